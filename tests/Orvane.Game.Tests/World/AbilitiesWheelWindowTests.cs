@@ -33,14 +33,15 @@ public sealed class AbilitiesWheelWindowTests : IDisposable
         var picture = new Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((640, 360), (picture.Width, picture.Height));
-        // The open wheel's arrow and current mark are its only bright yellow, near the middle of the picture.
+        // The open wheel's arrow and current mark, in the middle of the picture, in their yellow as the window draws it.
         int yellow = 0;
         for (int y = 60; y < 300; y++)
             for (int x = 200; x < 440; x++)
             {
                 Color c = picture.GetPixel(x, y);
-                if (c.r > 0.8f && c.g > 0.6f && c.g < 0.9f && c.b < 0.35f) yellow++;
+                if (MathF.Abs(c.r - 0.78f) < 0.055f && MathF.Abs(c.g - 0.63f) < 0.055f && MathF.Abs(c.b - 0.16f) < 0.08f) yellow++;
             }
-        Assert.True(yellow > 20, "yellow pixels of the wheel: " + yellow);
+        // Without the wheel none of the picture's middle has that colour; with it the arrow and the mark give some two hundred.
+        Assert.True(yellow > 50, "yellow pixels of the wheel: " + yellow);
     }
 }
