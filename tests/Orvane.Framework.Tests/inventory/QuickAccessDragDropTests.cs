@@ -452,4 +452,21 @@ public class QuickAccessDragDropTests
         bar.Drop("#0", -1);
         Assert.Same(bar["Rifle"].icon, slot.slotIcon!.Texture);
     }
+
+    [Fact]
+    public void Opening_or_closing_the_menu_tells_the_bar_and_drops_a_drag_under_way()
+    {
+        using var bar = new Bar();
+        foreach (bool open in new[] { true, false })
+        {
+            bar.S.touching = true;
+            bar.S.slotToMoveFound = true;
+            bar.S.draggedFromInventoryList = true;
+            bar.Inventory.openOrCloseInventory(open);
+            Assert.Equal(open, bar.S.inventoryOpened);
+            Assert.False(bar.S.touching);
+            Assert.False(bar.S.slotToMoveFound);
+            Assert.False(bar.S.draggedFromInventoryList);
+        }
+    }
 }
