@@ -366,4 +366,16 @@ public sealed class AbilitiesWheelTests
         Assert.Single(b.R.H.Warnings, w => w.Contains("cool-down of 0"));
         Assert.Single(b.R.H.Warnings, w => w.Contains("time limit of 0"));
     }
+
+    [Fact]
+    public void The_open_wheel_is_the_in_game_menu_Ability_List_Manager()
+    {
+        using var b = new AbilityWheelBench("A B");
+        var menu = new menuPause.ingameMenuInfo { Name = "Ability List Manager" };
+        b.Pause.ingameMenuInfoList.Add(menu);
+        b.W.inputOpenOrCloseAbilityWheel(true);
+        Assert.True(menu.menuOpened);
+        b.W.inputOpenOrCloseAbilityWheel(false);
+        Assert.False(menu.menuOpened);
+    }
 }
