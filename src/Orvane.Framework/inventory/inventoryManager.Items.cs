@@ -6,45 +6,9 @@ namespace Orvane.Inventory;
 // What the storage asks of wear, examination and dropping; each comes with its own half.
 public partial class inventoryManager
 {
-    public bool checkDurabilityOnObjectEnabled;
+    public bool checkDurabilityOnObjectEnabled = true;
 
-    [NotStored] public bool examiningObject;
     [NotStored] public Entity? lastObjectDropped;
-
-    public void examineCurrentObject(bool state)
-    {
-        examiningObject = state;
-        if (state || currentPickupObject == null) return;
-        // An examined pickup was never a slot: its copy and the pickup go with the menu.
-        openOrCloseInventory(false);
-        currentInventoryObject = null;
-        currentPickupObject = null;
-    }
-
-    /// <summary>The pickup being examined before it is stored; its take button stores it.</summary>
-    [NotStored] public Orvane.Pickups.pickUpObject? currentPickupObject;
-
-    public void setCurrentPickupObject(Orvane.Pickups.pickUpObject? newPickupObject) => currentPickupObject = newPickupObject;
-
-    /// <summary>
-    /// Opens the menu on a copy of a pickup's record for examining before it is stored; the pickup
-    /// stores nothing yet. The preview model and camera come with the examine view.
-    /// </summary>
-    public void examineCurrentPickupObject(inventoryInfo inventoryObjectToPickup)
-    {
-        openOrCloseInventory(true);
-        currentInventoryObject = new inventoryInfo(inventoryObjectToPickup);
-        examineCurrentObject(true);
-    }
-
-    /// <summary>The examine view's take button: the pickup's second use stores it, and the store ends the examination.</summary>
-    public void confirmToPickCurrentObjectInExaminingPanel()
-    {
-        if (currentPickupObject == null) return;
-        currentPickupObject!.pickObjectByButton();
-    }
-
-    void destroyObjectInCamera() { }
 
     /// <summary>Drops the current item, placing a pickup in the world or not.</summary>
     public virtual void dropCurrentObject(bool instantiateInventoryObjectPrefab) { }
