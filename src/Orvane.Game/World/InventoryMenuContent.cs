@@ -16,7 +16,7 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class InventoryMenuContent
 {
-    public const string MenuAction = "Inventory";
+    public const string MenuAction = "Inventory", MenuName = "Inventory Manager";
     public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
     public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
     public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
@@ -78,6 +78,10 @@ public static class InventoryMenuContent
         "\"minZoomValue\": 100",
         "\"playerInput\": " + Ref(input),
         "\"usingDevicesManager\": " + Ref(devices));
+
+    /// <summary>The pause manager's entry for the menu: while it is open a click works the menu and does not take the cursor back.</summary>
+    internal static string IngameMenuEntry() =>
+        "{\"Name\": " + Quote(MenuName) + ", \"canUsePreviousNextMenuButtons\": false}";
 
     static string Call(string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(PlayerContent.InventoryId) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
