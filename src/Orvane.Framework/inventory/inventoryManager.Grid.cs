@@ -209,6 +209,7 @@ public partial class inventoryManager
         tint(examineButtonImage, true);
         if (objectImage != null) objectImage!.Enabled = true;
         placeObjectInCamera(currentInventoryObjectInfo);
+        if (combiningObjects) combineCurrentObject();
     }
 
     void tint(Image? image, bool usable)
