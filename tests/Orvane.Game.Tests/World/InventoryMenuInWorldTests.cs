@@ -58,4 +58,26 @@ public sealed class InventoryMenuInWorldTests
         Assert.False(EngineObject.IsAlive(model));
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_drop_option_on_the_medkit_leaves_one_medkit_pickup_ahead_of_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        Tap(h, KeyCode.I);
+        inventory.getPressedButton(inventory.inventoryList[0].button);
+        Entity drop = h.Scene.Find(InventoryMenuContent.DropOption + " Option")!;
+        drop.GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        h.Step();
+        Assert.Equal(2, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Entity dropped = inventory.getLastObjectDropped()!;
+        Assert.Equal("Medkit (inventory)", dropped.Name);
+        Assert.Equal(ItemContent.MedkitName, dropped.GetComponentInChildren<Orvane.Devices.deviceStringAction>(true)!.deviceName);
+        Transform body = inventory.Transform;
+        Assert.True(System.Numerics.Vector3.Distance(body.Position + body.Forward + body.Up, dropped.Transform.Position) < 0.5f, body.Position + " " + body.Forward + " " + dropped.Transform.Position);
+        Assert.Empty(h.Warnings);
+    }
 }
