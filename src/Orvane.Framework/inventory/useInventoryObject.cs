@@ -502,6 +502,17 @@ public class useInventoryObject : Component
         if (playerInventoryManager != null) playerInventoryManager!.enableOrDisableInventoryMenu(false);
     }
 
+    // --- the editor's list helpers ---
+
+    /// <summary>A new needed item at the end of the list, as the editor adds it.</summary>
+    public void addInventoryObjectNeededInfo() => inventoryObjectNeededList.Add(new inventoryObjectNeededInfo());
+
+    /// <summary>A new placed-unit element on the entry at that index; nothing for an index of no entry.</summary>
+    public void addSubInventoryObjectNeededList(int index)
+    {
+        if (index >= 0 && index < inventoryObjectNeededList.Count) inventoryObjectNeededList[index].inventoryObjectNeededList.Add(new inventoryElementNeededInfo());
+    }
+
     public string getObjectUsedMessage() => currentObjectUsedMessage;
 
     public string getCustomObjectNotFoundMessage() => objectNotFoundMessage;
