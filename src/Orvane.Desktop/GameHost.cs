@@ -64,7 +64,8 @@ public sealed unsafe class GameHost : IDisposable
         // Escape belongs to the game (pause menu), not to closing the window.
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _renderer = new SceneRenderer();
-        _ui = new UIRenderer();
+        SceneRenderer renderer = _renderer;
+        _ui = new UIRenderer(renderer.DrawnTarget);
         // The devices belong to this host's game, not to the process.
         _runtime.GraphicsDevice = _renderer;
         _runtime.AudioDecoder = new RaylibClipDecoder();

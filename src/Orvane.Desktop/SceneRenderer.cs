@@ -648,6 +648,9 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>The texture a camera's render target was last drawn into; none before its first draw.</summary>
+    public RlTexture? DrawnTarget(RenderTexture target) => _cache.HasTarget(target) ? _cache.GetTarget(target).Texture : null;
+
     public void Dispose()
     {
         _effects.Dispose();

@@ -27,7 +27,14 @@ public sealed class UIRenderer : IDisposable
     bool _scissor;
     UIRect _scissorRect;
 
-    public UIRenderer() => FontMetrics.Current = _fonts;
+    // The drawn texture of a camera's render target, from the scene renderer; none before its first draw.
+    readonly Func<Orvane.Engine.Rendering.RenderTexture, Texture2D?>? _renderTargets;
+
+    public UIRenderer(Func<Orvane.Engine.Rendering.RenderTexture, Texture2D?>? renderTargets = null)
+    {
+        FontMetrics.Current = _fonts;
+        _renderTargets = renderTargets;
+    }
 
     /// <summary>Lays out and draws the UI of <paramref name="scene"/> on a screen of this size in pixels.</summary>
     public void Draw(Scene scene, int screenWidth, int screenHeight)
@@ -91,6 +98,14 @@ public sealed class UIRenderer : IDisposable
     {
         RlColor tint = ToRaylib(raw.DrawColor(item.Alpha));
         if (tint.A == 0) return;
+        if (raw.RenderSource is { } target && _renderTargets?.Invoke(target) is { } drawn)
+        {
+            // Render targets are stored bottom row first: the rows are read the other way.
+            var dest = new Rectangle(item.Pivot.X, _screenHeight - item.Pivot.Y, item.PixelRect.Width, item.PixelRect.Height);
+            var origin = new Vector2(-item.PixelRect.X, item.PixelRect.YMax);
+            Raylib.DrawTexturePro(drawn, new Rectangle(0, 0, drawn.Width, -drawn.Height), dest, origin, -item.Angle, tint);
+            return;
+        }
         if (raw.Texture is not { } source)
         {
             DrawQuad(default, false, default, item.PixelRect, item, tint);

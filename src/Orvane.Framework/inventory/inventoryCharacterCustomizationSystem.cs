@@ -39,6 +39,17 @@ public class inventoryCharacterCustomizationSystem : Component
 
     public virtual void updateDurabilityAmountStateOnAllObjects() { }
 
+    /// <summary>The wear of the worn piece of that name; -1 when it is not worn.</summary>
+    public virtual float getDurabilityAmountStateOnObjectByName(string objectName)
+    {
+        for (int i = 0; i < wornPieceList.Count; i++)
+            if (wornPieceList[i].objectName == objectName) return wornPieceList[i].durabilityAmount;
+        return -1f;
+    }
+
+    /// <summary>A repair station's full repair of a worn piece; the piece's own wear comes with the body's pieces.</summary>
+    public virtual void repairObjectFully(string objectName) { }
+
     /// <summary>The worn piece of that name starts from the inventory's value (the index is not used).</summary>
     public virtual void initializeDurabilityValue(float newAmount, string objectName, int currentObjectIndex)
     {

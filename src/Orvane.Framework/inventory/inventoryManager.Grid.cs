@@ -81,6 +81,7 @@ public partial class inventoryManager
         currentInventoryInfo.button = element.button;
         writeIcon(currentInventoryInfo, currentInventoryInfo.inventoryGameObject != null);
         if (element.pressedIcon != null) element.pressedIcon!.SetActive(false);
+        checkDurabilityStateOnInventoryIcon(currentInventoryInfo, element);
         menuIconElementList.Add(element);
     }
 
@@ -110,6 +111,7 @@ public partial class inventoryManager
             slot.mainWeaponObjectInfo = !slot.isWeapon ? null
                 : slot.isMeleeWeapon ? (mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(slot.Name) : null)
                 : (weaponsManager != null ? weaponsManager!.getIKWeaponSystem(slot.Name) : null);
+            checkDurabilityStateOnInventoryIcon(slot, element);
         }
         if (!infiniteSlots) return;
         for (int i = inventoryList.Count - 1; i >= 0; i--)
@@ -142,11 +144,18 @@ public partial class inventoryManager
                 cancelCombination();
                 return;
             }
-            setObjectInfo(slot);
-            checkInventoryOptionsOnSlot(true);
-            eventOnInventorySlotSelected.Invoke();
+            selectSlot(slot);
             return;
         }
+    }
+
+    // A first press on a slot; also for slots that have no icon.
+    void selectSlot(inventoryInfo slot)
+    {
+        setObjectInfo(slot);
+        adjustCameraFovToSeeInventoryObject();
+        checkInventoryOptionsOnSlot(true);
+        eventOnInventorySlotSelected.Invoke();
     }
 
     void cancelCombination()
@@ -181,6 +190,7 @@ public partial class inventoryManager
 
         if (currentObjectName != null) currentObjectName!.Value = localizedName(currentInventoryObjectInfo.Name);
         if (currentObjectInfo != null) currentObjectInfo!.Value = localizedName(currentInventoryObjectInfo.objectInfo);
+        resetScroll(inventoryObjectInforScrollbar);
 
         bool broken = currentInventoryObjectInfo.objectIsBroken;
         tint(useButtonImage, currentInventoryObjectInfo.canBeUsed && !(broken && brokenObjectsCantBeUsed));
@@ -198,6 +208,8 @@ public partial class inventoryManager
         tint(dropAllUnitsObjectButtonImage, true);
         tint(examineButtonImage, true);
         if (objectImage != null) objectImage!.Enabled = true;
+        placeObjectInCamera(currentInventoryObjectInfo);
+        if (combiningObjects) combineCurrentObject();
     }
 
     void tint(Image? image, bool usable)
@@ -213,7 +225,7 @@ public partial class inventoryManager
             inventoryInfo slot = inventoryList[i];
             if (slot.amount <= 0 || !categoryList.Contains(slot.categoryName)) continue;
             if (slot.button != null) getPressedButton(slot.button);
-            else setObjectInfo(slot);
+            else selectSlot(slot);
             return;
         }
         disableCurrentObjectInfo();

@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.UI;
+using System.Collections;
 
 namespace Orvane.Inventory;
 
@@ -54,35 +55,39 @@ public partial class inventoryManager
 
     static string countText(int value) => value >= 0 && value < smallCounts.Length ? smallCounts[value] : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    string localizedName(string name) => name;
+    // Texts on screen pass through the inventory's localization while a language is active.
+    static string localizedName(string name)
+        => name.Length > 0 && gameLanguageSelector.isCheckLanguageActive() ? Orvane.Localization.inventoryLocalizationManager.GetLocalizedValue(name) : name;
 
-    /// <summary>Shows one message for that many real seconds on the panel; a new one replaces the running one.</summary>
+    /// <summary>The message on the used-object panel for that many real seconds.</summary>
+    public void showObjectMessage(string message, float messageDuration) => showObjectMessage(message, messageDuration, usedObjectMessage);
+
+    /// <summary>Shows one message for that many real seconds on the panel; a new one replaces the running one at once.</summary>
     public void showObjectMessage(string message, float messageTime, Entity? messagePanel)
     {
         if (message.Length == 0) return;
-        currentObjectMessage = message;
+        if (usingDevicesManager != null) usingDevicesManager!.checkDeviceName();
+        if (IsAlive(previousMessagePanel) && previousMessagePanel.ActiveSelf) previousMessagePanel.SetActive(false);
+        string shown = localizedName(message);
+        currentObjectMessage = shown;
         objectMessagesShown++;
-        // A panel still showing another message is left to the new one.
-        if (currentObjectMessagePanel != null && !ReferenceEquals(currentObjectMessagePanel, messagePanel) && IsAlive(currentObjectMessagePanel))
-            currentObjectMessagePanel.SetActive(false);
-        currentObjectMessagePanel = messagePanel;
+        previousMessagePanel = messagePanel;
         objectMessageHideTime = Time.RealTimeSinceStart + messageTime;
-        if (messagePanel == null) return;
-        Text? text = messagePanel!.GetComponentInChildren<Text>(true);
-        if (text != null) text!.Value = message;
+        if (!IsAlive(messagePanel)) return;
         messagePanel.SetActive(true);
+        Text? text = messagePanel.GetComponentInChildren<Text>(true);
+        if (text != null) text!.Value = shown;
     }
 
-    [NotStored] public Entity? currentObjectMessagePanel;
+    [NotStored] public Entity? previousMessagePanel;
     [NotStored] public float objectMessageHideTime = -1f;
 
-    // The running message's end, looked at each frame; nothing is made per message.
+    // The running message's end on the real clock, looked at each frame: a message costs no allocation.
     void checkObjectMessageTime()
     {
         if (objectMessageHideTime < 0f || Time.RealTimeSinceStart < objectMessageHideTime) return;
         objectMessageHideTime = -1f;
-        if (IsAlive(currentObjectMessagePanel)) currentObjectMessagePanel.SetActive(false);
-        currentObjectMessagePanel = null;
+        if (IsAlive(previousMessagePanel)) previousMessagePanel.SetActive(false);
         currentObjectMessage = string.Empty;
     }
 
@@ -102,6 +107,100 @@ public partial class inventoryManager
         if (fullInventoryMessageHideTime < 0f || Time.RealTimeSinceStart < fullInventoryMessageHideTime) return;
         fullInventoryMessageHideTime = -1f;
         if (IsAlive(fullInventoryMessage)) fullInventoryMessage.SetActive(false);
+    }
+
+    public Scrollbar? inventorySlotsScrollbar;
+    public Scrollbar? inventoryObjectInforScrollbar;
+    public ScrollRect? inventoryListScrollRect;
+
+    /// <summary>After two frames have ended the scrollbar is back at its top.</summary>
+    public void resetScroll(Scrollbar? scrollBarToReset)
+    {
+        if (scrollBarToReset == null || Entity.Scene == null) return;
+        StartRoutine(resetScrollRoutine(scrollBarToReset!));
+    }
+
+    static IEnumerator resetScrollRoutine(Scrollbar scrollBarToReset)
+    {
+        yield return WaitEndOfFrame.Instance;
+        yield return WaitEndOfFrame.Instance;
+        if (IsAlive(scrollBarToReset)) scrollBarToReset.Value = 1f;
+    }
+
+    /// <summary>The grid's layout made at once; after two frames have ended the grid is scrolled to its top.</summary>
+    public void resetInventorySlotsRectTransform()
+    {
+        if (Entity.Scene == null) return;
+        if (inventoryListContent != null)
+        {
+            LayoutGroup? layout = inventoryListContent!.GetComponent<LayoutGroup>();
+            if (layout != null) layout!.Arrange();
+        }
+        if (inventoryListScrollRect != null) StartRoutine(resetSlotsScrollRoutine(inventoryListScrollRect!));
+    }
+
+    static IEnumerator resetSlotsScrollRoutine(ScrollRect scrollRect)
+    {
+        yield return WaitEndOfFrame.Instance;
+        yield return WaitEndOfFrame.Instance;
+        if (IsAlive(scrollRect)) scrollRect.VerticalNormalizedPosition = 1f;
+    }
+
+    public bool useEventOnRepairCurrentObject = true;
+    public EventList eventOnRepairCurrentObject = new();
+    public EventList eventOnUnableToRepairCurrentObject = new();
+
+    /// <summary>After a repair station's attempt: the current slot's wear shown again and the repair events.</summary>
+    public void updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(bool state)
+    {
+        if (!checkDurabilityOnObjectEnabled) return;
+        if (state)
+        {
+            if (currentInventoryObject != null)
+            {
+                checkDurabilityStateOnInventoryIcon(currentInventoryObject!, currentInventoryObject!.menuIconElement);
+                Log.Info("update UI after repairing object " + currentInventoryObject.Name);
+            }
+            if (useEventOnRepairCurrentObject) eventOnRepairCurrentObject.Invoke();
+        }
+        else if (useEventOnRepairCurrentObject) eventOnUnableToRepairCurrentObject.Invoke();
+    }
+
+    /// <summary>The wear of one slot on its icon: the slider and the broken mark.</summary>
+    public void checkDurabilityStateOnInventoryIcon(inventoryInfo currentInventoryInfo, inventoryMenuIconElement? currentIconElement)
+    {
+        if (!checkDurabilityOnObjectEnabled || currentIconElement == null) return;
+        bool broken = false;
+        if (currentInventoryInfo.useDurability)
+        {
+            if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject!.SetActive(true);
+            if (currentIconElement.durabilitySlider != null)
+            {
+                currentIconElement.durabilitySlider!.MaxValue = currentInventoryInfo.maxDurabilityAmount;
+                currentIconElement.durabilitySlider.Value = currentInventoryInfo.durabilityAmount;
+            }
+            broken = currentInventoryInfo.durabilityAmount <= 0f;
+            currentInventoryInfo.objectIsBroken = broken;
+        }
+        else if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject!.SetActive(false);
+        if (currentIconElement.objectBrokenIconGameObject != null) currentIconElement.objectBrokenIconGameObject!.SetActive(broken);
+    }
+
+    public inventoryMenuPanelsSystem? mainInventoryMenuPanelsSystem;
+
+    public void setInventoryPanelByName(string panelInfo)
+    {
+        if (mainInventoryMenuPanelsSystem != null) mainInventoryMenuPanelsSystem!.setInventoryPanelByName(panelInfo);
+    }
+
+    public void setPausePlayerRotateToCameraDirectionOnFirstPersonActiveState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.setPausePlayerRotateToCameraDirectionOnFirstPersonActiveState(state);
+    }
+
+    public void setAnimatorState(bool state)
+    {
+        if (playerControllerManager != null) playerControllerManager!.setAnimatorState(state);
     }
 
     [NotStored] public bool inventoryOpened;
@@ -185,10 +284,17 @@ public partial class inventoryManager
         setMenuIconElementPressedState(false);
         cancelCombination();
         if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(inventoryOpened, true, false);
+        stopObjectInCameraPositionMovevement();
+        stopObjectInCameraRotationMovevement();
         examiningObject = false;
+        if (examineObjectPanel != null && examineObjectPanel!.ActiveSelf) examineObjectPanel!.SetActive(false);
+        destroyObjectInCamera();
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (inventoryOpened)
         {
+            resetScroll(inventorySlotsScrollbar);
+            resetScroll(inventoryObjectInforScrollbar);
+            resetInventorySlotsRectTransform();
             if (bar != null && (bar!.showQuickAccessSlotsAlways || bar.showQuickAccessSlotsWhenChangingSlot))
             {
                 bar.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
@@ -203,6 +309,7 @@ public partial class inventoryManager
             if (bar != null && bar!.showQuickAccessSlotsAlways)
             {
                 bar.moveQuickAccessSlotsOutOfInventory();
+                if (weaponsManager != null) weaponsManager!.updateCurrentChoosedDualWeaponIndex();
                 bar.checkModeToUpdateWeaponCurrentlySelectedIcon();
             }
         }
@@ -222,7 +329,7 @@ public partial class inventoryManager
         if (inventoryOpened && selectFirstInventoryObjectWhenOpeningMenu && !isInventoryEmpty() && inventoryList.Count > 0)
         {
             if (inventoryList[0].button != null) getPressedButton(inventoryList[0].button);
-            else setObjectInfo(inventoryList[0]);
+            else selectSlot(inventoryList[0]);
             setInventoryOptionsOnSlotPanelActiveState(false);
             inventoryOptionsOnSlotPanelActive = false;
         }

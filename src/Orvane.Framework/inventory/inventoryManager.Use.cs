@@ -466,13 +466,23 @@ public partial class inventoryManager
     {
         checkObjectMessageTime();
         checkFullInventoryMessageTime();
-        if (inventoryOpened && mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateInventoryOpenedState();
-        if (inventoryOpened) followOptionsOnSlotTarget();
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccessInputKeysState(inventoryOpened);
-        if (!inventoryOpened || (!addingObjectToUse && !removinvObjectToUse)) return;
-        currentTimeTime = getTimeTime();
-        if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();
-        if (removinvObjectToUse && holdStepDue(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
+        if (!inventoryEnabled || usedByAI) return;
+        inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
+        if (!inventoryOpened)
+        {
+            if (bar != null) bar!.updateQuickAccessInputKeysState(false);
+            return;
+        }
+        if (bar != null) bar!.updateInventoryOpenedState();
+        updatePreviewFrame();
+        if (addingObjectToUse || removinvObjectToUse)
+        {
+            currentTimeTime = getTimeTime();
+            if (addingObjectToUse && holdStepDue(ref lastTimeAddObjectToUse)) addObjectToUse();
+            if (removinvObjectToUse && holdStepDue(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
+        }
+        followOptionsOnSlotTarget();
+        if (bar != null) bar!.updateQuickAccessInputKeysState(true);
     }
 
     // A step at once, then every slow interval; once the hold has lasted long enough, every fast one.

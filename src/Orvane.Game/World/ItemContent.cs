@@ -34,7 +34,11 @@ public static class ItemContent
 
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
     const int BehaviourId = 2, ItemId = 3;
-    static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage);
+    static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage)
+        + ", \"canBeDropped\": true, \"canBeCombined\": true";
+
+    /// <summary>The medkit's view in the inventory's preview: it opens at 46 degrees and zooms from 30 to 100.</summary>
+    public const float MedkitInitialZoom = 46f, MedkitMaxZoom = 30f, MedkitMinZoom = 100f;
 
     /// <summary>
     /// Two metres ahead of the spawn point and a metre to the left of the lane, so walking straight
@@ -88,13 +92,19 @@ public static class ItemContent
                     .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
                 Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
                 OfId<inventoryObject>(medkit ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
-                    .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : [])]),
+                    .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId), F(nameof(inventoryObject.useZoomRange), true),
+                        F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
                 Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                     F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
             };
             if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
             s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
             yield return (item.Template, s.ToString());
+            // The item's model alone: what the inventory's preview shows and a mesh-only drop leaves.
+            var model = new SceneText();
+            model.Add(item.Name + " Model", scale: new Vector3(BoxSize), components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+                Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour))]);
+            yield return (ModelTemplate(item.Template), model.ToString());
         }
     }
 
@@ -130,6 +140,9 @@ public static class ItemContent
             F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]")));
     }
 
+    /// <summary>The file of an item's model beside its pickup template's.</summary>
+    public static string ModelTemplate(string template) => template[..^".json".Length] + "Model.json";
+
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
     {
         string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote("A " + name.ToLowerInvariant())
@@ -138,7 +151,7 @@ public static class ItemContent
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (name == PistolName) fields += ", " + PistolRecordFields;
         if (template != null)
-            fields += ", \"inventoryGameObject\": {\"template\": " + Quote(template) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
+            fields += ", \"inventoryGameObject\": {\"template\": " + Quote(ModelTemplate(template)) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
         return "{" + fields + "}";
     }
 }

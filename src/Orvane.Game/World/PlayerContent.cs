@@ -459,7 +459,7 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -648,6 +648,7 @@ public static class PlayerContent
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         FollowersContent.MenuKey(),
+                        new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -950,6 +951,8 @@ public static class PlayerContent
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
+        InventoryMenuContent.AddMenu(s, playerHud);
+        InventoryMenuContent.AddCamera(s, root);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);
@@ -1070,7 +1073,8 @@ public static class PlayerContent
             "\"usedObjectMessage\": " + Ref(ItemMessageId),
             "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
             "\"eventOnInventoryInitialized\": " + refresh,
-            "\"eventOnInventoryListChange\": " + refresh);
+            "\"eventOnInventoryListChange\": " + refresh,
+            InventoryMenuContent.InventoryFields(InputId, DevicesId));
     }
 
     // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.

@@ -216,4 +216,95 @@ public class InventoryGridTests
         Assert.Null(inv.currentInventoryObject);
         Assert.False(inv.inventoryList[0].menuIconElement!.pressedIcon!.ActiveSelf);
     }
+
+    static Entity MessagePanel(CoreWorld world, string name)
+    {
+        Entity panel = world.Scene.CreateEntity(name);
+        Entity text = world.Scene.CreateEntity(name + " Text");
+        text.Transform.SetParent(panel.Transform, false);
+        text.AddComponent<Text>();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    [Fact]
+    public void A_second_quick_message_replaces_the_first_at_once_and_stays_its_full_real_time()
+    {
+        using var room = Grid();
+        inventoryManager inv = room.Inventory;
+        CoreWorld world = room.Shelf.World;
+        Entity first = MessagePanel(world, "First Panel"), second = MessagePanel(world, "Second Panel");
+        inv.fullInventoryMessage = MessagePanel(world, "Full Panel");
+        inv.showObjectMessage("Too heavy", 1f, first);
+        inv.showInventoryFullMessage();
+        room.Step(30);
+        inv.showObjectMessage("Not enough", 1f, second);
+        Assert.Equal((false, true, "Not enough"), (first.ActiveSelf, second.ActiveSelf, second.GetComponentInChildren<Text>(true)!.Value));
+        // The game clock stopped: messages wait in real seconds.
+        Time.TimeScale = 0f;
+        try
+        {
+            room.Step(45);
+            Assert.Equal((true, true), (second.ActiveSelf, inv.fullInventoryMessage.ActiveSelf));
+            room.Step(20);
+            Assert.Equal((false, "", true), (second.ActiveSelf, inv.currentObjectMessage, inv.fullInventoryMessage.ActiveSelf));
+            room.Step(30);
+            Assert.False(inv.fullInventoryMessage.ActiveSelf);
+        }
+        finally { Time.TimeScale = 1f; }
+        inv.showObjectMessage("", 1f, first);
+        Assert.False(first.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 40f, 100f, true, false)]
+    [InlineData(true, 0f, 100f, true, true)]
+    [InlineData(false, 0f, 100f, false, false)]
+    public void A_slot_icon_shows_its_wear_and_marks_a_slot_at_0_broken(bool useDurability, float amount, float max, bool sliderShown, bool broken)
+    {
+        using var room = Grid();
+        inventoryManager inv = room.Inventory;
+        inventoryInfo medkit = inv.inventoryList[0];
+        inventoryMenuIconElement icon = medkit.menuIconElement!;
+        icon.durabilitySliderGameObject = room.Shelf.World.Scene.CreateEntity("Wear");
+        icon.durabilitySlider = icon.durabilitySliderGameObject.AddComponent<Slider>();
+        icon.objectBrokenIconGameObject = room.Shelf.World.Scene.CreateEntity("Broken");
+        (medkit.useDurability, medkit.durabilityAmount, medkit.maxDurabilityAmount) = (useDurability, amount, max);
+        inv.updateFullInventorySlots();
+        Assert.Equal((sliderShown, broken, broken), (icon.durabilitySliderGameObject.ActiveSelf, icon.objectBrokenIconGameObject.ActiveSelf, medkit.objectIsBroken));
+        if (useDurability) Assert.Equal((max, amount), (icon.durabilitySlider.MaxValue, icon.durabilitySlider.Value));
+    }
+
+    [Fact]
+    public void A_repair_refresh_fires_the_repair_or_unable_event_only_with_wear_checks_on()
+    {
+        using var room = Grid();
+        inventoryManager inv = room.Inventory;
+        var fired = new List<string>();
+        inv.eventOnRepairCurrentObject.AddListener(() => fired.Add("repaired"));
+        inv.eventOnUnableToRepairCurrentObject.AddListener(() => fired.Add("unable"));
+        inv.getPressedButton(inv.inventoryList[0].button);
+        inv.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(true);
+        inv.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(false);
+        inv.checkDurabilityOnObjectEnabled = false;
+        inv.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(true);
+        Assert.Equal(["repaired", "unable"], fired);
+        Assert.Contains("update UI after repairing object Medkit", room.Shelf.World.Lines);
+    }
+
+    [Fact]
+    public void Opening_scrolls_the_grid_and_the_description_back_to_the_top_after_two_frames()
+    {
+        using var room = Grid();
+        inventoryManager inv = room.Inventory;
+        inv.inventorySlotsScrollbar = room.Shelf.World.Add<Scrollbar>("Slots Bar");
+        inv.inventoryObjectInforScrollbar = room.Shelf.World.Add<Scrollbar>("Info Bar");
+        inv.inventorySlotsScrollbar.Value = 0.2f;
+        inv.inventoryObjectInforScrollbar.Value = 0.3f;
+        inv.openOrCloseInventory(true);
+        room.Step();
+        Assert.Equal(0.2f, inv.inventorySlotsScrollbar.Value);
+        room.Step(2);
+        Assert.Equal((1f, 1f), (inv.inventorySlotsScrollbar.Value, inv.inventoryObjectInforScrollbar.Value));
+    }
 }

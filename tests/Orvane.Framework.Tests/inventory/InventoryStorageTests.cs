@@ -125,6 +125,7 @@ public class InventoryStorageTests
         room.Inventory.inventoryList[1].setFrom(room.Inventory.inventoryList[0]);
         room.Inventory.inventoryList[1].amount = 2;
         room.Inventory.inventoryList[1].isEquipped = true;
+        room.Inventory.inventoryList[1].canBeEquiped = true;
         Assert.Equal(before, room.Slots);
         room.Inventory.dropEquipByName("Bandage", 1, pickup, false);
         Assert.Equal(after, room.Slots);

@@ -76,7 +76,7 @@ public class ItemCombineTests
     public void A_full_magazine_that_takes_its_rounds_from_the_inventory_fits_but_takes_nothing()
     {
         using var bench = new CombineBench(w => { w.clipSize = 30; w.ammoPerClip = 30; w.useRemainAmmoFromInventory = true; });
-        bench.Inventory.combinedObjectsFitButTargetFullMessage = "Already full";
+        bench.Inventory.canBeCombinedButObjectIsFullMessage = "Already full";
         Assert.Equal((0, true), bench.Combine(bench.Ammo()));
         Assert.Equal("Already full", bench.Inventory.currentObjectMessage);
         Assert.Contains(bench.Range.H.Console.Lines, l => l.Contains("magazine free space 0"));

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Inventory;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's inventory menu that I opens: a grid of the slots, the selected item's name, description and turning
+/// model, and the options panel a second press on a slot shows ("Use", "Drop", "Combine"). The model is seen by an
+/// inventory camera with its light far below the terrain, drawn into the menu's picture.
+/// </summary>
+public static class InventoryMenuContent
+{
+    public const string MenuAction = "Inventory", MenuName = "Inventory Manager";
+    public const string PanelName = "Inventory Menu", GridName = "Inventory Grid", IconTemplateName = "Inventory Slot Icon";
+    public const string NameTextName = "Inventory Item Name", InfoTextName = "Inventory Item Info", PreviewName = "Inventory Preview";
+    public const string OptionsName = "Inventory Slot Options", CameraName = "Inventory Camera", LightName = "Inventory Light", LookPointName = "Inventory Look Point";
+    public const string UseOption = "Use", DropOption = "Drop", CombineOption = "Combine";
+    public static readonly string[] Options = [UseOption, DropOption, CombineOption];
+
+    /// <summary>Under the player's root, far below the terrain and away from the world's middle.</summary>
+    public static readonly Vector3 CameraPosition = new(-300f, -200f, -300f);
+    /// <summary>How far ahead of the camera the model sits.</summary>
+    public const float LookDistance = 1.2f;
+
+    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 4 columns at its top left.
+    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 100f, Gap = 10f, GridLeft = 20f, GridTop = 60f;
+    const int Columns = 4;
+    const float OptionHeight = 36f, OptionWidth = 120f;
+
+    /// <summary>The centre of slot icon <paramref name="slot"/> (from 0) in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 SlotAt(int slot)
+    {
+        float left = 640f - PanelWidth / 2f + GridLeft, top = 360f - PanelHeight / 2f + GridTop;
+        return new(left + (slot % Columns) * (Cell + Gap) + Cell / 2f, top + (slot / Columns) * (Cell + Gap) + Cell / 2f);
+    }
+
+    /// <summary>The middle of the preview picture in the screen, for a drag that turns the model.</summary>
+    public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + 470f + 205f, 360f - PanelHeight / 2f + 150f + 120f);
+
+    /// <summary>The centre of an option's button while the options panel stands at slot <paramref name="slot"/>'s icon.</summary>
+    public static Vector2 OptionAt(int slot, string option)
+    {
+        Vector2 icon = SlotAt(slot);
+        return new(icon.X + Cell / 2f + OptionWidth / 2f, icon.Y - Cell / 2f + OptionHeight * (Array.IndexOf(Options, option) + 0.5f));
+    }
+
+    const int PanelId = 19640, TitleId = 19641, GridId = 19642, GridRectId = 19643, IconId = 19644, IconButtonId = 19645, IconElementId = 19646,
+        IconNameId = 19647, IconNameTextId = 19648, IconAmountId = 19649, IconAmountTextId = 19650, IconPressedId = 19651, IconCombineId = 19652,
+        IconInfiniteId = 19653, IconAnchorId = 19654, IconAnchorRectId = 19655, NameId = 19656, NameTextId = 19657, InfoId = 19658, InfoTextId = 19659,
+        PreviewId = 19660, PreviewImageId = 19661, OptionsId = 19662, OptionsRectId = 19663, OptionsButtonsId = 19664, CameraEntityId = 19665,
+        CameraComponentId = 19666, LightEntityId = 19667, LightComponentId = 19668, LookPointId = 19669, OptionButtonIds = 19670, IconEquippedId = 19680;
+
+    /// <summary>The inventory's settings for its menu and preview.</summary>
+    internal static string InventoryFields(int input, int devices) => string.Join(", ",
+        "\"inventoryPanel\": " + Ref(PanelId),
+        "\"inventoryListContent\": " + Ref(GridId),
+        "\"objectIcon\": " + Ref(IconId),
+        "\"currentObjectName\": " + Ref(NameTextId),
+        "\"currentObjectInfo\": " + Ref(InfoTextId),
+        "\"objectImage\": " + Ref(PreviewImageId),
+        "\"buttonUsable\": \"#FFFFFFFF\"",
+        "\"buttonNotUsable\": \"#FFFFFF66\"",
+        "\"useInventoryOptionsOnSlot\": true",
+        "\"inventoryOptionsOnSlotPanel\": " + Ref(OptionsRectId),
+        "\"mainInventorySlotOptionsButtons\": " + Ref(OptionsButtonsId),
+        "\"inventoryCamera\": " + Ref(CameraComponentId),
+        "\"inventoryLight\": " + Ref(LightComponentId),
+        "\"lookObjectsPosition\": " + Ref(LookPointId),
+        "\"rotationSpeed\": 150",
+        "\"zoomSpeed\": 40",
+        "\"maxZoomValue\": 30",
+        "\"minZoomValue\": 100",
+        "\"playerInput\": " + Ref(input),
+        "\"usingDevicesManager\": " + Ref(devices));
+
+    /// <summary>The pause manager's entry for the menu: while it is open a click works the menu and does not take the cursor back.</summary>
+    internal static string IngameMenuEntry() =>
+        "{\"Name\": " + Quote(MenuName) + ", \"canUsePreviousNextMenuButtons\": false}";
+
+    static string Call(string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(PlayerContent.InventoryId) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
+
+    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
+            + ", \"components\": [" + string.Join(", ", components) + "]}");
+
+    static string Rect(string anchor, string pivot, Vector2 position, Vector2 size, int id = 0) =>
+        OfId<RectTransform>(id, F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", pivot),
+            F("anchoredPosition", "[" + Num(position.X) + ", " + Num(position.Y) + "]"), F("sizeDelta", "[" + Num(size.X) + ", " + Num(size.Y) + "]"));
+
+    static string Label(string text, int size, string alignment, int id, string colour = "#FFFFFFFF") =>
+        OfId<UiText>(id, Text("text", text), F("fontSize", size), Text("alignment", alignment), Text("color", colour), F("raycastTarget", false));
+
+    static string Fill(string colour, bool raycast = true) => Of<Image>(Text("color", colour), F("raycastTarget", raycast));
+
+    /// <summary>The menu on the player's HUD: hidden until I opens it.</summary>
+    internal static void AddMenu(SceneText s, int hud)
+    {
+        Entity(s, PanelId, PanelName, hud, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", Vector2.Zero, new(PanelWidth, PanelHeight)), Fill("#1B2230E8"));
+        Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
+            Label("Inventory", 26, "MiddleCenter", 0));
+        Entity(s, GridId, GridName, PanelId, true,
+            Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, 2 * Cell + Gap), GridRectId),
+            Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(Cell) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
+                Text("constraint", "FixedColumnCount"), F("constraintCount", Columns)));
+        AddIconTemplate(s);
+        Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -60), new(410, 32)), Label("", 24, "MiddleLeft", NameTextId));
+        Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -96), new(410, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
+        // Pressing the picture holds the model: the pointer turns it until it lets go.
+        Entity(s, PreviewId, PreviewName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -150), new(410, 240)),
+            OfId<RawImage>(PreviewImageId, Text("color", "#FFFFFFFF")),
+            Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(nameof(inventoryManager.enableObjectRotation)))),
+                F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
+            Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId)));
+        AddOptions(s);
+    }
+
+    // One slot's icon, copied for every slot: its button selects the slot, a second press shows the options.
+    static void AddIconTemplate(SceneText s)
+    {
+        Entity(s, IconId, IconTemplateName, GridId, false, Rect("[0, 1]", "[0, 1]", Vector2.Zero, new(Cell, Cell)), Fill("#2A3344FF"),
+            OfId<Button>(IconButtonId, F("onClick", Events(Call(nameof(inventoryManager.getPressedButton), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(IconButtonId))))),
+            OfId<inventoryMenuIconElement>(IconElementId, RefTo(nameof(inventoryMenuIconElement.button), IconButtonId),
+                RefTo(nameof(inventoryMenuIconElement.iconName), IconNameTextId), RefTo(nameof(inventoryMenuIconElement.amount), IconAmountTextId),
+                RefTo(nameof(inventoryMenuIconElement.pressedIcon), IconPressedId), RefTo(nameof(inventoryMenuIconElement.combineIcon), IconCombineId),
+                RefTo(nameof(inventoryMenuIconElement.equipedIcon), IconEquippedId), RefTo(nameof(inventoryMenuIconElement.infiniteAmountIcon), IconInfiniteId),
+                RefTo(nameof(inventoryMenuIconElement.inventoryOptionsOnSlotPanelPosition), IconAnchorRectId)));
+        Entity(s, IconPressedId, "Slot Pressed Frame", IconId, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(Cell, 6)), Fill("#E8C547FF", false));
+        Entity(s, IconCombineId, "Slot Combine Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(4, -4), new(14, 14)), Fill("#47B8E8FF", false));
+        Entity(s, IconEquippedId, "Slot Equipped Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(22, -4), new(14, 14)), Fill("#6CC86CFF", false));
+        Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 10), new(Cell - 8, 40)), Label("", 16, "MiddleCenter", IconNameTextId));
+        Entity(s, IconAmountId, "Slot Amount", IconId, true, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(60, 26)), Label("", 20, "MiddleRight", IconAmountTextId));
+        Entity(s, IconInfiniteId, "Slot Infinite Mark", IconId, false, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(40, 26)), Label("inf", 18, "MiddleRight", 0));
+        Entity(s, IconAnchorId, "Slot Options Anchor", IconId, true, Rect("[1, 1]", "[0, 1]", Vector2.Zero, Vector2.Zero, IconAnchorRectId));
+    }
+
+    // The floating options beside the selected slot; after the grid, so it draws over the icons.
+    static void AddOptions(SceneText s)
+    {
+        var buttons = new List<(string Field, int Id)>();
+        Entity(s, OptionsId, OptionsName, PanelId, false, Rect("[0, 1]", "[0, 1]", Vector2.Zero, new(OptionWidth, OptionHeight * Options.Length), OptionsRectId),
+            Fill("#0E131CF2"),
+            OfId<inventorySlotOptionsButtons>(OptionsButtonsId, F(nameof(inventorySlotOptionsButtons.buttonHeight), (int)OptionHeight),
+                RefTo(nameof(inventorySlotOptionsButtons.useButton), OptionButtonIds),
+                RefTo(nameof(inventorySlotOptionsButtons.dropButton), OptionButtonIds + 3),
+                RefTo(nameof(inventorySlotOptionsButtons.combineButton), OptionButtonIds + 6),
+                RefTo(nameof(inventorySlotOptionsButtons.optionsPanel), OptionsRectId)));
+        string[] operations = [nameof(inventoryManager.useCurrentObject), nameof(inventoryManager.dropCurrentObject), nameof(inventoryManager.setCombiningObjectsState)];
+        for (int i = 0; i < Options.Length; i++)
+        {
+            int button = OptionButtonIds + 3 * i;
+            string argument = Options[i] == UseOption ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"boolValue\": true";
+            // The buttons stack from the panel's top; a hidden one leaves its place empty.
+            Entity(s, button, Options[i] + " Option", OptionsId, true, Rect("[0, 1]", "[0, 1]", new(0, -OptionHeight * i), new(OptionWidth, OptionHeight - 2)),
+                Fill("#D0D4DCFF"), OfId<Button>(button + 1, F("onClick", Events(Call(operations[i], argument)))));
+            Entity(s, button + 2, Options[i] + " Option Label", button, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+                Label(Options[i], 20, "MiddleCenter", 0, "#1B2230FF"));
+        }
+    }
+
+    // Off until the menu opens: the camera draws and the light shines only for the preview.
+    static string Off(string component) => "{\"enabled\": false, " + component[1..];
+
+    /// <summary>The inventory camera, its light and the point the model sits at, under the player's root.</summary>
+    internal static void AddCamera(SceneText s, int root)
+    {
+        s.AddRaw("{\"id\": " + CameraEntityId + ", \"name\": " + Quote(CameraName) + ", \"parent\": " + root + ", \"position\": " + Vec(CameraPosition)
+            + ", \"components\": [" + Off(OfId<Camera>(CameraComponentId, F(nameof(Camera.FieldOfView), 46f), Text(nameof(Camera.ClearFlags), "SolidColor"),
+                Text(nameof(Camera.BackgroundColor), "#2A3344"), F(nameof(Camera.NearClipPlane), 0.05f), F(nameof(Camera.FarClipPlane), 20f))) + "]}");
+        s.AddRaw("{\"id\": " + LookPointId + ", \"name\": " + Quote(LookPointName) + ", \"parent\": " + CameraEntityId + ", \"position\": [0, 0, " + Num(LookDistance) + "]}");
+        s.AddRaw("{\"id\": " + LightEntityId + ", \"name\": " + Quote(LightName) + ", \"parent\": " + CameraEntityId + ", \"position\": [0.6, 0.8, 0.2], \"components\": ["
+            + Off(OfId<Light>(LightComponentId, Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFF4E0"), F(nameof(Light.Intensity), 2f), F(nameof(Light.Range), 6f))) + "]}");
+    }
+}
