@@ -43,6 +43,8 @@ public static class Program
             Console.Error.WriteLine("orvane: " + host.OpenFailure);
             return 1;
         }
+        // The first scene's code compiles beside play instead of in the frames that first meet it.
+        runtime.Scenes.SceneLoaded += scene => CodeWarmUp.StartOnce(scene);
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
         if (settings.Frames > 0)

@@ -96,15 +96,55 @@ public static class MessageDispatcher
         return parameter.IsAssignableFrom(argument);
     }
 
+    static readonly MethodInfo s_bindNone = typeof(MessageDispatcher).GetMethod(nameof(BindNone), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo s_bindOne = typeof(MessageDispatcher).GetMethod(nameof(BindOne), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     static Invoker Compile(MethodInfo method)
     {
+        // An operation of a class returning nothing binds to a delegate at once; compiling an expression for it costs a
+        // millisecond or two the first time an operation is sent, in the middle of a frame.
+        Type owner = method.DeclaringType!;
+        ParameterInfo[] ps = method.GetParameters();
+        if (method.ReturnType == typeof(void) && !owner.IsValueType && (ps.Length == 0 || Bindable(ps[0].ParameterType)))
+        {
+            MethodInfo bind = ps.Length == 0 ? s_bindNone.MakeGenericMethod(owner) : s_bindOne.MakeGenericMethod(owner, ps[0].ParameterType);
+            try { return (Invoker)bind.Invoke(null, [method])!; }
+            catch (TargetInvocationException) { } // a shape the delegate cannot take: the expression below can
+        }
         ParameterExpression target = Expression.Parameter(typeof(object), "target");
         ParameterExpression arg = Expression.Parameter(typeof(object), "argument");
-        Expression instance = Expression.Convert(target, method.DeclaringType!);
-        ParameterInfo[] ps = method.GetParameters();
+        Expression instance = Expression.Convert(target, owner);
         Expression call = ps.Length == 0
             ? Expression.Call(instance, method)
             : Expression.Call(instance, method, Expression.Convert(arg, ps[0].ParameterType));
         return Expression.Lambda<Invoker>(call, target, arg).Compile();
+    }
+
+    /// <summary>Sends two operations to a private target, so the cache and the binding are compiled before the first real message.</summary>
+    internal static void WarmUp()
+    {
+        var target = new WarmTarget();
+        TryInvoke(target, nameof(WarmTarget.ping), null, false);
+        TryInvoke(target, nameof(WarmTarget.take), target, true);
+    }
+
+    sealed class WarmTarget
+    {
+        public void ping() { }
+        public void take(WarmTarget other) { }
+    }
+
+    static bool Bindable(Type parameter) => !parameter.IsByRef && !parameter.IsPointer && !parameter.IsByRefLike && !parameter.ContainsGenericParameters;
+
+    static Invoker BindNone<TTarget>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return (target, _) => call((TTarget)target);
+    }
+
+    static Invoker BindOne<TTarget, TArgument>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TArgument>>();
+        return (target, argument) => call((TTarget)target, (TArgument)argument!);
     }
 }
