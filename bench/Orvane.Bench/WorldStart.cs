@@ -16,11 +16,11 @@ public static class WorldStart
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
         using JitLog? jitLog = Environment.GetEnvironmentVariable("WORLDSTART_JIT") == "1" ? new JitLog() : null;
+        // As the game's executable does at its start (WORLDSTART_WARMUP=0 leaves it out, to compare).
+        CodeWarmUp? warmUp = Environment.GetEnvironmentVariable("WORLDSTART_WARMUP") == "0" ? null : CodeWarmUp.StartOnce(typeof(Orvane.Game.Program).Assembly);
         var clock = Stopwatch.StartNew();
         using var harness = new SceneHarness();
         if (!harness.Load("world")) throw new InvalidOperationException("no world scene");
-        // As the game's executable does after its first scene (WORLDSTART_WARMUP=0 leaves it out, to compare).
-        CodeWarmUp? warmUp = Environment.GetEnvironmentVariable("WORLDSTART_WARMUP") == "0" ? null : CodeWarmUp.StartOnce(harness.Scene);
         double loadMs = clock.Elapsed.TotalMilliseconds;
         var times = new double[frames];
         var cpu = new double[frames];
@@ -82,8 +82,8 @@ public static class WorldStart
         {
             int[] order = Enumerable.Range(0, frames).OrderByDescending(f => times[f]).Take(12).ToArray();
             Console.WriteLine(string.Join(", ", order.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f + 1}: {times[f]:F1}"))));
-            // The monotonic clock's seconds of the three slowest frames after the first second, to cut a profile (perf --clockid monotonic) to them.
-            foreach (int f in Enumerable.Range(settled, frames - settled).OrderByDescending(f => times[f]).Take(3))
+            // The monotonic clock's seconds of the three slowest frames after the first second and the two slowest of all, to cut a profile (perf --clockid monotonic) to them.
+            foreach (int f in Enumerable.Range(settled, frames - settled).OrderByDescending(f => times[f]).Take(3).Concat(order.Take(2)).Distinct())
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frame {f + 1} ran {frameTicks[f] / (double)Stopwatch.Frequency:F6},{(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6}"));
         }

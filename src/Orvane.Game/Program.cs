@@ -20,6 +20,8 @@ public static class Program
             return 0;
         }
 
+        // The game's code compiles beside the load and the first seconds of play instead of in the frames that first meet it.
+        CodeWarmUp.StartOnce(typeof(Program).Assembly);
         using var runtime = new GameRuntime(settings.DataFolder);
         if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
         runtime.MakeProcessRuntime();
@@ -43,8 +45,6 @@ public static class Program
             Console.Error.WriteLine("orvane: " + host.OpenFailure);
             return 1;
         }
-        // The first scene's code compiles beside play instead of in the frames that first meet it.
-        runtime.Scenes.SceneLoaded += scene => CodeWarmUp.StartOnce(scene);
         runtime.Scenes.LoadScene(sceneIndex);
         host.Run();
         if (settings.Frames > 0)

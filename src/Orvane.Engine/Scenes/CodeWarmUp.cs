@@ -4,25 +4,26 @@ using System.Runtime.CompilerServices;
 namespace Orvane.Engine;
 
 /// <summary>
-/// Compiles the game's methods on a background thread after its first scene has loaded, so that a frame that first
-/// meets a path (a vehicle boarded, a first shot) runs code already compiled instead of compiling a hundred methods in
-/// the middle of play. The loaded scene's component types go first, then every other type of their assemblies.
+/// Compiles the game's methods on background threads from its start, while the first scene loads and plays, so that a
+/// frame that first meets a path (a companion spawned, a vehicle boarded, a first shot) runs code already compiled
+/// instead of compiling a hundred methods in the middle of play. Component types go first, then every other type of
+/// the game's assemblies and of the libraries they use.
 /// </summary>
 public sealed class CodeWarmUp
 {
     // Compiled code belongs to the process, not to a game: one warm-up serves every runtime in it.
     static int s_started;
 
-    readonly Type[] _first;
+    readonly Assembly _game;
     readonly Thread _thread;
     volatile bool _done;
     readonly System.Diagnostics.Stopwatch _clock = new();
     int _prepared;
     int _failed;
 
-    CodeWarmUp(Type[] first)
+    CodeWarmUp(Assembly game)
     {
-        _first = first;
+        _game = game;
         _thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
     }
 
@@ -45,25 +46,29 @@ public sealed class CodeWarmUp
         return _done;
     }
 
-    /// <summary>Starts the warm-up for the components of <paramref name="scene"/> once per process; null when one has already started.</summary>
-    public static CodeWarmUp? StartOnce(Scene scene)
+    /// <summary>Starts the warm-up of <paramref name="game"/> and what it uses, once per process; null when one has already started.</summary>
+    public static CodeWarmUp? StartOnce(Assembly game)
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0) return null;
-        var warmUp = new CodeWarmUp(ComponentTypes(scene));
+        var warmUp = new CodeWarmUp(game);
         warmUp._thread.Start();
         return warmUp;
     }
 
-    /// <summary>The distinct types of the scene's components, and the engine's and game's base types between them and <see cref="Component"/>.</summary>
-    public static Type[] ComponentTypes(Scene scene)
+    /// <summary><paramref name="game"/> and every assembly it references, directly or not, but the platform's.</summary>
+    internal static List<Assembly> GameAssemblies(Assembly game)
     {
-        var types = new HashSet<Type>();
-        var order = new List<Type>();
-        foreach (Entity entity in scene.AllEntities())
-            foreach (Component component in entity.Components)
-                for (Type? t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
-                    if (types.Add(t)) order.Add(t);
-        return [.. order];
+        var found = new List<Assembly> { game };
+        for (int i = 0; i < found.Count; i++)
+            foreach (AssemblyName reference in found[i].GetReferencedAssemblies())
+            {
+                if (IsPlatform(reference.Name)) continue;
+                Assembly library;
+                try { library = Assembly.Load(reference); }
+                catch (Exception) { continue; } // one that cannot load now fails at its first use, as before
+                if (!found.Contains(library)) found.Add(library);
+            }
+        return found;
     }
 
     /// <summary>
@@ -114,7 +119,7 @@ public sealed class CodeWarmUp
     {
         _clock.Start();
         MessageDispatcher.WarmUp();
-        Type[] order = Order(_first);
+        Type[] order = Order(GameAssemblies(_game));
         int next = -1, failed = 0, running = Workers;
         void Work()
         {
@@ -135,44 +140,32 @@ public sealed class CodeWarmUp
     // A few cores beside the one that plays: the warm-up should end within the first seconds without crowding it.
     static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
-    /// <summary>The first types and the types they hold, then every other type of their assemblies.</summary>
-    internal static Type[] Order(Type[] first)
+    /// <summary>The component types of the assemblies (each followed by its closures and state machines), then their other types.</summary>
+    internal static Type[] Order(IReadOnlyList<Assembly> assemblies)
     {
+        var components = new List<Type>();
+        var rest = new List<Type>();
         var seen = new HashSet<Type>();
-        var order = new List<Type>();
-        var assemblies = new List<Assembly>();
         const BindingFlags nested = BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (Type type in first)
-        {
-            if (!seen.Add(type)) continue;
-            order.Add(type);
-            // Closures and state machines of the type's own methods.
-            foreach (Type inner in type.GetNestedTypes(nested))
-                if (seen.Add(inner)) order.Add(inner);
-            if (!assemblies.Contains(type.Assembly) && !IsPlatform(type.Assembly)) assemblies.Add(type.Assembly);
-        }
-        // Then the libraries they call into (physics, the window), those already loaded.
-        var loaded = AppDomain.CurrentDomain.GetAssemblies();
-        for (int i = 0, own = assemblies.Count; i < own; i++)
-            foreach (AssemblyName reference in assemblies[i].GetReferencedAssemblies())
-                foreach (Assembly library in loaded)
-                    if (!IsPlatform(library) && !assemblies.Contains(library) && AssemblyName.ReferenceMatchesDefinition(reference, library.GetName()))
-                        assemblies.Add(library);
         foreach (Assembly assembly in assemblies)
         {
             Type[] types;
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = [.. e.Types.Where(t => t is not null).Cast<Type>()]; }
             foreach (Type type in types)
-                if (seen.Add(type)) order.Add(type);
+            {
+                if (!type.IsSubclassOf(typeof(Component)) || !seen.Add(type)) continue;
+                components.Add(type);
+                foreach (Type inner in type.GetNestedTypes(nested))
+                    if (seen.Add(inner)) components.Add(inner);
+            }
+            foreach (Type type in types)
+                if (seen.Add(type)) rest.Add(type);
         }
-        return [.. order];
+        return [.. components, .. rest];
     }
 
-    static bool IsPlatform(Assembly assembly)
-    {
-        string name = assembly.GetName().Name ?? "";
-        return assembly == typeof(object).Assembly || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal)
-               || name == "netstandard" || name == "mscorlib";
-    }
+    static bool IsPlatform(string? name) =>
+        name is null || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal)
+        || name == "netstandard" || name == "mscorlib";
 }

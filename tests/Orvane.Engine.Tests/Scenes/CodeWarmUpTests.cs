@@ -75,22 +75,23 @@ public sealed class CodeWarmUpTests : SceneTest
     }
 
     [Fact]
-    public void The_scenes_component_types_come_first_with_their_own_closures_then_the_rest_of_their_assemblies()
+    public void The_game_and_its_libraries_are_warmed_component_types_first_and_the_platform_never()
     {
-        var entity = H.Create("recorder");
-        entity.AddComponent<Recorder>();
-        Type[] first = CodeWarmUp.ComponentTypes(H.Scene);
-        Assert.Contains(typeof(Recorder), first);
-        Assert.Contains(typeof(Component), first);
-        Assert.DoesNotContain(typeof(object), first);
+        List<System.Reflection.Assembly> assemblies = CodeWarmUp.GameAssemblies(typeof(CodeWarmUpTests).Assembly);
+        Assert.Equal(typeof(CodeWarmUpTests).Assembly, assemblies[0]);
+        Assert.Contains(typeof(Scene).Assembly, assemblies);           // referenced directly
+        Assert.Contains(typeof(Jitter2.World).Assembly, assemblies);   // through the engine
+        Assert.DoesNotContain(typeof(object).Assembly, assemblies);
+        Assert.DoesNotContain(assemblies, a => a.GetName().Name!.StartsWith("System.", StringComparison.Ordinal));
 
-        Type[] order = CodeWarmUp.Order(first);
+        Type[] order = CodeWarmUp.Order(assemblies);
         Assert.Equal(order.Length, order.Distinct().Count());
-        // The rest of the test assembly and the engine's follow, the platform's never.
-        int rest = Array.IndexOf(order, typeof(CodeWarmUpTests));
-        Assert.True(rest > 0);
-        Assert.All(first, t => Assert.InRange(Array.IndexOf(order, t), 0, rest - 1));
-        Assert.Contains(typeof(Scene), order);
-        Assert.DoesNotContain(order, t => t.Assembly == typeof(object).Assembly);
+        int lastComponent = Array.FindLastIndex(order, t => t.IsSubclassOf(typeof(Component)));
+        Assert.True(lastComponent > 0);
+        // Every component type comes before every other type but the components' own closures.
+        Assert.All(order[..lastComponent], t => Assert.True(t.IsSubclassOf(typeof(Component)) || t.DeclaringType?.IsSubclassOf(typeof(Component)) == true, t.FullName));
+        Assert.InRange(Array.IndexOf(order, typeof(Recorder)), 0, lastComponent);
+        Assert.InRange(Array.IndexOf(order, typeof(CodeWarmUpTests)), lastComponent + 1, order.Length - 1);
+        Assert.InRange(Array.IndexOf(order, typeof(Jitter2.World)), lastComponent + 1, order.Length - 1);
     }
 }
