@@ -11,6 +11,9 @@ namespace Orvane.Engine;
 /// </summary>
 public sealed class CodeWarmUp
 {
+    /// <summary>The environment variable that leaves the warm-up out when it is "0".</summary>
+    public const string SwitchVariable = "ORVANE_CODE_WARMUP";
+
     // Compiled code belongs to the process, not to a game: one warm-up serves every runtime in it.
     static int s_started;
 
