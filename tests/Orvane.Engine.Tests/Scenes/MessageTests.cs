@@ -83,6 +83,9 @@ public sealed class MessageTests : SceneTest
     {
         public override void turn() => Calls.Add("derived.turn");
         public int count() { Calls.Add("count"); return 1; }
+        public bool accept(float value) { Calls.Add($"accept:{value.ToString(System.Globalization.CultureInfo.InvariantCulture)}"); return true; }
+        public ref int slot() { Calls.Add("slot"); return ref value; }
+        int value;
         public void maybe(int? value) => Calls.Add($"maybe:{value?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "null"}");
         public void named(string? value) => Calls.Add($"named:{value ?? "null"}");
         public void place(System.Numerics.Vector3 value) => Calls.Add($"place:{value.X}");
@@ -99,6 +102,8 @@ public sealed class MessageTests : SceneTest
         { "turn", null, false, "derived.turn" },
         { "inherited", null, false, "base.inherited" },
         { "count", null, false, "count" },
+        { "accept", 1.5f, true, "accept:1.5" },
+        { "slot", null, false, "slot" },
         { "maybe", 3, true, "maybe:3" },
         { "maybe", null, true, "maybe:null" },
         { "named", null, true, "named:null" },
