@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Orvane.Engine;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Bench;
 
 /// <summary>
-/// `worldstart FRAMES`: the default world loaded headless and stepped frame by frame from its first frame (the
+/// `worldstart FRAMES`: the default world loaded headless and stepped frame by frame, 60 a second, from its first frame (the
 /// companion's spawn included), printing the load, the worst frame and the median, and the worst after the first second,
 /// by the clock and by the thread's own CPU time.
 /// </summary>
@@ -14,6 +15,9 @@ public static class WorldStart
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        using JitLog? jitLog = Environment.GetEnvironmentVariable("WORLDSTART_JIT") == "1" ? new JitLog() : null;
+        // As the game's executable does at its start (WORLDSTART_WARMUP=0 leaves it out, to compare).
+        CodeWarmUp? warmUp = Environment.GetEnvironmentVariable("WORLDSTART_WARMUP") == "0" ? null : CodeWarmUp.StartOnce(typeof(Orvane.Game.Program).Assembly);
         var clock = Stopwatch.StartNew();
         using var harness = new SceneHarness();
         if (!harness.Load("world")) throw new InvalidOperationException("no world scene");
@@ -23,14 +27,24 @@ public static class WorldStart
         var collected = new bool[frames];
         var jitMs = new double[frames];
         var jitted = new int[frames];
+        var frameStart = new DateTime[frames + 1];
+        var frameTicks = new long[frames + 1];
+        // Frames paced to the game's 60 a second, as the window runs them (WORLDSTART_PACE=0 steps them flat out): what
+        // goes on beside play (the code warm-up, tiering) then has the time it has in the game.
+        bool paced = Environment.GetEnvironmentVariable("WORLDSTART_PACE") != "0";
+        long pace = Stopwatch.Frequency / 60, paceStart = Stopwatch.GetTimestamp();
         int gen2 = GC.CollectionCount(2);
         for (int f = 0; f < frames; f++)
         {
+            // A frame late after a slow one starts at once, as in the game.
+            while (paced && Stopwatch.GetTimestamp() < paceStart + f * pace) Thread.Sleep(1);
             int gen0 = GC.CollectionCount(0);
             long jitCount = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             TimeSpan jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             double cpuStart = CrowdLoop.ThreadCpuSeconds();
+            frameStart[f] = DateTime.UtcNow;
             long start = Stopwatch.GetTimestamp();
+            frameTicks[f] = start;
             harness.Step();
             times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             cpu[f] = (CrowdLoop.ThreadCpuSeconds() - cpuStart) * 1000;
@@ -38,7 +52,10 @@ public static class WorldStart
             jitted[f] = (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitCount);
             jitMs[f] = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds;
         }
+        frameStart[frames] = DateTime.UtcNow;
         Console.WriteLine($"full collections during the frames: {GC.CollectionCount(2) - gen2}");
+        if (warmUp is not null)
+            Console.WriteLine($"code warm-up: {warmUp.Prepared} methods prepared, {warmUp.Failed} refused, {(warmUp.IsDone ? "done" : "still running")} after {warmUp.Elapsed.TotalSeconds:F1} s");
         const int settled = 60;
         int worst = 0, worstAfter = settled;
         for (int f = 0; f < frames; f++)
@@ -65,7 +82,26 @@ public static class WorldStart
         {
             int[] order = Enumerable.Range(0, frames).OrderByDescending(f => times[f]).Take(12).ToArray();
             Console.WriteLine(string.Join(", ", order.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f + 1}: {times[f]:F1}"))));
+            // The monotonic clock's seconds of the three slowest frames after the first second and the two slowest of all, to cut a profile (perf --clockid monotonic) to them.
+            foreach (int f in Enumerable.Range(settled, frames - settled).OrderByDescending(f => times[f]).Take(3).Concat(order.Take(2)).Distinct())
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"frame {f + 1} ran {frameTicks[f] / (double)Stopwatch.Frequency:F6},{(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6}"));
         }
+        if (jitLog is not null) ListCompiled(jitLog, frameStart, times, settled);
         return 0;
+    }
+
+    /// <summary>The methods compiled during the slowest frames after the first second, by thread and tier.</summary>
+    static void ListCompiled(JitLog log, DateTime[] frameStart, double[] times, int settled)
+    {
+        Thread.Sleep(1500); // the listener hears the runtime's events a little late
+        var all = log.Compiled.ToArray();
+        int[] order = Enumerable.Range(settled, times.Length - settled).OrderByDescending(f => times[f]).Take(6).ToArray();
+        foreach (int f in order)
+        {
+            var inFrame = all.Where(c => c.At >= frameStart[f] && c.At < frameStart[f + 1]).ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {f + 1} ({times[f]:F1} ms): {inFrame.Length} compiled"));
+            foreach (var c in inFrame.Take(40)) Console.WriteLine($"  [thread {c.Thread}, flags {c.Flags}] {c.Name}");
+        }
     }
 }

@@ -20,6 +20,9 @@ public static class Program
             return 0;
         }
 
+        // The game's code compiles beside the load and the first seconds of play instead of in the frames that first meet it
+        // (ORVANE_CODE_WARMUP=0 leaves it out: test runs side by side need those cores more).
+        if (Environment.GetEnvironmentVariable(CodeWarmUp.SwitchVariable) != "0") CodeWarmUp.StartOnce(typeof(Program).Assembly);
         using var runtime = new GameRuntime(settings.DataFolder);
         if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
         runtime.MakeProcessRuntime();

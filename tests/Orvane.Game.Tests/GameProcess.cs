@@ -65,6 +65,8 @@ static class GameProcess
             info.ArgumentList.Add(ExecutablePath);
         }
         foreach (string a in args) info.ArgumentList.Add(a);
+        // Runs side by side leave the code warm-up out (its cores are the other tests'); a test may ask for it.
+        info.Environment[Orvane.Engine.CodeWarmUp.SwitchVariable] = "0";
         if (environment is not null)
             foreach (var (name, value) in environment)
             {

@@ -144,14 +144,21 @@ public sealed class EventEntry
         return m is { IsGenericMethodDefinition: false } ? m : null;
     }
 
-    Delegate Compile(MethodInfo method)
+    // The bound call takes its target as an argument, so one compiled delegate serves every entry (and every copy of a
+    // template's entries) naming that operation: a character spawned after the first compiles none.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(MethodInfo Method, bool Fixed), Delegate> s_compiled = new();
+
+    Delegate Compile(MethodInfo method) =>
+        s_compiled.GetOrAdd((method, argument == EventArgument.Fixed), static key => Build(key.Method, key.Fixed));
+
+    static Delegate Build(MethodInfo method, bool fixedArgument)
     {
         ParameterExpression self = Expression.Parameter(typeof(object), "target");
         Expression instance = Expression.Convert(self, method.DeclaringType!);
         ParameterInfo[] ps = method.GetParameters();
         if (ps.Length == 0)
             return Expression.Lambda<Action<object>>(Expression.Call(instance, method), self).Compile();
-        if (argument == EventArgument.Fixed)
+        if (fixedArgument)
         {
             ParameterExpression boxed = Expression.Parameter(typeof(object), "value");
             return Expression.Lambda<Action<object, object?>>(

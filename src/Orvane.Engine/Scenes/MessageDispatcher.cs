@@ -14,7 +14,8 @@ public static class MessageDispatcher
 
     readonly record struct Key(Type Type, string Name, Type? ArgumentType, bool HasArgument);
 
-    static readonly ConcurrentDictionary<Key, Invoker?> s_cache = new();
+    // Sized for a game's operations at the start: growing the table in play compiles its growth in that frame.
+    static readonly ConcurrentDictionary<Key, Invoker?> s_cache = new(Environment.ProcessorCount, 1024);
     /// <summary>The current game's operation names sent with the unmatched report on that matched nothing (for tests and debugging).</summary>
     public static ICollection<string> UnmatchedNames => GameRuntime.Current.State<UnmatchedOperations>().Names;
 
@@ -96,15 +97,77 @@ public static class MessageDispatcher
         return parameter.IsAssignableFrom(argument);
     }
 
+    static readonly MethodInfo s_bindNone = typeof(MessageDispatcher).GetMethod(nameof(BindNone), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo s_bindOne = typeof(MessageDispatcher).GetMethod(nameof(BindOne), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo s_bindNoneResult = typeof(MessageDispatcher).GetMethod(nameof(BindNoneResult), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo s_bindOneResult = typeof(MessageDispatcher).GetMethod(nameof(BindOneResult), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     static Invoker Compile(MethodInfo method)
     {
+        // An operation of a class binds to a delegate at once; compiling an expression for it costs a millisecond or two
+        // the first time an operation is sent, in the middle of a frame.
+        Type owner = method.DeclaringType!;
+        ParameterInfo[] ps = method.GetParameters();
+        bool returns = method.ReturnType != typeof(void);
+        if (!owner.IsValueType && (ps.Length == 0 || Bindable(ps[0].ParameterType)) && (!returns || Bindable(method.ReturnType)))
+        {
+            MethodInfo bind = (ps.Length, returns) switch
+            {
+                (0, false) => s_bindNone.MakeGenericMethod(owner),
+                (0, true) => s_bindNoneResult.MakeGenericMethod(owner, method.ReturnType),
+                (_, false) => s_bindOne.MakeGenericMethod(owner, ps[0].ParameterType),
+                (_, true) => s_bindOneResult.MakeGenericMethod(owner, ps[0].ParameterType, method.ReturnType),
+            };
+            try { return (Invoker)bind.Invoke(null, [method])!; }
+            catch (TargetInvocationException) { } // a shape the delegate cannot take: the expression below can
+        }
         ParameterExpression target = Expression.Parameter(typeof(object), "target");
         ParameterExpression arg = Expression.Parameter(typeof(object), "argument");
-        Expression instance = Expression.Convert(target, method.DeclaringType!);
-        ParameterInfo[] ps = method.GetParameters();
+        Expression instance = Expression.Convert(target, owner);
         Expression call = ps.Length == 0
             ? Expression.Call(instance, method)
             : Expression.Call(instance, method, Expression.Convert(arg, ps[0].ParameterType));
         return Expression.Lambda<Invoker>(call, target, arg).Compile();
+    }
+
+    /// <summary>Sends two operations to a private target, so the cache and the binding are compiled before the first real message.</summary>
+    internal static void WarmUp()
+    {
+        var target = new WarmTarget();
+        TryInvoke(target, nameof(WarmTarget.ping), null, false);
+        TryInvoke(target, nameof(WarmTarget.take), target, true);
+    }
+
+    sealed class WarmTarget
+    {
+        public void ping() { }
+        public void take(WarmTarget other) { }
+    }
+
+    static bool Bindable(Type parameter) => !parameter.IsByRef && !parameter.IsPointer && !parameter.IsByRefLike && !parameter.ContainsGenericParameters;
+
+    static Invoker BindNone<TTarget>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return (target, _) => call((TTarget)target);
+    }
+
+    static Invoker BindOne<TTarget, TArgument>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TArgument>>();
+        return (target, argument) => call((TTarget)target, (TArgument)argument!);
+    }
+
+    // An operation's result is not wanted by whoever sent its name.
+    static Invoker BindNoneResult<TTarget, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TResult>>();
+        return (target, _) => call((TTarget)target);
+    }
+
+    static Invoker BindOneResult<TTarget, TArgument, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TArgument, TResult>>();
+        return (target, argument) => call((TTarget)target, (TArgument)argument!);
     }
 }

@@ -99,4 +99,25 @@ public sealed class EventListTests : SceneTest
         list.Invoke();
         Assert.DoesNotContain("t.ping", Journal);
     }
+
+    [Theory]
+    [InlineData(EventArgument.None, "ping", "a.ping", "b.ping")]
+    [InlineData(EventArgument.Fixed, "setValue", "a.float:1", "b.float:2")]
+    [InlineData(EventArgument.Passed, "setValue", "a.float:7", "b.float:7")]
+    public void Entries_of_copies_naming_one_operation_each_call_their_own_target_with_their_own_value(EventArgument argument, string operation, string first, string second)
+    {
+        var a = H.Create<Recorder>("a");
+        a.label = "a";
+        var b = H.Create<Recorder>("b");
+        b.label = "b";
+        var lists = new[] { new EventList<float>(), new EventList<float>() };
+        lists[0].entries.Add(Entry(a, operation, argument));
+        lists[1].entries.Add(Entry(b, operation, argument));
+        lists[0].entries[0].floatValue = 1f;
+        lists[1].entries[0].floatValue = 2f;
+        Journal.Clear();
+        foreach (var list in lists) list.Invoke(7f);
+        lists[0].Invoke(7f);
+        Assert.Equal(new[] { first, second, first }, Journal);
+    }
 }

@@ -25,7 +25,9 @@ public sealed class WorldWindowTests(SharedWindowRuns shared) : IDisposable, ICl
         var (code, output, errors) = GameProcess.Run(
             ["--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
              "--frames", ScriptedPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
+            underXvfb: true, TimeSpan.FromSeconds(90),
+            // As a player starts it: with the code warm-up beside the play.
+            environment: new Dictionary<string, string?> { [Orvane.Engine.CodeWarmUp.SwitchVariable] = null });
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -1,0 +1,174 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// Compiles the game's methods on background threads from its start, while the first scene loads and plays, so that a
+/// frame that first meets a path (a companion spawned, a vehicle boarded, a first shot) runs code already compiled
+/// instead of compiling a hundred methods in the middle of play. Component types go first, then every other type of
+/// the game's assemblies and of the libraries they use.
+/// </summary>
+public sealed class CodeWarmUp
+{
+    /// <summary>The environment variable that leaves the warm-up out when it is "0".</summary>
+    public const string SwitchVariable = "ORVANE_CODE_WARMUP";
+
+    // Compiled code belongs to the process, not to a game: one warm-up serves every runtime in it.
+    static int s_started;
+
+    readonly Assembly _game;
+    readonly Thread _thread;
+    volatile bool _done;
+    readonly System.Diagnostics.Stopwatch _clock = new();
+    int _prepared;
+    int _failed;
+
+    CodeWarmUp(Assembly game)
+    {
+        _game = game;
+        _thread = new Thread(Run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+    }
+
+    /// <summary>Methods compiled so far (or found already compiled).</summary>
+    public int Prepared => Volatile.Read(ref _prepared);
+
+    /// <summary>Methods the runtime refused to prepare; they compile on first call as before.</summary>
+    public int Failed => Volatile.Read(ref _failed);
+
+    public bool IsDone => _done;
+
+    /// <summary>How long the warm-up has run, or ran.</summary>
+    public TimeSpan Elapsed => _clock.Elapsed;
+
+    /// <summary>Waits for the whole warm-up (all its threads) up to <paramref name="timeout"/>; true when it is done.</summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!_done && clock.Elapsed < timeout) Thread.Sleep(1);
+        return _done;
+    }
+
+    /// <summary>Starts the warm-up of <paramref name="game"/> and what it uses, once per process; null when one has already started.</summary>
+    public static CodeWarmUp? StartOnce(Assembly game)
+    {
+        if (Interlocked.Exchange(ref s_started, 1) != 0) return null;
+        var warmUp = new CodeWarmUp(game);
+        warmUp._thread.Start();
+        return warmUp;
+    }
+
+    /// <summary><paramref name="game"/> and every assembly it references, directly or not, but the platform's.</summary>
+    internal static List<Assembly> GameAssemblies(Assembly game)
+    {
+        var found = new List<Assembly> { game };
+        for (int i = 0; i < found.Count; i++)
+            foreach (AssemblyName reference in found[i].GetReferencedAssemblies())
+            {
+                if (IsPlatform(reference.Name)) continue;
+                Assembly library;
+                try { library = Assembly.Load(reference); }
+                catch (Exception) { continue; } // one that cannot load now fails at its first use, as before
+                if (!found.Contains(library)) found.Add(library);
+            }
+        return found;
+    }
+
+    /// <summary>
+    /// Compiles every method and constructor declared on <paramref name="type"/> that has a body the runtime can compile
+    /// as it is (not abstract, not generic, not on an open generic type, not external). Returns how many it prepared;
+    /// a method the runtime refuses is counted in <paramref name="failed"/> and passed by.
+    /// </summary>
+    public static int Prepare(Type type, ref int failed)
+    {
+        if (type.ContainsGenericParameters) return 0;
+        int prepared = 0;
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodBase[] methods;
+        try { methods = [.. type.GetMethods(declared), .. type.GetConstructors(declared)]; }
+        catch (Exception)
+        {
+            failed++;
+            return 0;
+        }
+        foreach (MethodBase method in methods)
+        {
+            if (!Compilable(method)) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                prepared++;
+            }
+            catch (Exception)
+            {
+                // Whatever the runtime refuses here it meets again at the first call, as without the warm-up: never a
+                // reason to end the game from a background thread.
+                failed++;
+            }
+        }
+        return prepared;
+    }
+
+    static bool Compilable(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters) return false;
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return false;
+        MethodImplAttributes impl = method.MethodImplementationFlags;
+        // Runtime-provided bodies (delegates' Invoke, internal calls) have no IL to compile.
+        return (impl & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+    }
+
+    void Run()
+    {
+        _clock.Start();
+        MessageDispatcher.WarmUp();
+        Type[] order = Order(GameAssemblies(_game));
+        int next = -1, failed = 0, running = Workers;
+        void Work()
+        {
+            int myFailed = 0;
+            for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
+                Interlocked.Add(ref _prepared, Prepare(order[i], ref myFailed));
+            Interlocked.Add(ref failed, myFailed);
+            if (Interlocked.Decrement(ref running) != 0) return;
+            Volatile.Write(ref _failed, failed);
+            _clock.Stop();
+            _done = true;
+        }
+        for (int w = 1; w < Workers; w++)
+            new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" }.Start();
+        Work();
+    }
+
+    // A few cores beside the one that plays: the warm-up should end within the first seconds without crowding it.
+    static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    /// <summary>The component types of the assemblies (each followed by its closures and state machines), then their other types.</summary>
+    internal static Type[] Order(IReadOnlyList<Assembly> assemblies)
+    {
+        var components = new List<Type>();
+        var rest = new List<Type>();
+        var seen = new HashSet<Type>();
+        const BindingFlags nested = BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (Assembly assembly in assemblies)
+        {
+            Type[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = [.. e.Types.Where(t => t is not null).Cast<Type>()]; }
+            foreach (Type type in types)
+            {
+                if (!type.IsSubclassOf(typeof(Component)) || !seen.Add(type)) continue;
+                components.Add(type);
+                foreach (Type inner in type.GetNestedTypes(nested))
+                    if (seen.Add(inner)) components.Add(inner);
+            }
+            foreach (Type type in types)
+                if (seen.Add(type)) rest.Add(type);
+        }
+        return [.. components, .. rest];
+    }
+
+    static bool IsPlatform(string? name) =>
+        name is null || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal)
+        || name == "netstandard" || name == "mscorlib";
+}

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+
+namespace Orvane.Engine.Tests.Scenes;
+
+public sealed class CodeWarmUpTests : SceneTest
+{
+    // Members of every kind a game assembly holds; the warm-up compiles those with a body and passes by the rest.
+    sealed class Plain
+    {
+        public int value = 3;
+        public int Twice() => value * 2;
+        static int Half(int v) => v / 2;
+        public int Property => Half(value);
+    }
+
+    sealed class Open<T>
+    {
+        public T? Item { get; set; }
+    }
+
+    sealed class WithGenericMethod
+    {
+        public static T Same<T>(T item) => item;
+        public static int One() => 1;
+    }
+
+    abstract class Shape
+    {
+        public abstract float Area();
+        public float Double() => Area() * 2;
+    }
+
+    interface IShape
+    {
+        float Area();
+    }
+
+    delegate void Handler(int value);
+
+    static class Native
+    {
+        [DllImport("no-such-library")]
+        public static extern int missing(int value);
+
+        public static int Wrapped(int value) => value + 1;
+    }
+
+    struct Point
+    {
+        public float X { get; init; }
+        public readonly float Sum(Point other) => X + other.X;
+    }
+
+    public static TheoryData<Type, int> Kinds => new()
+    {
+        // type, methods prepared (constructors included)
+        { typeof(Plain), 4 },              // Twice, Half, get_Property, the constructor
+        { typeof(Open<>), 0 },             // nothing compiles without its type argument
+        { typeof(Open<int>), 3 },          // a closed one does
+        { typeof(WithGenericMethod), 2 },  // One and the constructor; Same<T> waits for its argument
+        { typeof(Shape), 2 },              // Double and the constructor
+        { typeof(IShape), 0 },
+        { typeof(Handler), 0 },            // delegates' bodies are the runtime's
+        { typeof(Native), 1 },             // the external method is left for its first call
+        { typeof(Point), 3 },               // Sum and X's two accessors
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_member_with_a_body_is_compiled_and_the_rest_passed_by(Type type, int expected)
+    {
+        int failed = 0;
+        Assert.Equal(expected, CodeWarmUp.Prepare(type, ref failed));
+        Assert.Equal(0, failed);
+    }
+
+    [Fact]
+    public void The_game_and_its_libraries_are_warmed_component_types_first_and_the_platform_never()
+    {
+        List<System.Reflection.Assembly> assemblies = CodeWarmUp.GameAssemblies(typeof(CodeWarmUpTests).Assembly);
+        Assert.Equal(typeof(CodeWarmUpTests).Assembly, assemblies[0]);
+        Assert.Contains(typeof(Scene).Assembly, assemblies);           // referenced directly
+        Assert.Contains(typeof(Jitter2.World).Assembly, assemblies);   // through the engine
+        Assert.DoesNotContain(typeof(object).Assembly, assemblies);
+        Assert.DoesNotContain(assemblies, a => a.GetName().Name!.StartsWith("System.", StringComparison.Ordinal));
+
+        Type[] order = CodeWarmUp.Order(assemblies);
+        Assert.Equal(order.Length, order.Distinct().Count());
+        int lastComponent = Array.FindLastIndex(order, t => t.IsSubclassOf(typeof(Component)));
+        Assert.True(lastComponent > 0);
+        // Every component type comes before every other type but the components' own closures.
+        Assert.All(order[..lastComponent], t => Assert.True(t.IsSubclassOf(typeof(Component)) || t.DeclaringType?.IsSubclassOf(typeof(Component)) == true, t.FullName));
+        Assert.InRange(Array.IndexOf(order, typeof(Recorder)), 0, lastComponent);
+        Assert.InRange(Array.IndexOf(order, typeof(CodeWarmUpTests)), lastComponent + 1, order.Length - 1);
+        Assert.InRange(Array.IndexOf(order, typeof(Jitter2.World)), lastComponent + 1, order.Length - 1);
+    }
+}
