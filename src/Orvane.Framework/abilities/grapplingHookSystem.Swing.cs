@@ -208,8 +208,8 @@ public partial class grapplingHookSystem
         Rigidbody swing = mainSwingRigidbody!;
         Vector3 v = swing.Velocity;
         if (mainPlayerController != null) mainPlayerController!.setExtraCharacterVelocity(Vector3.Zero);
-        swing.Entity.SetActive(false);
         if (mainPlayerController != null) mainPlayerController!.addExternalForce(v);
+        swing.Entity.SetActive(false);
         if (!isPlayerMovingOn3dWorld) swing.Constraints = RigidbodyConstraints.FreezeRotation;
         swingJoint!.ConnectedAnchor = Vector3.Zero;
         swingJoint.MaxDistance = 0f;
