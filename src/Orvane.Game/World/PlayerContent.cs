@@ -742,6 +742,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
                 RefTo(nameof(playerComponentsManager.mainStaminaSystem), CuttingContent.StaminaId), RefTo(nameof(playerComponentsManager.mainOxygenSystem), BodyPoolsContent.OxygenId),
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
+                RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
@@ -1005,6 +1006,7 @@ public static class PlayerContent
         HudContent.PlayerVehiclePanel(s, playerHud);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
+        HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
         return s.ToString();
     }
 
