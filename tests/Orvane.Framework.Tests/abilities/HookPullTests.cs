@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Abilities;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 
@@ -208,5 +209,55 @@ public sealed class HookPullTests
             Assert.False(s.S.Controller.isGravityForcePaused());
             Assert.True(MathUtil.IsFinite(s.S.Body.Velocity));
         }
+    }
+
+    static playerCamera BareCamera(HookScene s, bool firstPerson, bool locked)
+    {
+        Entity e = s.S.H.Create("Player Camera");
+        var camera = e.AddComponent<playerCamera>();
+        camera.Enabled = false;
+        camera.playerCameraStates.Add(new cameraStateInfo { Name = "Regular" });
+        camera.playerCameraStates.Add(new cameraStateInfo { Name = "Hooked" });
+        camera.setCameraState("Regular");
+        camera.firstPersonActive = firstPerson;
+        if (locked) camera.cameraType = playerCamera.typeOfCamera.locked;
+        s.Hook.mainPlayerCamera = camera;
+        s.Hook.changeCameraStateOnThirdPerson = true;
+        s.Hook.cameraStateNameOnGrapplingHookActivate = "Hooked";
+        s.Hook.cameraStateNameOnGrapplingHookDeactivate = "Regular";
+        return camera;
+    }
+
+    // In first person the hook leaves the camera state alone; in third person it switches there and back.
+    [Theory]
+    [InlineData(false, "Hooked", "Regular")]
+    [InlineData(true, "Regular", "Regular")]
+    public void The_camera_state_changes_only_in_third_person(bool firstPerson, string whileHooked, string afterRelease)
+    {
+        using var s = new HookScene();
+        s.Wall();
+        playerCamera camera = BareCamera(s, firstPerson, locked: false);
+        s.Hook.inputThrowGrapplingHook();
+        Assert.True(s.Hook.grapplingHookActive);
+        Assert.Equal(whileHooked, camera.getCurrentStateName());
+        s.Hook.removeGrapplingHook();
+        s.Hook.removeGrapplingHook();
+        Assert.False(s.Hook.grapplingHookActive);
+        Assert.Equal(afterRelease, camera.getCurrentStateName());
+    }
+
+    [Fact]
+    public void Under_a_locked_camera_the_aim_starts_1_3_above_the_character_along_its_forward_not_the_cameras()
+    {
+        using var s = new HookScene();
+        s.Wall();
+        BareCamera(s, firstPerson: false, locked: true);
+        s.Hook.changeCameraStateOnThirdPerson = false;
+        // The camera looks away from the wall; the character faces it.
+        s.Aim.Rotation = Quat.Euler(0f, 180f, 0f);
+        s.Hook.inputThrowGrapplingHook();
+        Assert.True(s.Hook.grapplingHookActive);
+        Vector3 expected = new(s.S.Position.X, s.S.Position.Y + 1.3f, 20f);
+        Assert.True(Vector3.Distance(expected, s.Hook.grapplingHookTipTransform!.Position) < 0.05f, "hooked at " + s.Hook.grapplingHookTipTransform.Position);
     }
 }
