@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Abilities;
 using Orvane.Engine;
+using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
 
 namespace Orvane.Framework.Tests.Abilities;
@@ -168,5 +169,27 @@ public sealed class DashTests
         Assert.Same(air, d.Dash.currentDashInfo);
         Assert.False(air.isCurrentState);
         Assert.Single(d.S.Warnings, w => w.Contains("no dash set has the id 7"));
+    }
+
+    [Fact]
+    public void Watching_for_taps_and_dashing_allocate_nothing_once_warm()
+    {
+        using var d = new DashScene();
+        d.Set.eventOnDashOnThirdPerson.RemoveAllListeners();
+        void Taps()
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                d.S.Move(1f, 0f);
+                d.S.Seconds(0.1f);
+                d.S.Move(0f, 0f);
+                d.S.Seconds(0.1f);
+                if (i % 2 == 1) d.S.Seconds(0.6f);
+            }
+        }
+        Taps();
+        long bytes = Allocations.During(Taps);
+        Assert.True(d.Dash.lastTimeDashActive > 0f, "the taps dashed");
+        Assert.True(bytes == 0, $"the taps allocated {bytes} bytes");
     }
 }

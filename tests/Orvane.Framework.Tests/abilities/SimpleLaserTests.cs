@@ -148,4 +148,25 @@ public sealed class SimpleLaserTests : IDisposable
         Assert.False(Beam.hittingSurface);
         Assert.Empty(H.Warnings);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_beam_on_a_target_allocates_nothing_per_frame(bool aimed)
+    {
+        Entity wall = H.Create("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        if (aimed)
+        {
+            Beam.mainCameraTransform = H.Create("Camera").Transform;
+            Beam.laserCanBeUsed = true;
+            Beam.useForwardDirection = false;
+        }
+        Beam.applyDamageRate = 0.1f;
+        H.StepSeconds(1f);
+        long bytes = Allocations.During(() => H.StepSeconds(0.5f));
+        Assert.True(Beam.hittingSurface);
+        Assert.True(bytes == 0, $"half a second allocated {bytes} bytes");
+    }
 }
