@@ -806,6 +806,7 @@ public static class PlayerContent
             .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             OfId<flySystem>(FlyId, Fields(Flying(rig, view, bodyPivot))),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
+            DashContent.Dash(ControllerId, InputId, rig, CuttingContent.StaminaId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),

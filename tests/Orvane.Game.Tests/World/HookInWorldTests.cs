@@ -100,3 +100,38 @@ public sealed class HookInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 }
+
+/// <summary>The player's dash in the loaded world, headless: W tapped twice within the window rolls once and spends stamina.</summary>
+public sealed class DashInWorldTests
+{
+    [Fact]
+    public void Tapping_W_twice_rolls_once_and_holding_it_does_not()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("hookYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var dash = player.GetComponent<dashSystem>()!;
+        var roll = player.GetComponent<RollAnimation>()!;
+        var stamina = player.GetComponentInChildren<staminaSystem>()!;
+        float before = stamina.getCurrentStaminaAmount();
+
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(1f);
+        Assert.Equal(0, roll.rollsPlayed);
+
+        for (int i = 0; i < 2; i++)
+        {
+            h.Input.Press(KeyCode.W);
+            h.Step(4);
+            h.Input.Release(KeyCode.W);
+            h.Step(4);
+        }
+        Assert.Equal(1, roll.rollsPlayed);
+        Assert.True(dash.lastTimeDashActive > 0f);
+        Assert.Equal(before - DashContent.DashStamina, stamina.getCurrentStaminaAmount(), 1);
+        Assert.Empty(h.Warnings);
+    }
+}
