@@ -757,6 +757,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
                 RefTo(nameof(playerComponentsManager.mainStaminaSystem), CuttingContent.StaminaId), RefTo(nameof(playerComponentsManager.mainOxygenSystem), BodyPoolsContent.OxygenId),
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
+                RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
@@ -820,6 +821,7 @@ public static class PlayerContent
             .. AspectContent.CharacterComponents(character, bodyPivot, AnimatorId, RagdollId, pauseManager, bone => PartId(character, bone), RagdollMass, RagdollBuilderLists(character)),
             OfId<flySystem>(FlyId, Fields(Flying(rig, view, bodyPivot))),
             .. TraversalContent.CharacterComponents(ControllerId, rig, RigidbodyId, AnimatorId, character, bodyPivot, WeaponContent.WeaponsManagerId),
+            DashContent.Dash(ControllerId, InputId, rig, CuttingContent.StaminaId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
@@ -1023,6 +1025,7 @@ public static class PlayerContent
         AbilitiesWheelContent.AddToHud(s, playerHud, pauseManager);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
+        HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
         return s.ToString();
     }
 

@@ -319,7 +319,9 @@ public static class WorldContent
         (BodyPoolsContent.YardName, (s, _) => BodyPoolsContent.AddSmokeRoom(s)),
         (ScannerContent.Yard, (s, _) => ScannerContent.AddToWorld(s)),
         (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s)),
-        (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s))
+        (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s)),
+        (HookContent.Yard, (s, _) => HookContent.AddToWorld(s)),
+        (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

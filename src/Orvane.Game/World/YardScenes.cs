@@ -50,6 +50,10 @@ public static class YardScenes
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
         new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
+        new("hookYard", "Hook Yard", "The three hook posts the grappling hook pulls the player up to, and the crate it pulls over.",
+            HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),
+        new("laserTurretYard", "Laser Turret Yard", "The turret post whose damaging laser sweeps across a straw dummy.",
+            LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -87,4 +87,41 @@ public sealed class HookSteadyStateTests
         Assert.NotNull(hook.currentGrapplingHookTarget);
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
+
+    // The pull toward a far wall and the swing under a high beam, each stepped for a while once attached.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_attached_hook_allocates_nothing_per_step(bool swing)
+    {
+        using var s = new HookScene(h =>
+        {
+            h.useSwingForcesActive = swing;
+            h.checkIfObjectStuck = false;
+            h.durationAutoPullOnThrowHookOnGround = 0f;
+            h.raycastDistanceToCheckBelowPlayer = 0f;
+            if (!swing) return;
+            Entity e = h.Entity.Scene!.CreateEntity("Swing Body");
+            e.SetActive(false);
+            Rigidbody body = e.AddComponent<Rigidbody>();
+            body.Mass = 50f;
+            body.UseGravity = false;
+            h.mainSwingCollider = e.AddComponent<SphereCollider>();
+            h.swingJoint = e.AddComponent<SpringJoint>();
+            h.swingJoint.Spring = 5000f;
+            h.mainSwingRigidbody = body;
+        });
+        if (swing)
+        {
+            s.S.Box("beam", new Vector3(0f, 60.5f, 0f), new Vector3(4f, 1f, 4f));
+            s.Aim.Rotation = Quat.Euler(-90f, 0f, 0f);
+        }
+        else s.Wall(90f);
+        s.Hook.regularMovementSpeed = 2f;
+        s.Hook.inputThrowGrapplingHook();
+        s.Step(20);
+        long bytes = Allocations.During(() => s.Step(30));
+        Assert.True(s.Hook.grapplingHookActive);
+        Assert.True(bytes == 0, $"30 steps allocated {bytes} bytes");
+    }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Orvane.Abilities;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The grappling hook: the player's hook with its targets and the rope from the right hand, the "Hook" ability
+/// (L throws, L again lets go), and in the north meadow three hook posts whose points the hook aims at from 20 m
+/// and a crate it pulls over.
+/// </summary>
+public static class HookContent
+{
+    public const string Yard = "Hook Posts", AbilityName = "Hook", PromptText = "L: Hook";
+    public const string HookName = "Grappling Hook", TipName = "Grappling Hook Tip", RopeName = "Grappling Hook Rope", IconName = "Grappling Hook Icon",
+        PromptName = "Hook Prompt", PostName = "Hook Post", PointName = "Hook Point", CrateName = "Hook Crate";
+    public const float PostHeight = 4f, PostSize = 0.8f, TargetRadius = 20f, CrateSize = 1.2f, CrateMass = 5f;
+    public const float PullSpeed = 8f, AttractionSpeed = 8f, CrateStopDistance = 2.5f, RaycastDistance = 40f;
+
+    internal const int HookEntityId = 16500, HookId = 16501, TargetsId = 16502, AbilityId = 16503, PressId = 16504, TipId = 16505,
+        RopeEntityId = 16506, RopeLineId = 16507, RopeId = 16508, IconId = 16509, PromptPanelId = 16510, PromptTextId = 16511;
+
+    /// <summary>The posts in a row from west to east, 15 m north of the yard's spawn, in the meadow's low west end.</summary>
+    public static readonly Vector3[] Posts = [new(-49f, 0f, 153f), new(-44f, 0f, 153f), new(-39f, 0f, 153f)];
+
+    /// <summary>East of the spawn, out of sight while the player faces the posts.</summary>
+    public static readonly Vector3 Crate = new(-33f, 0f, 137.5f);
+
+    public static readonly Vector3 YardSpawn = new(-44f, 0f, 138f);
+    public const float YardHeading = 0f;
+
+    /// <summary>A post's hook point: just inside its top, so a ray from the camera meets the post's face below it.</summary>
+    public static Vector3 PointOf(Vector3 post) => post with { Y = WorldHeights.Height(post.X, post.Z) + PostHeight - 0.2f };
+
+    static string Call(int target, string operation, string argument = "None") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": " + Quote(argument) + "}";
+
+    /// <summary>The hook, its targets and the ability on a child of the character; the rope on the right hand; the icon and the prompt on the HUD.</summary>
+    internal static void AddToPlayer(SceneText s, int character, int playerHud, int rightHand, int view, int rig)
+    {
+        s.AddRaw("{\"id\": " + HookEntityId + ", \"name\": " + Quote(HookName) + ", \"parent\": " + character + ", \"components\": [" + string.Join(", ",
+            OfId<grapplingHookSystem>(HookId, F(nameof(grapplingHookSystem.maxRaycastDistance), RaycastDistance),
+                F(nameof(grapplingHookSystem.layerToCheckSurfaces), PlayerContent.WorldLayers),
+                F(nameof(grapplingHookSystem.regularMovementSpeed), PullSpeed),
+                F(nameof(grapplingHookSystem.regularAttractionForce), AttractionSpeed),
+                F(nameof(grapplingHookSystem.minDistanceToStopAttractObject), CrateStopDistance),
+                RefTo(nameof(grapplingHookSystem.grapplingHookTipTransform), TipId),
+                RefTo(nameof(grapplingHookSystem.playerControllerTransform), character),
+                RefTo(nameof(grapplingHookSystem.mainPlayerController), PlayerContent.ControllerId),
+                RefTo(nameof(grapplingHookSystem.mainGravitySystem), PlayerContent.GravityId),
+                RefTo(nameof(grapplingHookSystem.mainCameraTransform), view),
+                RefTo(nameof(grapplingHookSystem.mainRigidbody), PlayerContent.RigidbodyId),
+                RefTo(nameof(grapplingHookSystem.mainPlayerCamera), rig),
+                F(nameof(grapplingHookSystem.useEventsOnGrapplingHook), true),
+                F(nameof(grapplingHookSystem.eventOnGrapplingHookDeactivate), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.deactivateGrapplingHookEffect)) + "]}"),
+                F(nameof(grapplingHookSystem.eventWithDirectionOnHookActive), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.activateGrapplingHookEffect), "Passed") + "]}")),
+            OfId<grapplingHookTargetsSystem>(TargetsId, F(nameof(grapplingHookTargetsSystem.grapplingHookSystemList), "[" + Ref(HookId) + "]"),
+                RefTo(nameof(grapplingHookTargetsSystem.grapplingHookTargetIconPrefab), IconId),
+                RefTo(nameof(grapplingHookTargetsSystem.grapplingHookTargetIconsParent), playerHud),
+                RefTo(nameof(grapplingHookTargetsSystem.mainCamera), view), RefTo(nameof(grapplingHookTargetsSystem.mainCameraTransform), view),
+                RefTo(nameof(grapplingHookTargetsSystem.mainPlayerCamera), rig)),
+            OfId<customAbilitySystem>(AbilityId, Text(nameof(customAbilitySystem.Name), AbilityName), F(nameof(customAbilitySystem.abilityEnabled), true),
+                F(nameof(customAbilitySystem.useInputOnPressDown), true),
+                RefTo(nameof(customAbilitySystem.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId), F(nameof(customAbilitySystem.useEventOnPressDown), true),
+                F(nameof(customAbilitySystem.eventOnPressDown), "{\"entries\": [" + Call(PressId, nameof(HookAbility.press)) + "]}")),
+            OfId<HookAbility>(PressId, RefTo(nameof(HookAbility.hook), HookId), RefTo(nameof(HookAbility.abilities), AbilityContent.AbilitiesId),
+                RefTo(nameof(HookAbility.prompt), PromptPanelId))) + "]}");
+        s.AddRaw("{\"id\": " + TipId + ", \"name\": " + Quote(TipName) + ", \"parent\": " + HookEntityId + "}");
+        s.AddRaw("{\"id\": " + RopeEntityId + ", \"name\": " + Quote(RopeName) + ", \"parent\": " + rightHand + ", \"components\": [" + string.Join(", ",
+            "{\"type\": \"LineRenderer\", \"id\": " + RopeLineId + ", \"enabled\": false, \"fields\": {" + string.Join(", ",
+                "\"" + nameof(LineRenderer.StartWidth) + "\": 0.03", "\"" + nameof(LineRenderer.EndWidth) + "\": 0.03",
+                "\"" + nameof(LineRenderer.UseWorldSpace) + "\": true", "\"" + nameof(LineRenderer.SharedMaterial) + "\": \"color:#4A3520\"") + "}}",
+            OfId<grapplingHookEffect>(RopeId, RefTo(nameof(grapplingHookEffect.lineRenderer), RopeLineId),
+                RefTo(nameof(grapplingHookEffect.mainCameraTransform), view),
+                RefTo(nameof(grapplingHookEffect.lineRendererOriginPositionTransform), RopeEntityId),
+                RefTo(nameof(grapplingHookEffect.lineRendererTargetPositionTransform), TipId),
+                F(nameof(grapplingHookEffect.layerMask), PlayerContent.WorldLayers))) + "]}");
+        // The icon the targets system copies over each point in view.
+        s.AddRaw("{\"id\": " + IconId + ", \"name\": " + Quote(IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[28, 28]") + ", " + Of<Image>(Text("color", "#FFD24AFF"), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + PromptPanelId + ", \"name\": " + Quote(PromptName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 250]", "[240, 36]", "[0.5, 0]") + "]}");
+        s.AddRaw("{\"id\": " + PromptTextId + ", \"name\": " + Quote(PromptName + " Text") + ", \"parent\": " + PromptPanelId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", "
+            + Of<UiText>(Text("text", PromptText), F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFD24AFF"), F("raycastTarget", false)) + "]}");
+    }
+
+    internal static void AddToWorld(SceneText s)
+    {
+        foreach (Vector3 post in Posts)
+        {
+            float g = WorldHeights.Height(post.X, post.Z);
+            s.Add(PostName, position: post with { Y = g + PostHeight * 0.5f }, scale: new Vector3(PostSize, PostHeight, PostSize), layer: WorldContent.SceneryLayer,
+                components:
+                [
+                    Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B5A44")),
+                    Short<BoxCollider>(),
+                ]);
+            s.Add(PointName, position: PointOf(post), layer: Layers.IgnoreRaycast, components:
+            [
+                Short<SphereCollider>(F("isTrigger", true), F("radius", TargetRadius)),
+                Of<grapplingHookTarget>(F(nameof(grapplingHookTarget.tagsToCheck), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                    F(nameof(grapplingHookTarget.layermaskToCheck), 1 << PlayerContent.CharacterLayer)),
+            ]);
+        }
+        float c = WorldHeights.Height(Crate.X, Crate.Z);
+        int body = s.NewId();
+        s.Add(CrateName, position: Crate with { Y = c + CrateSize * 0.5f }, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A7240")),
+            Short<BoxCollider>(), ShortId<Rigidbody>(body, F("mass", CrateMass)),
+            Of<objectToAttractWithGrapplingHook>(RefTo(nameof(objectToAttractWithGrapplingHook.mainRigidbody), body)),
+        ]);
+    }
+}
