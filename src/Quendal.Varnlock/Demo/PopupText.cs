@@ -45,11 +45,14 @@ public class PopupText : Component, ISpawnEvents
         Transform.LocalScale = new System.Numerics.Vector3(_scale);
     }
 
-    public void SetText(string text, Color color)
+    public void SetText(string text, Color color) => SetText((text ?? string.Empty).AsSpan(), color);
+
+    /// <summary>As <see cref="SetText(string, Color)"/> from a buffer: a value the label showed before takes no new string.</summary>
+    public void SetText(ReadOnlySpan<char> text, Color color)
     {
         _color = color;
         if (textMesh == null) return;
-        textMesh.Value = text ?? string.Empty;
+        textMesh.SetValue(text);
         textMesh.Color = new Color(color.r, color.g, color.b, 1f);
     }
 
