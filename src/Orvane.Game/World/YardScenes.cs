@@ -50,6 +50,8 @@ public static class YardScenes
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
         new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
+        new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
+            PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
