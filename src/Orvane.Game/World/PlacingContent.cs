@@ -72,10 +72,7 @@ public static class PlacingContent
         ]);
         s.Add("Crate Dispenser Body", root, new Vector3(0f, DispenserHeight * 0.5f, 0f), scale: new Vector3(DispenserSize, DispenserHeight, DispenserSize),
             layer: WorldContent.SceneryLayer, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3E6A8C"))]);
-        s.Add("Crate Dispenser Hood", root, new Vector3(DispenserSize * 0.5f + 0.15f, DispenserHeight - 0.05f, 0f), scale: new Vector3(0.3f, 0.1f, 0.8f),
-            layer: WorldContent.SceneryLayer, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0A030"))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3E6A8C")), Short<BoxCollider>()]);
         // The mouth, high enough for three crates to pile under it: a crate made here drops and so leaves the trigger,
         // which opens the dispenser again.
         s.Add(DispenserMouthName, root, new Vector3(DispenserSize * 0.5f + WorldContent.CatalogueCrateSize * 0.5f + 0.1f, MouthHeight, 0f),
