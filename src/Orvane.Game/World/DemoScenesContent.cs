@@ -166,7 +166,8 @@ internal static class DemoScenesContent
         s.Add("Varnlock Global", components: Of<VarnlockGlobal>());
         s.Add("Varnlock Spawner", components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), ShooterDatabase),
             Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag), Text(nameof(VarnlockSpawner._spawnMode), "SpawnIn2D"),
-            F(nameof(VarnlockSpawner._maxSpawns), 400)));
+            // A fixed seed: the enemies' drift and turns are the same each round, so a scripted round plays alike.
+            F(nameof(VarnlockSpawner._maxSpawns), 400), F(nameof(VarnlockSpawner._randomSeed), 17)));
 
         // The HUD: the score top right, the lives top left.
         int canvas = s.Add("Shooter Canvas", components: [Of<Canvas>(F("sortingOrder", 4)),
