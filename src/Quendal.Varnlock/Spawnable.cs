@@ -55,8 +55,16 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     protected bool _isDead;
     OnDespawnCompleteHandler? _despawnCallback;
     RandomValuePool? _randomChancePool;
-    Routine? _checkForDespawn, _checkOffMeshLinks;
-    WaitSeconds? _checkWait;
+    Routine? _checkOffMeshLinks;
+    // The despawn checks and the delayed despawn run on due times in the after-frame callback, not in routines:
+    // a pooled object would make one of each at every spawn.
+    bool _checking;
+    float _nextCheckAt;
+    int _checkSetFrame;
+    enum DespawnStage { None, EndOfFrame, Delay }
+    DespawnStage _despawnStage;
+    float _despawnAt;
+    int _despawnSetFrame;
     readonly List<Renderer> _renderers = new();
     BaseSpawnAction? _hookedAction;
     Action? _onSpawnActionComplete, _onDespawnActionComplete;
@@ -201,22 +209,44 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
     {
         if (!_isPersistent)
         {
-            StopRoutine(_checkForDespawn);
-            _checkForDespawn = StartRoutine(CheckForDespawn());
+            _checking = true;
+            ArmCheck();
+            SetAfterFrameListed(true);
         }
         // Without a delay the routine would finish in its first step: do it here and make none.
         if (_delayEnableAgent > 0f) StartRoutine(DelayEnableAgent());
         else EnableNavMeshAgent(true);
     }
 
-    IEnumerator CheckForDespawn()
+    void ArmCheck() => (_nextCheckAt, _checkSetFrame) = (Time.TimeSinceStart + _despawnCheckInterval, Time.FrameCount);
+
+    /// <summary>Whether the slow despawn checks run (from the spawn's end until the object goes back).</summary>
+    public bool IsCheckingForDespawn => _checking;
+
+    protected override void OnAfterFrame()
     {
-        while (true)
+        int frame = Time.FrameCount;
+        float now = Time.TimeSinceStart;
+        if (_checking && frame > _checkSetFrame && now >= _nextCheckAt)
         {
-            if (_checkWait is null || _checkWait.Seconds != _despawnCheckInterval) _checkWait = new WaitSeconds(_despawnCheckInterval);
-            yield return _checkWait;
+            ArmCheck();
             CheckDespawnOnce();
         }
+        // The first pass after the despawn was asked for ends its frame; then the delay, if any.
+        if (_despawnStage == DespawnStage.EndOfFrame)
+        {
+            if (_despawnDelay > 0f) (_despawnStage, _despawnAt, _despawnSetFrame) = (DespawnStage.Delay, now + _despawnDelay, frame);
+            else FinishDelayedDespawn();
+        }
+        else if (_despawnStage == DespawnStage.Delay && frame > _despawnSetFrame && now >= _despawnAt) FinishDelayedDespawn();
+        if (!_checking && _despawnStage == DespawnStage.None) SetAfterFrameListed(false);
+    }
+
+    // Going inactive ends the checks and a delayed despawn, as it ends an entity's routines.
+    protected override void OnDisable()
+    {
+        _checking = false;
+        _despawnStage = DespawnStage.None;
     }
 
     /// <summary>One despawn check: the first test that fails despawns the object through the spawner.</summary>
@@ -269,14 +299,14 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
         if (_isDespawning) return true;
         _despawnCallback = callback;
         _isDespawning = true;
-        StartRoutine(DelayDespawn());
+        (_despawnStage, _despawnSetFrame) = (DespawnStage.EndOfFrame, Time.FrameCount);
+        SetAfterFrameListed(true);
         return true;
     }
 
-    IEnumerator DelayDespawn()
+    void FinishDelayedDespawn()
     {
-        yield return WaitEndOfFrame.Instance;
-        if (_despawnDelay > 0f) yield return new WaitSeconds(_despawnDelay);
+        _despawnStage = DespawnStage.None;
         if (_disableAgentOnDespawn) EnableNavMeshAgent(false);
         if (_spawnAction != null) _spawnAction.PerformDespawnAction();
         else DespawnActionComplete();
@@ -307,8 +337,7 @@ public class Spawnable : Component, ISpawnable, ISpawnEvents, INetOwner, ISpawna
             if (wave != null) wave.SpawnDespawned(_waveItemGuid);
         }
         _onDespawnedEventHandler.Invoke();
-        StopRoutine(_checkForDespawn);
-        _checkForDespawn = null;
+        _checking = false;
         EnableDetectTrigger(false);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Engine;
 
 namespace Quendal.Varnlock;
@@ -8,7 +7,14 @@ public class TimedDespawn : Component, ISpawnEvents, INetOwner
 {
     public float _despwnTime;
     [NotStored] public bool _spawned;
-    Routine? _timer;
+
+    // The pending despawn as a due time checked each frame, not a routine: a pooled shot would make one per spawn.
+    bool _pending;
+    float _dueAt;
+    int _setFrame;
+
+    /// <summary>Whether a despawn is due later.</summary>
+    public bool IsPending => _pending;
 
     protected override void OnCreate()
     {
@@ -32,25 +38,31 @@ public class TimedDespawn : Component, ISpawnEvents, INetOwner
         if (!_spawned) Schedule();
     }
 
+    // Going inactive ends the wait, as it ends an entity's routines.
+    protected override void OnDisable() => _pending = false;
+
     void Schedule()
     {
-        StopRoutine(_timer);
-        _timer = StartRoutine(DespawnAfter());
+        // 0 s: the frame after the notice.
+        (_pending, _dueAt, _setFrame) = (true, Time.TimeSinceStart + _despwnTime, Time.FrameCount);
+        SetFrameListed(true);
     }
 
-    IEnumerator DespawnAfter()
+    protected override void OnFrame()
     {
-        // 0 s: the frame after the notice.
-        if (_despwnTime > 0f) yield return new WaitSeconds(_despwnTime);
-        else yield return null;
-        _timer = null;
+        if (!_pending)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (Time.FrameCount <= _setFrame || Time.TimeSinceStart < _dueAt) return;
         Despawn();
     }
 
     public void Despawn()
     {
-        StopRoutine(_timer);
-        _timer = null;
+        _pending = false;
+        SetFrameListed(false);
         if (!_spawned)
         {
             EngineObject.Destroy(Entity);

@@ -16,8 +16,16 @@ public class WaveManager : Component, IVarnlockGuid
     public List<WaveSpawner> Waves => _waves;
     public int CurrentWaveIndex => _currentWaveIndex;
 
-    /// <summary>The level this sequence belongs to, when one is set.</summary>
-    public Component? LevelManager => _levelManager;
+    /// <summary>The level this sequence belongs to: the one set, else the nearest level manager up the entity tree.</summary>
+    public Component? LevelManager
+    {
+        get
+        {
+            if (_levelManager != null) return _levelManager;
+            LevelManager? above = GetComponentInParent<LevelManager>(includeInactive: true);
+            return above != null ? above : null;
+        }
+    }
 
     public void SetLevelManager(Component? levelManager) => _levelManager = levelManager;
 

@@ -509,6 +509,9 @@ public class WaveSpawner : Component, IVarnlockGuid
 
     public bool IsWaveItemRepeatCompleted(WaveItemData waveItem) => waveItem.completed;
 
+    /// <summary>Whether this completion is the wave's last: it does not repeat, or its limited repeats are used up.</summary>
+    bool RepeatsUsedUp => !_repeatWave || (_repeatType != SpawnArea.ResetRepeatKind.Unlimited && _currentRepeat == _numberOfRepeats);
+
     void CheckWaveComplete()
     {
         lock (waveCompleteLock)
@@ -521,7 +524,9 @@ public class WaveSpawner : Component, IVarnlockGuid
             _waveCompleted = true;
             _onWaveCompletedEventHandler.Invoke();
             WaveManager? manager = WaveManager;
-            if ((_numberOfRepeats == _currentRepeat || _hasUnlimitedWaveItems) && manager != null) manager.WaveCompleted();
+            // Told once the wave will not run again: a wave repeating without limit never is (its repeat count
+            // equals 0 at its first completion, which moved the manager on while the wave went on repeating).
+            if ((RepeatsUsedUp || _hasUnlimitedWaveItems) && manager != null) manager.WaveCompleted();
             VarnlockGlobal.DebugLog(this, CompletedMessage);
         }
     }

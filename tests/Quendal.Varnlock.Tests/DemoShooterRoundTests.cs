@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Quendal.Varnlock.Demo;
 
@@ -14,14 +15,16 @@ public sealed class DemoShooterRoundTests
     sealed class Rig : IDisposable
     {
         public readonly SpawnerScene S = new();
-        public Transform Shot = null!, EnemyShot = null!, Foe = null!, Burst = null!, Boost = null!;
+        public Transform Shot = null!, EnemyShot = null!, Foe = null!, Burst = null!, Boost = null!, Popup = null!;
         public PlayerController Ship = null!;
         public GameManager Game = null!;
         public Text Score = null!;
         public readonly List<Image> Lives = new();
+        readonly bool _bodies;
 
-        public Rig(int icons = 3, int hitsToKill = 1, bool pooledShot = true)
+        public Rig(int icons = 3, int hitsToKill = 1, bool pooledShot = true, bool debug = true, bool bodies = true, float fireRate = 3f)
         {
+            _bodies = bodies;
             foreach (string c in new[] { "Bullets", "Effects", "Powerup", "Messages" })
                 S.Database.spawnCategories.Add(new SpawnCategoryData { categoryName = c, maxSpawns = 200 });
             Shot = Moving("Shot", "PlayerMissile", "Enemy", 10f);
@@ -31,19 +34,24 @@ public sealed class DemoShooterRoundTests
             Burst.Entity.AddComponent<Impact>();
             Foe = SpawnerScene.Creature("Foe");
             Foe.Entity.Tag = "Enemy";
-            Body(Foe.Entity, 0.5f);
+            if (bodies) Body(Foe.Entity, 0.5f);
             var enemy = Foe.Entity.AddComponent<Enemy>();
-            (enemy._bullet, enemy._impactEffect, enemy._deathEffect, enemy._hitsToKill) = (EnemyShot, Burst, Burst, hitsToKill);
+            (enemy._bullet, enemy._impactEffect, enemy._deathEffect, enemy._hitsToKill, enemy._fireRate) = (EnemyShot, Burst, Burst, hitsToKill, fireRate);
             Boost = SpawnerScene.Creature("Boost");
             Boost.Entity.Tag = "PowerUp";
             Body(Boost.Entity, 0.5f);
             Boost.Entity.AddComponent<PowerUp>();
+            Popup = SpawnerScene.Creature("Popup");
+            Popup.Entity.AddComponent<TimedDespawn>()._despwnTime = 1f;
+            var popup = Popup.Entity.AddComponent<PopupText>();
+            popup.textMesh = Popup.Entity.AddComponent<Text>();
             if (pooledShot) S.Define(Shot, cap: 100);
             S.Define(EnemyShot, cap: 100);
             S.Define(Burst, cap: 20);
             S.Define(Foe, cap: 50);
             S.Define(Boost, cap: 5);
-            S.Build(configure: sp => (sp._maxSpawns, sp._spawnMode) = (400, VarnlockSpawnerTypes.SpawnMode.SpawnIn2D));
+            S.Define(Popup, cap: 20);
+            S.Build(debug: debug, configure: sp => (sp._maxSpawns, sp._spawnMode) = (400, VarnlockSpawnerTypes.SpawnMode.SpawnIn2D));
 
             var cam = S.H.Create("Camera");
             cam.Tag = Camera.MainCameraTag;
@@ -54,6 +62,7 @@ public sealed class DemoShooterRoundTests
             Entity g = S.H.Create("Game");
             Game = g.AddComponent<GameManager>();
             Game._scoreText = Score = S.H.Create("Score").AddComponent<Text>();
+            Game._popupText = Popup;
 
             Entity ship = S.H.Create("Ship");
             ship.SetActive(false);
@@ -73,11 +82,11 @@ public sealed class DemoShooterRoundTests
             S.H.Step(2);
         }
 
-        static Transform Moving(string name, string tag, string target, float speed)
+        Transform Moving(string name, string tag, string target, float speed)
         {
             Transform t = SpawnerScene.Creature(name);
             t.Entity.Tag = tag;
-            Body(t.Entity, 0.15f);
+            if (_bodies) Body(t.Entity, 0.15f);
             t.Entity.AddComponent<TimedDespawn>()._despwnTime = 2f;
             var mover = t.Entity.AddComponent<Mover>();
             (mover._velocityY, mover._rotationAngle) = (speed, 0f);
@@ -248,5 +257,33 @@ public sealed class DemoShooterRoundTests
         r.S.H.Input.SetKey(KeyCode.Space, true);
         r.S.H.StepSeconds(1.6f);
         Assert.Single(r.S.H.Warnings, w => w.Contains("'Shot' is in no pool", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A warm round without bodies (the physics layer makes a body anew at each pool reuse): enemies firing every
+    /// 0.2 s, the ship firing, shots from their pool back to it by their timed despawn, and a popup every tenth frame
+    /// with the score going between two values.
+    /// </summary>
+    [Fact]
+    public void A_warm_round_of_pooled_shots_enemy_fire_and_score_popups_allocates_nothing()
+    {
+        using var r = new Rig(debug: false, bodies: false, fireRate: 0.2f);
+        var foes = new List<Transform>();
+        for (int i = 0; i < 10; i++) foes.Add(r.SpawnAt(r.Foe, new Vector3(-6f + 1.3f * i, 1f + 0.5f * (i % 3), 0)));
+        r.S.H.Input.SetKey(KeyCode.Space, true);
+        int frame = 0;
+        void Round()
+        {
+            for (int i = 0; i < 240; i++)
+            {
+                if (++frame % 10 == 0) r.Game.AddPoints(frame % 20 == 0 ? 50 : -50, true, foes[frame / 10 % foes.Count]);
+                r.S.H.Step();
+            }
+        }
+        Round();
+        Assert.Equal(0, Allocations.InSecondOf(Round));
+        Assert.All(foes, f => Assert.True(f.GetComponent<Enemy>()!.IsFiring));
+        Assert.InRange(r.Live(r.EnemyShot), 10, 100);
+        Assert.InRange(r.Pooled(r.Popup), 1, 20);
     }
 }

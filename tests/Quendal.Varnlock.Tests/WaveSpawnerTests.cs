@@ -296,6 +296,73 @@ public sealed class WaveSpawnerTests
         }
     }
 
+    /// <summary>
+    /// The manager moves on at the wave's last completion only: a wave repeating without limit never moves it on (at
+    /// 0 repeats it used to at the first completion while it went on), and a wave that does not repeat moves it on
+    /// at its first whatever its repeat count.
+    /// </summary>
+    [Theory]
+    [InlineData(false, SpawnArea.ResetRepeatKind.UserDefined, 0, 1, 1)]
+    [InlineData(false, SpawnArea.ResetRepeatKind.UserDefined, 2, 1, 1)]
+    [InlineData(false, SpawnArea.ResetRepeatKind.Unlimited, 0, 1, 1)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.UserDefined, 2, 2, 0)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.UserDefined, 2, 3, 1)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 1, 0)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 4, 0)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 3, 5, 0)]
+    public void The_manager_moves_on_at_the_wave_s_last_completion_only(bool repeat, SpawnArea.ResetRepeatKind kind, int repeats, int completions, int index)
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        Transform deer = SpawnerScene.Creature("Deer");
+        Entity managerEntity = s.H.Create("Level");
+        managerEntity.SetActive(false);
+        var waves = new List<WaveSpawner>();
+        for (int i = 0; i < 2; i++)
+        {
+            Entity e = s.H.Create("Wave " + (i + 1));
+            e.Transform.SetParent(managerEntity.Transform, false);
+            e.Transform.Position = Yard;
+            var w = e.AddComponent<WaveSpawner>();
+            w._waveItems.Add(Item("Ring", deer, 2, 2, i => i.completeType = WaveItemData.CompleteKind.EliminationKill));
+            if (i == 0) (w._repeatWave, w._repeatType, w._numberOfRepeats) = (repeat, kind, repeats);
+            waves.Add(w);
+        }
+        var manager = managerEntity.AddComponent<WaveManager>();
+        manager._waves.AddRange(waves);
+        managerEntity.SetActive(true);
+        for (int i = 0; i < completions; i++)
+        {
+            s.H.StepSeconds(0.5f);
+            Assert.Equal(2, Live(waves[0]).Count);
+            KillAll(s, waves[0]);
+        }
+        s.H.StepSeconds(0.5f);
+        Assert.Equal(index, manager.CurrentWaveIndex);
+        Assert.Equal(index == 1, waves[1].Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wave_manager_without_its_level_manager_takes_the_nearest_one_up_the_tree()
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        Entity top = s.H.Create("Levels");
+        var outer = top.AddComponent<LevelManager>();
+        Entity middle = s.H.Create("Chapter");
+        middle.Transform.SetParent(top.Transform, false);
+        var inner = middle.AddComponent<LevelManager>();
+        Entity e = s.H.Create("Level 1");
+        e.Transform.SetParent(middle.Transform, false);
+        var manager = e.AddComponent<WaveManager>();
+        Assert.Same(inner, manager.LevelManager);
+        manager.SetLevelManager(outer);
+        Assert.Same(outer, manager.LevelManager);
+        manager.SetLevelManager(null);
+        e.Transform.SetParent(null, false);
+        Assert.True(manager.LevelManager == null);
+    }
+
     [Fact]
     public void A_spawn_point_without_transform_is_reported_and_the_wave_s_own_place_used()
     {

@@ -97,6 +97,12 @@ public abstract class Component : EngineObject
     /// </summary>
     protected void SetFrameListed(bool listed) => _entity?.Scene?.SetFrameListed(this, listed);
 
+    /// <summary>Whether the scene calls this component's after-frame callback.</summary>
+    public bool InAfterFrameList => Slots[(int)FramePoint.AfterFrame] != CallbackList.NotListed;
+
+    /// <summary>As <see cref="SetFrameListed"/>, for the after-frame callback.</summary>
+    protected void SetAfterFrameListed(bool listed) => _entity?.Scene?.SetAfterFrameListed(this, listed);
+
     /// <summary>Whether the scene calls this component's physics-step callback.</summary>
     public bool InPhysicsStepList => Slots[(int)FramePoint.PhysicsStep] != CallbackList.NotListed;
 

@@ -226,6 +226,12 @@ public sealed class Scene
         else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.Frame)) _frame.Add(c);
     }
 
+    internal void SetAfterFrameListed(Component c, bool listed)
+    {
+        if (!listed) _afterFrame.Remove(c);
+        else if (c.EnabledCalled && !c.IsDestroyed && c.Info.Has(Callbacks.AfterFrame)) _afterFrame.Add(c);
+    }
+
     internal void SetPhysicsStepListed(Component c, bool listed)
     {
         if (!listed) _physicsStep.Remove(c);

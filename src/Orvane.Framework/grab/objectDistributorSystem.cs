@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
@@ -37,6 +38,7 @@ public class objectDistributorSystem : Component
     [NotStored] public Entity? currentObjectSpawned;
     [NotStored] public bool objectSpawned;
     [NotStored] public Entity? currentPlayer;
+    [NotStored] public usingDevicesSystem? usingDevicesManager;
 
     Routine? distributorCoroutine;
 
@@ -129,9 +131,21 @@ public class objectDistributorSystem : Component
         if (mainCollider != null) mainCollider!.Enabled = true;
     }
 
+    // The device's user forgets it; the device keeps its tag (the device's own withdrawal untags it for good, and a
+    // dispenser with stock left must be found again once it opens).
     void removeDeviceFromList()
     {
-        if (electronicDeviceManager != null) electronicDeviceManager!.removeDeviceFromListExternalCall();
+        if (electronicDeviceManager == null) return;
+        Entity? user = electronicDeviceManager!.currentPlayer;
+        if (!EngineObject.IsAlive(user)) return;
+        currentPlayer = user;
+        usingDevicesManager = user!.GetComponent<usingDevicesSystem>();
+        if (!EngineObject.IsAlive(usingDevicesManager))
+        {
+            playerComponentsManager? hub = user.GetComponent<playerComponentsManager>();
+            usingDevicesManager = EngineObject.IsAlive(hub) ? hub!.getUsingDevicesSystem() : null;
+        }
+        if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager!.removeDeviceFromListExternalCall(electronicDeviceManager.Entity);
     }
 
     public void stopDistributorCoroutine()

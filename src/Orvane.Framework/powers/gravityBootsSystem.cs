@@ -233,7 +233,10 @@ public class gravityBootsSystem : Component
 
     void turnTo(Vector3 normal)
     {
-        mainGravitySystem!.checkRotateToSurfaceWithoutParent(normal, gravityBootsRotationSpeed);
+        // The surface ahead is seen again at every step of the turn: started anew each time, the turn would start
+        // from where it stands (slowing as it nears the surface) and make a routine a step.
+        if (!(mainGravitySystem!.isCharacterRotatingToSurface() && !differs(mainGravitySystem.getCurrentRotatingNormal(), normal)))
+            mainGravitySystem.checkRotateToSurfaceWithoutParent(normal, gravityBootsRotationSpeed);
         mainPlayerController!.currentNormal = normal;
     }
 

@@ -402,7 +402,10 @@ public class gravityWallRunSystem : Component
 
     void turnTo(Vector3 normal)
     {
-        mainGravitySystem!.checkRotateToSurfaceWithoutParent(normal, wallWalkRotationSpeed);
+        // The surface ahead is seen again at every step of the turn: started anew each time, the turn would start
+        // from where it stands (slowing as it nears the surface) and make a routine a step.
+        if (!(mainGravitySystem!.isCharacterRotatingToSurface() && !differs(mainGravitySystem.getCurrentRotatingNormal(), normal)))
+            mainGravitySystem.checkRotateToSurfaceWithoutParent(normal, wallWalkRotationSpeed);
         mainPlayerController!.currentNormal = normal;
     }
 }

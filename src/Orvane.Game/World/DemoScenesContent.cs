@@ -22,9 +22,14 @@ internal static class DemoScenesContent
     public const string ShooterPath = "scenes/" + ShooterScene + ".json";
     public const string ShooterDatabase = "spawner/shooter.spawns.json";
     public const string ShotTemplate = "templates/shooter/shot.json", EnemyShotTemplate = "templates/shooter/enemyShot.json",
-        EnemyTemplate = "templates/shooter/enemy.json", BurstTemplate = "templates/shooter/burst.json";
+        EnemyTemplate = "templates/shooter/enemy.json", BurstTemplate = "templates/shooter/burst.json",
+        PowerUpTemplate = "templates/shooter/powerUp.json", PopupTemplate = "templates/shooter/popup.json";
     public const string ShipName = "Ship", ScoreName = "Score", LifeIconName = "Life Icon", GameOverName = "Game Over", StripName = "Enemy Triggers";
     public const int Lives = 3, Triggers = 14;
+    /// <summary>A fire-rate power-up comes down the middle lane between these enemy triggers (after the 2nd, 6th and 10th).</summary>
+    public static readonly int[] PowerUpAfter = [1, 5, 9];
+    public const string PowerUpTriggerName = "Power Up Trigger", PopupTextName = "Popup Text";
+    public static readonly Vector3 PowerUpSpawnPoint = new(-2.5f, 5f, 0f);
     /// <summary>The strip's triggers stand this far apart and scroll down at 1 m/s: an enemy comes every 3 s.</summary>
     public const float TriggerSpacing = 3f;
     public static readonly Vector3 ShipStart = new(0f, -3f, 0f);
@@ -55,6 +60,8 @@ internal static class DemoScenesContent
         yield return (EnemyShotTemplate, Shot("Enemy Shot", PlayerController.EnemyMissileTag, PlayerContent.PlayerTag, -5f, "color:#FF5050"));
         yield return (EnemyTemplate, EnemyCraft());
         yield return (BurstTemplate, Burst());
+        yield return (PowerUpTemplate, PowerUpCraft());
+        yield return (PopupTemplate, Popup());
     }
 
     static string Body(float radius) => Short<SphereCollider>(F("radius", radius), F("isTrigger", true));
@@ -112,6 +119,37 @@ internal static class DemoScenesContent
         return s.ToString();
     }
 
+    static string PowerUpCraft()
+    {
+        var s = new SceneText();
+        s.Add("Power Up", tag: PlayerController.PowerUpTag, scale: new Vector3(0.5f, 0.5f, 0.5f), components:
+        [
+            Spawned(12f), Kinematic(), Body(0.6f),
+            Of<Mover>(F(nameof(Mover._velocityY), -1.5f), F(nameof(Mover._rotationAngle), 90f)),
+            Of<PowerUp>(Text(nameof(PowerUp._powerupType), nameof(PowerUp.PowerUpType.FireRate)), F(nameof(PowerUp._points), 25)),
+            Look("builtin:Sphere", "color:#50F070"),
+        ]);
+        return s.ToString();
+    }
+
+    /// <summary>A score popup: its label is on a screen canvas of its own, held at the popup's place in the view.</summary>
+    static string Popup()
+    {
+        var s = new SceneText();
+        int label = s.NewId();
+        int root = s.Add("Score Popup", components:
+        [
+            Spawned(1f),
+            Of<PopupText>(RefTo(nameof(PopupText.textMesh), label), F(nameof(PopupText.fadeRate), 1f), F(nameof(PopupText.growRate), 0.5f)),
+        ]);
+        int canvas = s.Add("Popup Canvas", root, components: [Of<Canvas>(F("sortingOrder", 5)),
+            Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]"), F("matchWidthOrHeight", 1))]);
+        s.Add(PopupTextName, canvas, components: [
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"), F("anchoredPosition", "[0, 24]"), F("sizeDelta", "[120, 36]")),
+            OfId<UiText>(label, Text("text", ""), F("fontSize", 26), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"))]);
+        return s.ToString();
+    }
+
     static string Shooter()
     {
         var s = new SceneText();
@@ -128,7 +166,8 @@ internal static class DemoScenesContent
         s.Add("Varnlock Global", components: Of<VarnlockGlobal>());
         s.Add("Varnlock Spawner", components: Of<VarnlockSpawner>(Text(nameof(VarnlockSpawner._VarnlockSpawnerDatabase), ShooterDatabase),
             Text(nameof(VarnlockSpawner._playerTag), PlayerContent.PlayerTag), Text(nameof(VarnlockSpawner._spawnMode), "SpawnIn2D"),
-            F(nameof(VarnlockSpawner._maxSpawns), 400)));
+            // A fixed seed: the enemies' drift and turns are the same each round, so a scripted round plays alike.
+            F(nameof(VarnlockSpawner._maxSpawns), 400), F(nameof(VarnlockSpawner._randomSeed), 17)));
 
         // The HUD: the score top right, the lives top left.
         int canvas = s.Add("Shooter Canvas", components: [Of<Canvas>(F("sortingOrder", 4)),
@@ -149,7 +188,8 @@ internal static class DemoScenesContent
                     F("anchoredPosition", "[" + (24 + 40 * i) + ", -20]"), F("sizeDelta", "[30, 30]")),
                 OfId<Image>(icons[i], Text("color", "#60D0FFFF"))]);
         }
-        s.Add("Game Manager", components: Of<GameManager>(RefTo(nameof(GameManager._scoreText), score), RefTo(nameof(GameManager._gameOverText), gameOver)));
+        s.Add("Game Manager", components: Of<GameManager>(RefTo(nameof(GameManager._scoreText), score), RefTo(nameof(GameManager._gameOverText), gameOver),
+            F(nameof(GameManager._popupText), "{\"template\": " + Quote(PopupTemplate) + "}")));
 
         int ship = s.NewId();
         s.Add(ShipName, tag: PlayerContent.PlayerTag, position: ShipStart, scale: new Vector3(0.7f, 0.7f, 0.3f), components:
@@ -174,6 +214,15 @@ internal static class DemoScenesContent
                 Of<SpawnOnTrigger>(F(nameof(SpawnOnTrigger._spawnPrefab), "{\"template\": " + Quote(EnemyTemplate) + "}"),
                     Text(nameof(SpawnOnTrigger._triggerTag), PlayerContent.PlayerTag), F(nameof(SpawnOnTrigger._triggerRange), 4f),
                     RefTo(nameof(SpawnOnTrigger._spawnPos), points[i % points.Length]), F(nameof(SpawnOnTrigger._populationCap), 20)),
+            ]);
+        int powerPoint = s.Add("Power Up Spawn Point", position: PowerUpSpawnPoint);
+        foreach (int after in PowerUpAfter)
+            s.Add(PowerUpTriggerName + " " + (after + 1), strip, position: new Vector3(ShipStart.X, 1f + TriggerSpacing * (after + 0.5f), 0f), components:
+            [
+                Kinematic(),
+                Of<SpawnOnTrigger>(F(nameof(SpawnOnTrigger._spawnPrefab), "{\"template\": " + Quote(PowerUpTemplate) + "}"),
+                    Text(nameof(SpawnOnTrigger._triggerTag), PlayerContent.PlayerTag), F(nameof(SpawnOnTrigger._triggerRange), 4f),
+                    RefTo(nameof(SpawnOnTrigger._spawnPos), powerPoint), F(nameof(SpawnOnTrigger._populationCap), 5)),
             ]);
         return s.ToString();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Devices;
 using Orvane.Grab;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
@@ -10,13 +11,21 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// Placing things, beside the crate plate: a pedestal whose socket takes the catalogue's "Crate" set on it and snaps
-/// it onto its top.
+/// it onto its top, and north of it a dispenser used with E ("Take a crate") that drops three crates, one at a time,
+/// from its mouth on the east side.
 /// </summary>
 public static class PlacingContent
 {
     public const string Yard = "Placing", PedestalName = "Crate Pedestal", SocketName = "Crate Pedestal Socket";
     public const float PedestalHeight = 1f, PedestalSize = 0.8f, PlaceSpeed = 3f;
     public static readonly Vector3 PedestalCentre = WorldContent.CratePlateCentre + new Vector3(3.5f, 0f, 0f);
+
+    public const string DispenserName = "Crate Dispenser", DispenserMouthName = "Crate Dispenser Mouth", DispenserAction = "Take a crate";
+    public const int DispenserStock = 3;
+    public const float DispenserSize = 0.9f, DispenserHeight = 2.5f, MouthHeight = 2.2f;
+    public static readonly Vector3 DispenserCentre = PedestalCentre + new Vector3(0f, 0f, 3f);
+    /// <summary>Where the player stands to use the dispenser: south of it, facing it (the pedestal behind).</summary>
+    public static readonly Vector3 DispenserStand = DispenserCentre - new Vector3(0f, 0f, 1.4f);
 
     public static float PedestalTop => WorldHeights.Height(PedestalCentre.X, PedestalCentre.Z) + PedestalHeight;
 
@@ -42,5 +51,37 @@ public static class PlacingContent
             Of<putObjectSystem>(Text(nameof(putObjectSystem.objectNameToPlace), WorldContent.CatalogueCrateName), RefTo(nameof(putObjectSystem.placeToPutObject), point),
                 F(nameof(putObjectSystem.placeObjectPositionSpeed), PlaceSpeed), F(nameof(putObjectSystem.placeObjectRotationSpeed), PlaceSpeed)),
         ]);
+        AddDispenser(s);
+    }
+
+    static void AddDispenser(SceneText s)
+    {
+        float g = WorldHeights.Height(DispenserCentre.X, DispenserCentre.Z);
+        int device = s.NewId(), use = s.NewId(), system = s.NewId();
+        // Every use dispenses (the device alternates start and stop); the dispenser itself ignores a use while its
+        // crate is still in its mouth.
+        string dispense = SceneUi.Call(system, nameof(objectDistributorSystem.spawnObject));
+        int root = s.Add(DispenserName, position: DispenserCentre with { Y = g }, tag: PlayerContent.DeviceTag, components:
+        [
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DispenserName), Text(nameof(deviceStringAction.deviceAction), DispenserAction),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.7f)),
+            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), dispense),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), dispense)),
+            ShortId<BoxCollider>(use, F("center", new Vector3(0f, DispenserHeight * 0.5f, 0f)), F("size", new Vector3(DispenserSize, DispenserHeight, DispenserSize))),
+        ]);
+        s.Add("Crate Dispenser Body", root, new Vector3(0f, DispenserHeight * 0.5f, 0f), scale: new Vector3(DispenserSize, DispenserHeight, DispenserSize),
+            layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3E6A8C")), Short<BoxCollider>()]);
+        // The mouth, high enough for three crates to pile under it: a crate made here drops and so leaves the trigger,
+        // which opens the dispenser again.
+        s.Add(DispenserMouthName, root, new Vector3(DispenserSize * 0.5f + WorldContent.CatalogueCrateSize * 0.5f + 0.1f, MouthHeight, 0f),
+            layer: Layers.IgnoreRaycast, components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("size", new Vector3(0.8f, 0.5f, 0.8f))),
+                OfId<objectDistributorSystem>(system, F(nameof(objectDistributorSystem.objectToSpawn), "{\"template\": " + Quote(WorldContent.CatalogueCrateTemplate) + "}"),
+                    F(nameof(objectDistributorSystem.useSpawnLimit), true), F(nameof(objectDistributorSystem.spawnLimit), DispenserStock),
+                    RefTo(nameof(objectDistributorSystem.mainCollider), use), RefTo(nameof(objectDistributorSystem.electronicDeviceManager), device)),
+            ]);
     }
 }

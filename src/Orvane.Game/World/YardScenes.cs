@@ -54,6 +54,8 @@ public static class YardScenes
             HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),
         new("laserTurretYard", "Laser Turret Yard", "The turret post whose damaging laser sweeps across a straw dummy.",
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
+        new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
+            PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -47,9 +47,14 @@ internal static class DemoShooter
     /// <summary>Whether the point is inside the main camera's view (the shooter's became-visible notices).</summary>
     public static bool OnScreen(Vector3 point)
     {
-        Camera? main = Camera.Main;
-        if (main == null) return false;
-        Vector3 v = main.WorldToViewportPoint(point);
+        Vector3 v = ViewportPoint(point);
         return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+    }
+
+    /// <summary>The point in the main camera's view (0 to 1 across, z its depth); behind the camera without one.</summary>
+    public static Vector3 ViewportPoint(Vector3 point)
+    {
+        Camera? main = Camera.Main;
+        return main == null ? new Vector3(0f, 0f, -1f) : main.WorldToViewportPoint(point);
     }
 }

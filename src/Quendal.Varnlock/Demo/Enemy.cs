@@ -1,4 +1,3 @@
-using System.Collections;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
@@ -29,8 +28,13 @@ public class Enemy : Component, ISpawnEvents
     [NotStored] public bool _canFire;
 
     readonly SoundData _sound = new();
-    WaitSeconds? _wait;
-    Routine? _firing;
+    // The firing loop as a due time checked each frame: a routine per spawn would allocate.
+    bool _firing;
+    float _nextShotAt;
+    int _shotSetFrame;
+
+    /// <summary>Whether the firing loop runs (from the spawn until the death or the despawn).</summary>
+    public bool IsFiring => _firing;
 
     protected override void OnCreate()
     {
@@ -46,28 +50,30 @@ public class Enemy : Component, ISpawnEvents
         _hitsTaken = 0;
         _isAlive = true;
         DemoShooter.Play(_sound, _spawnSound);
-        StopRoutine(_firing);
-        _firing = StartRoutine(Fire());
+        _firing = true;
+        ArmShot();
     }
 
-    public void OnDespawned()
-    {
-        StopRoutine(_firing);
-        _firing = null;
-    }
+    public void OnDespawned() => _firing = false;
 
-    IEnumerator Fire()
+    protected override void OnDisable() => _firing = false;
+
+    void ArmShot() => (_nextShotAt, _shotSetFrame) = (Time.TimeSinceStart + _fireRate, Time.FrameCount);
+
+    protected override void OnFrame()
     {
-        while (_isAlive)
+        _canFire = DemoShooter.OnScreen(Transform.Position);
+        if (!_firing) return;
+        // Alive is tested before each wait: a death ends the loop at its next turn.
+        if (!_isAlive)
         {
-            if (_wait is null || _wait.Seconds != _fireRate) _wait = new WaitSeconds(_fireRate);
-            yield return _wait;
-            if (_isAlive && _canFire && _bullet != null) DemoShooter.Spawn(Entity.Name, _bullet, Transform.Position, DemoShooter.Bullets);
+            _firing = false;
+            return;
         }
-        _firing = null;
+        if (Time.FrameCount <= _shotSetFrame || Time.TimeSinceStart < _nextShotAt) return;
+        ArmShot();
+        if (_canFire && _bullet != null) DemoShooter.Spawn(Entity.Name, _bullet, Transform.Position, DemoShooter.Bullets);
     }
-
-    protected override void OnFrame() => _canFire = DemoShooter.OnScreen(Transform.Position);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -9,6 +9,7 @@ namespace Quendal.Varnlock.Demo;
 public class GameManager : Component
 {
     public const string ScoreFormat = "{0:000000}";
+    const string ScoreDigits = "000000";
 
     public Text? _scoreText;
     public Entity? _gameOverText;
@@ -37,13 +38,18 @@ public class GameManager : Component
     {
         _points += value;
         if (_scoreText == null) return;
-        _scoreText.Value = string.Format(CultureInfo.InvariantCulture, ScoreFormat, _points);
+        // Formatted into a buffer: the label keeps the strings it showed, so a score seen before takes no new one.
+        Span<char> chars = stackalloc char[16];
+        _points.TryFormat(chars, out int n, ScoreDigits, CultureInfo.InvariantCulture);
+        _scoreText.SetValue(chars[..n]);
         if (!popupText || _popupText == null || popupPos == null) return;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
         if (spawner == null) return;
         Transform? made = spawner.Spawn(_popupText, popupPos.Position, Quaternion.Identity, null);
         PopupText? popup = made != null ? made.GetComponent<PopupText>() : null;
-        if (popup != null) popup.SetText(value.ToString(CultureInfo.InvariantCulture), _popupTextColor);
+        if (popup == null) return;
+        value.TryFormat(chars, out n, default, CultureInfo.InvariantCulture);
+        popup.SetText(chars[..n], _popupTextColor);
     }
 
     public void GameOver()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
@@ -31,6 +32,17 @@ public class PopupText : Component, ISpawnEvents
         _state = State.fade;
         _alpha = 1f;
         _scale = startScale;
+        PlaceLabel();
+    }
+
+    // Screen labels only are drawn: a label under a screen canvas is held at the popup's place in the main camera's view.
+    void PlaceLabel()
+    {
+        if (textMesh == null || textMesh.Transform is not Orvane.Engine.UI.RectTransform rect) return;
+        Vector3 v = DemoShooter.ViewportPoint(Transform.Position);
+        var at = new Vector2(v.X, v.Y);
+        if (rect.AnchorMin != at) rect.AnchorMin = at;
+        if (rect.AnchorMax != at) rect.AnchorMax = at;
     }
 
     public void OnDespawned() { }
@@ -42,18 +54,22 @@ public class PopupText : Component, ISpawnEvents
         _alpha -= fadeRate * dt;
         if (textMesh != null) textMesh.Color = new Color(_color.r, _color.g, _color.b, _alpha);
         _scale += growRate * dt;
-        Transform.LocalScale = new System.Numerics.Vector3(_scale);
+        Transform.LocalScale = new Vector3(_scale);
+        PlaceLabel();
     }
 
-    public void SetText(string text, Color color)
+    public void SetText(string text, Color color) => SetText((text ?? string.Empty).AsSpan(), color);
+
+    /// <summary>As <see cref="SetText(string, Color)"/> from a buffer: a value the label showed before takes no new string.</summary>
+    public void SetText(ReadOnlySpan<char> text, Color color)
     {
         _color = color;
         if (textMesh == null) return;
-        textMesh.Value = text ?? string.Empty;
+        textMesh.SetValue(text);
         textMesh.Color = new Color(color.r, color.g, color.b, 1f);
     }
 
-    public void SetPosition(float x, float y, float z) => Transform.Position = new System.Numerics.Vector3(x, Height, z);
+    public void SetPosition(float x, float y, float z) => Transform.Position = new Vector3(x, Height, z);
 
     public void Fade() => _state = State.fade;
 }

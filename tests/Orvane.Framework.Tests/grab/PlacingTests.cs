@@ -240,6 +240,26 @@ public sealed class DispenserTests
         Assert.Equal(stock, b.H.Scene.FindObjectsOfType<Transform>().Count(t => t.Entity.Name.StartsWith("Dispensed Crate")));
     }
 
+    /// <summary>Its user forgets it at each copy, but the device keeps its tag: with stock left it must be found again.</summary>
+    [Fact]
+    public void A_dispenser_s_user_forgets_it_and_the_device_keeps_its_tag_for_the_next_use()
+    {
+        using var b = new Bench(3);
+        Entity device = b.D.Entity;
+        device.Tag = "Device";
+        var electronic = device.AddComponent<Orvane.Devices.electronicDevice>();
+        Entity user = b.H.Create("User");
+        var devices = user.AddComponent<Orvane.Character.usingDevicesSystem>();
+        electronic.currentPlayer = user;
+        electronic.playerFoundList.Add(user);
+        b.D.electronicDeviceManager = electronic;
+        b.D.spawnObject();
+        b.H.Step(3);
+        Assert.Equal("Device", device.Tag);
+        Assert.Same(user, b.D.currentPlayer);
+        Assert.Same(devices, b.D.usingDevicesManager);
+    }
+
     [Theory]
     [InlineData(-1, true, "spawnLimit")]
     [InlineData(2, false, "objectToSpawn")]

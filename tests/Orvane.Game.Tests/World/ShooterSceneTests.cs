@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -45,6 +46,78 @@ public sealed class ShooterSceneTests
                 .Select(b => $"{b.Entity.Name} active {b.Entity.ActiveInHierarchy} despawning {b.GetComponent<Spawnable>()!.IsDespawning} spent {b._spent} at {b.Transform.Position}"));
             Assert.True(60 == shots.Value.PoolCount, states);
             Assert.False(pools.GetActiveSpawns().TryGetValue(shots.Key, out var live) && live.Count > 0);
+        }
+    }
+
+    /// <summary>
+    /// The round's popups and power-ups: each kill's "50" comes from the popup pool over the enemy, in the view; a
+    /// power-up comes down the strip, and the ship taking it scores 25 with its own popup; every popup goes back to its pool.
+    /// </summary>
+    [Fact]
+    public void Kills_show_pooled_popups_and_a_power_up_taken_halves_the_fire_rate_for_25_points()
+    {
+        var popupTexts = new HashSet<string>();
+        var outOfView = new List<Vector2>();
+        int powerUps = 0;
+        PowerUp? taken = null;
+        int pointsBefore = 0;
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: DemoScenesContent.ShooterScene, onFrame: (frame, h) =>
+        {
+            foreach (PopupText p in h.Scene.FindObjectsOfType<PopupText>())
+            {
+                if (p.textMesh!.Value.Length == 0) continue;
+                popupTexts.Add(p.textMesh.Value);
+                var rect = (RectTransform)p.textMesh.Transform;
+                // Near the view's edge: an enemy may be hit with its centre just past it.
+                if (rect.AnchorMin.X is < -0.1f or > 1.1f || rect.AnchorMin.Y is < -0.1f or > 1.1f || rect.AnchorMax != rect.AnchorMin) outOfView.Add(rect.AnchorMin);
+            }
+            PlayerController ship = h.Scene.Find(DemoScenesContent.ShipName)!.GetComponent<PlayerController>()!;
+            foreach (PowerUp p in h.Scene.FindObjectsOfType<PowerUp>())
+            {
+                powerUps++;
+                // The first that comes within the ship's reach is brought onto the ship.
+                if (taken == null && ship._isAlive && !ship._isInvincible && !ship.IsBoosted && p.Transform.Position.Y < 0.4f)
+                {
+                    taken = p;
+                    pointsBefore = GameManager.Instance!._points;
+                    ship.Transform.Position = p.Transform.Position with { Z = 0f };
+                }
+            }
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            Assert.NotNull(taken);
+            Assert.Equal(["25", "50"], popupTexts.Order());
+            Assert.Empty(outOfView);
+            Assert.True(powerUps > 0);
+            Assert.True(GameManager.Instance!._points >= pointsBefore + 25);
+            PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
+            var popups = pools.ObjectPools.Single(p => p.Key.Name == "Score Popup");
+            Assert.Equal(20, popups.Value.PoolCount);
+        }
+    }
+
+    [Fact]
+    public void A_power_up_taken_in_the_scene_halves_the_ship_s_fire_rate_for_10_s()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless("1 keyup Space", 1, scene: DemoScenesContent.ShooterScene);
+        using (h)
+        {
+            PlayerController ship = h.Scene.Find(DemoScenesContent.ShipName)!.GetComponent<PlayerController>()!;
+            Entity strip = h.Scene.Find(DemoScenesContent.StripName)!;
+            // Held still, so only the power-up moves; the enemies' triggers are out of the way.
+            strip.SetActive(false);
+            Transform template = PoolManager_Varnlock.Instance!.ObjectPools.Keys.Single(k => k.Name == "Power Up");
+            Transform power = VarnlockSpawner.Instance!.Spawn(null, new SpawnData { spawnPrefab = template, spawnPos = ship.Transform.Position + new Vector3(0, 1.5f, 0), timeOfDay = "Anytime", ignorePlayerFOV = true }, false, false, false)!;
+            h.StepSeconds(1.5f);
+            Assert.True(ship.IsBoosted);
+            Assert.Equal(0.25f, ship._fireRate);
+            Assert.Equal(25, GameManager.Instance!._points);
+            Assert.Equal("000025", h.Scene.Find(DemoScenesContent.ScoreName)!.GetComponent<Text>()!.Value);
+            h.StepSeconds(10f);
+            Assert.Equal(0.5f, ship._fireRate);
+            Assert.Empty(h.Warnings);
         }
     }
 }
