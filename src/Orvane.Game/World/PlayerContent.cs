@@ -834,7 +834,7 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
-            OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
+            // The taken-lines stack is on its own entity of the player HUD (DeviceYardContent.AddToPlayer).
             // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
                 F(nameof(inventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots), false),
