@@ -224,7 +224,7 @@ public class chestSystem : Component
         else if (m <= 0)
         {
             // A layer of its own for each: a vertical stack.
-            (column, row, layer) = (k % n, 0, k);
+            (column, row, layer) = (0, 0, k);
         }
         else
         {
