@@ -50,6 +50,8 @@ public static class YardScenes
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
         new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
+        new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, and the screen wall that hides a pickup's icon.",
+            DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -229,4 +229,27 @@ public sealed class PickupIconTests
         Assert.True(second == null);
         Assert.True(pickUpManager.Instance == f.Registry);
     }
+
+    [Fact]
+    public void Placing_the_icons_allocates_nothing_once_warm()
+    {
+        using var f = new IconField();
+        f.Wall(new Vector3(0f, 0f, 8f));
+        playerPickupIconManager a = f.Player("A"), b = f.Player("B");
+        for (int i = 0; i < 30; i++) f.Pickup("P" + i, new Vector3(-6f + i % 10, (i / 10) - 1f, i < 20 ? 12f : -5f));
+        for (int i = 0; i < 5; i++)
+        {
+            a.updateIcons();
+            b.updateIcons();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            a.updateIcons();
+            b.updateIcons();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(a.pickUpIconList, i => i.iconActive);
+        Assert.Contains(a.pickUpIconList, i => !i.iconActive);
+    }
 }
