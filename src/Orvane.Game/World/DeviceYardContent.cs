@@ -242,9 +242,9 @@ public static class DeviceYardContent
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0]"), F("sizeDelta", "[26, 26]")) + ", "
             + Of<RawImage>(F("raycastTarget", false)) + ", " + Of<CanvasGroup>(F("blocksRaycasts", false)) + ", " + Of<pickUpIcon>() + "]}");
         s.AddRaw("{\"id\": " + LineStackEntity + ", \"name\": " + Quote(LineStackName) + ", \"parent\": " + pickupLines + ", \"components\": ["
-            + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
         s.AddRaw("{\"id\": " + LineTemplateEntity + ", \"name\": " + Quote(LineTemplateName) + ", \"parent\": " + LineStackEntity + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[240, 28]")) + ", "
-            + Of<UiText>(F("fontSize", 22), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
+            + Of<UiText>(F("fontSize", 22), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
     }
 }

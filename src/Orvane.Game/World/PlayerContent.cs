@@ -959,11 +959,12 @@ public static class PlayerContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
             + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
-        // What was picked up, bottom middle, a line per take stacked upward; only shown, so a click there reaches what is under it.
+        // What was picked up, bottom right (clear of the device prompt in the middle), a line per take stacked upward, each ending at
+        // the corner's margin; only shown, so a click there reaches what is under it.
         int pickupLines = s.Add(PickupLinesName, playerHud, components:
         [
-            Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"),
-                F("anchoredPosition", "[0, 60]"), F("sizeDelta", "[420, 36]")),
+            Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
+                F("anchoredPosition", "[-24, 40]"), F("sizeDelta", "[0, 0]")),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);

@@ -41,7 +41,7 @@ public sealed class DeviceSquareWindowTests : IDisposable
             icons = player.GetComponent<playerPickupIconManager>()!.pickUpIconList.Where(i => i.iconActive)
                 .Select(i => new Vector2(i.iconObject!.Transform.Position.X, i.iconObject.Transform.Position.Y)).ToArray();
             texts = player.GetComponent<pickUpsScreenInfo>()!.textList
-                .Select(l => { Rect r = l.pickupText!.WorldRect; return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f); }).ToArray();
+                .Select(l => { Orvane.Engine.UI.Rect r = l.pickupText!.WorldRect; return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f); }).ToArray();
         }
         Assert.True(icons.Length >= DeviceYardContent.LeverDropCount, $"{icons.Length} icons shown");
         Assert.NotEmpty(texts);
