@@ -43,24 +43,11 @@ public partial class mapSystem : Component
     public bool checkElementsOnAwakeEnabled = true;
     public bool compassEnabled = true;
 
-    [NotStored] public bool elementsOnAwakeChecked;
     [NotStored] public List<mapObjectInfo> mapObjects = new();
     [NotStored] public int currentBuildingIndex;
     [NotStored] public int currentFloorIndex;
     [NotStored] public int currentFloorNumber;
     [NotStored] public int currentMapPartIndex;
-
-    protected override void OnCreate()
-    {
-        if (checkElementsOnAwakeEnabled) checkElementsOnAwake();
-    }
-
-    /// <summary>The early set-up, once.</summary>
-    public void checkElementsOnAwake()
-    {
-        if (elementsOnAwakeChecked) return;
-        elementsOnAwakeChecked = true;
-    }
 
     /// <summary>The compass on or off; there is no compass to show yet.</summary>
     public void setCompassEnabledStateAndUpdateState(bool state) => compassEnabled = state;
@@ -73,10 +60,10 @@ public partial class mapSystem : Component
         mapCreatorManager.updateMainMapSystemList();
     }
 
-    public void checkGetMapCreatorManager()
+    public bool checkGetMapCreatorManager()
     {
-        if (mapCreatorManager != null) return;
-        mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        if (mapCreatorManager == null) mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        return mapCreatorManager != null;
     }
 
     // --- entries, as the map creator relays them ---
@@ -187,17 +174,6 @@ public partial class mapSystem : Component
             if (mapObjects[i].mapObject == obj) return mapObjects[i];
         }
         return null;
-    }
-
-    // --- where the player is ---
-
-    public void updateCurrentBuilding(int buildingIndex) => currentBuildingIndex = buildingIndex;
-
-    public void updateCurrentFloorNumber()
-    {
-        checkGetMapCreatorManager();
-        mapCreator.floorInfo? floor = mapCreatorManager != null ? mapCreatorManager!.floorAt(currentBuildingIndex, currentFloorIndex) : null;
-        if (floor is not null) currentFloorNumber = floor.floorNumber;
     }
 
     public int getIconTypeIndexByName(string iconTypeName)

@@ -1,0 +1,288 @@
+using System.Collections;
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.UI;
+
+namespace Orvane.Map;
+
+// The map camera: opening and closing, the zoom by buttons, wheel and scroll bar, and the blend between the 2D and 3D projections.
+public partial class mapSystem
+{
+    public float zoomWhenOpen = 30f, zoomWhenClose = 10f;
+    public float zoomSpeed = 10f, minZoom = 2f, maxZoom = 60f;
+    public float zoomWhenOpen3d = 60f;
+    public float zoomSpeed3d = 20f, minZoom3d = 20f, maxZoom3d = 90f;
+    public float near = 0.3f, far = 1000f;
+    public bool map3dEnabled;
+    public float transtionTo3dSpeed = 0.5f;
+    public float maxTimeBetweenTransition = 0.5f;
+    public bool miniMapWindowSmoothOpening = true;
+
+    [NotStored] public float currentCameraSize;
+    [NotStored] public bool changingCameraSize;
+    [NotStored] public bool zoomingIn, zoomingOut;
+    [NotStored] public bool currentMouseWheelPositiveValue, currentMouseWheelNegativeValue;
+    [NotStored] public bool usingMouseWheelZoomIn, usingMouseWheelZoomOut, usingMouseWheelZoomPreviouosly;
+    [NotStored] public bool usingScrollbarZoom;
+    [NotStored] public bool viewTo3dHasBeenActive;
+    [NotStored] public Matrix4x4 ortho, perspective;
+    [NotStored] public int previousBuildingIndex;
+    [NotStored] public Routine? cameraSizeCoroutine, cameraProjectionChangeCoroutine;
+
+    bool zoomSettingsChecked;
+
+    /// <summary>Zoom settings that would make a NaN or a stuck camera are named and set sound once.</summary>
+    void checkZoomSettings()
+    {
+        if (zoomSettingsChecked) return;
+        zoomSettingsChecked = true;
+        string who = "map of player '" + (player != null ? player!.Name : Entity.Name) + "'";
+        if (!(zoomSpeed > 0f)) { Log.Warning(who + ": zoomSpeed " + zoomSpeed + " is not above 0; 1 is used"); zoomSpeed = 1f; }
+        if (!(zoomSpeed3d > 0f)) { Log.Warning(who + ": zoomSpeed3d " + zoomSpeed3d + " is not above 0; 1 is used"); zoomSpeed3d = 1f; }
+        if (!(maxZoom > 0f)) { Log.Warning(who + ": maxZoom " + maxZoom + " is not above 0; 1 is used"); maxZoom = 1f; }
+        if (!(minZoom > 0f) || minZoom > maxZoom)
+        {
+            Log.Warning(who + ": minZoom " + minZoom + " is not between 0 and maxZoom " + maxZoom + "; " + Math.Min(1f, maxZoom) * 0.5f + " is used");
+            minZoom = Math.Min(1f, maxZoom) * 0.5f;
+        }
+        if (!(maxZoom3d > 0f) || maxZoom3d >= 180f) { Log.Warning(who + ": maxZoom3d " + maxZoom3d + " is not a field of view; 90 is used"); maxZoom3d = 90f; }
+        if (!(minZoom3d > 0f) || minZoom3d > maxZoom3d) { Log.Warning(who + ": minZoom3d " + minZoom3d + " is not between 0 and maxZoom3d; 10 is used"); minZoom3d = Math.Min(10f, maxZoom3d); }
+        zoomWhenOpen = Math.Clamp(zoomWhenOpen, minZoom, maxZoom);
+        zoomWhenClose = Math.Clamp(zoomWhenClose, minZoom, maxZoom);
+        zoomWhenOpen3d = Math.Clamp(zoomWhenOpen3d, minZoom3d, maxZoom3d);
+    }
+
+    // --- opening and closing ---
+
+    /// <summary>Whether the map may open or close now: not while a device other than a vehicle is used, not open while paused.</summary>
+    public bool getCanOpenOrCloseMenuResult()
+    {
+        if (!mapEnabled) return false;
+        if (playerControllerManager != null && playerControllerManager!.usingDevice
+            && !playerControllerManager.driving && !playerControllerManager.usingGeneralDriveRiderSystem) return false;
+        if (mapOpened) return true;
+        return pauseManager == null || !pauseManager!.isGamePaused();
+    }
+
+    public void inputOpenOrCloseMapMenu()
+    {
+        if (openMenuEnabled && mapEnabled && getCanOpenOrCloseMenuResult()) openOrCloseMap(!mapOpened);
+    }
+
+    public void openOrCloseMapExternally(bool state) => openOrCloseMap(state);
+
+    /// <summary>Opens the full map (zoomed to its open size) or closes it back to the minimap, in the building it was opened in.</summary>
+    public void openOrCloseMap(bool state)
+    {
+        if (!getCanOpenOrCloseMenuResult()) return;
+        mapOpened = state;
+        if (!mapViewIn2dActive) setQuick2dMap();
+        if (state)
+        {
+            setCameraSize(zoomWhenOpen);
+            previousBuildingIndex = currentBuildingIndex;
+            return;
+        }
+        setCameraSize(zoomWhenClose);
+        updateCurrentBuilding(previousBuildingIndex);
+        currentFloorIndex = getClosestFloorToPlayer();
+        updateCurrentFloorEnabledState();
+        updateCurrentBuildingEnabledState();
+    }
+
+    // --- zoom ---
+
+    public void inputZoomIn()
+    {
+        if (mapEnabled && mapOpened) currentMouseWheelPositiveValue = true;
+    }
+
+    public void inputZoomOut()
+    {
+        if (mapEnabled && mapOpened) currentMouseWheelNegativeValue = true;
+    }
+
+    public void zoomInEnabled() => zoomingIn = true;
+
+    public void zoomInDisabled() => zoomingIn = false;
+
+    public void zoomOutEnabled() => zoomingOut = true;
+
+    public void zoomOutDisabled() => zoomingOut = false;
+
+    public void setUsingScrollbarZoomState(bool state) => usingScrollbarZoom = state;
+
+    /// <summary>The zoom target from the scroll bar: its value times maxZoom, within the current view's limits.</summary>
+    public void setZoomByScrollBar(Scrollbar? scrollbar)
+    {
+        if (scrollbar == null) return;
+        currentCameraSize = scrollbar!.Value * maxZoom;
+        currentCameraSize = mapViewIn2dActive ? Math.Clamp(currentCameraSize, minZoom, maxZoom) : Math.Clamp(currentCameraSize, minZoom3d, maxZoom3d);
+    }
+
+    /// <summary>The wheel ticks (one frame each) and the held buttons move the zoom target; the camera eases toward it.</summary>
+    public void stepOpenMap(float deltaTime)
+    {
+        if (currentMouseWheelPositiveValue)
+        {
+            usingMouseWheelZoomPreviouosly = true;
+            zoomingIn = true;
+        }
+        else if (currentMouseWheelNegativeValue)
+        {
+            usingMouseWheelZoomIn = false;
+            usingMouseWheelZoomOut = true;
+            usingMouseWheelZoomPreviouosly = true;
+            zoomingOut = true;
+        }
+        else
+        {
+            usingMouseWheelZoomIn = false;
+            usingMouseWheelZoomOut = false;
+            if (usingMouseWheelZoomPreviouosly)
+            {
+                zoomingIn = false;
+                zoomingOut = false;
+                usingMouseWheelZoomPreviouosly = false;
+            }
+        }
+        currentMouseWheelPositiveValue = false;
+        currentMouseWheelNegativeValue = false;
+        if (changingCameraSize) return;
+        float min = mapViewIn2dActive ? minZoom : minZoom3d, max = mapViewIn2dActive ? maxZoom : maxZoom3d;
+        float speed = mapViewIn2dActive ? zoomSpeed : zoomSpeed3d;
+        if (!usingScrollbarZoom) currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+        if (zoomingIn) currentCameraSize = MathF.Max(min, currentCameraSize - deltaTime * speed);
+        if (zoomingOut) currentCameraSize = MathF.Min(max, currentCameraSize + deltaTime * speed);
+        float factor = Math.Clamp(deltaTime * speed, 0f, 1f);
+        if (mapViewIn2dActive) assignMapCameraOrthographicValue(currentOrthographicSize + (currentCameraSize - currentOrthographicSize) * factor);
+        else assignMapCameraFovValue(currentFieldOfView + (currentCameraSize - currentFieldOfView) * factor);
+    }
+
+    /// <summary>Eases the zoom (orthographic size in 2D, field of view in 3D) to the value over a second.</summary>
+    public void setCameraSize(float value)
+    {
+        if (cameraSizeCoroutine != null) StopRoutine(cameraSizeCoroutine);
+        cameraSizeCoroutine = StartRoutine(changeCameraSize(value));
+    }
+
+    IEnumerator changeCameraSize(float value)
+    {
+        changingCameraSize = true;
+        if (!miniMapWindowEnabledInGame)
+        {
+            applyZoom(value);
+            changingCameraSize = false;
+            yield break;
+        }
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += getDeltaTime();
+            float current = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+            if (current != value) applyZoom(current + (value - current) * Math.Clamp(t, 0f, 1f));
+            yield return null;
+        }
+        changingCameraSize = false;
+        cameraSizeCoroutine = null;
+    }
+
+    void applyZoom(float value)
+    {
+        if (mapViewIn2dActive) assignMapCameraOrthographicValue(value);
+        else assignMapCameraFovValue(value);
+    }
+
+    public void assignMapCameraOrthographicValue(float value)
+    {
+        if (!float.IsFinite(value)) return;
+        if (mainMapCamera != null)
+        {
+            if (!viewTo3dHasBeenActive) mainMapCamera!.OrthographicSize = value;
+            else if (mapViewIn2dActive && value != currentOrthographicSize) mainMapCamera!.ProjectionMatrix = orthographicMatrix(value);
+        }
+        currentOrthographicSize = value;
+        if (!mapOpened) currentCameraSize = value;
+    }
+
+    public void assignMapCameraFovValue(float value)
+    {
+        if (!float.IsFinite(value)) return;
+        if (mainMapCamera != null)
+        {
+            if (!viewTo3dHasBeenActive) mainMapCamera!.FieldOfView = value;
+            else if (!mapViewIn2dActive && value != currentFieldOfView) mainMapCamera!.ProjectionMatrix = perspectiveMatrix(value);
+        }
+        currentFieldOfView = value;
+    }
+
+    /// <summary>The 2D projection: left −v × aspect, right v × aspect, bottom −v, top v.</summary>
+    public Matrix4x4 orthographicMatrix(float halfHeight) => Engine.Rendering.Camera.OrthographicMatrix(halfHeight, aspect > 0f ? aspect : 1f, near, far);
+
+    public Matrix4x4 perspectiveMatrix(float fieldOfView) => Engine.Rendering.Camera.PerspectiveMatrix(fieldOfView, aspect > 0f ? aspect : 1f, near, far);
+
+    // --- 2D and 3D ---
+
+    /// <summary>Switches between the flat map (true) and the 3D view of the building (false), blending the projection.</summary>
+    public void set2dOr3ddMapView(bool state)
+    {
+        if (!map3dEnabled || state == mapViewIn2dActive) return;
+        mapViewIn2dActive = state;
+        viewTo3dHasBeenActive = true;
+        if (mapCreatorManager != null && currentBuildingIndex >= 0)
+        {
+            mapCreatorManager!.enableOrDisabled2dMap(state, currentBuildingIndex);
+            mapCreatorManager.enableOrDisabled3dMap(!state, currentBuildingIndex);
+        }
+        if (state)
+        {
+            ortho = orthographicMatrix(zoomWhenOpen);
+            BlendToMatrix(ortho, maxTimeBetweenTransition);
+            updateCurrentFloorNumber();
+        }
+        else
+        {
+            perspective = perspectiveMatrix(zoomWhenOpen3d);
+            BlendToMatrix(perspective, maxTimeBetweenTransition);
+            if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
+        }
+    }
+
+    /// <summary>Back to the flat map at once.</summary>
+    public void setQuick2dMap()
+    {
+        if (mapViewIn2dActive) return;
+        mapViewIn2dActive = true;
+        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.enableOrDisabled3dMap(false, currentBuildingIndex);
+        ortho = orthographicMatrix(zoomWhenClose);
+        if (cameraProjectionChangeCoroutine != null) StopRoutine(cameraProjectionChangeCoroutine);
+        changingCameraSize = false;
+        if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = ortho;
+    }
+
+    /// <summary>Restarts the blend from the camera's current projection toward the target.</summary>
+    public void BlendToMatrix(Matrix4x4 target, float duration)
+    {
+        if (cameraProjectionChangeCoroutine != null) StopRoutine(cameraProjectionChangeCoroutine);
+        cameraProjectionChangeCoroutine = StartRoutine(LerpFromTo(mainMapCamera != null ? mainMapCamera!.ProjectionMatrix : target, target, duration));
+    }
+
+    IEnumerator LerpFromTo(Matrix4x4 source, Matrix4x4 target, float duration)
+    {
+        changingCameraSize = true;
+        float t = 0f;
+        while (t < duration)
+        {
+            t += getDeltaTime() * transtionTo3dSpeed;
+            if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = MatrixLerp(source, target, t);
+            yield return null;
+        }
+        if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = target;
+        changingCameraSize = false;
+        cameraProjectionChangeCoroutine = null;
+    }
+
+    /// <summary>The 16 elements lerped, the time clamped to [0, 1].</summary>
+    public static Matrix4x4 MatrixLerp(Matrix4x4 from, Matrix4x4 to, float time) => Matrix4x4.Lerp(from, to, Math.Clamp(time, 0f, 1f));
+}
