@@ -1,0 +1,310 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Map;
+
+namespace Orvane.Framework.Tests.Map;
+
+public sealed class PlayerMapTests
+{
+    /// <summary>A rig of three floors 4 m apart, a player map with its own camera, enabled, set up at the next step.</summary>
+    static (MapRig Rig, mapSystem Map, Camera Camera) Setup(Action<MapRig, mapSystem>? before = null, int floors = 3)
+    {
+        var rig = new MapRig(floors: floors, partsPerFloor: 1);
+        for (int f = 0; f < floors; f++) rig.Floors[f].Transform.Position = new Vector3(0f, 4f * f, 0f);
+        rig.Creator.buildingList[0].isCurrentMap = true;
+        mapSystem map = rig.Player("Walker");
+        map.mapEnabled = true;
+        map.searchBuildingListIfNotAssigned = true;
+        // The scene names the building the player starts in.
+        map.currentBuildingName = "Town";
+        Entity eye = rig.H.Create("Map Camera");
+        map.mapCamera = eye;
+        map.mainMapCamera = eye.AddComponent<Camera>();
+        map.mainMapCamera.Orthographic = true;
+        before?.Invoke(rig, map);
+        rig.Start();
+        map.Entity.SetActive(true);
+        rig.H.Step();
+        return (rig, map, map.mainMapCamera);
+    }
+
+    [Theory]
+    [InlineData("no creator", true, false)]
+    [InlineData("floor without its entity, no search", false, false)]
+    [InlineData("floor without its entity, with search", false, true)]
+    public void Start_up_fails_for_good_without_a_creator_or_a_floor_point_and_says_so_naming_the_player(string why, bool noCreator, bool search)
+    {
+        int disabled = 0;
+        using var rig = new MapRig(floors: 2, partsPerFloor: 1);
+        rig.Creator.buildingList[0].isCurrentMap = true;
+        mapSystem map = rig.Player("Walker");
+        map.mapEnabled = true;
+        map.useEventIfMapDisabled = true;
+        map.eventIfMapDisabled.AddListener(() => disabled++);
+        Entity eye = rig.H.Create("Map Camera");
+        map.mapCamera = eye;
+        if (noCreator)
+        {
+            map.mapCreatorManager = null;
+            rig.Creator.Entity.Transform.SetParent(null);
+            EngineObject.Destroy(rig.Creator.Entity);
+        }
+        else
+        {
+            // The map's own copy has a floor without its point; the creator's copy has the same hole.
+            rig.Creator.buildingList[0].buildingFloorsList[1].floor = null;
+            map.searchBuildingList();
+            map.searchBuildingListIfNotAssigned = search;
+            rig.Start();
+        }
+        map.Entity.SetActive(true);
+        rig.H.Step(2);
+        Assert.True(map.mapNotConfiguredProperlyResult, why);
+        Assert.False(map.mapEnabled);
+        Assert.False(eye.ActiveSelf);
+        Assert.Equal(1, disabled);
+        Assert.Single(rig.H.Warnings, w => w.Contains("'Walker'") && w.Contains(noCreator ? "no map creator" : "no floor entity"));
+        map.setMapEnabledStateAndUpdateState(true);
+        Assert.False(map.mapEnabled);
+    }
+
+    [Fact]
+    public void The_map_takes_the_creators_own_icon_type_list_and_its_current_building()
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            Assert.True(map.mapInitialized);
+            Assert.Same(rig.Creator.mapIconTypes, map.mapIconTypes);
+            rig.Creator.mapIconTypes.Add(new mapIconType { typeName = "Later" });
+            Assert.Equal(0, map.getIconTypeIndexByName("Later"));
+            Assert.Equal(3, map.floors.Count);
+            Assert.Empty(rig.H.Warnings);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1.9f, 0)]
+    [InlineData(2f, 0)]      // equal distances: the floor listed first
+    [InlineData(2.1f, 1)]
+    [InlineData(7f, 2)]
+    [InlineData(40f, 2)]
+    public void The_closest_floor_by_height_wins_only_when_strictly_closer(float height, int floor)
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.player!.Transform.Position = new Vector3(0f, height, 0f);
+            Assert.Equal(floor, map.getClosestFloorToPlayer());
+            Assert.Equal(floor, map.currentFloorNumber);
+        }
+    }
+
+    [Fact]
+    public void Floor_tracking_follows_the_player_up_while_closed_and_the_zone_text_names_building_and_floor()
+    {
+        var (rig, map, _) = Setup((_, m) => m.getClosestFloorToPlayerByDistance = true);
+        using (rig)
+        {
+            map.player!.Transform.Position = new Vector3(0f, 4.2f, 0f);
+            rig.H.Step();
+            Assert.Equal(1, map.currentFloorIndex);
+            Assert.Equal([false, true, false], rig.Floors.Select(f => f.ActiveSelf));
+            map.updateCurrentFloorNumber();
+            Assert.Equal("TOWN - FLOOR-002", map.currentZoneText);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_building_name_leaves_the_index_at_minus_one_and_the_creator_is_not_asked_about_it()
+    {
+        var (rig, map, _) = Setup((_, m) => m.currentBuildingName = "Nowhere");
+        using (rig)
+        {
+            Assert.Equal(-1, map.currentBuildingIndex);
+            bool[] before = rig.Floors.Select(f => f.ActiveSelf).ToArray();
+            map.updateCurrentFloorEnabledState();
+            map.updateCurrentBuildingEnabledState();
+            Assert.Equal(before, rig.Floors.Select(f => f.ActiveSelf));
+            Assert.True(rig.Building.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, false, true)]    // driving
+    [InlineData(false, false, false, true)]   // nothing in use
+    [InlineData(false, true, false, false)]   // another device
+    [InlineData(false, false, true, false)]   // paused
+    public void Opening_is_refused_while_another_device_is_used_or_the_game_is_paused(bool driving, bool device, bool paused, bool opens)
+    {
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            m.playerControllerManager = m.player!.AddComponent<playerController>();
+            m.playerControllerManager.Enabled = false;
+            m.pauseManager = r.H.Create("Menus").AddComponent<Orvane.UI.menuPause>();
+            m.pauseManager.Enabled = false;
+        });
+        using (rig)
+        {
+            map.playerControllerManager!.driving = driving;
+            map.playerControllerManager.usingDevice = driving || device;
+            map.pauseManager!.gamePaused = paused;
+            map.inputOpenOrCloseMapMenu();
+            Assert.Equal(opens, map.mapOpened);
+        }
+    }
+
+    [Fact]
+    public void Open_zooms_to_its_size_and_closing_after_browsing_returns_to_the_building_of_the_opening()
+    {
+        var (rig, map, camera) = Setup((r, m) =>
+        {
+            m.zoomWhenOpen = 30f;
+            m.zoomWhenClose = 10f;
+            var second = new mapCreator.buildingInfo { Name = "Lab" };
+            Entity floor = r.H.Create("Lab Floor");
+            second.buildingFloorsList.Add(new mapCreator.floorInfo { Name = "Floor-001", floor = floor });
+            r.Creator.buildingList.Add(second);
+        });
+        using (rig)
+        {
+            Assert.Equal(10f, camera.OrthographicSize);
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(1.2f);
+            Assert.Equal(30f, camera.OrthographicSize, 3);
+            map.updateCurrentBuilding(1);
+            Assert.Equal("Lab", map.currentBuildingName);
+            map.openOrCloseMap(false);
+            rig.H.StepSeconds(1.2f);
+            Assert.Equal("Town", map.currentBuildingName);
+            Assert.Equal(10f, camera.OrthographicSize, 3);
+        }
+    }
+
+    [Fact]
+    public void One_wheel_tick_moves_the_zoom_target_by_one_frames_worth_only()
+    {
+        var (rig, map, _) = Setup((_, m) => { m.zoomSpeed = 6f; m.miniMapWindowEnabledInGame = false; });
+        using (rig)
+        {
+            map.openOrCloseMap(true);
+            rig.H.Step();
+            float before = map.currentOrthographicSize;
+            map.inputZoomIn();
+            map.stepOpenMap(0.1f);
+            Assert.Equal(before - 0.6f, map.currentCameraSize, 3);
+            float target = map.currentCameraSize;
+            map.stepOpenMap(0.1f);
+            Assert.False(map.zoomingIn);
+            // No more change of the target than the camera's easing toward it.
+            Assert.True(map.currentCameraSize >= target - 1e-4f);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f, 30f)]
+    [InlineData(true, 0f, 2f)]
+    [InlineData(false, 0.5f, 30f)]
+    [InlineData(false, 1f, 60f)]
+    [InlineData(false, 0.1f, 20f)]
+    public void The_scroll_bar_sets_the_target_from_max_zoom_within_the_views_limits(bool flat, float value, float target)
+    {
+        var (rig, map, _) = Setup((_, m) => { m.maxZoom = 60f; m.minZoom = 2f; m.minZoom3d = 20f; m.maxZoom3d = 90f; m.map3dEnabled = true; });
+        using (rig)
+        {
+            if (!flat) map.mapViewIn2dActive = false;
+            var bar = rig.H.Create("Bar").AddComponent<Scrollbar>();
+            bar.Value = value;
+            map.setZoomByScrollBar(bar);
+            Assert.Equal(target, map.currentCameraSize, 3);
+        }
+    }
+
+    [Fact]
+    public void The_default_blend_reaches_half_way_and_then_jumps_to_the_perspective()
+    {
+        var (rig, map, camera) = Setup((_, m) => { m.map3dEnabled = true; m.zoomWhenOpen3d = 60f; });
+        using (rig)
+        {
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(1.2f);
+            Matrix4x4 source = camera.ProjectionMatrix;
+            map.set2dOr3ddMapView(false);
+            Matrix4x4 target = map.perspectiveMatrix(60f);
+            Assert.Equal(target, map.perspective);
+            float most = 0f;
+            for (int i = 0; i < 200 && map.changingCameraSize; i++)
+            {
+                rig.H.Step();
+                if (!map.changingCameraSize) break;
+                float share = (camera.ProjectionMatrix.M11 - source.M11) / (target.M11 - source.M11);
+                most = MathF.Max(most, share);
+            }
+            Assert.InRange(most, 0.45f, 0.51f);
+            Assert.Equal(target, camera.ProjectionMatrix);
+        }
+    }
+
+    public static TheoryData<float, float, float, float, float> Orthographic => new()
+    {
+        // half height, aspect, near, far, then M11 = 1 / (half height × aspect) and M22 = 1 / half height
+        { 10f, 2f, 0.3f, 1000f, 0f },
+        { 5f, 1.5f, 1f, 100f, 0f },
+    };
+
+    [Theory, MemberData(nameof(Orthographic))]
+    public void The_orthographic_projection_maps_the_window_edges_to_the_clip_edges(float half, float aspect, float near, float far, float _)
+    {
+        var (rig, map, _) = Setup((_, m) => { m.near = near; m.far = far; });
+        using (rig)
+        {
+            map.aspect = aspect;
+            Matrix4x4 m = map.orthographicMatrix(half);
+            Assert.Equal(1f / (half * aspect), m.M11, 5);
+            Assert.Equal(1f / half, m.M22, 5);
+            // The corner (v × aspect, v) at mid depth lands on the clip corner (1, 1).
+            Vector4 corner = Vector4.Transform(new Vector4(half * aspect, half, -(near + far) / 2f, 1f), m);
+            Assert.Equal(1f, corner.X / corner.W, 4);
+            Assert.Equal(1f, corner.Y / corner.W, 4);
+        }
+    }
+
+    [Fact]
+    public void The_perspective_projection_gives_the_field_of_view_and_matrix_lerp_clamps_its_time()
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.aspect = 1.6f;
+            Matrix4x4 p = map.perspectiveMatrix(90f);
+            Assert.Equal(1f, p.M22, 4);
+            Assert.Equal(1f / 1.6f, p.M11, 4);
+            Matrix4x4 a = Matrix4x4.Identity, b = Matrix4x4.CreateScale(3f);
+            Assert.Equal(b, mapSystem.MatrixLerp(a, b, 2f));
+            Assert.Equal(a, mapSystem.MatrixLerp(a, b, -1f));
+            Assert.Equal(2f, mapSystem.MatrixLerp(a, b, 0.5f).M11, 5);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 60f, 2f, "zoomSpeed")]
+    [InlineData(5f, -1f, 2f, "maxZoom")]
+    [InlineData(5f, 10f, 20f, "minZoom")]
+    public void Zoom_settings_that_would_break_the_camera_are_named_and_made_sound(float speed, float max, float min, string name)
+    {
+        var (rig, map, camera) = Setup((_, m) => { m.zoomSpeed = speed; m.maxZoom = max; m.minZoom = min; });
+        using (rig)
+        {
+            Assert.Contains(rig.H.Warnings, w => w.Contains("'Walker'") && w.Contains(name));
+            Assert.True(map.zoomSpeed > 0f && map.maxZoom > 0f && map.minZoom > 0f && map.minZoom <= map.maxZoom);
+            map.openOrCloseMap(true);
+            map.zoomInEnabled();
+            rig.H.StepSeconds(2f);
+            Assert.True(float.IsFinite(camera.OrthographicSize) && camera.OrthographicSize > 0f);
+        }
+    }
+}
