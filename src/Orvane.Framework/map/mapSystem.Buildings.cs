@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
 
@@ -188,6 +189,61 @@ public partial class mapSystem
         updateCurrentFloorNumber();
     }
 
+    public void checkNextBuilding()
+    {
+        leave3dBuilding();
+        if (currentBuildingIndex + 1 < buildingList.Count) currentBuildingIndex++;
+        updateCurrentBuildingNumber();
+    }
+
+    public void checkPrevoiusBuilding()
+    {
+        leave3dBuilding();
+        if (currentBuildingIndex > 0) currentBuildingIndex--;
+        updateCurrentBuildingNumber();
+    }
+
+    void leave3dBuilding()
+    {
+        if (mapViewIn2dActive) return;
+        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.enableOrDisabled3dMap(false, currentBuildingIndex);
+        enableOrDisableAllFloorsFoundMapIcon(false);
+    }
+
+    /// <summary>Applies the building chosen in the menu: its floors shown, the camera at its menu place, in 3D its 3D parts.</summary>
+    public void updateCurrentBuildingNumber()
+    {
+        updateCurrentBuildingEnabledState();
+        updateCurrentBuilding(currentBuildingIndex);
+        if (currentBuilding is { useCameraPositionOnMapMenu: true } building && building.cameraPositionOnMapMenu != null && mapCamera != null)
+        {
+            Transform place = building.cameraPositionOnMapMenu!;
+            if (mapViewIn2dActive)
+            {
+                if (mainMapCameraTransform != null) mainMapCameraTransform!.Rotation = place.Rotation;
+                mapCamera!.Transform.Position = place.Position + (building.useCameraOffset ? Vector3.UnitY * cameraOffset.Y : Vector3.Zero);
+            }
+            else
+            {
+                mapCamera!.Transform.LocalPosition = Vector3.UnitY * cameraOffset.Y;
+                if (mapSystemPivotTransform != null) mapSystemPivotTransform!.Position = place.Position;
+            }
+        }
+        if (!mapViewIn2dActive && mapCreatorManager != null && currentBuildingIndex >= 0)
+        {
+            mapCreatorManager!.enableOrDisabled3dMap(true, currentBuildingIndex);
+            enableOrDisableAllFloorsFoundMapIcon(true);
+            mapCreatorManager.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
+        }
+    }
+
+    /// <summary>Entries of revealed parts of the current building shown on every floor while the 3D view shows it.</summary>
+    public void enableOrDisableAllFloorsFoundMapIcon(bool state)
+    {
+        for (int i = 0; i < mapObjects.Count; i++)
+            if (mapObjects[i].mapPartOwnerFound && mapObjects[i].buildingIndex == currentBuildingIndex) mapObjects[i].canBeShowTemporaly = state;
+    }
+
     public void inputNextFloor()
     {
         if (mapEnabled && mapOpened) checkNextFloor();
@@ -250,7 +306,12 @@ public partial class mapSystem
     {
         if (!mapEnabled || !mapInitialized) return;
         checkFloorsConfiguredByTriggers();
+        float deltaTime = getDeltaTime();
+        if (!mapOpened) followPlayer(deltaTime);
         trackFloorByHeight();
-        if (mapOpened) stepOpenMap(getDeltaTime());
+        if (!mapOpened) return;
+        pointerStep();
+        if (playerInput != null) panMap(playerInput!.getPlayerMovementAxis(), playerInput.getPlayerRawMovementAxis());
+        stepOpenMap(deltaTime);
     }
 }

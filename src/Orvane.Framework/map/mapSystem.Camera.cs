@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
 
 namespace Orvane.Map;
@@ -18,6 +19,24 @@ public partial class mapSystem
     public float transtionTo3dSpeed = 0.5f;
     public float maxTimeBetweenTransition = 0.5f;
     public bool miniMapWindowSmoothOpening = true;
+    public mapCameraMovement mapCameraMovementType = mapCameraMovement.XY;
+    public float playerIconMovementSpeed = 10f;
+    public bool rotateMap;
+    public bool smoothRotationMap;
+    public float rotationSpeed = 10f;
+    public float mouseDragMapSpeed = 4f;
+    public float keysDragMapSpeed = 1f;
+    public float map3dPositionSpeed = 30f;
+    public float recenterCameraSpeed = 2f;
+
+    /// <summary>The mouse as a finger on the desktop.</summary>
+    public const int mouseFingerId = 11;
+
+    [NotStored] public bool movingMap;
+    [NotStored] public Vector3 beginTouchPosition;
+    [NotStored] public Vector3 newCameraPosition, mapCameraRotation;
+    [NotStored] public Vector2 axisValues;
+    [NotStored] public Routine? resetCameraPositionCoroutine;
 
     [NotStored] public float currentCameraSize;
     [NotStored] public bool changingCameraSize;
@@ -89,6 +108,125 @@ public partial class mapSystem
         currentFloorIndex = getClosestFloorToPlayer();
         updateCurrentFloorEnabledState();
         updateCurrentBuildingEnabledState();
+    }
+
+    // --- following, dragging and panning ---
+
+    /// <summary>Where the map camera stands over the player for the map's plane.</summary>
+    public Vector3 getCameraPosition()
+    {
+        Vector3 p = player != null ? player!.Transform.Position : Vector3.Zero;
+        return mapCameraMovementType switch
+        {
+            mapCameraMovement.XZ => new Vector3(p.X, p.Y + cameraOffset.Y, p.Z),
+            mapCameraMovement.YZ => new Vector3(cameraOffset.X, p.Y, p.Z),
+            _ => new Vector3(p.X, p.Y, cameraOffset.Z),
+        };
+    }
+
+    /// <summary>While closed the camera catches up with the player, turned with it or north-up.</summary>
+    public void followPlayer(float deltaTime)
+    {
+        if (mapCamera == null || player == null) return;
+        Transform cam = mapCamera!.Transform;
+        newCameraPosition = getCameraPosition();
+        cam.Position = Vector3.Lerp(cam.Position, newCameraPosition, Math.Clamp(deltaTime * playerIconMovementSpeed, 0f, 1f));
+        float yaw = player!.Transform.EulerAngles.Y;
+        if (rotateMap)
+        {
+            mapCameraRotation = cam.EulerAngles with { Y = yaw };
+            Quaternion target = Quaternion.CreateFromYawPitchRoll(mapCameraRotation.Y * MathF.PI / 180f, mapCameraRotation.X * MathF.PI / 180f, mapCameraRotation.Z * MathF.PI / 180f);
+            if (smoothRotationMap) cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
+            else cam.EulerAngles = mapCameraRotation;
+            return;
+        }
+        cam.EulerAngles = Vector3.Zero;
+        mapCameraRotation = new Vector3(0f, 0f, mapCameraMovementType == mapCameraMovement.YZ ? yaw - 90f : -yaw);
+    }
+
+    /// <summary>A pointer over the map picture: began starts the drag, moved pans, ended or cancelled stops it.</summary>
+    public void dragMap(TouchPhase phase, Vector2 position, bool overMapPicture)
+    {
+        switch (phase)
+        {
+            case TouchPhase.Began:
+                if (movingMap || !overMapPicture) return;
+                movingMap = true;
+                beginTouchPosition = new Vector3(position, 0f);
+                return;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                if (!movingMap) return;
+                Vector3 d = new Vector3(position, 0f) - beginTouchPosition;
+                float length = d.Length();
+                if (length > 1f) d = length > 0.00001f ? d / length : Vector3.Zero;
+                beginTouchPosition = new Vector3(position, 0f);
+                if (!mapViewIn2dActive || mapCamera == null || mainMapCameraTransform == null) return;
+                float zoomAmountMultiplier = zoomWhenOpen > 0f ? currentCameraSize / zoomWhenOpen : 1f;
+                mapCamera!.Transform.Position -= (mainMapCameraTransform!.Up * d.Y + mainMapCameraTransform.Right * d.X) * mouseDragMapSpeed * zoomAmountMultiplier;
+                return;
+            default:
+                // A cancelled touch ends the drag as an ended one does: the desktop pointer reports a move every frame.
+                movingMap = false;
+                return;
+        }
+    }
+
+    readonly List<RaycastResult> captureRaycastResults = new();
+
+    /// <summary>Every pointer of the frame (on the desktop the mouse as finger 11) over the map picture.</summary>
+    public void pointerStep()
+    {
+        bool touchPlatform = Orvane.Inputs.touchJoystick.checkTouchPlatform();
+        int count = Orvane.Inputs.touchJoystick.getTouchCount(touchPlatform);
+        for (int i = 0; i < count; i++)
+        {
+            Touch touch = Orvane.Inputs.touchJoystick.getTouch(i, touchPlatform);
+            bool over = false;
+            if (touch.phase == TouchPhase.Began && !movingMap && mapRender != null && EventSystem.Current is { } events)
+            {
+                captureRaycastResults.Clear();
+                events.RaycastAll(touch.position, captureRaycastResults);
+                for (int k = 0; k < captureRaycastResults.Count && !over; k++)
+                    over = captureRaycastResults[k].Graphic != null && captureRaycastResults[k].Graphic!.Entity == mapRender!.Entity;
+            }
+            dragMap(touch.phase, touch.position, over);
+        }
+    }
+
+    /// <summary>The movement input pans the 2D map (or the 3D pivot), a fixed distance per frame.</summary>
+    public void panMap(Vector2 axis, Vector2 rawAxis)
+    {
+        axisValues = axis;
+        if (rawAxis.LengthSquared() < 1e-10f) return;
+        if (mapViewIn2dActive)
+        {
+            if (mapCamera == null || mainMapCameraTransform == null) return;
+            mapCamera!.Transform.Position += (mainMapCameraTransform!.Up * axis.Y + mainMapCameraTransform.Right * axis.X) * keysDragMapSpeed;
+        }
+        else if (mapSystemPivotTransform != null)
+            mapSystemPivotTransform!.Position += Vector3.Transform(new Vector3(axis.X, 0f, axis.Y), mapSystemPivotTransform.Rotation) * map3dPositionSpeed;
+    }
+
+    /// <summary>Moves the map back over the player.</summary>
+    public void recenterCameraPosition()
+    {
+        if (resetCameraPositionCoroutine != null) StopRoutine(resetCameraPositionCoroutine);
+        resetCameraPositionCoroutine = StartRoutine(recenter());
+    }
+
+    IEnumerator recenter()
+    {
+        if (mapCamera == null || player == null) yield break;
+        Vector3 target = player!.Transform.Position + (mapViewIn2dActive ? Vector3.UnitY * cameraOffset.Y : Vector3.Zero);
+        Transform moved = mapViewIn2dActive || mapSystemPivotTransform == null ? mapCamera!.Transform : mapSystemPivotTransform!;
+        float t = 0f;
+        while (Vector3.Distance(mapCamera!.Transform.Position, target) > 0.1f && t < 1f)
+        {
+            t += getDeltaTime();
+            moved.Position = Vector3.Lerp(moved.Position, target, Math.Clamp(t * recenterCameraSpeed, 0f, 1f));
+            yield return null;
+        }
+        resetCameraPositionCoroutine = null;
     }
 
     // --- zoom ---

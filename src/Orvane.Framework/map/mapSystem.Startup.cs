@@ -44,6 +44,9 @@ public partial class mapSystem
     [NotStored] public float aspect;
     [NotStored] public float currentOrthographicSize, currentFieldOfView;
     [NotStored] public Transform? mainMapCameraTransform;
+    [NotStored] public Orvane.UI.mapUISystem? mainMapUISystem;
+    [NotStored] public Engine.UI.RectTransform? mapRender, mapWindow, playerMapIcon, playerIconChild;
+    [NotStored] public Engine.UI.Image? removeMarkButtonImage, quickTravelButtonImage;
 
     protected override void OnCreate()
     {
@@ -55,7 +58,32 @@ public partial class mapSystem
     {
         if (elementsOnAwakeInitialized) return;
         if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager!.getMapIconTypes();
+        if (!mainMapUISystemAssigned) checkAssignMapUISystem();
         elementsOnAwakeInitialized = true;
+    }
+
+    /// <summary>The map menu panel by name from the player's menu manager (made from its template when missing), and its elements.</summary>
+    public void checkAssignMapUISystem()
+    {
+        if (mainMapUISystemAssigned || pauseManager == null) return;
+        Orvane.UI.ingameMenuPanel? panel = pauseManager!.getIngameMenuPanelByName(ingameMenuName);
+        if (panel == null)
+        {
+            pauseManager.checkcreateIngameMenuPanel(ingameMenuName);
+            panel = pauseManager.getIngameMenuPanelByName(ingameMenuName);
+        }
+        if (panel == null) return;
+        mainMapUISystem = panel!.GetComponent<Orvane.UI.mapUISystem>();
+        mainMapUISystemAssigned = mainMapUISystem != null;
+        if (!mainMapUISystemAssigned) return;
+        Orvane.UI.mapUISystem ui = mainMapUISystem!;
+        mapRender = ui.getMapRender();
+        mapWindow = ui.getMapWindow();
+        playerMapIcon = ui.getPlayerMapIcon();
+        playerIconChild = ui.getPlayerIconChild();
+        removeMarkButtonImage = ui.getRemoveMarkButtonImage();
+        quickTravelButtonImage = ui.getQuickTravelButtonImage();
+        ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager.Entity, panel.Entity);
     }
 
     protected override void OnFirstFrame()

@@ -31,6 +31,7 @@ public partial class mapSystem : Component
         public bool visibleAllFloors;
         public bool mapPartOwnerFound = true;
         public bool isActivated = true;
+        public bool canBeShowTemporaly;
         public bool hasMapObjectInformation;
         public mapObjectInformation? mapObjectInformationManager;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
 using Orvane.Map;
 
@@ -306,5 +307,126 @@ public sealed class PlayerMapTests
             rig.H.StepSeconds(2f);
             Assert.True(float.IsFinite(camera.OrthographicSize) && camera.OrthographicSize > 0f);
         }
+    }
+
+    [Theory]
+    [InlineData(TouchPhase.Ended)]
+    [InlineData(TouchPhase.Canceled)]
+    public void A_drag_pans_the_map_against_the_pointer_and_an_ended_or_cancelled_touch_stops_it(TouchPhase end)
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(1.2f);
+            map.currentCameraSize = map.zoomWhenOpen;
+            Vector3 start = map.mapCamera!.Transform.Position;
+            map.dragMap(TouchPhase.Began, new Vector2(100f, 100f), overMapPicture: true);
+            map.dragMap(TouchPhase.Moved, new Vector2(100.5f, 100f), overMapPicture: false);
+            Vector3 moved = map.mapCamera.Transform.Position;
+            Assert.Equal(start.X - 0.5f * map.mouseDragMapSpeed, moved.X, 3);
+            map.dragMap(end, new Vector2(100.5f, 100f), overMapPicture: false);
+            Assert.False(map.movingMap);
+            // The desktop pointer reports a move every frame: with no drag it pans nothing.
+            map.dragMap(TouchPhase.Moved, new Vector2(300f, 300f), overMapPicture: false);
+            Assert.Equal(moved, map.mapCamera.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void A_press_outside_the_map_picture_starts_no_drag_and_a_long_move_is_one_unit()
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(1.2f);
+            map.currentCameraSize = map.zoomWhenOpen;
+            map.dragMap(TouchPhase.Began, Vector2.Zero, overMapPicture: false);
+            Assert.False(map.movingMap);
+            map.dragMap(TouchPhase.Began, Vector2.Zero, overMapPicture: true);
+            Vector3 start = map.mapCamera!.Transform.Position;
+            map.dragMap(TouchPhase.Moved, new Vector2(0f, 50f), overMapPicture: false);
+            Assert.Equal(start.Y - map.mouseDragMapSpeed, map.mapCamera.Transform.Position.Y, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(mapSystem.mapCameraMovement.XY, 3f, 4f, -10f)]
+    [InlineData(mapSystem.mapCameraMovement.XZ, 3f, 24f, 5f)]
+    [InlineData(mapSystem.mapCameraMovement.YZ, 7f, 4f, 5f)]
+    public void Closed_the_map_camera_follows_the_player_in_the_maps_plane(mapSystem.mapCameraMovement plane, float x, float y, float z)
+    {
+        var (rig, map, _) = Setup((_, m) =>
+        {
+            m.mapCamera!.Transform.LocalPosition = new Vector3(7f, 20f, -10f);
+            m.mapCameraMovementType = plane;
+            m.playerIconMovementSpeed = 1000f;
+        });
+        using (rig)
+        {
+            map.player!.Transform.Position = new Vector3(3f, 4f, 5f);
+            rig.H.Step();
+            Assert.Equal(new Vector3(x, y, z), map.mapCamera!.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void Building_buttons_stop_at_either_end_and_apply_the_building()
+    {
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            var second = new mapCreator.buildingInfo { Name = "Lab" };
+            second.buildingFloorsList.Add(new mapCreator.floorInfo { Name = "Floor-001", floor = r.H.Create("Lab Floor") });
+            r.Creator.buildingList.Add(second);
+        });
+        using (rig)
+        {
+            map.checkPrevoiusBuilding();
+            Assert.Equal(0, map.currentBuildingIndex);
+            map.checkNextBuilding();
+            map.checkNextBuilding();
+            Assert.Equal(1, map.currentBuildingIndex);
+            Assert.Equal("LAB - FLOOR-001", map.currentZoneText);
+        }
+    }
+
+    [Fact]
+    public void The_panel_is_found_by_name_through_the_menu_manager_and_forwards_its_controls()
+    {
+        using var rig = new MapRig(floors: 2, partsPerFloor: 1);
+        rig.Creator.buildingList[0].isCurrentMap = true;
+        Entity player = rig.H.Create("Walker");
+        player.SetActive(false);
+        var controller = player.AddComponent<playerController>();
+        controller.Enabled = false;
+        var hub = player.AddComponent<playerComponentsManager>();
+        Entity menus = rig.H.Create("Walker Menus");
+        menus.SetActive(false);
+        var pause = menus.AddComponent<Orvane.UI.menuPause>();
+        pause.Enabled = false;
+        pause.playerControllerManager = controller;
+        Entity panelEntity = rig.H.Create("Map Panel");
+        var panel = panelEntity.AddComponent<Orvane.UI.mapUISystem>();
+        panel.menuPanelName = mapSystem.defaultIngameMenuName;
+        panel.pauseManager = pause;
+        panel.mapRender = rig.H.Create("Map Render").UseTransform<RectTransform>();
+        pause.ingameMenuInfoList.Add(new Orvane.UI.menuPause.ingameMenuInfo { Name = mapSystem.defaultIngameMenuName, mainIngameMenuPanelAssigned = true, mainIngameMenuPanel = panel });
+        var map = menus.AddComponent<mapSystem>();
+        map.player = player;
+        map.pauseManager = pause;
+        map.mapCreatorManager = rig.Creator;
+        hub.mainMapSystem = map;
+        player.SetActive(true);
+        menus.SetActive(true);
+        rig.Start();
+        Assert.True(map.mainMapUISystemAssigned);
+        Assert.True(map.mapRender == panel.mapRender);
+        panel.checkMenuComponents();
+        Assert.True(panel.mainMapSystem == map);
+        panel.zoomInEnabled();
+        Assert.True(map.zoomingIn);
+        panel.setUsingScrollbarZoomState(true);
+        Assert.True(map.usingScrollbarZoom);
     }
 }
