@@ -37,6 +37,16 @@ public partial class mapSystem
     [NotStored] public Vector3 newCameraPosition, mapCameraRotation;
     [NotStored] public Vector2 axisValues;
     [NotStored] public Routine? resetCameraPositionCoroutine;
+    public float reset3dCameraSpeed = 20f;
+    public Vector2 inital3dCameraRotation;
+    public float openMapIconSizeMultiplier = 1f;
+    public bool miniMapWindowWithMask;
+    [NotStored] public Vector3 targetMapPosition;
+    [NotStored] public Vector2 targetScale;
+    [NotStored] public float currentIconSizeMultiplier = 1f;
+    [NotStored] public bool resetingCameraPosition;
+    [NotStored] public Vector2 currentLookAngle;
+    [NotStored] public Routine? moveMapCoroutine, cameraPivotResetRotationCoroutine;
 
     [NotStored] public float currentCameraSize;
     [NotStored] public bool changingCameraSize;
@@ -96,7 +106,27 @@ public partial class mapSystem
     {
         if (!getCanOpenOrCloseMenuResult()) return;
         mapOpened = state;
+        if (state && !mainMapUISystemAssigned) checkAssignMapUISystem();
+        assignMapWindowBorder();
+        if (state)
+        {
+            currentIconSizeMultiplier = openMapIconSizeMultiplier;
+            if (mainMapUISystem != null && mainMapUISystem!.mapWindowTargetPosition != null)
+            {
+                // Rects are placed by layout here: the window takes the target's anchored place (both under one canvas).
+                targetMapPosition = new Vector3(mainMapUISystem.mapWindowTargetPosition!.AnchoredPosition, 0f);
+                targetScale = mainMapUISystem.mapWindowTargetPosition.SizeDelta;
+            }
+            if (mainMapUISystem != null) mainMapUISystem!.removeMapObjectInfo();
+        }
+        else
+        {
+            currentIconSizeMultiplier = 1f;
+            targetScale = originalMapScale;
+            targetMapPosition = originalMapPosition;
+        }
         if (!mapViewIn2dActive) setQuick2dMap();
+        checkChangeMapPositionCoroutine();
         if (state)
         {
             setCameraSize(zoomWhenOpen);
@@ -108,6 +138,111 @@ public partial class mapSystem
         currentFloorIndex = getClosestFloorToPlayer();
         updateCurrentFloorEnabledState();
         updateCurrentBuildingEnabledState();
+    }
+
+    // --- the map window ---
+
+    /// <summary>Moves and grows the map window toward its target (the full map's place, or the minimap's own).</summary>
+    public void checkChangeMapPositionCoroutine()
+    {
+        if (mainMapUISystem == null || mapWindow == null) return;
+        if (moveMapCoroutine != null) StopRoutine(moveMapCoroutine);
+        moveMapCoroutine = StartRoutine(changeMapPosition());
+    }
+
+    IEnumerator changeMapPosition()
+    {
+        RectTransform window = mapWindow!;
+        if (miniMapWindowEnabledInGame && miniMapWindowSmoothOpening)
+        {
+            float t = 0f;
+            while (t < 1f)
+            {
+                t += getDeltaTime();
+                float a = Math.Clamp(t, 0f, 1f);
+                Vector3 at = Vector3.Lerp(new Vector3(window.AnchoredPosition, 0f), targetMapPosition, a);
+                window.AnchoredPosition = new Vector2(at.X, at.Y);
+                window.SizeDelta = Vector2.Lerp(window.SizeDelta, targetScale, a);
+                if (mapRender != null) mapRender!.SizeDelta = Vector2.Lerp(mapRender.SizeDelta, targetScale, a);
+                yield return null;
+            }
+        }
+        else
+        {
+            if (!miniMapWindowEnabledInGame) enableOrDisableMapWindow(mapOpened);
+            window.AnchoredPosition = new Vector2(targetMapPosition.X, targetMapPosition.Y);
+            window.SizeDelta = targetScale;
+            if (mapRender != null) mapRender!.SizeDelta = targetScale;
+            if (!miniMapWindowEnabledInGame || miniMapWindowWithMask)
+            {
+                Transform? parent = mapOpened
+                    ? (mainMapUISystem!.mapWindowTargetPosition != null ? mainMapUISystem.mapWindowTargetPosition!.Parent : null)
+                    : (mainMapUISystem!.mapMenu != null ? mainMapUISystem.mapMenu!.Transform.Parent : null);
+                if (parent != null) window.SetParent(parent, true);
+            }
+        }
+        moveMapCoroutine = null;
+    }
+
+    public void enableOrDisableMapWindow(bool state)
+    {
+        if (mainMapUISystemAssigned && mapWindow != null && mapWindow!.Entity.ActiveSelf != state) mapWindow.Entity.SetActive(state);
+    }
+
+    public void updateMapCurrentEnabledState() => enableOrDisableMapWindow(mapEnabled);
+
+    public void setMiniMapWindowEnabledInGameStateAndUpdateState(bool state)
+    {
+        miniMapWindowEnabledInGame = state;
+        enableOrDisableMapWindow(state);
+    }
+
+    // --- the 3D rig ---
+
+    /// <summary>Turns the rig's pivot and arm to the given angles; with resetCameraValues the rig goes flat after.</summary>
+    public void resetCameraPivotRotation(Vector3 pivotEulerRotation, Vector3 cameraEulerRotation, bool resetCameraValues)
+    {
+        if (cameraPivotResetRotationCoroutine != null) StopRoutine(cameraPivotResetRotationCoroutine);
+        cameraPivotResetRotationCoroutine = StartRoutine(resetRig(pivotEulerRotation, cameraEulerRotation, resetCameraValues));
+    }
+
+    static Quaternion euler(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * MathF.PI / 180f, degrees.X * MathF.PI / 180f, degrees.Z * MathF.PI / 180f);
+
+    IEnumerator resetRig(Vector3 pivotEuler, Vector3 cameraEuler, bool resetCameraValues)
+    {
+        resetingCameraPosition = true;
+        Quaternion pivotTarget = euler(pivotEuler), armTarget = euler(cameraEuler);
+        float t = 0f;
+        while (true)
+        {
+            t += getDeltaTime();
+            float factor = Math.Clamp(t * reset3dCameraSpeed, 0f, 1f);
+            if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, pivotTarget, factor);
+            if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, armTarget, factor);
+            bool pivotDone = mapSystemPivotTransform == null || MathF.Abs(Quaternion.Dot(mapSystemPivotTransform!.LocalRotation, pivotTarget)) > 0.999999f;
+            bool armDone = mapSystemCameraTransform == null || MathF.Abs(Quaternion.Dot(mapSystemCameraTransform!.LocalRotation, armTarget)) > 0.999999f;
+            if (t >= 0.5f && pivotDone && armDone) break;
+            yield return null;
+        }
+        currentLookAngle = new Vector2(pivotEuler.Y, cameraEuler.X);
+        if (resetCameraValues) resetMapCamera3dValues();
+        if (mapViewIn2dActive) BlendToMatrix(ortho, maxTimeBetweenTransition);
+        resetingCameraPosition = false;
+        cameraPivotResetRotationCoroutine = null;
+    }
+
+    /// <summary>The flat rig: the camera back under the map creator, every rig angle zero.</summary>
+    public void resetMapCamera3dValues()
+    {
+        if (mapCamera != null)
+        {
+            mapCamera!.Transform.Rotation = Quaternion.Identity;
+            if (mapCreatorManager != null) mapCamera.Transform.SetParent(mapCreatorManager!.Transform, true);
+        }
+        currentLookAngle = Vector2.Zero;
+        if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Identity;
+        if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Identity;
     }
 
     // --- following, dragging and panning ---
@@ -376,7 +511,7 @@ public partial class mapSystem
         if (state)
         {
             ortho = orthographicMatrix(zoomWhenOpen);
-            BlendToMatrix(ortho, maxTimeBetweenTransition);
+            resetCameraPivotRotation(Vector3.Zero, Vector3.Zero, true);
             updateCurrentFloorNumber();
         }
         else
@@ -397,6 +532,10 @@ public partial class mapSystem
         if (cameraProjectionChangeCoroutine != null) StopRoutine(cameraProjectionChangeCoroutine);
         changingCameraSize = false;
         if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = ortho;
+        if (cameraPivotResetRotationCoroutine != null) StopRoutine(cameraPivotResetRotationCoroutine);
+        resetingCameraPosition = false;
+        resetMapCamera3dValues();
+        enableOrDisableAllFloorsFoundMapIcon(false);
     }
 
     /// <summary>Restarts the blend from the camera's current projection toward the target.</summary>
@@ -417,6 +556,12 @@ public partial class mapSystem
             yield return null;
         }
         if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = target;
+        if (!mapViewIn2dActive && mapCamera != null)
+        {
+            if (mapSystemPivotTransform != null) mapSystemPivotTransform!.Position = mapCamera!.Transform.Position - Vector3.UnitY * cameraOffset.Y;
+            if (mapSystemCameraTransform != null) mapCamera!.Transform.SetParent(mapSystemCameraTransform, true);
+            resetCameraPivotRotation(new Vector3(0f, inital3dCameraRotation.Y, 0f), new Vector3(inital3dCameraRotation.X, 0f, 0f), false);
+        }
         changingCameraSize = false;
         cameraProjectionChangeCoroutine = null;
     }

@@ -41,6 +41,8 @@ public partial class mapSystem
     [NotStored] public bool elementsOnAwakeInitialized;
     [NotStored] public bool mainMapUISystemAssigned;
     [NotStored] public Vector3 cameraOffset;
+    [NotStored] public Vector3 originalMapPosition;
+    [NotStored] public Vector2 originalMapScale;
     [NotStored] public float aspect;
     [NotStored] public float currentOrthographicSize, currentFieldOfView;
     [NotStored] public Transform? mainMapCameraTransform;
@@ -124,6 +126,11 @@ public partial class mapSystem
             return;
         }
         if (useEventIfMapEnabled) eventIfMapEnabled.Invoke();
+        if (mainMapUISystemAssigned && mapWindow != null)
+        {
+            originalMapPosition = new Vector3(mapWindow!.AnchoredPosition, 0f);
+            originalMapScale = mapWindow.SizeDelta;
+        }
         if (mapCamera != null) cameraOffset = mapCamera!.Transform.LocalPosition;
         if (mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
         checkZoomSettings();

@@ -429,4 +429,70 @@ public sealed class PlayerMapTests
         panel.setUsingScrollbarZoomState(true);
         Assert.True(map.usingScrollbarZoom);
     }
+
+    [Fact]
+    public void Opening_moves_the_window_to_the_full_maps_place_and_size_and_closing_brings_it_back()
+    {
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            var panel = r.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            Entity canvas = r.H.Create("Canvas");
+            canvas.UseTransform<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            panel.mapWindow = r.H.Create("Window").UseTransform<RectTransform>();
+            panel.mapWindow.SetParent(canvas.Transform, false);
+            panel.mapWindow.AnchoredPosition = new Vector2(460f, 240f);
+            panel.mapWindow.SizeDelta = new Vector2(200f, 200f);
+            panel.mapWindowTargetPosition = r.H.Create("Target").UseTransform<RectTransform>();
+            panel.mapWindowTargetPosition.SetParent(canvas.Transform, false);
+            panel.mapWindowTargetPosition.AnchoredPosition = Vector2.Zero;
+            panel.mapWindowTargetPosition.SizeDelta = new Vector2(900f, 600f);
+            m.mainMapUISystem = panel;
+            m.mainMapUISystemAssigned = true;
+            m.mapWindow = panel.mapWindow;
+        });
+        using (rig)
+        {
+            RectTransform window = map.mapWindow!;
+            Assert.Equal(new Vector3(460f, 240f, 0f), map.originalMapPosition);
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(0.3f);
+            Assert.True(window.AnchoredPosition.X < 460f && window.AnchoredPosition.X > 0f, window.AnchoredPosition.ToString());
+            rig.H.StepSeconds(1f);
+            Assert.Equal(Vector2.Zero, window.AnchoredPosition);
+            Assert.Equal(new Vector2(900f, 600f), window.SizeDelta);
+            map.openOrCloseMap(false);
+            rig.H.StepSeconds(1.2f);
+            Assert.Equal(new Vector2(460f, 240f), window.AnchoredPosition);
+            Assert.Equal(new Vector2(200f, 200f), window.SizeDelta);
+        }
+    }
+
+    [Fact]
+    public void Leaving_the_3d_view_turns_the_rig_flat_and_blends_back_to_the_orthographic_projection()
+    {
+        var (rig, map, camera) = Setup((r, m) =>
+        {
+            m.map3dEnabled = true;
+            m.inital3dCameraRotation = new Vector2(40f, 30f);
+            m.mapSystemPivotTransform = r.H.Create("Pivot").Transform;
+            m.mapSystemCameraTransform = r.H.Create("Arm").Transform;
+            m.mapSystemCameraTransform.SetParent(m.mapSystemPivotTransform, false);
+        });
+        using (rig)
+        {
+            map.openOrCloseMap(true);
+            rig.H.StepSeconds(1.2f);
+            map.set2dOr3ddMapView(false);
+            rig.H.StepSeconds(3f);
+            Assert.True(map.mapCamera!.Transform.Parent == map.mapSystemCameraTransform);
+            Assert.Equal(30f, map.currentLookAngle.X, 3);
+            map.set2dOr3ddMapView(true);
+            rig.H.StepSeconds(3f);
+            Assert.Equal(Vector2.Zero, map.currentLookAngle);
+            Assert.True(map.mapCamera.Transform.Parent == rig.Creator.Transform);
+            Assert.Equal(map.orthographicMatrix(map.zoomWhenOpen), camera.ProjectionMatrix);
+            Assert.False(map.changingCameraSize || map.resetingCameraPosition);
+        }
+    }
 }
