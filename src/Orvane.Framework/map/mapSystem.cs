@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.UI;
 using Orvane.UI;
 
 namespace Orvane.Map;
@@ -31,6 +32,10 @@ public partial class mapSystem : Component
         public bool visibleAllFloors;
         public bool mapPartOwnerFound = true;
         public bool isActivated = true;
+        public bool canBeShowTemporaly;
+        public bool useEventsOnChangeFloor;
+        public Engine.UI.RectTransform? mapIcon;
+        public Engine.UI.RectTransform? textName;
         public bool hasMapObjectInformation;
         public mapObjectInformation? mapObjectInformationManager;
     }
@@ -42,25 +47,13 @@ public partial class mapSystem : Component
     public mapCreator? mapCreatorManager;
     public bool checkElementsOnAwakeEnabled = true;
     public bool compassEnabled = true;
+    public Orvane.Progression.screenObjectivesSystem? screenObjectivesManager;
 
-    [NotStored] public bool elementsOnAwakeChecked;
     [NotStored] public List<mapObjectInfo> mapObjects = new();
     [NotStored] public int currentBuildingIndex;
     [NotStored] public int currentFloorIndex;
     [NotStored] public int currentFloorNumber;
     [NotStored] public int currentMapPartIndex;
-
-    protected override void OnCreate()
-    {
-        if (checkElementsOnAwakeEnabled) checkElementsOnAwake();
-    }
-
-    /// <summary>The early set-up, once.</summary>
-    public void checkElementsOnAwake()
-    {
-        if (elementsOnAwakeChecked) return;
-        elementsOnAwakeChecked = true;
-    }
 
     /// <summary>The compass on or off; there is no compass to show yet.</summary>
     public void setCompassEnabledStateAndUpdateState(bool state) => compassEnabled = state;
@@ -73,69 +66,216 @@ public partial class mapSystem : Component
         mapCreatorManager.updateMainMapSystemList();
     }
 
-    public void checkGetMapCreatorManager()
+    public bool checkGetMapCreatorManager()
     {
-        if (mapCreatorManager != null) return;
-        mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        if (mapCreatorManager == null) mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        return mapCreatorManager != null;
     }
 
     // --- entries, as the map creator relays them ---
 
+    public bool useTextInIcons;
+    [NotStored] public bool mapIndexEnabled;
+    readonly HashSet<string> typesWithoutIconWarned = new();
+    public Entity? mapObjectTextIcon;
+    public Color mapObjectTextIconColor = new(1f, 1f, 1f, 1f);
+    public int mapObjectTextSize = 20;
+
+    /// <summary>Adds the object's entry, or renews the one it has (a new icon; the first registration's fields stay).</summary>
     public void addMapObject(bool visibleInAllBuildings, bool visibleInAllFloors, bool calculateFloorAtStart, Entity obj, string type,
         Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
         bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset)
     {
-        // A second registration renews the entry it already has.
+        // The object's entry is renewed when it has one (found first, so a renewal makes no new record).
+        mapObjectInfo? existing = null;
         for (int i = 0; i < mapObjects.Count; i++)
         {
             if (mapObjects[i].mapObject != obj) continue;
-            mapObjects[i].typeName = type;
-            mapObjects[i].mapPartOwnerFound = true;
-            mapObjects[i].isActivated = true;
-            return;
+            if (mapObjects[i].mapIcon != null) Destroy(mapObjects[i].mapIcon!.Entity);
+            mapObjects[i].mapIcon = null;
+            mapObjects[i].textName = null;
+            existing = mapObjects[i];
         }
-        var entry = new mapObjectInfo
+        bool renewed = existing is not null;
+        mapObjectInfo entry = existing ?? new mapObjectInfo
         {
             name = type,
-            typeName = type,
-            mapObject = obj,
-            ID = ID,
-            mapPartIndex = mapPartIndex,
-            buildingIndex = buildingIndex,
             offset = offset,
-            extraIconSizeOnMap = extraIconSizeOnMap,
             followCameraRotation = followCameraRotation,
             followObjectRotation = followObjectRotation,
+            extraIconSizeOnMap = extraIconSizeOnMap,
+            buildingIndex = buildingIndex,
             visibleAllBuildings = visibleInAllBuildings,
             visibleAllFloors = visibleInAllFloors,
         };
+        bool matched = false;
+        for (int i = 0; i < mapIconTypes.Count; i++)
+        {
+            mapIconType iconType = mapIconTypes[i];
+            if (iconType.typeName != type) continue;
+            matched = true;
+            entry.typeName = type;
+            entry.mapPartOwnerFound = true;
+            entry.isActivated = true;
+            if (iconType.icon == null)
+            {
+                if (typesWithoutIconWarned.Add(type))
+                    Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the icon type '" + type + "' has no icon template; its objects get no icon");
+                continue;
+            }
+            // Icons are the map window's children; without the panel there is no window and no icon.
+            if (mapWindow == null) continue;
+            Entity icon = Instantiate(iconType.icon!, mapWindow!.Position, Quaternion.Identity, mapWindow);
+            icon.Transform.LocalScale = Vector3.One;
+            icon.Name = iconType.icon.Name + " (" + obj.Name + ")";
+            entry.mapIcon = icon.Transform as Engine.UI.RectTransform;
+            if (renewed && useTextInIcons) entry.textName = addMapTextIcon(entry);
+        }
+        if (!matched)
+        {
+            entry.typeName = type;
+            if (showWarningMessages) Log.Warning("the icon type " + type + " is not configured in the map icon manager, check the configuration in the map system inspector");
+        }
+        if (renewed) return;
+
+        entry.mapObject = obj;
         mapObjectInformation? info = obj.GetComponent<mapObjectInformation>();
         if (info != null)
         {
-            entry.name = info!.getMapObjectName();
-            if (!calculateFloorAtStart)
+            if (!calculateFloorAtStart && !visibleInAllFloors)
             {
-                entry.floorIndex = info.floorIndex;
-                entry.hasFloorAssigned = !visibleInAllFloors;
+                mapCreator.floorInfo? floor = buildingIndex >= 0 && buildingIndex < buildingList.Count
+                    && info!.floorIndex >= 0 && info.floorIndex < buildingList[buildingIndex].buildingFloorsList.Count
+                    ? buildingList[buildingIndex].buildingFloorsList[info.floorIndex] : null;
+                if (floor is not null)
+                {
+                    entry.hasFloorAssigned = true;
+                    entry.floorIndex = info!.floorIndex;
+                    entry.floorNumber = floor.floorNumber;
+                }
+                else if (buildingList.Count == 0)
+                {
+                    // A map without its building copy keeps the object's own floor index.
+                    entry.floorIndex = info!.floorIndex;
+                    entry.hasFloorAssigned = true;
+                }
+                else if (showWarningMessages) Log.Warning("map object for " + info!.Entity.Name + " hasn't been configured properly, please check its settings");
             }
-            if (info.canChangeBuildingAndFloor || info.useEventsOnChangeFloor)
+            entry.name = info!.getMapObjectName();
+            if (info.useEventsOnChangeFloor || info.canChangeBuildingAndFloor)
             {
-                entry.hasMapObjectInformation = true;
                 entry.mapObjectInformationManager = info;
+                entry.hasMapObjectInformation = true;
+                entry.useEventsOnChangeFloor = info.useEventsOnChangeFloor;
                 info.setCurrentMapObjectInfo(entry);
             }
         }
+        if (info == null || calculateFloorAtStart)
+        {
+            if (buildingIndex >= 0 && buildingIndex < buildingList.Count)
+            {
+                int closest = closestFloorOf(buildingList[buildingIndex].buildingFloorsList, obj.Transform.Position.Y);
+                if (closest >= 0)
+                {
+                    entry.hasFloorAssigned = true;
+                    entry.floorIndex = closest;
+                    entry.floorNumber = buildingList[buildingIndex].buildingFloorsList[closest].floorNumber;
+                }
+            }
+            else if (showWarningMessages && buildingList.Count > 0)
+                Log.Warning("the building index found is bigger than the actual list of buildings, check the settings on the map are correct");
+        }
+        if (useTextInIcons && matched && entry.mapIcon != null) entry.textName = addMapTextIcon(entry);
+        entry.mapPartIndex = mapPartIndex;
+        entry.ID = ID;
         mapObjects.Add(entry);
     }
 
+    static int closestFloorOf(List<mapCreator.floorInfo> list, float y)
+    {
+        int best = -1;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].floor == null) continue;
+            float distance = MathF.Abs(y - list[i].floor!.Transform.Position.Y);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The entry's name label under its icon, hidden; blanks become line breaks.</summary>
+    public Engine.UI.RectTransform? addMapTextIcon(mapObjectInfo entry)
+    {
+        if (mapObjectTextIcon == null || entry.mapIcon == null) return null;
+        Entity label = Instantiate(mapObjectTextIcon!, entry.mapIcon!.Position, Quaternion.Identity, entry.mapIcon);
+        label.Transform.LocalScale = Vector3.One;
+        label.SetActive(false);
+        Engine.UI.Text? text = label.GetComponentInChildren<Engine.UI.Text>(true);
+        if (text != null)
+        {
+            text!.Value = entry.name.Replace(' ', '\n');
+            text.RaycastTarget = false;
+            text.Color = mapObjectTextIconColor;
+            text.FontSize = mapObjectTextSize;
+        }
+        return label.Transform as Engine.UI.RectTransform;
+    }
+
+    /// <summary>Removes the object's entry: its icon, its compass icon, a mark's object too, and its on-screen objective.</summary>
     public void removeMapObject(Entity obj, bool isPathElement)
     {
         for (int i = 0; i < mapObjects.Count; i++)
         {
-            if (mapObjects[i].mapObject != obj) continue;
+            mapObjectInfo entry = mapObjects[i];
+            if (entry.mapObject != obj) continue;
+            bool handBack = false;
+            mapObjectInformation? info = !isPathElement ? obj.GetComponent<mapObjectInformation>() : null;
+            if (info != null)
+            {
+                if (info!.removeComponentWhenObjectiveReached)
+                {
+                    if (mainMapUISystem != null) mainMapUISystem!.checkCurrentMapIconPressedParent();
+                    Destroy(info);
+                }
+                else handBack = true;
+            }
+            if (mainMapUISystem != null) mainMapUISystem!.checkCurrentMapIconPressedParent();
+            if (entry.mapIcon != null) Destroy(entry.mapIcon!.Entity);
+            if (entry.typeName == markIconTypeName) Destroy(obj);
+            checkCompassIcon(entry);
             mapObjects.RemoveAt(i);
+            if (handBack && screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectFromList(obj);
             return;
         }
+    }
+
+    /// <summary>Every entry of the type on or off; switching on leaves the entries of unrevealed parts hidden.</summary>
+    public void enableOrDisableMapIconTypeByName(bool value, string typeName)
+    {
+        for (int i = 0; i < mapObjects.Count; i++)
+        {
+            mapObjectInfo entry = mapObjects[i];
+            if (entry.typeName != typeName || (value && !entry.mapPartOwnerFound)) continue;
+            entry.isActivated = value;
+        }
+    }
+
+    public void enableOrDisableTextInIcons(Slider? slider)
+    {
+        if (slider != null) useTextInIcons = slider!.Value != 0f;
+    }
+
+    public void changeMapIndexWindowState() => showOrHideMapIndexWindow(!mapIndexEnabled);
+
+    public void showOrHideMapIndexWindow(bool state)
+    {
+        if (mainMapUISystem != null) mainMapUISystem!.setMapIndexWindowActiveState(state);
+        mapIndexEnabled = state;
     }
 
     public void enableOrDisableSingleMapIconByID(int ID, bool value)
@@ -167,9 +307,16 @@ public partial class mapSystem : Component
         }
     }
 
-    /// <summary>The floor by height comes with the map's floors; until then the entry keeps its floor.</summary>
+    /// <summary>The object's floor by its height among the current building's floors.</summary>
     public void changeMapObjectIconFloorByPosition(Entity objectToSearch)
     {
+        if (!mapEnabled) return;
+        for (int i = 0; i < mapObjects.Count; i++)
+        {
+            if (mapObjects[i].mapObject != objectToSearch) continue;
+            int closest = getClosestFloorToMapObject(objectToSearch.Transform);
+            if (closest >= 0) mapObjects[i].floorNumber = floors[closest].floorNumber;
+        }
     }
 
     public void setnewBuilingAndFloorIndexToMapObject(mapObjectInfo? entry, int newBuildingIndex, int newFloorIndex)
@@ -177,6 +324,10 @@ public partial class mapSystem : Component
         if (entry is null) return;
         entry.buildingIndex = newBuildingIndex;
         entry.floorIndex = newFloorIndex;
+        if (newBuildingIndex >= 0 && newFloorIndex >= 0 && newBuildingIndex < buildingList.Count && newFloorIndex < buildingList[newBuildingIndex].buildingFloorsList.Count)
+            entry.floorNumber = buildingList[newBuildingIndex].buildingFloorsList[newFloorIndex].floorNumber;
+        if (entry.hasMapObjectInformation && entry.mapObjectInformationManager != null)
+            entry.mapObjectInformationManager!.checkEventOnChangeFloor(currentBuildingIndex, currentFloorIndex);
     }
 
     /// <summary>The entry of that object, or none.</summary>
@@ -187,17 +338,6 @@ public partial class mapSystem : Component
             if (mapObjects[i].mapObject == obj) return mapObjects[i];
         }
         return null;
-    }
-
-    // --- where the player is ---
-
-    public void updateCurrentBuilding(int buildingIndex) => currentBuildingIndex = buildingIndex;
-
-    public void updateCurrentFloorNumber()
-    {
-        checkGetMapCreatorManager();
-        mapCreator.floorInfo? floor = mapCreatorManager != null ? mapCreatorManager!.floorAt(currentBuildingIndex, currentFloorIndex) : null;
-        if (floor is not null) currentFloorNumber = floor.floorNumber;
     }
 
     public int getIconTypeIndexByName(string iconTypeName)

@@ -5,6 +5,7 @@ using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Inventory;
 using Orvane.Vehicles;
 
@@ -44,7 +45,7 @@ public partial class pickUpObject : Component
     public bool usableByCharacters;
     public bool showPickupInfoOnTaken = true;
     public bool usePickupIconOnTaken;
-    public Texture2D? pickupIcon;
+    public ImageSource? pickupIcon;
     public bool takeWithTrigger = true;
     public bool usePickupIconOnScreen = true;
     public string pickupIconGeneralName = string.Empty;

@@ -27,6 +27,9 @@ public static class MapBoardContent
 
     public const string MaterialPath = "materials/mapTile.material.json";
 
+    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked.</summary>
+    public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName];
+
     /// <summary>One part: its name, its corners on the meadow (x, z) in ring order, its colour, and its zone (centre and size on the ground).</summary>
     public sealed record Part(string Name, Vector2[] Corners, string Color, Vector2 ZoneCentre, Vector2 ZoneSize);
 
@@ -68,7 +71,8 @@ public static class MapBoardContent
             + ", \"buildingFloorsList\": [" + floorInfo + "], \"isCurrentMap\": true, \"buildingMapEnabled\": true}";
         // Just above the table top, so the drawn parts never sink into it.
         Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
-        s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath)));
+        s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath),
+            F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(t => "{\"typeName\": " + Quote(t) + ", \"enabled\": true}")) + "]")));
         s.Add("Building-001", creator);
         s.Add("Building Content", building);
         s.Add(FloorName, content, scale: new Vector3(MapScale));

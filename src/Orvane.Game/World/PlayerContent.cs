@@ -177,7 +177,7 @@ public static class PlayerContent
 
     // The inventory and its list on the heads-up display.
     // The lines of what the player picked up, and their text on the HUD.
-    const int PickupLinesId = 7201, PickupLinesTextId = 7202;
+    const int PickupLinesId = DeviceYardContent.LinesId;
     internal const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
@@ -288,7 +288,7 @@ public static class PlayerContent
     static readonly string[] NonPlayerLeftOut =
     [
         "Orvane.UI.menuPause", "Orvane.Health.damageScreenSystem",
-        "Orvane.Pickups.pickUpsScreenInfo", "Orvane.Health.playerDamageOnScreenInfoSystem",
+        "Orvane.Pickups.pickUpsScreenInfo", "Orvane.Health.playerDamageOnScreenInfoSystem", "Orvane.Pickups.playerPickupIconManager",
     ];
 
     // Kept, switched off: the powers' screen holds the energy bar the powers are checked against at start.
@@ -459,6 +459,8 @@ public static class PlayerContent
         var pause = new EmbeddedTemplate(pauseMenuText, PauseMenuTemplate, PauseMenuOffset);
         int pauseManager = pause.Id(PauseManagerComponent);
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
+        // Hiding the screen's dynamic elements hides the pickup icons too.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
@@ -771,6 +773,7 @@ public static class PlayerContent
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
                 RefTo(nameof(playerComponentsManager.mainPickUpsScreenInfo), PickupLinesId),
+                RefTo(nameof(playerComponentsManager.gameInfoHudManager), DeviceYardContent.HudInfoId),
                 RefTo(nameof(playerComponentsManager.mainCharacterFactionManager), FactionId), RefTo(nameof(playerComponentsManager.mainIKSystem), IKId),
                 RefTo(nameof(playerComponentsManager.mainPlayerActionSystem), ActionsId), RefTo(nameof(playerComponentsManager.mainCloseCombatSystem), CloseCombatId),
                 RefTo(nameof(playerComponentsManager.mainMatchPlayerToTargetSystem), MatchTargetId),
@@ -851,7 +854,7 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
-            OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
+            .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
                 F(nameof(inventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots), false),
@@ -977,13 +980,12 @@ public static class PlayerContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
             + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
-        // What was picked up, bottom middle, for a few seconds; only shown, so a click there reaches what is under it.
-        s.Add(PickupLinesName, playerHud, components:
+        // What was picked up, bottom right (clear of the device prompt in the middle), a line per take stacked upward, each ending at
+        // the corner's margin; only shown, so a click there reaches what is under it.
+        int pickupLines = s.Add(PickupLinesName, playerHud, components:
         [
-            Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"),
-                F("anchoredPosition", "[0, 60]"), F("sizeDelta", "[420, 36]")),
-            OfId<UiText>(PickupLinesTextId, F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"),
-                F("raycastTarget", false)),
+            Of<RectTransform>(F("anchorMin", "[1, 0]"), F("anchorMax", "[1, 0]"), F("pivot", "[1, 0]"),
+                F("anchoredPosition", "[-24, 40]"), F("sizeDelta", "[0, 0]")),
         ]);
         PowerContent.Entities(s, root, character);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
@@ -1026,6 +1028,7 @@ public static class PlayerContent
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
+        DeviceYardContent.AddToPlayer(s, playerHud, pickupLines);
         return s.ToString();
     }
 
@@ -1476,7 +1479,7 @@ public static class PlayerContent
     // Devices tagged for use, the "Interact" key, and the interaction panel's parts as the icon and its texts.
     static string Devices(EmbeddedTemplate panel) => string.Join(", ",
         "\"canUseDevices\": true",
-        "\"tagsForDevices\": [" + Quote(DeviceTag) + "]",
+        "\"tagsForDevices\": [" + Quote(DeviceTag) + ", " + Quote(Orvane.Pickups.chestSystem.deviceTag) + "]",
         "\"useDevicesActionName\": " + Quote(InteractAction),
         // The prompt keeps its place low in the middle of the screen, below the character's feet: over the
         // device it would stand on the character whenever the device is behind it.

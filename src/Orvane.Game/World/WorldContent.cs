@@ -208,6 +208,7 @@ public static class WorldContent
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
+        foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
@@ -219,6 +220,7 @@ public static class WorldContent
         var images = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in DeviceYardContent.Images()) images[path] = bytes;
         return images;
     }
 
@@ -321,7 +323,8 @@ public static class WorldContent
         (WallRunContent.Yard, (s, _) => WallRunContent.AddToWorld(s)),
         (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s)),
         (HookContent.Yard, (s, _) => HookContent.AddToWorld(s)),
-        (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s))
+        (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s)),
+        (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

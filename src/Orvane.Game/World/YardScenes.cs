@@ -56,6 +56,8 @@ public static class YardScenes
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
         new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
+        new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, and the screen wall that hides a pickup's icon.",
+            DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

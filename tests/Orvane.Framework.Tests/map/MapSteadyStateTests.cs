@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Map;
@@ -34,5 +35,48 @@ public sealed class MapSteadyStateTests
         long second = Allocations.InSecondOf(relays);
         Assert.True(second == 0, $"allocated {second} bytes in the second window");
         Assert.Equal(500, rig.Creator.mapSystemList[0].mapObjects.Count);
+    }
+
+    [Fact]
+    public void Four_maps_following_walking_players_over_ten_floors_allocate_nothing()
+    {
+        using var rig = new MapRig(floors: 10, partsPerFloor: 1);
+        for (int f = 0; f < 10; f++) rig.Floors[f].Transform.Position = new Vector3(0f, 3f * f, 0f);
+        rig.Creator.buildingList[0].isCurrentMap = true;
+        var maps = new List<mapSystem>();
+        for (int p = 0; p < 4; p++)
+        {
+            mapSystem map = rig.Player("Player " + p);
+            map.mapCamera = rig.H.Create("Map Camera " + p);
+            map.getClosestFloorToPlayerByDistance = true;
+            map.rotateMap = p % 2 == 0;
+            maps.Add(map);
+        }
+        for (int i = 0; i < 300; i++) rig.Icon("Icon " + i, floorIndex: i % 10);
+        rig.Start();
+        foreach (mapSystem map in maps)
+        {
+            map.searchBuildingList();
+            map.mapEnabled = true;
+            map.Entity.SetActive(true);
+        }
+        rig.H.Step(3);
+        float height = 0f;
+        void frames()
+        {
+            for (int f = 0; f < 30; f++)
+            {
+                height = (height + 0.7f) % 27f;
+                foreach (mapSystem map in maps)
+                {
+                    map.player!.Transform.Position = new Vector3(f * 0.1f, height, 0f);
+                    map.followPlayer(1f / 60f);
+                    map.trackFloorByHeight();
+                }
+            }
+        }
+        long second = Allocations.InSecondOf(frames);
+        Assert.True(second == 0, $"allocated {second} bytes in the second window");
+        Assert.All(maps, m => Assert.True(m.mapInitialized));
     }
 }

@@ -4,6 +4,7 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.Inventory;
 using Orvane.Movement;
@@ -36,6 +37,11 @@ public sealed class PickupField : IDisposable
         Health.healthAmount = health;
         Hub = Player.AddComponent<playerComponentsManager>();
         Lines = Player.AddComponent<pickUpsScreenInfo>();
+        Lines.pickUpScreenInfoEnabled = true;
+        RectTransform line = H.Create("Line Template").UseTransform<RectTransform>();
+        line.Entity.AddComponent<Text>();
+        line.Entity.SetActive(false);
+        Lines.originalText = line.Entity;
         Hub.mainPickUpsScreenInfo = Lines;
         Jetpack = Player.AddComponent<jetpackSystem>();
         Hub.mainJetpackSystem = Jetpack;
@@ -679,7 +685,7 @@ public sealed class PickupTests
         Entity gone = p.Entity;
         EngineObject.Destroy(gone);
         f.H.Step();
-        Assert.Empty(registry.targets);
+        Assert.Empty(registry.pickUpIconList);
     }
 
     [Fact]

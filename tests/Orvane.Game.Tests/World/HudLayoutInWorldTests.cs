@@ -31,11 +31,12 @@ public sealed class HudLayoutInWorldTests
         401 keyup Escape
         """;
 
-    // Damage numbers fly from the target's own point in directions of their own; checked apart below.
+    // Damage numbers fly from the target's own point in directions of their own (checked apart below); pickup icons sit over
+    // their pickups wherever those are on screen.
     static bool DamageNumber(Entity e)
     {
         for (Transform? t = e.Transform; t != null; t = t.Parent)
-            if (t.Entity.Name == HudContent.NumbersPanelName) return true;
+            if (t.Entity.Name is HudContent.NumbersPanelName or DeviceYardContent.IconPanelName) return true;
         return false;
     }
 

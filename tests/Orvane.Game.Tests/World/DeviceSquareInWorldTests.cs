@@ -1,0 +1,90 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Game.World;
+using Orvane.Pickups;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The device square: up to the chest, E opens it and the player takes its four pickups, then running sideways east to the
+/// lever, E drops three health pickups beyond it; the screen wall hides the icon of the pickup behind it.
+/// </summary>
+public sealed class DeviceSquareInWorldTests
+{
+    public const string Scene = "deviceSquare";
+    public const int Frames = 560, LeverFrame = 460;
+
+    public const string Script = """
+        30 keydown W
+        125 keyup W
+        140 keydown E
+        141 keyup E
+        260 keydown LeftShift
+        262 keydown D
+        432 keyup D
+        434 keyup LeftShift
+        460 keydown E
+        461 keyup E
+        """;
+
+    static readonly string HealthLine = "Health x " + DeviceYardContent.HealthAmount;
+
+    [Fact]
+    public void The_chest_lays_out_its_pickups_the_lines_stack_the_chest_refills_and_the_lever_drops_three()
+    {
+        Vector3[]? laidOut = null;
+        int openedAt = 0, closedAt = 0;
+        bool clipBackwards = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            chestSystem chest = run.Scene.Find(DeviceYardContent.ChestName)!.GetComponent<chestSystem>()!;
+            if (chest.opened && openedAt == 0)
+            {
+                openedAt = frame;
+                Transform holder = chest.Transform.GetChild(0);
+                laidOut = Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).Position).ToArray();
+            }
+            if (openedAt != 0 && closedAt == 0 && !chest.opened) closedAt = frame;
+            AnimationState? clip = chest.GetComponent<Animation>()!.GetState(DeviceYardContent.OpenClip);
+            if (clip != null && clip.Enabled && clip.Speed < 0f) clipBackwards = true;
+        });
+        using (h)
+        {
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            chestSystem chest = h.Scene.Find(DeviceYardContent.ChestName)!.GetComponent<chestSystem>()!;
+            Assert.InRange(openedAt, 140, 143);
+            Vector3 origin = DeviceYardContent.ChestPosition + DeviceYardContent.ChestPlaceOffset;
+            Assert.NotNull(laidOut);
+            Assert.Equal(DeviceYardContent.ChestHealthCount + 1, laidOut!.Length);
+            for (int k = 0; k < laidOut.Length; k++)
+                Assert.True(Vector3.Distance(origin + Vector3.UnitX * DeviceYardContent.ChestSpace.X * k, laidOut[k]) < 1e-3f, $"pickup {k} at {laidOut[k]}");
+
+            pickUpsScreenInfo lines = player.GetComponent<pickUpsScreenInfo>()!;
+            Assert.Equal([HealthLine, HealthLine, HealthLine, ItemContent.KeyName + " Stored"], lines.receivedLines.Order());
+            // Shown lines stack a line height apart, oldest lowest.
+            float[] heights = lines.textList.Select(l => l.pickupText!.AnchoredPosition.Y).ToArray();
+            Assert.Equal(Enumerable.Range(0, heights.Length).Select(i => i * DeviceYardContent.LineHeight), heights);
+
+            // Emptied, it closes, plays its clip backwards and can be opened for a fresh set.
+            Assert.InRange(closedAt - openedAt, 1, 30);
+            Assert.True(clipBackwards, "the chest never played its clip backwards");
+            Assert.Equal(chestSystem.deviceTag, chest.Entity.Tag);
+            chest.openOrCloseChest();
+            Assert.Equal(DeviceYardContent.ChestHealthCount + 1, chest.Transform.GetChild(0).ChildCount);
+
+            Vector3 dropPoint = DeviceYardContent.LeverPosition + DeviceYardContent.LeverDropOffset;
+            Entity[] dropped = h.Scene.FindObjectsOfType<pickUpObject>().Select(p => p.Entity)
+                .Where(e => e.Transform.Parent == null && Vector3.Distance(e.Transform.Position, dropPoint) < 0.7f).ToArray();
+            Assert.True(dropped.Length == DeviceYardContent.LeverDropCount, $"{dropped.Length} pickups dropped; the player ended at {end}");
+            Assert.All(dropped, e => Assert.Equal(DeviceYardContent.LeverDropQuantity, e.GetComponent<pickUpObject>()!.amount));
+
+            // The dropped pickups' icons show; the one behind the screen wall stays hidden.
+            playerPickupIconManager icons = player.GetComponent<playerPickupIconManager>()!;
+            Assert.All(dropped, e => Assert.True(icons.pickUpIconList.Single(i => i.target == e).iconActive, e.Name + "'s icon is hidden"));
+            Entity hidden = h.Scene.Find(DeviceYardContent.HiddenPickupName)!;
+            Assert.False(icons.pickUpIconList.Single(i => i.target == hidden).iconActive);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
