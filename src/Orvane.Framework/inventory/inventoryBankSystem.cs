@@ -64,7 +64,7 @@ public class inventoryBankSystem : Component
         foreach (inventoryListElement entry in inventoryListManagerList)
         {
             if (!entry.addObjectToList) continue;
-            inventoryInfo? record = bankStock.recordAt(mainInventoryListManager, entry, out bool bad);
+            inventoryInfo? record = bankStock.recordAt(mainInventoryListManager, entry, out bool bad, "The inventory bank system " + Entity.Name);
             if (bad)
             {
                 Log.Warning("The inventory bank system configured on the object " + Entity.Name + " hasn't the proper inventory objects to pick by the player properly configured. Make sure the inventory list on this component has the correct fields ");
@@ -74,23 +74,8 @@ public class inventoryBankSystem : Component
             var copy = new inventoryInfo(record) { Name = record.Name, amount = entry.amount };
             if (useAsVendorSystem)
             {
-                if (useGeneralBuyPriceMultiplier)
-                {
-                    copy.vendorPrice = record.vendorPrice * generalBuyPriceMultiplayerPercentage;
-                    copy.sellPrice = record.sellPrice * generalSellPriceMultiplayerPercentage;
-                }
-                else
-                {
-                    copy.vendorPrice = entry.vendorPrice;
-                    copy.sellPrice = entry.sellPrice;
-                }
+                bankStock.price(copy, record, entry, useGeneralBuyPriceMultiplier, generalBuyPriceMultiplayerPercentage, generalSellPriceMultiplayerPercentage);
                 copy.infiniteVendorAmountAvailable = infiniteVendorAmountAvailable || entry.infiniteAmount;
-                if (entry.useMinLevelToBuy)
-                {
-                    copy.useMinLevelToBuy = true;
-                    copy.minLevelToBuy = entry.minLevelToBuy;
-                }
-                copy.spawnObject = entry.spawnObject;
             }
             bankInventoryList.Add(copy);
         }
@@ -152,13 +137,21 @@ public class inventoryBankSystem : Component
                 inventory.setCurrentInventoryBankObject(Entity);
                 inventory.setCurrentInventoryBankSystem(Entity);
             }
-            // The character walked away during the wait: close again at once.
-            if (usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
-            {
-                openCoroutine = null;
-                activateInventoryBank();
-                yield break;
-            }
+        }
+        // The character walked away during the wait: close again at once.
+        if (usingInventoryBank && usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
+        {
+            openCoroutine = null;
+            activateInventoryBank();
+            yield break;
+        }
+        if (useAsVendorSystem)
+        {
+            if (currentPlayerVendorUISystem != null) currentPlayerVendorUISystem.openOrCloseVendorMenu(usingInventoryBank);
+        }
+        else
+        {
+            inventory.openOrCloseInventoryBankMenu(usingInventoryBank);
         }
         if (!usingInventoryBank) checkEventOnInventoryEmpty();
         openCoroutine = null;
