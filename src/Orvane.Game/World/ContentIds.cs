@@ -20,7 +20,7 @@ internal static class ContentIds
         "Point And Click", "Locked Camera", "Bike", "Flying Craft", "Aircraft", "Side Walk", "Photo",
         "Top Down Plaza", "Hud", "Mines", "Effects", "Air", "Climb", "Ledges", "Turret", "Traversal", "Gravity",
         "Water Basin", "Swim", "Firearm Tools", "Cutting", "Bow Range", "Weapon Drop", "Ride", "Melee Shield",
-        "Melee Staff", "Moving Guns", "Grenade Trap", "Companion", "Enemy", "Scene Managers", "Mage", "Guard Patrol", "Roof Turret", "Self Driving", "Sparring", "Turn Combat", "Hide Positions", "Smoke Room", "Scanner", "Wall Run", "Placing",
+        "Melee Staff", "Moving Guns", "Grenade Trap", "Companion", "Enemy", "Scene Managers", "Mage", "Guard Patrol", "Roof Turret", "Self Driving", "Sparring", "Turn Combat", "Hide Positions", "Smoke Room", "Scanner", "Wall Run", "Placing", "Trade",
     ];
 
     /// <summary>The first id of the yard's block.</summary>

@@ -751,7 +751,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
-                RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId),
+                RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId), Fields(TradeContent.HubFields()),
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
                 RefTo(nameof(playerComponentsManager.mainPickUpsScreenInfo), PickupLinesId),
@@ -834,6 +834,7 @@ public static class PlayerContent
             OfId<grabObjects>(GrabId, Fields(Grab(rig, view))),
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
+            .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             OfId<pickUpsScreenInfo>(PickupLinesId, RefTo(nameof(pickUpsScreenInfo.infoText), PickupLinesTextId)),
             // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
@@ -1055,7 +1056,8 @@ public static class PlayerContent
             "\"usedObjectMessage\": " + Ref(ItemMessageId),
             "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
             "\"eventOnInventoryInitialized\": " + refresh,
-            "\"eventOnInventoryListChange\": " + refresh);
+            "\"eventOnInventoryListChange\": " + refresh,
+            TradeContent.InventoryFields());
     }
 
     // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.

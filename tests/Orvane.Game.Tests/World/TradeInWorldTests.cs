@@ -1,0 +1,92 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Progression;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The chest in House A and the shop counter in the warehouse: E at the chest opens the bank menu after the lid's delay
+/// and both Medkits come out of it; E at the counter opens the vendor menu and a Medkit is bought for 10 of the 50.
+/// </summary>
+public sealed class TradeInWorldTests
+{
+    [Fact]
+    public void Emptying_the_chest_and_buying_a_medkit_at_the_counter()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var money = player.GetComponent<currencySystem>()!;
+        var bankMenu = player.GetComponent<inventoryBankUISystem>()!;
+        var vendorMenu = player.GetComponent<vendorUISystem>()!;
+        var weight = player.GetComponent<inventoryWeightManager>()!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        var chest = h.Scene.Find(TradeContent.ChestName)!.GetComponent<inventoryBankSystem>()!;
+        var counter = h.Scene.Find(TradeContent.CounterName)!.GetComponent<inventoryBankSystem>()!;
+        var stock = h.Scene.Find(TradeContent.VendorStockName)!.GetComponent<vendorSystem>()!;
+
+        Assert.Equal((TradeContent.StartMoney, (float)TradeContent.StartMoney), (money.currentMoneyAmount, stats.getStatValue(TradeContent.MoneyStatName)));
+        Assert.Equal(TradeContent.WeightLimit, stats.getStatValue(TradeContent.WeightLimitStatName));
+        Assert.Equal(TradeContent.WeightLimit, weight.inventoryWeightLimit);
+        Assert.Equal(TradeContent.ChestMedkits, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
+
+        // In front of the chest, facing it across the house.
+        Place(h, player, TradeContent.ChestPosition + new Vector3(1.3f, 0f, 0f), -90f);
+        Assert.Equal(TradeContent.ChestAction, devices.actionText!.Value);
+        Press(h, KeyCode.E);
+        Assert.True(chest.usingInventoryBank);
+        Assert.False(bankMenu.menuOpened);
+        h.StepSeconds(TradeContent.ChestDelay + 0.1f);
+        Assert.True(bankMenu.menuOpened);
+        Assert.Same(chest.bankInventoryList, bankMenu.currentBankInventoryList);
+        bankMenu.confirmMoveFullInventoryBankToPlayerInventory();
+        Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        bankMenu.openOrCloseInventoryBankMenuByButton();
+        h.StepSeconds(0.2f);
+        Assert.False(bankMenu.menuOpened);
+        Assert.False(chest.usingInventoryBank);
+
+        // At the counter in the warehouse.
+        Place(h, player, TradeContent.CounterPosition + new Vector3(0f, 0f, 1.3f), 180f);
+        Assert.Equal(TradeContent.CounterAction, devices.actionText!.Value);
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.1f);
+        Assert.True(vendorMenu.menuOpened);
+        vendorMenu.setObjectInfo(vendorMenu.vendorInventoryList.FindIndex(e => e.Name == ItemContent.MedkitName));
+        vendorMenu.confirmBuyObject();
+        Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice, money.currentMoneyAmount);
+        Assert.Equal(TradeContent.StartMoney - TradeContent.MedkitPrice, stats.getStatValue(TradeContent.MoneyStatName));
+        Assert.Equal(medkits + TradeContent.ChestMedkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(TradeContent.ShopMedkits - 1, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
+        vendorMenu.openOrCloseVendorMenuByButton();
+        h.StepSeconds(0.2f);
+        Assert.False(vendorMenu.menuOpened);
+        Assert.False(counter.usingInventoryBank);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Place(SceneHarness h, Entity player, Vector3 spot, float heading)
+    {
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, new Vector3(0f, heading, 0f));
+        h.StepSeconds(0.5f);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+}
