@@ -1006,6 +1006,7 @@ public static class PlayerContent
         HudContent.PlayerVehiclePanel(s, playerHud);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
+        TradeContent.VendorMenu(s, playerHud);
         return s.ToString();
     }
 

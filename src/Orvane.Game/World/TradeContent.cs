@@ -28,8 +28,16 @@ public static class TradeContent
     /// <summary>In the warehouse's south half, its door (north) ahead of the player who walks in.</summary>
     public static readonly Vector3 CounterPosition = new(24f, 0f, -24.5f);
 
+    /// <summary>The yard scene's spawn: in the warehouse, just north of the counter and facing it.</summary>
+    public static readonly Vector3 YardSpawn = CounterPosition + new Vector3(0f, 0f, 1.4f);
+
     // On the player template, clear of the other parts' ids.
     internal const int MoneyId = 19731, WeightId = 19732, BankMenuId = 19733, VendorMenuId = 19734;
+    const int MoneyTextId = 19741, NameTextId = 19742, InfoTextId = 19743, PriceTextId = 19744, NumberTextId = 19745, TotalTextId = 19746,
+        CategoryTextId = 19747, CategorySlotButtonId = 19750, CategorySlotTextId = 19751, ObjectSlotButtonId = 19752, ObjectSlotNameId = 19753,
+        ObjectSlotAvailableId = 19754, ObjectSlotPriceId = 19755, ObjectScrollbarId = 19756;
+
+    public const string VendorMenuName = "Vendor Menu", BuyButtonName = "Vendor Buy Button", CloseButtonName = "Vendor Close Button";
 
     static int Named(int n) => ContentIds.Named(Yard, n);
     static int ChestId => Named(0);
@@ -52,10 +60,93 @@ public static class TradeContent
             RefTo(nameof(inventoryWeightManager.playerStatsManager), stats)),
         OfId<inventoryBankUISystem>(BankMenuId, RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
             RefTo(nameof(inventoryBankUISystem.usingDevicesManager), devices), RefTo(nameof(inventoryBankUISystem.pauseManager), pauseManager)),
-        OfId<vendorUISystem>(VendorMenuId, RefTo(nameof(vendorUISystem.playerInventoryManager), inventory),
+        OfId<vendorUISystem>(VendorMenuId, Fields(VendorMenuFields()), RefTo(nameof(vendorUISystem.playerInventoryManager), inventory),
             RefTo(nameof(vendorUISystem.usingDevicesManager), devices), RefTo(nameof(vendorUISystem.pauseManager), pauseManager),
             RefTo(nameof(vendorUISystem.mainCurrencySystem), MoneyId)),
     ];
+
+    // The menu's entities take fixed ids from here on, as the character's components name them before they are written.
+    internal const int MenuEntities = 19800;
+    const int s_menu = MenuEntities, s_categories = MenuEntities + 3, s_categorySlot = MenuEntities + 4, s_objects = MenuEntities + 7,
+        s_objectSlot = MenuEntities + 8;
+
+    static string VendorMenuFields() => string.Join(", ",
+        "\"currentObjectSelectedPriceExtraText\": \"$\"",
+        "\"vendorMenu\": " + Ref(s_menu), "\"categorySlotsParent\": " + Ref(s_categories), "\"categorySlotPrefab\": " + Ref(s_categorySlot),
+        "\"objectSlotsParent\": " + Ref(s_objects), "\"objectSlotPrefab\": " + Ref(s_objectSlot),
+        "\"numberOfObjectsToUseText\": " + Ref(NumberTextId), "\"currentObjectSelectedPriceText\": " + Ref(PriceTextId),
+        "\"totalPriceText\": " + Ref(TotalTextId), "\"totalMoneyAmountAvailable\": " + Ref(MoneyTextId),
+        "\"currentCategoryNameText\": " + Ref(CategoryTextId), "\"currentObjectNameText\": " + Ref(NameTextId),
+        "\"currentObjectInformationText\": " + Ref(InfoTextId));
+
+    /// <summary>
+    /// The vendor menu on the HUD, hidden until a shop opens it: the categories on the left, the items of the chosen one in the
+    /// middle, the chosen item with its price, the number to buy and the money on the right, and the buy and close buttons.
+    /// Entities are numbered before the character's components are written, so the menu is laid out first.
+    /// </summary>
+    internal static void VendorMenu(SceneText s, int playerHud)
+    {
+        const string Slot = "#2B3545FF";
+        int was = s.ContinueAt(MenuEntities);
+        s.Add(VendorMenuName, playerHud, active: false, components: [SceneUi.Centred("[0, 0]", "[820, 440]"), SceneUi.Image(SceneUi.Panel)]);
+        SceneUi.Label(s, s_menu, "Vendor Title", "Shop", 28, SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 40]", "[0.5, 1]"));
+        SceneUi.Label(s, s_menu, "Vendor Category Title", "Categories", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -56]", "[170, 26]", "[0, 1]"));
+        Expect(s.Add("Vendor Categories", s_menu, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -88]", "[170, 300]", "[0, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 6), F("childControlWidth", true)),
+        ]), s_categories);
+        Expect(s.Add("Vendor Category Slot", s_categories, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[170, 36]", "[0, 1]"), SceneUi.Image(Slot),
+            OfId<Orvane.Engine.UI.Button>(CategorySlotButtonId, F("onClick",
+                SceneUi.Call(VendorMenuId, "getCategoryPressedButton", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(CategorySlotButtonId)))),
+            Of<vendorCategorySlotPanel>(F(nameof(vendorCategorySlotPanel.mainVendorCategorySlotPanelInfo),
+                "{\"button\": " + Ref(CategorySlotButtonId) + ", \"categoryNameText\": " + Ref(CategorySlotTextId) + "}")),
+        ]), s_categorySlot);
+        s.Add("Vendor Category Slot Name", s_categorySlot, components: [SceneUi.Filled(), SceneUi.Text(null, 18, id: CategorySlotTextId)]);
+        s.Add("Vendor Category Name", s_menu, components: [SceneUi.Rect("[0, 1]", "[0, 1]", "[210, -56]", "[340, 26]", "[0, 1]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: CategoryTextId)]);
+        Expect(s.Add("Vendor Items", s_menu, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[210, -88]", "[340, 300]", "[0, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 6), F("childControlWidth", true)),
+        ]), s_objects);
+        Expect(s.Add("Vendor Item Slot", s_objects, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 44]", "[0, 1]"), SceneUi.Image(Slot),
+            OfId<Orvane.Engine.UI.Button>(ObjectSlotButtonId, F("onClick",
+                SceneUi.Call(VendorMenuId, "getObjectPressedButton", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(ObjectSlotButtonId)))),
+            Of<vendorObjectSlotPanel>(F(nameof(vendorObjectSlotPanel.mainVendorObjectSlotPanelInfo), "{\"button\": " + Ref(ObjectSlotButtonId)
+                + ", \"objectNameText\": " + Ref(ObjectSlotNameId) + ", \"objectAmountAvailableText\": " + Ref(ObjectSlotAvailableId)
+                + ", \"objectPriceText\": " + Ref(ObjectSlotPriceId) + "}")),
+        ]), s_objectSlot);
+        s.Add("Vendor Item Slot Name", s_objectSlot, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[10, 0]", "[150, 30]", "[0, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: ObjectSlotNameId)]);
+        s.Add("Vendor Item Slot Available", s_objectSlot, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[160, 0]", "[110, 30]", "[0, 0.5]"),
+            SceneUi.Text(null, 14, "MiddleLeft", "#B8C0CCFF", ObjectSlotAvailableId)]);
+        s.Add("Vendor Item Slot Price", s_objectSlot, components: [SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[60, 30]", "[1, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleRight", id: ObjectSlotPriceId)]);
+
+        Line(s, "Vendor Item Name", 56, 22, NameTextId);
+        Line(s, "Vendor Item Info", 90, 16, InfoTextId);
+        Line(s, "Vendor Unit Price", 124, 18, PriceTextId);
+        Line(s, "Vendor Number", 158, 18, NumberTextId);
+        Line(s, "Vendor Total", 192, 18, TotalTextId);
+        Line(s, "Vendor Money", 226, 20, MoneyTextId);
+        SceneUi.Button(s, s_menu, BuyButtonName, "Buy", SceneUi.Rect("[1, 0]", "[1, 0]", "[-130, 20]", "[110, 44]", "[1, 0]"), SceneUi.Call(VendorMenuId, "confirmBuyObject"));
+        SceneUi.Button(s, s_menu, CloseButtonName, "Close", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[100, 44]", "[1, 0]"),
+            SceneUi.Call(VendorMenuId, "openOrCloseVendorMenuByButton"));
+        s.ContinueAt(was);
+    }
+
+    static void Expect(int id, int expected)
+    {
+        if (id != expected) throw new InvalidOperationException("the vendor menu's entity " + expected + " moved to " + id);
+    }
+
+    static void Line(SceneText s, string name, int top, int size, int id) =>
+        s.Add(name, s_menu, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, " + (-top) + "]", "[230, 28]", "[1, 1]"), SceneUi.Text(null, size, "MiddleLeft", id: id)]);
 
     /// <summary>The inventory's links to the weight limit and the two menus.</summary>
     internal static string InventoryFields() => string.Join(", ",
@@ -105,6 +196,6 @@ public static class TradeContent
             Short<BoxCollider>(F("center", "[0, " + Num(size.Y / 2f) + ", 0]"), F("size", "[" + Num(size.X) + ", " + Num(size.Y) + ", " + Num(size.Z) + "]")),
         ]);
         s.Add(name + " Body", entity, new Vector3(0f, size.Y / 2f, 0f), scale: size, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
     }
 }

@@ -50,6 +50,8 @@ public static class YardScenes
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
         new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
+        new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu, and the chest of two Medkits in House A.",
+            TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -62,15 +62,23 @@ public sealed class TradeInWorldTests
         Press(h, KeyCode.E);
         h.StepSeconds(0.1f);
         Assert.True(vendorMenu.menuOpened);
-        vendorMenu.setObjectInfo(vendorMenu.vendorInventoryList.FindIndex(e => e.Name == ItemContent.MedkitName));
-        vendorMenu.confirmBuyObject();
+        Assert.True(vendorMenu.vendorMenu!.ActiveInHierarchy);
+        Assert.Equal(["Medkit", "Pistol Ammo"], vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectNameText!.Value));
+        Assert.Equal(["Available: 5", "Available: 10"], vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectAmountAvailableText!.Value));
+        Assert.Equal(TradeContent.StartMoney + "$", vendorMenu.totalMoneyAmountAvailable!.Value);
+        // The first item of the first category is chosen on opening: the Medkit at 10.
+        Assert.Equal(ItemContent.MedkitName, vendorMenu.currentObjectNameText!.Value);
+        Assert.Equal("10$", vendorMenu.currentObjectSelectedPriceText!.Value);
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.BuyButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.Equal("Available: 4", vendorMenu.vendorObjectSlotPanelInfoList[0].objectAmountAvailableText!.Value);
         Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice, money.currentMoneyAmount);
         Assert.Equal(TradeContent.StartMoney - TradeContent.MedkitPrice, stats.getStatValue(TradeContent.MoneyStatName));
         Assert.Equal(medkits + TradeContent.ChestMedkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(TradeContent.ShopMedkits - 1, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
-        vendorMenu.openOrCloseVendorMenuByButton();
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.CloseButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
         h.StepSeconds(0.2f);
         Assert.False(vendorMenu.menuOpened);
+        Assert.False(vendorMenu.vendorMenu!.ActiveInHierarchy);
         Assert.False(counter.usingInventoryBank);
         Assert.Empty(h.Warnings);
     }

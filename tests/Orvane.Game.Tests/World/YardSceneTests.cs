@@ -32,6 +32,7 @@ public sealed class YardSceneTests
     [InlineData("spawnerYard", 54)]
     [InlineData("scannerYard", 22)]
     [InlineData("wallRunYard", 27)]
+    [InlineData("tradeYard", 58)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
