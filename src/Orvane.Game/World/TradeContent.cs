@@ -46,6 +46,9 @@ public static class TradeContent
     static int CounterDeviceId => Named(3);
     static int VendorStockId => Named(4);
 
+    /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
+    internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
+
     /// <summary>The stats the money and the weight limit are written to.</summary>
     internal static string Stats() =>
         "{\"Name\": " + Quote(MoneyStatName) + ", \"currentValue\": " + Num(StartMoney) + "}, {\"Name\": " + Quote(WeightLimitStatName) + ", \"currentValue\": " + Num(WeightLimit) + "}";
