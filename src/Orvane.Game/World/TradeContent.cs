@@ -133,10 +133,10 @@ public static class TradeContent
 
         Line(s, "Vendor Item Name", 56, 22, NameTextId);
         Line(s, "Vendor Item Info", 90, 16, InfoTextId);
-        Line(s, "Vendor Unit Price", 124, 18, PriceTextId);
-        Line(s, "Vendor Number", 158, 18, NumberTextId);
-        Line(s, "Vendor Total", 192, 18, TotalTextId);
-        Line(s, "Vendor Money", 226, 20, MoneyTextId);
+        Line(s, "Vendor Unit Price", 124, 18, PriceTextId, "Price");
+        Line(s, "Vendor Number", 158, 18, NumberTextId, "Number");
+        Line(s, "Vendor Total", 192, 18, TotalTextId, "Total");
+        Line(s, "Vendor Money", 226, 20, MoneyTextId, "Money");
         SceneUi.Button(s, s_menu, BuyButtonName, "Buy", SceneUi.Rect("[1, 0]", "[1, 0]", "[-130, 20]", "[110, 44]", "[1, 0]"), SceneUi.Call(VendorMenuId, "confirmBuyObject"));
         SceneUi.Button(s, s_menu, CloseButtonName, "Close", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[100, 44]", "[1, 0]"),
             SceneUi.Call(VendorMenuId, "openOrCloseVendorMenuByButton"));
@@ -148,8 +148,14 @@ public static class TradeContent
         if (id != expected) throw new InvalidOperationException("the vendor menu's entity " + expected + " moved to " + id);
     }
 
-    static void Line(SceneText s, string name, int top, int size, int id) =>
-        s.Add(name, s_menu, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, " + (-top) + "]", "[230, 28]", "[1, 1]"), SceneUi.Text(null, size, "MiddleLeft", id: id)]);
+    // A value the menu writes, with its caption before it when it has one.
+    static void Line(SceneText s, string name, int top, int size, int id, string? caption = null)
+    {
+        if (caption is not null)
+            SceneUi.Label(s, s_menu, name + " Caption", caption, 16, SceneUi.Rect("[1, 1]", "[1, 1]", "[-160, " + (-top) + "]", "[90, 28]", "[1, 1]"));
+        s.Add(name, s_menu, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, " + (-top) + "]", caption is null ? "[230, 28]" : "[130, 28]", "[1, 1]"),
+            SceneUi.Text(null, size, "MiddleLeft", id: id)]);
+    }
 
     /// <summary>The inventory's links to the weight limit and the two menus.</summary>
     internal static string InventoryFields() => string.Join(", ",
