@@ -51,7 +51,8 @@ public sealed class TradeInWorldTests
         bankMenu.confirmMoveFullInventoryBankToPlayerInventory();
         Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
-        bankMenu.openOrCloseInventoryBankMenuByButton();
+        // E again closes the chest: the bank menu has no button of its own on the screen.
+        Press(h, KeyCode.E);
         h.StepSeconds(0.2f);
         Assert.False(bankMenu.menuOpened);
         Assert.False(chest.usingInventoryBank);
