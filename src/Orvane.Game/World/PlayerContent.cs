@@ -1007,6 +1007,7 @@ public static class PlayerContent
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         TradeContent.VendorMenu(s, playerHud);
+        TradeContent.BankMenu(s, playerHud);
         return s.ToString();
     }
 

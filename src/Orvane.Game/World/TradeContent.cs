@@ -37,6 +37,7 @@ public static class TradeContent
         CategoryTextId = 19747, CategorySlotButtonId = 19750, CategorySlotTextId = 19751, ObjectSlotButtonId = 19752, ObjectSlotNameId = 19753,
         ObjectSlotAvailableId = 19754, ObjectSlotPriceId = 19755, ObjectScrollbarId = 19756;
 
+    public const string BankMenuName = "Bank Menu", TakeAllButtonName = "Bank Take All Button", DepositAllButtonName = "Bank Deposit All Button";
     public const string VendorMenuName = "Vendor Menu", BuyButtonName = "Vendor Buy Button", CloseButtonName = "Vendor Close Button";
 
     static int Named(int n) => ContentIds.Named(Yard, n);
@@ -61,7 +62,7 @@ public static class TradeContent
         OfId<inventoryWeightManager>(WeightId, F(nameof(inventoryWeightManager.useInventoryWeightLimit), true),
             F(nameof(inventoryWeightManager.inventoryWeightLimit), WeightLimit), RefTo(nameof(inventoryWeightManager.mainInventoryManager), inventory),
             RefTo(nameof(inventoryWeightManager.playerStatsManager), stats)),
-        OfId<inventoryBankUISystem>(BankMenuId, RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
+        OfId<inventoryBankUISystem>(BankMenuId, Fields(BankMenuFields()), RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
             RefTo(nameof(inventoryBankUISystem.usingDevicesManager), devices), RefTo(nameof(inventoryBankUISystem.pauseManager), pauseManager)),
         OfId<vendorUISystem>(VendorMenuId, Fields(VendorMenuFields()), RefTo(nameof(vendorUISystem.playerInventoryManager), inventory),
             RefTo(nameof(vendorUISystem.usingDevicesManager), devices), RefTo(nameof(vendorUISystem.pauseManager), pauseManager),
@@ -72,6 +73,18 @@ public static class TradeContent
     internal const int MenuEntities = 19800;
     const int s_menu = MenuEntities, s_categories = MenuEntities + 3, s_categorySlot = MenuEntities + 4, s_objects = MenuEntities + 7,
         s_objectSlot = MenuEntities + 8;
+
+    // The bank menu's entities, after the vendor menu's.
+    internal const int BankEntities = MenuEntities + 40;
+    const int BankMenuEntity = BankEntities, PlayerListEntity = BankEntities + 2, PlayerSlotEntity = BankEntities + 3, BankListEntity = BankEntities + 7,
+        BankSlotEntity = BankEntities + 8;
+    const int PlayerSlotIconId = 19760, PlayerSlotNameId = 19761, PlayerSlotAmountId = 19762, BankSlotIconId = 19763, BankSlotNameId = 19764, BankSlotAmountId = 19765;
+
+    static string BankMenuFields() => string.Join(", ",
+        // The chest keeps its own stock and takes what the player puts in.
+        "\"allowToDropPlayerInventoryIntoCustomInventoryBanks\": true",
+        "\"inventoryMenu\": " + Ref(BankMenuEntity), "\"playerInventorySlotsContent\": " + Ref(PlayerListEntity), "\"playerInventorySlot\": " + Ref(PlayerSlotEntity),
+        "\"bankInventorySlotsContent\": " + Ref(BankListEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity));
 
     static string VendorMenuFields() => string.Join(", ",
         "\"currentObjectSelectedPriceExtraText\": \"$\"",
@@ -141,6 +154,46 @@ public static class TradeContent
         SceneUi.Button(s, s_menu, CloseButtonName, "Close", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[100, 44]", "[1, 0]"),
             SceneUi.Call(VendorMenuId, "openOrCloseVendorMenuByButton"));
         s.ContinueAt(was);
+    }
+
+    /// <summary>
+    /// The bank menu on the HUD, hidden until a chest opens it: the inventory's slots on the left, the chest's on the
+    /// right, and the buttons that take everything out or put everything in; E closes it with the chest.
+    /// </summary>
+    internal static void BankMenu(SceneText s, int playerHud)
+    {
+        int was = s.ContinueAt(BankEntities);
+        s.Add(BankMenuName, playerHud, active: false, components: [SceneUi.Centred("[0, 0]", "[700, 420]"), SceneUi.Image(SceneUi.Panel)]);
+        SceneUi.Label(s, BankMenuEntity, "Bank Title", "Chest", 28, SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 40]", "[0.5, 1]"));
+        List(s, "Bank Player Items", 20, PlayerListEntity, "Bank Player Slot", PlayerSlotEntity, PlayerSlotIconId, PlayerSlotNameId, PlayerSlotAmountId);
+        SceneUi.Label(s, BankMenuEntity, "Bank Player Title", "Inventory", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -56]", "[300, 26]", "[0, 1]"));
+        List(s, "Bank Chest Items", 380, BankListEntity, "Bank Chest Slot", BankSlotEntity, BankSlotIconId, BankSlotNameId, BankSlotAmountId);
+        SceneUi.Label(s, BankMenuEntity, "Bank Chest Title", "Chest", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[380, -56]", "[300, 26]", "[0, 1]"));
+        SceneUi.Button(s, BankMenuEntity, TakeAllButtonName, "Take All", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[150, 44]", "[1, 0]"),
+            SceneUi.Call(BankMenuId, "confirmMoveFullInventoryBankToPlayerInventory"));
+        SceneUi.Button(s, BankMenuEntity, DepositAllButtonName, "Put All", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(BankMenuId, "confirmMoveFullPlayerInventoryToBankInventory"));
+        SceneUi.Label(s, BankMenuEntity, "Bank Hint", "E: close", 16, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 30]", "[148, 24]", "[0.5, 0]"));
+        s.ContinueAt(was);
+    }
+
+    // A list of slot icons: its parent and the hidden slot the menu copies, with the item's name and amount.
+    static void List(SceneText s, string name, int left, int listEntity, string slotName, int slotEntity, int iconId, int nameId, int amountId)
+    {
+        Expect(s.Add(name, BankMenuEntity, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)),
+        ]), listEntity);
+        Expect(s.Add(slotName, listEntity, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[300, 30]", "[0, 1]"), SceneUi.Image("#2B3545FF"),
+            OfId<inventoryMenuIconElement>(iconId, RefTo(nameof(inventoryMenuIconElement.iconName), nameId), RefTo(nameof(inventoryMenuIconElement.amount), amountId)),
+        ]), slotEntity);
+        s.Add(slotName + " Name", slotEntity, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[10, 0]", "[220, 26]", "[0, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: nameId)]);
+        s.Add(slotName + " Amount", slotEntity, components: [SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[60, 26]", "[1, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleRight", id: amountId)]);
     }
 
     static void Expect(int id, int expected)

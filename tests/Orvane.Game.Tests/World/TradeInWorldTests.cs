@@ -48,13 +48,18 @@ public sealed class TradeInWorldTests
         h.StepSeconds(TradeContent.ChestDelay + 0.1f);
         Assert.True(bankMenu.menuOpened);
         Assert.Same(chest.bankInventoryList, bankMenu.currentBankInventoryList);
-        bankMenu.confirmMoveFullInventoryBankToPlayerInventory();
+        Assert.True(bankMenu.inventoryMenu!.ActiveInHierarchy);
+        Assert.Equal(("Medkit", "2"), (bankMenu.bankIconElementList[0].iconName!.Value, bankMenu.bankIconElementList[0].amount!.Value));
+        Assert.True(bankMenu.bankIconElementList[0].Entity.ActiveInHierarchy);
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.TakeAllButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.False(bankMenu.bankIconElementList[0].Entity.ActiveSelf);
         Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         // E again closes the chest: the bank menu has no button of its own on the screen.
         Press(h, KeyCode.E);
         h.StepSeconds(0.2f);
         Assert.False(bankMenu.menuOpened);
+        Assert.False(bankMenu.inventoryMenu!.ActiveInHierarchy);
         Assert.False(chest.usingInventoryBank);
 
         // At the counter in the warehouse.
