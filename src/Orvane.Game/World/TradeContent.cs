@@ -84,7 +84,8 @@ public static class TradeContent
         // The chest keeps its own stock and takes what the player puts in.
         "\"allowToDropPlayerInventoryIntoCustomInventoryBanks\": true",
         "\"inventoryMenu\": " + Ref(BankMenuEntity), "\"playerInventorySlotsContent\": " + Ref(PlayerListEntity), "\"playerInventorySlot\": " + Ref(PlayerSlotEntity),
-        "\"bankInventorySlotsContent\": " + Ref(BankListEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity));
+        "\"bankInventorySlotsContent\": " + Ref(BankListEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity),
+        "\"playerInventorySlots\": " + Ref(PlayerListEntity), "\"bankInventorySlots\": " + Ref(BankListEntity));
 
     static string VendorMenuFields() => string.Join(", ",
         "\"currentObjectSelectedPriceExtraText\": \"$\"",
@@ -182,7 +183,7 @@ public static class TradeContent
     {
         Expect(s.Add(name, BankMenuEntity, components:
         [
-            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"),
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"), SceneUi.Image("#10161E80"),
             Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)),
         ]), listEntity);
         Expect(s.Add(slotName, listEntity, active: false, components:

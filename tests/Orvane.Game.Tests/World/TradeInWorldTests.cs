@@ -6,6 +6,7 @@ using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Inventory;
 using Orvane.Progression;
+using Orvane.Engine.UI;
 
 namespace Orvane.Game.Tests.World;
 
@@ -86,6 +87,47 @@ public sealed class TradeInWorldTests
         Assert.False(vendorMenu.menuOpened);
         Assert.False(vendorMenu.vendorMenu!.ActiveInHierarchy);
         Assert.False(counter.usingInventoryBank);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Dragging_the_chest_s_medkits_onto_the_inventory_list_moves_them_into_the_inventory()
+    {
+        using var h = new SceneHarness();
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var bankMenu = player.GetComponent<inventoryBankUISystem>()!;
+        var chest = h.Scene.Find(TradeContent.ChestName)!.GetComponent<inventoryBankSystem>()!;
+        int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
+
+        Place(h, player, TradeContent.ChestPosition + new Vector3(1.3f, 0f, 0f), -90f);
+        Press(h, KeyCode.E);
+        h.StepSeconds(TradeContent.ChestDelay + 0.2f);
+        Assert.True(bankMenu.menuOpened);
+        h.Step();
+
+        // Pressed on the chest's Medkit, held past the drag time while moved over the inventory's list, let go there.
+        Vector2 from = ((RectTransform)bankMenu.bankIconElementList[0].Entity.Transform).WorldRect.Center;
+        Vector2 to = ((RectTransform)bankMenu.playerInventorySlots!.Transform).WorldRect.Center;
+        h.Input.MousePosition = from;
+        h.Input.Press(KeyCode.Mouse0);
+        h.Step();
+        Assert.True(bankMenu.slotToMoveFound);
+        h.Input.MousePosition = to;
+        h.StepSeconds(0.7f);
+        Assert.True(bankMenu.draggingSlotActive);
+        h.Input.Release(KeyCode.Mouse0);
+        h.Step();
+
+        Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.2f);
+        Assert.False(bankMenu.menuOpened);
         Assert.Empty(h.Warnings);
     }
 
