@@ -90,8 +90,10 @@ public sealed class TradeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
-    [Fact]
-    public void Dragging_the_chest_s_medkits_onto_the_inventory_list_moves_them_into_the_inventory()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dragging_the_chest_s_medkits_onto_the_inventory_list_moves_them_and_onto_a_slot_exchanges(bool ontoArrows)
     {
         using var h = new SceneHarness();
         h.Input.ScreenWidth = ScriptedPlay.Width;
@@ -112,7 +114,12 @@ public sealed class TradeInWorldTests
 
         // Pressed on the chest's Medkit, held past the drag time while moved over the inventory's list, let go there.
         Vector2 from = ((RectTransform)bankMenu.bankIconElementList[0].Entity.Transform).WorldRect.Center;
-        Vector2 to = ((RectTransform)bankMenu.playerInventorySlots!.Transform).WorldRect.Center;
+        int arrows = inventory.getInventoryObjectAmountByName(ItemContent.ArrowName);
+        int arrowSlot = bankMenu.playerInventoryList.FindIndex(e => e.Name == ItemContent.ArrowName && e.amount > 0);
+        Assert.True(arrows > 0 && arrowSlot >= 0);
+        Vector2 to = ((RectTransform)(ontoArrows ? bankMenu.playerInventoryList[arrowSlot].menuIconElement!.Entity.Transform
+            : bankMenu.playerInventorySlots!.Transform)).WorldRect.Center;
+        int arrowsInSlot = bankMenu.playerInventoryList[arrowSlot].amount;
         h.Input.MousePosition = from;
         h.Input.Press(KeyCode.Mouse0);
         h.Step();
@@ -125,6 +132,9 @@ public sealed class TradeInWorldTests
 
         Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        // Onto the arrows' slot: that slot's arrows went into the chest in exchange.
+        Assert.Equal(ontoArrows ? arrowsInSlot : -1, chest.getInventoryObjectAmountByName(ItemContent.ArrowName));
+        Assert.Equal(ontoArrows ? arrows - arrowsInSlot : arrows, Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.ArrowName), 0));
         Press(h, KeyCode.E);
         h.StepSeconds(0.2f);
         Assert.False(bankMenu.menuOpened);
