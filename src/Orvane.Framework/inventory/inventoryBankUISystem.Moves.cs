@@ -218,6 +218,56 @@ public partial class inventoryBankUISystem
         showAmount();
     }
 
+    [NotStored] public bool addingObjectToUse;
+    [NotStored] public bool removinvObjectToUse;
+    [NotStored] public float lastTimeAddObjectToUse;
+    [NotStored] public float lastTimeRemoveObjectToUse;
+    [NotStored] public bool useFasterNumberObjectsToUseRateActive;
+    [NotStored] public float lastTimeConfigureNumberOfObjects;
+
+    public void startToAddObjectToUse()
+    {
+        addingObjectToUse = true;
+        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
+    }
+
+    public void stopToAddObjectToUse()
+    {
+        useFasterNumberObjectsToUseRateActive = false;
+        lastTimeAddObjectToUse = 0;
+        addingObjectToUse = false;
+    }
+
+    public void startToRemoveObjectToUse()
+    {
+        removinvObjectToUse = true;
+        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
+    }
+
+    public void stopToRemoveObjectToUse()
+    {
+        useFasterNumberObjectsToUseRateActive = false;
+        lastTimeRemoveObjectToUse = 0;
+        removinvObjectToUse = false;
+    }
+
+    // One held button: the first step at once, then every rate, and the faster rate once held long enough.
+    bool heldStep(ref float lastTime)
+    {
+        float now = Time.TimeSinceStart;
+        if (now > lastTimeConfigureNumberOfObjects + waitTimeToUseFasterNumberObjectsToUseRate) useFasterNumberObjectsToUseRateActive = true;
+        float rate = useFasterNumberObjectsToUseRateActive ? fasterNumberObjectsToUseRate : configureNumberObjectsToUseRate;
+        if (lastTime != 0 && now <= lastTime + rate) return false;
+        lastTime = now;
+        return true;
+    }
+
+    void stepHeldButtons()
+    {
+        if (addingObjectToUse && heldStep(ref lastTimeAddObjectToUse)) addObjectToUse();
+        if (removinvObjectToUse && heldStep(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
+    }
+
     public void confirmMoveObjects()
     {
         if (draggedFromPlayerInventoryList && (!dragAndDropIcons || droppedInBankInventoryList))

@@ -194,6 +194,7 @@ public partial class inventoryBankUISystem : Component
     {
         while (menuOpened)
         {
+            stepHeldButtons();
             if (!settingAmountObjectsToMove || allowToSelectNewSlotObjectIfSettingAmountOnPreviousEnabled) checkInventoryObjectSlotsInput();
             if (closeMenuIfInventoryBankObjectDestroyed && currentInventoryBankObject == null && currentInventoryBankSystem == null) openOrCloseInventoryBankMenuByButton();
             yield return null;

@@ -135,4 +135,22 @@ public class BankMenuTests
         for (int i = 0; i < 5; i++) vault.Menu.removeObjectToUse();
         Assert.Equal(1, vault.Menu.numberOfObjectsToUse);
     }
+
+    [Theory]
+    [InlineData(0.01f, 2)]
+    [InlineData(0.5f, 3)]
+    [InlineData(0.9f, 4)]
+    [InlineData(1.25f, 7)]
+    [InlineData(3f, 9)]
+    public void The_held_plus_button_counts_at_once_then_every_0_4_s_and_every_0_1_s_after_a_second(float held, int shown)
+    {
+        using var vault = new Vault([], [("Medkit", 9)], menu: m => m.dropFullObjectsAmount = false);
+        vault.Menu.selectBankEntry(0);
+        vault.Menu.dropOnPlayerInventoryList();
+        vault.Room.Step();
+        vault.Menu.startToAddObjectToUse();
+        vault.Room.Shelf.World.Harness.StepSeconds(held);
+        vault.Menu.stopToAddObjectToUse();
+        Assert.Equal(shown, vault.Menu.numberOfObjectsToUse);
+    }
 }
