@@ -78,6 +78,8 @@ public static class TradeContent
     internal const int BankEntities = MenuEntities + 40;
     const int BankMenuEntity = BankEntities, PlayerListEntity = BankEntities + 2, PlayerSlotEntity = BankEntities + 3, BankListEntity = BankEntities + 7,
         BankSlotEntity = BankEntities + 8;
+    const int MoneyHudEntity = BankEntities + 30, MoneyHudTextId = 19766, MoneyHudId = 19767;
+    public const string MoneyHudName = "Money Text";
     const int PlayerSlotIconId = 19760, PlayerSlotNameId = 19761, PlayerSlotAmountId = 19762, BankSlotIconId = 19763, BankSlotNameId = 19764, BankSlotAmountId = 19765;
 
     static string BankMenuFields() => string.Join(", ",
@@ -175,6 +177,14 @@ public static class TradeContent
         SceneUi.Button(s, BankMenuEntity, DepositAllButtonName, "Put All", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
             SceneUi.Call(BankMenuId, "confirmMoveFullPlayerInventoryToBankInventory"));
         SceneUi.Label(s, BankMenuEntity, "Bank Hint", "E: close", 16, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 30]", "[148, 24]", "[0.5, 0]"));
+        // The money under the ability line, top right.
+        s.ContinueAt(MoneyHudEntity);
+        s.Add(MoneyHudName, playerHud, components:
+        [
+            SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -100]", "[200, 28]", "[1, 1]"),
+            SceneUi.Text(null, 22, "MiddleRight", "#F2D46BFF", MoneyHudTextId),
+            OfId<MoneyHudText>(MoneyHudId, RefTo(nameof(MoneyHudText.money), MoneyId), RefTo(nameof(MoneyHudText.text), MoneyHudTextId)),
+        ]);
         s.ContinueAt(was);
     }
 

@@ -38,6 +38,8 @@ public sealed class TradeInWorldTests
         Assert.Equal(TradeContent.WeightLimit, stats.getStatValue(TradeContent.WeightLimitStatName));
         Assert.Equal(TradeContent.WeightLimit, weight.inventoryWeightLimit);
         Assert.Equal(TradeContent.ChestMedkits, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        var moneyLine = h.Scene.AllEntities().First(e => e.Name == TradeContent.MoneyHudName).GetComponent<Orvane.Engine.UI.Text>()!;
+        Assert.Equal("50$", moneyLine.Value);
         int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
 
         // In front of the chest, facing it across the house.
@@ -80,6 +82,8 @@ public sealed class TradeInWorldTests
         Assert.Equal("Available: 4", vendorMenu.vendorObjectSlotPanelInfoList[0].objectAmountAvailableText!.Value);
         Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice, money.currentMoneyAmount);
         Assert.Equal(TradeContent.StartMoney - TradeContent.MedkitPrice, stats.getStatValue(TradeContent.MoneyStatName));
+        h.Step();
+        Assert.Equal("40$", moneyLine.Value);
         Assert.Equal(medkits + TradeContent.ChestMedkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(TradeContent.ShopMedkits - 1, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
         h.Scene.AllEntities().First(e => e.Name == TradeContent.CloseButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
