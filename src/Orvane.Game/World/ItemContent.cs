@@ -140,6 +140,9 @@ public static class ItemContent
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (name == PistolName) fields += ", " + PistolRecordFields;
+        // What a shop pays for one unit the player sells it.
+        if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
+        if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);
         if (template != null)
             fields += ", \"inventoryGameObject\": {\"template\": " + Quote(template) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
         return "{" + fields + "}";

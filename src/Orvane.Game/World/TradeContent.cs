@@ -39,6 +39,7 @@ public static class TradeContent
 
     public const string BankMenuName = "Bank Menu", TakeAllButtonName = "Bank Take All Button", DepositAllButtonName = "Bank Deposit All Button";
     public const string VendorMenuName = "Vendor Menu", BuyButtonName = "Vendor Buy Button", CloseButtonName = "Vendor Close Button";
+    public const string SellButtonName = "Vendor Sell Button", BuyModeButtonName = "Vendor Buy Mode Button", SellModeButtonName = "Vendor Sell Mode Button";
 
     static int Named(int n) => ContentIds.Named(Yard, n);
     static int ChestId => Named(0);
@@ -156,6 +157,17 @@ public static class TradeContent
         SceneUi.Button(s, s_menu, BuyButtonName, "Buy", SceneUi.Rect("[1, 0]", "[1, 0]", "[-130, 20]", "[110, 44]", "[1, 0]"), SceneUi.Call(VendorMenuId, "confirmBuyObject"));
         SceneUi.Button(s, s_menu, CloseButtonName, "Close", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[100, 44]", "[1, 0]"),
             SceneUi.Call(VendorMenuId, "openOrCloseVendorMenuByButton"));
+        // The number to trade, the sale of the chosen item, and the two modes' lists.
+        SceneUi.Button(s, s_menu, "Vendor Less Button", "-", SceneUi.Rect("[1, 1]", "[1, 1]", "[-60, -158]", "[32, 28]", "[1, 1]"),
+            SceneUi.Call(VendorMenuId, "removeObjectToUse"));
+        SceneUi.Button(s, s_menu, "Vendor More Button", "+", SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, -158]", "[32, 28]", "[1, 1]"),
+            SceneUi.Call(VendorMenuId, "addObjectToUse"));
+        SceneUi.Button(s, s_menu, SellButtonName, "Sell", SceneUi.Rect("[1, 0]", "[1, 0]", "[-240, 20]", "[100, 44]", "[1, 0]"),
+            SceneUi.Call(VendorMenuId, "confirmSellObject"));
+        SceneUi.Button(s, s_menu, BuyModeButtonName, "Shop Items", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(VendorMenuId, "setBuyMode"), fontSize: 18);
+        SceneUi.Button(s, s_menu, SellModeButtonName, "My Items", SceneUi.Rect("[0, 0]", "[0, 0]", "[180, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(VendorMenuId, "setSellMode"), fontSize: 18);
         s.ContinueAt(was);
     }
 

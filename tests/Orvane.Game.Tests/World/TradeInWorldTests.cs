@@ -86,6 +86,16 @@ public sealed class TradeInWorldTests
         Assert.Equal("40$", moneyLine.Value);
         Assert.Equal(medkits + TradeContent.ChestMedkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
         Assert.Equal(TradeContent.ShopMedkits - 1, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
+        // The player's own items, a Medkit sold back for half its price, and the shop's list again.
+        Click(h, TradeContent.SellModeButtonName);
+        Assert.True(vendorMenu.sellingObjects);
+        vendorMenu.setObjectInfo(vendorMenu.vendorInventoryList.FindIndex(e => e.Name == ItemContent.MedkitName));
+        Click(h, TradeContent.SellButtonName);
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice + (int)(TradeContent.MedkitPrice / 2f), money.currentMoneyAmount);
+        Click(h, TradeContent.BuyModeButtonName);
+        Assert.True(vendorMenu.buyingObjects);
+        Assert.Equal(TradeContent.ShopMedkits, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
         h.Scene.AllEntities().First(e => e.Name == TradeContent.CloseButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
         h.StepSeconds(0.2f);
         Assert.False(vendorMenu.menuOpened);
@@ -144,6 +154,9 @@ public sealed class TradeInWorldTests
         Assert.False(bankMenu.menuOpened);
         Assert.Empty(h.Warnings);
     }
+
+    static void Click(SceneHarness h, string button) =>
+        h.Scene.AllEntities().First(e => e.Name == button).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
 
     static void Place(SceneHarness h, Entity player, Vector3 spot, float heading)
     {
