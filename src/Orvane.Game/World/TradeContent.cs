@@ -162,7 +162,7 @@ public static class TradeContent
             SceneUi.Call(VendorMenuId, "removeObjectToUse"));
         SceneUi.Button(s, s_menu, "Vendor More Button", "+", SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, -158]", "[32, 28]", "[1, 1]"),
             SceneUi.Call(VendorMenuId, "addObjectToUse"));
-        SceneUi.Button(s, s_menu, SellButtonName, "Sell", SceneUi.Rect("[1, 0]", "[1, 0]", "[-240, 20]", "[100, 44]", "[1, 0]"),
+        SceneUi.Button(s, s_menu, SellButtonName, "Sell", SceneUi.Rect("[1, 0]", "[1, 0]", "[-250, 20]", "[100, 44]", "[1, 0]"),
             SceneUi.Call(VendorMenuId, "confirmSellObject"));
         SceneUi.Button(s, s_menu, BuyModeButtonName, "Shop Items", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
             SceneUi.Call(VendorMenuId, "setBuyMode"), fontSize: 18);
