@@ -55,7 +55,18 @@ public partial class inventoryBankUISystem
             return;
         }
         trace("dropped into the same dragged list or outside of the list");
-        resetDragDropElements();
+        if (useNumberOfElementsOnPressUp && dragAndDropIcons) enableNumberOfElementsOnPressUp();
+        else resetDragDropElements();
+    }
+
+    /// <summary>The amount window for a move to the other list, the drop flags saying which.</summary>
+    public void enableNumberOfElementsOnPressUp()
+    {
+        if (!dragAndDropIcons || (dropFullObjectsAmount && !useNumberOfElementsWhenIconNotMoved)) return;
+        enableNumberOfObjectsToUseMenu();
+        if (draggedFromPlayerInventoryList) droppedInBankInventoryList = true;
+        if (draggedFromBankInventoryList) droppedInPlayerInventoryList = true;
+        draggedFromPlayerInventoryList = draggedFromBankInventoryList = true;
     }
 
     /// <summary>Drops the selection over the bank list panel.</summary>

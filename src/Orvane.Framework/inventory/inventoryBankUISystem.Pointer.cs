@@ -110,7 +110,12 @@ public partial class inventoryBankUISystem
 
         if (!released || !touching) return;
         touching = false;
-        if (!draggingSlotActive) return;
+        if (!draggingSlotActive)
+        {
+            if (useNumberOfElementsWhenIconNotMoved && currentSlotToMoveInventoryObject != null && currentSlotToMoveInventoryObject.menuIconElement != null)
+                enableNumberOfElementsOnPressUp();
+            return;
+        }
         draggingSlotActive = false;
         if (!slotToMoveFound) return;
         events.RaycastAll(pointer, pointerHits);
@@ -190,6 +195,7 @@ public partial class inventoryBankUISystem
             return;
         }
         trace("dropped into the same dragged list");
-        resetDragDropElements();
+        if (useNumberOfElementsWhenIconNotMoved) enableNumberOfElementsOnPressUp();
+        else resetDragDropElements();
     }
 }

@@ -153,4 +153,20 @@ public class BankMenuTests
         vault.Menu.stopToAddObjectToUse();
         Assert.Equal(shown, vault.Menu.numberOfObjectsToUse);
     }
+
+    [Theory]
+    [InlineData(true, false, 3, 9)]
+    [InlineData(false, false, -1, 12)]
+    [InlineData(true, true, -1, 12)]
+    public void A_drop_outside_both_lists_opens_the_amount_window_for_the_other_list_when_asked(bool onPressUp, bool fullStacks, int carried, int banked)
+    {
+        using var vault = new Vault([], [("Medkit", 12)], menu: m => (m.useNumberOfElementsOnPressUp, m.dropFullObjectsAmount) = (onPressUp, fullStacks));
+        vault.Menu.selectBankEntry(0);
+        vault.Menu.checkDroppedObject();
+        Assert.Equal(carried > 0, vault.Menu.settingAmountObjectsToMove);
+        vault.Menu.addObjectToUse();
+        vault.Menu.addObjectToUse();
+        vault.Menu.confirmMoveObjects();
+        Assert.Equal((carried, "Medkit " + banked), (vault.Room.Inventory.getInventoryObjectAmountByName("Medkit"), vault.Bank));
+    }
 }
