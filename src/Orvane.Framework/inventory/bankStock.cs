@@ -1,3 +1,5 @@
+using Orvane.Engine;
+
 namespace Orvane.Inventory;
 
 /// <summary>The stock operations a bank store and a storage container share, on a list of item records.</summary>
@@ -38,12 +40,48 @@ internal static class bankStock
         return sum < 1 ? -1 : sum;
     }
 
-    /// <summary>The database record an entry points at, or none when its indices do not resolve.</summary>
-    public static inventoryInfo? recordAt(inventoryListManager database, inventoryListElement entry, out bool badIndices)
+    /// <summary>
+    /// The database record an entry points at, or none when its indices do not resolve. A named entry whose indices
+    /// now point at another record (the database changed since it was saved) takes the record of its name instead.
+    /// </summary>
+    public static inventoryInfo? recordAt(inventoryListManager database, inventoryListElement entry, out bool badIndices, string owner = "")
     {
         var categories = database.inventoryCategoryInfoList;
         badIndices = entry.categoryIndex < 0 || entry.categoryIndex >= categories.Count
             || entry.elementIndex < 0 || entry.elementIndex >= categories[entry.categoryIndex].inventoryList.Count;
-        return badIndices ? null : categories[entry.categoryIndex].inventoryList[entry.elementIndex];
+        if (badIndices) return null;
+        inventoryInfo? record = categories[entry.categoryIndex].inventoryList[entry.elementIndex];
+        if (record == null || entry.Name.Length == 0 || string.Equals(record.Name, entry.Name, StringComparison.Ordinal)) return record;
+        inventoryInfo? byName = database.getInventoryInfoFromCategoryListByName(entry.Name);
+        if (byName == null)
+        {
+            Log.Warning(owner + ": the entry " + entry.Name + " points at " + record.Name + " (category " + entry.categoryIndex + ", element "
+                + entry.elementIndex + ") and the item database has no record of that name; the entry is skipped");
+            return null;
+        }
+        Log.Warning(owner + ": the entry " + entry.Name + " points at " + record.Name + " (category " + entry.categoryIndex + ", element "
+            + entry.elementIndex + "); the record called " + entry.Name + " is used");
+        return byName;
+    }
+
+    /// <summary>Shop prices of a stock copy: the database prices times the factors, or the entry's own.</summary>
+    public static void price(inventoryInfo copy, inventoryInfo record, inventoryListElement entry, bool useMultiplier, float buyFactor, float sellFactor)
+    {
+        if (useMultiplier)
+        {
+            copy.vendorPrice = record.vendorPrice * buyFactor;
+            copy.sellPrice = record.sellPrice * sellFactor;
+        }
+        else
+        {
+            copy.vendorPrice = entry.vendorPrice;
+            copy.sellPrice = entry.sellPrice;
+        }
+        if (entry.useMinLevelToBuy)
+        {
+            copy.useMinLevelToBuy = true;
+            copy.minLevelToBuy = entry.minLevelToBuy;
+        }
+        copy.spawnObject = entry.spawnObject;
     }
 }

@@ -21,7 +21,7 @@ public class inventoryBankManager : Component
         if (mainInventoryManager == null) return;
         foreach (inventoryListElement entry in inventoryListManagerList)
         {
-            inventoryInfo? record = bankStock.recordAt(mainInventoryManager, entry, out bool bad);
+            inventoryInfo? record = bankStock.recordAt(mainInventoryManager, entry, out bool bad, "The inventory bank " + Entity.Name);
             if (bad)
             {
                 Log.Warning("The inventory bank " + Entity.Name + " skips the entry " + entry.Name + ": its category or item index is out of the database's range");

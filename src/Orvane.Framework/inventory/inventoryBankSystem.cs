@@ -1,6 +1,10 @@
 using System.Collections;
 using Orvane.Engine;
+using Orvane.Audio;
 using Orvane.Character;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Audio;
+using Orvane.World;
 
 namespace Orvane.Inventory;
 
@@ -24,6 +28,16 @@ public class inventoryBankSystem : Component
     public Transform? positionToSpawnObjects;
     public float openBankDelay;
     public string animationName = string.Empty;
+    public Animation? mainAnimation;
+    public AudioClip? openSound;
+    public AudioClip? closeSound;
+    public AudioElement openAudioElement = new();
+    public AudioElement closeAudioElement = new();
+    public AudioSource? mainAudioSource;
+    public bool attachToTransformActive;
+    public Transform? transformToAttach;
+    public System.Numerics.Vector3 localOffset;
+    public spawnObject? mainSpawnObject;
 
     public bool useEventOnInventoryEmpty;
     public EventList eventOnInventoryEmpty = new();
@@ -41,12 +55,73 @@ public class inventoryBankSystem : Component
     [NotStored] public vendorUISystem? currentPlayerVendorUISystem;
     [NotStored] public playerController? playerControllerManager;
     [NotStored] public usingDevicesSystem? usingDevicesManager;
+    [NotStored] public bool firstAnimationPlay = true;
     [NotStored] Routine? openCoroutine;
+    readonly Random randomEntry = new();
 
     protected override void OnFirstFrame()
     {
+        if (mainAnimation == null) mainAnimation = GetComponent<Animation>();
+        if (mainAudioSource == null) mainAudioSource = GetComponent<AudioSource>();
+        if (mainAudioSource != null)
+        {
+            openAudioElement.audioSource = mainAudioSource;
+            closeAudioElement.audioSource = mainAudioSource;
+        }
+        if (openSound != null) openAudioElement.clip = openSound;
+        if (closeSound != null) closeAudioElement.clip = closeSound;
         findDatabase();
         setInventoryFromInventoryListManager();
+        if (attachToTransformActive && transformToAttach != null)
+        {
+            Transform.SetParent(transformToAttach, false);
+            Transform.LocalPosition = localOffset;
+        }
+    }
+
+    /// <summary>The opening clip forward, or backward on closing: a plain play the first time, a cross-fade after.</summary>
+    public void playAnimation(bool playForward)
+    {
+        if (mainAnimation == null || animationName.Length == 0) return;
+        AnimationState? state = mainAnimation!.GetState(animationName);
+        if (state == null)
+        {
+            Log.WarningOnce("bank animation " + Entity.Name, "The container " + Entity.Name + " has no clip called " + animationName + "; it opens without animation");
+            return;
+        }
+        if (!mainAnimation.IsPlayingClip(animationName)) state.NormalizedTime = playForward ? 0f : 1f;
+        state.Speed = playForward ? 1f : -1f;
+        if (firstAnimationPlay)
+        {
+            mainAnimation.Play(animationName);
+            firstAnimationPlay = false;
+        }
+        else mainAnimation.CrossFade(animationName);
+    }
+
+    /// <summary>The opening or closing sound once, pitched to the time scale.</summary>
+    public void playSound(bool state)
+    {
+        if (mainAudioSource != null) mainAudioSource!.Pitch = Time.TimeScale;
+        AudioElement element = state ? openAudioElement : closeAudioElement;
+        if (element.clip != null) AudioPlayer.PlayOneShot(element, Entity, 1f);
+    }
+
+    /// <summary>One unit of a stock entry drawn at random is removed and its item's template spawned.</summary>
+    public void spawnRandomObjectFromInventoryBank()
+    {
+        if (mainSpawnObject == null) return;
+        List<inventoryInfo>? stock = useInventoryFromThisBank ? bankInventoryList : (store() != null ? mainInventoryBankManager!.bankInventoryList : null);
+        if (stock == null || stock.Count == 0) return;
+        inventoryInfo entry = stock[randomEntry.Next(0, stock.Count)];
+        // Stock entries are copies without a template: the database record of the item holds it.
+        Entity? template = entry.inventoryObjectPrefab;
+        inventoryListManager? database = mainInventoryListManager != null ? mainInventoryListManager : inventoryListManager.Instance;
+        if (template == null && database != null) template = database.getInventoryPrefabByName(entry.Name);
+        string name = entry.Name;
+        if (useInventoryFromThisBank) bankStock.remove(bankInventoryList, name, 1);
+        else mainInventoryBankManager!.removeObjectAmountFromInventory(name, 1);
+        if (template != null) mainSpawnObject!.createObject(template);
     }
 
     void findDatabase()
@@ -64,7 +139,7 @@ public class inventoryBankSystem : Component
         foreach (inventoryListElement entry in inventoryListManagerList)
         {
             if (!entry.addObjectToList) continue;
-            inventoryInfo? record = bankStock.recordAt(mainInventoryListManager, entry, out bool bad);
+            inventoryInfo? record = bankStock.recordAt(mainInventoryListManager, entry, out bool bad, "The inventory bank system " + Entity.Name);
             if (bad)
             {
                 Log.Warning("The inventory bank system configured on the object " + Entity.Name + " hasn't the proper inventory objects to pick by the player properly configured. Make sure the inventory list on this component has the correct fields ");
@@ -74,23 +149,8 @@ public class inventoryBankSystem : Component
             var copy = new inventoryInfo(record) { Name = record.Name, amount = entry.amount };
             if (useAsVendorSystem)
             {
-                if (useGeneralBuyPriceMultiplier)
-                {
-                    copy.vendorPrice = record.vendorPrice * generalBuyPriceMultiplayerPercentage;
-                    copy.sellPrice = record.sellPrice * generalSellPriceMultiplayerPercentage;
-                }
-                else
-                {
-                    copy.vendorPrice = entry.vendorPrice;
-                    copy.sellPrice = entry.sellPrice;
-                }
+                bankStock.price(copy, record, entry, useGeneralBuyPriceMultiplier, generalBuyPriceMultiplayerPercentage, generalSellPriceMultiplayerPercentage);
                 copy.infiniteVendorAmountAvailable = infiniteVendorAmountAvailable || entry.infiniteAmount;
-                if (entry.useMinLevelToBuy)
-                {
-                    copy.useMinLevelToBuy = true;
-                    copy.minLevelToBuy = entry.minLevelToBuy;
-                }
-                copy.spawnObject = entry.spawnObject;
             }
             bankInventoryList.Add(copy);
         }
@@ -137,6 +197,8 @@ public class inventoryBankSystem : Component
     IEnumerator openOrCloseInventoryBank()
     {
         usingInventoryBank = !usingInventoryBank;
+        playAnimation(usingInventoryBank);
+        playSound(usingInventoryBank);
         if (playerControllerManager != null) playerControllerManager.setUsingDeviceState(usingInventoryBank);
         if (usingInventoryBank && openBankDelay > 0f) yield return new WaitSeconds(openBankDelay);
         inventoryManager inventory = currentPlayerInventoryManager!;
@@ -152,13 +214,21 @@ public class inventoryBankSystem : Component
                 inventory.setCurrentInventoryBankObject(Entity);
                 inventory.setCurrentInventoryBankSystem(Entity);
             }
-            // The character walked away during the wait: close again at once.
-            if (usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
-            {
-                openCoroutine = null;
-                activateInventoryBank();
-                yield break;
-            }
+        }
+        // The character walked away during the wait: close again at once.
+        if (usingInventoryBank && usingDevicesManager != null && !usingDevicesManager.existInDeviceList(Entity))
+        {
+            openCoroutine = null;
+            activateInventoryBank();
+            yield break;
+        }
+        if (useAsVendorSystem)
+        {
+            if (currentPlayerVendorUISystem != null) currentPlayerVendorUISystem.openOrCloseVendorMenu(usingInventoryBank);
+        }
+        else
+        {
+            inventory.openOrCloseInventoryBankMenu(usingInventoryBank);
         }
         if (!usingInventoryBank) checkEventOnInventoryEmpty();
         openCoroutine = null;

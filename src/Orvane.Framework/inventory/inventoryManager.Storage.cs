@@ -658,4 +658,10 @@ public partial class inventoryManager
     {
         if (mainVendorUISystem != null) mainVendorUISystem!.currentInventoryBankObject = inventoryBankGameObject;
     }
+
+    /// <summary>Opens or closes the bank menu on the bank handed over before.</summary>
+    public void openOrCloseInventoryBankMenu(bool state)
+    {
+        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem!.openOrCloseInventoryBankMenu(state);
+    }
 }

@@ -1,8 +1,17 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Inventory;
 
-/// <summary>An item's panel in a vendor menu. Only the item record's link to it exists so far.</summary>
-public class vendorObjectSlotPanelInfo : Component
+/// <summary>The parts of one item slot of a vendor menu; the menu fills them.</summary>
+public class vendorObjectSlotPanelInfo
 {
+    public string Name = string.Empty;
+    public string categoryName = string.Empty;
+    public Button? button;
+    public Text? objectNameText;
+    public Text? objectAmountAvailableText;
+    public Text? objectPriceText;
+    public Entity? pressedIcon;
+    public Text? objectLevelText;
 }

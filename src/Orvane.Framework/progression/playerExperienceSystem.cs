@@ -13,6 +13,7 @@ public class playerExperienceSystem : Component
     public string XPExtraString = " XP";
 
     public int currentLevelExperienceAmount;
+    public int currentLevel;
     public int totalExperienceAmount;
     public int totalExperiencePoints;
 

@@ -24,5 +24,19 @@ public class spawnObject : Component
         if (!lastObjectSpawned.ActiveSelf) lastObjectSpawned.SetActive(true);
     }
 
+    /// <summary>One copy of the given template at the spawner's place, named like the template.</summary>
+    public void createObject(Entity? newObject)
+    {
+        if (!EngineObject.IsAlive(newObject))
+        {
+            Log.WarningOnce("spawn object template " + Entity.Name, "spawner '" + Entity.Name + "' was given no object to create; nothing is spawned");
+            return;
+        }
+        Transform place = spawnPosition != null ? spawnPosition! : Transform;
+        lastObjectSpawned = EngineObject.Instantiate(newObject!, place.Position + spawnOffset, place.Rotation);
+        lastObjectSpawned.Name = newObject!.Name;
+        if (!lastObjectSpawned.ActiveSelf) lastObjectSpawned.SetActive(true);
+    }
+
     public Entity? getLastObjectSpawned() => EngineObject.IsAlive(lastObjectSpawned) ? lastObjectSpawned : null;
 }

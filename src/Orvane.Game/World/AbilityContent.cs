@@ -29,7 +29,7 @@ public static class AbilityContent
     internal static string[] Components(int controller) =>
     [
         OfId<playerStatsSystem>(StatsId,
-            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}]")),
+            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}, " + TradeContent.Stats() + "]")),
         // The abilities are always in use: the wheel opens in any player mode.
         OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),

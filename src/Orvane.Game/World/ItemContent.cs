@@ -17,6 +17,9 @@ namespace Orvane.Game.World;
 public static class ItemContent
 {
     public const string DatabaseName = "Main Inventory Manager";
+
+    /// <summary>The database component, which scene stock that is never searched for names.</summary>
+    internal const int DatabaseId = 9741;
     public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
     public const string MedkitTemplate = "templates/items/medkit.json";
@@ -136,7 +139,7 @@ public static class ItemContent
             }
             categories.Add("{\"Name\": " + Quote(names[c]) + ", \"inventoryList\": [" + string.Join(", ", records) + "]}");
         }
-        s.Add(DatabaseName, components: Of<inventoryListManager>(F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
+        s.Add(DatabaseName, components: OfId<inventoryListManager>(DatabaseId, F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
             F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]")));
     }
 
@@ -150,6 +153,9 @@ public static class ItemContent
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (name == PistolName) fields += ", " + PistolRecordFields;
+        // What a shop pays for one unit the player sells it.
+        if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
+        if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);
         if (template != null)
             fields += ", \"inventoryGameObject\": {\"template\": " + Quote(ModelTemplate(template)) + "}, \"inventoryObjectPrefab\": {\"template\": " + Quote(template) + "}";
         return "{" + fields + "}";

@@ -461,7 +461,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -769,7 +769,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
-                RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId),
+                RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId), Fields(TradeContent.HubFields()),
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
                 RefTo(nameof(playerComponentsManager.mainPickUpsScreenInfo), PickupLinesId),
@@ -855,6 +855,7 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
+            .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
                 F(nameof(inventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots), false),
@@ -1029,6 +1030,8 @@ public static class PlayerContent
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
         DeviceYardContent.AddToPlayer(s, playerHud, pickupLines);
+        TradeContent.VendorMenu(s, playerHud);
+        TradeContent.BankMenu(s, playerHud);
         return s.ToString();
     }
 
@@ -1080,7 +1083,8 @@ public static class PlayerContent
             "\"usedObjectMessageTime\": " + Num(ItemMessageTime),
             "\"eventOnInventoryInitialized\": " + refresh,
             "\"eventOnInventoryListChange\": " + refresh,
-            InventoryMenuContent.InventoryFields(InputId, DevicesId));
+            InventoryMenuContent.InventoryFields(InputId, DevicesId),
+            TradeContent.InventoryFields());
     }
 
     // Grabbing through the camera's view, carrying under the carry point ahead of the chest, with a strength that heavy things exceed.

@@ -308,6 +308,7 @@ public static class WorldContent
         ("Weapon Drop", (s, _) => WeaponDropContent.AddToWorld(s)),
         ("Ride", (s, b) => RideContent.Write(s, b)),
         ("Melee Shield", (s, _) => MeleeShieldContent.AddToWorld(s)),
+        (TradeContent.Yard, (s, _) => TradeContent.AddToWorld(s)),
         ("Melee Staff", (s, _) => MeleeStaffContent.AddToWorld(s)),
         ("Moving Guns", (s, _) => MovingGunsContent.AddToWorld(s)),
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),

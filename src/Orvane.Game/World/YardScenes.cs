@@ -58,6 +58,8 @@ public static class YardScenes
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
         new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, and the screen wall that hides a pickup's icon.",
             DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard]),
+        new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu, and the chest of two Medkits in House A.",
+            TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

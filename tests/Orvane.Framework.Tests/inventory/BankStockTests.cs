@@ -138,4 +138,31 @@ public class BankStockTests
         chest.setUsingInventoryBankState(false);
         Assert.Equal(fired, count);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_random_spawn_takes_one_unit_and_makes_the_database_template_of_the_item(bool ownStock)
+    {
+        using var shelf = new ItemShelf();
+        var bank = shelf.World.Add<inventoryBankManager>("Bank", b =>
+        {
+            b.mainInventoryManager = shelf.Database;
+            if (!ownStock) b.inventoryListManagerList.Add(Entry(0, 1, 2));
+        });
+        shelf.Database.mainInventoryBankManager = bank;
+        var spawner = shelf.World.Add<Orvane.World.spawnObject>("Spawner");
+        var chest = shelf.World.Add<inventoryBankSystem>("Chest", c =>
+        {
+            c.useInventoryFromThisBank = ownStock;
+            c.mainInventoryListManager = shelf.Database;
+            c.mainSpawnObject = spawner;
+            if (ownStock) c.inventoryListManagerList.Add(Entry(0, 1, 2));
+        });
+        shelf.World.Step();
+        chest.spawnRandomObjectFromInventoryBank();
+        Assert.Equal(1, chest.getInventoryObjectAmountByName("Bandage"));
+        Assert.True(spawner.getLastObjectSpawned() != null);
+        Assert.Equal("Bandage Pickup", spawner.getLastObjectSpawned()!.Name);
+    }
 }

@@ -39,6 +39,7 @@ public class ItemRecordTests
         if (type == typeof(AudioClip)) return AudioClip.Create(tag, 1, 1, 8000);
         if (type == typeof(AudioElement)) return new AudioElement();
         if (typeof(Component).IsAssignableFrom(type)) return CoreWorld.Prototype(tag).AddComponent(type);
+        if (type == typeof(vendorObjectSlotPanelInfo)) return new vendorObjectSlotPanelInfo { Name = tag };
         throw new InvalidOperationException("no odd value for " + type);
     }
 

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inventory;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Trade: a chest in House A holding two Medkits of its own, opened with E after its lid's half-second delay into the
+/// bank menu, and a shop counter in the warehouse selling from the scene's vendor stock (Medkits at 10, pistol ammunition
+/// at 5) through the vendor menu. The player carries 50 money on its stats and an inventory weight limit of 20 kg.
+/// </summary>
+public static class TradeContent
+{
+    public const string Yard = "Trade";
+    public const string ChestName = "Trade Chest", CounterName = "Shop Counter", VendorStockName = "Vendor Stock";
+    public const string ChestAction = "Open Chest", CounterAction = "Shop";
+    public const string MoneyStatName = "Money", WeightLimitStatName = "Inventory Weight Limit";
+    public const int StartMoney = 50, ChestMedkits = 2, ShopMedkits = 5, ShopAmmo = 10;
+    public const float MedkitPrice = 10f, AmmoPrice = 5f, WeightLimit = 20f, ChestDelay = 0.5f;
+
+    /// <summary>Against House A's west wall, the house's door (east) in front of it.</summary>
+    public static readonly Vector3 ChestPosition = new(-25.5f, 0f, 12f);
+
+    /// <summary>In the warehouse's south half, its door (north) ahead of the player who walks in.</summary>
+    public static readonly Vector3 CounterPosition = new(24f, 0f, -24.5f);
+
+    /// <summary>The yard scene's spawn: in the warehouse, just north of the counter and facing it.</summary>
+    public static readonly Vector3 YardSpawn = CounterPosition + new Vector3(0f, 0f, 1.4f);
+
+    // On the player template, clear of the other parts' ids.
+    internal const int MoneyId = 19731, WeightId = 19732, BankMenuId = 19733, VendorMenuId = 19734;
+    const int MoneyTextId = 19741, NameTextId = 19742, InfoTextId = 19743, PriceTextId = 19744, NumberTextId = 19745, TotalTextId = 19746,
+        CategoryTextId = 19747, CategorySlotButtonId = 19750, CategorySlotTextId = 19751, ObjectSlotButtonId = 19752, ObjectSlotNameId = 19753,
+        ObjectSlotAvailableId = 19754, ObjectSlotPriceId = 19755, ObjectScrollbarId = 19756;
+
+    public const string BankMenuName = "Bank Menu", TakeAllButtonName = "Bank Take All Button", DepositAllButtonName = "Bank Deposit All Button";
+    public const string VendorMenuName = "Vendor Menu", BuyButtonName = "Vendor Buy Button", CloseButtonName = "Vendor Close Button";
+    public const string SellButtonName = "Vendor Sell Button", BuyModeButtonName = "Vendor Buy Mode Button", SellModeButtonName = "Vendor Sell Mode Button";
+
+    static int Named(int n) => ContentIds.Named(Yard, n);
+    static int ChestId => Named(0);
+    static int ChestDeviceId => Named(1);
+    static int CounterId => Named(2);
+    static int CounterDeviceId => Named(3);
+    static int VendorStockId => Named(4);
+
+    /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
+    internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
+
+    /// <summary>The stats the money and the weight limit are written to.</summary>
+    internal static string Stats() =>
+        "{\"Name\": " + Quote(MoneyStatName) + ", \"currentValue\": " + Num(StartMoney) + "}, {\"Name\": " + Quote(WeightLimitStatName) + ", \"currentValue\": " + Num(WeightLimit) + "}";
+
+    /// <summary>The money, the weight limit and the two trade menus, on the character.</summary>
+    internal static string[] CharacterComponents(int inventory, int stats, int devices, int pauseManager) =>
+    [
+        OfId<currencySystem>(MoneyId, F(nameof(currencySystem.currentMoneyAmount), StartMoney), Text(nameof(currencySystem.statName), MoneyStatName),
+            RefTo(nameof(currencySystem.playerStatsManager), stats)),
+        OfId<inventoryWeightManager>(WeightId, F(nameof(inventoryWeightManager.useInventoryWeightLimit), true),
+            F(nameof(inventoryWeightManager.inventoryWeightLimit), WeightLimit), RefTo(nameof(inventoryWeightManager.mainInventoryManager), inventory),
+            RefTo(nameof(inventoryWeightManager.playerStatsManager), stats)),
+        OfId<inventoryBankUISystem>(BankMenuId, Fields(BankMenuFields()), RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
+            RefTo(nameof(inventoryBankUISystem.usingDevicesManager), devices), RefTo(nameof(inventoryBankUISystem.pauseManager), pauseManager)),
+        OfId<vendorUISystem>(VendorMenuId, Fields(VendorMenuFields()), RefTo(nameof(vendorUISystem.playerInventoryManager), inventory),
+            RefTo(nameof(vendorUISystem.usingDevicesManager), devices), RefTo(nameof(vendorUISystem.pauseManager), pauseManager),
+            RefTo(nameof(vendorUISystem.mainCurrencySystem), MoneyId)),
+    ];
+
+    // The menu's entities take fixed ids from here on, as the character's components name them before they are written.
+    internal const int MenuEntities = 19800;
+    const int s_menu = MenuEntities, s_categories = MenuEntities + 3, s_categorySlot = MenuEntities + 4, s_objects = MenuEntities + 7,
+        s_objectSlot = MenuEntities + 8;
+
+    // The bank menu's entities, after the vendor menu's.
+    internal const int BankEntities = MenuEntities + 40;
+    const int BankMenuEntity = BankEntities, PlayerListEntity = BankEntities + 2, PlayerSlotEntity = BankEntities + 3, BankListEntity = BankEntities + 7,
+        BankSlotEntity = BankEntities + 8;
+    const int MoneyHudEntity = BankEntities + 30, MoneyHudTextId = 19766, MoneyHudId = 19767;
+    public const string MoneyHudName = "Money Text";
+    const int PlayerSlotIconId = 19760, PlayerSlotNameId = 19761, PlayerSlotAmountId = 19762, BankSlotIconId = 19763, BankSlotNameId = 19764, BankSlotAmountId = 19765;
+
+    static string BankMenuFields() => string.Join(", ",
+        // The chest keeps its own stock and takes what the player puts in.
+        "\"allowToDropPlayerInventoryIntoCustomInventoryBanks\": true",
+        "\"inventoryMenu\": " + Ref(BankMenuEntity), "\"playerInventorySlotsContent\": " + Ref(PlayerListEntity), "\"playerInventorySlot\": " + Ref(PlayerSlotEntity),
+        "\"bankInventorySlotsContent\": " + Ref(BankListEntity), "\"bankInventorySlot\": " + Ref(BankSlotEntity),
+        "\"playerInventorySlots\": " + Ref(PlayerListEntity), "\"bankInventorySlots\": " + Ref(BankListEntity));
+
+    static string VendorMenuFields() => string.Join(", ",
+        "\"currentObjectSelectedPriceExtraText\": \"$\"",
+        "\"vendorMenu\": " + Ref(s_menu), "\"categorySlotsParent\": " + Ref(s_categories), "\"categorySlotPrefab\": " + Ref(s_categorySlot),
+        "\"objectSlotsParent\": " + Ref(s_objects), "\"objectSlotPrefab\": " + Ref(s_objectSlot),
+        "\"numberOfObjectsToUseText\": " + Ref(NumberTextId), "\"currentObjectSelectedPriceText\": " + Ref(PriceTextId),
+        "\"totalPriceText\": " + Ref(TotalTextId), "\"totalMoneyAmountAvailable\": " + Ref(MoneyTextId),
+        "\"currentCategoryNameText\": " + Ref(CategoryTextId), "\"currentObjectNameText\": " + Ref(NameTextId),
+        "\"currentObjectInformationText\": " + Ref(InfoTextId));
+
+    /// <summary>
+    /// The vendor menu on the HUD, hidden until a shop opens it: the categories on the left, the items of the chosen one in the
+    /// middle, the chosen item with its price, the number to buy and the money on the right, and the buy and close buttons.
+    /// Entities are numbered before the character's components are written, so the menu is laid out first.
+    /// </summary>
+    internal static void VendorMenu(SceneText s, int playerHud)
+    {
+        const string Slot = "#2B3545FF";
+        int was = s.ContinueAt(MenuEntities);
+        s.Add(VendorMenuName, playerHud, active: false, components: [SceneUi.Centred("[0, 0]", "[820, 440]"), SceneUi.Image(SceneUi.Panel)]);
+        SceneUi.Label(s, s_menu, "Vendor Title", "Shop", 28, SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 40]", "[0.5, 1]"));
+        SceneUi.Label(s, s_menu, "Vendor Category Title", "Categories", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -56]", "[170, 26]", "[0, 1]"));
+        Expect(s.Add("Vendor Categories", s_menu, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -88]", "[170, 300]", "[0, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 6), F("childControlWidth", true)),
+        ]), s_categories);
+        Expect(s.Add("Vendor Category Slot", s_categories, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[170, 36]", "[0, 1]"), SceneUi.Image(Slot),
+            OfId<Orvane.Engine.UI.Button>(CategorySlotButtonId, F("onClick",
+                SceneUi.Call(VendorMenuId, "getCategoryPressedButton", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(CategorySlotButtonId)))),
+            Of<vendorCategorySlotPanel>(F(nameof(vendorCategorySlotPanel.mainVendorCategorySlotPanelInfo),
+                "{\"button\": " + Ref(CategorySlotButtonId) + ", \"categoryNameText\": " + Ref(CategorySlotTextId) + "}")),
+        ]), s_categorySlot);
+        s.Add("Vendor Category Slot Name", s_categorySlot, components: [SceneUi.Filled(), SceneUi.Text(null, 18, id: CategorySlotTextId)]);
+        s.Add("Vendor Category Name", s_menu, components: [SceneUi.Rect("[0, 1]", "[0, 1]", "[210, -56]", "[340, 26]", "[0, 1]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: CategoryTextId)]);
+        Expect(s.Add("Vendor Items", s_menu, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[210, -88]", "[340, 300]", "[0, 1]"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 6), F("childControlWidth", true)),
+        ]), s_objects);
+        Expect(s.Add("Vendor Item Slot", s_objects, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 44]", "[0, 1]"), SceneUi.Image(Slot),
+            OfId<Orvane.Engine.UI.Button>(ObjectSlotButtonId, F("onClick",
+                SceneUi.Call(VendorMenuId, "getObjectPressedButton", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(ObjectSlotButtonId)))),
+            Of<vendorObjectSlotPanel>(F(nameof(vendorObjectSlotPanel.mainVendorObjectSlotPanelInfo), "{\"button\": " + Ref(ObjectSlotButtonId)
+                + ", \"objectNameText\": " + Ref(ObjectSlotNameId) + ", \"objectAmountAvailableText\": " + Ref(ObjectSlotAvailableId)
+                + ", \"objectPriceText\": " + Ref(ObjectSlotPriceId) + "}")),
+        ]), s_objectSlot);
+        s.Add("Vendor Item Slot Name", s_objectSlot, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[10, 0]", "[150, 30]", "[0, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: ObjectSlotNameId)]);
+        s.Add("Vendor Item Slot Available", s_objectSlot, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[160, 0]", "[110, 30]", "[0, 0.5]"),
+            SceneUi.Text(null, 14, "MiddleLeft", "#B8C0CCFF", ObjectSlotAvailableId)]);
+        s.Add("Vendor Item Slot Price", s_objectSlot, components: [SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[60, 30]", "[1, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleRight", id: ObjectSlotPriceId)]);
+
+        Line(s, "Vendor Item Name", 56, 22, NameTextId);
+        Line(s, "Vendor Item Info", 90, 16, InfoTextId);
+        Line(s, "Vendor Unit Price", 124, 18, PriceTextId, "Price");
+        Line(s, "Vendor Number", 158, 18, NumberTextId, "Number");
+        Line(s, "Vendor Total", 192, 18, TotalTextId, "Total");
+        Line(s, "Vendor Money", 226, 20, MoneyTextId, "Money");
+        SceneUi.Button(s, s_menu, BuyButtonName, "Buy", SceneUi.Rect("[1, 0]", "[1, 0]", "[-130, 20]", "[110, 44]", "[1, 0]"), SceneUi.Call(VendorMenuId, "confirmBuyObject"));
+        SceneUi.Button(s, s_menu, CloseButtonName, "Close", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[100, 44]", "[1, 0]"),
+            SceneUi.Call(VendorMenuId, "openOrCloseVendorMenuByButton"));
+        // The number to trade, the sale of the chosen item, and the two modes' lists.
+        SceneUi.Button(s, s_menu, "Vendor Less Button", "-", SceneUi.Rect("[1, 1]", "[1, 1]", "[-60, -158]", "[32, 28]", "[1, 1]"),
+            SceneUi.Call(VendorMenuId, "removeObjectToUse"));
+        SceneUi.Button(s, s_menu, "Vendor More Button", "+", SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, -158]", "[32, 28]", "[1, 1]"),
+            SceneUi.Call(VendorMenuId, "addObjectToUse"));
+        SceneUi.Button(s, s_menu, SellButtonName, "Sell", SceneUi.Rect("[1, 0]", "[1, 0]", "[-250, 20]", "[100, 44]", "[1, 0]"),
+            SceneUi.Call(VendorMenuId, "confirmSellObject"));
+        SceneUi.Button(s, s_menu, BuyModeButtonName, "Shop Items", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(VendorMenuId, "setBuyMode"), fontSize: 18);
+        SceneUi.Button(s, s_menu, SellModeButtonName, "My Items", SceneUi.Rect("[0, 0]", "[0, 0]", "[180, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(VendorMenuId, "setSellMode"), fontSize: 18);
+        s.ContinueAt(was);
+    }
+
+    /// <summary>
+    /// The bank menu on the HUD, hidden until a chest opens it: the inventory's slots on the left, the chest's on the
+    /// right, and the buttons that take everything out or put everything in; E closes it with the chest.
+    /// </summary>
+    internal static void BankMenu(SceneText s, int playerHud)
+    {
+        int was = s.ContinueAt(BankEntities);
+        s.Add(BankMenuName, playerHud, active: false, components: [SceneUi.Centred("[0, 0]", "[700, 420]"), SceneUi.Image(SceneUi.Panel)]);
+        SceneUi.Label(s, BankMenuEntity, "Bank Title", "Chest", 28, SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 40]", "[0.5, 1]"));
+        List(s, "Bank Player Items", 20, PlayerListEntity, "Bank Player Slot", PlayerSlotEntity, PlayerSlotIconId, PlayerSlotNameId, PlayerSlotAmountId);
+        SceneUi.Label(s, BankMenuEntity, "Bank Player Title", "Inventory", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[20, -56]", "[300, 26]", "[0, 1]"));
+        List(s, "Bank Chest Items", 380, BankListEntity, "Bank Chest Slot", BankSlotEntity, BankSlotIconId, BankSlotNameId, BankSlotAmountId);
+        SceneUi.Label(s, BankMenuEntity, "Bank Chest Title", "Chest", 18, SceneUi.Rect("[0, 1]", "[0, 1]", "[380, -56]", "[300, 26]", "[0, 1]"));
+        SceneUi.Button(s, BankMenuEntity, TakeAllButtonName, "Take All", SceneUi.Rect("[1, 0]", "[1, 0]", "[-20, 20]", "[150, 44]", "[1, 0]"),
+            SceneUi.Call(BankMenuId, "confirmMoveFullInventoryBankToPlayerInventory"));
+        SceneUi.Button(s, BankMenuEntity, DepositAllButtonName, "Put All", SceneUi.Rect("[0, 0]", "[0, 0]", "[20, 20]", "[150, 44]", "[0, 0]"),
+            SceneUi.Call(BankMenuId, "confirmMoveFullPlayerInventoryToBankInventory"));
+        SceneUi.Label(s, BankMenuEntity, "Bank Hint", "E: close", 16, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 30]", "[148, 24]", "[0.5, 0]"));
+        // The money under the ability line, top right.
+        s.ContinueAt(MoneyHudEntity);
+        s.Add(MoneyHudName, playerHud, components:
+        [
+            SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -100]", "[200, 28]", "[1, 1]"),
+            SceneUi.Text(null, 22, "MiddleRight", "#F2D46BFF", MoneyHudTextId),
+            OfId<MoneyHudText>(MoneyHudId, RefTo(nameof(MoneyHudText.money), MoneyId), RefTo(nameof(MoneyHudText.text), MoneyHudTextId)),
+        ]);
+        s.ContinueAt(was);
+    }
+
+    // A list of slot icons: its parent and the hidden slot the menu copies, with the item's name and amount.
+    static void List(SceneText s, string name, int left, int listEntity, string slotName, int slotEntity, int iconId, int nameId, int amountId)
+    {
+        Expect(s.Add(name, BankMenuEntity, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[" + left + ", -88]", "[300, 260]", "[0, 1]"), SceneUi.Image("#10161E80"),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)),
+        ]), listEntity);
+        Expect(s.Add(slotName, listEntity, active: false, components:
+        [
+            SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[300, 30]", "[0, 1]"), SceneUi.Image("#2B3545FF"),
+            OfId<inventoryMenuIconElement>(iconId, RefTo(nameof(inventoryMenuIconElement.iconName), nameId), RefTo(nameof(inventoryMenuIconElement.amount), amountId)),
+        ]), slotEntity);
+        s.Add(slotName + " Name", slotEntity, components: [SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[10, 0]", "[220, 26]", "[0, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleLeft", id: nameId)]);
+        s.Add(slotName + " Amount", slotEntity, components: [SceneUi.Rect("[1, 0.5]", "[1, 0.5]", "[-10, 0]", "[60, 26]", "[1, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleRight", id: amountId)]);
+    }
+
+    static void Expect(int id, int expected)
+    {
+        if (id != expected) throw new InvalidOperationException("the vendor menu's entity " + expected + " moved to " + id);
+    }
+
+    // A value the menu writes, with its caption before it when it has one.
+    static void Line(SceneText s, string name, int top, int size, int id, string? caption = null)
+    {
+        if (caption is not null)
+            SceneUi.Label(s, s_menu, name + " Caption", caption, 16, SceneUi.Rect("[1, 1]", "[1, 1]", "[-160, " + (-top) + "]", "[90, 28]", "[1, 1]"));
+        s.Add(name, s_menu, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-20, " + (-top) + "]", caption is null ? "[230, 28]" : "[130, 28]", "[1, 1]"),
+            SceneUi.Text(null, size, "MiddleLeft", id: id)]);
+    }
+
+    /// <summary>The inventory's links to the weight limit and the two menus.</summary>
+    internal static string InventoryFields() => string.Join(", ",
+        "\"checkWeightLimitToPickObjects\": true",
+        "\"mainInventoryWeightManager\": " + Ref(WeightId),
+        "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
+        "\"mainVendorUISystem\": " + Ref(VendorMenuId));
+
+    /// <summary>The hub's links to the two menus.</summary>
+    internal static string HubFields() => string.Join(", ",
+        "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
+        "\"mainVendorUISystem\": " + Ref(VendorMenuId));
+
+    static string Entry(string name, int amount, float price)
+    {
+        var (category, element) = ItemContent.Indices(name);
+        return "{\"Name\": " + Quote(name) + ", \"amount\": " + amount + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element
+            + ", \"vendorPrice\": " + Num(price) + ", \"sellPrice\": " + Num(price / 2f) + "}";
+    }
+
+    internal static void AddToWorld(SceneText s)
+    {
+        s.Add(VendorStockName, components: OfId<vendorSystem>(VendorStockId, RefTo(nameof(vendorSystem.mainInventoryManager), ItemContent.DatabaseId),
+            F(nameof(vendorSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ShopMedkits, MedkitPrice) + ", " + Entry(ItemContent.PistolAmmoName, ShopAmmo, AmmoPrice) + "]")));
+        Container(s, ChestId, ChestDeviceId, ChestName, ChestAction, ChestPosition, 90f, new Vector3(1f, 0.6f, 0.6f), "color:#7A5230",
+            OfId<inventoryBankSystem>(ChestId, F(nameof(inventoryBankSystem.useInventoryFromThisBank), true), F(nameof(inventoryBankSystem.openBankDelay), ChestDelay),
+                F(nameof(inventoryBankSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ChestMedkits, 0f) + "]")));
+        Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
+            OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
+    }
+
+    // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
+    static void Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, string container)
+    {
+        Vector3 foot = at with { Y = WorldHeights.Height(at.X, at.Z) };
+        string use = "{\"entries\": [{\"target\": " + Ref(id) + ", \"operation\": \"activateInventoryBank\"}]}";
+        string player = "{\"entries\": [{\"target\": " + Ref(id) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}";
+        int entity = s.Add(name, 0, foot, new Vector3(0f, heading, 0f), tag: PlayerContent.DeviceTag, components:
+        [
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), size.Y + 0.4f)),
+            OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), player),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), use),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), use)),
+            container,
+            Short<BoxCollider>(F("center", "[0, " + Num(size.Y / 2f) + ", 0]"), F("size", "[" + Num(size.X) + ", " + Num(size.Y) + ", " + Num(size.Z) + "]")),
+        ]);
+        s.Add(name + " Body", entity, new Vector3(0f, size.Y / 2f, 0f), scale: size, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Progression;
+using Orvane.Engine.UI;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The chest in House A and the shop counter in the warehouse: E at the chest opens the bank menu after the lid's delay
+/// and both Medkits come out of it; E at the counter opens the vendor menu and a Medkit is bought for 10 of the 50.
+/// </summary>
+public sealed class TradeInWorldTests
+{
+    [Fact]
+    public void Emptying_the_chest_and_buying_a_medkit_at_the_counter()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var money = player.GetComponent<currencySystem>()!;
+        var bankMenu = player.GetComponent<inventoryBankUISystem>()!;
+        var vendorMenu = player.GetComponent<vendorUISystem>()!;
+        var weight = player.GetComponent<inventoryWeightManager>()!;
+        var stats = player.GetComponent<playerStatsSystem>()!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        var chest = h.Scene.Find(TradeContent.ChestName)!.GetComponent<inventoryBankSystem>()!;
+        var counter = h.Scene.Find(TradeContent.CounterName)!.GetComponent<inventoryBankSystem>()!;
+        var stock = h.Scene.Find(TradeContent.VendorStockName)!.GetComponent<vendorSystem>()!;
+
+        Assert.Equal((TradeContent.StartMoney, (float)TradeContent.StartMoney), (money.currentMoneyAmount, stats.getStatValue(TradeContent.MoneyStatName)));
+        Assert.Equal(TradeContent.WeightLimit, stats.getStatValue(TradeContent.WeightLimitStatName));
+        Assert.Equal(TradeContent.WeightLimit, weight.inventoryWeightLimit);
+        Assert.Equal(TradeContent.ChestMedkits, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        var moneyLine = h.Scene.AllEntities().First(e => e.Name == TradeContent.MoneyHudName).GetComponent<Orvane.Engine.UI.Text>()!;
+        Assert.Equal("50$", moneyLine.Value);
+        int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
+
+        // In front of the chest, facing it across the house.
+        Place(h, player, TradeContent.ChestPosition + new Vector3(1.3f, 0f, 0f), -90f);
+        Assert.Equal(TradeContent.ChestAction, devices.actionText!.Value);
+        Press(h, KeyCode.E);
+        Assert.True(chest.usingInventoryBank);
+        Assert.False(bankMenu.menuOpened);
+        h.StepSeconds(TradeContent.ChestDelay + 0.1f);
+        Assert.True(bankMenu.menuOpened);
+        Assert.Same(chest.bankInventoryList, bankMenu.currentBankInventoryList);
+        Assert.True(bankMenu.inventoryMenu!.ActiveInHierarchy);
+        Assert.Equal(("Medkit", "2"), (bankMenu.bankIconElementList[0].iconName!.Value, bankMenu.bankIconElementList[0].amount!.Value));
+        Assert.True(bankMenu.bankIconElementList[0].Entity.ActiveInHierarchy);
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.TakeAllButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.False(bankMenu.bankIconElementList[0].Entity.ActiveSelf);
+        Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        // E again closes the chest: the bank menu has no button of its own on the screen.
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.2f);
+        Assert.False(bankMenu.menuOpened);
+        Assert.False(bankMenu.inventoryMenu!.ActiveInHierarchy);
+        Assert.False(chest.usingInventoryBank);
+
+        // At the counter in the warehouse.
+        Place(h, player, TradeContent.CounterPosition + new Vector3(0f, 0f, 1.3f), 180f);
+        Assert.Equal(TradeContent.CounterAction, devices.actionText!.Value);
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.1f);
+        Assert.True(vendorMenu.menuOpened);
+        Assert.True(vendorMenu.vendorMenu!.ActiveInHierarchy);
+        Assert.Equal(["Medkit", "Pistol Ammo"], vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectNameText!.Value));
+        Assert.Equal(["Available: 5", "Available: 10"], vendorMenu.vendorObjectSlotPanelInfoList.Select(p => p.objectAmountAvailableText!.Value));
+        Assert.Equal(TradeContent.StartMoney + "$", vendorMenu.totalMoneyAmountAvailable!.Value);
+        // The first item of the first category is chosen on opening: the Medkit at 10.
+        Assert.Equal(ItemContent.MedkitName, vendorMenu.currentObjectNameText!.Value);
+        Assert.Equal("10$", vendorMenu.currentObjectSelectedPriceText!.Value);
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.BuyButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.Equal("Available: 4", vendorMenu.vendorObjectSlotPanelInfoList[0].objectAmountAvailableText!.Value);
+        Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice, money.currentMoneyAmount);
+        Assert.Equal(TradeContent.StartMoney - TradeContent.MedkitPrice, stats.getStatValue(TradeContent.MoneyStatName));
+        h.Step();
+        Assert.Equal("40$", moneyLine.Value);
+        Assert.Equal(medkits + TradeContent.ChestMedkits + 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(TradeContent.ShopMedkits - 1, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
+        // The player's own items, a Medkit sold back for half its price, and the shop's list again.
+        Click(h, TradeContent.SellModeButtonName);
+        Assert.True(vendorMenu.sellingObjects);
+        vendorMenu.setObjectInfo(vendorMenu.vendorInventoryList.FindIndex(e => e.Name == ItemContent.MedkitName));
+        Click(h, TradeContent.SellButtonName);
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(TradeContent.StartMoney - (int)TradeContent.MedkitPrice + (int)(TradeContent.MedkitPrice / 2f), money.currentMoneyAmount);
+        Click(h, TradeContent.BuyModeButtonName);
+        Assert.True(vendorMenu.buyingObjects);
+        Assert.Equal(TradeContent.ShopMedkits, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
+        h.Scene.AllEntities().First(e => e.Name == TradeContent.CloseButtonName).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        h.StepSeconds(0.2f);
+        Assert.False(vendorMenu.menuOpened);
+        Assert.False(vendorMenu.vendorMenu!.ActiveInHierarchy);
+        Assert.False(counter.usingInventoryBank);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Dragging_the_chest_s_medkits_onto_the_inventory_list_moves_them_and_onto_a_slot_exchanges(bool ontoArrows)
+    {
+        using var h = new SceneHarness();
+        h.Input.ScreenWidth = ScriptedPlay.Width;
+        h.Input.ScreenHeight = ScriptedPlay.Height;
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var inventory = player.GetComponent<inventoryManager>()!;
+        var bankMenu = player.GetComponent<inventoryBankUISystem>()!;
+        var chest = h.Scene.Find(TradeContent.ChestName)!.GetComponent<inventoryBankSystem>()!;
+        int medkits = Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.MedkitName), 0);
+
+        Place(h, player, TradeContent.ChestPosition + new Vector3(1.3f, 0f, 0f), -90f);
+        Press(h, KeyCode.E);
+        h.StepSeconds(TradeContent.ChestDelay + 0.2f);
+        Assert.True(bankMenu.menuOpened);
+        h.Step();
+
+        // Pressed on the chest's Medkit, held past the drag time while moved over the inventory's list, let go there.
+        Vector2 from = ((RectTransform)bankMenu.bankIconElementList[0].Entity.Transform).WorldRect.Center;
+        int arrows = inventory.getInventoryObjectAmountByName(ItemContent.ArrowName);
+        int arrowSlot = bankMenu.playerInventoryList.FindIndex(e => e.Name == ItemContent.ArrowName && e.amount > 0);
+        Assert.True(arrows > 0 && arrowSlot >= 0);
+        Vector2 to = ((RectTransform)(ontoArrows ? bankMenu.playerInventoryList[arrowSlot].menuIconElement!.Entity.Transform
+            : bankMenu.playerInventorySlots!.Transform)).WorldRect.Center;
+        int arrowsInSlot = bankMenu.playerInventoryList[arrowSlot].amount;
+        h.Input.MousePosition = from;
+        h.Input.Press(KeyCode.Mouse0);
+        h.Step();
+        Assert.True(bankMenu.slotToMoveFound);
+        h.Input.MousePosition = to;
+        h.StepSeconds(0.7f);
+        Assert.True(bankMenu.draggingSlotActive);
+        h.Input.Release(KeyCode.Mouse0);
+        h.Step();
+
+        Assert.Equal(-1, chest.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(medkits + TradeContent.ChestMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        // Onto the arrows' slot: that slot's arrows went into the chest in exchange.
+        Assert.Equal(ontoArrows ? arrowsInSlot : -1, chest.getInventoryObjectAmountByName(ItemContent.ArrowName));
+        Assert.Equal(ontoArrows ? arrows - arrowsInSlot : arrows, Math.Max(inventory.getInventoryObjectAmountByName(ItemContent.ArrowName), 0));
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.2f);
+        Assert.False(bankMenu.menuOpened);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void Click(SceneHarness h, string button) =>
+        h.Scene.AllEntities().First(e => e.Name == button).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+
+    static void Place(SceneHarness h, Entity player, Vector3 spot, float heading)
+    {
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+            spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, new Vector3(0f, heading, 0f));
+        h.StepSeconds(0.5f);
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+}
