@@ -276,7 +276,7 @@ public partial class turnBasedCombatUISystem
 
     // --- choosing a target by pressing ---
 
-    /// <summary>A press that begins on a living enemy takes it as the target and confirms the command.</summary>
+    /// <summary>A press that begins on a living enemy takes it as the target and confirms the command; trigger volumes (view spheres) do not stop it.</summary>
     void checkTargetPresses()
     {
         bool touchPlatform = touchJoystick.checkTouchPlatform();
@@ -287,7 +287,7 @@ public partial class turnBasedCombatUISystem
             if (touch.phase != TouchPhase.Began) continue;
             Camera? camera = currentMainCamera();
             if (camera == null) return;
-            if (!Physics.Raycast(camera!.ScreenPointToRay(touch.position), out RaycastHit hit, targetPressRayLength, layerToCheckCharacterTargetOnPress)) continue;
+            if (!Physics.Raycast(camera!.ScreenPointToRay(touch.position), out RaycastHit hit, targetPressRayLength, layerToCheckCharacterTargetOnPress, QueryTriggerInteraction.Ignore)) continue;
             currentCharacterTargetForCommand = hit.Entity;
             if (currentCharacterTargetForCommand == null) continue;
             for (int e = 0; e < enemyTeamCharacterList.Count; e++)
