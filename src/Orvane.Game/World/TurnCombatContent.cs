@@ -228,10 +228,10 @@ public static class TurnCombatContent
             + Rect("[0, 0]", "[0, 0]", "[0, 0]") + "]}");
         Button(s, ItemsButtonId, ItemsClickId, ItemsButtonName, "Items", ItemsLabelId, "[" + ahead + ", 60]",
             Call(MenuId, nameof(turnBasedCombatUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(ItemsButtonId)), ActionsPanelId, size: "[120, 44]");
-        s.AddRaw(spot(ItemsRightId, "Items Right Side", ActionsPanelId, "[" + beside + ", 60]"));
-        s.AddRaw(spot(ItemsLeftId, "Items Left Side", ActionsPanelId, "[-" + beside + ", 60]"));
-        s.AddRaw(spot(UseRightId, "Use Item Right Side", ActionsPanelId, "[" + beside + ", -100]"));
-        s.AddRaw(spot(UseLeftId, "Use Item Left Side", ActionsPanelId, "[-" + beside + ", -100]"));
+        s.AddRaw(spot(ItemsRightId, "Items Right Side", ActionsPanelId, "[" + beside + ", 80]"));
+        s.AddRaw(spot(ItemsLeftId, "Items Left Side", ActionsPanelId, "[-" + beside + ", 80]"));
+        s.AddRaw(spot(UseRightId, "Use Item Right Side", ActionsPanelId, "[" + beside + ", -50]"));
+        s.AddRaw(spot(UseLeftId, "Use Item Left Side", ActionsPanelId, "[-" + beside + ", -50]"));
 
         s.AddRaw("{\"id\": " + ItemsPanelId + ", \"name\": " + Quote(ItemsPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
             + Rect("[0, 0]", "[0, 0]", "[200, 170]") + ", " + Image("#1B2230D0") + "]}");

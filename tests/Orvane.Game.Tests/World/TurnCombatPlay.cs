@@ -4,7 +4,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// A scripted fight in the turn-based ring's yard scene, the same in the window and headless: walk north into the ring,
-/// attack by mouse on two turns of the player (Attack, then a click away from the buttons confirms the target), then run.
+/// attack by mouse on two turns of the player (Attack, then a click away from the buttons and the fighters confirms the
+/// target chosen for the player: a click on a fighter would take that one), then run.
 /// </summary>
 internal static class TurnCombatPlay
 {
@@ -15,7 +16,7 @@ internal static class TurnCombatPlay
     public const int FirstAttack = 540, TurnFrames = 300;
 
     static string Attack(int frame) =>
-        $"{frame} click {TurnCombatContent.AttackButtonAt.X} {TurnCombatContent.AttackButtonAt.Y}\n{frame + 20} click 640 300";
+        $"{frame} click {TurnCombatContent.AttackButtonAt.X} {TurnCombatContent.AttackButtonAt.Y}\n{frame + 20} click 900 420";
 
     public static readonly string Script = $"""
         30 keydown W
