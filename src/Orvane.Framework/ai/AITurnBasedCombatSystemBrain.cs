@@ -91,6 +91,9 @@ public class AITurnBasedCombatSystemBrain : Component
         public float delayToActivateAttack;
         public bool useMatchPositionSystem;
         public float matchPositionOffset = 1f;
+        public float duration;
+        public float minDistanceToUseAttack;
+        public bool isAttackFromDistance;
         public bool useStatToUseAction;
         public string statNameToUseAction = string.Empty;
         public float statAmountToUseAction;

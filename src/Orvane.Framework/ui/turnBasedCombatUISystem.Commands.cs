@@ -81,13 +81,32 @@ public partial class turnBasedCombatUISystem
     public void checkButtonPressed(Entity? buttonObject)
     {
         if (buttonObject == null || delayToActivateCommandActive || playingCommandActive) return;
-        commandInfo? found = null;
+        checkButton(buttonObject!);
+    }
+
+    /// <summary>The command of that button, the last match in list order; none: nothing.</summary>
+    void checkButton(Entity buttonObject)
+    {
+        int category = -1, index = -1;
         for (int c = 0; c < commandCategoryInfoList.Count; c++)
         {
             List<commandInfo> commands = commandCategoryInfoList[c].commandInfoList;
-            for (int i = 0; i < commands.Count; i++) if (commands[i].commandButton == buttonObject) found = commands[i];
+            for (int i = 0; i < commands.Count; i++)
+                if (commands[i].commandButton == buttonObject)
+                {
+                    category = c;
+                    index = i;
+                }
         }
-        if (found == null) return;
+        if (category >= 0) setCurrentCommandInfoByIndex(category, index);
+    }
+
+    public void setCurrentCommandInfoByIndex(int categoryIndex, int commandIndex)
+    {
+        if ((uint)categoryIndex >= (uint)commandCategoryInfoList.Count) return;
+        List<commandInfo> list = commandCategoryInfoList[categoryIndex].commandInfoList;
+        if ((uint)commandIndex >= (uint)list.Count) return;
+        commandInfo found = list[commandIndex];
         currentCommandInfo = found;
         if (!found.isCommandEnabled) return;
         selectingTargetForCommandActive = false;
@@ -341,9 +360,15 @@ public partial class turnBasedCombatUISystem
 
     void stopCommandTimers()
     {
-        delayToActivateCommandActive = false;
-        playingCommandActive = false;
+        stopDelaytToActivateCommandCoroutine();
+        stopCommandCoroutine();
     }
+
+    public void stopDelaytToActivateCommandCoroutine() => delayToActivateCommandActive = false;
+
+    public void stopCommandCoroutine() => playingCommandActive = false;
+
+    public void stopMenuCoroutineUpdate() => menuCoroutineActive = false;
 
     // --- items ---
 

@@ -19,6 +19,9 @@ public partial class turnBasedCombatUISystem
     public Entity? mainActionButtonsPanel;
     public Entity? currentCharacterIcon;
     public Entity? currentCharacterTargetIcon;
+    public Entity? toggleCombatModeTouchButton;
+    public Entity? inputActionsPanel;
+    public CanvasScaler? mainCanvasScaler;
 
     [NotStored] public Camera? mainCamera;
     [NotStored] public panelInfo? currentPanelInfo;
@@ -73,7 +76,7 @@ public partial class turnBasedCombatUISystem
     /// <summary>The screen facts the placement uses, read when a fight opens.</summary>
     void readScreenSettings()
     {
-        CanvasScaler? scaler = Entity.GetComponentInParent<CanvasScaler>(true);
+        CanvasScaler? scaler = mainCanvasScaler != null ? mainCanvasScaler : Entity.GetComponentInParent<CanvasScaler>(true);
         horizontaResolution = scaler != null && scaler!.UiScaleMode == ScaleMode.ScaleWithScreenSize
             ? scaler.ReferenceResolution.X
             : GameRuntime.Current.Input.ScreenWidth;
@@ -119,6 +122,14 @@ public partial class turnBasedCombatUISystem
                 show(command.confirmationPanel, false);
             }
         }
+    }
+
+    /// <summary>The free-combat toggle shows as a touch button under touch controls, else the input actions panel shows.</summary>
+    void showControlsForPlatform()
+    {
+        bool touch = pauseManager != null && pauseManager!.isUsingTouchControls();
+        show(toggleCombatModeTouchButton, touch);
+        show(inputActionsPanel, !touch);
     }
 
     // --- category panels ---

@@ -96,6 +96,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         turnBasedCombatSystem? m = manager();
         menuCoroutineActive = state;
         initialPositionMainActionButtonsPanelAdjusted = false;
+        showControlsForPlatform();
         if (!state) closeAllPanelInfo();
         if (state)
         {

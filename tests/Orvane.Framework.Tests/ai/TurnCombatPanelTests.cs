@@ -79,6 +79,29 @@ public class TurnCombatPanelTests
         Assert.Equal(right, s.Menu.showPanelObjectOnRightOrLeftSideScreen);
     }
 
+    // Under touch controls the fight shows its touch toggle; otherwise the input actions panel.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_a_fight_shows_the_touch_toggle_or_the_input_actions_panel_by_the_controls_in_use(bool touch)
+    {
+        using var s = new TurnCombatScene();
+        var pause = s.H.Create("Pause").AddComponent<menuPause>();
+        pause.Enabled = false;
+        pause.useTouchControls = touch;
+        s.Menu.pauseManager = pause;
+        Entity toggle = s.H.Create("Toggle"), actions = s.H.Create("Input Actions");
+        toggle.SetActive(!touch);
+        actions.SetActive(touch);
+        s.Menu.toggleCombatModeTouchButton = toggle;
+        s.Menu.inputActionsPanel = actions;
+
+        s.Fight(0, 1);
+
+        Assert.Equal(touch, toggle.ActiveSelf);
+        Assert.Equal(!touch, actions.ActiveSelf);
+    }
+
     [Fact]
     public void Category_panels_open_through_their_confirmation_one_at_a_time_and_unknown_or_disabled_buttons_are_ignored()
     {
