@@ -2,6 +2,7 @@ using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Melee;
 using Orvane.Health;
 using Orvane.Weapons;
 
@@ -227,6 +228,23 @@ public partial class turnBasedCombatUISystem
                 follower!.setTurnBasedCombatActionActiveState(false);
                 follower.pauseAI(false);
             }
+        }
+
+        // The target matcher: an AI's works only in combat, where a follower's stops taking the player in; everyone's picks the nearest.
+        matchPlayerToTargetSystem? matcher = matcherOf(info);
+        if (matcher != null)
+        {
+            if (!isPlayer)
+            {
+                matcher!.matchSystemEnabled = state;
+                if (isPlayerTeam && state)
+                {
+                    info.matcherAddedPlayerBefore = matcher.addMainPlayerOnListForAI;
+                    matcher.addMainPlayerOnListForAI = false;
+                }
+                else if (isPlayerTeam) matcher.addMainPlayerOnListForAI = info.matcherAddedPlayerBefore;
+            }
+            matcher!.getClosestTargetWithoutConditionsActive = state;
         }
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());

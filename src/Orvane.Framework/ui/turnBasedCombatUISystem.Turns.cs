@@ -53,6 +53,8 @@ public partial class turnBasedCombatUISystem
         public System.Numerics.Vector3 originalPosition;
         public System.Numerics.Quaternion originalRotation = System.Numerics.Quaternion.Identity;
         public bool returnToOriginalPlace;
+        /// <summary>Whether a follower's target matcher took the player in before the fight (given back on leaving).</summary>
+        public bool matcherAddedPlayerBefore;
 
         public bool isDead() => mainGameObject == null || applyDamage.checkIfDead(mainGameObject);
     }

@@ -24,6 +24,37 @@ public class TurnCombatLeavingTests
         }
     }
 
+    // The player, a follower (its matcher takes the player in outside fights) and an enemy: in combat and after running away.
+    [Fact]
+    public void Target_matchers_pick_the_nearest_in_combat_and_an_AI_s_works_only_there_a_follower_s_leaving_the_player_out()
+    {
+        using var s = new TurnCombatScene();
+        var playerMatcher = s.Player.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        s.PlayerHub.mainMatchPlayerToTargetSystem = playerMatcher;
+        Fighter friend = s.AI("Friend 1", new Vector3(2f, 0f, 0f));
+        s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        var friendMatcher = friend.Entity.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        friendMatcher.addMainPlayerOnListForAI = true;
+        friend.Hub.mainMatchPlayerToTargetSystem = friendMatcher;
+        List<Fighter> enemies = s.EnemyTeam(new Vector3(0f, 0f, 5f));
+        var enemyMatcher = enemies[0].Entity.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        enemyMatcher.matchSystemEnabled = false;
+        enemies[0].Hub.mainMatchPlayerToTargetSystem = enemyMatcher;
+        if (!s.H.StepUntil(() => s.Menu.combatActive, 200)) s.System.activateTurnBasedCombat();
+
+        // (matcher, enabled, takes the player in, nearest)
+        (Orvane.Melee.matchPlayerToTargetSystem m, bool on, bool player, bool nearest)[] inCombat =
+            [(playerMatcher, true, false, true), (friendMatcher, true, false, true), (enemyMatcher, true, false, true)];
+        foreach (var (m, on, player, nearest) in inCombat)
+            Assert.Equal((on, player, nearest), (m.matchSystemEnabled, m.addMainPlayerOnListForAI, m.getClosestTargetWithoutConditionsActive));
+
+        s.Menu.runFromCurrentCombat();
+        (Orvane.Melee.matchPlayerToTargetSystem m, bool on, bool player, bool nearest)[] after =
+            [(playerMatcher, true, false, false), (friendMatcher, false, true, false), (enemyMatcher, false, false, false)];
+        foreach (var (m, on, player, nearest) in after)
+            Assert.Equal((on, player, nearest), (m.matchSystemEnabled, m.addMainPlayerOnListForAI, m.getClosestTargetWithoutConditionsActive));
+    }
+
     [Theory]
     [InlineData("win")]
     [InlineData("lose")]
