@@ -257,6 +257,13 @@ public partial class turnBasedCombatUISystem
             character.Transform.SetParent(m!.Transform, true);
         }
         else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
+
+        // A player back from death in the fight: whatever its death switched on goes off again, its states remembered anew.
+        if (state && isPlayer && characterHasResurrected)
+        {
+            resetInputListToPauseDuringAction();
+            checkInputListToPauseDuringAction(customInputToPauseOnActionInfoList, true);
+        }
     }
 
     public bool resetCharacterPositionsSmoothlyOnCombatStart = true;

@@ -189,6 +189,29 @@ public class TurnCombatFreeCombatTests
         Assert.All(s.Menu.customInputToPauseOnActionInfoList, e => Assert.False(e.previousActiveState));
     }
 
+    // The player dies in the fight and something (its death) switches a listed input on: back on its feet it goes off again.
+    [Fact]
+    public void A_player_resurrected_in_the_fight_has_the_listed_inputs_switched_off_again()
+    {
+        using var s = new TurnCombatScene();
+        var input = s.Player.AddComponent<Orvane.Inputs.playerInputManager>();
+        s.PlayerHub.mainPlayerInputManager = input;
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Jump", currentlyActive = true });
+        s.Menu.customInputToPauseOnActionInfoList.Add(new Orvane.Movement.playerActionSystem.inputToPauseOnActionIfo { inputName = "Jump" });
+        s.H.Step();
+        s.Fight(0, 1);
+        Assert.False(input.getPlayerInputMultiAxesState("Jump"));
+
+        input.setIgnoreEnablePlayerInputMultiAxesActiveState(false);
+        input.setPlayerInputMultiAxesState(true, "Jump");
+        s.Menu.checkCharacterStateAfterResurrect(s.Player.Transform);
+
+        Assert.False(input.getPlayerInputMultiAxesState("Jump"));
+        Assert.True(s.Menu.customInputToPauseOnActionInfoList[0].previousActiveState);
+        s.Menu.runFromCurrentCombat();
+        Assert.True(input.getPlayerInputMultiAxesState("Jump"));
+    }
+
     // Whether the lost fight sends the enemies back: where the living enemy ends up.
     [Theory]
     [InlineData(true)]
