@@ -258,6 +258,10 @@ public partial class turnBasedCombatUISystem
         }
         else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
 
+        // Heads stop tracking, smoothly, while the fight holds everyone in place.
+        Orvane.Body.headTrack? head = hub.getHeadTrack();
+        if (head != null) head!.setHeadTrackSmoothPauseState(state);
+
         // A player back from death in the fight: whatever its death switched on goes off again, its states remembered anew.
         if (state && isPlayer && characterHasResurrected)
         {

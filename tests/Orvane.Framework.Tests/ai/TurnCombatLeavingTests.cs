@@ -189,6 +189,19 @@ public class TurnCombatFreeCombatTests
         Assert.All(s.Menu.customInputToPauseOnActionInfoList, e => Assert.False(e.previousActiveState));
     }
 
+    [Fact]
+    public void Heads_stop_tracking_smoothly_in_the_fight_and_track_again_after_it()
+    {
+        using var s = new TurnCombatScene();
+        var head = s.Player.AddComponent<Orvane.Body.headTrack>();
+        head.Enabled = false;
+        s.PlayerHub.mainHeadTrack = head;
+        s.Fight(0, 1);
+        Assert.True(head.externalHeadTrackPauseActive && head.useSmoothHeadTrackDisable);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(head.externalHeadTrackPauseActive || head.useSmoothHeadTrackDisable);
+    }
+
     // The player dies in the fight and something (its death) switches a listed input on: back on its feet it goes off again.
     [Fact]
     public void A_player_resurrected_in_the_fight_has_the_listed_inputs_switched_off_again()
