@@ -258,6 +258,10 @@ public partial class turnBasedCombatUISystem
         }
         else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
 
+        // Entering: aim and scanner modes, powers and player modes off.
+        playerStatesManager? states = hub.getPlayerStatesManager();
+        if (state && states != null) states!.checkPlayerStates(false, true, false, true, false, false, true, true);
+
         // Heads stop tracking, smoothly, while the fight holds everyone in place.
         Orvane.Body.headTrack? head = hub.getHeadTrack();
         if (head != null) head!.setHeadTrackSmoothPauseState(state);
