@@ -20,6 +20,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public bool systemEnabled = true;
     public bool checkDistanceToTargetEnabled;
     public float currentMinDistanceToAttack = 7f;
+    public float defaultMatchOffset = 1f;
     public bool attackEnabled;
     public float minWaitToActivateAttack = 0.5f;
     public bool useProbabilityToUseAttack;
@@ -39,6 +40,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public turnBasedCombatActionsSystem? mainTurnBasedCombatActionsSystem;
     public playerStatsSystem? mainPlayerStatsSystem;
     public playerController? mainPlayerController;
+    public Orvane.Melee.matchPlayerToTargetSystem? mainMatchPlayerToTargetSystem;
     public Orvane.Health.healthManagement? mainHealth;
     public bool useEventIfBlockActiveOnCurrentTurn;
     public EventList eventIfBlockActiveOnCurrentTurn = new();
@@ -87,6 +89,11 @@ public class AITurnBasedCombatSystemBrain : Component
         public float probabilityToUseAttack;
         public bool useDelayToActivateAttack;
         public float delayToActivateAttack;
+        public bool useMatchPositionSystem;
+        public float matchPositionOffset = 1f;
+        public float duration;
+        public float minDistanceToUseAttack;
+        public bool isAttackFromDistance;
         public bool useStatToUseAction;
         public string statNameToUseAction = string.Empty;
         public float statAmountToUseAction;
@@ -342,6 +349,8 @@ public class AITurnBasedCombatSystemBrain : Component
         currentCommandName = attack.Name;
         if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.setCurrentCommandNameUsed(currentCommandName);
         trace("current command selected " + currentCommandName);
+        if (attack.useMatchPositionSystem && mainMatchPlayerToTargetSystem != null)
+            mainMatchPlayerToTargetSystem!.activateMatchPosition(attack.matchPositionOffset > 0f ? attack.matchPositionOffset : defaultMatchOffset);
         currentAttackInProcess = true;
         attackStartTime = Time.TimeSinceStart;
         if (attack.useDelayToActivateAttack)

@@ -364,7 +364,8 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     Vector3 groundedPosition(Vector3 position, Vector3 up)
     {
         Vector3 start = position + up * groundRayRaise;
-        return Physics.Raycast(start, -Vector3.UnitY, out RaycastHit hit, groundRayLength, layerToAdjustToGround) ? hit.Point : start;
+        // Ground is never a trigger: a fighter's view sphere would set the stage in the air.
+        return Physics.Raycast(start, -Vector3.UnitY, out RaycastHit hit, groundRayLength, layerToAdjustToGround, QueryTriggerInteraction.Ignore) ? hit.Point : start;
     }
 
     public turnBasedCombatTeamPositionsInfoData? getTurnBasedCombatTeamPositionsInfoData(int teamSize, string teamPositionInfoName, bool isPlayerTeam)

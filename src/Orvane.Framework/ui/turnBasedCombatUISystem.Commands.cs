@@ -1,6 +1,8 @@
 using Orvane.AI;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Melee;
 using Orvane.Progression;
 
 namespace Orvane.UI;
@@ -60,6 +62,18 @@ public partial class turnBasedCombatUISystem
         public string commandInfoOnHover = string.Empty;
         public bool useEventsOnSelectCommand;
         public EventList eventOnSelectCommand = new();
+        public bool useRemoteEvent;
+        public List<string> remoteEventNameList = new();
+        public bool useCustomOrderBehavior;
+        public customOrderBehavior? mainCustomOrderBehavior;
+        public bool useMatchPositionSystem;
+        public float matchPositionOffset = 1f;
+        public bool checkRightOrLeftSideForConfirmationPanel;
+        public Transform? rightSideConfirmationPanel;
+        public Transform? leftSideConfirmationPanel;
+        public System.Numerics.Vector3 originalConfirmationPanelPosition;
+        public bool showInventoryObjects;
+        public bool isCurrentCommand;
     }
 
     // --- selecting a command ---
@@ -67,16 +81,36 @@ public partial class turnBasedCombatUISystem
     public void checkButtonPressed(Entity? buttonObject)
     {
         if (buttonObject == null || delayToActivateCommandActive || playingCommandActive) return;
-        commandInfo? found = null;
+        checkButton(buttonObject!);
+    }
+
+    /// <summary>The command of that button, the last match in list order; none: nothing.</summary>
+    void checkButton(Entity buttonObject)
+    {
+        int category = -1, index = -1;
         for (int c = 0; c < commandCategoryInfoList.Count; c++)
         {
             List<commandInfo> commands = commandCategoryInfoList[c].commandInfoList;
-            for (int i = 0; i < commands.Count; i++) if (commands[i].commandButton == buttonObject) found = commands[i];
+            for (int i = 0; i < commands.Count; i++)
+                if (commands[i].commandButton == buttonObject)
+                {
+                    category = c;
+                    index = i;
+                }
         }
-        if (found == null) return;
+        if (category >= 0) setCurrentCommandInfoByIndex(category, index);
+    }
+
+    public void setCurrentCommandInfoByIndex(int categoryIndex, int commandIndex)
+    {
+        if ((uint)categoryIndex >= (uint)commandCategoryInfoList.Count) return;
+        List<commandInfo> list = commandCategoryInfoList[categoryIndex].commandInfoList;
+        if ((uint)commandIndex >= (uint)list.Count) return;
+        commandInfo found = list[commandIndex];
         currentCommandInfo = found;
         if (!found.isCommandEnabled) return;
         selectingTargetForCommandActive = false;
+        enableOrDisableCurrentCharacterTargetIcon(false);
 
         if (found.useStatToUseAction)
         {
@@ -96,11 +130,17 @@ public partial class turnBasedCombatUISystem
 
         if (found.showConfirmationPanel && found.confirmationPanel != null)
         {
-            found.confirmationPanel!.SetActive(true);
+            placeAtSide(found.confirmationPanel!, found.checkRightOrLeftSideForConfirmationPanel, found.rightSideConfirmationPanel,
+                found.leftSideConfirmationPanel, found.originalConfirmationPanelPosition, horizontalLimitOnRightScreenConfirmationPanel, false);
+            show(found.confirmationPanel, true);
             if (found.selectTargetForCommand) startTargetChoice();
         }
         else if (found.selectTargetForCommand) startTargetChoice();
-        else confirmCurrentCommand();
+        else
+        {
+            closeAllPanelInfo();
+            confirmCurrentCommand();
+        }
     }
 
     static playerStatsSystem? statsOf(characterInfo? info)
@@ -114,6 +154,7 @@ public partial class turnBasedCombatUISystem
     {
         selectingTargetForCommandActive = true;
         targetChoiceStartFrame = Time.FrameCount;
+        if (currentCharacterTargetInfo != null) updateCurrentCharacterTargetIcon(currentCharacterTargetInfo.mainTransform);
     }
 
     /// <summary>The next living enemy after the current target, wrapping; the first candidate when none lives.</summary>
@@ -134,6 +175,7 @@ public partial class turnBasedCombatUISystem
         if (chosen < 0) chosen = start % enemies.Count;
         currentCharacterTargetInfoIndex = chosen;
         currentCharacterTargetInfo = enemies[chosen];
+        updateCurrentCharacterTargetIcon(currentCharacterTargetInfo.mainTransform);
     }
 
     // --- the inputs bound in the scene: only while the menu is open on the player team's turn ---
@@ -212,12 +254,33 @@ public partial class turnBasedCombatUISystem
         }
         setCurrentCommandNameUsed(command.commandName);
         selectingTargetForCommandActive = false;
-        if (command.confirmationPanel != null) command.confirmationPanel!.SetActive(false);
+        enableOrDisableCurrentCharacterTargetIcon(false);
+        show(command.confirmationPanel, false);
+        enableOrDisableMainActionButtonsPanel(false);
+        enableOrDisableCurrentCharacterIcon(false);
         disableCurrentCommandDescription();
         characterInfo? acting = currentCharacterInfo;
-        if (currentTurnForPlayerTeam && acting != null && acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
-        if (currentTurnForPlayerTeam && acting != null && !acting.isPlayer && acting.mainFindObjectivesSystem != null && currentCharacterTargetInfo != null)
-            acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
+        characterInfo? target = currentCharacterTargetInfo;
+        if (currentTurnForPlayerTeam && acting != null && target != null)
+        {
+            if (acting.isPlayer)
+            {
+                lookAtTarget(acting, target);
+                trace("target selected by the player for player character is " + nameOf(target));
+            }
+            else
+            {
+                if (acting.mainFindObjectivesSystem != null) acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(target.mainGameObject);
+                setMatcherTarget(acting, target);
+                trace("target selected by the player for friend character is " + nameOf(target));
+            }
+        }
+        if (acting != null && acting.isPlayer)
+        {
+            setMatcherTarget(acting, target);
+            matchPlayerToTargetSystem? matcher = matcherOf(acting);
+            if (command.useMatchPositionSystem && matcher != null) matcher!.activateMatchPosition(command.matchPositionOffset);
+        }
 
         if (command.useDelayToActivateCommand)
         {
@@ -240,6 +303,29 @@ public partial class turnBasedCombatUISystem
             if (acting!.isPlayer) actions!.activateOrder(command.commandName);
             else actions!.activateOrderToAIBrain(command.commandName);
         }
+        if (command.useCustomOrderBehavior && command.mainCustomOrderBehavior != null && acting != null)
+            command.mainCustomOrderBehavior!.activateOrder(acting.mainTransform);
+        if (command.useRemoteEvent && acting != null && acting.mainGameObject != null)
+        {
+            playerComponentsManager? hub = acting.mainGameObject!.GetComponent<playerComponentsManager>();
+            remoteEventSystem? events = hub != null ? hub!.getRemoteEventSystem() : acting.mainGameObject.GetComponent<remoteEventSystem>();
+            if (events != null) for (int i = 0; i < command.remoteEventNameList.Count; i++) events!.callRemoteEvent(command.remoteEventNameList[i]);
+        }
+    }
+
+    static matchPlayerToTargetSystem? matcherOf(characterInfo info)
+    {
+        playerComponentsManager? hub = info.mainGameObject != null ? info.mainGameObject!.GetComponent<playerComponentsManager>() : null;
+        return hub != null ? hub!.getMatchPlayerToTargetSystem() : null;
+    }
+
+    /// <summary>The fighter's target matcher holds only the chosen target (nothing without one).</summary>
+    static void setMatcherTarget(characterInfo info, characterInfo? target)
+    {
+        matchPlayerToTargetSystem? matcher = matcherOf(info);
+        if (matcher == null) return;
+        matcher!.clearAllCharactersAround();
+        if (target != null && target.mainTransform != null) matcher.addCharacterAround(target.mainTransform);
     }
 
     void startPlay(float duration)
@@ -251,7 +337,8 @@ public partial class turnBasedCombatUISystem
     public void cancelCurrentCommand()
     {
         selectingTargetForCommandActive = false;
-        if (currentCommandInfo != null && currentCommandInfo.confirmationPanel != null) currentCommandInfo.confirmationPanel!.SetActive(false);
+        enableOrDisableCurrentCharacterTargetIcon(false);
+        if (currentCommandInfo != null) show(currentCommandInfo.confirmationPanel, false);
     }
 
     /// <summary>The delay and play timers of the command in progress, run by the menu routine.</summary>
@@ -273,11 +360,100 @@ public partial class turnBasedCombatUISystem
 
     void stopCommandTimers()
     {
-        delayToActivateCommandActive = false;
-        playingCommandActive = false;
+        stopDelaytToActivateCommandCoroutine();
+        stopCommandCoroutine();
     }
 
+    public void stopDelaytToActivateCommandCoroutine() => delayToActivateCommandActive = false;
+
+    public void stopCommandCoroutine() => playingCommandActive = false;
+
+    public void stopMenuCoroutineUpdate() => menuCoroutineActive = false;
+
     // --- items ---
+
+    public Transform? inventoryItemsPanelParent;
+    public Entity? inventoryItemButtonPrefab;
+    public Entity? confirmUseInventoryItemPanel;
+    public bool checkRightOrLeftSideForConfirmUseInventoryItemPanel;
+    public Transform? rightSideConfirmUseInventoryItemPanel;
+    public Transform? leftSideConfirmUseInventoryItemPanel;
+
+    [NotStored] public List<simpleUIButtonInfo> simpleUIButtonInfoInventoryButtonList = new();
+    [NotStored] int inventoryButtonsFilled;
+
+    public void updateInventoryItemListPanel() => showInventoryItemListPanel();
+
+    /// <summary>One button per usable item the player holds, in inventory order; buttons are made once and reused.</summary>
+    public void showInventoryItemListPanel()
+    {
+        for (int i = 0; i < simpleUIButtonInfoInventoryButtonList.Count; i++) show(simpleUIButtonInfoInventoryButtonList[i].buttonObject, false);
+        inventoryButtonsFilled = 0;
+        checkCharacterComponents();
+        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.mainInventoryManager : null;
+        if (inventory == null) return;
+        List<Orvane.Inventory.inventoryInfo> items = inventory!.getInventoryList();
+        for (int i = 0; i < items.Count; i++)
+        {
+            Orvane.Inventory.inventoryInfo item = items[i];
+            if (item.amount <= 0 || !item.canBeUsed) continue;
+            addInventoryUIPanelElement(item.amount, item.Name, i, item.icon);
+        }
+    }
+
+    public void addInventoryUIPanelElement(int amount, string objectName, int objectID, Orvane.Engine.UI.ImageSource? objectIcon)
+    {
+        int index = inventoryButtonsFilled;
+        simpleUIButtonInfo? entry = index < simpleUIButtonInfoInventoryButtonList.Count ? simpleUIButtonInfoInventoryButtonList[index] : null;
+        if (entry == null)
+        {
+            if (inventoryItemButtonPrefab == null) return;
+            Entity made = EngineObject.Instantiate(inventoryItemButtonPrefab!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            if (inventoryItemsPanelParent != null) made.Transform.SetParent(inventoryItemsPanelParent, false);
+            entry = made.GetComponent<simpleUIButtonInfo>();
+            if (entry == null) entry = made.AddComponent<simpleUIButtonInfo>();
+            if (entry.buttonObject == null) entry.buttonObject = made;
+            if (entry.mainText == null) entry.mainText = made.GetComponentInChildren<Orvane.Engine.UI.Text>(true);
+            Orvane.Engine.UI.Button? button = made.GetComponent<Orvane.Engine.UI.Button>();
+            if (button != null) button!.OnClick.AddListener(() => selectInventoryItem(made));
+            simpleUIButtonInfoInventoryButtonList.Add(entry);
+        }
+        inventoryButtonsFilled++;
+        entry.ID = objectID;
+        entry.currentName = objectName;
+        Entity? shown = entry.buttonObject;
+        if (shown == null) return;
+        shown!.Name = "Item " + index;
+        shown.Transform.LocalScale = System.Numerics.Vector3.One;
+        shown.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        if (entry.mainText != null) entry.mainText!.Value = objectName + " x" + amount;
+        show(shown, true);
+        if (entry.mainIcon != null && objectIcon != null) entry.mainIcon!.Texture = objectIcon;
+    }
+
+    public void selectInventoryItem(Entity? inventoryButton)
+    {
+        inventoryItemSelected = false;
+        currentInventoryObjectNameSelected = string.Empty;
+        trace("selecting inventory item button " + (inventoryButton != null ? inventoryButton!.Name : string.Empty));
+        simpleUIButtonInfo? found = null;
+        for (int i = 0; i < simpleUIButtonInfoInventoryButtonList.Count && inventoryButton != null; i++)
+            if (simpleUIButtonInfoInventoryButtonList[i].buttonObject == inventoryButton) found = simpleUIButtonInfoInventoryButtonList[i];
+        if (found == null)
+        {
+            trace("item not found");
+            return;
+        }
+        trace("item found");
+        selectInventoryItemByName(found.currentName);
+        if (!inventoryItemSelected || confirmUseInventoryItemPanel == null) return;
+        if (checkRightOrLeftSideForConfirmUseInventoryItemPanel)
+            placeAtSide(confirmUseInventoryItemPanel!, true, rightSideConfirmUseInventoryItemPanel, leftSideConfirmUseInventoryItemPanel,
+                System.Numerics.Vector3.Zero, horizontalLimitOnRightScreenConfirmationPanel, false);
+        else if (rightSideConfirmUseInventoryItemPanel != null)
+            confirmUseInventoryItemPanel!.Transform.LocalPosition = rightSideConfirmUseInventoryItemPanel!.LocalPosition;
+        show(confirmUseInventoryItemPanel, true);
+    }
 
     public void selectInventoryItemByName(string itemName)
     {
@@ -303,14 +479,21 @@ public partial class turnBasedCombatUISystem
         if (!used)
         {
             setCurrentCommandNameUsed(fillItemName(unableToUseObjectMessageContent, item));
+            show(confirmUseInventoryItemPanel, false);
             return;
         }
+        showInventoryItemListPanel();
+        show(confirmUseInventoryItemPanel, false);
         updateAllCharacterStatsUIValue();
         setCurrentCommandNameUsed(fillItemName(useInventoryItemMessageContent, item));
         if (setNextTurnOnInventoryItemUsed)
         {
             selectingTargetForCommandActive = false;
+            enableOrDisableCurrentCharacterTargetIcon(false);
+            enableOrDisableMainActionButtonsPanel(false);
+            enableOrDisableCurrentCharacterIcon(false);
             startPlay(useInventoryItemCommandDuration);
+            disableCurrentCommandDescription();
         }
     }
 
@@ -320,6 +503,7 @@ public partial class turnBasedCombatUISystem
     public void cancelUseInventoryItem()
     {
         if (!inventoryItemSelected) return;
+        show(confirmUseInventoryItemPanel, false);
         inventoryItemSelected = false;
         currentInventoryObjectNameSelected = string.Empty;
     }

@@ -2,6 +2,7 @@ using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Melee;
 using Orvane.Health;
 using Orvane.Weapons;
 
@@ -229,6 +230,23 @@ public partial class turnBasedCombatUISystem
             }
         }
 
+        // The target matcher: an AI's works only in combat, where a follower's stops taking the player in; everyone's picks the nearest.
+        matchPlayerToTargetSystem? matcher = matcherOf(info);
+        if (matcher != null)
+        {
+            if (!isPlayer)
+            {
+                matcher!.matchSystemEnabled = state;
+                if (isPlayerTeam && state)
+                {
+                    info.matcherAddedPlayerBefore = matcher.addMainPlayerOnListForAI;
+                    matcher.addMainPlayerOnListForAI = false;
+                }
+                else if (isPlayerTeam) matcher.addMainPlayerOnListForAI = info.matcherAddedPlayerBefore;
+            }
+            matcher!.getClosestTargetWithoutConditionsActive = state;
+        }
+
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
         if (!isPlayer && perception != null) perception!.setAIOnPlayerTeamState(isPlayerTeam);
 
@@ -239,6 +257,21 @@ public partial class turnBasedCombatUISystem
             character.Transform.SetParent(m!.Transform, true);
         }
         else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
+
+        // Entering: aim and scanner modes, powers and player modes off.
+        playerStatesManager? states = hub.getPlayerStatesManager();
+        if (state && states != null) states!.checkPlayerStates(false, true, false, true, false, false, true, true);
+
+        // Heads stop tracking, smoothly, while the fight holds everyone in place.
+        Orvane.Body.headTrack? head = hub.getHeadTrack();
+        if (head != null) head!.setHeadTrackSmoothPauseState(state);
+
+        // A player back from death in the fight: whatever its death switched on goes off again, its states remembered anew.
+        if (state && isPlayer && characterHasResurrected)
+        {
+            resetInputListToPauseDuringAction();
+            checkInputListToPauseDuringAction(customInputToPauseOnActionInfoList, true);
+        }
     }
 
     public bool resetCharacterPositionsSmoothlyOnCombatStart = true;

@@ -53,6 +53,8 @@ public partial class turnBasedCombatUISystem
         public System.Numerics.Vector3 originalPosition;
         public System.Numerics.Quaternion originalRotation = System.Numerics.Quaternion.Identity;
         public bool returnToOriginalPlace;
+        /// <summary>Whether a follower's target matcher took the player in before the fight (given back on leaving).</summary>
+        public bool matcherAddedPlayerBefore;
 
         public bool isDead() => mainGameObject == null || applyDamage.checkIfDead(mainGameObject);
     }
@@ -129,11 +131,19 @@ public partial class turnBasedCombatUISystem
             return;
         }
         commandTimersStep();
+        if (!initialPositionMainActionButtonsPanelAdjusted && currentTurnForPlayerTeam && Time.TimeSinceStart >= lastTimeCombatActived + minWaitTimeToStartCombat)
+        {
+            updateMainActionButtonsPanelToCharacter();
+            updateCurrentCharacterIcon();
+            initialPositionMainActionButtonsPanelAdjusted = true;
+        }
+        if (selectingTargetForCommandActive && currentTurnForPlayerTeam) checkTargetPresses();
         if (checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel)
         {
             if (!allCharactersPositionAdjusted()) return;
-            checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel = false;
+            enableOrDisableMainActionButtonsPanel(true);
             setNextCharacterInfo();
+            checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel = false;
         }
         else if (currentTurnForPlayerTeam && currentCharacterInfo != null && currentCharacterInfo.isDead())
         {
@@ -169,8 +179,11 @@ public partial class turnBasedCombatUISystem
             resetCombatPosition(currentCharacterInfo);
             resetCombatPosition(currentCharacterTargetInfo);
         }
+        closeAllPanelInfo();
         stopCommandTimers();
         checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel = true;
+        updateAllCharacterStatsUIValue();
+        disableCurrentCommandDescription();
     }
 
     public void confirmPassTurn()
@@ -288,6 +301,9 @@ public partial class turnBasedCombatUISystem
         }
 
         setCurrentCharacterInfo();
+        if (currentTurnForPlayerTeam) updateMainActionButtonsPanelToCharacter();
+        else enableOrDisableMainActionButtonsPanel(false);
+        updateCurrentCharacterIcon();
         if (currentCharacterInfo != null && currentCharacterInfo.mainTurnBasedCombatActionsSystem != null)
             currentCharacterInfo.mainTurnBasedCombatActionsSystem!.checkEventsOnCharacterCurrentTurnStart();
     }
@@ -319,6 +335,7 @@ public partial class turnBasedCombatUISystem
             eventOnCombatWinned.Invoke();
         }
         else eventOnCombatLost.Invoke();
+        enableOrDisableMainActionButtonsPanel(false);
         combatFinished = true;
         lastTimeResult = Time.TimeSinceStart;
     }
@@ -331,6 +348,7 @@ public partial class turnBasedCombatUISystem
         List<characterInfo> opponents = currentTurnForPlayerTeam ? enemyTeamCharacterList : playerTeamCharacterList;
         if ((uint)currentTurnCharacterIndex >= (uint)team.Count) return;
         currentCharacterInfo = team[currentTurnCharacterIndex];
+        if (!currentTurnForPlayerTeam) enableOrDisableMainActionButtonsPanel(false);
 
         int targetIndex = getCurrentCharacterTarget(opponents);
         if (targetIndex < 0) Log.Warning("no currentCharacterTarget found on any team");
@@ -346,9 +364,11 @@ public partial class turnBasedCombatUISystem
         if (!acting.isPlayer && acting.mainFindObjectivesSystem != null)
         {
             if (currentCharacterTargetInfo != null) acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
+            setMatcherTarget(acting, currentCharacterTargetInfo);
             acting.mainFindObjectivesSystem!.setIsCurrentCharacterTurn(true);
         }
         if (acting.mainTurnBasedCombatActionsSystem != null) acting.mainTurnBasedCombatActionsSystem!.checkEventOnCurrentCharacterTurn();
+        inventoryItemSelected = false;
     }
 
     /// <summary>The player's camera takes the target's place to shoot, else its transform, as its look-at target.</summary>

@@ -95,10 +95,18 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         setMenuInputs(state);
         turnBasedCombatSystem? m = manager();
         menuCoroutineActive = state;
+        initialPositionMainActionButtonsPanelAdjusted = false;
+        showControlsForPlatform();
+        if (!state) closeAllPanelInfo();
         if (state)
         {
+            readScreenSettings();
             bool playerFirst = currentTurnForPlayerTeam;
             resetTurnState();
+            prepareCommandPanels();
+            enableOrDisableMainActionButtonsPanel(false);
+            enableOrDisableCurrentCharacterIcon(false);
+            enableOrDisableCurrentCharacterTargetIcon(false);
             currentTurnForPlayerTeam = playerFirst;
             buildCharacterLists();
             buildStatBars();

@@ -66,6 +66,17 @@ public class vehicleInteractionPanelSystem : Component
     void refreshPanel()
     {
         if (mainPlayerController == null || mainPlayerController!.driving || mainUsingDevicesSystem == null) return;
+        // The panel stands in for the use button only under touch controls: with keys it would leave the use key off at vehicles.
+        if (mainPlayerInputManager != null && !mainPlayerInputManager!.isUsingTouchControls())
+        {
+            if (vehicleDetected || previousDeviceDetected != null)
+            {
+                setCurrentVehicleDetected(null);
+                currentDeviceDetected = null;
+                previousDeviceDetected = null;
+            }
+            return;
+        }
         usingDevicesSystem devices = mainUsingDevicesSystem!;
         if (devices.anyDeviceDetected())
         {

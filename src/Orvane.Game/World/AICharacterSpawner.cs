@@ -153,6 +153,7 @@ public sealed class AICharacterSpawner : Component
         brain.mainCharacterToReceiveOrders = hub.getCharacterToReceiveOrders();
         brain.mainTurnBasedCombatActionsSystem = actions;
         brain.mainPlayerController = character;
+        brain.mainMatchPlayerToTargetSystem = hub.getMatchPlayerToTargetSystem();
         brain.turnBasedCombatAttackCategoryInfoList.Add(TurnCombatFighters.attacks());
         brain.setSystemActiveState(true);
         if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;

@@ -546,6 +546,7 @@ public static class PlayerContent
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             OfId<playerInputManager>(InputId,
                 F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
+                Fields(VehiclePanelContent.InputFields()),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 F(nameof(playerInputManager.mouseSensitivity), "0.4"),
                 F(nameof(playerInputManager.leftTouchSensitivity), "1"),
@@ -959,6 +960,7 @@ public static class PlayerContent
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
+        VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
         pause.WriteTo(s, root);
         panel.WriteTo(s, root);
         HandPoints(s, character);

@@ -31,6 +31,13 @@ public static class TurnCombatContent
         ResultPanelName = "Combat Result Panel", LeaveButtonName = "Leave Combat Button", BarTemplateName = "Turn Combat Stat Bar",
         PlayerBarsName = "Player Team Bars", EnemyBarsName = "Enemy Team Bars", DescriptionName = "Command Description";
     public const string AttackDescription = "Strike the chosen foe. Costs 10 energy.";
+    /// <summary>The action buttons over the acting fighter, the item panel they open and the icons over the acting fighter and its target.</summary>
+    public const string ActionButtonsName = "Turn Combat Action Buttons", ItemsButtonName = "Items Button", ItemsCategoryName = "Items",
+        ItemsPanelName = "Turn Combat Items", ItemListName = "Turn Combat Item List", ItemButtonTemplateName = "Turn Combat Item Button",
+        UseItemPanelName = "Use Item Panel", UseItemButtonName = "Use Item Button", CancelItemButtonName = "Cancel Item Button",
+        ActingIconName = "Turn Combat Acting Icon", TargetIconName = "Turn Combat Target Icon";
+    /// <summary>How far beside the acting fighter the action buttons and the item panel stand, in pixels.</summary>
+    public const float ActionButtonsOffsetX = 110f, ItemsPanelOffsetX = 300f;
     public const string FighterOneName = "Ring Fighter 1", FighterTwoName = "Ring Fighter 2";
 
     /// <summary>The ring on the meadow east of the high tower, clear of the lane north of the spawn point.</summary>
@@ -41,6 +48,8 @@ public static class TurnCombatContent
 
     /// <summary>An attack: the player's and the companion's (two end a fighter of 60), and the fighters' weaker one; the energy it costs the player.</summary>
     public const float PlayerStrike = 35f, FighterStrike = 10f, AttackCost = 10f, AttackPlayTime = 1.2f;
+    /// <summary>How far short of its foe a striker stops when it steps up; the rows stand within the step's reach (4 m).</summary>
+    public const float StrikeReach = 1f, RowDistance = 1.5f;
 
     /// <summary>The buttons' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
     public static readonly Vector2 AttackButtonAt = new(560f, 650f), RunButtonAt = new(720f, 650f), LeaveButtonAt = new(640f, 360f);
@@ -53,6 +62,11 @@ public static class TurnCombatContent
         EnemyBarsId = 16236, BarTemplateId = 16237, BarNameId = 16238, BarRowId = 16239, BarFillId = 16240, BarStatId = 16241, ResultPanelId = 16242,
         LeaveButtonId = 16243, LeaveLabelId = 16244, CommandsId = 16245, HolderId = 16246, DescriptionId = 16247, DescriptionTextId = 16248,
         AttackHoverId = 16249, DescriptionLineId = 16253;
+    const int ActionsPanelId = 16000, ItemsButtonId = 16001, ItemsClickId = 16002, ItemsLabelId = 16003, ItemsRightId = 16004, ItemsLeftId = 16005,
+        ItemsPanelId = 16006, ItemListId = 16007, ItemTemplateId = 16008, ItemTemplateClickId = 16009, ItemTemplateInfoId = 16010, ItemTemplateLabelId = 16011,
+        ItemTemplateTextId = 16012, UseItemPanelId = 16013, UseItemButtonId = 16014, UseItemClickId = 16015, UseItemLabelId = 16016,
+        CancelItemButtonId = 16017, CancelItemClickId = 16018, CancelItemLabelId = 16019, UseRightId = 16020, UseLeftId = 16021,
+        ActingIconId = 16022, ActingMarkId = 16023, TargetIconId = 16024, TargetMarkId = 16025, UseItemTextId = 16026;
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -117,7 +131,13 @@ public static class TurnCombatContent
             "\"Name\": " + Quote(AttackCommand), "\"commandName\": " + Quote(AttackOrder), "\"selectTargetForCommand\": true",
             "\"checkCharacterToReceiveOrdersComponent\": true", "\"commandDuration\": " + Num(AttackPlayTime), "\"commandButton\": " + Ref(AttackButtonId),
             "\"useStatToUseAction\": true", "\"statNameToUseAction\": " + Quote(AbilityContent.EnergyStatName), "\"statAmountToUseAction\": " + Num(AttackCost),
-            "\"showCommandInfoOnHover\": true", "\"commandInfoOnHover\": " + Quote(AttackDescription)) + "}";
+            "\"showCommandInfoOnHover\": true", "\"commandInfoOnHover\": " + Quote(AttackDescription),
+            // The striker steps up to its foe and back to its place when the turn ends.
+            "\"useMatchPositionSystem\": true", "\"matchPositionOffset\": " + Num(StrikeReach), "\"checkResetCharacterPositionAfterCommand\": true") + "}";
+        string items = "{\"Name\": " + Quote(ItemsCategoryName) + ", \"panelInfoList\": [{" + string.Join(", ",
+            "\"Name\": " + Quote(ItemsCategoryName), "\"panelButton\": " + Ref(ItemsButtonId), "\"panelObject\": " + Ref(ItemsPanelId),
+            "\"checkRightOrLeftSideForPanel\": true", "\"rightSidePanelObject\": " + Ref(ItemsRightId), "\"leftSidePanelObject\": " + Ref(ItemsLeftId),
+            "\"useEventsOnSelectPanel\": true", "\"eventOnSelectPanel\": " + Events(Call(MenuId, nameof(turnBasedCombatUISystem.updateInventoryItemListPanel)))) + "}]}";
         // The menu runs on an entity that stays on (its routine steps with the physics); its panel is what opens and closes.
         s.AddRaw("{\"id\": " + HolderId + ", \"name\": " + Quote(HolderName) + ", \"parent\": " + hud + ", \"components\": ["
             + Stretch() + ", " + OfId<turnBasedCombatUISystem>(MenuId, Text(nameof(turnBasedCombatUISystem.menuPanelName), MenuName), RefTo(nameof(turnBasedCombatUISystem.menuPanelObject), PanelId),
@@ -132,6 +152,18 @@ public static class TurnCombatContent
                 RefTo(nameof(turnBasedCombatUISystem.commandDescriptionGameObject), DescriptionId),
                 RefTo(nameof(turnBasedCombatUISystem.commandDescriptionText), DescriptionTextId),
                 F(nameof(turnBasedCombatUISystem.minWaitToShowExitCombatAfterResult), 1),
+                F(nameof(turnBasedCombatUISystem.panelCategoryInfoList), "[" + items + "]"),
+                RefTo(nameof(turnBasedCombatUISystem.mainActionButtonsPanel), ActionsPanelId),
+                RefTo(nameof(turnBasedCombatUISystem.currentCharacterIcon), ActingIconId),
+                RefTo(nameof(turnBasedCombatUISystem.currentCharacterTargetIcon), TargetIconId),
+                RefTo(nameof(turnBasedCombatUISystem.inventoryItemsPanelParent), ItemListId),
+                RefTo(nameof(turnBasedCombatUISystem.inventoryItemButtonPrefab), ItemTemplateId),
+                RefTo(nameof(turnBasedCombatUISystem.confirmUseInventoryItemPanel), UseItemPanelId),
+                F(nameof(turnBasedCombatUISystem.checkRightOrLeftSideForConfirmUseInventoryItemPanel), true),
+                RefTo(nameof(turnBasedCombatUISystem.rightSideConfirmUseInventoryItemPanel), UseRightId),
+                RefTo(nameof(turnBasedCombatUISystem.leftSideConfirmUseInventoryItemPanel), UseLeftId),
+                // A click on a fighter while choosing takes it as the target.
+                F(nameof(turnBasedCombatUISystem.layerToCheckCharacterTargetOnPress), 1 << PlayerContent.CharacterLayer),
                 // Running away ends at the point south of the ring, the fighters back at their places.
                 F(nameof(turnBasedCombatUISystem.respawnEnemyTeamOnOriginalPositionOnCombatRun), true),
                 F(nameof(turnBasedCombatUISystem.useRespawnPositionsOnCombatRun), true), F(nameof(turnBasedCombatUISystem.maxRadiusToRespawn), 1))
@@ -175,16 +207,70 @@ public static class TurnCombatContent
                 F("sizeDelta", "[0, 0]"))
             + ", " + TextOf("", 12, "MiddleCenter", BarStatTextId) + "]}");
 
+        AddActionButtons(s);
+
         s.AddRaw("{\"id\": " + ResultPanelId + ", \"name\": " + Quote(ResultPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
             + Rect("[0.5, 0.5]", "[0, 0]", "[260, 110]") + ", " + Image("#1B2230E0") + "]}");
         Button(s, LeaveButtonId, LeaveClickId, LeaveButtonName, "Leave", LeaveLabelId, "[0, 0]",
             Call(MenuId, nameof(Orvane.UI.turnBasedCombatUISystem.exitFromCombatAfterWinningOrLoosing)), ResultPanelId);
     }
 
-    static void Button(SceneText s, int id, int click, string name, string label, int labelId, string at, string onClick, int parent = CommandsId, string? hover = null)
+    /// <summary>
+    /// The action buttons the menu places over the acting fighter (one, "Items", opening the item panel on the side of the
+    /// screen with room), the item panel with its button template, the use confirmation and the two icons.
+    /// </summary>
+    static void AddActionButtons(SceneText s)
+    {
+        string spot(int id, string name, int parent, string at) =>
+            "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": [" + Rect("[0.5, 0.5]", at, "[0, 0]") + "]}";
+        string ahead = Num(ActionButtonsOffsetX), beside = Num(ItemsPanelOffsetX);
+        s.AddRaw("{\"id\": " + ActionsPanelId + ", \"name\": " + Quote(ActionButtonsName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+            + Rect("[0, 0]", "[0, 0]", "[0, 0]") + "]}");
+        Button(s, ItemsButtonId, ItemsClickId, ItemsButtonName, "Items", ItemsLabelId, "[" + ahead + ", 60]",
+            Call(MenuId, nameof(turnBasedCombatUISystem.openPanelInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(ItemsButtonId)), ActionsPanelId, size: "[120, 44]");
+        s.AddRaw(spot(ItemsRightId, "Items Right Side", ActionsPanelId, "[" + beside + ", 80]"));
+        s.AddRaw(spot(ItemsLeftId, "Items Left Side", ActionsPanelId, "[-" + beside + ", 80]"));
+        s.AddRaw(spot(UseRightId, "Use Item Right Side", ActionsPanelId, "[" + beside + ", -50]"));
+        s.AddRaw(spot(UseLeftId, "Use Item Left Side", ActionsPanelId, "[-" + beside + ", -50]"));
+
+        s.AddRaw("{\"id\": " + ItemsPanelId + ", \"name\": " + Quote(ItemsPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+            + Rect("[0, 0]", "[0, 0]", "[200, 170]") + ", " + Image("#1B2230D0") + "]}");
+        s.AddRaw("{\"id\": " + ItemListId + ", \"name\": " + Quote(ItemListName) + ", \"parent\": " + ItemsPanelId + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[-12, -12]")) + ", "
+            + Of<VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true)) + "]}");
+        s.AddRaw("{\"id\": " + ItemTemplateId + ", \"name\": " + Quote(ItemButtonTemplateName) + ", \"parent\": " + ItemsPanelId + ", \"active\": false, \"components\": ["
+            + Rect("[0.5, 0.5]", "[0, 0]", "[188, 36]") + ", " + Image("#D0D4DCFF") + ", " + OfId<Orvane.Engine.UI.Button>(ItemTemplateClickId) + ", "
+            + OfId<simpleUIButtonInfo>(ItemTemplateInfoId, RefTo(nameof(simpleUIButtonInfo.buttonObject), ItemTemplateId),
+                RefTo(nameof(simpleUIButtonInfo.mainText), ItemTemplateTextId)) + "]}");
+        s.AddRaw("{\"id\": " + ItemTemplateLabelId + ", \"name\": \"Turn Combat Item Label\", \"parent\": " + ItemTemplateId + ", \"components\": ["
+            + Stretch() + ", " + OfId<UiText>(ItemTemplateTextId, Text("text", ""), F("fontSize", 18), Text("alignment", "MiddleCenter"), Text("color", "#1B2230FF"),
+                F("raycastTarget", false)) + "]}");
+
+        s.AddRaw("{\"id\": " + UseItemPanelId + ", \"name\": " + Quote(UseItemPanelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+            + Rect("[0, 0]", "[0, 0]", "[240, 96]") + ", " + Image("#1B2230E0") + "]}");
+        s.AddRaw("{\"id\": " + UseItemTextId + ", \"name\": \"Use Item Question\", \"parent\": " + UseItemPanelId + ", \"components\": ["
+            + Rect("[0.5, 1]", "[0, -18]", "[228, 28]") + ", " + Of<UiText>(Text("text", "Use it now?"), F("fontSize", 18), Text("alignment", "MiddleCenter"),
+                Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
+        Button(s, UseItemButtonId, UseItemClickId, UseItemButtonName, "Use", UseItemLabelId, "[-58, -16]",
+            Call(MenuId, nameof(turnBasedCombatUISystem.confirmToUseInventoryItem)), UseItemPanelId, size: "[100, 40]");
+        Button(s, CancelItemButtonId, CancelItemClickId, CancelItemButtonName, "Cancel", CancelItemLabelId, "[58, -16]",
+            Call(MenuId, nameof(turnBasedCombatUISystem.cancelUseInventoryItem)), UseItemPanelId, size: "[100, 40]");
+
+        // Each icon stands at its fighter's feet; its mark is drawn above the head.
+        foreach (var (icon, mark, name, colour) in new[] { (ActingIconId, ActingMarkId, ActingIconName, "#F0D040FF"), (TargetIconId, TargetMarkId, TargetIconName, "#E04040FF") })
+        {
+            s.AddRaw("{\"id\": " + icon + ", \"name\": " + Quote(name) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
+                + Rect("[0, 0]", "[0, 0]", "[0, 0]") + "]}");
+            s.AddRaw("{\"id\": " + mark + ", \"name\": " + Quote(name + " Mark") + ", \"parent\": " + icon + ", \"components\": ["
+                + Rect("[0.5, 0.5]", "[0, 150]", "[18, 18]") + ", " + Of<Orvane.Engine.UI.Image>(Text("color", colour), F("raycastTarget", false)) + "]}");
+        }
+    }
+
+    static void Button(SceneText s, int id, int click, string name, string label, int labelId, string at, string onClick, int parent = CommandsId, string? hover = null,
+        string size = "[140, 56]")
     {
         s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
-            + Rect("[0.5, 0.5]", at, "[140, 56]") + ", " + Image("#D0D4DCFF") + ", "
+            + Rect("[0.5, 0.5]", at, size) + ", " + Image("#D0D4DCFF") + ", "
             + OfId<Orvane.Engine.UI.Button>(click, F("onClick", Events(onClick))) + (hover == null ? "" : ", " + hover) + "]}");
         s.AddRaw("{\"id\": " + labelId + ", \"name\": " + Quote(name + " Label") + ", \"parent\": " + id + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"),
@@ -266,7 +352,7 @@ public static class TurnCombatContent
         s.Add(FightersName, position: centre, components: Of<TurnCombatFighters>());
     }
 
-    /// <summary>Teams of 1 to 3 a side: the player's a row 2.5 m before the stage's centre facing it, the enemy's a row 2.5 m beyond facing back.</summary>
+    /// <summary>Teams of 1 to 3 a side: the player's a row before the stage's centre facing it, the enemy's a row as far beyond facing back.</summary>
     static IEnumerable<string> PositionSets()
     {
         for (int side = 0; side < 2; side++)
@@ -277,7 +363,7 @@ public static class TurnCombatContent
                 for (int i = 0; i < size; i++)
                 {
                     float x = (i - (size - 1) * 0.5f) * 2f;
-                    places.Add("{\"positionValue\": " + Vec(new Vector3(x, 0f, player ? -2.5f : 2.5f)) + ", \"rotationValue\": " + Vec(new Vector3(0f, player ? 0f : 180f, 0f)) + "}");
+                    places.Add("{\"positionValue\": " + Vec(new Vector3(x, 0f, player ? -RowDistance : RowDistance)) + ", \"rotationValue\": " + Vec(new Vector3(0f, player ? 0f : 180f, 0f)) + "}");
                 }
                 yield return "{\"Name\": " + Quote((player ? "Player Team " : "Enemy Team ") + size) + ", \"ID\": " + (side * 3 + size)
                     + (player ? ", \"usedForPlayerTeam\": true" : "") + ", \"turnBasedCombatCharacterPositionsInfoList\": [" + string.Join(", ", places) + "]}";

@@ -132,6 +132,7 @@ public sealed class TurnCombatFighters : Component
         brain.mainCharacterToReceiveOrders = orders;
         brain.mainTurnBasedCombatActionsSystem = actions;
         brain.mainPlayerController = character;
+        if (hub != null) brain.mainMatchPlayerToTargetSystem = hub!.getMatchPlayerToTargetSystem();
         brain.turnBasedCombatAttackCategoryInfoList.Add(attacks());
         if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
         var behavior = body.AddComponent<turnBasedCombatAIBehavior>();
@@ -154,11 +155,17 @@ public sealed class TurnCombatFighters : Component
         perceptions.Clear();
     }
 
-    /// <summary>The one category of the brains of the ring's fighters and the companion: the "Attack" order.</summary>
+    /// <summary>The one category of the brains of the ring's fighters and the companion: the "Attack" order, stepped up to.</summary>
     internal static AITurnBasedCombatSystemBrain.turnBasedCombatAttackCategoryInfo attacks()
     {
         var category = new AITurnBasedCombatSystemBrain.turnBasedCombatAttackCategoryInfo { Name = TurnCombatContent.CategoryName };
-        category.turnBasedCombatAttackInfoList.Add(new AITurnBasedCombatSystemBrain.turnBasedCombatAttackInfo { Name = TurnCombatContent.AttackOrder });
+        // The striker steps up to its foe; the end of the enemy's turn sends everyone back to their places.
+        category.turnBasedCombatAttackInfoList.Add(new AITurnBasedCombatSystemBrain.turnBasedCombatAttackInfo
+        {
+            Name = TurnCombatContent.AttackOrder,
+            useMatchPositionSystem = true,
+            matchPositionOffset = TurnCombatContent.StrikeReach,
+        });
         return category;
     }
 }

@@ -1,5 +1,7 @@
 using Orvane.AI;
+using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Health;
 using Orvane.UI;
 
@@ -14,6 +16,8 @@ public sealed class TurnCombatStrike : Component
     public float damage = TurnCombatContent.PlayerStrike;
 
     [NotStored] public int strikes;
+    Animator? _animator;
+    bool _animatorLooked;
 
     public void strike()
     {
@@ -24,6 +28,12 @@ public sealed class TurnCombatStrike : Component
         turnBasedCombatUISystem.characterInfo? target = menu.currentCharacterTargetInfo;
         if (target == null || target.isDead()) return;
         strikes++;
+        if (!_animatorLooked)
+        {
+            _animatorLooked = true;
+            _animator = Entity.GetComponentInChildren<Animator>();
+        }
+        if (_animator != null) _animator!.CrossFadeInFixedTime(HumanoidContent.RightPunchState, 0.1f);
         applyDamage.checkToDamageORVCharacterExternally(damage, target.mainGameObject, Entity);
         menu.updateAllCharacterStatsUIValue();
     }

@@ -147,6 +147,37 @@ public class TurnCombatBrainTests
         Assert.Equal(new[] { "Kick" }, used);
     }
 
+    // The attack's own offset, or the brain's default when the attack gives none: the gap left before the target.
+    [Theory]
+    [InlineData(true, 2f, 2f)]
+    [InlineData(true, 0f, 1.5f)]
+    [InlineData(false, 2f, -1f)]
+    public void An_attack_that_matches_position_moves_the_fighter_up_to_its_target_short_by_its_offset(bool match, float offset, float gap)
+    {
+        using var s = new TurnCombatScene();
+        var (friends, enemies) = s.Fight(1, 1);
+        Fighter friend = friends[0];
+        var brain = Brain(s, friend, new[] { "Kick" });
+        brain.defaultMatchOffset = 1.5f;
+        var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
+        attack.useMatchPositionSystem = match;
+        attack.matchPositionOffset = offset;
+        var matcher = friend.Entity.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        matcher.getClosestTargetWithoutConditionsActive = true;
+        matcher.maxDistanceToMatchPosition = 20f;
+        matcher.addCharacterAround(enemies[0].Entity.Transform);
+        brain.mainMatchPlayerToTargetSystem = matcher;
+        Vector3 start = friend.Entity.Transform.Position;
+        brain.setAIOnPlayerTeamState(true);
+
+        brain.activateAttackByName("Kick");
+        s.H.StepSeconds(1f);
+
+        float distance = Vector3.Distance(friend.Entity.Transform.Position, enemies[0].Entity.Transform.Position);
+        if (gap < 0f) Assert.Equal(start, friend.Entity.Transform.Position);
+        else Assert.Equal(gap + friend.Controller.characterRadius, distance, 0.05f);
+    }
+
     // An empty category list and a category with no attacks: the turn ends with a warning.
     [Theory]
     [InlineData(0)]

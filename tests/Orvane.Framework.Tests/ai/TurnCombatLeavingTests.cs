@@ -24,6 +24,37 @@ public class TurnCombatLeavingTests
         }
     }
 
+    // The player, a follower (its matcher takes the player in outside fights) and an enemy: in combat and after running away.
+    [Fact]
+    public void Target_matchers_pick_the_nearest_in_combat_and_an_AI_s_works_only_there_a_follower_s_leaving_the_player_out()
+    {
+        using var s = new TurnCombatScene();
+        var playerMatcher = s.Player.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        s.PlayerHub.mainMatchPlayerToTargetSystem = playerMatcher;
+        Fighter friend = s.AI("Friend 1", new Vector3(2f, 0f, 0f));
+        s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        var friendMatcher = friend.Entity.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        friendMatcher.addMainPlayerOnListForAI = true;
+        friend.Hub.mainMatchPlayerToTargetSystem = friendMatcher;
+        List<Fighter> enemies = s.EnemyTeam(new Vector3(0f, 0f, 5f));
+        var enemyMatcher = enemies[0].Entity.AddComponent<Orvane.Melee.matchPlayerToTargetSystem>();
+        enemyMatcher.matchSystemEnabled = false;
+        enemies[0].Hub.mainMatchPlayerToTargetSystem = enemyMatcher;
+        if (!s.H.StepUntil(() => s.Menu.combatActive, 200)) s.System.activateTurnBasedCombat();
+
+        // (matcher, enabled, takes the player in, nearest)
+        (Orvane.Melee.matchPlayerToTargetSystem m, bool on, bool player, bool nearest)[] inCombat =
+            [(playerMatcher, true, false, true), (friendMatcher, true, false, true), (enemyMatcher, true, false, true)];
+        foreach (var (m, on, player, nearest) in inCombat)
+            Assert.Equal((on, player, nearest), (m.matchSystemEnabled, m.addMainPlayerOnListForAI, m.getClosestTargetWithoutConditionsActive));
+
+        s.Menu.runFromCurrentCombat();
+        (Orvane.Melee.matchPlayerToTargetSystem m, bool on, bool player, bool nearest)[] after =
+            [(playerMatcher, true, false, false), (friendMatcher, false, true, false), (enemyMatcher, false, false, false)];
+        foreach (var (m, on, player, nearest) in after)
+            Assert.Equal((on, player, nearest), (m.matchSystemEnabled, m.addMainPlayerOnListForAI, m.getClosestTargetWithoutConditionsActive));
+    }
+
     [Theory]
     [InlineData("win")]
     [InlineData("lose")]
@@ -156,6 +187,42 @@ public class TurnCombatFreeCombatTests
         Assert.False(input.getPlayerInputMultiAxesState(s.Menu.mainTurnBasedCombatInputName));
         Assert.False(input.ignoreEnablePlayerInputMultiAxesActive);
         Assert.All(s.Menu.customInputToPauseOnActionInfoList, e => Assert.False(e.previousActiveState));
+    }
+
+    [Fact]
+    public void Heads_stop_tracking_smoothly_in_the_fight_and_track_again_after_it()
+    {
+        using var s = new TurnCombatScene();
+        var head = s.Player.AddComponent<Orvane.Body.headTrack>();
+        head.Enabled = false;
+        s.PlayerHub.mainHeadTrack = head;
+        s.Fight(0, 1);
+        Assert.True(head.externalHeadTrackPauseActive && head.useSmoothHeadTrackDisable);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(head.externalHeadTrackPauseActive || head.useSmoothHeadTrackDisable);
+    }
+
+    // The player dies in the fight and something (its death) switches a listed input on: back on its feet it goes off again.
+    [Fact]
+    public void A_player_resurrected_in_the_fight_has_the_listed_inputs_switched_off_again()
+    {
+        using var s = new TurnCombatScene();
+        var input = s.Player.AddComponent<Orvane.Inputs.playerInputManager>();
+        s.PlayerHub.mainPlayerInputManager = input;
+        input.multiAxesList.Add(new Orvane.Inputs.playerInputManager.multiAxes { axesName = "Jump", currentlyActive = true });
+        s.Menu.customInputToPauseOnActionInfoList.Add(new Orvane.Movement.playerActionSystem.inputToPauseOnActionIfo { inputName = "Jump" });
+        s.H.Step();
+        s.Fight(0, 1);
+        Assert.False(input.getPlayerInputMultiAxesState("Jump"));
+
+        input.setIgnoreEnablePlayerInputMultiAxesActiveState(false);
+        input.setPlayerInputMultiAxesState(true, "Jump");
+        s.Menu.checkCharacterStateAfterResurrect(s.Player.Transform);
+
+        Assert.False(input.getPlayerInputMultiAxesState("Jump"));
+        Assert.True(s.Menu.customInputToPauseOnActionInfoList[0].previousActiveState);
+        s.Menu.runFromCurrentCombat();
+        Assert.True(input.getPlayerInputMultiAxesState("Jump"));
     }
 
     // Whether the lost fight sends the enemies back: where the living enemy ends up.

@@ -119,6 +119,29 @@ public class TurnCombatStageTests
         Assert.Equal(7f, point.Transform.Position.Y, 3);
     }
 
+    // A floor under the player, and over it a trigger volume (a fighter's view sphere) or a solid box: the stage lands on the first solid.
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 2f)]
+    public void The_stage_is_set_on_the_first_solid_surface_under_the_player_through_trigger_volumes(bool trigger, float expectedY)
+    {
+        using var s = new TurnCombatScene();
+        s.System.layerToAdjustToGround = -1;
+        Entity floor = s.H.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        Entity over = s.H.Create("Over");
+        over.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var box = over.AddComponent<Orvane.Engine.Dynamics.BoxCollider>();
+        box.Size = new Vector3(4f, 1f, 4f);
+        box.IsTrigger = trigger;
+        s.H.Step();
+
+        s.System.adjustTurnBasedCombatPositionToPlayer();
+
+        Assert.Equal(expectedY, s.System.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void Effects_fire_only_in_a_fight_and_an_empty_name_means_the_default()
     {

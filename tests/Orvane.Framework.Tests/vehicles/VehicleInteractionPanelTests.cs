@@ -117,4 +117,37 @@ public sealed class VehicleInteractionPanelTests
         Assert.False(s.Panel.vehicleDetected);
         Assert.Null(s.Panel.previousDeviceDetected);
     }
+
+    // The panel stands in for the use button under touch controls only: with keys the vehicle keeps the use key.
+    [Fact]
+    public void Under_keyboard_controls_the_refresh_leaves_the_use_button_on_and_stands_the_panel_down_when_touch_goes_off()
+    {
+        using var s = new Stand(2);
+        var input = s.V.Rig.H.Create("Input Manager").AddComponent<Orvane.Inputs.inputManager>();
+        input.Enabled = false;
+        var playerInput = s.Player.Entity.AddComponent<Orvane.Inputs.playerInputManager>();
+        playerInput.Enabled = false;
+        playerInput.input = input;
+        s.Panel.mainPlayerInputManager = playerInput;
+        s.Devices.addDeviceToList(s.V.Rig.Vehicle);
+        s.Devices.objectToUse = s.V.Rig.Vehicle;
+
+        s.V.Rig.H.StepSeconds(0.1f);
+        Assert.False(s.Panel.vehicleDetected);
+        Assert.True(s.Devices.useDeviceButtonEnabled);
+        Assert.Null(s.Panel.previousDeviceDetected);
+
+        input.usingTouchControls = true;
+        s.V.Rig.H.StepSeconds(0.1f);
+        Assert.True(s.Panel.vehicleDetected);
+        Assert.False(s.Devices.useDeviceButtonEnabled);
+        Assert.True(s.Driver.ActiveSelf);
+
+        input.usingTouchControls = false;
+        s.V.Rig.H.StepSeconds(0.1f);
+        Assert.False(s.Panel.vehicleDetected);
+        Assert.True(s.Devices.useDeviceButtonEnabled);
+        Assert.False(s.Driver.ActiveSelf);
+        Assert.Null(s.Panel.previousDeviceDetected);
+    }
 }

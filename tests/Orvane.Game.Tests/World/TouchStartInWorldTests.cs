@@ -27,7 +27,10 @@ public sealed class TouchStartInWorldTests
         Assert.True(game.useTouchControls);
         Assert.True(pause.useTouchControls);
         Assert.True(input.useTouchControls && input.isUsingTouchControls());
-        // The world's player has no on-screen touch panel: the player's input is switched to touch all the same.
         Assert.True(playerInput.isUsingTouchControls());
+        // The player's touch controls (the vehicle interaction panel's home) are up from the start.
+        Entity touchPanel = playerInput.getTouchPanel()!;
+        Assert.Equal(VehiclePanelContent.TouchPanelName, touchPanel.Name);
+        Assert.True(touchPanel.ActiveInHierarchy);
     }
 }

@@ -8,6 +8,7 @@ using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Health;
+using Orvane.Inventory;
 using Orvane.Progression;
 using Orvane.UI;
 using Orvane.Weapons;
@@ -206,6 +207,89 @@ public sealed class TurnCombatInWorldTests
         // No new fight while the player is out of the ring.
         h.StepSeconds(4f);
         Assert.False(r.Menu.combatActive);
+        Assert.Empty(h.Warnings);
+    }
+
+    static Vector2 OnScreen(Orvane.Engine.Rendering.Camera camera, Vector3 world)
+    {
+        Vector3 p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    static Vector2 Flat(Transform t) => new(t.Position.X, t.Position.Y);
+
+    [Fact]
+    public void The_action_buttons_stand_by_the_acting_fighter_a_clicked_foe_is_struck_from_close_by_and_a_medkit_is_used_from_the_item_panel()
+    {
+        using var h = new SceneHarness();
+        var r = new Ring(h);
+        r.WalkIntoTheRing();
+        Assert.True(h.StepUntil(() => r.Menu.allCharactersPositionAdjusted(), 600), "the fighters never reached the stage");
+        Orvane.Engine.Rendering.Camera camera = r.Player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!;
+        Entity buttons = r.Named(TurnCombatContent.ActionButtonsName), acting = r.Named(TurnCombatContent.ActingIconName);
+        Entity targetIcon = r.Named(TurnCombatContent.TargetIconName);
+
+        // The action buttons and the acting icon come over the player once the opening's wait is over.
+        Assert.True(h.StepUntil(() => buttons.ActiveInHierarchy, 300), "the action buttons never came");
+        Assert.True(acting.ActiveInHierarchy);
+        Vector2 feet = OnScreen(camera, r.Player.Transform.Position);
+        Assert.True(Vector2.Distance(feet, Flat(buttons.Transform)) < 2f, $"the action buttons at {Flat(buttons.Transform)}, the player at {feet}");
+        Assert.True(Vector2.Distance(feet, Flat(acting.Transform)) < 2f);
+
+        // "Attack": the target icon is over the first fighter; a click on the second takes it and confirms.
+        Entity first = r.Fighters.fighters[0], second = r.Fighters.fighters[1];
+        Vector3 place = r.Player.Transform.Position;
+        r.Click(TurnCombatContent.AttackButtonName);
+        Assert.True(targetIcon.ActiveInHierarchy);
+        Assert.True(Vector2.Distance(OnScreen(camera, first.Transform.Position), Flat(targetIcon.Transform)) < 2f);
+        h.Step();
+        h.Input.MousePosition = OnScreen(camera, second.Transform.Position + new Vector3(0f, 1f, 0f));
+        h.Input.SendMouseButton(0, true);
+        h.Step();
+        h.Input.SendMouseButton(0, false);
+        h.Step();
+        Assert.False(r.Menu.selectingTargetForCommandActive);
+        Assert.Same(second, r.Menu.currentCharacterTargetInfo!.mainGameObject);
+        Assert.False(buttons.ActiveSelf);
+        Assert.False(targetIcon.ActiveSelf);
+        // The player steps up to it, strikes, and goes back to its place when the turn ends.
+        h.StepSeconds(0.6f);
+        float near = Vector3.Distance(r.Player.Transform.Position, second.Transform.Position);
+        Assert.True(near < 2f, $"the player stayed {near} m from its foe");
+        healthManagement secondLife = second.GetComponent<healthManagement>()!, firstLife = first.GetComponent<healthManagement>()!;
+        Assert.True(secondLife.getCurrentHealthAmount() < firstLife.getCurrentHealthAmount(), "the clicked fighter was not the one hit");
+        Assert.True(h.StepUntil(() => r.Acting == r.Companion.Name && r.Menu.allCharactersPositionAdjusted(), 600), "the companion's turn never came");
+        Assert.True(Vector3.Distance(place, r.Player.Transform.Position) < 0.3f, $"the player did not go back to its place {place}: {r.Player.Transform.Position}");
+
+        // The companion strikes; the fighters answer on their turn; the player's turn comes back.
+        r.Attack();
+        Assert.True(h.StepUntil(() => !r.Menu.currentTurnForPlayerTeam, 300), "the enemy's turn never came");
+        Assert.True(h.StepUntil(() => r.Menu.currentTurnForPlayerTeam && r.Acting == r.Player.Name && r.Menu.allCharactersPositionAdjusted(), 900), "the player's turn never came back");
+
+        // "Items" opens the item panel on the side with room: the medkits the player carries; one is used.
+        health life = r.Player.GetComponent<health>()!;
+        life.healthAmount = 60f;
+        inventoryManager inventory = r.Player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        int medkits = inventory.getInventoryObjectAmountByName(ItemContent.MedkitName);
+        Assert.True(h.StepUntil(() => buttons.ActiveInHierarchy, 300));
+        r.Click(TurnCombatContent.ItemsButtonName);
+        Entity items = r.Named(TurnCombatContent.ItemsPanelName);
+        Assert.True(items.ActiveInHierarchy, "no item panel");
+        Entity right = r.Named("Items Right Side");
+        Assert.True(Vector2.Distance(Flat(right.Transform), Flat(items.Transform)) < 1f, "the item panel is not on the right");
+        simpleUIButtonInfo medkit = Assert.Single(r.Menu.simpleUIButtonInfoInventoryButtonList, b => b.buttonObject!.ActiveSelf);
+        Assert.Equal(ItemContent.MedkitName + " x" + medkits, medkit.mainText!.Value);
+        Assert.Same(r.Named(TurnCombatContent.ItemListName).Transform, medkit.buttonObject!.Transform.Parent);
+        medkit.buttonObject.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(r.Named(TurnCombatContent.UseItemPanelName).ActiveInHierarchy);
+        r.Click(TurnCombatContent.UseItemButtonName);
+        Assert.Equal(medkits - 1, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Equal(60f + ItemContent.MedkitHealth, life.getCurrentHealthAmount(), 0.01f);
+        Assert.False(r.Named(TurnCombatContent.UseItemPanelName).ActiveSelf);
+        Assert.Equal(ItemContent.MedkitName + " x" + (medkits - 1), medkit.mainText.Value);
+        // The turn is still the player's: an item does not end it here.
+        Assert.Equal(r.Player.Name, r.Acting);
+        Assert.False(r.Menu.playingCommandActive);
         Assert.Empty(h.Warnings);
     }
 }

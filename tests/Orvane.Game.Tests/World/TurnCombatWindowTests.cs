@@ -35,6 +35,9 @@ public sealed class TurnCombatWindowTests : IDisposable
         {
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             Assert.Equal(2, player.GetComponent<TurnCombatStrike>()!.strikes);
+            // One medkit of the three was used from the item panel.
+            var inventory = player.GetComponent<Orvane.Character.playerComponentsManager>()!.getInventoryManager()!;
+            Assert.Equal(2, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
             TurnCombatFighters ring = h.Scene.FindObjectOfType<TurnCombatFighters>()!;
             Assert.True(applyDamage.checkIfDead(ring.fighters[0]));
             Assert.False(h.Scene.FindObjectOfType<turnBasedCombatUISystem>()!.combatActive);
