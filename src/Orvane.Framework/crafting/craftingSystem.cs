@@ -56,7 +56,7 @@ public class craftingSystem : Component
     public objectsStatsSystem? mainObjectsStatsSystem;
     public playerStatsSystem? mainPlayerStatsSystem;
 
-    /// <summary>The timed crafts in progress, kept here until the menu runs them.</summary>
+    /// <summary>Timed crafts a load gave back before the menu was found; handed to the menu when it is.</summary>
     [NotStored] public List<craftObjectInTimeSimpleInfo> craftObjectInTimeInfoList = new();
 
     bool menuFound => mainCraftingUISystemAssigned && EngineObject.IsAlive(mainCraftingUISystem);
@@ -92,6 +92,11 @@ public class craftingSystem : Component
         if (menu == null) return;
         mainCraftingUISystem = menu;
         mainCraftingUISystemAssigned = true;
+        if (craftObjectInTimeInfoList.Count > 0)
+        {
+            menu!.setCraftObjectInTimeInfoList(craftObjectInTimeInfoList);
+            craftObjectInTimeInfoList.Clear();
+        }
         menu!.setUseOnlyBlueprintsUnlockedState(useOnlyBlueprintsUnlocked);
         if (useOnlyBlueprintsUnlocked) menu.setBlueprintsUnlockedListValue(blueprintsUnlockedList);
         ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager.Entity, panel.Entity);
@@ -176,13 +181,19 @@ public class craftingSystem : Component
 
     // --- timed crafts, for the save ---
 
-    public List<craftObjectInTimeSimpleInfo> getCraftObjectInTimeInfoList() => craftObjectInTimeInfoList;
+    public List<craftObjectInTimeSimpleInfo> getCraftObjectInTimeInfoList() =>
+        menuFound ? mainCraftingUISystem!.getCraftObjectInTimeInfoList() : new List<craftObjectInTimeSimpleInfo>(craftObjectInTimeInfoList);
 
-    /// <summary>Whether an object is being crafted over time. Crafts a load gave back count, so a later save keeps them.</summary>
-    public bool anyObjectToCraftInTimeActive() => craftObjectInTimeInfoList.Count > 0;
+    /// <summary>Whether the menu runs a timed craft; crafts a load gave back before the menu was found count, so a save keeps them.</summary>
+    public bool anyObjectToCraftInTimeActive() => menuFound ? mainCraftingUISystem!.anyObjectToCraftInTimeActive() : craftObjectInTimeInfoList.Count > 0;
 
     public void setCraftObjectInTimeInfoList(List<craftObjectInTimeSimpleInfo>? newList)
     {
+        if (menuFound)
+        {
+            mainCraftingUISystem!.setCraftObjectInTimeInfoList(newList);
+            return;
+        }
         craftObjectInTimeInfoList.Clear();
         if (newList != null) craftObjectInTimeInfoList.AddRange(newList);
     }

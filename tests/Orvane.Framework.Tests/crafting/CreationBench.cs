@@ -35,6 +35,8 @@ internal sealed class CreationBench : IDisposable
         Menu = Room.Shelf.World.Scene.CreateEntity("Crafting Menu").AddComponent<craftingUISystem>();
         Menu.mainCraftingSystem = Hub;
         Menu.mainCraftingSystemAssigned = true;
+        Hub.mainCraftingUISystem = Menu;
+        Hub.mainCraftingUISystemAssigned = true;
         Menu.menuOpened = true;
         Menu.messageOnObjectCreated = "-OBJECT--AMOUNT- made";
         Menu.messageOnUnableToCreateObject = "no -OBJECT--AMOUNT-";
