@@ -203,18 +203,13 @@ public class craftingSystem : Component
     public void setOpenFromWorkbenchState(bool state, List<string>? newObjectCategoriesToCraftAvailableOnCurrentBench)
     {
         if (!menuFound) return;
-        craftingUISystem menu = mainCraftingUISystem!;
-        if (state != menu.menuOpenedFromWorkbench)
-        {
-            menu.menuOpenedFromWorkbench = state;
-            menu.objectCategoriesToCraftAvailableOnCurrentBench = state ? newObjectCategoriesToCraftAvailableOnCurrentBench : null;
-        }
+        mainCraftingUISystem!.setOpenFromWorkbenchState(state, newObjectCategoriesToCraftAvailableOnCurrentBench);
         menuOpenedFromWorkbench = state;
     }
 
     public void setCurrentcurrentCraftingWorkbenchSystem(craftingWorkbenchSystem? bench)
     {
-        if (menuFound) mainCraftingUISystem!.currentCraftingWorkbenchSystem = bench;
+        if (menuFound) mainCraftingUISystem!.setCurrentcurrentCraftingWorkbenchSystem(bench);
     }
 
     public void stopUsingWorkbenchOnDamageReceived()

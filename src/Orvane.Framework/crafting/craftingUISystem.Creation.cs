@@ -186,16 +186,16 @@ public partial class craftingUISystem
         }
         else currentAmountToCreate--;
         if (currentAmountToCreate < 1) currentAmountToCreate = 1;
-        updateAmountText();
+        updatecurrentAmountOfObjectsSelectedText();
     }
 
     public void resetAmountToCreate()
     {
         currentAmountToCreate = 1;
-        updateAmountText();
+        updatecurrentAmountOfObjectsSelectedText();
     }
 
-    void updateAmountText()
+    void updatecurrentAmountOfObjectsSelectedText()
     {
         if (currentAmountOfObjectsSelectedText != null) currentAmountOfObjectsSelectedText!.Value = currentAmountToCreate.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

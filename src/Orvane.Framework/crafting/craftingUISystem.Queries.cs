@@ -43,7 +43,25 @@ public partial class craftingUISystem
         return blueprint.craftObjectInTime;
     }
 
+    public List<craftingBlueprintInfoTemplateData> getCraftingBlueprintInfoTemplateDataList() => craftingBlueprintInfoTemplateDataList;
+
+    protected override void OnFirstFrame()
+    {
+        checkAssignCraftingSystem();
+        Inventory.inventoryListManager? database = inventoryOf() != null ? inventoryOf()!.mainInventoryListManager : null;
+        craftingBlueprintInfoTemplateData.checkBlueprintList(craftingBlueprintInfoTemplateDataList, database != null ? database!.existInventoryInfoFromName : null);
+    }
+
     // --- selection and unlock state ---
+
+    public void setCurrentcurrentCraftingWorkbenchSystem(craftingWorkbenchSystem? bench) => currentCraftingWorkbenchSystem = bench;
+
+    public void setOpenFromWorkbenchState(bool state, List<string>? newObjectCategoriesToCraftAvailableOnCurrentBench)
+    {
+        if (state == menuOpenedFromWorkbench) return;
+        menuOpenedFromWorkbench = state;
+        objectCategoriesToCraftAvailableOnCurrentBench = state ? newObjectCategoriesToCraftAvailableOnCurrentBench : null;
+    }
 
     public string getCurrentObjectSelectedName() => currentObjectSelectedName;
 
