@@ -1,10 +1,13 @@
+using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Inventory;
 
 namespace Orvane.Crafting;
 
 /// <summary>
-/// How worn a carried object is: 0 is broken, <see cref="maxDurabilityAmount"/> is new. Firearms
-/// spend it per trigger pull; the inventory mirror and regeneration come with the crafting work.
+/// How worn a carried object is: 0 is broken, <see cref="maxDurabilityAmount"/> is new. Users spend it with negative
+/// amounts; the empty and full states are written to the owner's inventory slot, and it may regenerate after a delay.
+/// The owner is found by the kind beside the object's driving component.
 /// </summary>
 public class durabilityInfo : Component
 {
@@ -13,14 +16,37 @@ public class durabilityInfo : Component
     public float durabilityAmount = 100f;
     public bool invulnerabilityActive;
     public float regenerationSpeed = 4f;
+    public bool activateRegenerationAfterDelay;
+    public float delayToActivateRegeneration;
     public int inventoryObjectIndex = -1;
     public bool useEventOnEmptyDurability;
     public EventList eventOnEmptyDurability = new();
+    public bool useRemoteEventOnEmptyDurability;
+    public List<string> remoteEventListOnEmptyDurability = new();
     public bool useEventOnRefilledDurability;
     public EventList eventOnRefilledDurability = new();
+    public bool useEventOnInvulnerabilityActive;
+    public EventList eventOnInvulnerabilityActive = new();
     public bool showDebugPrint;
 
     [NotStored] public bool objectIsBroken;
+    [NotStored] public bool regenerationActive;
+    [NotStored] public bool regenerationAfterDelayActive;
+    [NotStored] public Entity? mainCharacterGameObject;
+    [NotStored] public bool characterLocated;
+    [NotStored] public inventoryManager? currentInventoryManager;
+    [NotStored] public bool currentInventoryManagerLocated;
+    [NotStored] public float regenerationDelayLeft;
+
+    protected override void OnCreate()
+    {
+        // A maximum of 0 or less would leave the object broken and full at once.
+        if (maxDurabilityAmount <= 0f)
+        {
+            Log.Warning("durability of " + (objectName.Length > 0 ? objectName : Entity.Name) + ": maxDurabilityAmount " + maxDurabilityAmount + " is not above 0; using 1");
+            maxDurabilityAmount = 1f;
+        }
+    }
 
     public virtual void initializeDurabilityValue(float newAmount)
     {
@@ -56,33 +82,129 @@ public class durabilityInfo : Component
             objectIsBroken = false;
         }
         if (showDebugPrint) Log.Info("current durability amount " + durabilityAmount);
+        if (newAmount < 0f && activateRegenerationAfterDelay)
+        {
+            stopUpdateRegenerationAfterDelayCoroutine();
+            regenerationAfterDelayActive = true;
+            regenerationDelayLeft = delayToActivateRegeneration;
+        }
     }
 
-    /// <summary>The carrier whose inventory item mirrors this object's amount; none leaves the inventory alone.</summary>
-    [NotStored] public Entity? currentCharacter;
-
-    public void setCurrentCharacter(Entity? character) => currentCharacter = character;
-
+    /// <summary>The empty handling, once on the transition, then the value into the owner's inventory slot.</summary>
     public virtual void updateDurabilityAmountState()
     {
+        checkMainCharacterGameObject();
+        if (!characterLocated) return;
         if (durabilityAmount <= 0f && !objectIsBroken)
         {
-            objectIsBroken = true;
             if (useEventOnEmptyDurability) eventOnEmptyDurability.Invoke();
+            if (useRemoteEventOnEmptyDurability)
+            {
+                remoteEventSystem? remote = mainCharacterGameObject!.GetComponent<remoteEventSystem>();
+                if (remote != null)
+                    for (int i = 0; i < remoteEventListOnEmptyDurability.Count; i++) remote!.callRemoteEvent(remoteEventListOnEmptyDurability[i]);
+            }
+            objectIsBroken = true;
         }
-        writeAmountToInventory();
+        inventoryManager? inventory = ownerInventory();
+        if (inventory != null) inventory!.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, durabilityAmount, true);
     }
 
-    // The item at the stored position, only when it is still the same object (a re-sorted inventory is left alone).
-    void writeAmountToInventory()
+    public virtual void setFullDurabilityState()
     {
-        if (!EngineObject.IsAlive(currentCharacter) || inventoryObjectIndex < 0) return;
-        Orvane.Character.playerComponentsManager? hub = currentCharacter.GetComponent<Orvane.Character.playerComponentsManager>();
-        Orvane.Inventory.inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;
-        if (inventory == null) inventory = currentCharacter.GetComponent<Orvane.Inventory.inventoryManager>();
-        if (inventory == null || inventoryObjectIndex >= inventory.inventoryList.Count) return;
-        Orvane.Inventory.inventoryInfo item = inventory.inventoryList[inventoryObjectIndex];
-        if (item != null && item.Name == objectName) item.durabilityAmount = durabilityAmount;
+        checkMainCharacterGameObject();
+        if (!characterLocated) return;
+        objectIsBroken = false;
+        durabilityAmount = maxDurabilityAmount;
+        inventoryManager? inventory = ownerInventory();
+        if (inventory != null) inventory!.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, maxDurabilityAmount, true);
+        if (useEventOnRefilledDurability) eventOnRefilledDurability.Invoke();
+    }
+
+    public virtual void setInvulnerabilityActiveState(bool state)
+    {
+        invulnerabilityActive = state;
+        if (state && useEventOnInvulnerabilityActive) eventOnInvulnerabilityActive.Invoke();
+    }
+
+    /// <summary>The owning character; the base has none.</summary>
+    public virtual Entity? getMainCharacterGameObject() => null;
+
+    public void checkMainCharacterGameObject()
+    {
+        if (characterLocated && EngineObject.IsAlive(mainCharacterGameObject)) return;
+        if (!EngineObject.IsAlive(mainCharacterGameObject)) mainCharacterGameObject = getMainCharacterGameObject();
+        characterLocated = EngineObject.IsAlive(mainCharacterGameObject);
+    }
+
+    inventoryManager? ownerInventory()
+    {
+        if (currentInventoryManagerLocated && EngineObject.IsAlive(currentInventoryManager)) return currentInventoryManager;
+        Character.playerComponentsManager? hub = mainCharacterGameObject!.GetComponent<Character.playerComponentsManager>();
+        inventoryManager? inventory = hub != null ? hub!.getInventoryManager() : null;
+        if (inventory == null) inventory = mainCharacterGameObject.GetComponent<inventoryManager>();
+        currentInventoryManager = inventory;
+        currentInventoryManagerLocated = inventory != null;
+        return inventory;
+    }
+
+    public bool isDurabilityEmpty() => durabilityAmount <= 0f;
+
+    public void setObjectName(string newName) => objectName = newName;
+
+    public void setMaxDurabilityAmount(float newValue) => maxDurabilityAmount = newValue;
+
+    public void setInventoryObjectIndex(int index) => inventoryObjectIndex = index;
+
+    public void setMainCharacterGameObject(Entity? character)
+    {
+        mainCharacterGameObject = character;
+        characterLocated = EngineObject.IsAlive(character);
+        currentInventoryManagerLocated = false;
+    }
+
+    /// <summary>The owner as the weapon managers tell it.</summary>
+    public void setCurrentCharacter(Entity? character) => setMainCharacterGameObject(character);
+
+    // --- regeneration ---
+
+    public void activateDurabilityRegeneration()
+    {
+        stopUpdateRegenerationCoroutine();
+        objectIsBroken = false;
+        regenerationActive = true;
+    }
+
+    public void stopUpdateRegenerationCoroutine()
+    {
+        bool wasRegenerating = regenerationActive;
+        regenerationActive = false;
+        if (wasRegenerating) updateDurabilityAmountState();
+        stopUpdateRegenerationAfterDelayCoroutine();
+    }
+
+    public void stopUpdateRegenerationAfterDelayCoroutine() => regenerationAfterDelayActive = false;
+
+    protected override void OnFrame() => stepRegeneration(Time.DeltaTime);
+
+    public void stepRegeneration(float deltaTime)
+    {
+        if (regenerationAfterDelayActive)
+        {
+            regenerationDelayLeft -= deltaTime;
+            if (regenerationDelayLeft <= 0f)
+            {
+                activateDurabilityRegeneration();
+                regenerationAfterDelayActive = false;
+            }
+            return;
+        }
+        if (!regenerationActive) return;
+        durabilityAmount += regenerationSpeed * deltaTime;
+        if (durabilityAmount < maxDurabilityAmount) return;
+        durabilityAmount = maxDurabilityAmount;
+        regenerationActive = false;
+        setFullDurabilityState();
     }
 
     public void setObjectNameFromEditor(string newName) => objectName = newName;
@@ -90,13 +212,4 @@ public class durabilityInfo : Component
     public void setDurabilityAmountFromEditor(float newValue) => durabilityAmount = newValue;
 
     public void setMaxDurabilityAmountFromEditor(float newValue) => maxDurabilityAmount = newValue;
-
-    public virtual void setFullDurabilityState()
-    {
-        if (useEventOnRefilledDurability) eventOnRefilledDurability.Invoke();
-    }
-
-    public bool isDurabilityEmpty() => durabilityAmount <= 0f;
-
-    public void setInventoryObjectIndex(int index) => inventoryObjectIndex = index;
 }

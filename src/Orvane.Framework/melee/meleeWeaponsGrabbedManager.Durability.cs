@@ -40,7 +40,7 @@ public partial class meleeWeaponsGrabbedManager
     grabPhysicalObjectMeleeAttackSystem? wearOf(Entity weapon)
     {
         grabPhysicalObjectMeleeAttackSystem? w = weapon.GetComponent<grabPhysicalObjectMeleeAttackSystem>();
-        if (w != null && EngineObject.IsAlive(w.mainDurabilityInfo) && !EngineObject.IsAlive(w.mainDurabilityInfo.currentCharacter))
+        if (w != null && EngineObject.IsAlive(w.mainDurabilityInfo) && !EngineObject.IsAlive(w.mainDurabilityInfo.mainCharacterGameObject))
             w.mainDurabilityInfo.setCurrentCharacter(characterEntity());
         return w;
     }

@@ -21,7 +21,7 @@ public sealed class MeleeWearTests
             foreach (string name in new[] { "Sword", "Axe" })
             {
                 Entity t = c.Templates[name];
-                var store = t.AddComponent<durabilityInfo>();
+                var store = t.AddComponent<durabilityInfoOnMeleeWeapons>();
                 store.objectName = name;
                 var weapon = t.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!;
                 weapon.mainDurabilityInfo = store;
@@ -29,7 +29,7 @@ public sealed class MeleeWearTests
                 weapon.durabilityUsedOnBlock = 10f;
             }
             Entity round = c.H.Create("Round Template");
-            var shieldStore = round.AddComponent<durabilityInfo>();
+            var shieldStore = round.AddComponent<durabilityInfoOnMeleeShields>();
             shieldStore.objectName = "Round";
             shieldStore.maxDurabilityAmount = shieldStore.durabilityAmount = 10f;
             var shield = round.AddComponent<meleeShieldObjectSystem>();
@@ -97,8 +97,9 @@ public sealed class MeleeWearTests
     {
         using var s = Worn(false, true);
         var inventory = s.Character.AddComponent<inventoryManager>();
+        inventory.checkDurabilityOnObjectEnabled = true;
         inventory.inventoryList.Add(new inventoryInfo { Name = "Potion" });
-        inventory.inventoryList.Add(new inventoryInfo { Name = "Round", durabilityAmount = 2f });
+        inventory.inventoryList.Add(new inventoryInfo { Name = "Round", useDurability = true, durabilityAmount = 2f });
         int emptied = 0;
         s.Melee.useEventOnDurabilityEmptyOnBlock = true;
         s.Melee.eventOnDurabilityEmptyOnBlock.AddListener(() => emptied++);
