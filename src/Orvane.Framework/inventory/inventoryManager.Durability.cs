@@ -20,8 +20,11 @@ public partial class inventoryManager
         if (showDebugPrint) Log.Info("addOrRemoveDurabilityAmountToObjectByName " + objectName + " " + index + " " + newAmount + " " + setAmountAsCurrentValue);
         if (index < 0 || index >= inventoryList.Count) return;
         inventoryInfo slot = inventoryList[index];
-        if (!slot.useDurability) return;
-        slot.durabilityAmount = setAmountAsCurrentValue ? newAmount : slot.durabilityAmount + newAmount;
+        // A kept index whose slot was re-sorted under another item is left alone.
+        if (!slot.useDurability || (!string.IsNullOrEmpty(objectName) && !string.Equals(slot.Name, objectName, StringComparison.Ordinal))) return;
+        float value = setAmountAsCurrentValue ? newAmount : slot.durabilityAmount + newAmount;
+        if (!float.IsFinite(value)) return;
+        slot.durabilityAmount = value;
         if (slot.durabilityAmount <= 0f)
         {
             slot.durabilityAmount = 0f;

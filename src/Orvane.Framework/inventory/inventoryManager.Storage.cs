@@ -364,24 +364,6 @@ public partial class inventoryManager
         if (index >= 0) removeObjectAmountFromInventory(index, amountToMove);
     }
 
-    /// <summary>
-    /// A carried object's durability into its slot (found by name when the index is -1): set or grown, never below 0,
-    /// and the slot marked broken at 0.
-    /// </summary>
-    public void addOrRemoveDurabilityAmountToObjectByName(string objectName, int inventoryObjectIndex, float newAmount, bool setAmountAsCurrentValue)
-    {
-        if (!checkDurabilityOnObjectEnabled) return;
-        int index = inventoryObjectIndex == -1 ? getInventoryObjectIndexByName(objectName) : inventoryObjectIndex;
-        if (index < 0 || index >= inventoryList.Count) return;
-        inventoryInfo slot = inventoryList[index];
-        // A slot re-sorted under another item is left alone.
-        if (!slot.useDurability || !string.Equals(slot.Name, objectName, StringComparison.Ordinal)) return;
-        float value = setAmountAsCurrentValue ? newAmount : slot.durabilityAmount + newAmount;
-        if (!float.IsFinite(value)) return;
-        slot.durabilityAmount = Math.Max(0f, value);
-        slot.objectIsBroken = slot.durabilityAmount <= 0f;
-    }
-
     /// <summary>Every slot of that name is emptied, from the last to the first.</summary>
     public void removeAllObjectAmountFromInventoryByName(string objectName)
     {
