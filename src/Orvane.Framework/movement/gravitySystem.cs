@@ -160,7 +160,6 @@ public partial class gravitySystem : gravityObjectManager
     [NotStored] public Transform? playerCameraTransform;
 
     Routine? rotateCharacterState;
-    Routine? rotateToSurfaceState;
     Routine? colorRoutine;
     bool createdSettingsRead;
 
@@ -296,6 +295,8 @@ public partial class gravitySystem : gravityObjectManager
         }
 
         updateSurfaceBelowAndMovingPlatform();
+        // Last, where the routine it replaced stepped: after the frame's own work.
+        updateSurfaceTurn();
     }
 
     protected override void OnPhysicsStep() => updatePowerPhysicsStep();
