@@ -227,22 +227,37 @@ public partial class gravitySystem
         if (surfaceAlignment.angle(center.Up, Transform.Up) == 0f && !isUsingRegularGravity()) return;
         bool back = normal == Vector3.Zero;
         if (!back && !acceptNormal(ref normal, nameof(checkRotateCharacter))) return;
-        StopRoutine(rotateCharacterState);
-        rotateCharacterState = StartRoutine(rotateCharacter(center, back, normal));
+        pivotTurnCenter = center;
+        pivotTurnBack = back;
+        pivotTurnStart = back ? center.LocalRotation : center.Rotation;
+        pivotTurnTarget = back ? Quaternion.Identity : surfaceAlignment.alignKeepingRightAxis(center.Rotation, normal);
+        pivotTurnT = 0f;
+        pivotTurning = true;
+        pivotTurnMark = Time.FrameCount;
+        stepModelPivotTurn();
     }
 
-    IEnumerator rotateCharacter(Transform center, bool back, Vector3 normal)
+    // Stepped like the surface turn: it follows every landing.
+    bool pivotTurning, pivotTurnBack;
+    int pivotTurnMark;
+    float pivotTurnT;
+    Transform? pivotTurnCenter;
+    Quaternion pivotTurnStart, pivotTurnTarget;
+
+    void updateModelPivotTurn()
     {
-        Quaternion start = back ? center.LocalRotation : center.Rotation;
-        Quaternion target = back ? Quaternion.Identity : surfaceAlignment.alignKeepingRightAxis(center.Rotation, normal);
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime * modelPivotTurnSpeed;
-            if (back) center.LocalRotation = Quat.Slerp(start, target, t);
-            else center.Rotation = Quat.Slerp(start, target, t);
-            if (t < 1f) yield return null;
-        }
-        rotateCharacterState = null;
+        if (!pivotTurning || Time.FrameCount <= pivotTurnMark) return;
+        pivotTurnMark = Time.FrameCount;
+        stepModelPivotTurn();
+    }
+
+    void stepModelPivotTurn()
+    {
+        if (pivotTurnCenter == null) { pivotTurning = false; return; }
+        Transform center = pivotTurnCenter!;
+        pivotTurnT += Time.DeltaTime * modelPivotTurnSpeed;
+        if (pivotTurnBack) center.LocalRotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);
+        else center.Rotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);
+        if (pivotTurnT >= 1f) pivotTurning = false;
     }
 }

@@ -159,7 +159,6 @@ public partial class gravitySystem : gravityObjectManager
     [NotStored] public Transform? playerTransform;
     [NotStored] public Transform? playerCameraTransform;
 
-    Routine? rotateCharacterState;
     Routine? colorRoutine;
     bool createdSettingsRead;
 
@@ -297,6 +296,7 @@ public partial class gravitySystem : gravityObjectManager
         updateSurfaceBelowAndMovingPlatform();
         // Last, where the routine it replaced stepped: after the frame's own work.
         updateSurfaceTurn();
+        updateModelPivotTurn();
     }
 
     protected override void OnPhysicsStep() => updatePowerPhysicsStep();
