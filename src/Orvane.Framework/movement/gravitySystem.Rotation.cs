@@ -11,13 +11,24 @@ public partial class gravitySystem
     // The pivot's nudge when the new normal lies along its right axis, as Euler degrees per unit of its up.
     const float rightAxisNudge = 2f;
 
+    // The surface turn is stepped from the frame with a due time, not a routine: characters on boots or walls
+    // turn often, and a routine a turn would allocate in steady state.
+    enum surfaceTurn : byte { none, pivotTurning, pivotSettling, pivotPreservingVelocity, inPlace }
+
+    surfaceTurn turnState;
+    int turnMark;
+    float turnDue;
+    Vector3 turnNormal;
+    float turnSpeed, turnT, turnElapsed;
+    bool turnResetRig;
+    Quaternion turnStart, turnTarget, turnCenterStart, turnRigStart, turnRigTarget;
+
     /// <summary>Stops the running surface rotation and turns to <paramref name="normal"/> with the character as a child of the pivot.</summary>
     public void checkRotateToSurface(Vector3 normal, float rotSpeed)
     {
         if (!acceptNormal(ref normal, nameof(checkRotateToSurface))) return;
         rotSpeed = acceptSpeed(rotSpeed, nameof(checkRotateToSurface));
-        StopRoutine(rotateToSurfaceState);
-        rotateToSurfaceState = StartRoutine(rotateToSurface(normal, rotSpeed));
+        beginPivotTurn(normal, rotSpeed);
     }
 
     /// <summary>The same turn in place, without re-parenting.</summary>
@@ -25,8 +36,7 @@ public partial class gravitySystem
     {
         if (!acceptNormal(ref normal, nameof(checkRotateToSurfaceWithoutParent))) return;
         rotSpeed = acceptSpeed(rotSpeed, nameof(checkRotateToSurfaceWithoutParent));
-        StopRoutine(rotateToSurfaceState);
-        rotateToSurfaceState = StartRoutine(rotateToSurfaceWithoutParent(normal, rotSpeed));
+        beginInPlaceTurn(normal, rotSpeed);
     }
 
     /// <summary>
@@ -36,13 +46,8 @@ public partial class gravitySystem
     /// </summary>
     public void stopRotateToSurfaceCoroutine()
     {
-        if (rotateToSurfaceState == null || !rotateToSurfaceState!.IsRunning)
-        {
-            rotateToSurfaceState = null;
-            return;
-        }
-        StopRoutine(rotateToSurfaceState);
-        rotateToSurfaceState = null;
+        if (turnState == surfaceTurn.none) return;
+        turnState = surfaceTurn.none;
         if (!rotating) return;
         setCorrectParent();
         reattachPivot();
@@ -52,6 +57,9 @@ public partial class gravitySystem
     }
 
     public void stopRotateToSurfaceWithOutParentCoroutine() => stopRotateToSurfaceCoroutine();
+
+    /// <summary>Whether a surface turn (or the wait after it for the kept velocity) is still running.</summary>
+    public bool isSurfaceTurnRunning() => turnState != surfaceTurn.none;
 
     public bool isCharacterRotatingToSurface() => rotating;
 
@@ -70,7 +78,7 @@ public partial class gravitySystem
         return 1f / maxRotationTime;
     }
 
-    IEnumerator rotateToSurface(Vector3 normal, float rotSpeed)
+    void beginPivotTurn(Vector3 normal, float rotSpeed)
     {
         currentRotatingNormal = normal;
         Transform pivot = externalGravityCenter!;
@@ -84,71 +92,112 @@ public partial class gravitySystem
 
         if (Vector3.Cross(pivot.Right, normal).LengthSquared() < surfaceAlignment.minNormalLengthSqr)
             pivot.EulerAngles += pivot.Up * rightAxisNudge;
-        Quaternion start = pivot.Rotation;
-        Quaternion target = surfaceAlignment.alignKeepingRightAxis(start, normal);
-        Quaternion centerStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        turnNormal = normal;
+        turnSpeed = rotSpeed;
+        turnStart = pivot.Rotation;
+        turnTarget = surfaceAlignment.alignKeepingRightAxis(turnStart, normal);
+        turnCenterStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
 
-        bool resetRig = deactivatingZeroGravityModeActive && playerCameraTransform != null &&
+        turnResetRig = deactivatingZeroGravityModeActive && playerCameraTransform != null &&
             surfaceAlignment.angle(player.Up, playerCameraTransform!.Up) > rigResetMinAngle;
-        if (resetRig) deactivatingZeroGravityModeActive = false;
+        if (turnResetRig) deactivatingZeroGravityModeActive = false;
 
-        float t = 0f, elapsed = 0f;
-        while (true)
+        turnT = 0f;
+        turnElapsed = 0f;
+        turnState = surfaceTurn.pivotTurning;
+        turnMark = Time.FrameCount;
+        stepPivotSlerp();
+    }
+
+    void beginInPlaceTurn(Vector3 normal, float rotSpeed)
+    {
+        currentRotatingNormal = normal;
+        setRotatingToSurfaceState(true);
+        Transform player = Transform;
+        turnNormal = normal;
+        turnSpeed = rotSpeed;
+        turnStart = player.Rotation;
+        turnTarget = surfaceAlignment.alignKeepingRightAxis(turnStart, normal);
+        turnRigStart = playerCameraTransform != null ? playerCameraTransform!.Rotation : Quaternion.Identity;
+        turnRigTarget = surfaceAlignment.alignKeepingRightAxis(turnRigStart, normal);
+        turnCenterStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        turnT = 0f;
+        turnState = surfaceTurn.inPlace;
+        turnMark = Time.FrameCount;
+        stepInPlace();
+    }
+
+    // Once a frame after the frame the turn started or last stepped in.
+    void updateSurfaceTurn()
+    {
+        if (turnState == surfaceTurn.none || Time.FrameCount <= turnMark) return;
+        turnMark = Time.FrameCount;
+        switch (turnState)
         {
-            t += Time.DeltaTime * rotSpeed;
-            elapsed += Time.DeltaTime;
-            pivot.Rotation = Quat.Slerp(start, target, t);
-            if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(centerStart, Quaternion.Identity, t);
-            if (resetRig) playerCameraTransform!.LocalRotation = Quat.Slerp(playerCameraTransform.LocalRotation, Quaternion.Identity, t);
-            if (surfaceAlignment.angle(player.Up, normal) < rotationReachedAngle || elapsed > maxRotationTime) break;
-            yield return null;
+            case surfaceTurn.pivotTurning: stepPivotSlerp(); break;
+            case surfaceTurn.pivotSettling: settlePivotTurn(); break;
+            case surfaceTurn.pivotPreservingVelocity:
+                if (Time.TimeSinceStart < turnDue) return;
+                if (playerControllerManager != null) playerControllerManager!.addExternalForce(previousRigidbodyVelocity * extraMultiplierPreserveVelocity);
+                endPivotTurn();
+                break;
+            case surfaceTurn.inPlace: stepInPlace(); break;
         }
-        yield return null;
+    }
 
+    void stepPivotSlerp()
+    {
+        Transform pivot = externalGravityCenter!;
+        turnT += Time.DeltaTime * turnSpeed;
+        turnElapsed += Time.DeltaTime;
+        pivot.Rotation = Quat.Slerp(turnStart, turnTarget, turnT);
+        if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
+        if (turnResetRig) playerCameraTransform!.LocalRotation = Quat.Slerp(playerCameraTransform.LocalRotation, Quaternion.Identity, turnT);
+        // Reached: one more frame passes before the turn settles.
+        if (surfaceAlignment.angle(Transform.Up, turnNormal) < rotationReachedAngle || turnElapsed > maxRotationTime)
+            turnState = surfaceTurn.pivotSettling;
+    }
+
+    void settlePivotTurn()
+    {
         setCorrectParent();
         reattachPivot();
-        finishRotation(normal);
-        if (playerCameraManager != null) playerCameraManager!.setLockedMainCameraTransformRotation(normal);
+        finishRotation(turnNormal);
+        if (playerCameraManager != null) playerCameraManager!.setLockedMainCameraTransformRotation(turnNormal);
         if ((zeroGravityModeOn || freeFloatingModeOn) && cameraShakeActive) stopCameraShake();
 
         if (preservingVelocity)
         {
             preservingVelocity = false;
-            yield return new WaitSeconds(preserveVelocityDelay);
-            if (playerControllerManager != null) playerControllerManager!.addExternalForce(previousRigidbodyVelocity * extraMultiplierPreserveVelocity);
+            turnDue = Time.TimeSinceStart + preserveVelocityDelay;
+            turnState = surfaceTurn.pivotPreservingVelocity;
+            return;
         }
-        checkOnGroundOrAirState();
-        rotateToSurfaceState = null;
+        endPivotTurn();
     }
 
-    IEnumerator rotateToSurfaceWithoutParent(Vector3 normal, float rotSpeed)
+    void endPivotTurn()
     {
-        currentRotatingNormal = normal;
-        setRotatingToSurfaceState(true);
+        turnState = surfaceTurn.none;
+        checkOnGroundOrAirState();
+    }
+
+    void stepInPlace()
+    {
         Transform player = Transform;
-        Quaternion playerStart = player.Rotation;
-        Quaternion playerTarget = surfaceAlignment.alignKeepingRightAxis(playerStart, normal);
-        Quaternion rigStart = playerCameraTransform != null ? playerCameraTransform!.Rotation : Quaternion.Identity;
-        Quaternion rigTarget = surfaceAlignment.alignKeepingRightAxis(rigStart, normal);
-        Quaternion centerStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        turnT += Time.DeltaTime * turnSpeed;
+        player.Rotation = Quat.Slerp(turnStart, turnTarget, turnT);
+        if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Slerp(turnRigStart, turnRigTarget, turnT);
+        if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
+        if (turnT < 1f) return;
 
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime * rotSpeed;
-            player.Rotation = Quat.Slerp(playerStart, playerTarget, t);
-            if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Slerp(rigStart, rigTarget, t);
-            if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(centerStart, Quaternion.Identity, t);
-            if (t < 1f) yield return null;
-        }
-
-        finishRotation(normal);
+        turnState = surfaceTurn.none;
+        finishRotation(turnNormal);
         if (preservingVelocity)
         {
             preservingVelocity = false;
             if (mainRigidbody != null) mainRigidbody!.Velocity = previousRigidbodyVelocity * 2f;
         }
-        rotateToSurfaceState = null;
     }
 
     void finishRotation(Vector3 normal)
@@ -178,22 +227,37 @@ public partial class gravitySystem
         if (surfaceAlignment.angle(center.Up, Transform.Up) == 0f && !isUsingRegularGravity()) return;
         bool back = normal == Vector3.Zero;
         if (!back && !acceptNormal(ref normal, nameof(checkRotateCharacter))) return;
-        StopRoutine(rotateCharacterState);
-        rotateCharacterState = StartRoutine(rotateCharacter(center, back, normal));
+        pivotTurnCenter = center;
+        pivotTurnBack = back;
+        pivotTurnStart = back ? center.LocalRotation : center.Rotation;
+        pivotTurnTarget = back ? Quaternion.Identity : surfaceAlignment.alignKeepingRightAxis(center.Rotation, normal);
+        pivotTurnT = 0f;
+        pivotTurning = true;
+        pivotTurnMark = Time.FrameCount;
+        stepModelPivotTurn();
     }
 
-    IEnumerator rotateCharacter(Transform center, bool back, Vector3 normal)
+    // Stepped like the surface turn: it follows every landing.
+    bool pivotTurning, pivotTurnBack;
+    int pivotTurnMark;
+    float pivotTurnT;
+    Transform? pivotTurnCenter;
+    Quaternion pivotTurnStart, pivotTurnTarget;
+
+    void updateModelPivotTurn()
     {
-        Quaternion start = back ? center.LocalRotation : center.Rotation;
-        Quaternion target = back ? Quaternion.Identity : surfaceAlignment.alignKeepingRightAxis(center.Rotation, normal);
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime * modelPivotTurnSpeed;
-            if (back) center.LocalRotation = Quat.Slerp(start, target, t);
-            else center.Rotation = Quat.Slerp(start, target, t);
-            if (t < 1f) yield return null;
-        }
-        rotateCharacterState = null;
+        if (!pivotTurning || Time.FrameCount <= pivotTurnMark) return;
+        pivotTurnMark = Time.FrameCount;
+        stepModelPivotTurn();
+    }
+
+    void stepModelPivotTurn()
+    {
+        if (pivotTurnCenter == null) { pivotTurning = false; return; }
+        Transform center = pivotTurnCenter!;
+        pivotTurnT += Time.DeltaTime * modelPivotTurnSpeed;
+        if (pivotTurnBack) center.LocalRotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);
+        else center.Rotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);
+        if (pivotTurnT >= 1f) pivotTurning = false;
     }
 }

@@ -159,8 +159,6 @@ public partial class gravitySystem : gravityObjectManager
     [NotStored] public Transform? playerTransform;
     [NotStored] public Transform? playerCameraTransform;
 
-    Routine? rotateCharacterState;
-    Routine? rotateToSurfaceState;
     Routine? colorRoutine;
     bool createdSettingsRead;
 
@@ -296,6 +294,9 @@ public partial class gravitySystem : gravityObjectManager
         }
 
         updateSurfaceBelowAndMovingPlatform();
+        // Last, where the routine it replaced stepped: after the frame's own work.
+        updateSurfaceTurn();
+        updateModelPivotTurn();
     }
 
     protected override void OnPhysicsStep() => updatePowerPhysicsStep();

@@ -68,4 +68,36 @@ public sealed class GravitySteadyStateTests
         // Contacts settling on the sphere may still allocate in the physics: the quieter of two windows counts.
         Assert.Equal(0, Math.Min(Allocations.During(window), Allocations.During(window)));
     }
+
+    // Boots and wall walking turn in place onto each new surface, often; each turn must reach its normal, set the
+    // model pivot back and allocate nothing.
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, -1f, 0f)]
+    public void Turning_in_place_onto_a_surface_and_back_reaches_each_normal_and_allocates_nothing(float x, float y, float z)
+    {
+        using var g = new gravityScene();
+        var surface = new Vector3(x, y, z);
+        bool reached = true;
+        void turn(Vector3 normal)
+        {
+            g.Gravity.checkRotateToSurfaceWithoutParent(normal, 4f);
+            reached &= g.turned(2f) && gravityScene.near(g.Up, normal, 0.05f);
+            g.Gravity.checkRotateCharacter(Vector3.Zero);
+            g.S.Step(12);
+            reached &= gravityScene.near(g.Center.Up, g.Up, 0.05f);
+        }
+        void window()
+        {
+            turn(surface);
+            turn(Vector3.UnitY);
+        }
+
+        window();
+        Assert.True(reached);
+        Assert.Equal(0, Math.Min(Allocations.During(window), Allocations.During(window)));
+        Assert.True(reached);
+        Assert.False(g.Gravity.isSurfaceTurnRunning());
+    }
 }
