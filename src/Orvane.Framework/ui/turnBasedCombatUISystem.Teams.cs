@@ -248,7 +248,13 @@ public partial class turnBasedCombatUISystem
         }
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
-        if (!isPlayer && perception != null) perception!.setAIOnPlayerTeamState(isPlayerTeam);
+
+        // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
+        if (!isPlayer && perception != null)
+        {
+            perception!.setRemovePartnerPausedState(state);
+            perception.setAIOnPlayerTeamState(isPlayerTeam);
+        }
 
         turnBasedCombatSystem? m = manager();
         if (state && m != null)

@@ -125,4 +125,20 @@ public class TurnCombatCharacterStateTests
         s.Menu.runFromCurrentCombat();
         Assert.False(f.Controller.moveIputPaused);
     }
+
+    // A partner may not be dropped while the fight holds the AI; afterwards the usual rule applies again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_fighter_keeps_its_partner_through_the_fight(bool onPlayerTeam)
+    {
+        using var s = new TurnCombatScene();
+        var (friends, enemies) = s.Fight(onPlayerTeam ? 1 : 0, 1);
+        Fighter f = onPlayerTeam ? friends[0] : enemies[0];
+        Assert.True(f.Perception.removePartnerPausedState);
+        Assert.True(f.Nav.removePartnerPausedState);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(f.Perception.removePartnerPausedState);
+        Assert.False(f.Nav.removePartnerPausedState);
+    }
 }
