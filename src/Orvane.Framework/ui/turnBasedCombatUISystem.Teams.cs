@@ -248,7 +248,13 @@ public partial class turnBasedCombatUISystem
         }
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
-        if (!isPlayer && perception != null) perception!.setAIOnPlayerTeamState(isPlayerTeam);
+
+        // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
+        if (!isPlayer && perception != null)
+        {
+            perception!.setRemovePartnerPausedState(state);
+            perception.setAIOnPlayerTeamState(isPlayerTeam);
+        }
 
         turnBasedCombatSystem? m = manager();
         if (state && m != null)
@@ -266,11 +272,51 @@ public partial class turnBasedCombatUISystem
         Orvane.Body.headTrack? head = hub.getHeadTrack();
         if (head != null) head!.setHeadTrackSmoothPauseState(state);
 
+        // No walking or looking around between commands; whatever was held when the fight began is let go.
+        if (controller != null)
+        {
+            controller!.setMoveInputPausedState(state);
+            controller.resetPlayerControllerInput();
+            controller.resetOtherInputFields();
+            controller.resetAnimatorState();
+        }
+        if (camera != null) camera!.changeCameraRotationState(!state);
+        Orvane.Movement.playerActionSystem? actionSystem = hub.getPlayerActionSystem();
+        if (actionSystem != null) actionSystem!.setIgnoreInputChangeActiveState(state);
+
+        setHealthStateForCombat(hub.getHealth(), info, state);
+
         // A player back from death in the fight: whatever its death switched on goes off again, its states remembered anew.
         if (state && isPlayer && characterHasResurrected)
         {
             resetInputListToPauseDuringAction();
             checkInputListToPauseDuringAction(customInputToPauseOnActionInfoList, true);
+        }
+    }
+
+    /// <summary>During a fight blows only take health: no shield, no health-value events, no weak spots, no ragdoll; leaving gives each back.</summary>
+    static void setHealthStateForCombat(health? h, characterInfo info, bool state)
+    {
+        if (h == null) return;
+        health life = h!;
+        if (state)
+        {
+            info.shieldChangesIgnoredBefore = life.ignoreSetShieldStateActive;
+            life.setShieldStateAndCheckEventsForShieldState(false);
+            life.setIgnoreSetShieldStateActive(true);
+            life.setUseEventOnHealthValueListState(false);
+            life.setUseWeakSpotsActiveState(false);
+            life.setActivateRagdollOnDamageReceivedState(false);
+        }
+        else
+        {
+            life.setIgnoreSetShieldStateActive(false);
+            life.setOriginalUseShieldState();
+            life.setIgnoreSetShieldStateActive(info.shieldChangesIgnoredBefore);
+            life.checkEventsForShieldState();
+            life.setOriginalUseEventOnHealthValueListState();
+            life.setOriginalUseWeakSpotsActiveState();
+            life.setOriginalActivateRagdollOnDamageReceivedState();
         }
     }
 

@@ -55,6 +55,7 @@ public partial class turnBasedCombatUISystem
         public bool returnToOriginalPlace;
         /// <summary>Whether a follower's target matcher took the player in before the fight (given back on leaving).</summary>
         public bool matcherAddedPlayerBefore;
+        public bool shieldChangesIgnoredBefore;
 
         public bool isDead() => mainGameObject == null || applyDamage.checkIfDead(mainGameObject);
     }

@@ -1,0 +1,144 @@
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Health;
+using Orvane.Movement;
+
+namespace Orvane.Framework.Tests.AI;
+
+/// <summary>What a fighter's movement, camera, actions and health do while a fight holds it, and get back after.</summary>
+public class TurnCombatCharacterStateTests
+{
+    // The player's health on a child (the scene's own stand-in life stays the one that answers "dead").
+    static health AddPlayerHealth(TurnCombatScene s, bool shield, bool valueEvents, bool weakSpots, bool ragdoll, bool shieldChangesIgnored)
+    {
+        Entity e = s.H.Create("Player Health");
+        e.Transform.SetParent(s.Player.Transform, false);
+        health life = e.AddComponent<health>();
+        life.useShield = shield;
+        life.useEventOnHealthValueList = valueEvents;
+        life.advancedSettings.useWeakSpots = weakSpots;
+        life.advancedSettings.activateRagdollOnDamageReceived = ragdoll;
+        life.ignoreSetShieldStateActive = shieldChangesIgnored;
+        // Taken on creation, before these settings were written here (a loaded scene has them by then).
+        life.originalUseShieldState = shield;
+        life.originalUseWeakSpots = weakSpots;
+        s.PlayerHub.mainHealth = life;
+        s.H.Step();
+        return life;
+    }
+
+    // Each switch is off in the fight whatever it was, and comes back as it was, whichever way the fight is left.
+    [Theory]
+    [InlineData(true, true, true, true, false)]
+    [InlineData(false, false, false, false, false)]
+    [InlineData(true, false, true, false, false)]
+    [InlineData(false, true, false, true, false)]
+    [InlineData(true, true, true, true, true)]
+    public void Shield_health_value_events_weak_spots_and_ragdoll_are_off_in_the_fight_and_as_before_after_it(
+        bool shield, bool valueEvents, bool weakSpots, bool ragdoll, bool shieldChangesIgnored)
+    {
+        using var s = new TurnCombatScene();
+        health life = AddPlayerHealth(s, shield, valueEvents, weakSpots, ragdoll, shieldChangesIgnored);
+        s.Fight(0, 1);
+
+        // A shield held by its owner (changes ignored before the fight) stays as it is.
+        Assert.Equal(shieldChangesIgnored && shield, life.useShield);
+        Assert.True(life.ignoreSetShieldStateActive);
+        Assert.False(life.useEventOnHealthValueList);
+        Assert.False(life.advancedSettings.useWeakSpots);
+        Assert.False(life.advancedSettings.activateRagdollOnDamageReceived);
+
+        // Something asking for the shield during the fight is refused.
+        life.setShieldState(true);
+        Assert.Equal(shieldChangesIgnored && shield, life.useShield);
+
+        s.Menu.runFromCurrentCombat();
+        Assert.Equal(shield, life.useShield);
+        Assert.Equal(shieldChangesIgnored, life.ignoreSetShieldStateActive);
+        Assert.Equal(valueEvents, life.useEventOnHealthValueList);
+        Assert.Equal(weakSpots, life.advancedSettings.useWeakSpots);
+        Assert.Equal(ragdoll, life.advancedSettings.activateRagdollOnDamageReceived);
+    }
+
+    // The shield's state events: "not active" as the fight takes it away, "active" once it is given back.
+    [Fact]
+    public void The_shield_tells_it_is_gone_on_entering_and_back_on_leaving()
+    {
+        using var s = new TurnCombatScene();
+        health life = AddPlayerHealth(s, true, false, false, true, false);
+        shieldSystem shield = life.Entity.AddComponent<shieldSystem>();
+        shield.mainHealth = life;
+        life.mainShieldSystem = shield;
+        s.H.Step();
+        var heard = new List<string>();
+        shield.eventToCheckIfShieldIsActive.AddListener(() => heard.Add("active"));
+        shield.eventToCheckIfShieldIsNotActive.AddListener(() => heard.Add("not active"));
+        shield.eventToCheckIfShieldIsDestroyed.AddListener(() => heard.Add("destroyed"));
+
+        s.Fight(0, 1);
+        Assert.Equal(["not active"], heard);
+        Assert.False(shield.useShield);
+
+        s.Menu.runFromCurrentCombat();
+        Assert.Equal(["not active", "active"], heard);
+        Assert.True(shield.useShield);
+    }
+
+    // Walking and looking held at the fight's start are let go; nothing moves or turns during it; all given back after.
+    [Fact]
+    public void Movement_camera_and_action_input_are_held_in_the_fight_and_released_after()
+    {
+        using var s = new TurnCombatScene();
+        var camera = s.Player.AddComponent<playerCamera>();
+        s.PlayerHub.mainPlayerCamera = camera;
+        var actionSystem = s.Player.AddComponent<playerActionSystem>();
+        s.PlayerHub.mainPlayerActionSystem = actionSystem;
+        s.H.Step();
+        s.PlayerController.horizontalInput = 1f;
+        s.PlayerController.verticalInput = -1f;
+        s.PlayerController.jumpInput = true;
+
+        s.Fight(0, 1);
+        Assert.Equal(0f, s.PlayerController.horizontalInput);
+        Assert.Equal(0f, s.PlayerController.verticalInput);
+        Assert.False(s.PlayerController.jumpInput);
+        Assert.True(s.PlayerController.moveIputPaused);
+        Assert.False(camera.cameraCanRotate);
+        Assert.True(actionSystem.ignoreInputChangeActive);
+
+        s.Menu.runFromCurrentCombat();
+        Assert.False(s.PlayerController.moveIputPaused);
+        Assert.True(camera.cameraCanRotate);
+        Assert.False(actionSystem.ignoreInputChangeActive);
+    }
+
+    // An AI fighter's controller is held the same way, on either team.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_fighter_s_movement_is_held_in_the_fight_and_released_after(bool onPlayerTeam)
+    {
+        using var s = new TurnCombatScene();
+        var (friends, enemies) = s.Fight(onPlayerTeam ? 1 : 0, 1);
+        Fighter f = onPlayerTeam ? friends[0] : enemies[0];
+        Assert.True(f.Controller.moveIputPaused);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(f.Controller.moveIputPaused);
+    }
+
+    // A partner may not be dropped while the fight holds the AI; afterwards the usual rule applies again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_fighter_keeps_its_partner_through_the_fight(bool onPlayerTeam)
+    {
+        using var s = new TurnCombatScene();
+        var (friends, enemies) = s.Fight(onPlayerTeam ? 1 : 0, 1);
+        Fighter f = onPlayerTeam ? friends[0] : enemies[0];
+        Assert.True(f.Perception.removePartnerPausedState);
+        Assert.True(f.Nav.removePartnerPausedState);
+        s.Menu.runFromCurrentCombat();
+        Assert.False(f.Perception.removePartnerPausedState);
+        Assert.False(f.Nav.removePartnerPausedState);
+    }
+}
