@@ -92,7 +92,7 @@ public class playerTeleportSystem : abilityInfo
 
     public void teleportPlayer(Transform? objectToMove, Vector3 teleportPosition, bool checkPositionAngle, bool changeFov, float newFovValue, float fovChangeSpeed,
         float teleportSpeed, bool rotatePlayerTowardPosition, bool teleportInstantlyToPosition, bool useActionSystemOnTeleport, bool useSmoothCameraFollowState,
-        float smoothCameraFollowDuration, float teleportDistanceOffset, int layerToCheck, bool checkPlayerHeightToTeleportPosition)
+        float smoothCameraFollowDuration, float teleportDistanceOffset, int layermaskToDetect, bool checkPlayerHeightToTeleportPosition)
     {
         stopTeleporting();
         if (objectToMove == null) return;
@@ -110,7 +110,7 @@ public class playerTeleportSystem : abilityInfo
         }
         float stopDistance = float.IsFinite(teleportDistanceOffset) && teleportDistanceOffset > 0f ? teleportDistanceOffset : minStopDistance;
         teleportCoroutine = StartRoutine(teleportRoutine(objectToMove!, teleportPosition, changeFov, newFovValue, fovChangeSpeed, speed, rotatePlayerTowardPosition,
-            teleportInstantlyToPosition, useActionSystemOnTeleport, useSmoothCameraFollowState, smoothCameraFollowDuration, stopDistance, layerToCheck, checkPlayerHeightToTeleportPosition, checkPositionAngle));
+            teleportInstantlyToPosition, useActionSystemOnTeleport, useSmoothCameraFollowState, smoothCameraFollowDuration, stopDistance, layermaskToDetect, checkPlayerHeightToTeleportPosition, checkPositionAngle));
     }
 
     IEnumerator teleportRoutine(Transform character, Vector3 target, bool changeFov, float fov, float fovSpeed, float speed, bool rotate, bool instantly,
