@@ -5,6 +5,7 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Movement;
+using Orvane.Powers;
 
 namespace Orvane.Abilities;
 
@@ -12,13 +13,56 @@ namespace Orvane.Abilities;
 /// The character's teleport: moves it to a position (at once, or travelling at a speed with its controls
 /// suspended), stopping short by a distance offset, on the ground found under the target when asked, with the
 /// camera's field of view changed on the way. A thrown weapon pulls its thrower to itself through it.
+/// As an ability, a held press aims it and the release moves the character to the point aimed.
 /// </summary>
-public class playerTeleportSystem : Component
+public class playerTeleportSystem : abilityInfo
 {
+    public bool teleportingEnabled;
+    public int teleportLayerMask = ~0;
+    public float maxDistanceToTeleport = 100f;
+    public bool useTeleportIfSurfaceNotFound = true;
+    public float maxDistanceToTeleportAir = 10f;
+    public float holdButtonTimeToActivateTeleport = 0.4f;
+    public bool stopTeleportIfMoving;
+    public bool addForceIfTeleportStops;
+    public float forceIfTeleportStops;
+    public bool canTeleportOnZeroGravity;
+    public bool teleportInstantlyToPosition;
+    public bool useCapsuleCastToCheckTargetReached = true;
+    public float capsuleCastRadius = 0.5f;
+    public float maxCapsuleCastDistance = 1.3f;
+    public bool useSmoothCameraFollowStateOnTeleport = true;
+    public float smoothCameraFollowDuration = 3f;
+    public float teleportSpeed = 10f;
+    public bool useBulletTimeOnTeleport;
+    public float bulletTimeScaleOnTeleport = 0.5f;
+    public bool useTeleportMark;
+    public float cameraFovOnTeleport;
+    public float cameraFovOnTeleportSpeed;
+    public bool useActionSystemOnTeleport = true;
+    public string actionNameUsedOnTeleport = "Teleport Pose";
+    public bool useEventsOnStartTeleport;
+    public bool useEventsOnEndTeleport;
+    public Entity? teleportMark;
+    public Transform? playerControllerTransform;
+    public Transform? mainCameraTransform;
+    public timeBullet? mainTimeBullet;
+
+    [NotStored] public bool teleportCanBeExecuted;
+    [NotStored] public bool searchingForTeleport;
+    [NotStored] public bool teleportSurfaceFound;
+    [NotStored] public bool teleportActivateByHookTarget;
+    [NotStored] public float lastTimeTeleportButtonPressed;
+    [NotStored] public Vector3 currentTeleportPosition;
+    [NotStored] public Vector3 currentTeleportPositionNormal = Vector3.UnitY;
+    [NotStored] public bool currentUseActionSystemOnTeleportValue;
+    RaycastHit hit;
+    bool warnedCapsuleDistance;
+
     /// <summary>The stop distance when no offset is given.</summary>
     public const float minStopDistance = 0.01f;
 
-    public bool changeCameraFovOnTeleport = true;
+    public bool changeCameraFovOnTeleport;
     public bool rotateTowardTeleportPosition;
     public float teleportRotationSpeed = 5f;
     public float minAngleToRotateTowardTeleportDirection = 15f;
@@ -48,7 +92,7 @@ public class playerTeleportSystem : Component
 
     public void teleportPlayer(Transform? objectToMove, Vector3 teleportPosition, bool checkPositionAngle, bool changeFov, float newFovValue, float fovChangeSpeed,
         float teleportSpeed, bool rotatePlayerTowardPosition, bool teleportInstantlyToPosition, bool useActionSystemOnTeleport, bool useSmoothCameraFollowState,
-        float smoothCameraFollowDuration, float teleportDistanceOffset, int layerToCheck, bool checkPlayerHeightToTeleportPosition)
+        float smoothCameraFollowDuration, float teleportDistanceOffset, int layermaskToDetect, bool checkPlayerHeightToTeleportPosition)
     {
         stopTeleporting();
         if (objectToMove == null) return;
@@ -60,21 +104,24 @@ public class playerTeleportSystem : Component
         float speed = teleportSpeed;
         if (!teleportInstantlyToPosition && (!float.IsFinite(speed) || speed <= 0f))
         {
-            Log.Warning("playerTeleportSystem on '" + Entity.Name + "': teleportSpeed = " + teleportSpeed + " is not usable; using 10");
-            speed = 10f;
+            // Travelling at no speed would never arrive: go at once instead.
+            Log.WarningOnce("playerTeleportSystem.teleportSpeed." + Entity.Name, "playerTeleportSystem on '" + Entity.Name + "': teleportSpeed = " + teleportSpeed + " is not usable; teleporting at once");
+            teleportInstantlyToPosition = true;
         }
         float stopDistance = float.IsFinite(teleportDistanceOffset) && teleportDistanceOffset > 0f ? teleportDistanceOffset : minStopDistance;
         teleportCoroutine = StartRoutine(teleportRoutine(objectToMove!, teleportPosition, changeFov, newFovValue, fovChangeSpeed, speed, rotatePlayerTowardPosition,
-            teleportInstantlyToPosition, useSmoothCameraFollowState, smoothCameraFollowDuration, stopDistance, layerToCheck, checkPlayerHeightToTeleportPosition));
+            teleportInstantlyToPosition, useActionSystemOnTeleport, useSmoothCameraFollowState, smoothCameraFollowDuration, stopDistance, layermaskToDetect, checkPlayerHeightToTeleportPosition, checkPositionAngle));
     }
 
     IEnumerator teleportRoutine(Transform character, Vector3 target, bool changeFov, float fov, float fovSpeed, float speed, bool rotate, bool instantly,
-        bool smoothFollow, float smoothFollowDuration, float stopDistance, int layers, bool checkHeight)
+        bool useAction, bool smoothFollow, float smoothFollowDuration, float stopDistance, int layers, bool checkHeight, bool checkAngle)
     {
         teleportInProcess = true;
         currentCharacter = character;
         currentSpeed = speed;
-        eventsOnStartTeleport.Invoke();
+        if (useEventsOnStartTeleport) eventsOnStartTeleport.Invoke();
+        currentUseActionSystemOnTeleportValue = useAction;
+        if (useAction && actionNameUsedOnTeleport.Length > 0 && EngineObject.IsAlive(mainPlayerController)) mainPlayerController.activateCustomAction(actionNameUsedOnTeleport);
         if (smoothFollow && EngineObject.IsAlive(mainPlayerCamera)) mainPlayerCamera.activateUseSmoothCameraFollowStateDuration(smoothFollowDuration);
         setControlState(false);
         fovChangedOnTeleport = changeCameraFovOnTeleport && changeFov && EngineObject.IsAlive(mainPlayerCamera);
@@ -88,6 +135,8 @@ public class playerTeleportSystem : Component
             if (Physics.Raycast(target + up * 0.5f, -up, out RaycastHit ground, height + 0.5f, layers, QueryTriggerInteraction.Ignore) && !isOwn(ground.Entity))
                 target = ground.Point;
         }
+        // A ceiling: hang below it, not inside it.
+        if (checkAngle && angleBetween(character.Up, currentTeleportPositionNormal) > 150f) target += 2f * currentTeleportPositionNormal;
         Vector3 start = character.Position;
         Vector3 toTarget = target - start;
         float distance = toTarget.Length();
@@ -119,11 +168,29 @@ public class playerTeleportSystem : Component
             float d = Vector3.Distance(character.Position, target);
             if (d < 1f && closeSince < 0f) closeSince = elapsed;
             if (d < stopDistance || elapsed > travelTime + 0.5f || (closeSince >= 0f && elapsed > closeSince + 0.5f)) break;
+            // Stuck against a wall: an obstacle just ahead ends the travel.
+            if (useCapsuleCastToCheckTargetReached && elapsed > 0.7f && maxCapsuleCastDistance <= 0f && !warnedCapsuleDistance)
+            {
+                warnedCapsuleDistance = true;
+                Log.Warning("playerTeleportSystem on '" + Entity.Name + "': maxCapsuleCastDistance = " + maxCapsuleCastDistance + "; the wall check is skipped");
+            }
+            if (useCapsuleCastToCheckTargetReached && elapsed > 0.7f && maxCapsuleCastDistance > 0f && direction != Vector3.Zero)
+            {
+                Vector3 p = character.Position;
+                if (Physics.CapsuleCast(p, p + 2f * character.Up, capsuleCastRadius, direction, out RaycastHit wall, maxCapsuleCastDistance, layers, QueryTriggerInteraction.Ignore)
+                    && !isOwn(wall.Entity)) break;
+            }
         }
         yield return null;
         teleportCoroutine = null;
         setControlState(true);
         setTeleportEndState();
+    }
+
+    static float angleBetween(Vector3 a, Vector3 b)
+    {
+        float la = a.Length() * b.Length();
+        return la < 1e-8f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / la, -1f, 1f)) * (180f / MathF.PI);
     }
 
     bool isOwn(Entity? hit) => hit != null && currentCharacter != null && hit!.Transform.IsChildOf(currentCharacter!);
@@ -158,7 +225,10 @@ public class playerTeleportSystem : Component
         teleportInProcess = false;
         if (fovChangedOnTeleport && EngineObject.IsAlive(mainPlayerCamera)) mainPlayerCamera.setOriginalCameraFov();
         fovChangedOnTeleport = false;
-        eventsOnEndTeleport.Invoke();
+        if (currentUseActionSystemOnTeleportValue && actionNameUsedOnTeleport.Length > 0 && EngineObject.IsAlive(mainPlayerController))
+            mainPlayerController.stopCustomAction(actionNameUsedOnTeleport);
+        currentUseActionSystemOnTeleportValue = false;
+        if (useEventsOnEndTeleport) eventsOnEndTeleport.Invoke();
     }
 
     /// <summary>Stops the running teleport without its end state (a new one runs its own start).</summary>
@@ -179,4 +249,187 @@ public class playerTeleportSystem : Component
     }
 
     public bool isTeleportInProcess() => teleportInProcess;
+    public bool isSearchingForTeleport() => searchingForTeleport;
+    public bool getTeleportCanBeExecutedState() => teleportCanBeExecuted;
+    public void setTeleportingEnabledState(bool state) => teleportingEnabled = state;
+
+    // --- the ability's operations ---
+    public override void useAbilityPressDown()
+    {
+        holdTeleport();
+        checkUseEventOnUseAbility();
+    }
+
+    public override void useAbilityPressUp()
+    {
+        releaseTeleport();
+        disableAbilityCurrentActiveFromPressState();
+    }
+
+    public override void deactivateAbility() => stopTeleportInProcess();
+
+    public override void disableAbility()
+    {
+        stopTeleportInProcess();
+        teleportingEnabled = false;
+    }
+
+    bool busy() => EngineObject.IsAlive(mainPlayerAbilitiesSystem) && mainPlayerAbilitiesSystem.playerIsBusy();
+    bool moving() => EngineObject.IsAlive(mainPlayerController) && mainPlayerController.isPlayerMoving(0f);
+    bool searchingSurface() => EngineObject.IsAlive(mainGravitySystem) && mainGravitySystem.isSearchingSurface();
+    bool zeroGravityRefused() => !canTeleportOnZeroGravity && EngineObject.IsAlive(mainPlayerController) && mainPlayerController.zeroGravityModeOn;
+    bool onGround() => !EngineObject.IsAlive(mainPlayerController) || mainPlayerController.isPlayerOnGround();
+    Transform characterTransform() => playerControllerTransform != null ? playerControllerTransform! : Transform;
+
+    public void holdTeleport()
+    {
+        if (busy() || !teleportingEnabled || (moving() && currentTeleportHookTarget == null) || searchingSurface() || zeroGravityRefused()) return;
+        searchingForTeleport = true;
+        lastTimeTeleportButtonPressed = Time.TimeSinceStart;
+    }
+
+    public void releaseTeleport()
+    {
+        if (busy() || !teleportingEnabled) return;
+        if (teleportCanBeExecuted)
+        {
+            if (teleportSurfaceFound || useTeleportIfSurfaceNotFound)
+            {
+                teleportPlayer(characterTransform(), currentTeleportPosition, true, true, cameraFovOnTeleport, cameraFovOnTeleportSpeed, teleportSpeed,
+                    rotateTowardTeleportPosition, teleportInstantlyToPosition, useActionSystemOnTeleport, useSmoothCameraFollowStateOnTeleport,
+                    smoothCameraFollowDuration, 0f, teleportLayerMask, false);
+                if (EngineObject.IsAlive(mainPlayerController))
+                {
+                    mainPlayerController.setCheckOnGrundStatePausedFFOrZGState(true);
+                    mainPlayerController.setPlayerOnGroundState(false);
+                }
+            }
+            else
+            {
+                stopTeleporting();
+                // The character hung while aiming: the release gives its controls back.
+                setControlState(true);
+            }
+            if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(false, 1f);
+        }
+        teleportCanBeExecuted = false;
+        searchingForTeleport = false;
+        teleportActivateByHookTarget = false;
+        if (useTeleportMark) setMarkActive(false);
+    }
+
+    /// <summary>Cancels the search and any teleport: the aim invalid, bullet time off, the mark hidden, controls back.</summary>
+    public void stopTeleportInProcess()
+    {
+        if (!searchingForTeleport && !teleportInProcess && !teleportCanBeExecuted) return;
+        bool hung = teleportCanBeExecuted || teleportCoroutine != null;
+        teleportCanBeExecuted = false;
+        if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.disableTimeBulletTotally();
+        searchingForTeleport = false;
+        teleportActivateByHookTarget = false;
+        if (useTeleportMark) setMarkActive(false);
+        stopTeleporting();
+        // A cancelled aim or teleport never leaves the character without control.
+        if (hung) setControlState(true);
+        setTeleportEndState();
+    }
+
+    public override void updateAbilityState()
+    {
+        if (!teleportingEnabled || searchingSurface() || zeroGravityRefused()) return;
+        if (searchingForTeleport)
+        {
+            if (!teleportCanBeExecuted)
+            {
+                bool valid;
+                if (teleportInProcess) valid = true;
+                else if (currentTeleportHookTarget != null) { valid = true; teleportActivateByHookTarget = true; }
+                else valid = Time.TimeSinceStart > lastTimeTeleportButtonPressed + holdButtonTimeToActivateTeleport;
+                if (valid)
+                {
+                    teleportCanBeExecuted = true;
+                    if (useTeleportMark) setMarkActive(true);
+                    if (teleportInProcess || !onGround())
+                    {
+                        stopTeleporting();
+                        setControlState(false);
+                    }
+                    if (useBulletTimeOnTeleport && EngineObject.IsAlive(mainTimeBullet)) mainTimeBullet.setBulletTimeState(true, bulletTimeScaleOnTeleport);
+                }
+            }
+            // Aimed whenever the aim is valid, mark or not: a release must never go to a stale point.
+            if (teleportCanBeExecuted) computeAim();
+            if (busy() || (stopTeleportIfMoving && moving() && !teleportActivateByHookTarget)) stopTeleportInProcess();
+        }
+        if (teleportInProcess && stopTeleportIfMoving && moving() && !teleportActivateByHookTarget)
+        {
+            stopTeleporting();
+            setControlState(true);
+            setTeleportEndState();
+            if (addForceIfTeleportStops && EngineObject.IsAlive(mainPlayerController))
+            {
+                Vector3 toTarget = currentTeleportPosition - characterTransform().Position;
+                if (toTarget.LengthSquared() > 1e-8f)
+                {
+                    float mass = mainPlayerController.mainRigidbody != null ? mainPlayerController.mainRigidbody!.Mass : 1f;
+                    mainPlayerController.addExternalForce(Vector3.Normalize(toTarget) * forceIfTeleportStops * mass);
+                }
+            }
+        }
+    }
+
+    void computeAim()
+    {
+        Transform character = characterTransform();
+        Vector3 raised = character.Position + character.Up;
+        bool freeCamera = EngineObject.IsAlive(mainPlayerCamera) && mainPlayerCamera.isCameraTypeFree() && mainCameraTransform != null;
+        Vector3 origin, direction;
+        if (currentTeleportHookTarget != null)
+        {
+            origin = raised;
+            Vector3 to = currentTeleportHookTarget!.Position - raised;
+            direction = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : character.Forward;
+        }
+        else if (freeCamera) { origin = mainCameraTransform!.Position; direction = mainCameraTransform!.Forward; }
+        else { origin = raised; direction = character.Forward; }
+        Vector3 markPosition;
+        if (Physics.Raycast(origin, direction, out hit, maxDistanceToTeleport, teleportLayerMask, QueryTriggerInteraction.Ignore) && !isOwnCharacter(hit.Entity))
+        {
+            currentTeleportPosition = hit.Point + 0.4f * hit.Normal;
+            markPosition = hit.Point + 0.1f * hit.Normal;
+            currentTeleportPositionNormal = hit.Normal;
+            teleportSurfaceFound = true;
+        }
+        else
+        {
+            teleportSurfaceFound = false;
+            Vector3 forward = freeCamera ? mainCameraTransform!.Forward : character.Forward;
+            Vector3 from = freeCamera ? mainCameraTransform!.Position : character.Position;
+            currentTeleportPosition = from + forward * maxDistanceToTeleportAir;
+            markPosition = currentTeleportPosition;
+            currentTeleportPositionNormal = Vector3.UnitY;
+        }
+        if (!useTeleportMark || teleportMark == null) return;
+        if (teleportSurfaceFound || useTeleportIfSurfaceNotFound)
+        {
+            teleportMark.Transform.Position = markPosition;
+            teleportMark.Transform.Rotation = lookAlong(currentTeleportPositionNormal);
+            setMarkActive(true);
+        }
+        else setMarkActive(false);
+    }
+
+    bool isOwnCharacter(Entity? e) => e != null && e!.Transform.IsChildOf(characterTransform());
+
+    static Quaternion lookAlong(Vector3 forward)
+    {
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 up = MathF.Abs(Vector3.Dot(f, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        return Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -f, up));
+    }
+
+    void setMarkActive(bool state)
+    {
+        if (teleportMark != null && teleportMark.ActiveSelf != state) teleportMark.SetActive(state);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class TeleportTests : IDisposable
         Controller.Enabled = false;
         Teleport = Character.AddComponent<playerTeleportSystem>();
         Teleport.mainPlayerController = Controller;
+        Teleport.useEventsOnStartTeleport = Teleport.useEventsOnEndTeleport = true;
+        Teleport.changeCameraFovOnTeleport = true;
         Teleport.eventsOnStartTeleport.AddListener(() => starts++);
         Teleport.eventsOnEndTeleport.AddListener(() => ends++);
         Entity ground = H.Create("Ground");
@@ -41,14 +43,14 @@ public sealed class TeleportTests : IDisposable
     [InlineData(false, 1f, false, 10f, 9f, 9.99f, 0f)]
     [InlineData(false, 0f, false, 10f, 9.98f, 10.01f, 0f)]
     [InlineData(false, 0f, true, 10f, 9.98f, 10.01f, 1.5f)]
-    // A speed of 0 would never arrive: the usual speed, with a warning.
+    // A speed of 0 would never arrive: at once, with a warning.
     [InlineData(false, 0f, false, 0f, 9.98f, 10.01f, 0f)]
     public void The_character_ends_short_of_the_target_by_the_offset_and_gets_its_controls_back(bool instantly, float offset, bool checkHeight, float speed,
         float minZ, float maxZ, float aimHeight)
     {
         Go(new Vector3(0f, aimHeight, 10f), instantly, offset, checkHeight, speed);
         H.Step();
-        if (!instantly)
+        if (!instantly && speed > 0f)
         {
             Assert.True(Teleport.teleportInProcess);
             Assert.False(Controller.canMove, "the controls are off on the way");
