@@ -52,6 +52,12 @@ public class pickUpManager : Component, IMainManager<pickUpManager>
         }
     }
 
+    /// <summary>A player goes: the registry stops reaching it, so a destroyed character is not kept alive here.</summary>
+    public void removePlayer(playerPickupIconManager? player)
+    {
+        if (!ReferenceEquals(player, null)) playerPickupIconManagerList.Remove(player!);
+    }
+
     /// <summary>Registers a pickup: its group and entry (names in lower case) choose the picture and the icon template.</summary>
     public void setPickUpIcon(Entity? target, string pickupIconGeneralName, string pickupIconName)
     {

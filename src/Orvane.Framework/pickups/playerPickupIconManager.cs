@@ -61,6 +61,13 @@ public class playerPickupIconManager : Component
         mainPickupManager!.addNewPlayer(this);
     }
 
+    // The scene's registry holds every player; without this a destroyed character stays reachable from it.
+    protected override void OnDestroy()
+    {
+        if (!ReferenceEquals(mainPickupManager, null)) mainPickupManager!.removePlayer(this);
+        pickUpIconList.Clear();
+    }
+
     protected override void OnFirstFrame()
     {
         if (mainPlayerCamera == null) return;
