@@ -19,12 +19,13 @@ public static class HookContent
 {
     public const string Yard = "Hook Posts", AbilityName = "Hook", PromptText = "L: Hook";
     public const string HookName = "Grappling Hook", TipName = "Grappling Hook Tip", RopeName = "Grappling Hook Rope", IconName = "Grappling Hook Icon",
-        PromptName = "Hook Prompt", PostName = "Hook Post", PointName = "Hook Point", CrateName = "Hook Crate";
+        RopeOriginName = "Grappling Hook Rope Origin", PromptName = "Hook Prompt", PostName = "Hook Post", PointName = "Hook Point", CrateName = "Hook Crate";
     public const float PostHeight = 4f, PostSize = 0.8f, TargetRadius = 20f, CrateSize = 1.2f, CrateMass = 5f;
     public const float PullSpeed = 8f, AttractionSpeed = 8f, CrateStopDistance = 2.5f, RaycastDistance = 40f;
 
     internal const int HookEntityId = 16500, HookId = 16501, TargetsId = 16502, AbilityId = 16503, PressId = 16504, TipId = 16505,
-        RopeEntityId = 16506, RopeLineId = 16507, RopeId = 16508, IconId = 16509, PromptPanelId = 16510, PromptTextId = 16511;
+        RopeEntityId = 16506, RopeLineId = 16507, RopeId = 16508, IconId = 16509, PromptPanelId = 16510, PromptTextId = 16511,
+        RopeOriginId = 16512;
 
     /// <summary>The posts in a row from west to east, 15 m north of the yard's spawn, in the meadow's low west end.</summary>
     public static readonly Vector3[] Posts = [new(-49f, 0f, 153f), new(-44f, 0f, 153f), new(-39f, 0f, 153f)];
@@ -41,7 +42,7 @@ public static class HookContent
     static string Call(int target, string operation, string argument = "None") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": " + Quote(argument) + "}";
 
-    /// <summary>The hook, its targets and the ability on a child of the character; the rope on the right hand; the icon and the prompt on the HUD.</summary>
+    /// <summary>The hook, its targets, the ability and the rope on a child of the character; the rope's origin on the right hand; the icon and the prompt on the HUD.</summary>
     internal static void AddToPlayer(SceneText s, int character, int playerHud, int rightHand, int view, int rig)
     {
         s.AddRaw("{\"id\": " + HookEntityId + ", \"name\": " + Quote(HookName) + ", \"parent\": " + character + ", \"components\": [" + string.Join(", ",
@@ -72,15 +73,17 @@ public static class HookContent
             OfId<HookAbility>(PressId, RefTo(nameof(HookAbility.hook), HookId), RefTo(nameof(HookAbility.abilities), AbilityContent.AbilitiesId),
                 RefTo(nameof(HookAbility.prompt), PromptPanelId))) + "]}");
         s.AddRaw("{\"id\": " + TipId + ", \"name\": " + Quote(TipName) + ", \"parent\": " + HookEntityId + "}");
-        s.AddRaw("{\"id\": " + RopeEntityId + ", \"name\": " + Quote(RopeName) + ", \"parent\": " + rightHand + ", \"components\": [" + string.Join(", ",
+        // The line stays off the body's bones, so the player's culling does not count or fade it with the body's meshes.
+        s.AddRaw("{\"id\": " + RopeEntityId + ", \"name\": " + Quote(RopeName) + ", \"parent\": " + HookEntityId + ", \"components\": [" + string.Join(", ",
             "{\"type\": \"LineRenderer\", \"id\": " + RopeLineId + ", \"enabled\": false, \"fields\": {" + string.Join(", ",
                 "\"" + nameof(LineRenderer.StartWidth) + "\": 0.03", "\"" + nameof(LineRenderer.EndWidth) + "\": 0.03",
                 "\"" + nameof(LineRenderer.UseWorldSpace) + "\": true", "\"" + nameof(LineRenderer.SharedMaterial) + "\": \"color:#4A3520\"") + "}}",
             OfId<grapplingHookEffect>(RopeId, RefTo(nameof(grapplingHookEffect.lineRenderer), RopeLineId),
                 RefTo(nameof(grapplingHookEffect.mainCameraTransform), view),
-                RefTo(nameof(grapplingHookEffect.lineRendererOriginPositionTransform), RopeEntityId),
+                RefTo(nameof(grapplingHookEffect.lineRendererOriginPositionTransform), RopeOriginId),
                 RefTo(nameof(grapplingHookEffect.lineRendererTargetPositionTransform), TipId),
                 F(nameof(grapplingHookEffect.layerMask), PlayerContent.WorldLayers))) + "]}");
+        s.AddRaw("{\"id\": " + RopeOriginId + ", \"name\": " + Quote(RopeOriginName) + ", \"parent\": " + rightHand + "}");
         // The icon the targets system copies over each point in view.
         s.AddRaw("{\"id\": " + IconId + ", \"name\": " + Quote(IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + SceneUi.Centred("[0, 0]", "[28, 28]") + ", " + Of<Image>(Text("color", "#FFD24AFF"), F("raycastTarget", false)) + "]}");
