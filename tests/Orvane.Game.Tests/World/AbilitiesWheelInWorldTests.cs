@@ -20,10 +20,10 @@ public sealed class AbilitiesWheelInWorldTests
         playerAbilitiesSystem abilities = player.GetComponentInChildren<playerAbilitiesSystem>()!;
         var wheel = (playerAbilitiesUISystem)abilities.mainPlayerAbilitiesUISystem!;
 
-        // The quick slots hold the landed abilities in list order, F5 to F7; F8's slot is empty and hidden.
-        Assert.Equal([AbilityContent.LampName, AbilityContent.BurstName, ProjectileKindsContent.ThrowAbilityName, ""],
+        // The quick slots hold the landed abilities in list order, F5 to F8; the hook's is the last.
+        Assert.Equal([AbilityContent.LampName, AbilityContent.BurstName, ProjectileKindsContent.ThrowAbilityName, HookContent.AbilityName],
             wheel.dpadIconInfoList.Select(d => d.abilityName));
-        Assert.False(wheel.dpadIconInfoList[3].dpadIconObject!.ActiveSelf);
+        Assert.True(wheel.dpadIconInfoList[3].dpadIconObject!.ActiveSelf);
         Assert.Equal(AbilityContent.LampName, abilities.currentAbilityName);
         var lamp = h.Scene.AllEntities().First(e => e.Name == AbilityContent.LampLightName).GetComponent<Orvane.Engine.Rendering.Light>()!;
         bool lampWasOn = lamp.Enabled;
@@ -36,7 +36,7 @@ public sealed class AbilitiesWheelInWorldTests
         h.Step();
         Assert.Equal(-1, wheel.currentAbilityPressedIndex);
 
-        // Caps Lock held opens the wheel in slowed time; the pointer up and to the left (Burst's place, 120 degrees on) makes Burst current.
+        // Caps Lock held opens the wheel in slowed time; the pointer to the left (Burst's place, a quarter turn on) makes Burst current.
         var centre = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f);
         h.Input.MousePosition = centre;
         h.Input.Press(KeyCode.CapsLock);
@@ -44,8 +44,8 @@ public sealed class AbilitiesWheelInWorldTests
         Assert.True(wheel.selectingAbility);
         Assert.True(wheel.completeAbilityWheel!.ActiveInHierarchy);
         Assert.Equal(AbilitiesWheelContent.SlowTimeScale, Time.TimeScale, 4);
-        Assert.Equal(3, wheel.abilitySlotInfoList.Count(s => s.slotActive));
-        float r = 120f * MathF.PI / 180f;
+        Assert.Equal(4, wheel.abilitySlotInfoList.Count(s => s.slotActive));
+        float r = 90f * MathF.PI / 180f;
         h.Input.MousePosition = centre + new Vector2(-MathF.Sin(r), MathF.Cos(r)) * 200f;
         h.Step(3);
         Assert.Equal(AbilityContent.BurstName, abilities.currentAbilityName);
