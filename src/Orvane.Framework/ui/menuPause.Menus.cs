@@ -50,6 +50,7 @@ public partial class menuPause
     public playerPickupIconManager? mainPlayerPickupIconManager;
 
     // --- state ---
+    [NotStored] bool pickupIconsHiddenByPause;
     [NotStored] public bool playerMenuActive;
     [NotStored] public int currentPlayerMenuInfoIndex;
     [NotStored] public bool subMenuActive;

@@ -66,10 +66,27 @@ public partial class menuPause
         weaponsSetGamePausedState(gamePaused);
 
         showOrHideVirtualCursorForPause(gamePaused);
+        pauseOrResumePickupIconsForPause(gamePaused);
 
         if (!gamePaused) pauseCalledFromGameManager = false;
         checkEventOnPauseResumeGame(gamePaused);
         if (pauseAIWhenPauseMenuOpened) ORV_Utils.pauseOrResumeAIOnScene(gamePaused, pauseCharacterPriority);
+    }
+
+    // Screen-placed pickup icons would draw over the pause screens; given back on resume only if the pause hid them.
+    void pauseOrResumePickupIconsForPause(bool state)
+    {
+        if (mainPlayerPickupIconManager == null) return;
+        if (state)
+        {
+            pickupIconsHiddenByPause = !mainPlayerPickupIconManager!.showIconsPaused;
+            if (pickupIconsHiddenByPause) mainPlayerPickupIconManager.pauseOrResumeShowIcons(true);
+        }
+        else if (pickupIconsHiddenByPause)
+        {
+            pickupIconsHiddenByPause = false;
+            mainPlayerPickupIconManager!.pauseOrResumeShowIcons(false);
+        }
     }
 
     void showOrHideVirtualCursorForPause(bool state)
