@@ -38,34 +38,13 @@ public class saveInventoryBankInfo : saveGameInfo
         return mainInventoryBankManager;
     }
 
-    /// <summary>One record per stock entry: name, amount, endless flag and the database place.</summary>
-    public static List<persistanceInventoryObjectInfo> getBankValues(inventoryBankManager store)
-    {
-        var records = new List<persistanceInventoryObjectInfo>();
-        foreach (inventoryInfo entry in store.bankInventoryList)
-        {
-            records.Add(new persistanceInventoryObjectInfo
-            {
-                Name = entry.Name, inventoryObjectName = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount,
-                categoryIndex = entry.categoryIndex, elementIndex = entry.elementIndex,
-            });
-        }
-        return records;
-    }
+    /// <summary>One record per stock entry.</summary>
+    public static List<persistanceInventoryObjectInfo> getBankValues(inventoryBankManager store) => stockSaveFile.records(store.bankInventoryList, false);
 
-    /// <summary>The saved records become the store's entries, when there is at least one.</summary>
+    /// <summary>The saved records become the entries, when there is at least one.</summary>
     public static void setBankValues(inventoryBankManager store, List<persistanceInventoryObjectInfo> records)
     {
-        var entries = new List<inventoryListElement>();
-        foreach (persistanceInventoryObjectInfo record in records)
-        {
-            if (record is null) continue;
-            entries.Add(new inventoryListElement
-            {
-                Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty, amount = record.amount,
-                infiniteAmount = record.infiniteAmount, categoryIndex = record.categoryIndex, elementIndex = record.elementIndex,
-            });
-        }
+        List<inventoryListElement> entries = stockSaveFile.entries(records, false);
         if (entries.Count > 0) store.setNewInventoryListManagerList(entries);
     }
 }

@@ -34,36 +34,13 @@ public class saveVendorInfo : saveGameInfo
         return mainVendorSystem;
     }
 
-    public static List<persistanceInventoryObjectInfo> getVendorValues(vendorSystem stock)
-    {
-        var records = new List<persistanceInventoryObjectInfo>();
-        foreach (inventoryInfo entry in stock.vendorInventoryList)
-        {
-            records.Add(new persistanceInventoryObjectInfo
-            {
-                Name = entry.Name, inventoryObjectName = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount,
-                categoryIndex = entry.categoryIndex, elementIndex = entry.elementIndex,
-                infiniteVendorAmountAvailable = entry.infiniteVendorAmountAvailable, vendorPrice = entry.vendorPrice, sellPrice = entry.sellPrice,
-                useMinLevelToBuy = entry.useMinLevelToBuy, minLevelToBuy = entry.minLevelToBuy, spawnObject = entry.spawnObject,
-            });
-        }
-        return records;
-    }
+    /// <summary>One record per stock entry.</summary>
+    public static List<persistanceInventoryObjectInfo> getVendorValues(vendorSystem stock) => stockSaveFile.records(stock.vendorInventoryList, true);
 
+    /// <summary>The saved records become the entries, when there is at least one.</summary>
     public static void setVendorValues(vendorSystem stock, List<persistanceInventoryObjectInfo> records)
     {
-        var entries = new List<inventoryListElement>();
-        foreach (persistanceInventoryObjectInfo record in records)
-        {
-            if (record is null) continue;
-            entries.Add(new inventoryListElement
-            {
-                Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty, amount = record.amount,
-                infiniteAmount = record.infiniteAmount, categoryIndex = record.categoryIndex, elementIndex = record.elementIndex,
-                infiniteVendorAmountAvailable = record.infiniteVendorAmountAvailable, vendorPrice = record.vendorPrice, sellPrice = record.sellPrice,
-                useMinLevelToBuy = record.useMinLevelToBuy, minLevelToBuy = record.minLevelToBuy, spawnObject = record.spawnObject,
-            });
-        }
+        List<inventoryListElement> entries = stockSaveFile.entries(records, true);
         if (entries.Count > 0) stock.setNewInventoryListManagerList(entries);
     }
 }

@@ -1,3 +1,4 @@
+using Orvane.Inventory;
 using Orvane.Engine.Serialization;
 
 namespace Orvane.Save;
@@ -35,5 +36,57 @@ internal static class stockSaveFile
             return players[0].inventoryObjectList;
         }
         return null;
+    }
+
+    /// <summary>One record per stock entry: name, amount, endless flag and the database place; a shop's also its prices,
+    /// endless stock, level and spawn switch.</summary>
+    public static List<persistanceInventoryObjectInfo> records(List<inventoryInfo> stock, bool vendorFields)
+    {
+        var records = new List<persistanceInventoryObjectInfo>();
+        foreach (inventoryInfo entry in stock)
+        {
+            var record = new persistanceInventoryObjectInfo
+            {
+                Name = entry.Name, inventoryObjectName = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount,
+                categoryIndex = entry.categoryIndex, elementIndex = entry.elementIndex,
+            };
+            if (vendorFields)
+            {
+                record.infiniteVendorAmountAvailable = entry.infiniteVendorAmountAvailable;
+                record.vendorPrice = entry.vendorPrice;
+                record.sellPrice = entry.sellPrice;
+                record.useMinLevelToBuy = entry.useMinLevelToBuy;
+                record.minLevelToBuy = entry.minLevelToBuy;
+                record.spawnObject = entry.spawnObject;
+            }
+            records.Add(record);
+        }
+        return records;
+    }
+
+    /// <summary>The saved records as stock entries (a missing record skipped), with the same fields.</summary>
+    public static List<inventoryListElement> entries(List<persistanceInventoryObjectInfo> records, bool vendorFields)
+    {
+        var entries = new List<inventoryListElement>();
+        foreach (persistanceInventoryObjectInfo record in records)
+        {
+            if (record is null) continue;
+            var entry = new inventoryListElement
+            {
+                Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty, amount = record.amount,
+                infiniteAmount = record.infiniteAmount, categoryIndex = record.categoryIndex, elementIndex = record.elementIndex,
+            };
+            if (vendorFields)
+            {
+                entry.infiniteVendorAmountAvailable = record.infiniteVendorAmountAvailable;
+                entry.vendorPrice = record.vendorPrice;
+                entry.sellPrice = record.sellPrice;
+                entry.useMinLevelToBuy = record.useMinLevelToBuy;
+                entry.minLevelToBuy = record.minLevelToBuy;
+                entry.spawnObject = record.spawnObject;
+            }
+            entries.Add(entry);
+        }
+        return entries;
     }
 }
