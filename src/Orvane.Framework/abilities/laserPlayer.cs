@@ -205,7 +205,11 @@ public class laserPlayer : laser
             points[nPoints++] = met.Point;
             laserDistance = met.Distance;
             // Only the last segment shows the effects, damages and meets receivers; with a limit of 1 that is the first.
-            if (i + 1 == limit)
+            // A receiver or a cube ends the beam where it meets it: reflected on, it could connect only when
+            // reached by exactly the last segment.
+            Entity? met0 = met.Entity;
+            bool ends = met0 != null && (met0!.GetComponent<laserReceiver>() != null || met0.GetComponent<refractionCube>() != null);
+            if (i + 1 == limit || ends)
             {
                 setEffects(true);
                 if (hitSmoke != null)
@@ -220,6 +224,7 @@ public class laserPlayer : laser
                     if (!isCaster(target!)) damageTarget(target!, met.Point);
                     checkReceivers(target!);
                 }
+                if (ends) break;
             }
             start = met.Point;
             direction = Vector3.Normalize(inDirection);

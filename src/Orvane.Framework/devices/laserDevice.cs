@@ -85,7 +85,8 @@ public class laserDevice : laser
     public void assignLaser()
     {
         laserAssigned = true;
-        rayDistance = hitDistance;
+        // A hair short of the catching point, so the character still standing there does not read as blocking.
+        rayDistance = MathF.Max(hitDistance - 0.01f, 0f);
         if (enablePlayerShield && EngineObject.IsAlive(currentPlayerShieldSystem)) currentPlayerShieldSystem.deactivateLaserForceField();
     }
 

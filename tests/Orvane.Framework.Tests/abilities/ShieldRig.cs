@@ -23,6 +23,7 @@ public sealed class ShieldRig : IDisposable
     public readonly ProjectileRange Range = new();
     public readonly Entity Character;
     public readonly Entity Camera;
+    public readonly Entity Wall;
     public readonly Entity ShieldEntity;
     public readonly armorSurfaceSystem Surface;
     public readonly Collider ShieldCollider;
@@ -57,7 +58,7 @@ public sealed class ShieldRig : IDisposable
         Camera = H.Create("Camera");
         Camera.Transform.Position = new Vector3(0f, 1.5f, -2f);
 
-        Entity wall = H.Create("Wall");
+        Entity wall = Wall = H.Create("Wall");
         wall.Transform.Position = new Vector3(0f, 1.5f, 20f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 10f, 1f);
 

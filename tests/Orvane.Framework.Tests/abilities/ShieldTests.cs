@@ -192,4 +192,38 @@ public sealed class ShieldTests
         r.H.Step(2);
         Assert.False(r.LaserEntity.ActiveSelf);
     }
+
+    [Fact]
+    public void The_player_laser_reaching_a_receiver_of_its_colour_hands_the_beam_on_and_the_shield_field_ends()
+    {
+        using var r = new ShieldRig();
+        laserReceiver receiver = r.Wall.AddComponent<laserReceiver>();
+        receiver.colorNeeded = Color.Green;
+        r.Press();
+        r.Press();
+        laserDevice d = r.Device(Color.Green);
+        Entity connector = r.H.Create("Connector");
+        connector.AddComponent<laserConnector>();
+        connector.SetActive(false);
+        d.laserConnector = connector;
+        r.H.Step(3);
+        r.Powers.aimingInThirdPerson = true;
+        r.H.Step(4);
+        Assert.True(receiver.connected);
+        Assert.True(d.laserAssigned);
+        Assert.True(connector.ActiveSelf);
+        Assert.False(r.Shield.laserActive);
+        Assert.False(r.LaserEntity.ActiveSelf);
+        Assert.Equal(0.4f, connector.Transform.Position.Z, 2);
+        // The chain holds while the character stays and after it walks away; the shield is free again.
+        r.H.Step(10);
+        Assert.True(d.laserAssigned);
+        Assert.False(r.Shield.laserActive);
+        r.Character.Transform.Position = new Vector3(5f, 0f, 0f);
+        r.H.Step(5);
+        Assert.True(d.laserAssigned);
+        Assert.True(connector.ActiveSelf);
+        r.Press();
+        Assert.True(r.Shield.shieldActive);
+    }
 }
