@@ -35,7 +35,7 @@ public static class AbilityContent
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
-            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + "]")),
+            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 

@@ -212,8 +212,9 @@ public static class CuttingContent
             + OfId<staminaSystem>(StaminaId,
                 BodyPoolsContent.StaminaFields([StaminaState(ThrowStaminaState), StaminaState(ReturnStaminaState), StaminaState(SliceStaminaState)])) + "]}");
         s.AddRaw("{\"id\": " + TeleportEntityId + ", \"name\": " + Quote(TeleportName) + ", \"parent\": " + character + ", \"components\": ["
-            + OfId<playerTeleportSystem>(TeleportId, RefTo(nameof(playerTeleportSystem.mainGravitySystem), gravity), RefTo(nameof(playerTeleportSystem.mainPlayerController), controller),
-                RefTo(nameof(playerTeleportSystem.mainPlayerCamera), camera), F(nameof(playerTeleportSystem.changeCameraFovOnTeleport), true)) + "]}");
+            + OfId<playerTeleportSystem>(TeleportId, [RefTo(nameof(playerTeleportSystem.mainGravitySystem), gravity), RefTo(nameof(playerTeleportSystem.mainPlayerController), controller),
+                RefTo(nameof(playerTeleportSystem.mainPlayerCamera), camera), F(nameof(playerTeleportSystem.changeCameraFovOnTeleport), true),
+                .. TeleportContent.AbilityFields(character, view)]) + "]}");
         // The marks of a held throw, on a canvas of their own over the player's view (beside the HUD, not moving with the body).
         s.AddRaw("{\"id\": " + MarksHudId + ", \"name\": " + Quote(MarksHudName) + ", \"parent\": " + root + ", \"components\": ["
             + string.Join(", ",

@@ -1034,6 +1034,8 @@ public static class PlayerContent
         DeviceYardContent.AddToPlayer(s, playerHud, pickupLines);
         TradeContent.VendorMenu(s, playerHud);
         TradeContent.BankMenu(s, playerHud);
+        TeleportContent.AddMark(s, root);
+        ShieldContent.AddToPlayer(s, character, CapsuleId, rig, cameraRig.Id(CameraRigPivot), view);
         return s.ToString();
     }
 

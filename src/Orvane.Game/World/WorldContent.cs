@@ -325,6 +325,7 @@ public static class WorldContent
         (PlacingContent.Yard, (s, _) => PlacingContent.AddToWorld(s)),
         (HookContent.Yard, (s, _) => HookContent.AddToWorld(s)),
         (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s)),
+        (LaserGateContent.Yard, (s, _) => LaserGateContent.AddToWorld(s)),
         (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s))
     ];
 

@@ -54,6 +54,8 @@ public static class YardScenes
             HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),
         new("laserTurretYard", "Laser Turret Yard", "The turret post whose damaging laser sweeps across a straw dummy.",
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
+        new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
+            LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
         new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
         new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, and the screen wall that hides a pickup's icon.",
