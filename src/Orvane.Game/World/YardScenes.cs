@@ -54,14 +54,14 @@ public static class YardScenes
             HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),
         new("laserTurretYard", "Laser Turret Yard", "The turret post whose damaging laser sweeps across a straw dummy.",
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
-        new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
-            LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
         new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
         new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, and the screen wall that hides a pickup's icon.",
             DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard]),
         new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu, and the chest of two Medkits in House A.",
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
+        new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
+            LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
