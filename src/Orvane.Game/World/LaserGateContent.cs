@@ -27,7 +27,8 @@ public static class LaserGateContent
     public static readonly Vector3 Stop = new(104f, 0f, 28f);
     public static readonly Vector3 Receiver = new(100f, 0f, 31.5f);
 
-    static Vector3 OnGround(Vector3 at, float up) => at with { Y = WorldHeights.Height(at.X, at.Z) + up };
+    // Sunk 0.15 m: on the slopes the terrain's mesh lies a little under the height function.
+    static Vector3 OnGround(Vector3 at, float up) => at with { Y = WorldHeights.Height(at.X, at.Z) - 0.15f + up };
 
     static string Box(string material) =>
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
@@ -61,7 +62,7 @@ public static class LaserGateContent
         ]);
         int lamp = s.Add(LampName, position: OnGround(Receiver, 2.6f), active: false, components:
             ["{\"type\": \"Light\", \"fields\": {\"Type\": \"Point\", \"Color\": \"#FF6040\", \"Intensity\": 3, \"Range\": 6}}"]);
-        s.Add(ReceiverName, position: OnGround(Receiver, BeamHeight), scale: new Vector3(0.8f, 0.8f, 0.8f), layer: WorldContent.SceneryLayer, components:
+        s.Add(ReceiverName, position: OnGround(Receiver, 1f), scale: new Vector3(0.8f, 2f, 0.8f), layer: WorldContent.SceneryLayer, components:
         [
             Box("color:" + BeamColor), Short<BoxCollider>(),
             OfId<laserReceiver>(s.NewId(), Text(nameof(laserReceiver.colorNeeded), BeamColor),
