@@ -226,4 +226,18 @@ public sealed class ShieldTests
         r.Press();
         Assert.True(r.Shield.shieldActive);
     }
+
+    [Fact]
+    public void Redirecting_a_world_laser_with_a_power_aimed_allocates_nothing_per_frame()
+    {
+        using var r = new ShieldRig();
+        r.Press();
+        r.Press();
+        r.Device(Color.Red);
+        r.Powers.aimingInThirdPerson = true;
+        r.H.Step(30);
+        Assert.True(r.LaserEntity.ActiveSelf);
+        long bytes = Engine.Testing.Allocations.During(() => r.H.StepSeconds(0.5f));
+        Assert.True(bytes == 0, $"half a second allocated {bytes} bytes");
+    }
 }
