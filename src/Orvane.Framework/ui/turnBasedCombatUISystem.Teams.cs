@@ -249,6 +249,13 @@ public partial class turnBasedCombatUISystem
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
 
+        // An AI starts and ends a fight with a clean slate: what it spotted in free roam must not drive it in turns, nor after them.
+        if (!isPlayer && perception != null)
+        {
+            forgetTargets(info);
+            perception!.stopCurrentAttackInProcess();
+        }
+
         // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
         if (!isPlayer && perception != null)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Health;
@@ -140,5 +142,46 @@ public class TurnCombatCharacterStateTests
         s.Menu.runFromCurrentCombat();
         Assert.False(f.Perception.removePartnerPausedState);
         Assert.False(f.Nav.removePartnerPausedState);
+    }
+    // What an AI spotted in free roam must not drive it in turns, nor what it was given in the fight drive it afterwards:
+    // entering and leaving each wipe its enemies and target and stop the attack it was in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_fighter_forgets_its_enemies_and_stops_its_attack_on_entering_and_on_leaving(bool onPlayerTeam)
+    {
+        using var s = new TurnCombatScene();
+        Fighter? friend = onPlayerTeam ? s.AI("Friend 1", new Vector3(2f, 0f, 0f)) : null;
+        if (friend != null) s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        List<Fighter> enemies = s.EnemyTeam(new Vector3(0f, 0f, 5f));
+        Fighter f = friend ?? enemies[0];
+        var adapter = f.Entity.AddComponent<closeCombatAIBehavior>();
+        var brain = f.Entity.AddComponent<RecordingCloseCombatBrain>();
+        adapter.mainAICloseCombatSystemBrain = brain;
+        f.Perception.mainCloseCombatAIBehavior = adapter;
+        f.Perception.setCloseCombatAttackMode();
+        Entity foe = onPlayerTeam ? enemies[0].Entity : s.Player;
+        void Spotting()
+        {
+            f.Spot(foe);
+            f.Perception.fullEnemyList.Add(foe);
+            brain.Calls.Clear();
+        }
+        void AssertForgotten(string when)
+        {
+            Assert.False(f.Perception.onSpotted, when);
+            Assert.Null(f.Perception.targetToAttack);
+            Assert.Empty(f.Perception.fullEnemyList);
+            Assert.Contains("stopCurrentAttackInProcess", brain.Calls);
+        }
+        Spotting();
+
+        if (!s.H.StepUntil(() => s.Menu.combatActive, 200)) s.System.activateTurnBasedCombat();
+        Assert.True(s.Menu.combatActive);
+        AssertForgotten("entering");
+        Spotting();
+
+        s.Menu.runFromCurrentCombat();
+        AssertForgotten("leaving");
     }
 }

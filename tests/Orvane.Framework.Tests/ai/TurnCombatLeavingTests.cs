@@ -127,6 +127,9 @@ public class TurnCombatLeavingTests
         var (_, enemies) = s.Fight(0, 1);
         s.Menu.runFromCurrentCombat();
         Assert.False(s.Menu.combatActive);
+        // Running away wipes what the enemy spotted; it has to see the player again.
+        Assert.False(enemies[0].Perception.onSpotted);
+        enemies[0].Spot(s.Player);
         s.Around.addCharacterAround(enemies[0].Entity.Transform);
 
         s.H.StepSeconds(2.9f);
