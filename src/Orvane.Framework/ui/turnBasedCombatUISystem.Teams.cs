@@ -230,6 +230,10 @@ public partial class turnBasedCombatUISystem
             }
         }
 
+        // The player may not switch to another in-game menu while the fight's menu holds it.
+        menuPause? pause = hub.getPauseManager();
+        if (isPlayer && pause != null) pause!.setChangeBetweenIngameMenuPausedState(state);
+
         // The target matcher: an AI's works only in combat, where a follower's stops taking the player in; everyone's picks the nearest.
         matchPlayerToTargetSystem? matcher = matcherOf(info);
         if (matcher != null)
@@ -262,6 +266,9 @@ public partial class turnBasedCombatUISystem
             perception!.setRemovePartnerPausedState(state);
             perception.setAIOnPlayerTeamState(isPlayerTeam);
         }
+
+        // The fight's views frame the fighters; the fighter's own camera stands still until it is over.
+        if (camera != null) camera!.pauseOrPlayCamera(!state);
 
         turnBasedCombatSystem? m = manager();
         if (state && m != null)

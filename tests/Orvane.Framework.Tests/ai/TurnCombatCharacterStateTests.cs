@@ -88,14 +88,17 @@ public class TurnCombatCharacterStateTests
 
     // Walking and looking held at the fight's start are let go; nothing moves or turns during it; all given back after.
     [Fact]
-    public void Movement_camera_and_action_input_are_held_in_the_fight_and_released_after()
+    public void Movement_camera_menus_and_action_input_are_held_in_the_fight_and_released_after()
     {
         using var s = new TurnCombatScene();
         var camera = s.Player.AddComponent<playerCamera>();
         s.PlayerHub.mainPlayerCamera = camera;
         var actionSystem = s.Player.AddComponent<playerActionSystem>();
         s.PlayerHub.mainPlayerActionSystem = actionSystem;
+        var pause = s.Player.AddComponent<Orvane.UI.menuPause>();
+        s.PlayerHub.mainPauseManager = pause;
         s.H.Step();
+        camera.pauseOrPlayCamera(true);
         s.PlayerController.horizontalInput = 1f;
         s.PlayerController.verticalInput = -1f;
         s.PlayerController.jumpInput = true;
@@ -106,11 +109,15 @@ public class TurnCombatCharacterStateTests
         Assert.False(s.PlayerController.jumpInput);
         Assert.True(s.PlayerController.moveIputPaused);
         Assert.False(camera.cameraCanRotate);
+        Assert.False(camera.cameraCanBeUsedActive());
+        Assert.True(pause.changeBetweenIngameMenuPaused);
         Assert.True(actionSystem.ignoreInputChangeActive);
 
         s.Menu.runFromCurrentCombat();
         Assert.False(s.PlayerController.moveIputPaused);
         Assert.True(camera.cameraCanRotate);
+        Assert.True(camera.cameraCanBeUsedActive());
+        Assert.False(pause.changeBetweenIngameMenuPaused);
         Assert.False(actionSystem.ignoreInputChangeActive);
     }
 
