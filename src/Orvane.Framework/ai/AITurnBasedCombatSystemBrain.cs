@@ -373,6 +373,9 @@ public class AITurnBasedCombatSystemBrain : Component
         else performOrder();
     }
 
+    /// <summary>The delayed attack waiting to start is never given.</summary>
+    public void stopDelaytToActivateAttackCoroutine() => delayToActiveteAttackInProcess = false;
+
     void performOrder()
     {
         if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders!.activateOrder(currentCommandName);

@@ -28,6 +28,14 @@ public class EndlessOrders : characterToReceiveOrders
     public override bool isOrderInProcess() => true;
 }
 
+/// <summary>An order receiver that writes down the orders it was given.</summary>
+public class RecordedOrders : characterToReceiveOrders
+{
+    public readonly List<string> Given = new();
+
+    public override void activateOrder(string orderName) => Given.Add(orderName);
+}
+
 public class TurnCombatBrainTests
 {
     static AITurnBasedCombatSystemBrain Brain(TurnCombatScene s, Fighter f, params string[][] categories)
@@ -196,6 +204,32 @@ public class TurnCombatBrainTests
         Assert.Contains(s.H.Warnings, w => w.StartsWith("WARNING: ") && w.Contains("Enemy 1"));
         s.H.StepUntil(() => s.Menu.currentTurnForPlayerTeam);
         Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
+    }
+
+    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
+        brain.mainCharacterToReceiveOrders = receiver;
+        var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
+        attack.useDelayToActivateAttack = true;
+        attack.delayToActivateAttack = 1f;
+        brain.setIsCurrentCharacterTurn(true);
+
+        brain.updateBehavior();
+        Assert.Empty(receiver.Given);
+        s.H.StepSeconds(0.5f);
+        if (stop) brain.stopDelaytToActivateAttackCoroutine();
+        s.H.StepSeconds(0.6f);
+        brain.updateBehavior();
+
+        Assert.Equal(orders, receiver.Given.Count);
     }
 
     [Fact]
