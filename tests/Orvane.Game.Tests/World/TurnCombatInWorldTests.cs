@@ -292,4 +292,46 @@ public sealed class TurnCombatInWorldTests
         Assert.False(r.Menu.playingCommandActive);
         Assert.Empty(h.Warnings);
     }
+    [Fact]
+    public void Fighters_run_to_their_places_on_the_stage_and_stand_still_once_there()
+    {
+        using var h = new SceneHarness();
+        var r = new Ring(h);
+        r.WalkIntoTheRing();
+        var most = r.Everyone.ToDictionary(e => e.Name, _ => 0f);
+        int forwardId = Orvane.Engine.Animations.Animator.StringToHash("Forward");
+        for (int i = 0; i < 600 && !r.Menu.allCharactersPositionAdjusted(); i++)
+        {
+            h.Step();
+            foreach (Entity e in r.Everyone)
+            {
+                TurnCombatStride stride = e.GetComponent<TurnCombatStride>()!;
+                if (!stride.striding) continue;
+                most[e.Name] = MathF.Max(most[e.Name], stride.forward);
+                Assert.Equal(stride.forward, e.GetComponentInChildren<Orvane.Engine.Animations.Animator>()!.GetFloat(forwardId));
+            }
+        }
+        Assert.True(r.Menu.allCharactersPositionAdjusted(), "the fighters never reached the stage");
+        // The ring's fighters come from a few metres off at a run's speed: their legs run (a slide would leave them at 0).
+        foreach (Entity fighter in r.Fighters.fighters)
+            Assert.True(most[fighter.Name] > 0.75f, $"{fighter.Name} went to its place at a gait of {most[fighter.Name]}");
+
+        // Once there the stride stops at once: a run kept on would carry a fighter metres off in a second. (The stage is flat
+        // and the meadow not: a place on the slope settles onto the ground by a few centimetres.)
+        h.Step();
+        var places = r.Everyone.ToDictionary(e => e.Name, e => e.Transform.Position);
+        foreach (Entity e in r.Everyone)
+        {
+            Assert.False(e.GetComponent<TurnCombatStride>()!.striding, e.Name);
+            Assert.True(e.GetComponentInChildren<Orvane.Engine.Animations.Animator>()!.GetFloat(forwardId) < 0.05f, e.Name + " still walks");
+        }
+        h.StepSeconds(1f);
+        foreach (Entity e in r.Everyone)
+        {
+            Vector3 off = e.Transform.Position - places[e.Name];
+            float drift = new Vector2(off.X, off.Z).Length();
+            Assert.True(drift < 0.15f, $"{e.Name} drifted {drift} m from its place {places[e.Name]} to {e.Transform.Position}");
+        }
+        Assert.Empty(h.Warnings);
+    }
 }
