@@ -260,6 +260,9 @@ public partial class turnBasedCombatUISystem
             perception!.stopCurrentAttackInProcess();
         }
 
+        // Into free combat: an AI looks anew for whom to fight in real time.
+        if (!state && freeCombatActive && !isPlayer && perception != null) perception!.resetAITargets();
+
         // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
         if (!isPlayer && perception != null)
         {

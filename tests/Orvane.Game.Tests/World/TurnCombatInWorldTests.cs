@@ -149,6 +149,18 @@ public sealed class TurnCombatInWorldTests
         Assert.True(h.StepUntil(() => r.Menu.allCharactersPositionAdjusted(), 600), "the fighters never reached the stage");
         Assert.Equal(r.Player.Name, r.Acting);
 
+        // The right button goes back from the target choice: still the player's turn, nobody struck.
+        Assert.True(h.StepUntil(() => !r.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel && !r.Menu.playingCommandActive, 300));
+        r.Click(TurnCombatContent.AttackButtonName);
+        Assert.True(r.Menu.selectingTargetForCommandActive);
+        h.Input.SendMouseButton(1, true);
+        h.Step();
+        h.Input.SendMouseButton(1, false);
+        h.Step(3);
+        Assert.False(r.Menu.selectingTargetForCommandActive, "the right button did not go back");
+        Assert.Equal(r.Player.Name, r.Acting);
+        Assert.Equal(0, r.Player.GetComponent<TurnCombatStrike>()!.strikes);
+
         playerStatsSystem stats = r.Player.GetComponent<playerComponentsManager>()!.getPlayerStatsSystem()!;
         float energy = stats.getStatValue(AbilityContent.EnergyStatName);
         healthManagement first = r.Fighters.fighters[0].GetComponent<healthManagement>()!, second = r.Fighters.fighters[1].GetComponent<healthManagement>()!;
