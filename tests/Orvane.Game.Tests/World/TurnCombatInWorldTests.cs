@@ -216,9 +216,13 @@ public sealed class TurnCombatInWorldTests
         for (int i = 0; i < places.Length; i++)
             Assert.True(Vector3.Distance(places[i], r.Fighters.fighters[i].Transform.Position) < 0.5f, $"{r.Fighters.fighters[i].Name} is not back at its place");
         Assert.False(r.System.turnBasedCombatEnabled, "the zone kept the fights on after the run");
-        // No new fight while the player is out of the ring.
+        // The fighters forgot the player on leaving; no new fight while it is out of the ring.
+        Assert.All(r.Fighters.perceptions, p => Assert.False(p.onSpotted || p.targetToAttack != null, p.Entity.Name + " still holds the player"));
         h.StepSeconds(4f);
         Assert.False(r.Menu.combatActive);
+        // Back in the ring, past the run-away wait: they see the player anew and the fight opens again.
+        r.WalkIntoTheRing();
+        Assert.Equal([TurnCombatContent.FighterOneName, TurnCombatContent.FighterTwoName], r.Names(r.Menu.enemyTeamCharacterList));
         Assert.Empty(h.Warnings);
     }
 
