@@ -252,6 +252,8 @@ public partial class turnBasedCombatUISystem
         }
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
+        // Whatever the fighter was doing (a climb, a ladder, an interaction) ends as the fight takes it.
+        if (state && controller != null) controller!.stopAllActionsOnActionSystem();
 
         // An AI starts and ends a fight with a clean slate: what it spotted in free roam must not drive it in turns, nor after them.
         if (!isPlayer && perception != null)

@@ -191,4 +191,36 @@ public class TurnCombatCharacterStateTests
         s.Menu.runFromCurrentCombat();
         AssertForgotten("leaving");
     }
+    // A fight stops what each fighter was doing as it takes it, and only then: leaving starts nothing and stops nothing.
+    [Fact]
+    public void Entering_a_fight_stops_the_actions_of_every_fighter()
+    {
+        using var s = new TurnCombatScene();
+        var playerActions = s.Player.AddComponent<StopCountingActions>();
+        s.PlayerController.mainPlayerActionSystem = playerActions;
+        s.PlayerController.playerActionSystemLocated = true;
+        Fighter friend = s.AI("Friend 1", new Vector3(2f, 0f, 0f));
+        s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        var friendActions = friend.Entity.AddComponent<StopCountingActions>();
+        friend.Controller.mainPlayerActionSystem = friendActions;
+        friend.Controller.playerActionSystemLocated = true;
+        s.H.Step();
+
+        s.Fight(0, 1);
+        Assert.Equal((1, 1), (playerActions.Stops, friendActions.Stops));
+        s.Menu.runFromCurrentCombat();
+        Assert.Equal((1, 1), (playerActions.Stops, friendActions.Stops));
+    }
+}
+
+/// <summary>An action system that counts the calls that stop all its actions.</summary>
+public class StopCountingActions : playerActionSystem
+{
+    public int Stops;
+
+    public override void stopAllActions()
+    {
+        Stops++;
+        base.stopAllActions();
+    }
 }
