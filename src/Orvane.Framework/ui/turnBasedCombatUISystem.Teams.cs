@@ -290,6 +290,7 @@ public partial class turnBasedCombatUISystem
         // Heads stop tracking, smoothly, while the fight holds everyone in place.
         Orvane.Body.headTrack? head = hub.getHeadTrack();
         if (head != null) head!.setHeadTrackSmoothPauseState(state);
+        if (controller != null) controller!.headTrackCanBeUsed = !state;
 
         // No walking or looking around between commands; whatever was held when the fight began is let go.
         if (controller != null)

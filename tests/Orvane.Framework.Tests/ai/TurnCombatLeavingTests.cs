@@ -201,8 +201,10 @@ public class TurnCombatFreeCombatTests
         s.PlayerHub.mainHeadTrack = head;
         s.Fight(0, 1);
         Assert.True(head.externalHeadTrackPauseActive && head.useSmoothHeadTrackDisable);
+        Assert.False(s.PlayerController.headTrackCanBeUsed);
         s.Menu.runFromCurrentCombat();
         Assert.False(head.externalHeadTrackPauseActive || head.useSmoothHeadTrackDisable);
+        Assert.True(s.PlayerController.headTrackCanBeUsed);
     }
 
     // The player dies in the fight and something (its death) switches a listed input on: back on its feet it goes off again.
