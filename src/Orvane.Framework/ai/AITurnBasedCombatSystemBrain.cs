@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
@@ -137,7 +138,10 @@ public class AITurnBasedCombatSystemBrain : Component
     public void updateBehavior()
     {
         if (!systemActive || AIPaused) return;
-        if (mainFindObjectivesSystem != null) currentPathDistanceToTarget = mainFindObjectivesSystem!.currentPathDistanceToTarget;
+        if (mainFindObjectivesSystem != null)
+            currentPathDistanceToTarget = measuresTurnTarget()
+                ? Vector3.Distance(Transform.Position, currentTarget!.Transform.Position)
+                : mainFindObjectivesSystem!.currentPathDistanceToTarget;
         checkAttackState();
     }
 
@@ -188,7 +192,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public void checkAttackState()
     {
         if (!attackEnabled) return;
-        if (checkDistanceToTargetEnabled && !(mainFindObjectivesSystem != null && mainFindObjectivesSystem!.insideMinDistanceToAttack)) return;
+        if (checkDistanceToTargetEnabled && !(mainFindObjectivesSystem != null && (measuresTurnTarget() || mainFindObjectivesSystem!.insideMinDistanceToAttack))) return;
         float now = Time.TimeSinceStart;
         if (attackStatePaused)
         {
@@ -219,7 +223,8 @@ public class AITurnBasedCombatSystemBrain : Component
         {
             if (mainPlayerController != null && !mainPlayerController!.canPlayerMove()) return;
             if (currentPathDistanceToTarget > currentMinDistanceToAttack) return;
-            if (mainFindObjectivesSystem != null && !mainFindObjectivesSystem!.checkIfMinimumAngleToAttack()) return;
+            if (mainFindObjectivesSystem != null
+                && !(measuresTurnTarget() ? mainFindObjectivesSystem!.checkIfMinimumAngleToAttack(currentTarget) : mainFindObjectivesSystem!.checkIfMinimumAngleToAttack())) return;
         }
         if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.isAIBehaviorAttackInProcess())
         {
@@ -235,6 +240,13 @@ public class AITurnBasedCombatSystemBrain : Component
         }
         attackTarget();
     }
+
+    /// <summary>
+    /// True when the perception holds no target of its own, as after a fight wiped what it spotted: reach and angle are then
+    /// measured to the turn's target (the perception adds no targets during a fight, so its own would never come).
+    /// </summary>
+    bool measuresTurnTarget() =>
+        mainFindObjectivesSystem != null && !IsAlive(mainFindObjectivesSystem!.targetToAttack) && IsAlive(currentTarget);
 
     void endTurn()
     {
@@ -360,6 +372,9 @@ public class AITurnBasedCombatSystemBrain : Component
         }
         else performOrder();
     }
+
+    /// <summary>The delayed attack waiting to start is never given.</summary>
+    public void stopDelaytToActivateAttackCoroutine() => delayToActiveteAttackInProcess = false;
 
     void performOrder()
     {

@@ -400,17 +400,20 @@ public partial class findObjectivesSystem
     }
 
     /// <summary>The target lies within the attack angle on the AI's horizontal plane.</summary>
-    public bool checkIfMinimumAngleToAttack()
+    public bool checkIfMinimumAngleToAttack() => checkIfMinimumAngleToAttack(targetToAttack);
+
+    /// <summary>The attack-angle test towards the given target (a turn-based brain's turn target).</summary>
+    public bool checkIfMinimumAngleToAttack(Entity? target)
     {
-        if (!IsAlive(targetToAttack))
+        if (!IsAlive(target))
         {
             canAttackOnMinimumAngle = false;
             return false;
         }
-        if (!useMinAngleToTargetToAttack || targetIsVehicle) return true;
+        if (!useMinAngleToTargetToAttack || (targetIsVehicle && target == targetToAttack)) return true;
         Transform ai = AITransform != null ? AITransform! : Transform;
         Vector3 up = ai.Up;
-        Vector3 toTarget = targetToAttack!.Transform.Position - ai.Position;
+        Vector3 toTarget = target!.Transform.Position - ai.Position;
         Vector3 flat = toTarget - up * Vector3.Dot(toTarget, up);
         currentAngleWithTarget = Vec3.SignedAngle(ai.Forward, flat, up);
         canAttackOnMinimumAngle = MathF.Abs(currentAngleWithTarget) < minAngleToTargetToAttack * 0.5f;

@@ -221,6 +221,8 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         {
             setCameraState(defaultCameraStateNameOnReturnCameraToPlayer);
             updateCoroutineActive = false;
+            // Disarmed with its routine: a check left armed without it would refuse every later arming, and no fight would start again.
+            checkingMinWaitTimeToActiveCombatOnSpotted = false;
         }
     }
 

@@ -230,6 +230,10 @@ public partial class turnBasedCombatUISystem
             }
         }
 
+        // The player may not switch to another in-game menu while the fight's menu holds it.
+        menuPause? pause = hub.getPauseManager();
+        if (isPlayer && pause != null) pause!.setChangeBetweenIngameMenuPausedState(state);
+
         // The target matcher: an AI's works only in combat, where a follower's stops taking the player in; everyone's picks the nearest.
         matchPlayerToTargetSystem? matcher = matcherOf(info);
         if (matcher != null)
@@ -248,6 +252,18 @@ public partial class turnBasedCombatUISystem
         }
 
         if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
+        // Whatever the fighter was doing (a climb, a ladder, an interaction) ends as the fight takes it.
+        if (state && controller != null) controller!.stopAllActionsOnActionSystem();
+
+        // An AI starts and ends a fight with a clean slate: what it spotted in free roam must not drive it in turns, nor after them.
+        if (!isPlayer && perception != null)
+        {
+            forgetTargets(info);
+            perception!.stopCurrentAttackInProcess();
+        }
+
+        // Into free combat: an AI looks anew for whom to fight in real time.
+        if (!state && freeCombatActive && !isPlayer && perception != null) perception!.resetAITargets();
 
         // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
         if (!isPlayer && perception != null)
@@ -255,6 +271,9 @@ public partial class turnBasedCombatUISystem
             perception!.setRemovePartnerPausedState(state);
             perception.setAIOnPlayerTeamState(isPlayerTeam);
         }
+
+        // The fight's views frame the fighters; the fighter's own camera stands still until it is over.
+        if (camera != null) camera!.pauseOrPlayCamera(!state);
 
         turnBasedCombatSystem? m = manager();
         if (state && m != null)
@@ -271,6 +290,7 @@ public partial class turnBasedCombatUISystem
         // Heads stop tracking, smoothly, while the fight holds everyone in place.
         Orvane.Body.headTrack? head = hub.getHeadTrack();
         if (head != null) head!.setHeadTrackSmoothPauseState(state);
+        if (controller != null) controller!.headTrackCanBeUsed = !state;
 
         // No walking or looking around between commands; whatever was held when the fight began is let go.
         if (controller != null)

@@ -50,6 +50,8 @@ public static class TurnCombatContent
     public const float PlayerStrike = 35f, FighterStrike = 10f, AttackCost = 10f, AttackPlayTime = 1.2f;
     /// <summary>How far short of its foe a striker stops when it steps up; the rows stand within the step's reach (4 m).</summary>
     public const float StrikeReach = 1f, RowDistance = 1.5f;
+    /// <summary>How fast a fighter goes to its place on the stage, in m/s: a run.</summary>
+    public const float StageMoveSpeed = 4f;
 
     /// <summary>The buttons' centres in the 1280 × 720 screen (from the top left), for scripts that click them.</summary>
     public static readonly Vector2 AttackButtonAt = new(560f, 650f), RunButtonAt = new(720f, 650f), LeaveButtonAt = new(640f, 360f);
@@ -57,7 +59,7 @@ public static class TurnCombatContent
     // The player template's components and entities.
     internal const int AroundId = 16200, FriendsId = 16201, TeamId = 16202, ActionsId = 16203, OrdersId = 16204, StrikeId = 16205, MenuId = 16206,
         AttackClickId = 16207, RunClickId = 16208, LeaveClickId = 16209, BarInfoId = 16220, BarSliderId = 16221, BarFillRectId = 16222, BarNameTextId = 16223,
-        BarStatTextId = 16224;
+        BarStatTextId = 16224, StrideId = 16225;
     const int PanelId = 16230, AttackButtonId = 16231, RunButtonId = 16232, AttackLabelId = 16233, RunLabelId = 16234, PlayerBarsId = 16235,
         EnemyBarsId = 16236, BarTemplateId = 16237, BarNameId = 16238, BarRowId = 16239, BarFillId = 16240, BarStatId = 16241, ResultPanelId = 16242,
         LeaveButtonId = 16243, LeaveLabelId = 16244, CommandsId = 16245, HolderId = 16246, DescriptionId = 16247, DescriptionTextId = 16248,
@@ -82,6 +84,8 @@ public static class TurnCombatContent
         OfId<turnBasedCombatActionsSystem>(ActionsId,
             F(nameof(turnBasedCombatActionsSystem.characterStatsToShowList), "[" + Quote(AbilityContent.EnergyStatName) + "]"),
             RefTo(nameof(turnBasedCombatActionsSystem.mainCharacterToReceiveOrders), OrdersId),
+            // Fighters run to their places on the stage rather than dash there.
+            F(nameof(turnBasedCombatActionsSystem.movementSpeed), StageMoveSpeed),
             // The fight's keys are on only while the character is in a fight.
             F(nameof(turnBasedCombatActionsSystem.useEventOnCombatActive), true),
             F(nameof(turnBasedCombatActionsSystem.eventOnCombatActive), Events(Call(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(InputGroup)))),
@@ -90,6 +94,7 @@ public static class TurnCombatContent
         OfId<characterToReceiveOrders>(OrdersId, F(nameof(characterToReceiveOrders.characterOrderInfoList),
             "[{\"Name\": " + Quote(AttackOrder) + ", \"useEventOnOrderReceived\": true, \"eventOnOrderReceived\": " + Events(Call(StrikeId, nameof(TurnCombatStrike.strike))) + "}]")),
         OfId<TurnCombatStrike>(StrikeId, F(nameof(TurnCombatStrike.damage), PlayerStrike)),
+        OfId<TurnCombatStride>(StrideId),
     ];
 
     /// <summary>The hub's fields for them.</summary>

@@ -28,6 +28,14 @@ public class EndlessOrders : characterToReceiveOrders
     public override bool isOrderInProcess() => true;
 }
 
+/// <summary>An order receiver that writes down the orders it was given.</summary>
+public class RecordedOrders : characterToReceiveOrders
+{
+    public readonly List<string> Given = new();
+
+    public override void activateOrder(string orderName) => Given.Add(orderName);
+}
+
 public class TurnCombatBrainTests
 {
     static AITurnBasedCombatSystemBrain Brain(TurnCombatScene s, Fighter f, params string[][] categories)
@@ -198,6 +206,32 @@ public class TurnCombatBrainTests
         Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
     }
 
+    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
+        brain.mainCharacterToReceiveOrders = receiver;
+        var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
+        attack.useDelayToActivateAttack = true;
+        attack.delayToActivateAttack = 1f;
+        brain.setIsCurrentCharacterTurn(true);
+
+        brain.updateBehavior();
+        Assert.Empty(receiver.Given);
+        s.H.StepSeconds(0.5f);
+        if (stop) brain.stopDelaytToActivateAttackCoroutine();
+        s.H.StepSeconds(0.6f);
+        brain.updateBehavior();
+
+        Assert.Equal(orders, receiver.Given.Count);
+    }
+
     [Fact]
     public void An_order_that_never_finishes_ends_the_AI_turn_after_ten_seconds_with_a_warning()
     {
@@ -241,6 +275,7 @@ public class TurnCombatBrainTests
     }
 
     // Path distance to the target, whether the perception reports it in reach: whether the brain attacks (reach 7 m).
+    // The perception spots its target anew after the fight wiped what it had.
     [Theory]
     [InlineData(5f, true, true)]
     [InlineData(8f, true, false)]
@@ -252,10 +287,40 @@ public class TurnCombatBrainTests
         List<string> used = Used(s);
         var brain = Brain(s, enemies[0], new[] { "Punch" });
         brain.checkDistanceToTargetEnabled = true;
+        enemies[0].Spot(s.Player);
         enemies[0].Perception.currentPathDistanceToTarget = pathDistance;
         enemies[0].Perception.insideMinDistanceToAttack = inside;
         // The angle is the next test's.
         enemies[0].Perception.useMinAngleToTargetToAttack = false;
+        brain.setIsCurrentCharacterTurn(true);
+
+        brain.updateBehavior();
+
+        Assert.Equal(attacks, used.Count == 1);
+    }
+
+    // The fight leaves the perception without a target of its own: reach (7 m) and angle are measured to the turn's target,
+    // so the turn does not wait for ever. Distance along the fighter's forward (negative: behind), angle rule: attacks.
+    [Theory]
+    [InlineData(5f, true, true)]
+    [InlineData(6.9f, true, true)]
+    [InlineData(7.5f, true, false)]
+    [InlineData(-5f, true, false)]
+    [InlineData(-5f, false, true)]
+    public void With_the_distance_check_and_no_target_spotted_the_brain_measures_to_its_turn_target(float along, bool angleRule, bool attacks)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        Fighter f = enemies[0];
+        Assert.False(f.Perception.onSpotted);
+        Assert.Null(f.Perception.targetToAttack);
+        List<string> used = Used(s);
+        var brain = Brain(s, f, new[] { "Punch" });
+        brain.checkDistanceToTargetEnabled = true;
+        f.Perception.useMinAngleToTargetToAttack = angleRule;
+        Entity target = s.H.Create("Turn Target");
+        target.Transform.Position = f.Entity.Transform.Position + f.Entity.Transform.Forward * along;
+        brain.setCurrentCharacterTurnTarget(target);
         brain.setIsCurrentCharacterTurn(true);
 
         brain.updateBehavior();

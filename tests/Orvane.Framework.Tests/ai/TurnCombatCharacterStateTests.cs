@@ -1,3 +1,5 @@
+using System.Numerics;
+using Orvane.AI;
 using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Health;
@@ -86,14 +88,17 @@ public class TurnCombatCharacterStateTests
 
     // Walking and looking held at the fight's start are let go; nothing moves or turns during it; all given back after.
     [Fact]
-    public void Movement_camera_and_action_input_are_held_in_the_fight_and_released_after()
+    public void Movement_camera_menus_and_action_input_are_held_in_the_fight_and_released_after()
     {
         using var s = new TurnCombatScene();
         var camera = s.Player.AddComponent<playerCamera>();
         s.PlayerHub.mainPlayerCamera = camera;
         var actionSystem = s.Player.AddComponent<playerActionSystem>();
         s.PlayerHub.mainPlayerActionSystem = actionSystem;
+        var pause = s.Player.AddComponent<Orvane.UI.menuPause>();
+        s.PlayerHub.mainPauseManager = pause;
         s.H.Step();
+        camera.pauseOrPlayCamera(true);
         s.PlayerController.horizontalInput = 1f;
         s.PlayerController.verticalInput = -1f;
         s.PlayerController.jumpInput = true;
@@ -104,11 +109,15 @@ public class TurnCombatCharacterStateTests
         Assert.False(s.PlayerController.jumpInput);
         Assert.True(s.PlayerController.moveIputPaused);
         Assert.False(camera.cameraCanRotate);
+        Assert.False(camera.cameraCanBeUsedActive());
+        Assert.True(pause.changeBetweenIngameMenuPaused);
         Assert.True(actionSystem.ignoreInputChangeActive);
 
         s.Menu.runFromCurrentCombat();
         Assert.False(s.PlayerController.moveIputPaused);
         Assert.True(camera.cameraCanRotate);
+        Assert.True(camera.cameraCanBeUsedActive());
+        Assert.False(pause.changeBetweenIngameMenuPaused);
         Assert.False(actionSystem.ignoreInputChangeActive);
     }
 
@@ -140,5 +149,78 @@ public class TurnCombatCharacterStateTests
         s.Menu.runFromCurrentCombat();
         Assert.False(f.Perception.removePartnerPausedState);
         Assert.False(f.Nav.removePartnerPausedState);
+    }
+    // What an AI spotted in free roam must not drive it in turns, nor what it was given in the fight drive it afterwards:
+    // entering and leaving each wipe its enemies and target and stop the attack it was in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_AI_fighter_forgets_its_enemies_and_stops_its_attack_on_entering_and_on_leaving(bool onPlayerTeam)
+    {
+        using var s = new TurnCombatScene();
+        Fighter? friend = onPlayerTeam ? s.AI("Friend 1", new Vector3(2f, 0f, 0f)) : null;
+        if (friend != null) s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        List<Fighter> enemies = s.EnemyTeam(new Vector3(0f, 0f, 5f));
+        Fighter f = friend ?? enemies[0];
+        var adapter = f.Entity.AddComponent<closeCombatAIBehavior>();
+        var brain = f.Entity.AddComponent<RecordingCloseCombatBrain>();
+        adapter.mainAICloseCombatSystemBrain = brain;
+        f.Perception.mainCloseCombatAIBehavior = adapter;
+        f.Perception.setCloseCombatAttackMode();
+        Entity foe = onPlayerTeam ? enemies[0].Entity : s.Player;
+        void Spotting()
+        {
+            f.Spot(foe);
+            f.Perception.fullEnemyList.Add(foe);
+            brain.Calls.Clear();
+        }
+        void AssertForgotten(string when)
+        {
+            Assert.False(f.Perception.onSpotted, when);
+            Assert.Null(f.Perception.targetToAttack);
+            Assert.Empty(f.Perception.fullEnemyList);
+            Assert.Contains("stopCurrentAttackInProcess", brain.Calls);
+        }
+        Spotting();
+
+        if (!s.H.StepUntil(() => s.Menu.combatActive, 200)) s.System.activateTurnBasedCombat();
+        Assert.True(s.Menu.combatActive);
+        AssertForgotten("entering");
+        Spotting();
+
+        s.Menu.runFromCurrentCombat();
+        AssertForgotten("leaving");
+    }
+    // A fight stops what each fighter was doing as it takes it, and only then: leaving starts nothing and stops nothing.
+    [Fact]
+    public void Entering_a_fight_stops_the_actions_of_every_fighter()
+    {
+        using var s = new TurnCombatScene();
+        var playerActions = s.Player.AddComponent<StopCountingActions>();
+        s.PlayerController.mainPlayerActionSystem = playerActions;
+        s.PlayerController.playerActionSystemLocated = true;
+        Fighter friend = s.AI("Friend 1", new Vector3(2f, 0f, 0f));
+        s.PlayerTeam.addCharacterToTeamList(friend.Entity);
+        var friendActions = friend.Entity.AddComponent<StopCountingActions>();
+        friend.Controller.mainPlayerActionSystem = friendActions;
+        friend.Controller.playerActionSystemLocated = true;
+        s.H.Step();
+
+        s.Fight(0, 1);
+        Assert.Equal((1, 1), (playerActions.Stops, friendActions.Stops));
+        s.Menu.runFromCurrentCombat();
+        Assert.Equal((1, 1), (playerActions.Stops, friendActions.Stops));
+    }
+}
+
+/// <summary>An action system that counts the calls that stop all its actions.</summary>
+public class StopCountingActions : playerActionSystem
+{
+    public int Stops;
+
+    public override void stopAllActions()
+    {
+        Stops++;
+        base.stopAllActions();
     }
 }

@@ -127,6 +127,9 @@ public class TurnCombatLeavingTests
         var (_, enemies) = s.Fight(0, 1);
         s.Menu.runFromCurrentCombat();
         Assert.False(s.Menu.combatActive);
+        // Running away wipes what the enemy spotted; it has to see the player again.
+        Assert.False(enemies[0].Perception.onSpotted);
+        enemies[0].Spot(s.Player);
         s.Around.addCharacterAround(enemies[0].Entity.Transform);
 
         s.H.StepSeconds(2.9f);
@@ -198,8 +201,10 @@ public class TurnCombatFreeCombatTests
         s.PlayerHub.mainHeadTrack = head;
         s.Fight(0, 1);
         Assert.True(head.externalHeadTrackPauseActive && head.useSmoothHeadTrackDisable);
+        Assert.False(s.PlayerController.headTrackCanBeUsed);
         s.Menu.runFromCurrentCombat();
         Assert.False(head.externalHeadTrackPauseActive || head.useSmoothHeadTrackDisable);
+        Assert.True(s.PlayerController.headTrackCanBeUsed);
     }
 
     // The player dies in the fight and something (its death) switches a listed input on: back on its feet it goes off again.

@@ -39,6 +39,39 @@ public class TurnCombatStartTests
         Assert.True(s.System.turnBasedCombatActive);
     }
 
+    // An enemy looking around anew as it leaves the fight spots the player (the world's view triggers still hold it there)
+    // and arms the check while the fight closes. A later spotting must still be able to start the next fight: left armed
+    // without its routine, the check would refuse every arming after.
+    [Theory]
+    [InlineData("win")]
+    [InlineData("run")]
+    public void A_check_armed_while_a_fight_closes_does_not_keep_the_next_fight_from_starting(string end)
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        enemies[0].Actions.useEventOnCombatDeactivate = true;
+        enemies[0].Actions.eventOnCombatDeactivate.AddListener(() => s.Around.addCharacterAround(enemies[0].Entity.Transform));
+        if (end == "run") s.Menu.runFromCurrentCombat();
+        else
+        {
+            enemies[0].Life.Dead = true;
+            s.Menu.setNextTurn();
+            s.H.StepUntil(() => s.Menu.combatFinished);
+            s.Menu.exitFromCombatAfterWinningOrLoosing();
+        }
+        Assert.False(s.Menu.combatActive);
+        // It forgets the player again as it leaves; nothing opens.
+        enemies[0].Spot(null);
+        s.H.StepSeconds(3.5f);
+        Assert.False(s.Menu.combatActive);
+
+        // A new team comes near and spots the player.
+        s.EnemyTeam(new Vector3(0f, 0f, 4f));
+        s.H.StepSeconds(2.1f);
+
+        Assert.True(s.Menu.combatActive);
+    }
+
     // Whom the AI targets: a follower opens the fight whatever that AI's own target; someone else does not.
     [Theory]
     [InlineData(true, true)]

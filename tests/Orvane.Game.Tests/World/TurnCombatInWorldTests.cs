@@ -149,6 +149,18 @@ public sealed class TurnCombatInWorldTests
         Assert.True(h.StepUntil(() => r.Menu.allCharactersPositionAdjusted(), 600), "the fighters never reached the stage");
         Assert.Equal(r.Player.Name, r.Acting);
 
+        // The right button goes back from the target choice: still the player's turn, nobody struck.
+        Assert.True(h.StepUntil(() => !r.Menu.checkIfAllCharactersPositionAdjustedToShowActionsButtonPanel && !r.Menu.playingCommandActive, 300));
+        r.Click(TurnCombatContent.AttackButtonName);
+        Assert.True(r.Menu.selectingTargetForCommandActive);
+        h.Input.SendMouseButton(1, true);
+        h.Step();
+        h.Input.SendMouseButton(1, false);
+        h.Step(3);
+        Assert.False(r.Menu.selectingTargetForCommandActive, "the right button did not go back");
+        Assert.Equal(r.Player.Name, r.Acting);
+        Assert.Equal(0, r.Player.GetComponent<TurnCombatStrike>()!.strikes);
+
         playerStatsSystem stats = r.Player.GetComponent<playerComponentsManager>()!.getPlayerStatsSystem()!;
         float energy = stats.getStatValue(AbilityContent.EnergyStatName);
         healthManagement first = r.Fighters.fighters[0].GetComponent<healthManagement>()!, second = r.Fighters.fighters[1].GetComponent<healthManagement>()!;
@@ -204,9 +216,13 @@ public sealed class TurnCombatInWorldTests
         for (int i = 0; i < places.Length; i++)
             Assert.True(Vector3.Distance(places[i], r.Fighters.fighters[i].Transform.Position) < 0.5f, $"{r.Fighters.fighters[i].Name} is not back at its place");
         Assert.False(r.System.turnBasedCombatEnabled, "the zone kept the fights on after the run");
-        // No new fight while the player is out of the ring.
+        // The fighters forgot the player on leaving; no new fight while it is out of the ring.
+        Assert.All(r.Fighters.perceptions, p => Assert.False(p.onSpotted || p.targetToAttack != null, p.Entity.Name + " still holds the player"));
         h.StepSeconds(4f);
         Assert.False(r.Menu.combatActive);
+        // Back in the ring, past the run-away wait: they see the player anew and the fight opens again.
+        r.WalkIntoTheRing();
+        Assert.Equal([TurnCombatContent.FighterOneName, TurnCombatContent.FighterTwoName], r.Names(r.Menu.enemyTeamCharacterList));
         Assert.Empty(h.Warnings);
     }
 
@@ -290,6 +306,48 @@ public sealed class TurnCombatInWorldTests
         // The turn is still the player's: an item does not end it here.
         Assert.Equal(r.Player.Name, r.Acting);
         Assert.False(r.Menu.playingCommandActive);
+        Assert.Empty(h.Warnings);
+    }
+    [Fact]
+    public void Fighters_run_to_their_places_on_the_stage_and_stand_still_once_there()
+    {
+        using var h = new SceneHarness();
+        var r = new Ring(h);
+        r.WalkIntoTheRing();
+        var most = r.Everyone.ToDictionary(e => e.Name, _ => 0f);
+        int forwardId = Orvane.Engine.Animations.Animator.StringToHash("Forward");
+        for (int i = 0; i < 600 && !r.Menu.allCharactersPositionAdjusted(); i++)
+        {
+            h.Step();
+            foreach (Entity e in r.Everyone)
+            {
+                TurnCombatStride stride = e.GetComponent<TurnCombatStride>()!;
+                if (!stride.striding) continue;
+                most[e.Name] = MathF.Max(most[e.Name], stride.forward);
+                Assert.Equal(stride.forward, e.GetComponentInChildren<Orvane.Engine.Animations.Animator>()!.GetFloat(forwardId));
+            }
+        }
+        Assert.True(r.Menu.allCharactersPositionAdjusted(), "the fighters never reached the stage");
+        // The ring's fighters come from a few metres off at a run's speed: their legs run (a slide would leave them at 0).
+        foreach (Entity fighter in r.Fighters.fighters)
+            Assert.True(most[fighter.Name] > 0.75f, $"{fighter.Name} went to its place at a gait of {most[fighter.Name]}");
+
+        // Once there the stride stops at once: a run kept on would carry a fighter metres off in a second. (The stage is flat
+        // and the meadow not: a place on the slope settles onto the ground by a few centimetres.)
+        h.Step();
+        var places = r.Everyone.ToDictionary(e => e.Name, e => e.Transform.Position);
+        foreach (Entity e in r.Everyone)
+        {
+            Assert.False(e.GetComponent<TurnCombatStride>()!.striding, e.Name);
+            Assert.True(e.GetComponentInChildren<Orvane.Engine.Animations.Animator>()!.GetFloat(forwardId) < 0.05f, e.Name + " still walks");
+        }
+        h.StepSeconds(1f);
+        foreach (Entity e in r.Everyone)
+        {
+            Vector3 off = e.Transform.Position - places[e.Name];
+            float drift = new Vector2(off.X, off.Z).Length();
+            Assert.True(drift < 0.15f, $"{e.Name} drifted {drift} m from its place {places[e.Name]} to {e.Transform.Position}");
+        }
         Assert.Empty(h.Warnings);
     }
 }
