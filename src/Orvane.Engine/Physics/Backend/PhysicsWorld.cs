@@ -226,12 +226,15 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Places a collider on a body; it joins the simulation once <see cref="SetActive"/> says so.</summary>
     internal void Attach(ColliderProxy c, BodyProxy body, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
     {
-        if (c.Body != body)
+        if (c.Body == body)
         {
-            Detach(c);
-            c.Body = body;
-            body.Colliders.Add(c);
+            // Still on the same body (a re-parent that kept it): new shapes only when its place or scale changed.
+            SetPlacement(c, localPosition, localRotation, scale);
+            return;
         }
+        Detach(c);
+        c.Body = body;
+        body.Colliders.Add(c);
         c.LocalPosition = localPosition;
         c.LocalRotation = Quaternion.Normalize(localRotation);
         c.Scale = scale;
