@@ -13,7 +13,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The powers that act where the camera aims, given to the player of the loaded wall-run yard: using a lamp switch
-/// from 20 m, and turning the world's gravity off the tower's north face.
+/// (a device relay or a plain switch) from 20 m, and turning the world's gravity toward the tower's north face.
 /// </summary>
 public sealed class ObjectPowersInWorldTests : IDisposable
 {
@@ -41,21 +41,31 @@ public sealed class ObjectPowersInWorldTests : IDisposable
         Camera.Rotation = Quat.LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
 
-    // A lamp switch whose use trigger is 0.6 m across: each use toggles the lamp.
-    (Entity Switch, Light Lamp) LampSwitch(Vector3 at, bool trigger)
+    // A lamp switch whose use trigger is 0.6 m across, a device relay or a two-state switch: each use toggles the lamp.
+    (Entity Switch, Light Lamp) LampSwitch(Vector3 at, bool trigger, bool relay)
     {
         Entity s = H.Create("Lamp Switch");
         s.Tag = PlayerContent.DeviceTag;
         s.Transform.Position = at;
         var box = s.AddComponent<BoxCollider>();
         (box.Size, box.IsTrigger) = (new Vector3(0.6f), trigger);
-        var device = s.AddComponent<electronicDevice>();
-        device.useOnlyForTrigger = true;
         Entity lampEntity = H.Create("Switched Lamp");
         lampEntity.Transform.Position = at + new Vector3(0f, 2f, 0f);
         var lamp = lampEntity.AddComponent<Light>();
         lamp.Enabled = false;
-        device.functionToUseDevice.AddListener(() => lamp.Enabled = !lamp.Enabled);
+        if (relay)
+        {
+            var device = s.AddComponent<electronicDevice>();
+            device.useOnlyForTrigger = true;
+            device.functionToUseDevice.AddListener(() => lamp.Enabled = !lamp.Enabled);
+        }
+        else
+        {
+            var lever = s.AddComponent<simpleSwitch>();
+            (lever.useSingleSwitch, lever.buttonUsesAnimation) = (false, false);
+            lever.turnOnEvent.AddListener(() => lamp.Enabled = true);
+            lever.turnOffEvent.AddListener(() => lamp.Enabled = false);
+        }
         H.Step(2);
         return (s, lamp);
     }
@@ -72,20 +82,23 @@ public sealed class ObjectPowersInWorldTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 100f, true, true)]
-    [InlineData(false, 100f, true, true)]
-    [InlineData(false, 15f, true, false)]
-    [InlineData(true, 100f, false, false)]
-    public void The_lamp_switch_20_m_off_is_used_when_in_reach_and_its_collider_a_trigger(bool infinite, float reach, bool trigger, bool used)
+    [InlineData(true, 100f, true, true, true)]
+    [InlineData(false, 100f, true, true, true)]
+    [InlineData(false, 15f, true, true, false)]
+    [InlineData(true, 100f, false, true, false)]
+    [InlineData(true, 100f, true, false, true)]
+    [InlineData(false, 15f, true, false, false)]
+    public void The_lamp_switch_20_m_off_is_used_when_in_reach_and_its_collider_a_trigger(bool infinite, float reach, bool trigger, bool relay, bool used)
     {
         Vector3 from = new(0f, 2f, 40f);
-        var (lampSwitch, lamp) = LampSwitch(from + new Vector3(0f, 0f, 20f), trigger);
+        var (lampSwitch, lamp) = LampSwitch(from + new Vector3(0f, 0f, 20f), trigger, relay);
         useDevicesAtDistancePower power = UseAtDistance(infinite, reach);
         Aim(from, Vector3.UnitZ);
         power.activatePower();
         Assert.Equal(used, lamp.Enabled);
         Assert.Equal(used, power.currentDeviceToUse == lampSwitch);
         if (!used) return;
+        if (!relay) Assert.True(lampSwitch.GetComponent<simpleSwitch>()!.currentPlayer == Player);
         // Recorded to be dropped from the character's list once its use stops; a second use switches the lamp off.
         Assert.True(Player.GetComponent<usingDevicesSystem>()!.objectToRemoveAferStopUse == lampSwitch);
         H.Step(2);
