@@ -207,6 +207,12 @@ public class putObjectSystem : Component
         stopMoveObjectToPlaceCoroutine();
         checkingIfObjectIsRemoved = false;
         objectPlaced = true;
+        placeObjectIntoPosition(objectPlacedPreviously);
+    }
+
+    /// <summary>The placing: its first step at once, then the move into the place stepped once a frame.</summary>
+    void placeObjectIntoPosition(bool objectPlacedPreviously)
+    {
         if (placeObject(objectPlacedPreviously)) startMove(objectPlacedPreviously);
     }
 
