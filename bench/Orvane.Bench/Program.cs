@@ -15,6 +15,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "bodyik") return BodyIKBenchmarks.Loop(args[1..]);
         if (args.Length > 0 && args[0] == "rayprobe") return RayProbe.Run();
         if (args.Length > 0 && args[0] == "wallwalk") return WallWalkBenchmarks.Loop(args[1..]);
+        if (args.Length > 0 && args[0] == "shooter") return ShooterBenchmarks.Loop(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

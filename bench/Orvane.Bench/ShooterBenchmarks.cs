@@ -132,4 +132,19 @@ public class ShooterBenchmarks
         using GameRuntime.Scope scope = _runtime.Use();
         Frame();
     }
+
+    /// <summary>The plain loop (<c>shooter [frames]</c>): the set-up, then its frames timed and their allocations.</summary>
+    public static int Loop(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 6000;
+        var b = new ShooterBenchmarks();
+        b.Setup();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) b.ShooterFrame();
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"shooter: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} us a frame, {bytes / (double)frames:F0} B a frame; score {b._game._scoreText!.Value}");
+        return 0;
+    }
 }

@@ -258,6 +258,16 @@ public sealed class PhysicsSystem : SceneSystem
         ColliderProxy p = c.Proxy!;
         Transform t = c.Transform;
         Rigidbody? rb = FindBody(t);
+        // A collider made active before its own body in the same activation waits on the parked body for it.
+        if (rb is null && p.Body is { Parked: true, Removed: false, Owner: Rigidbody owner } && owner.Parked == p.Body
+            && owner.Enabled && !owner.IsDestroyed && owner.Entity.ActiveInHierarchy && (t == owner.Transform || t.IsChildOf(owner.Transform)))
+        {
+            c.SyncedParent = t.Parent;
+            c.SyncedVersion = t.Version;
+            c.SyncedScale = t.LossyScale;
+            c.Attached = owner;
+            return;
+        }
         c.SyncedParent = t.Parent;
         c.SyncedVersion = t.Version;
         c.SyncedScale = t.LossyScale;
@@ -340,7 +350,15 @@ public sealed class PhysicsSystem : SceneSystem
         if (rb.Proxy is null)
         {
             Transform t = rb.Transform;
-            BodyProxy p = World.CreateBody(rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic, t.Position, t.Rotation, rb.Entity.Name);
+            BodyKind kind = rb.IsKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
+            BodyProxy p;
+            if (rb.Parked is { Removed: false } kept)
+            {
+                p = kept;
+                World.UnparkBody(p, kind, t.Position, t.Rotation);
+            }
+            else p = World.CreateBody(kind, t.Position, t.Rotation, rb.Entity.Name);
+            rb.Parked = null;
             p.Depth = Depth(t);
             rb.Proxy = p;
             rb.Configure(p);
@@ -351,10 +369,21 @@ public sealed class PhysicsSystem : SceneSystem
         foreach (WheelCollider w in _wheels) if (w.Attached is null || w.Attached == rb) AttachWheel(w);
     }
 
-    internal void DisableBody(Rigidbody rb)
+    /// <summary>
+    /// A body switched off keeps its body and its colliders' shapes (parked) for when it is on again; one destroyed
+    /// gives them up. Its colliders still in use go to a body further up, or become static.
+    /// </summary>
+    internal void DisableBody(Rigidbody rb, bool destroying = false)
     {
-        if (!_bodies.Remove(rb) && rb.Proxy is null) return;
+        bool listed = _bodies.Remove(rb);
         BodyProxy? p = rb.Proxy;
+        if (p is null && destroying && rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            World.RemoveBody(parked);
+            return;
+        }
+        if (!listed && p is null) return;
         if (p is null) return;
         rb.Release();
         // Its colliders go to a body further up, or become static; its joints end.
@@ -370,10 +399,17 @@ public sealed class PhysicsSystem : SceneSystem
         }
         foreach (WheelCollider w in _wheels)
             if (w.Attached == rb) { w.Attached = null; w.SyncedVersion = int.MinValue; }
-        World.RemoveBody(p);
+        if (destroying) World.RemoveBody(p);
+        else
+        {
+            World.ParkBody(p);
+            rb.Parked = p;
+        }
         foreach (Collider c in _scratch)
         {
             if (c.IsDestroyed || c.Proxy is null) continue;
+            // One not in use (going inactive with the body) stays on the parked body, its shapes out.
+            if (!destroying && !(c.IsActiveAndEnabled && _colliders.Contains(c))) continue;
             Attach(c);
             World.SetActive(c.Proxy, c.IsActiveAndEnabled && _colliders.Contains(c));
         }

@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component, ISlotted
     [Stored] float maxAngularVelocity = 7f;
 
     internal BodyProxy? Proxy;
+    // The body kept while the component is off, given back when it is on again.
+    internal BodyProxy? Parked;
     internal PhysicsSystem? System;
     internal int SyncedVersion = int.MinValue;
     int ISlotted.Slot { get; set; } = -1;
@@ -294,7 +296,7 @@ public sealed class Rigidbody : Component, ISlotted
 
     protected override void OnDisable() => System?.DisableBody(this);
 
-    protected override void OnDestroy() => System?.DisableBody(this);
+    protected override void OnDestroy() => System?.DisableBody(this, destroying: true);
 
     /// <summary>Gives a new proxy the settings kept in the fields.</summary>
     internal void Configure(BodyProxy p)

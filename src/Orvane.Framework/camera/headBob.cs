@@ -62,7 +62,15 @@ public partial class headBob : Component
     [NotStored] public bool damageShakeActive;
     [NotStored] public Transform? cameraTransform;
 
-    [NotStored] Routine? resetRoutine;
+    // The return to rest is stepped from the frame (once a frame after the frame it starts in), not a routine made
+    // at each start: it starts at every landing and state change.
+    [NotStored] bool resetRunning;
+    [NotStored] bool resetWithPosition;
+    [NotStored] float resetProgress;
+    [NotStored] int resetMark;
+    [NotStored] Quaternion resetStartRotation = Quaternion.Identity;
+    [NotStored] Quaternion resetRestRotation = Quaternion.Identity;
+    [NotStored] Vector3 resetStartPosition;
     [NotStored] Routine? jumpStartRoutine;
     [NotStored] Routine? jumpEndRoutine;
 
@@ -155,6 +163,11 @@ public partial class headBob : Component
 
     protected override void OnFrame()
     {
+        if (resetRunning && Time.FrameCount > resetMark)
+        {
+            resetMark = Time.FrameCount;
+            stepReset();
+        }
         if (!headBobEnabled || !headBobCanBeUsed) return;
         if (cameraTransform == null) cameraTransform = Transform;
         if (playerBobState.bobTransformStyle == bobTransformType.none)
@@ -215,39 +228,61 @@ public partial class headBob : Component
     /// <summary>Returns position and rotation to rest (first person, or a still state).</summary>
     public void stopBobTransform()
     {
-        stopPausingRoutine(ref resetRoutine);
+        stopReset();
         if (!firstPersonMode && playerBobState.bobTransformStyle != bobTransformType.none) return;
         if (cameraTransform == null) return;
-        resetRoutine = StartRoutine(resetToRest(true));
+        startReset(true);
     }
 
     /// <summary>Returns the rotation only to rest.</summary>
     public void stopBobRotation()
     {
-        stopPausingRoutine(ref resetRoutine);
+        stopReset();
         if (cameraTransform == null) return;
-        resetRoutine = StartRoutine(resetToRest(false));
+        startReset(false);
     }
 
-    IEnumerator resetToRest(bool withPosition)
+    /// <summary>Whether the view is on its way back to rest.</summary>
+    public bool isResettingToRest() => resetRunning;
+
+    // Going inactive ends the return, as it ended a routine.
+    protected override void OnDisable() => stopReset();
+
+    void startReset(bool withPosition)
     {
         Transform view = cameraTransform!;
-        Quaternion startRotation = view.LocalRotation;
-        Vector3 startPosition = view.LocalPosition;
-        Quaternion rest = Quat.Euler(initialTargetEul);
+        resetStartRotation = view.LocalRotation;
+        resetStartPosition = view.LocalPosition;
+        resetRestRotation = Quat.Euler(initialTargetEul);
+        resetWithPosition = withPosition;
         if (withPosition) headBobPaused = true;
-        float i = 0f;
-        while (true)
+        resetProgress = 0f;
+        resetRunning = true;
+        resetMark = Time.FrameCount;
+        stepReset();
+    }
+
+    // One step of the return: the pose a step nearer rest, ending the step after it arrives.
+    void stepReset()
+    {
+        Transform? view = cameraTransform;
+        if (resetProgress >= 1f || view == null)
         {
-            if (i >= 1f) break;
-            i += Time.DeltaTime * resetSpeed;
-            view.LocalRotation = Quat.Slerp(startRotation, rest, i);
-            if (withPosition) view.LocalPosition = Vector3.Lerp(startPosition, initialTargetPos, MathUtil.Clamp01(i));
-            // A rate of 0 or less would never arrive: place it at rest.
-            if (resetSpeed <= 0f) i = 1f;
-            yield return null;
+            if (resetWithPosition) headBobPaused = false;
+            resetRunning = false;
+            return;
         }
-        if (withPosition) headBobPaused = false;
+        // A rate of 0 or less would never arrive (or head away from rest): place it at rest.
+        resetProgress = resetSpeed > 0f ? resetProgress + Time.DeltaTime * resetSpeed : 1f;
+        view!.LocalRotation = Quat.Slerp(resetStartRotation, resetRestRotation, resetProgress);
+        if (resetWithPosition) view.LocalPosition = Vector3.Lerp(resetStartPosition, initialTargetPos, MathUtil.Clamp01(resetProgress));
+    }
+
+    // A return that holds headBobPaused leaves it set when it is stopped before its end.
+    void stopReset()
+    {
+        if (resetRunning) headBobPaused = false;
+        resetRunning = false;
     }
 
     // A routine that holds headBobPaused leaves it set when it is stopped before its end; the view's
@@ -359,7 +394,7 @@ public partial class headBob : Component
     public void stopAllHeadbobMovements()
     {
         if (!headBobEnabled) return;
-        stopPausingRoutine(ref resetRoutine);
+        stopReset();
         stopPausingRoutine(ref jumpStartRoutine);
         stopPausingRoutine(ref jumpEndRoutine);
         stopShakeRoutines();

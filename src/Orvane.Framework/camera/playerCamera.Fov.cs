@@ -32,7 +32,20 @@ public partial class playerCamera
             fieldOfViewChanging = false;
             return;
         }
-        fovChangeRoutine = StartRoutine(changeFovValue(targetValue, speed));
+        (fovChangeTarget, fovChangeRate, fovChangeRunning, fovChangeMark) = (targetValue, speed, true, Time.FrameCount);
+        fieldOfViewChanging = true;
+        stepFovChange();
+    }
+
+    // Going inactive ends the move, as it ended a routine.
+    protected override void OnDisable() => fovChangeRunning = false;
+
+    // Called first in each frame: the move's step once a frame after the frame it started in.
+    void resumeFovChange()
+    {
+        if (!fovChangeRunning || Time.FrameCount <= fovChangeMark) return;
+        fovChangeMark = Time.FrameCount;
+        stepFovChange();
     }
 
     /// <summary>Toward the start value, then toward the end value; the air dash widens and restores the view with it.</summary>
@@ -201,32 +214,18 @@ public partial class playerCamera
         thirdPersonHorizontalRotationSpeed = originalThirdPersonHorizontalRotationSpeed;
     }
 
-    IEnumerator changeFovValue(float targetValue, float speed)
+    void stepFovChange()
     {
-        fieldOfViewChanging = true;
-        while (true)
+        if (mainCamera == null || mainCamera!.FieldOfView == fovChangeTarget)
         {
-            if (mainCamera == null)
-            {
-                fieldOfViewChanging = false;
-                yield break;
-            }
-            float fov = mainCamera!.FieldOfView;
-            if (fov == targetValue)
-            {
-                fieldOfViewChanging = false;
-                yield break;
-            }
-            mainCamera.FieldOfView = MathUtil.MoveTowards(fov, targetValue, cameraTimeStep() * speed);
-            yield return null;
+            fieldOfViewChanging = false;
+            fovChangeRunning = false;
+            return;
         }
+        mainCamera.FieldOfView = MathUtil.MoveTowards(mainCamera.FieldOfView, fovChangeTarget, cameraTimeStep() * fovChangeRate);
     }
 
-    public void stopFovChangeRoutine()
-    {
-        StopRoutine(fovChangeRoutine);
-        fovChangeRoutine = null;
-    }
+    public void stopFovChangeRoutine() => fovChangeRunning = false;
 
     public float getMainCameraCurrentFov() => mainCamera != null ? mainCamera!.FieldOfView : noValue;
 

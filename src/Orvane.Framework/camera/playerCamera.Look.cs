@@ -37,6 +37,7 @@ public partial class playerCamera
 
     protected override void OnFrame()
     {
+        resumeFovChange();
         if (!rigReady) return;
 
         if (usedByAI)

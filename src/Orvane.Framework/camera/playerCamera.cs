@@ -336,7 +336,12 @@ public partial class playerCamera : cameraControllerManager
     // field of view
     [NotStored] public bool usingZoomOn;
     [NotStored] public bool fieldOfViewChanging;
-    [NotStored] public Routine? fovChangeRoutine;
+    // The field of view's move to a target, stepped from the frame (once a frame after the frame it starts in),
+    // not a routine made at each change: every landing starts one.
+    [NotStored] bool fovChangeRunning;
+    [NotStored] float fovChangeTarget;
+    [NotStored] float fovChangeRate;
+    [NotStored] int fovChangeMark;
 
     // the character handed over from
     [NotStored] public Entity? previousCharacterControl;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Core;
@@ -59,7 +58,12 @@ public class putObjectSystem : Component
     [NotStored] public Entity? lastObjectPlaced;
     [NotStored] public float lastTimeObjectRemoved = -1000f;
 
-    Routine? placeObjectCoroutine, pauseCoroutine;
+    // The move into the place and the pause after a too-early return are stepped from the frame (once a frame after
+    // the frame they start in), not routines made at each placing.
+    [NotStored] bool moveRunning, moveObjectPlacedPreviously, moveWithPermission, pauseRunning;
+    [NotStored] Transform? moveTransform;
+    [NotStored] float moveDuration, moveProgress, moveElapsed, pauseDue;
+    [NotStored] int moveMark, pauseMark;
     bool socketBroken;
 
     string label => "putObjectSystem on '" + Entity.Name + "'";
@@ -143,6 +147,13 @@ public class putObjectSystem : Component
 
     protected override void OnFrame()
     {
+        int frame = Time.FrameCount;
+        if (moveRunning && frame > moveMark)
+        {
+            moveMark = frame;
+            stepMove();
+        }
+        if (pauseRunning && frame > pauseMark && Time.TimeSinceStart >= pauseDue) endPause();
         if (!objectInsideTrigger || !EngineObject.IsAlive(currentObjectPlaced)) return;
         Transform socket = placeToPutObject!;
         Transform obj = currentObjectPlaced!.Transform;
@@ -196,7 +207,13 @@ public class putObjectSystem : Component
         stopMoveObjectToPlaceCoroutine();
         checkingIfObjectIsRemoved = false;
         objectPlaced = true;
-        if (placeObject(objectPlacedPreviously)) placeObjectCoroutine = StartRoutine(placeObjectIntoPosition(objectPlacedPreviously));
+        placeObjectIntoPosition(objectPlacedPreviously);
+    }
+
+    /// <summary>The placing: its first step at once, then the move into the place stepped once a frame.</summary>
+    void placeObjectIntoPosition(bool objectPlacedPreviously)
+    {
+        if (placeObject(objectPlacedPreviously)) startMove(objectPlacedPreviously);
     }
 
     // The routine's first step, run at once; false when the holder refused and the placing was cancelled.
@@ -233,28 +250,41 @@ public class putObjectSystem : Component
         return true;
     }
 
-    IEnumerator placeObjectIntoPosition(bool objectPlacedPreviously)
+    void startMove(bool objectPlacedPreviously)
     {
         Transform t = currentObjectPlaced!.Transform;
-        bool permission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem!.canObjectCanCallPlacedEvent();
+        moveTransform = t;
+        moveObjectPlacedPreviously = objectPlacedPreviously;
+        moveWithPermission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem!.canObjectCanCallPlacedEvent();
         float distance = Vector3.Distance(t.Position, placeToPutObject!.Position);
         // No speed, no move: the object stays where it is until the time runs out.
-        float duration = placeObjectPositionSpeed > 0f ? distance / placeObjectPositionSpeed : float.PositiveInfinity;
-        float progress = 0f, elapsed = 0f;
-        while (t != null)
+        moveDuration = placeObjectPositionSpeed > 0f ? distance / placeObjectPositionSpeed : float.PositiveInfinity;
+        (moveProgress, moveElapsed) = (0f, 0f);
+        (moveRunning, moveMark) = (true, Time.FrameCount);
+        stepMove();
+    }
+
+    /// <summary>Whether a placed object is still on its way into the place.</summary>
+    public bool isMovingObjectIntoPlace() => moveRunning;
+
+    // One step of the move; the object's arrival (or the time limit) ends it with the placed event when it waits for it.
+    void stepMove()
+    {
+        Transform? t = moveTransform;
+        if (t != null)
         {
-            if (!float.IsPositiveInfinity(duration)) progress += duration > 0f ? Time.DeltaTime / duration : 1f;
-            Vector3 local = t.LocalPosition;
+            if (!float.IsPositiveInfinity(moveDuration)) moveProgress += moveDuration > 0f ? Time.DeltaTime / moveDuration : 1f;
+            Vector3 local = t!.LocalPosition;
             float length = local.Length();
-            if (progress > 0f) t.LocalPosition = length <= progress ? Vector3.Zero : local - local / length * progress;
-            if (progress > 0f) t.LocalRotation = Quaternion.Slerp(t.LocalRotation, Quaternion.Identity, Math.Clamp(progress, 0f, 1f));
-            elapsed += Time.DeltaTime;
+            if (moveProgress > 0f) t.LocalPosition = length <= moveProgress ? Vector3.Zero : local - local / length * moveProgress;
+            if (moveProgress > 0f) t.LocalRotation = Quaternion.Slerp(t.LocalRotation, Quaternion.Identity, Math.Clamp(moveProgress, 0f, 1f));
+            moveElapsed += Time.DeltaTime;
             float angle = Quat.Angle(t.LocalRotation, Quaternion.Identity);
-            if (elapsed > maxPlacingTime || (angle < placedAngle && t.LocalPosition.Length() < placedDistance)) break;
-            yield return null;
+            if (moveElapsed <= maxPlacingTime && (angle >= placedAngle || t.LocalPosition.Length() >= placedDistance)) return;
         }
-        placeObjectCoroutine = null;
-        if (!objectPlacedPreviously && permission && waitToObjectPlacedToCallEvent) objectPlacedEvent.Invoke();
+        moveRunning = false;
+        moveTransform = null;
+        if (!moveObjectPlacedPreviously && moveWithPermission && waitToObjectPlacedToCallEvent) objectPlacedEvent.Invoke();
         objectAdjustedToPlacePosition = true;
     }
 
@@ -338,28 +368,31 @@ public class putObjectSystem : Component
     public void pausePutObject()
     {
         stopPausePutObjectCoroutine();
-        pauseCoroutine = StartRoutine(pauseRoutine());
+        (pauseRunning, pauseMark, pauseDue) = (true, Time.FrameCount, Time.TimeSinceStart + minWaitToPutSameObjectAgain);
     }
 
-    IEnumerator pauseRoutine()
+    // The trigger off and on again, so the object still inside it is seen entering anew.
+    void endPause()
     {
-        yield return new WaitSeconds(minWaitToPutSameObjectAgain);
-        pauseCoroutine = null;
-        if (mainTrigger == null) yield break;
+        pauseRunning = false;
+        if (mainTrigger == null) return;
         mainTrigger!.Enabled = false;
         mainTrigger.Enabled = true;
     }
 
     public void stopMoveObjectToPlaceCoroutine()
     {
-        StopRoutine(placeObjectCoroutine);
-        placeObjectCoroutine = null;
+        moveRunning = false;
+        moveTransform = null;
     }
 
-    public void stopPausePutObjectCoroutine()
+    public void stopPausePutObjectCoroutine() => pauseRunning = false;
+
+    // Going inactive ends the move and the pause, as it ended their routines.
+    protected override void OnDisable()
     {
-        StopRoutine(pauseCoroutine);
-        pauseCoroutine = null;
+        stopMoveObjectToPlaceCoroutine();
+        stopPausePutObjectCoroutine();
     }
 
     public void resetPlacedObjectValues()

@@ -40,7 +40,8 @@ public class changeGlobalGravityPower : Component
             warned = true;
             return false;
         }
-        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out hit, float.PositiveInfinity, layer)) return false;
+        // An unseen zone (a trigger) before the surface does not stop the aim.
+        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return false;
         // Only a static surface turns gravity: a movable object or a trigger does nothing.
         return hit.Collider != null && !hit.Collider!.IsTrigger && hit.Collider.Entity.GetComponent<Rigidbody>() == null && isFinite(hit.Normal);
     }

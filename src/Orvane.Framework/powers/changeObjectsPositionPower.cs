@@ -47,7 +47,8 @@ public class changeObjectsPositionPower : Component
             warned = true;
             return;
         }
-        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer)) return;
+        // An unseen zone (a trigger) before the target does not stop the aim.
+        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return;
         if (hit.Collider == null || hit.Collider!.IsTrigger) return;
         if (powersManager != null) powersManager!.createShootParticles();
         Entity hitEntity = hit.Collider.Entity;

@@ -7,7 +7,7 @@ using Orvane.Pickups;
 
 namespace Orvane.Powers;
 
-/// <summary>Uses the device or pickup whose trigger the camera aims at, from any distance, as if the character stood in it.</summary>
+/// <summary>Uses the device, switch or pickup whose trigger the camera aims at, from any distance, as if the character stood in it.</summary>
 public class useDevicesAtDistancePower : Component
 {
     public bool powerEnabled;
@@ -57,6 +57,12 @@ public class useDevicesAtDistancePower : Component
         if (electronic != null)
         {
             electronic!.checkTriggerInfo(playerCollider!, true);
+            use(device);
+            return;
+        }
+        // A switch answers the device messages itself: used and recorded the same way, with no trigger to enter.
+        if (device.GetComponent<simpleSwitch>() != null)
+        {
             use(device);
             return;
         }

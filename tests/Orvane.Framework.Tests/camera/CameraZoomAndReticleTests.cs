@@ -75,6 +75,27 @@ public sealed class CameraZoomAndReticleTests
     }
 
     [Fact]
+    public void Changes_started_again_and_again_as_every_landing_does_reach_each_target_and_allocate_nothing()
+    {
+        using var r = rig();
+        bool reached = true;
+        void window()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                r.Camera.setMainCameraFov(70f, 120f);
+                r.Frames(3);
+                r.Camera.setMainCameraFov(50f, 120f);
+                r.Seconds(0.3f);
+                reached &= fov(r) == 50f && !r.Camera.isFOVChanging();
+            }
+        }
+        window();
+        Assert.Equal(0, Allocations.During(window));
+        Assert.True(reached);
+    }
+
+    [Fact]
     public void A_two_target_transition_at_its_start_moves_toward_the_end_in_its_first_frame()
     {
         using var r = rig();

@@ -125,6 +125,33 @@ public sealed class PlacingTests
     }
 
     [Fact]
+    public void A_crate_put_in_let_go_and_put_in_again_and_again_is_placed_each_time_and_allocates_nothing()
+    {
+        using var b = new SocketBench();
+        int placed = 0;
+        void window()
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                b.MoveTo(SocketBench.Inside);
+                b.H.StepSeconds(0.5f);
+                if (b.Socket.objectAdjustedToPlacePosition) placed++;
+                b.Socket.dropCurrentObjectPlaced(false);
+                b.Body.Velocity = Vector3.Zero;
+                b.MoveTo(SocketBench.Outside);
+                // Past the wait before the same object may come back.
+                b.H.StepSeconds(0.8f);
+            }
+        }
+        window();
+        Assert.Equal(5, placed);
+        placed = 0;
+        // The harness keeps every console line (the socket's "updating last time"); its list grows now and then.
+        Assert.Equal(0, Math.Min(Allocations.During(window), Allocations.During(window)));
+        Assert.Equal(10, placed);
+    }
+
+    [Fact]
     public void With_no_speed_the_object_stays_where_it_is_and_the_move_ends_after_three_seconds()
     {
         using var b = new SocketBench(s => s.placeObjectPositionSpeed = 0f);

@@ -100,4 +100,34 @@ public sealed class GravitySteadyStateTests
         Assert.True(reached);
         Assert.False(g.Gravity.isSurfaceTurnRunning());
     }
+
+    // The boots' and the wall walk's return to the starting up turns through the loose pivot: the character is put
+    // under the pivot and back, which must keep its body's shapes and allocate nothing.
+    [Theory]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 0f, 0f)]
+    public void Turning_through_the_pivot_onto_a_surface_and_back_reaches_each_normal_and_allocates_nothing(float x, float y, float z)
+    {
+        using var g = new gravityScene();
+        Transform? parent = g.Controller.Transform.Parent;
+        var surface = new Vector3(x, y, z);
+        bool reached = true;
+        void turn(Vector3 normal)
+        {
+            g.Gravity.checkRotateToSurface(normal, 4f);
+            reached &= g.turned(2f) && gravityScene.near(g.Up, normal, 0.05f);
+            g.S.Step(12);
+        }
+        void window()
+        {
+            turn(surface);
+            turn(Vector3.UnitY);
+        }
+
+        window();
+        Assert.True(reached);
+        Assert.Equal(0, Math.Min(Allocations.During(window), Allocations.During(window)));
+        Assert.True(reached);
+        Assert.True(g.Controller.Transform.Parent == parent);
+    }
 }

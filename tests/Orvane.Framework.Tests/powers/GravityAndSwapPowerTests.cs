@@ -39,16 +39,29 @@ public sealed class GravityAndSwapPowerTests : IDisposable
         h.Dispose();
     }
 
+    // An unseen trigger zone half way to the target: it must not stop the aim.
+    void ZoneBefore(Vector3 point)
+    {
+        Entity zone = h.Create("Zone");
+        zone.Transform.Position = Vector3.Lerp(camera.Transform.Position, point, 0.5f);
+        var box = zone.AddComponent<BoxCollider>();
+        (box.Size, box.IsTrigger) = (new Vector3(1f), true);
+        h.Step(2);
+    }
+
     void AimAt(Vector3 point) => camera.Transform.Rotation = Quat.LookRotation(point - camera.Transform.Position, Vector3.UnitY);
 
     [Theory]
-    [InlineData("wall", 9.8f)]
-    [InlineData("crate", 0f)]
-    public void The_gravity_power_turns_the_world_toward_a_static_surface_only(string target, float towardWall)
+    [InlineData("wall", false, 9.8f)]
+    [InlineData("wall", true, 9.8f)]
+    [InlineData("crate", false, 0f)]
+    public void The_gravity_power_turns_the_world_toward_a_static_surface_only(string target, bool zone, float towardWall)
     {
         var power = caster.AddComponent<changeGlobalGravityPower>();
         power.mainCameraTransform = camera.Transform;
-        AimAt(target == "wall" ? new Vector3(0f, 2f, 6f) : new Vector3(4f, 0.5f, 0f));
+        Vector3 point = target == "wall" ? new Vector3(0f, 2f, 6f) : new Vector3(4f, 0.5f, 0f);
+        if (zone) ZoneBefore(point);
+        AimAt(point);
         power.activatePower();
         if (towardWall > 0f) Assert.Equal(new Vector3(0f, 0f, towardWall), Physics.Gravity);
         else Assert.Equal(Physics.DefaultGravity, Physics.Gravity);
@@ -64,14 +77,17 @@ public sealed class GravityAndSwapPowerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("crate", true)]
-    [InlineData("wall", false)]
-    public void The_swap_trades_places_with_a_loose_object_and_does_nothing_at_a_static_one(string target, bool swapped)
+    [InlineData("crate", false, true)]
+    [InlineData("crate", true, true)]
+    [InlineData("wall", false, false)]
+    public void The_swap_trades_places_with_a_loose_object_and_does_nothing_at_a_static_one(string target, bool zone, bool swapped)
     {
         var power = caster.AddComponent<changeObjectsPositionPower>();
         power.mainCameraTransform = camera.Transform;
         power.playerTransform = caster.Transform;
-        AimAt(target == "wall" ? new Vector3(0f, 2f, 6f) : new Vector3(4f, 0.5f, 0f));
+        Vector3 point = target == "wall" ? new Vector3(0f, 2f, 6f) : new Vector3(4f, 0.5f, 0f);
+        if (zone) ZoneBefore(point);
+        AimAt(point);
         power.activatePower();
         if (!swapped)
         {

@@ -26,6 +26,8 @@ internal sealed class BodyProxy : ISlotted
     internal string Name;
     internal object? Owner;
     internal bool Removed;
+    // Out of the simulation while its component is off (its shapes out, no kind of its own), kept to be taken again.
+    internal bool Parked;
     int ISlotted.Slot { get; set; } = -1;
 
     internal readonly List<ColliderProxy> Colliders = new(1);

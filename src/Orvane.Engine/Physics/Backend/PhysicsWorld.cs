@@ -187,9 +187,40 @@ internal sealed class PhysicsWorld : IDisposable
         while (b.Colliders.Count > 0) Detach(b.Colliders[^1]);
         for (int i = b.Joints.Count - 1; i >= 0; i--) RemoveJoint(b.Joints[i]);
         b.Removed = true;
-        (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
+        if (!b.Parked) (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
         _wheeled.Remove(b);
         J.Remove(b.Body);
+    }
+
+    /// <summary>
+    /// Takes the body out of the simulation and keeps it with its colliders' shapes, so a pooled object made active
+    /// again gets it back without a new body or new shapes. Its colliders stay on it, their shapes out.
+    /// </summary>
+    internal void ParkBody(BodyProxy b)
+    {
+        if (b.Removed || b.Parked) return;
+        for (int i = 0; i < b.Colliders.Count; i++) RemoveShapes(b.Colliders[i]);
+        (b.Kind == BodyKind.Static ? _statics : _movers).Remove(b);
+        _wheeled.Remove(b);
+        b.Parked = true;
+        b.Body.MotionType = MotionType.Static;
+        b.Body.ClearContactCache();
+    }
+
+    /// <summary>A parked body back in the simulation at the pose, of the given kind, nothing pending, its active colliders' shapes in.</summary>
+    internal void UnparkBody(BodyProxy b, BodyKind kind, Vector3 position, Quaternion rotation)
+    {
+        if (b.Removed || !b.Parked) return;
+        b.SetPose(SafePosition(position, b.Name), SafeRotation(rotation, b.Name));
+        b.Parked = false;
+        b.Kind = kind;
+        (kind == BodyKind.Static ? _statics : _movers).Add(b);
+        _moversOrderDirty = true;
+        (b.Force, b.Torque, b.VelocityChange, b.AngularVelocityChange) = (Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+        (b.HasMoveTarget, b.MovedByTarget, b.MovedInStep) = (false, false, false);
+        ApplyKind(b);
+        for (int i = 0; i < b.Colliders.Count; i++) AddShapes(b.Colliders[i]);
+        b.MassDirty = true;
     }
 
     internal void SetWheels(BodyProxy b, bool any)
@@ -226,12 +257,15 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Places a collider on a body; it joins the simulation once <see cref="SetActive"/> says so.</summary>
     internal void Attach(ColliderProxy c, BodyProxy body, Vector3 localPosition, Quaternion localRotation, Vector3 scale)
     {
-        if (c.Body != body)
+        if (c.Body == body)
         {
-            Detach(c);
-            c.Body = body;
-            body.Colliders.Add(c);
+            // Still on the same body (a re-parent that kept it): new shapes only when its place or scale changed.
+            SetPlacement(c, localPosition, localRotation, scale);
+            return;
         }
+        Detach(c);
+        c.Body = body;
+        body.Colliders.Add(c);
         c.LocalPosition = localPosition;
         c.LocalRotation = Quaternion.Normalize(localRotation);
         c.Scale = scale;
@@ -341,7 +375,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     void AddShapes(ColliderProxy c)
     {
-        if (c.ShapesAttached || !c.Active || c.Body is null || c.Body.Removed || c.Shapes.Count == 0) return;
+        if (c.ShapesAttached || !c.Active || c.Body is null || c.Body.Removed || c.Body.Parked || c.Shapes.Count == 0) return;
         RigidBody rb = c.Body.Body;
         foreach (RigidBodyShape s in c.Shapes)
         {
