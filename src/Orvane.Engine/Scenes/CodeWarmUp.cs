@@ -58,10 +58,17 @@ public sealed class CodeWarmUp
         return warmUp;
     }
 
-    /// <summary><paramref name="game"/> and every assembly it references, directly or not, but the platform's.</summary>
+    /// <summary>
+    /// <paramref name="game"/>, the game's own assemblies beside it (one only content names is not among its references),
+    /// and every assembly they reference, directly or not, but the platform's.
+    /// </summary>
     internal static List<Assembly> GameAssemblies(Assembly game)
     {
         var found = new List<Assembly> { game };
+        // A tool that starts the game from its own executable (the bench) is not warmed with its own libraries.
+        Assembly? entry = Assembly.GetEntryAssembly();
+        foreach (Assembly own in TypeResolver.OwnAssemblies())
+            if (own != entry && !found.Contains(own)) found.Add(own);
         for (int i = 0; i < found.Count; i++)
             foreach (AssemblyName reference in found[i].GetReferencedAssemblies())
             {

@@ -112,14 +112,27 @@ internal static class EntityCloner
         if (value is Array array)
         {
             Type element = type.GetElementType()!;
+            if (CopiesAsItIs(element))
+            {
+                // Items that copy as they are (numbers, text, plain structs) go over in one block.
+                var whole = (Array)array.Clone();
+                map[value] = whole;
+                return whole;
+            }
             var copy = Array.CreateInstance(element, array.Length);
             map[value] = copy;
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
         }
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (value is IList list && ListMaker.For(type) is { } maker)
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            if (maker.FromItems is { } fromItems)
+            {
+                var whole = (IList)fromItems.Invoke([list]);
+                map[value] = whole;
+                return whole;
+            }
+            var copy = (IList)maker.WithCapacity.Invoke([list.Count]);
             map[value] = copy;
             foreach (object? item in list) copy.Add(CopyValue(item, map));
             return copy;
@@ -152,5 +165,34 @@ internal static class EntityCloner
         return false;
     });
 
-    static bool HasParameterlessConstructor(Type t) => t.GetConstructor(Type.EmptyTypes) is not null;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> s_hasParameterless = new();
+
+    static bool HasParameterlessConstructor(Type t) =>
+        s_hasParameterless.GetOrAdd(t, static type => type.GetConstructor(Type.EmptyTypes) is not null);
+
+    /// <summary>Whether <see cref="CopyValue"/> gives a value of this type back as it is (a boxed copy for a struct).</summary>
+    static bool CopiesAsItIs(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || (t.IsValueType && !ContainsReferences(t));
+
+    /// <summary>The constructors a list type is copied with, found once per type: looking one up by its arguments on each copy was most of a character's making.</summary>
+    sealed class ListMaker
+    {
+        static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ListMaker?> s_makers = new();
+
+        internal required ConstructorInfo WithCapacity;
+
+        /// <summary>The constructor from a sequence, when the items copy as they are.</summary>
+        internal ConstructorInfo? FromItems;
+
+        internal static ListMaker? For(Type type) => s_makers.GetOrAdd(type, static t =>
+        {
+            if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(List<>)) return null;
+            Type item = t.GetGenericArguments()[0];
+            return new ListMaker
+            {
+                WithCapacity = t.GetConstructor([typeof(int)])!,
+                FromItems = CopiesAsItIs(item) ? t.GetConstructor([typeof(IEnumerable<>).MakeGenericType(item)]) : null,
+            };
+        });
+    }
 }

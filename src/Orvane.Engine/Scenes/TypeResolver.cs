@@ -51,6 +51,16 @@ public static class TypeResolver
     static void LoadOwnAssemblies()
     {
         if (Interlocked.Exchange(ref s_loadedOwnAssemblies, 1) == 1) return;
+        OwnAssemblies();
+    }
+
+    /// <summary>
+    /// The game's own assemblies beside its executable, loaded: data names their types although no code may reference
+    /// them (a library only content uses is left out of the executable's references).
+    /// </summary>
+    internal static List<Assembly> OwnAssemblies()
+    {
+        var own = new List<Assembly>();
         string dir = AppContext.BaseDirectory;
         foreach (string pattern in new[] { "Orvane.*.dll", "Quendal.*.dll" })
         {
@@ -59,8 +69,8 @@ public static class TypeResolver
                 try
                 {
                     AssemblyName an = AssemblyName.GetAssemblyName(file);
-                    if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == an.Name)) continue;
-                    Assembly.Load(an);
+                    Assembly? loaded = AppDomain.CurrentDomain.GetAssemblies().FirstOrDefault(a => a.GetName().Name == an.Name);
+                    own.Add(loaded ?? Assembly.Load(an));
                 }
                 catch (Exception e) when (e is BadImageFormatException or FileLoadException or FileNotFoundException)
                 {
@@ -68,5 +78,6 @@ public static class TypeResolver
                 }
             }
         }
+        return own;
     }
 }

@@ -97,6 +97,7 @@ public class flashlight : Component
         if (state && (!checkIfEnoughBattery() || !flashlightEnabled)) return;
         initializeComponents();
         isActivated = state;
+        listWhileBusy();
         playSound(state);
         if (mainLight != null && mainLight!.ActiveSelf != state) mainLight.SetActive(state);
     }
@@ -105,12 +106,14 @@ public class flashlight : Component
     {
         if (!checkIfEnoughBattery() || !flashlightEnabled) return;
         isActivated = true;
+        listWhileBusy();
         playSound(true);
     }
 
     public void turnOff()
     {
         isActivated = false;
+        listWhileBusy();
         playSound(false);
     }
 
@@ -144,6 +147,7 @@ public class flashlight : Component
     public void enableOrDisableFlashlightIndicator(bool state)
     {
         usingFlashlight = state;
+        listWhileBusy();
         if (!useFlashlightIndicatorPanel) return;
         if (flahslightIndicatorPanel != null && flahslightIndicatorPanel!.ActiveSelf != state) flahslightIndicatorPanel.SetActive(state);
         if (mainSlider == null) return;
@@ -157,8 +161,22 @@ public class flashlight : Component
         if (flashlightMeshes != null && flashlightMeshes!.ActiveSelf != state) flashlightMeshes.SetActive(state);
     }
 
+    // Off, not waiting for a reload and showing no read-out, it has nothing to do a frame: out of the frame list until
+    // it is switched on or its read-out shown (a reload is waited for only after it was on).
+    bool busy => isActivated || reloading || usingFlashlight;
+
+    void listWhileBusy()
+    {
+        if (busy) SetFrameListed(true);
+    }
+
     protected override void OnFrame()
     {
+        if (!busy)
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (!usedThroughWeaponSystem || weaponManager == null) return;
         playerWeaponSystem weapon = weaponManager!;
         if (isActivated)

@@ -128,6 +128,7 @@ public class weaponLaser : laser
         initializeComponents();
         if (state && (weaponManager == null || mainCameraTransform == null)) return;
         weaponLaserEnabled = state;
+        if (state) SetFrameListed(true);
         if (state && !laserActivePreviously) lastTimeLaserActive = Time.TimeSinceStart;
         laserActivePreviously = state;
         if (laserLight != null && laserLight!.ActiveSelf != state) laserLight.SetActive(state);
@@ -185,8 +186,15 @@ public class weaponLaser : laser
         if (lRenderer != null && lRenderer!.PositionCount != count) lRenderer.PositionCount = count;
     }
 
+    // Off and not waiting for a reload it has nothing to do a frame: out of the frame list until it is switched on (a
+    // reload is waited for only after it ran the magazine empty while on).
     protected override void OnFrame()
     {
+        if (!weaponLaserEnabled && !reloading)
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (weaponManager == null) return;
         playerWeaponSystem weapon = weaponManager!;
         if (reloading)

@@ -25,6 +25,47 @@ public class SimulationTests
         }
     }
 
+    // A square of ground as a triangle mesh, two triangles, faces up.
+    static ColliderGeometry GroundMesh() => ColliderGeometry.FromMesh(new CollisionMesh(
+        new[] { new Vector3(-20, 0, -20), new Vector3(20, 0, -20), new Vector3(20, 0, 20), new Vector3(-20, 0, 20) },
+        new[] { 0, 2, 1, 0, 3, 2 }), convex: false);
+
+    [Theory]
+    [InlineData("made static")]
+    [InlineData("made static, a triangle mesh")]
+    [InlineData("made dynamic, then static")]
+    [InlineData("collider attached a step later")]
+    public void A_static_body_sleeps_from_its_first_steps_and_still_holds_what_falls_on_it(string how)
+    {
+        using var t = new TestWorld();
+        ColliderGeometry floor = how.Contains("mesh") ? GroundMesh() : ColliderGeometry.Box(Vector3.Zero, new Vector3(40, 1, 40));
+        Vector3 at = how.Contains("mesh") ? Vector3.Zero : new Vector3(0, -0.5f, 0);
+        BodyProxy ground;
+        switch (how)
+        {
+            case "made dynamic, then static":
+                ground = t.Dynamic("ground", floor, at);
+                t.World.SetKind(ground, BodyKind.Static);
+                break;
+            case "collider attached a step later":
+                ground = t.World.CreateBody(BodyKind.Static, at, Quaternion.Identity, "ground");
+                t.Step();
+                t.Collider(ground, floor);
+                break;
+            default:
+                ground = t.Static("ground", floor, at);
+                break;
+        }
+        t.Step(2);
+        // Awake, the library re-boxes every shape of it each step until its sleep delay (a second) runs out.
+        Assert.False(ground.Body.IsActive, "the static body is still awake after its first steps");
+
+        BodyProxy box = t.Dynamic("box", UnitBox, new Vector3(0, 3f, 0));
+        t.StepSeconds(2f);
+        Assert.Equal(0.5f, box.Position.Y, 0.05f);
+        Assert.Equal(Vector3.Zero, ground.Position - at);
+    }
+
     [Theory]
     [InlineData("slope", true)]
     [InlineData("wall", false)]

@@ -94,4 +94,18 @@ public sealed class CodeWarmUpTests : SceneTest
         Assert.InRange(Array.IndexOf(order, typeof(CodeWarmUpTests)), lastComponent + 1, order.Length - 1);
         Assert.InRange(Array.IndexOf(order, typeof(Jitter2.World)), lastComponent + 1, order.Length - 1);
     }
+
+    [Fact]
+    public void Our_assemblies_beside_the_game_are_warmed_though_it_does_not_reference_them()
+    {
+        // A library only content names (its types found by name at load) is not among the executable's references;
+        // here the physics library stands for such a game: it references none of ours.
+        System.Reflection.Assembly game = typeof(Jitter2.World).Assembly;
+        Assert.DoesNotContain(game.GetReferencedAssemblies(), r => r.Name == "Orvane.Engine");
+        List<System.Reflection.Assembly> assemblies = CodeWarmUp.GameAssemblies(game);
+        Assert.Equal(game, assemblies[0]);
+        Assert.Contains(typeof(Scene).Assembly, assemblies);
+        Assert.Contains(typeof(CodeWarmUpTests).Assembly, assemblies);
+        Assert.Equal(assemblies.Count, assemblies.Distinct().Count());
+    }
 }

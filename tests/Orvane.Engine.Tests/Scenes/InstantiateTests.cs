@@ -37,6 +37,57 @@ public sealed class InstantiateTests : SceneTest
         Assert.Equal(new[] { "a.create", "r.create", "a.enable", "r.enable" }, Journal);
     }
 
+    public static TheoryData<string> CollectionFields() => ["ints", "points", "names", "maybe", "counts", "corners", "entities", "entityArray", "tagged"];
+
+    [Theory]
+    [MemberData(nameof(CollectionFields))]
+    public void A_copys_collections_are_its_own_with_the_same_items_and_references_inside_pointed_at_the_copy(string field)
+    {
+        var outside = H.Create("outside");
+        var root = H.Create("root");
+        var child = H.Create("child");
+        child.Transform.SetParent(root.Transform);
+        var h = root.AddComponent<CollectionHolder>();
+        h.ints.AddRange([3, 1, 2]);
+        h.points.AddRange([Vector3.One, new Vector3(1, 2, 3)]);
+        h.names.AddRange(["a", "b"]);
+        h.maybe.AddRange([4, null]);
+        h.counts = [5, 6];
+        h.corners = [Vector3.UnitX, Vector3.UnitY];
+        h.entities.AddRange([child, outside, null]);
+        h.entityArray = [outside, child];
+        h.tagged.AddRange([new CollectionHolder.Tagged { who = child, score = 7 }, new CollectionHolder.Tagged { who = outside, score = 8 }]);
+
+        var copy = EngineObject.Instantiate(root, Vector3.Zero, Quaternion.Identity);
+        var c = copy.GetComponent<CollectionHolder>()!;
+        Entity copiedChild = copy.Transform.GetChild(0).Entity;
+        // What the copy should hold: the original's items, with the tree's own child swapped for the copy's.
+        object? Swap(object? item) => ReferenceEquals(item, child) ? copiedChild : item;
+        System.Collections.IList Of(CollectionHolder x) => (System.Collections.IList)typeof(CollectionHolder).GetField(field)!.GetValue(x)!;
+        object? Item(object? item) => item is CollectionHolder.Tagged t ? (Swap(t.who), t.score) : Swap(item);
+
+        System.Collections.IList original = Of(h), copied = Of(c);
+        Assert.NotSame(original, copied);
+        Assert.Equal(original.GetType(), copied.GetType());
+        Assert.Equal(original.Cast<object?>().Select(Item).ToArray(), copied.Cast<object?>().Select(i => i is CollectionHolder.Tagged t ? ((object?)t.who, t.score) : i).ToArray());
+        // The copy's collection is its own: writing it leaves the original as it was.
+        object? first = original[0];
+        copied[0] = copied[^1];
+        Assert.Equal(first, original[0]);
+    }
+
+    [Fact]
+    public void A_list_two_fields_share_is_one_list_in_the_copy()
+    {
+        var root = H.Create("root");
+        var h = root.AddComponent<CollectionHolder>();
+        h.ints.Add(1);
+        h.sameInts = h.ints;
+        var c = EngineObject.Instantiate(root, Vector3.Zero, Quaternion.Identity).GetComponent<CollectionHolder>()!;
+        Assert.NotSame(h.ints, c.ints);
+        Assert.Same(c.ints, c.sameInts);
+    }
+
     [Fact]
     public void Instantiating_a_component_returns_the_copys_matching_component_under_a_parent()
     {

@@ -61,6 +61,43 @@ public sealed class FlashlightTests
         Assert.InRange(lamp.Slider.Value, 27f, 30f);
     }
 
+    // Off, it is out of the frame list; switched on it draws from that frame, and waiting for the reload keeps it called
+    // whether or not its read-out is shown.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Off_it_is_not_called_and_on_it_runs_down_and_comes_back_after_the_reload(bool readOut)
+    {
+        using var r = new ToolRange(clip: 3);
+        Lamp lamp = Fit(r, l => l.useFlashlightIndicatorPanel = readOut);
+        r.H.Step();
+        Assert.False(lamp.Light.InFrameList);
+        lamp.Light.enableOrDisableFlashlightIndicator(readOut);
+        Assert.Equal(readOut, lamp.Light.InFrameList);
+
+        lamp.Light.changeFlashLightState();
+        Assert.True(lamp.Light.InFrameList);
+        r.H.StepSeconds(0.15f);
+        Assert.Equal(1, r.Weapon.getProjectilesInMagazine());
+        r.H.StepSeconds(0.45f);
+        Assert.Equal(0, r.Weapon.getProjectilesInMagazine());
+        Assert.False(lamp.Light.isActivated);
+        Assert.True(lamp.Light.reloading);
+        r.H.Step(3);
+        Assert.True(lamp.Light.InFrameList);
+
+        r.Weapon.manualReload();
+        Assert.True(r.H.StepUntil(() => !r.Weapon.reloading && r.Weapon.remainAmmoInClip(), 600));
+        r.H.Step(2);
+        Assert.True(lamp.Light.isActivated);
+        Assert.True(lamp.Bulb.ActiveSelf);
+
+        lamp.Light.changeFlashLightState();
+        lamp.Light.enableOrDisableFlashlightIndicator(false);
+        r.H.Step();
+        Assert.False(lamp.Light.InFrameList);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

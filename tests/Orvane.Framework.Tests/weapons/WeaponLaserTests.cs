@@ -156,6 +156,30 @@ public sealed class WeaponLaserTests
         Assert.Null(beam.currentLaser);
     }
 
+    // Off, the beam is out of the frame list; switched on it burns on that frame, and waiting for the reload keeps it called.
+    [Fact]
+    public void Off_the_beam_is_not_called_and_switched_on_it_burns_from_that_frame()
+    {
+        using var r = new ToolRange(clip: 3);
+        weaponLaser beam = Fit(r, b => b.amountEnergyUsed = 1);
+        r.H.Step(2);
+        Assert.False(beam.InFrameList);
+        Assert.Equal(0, r.Pools.damageHits);
+
+        beam.enableWeaponLaser();
+        Assert.True(beam.InFrameList);
+        r.H.Step();
+        Assert.True(r.Pools.damageHits > 0);
+        r.H.Step(5);
+        Assert.True(beam.reloading);
+        Assert.True(beam.InFrameList);
+        r.Weapon.manualReload();
+        Assert.True(r.H.StepUntil(() => !r.Weapon.reloading && r.Weapon.remainAmmoInClip(), 600));
+        r.H.Step(2);
+        Assert.False(beam.reloading);
+        Assert.False(beam.InFrameList);
+    }
+
     [Fact]
     public void The_beam_burns_the_magazine_goes_off_when_it_is_empty_and_stays_off_until_switched_on_after_the_reload()
     {

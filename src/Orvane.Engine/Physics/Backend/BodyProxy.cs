@@ -25,6 +25,9 @@ internal sealed class BodyProxy : ISlotted
     internal BodyKind Kind;
     internal string Name;
     internal object? Owner;
+    /// <summary>Waiting, as a new static body, for a step to see it asleep.</summary>
+    internal bool SleepAsked;
+
     internal bool Removed;
     // Out of the simulation while its component is off (its shapes out, no kind of its own), kept to be taken again.
     internal bool Parked;

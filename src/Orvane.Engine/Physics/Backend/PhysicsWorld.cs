@@ -31,6 +31,7 @@ internal sealed class PhysicsWorld : IDisposable
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<RigidBodyShape> _scratchShapes = new();
     readonly List<BodyProxy> _wheeled = new();
+    readonly List<BodyProxy> _staticsToSleep = new();
     int _nextColliderId = 1;
     int _nextBodyId = 1;
     readonly List<ColliderProxy> _materialColliders = new();
@@ -106,6 +107,7 @@ internal sealed class PhysicsWorld : IDisposable
         ApplyKind(b);
         b.SetPose(SafePosition(position, name), SafeRotation(rotation, name));
         (kind == BodyKind.Static ? _statics : _movers).Add(b);
+        if (kind == BodyKind.Static) AskToSleep(b);
         _moversOrderDirty = true;
         return b;
     }
@@ -165,6 +167,7 @@ internal sealed class PhysicsWorld : IDisposable
             _moversOrderDirty = true;
         }
         ApplyKind(b);
+        if (kind == BodyKind.Static) AskToSleep(b);
         b.MassDirty = true;
         foreach (ColliderProxy c in b.Colliders)
             if (c.Geometry.Kind == GeometryKind.ConcaveMesh) Rebuild(c);
@@ -385,6 +388,7 @@ internal sealed class PhysicsWorld : IDisposable
         c.ShapesAttached = true;
         if (c.IsTrigger) _triggers.Add(c);
         if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
+        else AskToSleep(c.Body);
     }
 
     void RemoveShapes(ColliderProxy c)
@@ -498,7 +502,9 @@ internal sealed class PhysicsWorld : IDisposable
 
         WakeEditedMaterials();
         _materialsApplied = false;
+        SleepNewStatics(beforeStep: true);
         J.Step(dt, MultiThreaded);
+        SleepNewStatics(beforeStep: false);
 
         for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PostStep(b);
 
@@ -516,6 +522,35 @@ internal sealed class PhysicsWorld : IDisposable
             j.Broken = true;
             _broken.Add(j);
             RemoveJoint(j);
+        }
+    }
+
+    // The library keeps a new static body awake for its whole sleep delay, re-boxing every shape (a terrain's thousands of
+    // triangles) each step and then putting them all to sleep in one step a second after the world's start. A static body
+    // takes no part in islands or the solver, so it is put to sleep at once, asked again until a step has seen it asleep
+    // (a new body is woken on its first step); what touches it is woken as before.
+    void AskToSleep(BodyProxy b)
+    {
+        if (b.SleepAsked) return;
+        b.SleepAsked = true;
+        _staticsToSleep.Add(b);
+    }
+
+    void SleepNewStatics(bool beforeStep)
+    {
+        for (int i = _staticsToSleep.Count - 1; i >= 0; i--)
+        {
+            BodyProxy b = _staticsToSleep[i];
+            bool stillStatic = !b.Removed && b.Kind == BodyKind.Static;
+            if (beforeStep)
+            {
+                if (stillStatic) b.Body.SetActivationState(false);
+                continue;
+            }
+            if (stillStatic && b.Body.IsActive) continue;
+            b.SleepAsked = false;
+            _staticsToSleep[i] = _staticsToSleep[^1];
+            _staticsToSleep.RemoveAt(_staticsToSleep.Count - 1);
         }
     }
 
