@@ -107,7 +107,7 @@ public static class QuickAccessBarContent
             OfId<inventoryQuickAccessSlotElement>(TemplateElementId, F(nameof(inventoryQuickAccessSlotElement.mainQuickAccessSlotInfo), record)));
         Entity(s, SingleId, SlotTemplateName + " Single", TemplateId, false, "", SceneUi.Filled());
         // Between the key above and the amount below.
-        Entity(s, IconEntityId, SlotTemplateName + " Icon", SingleId, true, "", SceneUi.Centred("[0, 0]", "[40, 16]"),
+        Entity(s, IconEntityId, SlotTemplateName + " Icon", SingleId, true, "", SceneUi.Centred("[0, 0]", "[36, 18]"),
             OfId<RawImage>(IconId, Text("color", IconColour), F("raycastTarget", false)));
         Entity(s, AmountEntityId, SlotTemplateName + " Amount", SingleId, true, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-4, 2]", "[56, 18]", "[1, 0]"),
             SceneUi.Text(null, 16, "LowerRight", id: AmountId));
