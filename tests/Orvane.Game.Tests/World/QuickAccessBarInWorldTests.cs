@@ -135,4 +135,32 @@ public sealed class QuickAccessBarInWorldTests
         Assert.True(bar.isOnMainScreen());
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void A_firearm_dropped_before_a_save_is_neither_carried_nor_on_the_bar_in_the_continued_game()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-bar-drop-save-").FullName;
+        try
+        {
+            var (_, _, h) = ScriptedPlay.RunHeadless(WeaponSavePlay.Script, WeaponSavePlay.Frames, dir, (frame, run) =>
+            {
+                if (frame != WeaponSavePlay.SaveAt - 60) return;
+                playerWeaponsManager m = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponentInChildren<playerWeaponsManager>()!;
+                Assert.True(m.dropCurrentWeapon(m.getIKWeaponSystem(WeaponContent.RifleName), false, false, false, true));
+            });
+            using (h)
+            {
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                playerWeaponsManager weapons = player.GetComponentInChildren<playerWeaponsManager>()!;
+                inventoryQuickAccessSlotsSystem bar = player.GetComponent<inventoryQuickAccessSlotsSystem>()!;
+                Assert.False(weapons.getIKWeaponSystem(WeaponContent.RifleName)!.weaponEnabled);
+                Assert.DoesNotContain(bar.quickAccessSlotInfoList, s => s.Name == WeaponContent.RifleName);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
