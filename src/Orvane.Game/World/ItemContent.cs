@@ -173,7 +173,8 @@ public static class ItemContent
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (name == PistolName || CarriedFirearms.Any(f => f.Name == name)) fields += ", " + PistolRecordFields;
         // A firearm's item shows the weapon's own icon, on the quick-access bar too.
-        if (WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
+        if ((WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) || WeaponIcons.HasItem(name))
+            fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);
