@@ -182,7 +182,11 @@ public partial class inventoryQuickAccessSlotsSystem
                 return;
             }
             if (selectingSlotByInputActive && holsterFireWeaponIfSlotAlreadySelected && canSelectSlot() && w.isUsingWeapons() && item.Name == w.currentWeaponName)
-                w.drawOrKeepWeaponInput();
+            {
+                // The keep of one weapon would leave a pair's other hand drawn: a pair goes away whole.
+                if (w.usingDualWeapon) w.checkIfKeepSingleOrDualWeapon();
+                else w.drawOrKeepWeaponInput();
+            }
             else
             {
                 bool without = changeToWeaponWithoutDoubleSelection || changeAlwaysToWeaponWithoutDoubleSelection;
@@ -190,6 +194,8 @@ public partial class inventoryQuickAccessSlotsSystem
                 if (showDebugPrint) Log.Info("check Weapon To Select On Quick Access Slots " + item.Name + " " + without);
                 w.checkWeaponToSelectOnQuickAccessSlots(item.Name, without);
             }
+            // A manager keeping its weapons outside the inventory never tells the bar what it selected.
+            if (!w.storePickedWeaponsOnInventory) showQuickAccessSlotsParentWhenSlotSelected(quickAccessSlotIndex + 1);
         }
         lastTimeQuickAccessSlotSelected = now;
     }

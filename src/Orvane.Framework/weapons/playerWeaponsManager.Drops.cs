@@ -187,7 +187,7 @@ public partial class playerWeaponsManager
             aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
         }
 
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.dropEquipByName(weapon.getWeaponSystemName(), 1, false, dropOnlyWeaponMesh);
+        if (inventoryManager != null && standsInInventory(weapon.getWeaponSystemName())) inventoryManager!.dropEquipByName(weapon.getWeaponSystemName(), 1, false, dropOnlyWeaponMesh);
         resetCurrentWeaponRotation(weapon);
 
         if (!canMove) getCurrentWeapon();
@@ -271,10 +271,10 @@ public partial class playerWeaponsManager
         setWeaponsHUDActiveState(false);
         enableOrDisableWeaponCursor(false);
         aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
-        if (storePickedWeaponsOnInventory && inventoryManager != null)
+        if (inventoryManager != null)
         {
-            if (right != null) inventoryManager!.dropEquipByName(right!.getWeaponSystemName(), 1, false, false);
-            if (left != null) inventoryManager!.dropEquipByName(left!.getWeaponSystemName(), 1, false, false);
+            if (right != null && standsInInventory(right!.getWeaponSystemName())) inventoryManager!.dropEquipByName(right.getWeaponSystemName(), 1, false, false);
+            if (left != null && standsInInventory(left!.getWeaponSystemName())) inventoryManager!.dropEquipByName(left.getWeaponSystemName(), 1, false, false);
         }
         currentRightIKWeapon = currentLeftIkWeapon = null;
         currentRightWeaponSystem = currentLeftWeaponSystem = null;
@@ -285,6 +285,11 @@ public partial class playerWeaponsManager
         else if (checkChangeToNextWeapon && anyWeaponAvailable) chooseNextWeapon(true, false);
         return true;
     }
+
+    // Weapons stored in the inventory always; otherwise one the inventory holds an equipped item for (a carried
+    // weapon placed on the quick-access bar), which would bring the weapon back from a save once it was thrown.
+    bool standsInInventory(string weaponName) =>
+        storePickedWeaponsOnInventory || (inventoryManager != null && inventoryManager!.checkIfInventoryObjectEquipped(weaponName));
 
     // --- the thrown copy ---
 

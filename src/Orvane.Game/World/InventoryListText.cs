@@ -6,7 +6,8 @@ using Orvane.Inventory;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The player's items on the heads-up display, one filled slot a line ("Medkit x 3"); the
+/// The player's items on the heads-up display, one filled slot a line ("Medkit x 3"), but for the weapons the
+/// quick-access bar shows; the
 /// inventory's change events ask for the refresh, so it is rebuilt only when the slots change.
 /// </summary>
 public sealed class InventoryListText : Component
@@ -26,7 +27,8 @@ public sealed class InventoryListText : Component
         for (int i = 0; i < slots.Count; i++)
         {
             inventoryInfo slot = slots[i];
-            if (slot.amount < 1) continue;
+            // A weapon on the quick-access bar is shown there.
+            if (slot.amount < 1 || (slot.isWeapon && slot.quickAccessSlotIndex >= 0)) continue;
             if (_lines.Length > 0) _lines.Append('\n');
             _lines.Append(slot.Name).Append(" x ").Append(slot.amount);
             if (slot.isEquipped) _lines.Append(equippedMark);

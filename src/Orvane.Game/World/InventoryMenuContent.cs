@@ -28,9 +28,13 @@ public static class InventoryMenuContent
     /// <summary>How far ahead of the camera the model sits.</summary>
     public const float LookDistance = 1.2f;
 
-    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 4 columns at its top left.
-    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 100f, Gap = 10f, GridLeft = 20f, GridTop = 60f;
-    const int Columns = 4;
+    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 5 columns and 4 rows at its top left,
+    // the quick-access bar along its bottom edge.
+    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 76f, Gap = 8f, GridLeft = 20f, GridTop = 60f;
+    const int Columns = 5, Rows = 4;
+
+    /// <summary>The panel's bottom edge in the 1280 × 720 screen, from the top.</summary>
+    public const float PanelBottom = 360f + PanelHeight / 2f;
     const float OptionHeight = 36f, OptionWidth = 120f;
 
     /// <summary>The centre of slot icon <paramref name="slot"/> (from 0) in the 1280 × 720 screen (from the top left), for scripts.</summary>
@@ -50,7 +54,8 @@ public static class InventoryMenuContent
         return new(icon.X + Cell / 2f + OptionWidth / 2f, icon.Y - Cell / 2f + OptionHeight * (Array.IndexOf(Options, option) + 0.5f));
     }
 
-    const int PanelId = 19640, TitleId = 19641, GridId = 19642, GridRectId = 19643, IconId = 19644, IconButtonId = 19645, IconElementId = 19646,
+    internal const int PanelId = 19640;
+    const int TitleId = 19641, GridId = 19642, GridRectId = 19643, IconId = 19644, IconButtonId = 19645, IconElementId = 19646,
         IconNameId = 19647, IconNameTextId = 19648, IconAmountId = 19649, IconAmountTextId = 19650, IconPressedId = 19651, IconCombineId = 19652,
         IconInfiniteId = 19653, IconAnchorId = 19654, IconAnchorRectId = 19655, NameId = 19656, NameTextId = 19657, InfoId = 19658, InfoTextId = 19659,
         PreviewId = 19660, PreviewImageId = 19661, OptionsId = 19662, OptionsRectId = 19663, OptionsButtonsId = 19664, CameraEntityId = 19665,
@@ -108,7 +113,7 @@ public static class InventoryMenuContent
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
             Label("Inventory", 26, "MiddleCenter", 0));
         Entity(s, GridId, GridName, PanelId, true,
-            Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, 2 * Cell + Gap), GridRectId),
+            Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, Rows * Cell + (Rows - 1) * Gap), GridRectId),
             Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(Cell) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
                 Text("constraint", "FixedColumnCount"), F("constraintCount", Columns)));
         AddIconTemplate(s);

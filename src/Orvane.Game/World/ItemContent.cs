@@ -38,7 +38,7 @@ public static class ItemContent
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
     const int BehaviourId = 2, ItemId = 3;
     static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage)
-        + ", \"canBeDropped\": true, \"canBeCombined\": true";
+        + ", \"canBeDropped\": true, \"canBeCombined\": true, \"canBePlaceOnQuickAccessSlot\": true";
 
     /// <summary>The medkit's view in the inventory's preview: it opens at 46 degrees and zooms from 30 to 100.</summary>
     public const float MedkitInitialZoom = 46f, MedkitMaxZoom = 30f, MedkitMinZoom = 100f;
@@ -58,6 +58,18 @@ public static class ItemContent
     // The pistol is a firearm the inventory equips and places on the quick-access bar.
     const string PistolRecordFields = "\"isWeapon\": true, \"canBeEquiped\": true, \"canBePlaceOnQuickAccessSlot\": true, \"setMaximumAmountPerSlot\": true, \"maximumAmountPerSlot\": 1";
 
+    /// <summary>
+    /// The firearms the player carries from the start on the digit keys, as the records of the inventory items that stand
+    /// for them on the quick-access bar, each with its key. They are never lying about, so they have no pickup of their own.
+    /// </summary>
+    public static readonly (string Name, int Key)[] CarriedFirearms =
+    [
+        (WeaponContent.RifleName, 1), (WeaponContent.LauncherName, 2), (WeaponContent.HomingLauncherName, 3), (DualPistolContent.RightPistolName, DualPistolContent.RightPistolKey),
+        (FirearmToolsContent.HealerName, FirearmToolsContent.HealerKey), (FirearmToolsContent.FlamethrowerName, FirearmToolsContent.FlamethrowerKey),
+        (FirearmToolsContent.LaserName, FirearmToolsContent.LaserKey), (FirearmToolsContent.SlicerName, FirearmToolsContent.SlicerKey),
+        (FirearmToolsContent.PhoneName, FirearmToolsContent.PhoneKey), (FirearmToolsContent.CutterName, FirearmToolsContent.CutterKey),
+    ];
+
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
     {
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
@@ -68,21 +80,28 @@ public static class ItemContent
         ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
     };
 
+    // The database's records in order: the items with their pickups, then the carried firearms.
+    static IEnumerable<(string Category, string Name, string Template, int PerUnit, string Colour)> Records =>
+        Items.Concat(CarriedFirearms.Select(f => ("Weapons", f.Name, FirearmTemplate(f.Name), 0, "color:#2E3135")));
+
+    /// <summary>The pickup template of a carried firearm's item, what the inventory drops when it lets the item go.</summary>
+    public static string FirearmTemplate(string name) => "templates/items/" + char.ToLowerInvariant(name[0]) + name[1..].Replace(" ", "", StringComparison.Ordinal) + ".json";
+
     /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>
     public static (int Category, int Element) Indices(string name)
     {
-        string[] categories = Items.Select(i => i.Category).Distinct().ToArray();
-        foreach (var item in Items.Where(i => i.Name == name))
+        string[] categories = Records.Select(i => i.Category).Distinct().ToArray();
+        foreach (var item in Records.Where(i => i.Name == name))
         {
             int category = Array.IndexOf(categories, item.Category);
-            return (category, Items.Where(i => i.Category == item.Category).TakeWhile(i => i.Name != name).Count());
+            return (category, Records.Where(i => i.Category == item.Category).TakeWhile(i => i.Name != name).Count());
         }
         throw new ArgumentException("no item called " + name, nameof(name));
     }
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
-        foreach (var item in Items)
+        foreach (var item in Records)
         {
             var s = new SceneText();
             bool medkit = item.Name == MedkitName;
@@ -126,12 +145,12 @@ public static class ItemContent
     {
         var categories = new List<string>();
         var flat = new List<string>();
-        string[] names = Items.Select(i => i.Category).Distinct().ToArray();
+        string[] names = Records.Select(i => i.Category).Distinct().ToArray();
         for (int c = 0; c < names.Length; c++)
         {
             var records = new List<string>();
             int e = 0;
-            foreach (var item in Items.Where(i => i.Category == names[c]))
+            foreach (var item in Records.Where(i => i.Category == names[c]))
             {
                 string record = Record(item.Category, item.Name, item.PerUnit, item.Template, c, e++);
                 records.Add(record);
@@ -152,7 +171,10 @@ public static class ItemContent
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
-        if (name == PistolName) fields += ", " + PistolRecordFields;
+        if (name == PistolName || CarriedFirearms.Any(f => f.Name == name)) fields += ", " + PistolRecordFields;
+        // A firearm's item shows the weapon's own icon, on the quick-access bar too.
+        if ((WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) || WeaponIcons.HasItem(name))
+            fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);

@@ -181,12 +181,12 @@ public static class PlayerContent
     internal const int InventoryId = 7001, InventoryTextId = 7002, InventoryTextTextId = 7003, ItemMessageId = 7004, QuickAccessId = 7005;
 
     /// <summary>The quick-access bar's slots; picked firearms are equipped onto it and drawn at once.</summary>
-    public const int QuickAccessSlots = 10;
+    public const int QuickAccessSlots = QuickAccessBarContent.SlotCount;
     public const string HintPanelsName = "Hint Panels", HintPanelName = "Hint Panel", HintTextName = "Hint Text";
     const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
-    public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
+    public const int InventorySlots = 20, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
         (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades)];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
@@ -857,14 +857,8 @@ public static class PlayerContent
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
-            // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
-            OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
-                F(nameof(inventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots), false),
-                F(nameof(inventoryQuickAccessSlotsSystem.quickAccessInputNumberKeysEnabled), false),
-                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainInventoryManager), InventoryId),
-                RefTo(nameof(inventoryQuickAccessSlotsSystem.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
-                RefTo(nameof(inventoryQuickAccessSlotsSystem.playerInput), InputId),
-                F(nameof(inventoryQuickAccessSlotsSystem.quickAccessSlotInfoList), "[" + string.Join(", ", Enumerable.Repeat("{}", QuickAccessSlots)) + "]")),
+            // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
+            OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),
             // The seated pose: the body kept on the seat and the hands on the wheel.
             // While aiming, the spine and chest bend toward where the camera looks.
             OfId<upperBodyRotationSystem>(UpperBodyId, F(nameof(upperBodyRotationSystem.spineTransform), Ref(BoneId(character, HumanBodyBones.Spine))),
@@ -959,6 +953,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
+        QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
         pause.WriteTo(s, root);
@@ -975,7 +970,8 @@ public static class PlayerContent
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
-            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
+            // Only shown: a press over it reaches the menu under it.
+            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
@@ -1067,8 +1063,15 @@ public static class PlayerContent
         string entries = string.Join(", ", StartingItems.Select(item =>
         {
             var (category, element) = ItemContent.Indices(item.Name);
-            return "{\"Name\": " + Quote(item.Name) + ", \"amount\": " + item.Amount + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element + "}";
-        }));
+            return "{\"Name\": " + Quote(item.Name) + ", \"amount\": " + item.Amount + ", \"categoryIndex\": " + category + ", \"elementIndex\": " + element
+                + (item.Name == ItemContent.MedkitName ? ", \"quickAccessSlotIndex\": " + QuickAccessBarContent.MedkitSlot : "") + "}";
+        }).Concat(ItemContent.CarriedFirearms.Select(firearm =>
+        {
+            // Carried, so equipped; on the slot of its key.
+            var (category, element) = ItemContent.Indices(firearm.Name);
+            return "{\"Name\": " + Quote(firearm.Name) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element
+                + ", \"isEquipped\": true, \"isWeapon\": true, \"quickAccessSlotIndex\": " + inventoryQuickAccessSlotsSystem.indexOfNumberKey(firearm.Key % 10) + "}";
+        })));
         return string.Join(", ",
             "\"inventoryEnabled\": true",
             "\"inventorySlotAmount\": " + InventorySlots,
@@ -1270,6 +1273,8 @@ public static class PlayerContent
     static string WeaponsModeSwitch(string name, bool state) => name switch
     {
         WeaponsMode => ", " + Call(WeaponContent.WeaponsManagerId, "setWeaponsModeActive", "\"boolValue\": " + (state ? "true" : "false"))
+            // Out of the "Weapons" mode the digits are the other mode's.
+            + ", " + Call(QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessInputNumberKeysPausedState), "\"boolValue\": " + (state ? "false" : "true"))
             + ", " + Call(MeleeManagerId, "enableOrDisableMeleeWeaponsGrabbedManager", "\"boolValue\": " + (state ? "true" : "false")),
         PowersMode => ", " + Call(PowerContent.PowersId, "setPowersModeState", "\"boolValue\": " + (state ? "true" : "false")),
         _ => "",

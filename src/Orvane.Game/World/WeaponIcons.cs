@@ -12,7 +12,7 @@ public static class WeaponIcons
     public const int Width = 64, Height = 32;
     public const string Folder = "textures/icons/";
 
-    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap }
+    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap, Cross }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -33,6 +33,8 @@ public static class WeaponIcons
         [Shape.Push] = [(3, 7, 14, 9), (15, 3, 18, 13), (21, 5, 23, 11), (26, 6, 28, 10)],
         [Shape.Join] = [(3, 4, 9, 12), (23, 4, 29, 12), (10, 7, 22, 9)],
         [Shape.Swap] = [(4, 3, 24, 5), (24, 1, 27, 7), (8, 11, 28, 13), (5, 9, 8, 15)],
+        // The medkit: a cross.
+        [Shape.Cross] = [(10, 6, 21, 9), (14, 2, 17, 13)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -68,13 +70,19 @@ public static class WeaponIcons
         (PowerContent.BladeName, Shape.Blade, "#D0D8E0"),
     ];
 
+    // Items of the inventory that the quick-access bar shows with an icon.
+    static readonly (string Name, Shape Shape, string Colour)[] Items = [(ItemContent.MedkitName, Shape.Cross, "#D03030")];
+
+    /// <summary>Whether the world draws an icon for the inventory item of that name (not a firearm).</summary>
+    public static bool HasItem(string itemName) => Items.Any(i => i.Name == itemName);
+
     /// <summary>The icon's content path for a firearm of that name ("Laser Gun": "textures/icons/laser-gun.png").</summary>
     public static string PathFor(string weaponName) => Folder + weaponName.ToLowerInvariant().Replace(' ', '-') + ".png";
 
     /// <summary>Whether the world draws an icon for the firearm of that name.</summary>
     public static bool Has(string weaponName) => Weapons.Any(w => w.Name == weaponName);
 
-    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Concat(Items).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
 
     static Texture2D Draw(Shape shape, string colour)
     {

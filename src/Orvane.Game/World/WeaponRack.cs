@@ -20,6 +20,11 @@ public sealed class WeaponRack : Component
             Log.Warning("'" + Entity.Name + "' (" + nameof(WeaponRack) + "): '" + currentPlayer.Name + "' has no weapon manager; no weapon is given");
             return;
         }
-        manager!.enableWeaponByName(weaponName);
+        // With a quick-access bar in use the weapon comes as an item of the inventory, which puts it on the bar.
+        Orvane.Inventory.inventoryManager? inventory = currentPlayer.GetComponentInChildren<Orvane.Inventory.inventoryManager>();
+        if (inventory != null && inventory!.mainInventoryQuickAccessSlotsSystem != null && inventory.mainInventoryQuickAccessSlotsSystem!.useInventoryQuickAccessSlots
+            && Orvane.Core.ORV_Utils.getInventoryInfoFromName(weaponName) != null)
+            inventory.tryToPickUpObjectByName(weaponName);
+        else manager!.enableWeaponByName(weaponName);
     }
 }

@@ -15,6 +15,8 @@ internal sealed class RecordingFirearms : playerWeaponsManager
         calls.Add("firearm " + weaponName + (changeToWeaponWithoutDoubleSelection ? " at once" : ""));
         return true;
     }
+
+    public override void checkIfKeepSingleOrDualWeapon() => calls.Add("put away");
 }
 
 /// <summary>A melee manager holding a weapon that it puts away only when told it may.</summary>
@@ -126,6 +128,36 @@ public class QuickAccessChangeOfWeaponsTests
         rig.Bar.checkQuickAccessSlotToSelect(1);
         rig.Bar.selectingSlotByInputActive = false;
         Assert.Equal(["firearm Rifle"], rig.Firearms.calls);
+    }
+
+    // One firearm or a pair in hand → what its number key asks of the firearm manager (the single keep is not recorded).
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "put away" })]
+    public void The_number_key_of_the_firearm_in_hand_puts_away_a_pair_whole(bool pair, string[] asked)
+    {
+        using var rig = new Rig();
+        rig.Firearms.currentWeaponName = "Rifle";
+        rig.Firearms.carryingWeaponInThirdPerson = true;
+        rig.Firearms.usingDualWeapon = pair;
+        rig.Bar.selectingSlotByInputActive = true;
+        rig.Bar.checkQuickAccessSlotToSelect(1);
+        rig.Bar.selectingSlotByInputActive = false;
+        Assert.Equal(asked, rig.Firearms.calls);
+    }
+
+    // Whether the firearm manager keeps its weapons in the inventory (and marks the slot itself) → the slot the bar marks.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_firearm_chosen_by_its_key_is_marked_by_the_bar_when_the_manager_keeps_its_weapons_elsewhere(bool stored, int marked)
+    {
+        using var rig = new Rig();
+        rig.Firearms.storePickedWeaponsOnInventory = stored;
+        rig.Bar.inputSetSlotByIndex(2);
+        rig.Room.Step(3);
+        Assert.Equal(["firearm Rifle"], rig.Firearms.calls);
+        Assert.Equal(marked, rig.Bar.currentSlotIndex);
     }
 
     // Seconds since the sword in hand was drawn (-1: unknown) → what its number key asks of the melee manager.

@@ -173,6 +173,22 @@ public class DropAndPickTests
         Assert.Equal((dropCurrent, dropAll), (r.M.dropCurrentWeaponWhenDie, r.M.dropAllWeaponsWhenDie));
     }
 
+    // Weapons stored in the inventory, an equipped item standing for the rifle → what the inventory is told of its drop.
+    [Theory]
+    [InlineData(false, false, new string[0])]
+    [InlineData(false, true, new[] { "Rifle x1" })]
+    [InlineData(true, false, new[] { "Rifle x1" })]
+    public void A_dropped_weapon_leaves_the_inventory_when_stored_there_or_when_an_equipped_item_stands_for_it(bool stored, bool item, string[] told)
+    {
+        using var r = new DropRange();
+        r.M.storePickedWeaponsOnInventory = stored;
+        if (item) r.Inventory.inventoryList.Add(new inventoryInfo { Name = "Rifle", amount = 1, isWeapon = true, canBeEquiped = true, isEquipped = true });
+        r.Draw("Rifle");
+        Assert.True(r.M.dropWeaponCheckingMinDelay());
+        Assert.Equal(told, r.Inventory.Dropped);
+        Assert.False(r["Rifle"].weaponEnabled);
+    }
+
     [Fact]
     public void A_stolen_weapon_leaves_the_carried_set_and_the_inventory_without_a_copy()
     {

@@ -33,7 +33,7 @@ public sealed class DualPistolsInWorldTests
     }
 
     [Fact]
-    public void P_draws_both_pistols_one_per_hand_and_4_goes_back_to_the_right_one()
+    public void P_draws_both_pistols_one_per_hand_and_4_puts_the_pair_away()
     {
         var (h, player, m) = Loaded();
         using var _ = h;
@@ -56,12 +56,11 @@ public sealed class DualPistolsInWorldTests
         var ik = player.GetComponentInChildren<Orvane.Body.IKSystem>()!;
         Assert.True(ik.usingWeapons && ik.usingDualWeapon);
 
+        // 4, the key of the pair's right pistol, puts the pair away whole.
         Press(h, KeyCode.Alpha4);
         h.StepSeconds(1.5f);
-        Assert.False(m.usingDualWeapon || m.changingWeapon || m.keepingWeapon);
-        Assert.Equal(DualPistolContent.RightPistolName, m.getCurrentWeaponName());
-        Assert.True(right.carrying);
-        Assert.False(left.carrying);
+        Assert.False(m.isUsingWeapons() || m.changingWeapon || m.keepingWeapon);
+        Assert.False(right.carrying || left.carrying);
         Assert.Empty(h.Warnings);
     }
 

@@ -11,7 +11,7 @@ namespace Orvane.Game.Tests.World;
 public sealed class PistolInWorldTests
 {
     [Fact]
-    public void E_takes_the_pistol_the_inventory_equips_it_on_the_first_bar_slot_it_is_drawn_in_weapons_mode_and_one_shot_spends_one_round()
+    public void E_takes_the_pistol_the_inventory_equips_it_on_the_first_free_bar_slot_it_is_drawn_in_weapons_mode_and_one_shot_spends_one_round()
     {
         int magazineBeforeShot = -1;
         bool drawnBeforeShot = false;
@@ -30,9 +30,11 @@ public sealed class PistolInWorldTests
 
             Assert.True(h.Scene.Find(WeaponContent.PistolName + " (inventory)") == null, "the pistol still lies there");
             inventoryInfo pistol = inventory.inventoryList.Single(s => s.Name == ItemContent.PistolName);
-            Assert.Equal((1, true, 0), (pistol.amount, pistol.isEquipped, pistol.quickAccessSlotIndex));
+            // The bar's first free slot: the carried firearms and the Medkit fill the slots before it.
+            int free = QuickAccessBarContent.SlotCount - 1;
+            Assert.Equal((1, true, free), (pistol.amount, pistol.isEquipped, pistol.quickAccessSlotIndex));
             Assert.Same(weapons.getIKWeaponSystem(WeaponContent.PistolName), pistol.mainWeaponObjectInfo);
-            quickAccessSlotInfo slot = inventory.mainInventoryQuickAccessSlotsSystem!.quickAccessSlotInfoList[0];
+            quickAccessSlotInfo slot = inventory.mainInventoryQuickAccessSlotsSystem!.quickAccessSlotInfoList[free];
             Assert.Equal((true, ItemContent.PistolName), (slot.slotActive, slot.Name));
 
             // Drawn in the "Weapons" mode; the one shot took one round from the magazine.
@@ -43,9 +45,9 @@ public sealed class PistolInWorldTests
             Assert.Equal(WeaponContent.PistolMagazine, magazineBeforeShot);
             Assert.Equal(WeaponContent.PistolMagazine - 1, weapons.getWeaponSystemByName(WeaponContent.PistolName)!.getProjectilesInMagazine());
 
-            // The list on the display marks it equipped.
+            // On the bar, it is left out of the list on the display.
             Text list = h.Scene.Find(PlayerContent.InventoryTextName)!.GetComponent<Text>()!;
-            Assert.Contains(ItemContent.PistolName + " x 1" + InventoryListText.equippedMark, list.Value.Split('\n'));
+            Assert.DoesNotContain(list.Value.Split('\n'), line => line.StartsWith(ItemContent.PistolName + " x", StringComparison.Ordinal));
             Assert.Empty(h.Warnings);
         }
     }

@@ -18,7 +18,7 @@ public sealed class WeaponChoiceInWorldTests
     }
 
     [Fact]
-    public void Key_1_selects_then_draws_the_rifle_the_wheel_changes_weapon_and_a_held_button_fires_free_and_lowers_after_the_last_shot()
+    public void Key_1_draws_the_rifle_the_wheel_changes_weapon_and_a_held_button_fires_free_and_lowers_after_the_last_shot()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -26,8 +26,8 @@ public sealed class WeaponChoiceInWorldTests
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
 
+        // The quick-access bar draws with one press; a second within its wait between selections is not taken.
         Tap(h, KeyCode.Alpha1);
-        Assert.Equal((WeaponContent.RifleName, false), (m.getCurrentWeaponName(), m.isUsingWeapons()));
         Tap(h, KeyCode.Alpha1);
         // Out at once, in the hands once the draw along its two waypoints ends.
         Assert.True(m.isUsingWeapons());

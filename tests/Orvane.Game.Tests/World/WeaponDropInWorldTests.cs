@@ -78,14 +78,16 @@ public sealed class WeaponDropInWorldTests
         h.StepSeconds(0.3f);
         Assert.True(pistol.weaponEnabled);
         Assert.Equal(WeaponContent.PistolName, m.getCurrentWeaponName());
+        // Given as an item of the inventory: onto the bar's first free slot, and drawn.
+        var bar = player.GetComponent<Orvane.Inventory.inventoryQuickAccessSlotsSystem>()!;
+        Assert.Equal(WeaponContent.PistolName, bar.quickAccessSlotInfoList[QuickAccessBarContent.SlotCount - 1].Name);
+        h.StepSeconds(0.8f);
+        Assert.True(m.isUsingWeapons());
 
         // First person: drawn with its arms, kept without them.
         Press(h, KeyCode.V);
         h.StepSeconds(1f);
         Assert.True(m.isFirstPersonActive());
-        Press(h, KeyCode.Alpha4);
-        Press(h, KeyCode.Alpha4);
-        h.StepSeconds(0.8f);
         Assert.True(m.isUsingWeapons());
         Assert.True(pistol.firstPersonArms!.ActiveSelf);
         Press(h, KeyCode.Alpha3);
