@@ -10,9 +10,9 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The scene's item database: four categories with a medkit, a box of pistol rounds, a key and the
-/// pistol, each a small box template that is its own mesh object; and the scene events that put a
-/// medkit two metres ahead of the spawn point and the pistol behind it.
+/// The scene's item database: a medkit, a box of pistol rounds, arrows, a key, the pistol, grenades and the
+/// crafting materials and products, each a small box template that is its own mesh object; and the scene
+/// events that put a medkit two metres ahead of the spawn point and the pistol behind it.
 /// </summary>
 public static class ItemContent
 {
@@ -59,14 +59,16 @@ public static class ItemContent
     const string PistolRecordFields = "\"isWeapon\": true, \"canBeEquiped\": true, \"canBePlaceOnQuickAccessSlot\": true, \"setMaximumAmountPerSlot\": true, \"maximumAmountPerSlot\": 1";
 
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
-    {
+    [
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
         ("Ammunition", PistolAmmoName, PistolAmmoTemplate, PistolAmmoPerUnit, "color:#C9A227"),
         ("Ammunition", ArrowName, ArrowTemplate, 0, "color:#7A5230"),
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
         ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
-    };
+        // The crafting materials and what the player crafts from them.
+        .. CraftingContent.Items,
+    ];
 
     /// <summary>Where the item of that name stands in the database: its category's index and its own in it.</summary>
     public static (int Category, int Element) Indices(string name)

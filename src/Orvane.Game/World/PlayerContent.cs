@@ -186,9 +186,9 @@ public static class PlayerContent
     const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
-    public const int InventorySlots = 8, InventoryAmountPerSlot = 10;
+    public const int InventorySlots = 12, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
-        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades)];
+        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -461,7 +461,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -651,6 +651,7 @@ public static class PlayerContent
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         FollowersContent.MenuKey(),
+                        CraftingContent.MenuKey(pauseManager),
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
@@ -762,6 +763,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainCraftingSystem), CraftingContent.CraftingId),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
                 RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),
@@ -856,6 +858,7 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
+            .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             // The carried weapons are not on the bar yet, so the firearm manager keeps the number keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, F(nameof(inventoryQuickAccessSlotsSystem.changeAlwaysToWeaponWithoutDoubleSelection), true),
@@ -959,6 +962,7 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
+        CraftingContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
         pause.WriteTo(s, root);
