@@ -249,8 +249,7 @@ public static class CraftingContent
             OfId<craftingWorkbenchSystem>(bench, F(nameof(craftingWorkbenchSystem.workbenchID), WorkbenchID)),
             OfId<WorkbenchUse>(use, RefTo(nameof(WorkbenchUse.workbench), bench)),
         ]);
-        Block(s, "Workbench Top", root, new Vector3(0f, 0.85f, 0f), new Vector3(0.9f, 0.1f, 1.6f), "color:#8A5A2B");
-        Block(s, "Workbench Legs", root, new Vector3(0f, 0.4f, 0f), new Vector3(0.7f, 0.8f, 1.4f), "color:#5E3A1A");
+        Block(s, "Workbench Body", root, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 1.6f), "color:#8A5A2B");
     }
 
     static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>

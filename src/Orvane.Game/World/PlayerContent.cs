@@ -979,7 +979,8 @@ public static class PlayerContent
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
-            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
+            // Small enough that the starting items, crafting materials among them, end above the target dummy's bar.
+            OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
         // An item's use message, in the middle above the prompt; shown only while a message stands.

@@ -2,6 +2,7 @@ using Orvane.Crafting;
 using Orvane.Engine;
 using Orvane.Game.World;
 using Orvane.Inventory;
+using Orvane.Weapons;
 
 namespace Orvane.Game.Tests.World;
 
@@ -98,6 +99,37 @@ public sealed class CraftingInWorldTests
             Assert.True(seen.ContainsKey("bench"), "the menu was gone at the bench");
             Assert.True((true, true, true).Equals(seen["bench"]), $"at the bench {seen["bench"]}; the player ended at {end}");
             Assert.Equal((false, false, false), seen["left bench"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_rifle_wears_with_each_shot_and_regenerates_a_while_after_the_last()
+    {
+        float worn = 0f, waiting = 0f;
+        const int WearFrame = 60, WaitFrame = WearFrame + 60, EndFrame = WearFrame + 360;
+        var (_, _, h) = ScriptedPlay.RunHeadless("", EndFrame, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? rifle = run.Scene.Find(WeaponContent.RifleName);
+            durabilityInfo? wear = rifle != null ? rifle.GetComponent<durabilityInfo>() : null;
+            if (wear == null) return;
+            if (frame == WearFrame)
+            {
+                // Ten shots' worth, as the firing half takes it.
+                playerWeaponSystem firing = rifle!.GetComponentInChildren<playerWeaponSystem>()!;
+                for (int i = 0; i < 10; i++) firing.checkDurabilityOnAttack();
+                worn = wear.durabilityAmount;
+            }
+            if (frame == WaitFrame) waiting = wear.durabilityAmount;
+        });
+        using (h)
+        {
+            durabilityInfo wear = h.Scene.Find(WeaponContent.RifleName)!.GetComponent<durabilityInfo>()!;
+            Assert.IsType<durabilityInfoOnFireWeapons>(wear);
+            Assert.Equal(WeaponContent.RifleDurability - 10 * WeaponContent.RifleWearPerShot, worn);
+            // Within the delay nothing comes back; 6 s after the wear it is whole again.
+            Assert.Equal(worn, waiting);
+            Assert.Equal(WeaponContent.RifleDurability, wear.durabilityAmount);
             Assert.Empty(h.Warnings);
         }
     }
