@@ -199,7 +199,7 @@ public static class CraftingContent
         Entity(s, MenuRootId, MenuRootName, hud, true, Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), menu);
         Entity(s, PanelId, PanelName, MenuRootId, false, Rect(Vector2.Zero, new Vector2(PanelWidth, PanelHeight)), Image("#1B2230E8"));
         TextBox(s, TitleId, LabelIds + 40, "Crafting Title", PanelId, new Vector2(0f, 222f), new Vector2(300f, 36f), 26, "MiddleCenter", "Crafting");
-        TextBox(s, CategoryId, CategoryTextId, "Crafting Category", PanelId, new Vector2(-60f, 210f), new Vector2(120f, 30f), 18, "MiddleLeft");
+        TextBox(s, CategoryId, CategoryTextId, "Crafting Category", PanelId, new Vector2(380f, 222f), new Vector2(120f, 30f), 18, "MiddleRight");
         Entity(s, BlueprintListId, "Blueprint List", PanelId, true, Rect(ListAt, ListSize), List());
         Entity(s, InventoryListId, "Crafting Inventory List", PanelId, false, Rect(ListAt, ListSize), List());
         TextBox(s, NameId, NameTextId, "Crafting Item Name", PanelId, new Vector2(0f, 160f), new Vector2(320f, 34f), 24, "MiddleCenter");

@@ -962,7 +962,6 @@ public static class PlayerContent
         TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
-        CraftingContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
         pause.WriteTo(s, root);
@@ -983,6 +982,8 @@ public static class PlayerContent
             OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF")),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
+        // Above the carried items' text, which would take the clicks on the menu's lists.
+        CraftingContent.AddMenu(s, playerHud);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
