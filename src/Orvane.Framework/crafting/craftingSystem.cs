@@ -384,6 +384,24 @@ public class craftingSystem : Component
             0f, 2f, ForceMode.Force, 0f, !fits, false, true);
     }
 
+    public bool repairDurabilityObjectByIndex(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.repairDurabilityObjectByIndex(objectIndex);
+
+    public bool isObjectBroken(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.isObjectBroken(objectIndex);
+
+    public bool isObjectDurabilityComplete(int objectIndex) => mainInventorymanager == null || mainInventorymanager!.isObjectDurabilityComplete(objectIndex);
+
+    /// <summary>Bound to the inventory menu's repair button.</summary>
+    public void repairCurrentObjectSelectedOnInventoryMenu()
+    {
+        if (mainInventorymanager == null || !mainInventorymanager!.checkDurabilityOnObjectEnabled || !menuFound) return;
+        mainCraftingUISystem!.repairCurrentObjectSelectedOnInventoryMenu();
+    }
+
+    public void updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(bool state)
+    {
+        if (mainInventorymanager != null) mainInventorymanager!.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(state);
+    }
+
     public bool isIgnoreCheckMaterialsNeededToCraftEnabled() => ignoreCheckMaterialsNeededToCraftEnabled;
 
     // --- stats ---
@@ -394,6 +412,10 @@ public class craftingSystem : Component
     {
         if (mainPlayerStatsSystem != null) mainPlayerStatsSystem!.addOrRemovePlayerStatAmount(statName, statAmount);
     }
+
+    public List<objectStatInfo>? getStatsFromObjectByName(string objectName) => mainObjectsStatsSystem != null ? mainObjectsStatsSystem!.getStatsFromObjectByName(objectName) : null;
+
+    public bool objectCanBeUpgraded(string objectName) => mainObjectsStatsSystem != null && mainObjectsStatsSystem!.objectCanBeUpgraded(objectName);
 
     public void setCraftingSystemEnabledStateFromEditor(bool state) => craftingSystemEnabled = state;
 }

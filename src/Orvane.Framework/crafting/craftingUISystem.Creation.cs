@@ -152,6 +152,7 @@ public partial class craftingUISystem
         if (createObjects(amount, category, name, menuOpenedFromWorkbench, -1))
         {
             eventOnObjectCreated.Invoke(buildMessage(messageOnObjectCreated, name, amount));
+            checkButtonPressed(currentButtonObjectPressed);
             if (mainCraftingSystemAssigned) mainCraftingSystem!.checkStateOnCraftObject();
         }
         else sendNotCreatedMessage(name);

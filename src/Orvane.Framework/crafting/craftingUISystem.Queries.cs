@@ -79,9 +79,10 @@ public partial class craftingUISystem
 
     public List<string> getBlueprintsUnlockedListValue() => blueprintsUnlockedList;
 
-    /// <summary>Appends the name when absent; the shown blueprint list follows with the lists work.</summary>
+    /// <summary>Appends the name when absent; an open menu shows the blueprint list again.</summary>
     public void addNewBlueprintsUnlockedElement(string newBlueprintsUnlockedElement)
     {
         if (!blueprintsUnlockedList.Contains(newBlueprintsUnlockedElement)) blueprintsUnlockedList.Add(newBlueprintsUnlockedElement);
+        if (menuOpened) showBlueprintList();
     }
 }

@@ -137,7 +137,11 @@ public partial class craftingUISystem
     void finishTimedCraft(craftObjectInTimeInfo record)
     {
         createObjects(record.amount, record.objectCategoryName, record.objectName, record.objectCreatedOnWorkbench, record.workbenchID);
-        if (menuOpened) eventOnObjectCreated.Invoke(buildMessage(messageOnObjectCreated, record.objectName, record.amount));
+        if (menuOpened)
+        {
+            eventOnObjectCreated.Invoke(buildMessage(messageOnObjectCreated, record.objectName, record.amount));
+            checkButtonPressed(currentButtonObjectPressed);
+        }
         craftObjectInTimeInfoList.Remove(record);
         craftingObjectButtonInfo? row = record.currentCraftingObjectButtonInfo;
         if (row == null) return;

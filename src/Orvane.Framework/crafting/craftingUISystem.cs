@@ -29,20 +29,14 @@ public partial class craftingUISystem : ingameMenuPanel
     [NotStored] public craftingWorkbenchSystem? currentCraftingWorkbenchSystem;
     [NotStored] public craftingSystem? mainCraftingSystem;
 
-    public override void openMenuPanelState() => setMenuOpenedState(true);
-
-    public override void closeMenuPanelState() => setMenuOpenedState(false);
-
-    void setMenuOpenedState(bool state)
-    {
-        menuOpened = state;
-        checkAssignCraftingSystem();
-        if (mainCraftingSystemAssigned) mainCraftingSystem!.openOrCloseCraftingMenu(state);
-    }
-
     void checkAssignCraftingSystem()
     {
-        if (mainCraftingSystemAssigned && EngineObject.IsAlive(mainCraftingSystem)) return;
+        // A hub set in the scene counts as found.
+        if (EngineObject.IsAlive(mainCraftingSystem))
+        {
+            mainCraftingSystemAssigned = true;
+            return;
+        }
         mainCraftingSystem = null;
         Entity? owner = pauseManager != null ? pauseManager!.getPlayerControllerGameObject() : null;
         Character.playerComponentsManager? hub = owner != null ? owner!.GetComponent<Character.playerComponentsManager>() : null;

@@ -2,7 +2,41 @@ using Orvane.Engine;
 
 namespace Orvane.Progression;
 
-/// <summary>Stats of objects. Only its place in the character's hub exists so far.</summary>
+/// <summary>The character's registry of the objects it carries that have stats: the crafting screens ask it what can be upgraded and what it shows.</summary>
 public class objectsStatsSystem : Component
 {
+    public bool objectsStatsSystemEnabled = true;
+    [NotStored] public List<objectStatsSystem> objectStatsSystemList = new();
+
+    public void addObjectStatsSystem(objectStatsSystem? newObjectStatsSystem)
+    {
+        if (!objectsStatsSystemEnabled || newObjectStatsSystem == null || objectStatsSystemList.Contains(newObjectStatsSystem)) return;
+        objectStatsSystemList.Add(newObjectStatsSystem);
+    }
+
+    objectStatsSystem? firstByName(string objectName)
+    {
+        for (int i = 0; i < objectStatsSystemList.Count; i++)
+        {
+            objectStatsSystem item = objectStatsSystemList[i];
+            if (EngineObject.IsAlive(item) && string.Equals(item.objectName, objectName, StringComparison.Ordinal)) return item;
+        }
+        return null;
+    }
+
+    /// <summary>The shown stats of the first registered object of that name, or none.</summary>
+    public List<objectStatInfo>? getStatsFromObjectByName(string objectName)
+    {
+        if (!objectsStatsSystemEnabled) return null;
+        objectStatsSystem? item = firstByName(objectName);
+        return item != null && item.mainObjectStatsInfoTemplate != null ? item.mainObjectStatsInfoTemplate!.objectStatInfoList : null;
+    }
+
+    public bool objectCanBeUpgraded(string objectName) => objectsStatsSystemEnabled && firstByName(objectName) != null;
+
+    public void increaseStat(string statName, float statExtraValue)
+    {
+    }
+
+    public void setObjectsStatsSystemEnabledState(bool state) => objectsStatsSystemEnabled = state;
 }

@@ -87,7 +87,7 @@ public static class AspectContent
     [
         // While a player menu is open the camera holds still: the cursor works the menu instead of turning the view.
         ("playerCameraManager", Ref(cameraRig)),
-        ("playerMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}]"),
+        ("playerMenuInfoList", "[{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}, " + CraftingContent.MenuEntry() + "]"),
         ("ingameMenuInfoList", "[" + string.Join(", ", ["{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true}", .. otherIngameMenus]) + "]"),
     ];
 

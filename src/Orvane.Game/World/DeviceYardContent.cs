@@ -18,7 +18,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The device square, level ground cut into the north-east hills (its box in <see cref="WorldHeights.Height"/>): the pickup
 /// catalogue, a chest that lays out three health pickups and a key and fills again once emptied, a lever that drops three
-/// pickups, and a screen wall inside the north edge with a health pickup behind it whose icon the wall hides.
+/// pickups, a screen wall inside the north edge with a health pickup behind it whose icon the wall hides, and a
+/// crafting workbench west of the spawn.
 /// </summary>
 public static class DeviceYardContent
 {
@@ -86,6 +87,7 @@ public static class DeviceYardContent
         HealthPickup(s, HiddenPickupName, HiddenPickupPosition);
         Chest(s);
         Lever(s);
+        CraftingContent.AddWorkbench(s);
     }
 
     static void Chest(SceneText s)

@@ -10,9 +10,9 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The scene's item database: four categories with a medkit, a box of pistol rounds, a key and the
-/// pistol, each a small box template that is its own mesh object; and the scene events that put a
-/// medkit two metres ahead of the spawn point and the pistol behind it.
+/// The scene's item database: a medkit, a box of pistol rounds, arrows, a key, the pistol, grenades and the
+/// crafting materials and products, each a small box template that is its own mesh object; and the scene
+/// events that put a medkit two metres ahead of the spawn point and the pistol behind it.
 /// </summary>
 public static class ItemContent
 {
@@ -71,14 +71,16 @@ public static class ItemContent
     ];
 
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
-    {
+    [
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
         ("Ammunition", PistolAmmoName, PistolAmmoTemplate, PistolAmmoPerUnit, "color:#C9A227"),
         ("Ammunition", ArrowName, ArrowTemplate, 0, "color:#7A5230"),
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
         ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
-    };
+        // The crafting materials and what the player crafts from them.
+        .. CraftingContent.Items,
+    ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
     static IEnumerable<(string Category, string Name, string Template, int PerUnit, string Colour)> Records =>

@@ -188,7 +188,7 @@ public static class PlayerContent
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 20, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
-        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades)];
+        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -461,7 +461,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -651,6 +651,7 @@ public static class PlayerContent
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         FollowersContent.MenuKey(),
+                        CraftingContent.MenuKey(pauseManager),
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
@@ -762,6 +763,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
                 RefTo(nameof(playerComponentsManager.mainBodyMountPointsSystem), MountPointsId), Fields(AspectContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainCraftingSystem), CraftingContent.CraftingId),
                 RefTo(nameof(playerComponentsManager.mainFlySystem), FlyId), Fields(TraversalContent.HubFields()), Fields(SwimContent.HubFields()),
                 Fields(LedgeContent.HubFields()), RefTo(nameof(playerComponentsManager.mainJetpackSystem), AirContent.JetpackId),
                 RefTo(nameof(playerComponentsManager.mainParagliderSystem), AirContent.ParagliderId),
@@ -856,6 +858,7 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
+            .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),
@@ -970,10 +973,13 @@ public static class PlayerContent
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
-            // Only shown: a press over it reaches the menu under it.
-            OfId<UiText>(InventoryTextTextId, F("fontSize", 20), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
+            // Small enough that the starting items, crafting materials among them, end above the target dummy's bar; only
+            // shown: a press over it reaches the menu under it.
+            OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
+        // Above the carried items' text, which would take the clicks on the menu's lists.
+        CraftingContent.AddMenu(s, playerHud);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),

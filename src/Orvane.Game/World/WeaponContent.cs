@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Crafting;
 using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Engine.Audio;
@@ -32,6 +33,9 @@ public static class WeaponContent
     public const string RifleMagazineTemplate = "templates/weapons/rifleMagazine.json";
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
+    /// <summary>The rifle's wear: its durability, what a shot takes, and the regeneration that starts a while after the last shot.</summary>
+    public const float RifleDurability = 100f, RifleWearPerShot = 2f, RifleDurabilityRegeneration = 10f, RifleDurabilityDelay = 2f;
+    internal const int RifleDurabilityId = 21890;
     public const string RifleName = "Rifle", LauncherName = "Launcher", HomingLauncherName = "Homing Launcher", PistolName = "Pistol";
     public const string RifleFiringName = "Rifle Firing", LauncherFiringName = "Launcher Firing", HomingLauncherFiringName = "Homing Launcher Firing";
     public const string PistolFiringName = "Pistol Firing";
@@ -327,7 +331,13 @@ public static class WeaponContent
                 WeaponViewContent.MagazineFields()), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
-            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields());
+            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields(),
+            // It wears a little with each shot and mends itself a while after the last.
+            poseComponents: [OfId<durabilityInfoOnFireWeapons>(RifleDurabilityId, Text(nameof(durabilityInfo.objectName), RifleName),
+                F(nameof(durabilityInfo.maxDurabilityAmount), RifleDurability), F(nameof(durabilityInfo.durabilityAmount), RifleDurability),
+                F(nameof(durabilityInfo.regenerationSpeed), RifleDurabilityRegeneration), F(nameof(durabilityInfo.activateRegenerationAfterDelay), true),
+                F(nameof(durabilityInfo.delayToActivateRegeneration), RifleDurabilityDelay))],
+            firingFields: "\"useObjectDurability\": true, \"durabilityUsedOnAttack\": " + Num(RifleWearPerShot) + ", \"mainDurabilityInfo\": " + Ref(RifleDurabilityId));
         int launcherFiring = Weapon(s, character, capsule, rig, view, LauncherName, LauncherFiringName, LauncherPoseId, LauncherFiringId, new Vector3(-0.3f, 1.1f, 0.2f),
             new Vector3(0.14f, 0.14f, 0.6f), Olive, GrenadeTemplate, string.Join(", ",
                 "\"Name\": " + Quote(LauncherName),
@@ -411,7 +421,7 @@ public static class WeaponContent
     internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
         Feel? feel = null, string[]? firingComponents = null, bool arms = false, string? poseFields = null, string? firstPersonFields = null, string[]? meshComponents = null,
-        string? thirdPersonFields = null)
+        string? thirdPersonFields = null, string[]? poseComponents = null, string? firingFields = null)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -430,7 +440,7 @@ public static class WeaponContent
         int armsId = pose + 15 + (feel == null ? 0 : FeelPoseCount + 1) + (splineId == 0 ? 0 : 1);
         string armsFields = arms ? ", \"firstPersonArms\": " + Ref(armsId) : "";
         // Under the weapons' parent, which follows the view.
-        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: OfId<IKWeaponSystem>(poseId,
+        s.Add(name, WeaponViewContent.WeaponsParentId, at, components: [OfId<IKWeaponSystem>(poseId,
             F(nameof(IKWeaponSystem.thirdPersonWeaponInfo), "{\"keepPosition\": " + Ref(keep) + ", \"walkPosition\": " + Ref(walk) + ", \"keepPath\": [" + Ref(between) + ", " + Ref(walk) + "], \"aimPosition\": " + Ref(aim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + spline + thirdFeel + ", \"handsInfo\": [" + Hand("Left Hand", "LeftHand", PlayerContent.HandBoneId(character, right: false), leftGrip, leftFollower, leftReach, draws: !rightDraws) + ", " + Hand("Right Hand", "RightHand", PlayerContent.HandBoneId(character, right: true), rightGrip, rightFollower, rightReach, draws: rightDraws) + "]" + (thirdPersonFields == null ? "" : ", " + thirdPersonFields) + "}"),
             F(nameof(IKWeaponSystem.firstPersonWeaponInfo), "{\"walkPosition\": " + Ref(walk) + ", \"aimPosition\": " + Ref(firstPersonAim) + ", \"aimMovementSpeed\": " + Num(AimMovementSpeed) + firstFeel + (firstPersonFields == null ? "" : ", " + firstPersonFields) + "}"),
             F(nameof(IKWeaponSystem.canAimInFirstPerson), true),
@@ -439,7 +449,7 @@ public static class WeaponContent
             F(nameof(IKWeaponSystem.aimFovValue), FirstPersonAimFov), F(nameof(IKWeaponSystem.aimFovSpeed), FirstPersonAimFovSpeed),
             F(nameof(IKWeaponSystem.weaponEnabled), (enabled ? "true" : "false")), RefTo(nameof(IKWeaponSystem.weaponsManager), WeaponsManagerId),
             RefTo(nameof(IKWeaponSystem.weaponSystemManager), firingId), Fields(WeaponDropContent.DropTemplateField(name)),
-            F(nameof(IKWeaponSystem.player), Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields))));
+            F(nameof(IKWeaponSystem.player), Ref(character) + feelFields + armsFields + (poseFields == null ? "" : ", " + poseFields))), .. (poseComponents ?? [])]);
         s.Add(name + " Keep", pose);
         settings += ", \"projectilesPerShoot\": 1, \"useHUD\": true";
         if (WeaponIcons.Has(name)) settings += ", \"weaponIConHUD\": " + Quote(WeaponIcons.PathFor(name));
@@ -449,7 +459,7 @@ public static class WeaponContent
             F(nameof(playerWeaponSystem.weaponProjectile), "{\"template\": " + Quote(projectile) + "}"),
             F(nameof(playerWeaponSystem.layer), PlayerContent.WorldLayers), RefTo(nameof(playerWeaponSystem.IKWeaponManager), poseId),
             RefTo(nameof(playerWeaponSystem.weaponsManager), WeaponsManagerId), RefTo(nameof(playerWeaponSystem.playerCollider), capsule),
-            RefTo(nameof(playerWeaponSystem.mainCameraTransform), view)), .. (firingComponents ?? [])]);
+            RefTo(nameof(playerWeaponSystem.mainCameraTransform), view), Fields(firingFields ?? "")), .. (firingComponents ?? [])]);
         // A weapon that sways moves its mesh entity about its rest at zero: the box hangs under it, added with the movement poses.
         if (feel == null)
             s.Add(name + " Mesh", firing, new Vector3(0f, 0f, barrel.Z * 0.5f), scale: barrel, components:

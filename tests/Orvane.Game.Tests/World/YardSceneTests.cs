@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("hookYard", 26)]
     [InlineData("laserTurretYard", 23)]
     [InlineData("placingYard", 25)]
-    [InlineData("deviceSquare", 34)]
+    [InlineData("deviceSquare", 36)]
     [InlineData("tradeYard", 58)]
     [InlineData("laserGateYard", 26)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)

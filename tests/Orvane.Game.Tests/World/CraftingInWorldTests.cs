@@ -1,0 +1,136 @@
+using Orvane.Crafting;
+using Orvane.Engine;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// Crafting in the device square: F4 opens the menu on the blueprint list; the lockpick is made at once from scrap paid
+/// from both stacks, the bandage takes 5 s on its progress row and arrives with the menu closed; walking west to the
+/// workbench, E opens the menu in workbench mode, and closing it leaves that mode.
+/// </summary>
+public sealed class CraftingInWorldTests
+{
+    public const string Scene = "deviceSquare";
+    public const int Frames = 660, OpenFrame = 60, LockpickFrame = 80, BandageFrame = 90, CloseFrame = 110, DoneFrame = 420, BenchFrame = 580, BenchCloseFrame = 620;
+
+    public const string Script = """
+        60 keydown F4
+        61 keyup F4
+        110 keydown F4
+        111 keyup F4
+        440 keydown A
+        550 keyup A
+        580 keydown E
+        581 keyup E
+        620 keydown F4
+        621 keyup F4
+        """;
+
+    static int Count(inventoryManager inventory, string name) => inventory.inventoryList.Where(s => s.Name == name).Sum(s => s.amount);
+
+    static string Stacks(inventoryManager inventory, string name) => string.Join("+", inventory.inventoryList.Where(s => s.Name == name && s.amount > 0).Select(s => s.amount));
+
+    static craftingObjectButtonInfo Button(craftingUISystem menu, string name)
+    {
+        craftingObjectButtonInfo? button = menu.craftingObjectButtonInfoList.FirstOrDefault(b => b.objectName == name);
+        if (button == null) throw new InvalidOperationException($"no {name} button: menu opened {menu.menuOpened}, pools {menu.UIElementSpawned}, {menu.craftingObjectButtonInfoList.Count} buttons");
+        return button;
+    }
+
+    [Fact]
+    public void The_menu_makes_both_blueprints_the_timed_one_arrives_closed_and_the_bench_opens_it_in_workbench_mode()
+    {
+        var seen = new Dictionary<string, object>();
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingSystem? hub = player != null ? player.GetComponent<craftingSystem>() : null;
+            if (hub == null) return;
+            inventoryManager inventory = player!.GetComponent<inventoryManager>()!;
+            craftingUISystem? menu = hub.mainCraftingUISystem;
+
+            if (frame == OpenFrame - 1) seen["scrap before"] = Stacks(inventory, CraftingContent.ScrapName);
+            if (frame == OpenFrame + 2 && menu != null)
+            {
+                seen["opened"] = (menu.menuOpened, hub.menuOpened, menu.showingInventoryList, menu.menuPanelObject!.ActiveSelf);
+                seen["shown buttons"] = string.Join(",", menu.craftingObjectButtonInfoList.Where(b => b.Entity.ActiveSelf).Select(b => b.objectName));
+            }
+            if (frame == LockpickFrame && menu != null)
+            {
+                menu.checkButtonPressed(Button(menu, CraftingContent.LockpickName).Entity);
+                seen["ingredients"] = string.Join(",", menu.currentObjectIngredientsInfoList.Where(r => r.Entity.ActiveSelf)
+                    .Select(r => r.objectName + " " + r.amountAvailableToCreateText!.Value));
+                menu.confirmToCreate();
+                seen["after lockpick"] = (Count(inventory, CraftingContent.LockpickName), Stacks(inventory, CraftingContent.ScrapName));
+            }
+            if (frame == BandageFrame && menu != null)
+            {
+                menu.checkButtonPressed(Button(menu, CraftingContent.BandageName).Entity);
+                menu.confirmToCreate();
+            }
+            if (frame == BandageFrame + 2 && menu != null)
+            {
+                // The row is taken at the craft's first step.
+                craftingObjectButtonInfo row = menu.currentCraftObjectInTimeInfoList[0];
+                seen["bandage started"] = (Count(inventory, CraftingContent.BandageName), row.Entity.ActiveSelf, row.objectName);
+            }
+            if (frame == BandageFrame + 61 && menu != null) seen["progress"] = menu.currentCraftObjectInTimeInfoList[0].amountAvailableToCreateText!.Value;
+            if (frame == CloseFrame + 2 && menu != null) seen["closed"] = (menu.menuOpened, menu.menuPanelObject!.ActiveSelf, menu.anyObjectToCraftInTimeActive());
+            if (frame == DoneFrame) seen["bandage done"] = (Count(inventory, CraftingContent.BandageName), Count(inventory, CraftingContent.ClothName), menu!.anyObjectToCraftInTimeActive(), menu.menuOpened);
+            if (frame == BenchFrame + 3 && menu != null) seen["bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench, hub.menuOpenedFromWorkbench);
+            if (frame == BenchCloseFrame + 3 && menu != null) seen["left bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench, hub.menuOpenedFromWorkbench);
+        });
+        using (h)
+        {
+            Assert.Equal($"{CraftingContent.FirstScrapStack}+{CraftingContent.SecondScrapStack}", seen["scrap before"]);
+            Assert.Equal((true, true, false, true), seen["opened"]);
+            // The raw materials' blueprints are not shown.
+            Assert.Equal(CraftingContent.LockpickName + "," + CraftingContent.BandageName, seen["shown buttons"]);
+            Assert.Equal(CraftingContent.ScrapName + " " + CraftingContent.LockpickScrap + "/" + (CraftingContent.FirstScrapStack + CraftingContent.SecondScrapStack), seen["ingredients"]);
+            // The first stack holds 2 of the 4: the rest comes from the second.
+            Assert.Equal((1, (CraftingContent.FirstScrapStack + CraftingContent.SecondScrapStack - CraftingContent.LockpickScrap).ToString()), seen["after lockpick"]);
+            Assert.Equal((0, true, CraftingContent.BandageName), seen["bandage started"]);
+            Assert.Equal("4", seen["progress"]);
+            Assert.Equal((false, false, true), seen["closed"]);
+            Assert.Equal((1, CraftingContent.StartingCloth - CraftingContent.BandageCloth, false, false), seen["bandage done"]);
+            Assert.True(seen.ContainsKey("bench"), "the menu was gone at the bench");
+            Assert.True((true, true, true).Equals(seen["bench"]), $"at the bench {seen["bench"]}; the player ended at {end}");
+            Assert.Equal((false, false, false), seen["left bench"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_rifle_wears_with_each_shot_and_regenerates_a_while_after_the_last()
+    {
+        float worn = 0f, waiting = 0f;
+        const int WearFrame = 60, WaitFrame = WearFrame + 60, EndFrame = WearFrame + 360;
+        var (_, _, h) = ScriptedPlay.RunHeadless("", EndFrame, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? rifle = run.Scene.Find(WeaponContent.RifleName);
+            durabilityInfo? wear = rifle != null ? rifle.GetComponent<durabilityInfo>() : null;
+            if (wear == null) return;
+            if (frame == WearFrame)
+            {
+                // Ten shots' worth, as the firing half takes it.
+                playerWeaponSystem firing = rifle!.GetComponentInChildren<playerWeaponSystem>()!;
+                for (int i = 0; i < 10; i++) firing.checkDurabilityOnAttack();
+                worn = wear.durabilityAmount;
+            }
+            if (frame == WaitFrame) waiting = wear.durabilityAmount;
+        });
+        using (h)
+        {
+            durabilityInfo wear = h.Scene.Find(WeaponContent.RifleName)!.GetComponent<durabilityInfo>()!;
+            Assert.IsType<durabilityInfoOnFireWeapons>(wear);
+            Assert.Equal(WeaponContent.RifleDurability - 10 * WeaponContent.RifleWearPerShot, worn);
+            // Within the delay nothing comes back; 6 s after the wear it is whole again.
+            Assert.Equal(worn, waiting);
+            Assert.Equal(WeaponContent.RifleDurability, wear.durabilityAmount);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}

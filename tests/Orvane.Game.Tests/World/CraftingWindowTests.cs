@@ -1,0 +1,73 @@
+using System.Globalization;
+using Orvane.Crafting;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Game.World;
+using Orvane.Inventory;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// Crafting in the real window: F4, a click on each blueprint and on create, F4 again, the wait for the timed craft,
+/// the walk to the workbench and E there; no warning, and the picture shows the menu open at the bench.
+/// </summary>
+public sealed class CraftingWindowTests : IDisposable
+{
+    public const int Frames = 660;
+
+    static string Click(System.Numerics.Vector2 at) => $"click {at.X.ToString(CultureInfo.InvariantCulture)} {at.Y.ToString(CultureInfo.InvariantCulture)}";
+
+    public static readonly string Script = string.Join('\n',
+        "60 keydown F4", "61 keyup F4",
+        $"80 {Click(CraftingContent.ListRowAt(0))}", $"90 {Click(CraftingContent.CreateButtonAt)}",
+        $"100 {Click(CraftingContent.ListRowAt(1))}", $"110 {Click(CraftingContent.CreateButtonAt)}",
+        "130 keydown F4", "131 keyup F4",
+        "440 keydown A", "550 keyup A",
+        "580 keydown E", "581 keyup E",
+        $"610 {Click(CraftingContent.InventoryTabAtScreen)}") + "\n";
+
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-crafting-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static int Count(inventoryManager inventory, string name) => inventory.inventoryList.Where(s => s.Name == name).Sum(s => s.amount);
+
+    [Fact]
+    public void The_clicked_script_makes_both_items_headless()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: CraftingInWorldTests.Scene);
+        using (h)
+        {
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            inventoryManager inventory = player.GetComponent<inventoryManager>()!;
+            craftingSystem hub = player.GetComponent<craftingSystem>()!;
+            Assert.Equal((1, 1), (Count(inventory, CraftingContent.LockpickName), Count(inventory, CraftingContent.BandageName)));
+            Assert.Equal((true, true, true), (hub.menuOpened, hub.menuOpenedFromWorkbench, hub.mainCraftingUISystem!.showingInventoryList));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_crafting_run_plays_without_a_warning_and_the_picture_shows_the_menu()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, Script);
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", CraftingInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        // The panel's dark blue left of its ingredient list, and the create button's blue (the picture counts rows from the bottom).
+        Color panel = picture.GetPixel(440, 720 - 400);
+        Assert.True(panel.b > panel.r && panel.r < 0.2f, $"no menu panel in the picture: {panel}");
+        Color create = picture.GetPixel((int)CraftingContent.CreateButtonAt.X, 720 - (int)CraftingContent.CreateButtonAt.Y);
+        Assert.True(create.b > 0.6f && create.r < 0.3f, $"no create button in the picture: {create}");
+    }
+}
