@@ -116,12 +116,15 @@ public class throwObjectTrayectorySystem : Component
 
     bool isOwnCollider(Collider? c) => playerCollider != null && c == playerCollider;
 
-    // A hit on the thrower's own collider is skipped once: the ray restarts just beyond it.
+    // A hit on the thrower's own collider is skipped once: the ray restarts just beyond it, and what that one
+    // meets is the target; when it meets nothing the first hit stands.
     bool castSkippingOwn(Vector3 origin, Vector3 direction, float length, out RaycastHit found)
     {
         if (!Physics.Raycast(origin, direction, out found, length, layerToCheckThrowObject, QueryTriggerInteraction.Ignore)) return false;
         if (!isOwnCollider(found.Collider)) return true;
-        return Physics.Raycast(found.Point + direction * ownColliderSkip, direction, out found, length, layerToCheckThrowObject, QueryTriggerInteraction.Ignore);
+        if (Physics.Raycast(found.Point + direction * ownColliderSkip, direction, out RaycastHit beyond, length, layerToCheckThrowObject, QueryTriggerInteraction.Ignore))
+            found = beyond;
+        return true;
     }
 
     public void calculateThrowDirection()

@@ -94,11 +94,12 @@ public sealed class AimedThrowTests : IDisposable
         Assert.True(Vector3.Distance(v, ball.Transform.Forward * 100f) < 0.5f, $"velocity {v}");
     }
 
-    public enum Aim { Surface, OwnColliderThenWall, FallbackDistance, RayFromFallback, FallbackItself }
+    public enum Aim { Surface, OwnColliderThenWall, OwnColliderOnly, FallbackDistance, RayFromFallback, FallbackItself }
 
     [Theory]
     [InlineData(Aim.Surface, 0f, 1.5f, 12f)]
     [InlineData(Aim.OwnColliderThenWall, 0f, 1.5f, 12f)]
+    [InlineData(Aim.OwnColliderOnly, 0f, 1.5f, 1.5f)]
     [InlineData(Aim.FallbackDistance, 0f, 1.5f, 7f)]
     [InlineData(Aim.RayFromFallback, 0f, 1.5f, 40f)]
     [InlineData(Aim.FallbackItself, 0f, 1.5f, 5f)]
@@ -113,6 +114,9 @@ public sealed class AimedThrowTests : IDisposable
                 Entity own = Box("Body", new Vector3(0f, 1.5f, 2f), new Vector3(1f, 2f, 1f));
                 Throw.playerCollider = own.GetComponent<BoxCollider>();
                 Box("Wall", new Vector3(0f, 1.5f, 12.5f), new Vector3(4f, 4f, 1f));
+                break;
+            case Aim.OwnColliderOnly:
+                Throw.playerCollider = Box("Body", new Vector3(0f, 1.5f, 2f), new Vector3(1f, 2f, 1f)).GetComponent<BoxCollider>();
                 break;
             case Aim.FallbackDistance:
                 Throw.useMaxDistanceWhenNoSurfaceFound = true;
