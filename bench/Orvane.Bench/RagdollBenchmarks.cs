@@ -16,7 +16,7 @@ public class RagdollBenchmarks
 {
     GameRuntime _idle = null!, _falling = null!;
 
-    static ragdollActivator character(Vector3 at, int groundLayer)
+    internal static ragdollActivator character(Vector3 at, int groundLayer)
     {
         var root = new Entity("Character");
         root.SetActive(false);

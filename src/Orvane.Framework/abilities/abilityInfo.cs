@@ -88,6 +88,9 @@ public class abilityInfo : Component
     int _coolDownStartFrame = -1;
     float _timeLimitEnd;
 
+    /// <summary>A concrete ability with a timer of its own keeps the frame call while that timer runs.</summary>
+    protected virtual bool keepsFrameListed => false;
+
     // --- the eight operations a concrete ability fills in ---
     public virtual void updateAbilityState() { }
     public virtual void enableAbility() { }
@@ -244,7 +247,7 @@ public class abilityInfo : Component
     {
         if (!coolDownInProcess && !timeLimitInProcess)
         {
-            SetFrameListed(false);
+            if (!keepsFrameListed) SetFrameListed(false);
             return;
         }
         if (coolDownInProcess && Time.FrameCount != _coolDownStartFrame) countDownCoolDown();

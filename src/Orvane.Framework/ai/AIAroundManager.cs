@@ -137,6 +137,21 @@ public class AIAroundManager : Component
         afterDeparture();
     }
 
+    /// <summary>Drops the entry at that index from both lists, so a caller clearing a missing or dead character keeps them parallel.</summary>
+    public void removeCharacterAroundAtIndex(int index)
+    {
+        if (index < 0 || index >= charactersAround.Count) return;
+        Transform? character = charactersAround[index];
+        if (character != null)
+        {
+            removeCharacterAround(character);
+            return;
+        }
+        charactersAround.RemoveAt(index);
+        if (index < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(index);
+        afterDeparture();
+    }
+
     public void clearCharactersAround()
     {
         if (!AIManagerEnabled) return;
