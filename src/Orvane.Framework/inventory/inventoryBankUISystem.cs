@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.UI;
+using Orvane.Inputs;
 using Orvane.UI;
 
 namespace Orvane.Inventory;
@@ -91,6 +92,8 @@ public partial class inventoryBankUISystem : Component
 
     protected override void OnFirstFrame()
     {
+        if (inventoryCamera != null) originalFov = inventoryCamera!.FieldOfView;
+        touchPlatform = touchJoystick.checkTouchPlatform();
         if (inventoryMenu != null) inventoryMenu!.SetActive(false);
         if (playerInventorySlot != null) playerInventorySlot!.SetActive(false);
         if (bankInventorySlot != null) bankInventorySlot!.SetActive(false);
@@ -158,6 +161,7 @@ public partial class inventoryBankUISystem : Component
     {
         menuOpened = state;
         stopUpdateCoroutine();
+        setPressedMarker(currentInventoryObject, false);
         if (pauseManager != null)
         {
             pauseManager!.openOrClosePlayerMenu(menuOpened, inventoryMenu != null ? inventoryMenu!.Transform : null, useBlurUIPanel);
@@ -170,10 +174,17 @@ public partial class inventoryBankUISystem : Component
             if (showEmptySlotsOnUseMaxInventoryBankSlotsAmount) padBankList();
             bindIcons(playerInventoryList, playerIconElementList, playerInventorySlot, playerInventorySlotsContent, true);
             bindIcons(currentBankInventoryList, bankIconElementList, bankInventorySlot, bankInventorySlotsContent, true);
+            resetScrollsOnOpening();
         }
         if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(menuOpened, true, false);
+        clearPreview();
         hideAmountWindow();
-        currentInventoryObject = null;
+        stopCameraFovReset();
+        if (inventoryCamera != null)
+        {
+            inventoryCamera!.FieldOfView = originalFov;
+            inventoryCamera.Enabled = menuOpened;
+        }
         if (!menuOpened)
         {
             resetDragDropElements();
@@ -194,6 +205,7 @@ public partial class inventoryBankUISystem : Component
     {
         while (menuOpened)
         {
+            stepPreview();
             stepHeldButtons();
             if (!settingAmountObjectsToMove || allowToSelectNewSlotObjectIfSettingAmountOnPreviousEnabled) checkInventoryObjectSlotsInput();
             if (closeMenuIfInventoryBankObjectDestroyed && currentInventoryBankObject == null && currentInventoryBankSystem == null) openOrCloseInventoryBankMenuByButton();
