@@ -38,7 +38,10 @@ public static class ItemContent
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
     const int BehaviourId = 2, ItemId = 3;
     static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage)
-        + ", \"canBeDropped\": true, \"canBeCombined\": true";
+        + ", \"canBeDropped\": true, \"canBeCombined\": true, \"weight\": " + Num(MedkitWeight);
+
+    /// <summary>What one medkit weighs, counted against the carried limit.</summary>
+    public const float MedkitWeight = 0.5f;
 
     /// <summary>The medkit's view in the inventory's preview: it opens at 46 degrees and zooms from 30 to 100.</summary>
     public const float MedkitInitialZoom = 46f, MedkitMaxZoom = 30f, MedkitMinZoom = 100f;

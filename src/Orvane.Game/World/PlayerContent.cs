@@ -1061,7 +1061,7 @@ public static class PlayerContent
     static string Inventory(int pauseManager)
     {
         string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}, "
-            + ProjectileKindsContent.CountRefresh() + "]}";
+            + ProjectileKindsContent.CountRefresh() + ", " + TradeContent.WeightRecount() + "]}";
         string entries = string.Join(", ", StartingItems.Select(item =>
         {
             var (category, element) = ItemContent.Indices(item.Name);

@@ -62,6 +62,10 @@ public static class TradeContent
             RefTo(nameof(currencySystem.playerStatsManager), stats)),
         OfId<inventoryWeightManager>(WeightId, F(nameof(inventoryWeightManager.useInventoryWeightLimit), true),
             F(nameof(inventoryWeightManager.inventoryWeightLimit), WeightLimit), RefTo(nameof(inventoryWeightManager.mainInventoryManager), inventory),
+            RefTo(nameof(inventoryWeightManager.inventoryWeightPanel), InventoryMenuContent.WeightPanelId),
+            RefTo(nameof(inventoryWeightManager.totalInventoryWeightText), InventoryMenuContent.WeightTextId),
+            RefTo(nameof(inventoryWeightManager.currentInventoryObjectWeightPanel), InventoryMenuContent.ItemWeightPanelId),
+            RefTo(nameof(inventoryWeightManager.currentObjectWeightText), InventoryMenuContent.ItemWeightTextId),
             RefTo(nameof(inventoryWeightManager.playerStatsManager), stats)),
         OfId<inventoryBankUISystem>(BankMenuId, Fields(BankMenuFields()), RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
             RefTo(nameof(inventoryBankUISystem.usingDevicesManager), devices), RefTo(nameof(inventoryBankUISystem.pauseManager), pauseManager)),
@@ -234,7 +238,17 @@ public static class TradeContent
     }
 
     /// <summary>The inventory's links to the weight limit and the two menus.</summary>
+    /// <summary>The weight calls of the inventory's change events: the total recounted, the selected item's weight shown.</summary>
+    internal static string WeightRecount() =>
+        "{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateInventoryWeight\", \"argument\": \"None\"}, "
+        + "{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateCurrentInventoryObjectWeight\", \"argument\": \"None\"}";
+
+    internal static string WeightShown() =>
+        "{\"entries\": [{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateCurrentInventoryObjectWeight\", \"argument\": \"None\"}]}";
+
     internal static string InventoryFields() => string.Join(", ",
+        "\"eventOnInventorySlotSelected\": " + WeightShown(),
+        "\"eventOnInventoryOpened\": " + WeightShown(),
         "\"checkWeightLimitToPickObjects\": true",
         "\"mainInventoryWeightManager\": " + Ref(WeightId),
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
