@@ -298,7 +298,7 @@ public partial class characterCustomizationManager : Component
         bool K = keepAllCharacterMeshesDisabledActive;
         trace(option.Name);
         bool O = option.typeName == objectCategoryName, A = option.typeName == accessoriesCategoryName;
-        trace("isObjectCategory " + O + " isAccessoriesCategory " + A);
+        if (showDebugPrint) trace("isObjectCategory " + O + " isAccessoriesCategory " + A);
         if (O || A)
         {
             List<characterObjectTypeInfo> groups = A ? characterAccessoriesTypeInfoList : characterObjectTypeInfoList;
@@ -318,7 +318,7 @@ public partial class characterCustomizationManager : Component
                 if (option.useRandomBoolValue)
                 {
                     V = rng.Next(2) == 1;
-                    trace("Random bool value is " + V);
+                    if (showDebugPrint) trace("Random bool value is " + V);
                 }
                 if (option.multipleElements)
                 {
