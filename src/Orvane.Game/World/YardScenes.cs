@@ -60,6 +60,8 @@ public static class YardScenes
             DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard]),
         new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu, and the chest of two Medkits in House A.",
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
+        new("lockYard", "Lock Yard", "House B's door that takes the Key lying on the way to it, and the chest in House A that hands over 12 pistol rounds.",
+            LockContent.YardSpawn, -90f, ["Buildings", LockContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -37,6 +37,7 @@ public sealed class YardSceneTests
     [InlineData("placingYard", 25)]
     [InlineData("deviceSquare", 34)]
     [InlineData("tradeYard", 58)]
+    [InlineData("lockYard", 60)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
