@@ -80,11 +80,11 @@ public static class LockContent
                     F(nameof(useInventoryObject.disableObjectActionAfterUse), true)),
                 // Reach on both sides of the doorway.
                 Short<BoxCollider>(F("center", "[0, 1.2, 0]"), F("size", "[3, 2.4, 2]"), F("isTrigger", true))) + "]}");
-        s.AddRaw("{\"id\": " + LeafId + ", \"name\": " + Quote(LeafName) + ", \"parent\": " + DoorId + ", \"position\": [0, " + Num(LeafHeight / 2f + 0.02f)
+        s.AddRaw("{\"id\": " + LeafId + ", \"name\": " + Quote(LeafName) + ", \"parent\": " + DoorId + ", \"position\": [0, " + Num(LeafHeight / 2f)
             + ", 0], \"scale\": " + Vec(new Vector3(LeafThickness, LeafHeight, LeafWidth)) + ", \"components\": [" + string.Join(", ", Box(Timber)) + "]}");
         // Hinged at the doorway's south edge, swung out east against nothing: clear of the way in.
         s.AddRaw("{\"id\": " + OpenLeafId + ", \"name\": " + Quote(OpenLeafName) + ", \"parent\": " + DoorId + ", \"active\": false, \"position\": ["
-            + Num(0.2f + LeafWidth / 2f) + ", " + Num(LeafHeight / 2f + 0.02f) + ", " + Num(-LeafWidth / 2f + LeafThickness / 2f) + "], \"rotation\": [0, 90, 0], \"scale\": "
+            + Num(0.2f + LeafWidth / 2f) + ", " + Num(LeafHeight / 2f) + ", " + Num(-LeafWidth / 2f + LeafThickness / 2f) + "], \"rotation\": [0, 90, 0], \"scale\": "
             + Vec(new Vector3(LeafThickness, LeafHeight, LeafWidth)) + ", \"components\": [" + string.Join(", ", Box(Timber)) + "]}");
     }
 

@@ -326,4 +326,33 @@ public class WornArmourTests
         Assert.Equal(0, Orvane.Engine.Testing.Allocations.During(rounds));
         Assert.Equal(50f, w.Defense, 3);
     }
+
+    [Fact]
+    public void The_view_puts_the_camera_before_the_character_and_gives_it_back_once_the_inventory_menu_closes()
+    {
+        using var w = new Wardrobe(c => (c.cameraPositionOffset, c.cameraEulerOffset) = (new Vector3(0f, 1.5f, 2f), new Vector3(0f, 180f, 0f)));
+        var harness = w.Room.Shelf.World.Harness;
+        Entity rig = harness.Create("Camera Rig");
+        Entity camera = harness.Create("Main Camera");
+        camera.Transform.SetParent(rig.Transform, false);
+        w.Wear.mainCameraTransform = camera.Transform;
+        int opened = 0, closed = 0;
+        w.Wear.eventOnOpenMenu.AddListener(() => opened++);
+        w.Wear.eventOnCloseMenu.AddListener(() => closed++);
+        w.Room.Inventory.openOrCloseInventory(true);
+        Assert.True(w.Room.Inventory.isInventoryMenuOpened());
+
+        w.Wear.openOrCloseCustomizationMenu(true);
+        Assert.Equal((true, 1), (w.Wear.menuOpened, opened));
+        Assert.Same(w.Wear.Transform, camera.Transform.Parent);
+        Assert.True(Vector3.Distance(w.Wear.Transform.Position + new Vector3(0f, 1.5f, 2f), camera.Transform.Position) < 1e-4f);
+        w.Wear.openOrCloseCustomizationMenu(true);
+        Assert.Equal(1, opened);
+
+        w.Room.Inventory.openOrCloseInventory(false);
+        harness.StepSeconds(0.1f);
+        Assert.Equal((false, 1), (w.Wear.menuOpened, closed));
+        Assert.Same(rig.Transform, camera.Transform.Parent);
+        Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class ItemDatabaseInWorldTests
 
         inventoryListManager database = inventoryListManager.Instance!;
         Assert.NotNull(database);
-        Assert.Equal(new[] { ItemContent.MedkitName, ItemContent.PistolAmmoName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.PistolName, ProjectileKindsContent.GrenadeItemName }, database.inventoryList.Select(r => r.Name));
+        Assert.Equal(new[] { ItemContent.MedkitName, ItemContent.PistolAmmoName, ItemContent.ArrowName, ItemContent.KeyName, ItemContent.PistolName, ProjectileKindsContent.GrenadeItemName, ItemContent.IronHelmetName }, database.inventoryList.Select(r => r.Name));
         Assert.Equal(ItemContent.PistolAmmoPerUnit, database.getInventoryObjectAmountPerUnitByName(ItemContent.PistolAmmoName));
         Assert.Same(database.inventoryCategoryInfoList[2].inventoryList[0], database.getInventoryInfoFromName(ItemContent.KeyName));
 
