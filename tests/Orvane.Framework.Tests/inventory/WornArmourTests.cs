@@ -355,4 +355,26 @@ public class WornArmourTests
         Assert.Same(rig.Transform, camera.Transform.Parent);
         Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_pieces_damage_type_bonus_switches_raises_and_heals_while_worn_and_is_undone_after()
+    {
+        using var w = new Wardrobe();
+        var life = w.Room.Inventory.Entity.AddComponent<Orvane.Health.health>();
+        var fire = new Orvane.Health.health.damageTypeInfo { Name = "Fire", damageTypeEnabled = true, damageTypeResistance = 1f };
+        life.damageTypeInfoList.Add(fire);
+        w.Wear.mainHealth = life;
+        w.Bonus(Helmet, 0f, b =>
+        {
+            b.Name = string.Empty;
+            (b.setDamageTypeState, b.damageTypeName, b.damageTypeState) = (true, "Fire", false);
+            (b.increaseDamageType, b.extraDamageType) = (true, 0.5f);
+            (b.setObtainHealthOnDamageType, b.obtainHealthOnDamageType) = (true, true);
+        });
+        w.On(Helmet);
+        Assert.Equal((false, 1.5f, true), (fire.damageTypeEnabled, fire.damageTypeResistance, fire.obtainHealthOnDamageType));
+        w.Off(Helmet);
+        Assert.Equal((true, 1f, false), (fire.damageTypeEnabled, fire.damageTypeResistance, fire.obtainHealthOnDamageType));
+        Assert.Equal(50f, w.Defense);
+    }
 }
