@@ -377,4 +377,38 @@ public class WornArmourTests
         Assert.Equal((true, 1f, false), (fire.damageTypeEnabled, fire.damageTypeResistance, fire.obtainHealthOnDamageType));
         Assert.Equal(50f, w.Defense);
     }
+
+    [Fact]
+    public void A_pieces_abilities_are_enabled_while_worn_and_its_ability_is_pressed_on_and_off()
+    {
+        using var w = new Wardrobe();
+        var abilities = w.Room.Inventory.Entity.AddComponent<Orvane.Abilities.playerAbilitiesSystem>();
+        w.Room.Inventory.Entity.GetComponent<playerComponentsManager>()!.mainPlayerAbilitiesSystem = abilities;
+        var presses = new List<string>();
+        Orvane.Abilities.customAbilitySystem Ability(string name)
+        {
+            Entity e = w.Room.Shelf.World.Harness.Create(name);
+            var a = e.AddComponent<Orvane.Abilities.customAbilitySystem>();
+            (a.Name, a.abilityEnabled, a.mainPlayerAbilitiesSystem) = (name, false, abilities);
+            a.useInputOnPressDown = a.useEventOnPressDown = true;
+            a.eventOnPressDown.AddListener(() => presses.Add(name));
+            abilities.abilityInfoList.Add(a);
+            return a;
+        }
+        var dash = Ability("Dash");
+        var shout = Ability("Shout");
+        shout.abilityEnabled = true;
+        w.Room.Step();
+        w.Bonus(Helmet, 0f, b =>
+        {
+            b.Name = string.Empty;
+            (b.useAbilitiesListToEnable, b.abilitiesListToEnable) = (true, ["Dash"]);
+            (b.activateAbility, b.abilityToActivateName) = (true, "Shout");
+        });
+        w.On(Helmet);
+        Assert.True(dash.abilityEnabled);
+        w.Off(Helmet);
+        Assert.False(dash.abilityEnabled);
+        Assert.Equal(["Shout", "Shout"], presses);
+    }
 }
