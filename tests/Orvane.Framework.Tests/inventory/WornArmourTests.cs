@@ -411,4 +411,18 @@ public class WornArmourTests
         Assert.False(dash.abilityEnabled);
         Assert.Equal(["Shout", "Shout"], presses);
     }
+
+    [Fact]
+    public void A_worn_piece_dropped_as_a_pickup_leaves_the_body_and_the_inventory_for_the_world()
+    {
+        using var w = new Wardrobe();
+        w.Bonus(Helmet, 10f);
+        inventoryManager inventory = w.Room.Inventory;
+        inventory.currentInventoryObject = inventory.inventoryList[inventory.getInventoryObjectIndexByName(Helmet)];
+        inventory.equipCurrentObject();
+        Assert.Equal((60f, 1), (w.Defense, w.Wear.currentPiecesList.Count));
+        w.Wear.dropArmorClothPieceByName(Helmet);
+        Assert.Equal((50f, 0, -1), (w.Defense, w.Wear.currentPiecesList.Count, inventory.getInventoryObjectAmountByName(Helmet)));
+        Assert.Equal(Helmet + " (inventory)", inventory.getLastObjectDropped()!.Name);
+    }
 }
