@@ -90,6 +90,10 @@ public partial class inventoryBankUISystem : Component
         if (showDebugPrint) Log.Info(line);
     }
 
+    // Item names pass through the inventory's localization while a language is active.
+    static string localized(string text)
+        => text.Length > 0 && gameLanguageSelector.isCheckLanguageActive() ? Orvane.Localization.inventoryLocalizationManager.GetLocalizedValue(text) : text;
+
     protected override void OnFirstFrame()
     {
         if (inventoryCamera != null) originalFov = inventoryCamera!.FieldOfView;
@@ -255,7 +259,7 @@ public partial class inventoryBankUISystem : Component
             inventoryInfo entry = list[i];
             icon.Entity.SetActive(true);
             icon.Entity.Name = "Inventory Object-" + (i + 1);
-            if (icon.iconName != null) icon.iconName!.Value = entry.Name;
+            if (icon.iconName != null) icon.iconName!.Value = localized(entry.Name);
             if (icon.amount != null) icon.amount!.Value = entry.amount.ToString();
             if (icon.pressedIcon != null) icon.pressedIcon!.SetActive(false);
             entry.button = icon.button;

@@ -299,4 +299,29 @@ public class BankMenuTests
         vault.Room.Step();
         Assert.Equal(carried, vault.Room.Inventory.getInventoryObjectAmountByName("Medkit"));
     }
+
+    [Theory]
+    [InlineData(true, "Botiquin")]
+    [InlineData(false, "Medkit")]
+    public void The_bank_lists_item_names_in_the_chosen_language_while_a_language_is_active(bool checkLanguage, string shown)
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m =>
+        {
+            Entity slot = m.Entity.Scene!.CreateEntity("Bank Slot");
+            var icon = slot.AddComponent<inventoryMenuIconElement>();
+            icon.iconName = slot.AddComponent<Text>();
+            m.bankInventorySlot = slot;
+        });
+        var world = vault.Room.Shelf.World;
+        string folder = Path.Combine(world.Harness.Runtime.ContentFolder, "Localization");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Inventory.csv"), "\"Key\",\"English\",\"Spanish\"\n\"Medkit\",\"Medkit\",\"Botiquin\"\n");
+        var selector = world.Add<Orvane.UI.gameLanguageSelector>("Selector", l => { l.checkLanguageActive = checkLanguage; l.languageNameList.AddRange(["English", "Spanish"]); });
+        world.Add<Orvane.Localization.inventoryLocalizationManager>("Inventory Localization", m => m.fileName = "Inventory");
+        world.Step();
+        selector.setGameLanguage("Spanish");
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Menu.openOrCloseInventoryBankMenu(true);
+        Assert.Equal(shown, vault.Menu.bankIconElementList[0].iconName!.Value);
+    }
 }
