@@ -106,7 +106,7 @@ public partial class characterCustomizationManager : Component
     public bool setObjectState(bool boolValue, string objectName, bool disableOtherObjects, string categoryOfObjectsToDisable, bool equippingObject)
     {
         bool K = keepAllCharacterMeshesDisabledActive;
-        trace("sending toggle value " + objectName + " " + boolValue + " " + disableOtherObjects + " " + categoryOfObjectsToDisable);
+        if (showDebugPrint) trace("sending toggle value " + objectName + " " + boolValue + " " + disableOtherObjects + " " + categoryOfObjectsToDisable);
 
         if (disableOtherObjects)
         {
@@ -239,7 +239,7 @@ public partial class characterCustomizationManager : Component
             if (!H) setShown(mesh, true);
             else if (own == null || mesh.elementObject != own) setShown(mesh, false);
         }
-        trace("checking to enable or disable base mesh " + H + "  " + categoryName + "  " + objectName);
+        if (showDebugPrint) trace("checking to enable or disable base mesh " + H + "  " + categoryName + "  " + objectName);
     }
 
     public void checkDisableAccessoryByNameAndCategory(string categoryName, string objectName)
@@ -298,7 +298,7 @@ public partial class characterCustomizationManager : Component
         bool K = keepAllCharacterMeshesDisabledActive;
         trace(option.Name);
         bool O = option.typeName == objectCategoryName, A = option.typeName == accessoriesCategoryName;
-        trace("isObjectCategory " + O + " isAccessoriesCategory " + A);
+        if (showDebugPrint) trace("isObjectCategory " + O + " isAccessoriesCategory " + A);
         if (O || A)
         {
             List<characterObjectTypeInfo> groups = A ? characterAccessoriesTypeInfoList : characterObjectTypeInfoList;
@@ -318,7 +318,7 @@ public partial class characterCustomizationManager : Component
                 if (option.useRandomBoolValue)
                 {
                     V = rng.Next(2) == 1;
-                    trace("Random bool value is " + V);
+                    if (showDebugPrint) trace("Random bool value is " + V);
                 }
                 if (option.multipleElements)
                 {
@@ -644,7 +644,7 @@ public partial class characterCustomizationManager : Component
     public void checkEventOnDurabilityAffected(string bodyPartName)
     {
         if (!useEventOnDurabilityAffectedEnabled) return;
-        trace("checking event on durability on body part " + bodyPartName);
+        if (showDebugPrint) trace("checking event on durability on body part " + bodyPartName);
         for (int i = 0; i < durabilityPartInfoList.Count; i++)
         {
             if (durabilityPartInfoList[i].Name != bodyPartName) continue;

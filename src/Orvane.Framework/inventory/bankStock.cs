@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Inventory;
@@ -5,6 +6,43 @@ namespace Orvane.Inventory;
 /// <summary>The stock operations a bank store and a storage container share, on a list of item records.</summary>
 internal static class bankStock
 {
+    // --- editor tooling ---
+
+    /// <summary>The editor's pickers: the database's category names, and each category's item names.</summary>
+    public static void fillEditorLists(inventoryListManager? database, List<string> categoryNames, List<inventoryManager.inventoryManagerStringInfo> itemNames)
+    {
+        categoryNames.Clear();
+        itemNames.Clear();
+        if (database == null) return;
+        List<inventoryCategoryInfo> categories = database.inventoryCategoryInfoList;
+        for (int i = 0; i < categories.Count; i++)
+        {
+            categoryNames.Add(categories[i].Name);
+            var info = new inventoryManager.inventoryManagerStringInfo { Name = categories[i].Name };
+            for (int j = 0; j < categories[i].inventoryList.Count; j++) info.inventoryManagerListString.Add(categories[i].inventoryList[j].Name);
+            itemNames.Add(info);
+        }
+    }
+
+    /// <summary>Each entry takes the name of the item it picks.</summary>
+    public static void copyPickedNames(List<inventoryListElement> entries)
+    {
+        for (int i = 0; i < entries.Count; i++) entries[i].Name = entries[i].inventoryObjectName;
+    }
+
+    public static void addNewEntry(List<inventoryListElement> entries) => entries.Add(new inventoryListElement { Name = "New Object" });
+
+    /// <summary>The game manager saves the info kind to the current slot; false without one.</summary>
+    public static bool saveInfoKind(gameManager? setManager, Entity owner, string infoKind)
+    {
+        gameManager? manager = setManager;
+        if (manager == null) manager = gameManager.Instance;
+        if (manager == null && owner.Scene != null) manager = owner.Scene!.FindObjectOfType<gameManager>();
+        if (manager == null) return false;
+        manager!.saveGameInfoFromEditor(infoKind);
+        return true;
+    }
+
     /// <summary>Raises the first entry of the name, or appends a copy of the database record of that name.</summary>
     public static void add(List<inventoryInfo> stock, inventoryListManager? database, string objectName, int amountToAdd)
     {

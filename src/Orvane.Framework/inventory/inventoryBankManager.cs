@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Inventory;
@@ -41,4 +42,40 @@ public class inventoryBankManager : Component
     public List<inventoryInfo> getBankInventoryList() => bankInventoryList;
 
     public void setNewInventoryListManagerList(List<inventoryListElement> newList) => inventoryListManagerList = newList;
+
+    // --- editor tooling ---
+
+    [NotStored] public List<string> inventoryManagerListString = new();
+    [NotStored] public List<inventoryManager.inventoryManagerStringInfo> inventoryManagerStringInfoList = new();
+
+    public void getInventoryListManagerList()
+    {
+        if (mainInventoryManager == null) mainInventoryManager = inventoryListManager.Instance;
+        bankStock.fillEditorLists(mainInventoryManager, inventoryManagerListString, inventoryManagerStringInfoList);
+        updateComponent();
+    }
+
+    public void setInventoryObjectListNames()
+    {
+        bankStock.copyPickedNames(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void addNewInventoryObjectToInventoryListManagerList()
+    {
+        bankStock.addNewEntry(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
+
+    public gameManager? mainGameManager;
+
+    /// <summary>The game manager saves the bank store to the current slot.</summary>
+    public void saveCurrentInventoryListToFile()
+    {
+        if (!bankStock.saveInfoKind(mainGameManager, Entity, "Inventory Bank")) return;
+        Log.Info("Inventory Bank List saved");
+        updateComponent();
+    }
 }

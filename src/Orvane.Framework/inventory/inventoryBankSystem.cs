@@ -1,3 +1,4 @@
+using Orvane.Core;
 using System.Collections;
 using Orvane.Engine;
 using Orvane.Audio;
@@ -293,4 +294,30 @@ public class inventoryBankSystem : Component
     }
 
     public Transform? getPositionToSpawnObjects() => positionToSpawnObjects;
+
+    // --- editor tooling ---
+
+    [NotStored] public List<string> inventoryManagerListString = new();
+    [NotStored] public List<inventoryManager.inventoryManagerStringInfo> inventoryManagerStringInfoList = new();
+
+    public void getInventoryListManagerList()
+    {
+        findDatabase();
+        bankStock.fillEditorLists(mainInventoryListManager, inventoryManagerListString, inventoryManagerStringInfoList);
+        updateComponent();
+    }
+
+    public void setInventoryObjectListNames()
+    {
+        bankStock.copyPickedNames(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void addNewInventoryObjectToInventoryListManagerList()
+    {
+        bankStock.addNewEntry(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
 }

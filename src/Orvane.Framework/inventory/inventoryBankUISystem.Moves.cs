@@ -12,11 +12,11 @@ public partial class inventoryBankUISystem
         if (playerInventoryList[index].amount < 1) return false;
         draggedFromPlayerInventoryList = true;
         currentSlotToMoveInventoryObject = playerInventoryList[index];
-        currentInventoryObject = currentSlotToMoveInventoryObject;
         slotToMoveFound = true;
         lastTimeSlotToMoveFound = Time.TimeSinceStart;
         objectToMoveIndex = index;
         trace("dragged from player inventory list " + index);
+        previewEntry(index, true);
         return true;
     }
 
@@ -26,11 +26,11 @@ public partial class inventoryBankUISystem
         if (index < 0 || index >= currentBankInventoryList.Count || currentBankInventoryList[index].amount < 1) return false;
         draggedFromBankInventoryList = true;
         currentSlotToMoveInventoryObject = currentBankInventoryList[index];
-        currentInventoryObject = currentSlotToMoveInventoryObject;
         slotToMoveFound = true;
         lastTimeSlotToMoveFound = Time.TimeSinceStart;
         objectToMoveIndex = index;
         trace("dragged from bank inventory list " + index);
+        previewEntry(index, false);
         return true;
     }
 
@@ -155,6 +155,7 @@ public partial class inventoryBankUISystem
         playerInventoryManager!.moveObjectToBank(objectToMoveIndex, currentAmountToMove);
         refreshLists();
         resetDragDropElements();
+        resetBankInventoryRectTransform();
     }
 
     void moveObjectsToPlayerInventory()
@@ -178,6 +179,7 @@ public partial class inventoryBankUISystem
         removeEmptyBankEntries();
         refreshLists();
         resetDragDropElements();
+        resetBankInventoryRectTransform();
     }
 
     // Entries at exactly 0 go; with blank slots shown the list is padded again instead.
@@ -186,7 +188,7 @@ public partial class inventoryBankUISystem
         for (int i = currentBankInventoryList.Count - 1; i >= 0; i--)
             if (currentBankInventoryList[i].amount == 0) currentBankInventoryList.RemoveAt(i);
         if (showEmptySlotsOnUseMaxInventoryBankSlotsAmount) padBankList();
-        currentInventoryObject = null;
+        clearPreview();
     }
 
     // --- the amount window ---

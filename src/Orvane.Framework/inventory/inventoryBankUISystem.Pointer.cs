@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
+using Orvane.Inputs;
 
 namespace Orvane.Inventory;
 
@@ -19,6 +20,8 @@ public partial class inventoryBankUISystem
     [NotStored] public inventoryMenuIconElement? slotFound;
     [NotStored] public inventoryInfo? currentSlotFoundInventoryObject;
     [NotStored] public int objectFoundIndex = -1;
+    [NotStored] public Touch currentTouch;
+    [NotStored] public bool touchPlatform;
 
     readonly List<RaycastResult> pointerHits = new();
 
@@ -45,15 +48,26 @@ public partial class inventoryBankUISystem
         return found;
     }
 
-    /// <summary>One frame of the mouse over the menu.</summary>
+    /// <summary>One frame of the pointer over the menu: every touch on a touch platform, else the mouse as one finger.</summary>
     public void checkInventoryObjectSlotsInput()
     {
-        EventSystem? events = EventSystem.Current;
-        if (events == null) return;
-        Vector2 pointer = Input.MousePosition;
+        if (EventSystem.Current == null) return;
+        int count = touchPlatform ? Input.TouchCount : 1;
+        for (int i = 0; i < count; i++)
+        {
+            currentTouch = touchPlatform ? Input.GetTouch(i) : touchJoystick.convertMouseIntoFinger();
+            if (!handlePointer(currentTouch)) return;
+        }
+    }
+
+    // One pointer; false ends the input handling for this frame.
+    bool handlePointer(Touch pointerTouch)
+    {
+        EventSystem events = EventSystem.Current!;
+        Vector2 pointer = pointerTouch.position;
         float now = Time.TimeSinceStart;
 
-        if (Input.GetMouseButtonDown(0))
+        if (pointerTouch.phase == TouchPhase.Began)
         {
             touching = true;
             draggingSlotActive = false;
@@ -63,7 +77,7 @@ public partial class inventoryBankUISystem
             {
                 Log.Info("ignoring press");
                 touching = false;
-                return;
+                return false;
             }
             for (int h = 0; h < pointerHits.Count; h++)
             {
@@ -79,7 +93,7 @@ public partial class inventoryBankUISystem
                 int slot = indexOfIcon(playerInventoryList, icon);
                 if (slot >= 0)
                 {
-                    if (!canDropObjectsToInventoryBank) return;
+                    if (!canDropObjectsToInventoryBank) return false;
                     selectPlayerInventorySlot(slot);
                     continue;
                 }
@@ -94,10 +108,10 @@ public partial class inventoryBankUISystem
             draggingSlotActive = false;
             droppedInPlayerInventoryList = droppedInBankInventoryList = false;
             checkDroppedObject();
-            return;
+            return false;
         }
 
-        bool released = Input.GetMouseButtonUp(0);
+        bool released = pointerTouch.phase == TouchPhase.Ended;
         if (!released && slotToMoveFound && dragAndDropIcons && touching && now > lastTimeTouched + timeToDrag)
         {
             if (slotToMove != null)
@@ -108,16 +122,16 @@ public partial class inventoryBankUISystem
             draggingSlotActive = true;
         }
 
-        if (!released || !touching) return;
+        if (!released || !touching) return true;
         touching = false;
         if (!draggingSlotActive)
         {
             if (useNumberOfElementsWhenIconNotMoved && currentSlotToMoveInventoryObject != null && currentSlotToMoveInventoryObject.menuIconElement != null)
                 enableNumberOfElementsOnPressUp();
-            return;
+            return true;
         }
         draggingSlotActive = false;
-        if (!slotToMoveFound) return;
+        if (!slotToMoveFound) return true;
         events.RaycastAll(pointer, pointerHits);
         slotFound = null;
         for (int h = 0; h < pointerHits.Count; h++)
@@ -131,6 +145,7 @@ public partial class inventoryBankUISystem
         if (slotFound != null) checkDroppedOnSlot();
         else checkDroppedObject();
         if (slotToMove != null) slotToMove.Entity.SetActive(false);
+        return true;
     }
 
     bool anyPanelHit()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.UI;
+using Orvane.Inputs;
 using Orvane.UI;
 
 namespace Orvane.Inventory;
@@ -89,8 +90,14 @@ public partial class inventoryBankUISystem : Component
         if (showDebugPrint) Log.Info(line);
     }
 
+    // Item names pass through the inventory's localization while a language is active.
+    static string localized(string text)
+        => text.Length > 0 && gameLanguageSelector.isCheckLanguageActive() ? Orvane.Localization.inventoryLocalizationManager.GetLocalizedValue(text) : text;
+
     protected override void OnFirstFrame()
     {
+        if (inventoryCamera != null) originalFov = inventoryCamera!.FieldOfView;
+        touchPlatform = touchJoystick.checkTouchPlatform();
         if (inventoryMenu != null) inventoryMenu!.SetActive(false);
         if (playerInventorySlot != null) playerInventorySlot!.SetActive(false);
         if (bankInventorySlot != null) bankInventorySlot!.SetActive(false);
@@ -158,6 +165,7 @@ public partial class inventoryBankUISystem : Component
     {
         menuOpened = state;
         stopUpdateCoroutine();
+        setPressedMarker(currentInventoryObject, false);
         if (pauseManager != null)
         {
             pauseManager!.openOrClosePlayerMenu(menuOpened, inventoryMenu != null ? inventoryMenu!.Transform : null, useBlurUIPanel);
@@ -170,10 +178,17 @@ public partial class inventoryBankUISystem : Component
             if (showEmptySlotsOnUseMaxInventoryBankSlotsAmount) padBankList();
             bindIcons(playerInventoryList, playerIconElementList, playerInventorySlot, playerInventorySlotsContent, true);
             bindIcons(currentBankInventoryList, bankIconElementList, bankInventorySlot, bankInventorySlotsContent, true);
+            resetScrollsOnOpening();
         }
         if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(menuOpened, true, false);
+        clearPreview();
         hideAmountWindow();
-        currentInventoryObject = null;
+        stopCameraFovReset();
+        if (inventoryCamera != null)
+        {
+            inventoryCamera!.FieldOfView = originalFov;
+            inventoryCamera.Enabled = menuOpened;
+        }
         if (!menuOpened)
         {
             resetDragDropElements();
@@ -194,6 +209,7 @@ public partial class inventoryBankUISystem : Component
     {
         while (menuOpened)
         {
+            stepPreview();
             stepHeldButtons();
             if (!settingAmountObjectsToMove || allowToSelectNewSlotObjectIfSettingAmountOnPreviousEnabled) checkInventoryObjectSlotsInput();
             if (closeMenuIfInventoryBankObjectDestroyed && currentInventoryBankObject == null && currentInventoryBankSystem == null) openOrCloseInventoryBankMenuByButton();
@@ -243,7 +259,7 @@ public partial class inventoryBankUISystem : Component
             inventoryInfo entry = list[i];
             icon.Entity.SetActive(true);
             icon.Entity.Name = "Inventory Object-" + (i + 1);
-            if (icon.iconName != null) icon.iconName!.Value = entry.Name;
+            if (icon.iconName != null) icon.iconName!.Value = localized(entry.Name);
             if (icon.amount != null) icon.amount!.Value = entry.amount.ToString();
             if (icon.pressedIcon != null) icon.pressedIcon!.SetActive(false);
             entry.button = icon.button;

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 
 namespace Orvane.Inventory;
@@ -44,4 +45,40 @@ public class vendorSystem : Component
     public void setVendorInventoryList(List<inventoryInfo> newVendorInventoryList) => vendorInventoryList = new List<inventoryInfo>(newVendorInventoryList);
 
     public void setNewInventoryListManagerList(List<inventoryListElement> newList) => inventoryListManagerList = newList;
+
+    // --- editor tooling ---
+
+    [NotStored] public List<string> inventoryManagerListString = new();
+    [NotStored] public List<inventoryManager.inventoryManagerStringInfo> inventoryManagerStringInfoList = new();
+
+    public void getInventoryListManagerList()
+    {
+        if (mainInventoryManager == null) mainInventoryManager = inventoryListManager.Instance;
+        bankStock.fillEditorLists(mainInventoryManager, inventoryManagerListString, inventoryManagerStringInfoList);
+        updateComponent();
+    }
+
+    public void setInventoryObjectListNames()
+    {
+        bankStock.copyPickedNames(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void addNewInventoryObjectToInventoryListManagerList()
+    {
+        bankStock.addNewEntry(inventoryListManagerList);
+        updateComponent();
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
+
+    public gameManager? mainGameManager;
+
+    /// <summary>The game manager saves the vendor stock to the current slot.</summary>
+    public void saveCurrentVendorListToFile()
+    {
+        if (!bankStock.saveInfoKind(mainGameManager, Entity, "Vendor")) return;
+        Log.Info("Inventory Vendor List Saved");
+        updateComponent();
+    }
 }

@@ -391,7 +391,9 @@ public partial class vendorUISystem : Component
         return price;
     }
 
-    static string localized(string text) => text;
+    // Names and descriptions pass through the inventory's localization while a language is active.
+    static string localized(string text)
+        => text.Length > 0 && gameLanguageSelector.isCheckLanguageActive() ? Orvane.Localization.inventoryLocalizationManager.GetLocalizedValue(text) : text;
 
     static void setCategoryPressed(vendorCategorySlotPanelInfo? panel, bool state)
     {

@@ -385,7 +385,7 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         }
         characterCustomizationManager manager = currentCharacterCustomizationManager!;
         bool result = manager.setObjectState(state, objectName, true, categoryName, true);
-        trace("equipOrUnequipObject result " + result);
+        if (showDebugPrint) trace("equipOrUnequipObject result " + result);
         if (result) manager.checkEquippedStateOnObject(state, objectName, categoryName);
         return result;
     }

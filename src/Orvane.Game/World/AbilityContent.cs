@@ -29,7 +29,8 @@ public static class AbilityContent
     internal static string[] Components(int controller) =>
     [
         OfId<playerStatsSystem>(StatsId,
-            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}, " + TradeContent.Stats() + "]")),
+            F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}, " + TradeContent.Stats()
+                + ", {\"Name\": " + Quote(AspectContent.DefenseStatName) + ", \"currentValue\": 0}]")),
         // The abilities are always in use: the wheel opens in any player mode.
         OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),

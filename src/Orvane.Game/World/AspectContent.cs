@@ -20,6 +20,12 @@ public static class AspectContent
 {
     public const string MenuName = "Aspect", AspectAction = "Aspect";
     public const string HelmetName = "Helmet", VestName = "Vest", BellyShape = "Belly";
+    /// <summary>The body part the helmet covers, which the customization takes as its category.</summary>
+    public const string HelmetCategory = "Head";
+
+    /// <summary>The player's starting outfit: the iron helmet's piece, worn a moment after start for 10 "Defense".</summary>
+    public const string StartingOutfitName = "Starting Outfit", DefenseStatName = "Defense";
+    public const float HelmetDefense = 10f;
     public const string HeadMountPointName = "Head";
     public const string PanelName = "Aspect Menu", HelmetToggleName = "Helmet Toggle", VestToggleName = "Vest Toggle", BellySliderName = "Belly Slider";
 
@@ -60,11 +66,19 @@ public static class AspectContent
             F(nameof(humanoidBlendShapes.blendShapeList), "[{\"name\": " + Quote(BellyShape) + ", \"part\": " + Ref(part(HumanBodyBones.Spine)) + ", \"axis\": [1, 0, 1], \"fullWeightScale\": " + Num(BellyFullScale) + "}]")),
         OfId<characterCustomizationManager>(CustomizationId,
             F(nameof(characterCustomizationManager.mainCharacterBaseInfo), "{\"Name\": \"Base\", \"characterObjectInfoList\": [" + BaseMesh("Head", part(HumanBodyBones.Head)) + ", " + BaseMesh("Chest", part(HumanBodyBones.Chest)) + "]}"),
-            F(nameof(characterCustomizationManager.characterObjectTypeInfoList), "[{\"Name\": \"Armor\", \"categoryName\": \"Armor\", \"characterObjectInfoList\": [" + Piece(HelmetName, "Head", HelmetId) + ", " + Piece(VestName, "Chest", VestId) + "]}]"),
+            F(nameof(characterCustomizationManager.characterObjectTypeInfoList), "[{\"Name\": \"Armor\", \"categoryName\": \"Armor\", \"characterObjectInfoList\": [" + Piece(HelmetName, HelmetCategory, HelmetId) + ", " + Piece(VestName, "Chest", VestId) + "]}]"),
             F(nameof(characterCustomizationManager.characterBlendShapeTypeInfoList), "[{\"Name\": \"Body\", \"mainSkinnedMeshRenderer\": " + Ref(BlendShapesId) + ", \"characterBlendShapeInfoList\": [{\"Name\": " + Quote(BellyShape) + ", \"blendShapeIndex\": 0, \"blendShapeLimits\": [0, 100]}]}]"),
             RefTo(nameof(characterCustomizationManager.characterTransform), character), RefTo(nameof(characterCustomizationManager.mainAnimator), animator)),
         OfId<inventoryCharacterCustomizationSystem>(InventoryCustomizationId, RefTo(nameof(inventoryCharacterCustomizationSystem.mainCharacterCustomizationManager), CustomizationId),
-            RefTo(nameof(inventoryCharacterCustomizationSystem.mainCharacterAspectCustomizationUISystem), PanelComponentId)),
+            RefTo(nameof(inventoryCharacterCustomizationSystem.mainCharacterAspectCustomizationUISystem), PanelComponentId),
+            RefTo(nameof(inventoryCharacterCustomizationSystem.pauseManager), pauseManager), RefTo(nameof(inventoryCharacterCustomizationSystem.playerTransform), character),
+            RefTo(nameof(inventoryCharacterCustomizationSystem.mainInventoryManager), PlayerContent.InventoryId),
+            RefTo(nameof(inventoryCharacterCustomizationSystem.mainPlayerStatsSystem), AbilityContent.StatsId),
+            F(nameof(inventoryCharacterCustomizationSystem.setInitialArmorClothPieceList), true),
+            Text(nameof(inventoryCharacterCustomizationSystem.initialArmorClothPieceListName), StartingOutfitName),
+            F(nameof(inventoryCharacterCustomizationSystem.initialArmorClothInfoList), "[{\"Name\": " + Quote(StartingOutfitName) + ", \"initialArmorClothPieceList\": [" + Quote(HelmetName) + "]}]"),
+            F(nameof(inventoryCharacterCustomizationSystem.mainArmorClothPieceTemplateData), "{\"Name\": \"Pieces\", \"armorClothPieceTemplateList\": [{\"Name\": " + Quote(HelmetName)
+                + ", \"armorClothStatsInfoList\": [{\"Name\": " + Quote(DefenseStatName) + ", \"statAmount\": " + Num(HelmetDefense) + "}]}]}")),
     ];
 
     static string BaseMesh(string type, int entity) =>

@@ -60,6 +60,8 @@ public static class InventoryMenuContent
         IconInfiniteId = 19653, IconAnchorId = 19654, IconAnchorRectId = 19655, NameId = 19656, NameTextId = 19657, InfoId = 19658, InfoTextId = 19659,
         PreviewId = 19660, PreviewImageId = 19661, OptionsId = 19662, OptionsRectId = 19663, OptionsButtonsId = 19664, CameraEntityId = 19665,
         CameraComponentId = 19666, LightEntityId = 19667, LightComponentId = 19668, LookPointId = 19669, OptionButtonIds = 19670, IconEquippedId = 19680;
+    internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
+    public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
     /// <summary>The inventory's settings for its menu and preview.</summary>
     internal static string InventoryFields(int input, int devices) => string.Join(", ",
@@ -126,6 +128,10 @@ public static class InventoryMenuContent
                 F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(nameof(inventoryManager.enableObjectRotation)))),
                 F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
             Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId)));
+        // The carried total under the grid, and the selected item's weight under its picture.
+        Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -290), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
+        Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(410, 28)),
+            Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
         AddOptions(s);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -25,6 +26,7 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
+    public const string IronHelmetName = "Iron Helmet", IronHelmetTemplate = "templates/items/ironHelmet.json";
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
@@ -36,9 +38,15 @@ public static class ItemContent
     public const string MedkitUseMessage = "Healed -AMOUNT-";
 
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
-    const int BehaviourId = 2, ItemId = 3;
+    const int BehaviourId = 2, ItemId = 3, ArmourPickupId = 4;
+
+    // The iron helmet wears the aspect's helmet piece on the head.
+    const string IronHelmetRecordFields = "\"canBeEquiped\": true, \"isArmorClothAccessory\": true";
     static readonly string MedkitRecordFields = "\"amountPerUnit\": " + MedkitHealth + ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"newBehaviorOnUseMessage\": " + Quote(MedkitUseMessage)
-        + ", \"canBeDropped\": true, \"canBeCombined\": true, \"canBePlaceOnQuickAccessSlot\": true";
+        + ", \"canBeDropped\": true, \"canBeCombined\": true, \"canBePlaceOnQuickAccessSlot\": true, \"weight\": " + Num(MedkitWeight);
+
+    /// <summary>What one medkit weighs, counted against the carried limit.</summary>
+    public const float MedkitWeight = 0.5f;
 
     /// <summary>The medkit's view in the inventory's preview: it opens at 46 degrees and zooms from 30 to 100.</summary>
     public const float MedkitInitialZoom = 46f, MedkitMaxZoom = 30f, MedkitMinZoom = 100f;
@@ -78,6 +86,7 @@ public static class ItemContent
         ("Keys", KeyName, KeyTemplate, 0, "color:#8090A0"),
         ("Weapons", PistolName, PistolTemplate, 0, "color:#2E3135"),
         ("Throwables", ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.GrenadeItemTemplate, 0, "color:#556B2F"),
+        ("Armor", IronHelmetName, IronHelmetTemplate, 0, "color:#5A6470"),
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
     ];
@@ -106,7 +115,7 @@ public static class ItemContent
         foreach (var item in Records)
         {
             var s = new SceneText();
-            bool medkit = item.Name == MedkitName;
+            bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName;
             var components = new List<string>
             {
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
@@ -115,12 +124,20 @@ public static class ItemContent
                 Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
                     .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
                 Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-                OfId<inventoryObject>(medkit ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                OfId<inventoryObject>(medkit || helmet ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                    .. (helmet ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : []),
                     .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId), F(nameof(inventoryObject.useZoomRange), true),
                         F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
                 Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                     F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
             };
+            if (helmet)
+            {
+                components.Add(OfId<armorClothPickup>(ArmourPickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
+                    Text(nameof(armorClothPickup.categoryName), AspectContent.HelmetCategory)));
+                components.Add(OfId<armorClothOnInventory>(BehaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), ArmourPickupId),
+                    RefTo(nameof(armorClothOnInventory.mainInventoryObject), ItemId)));
+            }
             if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
             s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
             yield return (item.Template, s.ToString());
@@ -177,6 +194,9 @@ public static class ItemContent
         // A firearm's item shows the weapon's own icon, on the quick-access bar too.
         if ((WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) || WeaponIcons.HasItem(name))
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
+        if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
+        // A key is used at the door that needs it.
+        if (name == KeyName) fields += ", \"canBeUsed\": true";
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);

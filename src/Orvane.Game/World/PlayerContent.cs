@@ -968,7 +968,8 @@ public static class PlayerContent
             + ", \"position\": [0, 1.1, 0.7]}");
         s.AddRaw("{\"id\": " + UpperBodyAimPointId + ", \"name\": " + Quote(UpperBodyAimPointName) + ", \"parent\": " + view
             + ", \"position\": [0, 0, 20]}");
-        // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries.
+        // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries. Only shown, so a
+        // click reaches the inventory menu's slots under it.
         s.Add(InventoryTextName, playerHud, components:
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
@@ -984,7 +985,7 @@ public static class PlayerContent
         s.AddRaw("{\"id\": " + ItemMessageId + ", \"name\": " + Quote(ItemMessageName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("anchoredPosition", "[0, 120]"), F("sizeDelta", "[400, 40]")) + ", "
-            + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF")) + "]}");
+            + Of<UiText>(F("fontSize", 28), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
         // What was picked up, bottom right (clear of the device prompt in the middle), a line per take stacked upward, each ending at
         // the corner's margin; only shown, so a click there reaches what is under it.
         int pickupLines = s.Add(PickupLinesName, playerHud, components:
@@ -1065,7 +1066,7 @@ public static class PlayerContent
     static string Inventory(int pauseManager)
     {
         string refresh = "{\"entries\": [{\"target\": " + Ref(InventoryTextId) + ", \"operation\": \"refreshText\", \"argument\": \"None\"}, "
-            + ProjectileKindsContent.CountRefresh() + "]}";
+            + ProjectileKindsContent.CountRefresh() + ", " + TradeContent.WeightRecount() + "]}";
         string entries = string.Join(", ", StartingItems.Select(item =>
         {
             var (category, element) = ItemContent.Indices(item.Name);

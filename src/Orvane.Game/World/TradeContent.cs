@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Devices;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Inventory;
@@ -47,6 +48,7 @@ public static class TradeContent
     static int CounterId => Named(2);
     static int CounterDeviceId => Named(3);
     static int VendorStockId => Named(4);
+    static int ChestAnimationId => Named(5);
 
     /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
     internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
@@ -62,6 +64,10 @@ public static class TradeContent
             RefTo(nameof(currencySystem.playerStatsManager), stats)),
         OfId<inventoryWeightManager>(WeightId, F(nameof(inventoryWeightManager.useInventoryWeightLimit), true),
             F(nameof(inventoryWeightManager.inventoryWeightLimit), WeightLimit), RefTo(nameof(inventoryWeightManager.mainInventoryManager), inventory),
+            RefTo(nameof(inventoryWeightManager.inventoryWeightPanel), InventoryMenuContent.WeightPanelId),
+            RefTo(nameof(inventoryWeightManager.totalInventoryWeightText), InventoryMenuContent.WeightTextId),
+            RefTo(nameof(inventoryWeightManager.currentInventoryObjectWeightPanel), InventoryMenuContent.ItemWeightPanelId),
+            RefTo(nameof(inventoryWeightManager.currentObjectWeightText), InventoryMenuContent.ItemWeightTextId),
             RefTo(nameof(inventoryWeightManager.playerStatsManager), stats)),
         OfId<inventoryBankUISystem>(BankMenuId, Fields(BankMenuFields()), RefTo(nameof(inventoryBankUISystem.playerInventoryManager), inventory),
             RefTo(nameof(inventoryBankUISystem.usingDevicesManager), devices), RefTo(nameof(inventoryBankUISystem.pauseManager), pauseManager)),
@@ -234,7 +240,17 @@ public static class TradeContent
     }
 
     /// <summary>The inventory's links to the weight limit and the two menus.</summary>
+    /// <summary>The weight calls of the inventory's change events: the total recounted, the selected item's weight shown.</summary>
+    internal static string WeightRecount() =>
+        "{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateInventoryWeight\", \"argument\": \"None\"}, "
+        + "{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateCurrentInventoryObjectWeight\", \"argument\": \"None\"}";
+
+    internal static string WeightShown() =>
+        "{\"entries\": [{\"target\": " + Ref(WeightId) + ", \"operation\": \"updateCurrentInventoryObjectWeight\", \"argument\": \"None\"}]}";
+
     internal static string InventoryFields() => string.Join(", ",
+        "\"eventOnInventorySlotSelected\": " + WeightShown(),
+        "\"eventOnInventoryOpened\": " + WeightShown(),
         "\"checkWeightLimitToPickObjects\": true",
         "\"mainInventoryWeightManager\": " + Ref(WeightId),
         "\"mainInventoryBankUISystem\": " + Ref(BankMenuId),
@@ -256,15 +272,21 @@ public static class TradeContent
     {
         s.Add(VendorStockName, components: OfId<vendorSystem>(VendorStockId, RefTo(nameof(vendorSystem.mainInventoryManager), ItemContent.DatabaseId),
             F(nameof(vendorSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ShopMedkits, MedkitPrice) + ", " + Entry(ItemContent.PistolAmmoName, ShopAmmo, AmmoPrice) + "]")));
-        Container(s, ChestId, ChestDeviceId, ChestName, ChestAction, ChestPosition, 90f, new Vector3(1f, 0.6f, 0.6f), "color:#7A5230",
+        // The lid turns open about its back edge over the half second before the menu opens, and shut on closing.
+        int chest = Container(s, ChestId, ChestDeviceId, ChestName, ChestAction, ChestPosition, 90f, new Vector3(1f, 0.5f, 0.6f), "color:#7A5230",
             OfId<inventoryBankSystem>(ChestId, F(nameof(inventoryBankSystem.useInventoryFromThisBank), true), F(nameof(inventoryBankSystem.openBankDelay), ChestDelay),
-                F(nameof(inventoryBankSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ChestMedkits, 0f) + "]")));
+                F(nameof(inventoryBankSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ChestMedkits, 0f) + "]"),
+                Text(nameof(inventoryBankSystem.animationName), DeviceYardContent.OpenClip), RefTo(nameof(inventoryBankSystem.mainAnimation), ChestAnimationId)),
+            ShortId<Animation>(ChestAnimationId, F("clips", "[" + Quote(DeviceYardContent.OpenClipPath) + "]"), F("playAutomatically", false)));
+        int hinge = s.Add(DeviceYardContent.ChestLidName, chest, new Vector3(0f, 0.5f, 0.3f));
+        s.Add(DeviceYardContent.LidBoardName, hinge, new Vector3(0f, 0.05f, -0.3f), scale: new Vector3(1.04f, 0.1f, 0.64f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5E3A1A")), Short<BoxCollider>()]);
         Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
             OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
     }
 
     // A box the player uses with E: near it the relay hands the player over, and each use opens or closes it.
-    static void Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, string container)
+    static int Container(SceneText s, int id, int deviceId, string name, string action, Vector3 at, float heading, Vector3 size, string material, params string[] container)
     {
         Vector3 foot = at with { Y = WorldHeights.Height(at.X, at.Z) };
         string use = "{\"entries\": [{\"target\": " + Ref(id) + ", \"operation\": \"activateInventoryBank\"}]}";
@@ -277,10 +299,11 @@ public static class TradeContent
                 F(nameof(electronicDevice.setCurrentPlayerEvent), player),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), use),
                 F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), use)),
-            container,
+            .. container,
             Short<BoxCollider>(F("center", "[0, " + Num(size.Y / 2f) + ", 0]"), F("size", "[" + Num(size.X) + ", " + Num(size.Y) + ", " + Num(size.Z) + "]")),
         ]);
         s.Add(name + " Body", entity, new Vector3(0f, size.Y / 2f, 0f), scale: size, components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
+        return entity;
     }
 }

@@ -62,6 +62,8 @@ public static class YardScenes
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
         new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
             LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
+        new("lockYard", "Lock Yard", "House B's door that takes the Key lying on the way to it, and the chest in House A that hands over 12 pistol rounds.",
+            LockContent.YardSpawn, -90f, ["Buildings", LockContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -78,10 +78,13 @@ public sealed class PointToLookAndArmorTemplateTests
         helmet.Transform.SetParent(body.Transform, false);
         helmet.SetActive(false);
         var armor = new characterObjectTypeInfo { Name = "Armor", categoryName = "Helmet" };
-        armor.characterObjectInfoList.Add(new characterObjectInfo { Name = "Iron Helmet", typeName = "Head", elementObject = helmet });
+        armor.characterObjectInfoList.Add(new characterObjectInfo { Name = "Iron Helmet", typeName = "Helmet", elementObject = helmet });
         look.characterObjectTypeInfoList.Add(armor);
         var customization = room.Inventory.mainInventoryCharacterCustomizationSystem!;
         customization.mainCharacterCustomizationManager = look;
+        var menu = room.Shelf.World.Harness.Create<Orvane.UI.characterAspectCustomizationUISystem>("Aspect Menu");
+        menu.currentCharacterCustomizationManager = look;
+        customization.mainCharacterAspectCustomizationUISystem = menu;
 
         room.Inventory.currentInventoryObject = room.Inventory.inventoryList[room.Inventory.getInventoryObjectIndexByName("Iron Helmet")];
         room.Inventory.equipCurrentObject();

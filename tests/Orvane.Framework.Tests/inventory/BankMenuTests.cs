@@ -1,3 +1,8 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Inventory;
 
 namespace Orvane.Framework.Tests.Inventory;
@@ -168,5 +173,155 @@ public class BankMenuTests
         vault.Menu.addObjectToUse();
         vault.Menu.confirmMoveObjects();
         Assert.Equal((carried, "Medkit " + banked), (vault.Room.Inventory.getInventoryObjectAmountByName("Medkit"), vault.Bank));
+    }
+
+    // --- the preview and the pointer ---
+
+    // A preview camera (own view 60, zoom limits 40 and 80 for items without their own) and a look point 5 ahead.
+    static void Preview(inventoryBankUISystem m, float zoomSpeed)
+    {
+        m.inventoryCamera = m.Entity.AddComponent<Camera>();
+        m.inventoryCamera.FieldOfView = 60f;
+        m.zoomSpeed = zoomSpeed;
+        (m.maxZoomValue, m.minZoomValue) = (40f, 80f);
+        Entity look = m.Entity.Scene!.CreateEntity("Look Point");
+        look.Transform.Position = new Vector3(0, 0, 5);
+        m.lookObjectsPosition = look.Transform;
+    }
+
+    static inventoryObject ItemOf(Vault vault, string name) =>
+        vault.Room.Record(name).inventoryObjectPrefab!.GetComponentInChildren<inventoryObject>(true)!;
+
+    [Theory]
+    [InlineData(60f, 0, 59f)]
+    [InlineData(60f, 30, 46f)]
+    [InlineData(0f, 0, 46f)]
+    [InlineData(-5f, 0, 46f)]
+    public void A_selected_item_turns_the_view_to_its_opening_zoom_at_the_zoom_speed_or_at_once_without_one(float zoomSpeed, int frames, float fov)
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m => Preview(m, zoomSpeed));
+        Assert.True(vault.Menu.selectBankEntry(0));
+        vault.Room.Step(frames);
+        Assert.Equal(fov, vault.Menu.inventoryCamera!.FieldOfView, 3);
+        Assert.Equal(zoomSpeed <= 0f, vault.Room.Warnings.Any(w => w.Contains("zoom speed")));
+    }
+
+    [Fact]
+    public void The_preview_model_sits_at_the_look_point_and_goes_with_the_view_reset_on_closing()
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m => Preview(m, 60f));
+        Assert.True(vault.Menu.inventoryCamera!.Enabled);
+        vault.Menu.selectBankEntry(0);
+        Entity model = vault.Menu.objectInCamera!;
+        Assert.Same(vault.Menu.lookObjectsPosition, model.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 5), model.Transform.Position) < 1e-4f);
+        Assert.Same(ItemOf(vault, "Medkit"), vault.Menu.currentInventoryObjectManager);
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Room.Step();
+        Assert.False(EngineObject.IsAlive(model));
+        Assert.Equal((60f, false), (vault.Menu.inventoryCamera.FieldOfView, vault.Menu.inventoryCamera.Enabled));
+        Assert.Null(vault.Menu.currentInventoryObject);
+    }
+
+    [Theory]
+    [InlineData(true, true, 30f)]
+    [InlineData(true, false, 100f)]
+    [InlineData(false, true, 40f)]
+    [InlineData(false, false, 80f)]
+    public void Zooming_stops_at_the_item_range_or_at_the_menu_limits(bool itemRange, bool zoomIn, float fov)
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m => Preview(m, 60f));
+        ItemOf(vault, "Medkit").useZoomRange = itemRange;
+        vault.Menu.selectBankEntry(0);
+        vault.Room.Step(60);
+        if (zoomIn) vault.Menu.zoomInEnabled();
+        else vault.Menu.zoomOutEnabled();
+        vault.Room.Step(240);
+        Assert.Equal(fov, vault.Menu.inventoryCamera!.FieldOfView, 3);
+    }
+
+    [Fact]
+    public void Opening_sets_both_scrollbars_to_the_middle_and_two_frames_later_to_the_top()
+    {
+        using var vault = new Vault([("Key", 1)], [("Medkit", 3)], menu: m =>
+        {
+            m.playerInventoryScrollbar = m.Entity.Scene!.CreateEntity("Player Scrollbar").AddComponent<Scrollbar>();
+            m.bankInventoryScrollbar = m.Entity.Scene!.CreateEntity("Bank Scrollbar").AddComponent<Scrollbar>();
+        });
+        Assert.Equal((0.5f, 0.5f), (vault.Menu.playerInventoryScrollbar!.Value, vault.Menu.bankInventoryScrollbar!.Value));
+        vault.Room.Step(3);
+        Assert.Equal((1f, 1f), (vault.Menu.playerInventoryScrollbar.Value, vault.Menu.bankInventoryScrollbar.Value));
+    }
+
+    // Tap mode, the bank's slots drawn at (100, 100) to (180, 180) and the inventory's at (400, 100).
+    static void Slots(inventoryBankUISystem m, bool touchPlatform)
+    {
+        Scene scene = m.Entity.Scene!;
+        GameRuntime.Current.Input.TouchSupported = touchPlatform;
+        m.dragAndDropIcons = false;
+        Canvas canvas = scene.CreateEntity("Canvas").AddComponent<Canvas>();
+        RectTransform List(string name, float x)
+        {
+            RectTransform rect = scene.CreateEntity(name).UseTransform<RectTransform>();
+            rect.SetParent(canvas.Transform, false);
+            rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, 100), new Vector2(80, 80));
+            rect.Entity.AddComponent<Image>();
+            return rect;
+        }
+        Entity Slot(string name)
+        {
+            RectTransform rect = scene.CreateEntity(name).UseTransform<RectTransform>();
+            rect.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(80, 80));
+            rect.Entity.AddComponent<Image>();
+            rect.Entity.AddComponent<inventoryMenuIconElement>();
+            return rect.Entity;
+        }
+        m.bankInventorySlotsContent = List("Bank List", 100);
+        m.bankInventorySlots = m.bankInventorySlotsContent.Entity;
+        m.playerInventorySlotsContent = List("Inventory List", 400);
+        m.playerInventorySlots = m.playerInventorySlotsContent.Entity;
+        m.bankInventorySlot = Slot("Bank Slot");
+        m.playerInventorySlot = Slot("Inventory Slot");
+    }
+
+    [Theory]
+    [InlineData(false, false, 3)]
+    [InlineData(false, true, -1)]
+    [InlineData(true, true, 3)]
+    [InlineData(true, false, -1)]
+    public void A_tap_moves_a_bank_slot_by_touch_on_a_touch_platform_and_by_mouse_elsewhere(bool touchPlatform, bool byTouch, int carried)
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m => Slots(m, touchPlatform));
+        var input = vault.Room.Shelf.World.Harness.Input;
+        input.MousePosition = new Vector2(140, 140);
+        if (byTouch) input.SetTouches([new Touch { fingerId = 0, phase = TouchPhase.Began, position = new Vector2(140, 140) }]);
+        else input.SendMouseButton(0, true);
+        vault.Room.Step();
+        Assert.Equal(carried, vault.Room.Inventory.getInventoryObjectAmountByName("Medkit"));
+    }
+
+    [Theory]
+    [InlineData(true, "Botiquin")]
+    [InlineData(false, "Medkit")]
+    public void The_bank_lists_item_names_in_the_chosen_language_while_a_language_is_active(bool checkLanguage, string shown)
+    {
+        using var vault = new Vault([], [("Medkit", 3)], menu: m =>
+        {
+            Entity slot = m.Entity.Scene!.CreateEntity("Bank Slot");
+            var icon = slot.AddComponent<inventoryMenuIconElement>();
+            icon.iconName = slot.AddComponent<Text>();
+            m.bankInventorySlot = slot;
+        });
+        var world = vault.Room.Shelf.World;
+        string folder = Path.Combine(world.Harness.Runtime.ContentFolder, "Localization");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Inventory.csv"), "\"Key\",\"English\",\"Spanish\"\n\"Medkit\",\"Medkit\",\"Botiquin\"\n");
+        var selector = world.Add<Orvane.UI.gameLanguageSelector>("Selector", l => { l.checkLanguageActive = checkLanguage; l.languageNameList.AddRange(["English", "Spanish"]); });
+        world.Add<Orvane.Localization.inventoryLocalizationManager>("Inventory Localization", m => m.fileName = "Inventory");
+        world.Step();
+        selector.setGameLanguage("Spanish");
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Menu.openOrCloseInventoryBankMenu(true);
+        Assert.Equal(shown, vault.Menu.bankIconElementList[0].iconName!.Value);
     }
 }

@@ -50,17 +50,22 @@ public class EquipTests
         return room;
     }
 
-    static InventoryRoom WardrobeRoom(int helmetSlots, params (string, int)[] entries) => new(i =>
+    static InventoryRoom WardrobeRoom(int helmetSlots, params (string, int)[] entries)
     {
-        var hub = i.Entity.AddComponent<playerComponentsManager>();
-        hub.mainInventoryManager = i;
-        hub.mainInventoryCharacterCustomizationSystem = i.Entity.AddComponent<RefusingCustomization>();
-        var bar = i.Entity.AddComponent<RecordingQuickAccessBar>();
-        for (int s = 0; s < helmetSlots; s++) bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo { slotCategoryName = "Helmet" });
-        bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo());
-        i.mainInventoryQuickAccessSlotsSystem = bar;
-        i.mainInventoryCharacterCustomizationSystem = hub.mainInventoryCharacterCustomizationSystem;
-    }, Helmets, entries: entries);
+        var room = new InventoryRoom(i =>
+        {
+            var hub = i.Entity.AddComponent<playerComponentsManager>();
+            hub.mainInventoryManager = i;
+            hub.mainInventoryCharacterCustomizationSystem = i.Entity.AddComponent<RefusingCustomization>();
+            var bar = i.Entity.AddComponent<RecordingQuickAccessBar>();
+            for (int s = 0; s < helmetSlots; s++) bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo { slotCategoryName = "Helmet" });
+            bar.quickAccessSlotInfoList.Add(new quickAccessSlotInfo());
+            i.mainInventoryQuickAccessSlotsSystem = bar;
+            i.mainInventoryCharacterCustomizationSystem = hub.mainInventoryCharacterCustomizationSystem;
+        }, Helmets, entries: entries);
+        ArmourBody.Dress(room.Inventory.mainInventoryCharacterCustomizationSystem!, room.Shelf.World.Harness, Pieces.Select(p => ("Helmet", p)).ToArray());
+        return room;
+    }
 
     static void Equip(InventoryRoom room, string name)
     {
@@ -487,7 +492,7 @@ public class EquipTests
         Assert.True(item.isEquipped);
         if (kind == "helmet")
         {
-            var piece = customization.wornPieceList.Single(p => p.objectName == "Helmet A");
+            var piece = customization.currentPiecesInfoList.Single(p => p.Name == "Helmet A");
             Assert.Equal(told, "piece " + (checks ? piece.durabilityAmount : 100f));
             Assert.Empty(melee.calls);
         }

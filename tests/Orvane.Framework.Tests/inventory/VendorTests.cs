@@ -263,4 +263,24 @@ public class VendorTests
         counter.Room.Step();
         Assert.False(counter.Menu.menuOpened);
     }
+
+    [Theory]
+    [InlineData(true, "Botiquin")]
+    [InlineData(false, "Medkit")]
+    public void The_selected_items_name_shows_in_the_chosen_language_while_a_language_is_active(bool checkLanguage, string shown)
+    {
+        using var shop = new Counter(50, [("Medkit", 3, 10f)]);
+        var world = shop.Room.Shelf.World;
+        string folder = Path.Combine(world.Harness.Runtime.ContentFolder, "Localization");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Inventory.csv"), "\"Key\",\"English\",\"Spanish\"\n\"Medkit\",\"Medkit\",\"Botiquin\"\n");
+        var selector = world.Add<Orvane.UI.gameLanguageSelector>("Selector", l => { l.checkLanguageActive = checkLanguage; l.languageNameList.AddRange(["English", "Spanish"]); });
+        world.Add<Orvane.Localization.inventoryLocalizationManager>("Inventory Localization", m => m.fileName = "Inventory");
+        shop.Menu.currentObjectNameText = world.Add<Orvane.Engine.UI.Text>("Name Text");
+        world.Step();
+        selector.setGameLanguage("Spanish");
+        shop.Open();
+        shop.Select("Medkit");
+        Assert.Equal(shown, shop.Menu.currentObjectNameText.Value);
+    }
 }

@@ -16,7 +16,7 @@ using Orvane.UI;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The aspect menu in the loaded world: F10, the helmet's toggle, the belly's slider, F10 again; and the template tool.</summary>
+/// <summary>The aspect menu in the loaded world: F10, the vest's toggle (the helmet is worn from the start), the belly's slider, F10 again; and the template tool.</summary>
 public sealed class AspectInWorldTests : IDisposable
 {
     public const int Frames = 260;
@@ -30,7 +30,7 @@ public sealed class AspectInWorldTests : IDisposable
     public static readonly string Script = $"""
         100 keydown F10
         102 keyup F10
-        140 click {At(AspectContent.HelmetToggleAt)}
+        140 click {At(AspectContent.VestToggleAt)}
         180 click {At(HalfSlider)}
         220 keydown F10
         222 keyup F10
@@ -41,9 +41,9 @@ public sealed class AspectInWorldTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void F10_opens_the_menu_before_the_character_the_toggle_shows_the_helmet_and_the_slider_widens_the_body()
+    public void F10_opens_the_menu_before_the_character_the_toggle_shows_the_vest_and_the_slider_widens_the_body()
     {
-        bool openedPanel = false, helmetBefore = true, helmetAfterToggle = false, helmetAtEnd = false, panelAtEnd = true, headShown = false;
+        bool openedPanel = false, helmetBefore = false, vestBefore = true, vestAfterToggle = false, vestAtEnd = false, panelAtEnd = true, chestShown = false;
         float inFront = 0f, facing = 1f, widthAtHalf = 0f, slider = -1f;
         Vector3 cameraLocalAtEnd = Vector3.One;
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, Path.Combine(_dir, "data"), (frame, hh) =>
@@ -53,11 +53,13 @@ public sealed class AspectInWorldTests : IDisposable
             characterCustomizationManager look = player!.GetComponentInChildren<characterCustomizationManager>()!;
             var menu = hh.Scene.FindObjectOfType<characterAspectCustomizationUISystem>(true)!;
             Entity helmet = look.characterObjectTypeInfoList[0].characterObjectInfoList[0].elementObject!;
+            Entity vest = look.characterObjectTypeInfoList[0].characterObjectInfoList[1].elementObject!;
             Transform camera = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!.Transform;
             switch (frame)
             {
                 case 99:
                     helmetBefore = helmet.ActiveSelf;
+                    vestBefore = vest.ActiveSelf;
                     break;
                 case Opened:
                     openedPanel = menu.menuOpened && menu.Entity.ActiveSelf;
@@ -66,8 +68,8 @@ public sealed class AspectInWorldTests : IDisposable
                     facing = Vector3.Dot(camera.Forward, player.Transform.Forward);
                     break;
                 case Toggled:
-                    helmetAfterToggle = helmet.ActiveSelf && look.checkIfObjectAlreadyOnCurrentPiecesList(AspectContent.HelmetName);
-                    headShown = look.isObjectActiveOnMainCharacterBaseInfo("Head");
+                    vestAfterToggle = vest.ActiveSelf && look.checkIfObjectAlreadyOnCurrentPiecesList(AspectContent.VestName);
+                    chestShown = look.isObjectActiveOnMainCharacterBaseInfo("Chest");
                     break;
                 case Slid:
                     widthAtHalf = player.GetComponent<humanoidBlendShapes>()!.blendShapeList[0].part!.LocalScale.X;
@@ -75,23 +77,24 @@ public sealed class AspectInWorldTests : IDisposable
                     break;
                 case Closed:
                     panelAtEnd = menu.Entity.ActiveSelf;
-                    helmetAtEnd = helmet.ActiveSelf;
+                    vestAtEnd = vest.ActiveSelf;
                     cameraLocalAtEnd = camera.LocalPosition;
                     break;
             }
         });
         using (h)
         {
-            Assert.False(helmetBefore);
+            Assert.True(helmetBefore, "the starting outfit did not put the helmet on");
+            Assert.False(vestBefore);
             Assert.True(openedPanel, "F10 did not open the aspect menu");
             Assert.True(inFront > 1f && facing < -0.5f, $"the camera is not before the character: {inFront}, {facing}");
-            Assert.True(helmetAfterToggle, "the helmet's toggle did not put it on");
-            // A toggle has no covering pass: the head under the helmet stays.
-            Assert.True(headShown);
+            Assert.True(vestAfterToggle, "the vest's toggle did not put it on");
+            // A toggle has no covering pass: the chest under the vest stays.
+            Assert.True(chestShown);
             Assert.Equal(0.3f * (1f + (AspectContent.BellyFullScale - 1f) * 0.5f), widthAtHalf, 2);
             Assert.Equal(0.5f, slider, 2);
             Assert.False(panelAtEnd, "F10 did not close the aspect menu");
-            Assert.True(helmetAtEnd);
+            Assert.True(vestAtEnd);
             Assert.Equal(Vector3.Zero, cameraLocalAtEnd);
             Assert.Empty(h.Warnings);
         }

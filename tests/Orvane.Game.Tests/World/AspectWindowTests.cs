@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The aspect menu in the window: F10 opens it, the helmet's toggle puts the helmet on, the slider widens the body, F10
+/// The aspect menu in the window: F10 opens it, the vest's toggle puts the vest on, the slider widens the body, F10
 /// closes it; the last frame differs from that of a run left alone.
 /// </summary>
 public sealed class AspectWindowTests : IDisposable
@@ -28,7 +28,7 @@ public sealed class AspectWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void Opening_the_aspect_menu_toggling_the_helmet_and_sliding_the_belly_prints_no_warning_and_changes_the_picture()
+    public void Opening_the_aspect_menu_toggling_the_vest_and_sliding_the_belly_prints_no_warning_and_changes_the_picture()
     {
         var (_, dressed) = Run("dressed", AspectInWorldTests.Script);
         var (_, alone) = Run("alone", "# nothing pressed\n");

@@ -80,4 +80,33 @@ public sealed class InventoryMenuInWorldTests
         Assert.True(System.Numerics.Vector3.Distance(body.Position + body.Forward + body.Up, dropped.Transform.Position) < 0.5f, body.Position + " " + body.Forward + " " + dropped.Transform.Position);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_menu_shows_the_carried_weight_against_the_limit_and_the_selected_items_weight_and_both_follow_a_drop()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        inventoryWeightManager weight = inventory.mainInventoryWeightManager!;
+        var total = weight.totalInventoryWeightText!;
+        Entity itemPanel = weight.currentInventoryObjectWeightPanel!;
+        var item = weight.currentObjectWeightText!;
+        Assert.Equal((InventoryMenuContent.WeightName, InventoryMenuContent.ItemWeightName), (total.Entity.Name, itemPanel.Name));
+        Assert.Equal("1.5 / 20 Kg", total.Value);
+
+        Tap(h, KeyCode.I);
+        Assert.True(itemPanel.ActiveSelf);
+        Assert.Equal("1.5 Kg (0.50 x 3)", item.Value);
+        inventory.getPressedButton(inventory.inventoryList[1].button);
+        Assert.Equal("0.0 Kg (0.00 x 10)", item.Value);
+
+        inventory.getPressedButton(inventory.inventoryList[0].button);
+        inventory.getPressedButton(inventory.inventoryList[0].button);
+        h.Scene.Find(InventoryMenuContent.DropOption + " Option")!.GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        h.StepSeconds(0.2f);
+        Assert.Equal("1.0 / 20 Kg", total.Value);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -50,6 +50,9 @@ public sealed class TradeInWorldTests
         Assert.False(bankMenu.menuOpened);
         h.StepSeconds(TradeContent.ChestDelay + 0.1f);
         Assert.True(bankMenu.menuOpened);
+        // The lid turned open about its back edge.
+        Transform lid = chest.Transform.Find(DeviceYardContent.ChestLidName)!;
+        Assert.True(Vector3.Dot(lid.Up, chest.Transform.Up) < 0.2f, "the chest's lid did not open: " + lid.Up);
         Assert.Same(chest.bankInventoryList, bankMenu.currentBankInventoryList);
         Assert.True(bankMenu.inventoryMenu!.ActiveInHierarchy);
         Assert.Equal(("Medkit", "2"), (bankMenu.bankIconElementList[0].iconName!.Value, bankMenu.bankIconElementList[0].amount!.Value));

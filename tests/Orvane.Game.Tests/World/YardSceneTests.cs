@@ -36,8 +36,9 @@ public sealed class YardSceneTests
     [InlineData("laserTurretYard", 23)]
     [InlineData("placingYard", 25)]
     [InlineData("deviceSquare", 36)]
-    [InlineData("tradeYard", 58)]
+    [InlineData("tradeYard", 60)]
     [InlineData("laserGateYard", 26)]
+    [InlineData("lockYard", 60)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
