@@ -312,6 +312,7 @@ public partial class mapSystem
         if (!mapOpened) return;
         pointerStep();
         if (playerInput != null) panMap(playerInput!.getPlayerMovementAxis(), playerInput.getPlayerRawMovementAxis());
+        if (playerInput != null) lookAround3d(playerInput!.getPlayerMouseAxis(), deltaTime);
         stepOpenMap(deltaTime);
     }
 }

@@ -28,6 +28,15 @@ public partial class mapSystem
     public float keysDragMapSpeed = 1f;
     public float map3dPositionSpeed = 30f;
     public float recenterCameraSpeed = 2f;
+    public float map3dRotationSpeed = 10f;
+    /// <summary>Limits (min, max) in degrees of the 3D pitch and of the 3D yaw.</summary>
+    public Vector2 rangeAngleX = new(-80f, 80f), rangeAngleY = new(-180f, 180f);
+    public bool use3dMeshForPlayer;
+    public Entity? player3dMesh;
+    public bool setColorOnCurrent3dMapPart;
+    public Color colorOnCurrent3dMapPart = new(0f, 0f, 1f, 1f);
+    [NotStored] public Vector2 mouseValues;
+    [NotStored] public Quaternion currentPivotRotation = Quaternion.Identity, currentCameraRotation = Quaternion.Identity;
 
     /// <summary>The mouse as a finger on the desktop.</summary>
     public const int mouseFingerId = 11;
@@ -94,12 +103,23 @@ public partial class mapSystem
         return pauseManager == null || !pauseManager!.isGamePaused();
     }
 
+    /// <summary>The map key: the panel opens through the menu manager, which frees the cursor and holds the view still.</summary>
     public void inputOpenOrCloseMapMenu()
     {
-        if (openMenuEnabled && mapEnabled && getCanOpenOrCloseMenuResult()) openOrCloseMap(!mapOpened);
+        if (!openMenuEnabled || !mapEnabled || !getCanOpenOrCloseMenuResult()) return;
+        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        openOrCloseMenuPanel(!mapOpened);
     }
 
-    public void openOrCloseMapExternally(bool state) => openOrCloseMap(state);
+    /// <summary>With the panel, its own opening (which comes back to <see cref="openOrCloseMap"/>).</summary>
+    public void openOrCloseMenuPanel(bool state)
+    {
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.openOrCloseMenuPanel(state);
+    }
+
+    public void openOrCLoseMapFromTouch() => openOrCloseMenuPanel(!mapOpened);
+
+    public void openOrCloseMapExternally(bool state) => openOrCloseMenuPanel(state);
 
     /// <summary>Opens the full map (zoomed to its open size) or closes it back to the minimap, in the building it was opened in.</summary>
     public void openOrCloseMap(bool state)
@@ -241,6 +261,8 @@ public partial class mapSystem
             if (mapCreatorManager != null) mapCamera.Transform.SetParent(mapCreatorManager!.Transform, true);
         }
         currentLookAngle = Vector2.Zero;
+        currentPivotRotation = Quaternion.Identity;
+        currentCameraRotation = Quaternion.Identity;
         if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Identity;
         if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Identity;
     }
@@ -340,6 +362,26 @@ public partial class mapSystem
         }
         else if (mapSystemPivotTransform != null)
             mapSystemPivotTransform!.Position += Vector3.Transform(new Vector3(axis.X, 0f, axis.Y), mapSystemPivotTransform.Rotation) * map3dPositionSpeed;
+    }
+
+    /// <summary>In 3D a drag turns the rig: the mouse adds yaw and takes pitch within their ranges, the rig eases toward them.</summary>
+    public void lookAround3d(Vector2 mouse, float deltaTime)
+    {
+        if (mapViewIn2dActive) return;
+        mouseValues = mouse;
+        if (movingMap && mouse.LengthSquared() >= 1e-10f && float.IsFinite(mouse.X) && float.IsFinite(mouse.Y))
+        {
+            currentLookAngle.X = Math.Clamp(currentLookAngle.X + mouse.X, rangeAngleY.X, rangeAngleY.Y);
+            currentLookAngle.Y = Math.Clamp(currentLookAngle.Y - mouse.Y, rangeAngleX.X, rangeAngleX.Y);
+            currentPivotRotation = euler(new Vector3(0f, currentLookAngle.X, 0f));
+            currentCameraRotation = euler(new Vector3(currentLookAngle.Y, 0f, 0f));
+            float factor = Math.Clamp(deltaTime * map3dRotationSpeed, 0f, 1f);
+            if (mapSystemPivotTransform != null)
+                mapSystemPivotTransform!.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, currentPivotRotation, factor);
+            if (mapSystemCameraTransform != null)
+                mapSystemCameraTransform!.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, currentCameraRotation, factor);
+        }
+        if (use3dMeshForPlayer && player3dMesh != null && player != null) player3dMesh!.Transform.Position = player!.Transform.Position;
     }
 
     /// <summary>Moves the map back over the player.</summary>
@@ -520,6 +562,15 @@ public partial class mapSystem
             BlendToMatrix(perspective, maxTimeBetweenTransition);
             if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
         }
+        if (setColorOnCurrent3dMapPart && mapCreatorManager != null && currentBuildingIndex >= 0)
+            mapCreatorManager!.set3dMapPartMeshColor(colorOnCurrent3dMapPart, mapViewIn2dActive, currentBuildingIndex, currentFloorIndex, currentMapPartIndex);
+        enableOrDisableAllFloorsFoundMapIcon(!state);
+        if (use3dMeshForPlayer) setPlayer3dMeshShown(!state);
+    }
+
+    void setPlayer3dMeshShown(bool state)
+    {
+        if (player3dMesh != null && player3dMesh!.ActiveSelf != state) player3dMesh.SetActive(state);
     }
 
     /// <summary>Back to the flat map at once.</summary>
@@ -536,6 +587,7 @@ public partial class mapSystem
         resetingCameraPosition = false;
         resetMapCamera3dValues();
         enableOrDisableAllFloorsFoundMapIcon(false);
+        setPlayer3dMeshShown(false);
     }
 
     /// <summary>Restarts the blend from the camera's current projection toward the target.</summary>

@@ -154,7 +154,7 @@ public sealed class PlayerMapTests
             map.playerControllerManager!.driving = driving;
             map.playerControllerManager.usingDevice = driving || device;
             map.pauseManager!.gamePaused = paused;
-            map.inputOpenOrCloseMapMenu();
+            map.openOrCloseMap(true);
             Assert.Equal(opens, map.mapOpened);
         }
     }
@@ -493,6 +493,54 @@ public sealed class PlayerMapTests
             Assert.True(map.mapCamera.Transform.Parent == rig.Creator.Transform);
             Assert.Equal(map.orthographicMatrix(map.zoomWhenOpen), camera.ProjectionMatrix);
             Assert.False(map.changingCameraSize || map.resetingCameraPosition);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 10f, -5f, 10f, 5f)]        // a drag: yaw adds mouse x, pitch takes mouse y
+    [InlineData(false, 10f, -5f, 0f, 0f)]        // no drag: the mouse alone leaves the view
+    [InlineData(true, 500f, 0f, 90f, 0f)]        // yaw held within its range
+    [InlineData(true, 0f, -500f, 0f, 60f)]       // pitch held within its range
+    [InlineData(true, float.NaN, 1f, 0f, 0f)]    // a broken axis leaves the view as it was
+    public void In_3d_a_drag_turns_the_rig_within_its_ranges(bool dragging, float mouseX, float mouseY, float yaw, float pitch)
+    {
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            m.map3dEnabled = true;
+            m.rangeAngleY = new Vector2(-90f, 90f);
+            m.rangeAngleX = new Vector2(-10f, 60f);
+            m.map3dRotationSpeed = 1000f;
+            m.mapSystemPivotTransform = r.H.Create("Pivot").Transform;
+            m.mapSystemCameraTransform = r.H.Create("Arm").Transform;
+            m.mapSystemCameraTransform.SetParent(m.mapSystemPivotTransform, false);
+        });
+        using (rig)
+        {
+            map.mapViewIn2dActive = false;
+            map.movingMap = dragging;
+            map.lookAround3d(new Vector2(mouseX, mouseY), 0.1f);
+            Assert.Equal(new Vector2(yaw, pitch), map.currentLookAngle);
+            Assert.Equal(yaw, map.mapSystemPivotTransform!.LocalEulerAngles.Y is var y && y > 180f ? y - 360f : y, 2);
+            Assert.Equal(pitch, map.mapSystemCameraTransform!.LocalEulerAngles.X is var x && x > 180f ? x - 360f : x, 2);
+        }
+    }
+
+    [Fact]
+    public void The_map_key_opens_the_panel_through_the_menu_manager_and_without_a_panel_nothing_opens()
+    {
+        var (rig, map, _) = Setup((r, m) => m.openMenuEnabled = true);
+        using (rig)
+        {
+            map.inputOpenOrCloseMapMenu();
+            Assert.False(map.mapOpened);
+            var panel = rig.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.mainMapSystem = map;
+            map.mainMapUISystem = panel;
+            map.mainMapUISystemAssigned = true;
+            map.inputOpenOrCloseMapMenu();
+            Assert.True(map.mapOpened && panel.menuOpened);
+            map.inputOpenOrCloseMapMenu();
+            Assert.False(map.mapOpened || panel.menuOpened);
         }
     }
 }
