@@ -118,12 +118,12 @@ public static class DeviceYardContent
 
     internal static void AddToWorld(SceneText s)
     {
-        Lab(s);
         s.Add(ManagerName, components: Of<pickUpManager>(F(nameof(pickUpManager.mainPickUpList), Catalogue())));
         Block(s, WallName, 0, WallPosition + new Vector3(0f, WallSize.Y * 0.5f, 0f), WallSize, "color:#4A5A6A");
         HealthPickup(s, HiddenPickupName, HiddenPickupPosition);
         Chest(s);
         Lever(s);
+        Lab(s);
     }
 
     static void Chest(SceneText s)
