@@ -293,12 +293,18 @@ public partial class mapSystem
         {
             mapCameraRotation = cam.EulerAngles with { Y = yaw };
             Quaternion target = Quaternion.CreateFromYawPitchRoll(mapCameraRotation.Y * MathF.PI / 180f, mapCameraRotation.X * MathF.PI / 180f, mapCameraRotation.Z * MathF.PI / 180f);
-            if (smoothRotationMap) cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
+            if (smoothRotationMap)
+            {
+                if (playerMapIcon != null) playerMapIcon!.Rotation = Quaternion.Identity;
+                cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
+            }
             else cam.EulerAngles = mapCameraRotation;
             return;
         }
         cam.EulerAngles = Vector3.Zero;
         mapCameraRotation = new Vector3(0f, 0f, mapCameraMovementType == mapCameraMovement.YZ ? yaw - 90f : -yaw);
+        // North-up: the icon turns instead of the map.
+        if (playerMapIcon != null) playerMapIcon!.EulerAngles = mapCameraRotation;
     }
 
     /// <summary>A pointer over the map picture: began starts the drag, moved pans, ended or cancelled stops it.</summary>

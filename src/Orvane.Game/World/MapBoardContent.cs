@@ -122,8 +122,8 @@ public static class MapBoardContent
     /// <summary>The lab's two floors: the ground floor and the deck of the device yard's lab, each one part at its own height.</summary>
     public static readonly (string Name, float Height, Vector2 Min, Vector2 Max, string Color)[] LabFloors =
     [
-        ("Floor-001", DeviceYardContent.YardLevel, DeviceYardContent.LabMin, DeviceYardContent.LabMax, "#D8C040"),
-        ("Floor-002", DeviceYardContent.YardLevel + DeviceYardContent.DeckHeight, DeviceYardContent.DeckMin, DeviceYardContent.DeckMax, "#40A0E0"),
+        ("Floor-001", DeviceYardContent.LabFloorTop, DeviceYardContent.LabMin, DeviceYardContent.LabMax, "#D8C040"),
+        ("Floor-002", DeviceYardContent.DeckTop, DeviceYardContent.DeckMin, DeviceYardContent.DeckMax, "#40A0E0"),
     ];
 
     public const string LabBuildingName = DeviceYardContent.LabName, LabBuildingTriggerName = "Lab Building Trigger";

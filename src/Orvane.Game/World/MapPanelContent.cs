@@ -25,8 +25,8 @@ public static class MapPanelContent
     public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar";
     public const string MapCameraName = "Map Camera", MapCameraViewName = "Map Camera View", MapPivotName = "Map Pivot", MapArmName = "Map Arm";
 
-    /// <summary>The minimap window and the full map's place, both centred in the 1280 × 720 screen.</summary>
-    public static readonly Vector2 MiniMapAt = new(530f, 250f), MiniMapSize = new(180f, 180f);
+    /// <summary>The minimap window (on the right, below the top right's texts) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
+    public static readonly Vector2 MiniMapAt = new(530f, 100f), MiniMapSize = new(180f, 180f);
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
 
@@ -123,9 +123,10 @@ public static class MapPanelContent
         s.Add("Map Object Info", page, components: [Rect(new(320f, -180f), new(300f, 60f)), Words(ObjectInfoId, 18, "UpperCenter", "#C8D0DCFF")]);
         // Where the window goes, and how large it grows, when the map opens: the same anchors as the window, under the same parent.
         s.Add(TargetName, content, components: [Rect(FullMapAt, FullMapSize, TargetRectId)]);
-        int window = s.Add(WindowName, content, components: [Rect(MiniMapAt, MiniMapSize, WindowRectId), Of<Image>(Text("color", "#0C1018FF"), F("raycastTarget", false))]);
-        s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
-        int icon = s.Add(PlayerIconName, window, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
+        // The window only holds: the picture is what it shows, the player's icon lies on the picture's middle.
+        int window = s.Add(WindowName, content, components: [Rect(MiniMapAt, MiniMapSize, WindowRectId)]);
+        int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
+        int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
         return s.ToString();
     }
