@@ -126,4 +126,32 @@ public sealed class PlayerMapInWorldTests
                 if (MathF.Abs(a[r, c] - b[r, c]) > 1e-3f) return false;
         return true;
     }
+
+    [Fact]
+    public void Played_by_keys_alone_the_map_opens_tilts_and_closes_at_the_spawn_and_names_the_decks_floor_after_the_climb()
+    {
+        string zoneOnDeck = "";
+        bool threeD = false, openAfterReopen = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(PlayerMapPlay.Script(1f, shots: false), PlayerMapPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            mapSystem map = run.Scene.FindObjectOfType<mapSystem>()!;
+            if (frame == PlayerMapPlay.ThreeDShot) threeD = !map.mapViewIn2dActive;
+            if (frame == PlayerMapPlay.ReopenShot)
+            {
+                openAfterReopen = map.mapOpened;
+                zoneOnDeck = map.currentZoneText;
+            }
+        });
+        using (h)
+        {
+            mapSystem map = h.Scene.FindObjectOfType<mapSystem>()!;
+            Assert.True(threeD, "the 3D button did not tilt the map");
+            Assert.True(end.Y > DeviceYardContent.DeckTop - 0.2f && end.X > DeviceYardContent.DeckMin.X && end.X < DeviceYardContent.DeckMax.X, $"the player ended at {end}");
+            Assert.True(openAfterReopen, "M did not open the map on the deck");
+            Assert.Equal("LAB - FLOOR-002", zoneOnDeck);
+            Assert.False(map.mapOpened);
+            Assert.Equal(MapPanelContent.MiniMapAt, map.mapWindow!.AnchoredPosition);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
