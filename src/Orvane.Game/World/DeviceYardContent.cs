@@ -104,15 +104,17 @@ public static class DeviceYardContent
         for (int i = 0; i < steps; i++)
         {
             float x0 = LabStepsStartX + i * LabStepTread, top = (i + 1) * LabStepRise;
-            Block(s, "Lab Step " + (i + 1), lab, new Vector3(x0 + LabStepTread * 0.5f, LabFloorTop + top * 0.5f, (LabStepsZ.X + LabStepsZ.Y) * 0.5f),
-                new Vector3(LabStepTread, top, LabStepsZ.Y - LabStepsZ.X), "color:#8C969E");
+            // Solid from the ground up.
+            float high = LabFloorTop + top - YardLevel;
+            Block(s, "Lab Step " + (i + 1), lab, new Vector3(x0 + LabStepTread * 0.5f, YardLevel + high * 0.5f, (LabStepsZ.X + LabStepsZ.Y) * 0.5f),
+                new Vector3(LabStepTread, high, LabStepsZ.Y - LabStepsZ.X), "color:#8C969E");
         }
         Block(s, LabDeckName, lab, new Vector3((DeckMin.X + DeckMax.X) * 0.5f, DeckTop - 0.15f, (DeckMin.Y + DeckMax.Y) * 0.5f),
             new Vector3(DeckMax.X - DeckMin.X, 0.3f, DeckMax.Y - DeckMin.Y), "color:#6E7C8A");
         // Posts at the deck's west corners (its east edge stands on the yard's wall line).
         foreach (float z in new[] { DeckMin.Y + 0.2f, DeckMax.Y - 0.2f })
-            Block(s, "Lab Post " + (z < 119f ? "South" : "North"), lab, new Vector3(DeckMin.X + 0.2f, LabFloorTop + (DeckHeight - 0.3f) * 0.5f, z),
-                new Vector3(0.3f, DeckHeight - 0.3f, 0.3f), "color:#4A5A6A");
+            Block(s, "Lab Post " + (z < 119f ? "South" : "North"), lab, new Vector3(DeckMin.X + 0.2f, (YardLevel + DeckTop - 0.3f) * 0.5f, z),
+                new Vector3(0.3f, DeckTop - 0.3f - YardLevel, 0.3f), "color:#4A5A6A");
         // A rail along the deck's open west edge, north of where the steps arrive.
         Block(s, LabRailName, lab, new Vector3(DeckMin.X + 0.05f, DeckTop + 0.5f, (LabStepsZ.Y + 0.3f + DeckMax.Y) * 0.5f),
             new Vector3(0.1f, 1f, DeckMax.Y - LabStepsZ.Y - 0.3f), "color:#4A5A6A");

@@ -25,8 +25,8 @@ public static class MapPanelContent
     public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar";
     public const string MapCameraName = "Map Camera", MapCameraViewName = "Map Camera View", MapPivotName = "Map Pivot", MapArmName = "Map Arm";
 
-    /// <summary>The minimap window (on the right, below the top right's texts) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
-    public static readonly Vector2 MiniMapAt = new(530f, 100f), MiniMapSize = new(180f, 180f);
+    /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
+    public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
 
