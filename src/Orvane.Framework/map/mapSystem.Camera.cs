@@ -473,7 +473,11 @@ public partial class mapSystem
         if (changingCameraSize) return;
         float min = mapViewIn2dActive ? minZoom : minZoom3d, max = mapViewIn2dActive ? maxZoom : maxZoom3d;
         float speed = mapViewIn2dActive ? zoomSpeed : zoomSpeed3d;
-        if (!usingScrollbarZoom) currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+        if (!usingScrollbarZoom)
+        {
+            currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+            if (mainMapUISystemAssigned && mainMapUISystem != null && max > min) mainMapUISystem!.setZoomScrollbarValue(currentCameraSize / (max - min));
+        }
         if (zoomingIn) currentCameraSize = MathF.Max(min, currentCameraSize - deltaTime * speed);
         if (zoomingOut) currentCameraSize = MathF.Min(max, currentCameraSize + deltaTime * speed);
         float factor = Math.Clamp(deltaTime * speed, 0f, 1f);

@@ -43,6 +43,7 @@ public partial class mapSystem
     [NotStored] public Vector3 cameraOffset;
     [NotStored] public Vector3 originalMapPosition;
     [NotStored] public Vector2 originalMapScale;
+    [NotStored] public Vector2 originalPlayerMapIconSize;
     [NotStored] public float aspect;
     [NotStored] public float currentOrthographicSize, currentFieldOfView;
     [NotStored] public Transform? mainMapCameraTransform;
@@ -132,7 +133,14 @@ public partial class mapSystem
             originalMapScale = mapWindow.SizeDelta;
         }
         if (mapCamera != null) cameraOffset = mapCamera!.Transform.LocalPosition;
+        enableOrDisableMapWindow(miniMapWindowEnabledInGame);
         if (mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
+        if (mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild!.SizeDelta;
+            mainMapUISystem!.removeMapObjectInfo();
+            mainMapUISystem.setMapMenuActiveState(false);
+        }
         checkZoomSettings();
         if (mainMapCamera != null)
         {
@@ -144,6 +152,13 @@ public partial class mapSystem
             currentOrthographicSize = mainMapCamera.OrthographicSize;
         }
         assignMapWindowBorder();
+        if (mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            if (maxZoom > 0f) mainMapUISystem!.setZoomScrollbarValue(zoomWhenOpen / maxZoom);
+            mainMapUISystem.setMapCursorActiveState(false);
+        }
+        // The player drawn as an entry of its own needs no built-in icon.
+        if (playerUseMapObjectInformation && playerMapIcon != null && playerMapIcon!.Entity.ActiveSelf) playerMapIcon.Entity.SetActive(false);
         mapInitialized = true;
     }
 

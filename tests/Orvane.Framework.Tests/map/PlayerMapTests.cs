@@ -543,4 +543,35 @@ public sealed class PlayerMapTests
             Assert.False(map.mapOpened || panel.menuOpened);
         }
     }
+
+    [Fact]
+    public void The_panel_shows_the_zone_and_while_open_the_floor_number_and_a_player_drawn_as_an_entry_has_no_built_in_icon()
+    {
+        Orvane.UI.mapUISystem? panel = null;
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            m.getClosestFloorToPlayerByDistance = true;
+            m.playerUseMapObjectInformation = true;
+            panel = r.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.currentMapZoneText = r.H.Create("Zone").AddComponent<Text>();
+            panel.currentFloorNumberText = r.H.Create("Floor").AddComponent<Text>();
+            panel.playerMapIcon = r.H.Create("Player Icon").UseTransform<RectTransform>();
+            m.mainMapUISystem = panel;
+            m.mainMapUISystemAssigned = true;
+            m.playerMapIcon = panel.playerMapIcon;
+        });
+        using (rig)
+        {
+            Assert.Equal("TOWN - FLOOR-001", panel!.currentMapZoneText!.Value);
+            Assert.False(panel.playerMapIcon!.Entity.ActiveSelf);
+            map.player!.Transform.Position = new Vector3(0f, 8.1f, 0f);
+            rig.H.Step();
+            map.updateCurrentFloorNumber();
+            Assert.Equal("TOWN - FLOOR-003", panel.currentMapZoneText.Value);
+            Assert.Equal("", panel.currentFloorNumberText!.Value);
+            map.openOrCloseMap(true);
+            rig.H.Step();
+            Assert.Equal("2", panel.currentFloorNumberText.Value);
+        }
+    }
 }
