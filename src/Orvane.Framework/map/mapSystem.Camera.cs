@@ -29,6 +29,8 @@ public partial class mapSystem
     public float map3dPositionSpeed = 30f;
     public float recenterCameraSpeed = 2f;
     public float map3dRotationSpeed = 10f;
+    public bool usingCircleMap;
+    public bool useMapCursor;
     /// <summary>Limits (min, max) in degrees of the 3D pitch and of the 3D yaw.</summary>
     public Vector2 rangeAngleX = new(-80f, 80f), rangeAngleY = new(-180f, 180f);
     public bool use3dMeshForPlayer;
@@ -151,13 +153,22 @@ public partial class mapSystem
         {
             setCameraSize(zoomWhenOpen);
             previousBuildingIndex = currentBuildingIndex;
-            return;
         }
-        setCameraSize(zoomWhenClose);
-        updateCurrentBuilding(previousBuildingIndex);
-        currentFloorIndex = getClosestFloorToPlayer();
-        updateCurrentFloorEnabledState();
-        updateCurrentBuildingEnabledState();
+        else
+        {
+            setCameraSize(zoomWhenClose);
+            if (mapIndexEnabled) showOrHideMapIndexWindow(false);
+            updateCurrentBuilding(previousBuildingIndex);
+            currentFloorIndex = getClosestFloorToPlayer();
+            updateCurrentFloorEnabledState();
+            updateCurrentBuildingEnabledState();
+            if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.currenMapIconPressedActiveState(false);
+        }
+        if (useMapCursor && mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            mainMapUISystem!.setMapCursorActiveState(state);
+            if (state) mainMapUISystem.setMapCursorAsLastSibling();
+        }
     }
 
     // --- the map window ---
@@ -200,6 +211,13 @@ public partial class mapSystem
                     : (mainMapUISystem!.mapMenu != null ? mainMapUISystem.mapMenu!.Transform.Parent : null);
                 if (parent != null) window.SetParent(parent, true);
             }
+        }
+        // A round minimap shows the picture under its circle; the open map under the window.
+        if (usingCircleMap && mapRender != null)
+        {
+            Transform? pictureParent = mapOpened ? window : mainMapUISystem!.mapCircleTransform;
+            if (pictureParent != null) mapRender!.SetParent(pictureParent, true);
+            mapRender!.SetAsFirstSibling();
         }
         moveMapCoroutine = null;
     }
@@ -279,6 +297,31 @@ public partial class mapSystem
             mapCameraMovement.YZ => new Vector3(cameraOffset.X, p.Y, p.Z),
             _ => new Vector3(p.X, p.Y, cameraOffset.Z),
         };
+    }
+
+    /// <summary>An orientation zone's plane: the camera offset from the zone's point, the view turned as that point.</summary>
+    public void setMapOrientation(int mapCameraMovementTypeIndex, Transform? orientation)
+    {
+        if (mapCameraMovementTypeIndex == (int)mapCameraMovementType) return;
+        if (mapCameraMovementTypeIndex < 0 || mapCameraMovementTypeIndex > (int)mapCameraMovement.YZ || orientation == null)
+        {
+            Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': map orientation " + mapCameraMovementTypeIndex
+                + (orientation == null ? " without its point" : " is no map plane") + "; the map keeps its plane");
+            return;
+        }
+        mapCameraMovementType = (mapCameraMovement)mapCameraMovementTypeIndex;
+        cameraOffset = orientation!.Position;
+        if (mapCamera != null) mapCamera!.Transform.Position = getCameraPosition();
+        if (mainMapCameraTransform == null && mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
+        if (mainMapCameraTransform != null) mainMapCameraTransform!.EulerAngles = orientation.EulerAngles;
+    }
+
+    /// <summary>The options slider: the minimap turns with the player or not; switched off it stands north-up at once.</summary>
+    public void enableOrDisableMapRotation(Slider? slider)
+    {
+        if (slider == null) return;
+        rotateMap = slider!.Value != 0f;
+        if (!rotateMap && mapCamera != null) mapCamera!.Transform.LocalEulerAngles = Vector3.Zero;
     }
 
     /// <summary>While closed the camera catches up with the player, turned with it or north-up.</summary>

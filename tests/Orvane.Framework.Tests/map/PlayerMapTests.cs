@@ -574,4 +574,48 @@ public sealed class PlayerMapTests
             Assert.Equal("2", panel.currentFloorNumberText.Value);
         }
     }
+
+    [Theory]
+    [InlineData(2, true, true, false)]    // to YZ: the plane, the offset and the view's turn taken
+    [InlineData(0, true, false, false)]   // the plane it has already: nothing changes
+    [InlineData(5, true, false, true)]    // no such plane: named, nothing changes
+    [InlineData(2, false, false, true)]   // no point: named, nothing changes
+    public void An_orientation_zone_sets_the_plane_the_offset_and_the_views_turn(int plane, bool withPoint, bool changes, bool warns)
+    {
+        var (rig, map, camera) = Setup();
+        using (rig)
+        {
+            Entity point = rig.H.Create("Orientation Point");
+            point.Transform.Position = new Vector3(-20f, 3f, 7f);
+            point.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            map.player!.Transform.Position = new Vector3(1f, 2f, 3f);
+            Vector3 offsetBefore = map.cameraOffset;
+            map.setMapOrientation(plane, withPoint ? point.Transform : null);
+            Assert.Equal(changes ? mapSystem.mapCameraMovement.YZ : mapSystem.mapCameraMovement.XY, map.mapCameraMovementType);
+            Assert.Equal(changes ? point.Transform.Position : offsetBefore, map.cameraOffset);
+            if (changes)
+            {
+                Assert.Equal(new Vector3(-20f, 2f, 3f), map.mapCamera!.Transform.Position);
+                Assert.Equal(90f, camera.Transform.EulerAngles.Y, 2);
+            }
+            Assert.Equal(warns ? 1 : 0, rig.H.Warnings.Count(w => w.Contains("map orientation")));
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_rotation_slider_turns_the_minimap_with_the_player_or_stands_it_north_up(float value, bool turns)
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            var slider = rig.H.Create("Rotation Slider").AddComponent<Slider>();
+            slider.Value = value;
+            map.mapCamera!.Transform.LocalEulerAngles = new Vector3(0f, 40f, 0f);
+            map.enableOrDisableMapRotation(slider);
+            Assert.Equal(turns, map.rotateMap);
+            Assert.Equal(turns ? 40f : 0f, map.mapCamera.Transform.LocalEulerAngles.Y, 2);
+        }
+    }
 }
