@@ -140,6 +140,7 @@ public partial class mapSystem
             if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild!.SizeDelta;
             mainMapUISystem!.removeMapObjectInfo();
             mainMapUISystem.setMapMenuActiveState(false);
+            if (useMapIndexWindow) buildMapIndexWindow();
         }
         checkZoomSettings();
         if (mainMapCamera != null)

@@ -618,4 +618,59 @@ public sealed class PlayerMapTests
             Assert.Equal(turns ? 40f : 0f, map.mapCamera.Transform.LocalEulerAngles.Y, 2);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // a row template without its component: named, the rows still made
+    public void The_legend_gets_a_row_per_icon_type_and_its_sliders_switch_the_types_icons(bool templateHasElement)
+    {
+        Orvane.UI.mapUISystem? panel = null;
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            r.Creator.mapIconTypes.Add(new mapIconType { typeName = "Chest" });
+            r.Creator.mapIconTypes.Add(new mapIconType { typeName = "Beacon" });
+            m.useMapIndexWindow = true;
+            panel = r.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.mapMenu = r.H.Create("Map Menu");
+            panel.mapIndexWindow = r.H.Create("Index Window");
+            panel.mapIndexWindowContent = r.H.Create("Index Content");
+            Entity row = r.H.Create("Row");
+            row.Transform.SetParent(panel.mapIndexWindowContent.Transform, false);
+            if (templateHasElement) row.AddComponent<glossaryElement>();
+            Entity label = r.H.Create("Row Label");
+            label.Transform.SetParent(row.Transform, false);
+            label.AddComponent<Text>();
+            Entity toggle = r.H.Create("Row Slider");
+            toggle.Transform.SetParent(row.Transform, false);
+            toggle.AddComponent<Slider>().Value = 1f;
+            m.mainMapUISystem = panel;
+            m.mainMapUISystemAssigned = true;
+        });
+        using (rig)
+        {
+            Transform content = panel!.mapIndexWindowContent!.Transform;
+            Assert.Equal(["Row", "Chest", "Beacon"], Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Entity.Name));
+            Assert.False(content.GetChild(0).Entity.ActiveSelf);
+            Assert.False(panel.mapIndexWindow!.ActiveSelf || panel.mapMenu!.ActiveSelf);
+            Assert.Equal(["Chest", "Beacon"], map.glossaryList.Select(g => g.typeName));
+            Assert.Equal(["Chest", "Beacon"], map.glossaryList.Select(g => g.textName!.Value));
+            Assert.Equal(templateHasElement ? 0 : 2, rig.H.Warnings.Count(w => w.Contains("no glossaryElement")));
+
+            var chest = new mapSystem.mapObjectInfo { typeName = "Chest", mapPartOwnerFound = true, isActivated = true };
+            var hidden = new mapSystem.mapObjectInfo { typeName = "Chest", mapPartOwnerFound = false, isActivated = false };
+            var beacon = new mapSystem.mapObjectInfo { typeName = "Beacon", mapPartOwnerFound = true, isActivated = true };
+            map.mapObjects.AddRange([chest, hidden, beacon]);
+            Slider chestSlider = map.glossaryList[0].slider!;
+            chestSlider.Value = 0f;
+            map.enableOrDisableMapIconType(chestSlider);
+            Assert.Equal([false, false, true], new[] { chest.isActivated, hidden.isActivated, beacon.isActivated });
+
+            var all = rig.H.Create("All Types").AddComponent<Slider>();
+            all.Value = 1f;
+            map.enableOrDisableAllMapIconType(all);
+            // Switching on leaves the entry of an unrevealed part off; every row's slider shows on.
+            Assert.Equal([true, false, true], new[] { chest.isActivated, hidden.isActivated, beacon.isActivated });
+            Assert.All(map.glossaryList, g => Assert.Equal(1f, g.slider!.Value));
+        }
+    }
 }
