@@ -113,8 +113,13 @@ public partial class mapSystem
                 return;
             }
             searchBuildingList();
+            updateEditorMapInfo();
         }
-        else if (searchBuildingListIfNotAssigned && floorWithoutPoint() >= 0) searchBuildingList();
+        else if (searchBuildingListIfNotAssigned && floorWithoutPoint() >= 0)
+        {
+            searchBuildingList();
+            updateEditorMapInfo();
+        }
         if (floors.Count == 0)
         {
             disableMapSystemWhenNotMapFound("the current building has no floors");

@@ -673,4 +673,28 @@ public sealed class PlayerMapTests
             Assert.All(map.glossaryList, g => Assert.Equal(1f, g.slider!.Value));
         }
     }
+
+    [Fact]
+    public void The_editor_lists_name_buildings_floors_and_parts_and_bring_indices_out_of_range_back_without_a_line()
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.updateEditorMapInfo();
+            Assert.Equal(["Town"], map.buildingListString);
+            Assert.Equal(rig.Floors.Select(f => f.Name), map.floorListString);
+            Assert.Single(map.mapPartListString);
+            map.currentFloorIndex = 7;
+            map.getEditorFloorList();
+            Assert.Equal(0, map.currentFloorIndex);
+            map.buildingList.Clear();
+            map.currentBuildingIndex = 3;
+            map.updateEditorMapInfo();
+            Assert.Empty(map.buildingListString);
+            Assert.Equal(0, map.currentBuildingIndex);
+            Assert.Empty(map.floorListString);
+            Assert.Empty(rig.H.Warnings);
+            Assert.DoesNotContain(rig.H.Console.Lines, l => l.Contains("Not buildings were found"));
+        }
+    }
 }
