@@ -111,6 +111,17 @@ public partial class mapSystem
     {
         string floorName = currentFloorIndex >= 0 && currentFloorIndex < floors.Count ? floors[currentFloorIndex].Name : string.Empty;
         currentZoneText = currentBuildingName.ToUpperInvariant() + " - " + floorName.ToUpperInvariant();
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.setCurrentMapZoneText(currentZoneText);
+    }
+
+    int floorNumberShown = int.MinValue;
+
+    /// <summary>While open the panel shows the current floor's number; the text is made again only when the number changes.</summary>
+    public void updateFloorNumberText()
+    {
+        if (!mainMapUISystemAssigned || mainMapUISystem == null || floorNumberShown == currentFloorNumber) return;
+        floorNumberShown = currentFloorNumber;
+        mainMapUISystem!.setCurrentFloorNumberText(currentFloorNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The floor of the current building closest in height to the player (the first on a tie), or -1.</summary>
@@ -312,6 +323,8 @@ public partial class mapSystem
         if (!mapOpened) return;
         pointerStep();
         if (playerInput != null) panMap(playerInput!.getPlayerMovementAxis(), playerInput.getPlayerRawMovementAxis());
+        if (playerInput != null) lookAround3d(playerInput!.getPlayerMouseAxis(), deltaTime);
         stepOpenMap(deltaTime);
+        updateFloorNumberText();
     }
 }

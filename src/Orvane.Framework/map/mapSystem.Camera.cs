@@ -28,6 +28,17 @@ public partial class mapSystem
     public float keysDragMapSpeed = 1f;
     public float map3dPositionSpeed = 30f;
     public float recenterCameraSpeed = 2f;
+    public float map3dRotationSpeed = 10f;
+    public bool usingCircleMap;
+    public bool useMapCursor;
+    /// <summary>Limits (min, max) in degrees of the 3D pitch and of the 3D yaw.</summary>
+    public Vector2 rangeAngleX = new(-80f, 80f), rangeAngleY = new(-180f, 180f);
+    public bool use3dMeshForPlayer;
+    public Entity? player3dMesh;
+    public bool setColorOnCurrent3dMapPart;
+    public Color colorOnCurrent3dMapPart = new(0f, 0f, 1f, 1f);
+    [NotStored] public Vector2 mouseValues;
+    [NotStored] public Quaternion currentPivotRotation = Quaternion.Identity, currentCameraRotation = Quaternion.Identity;
 
     /// <summary>The mouse as a finger on the desktop.</summary>
     public const int mouseFingerId = 11;
@@ -94,12 +105,23 @@ public partial class mapSystem
         return pauseManager == null || !pauseManager!.isGamePaused();
     }
 
+    /// <summary>The map key: the panel opens through the menu manager, which frees the cursor and holds the view still.</summary>
     public void inputOpenOrCloseMapMenu()
     {
-        if (openMenuEnabled && mapEnabled && getCanOpenOrCloseMenuResult()) openOrCloseMap(!mapOpened);
+        if (!openMenuEnabled || !mapEnabled || !getCanOpenOrCloseMenuResult()) return;
+        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        openOrCloseMenuPanel(!mapOpened);
     }
 
-    public void openOrCloseMapExternally(bool state) => openOrCloseMap(state);
+    /// <summary>With the panel, its own opening (which comes back to <see cref="openOrCloseMap"/>).</summary>
+    public void openOrCloseMenuPanel(bool state)
+    {
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.openOrCloseMenuPanel(state);
+    }
+
+    public void openOrCLoseMapFromTouch() => openOrCloseMenuPanel(!mapOpened);
+
+    public void openOrCloseMapExternally(bool state) => openOrCloseMenuPanel(state);
 
     /// <summary>Opens the full map (zoomed to its open size) or closes it back to the minimap, in the building it was opened in.</summary>
     public void openOrCloseMap(bool state)
@@ -131,13 +153,22 @@ public partial class mapSystem
         {
             setCameraSize(zoomWhenOpen);
             previousBuildingIndex = currentBuildingIndex;
-            return;
         }
-        setCameraSize(zoomWhenClose);
-        updateCurrentBuilding(previousBuildingIndex);
-        currentFloorIndex = getClosestFloorToPlayer();
-        updateCurrentFloorEnabledState();
-        updateCurrentBuildingEnabledState();
+        else
+        {
+            setCameraSize(zoomWhenClose);
+            if (mapIndexEnabled) showOrHideMapIndexWindow(false);
+            updateCurrentBuilding(previousBuildingIndex);
+            currentFloorIndex = getClosestFloorToPlayer();
+            updateCurrentFloorEnabledState();
+            updateCurrentBuildingEnabledState();
+            if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.currenMapIconPressedActiveState(false);
+        }
+        if (useMapCursor && mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            mainMapUISystem!.setMapCursorActiveState(state);
+            if (state) mainMapUISystem.setMapCursorAsLastSibling();
+        }
     }
 
     // --- the map window ---
@@ -180,6 +211,13 @@ public partial class mapSystem
                     : (mainMapUISystem!.mapMenu != null ? mainMapUISystem.mapMenu!.Transform.Parent : null);
                 if (parent != null) window.SetParent(parent, true);
             }
+        }
+        // A round minimap shows the picture under its circle; the open map under the window.
+        if (usingCircleMap && mapRender != null)
+        {
+            Transform? pictureParent = mapOpened ? window : mainMapUISystem!.mapCircleTransform;
+            if (pictureParent != null) mapRender!.SetParent(pictureParent, true);
+            mapRender!.SetAsFirstSibling();
         }
         moveMapCoroutine = null;
     }
@@ -241,6 +279,8 @@ public partial class mapSystem
             if (mapCreatorManager != null) mapCamera.Transform.SetParent(mapCreatorManager!.Transform, true);
         }
         currentLookAngle = Vector2.Zero;
+        currentPivotRotation = Quaternion.Identity;
+        currentCameraRotation = Quaternion.Identity;
         if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Identity;
         if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Identity;
     }
@@ -259,6 +299,31 @@ public partial class mapSystem
         };
     }
 
+    /// <summary>An orientation zone's plane: the camera offset from the zone's point, the view turned as that point.</summary>
+    public void setMapOrientation(int mapCameraMovementTypeIndex, Transform? orientation)
+    {
+        if (mapCameraMovementTypeIndex == (int)mapCameraMovementType) return;
+        if (mapCameraMovementTypeIndex < 0 || mapCameraMovementTypeIndex > (int)mapCameraMovement.YZ || orientation == null)
+        {
+            Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': map orientation " + mapCameraMovementTypeIndex
+                + (orientation == null ? " without its point" : " is no map plane") + "; the map keeps its plane");
+            return;
+        }
+        mapCameraMovementType = (mapCameraMovement)mapCameraMovementTypeIndex;
+        cameraOffset = orientation!.Position;
+        if (mapCamera != null) mapCamera!.Transform.Position = getCameraPosition();
+        if (mainMapCameraTransform == null && mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
+        if (mainMapCameraTransform != null) mainMapCameraTransform!.EulerAngles = orientation.EulerAngles;
+    }
+
+    /// <summary>The options slider: the minimap turns with the player or not; switched off it stands north-up at once.</summary>
+    public void enableOrDisableMapRotation(Slider? slider)
+    {
+        if (slider == null) return;
+        rotateMap = slider!.Value != 0f;
+        if (!rotateMap && mapCamera != null) mapCamera!.Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
     /// <summary>While closed the camera catches up with the player, turned with it or north-up.</summary>
     public void followPlayer(float deltaTime)
     {
@@ -271,12 +336,18 @@ public partial class mapSystem
         {
             mapCameraRotation = cam.EulerAngles with { Y = yaw };
             Quaternion target = Quaternion.CreateFromYawPitchRoll(mapCameraRotation.Y * MathF.PI / 180f, mapCameraRotation.X * MathF.PI / 180f, mapCameraRotation.Z * MathF.PI / 180f);
-            if (smoothRotationMap) cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
+            if (smoothRotationMap)
+            {
+                if (playerMapIcon != null) playerMapIcon!.Rotation = Quaternion.Identity;
+                cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
+            }
             else cam.EulerAngles = mapCameraRotation;
             return;
         }
         cam.EulerAngles = Vector3.Zero;
         mapCameraRotation = new Vector3(0f, 0f, mapCameraMovementType == mapCameraMovement.YZ ? yaw - 90f : -yaw);
+        // North-up: the icon turns instead of the map.
+        if (playerMapIcon != null) playerMapIcon!.EulerAngles = mapCameraRotation;
     }
 
     /// <summary>A pointer over the map picture: began starts the drag, moved pans, ended or cancelled stops it.</summary>
@@ -340,6 +411,26 @@ public partial class mapSystem
         }
         else if (mapSystemPivotTransform != null)
             mapSystemPivotTransform!.Position += Vector3.Transform(new Vector3(axis.X, 0f, axis.Y), mapSystemPivotTransform.Rotation) * map3dPositionSpeed;
+    }
+
+    /// <summary>In 3D a drag turns the rig: the mouse adds yaw and takes pitch within their ranges, the rig eases toward them.</summary>
+    public void lookAround3d(Vector2 mouse, float deltaTime)
+    {
+        if (mapViewIn2dActive) return;
+        mouseValues = mouse;
+        if (movingMap && mouse.LengthSquared() >= 1e-10f && float.IsFinite(mouse.X) && float.IsFinite(mouse.Y))
+        {
+            currentLookAngle.X = Math.Clamp(currentLookAngle.X + mouse.X, rangeAngleY.X, rangeAngleY.Y);
+            currentLookAngle.Y = Math.Clamp(currentLookAngle.Y - mouse.Y, rangeAngleX.X, rangeAngleX.Y);
+            currentPivotRotation = euler(new Vector3(0f, currentLookAngle.X, 0f));
+            currentCameraRotation = euler(new Vector3(currentLookAngle.Y, 0f, 0f));
+            float factor = Math.Clamp(deltaTime * map3dRotationSpeed, 0f, 1f);
+            if (mapSystemPivotTransform != null)
+                mapSystemPivotTransform!.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, currentPivotRotation, factor);
+            if (mapSystemCameraTransform != null)
+                mapSystemCameraTransform!.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, currentCameraRotation, factor);
+        }
+        if (use3dMeshForPlayer && player3dMesh != null && player != null) player3dMesh!.Transform.Position = player!.Transform.Position;
     }
 
     /// <summary>Moves the map back over the player.</summary>
@@ -425,7 +516,11 @@ public partial class mapSystem
         if (changingCameraSize) return;
         float min = mapViewIn2dActive ? minZoom : minZoom3d, max = mapViewIn2dActive ? maxZoom : maxZoom3d;
         float speed = mapViewIn2dActive ? zoomSpeed : zoomSpeed3d;
-        if (!usingScrollbarZoom) currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+        if (!usingScrollbarZoom)
+        {
+            currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
+            if (mainMapUISystemAssigned && mainMapUISystem != null && max > min) mainMapUISystem!.setZoomScrollbarValue(currentCameraSize / (max - min));
+        }
         if (zoomingIn) currentCameraSize = MathF.Max(min, currentCameraSize - deltaTime * speed);
         if (zoomingOut) currentCameraSize = MathF.Min(max, currentCameraSize + deltaTime * speed);
         float factor = Math.Clamp(deltaTime * speed, 0f, 1f);
@@ -520,6 +615,15 @@ public partial class mapSystem
             BlendToMatrix(perspective, maxTimeBetweenTransition);
             if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
         }
+        if (setColorOnCurrent3dMapPart && mapCreatorManager != null && currentBuildingIndex >= 0)
+            mapCreatorManager!.set3dMapPartMeshColor(colorOnCurrent3dMapPart, mapViewIn2dActive, currentBuildingIndex, currentFloorIndex, currentMapPartIndex);
+        enableOrDisableAllFloorsFoundMapIcon(!state);
+        if (use3dMeshForPlayer) setPlayer3dMeshShown(!state);
+    }
+
+    void setPlayer3dMeshShown(bool state)
+    {
+        if (player3dMesh != null && player3dMesh!.ActiveSelf != state) player3dMesh.SetActive(state);
     }
 
     /// <summary>Back to the flat map at once.</summary>
@@ -536,6 +640,7 @@ public partial class mapSystem
         resetingCameraPosition = false;
         resetMapCamera3dValues();
         enableOrDisableAllFloorsFoundMapIcon(false);
+        setPlayer3dMeshShown(false);
     }
 
     /// <summary>Restarts the blend from the camera's current projection toward the target.</summary>

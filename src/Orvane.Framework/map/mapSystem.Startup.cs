@@ -43,6 +43,7 @@ public partial class mapSystem
     [NotStored] public Vector3 cameraOffset;
     [NotStored] public Vector3 originalMapPosition;
     [NotStored] public Vector2 originalMapScale;
+    [NotStored] public Vector2 originalPlayerMapIconSize;
     [NotStored] public float aspect;
     [NotStored] public float currentOrthographicSize, currentFieldOfView;
     [NotStored] public Transform? mainMapCameraTransform;
@@ -112,8 +113,13 @@ public partial class mapSystem
                 return;
             }
             searchBuildingList();
+            updateEditorMapInfo();
         }
-        else if (searchBuildingListIfNotAssigned && floorWithoutPoint() >= 0) searchBuildingList();
+        else if (searchBuildingListIfNotAssigned && floorWithoutPoint() >= 0)
+        {
+            searchBuildingList();
+            updateEditorMapInfo();
+        }
         if (floors.Count == 0)
         {
             disableMapSystemWhenNotMapFound("the current building has no floors");
@@ -132,7 +138,15 @@ public partial class mapSystem
             originalMapScale = mapWindow.SizeDelta;
         }
         if (mapCamera != null) cameraOffset = mapCamera!.Transform.LocalPosition;
+        enableOrDisableMapWindow(miniMapWindowEnabledInGame);
         if (mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
+        if (mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild!.SizeDelta;
+            mainMapUISystem!.removeMapObjectInfo();
+            mainMapUISystem.setMapMenuActiveState(false);
+            if (useMapIndexWindow) buildMapIndexWindow();
+        }
         checkZoomSettings();
         if (mainMapCamera != null)
         {
@@ -144,6 +158,13 @@ public partial class mapSystem
             currentOrthographicSize = mainMapCamera.OrthographicSize;
         }
         assignMapWindowBorder();
+        if (mainMapUISystemAssigned && mainMapUISystem != null)
+        {
+            if (maxZoom > 0f) mainMapUISystem!.setZoomScrollbarValue(zoomWhenOpen / maxZoom);
+            mainMapUISystem.setMapCursorActiveState(false);
+        }
+        // The player drawn as an entry of its own needs no built-in icon.
+        if (playerUseMapObjectInformation && playerMapIcon != null && playerMapIcon!.Entity.ActiveSelf) playerMapIcon.Entity.SetActive(false);
         mapInitialized = true;
     }
 

@@ -12,6 +12,17 @@ namespace Orvane.Map;
 /// </summary>
 public partial class mapSystem : Component
 {
+    /// <summary>One row of the icon legend: the text showing the type, the type, the slider switching it.</summary>
+    public class glossaryElementInfo
+    {
+        public Text? textName;
+        public string typeName = string.Empty;
+        public Slider? slider;
+    }
+
+    public bool useMapIndexWindow;
+    [NotStored] public List<glossaryElementInfo> glossaryList = new();
+
     /// <summary>One world object's entry on this map.</summary>
     public class mapObjectInfo
     {
@@ -262,6 +273,78 @@ public partial class mapSystem : Component
             mapObjectInfo entry = mapObjects[i];
             if (entry.typeName != typeName || (value && !entry.mapPartOwnerFound)) continue;
             entry.isActivated = value;
+        }
+        for (int i = 0; i < glossaryList.Count; i++)
+            if (glossaryList[i].typeName == typeName && glossaryList[i].slider != null) glossaryList[i].slider!.Value = value ? 1f : 0f;
+    }
+
+    /// <summary>A legend row's slider: its type (that of the last row with this slider) on or off.</summary>
+    public void enableOrDisableMapIconType(Slider? slider)
+    {
+        if (slider == null) return;
+        string typeName = string.Empty;
+        for (int i = 0; i < glossaryList.Count; i++)
+            if (glossaryList[i].slider == slider) typeName = glossaryList[i].typeName;
+        enableOrDisableMapIconTypeByName(slider!.Value != 0f, typeName);
+    }
+
+    /// <summary>The legend's all-types slider: every row's type on or off, in row order.</summary>
+    public void enableOrDisableAllMapIconType(Slider? slider)
+    {
+        if (slider == null) return;
+        bool value = slider!.Value != 0f;
+        for (int i = 0; i < glossaryList.Count; i++) enableOrDisableMapIconTypeByName(value, glossaryList[i].typeName);
+    }
+
+    /// <summary>The legend: a row per icon type made from the first row of the index window's content.</summary>
+    public void buildMapIndexWindow()
+    {
+        if (!mainMapUISystemAssigned || mainMapUISystem == null) return;
+        Orvane.UI.mapUISystem ui = mainMapUISystem!;
+        ui.setMapMenuActiveState(true);
+        ui.setMapIndexWindowActiveState(true);
+        if (ui.mapIndexWindowContent != null && ui.mapIndexWindowContent!.Transform.ChildCount > 0)
+        {
+            Transform template = ui.mapIndexWindowContent.Transform.GetChild(0);
+            for (int i = 0; i < mapIconTypes.Count; i++)
+            {
+                mapIconType type = mapIconTypes[i];
+                Entity row = Instantiate(template.Entity, template.Position, Quaternion.Identity, template.Parent);
+                row.Transform.LocalScale = Vector3.One;
+                row.Name = type.typeName;
+                Text? text = row.GetComponentInChildren<Text>(includeInactive: true);
+                if (text != null) text!.Value = type.typeName;
+                RawImage? picture = row.GetComponentInChildren<RawImage>(includeInactive: true);
+                RawImage? iconPicture = type.icon != null ? type.icon!.GetComponentInChildren<RawImage>(includeInactive: true) : null;
+                if (picture != null && iconPicture != null)
+                {
+                    picture!.Texture = iconPicture!.Texture;
+                    picture.Color = iconPicture.Color;
+                }
+                glossaryElement? element = row.GetComponent<glossaryElement>();
+                if (element == null)
+                {
+                    Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the legend's row template '" + template.Entity.Name
+                        + "' has no glossaryElement; the row of '" + type.typeName + "' is not switched by its slider");
+                    element = row.AddComponent<glossaryElement>();
+                }
+                element!.glossaryInfo = new glossaryElementInfo { textName = text, typeName = type.typeName, slider = row.GetComponentInChildren<Slider>(includeInactive: true) };
+                glossaryList.Add(element.glossaryInfo);
+            }
+            template.Entity.SetActive(false);
+        }
+        ui.setMapIndexWindowScrollerValue(1);
+        ui.setMapIndexWindowActiveState(false);
+        ui.setMapMenuActiveState(false);
+        if (screenObjectivesManager == null)
+        {
+            screenObjectivesManager = Orvane.Progression.screenObjectivesSystem.Instance;
+            if (screenObjectivesManager == null)
+            {
+                Orvane.Core.ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(Orvane.Progression.screenObjectivesSystem.getMainManagerName(),
+                    typeof(Orvane.Progression.screenObjectivesSystem), true);
+                screenObjectivesManager = Orvane.Progression.screenObjectivesSystem.Instance;
+            }
         }
     }
 

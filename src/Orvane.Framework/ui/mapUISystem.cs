@@ -187,6 +187,12 @@ public class mapUISystem : ingameMenuPanel
 
     // --- the controls' forwards ---
 
+    public void changeMapIndexWindowState() { if (mainMapSystem != null) mainMapSystem!.changeMapIndexWindowState(); }
+
+    public void enableOrDisableAllMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem!.enableOrDisableAllMapIconType(slider); }
+
+    public void enableOrDisableMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem!.enableOrDisableMapIconType(slider); }
+
     public void checkNextFloor() { if (mainMapSystem != null) mainMapSystem!.checkNextFloor(); }
 
     public void checkPrevoiusFloor() { if (mainMapSystem != null) mainMapSystem!.checkPrevoiusFloor(); }

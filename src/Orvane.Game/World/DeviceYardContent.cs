@@ -80,6 +80,47 @@ public static class DeviceYardContent
         "{\"pickUpType\": " + Quote(name) + ", \"useGeneralIcon\": true, \"generalIcon\": " + Quote(picture)
         + ", \"pickUpTypeList\": [{\"Name\": " + Quote(kind) + ", \"pickUpObject\": {\"template\": " + Quote(template) + "}, \"pickupIcon\": " + Quote(picture) + "}]}";
 
+    /// <summary>
+    /// The lab in the yard's south-east corner: a ground floor, and a deck 4 m up over its east part reached by a flight of
+    /// steps along its south edge; the map creator's second building.
+    /// </summary>
+    public const string LabName = "Lab", LabFloorName = "Lab Floor", LabDeckName = "Lab Deck", LabRailName = "Lab Rail";
+    public static readonly Vector2 LabMin = new(87.5f, 115.6f), LabMax = new(99.5f, 122.4f);
+    public static readonly Vector2 DeckMin = new(95f, 116f), DeckMax = new(99.5f, 122.4f);
+    public const float DeckHeight = 4f, LabStepRise = 0.2f, LabStepTread = 0.3f, LabStepsStartX = 89f;
+    public static readonly Vector2 LabStepsZ = new(116f, 117.6f);
+    /// <summary>The lab's floor stands a little over the yard (the ground between the terrain's samples runs a few centimetres high).</summary>
+    public const float LabFloorTop = YardLevel + 0.06f;
+    public static float DeckTop => LabFloorTop + DeckHeight;
+    /// <summary>Where the player stands at the foot of the steps, facing them (+x), and on the deck.</summary>
+    public static readonly Vector3 LabStepsFoot = new(88.3f, LabFloorTop, 116.8f), LabDeckStand = new(97f, LabFloorTop + DeckHeight, 119f);
+
+    static void Lab(SceneText s)
+    {
+        int lab = s.Add(LabName);
+        // A floor over the ground: a character finds steps only from a floor, not from the terrain.
+        Block(s, LabFloorName, lab, new Vector3((LabMin.X + LabMax.X) * 0.5f, LabFloorTop - 0.15f, (LabMin.Y + LabMax.Y) * 0.5f),
+            new Vector3(LabMax.X - LabMin.X, 0.3f, LabMax.Y - LabMin.Y), "color:#B4B8BC");
+        int steps = (int)MathF.Round(DeckHeight / LabStepRise);
+        for (int i = 0; i < steps; i++)
+        {
+            float x0 = LabStepsStartX + i * LabStepTread, top = (i + 1) * LabStepRise;
+            // Solid from the ground up.
+            float high = LabFloorTop + top - YardLevel;
+            Block(s, "Lab Step " + (i + 1), lab, new Vector3(x0 + LabStepTread * 0.5f, YardLevel + high * 0.5f, (LabStepsZ.X + LabStepsZ.Y) * 0.5f),
+                new Vector3(LabStepTread, high, LabStepsZ.Y - LabStepsZ.X), "color:#8C969E");
+        }
+        Block(s, LabDeckName, lab, new Vector3((DeckMin.X + DeckMax.X) * 0.5f, DeckTop - 0.15f, (DeckMin.Y + DeckMax.Y) * 0.5f),
+            new Vector3(DeckMax.X - DeckMin.X, 0.3f, DeckMax.Y - DeckMin.Y), "color:#6E7C8A");
+        // Posts at the deck's west corners (its east edge stands on the yard's wall line).
+        foreach (float z in new[] { DeckMin.Y + 0.2f, DeckMax.Y - 0.2f })
+            Block(s, "Lab Post " + (z < 119f ? "South" : "North"), lab, new Vector3(DeckMin.X + 0.2f, (YardLevel + DeckTop - 0.3f) * 0.5f, z),
+                new Vector3(0.3f, DeckTop - 0.3f - YardLevel, 0.3f), "color:#4A5A6A");
+        // A rail along the deck's open west edge, north of where the steps arrive.
+        Block(s, LabRailName, lab, new Vector3(DeckMin.X + 0.05f, DeckTop + 0.5f, (LabStepsZ.Y + 0.3f + DeckMax.Y) * 0.5f),
+            new Vector3(0.1f, 1f, DeckMax.Y - LabStepsZ.Y - 0.3f), "color:#4A5A6A");
+    }
+
     internal static void AddToWorld(SceneText s)
     {
         s.Add(ManagerName, components: Of<pickUpManager>(F(nameof(pickUpManager.mainPickUpList), Catalogue())));
@@ -88,6 +129,7 @@ public static class DeviceYardContent
         Chest(s);
         Lever(s);
         CraftingContent.AddWorkbench(s);
+        Lab(s);
     }
 
     static void Chest(SceneText s)

@@ -63,16 +63,27 @@ public static class MapBoardContent
         }
         int[] zones = new int[Parts.Length];
         for (int k = 0; k < Parts.Length; k++) zones[k] = next++;
+        // Then the lab: its building, content, per floor the floor, its part and four corners, then its three triggers.
+        int labBuilding = next, labContent = next + 1;
+        int[] labFloors = new int[LabFloors.Length];
+        for (int f = 0; f < LabFloors.Length; f++) labFloors[f] = labContent + 1 + f * 6;
+        int buildingTrigger = labContent + 1 + LabFloors.Length * 6;
+        int[] floorTriggers = [buildingTrigger + 1, buildingTrigger + 2];
 
         string partRefs = string.Join(", ", parts.Select(Ref));
         string floorInfo = "{\"Name\": " + Quote(FloorName) + ", \"floorNumber\": 0, \"floor\": " + Ref(floor) + ", \"floorEnabled\": false"
             + ", \"mapPartsList\": [" + partRefs + "], \"mapTileBuilderList\": [" + partRefs + "]}";
         string buildingInfo = "{\"Name\": " + Quote(BuildingName) + ", \"buildingMapParent\": " + Ref(building) + ", \"buildingFloorsParent\": " + Ref(content)
             + ", \"buildingFloorsList\": [" + floorInfo + "], \"isCurrentMap\": true, \"buildingMapEnabled\": true}";
+        string labFloorInfos = string.Join(", ", Enumerable.Range(0, LabFloors.Length).Select(f => "{\"Name\": " + Quote(LabFloors[f].Name) + ", \"floorNumber\": " + f
+            + ", \"floor\": " + Ref(labFloors[f]) + ", \"floorEnabled\": true, \"triggerToChangeFloorList\": [" + Ref(floorTriggers[f]) + "]"
+            + ", \"mapPartsList\": [" + Ref(labFloors[f] + 1) + "], \"mapTileBuilderList\": [" + Ref(labFloors[f] + 1) + "]}"));
+        buildingInfo += ", {\"Name\": " + Quote(LabBuildingName) + ", \"buildingMapParent\": " + Ref(labBuilding) + ", \"buildingFloorsParent\": " + Ref(labContent)
+            + ", \"buildingFloorsList\": [" + labFloorInfos + "], \"triggerToChangeBuildingList\": [" + Ref(buildingTrigger) + "], \"isInterior\": true, \"buildingMapEnabled\": true}";
         // Just above the table top, so the drawn parts never sink into it.
         Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
         s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath),
-            F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(t => "{\"typeName\": " + Quote(t) + ", \"enabled\": true}")) + "]")));
+            F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(t => "{\"typeName\": " + Quote(t) + ", \"icon\": {\"template\": " + Quote(MapPanelContent.IconTemplate) + "}, \"enabled\": true}")) + "]")));
         s.Add("Building-001", creator);
         s.Add("Building Content", building);
         s.Add(FloorName, content, scale: new Vector3(MapScale));
@@ -104,5 +115,82 @@ public static class MapBoardContent
                     F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote("Discover " + part.Name) + ", \"objectToCall\": " + Ref(parts[k]) + ", \"functionNameList\": [\"enableMapPart\"]}]")),
             ]);
         }
+
+        AddLab(s, creator, top, labBuilding, labContent, labFloors, buildingTrigger, floorTriggers, building);
+    }
+
+    /// <summary>The lab's two floors: the ground floor and the deck of the device yard's lab, each one part at its own height.</summary>
+    public static readonly (string Name, float Height, Vector2 Min, Vector2 Max, string Color)[] LabFloors =
+    [
+        ("Floor-001", DeviceYardContent.LabFloorTop, DeviceYardContent.LabMin, DeviceYardContent.LabMax, "#D8C040"),
+        ("Floor-002", DeviceYardContent.DeckTop, DeviceYardContent.DeckMin, DeviceYardContent.DeckMax, "#40A0E0"),
+    ];
+
+    public const string LabBuildingName = DeviceYardContent.LabName, LabBuildingTriggerName = "Lab Building Trigger";
+
+    /// <summary>The parts are drawn this far over their floor's surface.</summary>
+    public const float LabPartLift = 0.03f;
+
+    public static string LabFloorTriggerName(int floor) => "Lab " + LabFloors[floor].Name + " Trigger";
+
+    static void AddLab(SceneText s, int creator, Vector3 creatorAt, int labBuilding, int labContent, int[] labFloors, int buildingTrigger, int[] floorTriggers, int meadow)
+    {
+        // Under the tilted creator, turned back so that the lab's map lies in the world at its own place and scale.
+        Quaternion back = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MapTilt * MathF.PI / 180f);
+        Vector3 local = Vector3.Transform(-creatorAt, back);
+        Expect(s.Add("Building-002", creator, position: local, rotation: new Vector3(-MapTilt, 0f, 0f)), labBuilding);
+        Expect(s.Add("Lab Content", labBuilding), labContent);
+        for (int f = 0; f < LabFloors.Length; f++)
+        {
+            var floor = LabFloors[f];
+            Expect(s.Add(floor.Name, labContent, position: new Vector3(0f, floor.Height + LabPartLift, 0f)), labFloors[f]);
+            int self = s.NextId;
+            Vector2[] corners = [floor.Min, new(floor.Max.X, floor.Min.Y), floor.Max, new(floor.Min.X, floor.Max.Y)];
+            string refs = string.Join(", ", Enumerable.Range(self + 1, corners.Length).Select(Ref));
+            s.Add((f + 1).ToString("000") + " (" + LabBuildingName + " " + floor.Name + ")", labFloors[f], rotation: new Vector3(90f, 0f, 0f), components:
+                Of<mapTileBuilder>(RefTo(nameof(mapTileBuilder.mapPartParent), labFloors[f]), F(nameof(mapTileBuilder.mapPartBuildingIndex), 1),
+                    F(nameof(mapTileBuilder.mapPartFloorIndex), f), F(nameof(mapTileBuilder.mapPartIndex), 0),
+                    F(nameof(mapTileBuilder.verticesPosition), "[" + refs + "]"), RefTo(nameof(mapTileBuilder.mapManager), creator),
+                    Text(nameof(mapTileBuilder.mapPartMaterialColor), floor.Color), Text(nameof(mapTileBuilder.mapPartName), LabBuildingName + " " + floor.Name),
+                    Text(nameof(mapTileBuilder.internalName), "001")));
+            for (int i = 0; i < corners.Length; i++) s.Add("Vertex " + (i + 1), self, position: new Vector3(corners[i].X, corners[i].Y, 0f));
+        }
+
+        // Walking into the lab makes it the player's building; walking out gives the meadow back.
+        Vector2 min = DeviceYardContent.LabMin, max = DeviceYardContent.LabMax;
+        Expect(Zone(s, LabBuildingTriggerName, min, max, DeviceYardContent.YardLevel, DeviceYardContent.DeckHeight + 2.5f,
+            "{\"name\": \"Enter Lab\", " + ToCreator(creator, nameof(mapCreator.changeCurrentBuilding), labBuilding) + "}",
+            "{\"name\": \"Leave Lab\", " + ToCreator(creator, nameof(mapCreator.changeCurrentBuilding), meadow) + "}"), buildingTrigger);
+        // Low over the ground floor, and over the deck: reaching either makes it the player's floor.
+        for (int f = 0; f < LabFloors.Length; f++)
+        {
+            var floor = LabFloors[f];
+            Expect(Zone(s, LabFloorTriggerName(f), floor.Min, floor.Max, floor.Height, 1.5f,
+                "{\"name\": " + Quote("Reach " + floor.Name) + ", " + ToCreator(creator, nameof(mapCreator.changeCurrentFloor), labFloors[f]) + "}", null), floorTriggers[f]);
+        }
+    }
+
+    static string ToCreator(int creator, string operation, int argument) =>
+        "\"objectToCall\": " + Ref(creator) + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": " + Quote(nameof(mapCreator.getPlayerGameObject))
+        + ", \"functionNameList\": [" + Quote(operation) + "], \"sendGameObject\": true, \"objectToSend\": " + Ref(argument);
+
+    static int Zone(SceneText s, string name, Vector2 min, Vector2 max, float bottom, float height, string enter, string? exit)
+    {
+        (string, string)[] events = exit is null
+            ? [F(nameof(eventTriggerSystem.eventList), "[" + enter + "]")]
+            : [Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.both)),
+                F(nameof(eventTriggerSystem.enterEventList), "[" + enter + "]"), F(nameof(eventTriggerSystem.exitEventList), "[" + exit + "]")];
+        return s.Add(name, position: new Vector3((min.X + max.X) * 0.5f, bottom, (min.Y + max.Y) * 0.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, " + Num(height * 0.5f) + ", 0]"),
+                F("size", "[" + Num(max.X - min.X) + ", " + Num(height) + ", " + Num(max.Y - min.Y) + "]")),
+            Of<eventTriggerSystem>([F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true), .. events]),
+        ]);
+    }
+
+    static void Expect(int made, int expected)
+    {
+        if (made != expected) throw new InvalidOperationException($"the map's lab entity came out as {made}, its references expect {expected}");
     }
 }

@@ -250,7 +250,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -461,7 +461,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
@@ -653,6 +653,7 @@ public static class PlayerContent
                         FollowersContent.MenuKey(),
                         CraftingContent.MenuKey(pauseManager),
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
+                        MapPanelContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -748,10 +749,13 @@ public static class PlayerContent
                     ModeGroup(bindings, PhotoContent.PhotoModeGroup, false,
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // A turn-based fight's own keys, on only while the player is in one.
-                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys())) + "]")),
+                    ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys()),
+                    // The map page's own keys, on only while it is open.
+                    ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys())) + "]")),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
+                RefTo(nameof(playerComponentsManager.mainMapSystem), MapPanelContent.MapSystemId),
                 RefTo(nameof(playerComponentsManager.mainSetTransparentSurfaces), SeeThroughId),
                 RefTo(nameof(playerComponentsManager.mainCameraCaptureSystem), PhotoContent.CaptureId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInfoPanelOnScreenSystem), HintPanelsId),
@@ -959,7 +963,12 @@ public static class PlayerContent
         QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
+        // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
+        pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
+        pause.Add(PauseMenuRoot, MapPanelContent.Picture());
         pause.WriteTo(s, root);
+        MapPanelContent.PanelInPlayer(InputId).WriteTo(s, pause.Id(PauseMenuCanvas));
+        MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
         HandPoints(s, character);
         GravityContent.AddProbes(s, character);

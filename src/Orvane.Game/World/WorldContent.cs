@@ -209,6 +209,7 @@ public static class WorldContent
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
+        foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
@@ -275,7 +276,7 @@ public static class WorldContent
         ("Mud And Pad", (s, _) => MudAndPad(s)),
         ("Hints", (s, _) => HintContent.Add(s)),
         ("Garage", (s, _) => GarageContent.Add(s, [GameLayerContent.Add(s)])),
-        ("Map Board", (s, _) => MapBoardContent.Add(s)),
+        (YardScenes.MapBoard, (s, _) => MapBoardContent.Add(s)),
         ("Pickups", (s, _) => PickupContent.Add(s)),
         ("Remote Crate", (s, _) => RemoteControlContent.AddCrate(s, Timber)),
         ("Frost And Story", (s, _) => FrostPlateAndStoryPost(s)),
@@ -353,8 +354,12 @@ public static class WorldContent
         var s = new SceneText();
         Ground(s);
         Managers(s, bindings, OnGround(yard.Spawn), yard.Heading);
+        // The map board comes after the yard's own content, so the yard's bodies keep the order they have without it.
         foreach (var (name, write) in s_yards)
-            if (Array.IndexOf(YardScenes.EveryScene, name) >= 0 || Array.IndexOf(yard.Yards, name) >= 0)
+            if ((Array.IndexOf(YardScenes.EveryScene, name) >= 0 && name != YardScenes.MapBoard) || Array.IndexOf(yard.Yards, name) >= 0)
+                using (s.Yard(name)) write(s, bindings);
+        foreach (var (name, write) in s_yards)
+            if (name == YardScenes.MapBoard && Array.IndexOf(yard.Yards, name) < 0)
                 using (s.Yard(name)) write(s, bindings);
         // What the player looks for in a scene, which the world has in yards of its own.
         using (s.Yard("Scene Managers"))

@@ -5,8 +5,10 @@ namespace Orvane.Game.World;
 /// <summary>The yards of the default world that are also scenes of their own, in the order the "Scenes" page lists them.</summary>
 public static class YardScenes
 {
-    /// <summary>What every yard scene has besides its yards: the HUD, the factions and the texts in the player's language.</summary>
-    public static readonly string[] EveryScene = ["Hud", "Factions", "Localization"];
+    /// <summary>What every yard scene has besides its yards: the HUD, the factions, the texts in the player's language and the map the player's map shows.</summary>
+    public static readonly string[] EveryScene = ["Hud", "Factions", "Localization", MapBoard];
+
+    public const string MapBoard = "Map Board";
 
     public static readonly YardScene[] All =
     [

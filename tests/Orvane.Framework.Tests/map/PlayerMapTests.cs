@@ -154,7 +154,7 @@ public sealed class PlayerMapTests
             map.playerControllerManager!.driving = driving;
             map.playerControllerManager.usingDevice = driving || device;
             map.pauseManager!.gamePaused = paused;
-            map.inputOpenOrCloseMapMenu();
+            map.openOrCloseMap(true);
             Assert.Equal(opens, map.mapOpened);
         }
     }
@@ -493,6 +493,208 @@ public sealed class PlayerMapTests
             Assert.True(map.mapCamera.Transform.Parent == rig.Creator.Transform);
             Assert.Equal(map.orthographicMatrix(map.zoomWhenOpen), camera.ProjectionMatrix);
             Assert.False(map.changingCameraSize || map.resetingCameraPosition);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 10f, -5f, 10f, 5f)]        // a drag: yaw adds mouse x, pitch takes mouse y
+    [InlineData(false, 10f, -5f, 0f, 0f)]        // no drag: the mouse alone leaves the view
+    [InlineData(true, 500f, 0f, 90f, 0f)]        // yaw held within its range
+    [InlineData(true, 0f, -500f, 0f, 60f)]       // pitch held within its range
+    [InlineData(true, float.NaN, 1f, 0f, 0f)]    // a broken axis leaves the view as it was
+    public void In_3d_a_drag_turns_the_rig_within_its_ranges(bool dragging, float mouseX, float mouseY, float yaw, float pitch)
+    {
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            m.map3dEnabled = true;
+            m.rangeAngleY = new Vector2(-90f, 90f);
+            m.rangeAngleX = new Vector2(-10f, 60f);
+            m.map3dRotationSpeed = 1000f;
+            m.mapSystemPivotTransform = r.H.Create("Pivot").Transform;
+            m.mapSystemCameraTransform = r.H.Create("Arm").Transform;
+            m.mapSystemCameraTransform.SetParent(m.mapSystemPivotTransform, false);
+        });
+        using (rig)
+        {
+            map.mapViewIn2dActive = false;
+            map.movingMap = dragging;
+            map.lookAround3d(new Vector2(mouseX, mouseY), 0.1f);
+            Assert.Equal(new Vector2(yaw, pitch), map.currentLookAngle);
+            Assert.Equal(yaw, map.mapSystemPivotTransform!.LocalEulerAngles.Y is var y && y > 180f ? y - 360f : y, 2);
+            Assert.Equal(pitch, map.mapSystemCameraTransform!.LocalEulerAngles.X is var x && x > 180f ? x - 360f : x, 2);
+        }
+    }
+
+    [Fact]
+    public void The_map_key_opens_the_panel_through_the_menu_manager_and_without_a_panel_nothing_opens()
+    {
+        var (rig, map, _) = Setup((r, m) => m.openMenuEnabled = true);
+        using (rig)
+        {
+            map.inputOpenOrCloseMapMenu();
+            Assert.False(map.mapOpened);
+            var panel = rig.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.mainMapSystem = map;
+            map.mainMapUISystem = panel;
+            map.mainMapUISystemAssigned = true;
+            map.inputOpenOrCloseMapMenu();
+            Assert.True(map.mapOpened && panel.menuOpened);
+            map.inputOpenOrCloseMapMenu();
+            Assert.False(map.mapOpened || panel.menuOpened);
+        }
+    }
+
+    [Fact]
+    public void The_panel_shows_the_zone_and_while_open_the_floor_number_and_a_player_drawn_as_an_entry_has_no_built_in_icon()
+    {
+        Orvane.UI.mapUISystem? panel = null;
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            m.getClosestFloorToPlayerByDistance = true;
+            m.playerUseMapObjectInformation = true;
+            panel = r.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.currentMapZoneText = r.H.Create("Zone").AddComponent<Text>();
+            panel.currentFloorNumberText = r.H.Create("Floor").AddComponent<Text>();
+            panel.playerMapIcon = r.H.Create("Player Icon").UseTransform<RectTransform>();
+            m.mainMapUISystem = panel;
+            m.mainMapUISystemAssigned = true;
+            m.playerMapIcon = panel.playerMapIcon;
+        });
+        using (rig)
+        {
+            Assert.Equal("TOWN - FLOOR-001", panel!.currentMapZoneText!.Value);
+            Assert.False(panel.playerMapIcon!.Entity.ActiveSelf);
+            map.player!.Transform.Position = new Vector3(0f, 8.1f, 0f);
+            rig.H.Step();
+            map.updateCurrentFloorNumber();
+            Assert.Equal("TOWN - FLOOR-003", panel.currentMapZoneText.Value);
+            Assert.Equal("", panel.currentFloorNumberText!.Value);
+            map.openOrCloseMap(true);
+            rig.H.Step();
+            Assert.Equal("2", panel.currentFloorNumberText.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, true, true, false)]    // to YZ: the plane, the offset and the view's turn taken
+    [InlineData(0, true, false, false)]   // the plane it has already: nothing changes
+    [InlineData(5, true, false, true)]    // no such plane: named, nothing changes
+    [InlineData(2, false, false, true)]   // no point: named, nothing changes
+    public void An_orientation_zone_sets_the_plane_the_offset_and_the_views_turn(int plane, bool withPoint, bool changes, bool warns)
+    {
+        var (rig, map, camera) = Setup();
+        using (rig)
+        {
+            Entity point = rig.H.Create("Orientation Point");
+            point.Transform.Position = new Vector3(-20f, 3f, 7f);
+            point.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+            map.player!.Transform.Position = new Vector3(1f, 2f, 3f);
+            Vector3 offsetBefore = map.cameraOffset;
+            map.setMapOrientation(plane, withPoint ? point.Transform : null);
+            Assert.Equal(changes ? mapSystem.mapCameraMovement.YZ : mapSystem.mapCameraMovement.XY, map.mapCameraMovementType);
+            Assert.Equal(changes ? point.Transform.Position : offsetBefore, map.cameraOffset);
+            if (changes)
+            {
+                Assert.Equal(new Vector3(-20f, 2f, 3f), map.mapCamera!.Transform.Position);
+                Assert.Equal(90f, camera.Transform.EulerAngles.Y, 2);
+            }
+            Assert.Equal(warns ? 1 : 0, rig.H.Warnings.Count(w => w.Contains("map orientation")));
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_rotation_slider_turns_the_minimap_with_the_player_or_stands_it_north_up(float value, bool turns)
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            var slider = rig.H.Create("Rotation Slider").AddComponent<Slider>();
+            slider.Value = value;
+            map.mapCamera!.Transform.LocalEulerAngles = new Vector3(0f, 40f, 0f);
+            map.enableOrDisableMapRotation(slider);
+            Assert.Equal(turns, map.rotateMap);
+            Assert.Equal(turns ? 40f : 0f, map.mapCamera.Transform.LocalEulerAngles.Y, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // a row template without its component: named, the rows still made
+    public void The_legend_gets_a_row_per_icon_type_and_its_sliders_switch_the_types_icons(bool templateHasElement)
+    {
+        Orvane.UI.mapUISystem? panel = null;
+        var (rig, map, _) = Setup((r, m) =>
+        {
+            r.Creator.mapIconTypes.Add(new mapIconType { typeName = "Chest" });
+            r.Creator.mapIconTypes.Add(new mapIconType { typeName = "Beacon" });
+            m.useMapIndexWindow = true;
+            panel = r.H.Create("Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+            panel.mapMenu = r.H.Create("Map Menu");
+            panel.mapIndexWindow = r.H.Create("Index Window");
+            panel.mapIndexWindowContent = r.H.Create("Index Content");
+            Entity row = r.H.Create("Row");
+            row.Transform.SetParent(panel.mapIndexWindowContent.Transform, false);
+            if (templateHasElement) row.AddComponent<glossaryElement>();
+            Entity label = r.H.Create("Row Label");
+            label.Transform.SetParent(row.Transform, false);
+            label.AddComponent<Text>();
+            Entity toggle = r.H.Create("Row Slider");
+            toggle.Transform.SetParent(row.Transform, false);
+            toggle.AddComponent<Slider>().Value = 1f;
+            m.mainMapUISystem = panel;
+            m.mainMapUISystemAssigned = true;
+        });
+        using (rig)
+        {
+            Transform content = panel!.mapIndexWindowContent!.Transform;
+            Assert.Equal(["Row", "Chest", "Beacon"], Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).Entity.Name));
+            Assert.False(content.GetChild(0).Entity.ActiveSelf);
+            Assert.False(panel.mapIndexWindow!.ActiveSelf || panel.mapMenu!.ActiveSelf);
+            Assert.Equal(["Chest", "Beacon"], map.glossaryList.Select(g => g.typeName));
+            Assert.Equal(["Chest", "Beacon"], map.glossaryList.Select(g => g.textName!.Value));
+            Assert.Equal(templateHasElement ? 0 : 2, rig.H.Warnings.Count(w => w.Contains("no glossaryElement")));
+
+            var chest = new mapSystem.mapObjectInfo { typeName = "Chest", mapPartOwnerFound = true, isActivated = true };
+            var hidden = new mapSystem.mapObjectInfo { typeName = "Chest", mapPartOwnerFound = false, isActivated = false };
+            var beacon = new mapSystem.mapObjectInfo { typeName = "Beacon", mapPartOwnerFound = true, isActivated = true };
+            map.mapObjects.AddRange([chest, hidden, beacon]);
+            Slider chestSlider = map.glossaryList[0].slider!;
+            chestSlider.Value = 0f;
+            map.enableOrDisableMapIconType(chestSlider);
+            Assert.Equal([false, false, true], new[] { chest.isActivated, hidden.isActivated, beacon.isActivated });
+
+            var all = rig.H.Create("All Types").AddComponent<Slider>();
+            all.Value = 1f;
+            map.enableOrDisableAllMapIconType(all);
+            // Switching on leaves the entry of an unrevealed part off; every row's slider shows on.
+            Assert.Equal([true, false, true], new[] { chest.isActivated, hidden.isActivated, beacon.isActivated });
+            Assert.All(map.glossaryList, g => Assert.Equal(1f, g.slider!.Value));
+        }
+    }
+
+    [Fact]
+    public void The_editor_lists_name_buildings_floors_and_parts_and_bring_indices_out_of_range_back_without_a_line()
+    {
+        var (rig, map, _) = Setup();
+        using (rig)
+        {
+            map.updateEditorMapInfo();
+            Assert.Equal(["Town"], map.buildingListString);
+            Assert.Equal(rig.Floors.Select(f => f.Name), map.floorListString);
+            Assert.Single(map.mapPartListString);
+            map.currentFloorIndex = 7;
+            map.getEditorFloorList();
+            Assert.Equal(0, map.currentFloorIndex);
+            map.buildingList.Clear();
+            map.currentBuildingIndex = 3;
+            map.updateEditorMapInfo();
+            Assert.Empty(map.buildingListString);
+            Assert.Equal(0, map.currentBuildingIndex);
+            Assert.Empty(map.floorListString);
+            Assert.Empty(rig.H.Warnings);
+            Assert.DoesNotContain(rig.H.Console.Lines, l => l.Contains("Not buildings were found"));
         }
     }
 }

@@ -160,6 +160,7 @@ public sealed class WorldContentTests
                 or GravityContent.PlanetName or GravityContent.PlatformName or GravityContent.CrateName
                 or WeaponDropContent.RackBarName or WeaponDropContent.RackPistolName
                 or MeleeShieldContent.FaceName or MeleeShieldContent.BossName or MovingGunsContent.ShelfBoardName or RideContent.LaserCrateName or DeviceYardContent.LidBoardName or DeviceYardContent.LeverHandleName or LockContent.AmmoChestLidName
+                or DeviceYardContent.LabDeckName or DeviceYardContent.LabRailName
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
                 || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))) continue;
             float ground = terrain.SampleHeight(box.Center);
@@ -223,6 +224,8 @@ public sealed class WorldContentTests
             if (r.Entity.Layer == Layers.Water) continue;
             // Tyre marks are drawn on the ground, not built on it.
             if (r.Entity.Name == Orvane.Vehicles.skidsManager.meshEntityName) continue;
+            // A map's parts are drawn over their floor for the map camera, not built.
+            if (r.Entity.Name == Orvane.Map.mapTileBuilder.mapTileRendererName) continue;
             Collider? c = r.GetComponent<Collider>();
             // Things to lift and carry move by design; everything built stands still.
             bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;

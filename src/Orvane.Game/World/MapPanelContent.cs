@@ -1,0 +1,217 @@
+using System.Numerics;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Map;
+using Orvane.UI;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The player's map: the map menu panel (a minimap window top right that grows into the full map page with its floor,
+/// building, zoom, 2D/3D and recentre controls), the map camera with its 3D rig, and the player's map system on the
+/// pause manager. M opens the page; while it is open R and F change floor, the mouse drags and the wheel zooms.
+/// </summary>
+public static class MapPanelContent
+{
+    public const string PanelTemplate = "templates/ui/mapPanel.json", IconTemplate = "templates/ui/mapIcon.json";
+    public const string MenuName = mapSystem.defaultIngameMenuName, MapAction = "Map", MapGroup = "Map";
+    public const string NextFloorAction = "Next Floor", PreviousFloorAction = "Previous Floor", ZoomAction = "Map Zoom";
+    public const string PanelName = "Map Panel", ContentName = "Map Content", MenuPageName = "Map Menu", WindowName = "Map Window",
+        TargetName = "Map Window Target", RenderName = "Map Render", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
+    public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar";
+    public const string MapCameraName = "Map Camera", MapCameraViewName = "Map Camera View", MapPivotName = "Map Pivot", MapArmName = "Map Arm";
+
+    /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
+    public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
+    public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
+    public static readonly Vector2 PageSize = new(1060f, 640f);
+
+    /// <summary>The map camera stands this high over the player.</summary>
+    public const float CameraHeight = 30f;
+    public const float ZoomWhenOpen = 30f, ZoomWhenClose = 12f, MinZoom = 4f, MaxZoom = 80f, ZoomSpeed = 20f;
+    public const float ZoomWhenOpen3d = 50f, MinZoom3d = 20f, MaxZoom3d = 90f, ZoomSpeed3d = 30f, Far = 300f;
+    /// <summary>The 3D view's pitch (x) and yaw (y) on entering it.</summary>
+    public static readonly Vector2 Initial3dRotation = new(40f, 0f);
+    public const int PictureSize = 512;
+
+    /// <summary>The page's buttons, by name: their centre in the page and what they call on the panel.</summary>
+    public static readonly (string Name, string Label, Vector2 At, string Operation, bool? Bool)[] Buttons =
+    [
+        ("Previous Floor Button", "Floor Down", new(245f, 170f), nameof(mapUISystem.checkPrevoiusFloor), null),
+        ("Next Floor Button", "Floor Up", new(395f, 170f), nameof(mapUISystem.checkNextFloor), null),
+        ("Previous Building Button", "Building <", new(245f, 120f), nameof(mapUISystem.checkPrevoiusBuilding), null),
+        ("Next Building Button", "Building >", new(395f, 120f), nameof(mapUISystem.checkNextBuilding), null),
+        ("2D Button", "2D", new(245f, -20f), nameof(mapUISystem.set2dOr3ddMapView), true),
+        ("3D Button", "3D", new(395f, -20f), nameof(mapUISystem.set2dOr3ddMapView), false),
+        ("Recenter Button", "Recentre", new(320f, -70f), nameof(mapUISystem.recenterCameraPosition), null),
+    ];
+
+    /// <summary>The two held zoom buttons: press starts, release stops.</summary>
+    public static readonly (string Name, string Label, Vector2 At, string Press, string Release)[] ZoomButtons =
+    [
+        ("Zoom In Button", "Zoom +", new(245f, 70f), nameof(mapUISystem.zoomInEnabled), nameof(mapUISystem.zoomInDisabled)),
+        ("Zoom Out Button", "Zoom -", new(395f, 70f), nameof(mapUISystem.zoomOutEnabled), nameof(mapUISystem.zoomOutDisabled)),
+    ];
+
+    /// <summary>A page control's centre in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 ScreenAt(Vector2 centred) => new(640f + centred.X, 360f - centred.Y);
+
+    public static Vector2 ButtonAt(string name) =>
+        ScreenAt(Buttons.Concat(ZoomButtons.Select(z => (z.Name, z.Label, z.At, z.Press, (bool?)null))).First(b => b.Name == name).At);
+
+    // Component ids inside the panel template (entities take theirs from 1).
+    const int PanelId = 101, WindowRectId = 102, RenderRectId = 103, TargetRectId = 104, IconRectId = 105, IconChildRectId = 106,
+        ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111;
+
+    // The player's map, its camera and rig, in the player template.
+    internal const int MapSystemId = 19900, MapCameraComponentId = 19901, MapPictureId = 19902;
+    const int MapCameraEntity = 19905, MapCameraViewEntity = 19906, MapPivotEntity = 19907, MapArmEntity = 19908;
+    /// <summary>The panel's ids in the player template are its own moved up by this.</summary>
+    public const int PanelOffset = 20000;
+    public static int PanelComponentInPlayer => PanelId + PanelOffset;
+
+    static string Rect(Vector2 at, Vector2 size, int id = 0) =>
+        OfId<RectTransform>(id, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+            F("anchoredPosition", "[" + Num(at.X) + ", " + Num(at.Y) + "]"), F("sizeDelta", "[" + Num(size.X) + ", " + Num(size.Y) + "]"));
+
+    static string Words(int id, int size, string alignment = "MiddleCenter", string colour = "#FFFFFFFF", string? text = null) =>
+        OfId<UiText>(id, [.. (text is null ? [] : new[] { Text("text", text) }), F("fontSize", size), Text("alignment", alignment), Text("color", colour), F("raycastTarget", false)]);
+
+    static string Call(string operation, bool? value = null) =>
+        "{\"entries\": [{\"target\": " + Ref(PanelId) + ", \"operation\": " + Quote(operation) + ", "
+        + (value is { } b ? "\"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : "\"argument\": \"None\"") + "}]}";
+
+    /// <summary>The map menu panel: its content, the full map page (hidden until opened), the window's target place and the window.</summary>
+    public static string Panel()
+    {
+        var s = new SceneText();
+        // The panel sits on the root; the content and the page come right after it.
+        int content = s.NextId + 1, page = s.NextId + 2;
+        string panel = OfId<mapUISystem>(PanelId, Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
+            RefTo(nameof(mapUISystem.mapContent), content), RefTo(nameof(mapUISystem.mapMenu), page), RefTo(nameof(mapUISystem.mapWindowTargetPosition), TargetRectId),
+            RefTo(nameof(mapUISystem.mapRender), RenderRectId), RefTo(nameof(mapUISystem.mapWindow), WindowRectId), RefTo(nameof(mapUISystem.playerMapIcon), IconRectId),
+            RefTo(nameof(mapUISystem.playerIconChild), IconChildRectId), RefTo(nameof(mapUISystem.mapObjectNameField), ObjectNameId),
+            RefTo(nameof(mapUISystem.mapObjectInfoField), ObjectInfoId), RefTo(nameof(mapUISystem.currentFloorNumberText), FloorNumberId),
+            RefTo(nameof(mapUISystem.currentMapZoneText), ZoneTextId), RefTo(nameof(mapUISystem.zoomScrollbar), ScrollbarId));
+        int root = s.Add(PanelName, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), panel]);
+        Expect(s.Add(ContentName, root, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]"))]), content);
+        Expect(s.Add(MenuPageName, content, active: false, components: [Rect(Vector2.Zero, PageSize), Of<Image>(Text("color", "#141C28EE"))]), page);
+        s.Add("Map Title", page, components: [Rect(new(320f, 290f), new(300f, 36f)), Words(0, 28, text: "Map"), Of<Orvane.Localization.languageCheckerUIElement>()]);
+        s.Add(ZoneTextName, page, components: [Rect(new(320f, 250f), new(300f, 32f)), Words(ZoneTextId, 22, colour: "#FFD860FF")]);
+        s.Add("Map Floor Label", page, components: [Rect(new(280f, 212f), new(120f, 30f)), Words(0, 20, "MiddleRight", text: "Floor"), Of<Orvane.Localization.languageCheckerUIElement>()]);
+        s.Add(FloorNumberName, page, components: [Rect(new(380f, 212f), new(60f, 30f)), Words(FloorNumberId, 20, "MiddleLeft")]);
+        foreach (var b in Buttons)
+            SceneUi.Button(s, page, b.Name, b.Label, Rect(b.At, new(b.Name == "Recenter Button" ? 290f : 140f, 40f)), Call(b.Operation, b.Bool), fontSize: 20);
+        foreach (var z in ZoomButtons)
+        {
+            int button = s.Add(z.Name, page, components: [Rect(z.At, new(140f, 40f)), Of<Image>(Text("color", SceneUi.ButtonColour)),
+                Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true), F(nameof(touchButtonEventSystem.eventOnPressDown), Call(z.Press)),
+                    F(nameof(touchButtonEventSystem.eventOnPressUp), Call(z.Release)))]);
+            SceneUi.Label(s, button, z.Name.Replace("Button", "Label", StringComparison.Ordinal), z.Label, 20, SceneUi.Filled());
+        }
+        // Shows the zoom: its handle is the zoom's share of the view's range.
+        int handle = s.NextId + 1;
+        int bar = s.Add(ZoomScrollbarName, page, components: [Rect(new(320f, 30f), new(290f, 16f)), Of<Image>(Text("color", "#2A3442FF")),
+            OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("interactable", false))]);
+        Expect(s.Add("Map Zoom Handle", bar, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[0.2, 1]"), F("sizeDelta", "[0, 0]")),
+            Of<Image>(Text("color", "#A0B4C8FF"), F("raycastTarget", false))]), handle);
+        s.Add("Map Object Name", page, components: [Rect(new(320f, -130f), new(300f, 30f)), Words(ObjectNameId, 22)]);
+        s.Add("Map Object Info", page, components: [Rect(new(320f, -180f), new(300f, 60f)), Words(ObjectInfoId, 18, "UpperCenter", "#C8D0DCFF")]);
+        // Where the window goes, and how large it grows, when the map opens: the same anchors as the window, under the same parent.
+        s.Add(TargetName, content, components: [Rect(FullMapAt, FullMapSize, TargetRectId)]);
+        // The window only holds: the picture is what it shows, the player's icon lies on the picture's middle.
+        int window = s.Add(WindowName, content, components: [Rect(MiniMapAt, MiniMapSize, WindowRectId)]);
+        int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
+        int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
+        s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
+        return s.ToString();
+    }
+
+    static void Expect(int made, int expected)
+    {
+        if (made != expected) throw new InvalidOperationException($"the map panel's entity came out as {made}, its references expect {expected}");
+    }
+
+    /// <summary>The icon the map's types show (inactive until the map places it).</summary>
+    public static string Icon()
+    {
+        var s = new SceneText();
+        s.Add("Map Icon", active: false, components: [Rect(Vector2.Zero, new(16f, 16f)), Of<Image>(Text("color", "#F0A030FF"), F("raycastTarget", false))]);
+        return s.ToString();
+    }
+
+    internal static IEnumerable<(string Path, string Text)> Files()
+    {
+        yield return (PanelTemplate, Panel());
+        yield return (IconTemplate, Icon());
+    }
+
+    /// <summary>The pause manager's entry for the panel, placed in the player.</summary>
+    internal static string IngameMenuEntry() =>
+        "{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentInPlayer) + ", \"mainIngameMenuPanelAssigned\": true, \"canUsePreviousNextMenuButtons\": false}";
+
+    /// <summary>The keys: M in the menus' group, the page's own group on only while it is open.</summary>
+    internal static PlayerContent.Dispatch MenuKey() =>
+        new(MapAction, "getKeyDown", MapSystemId, nameof(mapSystem.inputOpenOrCloseMapMenu), WhilePaused: true);
+
+    internal static PlayerContent.Dispatch[] PageKeys() =>
+    [
+        new(NextFloorAction, "getKeyDown", MapSystemId, nameof(mapSystem.inputNextFloor), WhilePaused: true),
+        new(PreviousFloorAction, "getKeyDown", MapSystemId, nameof(mapSystem.inputPreviousFloor), WhilePaused: true),
+        new(ZoomAction, "posMouseWheel", MapSystemId, nameof(mapSystem.inputZoomIn), WhilePaused: true),
+        new(ZoomAction, "negMouseWheel", MapSystemId, nameof(mapSystem.inputZoomOut), WhilePaused: true),
+    ];
+
+    static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    /// <summary>The panel in the player: told its map, and while open only the menus' and the map's keys answer.</summary>
+    internal static EmbeddedTemplate PanelInPlayer(int input)
+    {
+        var panel = new EmbeddedTemplate(Panel(), PanelTemplate, PanelOffset);
+        string open = "{\"entries\": [" + string.Join(", ", Entry(input, "updateCurrentActiveInputList"),
+            Entry(input, "setMultiAxesEnabledState", "\"argument\": \"Fixed\", \"boolValue\": false"),
+            Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PhotoContent.MenusGroup)),
+            Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MapGroup))) + "]}";
+        string close = "{\"entries\": [" + Entry(input, "setCurrentActiveInputList") + "]}";
+        panel.Set(1, typeof(mapUISystem).FullName!, ("mainMapSystem", Ref(MapSystemId)), ("useEventsOnOpenClostMenu", "true"),
+            ("eventOnOpenMenu", open), ("eventOnCloseMenu", close));
+        return panel;
+    }
+
+    /// <summary>The player's map on the pause manager: what it follows, its camera, rig and zoom.</summary>
+    internal static string MapSystem(int character, int input, int pauseManager, int controller) =>
+        OfId<mapSystem>(MapSystemId, F(nameof(mapSystem.mapEnabled), true), RefTo(nameof(mapSystem.mapCamera), MapCameraEntity),
+            RefTo(nameof(mapSystem.mainMapCamera), MapCameraComponentId), RefTo(nameof(mapSystem.mapSystemPivotTransform), MapPivotEntity),
+            RefTo(nameof(mapSystem.mapSystemCameraTransform), MapArmEntity), RefTo(nameof(mapSystem.player), character),
+            RefTo(nameof(mapSystem.playerInput), input), RefTo(nameof(mapSystem.pauseManager), pauseManager),
+            RefTo(nameof(mapSystem.playerControllerManager), controller), F(nameof(mapSystem.searchBuildingListIfNotAssigned), true),
+            Text(nameof(mapSystem.currentBuildingName), MapBoardContent.BuildingName), F(nameof(mapSystem.getClosestFloorToPlayerByDistance), true),
+            Text(nameof(mapSystem.mapCameraMovementType), nameof(mapSystem.mapCameraMovement.XZ)),
+            F(nameof(mapSystem.playerIconMovementSpeed), 10), F(nameof(mapSystem.zoomWhenOpen), ZoomWhenOpen), F(nameof(mapSystem.zoomWhenClose), ZoomWhenClose),
+            F(nameof(mapSystem.zoomSpeed), ZoomSpeed), F(nameof(mapSystem.minZoom), MinZoom), F(nameof(mapSystem.maxZoom), MaxZoom),
+            F(nameof(mapSystem.zoomWhenOpen3d), ZoomWhenOpen3d), F(nameof(mapSystem.zoomSpeed3d), ZoomSpeed3d), F(nameof(mapSystem.minZoom3d), MinZoom3d),
+            F(nameof(mapSystem.maxZoom3d), MaxZoom3d), F(nameof(mapSystem.far), Far), F(nameof(mapSystem.map3dEnabled), true),
+            F(nameof(mapSystem.inital3dCameraRotation), "[" + Num(Initial3dRotation.X) + ", " + Num(Initial3dRotation.Y) + "]"),
+            F(nameof(mapSystem.rangeAngleX), "[0, 80]"), F(nameof(mapSystem.rangeAngleY), "[-180, 180]"),
+            F(nameof(mapSystem.mouseDragMapSpeed), 1), F(nameof(mapSystem.openMapIconSizeMultiplier), 1.5f));
+
+    internal static string Picture() =>
+        OfId<MapPicture>(MapPictureId, RefTo(nameof(MapPicture.map), MapSystemId), RefTo(nameof(MapPicture.source), MapCameraComponentId), F(nameof(MapPicture.size), PictureSize));
+
+    /// <summary>The map camera (looking straight down from its view) and the 3D rig, under the pause manager.</summary>
+    internal static void AddCamera(SceneText s, int pauseMenuRoot)
+    {
+        s.AddRaw("{\"id\": " + MapCameraEntity + ", \"name\": " + Quote(MapCameraName) + ", \"parent\": " + pauseMenuRoot + ", \"position\": [0, " + Num(CameraHeight) + ", 0]}");
+        s.AddRaw("{\"id\": " + MapCameraViewEntity + ", \"name\": " + Quote(MapCameraViewName) + ", \"parent\": " + MapCameraEntity + ", \"rotation\": [90, 0, 0], \"components\": ["
+            + OfId<Camera>(MapCameraComponentId, F(nameof(Camera.Orthographic), true), F(nameof(Camera.OrthographicSize), ZoomWhenClose), F(nameof(Camera.FarClipPlane), Far),
+                Text(nameof(Camera.ClearFlags), nameof(CameraClearFlags.SolidColor)), Text(nameof(Camera.BackgroundColor), "#1A2430"),
+                F(nameof(Camera.CullingMask), WeaponViewContent.MainCameraMask)) + "]}");
+        s.AddRaw("{\"id\": " + MapPivotEntity + ", \"name\": " + Quote(MapPivotName) + ", \"parent\": " + pauseMenuRoot + "}");
+        s.AddRaw("{\"id\": " + MapArmEntity + ", \"name\": " + Quote(MapArmName) + ", \"parent\": " + MapPivotEntity + "}");
+    }
+}

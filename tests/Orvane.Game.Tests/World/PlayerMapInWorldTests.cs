@@ -1,0 +1,157 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Map;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The player's map in the device square: the minimap follows the player at the foot of the lab's steps; climbing them
+/// to the deck makes the deck the floor; M opens the full map there (the window at its place and size, zoomed out, the
+/// zone "LAB - FLOOR-002"), a drag pans it, a wheel tick zooms in, 3D blends to the perspective, M closes it again.
+/// </summary>
+public sealed class PlayerMapInWorldTests
+{
+    public const string Scene = "deviceSquare";
+    /// <summary>The player is put at the foot of the steps, then, turned east, walks up them onto the deck.</summary>
+    public const int PlaceAt = 20, ClimbFrom = 80, ClimbTo = 280, OpenAt = 360, DragAt = 440, WheelAt = 480, ThreeDAt = 520, CloseAt = 700, Frames = 780;
+
+    public static readonly Vector2 DragFrom = MapPanelContent.ScreenAt(MapPanelContent.FullMapAt);
+
+    public static string Script => $"""
+        {ClimbFrom} keydown W
+        {ClimbTo} keyup W
+        {OpenAt} keydown M
+        {OpenAt + 1} keyup M
+        {DragAt} click {DragFrom.X} {DragFrom.Y}
+        {DragAt + 4} mousedown left
+        {string.Join('\n', Enumerable.Range(DragAt + 6, 10).Select(f => $"{f} mousemove 8 0"))}
+        {DragAt + 18} mouseup left
+        {WheelAt} wheel 1
+        {ThreeDAt} click {MapPanelContent.ButtonAt("3D Button").X} {MapPanelContent.ButtonAt("3D Button").Y}
+        {CloseAt} keydown M
+        {CloseAt + 1} keyup M
+        """;
+
+    internal static void Place(SceneHarness run, Vector3 at)
+    {
+        Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        player.GetComponent<Orvane.Character.playerController>()!.setNewPlayerCharacterPositionAndRotation(at, new Vector3(0f, 90f, 0f));
+    }
+
+    [Fact]
+    public void The_map_follows_the_player_up_the_labs_steps_opens_with_the_decks_floor_pans_zooms_and_tilts_into_3d()
+    {
+        mapSystem? map = null;
+        Vector3 cameraAtFoot = default, footPlayer = default, cameraBeforeDrag = default, cameraAfterDrag = default;
+        int floorAtFoot = -1;
+        Vector2 windowOpen = default, sizeOpen = default;
+        float zoomOpen = 0f, zoomBeforeWheel = 0f, zoomAfterWheel = 0f, zoomLater = 0f;
+        string zoneOpen = "";
+        bool openedAfterM = false, closedAfterM = true;
+        Matrix4x4 projection3d = default;
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (map == null) map = run.Scene.FindObjectOfType<mapSystem>();
+            if (frame == PlaceAt) Place(run, DeviceYardContent.LabStepsFoot);
+            if (frame == ClimbFrom - 1)
+            {
+                cameraAtFoot = map!.mapCamera!.Transform.Position;
+                footPlayer = map.player!.Transform.Position;
+                floorAtFoot = map.currentFloorNumber;
+            }
+            if (frame == OpenAt + 5) openedAfterM = map!.mapOpened;
+            if (frame == DragAt - 1)
+            {
+                windowOpen = map!.mapWindow!.AnchoredPosition;
+                sizeOpen = map.mapWindow.SizeDelta;
+                zoomOpen = map.currentOrthographicSize;
+                zoneOpen = map.currentZoneText;
+                cameraBeforeDrag = map.mapCamera!.Transform.Position;
+            }
+            if (frame == WheelAt - 1)
+            {
+                cameraAfterDrag = map!.mapCamera!.Transform.Position;
+                zoomBeforeWheel = map.currentOrthographicSize;
+            }
+            if (frame == WheelAt + 3) zoomAfterWheel = map!.currentOrthographicSize;
+            if (frame == WheelAt + 20) zoomLater = map!.currentOrthographicSize;
+            if (frame == CloseAt - 1) projection3d = map!.mainMapCamera!.ProjectionMatrix;
+            if (frame == CloseAt + 5) closedAfterM = map!.mapOpened;
+        });
+        using (h)
+        {
+            Assert.NotNull(map);
+            Assert.True(map!.mapInitialized && map.mainMapUISystemAssigned, "the player's map did not start with its panel");
+            // Closed, the camera stands over the player at its height above them.
+            Assert.True(Vector2.Distance(new(cameraAtFoot.X, cameraAtFoot.Z), new(footPlayer.X, footPlayer.Z)) < 0.5f, $"the map camera at {cameraAtFoot}, the player at {footPlayer}");
+            Assert.Equal(footPlayer.Y + MapPanelContent.CameraHeight, cameraAtFoot.Y, 0.5f);
+            Assert.Equal(0, floorAtFoot);
+
+            // Up on the deck: the deck is the floor.
+            Assert.True(end.Y > DeviceYardContent.DeckTop - 0.2f && end.X > DeviceYardContent.DeckMin.X, $"the player ended at {end}");
+            Assert.Equal(MapBoardContent.LabBuildingName, map.currentBuildingName);
+            Assert.Equal(1, map.currentFloorNumber);
+
+            // M opened the full map at its place and size, zoomed out, naming the lab's deck.
+            Assert.True(openedAfterM, "M did not open the map");
+            Assert.Equal(MapPanelContent.FullMapAt, windowOpen);
+            Assert.Equal(MapPanelContent.FullMapSize, sizeOpen);
+            Assert.Equal(MapPanelContent.ZoomWhenOpen, zoomOpen, 0.01f);
+            Assert.Equal("LAB - FLOOR-002", zoneOpen);
+
+            // Dragging right moves the view the other way; the wheel tick zooms in, by no more than one frame's worth, and stops.
+            Assert.True(cameraAfterDrag.X < cameraBeforeDrag.X - 1f, $"the drag moved the map camera from {cameraBeforeDrag} to {cameraAfterDrag}");
+            Assert.InRange(zoomBeforeWheel - zoomAfterWheel, 0.01f, MapPanelContent.ZoomSpeed / 60f);
+            Assert.Equal(zoomAfterWheel, zoomLater, 0.001f);
+
+            // The 3D button blended to the perspective of the 3D view's field of view.
+            Matrix4x4 perspective = Camera.PerspectiveMatrix(MapPanelContent.ZoomWhenOpen3d, map.aspect, map.near, map.far);
+            Assert.True(Near(perspective, projection3d), $"the projection after the blend is {projection3d}, the 3D view's is {perspective}");
+            Assert.Equal(1f, map.aspect, 0.001f);
+
+            // M closed it: back in 2D with the window at the minimap's place.
+            Assert.False(closedAfterM, "M did not close the map");
+            Assert.True(map.mapViewIn2dActive);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    static bool Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                if (MathF.Abs(a[r, c] - b[r, c]) > 1e-3f) return false;
+        return true;
+    }
+
+    [Fact]
+    public void Played_by_keys_alone_the_map_opens_tilts_and_closes_at_the_spawn_and_names_the_decks_floor_after_the_climb()
+    {
+        string zoneOnDeck = "";
+        bool threeD = false, openAfterReopen = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(PlayerMapPlay.Script(1f, shots: false), PlayerMapPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            mapSystem map = run.Scene.FindObjectOfType<mapSystem>()!;
+            if (frame == PlayerMapPlay.ThreeDShot) threeD = !map.mapViewIn2dActive;
+            if (frame == PlayerMapPlay.ReopenShot)
+            {
+                openAfterReopen = map.mapOpened;
+                zoneOnDeck = map.currentZoneText;
+            }
+        });
+        using (h)
+        {
+            mapSystem map = h.Scene.FindObjectOfType<mapSystem>()!;
+            Assert.True(threeD, "the 3D button did not tilt the map");
+            Assert.True(end.Y > DeviceYardContent.DeckTop - 0.2f && end.X > DeviceYardContent.DeckMin.X && end.X < DeviceYardContent.DeckMax.X, $"the player ended at {end}");
+            Assert.True(openAfterReopen, "M did not open the map on the deck");
+            Assert.Equal("LAB - FLOOR-002", zoneOnDeck);
+            Assert.False(map.mapOpened);
+            Assert.Equal(MapPanelContent.MiniMapAt, map.mapWindow!.AnchoredPosition);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
