@@ -139,12 +139,14 @@ public class ShooterBenchmarks
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 6000;
         var b = new ShooterBenchmarks();
         b.Setup();
+        // Warm: the pools, lists and the labels' buffers reach their sizes in the first seconds.
+        for (int i = 0; i < 600; i++) b.ShooterFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) b.ShooterFrame();
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"shooter: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} us a frame, {bytes / (double)frames:F0} B a frame; score {b._game._scoreText!.Value}");
+        Console.WriteLine($"shooter: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F0} us a frame, {bytes / (double)frames:F1} B a frame ({bytes} B in all); score {b._game._scoreText!.Value}");
         return 0;
     }
 }

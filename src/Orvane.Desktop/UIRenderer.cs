@@ -209,7 +209,7 @@ public sealed class UIRenderer : IDisposable
                 TextLine line = layout[l];
                 float x = left + line.X * scale.X;
                 float y = _screenHeight - (top - line.Top * scale.Y);
-                string chars = line.Text;
+                ReadOnlySpan<char> chars = line.Chars;
                 for (int i = 0; i < chars.Length; i++)
                 {
                     char ch = chars[i];

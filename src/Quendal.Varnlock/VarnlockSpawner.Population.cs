@@ -57,7 +57,8 @@ public sealed partial class VarnlockSpawner
         if (player == null || sourceObj == null) return;
         BiomeSpawner? loop = LoopOf(player);
         if (loop == null) return;
-        if (loop.PopulationSubtract(sourceObj, spawnCategory))
+        // The line is only formatted with the debug log on: the last of a kind going back is an every-round event.
+        if (loop.PopulationSubtract(sourceObj, spawnCategory) && VarnlockGlobal.IsDebugging)
             VarnlockGlobal.DebugLog(null, string.Format(CultureInfo.InvariantCulture, " removing {0} from {1} populations, population = {2} ",
                 sourceObj.Name, player.Name, loop.GetPopulation(sourceObj)));
     }

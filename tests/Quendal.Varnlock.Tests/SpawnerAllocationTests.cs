@@ -32,6 +32,33 @@ public sealed class SpawnerAllocationTests
         Assert.Equal(5, s.Spawner.TotalSpawns);
     }
 
+    /// <summary>
+    /// The last of a kind going back for the player (its population down to 0) used to format its debug line with
+    /// the debug log off: in a round of pooled shots, once a volley.
+    /// </summary>
+    [Fact]
+    public void A_player_s_population_of_a_kind_going_to_zero_allocates_nothing_once_warm()
+    {
+        using var s = new SpawnerScene();
+        s.Build(debug: false);
+        Transform deer = SpawnerScene.Creature("Deer");
+        s.Define(deer);
+        s.H.Step();
+        Transform player = s.Player.Transform;
+
+        void Cycles()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                s.Spawner.PopulationAdd(player, deer, VarnlockSpawnerTypes.DEFAULT_SPAWN_CATEGORY_NAME);
+                s.Spawner.PopulationSubtract(player, deer, VarnlockSpawnerTypes.DEFAULT_SPAWN_CATEGORY_NAME);
+            }
+        }
+        Cycles();
+        Assert.Equal(0, Allocations.InSecondOf(Cycles));
+        Assert.Equal(0, s.Spawner.GetPopulation(player, deer));
+    }
+
     sealed class Everywhere : Biome
     {
         public override bool IsInBiome(Vector3 spawnPos) => true;

@@ -24,13 +24,47 @@ public class Text : Graphic
     HashSet<string>? _shown;
     const int ShownLimit = 256;
 
+    // Set by SetChars: the characters shown live in this buffer, and the string is made only when read.
+    char[] _chars = Array.Empty<char>();
+    int _charCount;
+    bool _showsChars;
+
     public Text() => Color = DefaultColor;
 
     /// <summary>The characters shown (named so because a member may not share its class's name).</summary>
     public string Value
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get
+        {
+            if (_showsChars)
+            {
+                text = new string(_chars, 0, _charCount);
+                _showsChars = false;
+            }
+            return text;
+        }
+        set
+        {
+            text = value ?? string.Empty;
+            _showsChars = false;
+        }
+    }
+
+    /// <summary>The characters shown, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _showsChars ? _chars.AsSpan(0, _charCount) : text.AsSpan();
+
+    /// <summary>
+    /// Shows characters copied into a buffer the label owns, laid out and drawn without a string: a value that
+    /// changes every time (a score) allocates nothing once the buffer is long enough. <see cref="Value"/> makes
+    /// the string when read; a copy or save of the label keeps the last string it had.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (_showsChars && chars.SequenceEqual(_chars.AsSpan(0, _charCount))) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _showsChars = true;
     }
 
     /// <summary>
@@ -39,6 +73,7 @@ public class Text : Graphic
     /// </summary>
     public void SetValue(ReadOnlySpan<char> chars)
     {
+        _showsChars = false;
         if (chars.SequenceEqual(text.AsSpan())) return;
         _shown ??= new HashSet<string>(StringComparer.Ordinal);
         var lookup = _shown.GetAlternateLookup<ReadOnlySpan<char>>();
@@ -98,7 +133,9 @@ public class Text : Graphic
         get
         {
             Vector2 size = RectTransform.Rect.Size;
-            _layout.Update(text, font is { IsStandIn: false } ? font : null, fontSize, lineSpacing, alignment, horizontalOverflow, verticalOverflow, size);
+            if (_showsChars)
+                _layout.Update(_chars.AsSpan(0, _charCount), font is { IsStandIn: false } ? font : null, fontSize, lineSpacing, alignment, horizontalOverflow, verticalOverflow, size);
+            else _layout.Update(text, font is { IsStandIn: false } ? font : null, fontSize, lineSpacing, alignment, horizontalOverflow, verticalOverflow, size);
             return _layout;
         }
     }

@@ -4,13 +4,17 @@ namespace Orvane.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines for a rectangle and places them by alignment. <see cref="Update"/> only does
-/// work (and allocates the line strings) when an input differs from the last call.
+/// work (and allocates the line strings, none for a text given as characters) when an input differs from the last call.
 /// </summary>
 public sealed class TextLayout
 {
     readonly List<TextLine> _lines = new();
 
     string? _text;
+    // Set when the text came as characters: the layout's own copy, so its lines need no strings.
+    char[] _buffer = Array.Empty<char>();
+    int _bufferLength;
+    bool _fromBuffer;
     Font? _font;
     int _fontSize = -1;
     float _lineSpacing;
@@ -39,11 +43,45 @@ public sealed class TextLayout
         HorizontalWrapMode horizontal, VerticalWrapMode vertical, Vector2 size)
     {
         // Equal by value is enough: a caller that rebuilds the same string every frame costs one compare.
-        if (string.Equals(text, _text, StringComparison.Ordinal) && font == _font && fontSize == _fontSize
-            && lineSpacing == _lineSpacing && alignment == _alignment && horizontal == _horizontal
-            && vertical == _vertical && size == _size && _metricsVersion == FontMetrics.Version)
+        if (!_fromBuffer && string.Equals(text, _text, StringComparison.Ordinal)
+            && SameSettings(font, fontSize, lineSpacing, alignment, horizontal, vertical, size))
             return false;
         _text = text;
+        _fromBuffer = false;
+        Store(font, fontSize, lineSpacing, alignment, horizontal, vertical, size);
+        Build();
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Update(string, Font?, int, float, TextAnchor, HorizontalWrapMode, VerticalWrapMode, Vector2)"/>
+    /// from characters: they are copied into the layout's buffer and the lines point into it, so a text that
+    /// changes (a counter) is laid out without new strings once the buffer is long enough.
+    /// </summary>
+    public bool Update(ReadOnlySpan<char> text, Font? font, int fontSize, float lineSpacing, TextAnchor alignment,
+        HorizontalWrapMode horizontal, VerticalWrapMode vertical, Vector2 size)
+    {
+        if (_fromBuffer && text.SequenceEqual(_buffer.AsSpan(0, _bufferLength))
+            && SameSettings(font, fontSize, lineSpacing, alignment, horizontal, vertical, size))
+            return false;
+        if (_buffer.Length < text.Length) _buffer = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_buffer);
+        _bufferLength = text.Length;
+        _fromBuffer = true;
+        _text = null;
+        Store(font, fontSize, lineSpacing, alignment, horizontal, vertical, size);
+        Build();
+        return true;
+    }
+
+    bool SameSettings(Font? font, int fontSize, float lineSpacing, TextAnchor alignment,
+        HorizontalWrapMode horizontal, VerticalWrapMode vertical, Vector2 size) =>
+        font == _font && fontSize == _fontSize && lineSpacing == _lineSpacing && alignment == _alignment
+        && horizontal == _horizontal && vertical == _vertical && size == _size && _metricsVersion == FontMetrics.Version;
+
+    void Store(Font? font, int fontSize, float lineSpacing, TextAnchor alignment,
+        HorizontalWrapMode horizontal, VerticalWrapMode vertical, Vector2 size)
+    {
         _font = font;
         _fontSize = fontSize;
         _lineSpacing = lineSpacing;
@@ -53,8 +91,6 @@ public sealed class TextLayout
         _size = size;
         _metricsVersion = FontMetrics.Version;
         _metrics = FontMetrics.Current;
-        Build();
-        return true;
     }
 
     /// <summary>Width of a run of characters at the current font and size.</summary>
@@ -80,10 +116,10 @@ public sealed class TextLayout
         {
             TextLine line = _lines[i];
             bool last = i == _lines.Count - 1;
-            if (index <= line.Start + line.Text.Length || last || index < _lines[i + 1].Start)
+            if (index <= line.Start + line.Length || last || index < _lines[i + 1].Start)
             {
-                int inLine = Math.Clamp(index - line.Start, 0, line.Text.Length);
-                return new Vector2(line.X + Measure(line.Text.AsSpan(0, inLine)), line.Top);
+                int inLine = Math.Clamp(index - line.Start, 0, line.Length);
+                return new Vector2(line.X + Measure(line.Chars[..inLine]), line.Top);
             }
         }
         return Vector2.Zero;
@@ -92,7 +128,7 @@ public sealed class TextLayout
     void Build()
     {
         _lines.Clear();
-        string text = _text ?? string.Empty;
+        ReadOnlySpan<char> text = _fromBuffer ? _buffer.AsSpan(0, _bufferLength) : (_text ?? string.Empty).AsSpan();
         float lineHeight = _fontSize > 0 ? _metrics.LineHeight(_font, _fontSize) : 0f;
         LineHeight = lineHeight;
         PreferredWidth = 0;
@@ -105,8 +141,8 @@ public sealed class TextLayout
         int paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            int end = text.IndexOf('\n', paragraphStart);
-            if (end < 0) end = text.Length;
+            int end = text[paragraphStart..].IndexOf('\n');
+            end = end < 0 ? text.Length : paragraphStart + end;
             int paragraphEnd = end > paragraphStart && text[end - 1] == '\r' ? end - 1 : end;
             BreakParagraph(text, paragraphStart, paragraphEnd, wrap, maxWidth);
             if (end >= text.Length) break;
@@ -131,11 +167,11 @@ public sealed class TextLayout
         for (int i = 0; i < count; i++)
         {
             TextLine l = _lines[i];
-            _lines[i] = new TextLine(l.Text, l.Start, HorizontalOffset(l.Width), top + i * step, l.Width);
+            _lines[i] = l.Placed(HorizontalOffset(l.Width), top + i * step);
         }
     }
 
-    void BreakParagraph(string text, int start, int end, bool wrap, float maxWidth)
+    void BreakParagraph(ReadOnlySpan<char> text, int start, int end, bool wrap, float maxWidth)
     {
         if (start == end)
         {
@@ -167,19 +203,20 @@ public sealed class TextLayout
                     lineStart = i;
                 }
                 lastSpace = -1;
-                width = Measure(text.AsSpan(lineStart, i - lineStart));
+                width = Measure(text.Slice(lineStart, i - lineStart));
             }
             width += advance;
         }
         AddLine(text, lineStart, end);
     }
 
-    void AddLine(string text, int start, int end)
+    void AddLine(ReadOnlySpan<char> text, int start, int end)
     {
         int e = end;
         while (e > start && text[e - 1] == ' ') e--;
-        string s = text.Substring(start, e - start);
-        _lines.Add(new TextLine(s, start, 0, 0, Measure(s)));
+        float width = Measure(text[start..e]);
+        if (_fromBuffer) _lines.Add(new TextLine(_buffer, start, e - start, 0, 0, width));
+        else _lines.Add(new TextLine(_text!.Substring(start, e - start), start, 0, 0, width));
     }
 
     float HorizontalOffset(float lineWidth) => _alignment switch

@@ -38,10 +38,10 @@ public class GameManager : Component
     {
         _points += value;
         if (_scoreText == null) return;
-        // Formatted into a buffer: the label keeps the strings it showed, so a score seen before takes no new one.
+        // Formatted into a buffer the label copies and draws from: a new score takes no new string.
         Span<char> chars = stackalloc char[16];
         _points.TryFormat(chars, out int n, ScoreDigits, CultureInfo.InvariantCulture);
-        _scoreText.SetValue(chars[..n]);
+        _scoreText.SetChars(chars[..n]);
         if (!popupText || _popupText == null || popupPos == null) return;
         VarnlockSpawner? spawner = VarnlockSpawner.Instance;
         if (spawner == null) return;

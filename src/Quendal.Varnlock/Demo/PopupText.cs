@@ -60,12 +60,12 @@ public class PopupText : Component, ISpawnEvents
 
     public void SetText(string text, Color color) => SetText((text ?? string.Empty).AsSpan(), color);
 
-    /// <summary>As <see cref="SetText(string, Color)"/> from a buffer: a value the label showed before takes no new string.</summary>
+    /// <summary>As <see cref="SetText(string, Color)"/> from a buffer: the label copies the characters and takes no new string.</summary>
     public void SetText(ReadOnlySpan<char> text, Color color)
     {
         _color = color;
         if (textMesh == null) return;
-        textMesh.SetValue(text);
+        textMesh.SetChars(text);
         textMesh.Color = new Color(color.r, color.g, color.b, 1f);
     }
 
