@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Inputs;
 using Orvane.Melee;
@@ -305,6 +306,21 @@ public partial class inventoryQuickAccessSlotsSystem : Component
     public bool isShowQuickAccessSlotsAlwaysActive() => showQuickAccessSlotsAlways;
     public void setShowQuickAccessSlotsPausedState(bool state) => showQuickAccessSlotsPaused = state;
     public void setKeepQuickAccessSlotsHiddenOnMainScreenState(bool state) => keepQuickAccessSlotsHiddenOnMainScreen = state;
+
+    // The scene editor's setters: they store the value and mark the scene changed, nothing else.
+    public void setShowQuickAccessSlotsAlwaysStateFromEditor(bool state)
+    {
+        showQuickAccessSlotsAlways = state;
+        updateComponent();
+    }
+
+    public void setKeepQuickAccessSlotsHiddenOnMainScreenStateFromEditor(bool state)
+    {
+        keepQuickAccessSlotsHiddenOnMainScreen = state;
+        updateComponent();
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
     public void setCheckObjectCategoriesToUseActiveState(bool state) => checkObjectCategoriesToUseActive = state;
     public void setCurrentCategoryListToUseActive(List<string> newList) => currentCategoryListToUseActive = newList;
     public void setCheckSlotsCategoryNameToDropActive(bool state) => checkSlotsCategoryNameToDrop = state;
