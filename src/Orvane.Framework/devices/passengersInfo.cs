@@ -1,5 +1,6 @@
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Devices;
 
@@ -8,4 +9,8 @@ public class passengersInfo
 {
     public Transform? playerTransform;
     public playerController? playerControllerManager;
+    // One-way platforms: the rider's main collider and whether it passes through from above or below.
+    public Collider? playerCollider;
+    public bool ignoringPlayerColliderFromTop;
+    public bool ignoringPlayerColliderFromBottom;
 }
