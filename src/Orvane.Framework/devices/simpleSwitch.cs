@@ -44,6 +44,11 @@ public class simpleSwitch : Component
         if (audioSource != null) pressAudioElement.audioSource = audioSource;
         if (buttonAnimation == null && buttonUsesAnimation && switchAnimationName.Length > 0) buttonAnimation = GetComponent<Animation>();
         if (deviceStringActionManager == null) deviceStringActionManager = GetComponent<deviceStringAction>();
+        if (!buttonUsesAnimation) return;
+        if (buttonAnimation == null)
+            Log.Warning($"simpleSwitch on '{Entity.Name}': buttonUsesAnimation is on and there is no buttonAnimation; every use is ignored");
+        else if (buttonAnimation!.GetState(switchAnimationName) == null)
+            Log.Warning($"simpleSwitch on '{Entity.Name}': buttonAnimation has no clip '{switchAnimationName}' (switchAnimationName); the switch works without it");
     }
 
     public void setCurrentUser(Entity? user) => currentPlayer = user;

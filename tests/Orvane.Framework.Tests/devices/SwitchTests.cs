@@ -107,6 +107,8 @@ public sealed class SwitchTests
         b.Switch.turnSwitchOn();
         Assert.Empty(b.Target.Calls);
         Assert.False(b.Switch.switchTurnedOn);
+        // A switch left without its clip says so, naming itself and the field.
+        Assert.Equal(why == "no animation", b.H.Warnings.Any(w => w.Contains("'Lever'") && w.Contains("buttonAnimation")));
     }
 
     [Fact]

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.Devices;
+
+/// <summary>
+/// A platform that drops when a player stands on it (at once or after a delay), lies still, then flies back to
+/// its starting pose.
+/// </summary>
+public class fallingPlatform : Component
+{
+    public const string playerTag = "Player";
+    public const float restingSpeed = 1f;
+    public const float reachedDistance = 0.01f;
+
+    public float movementSpeed;
+    public bool fallInTouch;
+    public bool fallInTime;
+    public float fallDelay;
+    public bool resetDelayInExit;
+    public float timeToBackInPosition;
+    public float extraForceInFall;
+    public bool keepFallCheckOnFirstContact;
+    public Rigidbody? mainRigidbody;
+    [NotStored] public bool inside;
+    [NotStored] public bool platformFallen;
+    [NotStored] public bool movePlatformToPosition;
+    [NotStored] public float timeOnPlatform;
+    [NotStored] public float fallenTime;
+    [NotStored] public Vector3 originalPosition;
+    [NotStored] public Quaternion originalRotation = Quaternion.Identity;
+    [NotStored] public bool checkingToFallPlatform;
+
+    // Time since the fall: a platform that never comes to rest (sliding, falling off the world) still returns.
+    float sinceFall;
+    bool instantReturn;
+
+    protected override void OnFirstFrame()
+    {
+        if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
+        if (mainRigidbody == null)
+            Log.Warning($"fallingPlatform on '{Entity.Name}': no mainRigidbody; the platform does not fall");
+        originalPosition = Transform.Position;
+        originalRotation = Transform.Rotation;
+        if (!(movementSpeed > 0f))
+        {
+            Log.Warning($"fallingPlatform on '{Entity.Name}': movementSpeed {movementSpeed} is not a speed; the return is done at once");
+            instantReturn = true;
+        }
+        if (!(timeToBackInPosition >= 0f))
+        {
+            Log.Warning($"fallingPlatform on '{Entity.Name}': timeToBackInPosition {timeToBackInPosition} is not a time; 0 is used");
+            timeToBackInPosition = 0f;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Collider? other = collision.Collider;
+        if (other == null || !other!.CompareTag(playerTag) || inside || platformFallen) return;
+        inside = true;
+        if (!checkingToFallPlatform) timeOnPlatform = 0f;
+        checkingToFallPlatform = true;
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        Collider? other = collision.Collider;
+        if (other == null || !other!.CompareTag(playerTag) || !inside) return;
+        inside = false;
+        if (resetDelayInExit) timeOnPlatform = 0f;
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = Time.DeltaTime;
+        if (movePlatformToPosition)
+        {
+            stepReturn(dt);
+            return;
+        }
+        if (platformFallen)
+        {
+            sinceFall += dt;
+            if (mainRigidbody != null && mainRigidbody!.Velocity.Length() < restingSpeed) fallenTime += dt;
+            if (fallenTime > timeToBackInPosition || sinceFall > 2f * timeToBackInPosition) startReturn();
+            return;
+        }
+        if (!inside && !(keepFallCheckOnFirstContact && checkingToFallPlatform)) return;
+        if (fallInTouch) fall();
+        else if (fallInTime)
+        {
+            timeOnPlatform += dt;
+            if (timeOnPlatform > fallDelay) fall();
+        }
+    }
+
+    void fall()
+    {
+        if (mainRigidbody == null) return;
+        mainRigidbody!.IsKinematic = false;
+        mainRigidbody.AddForce(-Transform.Up * extraForceInFall);
+        fallenTime = 0f;
+        sinceFall = 0f;
+        inside = false;
+        platformFallen = true;
+        checkingToFallPlatform = false;
+    }
+
+    void startReturn()
+    {
+        platformFallen = false;
+        if (mainRigidbody != null)
+        {
+            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.IsKinematic = true;
+        }
+        movePlatformToPosition = true;
+    }
+
+    void stepReturn(float dt)
+    {
+        Vector3 delta = originalPosition - Transform.Position;
+        float distance = delta.Length();
+        if (instantReturn || distance <= reachedDistance)
+        {
+            if (instantReturn) Transform.SetPositionAndRotation(originalPosition, originalRotation);
+            movePlatformToPosition = false;
+            return;
+        }
+        float step = dt * movementSpeed;
+        Transform.Position = step >= distance ? originalPosition : Transform.Position + delta * (step / distance);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, originalRotation, Math.Clamp(dt * movementSpeed, 0f, 1f));
+    }
+}
