@@ -110,6 +110,16 @@ public class hackTerminal : Component
             hackUnusable = true;
             Log.Warning($"hackTerminal on '{Entity.Name}': iconsImage holds {iconsImage.Count} slots for {icons.Length} icons; hacking is off");
         }
+        if (currentPasswordText != null)
+        {
+            var terminal = objectToHack != null ? objectToHack!.GetComponent<accessTerminal>() : null;
+            if (terminal == null)
+            {
+                Log.Warning($"hackTerminal on '{Entity.Name}': currentPasswordText is set but objectToHack carries no accessTerminal; no code is shown");
+                currentPasswordText = null;
+            }
+            else currentPasswordText!.Value = new string('#', terminal.code.Length);
+        }
     }
 
     public void getElements()
