@@ -3,13 +3,46 @@ using Orvane.Engine;
 
 namespace Orvane.Devices;
 
-/// <summary>The hacking terminal of an enemy device. Here: closing it a second after a hack.</summary>
+/// <summary>The hacking panel of a hackable enemy: starts and stops the hack and relays its result through its own event lists.</summary>
 public class enemyHackPanel : Component
 {
     public const float closeDelay = 1f;
-    public Entity? hackTerminal;
+    public Entity? hackPanel;
+    public hackTerminal? hackTerinalManager;
+    public EventList startHackFunction = new();
+    public EventList correctHackedlyFunction = new();
+    public EventList incorrectlyHackedFunction = new();
 
+    [NotStored] public bool usingDevice;
     [NotStored] Routine? closeRoutine;
+
+    protected override void OnFirstFrame()
+    {
+        if (hackTerinalManager == null && hackPanel != null) hackTerinalManager = hackPanel!.GetComponent<hackTerminal>();
+        if (hackTerinalManager == null) Log.Warning($"enemyHackPanel on '{Entity.Name}': hackPanel carries no hackTerminal; the hack is off");
+    }
+
+    public void activateHackPanel(bool state)
+    {
+        usingDevice = state;
+        if (hackTerinalManager == null) return;
+        if (state)
+        {
+            if (hasListeners(startHackFunction)) startHackFunction.Invoke();
+            hackTerinalManager!.activeHack();
+        }
+        else hackTerinalManager!.stopHacking();
+    }
+
+    public void setCorrectlyHackedState() => setHackResult(true);
+
+    public void setIncorrectlyHackedState() => setHackResult(false);
+
+    public void setHackResult(bool state)
+    {
+        EventList list = state ? correctHackedlyFunction : incorrectlyHackedFunction;
+        if (hasListeners(list)) list.Invoke();
+    }
 
     public void disablePanelHack()
     {
@@ -17,11 +50,12 @@ public class enemyHackPanel : Component
         closeRoutine = StartRoutine(closePanel());
     }
 
+    static bool hasListeners(EventList list) => list.ListenerCount > 0 || list.entries.Count > 0;
+
     IEnumerator closePanel()
     {
         yield return new WaitSeconds(closeDelay);
-        Entity terminal = hackTerminal != null ? hackTerminal! : Entity;
-        terminal.SetActive(false);
         closeRoutine = null;
+        if (hackTerinalManager != null) hackTerinalManager!.moveHackTerminal(false);
     }
 }

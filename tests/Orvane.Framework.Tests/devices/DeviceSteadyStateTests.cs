@@ -67,4 +67,64 @@ public sealed class DeviceSteadyStateTests
         Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
         Assert.True(h.Scene.Find("Device 0")!.GetComponent<moveCameraToDevice>()!.isCameraMoving());
     }
+
+    [Fact]
+    public void A_hack_being_typed_and_a_terminal_computer_and_padlock_in_use_allocate_nothing_per_frame()
+    {
+        using var h = new SceneHarness();
+        Entity player = Player(h, "Hacker", Vector3.Zero);
+        Entity device = h.Create("Terminal");
+        var relay = device.AddComponent<electronicDevice>();
+        relay.currentPlayer = player;
+
+        Entity panel = h.Create("Hack Panel");
+        panel.AddComponent<moveCameraToDevice>().cameraPosition = h.Create("Hack View");
+        Entity hud = h.Create("Hack Hud");
+        for (int i = 0; i < 4; i++) h.Create("Slot " + i).AddComponent<Orvane.Engine.UI.Image>().Transform.SetParent(hud.Transform);
+        var hack = panel.AddComponent<hackTerminal>();
+        hack.electronicDeviceEntity = device;
+        hack.icons = new Orvane.Engine.UI.Sprite[4];
+        hack.hackHud = hud;
+        hack.hackText = h.Create("Hack Text").AddComponent<Orvane.Engine.UI.Text>().Entity;
+        hack.content = h.Create("Content");
+        var bar = h.Create("Timer").AddComponent<Orvane.Engine.UI.Slider>();
+        bar.MaxValue = 1e6f;
+        hack.timeSlider = bar;
+        // Slow typing keeps the random character changing through both windows; a change every frame shows
+        // every one of its 87 values during the warm-up, and a text shown once takes no new string.
+        hack.typeTime = 1000f;
+        hack.characterChangeRate = 0f;
+
+        var terminal = device.AddComponent<accessTerminal>();
+        terminal.code = "427";
+        terminal.currectCode = h.Create("Code").AddComponent<Orvane.Engine.UI.Text>();
+        terminal.stateText = h.Create("State").AddComponent<Orvane.Engine.UI.Text>();
+        terminal.wallPaper = h.Create("Wall").AddComponent<Orvane.Engine.UI.Image>();
+        terminal.allowToUseKeyboard = true;
+
+        var computer = h.Create("Computer").AddComponent<computerDevice>();
+        computer.code = "abc";
+        computer.currentCode = h.Create("Field").AddComponent<Orvane.Engine.UI.Text>();
+        computer.allowToUseKeyboard = true;
+
+        Entity crate = h.Create("Padlock");
+        crate.AddComponent<electronicDevice>().currentPlayer = player;
+        var padlock = crate.AddComponent<padlockSystem>();
+        padlock.correctCode = "12";
+        padlock.allowToUseKeyboard = true;
+        padlock.wheels.Add(new padlockSystem.wheelInfo { wheelTransform = h.Create("Wheel 0").Transform });
+        padlock.wheels.Add(new padlockSystem.wheelInfo { wheelTransform = h.Create("Wheel 1").Transform });
+        h.Step();
+
+        hack.activeHack();
+        terminal.activateTerminal();
+        computer.activateComputer();
+        padlock.activatePadlock();
+        h.Step(1500);
+
+        long first = Allocations.During(() => h.Step(30));
+        long second = Allocations.During(() => h.Step(30));
+        Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
+        Assert.True(hack.checkHackState && !hack.hackTextComplete);
+    }
 }
