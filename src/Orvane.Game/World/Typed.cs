@@ -40,9 +40,9 @@ internal static class Typed
             foreach (string stored in name.Length == 0 ? NamesIn(json) : [name])
                 if (StoredFields.Find(type, stored) is null)
                     throw new InvalidOperationException($"{type.Name}.{stored} is not a stored field");
-        // An empty helper's settings add nothing.
-        fields = fields.Where(f => f.Name.Length > 0 || f.Json.Length > 0).ToArray();
-        return Component(typeName, fields.Length == 0 ? null : string.Join(", ", fields.Select(f => f.Name.Length == 0 ? f.Json : Quote(f.Name) + ": " + f.Json)), id);
+        // An empty helper's settings add nothing beside others; alone they stay the empty settings the text form wrote.
+        var written = fields.Where(f => f.Name.Length > 0 || f.Json.Length > 0);
+        return Component(typeName, fields.Length == 0 ? null : string.Join(", ", written.Select(f => f.Name.Length == 0 ? f.Json : Quote(f.Name) + ": " + f.Json)), id);
     }
 
     static IEnumerable<string> NamesIn(string json)
