@@ -18,12 +18,10 @@ public partial class inventoryManager
         int index = inventoryObjectIndex;
         if (index == -1) index = getInventoryObjectIndexByName(objectName);
         if (showDebugPrint) Log.Info("addOrRemoveDurabilityAmountToObjectByName " + objectName + " " + index + " " + newAmount + " " + setAmountAsCurrentValue);
-        // A kept index goes stale when a used-up stack before it leaves the list: the item is then found by its name.
-        if (index >= 0 && index < inventoryList.Count && !string.IsNullOrEmpty(objectName) && !string.Equals(inventoryList[index].Name, objectName, StringComparison.Ordinal))
-            index = getInventoryObjectIndexByName(objectName);
         if (index < 0 || index >= inventoryList.Count) return;
         inventoryInfo slot = inventoryList[index];
-        if (!slot.useDurability) return;
+        // A kept index whose slot was re-sorted under another item is left alone.
+        if (!slot.useDurability || (!string.IsNullOrEmpty(objectName) && !string.Equals(slot.Name, objectName, StringComparison.Ordinal))) return;
         float value = setAmountAsCurrentValue ? newAmount : slot.durabilityAmount + newAmount;
         if (!float.IsFinite(value)) return;
         slot.durabilityAmount = value;

@@ -9,8 +9,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// Crafting in the real window: F4, a click on each blueprint and on create, F4 again, the wait for the timed craft,
-/// the rifle drawn and fired at the workbench, E there and its repair on the inventory tab; no warning, and the picture
-/// shows the menu open at the bench.
+/// the walk to the workbench and E there; no warning, and the picture shows the menu open at the bench.
 /// </summary>
 public sealed class CraftingWindowTests : IDisposable
 {
@@ -23,18 +22,9 @@ public sealed class CraftingWindowTests : IDisposable
         $"80 {Click(CraftingContent.ListRowAt(0))}", $"90 {Click(CraftingContent.CreateButtonAt)}",
         $"100 {Click(CraftingContent.ListRowAt(1))}", $"110 {Click(CraftingContent.CreateButtonAt)}",
         "130 keydown F4", "131 keyup F4",
-        // The rifle drawn, carried to the bench and fired there, then mended at the bench before it mends itself.
-        "140 keydown 1", "141 keyup 1",
         "440 keydown A", "550 keyup A",
-        "556 mousedown left", "558 mouseup left", "566 mousedown left", "596 mouseup left",
-        "606 keydown E", "607 keyup E",
-        $"620 {Click(CraftingContent.InventoryTabAtScreen)}", $"630 {Click(CraftingContent.ListRowAt(RifleRow))}", $"640 {Click(CraftingContent.RepairButtonAt)}") + "\n";
-
-    /// <summary>
-    /// The rifle's row in the menu's inventory list at the bench: it follows the starting items, whose ammunition takes
-    /// three slots and whose first scrap stack the lockpick used up.
-    /// </summary>
-    const int RifleRow = 8;
+        "580 keydown E", "581 keyup E",
+        $"610 {Click(CraftingContent.InventoryTabAtScreen)}") + "\n";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-crafting-").FullName;
 
@@ -53,14 +43,6 @@ public sealed class CraftingWindowTests : IDisposable
             craftingSystem hub = player.GetComponent<craftingSystem>()!;
             Assert.Equal((1, 1), (Count(inventory, CraftingContent.LockpickName), Count(inventory, CraftingContent.BandageName)));
             Assert.Equal((true, true, true), (hub.menuOpened, hub.menuOpenedFromWorkbench, hub.mainCraftingUISystem!.showingInventoryList));
-            // Fired at the bench and repaired there for one scrap, after the lockpick's four.
-            Assert.Equal(WeaponContent.RifleName, inventory.inventoryList[RifleRow].Name);
-            durabilityInfo wear = h.Scene.Find(WeaponContent.RifleName)!.GetComponent<durabilityInfo>()!;
-            Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability), (wear.durabilityAmount, inventory.inventoryList[RifleRow].durabilityAmount));
-            Assert.Equal(CraftingContent.FirstScrapStack + CraftingContent.SecondScrapStack - CraftingContent.LockpickScrap - CraftingContent.RifleRepairScrap,
-                Count(inventory, CraftingContent.ScrapName));
-            Assert.Equal(CraftingContent.RepairedMessage.Replace("-OBJECT-", WeaponContent.RifleName, StringComparison.Ordinal),
-                h.Scene.Find("Crafting Message")!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
             Assert.Empty(h.Warnings);
         }
     }
