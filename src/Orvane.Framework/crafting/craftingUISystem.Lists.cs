@@ -224,8 +224,11 @@ public partial class craftingUISystem
         if (showingInventoryList)
         {
             hideAssignedRows(currentInventoryInfoList);
-            List<inventoryInfo>? inventory = inventoryOf() != null ? inventoryOf()!.inventoryList : null;
-            if (inventory == null) return;
+            inventoryManager? owner = inventoryOf();
+            if (owner == null) return;
+            // A slot copies its object's wear only at empty, full or on request: ask, so the worn shows as worn.
+            owner!.updateDurabilityAmountStateOnAllInventoryObjects();
+            List<inventoryInfo> inventory = owner.inventoryList;
             for (int i = 0; i < inventory.Count; i++)
             {
                 inventoryInfo entry = inventory[i];

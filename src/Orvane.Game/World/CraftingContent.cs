@@ -28,7 +28,8 @@ public static class CraftingContent
     public const int FirstScrapStack = 2, SecondScrapStack = 6, StartingCloth = 4;
     public const int LockpickScrap = 4, BandageCloth = 2;
     public const float BandageTime = 5f;
-    public const string RifleRepairMaterial = ScrapName;
+    /// <summary>The worn rifle is mended at the bench for scrap; weapons are never made in the menu.</summary>
+    public const string WeaponsCategory = "Weapons", RifleRepairMaterial = ScrapName;
     public const int RifleRepairScrap = 1;
     public const string CreatedMessage = "-OBJECT--AMOUNT- crafted", NotCreatedMessage = "Not enough materials for -OBJECT-",
         InProcessMessage = "-OBJECT- creation in process.", RepairedMessage = "-OBJECT- repaired", NotRepairedMessage = "-OBJECT- can't be repaired",
@@ -93,7 +94,10 @@ public static class CraftingContent
         + "{\"Name\": " + Quote(LockpickName) + ", \"amountObtained\": 1, \"craftingIngredientObjectInfoList\": [" + Ingredient(ScrapName, LockpickScrap) + "]"
         + ", \"disassembleIngredientObjectInfoList\": [" + Ingredient(ScrapName, 2) + "]}, "
         + "{\"Name\": " + Quote(BandageName) + ", \"amountObtained\": 1, \"craftObjectInTime\": true, \"timeToCraftObject\": " + Num(BandageTime)
-        + ", \"craftingIngredientObjectInfoList\": [" + Ingredient(ClothName, BandageCloth) + "]}]}]";
+        + ", \"craftingIngredientObjectInfoList\": [" + Ingredient(ClothName, BandageCloth) + "]}]}, "
+        // Only its repair: the category is craftable nowhere, so the rifle never shows as a blueprint.
+        + "{\"Name\": " + Quote(WeaponsCategory) + ", \"craftingBlueprintInfoTemplateList\": ["
+        + "{\"Name\": " + Quote(WeaponContent.RifleName) + ", \"repairIngredientObjectInfoList\": [" + Ingredient(RifleRepairMaterial, RifleRepairScrap) + "]}]}]";
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -106,6 +110,8 @@ public static class CraftingContent
     internal static string[] CharacterComponents(int character, int controller, int inventory, int pauseManager) =>
     [
         OfId<craftingSystem>(CraftingId, F(nameof(craftingSystem.craftingSystemEnabled), true), Text(nameof(craftingSystem.craftingSystemMenuName), MenuName),
+            F(nameof(craftingSystem.allowAllObjectCategoriesToCraftAtAnyMomentEnabled), false),
+            F(nameof(craftingSystem.objectCategoriesToCraftAvailableAtAnyMoment), "[" + Quote(CraftedCategory) + "]"),
             RefTo(nameof(craftingSystem.mainInventorymanager), inventory), RefTo(nameof(craftingSystem.pauseManager), pauseManager),
             RefTo(nameof(craftingSystem.playerGameObject), character), RefTo(nameof(craftingSystem.positionToSpawnObjectsIfNotSpaceOnInventory), character),
             RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId)),
@@ -180,7 +186,7 @@ public static class CraftingContent
             Text(nameof(craftingUISystem.messageOnObjectCreated), CreatedMessage), Text(nameof(craftingUISystem.messageOnUnableToCreateObject), NotCreatedMessage),
             Text(nameof(craftingUISystem.messageOnObjectInProcess), InProcessMessage), Text(nameof(craftingUISystem.messageOnObjectRepaired), RepairedMessage),
             Text(nameof(craftingUISystem.messageOnUnableToRepairObject), NotRepairedMessage), Text(nameof(craftingUISystem.messageOnObjectDisassembled), DisassembledMessage),
-            F(nameof(craftingUISystem.repairObjectsOnlyIfFullyBroken), false),
+            F(nameof(craftingUISystem.repairObjectsOnlyIfFullyBroken), false), F(nameof(craftingUISystem.repairObjectsOnlyOnWorkbenchEnabled), true),
             RefTo(nameof(craftingUISystem.craftingButtonInfoPrefab), BlueprintRowId), RefTo(nameof(craftingUISystem.craftingButtonInfoPanelList), BlueprintListId),
             RefTo(nameof(craftingUISystem.hoverBlueprintPanelListElementPrefab), IngredientRowId), RefTo(nameof(craftingUISystem.hoverBlueprintPanelList), IngredientListId),
             RefTo(nameof(craftingUISystem.inventoryPanelListElementPrefab), InventoryRowId), RefTo(nameof(craftingUISystem.inventoryPanelList), InventoryListId),

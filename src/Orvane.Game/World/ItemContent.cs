@@ -191,6 +191,9 @@ public static class ItemContent
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
         if (name == PistolName || CarriedFirearms.Any(f => f.Name == name)) fields += ", " + PistolRecordFields;
+        // The rifle's item keeps the wear its shots leave, for the crafting menu's repair and the save.
+        if (name == WeaponContent.RifleName)
+            fields += ", \"useDurability\": true, \"durabilityAmount\": " + Num(WeaponContent.RifleDurability) + ", \"maxDurabilityAmount\": " + Num(WeaponContent.RifleDurability);
         // A firearm's item shows the weapon's own icon, on the quick-access bar too.
         if ((WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) || WeaponIcons.HasItem(name))
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));

@@ -295,6 +295,46 @@ public class MenuListTests
         Assert.Equal((broken, broken), (list.Menu.currentObjectIsBroken, list.Menu.repairButton!.ActiveSelf));
     }
 
+    /// <summary>A worn piece whose live wear reaches its slot only when the inventory asks.</summary>
+    sealed class WornPiece : inventoryCharacterCustomizationSystem
+    {
+        public inventoryManager? Owner;
+        public float Live = 40f;
+        public int Asked;
+
+        public override void updateDurabilityAmountStateOnAllObjects()
+        {
+            Asked++;
+            Owner!.addOrRemoveDurabilityAmountToObjectByName("Key", -1, Live, true);
+        }
+    }
+
+    [Theory]
+    // live wear of the object → the slot after the list is shown, broken, repair button shown
+    [InlineData(40f, 40f, true)]
+    [InlineData(100f, 100f, false)]
+    public void The_inventory_list_takes_the_live_wear_of_the_carried_objects_before_it_is_shown(float live, float slot, bool broken)
+    {
+        using var list = new ListBench(5, ("Key", 1));
+        list.Menu.repairObjectsOnlyIfFullyBroken = false;
+        list.Menu.repairButton = list.Make("Repair");
+        inventoryManager inventory = list.Bench.Room.Inventory;
+        inventoryInfo entry = inventory.inventoryList[0];
+        entry.useDurability = true;
+        entry.maxDurabilityAmount = 100f;
+        // The slot still holds the full value it had when the object was last empty or full.
+        entry.durabilityAmount = 100f;
+        WornPiece piece = list.Make("Wearer").AddComponent<WornPiece>();
+        piece.Owner = inventory;
+        piece.Live = live;
+        inventory.mainInventoryCharacterCustomizationSystem = piece;
+        list.Open();
+        Assert.Equal(0, piece.Asked);
+        list.Menu.showInventoryList();
+        list.Menu.checkButton(list.Menu.currentInventoryInfoList[0].Entity);
+        Assert.Equal((slot, broken, broken), (entry.durabilityAmount, list.Menu.currentObjectIsBroken, list.Menu.repairButton!.ActiveSelf));
+    }
+
     [Fact]
     public void A_repair_from_the_inventory_menu_repairs_only_a_broken_slot_and_updates_the_inventory()
     {

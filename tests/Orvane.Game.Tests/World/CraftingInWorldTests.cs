@@ -103,6 +103,70 @@ public sealed class CraftingInWorldTests
         }
     }
 
+    public const int RepairWalkFrom = 60, RepairWalkTo = 170, RaiseFrame = 200, FireFrom = 220, FireTo = 250, RepairBenchFrame = 260, RepairFrame = 266, RepairFrames = 300;
+
+    // Drawn on the bar's 1, walked to the bench, fired, then E at the bench before the rifle starts mending itself.
+    public const string RepairScript = """
+        40 keydown 1
+        41 keyup 1
+        60 keydown A
+        170 keyup A
+        200 mousedown left
+        202 mouseup left
+        220 mousedown left
+        250 mouseup left
+        260 keydown E
+        261 keyup E
+        """;
+
+    [Fact]
+    public void The_rifle_worn_by_firing_is_repaired_at_the_bench_for_its_scrap()
+    {
+        var seen = new Dictionary<string, object>();
+        var (end, _, h) = ScriptedPlay.RunHeadless(RepairScript, RepairFrames, scene: Scene, onFrame: (frame, run) =>
+        {
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            craftingSystem? hub = player != null ? player.GetComponent<craftingSystem>() : null;
+            Entity? rifle = run.Scene.Find(WeaponContent.RifleName);
+            if (hub == null || rifle == null) return;
+            durabilityInfo wear = rifle.GetComponent<durabilityInfo>()!;
+            inventoryManager inventory = player!.GetComponent<inventoryManager>()!;
+            int slot = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
+            craftingUISystem? menu = hub.mainCraftingUISystem;
+            if (frame == 30) seen["start"] = (inventory.inventoryList[slot].useDurability, inventory.inventoryList[slot].durabilityAmount, wear.inventoryObjectIndex == slot);
+            if (frame == RepairFrame && menu != null)
+            {
+                seen["bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench);
+                // Before the menu asks, the slot still holds the full value: only empty and full reach it by themselves.
+                seen["slot before"] = inventory.inventoryList[slot].durabilityAmount;
+                menu.showInventoryList();
+                craftingObjectButtonInfo row = menu.currentInventoryInfoList[slot];
+                menu.checkButtonPressed(row.Entity);
+                seen["worn"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount);
+                seen["offered"] = (menu.currentObjectSelectedName, menu.currentObjectIsBroken, menu.repairButton!.ActiveSelf,
+                    string.Join(",", menu.currentRepairIngredientsInfoList.Where(r => r.Entity.ActiveSelf).Select(r => r.objectName + " " + r.amountAvailableToCreateText!.Value)));
+                seen["scrap before"] = Count(inventory, CraftingContent.ScrapName);
+                menu.repairObject();
+                seen["repaired"] = (wear.durabilityAmount, inventory.inventoryList[slot].durabilityAmount, Count(inventory, CraftingContent.ScrapName), wear.objectIsBroken);
+            }
+        });
+        using (h)
+        {
+            Assert.Equal((true, WeaponContent.RifleDurability, true), seen["start"]);
+            Assert.True(seen.ContainsKey("bench"), $"the menu was gone at the bench; the player ended at {end}");
+            Assert.Equal((true, true), seen["bench"]);
+            Assert.Equal(WeaponContent.RifleDurability, seen["slot before"]);
+            var (worn, slotWorn) = ((float, float))seen["worn"];
+            Assert.True(worn < WeaponContent.RifleDurability, $"the rifle did not wear: {worn}");
+            Assert.Equal(0f, (WeaponContent.RifleDurability - worn) % WeaponContent.RifleWearPerShot);
+            Assert.Equal(worn, slotWorn);
+            Assert.Equal((WeaponContent.RifleName, true, true, CraftingContent.RifleRepairMaterial + " " + CraftingContent.RifleRepairScrap + "/" + seen["scrap before"]), seen["offered"]);
+            int scrap = (int)seen["scrap before"];
+            Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap, false), seen["repaired"]);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void The_rifle_wears_with_each_shot_and_regenerates_a_while_after_the_last()
     {
