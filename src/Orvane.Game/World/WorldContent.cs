@@ -326,7 +326,8 @@ public static class WorldContent
         (HookContent.Yard, (s, _) => HookContent.AddToWorld(s)),
         (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s)),
         (LaserGateContent.Yard, (s, _) => LaserGateContent.AddToWorld(s)),
-        (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s))
+        (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s)),
+        (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

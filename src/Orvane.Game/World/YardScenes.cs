@@ -62,6 +62,8 @@ public static class YardScenes
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),
         new("laserGateYard", "Laser Gate Yard", "The wall to teleport to, and the world laser whose beam the shield catches and sends on to the red receiver.",
             LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
+        new("spellYard", "Spell Yard", "The training dummy whose energy the drain takes, and the ring 20 m on that the third spell's glowing ball reaches.",
+            SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

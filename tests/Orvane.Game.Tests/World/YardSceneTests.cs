@@ -38,6 +38,7 @@ public sealed class YardSceneTests
     [InlineData("deviceSquare", 36)]
     [InlineData("tradeYard", 58)]
     [InlineData("laserGateYard", 26)]
+    [InlineData("spellYard", 25)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
