@@ -19,15 +19,15 @@ namespace Orvane.Game.World;
 public static class SpellYardContent
 {
     public const string Yard = "Spell Yard", StealthName = "Stealth", DrainName = "Drain", SpellName = "Spell", MineName = "Mine";
-    public const string DummyName = "Training Dummy", DummyBarName = "Training Dummy Energy Bar", RingName = "Spell Ring", MarkName = "Spell Mark";
+    public const string DummyName = "Training Dummy", DummyBarName = "Training Dummy Energy Bar", RingName = "Spell Ring", RingCentreName = "Spell Ring Centre", MarkName = "Spell Mark";
     public const string BallName = "Spell Ball", LaidMineName = "Hand Mine";
     public static readonly string[] SpellNames = ["Spark", "Frost", "Fire Ball"];
     public const float DrainPerTick = -5f, DrainRate = 0.3f, RingDistance = 20f, ThrowHeight = 1.2f, ThrowAhead = 0.6f, MineDelay = 0.5f;
 
     // The throw runs west, down the plateau's gentle east-west slope, so that the ring stands clear above its ground.
-    public static readonly Vector3 YardSpawn = new(96f, 0f, 45f);
+    public static readonly Vector3 YardSpawn = new(99f, 0f, 45f);
     public const float YardHeading = 270f;
-    public static readonly Vector3 Dummy = new(99.5f, 0f, 45f);
+    public static readonly Vector3 Dummy = new(102.5f, 0f, 45f);
 
     internal const int StealthAbilityId = 17301, DrainAbilityId = 17302, SpellAbilityId = 17303, MineAbilityId = 17304;
     const int StealthEntity = 17310, DrainEntity = 17311, DrainId = 17312, SpellEntity = 17313, SpellsId = 17314, ThrowId = 17315,
@@ -137,18 +137,20 @@ public static class SpellYardContent
                 Of<playerComponentsManager>(RefTo(nameof(playerComponentsManager.mainPlayerController), controller), RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), stats)))
             + "]}");
         s.AddRaw("{\"id\": " + bar + ", \"name\": " + Quote(DummyBarName) + ", \"parent\": " + dummy + ", \"position\": [0, 1.4, 0], \"scale\": [1, 0.12, 0.06], \"components\": ["
-            + string.Join(", ", Box("builtin:Box", "color:#40A0FF"), Of<StatBar>(RefTo(nameof(StatBar.stats), stats), Text(nameof(StatBar.statName), AbilityContent.EnergyStatName),
+            + string.Join(", ", Box("builtin:Box", "color:#40A0FF"), Short<BoxCollider>(), Of<StatBar>(RefTo(nameof(StatBar.stats), stats), Text(nameof(StatBar.statName), AbilityContent.EnergyStatName),
                 F(nameof(StatBar.fullLength), 1f))) + "]}");
 
         Vector3 ring = RingCentre;
-        float ringGround = Ground(ring);
-        float postHeight = MathF.Max(ring.Y - ringGround, 0.2f);
-        s.Add(RingName + " Post", position: new Vector3(ring.X - 0.2f, ringGround + postHeight * 0.5f, ring.Z), scale: new Vector3(0.2f, postHeight, 0.2f),
+        Vector3 post = ring - new Vector3(0.2f, 0f, 0f);
+        // Sunk 0.4 m: on a slope the terrain's mesh lies a little under the height function.
+        float postGround = Ground(post) - 0.4f;
+        float postHeight = MathF.Max(ring.Y - postGround, 0.2f);
+        s.Add(RingName + " Post", position: post with { Y = postGround + postHeight * 0.5f }, scale: new Vector3(0.2f, postHeight, 0.2f),
             layer: WorldContent.SceneryLayer, components: [Box("builtin:Box", "color:#606060"), Short<BoxCollider>()]);
         // The ring stands across the throw: a thin red disc with a white centre the ball strikes.
         s.Add(RingName, position: ring, rotation: new Vector3(0f, 0f, 90f), scale: new Vector3(1.6f, 0.05f, 1.6f), layer: WorldContent.SceneryLayer,
             components: [Box("builtin:Cylinder", "color:#D03030"), Short<BoxCollider>()]);
-        s.Add(RingName + " Centre", position: ring + new Vector3(0.03f, 0f, 0f), rotation: new Vector3(0f, 0f, 90f), scale: new Vector3(0.5f, 0.02f, 0.5f),
-            layer: WorldContent.SceneryLayer, components: [Box("builtin:Cylinder", "color:#FFFFFF")]);
+        s.Add(RingCentreName, position: ring + new Vector3(0.03f, 0f, 0f), rotation: new Vector3(0f, 0f, 90f), scale: new Vector3(0.5f, 0.02f, 0.5f),
+            layer: WorldContent.SceneryLayer, components: [Box("builtin:Cylinder", "color:#FFFFFF"), Short<BoxCollider>()]);
     }
 }
