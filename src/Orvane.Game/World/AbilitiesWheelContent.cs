@@ -59,7 +59,7 @@ public static class AbilitiesWheelContent
                 RefTo(nameof(playerAbilitiesUISystem.playerControllerManager), PlayerContent.ControllerId), RefTo(nameof(playerAbilitiesUISystem.timeBulletManager), TimeId),
                 RefTo(nameof(playerAbilitiesUISystem.playerInput), PlayerContent.InputId), RefTo(nameof(playerAbilitiesUISystem.dpadPanel), QuickSlotsEntity),
                 F(nameof(playerAbilitiesUISystem.slowDownTimeWhenMenuActive), true), F(nameof(playerAbilitiesUISystem.timeScaleWhenMenuActive), SlowTimeScale),
-                F(nameof(playerAbilitiesUISystem.changeCurrentSlotSize), true), F(nameof(playerAbilitiesUISystem.changeCurrentSlotMultiplier), 1.3f),
+                F(nameof(playerAbilitiesUISystem.numberOfAbilitySlots), 10), F(nameof(playerAbilitiesUISystem.changeCurrentSlotSize), true), F(nameof(playerAbilitiesUISystem.changeCurrentSlotMultiplier), 1.3f),
                 F(nameof(playerAbilitiesUISystem.dpadIconInfoList), quickSlots)),
             // The wheel's own slow motion, as the weapon wheel has.
             OfId<timeBullet>(TimeId)));

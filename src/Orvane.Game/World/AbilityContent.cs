@@ -21,7 +21,7 @@ public static class AbilityContent
     public const string EnergyStatName = "Current Energy";
     public const float StartEnergy = 100f, LampEnergy = 10f, BurstCoolDown = 3f;
 
-    internal const int StatsId = 9621, AbilitiesId = 9622;
+    internal const int StatsId = 9621, AbilitiesId = 9622, EffectsIdForSpells = EffectsId;
     const int LampEntity = 9623, LampLightId = 9624, LampAbilityId = 9625, BurstEntity = 9626, BurstParticlesId = 9627, BurstAbilityId = 9628,
         EffectsId = 9629, TextEntity = 9630, TextTextId = 9631, TextHudId = 9632;
 
@@ -36,7 +36,8 @@ public static class AbilityContent
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
-            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + "]")),
+            F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + ", "
+                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 
@@ -69,7 +70,8 @@ public static class AbilityContent
                 F("anchoredPosition", "[-16, -64]"), F("sizeDelta", "[320, 32]")),
             OfId<UiText>(TextTextId, F("fontSize", 22), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF")),
             OfId<AbilityHudText>(TextHudId, RefTo(nameof(AbilityHudText.abilities), AbilitiesId), RefTo(nameof(AbilityHudText.stats), StatsId),
-                RefTo(nameof(AbilityHudText.text), TextTextId)))));
+                RefTo(nameof(AbilityHudText.text), TextTextId), RefTo(nameof(AbilityHudText.spells), SpellYardContent.SpellsComponentId),
+                Text(nameof(AbilityHudText.spellAbilityName), SpellYardContent.SpellName)))));
     }
 
     static string Ability(string name, string more) => string.Join(", ",

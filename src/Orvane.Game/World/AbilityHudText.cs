@@ -13,8 +13,12 @@ public sealed class AbilityHudText : Component
     public playerStatsSystem? stats;
     public Text? text;
     public string energyStatName = playerAbilitiesSystem.defaultEnergyStatName;
+    /// <summary>While this ability is current, the name of the spell the next press casts follows it.</summary>
+    public magicSpellActionSystem? spells;
+    public string spellAbilityName = string.Empty;
 
     string _shownName = "\0";
+    string? _shownSpell;
     int _shownEnergy = int.MinValue;
 
     protected override void OnFrame()
@@ -22,9 +26,19 @@ public sealed class AbilityHudText : Component
         if (abilities == null || text == null) return;
         string name = abilities!.currentAbilityName;
         int energy = stats != null ? (int)MathF.Round(stats!.getStatValue(energyStatName)) : 0;
-        if (ReferenceEquals(name, _shownName) && energy == _shownEnergy) return;
+        string? spell = nextSpell(name);
+        if (ReferenceEquals(name, _shownName) && energy == _shownEnergy && ReferenceEquals(spell, _shownSpell)) return;
         _shownName = name;
         _shownEnergy = energy;
-        text!.Value = name + "  energy " + energy.ToString(CultureInfo.InvariantCulture);
+        _shownSpell = spell;
+        text!.Value = (spell != null ? name + " " + spell : name) + "  energy " + energy.ToString(CultureInfo.InvariantCulture);
+    }
+
+    string? nextSpell(string abilityName)
+    {
+        if (spells == null || abilityName != spellAbilityName) return null;
+        var list = spells!.magicSpellActionInfoList;
+        int index = spells.currentAttackIndex;
+        return index >= 0 && index < list.Count ? list[index].Name : null;
     }
 }

@@ -1048,6 +1048,7 @@ public static class PlayerContent
         TradeContent.BankMenu(s, playerHud);
         TeleportContent.AddMark(s, root);
         ShieldContent.AddToPlayer(s, character, CapsuleId, rig, cameraRig.Id(CameraRigPivot), view);
+        SpellYardContent.AddToPlayer(s, character, CapsuleId);
         return s.ToString();
     }
 

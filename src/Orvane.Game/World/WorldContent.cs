@@ -328,7 +328,8 @@ public static class WorldContent
         (LaserTurretContent.Yard, (s, _) => LaserTurretContent.AddToWorld(s)),
         (LaserGateContent.Yard, (s, _) => LaserGateContent.AddToWorld(s)),
         (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s)),
-        (LockContent.Yard, (s, _) => LockContent.AddToWorld(s))
+        (LockContent.Yard, (s, _) => LockContent.AddToWorld(s)),
+        (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -66,6 +66,8 @@ public static class YardScenes
             LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
         new("lockYard", "Lock Yard", "House B's door that takes the Key lying on the way to it, and the chest in House A that hands over 12 pistol rounds.",
             LockContent.YardSpawn, -90f, ["Buildings", LockContent.Yard]),
+        new("spellYard", "Spell Yard", "The training dummy whose energy the drain takes, and the ring 20 m on that the third spell's glowing ball reaches.",
+            SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -36,7 +36,7 @@ public sealed class AbilitiesWheelInWorldTests
         h.Step();
         Assert.Equal(-1, wheel.currentAbilityPressedIndex);
 
-        // Caps Lock held opens the wheel in slowed time; the pointer up and to the left (Burst's place, a sixth of a turn on) makes Burst current.
+        // Caps Lock held opens the wheel in slowed time; the pointer up and to the left (Burst's place, a tenth of a turn on) makes Burst current.
         var centre = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f);
         h.Input.MousePosition = centre;
         h.Input.Press(KeyCode.CapsLock);
@@ -44,9 +44,9 @@ public sealed class AbilitiesWheelInWorldTests
         Assert.True(wheel.selectingAbility);
         Assert.True(wheel.completeAbilityWheel!.ActiveInHierarchy);
         Assert.Equal(AbilitiesWheelContent.SlowTimeScale, Time.TimeScale, 4);
-        // Lamp, Burst, the throw, the hook, the teleport and the shield.
-        Assert.Equal(6, wheel.abilitySlotInfoList.Count(s => s.slotActive));
-        float r = 60f * MathF.PI / 180f;
+        // Lamp, Burst, the throw, the hook, the teleport, the shield, the stealth, the drain, the spells and the mine.
+        Assert.Equal(10, wheel.abilitySlotInfoList.Count(s => s.slotActive));
+        float r = 36f * MathF.PI / 180f;
         h.Input.MousePosition = centre + new Vector2(-MathF.Sin(r), MathF.Cos(r)) * 200f;
         h.Step(3);
         Assert.Equal(AbilityContent.BurstName, abilities.currentAbilityName);
