@@ -107,9 +107,11 @@ public sealed class CuttingWindowTests : IDisposable
         return n;
     }
 
-    static bool Wood(Color c) => c.r > 0.3f && c.r < 0.8f && c.r > c.g + 0.08f && c.g > c.b + 0.05f && c.b < 0.45f;
+    // The crates' hue by ratios, so their shaded sides count too (the pieces face away from the light); the player's
+    // skin no longer stands in for a piece now that a helmet is worn.
+    static bool Wood(Color c) => c.r > 0.2f && c.r < 0.8f && c.r > c.g * 1.12f && c.g > c.b * 1.3f && c.b < 0.45f;
 
-    /// <summary>The sizes of the separate patches of crate wood of at least 150 pixels, largest first.</summary>
+    /// <summary>The sizes of the separate patches of crate wood of at least 600 pixels (a tree trunk or a post stays smaller), largest first.</summary>
     static List<int> WoodPatches(Texture2D picture)
     {
         int w = picture.Width, h = picture.Height;
@@ -136,7 +138,7 @@ public sealed class CuttingWindowTests : IDisposable
                     stack.Push(next);
                 }
             }
-            if (size >= 150) sizes.Add(size);
+            if (size >= 600) sizes.Add(size);
         }
         sizes.Sort((a, b) => b.CompareTo(a));
         return sizes;
