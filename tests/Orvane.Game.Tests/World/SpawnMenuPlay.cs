@@ -9,7 +9,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// One play of the spawn menu, the same in the window and headless: Insert, Vehicles, Cars, Sports Cars and the first
 /// sports car; Insert again, Paint, green down to nothing (the car turns red), Done; the red box's code typed and the
-/// inventory menu its I opened closed again; then
+/// inventory menu its I opened and the map its M opened closed again; then
 /// Insert and Advertisement, whose stand-in closes by itself after 3 s, and Insert to close the menu.
 /// </summary>
 internal static class SpawnMenuPlay
@@ -40,6 +40,8 @@ internal static class SpawnMenuPlay
         Typed(300, GameLayerContent.CheatCodes[0]),
         // The code's I opens the inventory menu, which would hide the painted car; I again closes it.
         Key(324, "I"),
+        // Its M opens the map, which would keep the menu's clicks; M again closes it.
+        Key(328, "M"),
         Key(480, "Insert"),
         $"{AdShown - 10} {Click(At.Advertisement)}",
         Key(AdGone + 10, "Insert"));
