@@ -957,10 +957,11 @@ public static class PlayerContent
         WeaponDropContent.AddThrowReticle(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
-        TurnCombatContent.AddMenu(s, playerHud);
         FollowersContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddMenu(s, playerHud);
         QuickAccessBarContent.AddToHud(s, playerHud, InventoryMenuContent.PanelId);
+        // Above the quick-access bar, whose slots would take the clicks on the fight's commands.
+        TurnCombatContent.AddMenu(s, playerHud);
         InventoryMenuContent.AddCamera(s, root);
         VehiclePanelContent.AddPanel(s, playerHud, ControllerId, DevicesId, InputId);
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
