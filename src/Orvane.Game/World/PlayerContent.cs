@@ -35,6 +35,9 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class PlayerContent
 {
+    static string WornArmourView(bool firstPerson) => "{\"entries\": [{\"target\": " + Ref(AspectContent.InventoryCustomizationId)
+        + ", \"operation\": \"checkCameraViewToFirstOrThirdPerson\", \"argument\": \"Fixed\", \"boolValue\": " + (firstPerson ? "true" : "false") + "}]}";
+
     public const string TemplatePath = "templates/player.json";
 
     /// <summary>
@@ -537,6 +540,10 @@ public static class PlayerContent
                 F(nameof(playerController.changeCameraFovOnSprint), true),
                 // The body's visible parts, hidden in first person.
                 F(nameof(playerController.extraCharacterMeshGameObject), "[" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]"),
+                // Worn armour hides with the body and comes back over it (the part it covers stays hidden).
+                F(nameof(playerController.useEventsOnEnableDisableCharacterMeshes), true),
+                F(nameof(playerController.eventOnDisableCharacterMeshes), WornArmourView(true)),
+                F(nameof(playerController.eventOnEnableCharacterMeshes), WornArmourView(false)),
                 RefTo(nameof(playerController.mainCameraTransform), view), F(nameof(playerController.fallDamageEnabled), true),
                 // The energy shield takes hits, not the landing of a fall.
                 F(nameof(playerController.ignoreShieldOnFallDamage), true), F(nameof(playerController.maxTimeInAirBeforeGettingDamage), MaxTimeInAirBeforeFallDamage),

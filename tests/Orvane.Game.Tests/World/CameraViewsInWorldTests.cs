@@ -27,6 +27,19 @@ public sealed class CameraViewsInWorldTests
         h.Step();
     }
 
+    // A part of the player's own body: the first active one of that name in the world may be someone else's.
+    static Entity ownPart(playerController player, string name)
+    {
+        static Entity? under(Transform t, string name)
+        {
+            if (t.Entity.Name == name) return t.Entity;
+            for (int i = 0; i < t.ChildCount; i++)
+                if (under(t.GetChild(i), name) is Entity found) return found;
+            return null;
+        }
+        return under(player.Transform.Root, name)!;
+    }
+
     static float roll(Transform t)
     {
         float z = t.LocalEulerAngles.Z;
@@ -64,13 +77,18 @@ public sealed class CameraViewsInWorldTests
         {
             Entity reticle = camera.cameraReticle!;
             Assert.Equal(PlayerContent.ReticleName, reticle.Name);
-            Entity head = h.Scene.Find("Head Part")!;
+            Entity head = ownPart(player, "Head Part"), chest = ownPart(player, "Chest Part"), helmet = ownPart(player, AspectContent.HelmetName);
             Assert.False(reticle.ActiveSelf);
+            // The starting helmet covers the head.
+            Assert.True(helmet.ActiveSelf);
+            Assert.False(head.ActiveSelf);
 
             tap(h, KeyCode.V);
             Assert.True(camera.firstPersonActive);
             Assert.Equal("First Person", camera.currentStateName);
             Assert.False(head.ActiveSelf);
+            Assert.False(chest.ActiveSelf);
+            Assert.False(helmet.ActiveSelf);
             Assert.True(reticle.ActiveSelf);
 
             tap(h, KeyCode.X);
@@ -82,7 +100,9 @@ public sealed class CameraViewsInWorldTests
 
             tap(h, KeyCode.V);
             Assert.False(camera.firstPersonActive);
-            Assert.True(head.ActiveSelf);
+            Assert.True(chest.ActiveSelf);
+            Assert.True(helmet.ActiveSelf);
+            Assert.False(head.ActiveSelf);
             Assert.False(reticle.ActiveSelf);
             Assert.Empty(h.Warnings);
         }

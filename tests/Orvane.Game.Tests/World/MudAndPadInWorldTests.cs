@@ -69,15 +69,24 @@ public sealed class MudAndPadInWorldTests
             Assert.InRange(peak, 3f, 5.5f);
             Assert.True(player.isPlayerOnGround());
 
-            Entity head = h.Scene.Find("Head Part")!;
+            // The player's own chest: the head is under the starting helmet, and the first "Head Part" found may be someone else's.
+            Entity chest = ownPart(player.Transform.Root, "Chest Part")!;
             tap(h, KeyCode.V);
             Assert.True(player.isPlayerOnFirstPerson());
-            Assert.False(head.ActiveSelf);
+            Assert.False(chest.ActiveSelf);
             tap(h, KeyCode.V);
             Assert.False(player.isPlayerOnFirstPerson());
-            Assert.True(head.ActiveSelf);
+            Assert.True(chest.ActiveSelf);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    static Entity? ownPart(Transform t, string name)
+    {
+        if (t.Entity.Name == name) return t.Entity;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (ownPart(t.GetChild(i), name) is Entity found) return found;
+        return null;
     }
 
     static void tap(SceneHarness h, KeyCode key)
