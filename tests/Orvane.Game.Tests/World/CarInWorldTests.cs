@@ -210,7 +210,10 @@ public sealed class CarInWorldTests
         PressE(h);
         Assert.Equal(playerEntity, seats.getcurrentDriver());
         Assert.True(player.animator!.Enabled);
-        Assert.All(player.extraCharacterMeshGameObject, part => Assert.True(part.ActiveSelf));
+        // The seated body shows, its head under the starting helmet, which shows in its place.
+        Assert.All(player.extraCharacterMeshGameObject.Where(part => part.Name != "Head Part"), part => Assert.True(part.ActiveSelf, part.Name));
+        Assert.False(ownPart(playerEntity.Transform.Root, "Head Part")!.ActiveSelf);
+        Assert.True(ownPart(playerEntity.Transform.Root, AspectContent.HelmetName)!.ActiveSelf);
 
         // Out with a camera state named for getting off: third person first, then that state.
         seats.setPlayerCameraStateOnGetOff = true;
@@ -355,5 +358,14 @@ public sealed class CarInWorldTests
             if (!controller.changingGear && wasShifting) shifts[^1] = shifts[^1] with { To = controller.currentGear };
             wasShifting = controller.changingGear;
         }
+    }
+
+    // A part of the player's own body: the first one of that name in the scene may be someone else's.
+    static Entity? ownPart(Transform t, string name)
+    {
+        if (t.Entity.Name == name) return t.Entity;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (ownPart(t.GetChild(i), name) is Entity found) return found;
+        return null;
     }
 }
