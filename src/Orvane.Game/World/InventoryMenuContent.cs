@@ -28,10 +28,10 @@ public static class InventoryMenuContent
     /// <summary>How far ahead of the camera the model sits.</summary>
     public const float LookDistance = 1.2f;
 
-    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 5 columns and 4 rows at its top left,
+    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 5 columns and 5 rows at its top left,
     // the quick-access bar along its bottom edge.
-    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 76f, Gap = 8f, GridLeft = 20f, GridTop = 60f;
-    const int Columns = 5, Rows = 4;
+    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 64f, Gap = 8f, GridLeft = 20f, GridTop = 60f;
+    const int Columns = 5, Rows = 5;
 
     /// <summary>The panel's bottom edge in the 1280 × 720 screen, from the top.</summary>
     public const float PanelBottom = 360f + PanelHeight / 2f;
@@ -129,7 +129,7 @@ public static class InventoryMenuContent
                 F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
             Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId)));
         // The carried total under the grid, and the selected item's weight under its picture.
-        Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -290), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
+        Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -420), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
         Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(410, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
         AddOptions(s);

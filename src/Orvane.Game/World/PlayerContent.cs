@@ -189,7 +189,7 @@ public static class PlayerContent
     const int HintPanelsEntityId = 6101, HintPanelId = 6102, HintTextEntityId = 6103, HintPanelsId = 6111, HintPanelRectId = 6112, HintGroupId = 6113, HintTextId = 6114;
 
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
-    public const int InventorySlots = 20, InventoryAmountPerSlot = 10;
+    public const int InventorySlots = 25, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
         (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
