@@ -23,14 +23,14 @@ public static class LockContent
     /// <summary>House B's east doorway: the house is 8 m square about (-22, -10), its walls 0.3 m thick.</summary>
     public static readonly Vector3 DoorPosition = new(-18.15f, 0f, -10f);
 
-    /// <summary>On the way to the door, two metres east of it.</summary>
-    public static readonly Vector3 KeyPosition = new(-16.1f, 0f, -10f);
+    /// <summary>On the way to the door, a little over a metre east of it: clear of the turret walk along x -15.9.</summary>
+    public static readonly Vector3 KeyPosition = new(-16.9f, 0f, -10f);
 
     /// <summary>Against House A's north wall, in the middle of the house.</summary>
     public static readonly Vector3 AmmoChestPosition = new(-22f, 0f, 15.3f);
 
     /// <summary>The yard scene's spawn: just east of the Key, facing it and the door behind it.</summary>
-    public static readonly Vector3 YardSpawn = new(-15f, 0f, -10f);
+    public static readonly Vector3 YardSpawn = new(-15.8f, 0f, -10f);
 
     const string Timber = "color:#6B4A2E";
     const float LeafWidth = 1.56f, LeafHeight = 2.36f, LeafThickness = 0.1f;
