@@ -39,50 +39,9 @@ public class WeaponsHudBenchmarks
             bullet.AddComponent<projectileSystem>();
             for (int c = 0; c < Characters; c++)
             {
-                Entity character = scene.CreateEntity("Character " + c);
-                character.Transform.Position = new Vector3(c * 2f, 0f, 0f);
-                var manager = character.AddComponent<playerWeaponsManager>();
-                manager.weaponsModeActive = true;
-                Entity eye = scene.CreateEntity("Eye " + c);
-                eye.Transform.SetParent(character.Transform, false);
-                eye.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-                manager.mainCameraTransform = eye.Transform;
-                Entity root = scene.CreateEntity("Rifle " + c);
-                root.Transform.SetParent(character.Transform, false);
-                var pose = root.AddComponent<IKWeaponSystem>();
-                pose.weaponsManager = manager;
-                pose.weaponEnabled = true;
-                pose.thirdPersonWeaponInfo.aimMovementSpeed = pose.firstPersonWeaponInfo.aimMovementSpeed = 4f;
-                Entity keep = scene.CreateEntity("Keep " + c);
-                keep.Transform.SetParent(root.Transform, false);
-                pose.thirdPersonWeaponInfo.keepPosition = keep.Transform;
-                foreach (AvatarIKGoal limb in new[] { AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand })
-                {
-                    Entity grip = scene.CreateEntity("Grip " + c);
-                    grip.Transform.SetParent(root.Transform, false);
-                    pose.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = limb, position = grip.Transform });
-                }
-                Entity firing = scene.CreateEntity("Rifle Firing " + c);
-                firing.Transform.SetParent(root.Transform, false);
-                Entity muzzle = scene.CreateEntity("Muzzle " + c);
-                muzzle.Transform.SetParent(firing.Transform, false);
-                muzzle.Transform.LocalPosition = new Vector3(0.3f, 1.4f, 0.6f);
-                var weapon = firing.AddComponent<playerWeaponSystem>();
-                pose.weaponSystemManager = weapon;
-                weaponInfo w = weapon.weaponSettings;
-                w.Name = "Rifle";
-                w.numberKey = 1;
-                w.useRayCastShoot = w.automatic = w.shootAProjectile = w.infiniteAmmo = true;
-                w.ammoPerClip = w.clipSize = 30;
-                w.fireRate = 0.1f;
-                w.projectileDamage = 10f;
-                w.projectilesPerShoot = 1;
-                w.projectilePosition.Add(muzzle.Transform);
-                weapon.weaponProjectile = bullet;
-                weapon.setCharacter(character, eye);
+                playerWeaponSystem weapon = HitscanRifleCrowd.AddCharacter(scene, bullet, c, out playerWeaponsManager manager);
                 weapon.weaponsManager = manager;
-                _rifles[c] = w;
-                manager.weaponsList.Add(pose);
+                _rifles[c] = weapon.weaponSettings;
 
                 Entity panel = scene.CreateEntity("Panel " + c);
                 manager.weaponsHUD = panel;
