@@ -15,7 +15,7 @@ namespace Orvane.Movement;
 /// duration, faster with turbo, slower or faster on slopes and while aiming, and may reverse by
 /// pushing the stick against its facing.
 /// </summary>
-public class railSystem : externalControllerBehavior
+public class railSystem : pathMovementBehavior
 {
     public const float nearestAccuracy = 100f;
     public const int nearestIterations = 30;
@@ -24,16 +24,11 @@ public class railSystem : externalControllerBehavior
 
     public bool railSystemEnabled = true;
     public float bezierDuration;
-    public bool turboEnabled;
-    public float turboSpeed = 1f;
-    public float speedOnAimMultiplier = 1f;
     public bool adjustSpeedBasedOnInclination;
     public float speedMultiplierOnInclinationUp = 1f;
     public float speedMultiplierOnInclinationDown = 1f;
     public float minInclinationDifferenceToAffectSpeed;
     public float speedMultiplierOnInclinationLerp = 1f;
-    public float lookDirectionSpeed;
-    public float resetPlayerRotationSpeed = 5f;
     public float adjustPlayerToRailSpeed = 5f;
     public bool canChangeDirectionEnabled;
     public float minWaitToChangeDirection = 0.8f;
@@ -41,83 +36,39 @@ public class railSystem : externalControllerBehavior
     public float delayToResumeMovementOnReverseDirection = 0.5f;
     public bool reduceSlideSpeedOnReversingDirection;
     public float reduceSlideSpeedOnReversingDirectionMultiplier = 0.2f;
-    public Vector3 impulseOnJump;
-    public Vector3 endOfSurfaceImpulse;
-    public float maxVelocityChangeOnJump;
-    public int actionID = 8632946;
-    public string externalControlleBehaviorActiveAnimatorName = "External Behavior Active";
-    public string actionIDAnimatorName = "Action ID";
-    public string horizontalAnimatorName = "Horizontal Action";
-    public float inputLerpSpeed = 3f;
-    public bool setNewCameraStateOnThirdPerson;
-    public string newCameraStateOnThirdPerson = "";
-    public bool useEventUseTurbo;
-    public EventList eventOnStarTurbo = new();
-    public EventList eventOnEndTurbo = new();
-    public EventList eventOnStateEnabled = new();
-    public EventList eventOnStateDisabled = new();
-    public EventList eventBeforeActivatingState = new();
-    public EventList eventBeforeDeactivatingState = new();
-    public bool showDebugPrint;
     public bool movementOnRailPausedDebug;
 
-    public playerController? mainPlayerController;
-    public Animator? mainAnimator;
-    public cameraControllerManager? mainPlayerCamera;
-    public Transform? playerTransform;
-    public Transform? playerCameraTransform;
-    public Rigidbody? mainRigidbody;
-    public headTrack? mainHeadTrack;
 
     [NotStored] public bool railSystemActive;
     [NotStored] public BezierSpline? currentSpline;
     [NotStored] public float progress;
     [NotStored] public float progressTarget = 1f;
     [NotStored] public bool movingForward;
-    [NotStored] public bool turboActive;
-    [NotStored] public bool canUseTurboPausedState;
-    [NotStored] public Vector3 lookDirection;
     [NotStored] public float currentInclinationSpeed = 1f;
-    [NotStored] public float currentAimSpeedMultipler = 1f;
-    [NotStored] public bool turnAndForwardAnimatorValuesPaused;
     [NotStored] public bool resetCameraShakeActive;
     [NotStored] public bool playerAiming;
     [NotStored] public bool adjustingPlayerToRail;
     [NotStored] public float lastTimeDirectionChanged, lastTimeReverseMovementDirectionInput;
     [NotStored] public bool activateReverseDirectionActive;
     [NotStored] public float reverseDirectionValue = 1f;
-    [NotStored] public string previousCameraState = "";
-    [NotStored] public bool isFirstPersonActive;
     [NotStored] public bool originalCanChangeDirectionEnabled;
     /// <summary>The "Horizontal Action" value of the last step: 0 riding, 1 turbo.</summary>
     [NotStored] public float animationValue;
     /// <summary>Whether the ride moved in the last step (it stands still in the reverse window).</summary>
     [NotStored] public bool movedLastStep;
 
-    Routine? adjustPlayerToRailCoroutine, resetPlayerCoroutine;
-    int externalBehaviorAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
+    Routine? adjustPlayerToRailCoroutine;
     // Where the curve has no speed its direction is zero; the last real one is faced instead.
     Vector3 lastDirection = Vector3.UnitZ;
 
     protected override void OnFirstFrame()
     {
         originalCanChangeDirectionEnabled = canChangeDirectionEnabled;
-        externalBehaviorAnimatorID = Animator.StringToHash(externalControlleBehaviorActiveAnimatorName);
-        actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
-        horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
-        if (playerCameraTransform == null && mainPlayerCamera != null) playerCameraTransform = mainPlayerCamera!.Transform;
-        if (mainPlayerController == null || mainRigidbody == null)
-            Log.Warning("WARNING: railSystem on '" + Entity.Name + "': mainPlayerController or mainRigidbody is not set; rails cannot be ridden");
+        resolvePathReferences("rails cannot be ridden");
         checkPositive(ref turboSpeed, nameof(turboSpeed));
         checkPositive(ref speedOnAimMultiplier, nameof(speedOnAimMultiplier));
         checkPositive(ref speedMultiplierOnInclinationUp, nameof(speedMultiplierOnInclinationUp));
         checkPositive(ref speedMultiplierOnInclinationDown, nameof(speedMultiplierOnInclinationDown));
-        if (setNewCameraStateOnThirdPerson && string.IsNullOrEmpty(newCameraStateOnThirdPerson))
-        {
-            Log.Warning("WARNING: railSystem on '" + Entity.Name + "': setNewCameraStateOnThirdPerson without newCameraStateOnThirdPerson; the camera state is left alone");
-            setNewCameraStateOnThirdPerson = false;
-        }
     }
 
     // A factor of 0 or less would make the duration 0 (or negative) and the progress jump or run backward.
@@ -128,7 +79,9 @@ public class railSystem : externalControllerBehavior
         value = 1f;
     }
 
-    bool ready => mainPlayerController != null && mainRigidbody != null && playerTransform != null;
+    protected override bool carrying => railSystemActive;
+
+    protected override void stopCarrying() => setRailSystemActivestate(false);
 
     // --- getting on and off ---
 
@@ -402,41 +355,7 @@ public class railSystem : externalControllerBehavior
         setImpulseForce(carriedMovement.upForward(player, endOfSurfaceImpulse), false);
     }
 
-    // --- pushes and the jump ---
-
-    public override void setJumpActiveForExternalForce() => setJumpActive(impulseOnJump);
-
-    public void setJumpActive(Vector3 impulse)
-    {
-        if (!railSystemActive || !ready) return;
-        Transform player = playerTransform!;
-        setRailSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
-    }
-
-    public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
-
-    public void setImpulseForce(Vector3 force, bool ignored)
-    {
-        if (!ready || !MathUtil.IsFinite(force)) return;
-        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
-    }
-
-    // --- turbo and switches ---
-
-    public void enableOrDisableTurbo(bool state) =>
-        carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
-
-    public void inputChangeTurboState(bool state)
-    {
-        if (railSystemActive && turboEnabled) enableOrDisableTurbo(state);
-    }
-
-    public void setCanUseTurboPausedState(bool state)
-    {
-        if (state && turboActive) enableOrDisableTurbo(false);
-        canUseTurboPausedState = state;
-    }
+    // --- switches ---
 
     public override void setExternalForceEnabledState(bool state) => setRailEnabledState(state);
 
@@ -445,13 +364,6 @@ public class railSystem : externalControllerBehavior
         if (!state && railSystemActive) setRailSystemActivestate(false);
         railSystemEnabled = state;
     }
-
-    public override void setCurrentPlayerActionSystemCustomActionCategoryID()
-    {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
-    }
-
-    public override bool isBehaviorActive() => railSystemActive;
 
     // --- routines ---
 
@@ -473,24 +385,6 @@ public class railSystem : externalControllerBehavior
         yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, target, adjustPlayerToRailSpeed, null);
         adjustingPlayerToRail = false;
         adjustPlayerToRailCoroutine = null;
-    }
-
-    public void resetPlayerRotation()
-    {
-        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
-    }
-
-    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
-
-    IEnumerator resetRotation()
-    {
-        Transform turned = playerTransform!;
-        Vector3 normal = mainPlayerController!.getCurrentNormal();
-        Vector3 look = Vector3.Cross(turned.Right, normal);
-        if (look.LengthSquared() < 1e-10f) yield break;
-        Quaternion target = Quat.LookRotation(look, normal);
-        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
-        resetPlayerCoroutine = null;
     }
 
     void stopAllHeadbobMovements()

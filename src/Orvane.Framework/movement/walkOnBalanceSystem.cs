@@ -14,59 +14,27 @@ namespace Orvane.Movement;
 /// forward or back along it, facing the way it walks. It can turbo, jump off, fall off after a delay,
 /// and leaves at the ends with an optional push.
 /// </summary>
-public class walkOnBalanceSystem : externalControllerBehavior
+public class walkOnBalanceSystem : pathMovementBehavior
 {
     public const float waypointReachedDistance = 0.3f;
     public const float endDistance = 0.4f;
 
     public bool systemEnabled = true;
     public float movementSpeed = 5f;
-    public float turboSpeed = 4f;
-    public float speedOnAimMultiplier = 1f;
-    public float lookDirectionSpeed;
     public float lookDirectionSpeedFBA = 10f;
-    public float resetPlayerRotationSpeed = 5f;
     public float adjustPlayerToMovementSpeed = 5f;
     public float delayToResumeMovementOnReverseDirection = 0.7f;
     public bool stopMovementIfLastPointReached = true;
     public bool stopMovementIfFirstPointReached = true;
-    public bool turboEnabled;
     public bool jumpOnEndStateEnabled = true;
-    public Vector3 impulseOnJump;
-    public Vector3 endOfSurfaceImpulse;
-    public float maxVelocityChangeOnJump;
-    public int actionID = 8632946;
-    public string externalControlleBehaviorActiveAnimatorName = "External Behavior Active";
-    public string actionIDAnimatorName = "Action ID";
-    public string horizontalAnimatorName = "Horizontal Action";
-    public float inputLerpSpeed = 3f;
-    public bool setNewCameraStateOnThirdPerson;
-    public string newCameraStateOnThirdPerson = "";
     public bool fallAfterDelayIfNotMoving;
     public float delayToFallIfNotMoving;
     public bool fallAfterDelayIfMoving;
     public float delayToFallIfMoving;
-    public bool useEventUseTurbo;
-    public EventList eventOnStarTurbo = new();
-    public EventList eventOnEndTurbo = new();
-    public EventList eventOnStateEnabled = new();
-    public EventList eventOnStateDisabled = new();
-    public EventList eventBeforeActivatingState = new();
-    public EventList eventBeforeDeactivatingState = new();
-    public bool showDebugPrint;
     public bool movementPausedDebug;
 
-    public playerController? mainPlayerController;
-    public Animator? mainAnimator;
-    public cameraControllerManager? mainPlayerCamera;
-    public Transform? playerTransform;
-    public Transform? playerCameraTransform;
-    public Rigidbody? mainRigidbody;
-    public headTrack? mainHeadTrack;
 
     [NotStored] public bool movementSystemActive;
-    [NotStored] public bool turboActive;
-    [NotStored] public bool canUseTurboPausedState;
     [NotStored] public simpleWaypointSystem? currentSimpleWaypointSystem;
     [NotStored] public List<Transform> currentWayPoints = new();
     [NotStored] public int currentWaypointIndex;
@@ -74,11 +42,8 @@ public class walkOnBalanceSystem : externalControllerBehavior
     [NotStored] public bool movingOnForwardDirection, movingOnBackwardDirection;
     [NotStored] public int movementDirectionMultiplier = 1;
     [NotStored] public float verticalInput;
-    [NotStored] public Vector3 lookDirection;
     [NotStored] public Vector3 currentTargetDirection;
     [NotStored] public float targetRotation;
-    [NotStored] public float currentAimSpeedMultipler = 1f;
-    [NotStored] public bool turnAndForwardAnimatorValuesPaused;
     [NotStored] public bool adjustingPlayerToMovement;
     [NotStored] public float lastTimeReverseMovementDirectionInput, lastTimeMoving, lastTimeNotMoving, lastTimeWalkOnBalanceActive;
     [NotStored] public bool ignoreJumpActive;
@@ -86,35 +51,32 @@ public class walkOnBalanceSystem : externalControllerBehavior
     [NotStored] public bool setPlayerAsChildActive;
     [NotStored] public Transform? playerParentTransform;
     [NotStored] public Transform? previousParent;
-    [NotStored] public string previousCameraState = "";
-    [NotStored] public bool isFirstPersonActive;
     [NotStored] public bool ignoreHorizontalCameraRotationInputState;
     /// <summary>The "Horizontal Action" value of the last step: 0 still, 1 walking, 2 turbo.</summary>
     [NotStored] public float animationValue;
 
-    Routine? adjustPlayerToMovementCoroutine, resetPlayerCoroutine;
-    int externalBehaviorAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
+    Routine? adjustPlayerToMovementCoroutine;
     bool previousParentKept;
+
+    public walkOnBalanceSystem() => turboSpeed = 4f;
 
     protected override void OnFirstFrame()
     {
-        externalBehaviorAnimatorID = Animator.StringToHash(externalControlleBehaviorActiveAnimatorName);
-        actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
-        horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
-        if (playerCameraTransform == null && mainPlayerCamera != null) playerCameraTransform = mainPlayerCamera!.Transform;
-        if (mainPlayerController == null || mainRigidbody == null)
-            Log.Warning("WARNING: walkOnBalanceSystem on '" + Entity.Name + "': mainPlayerController or mainRigidbody is not set; beams cannot be walked");
+        resolvePathReferences("beams cannot be walked");
         if (systemEnabled && !(movementSpeed > 0f))
             Log.Warning("WARNING: walkOnBalanceSystem on '" + Entity.Name + "': movementSpeed is " + movementSpeed + "; the character stands still on beams");
-        if (setNewCameraStateOnThirdPerson && string.IsNullOrEmpty(newCameraStateOnThirdPerson))
-        {
-            Log.Warning("WARNING: walkOnBalanceSystem on '" + Entity.Name + "': setNewCameraStateOnThirdPerson without newCameraStateOnThirdPerson; the camera state is left alone");
-            setNewCameraStateOnThirdPerson = false;
-        }
     }
 
-    bool ready => mainPlayerController != null && mainRigidbody != null && playerTransform != null;
+    protected override bool carrying => movementSystemActive;
+
+    protected override void stopCarrying() => setMovementSystemActivestate(false);
+
+    // Under the full-body camera the camera turns, not the body.
+    protected override Transform rotationResetTarget()
+    {
+        playerCamera? camera = mainPlayerCamera as playerCamera;
+        return camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+    }
 
     // --- getting on and off ---
 
@@ -498,43 +460,12 @@ public class walkOnBalanceSystem : externalControllerBehavior
         ignoreJumpActive = false;
     }
 
-    // --- pushes and the jump ---
-
-    public override void setJumpActiveForExternalForce() => setJumpActive(impulseOnJump);
-
-    public void setJumpActive(Vector3 impulse)
-    {
-        if (!movementSystemActive || !ready) return;
-        Transform player = playerTransform!;
-        setMovementSystemActivestate(false);
-        mainPlayerController!.useJumpPlatform(carriedMovement.upForward(player, impulse), ForceMode.VelocityChange);
-    }
-
-    public override void setExtraImpulseForce(Vector3 forceAmount, bool useCameraDirection) => setImpulseForce(forceAmount, useCameraDirection);
-
-    public void setImpulseForce(Vector3 force, bool ignored)
-    {
-        if (!ready || !MathUtil.IsFinite(force)) return;
-        carriedMovement.pushToward(mainPlayerController!, mainRigidbody!, force, maxVelocityChangeOnJump);
-    }
-
     // --- turbo and switches ---
 
-    public void enableOrDisableTurbo(bool state)
+    public override void enableOrDisableTurbo(bool state)
     {
         bool ended = carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
         if (ended && mainPlayerController != null) mainPlayerController!.stopShakeCamera();
-    }
-
-    public void inputChangeTurboState(bool state)
-    {
-        if (movementSystemActive && turboEnabled) enableOrDisableTurbo(state);
-    }
-
-    public void setCanUseTurboPausedState(bool state)
-    {
-        if (state && turboActive) enableOrDisableTurbo(false);
-        canUseTurboPausedState = state;
     }
 
     public override void setExternalForceEnabledState(bool state) => setMovementEnabledState(state);
@@ -552,13 +483,6 @@ public class walkOnBalanceSystem : externalControllerBehavior
     }
 
     public void setJumpOnEndState(bool state) => jumpOnEndState = state;
-
-    public override void setCurrentPlayerActionSystemCustomActionCategoryID()
-    {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
-    }
-
-    public override bool isBehaviorActive() => movementSystemActive;
 
     // --- routines ---
 
@@ -580,24 +504,5 @@ public class walkOnBalanceSystem : externalControllerBehavior
         yield return carriedMovement.moveTo(playerTransform!, mainRigidbody, worldTarget, adjustPlayerToMovementSpeed, setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null);
         adjustingPlayerToMovement = false;
         adjustPlayerToMovementCoroutine = null;
-    }
-
-    public void resetPlayerRotation()
-    {
-        carriedMovement.restart(this, ref resetPlayerCoroutine, resetRotation());
-    }
-
-    public void stopResetPlayerRotationCoroutine() => carriedMovement.stop(this, ref resetPlayerCoroutine);
-
-    IEnumerator resetRotation()
-    {
-        playerCamera? camera = mainPlayerCamera as playerCamera;
-        Transform turned = camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
-        Vector3 normal = mainPlayerController!.getCurrentNormal();
-        Vector3 look = Vector3.Cross(turned.Right, normal);
-        if (look.LengthSquared() < 1e-10f) yield break;
-        Quaternion target = Quat.LookRotation(look, normal);
-        yield return carriedMovement.turnTo(turned, target, resetPlayerRotationSpeed);
-        resetPlayerCoroutine = null;
     }
 }
