@@ -125,25 +125,10 @@ public partial class simpleWeaponSystem
     public void createShells()
     {
         shellCreated = true;
-        weaponInfo w = weaponSettings;
-        if (w.shell == null) return;
-        for (int i = 0; i < w.shellPosition.Count; i++)
-        {
-            Transform? at = w.shellPosition[i];
-            if (at == null) continue;
-            Entity? spawned = projectilesPoolEnabled
-                ? ORV_PoolingSystem.Spawn(w.shell, at!.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon)
-                : EngineObject.Instantiate(w.shell!, at!.Position, at.Rotation);
-            if (spawned == null) continue;
-            Entity shell = spawned!;
-            if (w.shellDropAudioElements.Count > 0) newClipToShell = w.shellDropAudioElements[spreadRandom.Next(w.shellDropAudioElements.Count)];
-            Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
-            weaponShellSystem.readyEjectedShell(shell, w.shell!, this, push, playerCollider, newClipToShell, ref shellTemplateWarned);
-            if (!w.removeDroppedShellsAfterTime) continue;
-            weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
-            shellsActive = true;
-            shellsOnSceneToRemove = true;
-        }
+        if (!weaponShotSteps.ejectShells(weaponSettings, this, spreadRandom, playerCollider, shells, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon,
+            ref newClipToShell, ref shellTemplateWarned)) return;
+        shellsActive = true;
+        shellsOnSceneToRemove = true;
     }
 
     void removeShell(Entity shell) => weaponShellTracking.remove(shell, projectilesPoolEnabled);

@@ -20,6 +20,35 @@ internal static class weaponShotSteps
     public const float unpooledMuzzleParticlesLifetime = 1f;
     public const float noTargetThrowSpeed = 100f;
 
+    // --- shells ---
+
+    /// <summary>
+    /// One shell per ejection port, pushed out to the port's right, with a drop sound drawn from the weapon's
+    /// list; tracked (at most the limit) when dropped shells go later. Whether any was tracked.
+    /// </summary>
+    public static bool ejectShells(weaponInfo w, Component owner, Random random, Collider? playerCollider, List<Entity> shells,
+        bool pooled, int poolSize, ref AudioElement clip, ref bool templateWarned)
+    {
+        if (w.shell == null) return false;
+        bool tracked = false;
+        for (int i = 0; i < w.shellPosition.Count; i++)
+        {
+            Transform? at = w.shellPosition[i];
+            if (at == null) continue;
+            Entity? shell = pooled
+                ? ORV_PoolingSystem.Spawn(w.shell, at.Position, at.Rotation, poolSize)
+                : EngineObject.Instantiate(w.shell, at.Position, at.Rotation);
+            if (shell == null) continue;
+            if (w.shellDropAudioElements.Count > 0) clip = w.shellDropAudioElements[random.Next(w.shellDropAudioElements.Count)];
+            Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
+            weaponShellSystem.readyEjectedShell(shell, w.shell, owner, push, playerCollider, clip, ref templateWarned);
+            if (!w.removeDroppedShellsAfterTime) continue;
+            weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, pooled);
+            tracked = true;
+        }
+        return tracked;
+    }
+
     // --- the projectile ---
 
     /// <summary>

@@ -394,22 +394,8 @@ public partial class weaponSystem
     public void createShells()
     {
         shellCreated = true;
-        weaponInfo w = weaponSettings;
-        if (w.shell == null) return;
-        for (int i = 0; i < w.shellPosition.Count; i++)
-        {
-            Transform? at = w.shellPosition[i];
-            if (at == null) continue;
-            Entity? spawned = projectilesPoolEnabled
-                ? ORV_PoolingSystem.Spawn(w.shell, at!.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon)
-                : EngineObject.Instantiate(w.shell!, at!.Position, at.Rotation);
-            if (spawned == null) continue;
-            Entity shell = spawned!;
-            if (w.shellDropAudioElements.Count > 0) newClipToShell = w.shellDropAudioElements[spreadRandom.Next(w.shellDropAudioElements.Count)];
-            Vector3 push = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
-            weaponShellSystem.readyEjectedShell(shell, w.shell!, this, push, playerCollider, newClipToShell, ref shellTemplateWarned);
-            if (w.removeDroppedShellsAfterTime) weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
-        }
+        weaponShotSteps.ejectShells(weaponSettings, this, spreadRandom, playerCollider, shells, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon,
+            ref newClipToShell, ref shellTemplateWarned);
     }
 
     /// <summary>Every tracked shell goes together, 3 s after the last shot.</summary>
