@@ -38,14 +38,12 @@ public partial class AINavMesh
     public bool updateCurrentNavMeshPath(Vector3 position)
     {
         if (navigationAgent == null) return false;
-        if (Vector3.Distance(position, lastPathTargetPosition) <= maxDistanceToRecalculatePath && pathCorners.Count > 0
-            && now <= lastTimeCalculatePath + calculatePathRate)
+        if (navMeshPathFollower.isPlanFresh(position, lastPathTargetPosition, pathCorners, now, lastTimeCalculatePath, calculatePathRate, maxDistanceToRecalculatePath))
             return true;
         lastPathTargetPosition = position;
         setAgentDestination(position);
         currentNavMeshPath = true;
-        bool found = navigationAgent.CalculatePath(position, pathCorners, out _lastPathStatus);
-        if (!found) _lastPathStatus = NavMeshPathStatus.PathInvalid;
+        bool found = navMeshPathFollower.plan(navigationAgent, position, pathCorners, out _lastPathStatus);
         lastTimeCalculatePath = now;
         return found;
     }

@@ -35,12 +35,8 @@ public partial class AINavMesh
             if (lineRenderer == null) createPathLine();
             return;
         }
-        LineRenderer line = lineRenderer!;
-        if (!line.Enabled) line.Enabled = true;
         lineRendererActive = true;
-        line.StartColor = line.EndColor = currentLineRendererColor;
-        if (line.PositionCount != pathCorners.Count) line.PositionCount = pathCorners.Count;
-        for (int i = 0; i < pathCorners.Count; i++) line.SetPosition(i, pathCorners[i]);
+        navMeshPathFollower.drawLine(lineRenderer!, currentLineRendererColor, pathCorners);
     }
 
     void hidePathLine()

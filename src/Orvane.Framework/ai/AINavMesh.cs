@@ -491,34 +491,15 @@ public partial class AINavMesh : Component
         }
 
         if (!currentNavMeshPath) return;
-        currentNavMeshPathStatus = _lastPathStatus;
-        // A partial path with no corner has no end to walk to: it is as good as none.
-        if (currentNavMeshPathStatus == NavMeshPathStatus.PathPartial && pathCorners.Count == 0)
-            currentNavMeshPathStatus = NavMeshPathStatus.PathInvalid;
-        switch (currentNavMeshPathStatus)
+        currentNavMeshPathStatus = navMeshPathFollower.usable(_lastPathStatus, pathCorners);
+        currentLineRendererColor = navMeshPathFollower.colorOf(currentNavMeshPathStatus, completePathColor, partialPathColor, invalidPathColor);
+        canReachCurrentTarget = currentNavMeshPathStatus != NavMeshPathStatus.PathInvalid && currentNavMeshPathStatus != NavMeshPathStatus.PathPartial;
+        if (navMeshPathFollower.walks(currentNavMeshPathStatus, pathCorners, currentPosition, partialPathStopDistance, walkOnAtStopDistance: true))
         {
-            case NavMeshPathStatus.PathInvalid:
-                currentLineRendererColor = invalidPathColor;
-                canReachCurrentTarget = false;
-                // Without a move the controller would keep walking on its last input.
-                moveNavMesh(Vector3.Zero, false, false);
-                break;
-            case NavMeshPathStatus.PathPartial:
-                currentLineRendererColor = partialPathColor;
-                if (Vector3.Distance(currentPosition, pathCorners[pathCorners.Count - 1]) >= partialPathStopDistance)
-                {
-                    desiredVelocity = nav.desiredVelocity;
-                    moveNavMesh(desiredVelocity * navSpeed, false, false);
-                }
-                else moveNavMesh(Vector3.Zero, false, false);
-                canReachCurrentTarget = false;
-                break;
-            default:
-                desiredVelocity = nav.desiredVelocity;
-                moveNavMesh(desiredVelocity * navSpeed, false, false);
-                currentLineRendererColor = completePathColor;
-                canReachCurrentTarget = true;
-                break;
+            desiredVelocity = nav.desiredVelocity;
+            moveNavMesh(desiredVelocity * navSpeed, false, false);
         }
+        // Without a move the controller would keep walking on its last input.
+        else moveNavMesh(Vector3.Zero, false, false);
     }
 }

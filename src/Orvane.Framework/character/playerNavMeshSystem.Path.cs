@@ -28,35 +28,17 @@ public partial class playerNavMeshSystem
         setAgentDestination(currentTargetPosition);
         currentDestinationPosition = currentTargetPosition;
         bool found = updateCurrentNavMeshPath(currentTargetPosition);
-        currentNavMeshPathStatus = found ? _lastPathStatus : NavMeshPathStatus.PathInvalid;
-        // A partial path with no corner has no end to walk to: it is as good as none.
-        if (currentNavMeshPathStatus == NavMeshPathStatus.PathPartial && pathCorners.Count == 0)
-            currentNavMeshPathStatus = NavMeshPathStatus.PathInvalid;
-
-        switch (currentNavMeshPathStatus)
+        currentNavMeshPathStatus = navMeshPathFollower.usable(found ? _lastPathStatus : NavMeshPathStatus.PathInvalid, pathCorners);
+        c = navMeshPathFollower.colorOf(currentNavMeshPathStatus, completePathColor, partialPathColor, invalidPathColor);
+        if (showDebugPrint && currentNavMeshPathStatus == NavMeshPathStatus.PathInvalid) Log.Info("Can't reach");
+        if (navMeshPathFollower.walks(currentNavMeshPathStatus, pathCorners, currentPosition, partialPathStopDistance, walkOnAtStopDistance: false))
         {
-            case NavMeshPathStatus.PathInvalid:
-                c = invalidPathColor;
-                if (showDebugPrint) Log.Info("Can't reach");
-                // Without a move the controller would keep walking on its last input for good.
-                moveNavMesh(Vector3.Zero, false, false);
-                break;
-            case NavMeshPathStatus.PathPartial:
-                c = partialPathColor;
-                if (Vector3.Distance(currentPosition, pathCorners[pathCorners.Count - 1]) > partialPathStopDistance)
-                {
-                    desiredVelocity = nav.desiredVelocity;
-                    moveNavMesh(desiredVelocity * navSpeed, false, false);
-                }
-                else moveNavMesh(Vector3.Zero, false, false);
-                if (showDebugPrint) Log.Info("Can get close");
-                break;
-            default:
-                desiredVelocity = nav.desiredVelocity;
-                moveNavMesh(desiredVelocity * navSpeed, false, false);
-                c = completePathColor;
-                break;
+            desiredVelocity = nav.desiredVelocity;
+            moveNavMesh(desiredVelocity * navSpeed, false, false);
         }
+        // Without a move the controller would keep walking on its last input for good.
+        else moveNavMesh(Vector3.Zero, false, false);
+        if (showDebugPrint && currentNavMeshPathStatus == NavMeshPathStatus.PathPartial) Log.Info("Can get close");
 
         checkOffMeshLinkJump();
         drawPathLine();
@@ -82,14 +64,12 @@ public partial class playerNavMeshSystem
     public bool updateCurrentNavMeshPath(Vector3 point)
     {
         if (navigationAgent == null) return false;
-        if (Vector3.Distance(point, lastPathTargetPosition) <= maxDistanceToRecalculatePath && pathCorners.Count > 0
-            && now <= lastTimeCalculatePath + calculatePathRate)
+        if (navMeshPathFollower.isPlanFresh(point, lastPathTargetPosition, pathCorners, now, lastTimeCalculatePath, calculatePathRate, maxDistanceToRecalculatePath))
             return true;
         lastPathTargetPosition = point;
         setAgentDestination(point);
         currentNavMeshPath = true;
-        bool found = navigationAgent.CalculatePath(point, pathCorners, out _lastPathStatus);
-        if (!found) _lastPathStatus = NavMeshPathStatus.PathInvalid;
+        bool found = navMeshPathFollower.plan(navigationAgent, point, pathCorners, out _lastPathStatus);
         lastTimeCalculatePath = now;
         return found;
     }

@@ -523,11 +523,7 @@ public partial class playerNavMeshSystem : Component
     void drawPathLine()
     {
         if (!showPathRenderer || lineRenderer == null) return;
-        LineRenderer line = lineRenderer!;
-        if (!line.Enabled) line.Enabled = true;
-        line.StartColor = line.EndColor = c;
-        if (line.PositionCount != pathCorners.Count) line.PositionCount = pathCorners.Count;
-        for (int i = 0; i < pathCorners.Count; i++) line.SetPosition(i, pathCorners[i]);
+        navMeshPathFollower.drawLine(lineRenderer!, c, pathCorners);
     }
 
     void hidePathLine()
