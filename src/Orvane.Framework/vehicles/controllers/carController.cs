@@ -53,12 +53,10 @@ public partial class carController : vehicleController
     [NotStored] public bool pauseAutoRotationActiveState;
     [NotStored] public List<ParticleSystem> boostingParticles = new();
     [NotStored] public bool colliding;
-    [NotStored] public bool rotating;
     [NotStored] public bool bouncingVehicle;
     [NotStored] public bool interfaceActive;
     [NotStored] public float horizontalLean;
     [NotStored] public float verticalLean;
-    [NotStored] public float resetTimer;
     [NotStored] public float steerInput;
     [NotStored] public float acceleration;
     [NotStored] public float lastVelocity;

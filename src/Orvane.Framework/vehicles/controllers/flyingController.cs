@@ -72,8 +72,6 @@ public partial class flyingController : vehicleController
     [NotStored] public float rightInput;
     [NotStored] public float audioPower;
     [NotStored] public float maxEnginePower;
-    [NotStored] public float resetTimer;
-    [NotStored] public bool rotating;
     [NotStored] public Transform? vehicleCameraTransform;
     [NotStored] public bool checkVehicleTurnedOn;
     [NotStored] public Vector3 currenLeftEngineArmRotation;
@@ -357,43 +355,14 @@ public partial class flyingController : vehicleController
         (float leftGoal, float rightGoal) = handlebarGoals(forwardInput, steerInput);
         leftInput += (leftGoal - leftInput) * k;
         rightInput += (rightGoal - rightInput) * k;
-        turnHandlebar(otherCarParts.leftHandLebar, leftInput);
-        turnHandlebar(otherCarParts.rightHandLebar, rightInput);
+        turnHandlebar(otherCarParts.leftHandLebar, leftInput, settings.steerAngleLimit);
+        turnHandlebar(otherCarParts.rightHandLebar, rightInput, settings.steerAngleLimit);
 
         // The timer keeps its count between tip-overs: it is not cleared while upright or fast.
-        if (currentSpeed < 5f && Vec3.Angle(currentNormal, Transform.Up) > 60f && !rotating)
-        {
-            resetTimer += dt;
-            if (resetTimer > timeToFlip)
-            {
-                resetTimer = 0f;
-                StartRoutine(rotateVehicle());
-            }
-        }
+        if (lyingTippedTooLong(dt, timeToFlip)) StartRoutine(rotateVehicle());
     }
 
-    void turnHandlebar(Transform? handlebar, float input)
-    {
-        if (handlebar == null) return;
-        Vector3 euler = handlebar!.LocalEulerAngles;
-        handlebar.LocalEulerAngles = new Vector3(settings.steerAngleLimit * input * 2f, euler.Y, euler.Z);
-    }
-
-    public IEnumerator rotateVehicle()
-    {
-        rotating = true;
-        Quaternion start = Transform.Rotation;
-        Quaternion goal = Quat.LookRotation(Transform.Forward, currentNormal);
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += 3f * Time.DeltaTime;
-            Transform.Rotation = Quat.Slerp(start, goal, t);
-            if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
-            yield return null;
-        }
-        rotating = false;
-    }
+    public IEnumerator rotateVehicle() => turnUpright();
 
     public void stopVehicleParticles()
     {

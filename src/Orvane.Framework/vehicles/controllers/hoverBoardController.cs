@@ -28,8 +28,6 @@ public partial class hoverBoardController : vehicleController
 
     [NotStored] public float currentMinSteerInput;
     [NotStored] public float audioPower, maxEnginePower;
-    [NotStored] public float resetTimer;
-    [NotStored] public bool rotating;
     [NotStored] public float originalJumpPower;
     [NotStored] public bool anyOnGround;
     [NotStored] public Vector3 gravityForce;
@@ -287,19 +285,5 @@ public partial class hoverBoardController : vehicleController
         resetTimer = 0f;
     }
 
-    public IEnumerator rotateVehicle()
-    {
-        rotating = true;
-        Quaternion start = Transform.Rotation;
-        Quaternion goal = Quat.LookRotation(Transform.Forward, currentNormal);
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += 3f * Time.DeltaTime;
-            Transform.Rotation = Quat.Slerp(start, goal, t);
-            if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
-            yield return null;
-        }
-        rotating = false;
-    }
+    public IEnumerator rotateVehicle() => turnUpright();
 }

@@ -85,6 +85,10 @@ public partial class vehicleController : Component
     [NotStored] public float steering;
     [NotStored] public Vector3 localLook;
     [NotStored] public float lastTimeImpulseUsed;
+    /// <summary>Whether the vehicle is being turned back upright.</summary>
+    [NotStored] public bool rotating;
+    /// <summary>How long the vehicle has lain tipped over, slow.</summary>
+    [NotStored] public float resetTimer;
     [NotStored] public bool rotatingVehicleIn2_5dToRight;
     [NotStored] public bool rotatingVehicleIn2_5dToRLeft;
     [NotStored] public Vector3 lastLookingInRightDirectionOn2_5d;
