@@ -9,7 +9,7 @@ namespace Orvane.Vehicles;
 /// <summary>The car's physics step: wheel meshes, skid sound, lean, air stabiliser, brakes, anti-roll, torque, speed, sounds, marks.</summary>
 public partial class carController
 {
-    public const float skidSidewaysSlip = 0.25f, skidForwardSlip = 0.5f;
+    public const float skidSidewaysSlip = wheeledVehicleSteps.skidSidewaysSlip, skidForwardSlip = wheeledVehicleSteps.skidForwardSlip;
     public const float yawAssistTorque = 5000f;
 
     // The wheel probe keeps one hit, the nearest, in a value: the step allocates nothing.
@@ -236,18 +236,8 @@ public partial class carController
             onGround |= grounded;
             w.wheelSlipAmountSideways = MathF.Abs(hit.SidewaysSlip);
             w.wheelSlipAmountForward = MathF.Abs(hit.ForwardSlip);
-            bool slipping = (w.wheelSlipAmountSideways > skidSidewaysSlip || w.wheelSlipAmountForward > skidForwardSlip) && speed > 1f;
-            if (slipping && skidMarksManager != null)
-                w.lastSkidmark = skidMarksManager!.AddSkidMark(hit.Point + velocity * 2f * dt, hit.Normal,
-                    w.wheelSlipAmountForward / 2.5f + w.wheelSlipAmountSideways * 0.5f, w.lastSkidmark);
-            else
-                w.lastSkidmark = -1;
-            if (w.hasParticles && w.wheelParticleSystem != null)
-            {
-                ParticleSystem smoke = w.wheelParticleSystem!;
-                if (slipping) { if (!smoke.IsPlaying) smoke.Play(); }
-                else if (smoke.IsPlaying) smoke.Stop();
-            }
+            w.lastSkidmark = wheeledVehicleSteps.slipMarksAndSmoke(hit, w.wheelSlipAmountSideways, w.wheelSlipAmountForward, speed, velocity, dt,
+                skidMarksManager, w.lastSkidmark, w.hasParticles, w.wheelParticleSystem);
         }
 
         // 17. Exhausts.

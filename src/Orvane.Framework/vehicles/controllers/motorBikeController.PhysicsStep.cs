@@ -9,7 +9,7 @@ namespace Orvane.Vehicles;
 /// <summary>The bike's frame update (gears, wheel meshes, lean, the foot) and its physics step.</summary>
 public partial class motorBikeController
 {
-    public const float skidSidewaysSlip = 0.25f, skidForwardSlip = 0.5f;
+    public const float skidSidewaysSlip = wheeledVehicleSteps.skidSidewaysSlip, skidForwardSlip = wheeledVehicleSteps.skidForwardSlip;
 
     /// <summary>The wheel's last ground contact; tests put a wheel of their own behind it.</summary>
     protected virtual bool readGroundHit(WheelCollider wheel, out WheelHit hit) => wheel.GetGroundHit(out hit);
@@ -184,18 +184,8 @@ public partial class motorBikeController
             bool grounded = readGroundHit(w.wheelCollider!, out WheelHit hit);
             w.wheelSlipAmountSideways = MathF.Abs(hit.SidewaysSlip);
             w.wheelSlipAmountForward = MathF.Abs(hit.ForwardSlip);
-            bool slipping = (w.wheelSlipAmountSideways > skidSidewaysSlip || w.wheelSlipAmountForward > skidForwardSlip) && speed > 1f;
-            if (slipping && skidMarksManager != null)
-                w.lastSkidmark = skidMarksManager!.AddSkidMark(hit.Point + velocity * 2f * dt, hit.Normal,
-                    w.wheelSlipAmountForward / 2.5f + w.wheelSlipAmountSideways * 0.5f, w.lastSkidmark);
-            else
-                w.lastSkidmark = -1;
-            if (w.hasParticles && w.wheelParticleSystem != null)
-            {
-                ParticleSystem smoke = w.wheelParticleSystem!;
-                if (slipping) { if (!smoke.IsPlaying) smoke.Play(); }
-                else if (smoke.IsPlaying) smoke.Stop();
-            }
+            w.lastSkidmark = wheeledVehicleSteps.slipMarksAndSmoke(hit, w.wheelSlipAmountSideways, w.wheelSlipAmountForward, speed, velocity, dt,
+                skidMarksManager, w.lastSkidmark, w.hasParticles, w.wheelParticleSystem);
             if (!grounded) totalWheelsOnAir++;
         }
 
