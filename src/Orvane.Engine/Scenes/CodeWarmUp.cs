@@ -116,6 +116,13 @@ public sealed class CodeWarmUp
         return prepared;
     }
 
+    // A copy made of a component compiles its field copy at the first instantiation: made here instead.
+    static void PrepareCopy(Type component, ref int failed)
+    {
+        try { EntityCloner.PrepareCopier(component); }
+        catch (Exception) { failed++; } // the first instantiation makes it then, as without the warm-up
+    }
+
     static bool Compilable(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return false;
@@ -135,7 +142,10 @@ public sealed class CodeWarmUp
         {
             int myFailed = 0;
             for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
+            {
                 Interlocked.Add(ref _prepared, Prepare(order[i], ref myFailed));
+                if (order[i].IsSubclassOf(typeof(Component))) PrepareCopy(order[i], ref myFailed);
+            }
             Interlocked.Add(ref failed, myFailed);
             if (Interlocked.Decrement(ref running) != 0) return;
             Volatile.Write(ref _failed, failed);
