@@ -96,6 +96,10 @@ public static class WorldStart
     {
         Thread.Sleep(1500); // the listener hears the runtime's events a little late
         var all = log.Compiled.ToArray();
+        // On Linux the playing (main) thread's id is the process's.
+        var late = all.Where(c => c.Thread == (ulong)Environment.ProcessId && c.At >= frameStart[settled] && c.At < frameStart[times.Length]).ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"compiled on the playing thread after the first second: {late.Length} methods, {late.Count(c => c.Name.StartsWith("System.", StringComparison.Ordinal))} of them the platform's"));
         int[] order = Enumerable.Range(settled, times.Length - settled).OrderByDescending(f => times[f]).Take(6).ToArray();
         foreach (int f in order)
         {

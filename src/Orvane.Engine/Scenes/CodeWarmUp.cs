@@ -116,6 +116,13 @@ public sealed class CodeWarmUp
         return prepared;
     }
 
+    // A copy made of a component compiles its field copy at the first instantiation: made here instead.
+    static void PrepareCopy(Type component, ref int failed)
+    {
+        try { EntityCloner.PrepareCopier(component); }
+        catch (Exception) { failed++; } // the first instantiation makes it then, as without the warm-up
+    }
+
     static bool Compilable(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return false;
@@ -135,7 +142,10 @@ public sealed class CodeWarmUp
         {
             int myFailed = 0;
             for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
+            {
                 Interlocked.Add(ref _prepared, Prepare(order[i], ref myFailed));
+                if (order[i].IsSubclassOf(typeof(Component))) PrepareCopy(order[i], ref myFailed);
+            }
             Interlocked.Add(ref failed, myFailed);
             if (Interlocked.Decrement(ref running) != 0) return;
             Volatile.Write(ref _failed, failed);
@@ -150,7 +160,10 @@ public sealed class CodeWarmUp
     // A few cores beside the one that plays: the warm-up should end within the first seconds without crowding it.
     static int Workers => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
-    /// <summary>The component types of the assemblies (each followed by its closures and state machines), then their other types.</summary>
+    /// <summary>
+    /// The component types of the assemblies (each followed by its closures and state machines), then their other types,
+    /// then the platform's generic types over value types their fields hold.
+    /// </summary>
     internal static Type[] Order(IReadOnlyList<Assembly> assemblies)
     {
         var components = new List<Type>();
@@ -172,7 +185,38 @@ public sealed class CodeWarmUp
             foreach (Type type in types)
                 if (seen.Add(type)) rest.Add(type);
         }
-        return [.. components, .. rest];
+        var platform = new List<Type>();
+        foreach (Type type in components) AddPlatformInstantiations(type, seen, platform);
+        foreach (Type type in rest) AddPlatformInstantiations(type, seen, platform);
+        return [.. components, .. rest, .. platform];
+    }
+
+    /// <summary>
+    /// The platform's generic types over value types that the type's fields hold (a dictionary keyed by numbers, a stack of
+    /// them): the platform ships no compiled code for those, so their methods would compile at the first call in play.
+    /// </summary>
+    static void AddPlatformInstantiations(Type type, HashSet<Type> seen, List<Type> found)
+    {
+        if (type.ContainsGenericParameters) return;
+        FieldInfo[] fields;
+        try { fields = type.GetFields(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic); }
+        catch (Exception) { return; }
+        foreach (FieldInfo field in fields) AddPlatformInstantiation(field.FieldType, seen, found);
+    }
+
+    static void AddPlatformInstantiation(Type type, HashSet<Type> seen, List<Type> found)
+    {
+        if (type.IsArray || type.IsByRef || type.IsPointer)
+        {
+            Type? element = type.GetElementType();
+            if (element is not null) AddPlatformInstantiation(element, seen, found);
+            return;
+        }
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters) return;
+        Type[] arguments = type.GetGenericArguments();
+        foreach (Type argument in arguments) AddPlatformInstantiation(argument, seen, found);
+        if (!IsPlatform(type.Assembly.GetName().Name) || !arguments.Any(a => a.IsValueType)) return;
+        if (seen.Add(type)) found.Add(type);
     }
 
     static bool IsPlatform(string? name) =>

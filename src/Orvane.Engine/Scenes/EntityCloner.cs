@@ -90,11 +90,37 @@ internal static class EntityCloner
             CollectPairs(from.Transform.GetChild(i).Entity, to.Transform.GetChild(i).Entity, pairs);
     }
 
-    static void CopyFields(object from, object to, Dictionary<object, object> map)
+    static readonly MethodInfo s_copyValue = typeof(EntityCloner).GetMethod(nameof(CopyValue), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static readonly Func<Type, bool> s_copiesAsItIs = CopiesAsItIs;
+
+    /// <summary>The compiled copy of a class's stored fields.</summary>
+    internal static FieldCopier.Copy CopierOf(Type type) => FieldCopier.For(type, s_copyValue, s_copiesAsItIs);
+
+    /// <summary>
+    /// Makes and compiles the field copy of a class, and of the classes its fields hold (items of lists and arrays too),
+    /// before the first instantiation needs them.
+    /// </summary>
+    public static void PrepareCopier(Type type)
     {
-        foreach (FieldInfo f in StoredFields.Of(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        if (type.IsValueType || type.IsAbstract || type.ContainsGenericParameters || type.IsArray || type == typeof(string)) return;
+        if (typeof(EngineObject).IsAssignableFrom(type) && !typeof(Component).IsAssignableFrom(type)) return;
+        if (typeof(Delegate).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type) || FieldCopier.IsMade(type)) return;
+        if (ListMaker.For(type) is not null || typeof(IDictionary).IsAssignableFrom(type) || !HasParameterlessConstructor(type)) return;
+        FieldCopier.Copy copy = CopierOf(type);
+        // Called with no objects, the copy is compiled and stops at its first field read.
+        try { copy(null!, null!, null!); }
+        catch (NullReferenceException) { }
+        foreach (FieldInfo f in StoredFields.Of(type))
+        {
+            Type held = f.FieldType;
+            if (held.IsArray) held = held.GetElementType()!;
+            else if (held.IsGenericType && held.GetGenericTypeDefinition() == typeof(List<>)) held = held.GetGenericArguments()[0];
+            PrepareCopier(held);
+        }
     }
+
+    static void CopyFields(object from, object to, Dictionary<object, object> map) => CopierOf(from.GetType())(from, to, map);
 
     static object? CopyValue(object? value, Dictionary<object, object> map)
     {

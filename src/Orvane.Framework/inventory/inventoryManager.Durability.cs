@@ -52,6 +52,27 @@ public partial class inventoryManager
         if (icon.objectBrokenIconGameObject != null) icon.objectBrokenIconGameObject!.SetActive(slot.objectIsBroken);
     }
 
+    /// <summary>The equipped objects that keep their slot's index to write their wear are told where it is now.</summary>
+    // Called whenever slots move (used-up stacks compacted, a split stack inserted), so a kept index never names another item.
+    public void updateInventoryObjectIndexOnEquippedObjects()
+    {
+        if (!checkDurabilityOnObjectEnabled) return;
+        for (int i = 0; i < inventoryList.Count; i++)
+        {
+            inventoryInfo slot = inventoryList[i];
+            if (slot.amount < 1 || !slot.useDurability || !slot.isEquipped || string.IsNullOrEmpty(slot.Name)) continue;
+            if (slot.isMeleeShield)
+            {
+                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setInventoryObjectIndexOnShield(slot.Name, i);
+            }
+            else if (slot.isMeleeWeapon)
+            {
+                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setInventoryObjectIndex(slot.Name, i);
+            }
+            else if (slot.isWeapon && weaponsManager != null) weaponsManager!.setInventoryObjectIndex(slot.Name, i);
+        }
+    }
+
     public float getDurabilityValueOnObjectByName(string objectName)
     {
         if (!checkDurabilityOnObjectEnabled) return -1;

@@ -113,15 +113,18 @@ public partial class inventoryManager
                 : (weaponsManager != null ? weaponsManager!.getIKWeaponSystem(slot.Name) : null);
             checkDurabilityStateOnInventoryIcon(slot, element);
         }
-        if (!infiniteSlots) return;
-        for (int i = inventoryList.Count - 1; i >= 0; i--)
+        if (infiniteSlots)
         {
-            if (inventoryList[i].amount != 0) continue;
-            inventoryMenuIconElement? element = inventoryList[i].menuIconElement;
-            if (element != null && IsAlive(element)) Destroy(element.Entity);
-            inventoryList.RemoveAt(i);
-            if (i < menuIconElementList.Count) menuIconElementList.RemoveAt(i);
+            for (int i = inventoryList.Count - 1; i >= 0; i--)
+            {
+                if (inventoryList[i].amount != 0) continue;
+                inventoryMenuIconElement? element = inventoryList[i].menuIconElement;
+                if (element != null && IsAlive(element)) Destroy(element.Entity);
+                inventoryList.RemoveAt(i);
+                if (i < menuIconElementList.Count) menuIconElementList.RemoveAt(i);
+            }
         }
+        updateInventoryObjectIndexOnEquippedObjects();
     }
 
     public void updateAmountsInventoryPanel()

@@ -269,6 +269,7 @@ public partial class inventoryManager
             var copy = new inventoryInfo(objectInfo) { amount = amount, isEquipped = false, quickAccessSlotIndex = -1, projectilesInMagazine = -1 };
             duplicateObject = copy;
             inventoryList.Insert(index + 1, copy);
+            updateInventoryObjectIndexOnEquippedObjects();
             return index + 1;
         }
         if (getNumberOfFreeSlots() > 0)

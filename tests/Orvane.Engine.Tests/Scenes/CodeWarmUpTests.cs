@@ -95,6 +95,34 @@ public sealed class CodeWarmUpTests : SceneTest
         Assert.InRange(Array.IndexOf(order, typeof(Jitter2.World)), lastComponent + 1, order.Length - 1);
     }
 
+    sealed class Keyed
+    {
+        public Dictionary<uint, string> byId = new();
+        static readonly Stack<uint> s_free = new();
+        public List<string> names = new();
+        public List<Open<System.Numerics.Vector3>>[] nested = [];
+
+        public static int Free => s_free.Count;
+    }
+
+    [Fact]
+    public void The_platforms_generic_types_over_values_the_fields_hold_are_warmed_after_our_own_types()
+    {
+        Type[] order = CodeWarmUp.Order(CodeWarmUp.GameAssemblies(typeof(CodeWarmUpTests).Assembly));
+        int ours = Array.FindLastIndex(order, t => !t.Assembly.GetName().Name!.StartsWith("System", StringComparison.Ordinal));
+        foreach (Type held in new[] { typeof(Dictionary<uint, string>), typeof(Stack<uint>) })
+        {
+            Assert.InRange(Array.IndexOf(order, held), ours + 1, order.Length - 1);
+            int failed = 0;
+            Assert.True(CodeWarmUp.Prepare(held, ref failed) > 0, held.Name);
+            Assert.Equal(0, failed);
+        }
+        // Over references only, the platform's shared code is compiled already.
+        Assert.DoesNotContain(typeof(List<string>), order);
+        Assert.DoesNotContain(typeof(List<Open<System.Numerics.Vector3>>), order);
+        Assert.Equal(order.Length, order.Distinct().Count());
+    }
+
     [Fact]
     public void Our_assemblies_beside_the_game_are_warmed_though_it_does_not_reference_them()
     {

@@ -76,6 +76,117 @@ public sealed class InstantiateTests : SceneTest
         Assert.Equal(first, original[0]);
     }
 
+    public static TheoryData<string> FieldKinds() => ["count", "speed", "flag", "price", "mood", "label", "point", "turn", "maybeCount", "maybeCount null",
+        "tagged", "maybeTagged", "maybeTagged null", "boxed", "shape", "sameShape", "named", "entity", "component", "hidden", "notCopied", "notStored", "notStoredPrivate"];
+
+    [Theory]
+    [MemberData(nameof(FieldKinds))]
+    public void Each_kind_of_stored_field_reaches_the_copy_with_references_inside_pointed_at_it(string row)
+    {
+        var outside = H.Create("outside");
+        var root = H.Create("root");
+        var child = H.Create("child");
+        child.Transform.SetParent(root.Transform);
+        var part = child.AddComponent<Recorder>();
+        var h = root.AddComponent<FieldKindsHolder>();
+        h.count = 7;
+        h.speed = 2.5f;
+        h.flag = true;
+        h.price = 1.25m;
+        h.mood = FieldKindsHolder.Mood.Angry;
+        h.label = "crate";
+        h.point = new Vector3(1, 2, 3);
+        h.turn = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        h.maybeCount = row == "maybeCount null" ? null : 4;
+        h.tagged = new CollectionHolder.Tagged { who = child, score = 3 };
+        h.maybeTagged = row == "maybeTagged null" ? null : new CollectionHolder.Tagged { who = child, score = 5 };
+        h.boxed = new CollectionHolder.Tagged { who = child, score = 9 };
+        h.shape = new FieldKindsHolder.Circle { owner = child, radius = 2f };
+        h.sameShape = h.shape;
+        h.named = new FieldKindsHolder.Named { name = "lid", part = part };
+        h.entity = outside;
+        h.component = part;
+        h.Hidden = 11;
+        h.NotStoredPrivate = 12;
+        h.notCopied = 13;
+        h.notStored = "gone";
+
+        var copy = EngineObject.Instantiate(root, Vector3.Zero, Quaternion.Identity);
+        var c = copy.GetComponent<FieldKindsHolder>()!;
+        Entity copiedChild = copy.Transform.GetChild(0).Entity;
+        Recorder copiedPart = copiedChild.GetComponent<Recorder>()!;
+        switch (row)
+        {
+            case "count": Assert.Equal(7, c.count); break;
+            case "speed": Assert.Equal(2.5f, c.speed); break;
+            case "flag": Assert.True(c.flag); break;
+            case "price": Assert.Equal(1.25m, c.price); break;
+            case "mood": Assert.Equal(FieldKindsHolder.Mood.Angry, c.mood); break;
+            case "label": Assert.Equal("crate", c.label); break;
+            case "point": Assert.Equal(new Vector3(1, 2, 3), c.point); break;
+            case "turn": Assert.Equal(h.turn, c.turn); break;
+            case "maybeCount": Assert.Equal(4, c.maybeCount); break;
+            case "maybeCount null": Assert.Null(c.maybeCount); break;
+            case "tagged": Assert.Equal((copiedChild, 3), (c.tagged.who, c.tagged.score)); break;
+            case "maybeTagged": Assert.Equal((copiedChild, 5), (c.maybeTagged!.Value.who, c.maybeTagged.Value.score)); break;
+            case "maybeTagged null": Assert.Null(c.maybeTagged); break;
+            case "boxed":
+                var boxed = Assert.IsType<CollectionHolder.Tagged>(c.boxed);
+                Assert.Equal((copiedChild, 9), (boxed.who, boxed.score));
+                break;
+            case "shape":
+                // The held object's own type is copied, with the fields its declared type does not have.
+                var circle = Assert.IsType<FieldKindsHolder.Circle>(c.shape);
+                Assert.NotSame(h.shape, circle);
+                Assert.Equal((copiedChild, 2f), (circle.owner, circle.radius));
+                break;
+            case "sameShape": Assert.Same(c.shape, c.sameShape); break;
+            case "named":
+                var named = Assert.IsType<FieldKindsHolder.Named>(c.named);
+                Assert.NotSame(h.named, named);
+                Assert.Equal(("lid", (Component)copiedPart), (named.Name, named.part));
+                break;
+            case "entity": Assert.Same(outside, c.entity); break;
+            case "component": Assert.Same(copiedPart, c.component); break;
+            case "hidden": Assert.Equal(11, c.Hidden); break;
+            case "notCopied": Assert.Equal(0, c.notCopied); break;
+            case "notStored": Assert.Null(c.notStored); break;
+            case "notStoredPrivate": Assert.Equal(0, c.NotStoredPrivate); break;
+            default: throw new ArgumentException(row);
+        }
+    }
+
+    public sealed class WarmLeaf
+    {
+        public int value;
+    }
+
+    public sealed class WarmItem
+    {
+        public WarmLeaf[] leaves = [];
+    }
+
+    public sealed class WarmHolder : Component
+    {
+        public List<WarmItem> items = new();
+        public WarmItem? one;
+    }
+
+    [Fact]
+    public void Preparing_a_components_copy_makes_those_of_the_objects_it_holds_and_the_copy_then_works()
+    {
+        Assert.False(FieldCopier.IsMade(typeof(WarmHolder)));
+        EntityCloner.PrepareCopier(typeof(WarmHolder));
+        Assert.Equal((true, true, false), (FieldCopier.IsMade(typeof(WarmItem)), FieldCopier.IsMade(typeof(WarmLeaf)), FieldCopier.IsMade(typeof(List<WarmItem>))));
+        var h = H.Create("root").AddComponent<WarmHolder>();
+        h.items.Add(new WarmItem { leaves = [new WarmLeaf { value = 3 }] });
+        h.one = h.items[0];
+        var c = EngineObject.Instantiate(h.Entity, Vector3.Zero, Quaternion.Identity).GetComponent<WarmHolder>()!;
+        Assert.NotSame(h.items[0], c.items[0]);
+        Assert.Same(c.items[0], c.one);
+        Assert.Equal(3, c.items[0].leaves[0].value);
+    }
+
     [Fact]
     public void A_list_two_fields_share_is_one_list_in_the_copy()
     {

@@ -119,8 +119,13 @@ public sealed class CraftingInWorldTests
         261 keyup E
         """;
 
-    [Fact]
-    public void The_rifle_worn_by_firing_is_repaired_at_the_bench_for_its_scrap()
+    // The first scrap stack lies ahead of the rifle's slot: used up after the draw, the slots behind it move up one.
+    public const int UsedUpFrame = 100;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rifle_worn_by_firing_is_repaired_at_the_bench_for_its_scrap(bool stackAheadUsedUp)
     {
         var seen = new Dictionary<string, object>();
         var (end, _, h) = ScriptedPlay.RunHeadless(RepairScript, RepairFrames, scene: Scene, onFrame: (frame, run) =>
@@ -134,6 +139,13 @@ public sealed class CraftingInWorldTests
             int slot = inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName);
             craftingUISystem? menu = hub.mainCraftingUISystem;
             if (frame == 30) seen["start"] = (inventory.inventoryList[slot].useDurability, inventory.inventoryList[slot].durabilityAmount, wear.inventoryObjectIndex == slot);
+            if (frame == UsedUpFrame && stackAheadUsedUp)
+            {
+                int first = inventory.inventoryList.FindIndex(s => s.Name == CraftingContent.ScrapName);
+                seen["ahead"] = first < slot;
+                inventory.removeObjectAmountFromInventory(first, CraftingContent.FirstScrapStack);
+                seen["moved"] = (inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName), slot - 1, wear.inventoryObjectIndex);
+            }
             if (frame == RepairFrame && menu != null)
             {
                 seen["bench"] = (menu.menuOpened, menu.menuOpenedFromWorkbench);
@@ -153,6 +165,12 @@ public sealed class CraftingInWorldTests
         using (h)
         {
             Assert.Equal((true, WeaponContent.RifleDurability, true), seen["start"]);
+            if (stackAheadUsedUp)
+            {
+                Assert.Equal(true, seen["ahead"]);
+                var (now, expected, kept) = ((int, int, int))seen["moved"];
+                Assert.Equal((expected, expected), (now, kept));
+            }
             Assert.True(seen.ContainsKey("bench"), $"the menu was gone at the bench; the player ended at {end}");
             Assert.Equal((true, true), seen["bench"]);
             Assert.Equal(WeaponContent.RifleDurability, seen["slot before"]);

@@ -9,11 +9,15 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// Crafting in the real window: F4, a click on each blueprint and on create, F4 again, the wait for the timed craft,
-/// the walk to the workbench and E there; no warning, and the picture shows the menu open at the bench.
+/// the rifle drawn and the walk to the workbench, shots to wear it, E there, the inventory tab, the rifle's row and
+/// Repair; no warning, and the picture shows the menu open at the bench.
 /// </summary>
 public sealed class CraftingWindowTests : IDisposable
 {
-    public const int Frames = 660;
+    public const int Frames = 680, FireFrom = 590, FireTo = 620, RepairClickFrame = 654;
+
+    // The rifle's row once the lockpick used up the first scrap stack ahead of it.
+    public const int RifleRow = 8;
 
     static string Click(System.Numerics.Vector2 at) => $"click {at.X.ToString(CultureInfo.InvariantCulture)} {at.Y.ToString(CultureInfo.InvariantCulture)}";
 
@@ -22,9 +26,14 @@ public sealed class CraftingWindowTests : IDisposable
         $"80 {Click(CraftingContent.ListRowAt(0))}", $"90 {Click(CraftingContent.CreateButtonAt)}",
         $"100 {Click(CraftingContent.ListRowAt(1))}", $"110 {Click(CraftingContent.CreateButtonAt)}",
         "130 keydown F4", "131 keyup F4",
+        "420 keydown 1", "421 keyup 1",
         "440 keydown A", "550 keyup A",
-        "580 keydown E", "581 keyup E",
-        $"610 {Click(CraftingContent.InventoryTabAtScreen)}") + "\n";
+        "570 mousedown left", "572 mouseup left",
+        $"{FireFrom} mousedown left", $"{FireTo} mouseup left",
+        "630 keydown E", "631 keyup E",
+        $"638 {Click(CraftingContent.InventoryTabAtScreen)}",
+        $"646 {Click(CraftingContent.ListRowAt(RifleRow))}",
+        $"{RepairClickFrame} {Click(CraftingContent.RepairButtonAt)}") + "\n";
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-crafting-").FullName;
 
@@ -33,16 +42,34 @@ public sealed class CraftingWindowTests : IDisposable
     static int Count(inventoryManager inventory, string name) => inventory.inventoryList.Where(s => s.Name == name).Sum(s => s.amount);
 
     [Fact]
-    public void The_clicked_script_makes_both_items_headless()
+    public void The_clicked_script_makes_both_items_and_repairs_the_worn_rifle_headless()
     {
-        var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: CraftingInWorldTests.Scene);
+        var seen = new Dictionary<string, object>();
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: CraftingInWorldTests.Scene, onFrame: (frame, run) =>
+        {
+            Entity? rifle = run.Scene.Find(WeaponContent.RifleName);
+            Entity? player = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (rifle == null || player == null) return;
+            inventoryManager inventory = player.GetComponent<inventoryManager>()!;
+            if (frame == RepairClickFrame - 1)
+                seen["worn"] = (rifle.GetComponent<durabilityInfo>()!.durabilityAmount, inventory.inventoryList.FindIndex(s => s.Name == WeaponContent.RifleName), Count(inventory, CraftingContent.ScrapName));
+        });
         using (h)
         {
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
             inventoryManager inventory = player.GetComponent<inventoryManager>()!;
             craftingSystem hub = player.GetComponent<craftingSystem>()!;
             Assert.Equal((1, 1), (Count(inventory, CraftingContent.LockpickName), Count(inventory, CraftingContent.BandageName)));
+            Assert.True(seen.ContainsKey("worn"), $"no rifle before the repair; the player ended at {end}");
+            var (worn, row, scrap) = ((float, int, int))seen["worn"];
+            Assert.True(worn < WeaponContent.RifleDurability, $"the rifle did not wear: {worn}");
+            Assert.Equal(RifleRow, row);
+            Assert.Equal(CraftingContent.FirstScrapStack + CraftingContent.SecondScrapStack - CraftingContent.LockpickScrap, scrap);
             Assert.Equal((true, true, true), (hub.menuOpened, hub.menuOpenedFromWorkbench, hub.mainCraftingUISystem!.showingInventoryList));
+            inventoryInfo slot = inventory.inventoryList[RifleRow];
+            float mended = h.Scene.Find(WeaponContent.RifleName)!.GetComponent<durabilityInfo>()!.durabilityAmount;
+            Assert.Equal((WeaponContent.RifleDurability, WeaponContent.RifleDurability, scrap - CraftingContent.RifleRepairScrap),
+                (mended, slot.durabilityAmount, Count(inventory, CraftingContent.ScrapName)));
             Assert.Empty(h.Warnings);
         }
     }

@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// A copy of a class's stored fields made once per type as code: fields whose values go over as they are (numbers,
+/// text, enums, structs without references) are assigned directly, the others pass through the copy of a value with the
+/// instantiation's map. Reading and writing each field through reflection was most of making an entity tree.
+/// </summary>
+internal static class FieldCopier
+{
+    internal delegate void Copy(object from, object to, Dictionary<object, object> map);
+
+    static readonly ConcurrentDictionary<Type, Copy> s_copiers = new();
+
+    /// <summary>The copier of a class; <paramref name="copyValue"/> copies a value that does not go over as it is.</summary>
+    internal static Copy For(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs) =>
+        s_copiers.GetOrAdd(type, t => Make(t, copyValue, copiesAsItIs));
+
+    internal static bool IsMade(Type type) => s_copiers.ContainsKey(type);
+
+    static Copy Make(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs)
+    {
+        if (type.IsValueType) throw new ArgumentException("a struct is copied by its boxed value", nameof(type));
+        var method = new DynamicMethod("copy " + type.Name, null, [typeof(object), typeof(object), typeof(Dictionary<object, object>)],
+            typeof(FieldCopier).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        LocalBuilder from = il.DeclareLocal(type), to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (FieldInfo f in StoredFields.Of(type))
+        {
+            Type ft = f.FieldType;
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!copiesAsItIs(ft))
+            {
+                if (ft.IsValueType) il.Emit(OpCodes.Box, ft);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, copyValue);
+                il.Emit(ft.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, ft);
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return (Copy)method.CreateDelegate(typeof(Copy));
+    }
+}
