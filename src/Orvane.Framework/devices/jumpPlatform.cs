@@ -82,7 +82,8 @@ public class jumpPlatform : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!platformEnabled || other == null) return;
+        // A character's other trigger volumes (its device reach) come long before its body.
+        if (!platformEnabled || other == null || !characterTriggerFilter.isCharacterBody(other)) return;
         Entity entity = other.Entity;
         string tag = entity.Tag;
         if ((tag == playerTag && useWithPlayer) || ((tag == friendTag || tag == enemyTag) && useWithNPC))
@@ -181,7 +182,7 @@ public class jumpPlatform : Component
     // Acts on the object last handled, whichever collider leaves: the first exit of two objects clears the second.
     protected override void OnTriggerExit(Collider other)
     {
-        if (other == null) return;
+        if (other == null || !characterTriggerFilter.isCharacterBody(other)) return;
         Entity? current = objectToImpulse;
         if (current == null || !objectToImpulseList.Contains(current!))
         {

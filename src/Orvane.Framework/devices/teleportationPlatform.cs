@@ -47,7 +47,8 @@ public class teleportationPlatform : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!teleportEnabled || other == null || objectInside != null) return;
+        // A character's other trigger volumes (its device reach) come long before its body.
+        if (!teleportEnabled || other == null || objectInside != null || !characterTriggerFilter.isCharacterBody(other)) return;
         Entity entity = other.Entity;
         if (checkObjectLayerToTeleport && (objectLayerToTeleport & (1 << entity.Layer)) == 0) return;
         if (ignoreVehiclesToTeleport && applyDamage.isVehicle(entity)) return;
@@ -71,7 +72,7 @@ public class teleportationPlatform : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other == null || objectInside == null) return;
+        if (other == null || objectInside == null || !characterTriggerFilter.isCharacterBody(other)) return;
         Entity entity = other.Entity;
         if (entity != objectInside && applyDamage.getCharacterOrVehicle(entity) != objectInside) return;
         removeObjectInside();

@@ -210,4 +210,19 @@ public sealed class JumpPadTests
         Assert.Contains(b.H.Warnings, w => w.Contains("jumpPlatform") && w.Contains("jumpForce"));
         Assert.Equal(Vector3.Zero, crate.Velocity);
     }
+
+    [Fact]
+    public void A_characters_reach_volume_touching_the_pad_does_not_launch_it_its_body_does()
+    {
+        using var b = new JumpPadBench(p => (p.useWithPlayer, p.jumpForce) = (true, 9f));
+        var (controller, body) = b.Character("Player", new Vector3(0f, 0f, 3f));
+        var reach = controller.Entity.AddComponent<SphereCollider>();
+        (reach.IsTrigger, reach.Radius) = (true, 2.5f);
+        b.H.Step(3);
+        Assert.Empty(b.Pad.objectToImpulseList);
+        Assert.Equal(0f, body.Velocity.Y);
+        controller.Transform.Position = Vector3.Zero;
+        b.H.Step(3);
+        Assert.Equal(9f, body.Velocity.Y, 3);
+    }
 }
