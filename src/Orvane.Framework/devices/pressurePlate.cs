@@ -73,6 +73,8 @@ public class pressurePlate : Component
         if (objects.Count == 0) watchStopTime = watchStopDelay;
     }
 
+    static bool bound(EventList list) => list.entries.Count > 0 || list.ListenerCount > 0;
+
     protected override void OnFrame()
     {
         if (watchStopTime >= 0f)
@@ -87,13 +89,13 @@ public class pressurePlate : Component
         {
             activeFunctionCalled = true;
             disableFunctionCalled = false;
-            if (unlockFunctionCall.ListenerCount > 0) unlockFunctionCall.Invoke();
+            if (bound(unlockFunctionCall)) unlockFunctionCall.Invoke();
         }
         else if (!pressed && activeFunctionCalled)
         {
             activeFunctionCalled = false;
             disableFunctionCalled = true;
-            if (lockFunctionCall.ListenerCount > 0) lockFunctionCall.Invoke();
+            if (bound(lockFunctionCall)) lockFunctionCall.Invoke();
         }
     }
 }
