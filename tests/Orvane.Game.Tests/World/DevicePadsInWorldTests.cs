@@ -10,6 +10,49 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The device square's pads: the crate on the plate opens the gate and the player does not, the teleporter takes the player onto the deck, the jump pad throws it up there.</summary>
 public sealed class DevicePadsInWorldTests
 {
+    public const int Frames = 720;
+
+    /// <summary>From the square's spawn: run east, step north onto the jump pad (S in the air steers onto the deck), then down the deck onto its teleporter.</summary>
+    public const string Script = """
+        30 keydown LeftShift
+        32 keydown D
+        305 keyup D
+        307 keyup LeftShift
+        320 keydown W
+        368 keyup W
+        372 keydown S
+        400 keyup S
+        520 keydown S
+        520 keydown D
+        550 keyup D
+        660 keyup S
+        """;
+
+    [Fact]
+    public void The_scripted_run_lands_on_the_deck_by_the_jump_pad_and_the_deck_teleporter_sends_the_player_back_to_the_yard()
+    {
+        float deckFrame = -1, teleportFrame = -1;
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: DeviceSquareInWorldTests.Scene, onFrame: (frame, run) =>
+        {
+            Entity? found = run.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (found == null) return;
+            playerController p = found.GetComponent<playerController>()!;
+            Vector3 at = p.Transform.Position;
+            if (deckFrame < 0 && p.isPlayerOnGround() && MathF.Abs(at.Y - DeviceYardContent.DeckTop) < 0.1f) deckFrame = frame;
+            if (teleportFrame < 0 && Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(DeviceYardContent.YardTeleporterPosition.X, DeviceYardContent.YardTeleporterPosition.Z)) < 1f)
+                teleportFrame = frame;
+        });
+        using (h)
+        {
+            Assert.InRange(deckFrame, 380, 520);
+            Assert.InRange(teleportFrame, deckFrame + 60, Frames);
+            teleportationPlatform yard = h.Scene.Find(DeviceYardContent.YardTeleporterName)!.GetComponent<teleportationPlatform>()!;
+            Assert.True(yard.objectInside == h.Scene.FindWithTag(PlayerContent.PlayerTag), $"the run ended at {end}");
+            Assert.InRange(end.Y, DeviceYardContent.YardLevel - 0.05f, DeviceYardContent.YardLevel + 0.1f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     static (SceneHarness h, playerController player) Load()
     {
         var h = new SceneHarness();
