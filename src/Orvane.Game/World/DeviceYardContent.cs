@@ -152,7 +152,12 @@ public static class DeviceYardContent
     const string PaintSuffix = " Paint";
     public static readonly Vector3 YardTeleporterPosition = Ground(72.5f, 140f), DeckTeleporterPosition = new(98.4f, LabFloorTop + DeckHeight, 117.2f);
 
-    static readonly int DeckPadId = ContentIds.Named(Yard, 30), PlateId = ContentIds.Named(Yard, 31), GateDoorId = ContentIds.Named(Yard, 32),
+    public const string LabDoorName = "Lab West Door", LabDoorLeafName = "Lab West Door Leaf";
+    /// <summary>On the ground just west of the lab's floor, north of the steps.</summary>
+    public static readonly Vector3 LabDoorPosition = Ground(LabMin.X - 0.3f, 120f);
+    public const float LabDoorSpeed = 3f;
+
+    static readonly int LabDoorId = ContentIds.Named(Yard, 35), DeckPadId = ContentIds.Named(Yard, 30), PlateId = ContentIds.Named(Yard, 31), GateDoorId = ContentIds.Named(Yard, 32),
         YardTeleporterId = ContentIds.Named(Yard, 33), DeckTeleporterId = ContentIds.Named(Yard, 34);
 
     static void Pads(SceneText s)
@@ -203,6 +208,21 @@ public static class DeviceYardContent
         s.Add(GateOpenName, gate, new Vector3(0f, 1.25f + GateRise, 0f));
         foreach (float z in new[] { -1.7f, 1.7f })
             Block(s, GateName + (z < 0f ? " South Post" : " North Post"), gate, new Vector3(0f, 2f, z), new Vector3(0.3f, 4f, 0.3f), "color:#4A5A6A");
+
+        // The lab's west door: a leaf that slides up while a player is in its trigger.
+        int labDoor = s.NextId, labLeaf = labDoor + 1, labOpen = labDoor + 2;
+        s.Add(LabDoorName, 0, LabDoorPosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1.25, 0]"), F("size", "[3, 2.5, 2.4]")),
+            OfId<doorSystem>(LabDoorId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.trigger)), F(nameof(doorSystem.openSpeed), LabDoorSpeed),
+                F(nameof(doorSystem.tagListToOpen), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(labLeaf) + ", \"openedPosition\": " + Ref(labOpen) + "}]")),
+        ]);
+        s.Add(LabDoorLeafName, labDoor, new Vector3(0f, 1.25f, 0f), scale: new Vector3(0.15f, 2.5f, 1.6f), layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7A9AB8")), Short<BoxCollider>()]);
+        s.Add(LabDoorName + " Open", labDoor, new Vector3(0f, 1.25f + GateRise, 0f));
+        foreach (float z in new[] { -1f, 1f })
+            Block(s, LabDoorName + (z < 0f ? " South Post" : " North Post"), labDoor, new Vector3(0f, 1.6f, z), new Vector3(0.2f, 3.2f, 0.2f), "color:#4A5A6A");
 
         Teleporter(s, YardTeleporterName, YardTeleporterPosition, YardTeleporterId, DeckTeleporterId);
         Teleporter(s, DeckTeleporterName, DeckTeleporterPosition, DeckTeleporterId, YardTeleporterId);

@@ -143,4 +143,26 @@ public sealed class DevicePadsInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void The_lab_door_opens_for_the_player_beside_it_and_closes_once_it_walks_away()
+    {
+        var (h, player) = Load();
+        using (h)
+        {
+            doorSystem door = h.Scene.Find(DeviceYardContent.LabDoorName)!.GetComponent<doorSystem>()!;
+            Entity leaf = h.Scene.Find(DeviceYardContent.LabDoorLeafName)!;
+            float closedY = leaf.Transform.Position.Y;
+            Assert.Equal(doorSystem.doorCurrentState.closed, door.doorState);
+            Put(h, player, DeviceYardContent.LabDoorPosition + new Vector3(-1f, 0.05f, 0f));
+            h.StepSeconds(1.5f);
+            Assert.Equal(doorSystem.doorCurrentState.opened, door.doorState);
+            Assert.Equal(closedY + DeviceYardContent.GateRise, leaf.Transform.Position.Y, 2);
+            Put(h, player, DeviceYardContent.LabDoorPosition + new Vector3(-8f, 0.05f, 0f));
+            h.StepSeconds(1.5f);
+            Assert.Equal(doorSystem.doorCurrentState.closed, door.doorState);
+            Assert.Equal(closedY, leaf.Transform.Position.Y, 2);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
