@@ -32,7 +32,7 @@ public static class AirContent
     public static readonly Vector3 WindCentre = new(-28f, 0f, 2f);
     public const float LaunchPadSize = 3f;
     /// <summary>Straight up, fast enough to reach about 40 m under the player's air gravity.</summary>
-    public static readonly Vector3 LaunchPush = new(0f, 44f, 0f);
+    public const float LaunchForce = 44f;
     public static readonly Vector3 WindSize = new(6f, 40f, 6f);
     public const float WindOnGlide = 7f;
 
@@ -94,7 +94,7 @@ public static class AirContent
     /// <summary>The launch pad and the rising wind.</summary>
     internal static void AddToWorld(SceneText s)
     {
-        WorldContent.AddJumpPad(s, LaunchPadName, LaunchPadCentre, LaunchPadSize, LaunchPush, PadLaunch, "color:#D04020");
+        WorldContent.AddJumpPad(s, LaunchPadName, LaunchPadCentre, LaunchPadSize, LaunchForce, PadLaunch, "color:#D04020");
 
         Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
         int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:

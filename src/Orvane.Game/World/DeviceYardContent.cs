@@ -130,7 +130,118 @@ public static class DeviceYardContent
         Lever(s);
         CraftingContent.AddWorkbench(s);
         Lab(s);
+        Pads(s);
     }
+
+    // --- pads: the jump pad onto the deck, the plate whose crate opens the gate, the two teleporters ---
+
+    public const string DeckPadName = "Deck Jump Pad", DeckPadAimName = "Deck Jump Aim";
+    /// <summary>North of the deck's open north edge. Aimed over the edge at 0.7 of the force that reaches the aim (the player's own air drag and gravity take over), the throw clears the edge by about 1.4 m and lands about 1 m inside it.</summary>
+    public static readonly Vector3 DeckPadPosition = Ground(97.3f, 126f), DeckPadAim = new(0f, 4.75f, -6f);
+    public const float DeckPadForce = 0.7f, PadSize = 1.6f;
+
+    public const string PlateName = "Gate Plate", PlateTopName = "Gate Plate Top", PlatePressedName = "Gate Plate Pressed", PlateCrateName = "Plate Crate";
+    public static readonly Vector3 PlatePosition = Ground(74f, 134f), PlateCratePosition = Ground(74f, 131.5f) + new Vector3(0f, 0.3f, 0f);
+    /// <summary>The 20 kg plate rides a spring: its own weight sinks it about 0.05 m, the 20 kg crate as much again, the player (ignored by tag) a few millimetres.</summary>
+    public const float PlateTopHeight = 0.2f, PlatePressedHeight = 0.12f, PlateTolerance = 0.02f, PlateSpring = 4000f, PlateDamper = 400f, PlateMass = 20f, PlateCrateMass = 20f;
+    public const string GateName = "Plate Gate", GateLeafName = "Plate Gate Leaf", GateOpenName = "Plate Gate Open";
+    public static readonly Vector3 GatePosition = Ground(78f, 134f);
+    public const float GateRise = 2.6f, GateSpeed = 2f;
+
+    public const string YardTeleporterName = "Yard Teleporter", DeckTeleporterName = "Deck Teleporter", DeckTeleporterPaintName = DeckTeleporterName + PaintSuffix;
+    const string PaintSuffix = " Paint";
+    public static readonly Vector3 YardTeleporterPosition = Ground(72.5f, 140f), DeckTeleporterPosition = new(98.4f, LabFloorTop + DeckHeight, 117.2f);
+
+    public const string LabDoorName = "Lab West Door", LabDoorLeafName = "Lab West Door Leaf";
+    /// <summary>On the ground just west of the lab's floor, north of the steps.</summary>
+    public static readonly Vector3 LabDoorPosition = Ground(LabMin.X - 0.3f, 120f);
+    public const float LabDoorSpeed = 3f;
+
+    static readonly int LabDoorId = ContentIds.Named(Yard, 35), DeckPadId = ContentIds.Named(Yard, 30), PlateId = ContentIds.Named(Yard, 31), GateDoorId = ContentIds.Named(Yard, 32),
+        YardTeleporterId = ContentIds.Named(Yard, 33), DeckTeleporterId = ContentIds.Named(Yard, 34);
+
+    static void Pads(SceneText s)
+    {
+        int pad = s.NextId, aim = pad + 1;
+        s.Add(DeckPadName, 0, DeckPadPosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", "[" + Num(PadSize) + ", 1, " + Num(PadSize) + "]")),
+            OfId<jumpPlatform>(DeckPadId, F(nameof(jumpPlatform.jumpForce), DeckPadForce), F(nameof(jumpPlatform.useWithPlayer), true),
+                F(nameof(jumpPlatform.useParableLaunch), true), RefTo(nameof(jumpPlatform.targetPosition), aim),
+                F(nameof(jumpPlatform.playJumpPlatformAnimation), false)),
+        ]);
+        s.Add(DeckPadAimName, pad, DeckPadAim);
+        Block(s, DeckPadName + " Paint", pad, new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.02f, PadSize), "color:#E0C020");
+
+        // The plate: a trigger over a sprung top that moves freely within its base.
+        int plate = s.NextId, top = plate + 1, pressed = plate + 2;
+        string lockGate = Call(GateDoorId, nameof(doorSystem.closeDoorsIfOpened)), openGate = Call(GateDoorId, nameof(doorSystem.openDoorsIfClosed));
+        s.Add(PlateName, 0, PlatePosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.65, 0]"), F("size", "[1.6, 0.8, 1.6]")),
+            OfId<pressurePlate>(PlateId, RefTo(nameof(pressurePlate.plate), top), RefTo(nameof(pressurePlate.finalPosition), pressed),
+                F(nameof(pressurePlate.minDistance), PlateTolerance), F(nameof(pressurePlate.unlockFunctionCall), openGate), F(nameof(pressurePlate.lockFunctionCall), lockGate)),
+        ]);
+        s.Add(PlateTopName, plate, new Vector3(0f, PlateTopHeight, 0f), scale: new Vector3(1.5f, 0.1f, 1.5f), layer: WorldContent.SceneryLayer, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C05030")), Short<BoxCollider>(),
+            Short<Rigidbody>(F("mass", PlateMass), Text("constraints", "FreezePositionX, FreezePositionZ, FreezeRotation")),
+            // Hung 1 m under a fixed point, so the spring's pull has a direction at rest.
+            Short<SpringJoint>(F("spring", PlateSpring), F("damper", PlateDamper), F("minDistance", 1), F("maxDistance", 1),
+                F("autoConfigureConnectedAnchor", false), F("connectedAnchor", PlatePosition + new Vector3(0f, PlateTopHeight + 1f, 0f))),
+        ]);
+        s.Add(PlatePressedName, plate, new Vector3(0f, PlatePressedHeight, 0f));
+        Block(s, PlateName + " Base", plate, new Vector3(0f, 0.07f, 0f), new Vector3(1.8f, 0.14f, 1.8f), "color:#505860");
+        int crate = s.Add(PlateCrateName, 0, PlateCratePosition, components:
+        [
+            Short<BoxCollider>(F("size", "[0.6, 0.6, 0.6]")), Short<Rigidbody>(F("mass", PlateCrateMass)),
+        ]);
+        Look(s, PlateCrateName, crate, new Vector3(0.6f, 0.6f, 0.6f), "color:#9A7040");
+
+        // The gate: a leaf sliding up between two posts while the plate is pressed.
+        int gate = s.NextId, leaf = gate + 1, open = gate + 2;
+        s.Add(GateName, 0, GatePosition, components:
+            OfId<doorSystem>(GateDoorId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.button)), F(nameof(doorSystem.openSpeed), GateSpeed),
+                F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]")));
+        s.Add(GateLeafName, gate, new Vector3(0f, 1.25f, 0f), scale: new Vector3(0.2f, 2.5f, 3f), layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A6EA0")), Short<BoxCollider>()]);
+        s.Add(GateOpenName, gate, new Vector3(0f, 1.25f + GateRise, 0f));
+        foreach (float z in new[] { -1.7f, 1.7f })
+            Block(s, GateName + (z < 0f ? " South Post" : " North Post"), gate, new Vector3(0f, 2f, z), new Vector3(0.3f, 4f, 0.3f), "color:#4A5A6A");
+
+        // The lab's west door: a leaf that slides up while a player is in its trigger.
+        int labDoor = s.NextId, labLeaf = labDoor + 1, labOpen = labDoor + 2;
+        s.Add(LabDoorName, 0, LabDoorPosition, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1.25, 0]"), F("size", "[3, 2.5, 2.4]")),
+            OfId<doorSystem>(LabDoorId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.trigger)), F(nameof(doorSystem.openSpeed), LabDoorSpeed),
+                F(nameof(doorSystem.tagListToOpen), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(labLeaf) + ", \"openedPosition\": " + Ref(labOpen) + "}]")),
+        ]);
+        s.Add(LabDoorLeafName, labDoor, new Vector3(0f, 1.25f, 0f), scale: new Vector3(0.15f, 2.5f, 1.6f), layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7A9AB8")), Short<BoxCollider>()]);
+        s.Add(LabDoorName + " Open", labDoor, new Vector3(0f, 1.25f + GateRise, 0f));
+        foreach (float z in new[] { -1f, 1f })
+            Block(s, LabDoorName + (z < 0f ? " South Post" : " North Post"), labDoor, new Vector3(0f, 1.6f, z), new Vector3(0.2f, 3.2f, 0.2f), "color:#4A5A6A");
+
+        Teleporter(s, YardTeleporterName, YardTeleporterPosition, YardTeleporterId, DeckTeleporterId);
+        Teleporter(s, DeckTeleporterName, DeckTeleporterPosition, DeckTeleporterId, YardTeleporterId);
+    }
+
+    // Each pad sends to the other; the arrival counts as inside there, so it is not sent back until it steps off and on again.
+    static void Teleporter(SceneText s, string name, Vector3 at, int id, int destination)
+    {
+        int pad = s.Add(name, 0, at, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", "[" + Num(PadSize) + ", 1, " + Num(PadSize) + "]")),
+            OfId<teleportationPlatform>(id, RefTo(nameof(teleportationPlatform.platformToMoveManager), destination)),
+        ]);
+        Block(s, name + PaintSuffix, pad, new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.02f, PadSize), "color:#8040C0");
+    }
+
+    static void Look(SceneText s, string name, int parent, Vector3 size, string material) =>
+        s.Add(name + " Look", parent, scale: size, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
 
     static void Chest(SceneText s)
     {

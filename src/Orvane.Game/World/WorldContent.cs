@@ -144,7 +144,8 @@ public static class WorldContent
     public const string MudPatchName = "Mud Patch", JumpPadName = "Jump Pad";
     public static readonly Vector3 MudPatchCentre = new(14f, 0f, 0f), JumpPadCentre = new(20f, 0f, 0f);
     public const float MudPatchSize = 4f, JumpPadSize = 2f;
-    public static readonly Vector3 JumpPadPush = new(2f, 8.5f, 0f);
+    /// <summary>The pad's straight throw: the player's body weighs 1, so the impulse is its upward speed (about 3.7 m high).</summary>
+    public const float JumpPadForce = 8.5f;
 
     /// <summary>
     /// South-east of the spawn point, past the companion: a pale blue frost plate that freezes the player stepping
@@ -522,21 +523,19 @@ public static class WorldContent
         ]);
         Block(s, patch, MudPatchName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(MudPatchSize, 0.02f, MudPatchSize), "color:#5A4028");
 
-        AddJumpPad(s, JumpPadName, JumpPadCentre, JumpPadSize, JumpPadPush, JumpPadLaunch, "color:#E0C020");
+        AddJumpPad(s, JumpPadName, JumpPadCentre, JumpPadSize, JumpPadForce, JumpPadLaunch, "color:#E0C020");
     }
 
-    /// <summary>A pad in the ground whose trigger hands the player to a jump pad that throws it by <paramref name="push"/>, and its paint.</summary>
-    internal static void AddJumpPad(SceneText s, string name, Vector3 centre, float size, Vector3 push, int launchId, string paint)
+    /// <summary>A pad in the ground that throws the player straight up by <paramref name="force"/>, and its paint.</summary>
+    internal static void AddJumpPad(SceneText s, string name, Vector3 centre, float size, float force, int launchId, string paint)
     {
         Vector3 pad = centre with { Y = WorldHeights.Height(centre.X, centre.Z) };
         int padId = s.Add(name, position: pad, layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"),
                 F("size", "[" + Num(size) + ", 1, " + Num(size) + "]")),
-            OfId<JumpPad>(launchId, F(nameof(JumpPad.pushVelocity), push)),
-            Of<eventTriggerSystem>(UseTag, PlayerTag, F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
-                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Launch\", \"sendObjectDetected\": true"
-                + ", \"sendObjectDetectedByEvent\": true, \"eventToSendObjectDetected\": {\"entries\": [" + Passed(launchId, "launch") + "]}}]")),
+            OfId<jumpPlatform>(launchId, F(nameof(jumpPlatform.jumpForce), force), F(nameof(jumpPlatform.useWithPlayer), true),
+                F(nameof(jumpPlatform.playJumpPlatformAnimation), false)),
         ]);
         Block(s, padId, name + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(size, 0.02f, size), paint);
     }

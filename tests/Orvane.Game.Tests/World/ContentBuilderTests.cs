@@ -62,7 +62,7 @@ public sealed class ContentBuilderTests
         Assert.Equal(SceneText.Component("Orvane.Core.eventTriggerSystem", "\"useTagToTrigger\": true, \"tagNeededToTrigger\": \"Player\"", 7),
             OfId<eventTriggerSystem>(7, F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), "Player")));
         Assert.Equal(SceneText.Component("BoxCollider"), Short<Orvane.Engine.Dynamics.BoxCollider>());
-        Assert.Throws<InvalidOperationException>(() => Of<JumpPad>(F(nameof(JumpPad.pushes), 1)));
+        Assert.Throws<InvalidOperationException>(() => Of<Orvane.Devices.jumpPlatform>(F(nameof(Orvane.Devices.jumpPlatform.objectToImpulse), 1)));
     }
 
     [Fact]

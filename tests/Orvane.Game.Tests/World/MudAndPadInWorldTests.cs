@@ -64,8 +64,7 @@ public sealed class MudAndPadInWorldTests
             float walk = before.Average(), mud = inside.Average(), out_ = after.Average();
             Assert.InRange(mud / walk, 0.35f, 0.65f);
             Assert.InRange(out_ / walk, 0.8f, 1.2f);
-            JumpPad pad = h.Scene.Find(WorldContent.JumpPadName)!.GetComponent<JumpPad>()!;
-            Assert.InRange(pad.pushes, 1, 2);
+            Assert.NotNull(h.Scene.Find(WorldContent.JumpPadName)!.GetComponent<Orvane.Devices.jumpPlatform>());
             Assert.InRange(peak, 3f, 5.5f);
             Assert.True(player.isPlayerOnGround());
 
