@@ -73,6 +73,48 @@ internal sealed class PlacementYard : IDisposable
         return slab;
     }
 
+    /// <summary>A placed 1 m station at <paramref name="position"/> with both sockets and their lines, linkable with the named kinds.</summary>
+    public T Station<T>(string name, Vector3 position, params string[] connectsTo) where T : craftingStationSystem, new()
+    {
+        Entity root = World.Harness.Create(name);
+        root.Transform.Position = position;
+        root.AddComponent<BoxCollider>().Size = Vector3.One;
+        T station = root.AddComponent<T>();
+        station.stationName = name;
+        station.stationToConnectNameList.AddRange(connectsTo);
+        station.inputSocket = Socket(root, name + " Input", new Vector3(-0.5f, 0f, 0f));
+        station.outputSocket = Socket(root, name + " Output", new Vector3(0.5f, 0f, 0f));
+        craftedObjectPlacedHelper placed = root.AddComponent<craftedObjectPlacedHelper>();
+        placed.objectName = Crate;
+        placed.mainGameObject = root;
+        placed.objectPlaced = true;
+        return station;
+    }
+
+    craftingSocket Socket(Entity station, string name, Vector3 offset)
+    {
+        Entity entity = World.Harness.Create(name);
+        entity.Transform.SetParent(station.Transform, false);
+        entity.Transform.LocalPosition = offset;
+        craftingSocket socket = entity.AddComponent<craftingSocket>();
+        socket.mainLineRenderer = entity.AddComponent<LineRenderer>();
+        socket.mainLineRenderer.Enabled = false;
+        return socket;
+    }
+
+    /// <summary>Aims at a station from above and presses the link input.</summary>
+    public void LinkAim(craftingStationSystem station)
+    {
+        AimAt(station.Transform.Position, Vector3.UnitY);
+        Placement.inputCheckConnectStationInput();
+    }
+
+    public void Link(craftingStationSystem from, craftingStationSystem to)
+    {
+        LinkAim(from);
+        LinkAim(to);
+    }
+
     /// <summary>The camera <paramref name="distance"/> m from <paramref name="target"/> along <paramref name="from"/>, looking at it.</summary>
     public void AimAt(Vector3 target, Vector3 from, float distance = 3f)
     {
