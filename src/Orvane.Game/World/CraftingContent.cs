@@ -35,6 +35,11 @@ public static class CraftingContent
         InProcessMessage = "-OBJECT- creation in process.", RepairedMessage = "-OBJECT- repaired", NotRepairedMessage = "-OBJECT- can't be repaired",
         DisassembledMessage = "-OBJECT- taken apart";
 
+    /// <summary>How far the placement aim reaches and the steepest surface a crafted object stands on.</summary>
+    public const float PlacementReach = 8f, PlacementSlope = 30f;
+    /// <summary>The input groups switched off while placing, so its keys act alone.</summary>
+    static readonly string[] PausedInPlacement = [];
+
     public const string WorkbenchName = "Workbench";
     public const int WorkbenchID = 1;
     public static readonly Vector3 WorkbenchPosition = new(75f, DeviceYardContent.YardLevel, 124f);
@@ -97,7 +102,8 @@ public static class CraftingContent
         + ", \"craftingIngredientObjectInfoList\": [" + Ingredient(ClothName, BandageCloth) + "]}]}, "
         // Only its repair: the category is craftable nowhere, so the rifle never shows as a blueprint.
         + "{\"Name\": " + Quote(WeaponsCategory) + ", \"craftingBlueprintInfoTemplateList\": ["
-        + "{\"Name\": " + Quote(WeaponContent.RifleName) + ", \"repairIngredientObjectInfoList\": [" + Ingredient(RifleRepairMaterial, RifleRepairScrap) + "]}]}]";
+        + "{\"Name\": " + Quote(WeaponContent.RifleName) + ", \"repairIngredientObjectInfoList\": [" + Ingredient(RifleRepairMaterial, RifleRepairScrap) + "]}]}, "
+        + StationsContent.Blueprints() + "]";
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -107,7 +113,7 @@ public static class CraftingContent
     static string Show(int entity, bool state) => Call(entity, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
 
     /// <summary>The hub and the placement mode, on the character.</summary>
-    internal static string[] CharacterComponents(int character, int controller, int inventory, int pauseManager) =>
+    internal static string[] CharacterComponents(int character, int controller, int inventory, int pauseManager, int view, int input, int capsule) =>
     [
         OfId<craftingSystem>(CraftingId, F(nameof(craftingSystem.craftingSystemEnabled), true), Text(nameof(craftingSystem.craftingSystemMenuName), MenuName),
             F(nameof(craftingSystem.allowAllObjectCategoriesToCraftAtAnyMomentEnabled), false),
@@ -115,7 +121,13 @@ public static class CraftingContent
             RefTo(nameof(craftingSystem.mainInventorymanager), inventory), RefTo(nameof(craftingSystem.pauseManager), pauseManager),
             RefTo(nameof(craftingSystem.playerGameObject), character), RefTo(nameof(craftingSystem.positionToSpawnObjectsIfNotSpaceOnInventory), character),
             RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId)),
-        OfId<craftingPlacementSystem>(PlacementId),
+        OfId<craftingPlacementSystem>(PlacementId, F(nameof(craftingPlacementSystem.layerToPlaceObjects), PlayerContent.WorldLayers),
+            F(nameof(craftingPlacementSystem.layerToTakeObjectsBack), PlayerContent.WorldLayers), F(nameof(craftingPlacementSystem.maxRaycastDistance), PlacementReach),
+            F(nameof(craftingPlacementSystem.maxSurfaceAngleToPlaceObjects), PlacementSlope),
+            F(nameof(craftingPlacementSystem.customInputToPauseOnActionInfoList), "[" + string.Join(", ", PausedInPlacement.Select(n => "{\"inputName\": " + Quote(n) + "}")) + "]"),
+            RefTo(nameof(craftingPlacementSystem.mainCraftingSystem), CraftingId), RefTo(nameof(craftingPlacementSystem.mainCameraTransform), view),
+            RefTo(nameof(craftingPlacementSystem.mainPlayerCollider), capsule), RefTo(nameof(craftingPlacementSystem.mainPlayerInputManager), input),
+            RefTo(nameof(craftingPlacementSystem.playerControllerGameObject), character)),
     ];
 
     /// <summary>The pause manager's entries: the in-game menu and the player menu F4 opens by name.</summary>

@@ -129,6 +129,7 @@ public static class DeviceYardContent
         Chest(s);
         Lever(s);
         CraftingContent.AddWorkbench(s);
+        StationsContent.AddToWorld(s);
         Lab(s);
     }
 
