@@ -379,7 +379,7 @@ public class craftingPlacementSystem : Component
         trace("surfaceFound result " + surfaceFound);
         if (!surfaceFound || hit.Collider == null) return;
         Collider collider = hit.Collider!;
-        craftedObjectPlacedHelper? placed = collider.GetComponent<craftedObjectPlacedHelper>();
+        craftedObjectPlacedHelper? placed = collider.GetComponentInParent<craftedObjectPlacedHelper>();
         if (placed == null)
         {
             healthManagement? health = collider.GetComponent<healthManagement>();
@@ -473,16 +473,19 @@ public class craftingPlacementSystem : Component
         secondStationToConnectSelected = null;
     }
 
-    /// <summary>The station of an aimed object placed by crafting; warns when a station lacks the placed marker.</summary>
+    /// <summary>
+    /// The station of an aimed object placed by crafting (the marker found on the hit part or above it, as a station's
+    /// body is often a child); warns when a station lacks the marker.
+    /// </summary>
     craftingStationSystem? aimedStation(out bool placedObject)
     {
         placedObject = false;
         if (hit.Collider == null) return null;
         Entity target = hit.Collider!.Entity;
-        craftedObjectPlacedHelper? placed = target.GetComponent<craftedObjectPlacedHelper>();
+        craftedObjectPlacedHelper? placed = target.GetComponentInParent<craftedObjectPlacedHelper>();
         if (placed == null || !EngineObject.IsAlive(placed!.mainGameObject))
         {
-            if (target.GetComponent<craftingStationSystem>() != null)
+            if (target.GetComponentInParent<craftingStationSystem>() != null)
                 Log.WarningOnce("crafting-placed-helper:" + target.Name, "station " + target.Name + " has no craftedObjectPlacedHelper with its main object; it cannot be linked by aim");
             return null;
         }
@@ -584,7 +587,7 @@ public class craftingPlacementSystem : Component
     public void checkToRemoveStation(Entity? objectToCheck)
     {
         if (!EngineObject.IsAlive(objectToCheck)) return;
-        craftedObjectPlacedHelper? placed = objectToCheck!.GetComponent<craftedObjectPlacedHelper>();
+        craftedObjectPlacedHelper? placed = objectToCheck!.GetComponentInParent<craftedObjectPlacedHelper>();
         if (placed == null || !EngineObject.IsAlive(placed!.mainGameObject)) return;
         craftingStationSystem? found = placed.mainGameObject!.GetComponent<craftingStationSystem>();
         if (found == null) return;

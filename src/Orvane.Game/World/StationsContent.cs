@@ -78,8 +78,9 @@ public static class StationsContent
 
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
 
+    /// <summary>A station's body: seen and solid on the same entity, the root keeping the behaviour (aim finds it through the parent).</summary>
     static string Look(string material) =>
-        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)) + ", " + Short<BoxCollider>();
 
     /// <summary>A box seen and solid, as a child of a root that carries the behaviour.</summary>
     static void Body(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
@@ -124,7 +125,6 @@ public static class StationsContent
     {
         int rock = s.Add(RockName, 0, RockPosition, components:
         [
-            Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[1.6, 1.4, 1.6]")),
             OfId<materialsZoneSystem>(ZoneId, F(nameof(materialsZoneSystem.materialZoneID), 1), F(nameof(materialsZoneSystem.materialExtractionRate), ExtractionRate),
                 F(nameof(materialsZoneSystem.materialExtractionAmount), 1),
                 F(nameof(materialsZoneSystem.materialZoneInfoList), "[{\"materialName\": " + Quote(OreName) + ", \"maxMaterialAmount\": " + RockOre + ", \"materialAmount\": " + RockOre + "}]"),
@@ -155,7 +155,6 @@ public static class StationsContent
         int energy = s.NextId, energyIn = SocketIds + 4, energyOut = SocketIds + 5;
         s.Add(EnergyName, 0, EnergyPosition, components:
         [
-            Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[1, 1.2, 1]")),
             OfId<energyStationSystem>(EnergyId, Text(nameof(energyStationSystem.stationName), EnergyKind),
                 F(nameof(energyStationSystem.stationToConnectNameList), "[" + Quote(ExtractionKind) + ", " + Quote(ProcessKind) + "]"),
                 RefTo(nameof(energyStationSystem.inputSocket), energyIn), RefTo(nameof(energyStationSystem.outputSocket), energyOut),
@@ -175,7 +174,6 @@ public static class StationsContent
         int process = s.NextId, processIn = SocketIds + 8, processOut = SocketIds + 9;
         s.Add(ProcessName, 0, ProcessPosition, tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[1.2, 1.2, 1]")),
             Short<SphereCollider>(F("isTrigger", true), F("radius", StationReach), F("center", "[0, 0.5, 0]")),
             UseDevice(ProcessDeviceId, ProcessId, nameof(processStationSystem.toggleProcessStation), ProcessName, "Switch"),
             OfId<processStationSystem>(ProcessId, Text(nameof(processStationSystem.stationName), ProcessKind),
@@ -190,7 +188,6 @@ public static class StationsContent
 
     static string[] ExtractionComponents(int extraction, int input, int output) =>
     [
-        Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[1, 1.2, 1]")),
         Short<SphereCollider>(F("isTrigger", true), F("radius", StationReach), F("center", "[0, 0.5, 0]")),
         UseDevice(ExtractionDeviceId, ExtractionId, nameof(materialExtractionStationSystem.toggleExtraction), ExtractionName, "Switch"),
         OfId<materialExtractionStationSystem>(ExtractionId, Text(nameof(materialExtractionStationSystem.stationName), ExtractionKind),
@@ -212,7 +209,6 @@ public static class StationsContent
         int root = s.NextId;
         s.Add(RelayName, components:
         [
-            Short<BoxCollider>(F("center", "[0, 0.4, 0]"), F("size", "[0.8, 0.8, 0.8]")),
             Of<simpleDeviceStationSystem>(Text(nameof(simpleDeviceStationSystem.stationName), RelayKind),
                 F(nameof(simpleDeviceStationSystem.stationToConnectNameList), "[" + Quote(EnergyKind) + "]"),
                 RefTo(nameof(simpleDeviceStationSystem.inputSocket), sockets), RefTo(nameof(simpleDeviceStationSystem.outputSocket), sockets + 1)),
