@@ -191,7 +191,7 @@ public static class PlayerContent
     /// <summary>The player's inventory: slots, units a slot holds, and what a new game starts with.</summary>
     public const int InventorySlots = 25, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
-        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems, .. StationsContent.StartingItems];
+        (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -758,7 +758,9 @@ public static class PlayerContent
                     // A turn-based fight's own keys, on only while the player is in one.
                     ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys()),
                     // The map page's own keys, on only while it is open.
-                    ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys())) + "]")),
+                    ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys()),
+                    // Placement mode's own keys, on only while it is.
+                    ModeGroup(bindings, CraftingContent.PlacementGroup, false, CraftingContent.PlacementKeys())) + "]")),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),

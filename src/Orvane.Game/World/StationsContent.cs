@@ -15,7 +15,7 @@ namespace Orvane.Game.World;
 /// The crafting stations in the device square, north of the workbench: a grey ore rock holding 20 "Ore" that refills 30 s
 /// after it is emptied, an extraction station beside it (E switches it) that fills its ore bin and shows what it finds on
 /// a display above it, an energy station linked to it at the start, and a process station (E) between two storage chests
-/// turning "Ore" into "Ingot". The player carries one relay station to place and link from placement mode.
+/// turning "Ore" into "Ingot". A relay station lies by them, for the player to take, place and link from placement mode.
 /// </summary>
 public static class StationsContent
 {
@@ -57,7 +57,9 @@ public static class StationsContent
         (StationsCategory, RelayName, RelayTemplate, 0, "color:#3A9AD9"),
     };
 
-    internal static readonly (string Name, int Amount)[] StartingItems = [(RelayName, 1)];
+    /// <summary>Where the relay station lies to be taken, by the stations.</summary>
+    public static readonly Vector3 RelayPickupPosition = Ground(77f, 134f) + new Vector3(0f, 0.3f, 0f);
+    public const string RelayPickupName = "Relay Station Spawn";
 
     /// <summary>
     /// The blueprints: ore is processed into ingots, and the relay station is placed as its placed template. Neither category
@@ -123,6 +125,7 @@ public static class StationsContent
 
     internal static void AddToWorld(SceneText s)
     {
+        s.Add(RelayPickupName, position: RelayPickupPosition, components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), RelayName), F(nameof(ItemSpawnAtStart.amount), 1)));
         int rock = s.Add(RockName, 0, RockPosition, components:
         [
             OfId<materialsZoneSystem>(ZoneId, F(nameof(materialsZoneSystem.materialZoneID), 1), F(nameof(materialsZoneSystem.materialExtractionRate), ExtractionRate),

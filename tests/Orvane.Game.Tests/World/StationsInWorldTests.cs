@@ -42,7 +42,12 @@ public sealed class StationsInWorldTests
             {
                 Station<materialExtractionStationSystem>(run, StationsContent.ExtractionName).toggleExtraction();
                 Station<processStationSystem>(run, StationsContent.ProcessName).toggleProcessStation();
-                player!.GetComponent<craftingSystem>()!.setPlacementActiveStateExternally(true);
+                // The relay lying by the stations is taken into the inventory, as E takes it.
+                Assert.NotNull(run.Scene.FindObjectsOfType<Orvane.Pickups.pickUpObject>().FirstOrDefault(p =>
+                    p.Entity.Name.StartsWith(StationsContent.RelayName, StringComparison.Ordinal) && Vector3.Distance(p.Transform.Position, StationsContent.RelayPickupPosition) < 1f));
+                craftingSystem hub = player!.GetComponent<craftingSystem>()!;
+                hub.giveInventoryObjectToCharacter(StationsContent.RelayName, 1);
+                hub.setPlacementActiveStateExternally(true);
             }
             if (frame == PlaceFrame)
             {
