@@ -204,4 +204,23 @@ public class PlacementTests
         Assert.Equal(0f, yard.Placement.currentObjectRighRotation);
         Assert.Equal(3, yard.Amount(PlacementYard.Crate));
     }
+
+    [Fact]
+    public void The_preview_following_the_aim_allocates_nothing_once_warm()
+    {
+        using var yard = new PlacementYard();
+        yard.Slab(Centre, 0f);
+        yard.AimAt(Centre, Vector3.UnitY);
+        yard.Start();
+        for (int i = 0; i < 5; i++) yard.Placement.updateSystem();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            // Off the slab and back: the preview hides and shows again.
+            yard.Camera.Position += new Vector3(i % 2 == 0 ? 5f : -5f, 0f, 0f);
+            yard.Placement.updateSystem();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(yard.Preview!.ActiveSelf);
+    }
 }
