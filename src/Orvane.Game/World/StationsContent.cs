@@ -58,7 +58,7 @@ public static class StationsContent
     };
 
     /// <summary>Where the relay station lies to be taken, by the stations.</summary>
-    public static readonly Vector3 RelayPickupPosition = Ground(77f, 134f) + new Vector3(0f, 0.3f, 0f);
+    public static readonly Vector3 RelayPickupPosition = Ground(75.3f, 129f) + new Vector3(0f, 0.3f, 0f);
     public const string RelayPickupName = "Relay Station Spawn";
 
     /// <summary>
