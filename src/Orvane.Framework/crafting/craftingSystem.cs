@@ -384,6 +384,14 @@ public class craftingSystem : Component
             0f, 2f, ForceMode.Force, 0f, !fits, false, true);
     }
 
+    /// <summary>Whether the inventory has room for <paramref name="objectAmount"/> of an item the database knows.</summary>
+    public bool canInventoryStoreObject(string objectName, int objectAmount)
+    {
+        if (mainInventorymanager == null || !mainInventorymanager!.existInventoryInfoFromName(objectName)) return false;
+        inventoryInfo? record = mainInventorymanager.getInventoryInfoByName(objectName);
+        return record != null && record.inventoryGameObject != null && mainInventorymanager.checkIfObjectCanBeStored(record.inventoryGameObject, objectAmount);
+    }
+
     public bool repairDurabilityObjectByIndex(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.repairDurabilityObjectByIndex(objectIndex);
 
     public bool isObjectBroken(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.isObjectBroken(objectIndex);

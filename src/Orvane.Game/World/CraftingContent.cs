@@ -35,6 +35,28 @@ public static class CraftingContent
         InProcessMessage = "-OBJECT- creation in process.", RepairedMessage = "-OBJECT- repaired", NotRepairedMessage = "-OBJECT- can't be repaired",
         DisassembledMessage = "-OBJECT- taken apart";
 
+    /// <summary>How far the placement aim reaches and the steepest surface a crafted object stands on.</summary>
+    public const float PlacementReach = 8f, PlacementSlope = 30f;
+    /// <summary>The input groups switched off while placing, so its keys act alone (walking and the menus stay).</summary>
+    static readonly string[] PausedInPlacement = ["Actions", "Weapons", "Powers", "Close Combat", PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup];
+    public const string PlacementGroup = "Placement";
+    public const string PlaceAction = "Place Object", CancelPlaceAction = "Cancel Placing", TurnAction = "Turn Object", AttachAction = "Attach Object",
+        TakeBackAction = "Take Object Back", NextPlaceableAction = "Next Placeable", LinkAction = "Link Stations", UnlinkAction = "Remove Station Links";
+
+    /// <summary>Placement mode's keys: the left button places, the right cancels, R turns, F attaches, X takes back, the wheel chooses, N links, P unlinks.</summary>
+    internal static PlayerContent.Dispatch[] PlacementKeys() =>
+    [
+        new(PlaceAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputConfirmToPlaceObject)),
+        new(CancelPlaceAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputCancelPlaceObject)),
+        new(TurnAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputRotateObjectToRightOrLeft), Bool: true),
+        new(AttachAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputConfirmToAttachObjectToSurfaceDetected)),
+        new(TakeBackAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputConfirmToTakeObjectBackToInventory)),
+        new(NextPlaceableAction, "posMouseWheel", PlacementId, nameof(craftingPlacementSystem.inputSelectNextObjectForPlacement)),
+        new(NextPlaceableAction, "negMouseWheel", PlacementId, nameof(craftingPlacementSystem.inputSelectPreviousObjectForPlacement)),
+        new(LinkAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputCheckConnectStationInput)),
+        new(UnlinkAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputCheckRemoveStationInput)),
+    ];
+
     public const string WorkbenchName = "Workbench";
     public const int WorkbenchID = 1;
     public static readonly Vector3 WorkbenchPosition = new(75f, DeviceYardContent.YardLevel, 124f);
@@ -55,11 +77,11 @@ public static class CraftingContent
         AmountId = 21745, AmountTextId = 21746, MessageId = 21747, MessageTextId = 21748, MessageComponentId = 21749,
         CreateButtonId = 21750, RepairButtonId = 21751, BlueprintsTabId = 21752, InventoryTabId = 21753, AllCategoryId = 21754, PlusId = 21755,
         MinusId = 21756, DisassembleButtonId = 21757, CategoryId = 21758, CategoryTextId = 21759, ProgressTitleId = 21760, TemplatesId = 21761,
-        LabelIds = 21770;
+        PlaceButtonId = 21762, LabelIds = 21770;
 
     // The panel: 900 × 500 in the middle of the 1280 × 720 screen; positions below are from its centre, y up.
     const float PanelWidth = 900f, PanelHeight = 500f, RowHeight = 30f;
-    static readonly Vector2 CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
+    static readonly Vector2 PlaceAt = new(-150f, -200f), CreateAt = new(0f, -200f), RepairAt = new(390f, -200f), DisassembleAt = new(270f, -200f),
         BlueprintsTabAt = new(-380f, 210f), InventoryTabAt = new(-270f, 210f), AllCategoryAt = new(-160f, 210f), PlusAt = new(60f, -150f), MinusAt = new(-60f, -150f);
     static readonly Vector2 ListAt = new(-330f, -30f), ListSize = new(220f, 380f);
 
@@ -67,6 +89,7 @@ public static class CraftingContent
     static Vector2 Screen(Vector2 local) => new(640f + local.X, 360f - local.Y);
 
     public static Vector2 CreateButtonAt => Screen(CreateAt);
+    public static Vector2 PlaceButtonAt => Screen(PlaceAt);
     public static Vector2 RepairButtonAt => Screen(RepairAt);
     public static Vector2 InventoryTabAtScreen => Screen(InventoryTabAt);
     public static Vector2 BlueprintsTabAtScreen => Screen(BlueprintsTabAt);
@@ -97,7 +120,8 @@ public static class CraftingContent
         + ", \"craftingIngredientObjectInfoList\": [" + Ingredient(ClothName, BandageCloth) + "]}]}, "
         // Only its repair: the category is craftable nowhere, so the rifle never shows as a blueprint.
         + "{\"Name\": " + Quote(WeaponsCategory) + ", \"craftingBlueprintInfoTemplateList\": ["
-        + "{\"Name\": " + Quote(WeaponContent.RifleName) + ", \"repairIngredientObjectInfoList\": [" + Ingredient(RifleRepairMaterial, RifleRepairScrap) + "]}]}]";
+        + "{\"Name\": " + Quote(WeaponContent.RifleName) + ", \"repairIngredientObjectInfoList\": [" + Ingredient(RifleRepairMaterial, RifleRepairScrap) + "]}]}, "
+        + StationsContent.Blueprints() + "]";
 
     static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -107,7 +131,7 @@ public static class CraftingContent
     static string Show(int entity, bool state) => Call(entity, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
 
     /// <summary>The hub and the placement mode, on the character.</summary>
-    internal static string[] CharacterComponents(int character, int controller, int inventory, int pauseManager) =>
+    internal static string[] CharacterComponents(int character, int controller, int inventory, int pauseManager, int view, int input, int capsule) =>
     [
         OfId<craftingSystem>(CraftingId, F(nameof(craftingSystem.craftingSystemEnabled), true), Text(nameof(craftingSystem.craftingSystemMenuName), MenuName),
             F(nameof(craftingSystem.allowAllObjectCategoriesToCraftAtAnyMomentEnabled), false),
@@ -115,7 +139,15 @@ public static class CraftingContent
             RefTo(nameof(craftingSystem.mainInventorymanager), inventory), RefTo(nameof(craftingSystem.pauseManager), pauseManager),
             RefTo(nameof(craftingSystem.playerGameObject), character), RefTo(nameof(craftingSystem.positionToSpawnObjectsIfNotSpaceOnInventory), character),
             RefTo(nameof(craftingSystem.mainPlayerController), controller), RefTo(nameof(craftingSystem.mainCraftingPlacementSystem), PlacementId)),
-        OfId<craftingPlacementSystem>(PlacementId),
+        OfId<craftingPlacementSystem>(PlacementId, F(nameof(craftingPlacementSystem.layerToPlaceObjects), PlayerContent.WorldLayers),
+            F(nameof(craftingPlacementSystem.layerToTakeObjectsBack), PlayerContent.WorldLayers), F(nameof(craftingPlacementSystem.maxRaycastDistance), PlacementReach),
+            F(nameof(craftingPlacementSystem.maxSurfaceAngleToPlaceObjects), PlacementSlope),
+            F(nameof(craftingPlacementSystem.customInputToPauseOnActionInfoList), "[" + string.Join(", ", PausedInPlacement.Select(n => "{\"inputName\": " + Quote(n) + "}")) + "]"),
+            RefTo(nameof(craftingPlacementSystem.mainCraftingSystem), CraftingId), RefTo(nameof(craftingPlacementSystem.mainCameraTransform), view),
+            RefTo(nameof(craftingPlacementSystem.mainPlayerCollider), capsule), RefTo(nameof(craftingPlacementSystem.mainPlayerInputManager), input),
+            RefTo(nameof(craftingPlacementSystem.playerControllerGameObject), character),
+            F(nameof(craftingPlacementSystem.eventOnEnablePlacement), Events(Call(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PlacementGroup)))),
+            F(nameof(craftingPlacementSystem.eventOnDisablePlacement), Events(Call(input, "disablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PlacementGroup))))),
     ];
 
     /// <summary>The pause manager's entries: the in-game menu and the player menu F4 opens by name.</summary>
@@ -224,6 +256,9 @@ public static class CraftingContent
         Button(s, MinusId, "Less Button", "-", MinusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": false")));
         Button(s, PlusId, "More Button", "+", PlusAt, new Vector2(40f, 34f), Events(Call(MenuId, nameof(craftingUISystem.increaseOrDecreaseAmountToCreate), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, CreateButtonId, "Create Button", "Create", CreateAt, new Vector2(160f, 40f), Events(Call(MenuId, nameof(craftingUISystem.confirmToCreate))));
+        // Placement mode with the first placeable item the player carries; the menu closes as it starts.
+        Button(s, PlaceButtonId, "Place Button", "Place", PlaceAt, new Vector2(100f, 36f),
+            Events(Call(CraftingId, nameof(craftingSystem.setPlacementActiveStateExternally), "\"argument\": \"Fixed\", \"boolValue\": true")));
         Button(s, DisassembleButtonId, "Disassemble Button", "Take apart", DisassembleAt, new Vector2(120f, 36f), Events(Call(MenuId, nameof(craftingUISystem.disassembleObject))), active: false);
         Button(s, RepairButtonId, "Repair Button", "Repair", RepairAt, new Vector2(100f, 36f), Events(Call(MenuId, nameof(craftingUISystem.repairObject))), active: false);
         // The row templates, hidden, copied into the lists on the first opening.

@@ -129,6 +129,7 @@ public static class DeviceYardContent
         Chest(s);
         Lever(s);
         CraftingContent.AddWorkbench(s);
+        StationsContent.AddToWorld(s);
         Lab(s);
         Pads(s);
     }
@@ -157,8 +158,9 @@ public static class DeviceYardContent
     public static readonly Vector3 LabDoorPosition = Ground(LabMin.X - 0.3f, 120f);
     public const float LabDoorSpeed = 3f;
 
-    static readonly int LabDoorId = ContentIds.Named(Yard, 35), DeckPadId = ContentIds.Named(Yard, 30), PlateId = ContentIds.Named(Yard, 31), GateDoorId = ContentIds.Named(Yard, 32),
-        YardTeleporterId = ContentIds.Named(Yard, 33), DeckTeleporterId = ContentIds.Named(Yard, 34);
+    // Named ids 20 to 49 are the crafting stations'; the pads and the lab door take 60 to 65.
+    static readonly int LabDoorId = ContentIds.Named(Yard, 65), DeckPadId = ContentIds.Named(Yard, 60), PlateId = ContentIds.Named(Yard, 61), GateDoorId = ContentIds.Named(Yard, 62),
+        YardTeleporterId = ContentIds.Named(Yard, 63), DeckTeleporterId = ContentIds.Named(Yard, 64);
 
     static void Pads(SceneText s)
     {

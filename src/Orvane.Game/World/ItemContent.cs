@@ -89,6 +89,7 @@ public static class ItemContent
         ("Armor", IronHelmetName, IronHelmetTemplate, 0, "color:#5A6470"),
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
+        .. StationsContent.Items,
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.

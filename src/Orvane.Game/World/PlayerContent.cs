@@ -758,7 +758,9 @@ public static class PlayerContent
                     // A turn-based fight's own keys, on only while the player is in one.
                     ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys()),
                     // The map page's own keys, on only while it is open.
-                    ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys())) + "]")),
+                    ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys()),
+                    // Placement mode's own keys, on only while it is.
+                    ModeGroup(bindings, CraftingContent.PlacementGroup, false, CraftingContent.PlacementKeys())) + "]")),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
@@ -869,7 +871,7 @@ public static class PlayerContent
             // What the player takes with E is stored here.
             OfId<inventoryManager>(InventoryId, Fields(Inventory(pauseManager))),
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
-            .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager),
+            .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
             // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),

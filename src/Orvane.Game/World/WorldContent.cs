@@ -210,6 +210,7 @@ public static class WorldContent
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
+        foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
