@@ -192,11 +192,17 @@ public class savePlayerOptionsInfo : saveGameInfo
                 report.Append("\n\n");
             }
         }
-        string path = ORV_Utils.getMainDataPath() + name + reportExtension;
+        string folder = ORV_Utils.getMainDataPath();
+        if (string.IsNullOrEmpty(folder))
+        {
+            Log.Warning($"'{Entity.Name}' ({ownerName}): no game manager gives the save folder; the options report '{name}' is not written");
+            return;
+        }
+        string path = folder + name + reportExtension;
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
+            string? directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (directory is not null) Directory.CreateDirectory(directory);
             AtomicFile.WriteAllText(path, report.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
