@@ -13,7 +13,7 @@ namespace Orvane.Progression;
 /// </summary>
 public class checkpointSystem : Component
 {
-    public enum deathLoadCheckpointType
+    public enum deathLoadCheckpoint
     {
         reloadScene = 0,
         respawn = 1,
@@ -31,7 +31,7 @@ public class checkpointSystem : Component
     public Vector3 triggerScale;
     public int layerToRespawn;
     public List<Transform> checkPointList = new();
-    public deathLoadCheckpointType deathLoackCheckpointType;
+    public deathLoadCheckpoint deathLoackCheckpointType;
     public bool showGizmo;
     public Color gizmoLabelColor = Color.Black;
     public float gizmoRadius;
@@ -41,7 +41,7 @@ public class checkpointSystem : Component
     public List<checkpointElement> checkPoinElementtList = new();
     [NotStored] public checkpointElement? currentCheckpointElement;
 
-    public bool isDeathLoadCheckpointRespawnActivee() => deathLoackCheckpointType == deathLoadCheckpointType.respawn;
+    public bool isDeathLoadCheckpointRespawnActivee() => deathLoackCheckpointType == deathLoadCheckpoint.respawn;
 
     public bool thereIsLastCheckpoint() => currentCheckpointElement != null;
 
@@ -75,7 +75,7 @@ public class checkpointSystem : Component
         if (currentCheckpointElement == null) return false;
         switch (deathLoackCheckpointType)
         {
-            case deathLoadCheckpointType.reloadScene:
+            case deathLoadCheckpoint.reloadScene:
                 saveGameSystem? saves = findSaveGameSystem(characterGameObject);
                 // Answering true without a save system would leave the dead player lying for good.
                 if (saves == null)
@@ -85,7 +85,7 @@ public class checkpointSystem : Component
                 }
                 saves!.reloadLastCheckpoint();
                 break;
-            case deathLoadCheckpointType.respawn:
+            case deathLoadCheckpoint.respawn:
                 currentRagdollActivator.quickGetUp();
                 respawnPlayer(characterGameObject);
                 break;
