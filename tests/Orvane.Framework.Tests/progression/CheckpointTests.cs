@@ -25,7 +25,7 @@ public class CheckpointTests
         public string ListFile => Game.getDataPath() + Game.getDataName() + saveGameSystem.saveListFileExtension;
     }
 
-    static Course Build(CoreWorld world, int points = 1, Action<checkpointElement>? setUp = null)
+    static Course Build(CoreWorld world, int points = 1, Action<checkpointElement>? setUp = null, int sceneIndex = -1)
     {
         var course = new Course { World = world };
         course.Game = world.Add<gameManager>("Game Manager", g => g.slotBySaveStation = 2);
@@ -33,6 +33,7 @@ public class CheckpointTests
         course.Player.Character.Tag = "Player";
         course.Player.Save.isPhysicalSaveStation = false;
         course.Player.Save.gameManagerComponent = course.Game;
+        if (sceneIndex >= 0) (course.Player.Save.setCustomCurrentSceneIndex, course.Player.Save.customCurrentSceneIndex) = (true, sceneIndex);
         course.Player.Save.startGameSystem();
         course.Player.Save.useEventOnSaveGame = true;
         course.Player.Save.eventOnSaveGame.AddListener(course.Saves.Add);
@@ -236,5 +237,37 @@ public class CheckpointTests
         Assert.True(added.checkpointManager == course.Checkpoints);
         Assert.Equal(new Vector3(2, 3, 4), added.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(course.Checkpoints.checkPointList[1].Position + course.Checkpoints.checkPointList[1].Forward, added.Transform.Position);
+    }
+
+    [Fact]
+    public void The_reload_mode_loads_the_checkpoint_save_into_its_scene()
+    {
+        using var world = new CoreWorld();
+        Course course = Build(world, sceneIndex: 1);
+        course.Checkpoints.deathLoackCheckpointType = checkpointSystem.deathLoadCheckpoint.reloadScene;
+        course.Points[0].checkTriggerInfo(course.PlayerCollider);
+        Orvane.Body.ragdollActivator ragdoll = course.Player.Character.AddComponent<Orvane.Body.ragdollActivator>();
+
+        Assert.True(course.Checkpoints.checkCheckpointStateOnCharacterGetUp(ragdoll, course.Player.Character));
+
+        Assert.Equal("Town", world.Scene.Name);
+        Assert.Equal(2, world.Prefs.GetInt(gameManager.saveNumberPrefsName));
+        Assert.Equal(1, world.Prefs.GetInt(gameManager.levelManagerIDToLoadPrefsName));
+    }
+
+    [Fact]
+    public void The_player_walking_into_an_armed_checkpoint_makes_it_current()
+    {
+        using var world = new CoreWorld();
+        Course course = Build(world);
+        checkpointElement point = course.Points[0];
+        ((BoxCollider)point.mainCollider!).Size = new Vector3(3, 3, 3);
+        course.Player.Character.Transform.Position = new Vector3(10, 0, -6);
+        world.Harness.StepSeconds(1.2f);
+        Assert.False(course.Checkpoints.thereIsLastCheckpoint());
+        course.Player.Character.Transform.Position = new Vector3(10, 0, 0);
+        world.Harness.StepSeconds(0.2f);
+        Assert.True(course.Checkpoints.currentCheckpointElement == point);
+        Assert.Single(course.Saves);
     }
 }
