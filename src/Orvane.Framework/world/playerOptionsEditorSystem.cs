@@ -149,14 +149,15 @@ public class playerOptionsEditorSystem : Component
             if (option is null || !option.optionEnabled || !option.useScrollBar || option.scrollBar != scrollBarToCheck) continue;
             currentOptionInfo = option;
             float v = scrollBarToCheck!.Value;
+            // Snapped without a second value-changed call, so the option fires once per move.
             if (v < 0.5f)
             {
-                if (v > 0f) scrollBarToCheck.Value = 0f;
+                if (v > 0f) scrollBarToCheck.SetValueWithoutNotify(0f);
                 option.currentScrollBarValue = false;
             }
             else
             {
-                if (v < 1f) scrollBarToCheck.Value = 1f;
+                if (v < 1f) scrollBarToCheck.SetValueWithoutNotify(1f);
                 option.currentScrollBarValue = true;
             }
             option.optionEvent.Invoke(option.currentScrollBarValue ^ option.useOppositeBoolValue);

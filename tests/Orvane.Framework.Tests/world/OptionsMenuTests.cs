@@ -92,7 +92,7 @@ public class OptionsMenuTests
         m.Bar.Value = dragged;
         Assert.Equal(snapped, m.Bar.Value);
         Assert.Equal(on, m.Options.optionInfoList[0].currentScrollBarValue);
-        Assert.Equal("Head Bob bool " + on, m.Fired[^1]);
+        Assert.Equal(new[] { "Head Bob bool " + on }, m.Fired);
     }
 
     [Fact]
