@@ -235,11 +235,16 @@ public partial class gameManager
     Transform? findSceneChangePoint(int id)
     {
         List<levelManagerIngame> points = Entity.Scene!.FindObjectsOfType<levelManagerIngame>();
+        levelManagerIngame? first = null;
         for (int i = 0; i < points.Count; i++)
         {
-            if (points[i].levelManagerID == id) return points[i].spawPlayerPositionTransform;
+            if (points[i].levelManagerID != id) continue;
+            if (first == null) first = points[i];
+            else Log.Warning($"gameManager: the scene-change points '{first!.Entity.Name}' and '{points[i].Entity.Name}' share the id {id}; the player arrives at the first");
         }
-        return null;
+        if (first != null && first!.spawPlayerPositionTransform == null)
+            Log.Warning($"gameManager: the scene-change point '{first.Entity.Name}' (id {id}) has no spawPlayerPositionTransform");
+        return first != null ? first!.spawPlayerPositionTransform : null;
     }
 
     // The camera rig's rotation, and the pivot's pitch on the player camera; the pose's rotation when unreadable.

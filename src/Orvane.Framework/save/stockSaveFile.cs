@@ -1,5 +1,6 @@
-using Orvane.Inventory;
+using Orvane.Engine;
 using Orvane.Engine.Serialization;
+using Orvane.Inventory;
 
 namespace Orvane.Save;
 
@@ -9,18 +10,38 @@ internal static class stockSaveFile
     static readonly NrbfTypeRegistry types = new NrbfTypeRegistry()
         .Register<persistanceInventoryListBySaveSlotInfo>().Register<persistanceInventoryListByPlayerInfo>().Register<persistanceInventoryObjectInfo>();
 
-    public static bool write(string path, int saveNumber, List<persistanceInventoryObjectInfo> records, string owner)
+    /// <summary>
+    /// The store belongs to the scene: the slot's first player entry, whatever its ID, gets the records (its ID stays);
+    /// a slot without one gets a new entry. The editor's save replaces the file whole.
+    /// </summary>
+    public static bool write(string path, int saveNumber, int playerID, List<persistanceInventoryObjectInfo> records, string owner, bool showDebugInfo,
+        bool replaceFile = false)
     {
-        List<persistanceInventoryListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(path, types, owner);
+        List<persistanceInventoryListBySaveSlotInfo> slots = replaceFile
+            ? new List<persistanceInventoryListBySaveSlotInfo>()
+            : saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(path, types, owner);
         persistanceInventoryListBySaveSlotInfo? slot = null;
         for (int i = 0; i < slots.Count && slot is null; i++)
             if (slots[i] is not null && slots[i].saveNumber == saveNumber) slot = slots[i];
+        if (showDebugInfo)
+        {
+            Log.Info("Number of objects: " + records.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+        }
         if (slot is null)
         {
             slot = new persistanceInventoryListBySaveSlotInfo { saveNumber = saveNumber };
             slots.Add(slot);
         }
-        slot.playerInventoryList = [new persistanceInventoryListByPlayerInfo { inventoryObjectList = records }];
+        slot.playerInventoryList ??= new List<persistanceInventoryListByPlayerInfo>();
+        persistanceInventoryListByPlayerInfo? first = slot.playerInventoryList.Count > 0 ? slot.playerInventoryList[0] : null;
+        if (first is null)
+        {
+            if (slot.playerInventoryList.Count > 0) slot.playerInventoryList.RemoveAt(0);
+            slot.playerInventoryList.Insert(0, new persistanceInventoryListByPlayerInfo { playerID = playerID, inventoryObjectList = records });
+        }
+        else first.inventoryObjectList = records;
         return saveGameInfoFile.write(path, slots, types, owner);
     }
 
@@ -45,6 +66,32 @@ internal static class stockSaveFile
         var records = new List<persistanceInventoryObjectInfo>();
         foreach (inventoryInfo entry in stock)
         {
+            var record = new persistanceInventoryObjectInfo
+            {
+                Name = entry.Name, inventoryObjectName = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount,
+                categoryIndex = entry.categoryIndex, elementIndex = entry.elementIndex,
+            };
+            if (vendorFields)
+            {
+                record.infiniteVendorAmountAvailable = entry.infiniteVendorAmountAvailable;
+                record.vendorPrice = entry.vendorPrice;
+                record.sellPrice = entry.sellPrice;
+                record.useMinLevelToBuy = entry.useMinLevelToBuy;
+                record.minLevelToBuy = entry.minLevelToBuy;
+                record.spawnObject = entry.spawnObject;
+            }
+            records.Add(record);
+        }
+        return records;
+    }
+
+    /// <summary>One record per starting entry, with the same fields (the editor's save).</summary>
+    public static List<persistanceInventoryObjectInfo> records(List<inventoryListElement> entries, bool vendorFields)
+    {
+        var records = new List<persistanceInventoryObjectInfo>();
+        foreach (inventoryListElement entry in entries)
+        {
+            if (entry is null) continue;
             var record = new persistanceInventoryObjectInfo
             {
                 Name = entry.Name, inventoryObjectName = entry.Name, amount = entry.amount, infiniteAmount = entry.infiniteAmount,

@@ -57,7 +57,7 @@ public sealed class deathMenuTimerTests
     public void The_checkpoint_respawn_mode_counts_the_body_as_on_the_ground()
     {
         using var rig = new ragdollRig(r => r.Ragdoll.timeToShowMenu = 0.2f, ground: false);
-        rig.H.Create<checkpointSystem>("Checkpoints").deathLoackCheckpointType = checkpointSystem.deathLoadCheckpointType.respawn;
+        rig.H.Create<checkpointSystem>("Checkpoints").deathLoackCheckpointType = checkpointSystem.deathLoadCheckpoint.respawn;
         rig.Kill();
         rig.H.Step(14);
         Assert.Equal(1, rig.DeathMenus);

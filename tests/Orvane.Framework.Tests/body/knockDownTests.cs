@@ -277,11 +277,12 @@ public sealed class knockDownTests
 
     // case, checkpoint manager, last checkpoint, mode
     [Theory]
-    [InlineData("no manager: the fallen countdown of 0.3 s", false, false, checkpointSystem.deathLoadCheckpointType.respawn)]
-    [InlineData("respawn mode without a last checkpoint falls back to the countdown", true, false, checkpointSystem.deathLoadCheckpointType.respawn)]
-    [InlineData("respawn mode: a quick get-up at the checkpoint", true, true, checkpointSystem.deathLoadCheckpointType.respawn)]
-    [InlineData("mode none: the manager calls the get-up", true, true, checkpointSystem.deathLoadCheckpointType.none)]
-    public void A_players_resurrection_request_goes_through_the_checkpoint_manager(string what, bool manager, bool last, checkpointSystem.deathLoadCheckpointType mode)
+    [InlineData("no manager: the fallen countdown of 0.3 s", false, false, checkpointSystem.deathLoadCheckpoint.respawn)]
+    [InlineData("respawn mode without a last checkpoint falls back to the countdown", true, false, checkpointSystem.deathLoadCheckpoint.respawn)]
+    [InlineData("respawn mode: a quick get-up at the checkpoint", true, true, checkpointSystem.deathLoadCheckpoint.respawn)]
+    [InlineData("mode none: the manager calls the get-up", true, true, checkpointSystem.deathLoadCheckpoint.none)]
+    [InlineData("reload mode without a save system falls back to the countdown, warned", true, true, checkpointSystem.deathLoadCheckpoint.reloadScene)]
+    public void A_players_resurrection_request_goes_through_the_checkpoint_manager(string what, bool manager, bool last, checkpointSystem.deathLoadCheckpoint mode)
     {
         using var r = rig();
         Entity? point = null;
@@ -293,21 +294,26 @@ public sealed class knockDownTests
             {
                 point = r.H.Create("Checkpoint");
                 point.Transform.Position = new Vector3(6f, 0f, 6f);
-                c.lastCheckpoint = point.Transform;
+                checkpointElement element = point.AddComponent<checkpointElement>();
+                c.checkPointList.Add(point.Transform);
+                c.checkPoinElementtList.Add(element);
+                c.setCurrentCheckpointElement(point.Transform);
             }
         }
         r.Kill();
         r.H.StepUntil(() => r.Ragdoll.onGround, 600);
         r.Ragdoll.setcheckToGetUpState();
         Assert.False(r.Health.dead, what);
-        if (!last)
+        bool reloadWithoutSaves = mode == checkpointSystem.deathLoadCheckpoint.reloadScene;
+        Assert.Equal(reloadWithoutSaves, r.H.Warnings.Any(w => w.Contains("no save system to reload the checkpoint", StringComparison.Ordinal)));
+        if (!last || reloadWithoutSaves)
         {
             Assert.Equal((healthState.fallen, 0.3f), (r.Ragdoll.playerState, r.Ragdoll.deadMenuTimer));
             // 0.3 s of rest: 18 frames.
             Assert.InRange(restingFramesUntilGetUp(r), 17, 19);
             Assert.Equal(healthState.alive, r.Ragdoll.playerState);
         }
-        else if (mode == checkpointSystem.deathLoadCheckpointType.respawn)
+        else if (mode == checkpointSystem.deathLoadCheckpoint.respawn)
         {
             Assert.Equal((healthState.alive, ragdollState.animated), (r.Ragdoll.playerState, r.Ragdoll.currentState));
             Assert.Equal(point!.Transform.Position, r.Root.Transform.Position);

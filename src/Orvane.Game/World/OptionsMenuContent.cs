@@ -1,0 +1,58 @@
+using Orvane.Cameras;
+using Orvane.Save;
+using Orvane.World;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The pause menu's "Options" page: a "Master Volume" slider on the listener's volume and a "Head Bob" toggle on the
+/// camera's head bob, kept by the player's options component and saved with the game. Its entities are in the pause
+/// menu template; here the controls are wired to the options component, and it to what each option changes.
+/// </summary>
+public static class OptionsMenuContent
+{
+    public const string OpenButtonName = "Options Button", MenuName = "Options Menu", CloseButtonName = "Close Options Button";
+    public const string VolumeOption = "Master Volume", HeadBobOption = "Head Bob";
+    public const string SaveName = "Player Options";
+
+    // The page's parts in the pause menu template (its own ids).
+    const int PauseRoot = 1, PauseScreen = 20, OpenButton = 105, Menu = 107, VolumeSlider = 110, VolumeText = 112, HeadBobToggle = 114, CloseButton = 116;
+    const int SliderComponent = 210, ToggleComponent = 214, ListenerVolumeComponent = 218, OptionsComponent = 219;
+
+    static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Show(int entity, bool state) => Entry(entity, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
+
+    static string Events(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
+
+    /// <summary>The options component's id in the player template, for the save component to name.</summary>
+    internal static int OptionsId(EmbeddedTemplate pause) => pause.Id(OptionsComponent);
+
+    internal static void Wire(EmbeddedTemplate pause, int headBobId)
+    {
+        int options = pause.Id(OptionsComponent);
+        string volume = "{\"Name\": " + Quote(VolumeOption) + ", \"useScrollBar\": false, \"useSlider\": true, \"slider\": " + Ref(pause.Id(VolumeSlider))
+            + ", \"currentSliderValue\": 1, \"defaultSliderValue\": 1, \"showSliderText\": true, \"sliderText\": " + Ref(pause.Id(VolumeText))
+            + ", \"floatOptionEvent\": " + Events(Entry(pause.Id(ListenerVolumeComponent), nameof(ListenerVolume.setVolume), "\"argument\": \"Passed\"")) + "}";
+        string headBob = "{\"Name\": " + Quote(HeadBobOption) + ", \"useScrollBar\": false, \"useToggle\": true, \"toggle\": " + Ref(pause.Id(HeadBobToggle))
+            + ", \"currentToggleValue\": true, \"defaultToggleValue\": true"
+            + ", \"optionEvent\": " + Events(Entry(headBobId, nameof(Orvane.Cameras.headBob.playOrPauseHeadBob), "\"argument\": \"Passed\"")) + "}";
+        pause.Add(PauseRoot, OfId<ListenerVolume>(pause.Id(ListenerVolumeComponent)));
+        pause.Add(PauseRoot, OfId<playerOptionsEditorSystem>(options, F(nameof(playerOptionsEditorSystem.optionInfoList), "[" + volume + ", " + headBob + "]")));
+
+        pause.Set(VolumeSlider, "Orvane.Engine.UI.Slider", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionBySlider),
+            "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(SliderComponent))))));
+        pause.Set(HeadBobToggle, "Orvane.Engine.UI.Toggle", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionByToggle),
+            "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(ToggleComponent))))));
+        const string button = "Orvane.Engine.UI.Button";
+        pause.Set(OpenButton, button, ("onClick", Events(Show(pause.Id(Menu), true), Show(pause.Id(PauseScreen), false))));
+        pause.Set(CloseButton, button, ("onClick", Events(Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true))));
+    }
+
+    /// <summary>The player's save component of the options.</summary>
+    internal static string SaveComponent(int id, EmbeddedTemplate pause) =>
+        OfId<savePlayerOptionsInfo>(id, RefTo(nameof(savePlayerOptionsInfo.mainPlayerOptionsEditorSystem), OptionsId(pause)));
+}

@@ -1,0 +1,75 @@
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Save;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The pause menu's "Options" page in the loaded world: its slider and toggle change the volume and the head bob, and a saved game gives them back.</summary>
+public sealed class OptionsInWorldTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-options-world-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    static playerOptionsEditorSystem Options(Scene scene) => scene.FindObjectOfType<playerOptionsEditorSystem>()!;
+
+    static playerOptionsEditorSystem.optionInfo Option(Scene scene, string name) => Options(scene).optionInfoList.Single(o => o.Name == name);
+
+    static headBob Bob(Scene scene) => scene.FindObjectOfType<headBob>()!;
+
+    [Fact]
+    public void The_volume_and_head_bob_set_on_the_options_page_change_the_game_and_come_back_with_the_continued_save()
+    {
+        Scene? first = null;
+        float startVolume = -1f, setVolume = -1f;
+        bool startBob = false, setBob = true;
+        string setText = "";
+        var (_, _, h) = ScriptedPlay.RunHeadless(OptionsPlay.Script, OptionsPlay.Frames, _dir, (frame, hh) =>
+        {
+            if (frame == 1) first = hh.Scene;
+            if (frame == 15)
+            {
+                startVolume = AudioListener.Volume;
+                startBob = Bob(hh.Scene).headBobCanBeUsed;
+            }
+            if (frame == 200)
+            {
+                setVolume = AudioListener.Volume;
+                setBob = Bob(hh.Scene).headBobCanBeUsed;
+                setText = Option(hh.Scene, OptionsMenuContent.VolumeOption).sliderText!.Chars.ToString();
+            }
+        });
+        using (h)
+        {
+            Assert.Empty(h.Warnings);
+            // The options fire once shortly after the start: full volume, head bob on.
+            Assert.Equal(1f, startVolume);
+            Assert.True(startBob);
+            Assert.InRange(setVolume, OptionsPlay.VolumeClicked - 0.02f, OptionsPlay.VolumeClicked + 0.02f);
+            Assert.False(setBob);
+            Assert.Equal(setVolume.ToString(playerOptionsEditorSystem.sliderTextFormat, System.Globalization.CultureInfo.InvariantCulture), setText);
+
+            Assert.True(h.Scene != first, "the save was not continued");
+            playerOptionsEditorSystem.optionInfo volume = Option(h.Scene, OptionsMenuContent.VolumeOption), bob = Option(h.Scene, OptionsMenuContent.HeadBobOption);
+            Assert.True(Options(h.Scene).isLoadingGame);
+            Assert.Equal(setVolume, volume.currentSliderValue);
+            Assert.Equal(setVolume, volume.slider!.Value);
+            Assert.False(bob.currentToggleValue);
+            Assert.False(bob.toggle!.IsOn);
+            // The loaded head bob reaches the fresh camera rig.
+            Assert.False(Bob(h.Scene).headBobCanBeUsed);
+            Assert.Equal(setVolume, AudioListener.Volume);
+
+            List<persistanceOptionsInfo> saved = saveGameInfoFile.read<persistancePlayerOptionsListBySaveSlotInfo>(
+                Path.Combine(_dir, "Save", OptionsMenuContent.SaveName + " 3-01.txt"), savePlayerOptionsInfo.persistanceTypes, "test")
+                .Single(s => s.saveNumber == 0).playerOptionsList.Single().optionsList;
+            Assert.Equal([OptionsMenuContent.VolumeOption, OptionsMenuContent.HeadBobOption], saved.Select(o => o.optionName));
+            Assert.Equal(setVolume, saved[0].currentSliderValue);
+            Assert.False(saved[1].currentToggleValue);
+        }
+    }
+}

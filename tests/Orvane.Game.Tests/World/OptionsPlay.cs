@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using static Orvane.Game.Tests.World.ScreenPoints;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// One play of the pause menu's "Options" page, the same in the window and headless: Escape, Options, the "Master Volume"
+/// slider clicked at two fifths of its width, the "Head Bob" toggle switched off, Back, Escape; then the save terminal's
+/// play (slot 1, Save, Continue), which loads the options back with the save.
+/// </summary>
+internal static class OptionsPlay
+{
+    const int Open = 90, Page = 110, Volume = 130, HeadBob = 150, Back = 170, Resume = 190;
+
+    /// <summary>Where along the slider the click falls, and so the volume it sets.</summary>
+    public const float VolumeClicked = 0.4f;
+
+    // The save terminal's play follows, moved on by this many frames.
+    const int SaveOffset = 210;
+
+    public const int Frames = SavePlay.Frames + SaveOffset;
+
+    public static readonly (Vector2 Options, Vector2 Volume, Vector2 HeadBob, Vector2 Back) Points = FindPoints();
+
+    public static string Script => string.Join('\n',
+        [$"{Open} keydown Escape", $"{Open + 1} keyup Escape",
+         $"{Page} {Click(Points.Options)}",
+         $"{Volume} {Click(Points.Volume)}",
+         $"{HeadBob} {Click(Points.HeadBob)}",
+         $"{Back} {Click(Points.Back)}",
+         $"{Resume} keydown Escape", $"{Resume + 1} keyup Escape",
+         .. SavePlay.Script.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(Later)]);
+
+    static string Later(string line)
+    {
+        int space = line.IndexOf(' ');
+        int frame = int.Parse(line[..space], CultureInfo.InvariantCulture);
+        return (frame + SaveOffset).ToString(CultureInfo.InvariantCulture) + line[space..];
+    }
+
+    static (Vector2, Vector2, Vector2, Vector2) FindPoints()
+    {
+        using var h = ScreenPoints.Harness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Named(h, "Pause Screen").SetActive(true);
+        Named(h, OptionsMenuContent.MenuName).SetActive(true);
+        h.Step();
+        Rect slider = ((RectTransform)Named(h, OptionsMenuContent.VolumeOption).Transform).WorldRect;
+        Vector2 volume = new(slider.X + slider.Width * VolumeClicked, slider.Center.Y);
+        return (Centre(h, OptionsMenuContent.OpenButtonName), volume, Centre(h, OptionsMenuContent.HeadBobOption), Centre(h, OptionsMenuContent.CloseButtonName));
+    }
+}
