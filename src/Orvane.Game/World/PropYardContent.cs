@@ -45,7 +45,11 @@ public static class PropYardContent
         SignSourceId = ContentIds.Named(Yard, 9), SignTextId = ContentIds.Named(Yard, 10), SliderId = ContentIds.Named(Yard, 11),
         SongNameId = ContentIds.Named(Yard, 12), ButtonColliderId = ContentIds.Named(Yard, 13), StationAnimId = ContentIds.Named(Yard, 14);
 
-    static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up };
+    // A little into the ground, so a foot on a slope stands on it.
+    static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up - 0.04f };
+
+    /// <summary>A still body: what stands on it (raised keys, needles, arms) is part of a device, not a built piece.</summary>
+    static string Still() => Short<Rigidbody>(F("isKinematic", true), F("useGravity", false));
 
     static string[] Solid(string mesh, string material, string collider = "BoxCollider") =>
     [
@@ -105,7 +109,7 @@ public static class PropYardContent
             + Quote(DeviceYardContent.HealthKind) + ", \"amount\": 2, \"quantity\": 5, \"nameIndex\": 0}]}]";
         s.Add(BarrelName, position: OnGround(BarrelAt, 0.6f), scale: new Vector3(0.6f, 0.6f, 0.6f), components:
         [
-            .. Solid("Capsule", "color:#C83020", "CapsuleCollider"),
+            .. Solid("Capsule", "color:#C83020", "CapsuleCollider"), Still(),
             Of<health>(F(nameof(health.healthAmount), BarrelHealth), F(nameof(health.maxHealthAmount), BarrelHealth),
                 F(nameof(health.deadFuncionCall), Events(Entry(BarrelId, nameof(explosiveBarrel.explodeBarrel)),
                     Entry(DropId, nameof(dropPickUpSystem.createDropPickUpObjects))))),
@@ -125,7 +129,7 @@ public static class PropYardContent
         int shards = Pieces(s, ShardsName, 6, 0.25f, "color:#A8D8F0");
         s.Add(PaneName, position: OnGround(PaneAt, 1f), scale: new Vector3(2f, 1.6f, 0.08f), components:
         [
-            .. Solid("Box", "color:#A8D8F0"),
+            .. Solid("Box", "color:#A8D8F0"), Still(),
             Of<health>(F(nameof(health.healthAmount), 1f), F(nameof(health.maxHealthAmount), 1f),
                 F(nameof(health.deadFuncionCall), Events(Entry(PaneId, nameof(simpleBreakObject.activateBreakObject))))),
             OfId<simpleBreakObject>(PaneId, F(nameof(simpleBreakObject.canBreakWithCollisionsEnabled), false), F(nameof(simpleBreakObject.breakInPieces), true),
@@ -140,19 +144,19 @@ public static class PropYardContent
     {
         int piano = s.NextId;
         var keys = new List<string>();
-        int firstKey = piano + 1;
+        int firstKey = piano + 2;
         for (int i = 0; i < PianoKeys; i++)
             keys.Add("{\"keyName\": " + Quote(KeyNames[i]) + ", \"keySound\": " + Quote(AudioAssets.TonePrefix + Num(262f * MathF.Pow(2f, i / 7f)) + ":0.4")
                 + ", \"keyTransform\": " + Ref(firstKey + i) + "}");
         s.Add(PianoName, position: OnGround(PianoAt, 0.45f), tag: PlayerContent.DeviceTag, components:
         [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#202020")),
-            Short<BoxCollider>(F("size", "[2, 0.9, 0.8]")),
+            Short<BoxCollider>(F("size", "[2, 0.9, 0.8]")), Still(),
             Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<pianoSystem>(PianoId, F(nameof(pianoSystem.keyInfoList), "[" + string.Join(", ", keys) + "]"), Text(nameof(pianoSystem.songToPlay), PianoSong),
                 F(nameof(pianoSystem.songLineLength), PianoKeys), F(nameof(pianoSystem.songLineDelay), 0.6f)),
             .. Device("Piano", "Play", Events(Entry(PianoId, nameof(pianoSystem.startOrStopUsingPiano)))),
         ]);
+        s.Add("Piano Body", piano, scale: new Vector3(2f, 0.9f, 0.8f), components: Look("Box", "color:#202020"));
         for (int i = 0; i < PianoKeys; i++)
             s.Add("Piano Key " + KeyNames[i], piano, new Vector3(-0.875f + i * 0.25f, 0.47f, -0.25f), scale: new Vector3(0.22f, 0.06f, 0.3f),
                 components: Look("Box", "color:#F0F0F0"));
@@ -166,11 +170,10 @@ public static class PropYardContent
     {
         s.Add(SongsManagerName, components: [Of<MusicFolderTones>(), Of<songsManager>()]);
         int radio = s.NextId;
-        int list = radio + 1, element = radio + 2, label = radio + 3;
+        int list = radio + 1, element = radio + 2;
         s.Add(RadioName, position: OnGround(RadioAt, 0.3f), tag: PlayerContent.DeviceTag, components:
         [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A4A5A")),
-            Short<BoxCollider>(F("size", "[0.8, 0.6, 0.4]")),
+            Short<BoxCollider>(F("size", "[0.8, 0.6, 0.4]")), Still(),
             Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<radioSystem>(RadioId, F(nameof(radioSystem.radioVolume), 0.6f), F(nameof(radioSystem.playSongsOnActive), true),
                 RefTo(nameof(radioSystem.songListElementParent), list), RefTo(nameof(radioSystem.songListElement), element),
@@ -181,6 +184,7 @@ public static class PropYardContent
         s.Add("Radio Song List", radio);
         s.Add("Radio Song Button", radio, active: false);
         s.Add("Radio Song Button Text", element, components: [Of<UiText>(F("fontSize", 18))]);
+        s.Add("Radio Body", radio, scale: new Vector3(0.8f, 0.6f, 0.4f), components: Look("Box", "color:#3A4A5A"));
     }
 
     static void Recharger(SceneText s)
@@ -193,10 +197,11 @@ public static class PropYardContent
             OfId<rechargerStation>(StationId, F(nameof(rechargerStation.healSpeed), RechargeSpeed), Text(nameof(rechargerStation.sound), AudioAssets.TonePrefix + "150:1"),
                 RefTo(nameof(rechargerStation.button), station + 2), RefTo(nameof(rechargerStation.buttonCollider), ButtonColliderId)),
         ]);
-        s.Add("Recharger Pad", station, new Vector3(0f, 0.05f, 0f), scale: new Vector3(1.8f, 0.1f, 1.8f), components: Look("Box", "color:#30A060"));
+        s.Add("Recharger Pad", station, new Vector3(0f, 0.02f, 0f), scale: new Vector3(1.8f, 0.04f, 1.8f), components: Solid("Box", "color:#30A060"));
+        // The button's body keeps it out of the built pieces that must stand on the ground.
         s.Add(RechargerButtonName, station, new Vector3(0f, 1.1f, 0.9f), tag: PlayerContent.DeviceTag, components:
         [
-            .. Look("Box", "color:#E0C020"),
+            .. Look("Box", "color:#E0C020"), Still(),
             ShortId<BoxCollider>(ButtonColliderId, F("size", "[0.3, 0.3, 0.1]")),
             .. Device("Recharger", "Recharge", Events(Entry(StationId, nameof(rechargerStation.healPlayer)))),
         ]);
@@ -207,13 +212,13 @@ public static class PropYardContent
         int machine = s.NextId;
         s.Add(VendingName, position: OnGround(VendingAt, 1f), tag: PlayerContent.DeviceTag, components:
         [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D04050")),
-            Short<BoxCollider>(F("size", "[1, 2, 0.8]")),
-            OfId<vendingMachine>(VendingId, RefTo(nameof(vendingMachine.objectToSpawn), machine + 2), RefTo(nameof(vendingMachine.spawnPosition), machine + 1),
+            Short<BoxCollider>(F("size", "[1, 2, 0.8]")), Still(),
+            OfId<vendingMachine>(VendingId, RefTo(nameof(vendingMachine.objectToSpawn), machine + 3), RefTo(nameof(vendingMachine.spawnPosition), machine + 1),
                 F(nameof(vendingMachine.useSpawnLimitAmount), true), F(nameof(vendingMachine.spawnLimitAmount), VendingLimit), F(nameof(vendingMachine.radiusToSpawn), 0.2f)),
             .. Device("Vending Machine", "Buy", Events(Entry(VendingId, nameof(vendingMachine.getObject)))),
         ]);
         s.Add("Vending Outlet", machine, new Vector3(0f, -0.6f, -0.7f));
+        s.Add("Vending Body", machine, scale: new Vector3(1f, 2f, 0.8f), components: Look("Box", "color:#D04050"));
         s.Add(CanName, position: new Vector3(-80f, -20f, 141f), scale: new Vector3(0.12f, 0.2f, 0.12f), active: false,
             components: [.. Solid("Capsule", "color:#E0E0F0", "CapsuleCollider"), Short<Rigidbody>(F("mass", 0.3f))]);
     }
@@ -222,7 +227,7 @@ public static class PropYardContent
     {
         // A table clock: the face lies flat and the needles turn about its up axis.
         int clockRoot = s.Add(ClockName, position: OnGround(ClockAt, 1f), components:
-            [Of<clock>(F(nameof(clock.hours), 9), F(nameof(clock.minutes), 41))]);
+            [Still(), Of<clock>(F(nameof(clock.hours), 9), F(nameof(clock.minutes), 41))]);
         s.Add("Clock Post", clockRoot, new Vector3(0f, -0.5f, 0f), scale: new Vector3(0.15f, 1f, 0.15f), components: Solid("Box", "color:#505050"));
         s.Add("Clock Face", clockRoot, scale: new Vector3(1.2f, 0.05f, 1.2f), components: Look("Cylinder", "color:#F4F0E0"));
         foreach ((string needle, float length) in new[] { (clock.secondsNeedleName, 0.55f), (clock.minutesNeedleName, 0.5f), (clock.hoursNeedleName, 0.35f) })
@@ -233,6 +238,7 @@ public static class PropYardContent
 
         int piston = s.Add(PistonName, position: OnGround(PistonAt, 0.5f), components:
         [
+            Still(),
             ShortId<Animation>(PistonAnimId, F("clips", "[\"animation/clips/piston.clip.json\"]"), F("playAutomatically", false)),
             Of<simpleObject>(F(nameof(simpleObject.working), true), RefTo(nameof(simpleObject.mainAnimation), PistonAnimId)),
         ]);
@@ -243,7 +249,7 @@ public static class PropYardContent
         int turret = s.NextId;
         s.Add(TurretPropName, position: OnGround(TurretAt, 0.5f), components:
         [
-            .. Solid("Box", "color:#4A5A4A"),
+            .. Solid("Box", "color:#4A5A4A"), Still(),
             OfId<simpleTurretRobot>(TurretId, RefTo(nameof(simpleTurretRobot.machineGun), turret + 1), RefTo(nameof(simpleTurretRobot.cannon), turret + 3)),
         ]);
         foreach ((string part, string barrel, string clip, float x) in new[]
@@ -258,7 +264,7 @@ public static class PropYardContent
 
         s.Add(SignName, position: OnGround(SignAt, 1.2f), scale: new Vector3(1.6f, 0.8f, 0.06f), components:
         [
-            .. Look("Box", "color:#F0E6C8"),
+            .. Look("Box", "color:#F0E6C8"), Still(),
             Short<BoxCollider>(F("isTrigger", true), F("size", "[2.5, 3, 40]")),
             Of<setText>(RefTo(nameof(setText.text), SignSourceId), RefTo(nameof(setText.textMesh), SignTextId)),
         ]);
