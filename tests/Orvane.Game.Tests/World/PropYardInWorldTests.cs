@@ -101,4 +101,18 @@ public sealed class PropYardInWorldTests
         Assert.True(station.fullyHealed);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_scripted_walk_reaches_the_radio_and_leaves_it_on_the_second_tone()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(PropYardPlay.Script, PropYardPlay.Frames, scene: PropYardPlay.Scene);
+        using (h)
+        {
+            radioSystem radio = h.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!;
+            Assert.True(radio.radioActive, $"the player stopped at {at}");
+            Assert.Equal("Low Tone", songsManager.getSongName(radio.currentSongAudioElement));
+            Assert.Equal(MusicFolderTones.Songs.Length, radio.songButtons.Count);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
