@@ -166,25 +166,31 @@ public static class PropYardContent
                 Events(Entry(PianoId, nameof(pianoSystem.setUsingPianoState), "\"argument\": \"Fixed\", \"boolValue\": true"), Entry(PianoId, nameof(pianoSystem.autoPlaySong))))]);
     }
 
+    public const string RadioPanelName = "Radio Song Panel";
+
     static void Radio(SceneText s)
     {
         s.Add(SongsManagerName, components: [Of<MusicFolderTones>(), Of<songsManager>()]);
-        int radio = s.NextId;
-        int list = radio + 1, element = radio + 2;
+        // The song list shows at the top of the screen once the radio is switched on.
+        int canvas = SceneUi.Canvas(s, "Radio Canvas", 6);
+        int panel = s.Add(RadioPanelName, canvas, active: false,
+            components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -70]", "[300, 100]"), SceneUi.Image(SceneUi.Panel, raycastTarget: false)]);
+        int rows = s.Add("Radio Song Rows", panel, components: [SceneUi.Filled(), Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true))]);
+        int element = s.Add("Radio Song Button", panel, components:
+            [SceneUi.Centred("[0, 0]", "[280, 40]"), SceneUi.Image(SceneUi.ButtonColour), Of<Orvane.Engine.UI.Button>()]);
+        s.Add("Radio Song Button Text", element, components: [SceneUi.Filled(), SceneUi.Text(null, 18)]);
         s.Add(RadioName, position: OnGround(RadioAt, 0.3f), tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("size", "[0.8, 0.6, 0.4]")), Still(),
             Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<radioSystem>(RadioId, F(nameof(radioSystem.radioVolume), 0.6f), F(nameof(radioSystem.playSongsOnActive), true),
-                RefTo(nameof(radioSystem.songListElementParent), list), RefTo(nameof(radioSystem.songListElement), element),
-                RefTo(nameof(radioSystem.songListContent), list)),
-            .. Device("Radio", "Next song", Events(Entry(RadioId, nameof(radioSystem.setOnlyRadioActiveState), "\"argument\": \"Fixed\", \"boolValue\": true"),
+                RefTo(nameof(radioSystem.songListElementParent), rows), RefTo(nameof(radioSystem.songListElement), element),
+                RefTo(nameof(radioSystem.songListContent), panel)),
+            .. Device("Radio", "Next song", Events(Entry(panel, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": true"),
+                Entry(RadioId, nameof(radioSystem.setOnlyRadioActiveState), "\"argument\": \"Fixed\", \"boolValue\": true"),
                 Entry(RadioId, nameof(radioSystem.setNextSong)))),
         ]);
-        s.Add("Radio Song List", radio);
-        s.Add("Radio Song Button", radio, active: false);
-        s.Add("Radio Song Button Text", element, components: [Of<UiText>(F("fontSize", 18))]);
-        s.Add("Radio Body", radio, scale: new Vector3(0.8f, 0.6f, 0.4f), components: Look("Box", "color:#3A4A5A"));
+        s.Add("Radio Body", s.NextId - 1, scale: new Vector3(0.8f, 0.6f, 0.4f), components: Look("Box", "color:#3A4A5A"));
     }
 
     static void Recharger(SceneText s)

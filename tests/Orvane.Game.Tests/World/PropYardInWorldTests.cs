@@ -78,6 +78,9 @@ public sealed class PropYardInWorldTests
         PressE(h);
         Assert.Equal((1, true), (radio.currentIndex, radio.playingSong));
         Assert.Equal("Low Tone", songsManager.getSongName(radio.currentSongAudioElement));
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == PropYardContent.RadioPanelName);
+        Assert.True(panel.ActiveInHierarchy, "the song list shows while the radio is on");
+        Assert.All(radio.songButtons, b => Assert.Same(panel.Transform, b.Transform.Parent!.Parent));
         Assert.Empty(h.Warnings);
     }
 

@@ -4,7 +4,7 @@ using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The prop yard in the real window: the walk to the radio and its two presses print no warning, and the picture is drawn.</summary>
+/// <summary>The prop yard in the real window: the walk to the radio and its two presses print no warning, and the picture shows the song list.</summary>
 public sealed class PropYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-prop-yard-").FullName;
@@ -28,5 +28,8 @@ public sealed class PropYardWindowTests : IDisposable
         var picture = new Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((ScriptedPlay.Width, ScriptedPlay.Height), (picture.Width, picture.Height));
+        // The radio's song list at the top of the screen: its first button's blue at the left end of the row.
+        Color c = picture.GetPixel(ScriptedPlay.Width / 2 - 140, ScriptedPlay.Height - 40);
+        Assert.True(c.b > 0.7f && c.r < 0.3f, $"no song button at the top: {c}");
     }
 }
