@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
@@ -141,12 +142,14 @@ public static class GravityContent
     {
         float g = Ground(PlatformXZ.X, PlatformXZ.Y);
         int platform = s.NextId;
-        s.Add(PlatformName, position: new Vector3(PlatformXZ.X, g + 0.25f, PlatformXZ.Y), scale: new Vector3(2.5f, 0.3f, 2.5f), tag: MovingTag,
+        // The mover swings about the middle of the run, starting at its south end.
+        s.Add(PlatformName, position: new Vector3(PlatformXZ.X, g + 0.25f, PlatformXZ.Y + PlatformTravel / 2f), scale: new Vector3(2.5f, 0.3f, 2.5f), tag: MovingTag,
             layer: WorldContent.SceneryLayer, components:
             [
                 .. Solid<BoxCollider>("Box", PlatformMetal),
                 OfId<parentAssignedSystem>(PlatformMarkerId, RefTo(nameof(parentAssignedSystem.assignedParentEntity), platform)),
-                OfId<GravityPlatformMover>(PlatformMoverId, F(nameof(GravityPlatformMover.travel), "[0, 0, " + Num(PlatformTravel) + "]"), F(nameof(GravityPlatformMover.period), PlatformPeriod)),
+                OfId<moveObject>(PlatformMoverId, F(nameof(moveObject.direction), "[0, 0, -1]"), F(nameof(moveObject.moveAmount), PlatformTravel),
+                    F(nameof(moveObject.speed), MathF.Tau / PlatformPeriod)),
             ]);
     }
 

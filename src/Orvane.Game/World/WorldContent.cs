@@ -331,7 +331,8 @@ public static class WorldContent
         (LaserGateContent.Yard, (s, _) => LaserGateContent.AddToWorld(s)),
         (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s)),
         (LockContent.Yard, (s, _) => LockContent.AddToWorld(s)),
-        (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s))
+        (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s)),
+        (PropYardContent.Yard, (s, _) => PropYardContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Pickups;
+using Orvane.Powers;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The prop yard in the loaded world: the barrel's blast on the dummy, the pieces gone, the radio's next song and the recharger.</summary>
+public sealed class PropYardInWorldTests
+{
+    static SceneHarness Yard()
+    {
+        var h = new SceneHarness();
+        Assert.True(h.Load("propYard"));
+        h.StepSeconds(0.5f);
+        return h;
+    }
+
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.Step(3);
+    }
+
+    /// <summary>Puts the player <paramref name="back"/> metres south of a spot, facing north (+z) at it.</summary>
+    static Entity StandBefore(SceneHarness h, Vector3 spot, float back)
+    {
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Vector3 at = spot - new Vector3(0f, 0f, back);
+        player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        player.Transform.Rotation = Quaternion.Identity;
+        h.StepSeconds(0.5f);
+        return player;
+    }
+
+    [Fact]
+    public void The_shot_barrel_hurts_the_dummy_once_and_its_pieces_and_the_panes_are_gone_after_eight_seconds()
+    {
+        using SceneHarness h = Yard();
+        Entity barrel = h.Scene.Find(PropYardContent.BarrelName)!, pane = h.Scene.Find(PropYardContent.PaneName)!;
+        health dummy = h.Scene.Find(PropYardContent.DummyName)!.GetComponent<health>()!;
+        Entity shooter = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        applyDamage.checkHealth(shooter, barrel, 50f, Vector3.UnitZ, barrel.Transform.Position, shooter, false, false, false, true, false, false, -1, -1);
+        applyDamage.checkHealth(shooter, pane, 5f, Vector3.UnitZ, pane.Transform.Position, shooter, false, false, false, true, false, false, -1, -1);
+        h.Step();
+        Assert.True(barrel.GetComponent<explosiveBarrel>()!.exploded);
+        simpleBreakObject glass = pane.GetComponent<simpleBreakObject>()!;
+        Assert.True(glass.broken);
+        Assert.Equal(PropYardContent.DummyHealth - PropYardContent.BarrelDamage, dummy.healthAmount);
+        List<Entity> shards = [.. glass.piecesLit];
+        Assert.NotEmpty(shards);
+        h.StepSeconds(7.7f);
+        Assert.True(EngineObject.IsAlive(barrel), "the barrel's pieces still fade");
+        h.StepSeconds(0.6f);
+        Assert.False(EngineObject.IsAlive(barrel));
+        Assert.All(shards, s => Assert.False(EngineObject.IsAlive(s)));
+        Assert.Equal(PropYardContent.DummyHealth - PropYardContent.BarrelDamage, dummy.healthAmount);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Pressing_E_at_the_radio_twice_switches_it_on_and_skips_to_the_second_tone()
+    {
+        using SceneHarness h = Yard();
+        radioSystem radio = h.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!;
+        StandBefore(h, radio.Transform.Position, 1.1f);
+        PressE(h);
+        Assert.True(radio.radioActive);
+        h.Step(3);
+        Assert.Equal(["Song List Element (High Tone)", "Song List Element (Low Tone)"], radio.songButtons.Select(b => b.Name));
+        PressE(h);
+        Assert.Equal((1, true), (radio.currentIndex, radio.playingSong));
+        Assert.Equal("Low Tone", songsManager.getSongName(radio.currentSongAudioElement));
+        Entity panel = h.Scene.AllEntities().First(e => e.Name == PropYardContent.RadioPanelName);
+        Assert.True(panel.ActiveInHierarchy, "the song list shows while the radio is on");
+        Assert.All(radio.songButtons, b => Assert.Same(panel.Transform, b.Transform.Parent!.Parent));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Standing_in_the_recharger_and_pressing_its_button_fills_health_and_energy()
+    {
+        using SceneHarness h = Yard();
+        rechargerStation station = h.Scene.Find(PropYardContent.RechargerName)!.GetComponent<rechargerStation>()!;
+        Entity player = StandBefore(h, station.Transform.Position + new Vector3(0f, 0f, 0.9f), 0.6f);
+        health life = player.GetComponentInChildren<health>()!;
+        otherPowers powers = player.GetComponentInChildren<otherPowers>()!;
+        life.healthAmount = life.maxHealthAmount * 0.5f;
+        powers.removeEnergy(powers.getMaxEnergyAmount() * 0.5f);
+        h.Step(3);
+        Assert.True(station.inside);
+        Assert.True(station.buttonCollider!.Enabled);
+        PressE(h);
+        Assert.True(station.healing);
+        h.StepSeconds(Math.Max(life.maxHealthAmount, powers.getMaxEnergyAmount()) * 0.5f / PropYardContent.RechargeSpeed + 0.5f);
+        Assert.Equal((life.maxHealthAmount, powers.getMaxEnergyAmount()), (life.healthAmount, powers.getCurrentEnergyAmount()));
+        Assert.True(station.fullyHealed);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_scripted_walk_reaches_the_radio_and_leaves_it_on_the_second_tone()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(PropYardPlay.Script, PropYardPlay.Frames, scene: PropYardPlay.Scene);
+        using (h)
+        {
+            radioSystem radio = h.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!;
+            Assert.True(radio.radioActive, $"the player stopped at {at}");
+            Assert.Equal("Low Tone", songsManager.getSongName(radio.currentSongAudioElement));
+            Assert.Equal(MusicFolderTones.Songs.Length, radio.songButtons.Count);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
