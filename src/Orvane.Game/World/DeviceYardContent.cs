@@ -130,7 +130,21 @@ public static class DeviceYardContent
         Lever(s);
         CraftingContent.AddWorkbench(s);
         Lab(s);
+        Hedge(s);
     }
+
+    public const string HedgeName = "Hiding Hedge";
+    public static readonly Vector3 HedgePosition = Ground(74f, 138f), HedgeSize = new(4f, 1.4f, 4f);
+
+    // Tall enough to hide in standing: the characters inside are out of the AI's sight.
+    static void Hedge(SceneText s) =>
+        s.Add(HedgeName, 0, HedgePosition + new Vector3(0f, HedgeSize.Y * 0.5f, 0f), scale: HedgeSize, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2F6B2A")),
+            Short<BoxCollider>(F("isTrigger", true)),
+            Of<hideFromEnemiesSystem>(F(nameof(hideFromEnemiesSystem.layerToCharacters), 1 << PlayerContent.CharacterLayer),
+                F(nameof(hideFromEnemiesSystem.useCharacterStateIcon), true)),
+        ]);
 
     static void Chest(SceneText s)
     {
