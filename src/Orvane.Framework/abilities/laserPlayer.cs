@@ -287,7 +287,7 @@ public class laserPlayer : laser
                     return;
                 }
                 if (carried != null) carried!.cubeRefractionLaser = cube;
-                if (cube.cubeLaserDeviceGameObject != null) cube.cubeLaserDeviceGameObject!.Transform.Rotation = connector.Transform.Rotation;
+                if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity!.Transform.Rotation = connector.Transform.Rotation;
                 cube.refractingLaser = true;
             }
         }

@@ -23,12 +23,12 @@ public partial class IKSystem
         zipline.IKZiplineInfo info = IKZiplineSettings!;
         for (int i = 0; i < info.IKGoals.Count; i++)
         {
-            zipline.IKGoalInfo goal = info.IKGoals[i];
+            zipline.IKGoalsZiplinePositions goal = info.IKGoals[i];
             if (goal.position != null) writeGoal(a, goal.limb, IKWeight, goal.position!.Position, goal.position.Rotation);
         }
         for (int i = 0; i < info.IKHints.Count; i++)
         {
-            zipline.IKHintInfo hint = info.IKHints[i];
+            zipline.IKHintsZiplinePositions hint = info.IKHints[i];
             if (hint.position != null) writeHint(a, hint.limb, IKWeight, hint.position!.Position);
         }
         if (info.bodyPosition != null) Transform.SetPositionAndRotation(info.bodyPosition!.Position, info.bodyPosition.Rotation);

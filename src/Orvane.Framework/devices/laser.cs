@@ -40,12 +40,12 @@ public class laser : Component
         if (!animateLaserEnabled || lRenderer == null) return;
         LineRenderer line = lRenderer!;
         Material material = line.Material;
-        aniFactor += Time.DeltaTime * aniDir * scrollSpeed;
-        material.MainTextureOffset = new Vector2(aniFactor, 0f);
-        float width = maxWidth * MathF.Max(minWidth, pingPong(Time.TimeSinceStart * pulseSpeed, 1f));
-        line.StartWidth = width;
-        line.EndWidth = width;
-        material.MainTextureScale = new Vector2(laserDistance * 0.1f, 1f);
+        Vector2 offset = material.MainTextureOffset;
+        material.MainTextureOffset = offset with { X = offset.X + Time.DeltaTime * aniDir * scrollSpeed };
+        aniFactor = maxWidth * MathF.Max(minWidth, pingPong(Time.TimeSinceStart * pulseSpeed, 1f));
+        line.StartWidth = aniFactor;
+        line.EndWidth = aniFactor;
+        material.MainTextureScale = material.MainTextureScale with { X = laserDistance * 0.1f };
     }
 
     static float pingPong(float t, float length)

@@ -42,7 +42,7 @@ public class laserDevice : laser
     public bool laserEnabled = true;
 
     /// <summary>The beam is handed on to the connector.</summary>
-    [NotStored] public bool laserAssigned;
+    [NotStored] public bool assigned;
     [NotStored] public Entity? currentPlayer;
     [NotStored] public playerShieldSystem? currentPlayerShieldSystem;
     [NotStored] public playerAbilitiesSystem? currentPlayerAbilitiesSystem;
@@ -65,7 +65,7 @@ public class laserDevice : laser
     {
         laserEnabled = false;
         if (lRenderer != null) lRenderer!.Enabled = false;
-        if (laserAssigned)
+        if (assigned)
         {
             forceFieldEnabled = false;
             if (currentPlayer != null) endShieldField();
@@ -79,12 +79,12 @@ public class laserDevice : laser
         }
     }
 
-    public void setAssignLaserState(bool state) => laserAssigned = state;
+    public void setAssignLaserState(bool state) => assigned = state;
 
     /// <summary>A reflected beam reached a receiver or a cube: the chain holds and this beam ends at the shield.</summary>
     public void assignLaser()
     {
-        laserAssigned = true;
+        assigned = true;
         // A hair short of the catching point, so the character still standing there does not read as blocking.
         rayDistance = MathF.Max(hitDistance - 0.01f, 0f);
         if (enablePlayerShield && EngineObject.IsAlive(currentPlayerShieldSystem)) currentPlayerShieldSystem.deactivateLaserForceField();
@@ -97,8 +97,10 @@ public class laserDevice : laser
 
     void disableConnector()
     {
-        laserAssigned = false;
-        if (EngineObject.IsAlive(laserConnector) && laserConnector.ActiveSelf) laserConnector.SetActive(false);
+        laserConnector? connector = EngineObject.IsAlive(laserConnector) ? laserConnector.GetComponent<laserConnector>() : null;
+        if (connector != null) connector!.disableRefractionState();
+        else if (EngineObject.IsAlive(laserConnector) && laserConnector.ActiveSelf) laserConnector.SetActive(false);
+        assigned = false;
     }
 
     protected override void OnFrame()
@@ -116,7 +118,7 @@ public class laserDevice : laser
         {
             playerDetected = false;
             hittingSurface = false;
-            if (laserAssigned) { animateLaser(); return; }
+            if (assigned) { animateLaser(); return; }
             if (forceFieldEnabled)
             {
                 forceFieldEnabled = false;
@@ -140,9 +142,9 @@ public class laserDevice : laser
         playerDetected = struck != null && struck!.CompareTag("Player");
         if (currentPlayer == null && playerDetected) findShield(struck!);
 
-        if (!laserAssigned)
+        if (!assigned)
         {
-            if (playerDetected && !forceFieldEnabled)
+            if (playerDetected && !forceFieldEnabled && hit.Collider != null && !hit.Collider!.IsTrigger)
             {
                 if (EngineObject.IsAlive(currentPlayerShieldSystem)) currentPlayerShieldSystem.setLaser(Entity, lasertype);
                 forceFieldEnabled = true;
@@ -184,7 +186,16 @@ public class laserDevice : laser
         currentPlayer = player;
         playerComponentsManager? components = player.GetComponent<playerComponentsManager>();
         currentPlayerAbilitiesSystem = components != null ? components!.getPlayerAbilitiesSystem() : player.GetComponent<playerAbilitiesSystem>();
-        currentPlayerShieldSystem = EngineObject.IsAlive(currentPlayerAbilitiesSystem)
-            ? currentPlayerAbilitiesSystem.getAbilityByName(shieldAbilityName) as playerShieldSystem : null;
+        abilityInfo? ability = EngineObject.IsAlive(currentPlayerAbilitiesSystem) ? currentPlayerAbilitiesSystem.getAbilityByName(shieldAbilityName) : null;
+        currentPlayerShieldSystem = ability as playerShieldSystem;
+        // An ability of that name of another kind cannot catch the beam: the beam acts as if no shield were there.
+        if (ability != null && currentPlayerShieldSystem == null && !shieldKindWarned)
+        {
+            shieldKindWarned = true;
+            Log.Warning("laserDevice on '" + Entity.Name + "': the ability '" + shieldAbilityName + "' of '" + player.Name + "' is a "
+                + ability.GetType().Name + ", not a playerShieldSystem; the beam is not caught");
+        }
     }
+
+    bool shieldKindWarned;
 }

@@ -92,6 +92,19 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
         }
     }
 
+    /// <summary>Drops the objectives of every listed entity and takes their icons off the maps.</summary>
+    public void removeGameObjectListFromList(List<Entity> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            Entity obj = list[i];
+            if (!IsAlive(obj)) continue;
+            removeGameObjectFromList(obj);
+            Map.mapObjectInformation? icon = obj.GetComponent<Map.mapObjectInformation>();
+            if (icon != null) icon!.removeMapObject();
+        }
+    }
+
     /// <summary>How many objectives mark that entity.</summary>
     public int countObjectivesOf(Entity obj)
     {

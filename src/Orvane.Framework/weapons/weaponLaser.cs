@@ -382,7 +382,7 @@ public class weaponLaser : laser
                 else
                 {
                     if (carried != null) carried!.cubeRefractionLaser = cube;
-                    if (cube.cubeLaserDeviceGameObject != null) cube.cubeLaserDeviceGameObject!.Transform.Rotation = connector.Transform.Rotation;
+                    if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity!.Transform.Rotation = connector.Transform.Rotation;
                     cube.refractingLaser = true;
                 }
             }

@@ -175,7 +175,7 @@ public sealed class PlayerLaserTests : IDisposable
         Assert.Equal(connected, receiver.connected);
         Assert.Equal(!connected, Beam.Entity.ActiveSelf);
         Assert.Equal(connected, connector.Entity.ActiveSelf);
-        Assert.Equal(connected, device.laserAssigned);
+        Assert.Equal(connected, device.assigned);
         if (!connected) return;
         Assert.Equal(shieldPoint, connector.Transform.Position);
         Assert.True(Vector3.Dot(connector.Transform.Forward, Vector3.Normalize(target.Transform.Position - shieldPoint)) > 0.999f);
@@ -192,12 +192,12 @@ public sealed class PlayerLaserTests : IDisposable
         cubeEntity.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         refractionCube cube = cubeEntity.AddComponent<refractionCube>();
         Entity cubeLaser = H.Create("Cube Laser");
-        cube.cubeLaserDeviceGameObject = cubeLaser;
+        cube.cubeLaserDeviceEntity = cubeLaser;
         cube.refractingLaser = true;
         Beam.setLaserInfo(laserDevice.laserType.refraction, device.Entity, new Vector3(0f, 1.5f, 1f));
         H.Step(2);
         Assert.True(Beam.Entity.ActiveSelf);
-        Assert.False(device.laserAssigned);
+        Assert.False(device.assigned);
         Assert.Equal(Color.Blue, Beam.beamColor());
 
         cube.refractingLaser = false;
@@ -207,7 +207,7 @@ public sealed class PlayerLaserTests : IDisposable
         Assert.True(connector.Entity.ActiveSelf);
         Assert.Same(cube, connector.cubeRefractionLaser);
         Assert.Equal(connector.Transform.Rotation, cubeLaser.Transform.Rotation);
-        Assert.True(device.laserAssigned);
+        Assert.True(device.assigned);
     }
 
     [Fact]

@@ -210,18 +210,18 @@ public sealed class ShieldTests
         r.Powers.aimingInThirdPerson = true;
         r.H.Step(4);
         Assert.True(receiver.connected);
-        Assert.True(d.laserAssigned);
+        Assert.True(d.assigned);
         Assert.True(connector.ActiveSelf);
         Assert.False(r.Shield.laserActive);
         Assert.False(r.LaserEntity.ActiveSelf);
         Assert.Equal(0.4f, connector.Transform.Position.Z, 2);
         // The chain holds while the character stays and after it walks away; the shield is free again.
         r.H.Step(10);
-        Assert.True(d.laserAssigned);
+        Assert.True(d.assigned);
         Assert.False(r.Shield.laserActive);
         r.Character.Transform.Position = new Vector3(5f, 0f, 0f);
         r.H.Step(5);
-        Assert.True(d.laserAssigned);
+        Assert.True(d.assigned);
         Assert.True(connector.ActiveSelf);
         r.Press();
         Assert.True(r.Shield.shieldActive);

@@ -58,26 +58,33 @@ public sealed class LaserDeviceBeamTests : IDisposable
     [Fact]
     public void Assigned_the_beam_ends_at_the_catching_point_and_something_in_between_breaks_the_chain()
     {
+        // The connector carries the beam from beside the catching point onto a receiver, so it is not blocked itself.
+        Entity end = H.Create("Receiver");
+        end.Transform.Position = new Vector3(3f, 0f, 8f);
+        end.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        laserReceiver receiver = end.AddComponent<laserReceiver>();
         Entity connector = H.Create("Connector");
-        connector.AddComponent<laserConnector>();
+        connector.Transform.Position = new Vector3(3f, 0f, 0f);
+        connector.AddComponent<laserConnector>().setCurrentLaser(Device.Entity);
         Device.laserConnector = connector;
         H.Step(2);
         Assert.True(Device.forceFieldEnabled);
         Device.Entity.SendMessage("assignLaser");
-        Assert.True(Device.laserAssigned);
+        Assert.True(Device.assigned);
         // The character still standing where it caught the beam does not count as in the way, nor once it walks off.
         H.Step(3);
-        Assert.True(Device.laserAssigned);
+        Assert.True(Device.assigned);
         Player.Transform.Position = new Vector3(5f, 0f, 5f);
         H.Step(3);
-        Assert.True(Device.laserAssigned);
+        Assert.True(Device.assigned);
         Assert.True(connector.ActiveSelf);
+        Assert.Same(end, connector.GetComponent<laserConnector>()!.receiver);
 
         Entity crate = H.Create("Crate");
         crate.Transform.Position = new Vector3(0f, 0f, 2f);
         crate.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         H.Step(2);
-        Assert.False(Device.laserAssigned);
+        Assert.False(Device.assigned);
         Assert.False(connector.ActiveSelf);
         Assert.True(float.IsPositiveInfinity(Device.rayDistance));
     }

@@ -147,7 +147,7 @@ public sealed class WeaponLaserTests
         beam.enableWeaponLaser();
         r.H.Step();
         Assert.True(receiver.connected);
-        Assert.True(device.laserAssigned);
+        Assert.True(device.assigned);
         Assert.False(r.Firing.ActiveSelf);
         Assert.True(connectorEntity.ActiveSelf);
         Assert.Same(device, connector.currentLaser);

@@ -129,7 +129,7 @@ public sealed class LaserGateInWorldTests : IDisposable
         }
         Assert.True(reached, "the redirected beam reaches the receiver");
         H.Step(3);
-        Assert.True(device.laserAssigned);
+        Assert.True(device.assigned);
         Assert.True(lamp.ActiveSelf);
         Assert.False(shield.laserActive);
         Assert.True(H.Scene.Find(LaserGateContent.ConnectorName)!.ActiveSelf);

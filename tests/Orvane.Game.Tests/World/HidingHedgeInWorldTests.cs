@@ -1,0 +1,66 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The device square's hedge and hiding box: a player in either is out of the AI's sight, and in sight again once out.</summary>
+public sealed class HidingHedgeInWorldTests
+{
+    [Fact]
+    public void The_player_in_the_hedge_is_invisible_to_AI_and_visible_again_outside_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(DeviceSquareInWorldTests.Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        hideFromEnemiesSystem hedge = h.Scene.Find(DeviceYardContent.HedgeName)!.GetComponent<hideFromEnemiesSystem>()!;
+        Assert.True(controller.visibleToAI);
+
+        player.Transform.Position = DeviceYardContent.HedgePosition + new Vector3(0f, 0.05f, 0f);
+        h.StepSeconds(0.5f);
+        Assert.Single(hedge.hiddenCharacterInfoList);
+        Assert.False(controller.visibleToAI);
+        Assert.False(controller.isCharacterVisibleToAI());
+
+        player.Transform.Position = DeviceYardContent.YardSpawn + new Vector3(0f, 0.05f, 0f);
+        h.StepSeconds(0.5f);
+        Assert.Empty(hedge.hiddenCharacterInfoList);
+        Assert.True(controller.visibleToAI);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("hideFromEnemiesSystem"));
+    }
+
+    [Fact]
+    public void E_at_the_hiding_box_hides_the_player_from_AI_and_E_again_brings_it_out()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(DeviceSquareInWorldTests.Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        hideCharacterFixedPlaceSystem box = h.Scene.Find(DeviceYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!;
+        player.Transform.Position = DeviceYardContent.HidingBoxStand + new Vector3(0f, 0.05f, 0f);
+        player.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
+        h.StepSeconds(0.5f);
+        h.Hold(KeyCode.E, 2);
+        h.StepSeconds(0.3f);
+        Assert.True(box.hidingCharacter);
+        Assert.False(controller.visibleToAI);
+        var relay = box.GetComponent<electronicDevice>()!;
+        // The view moves into the box before the next E counts.
+        h.StepSeconds(1f);
+        Assert.True(relay.usingDevice);
+        h.Hold(KeyCode.E, 2);
+        h.StepSeconds(0.5f);
+        Assert.False(relay.usingDevice);
+        h.StepSeconds(0.3f);
+        Assert.False(box.hidingCharacter);
+        Assert.True(controller.visibleToAI);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem"));
+    }
+}
