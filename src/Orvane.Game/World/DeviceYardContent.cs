@@ -19,7 +19,8 @@ namespace Orvane.Game.World;
 /// The device square, level ground cut into the north-east hills (its box in <see cref="WorldHeights.Height"/>): the pickup
 /// catalogue, a chest that lays out three health pickups and a key and fills again once emptied, a lever that drops three
 /// pickups, a screen wall inside the north edge with a health pickup behind it whose icon the wall hides, and a
-/// crafting workbench west of the spawn.
+/// crafting workbench west of the spawn, and three floor tiles north-west of the spawn that, pressed with E in order,
+/// open the hatch beyond them.
 /// </summary>
 public static class DeviceYardContent
 {
@@ -130,6 +131,44 @@ public static class DeviceYardContent
         Lever(s);
         CraftingContent.AddWorkbench(s);
         Lab(s);
+        Tiles(s);
+    }
+
+    public const string TileBoardName = "Tile Board", TileHatchName = "Tile Hatch";
+    public const int TileCount = 3;
+    public static string TileName(int i) => "Floor Tile " + (i + 1);
+    /// <summary>The tiles along x at the same z, west to east, 3 m apart so one prompt shows at a time.</summary>
+    public static Vector3 TilePosition(int i) => Ground(72f + 3f * i, 136f);
+    public static readonly Vector3 TileHatchPosition = Ground(75f, 139.5f);
+    static readonly int TileBoardId = ContentIds.Named(Yard, 5);
+
+    /// <summary>
+    /// The press-in-order board: each tile is a switch used with E that reports its name to the board; the right order
+    /// (1, 2, 3) hides the hatch's lid, a wrong tile starts the order again.
+    /// </summary>
+    static void Tiles(SceneText s)
+    {
+        int hatch = s.NextId;
+        Block(s, TileHatchName, 0, TileHatchPosition + new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), "color:#3A3F44");
+        string order = "[" + string.Join(", ", Enumerable.Range(0, TileCount).Select(i => "{\"positionName\": " + Quote(TileName(i)) + "}")) + "]";
+        s.Add(TileBoardName, 0, TileHatchPosition, components:
+            OfId<pressObjectsInOrderSystem>(TileBoardId, F(nameof(pressObjectsInOrderSystem.positionInfoList), order),
+                F(nameof(pressObjectsInOrderSystem.allPositionsPressedEvent),
+                    Call(hatch, nameof(Entity.SetActive), "\"argument\": \"Fixed\", \"boolValue\": false"))));
+        for (int i = 0; i < TileCount; i++)
+        {
+            string press = "{\"entries\": [{\"target\": " + Ref(TileBoardId) + ", \"operation\": " + Quote(nameof(pressObjectsInOrderSystem.setUsingPressedObjectSystemState))
+                + ", \"argument\": \"Fixed\", \"boolValue\": true}, {\"target\": " + Ref(TileBoardId) + ", \"operation\": "
+                + Quote(nameof(pressObjectsInOrderSystem.checkPressedPosition)) + ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(TileName(i)) + "}]}";
+            int tile = s.Add(TileName(i), 0, TilePosition(i), tag: PlayerContent.DeviceTag, components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Tile " + (i + 1)), Text(nameof(deviceStringAction.deviceAction), "Press"),
+                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
+                Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false), F(nameof(simpleSwitch.objectToCallFunctions), press)),
+            ]);
+            Block(s, TileName(i) + " Slab", tile, new Vector3(0f, 0.04f, 0f), new Vector3(1f, 0.08f, 1f), "color:#C8B070");
+        }
     }
 
     static void Chest(SceneText s)
