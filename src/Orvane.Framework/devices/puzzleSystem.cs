@@ -436,8 +436,10 @@ public class puzzleSystem : Component
         if (!respawnDragableElements || respawnPosition == null) return;
         Entity? piece = canBeDragged(other.Entity);
         if (piece == null) return;
-        if (currentGrabbedObject == piece) dropObject();
         var body = piece!.GetComponent<Rigidbody>();
+        // A kinematic piece is held by a target place: switching its body over reports an exit it never made.
+        if (body != null && body!.IsKinematic) return;
+        if (currentGrabbedObject == piece) dropObject();
         if (body != null) body!.IsKinematic = true;
         if (respawnDragableElementsInOriginalPosition)
         {
