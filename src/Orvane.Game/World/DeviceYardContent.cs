@@ -135,7 +135,8 @@ public static class DeviceYardContent
         PuzzleTable(s);
     }
 
-    public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch";
+    public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch", PuzzleTableTopName = "Puzzle Table Top";
+    public const string PuzzleMarkSuffix = " Mark";
     public static string PuzzlePieceName(int i) => "Puzzle Piece " + (i + 1);
     public static string PuzzlePlaceName(int i) => "Puzzle Place " + (i + 1);
     public static readonly Vector3 PuzzleTablePosition = Ground(95f, 136f), PuzzleHatchPosition = Ground(95f, 139.5f);
@@ -199,11 +200,12 @@ public static class DeviceYardContent
                     F(nameof(placeObjectSystem.objectPlacedEvent), Call(PuzzleId, nameof(puzzleSystem.increaseNumberObjectsPlaced)))),
             ]);
         }
-        Block(s, "Puzzle Table Top", root, new Vector3(0f, PuzzleTableTop - 0.05f, 0f), new Vector3(1.8f, 0.1f, 1.2f), "color:#8A5A2B");
+        Block(s, PuzzleTableTopName, root, new Vector3(0f, PuzzleTableTop - 0.05f, 0f), new Vector3(1.8f, 0.1f, 1.2f), "color:#8A5A2B");
         Block(s, "Puzzle Table Stand", root, new Vector3(0f, (PuzzleTableTop - 0.1f) * 0.5f, 0f), new Vector3(0.4f, PuzzleTableTop - 0.1f, 0.4f), "color:#5E3A1A");
         for (int i = 0; i < 2; i++)
-            s.Add(PuzzlePlaceName(i) + " Mark", root, PuzzlePlaceOffset(i) with { Y = PuzzleTableTop + 0.005f }, scale: new Vector3(0.25f, 0.01f, 0.25f), components:
-                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), i == 0 ? "color:#F0A090" : "color:#90B0F0"))]);
+            s.Add(PuzzlePlaceName(i) + PuzzleMarkSuffix, root, PuzzlePlaceOffset(i) with { Y = PuzzleTableTop + 0.005f }, scale: new Vector3(0.25f, 0.01f, 0.25f), components:
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), i == 0 ? "color:#F0A090" : "color:#90B0F0")),
+                    Short<BoxCollider>()]);
     }
 
     public const string TileBoardName = "Tile Board", TileHatchName = "Tile Hatch";
