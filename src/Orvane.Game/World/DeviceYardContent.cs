@@ -19,7 +19,8 @@ namespace Orvane.Game.World;
 /// The device square, level ground cut into the north-east hills (its box in <see cref="WorldHeights.Height"/>): the pickup
 /// catalogue, a chest that lays out three health pickups and a key and fills again once emptied, a lever that drops three
 /// pickups, a screen wall inside the north edge with a health pickup behind it whose icon the wall hides, and a
-/// crafting workbench west of the spawn.
+/// crafting workbench west of the spawn, three floor tiles north-west of the spawn that, pressed with E in order,
+/// open the hatch beyond them, and a drag puzzle table in the north-east whose two pieces, put on their places, open its hatch.
 /// </summary>
 public static class DeviceYardContent
 {
@@ -134,6 +135,118 @@ public static class DeviceYardContent
         Pads(s);
         Hedge(s);
         HidingBox(s);
+        Tiles(s);
+        PuzzleTable(s);
+    }
+
+    public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch", PuzzleTableTopName = "Puzzle Table Top";
+    public const string PuzzleMarkSuffix = " Mark";
+    public static string PuzzlePieceName(int i) => "Puzzle Piece " + (i + 1);
+    public static string PuzzlePlaceName(int i) => "Puzzle Place " + (i + 1);
+    public static readonly Vector3 PuzzleTablePosition = Ground(95f, 136f), PuzzleHatchPosition = Ground(95f, 139.5f);
+    /// <summary>Where the player stands to use the table, facing it (+z).</summary>
+    public static readonly Vector3 PuzzleTableStand = Ground(95f, 134.6f);
+    public const float PuzzleTableTop = 0.9f;
+    /// <summary>The pieces start on the table's west half, their places lie on its east half (offsets from the table).</summary>
+    public static Vector3 PuzzlePieceOffset(int i) => new(-0.5f, PuzzleTableTop + 0.15f, -0.2f + 0.4f * i);
+    public static Vector3 PuzzlePlaceOffset(int i) => new(0.5f, PuzzleTableTop + 0.12f, -0.2f + 0.4f * i);
+    static readonly int PuzzleId = ContentIds.Named(Yard, 6), PuzzleRelayId = ContentIds.Named(Yard, 7), PuzzleMoverId = ContentIds.Named(Yard, 8);
+
+    /// <summary>
+    /// The drag puzzle: E at the table takes the view above it; the mouse drags the two pieces onto their places on the
+    /// other half, and with both in the hatch north of the table opens and the view comes back a second later.
+    /// </summary>
+    static void PuzzleTable(SceneText s)
+    {
+        int hatch = s.NextId;
+        Block(s, PuzzleHatchName, 0, PuzzleHatchPosition + new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), "color:#3A3F44");
+        int root = s.NextId, pivot = root + 1, cameraPivot = root + 2, view = root + 3, respawn = root + 4;
+        int firstPiece = root + 5;
+        string pieces = "[" + string.Join(", ", Enumerable.Range(0, 2).Select(i => Ref(firstPiece + 2 * i))) + "]";
+        s.Add(PuzzleTableName, 0, PuzzleTablePosition, tag: PlayerContent.DeviceTag, components:
+        [
+            // The use trigger and the puzzle's volume: a piece that leaves it is put back above the table.
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2.6, 2, 3]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Puzzle Table"), Text(nameof(deviceStringAction.deviceAction), "Use"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f),
+                F(nameof(deviceStringAction.setUsingDeviceState), true), F(nameof(deviceStringAction.hideIconOnUseDevice), true),
+                F(nameof(deviceStringAction.showIconOnStopUseDevice), true)),
+            OfId<electronicDevice>(PuzzleRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.stopUsingDeviceWhenUnlock), true),
+                F(nameof(electronicDevice.functionToUseDevice), Call(PuzzleId, nameof(puzzleSystem.startOrStopPuzzle)))),
+            OfId<moveCameraToDevice>(PuzzleMoverId, RefTo(nameof(moveCameraToDevice.cameraPosition), view)),
+            OfId<puzzleSystem>(PuzzleId, F(nameof(puzzleSystem.dragableElements), pieces), F(nameof(puzzleSystem.numberObjectsToPlace), 2),
+                F(nameof(puzzleSystem.maxRaycastDistance), 6), F(nameof(puzzleSystem.freezeRotationWhenGrabbed), true),
+                F(nameof(puzzleSystem.respawnDragableElements), true), RefTo(nameof(puzzleSystem.respawnPosition), respawn),
+                F(nameof(puzzleSystem.rotateAroundPointEnabled), true), F(nameof(puzzleSystem.rotateAroundPointSpeed), 1),
+                F(nameof(puzzleSystem.useHorizontalRotationLimit), true), F(nameof(puzzleSystem.useVerticalRotationLimit), true),
+                F(nameof(puzzleSystem.verticalRotationLimit), "[-20, 20]"),
+                RefTo(nameof(puzzleSystem.rotationPointPivot), pivot), RefTo(nameof(puzzleSystem.rotationPointCamera), cameraPivot),
+                F(nameof(puzzleSystem.disableObjectActionAfterResolve), true), F(nameof(puzzleSystem.waitDelayToStopUsePuzzleAfterResolve), 1),
+                F(nameof(puzzleSystem.puzzleSolvedEvent), Call(hatch, nameof(Entity.SetActive), "\"argument\": \"Fixed\", \"boolValue\": false"))),
+        ]);
+        // The view orbits the table's middle: yaw about the pivot, pitch about the camera pivot, looking down on the top.
+        s.Add("Puzzle Pivot", root, new Vector3(0f, PuzzleTableTop, 0f));
+        s.Add("Puzzle Camera Pivot", pivot);
+        s.Add(PuzzleViewName, cameraPivot, new Vector3(0f, 1.3f, -1.1f), rotation: new Vector3(50f, 0f, 0f));
+        s.Add("Puzzle Respawn", root, new Vector3(0f, PuzzleTableTop + 0.4f, 0f));
+        for (int i = 0; i < 2; i++)
+        {
+            int piece = s.Add(PuzzlePieceName(i), root, PuzzlePieceOffset(i), scale: new Vector3(0.2f), components:
+            [
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), i == 0 ? "color:#D04030" : "color:#3060D0")),
+                Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.5f)),
+            ]);
+            s.Add(PuzzlePlaceName(i), root, PuzzlePlaceOffset(i), components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("size", "[0.3, 0.3, 0.3]")),
+                Of<placeObjectSystem>(RefTo(nameof(placeObjectSystem.objectToPlace), piece), RefTo(nameof(placeObjectSystem.puzzleManager), PuzzleId),
+                    F(nameof(placeObjectSystem.placeObjectPositionSpeed), 1),
+                    F(nameof(placeObjectSystem.objectPlacedEvent), Call(PuzzleId, nameof(puzzleSystem.increaseNumberObjectsPlaced)))),
+            ]);
+        }
+        Block(s, PuzzleTableTopName, root, new Vector3(0f, PuzzleTableTop - 0.05f, 0f), new Vector3(1.8f, 0.1f, 1.2f), "color:#8A5A2B");
+        Block(s, "Puzzle Table Stand", root, new Vector3(0f, (PuzzleTableTop - 0.1f) * 0.5f, 0f), new Vector3(0.4f, PuzzleTableTop - 0.1f, 0.4f), "color:#5E3A1A");
+        for (int i = 0; i < 2; i++)
+            s.Add(PuzzlePlaceName(i) + PuzzleMarkSuffix, root, PuzzlePlaceOffset(i) with { Y = PuzzleTableTop + 0.005f }, scale: new Vector3(0.25f, 0.01f, 0.25f), components:
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), i == 0 ? "color:#F0A090" : "color:#90B0F0")),
+                    Short<BoxCollider>()]);
+    }
+
+    public const string TileBoardName = "Tile Board", TileHatchName = "Tile Hatch";
+    public const int TileCount = 3;
+    public static string TileName(int i) => "Floor Tile " + (i + 1);
+    /// <summary>The tiles along x at the same z, west to east, 3 m apart so one prompt shows at a time.</summary>
+    public static Vector3 TilePosition(int i) => Ground(74f + 3f * i, 117.5f);
+    public static readonly Vector3 TileHatchPosition = Ground(77f, 120.5f);
+    static readonly int TileBoardId = ContentIds.Named(Yard, 5);
+
+    /// <summary>
+    /// The press-in-order board: each tile is a switch used with E that reports its name to the board; the right order
+    /// (1, 2, 3) hides the hatch's lid, a wrong tile starts the order again.
+    /// </summary>
+    static void Tiles(SceneText s)
+    {
+        int hatch = s.NextId;
+        Block(s, TileHatchName, 0, TileHatchPosition + new Vector3(0f, 0.05f, 0f), new Vector3(2f, 0.1f, 2f), "color:#3A3F44");
+        string order = "[" + string.Join(", ", Enumerable.Range(0, TileCount).Select(i => "{\"positionName\": " + Quote(TileName(i)) + "}")) + "]";
+        s.Add(TileBoardName, 0, TileHatchPosition, components:
+            OfId<pressObjectsInOrderSystem>(TileBoardId, F(nameof(pressObjectsInOrderSystem.positionInfoList), order),
+                F(nameof(pressObjectsInOrderSystem.allPositionsPressedEvent),
+                    Call(hatch, nameof(Entity.SetActive), "\"argument\": \"Fixed\", \"boolValue\": false"))));
+        for (int i = 0; i < TileCount; i++)
+        {
+            string press = "{\"entries\": [{\"target\": " + Ref(TileBoardId) + ", \"operation\": " + Quote(nameof(pressObjectsInOrderSystem.setUsingPressedObjectSystemState))
+                + ", \"argument\": \"Fixed\", \"boolValue\": true}, {\"target\": " + Ref(TileBoardId) + ", \"operation\": "
+                + Quote(nameof(pressObjectsInOrderSystem.checkPressedPosition)) + ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(TileName(i)) + "}]}";
+            int tile = s.Add(TileName(i), 0, TilePosition(i), tag: PlayerContent.DeviceTag, components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Tile " + (i + 1)), Text(nameof(deviceStringAction.deviceAction), "Press"),
+                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
+                Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false), F(nameof(simpleSwitch.objectToCallFunctions), press)),
+            ]);
+            Block(s, TileName(i) + " Slab", tile, new Vector3(0f, 0.04f, 0f), new Vector3(1f, 0.08f, 1f), "color:#C8B070");
+        }
     }
 
     // --- pads: the jump pad onto the deck, the plate whose crate opens the gate, the two teleporters ---
@@ -160,7 +273,7 @@ public static class DeviceYardContent
     public static readonly Vector3 LabDoorPosition = Ground(LabMin.X - 0.3f, 120f);
     public const float LabDoorSpeed = 3f;
 
-    // Named ids 20 to 49 are the crafting stations'; the pads and the lab door take 60 to 65.
+    // Named ids 5 to 8 are the puzzles', 20 to 49 the crafting stations'; the pads and the lab door take 60 to 65, the hiding box 66 and 67.
     static readonly int LabDoorId = ContentIds.Named(Yard, 65), DeckPadId = ContentIds.Named(Yard, 60), PlateId = ContentIds.Named(Yard, 61), GateDoorId = ContentIds.Named(Yard, 62),
         YardTeleporterId = ContentIds.Named(Yard, 63), DeckTeleporterId = ContentIds.Named(Yard, 64);
 
@@ -251,7 +364,7 @@ public static class DeviceYardContent
     public static readonly Vector3 HidingBoxPosition = Ground(82.5f, 131f);
     /// <summary>Where the player stands to use the box, facing it (-x).</summary>
     public static readonly Vector3 HidingBoxStand = Ground(83.9f, 131f);
-    static readonly int HidingBoxDeviceId = ContentIds.Named(Yard, 5), HidingBoxPlaceId = ContentIds.Named(Yard, 6);
+    static readonly int HidingBoxDeviceId = ContentIds.Named(Yard, 66), HidingBoxPlaceId = ContentIds.Named(Yard, 67);
 
     // E hides the player in the box, out of the AI's sight; E again comes out. A spotted player is refused.
     static void HidingBox(SceneText s)

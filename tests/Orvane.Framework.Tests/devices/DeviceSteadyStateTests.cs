@@ -127,4 +127,46 @@ public sealed class DeviceSteadyStateTests
         Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
         Assert.True(hack.checkHackState && !hack.hackTextComplete);
     }
+
+    [Fact]
+    public void A_drag_puzzle_of_twenty_pieces_with_one_dragged_and_a_press_stroke_allocate_nothing_per_frame()
+    {
+        using var h = new SceneHarness();
+        Entity player = Player(h, "Solver", Vector3.Zero);
+        Entity table = h.Create("Puzzle Table");
+        var relay = table.AddComponent<electronicDevice>();
+        relay.currentPlayer = player;
+        var puzzle = table.AddComponent<puzzleSystem>();
+        puzzle.rotateAroundPointEnabled = true;
+        puzzle.rotationPointPivot = h.Create("Pivot").Transform;
+        puzzle.rotationPointCamera = h.Create("Camera Pivot").Transform;
+        puzzle.rotateToCameraInFixedPosition = true;
+        puzzle.resetObjectsWhenStopUse = true;
+        for (int i = 0; i < 20; i++)
+        {
+            Entity piece = h.Create("Piece " + i);
+            piece.Transform.Position = new Vector3(i * 0.6f, 1.6f, 1f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+            piece.AddComponent<Rigidbody>().UseGravity = false;
+            puzzle.dragableElements.Add(piece);
+        }
+        Entity board = h.Create("Press Board");
+        var order = board.AddComponent<pressObjectsInOrderSystem>();
+        order.pressObjectsWhileMousePressed = true;
+        order.positionInfoList.Add(new pressObjectsInOrderSystem.positionInfo { positionName = "A" });
+        h.Step(2);
+        puzzle.startOrStopPuzzle();
+        order.mainCamera = player.GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera();
+        order.mainCameraLocated = true;
+        order.setUsingPressedObjectSystemState(true);
+        h.Input.MousePosition = new Vector2(640f, 360f);
+        h.Input.SendMouseButton(0, true);
+        h.Step(120);
+        Assert.Equal("Piece 0", puzzle.currentGrabbedObject!.Name);
+
+        long first = Allocations.During(() => h.Step(30));
+        long second = Allocations.During(() => h.Step(30));
+        Assert.True(second == 0, $"allocated {second} bytes in the second window (first: {first})");
+        Assert.True(puzzle.movingObject && order.touching);
+    }
 }
