@@ -143,6 +143,7 @@ public partial class mapSystem
         if (mainMapUISystemAssigned && mainMapUISystem != null)
         {
             if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild!.SizeDelta;
+            takeButtonColors();
             mainMapUISystem!.removeMapObjectInfo();
             mainMapUISystem.setMapMenuActiveState(false);
             if (useMapIndexWindow) buildMapIndexWindow();
@@ -214,13 +215,4 @@ public partial class mapSystem
 
     public void updateMapIconTypes(List<mapIconType> newList) => mapIconTypes = newList;
 
-    // The compass and the window border are the icons' work; here they only keep their place in the start-up.
-    public void setCompassInitialState()
-    {
-        if (!mapEnabled && mapCreatorManager != null && updateMapIconTypesOnStart) mapIconTypes = mapCreatorManager!.getMapIconTypes();
-    }
-
-    public void assignMapWindowBorder() { }
-
-    public void checkCompassIcon(mapObjectInfo? entry) { }
 }

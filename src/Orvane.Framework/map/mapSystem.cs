@@ -49,6 +49,8 @@ public partial class mapSystem : Component
         public Engine.UI.RectTransform? textName;
         public bool hasMapObjectInformation;
         public mapObjectInformation? mapObjectInformationManager;
+        public compassIconInfo? compassIcon;
+        public bool missingIconWarned;
     }
 
     public List<mapIconType> mapIconTypes = new();
@@ -65,9 +67,6 @@ public partial class mapSystem : Component
     [NotStored] public int currentFloorIndex;
     [NotStored] public int currentFloorNumber;
     [NotStored] public int currentMapPartIndex;
-
-    /// <summary>The compass on or off; there is no compass to show yet.</summary>
-    public void setCompassEnabledStateAndUpdateState(bool state) => compassEnabled = state;
 
     public void checkMapSystemAddedOnMapCreator()
     {
@@ -141,6 +140,9 @@ public partial class mapSystem : Component
             icon.Name = iconType.icon.Name + " (" + obj.Name + ")";
             entry.mapIcon = icon.Transform as Engine.UI.RectTransform;
             if (renewed && useTextInIcons) entry.textName = addMapTextIcon(entry);
+            compassIconInfo? compass = setCustomCompassSettings && useCompassIcon ? makeEntryCompassIcon(obj, compassIconPrefab, verticalOffset)
+                : iconType.useCompassIcon ? makeEntryCompassIcon(obj, iconType.compassIconPrefab, iconType.verticalOffset) : null;
+            if (compass is not null) entry.compassIcon = compass;
         }
         if (!matched)
         {
