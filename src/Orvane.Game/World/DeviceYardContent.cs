@@ -130,6 +130,7 @@ public static class DeviceYardContent
         Lever(s);
         CraftingContent.AddWorkbench(s);
         Lab(s);
+        QuickTravelContent.AddYardStation(s);
     }
 
     static void Chest(SceneText s)
