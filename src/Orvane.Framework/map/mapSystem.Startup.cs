@@ -62,6 +62,8 @@ public partial class mapSystem
         if (elementsOnAwakeInitialized) return;
         if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager!.getMapIconTypes();
         if (!mainMapUISystemAssigned) checkAssignMapUISystem();
+        // A map made from a template joins the creator's relays here, with its panel, so its entries get their icons.
+        checkMapSystemAddedOnMapCreator();
         elementsOnAwakeInitialized = true;
     }
 

@@ -72,13 +72,22 @@ public partial class mapSystem : Component
     {
         checkGetMapCreatorManager();
         if (mapCreatorManager == null || player == null) return;
-        mapCreatorManager!.addNewPlayer(this, player!, false);
+        bool joined = mapCreatorManager!.mapSystemList.Contains(this);
+        mapCreatorManager.addNewPlayer(this, player!, false);
         mapCreatorManager.updateMainMapSystemList();
+        if (joined || !mapCreatorManager.mapSystemList.Contains(this) || Scene.Current is not { } scene) return;
+        // Objects registered before this map joined (a player spawned after the scene's start) are told to it now.
+        foreach (mapObjectInformation info in scene.FindObjectsOfType<mapObjectInformation>()) info.addToJoiningMap(this);
     }
 
     public bool checkGetMapCreatorManager()
     {
-        if (mapCreatorManager == null) mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        if (mapCreatorManager == null)
+        {
+            mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+            // A map from a template finds its creator only here: without its types no entry would ever get an icon.
+            if (mapCreatorManager != null && updateMapIconTypesOnStart && mapIconTypes.Count == 0) mapIconTypes = mapCreatorManager!.getMapIconTypes();
+        }
         return mapCreatorManager != null;
     }
 

@@ -242,4 +242,32 @@ public sealed class MapIconPlacementTests
         Assert.Single(m.H.Warnings, w => w.Contains("'Walker'") && w.Contains("compassScale"));
         Assert.Single(m.H.Warnings, w => w.Contains("'Walker'") && w.Contains("circleMapRadius"));
     }
+
+    [Fact]
+    public void A_map_joining_the_creator_after_objects_registered_gets_their_entries_but_not_the_removed_or_unregistered_ones()
+    {
+        using var m = new MapPanelRig();
+        var (first, _) = m.Player("First");
+        mapObjectInformation box = m.Thing("Box", new Vector3(1f, 0f, 1f));
+        mapObjectInformation gone = m.Thing("Gone", new Vector3(2f, 0f, 1f));
+        mapObjectInformation later = m.Thing("Later", new Vector3(3f, 0f, 1f));
+        later.activateAtStart = false;
+        m.Start(first);
+        gone.removeMapObject();
+        // A player spawned after the scene's start: its map finds the creator itself and joins.
+        Entity player = m.H.Create("Late");
+        Entity menus = m.H.Create("Late Menus");
+        menus.SetActive(false);
+        var late = menus.AddComponent<mapSystem>();
+        late.player = player;
+        late.mapCreatorManager = m.Rig.Creator;
+        menus.SetActive(true);
+        m.H.Step();
+        Assert.Equal(["Box"], late.mapObjects.Select(e => e.mapObject!.Name));
+        Assert.Contains(late, m.Rig.Creator.mapSystemList);
+        later.createMapIconInfo();
+        Assert.Equal(["Box", "Later"], late.mapObjects.Select(e => e.mapObject!.Name));
+        Assert.True(EngineObject.IsAlive(box.Entity));
+    }
 }
+
