@@ -121,4 +121,36 @@ public sealed class QuickTravelInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void Played_by_keys_and_mouse_the_walk_activates_the_square_beacon_the_click_selects_the_spawn_beacon_and_travel_and_mark_follow()
+    {
+        mapSystem? map = null;
+        bool yardActive = false, selected = false;
+        Vector3 arrived = default;
+        int marks = -1;
+        string path = "";
+        var (_, _, h) = ScriptedPlay.RunHeadless(QuickTravelPlay.Script(1f, shots: false), QuickTravelPlay.Frames, scene: QuickTravelPlay.Scene, onFrame: (frame, run) =>
+        {
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player!.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (frame == QuickTravelPlay.SouthTo || frame == QuickTravelPlay.EastTo) path += map!.player!.Transform.Position + " ";
+            if (frame == QuickTravelPlay.CompassShot)
+                yardActive = run.Scene.Find(QuickTravelContent.YardStationName)!.GetComponent<quickTravelStationSystem>()!.stationActivated;
+            if (frame == QuickTravelPlay.TravelAt - 1)
+                selected = map!.quickTravelStationRemembered && map.currentQuickTravelStation != null && map.currentQuickTravelStation!.Name == QuickTravelContent.SpawnStationName;
+            if (frame == QuickTravelPlay.ArrivedShot) arrived = map!.player!.Transform.Position;
+            if (frame == QuickTravelPlay.MarkShot) marks = map!.mapObjects.Count(e => e.typeName == MapBoardContent.MarkType && e.mapIcon != null);
+        });
+        using (h)
+        {
+            Assert.True(yardActive, "the walk did not activate the square's beacon: the player went " + path);
+            Assert.True(selected, "the click did not select the spawn beacon");
+            Vector3 arrival = h.Scene.Find(QuickTravelContent.ArrivalName(QuickTravelContent.SpawnStationName))!.Transform.Position;
+            Assert.True(Vector2.Distance(new(arrived.X, arrived.Z), new(arrival.X, arrival.Z)) < 0.5f, $"the player is at {arrived}, the arrival at {arrival}");
+            Assert.Equal(1, marks);
+            Assert.False(map!.mapOpened);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
+
