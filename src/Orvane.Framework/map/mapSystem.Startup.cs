@@ -62,8 +62,9 @@ public partial class mapSystem
         if (elementsOnAwakeInitialized) return;
         if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager!.getMapIconTypes();
         if (!mainMapUISystemAssigned) checkAssignMapUISystem();
-        // A map made from a template joins the creator's relays here, with its panel, so its entries get their icons.
-        checkMapSystemAddedOnMapCreator();
+        // A player's map made from a template joins the creator's relays here, with its panel, so its entries get their
+        // icons; a map without a panel (a character built from the player's template) shows nothing and stays out.
+        if (mainMapUISystemAssigned) checkMapSystemAddedOnMapCreator();
         elementsOnAwakeInitialized = true;
     }
 

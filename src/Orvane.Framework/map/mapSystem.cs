@@ -80,6 +80,15 @@ public partial class mapSystem : Component
         foreach (mapObjectInformation info in scene.FindObjectsOfType<mapObjectInformation>()) info.addToJoiningMap(this);
     }
 
+    /// <summary>A map that goes leaves the creator's relays, so neither it nor its entries stay alive there.</summary>
+    protected override void OnDestroy()
+    {
+        if (mapCreatorManager == null) return;
+        mapCreatorManager!.mapSystemList.Remove(this);
+        for (int i = mapCreatorManager.mapSystemInfoList.Count - 1; i >= 0; i--)
+            if (mapCreatorManager.mapSystemInfoList[i].mainMapSystem == this) mapCreatorManager.mapSystemInfoList.RemoveAt(i);
+    }
+
     public bool checkGetMapCreatorManager()
     {
         if (mapCreatorManager == null)
