@@ -261,13 +261,26 @@ public sealed class MapIconPlacementTests
         var late = menus.AddComponent<mapSystem>();
         late.player = player;
         late.mapCreatorManager = m.Rig.Creator;
+        late.mainMapUISystem = m.H.Create("Late Map Panel").AddComponent<Orvane.UI.mapUISystem>();
+        late.mainMapUISystemAssigned = true;
+        // A character's map without a panel shows nothing and stays out of the relays.
+        Entity npcMenus = m.H.Create("Character Menus");
+        npcMenus.SetActive(false);
+        var npc = npcMenus.AddComponent<mapSystem>();
+        npc.player = m.H.Create("Character");
+        npc.mapCreatorManager = m.Rig.Creator;
+        npcMenus.SetActive(true);
         menus.SetActive(true);
         m.H.Step();
         Assert.Equal(["Box"], late.mapObjects.Select(e => e.mapObject!.Name));
         Assert.Contains(late, m.Rig.Creator.mapSystemList);
+        Assert.DoesNotContain(npc, m.Rig.Creator.mapSystemList);
+        Assert.Empty(npc.mapObjects);
         later.createMapIconInfo();
         Assert.Equal(["Box", "Later"], late.mapObjects.Select(e => e.mapObject!.Name));
         Assert.True(EngineObject.IsAlive(box.Entity));
+        EngineObject.DestroyImmediate(menus);
+        Assert.DoesNotContain(late, m.Rig.Creator.mapSystemList);
     }
 }
 
