@@ -75,7 +75,7 @@ public class DropAndPickBenchmarks
                 playerWeaponsManager m = _managers[c];
                 m.ignoreInstantiateDroppedWeaponActive = !Copies;
                 m.dropWeapon();
-                if (Copies && m.lastWeaponDroppedObject != null) EngineObject.DestroyImmediate(m.lastWeaponDroppedObject!);
+                if (Copies && m.lastWeaponDroppedObject != null) EngineObject.DestroyImmediate(m.lastWeaponDroppedObject);
                 m.pickWeapon("Pistol");
                 m.drawOrKeepWeapon(true);
             }

@@ -96,7 +96,7 @@ public class SelfDrivingBenchmarks
             if (skids == null) return;
             Vector3 p = Transform.Position;
             for (int w = 0; w < 4; w++)
-                _last[w] = skids!.AddSkidMark(p + new Vector3(w % 2 == 0 ? -0.85f : 0.85f, -0.7f, w < 2 ? 1.4f : -1.4f), Vector3.UnitY, 0.5f, _last[w]);
+                _last[w] = skids.AddSkidMark(p + new Vector3(w % 2 == 0 ? -0.85f : 0.85f, -0.7f, w < 2 ? 1.4f : -1.4f), Vector3.UnitY, 0.5f, _last[w]);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Engine.Audio;
 using Raylib = Raylib_cs.Raylib;
 
@@ -6,7 +7,7 @@ namespace Orvane.Desktop;
 /// <summary>Decodes .ogg (and the other formats Raylib reads) into samples; needs no sound device.</summary>
 internal sealed unsafe class RaylibClipDecoder : IAudioClipDecoder
 {
-    public bool TryDecode(string path, out int channels, out int frequency, out float[] samples, out string? error)
+    public bool TryDecode(string path, out int channels, out int frequency, out float[] samples, [NotNullWhen(false)] out string? error)
     {
         channels = frequency = 0;
         samples = [];

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers.Binary;
 
 namespace Orvane.Engine.Audio;
@@ -5,7 +6,7 @@ namespace Orvane.Engine.Audio;
 /// <summary>RIFF WAVE reading (8-, 16-, 24- and 32-bit integer and 32-bit float) and 16-bit writing.</summary>
 public static class WavCodec
 {
-    public static bool TryDecode(ReadOnlySpan<byte> data, out int channels, out int frequency, out float[] samples, out string? error)
+    public static bool TryDecode(ReadOnlySpan<byte> data, out int channels, out int frequency, out float[] samples, [NotNullWhen(false)] out string? error)
     {
         channels = frequency = 0;
         samples = [];

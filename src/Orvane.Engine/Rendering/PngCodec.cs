@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -56,7 +57,7 @@ public static class PngCodec
         return png.ToArray();
     }
 
-    public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, out byte[] rgbaBottomUp, out string? error)
+    public static bool TryDecode(ReadOnlySpan<byte> data, out int width, out int height, out byte[] rgbaBottomUp, [NotNullWhen(false)] out string? error)
     {
         width = height = 0;
         rgbaBottomUp = [];
@@ -71,7 +72,7 @@ public static class PngCodec
         }
     }
 
-    static bool Decode(ReadOnlySpan<byte> data, out int width, out int height, out byte[] rgba, out string? error)
+    static bool Decode(ReadOnlySpan<byte> data, out int width, out int height, out byte[] rgba, [NotNullWhen(false)] out string? error)
     {
         width = height = 0;
         rgba = [];

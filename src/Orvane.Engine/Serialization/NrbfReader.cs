@@ -37,7 +37,7 @@ public static class NrbfReader
     }
 
     /// <summary>The same without a warning: the caller words the one line about it, with <paramref name="problem"/>.</summary>
-    public static bool TryRead<T>(Stream stream, NrbfTypeRegistry types, [NotNullWhen(true)] out T? value, out string? problem,
+    public static bool TryRead<T>(Stream stream, NrbfTypeRegistry types, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? problem,
         NrbfReadOptions? options = null, string? source = null) where T : class
     {
         if (TryRead(stream, typeof(T), types, out object? read, out problem, options, source ?? "NRBF stream"))
@@ -53,7 +53,7 @@ public static class NrbfReader
         return false;
     }
 
-    static bool TryRead(Stream stream, Type type, NrbfTypeRegistry types, [NotNullWhen(true)] out object? value, out string? problem,
+    static bool TryRead(Stream stream, Type type, NrbfTypeRegistry types, [NotNullWhen(true)] out object? value, [NotNullWhen(false)] out string? problem,
         NrbfReadOptions? options, string source)
     {
         ArgumentNullException.ThrowIfNull(stream);

@@ -41,7 +41,7 @@ public class customAbilitySystem : abilityInfo
         if (useEventOnUpdateAbilityState) eventOnUpdateAbilityState.Invoke();
         if (mainPlayerAbilitiesSystem == null) return;
         // Out of energy: the ability switches itself off.
-        if (!mainPlayerAbilitiesSystem!.checkAbilityUseEnergyInUpdate(useEnergyOnAbility, useEnergyWithRate, energyAmountUsed))
+        if (!mainPlayerAbilitiesSystem.checkAbilityUseEnergyInUpdate(useEnergyOnAbility, useEnergyWithRate, energyAmountUsed))
             mainPlayerAbilitiesSystem.deactivateAbilityByName(Name);
     }
 

@@ -72,9 +72,9 @@ public class dashSystem : Component
     bool durationWarned;
     int warnedDashID = int.MinValue;
 
-    bool FirstPerson => mainPlayerController != null && mainPlayerController!.isPlayerOnFirstPerson();
+    bool FirstPerson => mainPlayerController != null && mainPlayerController.isPlayerOnFirstPerson();
 
-    bool ActionAllowsDash => canUseDashWhileActionActive && mainPlayerController != null && mainPlayerController!.isActionActive() &&
+    bool ActionAllowsDash => canUseDashWhileActionActive && mainPlayerController != null && mainPlayerController.isActionActive() &&
         checkIfActionToUseOnDashIsOnCategoryList();
 
     // --- inputs ---
@@ -166,7 +166,7 @@ public class dashSystem : Component
     }
 
     public bool checkIfActionToUseOnDashIsOnCategoryList() =>
-        mainPlayerController != null && actionCategoryToUseDash.Contains(mainPlayerController!.getCurrentActionCategoryActive());
+        mainPlayerController != null && actionCategoryToUseDash.Contains(mainPlayerController.getCurrentActionCategoryActive());
 
     // --- state ---
 
@@ -174,7 +174,7 @@ public class dashSystem : Component
     {
         playerController? c = mainPlayerController;
         if (c == null) return false;
-        if (!c!.canPlayerMove() && !ActionAllowsDash) return false;
+        if (!c.canPlayerMove() && !ActionAllowsDash) return false;
         if (dashActive) return false;
         if (useDashCoolDown && Time.TimeSinceStart <= lastTimeDashActive + dashCoolDownTime) return false;
         if (FirstPerson)
@@ -188,9 +188,9 @@ public class dashSystem : Component
 
     Vector2 stickAxes()
     {
-        if (mainPlayerController != null && mainPlayerController!.isActionActive() && canUseDashWhileActionActive && mainPlayerInputManager != null)
-            return mainPlayerInputManager!.getPlayerRawMovementAxis();
-        return mainPlayerController != null ? mainPlayerController!.getRawAxisValues() : Vector2.Zero;
+        if (mainPlayerController != null && mainPlayerController.isActionActive() && canUseDashWhileActionActive && mainPlayerInputManager != null)
+            return mainPlayerInputManager.getPlayerRawMovementAxis();
+        return mainPlayerController != null ? mainPlayerController.getRawAxisValues() : Vector2.Zero;
     }
 
     protected override void OnFrame()
@@ -216,17 +216,17 @@ public class dashSystem : Component
         {
             if (now < lastTimeDashActive + dashDuration)
             {
-                if (mainPlayerInputManager != null) mainPlayerInputManager!.overrideInputValues(dashMovementDirection, true);
-                if (mainPlayerController != null) mainPlayerController!.inputStartToRun();
+                if (mainPlayerInputManager != null) mainPlayerInputManager.overrideInputValues(dashMovementDirection, true);
+                if (mainPlayerController != null) mainPlayerController.inputStartToRun();
                 if (dashCameraActive && now > lastTimeDashActive + timeToDisableDashCamera)
                 {
-                    if (mainPlayerCamera != null) mainPlayerCamera!.setCameraStateExternally(originalCameraStateName);
+                    if (mainPlayerCamera != null) mainPlayerCamera.setCameraStateExternally(originalCameraStateName);
                     dashCameraActive = false;
                 }
             }
             else disableDashState();
         }
-        else if (useDashOnThirdPerson && currentDashInfo != null && now > lastTimeDashActive + currentDashInfo!.dashDurationOnThirdPerson)
+        else if (useDashOnThirdPerson && currentDashInfo != null && now > lastTimeDashActive + currentDashInfo.dashDurationOnThirdPerson)
             disableDashState();
     }
 
@@ -248,7 +248,7 @@ public class dashSystem : Component
     public void checkDoubleTapDash()
     {
         if (!canUseDash()) return;
-        bool allowed = FirstPerson ? useDoubleTapToDashOnFirstPersonEnabled : currentDashInfo != null && currentDashInfo!.useDoubleTapToDashOnThirdPersonEnabled;
+        bool allowed = FirstPerson ? useDoubleTapToDashOnFirstPersonEnabled : currentDashInfo != null && currentDashInfo.useDoubleTapToDashOnThirdPersonEnabled;
         if (allowed) enableDashState();
     }
 
@@ -271,27 +271,27 @@ public class dashSystem : Component
         dashMovementDirection = stickAxes();
         if (dashMovementDirection == Vector2.Zero) dashMovementDirection = new Vector2(0f, 1f);
         playerController? c = mainPlayerController;
-        if (c != null) originalNoAnimatorSpeedValue = c!.noAnimatorSpeed;
+        if (c != null) originalNoAnimatorSpeedValue = c.noAnimatorSpeed;
 
         if (firstPerson)
         {
-            if (c != null) c!.noAnimatorSpeed = dashSpeed;
+            if (c != null) c.noAnimatorSpeed = dashSpeed;
             if (mainPlayerCamera != null)
             {
-                originalCameraStateName = mainPlayerCamera!.getCurrentStateName();
+                originalCameraStateName = mainPlayerCamera.getCurrentStateName();
                 mainPlayerCamera.setCameraStateExternally(dashCameraState);
             }
         }
-        else if (useDashOnThirdPerson && (c == null || !c!.isActionActive() || canUseDashWhileActionActive))
+        else if (useDashOnThirdPerson && (c == null || !c.isActionActive() || canUseDashWhileActionActive))
         {
             dashInfo? info = currentDashInfo;
-            if (info != null && !info!.dashOnThirdPersonPaused) fireThirdPersonDash(info);
+            if (info != null && !info.dashOnThirdPersonPaused) fireThirdPersonDash(info);
         }
 
         dashCameraActive = true;
         if (firstPerson && mainPlayerCamera != null)
         {
-            mainPlayerCamera!.cameraPositionMouseWheelEnabled = false;
+            mainPlayerCamera.cameraPositionMouseWheelEnabled = false;
             mainPlayerCamera.changeCameraViewEnabled = false;
         }
     }
@@ -299,7 +299,7 @@ public class dashSystem : Component
     void fireThirdPersonDash(dashInfo info)
     {
         playerController? c = mainPlayerController;
-        bool fighting = c != null && (c!.isStrafeModeActive() || c.iscloseCombatAttackInProcess() || c.isMeleeAttackInProcess());
+        bool fighting = c != null && (c.isStrafeModeActive() || c.iscloseCombatAttackInProcess() || c.isMeleeAttackInProcess());
         if (info.checkDashInStrafeState && (fighting || overrideStrafeModeActiveState))
         {
             thirdPersonStrafeDashDirectionResult = chooseStrafeDirection(info.checkDiagonalInputInStrafeState);
@@ -309,7 +309,7 @@ public class dashSystem : Component
         if (info.useGeneralEventOnDashOnThirdPerson) info.generalEventOnDashOnThirdPerson.Invoke();
         if (info.useStamina && mainStaminaSystem != null)
         {
-            mainStaminaSystem!.setCustomRefillStaminaDelayAfterUseValue(info.refillStaminaWaitTime);
+            mainStaminaSystem.setCustomRefillStaminaDelayAfterUseValue(info.refillStaminaWaitTime);
             mainStaminaSystem.useStaminaAmountExternally(info.amountOfStaminaToUse);
             // The spending sets its own 1 s wait; the set's wait is the one meant.
             mainStaminaSystem.setCustomRefillStaminaDelayAfterUseValue(info.refillStaminaWaitTime);
@@ -338,8 +338,8 @@ public class dashSystem : Component
             rawAxisValues = v;
         }
         float c;
-        bool free = mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree();
-        Transform? axis = mainPlayerCamera != null ? mainPlayerCamera!.lockedCameraAxis : null;
+        bool free = mainPlayerCamera == null || mainPlayerCamera.isCameraTypeFree();
+        Transform? axis = mainPlayerCamera != null ? mainPlayerCamera.lockedCameraAxis : null;
         if (free || axis == null)
         {
             float length = v.Length();
@@ -349,8 +349,8 @@ public class dashSystem : Component
         }
         else
         {
-            Vector3 world = axis!.Forward * v.Y + axis.Right * v.X;
-            Vector3 forward = mainPlayerController != null ? mainPlayerController!.Transform.Forward : Vector3.UnitZ;
+            Vector3 world = axis.Forward * v.Y + axis.Right * v.X;
+            Vector3 forward = mainPlayerController != null ? mainPlayerController.Transform.Forward : Vector3.UnitZ;
             c = -Vec3.SignedAngle(world, forward, axis.Up);
         }
         thirdPersonStrafeDashDirection result = rawAxisValues == Vector2.Zero ? thirdPersonStrafeDashDirection.forward : strafeDirectionForAngle(c, diagonals);
@@ -382,15 +382,15 @@ public class dashSystem : Component
         dashActive = false;
         if (!wasFirstPerson) return;
         dashActivatedOnFirstPerson = false;
-        if (mainPlayerInputManager != null) mainPlayerInputManager!.overrideInputValues(Vector2.Zero, false);
+        if (mainPlayerInputManager != null) mainPlayerInputManager.overrideInputValues(Vector2.Zero, false);
         if (mainPlayerController != null)
         {
-            mainPlayerController!.inputStopToRun();
+            mainPlayerController.inputStopToRun();
             mainPlayerController.noAnimatorSpeed = originalNoAnimatorSpeedValue;
         }
         if (mainPlayerCamera != null)
         {
-            mainPlayerCamera!.cameraPositionMouseWheelEnabled = true;
+            mainPlayerCamera.cameraPositionMouseWheelEnabled = true;
             mainPlayerCamera.setOriginalchangeCameraViewEnabledValue();
         }
     }

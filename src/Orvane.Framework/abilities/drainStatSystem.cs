@@ -123,12 +123,12 @@ public class drainStatSystem : Component
     void addTarget(Collider? c)
     {
         if (c == null) return;
-        Entity e = c!.Entity;
+        Entity e = c.Entity;
         playerComponentsManager? hub = e.GetComponent<playerComponentsManager>();
-        playerStatsSystem? stats = hub != null ? hub!.getPlayerStatsSystem() : null;
+        playerStatsSystem? stats = hub != null ? hub.getPlayerStatsSystem() : null;
         if (stats == null) return;
         drainTargetList.Add(e);
-        playerStatsSystemList.Add(stats!);
+        playerStatsSystemList.Add(stats);
     }
 
     public void startDrainTimer()
@@ -180,10 +180,10 @@ public class drainStatSystem : Component
             Entity target = drainTargetList[i];
             if (target == null) continue;
             playerComponentsManager? hub = target.GetComponent<playerComponentsManager>();
-            currentRemoteEventSystem = hub != null ? hub!.getRemoteEventSystem() : null;
+            currentRemoteEventSystem = hub != null ? hub.getRemoteEventSystem() : null;
             if (currentRemoteEventSystem == null) currentRemoteEventSystem = target.GetComponent<remoteEventSystem>();
             if (currentRemoteEventSystem == null) continue;
-            for (int j = 0; j < names.Count; j++) currentRemoteEventSystem!.callRemoteEvent(names[j]);
+            for (int j = 0; j < names.Count; j++) currentRemoteEventSystem.callRemoteEvent(names[j]);
         }
     }
 
@@ -265,7 +265,7 @@ public class drainStatSystem : Component
         for (int i = 0; i < statsInfoList.Count; i++)
         {
             statsInfo info = statsInfoList[i];
-            if (mainPlayerStatsSystem != null) mainPlayerStatsSystem!.addOrRemovePlayerStatAmount(info.statToIncrease, info.increaseStatAmount);
+            if (mainPlayerStatsSystem != null) mainPlayerStatsSystem.addOrRemovePlayerStatAmount(info.statToIncrease, info.increaseStatAmount);
             names += info.statToDrainList.Count;
             for (int j = 0; j < info.statToDrainList.Count; j++)
             {

@@ -49,13 +49,13 @@ public class grapplingHookEffect : Component
     public void activateGrapplingHookEffect()
     {
         if (mainCameraTransform == null) return;
-        activateGrapplingHookEffect(mainCameraTransform!.Forward);
+        activateGrapplingHookEffect(mainCameraTransform.Forward);
     }
 
     public void activateGrapplingHookEffect(Vector3 raycastDirection)
     {
         if (mainCameraTransform == null || !float.IsFinite(raycastDirection.X + raycastDirection.Y + raycastDirection.Z)) return;
-        if (!Physics.Raycast(mainCameraTransform!.Position, raycastDirection, out hit, Physics.Infinity, layerMask, QueryTriggerInteraction.Ignore)) return;
+        if (!Physics.Raycast(mainCameraTransform.Position, raycastDirection, out hit, Physics.Infinity, layerMask, QueryTriggerInteraction.Ignore)) return;
         if (EngineObject.IsAlive(lineRenderer)) lineRenderer.Enabled = true;
         DoGrapple(hit.Point);
         grapplingHookEffectActive = true;
@@ -76,7 +76,7 @@ public class grapplingHookEffect : Component
         grapplingHookEffectActive = false;
         if (!EngineObject.IsAlive(lineRenderer)) return;
         lineRenderer.Enabled = false;
-        Vector3 origin = lineRendererOriginPositionTransform == null ? Transform.Position : lineRendererOriginPositionTransform!.Position;
+        Vector3 origin = lineRendererOriginPositionTransform == null ? Transform.Position : lineRendererOriginPositionTransform.Position;
         for (int i = 0; i < lineRenderer.PositionCount; i++) lineRenderer.SetPosition(i, origin);
     }
 
@@ -85,7 +85,7 @@ public class grapplingHookEffect : Component
     public void changeLineRendererOriginPositionParent(Transform? newParent)
     {
         if (lineRendererOriginPositionTransform == null || newParent == null) return;
-        lineRendererOriginPositionTransform!.SetParent(newParent, false);
+        lineRendererOriginPositionTransform.SetParent(newParent, false);
         lineRendererOriginPositionTransform.LocalPosition = Vector3.Zero;
     }
 
@@ -115,12 +115,12 @@ public class grapplingHookEffect : Component
     /// <summary>One update of the rope's points; public so a fixture can drive it with a known time step.</summary>
     public void updateRope(float deltaTime)
     {
-        if (lineRendererTargetPositionTransform == null || lineRendererTargetPositionTransform!.IsDestroyed)
+        if (lineRendererTargetPositionTransform == null || lineRendererTargetPositionTransform.IsDestroyed)
         {
             deactivateGrapplingHookEffect();
             return;
         }
-        Transform origin = lineRendererOriginPositionTransform == null ? Transform : lineRendererOriginPositionTransform!;
+        Transform origin = lineRendererOriginPositionTransform == null ? Transform : lineRendererOriginPositionTransform;
         grapplePoint = lineRendererTargetPositionTransform.Position;
         Vector3 start = origin.Position;
         Vector3 toTarget = grapplePoint - start;

@@ -119,14 +119,14 @@ public partial class grapplingHookSystem
         Vector3 baseDirection;
         if (isPlayerMovingOn3dWorld)
         {
-            Transform rig = mainPlayerCamera != null ? mainPlayerCamera!.Transform : (mainCameraTransform != null ? mainCameraTransform! : CharacterTransform);
+            Transform rig = mainPlayerCamera != null ? mainPlayerCamera.Transform : (mainCameraTransform != null ? mainCameraTransform : CharacterTransform);
             baseDirection = Vector3.Transform(rig.Forward, Quat.AngleAxis(-rightAngle, rig.Right));
         }
         else
         {
-            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
-            Vector3 forward = locked != null ? locked!.Forward : Vector3.UnitZ;
-            bool lookingRight = mainPlayerController != null && mainPlayerController!.isPlayerLookingAtRightOn2_5d();
+            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
+            Vector3 forward = locked != null ? locked.Forward : Vector3.UnitZ;
+            bool lookingRight = mainPlayerController != null && mainPlayerController.isPlayerLookingAtRightOn2_5d();
             baseDirection = Vector3.Transform(CharacterTransform.Up, Quat.AngleAxis(-rightAngle, lookingRight ? forward : -forward));
         }
 
@@ -173,7 +173,7 @@ public partial class grapplingHookSystem
         SpringJoint joint = swingJoint!;
         if (mainRigidbody != null)
         {
-            swing.Position = mainRigidbody!.Position;
+            swing.Position = mainRigidbody.Position;
             swing.Rotation = mainRigidbody.Rotation;
             swing.Velocity = mainRigidbody.Velocity;
         }
@@ -181,7 +181,7 @@ public partial class grapplingHookSystem
         if (isPlayerMovingOn3dWorld) joint.Damper = swingDamper;
         else
         {
-            bool alongX = mainPlayerController != null && mainPlayerController!.isMoveInXAxisOn2_5d();
+            bool alongX = mainPlayerController != null && mainPlayerController.isMoveInXAxisOn2_5d();
             swing.Constraints = RigidbodyConstraints.FreezeRotation | (alongX ? RigidbodyConstraints.FreezePositionZ : RigidbodyConstraints.FreezePositionX);
             joint.Damper = swingDamper2_5d;
         }
@@ -189,7 +189,7 @@ public partial class grapplingHookSystem
         joint.ConnectedAnchor = jointPosition;
         float d = Vector3.Distance(CharacterTransform.Position, jointPosition);
         setSwingLimits(d);
-        if (mainPlayerController != null && mainPlayerController!.getMainCollider() is { } own) Physics.IgnoreCollision(mainSwingCollider!, own);
+        if (mainPlayerController != null && mainPlayerController.getMainCollider() is { } own) Physics.IgnoreCollision(mainSwingCollider!, own);
         swing.Entity.SetActive(true);
     }
 
@@ -197,7 +197,7 @@ public partial class grapplingHookSystem
     void setSwingLimits(float length)
     {
         if (swingJoint == null) return;
-        swingJoint!.MaxDistance = MathF.Max(0f, 0.8f * length);
+        swingJoint.MaxDistance = MathF.Max(0f, 0.8f * length);
         swingJoint.MinDistance = MathF.Max(0f, 0.25f * length);
     }
 
@@ -205,13 +205,13 @@ public partial class grapplingHookSystem
     public void removeJoint()
     {
         if (mainSwingRigidbody == null || swingJoint == null) return;
-        Rigidbody swing = mainSwingRigidbody!;
+        Rigidbody swing = mainSwingRigidbody;
         Vector3 v = swing.Velocity;
-        if (mainPlayerController != null) mainPlayerController!.setExtraCharacterVelocity(Vector3.Zero);
-        if (mainPlayerController != null) mainPlayerController!.addExternalForce(v);
+        if (mainPlayerController != null) mainPlayerController.setExtraCharacterVelocity(Vector3.Zero);
+        if (mainPlayerController != null) mainPlayerController.addExternalForce(v);
         swing.Entity.SetActive(false);
         if (!isPlayerMovingOn3dWorld) swing.Constraints = RigidbodyConstraints.FreezeRotation;
-        swingJoint!.ConnectedAnchor = Vector3.Zero;
+        swingJoint.ConnectedAnchor = Vector3.Zero;
         swingJoint.MaxDistance = 0f;
         swingJoint.MinDistance = 0f;
     }
@@ -228,10 +228,10 @@ public partial class grapplingHookSystem
             removeHook();
             return;
         }
-        Rigidbody swing = mainSwingRigidbody!;
+        Rigidbody swing = mainSwingRigidbody;
         Transform character = CharacterTransform;
         float now = Time.TimeSinceStart;
-        Vector2 raw = mainPlayerController != null ? mainPlayerController!.getRawAxisValues() : Vector2.Zero;
+        Vector2 raw = mainPlayerController != null ? mainPlayerController.getRawAxisValues() : Vector2.Zero;
         movementDirection = Vec3.Normalized(isPlayerMovingOn3dWorld ? new Vector3(raw.X, 0f, raw.Y) : new Vector3(raw.X, 0f, 0f));
 
         if (lastTimeAutomaticPullActive > 0f && now > lastTimeAutomaticPullActive + 0.5f) lastTimeAutomaticPullActive = 0f;
@@ -251,17 +251,17 @@ public partial class grapplingHookSystem
         }
 
         Vector3 steering;
-        Vector3 normal = mainPlayerController != null ? mainPlayerController!.getCurrentNormal() : Vector3.UnitY;
+        Vector3 normal = mainPlayerController != null ? mainPlayerController.getCurrentNormal() : Vector3.UnitY;
         float gravity = gravityForceDown;
         if (isPlayerMovingOn3dWorld)
         {
-            Transform rig = mainPlayerCamera != null ? mainPlayerCamera!.Transform : character;
+            Transform rig = mainPlayerCamera != null ? mainPlayerCamera.Transform : character;
             steering = TransformDirectionHorizontal(rig, movementDirection);
         }
         else
         {
-            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
-            steering = (locked != null ? locked!.Right : Vector3.UnitX) * movementDirection.X;
+            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
+            steering = (locked != null ? locked.Right : Vector3.UnitX) * movementDirection.X;
             gravity *= gravityForceDownMultiplier2_5d;
         }
         steering *= increaseSpeedActive ? airControlPrecisionIncreasedSpeed : airControlPrecisionRegularSpeed;
@@ -302,9 +302,9 @@ public partial class grapplingHookSystem
 
         if (maxSwingSpeedClamp != 0f) swing.Velocity = Vec3.ClampMagnitude(swing.Velocity, maxSwingSpeedClamp);
 
-        if (grapplingHookTipTransform != null) currentDistance = Vector3.Distance(playerPosition, grapplingHookTipTransform!.Position);
-        if (isPlayerMovingOn3dWorld && mainPlayerController != null) mainPlayerController!.setExtraCharacterVelocity(swing.Velocity);
-        if (mainRigidbody != null) mainRigidbody!.Position = swing.Position;
+        if (grapplingHookTipTransform != null) currentDistance = Vector3.Distance(playerPosition, grapplingHookTipTransform.Position);
+        if (isPlayerMovingOn3dWorld && mainPlayerController != null) mainPlayerController.setExtraCharacterVelocity(swing.Velocity);
+        if (mainRigidbody != null) mainRigidbody.Position = swing.Position;
 
         if (checkIfTooCloseToGroundToStopSwing && now > lastTimeHookActive + 0.6f &&
             !(automaticPullActive && onlyCheckIfCloseToGroundWhenAutomaticPullNotActive) &&
@@ -318,7 +318,7 @@ public partial class grapplingHookSystem
         {
             if (!swingPassCenterChecked)
             {
-                if (setAnimatorState && mainAnimator != null) mainAnimator!.SetInteger(actionIDAnimatorID, swingMovingPassCenterID);
+                if (setAnimatorState && mainAnimator != null) mainAnimator.SetInteger(actionIDAnimatorID, swingMovingPassCenterID);
                 swingPassCenterChecked = true;
                 lastTimeSwingPassCenterChecked = now;
                 trace("swing center reached");
@@ -326,7 +326,7 @@ public partial class grapplingHookSystem
         }
         else if (swingPassCenterChecked)
         {
-            if (setAnimatorState && mainAnimator != null) mainAnimator!.SetInteger(actionIDAnimatorID, swingMovingForwardID);
+            if (setAnimatorState && mainAnimator != null) mainAnimator.SetInteger(actionIDAnimatorID, swingMovingForwardID);
             swingPassCenterChecked = false;
             lastTimeSwingPassCenterChecked = -1f;
             trace("swing moving forward reached");
@@ -366,11 +366,11 @@ public partial class grapplingHookSystem
     {
         if (!swingInputsUsable || !jumpOnSwingEnabled) return;
         removeGrapplingHook();
-        if (useSwingJumpOnAir && mainAnimator != null) mainAnimator!.SetInteger(actionIDAnimatorID, swingJumpOnAirID);
+        if (useSwingJumpOnAir && mainAnimator != null) mainAnimator.SetInteger(actionIDAnimatorID, swingJumpOnAirID);
         Vector3 amount = isPlayerMovingOn3dWorld ? jumpOnSwingForceAmount : jumpOnSwingForceAmount2_5d;
         Transform character = CharacterTransform;
         Vector3 impulse = character.Up * amount.Y + character.Forward * amount.Z;
-        if (mainPlayerController != null) mainPlayerController!.useJumpPlatform(impulse, ForceMode.Impulse);
+        if (mainPlayerController != null) mainPlayerController.useJumpPlatform(impulse, ForceMode.Impulse);
         lastTimeSwingHoldStopped = Time.TimeSinceStart;
     }
 

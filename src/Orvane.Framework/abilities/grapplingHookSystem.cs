@@ -164,7 +164,7 @@ public partial class grapplingHookSystem : Component
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
     }
 
-    Transform CharacterTransform => playerControllerTransform != null ? playerControllerTransform! : Transform;
+    Transform CharacterTransform => playerControllerTransform != null ? playerControllerTransform : Transform;
 
     /// <summary>One unit above the feet along the character's own up.</summary>
     Vector3 CharacterPoint
@@ -181,14 +181,14 @@ public partial class grapplingHookSystem : Component
         get
         {
             if (grapplingHookTipTransform == null) return Vector3.Zero;
-            Vector3 p = grapplingHookTipTransform!.Position;
+            Vector3 p = grapplingHookTipTransform.Position;
             return useHookTargetPostionOffset ? p + hookTargetPositionOffset : p;
         }
     }
 
-    bool CameraFirstPerson => mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
+    bool CameraFirstPerson => mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
 
-    bool CameraFree => mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree();
+    bool CameraFree => mainPlayerCamera == null || mainPlayerCamera.isCameraTypeFree();
 
     void trace(string text)
     {
@@ -213,10 +213,10 @@ public partial class grapplingHookSystem : Component
         if (!grapplingHookEnabled || throwAnimationInProcess) return;
         addJointAfterFinishingThrowAnimationActive = false;
         isCameraTypeFree = CameraFree;
-        isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController!.isPlayerMovingOn3dWorld();
+        isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController.isPlayerMovingOn3dWorld();
 
         bool animated = useAnimationToThrowHook && !CameraFirstPerson &&
-            (!useAnimationToThrowHookOnlyOnGround || (mainPlayerController != null && mainPlayerController!.isPlayerOnGround()));
+            (!useAnimationToThrowHookOnlyOnGround || (mainPlayerController != null && mainPlayerController.isPlayerOnGround()));
         if (!animated)
         {
             if (useSwingForcesActive)
@@ -254,12 +254,12 @@ public partial class grapplingHookSystem : Component
         bodyIKPausedByThrow = true;
         if (mainAnimator != null)
         {
-            mainAnimator!.CrossFade(throwHookAnimationName, 0.1f);
+            mainAnimator.CrossFade(throwHookAnimationName, 0.1f);
             mainAnimator.SetBool(actionActiveAnimatorID, true);
         }
         yield return new WaitSeconds(throwHookAnimationDuration);
         if (addJointAfterFinishingThrowAnimationActive && swingRaycastDetected) addJoint(swingRacyastCheck.Point);
-        if (mainAnimator != null) mainAnimator!.SetBool(actionActiveAnimatorID, false);
+        if (mainAnimator != null) mainAnimator.SetBool(actionActiveAnimatorID, false);
         checkThrowGrapplingHook();
         throwAnimationInProcess = false;
         if (grapplingHookActive) checkingToRemoveHookActive = true;
@@ -275,8 +275,8 @@ public partial class grapplingHookSystem : Component
         if (!grapplingHookEnabled || !grapplingHookActive) return;
         increaseSpeedActive = state;
         if (mainPlayerCamera == null) return;
-        if (changeFovOnHookActive) mainPlayerCamera!.setMainCameraFov(state ? increaseSpeedFov : regulaFov, changeFovSpeed);
-        if (useCameraShake) mainPlayerCamera!.setShakeCameraState(true, state ? increaseCamaraShakeName : regularCameraShakeName);
+        if (changeFovOnHookActive) mainPlayerCamera.setMainCameraFov(state ? increaseSpeedFov : regulaFov, changeFovSpeed);
+        if (useCameraShake) mainPlayerCamera.setShakeCameraState(true, state ? increaseCamaraShakeName : regularCameraShakeName);
     }
 
     public void inputThrowGrapplingHookIfTargetLocated()
@@ -324,8 +324,8 @@ public partial class grapplingHookSystem : Component
     public void checkExternalControllerBehaviorToPause(string behaviorName)
     {
         if (!grapplingHookActive || !checkExternalControllerStatesToIgnore || mainPlayerController == null) return;
-        externalControllerBehavior? mode = mainPlayerController!.getCurrentExternalControllerBehavior();
-        if (mode == null || mode!.behaviorName != behaviorName) return;
+        externalControllerBehavior? mode = mainPlayerController.getCurrentExternalControllerBehavior();
+        if (mode == null || mode.behaviorName != behaviorName) return;
         otherExternalControllerInfo? info = findExternalControllerInfo(behaviorName);
         if (info == null) return;
         mode.checkPauseStateDuringExternalForceOrBehavior();
@@ -342,7 +342,7 @@ public partial class grapplingHookSystem : Component
     public void setCurrentPlayerActionSystemCustomActionCategoryID(bool state)
     {
         int id = state ? customActionCategoryID : regularActionCategoryID;
-        if (id >= 0 && mainPlayerController != null) mainPlayerController!.setCurrentCustomActionCategoryID(id);
+        if (id >= 0 && mainPlayerController != null) mainPlayerController.setCurrentCustomActionCategoryID(id);
     }
 
     public void stopGrapplingHookUpdate()
@@ -366,7 +366,7 @@ public partial class grapplingHookSystem : Component
     {
         if (mainCameraTransform != null)
         {
-            currentRaycastPosition = mainCameraTransform!.Position;
+            currentRaycastPosition = mainCameraTransform.Position;
             currentRaycastDirection = mainCameraTransform.Forward;
         }
         else
@@ -374,7 +374,7 @@ public partial class grapplingHookSystem : Component
             currentRaycastPosition = CharacterPoint;
             currentRaycastDirection = CharacterTransform.Forward;
         }
-        bool aiming = mainPlayerCamera != null && mainPlayerCamera!.isPlayerAiming();
+        bool aiming = mainPlayerCamera != null && mainPlayerCamera.isPlayerAiming();
         if (!CameraFree && !aiming)
         {
             Transform t = CharacterTransform;
@@ -382,7 +382,7 @@ public partial class grapplingHookSystem : Component
             currentRaycastDirection = useSwingForcesActive ? t.Up : t.Forward;
         }
         if (currentGrapplingHookTarget != null)
-            currentRaycastDirection = Vec3.Normalized(currentGrapplingHookTarget!.Position - currentRaycastPosition);
+            currentRaycastDirection = Vec3.Normalized(currentGrapplingHookTarget.Position - currentRaycastPosition);
     }
 
     bool castAimRay(out RaycastHit result) =>
@@ -405,7 +405,7 @@ public partial class grapplingHookSystem : Component
         }
         Entity? hitEntity = hit.Entity;
         if (hitEntity == null) return;
-        trace("surface detected " + hitEntity!.Name);
+        trace("surface detected " + hitEntity.Name);
 
         Transform tip = ensureTipTransform();
         tip.Position = hit.Point;
@@ -417,7 +417,7 @@ public partial class grapplingHookSystem : Component
         lastTimeObjectMoving = 0f;
         ignoreApplySpeedOnHookStopOnPlayer = false;
         resetPlayerSpeedOnHookStop = false;
-        lastTimeHookActivatedPlayerOnGround = mainPlayerController != null && mainPlayerController!.isPlayerOnGround();
+        lastTimeHookActivatedPlayerOnGround = mainPlayerController != null && mainPlayerController.isPlayerOnGround();
         swingGravityForces = Vector3.Zero;
 
         attractPlayerActive = false;
@@ -447,12 +447,12 @@ public partial class grapplingHookSystem : Component
     {
         Entity candidate = hitEntity;
         Entity? vehicle = applyDamage.getVehicle(hitEntity);
-        if (vehicle != null) candidate = vehicle!;
+        if (vehicle != null) candidate = vehicle;
         objectToAttractWithGrapplingHook? found = candidate.GetComponent<objectToAttractWithGrapplingHook>();
         if (found == null)
         {
             playerComponentsManager? hub = candidate.GetComponent<playerComponentsManager>();
-            if (hub != null) found = hub!.getObjectToAttractWithGrapplingHook();
+            if (hub != null) found = hub.getObjectToAttractWithGrapplingHook();
         }
         currentobjectToAttractWithGrapplingHook = found;
         if (found == null) return true;
@@ -475,7 +475,7 @@ public partial class grapplingHookSystem : Component
                     removeGrapplingHook();
                     return false;
                 }
-                tip.SetParent(currentRigidbodyToAttract!.Transform);
+                tip.SetParent(currentRigidbodyToAttract.Transform);
                 tip.Position = currentRigidbodyToAttract.Transform.Position;
             }
         }
@@ -491,12 +491,12 @@ public partial class grapplingHookSystem : Component
     void callRemoteEvents(List<string> names)
     {
         if (mainRemoteEventSystem == null) return;
-        for (int i = 0; i < names.Count; i++) mainRemoteEventSystem!.callRemoteEvent(names[i]);
+        for (int i = 0; i < names.Count; i++) mainRemoteEventSystem.callRemoteEvent(names[i]);
     }
 
     Transform ensureTipTransform()
     {
-        if (grapplingHookTipTransform != null) return grapplingHookTipTransform!;
+        if (grapplingHookTipTransform != null) return grapplingHookTipTransform;
         Entity tip = new Entity("Grappling Hook Tip Transform");
         tip.Transform.SetParent(Transform, false);
         grapplingHookTipTransform = tip.Transform;
@@ -566,8 +566,8 @@ public partial class grapplingHookSystem : Component
             pullForceToApplyNormalize = d;
             currentMovementSpeed = increaseSpeedActive ? increasedMovementSpeed : regularMovementSpeed;
             Vector3 force = d * currentMovementSpeed;
-            float horizontal = mainPlayerController != null ? mainPlayerController!.getHorizontalInput() : 0f;
-            float vertical = mainPlayerController != null ? mainPlayerController!.getVerticalInput() : 0f;
+            float horizontal = mainPlayerController != null ? mainPlayerController.getHorizontalInput() : 0f;
+            float vertical = mainPlayerController != null ? mainPlayerController.getVerticalInput() : 0f;
             if (ignoreBackWardsMovementOnHook) vertical = Math.Clamp(vertical, 0f, 1f);
             Vector3 up = character.Up;
             Vector3 side = Vector3.Cross(up, d) * horizontal;
@@ -576,7 +576,7 @@ public partial class grapplingHookSystem : Component
             force += movementDirection;
             if (addVerticalFallingSpeed) force -= up * verticalFallingSpeed;
             currentForceToApply = force;
-            if (mainPlayerController != null) mainPlayerController!.setExternalForceOnAir(force, airControlAmount);
+            if (mainPlayerController != null) mainPlayerController.setExternalForceOnAir(force, airControlAmount);
             lastVelocityAdded = force;
         }
 
@@ -587,7 +587,7 @@ public partial class grapplingHookSystem : Component
         {
             if (setAnimatorState && mainAnimator != null)
             {
-                mainAnimator!.SetInteger(actionIDAnimatorID, hookEndActionID);
+                mainAnimator.SetInteger(actionIDAnimatorID, hookEndActionID);
                 mainAnimator.CrossFadeInFixedTime(hookEndActionName, 0.1f);
             }
             closeToReachTargetChecked = true;
@@ -597,8 +597,8 @@ public partial class grapplingHookSystem : Component
 
     void rotateTowardTarget()
     {
-        bool fullBody = mainPlayerController != null && mainPlayerController!.isFullBodyAwarenessActive();
-        Transform rotated = fullBody && mainPlayerCamera != null ? mainPlayerCamera!.Transform : CharacterTransform;
+        bool fullBody = mainPlayerController != null && mainPlayerController.isFullBodyAwarenessActive();
+        Transform rotated = fullBody && mainPlayerCamera != null ? mainPlayerCamera.Transform : CharacterTransform;
         Vector3 up = rotated.Up;
         pullForceToApplyNormalize -= up * Vector3.Dot(pullForceToApplyNormalize, up);
         angleToTargetDirection = Vec3.SignedAngle(rotated.Forward, pullForceToApplyNormalize, up);
@@ -616,7 +616,7 @@ public partial class grapplingHookSystem : Component
             return;
         }
         Vector3 a = CharacterPoint;
-        Vector3 b = grapplingHookTipTransform!.Position;
+        Vector3 b = grapplingHookTipTransform.Position;
         currentDistance = Vector3.Distance(a, b);
         currentMinDistanceToStopAttractObject = useCustomForceAttractionValues ? customMinDistanceToStopAttractObject : minDistanceToStopAttractObject;
         if (currentDistance <= currentMinDistanceToStopAttractObject)
@@ -633,7 +633,7 @@ public partial class grapplingHookSystem : Component
         float upDuration = useCustomForceAttractionValues ? customAddUpForceForAttractionDuration : addUpForceForAttractionDuration;
         if (upForce && Time.TimeSinceStart < lastTimeHookActive + upDuration)
             velocity += CharacterTransform.Up * (useCustomForceAttractionValues ? customUpForceForAttraction : upForceForAttraction);
-        currentRigidbodyToAttract!.Velocity = velocity;
+        currentRigidbodyToAttract.Velocity = velocity;
         lastVelocityAdded = velocity;
         checkIfObjectIsMoving();
     }
@@ -674,10 +674,10 @@ public partial class grapplingHookSystem : Component
         else
         {
             pauseOrResumePlayerState(false);
-            if (mainPlayerController != null) mainPlayerController!.disableExternalForceOnAirActive();
+            if (mainPlayerController != null) mainPlayerController.disableExternalForceOnAirActive();
         }
         increaseSpeedActive = false;
-        if (grapplingHookTipTransform != null) grapplingHookTipTransform!.SetParent(Transform);
+        if (grapplingHookTipTransform != null) grapplingHookTipTransform.SetParent(Transform);
 
         objectToAttractWithGrapplingHook? target = currentobjectToAttractWithGrapplingHook;
         if (attractObjectsEnabled && target != null)
@@ -689,7 +689,7 @@ public partial class grapplingHookSystem : Component
             Rigidbody? body = target.getRigidbodyToAttract();
             if ((target.autoGrabObjectOnCloseDistance || target.activateInteractionActionWithObject) && body != null)
             {
-                float distance = Vector3.Distance(CharacterPoint, body!.Transform.Position);
+                float distance = Vector3.Distance(CharacterPoint, body.Transform.Position);
                 if (target.autoGrabObjectOnCloseDistance && distance < target.minDistanceToAutoGrab)
                     ORV_Utils.grabPhysicalObjectExternally(CharacterTransform.Entity, body.Entity);
                 if (target.activateInteractionActionWithObject && distance < target.minDistanceToActivateInteractionActionWithObject)
@@ -705,7 +705,7 @@ public partial class grapplingHookSystem : Component
 
     void setBodyIKPaused(bool state)
     {
-        if (mainPlayerController != null) mainPlayerController!.setIKBodyPausedState(state);
+        if (mainPlayerController != null) mainPlayerController.setIKBodyPausedState(state);
     }
 
     otherExternalControllerInfo? findExternalControllerInfo(string behaviorName)
@@ -724,25 +724,25 @@ public partial class grapplingHookSystem : Component
         {
             if (state)
             {
-                if (c!.isWallRunningActive() || c.isExternalControllBehaviorActive())
+                if (c.isWallRunningActive() || c.isExternalControllBehaviorActive())
                 {
                     externalControllerBehavior? mode = c.isWallRunningActive() ? c.getExternalControllerBehaviorWallRunning() : c.getCurrentExternalControllerBehavior();
                     if (mode != null)
                     {
-                        otherExternalControllerInfo? info = checkExternalControllerStatesToIgnore ? findExternalControllerInfo(mode!.behaviorName) : null;
+                        otherExternalControllerInfo? info = checkExternalControllerStatesToIgnore ? findExternalControllerInfo(mode.behaviorName) : null;
                         if (info != null)
                         {
-                            mode!.checkPauseStateDuringExternalForceOrBehavior();
+                            mode.checkPauseStateDuringExternalForceOrBehavior();
                             if (info.useEventsOnExternalController) info.eventToPauseExternalController.Invoke();
                         }
-                        else mode!.disableExternalControllerState();
+                        else mode.disableExternalControllerState();
                     }
                     if (c.isPlayerOnFreeFloatingMode()) ORV_Utils.enableOrDisableFreeFloatingModeOnState(c.Entity, false);
                 }
                 c.setGravityForcePuase(true);
                 c.setCheckOnGroungPausedState(true);
                 c.setPlayerOnGroundState(false);
-                if (mainGravitySystem != null) mainGravitySystem!.setCameraShakeCanBeUsedState(false);
+                if (mainGravitySystem != null) mainGravitySystem.setCameraShakeCanBeUsedState(false);
                 c.setJumpLegExternallyActiveState(true);
                 c.setIgnoreExternalActionsActiveState(true);
                 c.setIKBodyPausedState(true);
@@ -755,9 +755,9 @@ public partial class grapplingHookSystem : Component
             }
             else
             {
-                c!.setGravityForcePuase(false);
+                c.setGravityForcePuase(false);
                 c.setCheckOnGroungPausedState(false);
-                if (mainGravitySystem != null) mainGravitySystem!.setCameraShakeCanBeUsedState(true);
+                if (mainGravitySystem != null) mainGravitySystem.setCameraShakeCanBeUsedState(true);
                 c.setJumpLegExternallyActiveState(false);
                 c.setLastTimeFalling();
                 c.setIgnoreExternalActionsActiveState(false);
@@ -768,14 +768,14 @@ public partial class grapplingHookSystem : Component
         if (!state && swing)
         {
             removeJoint();
-            if (!isPlayerMovingOn3dWorld && c != null) c!.setUpdate2_5dClampedPositionPausedState(false);
+            if (!isPlayerMovingOn3dWorld && c != null) c.setUpdate2_5dClampedPositionPausedState(false);
         }
 
         checkEventsOnGrapplingHook(state);
         stopCheckGrapplingHookCameraStateAfterDeactivate();
 
         playerCamera? camera = mainPlayerCamera;
-        if (camera != null && changeCameraStateOnThirdPerson && !camera!.isFirstPersonActive())
+        if (camera != null && changeCameraStateOnThirdPerson && !camera.isFirstPersonActive())
         {
             if (state)
             {
@@ -792,15 +792,15 @@ public partial class grapplingHookSystem : Component
         {
             if (changeFovOnHookActive)
             {
-                if (state) camera!.setMainCameraFov(regulaFov, changeFovSpeed);
-                else camera!.setOriginalCameraFov();
+                if (state) camera.setMainCameraFov(regulaFov, changeFovSpeed);
+                else camera.setOriginalCameraFov();
             }
             if (useCameraShake)
             {
-                if (state) camera!.setShakeCameraState(true, regularCameraShakeName);
+                if (state) camera.setShakeCameraState(true, regularCameraShakeName);
                 else
                 {
-                    camera!.setShakeCameraState(false, string.Empty);
+                    camera.setShakeCameraState(false, string.Empty);
                     camera.stopShakeCamera();
                 }
             }
@@ -812,9 +812,9 @@ public partial class grapplingHookSystem : Component
         {
             lastVelocityAdded *= extraForceOnHookStopMultiplier;
             Vector3 launch = Vec3.ClampMagnitude(lastVelocityAdded, maxForceToApplyOnHookStop) * extraSpeedOnHookStopMultiplier;
-            if (c != null) c!.addExternalForce(launch);
+            if (c != null) c.addExternalForce(launch);
             trace("addExternalForce");
-            if (resetPlayerSpeedOnHookStop && c != null) c!.setPlayerVelocityToZero();
+            if (resetPlayerSpeedOnHookStop && c != null) c.setPlayerVelocityToZero();
         }
         ignoreApplySpeedOnHookStopTemporally = false;
 
@@ -822,13 +822,13 @@ public partial class grapplingHookSystem : Component
         {
             if (state)
             {
-                mainAnimator!.SetInteger(actionIDAnimatorID, hookStartActionID);
+                mainAnimator.SetInteger(actionIDAnimatorID, hookStartActionID);
                 mainAnimator.CrossFadeInFixedTime(hookStartActionName, 0.1f);
             }
-            mainAnimator!.SetBool(actionActiveAnimatorID, state);
+            mainAnimator.SetBool(actionActiveAnimatorID, state);
         }
 
-        if (rotatePlayerTowardTargetDirection && c != null) c!.setAddExtraRotationPausedState(state);
+        if (rotatePlayerTowardTargetDirection && c != null) c.setAddExtraRotationPausedState(state);
 
         if (state)
         {
@@ -842,12 +842,12 @@ public partial class grapplingHookSystem : Component
         manualPullActive = false;
         manualExtendActive = false;
 
-        if (avoidListOfExternalControllerStates && c != null) c!.setAvoidListOfExternalControllerStatesActiveState(state, externalControllerToAvoidList);
+        if (avoidListOfExternalControllerStates && c != null) c.setAvoidListOfExternalControllerStatesActiveState(state, externalControllerToAvoidList);
 
-        if (!state && checkExternalControllerStatesToIgnore && c != null && c!.isExternalControllBehaviorActive())
+        if (!state && checkExternalControllerStatesToIgnore && c != null && c.isExternalControllBehaviorActive())
         {
             externalControllerBehavior? mode = c.getCurrentExternalControllerBehavior();
-            otherExternalControllerInfo? info = mode != null ? findExternalControllerInfo(mode!.behaviorName) : null;
+            otherExternalControllerInfo? info = mode != null ? findExternalControllerInfo(mode.behaviorName) : null;
             if (info != null)
             {
                 mode!.checkResumeStateAfterExternalForceOrBehavior();
@@ -861,8 +861,8 @@ public partial class grapplingHookSystem : Component
         while (checkinGrapplingHookCameraStateAfterDeactivate)
         {
             yield return WaitPhysicsStep.Instance;
-            if (mainPlayerController == null || !mainPlayerController!.isPlayerOnGround()) continue;
-            if (mainPlayerCamera != null && !mainPlayerCamera!.isFirstPersonActive() && mainPlayerCamera.isCameraTypeFree())
+            if (mainPlayerController == null || !mainPlayerController.isPlayerOnGround()) continue;
+            if (mainPlayerCamera != null && !mainPlayerCamera.isFirstPersonActive() && mainPlayerCamera.isCameraTypeFree())
                 mainPlayerCamera.setCameraStateExternally(cameraStateNameOnGrapplingHookDeactivate);
             checkinGrapplingHookCameraStateAfterDeactivate = false;
         }

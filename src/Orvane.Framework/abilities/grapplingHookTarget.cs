@@ -44,13 +44,13 @@ public class grapplingHookTarget : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!grapplingHookTargetEnabled || sphereMissing || col == null) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         if ((layermaskToCheck & (1 << other.Layer)) == 0 || !tagsToCheck.Contains(other.Tag)) return;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        grapplingHookTargetsSystem? targets = hub!.mainGrapplingHookTargetsSystem;
+        grapplingHookTargetsSystem? targets = hub.mainGrapplingHookTargetsSystem;
         if (targets == null) return;
-        if (isEnter) targets!.addNewGrapplingHookTarget(getTargetTransform());
-        else targets!.removeNewGrapplingHookTarget(getTargetTransform());
+        if (isEnter) targets.addNewGrapplingHookTarget(getTargetTransform());
+        else targets.removeNewGrapplingHookTarget(getTargetTransform());
     }
 }

@@ -71,7 +71,7 @@ public class grapplingHookTargetsSystem : Component
         var info = new grapplingHookTargetInfo { targetTransform = targetTransform };
         if (grapplingHookTargetIconPrefab != null)
         {
-            Entity icon = EngineObject.Instantiate(grapplingHookTargetIconPrefab!, grapplingHookTargetIconsParent);
+            Entity icon = EngineObject.Instantiate(grapplingHookTargetIconPrefab, grapplingHookTargetIconsParent);
             icon.Name = "Grappling Hook Target " + grapplingHookTargetInfoList.Count;
             icon.Transform.LocalScale = Vector3.One;
             icon.Transform.LocalPosition = Vector3.Zero;
@@ -98,7 +98,7 @@ public class grapplingHookTargetsSystem : Component
 
     public void setCurrentGrapplingHookTargetState(bool state)
     {
-        if (currentGrapplingHookTargetInfo != null) showIcon(currentGrapplingHookTargetInfo!, state);
+        if (currentGrapplingHookTargetInfo != null) showIcon(currentGrapplingHookTargetInfo, state);
     }
 
     public void enableOrDisableGrapplingHookTargets(bool state)
@@ -107,7 +107,7 @@ public class grapplingHookTargetsSystem : Component
         {
             grapplingHookTargetInfo info = grapplingHookTargetInfoList[i];
             if (info.targetTransform == null) continue;
-            info.targetTransform!.Entity.SetActive(state);
+            info.targetTransform.Entity.SetActive(state);
             info.iconCurrentlyEnabled = state;
         }
     }
@@ -119,7 +119,7 @@ public class grapplingHookTargetsSystem : Component
     public void pauseOrResumeShowGrapplingHookTargets(bool state)
     {
         showGrapplingHookTargetsPaused = state;
-        if (grapplingHookTargetIconsParent != null) grapplingHookTargetIconsParent!.Entity.SetActive(!state);
+        if (grapplingHookTargetIconsParent != null) grapplingHookTargetIconsParent.Entity.SetActive(!state);
     }
 
     protected override void OnAfterFrame()
@@ -191,9 +191,9 @@ public class grapplingHookTargetsSystem : Component
                 if (usingScreenSpaceCamera)
                 {
                     iconPosition2d = new Vector2(screenPoint.X * mainCanvasSizeDelta.X, screenPoint.Y * mainCanvasSizeDelta.Y) - halfMainCanvasSizeDelta;
-                    info.targetRectTransform!.AnchoredPosition = iconPosition2d;
+                    info.targetRectTransform.AnchoredPosition = iconPosition2d;
                 }
-                else info.targetRectTransform!.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
+                else info.targetRectTransform.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
             }
             if (checkObstaclesToGrapplingHookTargets)
             {
@@ -221,7 +221,7 @@ public class grapplingHookTargetsSystem : Component
             closestTarget = closest.targetTransform;
             if (closestTarget == previousClosestTarget) return;
             previousClosestTarget = closestTarget;
-            if (previousClosestTargetInfo != null && previousClosestTargetInfo!.iconCurrentlyEnabled) showIcon(previousClosestTargetInfo!, false);
+            if (previousClosestTargetInfo != null && previousClosestTargetInfo.iconCurrentlyEnabled) showIcon(previousClosestTargetInfo, false);
             previousClosestTargetInfo = closest;
             showIcon(closest, true);
             setTargetOfHooks(closestTarget);
@@ -229,7 +229,7 @@ public class grapplingHookTargetsSystem : Component
         else if (closestTargetInfo != null)
         {
             // Without an icon template the target still clears: hooks must not aim at a point out of sight.
-            showIcon(closestTargetInfo!, false);
+            showIcon(closestTargetInfo, false);
             closestTargetInfo = null;
             previousClosestTarget = null;
             closestTarget = null;
@@ -244,7 +244,7 @@ public class grapplingHookTargetsSystem : Component
         for (int i = grapplingHookTargetInfoList.Count - 1; i >= 0; i--)
         {
             Transform? t = grapplingHookTargetInfoList[i].targetTransform;
-            if (t != null && !t!.IsDestroyed) continue;
+            if (t != null && !t.IsDestroyed) continue;
             grapplingHookTargetInfo info = grapplingHookTargetInfoList[i];
             removeEntry(i);
             if (info == closestTargetInfo || info == previousClosestTargetInfo)
@@ -264,7 +264,7 @@ public class grapplingHookTargetsSystem : Component
     {
         grapplingHookTargetInfo info = grapplingHookTargetInfoList[index];
         info.iconCurrentlyEnabled = false;
-        if (info.targetRectTransform != null) EngineObject.Destroy(info.targetRectTransform!.Entity);
+        if (info.targetRectTransform != null) EngineObject.Destroy(info.targetRectTransform.Entity);
         grapplingHookTargetInfoList.RemoveAt(index);
         grapplingHookTargetInfoListCount = grapplingHookTargetInfoList.Count;
     }
@@ -285,6 +285,6 @@ public class grapplingHookTargetsSystem : Component
     static void showIcon(grapplingHookTargetInfo info, bool state)
     {
         info.iconCurrentlyEnabled = state;
-        if (info.targetRectTransform != null) info.targetRectTransform!.Entity.SetActive(state);
+        if (info.targetRectTransform != null) info.targetRectTransform.Entity.SetActive(state);
     }
 }

@@ -61,14 +61,14 @@ public class laserPlayer : laser
         if (currentLaserRenderer == null && EngineObject.IsAlive(l))
         {
             laserDevice? device = l.GetComponent<laserDevice>();
-            currentLaserRenderer = device != null && device!.lRenderer != null ? device.lRenderer : l.GetComponent<LineRenderer>();
+            currentLaserRenderer = device != null && device.lRenderer != null ? device.lRenderer : l.GetComponent<LineRenderer>();
         }
         setColor();
         lasertype = type;
         if (type == laserDevice.laserType.simple && lRenderer != null)
         {
             setLineCount(2);
-            lRenderer!.SetPosition(0, Vector3.Zero);
+            lRenderer.SetPosition(0, Vector3.Zero);
         }
     }
 
@@ -78,23 +78,23 @@ public class laserPlayer : laser
     public void setColor()
     {
         if (currentLaserRenderer == null || lRenderer == null) return;
-        Material source = currentLaserRenderer!.Material;
+        Material source = currentLaserRenderer.Material;
         if (!source.HasProperty(propertyNameID)) return;
-        lRenderer!.Material.SetColor(propertyNameID, source.GetColor(propertyNameID));
+        lRenderer.Material.SetColor(propertyNameID, source.GetColor(propertyNameID));
     }
 
     /// <summary>This beam's tint.</summary>
-    public Color beamColor() => lRenderer != null ? lRenderer!.Material.GetColor(propertyNameID) : Color.White;
+    public Color beamColor() => lRenderer != null ? lRenderer.Material.GetColor(propertyNameID) : Color.White;
 
     void setLineCount(int count)
     {
-        if (lRenderer != null && lRenderer!.PositionCount != count) lRenderer.PositionCount = count;
+        if (lRenderer != null && lRenderer.PositionCount != count) lRenderer.PositionCount = count;
     }
 
     void setEffects(bool state)
     {
-        if (hitSparks != null && hitSparks!.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitSmoke != null && hitSmoke!.ActiveSelf != state) hitSmoke.SetActive(state);
+        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
+        if (hitSmoke != null && hitSmoke.ActiveSelf != state) hitSmoke.SetActive(state);
     }
 
     protected override void OnFrame()
@@ -131,20 +131,20 @@ public class laserPlayer : laser
             setEffects(true);
             if (hitSmoke != null)
             {
-                hitSmoke!.Transform.Position = met.Point - own.Forward * 0.02f;
+                hitSmoke.Transform.Position = met.Point - own.Forward * 0.02f;
                 hitSmoke.Transform.Rotation = Quaternion.Identity;
             }
-            if (hitSparks != null) hitSparks!.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
+            if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
             setLineCount(2);
             if (lRenderer != null)
             {
-                lRenderer!.SetPosition(0, own.Position);
+                lRenderer.SetPosition(0, own.Position);
                 lRenderer.SetPosition(1, met.Point);
             }
             if (target != null)
             {
-                if (!isCaster(target!)) damageTarget(target!, met.Point);
-                checkReceivers(target!);
+                if (!isCaster(target)) damageTarget(target, met.Point);
+                checkReceivers(target);
             }
             return;
         }
@@ -159,7 +159,7 @@ public class laserPlayer : laser
         setLineCount(2);
         if (lRenderer == null) return;
         // The far end is measured from the beam, so the line is 1000 long wherever the character stands.
-        lRenderer!.SetPosition(0, own.Position);
+        lRenderer.SetPosition(0, own.Position);
         lRenderer.SetPosition(1, own.Position + own.Forward * missDistance);
     }
 
@@ -208,21 +208,21 @@ public class laserPlayer : laser
             // A receiver or a cube ends the beam where it meets it: reflected on, it could connect only when
             // reached by exactly the last segment.
             Entity? met0 = met.Entity;
-            bool ends = met0 != null && (met0!.GetComponent<laserReceiver>() != null || met0.GetComponent<refractionCube>() != null);
+            bool ends = met0 != null && (met0.GetComponent<laserReceiver>() != null || met0.GetComponent<refractionCube>() != null);
             if (i + 1 == limit || ends)
             {
                 setEffects(true);
                 if (hitSmoke != null)
                 {
-                    hitSmoke!.Transform.Position = met.Point;
+                    hitSmoke.Transform.Position = met.Point;
                     hitSmoke.Transform.Rotation = Quaternion.Identity;
                 }
-                if (hitSparks != null) hitSparks!.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
+                if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
                 Entity? target = met.Entity;
                 if (target != null)
                 {
-                    if (!isCaster(target!)) damageTarget(target!, met.Point);
-                    checkReceivers(target!);
+                    if (!isCaster(target)) damageTarget(target, met.Point);
+                    checkReceivers(target);
                 }
                 if (ends) break;
             }
@@ -231,10 +231,10 @@ public class laserPlayer : laser
         }
         // The line holds exactly the points written this frame.
         setLineCount(nPoints);
-        if (lRenderer != null) lRenderer!.SetPositions(new ReadOnlySpan<Vector3>(points, 0, nPoints));
+        if (lRenderer != null) lRenderer.SetPositions(new ReadOnlySpan<Vector3>(points, 0, nPoints));
     }
 
-    bool isCaster(Entity target) => player != null && (target == player || target.Transform.IsChildOf(player!.Transform));
+    bool isCaster(Entity target) => player != null && (target == player || target.Transform.IsChildOf(player.Transform));
 
     void damageTarget(Entity target, Vector3 point)
     {
@@ -256,19 +256,19 @@ public class laserPlayer : laser
         if (receiver != null)
         {
             Color tint = beamColor();
-            if (!sameColor(receiver!.colorNeeded, tint)) return;
+            if (!sameColor(receiver.colorNeeded, tint)) return;
             receiver.laserConnected(tint);
         }
         else
         {
             cube = target.GetComponent<refractionCube>();
-            if (cube == null || cube!.refractingLaser) return;
+            if (cube == null || cube.refractingLaser) return;
         }
         Entity.SetActive(false);
         if (!EngineObject.IsAlive(currentLaser)) return;
         Entity device = currentLaser;
         laserDevice? emitter = device.GetComponent<laserDevice>();
-        Entity? connectorEntity = emitter != null ? emitter!.laserConnector : null;
+        Entity? connectorEntity = emitter != null ? emitter.laserConnector : null;
         laserConnector? carried = null;
         if (EngineObject.IsAlive(connectorEntity))
         {
@@ -280,21 +280,21 @@ public class laserPlayer : laser
             carried = connector.GetComponent<laserConnector>();
             if (cube != null)
             {
-                if (cube!.refractingLaser)
+                if (cube.refractingLaser)
                 {
                     connector.SetActive(false);
                     cube.refractingLaser = false;
                     return;
                 }
-                if (carried != null) carried!.cubeRefractionLaser = cube;
-                if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity!.Transform.Rotation = connector.Transform.Rotation;
+                if (carried != null) carried.cubeRefractionLaser = cube;
+                if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity.Transform.Rotation = connector.Transform.Rotation;
                 cube.refractingLaser = true;
             }
         }
         device.SendMessage("assignLaser");
         if (carried != null)
         {
-            carried!.currentLaser = emitter;
+            carried.currentLaser = emitter;
             carried.setColor();
         }
         currentLaser = null;

@@ -47,7 +47,7 @@ public class laserVisionSystem : Component
     {
         if (!laserVisionEnabled) return;
         laserVisionActive = state;
-        if (laserGameObject != null && laserGameObject!.ActiveSelf != state) laserGameObject.SetActive(state);
+        if (laserGameObject != null && laserGameObject.ActiveSelf != state) laserGameObject.SetActive(state);
         lastTimeSliceActive = 0f;
         previousLaserPosition = Vector3.Zero;
         if (state) eventOnLaserVisionEnabled.Invoke();
@@ -74,7 +74,7 @@ public class laserVisionSystem : Component
             }
             return;
         }
-        Transform holder = cutParentRefence!;
+        Transform holder = cutParentRefence;
         float now = Time.TimeSinceStart;
         // No point recorded since switching on (the zero vector): the first hit only records one.
         if (previousLaserPosition != Vector3.Zero && now > lastTimeSliceActive + sliceObjectsActiveRate
@@ -94,7 +94,7 @@ public class laserVisionSystem : Component
             lastTimeSliceActive = now;
             previousLaserPosition = currentLaserPosition;
         }
-        if (!Physics.Raycast(laserPositionTransform!.Position, laserDirectionTransform!.Forward, out hit, laserRaycastDistance, mainLayermask, QueryTriggerInteraction.Ignore))
+        if (!Physics.Raycast(laserPositionTransform.Position, laserDirectionTransform.Forward, out hit, laserRaycastDistance, mainLayermask, QueryTriggerInteraction.Ignore))
             return;
         currentLaserPosition = hit.Point;
         holder.Position = hit.Point - holder.Forward * 1.5f;

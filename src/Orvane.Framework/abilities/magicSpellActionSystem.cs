@@ -75,7 +75,7 @@ public class magicSpellActionSystem : Component
         bool wasActive = magicSystemActive;
         magicSystemActive = state;
         checkEventsOnEnableDisableMagicSystem(state);
-        if (mainOtherPowers != null) mainOtherPowers!.enableOrDisablePowersInfoPanel(state);
+        if (mainOtherPowers != null) mainOtherPowers.enableOrDisablePowersInfoPanel(state);
         if (state) checkMagicStateAtStart();
         else if (wasActive)
         {
@@ -88,7 +88,7 @@ public class magicSpellActionSystem : Component
     public void checkMagicStateAtStart()
     {
         if (mainPlayerController == null) return;
-        playerController pc = mainPlayerController!;
+        playerController pc = mainPlayerController;
         previousStrafeMode = pc.strafeModeActive;
         if (previousStrafeID == -1) previousStrafeID = pc.getCurrentStrafeIDValue();
         if (useStrafeMode) pc.activateOrDeactivateStrafeMode(true);
@@ -107,7 +107,7 @@ public class magicSpellActionSystem : Component
     public void checkMagicStateAtEnd()
     {
         if (mainPlayerController == null) return;
-        playerController pc = mainPlayerController!;
+        playerController pc = mainPlayerController;
         if (setPreviousStrafeModeOnDisableMagicSystem) pc.activateOrDeactivateStrafeMode(previousStrafeMode);
         else pc.setOriginalLookAlwaysInCameraDirectionState();
         if (previousStrafeID != -1) pc.setCurrentStrafeIDValue(previousStrafeID);
@@ -122,7 +122,7 @@ public class magicSpellActionSystem : Component
     public bool playerIsBusy()
     {
         if (mainPlayerController == null) return false;
-        playerController pc = mainPlayerController!;
+        playerController pc = mainPlayerController;
         if (pc.isUsingDevice()) return true;
         if (pc.isTurnBasedCombatActionActive()) return false;
         return pc.isUsingSubMenu() || pc.isPlayerMenuActive();
@@ -135,7 +135,7 @@ public class magicSpellActionSystem : Component
         // With no spell there is nothing to step over or draw from: every cast is refused.
         if (count == 0 || !magicSystemActive || playerIsBusy()) return;
         float now = Time.TimeSinceStart;
-        if (currentAttackIndex > 0 && currentMagicSpellActionInfo != null && now < lastTimeAttackActive + currentMagicSpellActionInfo!.minDelayBeforeNextAttack) return;
+        if (currentAttackIndex > 0 && currentMagicSpellActionInfo != null && now < lastTimeAttackActive + currentMagicSpellActionInfo.minDelayBeforeNextAttack) return;
         if (attackInProcess)
         {
             trace("attack in process, cancelling");
@@ -190,7 +190,7 @@ public class magicSpellActionSystem : Component
         if (useEnergyOnMagic && mainOtherPowers != null)
         {
             float energy = chosen.energyAmountUsed * generalEnergyUseMultiplier;
-            if (energy > 0f) mainOtherPowers!.usePowerBar(energy);
+            if (energy > 0f) mainOtherPowers.usePowerBar(energy);
         }
         stopActivateMagicSpellAction();
         stopActivateMagicSpellEvent();
@@ -251,13 +251,13 @@ public class magicSpellActionSystem : Component
     public void checkLookAtTargetActiveState()
     {
         if (!magicSystemActive || !activateStrafeModeOnLockOnTargetActive || mainPlayerController == null) return;
-        mainPlayerController!.activateOrDeactivateStrafeMode(mainPlayerController.isPlayerLookingAtTarget());
+        mainPlayerController.activateOrDeactivateStrafeMode(mainPlayerController.isPlayerLookingAtTarget());
     }
 
     public void checkLookAtTargetDeactivateState()
     {
         if (!magicSystemActive || !deactivateStrafeModeOnLockOnTargetDeactivate || mainPlayerController == null) return;
-        mainPlayerController!.activateOrDeactivateStrafeMode(false);
+        mainPlayerController.activateOrDeactivateStrafeMode(false);
     }
 
     public void checkEventsOnAttack(bool state)
@@ -293,10 +293,10 @@ public class magicSpellActionSystem : Component
         float now = Time.TimeSinceStart;
         lastTimeAttackActive = now;
         if (spell.useRemoteEvent && mainRemoteEventSystem != null)
-            for (int i = 0; i < spell.remoteEventNameList.Count; i++) mainRemoteEventSystem!.callRemoteEvent(spell.remoteEventNameList[i]);
-        if (spell.useCustomAction && mainPlayerController != null && mainPlayerController!.mainPlayerActionSystem != null)
+            for (int i = 0; i < spell.remoteEventNameList.Count; i++) mainRemoteEventSystem.callRemoteEvent(spell.remoteEventNameList[i]);
+        if (spell.useCustomAction && mainPlayerController != null && mainPlayerController.mainPlayerActionSystem != null)
         {
-            mainPlayerController.mainPlayerActionSystem!.activateCustomAction(spell.customActionName);
+            mainPlayerController.mainPlayerActionSystem.activateCustomAction(spell.customActionName);
             if (showDebugPrint) trace("attack activated :" + spell.customActionName);
         }
         magicCoroutine = true;

@@ -12,7 +12,7 @@ public class manualDetonationMineObject : Component
 
     public void removeMine()
     {
-        if (mainManualDetonationMineSystem != null) mainManualDetonationMineSystem!.removeCurrentMine();
+        if (mainManualDetonationMineSystem != null) mainManualDetonationMineSystem.removeCurrentMine();
     }
 
     public void setManualDetonationMineSystem(manualDetonationMineSystem? newManualDetonationMineSystem) =>

@@ -29,8 +29,8 @@ public class manualDetonationMineSystem : Component
     {
         if (newMineObject == null) return;
         currentMine = newMineObject;
-        currentManualDetonationMineObject = newMineObject!.GetComponent<manualDetonationMineObject>();
-        if (currentManualDetonationMineObject != null) currentManualDetonationMineObject!.setManualDetonationMineSystem(this);
+        currentManualDetonationMineObject = newMineObject.GetComponent<manualDetonationMineObject>();
+        if (currentManualDetonationMineObject != null) currentManualDetonationMineObject.setManualDetonationMineSystem(this);
         lastTimeMinePlaced = Time.TimeSinceStart;
     }
 
@@ -38,7 +38,7 @@ public class manualDetonationMineSystem : Component
     {
         if (currentMine == null) return;
         if (Time.TimeSinceStart <= lastTimeMinePlaced + minDelayToActivateMine) return;
-        if (currentManualDetonationMineObject != null) currentManualDetonationMineObject!.activateMine();
+        if (currentManualDetonationMineObject != null) currentManualDetonationMineObject.activateMine();
         removeCurrentMine();
     }
 

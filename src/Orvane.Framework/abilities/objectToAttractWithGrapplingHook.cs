@@ -142,14 +142,14 @@ public class objectToAttractWithGrapplingHook : Component
     /// <summary>Fills the list with the bodies under the root that carry a solid collider, the root's own body left out.</summary>
     public void searchRigidbodyElements()
     {
-        Transform root = mainTransform == null ? Transform : mainTransform!;
+        Transform root = mainTransform == null ? Transform : mainTransform;
         rigidbodyList.Clear();
         Rigidbody? own = root.Entity.GetComponent<Rigidbody>();
         foreach (Rigidbody body in root.Entity.GetComponentsInChildren<Rigidbody>(true))
         {
             if (body == own) continue;
             Collider? col = body.Entity.GetComponent<Collider>();
-            if (col == null || col!.IsTrigger) continue;
+            if (col == null || col.IsTrigger) continue;
             rigidbodyList.Add(body);
         }
         if (rigidbodyList.Count > 0) mainRigidbody = rigidbodyList[0];

@@ -109,7 +109,7 @@ public class oxygenSystem : Component
             if (state.clipToUseOnOxygenSound != null) state.oxygenSoundAudioElement.clip = state.clipToUseOnOxygenSound;
         }
         originalOxygenAmount = auxOxygenAmount = oxygenAmount;
-        if (oxygenObject != null) oxygenObject!.SetActive(false);
+        if (oxygenObject != null) oxygenObject.SetActive(false);
         setCurrentState(oxygenStateNameByDefault);
     }
 
@@ -158,7 +158,7 @@ public class oxygenSystem : Component
         refillOxygen(refillOxygenDelayAfterUse);
         usingOxygen = false;
         eventOnOxygenDeactivate.Invoke();
-        if (firstPersonOxygenPanel != null) firstPersonOxygenPanel!.SetActive(false);
+        if (firstPersonOxygenPanel != null) firstPersonOxygenPanel.SetActive(false);
         currentOxygenStateInfo?.eventOnOxygenDeactivate.Invoke();
     }
 
@@ -243,12 +243,12 @@ public class oxygenSystem : Component
 
     void updateDisplay()
     {
-        if (oxygenSlider != null) oxygenSlider!.FillAmount = MathF.Min(1f, fraction);
-        if (oxygenAmountText != null) oxygenAmountText!.Value = PoolTexts.Whole(oxygenAmount);
+        if (oxygenSlider != null) oxygenSlider.FillAmount = MathF.Min(1f, fraction);
+        if (oxygenAmountText != null) oxygenAmountText.Value = PoolTexts.Whole(oxygenAmount);
         if (oxygenAmount > closeToEmptyOxygenAmount)
         {
-            if (oxygenSlider != null) oxygenSlider!.Color = regularOxygenColor;
-            if (oxygenAmountText != null) oxygenAmountText!.Color = regularOxygenTextColor;
+            if (oxygenSlider != null) oxygenSlider.Color = regularOxygenColor;
+            if (oxygenAmountText != null) oxygenAmountText.Color = regularOxygenTextColor;
         }
         if (oxygenAmount > originalOxygenAmount) oxygenAmount = originalOxygenAmount;
         auxOxygenAmount = oxygenAmount;
@@ -297,35 +297,35 @@ public class oxygenSystem : Component
         float now = Time.TimeSinceStart;
         if (!oxygenObjectAlwaysActive && !refillingOxygen && oxygenRefilled && !oxygenSliderHidden && now > lastTimeOxygenRefilled + timeToDisableOxygenObject)
         {
-            if (oxygenObject != null) oxygenObject!.SetActive(false);
+            if (oxygenObject != null) oxygenObject.SetActive(false);
             oxygenSliderHidden = true;
         }
         if (!usingOxygen || refillingOxygen) return;
 
-        if (mainHealth != null && mainHealth!.isDead()) disableOxygenOnDeath();
+        if (mainHealth != null && mainHealth.isDead()) disableOxygenOnDeath();
 
         if (!useOxygenUIOnScreenOnAnyView)
         {
-            if (oxygenObject != null && oxygenObject!.ActiveSelf == firstPersonActive) oxygenObject.SetActive(!firstPersonActive);
+            if (oxygenObject != null && oxygenObject.ActiveSelf == firstPersonActive) oxygenObject.SetActive(!firstPersonActive);
         }
-        else if (firstPersonOxygenPanel != null && !firstPersonOxygenPanel!.ActiveSelf) firstPersonOxygenPanel.SetActive(true);
+        else if (firstPersonOxygenPanel != null && !firstPersonOxygenPanel.ActiveSelf) firstPersonOxygenPanel.SetActive(true);
 
         oxygenAmount = Math.Clamp(oxygenAmount - oxygenUseRate * Time.FixedDeltaTime, 0f, MathF.Max(originalOxygenAmount, 0f));
         oxygenSliderHidden = false;
         if (oxygenAmount <= closeToEmptyOxygenAmount)
         {
-            if (oxygenSlider != null) oxygenSlider!.Color = closeToEmptyOxygenColor;
-            if (oxygenAmountText != null) oxygenAmountText!.Color = closeToEmptyOxygenTextColor;
+            if (oxygenSlider != null) oxygenSlider.Color = closeToEmptyOxygenColor;
+            if (oxygenAmountText != null) oxygenAmountText.Color = closeToEmptyOxygenTextColor;
         }
-        if (oxygenSlider != null) oxygenSlider!.FillAmount = fraction;
+        if (oxygenSlider != null) oxygenSlider.FillAmount = fraction;
 
         if (oxygenAmountText != null)
         {
             string text = PoolTexts.Tenths(oxygenAmount);
-            oxygenAmountText!.Value = text;
+            oxygenAmountText.Value = text;
             bool showFirstPerson = useOxygenUIOnScreenOnAnyView || firstPersonActive;
-            if (firstPersonOxygenPanel != null && firstPersonOxygenPanel!.ActiveSelf != showFirstPerson) firstPersonOxygenPanel.SetActive(showFirstPerson);
-            if (showFirstPerson && firstPersonOxygenAmountText != null) firstPersonOxygenAmountText!.Value = text;
+            if (firstPersonOxygenPanel != null && firstPersonOxygenPanel.ActiveSelf != showFirstPerson) firstPersonOxygenPanel.SetActive(showFirstPerson);
+            if (showFirstPerson && firstPersonOxygenAmountText != null) firstPersonOxygenAmountText.Value = text;
         }
         auxOxygenAmount = oxygenAmount;
 
@@ -351,11 +351,11 @@ public class oxygenSystem : Component
         if (state.killPlayerOnOxygenEmpty)
         {
             if (state.useEventBeforeKillingPlayer) state.eventBeforeKillingPlayer.Invoke();
-            if (mainHealth != null) mainHealth!.killCharacter();
+            if (mainHealth != null) mainHealth.killCharacter();
         }
         else if (now > lastTimeOxygenStateDepleted + state.damagePlayerOnOxygenEmptyRate)
         {
-            if (mainHealth != null) mainHealth!.takeConstantDamageWithoutShield(state.damagePlayerOnOxygenEmptyAmount);
+            if (mainHealth != null) mainHealth.takeConstantDamageWithoutShield(state.damagePlayerOnOxygenEmptyAmount);
             lastTimeOxygenStateDepleted = now;
         }
     }

@@ -277,11 +277,11 @@ public partial class playerAbilitiesSystem
 
     // --- energy ---
 
-    float energyValue() => mainPlayerStatsSystem != null ? mainPlayerStatsSystem!.getStatValueByIndex(energyStatIndex) : -1f;
+    float energyValue() => mainPlayerStatsSystem != null ? mainPlayerStatsSystem.getStatValueByIndex(energyStatIndex) : -1f;
 
     public void usePowerBar(float powerAmount)
     {
-        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem!.usePlayerStatByIndex(energyStatIndex, powerAmount);
+        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem.usePlayerStatByIndex(energyStatIndex, powerAmount);
     }
 
     public bool isThereEnergyAvailable() => energyValue() > 0f;

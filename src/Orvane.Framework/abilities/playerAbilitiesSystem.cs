@@ -70,14 +70,14 @@ public partial class playerAbilitiesSystem : Component
     // A system switched on after the start looks its energy stat up then, not the first stat by chance.
     void lookUpEnergyStat()
     {
-        energyStatIndex = mainPlayerStatsSystem != null ? mainPlayerStatsSystem!.getStatValueIndex(energyStatName) : -1;
+        energyStatIndex = mainPlayerStatsSystem != null ? mainPlayerStatsSystem.getStatValueIndex(energyStatName) : -1;
         energyStatIndexFound = true;
     }
 
     protected override void OnFrame()
     {
         if (!abilitiesSystemEnabled) return;
-        canMove = mainPlayerController == null || (!mainPlayerController!.isDead && mainPlayerController.canMove);
+        canMove = mainPlayerController == null || (!mainPlayerController.isDead && mainPlayerController.canMove);
     }
 
     // --- bad input, once at start ---
@@ -96,7 +96,7 @@ public partial class playerAbilitiesSystem : Component
                 break;
             }
             if (a.mainPlayerAbilitiesSystem != null && a.mainPlayerAbilitiesSystem != this)
-                Log.Warning($"playerAbilitiesSystem on '{Entity.Name}': ability '{a.Name}' belongs to the manager on '{a.mainPlayerAbilitiesSystem!.Entity.Name}'; its own updates go there");
+                Log.Warning($"playerAbilitiesSystem on '{Entity.Name}': ability '{a.Name}' belongs to the manager on '{a.mainPlayerAbilitiesSystem.Entity.Name}'; its own updates go there");
             if (a.mainPlayerAbilitiesSystem == null) a.mainPlayerAbilitiesSystem = this;
             if (a.timeLimit < 0f) { Log.Warning($"playerAbilitiesSystem on '{Entity.Name}': ability '{a.Name}' timeLimit {a.timeLimit} is negative; 0 is used"); a.timeLimit = 0f; }
             if (a.coolDownDuration < 0f) { Log.Warning($"playerAbilitiesSystem on '{Entity.Name}': ability '{a.Name}' coolDownDuration {a.coolDownDuration} is negative; 0 is used"); a.coolDownDuration = 0f; }
@@ -262,7 +262,7 @@ public partial class playerAbilitiesSystem : Component
     public bool playerIsBusy()
     {
         if (mainPlayerController == null) return false;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         if (c.usingDevice && !pauseCheckUsingDeviceOnAbilityInput) return true;
         if (c.actionActive && !(currentAbilityInfo != null && currentAbilityInfo.canStopAbilityIfActionActive && currentAbilityInfo.updateAbilityInProcess)) return true;
         if (c.turnBasedCombatActionActive || ignoreMenusCheckActive) return false;
@@ -270,12 +270,12 @@ public partial class playerAbilitiesSystem : Component
     }
 
     public bool isPlayerCurrentlyBusy() => playerIsBusy();
-    public bool isActionActive() => mainPlayerController != null && mainPlayerController!.actionActive;
+    public bool isActionActive() => mainPlayerController != null && mainPlayerController.actionActive;
 
     public bool checkIfAbilityCanBeActivated()
     {
         if (currentAbilityInfo == null) return false;
-        return !currentAbilityInfo.canBeUsedOnlyOnGround || (mainPlayerController != null && mainPlayerController!.playerOnGround);
+        return !currentAbilityInfo.canBeUsedOnlyOnGround || (mainPlayerController != null && mainPlayerController.playerOnGround);
     }
 
     public void setPauseCheckUsingDeviceOnAbilityInputState(bool state) => pauseCheckUsingDeviceOnAbilityInput = state;
@@ -283,6 +283,6 @@ public partial class playerAbilitiesSystem : Component
     public void setInputPausedState(bool state) => inputPaused = state;
     public void setSelectingAbilityActiveState(bool state) => selectingAbility = state;
 
-    bool closeCombatAttack() => mainPlayerController != null && mainPlayerController!.closeCombatAttackInProcess;
-    bool firstPersonBlocked() => disableAbilitySystemOnFirstPerson && mainPlayerController != null && mainPlayerController!.firstPersonActive;
+    bool closeCombatAttack() => mainPlayerController != null && mainPlayerController.closeCombatAttackInProcess;
+    bool firstPersonBlocked() => disableAbilitySystemOnFirstPerson && mainPlayerController != null && mainPlayerController.firstPersonActive;
 }

@@ -56,7 +56,7 @@ public class playerAbilitiesUIEditorSystem : Component
 
     static void setShown(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     protected override void OnFirstFrame() => touchPlatform = touchJoystick.checkTouchPlatform();
@@ -79,20 +79,20 @@ public class playerAbilitiesUIEditorSystem : Component
             }
             if (wheel != null)
             {
-                if (abilitiesWheelPosition != null) wheel!.SetParent(abilitiesWheelPosition);
-                wheel!.LocalPosition = Vector3.Zero;
+                if (abilitiesWheelPosition != null) wheel.SetParent(abilitiesWheelPosition);
+                wheel.LocalPosition = Vector3.Zero;
                 wheel.LocalScale = new Vector3(scale, scale, scale);
                 setShown(wheel.Entity, true);
                 CanvasGroup? group = wheel.Entity.GetComponent<CanvasGroup>();
-                if (group != null) group!.Alpha = 1f;
+                if (group != null) group.Alpha = 1f;
             }
             if (EngineObject.IsAlive(mainPlayerAbilitiesUISystem)) mainPlayerAbilitiesUISystem.updateSlotsInfo();
             startResets();
         }
         else if (wheel != null)
         {
-            if (originalAbilitiesWheelParent != null) wheel!.SetParent(originalAbilitiesWheelParent);
-            wheel!.LocalPosition = Vector3.Zero;
+            if (originalAbilitiesWheelParent != null) wheel.SetParent(originalAbilitiesWheelParent);
+            wheel.LocalPosition = Vector3.Zero;
             wheel.LocalScale = Vector3.One;
             setShown(wheel.Entity, false);
         }
@@ -160,7 +160,7 @@ public class playerAbilitiesUIEditorSystem : Component
             currentTouchPosition = currentTouch.position;
             if (currentTouch.phase == TouchPhase.Began && pickUp(currentTouchPosition)) return;
             if ((currentTouch.phase == TouchPhase.Stationary || currentTouch.phase == TouchPhase.Moved) && buttonToMove != null)
-                buttonToMove!.Transform.Position = new Vector3(currentTouchPosition, 0f);
+                buttonToMove.Transform.Position = new Vector3(currentTouchPosition, 0f);
             if ((currentTouch.phase == TouchPhase.Ended || currentTouch.phase == TouchPhase.Canceled) && touching) release(currentTouchPosition);
         }
     }
@@ -197,11 +197,11 @@ public class playerAbilitiesUIEditorSystem : Component
             for (int i = 0; i < temporalAbilitySlotInfoList.Count; i++)
             {
                 abilitySlotInfo slot = temporalAbilitySlotInfoList[i];
-                if (!slot.slotActive || slot.abilityIcon == null || slot.abilityIcon!.Entity != hit) continue;
+                if (!slot.slotActive || slot.abilityIcon == null || slot.abilityIcon.Entity != hit) continue;
                 trace("slot found from current panel");
-                Entity source = slot.innerSlot != null ? slot.innerSlot!.Entity : hit;
+                Entity source = slot.innerSlot != null ? slot.innerSlot.Entity : hit;
                 holdCopy(source, slot);
-                if (buttonToMove != null) buttonToMove!.Transform.Position = hit.Transform.Position;
+                if (buttonToMove != null) buttonToMove.Transform.Position = hit.Transform.Position;
                 movingSlotFromCurrentAbilitiesPanel = true;
                 return true;
             }
@@ -211,7 +211,7 @@ public class playerAbilitiesUIEditorSystem : Component
 
     void holdCopy(Entity source, abilitySlotInfo slot)
     {
-        Transform? parent = abilitiesUIEditorObject != null ? abilitiesUIEditorObject!.Transform.Parent : null;
+        Transform? parent = abilitiesUIEditorObject != null ? abilitiesUIEditorObject.Transform.Parent : null;
         buttonToMove = EngineObject.Instantiate(source, source.Transform.Position, source.Transform.Rotation);
         if (parent != null) buttonToMove.Transform.SetParent(parent);
         buttonToMoveRectTransform = buttonToMove.Transform as RectTransform;
@@ -230,7 +230,7 @@ public class playerAbilitiesUIEditorSystem : Component
         for (int r = 0; r < captureRaycastResults.Count; r++)
         {
             Entity? hit = captureRaycastResults[r].Entity;
-            if (hit == null || isPartOf(hit!, buttonToMove!.Transform)) continue;
+            if (hit == null || isPartOf(hit, buttonToMove.Transform)) continue;
             if (fullAbilitiesPanelTransform != null && hit.Transform == fullAbilitiesPanelTransform) slotDroppedOnFullAbilitiesPanel = true;
             if (wheelArea != null && hit.Transform == wheelArea) slotDroppedOnCurrentAbilitiesPanel = true;
         }
@@ -251,27 +251,27 @@ public class playerAbilitiesUIEditorSystem : Component
         bool changed = false;
         if (dragged != null)
         {
-            int index = EngineObject.IsAlive(mainPlayerAbilitiesUISystem) ? mainPlayerAbilitiesUISystem.getAbilityIndexByName(dragged!.Name) : -1;
+            int index = EngineObject.IsAlive(mainPlayerAbilitiesUISystem) ? mainPlayerAbilitiesUISystem.getAbilityIndexByName(dragged.Name) : -1;
             if (slotDroppedOnFullAbilitiesPanel && movingSlotFromCurrentAbilitiesPanel)
             {
                 trace("slot dropped on full abilities panel and moving slot from current abilities panel");
-                changed = placeOnWheel(dragged!, index, false);
+                changed = placeOnWheel(dragged, index, false);
             }
             else if (slotDroppedOnCurrentAbilitiesPanel && movingSlotFromFullAbilitiesPanel)
             {
                 trace("slot dropped on current abilities panel and moving slot from full abilities panel");
-                changed = placeOnWheel(dragged!, index, true);
+                changed = placeOnWheel(dragged, index, true);
             }
             else if (!slotDroppedOnFullAbilitiesPanel && !slotDroppedOnCurrentAbilitiesPanel && movingSlotFromCurrentAbilitiesPanel)
             {
                 trace("slot dropped outside and moving slot from current abilities panel");
-                changed = placeOnWheel(dragged!, index, false);
+                changed = placeOnWheel(dragged, index, false);
             }
             else if (slotDroppedOnFullAbilitiesPanel) trace("slot dropped on full abilities panel and moving slot from full abilities panel");
             else if (slotDroppedOnCurrentAbilitiesPanel) trace("slot dropped on current abilities panel and moving slot from current abilities panel");
             else trace("slot dropped outside and moving slot from full abilities panel ");
         }
-        if (buttonToMove != null) EngineObject.Destroy(buttonToMove!);
+        if (buttonToMove != null) EngineObject.Destroy(buttonToMove);
         buttonToMove = null;
         buttonToMoveRectTransform = null;
         currentSlotSelected = null;
@@ -316,7 +316,7 @@ public class playerAbilitiesUIEditorSystem : Component
 
     public void resetScroll(Scrollbar? scrollBarToReset)
     {
-        if (scrollBarToReset != null) StartRoutine(resetScrollRoutine(scrollBarToReset!));
+        if (scrollBarToReset != null) StartRoutine(resetScrollRoutine(scrollBarToReset));
     }
 
     IEnumerator resetScrollRoutine(Scrollbar bar)
@@ -332,6 +332,6 @@ public class playerAbilitiesUIEditorSystem : Component
     {
         yield return new WaitEndOfFrame();
         yield return new WaitEndOfFrame();
-        if (fullAbilitiesUIEditorListScrollRect != null) fullAbilitiesUIEditorListScrollRect!.VerticalNormalizedPosition = 1f;
+        if (fullAbilitiesUIEditorListScrollRect != null) fullAbilitiesUIEditorListScrollRect.VerticalNormalizedPosition = 1f;
     }
 }

@@ -17,7 +17,7 @@ public partial class playerAbilitiesUISystem
     abilityInfo? abilityAt(int index)
     {
         if (manager == null) return null;
-        List<abilityInfo> abilities = manager!.abilityInfoList;
+        List<abilityInfo> abilities = manager.abilityInfoList;
         return (uint)index < (uint)abilities.Count ? abilities[index] : null;
     }
 
@@ -60,7 +60,7 @@ public partial class playerAbilitiesUISystem
     void writeAbilityInputKey()
     {
         if (!useCurrentAbilityIcon || currentAbilityInputText == null || playerInput == null) return;
-        currentAbilityInputText!.Value = playerInput!.getButtonKey(abilityInputName);
+        currentAbilityInputText.Value = playerInput.getButtonKey(abilityInputName);
     }
 
     bool anyQuickSlotHolds()
@@ -111,11 +111,11 @@ public partial class playerAbilitiesUISystem
                 abilityInfo? current = manager!.currentAbilityInfo;
                 if (current != null && current.abilityVisibleOnWheelSelection && current.abilityCanBeShownOnWheelSelection)
                 {
-                    setDpadIconInfo(currentAbilityIcon!, manager.currentAbilityIndex);
+                    setDpadIconInfo(currentAbilityIcon, manager.currentAbilityIndex);
                     writeAbilityInputKey();
                 }
             }
-            bool any = anyQuickSlotHolds() || (currentAbilityIcon != null && currentAbilityIcon!.dpadIconAssigned);
+            bool any = anyQuickSlotHolds() || (currentAbilityIcon != null && currentAbilityIcon.dpadIconAssigned);
             checkEventsOnAbilitiesAssignedOnDpad(any);
             if (!any) manager!.removeCurrentAbilityInfo();
         }
@@ -144,13 +144,13 @@ public partial class playerAbilitiesUISystem
     {
         if (!abilityListManagerEnabled || manager == null) return;
         if (!validDpadIndex(dpadIndex)) return;
-        playerAbilitiesSystem m = manager!;
+        playerAbilitiesSystem m = manager;
         if (inputPaused) { trace("input dpad press down can't be used due to input paused, cancelling"); return; }
         if (closeCombatAttackInProcess()) { trace("input dpad press down can't be used due to can't use input, cancelling"); return; }
         if (m.isActionActive()) { trace("input dpad press down can't be used due to player busy, cancelling"); return; }
         if (m.abilityInputInUse) { trace("input dpad press down can't be used due to ability input in use, cancelling"); return; }
         if (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.gamePaused) { trace("input dpad press down can't be used due to game paused, cancelling"); return; }
-        if (!selectingAbility && pauseManager != null && pauseManager!.playerMenuActive) { trace("input dpad press down can't be used due to player menu active, cancelling"); return; }
+        if (!selectingAbility && pauseManager != null && pauseManager.playerMenuActive) { trace("input dpad press down can't be used due to player menu active, cancelling"); return; }
 
         dpadIconInfo slot = dpadIconInfoList[dpadIndex];
         if (!selectingAbility)
@@ -163,7 +163,7 @@ public partial class playerAbilitiesUISystem
             m.pressDownUseCurrentAbility();
             if (useCurrentAbilityIcon && currentAbilityIcon != null)
             {
-                setDpadIconInfo(currentAbilityIcon!, slot.dpadAbilityIndex);
+                setDpadIconInfo(currentAbilityIcon, slot.dpadAbilityIndex);
                 writeAbilityInputKey();
                 checkEventsOnAbilitiesAssignedOnDpad(true);
             }
@@ -171,7 +171,7 @@ public partial class playerAbilitiesUISystem
         }
         trace("Trying to assign quick access slot to ability ");
         if (closestSlot == null) return;
-        abilitySlotInfo pointed = closestSlot!;
+        abilitySlotInfo pointed = closestSlot;
         for (int i = 0; i < dpadIconInfoList.Count; i++)
         {
             if (dpadIconInfoList[i].dpadAbilityIndex != pointed.abilityIndex || !dpadIconInfoList[i].dpadIconAssigned) continue;
@@ -186,7 +186,7 @@ public partial class playerAbilitiesUISystem
 
     public void inputUseDpadDirectionPressHold()
     {
-        if (!abilityListManagerEnabled || manager == null || inputPaused || closeCombatAttackInProcess() || manager!.abilityInputInUse) return;
+        if (!abilityListManagerEnabled || manager == null || inputPaused || closeCombatAttackInProcess() || manager.abilityInputInUse) return;
         if (selectingAbility || currentAbilityPressedIndex == -1) return;
         manager.pressHoldUseCurrentAbility();
     }
@@ -195,7 +195,7 @@ public partial class playerAbilitiesUISystem
     public void inputUseDpadDirectionPressUp()
     {
         if (!abilityListManagerEnabled || manager == null) return;
-        playerAbilitiesSystem m = manager!;
+        playerAbilitiesSystem m = manager;
         string? refusal = inputPaused ? "input dpad press up can't be used due to input paused, cancelling"
             : closeCombatAttackInProcess() ? "input dpad press up can't be used due to can't use input, cancelling"
             : m.abilityInputInUse ? "input dpad press up can't be used due to ability input in used, cancelling"
@@ -219,9 +219,9 @@ public partial class playerAbilitiesUISystem
 
     bool touchPressAllowed(bool checkAction)
     {
-        if (!abilityListManagerEnabled || manager == null || inputPaused || closeCombatAttackInProcess() || manager!.abilityInputInUse) return false;
+        if (!abilityListManagerEnabled || manager == null || inputPaused || closeCombatAttackInProcess() || manager.abilityInputInUse) return false;
         if (checkAction && manager.isActionActive()) return false;
-        return touchPlatform || (pauseManager != null && pauseManager!.useTouchControls);
+        return touchPlatform || (pauseManager != null && pauseManager.useTouchControls);
     }
 
     public void inputTouchPressDown(int dpadIndex)
@@ -245,7 +245,7 @@ public partial class playerAbilitiesUISystem
         if (!useCurrentAbilityIcon || currentAbilityIcon == null) return;
         int index = getAbilityIndexByName(abilityName);
         if (index < 0) return;
-        setDpadIconInfo(currentAbilityIcon!, index);
+        setDpadIconInfo(currentAbilityIcon, index);
         writeAbilityInputKey();
     }
 
@@ -254,7 +254,7 @@ public partial class playerAbilitiesUISystem
         if (!useDpadPanel) return;
         for (int i = 0; i < dpadIconInfoList.Count; i++)
             clearIfDisabled(dpadIconInfoList[i]);
-        if (useCurrentAbilityIcon && currentAbilityIcon != null) clearIfDisabled(currentAbilityIcon!);
+        if (useCurrentAbilityIcon && currentAbilityIcon != null) clearIfDisabled(currentAbilityIcon);
     }
 
     void clearIfDisabled(dpadIconInfo slot)
@@ -297,28 +297,28 @@ public partial class playerAbilitiesUISystem
         if (m == null) return;
         if (any)
         {
-            if (addingAbilityToWheel && !wasOnDpad && currentAbilityIcon != null && !currentAbilityIcon!.dpadIconAssigned)
+            if (addingAbilityToWheel && !wasOnDpad && currentAbilityIcon != null && !currentAbilityIcon.dpadIconAssigned)
             {
                 trace("assigning ability on main dpad icon");
                 setDpadIconInfo(currentAbilityIcon, abilityIndexToCheck);
-                if (m!.currentAbilityInfo == null) m.setCurrentAbilityByName(currentAbilityName);
+                if (m.currentAbilityInfo == null) m.setCurrentAbilityByName(currentAbilityName);
             }
-            else if (!addingAbilityToWheel && wasOnDpad && currentAbilityIcon != null && currentAbilityIcon!.abilityName == currentAbilityName)
+            else if (!addingAbilityToWheel && wasOnDpad && currentAbilityIcon != null && currentAbilityIcon.abilityName == currentAbilityName)
             {
                 trace("current ability icon contained the ability removed, assigning new one");
                 for (int i = 0; i < dpadIconInfoList.Count; i++)
                 {
                     if (!dpadIconInfoList[i].dpadIconAssigned) continue;
                     setDpadIconInfo(currentAbilityIcon, dpadIconInfoList[i].dpadAbilityIndex);
-                    if (m!.currentAbilityName == currentAbilityName) m.setCurrentAbilityByName(dpadIconInfoList[i].abilityName);
+                    if (m.currentAbilityName == currentAbilityName) m.setCurrentAbilityByName(dpadIconInfoList[i].abilityName);
                     break;
                 }
             }
             return;
         }
         trace("check to rmeove the ability assigned on current dpad icon");
-        if (currentAbilityIcon != null) setDpadIconInfo(currentAbilityIcon!, -1);
-        m!.removeCurrentAbilityInfo();
+        if (currentAbilityIcon != null) setDpadIconInfo(currentAbilityIcon, -1);
+        m.removeCurrentAbilityInfo();
     }
 
     public void resetCurrentAbilityPressedIndexByName(string abilityName)
@@ -342,10 +342,10 @@ public partial class playerAbilitiesUISystem
                 setShown(slot.dpadIcon, false);
                 continue;
             }
-            slot.currentDpadDirection = holder!.currentDpadDirection;
+            slot.currentDpadDirection = holder.currentDpadDirection;
             holder.abilitySlotIndex = i;
             setShown(slot.dpadIcon, true);
-            if (slot.dpadIcon != null) slot.dpadIcon!.Transform.Rotation = System.Numerics.Quaternion.Identity;
+            if (slot.dpadIcon != null) slot.dpadIcon.Transform.Rotation = System.Numerics.Quaternion.Identity;
             setShown(slot.upDpadIcon, holder.currentDpadDirection == dpadDirection.up);
             setShown(slot.downDpadIcon, holder.currentDpadDirection == dpadDirection.down);
             setShown(slot.leftDpadIcon, holder.currentDpadDirection == dpadDirection.left);
@@ -363,7 +363,7 @@ public partial class playerAbilitiesUISystem
             act(dpadIconInfoList[i]);
             break;
         }
-        if (useCurrentAbilityIcon && currentAbilityIcon != null && currentAbilityIcon!.dpadIconAssigned && currentAbilityIcon.abilityName == abilityName) act(currentAbilityIcon);
+        if (useCurrentAbilityIcon && currentAbilityIcon != null && currentAbilityIcon.dpadIconAssigned && currentAbilityIcon.abilityName == abilityName) act(currentAbilityIcon);
     }
 
     public void activateAbilityCoolDown(string abilityName)
@@ -393,7 +393,7 @@ public partial class playerAbilitiesUISystem
     static void setFill(dpadIconInfo slot, float fill)
     {
         slot.coolDownFill = fill;
-        if (slot.icon != null) slot.icon!.FillAmount = fill;
+        if (slot.icon != null) slot.icon.FillAmount = fill;
     }
 
     IEnumerator coolDownRoutine(dpadIconInfo slot, float duration)
@@ -445,7 +445,7 @@ public partial class playerAbilitiesUISystem
             if (slot.limitText != null && tenths != shownTenths)
             {
                 shownTenths = tenths;
-                slot.limitText!.Value = PoolTexts.Tenths(limit - timer);
+                slot.limitText.Value = PoolTexts.Tenths(limit - timer);
             }
             yield return null;
             timer += Time.DeltaTime;
@@ -457,7 +457,7 @@ public partial class playerAbilitiesUISystem
     public void updateEnergySlider()
     {
         if (!useDpadPanel || mainEnerySlider == null || abilitiesEnergySlider == null) return;
-        abilitiesEnergySlider!.MaxValue = mainEnerySlider!.MaxValue;
+        abilitiesEnergySlider.MaxValue = mainEnerySlider.MaxValue;
         abilitiesEnergySlider.Value = mainEnerySlider.Value;
     }
 

@@ -22,7 +22,7 @@ public partial class playerAbilitiesUISystem
         if (inputPaused) { trace("Wheel menu can't be opened due to input paused, cancelling"); return; }
         if (closeCombatAttackInProcess()) { trace("Wheel menu can't be opened due to can't use input, cancelling"); return; }
         if (playerIsBusy()) { trace("Wheel menu can't be opened due to player busy, cancelling"); return; }
-        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) { trace("player open menu by name paused, cancelling"); return; }
+        if (pauseManager != null && pauseManager.openOrClosePlayerOpenMenuByNamePaused) { trace("player open menu by name paused, cancelling"); return; }
         selectAbilitySlots(true);
     }
 
@@ -34,11 +34,11 @@ public partial class playerAbilitiesUISystem
 
     public bool canBeOpened()
     {
-        if (pauseManager != null && pauseManager!.isGamePaused()) { trace("game paused, cancelling opening menu"); return false; }
+        if (pauseManager != null && pauseManager.isGamePaused()) { trace("game paused, cancelling opening menu"); return false; }
         if (!pauseCheckUsingDeviceOnAbilityInput && EngineObject.IsAlive(playerControllerManager) && playerControllerManager.isUsingDevice()) { trace("using device, cancelling opening menu"); return false; }
         if (!abilityListManagerEnabled) { trace("ability list manager not enabled, cancelling opening menu"); return false; }
-        if (manager == null || !manager!.isAbilitiesModeActive()) { trace("abilities mode not active, cancelling opening menu"); return false; }
-        if (pauseManager != null && pauseManager!.playerMenuActive) { trace("player menu active, cancelling opening menu"); return false; }
+        if (manager == null || !manager.isAbilitiesModeActive()) { trace("abilities mode not active, cancelling opening menu"); return false; }
+        if (pauseManager != null && pauseManager.playerMenuActive) { trace("player menu active, cancelling opening menu"); return false; }
         if (manager.disableAbilitySystemOnFirstPerson && EngineObject.IsAlive(playerControllerManager) && playerControllerManager.isPlayerOnFirstPerson())
         {
             trace("first person without abilities, cancelling opening menu");
@@ -58,7 +58,7 @@ public partial class playerAbilitiesUISystem
                 return;
             }
             if (!selectingAbility && !canBeOpened()) return;
-            if (manager == null || manager!.getNumberOfAbilitiesAvailable() == 0) return;
+            if (manager == null || manager.getNumberOfAbilitiesAvailable() == 0) return;
             if (manager.abilityInputInUse)
             {
                 Log.Info(abilityInputInUseLine);
@@ -68,17 +68,17 @@ public partial class playerAbilitiesUISystem
         else if (!selectingAbility) return;
 
         selectingAbility = state;
-        if (manager != null) manager!.setSelectingAbilityActiveState(state);
-        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot!, true, changeCurrentSlotMultiplier, false);
+        if (manager != null) manager.setSelectingAbilityActiveState(state);
+        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot, true, changeCurrentSlotMultiplier, false);
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(state, abilitySlotsMenu != null ? abilitySlotsMenu!.Transform : null, useBlurUIPanel);
+            pauseManager.openOrClosePlayerMenu(state, abilitySlotsMenu != null ? abilitySlotsMenu.Transform : null, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState(abilityListMenuName, state, true);
             pauseManager.enableOrDisablePlayerMenu(state, playerCanMoveStatePausedOnMenuOpened, false);
         }
         setShown(completeAbilityWheel, state);
-        if (abilitySlotsWheel != null) abilitySlotsWheel!.LocalRotation = Quaternion.Identity;
-        if (slotArrow != null) slotArrow!.LocalRotation = Quaternion.Identity;
+        if (abilitySlotsWheel != null) abilitySlotsWheel.LocalRotation = Quaternion.Identity;
+        if (slotArrow != null) slotArrow.LocalRotation = Quaternion.Identity;
 
         if (state)
         {
@@ -86,15 +86,15 @@ public partial class playerAbilitiesUISystem
             // No slot could be shown: the wheel has already closed itself, so nothing may slow time now.
             if (!selectingAbility) return;
             initialTouchPosition = new Vector3(Input.MousePosition, 0f);
-            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager!.setBulletTimeState(true, timeScaleWhenMenuActive);
-            if (completeAbilityWheelRectTransform != null) completeAbilityWheelRectTransform!.AnchoredPosition = Vector2.Zero;
+            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager.setBulletTimeState(true, timeScaleWhenMenuActive);
+            if (completeAbilityWheelRectTransform != null) completeAbilityWheelRectTransform.AnchoredPosition = Vector2.Zero;
             eventOnOpenAbilitiesWheel.Invoke();
         }
         else
         {
             isFirstAbilitySelected = false;
-            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager!.setBulletTimeState(false, 1f);
-            if (selectAbilityOnMenuClose && closestSlot != null) selectAbility(closestSlot!);
+            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager.setBulletTimeState(false, 1f);
+            if (selectAbilityOnMenuClose && closestSlot != null) selectAbility(closestSlot);
             eventOnCloseAbilitiesWheel.Invoke();
         }
         closestSlot = null;
@@ -108,7 +108,7 @@ public partial class playerAbilitiesUISystem
     {
         playerAbilitiesSystem? m = manager;
         if (m == null) return;
-        List<abilityInfo> abilities = m!.abilityInfoList;
+        List<abilityInfo> abilities = m.abilityInfoList;
         int count = showOnlyEnabledAbilitySlots ? m.getNumberOfAbilitiesAvailable() : m.getNumberOfAbilitiesCanBeShownOnWheelSelection();
         anglePerSlot = count > 0 ? 360f / count : 0f;
         currentAngle = 0f;
@@ -126,10 +126,10 @@ public partial class playerAbilitiesUISystem
             if (a == null || !a.abilityEnabled || !a.addAbilityToUIWheelActive || index > numberOfAbilitySlots || !a.abilityVisibleOnWheelSelection || !a.abilityCanBeShownOnWheelSelection) continue;
             if (useWheelMenu && slot.slotRectTransform != null)
             {
-                slot.slotRectTransform!.LocalRotation = Quat.Euler(0f, 0f, currentAngle);
+                slot.slotRectTransform.LocalRotation = Quat.Euler(0f, 0f, currentAngle);
                 currentAngle += anglePerSlot;
             }
-            if (slot.abilityIcon != null) slot.abilityIcon!.Transform.Rotation = Quaternion.Identity;
+            if (slot.abilityIcon != null) slot.abilityIcon.Transform.Rotation = Quaternion.Identity;
             bool isCurrent = m.currentAbilityInfo == a;
             setShown(slot.currentAbilitySelectedIcon, isCurrent);
             if (isCurrent) showSlotTexts(slot);
@@ -157,15 +157,15 @@ public partial class playerAbilitiesUISystem
         {
             RectTransform? center = abilitySlotInfoList[i].slotCenter;
             if (center == null || !abilitySlotInfoList[i].slotActive) continue;
-            center!.LocalScale = new Vector3(scale, scale, scale);
+            center.LocalScale = new Vector3(scale, scale, scale);
             center.AnchoredPosition = new Vector2(0f, offset);
         }
     }
 
     void showSlotTexts(abilitySlotInfo slot)
     {
-        if (currentAbilityNameText != null && slot.Name.Length > 0) currentAbilityNameText!.Value = slot.Name;
-        if (abilityDescriptionText != null) abilityDescriptionText!.Value = slot.abilityDescription;
+        if (currentAbilityNameText != null && slot.Name.Length > 0) currentAbilityNameText.Value = slot.Name;
+        if (abilityDescriptionText != null) abilityDescriptionText.Value = slot.abilityDescription;
     }
 
     // The pointed slot for one pointer: nearest to the arrow's tip (wheel) or to the pointer (grid).
@@ -179,9 +179,9 @@ public partial class playerAbilitiesUISystem
         if (useWheelMenu)
         {
             if (slotArrow == null) return;
-            Vector2 anchor = slotArrowRectTransform != null ? slotArrowRectTransform!.AnchoredPosition : slotArrow is RectTransform r ? r.AnchoredPosition : Vector2.Zero;
+            Vector2 anchor = slotArrowRectTransform != null ? slotArrowRectTransform.AnchoredPosition : slotArrow is RectTransform r ? r.AnchoredPosition : Vector2.Zero;
             float angle = MathF.Atan2(pointer.Y - anchor.Y - height / 2f, pointer.X - anchor.X - width / 2f) * (180f / MathF.PI) - 90f;
-            slotArrow!.LocalRotation = Quat.Euler(0f, 0f, angle);
+            slotArrow.LocalRotation = Quat.Euler(0f, 0f, angle);
             if (!farEnough)
             {
                 setShown(slotArrow.Entity, false);
@@ -192,13 +192,13 @@ public partial class playerAbilitiesUISystem
             Vector2 target = new(Math.Clamp(halfW > 0f ? (pointer.X - halfW) / halfW : 0f, -1f, 1f), Math.Clamp(halfH > 0f ? (pointer.Y - halfH) / halfH : 0f, -1f, 1f));
             mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
             if (abilitySlotsWheel != null)
-                abilitySlotsWheel!.LocalRotation = mStart * Quat.Euler(mRot.Y * abilityWheelMenuRotationRange.Y, -mRot.X * abilityWheelMenuRotationRange.X, 0f);
-            Vector3 tip = slotArrowIcon != null ? slotArrowIcon!.Position : slotArrow.Position;
+                abilitySlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * abilityWheelMenuRotationRange.Y, -mRot.X * abilityWheelMenuRotationRange.X, 0f);
+            Vector3 tip = slotArrowIcon != null ? slotArrowIcon.Position : slotArrow.Position;
             for (int i = 0; i < abilitySlotInfoList.Count; i++)
             {
                 abilitySlotInfo slot = abilitySlotInfoList[i];
                 if (!slot.slotActive) continue;
-                Transform? icon = slot.abilityIcon != null ? slot.abilityIcon!.Transform : slot.slot != null ? slot.slot!.Transform : null;
+                Transform? icon = slot.abilityIcon != null ? slot.abilityIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
                 if (icon == null) continue;
                 float d = Vector3.Distance(icon.Position, tip);
                 if (d < best) { best = d; nearest = slot; }
@@ -211,7 +211,7 @@ public partial class playerAbilitiesUISystem
             {
                 abilitySlotInfo slot = abilitySlotInfoList[i];
                 if (!slot.slotActive) continue;
-                Transform? place = slot.slotRectTransform != null ? slot.slotRectTransform : slot.slot != null ? slot.slot!.Transform : null;
+                Transform? place = slot.slotRectTransform != null ? slot.slotRectTransform : slot.slot != null ? slot.slot.Transform : null;
                 if (place == null) continue;
                 Vector3 p = place.Position;
                 float d = Vector2.Distance(new Vector2(p.X, p.Y), pointer);
@@ -222,13 +222,13 @@ public partial class playerAbilitiesUISystem
         if (closestSlot == null || ReferenceEquals(closestSlot, previousClosestSlot)) return;
         if (changeCurrentSlotSize)
         {
-            if (previousClosestSlot != null) changeSlotSize(previousClosestSlot!, true, changeCurrentSlotMultiplier, true);
-            changeSlotSize(closestSlot!, false, changeCurrentSlotMultiplier, true);
+            if (previousClosestSlot != null) changeSlotSize(previousClosestSlot, true, changeCurrentSlotMultiplier, true);
+            changeSlotSize(closestSlot, false, changeCurrentSlotMultiplier, true);
         }
         previousClosestSlot = closestSlot;
-        showSlotTexts(closestSlot!);
+        showSlotTexts(closestSlot);
         playSlotSound();
-        if ((closestSlot!.Name != manager!.currentAbilityName || !isFirstAbilitySelected) && !selectAbilityOnMenuClose) selectAbility(closestSlot);
+        if ((closestSlot.Name != manager!.currentAbilityName || !isFirstAbilitySelected) && !selectAbilityOnMenuClose) selectAbility(closestSlot);
     }
 
     /// <summary>The slot's ability is asked to become current; the marks follow what the manager then holds.</summary>
@@ -236,14 +236,14 @@ public partial class playerAbilitiesUISystem
     {
         playerAbilitiesSystem? m = manager;
         if (m == null) return;
-        m!.setCurrentAbilityByName(slot.Name);
+        m.setCurrentAbilityByName(slot.Name);
         isFirstAbilitySelected = true;
         int current = m.currentAbilityInfo != null ? m.currentAbilityIndex : -1;
         for (int i = 0; i < abilitySlotInfoList.Count; i++)
             setShown(abilitySlotInfoList[i].currentAbilitySelectedIcon, abilitySlotInfoList[i].abilityIndex == current);
         if (useCurrentAbilityIcon && currentAbilityIcon != null && m.currentAbilityName == slot.Name)
         {
-            setDpadIconInfo(currentAbilityIcon!, slot.abilityIndex);
+            setDpadIconInfo(currentAbilityIcon, slot.abilityIndex);
             writeAbilityInputKey();
             checkEventsOnAbilitiesAssignedOnDpad(true);
         }
@@ -257,7 +257,7 @@ public partial class playerAbilitiesUISystem
         Vector3 target = setRegularSize ? Vector3.One : Vector3.One * sizeMultiplier;
         if (!smoothSizeChange)
         {
-            slot.innerSlot!.LocalScale = target;
+            slot.innerSlot.LocalScale = target;
             return;
         }
         slot.sizeCoroutine = StartRoutine(changeSlotSizeRoutine(slot, target));

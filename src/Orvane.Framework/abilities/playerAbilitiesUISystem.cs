@@ -118,20 +118,20 @@ public partial class playerAbilitiesUISystem : Component
     {
         if (soundEffect != null) soundEffectAudioElement.clip = soundEffect;
         if (mainAudioSource != null) soundEffectAudioElement.audioSource = mainAudioSource;
-        if (manager == null || !manager!.isAbilitiesSystemEnabled()) abilityListManagerEnabled = false;
+        if (manager == null || !manager.isAbilitiesSystemEnabled()) abilityListManagerEnabled = false;
         if (!abilityListManagerEnabled)
         {
             setShown(dpadPanel, false);
             return;
         }
         if (usedByAI) return;
-        setShown(slotArrow != null ? slotArrow!.Entity : null, useWheelMenu);
-        setShown(abilitySlotsWheel != null ? abilitySlotsWheel!.Entity : null, useWheelMenu);
+        setShown(slotArrow != null ? slotArrow.Entity : null, useWheelMenu);
+        setShown(abilitySlotsWheel != null ? abilitySlotsWheel.Entity : null, useWheelMenu);
         setShown(wheelBackground, useWheelMenu);
         setShown(slotsGridPanelObject, !useWheelMenu);
         setShown(slotsGridBackground, !useWheelMenu);
         createWheelSlots();
-        if (abilitySlotsWheel != null) mStart = abilitySlotsWheel!.LocalRotation;
+        if (abilitySlotsWheel != null) mStart = abilitySlotsWheel.LocalRotation;
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (!useDpadPanel) setShown(dpadPanel, false);
     }
@@ -161,7 +161,7 @@ public partial class playerAbilitiesUISystem : Component
             slot.abilityDescription = a.abilityDescription;
             slot.abilityIndex = i;
             if (slot.slot == null) slot.slot = copy;
-            if (slot.abilityIcon != null) slot.abilityIcon!.Transform.Rotation = Quaternion.Identity;
+            if (slot.abilityIcon != null) slot.abilityIcon.Transform.Rotation = Quaternion.Identity;
             abilitySlotInfoList.Add(slot);
         }
         template.SetActive(false);
@@ -169,7 +169,7 @@ public partial class playerAbilitiesUISystem : Component
 
     static void setShown(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     // --- each frame ---
@@ -178,9 +178,9 @@ public partial class playerAbilitiesUISystem : Component
     {
         if (usedByAI || !abilityListManagerEnabled || manager == null) return;
         if (!dpadInitialized) initializeDpad();
-        bool paused = pauseManager != null && pauseManager!.isGamePaused();
+        bool paused = pauseManager != null && pauseManager.isGamePaused();
         if (paused) return;
-        if (!selectingAbility && (pauseManager == null || !pauseManager!.isUsingTouchControls())) return;
+        if (!selectingAbility && (pauseManager == null || !pauseManager.isUsingTouchControls())) return;
         int count = touchJoystick.getTouchCount(touchPlatform);
         for (int i = 0; i < count; i++)
         {
@@ -216,7 +216,7 @@ public partial class playerAbilitiesUISystem : Component
     public void setTouchingMenuPanelState(bool state)
     {
         fingerPressingTouchPanel = state;
-        if (pauseManager != null) pauseManager!.ignoreDisableTouchZoneList = state;
+        if (pauseManager != null) pauseManager.ignoreDisableTouchZoneList = state;
     }
 
     public void selectAbilityByName(string abilityName)
@@ -228,13 +228,13 @@ public partial class playerAbilitiesUISystem : Component
             return;
         }
         // Without the wheel's slots (not set up, or no slot for it) the manager is asked directly.
-        if (manager != null) manager!.setCurrentAbilityByName(abilityName);
+        if (manager != null) manager.setCurrentAbilityByName(abilityName);
     }
 
     public int getAbilityIndexByName(string abilityName)
     {
         if (manager == null) return -1;
-        List<abilityInfo> abilities = manager!.abilityInfoList;
+        List<abilityInfo> abilities = manager.abilityInfoList;
         for (int i = 0; i < abilities.Count; i++)
             if (abilities[i] != null && abilities[i].Name == abilityName) return i;
         return -1;
@@ -251,18 +251,18 @@ public partial class playerAbilitiesUISystem : Component
 
     public void updateNumberOfAbilitySlotsWithAbilitiesAmount()
     {
-        if (manager != null) numberOfAbilitySlots = manager!.getNumberOfAbilitiesAvailable();
+        if (manager != null) numberOfAbilitySlots = manager.getNumberOfAbilitiesAvailable();
     }
 
     public bool isSelectingAbilityActive() => selectingAbility;
     public bool isUseWheelMenuActive() => useWheelMenu;
-    public bool playerIsBusy() => manager != null && manager!.isActionActive();
+    public bool playerIsBusy() => manager != null && manager.isActionActive();
 
     public void enableOrDisableExtraElementsOnAbilitiesUI(bool state)
     {
-        if (useWheelMenu) setShown(slotArrow != null ? slotArrow!.Entity : null, state);
+        if (useWheelMenu) setShown(slotArrow != null ? slotArrow.Entity : null, state);
         else setShown(slotsGridBackground, state);
-        setShown(currentAbilityNameText != null ? currentAbilityNameText!.Entity : null, state);
+        setShown(currentAbilityNameText != null ? currentAbilityNameText.Entity : null, state);
     }
 
     void playSlotSound()

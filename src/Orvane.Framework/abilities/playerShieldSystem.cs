@@ -123,7 +123,7 @@ public class playerShieldSystem : abilityInfo
         Vector3 origin, forward;
         if (mainCameraTransform != null)
         {
-            origin = mainCameraTransform!.Position;
+            origin = mainCameraTransform.Position;
             forward = mainCameraTransform.Forward;
         }
         else
@@ -196,8 +196,8 @@ public class playerShieldSystem : abilityInfo
         }
         if (shieldOn && shieldActive && !laserActive)
         {
-            if (pivotCameraTransform != null && pivotCameraTransform!.LocalRotation.X < 0f) shield!.Transform.Rotation = pivotCameraTransform.Rotation;
-            else if (playerCameraTransform != null) shield!.Transform.Rotation = playerCameraTransform!.Rotation;
+            if (pivotCameraTransform != null && pivotCameraTransform.LocalRotation.X < 0f) shield!.Transform.Rotation = pivotCameraTransform.Rotation;
+            else if (playerCameraTransform != null) shield!.Transform.Rotation = playerCameraTransform.Rotation;
             if (EngineObject.IsAlive(mainPlayerAbilitiesSystem)
                 && !mainPlayerAbilitiesSystem.checkAbilityUseEnergyInUpdate(useEnergyOnAbility, useEnergyWithRate, energyAmountUsed))
                 deactivateAbility();

@@ -34,7 +34,7 @@ public class playerStealthSystem : abilityInfo
 
     public override void useAbilityPressDown()
     {
-        bool busy = mainPlayerAbilitiesSystem != null && mainPlayerAbilitiesSystem!.playerIsBusy();
+        bool busy = mainPlayerAbilitiesSystem != null && mainPlayerAbilitiesSystem.playerIsBusy();
         if (busy && !stealthModeActive) return;
         setStealthModeState(!stealthModeActive);
         checkUseEventOnUseAbility();

@@ -109,7 +109,7 @@ public class playerTeleportSystem : abilityInfo
             teleportInstantlyToPosition = true;
         }
         float stopDistance = float.IsFinite(teleportDistanceOffset) && teleportDistanceOffset > 0f ? teleportDistanceOffset : minStopDistance;
-        teleportCoroutine = StartRoutine(teleportRoutine(objectToMove!, teleportPosition, changeFov, newFovValue, fovChangeSpeed, speed, rotatePlayerTowardPosition,
+        teleportCoroutine = StartRoutine(teleportRoutine(objectToMove, teleportPosition, changeFov, newFovValue, fovChangeSpeed, speed, rotatePlayerTowardPosition,
             teleportInstantlyToPosition, useActionSystemOnTeleport, useSmoothCameraFollowState, smoothCameraFollowDuration, stopDistance, layermaskToDetect, checkPlayerHeightToTeleportPosition, checkPositionAngle));
     }
 
@@ -193,7 +193,7 @@ public class playerTeleportSystem : abilityInfo
         return la < 1e-8f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / la, -1f, 1f)) * (180f / MathF.PI);
     }
 
-    bool isOwn(Entity? hit) => hit != null && currentCharacter != null && hit!.Transform.IsChildOf(currentCharacter!);
+    bool isOwn(Entity? hit) => hit != null && currentCharacter != null && hit.Transform.IsChildOf(currentCharacter);
 
     // Turns about the character's up axis toward the direction on its horizontal plane: by that share of the angle, above the least angle.
     static void turnToward(Transform character, Vector3 direction, float share, float minAngle)
@@ -279,7 +279,7 @@ public class playerTeleportSystem : abilityInfo
     bool searchingSurface() => EngineObject.IsAlive(mainGravitySystem) && mainGravitySystem.isSearchingSurface();
     bool zeroGravityRefused() => !canTeleportOnZeroGravity && EngineObject.IsAlive(mainPlayerController) && mainPlayerController.zeroGravityModeOn;
     bool onGround() => !EngineObject.IsAlive(mainPlayerController) || mainPlayerController.isPlayerOnGround();
-    Transform characterTransform() => playerControllerTransform != null ? playerControllerTransform! : Transform;
+    Transform characterTransform() => playerControllerTransform != null ? playerControllerTransform : Transform;
 
     public void holdTeleport()
     {
@@ -371,7 +371,7 @@ public class playerTeleportSystem : abilityInfo
                 Vector3 toTarget = currentTeleportPosition - characterTransform().Position;
                 if (toTarget.LengthSquared() > 1e-8f)
                 {
-                    float mass = mainPlayerController.mainRigidbody != null ? mainPlayerController.mainRigidbody!.Mass : 1f;
+                    float mass = mainPlayerController.mainRigidbody != null ? mainPlayerController.mainRigidbody.Mass : 1f;
                     mainPlayerController.addExternalForce(Vector3.Normalize(toTarget) * forceIfTeleportStops * mass);
                 }
             }
@@ -387,7 +387,7 @@ public class playerTeleportSystem : abilityInfo
         if (currentTeleportHookTarget != null)
         {
             origin = raised;
-            Vector3 to = currentTeleportHookTarget!.Position - raised;
+            Vector3 to = currentTeleportHookTarget.Position - raised;
             direction = to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : character.Forward;
         }
         else if (freeCamera) { origin = mainCameraTransform!.Position; direction = mainCameraTransform!.Forward; }
@@ -419,7 +419,7 @@ public class playerTeleportSystem : abilityInfo
         else setMarkActive(false);
     }
 
-    bool isOwnCharacter(Entity? e) => e != null && e!.Transform.IsChildOf(characterTransform());
+    bool isOwnCharacter(Entity? e) => e != null && e.Transform.IsChildOf(characterTransform());
 
     static Quaternion lookAlong(Vector3 forward)
     {

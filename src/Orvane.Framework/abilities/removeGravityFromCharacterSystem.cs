@@ -50,8 +50,8 @@ public class removeGravityFromCharacterSystem : Component
     {
         removeGravityCoroutine = false;
         if (mainRagdollActivator == null) return;
-        ragdollActivator ragdoll = mainRagdollActivator!;
-        Transform character = characterTransform != null ? characterTransform! : Transform;
+        ragdollActivator ragdoll = mainRagdollActivator;
+        Transform character = characterTransform != null ? characterTransform : Transform;
         float time = duration();
         ragdoll.pushCharacterWithoutForceXAmountOfTime(time);
         ragdoll.enableOrDisableRagdollGravityState(false);
@@ -60,7 +60,7 @@ public class removeGravityFromCharacterSystem : Component
         Rigidbody? hips = ragdoll.getHipsRigidbody();
         if (hips != null)
         {
-            hips!.AddRelativeTorque(character.Forward * extraTorqueForce, torqueForceMode);
+            hips.AddRelativeTorque(character.Forward * extraTorqueForce, torqueForceMode);
             hips.AddRelativeTorque(character.Right * extraTorqueForce, torqueForceMode);
         }
         _elapsed = 0f;
@@ -79,7 +79,7 @@ public class removeGravityFromCharacterSystem : Component
         if (_endNextFrame)
         {
             removeGravityCoroutine = false;
-            if (mainRagdollActivator != null) mainRagdollActivator!.enableOrDisableRagdollGravityState(true);
+            if (mainRagdollActivator != null) mainRagdollActivator.enableOrDisableRagdollGravityState(true);
             gravityRestoredCount++;
             return;
         }
@@ -91,7 +91,7 @@ public class removeGravityFromCharacterSystem : Component
             if (_dyingAway && currentLift.Length() > liftAtRest)
             {
                 currentLift = moveTowardZero(currentLift, _elapsed * pauseExtraForceSpeed);
-                if (mainRagdollActivator != null) mainRagdollActivator!.setVelocityToRagdollInDirection(currentLift);
+                if (mainRagdollActivator != null) mainRagdollActivator.setVelocityToRagdollInDirection(currentLift);
             }
         }
         if (_elapsed >= duration()) _endNextFrame = true;

@@ -68,7 +68,7 @@ public class simpleLaser : laser
     public void setLaserEnabledState(bool state)
     {
         laserEnabled = state;
-        if (lRenderer != null) lRenderer!.Enabled = state;
+        if (lRenderer != null) lRenderer.Enabled = state;
         Transform.LocalRotation = Quaternion.Identity;
         if (!state && useLaserDot) hideDot();
         lastTimeDamageApplied = 0f;
@@ -129,7 +129,7 @@ public class simpleLaser : laser
 
         if (lRenderer != null)
         {
-            if (lRenderer!.PositionCount != 2) lRenderer.PositionCount = 2;
+            if (lRenderer.PositionCount != 2) lRenderer.PositionCount = 2;
             lRenderer.SetPosition(0, currentTransformPosition);
         }
 
@@ -141,7 +141,7 @@ public class simpleLaser : laser
             hittingSurface = true;
             hitPointPosition = hit.Point;
             if (hitPointOffset != Vector3.Zero && offsetReference != null)
-                hitPointPosition += offsetReference!.Up * hitPointOffset;
+                hitPointPosition += offsetReference.Up * hitPointOffset;
             Entity? struck = hit.Entity;
             if (struck != lastObjectDetected)
             {
@@ -170,9 +170,9 @@ public class simpleLaser : laser
             lastSurfaceDetected = objectDetectedByLaser;
             if (useRemoteEventOnObjectsFound && lastSurfaceDetected != null && !ignored(lastSurfaceDetected))
             {
-                remoteEventSystem? remote = lastSurfaceDetected!.GetComponent<remoteEventSystem>();
+                remoteEventSystem? remote = lastSurfaceDetected.GetComponent<remoteEventSystem>();
                 if (remote != null)
-                    for (int i = 0; i < remoteEventNameList.Count; i++) remote!.callRemoteEvent(remoteEventNameList[i]);
+                    for (int i = 0; i < remoteEventNameList.Count; i++) remote.callRemoteEvent(remoteEventNameList[i]);
             }
         }
 
@@ -187,34 +187,34 @@ public class simpleLaser : laser
         {
             laserDistance = 1000f;
             Vector3 end = laserCanBeUsed && haveCamera ? currentCameraPosition + mainCameraTransform!.Forward * 1000f : currentTransformPosition + Transform.Forward * 1000f;
-            if (lRenderer != null) lRenderer!.SetPosition(1, end);
+            if (lRenderer != null) lRenderer.SetPosition(1, end);
             if (laserDotActive) hideDot();
             return;
         }
 
-        if (lRenderer != null) lRenderer!.SetPosition(1, hitPointPosition);
+        if (lRenderer != null) lRenderer.SetPosition(1, hitPointPosition);
         if (!useLaserDot) return;
         if (!laserDotActive)
         {
-            if (useLaserDotIconOnScreen) { if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem!.setLasetDotIconActiveState(true); }
-            else if (laserDot != null) laserDot!.SetActive(true);
+            if (useLaserDotIconOnScreen) { if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem.setLasetDotIconActiveState(true); }
+            else if (laserDot != null) laserDot.SetActive(true);
             laserDotActive = true;
         }
         if (useLaserDotIconOnScreen)
         {
-            if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem!.updateLaserDotPosition(hitPointPosition);
+            if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem.updateLaserDotPosition(hitPointPosition);
         }
         else if (laserDot != null)
         {
-            laserDot!.Transform.Position = hitPointPosition + currentHitNormal * 0.01f;
+            laserDot.Transform.Position = hitPointPosition + currentHitNormal * 0.01f;
             laserDot.Transform.Rotation = Quat.LookRotation(currentHitNormal, Transform.Up);
         }
     }
 
     void hideDot()
     {
-        if (useLaserDotIconOnScreen) { if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem!.setLasetDotIconActiveState(false); }
-        else if (laserDot != null) laserDot!.SetActive(false);
+        if (useLaserDotIconOnScreen) { if (mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem.setLasetDotIconActiveState(false); }
+        else if (laserDot != null) laserDot.SetActive(false);
         laserDotActive = false;
     }
 }

@@ -85,10 +85,10 @@ public class staminaSystem : Component
         checkSettings();
         originalStaminaAmount = auxStaminaAmount = staminaAmount;
         if (!displayAssigned) return;
-        if (staminaPanel != null && !(staminaObjectAlwaysActive && showStaminaUIEnabled && useStaminaEnabled)) staminaPanel!.SetActive(false);
+        if (staminaPanel != null && !(staminaObjectAlwaysActive && showStaminaUIEnabled && useStaminaEnabled)) staminaPanel.SetActive(false);
         regularStaminaColor.a = enabledAlphaValue;
         closeToEmptyStaminaColor.a = enabledAlphaValue;
-        if (!useSliderCircle && regularStaminaSlider != null) regularStaminaSlider!.MaxValue = staminaAmount;
+        if (!useSliderCircle && regularStaminaSlider != null) regularStaminaSlider.MaxValue = staminaAmount;
     }
 
     // Settings that would leave a refill running for ever or a panel never hidden: said once, then a sound value.
@@ -283,8 +283,8 @@ public class staminaSystem : Component
     void spendAmount(float amount)
     {
         lastTimeStaminaUsed = Time.TimeSinceStart;
-        if (displayAssigned && showStaminaUIEnabled && staminaPanel != null && !staminaPanel!.ActiveSelf) staminaPanel.SetActive(true);
-        if (useFade && staminaCanvasGroup != null) staminaCanvasGroup!.Alpha = enabledAlphaValue;
+        if (displayAssigned && showStaminaUIEnabled && staminaPanel != null && !staminaPanel.ActiveSelf) staminaPanel.SetActive(true);
+        if (useFade && staminaCanvasGroup != null) staminaCanvasGroup.Alpha = enabledAlphaValue;
         staminaSliderHidden = false;
         staminaAmount = MathF.Max(0f, staminaAmount - amount);
         if (displayAssigned)
@@ -293,11 +293,11 @@ public class staminaSystem : Component
             {
                 if (circleStaminaSlider != null)
                 {
-                    if (staminaAmount <= closeToEmptyStaminaAmount) circleStaminaSlider!.Color = closeToEmptyStaminaColor;
-                    circleStaminaSlider!.FillAmount = fraction;
+                    if (staminaAmount <= closeToEmptyStaminaAmount) circleStaminaSlider.Color = closeToEmptyStaminaColor;
+                    circleStaminaSlider.FillAmount = fraction;
                 }
             }
-            else if (regularStaminaSlider != null) regularStaminaSlider!.Value = staminaAmount;
+            else if (regularStaminaSlider != null) regularStaminaSlider.Value = staminaAmount;
             showAmount();
         }
         auxStaminaAmount = staminaAmount;
@@ -312,7 +312,7 @@ public class staminaSystem : Component
 
     void showAmount()
     {
-        if (staminaAmountText != null) staminaAmountText!.Value = PoolTexts.Whole(staminaAmount);
+        if (staminaAmountText != null) staminaAmountText.Value = PoolTexts.Whole(staminaAmount);
     }
 
     // --- giving and refilling ---
@@ -373,11 +373,11 @@ public class staminaSystem : Component
             {
                 if (circleStaminaSlider != null)
                 {
-                    circleStaminaSlider!.FillAmount = MathF.Min(1f, fraction);
+                    circleStaminaSlider.FillAmount = MathF.Min(1f, fraction);
                     if (staminaAmount > closeToEmptyStaminaAmount) circleStaminaSlider.Color = regularStaminaColor;
                 }
             }
-            else if (regularStaminaSlider != null) regularStaminaSlider!.Value = staminaAmount;
+            else if (regularStaminaSlider != null) regularStaminaSlider.Value = staminaAmount;
             showAmount();
         }
         if (staminaAmount > originalStaminaAmount) staminaAmount = originalStaminaAmount;
@@ -408,7 +408,7 @@ public class staminaSystem : Component
     {
         originalStaminaAmount = MathF.Max(0f, originalStaminaAmount + extraValue);
         staminaAmount = auxStaminaAmount = originalStaminaAmount;
-        if (!useSliderCircle && regularStaminaSlider != null) regularStaminaSlider!.MaxValue = originalStaminaAmount;
+        if (!useSliderCircle && regularStaminaSlider != null) regularStaminaSlider.MaxValue = originalStaminaAmount;
     }
 
     public void initializeStaminaAmount(float newValue) => staminaAmount = newValue;
@@ -430,7 +430,7 @@ public class staminaSystem : Component
     public void setShowStaminaUIEnabledState(bool state)
     {
         showStaminaUIEnabled = state;
-        if (!state && displayAssigned && staminaPanel != null && staminaPanel!.ActiveSelf) staminaPanel.SetActive(false);
+        if (!state && displayAssigned && staminaPanel != null && staminaPanel.ActiveSelf) staminaPanel.SetActive(false);
     }
 
     public void setShowStaminaUIEnabledStateOnEditor(bool state)
@@ -441,7 +441,7 @@ public class staminaSystem : Component
 
     public void setStaminaSliderAlphaValue(float value)
     {
-        if (displayAssigned && staminaCanvasGroup != null) staminaCanvasGroup!.Alpha = value;
+        if (displayAssigned && staminaCanvasGroup != null) staminaCanvasGroup.Alpha = value;
     }
 
     /// <summary>Every enabled state, in list order, fires its refilled list (true) or its empty list (false).</summary>
@@ -479,16 +479,16 @@ public class staminaSystem : Component
         {
             if (staminaCanvasGroup == null || !(fadeSpeed > 0f) || !float.IsFinite(fadeSpeed))
             {
-                if (staminaCanvasGroup != null) staminaCanvasGroup!.Alpha = 0f;
+                if (staminaCanvasGroup != null) staminaCanvasGroup.Alpha = 0f;
                 staminaSliderHidden = true;
                 return;
             }
-            staminaCanvasGroup!.Alpha -= Time.DeltaTime / fadeSpeed;
+            staminaCanvasGroup.Alpha -= Time.DeltaTime / fadeSpeed;
             if (staminaCanvasGroup.Alpha <= 0f) staminaSliderHidden = true;
             return;
         }
         if (now <= lastTimeStaminaRefilled + timeToDisableStaminaObject) return;
-        if (staminaPanel != null) staminaPanel!.SetActive(false);
+        if (staminaPanel != null) staminaPanel.SetActive(false);
         staminaSliderHidden = true;
     }
 }

@@ -75,7 +75,7 @@ public class stealObjectFromCharacterSystem : Component
         return clamped;
     }
 
-    Transform ownTransform => mainPlayerController != null ? mainPlayerController!.Transform : Transform;
+    Transform ownTransform => mainPlayerController != null ? mainPlayerController.Transform : Transform;
 
     public bool checkIfStealWeaponFromCurrentTarget()
     {
@@ -86,14 +86,14 @@ public class stealObjectFromCharacterSystem : Component
         if (target == null) return false;
         trace("AI can check if steal object, checking target state");
         Vector3 own = ownTransform.Position;
-        if (useMaxDistanceToStealWeapon && Vector3.Distance(own, target!.Position) > maxDistanceToGetStealWeapon) return false;
-        playerComponentsManager? hub = target!.Entity.GetComponent<playerComponentsManager>();
+        if (useMaxDistanceToStealWeapon && Vector3.Distance(own, target.Position) > maxDistanceToGetStealWeapon) return false;
+        playerComponentsManager? hub = target.Entity.GetComponent<playerComponentsManager>();
         if (hub == null) return false;
-        playerController? targetController = hub!.getPlayerController();
-        bool targetIsAI = targetController != null && targetController!.isCharacterUsedByAI();
+        playerController? targetController = hub.getPlayerController();
+        bool targetIsAI = targetController != null && targetController.isCharacterUsedByAI();
 
         grabbedObjectMeleeAttackSystem? melee = hub.getGrabbedObjectMeleeAttackSystem();
-        if (melee != null && melee!.isCarryingMeleeWeapon())
+        if (melee != null && melee.isCarryingMeleeWeapon())
         {
             if (!melee.canWeaponsBeStolenFromCharacter()) return false;
             string name = melee.getCurrentMeleeWeaponName();
@@ -114,25 +114,25 @@ public class stealObjectFromCharacterSystem : Component
             if (ignoreDrawOnStealWeapon)
             {
                 meleeWeaponsGrabbedManager? ownMelee = ownHub() is { } h ? h.getMeleeWeaponsGrabbedManager() : null;
-                if (ownMelee != null) ownMelee!.setCheckDrawKeepWeaponAnimationPauseState(true);
+                if (ownMelee != null) ownMelee.setCheckDrawKeepWeaponAnimationPauseState(true);
             }
-            if (mainInventoryManager != null) mainInventoryManager!.addObjectAmountToInventoryByName(name, 1);
+            if (mainInventoryManager != null) mainInventoryManager.addObjectAmountToInventoryByName(name, 1);
             meleeWeaponsGrabbedManager? targetMelee = hub.getMeleeWeaponsGrabbedManager();
-            if (targetMelee != null) targetMelee!.checkEventOnWeaponStolen();
+            if (targetMelee != null) targetMelee.checkEventOnWeaponStolen();
             if (useEventOnSteal) eventOnStealWeapon.Invoke();
             trace("weapon stolen from target");
             return true;
         }
 
         playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
-        if (weapons != null && weapons!.isUsingWeapons())
+        if (weapons != null && weapons.isUsingWeapons())
         {
             trace("target is using weapons, checking weapon it self");
             if (!weapons.canWeaponsBeStolenFromCharacter()) return false;
             string name = weapons.getCurrentWeaponName();
             trace(name + " is the weapon detected, checking if can be picked");
             playerWeaponsManager? ownWeapons = ownHub() is { } h ? h.getPlayerWeaponsManager() : null;
-            if (ownWeapons == null || !ownWeapons!.checkIfWeaponCanBePicked(name))
+            if (ownWeapons == null || !ownWeapons.checkIfWeaponCanBePicked(name))
             {
                 trace("can't use weapon from target");
                 return false;
@@ -149,7 +149,7 @@ public class stealObjectFromCharacterSystem : Component
                 trace("can't use weapon from target");
                 return false;
             }
-            if (mainInventoryManager != null) mainInventoryManager!.addObjectAmountToInventoryByName(name, 1);
+            if (mainInventoryManager != null) mainInventoryManager.addObjectAmountToInventoryByName(name, 1);
             weapons.checkEventOnWeaponStolen();
             if (useEventOnSteal) eventOnStealWeapon.Invoke();
             trace("weapon stolen from target");
@@ -160,7 +160,7 @@ public class stealObjectFromCharacterSystem : Component
 
     playerComponentsManager? ownHub()
     {
-        Entity owner = mainPlayerController != null ? mainPlayerController!.Entity : Entity;
+        Entity owner = mainPlayerController != null ? mainPlayerController.Entity : Entity;
         return owner.GetComponent<playerComponentsManager>();
     }
 
@@ -168,7 +168,7 @@ public class stealObjectFromCharacterSystem : Component
     static bool takeUnit(inventoryManager? inventory, string name)
     {
         if (inventory == null || name.Length == 0) return false;
-        int before = inventory!.getInventoryObjectAmountByName(name);
+        int before = inventory.getInventoryObjectAmountByName(name);
         if (before <= 0) return false;
         inventory.removeObjectAmountFromInventoryByName(name, 1);
         return inventory.getInventoryObjectAmountByName(name) < before;
@@ -176,15 +176,15 @@ public class stealObjectFromCharacterSystem : Component
 
     Transform? findTarget()
     {
-        if (mainPlayerCamera != null && mainPlayerCamera!.isPlayerLookingAtTarget())
+        if (mainPlayerCamera != null && mainPlayerCamera.isPlayerLookingAtTarget())
         {
             Transform? locked = mainPlayerCamera.getCurrentTargetToLook();
             if (locked != null) return locked;
         }
         if (mainAIAroundManager == null) return null;
-        List<Transform?> around = mainAIAroundManager!.charactersAround;
+        List<Transform?> around = mainAIAroundManager.charactersAround;
         Vector3 own = ownTransform.Position;
-        bool screenCheck = useMaxDistanceToCameraCenter && mainPlayerCamera != null && mainPlayerCamera!.isCameraTypeFree() && mainCamera != null;
+        bool screenCheck = useMaxDistanceToCameraCenter && mainPlayerCamera != null && mainPlayerCamera.isCameraTypeFree() && mainCamera != null;
         if (screenCheck)
         {
             Vector2 c = mainPlayerCamera!.getScreenCenter();
@@ -195,7 +195,7 @@ public class stealObjectFromCharacterSystem : Component
         for (int i = around.Count - 1; i >= 0; i--)
         {
             Transform? t = around[i];
-            if (t == null || applyDamage.checkIfDead(t!.Entity))
+            if (t == null || applyDamage.checkIfDead(t.Entity))
             {
                 mainAIAroundManager.removeCharacterAroundAtIndex(i);
                 continue;

@@ -71,23 +71,23 @@ public class throwObjectTrayectorySystem : Component
         if (throwObjectEnabled) throwObject();
     }
 
-    Transform throwAt => throwPosition != null ? throwPosition! : Transform;
+    Transform throwAt => throwPosition != null ? throwPosition : Transform;
 
     public void setCurrentObjectToThrow(Entity? newObject)
     {
         if (newObject == null) return;
         currentObjectToThrow = newObject;
         Transform at = throwAt;
-        newObject!.Transform.SetParent(at);
+        newObject.Transform.SetParent(at);
         newObject.Transform.Position = at.Position;
         newObject.SetActive(true);
         newObjectToThrowRigidbody = newObject.GetComponent<Rigidbody>();
-        if (newObjectToThrowRigidbody != null) newObjectToThrowRigidbody!.IsKinematic = true;
+        if (newObjectToThrowRigidbody != null) newObjectToThrowRigidbody.IsKinematic = true;
         if (ignoreCollisionsWithPlayerEnabled && playerCollider != null)
         {
             _objectColliders.Clear();
             newObject.GetComponentsInChildren(_objectColliders, true);
-            for (int i = 0; i < _objectColliders.Count; i++) Physics.IgnoreCollision(playerCollider!, _objectColliders[i], true);
+            for (int i = 0; i < _objectColliders.Count; i++) Physics.IgnoreCollision(playerCollider, _objectColliders[i], true);
             _objectColliders.Clear();
         }
     }
@@ -105,11 +105,11 @@ public class throwObjectTrayectorySystem : Component
             return;
         }
         Transform at = throwAt;
-        Entity made = Instantiate(objectToThrow!, at.Position, at.Rotation);
+        Entity made = Instantiate(objectToThrow, at.Position, at.Rotation);
         if (made.GetComponent<Rigidbody>() == null && !templateWarned)
         {
             templateWarned = true;
-            Log.Warning("throwObjectTrayectorySystem on '" + Entity.Name + "': the objectToThrow template '" + objectToThrow!.Name + "' has no rigid body; it is placed but not launched");
+            Log.Warning("throwObjectTrayectorySystem on '" + Entity.Name + "': the objectToThrow template '" + objectToThrow.Name + "' has no rigid body; it is placed but not launched");
         }
         setCurrentObjectToThrow(made);
     }
@@ -131,7 +131,7 @@ public class throwObjectTrayectorySystem : Component
     {
         if (mainCameraTransform != null)
         {
-            raycastOrigin = mainCameraTransform!.Position;
+            raycastOrigin = mainCameraTransform.Position;
             raycastDirection = mainCameraTransform.Forward;
         }
         else
@@ -139,13 +139,13 @@ public class throwObjectTrayectorySystem : Component
             raycastOrigin = Transform.Position;
             raycastDirection = Transform.Forward;
         }
-        if (checkIfLockedCameraActive && mainPlayerCamera != null && !mainPlayerCamera!.using2_5ViewActive && !mainPlayerCamera.isCameraTypeFree())
+        if (checkIfLockedCameraActive && mainPlayerCamera != null && !mainPlayerCamera.using2_5ViewActive && !mainPlayerCamera.isCameraTypeFree())
         {
             newRay = mainPlayerCamera.getCameraRaycastDirection();
             raycastOrigin = newRay.Origin;
             raycastDirection = newRay.Direction;
         }
-        Vector3 fallback = targetPositionTransform != null ? targetPositionTransform!.Position : raycastOrigin;
+        Vector3 fallback = targetPositionTransform != null ? targetPositionTransform.Position : raycastOrigin;
         currentTargetPosition = fallback;
         float length = useInfiniteRaycastDistance ? Physics.Infinity : maxRaycastDistance;
         if (castSkippingOwn(raycastOrigin, raycastDirection, length, out hit))
@@ -165,9 +165,9 @@ public class throwObjectTrayectorySystem : Component
     {
         if (currentObjectToThrow == null) instantiateObject();
         if (currentObjectToThrow == null) return;
-        Entity thrown = currentObjectToThrow!;
+        Entity thrown = currentObjectToThrow;
         currentThrowSpeed = throwInCustomTransformDirection && customTransformDirection != null
-            ? customTransformDirection!.Forward * customThrowDirectionAmount
+            ? customTransformDirection.Forward * customThrowDirectionAmount
             : getParableSpeed(thrown.Transform.Position, currentTargetPosition);
         if (rotateObjectTowardThrowDirection && Vector3.DistanceSquared(currentTargetPosition, thrown.Transform.Position) > 1e-10f)
             thrown.Transform.LookAt(currentTargetPosition);
@@ -176,7 +176,7 @@ public class throwObjectTrayectorySystem : Component
         Rigidbody? body = thrown.GetComponent<Rigidbody>();
         if (body != null)
         {
-            body!.IsKinematic = false;
+            body.IsKinematic = false;
             body.AddForce(currentThrowSpeed, ForceMode.VelocityChange);
         }
         if (addLaunchObjectComponent)
@@ -193,7 +193,7 @@ public class throwObjectTrayectorySystem : Component
     /// <summary>The launch velocity of the arc from origin to target, vertical by the player camera's up; (-1, -1, -1) when they coincide.</summary>
     public Vector3 getParableSpeed(Vector3 origin, Vector3 target)
     {
-        Transform? frame = mainPlayerCamera != null ? mainPlayerCamera!.Transform : null;
+        Transform? frame = mainPlayerCamera != null ? mainPlayerCamera.Transform : null;
         return ORV_Utils.getParableSpeed(origin, target, Vector3.Zero, frame, true, false, 0f);
     }
 }

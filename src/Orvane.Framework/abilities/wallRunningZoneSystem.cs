@@ -29,10 +29,10 @@ public class wallRunningZoneSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!wallRunningZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         if (!other.CompareTag(tagToCheck)) return;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.wallRunningExternalControllerBehavior is wallRunningSystem mode)) return;
+        if (hub == null || !(hub.wallRunningExternalControllerBehavior is wallRunningSystem mode)) return;
         currentPlayer = other;
         if (isEnter)
         {

@@ -87,7 +87,7 @@ public partial class AIAbilitiesSystemBrain
             if (vertical == 0f || !(vertical < ability.maxVerticalDistanceToTarget)) return;
         }
 
-        bool controllerMoves = mainPlayerController == null || mainPlayerController!.canMove;
+        bool controllerMoves = mainPlayerController == null || mainPlayerController.canMove;
         if (!perception.checkIfMinimumAngleToAttack() || perception.isActionActive() || !controllerMoves) return;
         if (ability.useCustomAbilityDistance && currentPathDistanceToTarget > ability.customAbilityDistance) return;
 
@@ -100,8 +100,8 @@ public partial class AIAbilitiesSystemBrain
 
         if (showDebugPrint)
         {
-            Engine.Transform? target = mainAINavmeshManager != null ? mainAINavmeshManager!.getCurrentTarget() : null;
-            Log.Info(currentPathDistanceToTarget + " " + (target != null ? target!.Entity.Name : string.Empty));
+            Engine.Transform? target = mainAINavmeshManager != null ? mainAINavmeshManager.getCurrentTarget() : null;
+            Log.Info(currentPathDistanceToTarget + " " + (target != null ? target.Entity.Name : string.Empty));
         }
         if (ability.useProbabilityToUseAbility && randomSource.Next(0, 100) > ability.probabilityToUseAbility)
         {
@@ -130,7 +130,7 @@ public partial class AIAbilitiesSystemBrain
             startAbilityInput(ability);
             return;
         }
-        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewAbility(ability.Name);
+        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem.inputSelectAndPressDownNewAbility(ability.Name);
         if (ability.useEventsOnAbility) ability.eventOnAbilityStart.Invoke();
     }
 
@@ -151,7 +151,7 @@ public partial class AIAbilitiesSystemBrain
 
     void startBehaviorPause(float duration)
     {
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setBehaviorStatesPausedState(true);
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.setBehaviorStatesPausedState(true);
         pauseRunning = true;
         pauseOneFrame = !(duration > 0f);
         pauseStartFrame = Time.FrameCount;
@@ -160,7 +160,7 @@ public partial class AIAbilitiesSystemBrain
 
     void endBehaviorPause()
     {
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setBehaviorStatesPausedState(false);
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.setBehaviorStatesPausedState(false);
         abilityInProcess = false;
         lastTimeAttackActivated = now;
     }
@@ -168,7 +168,7 @@ public partial class AIAbilitiesSystemBrain
     void startAbilityInput(AIAbilityInfo ability)
     {
         inputAbility = ability;
-        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
+        if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
         if (ability.useEventsOnAbility) ability.eventOnAbilityStart.Invoke();
         inputRunning = true;
         inputEndTime = now + ability.timeToHoldAndReleaseAbilityInput;
@@ -181,8 +181,8 @@ public partial class AIAbilitiesSystemBrain
         if (ability == null) return;
         if (ability.sendSignalToActivateAbilityEnabled && mainPlayerAbilitiesSystem != null)
         {
-            if (ability.abilityInputHoldType) mainPlayerAbilitiesSystem!.inputSelectAndPressUpNewSeparatedAbility();
-            else mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
+            if (ability.abilityInputHoldType) mainPlayerAbilitiesSystem.inputSelectAndPressUpNewSeparatedAbility();
+            else mainPlayerAbilitiesSystem.inputSelectAndPressDownNewSeparatedAbility(ability.Name);
         }
         if (ability.useEventsOnAbility) ability.eventOnAbilityEnd.Invoke();
     }

@@ -74,12 +74,12 @@ public class AIAroundManager : Component
     static findObjectivesSystem? perceptionOf(Transform? t)
     {
         if (t == null) return null;
-        playerComponentsManager? hub = t!.Entity.GetComponent<playerComponentsManager>();
-        findObjectivesSystem? found = hub != null ? hub!.getFindObjectivesSystem() : null;
+        playerComponentsManager? hub = t.Entity.GetComponent<playerComponentsManager>();
+        findObjectivesSystem? found = hub != null ? hub.getFindObjectivesSystem() : null;
         return found != null ? found : t.Entity.GetComponent<findObjectivesSystem>();
     }
 
-    static bool ignoresWaiting(findObjectivesSystem? p) => p != null && p!.isIgnoreWaitToAttackWithOtherAIAroundEnabled();
+    static bool ignoresWaiting(findObjectivesSystem? p) => p != null && p.isIgnoreWaitToAttackWithOtherAIAroundEnabled();
 
     public void addCharacterAround(Transform? character)
     {
@@ -88,7 +88,7 @@ public class AIAroundManager : Component
         // The two lists stay index-parallel only if every listed character has a perception component.
         if (perception == null)
         {
-            Log.Warning($"AIAroundManager on '{Entity.Name}': '{character!.Entity.Name}' has no AI perception component; it is not listed");
+            Log.Warning($"AIAroundManager on '{Entity.Name}': '{character.Entity.Name}' has no AI perception component; it is not listed");
             return;
         }
         checkPeriod();
@@ -97,14 +97,14 @@ public class AIAroundManager : Component
         removeVanished();
         if (charactersAround.Count == 1 && useEventOnFirstTargetDetected) eventOnFirstTargetDetected.Invoke();
         reportChange(true);
-        if (showDebugPrint) trace("Adding target " + character!.Entity.Name);
+        if (showDebugPrint) trace("Adding target " + character.Entity.Name);
         currentTargetsAmount = charactersAround.Count;
         if (onlyStoreAIAndIgnoreToSetStates) return;
 
         if (AIManagerActive)
         {
             if (ignoresWaiting(perception)) return;
-            perception!.setWaitToActivateAttackActiveState(true);
+            perception.setWaitToActivateAttackActiveState(true);
             setAvoidance(perception);
             if (useRandomWalkEnabled) perception.setUseRandomWalkEnabledState(true);
         }
@@ -114,7 +114,7 @@ public class AIAroundManager : Component
     void setAvoidance(findObjectivesSystem p)
     {
         if (!useDynamicObstacleDetection || p.AINavMeshManager == null) return;
-        AINavMesh nav = p.AINavMeshManager!;
+        AINavMesh nav = p.AINavMeshManager;
         nav.setUseDynamicObstacleDetectionState(true);
         nav.setMinObstacleRotation(minObstacleRotation);
         nav.setMediumObstacleRotation(mediumObstacleRotation);
@@ -131,7 +131,7 @@ public class AIAroundManager : Component
             charactersAround.RemoveAt(index);
             if (index < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(index);
             removeVanished();
-            if (showDebugPrint) trace("Removing target " + character!.Entity.Name);
+            if (showDebugPrint) trace("Removing target " + character.Entity.Name);
         }
         if (perception != null) release(perception);
         afterDeparture();
@@ -165,9 +165,9 @@ public class AIAroundManager : Component
     void release(findObjectivesSystem? perception)
     {
         if (perception == null || onlyStoreAIAndIgnoreToSetStates) return;
-        if (!pauseAttacksOnAllAIAround) perception!.setWaitToActivateAttackActiveState(false);
-        if (useDynamicObstacleDetection && perception!.AINavMeshManager != null) perception.AINavMeshManager!.setOriginalUseDynamicObstacleDetection();
-        if (useRandomWalkEnabled) perception!.setOriginalUseRandomWalkEnabledState();
+        if (!pauseAttacksOnAllAIAround) perception.setWaitToActivateAttackActiveState(false);
+        if (useDynamicObstacleDetection && perception.AINavMeshManager != null) perception.AINavMeshManager.setOriginalUseDynamicObstacleDetection();
+        if (useRandomWalkEnabled) perception.setOriginalUseRandomWalkEnabledState();
     }
 
     void afterDeparture()
@@ -280,22 +280,22 @@ public class AIAroundManager : Component
             if (p == null) continue;
             if (i == chosen)
             {
-                if (!pauseAttacksOnAllAIAround) p!.setWaitToActivateAttackActiveState(false);
-                if (useRandomWalkEnabled) p!.setOriginalUseRandomWalkEnabledState();
+                if (!pauseAttacksOnAllAIAround) p.setWaitToActivateAttackActiveState(false);
+                if (useRandomWalkEnabled) p.setOriginalUseRandomWalkEnabledState();
             }
             else if (!ignoresWaiting(p))
             {
-                p!.setWaitToActivateAttackActiveState(true);
+                p.setWaitToActivateAttackActiveState(true);
                 if (useRandomWalkEnabled) p.setUseRandomWalkEnabledState(true);
             }
-            if (!ignoresWaiting(p)) setAvoidance(p!);
+            if (!ignoresWaiting(p)) setAvoidance(p);
         }
 
         // The dead leave after this change's assignment.
         for (int i = charactersAround.Count - 1; i >= 0; i--)
         {
             Transform? t = charactersAround[i];
-            if (t == null || !applyDamage.checkIfDead(t!.Entity)) continue;
+            if (t == null || !applyDamage.checkIfDead(t.Entity)) continue;
             charactersAround.RemoveAt(i);
             if (i < findObjectivesSystemList.Count) findObjectivesSystemList.RemoveAt(i);
         }
@@ -322,7 +322,7 @@ public class AIAroundManager : Component
         for (int i = 0; i < findObjectivesSystemList.Count; i++)
         {
             findObjectivesSystem? p = findObjectivesSystemList[i];
-            if (p != null && p!.onSpotted) return true;
+            if (p != null && p.onSpotted) return true;
         }
         return false;
     }
@@ -333,7 +333,7 @@ public class AIAroundManager : Component
         for (int i = 0; i < findObjectivesSystemList.Count; i++)
         {
             findObjectivesSystem? p = findObjectivesSystemList[i];
-            if (p != null && p!.onSpotted && p.targetToAttack == player) return true;
+            if (p != null && p.onSpotted && p.targetToAttack == player) return true;
         }
         return false;
     }
@@ -341,16 +341,16 @@ public class AIAroundManager : Component
     public float getMinDistanceToPlayer(Transform? playerTransform, bool ignoreIfPlayerIsCurrentTarget)
     {
         if (playerTransform == null || charactersAround.Count == 0) return -1f;
-        Vector3 at = playerTransform!.Position;
+        Vector3 at = playerTransform.Position;
         Entity player = playerTransform.Entity;
         float best = -1f;
         for (int i = 0; i < findObjectivesSystemList.Count && i < charactersAround.Count; i++)
         {
             findObjectivesSystem? p = findObjectivesSystemList[i];
             Transform? t = charactersAround[i];
-            if (p == null || t == null || !p!.onSpotted) continue;
+            if (p == null || t == null || !p.onSpotted) continue;
             if (!ignoreIfPlayerIsCurrentTarget && p.targetToAttack != player) continue;
-            float d = Vector3.Distance(at, t!.Position);
+            float d = Vector3.Distance(at, t.Position);
             if (best < 0f || d < best) best = d;
         }
         return best;

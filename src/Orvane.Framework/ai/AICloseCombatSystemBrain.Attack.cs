@@ -84,7 +84,7 @@ public partial class AICloseCombatSystemBrain
 
         if (makeFullCombos && waitingForFullComboComplete && currentComboInProcess != null)
         {
-            combatTypeInfo combo = currentComboInProcess!;
+            combatTypeInfo combo = currentComboInProcess;
             int index = combo.currentAttackIndex;
             int count = combo.combatAttackInfoList.Count;
             if (index > 0 && index >= count)
@@ -152,7 +152,7 @@ public partial class AICloseCombatSystemBrain
     public void activateAttack(string attackName)
     {
         if (showDebugPrint) Log.Info(attackToUseText + attackName + "\n");
-        if (!debugPauseAttackActivation && mainCloseCombatSystem != null) mainCloseCombatSystem!.useAttack(attackName);
+        if (!debugPauseAttackActivation && mainCloseCombatSystem != null) mainCloseCombatSystem.useAttack(attackName);
     }
 
     // A uniformly random combo of the current type, drawn at most 100 times; null when none matched.

@@ -31,7 +31,7 @@ public partial class AICloseCombatSystemBrain
         if (!insideMinDistanceToAttack && perception.onSpotted && !eventIfTargetCantBeReachedButVisibleActivated)
         {
             AINavMesh? nav = perception.AINavMeshManager;
-            bool reachable = nav == null || nav!.getCanReachCurrentTargetValue();
+            bool reachable = nav == null || nav.getCanReachCurrentTargetValue();
             if (!reachable && perception.checkIfTargetVisible(0f))
             {
                 if (showDebugPrint) Log.Info(cantBeReachedText);
@@ -136,16 +136,16 @@ public partial class AICloseCombatSystemBrain
     void switchStrafeOff()
     {
         if (mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem!.strafeModeActive = false;
-        playerController? controller = mainFindObjectivesSystem!.playerControllerManager;
-        if (controller != null) controller!.activateOrDeactivateStrafeMode(false);
+        mainFindObjectivesSystem.strafeModeActive = false;
+        playerController? controller = mainFindObjectivesSystem.playerControllerManager;
+        if (controller != null) controller.activateOrDeactivateStrafeMode(false);
     }
 
     /// <summary>Ends a walk, or the wait before one.</summary>
     public void resetRandomWalkState()
     {
         if (!walkActive && !waitingWalkActive) return;
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setRandomWalkPositionState(0f);
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
         walkActive = false;
         waitingWalkActive = false;
         lastTimeWalkActive = now;
@@ -198,7 +198,7 @@ public partial class AICloseCombatSystemBrain
         waitingBlockActive = false;
         if (blockActive)
         {
-            if (mainCloseCombatSystem != null) mainCloseCombatSystem!.setBlockStateWithoutInputCheck(false);
+            if (mainCloseCombatSystem != null) mainCloseCombatSystem.setBlockStateWithoutInputCheck(false);
             if (showDebugPrint) Log.Info("Stop Block");
         }
         blockActive = false;
@@ -240,7 +240,7 @@ public partial class AICloseCombatSystemBrain
             Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
             direction = new Vector3(d.X, d.Y, 0f);
         }
-        if (mainDashSystem != null) mainDashSystem!.activateDashStateWithCustomDirection(direction);
+        if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
         waitingRollActive = false;
         lastTimeRollActive = now;
     }

@@ -211,9 +211,9 @@ public partial class AICloseCombatSystemBrain : Component
         }
     }
 
-    bool attackPlaying => mainCloseCombatSystem != null && mainCloseCombatSystem!.combatPlaying;
+    bool attackPlaying => mainCloseCombatSystem != null && mainCloseCombatSystem.combatPlaying;
 
-    bool componentUsesStrafeMode => mainCloseCombatSystem != null && mainCloseCombatSystem!.useStrafeMode;
+    bool componentUsesStrafeMode => mainCloseCombatSystem != null && mainCloseCombatSystem.useStrafeMode;
 
     // --- switching on and off ---
 
@@ -228,7 +228,7 @@ public partial class AICloseCombatSystemBrain : Component
             else eventOnStateDisabled.Invoke();
         }
         eventIfTargetCantBeReachedButVisibleActivated = false;
-        if (state && componentUsesStrafeMode && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.strafeModeActive = true;
+        if (state && componentUsesStrafeMode && mainFindObjectivesSystem != null) mainFindObjectivesSystem.strafeModeActive = true;
         lastTimeAttack = 0f;
     }
 

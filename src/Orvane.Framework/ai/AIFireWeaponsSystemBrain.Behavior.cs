@@ -94,7 +94,7 @@ public partial class AIFireWeaponsSystemBrain
         else
         {
             copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager!.useHalfMinDistance) cancelAttack(perception);
+            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance) cancelAttack(perception);
             else
             {
                 if (currentPathDistanceToTarget <= minDistanceToAim)
@@ -149,7 +149,7 @@ public partial class AIFireWeaponsSystemBrain
         if (!perception.attackTargetDirectly)
         {
             copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager!.useHalfMinDistance)
+            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance)
             {
                 cancelCheckAttackState = true;
                 perception.lookingAtTargetPosition = false;
@@ -277,7 +277,7 @@ public partial class AIFireWeaponsSystemBrain
 
     void endWalk()
     {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setRandomWalkPositionState(0f);
+        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
         walkActive = false;
         waitingWalkActive = false;
         lastTimeWalkActive = now;
@@ -320,7 +320,7 @@ public partial class AIFireWeaponsSystemBrain
             Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
             direction = new Vector3(d.X, d.Y, 0f);
         }
-        if (mainDashSystem != null) mainDashSystem!.activateDashStateWithCustomDirection(direction);
+        if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
         waitingRollActive = false;
         lastTimeRollActive = now;
     }

@@ -65,9 +65,9 @@ public partial class AIFireWeaponsSystemBrain
             Entity weapon = currentWeaponToGet!;
             weaponPickup? pickup = weapon.GetComponent<weaponPickup>();
             if (pickup == null || Vector3.Distance(Entity.Transform.Position, weapon.Transform.Position) >= pickReachDistance) return;
-            searchTrace(pickingWeaponText + pickup!.weaponName);
+            searchTrace(pickingWeaponText + pickup.weaponName);
             simpleActionButton? button = weapon.GetComponentInChildren<simpleActionButton>();
-            if (button != null) perception.takeObject(button!.Entity);
+            if (button != null) perception.takeObject(button.Entity);
         }
 
         IAIWeaponsControl? weapons = control;
@@ -137,7 +137,7 @@ public partial class AIFireWeaponsSystemBrain
     {
         _scenePickups.Clear();
         Scene? scene = Entity.Scene;
-        if (scene != null) scene!.FindObjectsOfType(_scenePickups);
+        if (scene != null) scene.FindObjectsOfType(_scenePickups);
         Vector3 position = Entity.Transform.Position;
         int kept = 0;
         for (int i = 0; i < _scenePickups.Count; i++)
@@ -171,7 +171,7 @@ public partial class AIFireWeaponsSystemBrain
                 if (showDebugPrint) Log.Info("weapon " + currentWeaponNameToPick + " can't be used");
                 continue;
             }
-            if (nav == null || !nav!.updateCurrentNavMeshPath(pickup.Entity.Transform.Position)) continue;
+            if (nav == null || !nav.updateCurrentNavMeshPath(pickup.Entity.Transform.Position)) continue;
             perception.setSearchigWeaponState(true);
             currentWeaponToGet = pickup.Entity;
             nav.setTarget(pickup.Entity.Transform);
@@ -198,8 +198,8 @@ public partial class AIFireWeaponsSystemBrain
         if (useMaxDistanceToStealWeapon && Vector3.Distance(Entity.Transform.Position, target!.Transform.Position) > maxDistanceToGetStealWeapon) return false;
         playerComponentsManager? hub = target!.GetComponent<playerComponentsManager>();
         if (hub == null) return false;
-        playerController? controller = hub!.mainPlayerController;
-        if (controller == null || !controller!.isPlayerUsingWeapons())
+        playerController? controller = hub.mainPlayerController;
+        if (controller == null || !controller.isPlayerUsingWeapons())
         {
             searchTrace("target is not using fire weapons");
             return false;
@@ -207,7 +207,7 @@ public partial class AIFireWeaponsSystemBrain
         searchTrace("target is using fire weapons, checking weapon it self");
         playerWeaponsManager? victim = hub.mainPlayerWeaponsManager;
         IAIWeaponsControl? weapons = control;
-        if (victim == null || weapons == null || !victim!.canWeaponsBeStolenFromCharacter()) return false;
+        if (victim == null || weapons == null || !victim.canWeaponsBeStolenFromCharacter()) return false;
         string weaponName = victim.getCurrentWeaponName();
         if (showDebugPrint) Log.Info(weaponName + " is the weapon detected, checking if can be picked");
         if (weaponName.Length == 0 || !weapons.checkIfWeaponCanBePicked(weaponName))
@@ -216,7 +216,7 @@ public partial class AIFireWeaponsSystemBrain
             return false;
         }
         if (target.GetComponent<findObjectivesSystem>() != null) victim.dropCurrentWeaponExternallyWithoutResultAndDestroyIt();
-        else if (hub.mainInventoryManager != null) hub.mainInventoryManager!.removeObjectAmountFromInventoryByName(weaponName, 1);
+        else if (hub.mainInventoryManager != null) hub.mainInventoryManager.removeObjectAmountFromInventoryByName(weaponName, 1);
         weapons.pickWeapon(weaponName);
         weapons.repairObjectFully(weaponName);
         victim.checkEventOnWeaponStolen();

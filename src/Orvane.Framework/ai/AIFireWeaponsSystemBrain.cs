@@ -162,7 +162,7 @@ public partial class AIFireWeaponsSystemBrain : Component
             if (weaponsControl != null) return weaponsControl;
             if (mainPlayerWeaponsManager != null)
             {
-                if (_managerControl == null || _managerControl.manager != mainPlayerWeaponsManager) _managerControl = new playerWeaponsManagerAIControl(mainPlayerWeaponsManager!);
+                if (_managerControl == null || _managerControl.manager != mainPlayerWeaponsManager) _managerControl = new playerWeaponsManagerAIControl(mainPlayerWeaponsManager);
                 return _managerControl;
             }
             Log.WarningOnce("ai-brain-manager:" + Entity.Name, $"AIFireWeaponsSystemBrain on '{Entity.Name}': mainPlayerWeaponsManager is not set; the brain stays idle");
@@ -268,11 +268,11 @@ public partial class AIFireWeaponsSystemBrain : Component
 
     public virtual void updateInsideMinDistance(bool state)
     {
-        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackAlwaysOnPlace) state = true;
+        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem.attackAlwaysOnPlace) state = true;
         insideMinDistanceToAttack = state;
         if (!state)
         {
-            bool direct = mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackTargetDirectly;
+            bool direct = mainFindObjectivesSystem != null && mainFindObjectivesSystem.attackTargetDirectly;
             if (aimingWeapon && !direct) setAimWeaponState(false);
             return;
         }

@@ -15,7 +15,7 @@ public class AIHidePositionsManager : Component
         Transform? last = hidePositionList.Count > 0 ? hidePositionList[^1] : null;
         Entity point = Entity.Scene!.CreateEntity((hidePositionList.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         point.Transform.SetParent(Transform, false);
-        point.Transform.Position = last != null ? last!.Position + last.Forward : Transform.Position;
+        point.Transform.Position = last != null ? last.Position + last.Forward : Transform.Position;
         hidePositionList.Add(point.Transform);
     }
 }

@@ -50,9 +50,9 @@ public partial class AIMeleeCombatSystemBrain
     {
         if (insideMinDistanceToAttack || currentMeleeWeaponAtDistance || !perception.onSpotted || !useMeleeAttackAtDistanceIfTargetCantBeReached) return;
         AINavMesh? nav = perception.AINavMeshManager;
-        if (nav == null || nav!.getCanReachCurrentTargetValue() || !perception.checkIfTargetVisible(0f)) return;
+        if (nav == null || nav.getCanReachCurrentTargetValue() || !perception.checkIfTargetVisible(0f)) return;
         meleeWeaponsGrabbedManager? manager = mainMeleeWeaponsGrabbedManager;
-        if (manager != null && manager!.isThereAnyBowMeleeWeaponTypeAvailable()) manager!.selectAndDrawFirstBowMeleeWeaponTypeAvailable();
+        if (manager != null && manager.isThereAnyBowMeleeWeaponTypeAvailable()) manager.selectAndDrawFirstBowMeleeWeaponTypeAvailable();
         else if (useEventIfTargetCantBeReachedButVisible && !eventIfTargetCantBeReachedButVisibleActivated)
         {
             eventIfTargetCantBeReachedButVisible.Invoke();
@@ -159,7 +159,7 @@ public partial class AIMeleeCombatSystemBrain
 
     public void resetRandomWalkState()
     {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setRandomWalkPositionState(0f);
+        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
         walkActive = false;
         waitingWalkActive = false;
         lastTimeWalkActive = now;
@@ -220,7 +220,7 @@ public partial class AIMeleeCombatSystemBrain
         waitingBlockActive = false;
         if (blockActive && mainGrabbedObjectMeleeAttackSystem != null)
         {
-            mainGrabbedObjectMeleeAttackSystem!.inputDeactivateBlock();
+            mainGrabbedObjectMeleeAttackSystem.inputDeactivateBlock();
             trace("Stop Block");
         }
         blockActive = false;
@@ -255,7 +255,7 @@ public partial class AIMeleeCombatSystemBrain
                 Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
                 direction = new Vector3(d.X, d.Y, 0f);
             }
-            if (mainDashSystem != null) mainDashSystem!.activateDashStateWithCustomDirection(direction);
+            if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
             lastTimeRollActive = now;
             return;
         }

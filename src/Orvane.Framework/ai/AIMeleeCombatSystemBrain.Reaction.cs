@@ -62,9 +62,9 @@ public partial class AIMeleeCombatSystemBrain
             currentTarget = target;
             previousTarget = target;
             playerComponentsManager? hub = target!.GetComponent<playerComponentsManager>();
-            if (hub != null && hub!.mainGrabbedObjectMeleeAttackSystem != null)
+            if (hub != null && hub.mainGrabbedObjectMeleeAttackSystem != null)
             {
-                targetGrabbedObjectMeleeAttackSystem = hub!.mainGrabbedObjectMeleeAttackSystem;
+                targetGrabbedObjectMeleeAttackSystem = hub.mainGrabbedObjectMeleeAttackSystem;
                 currentTargetAssigned = true;
             }
         }

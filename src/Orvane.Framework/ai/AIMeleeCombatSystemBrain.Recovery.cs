@@ -69,7 +69,7 @@ public partial class AIMeleeCombatSystemBrain
             simpleActionButton? button = weapon.GetComponentInChildren<simpleActionButton>();
             if (weapon.GetComponent<meleeWeaponPickup>() != null && button != null)
             {
-                mainFindObjectivesSystem!.takeObject(button!.Entity);
+                mainFindObjectivesSystem!.takeObject(button.Entity);
                 taken = true;
             }
             else if (weapon.GetComponent<grabPhysicalObjectMeleeAttackSystem>() != null)
@@ -90,7 +90,7 @@ public partial class AIMeleeCombatSystemBrain
         perception.ignoreVisionRangeActive = true;
         perception.resetAITargets();
         perception.ignoreVisionRangeActive = ignoring;
-        if (mainMeleeWeaponsGrabbedManager != null && currentWeaponNameToPick.Length > 0) mainMeleeWeaponsGrabbedManager!.repairObjectFully(currentWeaponNameToPick);
+        if (mainMeleeWeaponsGrabbedManager != null && currentWeaponNameToPick.Length > 0) mainMeleeWeaponsGrabbedManager.repairObjectFully(currentWeaponNameToPick);
         lastTimeWeaponPicked = now;
         trace(weaponPickedText);
     }
@@ -98,7 +98,7 @@ public partial class AIMeleeCombatSystemBrain
     public void updateWeaponsAvailableState()
     {
         grabbedObjectMeleeAttackSystem? system = mainGrabbedObjectMeleeAttackSystem;
-        characterHasWeapons = system != null && (system!.getCurrentNumberOfWeaponsAvailable() > 0 || system.isCarryingObject());
+        characterHasWeapons = system != null && (system.getCurrentNumberOfWeaponsAvailable() > 0 || system.isCarryingObject());
     }
 
     public void checkEventOnNoWeaponsAvailable()
@@ -145,7 +145,7 @@ public partial class AIMeleeCombatSystemBrain
                 AINavMesh? nav = navigation;
                 if (nav != null)
                 {
-                    nav!.setTarget(currentWeaponToGet!.Transform);
+                    nav.setTarget(currentWeaponToGet!.Transform);
                     nav.setTargetType(false, true);
                     nav.lookAtTaget(false);
                 }
@@ -167,19 +167,19 @@ public partial class AIMeleeCombatSystemBrain
         perception.lookingAtTargetPosition = false;
     }
 
-    AINavMesh? navigation => mainAINavmeshManager != null ? mainAINavmeshManager : mainFindObjectivesSystem != null ? mainFindObjectivesSystem!.AINavMeshManager : null;
+    AINavMesh? navigation => mainAINavmeshManager != null ? mainAINavmeshManager : mainFindObjectivesSystem != null ? mainFindObjectivesSystem.AINavMeshManager : null;
 
     bool pathExistsTo(Entity weapon)
     {
         AINavMesh? nav = navigation;
-        return nav != null && nav!.updateCurrentNavMeshPath(weapon.Transform.Position);
+        return nav != null && nav.updateCurrentNavMeshPath(weapon.Transform.Position);
     }
 
     bool canUseWeaponNamed(string weaponName)
     {
         if (weaponName.Length == 0) return false;
         grabbedObjectMeleeAttackSystem? system = mainGrabbedObjectMeleeAttackSystem;
-        return system != null && system!.checkIfCanUseMeleeWeaponPrefabByName(weaponName);
+        return system != null && system.checkIfCanUseMeleeWeaponPrefabByName(weaponName);
     }
 
     bool withinPickupLimit(Vector3 position) => !useMaxDistanceToGetPickupWeapon || Vector3.Distance(aiPosition, position) <= maxDistanceToGetPickupWeapon;
@@ -191,7 +191,7 @@ public partial class AIMeleeCombatSystemBrain
         _candidateNames.Clear();
         Scene? scene = Entity.Scene;
         if (scene == null) return;
-        scene!.FindObjectsOfType(_pickups);
+        scene.FindObjectsOfType(_pickups);
         for (int i = 0; i < _pickups.Count; i++)
         {
             meleeWeaponPickup pickup = _pickups[i];
@@ -229,21 +229,21 @@ public partial class AIMeleeCombatSystemBrain
         if (useMaxDistanceToStealWeapon && Vector3.Distance(aiPosition, target!.Transform.Position) > maxDistanceToGetStealWeapon) return false;
         playerComponentsManager? hub = target!.GetComponent<playerComponentsManager>();
         if (hub == null) return false;
-        playerController? controller = hub!.mainPlayerController;
-        if (controller == null || !controller!.isPlayerUsingMeleeWeapons()) return false;
+        playerController? controller = hub.mainPlayerController;
+        if (controller == null || !controller.isPlayerUsingMeleeWeapons()) return false;
         grabbedObjectMeleeAttackSystem? victim = hub.mainGrabbedObjectMeleeAttackSystem;
-        if (victim == null || !victim!.canWeaponsBeStolenFromCharacter()) return false;
+        if (victim == null || !victim.canWeaponsBeStolenFromCharacter()) return false;
         string weaponName = victim.getCurrentMeleeWeaponName();
         if (!canUseWeaponNamed(weaponName)) return false;
 
         bool victimIsAI = target.GetComponent<findObjectivesSystem>() != null;
         if (victimIsAI) victim.dropMeleeWeaponsExternallyWithoutResultAndDestroyIt();
-        else if (hub.mainInventoryManager != null) hub.mainInventoryManager!.removeObjectAmountFromInventoryByName(weaponName, 1);
+        else if (hub.mainInventoryManager != null) hub.mainInventoryManager.removeObjectAmountFromInventoryByName(weaponName, 1);
 
         meleeWeaponsGrabbedManager? own = mainMeleeWeaponsGrabbedManager;
-        if (own != null && !own!.equipMeleeWeapon(weaponName, true)) own.checkWeaponToSelectOnQuickAccessSlots(weaponName);
+        if (own != null && !own.equipMeleeWeapon(weaponName, true)) own.checkWeaponToSelectOnQuickAccessSlots(weaponName);
         meleeWeaponsGrabbedManager? victimManager = hub.mainMeleeWeaponsGrabbedManager;
-        if (victimManager != null) victimManager!.checkEventOnWeaponStolen();
+        if (victimManager != null) victimManager.checkEventOnWeaponStolen();
         if (useEventOnSteal) eventOnStealWeapon.Invoke();
         updateWeaponsAvailableState();
         trace(weaponStolenText);
@@ -254,7 +254,7 @@ public partial class AIMeleeCombatSystemBrain
     public virtual void dropWeapon()
     {
         if (!combatSystemActive || !weaponEquiped || behaviorStatesPaused || turnBasedCombatActionActive || !canDropWeaponExternallyEnabled) return;
-        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.AIPaused) return;
+        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem.AIPaused) return;
         grabbedObjectMeleeAttackSystem? system = melee;
         if (system == null || system.isAttackInProcess() || system.isActionActive()) return;
         string dropped = system.getCurrentMeleeWeaponName();
@@ -270,7 +270,7 @@ public partial class AIMeleeCombatSystemBrain
     public void checkAIBehaviorStateOnCharacterSpawn()
     {
         if (checkInitialWeaponsOnCharacterSpawnEnabled && mainGrabbedObjectMeleeAttackSystem != null)
-            mainGrabbedObjectMeleeAttackSystem!.resetStartWithWeaponCheckedOnCharacterSpawn();
+            mainGrabbedObjectMeleeAttackSystem.resetStartWithWeaponCheckedOnCharacterSpawn();
     }
 
     public void checkAIBehaviorStateOnCharacterDespawn() { }

@@ -189,7 +189,7 @@ public partial class AIMeleeCombatSystemBrain : Component
             Log.Warning($"AIMeleeCombatSystemBrain on '{Entity.Name}': entry {i} of meleeAttackTypes is empty; skipped");
             meleeAttackTypes.RemoveAt(i);
         }
-        if (mainMeleeWeaponsGrabbedManager == null && melee != null) mainMeleeWeaponsGrabbedManager = melee!.mainMeleeWeaponsGrabbedManager;
+        if (mainMeleeWeaponsGrabbedManager == null && melee != null) mainMeleeWeaponsGrabbedManager = melee.mainMeleeWeaponsGrabbedManager;
         updateWeaponsAvailableState();
     }
 
@@ -246,7 +246,7 @@ public partial class AIMeleeCombatSystemBrain : Component
         }
     }
 
-    bool attackInProcess => mainGrabbedObjectMeleeAttackSystem != null && mainGrabbedObjectMeleeAttackSystem!.isAttackInProcess();
+    bool attackInProcess => mainGrabbedObjectMeleeAttackSystem != null && mainGrabbedObjectMeleeAttackSystem.isAttackInProcess();
 
     void trace(string text)
     {
@@ -260,7 +260,7 @@ public partial class AIMeleeCombatSystemBrain : Component
         if (!combatSystemEnabled) return;
         combatSystemActive = state;
         if (state && mainMeleeWeaponsGrabbedManager == null && mainGrabbedObjectMeleeAttackSystem != null)
-            mainMeleeWeaponsGrabbedManager = mainGrabbedObjectMeleeAttackSystem!.mainMeleeWeaponsGrabbedManager;
+            mainMeleeWeaponsGrabbedManager = mainGrabbedObjectMeleeAttackSystem.mainMeleeWeaponsGrabbedManager;
         if (useEventsOnCombatActive)
         {
             if (state) eventOnCombatActive.Invoke();
@@ -309,7 +309,7 @@ public partial class AIMeleeCombatSystemBrain : Component
     public virtual void stopAttackState()
     {
         grabbedObjectMeleeAttackSystem? system = mainGrabbedObjectMeleeAttackSystem;
-        if (!combatSystemActive || system == null || !system!.isCarryingObject()) return;
+        if (!combatSystemActive || system == null || !system.isCarryingObject()) return;
         if (!system.isAttackInProcess() && !system.isActionActive()) return;
         resetBehaviorStates();
         // Put away at once: the draw and keep animation is skipped for this call only.
@@ -368,7 +368,7 @@ public partial class AIMeleeCombatSystemBrain : Component
             }
             checkIfDrawMeleeWeaponActive = false;
         }
-        else if (aimingMeleeWeapon && !(mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackTargetDirectly)) setAimMeleeWeaponState(false);
+        else if (aimingMeleeWeapon && !(mainFindObjectivesSystem != null && mainFindObjectivesSystem.attackTargetDirectly)) setAimMeleeWeaponState(false);
     }
 
     public void checkIfDrawMeleeWeaponAfterResumingAI()

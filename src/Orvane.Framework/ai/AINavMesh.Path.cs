@@ -54,7 +54,7 @@ public partial class AINavMesh
     public void recalculateSetAgentDestination()
     {
         if (currentTarget == null) return;
-        Transform target = currentTarget!;
+        Transform target = currentTarget;
         Vector3 goal = target.Position + positionOffset * targetTransformUp;
         forceToSetAgentDestinationActive = true;
         setAgentDestination(goal);
@@ -279,7 +279,7 @@ public partial class AINavMesh
     Vector3 holdBackForPartner(Vector3 v)
     {
         if (partner == null) return v;
-        Transform guided = partner!;
+        Transform guided = partner;
         currentDistanceToPartnerToGuide = Vector3.Distance(guided.Position, currentPosition);
         if (currentTarget != guided)
         {
@@ -312,14 +312,14 @@ public partial class AINavMesh
 
     public virtual void updateAIControllerInputValues()
     {
-        if (playerControllerManager != null) playerControllerManager!.Move(AIMoveInput);
+        if (playerControllerManager != null) playerControllerManager.Move(AIMoveInput);
     }
 
     public virtual void updateAICameraInputValues()
     {
         if (playerCameraManager == null) return;
-        Transform eyes = rayCastPosition != null ? rayCastPosition! : AI;
-        playerCameraManager!.navMeshCurrentLookPos = eyes.Forward;
+        Transform eyes = rayCastPosition != null ? rayCastPosition : AI;
+        playerCameraManager.navMeshCurrentLookPos = eyes.Forward;
     }
 
     // --- jumps ---
@@ -352,7 +352,7 @@ public partial class AINavMesh
     public void activateJumpExternally(float jumpDistance)
     {
         if (lookingPathAfterJump || !onGround) return;
-        currentNavmeshOffLinkEndPos = currentTarget != null ? currentTarget!.Position : targetCurrentPosition;
+        currentNavmeshOffLinkEndPos = currentTarget != null ? currentTarget.Position : targetCurrentPosition;
         lookingPathAfterJump = true;
         desiredVelocity = navigationAgent != null ? navigationAgent.desiredVelocity : Vector3.Zero;
         if (navigationAgent != null) navigationAgent.autoTraverseOffMeshLink = false;
@@ -364,7 +364,7 @@ public partial class AINavMesh
     public void setJumpPower(float value)
     {
         if (playerControllerManager == null) return;
-        Character.playerController controller = playerControllerManager!;
+        Character.playerController controller = playerControllerManager;
         controller.jumpPower = value;
         controller.halfJumpPower = value * Character.playerController.half;
     }
@@ -372,7 +372,7 @@ public partial class AINavMesh
     public void setOriginalJumpPower()
     {
         if (playerControllerManager == null) return;
-        setJumpPower(playerControllerManager!.originalJumpPower);
+        setJumpPower(playerControllerManager.originalJumpPower);
     }
 
     public void jumpStart() { }

@@ -11,7 +11,7 @@ public partial class AINavMesh
     // A line renderer found on the entity is somebody else's: it is kept but never drawn on.
     void createPathLine()
     {
-        Entity owner = AIGameObject != null ? AIGameObject! : Entity;
+        Entity owner = AIGameObject != null ? AIGameObject : Entity;
         LineRenderer? existing = owner.GetComponent<LineRenderer>();
         if (existing != null)
         {

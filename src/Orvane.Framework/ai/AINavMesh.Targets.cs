@@ -14,7 +14,7 @@ public partial class AINavMesh
     {
         currentTarget = newTarget;
         rangeToTargetReached = false;
-        if (showDebugPrint) Log.Info(newTarget != null ? "SETTING NEW TARGET ON AI NAVMESH " + newTarget!.Entity.Name : "target NULL");
+        if (showDebugPrint) Log.Info(newTarget != null ? "SETTING NEW TARGET ON AI NAVMESH " + newTarget.Entity.Name : "target NULL");
     }
 
     public virtual void removeTarget() => setTarget(null);
@@ -172,7 +172,7 @@ public partial class AINavMesh
 
     public void setResetVerticalCameraRotationActiveState(bool state)
     {
-        if (playerCameraManager != null) playerCameraManager!.setResetVerticalCameraRotationActiveState(state);
+        if (playerCameraManager != null) playerCameraManager.setResetVerticalCameraRotationActiveState(state);
     }
 
     public void setTurnBasedCombatActionActiveState(bool state)
@@ -226,7 +226,7 @@ public partial class AINavMesh
             if (!lineRendererAdded && lineRenderer == null) createPathLine();
             else if (!state && lineRenderer != null)
             {
-                lineRenderer!.Enabled = true;
+                lineRenderer.Enabled = true;
                 rangeToTargetReached = false;
                 lineRendererActive = true;
                 return;
@@ -285,9 +285,9 @@ public partial class AINavMesh
         eventOnPartnerFound.Invoke();
         if (addAIAsPlayerPartner && newPartner != null)
         {
-            partnerRemoteEventSystem = findRemoteEventSystem(newPartner!);
+            partnerRemoteEventSystem = findRemoteEventSystem(newPartner);
             if (partnerRemoteEventSystem != null)
-                partnerRemoteEventSystem!.callRemoteEventWithGameObject(addAIToFriendListManagerEventName, AIGameObject != null ? AIGameObject : Entity);
+                partnerRemoteEventSystem.callRemoteEventWithGameObject(addAIToFriendListManagerEventName, AIGameObject != null ? AIGameObject : Entity);
         }
         partnerLocated = partner != null;
     }
@@ -295,7 +295,7 @@ public partial class AINavMesh
     static remoteEventSystem? findRemoteEventSystem(Transform character)
     {
         playerComponentsManager? hub = character.Entity.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
+        if (hub != null && hub.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
         return character.Entity.GetComponentInChildren<remoteEventSystem>();
     }
 
@@ -308,7 +308,7 @@ public partial class AINavMesh
             return;
         }
         if (partner != null && partnerRemoteEventSystem != null)
-            partnerRemoteEventSystem!.callRemoteEventWithTransform(removeAIToFriendListManagerEventName, AI);
+            partnerRemoteEventSystem.callRemoteEventWithTransform(removeAIToFriendListManagerEventName, AI);
     }
 
     public void removePartner()
@@ -353,7 +353,7 @@ public partial class AINavMesh
             }
         }
         if (!leavingSpaceToPartner || temporalTargetPositionTransform == null) return;
-        Transform marker = temporalTargetPositionTransform!;
+        Transform marker = temporalTargetPositionTransform;
         targetCurrentPosition = marker.Position;
         targetTransformUp = marker.Up;
         if (currentDistanceToTarget > maxDistanceToReturnWithPartner

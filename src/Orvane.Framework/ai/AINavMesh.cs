@@ -227,7 +227,7 @@ public partial class AINavMesh : Component
 
     static float now => Time.TimeSinceStart;
 
-    Transform AI => AITransform != null ? AITransform! : Transform;
+    Transform AI => AITransform != null ? AITransform : Transform;
 
     bool agentEnabled => navigationAgent != null && navigationAgent.isEnabled;
 
@@ -256,7 +256,7 @@ public partial class AINavMesh : Component
     {
         if (navigationAgent == null)
         {
-            if (agent != null) navigationAgent = new NavMeshAgentPlanner(agent!);
+            if (agent != null) navigationAgent = new NavMeshAgentPlanner(agent);
             else Log.Warning($"AINavMesh on '{Entity.Name}': agent is not set; the AI will not move");
         }
         if (rayCastPosition == null)
@@ -296,7 +296,7 @@ public partial class AINavMesh : Component
     {
         if (!_initialized) initializeAINavMesh();
         // The perception component writes the ground state when there is one; a controller alone is read here.
-        if (playerControllerManager != null) onGround = playerControllerManager!.playerOnGround;
+        if (playerControllerManager != null) onGround = playerControllerManager.playerOnGround;
 
         if (navMeshPaused)
         {
@@ -340,7 +340,7 @@ public partial class AINavMesh : Component
             return;
         }
 
-        Transform target = currentTarget!;
+        Transform target = currentTarget;
         followingPartner = partnerLocated && target == partner;
         currentPosition = AI.Position;
         targetCurrentPosition = target.Position;

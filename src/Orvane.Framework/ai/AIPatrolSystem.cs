@@ -75,7 +75,7 @@ public class AIPatrolSystem : Component
         }
     }
 
-    string aiName => AICharacter != null && IsAlive(AICharacter) ? AICharacter!.Entity.Name : Entity.Name;
+    string aiName => AICharacter != null && IsAlive(AICharacter) ? AICharacter.Entity.Name : Entity.Name;
 
     void clampNonNegative(string field, ref float value)
     {
@@ -94,7 +94,7 @@ public class AIPatrolSystem : Component
             Enabled = false;
             return;
         }
-        if (mainAINavmesh == null || mainAINavmesh!.patrollingPaused) return;
+        if (mainAINavmesh == null || mainAINavmesh.patrollingPaused) return;
         if (!IsAlive(AICharacter))
         {
             AIIsDestroyed = true;
@@ -102,7 +102,7 @@ public class AIPatrolSystem : Component
         }
         if (currentWayPoint != null && IsAlive(currentWayPoint))
         {
-            distanceToPoint = Vector3.Distance(AICharacter!.Position, currentWayPoint!.Position);
+            distanceToPoint = Vector3.Distance(AICharacter!.Position, currentWayPoint.Position);
             if (distanceToPoint < minDistanceToNextPoint)
             {
                 if (returningToPatrol)
@@ -128,7 +128,7 @@ public class AIPatrolSystem : Component
     {
         checkValues();
         if (paused) return;
-        Transform? closest = AICharacter != null ? closestWaypoint(AICharacter!.Position) : null;
+        Transform? closest = AICharacter != null ? closestWaypoint(AICharacter.Position) : null;
         if (closest == null)
         {
             if (!emptyRouteReported)
@@ -142,7 +142,7 @@ public class AIPatrolSystem : Component
         patrolAssigned = true;
         currentWayPoint = closest;
         setCurrentPatrolTarget(closest);
-        if (mainAINavmesh != null) mainAINavmesh!.setPatrolSpeed(patrolSpeed);
+        if (mainAINavmesh != null) mainAINavmesh.setPatrolSpeed(patrolSpeed);
     }
 
     /// <summary>The way point nearest the position over the whole route; the first of equals wins.</summary>
@@ -151,7 +151,7 @@ public class AIPatrolSystem : Component
         closestWaypointTransform = null;
         if (patrolPath == null) return null;
         float best = float.MaxValue;
-        List<AIWayPointPatrol.patrolElementInfo> patrols = patrolPath!.patrolList;
+        List<AIWayPointPatrol.patrolElementInfo> patrols = patrolPath.patrolList;
         for (int p = 0; p < patrols.Count; p++)
         {
             List<Transform> points = patrols[p].wayPoints;
@@ -173,14 +173,14 @@ public class AIPatrolSystem : Component
     public void setCurrentPatrolTarget(Transform? target)
     {
         if (mainAINavmesh == null) return;
-        mainAINavmesh!.setPatrolTarget(target);
+        mainAINavmesh.setPatrolTarget(target);
         mainAINavmesh.setPatrolState(true);
     }
 
     public void setReturningToPatrolState(bool state)
     {
         returningToPatrol = state;
-        if (state && mainAINavmesh != null) mainAINavmesh!.setPatrolSpeed(returnToPatrolSpeed);
+        if (state && mainAINavmesh != null) mainAINavmesh.setPatrolSpeed(returnToPatrolSpeed);
     }
 
     public void setNextWaypoint() => startAdvance(false);
@@ -192,7 +192,7 @@ public class AIPatrolSystem : Component
         if (advanceRoutine != null) StopRoutine(advanceRoutine);
         advanceRoutine = null;
         settingNextPoint = false;
-        if (mainAINavmesh == null || mainAINavmesh!.patrollingPaused) return;
+        if (mainAINavmesh == null || mainAINavmesh.patrollingPaused) return;
         advanceRoutine = StartRoutine(advance(random));
     }
 
@@ -201,7 +201,7 @@ public class AIPatrolSystem : Component
         AINavMesh nav = mainAINavmesh!;
         nav.removeTarget();
         settingNextPoint = true;
-        float wait = useGeneralWaitTime ? generalWaitTimeBetweenPoints : patrolPath != null ? patrolPath!.waitTimeBetweenPoints : 0f;
+        float wait = useGeneralWaitTime ? generalWaitTimeBetweenPoints : patrolPath != null ? patrolPath.waitTimeBetweenPoints : 0f;
         if (wait > 0f) yield return new WaitSeconds(wait);
         if (!nav.patrollingPaused)
         {
@@ -221,7 +221,7 @@ public class AIPatrolSystem : Component
     /// <summary>The next way point in walking order (forward or reverse), going on with the next patrol when so set.</summary>
     public void pickNextIndices()
     {
-        if (patrolPath == null || patrolPath!.patrolList.Count == 0) return;
+        if (patrolPath == null || patrolPath.patrolList.Count == 0) return;
         List<AIWayPointPatrol.patrolElementInfo> patrols = patrolPath.patrolList;
         currentPatrolIndex = Math.Clamp(currentPatrolIndex, 0, patrols.Count - 1);
         int count = patrols[currentPatrolIndex].wayPoints.Count;
@@ -244,7 +244,7 @@ public class AIPatrolSystem : Component
     /// <summary>Another patrol (when there are several) and another way point, each at most 101 draws.</summary>
     public void pickRandomIndices()
     {
-        if (patrolPath == null || patrolPath!.patrolList.Count == 0) return;
+        if (patrolPath == null || patrolPath.patrolList.Count == 0) return;
         List<AIWayPointPatrol.patrolElementInfo> patrols = patrolPath.patrolList;
         int previousPatrol = currentPatrolIndex, previousPoint = currentWaypointIndex;
         if (patrols.Count > 1)
@@ -260,7 +260,7 @@ public class AIPatrolSystem : Component
 
     Transform? wayPointAt(int patrol, int point)
     {
-        if (patrolPath == null || patrol < 0 || patrol >= patrolPath!.patrolList.Count) return null;
+        if (patrolPath == null || patrol < 0 || patrol >= patrolPath.patrolList.Count) return null;
         List<Transform> points = patrolPath.patrolList[patrol].wayPoints;
         return point >= 0 && point < points.Count && IsAlive(points[point]) ? points[point] : null;
     }
@@ -272,7 +272,7 @@ public class AIPatrolSystem : Component
     public void pausePatrolStateOnAI()
     {
         paused = true;
-        if (mainAINavmesh != null) mainAINavmesh!.setPatrolState(false);
+        if (mainAINavmesh != null) mainAINavmesh.setPatrolState(false);
     }
 
     public void resumePatrolStateOnAI()

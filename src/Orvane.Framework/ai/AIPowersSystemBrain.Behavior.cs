@@ -69,7 +69,7 @@ public partial class AIPowersSystemBrain
         else
         {
             copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager!.useHalfMinDistance) cancelAttack(perception);
+            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance) cancelAttack(perception);
             else if (currentPathDistanceToTarget <= minDistanceToAim)
             {
                 if (!aimingPower) setAimState(true);
@@ -108,7 +108,7 @@ public partial class AIPowersSystemBrain
         if (!perception.attackTargetDirectly)
         {
             copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager!.useHalfMinDistance)
+            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance)
             {
                 cancelCheckAttackState = true;
                 perception.lookingAtTargetPosition = false;
@@ -195,7 +195,7 @@ public partial class AIPowersSystemBrain
 
     void endWalk()
     {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.setRandomWalkPositionState(0f);
+        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
         walkActive = false;
         waitingWalkActive = false;
         lastTimeWalkActive = now;
@@ -238,7 +238,7 @@ public partial class AIPowersSystemBrain
             Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
             direction = new Vector3(d.X, d.Y, 0f);
         }
-        if (mainDashSystem != null) mainDashSystem!.activateDashStateWithCustomDirection(direction);
+        if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
         waitingRollActive = false;
         lastTimeRollActive = now;
     }

@@ -224,17 +224,17 @@ public partial class AIPowersSystemBrain : Component
 
     public void startShootPower()
     {
-        if (mainOtherPowers != null) mainOtherPowers!.inputHoldOrReleaseShootPower(true);
+        if (mainOtherPowers != null) mainOtherPowers.inputHoldOrReleaseShootPower(true);
     }
 
     public void holdShootPower()
     {
-        if (mainOtherPowers != null) mainOtherPowers!.inputHoldShootPower();
+        if (mainOtherPowers != null) mainOtherPowers.inputHoldShootPower();
     }
 
     public void stopShootPower()
     {
-        if (mainOtherPowers != null) mainOtherPowers!.inputHoldOrReleaseShootPower(false);
+        if (mainOtherPowers != null) mainOtherPowers.inputHoldOrReleaseShootPower(false);
         shootingPower = false;
     }
 
@@ -307,10 +307,10 @@ public partial class AIPowersSystemBrain : Component
 
     public virtual void updateInsideMinDistance(bool state)
     {
-        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackAlwaysOnPlace) state = true;
+        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem.attackAlwaysOnPlace) state = true;
         insideMinDistanceToAttack = state;
         if (state) return;
-        bool direct = mainFindObjectivesSystem != null && mainFindObjectivesSystem!.attackTargetDirectly;
+        bool direct = mainFindObjectivesSystem != null && mainFindObjectivesSystem.attackTargetDirectly;
         if (aimingPower && !direct) setAimState(false);
     }
 

@@ -132,7 +132,7 @@ public class AITurnBasedCombatSystemBrain : Component
 
     public void updateAI()
     {
-        if (systemActive && mainFindObjectivesSystem != null) AIPaused = mainFindObjectivesSystem!.AIPaused;
+        if (systemActive && mainFindObjectivesSystem != null) AIPaused = mainFindObjectivesSystem.AIPaused;
     }
 
     public void updateBehavior()
@@ -141,7 +141,7 @@ public class AITurnBasedCombatSystemBrain : Component
         if (mainFindObjectivesSystem != null)
             currentPathDistanceToTarget = measuresTurnTarget()
                 ? Vector3.Distance(Transform.Position, currentTarget!.Transform.Position)
-                : mainFindObjectivesSystem!.currentPathDistanceToTarget;
+                : mainFindObjectivesSystem.currentPathDistanceToTarget;
         checkAttackState();
     }
 
@@ -168,19 +168,19 @@ public class AITurnBasedCombatSystemBrain : Component
         if (state)
         {
             AIPaused = false;
-            if (p != null) p!.setPossibleTargetForTurnBasedCombatSystem(currentTarget);
+            if (p != null) p.setPossibleTargetForTurnBasedCombatSystem(currentTarget);
             lastTimeAttackActivated = Time.TimeSinceStart;
         }
         else
         {
             AIPaused = true;
-            if (p != null) p!.setPossibleTargetForTurnBasedCombatSystem(null);
+            if (p != null) p.setPossibleTargetForTurnBasedCombatSystem(null);
         }
         // A character still guarding when its turn comes lowers its guard so that it can attack.
         if (state && useEventIfBlockActiveOnCurrentTurn)
         {
             trace("block was active, calling event to disable state to activate turn combat attack");
-            if (mainHealth != null && mainHealth!.isBlockDamageActiveState())
+            if (mainHealth != null && mainHealth.isBlockDamageActiveState())
             {
                 eventIfBlockActiveOnCurrentTurn.Invoke();
                 blockActive = false;
@@ -192,7 +192,7 @@ public class AITurnBasedCombatSystemBrain : Component
     public void checkAttackState()
     {
         if (!attackEnabled) return;
-        if (checkDistanceToTargetEnabled && !(mainFindObjectivesSystem != null && (measuresTurnTarget() || mainFindObjectivesSystem!.insideMinDistanceToAttack))) return;
+        if (checkDistanceToTargetEnabled && !(mainFindObjectivesSystem != null && (measuresTurnTarget() || mainFindObjectivesSystem.insideMinDistanceToAttack))) return;
         float now = Time.TimeSinceStart;
         if (attackStatePaused)
         {
@@ -210,7 +210,7 @@ public class AITurnBasedCombatSystemBrain : Component
                 performOrder();
                 return;
             }
-            bool running = mainCharacterToReceiveOrders != null && mainCharacterToReceiveOrders!.isOrderInProcess();
+            bool running = mainCharacterToReceiveOrders != null && mainCharacterToReceiveOrders.isOrderInProcess();
             if (running && now < attackStartTime + maxAttackTime) return;
             if (running) Log.Warning($"{Entity.Name}: the turn-based attack '{currentCommandName}' did not finish within {maxAttackTime} s; its turn ends");
             endTurn();
@@ -218,20 +218,20 @@ public class AITurnBasedCombatSystemBrain : Component
         }
 
         if (now < lastTimeAttackActivated + minWaitToActivateAttack) return;
-        if (mainPlayerController != null && mainPlayerController!.isActionActive() && !blockActive) return;
+        if (mainPlayerController != null && mainPlayerController.isActionActive() && !blockActive) return;
         if (checkDistanceToTargetEnabled)
         {
-            if (mainPlayerController != null && !mainPlayerController!.canPlayerMove()) return;
+            if (mainPlayerController != null && !mainPlayerController.canPlayerMove()) return;
             if (currentPathDistanceToTarget > currentMinDistanceToAttack) return;
             if (mainFindObjectivesSystem != null
-                && !(measuresTurnTarget() ? mainFindObjectivesSystem!.checkIfMinimumAngleToAttack(currentTarget) : mainFindObjectivesSystem!.checkIfMinimumAngleToAttack())) return;
+                && !(measuresTurnTarget() ? mainFindObjectivesSystem.checkIfMinimumAngleToAttack(currentTarget) : mainFindObjectivesSystem.checkIfMinimumAngleToAttack())) return;
         }
-        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem!.isAIBehaviorAttackInProcess())
+        if (mainFindObjectivesSystem != null && mainFindObjectivesSystem.isAIBehaviorAttackInProcess())
         {
             trace("attack in process in current main behavior, cancelling action");
             return;
         }
-        if (mainTurnBasedCombatActionsSystem != null && mainTurnBasedCombatActionsSystem!.isAdjustingCharacterPositionInProcess()) return;
+        if (mainTurnBasedCombatActionsSystem != null && mainTurnBasedCombatActionsSystem.isAdjustingCharacterPositionInProcess()) return;
         if (useProbabilityToUseAttack && probabilityToUseAttack < randomSource.Next(0, 100))
         {
             lastTimeAttackActivated = now;
@@ -246,7 +246,7 @@ public class AITurnBasedCombatSystemBrain : Component
     /// measured to the turn's target (the perception adds no targets during a fight, so its own would never come).
     /// </summary>
     bool measuresTurnTarget() =>
-        mainFindObjectivesSystem != null && !IsAlive(mainFindObjectivesSystem!.targetToAttack) && IsAlive(currentTarget);
+        mainFindObjectivesSystem != null && !IsAlive(mainFindObjectivesSystem.targetToAttack) && IsAlive(currentTarget);
 
     void endTurn()
     {
@@ -258,7 +258,7 @@ public class AITurnBasedCombatSystemBrain : Component
 
     public void setNextTurn()
     {
-        if (systemActive && isCurrentCharacterTurn && mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.setNextTurn();
+        if (systemActive && isCurrentCharacterTurn && mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem.setNextTurn();
     }
 
     public void setCurrentTurnBasedCombatAttackComplete() => setNextTurn();
@@ -329,7 +329,7 @@ public class AITurnBasedCombatSystemBrain : Component
 
     bool statConditionHolds(turnBasedCombatAttackInfo a) =>
         ignoreUseStatToUseAction || !a.useStatToUseAction || mainPlayerStatsSystem == null
-        || mainPlayerStatsSystem!.getStatValue(a.statNameToUseAction) >= a.statAmountToUseAction;
+        || mainPlayerStatsSystem.getStatValue(a.statNameToUseAction) >= a.statAmountToUseAction;
 
     /// <summary>Performs the first enabled attack of that name in an enabled category.</summary>
     public void activateAttackByName(string attackName)
@@ -355,14 +355,14 @@ public class AITurnBasedCombatSystemBrain : Component
         currentTurnBasedCombatAttackInfo = attack;
         if (!ignoreUseStatToUseAction && attack.useStatToUseAction && mainPlayerStatsSystem != null)
         {
-            mainPlayerStatsSystem!.usePlayerStat(attack.statNameToUseAction, Math.Max(attack.statAmountToUseAction, 0f));
-            if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.updateAllCharacterStatsUIValue();
+            mainPlayerStatsSystem.usePlayerStat(attack.statNameToUseAction, Math.Max(attack.statAmountToUseAction, 0f));
+            if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem.updateAllCharacterStatsUIValue();
         }
         currentCommandName = attack.Name;
-        if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.setCurrentCommandNameUsed(currentCommandName);
+        if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem.setCurrentCommandNameUsed(currentCommandName);
         trace("current command selected " + currentCommandName);
         if (attack.useMatchPositionSystem && mainMatchPlayerToTargetSystem != null)
-            mainMatchPlayerToTargetSystem!.activateMatchPosition(attack.matchPositionOffset > 0f ? attack.matchPositionOffset : defaultMatchOffset);
+            mainMatchPlayerToTargetSystem.activateMatchPosition(attack.matchPositionOffset > 0f ? attack.matchPositionOffset : defaultMatchOffset);
         currentAttackInProcess = true;
         attackStartTime = Time.TimeSinceStart;
         if (attack.useDelayToActivateAttack)
@@ -378,7 +378,7 @@ public class AITurnBasedCombatSystemBrain : Component
 
     void performOrder()
     {
-        if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders!.activateOrder(currentCommandName);
+        if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders.activateOrder(currentCommandName);
     }
 
     public void checkStateOnCharacterDead()
@@ -386,10 +386,10 @@ public class AITurnBasedCombatSystemBrain : Component
         if (!systemActive) return;
         if (!isCurrentCharacterTurn)
         {
-            if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem!.checkTeamsDeadStateAfterCharacterDeath();
+            if (mainTurnBasedCombatActionsSystem != null) mainTurnBasedCombatActionsSystem.checkTeamsDeadStateAfterCharacterDeath();
             return;
         }
-        if (mainPlayerController != null && !mainPlayerController!.checkIfPlayerDeadFromHealthComponent()) return;
+        if (mainPlayerController != null && !mainPlayerController.checkIfPlayerDeadFromHealthComponent()) return;
         trace("current character in turn has dead, moving turn to next character");
         endTurn();
     }

@@ -143,7 +143,7 @@ public class AITurret : Component
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
     }
 
-    Transform eye => rayCastPosition != null ? rayCastPosition!.Transform : Transform;
+    Transform eye => rayCastPosition != null ? rayCastPosition.Transform : Transform;
 
     protected override void OnFrame()
     {
@@ -156,7 +156,7 @@ public class AITurret : Component
     void updateTurret()
     {
         if (idle || targetManager == null) return;
-        manageAITarget detector = targetManager!;
+        manageAITarget detector = targetManager;
         if (controlOverriden)
         {
             updateManualControl();
@@ -169,7 +169,7 @@ public class AITurret : Component
             shootWeapon(detector.enemyToShoot, detector.placeToShoot, true);
         }
         else if (!detector.checkingThreat && rotatingBase != null)
-            rotatingBase!.Transform.Rotate(Vector3.UnitY, sweepFactor * currentRotationSpeed * Time.DeltaTime, Space.Self);
+            rotatingBase.Transform.Rotate(Vector3.UnitY, sweepFactor * currentRotationSpeed * Time.DeltaTime, Space.Self);
     }
 
     // ================= loose and landing =================
@@ -179,7 +179,7 @@ public class AITurret : Component
     {
         Rigidbody? body = mainRigidbody;
         if (body == null) return;
-        bool rotationLocked = (body!.Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        bool rotationLocked = (body.Constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
         if (Entity.CompareTag(untaggedName))
         {
             if (!body.IsKinematic && !rotationLocked)
@@ -195,7 +195,7 @@ public class AITurret : Component
         }
         if (!kinematicActive) return;
         if (Physics.Raycast(Transform.Position, -Vector3.UnitY, out groundHit, 1.2f, layerForGravity)
-            && groundHit.Collider != null && !groundHit.Collider!.IsTrigger && !body.IsKinematic
+            && groundHit.Collider != null && !groundHit.Collider.IsTrigger && !body.IsKinematic
             && GetComponent<Orvane.Movement.artificialObjectGravity>() == null)
             StartRoutine(rotateToSurface(groundHit.Point, groundHit.Normal));
     }
@@ -230,11 +230,11 @@ public class AITurret : Component
         if (objective == null || rotatingBase == null || head == null) return;
         Vector3 up = Transform.Up;
         float f = MathF.Min(currentRotationSpeed * Time.DeltaTime, 1f);
-        Transform baseT = rotatingBase!.Transform;
-        Vector3 toTarget = objective!.Position - baseT.Position;
+        Transform baseT = rotatingBase.Transform;
+        Vector3 toTarget = objective.Position - baseT.Position;
         Vector3 flat = toTarget - Vector3.Dot(toTarget, up) * up;
         if (flat.Length() > 0.00001f) baseT.Rotation = Quat.Slerp(baseT.Rotation, Quat.LookRotation(flat, up), f);
-        Transform headT = head!.Transform;
+        Transform headT = head.Transform;
         Vector3 toHead = objective.Position - headT.Position;
         if (toHead.LengthSquared() > 1e-12f) headT.Rotation = Quat.Slerp(headT.Rotation, Quat.LookRotation(toHead, up), f);
     }
@@ -248,23 +248,23 @@ public class AITurret : Component
             && Time.TimeSinceStart < lastTimeWeaponsActivated + w.waitTimeToStartShootAfterActivation;
         if (!waiting)
         {
-            bool counts = !checkTargetOnRaycast || (enemy != null && aimRayHits(enemy!));
+            bool counts = !checkTargetOnRaycast || (enemy != null && aimRayHits(enemy));
             if (counts) timer += Time.DeltaTime * speedMultiplier;
         }
         if (w == null) return;
         if (w.weaponLookAtTarget && w.weaponLookAtTargetTransform != null && placeToShoot != null)
         {
-            Transform part = w.weaponLookAtTargetTransform!;
-            Vector3 to = placeToShoot!.Position - part.Position;
+            Transform part = w.weaponLookAtTargetTransform;
+            Vector3 to = placeToShoot.Position - part.Position;
             if (to.LengthSquared() > 1e-12f)
                 part.Rotation = Quat.Slerp(part.Rotation, Quat.LookRotation(to, Transform.Up), MathF.Min(currentRotationSpeed * Time.DeltaTime, 1f));
         }
         if (timer < shootTimerLimit) return;
         timer = 0f;
-        if (w.useAnimationOnWeapon && w.animationOnWeapon != null && w.weaponAnimationName.Length > 0) w.animationOnWeapon!.Play(w.weaponAnimationName);
+        if (w.useAnimationOnWeapon && w.animationOnWeapon != null && w.weaponAnimationName.Length > 0) w.animationOnWeapon.Play(w.weaponAnimationName);
         if (w.mainSimpleWeaponSystem != null)
         {
-            w.mainSimpleWeaponSystem!.shootWeapon(true);
+            w.mainSimpleWeaponSystem.shootWeapon(true);
             shotsFired++;
         }
     }
@@ -273,7 +273,7 @@ public class AITurret : Component
     {
         if (!nearestHit(eye.Position, eye.Forward, out hit)) return false;
         Entity? e = hit.Entity;
-        return e != null && (e == enemy || e!.Transform.IsChildOf(enemy.Transform));
+        return e != null && (e == enemy || e.Transform.IsChildOf(enemy.Transform));
     }
 
     // The nearest hit that is not the turret itself: its eye sits inside its own body.
@@ -286,7 +286,7 @@ public class AITurret : Component
         for (int i = 0; i < count; i++)
         {
             Entity? e = rayHits[i].Entity;
-            if (e == null || e == Entity || e!.Transform.IsChildOf(Transform) || rayHits[i].Distance >= best) continue;
+            if (e == null || e == Entity || e.Transform.IsChildOf(Transform) || rayHits[i].Distance >= best) continue;
             best = rayHits[i].Distance;
             nearest = rayHits[i];
             found = true;
@@ -305,7 +305,7 @@ public class AITurret : Component
             activateWeapon();
             return;
         }
-        if (head != null) StartRoutine(rotateElement(head!.Transform));
+        if (head != null) StartRoutine(rotateElement(head.Transform));
         deactivateCurrentWeapon();
     }
 
@@ -341,15 +341,15 @@ public class AITurret : Component
             if (i == found || !other.isCurrentWeapon) continue;
             other.isCurrentWeapon = false;
             if (other.useEventOnSelectWeapon) other.eventOnDeactivateWeapon.Invoke();
-            if (other.weaponObject != null) other.weaponObject!.SetActive(false);
-            if (other.useWeaponActivateAnimation && other.weaponActivationAnimationSystem != null) other.weaponActivationAnimationSystem!.playBackwardAnimation();
+            if (other.weaponObject != null) other.weaponObject.SetActive(false);
+            if (other.useWeaponActivateAnimation && other.weaponActivationAnimationSystem != null) other.weaponActivationAnimationSystem.playBackwardAnimation();
         }
         turretWeaponInfo w = turretWeaponInfoList[found];
         w.isCurrentWeapon = true;
         if (w.useEventOnSelectWeapon) w.eventOnActivateWeapon.Invoke();
-        if (w.weaponObject != null) w.weaponObject!.SetActive(true);
-        if (w.useWeaponActivateAnimation && w.weaponActivationAnimationSystem != null) w.weaponActivationAnimationSystem!.playForwardAnimation();
-        if (useGeneralLayerToDamage && w.mainSimpleWeaponSystem != null) w.mainSimpleWeaponSystem!.targetToDamageLayer = layerToDamage;
+        if (w.weaponObject != null) w.weaponObject.SetActive(true);
+        if (w.useWeaponActivateAnimation && w.weaponActivationAnimationSystem != null) w.weaponActivationAnimationSystem.playForwardAnimation();
+        if (useGeneralLayerToDamage && w.mainSimpleWeaponSystem != null) w.mainSimpleWeaponSystem.targetToDamageLayer = layerToDamage;
         shootTimerLimit = w.fireRate;
         currentTurretWeaponInfo = w;
         weaponInfoAssigned = true;
@@ -369,9 +369,9 @@ public class AITurret : Component
         turretWeaponInfo? w = currentTurretWeaponInfo;
         if (w == null) return;
         if (w.useEventOnSelectWeapon) w.eventOnDeactivateWeapon.Invoke();
-        if (w.weaponObject != null) w.weaponObject!.SetActive(false);
-        if (w.mainSimpleWeaponSystem != null) w.mainSimpleWeaponSystem!.shootWeapon(false);
-        if (w.useWeaponActivateAnimation && w.weaponActivationAnimationSystem != null) w.weaponActivationAnimationSystem!.playBackwardAnimation();
+        if (w.weaponObject != null) w.weaponObject.SetActive(false);
+        if (w.mainSimpleWeaponSystem != null) w.mainSimpleWeaponSystem.shootWeapon(false);
+        if (w.useWeaponActivateAnimation && w.weaponActivationAnimationSystem != null) w.weaponActivationAnimationSystem.playBackwardAnimation();
     }
 
     public void chooseNextWeapon() => selectAndActivate(currentWeaponIndex + 1 >= turretWeaponInfoList.Count ? 0 : currentWeaponIndex + 1);
@@ -436,12 +436,12 @@ public class AITurret : Component
             shootingWeapons = false;
         }
         controlOverriden = state;
-        if (targetManager != null) targetManager!.pauseAI(state);
+        if (targetManager != null) targetManager.pauseAI(state);
         if (state) currentRotationSpeed = overrideRotationSpeed;
         else
         {
             currentRotationSpeed = orignalRotationSpeed;
-            if (head != null) StartRoutine(rotateElement(head!.Transform));
+            if (head != null) StartRoutine(rotateElement(head.Transform));
             deactivateCurrentWeapon();
         }
         stopDisableOverrideAfterDelayCoroutine();
@@ -484,10 +484,10 @@ public class AITurret : Component
         }
         Quaternion targetRotation;
         if (useCustomInputCameraDirection && currentCameraTransformDirection != null)
-            targetRotation = Quat.LookRotation(currentCameraTransformDirection!.Forward);
+            targetRotation = Quat.LookRotation(currentCameraTransformDirection.Forward);
         else
         {
-            Vector2 axes = overrideInput != null ? overrideInput!.getPlayerMovementAxis() : Vector2.Zero;
+            Vector2 axes = overrideInput != null ? overrideInput.getPlayerMovementAxis() : Vector2.Zero;
             currentLookAngle.X += inputRotationSpeed * axes.X;
             currentLookAngle.Y = Math.Clamp(currentLookAngle.Y - inputRotationSpeed * axes.Y, rangeAngleX.X, rangeAngleX.Y);
             targetRotation = Quat.AngleAxis(currentLookAngle.X, Vector3.UnitY) * Quat.AngleAxis(currentLookAngle.Y, Vector3.UnitX);
@@ -534,18 +534,18 @@ public class AITurret : Component
             if (renderer == null || e.Layer == scanner)
             {
                 Collider? c = e.GetComponent<Collider>();
-                if (c != null) c!.Enabled = false;
+                if (c != null) c.Enabled = false;
                 continue;
             }
             if (fadePiecesOnDeath)
             {
-                rendererParts.Add(renderer!);
-                renderer!.Material.ShaderName = transparent;
+                rendererParts.Add(renderer);
+                renderer.Material.ShaderName = transparent;
             }
             if (part != Transform) part.SetParent(Transform, true);
             if (ignoreRaycast >= 0) e.Layer = ignoreRaycast;
             Rigidbody? existing = e.GetComponent<Rigidbody>();
-            Rigidbody body = existing != null ? existing! : e.AddComponent<Rigidbody>();
+            Rigidbody body = existing != null ? existing : e.AddComponent<Rigidbody>();
             body.IsKinematic = false;
             if (e.GetComponent<Collider>() == null) e.AddComponent<BoxCollider>();
             if (addForceToTurretPiecesOnDeath) body.AddExplosionForce(forceAmountToPieces, burstAt, radiusAmountToPieces, 3f);

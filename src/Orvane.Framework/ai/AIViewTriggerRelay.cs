@@ -13,11 +13,11 @@ public class AIViewTriggerRelay : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (perception != null) perception!.checkTriggerInfo(other, true);
+        if (perception != null) perception.checkTriggerInfo(other, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (perception != null) perception!.checkTriggerInfo(other, false);
+        if (perception != null) perception.checkTriggerInfo(other, false);
     }
 }

@@ -29,7 +29,7 @@ public class AIViewTriggerSystem : Component
     public void checkTrigger(Collider? col, bool isEnter)
     {
         if (!checkTriggerEnabled || col == null) return;
-        Entity entity = col!.Entity;
+        Entity entity = col.Entity;
         if (isEnter)
         {
             if (!onTriggerEnter) return;
@@ -38,7 +38,7 @@ public class AIViewTriggerSystem : Component
                 callEvent(onTriggerEnterEvent);
                 if (useOnTriggerEnterEventWithObject) callEventWithObject(onTriggerEnterEventWithObject, entity);
             }
-            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.checkSuspect(entity);
+            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.checkSuspect(entity);
             return;
         }
         if (!onTriggerExit) return;
@@ -47,7 +47,7 @@ public class AIViewTriggerSystem : Component
             callEvent(onTriggerExitEvent);
             if (useOnTriggerExitEventWithObject) callEventWithObject(onTriggerExitEventWithObject, entity);
         }
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.cancelCheckSuspect(entity);
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.cancelCheckSuspect(entity);
     }
 
     public void setCheckTriggerEnabledState(bool state) => checkTriggerEnabled = state;

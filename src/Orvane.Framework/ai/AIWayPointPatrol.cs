@@ -29,7 +29,7 @@ public class AIWayPointPatrol : Component
         Entity origin = Entity.Scene!.CreateEntity("Patrol_" + (count + 1));
         origin.Transform.SetParent(Transform, false);
         Transform? previous = count > 0 ? patrolList[count - 1].patrolTransform : null;
-        origin.Transform.Position = previous != null ? offsetFrom(previous!) : Transform.Position;
+        origin.Transform.Position = previous != null ? offsetFrom(previous) : Transform.Position;
         origin.Transform.LocalRotation = Quaternion.Identity;
         patrolList.Add(new patrolElementInfo { name = "Patrol " + (count + 1), patrolTransform = origin.Transform });
         ORV_Utils.updateComponent(this);

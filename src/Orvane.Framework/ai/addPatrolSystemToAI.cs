@@ -27,7 +27,7 @@ public class addPatrolSystemToAI : Component
             return;
         }
         findObjectivesSystem? perception = Entity.GetComponentInChildren<findObjectivesSystem>();
-        if (perception == null || perception!.AIPatrolManager != null && perception.AIPatrolManager!.patrolPath != null)
+        if (perception == null || perception.AIPatrolManager != null && perception.AIPatrolManager.patrolPath != null)
         {
             Log.Warning(alreadyConfiguredText);
             return;
@@ -37,7 +37,7 @@ public class addPatrolSystemToAI : Component
         AIPatrolSystem? patrol = patrolOf(perception);
         if (patrol != null)
         {
-            patrol!.paused = false;
+            patrol.paused = false;
             patrol.patrolPath = route;
             perception.AIPatrolManager = patrol;
         }
@@ -53,12 +53,12 @@ public class addPatrolSystemToAI : Component
         if (route == null) route = newRoute(Transform.Position);
         if (route == null) return;
         findObjectivesSystem? perception = Entity.GetComponentInChildren<findObjectivesSystem>();
-        AIPatrolSystem? patrol = perception != null ? patrolOf(perception!) : mainAIPatrolSystem;
+        AIPatrolSystem? patrol = perception != null ? patrolOf(perception) : mainAIPatrolSystem;
         if (patrol != null)
         {
-            patrol!.paused = false;
+            patrol.paused = false;
             patrol.patrolPath = route;
-            if (perception != null) perception!.AIPatrolManager = patrol;
+            if (perception != null) perception.AIPatrolManager = patrol;
         }
         mainAIWaypointPatrol = route;
         ORV_Utils.updateComponent(this);
@@ -69,10 +69,10 @@ public class addPatrolSystemToAI : Component
         if (mainAIPatrolSystem == null)
         {
             findObjectivesSystem? perception = Entity.GetComponentInChildren<findObjectivesSystem>();
-            if (perception != null) mainAIPatrolSystem = patrolOf(perception!);
+            if (perception != null) mainAIPatrolSystem = patrolOf(perception);
         }
         if (mainAIPatrolSystem == null) return;
-        mainAIPatrolSystem!.paused = !state;
+        mainAIPatrolSystem.paused = !state;
         mainAIPatrolSystem.Entity.SetActive(state);
         ORV_Utils.updateComponent(this);
     }
@@ -81,7 +81,7 @@ public class addPatrolSystemToAI : Component
     {
         if (mainAIPatrolSystem != null) return mainAIPatrolSystem;
         playerComponentsManager? hub = perception.Entity.GetComponent<playerComponentsManager>();
-        mainAIPatrolSystem = hub != null ? hub!.getAIPatrolSystem() : null;
+        mainAIPatrolSystem = hub != null ? hub.getAIPatrolSystem() : null;
         return mainAIPatrolSystem;
     }
 
@@ -92,7 +92,7 @@ public class addPatrolSystemToAI : Component
             Log.Warning(templateMissingText);
             return null;
         }
-        Entity copy = EngineObject.Instantiate(AIWaypointPatrolUniversalPrefab!, from + Vector3.UnitZ * routeForwardOffset, Quaternion.Identity);
+        Entity copy = EngineObject.Instantiate(AIWaypointPatrolUniversalPrefab, from + Vector3.UnitZ * routeForwardOffset, Quaternion.Identity);
         copy.Name = routeName;
         AIWayPointPatrol? route = copy.GetComponent<AIWayPointPatrol>();
         if (route == null) route = copy.AddComponent<AIWayPointPatrol>();

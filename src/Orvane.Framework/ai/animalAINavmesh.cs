@@ -14,10 +14,10 @@ public class animalAINavmesh : AINavMesh
     {
         Vector3 move = AIMoveInput.moveInput;
         moveInput = new Vector2(move.X, move.Z);
-        if (mainInputActionManager != null) mainInputActionManager!.overrideInputValues(moveInput, -1f, 1f, true);
+        if (mainInputActionManager != null) mainInputActionManager.overrideInputValues(moveInput, -1f, 1f, true);
         if (playerControllerManager != null)
         {
-            playerControllerManager!.Move(AIMoveInput);
+            playerControllerManager.Move(AIMoveInput);
             onGround = playerControllerManager.playerOnGround;
         }
     }
@@ -27,6 +27,6 @@ public class animalAINavmesh : AINavMesh
 
     public void disableOverrideInputValues()
     {
-        if (mainInputActionManager != null) mainInputActionManager!.overrideInputValues(Vector2.Zero, -1f, 1f, false);
+        if (mainInputActionManager != null) mainInputActionManager.overrideInputValues(Vector2.Zero, -1f, 1f, false);
     }
 }

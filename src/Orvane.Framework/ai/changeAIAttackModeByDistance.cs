@@ -60,7 +60,7 @@ public class changeAIAttackModeByDistance : Component
         }
 
         if (!useSprintBasedOnDistanceToTarget || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (distance > minDistanceToTargetToSprint)
         {
             if (!controller.isPlayerRunning())
@@ -108,7 +108,7 @@ public class changeAIAttackModeByDistance : Component
         shortRangeAttackModeActive = false;
         longRangeAttackModeActive = false;
         if (!sprintActive) return;
-        if (mainPlayerController != null) mainPlayerController!.forceStopRun();
+        if (mainPlayerController != null) mainPlayerController.forceStopRun();
         sprintActive = false;
     }
 

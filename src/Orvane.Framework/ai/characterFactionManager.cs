@@ -31,7 +31,7 @@ public class characterFactionManager : Component
     // A removed character must not stay listed and keep getting the faction's messages.
     protected override void OnDestroy()
     {
-        if (factionManager != null) factionManager!.removeCharacterFromListEverywhere(this);
+        if (factionManager != null) factionManager.removeCharacterFromListEverywhere(this);
     }
 
     /// <summary>Finds the faction system and registers this membership with it.</summary>
@@ -155,12 +155,12 @@ public class characterFactionManager : Component
 
     public void addDetectedEnemyFromFaction(Entity? enemy)
     {
-        if (enemy != null && !currentDetectedEnemyList.Contains(enemy!)) currentDetectedEnemyList.Add(enemy!);
+        if (enemy != null && !currentDetectedEnemyList.Contains(enemy)) currentDetectedEnemyList.Add(enemy);
     }
 
     public void removeDetectedEnemyFromFaction(Entity? enemy)
     {
-        if (enemy != null) currentDetectedEnemyList.Remove(enemy!);
+        if (enemy != null) currentDetectedEnemyList.Remove(enemy);
     }
 
     public void clearDetectedEnemyFromFaction() => currentDetectedEnemyList.Clear();
@@ -176,7 +176,7 @@ public class characterFactionManager : Component
 
     public string[] getFactionStringList() => factionStringList;
 
-    public Transform getCharacterTransform() => characterTransform != null ? characterTransform! : Transform;
+    public Transform getCharacterTransform() => characterTransform != null ? characterTransform : Transform;
 
     public void getFactionListFromEditor()
     {

@@ -75,7 +75,7 @@ public class characterToReceiveOrders : Component
             stopOrderAction();
             orderActionCoroutine = StartRoutine(orderAction(order.orderActionDuration));
         }
-        if (order.useSimpleAIAction && order.mainSimpleAIAction != null) order.mainSimpleAIAction!.startAIAction();
+        if (order.useSimpleAIAction && order.mainSimpleAIAction != null) order.mainSimpleAIAction.startAIAction();
     }
 
     void stopOrderAction()
@@ -103,9 +103,9 @@ public class characterToReceiveOrders : Component
         currentTarget = newTarget;
         characterOrderInfo? order = newCharacterOrderInfo;
         if (newTarget == null || order == null) return;
-        if (showDebugPrint) trace("target located " + newTarget!.Entity.Name);
+        if (showDebugPrint) trace("target located " + newTarget.Entity.Name);
         if (order.useEventToSendTarget) order.eventToSendTarget.Invoke(newTarget);
-        if (order.sendTargetOnSimpleAIAction && order.useSimpleAIAction && order.mainSimpleAIAction != null) order.mainSimpleAIAction!.setCustomTarget(newTarget);
+        if (order.sendTargetOnSimpleAIAction && order.useSimpleAIAction && order.mainSimpleAIAction != null) order.mainSimpleAIAction.setCustomTarget(newTarget);
     }
 
     public virtual bool isOrderInProcess() => orderInProcess;

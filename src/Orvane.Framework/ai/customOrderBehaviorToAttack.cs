@@ -51,25 +51,25 @@ public class customOrderBehaviorToAttack : customOrderBehavior
     static bool canAttack(Transform? character)
     {
         if (character == null) return false;
-        findObjectivesSystem? perception = character!.Entity.GetComponentInChildren<findObjectivesSystem>();
-        return perception != null && perception!.attackType != AIAttackType.none;
+        findObjectivesSystem? perception = character.Entity.GetComponentInChildren<findObjectivesSystem>();
+        return perception != null && perception.attackType != AIAttackType.none;
     }
 
     /// <summary>The locked-on character, else, when asked, the enemy nearest the view; none without the check or a camera.</summary>
     protected Transform? lockedOrViewedTarget(Transform? orderOwner)
     {
         if (!checkIfTargetOnLockOnViewEnabled || orderOwner == null) return null;
-        playerComponentsManager? hub = orderOwner!.Entity.GetComponent<playerComponentsManager>();
-        playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
+        playerComponentsManager? hub = orderOwner.Entity.GetComponent<playerComponentsManager>();
+        playerCamera? camera = hub != null ? hub.getPlayerCamera() : null;
         if (camera == null) return null;
-        if (camera!.lookingAtTarget)
+        if (camera.lookingAtTarget)
         {
             Transform? locked = camera.getLastCharacterToLook();
-            if (locked != null && (applyDamage.isCharacter(locked!.Entity) || isAimPointOfCharacter(locked))) return locked;
+            if (locked != null && (applyDamage.isCharacter(locked.Entity) || isAimPointOfCharacter(locked))) return locked;
         }
         if (!getClosestTargetToCameraViewIfNoLockOnActive) return null;
         Transform? view = closestToView(camera);
-        return view != null && applyDamage.isCharacter(view!.Entity) ? view : null;
+        return view != null && applyDamage.isCharacter(view.Entity) ? view : null;
     }
 
     static bool isAimPointOfCharacter(Transform point)
@@ -90,7 +90,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
         {
             Entity e = candidates[i];
             if (applyDamage.checkIfDead(e)) continue;
-            float d = Vector3.Distance(point!.Position, e.Transform.Position);
+            float d = Vector3.Distance(point.Position, e.Transform.Position);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -108,7 +108,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
         for (int i = 0; i < tagToLocate.Count; i++)
         {
             tagScratch.Clear();
-            scene!.FindAllWithTag(tagToLocate[i], tagScratch);
+            scene.FindAllWithTag(tagToLocate[i], tagScratch);
             for (int j = 0; j < tagScratch.Count; j++) if (!candidates.Contains(tagScratch[j])) candidates.Add(tagScratch[j]);
         }
     }
@@ -126,7 +126,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
             Orvane.Engine.Dynamics.Collider c = markerScratch[i];
             if (!c.IsTrigger) continue;
             Orvane.Body.pointToLook? marker = c.Entity.GetComponent<Orvane.Body.pointToLook>();
-            if (marker == null || !marker!.pointToLookEnabled) continue;
+            if (marker == null || !marker.pointToLookEnabled) continue;
             Entity point = marker.getPointToLookTransform().Entity;
             if (!markerCandidates.Contains(point)) markerCandidates.Add(point);
             if (!candidates.Contains(point)) candidates.Add(point);
@@ -143,7 +143,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
     /// <summary>The tagged or marked candidate nearest the view: by screen centre and depth, or by distance to the player camera.</summary>
     Transform? closestToView(playerCamera camera)
     {
-        Transform origin = playerCameraTransform != null ? playerCameraTransform! : camera.Transform;
+        Transform origin = playerCameraTransform != null ? playerCameraTransform : camera.Transform;
         Camera? view = mainCamera != null ? mainCamera : camera.getMainCamera();
         gatherTagged();
         gatherMarkers(origin.Position);
@@ -156,13 +156,13 @@ public class customOrderBehaviorToAttack : customOrderBehavior
             if (!IsAlive(e) || (!markerCandidates.Contains(e) && !hasTagToLocate(e))) continue;
             if (Vector3.Distance(e.Transform.Position, origin.Position) >= maxDistanceToFindTarget) continue;
             Transform? aim = applyDamage.getPlaceToShoot(e);
-            Vector3 point = aim != null ? aim!.Position : e.Transform.Position;
-            Vector3 screen = view != null ? view!.WorldToScreenPoint(point) : Vector3.Zero;
+            Vector3 point = aim != null ? aim.Position : e.Transform.Position;
+            Vector3 screen = view != null ? view.WorldToScreenPoint(point) : Vector3.Zero;
             if (lookOnlyIfTargetOnScreen && view != null
                 && !(screen.X > 0f && screen.X < width && screen.Y > 0f && screen.Y < height && screen.Z > 0f)) continue;
             if (checkObstaclesToTarget && view != null)
             {
-                Vector3 toCamera = view!.Transform.Position - point;
+                Vector3 toCamera = view.Transform.Position - point;
                 if (Orvane.Engine.Dynamics.Physics.Raycast(point, Vector3.Normalize(toCamera), out _, toCamera.Length(), layerToLook))
                 {
                     if (showDebugPrint) trace("obstacle detected " + e.Name);
@@ -179,7 +179,7 @@ public class customOrderBehaviorToAttack : customOrderBehavior
                 best = e.Transform;
             }
         }
-        if (best != null) { if (showDebugPrint) trace("target located " + best!.Entity.Name); }
+        if (best != null) { if (showDebugPrint) trace("target located " + best.Entity.Name); }
         return best;
     }
 }

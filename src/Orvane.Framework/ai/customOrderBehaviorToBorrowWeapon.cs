@@ -21,35 +21,35 @@ public class customOrderBehaviorToBorrowWeapon : customOrderBehavior
     public override void activateOrder(Transform? character, Transform? orderOwner)
     {
         if (!orderEnabled || character == null || orderOwner == null) return;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
-        findObjectivesSystem? perception = hub != null ? hub!.getFindObjectivesSystem() : null;
+        playerComponentsManager? hub = character.Entity.GetComponent<playerComponentsManager>();
+        findObjectivesSystem? perception = hub != null ? hub.getFindObjectivesSystem() : null;
         if (hub == null || perception == null) return;
-        playerWeaponsManager? weapons = hub!.getPlayerWeaponsManager();
+        playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
         if (weapons == null) return;
         Entity? dropped = null;
-        if (weapons!.isUsingWeapons())
+        if (weapons.isUsingWeapons())
         {
             if (weapons.isPlayerCarringWeapon())
             {
                 trace("dropping fire weapon");
-                perception!.dropWeapon();
+                perception.dropWeapon();
                 dropped = weapons.getLastWeaponDroppedObject();
             }
         }
         else
         {
             Orvane.Melee.grabbedObjectMeleeAttackSystem? melee = hub.mainGrabbedObjectMeleeAttackSystem;
-            if (melee != null && melee!.isCarryingObject())
+            if (melee != null && melee.isCarryingObject())
             {
                 trace("dropping melee weapon");
                 Transform? held = melee.getCurrentGrabbedObjectTransform();
-                dropped = held != null ? held!.Entity : null;
-                perception!.dropWeapon();
+                dropped = held != null ? held.Entity : null;
+                perception.dropWeapon();
             }
         }
         if (dropped == null) return;
-        send(dropped!, character, orderOwner!);
-        if (pickWeaponDirectlyOnPlayer) pickUp(dropped!, orderOwner!);
+        send(dropped, character, orderOwner);
+        if (pickWeaponDirectlyOnPlayer) pickUp(dropped, orderOwner);
     }
 
     void send(Entity weapon, Transform character, Transform player)
@@ -58,19 +58,19 @@ public class customOrderBehaviorToBorrowWeapon : customOrderBehavior
         if (body == null) return;
         if (useParableSpeed)
         {
-            Vector3 velocity = ORV_Utils.getParableSpeed(body!.Position, player.Position, character.Forward, character, true, false, 0f);
+            Vector3 velocity = ORV_Utils.getParableSpeed(body.Position, player.Position, character.Forward, character, true, false, 0f);
             if (velocity == -Vector3.One) velocity = character.Forward * noArcSpeed;
             body.AddForce(velocity, ForceMode.VelocityChange);
             return;
         }
-        body!.AddForce(Vector3.Normalize(player.Position - body.Position) * extraForceAmount, dropForceMode);
+        body.AddForce(Vector3.Normalize(player.Position - body.Position) * extraForceAmount, dropForceMode);
     }
 
     static void pickUp(Entity weapon, Transform player)
     {
         playerComponentsManager? hub = player.Entity.GetComponent<playerComponentsManager>();
-        playerController? controller = hub != null ? hub!.getPlayerController() : null;
-        if (controller == null || controller!.playerIsBusy()) return;
+        playerController? controller = hub != null ? hub.getPlayerController() : null;
+        if (controller == null || controller.playerIsBusy()) return;
         ORV_Utils.useObjectExternally(player.Entity, weapon);
     }
 }

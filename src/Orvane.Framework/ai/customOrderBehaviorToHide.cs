@@ -20,14 +20,14 @@ public class customOrderBehaviorToHide : customOrderBehavior
             mainAIHidePositionsManager = Entity.Scene?.FindObjectOfType<AIHidePositionsManager>();
         }
         if (mainAIHidePositionsManager == null || character == null) return null;
-        List<Transform?> places = mainAIHidePositionsManager!.hidePositionList;
+        List<Transform?> places = mainAIHidePositionsManager.hidePositionList;
         Transform? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < places.Count; i++)
         {
             Transform? p = places[i];
             if (p == null) continue;
-            float d = Vector3.Distance(character!.Position, p!.Position);
+            float d = Vector3.Distance(character.Position, p.Position);
             if (d < bestDistance)
             {
                 bestDistance = d;

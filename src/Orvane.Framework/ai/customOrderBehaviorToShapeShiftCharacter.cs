@@ -13,14 +13,14 @@ public class customOrderBehaviorToShapeShiftCharacter : customOrderBehavior
     public override void activateOrder(Transform? character)
     {
         if (!changeEnabled || character == null) return;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
-        customCharacterControllerManager? bodies = hub != null ? hub!.mainCustomCharacterControllerManager : null;
+        playerComponentsManager? hub = character.Entity.GetComponent<playerComponentsManager>();
+        customCharacterControllerManager? bodies = hub != null ? hub.mainCustomCharacterControllerManager : null;
         if (bodies == null) return;
         if (setRegularCharacter)
         {
-            if (bodies!.isCustomCharacterControllerActive()) bodies.disableCustomCharacterControllerState();
+            if (bodies.isCustomCharacterControllerActive()) bodies.disableCustomCharacterControllerState();
             return;
         }
-        if (!bodies!.isCustomCharacterControllerActive()) bodies.toggleCustomCharacterControllerExternally(customCharacterNameToConfigure);
+        if (!bodies.isCustomCharacterControllerActive()) bodies.toggleCustomCharacterControllerExternally(customCharacterNameToConfigure);
     }
 }

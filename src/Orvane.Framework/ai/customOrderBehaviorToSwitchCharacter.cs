@@ -17,11 +17,11 @@ public class customOrderBehaviorToSwitchCharacter : customOrderBehavior
         if (character == null) return false;
         playerCharactersManager? manager = mainPlayerCharactersManager != null ? mainPlayerCharactersManager : playerCharactersManager.Instance;
         if (manager == null) return false;
-        List<playerInfo> players = manager!.playerList;
+        List<playerInfo> players = manager.playerList;
         for (int i = 0; i < players.Count; i++)
         {
             playerInfo p = players[i];
-            if (p.playerControllerGameObject == character!.Entity || p.playerParentGameObject == character.Entity) return true;
+            if (p.playerControllerGameObject == character.Entity || p.playerParentGameObject == character.Entity) return true;
         }
         return false;
     }

@@ -41,7 +41,7 @@ public class enemyLaser : laser
 
     protected override void OnFrame()
     {
-        Transform origin = currentLaserPosition != null ? currentLaserPosition! : Transform;
+        Transform origin = currentLaserPosition != null ? currentLaserPosition : Transform;
         float now = Time.TimeSinceStart;
         if (Physics.Raycast(origin.Position, origin.Forward, out hit, 100000f, layer))
         {
@@ -57,10 +57,10 @@ public class enemyLaser : laser
             setEffects(true);
             if (hitParticles != null)
             {
-                hitParticles!.Transform.Position = hit.Point + (origin.Position - hit.Point) * 0.02f;
+                hitParticles.Transform.Position = hit.Point + (origin.Position - hit.Point) * 0.02f;
                 hitParticles.Transform.Rotation = Quaternion.Identity;
             }
-            if (hitSparks != null && hit.Normal.LengthSquared() > 1e-12f) hitSparks!.Transform.Rotation = Quat.LookRotation(hit.Normal, origin.Up);
+            if (hitSparks != null && hit.Normal.LengthSquared() > 1e-12f) hitSparks.Transform.Rotation = Quat.LookRotation(hit.Normal, origin.Up);
         }
         else
         {
@@ -70,7 +70,7 @@ public class enemyLaser : laser
         }
         if (lRenderer != null)
         {
-            LineRenderer line = lRenderer!;
+            LineRenderer line = lRenderer;
             if (line.PositionCount != 2) line.PositionCount = 2;
             line.SetPosition(1, Vector3.UnitZ * laserDistance);
         }
@@ -79,7 +79,7 @@ public class enemyLaser : laser
 
     void setEffects(bool state)
     {
-        if (hitSparks != null && hitSparks!.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitParticles != null && hitParticles!.ActiveSelf != state) hitParticles.SetActive(state);
+        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
+        if (hitParticles != null && hitParticles.ActiveSelf != state) hitParticles.SetActive(state);
     }
 }

@@ -112,8 +112,8 @@ public class factionSystem : Component, IMainManager<factionSystem>
     public bool checkIfCharacterBelongsToFaction(string factionName, Entity? character)
     {
         if (character == null) return false;
-        characterFactionManager? membership = character!.GetComponent<characterFactionManager>();
-        return membership != null && membership!.factionName == factionName;
+        characterFactionManager? membership = character.GetComponent<characterFactionManager>();
+        return membership != null && membership.factionName == factionName;
     }
 
     // --- memberships ---
@@ -152,7 +152,7 @@ public class factionSystem : Component, IMainManager<factionSystem>
         for (int i = 0; i < characterFactionManagerList.Count; i++)
         {
             characterFactionManager m = characterFactionManagerList[i];
-            if (!gone(m) && m.currentDetectedEnemyList.Contains(character!)) return true;
+            if (!gone(m) && m.currentDetectedEnemyList.Contains(character)) return true;
         }
         return false;
     }

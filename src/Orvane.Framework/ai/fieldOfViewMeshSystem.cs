@@ -89,7 +89,7 @@ public class fieldOfViewMeshSystem : Component
             return;
         }
         viewMesh = new Mesh(viewMeshName);
-        if (viewMeshFilter != null) viewMeshFilter!.Mesh = viewMesh;
+        if (viewMeshFilter != null) viewMeshFilter.Mesh = viewMesh;
         setMaterialColor(originalColor);
     }
 
@@ -192,7 +192,7 @@ public class fieldOfViewMeshSystem : Component
         }
         Array.Fill(_normals, normal);
         if (viewMesh == null) return;
-        Mesh mesh = viewMesh!;
+        Mesh mesh = viewMesh;
         mesh.Vertices = vertices;
         mesh.Triangles = triangles;
         mesh.Normals = _normals;
@@ -244,7 +244,7 @@ public class fieldOfViewMeshSystem : Component
     public void setMaterialColor(Color newColor)
     {
         currentColor = newColor;
-        if (mainMeshRenderer != null) mainMeshRenderer!.Material.Color = newColor;
+        if (mainMeshRenderer != null) mainMeshRenderer.Material.Color = newColor;
     }
 
     public void setRegularColor() => setMaterialColor(originalColor);

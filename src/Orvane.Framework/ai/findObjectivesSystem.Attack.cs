@@ -70,14 +70,14 @@ public partial class findObjectivesSystem
     {
         resetAttackState();
         attackType = type;
-        if (AINavMeshManager != null) AINavMeshManager!.setDistanceToEnemy(distanceToEnemy);
+        if (AINavMeshManager != null) AINavMeshManager.setDistanceToEnemy(distanceToEnemy);
         currentAIBehavior = behavior;
         currentAIBehaviorAssigned = behavior != null;
     }
 
     public void stopAnDisableAttackMode()
     {
-        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAttackState();
+        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior.stopAttackState();
         resetAttackState();
         attackType = AIAttackType.none;
     }
@@ -130,7 +130,7 @@ public partial class findObjectivesSystem
 
         if (currentPlayerController != null && (targetIsVisible || checkIfTargetVisible(currentFovRadius)))
         {
-            playerController seen = currentPlayerController!;
+            playerController seen = currentPlayerController;
             if (seen.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
             {
                 // Hidden in stealth: no longer a target, but something worth a second look when it was the only one.
@@ -151,7 +151,7 @@ public partial class findObjectivesSystem
             if (currentPathDistanceToTarget < minDistanceToLookAtTarget) setAttackMode(targetIsVisible || checkIfTargetVisible(0f));
             else
             {
-                if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.stopAim();
+                if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior.stopAim();
                 if (insideMinDistanceToAttack)
                 {
                     resetBehaviorStates();
@@ -160,17 +160,17 @@ public partial class findObjectivesSystem
                 lookingAtTargetPosition = false;
             }
         }
-        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.checkChangeAttackModeBasedOnDistanceToTarget();
+        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance.checkChangeAttackModeBasedOnDistanceToTarget();
         checkStrafeMode(true);
     }
 
     // --- strafing ---
 
-    bool controllerStrafes() => playerControllerManager != null && (playerControllerManager!.isStrafeModeActive() || playerControllerManager.strafeModeActivatedExternally);
+    bool controllerStrafes() => playerControllerManager != null && (playerControllerManager.isStrafeModeActive() || playerControllerManager.strafeModeActivatedExternally);
 
     void setControllerStrafe(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.activateOrDeactivateStrafeMode(state);
+        if (playerControllerManager != null) playerControllerManager.activateOrDeactivateStrafeMode(state);
     }
 
     /// <summary>The strafe decision; state is true in the attack step while spotted. Switches off only what it switched on.</summary>
@@ -178,7 +178,7 @@ public partial class findObjectivesSystem
     {
         AINavMesh? nav = AINavMeshManager;
         if (nav == null) return;
-        bool anyTarget = nav!.anyTargetToReach();
+        bool anyTarget = nav.anyTargetToReach();
         bool following = nav.isFollowingTarget();
         if (anyTarget && strafeModeActive)
         {
@@ -250,9 +250,9 @@ public partial class findObjectivesSystem
             {
                 strafeCurrentlyActive = false;
                 nav.lookAtTaget(false);
-                if (emptyTargetPositionTransform != null) emptyTargetPositionTransform!.EulerAngles = AITransform!.EulerAngles;
+                if (emptyTargetPositionTransform != null) emptyTargetPositionTransform.EulerAngles = AITransform!.EulerAngles;
             }
-            if (emptyTargetPositionTransform != null) lookAtDirection(emptyTargetPositionTransform!.Forward);
+            if (emptyTargetPositionTransform != null) lookAtDirection(emptyTargetPositionTransform.Forward);
             return;
         }
         if (strafeCurrentlyActive || strafeModeOnControllerActiveState) endStrafe(nav, true);
@@ -276,7 +276,7 @@ public partial class findObjectivesSystem
     public void resetRayCastPositionLocalRotation()
     {
         if (rayCastPosition == null) return;
-        rayCastPosition!.LocalRotation = Quat.Slerp(rayCastPosition.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+        rayCastPosition.LocalRotation = Quat.Slerp(rayCastPosition.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
     }
 
     // --- widening the distances ---
@@ -314,7 +314,7 @@ public partial class findObjectivesSystem
     public void setMeleeAttackModeAtDistanceState(bool state)
     {
         currentMeleeWeaponAtDistance = state;
-        if (AINavMeshManager != null) AINavMeshManager!.setDistanceToEnemy(state ? minDistanceToEnemyUsingMeleeAtDistance : minDistanceToEnemyUsingMelee);
+        if (AINavMeshManager != null) AINavMeshManager.setDistanceToEnemy(state ? minDistanceToEnemyUsingMeleeAtDistance : minDistanceToEnemyUsingMelee);
         minDistanceToMelee = state ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee;
     }
 
@@ -384,7 +384,7 @@ public partial class findObjectivesSystem
 
         AIBehaviorInfo? behavior = behaviorOf(attackType);
         if (behavior == null) return;
-        behavior!.updateAIBehaviorState();
+        behavior.updateAIBehaviorState();
         behavior.updateAIAttackState(canUseAttackActive);
         behavior.updateInsideRangeDistance(insideMinDistanceToAttack);
     }
@@ -411,7 +411,7 @@ public partial class findObjectivesSystem
             return false;
         }
         if (!useMinAngleToTargetToAttack || (targetIsVehicle && target == targetToAttack)) return true;
-        Transform ai = AITransform != null ? AITransform! : Transform;
+        Transform ai = AITransform != null ? AITransform : Transform;
         Vector3 up = ai.Up;
         Vector3 toTarget = target!.Transform.Position - ai.Position;
         Vector3 flat = toTarget - up * Vector3.Dot(toTarget, up);
@@ -426,7 +426,7 @@ public partial class findObjectivesSystem
         checkingIfTargetVisibleResult = false;
         if (!IsAlive(targetToAttack) || rayCastPosition == null) return false;
         if (length == 0f) length = longDistance;
-        Vector3 origin = rayCastPosition!.Position;
+        Vector3 origin = rayCastPosition.Position;
         Vector3 aimPoint = currentAimPoint();
         Vector3 direction = aimPoint - origin;
         if (direction.LengthSquared() < 1e-10f) return checkingIfTargetVisibleResult = true;
@@ -446,23 +446,23 @@ public partial class findObjectivesSystem
     public void lookAtTarget(Vector3 objective)
     {
         if (pauseLookAtTargetDebug || rayCastPosition == null || AITransform == null) return;
-        Transform origin = rayCastPosition!;
+        Transform origin = rayCastPosition;
         Vector3 direction = objective - origin.Position;
         if (direction.LengthSquared() < 1e-10f) return;
-        Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
+        Quaternion wanted = Quat.LookRotation(direction, AITransform.Up);
         origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
     }
 
     public void lookAtDirection(Vector3 direction)
     {
         if (pauseLookAtDirectionDebug || ignoreLookAtDirectionActive || rayCastPosition == null || AITransform == null) return;
-        Transform origin = rayCastPosition!;
+        Transform origin = rayCastPosition;
         if (direction.LengthSquared() < 1e-10f)
         {
             if (!attackTargetDirectly) origin.LocalRotation = Quat.Slerp(origin.LocalRotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
             return;
         }
-        Quaternion wanted = Quat.LookRotation(direction, AITransform!.Up);
+        Quaternion wanted = Quat.LookRotation(direction, AITransform.Up);
         origin.Rotation = Quat.Slerp(origin.Rotation, wanted, lookAtTargetSpeed * Time.DeltaTime);
     }
 
@@ -470,7 +470,7 @@ public partial class findObjectivesSystem
     public void resetLookAtDirection()
     {
         if (rayCastPosition == null) return;
-        rayCastPosition!.Rotation = Quat.Slerp(rayCastPosition.Rotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
+        rayCastPosition.Rotation = Quat.Slerp(rayCastPosition.Rotation, Quaternion.Identity, lookAtTargetSpeed * Time.DeltaTime);
     }
 
     public void setCustomTargetToLook(Entity? newTarget)
@@ -504,7 +504,7 @@ public partial class findObjectivesSystem
     /// <summary>The aiming origin's local position becomes (0, offset, 0).</summary>
     public void setRayCastPositionOffsetValue(float offsetValue)
     {
-        if (rayCastPosition != null) rayCastPosition!.LocalPosition = new Vector3(0f, offsetValue, 0f);
+        if (rayCastPosition != null) rayCastPosition.LocalPosition = new Vector3(0f, offsetValue, 0f);
     }
 
     public void setOriginalRayCastPositionOffsetValue() => setRayCastPositionOffsetValue(originalRayCastPosition);
@@ -517,12 +517,12 @@ public partial class findObjectivesSystem
     public float getVerticalDistanceToCurrentEnemyPosition()
     {
         if (currentEnemyPosition.LengthSquared() < 1e-10f || AITransform == null) return 0f;
-        return MathF.Abs(AITransform!.Position.Y - currentEnemyPosition.Y);
+        return MathF.Abs(AITransform.Position.Y - currentEnemyPosition.Y);
     }
 
     public void updateCurrentPathDistanceToTargetValue()
     {
-        currentPathDistanceToTarget = AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
+        currentPathDistanceToTarget = AINavMeshManager != null ? AINavMeshManager.getRemainingPathDistanceToTarget() : -1f;
         if (currentPathDistanceToTarget >= 0f) return;
         if (onSpotted)
         {
@@ -533,10 +533,10 @@ public partial class findObjectivesSystem
     }
 
     /// <summary>The path still ahead to the random-walk point; negative when there is none to measure.</summary>
-    public float getRemainingPathDistanceToWalkPosition() => AINavMeshManager != null ? AINavMeshManager!.getRemainingPathDistanceToTarget() : -1f;
+    public float getRemainingPathDistanceToWalkPosition() => AINavMeshManager != null ? AINavMeshManager.getRemainingPathDistanceToTarget() : -1f;
 
     public float getStraightDistanceToWalkPosition() =>
-        emptyTargetPositionTransform != null ? Vector3.Distance(AITransform!.Position, emptyTargetPositionTransform!.Position) : 0f;
+        emptyTargetPositionTransform != null ? Vector3.Distance(AITransform!.Position, emptyTargetPositionTransform.Position) : 0f;
 
     // --- random walks around the target ---
 
@@ -587,46 +587,46 @@ public partial class findObjectivesSystem
 
     // --- forwards to the behaviours ---
 
-    public void updateFireWeaponsBehavior() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateAIBehaviorState(); }
-    public void updatePowersBehavior() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateAIBehaviorState(); }
-    public void updateCloseCombatBehavior() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateAIBehaviorState(); }
-    public void updateMeleeBehavior() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateAIBehaviorState(); }
-    public void updateFireWeaponsAttack() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateAIAttackState(canUseAttackActive); }
-    public void updatePowersAttack() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateAIAttackState(canUseAttackActive); }
-    public void updateCloseCombatAttack() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateAIAttackState(canUseAttackActive); }
-    public void updateMeleeAttack() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateAIAttackState(canUseAttackActive); }
-    public void updateFireWeaponsInsideMinRange() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
-    public void updatePowersInsideMinRange() { if (mainPowerAIBehavior != null) mainPowerAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
-    public void updateCloseCombatInsideMinRange() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
-    public void updateMeleeInsideMinRange() { if (mainMeleAIBehavior != null) mainMeleAIBehavior!.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updateFireWeaponsBehavior() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior.updateAIBehaviorState(); }
+    public void updatePowersBehavior() { if (mainPowerAIBehavior != null) mainPowerAIBehavior.updateAIBehaviorState(); }
+    public void updateCloseCombatBehavior() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior.updateAIBehaviorState(); }
+    public void updateMeleeBehavior() { if (mainMeleAIBehavior != null) mainMeleAIBehavior.updateAIBehaviorState(); }
+    public void updateFireWeaponsAttack() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior.updateAIAttackState(canUseAttackActive); }
+    public void updatePowersAttack() { if (mainPowerAIBehavior != null) mainPowerAIBehavior.updateAIAttackState(canUseAttackActive); }
+    public void updateCloseCombatAttack() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior.updateAIAttackState(canUseAttackActive); }
+    public void updateMeleeAttack() { if (mainMeleAIBehavior != null) mainMeleAIBehavior.updateAIAttackState(canUseAttackActive); }
+    public void updateFireWeaponsInsideMinRange() { if (mainWeaponAIBehavior != null) mainWeaponAIBehavior.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updatePowersInsideMinRange() { if (mainPowerAIBehavior != null) mainPowerAIBehavior.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updateCloseCombatInsideMinRange() { if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior.updateInsideRangeDistance(insideMinDistanceToAttack); }
+    public void updateMeleeInsideMinRange() { if (mainMeleAIBehavior != null) mainMeleAIBehavior.updateInsideRangeDistance(insideMinDistanceToAttack); }
 
     AIBehaviorInfo? current => currentAIBehaviorAssigned ? currentAIBehavior : null;
 
-    public void setDrawOrHolsterWeaponState(bool state) { if (current != null) current!.setDrawOrHolsterWeaponState(state); }
+    public void setDrawOrHolsterWeaponState(bool state) { if (current != null) current.setDrawOrHolsterWeaponState(state); }
 
     public void setBehaviorStatesPausedState(bool state)
     {
         behaviorStatesPaused = state;
-        if (current != null) current!.setBehaviorStatesPausedState(state);
+        if (current != null) current.setBehaviorStatesPausedState(state);
     }
 
-    public void setUseRandomWalkEnabledState(bool state) { if (current != null) current!.setUseRandomWalkEnabledState(state); }
-    public void setOriginalUseRandomWalkEnabledState() { if (current != null) current!.setOriginalUseRandomWalkEnabledState(); }
-    public void updateWeaponsAvailableValue() { if (current != null) current!.updateWeaponsAvailableState(); }
-    public void stopCurrentAttackInProcess() { if (current != null) current!.stopCurrentAttackInProcess(); }
-    public void changeCurrentAttackMode(string newModeName) { if (current != null) current!.changeCurrentAttackMode(newModeName); }
-    public bool isAIBehaviorAttackInProcess() => current != null && current!.isAIBehaviorAttackInProcess();
+    public void setUseRandomWalkEnabledState(bool state) { if (current != null) current.setUseRandomWalkEnabledState(state); }
+    public void setOriginalUseRandomWalkEnabledState() { if (current != null) current.setOriginalUseRandomWalkEnabledState(); }
+    public void updateWeaponsAvailableValue() { if (current != null) current.updateWeaponsAvailableState(); }
+    public void stopCurrentAttackInProcess() { if (current != null) current.stopCurrentAttackInProcess(); }
+    public void changeCurrentAttackMode(string newModeName) { if (current != null) current.changeCurrentAttackMode(newModeName); }
+    public bool isAIBehaviorAttackInProcess() => current != null && current.isAIBehaviorAttackInProcess();
 
     public void checkNoWeaponsAvailableState()
     {
         if (AIPaused || current == null) return;
-        current!.checkNoWeaponsAvailableState();
+        current.checkNoWeaponsAvailableState();
     }
 
     public void dropWeapon()
     {
         if (AIPaused || current == null) return;
-        AIBehaviorInfo behavior = current!;
+        AIBehaviorInfo behavior = current;
         behavior.updateIfCarryingWeapon();
         if (behavior.carryingWeapon()) behavior.dropWeapon();
     }
@@ -634,34 +634,34 @@ public partial class findObjectivesSystem
     public void setWaitToActivateAttackActiveState(bool state)
     {
         if (current == null) return;
-        current!.setWaitToActivateAttackActiveState(state);
-        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.setWaitToActivateAttackActiveState(state);
+        current.setWaitToActivateAttackActiveState(state);
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior.setWaitToActivateAttackActiveState(state);
     }
 
     public void checkAIBehaviorStateOnCharacterSpawn()
     {
-        if (current != null) current!.checkAIBehaviorStateOnCharacterSpawn();
-        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.checkAIBehaviorStateOnCharacterSpawn();
+        if (current != null) current.checkAIBehaviorStateOnCharacterSpawn();
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior.checkAIBehaviorStateOnCharacterSpawn();
     }
 
     public void checkAIBehaviorStateOnCharacterDespawn()
     {
-        if (current != null) current!.checkAIBehaviorStateOnCharacterDespawn();
-        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.checkAIBehaviorStateOnCharacterDespawn();
+        if (current != null) current.checkAIBehaviorStateOnCharacterDespawn();
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior.checkAIBehaviorStateOnCharacterDespawn();
     }
 
     public void setUseAbilitiesBehaviorState(bool state)
     {
         useAbilitiesBehavior = state;
-        if (abilitiesAIBehavior != null) abilitiesAIBehavior!.setSystemActiveState(state);
+        if (abilitiesAIBehavior != null) abilitiesAIBehavior.setSystemActiveState(state);
     }
 
     public void setTurnBasedCombatActionActiveState(bool state)
     {
         turnBasedCombatActionActive = state;
-        if (turnBasedCombatAIBehavior != null) turnBasedCombatAIBehavior!.setSystemActiveState(state);
-        if (current != null) current!.setTurnBasedCombatActionActiveState(state);
-        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior!.setTurnBasedCombatActionActiveState(state);
+        if (turnBasedCombatAIBehavior != null) turnBasedCombatAIBehavior.setSystemActiveState(state);
+        if (current != null) current.setTurnBasedCombatActionActiveState(state);
+        if (useAbilitiesBehavior && abilitiesAIBehavior != null) abilitiesAIBehavior.setTurnBasedCombatActionActiveState(state);
     }
 
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
@@ -671,9 +671,9 @@ public partial class findObjectivesSystem
     // The turn-based behaviour hears of turns only while turn-based combat is on.
     AIBehaviorInfo? turnBased => turnBasedCombatActionActive ? turnBasedCombatAIBehavior : null;
 
-    public void setIsCurrentCharacterTurn(bool state) { if (turnBased != null) turnBased!.setIsCurrentCharacterTurn(state); }
-    public void setAIOnPlayerTeamState(bool state) { if (turnBased != null) turnBased!.setAIOnPlayerTeamState(state); }
-    public void setCurrentCharacterTurnTarget(Entity? newTarget) { if (turnBased != null) turnBased!.setCurrentCharacterTurnTarget(newTarget); }
+    public void setIsCurrentCharacterTurn(bool state) { if (turnBased != null) turnBased.setIsCurrentCharacterTurn(state); }
+    public void setAIOnPlayerTeamState(bool state) { if (turnBased != null) turnBased.setAIOnPlayerTeamState(state); }
+    public void setCurrentCharacterTurnTarget(Entity? newTarget) { if (turnBased != null) turnBased.setCurrentCharacterTurnTarget(newTarget); }
 
     public bool isIgnoreWaitToAttackWithOtherAIAroundEnabled() => ignoreWaitToAttackWithOtherAIAroundEnabled;
 }

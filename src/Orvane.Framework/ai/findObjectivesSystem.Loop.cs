@@ -50,7 +50,7 @@ public partial class findObjectivesSystem
         AITransform = AIGameObject!.Transform;
         referencesComplete = checkReferences();
 
-        originalFOVRadius = fovSphere != null ? fovSphere!.Radius : 0f;
+        originalFOVRadius = fovSphere != null ? fovSphere.Radius : 0f;
         currentFovRadius = originalFOVRadius;
         checkAttackDistancesOrder();
         checkPerceptionValues();
@@ -61,7 +61,7 @@ public partial class findObjectivesSystem
         originalMinDistanceToShootPower = minDistanceToShootPower;
         originalMinDistanceToCloseCombat = minDistanceToCloseCombat;
         originalMinDistanceToMelee = minDistanceToMelee;
-        if (rayCastPosition != null) originalRayCastPosition = rayCastPosition!.LocalPosition.Y;
+        if (rayCastPosition != null) originalRayCastPosition = rayCastPosition.LocalPosition.Y;
 
         AIParent = AITransform.Parent;
         initialPosition = AITransform.Position;
@@ -83,9 +83,9 @@ public partial class findObjectivesSystem
         if (AINavMeshManager == null) AINavMeshManager = GetComponent<AINavMesh>();
         if (playerControllerManager == null) playerControllerManager = GetComponent<playerController>();
         if (factionManager == null) factionManager = GetComponent<characterFactionManager>();
-        if (rayCastPosition == null && AINavMeshManager != null) rayCastPosition = AINavMeshManager!.rayCastPosition;
+        if (rayCastPosition == null && AINavMeshManager != null) rayCastPosition = AINavMeshManager.rayCastPosition;
         // The perception of a character a person drives has nothing to decide.
-        if (playerControllerManager != null && !playerControllerManager!.usedByAI) return false;
+        if (playerControllerManager != null && !playerControllerManager.usedByAI) return false;
         string? missing = AINavMeshManager == null ? nameof(AINavMeshManager)
             : playerControllerManager == null ? nameof(playerControllerManager)
             : fovSphere == null ? nameof(fovTrigger)
@@ -146,7 +146,7 @@ public partial class findObjectivesSystem
         if (checkingIfCanMoveAfterGettingUp && controller.canMove)
         {
             checkingIfCanMoveAfterGettingUp = false;
-            if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.checkIfDrawWeaponsWhenResumingAI();
+            if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior.checkIfDrawWeaponsWhenResumingAI();
         }
 
         AINavMeshManager!.setOnGroundState(controller.playerOnGround);
@@ -171,7 +171,7 @@ public partial class findObjectivesSystem
             if (returningToPositionActive && adjustRotationOnReturnToPositionActive && !AINavMeshManager.isFollowingTarget() && !AINavMeshManager.anyTargetToReach())
             {
                 if (currentPositionToReturn != null)
-                    controller.rotateCharacterTowardDirection(currentPositionToReturn!, returnTurnMinAngle, returnTurnMinAmount, returnTurnMaxAmount);
+                    controller.rotateCharacterTowardDirection(currentPositionToReturn, returnTurnMinAngle, returnTurnMinAmount, returnTurnMaxAmount);
                 returningToPositionActive = false;
             }
 
@@ -190,16 +190,16 @@ public partial class findObjectivesSystem
     /// <summary>The current behaviour each frame, then the abilities and turn-based ones when in use.</summary>
     protected virtual void updateBehaviors()
     {
-        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior!.updateAI();
+        if (currentAIBehaviorAssigned && currentAIBehavior != null) currentAIBehavior.updateAI();
         if (useAbilitiesBehavior && abilitiesAIBehavior != null)
         {
-            abilitiesAIBehavior!.updateAI();
+            abilitiesAIBehavior.updateAI();
             abilitiesAIBehavior.updateAIBehaviorState();
             abilitiesAIBehavior.updateAIAttackState(true);
         }
         if (turnBasedCombatActionActive && turnBasedCombatAIBehavior != null)
         {
-            turnBasedCombatAIBehavior!.updateAI();
+            turnBasedCombatAIBehavior.updateAI();
             turnBasedCombatAIBehavior.updateAIBehaviorState();
             turnBasedCombatAIBehavior.updateAIAttackState(true);
         }
@@ -231,14 +231,14 @@ public partial class findObjectivesSystem
 
         if (fovSphere != null && targetToAttack != null)
         {
-            float radius = Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) + extraFieldOfViewRadiusOnSpot;
+            float radius = Vector3.Distance(AITransform!.Position, targetToAttack.Transform.Position) + extraFieldOfViewRadiusOnSpot;
             if (avoidEnemies) radius += AINavMeshManager!.minDistanceToRunFromTarget;
-            fovSphere!.Radius = radius;
+            fovSphere.Radius = radius;
             currentFovRadius = radius;
         }
 
         stopViewTriggerRoutine();
-        if (mainAIViewTriggerSystem != null && mainAIViewTriggerSystem!.Entity.ActiveSelf) mainAIViewTriggerSystem.Entity.SetActive(false);
+        if (mainAIViewTriggerSystem != null && mainAIViewTriggerSystem.Entity.ActiveSelf) mainAIViewTriggerSystem.Entity.SetActive(false);
 
         AINavMeshManager!.lookAtTaget(true);
         factionManager!.addDetectedEnemyFromFaction(targetToAttack);
@@ -280,22 +280,22 @@ public partial class findObjectivesSystem
         // A trigger that started at 0 keeps the radius it was given on spotting.
         if (fovSphere != null)
         {
-            if (originalFOVRadius != 0f) fovSphere!.Radius = originalFOVRadius;
-            currentFovRadius = fovSphere!.Radius;
+            if (originalFOVRadius != 0f) fovSphere.Radius = originalFOVRadius;
+            currentFovRadius = fovSphere.Radius;
         }
 
         enableViewTrigger();
-        if (AINavMeshManager != null) AINavMeshManager!.removeTarget();
+        if (AINavMeshManager != null) AINavMeshManager.removeTarget();
 
         if (avoidEnemies)
         {
             runningAway = false;
-            if (AINavMeshManager != null) AINavMeshManager!.setAvoidTargetState(false);
+            if (AINavMeshManager != null) AINavMeshManager.setAvoidTargetState(false);
             if (disableAvoidEnemiesOnTargetLost) avoidEnemies = false;
         }
 
         checkResumeRegularActivity();
-        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance!.resetAttackModeActiveState();
+        if (changeAttackModeBasedOnDistanceToTarget && mainDhangeAIAttackModeByDistance != null) mainDhangeAIAttackModeByDistance.resetAttackModeActiveState();
     }
 
     public void checkEventOnSpottedStateChange()
@@ -314,7 +314,7 @@ public partial class findObjectivesSystem
     IEnumerator enableViewTriggerAfterDelay()
     {
         yield return new WaitSeconds(delayToEnableViewTriggerAfterTargetLost);
-        if (mainAIViewTriggerSystem != null && !mainAIViewTriggerSystem!.Entity.ActiveSelf) mainAIViewTriggerSystem.Entity.SetActive(true);
+        if (mainAIViewTriggerSystem != null && !mainAIViewTriggerSystem.Entity.ActiveSelf) mainAIViewTriggerSystem.Entity.SetActive(true);
         viewTriggerCoroutine = null;
     }
 
@@ -360,7 +360,7 @@ public partial class findObjectivesSystem
         if (partnerFound && partner != null)
         {
             nav.setTargetType(true, false);
-            nav.setTarget(partner!.Transform);
+            nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
         }
         else if (AIPatrolManagerLocated && !wanderEnabled) nav.setPatrolPauseState(false);
@@ -374,16 +374,16 @@ public partial class findObjectivesSystem
         if (onSpotted || runningAway || runningAwayFromPosition) return;
         if (state)
         {
-            nav!.setPatrolPauseState(true);
+            nav.setPatrolPauseState(true);
             return;
         }
         if (partnerFound && partner != null)
         {
-            nav!.setTargetType(true, false);
-            nav.setTarget(partner!.Transform);
+            nav.setTargetType(true, false);
+            nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
         }
-        else nav!.setPatrolPauseState(false);
+        else nav.setPatrolPauseState(false);
     }
 
     // --- pausing, death, resuming ---
@@ -420,7 +420,7 @@ public partial class findObjectivesSystem
         resetBehaviorStates();
 
         if (!state && onSpotted) AINavMeshManager!.lookAtTaget(true);
-        if (AIDead && turnBasedCombatActionActive && turnBasedCombatAIBehavior != null) turnBasedCombatAIBehavior!.checkStateOnCharacterDead();
+        if (AIDead && turnBasedCombatActionActive && turnBasedCombatAIBehavior != null) turnBasedCombatAIBehavior.checkStateOnCharacterDead();
     }
 
     // A listed enemy destroyed since it was listed gets nothing: only target choice removes such entries.
@@ -431,14 +431,14 @@ public partial class findObjectivesSystem
             Entity enemy = enemies[i];
             if (!IsAlive(enemy)) continue;
             remoteEventSystem? events = remoteEventsOf(enemy);
-            if (events != null) events!.callRemoteEventWithTransform(sendCharacterAroundToRemoveName, AITransform);
+            if (events != null) events.callRemoteEventWithTransform(sendCharacterAroundToRemoveName, AITransform);
         }
     }
 
     static remoteEventSystem? remoteEventsOf(Entity character)
     {
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
+        if (hub != null && hub.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
         return character.GetComponent<remoteEventSystem>();
     }
 
@@ -448,18 +448,18 @@ public partial class findObjectivesSystem
 
     public void resetAttackState()
     {
-        if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.resetAttackState();
-        if (mainPowerAIBehavior != null) mainPowerAIBehavior!.resetAttackState();
-        if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.resetAttackState();
-        if (mainMeleAIBehavior != null) mainMeleAIBehavior!.resetAttackState();
+        if (mainWeaponAIBehavior != null) mainWeaponAIBehavior.resetAttackState();
+        if (mainPowerAIBehavior != null) mainPowerAIBehavior.resetAttackState();
+        if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior.resetAttackState();
+        if (mainMeleAIBehavior != null) mainMeleAIBehavior.resetAttackState();
     }
 
     public void resetBehaviorStates()
     {
-        if (mainWeaponAIBehavior != null) mainWeaponAIBehavior!.resetBehaviorStates();
-        if (mainPowerAIBehavior != null) mainPowerAIBehavior!.resetBehaviorStates();
-        if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior!.resetBehaviorStates();
-        if (mainMeleAIBehavior != null) mainMeleAIBehavior!.resetBehaviorStates();
+        if (mainWeaponAIBehavior != null) mainWeaponAIBehavior.resetBehaviorStates();
+        if (mainPowerAIBehavior != null) mainPowerAIBehavior.resetBehaviorStates();
+        if (mainCloseCombatAIBehavior != null) mainCloseCombatAIBehavior.resetBehaviorStates();
+        if (mainMeleAIBehavior != null) mainMeleAIBehavior.resetBehaviorStates();
     }
 
     // --- placement and 2.5D ---
@@ -468,16 +468,16 @@ public partial class findObjectivesSystem
     public void checkAIParent()
     {
         if (AIParent == null) return;
-        Transform holder = AIParent!;
+        Transform holder = AIParent;
         Transform ai = AITransform!;
-        Entity? cameraEntity = playerControllerManager != null ? playerControllerManager!.playerCameraGameObject : null;
+        Entity? cameraEntity = playerControllerManager != null ? playerControllerManager.playerCameraGameObject : null;
         ai.SetParent(null);
-        if (cameraEntity != null) cameraEntity!.Transform.SetParent(null);
+        if (cameraEntity != null) cameraEntity.Transform.SetParent(null);
         holder.Rotation = Quaternion.Identity;
         ai.SetParent(holder);
         if (cameraEntity != null)
         {
-            cameraEntity!.Transform.SetParent(holder);
+            cameraEntity.Transform.SetParent(holder);
             if (resetCameraRotationOnStart) cameraEntity.Transform.Rotation = Quaternion.Identity;
         }
     }
@@ -487,33 +487,33 @@ public partial class findObjectivesSystem
     {
         locked2_5dModeActive = state;
         playerController? controller = playerControllerManager;
-        Orvane.Cameras.playerCamera? camera = controller != null ? controller!.getPlayerCameraManager() : null;
+        Orvane.Cameras.playerCamera? camera = controller != null ? controller.getPlayerCameraManager() : null;
         if (controller != null)
         {
-            controller!.setLockedCameraState(state, false, true, false);
+            controller.setLockedCameraState(state, false, true, false);
             controller.set3dOr2_5dWorldType(!state);
         }
-        if (camera != null) camera!.setMoveInXAxisOn2_5dState(moveInXAxisOn2_5dMode);
+        if (camera != null) camera.setMoveInXAxisOn2_5dState(moveInXAxisOn2_5dMode);
         if (AINavMeshManager != null)
         {
-            AINavMeshManager!.setLocked2_5dModeActiveState(state);
+            AINavMeshManager.setLocked2_5dModeActiveState(state);
             AINavMeshManager.setMoveInXAxisOn2_5dModeState(moveInXAxisOn2_5dMode);
         }
         if (state)
         {
             lookAtTargetSpeed = lookAtTargetSpeedOn2_5dMode;
-            if (camera != null) camera!.changeRotationSpeedValue(cameraVerticalRotationSpeedOn2_5dMode, cameraHorizontalRotationSpeedOn2_5dMode);
+            if (camera != null) camera.changeRotationSpeedValue(cameraVerticalRotationSpeedOn2_5dMode, cameraHorizontalRotationSpeedOn2_5dMode);
             eventOnEnable2_5dMode.Invoke();
-            if (AINavMeshManager != null) AINavMeshManager!.setUseDynamicObstacleDetectionState(false);
+            if (AINavMeshManager != null) AINavMeshManager.setUseDynamicObstacleDetectionState(false);
         }
         else
         {
             lookAtTargetSpeed = originalLookAtTargetSpeed;
-            if (camera != null) camera!.setOriginalRotationSpeed();
+            if (camera != null) camera.setOriginalRotationSpeed();
             eventOnDisable2_5dMode.Invoke();
-            if (AINavMeshManager != null) AINavMeshManager!.setOriginalUseDynamicObstacleDetection();
+            if (AINavMeshManager != null) AINavMeshManager.setOriginalUseDynamicObstacleDetection();
         }
-        if (camera != null) camera!.checkCurrentRotationSpeed();
+        if (camera != null) camera.checkCurrentRotationSpeed();
     }
 
     public void setMoveInXAxisOn2_5dModeState(bool state) => moveInXAxisOn2_5dMode = state;
@@ -525,9 +525,9 @@ public partial class findObjectivesSystem
         lockedCameraPivotPosition2_5d = pivotPosition;
         moveInXAxisOn2_5dMode = moveInXAxis;
         enableOrDisable2_5ModeOnAI(state);
-        Orvane.Cameras.playerCamera? camera = playerControllerManager != null ? playerControllerManager!.getPlayerCameraManager() : null;
+        Orvane.Cameras.playerCamera? camera = playerControllerManager != null ? playerControllerManager.getPlayerCameraManager() : null;
         if (camera == null) return;
-        camera!.setCustomOriginalLockedCameraPivotPosition(pivotPosition);
+        camera.setCustomOriginalLockedCameraPivotPosition(pivotPosition);
         camera.setUseCustomOriginalLockedCameraPivotPositionTransformState(false);
     }
 
@@ -542,27 +542,27 @@ public partial class findObjectivesSystem
     {
         usingDevicesSystem? devices = usingDevicesManager;
         if (devices == null || !IsAlive(objectToTake)) return;
-        devices!.addDeviceToList(objectToTake);
+        devices.addDeviceToList(objectToTake);
         devices.getclosestDevice(false, false);
         devices.useCurrentDevice(objectToTake);
     }
     public bool isSearchingWeapon() => searchingWeapon;
     public void setSearchingObjectState(bool state) => searchingObject = state;
     public bool isSearchingObject() => searchingObject;
-    public Entity getAIGameObject() => AIGameObject != null ? AIGameObject! : Entity;
+    public Entity getAIGameObject() => AIGameObject != null ? AIGameObject : Entity;
     public AINavMesh? getAINavMesh() => AINavMeshManager;
-    public bool isAIOnGround() => AINavMeshManager != null && AINavMeshManager!.isAIOnGround();
-    public bool isActionActive() => playerControllerManager != null && playerControllerManager!.actionActive;
-    public void activateJumpExternally(float jumpDistance) { if (AINavMeshManager != null) AINavMeshManager!.activateJumpExternally(jumpDistance); }
-    public void setJumpPower(float value) { if (AINavMeshManager != null) AINavMeshManager!.setJumpPower(value); }
-    public void setOriginalJumpPower() { if (AINavMeshManager != null) AINavMeshManager!.setOriginalJumpPower(); }
-    public void placeAIOnNewPosition(Vector3 position) { if (AINavMeshManager != null) AINavMeshManager!.placeAIOnNewPosition(position); }
-    public void setAINewRotation(Vector3 newRotation) { if (AINavMeshManager != null) AINavMeshManager!.setAINewRotation(newRotation); }
+    public bool isAIOnGround() => AINavMeshManager != null && AINavMeshManager.isAIOnGround();
+    public bool isActionActive() => playerControllerManager != null && playerControllerManager.actionActive;
+    public void activateJumpExternally(float jumpDistance) { if (AINavMeshManager != null) AINavMeshManager.activateJumpExternally(jumpDistance); }
+    public void setJumpPower(float value) { if (AINavMeshManager != null) AINavMeshManager.setJumpPower(value); }
+    public void setOriginalJumpPower() { if (AINavMeshManager != null) AINavMeshManager.setOriginalJumpPower(); }
+    public void placeAIOnNewPosition(Vector3 position) { if (AINavMeshManager != null) AINavMeshManager.placeAIOnNewPosition(position); }
+    public void setAINewRotation(Vector3 newRotation) { if (AINavMeshManager != null) AINavMeshManager.setAINewRotation(newRotation); }
 
     public void resetAIToOriginalPosition()
     {
         if (AIParent == null || AINavMeshManager == null) return;
-        AINavMeshManager!.placeAIOnNewPosition(AIParent!.Position);
+        AINavMeshManager.placeAIOnNewPosition(AIParent.Position);
         AINavMeshManager.setAINewRotation(AIParent.EulerAngles);
     }
 

@@ -66,7 +66,7 @@ public partial class findObjectivesSystem
             else
             {
                 noiseReactionInfo? reaction = reactionFor(noiseID);
-                if (reaction != null && reaction!.noiseReactionEnabled)
+                if (reaction != null && reaction.noiseReactionEnabled)
                 {
                     if (showDebugPrint) Log.Info(customNoiseReactionText + reaction.Name);
                     useLimit = reaction.useMaxNoiseDistance;
@@ -163,7 +163,7 @@ public partial class findObjectivesSystem
             }
             _noiseHits[j + 1] = key;
         }
-        Vector3 ai = AITransform != null ? AITransform!.Position : Vector3.Zero;
+        Vector3 ai = AITransform != null ? AITransform.Position : Vector3.Zero;
         for (int i = 0; i < count; i++)
         {
             RaycastHit hit = _noiseHits[i];

@@ -27,7 +27,7 @@ public partial class findObjectivesSystem
     public void setRemovePartnerPausedState(bool state)
     {
         removePartnerPausedState = state;
-        if (AINavMeshManager != null) AINavMeshManager!.setRemovePartnerPausedState(state);
+        if (AINavMeshManager != null) AINavMeshManager.setRemovePartnerPausedState(state);
     }
 
     public void sendRemoteEventToPartner(string remoteEventName)
@@ -54,10 +54,10 @@ public partial class findObjectivesSystem
         playerControllerPartner = controller;
         if (AINavMeshManager != null)
         {
-            if (onSpotted) AINavMeshManager!.setPartnerFoundInfo(candidate.Transform);
+            if (onSpotted) AINavMeshManager.setPartnerFoundInfo(candidate.Transform);
             else
             {
-                AINavMeshManager!.setTargetType(true, false);
+                AINavMeshManager.setTargetType(true, false);
                 AINavMeshManager.partnerFound(candidate.Transform);
             }
         }
@@ -71,7 +71,7 @@ public partial class findObjectivesSystem
     {
         if (!partnerFound || partner == null || AITransform == null) return;
         bool tooFar = removePartnerIfTooFarFromAI
-            && System.Numerics.Vector3.Distance(AITransform!.Position, partner!.Transform.Position) > minDistanceToRemovePartner;
+            && System.Numerics.Vector3.Distance(AITransform.Position, partner.Transform.Position) > minDistanceToRemovePartner;
         bool expired = removePartnerAfterDelay && now > lastTimePartnerFound + delayToRemoveCurrentPartner;
         if (!tooFar && !expired) return;
         removePartner();
@@ -85,9 +85,9 @@ public partial class findObjectivesSystem
         if (nav == null) return;
         if (AIPatrolManager != null && !wanderEnabled)
         {
-            AIPatrolSystem patrol = AIPatrolManager!;
+            AIPatrolSystem patrol = AIPatrolManager;
             if (patrol.paused) return;
-            nav!.setPatrolPauseState(false);
+            nav.setPatrolPauseState(false);
             patrol.setClosestWayPoint();
             nav.setPatrolState(true);
             patrol.setReturningToPatrolState(true);
@@ -101,12 +101,12 @@ public partial class findObjectivesSystem
     public virtual void checkPartnerState()
     {
         if (!partnerFound || partner == null || playerControllerPartner == null) return;
-        playerController mate = playerControllerPartner!;
+        playerController mate = playerControllerPartner;
         AINavMesh? nav = AINavMeshManager;
-        if (nav != null && !nav!.waiting)
+        if (nav != null && !nav.waiting)
         {
-            if (ignoreCheckPartnerOnVehicle) followDrivingPartnerOnFoot(mate, nav!);
-            else if (mate.driving) followIntoVehicle(mate, nav!);
+            if (ignoreCheckPartnerOnVehicle) followDrivingPartnerOnFoot(mate, nav);
+            else if (mate.driving) followIntoVehicle(mate, nav);
             else if (characterOnVehicle) getOffFromVehicle();
         }
         if (removePartnerIfDead && mate.checkIfPlayerDeadFromHealthComponent()) removePartner();
@@ -142,11 +142,11 @@ public partial class findObjectivesSystem
             // Only a vehicle with a hub or a rider system seats a passenger; a camera cart is followed on foot.
             if (!hasSeatsForPassengers(currentVehicle)) partnerVehicleFull = true;
             if (widening > 0f) widen(widening);
-            if (partner != null && !notEnemies.Contains(partner!)) notEnemies.Add(partner!);
+            if (partner != null && !notEnemies.Contains(partner)) notEnemies.Add(partner);
         }
         playerController? controller = playerControllerManager != null ? playerControllerManager : GetComponent<playerController>();
         // A full vehicle is followed at the widened distance, on foot.
-        if (currentVehicle != null && !nav.isFollowingTarget() && !partnerVehicleFull && controller != null && controller!.canCharacterGetOnVehicles())
+        if (currentVehicle != null && !nav.isFollowingTarget() && !partnerVehicleFull && controller != null && controller.canCharacterGetOnVehicles())
             enterOnVehicle(currentVehicle);
     }
 
@@ -156,24 +156,24 @@ public partial class findObjectivesSystem
     {
         full = false;
         if (vehicle == null) return 0f;
-        vehicleHUDManager? hub = vehicle!.GetComponent<vehicleHUDManager>();
+        vehicleHUDManager? hub = vehicle.GetComponent<vehicleHUDManager>();
         if (hub != null)
         {
-            full = hub!.isVehicleFull();
+            full = hub.isVehicleFull();
             return hub.getVehicleRadius();
         }
         ORVSimpleRiderSystem? rider = vehicle.GetComponentInChildren<ORVSimpleRiderSystem>();
         if (rider == null) return 0f;
-        full = rider!.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer;
+        full = rider.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer;
         return 0f;
     }
 
     static bool hasSeatsForPassengers(Entity? vehicle) =>
-        vehicle != null && (vehicle!.GetComponent<vehicleHUDManager>() != null || vehicle.GetComponentInChildren<ORVSimpleRiderSystem>() != null);
+        vehicle != null && (vehicle.GetComponent<vehicleHUDManager>() != null || vehicle.GetComponentInChildren<ORVSimpleRiderSystem>() != null);
 
     void widen(float widening)
     {
         setExtraMinDistanceState(true, widening);
-        if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(true, widening);
+        if (AINavMeshManager != null) AINavMeshManager.setExtraMinDistanceState(true, widening);
     }
 }

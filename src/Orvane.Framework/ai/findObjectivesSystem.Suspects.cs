@@ -85,10 +85,10 @@ public partial class findObjectivesSystem
         threatInfoStored = false;
         if (AINavMeshManager != null)
         {
-            AINavMeshManager!.setPatrolPauseState(false);
+            AINavMeshManager.setPatrolPauseState(false);
             if (pauseMovementWhenCheckingThreats) AINavMeshManager.setPauseMoveNavMeshState(false);
         }
-        if (playerControllerManager != null) playerControllerManager!.disableCharacterStateIcon();
+        if (playerControllerManager != null) playerControllerManager.disableCharacterStateIcon();
     }
 
     /// <summary>Whether a suspect check runs (visible or not).</summary>
@@ -106,7 +106,7 @@ public partial class findObjectivesSystem
             resetCheckThreatValues();
             return;
         }
-        Entity suspect = posibleThreat!;
+        Entity suspect = posibleThreat;
         if (placeToShoot == null)
         {
             if (applyDamage.checkIfDead(suspect))
@@ -125,11 +125,11 @@ public partial class findObjectivesSystem
         {
             controller = suspect.GetComponent<playerController>();
             if (controller != null) currentPlayerController = controller;
-            bool seenCharacter = controller == null || suspectCanBeSeen(controller!);
+            bool seenCharacter = controller == null || suspectCanBeSeen(controller);
             if (controller != null)
             {
-                if (suspectCanBeSeen(controller!)) playerControllerManager!.setCharacterStateIcon(wonderingCharacterStateName);
-                else if (controller!.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
+                if (suspectCanBeSeen(controller)) playerControllerManager!.setCharacterStateIcon(wonderingCharacterStateName);
+                else if (controller.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
                 {
                     checkingThreatVisible = false;
                     checkingThreatNotVisible = true;
@@ -164,7 +164,7 @@ public partial class findObjectivesSystem
             {
                 if (checkingThreatVisible)
                 {
-                    if (controller == null || suspectCanBeSeen(controller!)) timeToCheckThreat += step;
+                    if (controller == null || suspectCanBeSeen(controller)) timeToCheckThreat += step;
                 }
                 else if (checkingThreatNotVisible)
                 {
@@ -199,13 +199,13 @@ public partial class findObjectivesSystem
         if (controller == null) return;
         if (checkingThreatNotVisible)
         {
-            if (!controller!.isCharacterInStealthMode() || canSeeTargetsOnStealthMode)
+            if (!controller.isCharacterInStealthMode() || canSeeTargetsOnStealthMode)
             {
                 if (showDebugPrint) Log.Info(stealthFoundAgainText);
                 resetCheckThreatValues();
             }
         }
-        else if (checkingThreatVisible && controller!.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
+        else if (checkingThreatVisible && controller.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
         {
             if (showDebugPrint) Log.Info(stealthLostText);
             checkingThreatVisible = false;
@@ -226,5 +226,5 @@ public partial class findObjectivesSystem
     }
 
     /// <summary>The patrol's own pause; a patrol component answers once it holds one.</summary>
-    protected virtual bool isPatrolPausedByPatrol() => AIPatrolManager != null && AIPatrolManager!.isPatrolPaused();
+    protected virtual bool isPatrolPausedByPatrol() => AIPatrolManager != null && AIPatrolManager.isPatrolPaused();
 }

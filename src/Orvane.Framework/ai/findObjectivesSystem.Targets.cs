@@ -77,7 +77,7 @@ public partial class findObjectivesSystem
     public Vector3 currentAimPoint()
     {
         if (placeToShoot == null) return IsAlive(targetToAttack) ? targetToAttack!.Transform.Position + targetToAttack.Transform.Up : Vector3.Zero;
-        Transform place = placeToShoot!;
+        Transform place = placeToShoot;
         return placeToShootIsBody ? place.Position + place.Up : place.Position;
     }
 
@@ -134,11 +134,11 @@ public partial class findObjectivesSystem
         }
         addNotEnemey(candidate);
         objectToCheck = candidate;
-        if (currentVehicleHUDManager != null && currentVehicleHUDManager!.isVehicleBeingDriven() && currentVehicleHUDManager.getCurrentDriver() != null)
+        if (currentVehicleHUDManager != null && currentVehicleHUDManager.isVehicleBeingDriven() && currentVehicleHUDManager.getCurrentDriver() != null)
             objectToCheck = currentVehicleHUDManager.getCurrentDriver();
         Entity partnerCandidate = objectToCheck!;
         characterFactionManager? membership = partnerCandidate.GetComponent<characterFactionManager>();
-        bool isPartnerFaction = membership != null && membership!.getFactionName() == factionToFollowAsPartner;
+        bool isPartnerFaction = membership != null && membership.getFactionName() == factionToFollowAsPartner;
         if (showDebugPrint)
             Log.Info("checking target " + partnerCandidate.Name + " " + isPartnerFaction + " " + checkCharacterFaction(partnerCandidate, false) + "\n \n \n");
         if (!isPartnerFaction || partnerFound) return;
@@ -154,8 +154,8 @@ public partial class findObjectivesSystem
     void takePartner(Entity candidate)
     {
         playerController? controller = candidate.GetComponent<playerController>();
-        if (controller == null || controller!.usedByAI) return;
-        assignPartner(candidate, controller!);
+        if (controller == null || controller.usedByAI) return;
+        assignPartner(candidate, controller);
     }
 
     /// <summary>The entity's collider is handled as entering the view trigger.</summary>
@@ -178,9 +178,9 @@ public partial class findObjectivesSystem
     static Entity characterOf(Entity entity)
     {
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
-        if (owner != null) return owner!;
+        if (owner != null) return owner;
         Rigidbody? body = entity.GetComponent<Collider>() is { } c && IsAlive(c) ? c.AttachedRigidbody : null;
-        return body != null ? body!.Entity : entity;
+        return body != null ? body.Entity : entity;
     }
 
     /// <summary>Hostile by faction, or found hostile before; a driven vehicle is hostile by its driver.</summary>
@@ -193,14 +193,14 @@ public partial class findObjectivesSystem
         if (other != null)
         {
             characterFactionToCheck = other;
-            return isHostile(other!, damageReceived);
+            return isHostile(other, damageReceived);
         }
         currentVehicleHUDManager = applyDamage.getVehicleHUDManager(character);
-        if (currentVehicleHUDManager == null || !currentVehicleHUDManager!.isVehicleBeingDriven()) return false;
+        if (currentVehicleHUDManager == null || !currentVehicleHUDManager.isVehicleBeingDriven()) return false;
         Entity? driver = currentVehicleHUDManager.getCurrentDriver();
         if (!IsAlive(driver)) return false;
         characterFactionManager? driverFaction = driver!.GetComponent<characterFactionManager>();
-        if (driverFaction == null || !isHostile(driverFaction!, damageReceived)) return false;
+        if (driverFaction == null || !isHostile(driverFaction, damageReceived)) return false;
         addEnemy(driver);
         targetIsDriving = true;
         return true;
@@ -235,8 +235,8 @@ public partial class findObjectivesSystem
     public void sendSignalToRemoveCharacterAsTarget(Entity? character)
     {
         if (character == null) return;
-        removeEnemy(character!);
-        fullEnemyList.Remove(character!);
+        removeEnemy(character);
+        fullEnemyList.Remove(character);
         if (posibleThreat != null && posibleThreat == character) resetCheckThreatValues();
     }
 
@@ -245,14 +245,14 @@ public partial class findObjectivesSystem
     {
         if (onSpotted || !Enabled || turnBasedCombatActionActive || !IsAlive(attacker)) return;
         if (useMaxDistanceRangeToDetectTargets && AITransform != null
-            && Vector3.Distance(AITransform!.Position, attacker!.Transform.Position) > maxDistanceRangeToDetectTargets)
+            && Vector3.Distance(AITransform.Position, attacker!.Transform.Position) > maxDistanceRangeToDetectTargets)
         {
             if (showDebugPrint) Log.Info(attackerTooFarText);
             return;
         }
         if (!checkCharacterFaction(attacker, true)) return;
         addEnemy(attacker!);
-        if (factionManager != null) factionManager!.addDetectedEnemyFromFaction(attacker);
+        if (factionManager != null) factionManager.addDetectedEnemyFromFaction(attacker);
         hasBeenAttacked = true;
     }
 
@@ -262,7 +262,7 @@ public partial class findObjectivesSystem
         if (enemies.Contains(entity)) return;
         if (enemies.Count == 0 && useEventOnAnyTargetDetected) eventOnAnyTargetDetected.Invoke();
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
-        Entity target = owner != null ? owner! : entity;
+        Entity target = owner != null ? owner : entity;
         int listed = enemies.IndexOf(target);
         if (listed >= 0)
         {
@@ -293,17 +293,17 @@ public partial class findObjectivesSystem
         if (isVehicle) info.vehicleParts.Add(entity);
         if (controller != null)
         {
-            info.characterRadius = controller!.characterRadius;
+            info.characterRadius = controller.characterRadius;
             if (addAndRemoveEnemyAroundToDetectedPlayers)
             {
                 remoteEventSystem? events = remoteEventsOf(target);
-                if (events != null) events!.callRemoteEventWithTransform(sendCharacterAroundToAddName, AITransform);
+                if (events != null) events.callRemoteEventWithTransform(sendCharacterAroundToAddName, AITransform);
             }
         }
         enemies.Add(target);
         enemyInfoList.Add(info);
         if (!fullEnemyList.Contains(target)) fullEnemyList.Add(target);
-        if (partnerFound && partner != null && fullEnemyList.Contains(partner!))
+        if (partnerFound && partner != null && fullEnemyList.Contains(partner))
         {
             removePartner();
             getOffFromVehicle();
@@ -322,7 +322,7 @@ public partial class findObjectivesSystem
         int index = enemies.IndexOf(entity);
         if (index >= 0)
         {
-            if (factionManager != null) factionManager!.removeDetectedEnemyFromFaction(entity);
+            if (factionManager != null) factionManager.removeDetectedEnemyFromFaction(entity);
             enemyInfo info = enemyInfoList[index];
             if (info.enemyPlayerController != null) sendAroundRemoved(entity);
             enemies.RemoveAt(index);
@@ -331,26 +331,26 @@ public partial class findObjectivesSystem
         }
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
         if (owner == null) return;
-        index = enemies.IndexOf(owner!);
+        index = enemies.IndexOf(owner);
         if (index < 0) return;
         enemyInfo record = enemyInfoList[index];
         if (record.isVehicle)
         {
             if (!record.vehicleParts.Remove(entity) || record.vehicleParts.Count > 0) return;
-            if (factionManager != null) factionManager!.removeDetectedEnemyFromFaction(owner);
+            if (factionManager != null) factionManager.removeDetectedEnemyFromFaction(owner);
             enemies.RemoveAt(index);
             enemyInfoList.RemoveAt(index);
             if (showDebugPrint) Log.Info(removeText);
             return;
         }
-        if (record.isCharacter && record.enemyPlayerController != null) sendAroundRemoved(owner!);
+        if (record.isCharacter && record.enemyPlayerController != null) sendAroundRemoved(owner);
     }
 
     void sendAroundRemoved(Entity character)
     {
         if (!addAndRemoveEnemyAroundToDetectedPlayers) return;
         remoteEventSystem? events = remoteEventsOf(character);
-        if (events != null) events!.callRemoteEventWithTransform(sendCharacterAroundToRemoveName, AITransform);
+        if (events != null) events.callRemoteEventWithTransform(sendCharacterAroundToRemoveName, AITransform);
     }
 
     public void enemyLost(Entity entity) => removeEnemy(entity);
@@ -376,7 +376,7 @@ public partial class findObjectivesSystem
     /// <summary>The members of this AI's faction, and of factions not hostile to it, drop it as their target.</summary>
     public void removeCharacterAsTargetOnSameFaction()
     {
-        if (factionManager != null) factionManager!.removeCharacterAsTargetOnSameFaction(getAIGameObject());
+        if (factionManager != null) factionManager.removeCharacterAsTargetOnSameFaction(getAIGameObject());
     }
 
     public void resetAITargets()
@@ -395,7 +395,7 @@ public partial class findObjectivesSystem
 
     public void alertAIFactionFromTargetToAttack(Entity? target)
     {
-        if (factionManager != null && target != null && AITransform != null) factionManager!.alertFactionOnSpotted(alertFactionRadius, target, AITransform!.Position);
+        if (factionManager != null && target != null && AITransform != null) factionManager.alertFactionOnSpotted(alertFactionRadius, target, AITransform.Position);
     }
 
     public void alertAIFactionToSearchAndAttackPlayer() => alertAIFactionFromTargetToAttack(ORV_Utils.findMainPlayerOnScene());
@@ -489,7 +489,7 @@ public partial class findObjectivesSystem
         }
         currentEnemyPosition = best.Transform.Position;
 
-        if (record.enemeyHealthManagement != null && record.enemeyHealthManagement!.isDead())
+        if (record.enemeyHealthManagement != null && record.enemeyHealthManagement.isDead())
         {
             removeEnemy(best);
             return;
@@ -503,7 +503,7 @@ public partial class findObjectivesSystem
             if (record.isVehicle) currentVehicleToAttack = applyDamage.getVehicleHUDManager(record.vehicleParts.Count > 0 ? record.vehicleParts[0] : best);
         }
 
-        if (record.isCharacter && record.enemyPlayerController != null && record.enemyPlayerController!.isPlayerDriving())
+        if (record.isCharacter && record.enemyPlayerController != null && record.enemyPlayerController.isPlayerDriving())
         {
             Entity? vehicle = record.enemyPlayerController.getCurrentVehicle();
             removeEnemy(best);
@@ -511,12 +511,12 @@ public partial class findObjectivesSystem
             {
                 vehicleHUDManager? hub = vehicle!.GetComponent<vehicleHUDManager>();
                 if (hub == null) hub = applyDamage.getVehicleHUDManager(vehicle);
-                Collider? body = hub != null ? hub!.getVehicleCollider() : null;
+                Collider? body = hub != null ? hub.getVehicleCollider() : null;
                 if (body != null) checkTriggerInfo(body, true);
             }
             return;
         }
-        if (record.isVehicle && (currentVehicleToAttack == null || !currentVehicleToAttack!.isVehicleBeingDriven()))
+        if (record.isVehicle && (currentVehicleToAttack == null || !currentVehicleToAttack.isVehicleBeingDriven()))
         {
             removeEnemy(best);
             return;
@@ -560,7 +560,7 @@ public partial class findObjectivesSystem
         AINavMesh nav = AINavMeshManager!;
         if (record.isVehicle)
         {
-            float radius = currentVehicleToAttack != null ? currentVehicleToAttack!.vehicleRadius : 0f;
+            float radius = currentVehicleToAttack != null ? currentVehicleToAttack.vehicleRadius : 0f;
             float extra = attackType == AIAttackType.weapons || attackType == AIAttackType.powers ? radius : radius * 0.5f;
             setExtraMinDistanceState(true, extra);
             nav.setExtraMinDistanceState(true, extra);
@@ -593,7 +593,7 @@ public partial class findObjectivesSystem
         float angle = Vec3.Angle(ai.Forward, toTarget);
         bool inCone = !useVisionRange || MathF.Abs(angle) < visionRange * 0.5f;
         playerController? controller = record.enemyPlayerController;
-        bool canBeSeen = controller == null || controller!.isCharacterVisibleToAI() || canSeeHiddenTargets || canSeeTargetsOnStealthMode;
+        bool canBeSeen = controller == null || controller.isCharacterVisibleToAI() || canSeeHiddenTargets || canSeeTargetsOnStealthMode;
         if (inCone || enemyAlertActive || hasBeenAttacked || ignoreVisionRangeActive)
         {
             if (controller == null)
@@ -629,9 +629,9 @@ public partial class findObjectivesSystem
         else
         {
             if (temporalPlaceToShoot == null) temporalPlaceToShoot = applyDamage.getPlaceToShoot(target);
-            aimPoint = temporalPlaceToShoot != null ? temporalPlaceToShoot!.Position : target.Transform.Position + target.Transform.Up;
+            aimPoint = temporalPlaceToShoot != null ? temporalPlaceToShoot.Position : target.Transform.Position + target.Transform.Up;
         }
-        Vector3 origin = rayCastPosition!.Position;
+        Vector3 origin = rayCastPosition.Position;
         Vector3 direction = aimPoint - origin;
         if (direction.LengthSquared() < 1e-10f) return true;
         if (!sightRay(origin, Vector3.Normalize(direction), longDistance, layerToCheckRaycastToViewTarget, out RaycastHit hit)) return false;
@@ -644,7 +644,7 @@ public partial class findObjectivesSystem
                 damageable = temporalHealthManagementToCheck;
             }
             if (damageable == null) return false;
-            if (damageable!.checkIfDetectSurfaceBelongToVehicleWithHealthManagement(hit.Collider)) return true;
+            if (damageable.checkIfDetectSurfaceBelongToVehicleWithHealthManagement(hit.Collider)) return true;
             return checkingSuspect && damageable.Entity == target && belongsTo(hit, target);
         }
         return belongsTo(hit, target);
@@ -664,7 +664,7 @@ public partial class findObjectivesSystem
         {
             RaycastHit hit = _sightHits[i];
             Entity? hitEntity = hit.Entity;
-            if (hitEntity == null || hitEntity == own.Entity || hitEntity!.Transform.IsChildOf(own)) continue;
+            if (hitEntity == null || hitEntity == own.Entity || hitEntity.Transform.IsChildOf(own)) continue;
             if (hit.Distance >= best) continue;
             best = hit.Distance;
             nearest = hit;
@@ -677,8 +677,8 @@ public partial class findObjectivesSystem
     {
         Entity? hitEntity = hit.Entity;
         if (hitEntity == null) return false;
-        if (hitEntity == target || hitEntity!.Transform.IsChildOf(target.Transform)) return true;
+        if (hitEntity == target || hitEntity.Transform.IsChildOf(target.Transform)) return true;
         Rigidbody? body = hit.Rigidbody;
-        return body != null && body!.Entity == target;
+        return body != null && body.Entity == target;
     }
 }

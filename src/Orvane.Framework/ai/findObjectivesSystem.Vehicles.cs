@@ -20,25 +20,25 @@ public partial class findObjectivesSystem
     {
         if (characterOnVehicle || newVehicle == null) return;
         currentVehicle = newVehicle;
-        Entity v = newVehicle!;
+        Entity v = newVehicle;
         bool full = false;
         float widening = 0f;
         vehicleHUDManager? hub = v.GetComponent<vehicleHUDManager>();
         ORVSimpleRiderSystem? rider = hub == null ? v.GetComponentInChildren<ORVSimpleRiderSystem>() : null;
         if (hub != null)
         {
-            full = hub!.isVehicleFull();
+            full = hub.isVehicleFull();
             widening = hub.getVehicleRadius();
         }
         else if (rider != null)
         {
-            full = rider!.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer && rider.isBeingDriven;
+            full = rider.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer && rider.isBeingDriven;
         }
         // The vehicle's bulk widens the attack distances and the path follower's stop distances alike.
         setExtraMinDistanceState(widening > 0f, widening);
-        if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(widening > 0f, widening);
+        if (AINavMeshManager != null) AINavMeshManager.setExtraMinDistanceState(widening > 0f, widening);
         playerController? controller = playerControllerManager != null ? playerControllerManager : GetComponent<playerController>();
-        if (!full && controller != null && controller!.canCharacterGetOnVehicles()) enterOnVehicle(v);
+        if (!full && controller != null && controller.canCharacterGetOnVehicles()) enterOnVehicle(v);
     }
 
     /// <summary>Uses the vehicle as a device, which seats the AI.</summary>
@@ -48,8 +48,8 @@ public partial class findObjectivesSystem
         if (devices == null || newVehicleObject == null) return;
         characterOnVehicle = true;
         if (showDebugPrint) Log.Info(characterOnVehicleText + characterOnVehicle);
-        if (AINavMeshManager != null) AINavMeshManager!.pauseAI(true);
-        devices!.addDeviceToList(newVehicleObject);
+        if (AINavMeshManager != null) AINavMeshManager.pauseAI(true);
+        devices.addDeviceToList(newVehicleObject);
         devices.updateClosestDeviceList();
         devices.setCurrentVehicle(newVehicleObject);
         devices.useCurrentDevice(newVehicleObject);
@@ -60,13 +60,13 @@ public partial class findObjectivesSystem
     {
         usingDevicesSystem? devices = vehicleDevices();
         // An AI seated by another road (a use from the scene) is in its vehicle too, and must be able to leave it.
-        bool seatedElsewhere = devices != null && devices!.currentVehicle != null;
+        bool seatedElsewhere = devices != null && devices.currentVehicle != null;
         if (!characterOnVehicle && !seatedElsewhere) return;
         playerController? controller = playerControllerManager != null ? playerControllerManager : GetComponent<playerController>();
-        if (controller != null && controller!.canCharacterGetOnVehicles())
+        if (controller != null && controller.canCharacterGetOnVehicles())
         {
-            if (devices != null && devices!.currentVehicle != null) devices.useCurrentDevice(devices.currentVehicle);
-            if (AINavMeshManager != null) AINavMeshManager!.pauseAI(false);
+            if (devices != null && devices.currentVehicle != null) devices.useCurrentDevice(devices.currentVehicle);
+            if (AINavMeshManager != null) AINavMeshManager.pauseAI(false);
         }
         removeStateOnVehicle();
     }
@@ -77,7 +77,7 @@ public partial class findObjectivesSystem
         characterOnVehicle = false;
         currentVehicle = null;
         setExtraMinDistanceState(false, 0f);
-        if (AINavMeshManager != null) AINavMeshManager!.setExtraMinDistanceState(false, 0f);
+        if (AINavMeshManager != null) AINavMeshManager.setExtraMinDistanceState(false, 0f);
     }
 
     usingDevicesSystem? vehicleDevices()

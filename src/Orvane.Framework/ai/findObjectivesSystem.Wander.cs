@@ -25,7 +25,7 @@ public partial class findObjectivesSystem
         if (partnerFound && partner != null)
         {
             nav.setTargetType(true, false);
-            nav.setTarget(partner!.Transform);
+            nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
         }
         else if (AIPatrolManagerLocated && !wanderEnabled && !isPatrolPausedByPatrol())
@@ -63,7 +63,7 @@ public partial class findObjectivesSystem
     {
         checkingNoiseActive = false;
         if ((adjustPlayerRotationAfterNoiseChecked || adjustPlayerRotationAfterNoEnemiesFound || adjustPlayerRotationAfterPlayerRemoved) && playerControllerManager != null)
-            playerControllerManager!.stopRotateCharacterTowardDirectionCoroutine();
+            playerControllerManager.stopRotateCharacterTowardDirectionCoroutine();
     }
 
     // --- wandering ---
@@ -137,7 +137,7 @@ public partial class findObjectivesSystem
                 if (useEventsOnWanderingInfoListOnPositionReached)
                 {
                     if (!wanderingInfoAssigned) findCurrentWanderingInfo();
-                    if (currentWanderingInfo != null) currentWanderingInfo!.eventOnWanderPositionReached.Invoke();
+                    if (currentWanderingInfo != null) currentWanderingInfo.eventOnWanderPositionReached.Invoke();
                 }
             }
             return;
@@ -183,7 +183,7 @@ public partial class findObjectivesSystem
     // The initial position is the AI's holder; without one, where the AI stood at start (said once).
     Vector3 initialPositionForWander()
     {
-        if (AIParent != null) return AIParent!.Position;
+        if (AIParent != null) return AIParent.Position;
         if (!initialPositionWarned && (useMaxDistanceToWanderFromInitialPosition || wanderAlwaysFartherFromInitialPosition))
         {
             initialPositionWarned = true;
@@ -207,7 +207,7 @@ public partial class findObjectivesSystem
         waitingToCalculateNextWanderPosition = false;
         wanderStateActive = false;
         lastTimeWanderPositionCalculated = now;
-        if (useCustomMovementSpeedOnWonder && AINavMeshManager != null) AINavMeshManager!.disableCustomNavMeshSpeed();
+        if (useCustomMovementSpeedOnWonder && AINavMeshManager != null) AINavMeshManager.disableCustomNavMeshSpeed();
     }
 
     /// <summary>Wandering is interrupted by something to look at.</summary>
@@ -254,9 +254,9 @@ public partial class findObjectivesSystem
     /// <summary>In 2.5D mode a place is kept on the plane of the locked camera's pivot.</summary>
     public Vector3 clampPositionTo2_5dMode(Vector3 p)
     {
-        Orvane.Cameras.playerCamera? camera = playerControllerManager != null ? playerControllerManager!.getPlayerCameraManager() : null;
+        Orvane.Cameras.playerCamera? camera = playerControllerManager != null ? playerControllerManager.getPlayerCameraManager() : null;
         if (!locked2_5dModeActive || camera == null) return p;
-        Vector3 pivot = camera!.getOriginalLockedCameraPivotPosition();
+        Vector3 pivot = camera.getOriginalLockedCameraPivotPosition();
         if (playerControllerManager!.isMoveInXAxisOn2_5d()) p.Z = pivot.Z;
         else p.X = pivot.X;
         return p;
@@ -279,7 +279,7 @@ public partial class findObjectivesSystem
         if (!IsAlive(targetToAttack)) return;
         targetIsVisible = checkIfTargetVisible(currentFovRadius);
         if (!targetIsVisible || currentPlayerController == null) return;
-        if (currentPlayerController!.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
+        if (currentPlayerController.isCharacterInStealthMode() && !canSeeTargetsOnStealthMode)
         {
             Entity hidden = targetToAttack!;
             removeEnemy(hidden);

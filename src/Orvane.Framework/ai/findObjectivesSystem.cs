@@ -188,7 +188,7 @@ public partial class findObjectivesSystem : Component
     {
         followPartnerOnTrigger = true;
         if (newPartner == null || partnerFound) return;
-        takePartner(newPartner!);
+        takePartner(newPartner);
     }
 
     public void removeCurrentPartner()
@@ -205,7 +205,7 @@ public partial class findObjectivesSystem : Component
             return;
         }
         partnerFound = false;
-        if (AINavMeshManager != null) AINavMeshManager!.removePartner();
+        if (AINavMeshManager != null) AINavMeshManager.removePartner();
         lastTimePartnerFound = 0f;
         playerControllerPartner = null;
         partner = null;
@@ -219,7 +219,7 @@ public partial class findObjectivesSystem : Component
     public void forceFovTriggerToDetectAnythingAround()
     {
         if (fovTrigger == null) return;
-        Collider view = fovTrigger!;
+        Collider view = fovTrigger;
         view.Enabled = false;
         view.Enabled = true;
         // Switching the trigger off and on within a frame gives no new enter (the touching pair stays), so a

@@ -97,8 +97,8 @@ public class friendListManager : ingameMenuPanel
     {
         if (usedByAI) return;
         if (!friendManagerEnabled && useEventIfSystemDisabled) eventIfSystemDisabled.Invoke();
-        if (friendListElement != null && friendListElement!.ActiveSelf) friendListElement.SetActive(false);
-        if (friendsMenuContent != null && friendsMenuContent!.ActiveSelf) friendsMenuContent.SetActive(false);
+        if (friendListElement != null && friendListElement.ActiveSelf) friendListElement.SetActive(false);
+        if (friendsMenuContent != null && friendsMenuContent.ActiveSelf) friendsMenuContent.SetActive(false);
         checkOrderDefinitions();
     }
 
@@ -120,13 +120,13 @@ public class friendListManager : ingameMenuPanel
 
     public void addFriend(Entity? friend)
     {
-        if (friend == null || checkIfContains(friend!.Transform)) return;
+        if (friend == null || checkIfContains(friend.Transform)) return;
         friendInfo info = newLine(friend);
         info.friendTransform = friend.Transform;
         playerComponentsManager? hub = friend.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            info.mainCharacterToReceiveOrders = hub!.getCharacterToReceiveOrders();
+            info.mainCharacterToReceiveOrders = hub.getCharacterToReceiveOrders();
             info.friendRemoteEventSystem = hub.getRemoteEventSystem();
         }
         if (info.mainCharacterToReceiveOrders != null) hideMissingOrders(info);
@@ -142,7 +142,7 @@ public class friendListManager : ingameMenuPanel
         friendInfo info;
         if (friendListElement != null)
         {
-            Entity template = friendListElement!;
+            Entity template = friendListElement;
             Entity line = EngineObject.Instantiate(template, template.Transform.Position, Quaternion.Identity);
             if (template.Transform.Parent != null) line.Transform.SetParent(template.Transform.Parent, true);
             line.Name = lineNamePrefix + (friendsList.Count + 1);
@@ -159,7 +159,7 @@ public class friendListManager : ingameMenuPanel
         }
         else info = new friendInfo();
         health? life = friend.GetComponent<health>();
-        if (life != null) info.Name = life!.allyNameIngame;
+        if (life != null) info.Name = life.allyNameIngame;
         if (string.IsNullOrEmpty(info.Name)) info.Name = friend.Name;
         return info;
     }
@@ -171,9 +171,9 @@ public class friendListManager : ingameMenuPanel
         {
             Button? button = info.orderButtonList[i];
             if (button == null) continue;
-            Text? label = button!.Entity.GetComponentInChildren<Text>(true);
+            Text? label = button.Entity.GetComponentInChildren<Text>(true);
             if (label == null) continue;
-            if (showDebugPrint) trace("checking if order exists " + label!.Value);
+            if (showDebugPrint) trace("checking if order exists " + label.Value);
             if (orders.containsOrderName(label.Value)) continue;
             if (showDebugPrint) trace(label.Value + " not located, disabing button");
             if (button.Entity.ActiveSelf) button.Entity.SetActive(false);
@@ -188,8 +188,8 @@ public class friendListManager : ingameMenuPanel
             if (friendsList[i].friendTransform != friend) continue;
             if (friendsList[i].friendListElement != null) EngineObject.Destroy(friendsList[i].friendListElement!);
             friendsList.RemoveAt(i);
-            if (showDebugPrint) trace("friend removed " + friend!.Entity.Name);
-            if (useEventToSendFriendRemoved) eventToSendFriendRemoved.Invoke(friend!.Entity);
+            if (showDebugPrint) trace("friend removed " + friend.Entity.Name);
+            if (useEventToSendFriendRemoved) eventToSendFriendRemoved.Invoke(friend.Entity);
             return;
         }
     }
@@ -206,7 +206,7 @@ public class friendListManager : ingameMenuPanel
     {
         if ((uint)index >= (uint)friendsList.Count) return;
         Text? label = friendsList[index].currentState;
-        if (label != null) label!.Value = statePrefix + state;
+        if (label != null) label.Value = statePrefix + state;
     }
 
     public void setFriendListName()
@@ -214,7 +214,7 @@ public class friendListManager : ingameMenuPanel
         for (int i = 0; i < friendsList.Count; i++)
         {
             Text? label = friendsList[i].nameText;
-            if (label != null) label!.Value = (i + 1) + ".- " + friendsList[i].Name;
+            if (label != null) label.Value = (i + 1) + ".- " + friendsList[i].Name;
         }
     }
 
@@ -224,7 +224,7 @@ public class friendListManager : ingameMenuPanel
         for (int i = 0; i < friendsList.Count; i++)
         {
             Transform? t = friendsList[i].friendTransform;
-            if (t != null) result.Add(t!.Entity);
+            if (t != null) result.Add(t.Entity);
         }
     }
 
@@ -241,7 +241,7 @@ public class friendListManager : ingameMenuPanel
     {
         if (!friendManagerEnabled) return;
         resurrectFullTeam();
-        Transform player = playerTransform != null ? playerTransform! : Transform;
+        Transform player = playerTransform != null ? playerTransform : Transform;
         applyDamage.resurrectCharacter(player.Entity);
     }
 
@@ -250,7 +250,7 @@ public class friendListManager : ingameMenuPanel
     public void inputOpenOrCloseFriendListMenu()
     {
         if (!openMenuEnabled || !friendManagerEnabled) return;
-        if (pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
         openOrCloseFriendMenu(!menuOpened);
     }
 
@@ -263,33 +263,33 @@ public class friendListManager : ingameMenuPanel
     public void openOrCloseFriendMenu(bool state)
     {
         menuPause? pause = pauseManager;
-        if (state && pause != null && !pause!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
-        if (pause != null && pause!.playerMenuActive && !menuOpened) return;
-        if (playerControllerManager != null && playerControllerManager!.usingDevice && !playerControllerManager.driving) return;
-        if (pause != null && pause!.isGamePaused()) return;
+        if (state && pause != null && !pause.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (pause != null && pause.playerMenuActive && !menuOpened) return;
+        if (playerControllerManager != null && playerControllerManager.usingDevice && !playerControllerManager.driving) return;
+        if (pause != null && pause.isGamePaused()) return;
         if (menuOpened == state) return;
         menuOpened = state;
         menuPanelOpened = state;
-        if (pause != null) pause!.openOrClosePlayerMenu(state, friendsMenuContent != null ? friendsMenuContent!.Transform : null, useBlurUIPanel);
-        if (friendsMenuContent != null && friendsMenuContent!.ActiveSelf != state) friendsMenuContent.SetActive(state);
+        if (pause != null) pause.openOrClosePlayerMenu(state, friendsMenuContent != null ? friendsMenuContent.Transform : null, useBlurUIPanel);
+        if (friendsMenuContent != null && friendsMenuContent.ActiveSelf != state) friendsMenuContent.SetActive(state);
         if (pause != null)
         {
-            pause!.setIngameMenuOpenedState(menuPanelName, state, true);
+            pause.setIngameMenuOpenedState(menuPanelName, state, true);
             pause.enableOrDisablePlayerMenu(state, true, false);
         }
         // Driving, the car's camera and guns hold still while the menu is open.
         Orvane.Vehicles.IKDrivingSystem? rider = drivenVehicleRider();
-        if (rider != null) rider!.setCameraAndWeaponsPauseState(state);
+        if (rider != null) rider.setCameraAndWeaponsPauseState(state);
         checkEventsOnStateChange(state);
     }
 
     Orvane.Vehicles.IKDrivingSystem? drivenVehicleRider()
     {
-        if (playerControllerManager == null || !playerControllerManager!.driving) return null;
+        if (playerControllerManager == null || !playerControllerManager.driving) return null;
         Entity? vehicle = playerControllerManager.getCurrentVehicle();
         if (!IsAlive(vehicle)) return null;
         Orvane.Vehicles.vehicleHUDManager? hub = Orvane.Health.applyDamage.getVehicleHUDManager(vehicle);
-        if (hub != null && hub!.IKDrivingManager != null) return hub.IKDrivingManager;
+        if (hub != null && hub.IKDrivingManager != null) return hub.IKDrivingManager;
         return vehicle!.GetComponentInChildren<Orvane.Vehicles.IKDrivingSystem>();
     }
 
@@ -304,8 +304,8 @@ public class friendListManager : ingameMenuPanel
     static string buttonText(Button? button)
     {
         if (button == null) return string.Empty;
-        Text? label = button!.Entity.GetComponentInChildren<Text>(true);
-        return label != null ? label!.Value : string.Empty;
+        Text? label = button.Entity.GetComponentInChildren<Text>(true);
+        return label != null ? label.Value : string.Empty;
     }
 
     /// <summary>Calls the listed companions to follow.</summary>
@@ -339,28 +339,28 @@ public class friendListManager : ingameMenuPanel
         characterToReceiveOrders? receiver = friend.mainCharacterToReceiveOrders;
         if (order.checkCharacterToReceiveOrdersComponent && receiver != null)
         {
-            receiver!.activateOrder(order.Name);
+            receiver.activateOrder(order.Name);
             if (showDebugPrint) trace("order activated result " + order.Name);
         }
         Transform? target = player;
         if (order.useCustomOrderBehavior && order.mainCustomOrderBehavior != null)
         {
-            customOrderBehavior behavior = order.mainCustomOrderBehavior!;
+            customOrderBehavior behavior = order.mainCustomOrderBehavior;
             if (order.sendPlayerOnOrder) behavior.activateOrder(companion, player);
             else behavior.activateOrder(companion);
             if (order.getCustomTargetFromBehavior) target = behavior.getCustomTarget(companion, player);
             if (target != null) behavior.setCustomTarget(target);
         }
-        if (target != null && order.checkCharacterToReceiveOrdersComponent && receiver != null) receiver!.setCustomTarget(target);
+        if (target != null && order.checkCharacterToReceiveOrdersComponent && receiver != null) receiver.setCustomTarget(target);
         remoteEventSystem? events = friend.friendRemoteEventSystem;
         if (events != null)
         {
             if (order.useRemoteEvent)
-                for (int i = 0; i < order.remoteEventNameList.Count; i++) events!.callRemoteEvent(order.remoteEventNameList[i]);
-            if (target != null && order.orderName.Length > 0) events!.callRemoteEventWithTransform(order.orderName, target);
-            if (order.sendPlayerTransformOnEvent) events!.callRemoteEventWithTransform(order.orderName, player);
+                for (int i = 0; i < order.remoteEventNameList.Count; i++) events.callRemoteEvent(order.remoteEventNameList[i]);
+            if (target != null && order.orderName.Length > 0) events.callRemoteEventWithTransform(order.orderName, target);
+            if (order.sendPlayerTransformOnEvent) events.callRemoteEventWithTransform(order.orderName, player);
             if (order.useRemoteEventListToSendPlayer)
-                for (int i = 0; i < order.remoteEventNameListToSendPlayer.Count; i++) events!.callRemoteEvent(order.remoteEventNameListToSendPlayer[i]);
+                for (int i = 0; i < order.remoteEventNameListToSendPlayer.Count; i++) events.callRemoteEvent(order.remoteEventNameListToSendPlayer[i]);
         }
         setCurrentStateText(index, order.orderName);
         if (order.useEventOnOrder) order.eventOnOrder.Invoke();
@@ -370,7 +370,7 @@ public class friendListManager : ingameMenuPanel
     public void findFriendsInRadius(float radius)
     {
         lastCallRadius = radius;
-        Transform player = playerTransform != null ? playerTransform! : Transform;
+        Transform player = playerTransform != null ? playerTransform : Transform;
         if (mainCollider == null) return;
         radiusScratch.Clear();
         Physics.OverlapSphere(player.Position, radius, radiusScratch);
@@ -378,7 +378,7 @@ public class friendListManager : ingameMenuPanel
         {
             Collider c = radiusScratch[i];
             findObjectivesSystem? perception = c.Entity.GetComponentInChildren<findObjectivesSystem>();
-            if (perception != null) perception!.checkTriggerInfo(mainCollider!, true);
+            if (perception != null) perception.checkTriggerInfo(mainCollider, true);
         }
     }
 

@@ -110,7 +110,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
 
     public void getOffFromVehicle()
     {
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.getOffFromVehicle();
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.getOffFromVehicle();
     }
 
     public void setGetOffFromVehicleOnDestinyReachedState(bool state) => getOffFromVehicleOnDestinyReached = state;
@@ -147,7 +147,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
         }
     }
 
-    Vector3 AIPosition => mainAINavmeshManager != null ? mainAINavmeshManager!.Transform.Position : (AITransform != null ? AITransform! : Transform).Position;
+    Vector3 AIPosition => mainAINavmeshManager != null ? mainAINavmeshManager.Transform.Position : (AITransform != null ? AITransform : Transform).Position;
 
     void trace(string text)
     {
@@ -165,7 +165,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             return;
         }
         if (!currentVehicleAINavmeshLocated || currentVehicleAINavMesh == null) return;
-        if (currentVehicleAINavMesh!.followingTarget)
+        if (currentVehicleAINavMesh.followingTarget)
         {
             followingTargetPreviously = true;
             return;
@@ -180,7 +180,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
     void checkVehicleReached()
     {
         findObjectivesSystem perception = mainFindObjectivesSystem!;
-        bool exists = currentVehicleToGet != null && currentVehicleToGet!.Entity.ActiveInHierarchy;
+        bool exists = currentVehicleToGet != null && currentVehicleToGet.Entity.ActiveInHierarchy;
         if (exists)
         {
             Transform vehicle = currentVehicleToGet!;
@@ -188,16 +188,16 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             trace(pickingVehicleText + vehicle.Entity.Name);
             vehicleHUDManager? hub = vehicle.Entity.GetComponent<vehicleHUDManager>();
             ORVSimpleRiderSystem? rider = vehicle.Entity.GetComponentInChildren<ORVSimpleRiderSystem>();
-            if (hub != null && hub!.IKDrivingManager != null)
+            if (hub != null && hub.IKDrivingManager != null)
             {
-                hub.IKDrivingManager!.setDriverExternally(Entity);
+                hub.IKDrivingManager.setDriverExternally(Entity);
                 trace(sendingCharacterText);
                 mainAINavmeshManager!.removeTarget();
             }
             else if (rider != null)
             {
                 // The rider system's outside seating may not be there: a message by name has no error without a receiver.
-                rider!.Entity.SendMessage(riderSeatingOperation, Entity);
+                rider.Entity.SendMessage(riderSeatingOperation, Entity);
                 trace(sendingCharacterText);
                 mainAINavmeshManager!.removeTarget();
             }
@@ -253,7 +253,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
         {
             vehicleCandidate c = candidates[k];
             if (showDebugPrint)
-                Log.Info(checkingVehicleText + (c.hub != null ? c.hub!.vehicleName : c.transform.Entity.Name) + checkingVehicleEndText);
+                Log.Info(checkingVehicleText + (c.hub != null ? c.hub.vehicleName : c.transform.Entity.Name) + checkingVehicleEndText);
             bool found = follower.updateCurrentNavMeshPath(c.transform.Position);
             if (!found || follower.getLastCalculatedPathStatus() != NavMeshPathStatus.PathComplete) continue;
 
@@ -261,7 +261,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             perception.searchingObject = true;
             perception.wanderEnabled = false;
             currentVehicleToGet = c.transform;
-            currentVehicleAINavMesh = c.hub != null ? c.hub!.mainVehicleAINavMesh : null;
+            currentVehicleAINavMesh = c.hub != null ? c.hub.mainVehicleAINavMesh : null;
             currentVehicleAINavmeshLocated = currentVehicleAINavMesh != null;
             follower.setTarget(c.transform);
             follower.setTargetType(false, true);
@@ -309,7 +309,7 @@ public class handleVehicleAIBehavior : AIBehaviorInfo
             ORVSimpleRiderSystem rider = _riders[k];
             if (rider == null || rider.getCurrentDriver() != null) continue;
             Entity? body = rider.getVehicleGameObject();
-            addCandidate(body != null ? body!.Transform : rider.Transform, null, rider, from);
+            addCandidate(body != null ? body.Transform : rider.Transform, null, rider, from);
         }
     }
 

@@ -72,11 +72,11 @@ public class manageAITarget : Component
             Log.Warning($"manageAITarget on '{Name}': no rayCastPosition; it aims from the turret itself");
         if (fovTrigger == null) fovTrigger = GetComponent<SphereCollider>();
         if (fovTrigger == null) Log.Warning($"manageAITarget on '{Name}': no fovTrigger; nothing is detected");
-        else originalFOVRadius = fovTrigger!.Radius;
-        if (Entity.CompareTag("friend") && hackDevice != null && hackDevice!.ActiveSelf) hackDevice.SetActive(false);
+        else originalFOVRadius = fovTrigger.Radius;
+        if (Entity.CompareTag("friend") && hackDevice != null && hackDevice.ActiveSelf) hackDevice.SetActive(false);
     }
 
-    Transform eye => rayCastPosition != null ? rayCastPosition! : Transform;
+    Transform eye => rayCastPosition != null ? rayCastPosition : Transform;
 
     // ================= hostility and the lists =================
 
@@ -90,17 +90,17 @@ public class manageAITarget : Component
         if (other != null)
         {
             characterFactionToCheck = other;
-            string name = other!.getFactionName();
-            return damageReceived ? factionManager!.isAttackerEnemy(name) : factionManager!.isCharacterEnemy(name);
+            string name = other.getFactionName();
+            return damageReceived ? factionManager.isAttackerEnemy(name) : factionManager.isCharacterEnemy(name);
         }
         vehicleHUDManager? hub = e.GetComponent<vehicleHUDManager>();
-        if (hub == null || !hub!.isBeingDriven) return false;
+        if (hub == null || !hub.isBeingDriven) return false;
         Entity? driver = hub.getCurrentDriver();
-        characterFactionManager? driverFaction = driver != null ? driver!.GetComponent<characterFactionManager>() : null;
+        characterFactionManager? driverFaction = driver != null ? driver.GetComponent<characterFactionManager>() : null;
         if (driverFaction == null) return false;
         targetIsDriving = true;
-        string driverName = driverFaction!.getFactionName();
-        return damageReceived ? factionManager!.isAttackerEnemy(driverName) : factionManager!.isCharacterEnemy(driverName);
+        string driverName = driverFaction.getFactionName();
+        return damageReceived ? factionManager.isAttackerEnemy(driverName) : factionManager.isCharacterEnemy(driverName);
     }
 
     bool onTargetLayer(Entity e) => (layerToCheckTargets & (1 << e.Layer)) != 0;
@@ -114,7 +114,7 @@ public class manageAITarget : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (dead || col == null || !IsAlive(col)) return;
-        Entity e = col!.AttachedRigidbody != null ? col.AttachedRigidbody!.Entity : col.Entity;
+        Entity e = col.AttachedRigidbody != null ? col.AttachedRigidbody.Entity : col.Entity;
         if (!onTargetLayer(e)) return;
         if (isEnter)
         {
@@ -130,7 +130,7 @@ public class manageAITarget : Component
     public void checkPossibleTarget(Entity? entity)
     {
         if (entity == null) return;
-        Collider? c = entity!.GetComponent<Collider>();
+        Collider? c = entity.GetComponent<Collider>();
         if (c != null) checkTriggerInfo(c, true);
     }
 
@@ -142,8 +142,8 @@ public class manageAITarget : Component
     public void enemyLost(Entity? entity)
     {
         if (entity == null) return;
-        removeEnemy(entity!);
-        if (factionManager != null) factionManager!.removeDetectedEnemyFromFaction(entity);
+        removeEnemy(entity);
+        if (factionManager != null) factionManager.removeDetectedEnemyFromFaction(entity);
     }
 
     public void addEnemy(Entity entity)
@@ -177,7 +177,7 @@ public class manageAITarget : Component
     {
         if (onSpotted || !checkCharacterFaction(attacker, true)) return;
         addEnemy(attacker!);
-        if (factionManager != null) factionManager!.addDetectedEnemyFromFaction(attacker);
+        if (factionManager != null) factionManager.addDetectedEnemyFromFaction(attacker);
         hasBeenAttacked = true;
     }
 
@@ -237,11 +237,11 @@ public class manageAITarget : Component
         closestTarget();
         if (onSpotted)
         {
-            if (placeToShoot != null) lootAtTarget(placeToShoot!);
+            if (placeToShoot != null) lootAtTarget(placeToShoot);
             return;
         }
         if (!checkingThreat || posibleThreat == null) return;
-        Entity suspect = posibleThreat!;
+        Entity suspect = posibleThreat;
         if (!IsAlive(suspect))
         {
             dropSuspect();
@@ -260,14 +260,14 @@ public class manageAITarget : Component
         {
             threatInfoStored = true;
             playerController? controller = suspect.GetComponent<playerController>();
-            if (controller == null || controller!.isCharacterVisibleToAI()) setIcon(wonderingCharacterStateName);
+            if (controller == null || controller.isCharacterVisibleToAI()) setIcon(wonderingCharacterStateName);
         }
-        Transform aim = placeToShoot != null ? placeToShoot! : suspect.Transform;
+        Transform aim = placeToShoot != null ? placeToShoot : suspect.Transform;
         lootAtTarget(aim);
         if (!aimRay(eye.Position, eye.Forward, layerMask, out hit)) return;
         float step = Time.DeltaTime * speedMultiplier;
         Entity? hitEntity = hit.Entity;
-        if (hitEntity != null && (hitEntity == suspect || hitEntity!.Transform.IsChildOf(suspect.Transform))) timeToCheck += step;
+        if (hitEntity != null && (hitEntity == suspect || hitEntity.Transform.IsChildOf(suspect.Transform))) timeToCheck += step;
         else timeWithoutThreatFound += step;
         if (timeToCheck > timeToCheckSuspect)
         {
@@ -285,7 +285,7 @@ public class manageAITarget : Component
     static Transform aimingPointOf(Entity target)
     {
         Transform? place = applyDamage.getPlaceToShoot(target);
-        return place != null ? place! : target.Transform;
+        return place != null ? place : target.Transform;
     }
 
     // The nearest hit that is not the turret itself: its eye sits inside its own body.
@@ -299,7 +299,7 @@ public class manageAITarget : Component
         for (int i = 0; i < count; i++)
         {
             Entity? e = rayHits[i].Entity;
-            if (e == null || e == Entity || e!.Transform.IsChildOf(Transform) || rayHits[i].Distance >= best) continue;
+            if (e == null || e == Entity || e.Transform.IsChildOf(Transform) || rayHits[i].Distance >= best) continue;
             best = rayHits[i].Distance;
             nearest = rayHits[i];
             found = true;
@@ -311,7 +311,7 @@ public class manageAITarget : Component
     {
         Vector3 eyePosition = Transform.Position + Transform.Up;
         Transform? aimPlace = placeToShoot != null ? placeToShoot : applyDamage.getPlaceToShoot(target);
-        Vector3 aimPoint = aimPlace != null ? aimPlace!.Position : target.Transform.Position + target.Transform.Up;
+        Vector3 aimPoint = aimPlace != null ? aimPlace.Position : target.Transform.Position + target.Transform.Up;
         Vector3 toTarget = aimPoint - eyePosition;
         if (!(toTarget.LengthSquared() > 1e-12f)) return true;
         Vector3 start = eyePosition + checkIfTargetIsPhysicallyVisibleRadius * toTarget;
@@ -321,9 +321,9 @@ public class manageAITarget : Component
         if (targetIsVehicle)
         {
             vehicleHUDManager? hub = target.GetComponent<vehicleHUDManager>();
-            clear = hub != null && ((checkingSuspect && hub!.Entity == target) || hub!.checkIfDetectSurfaceBelongToVehicle(sight.Collider));
+            clear = hub != null && ((checkingSuspect && hub.Entity == target) || hub.checkIfDetectSurfaceBelongToVehicle(sight.Collider));
         }
-        else clear = hitEntity != null && (hitEntity == target || hitEntity!.Transform.IsChildOf(target.Transform));
+        else clear = hitEntity != null && (hitEntity == target || hitEntity.Transform.IsChildOf(target.Transform));
         if (clear) currentObjectDetectedByRaycast = hitEntity;
         return clear;
     }
@@ -366,7 +366,7 @@ public class manageAITarget : Component
         }
         if (currentPlayerController != null)
         {
-            if (currentPlayerController!.driving)
+            if (currentPlayerController.driving)
             {
                 removeEnemy(nearest);
                 targetIsCharacter = false;
@@ -377,7 +377,7 @@ public class manageAITarget : Component
         }
         else if (currentVehicleHUDManager != null)
         {
-            if (!currentVehicleHUDManager!.isBeingDriven)
+            if (!currentVehicleHUDManager.isBeingDriven)
             {
                 removeEnemy(nearest);
                 return;
@@ -396,7 +396,7 @@ public class manageAITarget : Component
         Vector3 toEnemy = nearest.Transform.Position - own;
         float angle = Vec3.Angle(eye.Forward, toEnemy);
         playerController? controller = currentPlayerController;
-        bool visible = controller == null || controller!.isCharacterVisibleToAI();
+        bool visible = controller == null || controller.isCharacterVisibleToAI();
         if (!(angle < visionRange * 0.5f) && !hasBeenAttacked && !enemyAlertActive && !ignoreVisionRangeActive)
         {
             if (toEnemy.Length() < minDistanceToAdquireTarget && (visible || allowDetectionWhenTooCloseEvenNotVisible)) targetAdquired(nearest);
@@ -404,7 +404,7 @@ public class manageAITarget : Component
         }
         if (controller != null)
         {
-            if (controller!.isCrouching() && !hackFailed && !checkingThreat && !enemyAlertActive && !hasBeenAttacked) return;
+            if (controller.isCrouching() && !hackFailed && !checkingThreat && !enemyAlertActive && !hasBeenAttacked) return;
             if (!visible) return;
             enemyAlertActive = false;
             hasBeenAttacked = false;
@@ -419,8 +419,8 @@ public class manageAITarget : Component
         previousEnemy = null;
         placeToShoot = null;
         onSpotted = false;
-        if (fovTrigger != null) fovTrigger!.Radius = originalFOVRadius;
-        if (viewTrigger != null) viewTrigger!.Entity.SetActive(true);
+        if (fovTrigger != null) fovTrigger.Radius = originalFOVRadius;
+        if (viewTrigger != null) viewTrigger.Entity.SetActive(true);
         hackFailed = false;
         SendMessage(onSpottedMessage, false);
         if (useEventsOnSpotted) eventOnNoTargetsToAttack.Invoke();
@@ -430,8 +430,8 @@ public class manageAITarget : Component
     {
         onSpotted = true;
         if (fovTrigger != null)
-            fovTrigger!.Radius = MathF.Max(Vector3.Distance(Transform.Position, enemy.Transform.Position) + extraFieldOfViewRadiusOnSpot, originalFOVRadius);
-        if (viewTrigger != null && viewTrigger!.Entity != Entity) viewTrigger.Entity.SetActive(false);
+            fovTrigger.Radius = MathF.Max(Vector3.Distance(Transform.Position, enemy.Transform.Position) + extraFieldOfViewRadiusOnSpot, originalFOVRadius);
+        if (viewTrigger != null && viewTrigger.Entity != Entity) viewTrigger.Entity.SetActive(false);
         // A suspect check under way ends with the spotting.
         if (checkingThreat)
         {
@@ -444,7 +444,7 @@ public class manageAITarget : Component
         SendMessage(onSpottedMessage, true);
         if (factionManager != null)
         {
-            factionManager!.addDetectedEnemyFromFaction(enemy);
+            factionManager.addDetectedEnemyFromFaction(enemy);
             if (alertFactionOnSpotted) factionManager.alertFactionOnSpotted(alertFactionRadius, enemy, Transform.Position);
         }
         setIcon(surprisedCharacterStateName);
@@ -453,12 +453,12 @@ public class manageAITarget : Component
 
     void setIcon(string state)
     {
-        if (characterStateIconManager != null) characterStateIconManager!.setCharacterStateIcon(state);
+        if (characterStateIconManager != null) characterStateIconManager.setCharacterStateIcon(state);
     }
 
     void disableIcon()
     {
-        if (characterStateIconManager != null) characterStateIconManager!.disableCharacterStateIcon();
+        if (characterStateIconManager != null) characterStateIconManager.disableCharacterStateIcon();
     }
 
     /// <summary>The eye turns toward the objective at ten times the frame time.</summary>
@@ -466,7 +466,7 @@ public class manageAITarget : Component
     {
         if (objective == null) return;
         Transform e = eye;
-        Vector3 to = objective!.Position - e.Position;
+        Vector3 to = objective.Position - e.Position;
         if (!(to.LengthSquared() > 1e-12f)) return;
         Quaternion look = Quat.LookRotation(to, Transform.Up);
         e.Rotation = Quat.Slerp(e.Rotation, look, MathF.Min(Time.DeltaTime * 10f, 1f));
@@ -488,14 +488,14 @@ public class manageAITarget : Component
             hackFailed = true;
             return;
         }
-        if (hackDevice != null && hackDevice!.GetComponent<Orvane.Devices.enemyHackPanel>() is { } panel) panel.disablePanelHack();
+        if (hackDevice != null && hackDevice.GetComponent<Orvane.Devices.enemyHackPanel>() is { } panel) panel.disablePanelHack();
         Entity.Tag = "friend";
-        if (factionManager != null) factionManager!.changeCharacterToFaction(factionToChangeName);
+        if (factionManager != null) factionManager.changeCharacterToFaction(factionToChangeName);
         Orvane.Map.mapObjectInformation? mapIcon = GetComponent<Orvane.Map.mapObjectInformation>();
         // A second registration renews the icon's type.
-        if (mapIcon != null) mapIcon!.addMapObject(friendMapIconType);
+        if (mapIcon != null) mapIcon.addMapObject(friendMapIconType);
         Orvane.Health.health? turretHealth = GetComponent<Orvane.Health.health>();
-        if (turretHealth != null) turretHealth!.hacked();
+        if (turretHealth != null) turretHealth.hacked();
         enemies.Clear();
         notEnemies.Clear();
         fullEnemyList.Clear();

@@ -108,7 +108,7 @@ public class objectSignalForTargetToAI : Component
     {
         if (nav.getCurrentTarget() == Transform) return true;
         findObjectivesSystem? perception = currentFindObjectivesSystem;
-        return perception != null && perception!.checkingNoiseActive && perception.lastNoisePosition == lastSignalOrigin;
+        return perception != null && perception.checkingNoiseActive && perception.lastNoisePosition == lastSignalOrigin;
     }
 
     bool engagedAIAlive()

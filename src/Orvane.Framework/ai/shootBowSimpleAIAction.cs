@@ -27,7 +27,7 @@ public class shootBowSimpleAIAction : simpleAIAction
         base.startAIAction();
         if (!actionActive) return;
         faceTarget(mainFindObjectivesSystem);
-        if (!actionUsedByPlayer && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.ignoreLookAtDirectionActive = true;
+        if (!actionUsedByPlayer && mainFindObjectivesSystem != null) mainFindObjectivesSystem.ignoreLookAtDirectionActive = true;
         cameraAtStart(mainPlayerCamera);
         bowSystem? bow = mainBowSystem;
         if (bow != null)
@@ -46,7 +46,7 @@ public class shootBowSimpleAIAction : simpleAIAction
         if (aimingWeapon)
         {
             bool done = useAmountOfProjectilesToShoot
-                ? mainBowSystem != null && mainBowSystem!.getLastAmountOfFiredProjectiles() >= amountOfProjectilesToShoot
+                ? mainBowSystem != null && mainBowSystem.getLastAmountOfFiredProjectiles() >= amountOfProjectilesToShoot
                 : now > lastTimeAiming + shootWeaponDuration;
             if (shootingWeapon && done)
             {
@@ -60,13 +60,13 @@ public class shootBowSimpleAIAction : simpleAIAction
             }
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
         standStill(navOf(mainFindObjectivesSystem));
     }
 
     public void setShootWeaponState(bool state)
     {
-        if (mainBowSystem != null) mainBowSystem!.inputFireArrow();
+        if (mainBowSystem != null) mainBowSystem.inputFireArrow();
         shootingWeapon = state;
     }
 
@@ -88,6 +88,6 @@ public class shootBowSimpleAIAction : simpleAIAction
         cameraOnEnd(mainPlayerCamera);
         if (actionUsedByPlayer) return;
         endStandStill(navOf(mainFindObjectivesSystem));
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.ignoreLookAtDirectionActive = false;
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.ignoreLookAtDirectionActive = false;
     }
 }

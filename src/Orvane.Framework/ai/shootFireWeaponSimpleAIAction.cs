@@ -30,7 +30,7 @@ public class shootFireWeaponSimpleAIAction : simpleAIAction
         {
             if (weaponsControl != null) return weaponsControl;
             if (mainPlayerWeaponsManager == null) return null;
-            if (_managerControl == null || _managerControl.manager != mainPlayerWeaponsManager) _managerControl = new playerWeaponsManagerAIControl(mainPlayerWeaponsManager!);
+            if (_managerControl == null || _managerControl.manager != mainPlayerWeaponsManager) _managerControl = new playerWeaponsManagerAIControl(mainPlayerWeaponsManager);
             return _managerControl;
         }
     }
@@ -45,7 +45,7 @@ public class shootFireWeaponSimpleAIAction : simpleAIAction
         if (weapons != null)
         {
             if (useAmountOfProjectilesToShoot) weapons.resetLastAmountOfFiredProjectiles();
-            if (actionUsedByPlayer && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputAimWeapon();
+            if (actionUsedByPlayer && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputAimWeapon();
             else weapons.aimCurrentWeaponWhenItIsReady(true);
         }
         aimingWeapon = true;
@@ -72,13 +72,13 @@ public class shootFireWeaponSimpleAIAction : simpleAIAction
                 setShootWeaponState(true);
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
         standStill(navOf(mainFindObjectivesSystem));
     }
 
     public void setShootWeaponState(bool state)
     {
-        if (actionUsedByPlayer && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(true);
+        if (actionUsedByPlayer && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(true);
         else
         {
             IAIWeaponsControl? weapons = control;
@@ -100,7 +100,7 @@ public class shootFireWeaponSimpleAIAction : simpleAIAction
             if (manager != null && manager.isCharacterShooting())
             {
                 manager.resetWeaponFiringAndAimingIfPlayerDisabled();
-                manager!.setHoldShootWeaponState(false);
+                manager.setHoldShootWeaponState(false);
             }
         }
         if (aimingWeapon)

@@ -44,7 +44,7 @@ public class shootPowerSimpleAIAction : simpleAIAction
         if (aimingPower)
         {
             bool done = useAmountOfProjectilesToShoot
-                ? mainOtherPowers != null && mainOtherPowers!.lastAmountOfFiredProjectiles >= amountOfProjectilesToShoot
+                ? mainOtherPowers != null && mainOtherPowers.lastAmountOfFiredProjectiles >= amountOfProjectilesToShoot
                 : now > lastTimeAiming + shootPowerDuration;
             if (shootingPower && done)
             {
@@ -54,7 +54,7 @@ public class shootPowerSimpleAIAction : simpleAIAction
             setShootWeaponState(true);
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
         standStill(navOf(mainFindObjectivesSystem));
     }
 

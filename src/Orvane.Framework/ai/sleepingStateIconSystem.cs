@@ -63,7 +63,7 @@ public class sleepingStateIconSystem : Component
         {
             getComponents();
             transitionColor = 0f;
-            sleepDuration = healthManager != null ? healthManager!.currentSedateDuration : 0f;
+            sleepDuration = healthManager != null ? healthManager.currentSedateDuration : 0f;
             stopSleepCoroutine();
             sleepCoroutine = StartRoutine(sleepRoutine());
             return;
@@ -117,11 +117,11 @@ public class sleepingStateIconSystem : Component
             icon.LocalScale += Vector3.One * (step * increaseSizeSpeed);
             if (mainCameraTransform != null)
             {
-                directionToCamera = icon.Position - mainCameraTransform!.Position;
+                directionToCamera = icon.Position - mainCameraTransform.Position;
                 if (directionToCamera.LengthSquared() > 1e-10f) icon.Rotation = Quat.LookRotation(directionToCamera, Vector3.UnitY);
             }
             if (changeTextColorToDuration && sleepDuration > 0f && info.meshText != null)
-                info.meshText!.Color = Color.Lerp(startColor, endColor, t);
+                info.meshText.Color = Color.Lerp(startColor, endColor, t);
         }
         if (changeTextColorToDuration && sleepDuration > 0f) transitionColor += step / sleepDuration;
     }
@@ -134,7 +134,7 @@ public class sleepingStateIconSystem : Component
         icon.SetActive(true);
         lastTimeSpawn = now;
         Text? text = icon.GetComponentInChildren<Text>();
-        if (text != null) text!.Color = startColor;
+        if (text != null) text.Color = startColor;
         sleepIconList.Add(new sleepIconInfo { iconTransform = icon.Transform, spawnTime = now, meshText = text });
     }
 }

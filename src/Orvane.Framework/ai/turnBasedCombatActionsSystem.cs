@@ -74,7 +74,7 @@ public class turnBasedCombatActionsSystem : Component
         public float statAmountToAdd;
     }
 
-    Transform root => mainTransform != null ? mainTransform! : Transform;
+    Transform root => mainTransform != null ? mainTransform : Transform;
 
     public void setCanUseExtraTurnsState(bool state) => canUseExtraTurns = state;
     public void setAmountOfExtraTurnsValue(int value) => amountOfExtraTurns = value;
@@ -133,7 +133,7 @@ public class turnBasedCombatActionsSystem : Component
         root.LocalRotation = r;
         if (adjustPlayerCameraTransform && playerCameraTrnsform != null)
         {
-            playerCameraTrnsform!.LocalPosition = position;
+            playerCameraTrnsform.LocalPosition = position;
             playerCameraTrnsform.LocalRotation = r;
         }
     }
@@ -149,7 +149,7 @@ public class turnBasedCombatActionsSystem : Component
         moveStartRotation = root.LocalRotation;
         if (playerCameraTrnsform != null)
         {
-            moveCameraStartPosition = playerCameraTrnsform!.LocalPosition;
+            moveCameraStartPosition = playerCameraTrnsform.LocalPosition;
             moveCameraStartRotation = playerCameraTrnsform.LocalRotation;
         }
         moveDuration = Vector3.Distance(root.LocalPosition, position) / (movementSpeed > 0f ? movementSpeed : 1f);
@@ -174,7 +174,7 @@ public class turnBasedCombatActionsSystem : Component
         r.LocalRotation = Quat.Lerp(moveStartRotation, moveTargetRotation, t);
         if (moveAdjustCamera && playerCameraTrnsform != null)
         {
-            Transform c = playerCameraTrnsform!;
+            Transform c = playerCameraTrnsform;
             c.LocalPosition = Vector3.Lerp(moveCameraStartPosition, moveTargetPosition, t);
             c.LocalRotation = Quat.Lerp(moveCameraStartRotation, moveTargetRotation, t);
         }
@@ -187,12 +187,12 @@ public class turnBasedCombatActionsSystem : Component
 
     public void activateOrder(string orderName)
     {
-        if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders!.activateOrder(orderName);
+        if (mainCharacterToReceiveOrders != null) mainCharacterToReceiveOrders.activateOrder(orderName);
     }
 
     public void activateOrderToAIBrain(string orderName)
     {
-        if (mainAITurnBasedCombatSystemBrain != null) mainAITurnBasedCombatSystemBrain!.activateAttackByName(orderName);
+        if (mainAITurnBasedCombatSystemBrain != null) mainAITurnBasedCombatSystemBrain.activateAttackByName(orderName);
     }
 
     // --- events ---
@@ -232,7 +232,7 @@ public class turnBasedCombatActionsSystem : Component
 
     public void inputToggleCombatMode()
     {
-        if ((turnBasedCombatActionActive || freeCombatActive) && mainTurnBasedCombatSystem != null) mainTurnBasedCombatSystem!.inputToggleCombatMode();
+        if ((turnBasedCombatActionActive || freeCombatActive) && mainTurnBasedCombatSystem != null) mainTurnBasedCombatSystem.inputToggleCombatMode();
     }
     public void checkPlayerStateOnDeathDuringCombat() { if (canRelay()) mainTurnBasedCombatSystem!.checkPlayerStateOnDeathDuringCombat(); }
 

@@ -16,7 +16,7 @@ public partial class turnBasedCombatSystem
     [NotStored] Vector3 cameraStartPosition;
     [NotStored] Quaternion cameraStartRotation = Quaternion.Identity;
 
-    Transform? mainCameraTransform => mainCamera != null ? mainCamera!.Transform : null;
+    Transform? mainCameraTransform => mainCamera != null ? mainCamera.Transform : null;
 
     public void setCameraState(string cameraStateName)
     {
@@ -30,23 +30,23 @@ public partial class turnBasedCombatSystem
         if (cam == null) return;
         if (!info.setCameraBackToPlayer)
         {
-            if (cameraParentTransform == null) cameraParentTransform = cam!.Parent;
-            if (info.cameraPosition != null) cam!.SetParent(info.cameraPosition, true);
+            if (cameraParentTransform == null) cameraParentTransform = cam.Parent;
+            if (info.cameraPosition != null) cam.SetParent(info.cameraPosition, true);
         }
         else if (cameraParentTransform != null)
         {
-            cam!.SetParent(cameraParentTransform, true);
+            cam.SetParent(cameraParentTransform, true);
             cameraParentTransform = null;
         }
 
         if (info.smoothCameraMovement)
         {
             stopMovement();
-            startCameraMovement(cam!, info);
+            startCameraMovement(cam, info);
         }
         else
         {
-            cam!.LocalRotation = mainCameraTargetRotation;
+            cam.LocalRotation = mainCameraTargetRotation;
             cam.LocalPosition = mainCameraTargetPosition;
         }
     }
@@ -96,7 +96,7 @@ public partial class turnBasedCombatSystem
         {
             cameraProgress += dt * info.fixedLerpMovementSpeed;
             float t = Math.Clamp(cameraProgress, 0f, 1f);
-            cam!.LocalRotation = Quat.Lerp(cameraStartRotation, mainCameraTargetRotation, t);
+            cam.LocalRotation = Quat.Lerp(cameraStartRotation, mainCameraTargetRotation, t);
             cam.LocalPosition = Vector3.Lerp(cameraStartPosition, mainCameraTargetPosition, t);
             if (cameraProgress >= 1f) cameraStateActive = false;
             return;
@@ -105,7 +105,7 @@ public partial class turnBasedCombatSystem
         cameraTimer += dt;
         cameraProgress += cameraDuration > 0f ? dt / cameraDuration : 1f;
         float p = Math.Clamp(cameraProgress, 0f, 1f);
-        cam!.LocalPosition = Vector3.Lerp(cam.LocalPosition, mainCameraTargetPosition, p);
+        cam.LocalPosition = Vector3.Lerp(cam.LocalPosition, mainCameraTargetPosition, p);
         cam.LocalRotation = Quat.Lerp(cam.LocalRotation, mainCameraTargetRotation, p);
         bool arrived = Quat.Angle(cam.LocalRotation, mainCameraTargetRotation) < cameraDoneAngle
             && Vector3.Distance(cam.LocalPosition, mainCameraTargetPosition) < cameraDoneDistance;

@@ -76,7 +76,7 @@ public partial class turnBasedCombatSystem
         turnBasedCombatTeamInfoOnSceneList.Clear();
         Scene? scene = Scene.Current;
         if (scene == null) return;
-        List<turnBasedCombatTeamInfo> all = scene!.FindObjectsOfType<turnBasedCombatTeamInfo>(true);
+        List<turnBasedCombatTeamInfo> all = scene.FindObjectsOfType<turnBasedCombatTeamInfo>(true);
         for (int i = 0; i < all.Count; i++)
             if (all[i].isTeamLeaderValue()) turnBasedCombatTeamInfoOnSceneList.Add(all[i]);
         updateComponent();
@@ -88,8 +88,8 @@ public partial class turnBasedCombatSystem
     static Entity? characterHolding(Entity? e)
     {
         if (e == null) return null;
-        playerComponentsManager? hub = e!.GetComponentInChildren<playerComponentsManager>(true);
-        return hub != null ? hub!.Entity : null;
+        playerComponentsManager? hub = e.GetComponentInChildren<playerComponentsManager>(true);
+        return hub != null ? hub.Entity : null;
     }
 
     /// <summary>The character's team description, added (and given to its hub) when it has none yet.</summary>

@@ -107,10 +107,10 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     {
         mainPlayer = player;
         if (player == null) return;
-        mainPlayerComponentsManager = player!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = player.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null) return;
-        playerCameraManager = mainPlayerComponentsManager!.getPlayerCamera();
-        mainCamera = playerCameraManager != null ? playerCameraManager!.getMainCamera() : null;
+        playerCameraManager = mainPlayerComponentsManager.getPlayerCamera();
+        mainCamera = playerCameraManager != null ? playerCameraManager.getMainCamera() : null;
         mainAIAroundManager = mainPlayerComponentsManager.getAIAroundManager();
         mainFriendListManager = mainPlayerComponentsManager.getFriendListManager();
     }
@@ -138,7 +138,7 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     void refreshPlayerFriendList()
     {
         currentPlayerFriendList.Clear();
-        if (mainFriendListManager != null) mainFriendListManager!.getAllFriendList(currentPlayerFriendList);
+        if (mainFriendListManager != null) mainFriendListManager.getAllFriendList(currentPlayerFriendList);
     }
 
     protected override void OnPhysicsStep()
@@ -155,11 +155,11 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         if (now <= lastTimeCheckingMinWaitTimeToActiveCombatOnSpotted + minWaitTimeToActiveCombatOnSpotted) return;
         if (mainAIAroundManager == null || mainPlayer == null) return;
 
-        AIAroundManager around = mainAIAroundManager!;
+        AIAroundManager around = mainAIAroundManager;
         bool start = false;
         if (around.checkIfPlayerDetectedByAIAround(mainPlayer))
         {
-            start = isNearEnough(around.getMinDistanceToPlayer(mainPlayer!.Transform, false));
+            start = isNearEnough(around.getMinDistanceToPlayer(mainPlayer.Transform, false));
         }
         else
         {
@@ -167,7 +167,7 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
             {
                 Entity? follower = currentPlayerFriendList[i];
                 if (follower == null || !around.checkIfPlayerDetectedByAIAround(follower)) continue;
-                if (isNearEnough(around.getMinDistanceToPlayer(mainPlayer!.Transform, true))) start = true;
+                if (isNearEnough(around.getMinDistanceToPlayer(mainPlayer.Transform, true))) start = true;
             }
         }
         if (!start) return;
@@ -244,7 +244,7 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
 
     public void clearCharactersAround()
     {
-        if (mainAIAroundManager != null) mainAIAroundManager!.clearCharactersAround();
+        if (mainAIAroundManager != null) mainAIAroundManager.clearCharactersAround();
     }
 
     public void setFreeCombatActiveState(bool state)
@@ -338,7 +338,7 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         {
             Transform? point = positionToRespawnList[i];
             if (point == null) continue;
-            float d = Vector3.Distance(position, point!.Position);
+            float d = Vector3.Distance(position, point.Position);
             if (d < best)
             {
                 best = d;
@@ -354,13 +354,13 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
         {
             Transform? point = positionToRespawnList[i];
             if (point == null) continue;
-            point!.SetParent(null);
+            point.SetParent(null);
             point.Position = groundedPosition(point.Position, point.Up);
         }
         if (mainPlayer == null) return;
-        Transform player = mainPlayer!.Transform;
+        Transform player = mainPlayer.Transform;
         Transform.Position = groundedPosition(player.Position, player.Up);
-        if (playerCameraManager != null) Transform.Rotation = playerCameraManager!.Transform.Rotation;
+        if (playerCameraManager != null) Transform.Rotation = playerCameraManager.Transform.Rotation;
     }
 
     Vector3 groundedPosition(Vector3 position, Vector3 up)

@@ -65,7 +65,7 @@ public class turnBasedCombatTeamInfo : Component
         {
             Entity? opponent = opponentTeamList[i];
             eventOnRewardForOpponentTeam.Invoke(opponent);
-            if (useRewardSystem && mainRewardSystem != null) mainRewardSystem!.sendExperienceToAttacker(opponent);
+            if (useRewardSystem && mainRewardSystem != null) mainRewardSystem.sendExperienceToAttacker(opponent);
         }
     }
 }

@@ -20,22 +20,22 @@ public class useAbilitySimpleAIAction : simpleAIAction
         base.startAIAction();
         if (!actionActive) return;
         faceTarget(mainFindObjectivesSystem);
-        if (!actionUsedByPlayer && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.ignoreLookAtDirectionActive = true;
+        if (!actionUsedByPlayer && mainFindObjectivesSystem != null) mainFindObjectivesSystem.ignoreLookAtDirectionActive = true;
         cameraAtStart(mainPlayerCamera);
         lastTimeAbilityUsed = now;
-        if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain!.setAndActivateAbilityByName(currentAbilityName);
+        if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain.setAndActivateAbilityByName(currentAbilityName);
     }
 
     public override void updateSystem()
     {
-        bool inProcess = mainAIAbilitiesSystemBrain != null && mainAIAbilitiesSystemBrain!.isAbilityInProcess();
+        bool inProcess = mainAIAbilitiesSystemBrain != null && mainAIAbilitiesSystemBrain.isAbilityInProcess();
         if (!inProcess && now > lastTimeAbilityUsed + minWaitTimeToFinishAbility)
         {
             endAIAction();
             return;
         }
         if (actionUsedByPlayer || mainFindObjectivesSystem == null) return;
-        mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
+        mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
         standStill(navOf(mainFindObjectivesSystem));
     }
 
@@ -44,7 +44,7 @@ public class useAbilitySimpleAIAction : simpleAIAction
         cameraOnEnd(mainPlayerCamera);
         if (actionUsedByPlayer) return;
         endStandStill(navOf(mainFindObjectivesSystem));
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.ignoreLookAtDirectionActive = false;
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.ignoreLookAtDirectionActive = false;
     }
 
     public void setCurrentAbilityName(string abilityName) => currentAbilityName = abilityName;

@@ -35,7 +35,7 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
 
     public override void updateSystem()
     {
-        bool brainInProcess = mainAIAbilitiesSystemBrain != null && mainAIAbilitiesSystemBrain!.isAbilityInProcess();
+        bool brainInProcess = mainAIAbilitiesSystemBrain != null && mainAIAbilitiesSystemBrain.isAbilityInProcess();
         if (!brainInProcess && now > lastTimeAbilityUsed + minWaitTimeToFinishAbility)
         {
             endAIAction();
@@ -43,7 +43,7 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
         }
         if (setMoveNavMeshPaused && mainAINavmesh != null)
         {
-            mainAINavmesh!.moveNavMeshPausedDuringAction = true;
+            mainAINavmesh.moveNavMeshPausedDuringAction = true;
             if (moveNamveshPausedDuration > 0f)
             {
                 if (setMoveNavMeshPausedCoroutine != null) StopRoutine(setMoveNavMeshPausedCoroutine);
@@ -52,21 +52,21 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
         }
         if (targetInfoAssigned)
         {
-            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.lookAtCurrentPlaceToShoot();
+            if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.lookAtCurrentPlaceToShoot();
             if (mainAINavmesh != null)
             {
-                mainAINavmesh!.lookAtTaget(true);
+                mainAINavmesh.lookAtTaget(true);
                 mainAINavmesh.moveNavMesh(Vector3.Zero, false, false);
             }
         }
         else if (currentTarget != null && mainFindObjectivesSystem != null)
         {
-            mainFindObjectivesSystem!.setCustomTargetToLook(currentTarget!.Entity);
+            mainFindObjectivesSystem.setCustomTargetToLook(currentTarget.Entity);
             targetInfoAssigned = true;
         }
         if (!abilityActivated && now > lastTimeAbilityUsed + waitTimeToUseAbility)
         {
-            if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain!.setAndActivateAbilityByName(currentAbilityName);
+            if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain.setAndActivateAbilityByName(currentAbilityName);
             abilityActivated = true;
         }
     }
@@ -75,20 +75,20 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
     {
         yield return new WaitSeconds(moveNamveshPausedDuration);
         setMoveNavMeshPausedCoroutine = null;
-        if (mainAINavmesh != null) mainAINavmesh!.moveNavMeshPausedDuringAction = false;
+        if (mainAINavmesh != null) mainAINavmesh.moveNavMeshPausedDuringAction = false;
     }
 
     public override void resetStatesOnActionEnd()
     {
         // Kept as designed: with the defaults the update ends the action first, so this is the use.
-        if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain!.setAndActivateAbilityByName(currentAbilityName);
+        if (mainAIAbilitiesSystemBrain != null) mainAIAbilitiesSystemBrain.setAndActivateAbilityByName(currentAbilityName);
         if (mainAINavmesh != null)
         {
-            mainAINavmesh!.lookAtTaget(false);
+            mainAINavmesh.lookAtTaget(false);
             mainAINavmesh.moveNavMesh(Vector3.Zero, false, false);
         }
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.resetAITargets();
-        if (setMoveNavMeshPaused && !(moveNamveshPausedDuration > 0f) && mainAINavmesh != null) mainAINavmesh!.moveNavMeshPausedDuringAction = false;
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.resetAITargets();
+        if (setMoveNavMeshPaused && !(moveNamveshPausedDuration > 0f) && mainAINavmesh != null) mainAINavmesh.moveNavMeshPausedDuringAction = false;
         abilityActivated = false;
         currentTarget = null;
         abilityInProcess = false;

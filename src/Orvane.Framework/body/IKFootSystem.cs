@@ -89,7 +89,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         }
     }
 
-    Transform root => playerTransform != null ? playerTransform! : Transform;
+    Transform root => playerTransform != null ? playerTransform : Transform;
 
     /// <summary>The probe's origin: the bone below the lower leg's height; its base distance is the drop between them.</summary>
     public Vector3 getNewRaycastPosition(Vector3 targetTransformPosition, Vector3 lowerLegPosition, out float newDistance)
@@ -110,7 +110,7 @@ public class IKFootSystem : OnAnimatorIKComponent
 
     protected override void OnFirstFrame()
     {
-        string who = playerControllerManager != null ? playerControllerManager!.Entity.Name : Entity.Name;
+        string who = playerControllerManager != null ? playerControllerManager.Entity.Name : Entity.Name;
         IKWeightEnabledSpeed = positive(IKWeightEnabledSpeed, 10f, nameof(IKWeightEnabledSpeed), who);
         IKWeightDisabledSpeed = positive(IKWeightDisabledSpeed, 2f, nameof(IKWeightDisabledSpeed), who);
         hipsMovementSpeed = positive(hipsMovementSpeed, 1.2f, nameof(hipsMovementSpeed), who);
@@ -128,7 +128,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         }
         if (hips != null)
         {
-            hipsPosition = hips!.Position;
+            hipsPosition = hips.Position;
             hipsBody = hips.Entity.GetComponent<Rigidbody>();
         }
     }
@@ -155,7 +155,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         Animator? a = mainAnimator != null ? mainAnimator : GetComponent<Animator>();
         playerController? c = playerControllerManager;
         newHipsOffset = 0f;
-        playerOnGround = c == null || c!.playerOnGround;
+        playerOnGround = c == null || c.playerOnGround;
         currentTransfrormUp = r.Up;
         int count = Math.Min(2, legInfoList.Count);
         if (playerOnGround)
@@ -170,7 +170,7 @@ public class IKFootSystem : OnAnimatorIKComponent
             && legInfoList[0].surfaceDistance != noSurface && legInfoList[1].surfaceDistance != noSurface
             && MathF.Abs(localHeight(legInfoList[0].surfacePoint) - localHeight(legInfoList[1].surfacePoint)) >= levelFeetHeight;
 
-        playerIsMoving = c != null && (c!.getHorizontalInput() != 0f || c.getVerticalInput() != 0f);
+        playerIsMoving = c != null && (c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f);
         newHipsOffset = playerIsMoving
             ? Math.Clamp(newHipsOffset, hipsPositionDownMovingClampAmount, hipsPositionUpMovingClampAmount)
             : Math.Clamp(newHipsOffset, hipsPositionDownClampAmount, hipsPositionUpClampAmount);
@@ -184,18 +184,18 @@ public class IKFootSystem : OnAnimatorIKComponent
             // An animation that leaves the hips alone would have them lowered again on top of the last lowering, frame after
             // frame: start from the hips as they were before it. Compared under their parent, so that the character moving
             // meanwhile does not hide it.
-            Vector3 own = hips!.LocalPosition;
+            Vector3 own = hips.LocalPosition;
             if (Vector3.DistanceSquared(own, lastHipsWritten) < 1e-12f) own = hipsBeforeLowering;
             hipsBeforeLowering = own;
-            Vector3 local = toRootLocal(hips.Parent != null ? hips.Parent!.TransformPoint(own) : own);
+            Vector3 local = toRootLocal(hips.Parent != null ? hips.Parent.TransformPoint(own) : own);
             hipsPosition = local with { Y = local.Y - currentHipsOffset };
             // Written under the parent as well: the character may move between the pass and the write.
             hipsLoweredLocal = hips.Parent != null
-                ? own - Vector3.Transform(r.Up * currentHipsOffset, Quaternion.Inverse(hips.Parent!.Rotation))
+                ? own - Vector3.Transform(r.Up * currentHipsOffset, Quaternion.Inverse(hips.Parent.Rotation))
                 : own - r.Up * currentHipsOffset;
             hipsLoweredReady = true;
         }
-        currentGravityNormal = c != null ? c!.getCurrentNormal() : Vector3.UnitY;
+        currentGravityNormal = c != null ? c.getCurrentNormal() : Vector3.UnitY;
 
         for (int i = 0; i < count; i++)
         {
@@ -244,8 +244,8 @@ public class IKFootSystem : OnAnimatorIKComponent
     void place(legInfo leg, Animator? a, playerController? c, Transform r)
     {
         currentIKGoal = leg.IKGoal;
-        newFootPosition = a != null ? a!.GetIKPosition(currentIKGoal) : leg.foot!.Position;
-        newFootRotation = a != null ? a!.GetIKRotation(currentIKGoal) : leg.foot!.Rotation;
+        newFootPosition = a != null ? a.GetIKPosition(currentIKGoal) : leg.foot!.Position;
+        newFootRotation = a != null ? a.GetIKRotation(currentIKGoal) : leg.foot!.Rotation;
         currentAdjustmentSpeed = IKWeightDisabledSpeed;
         targetWeight = leg.IKWeight - 1f;
         if (playerOnGround && leg.surfaceDistance != noSurface)
@@ -266,7 +266,7 @@ public class IKFootSystem : OnAnimatorIKComponent
         if (IKFootPaused) targetWeight = 0f;
         else
         {
-            currentSurfaceAngle = c != null ? c!.hitAngle : 0f;
+            currentSurfaceAngle = c != null ? c.hitAngle : 0f;
             if (currentSurfaceAngle < flatGroundAngle && !feetOnTwoLevels)
             {
                 removeIKValue = true;
@@ -283,9 +283,9 @@ public class IKFootSystem : OnAnimatorIKComponent
             ? MathUtil.Clamp01(leg.IKWeight + (targetWeight - leg.IKWeight) * MathUtil.Clamp01(currentAdjustmentSpeed * Time.FixedDeltaTime))
             : MathUtil.Clamp01(targetWeight);
         // Fades with the character's detail: away from the view the feet go back to the animation without a pop.
-        currentWeightToApply = leg.IKWeight * (playerControllerManager != null ? playerControllerManager!.detailWeight : 1f);
+        currentWeightToApply = leg.IKWeight * (playerControllerManager != null ? playerControllerManager.detailWeight : 1f);
         if (currentWeightToApply < minIKValue || a == null) return;
-        a!.SetIKPosition(currentIKGoal, newFootPosition);
+        a.SetIKPosition(currentIKGoal, newFootPosition);
         a.SetIKRotation(currentIKGoal, newFootRotation);
         a.SetIKPositionWeight(currentIKGoal, currentWeightToApply);
         a.SetIKRotationWeight(currentIKGoal, currentWeightToApply);
@@ -295,12 +295,12 @@ public class IKFootSystem : OnAnimatorIKComponent
     {
         if (!IKFootSystemEnabled) return;
         playerController? c = playerControllerManager;
-        canUseIkFoot = c == null || !(c!.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
+        canUseIkFoot = c == null || !(c.isDead || c.driving || c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn() && !c.playerOnGround
             || c.usingJetpack || c.flyModeActive || c.swimModeActive || !c.detailNear);
         Transform r = root;
         if (canUseIkFoot && !usingIKFootPreviously && hips != null)
         {
-            hipsPosition = r.InverseTransformPoint(hips!.Position);
+            hipsPosition = r.InverseTransformPoint(hips.Position);
             // Back from a pose of its own (a vehicle seat, the air): the hips still stand where that pose left them, and
             // would be taken for the animation's. The lowering starts again from the hips as they were before it.
             lastHipsWritten = hips.LocalPosition;
@@ -312,7 +312,7 @@ public class IKFootSystem : OnAnimatorIKComponent
             hipsLoweredReady = false;
             return;
         }
-        bool fba = c != null && c!.isFullBodyAwarenessActive();
+        bool fba = c != null && c.isFullBodyAwarenessActive();
         if (fba != fullBodyaAwarenessActiveChecked)
         {
             fullBodyaAwarenessActiveChecked = fba;
@@ -322,10 +322,10 @@ public class IKFootSystem : OnAnimatorIKComponent
         // Only what this frame's pass worked out is written.
         if (canAdjustHipsPosition && hips != null && initialPositionAssigned && hipsLoweredReady)
         {
-            hips!.LocalPosition = hipsLoweredLocal;
+            hips.LocalPosition = hipsLoweredLocal;
             // A resting ragdoll body on the hips takes the pose and is left asleep: awake, the physics would write its
             // pose back and hold the hips where they were while the character walks on.
-            if (hipsBody != null && hipsBody!.IsKinematic)
+            if (hipsBody != null && hipsBody.IsKinematic)
             {
                 hipsBody.Position = hips.Position;
                 hipsBody.Sleep();

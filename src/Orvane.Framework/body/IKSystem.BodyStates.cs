@@ -93,7 +93,7 @@ public partial class IKSystem
                 {
                     IKBodyInfo limb = currentIKBodyInfoList[i];
                     if (limb.targetToFollow == null) continue;
-                    limb.targetToFollow!.LocalPosition = limb.originalPosition + Vector3.UnitY * lift;
+                    limb.targetToFollow.LocalPosition = limb.originalPosition + Vector3.UnitY * lift;
                     limb.posTargetY = currentIKBodyInfoState.extraVerticalPositionAtStart;
                 }
             }
@@ -129,7 +129,7 @@ public partial class IKSystem
             for (int j = 0; j < s.IKBodyInfoList.Count; j++)
             {
                 IKBodyInfo limb = s.IKBodyInfoList[j];
-                if (limb.targetToFollow != null) limb.originalPosition = limb.targetToFollow!.LocalPosition;
+                if (limb.targetToFollow != null) limb.originalPosition = limb.targetToFollow.LocalPosition;
             }
         }
     }
@@ -148,7 +148,7 @@ public partial class IKSystem
         while (t < 1f)
         {
             t += Time.DeltaTime * currentIKBodyInfoState!.IKBodyCOMRotationSpeed;
-            if (IKBodyCOM != null) IKBodyCOM!.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quaternion.Identity, t);
+            if (IKBodyCOM != null) IKBodyCOM.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quaternion.Identity, t);
             yield return null;
         }
         bodyRotationCoroutine = null;
@@ -201,16 +201,16 @@ public partial class IKSystem
         IKBodyInfoState? state = currentIKBodyInfoState;
         if (state == null) return false;
         float dt = Time.DeltaTime;
-        bool onGround = playerControllerManager == null || playerControllerManager!.isPlayerOnGround();
+        bool onGround = playerControllerManager == null || playerControllerManager.isPlayerOnGround();
         if (onGround && !disablingIKBodyInfoActive)
         {
-            if (IKBodyCOM != null) IKBodyCOM!.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quaternion.Identity, dt * state.currentIKBodyCOMRotationSpeed);
+            if (IKBodyCOM != null) IKBodyCOM.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quaternion.Identity, dt * state.currentIKBodyCOMRotationSpeed);
             return false;
         }
         resetIKCOMRotationChecked = true;
-        playerInputAxis = playerControllerManager != null ? playerControllerManager!.getAxisValues() : Vector2.Zero;
-        bool actionActive = playerControllerManager != null && playerControllerManager!.isActionActive();
-        bool world3d = playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+        playerInputAxis = playerControllerManager != null ? playerControllerManager.getAxisValues() : Vector2.Zero;
+        bool actionActive = playerControllerManager != null && playerControllerManager.isActionActive();
+        bool world3d = playerControllerManager == null || playerControllerManager.isPlayerMovingOn3dWorld();
         bool noInput = playerInputAxis.LengthSquared() < 1e-10f;
         bool bobbing = Time.TimeSinceStart > lastTimeIkBodyStateActive + state.delayForVerticalMovement;
         float now = Time.TimeSinceStart;
@@ -257,10 +257,10 @@ public partial class IKSystem
         }
         if (disablingIKBodyInfoActive) return false;
 
-        if (weaponsManager != null && weaponsManager!.isUsingWeapons()) targetRotation = Vector3.Zero;
+        if (weaponsManager != null && weaponsManager.isUsingWeapons()) targetRotation = Vector3.Zero;
         else
         {
-            bool faster = state.increaseRotationAmountWhenHigherSpeed && playerControllerManager != null && playerControllerManager!.isPlayerRunning();
+            bool faster = state.increaseRotationAmountWhenHigherSpeed && playerControllerManager != null && playerControllerManager.isPlayerRunning();
             state.currentIKBodyCOMRotationAmountX = faster ? state.increasedIKBodyCOMRotationAmountX : state.IKBodyCOMRotationAmountX;
             state.currentIKBodyCOMRotationAmountY = faster ? state.increasedIKBodyComRotationAmountY : state.IKBodyComRotationAmountY;
             state.currentIKBodyCOMRotationSpeed = faster ? state.increasedIKBodyCOMRotationSpeed : state.IKBodyCOMRotationSpeed;
@@ -269,7 +269,7 @@ public partial class IKSystem
                 : new Vector3(-(MathF.Abs(playerInputAxis.X) - playerInputAxis.Y) * state.currentIKBodyCOMRotationAmountX, 0f, 0f);
         }
         if (IKBodyCOM != null)
-            IKBodyCOM!.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quat.Euler(targetRotation), dt * state.currentIKBodyCOMRotationSpeed);
+            IKBodyCOM.LocalRotation = Quat.Slerp(IKBodyCOM.LocalRotation, Quat.Euler(targetRotation), dt * state.currentIKBodyCOMRotationSpeed);
         return false;
     }
 

@@ -39,7 +39,7 @@ public partial class IKSystem
                 Log.Warning($"{Entity.Name}: IKSystem: driving without a seat IK record; no driving pose is written");
                 return;
             }
-            IKDrivingSystem.seatInfo seat = IKPositions!.vehicleSeatInfo;
+            IKDrivingSystem.seatInfo seat = IKPositions.vehicleSeatInfo;
             if (seat.useGrabbingHandID)
             {
                 setGrabbingHandState(seat.rightGrabbingHandID, true);
@@ -49,7 +49,7 @@ public partial class IKSystem
         }
         if (IKDrivingSettings != null)
         {
-            IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings!;
+            IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings;
             if (info.vehicleSeatInfo.useGrabbingHandID)
             {
                 setGrabbingHandState(0, true);
@@ -58,7 +58,7 @@ public partial class IKSystem
             if (info.setSteeringWheelAnimationFromInput && info.horizontalAnimatorID != -1)
             {
                 Animator? a = findAnimator();
-                if (a != null) a!.SetFloat(info.horizontalAnimatorID, 0f);
+                if (a != null) a.SetFloat(info.horizontalAnimatorID, 0f);
                 info.horizontalAnimatorID = -1;
             }
         }
@@ -70,7 +70,7 @@ public partial class IKSystem
     void drivingIKPass(Animator? a, float dt)
     {
         if (IKDrivingSettings == null) return;
-        IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings!;
+        IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings;
         if (info.disableIKOnPassengerSmoothly) info.currentDriveIkWeightValue = MathUtil.Lerp(info.currentDriveIkWeightValue, 0f, dt * 2f);
         else if (info.currentDriveIkWeightValue != 1f) info.currentDriveIkWeightValue = MathUtil.Lerp(info.currentDriveIkWeightValue, 1f, dt * 2f);
         currentDriveIkWeightValue = info.currentDriveIkWeightValue;
@@ -81,32 +81,32 @@ public partial class IKSystem
             {
                 IKDrivingSystem.IKDrivingPositions goal = info.IKDrivingPos[i];
                 currentIKDrivingPositions = goal;
-                if (goal.position != null) writeGoal(a, goal.limb, weight, goal.position!.Position, goal.position.Rotation);
+                if (goal.position != null) writeGoal(a, goal.limb, weight, goal.position.Position, goal.position.Rotation);
             }
             for (int i = 0; i < info.IKDrivingKneePos.Count; i++)
             {
                 IKDrivingSystem.IKDrivingKneePositions knee = info.IKDrivingKneePos[i];
                 currentIKDrivingKneePositions = knee;
-                if (knee.position != null) writeHint(a, knee.knee, weight, knee.position!.Position);
+                if (knee.position != null) writeHint(a, knee.knee, weight, knee.position.Position);
             }
         }
         Transform? seat = info.vehicleSeatInfo.seatTransform;
         if (info.adjustPassengerPositionActive && seat != null)
         {
-            Transform.Position = seat!.Position;
+            Transform.Position = seat.Position;
             Transform.Rotation = seat.Rotation;
         }
         if (info.useIKOnVehicle)
         {
             if (info.useSteerDirection && info.steerDirecion != null)
-                writeLookAt(a, info.steerDirecion!.Position + info.steerDirecion.Forward, settings.weight, settings.bodyWeight, settings.headWeight, settings.eyesWeight, settings.clampWeight);
+                writeLookAt(a, info.steerDirecion.Position + info.steerDirecion.Forward, settings.weight, settings.bodyWeight, settings.headWeight, settings.eyesWeight, settings.clampWeight);
             if (info.shakePlayerBodyOnCollision) seatShake(info, dt);
-            if (info.useHeadLookPosition && info.headLookPosition != null) writeLookAt(a, info.headLookPosition!.Position, 1f, 0f, 1f);
+            if (info.useHeadLookPosition && info.headLookPosition != null) writeLookAt(a, info.headLookPosition.Position, 1f, 0f, 1f);
         }
         if (info.setSteeringWheelAnimationFromInput)
         {
             if (info.horizontalAnimatorID == -1) info.horizontalAnimatorID = Animator.StringToHash(info.horizontalAnimatorName);
-            else if (a != null) a!.SetFloat(info.horizontalAnimatorID, info.currentSteeringWheelInputValue, 0.1f, Time.FixedDeltaTime);
+            else if (a != null) a.SetFloat(info.horizontalAnimatorID, info.currentSteeringWheelInputValue, 0.1f, Time.FixedDeltaTime);
         }
     }
 
@@ -127,23 +127,23 @@ public partial class IKSystem
         drivingBodyRotation = r;
         info.currentSeatUpRotation = r;
         if (info.playerBodyParent != null)
-            info.playerBodyParent!.LocalRotation = Quat.Slerp(info.playerBodyParent.LocalRotation, Quat.Euler(r), dt * info.stabilitySpeed);
+            info.playerBodyParent.LocalRotation = Quat.Slerp(info.playerBodyParent.LocalRotation, Quat.Euler(r), dt * info.stabilitySpeed);
     }
 
     protected override void OnAfterFrame()
     {
         if (!driving || IKDrivingSettings == null) return;
-        IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings!;
+        IKDrivingSystem.IKDrivingInformation info = IKDrivingSettings;
         if (!info.useIKOnVehicle || !info.useHeadLookDirection || info.headLookDirection == null) return;
         if (!playerHeadLocated)
         {
             Animator? a = findAnimator();
-            if (a != null) playerHead = a!.GetBoneTransform(HumanBodyBones.Head);
+            if (a != null) playerHead = a.GetBoneTransform(HumanBodyBones.Head);
             playerHeadLocated = playerHead != null;
             return;
         }
         Transform head = playerHead!;
-        Transform look = info.headLookDirection!;
+        Transform look = info.headLookDirection;
         Vector3 forward = look.Forward;
         Quaternion turn = Quat.FromToRotation(head.InverseTransformDirection(forward), look.InverseTransformDirection(forward));
         head.LocalEulerAngles = -Quat.ToEuler(turn);

@@ -47,14 +47,14 @@ public partial class IKSystem
         if (isRightHand) rightGrabbingHandID = grabbingHandID;
         else leftGrabbingHandID = grabbingHandID;
         Animator? a = findAnimator();
-        if (a != null) a!.SetInteger(isRightHand ? rightHandGrabbingIDName : leftHandGrabbingIDName, grabbingHandID);
+        if (a != null) a.SetInteger(isRightHand ? rightHandGrabbingIDName : leftHandGrabbingIDName, grabbingHandID);
         if (showDebugPrint) Log.Info("setting grabbing hand id state " + grabbingHandID + " " + isRightHand);
     }
 
     void grabbedObjectHands(Animator? a)
     {
         if (!objectGrabbed || !IKSystemEnabledToGrab || grabbedObjectHandInfoList == null) return;
-        List<grabObjects.handInfo> hands = grabbedObjectHandInfoList!;
+        List<grabObjects.handInfo> hands = grabbedObjectHandInfoList;
         for (int i = 0; i < hands.Count; i++)
         {
             grabObjects.handInfo hand = hands[i];
@@ -62,13 +62,13 @@ public partial class IKSystem
             currentHandInfo = hand;
             if (hand.handTransform != null)
             {
-                hand.handPosition = hand.handTransform!.Position;
+                hand.handPosition = hand.handTransform.Position;
                 hand.handRotation = hand.handTransform.Rotation;
             }
             hand.currentHandWeight = 1f;
             writeGoal(a, hand.IKGoal, 1f, hand.handPosition, hand.handRotation);
             if (!hand.useElbow) continue;
-            if (hand.elbowTransform != null) hand.elbowPosition = hand.elbowTransform!.Position;
+            if (hand.elbowTransform != null) hand.elbowPosition = hand.elbowTransform.Position;
             writeHint(a, hand.IKHint, hand.currentHandWeight, hand.elbowPosition);
         }
     }

@@ -45,11 +45,11 @@ public partial class IKSystem
     {
         Transform? hand = value ? rightHandIKPos : leftHandIKPos;
         Transform? elbow = value ? rightElbowIKPos : leftElbowIKPos;
-        if (currentHandIKPos != null && hand != null) currentHandIKPos!.SetPositionAndRotation(hand!.Position, hand.Rotation);
-        if (currentElbowIKPos != null && elbow != null) currentElbowIKPos!.SetPositionAndRotation(elbow!.Position, elbow.Rotation);
+        if (currentHandIKPos != null && hand != null) currentHandIKPos.SetPositionAndRotation(hand.Position, hand.Rotation);
+        if (currentElbowIKPos != null && elbow != null) currentElbowIKPos.SetPositionAndRotation(elbow.Position, elbow.Rotation);
         currentHand = value ? AvatarIKGoal.RightHand : AvatarIKGoal.LeftHand;
         currenElbow = value ? AvatarIKHint.RightElbow : AvatarIKHint.LeftElbow;
-        float y = currentHandIKPos != null ? currentHandIKPos!.LocalPosition.Y : 0f;
+        float y = currentHandIKPos != null ? currentHandIKPos.LocalPosition.Y : 0f;
         originalDist = y;
         hitDist = y;
         currentDist = y;
@@ -87,12 +87,12 @@ public partial class IKSystem
         IKWeight = MathUtil.MoveTowards(IKWeight, IKWeightTargetValue, IKSpeed * dt);
         if (IKWeight > 0f && currentHandIKPos != null)
         {
-            Transform hand = currentHandIKPos!;
+            Transform hand = currentHandIKPos;
             float reach = originalDist;
             if (Physics.Raycast(hand.Position, Transform.Forward, out RaycastHit hit, 3f, layer, QueryTriggerInteraction.Collide))
             {
                 Collider? c = hit.Collider;
-                if (c != null && c!.IsTrigger) reach = hitDist;
+                if (c != null && c.IsTrigger) reach = hitDist;
                 else reach = hit.Distance < originalDist ? hit.Distance : originalDist;
             }
             hitDist = MathUtil.Clamp(reach, 0.1f, originalDist);
@@ -105,8 +105,8 @@ public partial class IKSystem
 
     void powerArmGoals(Animator? a)
     {
-        if (currentHandIKPos != null) writeGoal(a, currentHand, IKWeight, currentHandIKPos!.Position, currentHandIKPos.Rotation);
-        if (currentElbowIKPos != null) writeHint(a, currenElbow, IKWeight, currentElbowIKPos!.Position);
+        if (currentHandIKPos != null) writeGoal(a, currentHand, IKWeight, currentHandIKPos.Position, currentHandIKPos.Rotation);
+        if (currentElbowIKPos != null) writeHint(a, currenElbow, IKWeight, currentElbowIKPos.Position);
     }
 
     void powerHeadLook(Animator? a, float dt)
@@ -120,11 +120,11 @@ public partial class IKSystem
         }
         else
         {
-            target = powersManager != null && powersManager!.aimingInThirdPerson ? 1f : 0f;
+            target = powersManager != null && powersManager.aimingInThirdPerson ? 1f : 0f;
             headWeightTarget = target;
         }
         currentHeadWeight = MathUtil.MoveTowards(currentHeadWeight, target, headLookSpeed * dt);
-        if (headLookTarget != null) writeLookAt(a, headLookTarget!.Position, 1f, 0f, currentHeadWeight);
+        if (headLookTarget != null) writeLookAt(a, headLookTarget.Position, 1f, 0f, currentHeadWeight);
     }
 
     /// <summary>The power hand kicks back by the amount and returns, while the reach blend keeps running.</summary>

@@ -11,7 +11,7 @@ public partial class IKSystem
     void setTemporalOnAnimatorIKComponent(OnAnimatorIKComponent? component, bool state)
     {
         temporalOnAnimatorIKComponent = component;
-        if (component != null) component!.setActiveState(state);
+        if (component != null) component.setActiveState(state);
         temporalOnAnimatorIKComponentAssigned = state && component != null;
     }
 

@@ -28,10 +28,10 @@ public partial class IKSystem
     public void setFireWeaponsHeadWeight(float value) => fireWeaponsHeadWeight = value;
 
     bool managerUsesDrawKeepAnimation() =>
-        weaponsManager != null && weaponsManager!.isUseDrawKeepWeaponAnimationActiveOnCurrentWeapon() &&
+        weaponsManager != null && weaponsManager.isUseDrawKeepWeaponAnimationActiveOnCurrentWeapon() &&
         !weaponsManager.ignoreUseDrawKeepWeaponAnimation && !weaponsManager.usingDualWeapon;
 
-    bool crouching() => playerControllerManager != null && playerControllerManager!.isCrouching();
+    bool crouching() => playerControllerManager != null && playerControllerManager.isCrouching();
 
     /// <summary>Whether the hands hold the weapon only while aiming.</summary>
     public bool checkIfDeactivateIKIfNotAimingActive(IKWeaponInfo IKPositions)
@@ -51,7 +51,7 @@ public partial class IKSystem
 
     static IKWeaponsPosition? pairEntry(IKWeaponInfo? record, bool right)
     {
-        if (record == null || !record!.dualWeaponActive) return null;
+        if (record == null || !record.dualWeaponActive) return null;
         List<IKWeaponsPosition> hands = right ? record.rightHandDualWeaopnInfo.handsInfo : record.leftHandDualWeaponInfo.handsInfo;
         return hands.Count > 0 ? hands[0] : null;
     }
@@ -61,7 +61,7 @@ public partial class IKSystem
     {
         IKWeaponsSettings = IKPositions;
         if (IKPositions == null) return;
-        IKWeaponInfo record = IKPositions!;
+        IKWeaponInfo record = IKPositions;
         if (managerUsesDrawKeepAnimation())
         {
             if (state) weaponsManager!.weaponReadyToMove();
@@ -78,7 +78,7 @@ public partial class IKSystem
             {
                 IKWeaponsPosition? entry = pairEntry(record);
                 if (entry == null) return;
-                startHandPath(entry!, false, aimOnly, record.usedOnRightHand, record.useQuickDrawKeepWeapon, weaponName);
+                startHandPath(entry, false, aimOnly, record.usedOnRightHand, record.useQuickDrawKeepWeapon, weaponName);
                 return;
             }
             List<IKWeaponsPosition> hands = record.handsInfo;
@@ -144,7 +144,7 @@ public partial class IKSystem
             yield break;
         }
         Transform? follower = hand.waypointFollower;
-        if (follower != null && hand.handTransform != null) follower!.SetPositionAndRotation(hand.handTransform!.Position, hand.handTransform.Rotation);
+        if (follower != null && hand.handTransform != null) follower.SetPositionAndRotation(hand.handTransform.Position, hand.handTransform.Rotation);
         if (follower != null) hand.transformFollowByHand = follower;
         bool skip = quick && hand.usedToDrawWeapon || aimOnly && !hand.usedToDrawWeapon;
         if (!skip && follower != null)
@@ -156,7 +156,7 @@ public partial class IKSystem
                 Transform? waypoint = keeping ? hand.wayPoints[count - 2 - k] : hand.wayPoints[k];
                 if (waypoint == null) continue;
                 float speed = hand.handMovementSpeed > 0f ? hand.handMovementSpeed : 2f;
-                float duration = Vector3.Distance(follower!.Position, waypoint!.Position) / speed;
+                float duration = Vector3.Distance(follower.Position, waypoint.Position) / speed;
                 float t = 0f, timer = 0f;
                 // A waypoint where the hand already is takes no time.
                 if (duration <= 0f) t = 1f;
@@ -168,7 +168,7 @@ public partial class IKSystem
                     follower.Rotation = Quat.Slerp(follower.Rotation, waypoint.Rotation, t);
                     timer += dt;
                     bool arrived = duration <= 0f ||
-                        Quat.Angle(follower.Rotation, waypoint.Rotation) < 0.02f && hand.handTransform != null && Vector3.Distance(waypoint.Position, hand.handTransform!.Position) < 0.02f ||
+                        Quat.Angle(follower.Rotation, waypoint.Rotation) < 0.02f && hand.handTransform != null && Vector3.Distance(waypoint.Position, hand.handTransform.Position) < 0.02f ||
                         timer > duration + 0.5f;
                     if (arrived) break;
                     yield return null;
@@ -181,7 +181,7 @@ public partial class IKSystem
             hand.handInPositionToAim = false;
             hand.targetValue = 0f;
             hand.elbowInfo.targetValue = 0f;
-            if (weaponsManager != null && (weaponsManager!.isPlayerUsingWeapon(weaponName) || weaponsManager.usingDualWeapon)) disableWeapons = true;
+            if (weaponsManager != null && (weaponsManager.isPlayerUsingWeapon(weaponName) || weaponsManager.usingDualWeapon)) disableWeapons = true;
         }
         else
         {
@@ -204,7 +204,7 @@ public partial class IKSystem
     void notifyReady(bool rightWeapon, bool quick)
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager m = weaponsManager!;
+        playerWeaponsManager m = weaponsManager;
         if (usingDualWeapon)
         {
             if (quick) m.dualWeaponReadyToMoveDirectlyOnDrawHand(rightWeapon);
@@ -223,13 +223,13 @@ public partial class IKSystem
             usingWeapons = true;
             return;
         }
-        IKWeaponInfo record = IKPositions!;
+        IKWeaponInfo record = IKPositions;
         if (usingDualWeapon)
         {
             stopPairRoutines();
             usingWeapons = true;
             IKWeaponsPosition? entry = pairEntry(record);
-            if (entry != null) setHandAtOnce(entry!, checkIfDeactivateIKIfNotAimingActive(record) ? 0f : 1f);
+            if (entry != null) setHandAtOnce(entry, checkIfDeactivateIKIfNotAimingActive(record) ? 0f : 1f);
         }
         else
         {
@@ -253,11 +253,11 @@ public partial class IKSystem
     {
         IKWeaponsSettings = IKPositions;
         IKWeaponsPosition? running = isRigthWeapon ? pairEntry(IKWeaponsRightHandSettings, true) : pairEntry(IKWeaponsLeftHandSettings, false);
-        if (running != null) stopIKWeaponHandMovementCoroutine(running!);
+        if (running != null) stopIKWeaponHandMovementCoroutine(running);
         usingWeapons = true;
         if (IKPositions == null) return;
-        IKWeaponsPosition? entry = pairEntry(IKPositions!);
-        if (entry != null) setHandAtOnce(entry!, checkIfDeactivateIKIfNotAimingActive(IKPositions!) ? 0f : 1f);
+        IKWeaponsPosition? entry = pairEntry(IKPositions);
+        if (entry != null) setHandAtOnce(entry, checkIfDeactivateIKIfNotAimingActive(IKPositions) ? 0f : 1f);
         checkHandsInPosition(true);
     }
 
@@ -275,8 +275,8 @@ public partial class IKSystem
     {
         IKWeaponsPosition? right = pairEntry(IKWeaponsRightHandSettings, true);
         IKWeaponsPosition? left = pairEntry(IKWeaponsLeftHandSettings, false);
-        if (right != null) stopIKWeaponHandMovementCoroutine(right!);
-        if (left != null) stopIKWeaponHandMovementCoroutine(left!);
+        if (right != null) stopIKWeaponHandMovementCoroutine(right);
+        if (left != null) stopIKWeaponHandMovementCoroutine(left);
     }
 
     public void quickKeepWeaponState()
@@ -316,7 +316,7 @@ public partial class IKSystem
         if (usingDualWeapon) stopPairRoutines();
         else if (IKWeaponsSettings != null)
         {
-            List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+            List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
             for (int i = 0; i < hands.Count; i++)
                 if (hands[i] != null) stopIKWeaponHandMovementCoroutine(hands[i]);
         }
@@ -328,7 +328,7 @@ public partial class IKSystem
 
     public void stopIKWeaponHandMovementCoroutine(IKWeaponsPosition entry)
     {
-        if (entry.handMovementCoroutine != null) StopRoutine(entry.handMovementCoroutine!);
+        if (entry.handMovementCoroutine != null) StopRoutine(entry.handMovementCoroutine);
         entry.handMovementCoroutine = null;
     }
 
@@ -337,7 +337,7 @@ public partial class IKSystem
     public void resetWeaponHandIKWeight()
     {
         if (IKWeaponsSettings == null) return;
-        List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+        List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
         for (int i = 0; i < hands.Count; i++)
             if (hands[i] != null) hands[i].HandIKWeight = 0f;
     }
@@ -345,7 +345,7 @@ public partial class IKSystem
     public void setElbowsIKTargetValue(float leftValue, float rightValue)
     {
         if (IKWeaponsSettings == null) return;
-        List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+        List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
         for (int i = 0; i < hands.Count; i++)
         {
             IKWeaponsPosition hand = hands[i];
@@ -365,7 +365,7 @@ public partial class IKSystem
             return;
         }
         if (IKWeaponsSettings == null) return;
-        IKWeaponInfo record = IKWeaponsSettings!;
+        IKWeaponInfo record = IKWeaponsSettings;
         List<IKWeaponsPosition> hands = record.handsInfo;
         int counted = 0;
         for (int i = 0; i < hands.Count; i++)
@@ -384,7 +384,7 @@ public partial class IKSystem
     static void checkPairInPosition(IKWeaponInfo? record, bool right, bool drawingWeapon)
     {
         if (record == null) return;
-        dualWeaponInfo set = right ? record!.rightHandDualWeaopnInfo : record!.leftHandDualWeaponInfo;
+        dualWeaponInfo set = right ? record.rightHandDualWeaopnInfo : record.leftHandDualWeaponInfo;
         for (int i = 0; i < set.handsInfo.Count; i++)
         {
             if (set.handsInfo[i] == null || set.handsInfo[i].handInPositionToAim != drawingWeapon) continue;
@@ -396,7 +396,7 @@ public partial class IKSystem
     public void setGrabbingHandStateOnSingleHand(bool carryingWeapon, bool isRightHand, bool handInPosition)
     {
         if (IKWeaponsSettings == null) return;
-        List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+        List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
         for (int i = 0; i < hands.Count; i++)
         {
             IKWeaponsPosition hand = hands[i];
@@ -421,7 +421,7 @@ public partial class IKSystem
         }
         else if (IKWeaponsSettings != null)
         {
-            List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+            List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
             for (int i = 0; i < hands.Count; i++) weighHand(hands[i], dt, disableWeapons, false);
         }
         if (disabling && handsDisabled == 2)
@@ -438,14 +438,14 @@ public partial class IKSystem
     void weighHand(IKWeaponsPosition? entry, float dt, bool counting, bool pair)
     {
         if (entry == null) return;
-        IKWeaponsPosition hand = entry!;
+        IKWeaponsPosition hand = entry;
         float rate = hand.IKSpeed > 0f ? hand.IKSpeed : 5f;
         if (hand.HandIKWeight != hand.targetValue && (pair || !hand.ignoreIKWeight || hand.targetValue == 0f))
             hand.HandIKWeight = MathUtil.MoveTowards(hand.HandIKWeight, hand.targetValue, rate * dt);
         IKWeaponsPositionElbow elbow = hand.elbowInfo;
         if (elbow.elbowIKWeight != elbow.targetValue || fullBodyAwarenessActive)
         {
-            float target = fullBodyAwarenessActive && IKWeaponsSettings != null && IKWeaponsSettings!.ignoreIKElbowsOnFBA ? 0f : elbow.targetValue;
+            float target = fullBodyAwarenessActive && IKWeaponsSettings != null && IKWeaponsSettings.ignoreIKElbowsOnFBA ? 0f : elbow.targetValue;
             elbow.elbowIKWeight = MathUtil.MoveTowards(elbow.elbowIKWeight, target, rate * dt);
         }
         if (counting && hand.HandIKWeight == 0f) handsDisabled++;
@@ -461,12 +461,12 @@ public partial class IKSystem
         }
         else if (IKWeaponsSettings != null)
         {
-            List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+            List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
             for (int i = 0; i < hands.Count; i++)
                 if (hands[i] != null && hands[i].handUsedInWeapon) writeHandGoal(a, hands[i]);
         }
-        if (weaponsManager == null || fullBodyAwarenessActive || !weaponsManager!.currentWeaponUsesHeadLookWhenAiming()) return;
-        playerWeaponsManager m = weaponsManager!;
+        if (weaponsManager == null || fullBodyAwarenessActive || !weaponsManager.currentWeaponUsesHeadLookWhenAiming()) return;
+        playerWeaponsManager m = weaponsManager;
         headWeightTarget = m.aimingInThirdPerson && !m.reloadingWithAnimationActive ? 1f : 0f;
         currentHeadWeight = MathUtil.MoveTowards(currentHeadWeight, headWeightTarget, m.getCurrentWeaponHeadLookSpeed() * dt);
         writeLookAt(a, m.getCurrentHeadLookTargetPosition(), fireWeaponsHeadWeight, fireWeaponsBodyWeight, currentHeadWeight);
@@ -475,19 +475,19 @@ public partial class IKSystem
     static void writeHandGoal(Animator? a, IKWeaponsPosition? entry)
     {
         if (entry == null || a == null) return;
-        IKWeaponsPosition hand = entry!;
+        IKWeaponsPosition hand = entry;
         if (hand.limb != AvatarIKGoal.LeftHand && hand.limb != AvatarIKGoal.RightHand) return;
-        a!.SetIKPositionWeight(hand.limb, hand.HandIKWeight);
+        a.SetIKPositionWeight(hand.limb, hand.HandIKWeight);
         a.SetIKRotationWeight(hand.limb, hand.HandIKWeight);
         if (hand.transformFollowByHand != null)
         {
-            a.SetIKPosition(hand.limb, hand.transformFollowByHand!.Position);
+            a.SetIKPosition(hand.limb, hand.transformFollowByHand.Position);
             a.SetIKRotation(hand.limb, hand.transformFollowByHand.Rotation);
         }
         IKWeaponsPositionElbow elbow = hand.elbowInfo;
         if (elbow.position == null) return;
         AvatarIKHint hint = hand.isLeftHand ? AvatarIKHint.LeftElbow : AvatarIKHint.RightElbow;
         a.SetIKHintPositionWeight(hint, elbow.elbowIKWeight);
-        a.SetIKHintPosition(hint, elbow.position!.Position);
+        a.SetIKHintPosition(hint, elbow.position.Position);
     }
 }

@@ -20,17 +20,17 @@ public partial class IKSystem
     void ziplineGoals(Animator? a)
     {
         if (IKZiplineSettings == null) return;
-        zipline.IKZiplineInfo info = IKZiplineSettings!;
+        zipline.IKZiplineInfo info = IKZiplineSettings;
         for (int i = 0; i < info.IKGoals.Count; i++)
         {
             zipline.IKGoalsZiplinePositions goal = info.IKGoals[i];
-            if (goal.position != null) writeGoal(a, goal.limb, IKWeight, goal.position!.Position, goal.position.Rotation);
+            if (goal.position != null) writeGoal(a, goal.limb, IKWeight, goal.position.Position, goal.position.Rotation);
         }
         for (int i = 0; i < info.IKHints.Count; i++)
         {
             zipline.IKHintsZiplinePositions hint = info.IKHints[i];
-            if (hint.position != null) writeHint(a, hint.limb, IKWeight, hint.position!.Position);
+            if (hint.position != null) writeHint(a, hint.limb, IKWeight, hint.position.Position);
         }
-        if (info.bodyPosition != null) Transform.SetPositionAndRotation(info.bodyPosition!.Position, info.bodyPosition.Rotation);
+        if (info.bodyPosition != null) Transform.SetPositionAndRotation(info.bodyPosition.Position, info.bodyPosition.Rotation);
     }
 }

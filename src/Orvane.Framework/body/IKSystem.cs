@@ -51,7 +51,7 @@ public partial class IKSystem : Component
         IKFootSystemComponentLocated = IKFootSystemComponent != null;
         headTrackIKComponentLocated = headTrackIKComponent != null;
         bulletTimeIKComponentLocated = bulletTimeIKComponent != null;
-        if (playerControllerManager != null) isThirdPersonView = !playerControllerManager!.isPlayerOnFirstPerson();
+        if (playerControllerManager != null) isThirdPersonView = !playerControllerManager.isPlayerOnFirstPerson();
         checkBodyStates();
         setIKBodyInfoListOriginalPosition();
     }
@@ -80,7 +80,7 @@ public partial class IKSystem : Component
         if (usingZipline) IKWeight = MathUtil.MoveTowards(IKWeight, IKWeightTargetValue, IKSpeed * dt);
         if (IKBodyInfoActive && !isThirdPersonView && resetIKCOMRotationChecked)
         {
-            if (IKBodyCOM != null) IKBodyCOM!.LocalRotation = Quaternion.Identity;
+            if (IKBodyCOM != null) IKBodyCOM.LocalRotation = Quaternion.Identity;
             resetIKCOMRotationChecked = false;
         }
         if (!driving && !usingWeapons && usingArms && IKWeight > 0f) powerArmGoals(a);
@@ -101,7 +101,7 @@ public partial class IKSystem : Component
         if (IKFootSystemComponentLocated) IKFootSystemComponent!.updateOnAnimatorIKState();
         if (!fullBodyAwarenessActive && headTrackIKComponentLocated && headTrackIKComponent!.updateIKEnabled) headTrackIKComponent.updateOnAnimatorIKState();
         if (bulletTimeIKComponentLocated && bulletTimeIKComponent!.updateIKEnabled) bulletTimeIKComponent.updateOnAnimatorIKState();
-        if (temporalOnAnimatorIKComponentAssigned && temporalOnAnimatorIKComponent != null && temporalOnAnimatorIKComponent!.updateIKEnabled)
+        if (temporalOnAnimatorIKComponentAssigned && temporalOnAnimatorIKComponent != null && temporalOnAnimatorIKComponent.updateIKEnabled)
             temporalOnAnimatorIKComponent.updateOnAnimatorIKState();
     }
 
@@ -130,7 +130,7 @@ public partial class IKSystem : Component
     /// <summary>Clears every IK state. Driving stays on until a driving limb was written at least once.</summary>
     public void disableAllIKStates()
     {
-        if (currentIKWeaponsPosition != null) stopIKWeaponHandMovementCoroutine(currentIKWeaponsPosition!);
+        if (currentIKWeaponsPosition != null) stopIKWeaponHandMovementCoroutine(currentIKWeaponsPosition);
         usingArms = false;
         IKWeight = 0f;
         IKWeightTargetValue = 0f;
@@ -153,14 +153,14 @@ public partial class IKSystem : Component
         stopRoutine(ref powerHandRecoil);
         stopRoutine(ref bodyRotationCoroutine);
         if (IKWeaponsSettings == null) return;
-        List<IKWeaponsPosition> hands = IKWeaponsSettings!.handsInfo;
+        List<IKWeaponsPosition> hands = IKWeaponsSettings.handsInfo;
         for (int i = 0; i < hands.Count; i++)
             if (hands[i] != null) stopIKWeaponHandMovementCoroutine(hands[i]);
     }
 
     void stopRoutine(ref Routine? routine)
     {
-        if (routine != null) StopRoutine(routine!);
+        if (routine != null) StopRoutine(routine);
         routine = null;
     }
 
@@ -168,7 +168,7 @@ public partial class IKSystem : Component
     static void writeGoal(Animator? a, AvatarIKGoal goal, float weight, Vector3 position, Quaternion rotation)
     {
         if (a == null) return;
-        a!.SetIKPositionWeight(goal, weight);
+        a.SetIKPositionWeight(goal, weight);
         a.SetIKRotationWeight(goal, weight);
         a.SetIKPosition(goal, position);
         a.SetIKRotation(goal, rotation);
@@ -177,14 +177,14 @@ public partial class IKSystem : Component
     static void writeHint(Animator? a, AvatarIKHint hint, float weight, Vector3 position)
     {
         if (a == null) return;
-        a!.SetIKHintPositionWeight(hint, weight);
+        a.SetIKHintPositionWeight(hint, weight);
         a.SetIKHintPosition(hint, position);
     }
 
     static void writeLookAt(Animator? a, Vector3 position, float weight, float bodyWeight, float headWeight, float eyesWeight = 0f, float clampWeight = 0.5f)
     {
         if (a == null) return;
-        a!.SetLookAtWeight(weight, bodyWeight, headWeight, eyesWeight, clampWeight);
+        a.SetLookAtWeight(weight, bodyWeight, headWeight, eyesWeight, clampWeight);
         a.SetLookAtPosition(position);
     }
 }

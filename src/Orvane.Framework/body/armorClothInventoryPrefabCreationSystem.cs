@@ -10,6 +10,6 @@ public class armorClothInventoryPrefabCreationSystem : inventoryPrefabCreationSy
         inventoryObject? item = GetComponentInChildren<inventoryObject>(includeInactive: true);
         armorClothPickup? pickup = GetComponent<armorClothPickup>();
         if (item == null || pickup == null) return;
-        pickup!.setObjectName(item!.inventoryObjectInfo.Name);
+        pickup.setObjectName(item.inventoryObjectInfo.Name);
     }
 }

@@ -12,11 +12,11 @@ public class armorClothOnInventory : objectOnInventory
     public override bool setObjectEquippedStateOnInventory(Entity? currentPlayer, bool state)
     {
         if (currentPlayer == null || mainArmorClothPickup == null) return false;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        inventoryCharacterCustomizationSystem? customization = hub != null ? hub!.getInventoryCharacterCustomizationSystem() : null;
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
+        inventoryCharacterCustomizationSystem? customization = hub != null ? hub.getInventoryCharacterCustomizationSystem() : null;
         if (customization == null) return false;
-        armorClothPickup pickup = mainArmorClothPickup!;
-        bool done = state ? customization!.equipObject(pickup.objectName, pickup.categoryName) : customization!.unequipObject(pickup.objectName, pickup.categoryName);
+        armorClothPickup pickup = mainArmorClothPickup;
+        bool done = state ? customization.equipObject(pickup.objectName, pickup.categoryName) : customization.unequipObject(pickup.objectName, pickup.categoryName);
         if (!done) return false;
         checkEquipHooks(currentPlayer, state);
         return true;

@@ -17,9 +17,9 @@ public class armorClothPickup : pickupType
 
     public override bool checkIfCanBePicked()
     {
-        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return canPickCurrentObject;
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject.inventoryObjectManager == null) return canPickCurrentObject;
         playerComponentsManager? hub = hubOf(player);
-        inventoryCharacterCustomizationSystem? customization = hub != null ? hub!.getInventoryCharacterCustomizationSystem() : null;
+        inventoryCharacterCustomizationSystem? customization = hub != null ? hub.getInventoryCharacterCustomizationSystem() : null;
         if (customization != null) storeCheck();
         else canPickCurrentObject = true;
         storePickedObjectOnInventory = true;
@@ -32,7 +32,7 @@ public class armorClothPickup : pickupType
         if (!finderIsPlayer || !storePickedObjectOnInventory || mainPickupObject == null) return;
         if (useCustomPickupMessage) showPickupTakenMessage(amountTaken);
         else showPickupTakenMessage(objectName + pickedSuffix);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 }

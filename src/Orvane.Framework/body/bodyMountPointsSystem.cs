@@ -65,7 +65,7 @@ public class bodyMountPointsSystem : Component
         if (point == null) return null;
         if (point.useCustomBoneTransform && point.customBoneTransform != null) return point.customBoneTransform;
         if (mainAnimator == null) return null;
-        Transform? bone = mainAnimator!.GetBoneTransform(point.boneToAttach);
+        Transform? bone = mainAnimator.GetBoneTransform(point.boneToAttach);
         return bone != null ? bone : mainAnimator.GetBoneTransform(point.alternativeBoneToAttach);
     }
 
@@ -77,7 +77,7 @@ public class bodyMountPointsSystem : Component
             Log.Warning($"{Entity.Name}: bodyMountPointsSystem has no animator; no object is attached");
             return;
         }
-        Animator a = mainAnimator!;
+        Animator a = mainAnimator;
         for (int i = 0; i < bodyMountPointInfoList.Count; i++)
         {
             bodyMountPointInfo point = bodyMountPointInfoList[i];
@@ -94,7 +94,7 @@ public class bodyMountPointsSystem : Component
             {
                 objectPointInfo o = point.objectPointInfoList[k];
                 if (o == null || o.objectTransform == null) continue;
-                Transform t = o.objectTransform!;
+                Transform t = o.objectTransform;
                 Vector3 localPosition = t.LocalPosition, localEuler = t.LocalEulerAngles;
                 t.SetParent(bone, true);
                 if (o.setPreviousLocalValues)
@@ -122,7 +122,7 @@ public class bodyMountPointsSystem : Component
         editingMountPoint = !editingMountPoint;
         if (!editingMountPoint)
         {
-            if (temporalMountPointObjectReference != null) DestroyImmediate(temporalMountPointObjectReference!);
+            if (temporalMountPointObjectReference != null) DestroyImmediate(temporalMountPointObjectReference);
             temporalMountPointObjectReference = null;
             temporalMountPointTransform = null;
             return;
@@ -138,7 +138,7 @@ public class bodyMountPointsSystem : Component
         }
         temporalMountPointTransform = point.objectPointInfoList[0].objectTransform;
         if (temporalMountPointObjectReference != null || mountPointObjectReferencePrefab == null) return;
-        Entity reference = Instantiate(mountPointObjectReferencePrefab!, temporalMountPointTransform!.Position, temporalMountPointTransform.Rotation);
+        Entity reference = Instantiate(mountPointObjectReferencePrefab, temporalMountPointTransform!.Position, temporalMountPointTransform.Rotation);
         reference.Transform.SetParent(temporalMountPointTransform, true);
         reference.Transform.LocalPosition = mountPointInitialPositionOffset;
         reference.Transform.LocalEulerAngles = mountPointInitialEulerOffset;

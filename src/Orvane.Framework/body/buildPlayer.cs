@@ -104,18 +104,18 @@ public partial class buildPlayer : Component
             Log.Warning("WARNING: There is not new character model to use, assign it on the inspector or select a valid model on the character creator window");
             return;
         }
-        newModelAnimator = newCharacterModel!.GetComponent<Animator>();
+        newModelAnimator = newCharacterModel.GetComponent<Animator>();
         if (newModelAnimator == null)
         {
             Log.Warning("WARNING: There is no animator configured in the model assigned, make sure to check that the model rig is configured as humanoid and the model dropped in the scene has an animator component attached");
             return;
         }
-        Animator a = newModelAnimator!;
+        Animator a = newModelAnimator;
         head = a.GetBoneTransform(HumanBodyBones.Head);
         neck = a.GetBoneTransform(HumanBodyBones.Neck);
         if (neck == null)
         {
-            if (head != null) neck = head!.Parent;
+            if (head != null) neck = head.Parent;
             else Log.Warning("WARNING: no head found, assign it manually to make sure all of them are configured correctly");
         }
         chest = a.GetBoneTransform(HumanBodyBones.Chest);
@@ -124,7 +124,7 @@ public partial class buildPlayer : Component
         {
             if (chest != null)
             {
-                if (spine != chest!.Parent) spine = chest.Parent;
+                if (spine != chest.Parent) spine = chest.Parent;
             }
             else Log.Warning("WARNING: no chest found, assign it manually to make sure all of them are configured correctly");
         }
@@ -167,17 +167,17 @@ public partial class buildPlayer : Component
         Log.Info("CREATING NEW CHARACTER");
         Log.Info("\n\n");
 
-        Entity model = newCharacterModel!;
+        Entity model = newCharacterModel;
         if (assignNewModelManually) newModelAnimator = model.GetComponent<Animator>();
 
-        currentPlayerComponentsManager = player!.GetComponent<playerComponentsManager>();
+        currentPlayerComponentsManager = player.GetComponent<playerComponentsManager>();
         upperBodyRotationManager = player.GetComponent<upperBodyRotationSystem>();
         playerComponentsManager? hub = currentPlayerComponentsManager;
         if (hub != null)
         {
-            playerControllerManager = hub!.getPlayerController();
+            playerControllerManager = hub.getPlayerController();
             playerCameraManager = hub.getPlayerCamera();
-            playerCameraGameObject = playerCameraManager != null ? playerCameraManager!.Entity : null;
+            playerCameraGameObject = playerCameraManager != null ? playerCameraManager.Entity : null;
             gravityManager = hub.getGravitySystem();
             headTrackManager = hub.getHeadTrack();
             ragdollActivatorManager = hub.getRagdollActivator();
@@ -199,18 +199,18 @@ public partial class buildPlayer : Component
             return;
         }
         swapModelParts(model);
-        if (characterAnimator != null) characterAnimator!.Rebind();
+        if (characterAnimator != null) characterAnimator.Rebind();
 
         setMainBodyMountPoints(characterAnimator);
-        playerCOM = IKManager != null ? IKManager!.getIKBodyCOM() : null;
+        playerCOM = IKManager != null ? IKManager.getIKBodyCOM() : null;
         // Found after the swap, so every receiver gets a part of the body the character now wears.
-        Transform meshRoot = playerCOM != null ? playerCOM! : currentCharacterModel!.Transform;
+        Transform meshRoot = playerCOM != null ? playerCOM : currentCharacterModel.Transform;
         List<Renderer> bodyMeshes = bodyPartRenderers(meshRoot);
         currentSkinnedMeshRenderer = bodyMeshes.Count > 0 ? bodyMeshes[0] : meshRoot.Entity.GetComponentInChildren<Renderer>(true);
 
         setPowerSettings();
         setRagdollElements(characterAnimator);
-        if (playerCameraManager != null) playerCameraManager!.setHipsTransform(hips);
+        if (playerCameraManager != null) playerCameraManager.setHipsTransform(hips);
         setIKFootElements();
         setWeapons();
         setIKUpperBodyComponents();
@@ -241,7 +241,7 @@ public partial class buildPlayer : Component
         newCharacterModel = null;
 
         eventOnCreatePlayer.Invoke();
-        if (currentCharacterModel != null) eventToSendNewPlayerModel.Invoke(currentCharacterModel!);
+        if (currentCharacterModel != null) eventToSendNewPlayerModel.Invoke(currentCharacterModel);
         updateComponent();
         Log.Info(createdLine);
     }
@@ -260,7 +260,7 @@ public partial class buildPlayer : Component
         {
             Entity part = newParts[i];
             Transform? bone = part.Transform.Parent;
-            Transform? target = bone != null ? findByName(currentCharacterModel!.Transform, bone!.Entity.Name) : null;
+            Transform? target = bone != null ? findByName(currentCharacterModel!.Transform, bone.Entity.Name) : null;
             if (target == null) continue;
             Vector3 position = part.Transform.LocalPosition;
             Quaternion rotation = part.Transform.LocalRotation;
@@ -298,7 +298,7 @@ public partial class buildPlayer : Component
     void takeCharacterBones(Animator? characterAnimator)
     {
         Transform root = currentCharacterModel!.Transform;
-        Transform? own(Transform? bone) => bone != null ? findByName(root, bone!.Entity.Name) : null;
+        Transform? own(Transform? bone) => bone != null ? findByName(root, bone.Entity.Name) : null;
         setCharacterBones(own(head), own(neck), own(chest), own(spine), own(hips), own(rightLowerArm), own(leftLowerArm), own(rightHand), own(leftHand),
             own(rightLowerLeg), own(leftLowerLeg), own(rightFoot), own(leftFoot), own(rightToes), own(leftToes));
         newModelAnimator = characterAnimator;
@@ -308,67 +308,67 @@ public partial class buildPlayer : Component
     {
         ragdollBuilderManager = GetComponent<ragdollBuilder>();
         if (ragdollBuilderManager == null) return;
-        ragdollBuilder builder = ragdollBuilderManager!;
+        ragdollBuilder builder = ragdollBuilderManager;
         builder.animator = characterAnimator;
         builder.mainRagdollActivator = ragdollActivatorManager;
         bool built = builder.createRagdoll();
-        if (built && ragdollActivatorManager != null) ragdollActivatorManager!.setCharacterBody(currentCharacterModel, characterAnimator);
+        if (built && ragdollActivatorManager != null) ragdollActivatorManager.setCharacterBody(currentCharacterModel, characterAnimator);
     }
 
     void setMainBodyMountPoints(Animator? characterAnimator)
     {
         if (mainBodyMountPointsSystem == null) return;
-        if (characterAnimator != null) mainBodyMountPointsSystem!.mainAnimator = characterAnimator;
+        if (characterAnimator != null) mainBodyMountPointsSystem.mainAnimator = characterAnimator;
         ORV_Utils.updateComponent(mainBodyMountPointsSystem);
-        mainBodyMountPointsSystem!.setCharacterBodyMountPointsInfoList();
+        mainBodyMountPointsSystem.setCharacterBodyMountPointsInfoList();
     }
 
     void setIKFootElements()
     {
-        if (IKFootManager != null) IKFootManager!.setLegsInfo(hips, rightLowerLeg, leftLowerLeg, rightFoot, leftFoot, rightToes, leftToes);
+        if (IKFootManager != null) IKFootManager.setLegsInfo(hips, rightLowerLeg, leftLowerLeg, rightFoot, leftFoot, rightToes, leftToes);
     }
 
     void setIKUpperBodyComponents()
     {
         if (upperBodyRotationManager == null) return;
-        upperBodyRotationManager!.spineTransform = spine;
+        upperBodyRotationManager.spineTransform = spine;
         upperBodyRotationManager.chestTransform = chest;
         upperBodyRotationManager.setNewChestUpVectorValue(chestUpVector(chest!));
     }
 
     void setMapSystemComponents()
     {
-        if (mapSystemManager != null) mapSystemManager!.searchBuildingList();
+        if (mapSystemManager != null) mapSystemManager.searchBuildingList();
     }
 
     void setHealthWeakSpots(playerComponentsManager? hub)
     {
         if (buildPlayerType || hub == null) return;
-        health? characterHealth = hub!.getHealth();
+        health? characterHealth = hub.getHealth();
         if (characterHealth == null) return;
-        characterHealth!.setHumanoidWeaKSpots(clearOldWeakSpotListOnCreateNewCharacterEnabled);
+        characterHealth.setHumanoidWeaKSpots(clearOldWeakSpotListOnCreateNewCharacterEnabled);
         characterHealth.addDamageReceiversToRagdoll();
     }
 
     void setHeadTrackInfo()
     {
-        if (headTrackManager != null) headTrackManager!.head = head;
+        if (headTrackManager != null) headTrackManager.head = head;
     }
 
     void setPowerSettings()
     {
         if (powersManager != null)
         {
-            powersManager!.aimsettings.leftHand = leftHand!.Entity;
+            powersManager.aimsettings.leftHand = leftHand!.Entity;
             powersManager.aimsettings.rightHand = rightHand!.Entity;
         }
-        if (gravityManager != null) gravityManager!.setMeshCharacter(currentSkinnedMeshRenderer);
+        if (gravityManager != null) gravityManager.setMeshCharacter(currentSkinnedMeshRenderer);
     }
 
     void setWeapons()
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager weapons = weaponsManager!;
+        playerWeaponsManager weapons = weaponsManager;
         weapons.setThirdPersonParent(chest);
         weapons.setRightHandTransform(rightHand);
         weapons.setLeftHandTransform(leftHand);
@@ -379,8 +379,8 @@ public partial class buildPlayer : Component
     void setPlayerControllerComponents()
     {
         if (playerControllerManager == null || currentSkinnedMeshRenderer == null) return;
-        playerController controller = playerControllerManager!;
-        controller.setCharacterMeshGameObject(currentSkinnedMeshRenderer!.Entity);
+        playerController controller = playerControllerManager;
+        controller.setCharacterMeshGameObject(currentSkinnedMeshRenderer.Entity);
         // The body is many part meshes, not one: parts the swap destroyed give way to the new model's other parts.
         List<Entity> extra = controller.extraCharacterMeshGameObject;
         int before = extra.Count;
@@ -406,12 +406,12 @@ public partial class buildPlayer : Component
 
     void setPlayerGrabPhysicalObjectComponents()
     {
-        grabPhysicalObjectSystem? grab = grabPhysicalObject != null ? grabPhysicalObject!.GetComponent<grabPhysicalObjectSystem>() : null;
+        grabPhysicalObjectSystem? grab = grabPhysicalObject != null ? grabPhysicalObject.GetComponent<grabPhysicalObjectSystem>() : null;
         if (grab == null) return;
         Transform root = currentCharacterModel!.Transform;
         Transform? hipsParent = hips!.Parent;
-        Transform body = hipsParent != null && isInside(hipsParent!, root) ? hipsParent! : root;
-        grab!.setCharacter(player);
+        Transform body = hipsParent != null && isInside(hipsParent, root) ? hipsParent : root;
+        grab.setCharacter(player);
         grab.setCharacterBody(body);
         grab.setObjectToGrabParent(hips.Entity);
     }
@@ -425,20 +425,20 @@ public partial class buildPlayer : Component
 
     void setPlayerCullingSystem()
     {
-        playerCullingSystem? culling = playerCameraGameObject != null ? playerCameraGameObject!.GetComponent<playerCullingSystem>() : null;
+        playerCullingSystem? culling = playerCameraGameObject != null ? playerCameraGameObject.GetComponent<playerCullingSystem>() : null;
         // Some characters keep it beside the controller instead.
-        if (culling == null && player != null) culling = player!.GetComponent<playerCullingSystem>();
+        if (culling == null && player != null) culling = player.GetComponent<playerCullingSystem>();
         if (culling == null || currentSkinnedMeshRenderer == null) return;
-        culling!.playerObjectList.Clear();
-        culling.playerObjectList.Add(currentSkinnedMeshRenderer!.Entity);
+        culling.playerObjectList.Clear();
+        culling.playerObjectList.Add(currentSkinnedMeshRenderer.Entity);
         culling.storePlayerRendererFromEditor();
     }
 
     void setCharacterCustomizationManager(playerComponentsManager? hub)
     {
-        inventoryCharacterCustomizationSystem? inventory = hub != null ? hub!.getInventoryCharacterCustomizationSystem() : null;
+        inventoryCharacterCustomizationSystem? inventory = hub != null ? hub.getInventoryCharacterCustomizationSystem() : null;
         characterCustomizationManager? manager = GetComponentInChildren<characterCustomizationManager>(true);
-        if (inventory != null && manager != null) inventory!.mainCharacterCustomizationManager = manager;
+        if (inventory != null && manager != null) inventory.mainCharacterCustomizationManager = manager;
     }
 
     /// <summary>World up in the chest's space, each component rounded to the nearest integer (halves to even).</summary>
@@ -454,11 +454,11 @@ public partial class buildPlayer : Component
         if (!placeNewCharacterOnSceneCenterEnabled) return;
         if (buildPlayerType && player != null)
         {
-            player!.Transform.Position = Vector3.Zero;
+            player.Transform.Position = Vector3.Zero;
             player.Transform.Rotation = Quaternion.Identity;
             if (playerCameraGameObject != null)
             {
-                playerCameraGameObject!.Transform.Position = player.Transform.Position;
+                playerCameraGameObject.Transform.Position = player.Transform.Position;
                 playerCameraGameObject.Transform.Rotation = player.Transform.Rotation;
             }
         }

@@ -233,7 +233,7 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
     public void activateJumpForces()
     {
         updateIKEnabled = true;
-        Transform body = playerTransform != null ? playerTransform! : Transform;
+        Transform body = playerTransform != null ? playerTransform : Transform;
         Vector3 direction = body.Forward;
         if (EngineObject.IsAlive(playerInput) && playerInput.auxRawMovementAxis != Vector2.Zero)
         {
@@ -247,7 +247,7 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
 
     void getUp()
     {
-        Transform body = playerTransform != null ? playerTransform! : Transform;
+        Transform body = playerTransform != null ? playerTransform : Transform;
         Vector3 reference = body.Forward;
         if (EngineObject.IsAlive(playerInput) && playerInput.getPlayerMovementAxis() != Vector2.Zero && EngineObject.IsAlive(mainPlayerController)
             && mainPlayerController.currentMoveInput.LengthSquared() > 1e-8f)
@@ -443,7 +443,7 @@ public class bulletTimeFiringSystem : OnAnimatorIKComponent
             if (t >= lastTimeGetup + delayToResumeAfterGetUp) disableMovement();
             return;
         }
-        Transform body = playerTransform != null ? playerTransform! : Transform;
+        Transform body = playerTransform != null ? playerTransform : Transform;
         Transform? cam = cameraTransform();
         if (cam != null && EngineObject.IsAlive(mainAnimator))
         {

@@ -22,7 +22,7 @@ public class characterCustomizationBlendshapesHelper : Component
         if (locateTried) return;
         locateTried = true;
         if (mainCharacterCustomizationManager == null && playerGameObject != null)
-            mainCharacterCustomizationManager = playerGameObject!.GetComponentInChildren<characterCustomizationManager>(true);
+            mainCharacterCustomizationManager = playerGameObject.GetComponentInChildren<characterCustomizationManager>(true);
         componentLocated = mainCharacterCustomizationManager != null;
     }
 
@@ -30,7 +30,7 @@ public class characterCustomizationBlendshapesHelper : Component
     {
         checkMainCHaracterCustomizatationManager();
         if (!componentLocated || mainCharacterCustomizationManager == null) return;
-        characterCustomizationManager manager = mainCharacterCustomizationManager!;
+        characterCustomizationManager manager = mainCharacterCustomizationManager;
         temporalBlendshapeInfoList = new List<temporalBlendshapeInfo>();
         foreach (temporalBlendshapeInfo info in manager.getTemporalBlendshapeInfoList())
             temporalBlendshapeInfoList.Add(new temporalBlendshapeInfo { Name = info.Name, blendShapeValue = info.blendShapeValue });
@@ -42,7 +42,7 @@ public class characterCustomizationBlendshapesHelper : Component
     {
         checkMainCHaracterCustomizatationManager();
         if (!componentLocated || mainCharacterCustomizationManager == null) return;
-        mainCharacterCustomizationManager!.setBlendshapeList(temporalBlendshapeInfoList);
+        mainCharacterCustomizationManager.setBlendshapeList(temporalBlendshapeInfoList);
         mainCharacterCustomizationManager.setCurrentAccessoriesList(temporalCurrentAccessoriesList);
     }
 }

@@ -15,10 +15,10 @@ public class characterCustomizationInventoryHelper : inventoryManagerInfo
     {
         inventoryList.Clear();
         if (mainCharacterCustomizationManager == null || mainInventoryListManager == null) return;
-        List<string> worn = mainCharacterCustomizationManager!.getCurrentPiecesList();
+        List<string> worn = mainCharacterCustomizationManager.getCurrentPiecesList();
         for (int i = 0; i < worn.Count; i++)
         {
-            inventoryInfo? item = mainInventoryListManager!.getInventoryInfoFromName(worn[i]);
+            inventoryInfo? item = mainInventoryListManager.getInventoryInfoFromName(worn[i]);
             if (item == null) continue;
             var entry = new inventoryInfo(item) { amount = amountOnElements, isEquipped = setCharacterElementsEquipped };
             inventoryList.Add(entry);

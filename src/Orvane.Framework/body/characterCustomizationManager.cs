@@ -58,12 +58,12 @@ public partial class characterCustomizationManager : Component
         if (showDebugPrint) Log.Info(text);
     }
 
-    static bool shown(characterObjectInfo info) => info.elementObject != null && info.elementObject!.ActiveSelf;
+    static bool shown(characterObjectInfo info) => info.elementObject != null && info.elementObject.ActiveSelf;
 
     void setShown(characterObjectInfo info, bool state)
     {
         checkElementObjectInitialized(info);
-        if (info.elementObject != null) info.elementObject!.SetActive(state);
+        if (info.elementObject != null) info.elementObject.SetActive(state);
     }
 
     // 1. A piece that spawns its object makes it on first use, at its mount point (else its bone).
@@ -76,10 +76,10 @@ public partial class characterCustomizationManager : Component
             return;
         }
         Transform? parent = ORV_Utils.getMountPointTransformByName(info.objectMountPointName, characterTransform);
-        if (parent == null && mainAnimator != null) parent = mainAnimator!.GetBoneTransform(info.humanBodyBone);
+        if (parent == null && mainAnimator != null) parent = mainAnimator.GetBoneTransform(info.humanBodyBone);
         if (info.objectToSpawn != null)
         {
-            Entity made = EngineObject.Instantiate(info.objectToSpawn!, parent);
+            Entity made = EngineObject.Instantiate(info.objectToSpawn, parent);
             made.Transform.LocalPosition = info.useCustomSpawnPositionRotation ? info.customSpawnPosition : Vector3.Zero;
             made.Transform.LocalEulerAngles = info.useCustomSpawnPositionRotation ? info.customSpawnRotation : Vector3.Zero;
             info.elementObject = made;
@@ -179,7 +179,7 @@ public partial class characterCustomizationManager : Component
                 characterObjectInfo info = list[j];
                 bool isWorn = K ? worn.Contains(info.Name) : shown(info);
                 if (!isWorn) continue;
-                if (info.elementObject != null) info.elementObject!.SetActive(false);
+                if (info.elementObject != null) info.elementObject.SetActive(false);
                 worn.Remove(info.Name);
             }
         }
@@ -351,7 +351,7 @@ public partial class characterCustomizationManager : Component
         {
             characterObjectInfo mesh = baseMeshes[i];
             if (mesh.typeName != info.typeName) continue;
-            if (mesh.elementObject != null && mesh.elementObject != info.elementObject) mesh.elementObject!.SetActive(false);
+            if (mesh.elementObject != null && mesh.elementObject != info.elementObject) mesh.elementObject.SetActive(false);
             break;
         }
     }
@@ -411,7 +411,7 @@ public partial class characterCustomizationManager : Component
                 float weight = useRandomFloatValue ? min + (float)rng.NextDouble() * (max - min) : Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
                 if (!float.IsFinite(weight)) weight = MathF.Min(min, max);
                 shape.blendShapeValue = weight;
-                if (group.mainSkinnedMeshRenderer != null) group.mainSkinnedMeshRenderer!.SetBlendShapeWeight(shape.blendShapeIndex, weight);
+                if (group.mainSkinnedMeshRenderer != null) group.mainSkinnedMeshRenderer.SetBlendShapeWeight(shape.blendShapeIndex, weight);
             }
         }
     }
@@ -429,7 +429,7 @@ public partial class characterCustomizationManager : Component
             {
                 characterBlendShapeInfo shape = group.characterBlendShapeInfoList[j];
                 if (shape.Name != blendShapeName) continue;
-                float weight = group.mainSkinnedMeshRenderer != null ? group.mainSkinnedMeshRenderer!.GetBlendShapeWeight(shape.blendShapeIndex) : shape.blendShapeValue;
+                float weight = group.mainSkinnedMeshRenderer != null ? group.mainSkinnedMeshRenderer.GetBlendShapeWeight(shape.blendShapeIndex) : shape.blendShapeValue;
                 float max = shape.blendShapeLimits.Y;
                 if (max == 0f || sliderMaxValue == 0f) return 0f;
                 float result = weight / (max / sliderMaxValue);
@@ -448,7 +448,7 @@ public partial class characterCustomizationManager : Component
             for (int j = 0; j < group.characterBlendShapeInfoList.Count; j++)
             {
                 characterBlendShapeInfo shape = group.characterBlendShapeInfoList[j];
-                float weight = group.mainSkinnedMeshRenderer != null ? group.mainSkinnedMeshRenderer!.GetBlendShapeWeight(shape.blendShapeIndex) : shape.blendShapeValue;
+                float weight = group.mainSkinnedMeshRenderer != null ? group.mainSkinnedMeshRenderer.GetBlendShapeWeight(shape.blendShapeIndex) : shape.blendShapeValue;
                 temporalBlendshapeInfoList.Add(new temporalBlendshapeInfo { Name = shape.Name, blendShapeValue = weight });
             }
         }
@@ -657,7 +657,7 @@ public partial class characterCustomizationManager : Component
     {
         if (characterTransform != null) return;
         characterTransform = newTransform;
-        if (mainAnimator == null && newTransform != null) mainAnimator = newTransform!.GetComponentInChildren<Animator>();
+        if (mainAnimator == null && newTransform != null) mainAnimator = newTransform.GetComponentInChildren<Animator>();
     }
 
     public void setEditActiveState(bool state)

@@ -42,7 +42,7 @@ public class customNoiseSystem : Component
     {
         noiseStateInfo? state = currentNoiseState;
         if (state is null || !state.stateEnabled || !state.useNoise) return;
-        Vector3 origin = noiseOriginTransform != null ? noiseOriginTransform!.Position : Transform.Position;
+        Vector3 origin = noiseOriginTransform != null ? noiseOriginTransform.Position : Transform.Position;
         noisesMade++;
         if (state.useNoiseDetection)
             applyDamage.sendNoiseSignal(state.noiseRadius, origin, state.noiseDetectionLayer, state.noiseDecibels, state.forceNoiseDetection, state.showNoiseDetectionGizmo, state.noiseID);
@@ -53,7 +53,7 @@ public class customNoiseSystem : Component
                 noiseMeshManager = noiseMeshSystem.findManager(noiseMeshManager);
                 noiseMeshManagerFound = noiseMeshManager != null;
             }
-            if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(state.noiseRadius, origin + Vector3.UnitY, state.noiseExpandSpeed);
+            if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager.addNoiseMesh(state.noiseRadius, origin + Vector3.UnitY, state.noiseExpandSpeed);
         }
         if (state.useNoiseEvent) state.noiseEvent.Invoke();
     }

@@ -44,9 +44,9 @@ public class footStep : Component
     {
         if (!footStepEnabled || other == null) return;
         if (!playerControllerManagerAssigned && playerControllerManager != null) playerControllerManagerAssigned = true;
-        if (playerControllerManagerAssigned && playerControllerManager != null) running = playerControllerManager!.isPlayerRunning();
-        if (mainFootStepManager == null || !mainFootStepManager!.stepsEnabled) return;
-        if ((layer & (1 << other!.Entity.Layer)) == 0) return;
+        if (playerControllerManagerAssigned && playerControllerManager != null) running = playerControllerManager.isPlayerRunning();
+        if (mainFootStepManager == null || !mainFootStepManager.stepsEnabled) return;
+        if ((layer & (1 << other.Entity.Layer)) == 0) return;
         float now = Time.TimeSinceStart;
         if (!(now - lastTimeStep > (running ? waitTimeBetwennRunSteps : waitTimeBetweenWalkSteps))) return;
         lastTimeStep = now;
@@ -73,7 +73,7 @@ public class footStep : Component
 
     public void setOriginalStepVolume()
     {
-        if (mainFootStepManager != null) volumeRange = mainFootStepManager!.feetVolumeRangeClamps;
+        if (mainFootStepManager != null) volumeRange = mainFootStepManager.feetVolumeRangeClamps;
     }
 
     public void enableOrDisableFootStep(bool state) => footStepEnabled = state;

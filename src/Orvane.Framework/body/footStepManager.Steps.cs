@@ -30,7 +30,7 @@ public partial class footStepManager
         if (ground != previousObjectBelowPlayer)
         {
             previousObjectBelowPlayer = ground;
-            TerrainCollider? terrain = ground != null ? ground!.GetComponent<TerrainCollider>() : null;
+            TerrainCollider? terrain = ground != null ? ground.GetComponent<TerrainCollider>() : null;
             if (terrain != null)
             {
                 currentTerrain = terrain;
@@ -41,14 +41,14 @@ public partial class footStepManager
             else
             {
                 terrainDetected = false;
-                footStepSurfaceSystem? surface = ground != null ? ground!.GetComponent<footStepSurfaceSystem>() : null;
-                currentSurfaceName = surface != null ? surface!.getSurfaceName() : defaultSurfaceName;
+                footStepSurfaceSystem? surface = ground != null ? ground.GetComponent<footStepSurfaceSystem>() : null;
+                currentSurfaceName = surface != null ? surface.getSurfaceName() : defaultSurfaceName;
             }
         }
         footStepsLayer? chosen = null;
         if (terrainDetected && terrainData != null)
         {
-            surfaceIndex = terrainData!.MainLayer(pos);
+            surfaceIndex = terrainData.MainLayer(pos);
             for (int i = 0; i < footSteps.Count; i++)
                 if (footSteps[i].checkTerrain && footSteps[i].terrainTextureIndex == surfaceIndex) { chosen = footSteps[i]; footStepIndex = i; break; }
         }
@@ -82,7 +82,7 @@ public partial class footStepManager
     }
 
     /// <summary>The terrain layer with the largest weight under a point (the lower on ties, the edge cell outside the map).</summary>
-    public static int GetMainTexture(Vector3 pos, TerrainLayers? layers) => layers == null ? 0 : layers!.MainLayer(pos);
+    public static int GetMainTexture(Vector3 pos, TerrainLayers? layers) => layers == null ? 0 : layers.MainLayer(pos);
 
     // --- prints and dust ---
 
@@ -90,7 +90,7 @@ public partial class footStepManager
     {
         if (!useFootPrints) return;
         // A print away from every view is not seen: no ray for it.
-        if (playerManager != null && !playerManager!.detailNear) return;
+        if (playerManager != null && !playerManager.detailNear) return;
         // Prints switched on during play still get their parent.
         if (!footPrintsParentLocated) locateFootPrintsParent();
         Vector3 origin;
@@ -122,9 +122,9 @@ public partial class footStepManager
         if (template == null) return;
         Transform? surfaceParent = printSurfaceParent(left, hit.Entity);
         Entity? side = left ? leftFoot : rightFoot;
-        Quaternion rotation = side != null ? side!.Transform.Rotation : own.Rotation;
+        Quaternion rotation = side != null ? side.Transform.Rotation : own.Rotation;
         Vector3 position = hit.Point + own.Up * 0.013f;
-        Entity print = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, rotation)! : EngineObject.Instantiate(template!, position, rotation);
+        Entity print = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, rotation)! : EngineObject.Instantiate(template, position, rotation);
         if (print == null) return;
         Transform? parent = surfaceParent != null ? surfaceParent : footPrintsParentLocated ? footPrintsParent : null;
         print.Transform.SetParent(parent, true);
@@ -135,7 +135,7 @@ public partial class footStepManager
         if (vanishFootPrints)
         {
             fadeObject? fade = print.GetComponent<fadeObject>();
-            if (fade != null) fade!.activeVanish(vanishSpeed);
+            if (fade != null) fade.activeVanish(vanishSpeed);
         }
         // Pooled prints are the pool's: neither the cap nor the timer removes them.
         if (!usePoolingSystemEnabled && useFootPrintMaxAmount && footPrintMaxAmount > 0 && footPrints.Count > footPrintMaxAmount)
@@ -149,8 +149,8 @@ public partial class footStepManager
     Transform? printSurfaceParent(bool left, Entity? surface)
     {
         if (left ? surface == lastLeftPrintSurface : surface == lastRightPrintSurface) return left ? lastLeftPrintParent : lastRightPrintParent;
-        parentAssignedSystem? marker = surface != null ? surface!.GetComponent<parentAssignedSystem>() : null;
-        Transform? parent = marker != null ? marker!.getAssignedParent().Transform : null;
+        parentAssignedSystem? marker = surface != null ? surface.GetComponent<parentAssignedSystem>() : null;
+        Transform? parent = marker != null ? marker.getAssignedParent().Transform : null;
         if (left) (lastLeftPrintSurface, lastLeftPrintParent) = (surface, parent);
         else (lastRightPrintSurface, lastRightPrintParent) = (surface, parent);
         return parent;
@@ -163,9 +163,9 @@ public partial class footStepManager
         if (useFootParticlesFromStates && surfaceEntry >= 0 && footSteps[surfaceEntry].useFootParticles) template = footSteps[surfaceEntry].footParticles;
         if (template == null) return;
         Entity? foot = footSide == footType.left ? leftFoot : rightFoot;
-        Vector3 position = foot != null ? foot!.Transform.Position : Transform.Position;
-        Entity? dust = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, Transform.Rotation) : EngineObject.Instantiate(template!, position, Transform.Rotation);
-        if (dust != null && footPrintsParentLocated) dust!.Transform.SetParent(footPrintsParent, true);
+        Vector3 position = foot != null ? foot.Transform.Position : Transform.Position;
+        Entity? dust = usePoolingSystemEnabled ? ORV_PoolingSystem.Spawn(template, position, Transform.Rotation) : EngineObject.Instantiate(template, position, Transform.Rotation);
+        if (dust != null && footPrintsParentLocated) dust.Transform.SetParent(footPrintsParent, true);
     }
 
     // --- noise ---
@@ -185,7 +185,7 @@ public partial class footStepManager
             noiseMeshManager = noiseMeshSystem.findManager(noiseMeshManager);
             noiseMeshManagerFound = noiseMeshManager != null;
         }
-        if (noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(state.noiseRadius, footPosition + Vector3.UnitY, state.noiseExpandSpeed);
+        if (noiseMeshManager != null) noiseMeshManager.addNoiseMesh(state.noiseRadius, footPosition + Vector3.UnitY, state.noiseExpandSpeed);
     }
 
     // --- every frame ---
@@ -217,7 +217,7 @@ public partial class footStepManager
         float speed = 1f;
         if (playerManager != null)
         {
-            playerController c = playerManager!;
+            playerController c = playerManager;
             moving = c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f;
             onGround = c.isPlayerOnGround();
             obstacle = c.isObstacleToAvoidMovementFound();
@@ -230,7 +230,7 @@ public partial class footStepManager
         float now = Time.TimeSinceStart;
         if (!(now - lastFootstepTime > interval)) return;
         // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
-        bool near = playerManager == null || playerManager!.detailNear;
+        bool near = playerManager == null || playerManager.detailNear;
         RaycastHit hit = default;
         bool hitGround = near
             ? Physics.Raycast(own.Position + own.Up * 0.1f, raycastDirection, out hit, stepRayLength, layer, QueryTriggerInteraction.Ignore)

@@ -192,8 +192,8 @@ public partial class footStepManager : Component
 
     void setFeetVolumeRange(Vector2 range)
     {
-        if (leftFootStep != null) leftFootStep!.setStepVolumeRange(range);
-        if (rightFootStep != null) rightFootStep!.setStepVolumeRange(range);
+        if (leftFootStep != null) leftFootStep.setStepVolumeRange(range);
+        if (rightFootStep != null) rightFootStep.setStepVolumeRange(range);
     }
 
     public void setDefaultGroundFootStepState() => setFootStepState(defaultGroundFootStepState);
@@ -228,8 +228,8 @@ public partial class footStepManager : Component
     /// <summary>The foot colliders on or off (off while ragdolled or seated).</summary>
     public void enableOrDisableFootSteps(bool state)
     {
-        if (leftFootCollider != null) leftFootCollider!.Enabled = state;
-        if (rightFootCollider != null) rightFootCollider!.Enabled = state;
+        if (leftFootCollider != null) leftFootCollider.Enabled = state;
+        if (rightFootCollider != null) rightFootCollider.Enabled = state;
         // Without colliders to switch, the steps themselves go off.
         if (leftFootCollider == null && rightFootCollider == null) enableOrDisableFootStepsComponents(state);
     }
@@ -237,23 +237,23 @@ public partial class footStepManager : Component
     /// <summary>Switches both feet at once.</summary>
     public void enableOrDisableFootStepsComponents(bool state)
     {
-        if (leftFootStep != null) leftFootStep!.enableOrDisableFootStep(state);
-        if (rightFootStep != null) rightFootStep!.enableOrDisableFootStep(state);
+        if (leftFootStep != null) leftFootStep.enableOrDisableFootStep(state);
+        if (rightFootStep != null) rightFootStep.enableOrDisableFootStep(state);
     }
 
     /// <summary>Switches each foot whose entity is active after the delay.</summary>
     public void enableOrDisableFootStepsWithDelay(bool state, float delayAmount)
     {
-        if (leftFootStep != null && leftFootStep!.Entity.ActiveInHierarchy) leftFootStep.setFooStepStateWithDelay(state, delayAmount);
-        if (rightFootStep != null && rightFootStep!.Entity.ActiveInHierarchy) rightFootStep.setFooStepStateWithDelay(state, delayAmount);
+        if (leftFootStep != null && leftFootStep.Entity.ActiveInHierarchy) leftFootStep.setFooStepStateWithDelay(state, delayAmount);
+        if (rightFootStep != null && rightFootStep.Entity.ActiveInHierarchy) rightFootStep.setFooStepStateWithDelay(state, delayAmount);
     }
 
     /// <summary>Foot triggers with the animator (true), the ray without it; a ray-only manager always uses the ray.</summary>
     public void changeFootStespType(bool state)
     {
         if (typeOfFootStep == footStepType.raycast) state = false;
-        if (leftFoot != null) leftFoot!.SetActive(state);
-        if (rightFoot != null) rightFoot!.SetActive(state);
+        if (leftFoot != null) leftFoot.SetActive(state);
+        if (rightFoot != null) rightFoot.SetActive(state);
         usingAnimator = state;
     }
 
@@ -268,5 +268,5 @@ public partial class footStepManager : Component
     public void setRightFootStep(Entity? foot) => rightFoot = foot;
     public void setLeftFootStep(Entity? foot) => leftFoot = foot;
 
-    bool controllerDead() => playerManager != null && playerManager!.isPlayerDead();
+    bool controllerDead() => playerManager != null && playerManager.isPlayerDead();
 }

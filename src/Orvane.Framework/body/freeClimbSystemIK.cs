@@ -40,7 +40,7 @@ public partial class freeClimbSystemIK : OnAnimatorIKComponent
         for (int i = 0; i < bodyPartIKInfoListCount; i++)
         {
             bodyPartIKInfo limb = bodyPartIKInfoList[i];
-            if (limb.IKGoalTransform == null && mainAnimator != null) limb.IKGoalTransform = mainAnimator!.GetBoneTransform(limb.mainBone);
+            if (limb.IKGoalTransform == null && mainAnimator != null) limb.IKGoalTransform = mainAnimator.GetBoneTransform(limb.mainBone);
             if (limb.IKGoalTransform == null && !limbWarned)
             {
                 limbWarned = true;
@@ -63,8 +63,8 @@ public partial class freeClimbSystemIK : OnAnimatorIKComponent
     /// <summary>One IK pass with the given physics step length.</summary>
     public void updateLimbs(float step)
     {
-        if (!updateIKEnabled || !climbSystemIKActive || mainFreeClimbSystem == null || !mainFreeClimbSystem!.climbActive) return;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        if (!updateIKEnabled || !climbSystemIKActive || mainFreeClimbSystem == null || !mainFreeClimbSystem.climbActive) return;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         currentTransformForward = t.Forward;
         Vector3 f = currentTransformForward;
         bool moving = mainFreeClimbSystem.moving;
@@ -78,7 +78,7 @@ public partial class freeClimbSystemIK : OnAnimatorIKComponent
             checkRaycast = false;
             if (!moving && limb.IKGoalTransform != null)
             {
-                Vector3 origin = limb.IKGoalTransform!.Position - f;
+                Vector3 origin = limb.IKGoalTransform.Position - f;
                 checkRaycast = Physics.Raycast(origin, f, out hit, raycastDistance, layerMask, QueryTriggerInteraction.Ignore);
                 if (checkRaycast)
                 {
@@ -90,7 +90,7 @@ public partial class freeClimbSystemIK : OnAnimatorIKComponent
             limb.IKWeight = MathUtil.Clamp01(limb.IKWeight + (limb.targetWeight - limb.IKWeight) * MathUtil.Clamp01(step * currentAdjustmentSpeed));
             if (limb.IKWeight >= minIKValue && mainAnimator != null)
             {
-                mainAnimator!.SetIKPositionWeight(limb.IKGoal, limb.IKWeight);
+                mainAnimator.SetIKPositionWeight(limb.IKGoal, limb.IKWeight);
                 mainAnimator.SetIKPosition(limb.IKGoal, limb.newBodyPartPosition);
             }
         }

@@ -100,7 +100,7 @@ public class genericRagdollBuilder : Component
     {
         if (pelvis != null)
         {
-            worldRight = pelvis!.TransformDirection(right);
+            worldRight = pelvis.TransformDirection(right);
             worldUp = pelvis.TransformDirection(up);
             worldForward = pelvis.TransformDirection(forward);
         }
@@ -145,9 +145,9 @@ public class genericRagdollBuilder : Component
 
     void calculateAxes()
     {
-        if (head != null && pelvis != null) up = ragdollGeometry.directionAxis(pelvis!.InverseTransformPoint(head!.Position));
+        if (head != null && pelvis != null) up = ragdollGeometry.directionAxis(pelvis.InverseTransformPoint(head.Position));
         if (rightElbow != null && pelvis != null)
-            right = ragdollGeometry.directionAxis(ragdollGeometry.tangent(pelvis!.InverseTransformPoint(rightElbow!.Position), up));
+            right = ragdollGeometry.directionAxis(ragdollGeometry.tangent(pelvis.InverseTransformPoint(rightElbow.Position), up));
         forward = Vector3.Cross(right, up);
         if (flipForward) forward = -forward;
     }
@@ -159,7 +159,7 @@ public class genericRagdollBuilder : Component
             BoneInfo bone = bones[i];
             if (bone.colliderType != typeof(CapsuleCollider) || bone.anchor == null || bone.parent == null || bone.parent.anchor == null) continue;
             Transform? onlyChild = bone.children.Count == 1 ? bone.children[0].anchor : null;
-            ragdollGeometry.addCapsule(bone.anchor!, onlyChild, bone.parent.anchor!, bone.radiusScale);
+            ragdollGeometry.addCapsule(bone.anchor, onlyChild, bone.parent.anchor, bone.radiusScale);
         }
     }
 
@@ -200,12 +200,12 @@ public class genericRagdollBuilder : Component
         {
             BoneInfo bone = bones[i];
             if (bone.parent == null || bone.anchor == null) continue;
-            Transform anchor = bone.anchor!;
+            Transform anchor = bone.anchor;
             CharacterJoint joint = anchor.Entity.AddComponent<CharacterJoint>();
             joint.Axis = ragdollGeometry.directionAxis(anchor.InverseTransformDirection(bone.axis));
             joint.SwingAxis = ragdollGeometry.directionAxis(anchor.InverseTransformDirection(bone.normalAxis));
             joint.Anchor = Vector3.Zero;
-            joint.ConnectedBody = bone.parent.anchor != null ? bone.parent.anchor!.GetComponent<Rigidbody>() : null;
+            joint.ConnectedBody = bone.parent.anchor != null ? bone.parent.anchor.GetComponent<Rigidbody>() : null;
             joint.LowTwistLimit = new SoftJointLimit(bone.minLimit);
             joint.HighTwistLimit = new SoftJointLimit(bone.maxLimit);
             joint.Swing1Limit = new SoftJointLimit(bone.swingLimit);
@@ -217,21 +217,21 @@ public class genericRagdollBuilder : Component
     void calculateMass()
     {
         if (rootBone == null) return;
-        sumMass(rootBone!);
-        if (!setMassOnRagdoll || !(rootBone!.summedMass > 0f)) return;
+        sumMass(rootBone);
+        if (!setMassOnRagdoll || !(rootBone.summedMass > 0f)) return;
         float factor = totalMass / rootBone.summedMass;
         for (int i = 0; i < bones.Count; i++)
         {
             Rigidbody? body = bones[i].anchor != null ? bones[i].anchor!.GetComponent<Rigidbody>() : null;
-            if (body != null) body!.Mass *= factor;
+            if (body != null) body.Mass *= factor;
         }
         sumMass(rootBone);
     }
 
     static void sumMass(BoneInfo bone)
     {
-        Rigidbody? body = bone.anchor != null ? bone.anchor!.GetComponent<Rigidbody>() : null;
-        bone.summedMass = body != null ? body!.Mass : 0f;
+        Rigidbody? body = bone.anchor != null ? bone.anchor.GetComponent<Rigidbody>() : null;
+        bone.summedMass = body != null ? body.Mass : 0f;
         for (int i = 0; i < bone.children.Count; i++)
         {
             sumMass(bone.children[i]);
@@ -255,7 +255,7 @@ public class genericRagdollBuilder : Component
             }
             bones.Clear();
         }
-        if (characterBody != null) removeTree(characterBody!.Transform);
+        if (characterBody != null) removeTree(characterBody.Transform);
         updateComponent();
     }
 
@@ -288,7 +288,7 @@ public class genericRagdollBuilder : Component
             rigidbodyList.Add(body);
             colliderList.Add(anchor.GetComponent<Collider>());
         }
-        mainRagdollActivator!.addNewExtraRagdollInfo(characterBody, ragdollName, bonesList, rigidbodyList, colliderList, pelvis, rotationYOffset,
+        mainRagdollActivator.addNewExtraRagdollInfo(characterBody, ragdollName, bonesList, rigidbodyList, colliderList, pelvis, rotationYOffset,
             addingRagdollOnEditorTime);
         if (addingRagdollOnEditorTime) Log.Info("Ragdoll Activator components assigned and updated");
     }
@@ -302,7 +302,7 @@ public class genericRagdollBuilder : Component
         if (characterBody != null)
         {
             var found = new List<Rigidbody>();
-            characterBody!.GetComponentsInChildren(found);
+            characterBody.GetComponentsInChildren(found);
             for (int i = 0; i < found.Count; i++)
             {
                 Rigidbody body = found[i];
@@ -323,22 +323,22 @@ public class genericRagdollBuilder : Component
             Collider? collider = anchor.GetComponent<Collider>();
             if (collider != null)
             {
-                collider!.Enabled = true;
+                collider.Enabled = true;
                 if (useListToIgnoreOnRagdollActivated)
                     for (int j = 0; j < colliderListToIgnoreOnRagdollActivated.Count; j++)
                     {
                         Collider? other = colliderListToIgnoreOnRagdollActivated[j];
-                        if (other != null) Physics.IgnoreCollision(collider, other!);
+                        if (other != null) Physics.IgnoreCollision(collider, other);
                     }
             }
             Rigidbody? body = anchor.GetComponent<Rigidbody>();
             if (body != null)
             {
-                body!.Entity.Layer = Layers.IgnoreRaycast;
+                body.Entity.Layer = Layers.IgnoreRaycast;
                 body.IsKinematic = false;
             }
         }
-        if (characterBody != null) characterBody!.Transform.SetParent(null, true);
+        if (characterBody != null) characterBody.Transform.SetParent(null, true);
         ragdollActivated = true;
     }
 
@@ -349,9 +349,9 @@ public class genericRagdollBuilder : Component
             if (bones[i].anchor == null) continue;
             Transform anchor = bones[i].anchor!;
             Collider? collider = anchor.GetComponent<Collider>();
-            if (collider != null) collider!.Enabled = state;
+            if (collider != null) collider.Enabled = state;
             Rigidbody? body = anchor.GetComponent<Rigidbody>();
-            if (body != null) body!.IsKinematic = !state;
+            if (body != null) body.IsKinematic = !state;
         }
     }
 

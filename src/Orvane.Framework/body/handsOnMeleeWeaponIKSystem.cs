@@ -105,8 +105,8 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
     {
         playerController? c = playerControllerManager;
         if (usingHands) return true;
-        if (c != null && (c!.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn())) return true;
-        if (c != null && (c!.closeCombatAttackInProcess || c.isDead || c.usingJetpack || c.flyModeActive || c.swimModeActive)) return true;
+        if (c != null && (c.firstPersonActive || c.isPlayerOnFFOrZeroGravityModeOn())) return true;
+        if (c != null && (c.closeCombatAttackInProcess || c.isDead || c.usingJetpack || c.flyModeActive || c.swimModeActive)) return true;
         return adjustHandsPaused;
     }
 
@@ -114,12 +114,12 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
     {
         if (!handsOnMeleeActive) return;
         playerController? c = playerControllerManager;
-        isThirdPersonView = c == null || !c!.firstPersonActive;
-        usingHands = IKManager != null && IKManager!.usingHands && !IKManager.objectGrabbed;
+        isThirdPersonView = c == null || !c.firstPersonActive;
+        usingHands = IKManager != null && IKManager.usingHands && !IKManager.objectGrabbed;
         isBusy = playerIsBusy() || Time.TimeSinceStart < lastTimeHandsActive + minWaitTimeToActiveHands;
-        bool blocked = c != null && c!.actionActive ||
-            mainMeleeWeaponsGrabbedManager != null && (mainMeleeWeaponsGrabbedManager!.isAimingBowActive() || mainMeleeWeaponsGrabbedManager.isCuttingModeActive()) ||
-            IKManager != null && IKManager!.IKBodyPaused;
+        bool blocked = c != null && c.actionActive ||
+            mainMeleeWeaponsGrabbedManager != null && (mainMeleeWeaponsGrabbedManager.isAimingBowActive() || mainMeleeWeaponsGrabbedManager.isCuttingModeActive()) ||
+            IKManager != null && IKManager.IKBodyPaused;
         if (isBusy && !smoothBusyDisableActive)
         {
             for (int i = 0; i < handInfoListCount && i < handInfoList.Count; i++) release(handInfoList[i]);
@@ -149,7 +149,7 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
             }
             if (!hand.bodyPartBusy && hand.targetToFollow != null)
             {
-                hand.IKGoalPosition = hand.targetToFollow!.Position;
+                hand.IKGoalPosition = hand.targetToFollow.Position;
                 hand.IKGoalRotation = hand.targetToFollow.Rotation;
             }
             // A free hand with nothing to hold has no pose of its own: its last one (at first the origin) would pull it away.
@@ -158,7 +158,7 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
             currentWeightToApply = hand.currentIKWeight;
             if (currentWeightToApply <= minIKValue || a == null) continue;
             currentIKGoal = hand.IKGoal;
-            a!.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
+            a.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPositionWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPosition(hand.IKGoal, hand.IKGoalPosition);
             a.SetIKRotation(hand.IKGoal, hand.IKGoalRotation);
@@ -167,7 +167,7 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
 
     public void disableStateIfNotCurrentlyActiveOnIKSystem()
     {
-        if (handsOnMeleeActive && IKManager != null && !IKManager!.checkIfTemporalOnAnimatorIKComponentIfIsCurrent(this)) setActiveState(false);
+        if (handsOnMeleeActive && IKManager != null && !IKManager.checkIfTemporalOnAnimatorIKComponentIfIsCurrent(this)) setActiveState(false);
     }
 
     public void enableHandsCheckPausedWithDelayActive(float duration)
@@ -187,7 +187,7 @@ public class handsOnMeleeWeaponIKSystem : OnAnimatorIKComponent
 
     public void stopUpdateDelayToResumeStateCoroutine()
     {
-        if (delayToResumeStateCoroutine != null) StopRoutine(delayToResumeStateCoroutine!);
+        if (delayToResumeStateCoroutine != null) StopRoutine(delayToResumeStateCoroutine);
         delayToResumeStateCoroutine = null;
         handsCheckPausedWithDelayActive = false;
     }

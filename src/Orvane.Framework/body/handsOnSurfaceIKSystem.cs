@@ -81,7 +81,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     [NotStored] RaycastHit hit;
     [NotStored] bool _started;
 
-    Transform root => playerTransform != null ? playerTransform! : Transform;
+    Transform root => playerTransform != null ? playerTransform : Transform;
 
     public void setAdjustHandsToSurfacesEnabledState(bool state) => adjustHandsToSurfacesEnabled = state;
     public void setAdjustHandsToSurfacesEnabledStateFromEditor(bool state) => setAdjustHandsToSurfacesEnabledState(state);
@@ -106,7 +106,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
 
     public void stopUpdateDelayToResumeStateCoroutine()
     {
-        if (delayToResumeStateCoroutine != null) StopRoutine(delayToResumeStateCoroutine!);
+        if (delayToResumeStateCoroutine != null) StopRoutine(delayToResumeStateCoroutine);
         delayToResumeStateCoroutine = null;
         handsCheckPausedWithDelayActive = false;
     }
@@ -123,11 +123,11 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
 
     public bool playerIsBusy()
     {
-        bool driverHands = IKManager != null && IKManager!.getUsingHands();
+        bool driverHands = IKManager != null && IKManager.getUsingHands();
         playerController? c = playerControllerManager;
         if (driverHands) return true;
         if (c == null) return adjustHandsPaused;
-        if (c!.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn) return true;
+        if (c.firstPersonActive || c.zeroGravityModeOn || c.freeFloatingModeOn) return true;
         return (c.usingCloseCombatActive && pauseHandsOnSurfaceIfCloseCombatActive) || c.closeCombatAttackInProcess || c.actionActive
             || adjustHandsPaused || c.jetPackEquiped || c.flyModeActive || c.swimModeActive || c.carryingPhysicalObject;
     }
@@ -142,11 +142,11 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         Animator? a = findAnimator();
         if (a != null)
         {
-            rightHandTransform = a!.GetBoneTransform(HumanBodyBones.RightHand);
+            rightHandTransform = a.GetBoneTransform(HumanBodyBones.RightHand);
             leftHandTransform = a.GetBoneTransform(HumanBodyBones.LeftHand);
         }
         handsToSurfaceInfoListCount = handsToSurfaceInfoList.Count;
-        string who = playerControllerManager != null ? playerControllerManager!.Entity.Name : Entity.Name;
+        string who = playerControllerManager != null ? playerControllerManager.Entity.Name : Entity.Name;
         for (int i = 0; i < handsToSurfaceInfoListCount; i++)
         {
             handsToSurfaceInfo hand = handsToSurfaceInfoList[i];
@@ -176,14 +176,14 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
         float dt = Time.FixedDeltaTime;
         float now = Time.TimeSinceStart;
         playerController? c = playerControllerManager;
-        isThirdPersonView = c == null || !c!.firstPersonActive;
-        usingHands = IKManager != null && IKManager!.getUsingHands();
-        onGround = c == null || c!.playerOnGround;
-        movingOnPlatformActive = c != null && c!.movingOnPlatformActive;
+        isThirdPersonView = c == null || !c.firstPersonActive;
+        usingHands = IKManager != null && IKManager.getUsingHands();
+        onGround = c == null || c.playerOnGround;
+        movingOnPlatformActive = c != null && c.movingOnPlatformActive;
         // Away from the view the hands ease back to the animation as when busy, and cast no rays.
-        isBusy = playerIsBusy() || (c != null && !c!.detailNear);
-        crouching = c != null && c!.crouching;
-        dead = c != null && c!.isDead;
+        isBusy = playerIsBusy() || (c != null && !c.detailNear);
+        crouching = c != null && c.crouching;
+        dead = c != null && c.isDead;
         if (onGround != groundChecked)
         {
             groundChecked = onGround;
@@ -228,7 +228,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             {
                 multipleRayInfo ray = rays[k];
                 if (!ray.raycastEnabled || ray.raycastTransform == null) continue;
-                rayDirection = ray.raycastTransform!.Forward;
+                rayDirection = ray.raycastTransform.Forward;
                 if (!Physics.Raycast(ray.raycastTransform.Position, rayDirection, out hit, ray.rayCastDistance, layerToAdjustHandsToSurfaces, QueryTriggerInteraction.Ignore)) continue;
                 ray.hitPoint = hit.Point;
                 ray.hitNormal = hit.Normal;
@@ -259,7 +259,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
                 }
             }
             if (waiting || !hand.surfaceFound) restingPose(hand);
-            movementSpeed = c != null && c!.isPlayerMoving(minMovingInputToUseWalkSpeed) && hand.surfaceFound && hand.currentHandWeight > minIKWeightToUseWalkSpeed
+            movementSpeed = c != null && c.isPlayerMoving(minMovingInputToUseWalkSpeed) && hand.surfaceFound && hand.currentHandWeight > minIKWeightToUseWalkSpeed
                 ? hand.walkingMovementSpeed : hand.movementSpeed;
             currentMovementSpeed = MathUtil.Lerp(currentMovementSpeed, movementSpeed, dt * movementSpeedLerpSpeed);
             currentDeltaTime = dt;
@@ -312,7 +312,7 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             // then: mid-pass the animator has just written the arm, so its world pose is computed afresh.
             if (float.IsNaN(p.X) || float.IsNaN(p.Y) || float.IsNaN(p.Z))
             {
-                Vector3 fallback = bone != null ? bone!.Position : currentPositionCenter;
+                Vector3 fallback = bone != null ? bone.Position : currentPositionCenter;
                 if (float.IsNaN(p.X)) p.X = fallback.X;
                 if (float.IsNaN(p.Y)) p.Y = fallback.Y;
                 if (float.IsNaN(p.Z)) p.Z = fallback.Z;
@@ -323,9 +323,9 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             hand.currentHandPosition = p;
             currentHandPosition = p;
             // Fades with the character's detail, so the hands leave a surface without a pop away from the view.
-            currentWeightToApply = hand.currentHandWeight * (playerControllerManager != null ? playerControllerManager!.detailWeight : 1f);
+            currentWeightToApply = hand.currentHandWeight * (playerControllerManager != null ? playerControllerManager.detailWeight : 1f);
             if (!(currentWeightToApply > minIKValue) || a == null) continue;
-            a!.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
+            a.SetIKRotationWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPositionWeight(hand.IKGoal, currentWeightToApply);
             a.SetIKPosition(hand.IKGoal, p);
             a.SetIKRotation(hand.IKGoal, MathUtil.IsFinite(hand.currentHandRotation) ? hand.currentHandRotation : Quaternion.Identity);

@@ -33,18 +33,18 @@ public partial class headTrack
     protected override void OnFirstFrame()
     {
         if (head == null) searchHead();
-        if (head != null) headHeight = Vector3.Distance(Transform.Position, head!.Position);
+        if (head != null) headHeight = Vector3.Distance(Transform.Position, head.Position);
         originalCameraBodyWeight = cameraBodyWeight;
         cameraBodyWeightTarget = cameraBodyWeight;
         if (useHeadTrackTarget && headTrackTargeTransform != null)
         {
-            originalHeadTrackTargetTransformPosition = headTrackTargeTransform!.LocalPosition;
+            originalHeadTrackTargetTransformPosition = headTrackTargeTransform.LocalPosition;
             headTrackTargetParent = headTrackTargeTransform.Parent;
         }
-        if (playerCameraManager == null && playerControllerManager != null) playerCameraManager = playerControllerManager!.getPlayerCameraManager();
+        if (playerCameraManager == null && playerControllerManager != null) playerCameraManager = playerControllerManager.getPlayerCameraManager();
         if (playerCameraManager != null)
         {
-            cameraPivotTransform = playerCameraManager!.getPivotCameraTransform();
+            cameraPivotTransform = playerCameraManager.getPivotCameraTransform();
             playerCameraTransform = playerCameraManager.Transform;
         }
         originalLookInOppositeDirectionOutOfRangeValue = lookInOppositeDirectionOutOfRange;
@@ -65,10 +65,10 @@ public partial class headTrack
     {
         playerController? c = playerControllerManager;
         if (c == null) return !ignorePlayerCanLookTemporallyActive;
-        if (!c!.headTrackCanBeUsed || c.driving || ignorePlayerCanLookTemporallyActive) return false;
+        if (!c.headTrackCanBeUsed || c.driving || ignorePlayerCanLookTemporallyActive) return false;
         playerIsAiming = c.isPlayerAiming();
         isCheckToKeepWeaponAfterAimingWeaponFromShooting = c.checkToKeepWeaponAfterAimingWeaponFromShooting;
-        bool driverLookIdle = IKManager == null || IKManager!.getHeadWeight() == 0f;
+        bool driverLookIdle = IKManager == null || IKManager.getHeadWeight() == 0f;
         if (!playerIsAiming)
         {
             if (c.zeroGravityModeOn) return false;
@@ -90,7 +90,7 @@ public partial class headTrack
         float dt = Time.DeltaTime;
         if (lookInOppositeDirectionOutOfRange && !fullBodyAwarenessActive) turnOppositeLookPoint(dt);
         playerCanLookState = playerCanLook();
-        bool firstPerson = playerControllerManager != null && playerControllerManager!.firstPersonActive;
+        bool firstPerson = playerControllerManager != null && playerControllerManager.firstPersonActive;
         if (firstPerson || !playerCanLookState || headTrackPaused || externalHeadTrackPauseActive)
         {
             lerpWeights(0f, 0f, dt);
@@ -108,9 +108,9 @@ public partial class headTrack
     void updateHeadTrack(float dt)
     {
         Animator? a = findAnimator();
-        if (a != null) a!.SetLookAtWeight(currentHeadWeight, currentBodyWeight, 1f, 0f, 0.5f);
+        if (a != null) a.SetLookAtWeight(currentHeadWeight, currentBodyWeight, 1f, 0f, 0.5f);
         currentPositionToLook = getLookPosition(dt);
-        if (a != null) a!.SetLookAtPosition(currentPositionToLook);
+        if (a != null) a.SetLookAtPosition(currentPositionToLook);
     }
 
     /// <summary>The point looked at this pass; also moves the weights toward what is looked at.</summary>
@@ -119,7 +119,7 @@ public partial class headTrack
         headPosition = transformPosition + headHeight * transformUp;
         currentTargetVisible = false;
         positionToLookFound = false;
-        if (currentLookTargetLocated && currentLookTarget != null && currentLookTarget!.lookTargetVisible(headPosition, obstacleLayer))
+        if (currentLookTargetLocated && currentLookTarget != null && currentLookTarget.lookTargetVisible(headPosition, obstacleLayer))
         {
             positionToLook = currentLookTarget.getLookPositon();
             currentHeadWeightValue = headWeight;
@@ -145,7 +145,7 @@ public partial class headTrack
             targetOnHeadRange = isTargetOnHeadRange(positionToLook - headPosition);
             if (!targetOnHeadRange && lookInOppositeDirectionOutOfRange && oppositeCameraTargetToLook != null)
             {
-                positionToLook = oppositeCameraTargetToLook!.Position;
+                positionToLook = oppositeCameraTargetToLook.Position;
                 targetOnHeadRange = true;
             }
             if (targetOnHeadRange)
@@ -192,11 +192,11 @@ public partial class headTrack
         playerCamera? cam = playerCameraManager;
         if (cam != null)
         {
-            if (!cam!.isCameraTypeFree() && !canUseHeadTrackOnLockedCameraActive) return false;
+            if (!cam.isCameraTypeFree() && !canUseHeadTrackOnLockedCameraActive) return false;
             if (!cam.isCurrentCameraStateHeadTrackActive()) return false;
         }
         if (head == null || cameraPivotTransform == null) return false;
-        distanceToHead = Vector3.Distance(head!.Position, cameraPivotTransform!.Position);
+        distanceToHead = Vector3.Distance(head.Position, cameraPivotTransform.Position);
         return distanceToHead < maxDistanceToHeadToLookAtCameraTarget;
     }
 
@@ -224,7 +224,7 @@ public partial class headTrack
     void turnOppositeLookPoint(float dt)
     {
         if (oppositeCameraTargetToLookParent == null || playerCameraTransform == null) return;
-        float a = Vec3.SignedAngle(transformForward, playerCameraTransform!.Forward, transformUp);
+        float a = Vec3.SignedAngle(transformForward, playerCameraTransform.Forward, transformUp);
         float h = 180f - lookInOppositeDirectionExtraRange;
         if (checkToLookAtRight)
         {
@@ -254,16 +254,16 @@ public partial class headTrack
         currentHorizontalAngle = a;
         currentHorizontalAngleABS = MathF.Abs(a);
         currentParentRotationSpeed = oppositeCameraParentRotationSpeed;
-        float vertical = playerControllerManager != null ? playerControllerManager!.getVerticalInput() : 0f;
+        float vertical = playerControllerManager != null ? playerControllerManager.getVerticalInput() : 0f;
         if (lookBehindIfMoving && vertical < -0.5f && currentHorizontalAngleABS < 30f)
         {
             if (!(useDeadZone && currentHorizontalAngleABS <= deadZoneLookBehind))
                 currentHorizontalAngle = lookingAtRight ? cameraRangeAngleY.Y : cameraRangeAngleY.X;
             currentParentRotationSpeed = lookBehindRotationSpeed;
         }
-        float pitch = cameraPivotTransform != null ? Quat.ToEuler(cameraPivotTransform!.LocalRotation).X : 0f;
+        float pitch = cameraPivotTransform != null ? Quat.ToEuler(cameraPivotTransform.LocalRotation).X : 0f;
         currentOppositeCameraParentRotation = Quat.Euler(pitch, currentHorizontalAngle, 0f);
-        oppositeCameraTargetToLookParent!.LocalRotation = Quaternion.Slerp(oppositeCameraTargetToLookParent.LocalRotation,
+        oppositeCameraTargetToLookParent.LocalRotation = Quaternion.Slerp(oppositeCameraTargetToLookParent.LocalRotation,
             currentOppositeCameraParentRotation, MathUtil.Clamp01(dt * currentParentRotationSpeed));
     }
 }

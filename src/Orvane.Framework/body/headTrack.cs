@@ -95,7 +95,7 @@ public partial class headTrack : OnAnimatorIKComponent
 
     public void stopSetPauseCanLookStateWithDurationCoroutine()
     {
-        if (pauseCanLookCoroutine != null) StopRoutine(pauseCanLookCoroutine!);
+        if (pauseCanLookCoroutine != null) StopRoutine(pauseCanLookCoroutine);
         pauseCanLookCoroutine = null;
         ignorePlayerCanLookTemporallyActive = false;
     }
@@ -113,7 +113,7 @@ public partial class headTrack : OnAnimatorIKComponent
         if (t == null) return;
         if (cameraTargetToLook != null)
         {
-            t!.Position = cameraTargetToLook!.Position;
+            t.Position = cameraTargetToLook.Position;
             t.Rotation = cameraTargetToLook.Rotation;
         }
         cameraTargetToLook = t;
@@ -156,7 +156,7 @@ public partial class headTrack : OnAnimatorIKComponent
     public void searchHead()
     {
         Animator? a = findAnimator();
-        if (a != null) head = a!.GetBoneTransform(HumanBodyBones.Head);
+        if (a != null) head = a.GetBoneTransform(HumanBodyBones.Head);
     }
 
     Animator? findAnimator()

@@ -32,7 +32,7 @@ public class headTrackTarget : Component
     protected override void OnFirstFrame()
     {
         if (mainCollider == null) mainCollider = GetComponent<Collider>();
-        if (mainCollider == null || !mainCollider!.IsTrigger)
+        if (mainCollider == null || !mainCollider.IsTrigger)
             Log.Warning($"{Entity.Name}: headTrackTarget has no trigger collider; no character will find it");
     }
 
@@ -42,10 +42,10 @@ public class headTrackTarget : Component
 
     public void checkTriggerInfo(Entity? entity, bool isEnter)
     {
-        if (entity == null || !tagsToLocate.Contains(entity!.Tag)) return;
+        if (entity == null || !tagsToLocate.Contains(entity.Tag)) return;
         currentHeadTrack = entity.GetComponent<headTrack>();
         if (currentHeadTrack == null) return;
-        headTrack track = currentHeadTrack!;
+        headTrack track = currentHeadTrack;
         if (isEnter)
         {
             // Only a character whose tracking is on takes the target.
@@ -68,7 +68,7 @@ public class headTrackTarget : Component
     public void enableHeadTrack()
     {
         targetEnabled = true;
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
     }
 
     public void removeAllHeadTracksFoundAndDisableHeadTrack()
@@ -76,7 +76,7 @@ public class headTrackTarget : Component
         for (int i = 0; i < headTrackFoundList.Count; i++)
             if (headTrackFoundList[i] != null) headTrackFoundList[i].removeHeadTrackTarget(this);
         headTrackFoundList.Clear();
-        if (mainCollider != null) mainCollider!.Enabled = false;
+        if (mainCollider != null) mainCollider.Enabled = false;
         targetEnabled = false;
     }
 
@@ -86,7 +86,7 @@ public class headTrackTarget : Component
         if (tagsToLocate.Contains(tag)) return;
         tagsToLocate.Add(tag);
         if (mainCollider == null) return;
-        mainCollider!.Enabled = false;
+        mainCollider.Enabled = false;
         mainCollider.Enabled = true;
     }
 
@@ -114,7 +114,7 @@ public class headTrackTarget : Component
             targetLoLookChecked = true;
             targetToLookLocated = targetToLook != null;
         }
-        positionToLook = targetToLookLocated && targetToLook != null ? targetToLook!.Position + positionOffset : Transform.TransformPoint(positionOffset);
+        positionToLook = targetToLookLocated && targetToLook != null ? targetToLook.Position + positionOffset : Transform.TransformPoint(positionOffset);
         return positionToLook;
     }
 

@@ -51,7 +51,7 @@ public class humanoidBlendShapes : Component
         blendShape shape = blendShapeList[index];
         shape.weight = weight;
         if (shape.part == null) return;
-        Transform part = shape.part!;
+        Transform part = shape.part;
         if (!shape.restTaken)
         {
             shape.restScale = part.LocalScale;

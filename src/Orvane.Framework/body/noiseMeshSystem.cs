@@ -51,14 +51,14 @@ public class noiseMeshSystem : Component, IMainManager<noiseMeshSystem>
         found = ORV_Utils.findMainManager<noiseMeshSystem>();
         if (found != null) return found;
         Scene? scene = Scene.Current;
-        return scene != null ? scene!.FindObjectOfType<noiseMeshSystem>() : null;
+        return scene != null ? scene.FindObjectOfType<noiseMeshSystem>() : null;
     }
 
     /// <summary>A shape at the position growing at the speed until its size is the multiplier, then gone.</summary>
     public void addNoiseMesh(float scaleMultiplier, Vector3 noisePosition, float noiseExpandSpeed)
     {
         if (!noiseMeshesEnabled || noiseMeshPrefab == null) return;
-        Entity mesh = EngineObject.Instantiate(noiseMeshPrefab!, noisePosition, Quaternion.Identity);
+        Entity mesh = EngineObject.Instantiate(noiseMeshPrefab, noisePosition, Quaternion.Identity);
         if (noiseMeshesParent != null) mesh.Transform.SetParent(noiseMeshesParent, true);
         mesh.Transform.LocalScale = Vector3.Zero;
         noiseMeshesAdded++;

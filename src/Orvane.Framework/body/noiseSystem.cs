@@ -84,7 +84,7 @@ public class noiseSystem : Component
         if (impactDecalManager == null) impactDecalManager = decalManager.Instance;
         if (impactDecalManager == null) return true;
         int index = decalManager.checkIfHasDecalImpact(other);
-        return index < 0 || impactDecalManager!.surfaceUseNoise(index);
+        return index < 0 || impactDecalManager.surfaceUseNoise(index);
     }
 
     void activateNoise()
@@ -103,7 +103,7 @@ public class noiseSystem : Component
                 noiseMeshManager = noiseMeshSystem.findManager(noiseMeshManager);
                 noiseMeshManagerFound = noiseMeshManager != null;
             }
-            if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager!.addNoiseMesh(lastNoiseRadius, position + Vector3.UnitY * 0.3f, lastNoiseExpandSpeed);
+            if (noiseMeshManagerFound && noiseMeshManager != null) noiseMeshManager.addNoiseMesh(lastNoiseRadius, position + Vector3.UnitY * 0.3f, lastNoiseExpandSpeed);
         }
         extraNoiseRadiusValue = extraNoiseExpandSpeedValue = 0f;
         if (enableOnlyUsedByPlayer) useNoise = false;

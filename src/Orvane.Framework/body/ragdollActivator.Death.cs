@@ -20,12 +20,12 @@ public partial class ragdollActivator
 
         if (!state) closestPart = findClosestPart(bodies);
 
-        bool zeroGravity = playerControllerLocated && playerControllerManager != null && playerControllerManager!.zeroGravityModeOn;
+        bool zeroGravity = playerControllerLocated && playerControllerManager != null && playerControllerManager.zeroGravityModeOn;
         if (zeroGravity && mainCameraTransform != null)
         {
             Vector3 back = -Transform.Forward;
             if (damageDirection.LengthSquared() < 1e-10f || Vec3.Angle(damageDirection, back) < backwardDirectionTolerance)
-                damageDirection = mainCameraTransform!.Forward;
+                damageDirection = mainCameraTransform.Forward;
         }
 
         if (!state) damageVelocity = pushVelocity();
@@ -41,11 +41,11 @@ public partial class ragdollActivator
                 // A bone carried by its animated parents moved without its body: the body starts from the pose the player sees.
                 if (!state)
                 {
-                    body!.Position = body.Transform.Position;
+                    body.Position = body.Transform.Position;
                     body.Rotation = body.Transform.Rotation;
                 }
-                body!.IsKinematic = state;
-                if (part != null) part!.Enabled = !state;
+                body.IsKinematic = state;
+                if (part != null) part.Enabled = !state;
                 if (!zeroGravity || state)
                 {
                     if (overrideNotUseGraviytOnRagdollActive) body.UseGravity = false;
@@ -55,22 +55,22 @@ public partial class ragdollActivator
                 {
                     // The room lists the part, so that it falls once the room turns regular.
                     body.UseGravity = false;
-                    if (gravitySystemLocated && gravityManager != null) gravityManager!.addObjectToCurrentZeroGravityRoomSystem(body.Entity);
+                    if (gravitySystemLocated && gravityManager != null) gravityManager.addObjectToCurrentZeroGravityRoomSystem(body.Entity);
                 }
             }
 
-            if (part != null && !setPartLayerOrTag(part!, state)) continue;
+            if (part != null && !setPartLayerOrTag(part, state)) continue;
 
             if (body != null && applyForceOnRagdollActive && !state)
             {
-                if (playerState == healthState.fallen) body!.Velocity = playerVelocity / velocityShareOfParts;
-                if (pushAllBodyParts) body!.Velocity = damageDirection * extraForceOnRagdoll * 0.5f;
-                else if (body == closestPart) body!.Velocity = damageVelocity;
-                else if (playerState == healthState.dead) body!.Velocity = playerVelocity / velocityShareOfParts;
+                if (playerState == healthState.fallen) body.Velocity = playerVelocity / velocityShareOfParts;
+                if (pushAllBodyParts) body.Velocity = damageDirection * extraForceOnRagdoll * 0.5f;
+                else if (body == closestPart) body.Velocity = damageVelocity;
+                else if (playerState == healthState.dead) body.Velocity = playerVelocity / velocityShareOfParts;
             }
             else if (body == null && part != null && mainCollider != null)
             {
-                Physics.IgnoreCollision(part!, mainCollider!, true);
+                Physics.IgnoreCollision(part, mainCollider, true);
             }
         }
 
@@ -154,7 +154,7 @@ public partial class ragdollActivator
         {
             Rigidbody? body = bodies[i];
             if (body == null) continue;
-            float distance = Vector3.Distance(body!.Transform.Position, damagePos);
+            float distance = Vector3.Distance(body.Transform.Position, damagePos);
             if (distance < best)
             {
                 best = distance;
@@ -170,7 +170,7 @@ public partial class ragdollActivator
         Vector3 push = damageDirection * extraForceOnRagdoll;
         if (push.LengthSquared() < 1e-10f) push = playerVelocity / velocityShareOfParts;
         if (float.IsFinite(push.X) && float.IsFinite(push.Y) && float.IsFinite(push.Z)) return push;
-        if (mainCameraTransform != null) return mainCameraTransform!.Forward;
+        if (mainCameraTransform != null) return mainCameraTransform.Forward;
         Vector3 fallback = playerVelocity / velocityShareOfParts;
         return float.IsFinite(fallback.X) && float.IsFinite(fallback.Y) && float.IsFinite(fallback.Z) ? fallback : Vector3.Zero;
     }
@@ -204,16 +204,16 @@ public partial class ragdollActivator
 
         if (currentCharacterBody != null)
         {
-            Transform body = currentCharacterBody!;
+            Transform body = currentCharacterBody;
             body.SetParent(null, true);
             Quaternion r = body.Rotation;
             body.Rotation = Quaternion.Normalize(new Quaternion(0f, r.Y, 0f, r.W));
         }
         if (currentRootMotion != null)
         {
-            currentRootMotion!.SetParent(null, true);
+            currentRootMotion.SetParent(null, true);
             // Bones hanging straight under the character stay free: the character follows the hips, and would drag them.
-            if (skeleton != null && !skeletonFollowsBody()) currentRootMotion.SetParent(skeleton!.Transform, true);
+            if (skeleton != null && !skeletonFollowsBody()) currentRootMotion.SetParent(skeleton.Transform, true);
         }
 
         setKinematic(false);
@@ -228,15 +228,15 @@ public partial class ragdollActivator
             playerControllerManager.setPlayerDeadState(true);
             playerControllerManager.activateOrDeactivateStrafeMode(false);
         }
-        if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
+        if (playerInput != null) playerInput.ignorePlayerIsDeadOnCameraAxis = false;
 
         if (gravitySystemLocated) gravityManager!.death(true);
         if (playerCameraLocated) cameraManager!.death(true, true);
         if (otherPowersLocated) powersManager!.death(true);
 
         // A character without a capsule or a health bar still dies.
-        if (mainCollider != null) mainCollider!.Enabled = false;
-        if (healthManager != null) healthManager!.setSliderVisibleState(false);
+        if (mainCollider != null) mainCollider.Enabled = false;
+        if (healthManager != null) healthManager.setSliderVisibleState(false);
         lastTimeRagdolled = Time.TimeSinceStart;
     }
 
@@ -253,7 +253,7 @@ public partial class ragdollActivator
 
     void stopAnimator()
     {
-        if (mainAnimator == null || !mainAnimator!.Enabled) return;
+        if (mainAnimator == null || !mainAnimator.Enabled) return;
         mainAnimator.Update(animatorStopStep);
         mainAnimator.Enabled = false;
     }
@@ -276,7 +276,7 @@ public partial class ragdollActivator
         if (playerStatesManagerLocated) statesManager!.checkPlayerStates();
 
         damagePos = pos;
-        playerVelocity = mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+        playerVelocity = mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
 
         bool generic = playerControllerLocated && playerControllerManager!.usingGenericModelActive;
         bool hasGround = true;
@@ -317,13 +317,13 @@ public partial class ragdollActivator
                 playerControllerManager.setPlayerDeadState(true);
                 playerControllerManager.applyRootMotionAlwaysActive = true;
             }
-            if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
+            if (playerInput != null) playerInput.ignorePlayerIsDeadOnCameraAxis = false;
             if (gravitySystemLocated) gravityManager!.death(true);
             if (playerCameraLocated) cameraManager!.death(true, typeOfDeath == deathType.ragdoll);
             if (otherPowersLocated) powersManager!.death(true);
             if (!firstPerson && mainAnimator != null)
             {
-                mainAnimator!.SetBool(deathAnimatorID, true);
+                mainAnimator.SetBool(deathAnimatorID, true);
                 mainAnimator.SetInteger(actionIDAnimatorID, deathAnimationID);
             }
         }
@@ -336,7 +336,7 @@ public partial class ragdollActivator
         {
             deadMenuTimer = timeToShowMenu;
             deathMenuShown = false;
-            if (playerInput != null) playerInput!.inputCurrentlyActive = false;
+            if (playerInput != null) playerInput.inputCurrentlyActive = false;
         }
 
         if (useDeathSound && deathSoundAudioElement != null) AudioPlayer.PlayOneShot(deathSoundAudioElement, Entity, 1f);

@@ -37,15 +37,15 @@ public partial class ragdollActivator
         onGround = false;
         if (currentRootMotion != null)
         {
-            Vector3 hips = currentRootMotion!.Position;
+            Vector3 hips = currentRootMotion.Position;
             bool hit = Physics.Raycast(hips + Vec3.Up, Vec3.Down, menuGroundProbeLength, layer, QueryTriggerInteraction.Ignore);
-            bool resting = currentHipsRigidbody == null || currentHipsRigidbody!.Velocity.Length() < maxVelocityToGetUp;
-            bool cameraClose = !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager!.Transform.Position, hips) <= cameraToHipsMaxDistance;
+            bool resting = currentHipsRigidbody == null || currentHipsRigidbody.Velocity.Length() < maxVelocityToGetUp;
+            bool cameraClose = !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager.Transform.Position, hips) <= cameraToHipsMaxDistance;
             // The menu opens over the body only; a camera kept away waits for one of the ignore flags below.
             onGround = hit && resting && cameraClose;
             if (onGround && !dropCamera && playerCameraLocated && cameraManager!.isFirstPersonActive())
             {
-                if (mainCameraTransform != null) originalFirtPersonPivotPosition = mainCameraTransform!.LocalPosition;
+                if (mainCameraTransform != null) originalFirtPersonPivotPosition = mainCameraTransform.LocalPosition;
                 dropOrPickCamera(true);
                 dropCamera = true;
             }
@@ -71,7 +71,7 @@ public partial class ragdollActivator
             Scene? scene = Entity.Scene;
             if (scene != null) checkpointManager = scene.FindObjectOfType<checkpointSystem>();
         }
-        return checkpointManager != null && checkpointManager!.isDeathLoadCheckpointRespawnActivee();
+        return checkpointManager != null && checkpointManager.isDeathLoadCheckpointRespawnActivee();
     }
 
     void followBody()
@@ -80,22 +80,22 @@ public partial class ragdollActivator
         if (mainRigidbody != null)
         {
             // The capsule is off: without this the character's own body would keep gathering speed under gravity.
-            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.Position = hips;
         }
         Transform.Position = hips;
 
         if (canMoveCharacterOnRagdollState && currentHipsRigidbody != null && playerInput != null && mainCameraTransform != null)
         {
-            playerInput!.ignorePlayerIsDeadOnCameraAxis = true;
+            playerInput.ignorePlayerIsDeadOnCameraAxis = true;
             Vector2 axes = playerInput.getRealMovementAxisInputAnyType();
-            Vector3 force = (axes.Y * mainCameraTransform!.Forward + axes.X * mainCameraTransform.Right) * moveCharacterOnRagdollStateForceAmount;
-            currentHipsRigidbody!.AddForce(force, moveCharacterOnRagdollStateForceMode);
+            Vector3 force = (axes.Y * mainCameraTransform.Forward + axes.X * mainCameraTransform.Right) * moveCharacterOnRagdollStateForceAmount;
+            currentHipsRigidbody.AddForce(force, moveCharacterOnRagdollStateForceMode);
         }
 
         if (currentHipsRigidbody != null)
         {
-            Vector3 v = currentHipsRigidbody!.Velocity;
+            Vector3 v = currentHipsRigidbody.Velocity;
             if (v.Y <= -maxRagdollVelocity)
             {
                 v.Y = -maxRagdollVelocity;

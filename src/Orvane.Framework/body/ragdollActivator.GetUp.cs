@@ -59,7 +59,7 @@ public partial class ragdollActivator
         }
     }
 
-    bool firstPersonNow() => playerCameraLocated && cameraManager != null && cameraManager!.isFirstPersonActive();
+    bool firstPersonNow() => playerCameraLocated && cameraManager != null && cameraManager.isFirstPersonActive();
 
     // ---- knock-downs ----
 
@@ -77,8 +77,8 @@ public partial class ragdollActivator
         canMove = false;
         if (playerStatesManagerLocated) statesManager!.checkPlayerStates();
 
-        if (currentHipsRigidbody != null) damagePos = currentHipsRigidbody!.Transform.Position;
-        playerVelocity = mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+        if (currentHipsRigidbody != null) damagePos = currentHipsRigidbody.Transform.Position;
+        playerVelocity = mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
 
         if (closeCombatSystemLocated) combatManager!.enableOrDisableTriggers(false);
         if (footStepManagerLocated) stepsManager!.enableOrDisableFootSteps(false);
@@ -86,7 +86,7 @@ public partial class ragdollActivator
         enableOrDisableRagdoll(true);
 
         deadMenuTimer = timeToGetUp;
-        if (!usedByAI && playerInput != null) playerInput!.inputCurrentlyActive = false;
+        if (!usedByAI && playerInput != null) playerInput.inputCurrentlyActive = false;
         if (playerControllerLocated) playerControllerManager!.canRagdollMove = false;
     }
 
@@ -95,7 +95,7 @@ public partial class ragdollActivator
     {
         if (!currentHipsRigidbodyLocated || currentHipsRigidbody == null) return;
         pushCount++;
-        damagePos = currentHipsRigidbody!.Transform.Position;
+        damagePos = currentHipsRigidbody.Transform.Position;
         damageDirection = finiteOrZero(direction, "pushCharacter");
         damageToFall();
     }
@@ -110,7 +110,7 @@ public partial class ragdollActivator
     public void pushCharacterOnLastVelocity(float speedMultiplier)
     {
         pushAllBodyParts = true;
-        pushCharacter((mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero) * speedMultiplier);
+        pushCharacter((mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero) * speedMultiplier);
         pushAllBodyParts = false;
     }
 
@@ -143,7 +143,7 @@ public partial class ragdollActivator
     {
         if (currentState != ragdollState.ragdolled || currentHipsRigidbody == null) return;
         Vector3 d = finiteOrZero(direction, "pushHipsRigidobdy");
-        currentHipsRigidbody!.AddForce(d * currentHipsRigidbody.Mass, ForceMode.Impulse);
+        currentHipsRigidbody.AddForce(d * currentHipsRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void pushFullCharacterCheckingIfCharaterBusy()
@@ -195,9 +195,9 @@ public partial class ragdollActivator
     bool bodyRests()
     {
         if (currentHipsRigidbody == null) return true;
-        Vector3 hips = currentHipsRigidbody!.Transform.Position;
+        Vector3 hips = currentHipsRigidbody.Transform.Position;
         if (!(currentHipsRigidbody.Velocity.Length() < maxVelocityToGetUp)) return false;
-        return !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager!.Transform.Position, hips) <= cameraToHipsMaxDistance;
+        return !playerCameraLocated || cameraManager == null || Vector3.Distance(cameraManager.Transform.Position, hips) <= cameraToHipsMaxDistance;
     }
 
     public void setCheckGetUpPausedState(bool state)
@@ -217,7 +217,7 @@ public partial class ragdollActivator
     public void setRagdollOnExternalParent(Transform? newParent)
     {
         ragdollExternalParent = newParent;
-        if (newParent != null && currentRootMotion != null) currentRootMotion!.SetParent(newParent, true);
+        if (newParent != null && currentRootMotion != null) currentRootMotion.SetParent(newParent, true);
     }
 
     // ---- the resurrection request ----
@@ -231,7 +231,7 @@ public partial class ragdollActivator
         else if (checkpointManagerStateEnabled)
         {
             checkpointSystem? manager = findCheckpointManager();
-            if (manager != null && manager!.checkpointSystemEnabled && manager.checkCheckpointStateOnCharacterGetUp(this, playerControllerLocated ? playerControllerManager!.Entity : Entity))
+            if (manager != null && manager.checkpointSystemEnabled && manager.checkCheckpointStateOnCharacterGetUp(this, playerControllerLocated ? playerControllerManager!.Entity : Entity))
                 return;
         }
 
@@ -242,7 +242,7 @@ public partial class ragdollActivator
         }
         deadMenuTimer = resurrectionGetUpTime;
         playerState = healthState.fallen;
-        if (healthManager != null && healthManager!.dead) healthManager.resurrect();
+        if (healthManager != null && healthManager.dead) healthManager.resurrect();
     }
 
     public void checkLastCheckpoint() => setcheckToGetUpState();
@@ -272,13 +272,13 @@ public partial class ragdollActivator
 
         if (playerState == healthState.dead)
         {
-            if (healthManager != null && healthManager!.dead) healthManager.resurrect();
+            if (healthManager != null && healthManager.dead) healthManager.resurrect();
             if (usedByAI) Entity.Tag = originalTag;
         }
 
         onGround = false;
         playerState = healthState.alive;
-        if (mainCollider != null) mainCollider!.IsTrigger = false;
+        if (mainCollider != null) mainCollider.IsTrigger = false;
         if (closeCombatSystemLocated) combatManager!.enableTriggersIfCombatModeActive();
         if (footStepManagerLocated) stepsManager!.enableOrDisableFootSteps(true);
 
@@ -286,8 +286,8 @@ public partial class ragdollActivator
 
         if (ragdollExternalParent != null)
         {
-            if (currentRootMotion != null && skeleton != null) currentRootMotion!.SetParent(skeleton!.Transform, true);
-            if (currentHipsRigidbody != null && currentHipsRigidbody!.IsKinematic) currentHipsRigidbody.IsKinematic = false;
+            if (currentRootMotion != null && skeleton != null) currentRootMotion.SetParent(skeleton.Transform, true);
+            if (currentHipsRigidbody != null && currentHipsRigidbody.IsKinematic) currentHipsRigidbody.IsKinematic = false;
             ragdollExternalParent = null;
         }
 
@@ -296,7 +296,7 @@ public partial class ragdollActivator
         {
             if (!animatedDeath)
             {
-                if (mainAnimator != null) mainAnimator!.SetBool(deathAnimatorID, false);
+                if (mainAnimator != null) mainAnimator.SetBool(deathAnimatorID, false);
                 enableOrDisableRagdoll(false);
             }
             else getUpAfterDeathAnimation(firstPerson);
@@ -307,7 +307,7 @@ public partial class ragdollActivator
         damageDirection = Vector3.Zero;
         resetLastTimeMoved();
         if (playerWeaponsManagerLocated) weaponsManager!.setDeadState(false);
-        if (firstPerson && playerInput != null) playerInput!.inputCurrentlyActive = true;
+        if (firstPerson && playerInput != null) playerInput.inputCurrentlyActive = true;
         ignoreIfRagdollOnGroundToShowDeathMenuOnNextDeath = false;
     }
 
@@ -320,7 +320,7 @@ public partial class ragdollActivator
         }
         if (mainAnimator != null)
         {
-            mainAnimator!.SetBool(deathAnimatorID, false);
+            mainAnimator.SetBool(deathAnimatorID, false);
             setAnimatorBool(useGetUpFromBellyAfterDeathActive ? getUpFromBellyAnimatorID : getUpFromBackAnimatorID, true);
         }
         enableBehaviour = true;
@@ -332,7 +332,7 @@ public partial class ragdollActivator
     {
         if (playerState == healthState.dead)
         {
-            if (healthManager != null && healthManager!.dead) healthManager.resurrect();
+            if (healthManager != null && healthManager.dead) healthManager.resurrect();
             if (usedByAI) Entity.Tag = originalTag;
         }
 
@@ -358,7 +358,7 @@ public partial class ragdollActivator
         {
             if (mainCameraTransform != null && cameraManager.pivotCameraTransform != null)
             {
-                mainCameraTransform!.SetParent(cameraManager.pivotCameraTransform, false);
+                mainCameraTransform.SetParent(cameraManager.pivotCameraTransform, false);
                 mainCameraTransform.LocalPosition = originalFirtPersonPivotPosition;
                 mainCameraTransform.LocalRotation = Quaternion.Identity;
             }
@@ -366,8 +366,8 @@ public partial class ragdollActivator
         }
 
         setKinematic(true);
-        if (mainAnimator != null) mainAnimator!.Enabled = true;
-        if (currentRootMotion != null) currentRootMotion!.LocalPosition = Vector3.Zero;
+        if (mainAnimator != null) mainAnimator.Enabled = true;
+        if (currentRootMotion != null) currentRootMotion.LocalPosition = Vector3.Zero;
 
         if (playerControllerLocated)
         {
@@ -389,13 +389,13 @@ public partial class ragdollActivator
             playerControllerManager.setRagdollCurrentlyActiveState(false);
         }
         ignoreIfRagdollOnGroundToShowDeathMenuOnNextDeath = false;
-        if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
+        if (playerInput != null) playerInput.ignorePlayerIsDeadOnCameraAxis = false;
 
         if (typeOfDeath == deathType.animation)
         {
             if (playerControllerLocated) playerControllerManager!.resetAnimatorEvenIfFullBodyAwarenessActive();
             stopAnimator();
-            if (mainAnimator != null) mainAnimator!.Enabled = true;
+            if (mainAnimator != null) mainAnimator.Enabled = true;
             if (enableAnimatorLayerOnDeath && playerControllerLocated && !playerControllerManager!.usingGenericModelActive)
                 playerControllerManager.disableAnimatorLayerWeight(animatorLayerToEnableName);
             if (playerControllerLocated) playerControllerManager!.resetAnimatorEvenIfFullBodyAwarenessActive();
@@ -411,23 +411,23 @@ public partial class ragdollActivator
         {
             Transform? t = parts[i].transform;
             if (t == null) continue;
-            parts[i].storedRotation = t!.Rotation;
+            parts[i].storedRotation = t.Rotation;
             parts[i].storedPosition = t.Position;
         }
 
         // Hips left free in the world (a skeleton that moves with the character) go back under it, or the animator would
         // write their local pose as a world one.
-        if (currentRootMotion != null && skeleton != null && ragdollExternalParent == null && currentRootMotion!.Parent != skeleton!.Transform)
+        if (currentRootMotion != null && skeleton != null && ragdollExternalParent == null && currentRootMotion.Parent != skeleton.Transform)
             currentRootMotion.SetParent(skeleton.Transform, true);
 
         ragdollingEndTime = Time.TimeSinceStart;
-        if (mainAnimator != null) mainAnimator!.Enabled = true;
+        if (mainAnimator != null) mainAnimator.Enabled = true;
         setPlayerRotationOnGetUp();
         currentState = ragdollState.blendToAnim;
 
-        Vector3 hips = currentRootMotion != null ? currentRootMotion!.Position : Transform.Position;
+        Vector3 hips = currentRootMotion != null ? currentRootMotion.Position : Transform.Position;
         ragdolledFeetPosition = feetMidpoint(hips);
-        ragdolledHeadPosition = headTransform != null ? headTransform!.Position : hips + Vec3.Up;
+        ragdolledHeadPosition = headTransform != null ? headTransform.Position : hips + Vec3.Up;
         ragdolledHipPosition = hips;
 
         if (!pauseAnimatorStatesToGetUp) setAnimatorBool(lyingOnBelly() ? getUpFromBellyAnimatorID : getUpFromBackAnimatorID, true);
@@ -437,9 +437,9 @@ public partial class ragdollActivator
 
     Vector3 feetMidpoint(Vector3 hips)
     {
-        if (leftFootTransform != null && rightFootTransform != null) return (leftFootTransform!.Position + rightFootTransform!.Position) * 0.5f;
-        if (leftFootTransform != null) return leftFootTransform!.Position;
-        if (rightFootTransform != null) return rightFootTransform!.Position;
+        if (leftFootTransform != null && rightFootTransform != null) return (leftFootTransform.Position + rightFootTransform.Position) * 0.5f;
+        if (leftFootTransform != null) return leftFootTransform.Position;
+        if (rightFootTransform != null) return rightFootTransform.Position;
         return hips;
     }
 
@@ -452,21 +452,21 @@ public partial class ragdollActivator
         if (chest != null)
         {
             Vector3 normal = playerControllerLocated ? playerControllerManager!.getCurrentNormal() : Vec3.Up;
-            Vector3 up = chest!.Up;
+            Vector3 up = chest.Up;
             float lengths = up.Length() * normal.Length();
             float angle = lengths < 1e-15f ? 0f : Vec3.Angle(up, normal);
             return angle > bellyAngle;
         }
-        return currentRootMotion != null && currentRootMotion!.Up.Y > 0f;
+        return currentRootMotion != null && currentRootMotion.Up.Y > 0f;
     }
 
     void setAnimatorBool(int id, bool value)
     {
-        if (mainAnimator != null && mainAnimator!.HasParameter(id)) mainAnimator.SetBool(id, value);
+        if (mainAnimator != null && mainAnimator.HasParameter(id)) mainAnimator.SetBool(id, value);
     }
 
     // Without a model of its own to move, the character itself is the body that lies and is re-anchored.
-    Transform bodyInUse => currentCharacterBody != null ? currentCharacterBody! : Transform;
+    Transform bodyInUse => currentCharacterBody != null ? currentCharacterBody : Transform;
 
     public void setPlayerRotationOnGetUp()
     {
@@ -485,12 +485,12 @@ public partial class ragdollActivator
     {
         if (currentCharacterBody != null)
         {
-            Transform body = currentCharacterBody!;
+            Transform body = currentCharacterBody;
             Vector3 at = body.Position;
             Transform.Position = at;
             if (mainRigidbody != null)
             {
-                mainRigidbody!.Position = at;
+                mainRigidbody.Position = at;
                 mainRigidbody.Velocity = Vector3.Zero;
             }
             body.SetParent(playerCOM != null ? playerCOM : Transform, true);
@@ -521,7 +521,7 @@ public partial class ragdollActivator
         // The capsule is still off: its body must not fall away under the blending character.
         if (mainRigidbody != null)
         {
-            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.Position = Transform.Position;
         }
         if (now <= ragdollingEndTime + animationToGetUpTransitionTime) reanchor();
@@ -535,10 +535,10 @@ public partial class ragdollActivator
             if (t == null || t == body) continue;
             if (t == currentRootMotion)
             {
-                Vector3 p = t!.Position;
+                Vector3 p = t.Position;
                 t.Position = p + w * (parts[i].storedPosition - p);
             }
-            t!.Rotation = Quaternion.Slerp(t.Rotation, parts[i].storedRotation, w);
+            t.Rotation = Quaternion.Slerp(t.Rotation, parts[i].storedRotation, w);
         }
 
         if (w <= 0f)
@@ -552,7 +552,7 @@ public partial class ragdollActivator
     void reanchor()
     {
         Transform body = bodyInUse;
-        Vector3 animatedHips = currentRootMotion != null ? currentRootMotion!.Position : body.Position;
+        Vector3 animatedHips = currentRootMotion != null ? currentRootMotion.Position : body.Position;
         Vector3 anchor = ragdolledHipPosition - animatedHips + body.Position;
         body.Position = new Vector3(anchor.X, anchorHeight(anchor), anchor.Z);
 
@@ -569,8 +569,8 @@ public partial class ragdollActivator
         }
         else
         {
-            Vector3 animatedHips2 = currentRootMotion != null ? currentRootMotion!.Position : body.Position;
-            Vector3 animatedHead = headTransform != null ? headTransform!.Position : animatedHips2 + Vec3.Up;
+            Vector3 animatedHips2 = currentRootMotion != null ? currentRootMotion.Position : body.Position;
+            Vector3 animatedHead = headTransform != null ? headTransform.Position : animatedHips2 + Vec3.Up;
             Vector3 from = flat(animatedHead - feetMidpoint(animatedHips2));
             Vector3 to = flat(ragdolledHeadPosition - ragdolledFeetPosition);
             if (from != Vector3.Zero && to != Vector3.Zero) body.Rotation = body.Rotation * Quat.FromToRotation(from, to);
@@ -622,7 +622,7 @@ public partial class ragdollActivator
                 playerControllerManager.setPlayerDeadState(false);
                 playerControllerManager.applyRootMotionAlwaysActive = false;
             }
-            if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
+            if (playerInput != null) playerInput.ignorePlayerIsDeadOnCameraAxis = false;
             enableBehaviour = false;
             canMove = true;
             if (playerControllerLocated)
@@ -632,7 +632,7 @@ public partial class ragdollActivator
             }
             eventOnExitRagdoll.Invoke();
             if (playerControllerLocated && !playerControllerManager!.isCharacterControlOverrideActive() && healthManager != null)
-                healthManager!.setSliderVisibleState(true);
+                healthManager.setSliderVisibleState(true);
             if (!firstPersonNow()) checkDrawWeaponsWhenResurrect();
             previouslyRagdolled = false;
         }
@@ -648,7 +648,7 @@ public partial class ragdollActivator
             }
         }
 
-        if (!usedByAI && playerInput != null) playerInput!.inputCurrentlyActive = true;
+        if (!usedByAI && playerInput != null) playerInput.inputCurrentlyActive = true;
         reactiveMainCollider();
         if (playerCameraLocated) cameraManager!.checkGetUpStateFromDeathOnFBA();
     }
@@ -671,7 +671,7 @@ public partial class ragdollActivator
             playerControllerManager.setPlayerDeadState(false);
             playerControllerManager.applyRootMotionAlwaysActive = false;
         }
-        if (playerInput != null) playerInput!.ignorePlayerIsDeadOnCameraAxis = false;
+        if (playerInput != null) playerInput.ignorePlayerIsDeadOnCameraAxis = false;
         if (isFirstPersonActive && playerCameraLocated)
         {
             reactiveMainCollider();
@@ -687,7 +687,7 @@ public partial class ragdollActivator
     public void reactiveMainCollider()
     {
         if (mainCollider == null) return;
-        mainCollider!.Enabled = false;
+        mainCollider.Enabled = false;
         mainCollider.Enabled = true;
     }
 

@@ -38,7 +38,7 @@ public partial class ragdollActivator
         lastTimeSedated = Time.TimeSinceStart;
         sedateActive = true;
         damageToFall();
-        if (healthManager != null) healthManager!.setSedateState(true);
+        if (healthManager != null) healthManager.setSedateState(true);
 
         // The fallen countdown ends a sedation, but a refused knock-down (first person, no ragdoll) has no countdown:
         // the routine itself ends it once its time is over.
@@ -59,7 +59,7 @@ public partial class ragdollActivator
         bool was = sedateActive;
         sedateUntilReceiveDamageState = false;
         sedateActive = false;
-        if (was && healthManager != null) healthManager!.setSedateState(false);
+        if (was && healthManager != null) healthManager.setSedateState(false);
     }
 
     /// <summary>A hard knock of the ragdolled body on something else hurts, by the impact's speed.</summary>
@@ -72,7 +72,7 @@ public partial class ragdollActivator
         float speed = impactVelocity.Length();
         if (!(speed > minVelocityToReceiveDamageOnImpact)) return;
         if (!(now > lastTimeDamageOnImpact + minTimToReceiveImpactDamageAgain)) return;
-        if (healthManager != null) healthManager!.takeConstantDamage(speed * receiveDamageOnImpactMultiplier);
+        if (healthManager != null) healthManager.takeConstantDamage(speed * receiveDamageOnImpactMultiplier);
         lastTimeDamageOnImpact = now;
     }
 
@@ -86,7 +86,7 @@ public partial class ragdollActivator
             Collider? c = colliders[i];
             if (c == null) continue;
             currentCollider = c;
-            c!.Enabled = state;
+            c.Enabled = state;
             c.IsTrigger = state;
             if (!state) c.Entity.Layer = Layers.Default;
             else if (named >= 0) c.Entity.Layer = named;
@@ -155,7 +155,7 @@ public partial class ragdollActivator
 
     public void setCharacterBodyParentOut()
     {
-        if (characterBody != null) characterBody!.Transform.SetParent(null, true);
+        if (characterBody != null) characterBody.Transform.SetParent(null, true);
     }
 
     public void updateComponent() { }

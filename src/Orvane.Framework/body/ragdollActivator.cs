@@ -198,7 +198,7 @@ public partial class ragdollActivator : Component
         deathAnimatorID = Animator.StringToHash(deathAnimatorName);
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
 
-        if (playerCOM == null && IKSystemManager != null) playerCOM = IKSystemManager!.IKBodyCOM;
+        if (playerCOM == null && IKSystemManager != null) playerCOM = IKSystemManager.IKBodyCOM;
 
         if (colliderBodyParts.Count == 0) setBodyColliderList();
         if (rigidbodyBodyParts.Count == 0) setBodyRigidbodyList();
@@ -208,14 +208,14 @@ public partial class ragdollActivator : Component
 
         if (rootMotion != null)
         {
-            skeleton = rootMotion!.Parent != null ? rootMotion.Parent!.Entity : null;
+            skeleton = rootMotion.Parent != null ? rootMotion.Parent.Entity : null;
             if (hipsRigidbody == null) hipsRigidbody = rootMotion.GetComponent<Rigidbody>();
         }
 
         currentHipsRigidbody = hipsRigidbody;
         currentHipsRigidbodyLocated = currentHipsRigidbody != null;
         currentRootMotion = rootMotion;
-        currentCharacterBody = characterBody != null ? characterBody!.Transform : null;
+        currentCharacterBody = characterBody != null ? characterBody.Transform : null;
         ragdollAdded = countBodies(rigidbodyBodyParts) > 0;
         originalTag = Entity.Tag;
         // The starting ragdoll is selected too: a camera rig made apart from the character has no hips of its own
@@ -276,9 +276,9 @@ public partial class ragdollActivator : Component
         usingExtraRagdollActive = false;
         currentHipsRigidbody = hipsRigidbody;
         currentRootMotion = rootMotion;
-        currentCharacterBody = characterBody != null ? characterBody!.Transform : null;
+        currentCharacterBody = characterBody != null ? characterBody.Transform : null;
         currentExtraRagdollsInfo = null;
-        skeleton = rootMotion != null && rootMotion!.Parent != null ? rootMotion.Parent!.Entity : null;
+        skeleton = rootMotion != null && rootMotion.Parent != null ? rootMotion.Parent.Entity : null;
 
         if (!string.IsNullOrEmpty(ragdollName))
         {
@@ -296,13 +296,13 @@ public partial class ragdollActivator : Component
                 currentExtraRagdollsInfo = info;
                 currentHipsRigidbody = info.hipsRigidbody;
                 currentRootMotion = info.rootMotion;
-                if (info.characterBody != null) currentCharacterBody = info.characterBody!.Transform;
-                if (info.rootMotion != null && info.rootMotion!.Parent != null) skeleton = info.rootMotion.Parent!.Entity;
+                if (info.characterBody != null) currentCharacterBody = info.characterBody.Transform;
+                if (info.rootMotion != null && info.rootMotion.Parent != null) skeleton = info.rootMotion.Parent.Entity;
             }
         }
 
         if (currentHipsRigidbodyLocated && playerCameraLocated && cameraManager != null)
-            cameraManager!.hipsTransform = currentHipsRigidbody != null ? currentHipsRigidbody!.Transform : null;
+            cameraManager.hipsTransform = currentHipsRigidbody != null ? currentHipsRigidbody.Transform : null;
     }
 
     public void addNewExtraRagdollInfo(Entity? newCharacterBody, string ragdollName, List<Transform> bonesList, List<Rigidbody?> rigidbodyList,
@@ -316,7 +316,7 @@ public partial class ragdollActivator : Component
         bool isNew = info == null;
         info ??= new extraRagdollsInfo();
         info.Name = ragdollName;
-        if (hipsTransform != null) info.hipsRigidbody = hipsTransform!.GetComponent<Rigidbody>();
+        if (hipsTransform != null) info.hipsRigidbody = hipsTransform.GetComponent<Rigidbody>();
         info.characterBody = newCharacterBody;
         info.rootMotion = hipsTransform;
         if (!isNew)
@@ -339,7 +339,7 @@ public partial class ragdollActivator : Component
     {
         colliderBodyParts.Clear();
         if (mainRagdollBuilder == null) return;
-        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder!.bones;
+        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder.bones;
         for (int i = 0; i < bones.Count; i++) colliderBodyParts.Add(bones[i].boneCollider);
     }
 
@@ -348,7 +348,7 @@ public partial class ragdollActivator : Component
     {
         rigidbodyBodyParts.Clear();
         if (mainRagdollBuilder == null) return;
-        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder!.bones;
+        List<ragdollBuilder.boneParts> bones = mainRagdollBuilder.bones;
         for (int i = 0; i < bones.Count; i++) rigidbodyBodyParts.Add(bones[i].boneRigidbody);
     }
 
@@ -357,12 +357,12 @@ public partial class ragdollActivator : Component
     {
         bodyParts.Clear();
         if (mainRagdollBuilder == null) return;
-        List<Transform?> bones = mainRagdollBuilder!.bonesTransforms;
+        List<Transform?> bones = mainRagdollBuilder.bonesTransforms;
         for (int i = 0; i < bones.Count; i++)
         {
             Transform? bone = bones[i];
             if (bone == null) continue;
-            bodyParts.Add(new bodyPart { name = bone!.Entity.Name, transform = bone });
+            bodyParts.Add(new bodyPart { name = bone.Entity.Name, transform = bone });
         }
     }
 
@@ -371,18 +371,18 @@ public partial class ragdollActivator : Component
         characterBody = newCharacterBody;
         if (currentAnimator != null)
         {
-            rootMotion = currentAnimator!.GetBoneTransform(HumanBodyBones.Hips);
+            rootMotion = currentAnimator.GetBoneTransform(HumanBodyBones.Hips);
             headTransform = currentAnimator.GetBoneTransform(HumanBodyBones.Head);
             leftFootTransform = currentAnimator.GetBoneTransform(HumanBodyBones.LeftFoot);
             rightFootTransform = currentAnimator.GetBoneTransform(HumanBodyBones.RightFoot);
         }
         if (rootMotion != null)
         {
-            hipsRigidbody = rootMotion!.GetComponent<Rigidbody>();
+            hipsRigidbody = rootMotion.GetComponent<Rigidbody>();
             currentHipsRigidbody = hipsRigidbody;
         }
         currentRootMotion = rootMotion;
-        if (characterBody != null) currentCharacterBody = characterBody!.Transform;
+        if (characterBody != null) currentCharacterBody = characterBody.Transform;
     }
 
     public void checkIfDisableRagdollActivatorComponent()

@@ -79,7 +79,7 @@ public partial class ragdollBuilder : Component
             return;
         }
         bonesTransforms.Clear();
-        Animator a = animator!;
+        Animator a = animator;
         pelvis = a.GetBoneTransform(HumanBodyBones.Hips);
         leftHips = a.GetBoneTransform(HumanBodyBones.LeftUpperLeg);
         leftKnee = a.GetBoneTransform(HumanBodyBones.LeftLowerLeg);
@@ -273,7 +273,7 @@ public partial class ragdollBuilder : Component
     public void updateRagdollActivatorParts()
     {
         if (mainRagdollActivator == null) return;
-        ragdollActivator activator = mainRagdollActivator!;
+        ragdollActivator activator = mainRagdollActivator;
         activator.mainRagdollBuilder = this;
         activator.setBodyColliderList();
         activator.setBodyRigidbodyList();
@@ -294,7 +294,7 @@ public partial class ragdollBuilder : Component
             {
                 Transform? t = bonesTransforms[i];
                 if (t == null) continue;
-                ragdollGeometry.destroyAll<Joint>(t!.Entity);
+                ragdollGeometry.destroyAll<Joint>(t.Entity);
                 ragdollGeometry.destroyAll<Rigidbody>(t.Entity);
                 ragdollGeometry.destroyAll<Collider>(t.Entity);
             }
@@ -303,7 +303,7 @@ public partial class ragdollBuilder : Component
         {
             Transform? t = bones[i].boneTransform;
             if (t == null) continue;
-            ragdollGeometry.destroyFirst<Joint>(t!.Entity);
+            ragdollGeometry.destroyFirst<Joint>(t.Entity);
             ragdollGeometry.destroyFirst<Rigidbody>(t.Entity);
             ragdollGeometry.destroyFirst<Collider>(t.Entity);
         }
@@ -327,8 +327,8 @@ public partial class ragdollBuilder : Component
         {
             Transform? t = bones[i].boneTransform;
             if (t == null) continue;
-            Collider? c = t!.GetComponent<Collider>();
-            if (c != null) c!.Enabled = state;
+            Collider? c = t.GetComponent<Collider>();
+            if (c != null) c.Enabled = state;
         }
     }
 

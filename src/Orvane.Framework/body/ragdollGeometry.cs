@@ -44,7 +44,7 @@ internal static class ragdollGeometry
     /// </summary>
     public static CapsuleCollider addCapsule(Transform bone, Transform? onlyChild, Transform parent, float radiusScale)
     {
-        Vector3 end = onlyChild != null ? onlyChild!.Position : 2f * bone.Position - parent.Position;
+        Vector3 end = onlyChild != null ? onlyChild.Position : 2f * bone.Position - parent.Position;
         directionAxis(bone.InverseTransformPoint(end), out int direction, out float distance);
         if (onlyChild == null && hasActiveChild(bone))
         {

@@ -56,13 +56,13 @@ public partial class upperBodyRotationSystem
         currentDeltatime = Time.SmoothDeltaTime;
         if (IKUpperBodyActive && weaponRotationPointToFollowLocated && weaponRotationPointToFollow != null)
         {
-            currentRotation = wrap360(weaponRotationPointToFollow!.LocalEulerAngles.X);
+            currentRotation = wrap360(weaponRotationPointToFollow.LocalEulerAngles.X);
             if (usingDualWeapon)
             {
-                if (currentRightWeaponRotationPoint != null) followPoint(currentRightWeaponRotationPoint!, rightRotationPointInfo, currentRightRotationDirection);
-                if (currentLeftWeaponRotationPoint != null) followPoint(currentLeftWeaponRotationPoint!, leftRotationPointInfo, currentLeftRotationDirection);
+                if (currentRightWeaponRotationPoint != null) followPoint(currentRightWeaponRotationPoint, rightRotationPointInfo, currentRightRotationDirection);
+                if (currentLeftWeaponRotationPoint != null) followPoint(currentLeftWeaponRotationPoint, leftRotationPointInfo, currentLeftRotationDirection);
             }
-            else if (currentWeaponRotationPoint != null) followPoint(currentWeaponRotationPoint!, rotationPointInfo, currentRotationDirection);
+            else if (currentWeaponRotationPoint != null) followPoint(currentWeaponRotationPoint, rotationPointInfo, currentRotationDirection);
             return;
         }
         if (usingDualWeapon)
@@ -81,8 +81,8 @@ public partial class upperBodyRotationSystem
     // True when the point was already at rest.
     bool returnPoint(Transform? point, weaponRotationPointInfo? info)
     {
-        if (point == null || atRest(point!)) return true;
-        float speed = info != null ? info!.rotationPointSpeed : 10f;
+        if (point == null || atRest(point)) return true;
+        float speed = info != null ? info.rotationPointSpeed : 10f;
         point.LocalRotation = Quat.Lerp(point.LocalRotation, Quaternion.Identity, currentDeltatime * speed);
         return false;
     }
@@ -124,7 +124,7 @@ public partial class upperBodyRotationSystem
 
     void followFullDirection(Transform point, float speed)
     {
-        Quaternion parent = point.Parent != null ? point.Parent!.Rotation : Quaternion.Identity;
+        Quaternion parent = point.Parent != null ? point.Parent.Rotation : Quaternion.Identity;
         Vector3 e = Quat.ToEuler(Quaternion.Inverse(parent) * Quat.LookRotation(weaponRotationPointToFollow!.Forward, Vector3.UnitY));
         e = new Vector3(wrap360(e.X), wrap360(e.Y), wrap360(e.Z));
         if (useFollowFullRotationClamp)

@@ -82,7 +82,7 @@ public partial class upperBodyRotationSystem : Component
 
     Quaternion spineParentRotation()
     {
-        if (spineTransform != null && spineTransform!.Parent != null) return spineTransform.Parent!.Rotation;
+        if (spineTransform != null && spineTransform.Parent != null) return spineTransform.Parent.Rotation;
         return Transform.Rotation;
     }
 
@@ -97,7 +97,7 @@ public partial class upperBodyRotationSystem : Component
         initialize();
         if (IKUpperBodyActive && !_bonesMissing)
         {
-            isPlayerDead = playerControllerManager != null && playerControllerManager!.isDead;
+            isPlayerDead = playerControllerManager != null && playerControllerManager.isDead;
             if (isPlayerDead) return;
             currentTime = Time.SmoothDeltaTime;
             computeBend(currentTime);
@@ -111,8 +111,8 @@ public partial class upperBodyRotationSystem : Component
         parentRot = spineParentRotation();
         parentRotInv = Quaternion.Inverse(parentRot);
         Transform? target = usingTemporalObjectToFollow && temporalObjectToFollow != null ? temporalObjectToFollow : objectToFollow;
-        Vector3 chest = chestTransform != null ? chestTransform!.Position : Transform.Position;
-        Vector3 lookDirWorld = target != null ? normalizedOrZero(target!.Position - chest) : Vector3.Zero;
+        Vector3 chest = chestTransform != null ? chestTransform.Position : Transform.Position;
+        Vector3 lookDirWorld = target != null ? normalizedOrZero(target.Position - chest) : Vector3.Zero;
         Vector3 lookDirGoal = Vector3.Transform(lookDirWorld, parentRotInv);
 
         float hAngle = angleAroundAxis(referenceLookDir, lookDirGoal, referenceUpDir);
@@ -196,7 +196,7 @@ public partial class upperBodyRotationSystem : Component
     {
         initialize();
         if (value) IKUpperBodyActive = true;
-        if (changeExtraRotation != null) StopRoutine(changeExtraRotation!);
+        if (changeExtraRotation != null) StopRoutine(changeExtraRotation);
         changeExtraRotation = null;
         if (Entity.ActiveInHierarchy) changeExtraRotation = StartRoutine(blendBend(value));
         else

@@ -57,18 +57,18 @@ public class dynamicSplitScreenSystem : Component
         setDynamicSplitScreenActiveState(state);
         if (newPlayer1 != null)
         {
-            player1 = newPlayer1!.Transform;
+            player1 = newPlayer1.Transform;
             playerComponentsManager? hub = newPlayer1.GetComponent<playerComponentsManager>();
-            mainPlayerCameraManager1 = hub != null ? hub!.getPlayerCamera() : null;
-            camera1 = mainPlayerCameraManager1 != null ? mainPlayerCameraManager1!.getMainCamera() : null;
+            mainPlayerCameraManager1 = hub != null ? hub.getPlayerCamera() : null;
+            camera1 = mainPlayerCameraManager1 != null ? mainPlayerCameraManager1.getMainCamera() : null;
         }
         if (newPlayer2 != null)
         {
-            player2 = newPlayer2!.Transform;
+            player2 = newPlayer2.Transform;
             playerComponentsManager? hub = newPlayer2.GetComponent<playerComponentsManager>();
-            mainPlayerCameraManager2 = hub != null ? hub!.getPlayerCamera() : null;
-            camera2 = mainPlayerCameraManager2 != null ? mainPlayerCameraManager2!.getMainCamera() : null;
-            if (camera2 != null) camera2!.CullingMask = state ? secondPlayerCameraCullingMask : regularCameraCullingMask;
+            mainPlayerCameraManager2 = hub != null ? hub.getPlayerCamera() : null;
+            camera2 = mainPlayerCameraManager2 != null ? mainPlayerCameraManager2.getMainCamera() : null;
+            if (camera2 != null) camera2.CullingMask = state ? secondPlayerCameraCullingMask : regularCameraCullingMask;
         }
         Log.Info(stateText + (state ? "True" : "False"));
     }
@@ -88,8 +88,8 @@ public class dynamicSplitScreenSystem : Component
             setDynamicSplitScreenActiveState(false);
             return;
         }
-        camera1!.Depth = 1f;
-        camera2!.Depth = 0f;
+        camera1.Depth = 1f;
+        camera2.Depth = 0f;
     }
 
     // Switched off, the component still gives the rigs back their shared view once.
@@ -132,7 +132,7 @@ public class dynamicSplitScreenSystem : Component
         }
         if (splitter != null)
         {
-            Transform t = splitter!.Transform;
+            Transform t = splitter.Transform;
             t.LocalRotation = Quat.Lerp(t.LocalRotation, Quat.Euler(0f, 0f, currentScreenRotation), stepLength * screenRotationSpeed);
         }
 
@@ -160,10 +160,10 @@ public class dynamicSplitScreenSystem : Component
         float half = splitDistance / 2f;
         Vector3 o = (p1 + p2) / 2f - p1;
         o = new Vector3(MathUtil.Clamp(o.X, -half, half), MathUtil.Clamp(o.Y, -half, half), MathUtil.Clamp(o.Z, -half, half));
-        if (splitter != null && !splitter!.ActiveSelf)
+        if (splitter != null && !splitter.ActiveSelf)
         {
             splitter.SetActive(true);
-            if (camera2 != null) camera2!.Enabled = true;
+            if (camera2 != null) camera2.Enabled = true;
         }
         if (!maxDistanceReached)
         {
@@ -212,20 +212,20 @@ public class dynamicSplitScreenSystem : Component
 
     void join()
     {
-        if (splitter != null && splitter!.ActiveSelf && dynamicSplitScreenActive)
+        if (splitter != null && splitter.ActiveSelf && dynamicSplitScreenActive)
         {
             splitter.SetActive(false);
-            if (camera2 != null) camera2!.Enabled = false;
+            if (camera2 != null) camera2.Enabled = false;
         }
         if (!maxDistanceReached) return;
         if (mainPlayerCameraManager1 != null)
         {
-            mainPlayerCameraManager1!.setFollowingMultipleTargetsState(true, false);
+            mainPlayerCameraManager1.setFollowingMultipleTargetsState(true, false);
             mainPlayerCameraManager1.extraPositionOffset = Vector3.Zero;
         }
         if (mainPlayerCameraManager2 != null)
         {
-            mainPlayerCameraManager2!.setFollowingMultipleTargetsState(true, false);
+            mainPlayerCameraManager2.setFollowingMultipleTargetsState(true, false);
             mainPlayerCameraManager2.extraPositionOffset = Vector3.Zero;
         }
         maxDistanceReached = false;

@@ -139,15 +139,15 @@ public class externalCameraShakeSystem : Component
             // otherwise shake the head bob of an earlier request at its own distance.
             playerComponentsManager? hub = objectToCall.GetComponent<playerComponentsManager>();
             if (hub == null) return;
-            headBobManager = hub!.getHeadBob();
+            headBobManager = hub.getHeadBob();
         }
 
         if (headBobManager == null) return;
         // Kept only for a shake that is sent: a crate in the area after the player must not overwrite the player's strength.
         distancePercentage = percentage;
-        headBob bob = headBobManager!;
+        headBob bob = headBobManager;
         if (currentUseShakeEventValue && currentEventAtStart != null && currentEventAtEnd != null)
-            bob.setCurrentExternalCameraShakeSystemEvents(currentEventAtStart!, currentEventAtEnd!);
+            bob.setCurrentExternalCameraShakeSystemEvents(currentEventAtStart, currentEventAtEnd);
         else bob.disableUseShakeEventState();
         bob.setExternalShakeStateByName(shakeName, distancePercentage);
     }
@@ -158,8 +158,8 @@ public class externalCameraShakeSystem : Component
         if (player == null) return;
         currentPlayer = player;
         // A new player brings its own head bob; keeping an earlier one would shake the old player.
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
-        headBobManager = hub != null ? hub!.getHeadBob() : null;
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        headBobManager = hub != null ? hub.getHeadBob() : null;
     }
 
     /// <summary>The shake names of the scene's list, for the scene editor's chooser.</summary>
@@ -167,7 +167,7 @@ public class externalCameraShakeSystem : Component
     {
         if (externalShakeManager == null) externalShakeManager = ORV_Utils.findMainManager<externalShakeListManager>();
         if (externalShakeManager == null) return;
-        List<externalShakeInfoListElement> list = externalShakeManager!.externalShakeInfoList;
+        List<externalShakeInfoListElement> list = externalShakeManager.externalShakeInfoList;
         nameList = new string[list.Count];
         for (int i = 0; i < list.Count; i++) nameList[i] = list[i].name;
     }

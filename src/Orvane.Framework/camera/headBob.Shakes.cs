@@ -131,7 +131,7 @@ public partial class headBob
     public void setExternalShakeStateByName(string shakeName, float multiplier)
     {
         if (!headBobEnabled) return;
-        if (playerControllerManager != null && playerControllerManager!.driving) return;
+        if (playerControllerManager != null && playerControllerManager.driving) return;
 
         externalShakeInfo? found = null;
         for (int i = 0; i < externalShakeInfoList.Count; i++)
@@ -164,7 +164,7 @@ public partial class headBob
         }
 
         // One working copy per head bob: the list's own records are shared and never changed.
-        scaledShake.copyFrom(found!);
+        scaledShake.copyFrom(found);
         if (!float.IsFinite(multiplier)) multiplier = 0f;
         if (multiplier != 1f)
         {
@@ -187,10 +187,10 @@ public partial class headBob
 
     IEnumerator shakeDuration()
     {
-        if (useShakeEvent && currentEventAtStart != null) currentEventAtStart!.Invoke();
+        if (useShakeEvent && currentEventAtStart != null) currentEventAtStart.Invoke();
         yield return new WaitSeconds(externalShakeDelay);
         yield return new WaitSeconds(externalShakeDuration);
-        if (useShakeEvent && currentEventAtEnd != null) currentEventAtEnd!.Invoke();
+        if (useShakeEvent && currentEventAtEnd != null) currentEventAtEnd.Invoke();
 
         bobStates state = playerBobState;
         if (state.repeatShake && currentNumberOfRepeatShake < state.numberOfRepeats)
@@ -199,7 +199,7 @@ public partial class headBob
             stopExternalShake();
             damageShakeActive = false;
             yield return new WaitSeconds(state.delayBetweenRepeats);
-            if (currentExternalShakeInfo != null) setExternalShakeStateToRepeat(currentExternalShakeInfo!);
+            if (currentExternalShakeInfo != null) setExternalShakeStateToRepeat(currentExternalShakeInfo);
             yield break;
         }
 
@@ -244,14 +244,14 @@ public partial class headBob
     public void stopExternalShake()
     {
         if (!headBobEnabled) return;
-        if (externalShakingActive && playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
+        if (externalShakingActive && playerControllerManager != null) playerControllerManager.setLastTimeMoved();
         externalShakingActive = false;
         if (!firstPersonMode)
         {
             stopBobRotation();
             stateChanged = true;
         }
-        if (playerControllerManager != null) playerControllerManager!.resetHeadBodState();
+        if (playerControllerManager != null) playerControllerManager.resetHeadBodState();
     }
 
     void stopShakeRoutines()
@@ -275,7 +275,7 @@ public partial class headBob
     public void setShakeInManagerList(int index)
     {
         if (externalShakeManager == null || (uint)index >= (uint)externalShakeInfoList.Count) return;
-        externalShakeManager!.setShakeInManagerList(externalShakeInfoList[index], index);
+        externalShakeManager.setShakeInManagerList(externalShakeInfoList[index], index);
     }
 
     public void updateExternalShakeInfoList(List<externalShakeInfoListElement> list) => externalShakeInfoList = list;

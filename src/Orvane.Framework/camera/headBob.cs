@@ -156,7 +156,7 @@ public partial class headBob : Component
     public void setDefaultState()
     {
         setState(defaultState);
-        if (playerControllerManager != null) playerControllerManager!.resetHeadBodState();
+        if (playerControllerManager != null) playerControllerManager.resetHeadBodState();
     }
 
     // ================= every frame =================
@@ -197,7 +197,7 @@ public partial class headBob : Component
     public void movementBob(bobStates state)
     {
         if (!cameraLockedAllowsShake() || stopHeadMovementsActive || cameraTransform == null) return;
-        Transform view = cameraTransform!;
+        Transform view = cameraTransform;
 
         float t = Time.TimeSinceStart;
         float dt = Time.DeltaTime;
@@ -274,7 +274,7 @@ public partial class headBob : Component
         }
         // A rate of 0 or less would never arrive (or head away from rest): place it at rest.
         resetProgress = resetSpeed > 0f ? resetProgress + Time.DeltaTime * resetSpeed : 1f;
-        view!.LocalRotation = Quat.Slerp(resetStartRotation, resetRestRotation, resetProgress);
+        view.LocalRotation = Quat.Slerp(resetStartRotation, resetRestRotation, resetProgress);
         if (resetWithPosition) view.LocalPosition = Vector3.Lerp(resetStartPosition, initialTargetPos, MathUtil.Clamp01(resetProgress));
     }
 
@@ -289,7 +289,7 @@ public partial class headBob : Component
     // own states would then never bob again.
     void stopPausingRoutine(ref Routine? routine)
     {
-        if (routine != null && routine!.IsRunning)
+        if (routine != null && routine.IsRunning)
         {
             routine.Stop();
             headBobPaused = false;

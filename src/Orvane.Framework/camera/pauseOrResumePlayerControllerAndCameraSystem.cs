@@ -93,19 +93,19 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         if (playerComponentsPaused) return;
         currentPlayer = player;
         if (player == null) return;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
         if (hub == null) return;
         mainPlayerComponentsManager = hub;
-        playerControllerManager = hub!.mainPlayerController;
+        playerControllerManager = hub.mainPlayerController;
         playerCameraManager = hub.mainPlayerCamera;
-        playerCameraGameObject = playerCameraManager != null ? playerCameraManager!.Entity : null;
+        playerCameraGameObject = playerCameraManager != null ? playerCameraManager.Entity : null;
         headBobManager = hub.mainHeadBob;
         statesManager = hub.mainPlayerStatesManager;
         pauseManager = hub.mainPauseManager;
         playerInput = hub.mainPlayerInputManager;
         mainHeadTrack = hub.mainHeadTrack;
-        Camera? camera = playerCameraManager != null ? playerCameraManager!.getMainCamera() : null;
-        mainCamera = camera != null ? camera!.Transform : null;
+        Camera? camera = playerCameraManager != null ? playerCameraManager.getMainCamera() : null;
+        mainCamera = camera != null ? camera.Transform : null;
         playerAssignedProperly = true;
     }
 
@@ -123,10 +123,10 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
             return;
         }
 
-        playerController controller = playerControllerManager!;
+        playerController controller = playerControllerManager;
         playerComponentsPaused = state;
         playerIsDriving = controller.driving;
-        if (playerInput != null) playerInput!.avoidInputActive = state;
+        if (playerInput != null) playerInput.avoidInputActive = state;
         if (state) usingDevicePreviously = controller.usingDevice;
 
         if (playerIsDriving)
@@ -145,23 +145,23 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         else
         {
             controller.smoothChangeScriptState(!state);
-            if (mainHeadTrack != null) mainHeadTrack!.useSmoothHeadTrackDisable = state;
+            if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = state;
             controller.setHeadTrackCanBeUsedState(!state);
             controller.setUsingDeviceState(state);
             if (headBobManager != null)
             {
-                if (state) headBobManager!.stopAllHeadbobMovements();
-                headBobManager!.headBobCanBeUsed = !state;
+                if (state) headBobManager.stopAllHeadbobMovements();
+                headBobManager.headBobCanBeUsed = !state;
             }
-            if (statesManager != null) statesManager!.checkPlayerStates(false, true, false, true, false, false, true, true);
-            if (playerCameraManager != null) playerCameraManager!.pauseOrPlayCamera(!state);
+            if (statesManager != null) statesManager.checkPlayerStates(false, true, false, true, false, false, true, true);
+            if (playerCameraManager != null) playerCameraManager.pauseOrPlayCamera(!state);
             checkCharacterMesh(state);
         }
 
         menuPause? menu = pauseManager != null ? pauseManager : null;
         if (unlockCursor && menu != null)
         {
-            menu!.showOrHideCursor(state);
+            menu.showOrHideCursor(state);
             menu.usingDevice = state;
             menu.usingSubMenuState(state);
             if (enableGamepadCursor) menu.showOrHideMouseCursorController(state);
@@ -171,25 +171,25 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         {
             if (playerIsDriving)
             {
-                if (disableAllPlayerHUD) menu!.enableOrDisableVehicleHUD(!state);
+                if (disableAllPlayerHUD) menu.enableOrDisableVehicleHUD(!state);
             }
             else if (!usingDevicePreviously)
             {
-                if (disableAllPlayerHUD) menu!.enableOrDisablePlayerHUD(!state);
-                else if (disableSecondaryPlayerHUD) menu!.enableOrDisableSecondaryPlayerHUD(!state);
+                if (disableAllPlayerHUD) menu.enableOrDisablePlayerHUD(!state);
+                else if (disableSecondaryPlayerHUD) menu.enableOrDisableSecondaryPlayerHUD(!state);
             }
-            if (disableDynamiUIElements) menu!.enableOrDisableDynamicElementsOnScreen(!state);
-            if (disableTouchControls && !usingDevicePreviously && menu!.isUsingTouchControls()) menu.enableOrDisableTouchControlsExternally(!state);
-            if (!usingDevicePreviously) menu!.enableOrDisableDynamicElementsOnScreen(!state);
+            if (disableDynamiUIElements) menu.enableOrDisableDynamicElementsOnScreen(!state);
+            if (disableTouchControls && !usingDevicePreviously && menu.isUsingTouchControls()) menu.enableOrDisableTouchControlsExternally(!state);
+            if (!usingDevicePreviously) menu.enableOrDisableDynamicElementsOnScreen(!state);
         }
 
-        if (playerInput != null) playerInput!.inputPausedForExternalComponents = state;
+        if (playerInput != null) playerInput.inputPausedForExternalComponents = state;
 
         if (state)
         {
             if (useEventOnPause)
             {
-                if (mainCamera != null) eventToSendCamera.Invoke(mainCamera!.Entity);
+                if (mainCamera != null) eventToSendCamera.Invoke(mainCamera.Entity);
                 eventOnPause.Invoke();
             }
             if (cameraIsMoved) moveCameraOutOfRig();
@@ -204,7 +204,7 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         stopResumePlayerAfterTimeDelay();
         if (state && resumePlayerAfterDelay) resumePlayerAfterTimeDelay();
 
-        if (pauseEscapeMenu && menu != null) menu!.pauseGameInputPaused = state;
+        if (pauseEscapeMenu && menu != null) menu.pauseGameInputPaused = state;
 
         if (setCustomTimeScale) setTimeScale(state ? customTimeScale : 1f);
 
@@ -214,7 +214,7 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
     void moveCameraOutOfRig()
     {
         if (mainCamera == null) return;
-        Transform camera = mainCamera!;
+        Transform camera = mainCamera;
         previousCameraParent = camera.Parent;
         previousCameraPosition = camera.LocalPosition;
         previousCameraRotation = camera.LocalRotation;
@@ -232,7 +232,7 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
     {
         cameraOutOfRig = false;
         if (mainCamera == null) return;
-        Transform camera = mainCamera!;
+        Transform camera = mainCamera;
         camera.SetParent(previousCameraParent, false);
         camera.LocalPosition = previousCameraPosition;
         camera.LocalRotation = previousCameraRotation;
@@ -241,12 +241,12 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
     void checkCharacterMesh(bool state)
     {
         if (!activatePlayerMeshModel || playerControllerManager == null) return;
-        playerController controller = playerControllerManager!;
-        if (playerCameraManager != null && playerCameraManager!.isFirstPersonActive()) controller.setCharacterMeshGameObjectState(state);
-        if (usingDevicePreviously && (playerCameraManager == null || !playerCameraManager!.isFullBodyAwarenessActive()))
+        playerController controller = playerControllerManager;
+        if (playerCameraManager != null && playerCameraManager.isFirstPersonActive()) controller.setCharacterMeshGameObjectState(state);
+        if (usingDevicePreviously && (playerCameraManager == null || !playerCameraManager.isFullBodyAwarenessActive()))
         {
             Transform? center = controller.getGravityCenter();
-            if (center != null) center!.Entity.SetActive(state);
+            if (center != null) center.Entity.SetActive(state);
         }
     }
 
@@ -284,11 +284,11 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
         setCameraDirection();
         if (mainCamera != null && cameraOutOfRig)
         {
-            Transform camera = mainCamera!;
+            Transform camera = mainCamera;
             camera.SetParent(previousCameraParent, true);
             cameraOutOfRig = false;
             Vector3 targetPosition = previousCameraPosition;
-            Vector3 parentPosition = previousCameraParent != null ? previousCameraParent!.Position : Vector3.Zero;
+            Vector3 parentPosition = previousCameraParent != null ? previousCameraParent.Position : Vector3.Zero;
             float distance = Vector3.Distance(camera.Position, parentPosition);
             // No speed, or already there: place it at once, so the flight always ends.
             if (resetCameraPositionSpeed <= 0f || !float.IsFinite(resetCameraPositionSpeed) || Vector3.Distance(camera.LocalPosition, targetPosition) < flightArrivedDistance)
@@ -337,11 +337,11 @@ public class pauseOrResumePlayerControllerAndCameraSystem : Component
             Log.Warning(string.Format(missingTransformWarning, Entity.Name, cameraDirection == null ? nameof(cameraDirection) : nameof(pivotDirection), "the camera keeps its direction"));
             return;
         }
-        playerCamera rig = playerCameraManager!;
-        rig.Transform.Rotation = cameraDirection!.Rotation;
+        playerCamera rig = playerCameraManager;
+        rig.Transform.Rotation = cameraDirection.Rotation;
         Transform? pivot = rig.getPivotCameraTransform();
-        Quaternion local = pivotDirection!.LocalRotation;
-        if (pivot != null) pivot!.LocalRotation = local;
+        Quaternion local = pivotDirection.LocalRotation;
+        if (pivot != null) pivot.LocalRotation = local;
         rig.setLookAngleValue(0f, signedPitch(local));
     }
 

@@ -23,7 +23,7 @@ public partial class playerCamera
     {
         if (fullBodyAwarenessActive)
         {
-            bool dual = weaponsManager != null && weaponsManager!.usingDualWeapon;
+            bool dual = weaponsManager != null && weaponsManager.usingDualWeapon;
             if (crouching) return dual ? defaultFullBodyAwarenessCrouchDualAimStateName : defaultFullBodyAwarenessCrouchAimStateName;
             return dual ? defaultFullBodyAwarenessDualAimStateName : defaultFullBodyAwarenessAimStateName;
         }
@@ -76,7 +76,7 @@ public partial class playerCamera
         if (state) side = -side;
         aimSide = side == 1 ? sideToAim.Right : sideToAim.Left;
         if (state) changeAimSide(side);
-        if (powersManager != null) powersManager!.setAimModeSide(aimSide == sideToAim.Right);
+        if (powersManager != null) powersManager.setAimModeSide(aimSide == sideToAim.Right);
     }
 
     /// <summary>Enters the right (1) or left aiming state; nothing in the full-body-awareness view.</summary>
@@ -90,7 +90,7 @@ public partial class playerCamera
     public void changeAimSide()
     {
         if (!changeCameraSideActive || checkToKeepAfterAimingFromShooting || aimingFromShooting) return;
-        if (playerControllerManager == null || !playerControllerManager!.aimingInThirdPerson) return;
+        if (playerControllerManager == null || !playerControllerManager.aimingInThirdPerson) return;
         if (firstPersonActive || fullBodyAwarenessActive) return;
         setAimModeSide(true);
     }

@@ -43,5 +43,5 @@ public partial class playerCamera
     }
 
     // A rig nobody looks through, on a character away from the view, keeps no view out of walls.
-    bool probesWalls() => playerControllerManager == null || playerControllerManager!.detailNear;
+    bool probesWalls() => playerControllerManager == null || playerControllerManager.detailNear;
 }

@@ -56,7 +56,7 @@ public partial class playerCamera
         if (fullBodyAwarenessActive && aimingInThirdPerson) return;
         if (grabManager != null)
         {
-            if (!grabManager!.pauseCameraMouseWheelWhileObjectGrabbed) grabManager.dropObject();
+            if (!grabManager.pauseCameraMouseWheelWhileObjectGrabbed) grabManager.dropObject();
             else if (grabManager.isGrabbedObject() && !grabManager.objectHeldIsPhysical) return;
         }
 
@@ -189,7 +189,7 @@ public partial class playerCamera
     public void moveAwayCamera()
     {
         if (cameraType == typeOfCamera.locked || aimingInThirdPerson || firstPersonActive || zeroGravityModeOn || fullBodyAwarenessActive) return;
-        if (crouching && playerControllerManager != null) playerControllerManager!.crouch();
+        if (crouching && playerControllerManager != null) playerControllerManager.crouch();
         if (crouching) return;
         setCameraState(string.Equals(currentStateName, defaultMoveCameraAwayStateName, StringComparison.Ordinal)
             ? defaultThirdPersonStateName : defaultMoveCameraAwayStateName);
@@ -216,7 +216,7 @@ public partial class playerCamera
         pauseOrPlayCamera(false);
         cameraCanRotate = false;
         Transform rig = playerCameraTransform!, pivot = pivotCameraTransform!;
-        Transform basis = !useCameraForwardDirection && playerControllerManager != null ? playerControllerManager!.Transform : rig;
+        Transform basis = !useCameraForwardDirection && playerControllerManager != null ? playerControllerManager.Transform : rig;
         Quaternion target = Quat.Euler(basis.EulerAngles + extraCameraRotationAmount * basis.Up);
         Vector3 direction = Quat.Rotate(Quat.AngleAxis(extraCameraRotationAmount, rig.Up), basis.Forward);
         lookAngle.Y = 0f;
@@ -254,7 +254,7 @@ public partial class playerCamera
     public void startResetPlayerCameraRotationRoutine()
     {
         if (!rigReady || playerControllerManager == null) return;
-        Vector3 normal = playerControllerManager!.getCurrentNormal();
+        Vector3 normal = playerControllerManager.getCurrentNormal();
         if (Vec3.Angle(playerCameraTransform!.Up, normal) <= uprightDoneAngle) return;
         stopResetPlayerCameraRotationRoutine();
         mainResetPlayerCameraRotationRoutine = StartRoutine(upright());

@@ -21,7 +21,7 @@ public partial class playerCamera
     {
         if (targetToFollow == null) return;
         Transform rig = playerCameraTransform!;
-        Vector3 targetPosition = targetToFollow!.Position;
+        Vector3 targetPosition = targetToFollow.Position;
         if (smoothFollow)
         {
             Vector3 goal = targetPosition - Vec3.Up / bodyFollowHeightDivider;
@@ -65,8 +65,8 @@ public partial class playerCamera
     public void updateRegularPlayerCameraPosition()
     {
         if (pauseUpdateRegularPlayerCameraPositionState || targetToFollow == null || playerCameraTransform == null) return;
-        Transform rig = playerCameraTransform!;
-        Transform target = targetToFollow!;
+        Transform rig = playerCameraTransform;
+        Transform target = targetToFollow;
         Vector3 offset = currentState.pivotParentPositionOffset;
         rig.Position = target.Position + rig.Right * offset.X + rig.Up * offset.Y + rig.Forward * offset.Z;
 
@@ -79,7 +79,7 @@ public partial class playerCamera
         }
 
         if (fullBodyAwarenessActive && !driving && !ignorePlayerRotationToCameraOnFBA && playerControllerManager != null
-            && !playerControllerManager!.usingDevice && playerControllerManager.lookCameraDirectionInFBAIsCurrentlyActive)
+            && !playerControllerManager.usingDevice && playerControllerManager.lookCameraDirectionInFBAIsCurrentlyActive)
         {
             // The body turns with the camera in this view.
             target.Rotation = rig.Rotation;
@@ -91,7 +91,7 @@ public partial class playerCamera
     {
         if (!isSmoothFollowInUse() || targetToFollow == null) return;
         Transform rig = playerCameraTransform!;
-        Vector3 targetPosition = targetToFollow!.Position;
+        Vector3 targetPosition = targetToFollow.Position;
         float smoothTime = playerAiming ? smoothCameraFollowSpeedOnAim : smoothCameraFollowSpeed;
         if (Vector3.Distance(rig.Position, targetPosition) > smoothCameraFollowMaxDistance) smoothTime *= smoothCameraFollowMaxDistanceSpeed;
         if (!(smoothTime >= minSmoothCameraFollowTime)) smoothTime = minSmoothCameraFollowTime;
@@ -101,11 +101,11 @@ public partial class playerCamera
     public void setTargetToFollow(Transform? newTargetToFollow)
     {
         targetToFollow = newTargetToFollow;
-        if (targetToFollow != null && playerCameraTransform != null) playerCameraTransform!.Position = targetToFollow!.Position;
+        if (targetToFollow != null && playerCameraTransform != null) playerCameraTransform.Position = targetToFollow.Position;
     }
 
     public void setOriginalTargetToFollow() =>
-        setTargetToFollow(playerControllerManager != null ? playerControllerManager!.Transform : null);
+        setTargetToFollow(playerControllerManager != null ? playerControllerManager.Transform : null);
 
     public void setUseSmoothCameraFollowState(bool state) => useSmoothCameraFollow = state;
 

@@ -94,7 +94,7 @@ public partial class playerCamera
 
     public void quickChangeFovValue(float targetValue)
     {
-        if (mainCamera != null && float.IsFinite(targetValue)) mainCamera!.FieldOfView = targetValue;
+        if (mainCamera != null && float.IsFinite(targetValue)) mainCamera.FieldOfView = targetValue;
     }
 
     public void setOriginalCameraFov() => setMainCameraFov(currentState.initialFovValue, zoomSpeed);
@@ -104,7 +104,7 @@ public partial class playerCamera
     /// <summary>Zooms in to the state's narrowest view with slower look speeds, or back.</summary>
     public void setZoom(bool state)
     {
-        if (playerControllerManager != null && playerControllerManager!.aimingInFirstPerson) return;
+        if (playerControllerManager != null && playerControllerManager.aimingInFirstPerson) return;
         usingZoomOn = state;
         float target = state ? currentState.minFovValue : currentState.initialFovValue;
         float vertical, horizontal;
@@ -121,7 +121,7 @@ public partial class playerCamera
         setMainCameraFov(target, zoomSpeed);
         changeRotationSpeedValue(vertical, horizontal);
         setScannerManagerState(state);
-        if (weaponsManager != null && weaponsManager!.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(usingZoomOn, target, zoomSpeed);
+        if (weaponsManager != null && weaponsManager.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(usingZoomOn, target, zoomSpeed);
     }
 
     /// <summary>The zoom input: toggles zoom on a free camera where zoom is allowed.</summary>
@@ -161,15 +161,15 @@ public partial class playerCamera
     public override void changeCameraFov(bool state)
     {
         if (pauseChangeCameraFovActive || !settings.enableMoveAwayInAir) return;
-        if (playerControllerManager != null && playerControllerManager!.aimingInFirstPerson) return;
-        if (weaponsManager != null && weaponsManager!.playerRunningWithNewFov) return;
+        if (playerControllerManager != null && playerControllerManager.aimingInFirstPerson) return;
+        if (weaponsManager != null && weaponsManager.playerRunningWithNewFov) return;
         usingZoomOff = state;
         float target = state ? currentState.maxFovValue : currentState.initialFovValue;
         float speed = fovChangeSpeed;
         if (usingZoomOn)
         {
             speed = zoomSpeed;
-            if (weaponsManager != null && weaponsManager!.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(false, target, zoomSpeed);
+            if (weaponsManager != null && weaponsManager.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(false, target, zoomSpeed);
         }
         setMainCameraFov(target, speed);
         disableZoom();
@@ -179,12 +179,12 @@ public partial class playerCamera
 
     public void setScannerManagerState(bool state)
     {
-        if (scannerManager != null) scannerManager!.enableOrDisableScannerZoom(state);
+        if (scannerManager != null) scannerManager.enableOrDisableScannerZoom(state);
     }
 
     public void setNewNearClipPlaneValue(float value)
     {
-        if (mainCamera != null) mainCamera!.NearClipPlane = value;
+        if (mainCamera != null) mainCamera.NearClipPlane = value;
     }
 
     public void setDefaultNearClipPlaneValue() => setNewNearClipPlaneValue(defaultNearClipPlane);
@@ -216,7 +216,7 @@ public partial class playerCamera
 
     void stepFovChange()
     {
-        if (mainCamera == null || mainCamera!.FieldOfView == fovChangeTarget)
+        if (mainCamera == null || mainCamera.FieldOfView == fovChangeTarget)
         {
             fieldOfViewChanging = false;
             fovChangeRunning = false;
@@ -227,7 +227,7 @@ public partial class playerCamera
 
     public void stopFovChangeRoutine() => fovChangeRunning = false;
 
-    public float getMainCameraCurrentFov() => mainCamera != null ? mainCamera!.FieldOfView : noValue;
+    public float getMainCameraCurrentFov() => mainCamera != null ? mainCamera.FieldOfView : noValue;
 
     public bool isFOVChanging() => fieldOfViewChanging;
 

@@ -29,7 +29,7 @@ public partial class playerCamera
     [NotStored] public bool headColliderOnFBAActive;
     [NotStored] bool headSphereLookedUp;
 
-    bool genericModelInUse() => playerControllerManager != null && playerControllerManager!.usingGenericModelActive;
+    bool genericModelInUse() => playerControllerManager != null && playerControllerManager.usingGenericModelActive;
 
     /// <summary>Made once, the first time the view needs it.</summary>
     Transform fbaPivot()
@@ -68,11 +68,11 @@ public partial class playerCamera
             else
             {
                 pivot.SetParent(null);
-                pivot.SetPositionAndRotation(pivotCameraTransform!.Position, pivotCameraTransform.Rotation);
+                pivot.SetPositionAndRotation(pivotCameraTransform.Position, pivotCameraTransform.Rotation);
             }
-            mainCameraTransform!.SetParent(pivot);
+            mainCameraTransform.SetParent(pivot);
         }
-        else mainCameraTransform!.SetParent(pivotCameraTransform);
+        else mainCameraTransform.SetParent(pivotCameraTransform);
         mainCameraTransform.LocalEulerAngles = Vector3.Zero;
     }
 
@@ -100,15 +100,15 @@ public partial class playerCamera
 
     public void setFBAPivotCameraTransformParent(Transform? newParent)
     {
-        if (fullBodyAwarenessActive && FBAPivotCameraTransform != null) FBAPivotCameraTransform!.SetParent(newParent);
+        if (fullBodyAwarenessActive && FBAPivotCameraTransform != null) FBAPivotCameraTransform.SetParent(newParent);
     }
 
     public void setUpdateFBAPivotCameraTransformInsideHeadPositionActiveState(bool state)
     {
         updateFBAPivotCameraTransformInsideHeadPositionActive = state;
         if (!fullBodyAwarenessActive || FBAPivotCameraTransform == null) return;
-        if (state) placeFbaPivotInsideHead(FBAPivotCameraTransform!);
-        else FBAPivotCameraTransform!.SetParent(null);
+        if (state) placeFbaPivotInsideHead(FBAPivotCameraTransform);
+        else FBAPivotCameraTransform.SetParent(null);
     }
 
     public bool isUpdateFBAPivotCameraTransformInsideHeadPositionActive() => updateFBAPivotCameraTransformInsideHeadPositionActive;
@@ -116,7 +116,7 @@ public partial class playerCamera
     public void updateFBAPivotCameraTransformValuesToMainPivotCameraTransform()
     {
         if (FBAPivotCameraTransform == null || pivotCameraTransform == null) return;
-        FBAPivotCameraTransform!.SetPositionAndRotation(pivotCameraTransform!.Position, pivotCameraTransform.Rotation);
+        FBAPivotCameraTransform.SetPositionAndRotation(pivotCameraTransform.Position, pivotCameraTransform.Rotation);
     }
 
     public void updateFBAPivotCameraTransformToPivotCameraTransform()
@@ -173,7 +173,7 @@ public partial class playerCamera
         if (fullBodyAwarenessActive && !fullBodyAwarenessEnabled && !useHeadColliderOnThirdPerson) return;
         if (headColliderOnFBA == null) return;
         bool enabled = state && !genericModelInUse();
-        if (headColliderOnFBA!.Enabled != enabled) headColliderOnFBA.Enabled = enabled;
+        if (headColliderOnFBA.Enabled != enabled) headColliderOnFBA.Enabled = enabled;
     }
 
     public void setHeadColliderRadiusOnFBA(float newValue)
@@ -182,11 +182,11 @@ public partial class playerCamera
         if (!headSphereLookedUp)
         {
             headSphereLookedUp = true;
-            headSphereColliderOnFBA = headColliderOnFBA != null ? headColliderOnFBA!.GetComponent<SphereCollider>() : null;
+            headSphereColliderOnFBA = headColliderOnFBA != null ? headColliderOnFBA.GetComponent<SphereCollider>() : null;
             if (headSphereColliderOnFBA != null && originalHeadSphereColliderRadiusOnFBA == 0f)
-                originalHeadSphereColliderRadiusOnFBA = headSphereColliderOnFBA!.Radius;
+                originalHeadSphereColliderRadiusOnFBA = headSphereColliderOnFBA.Radius;
         }
-        if (headSphereColliderOnFBA != null) headSphereColliderOnFBA!.Radius = newValue;
+        if (headSphereColliderOnFBA != null) headSphereColliderOnFBA.Radius = newValue;
     }
 
     public void setOriginalHeadColliderRadiusOnFBA() => setHeadColliderRadiusOnFBA(originalHeadSphereColliderRadiusOnFBA);

@@ -34,14 +34,14 @@ public partial class playerCamera
         Vector3 e = reference.EulerAngles;
         reference.EulerAngles = new Vector3(e.X, e.Y, ra.X);
         if (lookCameraParent != null)
-            lookCameraParent!.LocalRotation = moveInXAxisOn2_5d ? Quat.Euler(0f, 0f, ra.Y) : Quat.Euler(ra.Y, 0f, 0f);
+            lookCameraParent.LocalRotation = moveInXAxisOn2_5d ? Quat.Euler(0f, 0f, ra.Y) : Quat.Euler(ra.Y, 0f, 0f);
 
         // Where the rest axis would sit under the rolled pivot, read back under the pivot as it was.
         lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
-        Vector3 rest = view != null ? view!.originalCameraAxisLocalPosition : lockedCameraAxis!.LocalPosition;
+        Vector3 rest = view != null ? view.originalCameraAxisLocalPosition : lockedCameraAxis!.LocalPosition;
         Vector3 world = pivot.TransformPoint(rest);
         pivot.Rotation = savedRotation;
-        Transform measure = auxLockedCameraAxis != null ? auxLockedCameraAxis! : pivot;
+        Transform measure = auxLockedCameraAxis != null ? auxLockedCameraAxis : pivot;
         Vector3 p;
         if (measure == pivot) p = pivot.InverseTransformPoint(world);
         else

@@ -75,7 +75,7 @@ public partial class playerCamera
         if (useSmoothCameraTransitionBetweenCharacters && fromAnother) adjustCameraToPreviousCharacterSmoothly();
     }
 
-    Entity? getCharacterEntity() => playerControllerManager != null ? playerControllerManager!.Entity : null;
+    Entity? getCharacterEntity() => playerControllerManager != null ? playerControllerManager.Entity : null;
 
     public Entity? getPlayerCharacter() => getCharacterEntity();
 
@@ -114,14 +114,14 @@ public partial class playerCamera
         cameraStateInfo state0 = playerCameraStates[index];
         state0.camPositionOffset = state ? offsetInitialPosition : cameraInitialPosition;
         setCameraState(defaultStateName);
-        if (mainCameraTransform != null) mainCameraTransform!.LocalPosition = state0.camPositionOffset;
+        if (mainCameraTransform != null) mainCameraTransform.LocalPosition = state0.camPositionOffset;
     }
 
     playerCamera? previousCharacterCamera()
     {
         if (previousCharacterControl == null) return null;
-        Character.playerComponentsManager? hub = previousCharacterControl!.GetComponent<Character.playerComponentsManager>();
-        return hub != null ? hub!.getPlayerCamera() : null;
+        Character.playerComponentsManager? hub = previousCharacterControl.GetComponent<Character.playerComponentsManager>();
+        return hub != null ? hub.getPlayerCamera() : null;
     }
 
     /// <summary>Looks where the previous character's camera looked, at once.</summary>
@@ -131,11 +131,11 @@ public partial class playerCamera
         if (previous == null || !rigReady) return;
         cameraCanRotate = false;
         cameraCanBeUsed = false;
-        playerCameraTransform!.Rotation = previous!.playerCameraTransform != null ? previous.playerCameraTransform!.Rotation : previous.Transform.Rotation;
+        playerCameraTransform!.Rotation = previous.playerCameraTransform != null ? previous.playerCameraTransform.Rotation : previous.Transform.Rotation;
         Transform? previousPivot = previous.getPivotCameraTransform();
         if (previousPivot != null)
         {
-            pivotCameraTransform!.LocalRotation = previousPivot!.LocalRotation;
+            pivotCameraTransform!.LocalRotation = previousPivot.LocalRotation;
             lookAngle = new Vector2(0f, signedAngle(previousPivot.LocalEulerAngles.X));
         }
         if (!useSmoothCameraTransitionBetweenCharacters)
@@ -162,7 +162,7 @@ public partial class playerCamera
         if (!rigReady) yield break;
         pauseOrPlayCamera(false);
         cameraCanRotate = false;
-        Transform view = mainCamera != null ? mainCamera!.Transform : mainCameraTransform!;
+        Transform view = mainCamera != null ? mainCamera.Transform : mainCameraTransform!;
         Transform? parent = view.Parent;
         view.SetParent(null, true);
         resetCurrentCameraStateAtOnce();
@@ -219,7 +219,7 @@ public partial class playerCamera
             return;
         }
         if (!rigReady || playerControllerManager == null) return;
-        Vector3 normal = playerControllerManager!.getCurrentNormal();
+        Vector3 normal = playerControllerManager.getCurrentNormal();
         Vector3 up = playerCameraTransform!.Up;
         if (normal.LengthSquared() * up.LengthSquared() < minNormalLengthProduct) return;
         startResetPlayerCameraRotationRoutine();
@@ -231,7 +231,7 @@ public partial class playerCamera
     public void death(bool state, bool followHips)
     {
         dead = state;
-        if (headBobManager != null) headBobManager!.playerAliveOrDead(state);
+        if (headBobManager != null) headBobManager.playerAliveOrDead(state);
         if (firstPersonActive) return;
         if (!fullBodyAwarenessActive)
         {
@@ -240,7 +240,7 @@ public partial class playerCamera
                 smoothFollow = false;
                 smoothReturn = true;
                 smoothGo = false;
-                if (playerControllerManager != null) targetToFollow = playerControllerManager!.Transform;
+                if (playerControllerManager != null) targetToFollow = playerControllerManager.Transform;
             }
             else if (followHips)
             {
@@ -254,7 +254,7 @@ public partial class playerCamera
         if (state)
         {
             setPivotCameraTransformParentCurrentTransformToFollow();
-            if (pivotCameraTransform != null) pivotCameraTransform!.LocalPosition = Vector3.Zero;
+            if (pivotCameraTransform != null) pivotCameraTransform.LocalPosition = Vector3.Zero;
         }
     }
 
@@ -275,7 +275,7 @@ public partial class playerCamera
     public bool playerIsBusy()
     {
         if (playerControllerManager == null) return false;
-        var c = playerControllerManager!;
+        var c = playerControllerManager;
         return c.usingDevice || c.usingSubMenu || c.isPlayerMenuActive();
     }
 
@@ -293,7 +293,7 @@ public partial class playerCamera
 
     public void takeCapture()
     {
-        if (mainCameraCaptureSystem != null) mainCameraCaptureSystem!.takeCapture(getMainCamera());
+        if (mainCameraCaptureSystem != null) mainCameraCaptureSystem.takeCapture(getMainCamera());
     }
 
     public List<Camera> getCameraList() => cameraList;
@@ -309,14 +309,14 @@ public partial class playerCamera
     public void enableOrDisableMainCamera(bool state)
     {
         Camera? camera = getMainCamera();
-        if (camera != null) camera!.Enabled = state;
+        if (camera != null) camera.Enabled = state;
     }
 
     public void enableOrDisableCameraAudioListener(bool state)
     {
         Camera? camera = getMainCamera();
         if (camera == null) return;
-        AudioListener? listener = camera!.GetComponent<AudioListener>();
-        if (listener != null) listener!.Enabled = state;
+        AudioListener? listener = camera.GetComponent<AudioListener>();
+        if (listener != null) listener.Enabled = state;
     }
 }

@@ -88,9 +88,9 @@ public partial class playerCamera
     {
         if (fullBodyAwarenessActive || pivotLeanTransform == null || pivotLeanChildTransform == null || pivotCameraTransform == null) return;
         float height = lerpState.leanHeight;
-        pivotLeanTransform!.LocalPosition = new Vector3(0f, height, 0f);
-        pivotLeanChildTransform!.LocalPosition = new Vector3(0f, -height, 0f);
-        pivotCameraTransform!.SetParent(pivotLeanChildTransform);
+        pivotLeanTransform.LocalPosition = new Vector3(0f, height, 0f);
+        pivotLeanChildTransform.LocalPosition = new Vector3(0f, -height, 0f);
+        pivotCameraTransform.SetParent(pivotLeanChildTransform);
     }
 
     public bool isLeanActive() => leanActive || checkToRemoveMainCameraPivotFromLeanPivot;
@@ -107,21 +107,21 @@ public partial class playerCamera
         currentFBALeanPositionOffsetTarget = Vector3.Zero;
         // A lean ended at once must not leave its roll behind: after a view toggle, a device or a car
         // the horizon would stay tilted, with the pivot still hanging from the lean pivot.
-        if (pivotLeanTransform != null) pivotLeanTransform!.LocalRotation = Quaternion.Identity;
+        if (pivotLeanTransform != null) pivotLeanTransform.LocalRotation = Quaternion.Identity;
         if (!fullBodyAwarenessActive) removeMainCameraPivotFromLeanPivot();
-        if (resetPivotCameraTransform && pivotCameraTransform != null) pivotCameraTransform!.LocalPosition = lerpState.pivotPositionOffset;
+        if (resetPivotCameraTransform && pivotCameraTransform != null) pivotCameraTransform.LocalPosition = lerpState.pivotPositionOffset;
     }
 
     public void removeMainCameraPivotFromLeanPivot()
     {
         if (fullBodyAwarenessActive || pivotCameraTransform == null) return;
-        pivotCameraTransform!.SetParent(playerCameraTransform);
+        pivotCameraTransform.SetParent(playerCameraTransform);
     }
 
     public void removeLeanRotationFromPivotCameraTransform()
     {
         if (pivotCameraTransform == null) return;
-        pivotCameraTransform!.LocalEulerAngles = new Vector3(pivotCameraTransform.LocalEulerAngles.X, 0f, 0f);
+        pivotCameraTransform.LocalEulerAngles = new Vector3(pivotCameraTransform.LocalEulerAngles.X, 0f, 0f);
     }
 
     float leanRollSpeed()
@@ -136,7 +136,7 @@ public partial class playerCamera
         obstacle = false;
         float amount = leanToRightActive ? -currentState.maxLeanAngle : leanToLeftActive ? currentState.maxLeanAngle : 0f;
         if (amount == 0f || mainCameraTransform == null) return amount;
-        Vector3 side = leanToRightActive ? mainCameraTransform!.Right : -mainCameraTransform!.Right;
+        Vector3 side = leanToRightActive ? mainCameraTransform.Right : -mainCameraTransform.Right;
         obstacle = Physics.Raycast(rayOrigin, side, out _, currentState.leanRaycastDistance, settings.layer);
         if (obstacle) amount = leanToRightActive ? -currentState.leanAngleOnSurfaceFound : currentState.leanAngleOnSurfaceFound;
         return amount;
@@ -152,7 +152,7 @@ public partial class playerCamera
         currentLeanSpeed = leanRollSpeed();
         currentLeanAmount = leaning ? leanTargetAngle(playerCameraTransform!.Position + currentState.pivotPositionOffset, out _) : 0f;
 
-        Transform lean = pivotLeanTransform!;
+        Transform lean = pivotLeanTransform;
         lean.LocalRotation = Quat.Lerp(lean.LocalRotation, Quat.Euler(0f, 0f, currentLeanAmount), currentUpdateDeltaTime * currentLeanSpeed);
 
         if (leanActive || !checkToRemoveMainCameraPivotFromLeanPivot) return;
@@ -175,7 +175,7 @@ public partial class playerCamera
             Transform? head = currentState.transformToFollow;
             if (currentState.leanAngleOnSurfaceFound > 0f && head != null)
             {
-                target = leanTargetAngle(head!.Position, out bool obstacle);
+                target = leanTargetAngle(head.Position, out bool obstacle);
                 obstacleOnLeanDetected = obstacle;
             }
             else target = leanToRightActive ? -currentState.maxLeanAngle : leanToLeftActive ? currentState.maxLeanAngle : 0f;

@@ -71,7 +71,7 @@ public partial class playerCamera
         originalLookAtTargetSpeed = lookAtTargetSpeed;
         storeLockOnSearchStartValues();
         if (lookAtTargetIcon != null && lookAtTargetIconRectTransform == null)
-            lookAtTargetIconRectTransform = lookAtTargetIcon!.Transform as RectTransform;
+            lookAtTargetIconRectTransform = lookAtTargetIcon.Transform as RectTransform;
         if (lookAtTargetEnabled)
         {
             if (useLookTargetIcon && lookAtTargetIcon == null) warnLockOnSetUp(LockOnProblem.Icon, "useLookTargetIcon is set but lookAtTargetIcon is missing; no icon is shown");
@@ -178,9 +178,9 @@ public partial class playerCamera
 
         if (useLookTargetIcon)
         {
-            if (lookAtTargetIcon != null) setActiveIfChanged(lookAtTargetIcon!, lookingAtTarget);
-            if (lookAtTargetRegularIcon != null) setActiveIfChanged(lookAtTargetRegularIcon!, !activateIconWhenNotAiming);
-            if (lookAtTargetIconWhenNotAiming != null) setActiveIfChanged(lookAtTargetIconWhenNotAiming!, activateIconWhenNotAiming);
+            if (lookAtTargetIcon != null) setActiveIfChanged(lookAtTargetIcon, lookingAtTarget);
+            if (lookAtTargetRegularIcon != null) setActiveIfChanged(lookAtTargetRegularIcon, !activateIconWhenNotAiming);
+            if (lookAtTargetIconWhenNotAiming != null) setActiveIfChanged(lookAtTargetIconWhenNotAiming, activateIconWhenNotAiming);
         }
         activateIconWhenNotAiming = false;
     }
@@ -202,7 +202,7 @@ public partial class playerCamera
             targetToLook = objectToLook;
             lastCharacterToLook = objectToLook;
             checkTargetToLookShader(objectToLook);
-            placeToShoot = Orvane.Health.applyDamage.getPlaceToShoot(objectToLook!.Entity);
+            placeToShoot = Orvane.Health.applyDamage.getPlaceToShoot(objectToLook.Entity);
             if (placeToShoot != null) targetToLook = placeToShoot;
         }
         else
@@ -211,7 +211,7 @@ public partial class playerCamera
         }
 
         lockedCameraSystem.cameraAxis? axis = currentLockedCameraAxisInfo;
-        if (axis == null || !axis!.useAimAssist)
+        if (axis == null || !axis.useAimAssist)
         {
             aimAtCursorPoint();
             return true;
@@ -234,7 +234,7 @@ public partial class playerCamera
 
         if (targetToLook != null)
         {
-            Vector3 p = targetToLook!.Position;
+            Vector3 p = targetToLook.Position;
             if (currentLockedCameraCursor == null)
                 warnLockOnSetUp(LockOnProblem.Cursor, "currentLockedCameraCursor is missing; the locked camera locks on without a cursor over the target");
             if (usingScreenSpaceCamera)
@@ -242,13 +242,13 @@ public partial class playerCamera
                 if (currentLockedCameraCursor != null)
                 {
                     Vector3 v = mainCamera!.WorldToViewportPoint(p);
-                    currentLockedCameraCursor!.AnchoredPosition = new Vector2(v.X * mainCanvasSizeDelta.X, v.Y * mainCanvasSizeDelta.Y) - halfMainCanvasSizeDelta;
+                    currentLockedCameraCursor.AnchoredPosition = new Vector2(v.X * mainCanvasSizeDelta.X, v.Y * mainCanvasSizeDelta.Y) - halfMainCanvasSizeDelta;
                 }
             }
             else if (currentLockedCameraCursor != null)
             {
                 Vector3 s = mainCamera!.WorldToScreenPoint(p);
-                currentLockedCameraCursor!.Position = new Vector3(s.X, s.Y, 0f);
+                currentLockedCameraCursor.Position = new Vector3(s.X, s.Y, 0f);
             }
         }
         return true;
@@ -261,7 +261,7 @@ public partial class playerCamera
         clearTarget();
     }
 
-    Vector3 rigUp() => (playerCameraTransform != null ? playerCameraTransform! : Transform).Up;
+    Vector3 rigUp() => (playerCameraTransform != null ? playerCameraTransform : Transform).Up;
 
     /// <summary>An explicit request: cycles on a locked camera that is cycling, else switches lock-on.</summary>
     public void setLookAtTargetStateInput(bool state)
@@ -299,7 +299,7 @@ public partial class playerCamera
     /// <summary>The target died or went away: restores a locked camera's free cursor, else ends lock-on.</summary>
     public void checkIfPlayerIsLookingAtDeadTarget(bool state)
     {
-        if (cameraType == typeOfCamera.locked && currentLockedCameraAxisInfo != null && currentLockedCameraAxisInfo!.showCameraCursorWhenNotAiming)
+        if (cameraType == typeOfCamera.locked && currentLockedCameraAxisInfo != null && currentLockedCameraAxisInfo.showCameraCursorWhenNotAiming)
         {
             restoreShowCameraCursorWhenNotAiming();
             return;
@@ -318,7 +318,7 @@ public partial class playerCamera
     public void activateShowCameraCursorWhenNotAimingState()
     {
         activateIconWhenNotAiming = true;
-        setCurrentLockedCameraCursor(weaponsManager != null ? weaponsManager!.cursorRectTransform : null);
+        setCurrentLockedCameraCursor(weaponsManager != null ? weaponsManager.cursorRectTransform : null);
         searchingToTargetOnLockedCamera = true;
         setLookAtTargetState(true, null);
         moveCameraLimitsXTopDown = notAimingTopDownLimitsX;
@@ -338,7 +338,7 @@ public partial class playerCamera
         }
 
         lockedCameraSystem.cameraAxis? axis = currentLockedCameraAxisInfo;
-        if (!canActiveLookAtTargetOnLockedCamera || using2_5ViewActive || axis == null || !axis!.canUseManualLockOn) return;
+        if (!canActiveLookAtTargetOnLockedCamera || using2_5ViewActive || axis == null || !axis.canUseManualLockOn) return;
         bool cursorWhenNotAiming = axis.showCameraCursorWhenNotAiming;
 
         if (searchingToTargetOnLockedCamera)
@@ -383,12 +383,12 @@ public partial class playerCamera
         if (strafeModeActivateFromNoTargetsFoundActive)
         {
             strafeModeActivateFromNoTargetsFoundActive = false;
-            if (playerControllerManager != null) playerControllerManager!.activateOrDeactivateStrafeMode(false);
+            if (playerControllerManager != null) playerControllerManager.activateOrDeactivateStrafeMode(false);
         }
         else if (!lookingAtTarget)
         {
             strafeModeActivateFromNoTargetsFoundActive = true;
-            if (playerControllerManager != null) playerControllerManager!.activateOrDeactivateStrafeMode(true);
+            if (playerControllerManager != null) playerControllerManager.activateOrDeactivateStrafeMode(true);
         }
     }
 
@@ -450,7 +450,7 @@ public partial class playerCamera
         else if (cameraType == typeOfCamera.locked) factor = lookAtTargetSpeedOthersLockedViews;
         else
         {
-            Vector3 forward = mainCamera != null ? mainCamera!.Transform.Forward : Vector3.Zero;
+            Vector3 forward = mainCamera != null ? mainCamera.Transform.Forward : Vector3.Zero;
             currentLockedCameraAngle = forward.LengthSquared() > 0f && navMeshCurrentLookPos.LengthSquared() > 0f
                 ? Vec3.Angle(forward, navMeshCurrentLookPos) : 0f;
             factor = currentLockedCameraAngle > 0.5f ? lookAtTargetSpeed : lookCloserAtTargetSpeed;
@@ -472,7 +472,7 @@ public partial class playerCamera
         lookTargetPosition = Vector3.Zero;
         if (targetToLook != null)
         {
-            lookTargetPosition = targetToLook!.Position;
+            lookTargetPosition = targetToLook.Position;
             Transform pivot = pivotCameraTransform!;
             Vector3 offset = currentState.camPositionOffset;
             look.Position = pivot.Position + pivot.Right * offset.X + pivot.Up * offset.Y;
@@ -499,7 +499,7 @@ public partial class playerCamera
                 searchScreenHeight = GameRuntime.Current.Input.ScreenHeight;
                 if (checkTargetOnScreen(lookTargetPosition))
                 {
-                    RectTransform icon = lookAtTargetIconRectTransform!;
+                    RectTransform icon = lookAtTargetIconRectTransform;
                     if (usingScreenSpaceCamera)
                         icon.AnchoredPosition = new Vector2(screenPoint.X * mainCanvasSizeDelta.X, screenPoint.Y * mainCanvasSizeDelta.Y) - halfMainCanvasSizeDelta;
                     else
@@ -519,8 +519,8 @@ public partial class playerCamera
     public void checkChangeCurrentTargetToLook()
     {
         if (!canChangeTargetToLookWithCameraAxis || !cameraCanBeUsed) return;
-        if (playerControllerManager != null && playerControllerManager!.turnBasedCombatActionActive) return;
-        Vector2 axes = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+        if (playerControllerManager != null && playerControllerManager.turnBasedCombatActionActive) return;
+        Vector2 axes = playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
         if (!MathUtil.IsFinite(new Vector3(axes, 0f))) axes = Vector2.Zero;
         float m = axes.Length();
         currentAxisValuesMagnitude = m;
@@ -538,7 +538,7 @@ public partial class playerCamera
                 // Aimed at the entry itself (or a body part of it) already: not another target.
                 if (entry == targetToLook || entry == lastCharacterToLook) continue;
                 dragEntities.Add(entry);
-                dragAims.Add(place != null ? place! : entry);
+                dragAims.Add(place != null ? place : entry);
             }
             sortDragPairsByScreenDistance();
 

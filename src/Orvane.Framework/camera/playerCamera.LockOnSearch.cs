@@ -70,7 +70,7 @@ public partial class playerCamera
         targetsListToLookTransform.Clear();
         searchCandidates.Clear();
         searchLookPoints.Clear();
-        Transform rig = playerCameraTransform != null ? playerCameraTransform! : Transform;
+        Transform rig = playerCameraTransform != null ? playerCameraTransform : Transform;
         Vector3 origin = rig.Position;
         float radius = maxDistanceToFindTarget;
 
@@ -94,7 +94,7 @@ public partial class playerCamera
                     string tag = tagToLookList[t];
                     if (string.IsNullOrEmpty(tag)) continue;
                     searchTagResults.Clear();
-                    scene!.FindAllWithTag(tag, searchTagResults);
+                    scene.FindAllWithTag(tag, searchTagResults);
                     for (int i = 0; i < searchTagResults.Count; i++)
                     {
                         Entity e = searchTagResults[i];
@@ -104,7 +104,7 @@ public partial class playerCamera
             }
         }
 
-        if (playerControllerManager != null) searchCandidates.Remove(playerControllerManager!.Entity);
+        if (playerControllerManager != null) searchCandidates.Remove(playerControllerManager.Entity);
 
         if (searchPointToLookComponents)
         {
@@ -115,7 +115,7 @@ public partial class playerCamera
                 Collider c = searchOverlap[i];
                 if (c == null || !c.IsTrigger) continue;
                 pointToLook? point = c.Entity.GetComponent<pointToLook>();
-                if (point == null || !point!.isPointToLookEnabled()) continue;
+                if (point == null || !point.isPointToLookEnabled()) continue;
                 Entity pointEntity = point.getPointToLookTransform().Entity;
                 searchCandidates.Add(pointEntity);
                 searchLookPoints.Add(pointEntity);
@@ -130,7 +130,7 @@ public partial class playerCamera
     bool isAcceptedCandidate(Entity? candidate)
     {
         if (candidate == null) return false;
-        if (searchLookPoints.Contains(candidate!)) return true;
+        if (searchLookPoints.Contains(candidate)) return true;
         for (int t = 0; t < tagToLookList.Count; t++)
             if (candidate.CompareTag(tagToLookList[t])) return true;
         return false;
@@ -199,7 +199,7 @@ public partial class playerCamera
         {
             Entity? hit = searchHits[i].Entity;
             if (hit == null) continue;
-            if (belongsToOwnCharacter(hit!)) continue;
+            if (belongsToOwnCharacter(hit)) continue;
             if (!blockedByCandidate && belongsTo(hit, candidate)) continue;
             if (showDebugPrint) Log.Info("obstacle detected " + hit.Name + " " + candidate.Name);
             return true;
@@ -210,7 +210,7 @@ public partial class playerCamera
     bool belongsToOwnCharacter(Entity hit)
     {
         if (playerControllerManager == null) return false;
-        return belongsTo(hit, playerControllerManager!.Entity);
+        return belongsTo(hit, playerControllerManager.Entity);
     }
 
     static bool belongsTo(Entity hit, Entity owner) => hit == owner || hit.Transform.IsChildOf(owner.Transform);
@@ -229,14 +229,14 @@ public partial class playerCamera
             Entity candidate = searchCandidates[i];
             if (!isAcceptedCandidate(candidate)) continue;
             Transform? place = applyDamage.getPlaceToShoot(candidate);
-            Vector3 aim = place != null ? place!.Position : candidate.Transform.Position;
+            Vector3 aim = place != null ? place.Position : candidate.Transform.Position;
             if (lookOnlyIfTargetOnScreen && !checkTargetOnScreen(aim)) continue;
             if (checkObstaclesToTarget && obstacleBetween(aim, cameraPosition, candidate, blockedByCandidate: false)) continue;
             targetsListToLookTransform.Add(candidate.Transform);
         }
         if (targetsListToLookTransform.Count == 0) return false;
 
-        Vector3 rigPosition = (playerCameraTransform != null ? playerCameraTransform! : Transform).Position;
+        Vector3 rigPosition = (playerCameraTransform != null ? playerCameraTransform : Transform).Position;
         float best = float.PositiveInfinity;
         Transform? chosen = null;
         for (int i = 0; i < targetsListToLookTransform.Count; i++)
@@ -246,7 +246,7 @@ public partial class playerCamera
             if (getClosestToCameraCenter)
             {
                 Transform? place = applyDamage.getPlaceToShoot(entry.Entity);
-                targetPosition = place != null ? place!.Position : entry.Position;
+                targetPosition = place != null ? place.Position : entry.Position;
                 d = screenCenterDistance(targetPosition);
                 bool limited = useMaxDistanceToCameraCenter && !lookAtBodyPartsOnCharacters;
                 if (!(d < best) || (limited && !(d < maxDistanceToCameraCenter))) continue;
@@ -266,18 +266,18 @@ public partial class playerCamera
         checkRemoveEventOnLockedOnStart(targetToLook);
         checkTargetToLookShader(targetToLook);
 
-        if (lookAtBodyPartsOnCharacters && !applyDamage.isUsingGenericModelActive(chosen!.Entity))
+        if (lookAtBodyPartsOnCharacters && !applyDamage.isUsingGenericModelActive(chosen.Entity))
         {
             List<health.weakSpot>? spots = applyDamage.getCharacterWeakSpotList(chosen.Entity);
             if (spots != null)
             {
                 float bestSpot = float.PositiveInfinity;
                 Transform? spotChosen = null;
-                for (int i = 0; i < spots!.Count; i++)
+                for (int i = 0; i < spots.Count; i++)
                 {
                     health.weakSpot spot = spots[i];
                     if (spot.spotTransform == null || !bodyPartsToLook.Contains(spot.name)) continue;
-                    float d = screenCenterDistance(spot.spotTransform!.Position);
+                    float d = screenCenterDistance(spot.spotTransform.Position);
                     if (!(d < bestSpot) || (useMaxDistanceToCameraCenter && !(d < maxDistanceToCameraCenter))) continue;
                     bestSpot = d;
                     spotChosen = spot.spotTransform;
@@ -290,7 +290,7 @@ public partial class playerCamera
             }
         }
 
-        placeToShoot = applyDamage.getPlaceToShoot(chosen!.Entity);
+        placeToShoot = applyDamage.getPlaceToShoot(chosen.Entity);
         if (placeToShoot != null) targetToLook = placeToShoot;
 
         if (lookAtBodyPartsOnCharacters && useMaxDistanceToCameraCenter && getClosestToCameraCenter
@@ -311,7 +311,7 @@ public partial class playerCamera
         currentTargetToLookIndex = 0;
         if (!lockOnSearchSettingsUsable()) return false;
         gatherTargetCandidates();
-        Transform rig = playerCameraTransform != null ? playerCameraTransform! : Transform;
+        Transform rig = playerCameraTransform != null ? playerCameraTransform : Transform;
         Vector3 rigPosition = rig.Position;
         Vector3 cameraPosition = mainCamera!.Transform.Position;
         lockedCameraSystem.cameraAxis? axis = currentLockedCameraAxisInfo;
@@ -324,8 +324,8 @@ public partial class playerCamera
             Vector3 raised = ct.Position + ct.Up * 0.5f;
             bool blocked = obstacleBetween(rigPosition + rig.Up * 0.5f, raised, candidate, blockedByCandidate: false);
 
-            if (axis != null && axis!.lookOnlyIfTargetOnScreen && !checkTargetOnScreen(ct.Position)) continue;
-            if (axis != null && axis!.lookOnlyIfTargetVisible && !visibleFrom(cameraPosition, raised, candidate)) continue;
+            if (axis != null && axis.lookOnlyIfTargetOnScreen && !checkTargetOnScreen(ct.Position)) continue;
+            if (axis != null && axis.lookOnlyIfTargetVisible && !visibleFrom(cameraPosition, raised, candidate)) continue;
             if (blocked) continue;
             targetsListToLookTransform.Add(ct);
         }
@@ -347,7 +347,7 @@ public partial class playerCamera
         targetToLook = chosen;
         lastCharacterToLook = chosen;
         checkTargetToLookShader(targetToLook);
-        placeToShoot = applyDamage.getPlaceToShoot(chosen!.Entity);
+        placeToShoot = applyDamage.getPlaceToShoot(chosen.Entity);
         if (placeToShoot != null) targetToLook = placeToShoot;
         return true;
     }
@@ -364,14 +364,14 @@ public partial class playerCamera
         for (int i = 0; i < n; i++)
         {
             Entity? hit = searchHits[i].Entity;
-            if (hit == null || belongsToOwnCharacter(hit!)) continue;
+            if (hit == null || belongsToOwnCharacter(hit)) continue;
             if (searchHits[i].Distance < nearest)
             {
                 nearest = searchHits[i].Distance;
                 first = hit;
             }
         }
-        return first != null && belongsTo(first!, candidate);
+        return first != null && belongsTo(first, candidate);
     }
 
     // Insertion sort: no comparer object, and the lists are short.
@@ -397,7 +397,7 @@ public partial class playerCamera
     {
         if (pauseOutlineShaderChecking || !useObjectToGrabFoundShader) return;
         checkIfSetOriginalShaderToPreviousObjectToGrabFound();
-        if (newObjectFound != null) checkIfSetNewShaderToObjectToGrabFound(newObjectFound!.Entity);
+        if (newObjectFound != null) checkIfSetNewShaderToObjectToGrabFound(newObjectFound.Entity);
     }
 
     public void checkIfSetOriginalShaderToPreviousObjectToGrabFound()
@@ -407,16 +407,16 @@ public partial class playerCamera
             currentOutlineObjectSystem = null;
             return;
         }
-        currentOutlineObjectSystem!.setOutlineState(false, string.Empty, 0f, Color.White, playerControllerManager);
+        currentOutlineObjectSystem.setOutlineState(false, string.Empty, 0f, Color.White, playerControllerManager);
         currentOutlineObjectSystem = null;
     }
 
     public void checkIfSetNewShaderToObjectToGrabFound(Entity? objectToCheck)
     {
         if (objectToCheck == null) return;
-        currentOutlineObjectSystem = objectToCheck!.GetComponentInChildren<outlineObjectSystem>();
+        currentOutlineObjectSystem = objectToCheck.GetComponentInChildren<outlineObjectSystem>();
         if (currentOutlineObjectSystem != null)
-            currentOutlineObjectSystem!.setOutlineState(true, objectToGrabFoundShader, shaderOutlineWidth, shaderOutlineColor, playerControllerManager);
+            currentOutlineObjectSystem.setOutlineState(true, objectToGrabFoundShader, shaderOutlineWidth, shaderOutlineColor, playerControllerManager);
     }
 
     public void checkRemoveEventOnLockedOnStart(Transform? objectToCheck)
@@ -424,17 +424,17 @@ public partial class playerCamera
         if (!useRemoteEventsOnLockOn || objectToCheck == previousTargetToLook) return;
         previousTargetToLook = objectToCheck;
         if (objectToCheck == null) return;
-        remoteEventSystem? events = objectToCheck!.Entity.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = objectToCheck.Entity.GetComponent<remoteEventSystem>();
         if (events == null) return;
-        for (int i = 0; i < remoteEventOnLockOnStart.Count; i++) events!.callRemoteEvent(remoteEventOnLockOnStart[i]);
+        for (int i = 0; i < remoteEventOnLockOnStart.Count; i++) events.callRemoteEvent(remoteEventOnLockOnStart[i]);
     }
 
     public void checkRemoveEventOnLockOnEnd()
     {
         if (!useRemoteEventsOnLockOn || previousTargetToLook == null) return;
-        remoteEventSystem? events = previousTargetToLook!.Entity.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = previousTargetToLook.Entity.GetComponent<remoteEventSystem>();
         if (events != null)
-            for (int i = 0; i < remoteEventOnLockOnEnd.Count; i++) events!.callRemoteEvent(remoteEventOnLockOnEnd[i]);
+            for (int i = 0; i < remoteEventOnLockOnEnd.Count; i++) events.callRemoteEvent(remoteEventOnLockOnEnd[i]);
         previousTargetToLook = null;
     }
 

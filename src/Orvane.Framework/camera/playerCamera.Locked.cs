@@ -47,7 +47,7 @@ public partial class playerCamera
     [NotStored] Quaternion lockedBlendStartRotation = Quaternion.Identity;
     [NotStored] Vector3 lockedBlendStartPosition;
 
-    Transform? mainCameraObject() => mainCamera != null ? mainCamera!.Transform : null;
+    Transform? mainCameraObject() => mainCamera != null ? mainCamera.Transform : null;
 
     bool lockedRigReady() => lockedCameraPivot != null && lockedCameraAxis != null && lockedCameraPosition != null && lockedMainCameraTransform != null;
 
@@ -94,7 +94,7 @@ public partial class playerCamera
 
         stopRotateLockedCameraFixedRotationAmount();
         Transform? cameraObject = mainCameraObject();
-        if (cameraObject != null) cameraObject!.SetParent(null);
+        if (cameraObject != null) cameraObject.SetParent(null);
 
         Transform pivot = lockedCameraPivot!;
         Transform axis = lockedCameraAxis!;
@@ -109,7 +109,7 @@ public partial class playerCamera
             if (reenteringFollowedView) pivot.Position = followPosition;
             else
             {
-                pivot.Rotation = v.lockedCameraPivot!.Rotation;
+                pivot.Rotation = v.lockedCameraPivot.Rotation;
                 if (v.useZeroCameraTransition)
                 {
                     pivot.Position = followPosition;
@@ -125,7 +125,7 @@ public partial class playerCamera
             position.SetPositionAndRotation(v.cameraPosition.Position, v.cameraPosition.Rotation);
         }
 
-        if (lookCameraParent != null) lookCameraParent!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (lookCameraParent != null) lookCameraParent.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 
         if (!cameraCurrentlyLocked)
         {
@@ -145,7 +145,7 @@ public partial class playerCamera
         useMouseInputToRotateCameraHorizontally = false;
         previouslyOnFreeCamera = cameraType == typeOfCamera.free;
         cameraType = typeOfCamera.locked;
-        if (cameraObject != null) cameraObject!.SetParent(position, worldPositionStays: true);
+        if (cameraObject != null) cameraObject.SetParent(position, worldPositionStays: true);
 
         bool fovByZoom = previousLockedCameraAxisInfo != null && usingLockedZoomOn;
         if (v.smoothCameraTransition && v.cameraTransitionSpeed > 0f)
@@ -158,21 +158,21 @@ public partial class playerCamera
         {
             // A blend of speed 0 or less would never end: such a view cuts.
             stopLockedCameraMovementRoutine();
-            if (cameraObject != null) cameraObject!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            if (cameraObject != null) cameraObject.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             lockedCameraChanged = true;
             if (v.useDifferentCameraFov) setMainCameraFovAtOnce(v.fovValue);
             if (fovByZoom) setMainCameraFovAtOnce(currentState.initialFovValue);
         }
 
         if (playerControllerManager != null)
-            playerControllerManager!.setLockedCameraState(true, v.useTankControls, v.useRelativeMovementToLockedCamera, v.playerCanMoveOnAimInTankMode);
-        if (weaponsManager != null) weaponsManager!.lockedCameraActive = true;
+            playerControllerManager.setLockedCameraState(true, v.useTankControls, v.useRelativeMovementToLockedCamera, v.playerCanMoveOnAimInTankMode);
+        if (weaponsManager != null) weaponsManager.lockedCameraActive = true;
 
         lockedCameraSystem.cameraAxis? previous = previousLockedCameraAxisInfo;
         if (previous != null)
         {
             if (usingLockedZoomOn || previous.cameraCanRotate || previous.canMoveCamera) resetLockedInputState();
-            if (previous.changeRootMotionActive && playerControllerManager != null) playerControllerManager!.setOriginalUseRootMotionActiveState();
+            if (previous.changeRootMotionActive && playerControllerManager != null) playerControllerManager.setOriginalUseRootMotionActiveState();
         }
 
         if (v != previousLockedCameraAxisInfo)
@@ -201,7 +201,7 @@ public partial class playerCamera
 
         if (setTransparentSurfacesManager != null)
         {
-            setTransparentSurfacesManager!.setCheckSurfaceActiveState(v.useTransparetSurfaceSystem);
+            setTransparentSurfacesManager.setCheckSurfaceActiveState(v.useTransparetSurfaceSystem);
             setTransparentSurfacesManager.setLockedCameraActiveState(true);
             usingSetTransparentSurfacesPreviously = v.useTransparetSurfaceSystem;
         }
@@ -211,12 +211,12 @@ public partial class playerCamera
             previousFreeCameraStateName = previouslyInFirstPerson ? defaultFirstPersonStateName : defaultThirdPersonStateName;
             setCameraState(defaultLockedCameraStateName);
             currentState = new cameraStateInfo(lerpState);
-            if (pivotCameraTransform != null) pivotCameraTransform!.LocalPosition = currentState.pivotPositionOffset;
+            if (pivotCameraTransform != null) pivotCameraTransform.LocalPosition = currentState.pivotPositionOffset;
         }
 
-        if (v.changeRootMotionActive && playerControllerManager != null) playerControllerManager!.useRootMotionActive = v.useRootMotionActive;
+        if (v.changeRootMotionActive && playerControllerManager != null) playerControllerManager.useRootMotionActive = v.useRootMotionActive;
 
-        if (previouslyOnFreeCamera && !firstPersonActive && weaponsManager != null && weaponsManager!.isAimingWeapons())
+        if (previouslyOnFreeCamera && !firstPersonActive && weaponsManager != null && weaponsManager.isAimingWeapons())
             weaponsManager.setAimWeaponState(false);
 
         enableOrDisableMainCameraReticle(false);
@@ -226,8 +226,8 @@ public partial class playerCamera
         if (playerControllerManager != null)
         {
             if (v.setDeactivateRootMotionOnStrafeActiveOnLockedViewValue)
-                playerControllerManager!.deactivateRootMotionOnStrafeActiveOnLockedView = v.deactivateRootMotionOnStrafeActiveOnLockedView;
-            if (v.setCanMoveWhileAimLockedCameraState) playerControllerManager!.setCanMoveWhileAimLockedCameraValue(v.canMoveWhileAimLockedCamera);
+                playerControllerManager.deactivateRootMotionOnStrafeActiveOnLockedView = v.deactivateRootMotionOnStrafeActiveOnLockedView;
+            if (v.setCanMoveWhileAimLockedCameraState) playerControllerManager.setCanMoveWhileAimLockedCameraValue(v.canMoveWhileAimLockedCamera);
         }
 
         if (v.putCameraOutsideOfPivot && cameraObject != null)
@@ -239,12 +239,12 @@ public partial class playerCamera
                 // Kept with the rig's detached locked objects, so it goes when the rig goes.
                 if (lockedCameraElementsParent != null) outside.Transform.SetParent(lockedCameraElementsParent, worldPositionStays: true);
             }
-            putCameraOutsideOfPivotTransform!.SetPositionAndRotation(cameraObject!.Position, cameraObject.Rotation);
+            putCameraOutsideOfPivotTransform!.SetPositionAndRotation(cameraObject.Position, cameraObject.Rotation);
             cameraObject.SetParent(putCameraOutsideOfPivotTransform, worldPositionStays: true);
         }
 
         lockedCameraRotationInputToggleActive = false;
-        if (headBobManager != null) headBobManager!.setCameraTypeFreeState(false);
+        if (headBobManager != null) headBobManager.setCameraTypeFreeState(false);
     }
 
     // Step 9 to 11 of the entry: 2.5D, point and click, top-down.
@@ -254,7 +254,7 @@ public partial class playerCamera
         {
             copyLocal(lookCameraPivot, v.pivot2_5d);
             copyLocal(lookCameraDirection, v.lookDirection2_5d);
-            if (playerControllerManager != null) playerControllerManager!.set3dOr2_5dWorldType(false);
+            if (playerControllerManager != null) playerControllerManager.set3dOr2_5dWorldType(false);
             using2_5ViewActive = true;
             originalLockedCameraPivotPosition = v.originalLockedCameraPivotPosition;
             setMoveInXAxisOn2_5dState(v.moveInXAxisOn2_5d);
@@ -265,7 +265,7 @@ public partial class playerCamera
         else
         {
             setMoveInXAxisOn2_5dState(false);
-            if (playerControllerManager != null) playerControllerManager!.set3dOr2_5dWorldType(true);
+            if (playerControllerManager != null) playerControllerManager.set3dOr2_5dWorldType(true);
             using2_5ViewActive = false;
         }
         horizontalCameraLimitActiveOnGround = !using2_5ViewActive;
@@ -298,13 +298,13 @@ public partial class playerCamera
     static void copyLocal(Transform? to, Transform? from)
     {
         if (to == null || from == null) return;
-        to!.SetLocalPositionAndRotation(from!.LocalPosition, from.LocalRotation);
+        to.SetLocalPositionAndRotation(from.LocalPosition, from.LocalRotation);
     }
 
     void setPointAndClickState(bool state)
     {
         setPlayerNavMeshEnabledState(state);
-        if (playerControllerManager != null) playerControllerManager!.playerNavMeshEnabled = state;
+        if (playerControllerManager != null) playerControllerManager.playerNavMeshEnabled = state;
     }
 
     void resetLockedInputState()
@@ -321,14 +321,14 @@ public partial class playerCamera
 
     void setMainCameraFovAtOnce(float value)
     {
-        if (mainCamera != null && float.IsFinite(value) && value > 0f) mainCamera!.FieldOfView = value;
+        if (mainCamera != null && float.IsFinite(value) && value > 0f) mainCamera.FieldOfView = value;
     }
 
     void leaveLockedControllerState()
     {
         previousLockedCameraAxisTransform = null;
-        if (playerControllerManager != null) playerControllerManager!.setLockedCameraState(false, false, false, true);
-        if (weaponsManager != null) weaponsManager!.lockedCameraActive = false;
+        if (playerControllerManager != null) playerControllerManager.setLockedCameraState(false, false, false, true);
+        if (weaponsManager != null) weaponsManager.lockedCameraActive = false;
         if (usingPlayerNavMeshPreviously)
         {
             setPointAndClickState(false);
@@ -350,30 +350,30 @@ public partial class playerCamera
             if (previous != null)
             {
                 callLockedCameraEventOnExit(previous);
-                if (previous.changeRootMotionActive && playerControllerManager != null) playerControllerManager!.setOriginalUseRootMotionActiveState();
+                if (previous.changeRootMotionActive && playerControllerManager != null) playerControllerManager.setOriginalUseRootMotionActiveState();
             }
             useCameraLimit = false;
             previousLockedCameraAxisInfo = null;
             if (setTransparentSurfacesManager != null)
             {
-                if (usingSetTransparentSurfacesPreviously) setTransparentSurfacesManager!.setCheckSurfaceActiveState(false);
-                setTransparentSurfacesManager!.setLockedCameraActiveState(false);
+                if (usingSetTransparentSurfacesPreviously) setTransparentSurfacesManager.setCheckSurfaceActiveState(false);
+                setTransparentSurfacesManager.setLockedCameraActiveState(false);
             }
             usingSetTransparentSurfacesPreviously = false;
             enableOrDisableMainCameraReticle(true);
             lockedCameraZoomMovingCameraValue = 0f;
             if (playerControllerManager != null)
             {
-                playerControllerManager!.deactivateRootMotionOnStrafeActiveOnLockedView = false;
+                playerControllerManager.deactivateRootMotionOnStrafeActiveOnLockedView = false;
                 playerControllerManager.setOriginalCanMoveWhileAimLockedCameraValue();
             }
-            if (headBobManager != null) headBobManager!.setCameraTypeFreeState(true);
+            if (headBobManager != null) headBobManager.setCameraTypeFreeState(true);
             // A cursor moved off-centre in the locked view would show there again in the next one.
             setCurrentLockedCameraCursor(null);
         }
 
         setMoveInXAxisOn2_5dState(false);
-        if (playerControllerManager != null) playerControllerManager!.set3dOr2_5dWorldType(true);
+        if (playerControllerManager != null) playerControllerManager.set3dOr2_5dWorldType(true);
         using2_5ViewActive = false;
     }
 
@@ -382,10 +382,10 @@ public partial class playerCamera
         cameraCurrentlyLocked = false;
         cameraType = typeOfCamera.free;
         leaveLockedControllerState();
-        Entity? vehicle = playerControllerManager != null ? playerControllerManager!.currentVehicle : null;
-        Orvane.Vehicles.vehicleHUDManager? hub = vehicle != null ? vehicle!.GetComponent<Orvane.Vehicles.vehicleHUDManager>() : null;
-        if (hub != null) hub!.setPlayerCameraParentAndPosition(mainCameraObject(), this);
-        bool isDriver = hub != null && playerControllerManager != null && hub!.getCurrentDriver() == playerControllerManager!.Entity;
+        Entity? vehicle = playerControllerManager != null ? playerControllerManager.currentVehicle : null;
+        Orvane.Vehicles.vehicleHUDManager? hub = vehicle != null ? vehicle.GetComponent<Orvane.Vehicles.vehicleHUDManager>() : null;
+        if (hub != null) hub.setPlayerCameraParentAndPosition(mainCameraObject(), this);
+        bool isDriver = hub != null && playerControllerManager != null && hub.getCurrentDriver() == playerControllerManager.Entity;
         setCameraState(isDriver ? previousFreeCameraStateName : defaultVehiclePassengerStateName);
     }
 
@@ -407,13 +407,13 @@ public partial class playerCamera
         // The free camera goes on looking where the locked view looked.
         if (currentLockedCameraAxisTransform != null && playerCameraTransform != null)
         {
-            Transform axis = currentLockedCameraAxisTransform!;
-            playerCameraTransform!.Rotation = Quat.Euler(0f, axis.EulerAngles.Y, 0f);
-            if (pivotCameraTransform != null) pivotCameraTransform!.LocalRotation = Quat.Euler(signedAngle(axis.LocalEulerAngles.X), 0f, 0f);
+            Transform axis = currentLockedCameraAxisTransform;
+            playerCameraTransform.Rotation = Quat.Euler(0f, axis.EulerAngles.Y, 0f);
+            if (pivotCameraTransform != null) pivotCameraTransform.LocalRotation = Quat.Euler(signedAngle(axis.LocalEulerAngles.X), 0f, 0f);
         }
 
         Transform? cameraObject = mainCameraObject();
-        if (cameraObject != null && mainCameraTransform != null) cameraObject!.SetParent(mainCameraTransform, worldPositionStays: true);
+        if (cameraObject != null && mainCameraTransform != null) cameraObject.SetParent(mainCameraTransform, worldPositionStays: true);
 
         bool fovBack = (previous != null && previous.useDifferentCameraFov) || usingLockedZoomOn;
         bool blend = view != null && view.smoothCameraTransition && view.cameraTransitionSpeed > 0f;
@@ -428,14 +428,14 @@ public partial class playerCamera
             stopLockedCameraMovementRoutine();
             cameraCurrentlyLocked = false;
             cameraType = typeOfCamera.free;
-            if (cameraObject != null) cameraObject!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            if (cameraObject != null) cameraObject.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             if (fovBack) setMainCameraFovAtOnce(currentState.initialFovValue);
         }
 
         lookAngle = Vector2.Zero;
         leaveLockedControllerState();
 
-        if (weaponsManager != null && weaponsManager!.isAimingWeapons())
+        if (weaponsManager != null && weaponsManager.isAimingWeapons())
         {
             weaponsManager.setAimWeaponState(false);
             if (hadFreeStateName) setCameraState(freeStateName);
@@ -470,19 +470,19 @@ public partial class playerCamera
         Transform? cameraObject = mainCameraObject();
         if (cameraObject != null)
         {
-            lockedBlendStartRotation = cameraObject!.LocalRotation;
+            lockedBlendStartRotation = cameraObject.LocalRotation;
             lockedBlendStartPosition = cameraObject.LocalPosition;
         }
         float t = 0f;
         while (t < 1f)
         {
-            float speed = currentLockedCameraAxisInfo != null ? currentLockedCameraAxisInfo!.cameraTransitionSpeed : 0f;
+            float speed = currentLockedCameraAxisInfo != null ? currentLockedCameraAxisInfo.cameraTransitionSpeed : 0f;
             // A speed changed to 0 or less mid-blend ends it at once rather than never.
             t = speed > 0f && float.IsFinite(speed) ? t + getCurrentDeltaTime() * speed : 1f;
             float at = MathUtil.Clamp01(t);
             if (cameraObject != null && EngineObject.IsAlive(cameraObject))
             {
-                cameraObject!.LocalRotation = Quat.Lerp(lockedBlendStartRotation, Quaternion.Identity, at);
+                cameraObject.LocalRotation = Quat.Lerp(lockedBlendStartRotation, Quaternion.Identity, at);
                 cameraObject.LocalPosition = Vector3.Lerp(lockedBlendStartPosition, Vector3.Zero, at);
             }
             yield return null;
@@ -516,19 +516,19 @@ public partial class playerCamera
     public Transform? getCurrentLockedCameraAxis() => lockedCameraAxis;
 
     /// <summary>The character this camera serves.</summary>
-    public Entity? getPlayerObject() => playerControllerManager != null ? playerControllerManager!.Entity : null;
+    public Entity? getPlayerObject() => playerControllerManager != null ? playerControllerManager.Entity : null;
 
     /// <summary>The movement reference takes that transform's position and yaw only.</summary>
     public void setCurrentAxisTransformValues(Transform? reference)
     {
         if (reference == null || lockedMainCameraTransform == null) return;
-        lockedMainCameraTransform!.SetPositionAndRotation(reference!.Position, Quat.Euler(0f, reference.EulerAngles.Y, 0f));
+        lockedMainCameraTransform.SetPositionAndRotation(reference.Position, Quat.Euler(0f, reference.EulerAngles.Y, 0f));
     }
 
     // A top-down view without its own aim height keeps the pivot level: the pitch would tilt the aim plane.
     bool topDownPitchLevelled() => cameraType == typeOfCamera.locked && useTopDownView && currentLockedCameraAxisInfo != null
-        && !currentLockedCameraAxisInfo!.useCustomPivotHeightOffset && targetToLook == null;
+        && !currentLockedCameraAxisInfo.useCustomPivotHeightOffset && targetToLook == null;
 
-    Vector3 followTargetPosition() => targetToFollow != null ? targetToFollow!.Position
-        : playerCameraTransform != null ? playerCameraTransform!.Position : Vector3.Zero;
+    Vector3 followTargetPosition() => targetToFollow != null ? targetToFollow.Position
+        : playerCameraTransform != null ? playerCameraTransform.Position : Vector3.Zero;
 }

@@ -40,7 +40,7 @@ public partial class playerCamera
     public void movePlayerToDefaultHorizontalValue2_5d()
     {
         if (targetToFollow == null) return;
-        Vector3 at = targetToFollow!.Position;
+        Vector3 at = targetToFollow.Position;
         float current = moveInXAxisOn2_5d ? at.Z : at.X;
         float line = moveInXAxisOn2_5d ? originalLockedCameraPivotPosition.Z : originalLockedCameraPivotPosition.X;
         if (current == line || MathF.Abs(MathF.Abs(current) - MathF.Abs(line)) < onPlayLineDistance) return;
@@ -54,7 +54,7 @@ public partial class playerCamera
         lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
         if (playerControllerManager != null)
         {
-            playerControllerManager!.setCanMoveState(false);
+            playerControllerManager.setCanMoveState(false);
             playerControllerManager.resetPlayerControllerInput();
             playerControllerManager.resetOtherInputFields();
         }
@@ -99,7 +99,7 @@ public partial class playerCamera
             yield return null;
         }
         else yield return new WaitSeconds(playLineGiveBackDelay);
-        if (playerControllerManager != null) playerControllerManager!.setCanMoveState(true);
+        if (playerControllerManager != null) playerControllerManager.setCanMoveState(true);
         fixPlayerZPositionRoutine = null;
     }
 
@@ -108,7 +108,7 @@ public partial class playerCamera
     Quaternion sidewaysRotation(Transform target, lockedCameraSystem.cameraAxis view)
     {
         if (view.axis == null) return target.Rotation;
-        Vector3 toAxis = view.axis!.Position - target.Position;
+        Vector3 toAxis = view.axis.Position - target.Position;
         float s = Vec3.SignedAngle(target.Forward, toAxis, target.Up);
         float yaw = moveInXAxisOn2_5d ? (s >= 0f ? 90f : -90f) : (s >= 0f ? 0f : 180f);
         return Quat.Euler(target.Up * yaw);
@@ -129,7 +129,7 @@ public partial class playerCamera
         float t = 0f;
         while (t < 1f && EngineObject.IsAlive(axis))
         {
-            float speed = currentLockedCameraAxisInfo != null ? currentLockedCameraAxisInfo!.cameraTransitionSpeed : 0f;
+            float speed = currentLockedCameraAxisInfo != null ? currentLockedCameraAxisInfo.cameraTransitionSpeed : 0f;
             // Without a speed the move would never end: it lands at once.
             t = speed > 0f && float.IsFinite(speed) ? t + getCurrentDeltaTime() * speed : 1f;
             axis.LocalPosition = Vec3.Lerp(axis.LocalPosition, gravityChangeAxisGoal, MathUtil.Clamp01(t));

@@ -59,13 +59,13 @@ public partial class playerCamera
         if (cursor != null)
         {
             currentLockedCameraCursor = cursor;
-            currentLockedCameraCursorSize = cursor!.SizeDelta;
+            currentLockedCameraCursorSize = cursor.SizeDelta;
             Vector2 screen = ORV_Utils.getScreenResolution();
             horizontaLimit = screen.X - currentLockedCameraCursorSize.X;
             verticalLimit = screen.Y - currentLockedCameraCursorSize.Y;
             return;
         }
-        if (currentLockedCameraCursor != null) currentLockedCameraCursor!.AnchoredPosition = Vector2.Zero;
+        if (currentLockedCameraCursor != null) currentLockedCameraCursor.AnchoredPosition = Vector2.Zero;
         currentLockedCameraCursor = null;
     }
 
@@ -74,7 +74,7 @@ public partial class playerCamera
     {
         if (state)
         {
-            setCurrentLockedCameraCursor(weaponsManager != null ? weaponsManager!.cursorRectTransform : null);
+            setCurrentLockedCameraCursor(weaponsManager != null ? weaponsManager.cursorRectTransform : null);
             if (cameraType == typeOfCamera.locked) searchingToTargetOnLockedCamera = true;
             setLookAtTargetState(true, null);
         }
@@ -85,7 +85,7 @@ public partial class playerCamera
         }
         maxDistanceToCameraCenter = manualAimMaxDistanceToCameraCenter;
         useMaxDistanceToCameraCenter = true;
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
     }
 
     public void setManualAimStateOnLockedCamera(bool state)
@@ -98,9 +98,9 @@ public partial class playerCamera
     {
         Transform? cam = mainCameraObject();
         if (cameraType == typeOfCamera.locked && currentLockedCameraCursor != null && mainCamera != null)
-            return mainCamera!.ScreenPointToRay(cursorScreenPosition());
-        Vector3 origin = cam != null ? cam!.Position : Vector3.Zero;
-        Vector3 forward = cam != null ? cam!.Forward : Vector3.UnitZ;
+            return mainCamera.ScreenPointToRay(cursorScreenPosition());
+        Vector3 origin = cam != null ? cam.Position : Vector3.Zero;
+        Vector3 forward = cam != null ? cam.Forward : Vector3.UnitZ;
         float length = forward.Length();
         return new Ray(origin, length < 0.00001f ? Vector3.Zero : forward / length);
     }
@@ -109,7 +109,7 @@ public partial class playerCamera
     public Vector2 getIconPosition(Vector3 worldPoint)
     {
         if (mainCamera == null) return iconPosition2d;
-        iconPositionViewPoint = mainCamera!.WorldToViewportPoint(worldPoint);
+        iconPositionViewPoint = mainCamera.WorldToViewportPoint(worldPoint);
         iconPosition2d = new Vector2(iconPositionViewPoint.X * mainCanvasSizeDelta.X, iconPositionViewPoint.Y * mainCanvasSizeDelta.Y) - halfMainCanvasSizeDelta;
         return iconPosition2d;
     }
@@ -118,7 +118,7 @@ public partial class playerCamera
     public Vector3 getLookDirectionTransformRotationValue(Vector3 direction)
     {
         Transform? look = lookCameraDirection;
-        Vector3 r = look == null ? (moveInXAxisOn2_5d ? Vector3.UnitX : Vector3.UnitZ) : moveInXAxisOn2_5d ? look!.Right : look!.Forward;
+        Vector3 r = look == null ? (moveInXAxisOn2_5d ? Vector3.UnitX : Vector3.UnitZ) : moveInXAxisOn2_5d ? look.Right : look.Forward;
         return lookDirectionAngles(Vector3.Dot(direction, r) < 0f, moveInXAxisOn2_5d);
     }
 
@@ -239,18 +239,18 @@ public partial class playerCamera
         lockedCameraNotAiming(view, dt);
     }
 
-    Transform rigTransform() => playerCameraTransform != null ? playerCameraTransform! : Transform;
+    Transform rigTransform() => playerCameraTransform != null ? playerCameraTransform : Transform;
 
     void rigTakesCharacterRotation()
     {
-        if (targetToFollow != null) rigTransform().Rotation = targetToFollow!.Rotation;
+        if (targetToFollow != null) rigTransform().Rotation = targetToFollow.Rotation;
     }
 
     float horizontalAimValue(Vector2 limitsX)
     {
         if (targetToFollow == null || lookCameraPivot == null) return limitsX.Y;
-        Vector3 playDirection = moveInXAxisOn2_5d ? lookCameraPivot!.Right : lookCameraPivot!.Forward;
-        return Vector3.Dot(targetToFollow!.Forward, playDirection) > 0f ? limitsX.Y : limitsX.X;
+        Vector3 playDirection = moveInXAxisOn2_5d ? lookCameraPivot.Right : lookCameraPivot.Forward;
+        return Vector3.Dot(targetToFollow.Forward, playDirection) > 0f ? limitsX.Y : limitsX.X;
     }
 
     void aimOn2_5dView(lockedCameraSystem.cameraAxis view, Vector2 input, float dt)
@@ -266,22 +266,22 @@ public partial class playerCamera
             useCircleCameraLimit2_5d = view.useCircleCameraLimit2_5d;
             circleCameraLimit2_5d = view.circleCameraLimit2_5d;
             originalCircleCameraLimit2_5d = view.circleCameraLimit2_5d;
-            if (targetToLook != null) aimAtTargetKeepingDepth(aim, targetToLook!.Position);
+            if (targetToLook != null) aimAtTargetKeepingDepth(aim, targetToLook.Position);
             else
             {
                 float limit = horizontalAimValue(moveCameraLimitsX2_5d);
                 aim.LocalPosition = moveInXAxisOn2_5d ? new Vector3(limit, 0f, 0f) : new Vector3(0f, 0f, limit);
             }
-            if (pivotCameraTransform != null) pivotCameraTransform!.LocalRotation = Quaternion.Identity;
+            if (pivotCameraTransform != null) pivotCameraTransform.LocalRotation = Quaternion.Identity;
             setLookDirection = true;
             rigTakesCharacterRotation();
             if (lookDirectionTransform != null)
-                lookDirectionTransform!.LocalRotation = Quat.Euler(getLookDirectionTransformRotationValue(rigTransform().Forward));
+                lookDirectionTransform.LocalRotation = Quat.Euler(getLookDirectionTransformRotationValue(rigTransform().Forward));
             lookAngle = Vector2.Zero;
-            if (clampAimDirectionTransform != null) clampAimDirectionTransform!.LocalPosition = aim.LocalPosition;
+            if (clampAimDirectionTransform != null) clampAimDirectionTransform.LocalPosition = aim.LocalPosition;
         }
 
-        if (targetToLook != null) aimAtTargetKeepingDepth(aim, targetToLook!.Position);
+        if (targetToLook != null) aimAtTargetKeepingDepth(aim, targetToLook.Position);
         else
         {
             float speed = view.moveCameraCursorSpeed * (view.reverseMovementDirection ? -1f : 1f);
@@ -295,7 +295,7 @@ public partial class playerCamera
             Vector3 f = moveInXAxisOn2_5d ? pivot.Right : pivot.Forward;
             Vector3 a = moveInXAxisOn2_5d ? pivot.Forward : pivot.Right;
             // The aimed side is the facing transform's: the character may still be turning to it.
-            bool facingPlay = Vector3.Dot(lookDirectionTransform!.Forward, f) >= 0f;
+            bool facingPlay = Vector3.Dot(lookDirectionTransform.Forward, f) >= 0f;
             if (!facingPlay) { f = -f; a = -a; }
             Vector3 d = aim.Position - lookDirectionTransform.Position;
             float alpha = Vec3.SignedAngle(d, f, a);
@@ -304,7 +304,7 @@ public partial class playerCamera
             Vector2 hv = clampAimDirection2_5d(numberOfAimDirections, alpha, distance, minDistanceToCenterClampAim,
                 facingPlay ? moveCameraLimitsX2_5d.Y : moveCameraLimitsX2_5d.X, moveCameraLimitsY2_5d);
             Vector3 l = aim.LocalPosition;
-            clampAimDirectionTransform!.LocalPosition = moveInXAxisOn2_5d ? new Vector3(hv.X, hv.Y, l.Z) : new Vector3(l.X, hv.Y, hv.X);
+            clampAimDirectionTransform.LocalPosition = moveInXAxisOn2_5d ? new Vector3(hv.X, hv.Y, l.Z) : new Vector3(l.X, hv.Y, hv.X);
         }
 
         Vector3 local = aim.LocalPosition;
@@ -325,12 +325,12 @@ public partial class playerCamera
         aim.LocalPosition = local;
 
         pointTargetPosition = clampAimDirections && targetToLook == null && clampAimDirectionTransform != null
-            ? clampAimDirectionTransform!.Position : aim.Position;
+            ? clampAimDirectionTransform.Position : aim.Position;
         placeLockedCursor(0f);
 
         if (lookDirectionTransform == null) return;
-        Quaternion facing = Quat.Euler(getLookDirectionTransformRotationValue(aim.Position - lookDirectionTransform!.Position));
-        if (playerControllerManager != null && playerControllerManager!.useSmoothPlayerRotationAxisOn2_5dEnabled)
+        Quaternion facing = Quat.Euler(getLookDirectionTransformRotationValue(aim.Position - lookDirectionTransform.Position));
+        if (playerControllerManager != null && playerControllerManager.useSmoothPlayerRotationAxisOn2_5dEnabled)
         {
             lookDirectionTransform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(lookDirectionTransform.LocalRotation, facing, Math.Clamp(5f * dt, 0f, 1f)));
             return;
@@ -349,9 +349,9 @@ public partial class playerCamera
     void turnCharacterToAimedSide()
     {
         if (targetToFollow == null) return;
-        Transform reference = lockedCameraAxis != null ? lockedCameraAxis! : rigTransform();
+        Transform reference = lockedCameraAxis != null ? lockedCameraAxis : rigTransform();
         Vector3 right = reference.Right;
-        Vector3 toAim = pointTargetPosition - targetToFollow!.Position;
+        Vector3 toAim = pointTargetPosition - targetToFollow.Position;
         float angle = Vec3.Angle(toAim, right);
         bool toRight = !float.IsFinite(angle) || toAim.LengthSquared() < 1e-10f || angle <= 90f;
         Vector3 up = targetToFollow.Up;
@@ -366,14 +366,14 @@ public partial class playerCamera
             customPivotOffset = view.customPivotOffset;
             if (view.useOldSchoolAim)
             {
-                float vertical = playerControllerManager != null ? playerControllerManager!.getRawAxisValues().Y : 0f;
+                float vertical = playerControllerManager != null ? playerControllerManager.getRawAxisValues().Y : 0f;
                 float goal = vertical > 0f ? view.aimOffsetUp : vertical < 0f ? view.aimOffsetDown : 0f;
                 extraPivotOffset += (goal - extraPivotOffset) * Math.Clamp(dt * view.aimOffsetChangeSpeed, 0f, 1f);
                 customPivotOffset += extraPivotOffset;
             }
             lookCameraPivot!.LocalPosition = new Vector3(0f, customPivotOffset, 0f);
         }
-        if (lockedCameraAxis != null) lookCameraParent!.LocalRotation = lockedCameraAxis!.LocalRotation;
+        if (lockedCameraAxis != null) lookCameraParent!.LocalRotation = lockedCameraAxis.LocalRotation;
 
         if (!setLookDirection)
         {
@@ -382,13 +382,13 @@ public partial class playerCamera
             if (targetToLook != null) aimAtCursorWorldPoint(aim);
             else if (view.use8DiagonalAim && targetToFollow != null)
             {
-                float yaw = signedYaw(targetToFollow!.EulerAngles.Y + view.extraTopDownYRotation);
+                float yaw = signedYaw(targetToFollow.EulerAngles.Y + view.extraTopDownYRotation);
                 Vector2 xz = topDownEightWayAim(yaw, moveCameraLimitsXTopDown, moveCameraLimitsYTopDown) * 0.5f;
                 aim.LocalPosition = new Vector3(xz.X, aim.LocalPosition.Y, xz.Y);
             }
             else if (targetToFollow != null)
             {
-                Vector3 goal = targetToFollow!.Position + lastCharacterForward * topDownLastForwardDistance;
+                Vector3 goal = targetToFollow.Position + lastCharacterForward * topDownLastForwardDistance;
                 aim.Position = new Vector3(goal.X, aim.Position.Y, goal.Z);
             }
             setLookDirection = true;
@@ -415,7 +415,7 @@ public partial class playerCamera
     {
         if (targetToLook != null)
         {
-            Vector3 t = targetToLook!.Position;
+            Vector3 t = targetToLook.Position;
             aim.Position = new Vector3(t.X, aim.Position.Y, t.Z);
             return;
         }
@@ -445,7 +445,7 @@ public partial class playerCamera
     {
         if (mainCamera == null) return;
         Vector2 s = cursorScreenPosition();
-        Vector3 p = mainCamera!.ScreenToWorldPoint(new Vector3(s, 0f));
+        Vector3 p = mainCamera.ScreenToWorldPoint(new Vector3(s, 0f));
         aim.Position = new Vector3(p.X, aim.Position.Y, p.Z);
     }
 
@@ -464,15 +464,15 @@ public partial class playerCamera
                 rigTakesCharacterRotation();
                 if (targetToLook == null && targetToFollow != null && mainCamera != null)
                 {
-                    Transform c = targetToFollow!;
+                    Transform c = targetToFollow;
                     Vector3 s = Physics.Raycast(c.Position + c.Up, c.Forward, out RaycastHit hit, Physics.Infinity, layerToLook)
-                        ? mainCamera!.WorldToScreenPoint(hit.Point) : new Vector3(-1f, -1f, 0f);
+                        ? mainCamera.WorldToScreenPoint(hit.Point) : new Vector3(-1f, -1f, 0f);
                     Vector2 screen = ORV_Utils.getScreenResolution();
                     if (!(s.X > 0f && s.X < screen.X && s.Y > 0f && s.Y < screen.Y && s.Z > 0f))
                         s = mainCamera.WorldToScreenPoint(c.Position + c.Forward * lockedAimRayForwardDistance);
                     cursor.Position = new Vector3(s.X, s.Y, 0f);
                 }
-                if (pivotCameraTransform != null) pivotCameraTransform!.LocalRotation = Quaternion.Identity;
+                if (pivotCameraTransform != null) pivotCameraTransform.LocalRotation = Quaternion.Identity;
                 lookAngle = Vector2.Zero;
                 rigTakesCharacterRotation();
             }
@@ -480,7 +480,7 @@ public partial class playerCamera
         }
         Vector2 clamped = clampCursorInsideScreen(new Vector2(cursor.Position.X, cursor.Position.Y), currentLockedCameraCursorSize, horizontaLimit, verticalLimit);
         cursor.Position = new Vector3(clamped, cursor.Position.Z);
-        if (mainCamera != null && Physics.Raycast(mainCamera!.ScreenPointToRay(clamped), out RaycastHit aimHit, Physics.Infinity, layerToLook))
+        if (mainCamera != null && Physics.Raycast(mainCamera.ScreenPointToRay(clamped), out RaycastHit aimHit, Physics.Infinity, layerToLook))
             pointTargetPosition = aimHit.Point;
     }
 
@@ -515,7 +515,7 @@ public partial class playerCamera
             {
                 if (view.showCameraCursorWhenNotAiming && currentLockedCameraCursor != null)
                 {
-                    if (lockedCameraAxis != null) lookCameraParent!.LocalRotation = lockedCameraAxis!.LocalRotation;
+                    if (lockedCameraAxis != null) lookCameraParent!.LocalRotation = lockedCameraAxis.LocalRotation;
                     Vector2 input = cameraCanBeUsed && !lookingAtFixedTarget ? axisValues : Vector2.Zero;
                     if (!float.IsFinite(input.X) || !float.IsFinite(input.Y)) input = Vector2.Zero;
                     moveTopDownAimPoint(view, aim, input);
@@ -527,7 +527,7 @@ public partial class playerCamera
                 else if (targetToLook == null || !lookingAtTarget) rigTakesCharacterRotation();
             }
         }
-        if (targetToFollow != null) lastCharacterForward = targetToFollow!.Forward;
+        if (targetToFollow != null) lastCharacterForward = targetToFollow.Forward;
     }
 
     // screenZ below 0 keeps the screen point's own depth (the top-down cursor shown without aiming).
@@ -536,30 +536,30 @@ public partial class playerCamera
         if (currentLockedCameraCursor == null || mainCamera == null) return;
         if (usingScreenSpaceCamera)
         {
-            currentLockedCameraCursor!.AnchoredPosition = getIconPosition(pointTargetPosition);
+            currentLockedCameraCursor.AnchoredPosition = getIconPosition(pointTargetPosition);
             return;
         }
-        screenPoint = mainCamera!.WorldToScreenPoint(pointTargetPosition);
-        currentLockedCameraCursor!.Position = new Vector3(screenPoint.X, screenPoint.Y, screenZ < 0f ? screenPoint.Z : screenZ);
+        screenPoint = mainCamera.WorldToScreenPoint(pointTargetPosition);
+        currentLockedCameraCursor.Position = new Vector3(screenPoint.X, screenPoint.Y, screenZ < 0f ? screenPoint.Z : screenZ);
     }
 
     Vector2 cursorScreenPosition()
     {
-        Vector3 p = currentLockedCameraCursor != null ? currentLockedCameraCursor!.Position : screenPoint;
+        Vector3 p = currentLockedCameraCursor != null ? currentLockedCameraCursor.Position : screenPoint;
         return new Vector2(p.X, p.Y);
     }
 
     void checkPossibleTargetsBelowCursor()
     {
         if (mainCamera == null) return;
-        Entity? hit = Physics.Raycast(mainCamera!.ScreenPointToRay(cursorScreenPosition()), out RaycastHit h, Physics.Infinity, layerToCheckPossibleTargetsBelowCursor)
-            && h.Collider != null ? h.Collider!.Entity : null;
+        Entity? hit = Physics.Raycast(mainCamera.ScreenPointToRay(cursorScreenPosition()), out RaycastHit h, Physics.Infinity, layerToCheckPossibleTargetsBelowCursor)
+            && h.Collider != null ? h.Collider.Entity : null;
         currentDetectedSurface = hit;
         if (hit != currentTargetDetected)
         {
             currentTargetDetected = hit;
-            currentTargetToAim = hit != null ? applyDamage.getPlaceToShoot(hit!) : null;
+            currentTargetToAim = hit != null ? applyDamage.getPlaceToShoot(hit) : null;
         }
-        if (currentTargetToAim != null) pointTargetPosition = currentTargetToAim!.Position;
+        if (currentTargetToAim != null) pointTargetPosition = currentTargetToAim.Position;
     }
 }

@@ -72,8 +72,8 @@ public partial class playerCamera
     {
         if (!float.IsFinite(distance) || lockedCameraAxis == null || lockedCameraPosition == null) return;
         Transform? cameraObject = mainCameraObject();
-        if (cameraObject != null) cameraObject!.SetParent(null);
-        Transform axis = lockedCameraAxis!;
+        if (cameraObject != null) cameraObject.SetParent(null);
+        Transform axis = lockedCameraAxis;
         Vector3 local = axis.LocalPosition;
         lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
         if (moveInXAxisOn2_5d)
@@ -87,7 +87,7 @@ public partial class playerCamera
             if (view != null) view.originalCameraAxisLocalPosition.X = distance;
         }
         axis.LocalPosition = local;
-        if (cameraObject != null) cameraObject!.SetParent(lockedCameraPosition, worldPositionStays: true);
+        if (cameraObject != null) cameraObject.SetParent(lockedCameraPosition, worldPositionStays: true);
         lockedCameraMovement(true);
     }
 
@@ -101,7 +101,7 @@ public partial class playerCamera
         Vector3 target = lockedFollowTarget(view);
         if (!MathUtil.IsFinite(target)) return;
 
-        Transform pivot = lockedCameraPivot!;
+        Transform pivot = lockedCameraPivot;
         Vector3 current = pivot.Position;
         Vector3 next;
         if (!view.followPlayerPositionSmoothly || (driving && !view.keepSmoothFollowOnVehicleDriving)) next = target;
@@ -119,7 +119,7 @@ public partial class playerCamera
             : target;
 
         pivot.Position = next;
-        lockedMainCameraTransform!.Position = next;
+        lockedMainCameraTransform.Position = next;
     }
 
     // A smooth time of 0 arrives at once instead of dividing by it.
@@ -133,7 +133,7 @@ public partial class playerCamera
         {
             if (view.useSpline)
             {
-                if (view.mainSpline != null && view.mainSpline!.isUsable())
+                if (view.mainSpline != null && view.mainSpline.isUsable())
                     return view.mainSpline.FindNearestPointTo(targetPosition, view.splineAccuracy, splineSecondPassIterations, splineSecondPassExtents);
                 return targetPosition;
             }
@@ -142,8 +142,8 @@ public partial class playerCamera
 
         if (lookCameraParent != null)
         {
-            if (useCameraLimit) lookCameraParent!.Position = targetPosition;
-            else lookCameraParent!.LocalPosition = Vector3.Zero;
+            if (useCameraLimit) lookCameraParent.Position = targetPosition;
+            else lookCameraParent.LocalPosition = Vector3.Zero;
         }
         return getPositionToLimit(true);
     }
@@ -158,7 +158,7 @@ public partial class playerCamera
         {
             Transform? w = waypoints[i];
             if (w == null) continue;
-            float d = Vector3.DistanceSquared(w!.Position, target);
+            float d = Vector3.DistanceSquared(w.Position, target);
             if (d < best)
             {
                 best = d;
@@ -179,10 +179,10 @@ public partial class playerCamera
         // A path of one waypoint has no segment: the camera keeps to that waypoint.
         if (before == null && after == null) return here;
         if (before == null) return projectOnSegment(here, after!.Position, target);
-        if (after == null) return projectOnSegment(here, before!.Position, target);
+        if (after == null) return projectOnSegment(here, before.Position, target);
 
-        lastWaypointProjectionA = projectOnSegment(before!.Position, here, target);
-        lastWaypointProjectionB = projectOnSegment(after!.Position, here, target);
+        lastWaypointProjectionA = projectOnSegment(before.Position, here, target);
+        lastWaypointProjectionB = projectOnSegment(after.Position, here, target);
         return Vector3.DistanceSquared(lastWaypointProjectionA, target) <= Vector3.DistanceSquared(lastWaypointProjectionB, target)
             ? lastWaypointProjectionA
             : lastWaypointProjectionB;
@@ -227,7 +227,7 @@ public partial class playerCamera
 
     Vector3 groupOrPlayerPosition()
     {
-        Vector3 rig = playerCameraTransform != null ? playerCameraTransform!.Position : followTargetPosition();
+        Vector3 rig = playerCameraTransform != null ? playerCameraTransform.Position : followTargetPosition();
         if (!followingMultipleTargets) return rig + extraPositionOffset;
 
         int count = multipleTargetsToFollowList.Count;
@@ -237,7 +237,7 @@ public partial class playerCamera
         else
         {
             Transform? first = multipleTargetsToFollowList[0];
-            var box = new Bounds(first != null ? first!.Position : rig, Vector3.Zero);
+            var box = new Bounds(first != null ? first.Position : rig, Vector3.Zero);
             for (int i = 0; i < count; i++)
                 if (multipleTargetsToFollowList[i] != null) box.Encapsulate(multipleTargetsToFollowList[i].Position);
             position = box.Center;
@@ -254,7 +254,7 @@ public partial class playerCamera
         if (useMultipleTargetFov && mainCamera != null)
         {
             float spread = multipleTargetsFovSpeed > 0f ? MathUtil.Clamp01(currentMultipleTargetsFov / multipleTargetsFovSpeed) : 1f;
-            mainCamera!.FieldOfView = multipleTargetsMinFov + (multipleTargetsMaxFov - multipleTargetsMinFov) * spread;
+            mainCamera.FieldOfView = multipleTargetsMinFov + (multipleTargetsMaxFov - multipleTargetsMinFov) * spread;
         }
 
         if (using2_5ViewActive || useTopDownView)
@@ -286,11 +286,11 @@ public partial class playerCamera
         float dt = currentUpdateDeltaTime > 0f ? currentUpdateDeltaTime : Time.DeltaTime;
         if (view.useHorizontalOffsetOnFaceSide || view.useHorizontalOffsetOnFaceSideOnMoving)
         {
-            bool standing = !(playerControllerManager != null && playerControllerManager!.isPlayerMovingHorizontal(view.inputToleranceOnFaceSide));
-            bool moving = playerControllerManager != null && playerControllerManager!.isPlayerMovingHorizontal(view.inputToleranceOnFaceSideOnMoving);
-            Vector3 facing = targetToFollow != null ? targetToFollow!.Forward : Vector3.UnitZ;
+            bool standing = !(playerControllerManager != null && playerControllerManager.isPlayerMovingHorizontal(view.inputToleranceOnFaceSide));
+            bool moving = playerControllerManager != null && playerControllerManager.isPlayerMovingHorizontal(view.inputToleranceOnFaceSideOnMoving);
+            Vector3 facing = targetToFollow != null ? targetToFollow.Forward : Vector3.UnitZ;
             Transform pivot = lockedCameraPivot!;
-            Vector3 up = playerCameraTransform != null ? playerCameraTransform!.Up : Vector3.UnitY;
+            Vector3 up = playerCameraTransform != null ? playerCameraTransform.Up : Vector3.UnitY;
             float angle = Vec3.SignedAngle(facing, moveInXAxisOn2_5d ? pivot.Right : pivot.Forward, up);
             bool positive = moveInXAxisOn2_5d ? MathF.Abs(angle) < 90f : MathF.Abs(angle) <= 90f;
             Vector3 direction = (moveInXAxisOn2_5d ? Vector3.UnitX : Vector3.UnitZ) * (positive ? 1f : -1f);
@@ -302,7 +302,7 @@ public partial class playerCamera
         }
         if (view.use2_5dVerticalOffsetOnMove)
         {
-            float vertical = playerControllerManager != null ? playerControllerManager!.getRawAxisValues().Y : 0f;
+            float vertical = playerControllerManager != null ? playerControllerManager.getRawAxisValues().Y : 0f;
             Vector3 target = vertical > 0f ? Vector3.UnitY * view.verticalTopOffsetOnMove
                 : vertical < 0f ? -Vector3.UnitY * view.verticalBottomOffsetOnMove : Vector3.Zero;
             verticalOffsetOnMove = damp(verticalOffsetOnMove, target, ref verticalOffsetOnMoveSpeed, view.verticalOffsetOnMoveSpeed, dt);
@@ -315,9 +315,9 @@ public partial class playerCamera
     {
         if (!view.useHorizontalOffsetOnFaceSide && !view.useHorizontalOffsetOnFaceSideOnMoving) return Vector3.Zero;
         float dt = currentUpdateDeltaTime > 0f ? currentUpdateDeltaTime : Time.DeltaTime;
-        bool standing = !(playerControllerManager != null && playerControllerManager!.isPlayerMoving(view.inputToleranceOnFaceSide));
-        bool moving = playerControllerManager != null && playerControllerManager!.isPlayerMoving(view.inputToleranceOnFaceSideOnMoving);
-        Vector3 forward = targetToFollow != null ? targetToFollow!.Forward : Vector3.UnitZ;
+        bool standing = !(playerControllerManager != null && playerControllerManager.isPlayerMoving(view.inputToleranceOnFaceSide));
+        bool moving = playerControllerManager != null && playerControllerManager.isPlayerMoving(view.inputToleranceOnFaceSideOnMoving);
+        Vector3 forward = targetToFollow != null ? targetToFollow.Forward : Vector3.UnitZ;
         Vector3 movingTarget = moving && view.useHorizontalOffsetOnFaceSideOnMoving ? forward * view.horizontalOffsetOnFaceSideOnMoving : Vector3.Zero;
         Vector3 facingTarget = standing && view.useHorizontalOffsetOnFaceSide ? forward * view.horizontalOffsetOnFaceSide : Vector3.Zero;
         horizontalOffsetOnSide = damp(horizontalOffsetOnSide, facingTarget, ref horizontalOffsetOnFaceSideSpeed, view.horizontalOffsetOnFaceSideSpeed, dt);
@@ -331,9 +331,9 @@ public partial class playerCamera
     Vector3 clampToLimitZone(Vector3 p)
     {
         Vector3 l = currentCameraLimitPosition;
-        Vector3 a = lockedCameraAxis != null ? lockedCameraAxis!.LocalPosition : Vector3.Zero;
+        Vector3 a = lockedCameraAxis != null ? lockedCameraAxis.LocalPosition : Vector3.Zero;
         if (useHeightLimit) p.Y = clampLowFirst(p.Y, l.Y - heightLimitLower - a.Y, l.Y + heightLimitUpper - a.Y);
-        bool alongX = currentLockedCameraAxisInfo != null && currentLockedCameraAxisInfo!.moveInXAxisOn2_5d;
+        bool alongX = currentLockedCameraAxisInfo != null && currentLockedCameraAxisInfo.moveInXAxisOn2_5d;
         if (alongX)
         {
             if (useWidthLimit) p.X = clampLowFirst(p.X, l.X - widthLimitLeft - a.X, l.X + widthLimitRight - a.X);
@@ -361,7 +361,7 @@ public partial class playerCamera
         Vector3 extents;
         if (mainCollider != null)
         {
-            Bounds b = mainCollider!.Bounds;
+            Bounds b = mainCollider.Bounds;
             centre = b.Center;
             extents = b.Extents;
         }
@@ -382,6 +382,6 @@ public partial class playerCamera
     void followFixedLockedCameraPosition()
     {
         if (!followFixedCameraPosition || currentLockedCameraAxisTransform == null || lockedCameraAxis == null) return;
-        lockedCameraAxis!.Position = currentLockedCameraAxisTransform!.Position;
+        lockedCameraAxis.Position = currentLockedCameraAxisTransform.Position;
     }
 }

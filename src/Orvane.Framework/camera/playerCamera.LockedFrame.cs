@@ -73,9 +73,9 @@ public partial class playerCamera
             return;
         }
         playerController? c = playerControllerManager;
-        bool usingInput = c != null && c!.isPlayerUsingInput();
-        if (c == null || (!c!.isPlayerMoving(lockedInputReleasedMoving) && !usingInput)) inputNotPressed = true;
-        bool stopped = c == null || !c!.isPlayerMoving(0f);
+        bool usingInput = c != null && c.isPlayerUsingInput();
+        if (c == null || (!c.isPlayerMoving(lockedInputReleasedMoving) && !usingInput)) inputNotPressed = true;
+        bool stopped = c == null || !c.isPlayerMoving(0f);
         if ((inputNotPressed && (usingInput || stopped)) || !view.changeLockedCameraDirectionOnInputReleased)
         {
             setCurrentAxisTransformValues(lockedCameraAxis);
@@ -104,8 +104,8 @@ public partial class playerCamera
     {
         lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
         if (view == null || lockedCameraPosition == null || lockedCameraAxis == null) return;
-        Transform axis = lockedCameraAxis!;
-        Vector3 from = lockedCameraPosition!.Position;
+        Transform axis = lockedCameraAxis;
+        Vector3 from = lockedCameraPosition.Position;
         if (view.usePositionOffset)
             from += axis.Right * view.positionOffset.X + axis.Up * view.positionOffset.Y + axis.Forward * view.positionOffset.Z;
 
@@ -123,7 +123,7 @@ public partial class playerCamera
                     to = box.Center;
                 }
             }
-            else if (view.customTargetToLook != null) to = view.customTargetToLook!.Position;
+            else if (view.customTargetToLook != null) to = view.customTargetToLook.Position;
         }
 
         Vector3 direction = to - from;
@@ -132,7 +132,7 @@ public partial class playerCamera
         Vector3 euler = Quat.ToEuler(Quat.LookRotation(direction));
         float pitch = positiveAngle(euler.X);
         float yaw = positiveAngle(euler.Y);
-        float pivotYaw = lockedCameraPivot != null ? lockedCameraPivot!.LocalEulerAngles.Y : 0f;
+        float pivotYaw = lockedCameraPivot != null ? lockedCameraPivot.LocalEulerAngles.Y : 0f;
         Vector2 look = new(pitch, yaw - pivotYaw);
         if (view.useRotationLimits)
         {
@@ -225,7 +225,7 @@ public partial class playerCamera
     void dollyLockedCamera(lockedCameraSystem.cameraAxis view, float dt)
     {
         if (view.transformToCalculateDistance == null) return;
-        float d = Vector3.Distance(view.transformToCalculateDistance!.Position, followTargetPosition()) * view.cameraDistanceMultiplier;
+        float d = Vector3.Distance(view.transformToCalculateDistance.Position, followTargetPosition()) * view.cameraDistanceMultiplier;
         if (view.useClampCameraBackwardDirection) d = Math.Clamp(d, 0f, MathF.Max(0f, view.clampCameraBackwardDirection));
         Vector3 offset = Vector3.UnitZ * d;
         if (view.useDistanceDirectlyProportional) offset = -offset;

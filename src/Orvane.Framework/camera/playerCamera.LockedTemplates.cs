@@ -51,10 +51,10 @@ public partial class playerCamera
             if (entry == null || !string.Equals(entry.Name, temporalLockedCameraTemplateNameToPlaceOnScene, StringComparison.OrdinalIgnoreCase)) continue;
             Entity? placed = addNewLockedCameraTemplateTypeLevel(i);
             if (placed == null) return;
-            lockedCameraSystem? zones = placed!.GetComponentInChildren<lockedCameraSystem>(true);
+            lockedCameraSystem? zones = placed.GetComponentInChildren<lockedCameraSystem>(true);
             if (zones != null)
             {
-                zones!.assignPlayerToStartOnLockedCamera(getPlayerObject());
+                zones.assignPlayerToStartOnLockedCamera(getPlayerObject());
                 Log.Trace("Locked camera template placed and assigned to the player: " + placed.Name);
             }
             return;
@@ -69,7 +69,7 @@ public partial class playerCamera
             Log.Warning($"playerCamera on '{Name}': {what} has no template assigned; nothing is placed");
             return null;
         }
-        Entity placed = EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity);
+        Entity placed = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         placed.Name = template.Name;
         return placed;
     }

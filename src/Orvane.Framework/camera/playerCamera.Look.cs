@@ -42,7 +42,7 @@ public partial class playerCamera
 
         if (usedByAI)
         {
-            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow!.Position;
+            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow.Position;
             return;
         }
 
@@ -52,27 +52,27 @@ public partial class playerCamera
         checkCurrentRotationSpeed();
         currentUpdateDeltaTime = getCurrentDeltaTime();
 
-        bool aiming = playerControllerManager != null && playerControllerManager!.isPlayerAiming();
+        bool aiming = playerControllerManager != null && playerControllerManager.isPlayerAiming();
         if (aiming != playerAiming)
         {
             playerAiming = aiming;
             playerAimingPreviously = aiming;
             lastTimeAiming = Time.TimeSinceStart;
         }
-        if (playerControllerManager != null && playerControllerManager!.aimingInFirstPerson) lastTimeMoved = Time.TimeSinceStart;
+        if (playerControllerManager != null && playerControllerManager.aimingInFirstPerson) lastTimeMoved = Time.TimeSinceStart;
 
         if (cameraType == typeOfCamera.locked)
         {
             checkCameraPosition();
-            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow!.Position;
+            if (targetToFollow != null) playerCameraTransform!.Position = targetToFollow.Position;
             updateLockedCameraFrame();
-            if (targetToFollow != null) targetToFollowForward = targetToFollow!.Forward;
+            if (targetToFollow != null) targetToFollowForward = targetToFollow.Forward;
             checkPoseFinite();
             return;
         }
 
         if (cameraCanBeUsed && !dead && settings.enableShakeCamera && settings.shakingCameraActive && headBobManager != null)
-            headBobManager!.setState(settings.accelerateShaking ? highShakingStateName : currentCameraShakeStateName);
+            headBobManager.setState(settings.accelerateShaking ? highShakingStateName : currentCameraShakeStateName);
 
         updateFollowOnFrame();
         checkPoseFinite();
@@ -159,7 +159,7 @@ public partial class playerCamera
             axisValues = Vector2.Zero;
             return;
         }
-        Vector2 axes = playerInput!.getPlayerMouseAxis();
+        Vector2 axes = playerInput.getPlayerMouseAxis();
         if (!float.IsFinite(axes.X) || !float.IsFinite(axes.Y))
         {
             Log.WarningOnce("playerCamera.axes." + Entity.Id, $"playerCamera on '{Name}': the look axes read {axes}; taken as no input");
@@ -207,7 +207,7 @@ public partial class playerCamera
             {
                 horizontalInput = fullBodyAwarenessActive && ignoreHorizontalCameraRotationOnFBA ? 0f : axisValues.X;
                 verticalInput = fullBodyAwarenessActive && ignoreVerticalCameraRotationOnFBA ? 0f : axisValues.Y;
-                if (playerControllerManager != null && playerControllerManager!.turnBasedCombatActionActive)
+                if (playerControllerManager != null && playerControllerManager.turnBasedCombatActionActive)
                 {
                     horizontalInput = 0f;
                     verticalInput = 0f;
@@ -217,12 +217,12 @@ public partial class playerCamera
                     lastTimeCameraRotated = Time.TimeSinceStart;
                     resetingCameraActive = false;
                 }
-                if (playerControllerManager != null && playerControllerManager!.isPlayerMoving(0f)) lastTimeCameraRotated = Time.TimeSinceStart;
+                if (playerControllerManager != null && playerControllerManager.isPlayerMoving(0f)) lastTimeCameraRotated = Time.TimeSinceStart;
                 if (useEventOnFreeCamereToo) checkEventOnMoveCamera(axisValues.X, axisValues.Y);
             }
         }
 
-        if (playerControllerManager != null && playerControllerManager!.playerNavMeshEnabled && !playerAiming) usingAutoCameraRotation = true;
+        if (playerControllerManager != null && playerControllerManager.playerNavMeshEnabled && !playerAiming) usingAutoCameraRotation = true;
     }
 
     void applyAutoCameraRotation()
@@ -245,12 +245,12 @@ public partial class playerCamera
         else if (using2_5ViewActive && lookDirectionTransform != null)
         {
             // The side view turns by how far the look direction stands from the rig's forward.
-            float radians = Vec3.SignedAngle(lookDirectionTransform!.Forward, forward, rig.Up) * (MathF.PI / 180f);
+            float radians = Vec3.SignedAngle(lookDirectionTransform.Forward, forward, rig.Up) * (MathF.PI / 180f);
             horizontalInput = Math.Clamp(-radians, -1f, 1f);
         }
         else horizontalInput = rig.InverseTransformDirection(unit).X;
 
-        if (usedByAI && playerControllerManager != null && playerControllerManager!.isPlayerMovingOn2_5dWorld()
+        if (usedByAI && playerControllerManager != null && playerControllerManager.isPlayerMovingOn2_5dWorld()
             && MathF.Abs(horizontalInput) < aiBehindNudgeMaxInput && MathF.Abs(Vec3.SignedAngle(direction, forward, rig.Up)) > aiBehindNudgeAngle)
         {
             horizontalInput += aiBehindNudgeInput;
@@ -346,7 +346,7 @@ public partial class playerCamera
     }
 
     bool isAimingInThirdPerson() =>
-        (powersManager != null && powersManager!.aimingInThirdPerson) || (weaponsManager != null && weaponsManager!.isUsingWeapons());
+        (powersManager != null && powersManager.aimingInThirdPerson) || (weaponsManager != null && weaponsManager.isUsingWeapons());
 
     // ================= physics step =================
 
@@ -449,7 +449,7 @@ public partial class playerCamera
         float factor = currentFixedUpdateDeltaTime * rotationSpeedToUse;
         Transform rig = playerCameraTransform!;
         Transform pivot = pivotCameraTransform!;
-        Transform? character = playerControllerManager != null ? playerControllerManager!.Transform : null;
+        Transform? character = playerControllerManager != null ? playerControllerManager.Transform : null;
 
         if (rotatePivotCameraTransform)
         {
@@ -462,10 +462,10 @@ public partial class playerCamera
             Quaternion target;
             if (driving)
             {
-                float angle = Vec3.SignedAngle(rig.Forward, character!.Forward, rig.Up);
+                float angle = Vec3.SignedAngle(rig.Forward, character.Forward, rig.Up);
                 target = rig.Rotation * Quat.Euler(rig.Up * angle);
             }
-            else target = character!.Rotation;
+            else target = character.Rotation;
             rig.Rotation = Quat.Lerp(rig.Rotation, target, factor);
         }
 
@@ -474,7 +474,7 @@ public partial class playerCamera
         if (character == null) return;
         // Magnitudes: a rig a little to either side of the character is back in place.
         float pitchOff = MathF.Abs(Vec3.SignedAngle(pivot.Forward, rig.Forward, rig.Right));
-        float yawOff = MathF.Abs(Vec3.SignedAngle(rig.Forward, character!.Forward, rig.Up));
+        float yawOff = MathF.Abs(Vec3.SignedAngle(rig.Forward, character.Forward, rig.Up));
         bool backInPlace = pitchOff < backInPlaceAngle && yawOff < (driving ? backInPlaceAngleDriving : backInPlaceAngle);
         if (backInPlace || playerControllerManager!.isPlayerUsingInput())
         {
@@ -543,7 +543,7 @@ public partial class playerCamera
 
     public void setPlayerCameraTransformRotation(Quaternion rotation)
     {
-        if (playerCameraTransform != null) playerCameraTransform!.Rotation = rotation;
+        if (playerCameraTransform != null) playerCameraTransform.Rotation = rotation;
     }
 
     public void setCurrentCameraUpRotationValue(float value) => currentCameraUpRotation = value;

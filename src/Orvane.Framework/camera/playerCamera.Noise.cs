@@ -91,7 +91,7 @@ public partial class playerCamera
 
         if (cameraNoiseActive && currentCameraNoiseState != null)
         {
-            cameraNoiseState state = currentCameraNoiseState!;
+            cameraNoiseState state = currentCameraNoiseState;
             float step = currentFixedUpdateDeltaTime;
             currentNoiseValues = new Vector2(Noise.Perlin(tick, 0f) - 0.5f, Noise.Perlin(0f, tick) - 0.5f);
             tick += step * state.roughness;
@@ -114,7 +114,7 @@ public partial class playerCamera
     {
         settings.shakingCameraActive = false;
         settings.accelerateShaking = false;
-        if (headBobManager != null) headBobManager!.setDefaultState();
+        if (headBobManager != null) headBobManager.setDefaultState();
     }
 
     public void accelerateShake(bool value) => settings.accelerateShaking = value;
@@ -125,37 +125,37 @@ public partial class playerCamera
 
     public void setHeadbobState(string stateName)
     {
-        if (headBobManager != null) headBobManager!.setState(stateName);
+        if (headBobManager != null) headBobManager.setState(stateName);
     }
 
     public void setDefaultHeadbobState()
     {
-        if (headBobManager != null) headBobManager!.setDefaultState();
+        if (headBobManager != null) headBobManager.setDefaultState();
     }
 
     public void playOrPauseHeadBob(bool state)
     {
-        if (headBobManager != null) headBobManager!.playOrPauseHeadBob(state);
+        if (headBobManager != null) headBobManager.playOrPauseHeadBob(state);
     }
 
     public void stopAllHeadbobMovements()
     {
-        if (headBobManager != null) headBobManager!.stopAllHeadbobMovements();
+        if (headBobManager != null) headBobManager.stopAllHeadbobMovements();
     }
 
     public void pauseHeadBodWithDelay(float delayAmount)
     {
-        if (headBobManager != null) headBobManager!.pauseHeadBodWithDelay(delayAmount);
+        if (headBobManager != null) headBobManager.pauseHeadBodWithDelay(delayAmount);
     }
 
     public void setFirstOrThirdHeadBobView(bool state)
     {
-        if (headBobManager != null) headBobManager!.setFirstOrThirdHeadBobView(state);
+        if (headBobManager != null) headBobManager.setFirstOrThirdHeadBobView(state);
     }
 
     // ================= accelerometer =================
 
-    bool isUsingTouchControls() => playerInput != null && (playerInput!.usingTouchControls || playerInput.isUsingTouchControls());
+    bool isUsingTouchControls() => playerInput != null && (playerInput.usingTouchControls || playerInput.isUsingTouchControls());
 
     /// <summary>Takes the device's current attitude as neutral.</summary>
     public void calibrateAccelerometer()
@@ -188,7 +188,7 @@ public partial class playerCamera
     void applyAccelerometerInput()
     {
         if (usedByAI || !settings.useAcelerometer || !isUsingTouchControls()) return;
-        bool gravityPower = playerControllerManager != null && playerControllerManager!.gravityPowerActive;
+        bool gravityPower = playerControllerManager != null && playerControllerManager.gravityPowerActive;
         if (!playerAiming && !gravityPower) return;
         float s = playerInput!.rightTouchSensitivity;
         // The horizontal axis is the raw reading, not calibrated; the vertical one is.

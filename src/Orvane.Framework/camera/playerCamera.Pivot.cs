@@ -77,7 +77,7 @@ public partial class playerCamera
         }
 
         if (FBAPivotCameraTransform == null) return;
-        Transform fbaPivot = FBAPivotCameraTransform!;
+        Transform fbaPivot = FBAPivotCameraTransform;
         if (updateFBAPivotCameraTransformInsideHeadPositionActive)
         {
             Vector3 own = fbaPivot.EulerAngles;
@@ -132,9 +132,9 @@ public partial class playerCamera
     public void setPivotCameraTransformParent(Transform? newParent)
     {
         if (pivotCameraTransform == null) return;
-        pivotCameraTransform!.SetParent(newParent);
+        pivotCameraTransform.SetParent(newParent);
         if (!fullBodyAwarenessActive || FBAPivotCameraTransform == null) return;
-        Transform fbaPivot = FBAPivotCameraTransform!;
+        Transform fbaPivot = FBAPivotCameraTransform;
         if (newParent == playerCameraTransform)
         {
             if (updateFBAPivotCameraTransformInsideHeadPositionActive)
@@ -159,7 +159,7 @@ public partial class playerCamera
     public override void resetPivotCameraTransformLocalRotation()
     {
         if (pivotCameraTransform == null) return;
-        Vector3 euler = pivotCameraTransform!.LocalEulerAngles;
+        Vector3 euler = pivotCameraTransform.LocalEulerAngles;
         if (MathF.Abs(signedAngle(euler.Y)) < pivotResetMinAngle && MathF.Abs(signedAngle(euler.Z)) < pivotResetMinAngle) return;
         StopRoutine(resetPivotCameraRoutine);
         resetPivotCameraRoutine = StartRoutine(resetPivotRotation());
@@ -190,7 +190,7 @@ public partial class playerCamera
     public void setPivotCameraTransformParentCurrentTransformToFollowWithDuration(float duration)
     {
         if (!fullBodyAwarenessEnabled) return;
-        if (playerControllerManager != null && playerControllerManager!.customCharacterControllerActive) return;
+        if (playerControllerManager != null && playerControllerManager.customCharacterControllerActive) return;
         StopRoutine(pivotCameraTransformParentCurrentTransformToFollowWithDurationRoutine);
         pivotCameraTransformParentCurrentTransformToFollowWithDurationRoutine = null;
         if (fullBodyAwarenessActive)

@@ -49,7 +49,7 @@ public partial class playerCamera
             bool used = firstPersonActive ? useCameraReticleFirstPerson : useCameraReticleThirdPerson;
             show = used && cameraReticleCurrentlyActive;
         }
-        setActiveIfChanged(cameraReticle!, show);
+        setActiveIfChanged(cameraReticle, show);
     }
 
     static void setActiveIfChanged(Entity entity, bool state)
@@ -59,7 +59,7 @@ public partial class playerCamera
 
     public void enableOrDisableMainCameraReticle(bool state)
     {
-        if (mainCameraReticle != null) setActiveIfChanged(mainCameraReticle!, state);
+        if (mainCameraReticle != null) setActiveIfChanged(mainCameraReticle, state);
     }
 
     public void enableCustomReticle(string reticleName) => enableOrDisableCustomReticle(true, reticleName);
@@ -73,11 +73,11 @@ public partial class playerCamera
         // The lock-on icon exists only once lock-on is set up; without it the reticles stay where they are.
         if (state && mainCustomReticleParent != null && lookAtTargetIconRectTransform != null)
         {
-            RectTransform icon = lookAtTargetIconRectTransform!;
+            RectTransform icon = lookAtTargetIconRectTransform;
             Transform? parent = cameraType == typeOfCamera.locked ? icon : icon.Parent;
             if (parent != null)
             {
-                mainCustomReticleParent!.SetParent(parent, false);
+                mainCustomReticleParent.SetParent(parent, false);
                 mainCustomReticleParent.AnchoredPosition = Vector2.Zero;
             }
         }
@@ -96,7 +96,7 @@ public partial class playerCamera
                 break;
             }
             if (found == null) return;
-            if (found.customReticleObject != null && found.customReticleObject!.ActiveSelf != state)
+            if (found.customReticleObject != null && found.customReticleObject.ActiveSelf != state)
             {
                 found.customReticleObject.SetActive(state);
                 found.isCurrentReticle = state;
@@ -126,7 +126,7 @@ public partial class playerCamera
         for (int i = 0; i < customReticleInfoList.Count; i++)
         {
             customReticleInfo info = customReticleInfoList[i];
-            if (ReferenceEquals(info, keep) || info.customReticleObject == null || !info.customReticleObject!.ActiveSelf) continue;
+            if (ReferenceEquals(info, keep) || info.customReticleObject == null || !info.customReticleObject.ActiveSelf) continue;
             info.customReticleObject.SetActive(false);
             info.isCurrentReticle = false;
         }

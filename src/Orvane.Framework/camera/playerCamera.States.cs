@@ -27,14 +27,14 @@ public partial class playerCamera
             if (state != null) state.originalCamPositionOffset = state.camPositionOffset;
         }
         // A character that starts in first person moves without its animator from the start.
-        if (playerControllerManager != null) playerControllerManager!.checkAnimatorIsEnabled(firstPersonActive);
+        if (playerControllerManager != null) playerControllerManager.checkAnimatorIsEnabled(firstPersonActive);
 
         storeLockOnStartValues();
         originalFirstPersonVerticalRotationSpeed = firstPersonVerticalRotationSpeed;
         originalFirstPersonHorizontalRotationSpeed = firstPersonHorizontalRotationSpeed;
         originalThirdPersonVerticalRotationSpeed = thirdPersonVerticalRotationSpeed;
         originalThirdPersonHorizontalRotationSpeed = thirdPersonHorizontalRotationSpeed;
-        if (mainCameraTransform != null) cameraInitialPosition = mainCameraTransform!.LocalPosition;
+        if (mainCameraTransform != null) cameraInitialPosition = mainCameraTransform.LocalPosition;
 
         enterStartingState();
 
@@ -47,11 +47,11 @@ public partial class playerCamera
         }
         if (currentState.pivotRotationOffset != 0f) lookAngle.Y = currentState.pivotRotationOffset;
 
-        if (playerControllerManager != null) targetToFollow = playerControllerManager!.Transform;
+        if (playerControllerManager != null) targetToFollow = playerControllerManager.Transform;
 
         if (lookAtTargetTransform != null)
         {
-            lookAtTargetTransform!.SetParent(null);
+            lookAtTargetTransform.SetParent(null);
             detachedLookAtTarget = lookAtTargetTransform.Entity;
         }
 
@@ -59,7 +59,7 @@ public partial class playerCamera
 
         if (lockedCameraElementsParent != null)
         {
-            lockedCameraElementsParent!.SetParent(null);
+            lockedCameraElementsParent.SetParent(null);
             detachedLockedCameraElements = lockedCameraElementsParent.Entity;
             lockedCameraElementsParent.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
@@ -170,13 +170,13 @@ public partial class playerCamera
         }
 
         Camera? view = mainCamera;
-        if (!ignoreMainCameraFovOnSetCameraState && view != null && view!.FieldOfView != lerpState.initialFovValue && cameraType == typeOfCamera.free)
+        if (!ignoreMainCameraFovOnSetCameraState && view != null && view.FieldOfView != lerpState.initialFovValue && cameraType == typeOfCamera.free)
         {
             if (usingZoomOn) disableZoom();
             else setMainCameraFov(lerpState.initialFovValue, lerpState.fovTransitionSpeed);
         }
 
-        if (lerpState.setNearClipPlaneValue && view != null) view!.NearClipPlane = lerpState.nearClipPlaneValue;
+        if (lerpState.setNearClipPlaneValue && view != null) view.NearClipPlane = lerpState.nearClipPlaneValue;
         if (found && moveCameraPositionWithMouseWheelActive && useCameraMouseWheelStates) updateCurrentMouseWheelCameraStateByDistance();
     }
 
@@ -239,12 +239,12 @@ public partial class playerCamera
 
     public void resetPivotCameraTransformLocalPosition()
     {
-        if (pivotCameraTransform != null) pivotCameraTransform!.LocalPosition = lerpState.pivotPositionOffset;
+        if (pivotCameraTransform != null) pivotCameraTransform.LocalPosition = lerpState.pivotPositionOffset;
     }
 
     public void resetMainCameraTransformLocalPosition()
     {
-        if (mainCameraTransform != null) mainCameraTransform!.LocalPosition = lerpState.camPositionOffset;
+        if (mainCameraTransform != null) mainCameraTransform.LocalPosition = lerpState.camPositionOffset;
     }
 
     public void updateCameraStateValuesOnEditor(int stateIndex)
@@ -310,19 +310,19 @@ public partial class playerCamera
     public void setNewMainCameraOnMainParent()
     {
         if (mainCamera == null || mainCameraParent == null) return;
-        Transform cameraTransform = mainCamera!.Transform;
+        Transform cameraTransform = mainCamera.Transform;
         cameraTransform.SetParent(mainCameraParent);
         cameraTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
     }
 
     public void setMainCameraParent(Transform? newParent)
     {
-        if (mainCamera != null) mainCamera!.Transform.SetParent(newParent);
+        if (mainCamera != null) mainCamera.Transform.SetParent(newParent);
     }
 
     public void resetMainCameraLocalPositionRotation()
     {
-        if (mainCamera != null) mainCamera!.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (mainCamera != null) mainCamera.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
     }
 
     public Transform? getCameraTransform() => mainCameraTransform;
@@ -331,25 +331,25 @@ public partial class playerCamera
 
     public override void setPlayerAndCameraParent(Transform? newParent)
     {
-        Transform? character = playerControllerManager != null ? playerControllerManager!.Transform : null;
-        if (character != null) character!.SetParent(newParent);
-        if (playerCameraTransform != null) playerCameraTransform!.SetParent(newParent);
+        Transform? character = playerControllerManager != null ? playerControllerManager.Transform : null;
+        if (character != null) character.SetParent(newParent);
+        if (playerCameraTransform != null) playerCameraTransform.SetParent(newParent);
 
         if (newParent == null && playerControllerManager != null)
         {
-            Vector3 normal = playerControllerManager!.currentNormal;
+            Vector3 normal = playerControllerManager.currentNormal;
             if (Vector3.DistanceSquared(normal, Vec3.Up) < cameraStateInfo.sameVectorSqrTolerance)
             {
                 // Upright again: keep only the yaw of each.
                 character!.Rotation = Quat.Euler(character.EulerAngles * normal);
-                if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Euler(playerCameraTransform.EulerAngles * normal);
+                if (playerCameraTransform != null) playerCameraTransform.Rotation = Quat.Euler(playerCameraTransform.EulerAngles * normal);
             }
         }
 
         // A locked view that follows the player rides along with it.
         lockedCameraSystem.cameraAxis? view = currentLockedCameraAxisInfo;
         if (cameraType == typeOfCamera.locked && view != null && view.followPlayerPosition && lockedCameraPivot != null)
-            lockedCameraPivot!.SetParent(newParent != null ? newParent : lockedCameraElementsParent);
+            lockedCameraPivot.SetParent(newParent != null ? newParent : lockedCameraElementsParent);
     }
 
     // --- screen information ---
@@ -370,7 +370,7 @@ public partial class playerCamera
         var input = GameRuntime.Current.Input;
         int width = input.ScreenWidth, height = input.ScreenHeight;
         if (!usingScreenSpaceCamera || mainCamera == null) return new Vector2(width / 2, height / 2);
-        var rect = mainCamera!.Rect;
+        var rect = mainCamera.Rect;
         return new Vector2(rect.X * width + width / 2 * rect.Width, height / 2 * rect.Height + rect.Y * height);
     }
 
@@ -383,14 +383,14 @@ public partial class playerCamera
     public override void setMoveInXAxisOn2_5dState(bool state)
     {
         moveInXAxisOn2_5d = state;
-        if (playerControllerManager != null) playerControllerManager!.moveInXAxisOn2_5d = state;
+        if (playerControllerManager != null) playerControllerManager.moveInXAxisOn2_5d = state;
     }
 
     public override Vector3 getOriginalLockedCameraPivotPosition()
     {
         if (!usedByAI) return originalLockedCameraPivotPosition;
         if (useCustomOriginalLockedCameraPivotPositionTransform && customOriginalLockedCameraPivotPositionTransform != null)
-            return customOriginalLockedCameraPivotPositionTransform!.Position;
+            return customOriginalLockedCameraPivotPositionTransform.Position;
         return customOriginalLockedCameraPivotPosition;
     }
 

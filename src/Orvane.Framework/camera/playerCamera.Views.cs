@@ -33,14 +33,14 @@ public partial class playerCamera
 
     bool fullBodyAwarenessInUse() => fullBodyAwarenessEnabled && !usingGenericModelActive;
 
-    bool scannerScanning() => scannerManager != null && scannerManager!.scannerModeIsActivated;
+    bool scannerScanning() => scannerManager != null && scannerManager.scannerModeIsActivated;
 
     /// <summary>The view input: toggles the view, or switches the shoulder while aiming in third person.</summary>
     public void inputChangeCameraView()
     {
         if (playerControllerManager != null)
         {
-            var c = playerControllerManager!;
+            var c = playerControllerManager;
             if (c.usingDevice || c.usingSubMenu || c.isPlayerMenuActive() || !c.canMove) return;
         }
         bool freeCamera = cameraType == typeOfCamera.free;
@@ -50,7 +50,7 @@ public partial class playerCamera
             else toggleTemporalFreeView();
             return;
         }
-        if (weaponsManager != null && weaponsManager!.editingWeaponAttachments) return;
+        if (weaponsManager != null && weaponsManager.editingWeaponAttachments) return;
         if (toogleCameraViewToThirdFirstAndLockedEnabled)
         {
             if (freeCamera && (!temporalCameraViewToLockedCameraActive || changeToNextFreeViewActive))
@@ -96,7 +96,7 @@ public partial class playerCamera
     /// <summary>The toggle, refused while aiming in third person or scanning.</summary>
     public void changeCameraToThirdOrFirstView()
     {
-        if (playerControllerManager != null && playerControllerManager!.aimingInThirdPerson) return;
+        if (playerControllerManager != null && playerControllerManager.aimingInThirdPerson) return;
         if (scannerScanning()) return;
         changeCameraView();
         if (!firstPersonActive && scannerScanning()) scannerManager!.disableScanner();
@@ -128,17 +128,17 @@ public partial class playerCamera
         else if (wasFirstPerson) deactivateFirstPersonCamera();
         else activateFirstPersonCamera();
 
-        if (headBobManager != null) headBobManager!.setFirstOrThirdHeadBobView(firstPersonActive);
-        if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
-        if (powersManager != null) powersManager!.changeCameraToThirdOrFirstView(firstPersonActive);
-        if (gravityManager != null) gravityManager!.changeCameraView(firstPersonActive);
+        if (headBobManager != null) headBobManager.setFirstOrThirdHeadBobView(firstPersonActive);
+        if (playerControllerManager != null) playerControllerManager.setLastTimeMoved();
+        if (powersManager != null) powersManager.changeCameraToThirdOrFirstView(firstPersonActive);
+        if (gravityManager != null) gravityManager.changeCameraView(firstPersonActive);
         if (!firstPersonActive) checkIfDropObjectIfNotPhysical(true);
-        else if (grabManager != null) grabManager!.setAimingState(true);
+        else if (grabManager != null) grabManager.setAimingState(true);
 
         if (weaponsManager != null)
         {
-            if (fullBodyAwarenessInUse()) weaponsManager!.setFullBodyAwarenessActiveState(fullBodyAwarenessActive, false, pivotCameraTransform);
-            else weaponsManager!.setCurrentWeaponsParent(firstPersonActive);
+            if (fullBodyAwarenessInUse()) weaponsManager.setFullBodyAwarenessActiveState(fullBodyAwarenessActive, false, pivotCameraTransform);
+            else weaponsManager.setCurrentWeaponsParent(firstPersonActive);
         }
         if (fullBodyAwarenessInUse())
         {
@@ -193,7 +193,7 @@ public partial class playerCamera
     {
         fullBodyAwarenessActive = state;
         runViewChangeOnEditor(false);
-        if (weaponsManager != null) weaponsManager!.setFullBodyAwarenessActiveState(state, true, pivotCameraTransform);
+        if (weaponsManager != null) weaponsManager.setFullBodyAwarenessActiveState(state, true, pivotCameraTransform);
         resetPivotCameraTransformLocalPosition();
         resetMainCameraTransformLocalPosition();
     }
@@ -215,30 +215,30 @@ public partial class playerCamera
         bool firstPerson = firstPersonActive;
         var c = playerControllerManager;
         bool onGround = false;
-        if (c != null) c!.checkAnimatorIsEnabled(firstPerson);
+        if (c != null) c.checkAnimatorIsEnabled(firstPerson);
         checkCharacterStateIconForViewChange();
-        if (c != null) c!.setFootStepManagerState(firstPerson);
+        if (c != null) c.setFootStepManagerState(firstPerson);
         if (!changingCameraViewOnEditor)
         {
-            if (grabManager != null) grabManager!.checkPhysicalObjectGrabbedPosition(firstPerson);
+            if (grabManager != null) grabManager.checkPhysicalObjectGrabbedPosition(firstPerson);
             if (c != null)
             {
-                onGround = c!.checkIfPlayerOnGroundWithRaycast();
+                onGround = c.checkIfPlayerOnGroundWithRaycast();
                 c.setOnGroundState(onGround);
                 c.setOnGroundAnimatorIDValueWithoutCheck(onGround);
             }
         }
-        if (c != null) c!.setFirstPersonViewActiveState(firstPerson);
+        if (c != null) c.setFirstPersonViewActiveState(firstPerson);
         if (changingCameraViewOnEditor)
         {
-            if (c != null) c!.fullBodyAwarenessActiveAtStart = fullBodyAwarenessActive;
+            if (c != null) c.fullBodyAwarenessActiveAtStart = fullBodyAwarenessActive;
             checkActivateOrDeactivateHeadColliderOnFBA(fullBodyAwarenessActive);
         }
         else
         {
-            if (c != null) c!.setFullBodyAwarenessActiveState(fullBodyAwarenessActive);
+            if (c != null) c.setFullBodyAwarenessActiveState(fullBodyAwarenessActive);
             // The controller calls back the rig it knows; without one that knows this rig, the rig calls its own parts.
-            if (c == null || !ReferenceEquals(c!.playerCameraManager, this))
+            if (c == null || !ReferenceEquals(c.playerCameraManager, this))
             {
                 setFBAPivotCameraTransformActiveState(fullBodyAwarenessActive);
                 startOrStopUpdatePivotPositionOnFBA(fullBodyAwarenessActive);
@@ -254,19 +254,19 @@ public partial class playerCamera
 
         if (c != null)
         {
-            if (usingGenericModelActive) c!.setCharacterMeshesListToDisableOnEventState(!firstPerson);
-            else c!.setCharacterMeshGameObjectState(!firstPerson);
+            if (usingGenericModelActive) c.setCharacterMeshesListToDisableOnEventState(!firstPerson);
+            else c.setCharacterMeshGameObjectState(!firstPerson);
         }
 
         if (useEventOnThirdFirstPersonViewChange) (firstPerson ? setFirstPersonEvent : setThirdPersonEvent).Invoke();
         if (!useCustomThirdPersonAimActivePaused) clearCustomAim();
         if (!changingCameraViewOnEditor && c != null)
         {
-            c!.setOnGroundState(onGround);
+            c.setOnGroundState(onGround);
             c.setOnGroundAnimatorIDValueWithoutCheck(onGround);
         }
-        if (headBobManager != null) headBobManager!.setFirstPersonViewActiveState(firstPerson);
-        if (weaponsManager != null) weaponsManager!.setFirstPersonViewActiveState(firstPerson);
+        if (headBobManager != null) headBobManager.setFirstPersonViewActiveState(firstPerson);
+        if (weaponsManager != null) weaponsManager.setFirstPersonViewActiveState(firstPerson);
     }
 
     /// <summary>The controller crouches or stands: the crouch or standing state of the current view.</summary>
@@ -300,7 +300,7 @@ public partial class playerCamera
 
     public bool isCameraPlacedInFirstPerson() =>
         mainCameraTransform != null && pivotCameraTransform != null
-        && System.Numerics.Vector3.Distance(mainCameraTransform!.Position, pivotCameraTransform!.Position) < firstPersonPlacementDistance;
+        && System.Numerics.Vector3.Distance(mainCameraTransform.Position, pivotCameraTransform.Position) < firstPersonPlacementDistance;
 
     public bool isChangeCameraViewEnabled() => changeCameraViewEnabled && !pausePlayerCameraViewChange;
 
@@ -326,11 +326,11 @@ public partial class playerCamera
 
     public void checkIfDropObjectIfNotPhysical(bool disableAimState)
     {
-        if (grabManager != null) grabManager!.checkIfDropObjectIfNotPhysical(disableAimState);
+        if (grabManager != null) grabManager.checkIfDropObjectIfNotPhysical(disableAimState);
     }
 
     public void checkCharacterStateIconForViewChange()
     {
-        if (characterStateIconManager != null) characterStateIconManager!.checkCharacterStateIconForViewChange();
+        if (characterStateIconManager != null) characterStateIconManager.checkCharacterStateIconForViewChange();
     }
 }

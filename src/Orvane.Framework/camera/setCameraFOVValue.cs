@@ -36,7 +36,7 @@ public class setCameraFOVValue : Component
         mainCameraLocated = mainCamera != null;
         if (mainCameraLocated || !getMainPlayerCameraOnScene) return;
         playerCamera? rig = ORV_Utils.findMainPlayerCameraOnScene();
-        mainCamera = rig != null ? rig!.getMainCamera() : Camera.Main;
+        mainCamera = rig != null ? rig.getMainCamera() : Camera.Main;
         mainCameraLocated = mainCamera != null;
     }
 
@@ -54,7 +54,7 @@ public class setCameraFOVValue : Component
     {
         checkMainCameraLocated();
         if (!mainCameraLocated || mainCamera == null) return;
-        Camera view = mainCamera!;
+        Camera view = mainCamera;
         view.FieldOfView += changeFOVAmount * changeDirection;
         if (showDebugPrint) Log.Info(settingFovText + view.FieldOfView);
         clampFOVValue();
@@ -64,7 +64,7 @@ public class setCameraFOVValue : Component
     {
         checkMainCameraLocated();
         if (!mainCameraLocated || mainCamera == null) return;
-        mainCamera!.FieldOfView = newValue;
+        mainCamera.FieldOfView = newValue;
         clampFOVValue();
     }
 
@@ -77,7 +77,7 @@ public class setCameraFOVValue : Component
     public void clampFOVValue()
     {
         if (mainCamera == null) return;
-        Camera view = mainCamera!;
+        Camera view = mainCamera;
         if (view.FieldOfView < FOVClampValue.X) view.FieldOfView = FOVClampValue.X;
         else if (view.FieldOfView > FOVClampValue.Y) view.FieldOfView = FOVClampValue.Y;
     }

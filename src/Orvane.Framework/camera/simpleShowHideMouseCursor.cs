@@ -18,7 +18,7 @@ public class simpleShowHideMouseCursor : Component
     {
         if (!showOrHideMouseCursorEnabled || state == showMouseCursorActive || pauseManager == null) return;
         showMouseCursorActive = state;
-        menuPause menu = pauseManager!;
+        menuPause menu = pauseManager;
         menu.showOrHideCursor(state);
         menu.usingDevice = state;
         menu.usingSubMenuState(state);

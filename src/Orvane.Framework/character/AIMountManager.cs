@@ -34,7 +34,7 @@ public class AIMountManager : Component
     [NotStored] public float lastTimeAIMountAssigned;
     [NotStored] public remoteEventSystem? currentRemoteEventSystem;
 
-    Transform rider => playerTransform != null ? playerTransform! : Transform;
+    Transform rider => playerTransform != null ? playerTransform : Transform;
 
     public void assignCurrentMountGameObject(Entity? newObject)
     {
@@ -53,7 +53,7 @@ public class AIMountManager : Component
         currentMountTransform = controller.Transform;
         currentRemoteEventSystem = currentMountGameObject.GetComponent<remoteEventSystem>();
         if (currentRemoteEventSystem != null)
-            currentRemoteEventSystem!.callRemoteEventWithGameObject(remoteEventToAssignAIMount, rider.Entity);
+            currentRemoteEventSystem.callRemoteEventWithGameObject(remoteEventToAssignAIMount, rider.Entity);
         currentMountAssigned = true;
         lastTimeAIMountAssigned = Time.TimeSinceStart;
         if (showDebugPrint) Log.Info("Mount Assigned " + currentMountGameObject.Name);
@@ -84,11 +84,11 @@ public class AIMountManager : Component
             return;
         }
 
-        float d = ORV_Utils.distance(rider.Position, currentMountTransform!.Position);
+        float d = ORV_Utils.distance(rider.Position, currentMountTransform.Position);
         if (d < minDistanceToCallAIMount)
         {
             if (currentRemoteEventSystem == null) return;
-            currentRemoteEventSystem!.callRemoteEventWithGameObject(remoteEventToCallAIMount, rider.Entity);
+            currentRemoteEventSystem.callRemoteEventWithGameObject(remoteEventToCallAIMount, rider.Entity);
             if (showDebugPrint) Log.Info("Calling mount from distance on navmesh");
             eventOnCallAIMount.Invoke();
             return;
@@ -101,7 +101,7 @@ public class AIMountManager : Component
             return;
         }
         eventOnTeleportAIMountBefore.Invoke();
-        Vector3 position = teleportAIMountTargetTransform!.Position;
+        Vector3 position = teleportAIMountTargetTransform.Position;
         Quaternion rotation = teleportAIMountTargetTransform.Rotation;
         if (Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit, raycastDistance, layerToTeleportRaycast))
             position = hit.Point + hit.Normal * 0.1f;
@@ -109,7 +109,7 @@ public class AIMountManager : Component
         currentMountTransform.Rotation = rotation;
         if (currentRemoteEventSystem != null)
         {
-            currentRemoteEventSystem!.callRemoteEventWithGameObject(remoteEventToCallAIMount, rider.Entity);
+            currentRemoteEventSystem.callRemoteEventWithGameObject(remoteEventToCallAIMount, rider.Entity);
             if (showDebugPrint) Log.Info("teleporting mount");
         }
         eventOnTeleportAIMountAfter.Invoke();

@@ -75,7 +75,7 @@ public class ORVCharacterController : playerController
         setCustomCharacterControllerActiveState(true, b);
         if (animator != null)
         {
-            animator!.RuntimeAnimatorController = b.originalAnimatorController;
+            animator.RuntimeAnimatorController = b.originalAnimatorController;
             if (b.originalAvatar != null) animator.Avatar = b.originalAvatar;
         }
         if (b.setCapsuleColliderValues)

@@ -46,7 +46,7 @@ public class characterPropertiesSystem : Component
     public Entity? getCharacterStateAffectedInfoGameObjectByName(string stateName)
     {
         characterStateAffectedInfo? affected = getCharacterStateAffectedInfoByName(stateName);
-        return affected != null ? affected!.Entity : null;
+        return affected != null ? affected.Entity : null;
     }
 
     // A destroyed entry in the scene's list is skipped.

@@ -16,7 +16,7 @@ public class characterSlowDownVelocity : characterStateAffectedInfo
     public override void activateStateAffected(float stateDuration, float stateAmount)
     {
         if (!animationSpeedCanBeChanged || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (!controller.usedByAI) return;
         stateAffectedActive = true;
         _activeUntil = Time.TimeSinceStart + stateDuration;

@@ -159,22 +159,22 @@ public partial class customCharacterControllerBase : Component
 
     public void updateAnimatorFloatValue(int animatorIDValue, float floatValue)
     {
-        if (mainAnimator != null) mainAnimator!.SetFloat(animatorIDValue, floatValue);
+        if (mainAnimator != null) mainAnimator.SetFloat(animatorIDValue, floatValue);
     }
 
     public void updateAnimatorFloatValueLerping(int animatorIDValue, float floatValue, float animatorLerpSpeed, float currentFixedUpdateDeltaTime)
     {
-        if (mainAnimator != null) mainAnimator!.SetFloat(animatorIDValue, floatValue, animatorLerpSpeed, currentFixedUpdateDeltaTime);
+        if (mainAnimator != null) mainAnimator.SetFloat(animatorIDValue, floatValue, animatorLerpSpeed, currentFixedUpdateDeltaTime);
     }
 
     public void updateAnimatorBoolValue(int animatorIDValue, bool boolValue)
     {
-        if (mainAnimator != null) mainAnimator!.SetBool(animatorIDValue, boolValue);
+        if (mainAnimator != null) mainAnimator.SetBool(animatorIDValue, boolValue);
     }
 
     public void updateAnimatorIntegerValue(int animatorIDValue, int intValue)
     {
-        if (mainAnimator != null) mainAnimator!.SetInteger(animatorIDValue, intValue);
+        if (mainAnimator != null) mainAnimator.SetInteger(animatorIDValue, intValue);
     }
 
     public void checkEventsOnStateChange(bool state)

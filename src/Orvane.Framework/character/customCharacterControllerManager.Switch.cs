@@ -16,7 +16,7 @@ public partial class customCharacterControllerManager
     {
         characterControllerStateInfo? entry = currentCharacterControllerStateInfo;
         if (entry == null || entry.customCharacterController == null) return;
-        customCharacterControllerBase body = entry.customCharacterController!;
+        customCharacterControllerBase body = entry.customCharacterController;
         playerController? controller = mainPlayerController;
         playerCamera? camera = mainPlayerCamera;
 
@@ -25,44 +25,44 @@ public partial class customCharacterControllerManager
         if (ignoreSetAIValues) body.setAIValues = false;
 
         // The switch happens in third person; the view is put back afterwards.
-        bool firstPerson = camera != null && camera!.firstPersonActive;
-        bool fullBody = camera != null && camera!.fullBodyAwarenessActive;
+        bool firstPerson = camera != null && camera.firstPersonActive;
+        bool fullBody = camera != null && camera.fullBodyAwarenessActive;
         if (firstPerson || fullBody) camera!.changeCameraToThirdOrFirstView();
 
         if (state) putBodyOn(entry, body, controller, camera, firstPerson);
         else takeBodyOff(entry, body, controller, camera, firstPerson);
 
-        body.setCharacterTransform(state && controller != null ? controller!.Transform : null);
+        body.setCharacterTransform(state && controller != null ? controller.Transform : null);
         // The body gets up by its own animator states, if at all; the regular body's weapons and IK stay off while it is worn.
-        if (mainRagdollActivator != null) mainRagdollActivator!.setPauseAnimatorStatesToGetUpState(state);
-        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+        if (mainRagdollActivator != null) mainRagdollActivator.setPauseAnimatorStatesToGetUpState(state);
+        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager.enableOrDisableWeaponsMesh(!state);
         if (controller != null)
         {
-            controller!.setCharacterMeshesListToDisableOnEventState(!state);
+            controller.setCharacterMeshesListToDisableOnEventState(!state);
             controller.enableOrDisableIKSystemManagerState(!state);
             controller.setFootStepManagerState(state);
             controller.usingGenericModelActive = state;
         }
         customCharacterControllerActive = state;
-        if (camera != null) camera!.usingGenericModelActive = state;
+        if (camera != null) camera.usingGenericModelActive = state;
         checkEventsOnStateChange(state);
 
         if (!state && setCharacterModeOnRegularState && previousCharacterModeName.Length > 0)
         {
             string target = setNewCharacterModeOnRegularState ? newCharacterModeOnRegularState : previousCharacterModeName;
-            if (mainPlayerStatesManager != null && mainPlayerStatesManager!.currentPlayersModeName != target)
+            if (mainPlayerStatesManager != null && mainPlayerStatesManager.currentPlayersModeName != target)
                 mainPlayerStatesManager.setPlayerModeByName(target);
             previousCharacterModeName = string.Empty;
         }
 
         if ((firstPerson || fullBody) && camera != null)
         {
-            camera!.changeCameraToThirdOrFirstView();
+            camera.changeCameraToThirdOrFirstView();
             // The view change puts the regular root motion and speeds back; the body keeps its own.
-            if (state && controller != null) applyBodyMotion(controller!, body);
-            else if (controller != null) restoreNoRootSpeeds(controller!);
+            if (state && controller != null) applyBodyMotion(controller, body);
+            else if (controller != null) restoreNoRootSpeeds(controller);
         }
-        if (camera != null) camera!.setHeadColliderStateOnFBA(!state);
+        if (camera != null) camera.setHeadColliderStateOnFBA(!state);
 
         setGrabMountPoints(body, controller, state);
     }
@@ -72,16 +72,16 @@ public partial class customCharacterControllerManager
     {
         grabObjectGenericModeMountPointSystem? mountPoints = body.Entity.GetComponentInChildren<grabObjectGenericModeMountPointSystem>(true);
         if (mountPoints == null || mainGrabObjects == null) return;
-        mainGrabObjects!.setCurrentGrabObjectGenericModeMountPointSystem(state ? mountPoints : null);
+        mainGrabObjects.setCurrentGrabObjectGenericModeMountPointSystem(state ? mountPoints : null);
         if (!body.useExtraColliders || controller == null) return;
-        for (int i = 0; i < body.extraCollidersList.Count; i++) controller!.addOrRemoveExtraColliders(body.extraCollidersList[i], state);
+        for (int i = 0; i < body.extraCollidersList.Count; i++) controller.addOrRemoveExtraColliders(body.extraCollidersList[i], state);
     }
 
     void putBodyOn(characterControllerStateInfo entry, customCharacterControllerBase body, playerController? controller, playerCamera? camera, bool firstPerson)
     {
-        if (controller != null) controller!.setCustomCharacterControllerActiveState(true, body);
+        if (controller != null) controller.setCustomCharacterControllerActiveState(true, body);
 
-        Transform character = controller != null ? controller!.Transform : Transform;
+        Transform character = controller != null ? controller.Transform : Transform;
         Transform bodyTransform = body.Transform;
         bodyTransform.SetParent(customCharacterControllerParent != null ? customCharacterControllerParent : character);
         bodyTransform.Position = character.Position + body.charactetPositionOffset;
@@ -90,30 +90,30 @@ public partial class customCharacterControllerManager
         bodyTransform.LocalEulerAngles = body.characterRotationOffset;
 
         Animator? ownAnimator = body.Entity.GetComponent<Animator>();
-        if (ownAnimator != null && ownAnimator!.Enabled) ownAnimator.Enabled = false;
+        if (ownAnimator != null && ownAnimator.Enabled) ownAnimator.Enabled = false;
 
         if (mainPlayerStatesManager != null)
         {
-            if (previousCharacterModeName.Length == 0) previousCharacterModeName = mainPlayerStatesManager!.currentPlayersModeName;
-            mainPlayerStatesManager!.checkPlayerStates();
+            if (previousCharacterModeName.Length == 0) previousCharacterModeName = mainPlayerStatesManager.currentPlayersModeName;
+            mainPlayerStatesManager.checkPlayerStates();
         }
 
         entry.eventOnStateStart.Invoke();
         if (entry.useEventToSendCharacterObjectOnStateChange) entry.eventToSendCharacterObjectOnStart.Invoke(body.Entity);
 
-        if (mainPlayerStatesManager != null) mainPlayerStatesManager!.setPlayerModeByName(body.playerModeName);
+        if (mainPlayerStatesManager != null) mainPlayerStatesManager.setPlayerModeByName(body.playerModeName);
 
         if (mainAnimator != null)
         {
-            mainAnimator!.RuntimeAnimatorController = body.originalAnimatorController;
+            mainAnimator.RuntimeAnimatorController = body.originalAnimatorController;
             if (body.originalAvatar != null) mainAnimator.Avatar = body.originalAvatar;
         }
-        body.updateOnGroundValue(controller != null && controller!.playerOnGround);
+        body.updateOnGroundValue(controller != null && controller.playerOnGround);
 
         CapsuleCollider? capsule = characterCapsule(controller);
         if (capsule != null)
         {
-            originalCapsuleHeight = capsule!.Height;
+            originalCapsuleHeight = capsule.Height;
             originalCapsuleRadius = capsule.Radius;
             originalCapsuleCenter = capsule.Center;
             regularValuesStored = true;
@@ -122,7 +122,7 @@ public partial class customCharacterControllerManager
                 if (controller != null)
                 {
                     // Through the controller, which refuses unusable sizes with a warning and keeps its own height in step.
-                    playerController pc = controller!;
+                    playerController pc = controller;
                     pc.setPlayerColliderCapsuleScale(body.capsuleColliderHeight);
                     pc.setPlayerCapsuleColliderDirection(body.capsuleColliderDirection);
                     pc.setPlayerColliderCapsuleCenter(body.capsuleColliderCenter);
@@ -144,17 +144,17 @@ public partial class customCharacterControllerManager
             {
                 Collider extra = body.extraCollidersList[i];
                 if (extra == null) continue;
-                if (capsule != null) Physics.IgnoreCollision(extra, capsule!);
+                if (capsule != null) Physics.IgnoreCollision(extra, capsule);
                 if (body.setLayerOnExtraCollider) extra.Entity.Layer = character.Entity.Layer;
                 // A hit on the limb counts as a hit on the character.
                 characterDamageReceiver? receiver = extra.GetComponent<characterDamageReceiver>();
-                if (receiver != null) receiver!.setCharacter(character.Entity, mainHealth);
+                if (receiver != null) receiver.setCharacter(character.Entity, mainHealth);
             }
             body.extraCollidersInfoInitialized = true;
         }
 
         if (controller == null) return;
-        playerController c = controller!;
+        playerController c = controller;
         if (body.usePlaceToShootLocalPosition) c.setPlaceToShootLocalPosition(body.placeToShootLocalPosition);
         else c.setPlaceToShootPositionOffset(body.placeToShootOffset);
 
@@ -168,7 +168,7 @@ public partial class customCharacterControllerManager
 
         if (body.setNewCameraStates && !body.setAIValues && camera != null)
         {
-            playerCamera cam = camera!;
+            playerCamera cam = camera;
             originalCameraStateThirdPerson = cam.defaultThirdPersonStateName;
             originalCameraStateFirstPerson = cam.defaultFirstPersonStateName;
             cam.setCameraStateExternally(firstPerson ? body.newCameraStateFirstPerson : body.newCameraStateThirdPerson);
@@ -180,10 +180,10 @@ public partial class customCharacterControllerManager
         c.characterRadius = body.characterRadius;
         if (mainCloseCombatSystem != null)
         {
-            mainCloseCombatSystem!.setCombatTypeID(body.combatTypeID);
+            mainCloseCombatSystem.setCombatTypeID(body.combatTypeID);
             mainCloseCombatSystem.setNewParentForDamageTriggers(body.parentForCombatDamageTriggers);
         }
-        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(body.customRagdollInfoName);
+        if (mainRagdollActivator != null) mainRagdollActivator.setCurrentRagdollInfo(body.customRagdollInfoName);
 
         if (body.setAIValues) setBodyAIValues(body);
 
@@ -193,14 +193,14 @@ public partial class customCharacterControllerManager
 
     void takeBodyOff(characterControllerStateInfo entry, customCharacterControllerBase body, playerController? controller, playerCamera? camera, bool firstPerson)
     {
-        body.updateOnGroundValue(controller != null && controller!.playerOnGround);
+        body.updateOnGroundValue(controller != null && controller.playerOnGround);
         if (mainAnimator != null)
         {
-            mainAnimator!.RuntimeAnimatorController = originalAnimatorController;
+            mainAnimator.RuntimeAnimatorController = originalAnimatorController;
             if (originalAvatar != null) mainAnimator.Avatar = originalAvatar;
         }
 
-        if (controller != null) controller!.setCustomCharacterControllerActiveState(false, null);
+        if (controller != null) controller.setCustomCharacterControllerActiveState(false, null);
         body.Transform.SetParent(null);
 
         CapsuleCollider? capsule = characterCapsule(controller);
@@ -208,13 +208,13 @@ public partial class customCharacterControllerManager
         {
             if (controller != null)
             {
-                playerController pc = controller!;
+                playerController pc = controller;
                 pc.setPlayerColliderCapsuleScale(originalCapsuleHeight);
                 pc.setPlayerColliderCapsuleCenter(originalCapsuleCenter);
             }
             else
             {
-                capsule!.Height = originalCapsuleHeight;
+                capsule.Height = originalCapsuleHeight;
                 capsule.Center = originalCapsuleCenter;
             }
             // The regular capsule stands upright, whatever axis it had before.
@@ -222,19 +222,19 @@ public partial class customCharacterControllerManager
             {
                 if (controller != null)
                 {
-                    controller!.setPlayerCapsuleColliderDirection(1);
+                    controller.setPlayerCapsuleColliderDirection(1);
                     controller.setPlayerCapsuleColliderRadius(originalCapsuleRadius);
                 }
                 else
                 {
-                    capsule!.Direction = 1;
+                    capsule.Direction = 1;
                     capsule.Radius = originalCapsuleRadius;
                 }
             }
         }
 
         if (controller == null) return;
-        playerController c = controller!;
+        playerController c = controller;
         c.setPlaceToShootPositionOffset(-1f);
         c.setOriginalUseRootMotionActiveState();
         restoreNoRootSpeeds(c);
@@ -246,7 +246,7 @@ public partial class customCharacterControllerManager
 
         if (body.setNewCameraStates && !body.setAIValues && camera != null)
         {
-            playerCamera cam = camera!;
+            playerCamera cam = camera;
             cam.setCameraStateExternally(firstPerson ? originalCameraStateFirstPerson : originalCameraStateThirdPerson);
             cam.defaultThirdPersonStateName = originalCameraStateThirdPerson;
             cam.defaultFirstPersonStateName = originalCameraStateFirstPerson;
@@ -256,10 +256,10 @@ public partial class customCharacterControllerManager
         c.characterRadius = 0f;
         if (mainCloseCombatSystem != null)
         {
-            mainCloseCombatSystem!.setCombatTypeID(0);
+            mainCloseCombatSystem.setCombatTypeID(0);
             mainCloseCombatSystem.setOriginalParentForDamageTriggers();
         }
-        if (mainRagdollActivator != null) mainRagdollActivator!.setCurrentRagdollInfo(string.Empty);
+        if (mainRagdollActivator != null) mainRagdollActivator.setCurrentRagdollInfo(string.Empty);
 
         if (body.setAIValues) setOriginalAIValues(body);
 
@@ -271,16 +271,16 @@ public partial class customCharacterControllerManager
     {
         if (mainFindObjectivesSystem != null)
         {
-            findObjectivesSystem ai = mainFindObjectivesSystem!;
+            findObjectivesSystem ai = mainFindObjectivesSystem;
             ai.minDistanceToEnemyUsingCloseCombat = body.newMinDistanceToEnemyUsingCloseCombat;
             ai.setCloseCombatAttackMode();
         }
-        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth!.updateSliderOffset(body.healthBarOffset);
+        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth.updateSliderOffset(body.healthBarOffset);
     }
 
     void setOriginalAIValues(customCharacterControllerBase body)
     {
-        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth!.updateOriginalSliderOffset();
+        if (body.healthBarOffset != 0f && mainHealth != null) mainHealth.updateOriginalSliderOffset();
     }
 
     void applyBodyMotion(playerController c, customCharacterControllerBase body)
@@ -299,7 +299,7 @@ public partial class customCharacterControllerManager
     CapsuleCollider? characterCapsule(playerController? controller)
     {
         if (mainCapsuleCollider != null) return mainCapsuleCollider;
-        return controller != null ? controller!.capsule : null;
+        return controller != null ? controller.capsule : null;
     }
 
     void storeNoRootSpeeds(playerController c)

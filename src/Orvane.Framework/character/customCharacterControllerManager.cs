@@ -71,8 +71,8 @@ public partial class customCharacterControllerManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (originalAvatar == null && mainAnimator != null) originalAvatar = mainAnimator!.Avatar;
-        if (originalAnimatorController == null && mainAnimator != null) originalAnimatorController = mainAnimator!.RuntimeAnimatorController;
+        if (originalAvatar == null && mainAnimator != null) originalAvatar = mainAnimator.Avatar;
+        if (originalAnimatorController == null && mainAnimator != null) originalAnimatorController = mainAnimator.RuntimeAnimatorController;
         if (startGameWithCustomCharacterController) StartRoutine(startInBody());
     }
 
@@ -156,7 +156,7 @@ public partial class customCharacterControllerManager : Component
     {
         if (entry.spawnCustomCharacterPrefab && entry.customCharacterInstantiatedObject == null)
         {
-            if (entry.customCharacterPrefab == null || entry.customCharacterPrefab!.GetComponentInChildren<customCharacterControllerBase>(true) == null)
+            if (entry.customCharacterPrefab == null || entry.customCharacterPrefab.GetComponentInChildren<customCharacterControllerBase>(true) == null)
             {
                 Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': body '" + entry.Name + "' has no customCharacterPrefab with a body; the switch is refused");
                 return false;
@@ -168,7 +168,7 @@ public partial class customCharacterControllerManager : Component
             Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': body '" + entry.Name + "' has no customCharacterController; the switch is refused");
             return false;
         }
-        if (entry.customCharacterController!.originalAnimatorController == null)
+        if (entry.customCharacterController.originalAnimatorController == null)
         {
             Log.Warning("customCharacterControllerManager on '" + Entity.Name + "': body '" + entry.Name + "' has no originalAnimatorController; the switch is refused");
             return false;
@@ -180,7 +180,7 @@ public partial class customCharacterControllerManager : Component
     {
         entry.eventOnStateEnd.Invoke();
         if (entry.useEventToSendCharacterObjectOnStateChange)
-            entry.eventToSendCharacterObjectOnEnd.Invoke(entry.customCharacterController != null ? entry.customCharacterController!.Entity : null);
+            entry.eventToSendCharacterObjectOnEnd.Invoke(entry.customCharacterController != null ? entry.customCharacterController.Entity : null);
         setCharacterState(false);
     }
 
@@ -197,7 +197,7 @@ public partial class customCharacterControllerManager : Component
     public void instantiateCustomCharacter(characterControllerStateInfo characterInfo)
     {
         if (characterInfo.customCharacterPrefab == null) return;
-        Entity spawned = EngineObject.Instantiate(characterInfo.customCharacterPrefab!, Transform);
+        Entity spawned = EngineObject.Instantiate(characterInfo.customCharacterPrefab, Transform);
         spawned.Name = characterInfo.customCharacterPrefab.Name;
         spawned.SetActive(true);
         characterInfo.customCharacterInstantiatedObject = spawned;
@@ -206,13 +206,13 @@ public partial class customCharacterControllerManager : Component
         spawned.Transform.LocalPosition = Vector3.Zero;
         spawned.Transform.LocalRotation = Quaternion.Identity;
         if (body == null) return;
-        body!.eventOnInstantiateCustomCharacterObject.Invoke();
+        body.eventOnInstantiateCustomCharacterObject.Invoke();
         body.mainAnimator = mainAnimator;
 
         genericRagdollBuilder? ragdollBuilder = spawned.GetComponentInChildren<genericRagdollBuilder>(true);
         if (ragdollBuilder != null)
         {
-            ragdollBuilder!.mainRagdollActivator = mainRagdollActivator;
+            ragdollBuilder.mainRagdollActivator = mainRagdollActivator;
             ragdollBuilder.updateRagdollActivatorPatsIngame();
         }
 
@@ -220,14 +220,14 @@ public partial class customCharacterControllerManager : Component
         surfaceToSlice? characterSurface = characterEntity().GetComponent<surfaceToSlice>();
         if (slice != null && characterSurface != null)
         {
-            slice!.mainSurfaceToSlice = characterSurface;
-            characterSurface!.mainSimpleSliceSystem = slice;
+            slice.mainSurfaceToSlice = characterSurface;
+            characterSurface.mainSimpleSliceSystem = slice;
             slice.initializeValuesOnHackableComponent();
         }
     }
 
     // The character's own entity: the controller's when there is one, else the manager's.
-    Entity characterEntity() => mainPlayerController != null ? mainPlayerController!.Entity : Entity;
+    Entity characterEntity() => mainPlayerController != null ? mainPlayerController.Entity : Entity;
 
     public void checkEventsOnStateChange(bool state)
     {
@@ -281,11 +281,11 @@ public partial class customCharacterControllerManager : Component
         }
         if (state && entry.spawnCustomCharacterPrefab && entry.customCharacterInstantiatedObject == null) instantiateCustomCharacter(entry);
 
-        if (entry.customCharacterInstantiatedObject != null && entry.customCharacterInstantiatedObject!.ActiveSelf != state)
+        if (entry.customCharacterInstantiatedObject != null && entry.customCharacterInstantiatedObject.ActiveSelf != state)
             entry.customCharacterInstantiatedObject.SetActive(state);
-        if (entry.customCharacterController != null) entry.customCharacterController!.enableOrDisableCharacterMeshesList(state);
-        if (mainPlayerController != null) mainPlayerController!.setCharacterMeshGameObjectState(!state);
-        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+        if (entry.customCharacterController != null) entry.customCharacterController.enableOrDisableCharacterMeshesList(state);
+        if (mainPlayerController != null) mainPlayerController.setCharacterMeshGameObjectState(!state);
+        if (mainPlayerWeaponManager != null) mainPlayerWeaponManager.enableOrDisableWeaponsMesh(!state);
         genericModelVisibleOnEditor = state;
         ORV_Utils.updateComponent(this, updateComponentText);
     }
@@ -293,8 +293,8 @@ public partial class customCharacterControllerManager : Component
     public void setCapsuleValuesFromMainCharacter()
     {
         if (currentCustomCharacterControllerBase == null || mainCapsuleCollider == null) return;
-        customCharacterControllerBase body = currentCustomCharacterControllerBase!;
-        body.capsuleColliderDirection = mainCapsuleCollider!.Direction;
+        customCharacterControllerBase body = currentCustomCharacterControllerBase;
+        body.capsuleColliderDirection = mainCapsuleCollider.Direction;
         body.capsuleColliderCenter = mainCapsuleCollider.Center;
         body.capsuleColliderRadius = mainCapsuleCollider.Radius;
         body.capsuleColliderHeight = mainCapsuleCollider.Height;

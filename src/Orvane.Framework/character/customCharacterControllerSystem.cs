@@ -108,7 +108,7 @@ public class customCharacterControllerSystem : customCharacterControllerBase
             }
             return;
         }
-        alignToSurface(characterPivotTransform!, playerControllerTransform!, step);
+        alignToSurface(characterPivotTransform, playerControllerTransform, step);
     }
 
     void alignToSurface(Transform pivot, Transform character, float step)

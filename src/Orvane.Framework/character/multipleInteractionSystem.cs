@@ -35,7 +35,7 @@ public partial class multipleInteractionSystem : Component
         if (!interactionEnabled || interactionPauseActive || typeNameList == null || character == null) return;
         if (showDebugPrint)
         {
-            Log.Info(sendingInteractionSignalFromText + character!.Name);
+            Log.Info(sendingInteractionSignalFromText + character.Name);
             for (int i = 0; i < typeNameList.Count; i++) Log.Info(typeNameList[i]);
         }
         for (int i = 0; i < interactionInfoList.Count; i++)
@@ -45,9 +45,9 @@ public partial class multipleInteractionSystem : Component
             if (info.useDelayOnInteraction)
             {
                 stopDelayedInteraction();
-                delayedInteractionRoutine = StartRoutine(confirmInteractionAfterDelay(info, character!));
+                delayedInteractionRoutine = StartRoutine(confirmInteractionAfterDelay(info, character));
             }
-            else confirmInteraction(info, character!);
+            else confirmInteraction(info, character);
             return;
         }
     }
@@ -67,7 +67,7 @@ public partial class multipleInteractionSystem : Component
         if (info.disableDeviceTrigger)
         {
             setMainColliderEnabledState(false);
-            if (mainInteractionObject != null) mainInteractionObject!.Tag = untaggedTag;
+            if (mainInteractionObject != null) mainInteractionObject.Tag = untaggedTag;
             removeDeviceFromCharacterList(character);
         }
         else if (info.removeDeviceFromUsingDeviceSystemOnUse) removeDeviceFromCharacterList(character);
@@ -76,7 +76,7 @@ public partial class multipleInteractionSystem : Component
             remoteEventSystem? remoteEvents = findRemoteEventSystem(character);
             if (remoteEvents != null)
             {
-                for (int i = 0; i < info.remoteEventNameList.Count; i++) remoteEvents!.callRemoteEvent(info.remoteEventNameList[i]);
+                for (int i = 0; i < info.remoteEventNameList.Count; i++) remoteEvents.callRemoteEvent(info.remoteEventNameList[i]);
             }
         }
     }
@@ -84,15 +84,15 @@ public partial class multipleInteractionSystem : Component
     static remoteEventSystem? findRemoteEventSystem(Entity character)
     {
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
+        if (hub != null && hub.mainRemoteEventSystem != null) return hub.mainRemoteEventSystem;
         return character.GetComponent<remoteEventSystem>();
     }
 
     void removeDeviceFromCharacterList(Entity? character)
     {
         if (character == null || mainInteractionObject == null) return;
-        usingDevicesSystem? devices = character!.GetComponent<usingDevicesSystem>();
-        if (devices != null) devices!.removeDeviceFromList(mainInteractionObject);
+        usingDevicesSystem? devices = character.GetComponent<usingDevicesSystem>();
+        if (devices != null) devices.removeDeviceFromList(mainInteractionObject);
     }
 
     public void setInteractionPauseActiveState(bool state) => interactionPauseActive = state;
@@ -126,7 +126,7 @@ public partial class multipleInteractionSystem : Component
 
     public void setMainColliderEnabledState(bool state)
     {
-        if (mainCollider != null) mainCollider!.Enabled = state;
+        if (mainCollider != null) mainCollider.Enabled = state;
     }
 
     public void stopDelayedInteraction()
@@ -142,7 +142,7 @@ public partial class multipleInteractionSystem : Component
     /// <summary>A character entering (true) or leaving (false) the device's trigger.</summary>
     public void checkTriggerInfo(Entity? objectToCheck, bool isEnter)
     {
-        if (objectToCheck == null || !objectToCheck!.CompareTag(playerTag)) return;
+        if (objectToCheck == null || !objectToCheck.CompareTag(playerTag)) return;
         if (isEnter)
         {
             if (playerList.Contains(objectToCheck)) return;

@@ -132,8 +132,8 @@ public partial class playerController
         if (movingVertically)
         {
             currentVerticalSpeed = zeroGravityModeOn ? zeroGravityModeVerticalSpeed : freeFloatingModeVerticalSpeed;
-            Vector3 cameraUp = playerCameraTransform != null ? playerCameraTransform!.Up : playerTransformUp;
-            Vector3 cameraRight = mainCameraTransform != null ? mainCameraTransform!.Right : playerTransformRight;
+            Vector3 cameraUp = playerCameraTransform != null ? playerCameraTransform.Up : playerTransformUp;
+            Vector3 cameraRight = mainCameraTransform != null ? mainCameraTransform.Right : playerTransformRight;
             if (canMoveVerticallyAndHorizontal) secondaryMoveInput += cameraUp * (verticalInput * currentVerticalSpeed);
             else secondaryMoveInput = currentVerticalSpeed * (cameraUp * verticalInput + cameraRight * horizontalInput);
         }

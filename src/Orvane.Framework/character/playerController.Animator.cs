@@ -26,7 +26,7 @@ public partial class playerController
     /// <summary>Runs the frame update and the animator update for a movement mode that drives the body itself.</summary>
     public void updateAnimatorExternally()
     {
-        if (animator == null || !animator!.Enabled) return;
+        if (animator == null || !animator.Enabled) return;
         updateFrameState();
         updateAnimator();
     }
@@ -34,7 +34,7 @@ public partial class playerController
     partial void updateAnimator()
     {
         if (animator == null || !checkAnimatorContent()) return;
-        Animator anim = animator!;
+        Animator anim = animator;
         float now = Time.TimeSinceStart;
         float step = currentFixedUpdateDeltaTime;
 
@@ -46,7 +46,7 @@ public partial class playerController
 
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
         {
-            customCharacterControllerBase body = currentCustomCharacterControllerBase!;
+            customCharacterControllerBase body = currentCustomCharacterControllerBase;
             if (body.updateForwardAmountInputValueFromPlayerController) body.updateForwardAmountInputValue(forwardAmount);
             if (body.updateTurnAmountInputValueFromPlayerController) body.updateTurnAmountInputValue(turnAmount);
             if (body.updateUsingInputValueFromPlayerController) body.updatePlayerUsingInputValue(playerUsingInput);
@@ -125,7 +125,7 @@ public partial class playerController
             else
             {
                 currentJumpAnimatorValue = jumpLegExternallyActiveState ? jumpLegExternallyAnimatorValue
-                    : mainRigidbody != null ? Vector3.Dot(mainRigidbody!.Velocity, playerTransformUp) : 0f;
+                    : mainRigidbody != null ? Vector3.Dot(mainRigidbody.Velocity, playerTransformUp) : 0f;
                 setDampedAnimatorFloat(jumpAnimatorID, ref lastJumpAnimatorIDValue, currentJumpAnimatorValue, updateSetFloatAnimatorSpeed, step * half);
             }
         }
@@ -142,7 +142,7 @@ public partial class playerController
         if (playerIsAiming)
         {
             if (!usingFreeFireMode && !checkToKeepWeaponAfterAimingWeaponFromShooting) aimingMode = true;
-            else if (fullBodyAwarenessActive) aimingMode = (weaponsManagerLocated && weaponsManager != null && weaponsManager!.aimModeInputPressed) || playerUsingWeapons;
+            else if (fullBodyAwarenessActive) aimingMode = (weaponsManagerLocated && weaponsManager != null && weaponsManager.aimModeInputPressed) || playerUsingWeapons;
             else aimingMode = usingNewWeaponID;
         }
         else aimingMode = fullBodyAwarenessActive && playerUsingWeapons;
@@ -223,8 +223,8 @@ public partial class playerController
         if (lockedCameraActive && useRelativeMovementToLockedCamera && !usedByAI)
         {
             currentWalkSpeedOnLockedCamera = playerIsAiming ? 1f : walkSpeed;
-            Vector3 cameraForward = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Forward : playerTransformForward;
-            Vector3 cameraRight = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Right : playerTransformRight;
+            Vector3 cameraForward = currentLockedCameraTransform != null ? currentLockedCameraTransform.Forward : playerTransformForward;
+            Vector3 cameraRight = currentLockedCameraTransform != null ? currentLockedCameraTransform.Right : playerTransformRight;
             lockedCameraMoveInput = (verticalInput * cameraForward + horizontalInput * cameraRight) * currentWalkSpeedOnLockedCamera;
             lockedMove = playerTransform!.InverseTransformDirection(lockedCameraMoveInput);
             horizontal = lockedMove.X;
@@ -326,7 +326,7 @@ public partial class playerController
         float speed = regularMovementOnBulletTime ? currentAnimatorSpeed * ORV_Utils.getCurrentDeltaTime() : currentAnimatorSpeed;
         if (!float.IsFinite(speed) || speed < 0f) speed = 1f;
         if (speed == previousAnimatorSpeed) return;
-        if (animator != null) animator!.Speed = speed;
+        if (animator != null) animator.Speed = speed;
         previousAnimatorSpeed = speed;
     }
 
@@ -334,7 +334,7 @@ public partial class playerController
     public void setTimeOnAirAnimatorIDValue()
     {
         if (animator == null) return;
-        animator!.SetFloat(timeOnAirAnimatorID, MathF.Max(0f, Time.TimeSinceStart - lastTimeOnAirAnimator));
+        animator.SetFloat(timeOnAirAnimatorID, MathF.Max(0f, Time.TimeSinceStart - lastTimeOnAirAnimator));
     }
 
     // --- root motion ---
@@ -343,15 +343,15 @@ public partial class playerController
     {
         applyAnimatorRootMotion();
         // The action's step clock runs here every pass, also when the body takes no root motion.
-        if (playerActionSystemLocated && mainPlayerActionSystem != null && mainPlayerActionSystem!.actionActive)
+        if (playerActionSystemLocated && mainPlayerActionSystem != null && mainPlayerActionSystem.actionActive)
             mainPlayerActionSystem.updateActionRootMotion();
     }
 
     void applyAnimatorRootMotion()
     {
         if (animator == null || mainRigidbody == null || gravityPowerActive || !animatorDrivesBody || !checkAnimatorContent()) return;
-        Animator anim = animator!;
-        Rigidbody body = mainRigidbody!;
+        Animator anim = animator;
+        Rigidbody body = mainRigidbody;
 
         if (!fullBodyAwarenessActive || useRootMotionOnFullBodyAwareness) body.Rotation = anim.RootRotation;
 
@@ -452,19 +452,19 @@ public partial class playerController
     void setIDParameterAtOnce(int id, float value)
     {
         if (customCharacterControllerActive || animator == null) return;
-        animator!.SetFloat(id, value);
+        animator.SetFloat(id, value);
     }
 
     public void setAnimatorTrigger(int triggerID)
     {
-        if (animator != null) animator!.SetTrigger(triggerID);
+        if (animator != null) animator.SetTrigger(triggerID);
     }
 
     public void setAnimatorTrigger(string triggerName) => setAnimatorTrigger(Animator.StringToHash(triggerName ?? ""));
 
     public void resetAnimatorTrigger(int triggerID)
     {
-        if (animator != null) animator!.ResetTrigger(triggerID);
+        if (animator != null) animator.ResetTrigger(triggerID);
     }
 
     public void resetAnimatorTrigger(string triggerName) => resetAnimatorTrigger(Animator.StringToHash(triggerName ?? ""));
@@ -505,8 +505,8 @@ public partial class playerController
     void setAnimatorFloatToZero(int id, ref float lastValue)
     {
         if (animator == null) return;
-        if (lastValue == 0f && animator!.GetFloat(id) == 0f) return;
-        animator!.SetFloat(id, 0f);
+        if (lastValue == 0f && animator.GetFloat(id) == 0f) return;
+        animator.SetFloat(id, 0f);
         lastValue = 0f;
     }
 

@@ -99,7 +99,7 @@ public partial class playerController
     {
         usingAnimator = false;
         setApplyRootMotionState(false);
-        if (animator != null) animator!.Enabled = false;
+        if (animator != null) animator.Enabled = false;
         animator = null;
 
         if (noAnimatorSpeed <= 0f) noAnimatorSpeed = fallbackNoAnimatorSpeed;

@@ -24,14 +24,14 @@ public partial class playerController
     public void setPlayerColliderCapsuleScale(float capsuleHeight)
     {
         if (capsule == null || !isUsableSize(capsuleHeight, "capsule height")) return;
-        capsule!.Height = capsuleHeight;
+        capsule.Height = capsuleHeight;
         capsule.Center = Vector3Up * (capsuleHeight * half);
         currentHeight = capsule.Height;
     }
 
     public void setPlayerColliderCapsuleCenter(Vector3 newValue)
     {
-        if (capsule != null && isUsableValue(newValue, "capsule centre")) capsule!.Center = newValue;
+        if (capsule != null && isUsableValue(newValue, "capsule centre")) capsule.Center = newValue;
     }
 
     public void setPlayerCapsuleColliderDirection(int newDirection)
@@ -42,17 +42,17 @@ public partial class playerController
             Log.Warning($"playerController on '{Name}': capsule direction is {newDirection}; the capsule keeps its axis");
             return;
         }
-        capsule!.Direction = newDirection;
+        capsule.Direction = newDirection;
     }
 
     public void setPlayerCapsuleColliderRadius(float newValue)
     {
-        if (capsule != null && isUsableSize(newValue, "capsule radius")) capsule!.Radius = newValue;
+        if (capsule != null && isUsableSize(newValue, "capsule radius")) capsule.Radius = newValue;
     }
 
     public void setOriginalPlayerCapsuleColliderRadius()
     {
-        if (capsule != null) capsule!.Radius = originalRadius;
+        if (capsule != null) capsule.Radius = originalRadius;
     }
 
     public void setOriginalPlayerColliderCapsuleScale() => scaleCapsule(false);
@@ -61,7 +61,7 @@ public partial class playerController
     {
         if (crouching)
         {
-            if (healthManager != null) healthManager!.changePlaceToShootPosition(true);
+            if (healthManager != null) healthManager.changePlaceToShootPosition(true);
         }
         else
         {
@@ -82,38 +82,38 @@ public partial class playerController
     public void setPlaceToShootPositionOffset(float newValue)
     {
         if (healthManager == null || !isUsableValue(newValue, "place to shoot offset")) return;
-        if (newValue > 0f) healthManager!.setPlaceToShootPositionOffset(newValue);
-        else healthManager!.changePlaceToShootPosition(false);
+        if (newValue > 0f) healthManager.setPlaceToShootPositionOffset(newValue);
+        else healthManager.changePlaceToShootPosition(false);
     }
 
     public void setPlaceToShootLocalPosition(Vector3 newValue)
     {
-        if (healthManager != null && isUsableValue(newValue, "place to shoot position")) healthManager!.setPlaceToShootLocalPosition(newValue);
+        if (healthManager != null && isUsableValue(newValue, "place to shoot position")) healthManager.setPlaceToShootLocalPosition(newValue);
     }
 
     // --- colliders ---
 
     public Collider? getMainCollider() => mainCollider;
 
-    public bool isMainColliderEnabled() => mainCollider != null && mainCollider!.Enabled;
+    public bool isMainColliderEnabled() => mainCollider != null && mainCollider.Enabled;
 
     /// <summary>Enabling is refused while the ragdoll holds the character; disabling always works.</summary>
     public void setMainColliderState(bool state)
     {
         if (mainCollider == null) return;
         if (state && !canRagdollMove) return;
-        mainCollider!.Enabled = state;
+        mainCollider.Enabled = state;
     }
 
     public void setMainColliderTriggerState(bool state)
     {
-        if (mainCollider != null) mainCollider!.IsTrigger = state;
+        if (mainCollider != null) mainCollider.IsTrigger = state;
     }
 
     /// <summary>Off and on again, so that contacts are found anew.</summary>
     public void reactivateColliderIfPossible()
     {
-        if (mainCollider == null || !mainCollider!.Enabled) return;
+        if (mainCollider == null || !mainCollider.Enabled) return;
         mainCollider.Enabled = false;
         mainCollider.Enabled = true;
     }
@@ -121,11 +121,11 @@ public partial class playerController
     public void addOrRemoveExtraColliders(Collider? newCollider, bool state)
     {
         if (newCollider == null) return;
-        int index = extraColliderList.IndexOf(newCollider!);
+        int index = extraColliderList.IndexOf(newCollider);
         if (state)
         {
             if (index >= 0) return;
-            extraColliderList.Add(newCollider!);
+            extraColliderList.Add(newCollider);
             useExtraColliderList = true;
         }
         else
@@ -142,13 +142,13 @@ public partial class playerController
     {
         if (newCollider == null) return false;
         if (mainCollider != null && ReferenceEquals(newCollider, mainCollider)) return true;
-        return useExtraColliderList && extraColliderList.Contains(newCollider!);
+        return useExtraColliderList && extraColliderList.Contains(newCollider);
     }
 
     public void setIgnoreCollisionOnExternalCollider(Collider? newCollider, bool state)
     {
         if (newCollider == null) return;
-        if (mainCollider != null) Physics.IgnoreCollision(newCollider!, mainCollider!, state);
+        if (mainCollider != null) Physics.IgnoreCollision(newCollider, mainCollider, state);
         setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(newCollider, state);
     }
 
@@ -158,7 +158,7 @@ public partial class playerController
         for (int i = 0; i < extraColliderList.Count; i++)
         {
             Collider c = extraColliderList[i];
-            if (c != null) Physics.IgnoreCollision(newCollider!, c, state);
+            if (c != null) Physics.IgnoreCollision(newCollider, c, state);
         }
     }
 
@@ -229,13 +229,13 @@ public partial class playerController
 
     public void setPhysicMaterialAssigmentPausedState(bool state) => physicMaterialAssigmentPaused = state;
 
-    public Transform? getGravityCenter() => gravityManager != null ? gravityManager!.getGravityCenter() : null;
+    public Transform? getGravityCenter() => gravityManager != null ? gravityManager.getGravityCenter() : null;
 
     public float getVerticalSpeed()
     {
         if (mainRigidbody == null) return 0f;
-        Transform self = playerTransform != null ? playerTransform! : Transform;
-        return self.InverseTransformDirection(mainRigidbody!.Velocity).Y;
+        Transform self = playerTransform != null ? playerTransform : Transform;
+        return self.InverseTransformDirection(mainRigidbody.Velocity).Y;
     }
 
     public float getCurrentScaleTime() => ORV_Utils.getCurrentDeltaTime();
@@ -264,7 +264,7 @@ public partial class playerController
     public void addExternalForce(Vector3 forceDireciton)
     {
         if (mainRigidbody == null || !isUsableValue(forceDireciton, "external force")) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         body.AddForce(forceDireciton * body.Mass, ForceMode.Impulse);
     }
 
@@ -293,7 +293,7 @@ public partial class playerController
         lastJumpActivatedExternally = true;
         jumpInput = true;
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (forceMode == ForceMode.VelocityChange)
         {
             body.Velocity = vector3Zero;
@@ -318,7 +318,7 @@ public partial class playerController
 
     public void setRigidbodyVelocityToZero()
     {
-        if (mainRigidbody != null) mainRigidbody!.Velocity = vector3Zero;
+        if (mainRigidbody != null) mainRigidbody.Velocity = vector3Zero;
     }
 
     public void setPlayerVelocityToZero()
@@ -340,7 +340,7 @@ public partial class playerController
 
     // --- zero gravity and free floating ---
 
-    Vector3 characterUp => playerTransform != null ? playerTransform!.Up : Transform.Up;
+    Vector3 characterUp => playerTransform != null ? playerTransform.Up : Transform.Up;
 
     void pauseGroundProbeInFloatingModes()
     {
@@ -365,7 +365,7 @@ public partial class playerController
 
         movingVertically = false;
         lastTimeFalling = Time.TimeSinceStart;
-        if (IKSystemManager != null) IKSystemManager!.setIKBodyState(zeroGravityModeOn, zeroGravityIKStateName);
+        if (IKSystemManager != null) IKSystemManager.setIKBodyState(zeroGravityModeOn, zeroGravityIKStateName);
         setFootStepManagerState(zeroGravityModeOn);
         checkOtherStatesOnAirID(state);
         ignoreSetCheckOnGrundStatePausedFFOrZGStateActive = false;
@@ -387,8 +387,8 @@ public partial class playerController
 
         lastTimeFalling = Time.TimeSinceStart;
         movingVertically = false;
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
-        if (IKSystemManager != null) IKSystemManager!.setIKBodyState(freeFloatingModeOn, freeFloatingIKStateName);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
+        if (IKSystemManager != null) IKSystemManager.setIKBodyState(freeFloatingModeOn, freeFloatingIKStateName);
         setFootStepManagerState(freeFloatingModeOn);
         checkOtherStatesOnAirID(state);
     }

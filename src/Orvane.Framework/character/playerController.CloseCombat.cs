@@ -7,12 +7,12 @@ public partial class playerController
 {
     public bool checkPlayerIsNotCarringWeapons()
     {
-        return weaponsManager != null && !weaponsManager!.isPlayerCarringWeapon() && !weaponsManager.isUsingWeapons();
+        return weaponsManager != null && !weaponsManager.isPlayerCarringWeapon() && !weaponsManager.isUsingWeapons();
     }
 
     public bool isPlayerUsingWeapons()
     {
-        return weaponsManager != null && weaponsManager!.isUsingWeapons();
+        return weaponsManager != null && weaponsManager.isUsingWeapons();
     }
 
     public void setHeadTrackCanBeUsedState(bool state) => headTrackCanBeUsed = state;

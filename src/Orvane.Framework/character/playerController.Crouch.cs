@@ -89,8 +89,8 @@ public partial class playerController
     /// <summary>The camera, the point enemies aim at and the capsule follow the crouch.</summary>
     public void setCrouchComponentsState(bool state)
     {
-        if (playerCameraManager != null) playerCameraManager!.crouch(state);
-        if (healthManager != null) healthManager!.changePlaceToShootPosition(state);
+        if (playerCameraManager != null) playerCameraManager.crouch(state);
+        if (healthManager != null) healthManager.changePlaceToShootPosition(state);
         scaleCapsule(state);
         lastTimeMoved = Time.TimeSinceStart;
     }
@@ -100,8 +100,8 @@ public partial class playerController
     {
         if (mainRigidbody == null || playerTransform == null) return true;
         float radius = originalRadius * half;
-        Vector3 up = Vec3.Normalized(playerTransform!.Up);
-        crouchRay = new Ray(mainRigidbody!.Position + up * radius, up);
+        Vector3 up = Vec3.Normalized(playerTransform.Up);
+        crouchRay = new Ray(mainRigidbody.Position + up * radius, up);
         return !Physics.SphereCast(crouchRay.Origin, radius, crouchRay.Direction, out _, originalHeight - radius, layer, QueryTriggerInteraction.Ignore);
     }
 
@@ -109,7 +109,7 @@ public partial class playerController
     public void scaleCapsule(bool state)
     {
         if (capsule == null) return;
-        var body = capsule!;
+        var body = capsule;
         float height = state ? capsuleHeightOnCrouch : originalHeight;
         body.Height = height;
         body.Center = setCustomCapsuleCenter ? (state ? customCapsuleCenterOnCrouch : customCapsuleCenter) : Vector3Up * (height * half);
@@ -117,7 +117,7 @@ public partial class playerController
     }
 
     bool weaponsIgnoreCrouchOrNotAiming() =>
-        weaponsManagerLocated && weaponsManager != null && (weaponsManager!.ignoreCrouchWhileWeaponActive || !weaponsManager.isAimingWeapons());
+        weaponsManagerLocated && weaponsManager != null && (weaponsManager.ignoreCrouchWhileWeaponActive || !weaponsManager.isAimingWeapons());
 
     // --- crouch input ---
 
@@ -125,9 +125,9 @@ public partial class playerController
     {
         if (!playerActionsInputEnabled || crouchInputPaused || !inputCanBeUsed || !Enabled || usingSubMenu || playerMenuActive || usingGenericModelActive) return;
 
-        bool thirdPerson = playerCameraManager != null ? !playerCameraManager!.isFirstPersonActive() : !firstPersonActive;
+        bool thirdPerson = playerCameraManager != null ? !playerCameraManager.isFirstPersonActive() : !firstPersonActive;
         // A weapon being drawn or put away keeps a standing character up; standing up is always allowed.
-        if (thirdPerson && playerUsingWeapons && !crouching && weaponsManagerLocated && weaponsManager != null && weaponsManager!.checkIfWeaponStateIsBusy()) return;
+        if (thirdPerson && playerUsingWeapons && !crouching && weaponsManagerLocated && weaponsManager != null && weaponsManager.checkIfWeaponStateIsBusy()) return;
 
         crouch();
     }
@@ -135,7 +135,7 @@ public partial class playerController
     public bool checkWeaponsStateToCrouch()
     {
         if (firstPersonActive || !weaponsManagerLocated || weaponsManager == null) return true;
-        if (weaponsManager!.isAimingWeapons() && weaponsManager.ignoreCrouchWhileWeaponActive) return false;
+        if (weaponsManager.isAimingWeapons() && weaponsManager.ignoreCrouchWhileWeaponActive) return false;
         return canCrouchWhenUsingWeaponsOnThirdPerson || !playerUsingWeapons;
     }
 
@@ -154,8 +154,8 @@ public partial class playerController
     partial void updateAutoCrouchCheck()
     {
         if (crouching || autoCrouchRayPosition == null || playerTransform == null) return;
-        Vector3 origin = autoCrouchRayPosition!.Position;
-        Vector3 forward = playerTransform!.Forward;
+        Vector3 origin = autoCrouchRayPosition.Position;
+        Vector3 forward = playerTransform.Forward;
         if (Physics.Raycast(origin, forward, out _, raycastDistanceToAutoCrouch, layerToCrouch, QueryTriggerInteraction.Ignore)) return;
         if (Physics.Raycast(origin + secondRaycastOffset, forward, out _, raycastDistanceToAutoCrouch, layerToCrouch, QueryTriggerInteraction.Ignore)) crouch();
     }

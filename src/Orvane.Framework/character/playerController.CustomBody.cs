@@ -8,7 +8,7 @@ public partial class playerController
         currentCustomCharacterControllerBase = customCharacterControllerBaseInfo;
         customCharacterControllerActive = state;
         if (customCharacterControllerBaseInfo == null) return;
-        customCharacterControllerBaseInfo!.updateCanMoveState(canMove);
+        customCharacterControllerBaseInfo.updateCanMoveState(canMove);
         customCharacterControllerBaseInfo.setRagdollCurrentlyActiveState(ragdollCurrentlyActive);
     }
 

@@ -45,14 +45,14 @@ public partial class playerController
         externalControllBehaviorActive = newExternalControllerBehavior != null;
 
         // Without a new mode the name stays for a moment: leaving reports the mode that was left.
-        if (newExternalControllerBehavior != null) currentExternalControllerBehaviorName = newExternalControllerBehavior!.behaviorName;
+        if (newExternalControllerBehavior != null) currentExternalControllerBehaviorName = newExternalControllerBehavior.behaviorName;
 
         if (externalControllBehaviorActive && freeFloatingModeOn) ORV_Utils.enableOrDisableFreeFloatingModeOnState(Entity, false);
 
         if (mainExternalControllerBehaviorManager != null)
         {
-            if (externalControllBehaviorActive) mainExternalControllerBehaviorManager!.setExternalControllerActive(currentExternalControllerBehaviorName);
-            else mainExternalControllerBehaviorManager!.setExternalControllerDeactive(currentExternalControllerBehaviorName);
+            if (externalControllBehaviorActive) mainExternalControllerBehaviorManager.setExternalControllerActive(currentExternalControllerBehaviorName);
+            else mainExternalControllerBehaviorManager.setExternalControllerDeactive(currentExternalControllerBehaviorName);
         }
 
         ignoreLastMoveInputOnJump = false;
@@ -96,13 +96,13 @@ public partial class playerController
     public void setWallRunningImpulseForce(Vector3 forceAmount, bool useCameraDirection)
     {
         if (wallRunningEnabled && wallRunningExternalControllerBehavior != null)
-            wallRunningExternalControllerBehavior!.setExtraImpulseForce(forceAmount, useCameraDirection);
+            wallRunningExternalControllerBehavior.setExtraImpulseForce(forceAmount, useCameraDirection);
     }
 
     public void setWallRunningEnabledState(bool state)
     {
         if (wallRunningEnabled && wallRunningExternalControllerBehavior != null)
-            wallRunningExternalControllerBehavior!.setExternalForceEnabledState(state);
+            wallRunningExternalControllerBehavior.setExternalForceEnabledState(state);
     }
 
     public bool isWallRunningActive() => wallRunningActive;
@@ -127,7 +127,7 @@ public partial class playerController
     public void setFreeClimbActiveState(bool state)
     {
         freeClimbActive = state;
-        if (playerCameraManager != null) playerCameraManager!.setHeadColliderStateOnFBA(!state);
+        if (playerCameraManager != null) playerCameraManager.setHeadColliderStateOnFBA(!state);
     }
 
     public void enableOrDisableSwimMode(bool state)
@@ -188,7 +188,7 @@ public partial class playerController
     public void Move(AINavMeshMoveInfo? inputInfo)
     {
         if (inputInfo == null) return;
-        AINavMeshMoveInfo info = inputInfo!;
+        AINavMeshMoveInfo info = inputInfo;
 
         if (!MathUtil.IsFinite(info.moveInput)) info.moveInput = vector3Zero;
         else if (info.moveInput.LengthSquared() > 1f) info.moveInput = Vector3.Normalize(info.moveInput);
@@ -223,7 +223,7 @@ public partial class playerController
             horizontalInput = 0f;
             verticalInput = 0f;
         }
-        else if (playerInput != null) playerInput!.overrideInputValues(vector2Zero, false);
+        else if (playerInput != null) playerInput.overrideInputValues(vector2Zero, false);
     }
 
     /// <summary>A player takes over this AI character (true) or hands it back (false).</summary>
@@ -231,7 +231,7 @@ public partial class playerController
     {
         characterControlOverrideActive = state;
         usedByAI = !state;
-        if (state && playerInput != null) playerInput!.overrideInputValues(vector2Zero, false);
+        if (state && playerInput != null) playerInput.overrideInputValues(vector2Zero, false);
     }
 
     public void startOverride() => overrideCharacterControlState(true);
@@ -249,14 +249,14 @@ public partial class playerController
         horizontalInput = 0f;
         verticalInput = 0f;
         playerNavMeshEnabled = state;
-        if (!state && playerInput != null) playerInput!.overrideInputValues(vector2Zero, false);
+        if (!state && playerInput != null) playerInput.overrideInputValues(vector2Zero, false);
     }
 
     public bool isPlayerNavMeshEnabled() => playerNavMeshEnabled;
 
     public void setAIElementsEnabledState(bool state)
     {
-        if (AIElements != null && AIElements!.ActiveSelf != state) AIElements.SetActive(state);
+        if (AIElements != null && AIElements.ActiveSelf != state) AIElements.SetActive(state);
     }
 
     public void setVisibleToAIState(bool state) => visibleToAI = state;
@@ -319,7 +319,7 @@ public partial class playerController
             currentVerticalValue = 0f;
         }
 
-        if (playerCameraManager != null) playerCameraManager!.setDrivingState(driving);
+        if (playerCameraManager != null) playerCameraManager.setDrivingState(driving);
     }
 
     public float getLastTimeDriving() => lastTimeDriving;
@@ -341,7 +341,7 @@ public partial class playerController
     public void setOverridingElementState(bool state)
     {
         overridingElement = state;
-        if (playerCameraManager != null) playerCameraManager!.setHeadColliderStateOnFBA(!state);
+        if (playerCameraManager != null) playerCameraManager.setHeadColliderStateOnFBA(!state);
     }
 
     public bool isOverridingElement() => overridingElement;
@@ -382,7 +382,7 @@ public partial class playerController
     /// <summary>Parents the character and its camera rig to a moving object, or releases them with none.</summary>
     public void setPlayerAndCameraParent(Transform? newParent)
     {
-        if (playerCameraManager != null) playerCameraManager!.setPlayerAndCameraParent(newParent);
+        if (playerCameraManager != null) playerCameraManager.setPlayerAndCameraParent(newParent);
         currentTemporalPlayerParent = newParent;
         playerSetAsChildOfParent = newParent != null;
     }
@@ -397,17 +397,17 @@ public partial class playerController
     {
         if (playerManagersParentGameObject != null) return playerManagersParentGameObject;
         Transform? parent = (IsAlive(playerTransform) ? playerTransform : Transform).Parent;
-        return parent != null ? parent!.Entity : null;
+        return parent != null ? parent.Entity : null;
     }
 
     public void setUpdatePlayerCameraPositionOnLateUpdateActiveState(bool state)
     {
-        if (playerCameraManager != null) playerCameraManager!.setUpdatePlayerCameraPositionOnLateUpdateActiveState(state);
+        if (playerCameraManager != null) playerCameraManager.setUpdatePlayerCameraPositionOnLateUpdateActiveState(state);
     }
 
     public void setUpdatePlayerCameraPositionOnFixedUpdateActiveState(bool state)
     {
-        if (playerCameraManager != null) playerCameraManager!.setUpdatePlayerCameraPositionOnFixedUpdateActiveState(state);
+        if (playerCameraManager != null) playerCameraManager.setUpdatePlayerCameraPositionOnFixedUpdateActiveState(state);
     }
 
     public void setMovingInsideVehicleState(bool state) => movingInsideVehicle = state;
@@ -424,7 +424,7 @@ public partial class playerController
     /// <summary>Inside a moving vehicle the body is carried by the vehicle's offset of this frame; the full-body view looks along the camera.</summary>
     protected override void OnAfterFrame()
     {
-        if (movingInsideVehicle && mainRigidbody != null) mainRigidbody!.Transform.Translate(externalForceInsideVehicle, Space.World);
+        if (movingInsideVehicle && mainRigidbody != null) mainRigidbody.Transform.Translate(externalForceInsideVehicle, Space.World);
         if (fullBodyAwarenessActive) lookCameraDirection();
         aimReachesDetail();
     }
@@ -436,7 +436,7 @@ public partial class playerController
         usingDevice = state;
         if (playerCameraManager != null)
         {
-            playerCameraManager!.setHeadColliderStateOnFBA(!state);
+            playerCameraManager.setHeadColliderStateOnFBA(!state);
             playerCameraManager.checkResetLeanState(false);
         }
         lastTimeMoved = Time.TimeSinceStart;
@@ -449,7 +449,7 @@ public partial class playerController
     public void setPlayerMenuActiveState(bool state)
     {
         playerMenuActive = state;
-        if (healthManager != null) healthManager!.setPlayerMenuActiveState(state);
+        if (healthManager != null) healthManager.setPlayerMenuActiveState(state);
     }
 
     public void setGamePausedState(bool state)
@@ -517,7 +517,7 @@ public partial class playerController
         canMove = state;
         if (showDebugPrint) Log.Info(canMoveStateText + (state ? "True" : "False"));
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.updateCanMoveState(canMove);
+            currentCustomCharacterControllerBase.updateCanMoveState(canMove);
     }
 
     public void resetPlayerControllerInput()

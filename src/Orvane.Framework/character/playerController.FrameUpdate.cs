@@ -96,8 +96,8 @@ public partial class playerController
     void keepOn2_5dPlane()
     {
         if (playerCameraManager == null || playerTransform == null) return;
-        Vector3 pivot = playerCameraManager!.getOriginalLockedCameraPivotPosition();
-        Vector3 position = playerTransform!.Position;
+        Vector3 pivot = playerCameraManager.getOriginalLockedCameraPivotPosition();
+        Vector3 position = playerTransform.Position;
         if (moveInXAxisOn2_5d)
         {
             if (position.Z == pivot.Z || !float.IsFinite(pivot.Z)) return;
@@ -108,7 +108,7 @@ public partial class playerController
             if (position.X == pivot.X || !float.IsFinite(pivot.X)) return;
             position.X = pivot.X;
         }
-        if (mainRigidbody != null) mainRigidbody!.Position = position;
+        if (mainRigidbody != null) mainRigidbody.Position = position;
         playerTransform.Position = position;
     }
 
@@ -138,7 +138,7 @@ public partial class playerController
     public partial void stopRun()
     {
         setRunnningState(false);
-        if (weaponsManagerLocated && weaponsManager != null) weaponsManager!.running = false;
+        if (weaponsManagerLocated && weaponsManager != null) weaponsManager.running = false;
     }
 
     // --- footstep and head-bob states ---
@@ -147,7 +147,7 @@ public partial class playerController
     // have started a jump; movement modes off the ground (the wall run) ask for them as well.
     public partial void setCurrentFootStepsState()
     {
-        if (!updateFootStepStateActive || (stepManager != null && stepManager!.delayToNewStateActive)) return;
+        if (!updateFootStepStateActive || (stepManager != null && stepManager.delayToNewStateActive)) return;
         setFootStepStateOnce(running ? (crouching ? footStepState.Run_Crouching : footStepState.Running)
             : crouching ? footStepState.Crouching : footStepState.Walking);
     }
@@ -155,12 +155,12 @@ public partial class playerController
     public partial void setCurrentHeadBobState()
     {
         if (headBobManager == null) return;
-        var bob = headBobManager!;
+        var bob = headBobManager;
         float now = Time.TimeSinceStart;
 
         if (!isMoving || obstacleToAvoidMovementFound)
         {
-            float cameraLastMoved = playerCameraManager != null ? playerCameraManager!.getLastTimeMoved() : 0f;
+            float cameraLastMoved = playerCameraManager != null ? playerCameraManager.getLastTimeMoved() : 0f;
             float still = bob.timeToActiveDynamicIdle;
             bool dynamicIdle = bob.useDynamicIdle && canMove && !usingDevice && firstPersonActive && !bob.externalShakingActive &&
                 now > lastTimeMoved + still && now > cameraLastMoved + still && now > lastTimeFiring + still && !headBobPaused;
@@ -177,7 +177,7 @@ public partial class playerController
     {
         if (!updateHeadbobState || !headBobManagerLocated || headBobManager == null || wallRunningActive || externalControlBehaviorForAirTypeActive) return;
         setHeadBobStateOnce(headbobState.Air);
-        if (headBobManager!.useDynamicIdle) lastTimeMoved = Time.TimeSinceStart;
+        if (headBobManager.useDynamicIdle) lastTimeMoved = Time.TimeSinceStart;
     }
 
     // --- small setters ---

@@ -128,7 +128,7 @@ public partial class playerController
             if (checkIfSurfaceBelowIsTerrainEnabled && currentSurfaceBelowPlayer != previousSurfaceBelowPlayer)
             {
                 previousSurfaceBelowPlayer = currentSurfaceBelowPlayer;
-                terrainDetected = currentSurfaceBelowPlayer != null && currentSurfaceBelowPlayer!.GetComponent<TerrainCollider>() != null;
+                terrainDetected = currentSurfaceBelowPlayer != null && currentSurfaceBelowPlayer.GetComponent<TerrainCollider>() != null;
             }
         }
 
@@ -250,7 +250,7 @@ public partial class playerController
     {
         if (firstPersonActive) return currentAdherenceInput;
 
-        if (playerCameraManager != null && playerCameraManager!.is2_5ViewActive())
+        if (playerCameraManager != null && playerCameraManager.is2_5ViewActive())
             return isPlayerAiming() ? currentAdherenceInput : playerTransformForward;
 
         if ((isPlayerAiming() && lookInCameraDirectionOnFreeFireActive) || lookInCameraDirectionActive) return currentAdherenceInput;
@@ -343,10 +343,10 @@ public partial class playerController
         stairAdherenceSystemDetected = false;
         if (currentDetectedSurface == null) return;
 
-        stairAdherenceSystem? stairs = currentDetectedSurface!.GetComponent<stairAdherenceSystem>();
-        if (stairs == null && currentSurfaceBelowPlayer != null) stairs = currentSurfaceBelowPlayer!.GetComponent<stairAdherenceSystem>();
+        stairAdherenceSystem? stairs = currentDetectedSurface.GetComponent<stairAdherenceSystem>();
+        if (stairs == null && currentSurfaceBelowPlayer != null) stairs = currentSurfaceBelowPlayer.GetComponent<stairAdherenceSystem>();
         // Stairs that keep the character's own values are not taken: their values were never copied.
-        if (stairs == null || !stairs!.modifyStairsValuesOnPlayer) return;
+        if (stairs == null || !stairs.modifyStairsValuesOnPlayer) return;
 
         stairs.setStairsValuesOnPlayer(this);
         stairAdherenceSystemDetected = true;
@@ -443,7 +443,7 @@ public partial class playerController
     public bool checkIfPlayerOnGroundWithRaycast()
     {
         if (playerTransform == null) return false;
-        Vector3 up = playerTransform!.Up;
+        Vector3 up = playerTransform.Up;
         return Physics.Raycast(playerTransform.Position + up, -up, out _, quickGroundRayLength, layer, QueryTriggerInteraction.Ignore);
     }
 

@@ -34,14 +34,14 @@ public partial class playerController
     public void changeZeroGravityMovementVelocity(bool value)
     {
         currentZeroGravitySpeedMultiplier = value ? zeroGravitySpeedMultiplier : 1f;
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(value);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(value);
         movementSpeedIncreased = value;
     }
 
     public void changeFreeFloatingMovementVelocity(bool value)
     {
         currentFreeFloatingSpeedMultiplier = value ? freeFloatingSpeedMultiplier : 1f;
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(value);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(value);
         movementSpeedIncreased = value;
     }
 

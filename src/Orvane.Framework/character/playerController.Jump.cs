@@ -26,7 +26,7 @@ public partial class playerController
         if (playerOnGround) setFootStepStateOnce(footStepState.Jumping);
 
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.activateJumpAnimatorState();
+            currentCustomCharacterControllerBase.activateJumpAnimatorState();
         else
             setAnimatorFloatToZero(jumpAnimatorID, ref lastJumpAnimatorIDValue);
 
@@ -46,7 +46,7 @@ public partial class playerController
         lastJumpTime = Time.TimeSinceStart;
 
         setHeadBobStateOnce(headbobState.Jump_Start);
-        if (weaponsManagerLocated && weaponsManager != null) weaponsManager!.setWeaponsJumpStartPositionState(true);
+        if (weaponsManagerLocated && weaponsManager != null) weaponsManager.setWeaponsJumpStartPositionState(true);
 
         disableCrouchState = false;
         if (firstPersonActive ? getUpIfJumpOnCrouchInFirstPerson : getUpIfJumpOnCrouchInThirdPerson)
@@ -71,7 +71,7 @@ public partial class playerController
     partial void startDelayedGroundJump()
     {
         // One delayed jump at a time: another press while it waits neither restarts nor doubles it.
-        if (delayedGroundJumpRoutine != null && delayedGroundJumpRoutine!.IsRunning)
+        if (delayedGroundJumpRoutine != null && delayedGroundJumpRoutine.IsRunning)
         {
             waitingToActivateJumpInputWithDelay = true;
             return;
@@ -107,12 +107,12 @@ public partial class playerController
     {
         if (wallRunningActive)
         {
-            if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior!.setJumpActiveForExternalForce();
+            if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior.setJumpActiveForExternalForce();
             return;
         }
 
         if (externalControllBehaviorActive && currentExternalControllerBehavior != null &&
-            currentExternalControllerBehavior!.externalControllerJumpEnabled && currentExternalControllerBehavior.isBehaviorCurrentlyActive())
+            currentExternalControllerBehavior.externalControllerJumpEnabled && currentExternalControllerBehavior.isBehaviorCurrentlyActive())
         {
             currentExternalControllerBehavior.setJumpActiveForExternalForce();
             return;
@@ -151,13 +151,13 @@ public partial class playerController
     bool isObstacleAbovePlayerOnJump()
     {
         if (!checkObstacleAbovePlayerOnJumpEnabled || playerTransform == null) return false;
-        Vector3 up = playerTransform!.Up;
+        Vector3 up = playerTransform.Up;
         int count = Physics.RaycastNonAlloc(playerTransform.Position + up, up, obstacleAboveHits, checkObstacleAbovePlayerOnJumpRaycastDistance,
             checkObstacleAbovePlayerOnJumpLayermask, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < count; i++)
         {
             Collider? hitCollider = obstacleAboveHits[i].Collider;
-            if (hitCollider != null && !isOwnCollider(hitCollider!)) return true;
+            if (hitCollider != null && !isOwnCollider(hitCollider)) return true;
         }
         return false;
     }
@@ -224,7 +224,7 @@ public partial class playerController
     public void inputAirDash()
     {
         if (!inputGateOpen || !airDashEnabled || gravityPowerActive || playerOnGround || usingAbilityActive || !canMove) return;
-        if (gravityManager != null && gravityManager!.isSearchingSurface()) return;
+        if (gravityManager != null && gravityManager.isSearchingSurface()) return;
         doAirDash();
     }
 
@@ -236,11 +236,11 @@ public partial class playerController
         float now = Time.TimeSinceStart;
         if (now <= lastTimeDash + airDashColdDown || now <= lastTimeFalling + minTimeOnAirToUseAirDash) return;
         if (mainRigidbody == null || playerTransform == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
 
         Vector3 direction = currentMoveInput;
         if (direction.Length() < airDashMinDirectionLength)
-            direction = firstPersonActive && mainCameraTransform != null ? mainCameraTransform!.Forward : playerTransform!.Forward;
+            direction = firstPersonActive && mainCameraTransform != null ? mainCameraTransform.Forward : playerTransform.Forward;
 
         if (resetGravityForceOnDash) body.Velocity = vector3Zero;
         body.AddForce(direction * (body.Mass * airDashForce), ForceMode.Impulse);
@@ -256,7 +256,7 @@ public partial class playerController
         if (useDashLimit) currentNumberOfDash++;
 
         if (changeCameraFovOnDash && playerCameraManager != null)
-            playerCameraManager!.setMainCameraFovStartAndEnd(cameraFovOnDash, playerCameraManager.getOriginalCameraFov(), cameraFovOnDashSpeed);
+            playerCameraManager.setMainCameraFovStartAndEnd(cameraFovOnDash, playerCameraManager.getOriginalCameraFov(), cameraFovOnDashSpeed);
 
         if (useEventsOnAirDash)
         {

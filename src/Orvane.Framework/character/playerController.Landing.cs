@@ -17,14 +17,14 @@ public partial class playerController
     {
         float now = Time.TimeSinceStart;
 
-        if (gravityManager != null) gravityManager!.onGroundOrOnAir(true);
+        if (gravityManager != null) gravityManager.onGroundOrOnAir(true);
         onGroundChecked = true;
 
         setHeadBobStateOnce(headbobState.Jump_End);
         setFootStepStateOnce(footStepState.Air_Landing);
 
         jumpsAmount = 0;
-        if (weaponsManagerLocated && weaponsManager != null) weaponsManager!.setWeaponsJumpEndPositionState(true);
+        if (weaponsManagerLocated && weaponsManager != null) weaponsManager.setWeaponsJumpEndPositionState(true);
 
         checkFallDamage(now);
 
@@ -50,7 +50,7 @@ public partial class playerController
 
         jumpButtonHoldActive = false;
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.updateOnGroundValue(true);
+            currentCustomCharacterControllerBase.updateOnGroundValue(true);
 
         if (stopCrouchFromAutoJumpActive)
         {
@@ -95,7 +95,7 @@ public partial class playerController
             now > lastTimeFalling + maxTimeInAirBeforeGettingDamage)
         {
             float amount = fallingDamageMultiplier * currentFallSpeed * (now - lastTimeFalling);
-            float cap = healthManager!.getCurrentHealthAmount();
+            float cap = healthManager.getCurrentHealthAmount();
             if (!ignoreShieldOnFallDamage && healthManager.isUseShieldActive()) cap += healthManager.getCurrentShieldAmount();
 
             if (amount >= 0f)
@@ -150,10 +150,10 @@ public partial class playerController
     /// <summary>The first airborne step after being on the ground.</summary>
     void onTakeOff()
     {
-        if (gravityManager != null) gravityManager!.onGroundOrOnAir(false);
+        if (gravityManager != null) gravityManager.onGroundOrOnAir(false);
         onGroundChecked = false;
         lastTimeFalling = Time.TimeSinceStart;
-        if (weaponsManagerLocated && weaponsManager != null) weaponsManager!.setWeaponsJumpStartPositionState(true);
+        if (weaponsManagerLocated && weaponsManager != null) weaponsManager.setWeaponsJumpStartPositionState(true);
         currentJumpLeg = 0f;
 
         if (!ignoreSetCheckOnGrundStatePausedFFOrZGStateActive)
@@ -171,7 +171,7 @@ public partial class playerController
         }
 
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.updateOnGroundValue(false);
+            currentCustomCharacterControllerBase.updateOnGroundValue(false);
         ignoreSetCheckOnGrundStatePausedFFOrZGStateActive = false;
         lastTimeOnAirAnimator = Time.TimeSinceStart;
     }
@@ -202,11 +202,11 @@ public partial class playerController
     {
         if (landMark == null || playerTransform == null) return;
 
-        landMarkRayPosition = playerTransform!.Position;
+        landMarkRayPosition = playerTransform.Position;
         landMarkRayDirection = -playerTransformUp;
-        if (gravityManager != null && gravityManager!.isPlayerSearchingGravitySurface() && mainCameraTransform != null)
+        if (gravityManager != null && gravityManager.isPlayerSearchingGravitySurface() && mainCameraTransform != null)
         {
-            landMarkRayPosition = mainCameraTransform!.Position;
+            landMarkRayPosition = mainCameraTransform.Position;
             landMarkRayDirection = mainCameraTransform.Forward;
         }
 
@@ -216,7 +216,7 @@ public partial class playerController
             Transform? rayTransform = firstPersonActive ? mainCameraTransform : forwardSurfaceRayPosition;
             if (rayTransform != null)
             {
-                landMarkRayPosition = rayTransform!.Position;
+                landMarkRayPosition = rayTransform.Position;
                 landMarkRayDirection = rayTransform.Forward;
             }
             currentMaxLandDistance = maxDistanceToAdjust;
@@ -229,11 +229,11 @@ public partial class playerController
 
         if (!show)
         {
-            if (landMark!.ActiveSelf) landMark.SetActive(false);
+            if (landMark.ActiveSelf) landMark.SetActive(false);
             return;
         }
 
-        if (!landMark!.ActiveSelf) landMark.SetActive(true);
+        if (!landMark.ActiveSelf) landMark.SetActive(true);
         Transform markTransform = landMark.Transform;
         landMarkForwardDirection = Vector3.Cross(markTransform.Right, landHit.Normal);
         landMarkTargetRotation = landMarkForwardDirection.LengthSquared() > minDirectionLength
@@ -242,21 +242,21 @@ public partial class playerController
         markTransform.SetPositionAndRotation(landHit.Point + landHit.Normal * landMarkSurfaceOffset, landMarkTargetRotation);
 
         float spin = landMarkSpinSpeed * currentUpdateDeltaTime;
-        if (landMark1 != null) landMark1!.Rotate(Vector3.UnitY, spin, Space.Self);
-        if (landMark2 != null) landMark2!.Rotate(Vector3.UnitY, -spin, Space.Self);
+        if (landMark1 != null) landMark1.Rotate(Vector3.UnitY, spin, Space.Self);
+        if (landMark2 != null) landMark2.Rotate(Vector3.UnitY, -spin, Space.Self);
     }
 
     void setFootStepStateOnce(footStepState state)
     {
         if (!updateFootStepStateActive || currentFootStepState == state) return;
         currentFootStepState = state;
-        if (stepManager != null) stepManager!.setFootStepState(footStepStateNames[(int)state]);
+        if (stepManager != null) stepManager.setFootStepState(footStepStateNames[(int)state]);
     }
 
     void setHeadBobStateOnce(headbobState state)
     {
         if (!updateHeadbobState || !headBobManagerLocated || headBobManager == null || currentHeadbobState == state) return;
         currentHeadbobState = state;
-        headBobManager!.setState(headbobStateNames[(int)state]);
+        headBobManager.setState(headbobStateNames[(int)state]);
     }
 }

@@ -11,24 +11,24 @@ public partial class playerController
 {
     // --- virtual slots: where the movement axes come from ---
 
-    public virtual void setMainAxisValues() => axisValues = playerInput != null ? playerInput!.getPlayerMovementAxis() : vector2Zero;
+    public virtual void setMainAxisValues() => axisValues = playerInput != null ? playerInput.getPlayerMovementAxis() : vector2Zero;
 
-    public virtual void setMainRawAxisValues() => rawAxisValues = playerInput != null ? playerInput!.getPlayerRawMovementAxis() : vector2Zero;
+    public virtual void setMainRawAxisValues() => rawAxisValues = playerInput != null ? playerInput.getPlayerRawMovementAxis() : vector2Zero;
 
     public virtual void setCustomAxisValues(Vector2 newAxisValues) { }
 
     /// <summary>The raw axes of the input device, read also while the controller's own movement is stopped.</summary>
-    public virtual Vector2 getDeviceRawMovementAxis() => playerInput != null ? playerInput!.getPlayerRawMovementAxis() : vector2Zero;
+    public virtual Vector2 getDeviceRawMovementAxis() => playerInput != null ? playerInput.getPlayerRawMovementAxis() : vector2Zero;
 
     public virtual void setAIMainAxisValues() =>
-        axisValues = playerInput != null ? playerInput!.getPlayerMovementAxisWithoutCheckingEnabled() : vector2Zero;
+        axisValues = playerInput != null ? playerInput.getPlayerMovementAxisWithoutCheckingEnabled() : vector2Zero;
 
     public virtual void setMainAIRawAxisValues() =>
-        rawAxisValues = playerInput != null ? playerInput!.getPlayerRawMovementAxisWithoutCheckingEnabled() : vector2Zero;
+        rawAxisValues = playerInput != null ? playerInput.getPlayerRawMovementAxisWithoutCheckingEnabled() : vector2Zero;
 
     public virtual void updateOverrideInputValues(Vector2 inputValues, bool state)
     {
-        if (playerInput != null) playerInput!.overrideInputValues(inputValues, state);
+        if (playerInput != null) playerInput.overrideInputValues(inputValues, state);
     }
 
     public virtual void setNewMainCameraTransform(Transform newTransform) => mainCameraTransform = newTransform;
@@ -54,7 +54,7 @@ public partial class playerController
 
         if (playerTransform == null) playerTransform = Transform;
         Transform? parent = playerTransform!.Parent;
-        if (parent != null) playerManagersParentGameObject = parent!.Entity;
+        if (parent != null) playerManagersParentGameObject = parent.Entity;
 
         playerActionSystemLocated = mainPlayerActionSystem != null;
 
@@ -81,7 +81,7 @@ public partial class playerController
 
         if (capsule != null)
         {
-            originalHeight = capsule!.Height;
+            originalHeight = capsule.Height;
             originalRadius = capsule.Radius;
             capsule.Center = setCustomCapsuleCenter ? customCapsuleCenter : Vector3Up * (originalHeight * half);
         }
@@ -89,13 +89,13 @@ public partial class playerController
         halfJumpPower = jumpPower * half;
         currentHeight = originalHeight;
 
-        if (playerCameraTransform == null && playerCameraGameObject != null) playerCameraTransform = playerCameraGameObject!.Transform;
+        if (playerCameraTransform == null && playerCameraGameObject != null) playerCameraTransform = playerCameraGameObject.Transform;
 
-        if (head == null && animator != null && animator!.IsHuman) head = animator.GetBoneTransform(HumanBodyBones.Head);
+        if (head == null && animator != null && animator.IsHuman) head = animator.GetBoneTransform(HumanBodyBones.Head);
 
         if (useLandMark && landMark != null)
         {
-            if (landMark!.ActiveSelf) landMark.SetActive(false);
+            if (landMark.ActiveSelf) landMark.SetActive(false);
             landMark.Transform.SetParent(null);
         }
 
@@ -135,14 +135,14 @@ public partial class playerController
 
         if (currentUseStrafeLanding != lastCurrentUseStrafeLandingValue)
         {
-            if (animator != null) animator!.SetFloat(useStrafeLandingID, currentUseStrafeLanding);
+            if (animator != null) animator.SetFloat(useStrafeLandingID, currentUseStrafeLanding);
             lastCurrentUseStrafeLandingValue = currentUseStrafeLanding;
         }
 
         if (!usedByAI)
         {
             if (fullBodyAwarenessActiveAtStart) setFullBodyAwarenessActiveState(true);
-            else if (playerCameraManager != null) playerCameraManager!.checkActivateOrDeactivateHeadColliderOnFBA(true);
+            else if (playerCameraManager != null) playerCameraManager.checkActivateOrDeactivateHeadColliderOnFBA(true);
         }
     }
 
@@ -151,7 +151,7 @@ public partial class playerController
     /// <summary>Touches the animator only on a change, but always records the state.</summary>
     public void setApplyRootMotionState(bool state)
     {
-        if (currentApplyRootMotionValue != state && animator != null) animator!.ApplyRootMotion = state;
+        if (currentApplyRootMotionValue != state && animator != null) animator.ApplyRootMotion = state;
         rootMotionCurrentlyActive = state;
         currentApplyRootMotionValue = state;
     }
@@ -159,14 +159,14 @@ public partial class playerController
     public void setHighFrictionMaterial()
     {
         if (highFrictionMaterialActive) return;
-        if (capsule != null) capsule!.Material = highFrictionMaterial;
+        if (capsule != null) capsule.Material = highFrictionMaterial;
         highFrictionMaterialActive = true;
     }
 
     public void setZeroFrictionMaterial()
     {
         if (!highFrictionMaterialActive) return;
-        if (capsule != null) capsule!.Material = zeroFrictionMaterial;
+        if (capsule != null) capsule.Material = zeroFrictionMaterial;
         highFrictionMaterialActive = false;
     }
 
@@ -229,12 +229,12 @@ public partial class playerController
 
         if (playerCameraManager != null)
         {
-            playerCameraManager!.setFBAPivotCameraTransformActiveState(state);
+            playerCameraManager.setFBAPivotCameraTransformActiveState(state);
             playerCameraManager.startOrStopUpdatePivotPositionOnFBA(state);
             playerCameraManager.checkActivateOrDeactivateHeadColliderOnFBA(state);
         }
 
-        if (IKSystemManager != null) IKSystemManager!.fullBodyAwarenessActive = state;
+        if (IKSystemManager != null) IKSystemManager.fullBodyAwarenessActive = state;
     }
 
     /// <summary>Stair geometry's own step heights and adherence (see <see cref="stairAdherenceSystem"/>).</summary>

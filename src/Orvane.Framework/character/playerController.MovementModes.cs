@@ -10,7 +10,7 @@ public partial class playerController
     /// <summary>The action player's category while a mode runs; nothing without an action player.</summary>
     public void setCurrentCustomActionCategoryID(int newID)
     {
-        if (playerActionSystemLocated && mainPlayerActionSystem != null) mainPlayerActionSystem!.currentCustomActionCategoryID = newID;
+        if (playerActionSystemLocated && mainPlayerActionSystem != null) mainPlayerActionSystem.currentCustomActionCategoryID = newID;
     }
 
     /// <summary>Writes the animator's on-ground value, unless a custom body is active.</summary>

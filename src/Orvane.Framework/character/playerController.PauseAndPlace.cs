@@ -39,6 +39,6 @@ public partial class playerController
     {
         Quaternion rotation = Quat.Euler(targetRotation);
         Transform.SetPositionAndRotation(targetPosition, rotation);
-        if (playerCameraGameObject != null) playerCameraGameObject!.Transform.SetPositionAndRotation(targetPosition, rotation);
+        if (playerCameraGameObject != null) playerCameraGameObject.Transform.SetPositionAndRotation(targetPosition, rotation);
     }
 }

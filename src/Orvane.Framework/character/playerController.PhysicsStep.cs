@@ -33,12 +33,12 @@ public partial class playerController
     protected override void OnPhysicsStep()
     {
         if (mainRigidbody == null || playerTransform == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         float now = Time.TimeSinceStart;
 
         currentFixedUpdateDeltaTime = getCurrentDeltaTime();
 
-        playerTransformUp = playerTransform!.Up;
+        playerTransformUp = playerTransform.Up;
         playerTransformForward = playerTransform.Forward;
         playerTransformRight = playerTransform.Right;
 
@@ -91,7 +91,7 @@ public partial class playerController
                 if (currentMoveInput != vector3Zero) setZeroFrictionMaterial();
                 else setHighFrictionMaterial();
             }
-            if (playerOnGround && updateHeadbobState && headBobManagerLocated && headBobManager != null && headBobManager!.headBobEnabled && !setHeadbodStatesPaused)
+            if (playerOnGround && updateHeadbobState && headBobManagerLocated && headBobManager != null && headBobManager.headBobEnabled && !setHeadbodStatesPaused)
                 setCurrentHeadBobState();
         }
         else
@@ -104,10 +104,10 @@ public partial class playerController
         }
 
         if (externalControllBehaviorActive && currentExternalControllerBehavior != null)
-            currentExternalControllerBehavior!.updateControllerBehavior();
+            currentExternalControllerBehavior.updateControllerBehavior();
 
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.updateCharacterControllerState();
+            currentCustomCharacterControllerBase.updateCharacterControllerState();
 
         if (!gravityPowerActive && (driveWithAnimator || !playerOnGround))
         {
@@ -175,7 +175,7 @@ public partial class playerController
     /// <summary>AI characters and point-and-click movement: the navigation wish, fed back through the input override.</summary>
     void updateAIMoveInput()
     {
-        if (playerNavMeshEnabled && playerCameraManager != null) currentLockedCameraTransform = playerCameraManager!.getLockedCameraTransform();
+        if (playerNavMeshEnabled && playerCameraManager != null) currentLockedCameraTransform = playerCameraManager.getLockedCameraTransform();
 
         if (moveIputPaused || (actionActive && !useRootMotionActive)) navMeshMoveInput = vector3Zero;
         if (!MathUtil.IsFinite(navMeshMoveInput)) navMeshMoveInput = vector3Zero;
@@ -220,12 +220,12 @@ public partial class playerController
     {
         if (lockedCameraActive)
         {
-            if (playerCameraManager != null) currentLockedCameraTransform = playerCameraManager!.getLockedCameraTransform();
+            if (playerCameraManager != null) currentLockedCameraTransform = playerCameraManager.getLockedCameraTransform();
 
             if (lockedPlayerMovement == lockedPlayerMovementMode.world2_5d)
             {
                 currentForwardDirection = vector3Zero;
-                currentRightDirection = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Right : playerTransformRight;
+                currentRightDirection = currentLockedCameraTransform != null ? currentLockedCameraTransform.Right : playerTransformRight;
                 if (playerOnGround)
                 {
                     rawAxisValues.Y = 0f;
@@ -274,7 +274,7 @@ public partial class playerController
             if (checkCameraDirectionFromLockedToFree)
             {
                 // Keep the locked camera's axes until the player lets go, so the turn of the camera does not swing the walk.
-                if (playerCameraManager != null) currentLockedCameraTransform = playerCameraManager!.getLockedCameraTransform();
+                if (playerCameraManager != null) currentLockedCameraTransform = playerCameraManager.getLockedCameraTransform();
                 setLockedCameraDirections();
 
                 bool rawInputUsed = isPlayerUsingInput();
@@ -301,7 +301,7 @@ public partial class playerController
 
         if (overrideMainCameraTransformActive && overrideMainCameraTransform != null)
         {
-            currentForwardDirection = overrideMainCameraTransform!.Forward;
+            currentForwardDirection = overrideMainCameraTransform.Forward;
             currentRightDirection = overrideMainCameraTransform.Right;
         }
 
@@ -310,15 +310,15 @@ public partial class playerController
 
     void setFreeCameraDirections()
     {
-        currentForwardDirection = playerCameraTransform != null ? playerCameraTransform!.Forward : playerTransformForward;
-        currentRightDirection = mainCameraTransform != null ? mainCameraTransform!.Right : playerTransformRight;
+        currentForwardDirection = playerCameraTransform != null ? playerCameraTransform.Forward : playerTransformForward;
+        currentRightDirection = mainCameraTransform != null ? mainCameraTransform.Right : playerTransformRight;
     }
 
     void setLockedCameraDirections()
     {
         if (currentLockedCameraTransform != null)
         {
-            currentForwardDirection = currentLockedCameraTransform!.Forward;
+            currentForwardDirection = currentLockedCameraTransform.Forward;
             currentRightDirection = currentLockedCameraTransform.Right;
         }
         else
@@ -397,7 +397,7 @@ public partial class playerController
     {
         if (!animatorDrivesBody || customCharacterControllerActive || fullBodyAwarenessActive || ignoreAnimatorGroundStateOnJumpCheck || animator == null)
             return playerOnGround;
-        if (animator!.GetCurrentAnimatorStateInfo(baseLayerIndex).ShortNameHash == groundedStateHash) return true;
+        if (animator.GetCurrentAnimatorStateInfo(baseLayerIndex).ShortNameHash == groundedStateHash) return true;
         return playerOnGround && now > lastTimeGround + animatorGroundedMinTimeSinceLanding;
     }
 
@@ -422,22 +422,22 @@ public partial class playerController
     public void setFootStepManagerState(bool state)
     {
         if (!updateFootStepStateActive || stepManager == null) return;
-        if (state) stepManager!.enableOrDisableFootStepsComponents(false);
-        else stepManager!.enableOrDisableFootStepsWithDelay(true, 0f);
+        if (state) stepManager.enableOrDisableFootStepsComponents(false);
+        else stepManager.enableOrDisableFootStepsWithDelay(true, 0f);
     }
 
     public void setWallRunningActiveState(bool state)
     {
-        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior!.setExternalForceActiveState(state);
+        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior.setExternalForceActiveState(state);
     }
 
     public void updateWallRunningState()
     {
-        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior!.updateControllerBehavior();
+        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior.updateControllerBehavior();
     }
 
     public void checkIfActivateWallRunningState()
     {
-        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior!.checkIfActivateExternalForce();
+        if (wallRunningEnabled && wallRunningExternalControllerBehavior != null) wallRunningExternalControllerBehavior.checkIfActivateExternalForce();
     }
 }

@@ -12,7 +12,7 @@ public partial class playerController
         if (firstPersonActive) return true;
         if (aimingPowers) return false;
         if (!weaponsManagerLocated || weaponsManager == null) return true;
-        if (weaponsManager!.isAimingWeapons()) return false;
+        if (weaponsManager.isAimingWeapons()) return false;
         return canCrouchWhenUsingWeaponsOnThirdPerson || !playerUsingWeapons;
     }
 
@@ -23,7 +23,7 @@ public partial class playerController
     public playerCamera? getPlayerCameraManager()
     {
         if (playerCameraManager != null && playerCameraManager is playerCamera held) return held;
-        return playerCameraGameObject != null ? playerCameraGameObject!.GetComponent<playerCamera>() : null;
+        return playerCameraGameObject != null ? playerCameraGameObject.GetComponent<playerCamera>() : null;
     }
 
 }

@@ -60,5 +60,5 @@ public partial class playerController
 
     public bool isCharacterUsedByAI() => usedByAI;
 
-    bool isCameraLookingAtTarget() => playerCameraManager != null && playerCameraManager!.isPlayerLookingAtTarget();
+    bool isCameraLookingAtTarget() => playerCameraManager != null && playerCameraManager.isPlayerLookingAtTarget();
 }

@@ -30,7 +30,7 @@ public partial class playerController
     {
         bool mayStart = currentMoveInput != vector3Zero && !gravityPowerActive &&
             (playerOnGround || wallRunningActive || externalControlBehaviorForAirTypeActive) &&
-            !(gravityManager != null && gravityManager!.isSearchingSurface());
+            !(gravityManager != null && gravityManager.isSearchingSurface());
 
         if ((!mayStart && !running) || !playerCanRunNow() || (crouching && !runOnCrouchEnabled)) return;
 
@@ -99,7 +99,7 @@ public partial class playerController
 
     public bool playerCanRunNow()
     {
-        bool firstPerson = playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive;
+        bool firstPerson = playerCameraManager != null ? playerCameraManager.isFirstPersonActive() : firstPersonActive;
         return firstPerson ? noAnimatorCanRun && (verticalInput > 0f || noAnimatorCanRunBackwards) : canRunThirdPersonActive;
     }
 
@@ -107,7 +107,7 @@ public partial class playerController
     {
         lastTimeMovingOnRun = Time.TimeSinceStart;
         setRunnningState(true);
-        if (weaponsManagerLocated && weaponsManager != null) weaponsManager!.running = true;
+        if (weaponsManagerLocated && weaponsManager != null) weaponsManager.running = true;
     }
 
     /// <summary>Starts or ends the run with its movement values, events and camera reactions.</summary>
@@ -151,7 +151,7 @@ public partial class playerController
             if (updateHeadbobState && shakeCameraOnSprintThirdPerson)
             {
                 setHeadbodStatesPaused = running;
-                if (playerCameraManager != null) playerCameraManager!.setShakeCameraState(running, sprintThirdPersonCameraShakeName);
+                if (playerCameraManager != null) playerCameraManager.setShakeCameraState(running, sprintThirdPersonCameraShakeName);
                 currentHeadbobState = headbobState.None;
             }
             return;
@@ -161,7 +161,7 @@ public partial class playerController
         {
             currentHeadbobState = headbobState.None;
             setHeadbodStatesPaused = false;
-            if (playerCameraManager != null) playerCameraManager!.setShakeCameraState(false, "");
+            if (playerCameraManager != null) playerCameraManager.setShakeCameraState(false, "");
         }
     }
 
@@ -206,7 +206,7 @@ public partial class playerController
 
     public void changeSprintFovThirdPerson(bool value)
     {
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(value);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(value);
     }
 
     public void resetHeadBodState() => currentHeadbobState = headbobState.None;

@@ -116,8 +116,8 @@ public partial class playerController
     {
         if (state)
         {
-            if (playerCameraTransform != null) lastForwardDirection = playerCameraTransform!.Forward;
-            if (mainCameraTransform != null) lastRigthDirection = mainCameraTransform!.Right;
+            if (playerCameraTransform != null) lastForwardDirection = playerCameraTransform.Forward;
+            if (mainCameraTransform != null) lastRigthDirection = mainCameraTransform.Right;
         }
         ignoreCameraDirectionOnMovement = state;
     }
@@ -168,7 +168,7 @@ public partial class playerController
 
     void stepRotateCharacterTowardDirection(float deltaTime)
     {
-        Transform self = playerTransform != null ? playerTransform! : Transform;
+        Transform self = playerTransform != null ? playerTransform : Transform;
         Vector3 up = self.Up;
         float angle = Vec3.SignedAngle(self.Forward, rotateDirectionTransform!.Forward, up);
         if (!float.IsFinite(angle)) angle = 0f;
@@ -196,7 +196,7 @@ public partial class playerController
             float yaw = d * stationaryTurnSpeed * deltaTime;
             if (MathF.Abs(yaw) > MathF.Abs(angle)) yaw = angle;
             self.Rotate(Vector3.UnitY, yaw, Space.Self);
-            if (mainRigidbody != null) mainRigidbody!.Rotation = self.Rotation;
+            if (mainRigidbody != null) mainRigidbody.Rotation = self.Rotation;
         }
 
         if (c == 0f)

@@ -62,7 +62,7 @@ public partial class playerController
             rotatingPlayerIn2_5dToRLeft = false;
         }
 
-        Vector3 screenRight = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Right : playerTransformRight;
+        Vector3 screenRight = currentLockedCameraTransform != null ? currentLockedCameraTransform.Right : playerTransformRight;
 
         if (rotatingPlayerIn2_5dToRight) turnAmount = screenTurnAmount(screenRight, ref rotatingPlayerIn2_5dToRight);
         else if (rotatingPlayerIn2_5dToRLeft) turnAmount = screenTurnAmount(-screenRight, ref rotatingPlayerIn2_5dToRLeft);
@@ -77,7 +77,7 @@ public partial class playerController
             if (direction != vector3Zero)
             {
                 playerTransform!.Rotation = Quat.LookRotation(direction, Vector3.UnitY);
-                if (playerCameraTransform != null) playerCameraTransform!.Rotation = playerTransform.Rotation;
+                if (playerCameraTransform != null) playerCameraTransform.Rotation = playerTransform.Rotation;
             }
             clearScreenTurn();
         }
@@ -159,7 +159,7 @@ public partial class playerController
             {
                 Rigidbody? body = mainRigidbody;
                 Quaternion target = Quat.LookRotation(facing, playerTransformUp);
-                if (body != null) body!.Rotation = Quat.Lerp(body.Rotation, target, quickTurnMovementRotationSpeed * currentFixedUpdateDeltaTime);
+                if (body != null) body.Rotation = Quat.Lerp(body.Rotation, target, quickTurnMovementRotationSpeed * currentFixedUpdateDeltaTime);
             }
         }
     }
@@ -186,7 +186,7 @@ public partial class playerController
 
         if (animator != null)
         {
-            animator!.SetInteger(quickTurnDirectionIDSpeedID, turnID);
+            animator.SetInteger(quickTurnDirectionIDSpeedID, turnID);
             animator.SetTrigger(reversal > 0f ? quickTurnRightDirectionID : quickTurnLeftDirectionID);
         }
 
@@ -205,7 +205,7 @@ public partial class playerController
     }
 
     Vector2 getRawMovementAxisWithoutCheckingEnabled() =>
-        playerInput != null ? playerInput!.getPlayerRawMovementAxisWithoutCheckingEnabled() : rawAxisValues;
+        playerInput != null ? playerInput.getPlayerRawMovementAxisWithoutCheckingEnabled() : rawAxisValues;
 
     /// <summary>Turns the body toward the camera when the character must face it.</summary>
     public void lookCameraDirection()
@@ -215,7 +215,7 @@ public partial class playerController
             // A physics-only body always takes the camera's rotation, except while a turn toward a direction owns the facing.
             if (wallRunningActive) updateWallRunningState();
             else if (!rotateCharacterCoroutine && !characterRotatingToSurface && !pausePlayerRotateToCameraDirectionOnFirstPersonActive && playerCameraTransform != null)
-                playerTransform!.Rotation = playerCameraTransform!.Rotation;
+                playerTransform!.Rotation = playerCameraTransform.Rotation;
             return;
         }
 
@@ -242,7 +242,7 @@ public partial class playerController
             if (fullBodyAwarenessActive) lookCameraDirectionInFBAIsCurrentlyActive = true;
             else if (playerCameraTransform != null)
             {
-                Quaternion cameraRotation = playerCameraTransform!.Rotation;
+                Quaternion cameraRotation = playerCameraTransform.Rotation;
                 playerTransform!.Rotation = aiming
                     ? cameraRotation
                     : Quat.Lerp(playerTransform.Rotation, cameraRotation, zeroGravityLookCameraSpeed * currentFixedUpdateDeltaTime);
@@ -252,7 +252,7 @@ public partial class playerController
 
     void rotateTowardCameraDirection(bool aiming)
     {
-        Vector3 cameraForward = playerCameraTransform != null ? playerCameraTransform!.Forward : playerTransformForward;
+        Vector3 cameraForward = playerCameraTransform != null ? playerCameraTransform.Forward : playerTransformForward;
         float cameraAngle = Vec3.Angle(cameraForward, playerTransformForward);
 
         Vector3 flatForward = cameraForward - playerTransformUp * Vector3.Dot(cameraForward, playerTransformUp);
@@ -262,7 +262,7 @@ public partial class playerController
         else flatForward = vector3Zero;
 
         Rigidbody? body = mainRigidbody;
-        Quaternion bodyRotation = body != null ? body!.Rotation : playerTransform!.Rotation;
+        Quaternion bodyRotation = body != null ? body.Rotation : playerTransform!.Rotation;
         Quaternion target = hasDirection ? Quat.LookRotation(flatForward, playerTransformUp) : bodyRotation;
 
         bool turnNow = !(lookAlwaysInCameraDirection && lookOnlyIfMoving) || isPlayerUsingInput() || aiming;
@@ -287,7 +287,7 @@ public partial class playerController
         if (apply)
         {
             if (fullBodyAwarenessActive) lookCameraDirectionInFBAIsCurrentlyActive = true;
-            else if (hasDirection && body != null) body!.Rotation = rotationToApply;
+            else if (hasDirection && body != null) body.Rotation = rotationToApply;
         }
         else if (fullBodyAwarenessActive)
         {

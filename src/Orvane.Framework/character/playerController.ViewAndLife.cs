@@ -25,7 +25,7 @@ public partial class playerController
     /// <summary>Aiming on or off in the view the camera shows at the moment of the call.</summary>
     public void enableOrDisableAiminig(bool state)
     {
-        bool firstPerson = playerCameraManager != null && playerCameraManager!.isFirstPersonActive();
+        bool firstPerson = playerCameraManager != null && playerCameraManager.isFirstPersonActive();
         if (firstPerson)
         {
             aimingInFirstPerson = state;
@@ -153,30 +153,30 @@ public partial class playerController
 
     public bool isCheckToKeepWeaponAfterAimingWeaponFromShooting() => checkToKeepWeaponAfterAimingWeaponFromShooting;
 
-    public bool istargetToLookLocated() => playerCameraManager != null && playerCameraManager!.istargetToLookLocated();
+    public bool istargetToLookLocated() => playerCameraManager != null && playerCameraManager.istargetToLookLocated();
 
-    public Transform? getCurrentTargetToLook() => playerCameraManager != null ? playerCameraManager!.getCurrentTargetToLook() : null;
+    public Transform? getCurrentTargetToLook() => playerCameraManager != null ? playerCameraManager.getCurrentTargetToLook() : null;
 
     public Entity? getPlayerCameraGameObject() => playerCameraGameObject;
 
     public void stopShakeCamera()
     {
-        if (playerCameraManager != null) playerCameraManager!.stopShakeCamera();
+        if (playerCameraManager != null) playerCameraManager.stopShakeCamera();
     }
 
     public void setPivotCameraTransformParentCurrentTransformToFollow()
     {
-        if (playerCameraManager != null) playerCameraManager!.setPivotCameraTransformParentCurrentTransformToFollow();
+        if (playerCameraManager != null) playerCameraManager.setPivotCameraTransformParentCurrentTransformToFollow();
     }
 
     public void setPivotCameraTransformOriginalParent()
     {
-        if (playerCameraManager != null) playerCameraManager!.setPivotCameraTransformOriginalParent();
+        if (playerCameraManager != null) playerCameraManager.setPivotCameraTransformOriginalParent();
     }
 
     public void resetPivotCameraTransformLocalRotation()
     {
-        if (playerCameraManager != null) playerCameraManager!.resetPivotCameraTransformLocalRotation();
+        if (playerCameraManager != null) playerCameraManager.resetPivotCameraTransformLocalRotation();
     }
 
     public void overrideMainCameraTransformDirection(Transform? newCameraDirection, bool overrideState)
@@ -226,8 +226,8 @@ public partial class playerController
     public bool isPlayerLookingAtRightOn2_5d()
     {
         if (lockedPlayerMovement != lockedPlayerMovementMode.world2_5d || currentLockedCameraTransform == null) return false;
-        Transform self = playerTransform != null ? playerTransform! : Transform;
-        float angle = Vec3.SignedAngle(self.Forward, currentLockedCameraTransform!.Right, self.Up);
+        Transform self = playerTransform != null ? playerTransform : Transform;
+        float angle = Vec3.SignedAngle(self.Forward, currentLockedCameraTransform.Right, self.Up);
         return MathF.Abs(angle) <= lookingAtRightOn2_5dDegrees;
     }
 
@@ -244,7 +244,7 @@ public partial class playerController
             if (setHeadbodStatesPaused)
             {
                 setHeadbodStatesPaused = false;
-                if (playerCameraManager != null) playerCameraManager!.setShakeCameraState(false, "");
+                if (playerCameraManager != null) playerCameraManager.setShakeCameraState(false, "");
             }
         }
         else
@@ -253,7 +253,7 @@ public partial class playerController
             previousValueCrouching = !crouching;
         }
 
-        if (IKSystemManager != null) IKSystemManager!.isThirdPersonView = !firstPersonActive;
+        if (IKSystemManager != null) IKSystemManager.isThirdPersonView = !firstPersonActive;
     }
 
     public void setFullBodyAwarenessActiveStateAtStart(bool state) => fullBodyAwarenessActiveAtStart = state;
@@ -268,9 +268,9 @@ public partial class playerController
     public void changeHeadScale(bool state)
     {
         if (drivingRemotely || fullBodyAwarenessActive) return;
-        if (playerCameraManager != null && playerCameraManager!.isFullBodyAwarenessEnabled()) return;
+        if (playerCameraManager != null && playerCameraManager.isFullBodyAwarenessEnabled()) return;
         headScaleChanged = state;
-        if (head != null) head!.LocalScale = state ? Vector3.Zero : Vector3.One;
+        if (head != null) head.LocalScale = state ? Vector3.Zero : Vector3.One;
         // Only hiding needs a head: a character without one has nothing to show again.
         else if (state && !missingHeadReported)
         {
@@ -289,7 +289,7 @@ public partial class playerController
         if (!checkCharacterMeshIfGeneratedOnStartInitialized)
         {
             checkCharacterMeshIfGeneratedOnStartInitialized = true;
-            if (checkCharacterMeshIfGeneratedOnStart && objectToCheckCharacterIfGeneratedOnStart != null) collectGeneratedMeshes(objectToCheckCharacterIfGeneratedOnStart!);
+            if (checkCharacterMeshIfGeneratedOnStart && objectToCheckCharacterIfGeneratedOnStart != null) collectGeneratedMeshes(objectToCheckCharacterIfGeneratedOnStart);
         }
 
         if (usingExternalCharacterMeshList)
@@ -359,7 +359,7 @@ public partial class playerController
     public bool isUsingGenericModelActive() => usingGenericModelActive;
 
     public Transform? getCharacterHumanBone(int boneToFind) =>
-        animator != null && animator!.IsHuman ? animator.GetBoneTransform((HumanBodyBones)boneToFind) : null;
+        animator != null && animator.IsHuman ? animator.GetBoneTransform((HumanBodyBones)boneToFind) : null;
 
     public Transform? getRightHandTransform() => getCharacterHumanBone((int)HumanBodyBones.RightHand);
 
@@ -369,12 +369,12 @@ public partial class playerController
 
     public void enableOrDisableIKSystemManagerState(bool state)
     {
-        if (IKSystemManager != null) IKSystemManager!.enableOrDisableIKSystemManagerState(state);
+        if (IKSystemManager != null) IKSystemManager.enableOrDisableIKSystemManagerState(state);
     }
 
     public void setIKBodyPausedState(bool state)
     {
-        if (IKSystemManager != null) IKSystemManager!.IKBodyPaused = state;
+        if (IKSystemManager != null) IKSystemManager.IKBodyPaused = state;
     }
 
     public void setCarryingPhysicalObjectState(bool state) => carryingPhysicalObject = state;
@@ -389,28 +389,28 @@ public partial class playerController
 
     public void setAnimatorState(bool state)
     {
-        if (animator != null) animator!.Enabled = state;
+        if (animator != null) animator.Enabled = state;
     }
 
     /// <summary>The animator is switched off when <paramref name="state"/> is true (first person moves without it), on when false.</summary>
     public void checkAnimatorIsEnabled(bool state)
     {
-        if (animator != null) animator!.Enabled = !state;
+        if (animator != null) animator.Enabled = !state;
         // Without an animator there is none in use, whichever view is asked for.
-        usingAnimator = animator != null && animator!.Enabled;
-        if (updateFootStepStateActive && stepManager != null) stepManager!.changeFootStespType(usingAnimator);
+        usingAnimator = animator != null && animator.Enabled;
+        if (updateFootStepStateActive && stepManager != null) stepManager.changeFootStespType(usingAnimator);
     }
 
     public void resetAnimator()
     {
-        if (playerCameraManager != null && playerCameraManager!.isFullBodyAwarenessEnabled()) return;
+        if (playerCameraManager != null && playerCameraManager.isFullBodyAwarenessEnabled()) return;
         resetAndRebindAnimator();
     }
 
     public void resetAndRebindAnimator()
     {
         if (animator == null) return;
-        animator!.Rebind();
+        animator.Rebind();
         animator.Update(0f);
     }
 
@@ -418,18 +418,18 @@ public partial class playerController
 
     public void setAnimatorUnscaledTimeState(bool state)
     {
-        if (animator != null) animator!.UpdateMode = state ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
+        if (animator != null) animator.UpdateMode = state ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
     }
 
     public void playerCrossFadeInFixedTime(string actionName)
     {
-        if (animator != null && !string.IsNullOrEmpty(actionName)) animator!.CrossFadeInFixedTime(actionName, updateSetFloatAnimatorSpeed);
+        if (animator != null && !string.IsNullOrEmpty(actionName)) animator.CrossFadeInFixedTime(actionName, updateSetFloatAnimatorSpeed);
     }
 
     public void setAnimatorLayerWeight(string animatorLayerName, float animatorLayerWeight)
     {
         if (animator == null || string.IsNullOrEmpty(animatorLayerName) || !isUsableValue(animatorLayerWeight, animatorLayerName)) return;
-        int index = animator!.GetLayerIndex(animatorLayerName);
+        int index = animator.GetLayerIndex(animatorLayerName);
         if (index >= 0) animator.SetLayerWeight(index, animatorLayerWeight);
     }
 
@@ -443,12 +443,12 @@ public partial class playerController
         if (crouching)
         {
             crouch();
-            if (!customCharacterControllerActive && animator != null) animator!.SetBool(crouchAnimatorID, false);
+            if (!customCharacterControllerActive && animator != null) animator.SetBool(crouchAnimatorID, false);
         }
 
         if (!customCharacterControllerActive && animator != null)
         {
-            Animator anim = animator!;
+            Animator anim = animator;
             if (anim.GetFloat(jumpAnimatorID) != 0f) anim.SetFloat(jumpAnimatorID, 0f);
             if (anim.GetFloat(jumpLegAnimatorID) != 0f) anim.SetFloat(jumpLegAnimatorID, 0f);
             setAnimatorFloatToZero(turnAnimatorID, ref lastTurnAnimatorIDValue);
@@ -470,7 +470,7 @@ public partial class playerController
     public void setOnGroundAnimatorIDValueWithoutCheck(bool state)
     {
         if (animator == null) return;
-        animator!.SetBool(onGroundAnimatorID, state);
+        animator.SetBool(onGroundAnimatorID, state);
         setTimeOnAirAnimatorIDValue();
     }
 
@@ -482,12 +482,12 @@ public partial class playerController
 
     public void setRightArmdIDAnimatorIDValue(int newValue)
     {
-        if (animator != null) animator!.SetInteger(rightArmdIDAnimatorID, newValue);
+        if (animator != null) animator.SetInteger(rightArmdIDAnimatorID, newValue);
     }
 
     public void setLeftArmIDAnimatorIDValue(int newValue)
     {
-        if (animator != null) animator!.SetInteger(leftArmIDAnimatorID, newValue);
+        if (animator != null) animator.SetInteger(leftArmIDAnimatorID, newValue);
     }
 
     public void setTurnAndForwardAnimatorValuesPausedState(bool state) => turnAndForwardAnimatorValuesPaused = state;
@@ -554,19 +554,19 @@ public partial class playerController
 
     public float getLastTimeResurrect() => lastTimeResurrect;
 
-    public bool checkIfPlayerDeadFromHealthComponent() => healthManager != null && healthManager!.isDead();
+    public bool checkIfPlayerDeadFromHealthComponent() => healthManager != null && healthManager.isDead();
 
     public void setDamageReactionPausedState(bool state)
     {
-        if (healthManager != null) healthManager!.setDamageReactionPausedState(state);
+        if (healthManager != null) healthManager.setDamageReactionPausedState(state);
     }
 
     public void setRagdollCurrentlyActiveState(bool state)
     {
         ragdollCurrentlyActive = state;
         if (customCharacterControllerActive && currentCustomCharacterControllerBase != null)
-            currentCustomCharacterControllerBase!.setRagdollCurrentlyActiveState(state);
-        if (playerCameraManager != null) playerCameraManager!.setHeadColliderStateOnFBA(!state);
+            currentCustomCharacterControllerBase.setRagdollCurrentlyActiveState(state);
+        if (playerCameraManager != null) playerCameraManager.setHeadColliderStateOnFBA(!state);
     }
 
     public bool isRagdollCurrentlyActive() => ragdollCurrentlyActive;
@@ -577,12 +577,12 @@ public partial class playerController
 
     public void setCharacterStateIcon(string stateName)
     {
-        if (characterStateIconManager != null) characterStateIconManager!.setCharacterStateIcon(stateName);
+        if (characterStateIconManager != null) characterStateIconManager.setCharacterStateIcon(stateName);
     }
 
     public void disableCharacterStateIcon()
     {
-        if (characterStateIconManager != null) characterStateIconManager!.disableCharacterStateIcon();
+        if (characterStateIconManager != null) characterStateIconManager.disableCharacterStateIcon();
     }
 
     /// <summary>The managers' parent, the camera rig and the character itself, in that order.</summary>

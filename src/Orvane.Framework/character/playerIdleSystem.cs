@@ -101,7 +101,7 @@ public partial class playerIdleSystem : Component
         {
             yield return WaitPhysicsStep.Instance;
             if (!idleActive || mainPlayerController == null) continue;
-            bool usingInput = mainPlayerController!.isPlayerUsingInput();
+            bool usingInput = mainPlayerController.isPlayerUsingInput();
             if (usingInput && !idleStoppedAutomatically)
             {
                 stopIdle();

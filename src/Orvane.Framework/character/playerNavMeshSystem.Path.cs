@@ -93,7 +93,7 @@ public partial class playerNavMeshSystem
     {
         if (!_initialized) initializePlayerNavMesh();
         if (!castRay(ray, layerToPress, out RaycastHit hit)) return;
-        if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
+        if (playerControllerManager != null && playerControllerManager.usingDevice) return;
 
         positionToReach = hit.Point;
         Entity? pressed = hit.Entity;
@@ -120,18 +120,18 @@ public partial class playerNavMeshSystem
             }
         }
 
-        int layer = pressed != null ? 1 << pressed!.Layer : 0;
+        int layer = pressed != null ? 1 << pressed.Layer : 0;
         if ((layer & layerForGround) != 0)
         {
             lastTimePressed = now;
             previousElementToUse = null;
             useCustomElementMinDistance = false;
-            if (playerControllerManager != null && playerControllerManager!.isPlayerAiming())
+            if (playerControllerManager != null && playerControllerManager.isPlayerAiming())
             {
                 if (showDebugPrint) Log.Info("player is aiming, so he can't move");
                 return;
             }
-            if (playerControllerManager != null && playerControllerManager!.usingDevice)
+            if (playerControllerManager != null && playerControllerManager.usingDevice)
             {
                 if (showDebugPrint) Log.Info("player is using a device, he can't move");
                 return;
@@ -193,7 +193,7 @@ public partial class playerNavMeshSystem
             targetSelected = true;
             if (transformToFollow != null)
             {
-                transformToFollow!.Position = positionToReach;
+                transformToFollow.Position = positionToReach;
                 targetToReach = transformToFollow;
             }
         }
@@ -233,14 +233,14 @@ public partial class playerNavMeshSystem
         targetIsFriendly = false;
         targetIsObject = false;
         hidePathLine();
-        if (particlesInTransformToFollow != null && particlesInTransformToFollow!.ActiveSelf) particlesInTransformToFollow.SetActive(false);
+        if (particlesInTransformToFollow != null && particlesInTransformToFollow.ActiveSelf) particlesInTransformToFollow.SetActive(false);
         canUseTargetParticles = true;
     }
 
     void showTargetParticles()
     {
         if (particlesInTransformToFollow == null || !useParticlesToTargetPosition || !canUseTargetParticles) return;
-        if (!particlesInTransformToFollow!.ActiveSelf) particlesInTransformToFollow.SetActive(true);
+        if (!particlesInTransformToFollow.ActiveSelf) particlesInTransformToFollow.SetActive(true);
     }
 
     // --- waypoints ---
@@ -277,7 +277,7 @@ public partial class playerNavMeshSystem
                 currentWayPoint = point;
             }
         }
-        if (currentWayPoint != null) checkRaycastPositionWithVector3(currentWayPoint!.Position);
+        if (currentWayPoint != null) checkRaycastPositionWithVector3(currentWayPoint.Position);
     }
 
     // On arrival: the entry at the index, then the index moves on; destroyed entries are passed over.
@@ -320,16 +320,16 @@ public partial class playerNavMeshSystem
         AIMoveInput.moveInput = v;
         AIMoveInput.crouchInput = crouch;
         AIMoveInput.jumpInput = jump;
-        if (debugMoveEnabled && playerControllerManager != null) playerControllerManager!.Move(AIMoveInput);
-        if (playerCameraManager != null) playerCameraManager!.navMeshCurrentLookPos = (rayCastPosition != null ? rayCastPosition! : player).Forward;
+        if (debugMoveEnabled && playerControllerManager != null) playerControllerManager.Move(AIMoveInput);
+        if (playerCameraManager != null) playerCameraManager.navMeshCurrentLookPos = (rayCastPosition != null ? rayCastPosition : player).Forward;
     }
 
     /// <summary>Turns the look pivot toward the target, or along the player's forward without one.</summary>
     void lootAtTarget(Transform? target)
     {
         if (rayCastPosition == null) return;
-        Transform pivot = rayCastPosition!;
-        Vector3 direction = target != null ? target!.Position - pivot.Position : player.Forward;
+        Transform pivot = rayCastPosition;
+        Vector3 direction = target != null ? target.Position - pivot.Position : player.Forward;
         if (direction.LengthSquared() < 1e-10f) return;
         Quaternion goal = Quat.LookRotation(direction, player.Up);
         pivot.Rotation = Quat.Slerp(pivot.Rotation, goal, MathF.Min(1f, lookAtTargetSpeed * Time.DeltaTime));
@@ -355,7 +355,7 @@ public partial class playerNavMeshSystem
         desiredVelocity = nav.desiredVelocity;
         nav.autoTraverseOffMeshLink = false;
         if (adjustJumpPowerToDistance && playerControllerManager != null)
-            playerControllerManager!.setJumpPower(getJumpPowerForDistance(length));
+            playerControllerManager.setJumpPower(getJumpPowerForDistance(length));
         moveNavMesh(desiredVelocity * navSpeed, false, true);
         if (showDebugPrint) Log.Info("jump detected");
         lastTimeJumpDetected = now;
@@ -401,7 +401,7 @@ public partial class playerNavMeshSystem
             if (waitToResumeRoutine != null) StopRoutine(waitToResumeRoutine);
             waitToResumeRoutine = StartRoutine(resumeAfterPause());
         }
-        if (showPathRenderer && lineRenderer != null) lineRenderer!.Enabled = !state && followingTarget;
+        if (showPathRenderer && lineRenderer != null) lineRenderer.Enabled = !state && followingTarget;
     }
 
     IEnumerator resumeAfterPause()

@@ -71,7 +71,7 @@ public partial class playerNavMeshSystem
             playerIsUsingDeviceChecked = playerIsUsingDevice;
             if (currentPointAndClickElement != null && usePointAndClickPanel)
             {
-                pointAndClickElement element = currentPointAndClickElement!;
+                pointAndClickElement element = currentPointAndClickElement;
                 if (playerIsUsingDevice)
                 {
                     if (element.disablePanelAfterUse && panelShown) setPanelState(false);
@@ -103,7 +103,7 @@ public partial class playerNavMeshSystem
 
     bool cameraForRays(out Camera camera)
     {
-        if (mainCamera == null && playerCameraManager != null) mainCamera = playerCameraManager!.getMainCamera();
+        if (mainCamera == null && playerCameraManager != null) mainCamera = playerCameraManager.getMainCamera();
         camera = mainCamera!;
         if (mainCamera != null) return true;
         if (!_warnedNoCamera)
@@ -122,22 +122,22 @@ public partial class playerNavMeshSystem
         {
             Entity? entity = found.Entity;
             if (entity == null || entity == currentHoverDetected) return;
-            if (currentHoverPointAndClickElement != null) currentHoverPointAndClickElement!.setHoveringPointAndClickElementState(false);
+            if (currentHoverPointAndClickElement != null) currentHoverPointAndClickElement.setHoveringPointAndClickElementState(false);
             currentHoverPointAndClickElement = null;
             previousHoverDetected = currentHoverDetected;
             currentHoverDetected = entity;
-            pointAndClickElement? element = entity!.GetComponent<pointAndClickElement>();
+            pointAndClickElement? element = entity.GetComponent<pointAndClickElement>();
             if (element != null)
             {
                 currentHoverPointAndClickElement = element;
-                element!.setHoveringPointAndClickElementState(true);
+                element.setHoveringPointAndClickElementState(true);
             }
         }
         else if (currentHoverDetected != null)
         {
             previousHoverDetected = currentHoverDetected;
             currentHoverDetected = null;
-            if (currentHoverPointAndClickElement != null) currentHoverPointAndClickElement!.setHoveringPointAndClickElementState(false);
+            if (currentHoverPointAndClickElement != null) currentHoverPointAndClickElement.setHoveringPointAndClickElementState(false);
             currentHoverPointAndClickElement = null;
         }
     }
@@ -147,7 +147,7 @@ public partial class playerNavMeshSystem
     {
         EventSystem? events = EventSystem.Current;
         if (events == null) return false;
-        events!.RaycastAll(currentTouchPosition, captureRaycastResults);
+        events.RaycastAll(currentTouchPosition, captureRaycastResults);
         if (captureRaycastResults.Count == 0) return false;
         if (pointAndClickPanel == null && !_warnedNoPanel)
         {
@@ -159,12 +159,12 @@ public partial class playerNavMeshSystem
         {
             Entity? under = captureRaycastResults[i].Entity;
             if (under == null) continue;
-            if (pointAndClickPanel != null && isInside(under!, pointAndClickPanel!)) return true;
+            if (pointAndClickPanel != null && isInside(under, pointAndClickPanel)) return true;
             if (!ignoreClickOnLevelIfUIDetected) continue;
             for (int k = 0; k < UIToIgnoreClickList.Count; k++)
             {
                 Entity? ignored = UIToIgnoreClickList[k];
-                if (EngineObject.IsAlive(ignored) && isInside(under!, ignored!)) return true;
+                if (EngineObject.IsAlive(ignored) && isInside(under, ignored!)) return true;
             }
         }
         return false;
@@ -180,7 +180,7 @@ public partial class playerNavMeshSystem
         pointAndClickElement? found = pressed.GetComponent<pointAndClickElement>();
         currentPointAndClickElement = found;
         if (found == null) return true;
-        pointAndClickElement element = found!;
+        pointAndClickElement element = found;
 
         if (element.isFriend())
         {
@@ -236,7 +236,7 @@ public partial class playerNavMeshSystem
 
         showElementTexts(element);
 
-        bool inReach = devicesManager != null && devicesManager!.existInDeviceList(currentElementToUse);
+        bool inReach = devicesManager != null && devicesManager.existInDeviceList(currentElementToUse);
         if (!inReach)
         {
             setStartAndStopUseDeviceButtonsState(false, false);
@@ -283,8 +283,8 @@ public partial class playerNavMeshSystem
         if (!useElementNameText) return;
         string name = string.Empty;
         Entity? device = element.getElementToUse();
-        deviceStringAction? record = device != null ? device!.GetComponentInChildren<deviceStringAction>(true) : null;
-        if (record != null) name = record!.deviceName;
+        deviceStringAction? record = device != null ? device.GetComponentInChildren<deviceStringAction>(true) : null;
+        if (record != null) name = record.deviceName;
         else if (element.useCustomElementName) name = element.customElementName;
         setText(elementNameText, localized(name));
     }
@@ -294,7 +294,7 @@ public partial class playerNavMeshSystem
 
     static void setText(Text? field, string value)
     {
-        if (field != null && field!.Value != value) field.Value = value;
+        if (field != null && field.Value != value) field.Value = value;
     }
 
     // --- the device in reach and its buttons ---
@@ -302,9 +302,9 @@ public partial class playerNavMeshSystem
     /// <summary>The device is in reach: its action on the start button, the start button and the panel shown.</summary>
     public void checkDeviceInReach()
     {
-        if (showDebugPrint && currentElementToUse != null) Log.Info("device: " + currentElementToUse!.Name);
-        currentElementDeviceActionText = devicesManager != null ? devicesManager!.currentDeviceActionText : string.Empty;
-        currentElementUseOnOffDeviceState = currentPointAndClickElement != null && currentPointAndClickElement!.useOnOffDeviceState;
+        if (showDebugPrint && currentElementToUse != null) Log.Info("device: " + currentElementToUse.Name);
+        currentElementDeviceActionText = devicesManager != null ? devicesManager.currentDeviceActionText : string.Empty;
+        currentElementUseOnOffDeviceState = currentPointAndClickElement != null && currentPointAndClickElement.useOnOffDeviceState;
         setText(startUseDeviceButtonText, localized(currentElementDeviceActionText));
         setStartAndStopUseDeviceButtonsState(true, false);
         if (usePointAndClickPanel && !panelShown) setPanelState(true);
@@ -313,7 +313,7 @@ public partial class playerNavMeshSystem
     /// <summary>The start button: use the element's device.</summary>
     public void startToUseDevice()
     {
-        if (currentElementToUse != null && devicesManager != null) devicesManager!.useCurrentDevice(currentElementToUse);
+        if (currentElementToUse != null && devicesManager != null) devicesManager.useCurrentDevice(currentElementToUse);
         if (currentElementUseOnOffDeviceState) setStartAndStopUseDeviceButtonsState(false, true);
         string caption;
         if (currentElementUseOnOffDeviceState) caption = cancelActionName;
@@ -322,14 +322,14 @@ public partial class playerNavMeshSystem
             caption = string.Empty;
             if (devicesManager != null)
             {
-                devicesManager!.checkDeviceName();
+                devicesManager.checkDeviceName();
                 caption = devicesManager.currentDeviceActionText;
             }
         }
         setText(stopToUseDeviceButtonText, localized(caption));
 
         if (currentPointAndClickElement == null) return;
-        pointAndClickElement element = currentPointAndClickElement!;
+        pointAndClickElement element = currentPointAndClickElement;
         if (element.disablePanelAfterUse && usePointAndClickPanel && panelShown) setPanelState(false);
         if (element.checkIfRemove())
         {
@@ -343,7 +343,7 @@ public partial class playerNavMeshSystem
     /// <summary>The stop button: stop using the device; the start button again.</summary>
     public void stopToUseDevice()
     {
-        if (devicesManager != null && devicesManager!.hasDeviceToUse()) devicesManager.useDevice();
+        if (devicesManager != null && devicesManager.hasDeviceToUse()) devicesManager.useDevice();
         setStartAndStopUseDeviceButtonsState(true, false);
     }
 
@@ -355,21 +355,21 @@ public partial class playerNavMeshSystem
 
     public void setStartAndStopUseDeviceButtonsState(bool start, bool stop)
     {
-        if (startUseDeviceButton != null && startUseDeviceButton!.ActiveSelf != start) startUseDeviceButton.SetActive(start);
-        if (stopToUseDeviceButton != null && stopToUseDeviceButton!.ActiveSelf != stop) stopToUseDeviceButton.SetActive(stop);
+        if (startUseDeviceButton != null && startUseDeviceButton.ActiveSelf != start) startUseDeviceButton.SetActive(start);
+        if (stopToUseDeviceButton != null && stopToUseDeviceButton.ActiveSelf != stop) stopToUseDeviceButton.SetActive(stop);
     }
 
     public void setPointAndClickDetectedState(bool state) => insideADeviceElement = state;
 
-    bool panelShown => pointAndClickPanel != null && pointAndClickPanel!.ActiveSelf;
+    bool panelShown => pointAndClickPanel != null && pointAndClickPanel.ActiveSelf;
 
     void setPanelState(bool state)
     {
-        if (pointAndClickPanel != null && pointAndClickPanel!.ActiveSelf != state) pointAndClickPanel.SetActive(state);
+        if (pointAndClickPanel != null && pointAndClickPanel.ActiveSelf != state) pointAndClickPanel.SetActive(state);
     }
 
     /// <summary>Whether the start button is shown (for callers and tests).</summary>
-    public bool isStartButtonShown() => startUseDeviceButton != null && startUseDeviceButton!.ActiveSelf;
+    public bool isStartButtonShown() => startUseDeviceButton != null && startUseDeviceButton.ActiveSelf;
 
-    public bool isStopButtonShown() => stopToUseDeviceButton != null && stopToUseDeviceButton!.ActiveSelf;
+    public bool isStopButtonShown() => stopToUseDeviceButton != null && stopToUseDeviceButton.ActiveSelf;
 }

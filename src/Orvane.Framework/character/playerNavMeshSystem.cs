@@ -167,7 +167,7 @@ public partial class playerNavMeshSystem : Component
 
     static float now => Time.TimeSinceStart;
 
-    Transform player => playerTransform != null ? playerTransform! : Transform;
+    Transform player => playerTransform != null ? playerTransform : Transform;
 
     bool agentEnabled => navigationAgent != null && navigationAgent.isEnabled;
 
@@ -180,7 +180,7 @@ public partial class playerNavMeshSystem : Component
     {
         if (_initialized) return;
         _initialized = true;
-        if (playerTransform == null && playerControllerManager != null) playerTransform = playerControllerManager!.Transform;
+        if (playerTransform == null && playerControllerManager != null) playerTransform = playerControllerManager.Transform;
         checkSettings();
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (transformToFollow == null)
@@ -190,13 +190,13 @@ public partial class playerNavMeshSystem : Component
         }
         if (transformToFollow!.Entity.ActiveSelf) transformToFollow.Entity.SetActive(false);
         originalUseDynamicObstacleDetection = useDynamicObstacleDetection;
-        if (particlesInTransformToFollow != null && particlesInTransformToFollow!.ActiveSelf) particlesInTransformToFollow.SetActive(false);
+        if (particlesInTransformToFollow != null && particlesInTransformToFollow.ActiveSelf) particlesInTransformToFollow.SetActive(false);
     }
 
     // Bad scene values get a warning and a usable value.
     void checkSettings()
     {
-        if (navigationAgent == null && agent != null) navigationAgent = new NavMeshAgentPlanner(agent!);
+        if (navigationAgent == null && agent != null) navigationAgent = new NavMeshAgentPlanner(agent);
         minDistanceToFriend = nonNegative(nameof(minDistanceToFriend), minDistanceToFriend);
         minDistanceToEnemy = nonNegative(nameof(minDistanceToEnemy), minDistanceToEnemy);
         minDistanceToObjects = nonNegative(nameof(minDistanceToObjects), minDistanceToObjects);
@@ -246,7 +246,7 @@ public partial class playerNavMeshSystem : Component
         switchNavigation(state, true);
         if (!showCursorPaused && pauseManager != null)
         {
-            menuPause menu = pauseManager!;
+            menuPause menu = pauseManager;
             menu.showOrHideCursor(state);
             menu.changeCursorState(!state);
             menu.showOrHideMouseCursorController(state);
@@ -257,7 +257,7 @@ public partial class playerNavMeshSystem : Component
             // The buttons answer only in the mode: they must not stay on the screen after it.
             disablePanelInfo();
         }
-        if (transformToFollow != null && transformToFollow!.Entity.ActiveSelf != state) transformToFollow.Entity.SetActive(state);
+        if (transformToFollow != null && transformToFollow.Entity.ActiveSelf != state) transformToFollow.Entity.SetActive(state);
         if (state) updateRoutine = StartRoutine(updateLoop());
     }
 
@@ -273,7 +273,7 @@ public partial class playerNavMeshSystem : Component
     void switchNavigation(bool state, bool pointAndClick)
     {
         playerNavMeshEnabled = state;
-        if (state && mainCamera == null && playerCameraManager != null) mainCamera = playerCameraManager!.getMainCamera();
+        if (state && mainCamera == null && playerCameraManager != null) mainCamera = playerCameraManager.getMainCamera();
         stopUpdateRoutine();
         if (state)
         {
@@ -287,9 +287,9 @@ public partial class playerNavMeshSystem : Component
             }
         }
         if (navigationAgent != null) navigationAgent.isEnabled = state;
-        if (playerControllerManager != null) playerControllerManager!.setPlayerNavMeshEnabledState(state);
-        if (playerCameraManager != null) playerCameraManager!.setPlayerNavMeshEnabledState(state);
-        if (pointAndClick && pauseManager != null) pauseManager!.usingPointAndClick = state;
+        if (playerControllerManager != null) playerControllerManager.setPlayerNavMeshEnabledState(state);
+        if (playerCameraManager != null) playerCameraManager.setPlayerNavMeshEnabledState(state);
+        if (pointAndClick && pauseManager != null) pauseManager.usingPointAndClick = state;
     }
 
     public bool isPlayerNavMeshEnabled() => playerNavMeshEnabled;
@@ -375,7 +375,7 @@ public partial class playerNavMeshSystem : Component
             return;
         }
 
-        Transform target = targetToReach!;
+        Transform target = targetToReach;
         Vector3 currentPosition = player.Position;
         Vector3 targetCurrentPosition = target.Position;
         currentDistanceToTarget = Orvane.Core.ORV_Utils.distance(currentPosition, targetCurrentPosition);
@@ -414,7 +414,7 @@ public partial class playerNavMeshSystem : Component
     /// <summary>Within the arrival distance: the device in reach, the next waypoint or the end. False ends the frame.</summary>
     bool arriveAtTarget()
     {
-        if (useDeviceButtons && devicesManager != null && devicesManager!.existInDeviceList(currentElementToUse)) checkDeviceInReach();
+        if (useDeviceButtons && devicesManager != null && devicesManager.existInDeviceList(currentElementToUse)) checkDeviceInReach();
         if (waypointListActive)
         {
             if (currentPointIndex < 0 || currentPointIndex >= waypointList.Count)
@@ -523,17 +523,17 @@ public partial class playerNavMeshSystem : Component
     void drawPathLine()
     {
         if (!showPathRenderer || lineRenderer == null) return;
-        navMeshPathFollower.drawLine(lineRenderer!, c, pathCorners);
+        navMeshPathFollower.drawLine(lineRenderer, c, pathCorners);
     }
 
     void hidePathLine()
     {
         if (!showPathRenderer || lineRenderer == null) return;
-        if (lineRenderer!.Enabled) lineRenderer.Enabled = false;
+        if (lineRenderer.Enabled) lineRenderer.Enabled = false;
     }
 
     /// <summary>Whether the path line is drawn (for callers and tests).</summary>
-    public bool isPathLineShown() => lineRenderer != null && lineRenderer!.Enabled;
+    public bool isPathLineShown() => lineRenderer != null && lineRenderer.Enabled;
 
     /// <summary>Whether this component added the path line itself.</summary>
     public bool pathLineAdded => _lineAdded;

@@ -25,7 +25,7 @@ public partial class playerStatesManager
         bool fullBody = false;
         if (playerCameraManager != null)
         {
-            var camera = playerCameraManager!;
+            var camera = playerCameraManager;
             if (firstPerson && camera.fullBodyAwarenessEnabled)
             {
                 fullBody = true;
@@ -45,12 +45,12 @@ public partial class playerStatesManager
         bool firstPersonView = firstPerson && !fullBody;
         if (gravityManager != null)
         {
-            gravityManager!.setFirstPersonView(firstPersonView);
+            gravityManager.setFirstPersonView(firstPersonView);
             ORV_Utils.updateComponent(gravityManager);
         }
         if (headBobManager != null)
         {
-            headBobManager!.setFirstOrThirdMode(firstPersonView);
+            headBobManager.setFirstOrThirdMode(firstPersonView);
             headBobManager.setFirstPersonViewActiveState(firstPersonView);
             ORV_Utils.updateComponent(headBobManager);
         }
@@ -59,7 +59,7 @@ public partial class playerStatesManager
         if (damageInScreenManager != null) ORV_Utils.updateComponent(damageInScreenManager);
         if (weaponsManager != null)
         {
-            weaponsManager!.setWeaponsParent(firstPersonView, true, false);
+            weaponsManager.setWeaponsParent(firstPersonView, true, false);
             ORV_Utils.updateComponent(weaponsManager);
         }
         if (mainOxygenSystem != null) ORV_Utils.updateComponent(mainOxygenSystem);

@@ -121,7 +121,7 @@ public partial class playerStatesManager : Component
         else if (currentStateIndex < 0)
             Log.Warning($"playerStatesManager on '{Name}': every entry of playersMode is disabled; no player mode is chosen");
 
-        if (playerControlModeMenu != null) playerControlModeMenu!.SetActive(false);
+        if (playerControlModeMenu != null) playerControlModeMenu.SetActive(false);
         if (playerControlList.Count > 0 && currentPlayerControlModeImage == null)
             Log.Warning($"playerStatesManager on '{Name}': currentPlayerControlModeImage is not set; the control modes show no picture");
 
@@ -184,10 +184,10 @@ public partial class playerStatesManager : Component
     /// <summary>Applies the selected mode; refused while a power or weapon is aimed or carried.</summary>
     void setPlayerMode()
     {
-        if (powersManager != null && powersManager!.aimingInThirdPerson) return;
+        if (powersManager != null && powersManager.aimingInThirdPerson) return;
         if (weaponsManager != null)
         {
-            playerWeaponsManager w = weaponsManager!;
+            playerWeaponsManager w = weaponsManager;
             bool busy = w.carryingWeaponInThirdPerson || w.aimingInThirdPerson || w.carryingWeaponInFirstPerson || w.aimingInFirstPerson;
             if (busy && !w.drawKeepWeaponWhenModeChanged) return;
         }
@@ -198,7 +198,7 @@ public partial class playerStatesManager : Component
             playerMode mode = playersMode[i];
             if (i == currentStateIndex)
             {
-                if (currentPlayerModeText != null) currentPlayerModeText!.Value = mode.nameMode;
+                if (currentPlayerModeText != null) currentPlayerModeText.Value = mode.nameMode;
                 mode.isCurrentState = true;
                 currentPlayersModeName = mode.nameMode;
             }
@@ -251,7 +251,7 @@ public partial class playerStatesManager : Component
             if (!control.modeEnabled) continue;
             if (string.Equals(control.Name, controlModeNameToCheck, StringComparison.Ordinal))
             {
-                if (currentPlayerControlModeImage != null) currentPlayerControlModeImage!.Texture = control.modeTexture;
+                if (currentPlayerControlModeImage != null) currentPlayerControlModeImage.Texture = control.modeTexture;
                 canSetRegularModeActive = !control.avoidToSetRegularModeWhenActive;
                 control.activateControlModeEvent.Invoke();
                 currentControlIndex = i;
@@ -302,7 +302,7 @@ public partial class playerStatesManager : Component
             inputSetNextPlayerControl();
             return;
         }
-        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (pauseManager != null && pauseManager.openOrClosePlayerOpenMenuByNamePaused) return;
         openOrCloseControlMode(!menuOpened);
     }
 
@@ -317,10 +317,10 @@ public partial class playerStatesManager : Component
         // Closing passes no guard: a choice made while driving would otherwise leave the menu open.
         if (state)
         {
-            if (pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+            if (pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
             if (playerManager != null)
             {
-                playerController c = playerManager!;
+                playerController c = playerManager;
                 if (c.isPlayerMenuActive() && !menuOpened) return;
                 if ((c.driving || c.usingDevice) && canSetRegularModeActive) return;
                 if (!c.checkWeaponsState()) return;
@@ -329,16 +329,16 @@ public partial class playerStatesManager : Component
 
         menuOpened = state;
         // While driving, the vehicle's camera stays still behind the open menu.
-        if (playerManager != null && playerManager!.driving && playerManager.currentVehicle != null)
+        if (playerManager != null && playerManager.driving && playerManager.currentVehicle != null)
         {
-            Orvane.Vehicles.vehicleHUDManager? hud = playerManager.currentVehicle!.GetComponent<Orvane.Vehicles.vehicleHUDManager>();
-            if (hud != null && hud!.vehicleCameraManager != null) hud.vehicleCameraManager!.cameraPaused = menuOpened;
+            Orvane.Vehicles.vehicleHUDManager? hud = playerManager.currentVehicle.GetComponent<Orvane.Vehicles.vehicleHUDManager>();
+            if (hud != null && hud.vehicleCameraManager != null) hud.vehicleCameraManager.cameraPaused = menuOpened;
         }
-        if (playerControlModeMenu != null) playerControlModeMenu!.SetActive(menuOpened);
+        if (playerControlModeMenu != null) playerControlModeMenu.SetActive(menuOpened);
         if (pauseManager != null)
         {
-            menuPause pause = pauseManager!;
-            pause.openOrClosePlayerMenu(menuOpened, playerControlModeMenu != null ? playerControlModeMenu!.Transform : null, useBlurUIPanel);
+            menuPause pause = pauseManager;
+            pause.openOrClosePlayerMenu(menuOpened, playerControlModeMenu != null ? playerControlModeMenu.Transform : null, useBlurUIPanel);
             pause.setIngameMenuOpenedState(menuPanelName, menuOpened, true);
             pause.enableOrDisablePlayerMenu(menuOpened, false, false);
         }
@@ -353,10 +353,10 @@ public partial class playerStatesManager : Component
     {
         if (playerManager != null)
         {
-            playerController c = playerManager!;
+            playerController c = playerManager;
             if (c.driving || c.usingDevice || c.usingSubMenu || c.isPlayerMenuActive() || c.actionActive || c.closeCombatAttackInProcess) return false;
         }
-        if (weaponsManager != null && (weaponsManager!.currentWeaponIsMoving() || weaponsManager.weaponsAreMoving())) return false;
+        if (weaponsManager != null && (weaponsManager.currentWeaponIsMoving() || weaponsManager.weaponsAreMoving())) return false;
         return true;
     }
 
@@ -367,28 +367,28 @@ public partial class playerStatesManager : Component
     {
         if (disableWeaponsValue && weaponsManager != null)
         {
-            weaponsManager!.checkIfDisableCurrentWeapon();
+            weaponsManager.checkIfDisableCurrentWeapon();
             weaponsManager.resetWeaponFiringAndAimingIfPlayerDisabled();
             weaponsManager.cancelReloadIfActive();
         }
-        if (disableAimModeValue && powersManager != null && powersManager!.aimingInThirdPerson) powersManager.deactivateAimMode();
-        if (disableGrabModeValue && grabManager != null && grabManager!.isGrabbedObject())
+        if (disableAimModeValue && powersManager != null && powersManager.aimingInThirdPerson) powersManager.deactivateAimMode();
+        if (disableGrabModeValue && grabManager != null && grabManager.isGrabbedObject())
         {
             grabManager.checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon();
             grabManager.grabObjectsInputPaused = false;
         }
-        if (disableScannerModeValue && scannerManager != null && scannerManager!.scannerModeIsActivated) scannerManager.disableScanner();
+        if (disableScannerModeValue && scannerManager != null && scannerManager.scannerModeIsActivated) scannerManager.disableScanner();
         if (resetAnimatorStateValue && playerManager != null)
         {
-            playerManager!.resetAnimatorState();
+            playerManager.resetAnimatorState();
             if (playerManager.externalControllBehaviorActive && playerManager.currentExternalControllerBehavior != null)
-                playerManager.currentExternalControllerBehavior!.disableExternalControllerState();
+                playerManager.currentExternalControllerBehavior.disableExternalControllerState();
         }
-        if (disableGravityPowerValue && gravityManager != null && gravityManager!.gravityPowerActive) gravityManager.stopGravityPower();
+        if (disableGravityPowerValue && gravityManager != null && gravityManager.gravityPowerActive) gravityManager.stopGravityPower();
         if (disablePowersValue)
         {
-            if (playerManager != null && playerManager!.running) playerManager.stopRun();
-            if (mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem!.deactivateAllAbilites();
+            if (playerManager != null && playerManager.running) playerManager.stopRun();
+            if (mainPlayerAbilitiesSystem != null) mainPlayerAbilitiesSystem.deactivateAllAbilites();
         }
         if (disablePlayerModesValue && canSetRegularModeActive) setCurrentControlMode(defaultControlStateName);
     }
@@ -397,11 +397,11 @@ public partial class playerStatesManager : Component
     {
         if (partsLookedUp) return;
         partsLookedUp = true;
-        Entity character = playerManager != null ? playerManager!.Entity : Entity;
+        Entity character = playerManager != null ? playerManager.Entity : Entity;
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            mainRagdollActivator = hub!.getRagdollActivator();
+            mainRagdollActivator = hub.getRagdollActivator();
             mainFootStepManager = hub.getFootStepManager();
         }
         mainUpperBodyRotationSystem = character.GetComponent<upperBodyRotationSystem>();
@@ -415,33 +415,33 @@ public partial class playerStatesManager : Component
         lookUpParts();
         if (playerManager != null)
         {
-            playerController c = playerManager!;
-            if (c.mainCollider != null) c.mainCollider!.Enabled = state;
+            playerController c = playerManager;
+            if (c.mainCollider != null) c.mainCollider.Enabled = state;
             c.Enabled = state;
         }
-        if (playerCameraManager != null) playerCameraManager!.Enabled = state;
-        if (gravityManager != null) gravityManager!.Enabled = state;
-        if (powersManager != null) powersManager!.Enabled = state;
-        playerComponentsManager? hub = playerManager != null ? playerManager!.Entity.GetComponent<playerComponentsManager>() : GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.getHealth() != null) hub.getHealth()!.checkIfEnabledStateCanChange(state);
-        if (usingDevicesManager != null) usingDevicesManager!.Enabled = state;
-        if (combatManager != null) combatManager!.Enabled = state;
+        if (playerCameraManager != null) playerCameraManager.Enabled = state;
+        if (gravityManager != null) gravityManager.Enabled = state;
+        if (powersManager != null) powersManager.Enabled = state;
+        playerComponentsManager? hub = playerManager != null ? playerManager.Entity.GetComponent<playerComponentsManager>() : GetComponent<playerComponentsManager>();
+        if (hub != null && hub.getHealth() != null) hub.getHealth()!.checkIfEnabledStateCanChange(state);
+        if (usingDevicesManager != null) usingDevicesManager.Enabled = state;
+        if (combatManager != null) combatManager.Enabled = state;
         if (mainRagdollActivator != null)
         {
-            if (state) mainRagdollActivator!.Enabled = true;
-            else mainRagdollActivator!.checkIfDisableRagdollActivatorComponent();
+            if (state) mainRagdollActivator.Enabled = true;
+            else mainRagdollActivator.checkIfDisableRagdollActivatorComponent();
         }
-        if (mainFootStepManager != null) mainFootStepManager!.Enabled = state;
+        if (mainFootStepManager != null) mainFootStepManager.Enabled = state;
         if (IKSystemManager != null)
         {
-            IKSystemManager!.stopAllMovementCoroutines();
+            IKSystemManager.stopAllMovementCoroutines();
             IKSystemManager.disableAllIKStates();
             IKSystemManager.Enabled = state;
         }
-        if (weaponsManager != null) weaponsManager!.Enabled = state;
-        if (mainUpperBodyRotationSystem != null) mainUpperBodyRotationSystem!.Enabled = state;
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.Enabled = state;
-        if (mainAINavMesh != null) mainAINavMesh!.Enabled = state;
+        if (weaponsManager != null) weaponsManager.Enabled = state;
+        if (mainUpperBodyRotationSystem != null) mainUpperBodyRotationSystem.Enabled = state;
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.Enabled = state;
+        if (mainAINavMesh != null) mainAINavMesh.Enabled = state;
         if (state) eventToEnableComponents.Invoke();
         else eventToDisableComponents.Invoke();
     }
@@ -450,8 +450,8 @@ public partial class playerStatesManager : Component
     public void disableVehicleDrivenRemotely()
     {
         if (playerManager == null) return;
-        if (playerManager!.drivingRemotely && usingDevicesManager != null) usingDevicesManager!.useDevice();
-        if (playerManager.overridingElement && overrideElementManager != null) overrideElementManager!.stopOverride();
+        if (playerManager.drivingRemotely && usingDevicesManager != null) usingDevicesManager.useDevice();
+        if (playerManager.overridingElement && overrideElementManager != null) overrideElementManager.stopOverride();
     }
 
     // ================= named states and audio =================

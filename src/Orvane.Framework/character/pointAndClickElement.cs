@@ -61,7 +61,7 @@ public class pointAndClickElement : Component
 
     protected override void OnFirstFrame()
     {
-        if (followObjectToUsePosition && objectToUse != null) objectToFollow = objectToUse!.Transform;
+        if (followObjectToUsePosition && objectToUse != null) objectToFollow = objectToUse.Transform;
         if (mainCollider == null) mainCollider = Entity.GetComponent<Collider>();
         if (elementType == typeOfObject.device && objectToUse == null) warnNoObjectToUse();
         elementInstantiated = true;
@@ -69,14 +69,14 @@ public class pointAndClickElement : Component
 
     protected override void OnFrame()
     {
-        if (followObjectToUsePosition && objectToFollow != null) Transform.Position = objectToFollow!.Position;
+        if (followObjectToUsePosition && objectToFollow != null) Transform.Position = objectToFollow.Position;
     }
 
     public void setElementEnabledState(bool state)
     {
         if (!Enabled || !elementInstantiated) return;
         elementEnabled = state;
-        if (mainCollider != null) mainCollider!.Enabled = state;
+        if (mainCollider != null) mainCollider.Enabled = state;
         for (int i = 0; i < playerNavMeshSystemList.Count; i++)
             if (EngineObject.IsAlive(playerNavMeshSystemList[i])) playerNavMeshSystemList[i].disablePanelInfo();
     }
@@ -160,8 +160,8 @@ public class pointAndClickElement : Component
         Entity entity = other.Entity;
         if ((layerForElements & (1 << entity.Layer)) == 0) return;
         playerComponentsManager? hub = entity.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerNavMeshSystem == null) return;
-        playerNavMeshSystem system = hub.mainPlayerNavMeshSystem!;
+        if (hub == null || hub.mainPlayerNavMeshSystem == null) return;
+        playerNavMeshSystem system = hub.mainPlayerNavMeshSystem;
         if (entering)
         {
             if (!playerNavMeshSystemList.Contains(system)) playerNavMeshSystemList.Add(system);

@@ -57,24 +57,24 @@ public partial class quickPlayerModeChangeSystem
     {
         if (mode.modeIsPower)
         {
-            if (mainOtherPowers != null) mainOtherPowers!.inputHoldOrReleaseShootPower(false);
+            if (mainOtherPowers != null) mainOtherPowers.inputHoldOrReleaseShootPower(false);
         }
         else if (mode.modeIsCloseCombat)
         {
-            if (mode.modeUsedToBlock && mainCloseCombatSystem != null) mainCloseCombatSystem!.setBlockStateWithoutInputCheck(false);
+            if (mode.modeUsedToBlock && mainCloseCombatSystem != null) mainCloseCombatSystem.setBlockStateWithoutInputCheck(false);
         }
         else if (mode.useWeaponOnMode && mode.weaponIsMelee)
         {
             if (mode.weaponIsBow)
             {
-                if (mainBowSystem != null) mainBowSystem!.inputStopFireArrowWithoutAim();
+                if (mainBowSystem != null) mainBowSystem.inputStopFireArrowWithoutAim();
             }
             else if (mode.modeUsedToBlock && mainMeleeWeaponsGrabbedManager != null)
-                mainMeleeWeaponsGrabbedManager!.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(false);
+                mainMeleeWeaponsGrabbedManager.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(false);
         }
         else if (mode.useWeaponOnMode)
         {
-            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(false);
+            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(false);
         }
     }
 
@@ -89,7 +89,7 @@ public partial class quickPlayerModeChangeSystem
             if (!selecting)
             {
                 if (mode.weaponIsMelee) meleeAct(mode);
-                else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(true);
+                else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(true);
                 return;
             }
             if (mode.weaponIsMelee) selectMeleeMode(mode);
@@ -104,13 +104,13 @@ public partial class quickPlayerModeChangeSystem
             if (mode.setModeToSelect) setPlayerMode(mode.playerModeToSelect);
             if (mode.modeIsPower && mainOtherPowers != null)
             {
-                if (mode.setNewPower) mainOtherPowers!.setCurrentPowerByName(mode.powerNameToUse);
-                if (mode.modeUsesPressDownAndUpInput) mainOtherPowers!.inputHoldOrReleaseShootPower(true);
+                if (mode.setNewPower) mainOtherPowers.setCurrentPowerByName(mode.powerNameToUse);
+                if (mode.modeUsesPressDownAndUpInput) mainOtherPowers.inputHoldOrReleaseShootPower(true);
             }
             if (mode.modeIsCloseCombat && mainCloseCombatSystem != null)
             {
-                if (mode.modeUsedToBlock) mainCloseCombatSystem!.setBlockStateWithoutInputCheck(true);
-                else mainCloseCombatSystem!.useAttack(mode.closeCombatAttackName);
+                if (mode.modeUsedToBlock) mainCloseCombatSystem.setBlockStateWithoutInputCheck(true);
+                else mainCloseCombatSystem.useAttack(mode.closeCombatAttackName);
             }
         }
         // No settle routine follows a mode without a weapon: only a held power keeps the quick draw until its release.
@@ -122,12 +122,12 @@ public partial class quickPlayerModeChangeSystem
     {
         if (mode.weaponIsBow)
         {
-            if (mainBowSystem != null) mainBowSystem!.inputFireArrow();
+            if (mainBowSystem != null) mainBowSystem.inputFireArrow();
             return;
         }
         if (mainMeleeWeaponsGrabbedManager == null) return;
-        if (mode.modeUsedToBlock) mainMeleeWeaponsGrabbedManager!.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(true);
-        else mainMeleeWeaponsGrabbedManager!.activateGrabbedObjectMeleeAttackByIndex();
+        if (mode.modeUsedToBlock) mainMeleeWeaponsGrabbedManager.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(true);
+        else mainMeleeWeaponsGrabbedManager.activateGrabbedObjectMeleeAttackByIndex();
     }
 
     void selectMeleeMode(quickModeInfo mode)
@@ -136,7 +136,7 @@ public partial class quickPlayerModeChangeSystem
         skipMeleeDrawAnimations();
         if (playerIsOnWeaponModeToUse)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.resetCurrentAttackByIndex();
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.resetCurrentAttackByIndex();
             if (currentlyCarringMeleeWeapon)
             {
                 bool rightOne = mode.useCurrentWeaponIfAlreadyCarriedOnSameMode || mode.useFirstWeaponTypeEquippedFound
@@ -161,7 +161,7 @@ public partial class quickPlayerModeChangeSystem
         setFirearmQuickDraw();
         if (playerIsOnWeaponModeToUse && currentlyCarryingFireWeapon)
         {
-            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(true);
+            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(true);
             return;
         }
         if (!playerIsOnWeaponModeToUse && currentlyCarringMeleeWeapon) skipMeleeDrawAnimations();
@@ -181,9 +181,9 @@ public partial class quickPlayerModeChangeSystem
         playerController pc = mainPlayerController!;
 
         bool firearmInHand = pc.isPlayerUsingWeapons();
-        bool firearmsMode = mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.weaponsModeActive;
+        bool firearmsMode = mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.weaponsModeActive;
         bool meleeInHand = pc.playerUsingMeleeWeapons;
-        bool meleeSide = mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager!.meleeWeaponsGrabbedManagerActive;
+        bool meleeSide = mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.meleeWeaponsGrabbedManagerActive;
 
         if (firearmInHand)
         {
@@ -207,14 +207,14 @@ public partial class quickPlayerModeChangeSystem
 
     void skipMeleeDrawAnimations()
     {
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIgnoreUseDrawKeepWeaponAnimationState(true);
-        if (mainBowSystem != null) mainBowSystem!.ignoreUseDrawHolsterActionAnimations = true;
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setIgnoreUseDrawKeepWeaponAnimationState(true);
+        if (mainBowSystem != null) mainBowSystem.ignoreUseDrawHolsterActionAnimations = true;
     }
 
     void setFirearmQuickDraw()
     {
         if (mainPlayerWeaponsManager == null) return;
-        var m = mainPlayerWeaponsManager!;
+        var m = mainPlayerWeaponsManager;
         m.useQuickDrawWeapon = true;
         m.forceWeaponToUseQuickDrawKeepWeaponActive = true;
         m.ignoreUseDrawKeepWeaponAnimation = true;
@@ -223,11 +223,11 @@ public partial class quickPlayerModeChangeSystem
     /// <summary>The three weapon managers' draw settings back to their starting values.</summary>
     void restoreDrawSettings()
     {
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setOriginalIgnoreUseDrawKeepWeaponAnimationState();
-        if (mainBowSystem != null) mainBowSystem!.ignoreUseDrawHolsterActionAnimations = false;
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setOriginalIgnoreUseDrawKeepWeaponAnimationState();
+        if (mainBowSystem != null) mainBowSystem.ignoreUseDrawHolsterActionAnimations = false;
         if (mainPlayerWeaponsManager != null)
         {
-            var m = mainPlayerWeaponsManager!;
+            var m = mainPlayerWeaponsManager;
             m.setOriginalUseQuickDrawWeaponState();
             m.setOriginalForceWeaponToUseQuickDrawKeepWeaponActiveState();
             m.setOriginalIgnoreUseDrawKeepWeaponAnimationState();
@@ -236,7 +236,7 @@ public partial class quickPlayerModeChangeSystem
 
     void setPlayerMode(string modeName)
     {
-        if (mainPlayerStatesManager != null && !string.IsNullOrEmpty(modeName)) mainPlayerStatesManager!.setPlayerModeByName(modeName);
+        if (mainPlayerStatesManager != null && !string.IsNullOrEmpty(modeName)) mainPlayerStatesManager.setPlayerModeByName(modeName);
     }
 
     // ================= choosing the weapon =================
@@ -247,24 +247,24 @@ public partial class quickPlayerModeChangeSystem
         if (melee == null) return;
         if (mode != null && mode.useCurrentWeaponIfAlreadyCarriedOnSameMode)
         {
-            melee!.inputDrawOrKeepMeleeWeapon();
+            melee.inputDrawOrKeepMeleeWeapon();
             return;
         }
         string name;
         bool found;
         if (mode != null && mode.useFirstWeaponTypeEquippedFound)
         {
-            name = mode.weaponIsBow ? melee!.getFirstBowMeleeWeaponTypeAvailableName() : melee!.getFirstRegularMeleeWeaponTypeAvailableName();
+            name = mode.weaponIsBow ? melee.getFirstBowMeleeWeaponTypeAvailableName() : melee.getFirstRegularMeleeWeaponTypeAvailableName();
             found = name.Length > 0;
         }
         else
         {
             name = mode != null ? mode.weaponNameToUse : selection!.weaponName;
-            found = melee!.checkIfCarryingWeaponByName(name);
+            found = melee.checkIfCarryingWeaponByName(name);
         }
         if (useInventoryQuickAccessSlotsSystem && mainInventoryQuickAccessSlotsSystem != null)
         {
-            var slots = mainInventoryQuickAccessSlotsSystem!;
+            var slots = mainInventoryQuickAccessSlotsSystem;
             if (found)
             {
                 if (selection != null) slots.changeToWeaponWithoutDoubleSelection = true;
@@ -283,7 +283,7 @@ public partial class quickPlayerModeChangeSystem
         if (weapons == null) return;
         if (mode != null && mode.useCurrentWeaponIfAlreadyCarriedOnSameMode)
         {
-            weapons!.inputDrawWeapon();
+            weapons.inputDrawWeapon();
             return;
         }
         bool slotsUsed = useInventoryQuickAccessSlotsSystem && mainInventoryQuickAccessSlotsSystem != null;
@@ -293,7 +293,7 @@ public partial class quickPlayerModeChangeSystem
             return;
         }
         string name = mode != null ? mode.weaponNameToUse : selection!.weaponName;
-        bool found = weapons!.checkIfWeaponEnabledByName(name);
+        bool found = weapons.checkIfWeaponEnabledByName(name);
         if (slotsUsed)
         {
             var slots = mainInventoryQuickAccessSlotsSystem!;
@@ -313,8 +313,8 @@ public partial class quickPlayerModeChangeSystem
     {
         if (!playerIsOnWeaponModeToUse)
         {
-            if (melee && currentlyCarryingFireWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.checkIfKeepSingleOrDualWeapon();
-            if (!melee && currentlyCarringMeleeWeapon && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+            if (melee && currentlyCarryingFireWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.checkIfKeepSingleOrDualWeapon();
+            if (!melee && currentlyCarringMeleeWeapon && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
             // With no current quick mode there is no player mode to switch to.
             if (currentQuickModeInfo != null) setPlayerMode(currentQuickModeInfo.playerModeToSelect);
             trace(melee ? "changing from fire to melee weapons" : "changing from melee to fire weapons");
@@ -344,7 +344,7 @@ public partial class quickPlayerModeChangeSystem
         if (mode == null || !string.Equals(modeName, currentModeName, StringComparison.Ordinal)) return;
         if (showDebugPrint) trace("pressing hold on current mode " + modeName);
         if (mode.modeIsPower && mode.modeUsesPressHoldInput && mode.pressDownActive && mainOtherPowers != null)
-            mainOtherPowers!.inputHoldShootPower();
+            mainOtherPowers.inputHoldShootPower();
     }
 
     public void inputActiveModePressUp(string modeName)
@@ -375,26 +375,26 @@ public partial class quickPlayerModeChangeSystem
                 if (mode.weaponIsBow)
                 {
                     trace("weapon is bow, stoppig fire arrows");
-                    if (mainBowSystem != null) mainBowSystem!.inputStopFireArrowWithoutAim();
+                    if (mainBowSystem != null) mainBowSystem.inputStopFireArrowWithoutAim();
                 }
                 else if (mode.modeUsedToBlock && mainMeleeWeaponsGrabbedManager != null)
-                    mainMeleeWeaponsGrabbedManager!.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(false);
+                    mainMeleeWeaponsGrabbedManager.activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(false);
             }
             else
             {
                 trace("weapon is fire weapon, stopping shoot");
-                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(false);
+                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(false);
             }
         }
         else if (mode.modeIsPower)
         {
             trace("mode is powers, stopping shoot");
-            if (mainOtherPowers != null) mainOtherPowers!.inputHoldOrReleaseShootPower(false);
+            if (mainOtherPowers != null) mainOtherPowers.inputHoldOrReleaseShootPower(false);
             restoreDrawSettings();
         }
         else if (mode.modeIsCloseCombat && mode.modeUsedToBlock && mainCloseCombatSystem != null)
         {
-            mainCloseCombatSystem!.setBlockStateWithoutInputCheck(false);
+            mainCloseCombatSystem.setBlockStateWithoutInputCheck(false);
         }
         mode.pressDownActive = false;
     }

@@ -40,7 +40,7 @@ public partial class quickPlayerModeChangeSystem
     bool isEmptyFirearm(selectionInfo s)
     {
         if (!s.selectionIsWeapon || s.selectionIsMelee || !s.checkIfWeaponHasRemainAmmo || mainPlayerWeaponsManager == null) return false;
-        var m = mainPlayerWeaponsManager!;
+        var m = mainPlayerWeaponsManager;
         return m.getAllRemainAmmoOnWeapon(s.weaponName) < 1 && m.getWeaponAmmoAmountFromInventory(s.weaponName) < 1;
     }
 
@@ -49,19 +49,19 @@ public partial class quickPlayerModeChangeSystem
         playerController? pc = mainPlayerController;
         string name;
         int kind;
-        if (pc != null && pc!.playerUsingMeleeWeapons)
+        if (pc != null && pc.playerUsingMeleeWeapons)
         {
             name = currentMeleeWeaponName();
             kind = 0;
         }
-        else if (pc != null && pc!.isPlayerUsingWeapons())
+        else if (pc != null && pc.isPlayerUsingWeapons())
         {
             name = currentFirearmName();
             kind = 1;
         }
         else
         {
-            name = mainPlayerStatesManager != null ? mainPlayerStatesManager!.getCurrentPlayersModeName() : string.Empty;
+            name = mainPlayerStatesManager != null ? mainPlayerStatesManager.getCurrentPlayersModeName() : string.Empty;
             kind = 2;
         }
         if (string.IsNullOrEmpty(name)) return;
@@ -143,13 +143,13 @@ public partial class quickPlayerModeChangeSystem
         {
             if (s.selectionIsMelee)
             {
-                if (s.selectionIsBow && mainBowSystem != null && mainBowSystem!.aimingBowActive) mainBowSystem!.inputStopFireArrowWithoutAim();
+                if (s.selectionIsBow && mainBowSystem != null && mainBowSystem.aimingBowActive) mainBowSystem.inputStopFireArrowWithoutAim();
             }
-            else if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.isCharacterShooting())
-                mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(false);
+            else if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isCharacterShooting())
+                mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(false);
         }
-        else if (s.selectionIsPower && mainOtherPowers != null && mainOtherPowers!.isAimingPower())
-            mainOtherPowers!.inputHoldOrReleaseShootPower(false);
+        else if (s.selectionIsPower && mainOtherPowers != null && mainOtherPowers.isAimingPower())
+            mainOtherPowers.inputHoldOrReleaseShootPower(false);
     }
 
     void applySelection(selectionInfo s)
@@ -162,7 +162,7 @@ public partial class quickPlayerModeChangeSystem
                 skipMeleeDrawAnimations();
                 if (playerIsOnWeaponModeToUse)
                 {
-                    if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.resetCurrentAttackByIndex();
+                    if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.resetCurrentAttackByIndex();
                     if (currentlyCarringMeleeWeapon && string.Equals(currentMeleeWeaponName(), s.weaponName, StringComparison.Ordinal)) return;
                     currentlyCarringMeleeWeapon = false;
                 }
@@ -183,7 +183,7 @@ public partial class quickPlayerModeChangeSystem
         skipMeleeDrawAnimations();
         setFirearmQuickDraw();
         if (s.setModeToSelect) setPlayerMode(s.playerModeToSelect);
-        if (s.selectionIsPower && s.setNewPower && mainOtherPowers != null) mainOtherPowers!.setCurrentPowerByName(s.powerNameToUse);
+        if (s.selectionIsPower && s.setNewPower && mainOtherPowers != null) mainOtherPowers.setCurrentPowerByName(s.powerNameToUse);
         // The draw settings go back once the mode has switched; nothing settles after a selection without a weapon.
         restoreDrawSettings();
     }
@@ -223,9 +223,9 @@ public partial class quickPlayerModeChangeSystem
     {
         if (!selectionInfoEnabled || !externalSetSelectionInfoEnabled) return;
         selectionInfo? s = currentSelectionInfo;
-        if (s == null || mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager!.weaponsModeActive) return;
+        if (s == null || mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager.weaponsModeActive) return;
         if (!s.selectionEnabled || !s.isCurrentSelection || !s.selectionIsWeapon || s.selectionIsMelee) return;
-        var m = mainPlayerWeaponsManager!;
+        var m = mainPlayerWeaponsManager;
         if (!string.Equals(m.currentWeaponName, s.weaponName, StringComparison.Ordinal)) return;
         if (m.getAllRemainAmmoOnWeapon(s.weaponName) > 0) return;
         trace("player using fire weapons mode, and the current weapon is empty, setting next mode or weapon");

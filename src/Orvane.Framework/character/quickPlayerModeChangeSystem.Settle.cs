@@ -45,9 +45,9 @@ public partial class quickPlayerModeChangeSystem
             if (melee)
             {
                 if (currentQuickModeInfo != null) meleeAct(currentQuickModeInfo);
-                else if (bow && mainBowSystem != null) mainBowSystem!.inputFireArrow();
+                else if (bow && mainBowSystem != null) mainBowSystem.inputFireArrow();
             }
-            else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.inputHoldOrReleaseShootWeapon(true);
+            else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.inputHoldOrReleaseShootWeapon(true);
         }
         restoreDrawSettings();
         selectionInfoActive = false;

@@ -118,7 +118,7 @@ public partial class quickPlayerModeChangeSystem : Component
     {
         playerController? pc = mainPlayerController;
         if (pc == null) return false;
-        if (!pc!.canMove)
+        if (!pc.canMove)
         {
             trace("player can't move, cancelling");
             return false;
@@ -134,7 +134,7 @@ public partial class quickPlayerModeChangeSystem : Component
             return false;
         }
         // Weapons settled: a manager is there and nothing of it reloads, moves, changes or is put away.
-        if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager!.checkPlayerIsNotCarringWeapons())
+        if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager.checkPlayerIsNotCarringWeapons())
         {
             trace("not carrying weapons, cancelling");
             return false;
@@ -152,7 +152,7 @@ public partial class quickPlayerModeChangeSystem : Component
     System.Collections.IEnumerator checkInitialSelection()
     {
         yield return new WaitSeconds(0.5f);
-        string modeName = mainPlayerStatesManager != null ? mainPlayerStatesManager!.getCurrentPlayersModeName() : string.Empty;
+        string modeName = mainPlayerStatesManager != null ? mainPlayerStatesManager.getCurrentPlayersModeName() : string.Empty;
         if (!string.IsNullOrEmpty(modeName))
         {
             int found = -1;
@@ -193,7 +193,7 @@ public partial class quickPlayerModeChangeSystem : Component
         updateRoutine = null;
     }
 
-    string currentMeleeWeaponName() => mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager!.getCurrentWeaponName() : string.Empty;
+    string currentMeleeWeaponName() => mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager.getCurrentWeaponName() : string.Empty;
 
-    string currentFirearmName() => mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.currentWeaponName : string.Empty;
+    string currentFirearmName() => mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager.currentWeaponName : string.Empty;
 }

@@ -49,7 +49,7 @@ public class remotePlayerNavmeshOverrideSystem : Component
         if (mainRemotePlayerNavmeshOverride != null) return true;
         Scene? scene = Entity.Scene;
         if (scene == null) return false;
-        mainRemotePlayerNavmeshOverride = scene!.FindObjectOfType<remotePlayerNavmeshOverride>();
+        mainRemotePlayerNavmeshOverride = scene.FindObjectOfType<remotePlayerNavmeshOverride>();
         return mainRemotePlayerNavmeshOverride != null;
     }
 }

@@ -13,10 +13,10 @@ public class setCharacterAffectedState : Component
     public void checkObjectDetected(Entity? objectDetected)
     {
         if (!affectStateEnabled || objectDetected == null) return;
-        playerComponentsManager? hub = objectDetected!.GetComponentInParent<playerComponentsManager>();
+        playerComponentsManager? hub = objectDetected.GetComponentInParent<playerComponentsManager>();
         if (hub == null) return;
-        characterPropertiesSystem? properties = hub!.mainCharacterPropertiesSystem;
+        characterPropertiesSystem? properties = hub.mainCharacterPropertiesSystem;
         if (properties == null) return;
-        properties!.activateStateAffected(characterStateAffectedName, stateDuration, stateAmount);
+        properties.activateStateAffected(characterStateAffectedName, stateDuration, stateAmount);
     }
 }

@@ -12,13 +12,13 @@ public class setCustomCharacterStateTriggerSystem : Component
     public void checkCustomCharacterToActivate(Entity? character)
     {
         if (!triggerEnabled || character == null) return;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        customCharacterControllerManager? manager = hub != null ? hub!.mainCustomCharacterControllerManager : null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        customCharacterControllerManager? manager = hub != null ? hub.mainCustomCharacterControllerManager : null;
         if (manager == null) return;
         if (setRegularCharacter)
         {
-            if (manager!.customCharacterControllerActive) manager.disableCustomCharacterControllerState();
+            if (manager.customCharacterControllerActive) manager.disableCustomCharacterControllerState();
         }
-        else manager!.setCustomCharacterControllerState(customCharacterNameToConfigure);
+        else manager.setCustomCharacterControllerState(customCharacterNameToConfigure);
     }
 }

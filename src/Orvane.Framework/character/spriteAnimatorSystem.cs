@@ -80,7 +80,7 @@ public class spriteAnimatorSystem : Component
         if (initialized) return;
         initialized = true;
         Transform? spriteTransform = spriteTransformOrNull();
-        if (spriteTransform != null) originalSpriteScale = spriteTransform!.LocalScale;
+        if (spriteTransform != null) originalSpriteScale = spriteTransform.LocalScale;
         groundID = Animator.StringToHash(groundState);
         movingID = Animator.StringToHash(movingState);
         airSpeedID = Animator.StringToHash(airSpeedState);
@@ -92,7 +92,7 @@ public class spriteAnimatorSystem : Component
     Transform? spriteTransformOrNull()
     {
         if (playerSpriteTransform != null) return playerSpriteTransform;
-        return sprite != null ? sprite!.Transform : null;
+        return sprite != null ? sprite.Transform : null;
     }
 
     /// <summary>Switches the sprite mode; nothing happens when it is already in that state or the mode is not enabled.</summary>
@@ -103,22 +103,22 @@ public class spriteAnimatorSystem : Component
         spriteAnimatorActive = state;
         if (state) SetFrameListed(true);
 
-        if (mainAnimator != null) mainAnimator!.Enabled = !state;
-        if (mainSpriteAnimator != null) mainSpriteAnimator!.Enabled = state;
+        if (mainAnimator != null) mainAnimator.Enabled = !state;
+        if (mainSpriteAnimator != null) mainSpriteAnimator.Enabled = state;
 
         if (mainPlayerController != null)
         {
-            playerController c = mainPlayerController!;
+            playerController c = mainPlayerController;
             c.setUseFirstPersonPhysicsInThirdPersonActiveState(state);
             c.setCharacterMeshGameObjectState(!state);
             c.setCharacterMeshesListToDisableOnEventState(!state);
             c.setUseRootMotionActiveState(!state);
         }
 
-        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.enableOrDisableEnabledWeaponsMesh(!state);
+        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.enableOrDisableEnabledWeaponsMesh(!state);
 
-        if (sprite != null) sprite!.SetActive(state);
-        else if (playerSpriteTransform != null) playerSpriteTransform!.Entity.SetActive(state);
+        if (sprite != null) sprite.SetActive(state);
+        else if (playerSpriteTransform != null) playerSpriteTransform.Entity.SetActive(state);
 
         // A new side is measured from scratch once the sprite shows again.
         movingToRightActive = false;
@@ -146,7 +146,7 @@ public class spriteAnimatorSystem : Component
             }
             return;
         }
-        updateSprite(Time.TimeSinceStart, spriteTransform!);
+        updateSprite(Time.TimeSinceStart, spriteTransform);
     }
 
     string missingReference(Transform? spriteTransform)
@@ -233,8 +233,8 @@ public class spriteAnimatorSystem : Component
         Vector3 direction = Vector3.Transform(Vector3.UnitZ, turn);
         if (movementLastDirection != null)
         {
-            movementLastDirection!.Rotation = turn;
-            direction = movementLastDirection!.Forward;
+            movementLastDirection.Rotation = turn;
+            direction = movementLastDirection.Forward;
         }
         Transform cam = mainCameraTransform!;
         currentCameraAngle = Vec3.SignedAngle(cam.Forward, direction, cam.Up);

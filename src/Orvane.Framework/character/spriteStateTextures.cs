@@ -42,7 +42,7 @@ public class spriteStateTextures : Component
             hashed = true;
             for (int i = 0; i < stateTextureList.Count; i++) stateTextureList[i].stateID = Animator.StringToHash(stateTextureList[i].stateName);
         }
-        int id = spriteAnimator!.GetCurrentAnimatorStateInfo(0).ShortNameHash;
+        int id = spriteAnimator.GetCurrentAnimatorStateInfo(0).ShortNameHash;
         if (id == currentStateID) return;
         currentStateID = id;
         for (int i = 0; i < stateTextureList.Count; i++)
@@ -50,7 +50,7 @@ public class spriteStateTextures : Component
             stateTexture entry = stateTextureList[i];
             if (entry.stateID != id) continue;
             currentStateName = entry.stateName;
-            if (entry.texture != null) spriteRenderer!.Material.MainTexture = entry.texture;
+            if (entry.texture != null) spriteRenderer.Material.MainTexture = entry.texture;
             return;
         }
     }

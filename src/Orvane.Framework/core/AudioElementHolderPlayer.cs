@@ -9,28 +9,28 @@ public class AudioElementHolderPlayer : Component
 
     public void Play()
     {
-        if (audioElementHolder != null) AudioPlayer.Play(audioElementHolder!.audioElement, audioElementHolder.Entity);
+        if (audioElementHolder != null) AudioPlayer.Play(audioElementHolder.audioElement, audioElementHolder.Entity);
     }
 
     public void PlayOneShot(float volumeScale)
     {
-        if (audioElementHolder != null) AudioPlayer.PlayOneShot(audioElementHolder!.audioElement, audioElementHolder.Entity, volumeScale);
+        if (audioElementHolder != null) AudioPlayer.PlayOneShot(audioElementHolder.audioElement, audioElementHolder.Entity, volumeScale);
     }
 
     public void PlayOneShot() => PlayOneShot(1f);
 
     public void Stop()
     {
-        if (audioElementHolder != null) AudioPlayer.Stop(audioElementHolder!.audioElement, audioElementHolder.Entity);
+        if (audioElementHolder != null) AudioPlayer.Stop(audioElementHolder.audioElement, audioElementHolder.Entity);
     }
 
     public void Pause()
     {
-        if (audioElementHolder != null) AudioPlayer.Pause(audioElementHolder!.audioElement, audioElementHolder.Entity);
+        if (audioElementHolder != null) AudioPlayer.Pause(audioElementHolder.audioElement, audioElementHolder.Entity);
     }
 
     public void UnPause()
     {
-        if (audioElementHolder != null) AudioPlayer.UnPause(audioElementHolder!.audioElement, audioElementHolder.Entity);
+        if (audioElementHolder != null) AudioPlayer.UnPause(audioElementHolder.audioElement, audioElementHolder.Entity);
     }
 }

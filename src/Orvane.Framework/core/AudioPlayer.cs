@@ -96,7 +96,7 @@ public static class AudioPlayer
             return;
         }
         if (gameObject == null) return;
-        AudioSource? found = gameObject!.GetComponent<AudioSource>();
+        AudioSource? found = gameObject.GetComponent<AudioSource>();
         if (!EngineObject.IsAlive(found)) return;
         audioElement.audioSource = found;
         audioElement.audioSourceAssigned = true;

@@ -33,7 +33,7 @@ public class ORVUIManager : Component
         if (index < 0) return;
         UIElementInfo info = UIElementInfoList[index];
         info.elementActive = state;
-        if (info.UIGameObject != null && info.UIGameObject!.ActiveSelf != state) info.UIGameObject.SetActive(state);
+        if (info.UIGameObject != null && info.UIGameObject.ActiveSelf != state) info.UIGameObject.SetActive(state);
         // Fired also when the piece was already in that state or is missing.
         if (state) info.eventToEnableUIGameObject.Invoke();
         else info.envetToDisableUIGameObject.Invoke();

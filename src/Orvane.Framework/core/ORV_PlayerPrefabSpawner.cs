@@ -52,7 +52,7 @@ public class ORV_PlayerPrefabSpawner : Component
         mainPlayerCharactersManager = playerCharactersManager.Instance;
         if (mainPlayerCharactersManager != null) return;
         mainPlayerCharactersManager = Entity.Scene?.FindObjectOfType<playerCharactersManager>();
-        if (mainPlayerCharactersManager != null) mainPlayerCharactersManager!.getComponentInstanceOnApplicationPlaying();
+        if (mainPlayerCharactersManager != null) mainPlayerCharactersManager.getComponentInstanceOnApplicationPlaying();
     }
 
     public void findInputManager()
@@ -61,7 +61,7 @@ public class ORV_PlayerPrefabSpawner : Component
         mainInputManager = inputManager.Instance;
         if (mainInputManager != null) return;
         mainInputManager = Entity.Scene?.FindObjectOfType<inputManager>();
-        if (mainInputManager != null) mainInputManager!.getComponentInstanceOnApplicationPlaying();
+        if (mainInputManager != null) mainInputManager.getComponentInstanceOnApplicationPlaying();
     }
 
     public void findGameManager()
@@ -70,7 +70,7 @@ public class ORV_PlayerPrefabSpawner : Component
         mainGameManager = gameManager.Instance;
         if (mainGameManager != null) return;
         mainGameManager = Entity.Scene?.FindObjectOfType<gameManager>();
-        if (mainGameManager != null) mainGameManager!.getComponentInstanceOnApplicationPlaying();
+        if (mainGameManager != null) mainGameManager.getComponentInstanceOnApplicationPlaying();
     }
 
     public void setPositionToSpawn(Vector3 newPosition) => spawnPosition = newPosition;
@@ -91,13 +91,13 @@ public class ORV_PlayerPrefabSpawner : Component
         if (mainPlayerController != null)
         {
             // Not listed yet: the number the characters manager gives it next, which the save's records are kept by.
-            if (mainPlayerController!.playerID == 0) mainPlayerController.playerID = listed + 1;
+            if (mainPlayerController.playerID == 0) mainPlayerController.playerID = listed + 1;
             mainPlayerController.playerIsNonLocalAvatar = listed > 0;
             mainPlayerController.playerNonLocalAvatarID = listed + 1;
         }
         if (mainPlayerInputManager != null)
         {
-            mainPlayerInputManager!.setPlayerIsNonLocalAvatarState(listed > 0);
+            mainPlayerInputManager.setPlayerIsNonLocalAvatarState(listed > 0);
             mainPlayerInputManager.setPlayerNonLocalAvatarID(listed + 1);
         }
 
@@ -107,14 +107,14 @@ public class ORV_PlayerPrefabSpawner : Component
         // A main player made after the scene's start takes the slot the scene was loaded with; others start fresh.
         if (mainSaveGameSystem != null)
         {
-            bool loaded = isMainPlayer && mainGameManager != null && mainGameManager!.loadGameInfoOnMainPlayer(mainSaveGameSystem!);
-            if (!loaded) mainSaveGameSystem!.checkComponentsToInitialize();
+            bool loaded = isMainPlayer && mainGameManager != null && mainGameManager.loadGameInfoOnMainPlayer(mainSaveGameSystem);
+            if (!loaded) mainSaveGameSystem.checkComponentsToInitialize();
         }
         Log.Debug(initializingAwakeText);
 
         if (!isMainPlayer && pauseManager != null)
         {
-            pauseManager!.inoreCreateIngameMenuPanel = true;
+            pauseManager.inoreCreateIngameMenuPanel = true;
             Log.Debug(ignoreMenuPanelCreateText);
             pauseManager.enableOrDisablePlayerHUD(false);
             pauseManager.enableOrDisableDynamicElementsOnScreen(false);
@@ -135,8 +135,8 @@ public class ORV_PlayerPrefabSpawner : Component
             Log.Warning($"ORV_PlayerPrefabSpawner on '{Entity.Name}': no player characters manager in the scene; the character counts as the main player");
             return 0;
         }
-        Entity? own = mainPlayerController != null ? mainPlayerController!.Entity : null;
-        List<playerInfo> players = mainPlayerCharactersManager!.playerList;
+        Entity? own = mainPlayerController != null ? mainPlayerController.Entity : null;
+        List<playerInfo> players = mainPlayerCharactersManager.playerList;
         int count = 0;
         for (int i = 0; i < players.Count; i++)
         {
@@ -154,33 +154,33 @@ public class ORV_PlayerPrefabSpawner : Component
         }
         else
         {
-            gameManager manager = mainGameManager!;
+            gameManager manager = mainGameManager;
             if (mainPlayerCamera != null)
             {
-                manager.setMainCamera(mainPlayerCamera!.getMainCamera());
+                manager.setMainCamera(mainPlayerCamera.getMainCamera());
                 manager.setMainPlayerCameraGameObject(mainPlayerCamera.Entity);
             }
-            if (mainPlayerController != null) manager.setMainPlayerGameObject(mainPlayerController!.Entity);
+            if (mainPlayerController != null) manager.setMainPlayerGameObject(mainPlayerController.Entity);
             manager.setCurrentPlayerCamera(mainPlayerCamera);
         }
         if (mainMapSystem != null)
         {
-            mainMapSystem!.checkMapSystemAddedOnMapCreator();
+            mainMapSystem.checkMapSystemAddedOnMapCreator();
             mainMapSystem.checkElementsOnAwake();
         }
     }
 
     void setAsNonLocalAvatar()
     {
-        if (mainMapSystem != null) mainMapSystem!.mapEnabled = false;
+        if (mainMapSystem != null) mainMapSystem.mapEnabled = false;
         if (mainPlayerInputManager != null)
         {
-            mainPlayerInputManager!.setPlayerInputEnabledState(false);
+            mainPlayerInputManager.setPlayerInputEnabledState(false);
             mainPlayerInputManager.setScreenActionPanelsEnabledState(false);
         }
         if (mainPlayerCamera != null)
         {
-            mainPlayerCamera!.enableOrDisableMainCamera(false);
+            mainPlayerCamera.enableOrDisableMainCamera(false);
             mainPlayerCamera.enableOrDisableCameraAudioListener(false);
         }
     }
@@ -190,16 +190,16 @@ public class ORV_PlayerPrefabSpawner : Component
     {
         Log.Debug(initializingStartText);
         // A loaded game places the main player itself; its pose wins over the spawn pose.
-        bool placedByLoad = mainGameManager != null && mainPlayerController != null && mainGameManager!.isPlayerPlacedByLoad()
-            && mainGameManager.mainPlayerGameObject == mainPlayerController!.Entity;
-        if (mainPlayerController != null && !placedByLoad) mainPlayerController!.setNewPlayerCharacterPositionAndRotation(spawnPosition, spawnRotation);
+        bool placedByLoad = mainGameManager != null && mainPlayerController != null && mainGameManager.isPlayerPlacedByLoad()
+            && mainGameManager.mainPlayerGameObject == mainPlayerController.Entity;
+        if (mainPlayerController != null && !placedByLoad) mainPlayerController.setNewPlayerCharacterPositionAndRotation(spawnPosition, spawnRotation);
         if (!isMainPlayer) return;
         if (mainInputManager == null)
         {
             Log.Warning($"ORV_PlayerPrefabSpawner on '{Entity.Name}': no input manager in the scene for the main player");
             return;
         }
-        mainInputManager!.setMainPlayerInfo(mainPlayerInputManager, pauseManager);
+        mainInputManager.setMainPlayerInfo(mainPlayerInputManager, pauseManager);
         mainInputManager.getTouchButtonList();
         mainInputManager.checkInputManagerElementsOnStart();
     }

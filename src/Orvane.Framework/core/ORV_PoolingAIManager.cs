@@ -16,7 +16,7 @@ public class ORV_PoolingAIManager : Component
         foreach (Entity e in scene.AllEntities(includeInactive: findDisabledElementsOnSceneGameObjects))
         {
             ORV_PoolingElementAI? element = e.GetComponent<ORV_PoolingElementAI>();
-            if (element != null && !ORV_PoolingElementAIList.Contains(element!)) ORV_PoolingElementAIList.Add(element!);
+            if (element != null && !ORV_PoolingElementAIList.Contains(element)) ORV_PoolingElementAIList.Add(element);
         }
     }
 

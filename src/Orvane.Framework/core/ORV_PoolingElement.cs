@@ -66,7 +66,7 @@ public class ORV_PoolingElement : Component
 
     Entity poolRoot()
     {
-        if (mainPoolGameObject != null) return mainPoolGameObject!;
+        if (mainPoolGameObject != null) return mainPoolGameObject;
         // Without it the whole instance goes back, which is what a template root wants anyway.
         Log.WarningOnce("pool-root:" + Entity.Name,
             $"'{Entity.Name}' ({nameof(ORV_PoolingElement)}): {nameof(mainPoolGameObject)} is not set; its root entity goes back to the pool");

@@ -25,64 +25,64 @@ public class ORV_PoolingElementAI : ORV_PoolingElement
 
     public override void checkObjectStateAfterSpawn()
     {
-        bool wasDead = mainHealth != null && mainHealth!.isDead();
+        bool wasDead = mainHealth != null && mainHealth.isDead();
         if (wasDead)
         {
-            if (mainPlayerController != null) mainPlayerController!.resetAnimator();
+            if (mainPlayerController != null) mainPlayerController.resetAnimator();
             if (mainRagdollActivator != null)
             {
-                mainRagdollActivator!.activateQuickGetUpInsteadOfRegularGetUp = true;
+                mainRagdollActivator.activateQuickGetUpInsteadOfRegularGetUp = true;
                 mainRagdollActivator.forceQuickGetUpOnCharacter = true;
                 mainRagdollActivator.disabledCheckGetUpPaused();
             }
-            if (mainPlayerController != null) mainPlayerController!.Transform.SetParent(null);
+            if (mainPlayerController != null) mainPlayerController.Transform.SetParent(null);
             mainHealth!.resurrectFromExternalCall();
-            if (mainRagdollActivator != null) mainRagdollActivator!.forceQuickGetUpOnCharacter = false;
+            if (mainRagdollActivator != null) mainRagdollActivator.forceQuickGetUpOnCharacter = false;
         }
-        if (mainHealth != null && mainHealth!.isDead()) return;
+        if (mainHealth != null && mainHealth.isDead()) return;
 
         if (mainFindObjectivesSystem != null)
         {
-            findObjectivesSystem perception = mainFindObjectivesSystem!;
+            findObjectivesSystem perception = mainFindObjectivesSystem;
             perception.clearFullEnemiesList();
-            if (perception.factionManager != null) perception.factionManager!.removeCharacterAsTargetOnSameFaction(perception.getAIGameObject());
+            if (perception.factionManager != null) perception.factionManager.removeCharacterAsTargetOnSameFaction(perception.getAIGameObject());
             perception.resetAITargets();
             perception.removeTargetInfo();
         }
         if (wasDead)
         {
             mainHealth!.setHealthAmountOnMaxValue();
-            if (mainPlayerController != null) mainPlayerController!.setCharacterMeshGameObjectState(true);
-            if (mainRagdollActivator != null) mainRagdollActivator!.setCharacterBodyActiveState(true);
+            if (mainPlayerController != null) mainPlayerController.setCharacterMeshGameObjectState(true);
+            if (mainRagdollActivator != null) mainRagdollActivator.setCharacterBodyActiveState(true);
         }
-        if (mainAINavMesh != null) mainAINavMesh!.pauseAI(false);
+        if (mainAINavMesh != null) mainAINavMesh.pauseAI(false);
 
-        bool randomMode = setRandomPlayerModeOnSpawnEnabled && mainPlayerStatesManager != null && mainPlayerStatesManager!.useRandomPlayerModeOnStart;
+        bool randomMode = setRandomPlayerModeOnSpawnEnabled && mainPlayerStatesManager != null && mainPlayerStatesManager.useRandomPlayerModeOnStart;
         if (randomMode) mainPlayerStatesManager!.checkUseRandomPlayerModeOnStart();
-        if (wasDead && mainFindObjectivesSystem != null) mainFindObjectivesSystem!.resetAIToOriginalPosition();
+        if (wasDead && mainFindObjectivesSystem != null) mainFindObjectivesSystem.resetAIToOriginalPosition();
 
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.checkAIBehaviorStateOnCharacterSpawn();
-        if (mainAINavMesh != null) mainAINavMesh!.resetInitialTargetCheckedOnCharacterSpawn();
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.checkAIBehaviorStateOnCharacterSpawn();
+        if (mainAINavMesh != null) mainAINavMesh.resetInitialTargetCheckedOnCharacterSpawn();
 
         if (setMainPlayerAsTargetOnSpawnEnabled && mainAINavMesh != null)
         {
             Transform? player = ORV_Utils.findMainPlayerTransformOnScene();
-            if (player != null) mainAINavMesh!.follow(player);
+            if (player != null) mainAINavMesh.follow(player);
         }
-        if (mainPlayerController != null && mainPlayerController!.mainRigidbody != null) mainPlayerController.mainRigidbody!.IsKinematic = false;
+        if (mainPlayerController != null && mainPlayerController.mainRigidbody != null) mainPlayerController.mainRigidbody.IsKinematic = false;
     }
 
     public override void checkObjectStateBeforeDespawn()
     {
-        if (mainAINavMesh != null) mainAINavMesh!.pauseAI(true);
-        if (mainRagdollActivator != null) mainRagdollActivator!.setModelAndSkeletonParentInsideCharacter();
-        if (mainGravitySystem != null && mainPoolGameObject != null) mainGravitySystem!.setNewParent(mainPoolGameObject!.Transform);
-        else if (mainPlayerController != null && mainPoolGameObject != null) mainPlayerController!.Transform.SetParent(mainPoolGameObject!.Transform);
+        if (mainAINavMesh != null) mainAINavMesh.pauseAI(true);
+        if (mainRagdollActivator != null) mainRagdollActivator.setModelAndSkeletonParentInsideCharacter();
+        if (mainGravitySystem != null && mainPoolGameObject != null) mainGravitySystem.setNewParent(mainPoolGameObject.Transform);
+        else if (mainPlayerController != null && mainPoolGameObject != null) mainPlayerController.Transform.SetParent(mainPoolGameObject.Transform);
         if (mainFindObjectivesSystem != null)
         {
-            mainFindObjectivesSystem!.checkAIBehaviorStateOnCharacterDespawn();
+            mainFindObjectivesSystem.checkAIBehaviorStateOnCharacterDespawn();
             mainFindObjectivesSystem.resetAIToOriginalPosition();
         }
-        if (mainPlayerController != null && mainPlayerController!.mainRigidbody != null) mainPlayerController.mainRigidbody!.IsKinematic = true;
+        if (mainPlayerController != null && mainPlayerController.mainRigidbody != null) mainPlayerController.mainRigidbody.IsKinematic = true;
     }
 }

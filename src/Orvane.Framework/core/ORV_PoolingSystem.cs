@@ -115,7 +115,7 @@ public static class ORV_PoolingSystem
     public static void Despawn(Entity? entity)
     {
         if (entity == null) return;
-        PoolMember? member = entity!.GetComponent<PoolMember>();
+        PoolMember? member = entity.GetComponent<PoolMember>();
         if (member is { myPool: { } pool })
         {
             pool.Despawn(entity, member);

@@ -18,7 +18,7 @@ public partial class ORV_Utils
     {
         playerComponentsManager? hub = hubOf(currentCharacter);
         if (hub == null) return;
-        characterFactionManager? faction = hub!.mainCharacterFactionManager;
+        characterFactionManager? faction = hub.mainCharacterFactionManager;
         if (!EngineObject.IsAlive(faction)) return;
         Entity character = currentCharacter!;
 
@@ -55,7 +55,7 @@ public partial class ORV_Utils
         if (EngineObject.IsAlive(ai))
         {
             ai.clearFullEnemiesList();
-            if (ai.factionManager != null) ai.factionManager!.removeCharacterAsTargetOnSameFaction(ai.getAIGameObject());
+            if (ai.factionManager != null) ai.factionManager.removeCharacterAsTargetOnSameFaction(ai.getAIGameObject());
             ai.resetAITargets();
             ai.followPartnerOnTrigger = followPartnerOnTriggerEnabled;
             if (setPlayerAsPartner) ai.addPlayerAsPartner(newPartner);
@@ -81,13 +81,13 @@ public partial class ORV_Utils
     {
         Scene? scene = Scene.Current;
         if (scene == null || !EngineObject.IsAlive(objectToRemove)) return;
-        List<playerController> controllers = scene!.FindObjectsOfType<playerController>();
+        List<playerController> controllers = scene.FindObjectsOfType<playerController>();
         for (int i = 0; i < controllers.Count; i++)
         {
             playerController controller = controllers[i];
             if (!controller.Enabled || !controller.isCharacterUsedByAI()) continue;
             playerComponentsManager? hub = hubOf(controller.Entity);
-            findObjectivesSystem? ai = hub != null ? hub!.mainFindObjectivesSystem : null;
+            findObjectivesSystem? ai = hub != null ? hub.mainFindObjectivesSystem : null;
             if (EngineObject.IsAlive(ai)) ai.setObjectOutOfRange(objectToRemove);
         }
     }
@@ -97,7 +97,7 @@ public partial class ORV_Utils
     {
         if (!EngineObject.IsAlive(ai)) return;
         playerComponentsManager? hub = hubOf(findMainPlayerOnScene());
-        Orvane.Cameras.playerCamera? camera = hub != null ? hub!.mainPlayerCamera : null;
+        Orvane.Cameras.playerCamera? camera = hub != null ? hub.mainPlayerCamera : null;
         if (!EngineObject.IsAlive(camera) || !camera.is2_5ViewActive()) return;
         ai.enableOrDisable2_5ModeOnAIWithPivotPositionValues(true, camera.getOriginalLockedCameraPivotPosition(), camera.isMoveInXAxisOn2_5d());
     }
@@ -107,7 +107,7 @@ public partial class ORV_Utils
     {
         if (!EngineObject.IsAlive(objectGravity)) return;
         playerComponentsManager? hub = hubOf(player);
-        gravitySystem? gravity = hub != null ? hub!.mainGravitySystem : null;
+        gravitySystem? gravity = hub != null ? hub.mainGravitySystem : null;
         if (!EngineObject.IsAlive(gravity) || !gravity.circumnavigableSurfaceFound || gravity.currentSurfaceBelowPlayer == null) return;
         objectGravity.setUseCenterPointActiveState(true, gravity.currentSurfaceBelowPlayer);
         objectGravity.setGravityForceValue(false, gravityForceForCircumnavigationOnProjectile);

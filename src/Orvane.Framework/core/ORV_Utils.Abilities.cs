@@ -11,7 +11,7 @@ public partial class ORV_Utils
     static playerAbilitiesSystem? abilitiesOf(Transform? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = character.Entity.GetComponent<playerComponentsManager>();
         if (!EngineObject.IsAlive(hub)) return null;
         return EngineObject.IsAlive(hub.mainPlayerAbilitiesSystem) ? hub.mainPlayerAbilitiesSystem : null;
     }

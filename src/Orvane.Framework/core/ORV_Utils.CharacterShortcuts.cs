@@ -32,8 +32,8 @@ public partial class ORV_Utils
     {
         playerSkillsSystem? skills = skillsOf(character);
         if (skills == null) return;
-        if (state) skills!.getSkillByName(skillName);
-        else skills!.disableSkillByName(skillName);
+        if (state) skills.getSkillByName(skillName);
+        else skills.disableSkillByName(skillName);
     }
 
     public static void setUnlockStateOnSkillList(Transform? character, List<string> skillNames, bool state)
@@ -42,16 +42,16 @@ public partial class ORV_Utils
         if (skills == null || skillNames == null) return;
         for (int i = 0; i < skillNames.Count; i++)
         {
-            if (state) skills!.getSkillByName(skillNames[i]);
-            else skills!.disableSkillByName(skillNames[i]);
+            if (state) skills.getSkillByName(skillNames[i]);
+            else skills.disableSkillByName(skillNames[i]);
         }
     }
 
     static playerSkillsSystem? skillsOf(Transform? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.Entity.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.mainPlayerSkillsSystem : null;
+        playerComponentsManager? hub = character.Entity.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.mainPlayerSkillsSystem : null;
     }
 
     static playerComponentsManager? hubOf(Entity? player)
@@ -64,7 +64,7 @@ public partial class ORV_Utils
     static playerController? controllerOf(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        return hub != null && EngineObject.IsAlive(hub!.mainPlayerController) ? hub.mainPlayerController : null;
+        return hub != null && EngineObject.IsAlive(hub.mainPlayerController) ? hub.mainPlayerController : null;
     }
 
     static grabObjects? grabbingOf(Entity? player)
@@ -74,7 +74,7 @@ public partial class ORV_Utils
         if (!EngineObject.IsAlive(grab))
         {
             playerComponentsManager? hub = hubOf(player);
-            grab = hub != null ? hub!.mainGrabObjects : null;
+            grab = hub != null ? hub.mainGrabObjects : null;
         }
         return EngineObject.IsAlive(grab) ? grab : null;
     }
@@ -93,19 +93,19 @@ public partial class ORV_Utils
     public static void dropObject(Entity? player, Entity? objectToDrop)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab != null && EngineObject.IsAlive(objectToDrop)) grab!.checkIfDropObject(objectToDrop);
+        if (grab != null && EngineObject.IsAlive(objectToDrop)) grab.checkIfDropObject(objectToDrop);
     }
 
     public static void dropObject(Entity? player)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab != null) grab!.checkIfDropObject();
+        if (grab != null) grab.checkIfDropObject();
     }
 
     public static void checkIfKeepGrabbedObjectDuringAction(Entity? player, bool keepGrabbedObjectOnActionIfNotDropped, bool keepGrabbedObject)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab == null || !EngineObject.IsAlive(grab!.objectHeld) || !keepGrabbedObjectOnActionIfNotDropped) return;
+        if (grab == null || !EngineObject.IsAlive(grab.objectHeld) || !keepGrabbedObjectOnActionIfNotDropped) return;
         grab.keepOrCarryGrabbebObject(keepGrabbedObject);
     }
 
@@ -113,14 +113,14 @@ public partial class ORV_Utils
     public static bool checkIfObjectCanBePlaced(Entity? player, Entity? objectToCheck)
     {
         grabObjects? grab = grabbingOf(player);
-        return grab == null || !EngineObject.IsAlive(objectToCheck) || grab!.checkIfObjectCanBePlaced(objectToCheck);
+        return grab == null || !EngineObject.IsAlive(objectToCheck) || grab.checkIfObjectCanBePlaced(objectToCheck);
     }
 
     /// <summary>Drops what is held unless it is carried physically; one carried with hand IK goes too when asked.</summary>
     public static void dropObjectIfNotGrabbedPhysically(Entity? player, bool dropIfGrabbedPhysicallyWithIK)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab == null || !EngineObject.IsAlive(grab!.objectHeld)) return;
+        if (grab == null || !EngineObject.IsAlive(grab.objectHeld)) return;
         if (grab.isCarryingPhysicalObject() && !(dropIfGrabbedPhysicallyWithIK && grab.isIKSystemEnabledOnCurrentGrabbedObject())) return;
         grab.checkIfDropObject();
     }
@@ -128,9 +128,9 @@ public partial class ORV_Utils
     public static void drawMeleeWeaponGrabbedCheckingAnimationDelay(Entity? player)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab == null || EngineObject.IsAlive(grab!.objectHeld)) return;
+        if (grab == null || EngineObject.IsAlive(grab.objectHeld)) return;
         playerComponentsManager? hub = hubOf(player);
-        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : null;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub.mainGrabbedObjectMeleeAttackSystem : null;
         if (EngineObject.IsAlive(melee)) melee.drawMeleeWeaponGrabbedCheckingAnimationDelay();
     }
 
@@ -139,14 +139,14 @@ public partial class ORV_Utils
     public static void grabPhysicalObjectExternally(Entity? player, Entity? objectToGrab)
     {
         grabObjects? grab = grabbingOf(player);
-        if (grab == null || EngineObject.IsAlive(grab!.objectHeld) || !EngineObject.IsAlive(objectToGrab)) return;
+        if (grab == null || EngineObject.IsAlive(grab.objectHeld) || !EngineObject.IsAlive(objectToGrab)) return;
         grab.grabPhysicalObjectExternally(objectToGrab);
     }
 
     public static void disableCurrentAttackInProcess(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : null;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub.mainGrabbedObjectMeleeAttackSystem : null;
         if (EngineObject.IsAlive(melee)) melee.disableCurrentAttackInProcess();
     }
 
@@ -158,13 +158,13 @@ public partial class ORV_Utils
     public static float getInventoryObjectAmountByName(string objectName, Entity? player)
     {
         inventoryManager? inventory = getInventoryManagerFromCharacter(player);
-        return inventory != null ? inventory!.getInventoryObjectAmountByName(objectName) : -1f;
+        return inventory != null ? inventory.getInventoryObjectAmountByName(objectName) : -1f;
     }
 
     public static inventoryManager? getInventoryManagerFromCharacter(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        return hub != null && EngineObject.IsAlive(hub!.mainInventoryManager) ? hub.mainInventoryManager : null;
+        return hub != null && EngineObject.IsAlive(hub.mainInventoryManager) ? hub.mainInventoryManager : null;
     }
 
     // --- on-screen objectives ---
@@ -172,7 +172,7 @@ public partial class ORV_Utils
     static playerScreenObjectivesSystem? screenObjectivesOf(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        return hub != null && EngineObject.IsAlive(hub!.mainPlayerScreenObjectivesSystem) ? hub.mainPlayerScreenObjectivesSystem : null;
+        return hub != null && EngineObject.IsAlive(hub.mainPlayerScreenObjectivesSystem) ? hub.mainPlayerScreenObjectivesSystem : null;
     }
 
     /// <summary>A located enemy's icon on the player's screen: no map icon or distances, shown off screen, white.</summary>
@@ -180,19 +180,19 @@ public partial class ORV_Utils
     {
         playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
         if (objectives == null || !EngineObject.IsAlive(placeToShoot)) return;
-        objectives!.addElementToPlayerList(placeToShoot, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, true, -1, 0f, false);
+        objectives.addElementToPlayerList(placeToShoot, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, true, -1, 0f, false);
     }
 
     public static void removeElementToPlayerScreenObjectivesManager(Entity? player, Entity? objectToRemove)
     {
         playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
-        if (objectives != null && EngineObject.IsAlive(objectToRemove)) objectives!.removeElementFromListByPlayer(objectToRemove);
+        if (objectives != null && EngineObject.IsAlive(objectToRemove)) objectives.removeElementFromListByPlayer(objectToRemove);
     }
 
     public static void removeElementListToPlayerScreenObjectivesManager(Entity? player, List<Transform>? objectsToRemove)
     {
         playerScreenObjectivesSystem? objectives = screenObjectivesOf(player);
-        if (objectives != null && objectsToRemove != null) objectives!.removeElementListFromListByPlayer(objectsToRemove);
+        if (objectives != null && objectsToRemove != null) objectives.removeElementListFromListByPlayer(objectsToRemove);
     }
 
     // --- AI, HUD and body ---
@@ -200,14 +200,14 @@ public partial class ORV_Utils
     public static void setAICharacterOnVehicle(Entity? newVehicle, Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        findObjectivesSystem? ai = hub != null ? hub!.mainFindObjectivesSystem : null;
+        findObjectivesSystem? ai = hub != null ? hub.mainFindObjectivesSystem : null;
         if (EngineObject.IsAlive(ai)) ai.setAICharacterOnVehicle(newVehicle);
     }
 
     public static Entity? getHudElementParent(Entity? player, string mainPanelName)
     {
         playerComponentsManager? hub = hubOf(player);
-        showGameInfoHud? hud = hub != null ? hub!.gameInfoHudManager : null;
+        showGameInfoHud? hud = hub != null ? hub.gameInfoHudManager : null;
         return EngineObject.IsAlive(hud) ? hud.getHudElementParent(mainPanelName) : null;
     }
 
@@ -215,56 +215,56 @@ public partial class ORV_Utils
     public static Transform? getHumanBoneMountPointTransformByName(string name, Transform? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = hubOf(character!.Entity);
-        bodyMountPointsSystem? points = hub != null ? hub!.mainBodyMountPointsSystem : character.Entity.GetComponent<bodyMountPointsSystem>();
+        playerComponentsManager? hub = hubOf(character.Entity);
+        bodyMountPointsSystem? points = hub != null ? hub.mainBodyMountPointsSystem : character.Entity.GetComponent<bodyMountPointsSystem>();
         return EngineObject.IsAlive(points) ? points.getHumanBoneMountPointTransformByName(name) : null;
     }
 
     public static headTrack? getCharacterHeadTrack(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        return hub != null && EngineObject.IsAlive(hub!.mainHeadTrack) ? hub.mainHeadTrack : null;
+        return hub != null && EngineObject.IsAlive(hub.mainHeadTrack) ? hub.mainHeadTrack : null;
     }
 
     public static Animator? getCharacterAnimator(Entity? player)
     {
         playerController? controller = controllerOf(player);
-        return controller != null && EngineObject.IsAlive(controller!.animator) ? controller.animator : null;
+        return controller != null && EngineObject.IsAlive(controller.animator) ? controller.animator : null;
     }
 
     public static bool isActionActiveOnCharacter(Entity? player)
     {
         playerController? controller = controllerOf(player);
-        return controller != null && controller!.actionActive;
+        return controller != null && controller.actionActive;
     }
 
     public static void setAnimatorTriggerOnCharacter(Entity? player, string triggerName)
     {
         Animator? animator = getCharacterAnimator(player);
-        if (animator != null && !string.IsNullOrEmpty(triggerName)) animator!.SetTrigger(triggerName);
+        if (animator != null && !string.IsNullOrEmpty(triggerName)) animator.SetTrigger(triggerName);
     }
 
     public static void resetAnimatorTriggerOnCharacter(Entity? player, string triggerName)
     {
         Animator? animator = getCharacterAnimator(player);
-        if (animator != null && !string.IsNullOrEmpty(triggerName)) animator!.ResetTrigger(triggerName);
+        if (animator != null && !string.IsNullOrEmpty(triggerName)) animator.ResetTrigger(triggerName);
     }
 
     public static string getCurrentPlayersModeName(Transform? character)
     {
-        playerComponentsManager? hub = character != null ? hubOf(character!.Entity) : null;
-        return hub != null && EngineObject.IsAlive(hub!.mainPlayerStatesManager) ? hub.mainPlayerStatesManager.currentPlayersModeName : "";
+        playerComponentsManager? hub = character != null ? hubOf(character.Entity) : null;
+        return hub != null && EngineObject.IsAlive(hub.mainPlayerStatesManager) ? hub.mainPlayerStatesManager.currentPlayersModeName : "";
     }
 
     public static float getCharacterRadius(Transform? character)
     {
-        playerController? controller = character != null ? character!.Entity.GetComponent<playerController>() : null;
+        playerController? controller = character != null ? character.Entity.GetComponent<playerController>() : null;
         return EngineObject.IsAlive(controller) ? controller.characterRadius : 0f;
     }
 
     public static List<Collider>? getCharacterExtraColliderList(Transform? character)
     {
-        playerController? controller = character != null ? character!.Entity.GetComponent<playerController>() : null;
+        playerController? controller = character != null ? character.Entity.GetComponent<playerController>() : null;
         return EngineObject.IsAlive(controller) ? controller.getExtraColliderList() : null;
     }
 
@@ -298,8 +298,8 @@ public partial class ORV_Utils
     public static void increaseStatsByList(Transform? character, bool unused, List<objectExperienceSystem.statInfo>? stats)
     {
         if (character == null || stats == null) return;
-        playerComponentsManager? hub = hubOf(character!.Entity);
-        playerStatsSystem? statsSystem = hub != null ? hub!.mainPlayerStatsSystem : null;
+        playerComponentsManager? hub = hubOf(character.Entity);
+        playerStatsSystem? statsSystem = hub != null ? hub.mainPlayerStatsSystem : null;
         if (!EngineObject.IsAlive(statsSystem)) return;
         for (int i = 0; i < stats.Count; i++)
         {
@@ -324,74 +324,74 @@ public partial class ORV_Utils
     static craftingSystem? craftingOf(Entity? player)
     {
         playerComponentsManager? hub = hubOf(player);
-        return hub != null && EngineObject.IsAlive(hub!.mainCraftingSystem) ? hub.mainCraftingSystem : null;
+        return hub != null && EngineObject.IsAlive(hub.mainCraftingSystem) ? hub.mainCraftingSystem : null;
     }
 
     public static void addNewBlueprintsUnlockedElement(Entity? player, string blueprintName)
     {
         craftingSystem? crafting = craftingOf(player);
-        if (crafting != null) crafting!.addNewBlueprintsUnlockedElement(blueprintName);
+        if (crafting != null) crafting.addNewBlueprintsUnlockedElement(blueprintName);
     }
 
     public static void addNewBlueprintsUnlockedList(Entity? player, List<string>? blueprintNames)
     {
         craftingSystem? crafting = craftingOf(player);
         if (crafting == null || blueprintNames == null) return;
-        for (int i = 0; i < blueprintNames.Count; i++) crafting!.addNewBlueprintsUnlockedElement(blueprintNames[i]);
+        for (int i = 0; i < blueprintNames.Count; i++) crafting.addNewBlueprintsUnlockedElement(blueprintNames[i]);
     }
 
     public static void setBlueprintsUnlockedListValue(Entity? player, List<string>? blueprintNames)
     {
         craftingSystem? crafting = craftingOf(player);
-        if (crafting != null) crafting!.setBlueprintsUnlockedListValue(blueprintNames);
+        if (crafting != null) crafting.setBlueprintsUnlockedListValue(blueprintNames);
     }
 
     public static List<string>? getBlueprintsUnlockedListValue(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
-        return crafting != null ? crafting!.blueprintsUnlockedList : null;
+        return crafting != null ? crafting.blueprintsUnlockedList : null;
     }
 
     public static bool isUseOnlyBlueprintsUnlockedActive(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
-        return crafting != null && crafting!.useOnlyBlueprintsUnlocked;
+        return crafting != null && crafting.useOnlyBlueprintsUnlocked;
     }
 
     public static void setUseOnlyBlueprintsUnlockedState(Entity? player, bool state)
     {
         craftingSystem? crafting = craftingOf(player);
-        if (crafting != null) crafting!.setUseOnlyBlueprintsUnlockedState(state);
+        if (crafting != null) crafting.setUseOnlyBlueprintsUnlockedState(state);
     }
 
     public static bool anyObjectToCraftInTimeActive(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
-        return crafting != null && crafting!.anyObjectToCraftInTimeActive();
+        return crafting != null && crafting.anyObjectToCraftInTimeActive();
     }
 
     public static List<craftObjectInTimeSimpleInfo>? getCraftObjectInTimeInfoList(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
-        return crafting != null ? crafting!.getCraftObjectInTimeInfoList() : null;
+        return crafting != null ? crafting.getCraftObjectInTimeInfoList() : null;
     }
 
     public static void setCraftObjectInTimeInfoList(Entity? player, List<craftObjectInTimeSimpleInfo>? list)
     {
         craftingSystem? crafting = craftingOf(player);
-        if (crafting != null) crafting!.setCraftObjectInTimeInfoList(list);
+        if (crafting != null) crafting.setCraftObjectInTimeInfoList(list);
     }
 
     public static List<string>? getObjectCategoriesToCraftAvailableAtAnyMomentValue(Entity? player)
     {
         craftingSystem? crafting = craftingOf(player);
-        return crafting != null ? crafting!.objectCategoriesToCraftAvailableAtAnyMoment : null;
+        return crafting != null ? crafting.objectCategoriesToCraftAvailableAtAnyMoment : null;
     }
 
     public static void setObjectCategoriesToCraftAvailableAtAnyMomentValue(Entity? player, List<string>? categories)
     {
         craftingSystem? crafting = craftingOf(player);
         if (crafting == null) return;
-        crafting!.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
+        crafting.objectCategoriesToCraftAvailableAtAnyMoment = categories != null ? new List<string>(categories) : new List<string>();
     }
 }

@@ -39,7 +39,7 @@ public partial class ORV_Utils
             inventory.examineObjectBeforeStoreEnabled = false;
         }
         Transform? parent = objectToUse.Transform.Parent;
-        Entity searchRoot = parent != null ? parent!.Entity : objectToUse;
+        Entity searchRoot = parent != null ? parent.Entity : objectToUse;
         pickUpObject? pickup = searchRoot.GetComponentInChildren<pickUpObject>(true);
         if (EngineObject.IsAlive(pickup))
         {

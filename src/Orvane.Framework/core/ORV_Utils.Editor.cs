@@ -161,7 +161,7 @@ public partial class ORV_Utils
             {
                 if (body.Entity == copy) continue;
                 Collider? collider = body.GetComponent<Collider>();
-                if (collider != null) collider!.Enabled = true;
+                if (collider != null) collider.Enabled = true;
                 body.IsKinematic = false;
                 if (setTagOnSkeletonRigidbodiesValue) body.Entity.Tag = tagOnSkeletonRigidbodiesValue;
                 parts.Add(body.Transform);

@@ -10,20 +10,20 @@ public partial class ORV_Utils
     public static void removeEnemiesFromNewFriendFaction(Transform? characterTransform)
     {
         if (characterTransform == null) return;
-        Entity character = characterTransform!.Entity;
+        Entity character = characterTransform.Entity;
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        findObjectivesSystem? perception = hub != null && hub!.mainFindObjectivesSystem != null
+        findObjectivesSystem? perception = hub != null && hub.mainFindObjectivesSystem != null
             ? hub.mainFindObjectivesSystem
             : character.GetComponent<findObjectivesSystem>();
         if (perception != null)
         {
-            perception!.clearFullEnemiesList();
+            perception.clearFullEnemiesList();
             perception.removeCharacterAsTargetOnSameFaction();
             perception.resetAITargets();
         }
-        playerController? controller = hub != null && hub!.mainPlayerController != null ? hub.mainPlayerController : character.GetComponent<playerController>();
+        playerController? controller = hub != null && hub.mainPlayerController != null ? hub.mainPlayerController : character.GetComponent<playerController>();
         if (controller == null) return;
-        controller!.setMainColliderState(false);
+        controller.setMainColliderState(false);
         controller.setMainColliderState(true);
     }
 }

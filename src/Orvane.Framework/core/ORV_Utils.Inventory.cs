@@ -12,33 +12,33 @@ public partial class ORV_Utils
     public static inventoryInfo? getInventoryInfoFromName(string objectName)
     {
         inventoryListManager? database = findInventoryListManager();
-        return database != null ? database!.getInventoryInfoFromName(objectName) : null;
+        return database != null ? database.getInventoryInfoFromName(objectName) : null;
     }
 
     public static Entity? getInventoryPrefabByName(string objectName)
     {
         inventoryListManager? database = findInventoryListManager();
-        return database != null ? database!.getInventoryPrefabByName(objectName) : null;
+        return database != null ? database.getInventoryPrefabByName(objectName) : null;
     }
 
     public static Entity? getInventoryMeshByName(string objectName)
     {
         inventoryListManager? database = findInventoryListManager();
-        return database != null ? database!.getInventoryMeshByName(objectName) : null;
+        return database != null ? database.getInventoryMeshByName(objectName) : null;
     }
 
     /// <summary>The full durability of that item; -1 without a database.</summary>
     public static float getMaxDurabilityValueOnObjectByName(string objectName)
     {
         inventoryListManager? database = findInventoryListManager();
-        return database != null ? database!.getMaxDurabilityValueOnObjectByName(objectName) : -1;
+        return database != null ? database.getMaxDurabilityValueOnObjectByName(objectName) : -1;
     }
 
     /// <summary>True when the database has an item of that name, letter case ignored; false without a database.</summary>
     public static bool checkIfInventoryObjectNameExits(string objectName)
     {
         inventoryListManager? database = findInventoryListManager();
-        return database != null && database!.existInventoryInfoFromName(objectName);
+        return database != null && database.existInventoryInfoFromName(objectName);
     }
 
     public const string ammoRefilledMessage = "-OBJECT- refilled with -AMOUNT- projectiles";
@@ -53,7 +53,7 @@ public partial class ORV_Utils
         instantiateMainManagerOnSceneWithType(inventoryListManager.getMainManagerName(), typeof(inventoryListManager));
         inventoryListManager? found = Scene.Current?.FindObjectOfType<inventoryListManager>();
         if (found == null) return;
-        inventoryListManager database = found!;
+        inventoryListManager database = found;
 
         // A record of that name counts as existing too: without a template (always so while playing) a second
         // call would otherwise add a second record of the same name.
@@ -86,7 +86,7 @@ public partial class ORV_Utils
             objectInfo = customAmmoDescription,
             icon = weaponAmmoIconTexture,
             inventoryGameObject = weaponAmmoMesh,
-            objectToCombine = weapon!.inventoryGameObject,
+            objectToCombine = weapon.inventoryGameObject,
             sellPrice = 1000,
             vendorPrice = 500,
             weight = 5,
@@ -116,7 +116,7 @@ public partial class ORV_Utils
             Log.Info("New ammo inventory object not found to assign");
             return;
         }
-        Log.Info("New ammo inventory object found, assigning to the weapon to combine the ammo" + template!.Name);
+        Log.Info("New ammo inventory object found, assigning to the weapon to combine the ammo" + template.Name);
         weapon.objectToCombine = template;
         weapon.canBeCombined = true;
         database.updateInventoryList();

@@ -11,7 +11,7 @@ public partial class ORV_Utils
     {
         mainManagerAdministrator? registry = findMainManagerAdministrator();
         if (registry == null) return;
-        registry!.addMainManagerToSceneWithType(mainManagerName, typeToSearch, callGetComponentInstance && isApplicationPlaying());
+        registry.addMainManagerToSceneWithType(mainManagerName, typeToSearch, callGetComponentInstance && isApplicationPlaying());
     }
 
     public static void instantiateMainManagerOnSceneWithType(string mainManagerName, Type typeToSearch)
@@ -25,7 +25,7 @@ public partial class ORV_Utils
             Log.Info(noMainManagerAdministratorText);
             return;
         }
-        registry!.addAllMainManagersToScene();
+        registry.addAllMainManagersToScene();
     }
 
     static mainManagerAdministrator? findMainManagerAdministrator()
@@ -34,7 +34,7 @@ public partial class ORV_Utils
         if (registry != null) return registry;
         registry = Scene.Current?.FindObjectOfType<mainManagerAdministrator>();
         if (registry == null) return null;
-        registry!.getComponentInstanceOnApplicationPlaying();
+        registry.getComponentInstanceOnApplicationPlaying();
         return mainManagerAdministrator.Instance;
     }
 
@@ -52,7 +52,7 @@ public partial class ORV_Utils
         if (manager != null) return manager;
         manager = Scene.Current?.FindObjectOfType<T>();
         if (manager == null) return null;
-        manager!.getComponentInstanceOnApplicationPlaying();
+        manager.getComponentInstanceOnApplicationPlaying();
         return manager;
     }
 }

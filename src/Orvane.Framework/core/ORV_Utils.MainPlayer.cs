@@ -12,7 +12,7 @@ public partial class ORV_Utils
         if (manager != null) return manager;
         manager = Scene.Current?.FindObjectOfType<playerCharactersManager>();
         if (manager == null) return null;
-        manager!.getComponentInstanceOnApplicationPlaying();
+        manager.getComponentInstanceOnApplicationPlaying();
         return manager;
     }
 

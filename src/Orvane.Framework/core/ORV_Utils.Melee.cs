@@ -58,11 +58,11 @@ public partial class ORV_Utils
     public static void keepMeleeWeaponGrabbed(Entity? character)
     {
         if (character == null) return;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        grabObjects? grab = hub != null ? hub!.mainGrabObjects : character.GetComponent<grabObjects>();
-        if (grab == null || !grab!.isGrabbedObject()) return;
-        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
-        if (melee != null) melee!.drawOrKeepMeleeWeapon();
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        grabObjects? grab = hub != null ? hub.mainGrabObjects : character.GetComponent<grabObjects>();
+        if (grab == null || !grab.isGrabbedObject()) return;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
+        if (melee != null) melee.drawOrKeepMeleeWeapon();
         if (grab.isGrabbedObject()) grab.dropObject();
     }
 
@@ -70,10 +70,10 @@ public partial class ORV_Utils
     public static void drawMeleeWeaponGrabbed(Entity? character)
     {
         if (character == null) return;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        grabObjects? grab = hub != null ? hub!.mainGrabObjects : character.GetComponent<grabObjects>();
-        if (grab == null || grab!.isGrabbedObject()) return;
-        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub!.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
-        if (melee != null) melee!.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        grabObjects? grab = hub != null ? hub.mainGrabObjects : character.GetComponent<grabObjects>();
+        if (grab == null || grab.isGrabbedObject()) return;
+        grabbedObjectMeleeAttackSystem? melee = hub != null ? hub.mainGrabbedObjectMeleeAttackSystem : character.GetComponent<grabbedObjectMeleeAttackSystem>();
+        if (melee != null) melee.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
     }
 }

@@ -10,8 +10,8 @@ public partial class ORV_Utils
     public static Transform? getMountPointTransformByName(string name, Transform? characterTransform)
     {
         if (characterTransform == null || string.IsNullOrEmpty(name)) return null;
-        playerComponentsManager? hub = characterTransform!.Entity.GetComponent<playerComponentsManager>();
-        bodyMountPointsSystem? points = hub != null ? hub!.getBodyMountPointsSystem() : null;
-        return points != null ? points!.getMountPointTransformByName(name) : null;
+        playerComponentsManager? hub = characterTransform.Entity.GetComponent<playerComponentsManager>();
+        bodyMountPointsSystem? points = hub != null ? hub.getBodyMountPointsSystem() : null;
+        return points != null ? points.getMountPointTransformByName(name) : null;
     }
 }

@@ -12,9 +12,9 @@ public partial class ORV_Utils
         if (manager == null)
         {
             manager = Scene.Current?.FindObjectOfType<gameManager>();
-            if (manager != null) manager!.getComponentInstanceOnApplicationPlaying();
+            if (manager != null) manager.getComponentInstanceOnApplicationPlaying();
         }
-        return manager != null ? manager!.getDataPath() : string.Empty;
+        return manager != null ? manager.getDataPath() : string.Empty;
     }
 
     public static void deletePlayerPrefByName(string name)
@@ -44,11 +44,11 @@ public partial class ORV_Utils
         if (isUsingGamepad && !ignoreCheckGamepad && newGameObject != null)
         {
             events?.SetSelectedGameObject(newGameObject);
-            if (showDebugPrint) Log.Info(enablingSelectedText + newGameObject!.Name);
+            if (showDebugPrint) Log.Info(enablingSelectedText + newGameObject.Name);
             return;
         }
         if (!showDebugPrint) return;
-        Log.Info(newGameObject != null ? settingSelectedText + newGameObject!.Name : removingSelectedText);
+        Log.Info(newGameObject != null ? settingSelectedText + newGameObject.Name : removingSelectedText);
     }
 
     /// <summary>Every component of the kind in the active scene, inactive ones included, root by root.</summary>
@@ -81,7 +81,7 @@ public partial class ORV_Utils
     public static void updateCanvasValuesByPlayer(Entity? player, Entity? pauseManagerObject, Entity? newCanvasPanel)
     {
         playerCharactersManager? manager = findPlayerCharactersManager();
-        if (manager != null) manager!.updateCanvasValuesByPlayer(player, pauseManagerObject, newCanvasPanel);
+        if (manager != null) manager.updateCanvasValuesByPlayer(player, pauseManagerObject, newCanvasPanel);
     }
 
     public static void eventOnPressingKeyboardInput(int controllerNumber)
@@ -95,6 +95,6 @@ public partial class ORV_Utils
     {
         instantiateMainManagerOnSceneWithType(prefabsManager.mainManagerName, typeof(prefabsManager));
         prefabsManager? catalogue = Scene.Current?.FindObjectOfType<prefabsManager>();
-        return catalogue != null ? catalogue!.getPrefabGameObject(name) : null;
+        return catalogue != null ? catalogue.getPrefabGameObject(name) : null;
     }
 }

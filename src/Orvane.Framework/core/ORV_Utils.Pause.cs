@@ -10,7 +10,7 @@ public partial class ORV_Utils
     public static void pauseOrResumeCharacter(bool state, playerController? controller, int pauseCharacterPriority)
     {
         if (controller == null) return;
-        playerController character = controller!;
+        playerController character = controller;
         if (pauseCharacterPriority < character.pauseCharacterPriority) return;
         if (state)
         {
@@ -31,11 +31,11 @@ public partial class ORV_Utils
         Entity entity = character.Entity;
         AINavMesh? navigation = entity.GetComponent<AINavMesh>();
         if (entity.GetComponent<playerComponentsManager>() == null || navigation == null) return;
-        navigation!.pauseAI(state);
+        navigation.pauseAI(state);
         if (!state)
         {
             findObjectivesSystem? perception = entity.GetComponent<findObjectivesSystem>();
-            if (perception != null) perception!.forceFovTriggerToDetectAnythingAround();
+            if (perception != null) perception.forceFovTriggerToDetectAnythingAround();
         }
     }
 
@@ -62,8 +62,8 @@ public partial class ORV_Utils
             playerController character = characters[i];
             if (!character.usedByAI) continue;
             playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-            if (hub == null || hub!.mainCharacterFactionManager == null) continue;
-            if (!hub.mainCharacterFactionManager!.isCharacterEnemy(playerFactionName)) continue;
+            if (hub == null || hub.mainCharacterFactionManager == null) continue;
+            if (!hub.mainCharacterFactionManager.isCharacterEnemy(playerFactionName)) continue;
             pauseOrResumeCharacter(state, character, pauseCharacterPriority);
         }
     }

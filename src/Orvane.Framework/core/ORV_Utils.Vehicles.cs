@@ -11,17 +11,17 @@ public partial class ORV_Utils
     public static void activateRemoteEvents(List<string>? remoteEventNameList, Entity? objectToCheck)
     {
         if (remoteEventNameList == null || objectToCheck == null) return;
-        remoteEventSystem? events = objectToCheck!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = objectToCheck.GetComponent<remoteEventSystem>();
         if (events == null) return;
-        for (int i = 0; i < remoteEventNameList.Count; i++) events!.callRemoteEvent(remoteEventNameList[i]);
+        for (int i = 0; i < remoteEventNameList.Count; i++) events.callRemoteEvent(remoteEventNameList[i]);
     }
 
     /// <summary>An AI character leaves its vehicle: its perception makes it use the vehicle again.</summary>
     public static void getOffFromVehicleToDriverAI(Transform? currentCharacter)
     {
         if (currentCharacter == null) return;
-        playerComponentsManager? hub = currentCharacter!.Entity.GetComponentInChildren<playerComponentsManager>(true);
-        if (hub == null || hub!.mainFindObjectivesSystem == null) return;
-        hub.mainFindObjectivesSystem!.getOffFromVehicle();
+        playerComponentsManager? hub = currentCharacter.Entity.GetComponentInChildren<playerComponentsManager>(true);
+        if (hub == null || hub.mainFindObjectivesSystem == null) return;
+        hub.mainFindObjectivesSystem.getOffFromVehicle();
     }
 }

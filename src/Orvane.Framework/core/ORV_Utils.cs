@@ -56,15 +56,15 @@ public partial class ORV_Utils : Component
 
     public static void checkAudioSourcePitch(AudioSource? source)
     {
-        if (source != null) source!.Pitch = Time.TimeScale;
+        if (source != null) source.Pitch = Time.TimeScale;
     }
 
     public static void activateTimeBulletXSeconds(float timeBulletDuration, float timeScale)
     {
         timeBullet? bulletTime = Scene.Current?.FindObjectOfType<timeBullet>();
         if (bulletTime == null) return;
-        if (timeBulletDuration > 0f) bulletTime!.activateTimeBulletXSeconds(timeBulletDuration, timeScale);
-        else bulletTime!.setBulletTimeState(timeScale != 1f, timeScale != 1f ? timeScale : 1f);
+        if (timeBulletDuration > 0f) bulletTime.activateTimeBulletXSeconds(timeBulletDuration, timeScale);
+        else bulletTime.setBulletTimeState(timeScale != 1f, timeScale != 1f ? timeScale : 1f);
     }
 
     // --- geometry ---
@@ -107,7 +107,7 @@ public partial class ORV_Utils : Component
             target = origin + cameraDirection * maxDistanceWhenNoSurfaceFound;
         }
         Vector3 d = target - origin;
-        Vector3 up = cameraDirectoinTransform != null ? cameraDirectoinTransform!.Up : Vector3.UnitY;
+        Vector3 up = cameraDirectoinTransform != null ? cameraDirectoinTransform.Up : Vector3.UnitY;
         float h = localUp(cameraDirectoinTransform, d);
         float flightTime = distance(origin, target) / parableSpeedDistanceDivider;
         // Origin and target at (nearly) the same place, a muzzle against what it aims at: no flight to compute.
@@ -119,7 +119,7 @@ public partial class ORV_Utils : Component
         return speed - localUp(cameraDirectoinTransform, speed) * up + verticalSpeed * up;
     }
 
-    static float localUp(Transform? frame, Vector3 v) => frame != null ? frame!.InverseTransformDirection(v).Y : v.Y;
+    static float localUp(Transform? frame, Vector3 v) => frame != null ? frame.InverseTransformDirection(v).Y : v.Y;
 
     public static Vector2 getScreenResolution()
     {

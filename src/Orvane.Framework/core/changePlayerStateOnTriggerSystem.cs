@@ -169,28 +169,28 @@ public class changePlayerStateOnTriggerSystem : Component
             return;
         }
         if (!changePlayerStatesEnabled) return;
-        Entity player = currentPlayer!;
+        Entity player = currentPlayer;
         playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerController == null) return;
-        takeParts(hub!);
+        if (hub == null || hub.mainPlayerController == null) return;
+        takeParts(hub);
         playerController controller = playerControllerManager!;
         playerCamera? camera = playerCameraManager;
 
-        if (changePlayerMode && statesManager != null) statesManager!.setPlayerModeByName(playerModeName);
+        if (changePlayerMode && statesManager != null) statesManager.setPlayerModeByName(playerModeName);
         if (setJumpEnabledState) controller.enabledRegularJump = jumpEnabledState;
         if (setDoubleJumpState) controller.enabledDoubleJump = doubleJumpState;
         if (camera != null)
         {
-            if (setCameraViewState) camera!.changeCameraToThirdOrFirstView(setCameraToFirstPerson);
-            if (setActionToChangeBetweenViewsState) camera!.changeCameraViewEnabled = actionToChangeBetweenViewsState;
+            if (setCameraViewState) camera.changeCameraToThirdOrFirstView(setCameraToFirstPerson);
+            if (setActionToChangeBetweenViewsState) camera.changeCameraViewEnabled = actionToChangeBetweenViewsState;
             // A state name is a third-person view: the first-person view keeps its own.
-            if (setCameraStateName && !camera!.isFirstPersonActive()) camera.setCameraStateExternally(cameraStateName);
-            if (setNewDefaultThirdPersonCameraState) camera!.defaultThirdPersonStateName = newDefaultThirdPersonCameraStateName;
-            if (resetCameraRotationState) camera!.resetCameraRotation();
+            if (setCameraStateName && !camera.isFirstPersonActive()) camera.setCameraStateExternally(cameraStateName);
+            if (setNewDefaultThirdPersonCameraState) camera.defaultThirdPersonStateName = newDefaultThirdPersonCameraStateName;
+            if (resetCameraRotationState) camera.resetCameraRotation();
         }
         if (weaponsManager != null)
         {
-            playerWeaponsManager weapons = weaponsManager!;
+            playerWeaponsManager weapons = weaponsManager;
             if (drawWeapon)
             {
                 if (drawCurrentWeapon) weapons.checkIfDrawSingleOrDualWeapon();
@@ -200,25 +200,25 @@ public class changePlayerStateOnTriggerSystem : Component
             if (setCarryWeaponOnLowerPositionState)
             {
                 weapons.carryWeaponInLowerPositionActive = carryWeaponOnLowerPositionState;
-                if (grabObjectsManager != null) grabObjectsManager!.enableOrDisableGeneralCursorFromExternalComponent(!carryWeaponOnLowerPositionState);
+                if (grabObjectsManager != null) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(!carryWeaponOnLowerPositionState);
             }
             if (setCanFireWeaponsState) weapons.fireWeaponsInputActive = canFireWeaponsState;
         }
         if (gravityManager != null)
         {
-            if (setGravityPowerState) gravityManager!.gravityPowerEnabled = gravityPowerState;
-            if (setZeroGravityModeState) gravityManager!.setZeroGravityModeOnState(zeroGravityModeState);
-            if (setFreeFloatingModeState) gravityManager!.setfreeFloatingModeOnState(freeFloatingModeState);
+            if (setGravityPowerState) gravityManager.gravityPowerEnabled = gravityPowerState;
+            if (setZeroGravityModeState) gravityManager.setZeroGravityModeOnState(zeroGravityModeState);
+            if (setFreeFloatingModeState) gravityManager.setfreeFloatingModeOnState(freeFloatingModeState);
         }
-        if (setGravityDirection && setGravityManager != null) setGravityManager!.checkTriggerType(mainCollider, true);
+        if (setGravityDirection && setGravityManager != null) setGravityManager.checkTriggerType(mainCollider, true);
         if (playerInput != null)
         {
-            if (setPlayerInputActionState) playerInput!.setPlayerInputActionState(playerInputActionState, multiAxesInputName, axesInputName);
-            if (setIgnoreCheckInputActiveState) playerInput!.setIgnoreCheckInputActiveStateOnList(ignoreCheckInputActiveState, multiAxesInputNameList);
+            if (setPlayerInputActionState) playerInput.setPlayerInputActionState(playerInputActionState, multiAxesInputName, axesInputName);
+            if (setIgnoreCheckInputActiveState) playerInput.setIgnoreCheckInputActiveStateOnList(ignoreCheckInputActiveState, multiAxesInputNameList);
         }
         if (camera != null)
         {
-            playerCamera view = camera!;
+            playerCamera view = camera;
             if (setUseLookTargetIconState) view.useLookTargetIcon = useLookTargetIconState;
             if (setLookAtPointState) lookAtPoint(view);
             if (setOriginalUseLookTargetIconState) view.setOriginalUseLookTargetIconValue();
@@ -229,7 +229,7 @@ public class changePlayerStateOnTriggerSystem : Component
             }
         }
         if (setTransparentSurfaceDetectionState && hub.mainSetTransparentSurfaces != null)
-            hub.mainSetTransparentSurfaces!.setCheckSurfaceActiveState(transparentSurfaceDetectionState);
+            hub.mainSetTransparentSurfaces.setCheckSurfaceActiveState(transparentSurfaceDetectionState);
         if (setSprintEnabledState)
         {
             if (setOriginalSprintEnabledState) controller.setOriginalSprintEnabledValue();
@@ -267,23 +267,23 @@ public class changePlayerStateOnTriggerSystem : Component
         if (changeRootMotionActive) controller.useRootMotionActive = useRootMotionActive;
         if (activateRagdollState && ragdollManager != null)
         {
-            Vector3 direction = ragdollPushDirection != null ? ragdollPushDirection!.Forward : Transform.Forward;
-            ragdollManager!.pushCharacter(direction * ragdollPushForceAmount);
+            Vector3 direction = ragdollPushDirection != null ? ragdollPushDirection.Forward : Transform.Forward;
+            ragdollManager.pushCharacter(direction * ragdollPushForceAmount);
         }
         if (abilitiesManager != null)
         {
-            if (setAbility) abilitiesManager!.setCurrentAbilityByName(abilityNameToSet);
+            if (setAbility) abilitiesManager.setCurrentAbilityByName(abilityNameToSet);
             if (useAbilitiesListToEnable)
             {
-                abilitiesManager!.enableOrDisableAbilityGroupByName(abilitiesListToEnable, true);
+                abilitiesManager.enableOrDisableAbilityGroupByName(abilitiesListToEnable, true);
                 ORV_Utils.setUnlockStateOnSkillList(player.Transform, abilitiesListToEnable, true);
             }
-            if (useAbilitiesListToDisable) abilitiesManager!.enableOrDisableAbilityGroupByName(abilitiesListToDisable, false);
+            if (useAbilitiesListToDisable) abilitiesManager.enableOrDisableAbilityGroupByName(abilitiesListToDisable, false);
         }
-        if (setCurrentPower && powersManager != null) powersManager!.setCurrentPowerByName(currentPowerName);
-        if (setCompassEnableValue && mapManager != null) mapManager!.setCompassEnabledStateAndUpdateState(compassEnabledValue);
+        if (setCurrentPower && powersManager != null) powersManager.setCurrentPowerByName(currentPowerName);
+        if (setCompassEnableValue && mapManager != null) mapManager.setCompassEnabledStateAndUpdateState(compassEnabledValue);
         if (useRemoteEventOnObjectsFound && mainRemoteEventSystem != null)
-            for (int i = 0; i < removeEventNameList.Count; i++) mainRemoteEventSystem!.callRemoteEvent(removeEventNameList[i]);
+            for (int i = 0; i < removeEventNameList.Count; i++) mainRemoteEventSystem.callRemoteEvent(removeEventNameList[i]);
         if (sendPlayerOnEvent) playerSendEvent.Invoke(player);
         if (useEventOnTrigger) eventOnTrigger.Invoke();
         if (disableTriggerAfterEnter) Entity.SetActive(false);
@@ -308,7 +308,7 @@ public class changePlayerStateOnTriggerSystem : Component
         weaponsManager = hub.mainPlayerWeaponsManager;
         gravityManager = hub.mainGravitySystem;
         playerInput = hub.mainPlayerInputManager;
-        mainCollider = playerControllerManager != null ? playerControllerManager!.getMainCollider() : null;
+        mainCollider = playerControllerManager != null ? playerControllerManager.getMainCollider() : null;
         grabObjectsManager = hub.mainGrabObjects;
         abilitiesManager = hub.mainPlayerAbilitiesSystem;
         mainRemoteEventSystem = hub.mainRemoteEventSystem;

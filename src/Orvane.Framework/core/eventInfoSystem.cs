@@ -69,7 +69,7 @@ public class eventInfoSystem : Component
     {
         currentEventInfo = info;
         info.eventToUse.Invoke();
-        if (remoteEventSystemLocated && info.useRemoteEvent && mainRemoteEventSystem != null) mainRemoteEventSystem!.callRemoteEvent(info.remoteEventName);
+        if (remoteEventSystemLocated && info.useRemoteEvent && mainRemoteEventSystem != null) mainRemoteEventSystem.callRemoteEvent(info.remoteEventName);
         info.eventTriggered = true;
     }
 

@@ -192,15 +192,15 @@ public class eventTriggerSystem : Component
     public bool checkTag(Entity? entity)
     {
         if (!useTagToTrigger || entity == null) return false;
-        if (entity!.CompareTag(tagNeededToTrigger)) return true;
+        if (entity.CompareTag(tagNeededToTrigger)) return true;
         return useTagList && tagList.Contains(entity.Tag);
     }
 
     public void setObjectOnTriggerEnterExternally(Entity? entity)
     {
         if (entity == null) return;
-        Collider? collider = entity!.GetComponent<Collider>();
-        if (collider != null) checkContact(collider!, triggerType.enter);
+        Collider? collider = entity.GetComponent<Collider>();
+        if (collider != null) checkContact(collider, triggerType.enter);
     }
 
     // --- activation ---
@@ -302,8 +302,8 @@ public class eventTriggerSystem : Component
             reportNoTarget();
             return;
         }
-        if (withObject) target!.SendMessage(operation, argument);
-        else target!.SendMessage(operation);
+        if (withObject) target.SendMessage(operation, argument);
+        else target.SendMessage(operation);
     }
 
     public void callElementFromList(eventInfo entry)
@@ -333,7 +333,7 @@ public class eventTriggerSystem : Component
             for (int i = 0; i < entry.broadcastMessageStringList.Count; i++)
             {
                 if (currentObjectToCall == null) reportNoTarget();
-                else currentObjectToCall!.BroadcastMessage(entry.broadcastMessageStringList[i]);
+                else currentObjectToCall.BroadcastMessage(entry.broadcastMessageStringList[i]);
             }
         }
         else
@@ -346,14 +346,14 @@ public class eventTriggerSystem : Component
     public void checkRemoteEventsOnObjectDetected(eventInfo entry, Entity? detected)
     {
         if (detected == null) return;
-        remoteEventSystem? remote = detected!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? remote = detected.GetComponent<remoteEventSystem>();
         if (remote == null)
         {
             playerComponentsManager? hub = detected.GetComponent<playerComponentsManager>();
-            if (hub != null) remote = hub!.getRemoteEventSystem();
+            if (hub != null) remote = hub.getRemoteEventSystem();
         }
         if (remote == null) return;
-        for (int i = 0; i < entry.remoteEventNameList.Count; i++) remote!.callRemoteEvent(entry.remoteEventNameList[i]);
+        for (int i = 0; i < entry.remoteEventNameList.Count; i++) remote.callRemoteEvent(entry.remoteEventNameList[i]);
     }
 
     // --- run-time settings ---

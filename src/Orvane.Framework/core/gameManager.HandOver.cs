@@ -184,7 +184,7 @@ public partial class gameManager
             Transform? spawn = pointID is { } id ? findSceneChangePoint(id) : null;
             if (spawn != null)
             {
-                position = spawn!.Position;
+                position = spawn.Position;
                 rotation = spawn.Rotation;
                 poseRead = sceneChangePointFound = true;
             }
@@ -227,7 +227,7 @@ public partial class gameManager
         Quaternion cameraRotation = rotation;
         if (!sceneChangePointFound && readInt(usePlayerCameraOrientationPrefsName) == 1) cameraRotation = readCameraOrientation(rotation);
 
-        if (placePlayer && mainPlayerCameraGameObject != null) mainPlayerCameraGameObject!.Transform.SetPositionAndRotation(position, cameraRotation);
+        if (placePlayer && mainPlayerCameraGameObject != null) mainPlayerCameraGameObject.Transform.SetPositionAndRotation(position, cameraRotation);
 
         if (driving) recreateVehicle(position, rotation);
     }
@@ -240,11 +240,11 @@ public partial class gameManager
         {
             if (points[i].levelManagerID != id) continue;
             if (first == null) first = points[i];
-            else Log.Warning($"gameManager: the scene-change points '{first!.Entity.Name}' and '{points[i].Entity.Name}' share the id {id}; the player arrives at the first");
+            else Log.Warning($"gameManager: the scene-change points '{first.Entity.Name}' and '{points[i].Entity.Name}' share the id {id}; the player arrives at the first");
         }
-        if (first != null && first!.spawPlayerPositionTransform == null)
+        if (first != null && first.spawPlayerPositionTransform == null)
             Log.Warning($"gameManager: the scene-change point '{first.Entity.Name}' (id {id}) has no spawPlayerPositionTransform");
-        return first != null ? first!.spawPlayerPositionTransform : null;
+        return first != null ? first.spawPlayerPositionTransform : null;
     }
 
     // The camera rig's rotation, and the pivot's pitch on the player camera; the pose's rotation when unreadable.
@@ -258,10 +258,10 @@ public partial class gameManager
         }
         if (currentPlayerCamera != null)
         {
-            playerCamera camera = currentPlayerCamera!;
+            playerCamera camera = currentPlayerCamera;
             camera.lookAngle = new Vector2(0f, pitch > 180f ? pitch - 360f : pitch);
             Transform? pivot = camera.getPivotCameraTransform();
-            if (pivot != null) pivot!.LocalRotation = Quat.Euler(pitch, 0f, 0f);
+            if (pivot != null) pivot.LocalRotation = Quat.Euler(pitch, 0f, 0f);
         }
         return Quat.Euler(euler);
     }
@@ -275,7 +275,7 @@ public partial class gameManager
         }
         prefabsManager? catalogue = Entity.Scene!.FindObjectOfType<prefabsManager>();
         if (catalogue == null) return;
-        Entity? template = catalogue!.getPrefabGameObject(vehicleName);
+        Entity? template = catalogue.getPrefabGameObject(vehicleName);
         if (template == null)
         {
             Log.Warning(string.Format(noVehiclePrefabWarning, vehicleName));
@@ -296,14 +296,14 @@ public partial class gameManager
         }
         float height = catalogue.getPrefabSpawnOffset(vehicleName);
         Quaternion yawOnly = Quat.Euler(0f, Quat.ToEuler(rotation).Y, 0f);
-        Entity vehicle = Instantiate(template!, ground + Vector3.UnitY * height, yawOnly);
-        vehicle.Name = template!.Name;
+        Entity vehicle = Instantiate(template, ground + Vector3.UnitY * height, yawOnly);
+        vehicle.Name = template.Name;
 
         mainRiderSystem? rider = null;
         IKDrivingSystem? seats = vehicle.GetComponent<IKDrivingSystem>();
         if (seats != null)
         {
-            seats!.setPlayerToStartGameOnThisVehicle(mainPlayer);
+            seats.setPlayerToStartGameOnThisVehicle(mainPlayer);
             rider = seats;
         }
         else
@@ -312,20 +312,20 @@ public partial class gameManager
             if (simpleRider == null)
             {
                 ORVRiderSocketSystem? socket = vehicle.GetComponentInChildren<ORVRiderSocketSystem>();
-                mainRiderSystem? socketRider = socket != null ? socket!.riderSystem : null;
-                if (socketRider != null) simpleRider = socketRider!.GetComponent<ORVSimpleRiderSystem>();
+                mainRiderSystem? socketRider = socket != null ? socket.riderSystem : null;
+                if (socketRider != null) simpleRider = socketRider.GetComponent<ORVSimpleRiderSystem>();
             }
             if (simpleRider != null)
             {
-                simpleRider!.setPlayerToStartGameOnThisVehicle(mainPlayer);
+                simpleRider.setPlayerToStartGameOnThisVehicle(mainPlayer);
                 rider = simpleRider;
             }
         }
 
         elementOnSceneHelper? helper = vehicle.GetComponentInChildren<elementOnSceneHelper>();
-        if (helper == null && rider != null) helper = rider!.GetComponentInChildren<elementOnSceneHelper>();
+        if (helper == null && rider != null) helper = rider.GetComponentInChildren<elementOnSceneHelper>();
         if (helper == null) return;
-        helper!.setNewInstantiatedElementOnSceneManagerIngameWithInfo();
+        helper.setNewInstantiatedElementOnSceneManagerIngameWithInfo();
         int? elementScene = readInt(currentVehicleElementScenePrefsName);
         int? elementID = readInt(currentVehicleElementIDPrefsName);
         if (elementScene is { } scene && elementID is { } elementId) helper.setStatsSearchingByInfo(scene, elementId);

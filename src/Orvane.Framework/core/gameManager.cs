@@ -109,12 +109,12 @@ public partial class gameManager : Component
             currentSaveDataPath = getDataPath();
             if (charactersManager == null) return;
             // A list stored with the scene may be empty or stale: load into the players that are there.
-            charactersManager!.checkPlayerElementsOnScene();
+            charactersManager.checkPlayerElementsOnScene();
             charactersManager.checkGameInfoToLoad(lastSaveNumber, currentSaveDataPath, extraFileString);
         }
         else if (charactersManager != null)
         {
-            charactersManager!.checkComponentsToInitialize();
+            charactersManager.checkComponentsToInitialize();
         }
     }
 
@@ -286,17 +286,17 @@ public partial class gameManager : Component
 
     public void saveGameWhenReturningHomeMenu()
     {
-        if (loadEnabled && charactersManager != null) charactersManager!.saveGameWhenReturningHomeMenu();
+        if (loadEnabled && charactersManager != null) charactersManager.saveGameWhenReturningHomeMenu();
     }
 
     public void setCharactersManagerPauseState(bool state)
     {
-        if (charactersManager != null) charactersManager!.setCharactersManagerPauseState(state);
+        if (charactersManager != null) charactersManager.setCharactersManagerPauseState(state);
     }
 
-    public playerController? getMainPlayerController() => charactersManager != null ? charactersManager!.getMainPlayerController() : null;
+    public playerController? getMainPlayerController() => charactersManager != null ? charactersManager.getMainPlayerController() : null;
 
-    public bool anyCharacterDead() => charactersManager != null && charactersManager!.anyCharacterDead();
+    public bool anyCharacterDead() => charactersManager != null && charactersManager.anyCharacterDead();
 
     // --- preferences ---
 
@@ -327,7 +327,7 @@ public partial class gameManager : Component
     public void saveGameInfoFromEditor(string infoTypeName)
     {
         if (!loadEnabled || saveNumberToLoad < 0 || charactersManager == null) return;
-        charactersManager!.saveGameInfoFromEditor(saveNumberToLoad, infoTypeName, " " + versionNumber + fileExtension);
+        charactersManager.saveGameInfoFromEditor(saveNumberToLoad, infoTypeName, " " + versionNumber + fileExtension);
     }
 
     public void setUseTouchControlsStateFromEditor(bool state)

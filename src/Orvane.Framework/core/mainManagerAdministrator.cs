@@ -58,7 +58,7 @@ public class mainManagerAdministrator : Component
     {
         mainManagerInfo? entry = findEntry(name);
         if (entry is null || entry.mainManagerOnScene != null || entry.mainManagerPrefab == null) return;
-        Entity template = entry.mainManagerPrefab!;
+        Entity template = entry.mainManagerPrefab;
         Entity? onScene = Entity.Scene?.Find(template.Name);
         entry.mainManagerOnScene = IsAlive(onScene) ? onScene : instantiateManager(template);
         if (showDebugPrint) Log.Info(string.Format(managerAddedText, name));
@@ -84,13 +84,13 @@ public class mainManagerAdministrator : Component
             entry.mainManagerOnScene = found;
             if (showDebugPrint)
             {
-                Log.Info(found!.Name);
+                Log.Info(found.Name);
                 Log.Info(string.Format(managerLocatedText, name));
             }
             return;
         }
         if (entry.mainManagerPrefab == null) return;
-        Entity copy = instantiateManager(entry.mainManagerPrefab!);
+        Entity copy = instantiateManager(entry.mainManagerPrefab);
         entry.mainManagerOnScene = copy;
         if (callGetComponentInstance) copy.SendMessage(getComponentInstanceMessage);
         if (showDebugPrint) Log.Info(string.Format(managerAddedText, name));
@@ -125,9 +125,9 @@ public class mainManagerAdministrator : Component
             mainManagerInfo entry = mainManagerInfoList[i];
             if (entry.mainManagerOnScene == null || entry.mainManagerPrefab == null) continue;
             // The manager may live under another name (found by type): then there is nothing to move.
-            Entity? managerEntity = scene?.Find(entry.mainManagerPrefab!.Name);
+            Entity? managerEntity = scene?.Find(entry.mainManagerPrefab.Name);
             if (managerEntity == null) continue;
-            managerEntity!.Transform.SetParent(managersParent);
+            managerEntity.Transform.SetParent(managersParent);
         }
     }
 

@@ -22,7 +22,7 @@ public partial class playerCharactersManager
         if (missing >= 1)
         {
             if (mainCharacter == null) return;
-            Transform source = mainCharacter!.Transform;
+            Transform source = mainCharacter.Transform;
             for (int i = 0; i < missing; i++)
             {
                 Entity copy = Instantiate(mainCharacter, source.Position, source.Rotation);
@@ -49,20 +49,20 @@ public partial class playerCharactersManager
         int existing = playerList.Count;
         for (int i = 0; i < numberOfPlayers; i++)
         {
-            Entity copy = Instantiate(extraPlayerPrefab!, Vector3.Zero, Quaternion.Identity);
+            Entity copy = Instantiate(extraPlayerPrefab, Vector3.Zero, Quaternion.Identity);
             if (mainCharacter == null) mainCharacter = copy;
             copy.Name = playerNamePrefix + (existing + i + 1);
             copy.Transform.SetParent(Transform);
         }
         searchPlayersOnTheLevel(false, false);
 
-        Vector3 position = initialMultiplayerSpawnPosition != null ? initialMultiplayerSpawnPosition!.Position : Vector3.Zero;
-        Quaternion rotation = initialMultiplayerSpawnPosition != null ? initialMultiplayerSpawnPosition!.Rotation : Quaternion.Identity;
+        Vector3 position = initialMultiplayerSpawnPosition != null ? initialMultiplayerSpawnPosition.Position : Vector3.Zero;
+        Quaternion rotation = initialMultiplayerSpawnPosition != null ? initialMultiplayerSpawnPosition.Rotation : Quaternion.Identity;
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
-            if (player.playerControllerGameObject != null) player.playerControllerGameObject!.Transform.SetPositionAndRotation(position, rotation);
-            if (player.playerCameraGameObject != null) player.playerCameraGameObject!.Transform.SetPositionAndRotation(position, rotation);
+            if (player.playerControllerGameObject != null) player.playerControllerGameObject.Transform.SetPositionAndRotation(position, rotation);
+            if (player.playerCameraGameObject != null) player.playerCameraGameObject.Transform.SetPositionAndRotation(position, rotation);
             position += newPlayerPositionOffset;
         }
     }
@@ -88,7 +88,7 @@ public partial class playerCharactersManager
                 cameraInfo rectangle = layout.cameraInfoList[i];
                 if (player.playerCameraManager != null)
                 {
-                    List<Camera> cameras = player.playerCameraManager!.getCameraList();
+                    List<Camera> cameras = player.playerCameraManager.getCameraList();
                     for (int j = 0; j < cameras.Count; j++)
                     {
                         if (cameras[j] != null) cameras[j].Rect = new Rect(rectangle.newX, rectangle.newY, rectangle.newW, rectangle.newH);
@@ -96,19 +96,19 @@ public partial class playerCharactersManager
                 }
                 menuPause? pause = player.pauseManager;
                 bool split = currentNumberOfPlayers > 1;
-                if (pause != null && pause!.mainCanvasCamera != null)
+                if (pause != null && pause.mainCanvasCamera != null)
                 {
-                    Entity canvasCamera = pause.mainCanvasCamera!.Entity;
+                    Entity canvasCamera = pause.mainCanvasCamera.Entity;
                     if (canvasCamera.ActiveSelf != split) canvasCamera.SetActive(split);
                 }
                 if (pause != null)
                 {
-                    if (pause!.canvasInfoList.Count == 0) pause.addNewCanvasToList(pause.mainCanvas);
+                    if (pause.canvasInfoList.Count == 0) pause.addNewCanvasToList(pause.mainCanvas);
                     List<menuPause.canvasInfo> canvases = pause.canvasInfoList;
                     for (int j = 0; j < canvases.Count; j++) setCanvasMode(canvases[j].mainCanvas, pause.mainCanvasCamera, split);
                 }
             }
-            if (i > 0 && player.playerCameraManager != null) player.playerCameraManager!.enableOrDisableCameraAudioListener(false);
+            if (i > 0 && player.playerCameraManager != null) player.playerCameraManager.enableOrDisableCameraAudioListener(false);
         }
         Log.Info(playerCamerasConfiguredText);
     }
@@ -117,10 +117,10 @@ public partial class playerCharactersManager
     void setCanvasMode(Canvas? canvas, Camera? canvasCamera, bool split)
     {
         if (canvas == null) return;
-        canvas!.WorldCamera = canvasCamera;
+        canvas.WorldCamera = canvasCamera;
         canvas.RenderMode = split ? UIRenderMode.ScreenSpaceCamera : UIRenderMode.ScreenSpaceOverlay;
         CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
-        if (scaler != null) scaler!.ReferenceResolution = split ? splitReferenceResolution : regularReferenceResolution;
+        if (scaler != null) scaler.ReferenceResolution = split ? splitReferenceResolution : regularReferenceResolution;
     }
 
     public void updateHUD(bool creatingCharactersOnEditor)
@@ -145,8 +145,8 @@ public partial class playerCharactersManager
         {
             playerInfo player = playerList[i];
             if (player.pauseManager == null || player.playerControllerGameObject == null) continue;
-            mapSystem? map = player.pauseManager!.GetComponent<mapSystem>();
-            if (map != null) creator!.addNewPlayer(map!, player.playerControllerGameObject!, creatingCharactersOnEditor);
+            mapSystem? map = player.pauseManager.GetComponent<mapSystem>();
+            if (map != null) creator.addNewPlayer(map, player.playerControllerGameObject, creatingCharactersOnEditor);
         }
         Log.Info(mapSystemsConfiguredText);
     }
@@ -154,7 +154,7 @@ public partial class playerCharactersManager
     public void spawnPlayerOnSceneForMultiplayer()
     {
         if (onlinePlayerPrefab == null) return;
-        addSpawnedPlayerOnSceneForMultiplayer(Instantiate(onlinePlayerPrefab!, Vector3.Zero, Quaternion.Identity));
+        addSpawnedPlayerOnSceneForMultiplayer(Instantiate(onlinePlayerPrefab, Vector3.Zero, Quaternion.Identity));
     }
 
     public void addSpawnedPlayerOnSceneForMultiplayer(Entity? newPlayer)
@@ -162,7 +162,7 @@ public partial class playerCharactersManager
         if (newPlayer == null) return;
         if (mainCharacter == null) mainCharacter = newPlayer;
         Log.Debug(spawnPlayerText);
-        newPlayer!.Transform.SetParent(Transform);
+        newPlayer.Transform.SetParent(Transform);
         Character.playerComponentsManager? hub = newPlayer.GetComponentInChildren<Character.playerComponentsManager>();
         if (hub == null) return;
         if (useTransformPositionListToSpawnOnlinePlayer && transformPositionListToSpawnOnlinePlayer.Count > 0)
@@ -173,12 +173,12 @@ public partial class playerCharactersManager
                 Transform pose = transformPositionListToSpawnOnlinePlayer[Math.Min(playerListCount, transformPositionListToSpawnOnlinePlayer.Count - 1)];
                 if (pose != null)
                 {
-                    spawner!.setPositionToSpawn(pose.Position);
+                    spawner.setPositionToSpawn(pose.Position);
                     spawner.setRotationToSpawn(pose.EulerAngles);
                 }
             }
         }
-        addPlayerToList(hub!.Entity, playerList.Count, false);
+        addPlayerToList(hub.Entity, playerList.Count, false);
         publishPlayerList();
     }
 
@@ -188,7 +188,7 @@ public partial class playerCharactersManager
         if (newPlayer == null) return;
         if (mainCharacter == null) mainCharacter = newPlayer;
         currentNumberOfPlayers++;
-        newPlayer!.Name = playerNamePrefix + currentNumberOfPlayers;
+        newPlayer.Name = playerNamePrefix + currentNumberOfPlayers;
         newPlayer.Transform.SetParent(Transform);
         searchPlayersOnTheLevel(false, false);
         setCameraConfiguration(false);
@@ -215,13 +215,13 @@ public partial class playerCharactersManager
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
-            bool byPause = pauseManagerObject != null && player.pauseManager != null && player.pauseManager!.Entity == pauseManagerObject;
+            bool byPause = pauseManagerObject != null && player.pauseManager != null && player.pauseManager.Entity == pauseManagerObject;
             bool byController = playerControllerGameObject != null && player.playerControllerGameObject == playerControllerGameObject;
             if (!byPause && !byController) continue;
             menuPause? pause = player.pauseManager;
-            Canvas? canvas = newCanvasPanel != null ? newCanvasPanel!.GetComponent<Canvas>() : null;
+            Canvas? canvas = newCanvasPanel != null ? newCanvasPanel.GetComponent<Canvas>() : null;
             if (pause == null || canvas == null) return;
-            pause!.addNewCanvasToList(canvas);
+            pause.addNewCanvasToList(canvas);
             if (splitScreenInEffect()) setCanvasMode(canvas, pause.mainCanvasCamera, true);
             return;
         }
@@ -250,7 +250,7 @@ public partial class playerCharactersManager
         {
             playerCamera? camera = playerList[i].playerCameraManager;
             if (camera == null) continue;
-            camera!.setFollowingMultipleTargetsState(state, creatingCharactersOnEditor);
+            camera.setFollowingMultipleTargetsState(state, creatingCharactersOnEditor);
             camera.setMultipleTargetsToFollowList(state ? new List<Transform>(targets) : null, creatingCharactersOnEditor);
         }
         Log.Info(singleCameraStateText + state);
@@ -261,13 +261,13 @@ public partial class playerCharactersManager
         if (playerList.Count == 0) return;
         if (playerList.Count == 1)
         {
-            if (mainDynamicSplitScreenSystem != null) mainDynamicSplitScreenSystem!.setDynamicSplitScreenActiveState(false);
+            if (mainDynamicSplitScreenSystem != null) mainDynamicSplitScreenSystem.setDynamicSplitScreenActiveState(false);
             if (playerList[0].pauseManager != null) playerList[0].pauseManager!.enableOrDisableDynamicElementsOnScreen(!state);
             return;
         }
         if (mainDynamicSplitScreenSystem != null)
         {
-            mainDynamicSplitScreenSystem!.setDynamicSplitScreenActiveState(state, playerList[0].playerControllerGameObject,
+            mainDynamicSplitScreenSystem.setDynamicSplitScreenActiveState(state, playerList[0].playerControllerGameObject,
                 playerList[1].playerControllerGameObject, creatingCharactersOnEditor);
         }
         for (int i = 0; i < 2; i++)

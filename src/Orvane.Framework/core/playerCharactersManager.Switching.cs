@@ -21,14 +21,14 @@ public partial class playerCharactersManager
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
-            if (player.mainFriendListManager != null) player.mainFriendListManager!.removeAllFriends();
-            if (player.playerInput != null) player.playerInput!.switchPlayerID(1);
-            bool usingTouch = player.playerInput != null && player.playerInput!.isUsingTouchControls();
+            if (player.mainFriendListManager != null) player.mainFriendListManager.removeAllFriends();
+            if (player.playerInput != null) player.playerInput.switchPlayerID(1);
+            bool usingTouch = player.playerInput != null && player.playerInput.isUsingTouchControls();
             if (player.Name == name)
             {
                 currentPlayeraInfoActive = player;
                 currentCharacterToControlIndex = i;
-                if (player.mainSwitchCompanionSystem != null) player.mainSwitchCompanionSystem!.activateEventToSetCharacterAsPlayer();
+                if (player.mainSwitchCompanionSystem != null) player.mainSwitchCompanionSystem.activateEventToSetCharacterAsPlayer();
                 player.eventToSetCharacterAsPlayer.Invoke();
                 player.useByAI = false;
                 if (usingTouch)
@@ -39,7 +39,7 @@ public partial class playerCharactersManager
             }
             else
             {
-                if (player.mainSwitchCompanionSystem != null) player.mainSwitchCompanionSystem!.activateEventToSetCharacterAsAI();
+                if (player.mainSwitchCompanionSystem != null) player.mainSwitchCompanionSystem.activateEventToSetCharacterAsAI();
                 player.eventToSetCharacterAsAI.Invoke();
                 player.useByAI = true;
                 if (usingTouch) setTouchControls(player, false);
@@ -56,21 +56,21 @@ public partial class playerCharactersManager
     {
         playerInfo? previous = previousCharacterInfoActive;
         if (previous is null) return;
-        Camera? previousCamera = previous.playerCameraManager != null ? previous.playerCameraManager!.getMainCamera() : null;
+        Camera? previousCamera = previous.playerCameraManager != null ? previous.playerCameraManager.getMainCamera() : null;
         if (previousCamera == null) return;
         bool firstPerson = previous.playerCameraManager!.isFirstPersonActive();
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
             if (player.Name != name || player.playerCameraManager == null) continue;
-            player.playerCameraManager!.setPreviousCharacterControl(previous.playerControllerGameObject,
-                previousCamera!.Transform.Position, previousCamera.Transform.Rotation, firstPerson);
+            player.playerCameraManager.setPreviousCharacterControl(previous.playerControllerGameObject,
+                previousCamera.Transform.Position, previousCamera.Transform.Rotation, firstPerson);
         }
     }
 
     static void setTouchControls(playerInfo player, bool state)
     {
-        if (player.pauseManager != null) player.pauseManager!.useTouchControls = state;
+        if (player.pauseManager != null) player.pauseManager.useTouchControls = state;
         player.playerInput!.enableOrDisableTouchCameraControl(state);
         player.playerInput.enableOrDisableTouchMovementControl(state);
     }
@@ -82,9 +82,9 @@ public partial class playerCharactersManager
         {
             playerInfo player = playerList[i];
             if (ReferenceEquals(player, controlled) || player.playerControllerGameObject == null) continue;
-            findObjectivesSystem? perception = player.playerControllerGameObject!.GetComponentInChildren<findObjectivesSystem>();
+            findObjectivesSystem? perception = player.playerControllerGameObject.GetComponentInChildren<findObjectivesSystem>();
             if (perception == null) continue;
-            if (perception!.partnerFound) perception.removePartner();
+            if (perception.partnerFound) perception.removePartner();
             if (player.followMainPlayerOnSwitchCompanion && controlled is not null) perception.addPlayerAsPartner(controlled.playerControllerGameObject);
             else perception.removeCurrentPartner();
         }
@@ -104,7 +104,7 @@ public partial class playerCharactersManager
     public void setAsCurrentCharacterToControlByPlayerTransform(Transform? character)
     {
         if (character == null) return;
-        setAsCurrentCharacterToControlByPlayerGameObject(character!.Entity);
+        setAsCurrentCharacterToControlByPlayerGameObject(character.Entity);
     }
 
     public void setNextCharacterToControl()
@@ -120,7 +120,7 @@ public partial class playerCharactersManager
     {
         if (Time.TimeSinceStart <= lastTimeCharacterChange + delayTimeToChangeBetweenCharacters) return;
         playerController? controller = currentPlayeraInfoActive?.playerControllerManager;
-        if (controller != null && (controller!.playerIsBusy() || controller.isPlayerDriving())) return;
+        if (controller != null && (controller.playerIsBusy() || controller.isPlayerDriving())) return;
         setNextCharacterToControl();
         lastTimeCharacterChange = Time.TimeSinceStart;
     }
@@ -143,18 +143,18 @@ public partial class playerCharactersManager
             menuPause? pause = current.pauseManager;
             if (pause != null)
             {
-                if (previousCamera != null) previousCamera!.SetParent(pause!.Transform);
-                if (previousController != null) previousController!.SetParent(pause!.Transform);
+                if (previousCamera != null) previousCamera.SetParent(pause.Transform);
+                if (previousController != null) previousController.SetParent(pause.Transform);
             }
-            if (current.playerParentGameObject != null) current.playerParentGameObject!.SetActive(false);
+            if (current.playerParentGameObject != null) current.playerParentGameObject.SetActive(false);
         }
         currentPlayeraInfoActive = next;
         if (previousController != null && next.playerControllerGameObject != null)
         {
-            next.playerControllerGameObject!.Transform.SetPositionAndRotation(previousController!.Position, previousController.Rotation);
+            next.playerControllerGameObject.Transform.SetPositionAndRotation(previousController.Position, previousController.Rotation);
         }
-        if (previousCamera != null && next.playerCameraGameObject != null) next.playerCameraGameObject!.Transform.Rotation = previousCamera!.Rotation;
-        if (next.playerParentGameObject != null) next.playerParentGameObject!.SetActive(true);
+        if (previousCamera != null && next.playerCameraGameObject != null) next.playerCameraGameObject.Transform.Rotation = previousCamera.Rotation;
+        if (next.playerParentGameObject != null) next.playerParentGameObject.SetActive(true);
     }
 
     int findPlayerIndexByName(string name, bool last)

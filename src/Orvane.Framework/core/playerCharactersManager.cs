@@ -158,7 +158,7 @@ public partial class playerCharactersManager : Component
     public Transform? getMainPlayerTransform()
     {
         Entity? player = getMainPlayerGameObject();
-        return player != null ? player!.Transform : null;
+        return player != null ? player.Transform : null;
     }
 
     public playerController? getMainPlayerController() => mainPlayer()?.playerControllerManager;
@@ -168,13 +168,13 @@ public partial class playerCharactersManager : Component
     public Camera? getMainPlayerCameraComponent()
     {
         playerCamera? rig = getMainPlayerCamera();
-        return rig != null ? rig!.getMainCamera() : null;
+        return rig != null ? rig.getMainCamera() : null;
     }
 
     public Transform? getMainPlayerCameraTransform()
     {
         Camera? camera = getMainPlayerCameraComponent();
-        return camera != null ? camera!.Transform : null;
+        return camera != null ? camera.Transform : null;
     }
 
     public int getPlayerListCount() => playerList.Count;
@@ -207,8 +207,8 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < players.Count; i++)
         {
             playerInfo player = players[i];
-            if (player.playerControllerManager == null || player.playerControllerManager!.playerID != playerID) continue;
-            if (player.playerInput != null) player.playerInput!.checkPanelsActiveOnGamepadOrKeyboard(checkKeyboard);
+            if (player.playerControllerManager == null || player.playerControllerManager.playerID != playerID) continue;
+            if (player.playerInput != null) player.playerInput.checkPanelsActiveOnGamepadOrKeyboard(checkKeyboard);
             return;
         }
     }
@@ -228,7 +228,7 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
-            if (player.useByAI || player.pauseManager == null || player.pauseManager!.gamePaused == state) continue;
+            if (player.useByAI || player.pauseManager == null || player.pauseManager.gamePaused == state) continue;
             player.pauseManager.setMenuPausedState(state);
         }
     }
@@ -239,11 +239,11 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < playerList.Count; i++)
         {
             playerCamera? camera = playerList[i].playerCameraManager;
-            if (camera == null || !camera!.isPlayerLookingAtTarget()) continue;
+            if (camera == null || !camera.isPlayerLookingAtTarget()) continue;
             Transform? target = camera.getCurrentTargetToLook();
             if (target == null) continue;
             bool onDeadTarget = target == deadTarget || target == placeToShoot
-                || (deadTarget != null && applyDamage.checkIfWeakSpotListContainsTransform(deadTarget!.Entity, target));
+                || (deadTarget != null && applyDamage.checkIfWeakSpotListContainsTransform(deadTarget.Entity, target));
             if (!onDeadTarget) continue;
             camera.checkIfPlayerIsLookingAtDeadTarget(false);
             camera.checkEventOnLockOnEnd();
@@ -314,13 +314,13 @@ public partial class playerCharactersManager : Component
     public void addPlayerToList(Entity? player, int playerIndex, bool creatingNewPlayers)
     {
         if (player == null) return;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerController == null)
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        if (hub == null || hub.mainPlayerController == null)
         {
             Log.Warning($"playerCharactersManager: the player character '{player.Name}' has no character hub with a controller; it is not listed");
             return;
         }
-        playerController controller = hub.mainPlayerController!;
+        playerController controller = hub.mainPlayerController;
         var info = new playerInfo
         {
             Name = playerNamePrefix + (playerIndex + 1),
@@ -335,12 +335,12 @@ public partial class playerCharactersManager : Component
             mainSwitchCompanionSystem = hub.mainSwitchCompanionSystem,
             mainSaveGameSystem = hub.mainSaveGameSystem,
         };
-        if (info.playerInput != null) info.useOnlyKeyboard = info.playerInput!.useOnlyKeyboard;
+        if (info.playerInput != null) info.useOnlyKeyboard = info.playerInput.useOnlyKeyboard;
         controller.playerID = playerIndex + 1;
-        Transform? root = info.pauseManager != null ? info.pauseManager!.Transform.Parent : null;
+        Transform? root = info.pauseManager != null ? info.pauseManager.Transform.Parent : null;
         if (root != null)
         {
-            info.playerParentGameObject = root!.Entity;
+            info.playerParentGameObject = root.Entity;
             root.Entity.Name = info.Name;
         }
         if (playerIndex == 0) currentCharacterPosition = controller.Transform.Position;
@@ -348,7 +348,7 @@ public partial class playerCharactersManager : Component
         {
             currentCharacterPosition += newPlayerPositionOffset;
             controller.Transform.Position = currentCharacterPosition;
-            if (info.playerCameraGameObject != null) info.playerCameraGameObject!.Transform.Position = currentCharacterPosition;
+            if (info.playerCameraGameObject != null) info.playerCameraGameObject.Transform.Position = currentCharacterPosition;
         }
         playerList.Add(info);
     }
@@ -359,10 +359,10 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < playerList.Count; i++)
         {
             playerInfo player = playerList[i];
-            if (player.playerInput != null && player.playerInput!.useOnlyKeyboard) keyboardPlayers++;
+            if (player.playerInput != null && player.playerInput.useOnlyKeyboard) keyboardPlayers++;
             int id = i + 1 - keyboardPlayers;
-            if (player.playerControllerManager != null) player.playerControllerManager!.playerID = id;
-            if (player.playerInput != null) player.playerInput!.playerID = id;
+            if (player.playerControllerManager != null) player.playerControllerManager.playerID = id;
+            if (player.playerInput != null) player.playerInput.playerID = id;
         }
         Log.Info(playerIDsConfiguredText);
     }
@@ -375,7 +375,7 @@ public partial class playerCharactersManager : Component
         for (int i = 0; i < playerList.Count; i++)
         {
             Entity? root = playerList[i].playerParentGameObject;
-            if (root != null && root != mainCharacter) extraCharacterList.Add(root!);
+            if (root != null && root != mainCharacter) extraCharacterList.Add(root);
         }
     }
 
@@ -393,7 +393,7 @@ public partial class playerCharactersManager : Component
             playerInfo player = playerList[i];
             if (player.Name != playerName) continue;
             player.useOnlyKeyboard = !player.useOnlyKeyboard;
-            if (player.playerInput != null) player.playerInput!.useOnlyKeyboard = player.useOnlyKeyboard;
+            if (player.playerInput != null) player.playerInput.useOnlyKeyboard = player.useOnlyKeyboard;
             setPlayerID(true);
             return;
         }

@@ -112,7 +112,7 @@ public class prefabsManager : Component
         }
 
         Vector3 spawnPosition = getSpawnPosition() + Vector3.UnitY * entry.positionToSpawnOffset;
-        Entity template = entry.prefabGameObject!;
+        Entity template = entry.prefabGameObject;
         Entity instance = EngineObject.Instantiate(template, spawnPosition, Quaternion.Identity);
         instance.Name = template.Name;
         if (!instance.ActiveSelf) instance.SetActive(true);
@@ -124,7 +124,7 @@ public class prefabsManager : Component
     {
         Transform? player = ORV_Utils.findMainPlayerTransformOnScene();
         if (player == null) return Vector3.Zero;
-        Vector3 forward = player!.Forward;
+        Vector3 forward = player.Forward;
         forward.Y = 0f;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         Vector3 inFront = player.Position + forward * spawnDistanceInFrontOfPlayer;
@@ -191,7 +191,7 @@ public class prefabsManager : Component
                 Log.Warning("there is a prefab which hasn't a gameObject assigned, make sure to assign it on the category " + category.Name);
                 continue;
             }
-            entry.Name = entry.prefabGameObject!.Name;
+            entry.Name = entry.prefabGameObject.Name;
             entry.urlName = entry.prefabGameObject.Name;
         }
     }

@@ -72,20 +72,20 @@ public class remoteEventActivator : Component
             currentObjectToCall = objectToAssign;
         }
         if (currentObjectToCall == null) return;
-        remoteEventSystem? target = currentObjectToCall!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? target = currentObjectToCall.GetComponent<remoteEventSystem>();
         if (target == null) return;
         if (showDebugPrint) Log.Info(objectDetectedText + currentObjectToCall.Name);
 
         if (!useRemoveEventInfoList)
         {
-            fire(target!, remoteEventToCall, useAmount, amountValue, useBool, boolValue, useGameObject, gameObjectToUse, useTransform, transformToUse);
+            fire(target, remoteEventToCall, useAmount, amountValue, useBool, boolValue, useGameObject, gameObjectToUse, useTransform, transformToUse);
             return;
         }
         for (int i = 0; i < removeEventInfoList.Count; i++)
         {
             currentEventInfo = removeEventInfoList[i];
             string name = useSameRemoteEvenToCall ? remoteEventToCall : currentEventInfo.remoteEventToCall;
-            currentEventInfo.fireOn(target!, name);
+            currentEventInfo.fireOn(target, name);
         }
     }
 

@@ -65,7 +65,7 @@ public class remoteEventSearcher : Component
 
             if (!info.useRemoveEventInfoList)
             {
-                remoteEventActivator.fire(receiver!, info.remoteEventToCall, info.useAmount, info.amountValue, info.useBool, info.boolValue,
+                remoteEventActivator.fire(receiver, info.remoteEventToCall, info.useAmount, info.amountValue, info.useBool, info.boolValue,
                     info.useGameObject, info.gameObjectToUse, info.useTransform, info.transformToUse);
                 continue;
             }
@@ -73,7 +73,7 @@ public class remoteEventSearcher : Component
             {
                 currentEventInfo = info.mainRemoveEventInfoList[j];
                 string name = info.useSameRemoteEventToCall ? info.remoteEventToCall : currentEventInfo.remoteEventToCall;
-                currentEventInfo.fireOn(receiver!, name);
+                currentEventInfo.fireOn(receiver, name);
             }
         }
         collidersFound.Clear();

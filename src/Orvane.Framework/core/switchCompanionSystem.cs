@@ -17,11 +17,11 @@ public class switchCompanionSystem : Component
     public void inputSwitchToNextCharacter()
     {
         if (!switchCompanionEnabled || playerControllerManager == null || mainPlayerCharactersManager == null) return;
-        playerController character = playerControllerManager!;
+        playerController character = playerControllerManager;
         if (character.isPlayerMenuActive()) return;
         if (character.isUsingDevice() && !character.isPlayerDriving()) return;
         if (character.isGamePaused() || !character.canPlayerMove()) return;
-        mainPlayerCharactersManager!.inputSetNextCharacterToControl();
+        mainPlayerCharactersManager.inputSetNextCharacterToControl();
     }
 
     public void activateEventToSetCharacterAsPlayer() => eventToSetCharacterAsPlayer.Invoke();

@@ -39,7 +39,7 @@ public class craftedObjectPlacedHelper : Component
     {
         if (!EngineObject.IsAlive(mainGameObject)) return;
         craftingStationSystem? station = mainGameObject!.GetComponent<craftingStationSystem>();
-        if (station != null) station!.checkStateOnTakeObjectBack();
+        if (station != null) station.checkStateOnTakeObjectBack();
     }
 
     public void setObjectPlacedState(bool state) => objectPlaced = state;

@@ -98,7 +98,7 @@ public class craftingPlacementSystem : Component
     bool aim(int mask)
     {
         if (mainCameraTransform == null) return false;
-        Vector3 origin = mainCameraTransform!.Position, direction = mainCameraTransform.Forward;
+        Vector3 origin = mainCameraTransform.Position, direction = mainCameraTransform.Forward;
         // Triggers (device reach spheres) are not surfaces.
         if (!Physics.Raycast(origin, direction, out hit, maxRaycastDistance, mask, QueryTriggerInteraction.Ignore)) return false;
         if (mainPlayerCollider == null || hit.Collider != mainPlayerCollider) return true;
@@ -107,7 +107,7 @@ public class craftingPlacementSystem : Component
 
     Vector3 characterUp()
     {
-        if (mainCraftingSystem != null && mainCraftingSystem!.mainPlayerController != null) return mainCraftingSystem.mainPlayerController!.getCurrentNormal();
+        if (mainCraftingSystem != null && mainCraftingSystem.mainPlayerController != null) return mainCraftingSystem.mainPlayerController.getCurrentNormal();
         return Vector3.UnitY;
     }
 
@@ -132,7 +132,7 @@ public class craftingPlacementSystem : Component
         Scene? scene = Entity.Scene;
         if (scene != null)
         {
-            scene!.FindObjectsOfType(socketList);
+            scene.FindObjectsOfType(socketList);
             for (int i = 0; i < socketList.Count; i++)
             {
                 craftingSocket socket = socketList[i];
@@ -162,8 +162,8 @@ public class craftingPlacementSystem : Component
         for (int i = 0; i < customInputToPauseOnActionInfoList.Count; i++)
         {
             var entry = customInputToPauseOnActionInfoList[i];
-            if (state) entry.previousActiveState = mainPlayerInputManager!.setPlayerInputMultiAxesStateAndGetPreviousState(false, entry.inputName);
-            else if (entry.previousActiveState) mainPlayerInputManager!.setPlayerInputMultiAxesState(true, entry.inputName);
+            if (state) entry.previousActiveState = mainPlayerInputManager.setPlayerInputMultiAxesStateAndGetPreviousState(false, entry.inputName);
+            else if (entry.previousActiveState) mainPlayerInputManager.setPlayerInputMultiAxesState(true, entry.inputName);
         }
     }
 
@@ -192,16 +192,16 @@ public class craftingPlacementSystem : Component
     {
         if (newObject == null) return;
         destroyPreview();
-        Entity copy = EngineObject.Instantiate(newObject!);
+        Entity copy = EngineObject.Instantiate(newObject);
         copy.Name = newObject.Name + " (Preview)";
         copy.Transform.SetParent(null, true);
         makeSeeThrough(copy);
         copy.SetActive(false);
         currentObjectToPlaceMesh = copy;
-        string name = mainCraftingSystem != null ? mainCraftingSystem!.getCurrentObjectSelectedName() : string.Empty;
+        string name = mainCraftingSystem != null ? mainCraftingSystem.getCurrentObjectSelectedName() : string.Empty;
         if (mainCraftingSystem != null)
         {
-            craftingSystem hub = mainCraftingSystem!;
+            craftingSystem hub = mainCraftingSystem;
             objectToPlacePositionOffset = hub.getCurrentObjectToPlacePositionOffsetByName(name);
             useCustomLayerMaskToPlaceObject = hub.checkIfCurrentObjectToPlaceUseCustomLayerMaskByName(name);
             currentLayerMaskToPlaceObject = useCustomLayerMaskToPlaceObject ? hub.getCurrentObjectCustomLayerMaskToPlaceObjectByName(name) : layerToPlaceObjects;
@@ -221,7 +221,7 @@ public class craftingPlacementSystem : Component
         for (int i = 0; i < colliderList.Count; i++) colliderList[i].Enabled = false;
         colliderList.Clear();
         Rigidbody? body = copy.GetComponent<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         copy.GetComponentsInChildren(rendererList, true);
         bool first = true;
         for (int i = 0; i < rendererList.Count; i++)
@@ -262,7 +262,7 @@ public class craftingPlacementSystem : Component
             else if (preview.ActiveSelf) preview.SetActive(false);
         }
         if (connectingStationsActive && outputSocket != null && mainCameraTransform != null)
-            outputSocket!.setLineRendererTargetPosition(mainCameraTransform!.Position + mainCameraTransform.Forward * linkLineLength);
+            outputSocket.setLineRendererTargetPosition(mainCameraTransform.Position + mainCameraTransform.Forward * linkLineLength);
     }
 
     // --- rotation ---
@@ -291,7 +291,7 @@ public class craftingPlacementSystem : Component
         if (objectTakenBack)
         {
             if (lastObjectTakenBackName.Length > 0 && mainCraftingSystem != null)
-                setCurrentObjectToPlaceMesh(mainCraftingSystem!.getInventoryMeshByName(lastObjectTakenBackName));
+                setCurrentObjectToPlaceMesh(mainCraftingSystem.getInventoryMeshByName(lastObjectTakenBackName));
             objectTakenBack = false;
             placingObjectPreviouslyTaken = true;
             return;
@@ -314,7 +314,7 @@ public class craftingPlacementSystem : Component
     public void confirmToPlaceObject()
     {
         if (!currentObjectAssigned || mainCraftingSystem == null) return;
-        craftingSystem hub = mainCraftingSystem!;
+        craftingSystem hub = mainCraftingSystem;
         string objectName = placingObjectPreviouslyTaken ? lastObjectTakenBackName : hub.getCurrentObjectSelectedName();
         Entity? template = placingObjectPreviouslyTaken ? hub.getCurrentObjectToPlaceByName(objectName) : hub.getCurrentObjectToPlace();
         if (template == null)
@@ -330,7 +330,7 @@ public class craftingPlacementSystem : Component
         }
         hub.removeObjectAmountFromInventoryByName(objectName, 1);
         Entity preview = currentObjectToPlaceMesh!;
-        Entity copy = EngineObject.Instantiate(template!, preview.Transform.Position, preview.Transform.Rotation);
+        Entity copy = EngineObject.Instantiate(template, preview.Transform.Position, preview.Transform.Rotation);
         copy.Transform.SetParent(null, true);
         craftedObjectPlacedHelper? placed = copy.GetComponent<craftedObjectPlacedHelper>();
         if (placed == null)
@@ -358,15 +358,15 @@ public class craftingPlacementSystem : Component
     void attachToSurface(Entity copy, int mask)
     {
         if (!aim(mask) || hit.Collider == null) return;
-        Transform surface = hit.Collider!.Transform;
+        Transform surface = hit.Collider.Transform;
         if (!applyDamage.setObjectParentOnDetectedSurface(copy.Transform, true, surface, true))
         {
             copy.Transform.SetParent(surface, true);
             Collider? own = copy.GetComponent<Collider>();
-            if (own != null) Physics.IgnoreCollision(own!, hit.Collider!);
+            if (own != null) Physics.IgnoreCollision(own, hit.Collider);
         }
         Rigidbody? body = copy.GetComponent<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
     }
 
     // --- taking back ---
@@ -378,12 +378,12 @@ public class craftingPlacementSystem : Component
         bool surfaceFound = aim(currentLayerMaskToPlaceObject);
         trace("surfaceFound result " + surfaceFound);
         if (!surfaceFound || hit.Collider == null) return;
-        Collider collider = hit.Collider!;
+        Collider collider = hit.Collider;
         craftedObjectPlacedHelper? placed = collider.GetComponentInParent<craftedObjectPlacedHelper>();
         if (placed == null)
         {
             healthManagement? health = collider.GetComponent<healthManagement>();
-            Entity? owner = health != null ? health!.getCharacterOrVehicleWithHealthManagement() : null;
+            Entity? owner = health != null ? health.getCharacterOrVehicleWithHealthManagement() : null;
             if (EngineObject.IsAlive(owner)) placed = owner!.GetComponent<craftedObjectPlacedHelper>();
         }
         if (placed == null) return;
@@ -393,11 +393,11 @@ public class craftingPlacementSystem : Component
     public void checkObjectToTakeBack(craftedObjectPlacedHelper? currentCraftedObjectPlacedHelper)
     {
         if (currentCraftedObjectPlacedHelper == null || mainCraftingSystem == null) return;
-        craftedObjectPlacedHelper placed = currentCraftedObjectPlacedHelper!;
+        craftedObjectPlacedHelper placed = currentCraftedObjectPlacedHelper;
         if (!placed.isObjectCanBeTakenBackToInventoryEnabled() || !placed.isObjectPlaced()) return;
         string objectName = placed.getObjectName();
         // Refused while the inventory has no room: the object stays rather than being destroyed for nothing.
-        if (!mainCraftingSystem!.canInventoryStoreObject(objectName, 1))
+        if (!mainCraftingSystem.canInventoryStoreObject(objectName, 1))
         {
             Log.Info("crafting placement: no room in the inventory for " + objectName + "; it stays where it is");
             return;
@@ -432,10 +432,10 @@ public class craftingPlacementSystem : Component
             return;
         }
         if (mainCraftingSystem == null) return;
-        if (!ignoreDisablePlacementActiveOnCancelInputActionActive) mainCraftingSystem!.setPlacementActiveState(false);
+        if (!ignoreDisablePlacementActiveOnCancelInputActionActive) mainCraftingSystem.setPlacementActiveState(false);
         else if (togglePlacementActiveOnCancelInputActionActive)
         {
-            mainCraftingSystem!.setPlacementActiveState(false);
+            mainCraftingSystem.setPlacementActiveState(false);
             mainCraftingSystem.setPlacementActiveStateExternally(true);
         }
     }
@@ -454,7 +454,7 @@ public class craftingPlacementSystem : Component
     {
         destroyPreview();
         if (mainCraftingSystem == null) return;
-        craftingSystem hub = mainCraftingSystem!;
+        craftingSystem hub = mainCraftingSystem;
         hub.selectNextOrPreviousObjectForPlacement(state);
         string objectName = hub.getCurrentObjectSelectedName();
         if (hub.getInventoryObjectAmountByName(objectName) < 1) return;
@@ -481,9 +481,9 @@ public class craftingPlacementSystem : Component
     {
         placedObject = false;
         if (hit.Collider == null) return null;
-        Entity target = hit.Collider!.Entity;
+        Entity target = hit.Collider.Entity;
         craftedObjectPlacedHelper? placed = target.GetComponentInParent<craftedObjectPlacedHelper>();
-        if (placed == null || !EngineObject.IsAlive(placed!.mainGameObject))
+        if (placed == null || !EngineObject.IsAlive(placed.mainGameObject))
         {
             if (target.GetComponentInParent<craftingStationSystem>() != null)
                 Log.WarningOnce("crafting-placed-helper:" + target.Name, "station " + target.Name + " has no craftedObjectPlacedHelper with its main object; it cannot be linked by aim");
@@ -504,7 +504,7 @@ public class craftingPlacementSystem : Component
         if (firstStationToConnectSelected == null)
         {
             if (station == null) return;
-            if (station!.outputSocket == null)
+            if (station.outputSocket == null)
             {
                 Log.Warning("crafting station " + station.Entity.Name + " has no output socket; it cannot feed a link");
                 return;
@@ -519,7 +519,7 @@ public class craftingPlacementSystem : Component
         if (secondStationToConnectSelected != null || station == null) return;
         secondStationToConnectSelected = station;
         trace("second station detected");
-        craftingStationSystem first = firstStationToConnectSelected!, second = station!;
+        craftingStationSystem first = firstStationToConnectSelected, second = station;
         bool connectResult = first != second
             && (first.stationToConnectNameList.Contains(second.stationName) || second.stationToConnectNameList.Contains(first.stationName));
         trace("connectResult value is " + connectResult);
@@ -544,7 +544,7 @@ public class craftingPlacementSystem : Component
         if (fed != null)
         {
             first.checkStateOnRemoveOuput();
-            fed!.checkStateOnRemoveInput();
+            fed.checkStateOnRemoveInput();
             output.enableOrDisableLineRenderer(false);
             output.removeCraftingStationSystem();
             output.checkIfSocketAssigned();
@@ -562,7 +562,7 @@ public class craftingPlacementSystem : Component
     static void restoreOutputLine(craftingSocket? socket)
     {
         if (socket == null) return;
-        socket!.enableOrDisableLineRenderer(false);
+        socket.enableOrDisableLineRenderer(false);
         socket.checkIfSocketAssigned();
         socket.enableLineRendererIfSocketAssigned();
         socket.updateLinerenderPositions();
@@ -581,17 +581,17 @@ public class craftingPlacementSystem : Component
         }
         bool surfaceFound = aim(layerToPlaceObjects);
         trace("surfaceFound result " + surfaceFound);
-        if (surfaceFound && hit.Collider != null) checkToRemoveStation(hit.Collider!.Entity);
+        if (surfaceFound && hit.Collider != null) checkToRemoveStation(hit.Collider.Entity);
     }
 
     public void checkToRemoveStation(Entity? objectToCheck)
     {
         if (!EngineObject.IsAlive(objectToCheck)) return;
         craftedObjectPlacedHelper? placed = objectToCheck!.GetComponentInParent<craftedObjectPlacedHelper>();
-        if (placed == null || !EngineObject.IsAlive(placed!.mainGameObject)) return;
+        if (placed == null || !EngineObject.IsAlive(placed.mainGameObject)) return;
         craftingStationSystem? found = placed.mainGameObject!.GetComponent<craftingStationSystem>();
         if (found == null) return;
-        craftingStationSystem station = found!;
+        craftingStationSystem station = found;
         List<craftingStationSystem> linked = station.craftingStationSystemConnectedList;
         for (int i = 0; i < linked.Count; i++)
         {
@@ -600,7 +600,7 @@ public class craftingPlacementSystem : Component
             if (!other.craftingStationSystemConnectedList.Contains(station)) continue;
             Log.Info("contains this station");
             craftingSocket? feeding = other.outputSocket;
-            if (feeding == null || feeding!.currentCraftingStationSystemAssigned != station) continue;
+            if (feeding == null || feeding.currentCraftingStationSystemAssigned != station) continue;
             Log.Info("removing");
             other.checkStateOnRemoveOuput();
             other.removeCraftingStationSystem(station);
@@ -608,11 +608,11 @@ public class craftingPlacementSystem : Component
             station.checkStateOnRemoveInput();
         }
         craftingSocket? output = station.outputSocket;
-        craftingStationSystem? fed = output != null ? output!.currentCraftingStationSystemAssigned : null;
+        craftingStationSystem? fed = output != null ? output.currentCraftingStationSystemAssigned : null;
         if (fed != null)
         {
             station.checkStateOnRemoveOuput();
-            fed!.checkStateOnRemoveInput();
+            fed.checkStateOnRemoveInput();
             unlink(output!);
         }
         station.clearCraftingStationSystemList();

@@ -16,7 +16,7 @@ public class craftingSocket : Component
     public void setLineRendererTargetPosition(Vector3 targetPosition)
     {
         if (mainLineRenderer == null) return;
-        if (mainLineRenderer!.PositionCount < 2) mainLineRenderer.PositionCount = 2;
+        if (mainLineRenderer.PositionCount < 2) mainLineRenderer.PositionCount = 2;
         mainLineRenderer.SetPosition(0, Transform.Position);
         mainLineRenderer.SetPosition(1, targetPosition);
     }
@@ -25,12 +25,12 @@ public class craftingSocket : Component
     {
         if (mainLineRenderer == null) return;
         currentTargetTransform = targetTransform;
-        if (targetTransform != null) setLineRendererTargetPosition(targetTransform!.Position);
+        if (targetTransform != null) setLineRendererTargetPosition(targetTransform.Position);
     }
 
     public void updateLinerenderPositions()
     {
-        if (currentTargetTransform != null) setLineRendererTargetPosition(currentTargetTransform!.Position);
+        if (currentTargetTransform != null) setLineRendererTargetPosition(currentTargetTransform.Position);
     }
 
     public void checkIfSocketAssigned() => socketAssigned = currentCraftingStationSystemAssigned != null;
@@ -42,7 +42,7 @@ public class craftingSocket : Component
 
     public void enableOrDisableLineRenderer(bool state)
     {
-        if (mainLineRenderer != null && mainLineRenderer!.Enabled != state) mainLineRenderer.Enabled = state;
+        if (mainLineRenderer != null && mainLineRenderer.Enabled != state) mainLineRenderer.Enabled = state;
     }
 
     public void assignCraftingStationSystem(craftingStationSystem? newCraftingStationSystem)

@@ -113,16 +113,16 @@ public class craftingStationSystem : Component
             // A station missing a socket skips that side instead of failing the take-back.
             Log.WarningOnce("crafting-station-socket:" + Entity.Name, "crafting station " + Entity.Name + " has no " + (outputSocket == null ? "output" : "input") + " socket; its links on that side are skipped");
         }
-        craftingStationSystem? fed = outputSocket != null ? outputSocket!.currentCraftingStationSystemAssigned : null;
+        craftingStationSystem? fed = outputSocket != null ? outputSocket.currentCraftingStationSystemAssigned : null;
         if (fed != null)
         {
-            fed!.checkStateOnRemoveInput();
+            fed.checkStateOnRemoveInput();
             fed.checkStateOnRemoveOuput();
         }
-        craftingStationSystem? feeding = inputSocket != null ? inputSocket!.currentCraftingStationSystemAssigned : null;
+        craftingStationSystem? feeding = inputSocket != null ? inputSocket.currentCraftingStationSystemAssigned : null;
         if (feeding != null)
         {
-            feeding!.checkStateOnRemoveInput();
+            feeding.checkStateOnRemoveInput();
             feeding.checkStateOnRemoveOuput();
         }
         checkStateOnRemoveInput();

@@ -72,7 +72,7 @@ public class craftingSystem : Component
     {
         if (!craftingSystemEnabled)
         {
-            if (pauseManager != null) pauseManager!.setDisabledMenuCanBeUsedState(craftingSystemMenuName);
+            if (pauseManager != null) pauseManager.setDisabledMenuCanBeUsedState(craftingSystemMenuName);
             return;
         }
         if (!menuFound) checkAssignCraftingUISystem();
@@ -81,23 +81,23 @@ public class craftingSystem : Component
     public void checkAssignCraftingUISystem()
     {
         if (pauseManager == null) return;
-        ingameMenuPanel? panel = pauseManager!.getIngameMenuPanelByName(craftingSystemMenuName);
+        ingameMenuPanel? panel = pauseManager.getIngameMenuPanelByName(craftingSystemMenuName);
         if (panel == null)
         {
             pauseManager.checkcreateIngameMenuPanel(craftingSystemMenuName);
             panel = pauseManager.getIngameMenuPanelByName(craftingSystemMenuName);
         }
         if (panel == null) return;
-        craftingUISystem? menu = panel!.GetComponent<craftingUISystem>();
+        craftingUISystem? menu = panel.GetComponent<craftingUISystem>();
         if (menu == null) return;
         mainCraftingUISystem = menu;
         mainCraftingUISystemAssigned = true;
         if (craftObjectInTimeInfoList.Count > 0)
         {
-            menu!.setCraftObjectInTimeInfoList(craftObjectInTimeInfoList);
+            menu.setCraftObjectInTimeInfoList(craftObjectInTimeInfoList);
             craftObjectInTimeInfoList.Clear();
         }
-        menu!.setUseOnlyBlueprintsUnlockedState(useOnlyBlueprintsUnlocked);
+        menu.setUseOnlyBlueprintsUnlockedState(useOnlyBlueprintsUnlocked);
         if (useOnlyBlueprintsUnlocked) menu.setBlueprintsUnlockedListValue(blueprintsUnlockedList);
         ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager.Entity, panel.Entity);
     }
@@ -128,7 +128,7 @@ public class craftingSystem : Component
     public void checkStateOnCraftObject()
     {
         string? animation = getAnimationNameOnCraftObject();
-        if (animation != null && mainPlayerController != null) mainPlayerController!.playerCrossFadeInFixedTime(animation);
+        if (animation != null && mainPlayerController != null) mainPlayerController.playerCrossFadeInFixedTime(animation);
     }
 
     /// <summary>The state a craft plays here, or none.</summary>
@@ -224,19 +224,19 @@ public class craftingSystem : Component
 
     // --- placement ---
 
-    bool placementPaused => mainCraftingPlacementSystem != null && mainCraftingPlacementSystem!.placementActivePaused;
+    bool placementPaused => mainCraftingPlacementSystem != null && mainCraftingPlacementSystem.placementActivePaused;
 
     public void setPlacementActiveState(bool state)
     {
         if (placementPaused) return;
         if (state && menuFound && mainCraftingUISystem!.currentObjectCanBePlaced && mainInventorymanager != null)
         {
-            Entity? mesh = mainInventorymanager!.getInventoryMeshByName(mainCraftingUISystem.currentObjectSelectedName);
+            Entity? mesh = mainInventorymanager.getInventoryMeshByName(mainCraftingUISystem.currentObjectSelectedName);
             trace("current object mesh located on placement active " + (mesh != null));
-            if (mesh != null && mainCraftingPlacementSystem != null) mainCraftingPlacementSystem!.setCurrentObjectToPlaceMesh(mesh);
+            if (mesh != null && mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setCurrentObjectToPlaceMesh(mesh);
         }
         if (state && menuFound && mainCraftingUISystem!.menuPanelOpened) mainCraftingUISystem.openOrCloseMenuFromTouch();
-        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem!.setPlacementActiveState(state);
+        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setPlacementActiveState(state);
     }
 
     public void setPlacementActiveStateExternally(bool state)
@@ -262,16 +262,16 @@ public class craftingSystem : Component
             return;
         }
         eventOnNoObjectFoundToUsePlacementExternally.Invoke();
-        if (mainCraftingPlacementSystem != null && mainCraftingPlacementSystem!.placementActive) setPlacementActiveState(false);
+        if (mainCraftingPlacementSystem != null && mainCraftingPlacementSystem.placementActive) setPlacementActiveState(false);
         trace("placement active externally not enabled due to not objects to place located on inventory");
     }
 
-    bool isPlaceable(inventoryInfo? entry) => entry != null && menuFound && mainCraftingUISystem!.canObjectBePlaced(entry!.categoryName, entry.Name);
+    bool isPlaceable(inventoryInfo? entry) => entry != null && menuFound && mainCraftingUISystem!.canObjectBePlaced(entry.categoryName, entry.Name);
 
     /// <summary>The next (true) or previous inventory item that can be placed; the wrap points are kept as the menu always had them.</summary>
     public bool selectNextOrPreviousObjectForPlacement(bool state)
     {
-        List<inventoryInfo> list = mainInventorymanager != null ? mainInventorymanager!.inventoryList : new List<inventoryInfo>();
+        List<inventoryInfo> list = mainInventorymanager != null ? mainInventorymanager.inventoryList : new List<inventoryInfo>();
         int n = list.Count;
         int i = currentInventoryObjectSelectedIndex;
         int start;
@@ -309,12 +309,12 @@ public class craftingSystem : Component
 
     public void setPlacementActivePausedState(bool state)
     {
-        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem!.setPlacementActivePausedState(state);
+        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setPlacementActivePausedState(state);
     }
 
     public void setOriginalPlacementActivePausedState()
     {
-        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem!.setOriginalPlacementActivePausedState();
+        if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setOriginalPlacementActivePausedState();
     }
 
     // --- the menu's selection and blueprint queries ---
@@ -347,28 +347,28 @@ public class craftingSystem : Component
 
     // --- the inventory ---
 
-    public int getInventoryObjectAmountByName(string objectName) => mainInventorymanager != null ? mainInventorymanager!.getInventoryObjectAmountByName(objectName) : 0;
+    public int getInventoryObjectAmountByName(string objectName) => mainInventorymanager != null ? mainInventorymanager.getInventoryObjectAmountByName(objectName) : 0;
 
-    public ImageSource? getInventoryObjectIconByName(string objectName) => mainInventorymanager != null ? mainInventorymanager!.getInventoryObjectIconByName(objectName) : null;
+    public ImageSource? getInventoryObjectIconByName(string objectName) => mainInventorymanager != null ? mainInventorymanager.getInventoryObjectIconByName(objectName) : null;
 
-    public Entity? getInventoryMeshByName(string objectName) => mainInventorymanager != null ? mainInventorymanager!.getInventoryMeshByName(objectName) : null;
+    public Entity? getInventoryMeshByName(string objectName) => mainInventorymanager != null ? mainInventorymanager.getInventoryMeshByName(objectName) : null;
 
-    public List<inventoryInfo>? getInventoryList() => mainInventorymanager != null ? mainInventorymanager!.inventoryList : null;
+    public List<inventoryInfo>? getInventoryList() => mainInventorymanager != null ? mainInventorymanager.inventoryList : null;
 
-    public inventoryInfo? getInventoryInfoByName(string objectName) => mainInventorymanager != null ? mainInventorymanager!.getInventoryInfoByName(objectName) : null;
+    public inventoryInfo? getInventoryInfoByName(string objectName) => mainInventorymanager != null ? mainInventorymanager.getInventoryInfoByName(objectName) : null;
 
-    public inventoryInfo? getInventoryInfoByIndex(int objectIndex) => mainInventorymanager != null ? mainInventorymanager!.getInventoryInfoByIndex(objectIndex) : null;
+    public inventoryInfo? getInventoryInfoByIndex(int objectIndex) => mainInventorymanager != null ? mainInventorymanager.getInventoryInfoByIndex(objectIndex) : null;
 
-    public int getCurrentInventoryObjectIndex() => mainInventorymanager != null ? mainInventorymanager!.getCurrentInventoryObjectIndex() : -1;
+    public int getCurrentInventoryObjectIndex() => mainInventorymanager != null ? mainInventorymanager.getCurrentInventoryObjectIndex() : -1;
 
     public void removeObjectAmountFromInventoryByName(string objectName, int amount)
     {
-        if (mainInventorymanager != null) mainInventorymanager!.removeObjectAmountFromInventoryByName(objectName, amount);
+        if (mainInventorymanager != null) mainInventorymanager.removeObjectAmountFromInventoryByName(objectName, amount);
     }
 
     public void removeObjectAmountFromInventoryByIndex(int objectIndex, int amountToMove)
     {
-        if (mainInventorymanager != null) mainInventorymanager!.removeObjectAmountFromInventory(objectIndex, amountToMove);
+        if (mainInventorymanager != null) mainInventorymanager.removeObjectAmountFromInventory(objectIndex, amountToMove);
     }
 
     /// <summary>
@@ -378,7 +378,7 @@ public class craftingSystem : Component
     public void giveInventoryObjectToCharacter(string objectName, int objectAmount)
     {
         // A grant that does not fit is spawned whole: the plain grant drops nothing once the inventory is full.
-        inventoryInfo? record = mainInventorymanager != null && mainInventorymanager!.existInventoryInfoFromName(objectName) ? mainInventorymanager.getInventoryInfoByName(objectName) : null;
+        inventoryInfo? record = mainInventorymanager != null && mainInventorymanager.existInventoryInfoFromName(objectName) ? mainInventorymanager.getInventoryInfoByName(objectName) : null;
         bool fits = record == null || record.inventoryGameObject == null || mainInventorymanager!.checkIfObjectCanBeStored(record.inventoryGameObject, objectAmount);
         applyDamage.giveInventoryObjectToCharacter(playerGameObject, objectName, objectAmount, positionToSpawnObjectsIfNotSpaceOnInventory,
             0f, 2f, ForceMode.Force, 0f, !fits, false, true);
@@ -387,43 +387,43 @@ public class craftingSystem : Component
     /// <summary>Whether the inventory has room for <paramref name="objectAmount"/> of an item the database knows.</summary>
     public bool canInventoryStoreObject(string objectName, int objectAmount)
     {
-        if (mainInventorymanager == null || !mainInventorymanager!.existInventoryInfoFromName(objectName)) return false;
+        if (mainInventorymanager == null || !mainInventorymanager.existInventoryInfoFromName(objectName)) return false;
         inventoryInfo? record = mainInventorymanager.getInventoryInfoByName(objectName);
         return record != null && record.inventoryGameObject != null && mainInventorymanager.checkIfObjectCanBeStored(record.inventoryGameObject, objectAmount);
     }
 
-    public bool repairDurabilityObjectByIndex(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.repairDurabilityObjectByIndex(objectIndex);
+    public bool repairDurabilityObjectByIndex(int objectIndex) => mainInventorymanager != null && mainInventorymanager.repairDurabilityObjectByIndex(objectIndex);
 
-    public bool isObjectBroken(int objectIndex) => mainInventorymanager != null && mainInventorymanager!.isObjectBroken(objectIndex);
+    public bool isObjectBroken(int objectIndex) => mainInventorymanager != null && mainInventorymanager.isObjectBroken(objectIndex);
 
-    public bool isObjectDurabilityComplete(int objectIndex) => mainInventorymanager == null || mainInventorymanager!.isObjectDurabilityComplete(objectIndex);
+    public bool isObjectDurabilityComplete(int objectIndex) => mainInventorymanager == null || mainInventorymanager.isObjectDurabilityComplete(objectIndex);
 
     /// <summary>Bound to the inventory menu's repair button.</summary>
     public void repairCurrentObjectSelectedOnInventoryMenu()
     {
-        if (mainInventorymanager == null || !mainInventorymanager!.checkDurabilityOnObjectEnabled || !menuFound) return;
+        if (mainInventorymanager == null || !mainInventorymanager.checkDurabilityOnObjectEnabled || !menuFound) return;
         mainCraftingUISystem!.repairCurrentObjectSelectedOnInventoryMenu();
     }
 
     public void updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(bool state)
     {
-        if (mainInventorymanager != null) mainInventorymanager!.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(state);
+        if (mainInventorymanager != null) mainInventorymanager.updateUIAfterRepairingCurrentObjectSelectedOnInventoryMenu(state);
     }
 
     public bool isIgnoreCheckMaterialsNeededToCraftEnabled() => ignoreCheckMaterialsNeededToCraftEnabled;
 
     // --- stats ---
 
-    public bool checkIfStatValueAvailable(string statName, int statAmount) => mainPlayerStatsSystem != null && mainPlayerStatsSystem!.checkIfStatValueAvailable(statName, statAmount);
+    public bool checkIfStatValueAvailable(string statName, int statAmount) => mainPlayerStatsSystem != null && mainPlayerStatsSystem.checkIfStatValueAvailable(statName, statAmount);
 
     public void addOrRemovePlayerStatAmount(string statName, int statAmount)
     {
-        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem!.addOrRemovePlayerStatAmount(statName, statAmount);
+        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem.addOrRemovePlayerStatAmount(statName, statAmount);
     }
 
-    public List<objectStatInfo>? getStatsFromObjectByName(string objectName) => mainObjectsStatsSystem != null ? mainObjectsStatsSystem!.getStatsFromObjectByName(objectName) : null;
+    public List<objectStatInfo>? getStatsFromObjectByName(string objectName) => mainObjectsStatsSystem != null ? mainObjectsStatsSystem.getStatsFromObjectByName(objectName) : null;
 
-    public bool objectCanBeUpgraded(string objectName) => mainObjectsStatsSystem != null && mainObjectsStatsSystem!.objectCanBeUpgraded(objectName);
+    public bool objectCanBeUpgraded(string objectName) => mainObjectsStatsSystem != null && mainObjectsStatsSystem.objectCanBeUpgraded(objectName);
 
     public void setCraftingSystemEnabledStateFromEditor(bool state) => craftingSystemEnabled = state;
 }

@@ -48,7 +48,7 @@ public partial class craftingUISystem
         List<craftingIngredientObjectInfo> ingredients = blueprint.craftingIngredientObjectInfoList;
         for (int i = 0; i < ingredients.Count; i++)
         {
-            int owned = inventory != null ? inventory!.getInventoryObjectAmountByName(ingredients[i].Name) : -1;
+            int owned = inventory != null ? inventory.getInventoryObjectAmountByName(ingredients[i].Name) : -1;
             if (owned < amountMultiplier * ingredients[i].amountRequired) return false;
         }
         return true;
@@ -88,7 +88,7 @@ public partial class craftingUISystem
         for (int i = 0; i < ingredients.Count; i++)
         {
             if (ingredients[i].amountRequired <= 0) continue;
-            if (inventory == null || inventory!.getInventoryObjectAmountByName(ingredients[i].Name) < ingredients[i].amountRequired) return false;
+            if (inventory == null || inventory.getInventoryObjectAmountByName(ingredients[i].Name) < ingredients[i].amountRequired) return false;
         }
         for (int i = 0; i < ingredients.Count; i++) removeAcrossStacks(inventory!, ingredients[i].Name, ingredients[i].amountRequired);
         return true;
@@ -198,7 +198,7 @@ public partial class craftingUISystem
 
     void updatecurrentAmountOfObjectsSelectedText()
     {
-        if (currentAmountOfObjectsSelectedText != null) currentAmountOfObjectsSelectedText!.Value = currentAmountToCreate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (currentAmountOfObjectsSelectedText != null) currentAmountOfObjectsSelectedText.Value = currentAmountToCreate.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // --- stat requirements ---

@@ -32,8 +32,8 @@ public partial class craftingUISystem
 
     public void checkButtonPressed(Entity? buttonObject)
     {
-        craftingObjectButtonInfo? row = buttonObject != null ? buttonObject!.GetComponent<craftingObjectButtonInfo>() : null;
-        trace(row != null ? row!.objectName : string.Empty);
+        craftingObjectButtonInfo? row = buttonObject != null ? buttonObject.GetComponent<craftingObjectButtonInfo>() : null;
+        trace(row != null ? row.objectName : string.Empty);
         checkButton(buttonObject);
     }
 
@@ -46,8 +46,8 @@ public partial class craftingUISystem
         if (row == null) return;
         currentButtonInfo = row;
         currentObjectSelectedName = row.objectName;
-        int index = craftingObjectButtonInfoList.IndexOf(row!);
-        if (index < 0) index = currentInventoryInfoList.IndexOf(row!);
+        int index = craftingObjectButtonInfoList.IndexOf(row);
+        if (index < 0) index = currentInventoryInfoList.IndexOf(row);
         if (index >= 0) currentObjectSelectedIndex = index;
         updateObjectPanelInfo();
     }
@@ -56,7 +56,7 @@ public partial class craftingUISystem
     craftingObjectButtonInfo? rowOf(Entity? buttonObject)
     {
         if (buttonObject == null) return null;
-        craftingObjectButtonInfo? own = buttonObject!.GetComponent<craftingObjectButtonInfo>();
+        craftingObjectButtonInfo? own = buttonObject.GetComponent<craftingObjectButtonInfo>();
         if (own != null) return own;
         for (int i = 0; i < craftingObjectButtonInfoList.Count; i++) if (craftingObjectButtonInfoList[i].buttonGameObject == buttonObject) return craftingObjectButtonInfoList[i];
         for (int i = 0; i < currentInventoryInfoList.Count; i++) if (currentInventoryInfoList[i].buttonGameObject == buttonObject) return currentInventoryInfoList[i];
@@ -72,10 +72,10 @@ public partial class craftingUISystem
         inventoryInfo? record = null;
         if (showingInventoryList)
         {
-            if (inventory != null && currentObjectSelectedIndex >= 0 && currentObjectSelectedIndex < inventory!.inventoryList.Count) record = inventory.inventoryList[currentObjectSelectedIndex];
+            if (inventory != null && currentObjectSelectedIndex >= 0 && currentObjectSelectedIndex < inventory.inventoryList.Count) record = inventory.inventoryList[currentObjectSelectedIndex];
         }
-        else if (inventory != null && inventory!.mainInventoryListManager != null) record = inventory.mainInventoryListManager!.getInventoryInfoFromName(currentObjectSelectedName);
-        if (record != null && showAllCategoriesActive) currentObjectCategorySelectedName = record!.categoryName;
+        else if (inventory != null && inventory.mainInventoryListManager != null) record = inventory.mainInventoryListManager.getInventoryInfoFromName(currentObjectSelectedName);
+        if (record != null && showAllCategoriesActive) currentObjectCategorySelectedName = record.categoryName;
 
         currentObjectCanBePlaced = false;
         currentObjectIsBroken = false;
@@ -85,19 +85,19 @@ public partial class craftingUISystem
             currentObjectCanBePlaced = blueprint.useObjectToPlace;
             fillIngredientRows(blueprint.craftingIngredientObjectInfoList, currentObjectIngredientsInfoList, "ingredient rows");
         }
-        if (currentObjectNameText != null) currentObjectNameText!.Value = currentObjectSelectedName;
+        if (currentObjectNameText != null) currentObjectNameText.Value = currentObjectSelectedName;
 
         if (record != null)
         {
-            string description = record!.objectInfo;
+            string description = record.objectInfo;
             if (!ignoreStatsOnCraftObjectsEnabled && blueprint != null && blueprint.checkStatsInfoToCraft)
             {
                 string stats = getCrafStatsString();
                 if (stats.Length > 0) description += "\nStats Required:" + stats;
                 if (showObjectStatsOnSelectObject) showObjectStatsInfo();
             }
-            if (currentObjectDescriptionText != null) currentObjectDescriptionText!.Value = description;
-            if (currentObjectSelectedImage != null) currentObjectSelectedImage!.Texture = record.icon;
+            if (currentObjectDescriptionText != null) currentObjectDescriptionText.Value = description;
+            if (currentObjectSelectedImage != null) currentObjectSelectedImage.Texture = record.icon;
             if (showingInventoryList) updateInventoryActions(inventory!);
             checkIfShowCurrentObjectMesh(true);
         }
@@ -111,15 +111,15 @@ public partial class craftingUISystem
         currentObjectCanbeDisassembled = canCurrentObjectBeDisassembled();
         bool atBench = menuOpenedFromWorkbench && EngineObject.IsAlive(currentCraftingWorkbenchSystem);
         craftingWorkbenchSystem? bench = atBench ? currentCraftingWorkbenchSystem : null;
-        setEntityShown(disassembleButton, currentObjectCanbeDisassembled && (!disassembleObjectsOnlyOnWorkbenchEnabled || (bench != null && bench!.disassembleObjectsOnlyOnWorkbenchEnabled)));
-        bool repairShown = currentObjectIsBroken && (!repairObjectsOnlyOnWorkbenchEnabled || (bench != null && bench!.repairObjectsOnlyOnWorkbenchEnabled));
+        setEntityShown(disassembleButton, currentObjectCanbeDisassembled && (!disassembleObjectsOnlyOnWorkbenchEnabled || (bench != null && bench.disassembleObjectsOnlyOnWorkbenchEnabled)));
+        bool repairShown = currentObjectIsBroken && (!repairObjectsOnlyOnWorkbenchEnabled || (bench != null && bench.repairObjectsOnlyOnWorkbenchEnabled));
         setEntityShown(repairButton, repairShown);
         setEntityShown(repairIngredientsPanel, repairShown);
         setEntityShown(placeObjectButton, currentObjectCanBePlaced && !menuOpenedFromWorkbench);
         if (repairShown) updateRepairIngredientsPanelListInfo();
         if (useUpgradePanelEnabled)
             setEntityShown(upgradeButton, mainCraftingSystemAssigned && mainCraftingSystem!.objectCanBeUpgraded(currentObjectSelectedName)
-                && (!upgradeObjectsOnlyOnWorkbencheEnabled || (bench != null && bench!.upgradeObjectsOnlyOnWorkbencheEnabled)));
+                && (!upgradeObjectsOnlyOnWorkbencheEnabled || (bench != null && bench.upgradeObjectsOnlyOnWorkbencheEnabled)));
     }
 
     void fillIngredientRows(List<craftingIngredientObjectInfo> ingredients, List<craftingObjectButtonInfo> rows, string pool)
@@ -136,18 +136,18 @@ public partial class craftingUISystem
             craftingObjectButtonInfo row = rows[i];
             setRowShown(row, true);
             fillRow(row, ingredient.Name, string.Empty);
-            int available = inventory != null ? Math.Max(0, inventory!.getInventoryObjectAmountByName(ingredient.Name)) : 0;
+            int available = inventory != null ? Math.Max(0, inventory.getInventoryObjectAmountByName(ingredient.Name)) : 0;
             if (row.amountAvailableToCreateText != null)
-                row.amountAvailableToCreateText!.Value = ingredient.amountRequired.ToString(CultureInfo.InvariantCulture) + "/" + available.ToString(CultureInfo.InvariantCulture);
+                row.amountAvailableToCreateText.Value = ingredient.amountRequired.ToString(CultureInfo.InvariantCulture) + "/" + available.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     public void removeObjectPanelInfoContent()
     {
         hideAssignedRows(currentObjectIngredientsInfoList);
-        if (currentObjectNameText != null) currentObjectNameText!.Value = string.Empty;
-        if (currentObjectDescriptionText != null) currentObjectDescriptionText!.Value = string.Empty;
-        if (currentObjectSelectedImage != null) currentObjectSelectedImage!.Texture = null;
+        if (currentObjectNameText != null) currentObjectNameText.Value = string.Empty;
+        if (currentObjectDescriptionText != null) currentObjectDescriptionText.Value = string.Empty;
+        if (currentObjectSelectedImage != null) currentObjectSelectedImage.Texture = null;
     }
 
     public void updateRepairIngredientsPanelListInfo()
@@ -167,7 +167,7 @@ public partial class craftingUISystem
         Entity? mesh = inventoryOf() != null ? inventoryOf()!.getInventoryMeshByName(currentObjectSelectedName) : null;
         if (mesh == null) return;
         Transform? place = currentCraftingWorkbenchSystem.currentObjectMeshPlaceTransform;
-        currentObjectMesh = EngineObject.Instantiate(mesh!, place != null ? place!.Position : Vector3.Zero, Quaternion.Identity);
+        currentObjectMesh = EngineObject.Instantiate(mesh, place != null ? place.Position : Vector3.Zero, Quaternion.Identity);
         if (place != null)
         {
             currentObjectMesh.Transform.SetParent(place, false);
@@ -178,7 +178,7 @@ public partial class craftingUISystem
 
     void destroyCurrentObjectMesh()
     {
-        if (currentObjectMesh != null && EngineObject.IsAlive(currentObjectMesh)) EngineObject.Destroy(currentObjectMesh!);
+        if (currentObjectMesh != null && EngineObject.IsAlive(currentObjectMesh)) EngineObject.Destroy(currentObjectMesh);
         currentObjectMesh = null;
     }
 

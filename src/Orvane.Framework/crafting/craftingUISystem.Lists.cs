@@ -91,19 +91,19 @@ public partial class craftingUISystem
 
     public override void openOrCloseMenuPanel(bool state)
     {
-        if (state && pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (state && pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
         base.openOrCloseMenuPanel(state);
         menuOpened = state;
         checkMenuComponents();
         checkAssignCraftingSystem();
         objectFilterActive = false;
-        if (searcherInputField != null) searcherInputField!.SetTextWithoutNotify(string.Empty);
+        if (searcherInputField != null) searcherInputField.SetTextWithoutNotify(string.Empty);
         if (state)
         {
             checkSpawnUIElements();
             foreach (panelCategoryInfo group in panelCategoryInfoList)
                 foreach (panelInfo panel in group.panelInfoList)
-                    if (panel.panelButton != null && panel.panelButton!.ActiveSelf != panel.panelButtonEnabled) panel.panelButton.SetActive(panel.panelButtonEnabled);
+                    if (panel.panelButton != null && panel.panelButton.ActiveSelf != panel.panelButtonEnabled) panel.panelButton.SetActive(panel.panelButtonEnabled);
             updateCategoryObjectPanelInfo();
             selectFirstCategoryPanel();
             // A menu kept for benches closes again at once anywhere else.
@@ -140,7 +140,7 @@ public partial class craftingUISystem
     {
         for (int i = 0; i < amount; i++)
         {
-            Entity copy = template != null ? EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity(name + "-" + (i + 1));
+            Entity copy = template != null ? EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity(name + "-" + (i + 1));
             if (parent != null) copy.Transform.SetParent(parent, false);
             copy.Transform.LocalPosition = Vector3.Zero;
             copy.Transform.LocalRotation = Quaternion.Identity;
@@ -153,7 +153,7 @@ public partial class craftingUISystem
         }
     }
 
-    static Entity rowEntity(craftingObjectButtonInfo row) => row.buttonGameObject != null ? row.buttonGameObject! : row.Entity;
+    static Entity rowEntity(craftingObjectButtonInfo row) => row.buttonGameObject != null ? row.buttonGameObject : row.Entity;
 
     static void setRowShown(craftingObjectButtonInfo row, bool state)
     {
@@ -179,7 +179,7 @@ public partial class craftingUISystem
         row.objectName = objectName;
         row.objectCategoryName = categoryName;
         row.objectAssigned = true;
-        if (row.objectNameText != null) row.objectNameText!.Value = objectName;
+        if (row.objectNameText != null) row.objectNameText.Value = objectName;
         inventoryManagerIcon(row, objectName);
     }
 
@@ -214,7 +214,7 @@ public partial class craftingUISystem
 
     static void setEntityShown(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     // --- refill ---
@@ -227,7 +227,7 @@ public partial class craftingUISystem
             inventoryManager? owner = inventoryOf();
             if (owner == null) return;
             // A slot copies its object's wear only at empty, full or on request: ask, so the worn shows as worn.
-            owner!.updateDurabilityAmountStateOnAllInventoryObjects();
+            owner.updateDurabilityAmountStateOnAllInventoryObjects();
             List<inventoryInfo> inventory = owner.inventoryList;
             for (int i = 0; i < inventory.Count; i++)
             {
@@ -242,9 +242,9 @@ public partial class craftingUISystem
                 row.objectCategoryName = entry.categoryName;
                 row.objectAssigned = true;
                 setRowShown(row, true);
-                if (row.objectNameText != null) row.objectNameText!.Value = entry.Name;
-                if (row.objectImage != null) row.objectImage!.Texture = entry.icon;
-                if (row.amountAvailableToCreateText != null) row.amountAvailableToCreateText!.Value = entry.amount.ToString(CultureInfo.InvariantCulture);
+                if (row.objectNameText != null) row.objectNameText.Value = entry.Name;
+                if (row.objectImage != null) row.objectImage.Texture = entry.icon;
+                if (row.amountAvailableToCreateText != null) row.amountAvailableToCreateText.Value = entry.amount.ToString(CultureInfo.InvariantCulture);
             }
             return;
         }
@@ -292,7 +292,7 @@ public partial class craftingUISystem
                 if (panel.panelButton != buttonObject) continue;
                 last = panel;
                 currentObjectCategorySelectedName = panel.Name;
-                if (currentObjectCategoryNameText != null) currentObjectCategoryNameText!.Value = panel.Name;
+                if (currentObjectCategoryNameText != null) currentObjectCategoryNameText.Value = panel.Name;
                 showAllCategoriesActive = panel.showAllCategories;
                 updateCategoryObjectPanelInfoActive();
                 resetAmountToCreate();
@@ -365,7 +365,7 @@ public partial class craftingUISystem
 
     public void checkShowAllObjectsByFilter()
     {
-        string text = searcherInputField != null ? searcherInputField!.Text : string.Empty;
+        string text = searcherInputField != null ? searcherInputField.Text : string.Empty;
         if (text.Length == 0)
         {
             removeObjectsFilter();
@@ -396,7 +396,7 @@ public partial class craftingUISystem
     public void removeObjectsFilter()
     {
         if (!objectFilterActive) return;
-        if (searcherInputField != null) searcherInputField!.SetTextWithoutNotify(string.Empty);
+        if (searcherInputField != null) searcherInputField.SetTextWithoutNotify(string.Empty);
         objectFilterActive = false;
         showAllCategoriesActive = true;
         updateCategoryObjectPanelInfoActive();

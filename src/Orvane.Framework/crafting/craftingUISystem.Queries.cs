@@ -49,7 +49,7 @@ public partial class craftingUISystem
     {
         checkAssignCraftingSystem();
         Inventory.inventoryListManager? database = inventoryOf() != null ? inventoryOf()!.mainInventoryListManager : null;
-        craftingBlueprintInfoTemplateData.checkBlueprintList(craftingBlueprintInfoTemplateDataList, database != null ? database!.existInventoryInfoFromName : null);
+        craftingBlueprintInfoTemplateData.checkBlueprintList(craftingBlueprintInfoTemplateDataList, database != null ? database.existInventoryInfoFromName : null);
     }
 
     // --- selection and unlock state ---

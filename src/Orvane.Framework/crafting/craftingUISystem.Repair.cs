@@ -22,7 +22,7 @@ public partial class craftingUISystem
         List<craftingIngredientObjectInfo> ingredients = blueprint.repairIngredientObjectInfoList;
         for (int i = 0; i < ingredients.Count; i++)
         {
-            int owned = inventory != null ? inventory!.getInventoryObjectAmountByName(ingredients[i].Name) : -1;
+            int owned = inventory != null ? inventory.getInventoryObjectAmountByName(ingredients[i].Name) : -1;
             if (owned < ingredients[i].amountRequired) return false;
         }
         return true;
@@ -41,8 +41,8 @@ public partial class craftingUISystem
         // Paid across the stacks of each name, as a creation is: the check counted all of them.
         if (blueprint != null && inventory != null)
             foreach (craftingIngredientObjectInfo ingredient in blueprint.repairIngredientObjectInfoList)
-                removeAcrossStacks(inventory!, ingredient.Name, ingredient.amountRequired);
-        if (inventory == null || !inventory!.repairDurabilityObjectByIndex(currentObjectSelectedIndex)) return false;
+                removeAcrossStacks(inventory, ingredient.Name, ingredient.amountRequired);
+        if (inventory == null || !inventory.repairDurabilityObjectByIndex(currentObjectSelectedIndex)) return false;
         eventOnObjectRepaired.Invoke(messageOnObjectRepaired.Replace(objectNameField, currentObjectSelectedName, StringComparison.Ordinal));
         selectFirstCategoryPanel();
         if (mainCraftingSystemAssigned) mainCraftingSystem!.checkStateOnCraftObject();
@@ -53,7 +53,7 @@ public partial class craftingUISystem
     {
         checkAssignCraftingSystem();
         inventoryManager? inventory = inventoryOf();
-        if (inventory == null || objectIndex < 0 || objectIndex >= inventory!.inventoryList.Count) return;
+        if (inventory == null || objectIndex < 0 || objectIndex >= inventory.inventoryList.Count) return;
         inventoryInfo entry = inventory.inventoryList[objectIndex];
         if (!entry.objectIsBroken) return;
         currentObjectSelectedIndex = objectIndex;
@@ -69,7 +69,7 @@ public partial class craftingUISystem
         checkAssignCraftingSystem();
         inventoryManager? inventory = inventoryOf();
         if (inventory == null) return;
-        int index = inventory!.getCurrentInventoryObjectIndex();
+        int index = inventory.getCurrentInventoryObjectIndex();
         if (index != -1) repairObjectExternallyByIndex(index);
     }
 
@@ -81,7 +81,7 @@ public partial class craftingUISystem
         inventoryManager? inventory = inventoryOf();
         if (inventory == null) return;
         craftingBlueprintInfoTemplate? blueprint = byCategory(currentObjectCategorySelectedName, currentObjectSelectedName);
-        inventory!.removeObjectAmountFromInventory(currentObjectSelectedIndex, 1);
+        inventory.removeObjectAmountFromInventory(currentObjectSelectedIndex, 1);
         if (blueprint != null && mainCraftingSystemAssigned)
         {
             List<craftingIngredientObjectInfo> parts = currentObjectIsBroken ? blueprint.brokenIngredientObjectInfoList : blueprint.disassembleIngredientObjectInfoList;

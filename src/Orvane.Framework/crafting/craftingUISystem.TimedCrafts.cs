@@ -104,12 +104,12 @@ public partial class craftingUISystem
             craftingObjectButtonInfo row = currentCraftObjectInTimeInfoList[i];
             if (row == null || row.objectAssigned) continue;
             row.objectAssigned = true;
-            if (row.buttonGameObject != null) row.buttonGameObject!.SetActive(true);
+            if (row.buttonGameObject != null) row.buttonGameObject.SetActive(true);
             row.objectName = record.objectName;
             row.objectCategoryName = record.objectCategoryName;
-            if (row.objectNameText != null) row.objectNameText!.Value = record.objectName;
+            if (row.objectNameText != null) row.objectNameText.Value = record.objectName;
             inventoryManagerIcon(row, record.objectName);
-            if (row.objectSlider != null) row.objectSlider!.MaxValue = total;
+            if (row.objectSlider != null) row.objectSlider.MaxValue = total;
             record.currentCraftingObjectButtonInfo = row;
             return;
         }
@@ -120,7 +120,7 @@ public partial class craftingUISystem
     void inventoryManagerIcon(craftingObjectButtonInfo row, string objectName)
     {
         Inventory.inventoryManager? inventory = inventoryOf();
-        if (row.objectImage != null && inventory != null) row.objectImage!.Texture = inventory!.getInventoryObjectIconByName(objectName);
+        if (row.objectImage != null && inventory != null) row.objectImage.Texture = inventory.getInventoryObjectIconByName(objectName);
     }
 
     static void showProgress(craftingObjectButtonInfo? row, float timer)
@@ -129,9 +129,9 @@ public partial class craftingUISystem
         if (row.amountAvailableToCreateText != null)
         {
             Span<char> digits = stackalloc char[24];
-            if (timer.TryFormat(digits, out int written, "0.#", CultureInfo.InvariantCulture)) row.amountAvailableToCreateText!.SetValue(digits[..written]);
+            if (timer.TryFormat(digits, out int written, "0.#", CultureInfo.InvariantCulture)) row.amountAvailableToCreateText.SetValue(digits[..written]);
         }
-        if (row.objectSlider != null) row.objectSlider!.Value = timer;
+        if (row.objectSlider != null) row.objectSlider.Value = timer;
     }
 
     void finishTimedCraft(craftObjectInTimeInfo record)
@@ -145,7 +145,7 @@ public partial class craftingUISystem
         craftObjectInTimeInfoList.Remove(record);
         craftingObjectButtonInfo? row = record.currentCraftingObjectButtonInfo;
         if (row == null) return;
-        if (row.buttonGameObject != null) row.buttonGameObject!.SetActive(false);
+        if (row.buttonGameObject != null) row.buttonGameObject.SetActive(false);
         row.objectAssigned = false;
         record.currentCraftingObjectButtonInfo = null;
     }

@@ -54,24 +54,24 @@ public partial class craftingUISystem
             row.objectAssigned = true;
             row.objectName = currentObjectSelectedName;
             row.objectCategoryName = currentObjectCategorySelectedName;
-            if (row.statNameText != null) row.statNameText!.Value = stat.Name;
-            if (row.statImage != null) row.statImage!.Texture = stat.statIcon;
-            if (row.statSlider != null) setEntityShown(row.statSlider!.Entity, stat.statIsAmount);
-            if (row.statValueText != null) setEntityShown(row.statValueText!.Entity, stat.statIsAmount);
-            if (row.statToggle != null) setEntityShown(row.statToggle!.Entity, !stat.statIsAmount);
+            if (row.statNameText != null) row.statNameText.Value = stat.Name;
+            if (row.statImage != null) row.statImage.Texture = stat.statIcon;
+            if (row.statSlider != null) setEntityShown(row.statSlider.Entity, stat.statIsAmount);
+            if (row.statValueText != null) setEntityShown(row.statValueText.Entity, stat.statIsAmount);
+            if (row.statToggle != null) setEntityShown(row.statToggle.Entity, !stat.statIsAmount);
             if (stat.statIsAmount)
             {
-                if (row.statValueText != null) row.statValueText!.Value = stat.currentFloatValue.ToString(CultureInfo.InvariantCulture);
+                if (row.statValueText != null) row.statValueText.Value = stat.currentFloatValue.ToString(CultureInfo.InvariantCulture);
                 if (row.statSlider != null)
                 {
                     // The maximum first: the slider clamps a value to the range it has.
-                    row.statSlider!.MaxValue = stat.maxFloatValue;
+                    row.statSlider.MaxValue = stat.maxFloatValue;
                     row.statSlider.Value = stat.currentFloatValue;
                 }
             }
-            else if (row.statToggle != null) row.statToggle!.IsOn = stat.currentBoolState;
+            else if (row.statToggle != null) row.statToggle.IsOn = stat.currentBoolState;
         }
     }
 
-    static Entity statRowEntity(objectStatButtonInfo row) => row.buttonGameObject != null ? row.buttonGameObject! : row.Entity;
+    static Entity statRowEntity(objectStatButtonInfo row) => row.buttonGameObject != null ? row.buttonGameObject : row.Entity;
 }

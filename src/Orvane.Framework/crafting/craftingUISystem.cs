@@ -38,9 +38,9 @@ public partial class craftingUISystem : ingameMenuPanel
             return;
         }
         mainCraftingSystem = null;
-        Entity? owner = pauseManager != null ? pauseManager!.getPlayerControllerGameObject() : null;
-        Character.playerComponentsManager? hub = owner != null ? owner!.GetComponent<Character.playerComponentsManager>() : null;
-        if (hub != null) mainCraftingSystem = hub!.getCraftingSystem();
+        Entity? owner = pauseManager != null ? pauseManager.getPlayerControllerGameObject() : null;
+        Character.playerComponentsManager? hub = owner != null ? owner.GetComponent<Character.playerComponentsManager>() : null;
+        if (hub != null) mainCraftingSystem = hub.getCraftingSystem();
         mainCraftingSystemAssigned = EngineObject.IsAlive(mainCraftingSystem);
     }
 }

@@ -53,9 +53,9 @@ public class craftingWorkbenchSystem : Component
     static craftingSystem? craftingOf(Entity? currentPlayer)
     {
         if (currentPlayer == null) return null;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
         if (hub == null) return null;
-        craftingSystem? crafting = hub!.getCraftingSystem();
+        craftingSystem? crafting = hub.getCraftingSystem();
         return EngineObject.IsAlive(crafting) ? crafting : null;
     }
 
@@ -63,7 +63,7 @@ public class craftingWorkbenchSystem : Component
     {
         craftingSystem? crafting = craftingOf(currentPlayer);
         if (crafting == null) return;
-        crafting!.setCurrentcurrentCraftingWorkbenchSystem(this);
+        crafting.setCurrentcurrentCraftingWorkbenchSystem(this);
         crafting.setOpenFromWorkbenchState(true, setObjectCategoriesToCraftAvailableOnCurrentBench ? objectCategoriesToCraftAvailableOnCurrentBench : null);
     }
 
@@ -71,13 +71,13 @@ public class craftingWorkbenchSystem : Component
     {
         craftingSystem? crafting = craftingOf(currentPlayer);
         if (crafting == null) return;
-        crafting!.setCurrentcurrentCraftingWorkbenchSystem(null);
+        crafting.setCurrentcurrentCraftingWorkbenchSystem(null);
         crafting.setOpenFromWorkbenchState(false, null);
     }
 
     public void addInventoryObjectByName(string objectName, int amountToMove)
     {
-        if (mainInventoryBankSystem != null) mainInventoryBankSystem!.addInventoryObjectByName(objectName, amountToMove);
+        if (mainInventoryBankSystem != null) mainInventoryBankSystem.addInventoryObjectByName(objectName, amountToMove);
         else Log.Warning("workbench " + Entity.Name + " keeps crafted objects in a bank but has none; " + amountToMove + " " + objectName + " not stored");
     }
 

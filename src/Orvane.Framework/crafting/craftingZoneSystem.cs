@@ -19,11 +19,11 @@ public class craftingZoneSystem : Component
     public void checkTriggerInfo(Collider? other, bool isEnter)
     {
         if (!setCraftingZoneEnabledState || other == null) return;
-        Entity entity = other!.Entity;
+        Entity entity = other.Entity;
         if (!entity.CompareTag(tagToCheck)) return;
         currentPlayer = entity;
         playerComponentsManager? hub = entity.GetComponent<playerComponentsManager>();
-        craftingSystem? crafting = hub != null ? hub!.getCraftingSystem() : null;
+        craftingSystem? crafting = hub != null ? hub.getCraftingSystem() : null;
         if (!EngineObject.IsAlive(crafting)) return;
         if (isEnter) crafting!.setPlacementActivePausedState(!craftingZoneEnabledState);
         else crafting!.setOriginalPlacementActivePausedState();

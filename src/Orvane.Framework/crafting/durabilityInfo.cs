@@ -102,12 +102,12 @@ public class durabilityInfo : Component
             {
                 remoteEventSystem? remote = mainCharacterGameObject!.GetComponent<remoteEventSystem>();
                 if (remote != null)
-                    for (int i = 0; i < remoteEventListOnEmptyDurability.Count; i++) remote!.callRemoteEvent(remoteEventListOnEmptyDurability[i]);
+                    for (int i = 0; i < remoteEventListOnEmptyDurability.Count; i++) remote.callRemoteEvent(remoteEventListOnEmptyDurability[i]);
             }
             objectIsBroken = true;
         }
         inventoryManager? inventory = ownerInventory();
-        if (inventory != null) inventory!.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, durabilityAmount, true);
+        if (inventory != null) inventory.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, durabilityAmount, true);
     }
 
     public virtual void setFullDurabilityState()
@@ -117,7 +117,7 @@ public class durabilityInfo : Component
         objectIsBroken = false;
         durabilityAmount = maxDurabilityAmount;
         inventoryManager? inventory = ownerInventory();
-        if (inventory != null) inventory!.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, maxDurabilityAmount, true);
+        if (inventory != null) inventory.addOrRemoveDurabilityAmountToObjectByName(objectName, inventoryObjectIndex, maxDurabilityAmount, true);
         if (useEventOnRefilledDurability) eventOnRefilledDurability.Invoke();
     }
 
@@ -141,7 +141,7 @@ public class durabilityInfo : Component
     {
         if (currentInventoryManagerLocated && EngineObject.IsAlive(currentInventoryManager)) return currentInventoryManager;
         Character.playerComponentsManager? hub = mainCharacterGameObject!.GetComponent<Character.playerComponentsManager>();
-        inventoryManager? inventory = hub != null ? hub!.getInventoryManager() : null;
+        inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;
         if (inventory == null) inventory = mainCharacterGameObject.GetComponent<inventoryManager>();
         currentInventoryManager = inventory;
         currentInventoryManagerLocated = inventory != null;

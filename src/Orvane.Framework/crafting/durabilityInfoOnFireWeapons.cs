@@ -8,6 +8,6 @@ public class durabilityInfoOnFireWeapons : durabilityInfo
     public override Entity? getMainCharacterGameObject()
     {
         Orvane.Weapons.IKWeaponSystem? weapon = GetComponent<Orvane.Weapons.IKWeaponSystem>();
-        return weapon != null ? weapon!.getPlayerGameObject() : null;
+        return weapon != null ? weapon.getPlayerGameObject() : null;
     }
 }

@@ -8,6 +8,6 @@ public class durabilityInfoOnMeleeShields : durabilityInfo
     public override Entity? getMainCharacterGameObject()
     {
         Orvane.Melee.meleeShieldObjectSystem? shield = GetComponent<Orvane.Melee.meleeShieldObjectSystem>();
-        return shield != null ? shield!.currentCharacter : null;
+        return shield != null ? shield.currentCharacter : null;
     }
 }

@@ -8,6 +8,6 @@ public class durabilityInfoOnMeleeWeapons : durabilityInfo
     public override Entity? getMainCharacterGameObject()
     {
         Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem? weapon = GetComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
-        return weapon != null ? weapon!.currentCharacter : null;
+        return weapon != null ? weapon.currentCharacter : null;
     }
 }

@@ -20,18 +20,18 @@ public class energyStationSystem : craftingStationSystem
 
     public override void checkStateOnSetOuput()
     {
-        craftingStationSystem? fed = outputSocket != null ? outputSocket!.currentCraftingStationSystemAssigned : null;
+        craftingStationSystem? fed = outputSocket != null ? outputSocket.currentCraftingStationSystemAssigned : null;
         if (fed == null) return;
-        fed!.sendEnergyValue(currentEnergyAmount);
+        fed.sendEnergyValue(currentEnergyAmount);
         fed.setInfiniteEnergyState(useInfiniteEnergy);
         fed.setCurrentEnergyStationSystem(this);
     }
 
     public override void checkStateOnRemoveOuput()
     {
-        craftingStationSystem? fed = outputSocket != null ? outputSocket!.currentCraftingStationSystemAssigned : null;
+        craftingStationSystem? fed = outputSocket != null ? outputSocket.currentCraftingStationSystemAssigned : null;
         if (fed == null) return;
-        fed!.setInfiniteEnergyState(false);
+        fed.setInfiniteEnergyState(false);
         fed.setCurrentEnergyStationSystem(null);
     }
 }

@@ -114,7 +114,7 @@ public class materialExtractionStationSystem : craftingStationSystem
         lastTimeMaterialExtractedList.Clear();
         sparePackingRecords.AddRange(extractedMaterialInfoList);
         extractedMaterialInfoList.Clear();
-        Vector3 centre = extractionZoneTransform != null ? extractionZoneTransform!.Position : Transform.Position;
+        Vector3 centre = extractionZoneTransform != null ? extractionZoneTransform.Position : Transform.Position;
         if (!ignoreMaterialZonesFound)
         {
             List<materialsZoneSystem> zones = materialsZoneSystem.activeZones();
@@ -129,7 +129,7 @@ public class materialExtractionStationSystem : craftingStationSystem
         }
         else if (extractMaterialsEvenIfNotZoneFound && customMaterialZoneSystem != null)
         {
-            materialsZoneSystemLocatedList.Add(customMaterialZoneSystem!);
+            materialsZoneSystemLocatedList.Add(customMaterialZoneSystem);
             lastTimeMaterialExtractedList.Add(0f);
         }
         energySourceLocated = !useEnergyFromInventoryBank || inventoryBankEnergySource != null;
@@ -195,7 +195,7 @@ public class materialExtractionStationSystem : craftingStationSystem
             {
                 if (inventoryBankEnergySource != null)
                 {
-                    int units = inventoryBankEnergySource!.getInventoryObjectAmountByName(energyObjectName);
+                    int units = inventoryBankEnergySource.getInventoryObjectAmountByName(energyObjectName);
                     currentEnergyAmount = units;
                     // The whole stock is taken at each energy step.
                     if (units >= 1) inventoryBankEnergySource.removeObjectAmountFromInventory(energyObjectName, units);
@@ -204,8 +204,8 @@ public class materialExtractionStationSystem : craftingStationSystem
             }
             float energy;
             if (energyStationAssigned && currentEnergyStationSystem != null)
-                energy = checkEnergyObjectNameOnEnergyStation && !string.Equals(currentEnergyStationSystem!.energyName, energyObjectName, StringComparison.Ordinal)
-                    ? 0f : currentEnergyStationSystem!.currentEnergyAmount;
+                energy = checkEnergyObjectNameOnEnergyStation && !string.Equals(currentEnergyStationSystem.energyName, energyObjectName, StringComparison.Ordinal)
+                    ? 0f : currentEnergyStationSystem.currentEnergyAmount;
             else energy = currentEnergyAmount;
             currentEnergyAmount = useInfiniteEnergy ? maxEnergyAmount : energy - energyToUseAmount;
             if (currentEnergyAmount < 0f) currentEnergyAmount = 0f;
@@ -254,7 +254,7 @@ public class materialExtractionStationSystem : craftingStationSystem
     {
         if (!spawnExtractedObjects)
         {
-            if (mainInventoryBankSystem != null) mainInventoryBankSystem!.addInventoryObjectByName(materialName, amount);
+            if (mainInventoryBankSystem != null) mainInventoryBankSystem.addInventoryObjectByName(materialName, amount);
             else Log.WarningOnce("extraction-bank:" + Entity.Name, "extraction station " + Entity.Name + " stores in a bank but has none; what it extracts is lost");
             return;
         }
@@ -297,7 +297,7 @@ public class materialExtractionStationSystem : craftingStationSystem
     {
         checkGetMainInventoryManager();
         if (!mainInventoryManagerLocated) return;
-        Transform outlet = positionToSpawnExtractedObjects != null ? positionToSpawnExtractedObjects! : Transform;
+        Transform outlet = positionToSpawnExtractedObjects != null ? positionToSpawnExtractedObjects : Transform;
         Entity? pickup = mainInventoryListManager!.spawnInventoryObjectByName(materialName, amount, outlet.Position, outlet.Rotation);
         if (pickup == null)
         {
@@ -306,7 +306,7 @@ public class materialExtractionStationSystem : craftingStationSystem
         }
         if (!addForceToSpawnedObjects) return;
         Rigidbody? body = pickup.GetComponent<Rigidbody>();
-        if (body != null) body!.AddForce(outlet.Forward * forceAmountOnSpawnedObjects, forceModeOnSpawnedObjects);
+        if (body != null) body.AddForce(outlet.Forward * forceAmountOnSpawnedObjects, forceModeOnSpawnedObjects);
     }
 
     // --- energy ---
@@ -357,7 +357,7 @@ public class materialExtractionStationSystem : craftingStationSystem
     {
         if (mainInventoryManagerLocated && EngineObject.IsAlive(mainInventoryListManager)) return;
         mainInventoryListManager = inventoryListManager.Instance;
-        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene!.FindObjectOfType<inventoryListManager>();
+        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene.FindObjectOfType<inventoryListManager>();
         mainInventoryManagerLocated = mainInventoryListManager != null;
     }
 }

@@ -55,22 +55,22 @@ public class materialExtractionStationUISystem : Component
     {
         materialExtractionStationSystem? station = mainMaterialExtractionStationSystem;
         if (station == null) return;
-        numberOfZonesLocated = station!.numberOfZonesLocated;
+        numberOfZonesLocated = station.numberOfZonesLocated;
         builder.Clear();
         builder.Append(zonesInfoHeader);
         if (numberOfZonesLocated == 0)
         {
-            if (numberOfZonesLocatedText != null && numberOfZonesLocatedText!.Value != noZonesLocatedString) numberOfZonesLocatedText.Value = noZonesLocatedString;
+            if (numberOfZonesLocatedText != null && numberOfZonesLocatedText.Value != noZonesLocatedString) numberOfZonesLocatedText.Value = noZonesLocatedString;
         }
         else
         {
-            if (numberOfZonesLocatedText != null) write(numberOfZonesLocatedText!, numberOfZonesLocated);
+            if (numberOfZonesLocatedText != null) write(numberOfZonesLocatedText, numberOfZonesLocated);
             List<materialsZoneSystem> zones = station.materialsZoneSystemLocatedList;
             for (int i = 0; i < zones.Count; i++)
                 builder.Append("Station ").Append(i + 1).Append(" : ").Append(zones[i].getRemainMaterialsAmount()).Append('\n');
         }
         if (!sameText(materialsZonesStateString)) materialsZonesStateString = builder.ToString();
-        if (materialsZonesStateText != null && !ReferenceEquals(materialsZonesStateText!.Value, materialsZonesStateString)) materialsZonesStateText.Value = materialsZonesStateString;
+        if (materialsZonesStateText != null && !ReferenceEquals(materialsZonesStateText.Value, materialsZonesStateString)) materialsZonesStateText.Value = materialsZonesStateString;
         if (station.useEnergyToExtract) updateEnergyAmountText();
     }
 
@@ -90,7 +90,7 @@ public class materialExtractionStationUISystem : Component
     {
         materialExtractionStationSystem? station = mainMaterialExtractionStationSystem;
         if (station == null) return;
-        currentEnergyAmount = station!.getCurrentEnergyAmount();
+        currentEnergyAmount = station.getCurrentEnergyAmount();
         if (currentEnergyAmount <= 0f) currentEnergyAmount = 0f;
         if (stationEnergyAmountText == null) return;
         int length = 0;
@@ -100,6 +100,6 @@ public class materialExtractionStationUISystem : Component
             buffer[length++] = '/';
         }
         if (!currentEnergyAmount.TryFormat(buffer.AsSpan(length), out int written, default, CultureInfo.InvariantCulture)) return;
-        stationEnergyAmountText!.SetValue(buffer.AsSpan(0, length + written));
+        stationEnergyAmountText.SetValue(buffer.AsSpan(0, length + written));
     }
 }

@@ -166,7 +166,7 @@ public class materialsZoneSystem : Component
     {
         if (materialsZoneEmpty) return;
         externalExtractions++;
-        Transform spawn = positionToSpawnExtractedObjects != null ? positionToSpawnExtractedObjects! : Transform;
+        Transform spawn = positionToSpawnExtractedObjects != null ? positionToSpawnExtractedObjects : Transform;
         Vector3 at = spawn.Position;
         Quaternion rotation = spawn.Rotation;
         checkGetMainInventoryManager();
@@ -195,7 +195,7 @@ public class materialsZoneSystem : Component
             pickup.Transform.Position += draws().insideUnitSphere() * maxRadiusToInstantiate;
             if (!addForceToSpawnedObjects) continue;
             Rigidbody? body = pickup.GetComponent<Rigidbody>();
-            if (body != null) body!.AddExplosionForce(forceAmountOnSpawnedObjects, at, forceRadiusOnSpawnedObjects, 1f, forceModeOnSpawnedObjects);
+            if (body != null) body.AddExplosionForce(forceAmountOnSpawnedObjects, at, forceRadiusOnSpawnedObjects, 1f, forceModeOnSpawnedObjects);
         }
         if (!anyLeft && getRemainMaterialsAmount() < 1) setMaterialsZoneEmptyState(true);
     }
@@ -204,7 +204,7 @@ public class materialsZoneSystem : Component
     {
         if (mainInventoryManagerLocated && EngineObject.IsAlive(mainInventoryListManager)) return;
         mainInventoryListManager = inventoryListManager.Instance;
-        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene!.FindObjectOfType<inventoryListManager>();
+        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene.FindObjectOfType<inventoryListManager>();
         mainInventoryManagerLocated = mainInventoryListManager != null;
     }
 

@@ -51,8 +51,8 @@ public class processStationSystem : craftingStationSystem
         if (!stationEnabled || state == stationActive) return;
         stationActive = state;
         energySourceLocated = !useEnergyFromInventoryBank || inventoryBankEnergySource != null;
-        craftingUISystem? menu = Entity.Scene != null ? Entity.Scene!.FindObjectOfType<craftingUISystem>(true) : null;
-        if (menu != null) craftingBlueprintInfoTemplateDataList = menu!.getCraftingBlueprintInfoTemplateDataList();
+        craftingUISystem? menu = Entity.Scene != null ? Entity.Scene.FindObjectOfType<craftingUISystem>(true) : null;
+        if (menu != null) craftingBlueprintInfoTemplateDataList = menu.getCraftingBlueprintInfoTemplateDataList();
         stopUpdateCoroutine();
         if (stationActive) updateCoroutine = StartRoutine(updateRoutine());
     }
@@ -99,7 +99,7 @@ public class processStationSystem : craftingStationSystem
                     continue;
                 }
                 record.materialAmount -= entry.materialAmountNeeded;
-                if (inventoryBankMaterialsProcessed != null) inventoryBankMaterialsProcessed!.addInventoryObjectByName(entry.materialProcessedName, entry.materialAmountToObtain);
+                if (inventoryBankMaterialsProcessed != null) inventoryBankMaterialsProcessed.addInventoryObjectByName(entry.materialProcessedName, entry.materialAmountToObtain);
                 inventoryBankMaterialsSource!.removeObjectAmountFromInventory(record.materialName, entry.materialAmountNeeded);
                 processed = true;
             }
@@ -118,7 +118,7 @@ public class processStationSystem : craftingStationSystem
             Log.WarningOnce("process-station-source:" + Entity.Name, "process station " + Entity.Name + " has no source bank; it switches off");
             return;
         }
-        List<inventoryInfo> stock = inventoryBankMaterialsSource!.bankInventoryList;
+        List<inventoryInfo> stock = inventoryBankMaterialsSource.bankInventoryList;
         for (int i = 0; i < stock.Count; i++)
         {
             materialInfo record;
@@ -165,7 +165,7 @@ public class processStationSystem : craftingStationSystem
             {
                 if (inventoryBankEnergySource != null)
                 {
-                    int units = inventoryBankEnergySource!.getInventoryObjectAmountByName(energyObjectName);
+                    int units = inventoryBankEnergySource.getInventoryObjectAmountByName(energyObjectName);
                     currentEnergyAmount = units;
                     // The whole energy stock is taken at each energy step.
                     if (units > 0) inventoryBankEnergySource.removeObjectAmountFromInventory(energyObjectName, units);
@@ -174,8 +174,8 @@ public class processStationSystem : craftingStationSystem
             }
             float energy;
             if (energyStationAssigned && currentEnergyStationSystem != null)
-                energy = checkEnergyObjectNameOnEnergyStation && !string.Equals(currentEnergyStationSystem!.energyName, energyObjectName, StringComparison.Ordinal)
-                    ? 0f : currentEnergyStationSystem!.currentEnergyAmount;
+                energy = checkEnergyObjectNameOnEnergyStation && !string.Equals(currentEnergyStationSystem.energyName, energyObjectName, StringComparison.Ordinal)
+                    ? 0f : currentEnergyStationSystem.currentEnergyAmount;
             else energy = currentEnergyAmount;
             currentEnergyAmount = useInfiniteEnergy ? maxEnergyAmount : energy - energyToUseAmount;
             if (currentEnergyAmount < 0f) currentEnergyAmount = 0f;

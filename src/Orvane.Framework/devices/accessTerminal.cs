@@ -87,8 +87,8 @@ public class accessTerminal : Component
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (hackPanel != null)
         {
-            if (hackTerminalManager == null) hackTerminalManager = hackPanel!.GetComponent<hackTerminal>();
-            if (useMoveCameraToDevice && hackTerminalManager != null) hackTerminalManager!.hasMoveCameraToDevice();
+            if (hackTerminalManager == null) hackTerminalManager = hackPanel.GetComponent<hackTerminal>();
+            if (useMoveCameraToDevice && hackTerminalManager != null) hackTerminalManager.hasMoveCameraToDevice();
         }
         if (audioSource == null) audioSource = GetComponent<AudioSource>();
         setAudio(wrongPassAudioElement, wrongPassSound);
@@ -96,7 +96,7 @@ public class accessTerminal : Component
         setAudio(keyPressAudioElement, keyPressSound);
         if (deviceManager == null) deviceManager = GetComponent<electronicDevice>();
         mainGameManager = gameManager.Instance;
-        if (mainGameManager == null && Entity.Scene != null) mainGameManager = Entity.Scene!.FindObjectOfType<gameManager>();
+        if (mainGameManager == null && Entity.Scene != null) mainGameManager = Entity.Scene.FindObjectOfType<gameManager>();
 
         checkSetUp(stateText == null, nameof(stateText));
         checkSetUp(currectCode == null, nameof(currectCode));
@@ -141,7 +141,7 @@ public class accessTerminal : Component
         }
         else if (hackingTerminal)
         {
-            if (hackTerminalManager != null) hackTerminalManager!.stopHacking();
+            if (hackTerminalManager != null) hackTerminalManager.stopHacking();
             hackingTerminal = false;
         }
     }
@@ -161,17 +161,17 @@ public class accessTerminal : Component
         usingDevice = false;
         terminalRoutineActive = false;
         if (!hackingTerminal) return;
-        if (hackTerminalManager != null) hackTerminalManager!.stopHacking();
+        if (hackTerminalManager != null) hackTerminalManager.stopHacking();
         hackingTerminal = false;
     }
 
     public void getCurrentUser()
     {
-        currentPlayer = deviceManager != null ? deviceManager!.currentPlayer : null;
+        currentPlayer = deviceManager != null ? deviceManager.currentPlayer : null;
         if (currentPlayer == null) return;
-        var controller = currentPlayer!.GetComponent<Orvane.Character.playerController>();
-        var camera = controller != null ? controller!.getPlayerCameraManager() : null;
-        if (camera != null) mainCamera = camera!.getMainCamera();
+        var controller = currentPlayer.GetComponent<Orvane.Character.playerController>();
+        var camera = controller != null ? controller.getPlayerCameraManager() : null;
+        if (camera != null) mainCamera = camera.getMainCamera();
     }
 
     void collectKeys()
@@ -182,7 +182,7 @@ public class accessTerminal : Component
         if (keys != null)
         {
             keyImages.Clear();
-            keys!.GetComponentsInChildren(keyImages, true);
+            keys.GetComponentsInChildren(keyImages, true);
             foreach (Image image in keyImages) if (int.TryParse(image.Entity.Name, out _)) keysList.Add(image);
         }
         showZeros();
@@ -191,7 +191,7 @@ public class accessTerminal : Component
     void showZeros()
     {
         length = code.Length;
-        if (currectCode != null) currectCode!.Value = new string('0', code.Length);
+        if (currectCode != null) currectCode.Value = new string('0', code.Length);
     }
 
     public void pressButtonOnScreen() => checkPressedButton = true;
@@ -199,8 +199,8 @@ public class accessTerminal : Component
     public void checkNumber(string numberString)
     {
         if (currectCode == null) return;
-        if (totalKeysPressed == 0) currectCode!.Value = string.Empty;
-        currectCode!.Value += numberString;
+        if (totalKeysPressed == 0) currectCode.Value = string.Empty;
+        currectCode.Value += numberString;
         totalKeysPressed++;
         play(keyPressAudioElement);
         if (totalKeysPressed != length) return;
@@ -218,30 +218,30 @@ public class accessTerminal : Component
         play(corretPassAudioElement);
         if (state)
         {
-            if (setLockedStateTextEnabled && stateText != null) stateText!.Value = unlockedStateString;
+            if (setLockedStateTextEnabled && stateText != null) stateText.Value = unlockedStateString;
             unlocked = true;
             locked = false;
             changedColor = false;
             if (!unlockThisTerminal)
             {
-                if (deviceManager != null) deviceManager!.unlockObject();
+                if (deviceManager != null) deviceManager.unlockObject();
                 StopRoutine(unlockRoutine);
                 unlockRoutine = StartRoutine(waitAfterUnlock());
             }
             if (hackPanel != null)
             {
-                if (hackTerminalManager != null) hackTerminalManager!.moveHackTerminal(false);
+                if (hackTerminalManager != null) hackTerminalManager.moveHackTerminal(false);
                 hackingTerminal = false;
             }
             if (disableCodeScreenAfterUnlock)
             {
-                if (codeScreen != null) codeScreen!.SetActive(false);
-                if (unlockedScreen != null) unlockedScreen!.SetActive(true);
+                if (codeScreen != null) codeScreen.SetActive(false);
+                if (unlockedScreen != null) unlockedScreen.SetActive(true);
             }
             if (useEventOnDeviceUnlocked) eventOnDeviceUnlocked.Invoke();
             return;
         }
-        if (setLockedStateTextEnabled && stateText != null) stateText!.Value = lockedStateString;
+        if (setLockedStateTextEnabled && stateText != null) stateText.Value = lockedStateString;
         unlocked = false;
         locked = true;
         changedColor = false;
@@ -252,7 +252,7 @@ public class accessTerminal : Component
     {
         yield return new WaitSeconds(waitDelayAfterUnlock);
         unlockRoutine = null;
-        if (deviceManager != null) deviceManager!.stopUsindDevice();
+        if (deviceManager != null) deviceManager.stopUsindDevice();
         if (usingDevice) activateTerminal();
     }
 
@@ -261,25 +261,25 @@ public class accessTerminal : Component
         if (deviceManager == null) return;
         if (info.Value == 0f)
         {
-            deviceManager!.lockObject();
+            deviceManager.lockObject();
             info.Value = 0f;
         }
         else if (info.Value == 1f)
         {
-            deviceManager!.unlockObject();
+            deviceManager.unlockObject();
             info.Value = 1f;
         }
     }
 
     public void showPasswordOnHackPanel()
     {
-        if (hackTerminalManager != null) hackTerminalManager!.setTextContent(code);
+        if (hackTerminalManager != null) hackTerminalManager.setTextContent(code);
     }
 
     public void unlockAccessTerminal()
     {
         if (currectCode == null || code.Length == 0) return;
-        currectCode!.Value = string.Empty;
+        currectCode.Value = string.Empty;
         length = code.Length;
         totalKeysPressed = length - 1;
         checkNumber(code);
@@ -287,7 +287,7 @@ public class accessTerminal : Component
 
     public void activateHackButton()
     {
-        if (hackActiveButton != null) hackActiveButton!.SetActive(true);
+        if (hackActiveButton != null) hackActiveButton.SetActive(true);
     }
 
     public void setNewCode(string newCode)
@@ -299,7 +299,7 @@ public class accessTerminal : Component
     protected override void OnFrame()
     {
         if (!terminalRoutineActive) return;
-        bool paused = mainGameManager != null && mainGameManager!.gamePaused;
+        bool paused = mainGameManager != null && mainGameManager.gamePaused;
         if (usingDevice && !(unlocked && !allowToToggleLockedState) && !paused)
         {
             checkTouches();
@@ -317,12 +317,12 @@ public class accessTerminal : Component
         {
             Touch touch = touchPlatform ? Input.GetTouch(i) : touchJoystick.convertMouseIntoFinger();
             captured.Clear();
-            if (events != null) events!.RaycastAll(touch.position, captured);
+            if (events != null) events.RaycastAll(touch.position, captured);
             for (int k = 0; k < captured.Count; k++)
             {
                 Graphic? graphic = captured[k].Graphic;
                 if (graphic == null) continue;
-                Entity element = graphic!.Entity;
+                Entity element = graphic.Entity;
                 currentCaptured = element;
                 if (element.Name == backgroundPanelName) placePointer(touch.position);
                 if (touch.phase == TouchPhase.Began) checkButton(element);
@@ -335,10 +335,10 @@ public class accessTerminal : Component
     void placePointer(Vector2 screenPosition)
     {
         if (pointer == null || mainCamera == null) return;
-        Ray ray = mainCamera!.ScreenPointToRay(screenPosition);
+        Ray ray = mainCamera.ScreenPointToRay(screenPosition);
         if (!Physics.Raycast(ray, out RaycastHit hit, Physics.Infinity, layer, QueryTriggerInteraction.Ignore)) return;
-        if (hit.Collider == null || hit.Collider!.IsTrigger) return;
-        pointer!.Position = hit.Point;
+        if (hit.Collider == null || hit.Collider.IsTrigger) return;
+        pointer.Position = hit.Point;
     }
 
     void checkKeyboard()
@@ -361,7 +361,7 @@ public class accessTerminal : Component
         }
         if (hackActiveButton != null && element == hackActiveButton && hackTerminalManager != null)
         {
-            hackTerminalManager!.activeHack();
+            hackTerminalManager.activeHack();
             hackingTerminal = true;
         }
     }
@@ -377,7 +377,7 @@ public class accessTerminal : Component
     static bool fade(Graphic? graphic, Color target, float maxStep)
     {
         if (graphic == null) return true;
-        Vector4 from = graphic!.Color.ToVector4();
+        Vector4 from = graphic.Color.ToVector4();
         Vector4 to = target.ToVector4();
         Vector4 step = to - from;
         float distance = step.Length();

@@ -79,7 +79,7 @@ public class closetSystem : Component
                 Log.Warning("closetSystem on '" + Entity.Name + "': door " + i + " ('" + door.Name + "') has no doorTransform; that door stays idle");
                 continue;
             }
-            door.originalPosition = door.doorTransform!.Position;
+            door.originalPosition = door.doorTransform.Position;
             door.originalRotation = door.doorTransform.Rotation;
             door.deviceStringActionManager = door.doorTransform.GetComponentInChildren<deviceStringAction>();
             if (!useSounds) continue;
@@ -113,13 +113,13 @@ public class closetSystem : Component
         Transform moving = door.doorTransform!;
         Vector3 targetPosition = door.originalPosition;
         Quaternion targetRotation = door.useCloseRotationTransform && door.closeRotationTransform != null
-            ? door.closeRotationTransform!.Rotation : door.originalRotation;
+            ? door.closeRotationTransform.Rotation : door.originalRotation;
         // The direction follows the last completed move: a toggle mid-way that had been opening still opens.
         bool opening = !door.opened;
         if (opening)
         {
-            if (openType == doorOpenType.translate && door.openedPosition != null) targetPosition = door.openedPosition!.Position;
-            if (openType == doorOpenType.rotate && door.rotatedPosition != null) targetRotation = door.rotatedPosition!.Rotation;
+            if (openType == doorOpenType.translate && door.openedPosition != null) targetPosition = door.openedPosition.Position;
+            if (openType == doorOpenType.rotate && door.rotatedPosition != null) targetRotation = door.rotatedPosition.Rotation;
         }
         if (useSounds)
         {
@@ -133,7 +133,7 @@ public class closetSystem : Component
         }
         if ((opening && door.canBeOpened) || (!opening && door.canBeClosed))
         {
-            if (door.deviceStringActionManager != null) door.deviceStringActionManager!.changeActionName(opening);
+            if (door.deviceStringActionManager != null) door.deviceStringActionManager.changeActionName(opening);
             if (openType == doorOpenType.translate)
             {
                 float distance = Vector3.Distance(moving.Position, targetPosition);
@@ -233,8 +233,8 @@ public class closetSystem : Component
                     + (spawn.objectToSpawn == null ? nameof(objectToSpawInfo.objectToSpawn) : nameof(objectToSpawInfo.positionToSpawn)) + "; skipped");
                 continue;
             }
-            Transform place = spawn.positionToSpawn!;
-            Entity made = Instantiate(spawn.objectToSpawn!, place.Position, place.Rotation, place);
+            Transform place = spawn.positionToSpawn;
+            Entity made = Instantiate(spawn.objectToSpawn, place.Position, place.Rotation, place);
             if (!made.ActiveSelf) made.SetActive(true);
             door.objectsInDoor.Add(made);
         }
@@ -246,12 +246,12 @@ public class closetSystem : Component
         currentPlayer = player;
         if (!IsAlive(player)) return;
         playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
-        currentUsingDevicesSystem = hub != null ? hub!.getUsingDevicesSystem() : player.GetComponent<usingDevicesSystem>();
+        currentUsingDevicesSystem = hub != null ? hub.getUsingDevicesSystem() : player.GetComponent<usingDevicesSystem>();
     }
 
     public void removeDeviceFromList(Entity? item)
     {
-        if (currentPlayer != null && currentUsingDevicesSystem != null) currentUsingDevicesSystem!.removeDeviceFromListUsingParent(item);
+        if (currentPlayer != null && currentUsingDevicesSystem != null) currentUsingDevicesSystem.removeDeviceFromListUsingParent(item);
     }
 
     public void setObjectToAddToCloset(Entity? item) => objectToAddToCloset = item;
@@ -261,7 +261,7 @@ public class closetSystem : Component
     public void addObjectToCloset(Transform? door)
     {
         simpleActionButton? button = IsAlive(objectToAddToCloset) ? objectToAddToCloset!.GetComponent<simpleActionButton>() : null;
-        if (button == null || !IsAlive(button!.objectToActive)) return;
+        if (button == null || !IsAlive(button.objectToActive)) return;
         Entity item = button.objectToActive!;
         for (int i = 0; i < closetDoorList.Count; i++)
             if (closetDoorList[i].objectsInDoor.Contains(item)) return;
@@ -279,8 +279,8 @@ public class closetSystem : Component
     public void removeObjectFromCloset(Transform? door)
     {
         simpleActionButton? button = IsAlive(objectToRemoveFromCloset) ? objectToRemoveFromCloset!.GetComponent<simpleActionButton>() : null;
-        if (button == null || button!.objectToActive == null) return;
-        Entity item = button.objectToActive!;
+        if (button == null || button.objectToActive == null) return;
+        Entity item = button.objectToActive;
         for (int i = 0; i < closetDoorList.Count; i++)
         {
             closetDoorInfo record = closetDoorList[i];

@@ -80,12 +80,12 @@ public class computerDevice : Component
     protected override void OnFirstFrame()
     {
         keysList.Clear();
-        if (keyboard != null) keyboard!.GetComponentsInChildren(keysList, true);
+        if (keyboard != null) keyboard.GetComponentsInChildren(keysList, true);
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (!locked)
         {
-            if (computerLockedContent != null) computerLockedContent!.SetActive(false);
-            if (computerUnlockedContent != null) computerUnlockedContent!.SetActive(true);
+            if (computerLockedContent != null) computerLockedContent.SetActive(false);
+            if (computerUnlockedContent != null) computerUnlockedContent.SetActive(true);
         }
         if (audioSource == null) audioSource = GetComponent<AudioSource>();
         setAudio(wrongPassAudioElement, wrongPassSound);
@@ -95,7 +95,7 @@ public class computerDevice : Component
         if (input == null) input = inputManager.Instance;
         if (currentCode != null)
         {
-            currentCodeTransform = currentCode!.Transform;
+            currentCodeTransform = currentCode.Transform;
             originalCurrentCodePosition = currentCodeTransform.LocalPosition;
         }
         if (locked && code.Length == 0)
@@ -118,7 +118,7 @@ public class computerDevice : Component
 
     public void playSound(AudioElement? element)
     {
-        if (element != null && element!.clip != null) AudioPlayer.PlayOneShot(element, Entity, 1f);
+        if (element != null && element.clip != null) AudioPlayer.PlayOneShot(element, Entity, 1f);
     }
 
     public void activateComputer()
@@ -128,10 +128,10 @@ public class computerDevice : Component
         {
             if (currentPlayer == null && deviceManager != null)
             {
-                currentPlayer = deviceManager!.currentPlayer;
-                if (currentPlayer != null) usingDevicesManager = currentPlayer!.GetComponent<usingDevicesSystem>();
+                currentPlayer = deviceManager.currentPlayer;
+                if (currentPlayer != null) usingDevicesManager = currentPlayer.GetComponent<usingDevicesSystem>();
             }
-            if (usingDevicesManager != null) usingDevicesManager!.setUseDeviceButtonEnabledState(!usingDevice);
+            if (usingDevicesManager != null) usingDevicesManager.setUseDeviceButtonEnabledState(!usingDevice);
         }
         if (usingDevice) lastTimeComputerActive = Time.TimeSinceStart;
         if (showDebugPrint) Log.Info($"computerDevice on '{Entity.Name}': in use {(usingDevice ? "on" : "off")}");
@@ -149,7 +149,7 @@ public class computerDevice : Component
         string name = keyPressed.ToLowerInvariant();
         if (!allowedKeysList.Contains(name)) return;
         letterAdded = true;
-        Text field = currentCode!;
+        Text field = currentCode;
         if (totalKeysPressed == 0) field.Value = string.Empty;
         if (name.Contains(numberKey) && name.Length > 0) name = name[^1..];
 
@@ -180,7 +180,7 @@ public class computerDevice : Component
             if (totalKeysPressed > numberLetterToStartToMovePasswordText && currentCodeTransform != null)
             {
                 float step = letterAdded ? -passwordTextMoveDistacePerLetter : passwordTextMoveDistacePerLetter;
-                currentCodeTransform!.LocalPosition += new Vector3(step, 0f, 0f);
+                currentCodeTransform.LocalPosition += new Vector3(step, 0f, 0f);
             }
             return;
         }
@@ -191,16 +191,16 @@ public class computerDevice : Component
         }
         playSound(wrongPassAudioElement);
         field.Value = passwordText;
-        if (currentCodeTransform != null) currentCodeTransform!.LocalPosition = originalCurrentCodePosition;
+        if (currentCodeTransform != null) currentCodeTransform.LocalPosition = originalCurrentCodePosition;
         totalKeysPressed = 0;
     }
 
     public void enableAccessToCompturer()
     {
         playSound(corretPassAudioElement);
-        if (stateText != null) stateText!.Value = unlockedText;
+        if (stateText != null) stateText.Value = unlockedText;
         unlocked = true;
-        if (deviceManager != null) deviceManager!.unlockObject();
+        if (deviceManager != null) deviceManager.unlockObject();
         if (useEventOnComputerUnlocked) eventOnComputerUnlocked.Invoke();
         if (showDebugPrint) Log.Info($"computerDevice on '{Entity.Name}': unlocked");
     }
@@ -225,18 +225,18 @@ public class computerDevice : Component
                 Touch touch = touchPlatform ? Input.GetTouch(i) : touchJoystick.convertMouseIntoFinger();
                 if (touch.phase != TouchPhase.Began) continue;
                 captured.Clear();
-                if (events != null) events!.RaycastAll(touch.position, captured);
+                if (events != null) events.RaycastAll(touch.position, captured);
                 for (int k = 0; k < captured.Count; k++)
                 {
                     Graphic? graphic = captured[k].Graphic;
                     if (graphic == null) continue;
-                    currentCaptured = graphic!.Entity;
+                    currentCaptured = graphic.Entity;
                     checkButton(currentCaptured);
                     if (unlocked) break;
                 }
             }
             if (unlocked || !allowToUseKeyboard || Time.TimeSinceStart <= lastTimeComputerActive + keyboardDelayAfterStart || input == null) return;
-            currentKeyPressed = input!.getKeyPressed(inputManager.buttonType.getKeyDown, false);
+            currentKeyPressed = input.getKeyPressed(inputManager.buttonType.getKeyDown, false);
             if (currentKeyPressed.Length > 0) checkKeyPressed(currentKeyPressed);
             string released = input.getKeyPressed(inputManager.buttonType.getKeyUp, false);
             if (released.Length > 0 && string.Equals(released, leftShiftKey, StringComparison.OrdinalIgnoreCase)) capsLockActivated = !capsLockActivated;
@@ -252,8 +252,8 @@ public class computerDevice : Component
         }
         if (changedColor && changeScreen)
         {
-            if (computerLockedContent != null) computerLockedContent!.SetActive(false);
-            if (computerUnlockedContent != null) computerUnlockedContent!.SetActive(true);
+            if (computerLockedContent != null) computerLockedContent.SetActive(false);
+            if (computerUnlockedContent != null) computerUnlockedContent.SetActive(true);
             changeScreen = false;
         }
     }
@@ -261,7 +261,7 @@ public class computerDevice : Component
     static bool fade(Graphic? graphic, Color target, float maxStep)
     {
         if (graphic == null) return true;
-        Vector4 from = graphic!.Color.ToVector4();
+        Vector4 from = graphic.Color.ToVector4();
         Vector4 to = target.ToVector4();
         Vector4 step = to - from;
         float distance = step.Length();

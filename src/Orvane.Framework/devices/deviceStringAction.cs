@@ -69,7 +69,7 @@ public class deviceStringAction : Component
 
     public Transform getRegularTransformForIcon()
     {
-        if (useTransformForStringAction && transformForStringAction != null) return transformForStringAction!;
+        if (useTransformForStringAction && transformForStringAction != null) return transformForStringAction;
         return Transform;
     }
 

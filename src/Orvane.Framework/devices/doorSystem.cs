@@ -104,7 +104,7 @@ public class doorSystem : Component
                     Log.Warning($"doorSystem on '{Entity.Name}': doorsInfo[{p}] has no doorMesh; that part does not move");
                     continue;
                 }
-                part.originalPosition = part.doorMesh!.Transform.LocalPosition;
+                part.originalPosition = part.doorMesh.Transform.LocalPosition;
                 part.originalRotation = part.doorMesh.Transform.LocalRotation;
                 part.currentTargetPosition = part.originalPosition;
                 part.currentTargetRotation = part.originalRotation;
@@ -126,7 +126,7 @@ public class doorSystem : Component
                 Log.Warning($"doorSystem on '{Entity.Name}': an animation door has no mainAnimation; it takes each end state at once");
         }
 
-        if (hologramDoorManager == null && hologram != null) hologramDoorManager = hologram!.GetComponent<hologramDoor>();
+        if (hologramDoorManager == null && hologram != null) hologramDoorManager = hologram.GetComponent<hologramDoor>();
 
         if (doorState == doorCurrentState.opened && movementType != doorMovementType.animation)
         {
@@ -137,12 +137,12 @@ public class doorSystem : Component
                 if (movementType == doorMovementType.rotate && part.rotatedPositionFound)
                 {
                     part.currentTargetRotation = part.rotatedPosition!.Transform.LocalRotation;
-                    part.doorMesh!.Transform.LocalRotation = part.currentTargetRotation;
+                    part.doorMesh.Transform.LocalRotation = part.currentTargetRotation;
                 }
                 if (movementType == doorMovementType.translate && part.openedPositionFound)
                 {
                     part.currentTargetPosition = part.openedPosition!.Transform.LocalPosition;
-                    part.doorMesh!.Transform.LocalPosition = part.currentTargetPosition;
+                    part.doorMesh.Transform.LocalPosition = part.currentTargetPosition;
                 }
             }
         }
@@ -180,7 +180,7 @@ public class doorSystem : Component
                     Quaternion open = part.rotatedPosition!.Transform.LocalRotation;
                     if (rotateInBothDirections && currentPlayerTransform != null)
                     {
-                        Vector3 toCharacter = currentPlayerTransform!.Position - Transform.Position;
+                        Vector3 toCharacter = currentPlayerTransform.Position - Transform.Position;
                         if (toCharacter.LengthSquared() > 0f && Vector3.Dot(Transform.Forward, Vector3.Normalize(toCharacter)) > 0f)
                             open = Quat.Euler(-part.rotatedPosition.Transform.LocalEulerAngles);
                     }
@@ -218,7 +218,7 @@ public class doorSystem : Component
     {
         if (mainAnimation == null) return;
         if (animationSpeed == 0) animationSpeed = 1;
-        AnimationState? clip = mainAnimation!.GetState(animationName);
+        AnimationState? clip = mainAnimation.GetState(animationName);
         if (clip == null) return;
         if (forward)
         {
@@ -256,14 +256,14 @@ public class doorSystem : Component
 
     public void openOrCloseElevatorDoor()
     {
-        if (hologramDoorManager != null) hologramDoorManager!.openHologramDoorByExternalInput();
+        if (hologramDoorManager != null) hologramDoorManager.openHologramDoorByExternalInput();
         else changeDoorsStateByButton();
     }
 
     public void doorsShooted(Entity? projectile)
     {
         if (doorTypeInfo != doorType.shoot || projectile == null) return;
-        if (projectile!.GetComponent<projectileSystem>() == null) return;
+        if (projectile.GetComponent<projectileSystem>() == null) return;
         if (moving) return;
         if (doorState == doorCurrentState.opened) lastTimeOpened = Time.TimeSinceStart;
         else openDoors();
@@ -279,7 +279,7 @@ public class doorSystem : Component
             if (movementType == doorMovementType.animation)
             {
                 // Without its clip player a clip door would wait for good; it takes its end state at once.
-                if (mainAnimation == null || !mainAnimation!.IsPlayingClip(animationName)) setDoorState();
+                if (mainAnimation == null || !mainAnimation.IsPlayingClip(animationName)) setDoorState();
             }
             else
             {
@@ -298,7 +298,7 @@ public class doorSystem : Component
     bool stepPart(singleDoorInfo part, float dt)
     {
         if (part.doorMesh == null) return true;
-        Transform t = part.doorMesh!.Transform;
+        Transform t = part.doorMesh.Transform;
         if (movementType == doorMovementType.rotate)
         {
             Quaternion current = t.LocalRotation;
@@ -362,7 +362,7 @@ public class doorSystem : Component
         }
         else if (doorTypeInfo == doorType.hologram)
         {
-            if (doorState == doorCurrentState.closed && hologramDoorManager != null && hologramDoorManager!.openOnTrigger) openDoors();
+            if (doorState == doorCurrentState.closed && hologramDoorManager != null && hologramDoorManager.openOnTrigger) openDoors();
         }
 
         if (useEventOnDoorFound && !doorFound)
@@ -425,9 +425,9 @@ public class doorSystem : Component
         yield return new WaitSeconds(0.01f);
         if (doorState == doorCurrentState.opened || (doorState == doorCurrentState.closed && moving)) closeDoors();
         if ((doorTypeInfo == doorType.button || doorTypeInfo == doorType.hologram) && hologramDoorManager != null)
-            hologramDoorManager!.lockHologram();
+            hologramDoorManager.lockHologram();
         if (useEventOnLockDoor) eventOnLockDoor.Invoke();
-        if (setMapIconsOnDoor && mapObjectInformationManager != null) mapObjectInformationManager!.addMapObject(lockedDoorIcon);
+        if (setMapIconsOnDoor && mapObjectInformationManager != null) mapObjectInformationManager.addMapObject(lockedDoorIcon);
         locked = true;
         lockStateCoroutine = null;
     }
@@ -436,9 +436,9 @@ public class doorSystem : Component
     {
         yield return new WaitSeconds(0.01f);
         locked = false;
-        if (doorTypeInfo == doorType.hologram && hologramDoorManager != null) hologramDoorManager!.unlockHologram();
+        if (doorTypeInfo == doorType.hologram && hologramDoorManager != null) hologramDoorManager.unlockHologram();
         else if (doorTypeInfo != doorType.hologram && openDoorWhenUnlocked) changeDoorsStateByButton();
-        if (setMapIconsOnDoor && mapObjectInformationManager != null) mapObjectInformationManager!.addMapObject(unlockedDoorIcon);
+        if (setMapIconsOnDoor && mapObjectInformationManager != null) mapObjectInformationManager.addMapObject(unlockedDoorIcon);
         if (useSoundOnUnlock && unlockSoundAudioElement.clip != null) playSound(unlockSoundAudioElement);
         if (useEventOnUnlockDoor) evenOnUnlockDoor.Invoke();
         lockStateCoroutine = null;
@@ -466,7 +466,7 @@ public class doorSystem : Component
 
     public void setDeviceStringActionState(bool state)
     {
-        if (deviceStringActionManager != null) deviceStringActionManager!.changeActionName(state);
+        if (deviceStringActionManager != null) deviceStringActionManager.changeActionName(state);
     }
 
     public void playSound(AudioElement element)

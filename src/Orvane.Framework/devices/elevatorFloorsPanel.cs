@@ -16,7 +16,7 @@ public class elevatorFloorsPanel : Component
 
     protected override void OnFirstFrame()
     {
-        if (elevatorManager == null && elevator != null) elevatorManager = elevator!.GetComponent<elevatorSystem>();
+        if (elevatorManager == null && elevator != null) elevatorManager = elevator.GetComponent<elevatorSystem>();
         if (elevatorManager == null)
             Log.Warning($"elevatorFloorsPanel on '{Entity.Name}': no elevator with an elevatorSystem (elevatorManager); the panel has no buttons");
         else if (floorButton == null)
@@ -24,9 +24,9 @@ public class elevatorFloorsPanel : Component
         else
         {
             var texts = new List<Text>();
-            for (int f = 0; f < elevatorManager!.floors.Count; f++)
+            for (int f = 0; f < elevatorManager.floors.Count; f++)
             {
-                Entity copy = EngineObject.Instantiate(floorButton!, System.Numerics.Vector3.Zero, floorButton!.Transform.Rotation);
+                Entity copy = EngineObject.Instantiate(floorButton, System.Numerics.Vector3.Zero, floorButton.Transform.Rotation);
                 if (floorListContent != null) copy.Transform.SetParent(floorListContent, false);
                 copy.Transform.LocalScale = System.Numerics.Vector3.One;
                 copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -36,7 +36,7 @@ public class elevatorFloorsPanel : Component
                 copy.Name = "Floor - " + (f + 1);
                 floorButtonList.Add(copy);
             }
-            floorButton!.SetActive(false);
+            floorButton.SetActive(false);
         }
         if (deviceManager == null) deviceManager = GetComponent<electronicDevice>();
     }
@@ -46,8 +46,8 @@ public class elevatorFloorsPanel : Component
     public void goToFloor(Entity? button)
     {
         if (elevatorManager == null || button == null) return;
-        int index = floorButtonList.IndexOf(button!);
+        int index = floorButtonList.IndexOf(button);
         if (index < 0) return;
-        if (elevatorManager!.goToNumberFloor(index) && deviceManager != null) deviceManager!.setDeviceState(false);
+        if (elevatorManager.goToNumberFloor(index) && deviceManager != null) deviceManager.setDeviceState(false);
     }
 }

@@ -68,7 +68,7 @@ public class elevatorSystem : Component
     protected override void OnFirstFrame()
     {
         if (mapObjectInformationManager == null) mapObjectInformationManager = GetComponent<mapObjectInformation>();
-        if (insideElevatorDoor != null) insideElevatorDoorSystem = insideElevatorDoor!.GetComponent<doorSystem>();
+        if (insideElevatorDoor != null) insideElevatorDoorSystem = insideElevatorDoor.GetComponent<doorSystem>();
         insideElevatorDoorLocated = insideElevatorDoorSystem != null;
         if (floors.Count == 0)
             Log.Warning($"elevatorSystem on '{Entity.Name}': floors is empty; the elevator stays idle");
@@ -136,7 +136,7 @@ public class elevatorSystem : Component
             {
                 checkIfInsideElevatorDoorSystem();
                 doorSystem? here = floors[currentFloor].outsideElevatorDoorSystem;
-                if (here != null && here!.locked)
+                if (here != null && here.locked)
                 {
                     lockedElevator = true;
                     continue;
@@ -162,7 +162,7 @@ public class elevatorSystem : Component
         if (passenger == null) return;
         for (int p = 0; p < passengersInfoList.Count; p++)
             if (passengersInfoList[p].playerTransform == passenger) return;
-        passengersInfoList.Add(new passengersInfo { playerTransform = passenger, playerControllerManager = passenger!.Entity.GetComponent<playerController>() });
+        passengersInfoList.Add(new passengersInfo { playerTransform = passenger, playerControllerManager = passenger.Entity.GetComponent<playerController>() });
     }
 
     public void checkIfInsideElevatorDoorSystem()
@@ -170,7 +170,7 @@ public class elevatorSystem : Component
         if (currentFloor < 0 || currentFloor >= floors.Count) return;
         floorInfo floor = floors[currentFloor];
         if (floor.outsideElevatorDoor == null || floor.outsideElevatorDoorLocated) return;
-        floor.outsideElevatorDoorSystem = floor.outsideElevatorDoor!.GetComponent<doorSystem>();
+        floor.outsideElevatorDoorSystem = floor.outsideElevatorDoor.GetComponent<doorSystem>();
         floor.outsideElevatorDoorLocated = floor.outsideElevatorDoorSystem != null;
     }
 
@@ -185,14 +185,14 @@ public class elevatorSystem : Component
     {
         if (insideElevatorDoorSystem != null)
         {
-            doorsClosed = insideElevatorDoorSystem!.doorState == doorSystem.doorCurrentState.opened;
+            doorsClosed = insideElevatorDoorSystem.doorState == doorSystem.doorCurrentState.opened;
             insideElevatorDoorSystem.changeDoorsStateByButton();
         }
         if (currentFloor >= 0 && currentFloor < floors.Count && floors[currentFloor].outsideElevatorDoor != null)
         {
             checkIfInsideElevatorDoorSystem();
             doorSystem? outside = floors[currentFloor].outsideElevatorDoorSystem;
-            if (outside != null) outside!.openOrCloseElevatorDoor();
+            if (outside != null) outside.openOrCloseElevatorDoor();
         }
     }
 
@@ -215,8 +215,8 @@ public class elevatorSystem : Component
             return;
         }
         allDoorsClosed = false;
-        bool insideShut = !insideElevatorDoorLocated || insideElevatorDoorSystem == null || insideElevatorDoorSystem!.isDoorClosed();
-        bool outsideShut = outside == null || outside!.isDoorClosed();
+        bool insideShut = !insideElevatorDoorLocated || insideElevatorDoorSystem == null || insideElevatorDoorSystem.isDoorClosed();
+        bool outsideShut = outside == null || outside.isDoorClosed();
         if (!insideShut || !outsideShut) return;
         allDoorsClosed = true;
         closingDoors = false;
@@ -233,10 +233,10 @@ public class elevatorSystem : Component
         Transform cabin = Transform;
         Transform? floor = currentFloorInfo.floorPosition;
         moveStart = cabin.LocalPosition;
-        moveTarget = floor != null ? floor!.LocalPosition : moveStart;
-        moveTargetRotation = floor != null ? floor!.LocalRotation : cabin.LocalRotation;
+        moveTarget = floor != null ? floor.LocalPosition : moveStart;
+        moveTargetRotation = floor != null ? floor.LocalRotation : cabin.LocalRotation;
         moveTurns = !sameRotation(moveTargetRotation, Quaternion.Identity) || !sameRotation(cabin.LocalRotation, Quaternion.Identity);
-        float distance = floor != null ? Vector3.Distance(cabin.Position, floor!.Position) : 0f;
+        float distance = floor != null ? Vector3.Distance(cabin.Position, floor.Position) : 0f;
         moveDuration = elevatorSpeed > 0f ? distance / elevatorSpeed : 0f;
         moveT = 0f;
         moveElapsed = 0f;
@@ -278,7 +278,7 @@ public class elevatorSystem : Component
         moveReached = false;
         for (int p = 0; p < passengersInfoList.Count; p++) parentPassenger(passengersInfoList[p], false);
         openOrCloseElevatorDoors();
-        if (changeIconFloorWhenMoving && mapObjectInformationManager != null) mapObjectInformationManager!.changeMapObjectIconFloorByPosition();
+        if (changeIconFloorWhenMoving && mapObjectInformationManager != null) mapObjectInformationManager.changeMapObjectIconFloorByPosition();
         checkEventsOnMove(false);
         if (currentFloorInfo != null && currentFloorInfo.useEventsOnMoveStartAndEnd) currentFloorInfo.eventOnMoveEnd.Invoke();
     }
@@ -288,7 +288,7 @@ public class elevatorSystem : Component
     void parentPassenger(passengersInfo rider, bool state)
     {
         if (rider.playerControllerManager == null) return;
-        rider.playerControllerManager!.setPlayerAndCameraParent(state ? Transform : null);
+        rider.playerControllerManager.setPlayerAndCameraParent(state ? Transform : null);
         rider.playerControllerManager.movingOnPlatformActive = state;
     }
 
@@ -364,21 +364,21 @@ public class elevatorSystem : Component
         if (Transform.Parent != null) floor.Transform.SetParent(Transform.Parent, false);
         floor.Transform.LocalRotation = Quaternion.Identity;
         Transform? last = count > 0 ? floors[count - 1].floorPosition : null;
-        floor.Transform.Position = last != null ? last!.Position + last.Up * floorHeight : Vector3.Zero;
+        floor.Transform.Position = last != null ? last.Position + last.Up * floorHeight : Vector3.Zero;
         var info = new floorInfo { name = floor.Name, floorNumber = count, floorPosition = floor.Transform };
         if (addSwitchInNewFloors && elevatorSwitchTemplate != null)
         {
-            Entity button = EngineObject.Instantiate(elevatorSwitchTemplate!, floor.Transform.Position + Transform.Forward * 6f - Transform.Right * 5f, Quaternion.Identity);
+            Entity button = EngineObject.Instantiate(elevatorSwitchTemplate, floor.Transform.Position + Transform.Forward * 6f - Transform.Right * 5f, Quaternion.Identity);
             button.Name = "Elevator Switch " + count;
             button.Transform.SetParent(floor.Transform, true);
             info.hasFloorButton = true;
             info.floorButton = button;
             simpleSwitch? pressed = button.GetComponent<simpleSwitch>();
-            if (pressed != null) pressed!.objectToActive = Entity;
+            if (pressed != null) pressed.objectToActive = Entity;
         }
         if (addDoorInNewFloors && elevatorDoorTemplate != null)
         {
-            Entity door = EngineObject.Instantiate(elevatorDoorTemplate!, floor.Transform.Position + Transform.Forward * 5f, Quaternion.Identity);
+            Entity door = EngineObject.Instantiate(elevatorDoorTemplate, floor.Transform.Position + Transform.Forward * 5f, Quaternion.Identity);
             door.Name = "Elevator Door " + count;
             door.Transform.SetParent(floor.Transform, true);
             info.hasOutSideElevatorDoor = true;

@@ -18,7 +18,7 @@ public class enemyHackPanel : Component
 
     protected override void OnFirstFrame()
     {
-        if (hackTerinalManager == null && hackPanel != null) hackTerinalManager = hackPanel!.GetComponent<hackTerminal>();
+        if (hackTerinalManager == null && hackPanel != null) hackTerinalManager = hackPanel.GetComponent<hackTerminal>();
         if (hackTerinalManager == null) Log.Warning($"enemyHackPanel on '{Entity.Name}': hackPanel carries no hackTerminal; the hack is off");
     }
 
@@ -29,9 +29,9 @@ public class enemyHackPanel : Component
         if (state)
         {
             if (hasListeners(startHackFunction)) startHackFunction.Invoke();
-            hackTerinalManager!.activeHack();
+            hackTerinalManager.activeHack();
         }
-        else hackTerinalManager!.stopHacking();
+        else hackTerinalManager.stopHacking();
     }
 
     public void setCorrectlyHackedState() => setHackResult(true);
@@ -56,6 +56,6 @@ public class enemyHackPanel : Component
     {
         yield return new WaitSeconds(closeDelay);
         closeRoutine = null;
-        if (hackTerinalManager != null) hackTerinalManager!.moveHackTerminal(false);
+        if (hackTerinalManager != null) hackTerinalManager.moveHackTerminal(false);
     }
 }

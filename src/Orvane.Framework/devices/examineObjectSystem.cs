@@ -108,8 +108,8 @@ public class examineObjectSystem : Component
         if (showDebugPrint) Log.Info("examineDevice " + usingDevice);
         if (usingDevice) getPlayerComponents();
         else showExamineMessage(false);
-        if (activateActionScreen && playerInput != null) playerInput!.enableOrDisableActionScreen(actionScreenName, usingDevice);
-        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager!.setExaminingObjectState(usingDevice);
+        if (activateActionScreen && playerInput != null) playerInput.enableOrDisableActionScreen(actionScreenName, usingDevice);
+        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager.setExaminingObjectState(usingDevice);
         if (!usingDevice)
         {
             rotationPaused = false;
@@ -126,7 +126,7 @@ public class examineObjectSystem : Component
             touching = false;
             rotationPaused = false;
         }
-        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager!.setExaminingObjectState(state);
+        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager.setExaminingObjectState(state);
     }
 
     public void setRotationState(bool state) => rotationPaused = !state;
@@ -136,27 +136,27 @@ public class examineObjectSystem : Component
         showingMessage = state;
         getPlayerComponents();
         if (usingDevicesManager == null) return;
-        if (state) usingDevicesManager!.checkShowObjectMessage(examineMessage, 0f);
-        else usingDevicesManager!.stopShowObjectMessage();
+        if (state) usingDevicesManager.checkShowObjectMessage(examineMessage, 0f);
+        else usingDevicesManager.stopShowObjectMessage();
     }
 
     public void getPlayerComponents()
     {
-        currentPlayer = electronicDeviceManager != null ? electronicDeviceManager!.currentPlayer : null;
+        currentPlayer = electronicDeviceManager != null ? electronicDeviceManager.currentPlayer : null;
         if (currentPlayer == null) return;
-        mainPlayerComponentsManager = currentPlayer!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = currentPlayer.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null) return;
-        usingDevicesManager = mainPlayerComponentsManager!.getUsingDevicesSystem();
+        usingDevicesManager = mainPlayerComponentsManager.getUsingDevicesSystem();
         playerInput = mainPlayerComponentsManager.getPlayerInputManager();
         examineObjectSystemPlayerManager = mainPlayerComponentsManager.getExamineObjectSystemPlayerManagement();
-        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager!.setcurrentExanimeObject(this);
-        deviceCamera = usingDevicesManager != null ? usingDevicesManager!.getExaminateDevicesCamera() : null;
-        if (objectUsesCanvas && mainCanvas != null && deviceCamera != null) mainCanvas!.WorldCamera = deviceCamera;
+        if (examineObjectSystemPlayerManager != null) examineObjectSystemPlayerManager.setcurrentExanimeObject(this);
+        deviceCamera = usingDevicesManager != null ? usingDevicesManager.getExaminateDevicesCamera() : null;
+        if (objectUsesCanvas && mainCanvas != null && deviceCamera != null) mainCanvas.WorldCamera = deviceCamera;
     }
 
     public void stopExamineDevice()
     {
-        if (usingDevicesManager != null) usingDevicesManager!.useDevice();
+        if (usingDevicesManager != null) usingDevicesManager.useDevice();
     }
 
     public void disableAndRemoveExamineDevice()
@@ -167,9 +167,9 @@ public class examineObjectSystem : Component
 
     void disableInteraction(bool removeFromList)
     {
-        if (moveDeviceToCameraManager != null) moveDeviceToCameraManager!.ignoreDeviceTriggerEnabled = true;
-        if (mainCollider != null) mainCollider!.Enabled = false;
-        if (removeFromList && usingDevicesManager != null) usingDevicesManager!.removeDeviceFromListExternalCall(Entity);
+        if (moveDeviceToCameraManager != null) moveDeviceToCameraManager.ignoreDeviceTriggerEnabled = true;
+        if (mainCollider != null) mainCollider.Enabled = false;
+        if (removeFromList && usingDevicesManager != null) usingDevicesManager.removeDeviceFromListExternalCall(Entity);
     }
 
     public void cancelExamine()
@@ -179,7 +179,7 @@ public class examineObjectSystem : Component
 
     public void pauseOrResumePlayerInteractionButton(bool state)
     {
-        if (usingDevicesManager != null) usingDevicesManager!.setUseDeviceButtonEnabledState(!state);
+        if (usingDevicesManager != null) usingDevicesManager.setUseDeviceButtonEnabledState(!state);
     }
 
     public void checkExaminePlaceInfo(Transform spot)
@@ -194,17 +194,17 @@ public class examineObjectSystem : Component
                 {
                     currentPlacePressedIndex = 0;
                     if (useIncorrectPlacePressedMessage && usingDevicesManager != null)
-                        usingDevicesManager!.checkShowObjectMessage(incorrectPlacePressedMessage, incorrectPlacePressedMessageDuration);
+                        usingDevicesManager.checkShowObjectMessage(incorrectPlacePressedMessage, incorrectPlacePressedMessageDuration);
                     return;
                 }
                 currentPlacePressedIndex = i + 1;
             }
-            if (place.showMessageOnPress && usingDevicesManager != null) usingDevicesManager!.checkShowObjectMessage(place.messageOnPress, place.messageDuration);
-            if (place.stopUseObjectOnPress && usingDevicesManager != null) usingDevicesManager!.useDevice();
+            if (place.showMessageOnPress && usingDevicesManager != null) usingDevicesManager.checkShowObjectMessage(place.messageOnPress, place.messageDuration);
+            if (place.stopUseObjectOnPress && usingDevicesManager != null) usingDevicesManager.useDevice();
             if (place.disableObjectInteractionOnPress) disableInteraction(place.removeObjectFromDevicesList);
             if (place.useEventOnPress)
             {
-                if (place.sendPlayerOnEvent && currentPlayer != null) place.eventToSendPlayer.Invoke(currentPlayer!);
+                if (place.sendPlayerOnEvent && currentPlayer != null) place.eventToSendPlayer.Invoke(currentPlayer);
                 place.eventOnPress.Invoke();
             }
             if (place.resumePlayerInteractionButtonOnPress) pauseOrResumePlayerInteractionButton(false);
@@ -264,13 +264,13 @@ public class examineObjectSystem : Component
                 touching = true;
                 if (objectUsesCanvas && useTriggerOnTopOfCanvas && deviceCamera != null && triggerOnTopOfCanvas != null)
                 {
-                    Ray ray = deviceCamera!.ScreenPointToRay(touch.position);
+                    Ray ray = deviceCamera.ScreenPointToRay(touch.position);
                     if (Physics.Raycast(ray, out RaycastHit hit, canvasTriggerRayLength, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide)
                         && hit.Entity == triggerOnTopOfCanvas) touching = false;
                 }
             }
             if (touch.phase == TouchPhase.Ended) touching = false;
-            bool gamepad = playerInput != null && playerInput!.isUsingGamepad();
+            bool gamepad = playerInput != null && playerInput.isUsingGamepad();
             if ((touching && (touch.phase == TouchPhase.Moved || touch.phase == TouchPhase.Stationary)) || gamepad) turnObject();
         }
     }
@@ -278,9 +278,9 @@ public class examineObjectSystem : Component
     void turnObject()
     {
         if (objectTransform == null || playerInput == null) return;
-        Vector2 axis = playerInput!.getPlayerMouseAxis();
-        Transform view = deviceCamera != null ? deviceCamera!.Transform : Transform;
-        Transform turned = objectTransform!;
+        Vector2 axis = playerInput.getPlayerMouseAxis();
+        Transform view = deviceCamera != null ? deviceCamera.Transform : Transform;
+        Transform turned = objectTransform;
         if (horizontalRotationEnabled)
         {
             float degrees = rotationSpeed * -degreesToRadians * axis.X * 10f;

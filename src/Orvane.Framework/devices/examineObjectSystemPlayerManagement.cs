@@ -60,7 +60,7 @@ public class examineObjectSystemPlayerManagement : Component
         if (!examiningObject) return;
         // The press that started the examination must not end it at once.
         if (Time.TimeSinceStart < lastTimeExaminingObject + cancelDelayAfterStart) return;
-        if (currentExanimeObject != null && currentExanimeObject!.usingDevice && currentExanimeObject.useSecundaryCancelExamineFunction)
+        if (currentExanimeObject != null && currentExanimeObject.usingDevice && currentExanimeObject.useSecundaryCancelExamineFunction)
             currentExanimeObject.cancelExamine();
     }
 }

@@ -58,7 +58,7 @@ public class fallingPlatform : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Collider? other = collision.Collider;
-        if (other == null || !other!.CompareTag(playerTag) || inside || platformFallen) return;
+        if (other == null || !other.CompareTag(playerTag) || inside || platformFallen) return;
         inside = true;
         if (!checkingToFallPlatform) timeOnPlatform = 0f;
         checkingToFallPlatform = true;
@@ -67,7 +67,7 @@ public class fallingPlatform : Component
     protected override void OnCollisionExit(Collision collision)
     {
         Collider? other = collision.Collider;
-        if (other == null || !other!.CompareTag(playerTag) || !inside) return;
+        if (other == null || !other.CompareTag(playerTag) || !inside) return;
         inside = false;
         if (resetDelayInExit) timeOnPlatform = 0f;
     }
@@ -83,7 +83,7 @@ public class fallingPlatform : Component
         if (platformFallen)
         {
             sinceFall += dt;
-            if (mainRigidbody != null && mainRigidbody!.Velocity.Length() < restingSpeed) fallenTime += dt;
+            if (mainRigidbody != null && mainRigidbody.Velocity.Length() < restingSpeed) fallenTime += dt;
             if (fallenTime > timeToBackInPosition || sinceFall > 2f * timeToBackInPosition) startReturn();
             return;
         }
@@ -99,7 +99,7 @@ public class fallingPlatform : Component
     void fall()
     {
         if (mainRigidbody == null) return;
-        mainRigidbody!.IsKinematic = false;
+        mainRigidbody.IsKinematic = false;
         mainRigidbody.AddForce(-Transform.Up * extraForceInFall);
         fallenTime = 0f;
         sinceFall = 0f;
@@ -113,7 +113,7 @@ public class fallingPlatform : Component
         platformFallen = false;
         if (mainRigidbody != null)
         {
-            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.IsKinematic = true;
         }
         movePlatformToPosition = true;

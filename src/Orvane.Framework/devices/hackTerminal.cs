@@ -91,14 +91,14 @@ public class hackTerminal : Component
         alpha = new Color(1f, 1f, 1f, 0.5f);
         getElements();
         touchPlatform = touchJoystick.checkTouchPlatform();
-        if (hackText != null) statusText = hackText!.GetComponent<Text>();
+        if (hackText != null) statusText = hackText.GetComponent<Text>();
         if (content != null)
         {
-            content!.SetActive(false);
+            content.SetActive(false);
             restPosition = content.Transform.LocalPosition;
             restRotation = content.Transform.LocalRotation;
         }
-        if (hackHud != null) hudAnimation = hackHud!.GetComponent<Animation>();
+        if (hackHud != null) hudAnimation = hackHud.GetComponent<Animation>();
         getCameraMovementManager();
         if (cameraMovementManager == null)
         {
@@ -112,7 +112,7 @@ public class hackTerminal : Component
         }
         if (currentPasswordText != null)
         {
-            var terminal = objectToHack != null ? objectToHack!.GetComponent<accessTerminal>() : null;
+            var terminal = objectToHack != null ? objectToHack.GetComponent<accessTerminal>() : null;
             if (terminal == null)
             {
                 Log.Warning($"hackTerminal on '{Entity.Name}': currentPasswordText is set but objectToHack carries no accessTerminal; no code is shown");
@@ -126,7 +126,7 @@ public class hackTerminal : Component
     {
         iconsImage.Clear();
         if (hackHud == null) return;
-        hackHud!.SetActive(true);
+        hackHud.SetActive(true);
         hackHud.GetComponentsInChildren(iconsImage, true);
         // Only the slots among the display's children count, not its own picture.
         for (int i = iconsImage.Count - 1; i >= 0; i--) if (iconsImage[i].Entity == hackHud) iconsImage.RemoveAt(i);
@@ -141,35 +141,35 @@ public class hackTerminal : Component
     public void hasMoveCameraToDevice()
     {
         getCameraMovementManager();
-        if (cameraMovementManager != null) cameraMovementManager!.hasSecondMoveCameraToDevice();
+        if (cameraMovementManager != null) cameraMovementManager.hasSecondMoveCameraToDevice();
     }
 
     public void setCurrentPlayer()
     {
-        var device = electronicDeviceEntity != null ? electronicDeviceEntity!.GetComponent<electronicDevice>() : null;
-        Entity? player = device != null ? device!.currentPlayer : null;
+        var device = electronicDeviceEntity != null ? electronicDeviceEntity.GetComponent<electronicDevice>() : null;
+        Entity? player = device != null ? device.currentPlayer : null;
         if (player == null) return;
-        playerInput = player!.GetComponent<playerInputManager>();
-        if (cameraMovementManager != null) cameraMovementManager!.setCurrentPlayer(player);
+        playerInput = player.GetComponent<playerInputManager>();
+        if (cameraMovementManager != null) cameraMovementManager.setCurrentPlayer(player);
     }
 
     public void activeHack()
     {
         if (usingPanel || hacked || hackUnusable) return;
-        if (content != null) content!.SetActive(true);
+        if (content != null) content.SetActive(true);
         moveHackTerminal(true);
         setCurrentPlayer();
         cameraMovementManager!.moveCamera(true);
 
         order.Clear();
         currentButtonIndex = 0;
-        if (hackHud != null) hackHud!.SetActive(true);
+        if (hackHud != null) hackHud.SetActive(true);
         playHudClip(-1f);
 
         hackTimer = 0f;
         setHackText(hackingText);
         hackTextComplete = false;
-        if (timeSlider != null) timeSlider!.Value = 0f;
+        if (timeSlider != null) timeSlider.Value = 0f;
 
         for (int i = 0; i < icons.Length; i++)
         {
@@ -189,7 +189,7 @@ public class hackTerminal : Component
         setHackText(failedText);
         if (incorrectlyHackedFunction.ListenerCount > 0 || incorrectlyHackedFunction.entries.Count > 0) incorrectlyHackedFunction.Invoke();
         endInput();
-        if (cameraMovementManager != null) cameraMovementManager!.stopMovement();
+        if (cameraMovementManager != null) cameraMovementManager.stopMovement();
     }
 
     public void checkButton(int pressedButton)
@@ -240,14 +240,14 @@ public class hackTerminal : Component
         StopRoutine(cameraReturnRoutine);
         cameraReturnRoutine = null;
         if (afterDelay) cameraReturnRoutine = StartRoutine(returnCameraLater());
-        else cameraMovementManager!.moveCamera(false);
+        else cameraMovementManager.moveCamera(false);
     }
 
     IEnumerator returnCameraLater()
     {
         yield return new WaitSeconds(cameraReturnDelay);
         cameraReturnRoutine = null;
-        if (cameraMovementManager != null) cameraMovementManager!.moveCamera(false);
+        if (cameraMovementManager != null) cameraMovementManager.moveCamera(false);
     }
 
     public void moveHackTerminal(bool state)
@@ -258,7 +258,7 @@ public class hackTerminal : Component
             if (hackTerminalOpened) return;
             if (hackTerminalTargetTransform != null)
             {
-                slideTargetPosition = hackTerminalTargetTransform!.LocalPosition;
+                slideTargetPosition = hackTerminalTargetTransform.LocalPosition;
                 slideTargetRotation = hackTerminalTargetTransform.LocalRotation;
             }
             else
@@ -283,14 +283,14 @@ public class hackTerminal : Component
     public void setHackText(string text)
     {
         finalText = text ?? string.Empty;
-        if (statusText != null) statusText!.Value = string.Empty;
+        if (statusText != null) statusText.Value = string.Empty;
         typeRate = finalText.Length > 0 ? typeTime / finalText.Length : 0f;
         if (shownBuffer.Length < finalText.Length + 1) shownBuffer = new char[finalText.Length + 1];
     }
 
     public void setTextContent(string text)
     {
-        if (currentPasswordText != null) currentPasswordText!.Value = text;
+        if (currentPasswordText != null) currentPasswordText.Value = text;
     }
 
     public char randomChar()
@@ -299,12 +299,12 @@ public class hackTerminal : Component
         return value > 127 ? '?' : (char)value;
     }
 
-    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation!.IsPlayingClip(hackingAnimation);
+    public bool isHackHudClipPlaying() => hudAnimation != null && hackingAnimation.Length > 0 && hudAnimation.IsPlayingClip(hackingAnimation);
 
     void playHudClip(float speed)
     {
         if (hudAnimation == null || hackingAnimation.Length == 0) return;
-        AnimationState? clip = hudAnimation!.GetState(hackingAnimation);
+        AnimationState? clip = hudAnimation.GetState(hackingAnimation);
         if (clip == null) return;
         clip.Speed = speed;
         if (speed < 0f) clip.Time = clip.Clip.Length;
@@ -318,7 +318,7 @@ public class hackTerminal : Component
 
         if (setSliderToZero && timeSlider != null)
         {
-            timeSlider!.Value = MathF.Max(timeSlider.MinValue, timeSlider.Value - sliderDrainSpeed * dt);
+            timeSlider.Value = MathF.Max(timeSlider.MinValue, timeSlider.Value - sliderDrainSpeed * dt);
             if (timeSlider.Value == 0f) hudDrained();
         }
         else if (setSliderToZero) hudDrained();
@@ -329,11 +329,11 @@ public class hackTerminal : Component
             disableHud = false;
         }
 
-        if (!hackTextComplete && hackHud != null && hackHud!.ActiveSelf) typeStatus(dt);
+        if (!hackTextComplete && hackHud != null && hackHud.ActiveSelf) typeStatus(dt);
 
         if (changeColor && backGround != null)
         {
-            Color current = backGround!.Color;
+            Color current = backGround.Color;
             Vector4 from = current.ToVector4();
             Vector4 to = hackedColor.ToVector4();
             Vector4 step = to - from;
@@ -364,7 +364,7 @@ public class hackTerminal : Component
     /// <summary>One direction entered from the stick, the arrows, a swipe or the time out; true when this frame's work stops.</summary>
     bool readInput()
     {
-        Vector2 axis = playerInput != null ? playerInput!.getPlayerRawMovementAxis() : Vector2.Zero;
+        Vector2 axis = playerInput != null ? playerInput.getPlayerRawMovementAxis() : Vector2.Zero;
         if (keyPressed && axis.LengthSquared() < 1e-10f) keyPressed = false;
         if (!keyPressed)
         {
@@ -406,7 +406,7 @@ public class hackTerminal : Component
         hackTimer += Time.DeltaTime * timerSpeed;
         if (timeSlider != null)
         {
-            timeSlider!.Value = hackTimer;
+            timeSlider.Value = hackTimer;
             if (hackTimer >= timeSlider.MaxValue) checkButton(-1);
         }
         return false;
@@ -441,7 +441,7 @@ public class hackTerminal : Component
         while (j < finalText.Length && finalText[j] == ' ' && j + 1 < finalText.Length) j++;
         if (j >= finalText.Length)
         {
-            if (statusText != null) statusText!.Value = finalText;
+            if (statusText != null) statusText.Value = finalText;
             hackTextComplete = true;
             j = 0;
             typeClock = 0f;
@@ -449,7 +449,7 @@ public class hackTerminal : Component
         }
         finalText.CopyTo(0, shownBuffer, 0, j);
         shownBuffer[j] = randomCharacter;
-        if (statusText != null) statusText!.SetValue(shownBuffer.AsSpan(0, j + 1));
+        if (statusText != null) statusText.SetValue(shownBuffer.AsSpan(0, j + 1));
     }
 
     void slide(float dt)
@@ -461,7 +461,7 @@ public class hackTerminal : Component
         }
         slideT += dt;
         float t = MathF.Min(slideT, 1f);
-        Transform panel = content!.Transform;
+        Transform panel = content.Transform;
         panel.LocalPosition = Vector3.Lerp(panel.LocalPosition, slideTargetPosition, t);
         panel.LocalRotation = Quat.Slerp(panel.LocalRotation, slideTargetRotation, t);
     }

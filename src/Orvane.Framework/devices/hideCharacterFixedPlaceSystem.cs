@@ -99,10 +99,10 @@ public class hideCharacterFixedPlaceSystem : Component
             Log.Warning("hideCharacterFixedPlaceSystem on '" + Entity.Name + "': maxZoom " + maxZoom + " is above minZoom " + minZoom + "; the two are swapped");
             (maxZoom, minZoom) = (minZoom, maxZoom);
         }
-        if (cameraTransform != null) originalCameraRotationX = Quat.ToEuler(cameraTransform!.LocalRotation).X;
+        if (cameraTransform != null) originalCameraRotationX = Quat.ToEuler(cameraTransform.LocalRotation).X;
         if (pivotTransform != null)
         {
-            originalPivotRotationY = Quat.ToEuler(pivotTransform!.LocalRotation).Y;
+            originalPivotRotationY = Quat.ToEuler(pivotTransform.LocalRotation).Y;
             originalCameraLocalPosition = pivotTransform.LocalPosition;
         }
         currentCameraRotation = Quat.Euler(originalCameraRotationX, 0f, 0f);
@@ -131,28 +131,28 @@ public class hideCharacterFixedPlaceSystem : Component
             currentPlayer = null;
             return;
         }
-        playerControllerManager = hub!.getPlayerController();
-        currentPlayerCollider = playerControllerManager != null ? playerControllerManager!.mainCollider : null;
+        playerControllerManager = hub.getPlayerController();
+        currentPlayerCollider = playerControllerManager != null ? playerControllerManager.mainCollider : null;
         statesManager = hub.getPlayerStatesManager();
         currentfactionManager = hub.getCharacterFactionManager();
         devicesManager = hub.getUsingDevicesSystem();
         playerCameraManager = hub.getPlayerCamera();
-        mainCamera = playerCameraManager != null ? playerCameraManager!.getMainCamera() : null;
-        if (mainCamera != null) currentFovValue = mainCamera!.FieldOfView;
+        mainCamera = playerCameraManager != null ? playerCameraManager.getMainCamera() : null;
+        if (mainCamera != null) currentFovValue = mainCamera.FieldOfView;
         playerInput = hub.getPlayerInputManager();
         currentHideCharacterFixedPlaceSystemPlayerManagement = hub.getHideCharacterFixedPlaceSystemPlayerManagement();
-        if (currentHideCharacterFixedPlaceSystemPlayerManagement != null) currentHideCharacterFixedPlaceSystemPlayerManagement!.setcurrentFixedHideSystem(this);
+        if (currentHideCharacterFixedPlaceSystemPlayerManagement != null) currentHideCharacterFixedPlaceSystemPlayerManagement.setcurrentFixedHideSystem(this);
     }
 
-    bool playerSpotted() => currentfactionManager != null && currentfactionManager!.isCharacterDetectedAsEnemyByOtherFaction(currentPlayer);
+    bool playerSpotted() => currentfactionManager != null && currentfactionManager.isCharacterDetectedAsEnemyByOtherFaction(currentPlayer);
 
     /// <summary>Run before a use is allowed: a spotted player cannot hide.</summary>
     public void checkIfDetected()
     {
-        if (currentPlayer == null && electronicDeviceManager != null) setCurrentPlayer(electronicDeviceManager!.currentPlayer);
+        if (currentPlayer == null && electronicDeviceManager != null) setCurrentPlayer(electronicDeviceManager.currentPlayer);
         if (hidingCharacter) return;
         characterIsDetected = playerSpotted();
-        if (electronicDeviceManager != null) electronicDeviceManager!.deviceCanBeUsed = !characterIsDetected;
+        if (electronicDeviceManager != null) electronicDeviceManager.deviceCanBeUsed = !characterIsDetected;
     }
 
     /// <summary>The use: enters or leaves the place.</summary>
@@ -161,7 +161,7 @@ public class hideCharacterFixedPlaceSystem : Component
         if (characterIsDetected) return;
         if (!hidingCharacter)
         {
-            Entity? user = electronicDeviceManager != null && electronicDeviceManager!.currentPlayer != null ? electronicDeviceManager.currentPlayer : currentPlayer;
+            Entity? user = electronicDeviceManager != null && electronicDeviceManager.currentPlayer != null ? electronicDeviceManager.currentPlayer : currentPlayer;
             if (user != currentPlayer || playerControllerManager == null) setCurrentPlayer(user);
             if (playerControllerManager == null)
             {
@@ -171,25 +171,25 @@ public class hideCharacterFixedPlaceSystem : Component
         }
         if (playerControllerManager == null) return;
         hidingCharacter = !hidingCharacter;
-        currentPlayerCameraIsFree = playerCameraManager != null && playerCameraManager!.isCameraTypeFree();
+        currentPlayerCameraIsFree = playerCameraManager != null && playerCameraManager.isCameraTypeFree();
         if (currentPlayerCameraIsFree)
         {
             if (hidingCharacter && setHiddenFov) playerCameraManager!.setMainCameraFov(hiddenFov, zoomSpeed);
             else if (!hidingCharacter) playerCameraManager!.setOriginalCameraFov();
         }
-        playerControllerManager!.visibleToAI = !hidingCharacter;
-        if (hidingCharacter && statesManager != null) statesManager!.checkPlayerStates();
-        if (!checkIfDetectedWhileHidden && currentPlayerCollider != null) currentPlayerCollider!.Enabled = !hidingCharacter;
+        playerControllerManager.visibleToAI = !hidingCharacter;
+        if (hidingCharacter && statesManager != null) statesManager.checkPlayerStates();
+        if (!checkIfDetectedWhileHidden && currentPlayerCollider != null) currentPlayerCollider.Enabled = !hidingCharacter;
         if (useCharacterStateIcon) playerControllerManager.setCharacterStateIcon(hidingCharacter ? notVisibleCharacterStateName : visibleCharacterStateName);
         if (eventRoutine != null) StopRoutine(eventRoutine);
         eventRoutine = StartRoutine(stateEvent(hidingCharacter));
         resetCameraInputValues();
         if (currentHideCharacterFixedPlaceSystemPlayerManagement != null)
         {
-            currentHideCharacterFixedPlaceSystemPlayerManagement!.setPlayerHidingState(hidingCharacter);
+            currentHideCharacterFixedPlaceSystemPlayerManagement.setPlayerHidingState(hidingCharacter);
             currentHideCharacterFixedPlaceSystemPlayerManagement.checkEventsOnStateChange(hidingCharacter);
         }
-        if (activateActionScreen && playerInput != null) playerInput!.enableOrDisableActionScreen(actionScreenName, hidingCharacter);
+        if (activateActionScreen && playerInput != null) playerInput.enableOrDisableActionScreen(actionScreenName, hidingCharacter);
     }
 
     IEnumerator stateEvent(bool hiding)
@@ -207,10 +207,10 @@ public class hideCharacterFixedPlaceSystem : Component
         currentMoveCameraPosition = Vector2.Zero;
         currentCameraRotation = Quaternion.Identity;
         currentPivotRotation = Quaternion.Identity;
-        if (cameraTransform != null) cameraTransform!.LocalRotation = Quaternion.Identity;
+        if (cameraTransform != null) cameraTransform.LocalRotation = Quaternion.Identity;
         if (pivotTransform != null)
         {
-            pivotTransform!.LocalRotation = Quaternion.Identity;
+            pivotTransform.LocalRotation = Quaternion.Identity;
             pivotTransform.LocalPosition = Vector3.Zero;
         }
         currentCameraMovementPosition = Vector3.Zero;
@@ -219,15 +219,15 @@ public class hideCharacterFixedPlaceSystem : Component
     public void setCharacterState()
     {
         if (playerControllerManager != null && useCharacterStateIcon)
-            playerControllerManager!.setCharacterStateIcon(hidingCharacter ? notVisibleCharacterStateName : visibleCharacterStateName);
+            playerControllerManager.setCharacterStateIcon(hidingCharacter ? notVisibleCharacterStateName : visibleCharacterStateName);
     }
 
     public void showUnableToHideMessage()
     {
-        if (useMessageWhenUnableToHide && currentPlayer != null && devicesManager != null) devicesManager!.checkShowObjectMessage(unableToHideMessage, showMessageTime);
+        if (useMessageWhenUnableToHide && currentPlayer != null && devicesManager != null) devicesManager.checkShowObjectMessage(unableToHideMessage, showMessageTime);
     }
 
-    bool cameraSettled() => moveCameraManager == null || !moveCameraManager!.isCameraMoving();
+    bool cameraSettled() => moveCameraManager == null || !moveCameraManager.isCameraMoving();
 
     protected override void OnPhysicsStep()
     {
@@ -236,7 +236,7 @@ public class hideCharacterFixedPlaceSystem : Component
         {
             characterFoundInsideHidePlace = true;
             // The player's own use input takes them out of the place, through the relay, as a use would.
-            if (devicesManager != null && devicesManager!.currentDeviceInUse == Entity) devicesManager.inputActivateDevice();
+            if (devicesManager != null && devicesManager.currentDeviceInUse == Entity) devicesManager.inputActivateDevice();
             // Not used through the player's device list (a scene call): leave directly.
             else enableOrDisableHideState();
             return;
@@ -244,7 +244,7 @@ public class hideCharacterFixedPlaceSystem : Component
         if (!currentPlayerCameraIsFree || !cameraSettled()) return;
         float step = Time.DeltaTime;
         float now = Time.TimeSinceStart;
-        Vector2 look = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+        Vector2 look = playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
         (horizontalMouse, verticalMouse) = (look.X, look.Y);
         if (cameraCanRotate)
         {
@@ -263,10 +263,10 @@ public class hideCharacterFixedPlaceSystem : Component
                 currentLookAngle = Vector2.Zero;
             }
         }
-        if (cameraTransform != null) cameraTransform!.LocalRotation = Quat.Lerp(cameraTransform.LocalRotation, currentCameraRotation, step * smoothCameraRotationSpeed);
-        if (pivotTransform != null) pivotTransform!.LocalRotation = Quat.Lerp(pivotTransform.LocalRotation, currentPivotRotation, step * smoothCameraRotationSpeed);
+        if (cameraTransform != null) cameraTransform.LocalRotation = Quat.Lerp(cameraTransform.LocalRotation, currentCameraRotation, step * smoothCameraRotationSpeed);
+        if (pivotTransform != null) pivotTransform.LocalRotation = Quat.Lerp(pivotTransform.LocalRotation, currentPivotRotation, step * smoothCameraRotationSpeed);
 
-        Vector2 move = playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+        Vector2 move = playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
         (horizontalInput, verticalInput) = (move.X, move.Y);
         if (cameraCanMove)
         {
@@ -283,7 +283,7 @@ public class hideCharacterFixedPlaceSystem : Component
                 currentMoveCameraPosition = Vector2.Zero;
             }
         }
-        if (pivotTransform != null) pivotTransform!.LocalPosition = Vec3.MoveTowards(pivotTransform.LocalPosition, currentCameraMovementPosition, step * smoothMoveCameraSpeed);
+        if (pivotTransform != null) pivotTransform.LocalPosition = Vec3.MoveTowards(pivotTransform.LocalPosition, currentCameraMovementPosition, step * smoothMoveCameraSpeed);
 
         if (zoomEnabled)
         {
@@ -297,8 +297,8 @@ public class hideCharacterFixedPlaceSystem : Component
             currentFovValue = Math.Clamp(currentFovValue, maxZoom, minZoom);
             if (mainCamera != null)
             {
-                if (playerCameraManager != null && playerCameraManager!.isFOVChanging()) currentFovValue = mainCamera!.FieldOfView;
-                else mainCamera!.FieldOfView = currentFovValue;
+                if (playerCameraManager != null && playerCameraManager.isFOVChanging()) currentFovValue = mainCamera.FieldOfView;
+                else mainCamera.FieldOfView = currentFovValue;
             }
         }
     }

@@ -57,8 +57,8 @@ public class hideFromEnemiesSystem : Component
             {
                 name = character.Name,
                 characterGameObject = character,
-                playerControllerManager = hub != null ? hub!.getPlayerController() : character.GetComponent<playerController>(),
-                factionManager = hub != null ? hub!.getCharacterFactionManager() : character.GetComponent<characterFactionManager>(),
+                playerControllerManager = hub != null ? hub.getPlayerController() : character.GetComponent<playerController>(),
+                factionManager = hub != null ? hub.getCharacterFactionManager() : character.GetComponent<characterFactionManager>(),
                 hidden = true,
                 canBeHidden = true,
                 lastTimeHidden = Time.TimeSinceStart,
@@ -76,9 +76,9 @@ public class hideFromEnemiesSystem : Component
             hiddenCharacterInfoList.RemoveAt(index);
             if (reactivatePlayerColliderOnExitTrigger && info.playerControllerManager != null)
             {
-                Collider? main = info.playerControllerManager!.mainCollider;
+                Collider? main = info.playerControllerManager.mainCollider;
                 // Off and on again, so that the triggers around see the character anew.
-                if (main != null && main!.Enabled)
+                if (main != null && main.Enabled)
                 {
                     main.Enabled = false;
                     main.Enabled = true;
@@ -97,7 +97,7 @@ public class hideFromEnemiesSystem : Component
 
     static void setVisible(hiddenCharacterInfo info, bool state)
     {
-        if (info.playerControllerManager != null) info.playerControllerManager!.visibleToAI = state;
+        if (info.playerControllerManager != null) info.playerControllerManager.visibleToAI = state;
     }
 
     public void setCharacterState(string stateName, int characterIndex)
@@ -107,14 +107,14 @@ public class hideFromEnemiesSystem : Component
 
     void setIcon(hiddenCharacterInfo info, string stateName)
     {
-        if (useCharacterStateIcon && info.playerControllerManager != null) info.playerControllerManager!.setCharacterStateIcon(stateName);
+        if (useCharacterStateIcon && info.playerControllerManager != null) info.playerControllerManager.setCharacterStateIcon(stateName);
     }
 
     static bool spotted(hiddenCharacterInfo info) =>
-        info.factionManager != null && info.factionManager!.isCharacterDetectedAsEnemyByOtherFaction(info.characterGameObject);
+        info.factionManager != null && info.factionManager.isCharacterDetectedAsEnemyByOtherFaction(info.characterGameObject);
 
     static bool visibleToAI(hiddenCharacterInfo info) =>
-        info.playerControllerManager != null && info.playerControllerManager!.isCharacterVisibleToAI();
+        info.playerControllerManager != null && info.playerControllerManager.isCharacterVisibleToAI();
 
     protected override void OnFrame()
     {
@@ -176,7 +176,7 @@ public class hideFromEnemiesSystem : Component
         }
     }
 
-    static bool crouching(hiddenCharacterInfo info) => info.playerControllerManager != null && info.playerControllerManager!.isCrouching();
+    static bool crouching(hiddenCharacterInfo info) => info.playerControllerManager != null && info.playerControllerManager.isCrouching();
 
     void hide(hiddenCharacterInfo info, float now)
     {

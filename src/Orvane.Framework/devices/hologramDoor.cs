@@ -62,7 +62,7 @@ public class hologramDoor : Component
 
     protected override void OnFirstFrame()
     {
-        if (doorManager == null && doorToOpen != null) doorManager = doorToOpen!.GetComponent<doorSystem>();
+        if (doorManager == null && doorToOpen != null) doorManager = doorToOpen.GetComponent<doorSystem>();
         if (doorManager == null)
             Log.Warning($"hologramDoor on '{Entity.Name}': no doorToOpen with a doorSystem (doorManager); the panel stays idle");
 
@@ -98,7 +98,7 @@ public class hologramDoor : Component
             }
         }
 
-        if (doorManager != null && doorManager!.locked)
+        if (doorManager != null && doorManager.locked)
         {
             doorLocked = true;
             for (int r = 0; r < hologramParts.Count; r++) hologramParts[r].Color = lockedColor;
@@ -113,7 +113,7 @@ public class hologramDoor : Component
         setElement(lockedAudioElement, lockedSound);
         setElement(openAudioElement, openSound);
 
-        if (doorManager != null && doorManager!.isDoorOpened()) setHologramTransparencyAtOnce(true);
+        if (doorManager != null && doorManager.isDoorOpened()) setHologramTransparencyAtOnce(true);
     }
 
     void setElement(AudioElement element, AudioClip? clip)
@@ -132,7 +132,7 @@ public class hologramDoor : Component
                 Animation clip = hologramsAnimations[h];
                 if (!clip.IsPlayingClip(hologramIdle)) clip.Play(hologramIdle);
             }
-            if (openingDoor && doorManager!.isDoorClosed())
+            if (openingDoor && doorManager.isDoorClosed())
             {
                 openingDoor = false;
                 startChangeTransparencyCoroutine(false);
@@ -169,7 +169,7 @@ public class hologramDoor : Component
     {
         if (!doorLocked) setHologramText(openText);
         inside = true;
-        if (doorManager == null || openingDoor || !doorManager!.isDoorClosed()) return;
+        if (doorManager == null || openingDoor || !doorManager.isDoorClosed()) return;
         if (doorLocked) play(lockedAudioElement);
         else
         {
@@ -180,7 +180,7 @@ public class hologramDoor : Component
 
     public void exitingDoor()
     {
-        if (doorManager == null || doorManager!.disableDoorOpenCloseAction) return;
+        if (doorManager == null || doorManager.disableDoorOpenCloseAction) return;
         setHologramText(regularStateText);
         inside = false;
         if (insidePlayed)
@@ -206,7 +206,7 @@ public class hologramDoor : Component
 
     public void openCurrentDoor()
     {
-        if (doorManager == null || doorLocked || !doorManager!.isDoorClosed() || hologramOccupied) return;
+        if (doorManager == null || doorLocked || !doorManager.isDoorClosed() || hologramOccupied) return;
         play(openAudioElement);
         startChangeTransparencyCoroutine(true);
         startOpenDoorCoroutine();
@@ -216,7 +216,7 @@ public class hologramDoor : Component
     public void openHologramDoorByExternalInput()
     {
         if (doorManager == null) return;
-        if (doorManager!.isDoorClosed())
+        if (doorManager.isDoorClosed())
         {
             bool wasOpenOnTrigger = openOnTrigger;
             openOnTrigger = true;
@@ -305,7 +305,7 @@ public class hologramDoor : Component
     IEnumerator openDoorAfterDelay()
     {
         if (openDelay > 0f) yield return new WaitSeconds(openDelay);
-        if (doorManager != null) doorManager!.changeDoorsStateByButton();
+        if (doorManager != null) doorManager.changeDoorsStateByButton();
         openingDoor = true;
         openDoorCoroutine = null;
     }

@@ -100,7 +100,7 @@ public class jumpPlatform : Component
         if (objectToImpulseList.Contains(character)) return;
         objectToImpulseList.Add(character);
         playerControllerManager = character.GetComponent<playerController>();
-        if (playerControllerManager == null || playerControllerManager!.isPlayerDriving()) return;
+        if (playerControllerManager == null || playerControllerManager.isPlayerDriving()) return;
         if (useKeyToJumpWithPlayer)
         {
             playerControllerManager.useJumpPlatformWithKeyButton(true, jumpForce);
@@ -109,8 +109,8 @@ public class jumpPlatform : Component
         if (!playerControllerManager.isPlayerOnFirstPerson())
         {
             playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-            playerStatesManager? states = hub != null ? hub!.getPlayerStatesManager() : null;
-            if (states != null) states!.checkPlayerStates();
+            playerStatesManager? states = hub != null ? hub.getPlayerStatesManager() : null;
+            if (states != null) states.checkPlayerStates();
         }
         if (parable)
             playerControllerManager.useJumpPlatform(getParableSpeed(character.Transform.Position, targetPosition!.Position) * jumpForce, ForceMode.VelocityChange);
@@ -131,14 +131,14 @@ public class jumpPlatform : Component
             if (assigned != null)
             {
                 currentParentAssignedSystem = assigned;
-                found = assigned!.getAssignedParent();
-                currentRigidbody = found != null ? found!.GetComponent<Rigidbody>() : null;
+                found = assigned.getAssignedParent();
+                currentRigidbody = found != null ? found.GetComponent<Rigidbody>() : null;
             }
         }
         if (found == null) found = applyDamage.getCharacterOrVehicle(entity);
         objectToImpulse = found;
-        if (found == null || objectToImpulseList.Contains(found!)) return;
-        Entity target = found!;
+        if (found == null || objectToImpulseList.Contains(found)) return;
+        Entity target = found;
         objectToImpulseList.Add(target);
 
         currentGrabbedObject = target.GetComponent<grabbedObjectState>();
@@ -148,7 +148,7 @@ public class jumpPlatform : Component
         currentVehicleHUDManager = target.GetComponent<vehicleHUDManager>();
         if (target.Tag == vehicleTag && currentVehicleHUDManager != null && useWithVehicles)
         {
-            vehicleHUDManager hub = currentVehicleHUDManager!;
+            vehicleHUDManager hub = currentVehicleHUDManager;
             if (useKeyToJumpWithVehicles) hub.useJumpPlatformWithKeyButton(true, jumpForce);
             else if (parable)
             {
@@ -160,7 +160,7 @@ public class jumpPlatform : Component
         }
         else if (useWithAnyRigidbody && currentRigidbody != null)
         {
-            Rigidbody body = currentRigidbody!;
+            Rigidbody body = currentRigidbody;
             if (parable)
             {
                 body.Velocity = Vector3.Zero;
@@ -176,7 +176,7 @@ public class jumpPlatform : Component
         if (!useRemoteEventOnObjectsFound) return;
         remoteEventSystem? remote = target.GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        for (int i = 0; i < removeEventNameList.Count; i++) remote!.callRemoteEvent(removeEventNameList[i]);
+        for (int i = 0; i < removeEventNameList.Count; i++) remote.callRemoteEvent(removeEventNameList[i]);
     }
 
     // Acts on the object last handled, whichever collider leaves: the first exit of two objects clears the second.
@@ -184,26 +184,26 @@ public class jumpPlatform : Component
     {
         if (other == null || !characterTriggerFilter.isCharacterBody(other)) return;
         Entity? current = objectToImpulse;
-        if (current == null || !objectToImpulseList.Contains(current!))
+        if (current == null || !objectToImpulseList.Contains(current))
         {
-            if (!(currentParentAssignedSystem != null && currentParentAssignedSystem!.Entity == other.Entity))
+            if (!(currentParentAssignedSystem != null && currentParentAssignedSystem.Entity == other.Entity))
             {
                 objectToImpulse = null;
                 return;
             }
         }
-        if (current != null && objectToImpulseList.Contains(current!))
+        if (current != null && objectToImpulseList.Contains(current))
         {
-            Entity listed = current!;
+            Entity listed = current;
             if (listed.Tag == playerTag && useKeyToJumpWithPlayer)
             {
                 playerController? controller = listed.GetComponent<playerController>();
-                if (controller != null) controller!.useJumpPlatformWithKeyButton(false, jumpForce);
+                if (controller != null) controller.useJumpPlatformWithKeyButton(false, jumpForce);
             }
             else if (listed.Tag == vehicleTag && useKeyToJumpWithVehicles)
             {
                 vehicleHUDManager? hub = listed.GetComponent<vehicleHUDManager>();
-                if (hub != null) hub!.useJumpPlatformWithKeyButton(false, jumpForce);
+                if (hub != null) hub.useJumpPlatformWithKeyButton(false, jumpForce);
             }
             objectToImpulseList.Remove(listed);
         }
@@ -213,6 +213,6 @@ public class jumpPlatform : Component
     protected override void OnFrame()
     {
         if (platformEnabled && playJumpPlatformAnimation && mainAnimation != null && platformAnimation.Length > 0)
-            mainAnimation!.Play(platformAnimation);
+            mainAnimation.Play(platformAnimation);
     }
 }

@@ -31,14 +31,14 @@ public class laser : Component
 
     public virtual void disableLaser()
     {
-        if (lRenderer != null) lRenderer!.PositionCount = 0;
+        if (lRenderer != null) lRenderer.PositionCount = 0;
     }
 
     /// <summary>One frame of the look: the texture scrolls, the width pulses, the tiling follows the length.</summary>
     public void animateLaser()
     {
         if (!animateLaserEnabled || lRenderer == null) return;
-        LineRenderer line = lRenderer!;
+        LineRenderer line = lRenderer;
         Material material = line.Material;
         Vector2 offset = material.MainTextureOffset;
         material.MainTextureOffset = offset with { X = offset.X + Time.DeltaTime * aniDir * scrollSpeed };

@@ -64,7 +64,7 @@ public class laserDevice : laser
     public override void disableLaser()
     {
         laserEnabled = false;
-        if (lRenderer != null) lRenderer!.Enabled = false;
+        if (lRenderer != null) lRenderer.Enabled = false;
         if (assigned)
         {
             forceFieldEnabled = false;
@@ -98,7 +98,7 @@ public class laserDevice : laser
     void disableConnector()
     {
         laserConnector? connector = EngineObject.IsAlive(laserConnector) ? laserConnector.GetComponent<laserConnector>() : null;
-        if (connector != null) connector!.disableRefractionState();
+        if (connector != null) connector.disableRefractionState();
         else if (EngineObject.IsAlive(laserConnector) && laserConnector.ActiveSelf) laserConnector.SetActive(false);
         assigned = false;
     }
@@ -111,7 +111,7 @@ public class laserDevice : laser
         Vector3 forward = own.Forward;
         if (lRenderer != null)
         {
-            if (lRenderer!.PositionCount != 2) lRenderer.PositionCount = 2;
+            if (lRenderer.PositionCount != 2) lRenderer.PositionCount = 2;
             lRenderer.SetPosition(0, origin);
         }
         if (!Physics.Raycast(origin, forward, out hit, rayDistance, layer, QueryTriggerInteraction.Ignore))
@@ -126,7 +126,7 @@ public class laserDevice : laser
                 rayDistance = float.PositiveInfinity;
             }
             laserDistance = missDistance;
-            if (lRenderer != null) lRenderer!.SetPosition(1, origin + forward * missDistance);
+            if (lRenderer != null) lRenderer.SetPosition(1, origin + forward * missDistance);
             animateLaser();
             return;
         }
@@ -139,12 +139,12 @@ public class laserDevice : laser
             lastObjectDetected = struck;
             if (sendMessageOnContact && contantFunctions.entries.Count + contantFunctions.ListenerCount > 0) contantFunctions.Invoke();
         }
-        playerDetected = struck != null && struck!.CompareTag("Player");
+        playerDetected = struck != null && struck.CompareTag("Player");
         if (currentPlayer == null && playerDetected) findShield(struck!);
 
         if (!assigned)
         {
-            if (playerDetected && !forceFieldEnabled && hit.Collider != null && !hit.Collider!.IsTrigger)
+            if (playerDetected && !forceFieldEnabled && hit.Collider != null && !hit.Collider.IsTrigger)
             {
                 if (EngineObject.IsAlive(currentPlayerShieldSystem)) currentPlayerShieldSystem.setLaser(Entity, lasertype);
                 forceFieldEnabled = true;
@@ -177,7 +177,7 @@ public class laserDevice : laser
                 applyDamage.checkHealth(Entity, struck, damageAmount, -forward, hit.Point, Entity, true, true, ignoreShield, false, damageCanBeBlocked, false, -1, damageTypeID);
             else applyDamage.killCharacter(Entity, struck, -forward, hit.Point, Entity, false);
         }
-        if (lRenderer != null) lRenderer!.SetPosition(1, hitPointPosition);
+        if (lRenderer != null) lRenderer.SetPosition(1, hitPointPosition);
         animateLaser();
     }
 
@@ -185,7 +185,7 @@ public class laserDevice : laser
     {
         currentPlayer = player;
         playerComponentsManager? components = player.GetComponent<playerComponentsManager>();
-        currentPlayerAbilitiesSystem = components != null ? components!.getPlayerAbilitiesSystem() : player.GetComponent<playerAbilitiesSystem>();
+        currentPlayerAbilitiesSystem = components != null ? components.getPlayerAbilitiesSystem() : player.GetComponent<playerAbilitiesSystem>();
         abilityInfo? ability = EngineObject.IsAlive(currentPlayerAbilitiesSystem) ? currentPlayerAbilitiesSystem.getAbilityByName(shieldAbilityName) : null;
         currentPlayerShieldSystem = ability as playerShieldSystem;
         // An ability of that name of another kind cannot catch the beam: the beam acts as if no shield were there.

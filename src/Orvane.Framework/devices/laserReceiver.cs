@@ -34,7 +34,7 @@ public class laserReceiver : Component
         {
             children = Transform.GetChild(0).Entity;
             Renderer? look = children.GetComponent<Renderer>();
-            if (look != null) look!.Material.Color = colorNeeded;
+            if (look != null) look.Material.Color = colorNeeded;
         }
         if (objectToConnect != null && activeFunctionName.Length == 0) warnNoOperation();
     }

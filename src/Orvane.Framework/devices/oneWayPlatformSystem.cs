@@ -33,7 +33,7 @@ public class oneWayPlatformSystem : Component
 
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
-        if (col == null || !tagToCheck.Contains(col!.Tag)) return;
+        if (col == null || !tagToCheck.Contains(col.Tag)) return;
         Transform t = col.Entity.Transform;
         if (isEnter)
         {
@@ -41,7 +41,7 @@ public class oneWayPlatformSystem : Component
             if (passengersInfoList.Count == 0) return;
             passengersInfo last = passengersInfoList[passengersInfoList.Count - 1];
             if (ignoreCollisionOnBottom && last.playerTransform != null && platformTransform != null
-                && platformTransform!.Position.Y > last.playerTransform!.Position.Y)
+                && platformTransform.Position.Y > last.playerTransform.Position.Y)
             {
                 setIgnored(last, true);
                 last.ignoringPlayerColliderFromBottom = true;
@@ -54,7 +54,7 @@ public class oneWayPlatformSystem : Component
             passengersInfo rider = passengersInfoList[p];
             if (rider.playerTransform != t) continue;
             setIgnored(rider, false);
-            if (ignoreCollisionOnTop && rider.playerControllerManager != null) rider.playerControllerManager!.checkOnGroundStatePaused = false;
+            if (ignoreCollisionOnTop && rider.playerControllerManager != null) rider.playerControllerManager.checkOnGroundStatePaused = false;
             passengersInfoList.RemoveAt(p);
             playerFound = passengersInfoList.Count > 0;
             debug("player removed");
@@ -67,10 +67,10 @@ public class oneWayPlatformSystem : Component
         if (passenger == null) return;
         for (int p = 0; p < passengersInfoList.Count; p++)
             if (passengersInfoList[p].playerTransform == passenger) return;
-        playerController? controller = passenger!.Entity.GetComponent<playerController>();
+        playerController? controller = passenger.Entity.GetComponent<playerController>();
         // Only characters with a controller can be handled.
         if (controller == null) return;
-        passengersInfoList.Add(new passengersInfo { playerTransform = passenger, playerControllerManager = controller, playerCollider = controller!.mainCollider });
+        passengersInfoList.Add(new passengersInfo { playerTransform = passenger, playerControllerManager = controller, playerCollider = controller.mainCollider });
         playerFound = true;
     }
 
@@ -81,8 +81,8 @@ public class oneWayPlatformSystem : Component
         {
             passengersInfo rider = passengersInfoList[p];
             if (rider.playerTransform == null || rider.playerControllerManager == null) continue;
-            playerController controller = rider.playerControllerManager!;
-            if (rider.ignoringPlayerColliderFromBottom && rider.playerTransform!.Position.Y > platformTransform!.Position.Y)
+            playerController controller = rider.playerControllerManager;
+            if (rider.ignoringPlayerColliderFromBottom && rider.playerTransform.Position.Y > platformTransform.Position.Y)
             {
                 setIgnored(rider, false);
                 rider.ignoringPlayerColliderFromBottom = false;
@@ -105,7 +105,7 @@ public class oneWayPlatformSystem : Component
     void setIgnored(passengersInfo rider, bool ignore)
     {
         if (platformCollider == null || rider.playerCollider == null) return;
-        Physics.IgnoreCollision(platformCollider!, rider.playerCollider!, ignore);
+        Physics.IgnoreCollision(platformCollider, rider.playerCollider, ignore);
     }
 
     void debug(string line)

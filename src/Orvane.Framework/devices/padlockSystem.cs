@@ -115,16 +115,16 @@ public class padlockSystem : Component
         usingDevice = !usingDevice;
         if (usingDevice)
         {
-            currentPlayer = deviceManager != null ? deviceManager!.currentPlayer : null;
-            var hub = currentPlayer != null ? currentPlayer!.GetComponent<playerComponentsManager>() : null;
+            currentPlayer = deviceManager != null ? deviceManager.currentPlayer : null;
+            var hub = currentPlayer != null ? currentPlayer.GetComponent<playerComponentsManager>() : null;
             if (hub != null)
             {
-                padlockSystemPlayerManager = hub!.getPadlockSystemPlayerManagement();
+                padlockSystemPlayerManager = hub.getPadlockSystemPlayerManagement();
                 playerInput = hub.getPlayerInputManager();
-                if (padlockSystemPlayerManager != null) padlockSystemPlayerManager!.setCurrentPadlockSystem(this);
+                if (padlockSystemPlayerManager != null) padlockSystemPlayerManager.setCurrentPadlockSystem(this);
             }
         }
-        if (padlockSystemPlayerManager != null) padlockSystemPlayerManager!.setUsingPadlockState(usingDevice);
+        if (padlockSystemPlayerManager != null) padlockSystemPlayerManager.setUsingPadlockState(usingDevice);
     }
 
     public void checkNumber(wheelInfo wheel, int wheelNumber)
@@ -165,7 +165,7 @@ public class padlockSystem : Component
         if (currentWheelIndex >= wheels.Count) currentWheelIndex = 0;
         else if (currentWheelIndex < 0) currentWheelIndex = wheels.Count - 1;
         Transform? wheel = wheels[currentWheelIndex].wheelTransform;
-        if (currentWheelMark != null && wheel != null) currentWheelMark!.LocalPosition = wheel!.LocalPosition + currentWheelMarkOffset;
+        if (currentWheelMark != null && wheel != null) currentWheelMark.LocalPosition = wheel.LocalPosition + currentWheelMarkOffset;
     }
 
     public void setNextNumber() => stepWheelUnderFinger(-1);
@@ -176,7 +176,7 @@ public class padlockSystem : Component
     {
         if (currentWheelInfo == null) return;
         currentWheelRotationDirection = direction;
-        checkNumber(currentWheelInfo!, -1);
+        checkNumber(currentWheelInfo, -1);
     }
 
     public void inputRotateWheel(bool directionUp)
@@ -220,16 +220,16 @@ public class padlockSystem : Component
         play(corretPassAudioElement);
         unlocked = true;
         var collider = GetComponent<Collider>();
-        if (collider != null) collider!.Enabled = false;
+        if (collider != null) collider.Enabled = false;
         if (callEventsAfterActivateUnlock)
         {
             checkStopUsingDevice();
             if (useEventsOnUnlock) eventOnUnlock.Invoke();
-            if (deviceManager != null) deviceManager!.unlockObject();
+            if (deviceManager != null) deviceManager.unlockObject();
             return;
         }
         if (useEventsOnUnlock) eventOnUnlock.Invoke();
-        if (deviceManager != null) deviceManager!.unlockObject();
+        if (deviceManager != null) deviceManager.unlockObject();
         checkStopUsingDevice();
     }
 
@@ -240,19 +240,19 @@ public class padlockSystem : Component
             StopRoutine(stopRoutine);
             stopRoutine = StartRoutine(stopLater());
         }
-        else if (deviceManager != null) deviceManager!.stopUsindDevice();
+        else if (deviceManager != null) deviceManager.stopUsindDevice();
     }
 
     IEnumerator stopLater()
     {
         yield return new WaitSeconds(waitDelayAfterUnlock);
         stopRoutine = null;
-        if (deviceManager != null) deviceManager!.stopUsindDevice();
+        if (deviceManager != null) deviceManager.stopUsindDevice();
     }
 
     public void changeExamineObjectState(bool state)
     {
-        if (examineObjectManager != null) examineObjectManager!.setExamineDeviceState(state);
+        if (examineObjectManager != null) examineObjectManager.setExamineDeviceState(state);
     }
 
     public string getCurrentCodeOnWheels()
@@ -266,7 +266,7 @@ public class padlockSystem : Component
     {
         wheel.wheelRotating = true;
         wheel.turnT = 0f;
-        Quaternion start = wheel.wheelTransform != null ? wheel.wheelTransform!.LocalRotation : Quaternion.Identity;
+        Quaternion start = wheel.wheelTransform != null ? wheel.wheelTransform.LocalRotation : Quaternion.Identity;
         wheel.turnStart = start;
         Vector3 euler = Quat.ToEuler(start);
         wheel.turnTarget = Quat.Euler(euler.X, euler.Y, -(anglePerWheel * number));
@@ -276,7 +276,7 @@ public class padlockSystem : Component
     {
         turnWheels();
         if (unlocked || !usingDevice || padlockUnusable) return;
-        if (playerInput != null && playerInput!.isGameManagerPaused()) return;
+        if (playerInput != null && playerInput.isGameManagerPaused()) return;
         checkTouches();
         if (allowToUseKeyboard)
         {
@@ -285,7 +285,7 @@ public class padlockSystem : Component
         }
         if (allowKeyboardControls && playerInput != null && wheels.Count > 0)
         {
-            Vector2 axis = playerInput!.getPlayerMovementAxis();
+            Vector2 axis = playerInput.getPlayerMovementAxis();
             wheelInfo selected = wheels[Math.Clamp(currentWheelIndex, 0, wheels.Count - 1)];
             if (axis.Y < 0f) { currentWheelRotationDirection = -1; checkNumber(selected, -1); }
             else if (axis.Y > 0f) { currentWheelRotationDirection = 1; checkNumber(selected, -1); }
@@ -310,7 +310,7 @@ public class padlockSystem : Component
                 continue;
             }
             wheel.turnT += dt * rotateWheelSpeed;
-            if (wheel.wheelTransform != null) wheel.wheelTransform!.LocalRotation = Quat.Slerp(wheel.turnStart, wheel.turnTarget, wheel.turnT);
+            if (wheel.wheelTransform != null) wheel.wheelTransform.LocalRotation = Quat.Slerp(wheel.turnStart, wheel.turnTarget, wheel.turnT);
         }
     }
 
@@ -322,7 +322,7 @@ public class padlockSystem : Component
         {
             Touch touch = touchPlatform ? Input.GetTouch(i) : touchJoystick.convertMouseIntoFinger();
             captured.Clear();
-            if (events != null) events!.RaycastAll(touch.position, captured);
+            if (events != null) events.RaycastAll(touch.position, captured);
             if (captured.Count > 0 && captured[0].Graphic != null)
             {
                 currentCaptured = captured[0].Graphic!.Entity;
@@ -349,17 +349,17 @@ public class padlockSystem : Component
                     if (swipe.Length() > minSwipeDist)
                     {
                         Vector2 direction = Vector2.Normalize(swipe);
-                        if (Vector2.Dot(direction, new Vector2(0f, 1f)) > swipeDotThreshold) { currentWheelRotationDirection = -1; checkNumber(currentWheelInfo!, -1); }
-                        else if (Vector2.Dot(direction, new Vector2(0f, -1f)) > swipeDotThreshold) { currentWheelRotationDirection = 1; checkNumber(currentWheelInfo!, -1); }
+                        if (Vector2.Dot(direction, new Vector2(0f, 1f)) > swipeDotThreshold) { currentWheelRotationDirection = -1; checkNumber(currentWheelInfo, -1); }
+                        else if (Vector2.Dot(direction, new Vector2(0f, -1f)) > swipeDotThreshold) { currentWheelRotationDirection = 1; checkNumber(currentWheelInfo, -1); }
                     }
-                    if (useSwipeAndClickForWheels && currentWheelInfo != null) checkNumber(currentWheelInfo!, -1);
+                    if (useSwipeAndClickForWheels && currentWheelInfo != null) checkNumber(currentWheelInfo, -1);
                 }
                 changeExamineObjectState(true);
                 currentWheelInfo = null;
                 touching = false;
             }
             else if (touching && !useSwipeToRotateWheels && currentWheelInfo != null
-                && (touch.phase == TouchPhase.Moved || touch.phase == TouchPhase.Stationary)) checkNumber(currentWheelInfo!, -1);
+                && (touch.phase == TouchPhase.Moved || touch.phase == TouchPhase.Stationary)) checkNumber(currentWheelInfo, -1);
         }
     }
 }

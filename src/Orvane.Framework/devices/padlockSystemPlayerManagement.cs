@@ -29,6 +29,6 @@ public class padlockSystemPlayerManagement : Component
 
     public void inputRotateWheel(bool directionUp)
     {
-        if (usingPadlock && currentPadlockSystem != null) currentPadlockSystem!.inputRotateWheel(directionUp);
+        if (usingPadlock && currentPadlockSystem != null) currentPadlockSystem.inputRotateWheel(directionUp);
     }
 }

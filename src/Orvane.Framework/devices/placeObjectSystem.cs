@@ -56,7 +56,7 @@ public class placeObjectSystem : Component
     {
         if (objectToCheck == null || objectToPlace == null) return null;
         if (objectToCheck == objectToPlace) return objectToPlace;
-        return objectToCheck!.Transform.IsChildOf(objectToPlace!.Transform) ? objectToPlace : null;
+        return objectToCheck.Transform.IsChildOf(objectToPlace.Transform) ? objectToPlace : null;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -90,9 +90,9 @@ public class placeObjectSystem : Component
         if (placeUnusable) return;
         // Equality on purpose: a place that counted past its number never accepts.
         if (needsOtherObjectPlacedBefore && currentNumberObjectsPlaced != numberOfObjectsToPlaceBefore) return;
-        if (puzzleManager != null) puzzleManager!.checkIfObjectGrabbed(objectToPlace);
+        if (puzzleManager != null) puzzleManager.checkIfObjectGrabbed(objectToPlace);
         var body = objectToPlace!.GetComponent<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         moveObjectToPlace();
         objectPlaced = true;
     }

@@ -162,7 +162,7 @@ public class pressObjectsInOrderSystem : Component
         previousObjectPressed = over;
         EventSystem? events = EventSystem.Current;
         if (events == null) return;
-        var data = new PointerEventData(events!);
+        var data = new PointerEventData(events);
         ExecuteEvents.Execute(over, data, ExecuteEvents.PointerEnter);
         ExecuteEvents.Execute(over, data, ExecuteEvents.PointerDown);
     }

@@ -41,11 +41,11 @@ public class pressurePlate : Component
         usable = plate != null && finalPosition != null;
         colliders.Clear();
         Entity.GetComponentsInChildren(colliders);
-        Collider? plateCollider = plate != null ? plate!.GetComponent<Collider>() : null;
+        Collider? plateCollider = plate != null ? plate.GetComponent<Collider>() : null;
         if (plateCollider == null) return;
         // The plate moves freely within its frame.
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i] != plateCollider) Physics.IgnoreCollision(plateCollider!, colliders[i]);
+            if (colliders[i] != plateCollider) Physics.IgnoreCollision(plateCollider, colliders[i]);
     }
 
     bool counts(Collider other, out Entity entity)

@@ -135,7 +135,7 @@ public class puzzleSystem : Component
                 grabableObjectsInfoList.Add(new grabableObjectsInfo
                 {
                     grabableEntity = piece,
-                    grabableTransform = piece!.Transform,
+                    grabableTransform = piece.Transform,
                     originalPosition = piece.Transform.Position,
                     originalRotation = piece.Transform.Rotation,
                 });
@@ -144,11 +144,11 @@ public class puzzleSystem : Component
         for (int i = 0; i < dragableElements.Count; i++)
         {
             Entity? piece = dragableElements[i];
-            if (piece != null && piece!.GetComponent<Rigidbody>() == null)
+            if (piece != null && piece.GetComponent<Rigidbody>() == null)
                 Log.Warning($"puzzleSystem on '{Entity.Name}': piece '{piece.Name}' in dragableElements has no rigid body; it cannot be held");
         }
-        if (rotationPointPivot != null) originalPivotRotation = rotationPointPivot!.LocalRotation;
-        if (rotationPointCamera != null) originalCameraPivotRotation = rotationPointCamera!.LocalRotation;
+        if (rotationPointPivot != null) originalPivotRotation = rotationPointPivot.LocalRotation;
+        if (rotationPointCamera != null) originalCameraPivotRotation = rotationPointCamera.LocalRotation;
         if (puzzleSolvedSound != null) puzzleSolvedAudioElement.clip = puzzleSolvedSound;
         if (mainAudioSource != null) puzzleSolvedAudioElement.audioSource = mainAudioSource;
     }
@@ -157,14 +157,14 @@ public class puzzleSystem : Component
     {
         currentPlayer = player;
         if (currentPlayer == null) return;
-        var hub = currentPlayer!.GetComponent<playerComponentsManager>();
+        var hub = currentPlayer.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        var camera = hub!.getPlayerCamera();
-        mainCamera = camera != null ? camera!.getMainCamera() : null;
-        mainCameraTransform = mainCamera != null ? mainCamera!.Transform : null;
+        var camera = hub.getPlayerCamera();
+        mainCamera = camera != null ? camera.getMainCamera() : null;
+        mainCameraTransform = mainCamera != null ? mainCamera.Transform : null;
         playerInput = hub.getPlayerInputManager();
         puzzleSystemPlayerManager = hub.getPuzzleSystemPlayerManagement();
-        if (puzzleSystemPlayerManager != null) puzzleSystemPlayerManager!.setcurrentPuzzleSystem(this);
+        if (puzzleSystemPlayerManager != null) puzzleSystemPlayerManager.setcurrentPuzzleSystem(this);
     }
 
     public void startOrStopPuzzle()
@@ -173,14 +173,14 @@ public class puzzleSystem : Component
         if (!usingPuzzle)
         {
             if (resetObjectsWhenStopUse && !puzzleSolved) resetObjects();
-            if (rotationPointPivot != null) rotationPointPivot!.LocalRotation = originalPivotRotation;
-            if (rotationPointCamera != null) rotationPointCamera!.LocalRotation = originalCameraPivotRotation;
+            if (rotationPointPivot != null) rotationPointPivot.LocalRotation = originalPivotRotation;
+            if (rotationPointCamera != null) rotationPointCamera.LocalRotation = originalCameraPivotRotation;
             lookAngle = Vector2.Zero;
         }
-        else setCurrentPlayer(electronicDeviceManager != null ? electronicDeviceManager!.currentPlayer : null);
-        if (puzzleSystemPlayerManager != null) puzzleSystemPlayerManager!.setUsingPuzzleState(usingPuzzle);
-        if (activateActionScreen && playerInput != null) playerInput!.enableOrDisableActionScreen(actionScreenName, usingPuzzle);
-        if (useMeshTextForClues && meshTextEntity != null) meshTextEntity!.SetActive(usingPuzzle);
+        else setCurrentPlayer(electronicDeviceManager != null ? electronicDeviceManager.currentPlayer : null);
+        if (puzzleSystemPlayerManager != null) puzzleSystemPlayerManager.setUsingPuzzleState(usingPuzzle);
+        if (activateActionScreen && playerInput != null) playerInput.enableOrDisableActionScreen(actionScreenName, usingPuzzle);
+        if (useMeshTextForClues && meshTextEntity != null) meshTextEntity.SetActive(usingPuzzle);
     }
 
     /// <summary>The piece an object belongs to: the object itself when listed, else the first piece it lies under.</summary>
@@ -192,7 +192,7 @@ public class puzzleSystem : Component
         for (int i = 0; i < dragableElements.Count; i++)
         {
             Entity? piece = dragableElements[i];
-            if (piece != null && objectToCheck!.Transform.IsChildOf(piece!.Transform)) return piece;
+            if (piece != null && objectToCheck.Transform.IsChildOf(piece.Transform)) return piece;
         }
         return null;
     }
@@ -201,8 +201,8 @@ public class puzzleSystem : Component
     {
         StopRoutine(resetRotationRoutine);
         resetRotationRoutine = null;
-        if (currentRigidbody != null) currentRigidbody!.Constraints &= ~RigidbodyConstraints.FreezeRotation;
-        if (swappedMaterial && currentCollider != null) currentCollider!.Material = currentColliderOriginalMaterial;
+        if (currentRigidbody != null) currentRigidbody.Constraints &= ~RigidbodyConstraints.FreezeRotation;
+        if (swappedMaterial && currentCollider != null) currentCollider.Material = currentColliderOriginalMaterial;
         swappedMaterial = false;
         increaseHoldObjectDistance = decreaseHoldObjectDistance = false;
         mouseWheelUsedPreviously = false;
@@ -234,7 +234,7 @@ public class puzzleSystem : Component
         puzzleSolved = true;
         if (disableObjectActionAfterResolve)
         {
-            if (deviceStringActionManager != null) deviceStringActionManager!.showIcon = false;
+            if (deviceStringActionManager != null) deviceStringActionManager.showIcon = false;
             removeDeviceFromList();
             StopRoutine(resolveRoutine);
             resolveRoutine = StartRoutine(stopUseAfterResolve());
@@ -247,7 +247,7 @@ public class puzzleSystem : Component
         yield return new WaitSeconds(waitDelayToStopUsePuzzleAfterResolve);
         resolveRoutine = null;
         if (useEventAfterResolveDelay) eventAfterResolveDelay.Invoke();
-        if (electronicDeviceManager != null) electronicDeviceManager!.stopUsindDevice();
+        if (electronicDeviceManager != null) electronicDeviceManager.stopUsindDevice();
     }
 
     public void resetObjects()
@@ -256,12 +256,12 @@ public class puzzleSystem : Component
         {
             grabableObjectsInfo info = grabableObjectsInfoList[i];
             if (info.grabableTransform == null) continue;
-            info.grabableTransform!.Position = info.originalPosition;
+            info.grabableTransform.Position = info.originalPosition;
             info.grabableTransform.Rotation = info.originalRotation;
-            var body = info.grabableEntity != null ? info.grabableEntity!.GetComponent<Rigidbody>() : null;
+            var body = info.grabableEntity != null ? info.grabableEntity.GetComponent<Rigidbody>() : null;
             if (body != null)
             {
-                body!.IsKinematic = false;
+                body.IsKinematic = false;
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
             }
@@ -273,9 +273,9 @@ public class puzzleSystem : Component
     public void removeDeviceFromList()
     {
         if (currentPlayer == null) return;
-        var hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        var devices = hub != null ? hub!.getUsingDevicesSystem() : null;
-        if (devices != null) devices!.removeDeviceFromListExternalCall(Entity);
+        var hub = currentPlayer.GetComponent<playerComponentsManager>();
+        var devices = hub != null ? hub.getUsingDevicesSystem() : null;
+        if (devices != null) devices.removeDeviceFromListExternalCall(Entity);
     }
 
     public void resetCurrentObjectRotation()
@@ -287,7 +287,7 @@ public class puzzleSystem : Component
 
     IEnumerator resetRotation()
     {
-        Transform? piece = currentGrabbedObject != null ? currentGrabbedObject!.Transform : null;
+        Transform? piece = currentGrabbedObject != null ? currentGrabbedObject.Transform : null;
         Quaternion target = Quaternion.Identity;
         for (int i = 0; i < grabableObjectsInfoList.Count; i++)
             if (grabableObjectsInfoList[i].grabableEntity == currentGrabbedObject) { target = grabableObjectsInfoList[i].originalRotation; break; }
@@ -318,8 +318,8 @@ public class puzzleSystem : Component
         rotatingObject = state;
         if (currentRigidbody != null)
         {
-            if (state) currentRigidbody!.Constraints |= RigidbodyConstraints.FreezeRotation;
-            else currentRigidbody!.Constraints &= ~RigidbodyConstraints.FreezeRotation;
+            if (state) currentRigidbody.Constraints |= RigidbodyConstraints.FreezeRotation;
+            else currentRigidbody.Constraints &= ~RigidbodyConstraints.FreezeRotation;
         }
     }
 
@@ -366,23 +366,23 @@ public class puzzleSystem : Component
     void tryPick(Vector2 screenPoint)
     {
         if (mainCamera == null || mainCameraTransform == null) return;
-        Ray ray = mainCamera!.ScreenPointToRay(screenPoint);
+        Ray ray = mainCamera.ScreenPointToRay(screenPoint);
         if (!Physics.Raycast(ray, out RaycastHit hit, maxRaycastDistance, layer, QueryTriggerInteraction.Ignore)) return;
         Entity? piece = canBeDragged(hit.Entity);
         if (piece == null) return;
-        var body = piece!.GetComponent<Rigidbody>();
+        var body = piece.GetComponent<Rigidbody>();
         if (body == null) return;
         currentGrabbedObject = piece;
         currentDragableElement = piece;
         currentRigidbody = body;
         touching = true;
-        body!.Velocity = Vector3.Zero;
-        currentDistanceGrabbedObject = Vector3.Dot(piece.Transform.Position - mainCameraTransform!.Position, mainCameraTransform.Forward);
+        body.Velocity = Vector3.Zero;
+        currentDistanceGrabbedObject = Vector3.Dot(piece.Transform.Position - mainCameraTransform.Position, mainCameraTransform.Forward);
         currentCollider = hit.Collider;
         if (freezeRotationWhenGrabbed) body.Constraints |= RigidbodyConstraints.FreezeRotation;
         if (useColliderMaterialWhileGrabbed && currentCollider != null)
         {
-            currentColliderOriginalMaterial = currentCollider!.Material;
+            currentColliderOriginalMaterial = currentCollider.Material;
             currentCollider.Material = grabbedColliderMaterial;
             swappedMaterial = true;
         }
@@ -394,18 +394,18 @@ public class puzzleSystem : Component
         movingObject = true;
         Transform piece = currentGrabbedObject!.Transform;
         touchPosition = new Vector3(screenPoint, currentDistanceGrabbedObject);
-        nextPosition = mainCamera!.ScreenToWorldPoint(touchPosition);
+        nextPosition = mainCamera.ScreenToWorldPoint(touchPosition);
         currentPosition = piece.Position;
-        currentRigidbody!.Velocity = (nextPosition - currentPosition) * dragVelocity;
+        currentRigidbody.Velocity = (nextPosition - currentPosition) * dragVelocity;
         float dt = Time.DeltaTime;
         if (rotatingObject)
         {
-            Vector2 axis = playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+            Vector2 axis = playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
             if (horizontalRotationEnabled) piece.Rotate(new Vector3(0f, -rotateSpeed * axis.X, 0f));
             if (verticalRotationEnabled) piece.Rotate(new Vector3(rotateSpeed * axis.Y, 0f, 0f));
         }
         else if (rotateToCameraInFixedPosition && mainCameraTransform != null)
-            piece.Rotation = Quat.Slerp(piece.Rotation, Quat.LookRotation(mainCameraTransform!.Forward), dt * rotationSpeed);
+            piece.Rotation = Quat.Slerp(piece.Rotation, Quat.LookRotation(mainCameraTransform.Forward), dt * rotationSpeed);
         if (mouseWheelUsedPreviously && Time.TimeSinceStart - lastTimeMouseWheelUsed > wheelNotchTime)
         {
             mouseWheelUsedPreviously = false;
@@ -420,15 +420,15 @@ public class puzzleSystem : Component
 
     void orbit()
     {
-        Vector2 axis = playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+        Vector2 axis = playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
         lookAngle.X -= rotateAroundPointSpeed * axis.X;
         lookAngle.Y += rotateAroundPointSpeed * axis.Y;
         if (useVerticalRotationLimit) lookAngle.Y = Math.Clamp(lookAngle.Y, verticalRotationLimit.X, verticalRotationLimit.Y);
         else if (lookAngle.Y > 360f || lookAngle.Y < -360f) lookAngle.Y = 0f;
         if (useHorizontalRotationLimit) lookAngle.X = Math.Clamp(lookAngle.X, horizontalRotationLimit.X, horizontalRotationLimit.Y);
         else if (lookAngle.X > 360f || lookAngle.X < -360f) lookAngle.X = 0f;
-        if (rotationPointPivot != null) rotationPointPivot!.LocalRotation = Quat.Euler(0f, lookAngle.X, 0f);
-        if (rotationPointCamera != null) rotationPointCamera!.LocalRotation = Quat.Euler(lookAngle.Y, 0f, 0f);
+        if (rotationPointPivot != null) rotationPointPivot.LocalRotation = Quat.Euler(0f, lookAngle.X, 0f);
+        if (rotationPointCamera != null) rotationPointCamera.LocalRotation = Quat.Euler(lookAngle.Y, 0f, 0f);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -436,11 +436,11 @@ public class puzzleSystem : Component
         if (!respawnDragableElements || respawnPosition == null) return;
         Entity? piece = canBeDragged(other.Entity);
         if (piece == null) return;
-        var body = piece!.GetComponent<Rigidbody>();
+        var body = piece.GetComponent<Rigidbody>();
         // A kinematic piece is held by a target place: switching its body over reports an exit it never made.
-        if (body != null && body!.IsKinematic) return;
+        if (body != null && body.IsKinematic) return;
         if (currentGrabbedObject == piece) dropObject();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         if (respawnDragableElementsInOriginalPosition)
         {
             for (int i = 0; i < grabableObjectsInfoList.Count; i++)
@@ -454,9 +454,9 @@ public class puzzleSystem : Component
         }
         else
         {
-            piece.Transform.Position = respawnPosition!.Position;
+            piece.Transform.Position = respawnPosition.Position;
             piece.Transform.Rotation = respawnPosition.Rotation;
         }
-        if (body != null) body!.IsKinematic = false;
+        if (body != null) body.IsKinematic = false;
     }
 }

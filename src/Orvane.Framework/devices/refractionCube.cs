@@ -17,7 +17,7 @@ public class refractionCube : Component
     protected override void OnFirstFrame()
     {
         Renderer? look = GetComponent<Renderer>();
-        if (look != null) look!.Material.Color = refractionCubeColor;
+        if (look != null) look.Material.Color = refractionCubeColor;
         if (Transform.ChildCount == 0)
             Log.Warning("refractionCube on '" + Entity.Name + "': it has no child for its outgoing beam; a beam fed to it goes no further");
     }

@@ -48,10 +48,10 @@ public class securityCamera : Component
         if (cam == null) cam = GetComponentInChildren<Camera>();
         if (cam != null)
         {
-            cam!.Enabled = false;
+            cam.Enabled = false;
             originalFov = cam.FieldOfView;
         }
-        if (overrideInput == null && cam != null) overrideInput = cam!.GetComponent<overrideInputManager>();
+        if (overrideInput == null && cam != null) overrideInput = cam.GetComponent<overrideInputManager>();
     }
 
     protected override void OnFrame()
@@ -60,20 +60,20 @@ public class securityCamera : Component
         {
             lookAngle.Y = Math.Clamp(lookAngle.Y + sensitivity * axisValues.Y, -clampTiltX.X, clampTiltX.Y);
             lookAngle.X = Math.Clamp(lookAngle.X + axisValues.X * sensitivity, -clampTiltY.X, clampTiltY.Y);
-            if (baseX != null) baseX!.LocalRotation = Quat.Euler(-lookAngle.Y, 0f, 0f);
-            if (baseY != null) baseY!.LocalRotation = Quat.Euler(0f, lookAngle.X, 0f);
+            if (baseX != null) baseX.LocalRotation = Quat.Euler(-lookAngle.Y, 0f, 0f);
+            if (baseY != null) baseY.LocalRotation = Quat.Euler(0f, lookAngle.X, 0f);
         }
         if (controlOverriden)
         {
-            axisValues = overrideInput != null ? overrideInput!.getCustomMovementAxis() + overrideInput.getCustomMouseAxis() : Vector2.Zero;
+            axisValues = overrideInput != null ? overrideInput.getCustomMovementAxis() + overrideInput.getCustomMouseAxis() : Vector2.Zero;
             (horizontalInput, verticalInput) = (axisValues.X, axisValues.Y);
             currentLookAngle.X = Math.Clamp(currentLookAngle.X - verticalInput * inputRotationSpeed, -clampTiltX.X, clampTiltX.Y);
             currentLookAngle.Y = Math.Clamp(currentLookAngle.Y + horizontalInput * inputRotationSpeed, -clampTiltY.X, clampTiltY.Y);
             currentBaseXRotation = Quat.Euler(currentLookAngle.X, 0f, 0f);
             currentBaseYRotation = Quat.Euler(0f, currentLookAngle.Y, 0f);
             float blend = Time.DeltaTime * overrideRotationSpeed;
-            if (baseX != null) baseX!.LocalRotation = Quat.Slerp(baseX.LocalRotation, currentBaseXRotation, blend);
-            if (baseY != null) baseY!.LocalRotation = Quat.Slerp(baseY.LocalRotation, currentBaseYRotation, blend);
+            if (baseX != null) baseX.LocalRotation = Quat.Slerp(baseX.LocalRotation, currentBaseXRotation, blend);
+            if (baseY != null) baseY.LocalRotation = Quat.Slerp(baseY.LocalRotation, currentBaseYRotation, blend);
         }
     }
 
@@ -81,7 +81,7 @@ public class securityCamera : Component
     public void setZoom(int mult)
     {
         if (cam == null) return;
-        cam!.FieldOfView = Math.Clamp(cam.FieldOfView + Time.DeltaTime * mult * zoomSpeed, zoomLimit.X, zoomLimit.Y);
+        cam.FieldOfView = Math.Clamp(cam.FieldOfView + Time.DeltaTime * mult * zoomSpeed, zoomLimit.X, zoomLimit.Y);
     }
 
     public void getLookValue(float x, float y) => axisValues = new Vector2(x, y);
@@ -90,7 +90,7 @@ public class securityCamera : Component
     {
         activated = state;
         if (cam == null) return;
-        cam!.Enabled = state;
+        cam.Enabled = state;
         if (!state) cam.FieldOfView = originalFov;
     }
 
@@ -103,8 +103,8 @@ public class securityCamera : Component
         if (state)
         {
             // The override starts from where the bases point, so the camera does not swing back to the centre.
-            if (baseX != null) currentLookAngle.X = signedAngle(Quat.ToEuler(baseX!.LocalRotation).X);
-            if (baseY != null) currentLookAngle.Y = signedAngle(Quat.ToEuler(baseY!.LocalRotation).Y);
+            if (baseX != null) currentLookAngle.X = signedAngle(Quat.ToEuler(baseX.LocalRotation).X);
+            if (baseY != null) currentLookAngle.Y = signedAngle(Quat.ToEuler(baseY.LocalRotation).Y);
         }
         else
         {

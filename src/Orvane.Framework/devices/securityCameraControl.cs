@@ -62,7 +62,7 @@ public class securityCameraControl : Component
     protected override void OnEnable()
     {
         if (controlEnabled) return;
-        if (Entity.Scene != null && deviceManager != null && deviceManager!.currentPlayer != null) setSecurityCameraControlState(true);
+        if (Entity.Scene != null && deviceManager != null && deviceManager.currentPlayer != null) setSecurityCameraControlState(true);
     }
 
     protected override void OnDisable()
@@ -79,7 +79,7 @@ public class securityCameraControl : Component
         {
             cameraWarned = true;
             Log.Warning("securityCameraControl on '" + Entity.Name + "': securityCameraEntity "
-                + (securityCameraEntity == null ? "is not set" : "'" + securityCameraEntity!.Name + "' has no securityCamera") + "; the panel moves only its joystick");
+                + (securityCameraEntity == null ? "is not set" : "'" + securityCameraEntity.Name + "' has no securityCamera") + "; the panel moves only its joystick");
         }
     }
 
@@ -95,17 +95,17 @@ public class securityCameraControl : Component
         if (state) getMainComponents();
         else if (Entity.ActiveInHierarchy) resetJoystick();
         lastTimeDeviceUsed = Time.TimeSinceStart;
-        if (securityCameraManager != null) securityCameraManager!.changeCameraState(controlEnabled);
+        if (securityCameraManager != null) securityCameraManager.changeCameraState(controlEnabled);
     }
 
     public void getMainComponents()
     {
-        currentPlayer = deviceManager != null ? deviceManager!.currentPlayer : null;
+        currentPlayer = deviceManager != null ? deviceManager.currentPlayer : null;
         playerComponentsManager = IsAlive(currentPlayer) ? currentPlayer!.GetComponent<playerComponentsManager>() : null;
         if (playerComponentsManager == null) return;
-        playerComponentsManager hub = playerComponentsManager!;
+        playerComponentsManager hub = playerComponentsManager;
         playerCamera? rig = hub.getPlayerCamera();
-        mainCamera = rig != null ? rig!.getMainCamera() : null;
+        mainCamera = rig != null ? rig.getMainCamera() : null;
         playerInputManager = hub.getPlayerInputManager();
         usingDevicesSystem = hub.getUsingDevicesSystem();
         playerController = hub.getPlayerController();
@@ -124,19 +124,19 @@ public class securityCameraControl : Component
             if (!touching && playerInputManager != null)
             {
                 bool recentlySwitched = Time.TimeSinceStart <= lastTimeDeviceUsed + 0.3f;
-                bool usingHere = playerController != null && playerController!.usingDevice && usingDevicesSystem != null && usingDevicesSystem!.anyDeviceDetected();
+                bool usingHere = playerController != null && playerController.usingDevice && usingDevicesSystem != null && usingDevicesSystem.anyDeviceDetected();
                 if (recentlySwitched || usingHere)
                 {
-                    currentAxisValue = playerInputManager!.getPlayerMovementAxis();
+                    currentAxisValue = playerInputManager.getPlayerMovementAxis();
                     tiltJoystick(currentAxisValue);
                 }
             }
-            if (securityCameraManager != null) securityCameraManager!.axisValues = currentAxisValue;
+            if (securityCameraManager != null) securityCameraManager.axisValues = currentAxisValue;
         }
         if (securityCameraManager != null)
         {
-            if (zoomIn) securityCameraManager!.setZoom(-1);
-            if (zoomOut) securityCameraManager!.setZoom(1);
+            if (zoomIn) securityCameraManager.setZoom(-1);
+            if (zoomOut) securityCameraManager.setZoom(1);
         }
     }
 
@@ -148,7 +148,7 @@ public class securityCameraControl : Component
         if (touch.phase == TouchPhase.Began && !held)
         {
             if (mainCamera == null) return;
-            Ray ray = mainCamera!.ScreenPointToRay(touch.position);
+            Ray ray = mainCamera.ScreenPointToRay(touch.position);
             if (!Physics.Raycast(ray, out hit, Physics.Infinity, layer, QueryTriggerInteraction.Collide)) return;
             Entity? met = hit.Entity;
             if (met == null) return;
@@ -207,14 +207,14 @@ public class securityCameraControl : Component
     {
         if (securityCameraManager != null)
         {
-            float sensitivity = securityCameraManager!.sensitivity;
+            float sensitivity = securityCameraManager.sensitivity;
             lookAngle.X += sensitivity * axis.X;
             lookAngle.Y += sensitivity * axis.Y;
         }
         lookAngle.Y = Math.Clamp(lookAngle.Y, -clampTiltX.X, clampTiltX.Y);
         lookAngle.X = Math.Clamp(lookAngle.X, -clampTiltZ.X, clampTiltZ.Y);
-        if (joystickAxisX != null) joystickAxisX!.LocalRotation = Quat.Euler(0f, 0f, -lookAngle.X);
-        if (joystickAxisZ != null) joystickAxisZ!.LocalRotation = Quat.Euler(lookAngle.Y, 0f, 0f);
+        if (joystickAxisX != null) joystickAxisX.LocalRotation = Quat.Euler(0f, 0f, -lookAngle.X);
+        if (joystickAxisZ != null) joystickAxisZ.LocalRotation = Quat.Euler(lookAngle.Y, 0f, 0f);
     }
 
     void resetJoystick()
@@ -229,8 +229,8 @@ public class securityCameraControl : Component
         while (t < 1f)
         {
             t += Time.DeltaTime * 3f;
-            if (joystickAxisX != null) joystickAxisX!.LocalRotation = Quat.Slerp(joystickAxisX.LocalRotation, Quaternion.Identity, t);
-            if (joystickAxisZ != null) joystickAxisZ!.LocalRotation = Quat.Slerp(joystickAxisZ.LocalRotation, Quaternion.Identity, t);
+            if (joystickAxisX != null) joystickAxisX.LocalRotation = Quat.Slerp(joystickAxisX.LocalRotation, Quaternion.Identity, t);
+            if (joystickAxisZ != null) joystickAxisZ.LocalRotation = Quat.Slerp(joystickAxisZ.LocalRotation, Quaternion.Identity, t);
             yield return null;
         }
     }

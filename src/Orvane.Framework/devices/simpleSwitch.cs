@@ -47,7 +47,7 @@ public class simpleSwitch : Component
         if (!buttonUsesAnimation) return;
         if (buttonAnimation == null)
             Log.Warning($"simpleSwitch on '{Entity.Name}': buttonUsesAnimation is on and there is no buttonAnimation; every use is ignored");
-        else if (buttonAnimation!.GetState(switchAnimationName) == null)
+        else if (buttonAnimation.GetState(switchAnimationName) == null)
             Log.Warning($"simpleSwitch on '{Entity.Name}': buttonAnimation has no clip '{switchAnimationName}' (switchAnimationName); the switch works without it");
     }
 
@@ -63,7 +63,7 @@ public class simpleSwitch : Component
         {
             // Without its animation component a switch that uses one ignores every use.
             if (buttonAnimation == null) return;
-            clip = buttonAnimation!.GetState(switchAnimationName);
+            clip = buttonAnimation.GetState(switchAnimationName);
             if (notUsableWhileAnimationIsPlaying && buttonAnimation.IsPlayingClip(switchAnimationName)) return;
         }
 
@@ -95,7 +95,7 @@ public class simpleSwitch : Component
             setDeviceStringActionState(switchTurnedOn);
         }
 
-        if (sendCurrentUser && currentPlayer != null && objectToActive != null) objectToActive!.SendMessage(setCurrentUserMessage, currentPlayer);
+        if (sendCurrentUser && currentPlayer != null && objectToActive != null) objectToActive.SendMessage(setCurrentUserMessage, currentPlayer);
 
         if (useEngineEvents)
         {
@@ -105,8 +105,8 @@ public class simpleSwitch : Component
             return;
         }
         if (objectToActive == null || activeFunctionName.Length == 0) return;
-        if (sendThisButton) objectToActive!.SendMessage(activeFunctionName, Entity);
-        else objectToActive!.SendMessage(activeFunctionName);
+        if (sendThisButton) objectToActive.SendMessage(activeFunctionName, Entity);
+        else objectToActive.SendMessage(activeFunctionName);
     }
 
     public void turnSwitchOn()
@@ -123,7 +123,7 @@ public class simpleSwitch : Component
 
     public void setDeviceStringActionState(bool state)
     {
-        if (deviceStringActionManager != null) deviceStringActionManager!.changeActionName(state);
+        if (deviceStringActionManager != null) deviceStringActionManager.changeActionName(state);
     }
 
     public void triggerButtonEventFromEditor() => activateDevice();

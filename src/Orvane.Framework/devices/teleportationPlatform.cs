@@ -53,7 +53,7 @@ public class teleportationPlatform : Component
         if (checkObjectLayerToTeleport && (objectLayerToTeleport & (1 << entity.Layer)) == 0) return;
         if (ignoreVehiclesToTeleport && applyDamage.isVehicle(entity)) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
-        Entity candidate = owner != null ? owner! : entity;
+        Entity candidate = owner != null ? owner : entity;
         if (candidate.GetComponent<Rigidbody>() == null) return;
         objectInside = candidate;
         currentGrabbedObject = candidate.GetComponent<grabbedObjectState>();
@@ -88,7 +88,7 @@ public class teleportationPlatform : Component
     {
         if (!platformToMoveManagerLocated)
         {
-            teleportationPlatform? found = platformToMove != null ? platformToMove!.Entity.GetComponent<teleportationPlatform>() : platformToMoveManager;
+            teleportationPlatform? found = platformToMove != null ? platformToMove.Entity.GetComponent<teleportationPlatform>() : platformToMoveManager;
             if (found != null)
             {
                 platformToMoveManager = found;
@@ -103,7 +103,7 @@ public class teleportationPlatform : Component
             return;
         }
         if (objectInside == null) return;
-        platformToMoveManager!.sendObject(objectInside);
+        platformToMoveManager.sendObject(objectInside);
         objectInside = null;
         currentGrabbedObject = null;
         if (callEventOnTeleport && (!eventCalled || callEventOnEveryTeleport)) eventOnTeleport.Invoke();
@@ -114,7 +114,7 @@ public class teleportationPlatform : Component
     public void sendObject(Entity? objectToMove)
     {
         if (objectToMove == null) return;
-        Entity moved = objectToMove!;
+        Entity moved = objectToMove;
         Vector3 up = Transform.Up;
         Vector3 place;
         if (Physics.Raycast(Transform.Position + up * rayStartHeight, -up, out hit, Physics.Infinity, layermask, QueryTriggerInteraction.Ignore))
@@ -130,11 +130,11 @@ public class teleportationPlatform : Component
 
         if (setObjectRotation && objectRotationTransform != null)
         {
-            if (setFullObjectRotation) moved.Transform.Rotation = objectRotationTransform!.Rotation;
+            if (setFullObjectRotation) moved.Transform.Rotation = objectRotationTransform.Rotation;
             else
             {
                 Vector3 own = moved.Transform.Up;
-                Vector3 from = moved.Transform.Forward, to = objectRotationTransform!.Forward;
+                Vector3 from = moved.Transform.Forward, to = objectRotationTransform.Forward;
                 from -= own * Vector3.Dot(from, own);
                 to -= own * Vector3.Dot(to, own);
                 if (from.LengthSquared() > 1e-8f && to.LengthSquared() > 1e-8f)
@@ -143,15 +143,15 @@ public class teleportationPlatform : Component
             playerController? controller = moved.GetComponent<playerController>();
             if (adjustPlayerCameraRotationIfPlayerTeleported && controller != null)
             {
-                Entity? camera = controller!.getPlayerCameraGameObject();
-                if (camera != null) camera!.Transform.Rotation = moved.Transform.Rotation;
+                Entity? camera = controller.getPlayerCameraGameObject();
+                if (camera != null) camera.Transform.Rotation = moved.Transform.Rotation;
             }
         }
 
         if (setGravityDirection && setGravityManager != null)
         {
             Collider? body = moved.GetComponent<Collider>();
-            if (body != null) setGravityManager!.checkTriggerType(body, true);
+            if (body != null) setGravityManager.checkTriggerType(body, true);
         }
     }
 

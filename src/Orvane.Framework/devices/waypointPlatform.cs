@@ -89,7 +89,7 @@ public class waypointPlatform : Component
         if (!platformActive) return;
         if (mirrorPlatformMovement)
         {
-            if (platformToMirror != null) platformToMirror!.setMirroringPlatformActiveState(play);
+            if (platformToMirror != null) platformToMirror.setMirroringPlatformActiveState(play);
             settingPositionOnMirrorPlatflorm = play;
             currentPlatformPosition = Transform.Position;
         }
@@ -101,7 +101,7 @@ public class waypointPlatform : Component
         if (!mirrorPlatformMovement) return;
         mirroringPlatformActive = state;
         // The leader may start before this platform's first frame has taken its own transform.
-        currentPlatformPosition = platformTransform != null ? platformTransform!.Position : Transform.Position;
+        currentPlatformPosition = platformTransform != null ? platformTransform.Position : Transform.Position;
     }
 
     public void activatePlatformMovement()
@@ -124,7 +124,7 @@ public class waypointPlatform : Component
 
     public void setDeviceStringActionState(bool state)
     {
-        if (deviceStringActionManager != null) deviceStringActionManager!.changeActionName(state);
+        if (deviceStringActionManager != null) deviceStringActionManager.changeActionName(state);
     }
 
     public void disablePlatform()
@@ -135,13 +135,13 @@ public class waypointPlatform : Component
         for (int v = 0; v < vehiclesInfoList.Count; v++)
             if (vehiclesInfoList[v].HUDManager != null) vehiclesInfoList[v].HUDManager!.setVehicleAndCameraParent(null);
         Collider? own = GetComponent<Collider>();
-        if (own != null) own!.Enabled = false;
+        if (own != null) own.Enabled = false;
         Enabled = false;
     }
 
     public void addObjectDetectedBelow(Entity? obj)
     {
-        if (obj == null || objectsDetectedBelowList.Contains(obj!)) return;
+        if (obj == null || objectsDetectedBelowList.Contains(obj)) return;
         if (!tagToCheckBelow.Contains(obj.Tag) && obj.GetComponent<Rigidbody>() == null) return;
         objectsDetectedBelowList.Add(obj);
         currentPlatformIndex = 0;
@@ -150,7 +150,7 @@ public class waypointPlatform : Component
 
     public void removeObjectDetectedBelow(Entity? obj)
     {
-        if (obj != null) objectsDetectedBelowList.Remove(obj!);
+        if (obj != null) objectsDetectedBelowList.Remove(obj);
     }
 
     void fillPath(List<Transform> path)
@@ -185,9 +185,9 @@ public class waypointPlatform : Component
     {
         if (movement) stepMovement();
         if (settingPositionOnMirrorPlatflorm && platformTransform != null)
-            distanceToMirror = Vector3.Distance(currentPlatformPosition, platformTransform!.Position);
+            distanceToMirror = Vector3.Distance(currentPlatformPosition, platformTransform.Position);
         if (mirroringPlatformActive && platformTransform != null && platformToMirror != null)
-            platformTransform!.Position = currentPlatformPosition + platformToMirror!.distanceToMirror * mirrorMovementDirection;
+            platformTransform.Position = currentPlatformPosition + platformToMirror.distanceToMirror * mirrorMovementDirection;
     }
 
     void stepMovement()
@@ -199,7 +199,7 @@ public class waypointPlatform : Component
             travelling = true;
             currentWaypoint = currentPath[pathStep];
         }
-        Transform platform = platformTransform!;
+        Transform platform = platformTransform;
         Transform point = currentPath[pathStep];
         if (point == null)
         {
@@ -251,13 +251,13 @@ public class waypointPlatform : Component
 
     public void addPassenger(Transform? passenger)
     {
-        if (passenger == null || findPassenger(passenger!) != null) return;
+        if (passenger == null || findPassenger(passenger) != null) return;
         passengersInfoList.Add(new passengersInfo { playerTransform = passenger, playerControllerManager = passenger.Entity.GetComponent<playerController>() });
     }
 
     public void addVehicle(Transform? vehicle)
     {
-        if (vehicle == null || findVehicle(vehicle!) != null) return;
+        if (vehicle == null || findVehicle(vehicle) != null) return;
         vehiclesInfoList.Add(new vehiclesInfo { vehicleTransform = vehicle, HUDManager = vehicle.Entity.GetComponent<vehicleHUDManager>() });
     }
 
@@ -279,7 +279,7 @@ public class waypointPlatform : Component
         {
             addVehicle(entity.Transform);
             vehiclesInfo? ride = findVehicle(entity.Transform);
-            if (ride != null && ride.HUDManager != null) ride.HUDManager!.setVehicleAndCameraParent(platformTransform);
+            if (ride != null && ride.HUDManager != null) ride.HUDManager.setVehicleAndCameraParent(platformTransform);
         }
         else if (tagToCheckToMove.Contains(entity.Tag)) entity.Transform.SetParent(platformTransform, true);
     }
@@ -304,7 +304,7 @@ public class waypointPlatform : Component
         {
             vehiclesInfo? ride = findVehicle(entity.Transform);
             if (ride == null) return;
-            if (ride.HUDManager != null) ride.HUDManager!.setVehicleAndCameraParent(null);
+            if (ride.HUDManager != null) ride.HUDManager.setVehicleAndCameraParent(null);
             vehiclesInfoList.Remove(ride);
         }
         else if (tagToCheckToMove.Contains(entity.Tag) && entity.Transform.Parent == platformTransform) entity.Transform.SetParent(null, true);
@@ -313,7 +313,7 @@ public class waypointPlatform : Component
     void parentPassenger(passengersInfo rider, bool state)
     {
         if (rider.playerControllerManager == null) return;
-        rider.playerControllerManager!.setPlayerAndCameraParent(state ? platformTransform : null);
+        rider.playerControllerManager.setPlayerAndCameraParent(state ? platformTransform : null);
         rider.playerControllerManager.movingOnPlatformActive = state;
     }
 
@@ -348,7 +348,7 @@ public class waypointPlatform : Component
         Transform? last = wayPoints.Count > 0 ? wayPoints[wayPoints.Count - 1] : null;
         Entity point = new Entity((wayPoints.Count + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (waypointsParent != null) point.Transform.SetParent(waypointsParent, false);
-        point.Transform.Position = last != null ? last!.Position + last.Forward : Transform.Position;
+        point.Transform.Position = last != null ? last.Position + last.Forward : Transform.Position;
         wayPoints.Add(point.Transform);
     }
 }

@@ -117,8 +117,8 @@ public class waypointPlayerPathSystem : Component
             return;
         }
         mainPlayerComponentsManager = components;
-        playerStatesManager? states = components!.getPlayerStatesManager();
-        audioSource = states != null ? states!.getAudioSourceElement(timerAudioSourceName) : null;
+        playerStatesManager? states = components.getPlayerStatesManager();
+        audioSource = states != null ? states.getAudioSourceElement(timerAudioSourceName) : null;
         gameInfoHudManager = components.getGameInfoHudManager();
 
         pointsReached = 0;
@@ -129,12 +129,12 @@ public class waypointPlayerPathSystem : Component
             totalSecondsTimer = secondsToComplete + minutesToComplete * 60f;
             if (screenTimerText == null && gameInfoHudManager != null)
             {
-                Entity? element = gameInfoHudManager!.getHudElement(timerHudGroupName, timerTextElementName);
-                if (element != null) screenTimerText = element!.GetComponent<Text>();
+                Entity? element = gameInfoHudManager.getHudElement(timerHudGroupName, timerTextElementName);
+                if (element != null) screenTimerText = element.GetComponent<Text>();
             }
             if (screenTimerText != null)
             {
-                setActive(screenTimerText!.Entity, true);
+                setActive(screenTimerText.Entity, true);
                 writeTimerText();
             }
         }
@@ -143,20 +143,20 @@ public class waypointPlayerPathSystem : Component
         {
             wayPointInfo record = wayPoints[i];
             record.reached = false;
-            if (record.point != null) points.Add(record.point!.Entity);
+            if (record.point != null) points.Add(record.point.Entity);
         }
-        if (screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectListFromList(points);
+        if (screenObjectivesManager != null) screenObjectivesManager.removeGameObjectListFromList(points);
         if (showOneByOne) createIcon(0);
         else for (int i = 0; i < wayPoints.Count; i++) createIcon(i);
         pathActive = true;
-        if (lineRenderer != null) lineRenderer!.Enabled = true;
+        if (lineRenderer != null) lineRenderer.Enabled = true;
     }
 
     void createIcon(int index)
     {
         if (index >= wayPoints.Count || wayPoints[index].point == null) return;
         mapObjectInformation? icon = wayPoints[index].point!.GetComponent<mapObjectInformation>();
-        if (icon != null) icon!.createMapIconInfo();
+        if (icon != null) icon.createMapIconInfo();
     }
 
     static void setActive(Entity e, bool state)
@@ -195,7 +195,7 @@ public class waypointPlayerPathSystem : Component
         for (int k = pointsReached; k < wayPoints.Count; k++)
         {
             Transform? p = wayPoints[k].point;
-            linePoints[k - pointsReached] = p != null ? p!.Position : Vector3.Zero;
+            linePoints[k - pointsReached] = p != null ? p.Position : Vector3.Zero;
         }
         line.SetPositions(linePoints);
     }
@@ -204,7 +204,7 @@ public class waypointPlayerPathSystem : Component
     {
         if (screenTimerText == null) return;
         int length = formatSeconds(totalSecondsTimer, timerChars);
-        screenTimerText!.SetChars(timerChars.AsSpan(0, length));
+        screenTimerText.SetChars(timerChars.AsSpan(0, length));
     }
 
     /// <summary>The remaining time as minutes and seconds, "mm:ss".</summary>
@@ -275,7 +275,7 @@ public class waypointPlayerPathSystem : Component
 
     void hideTimer()
     {
-        if (useTimer && screenTimerText != null) setActive(screenTimerText!.Entity, false);
+        if (useTimer && screenTimerText != null) setActive(screenTimerText.Entity, false);
     }
 
     /// <summary>Ends the run as failed.</summary>
@@ -283,9 +283,9 @@ public class waypointPlayerPathSystem : Component
     {
         pathActive = false;
         hideTimer();
-        if (screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectListFromList(points);
+        if (screenObjectivesManager != null) screenObjectivesManager.removeGameObjectListFromList(points);
         playAudioSourceShoot(pathUncompleteAudioElement);
-        if (lineRenderer != null) lineRenderer!.Enabled = false;
+        if (lineRenderer != null) lineRenderer.Enabled = false;
         eventOnPathIncomplete.Invoke();
     }
 

@@ -88,7 +88,7 @@ public class zipline : Component
         {
             currentLineLength = Vector3.Distance(middleLine!.Position, initialPosition!.Position);
             setLineLength(currentLineLength);
-            if (trigger != null) trigger!.Enabled = false;
+            if (trigger != null) trigger.Enabled = false;
         }
     }
 
@@ -123,7 +123,7 @@ public class zipline : Component
 
     void setLineLength(float length)
     {
-        if (middleLinePivot != null) middleLinePivot!.LocalScale = new Vector3(1f, 1f, length);
+        if (middleLinePivot != null) middleLinePivot.LocalScale = new Vector3(1f, 1f, length);
     }
 
     public void setCurrentPlayer(Entity? player)
@@ -132,7 +132,7 @@ public class zipline : Component
         if (!IsAlive(player)) return;
         mainPlayerComponentsManager = player!.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null) return;
-        playerComponentsManager hub = mainPlayerComponentsManager!;
+        playerComponentsManager hub = mainPlayerComponentsManager;
         playerControllerManager = hub.getPlayerController();
         playerInput = hub.getPlayerInputManager();
         pauseManager = hub.getPauseManager();
@@ -191,7 +191,7 @@ public class zipline : Component
             // Every frame: a wait of a hundred-thousandth of a real second is no longer than one.
             yield return null;
             if (!usingZipline) continue;
-            axisValues = playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+            axisValues = playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
             if (axisValues.Y > 0f) speed += Time.DeltaTime * speed;
             else if (axisValues.Y < 0f) speed -= Time.DeltaTime * speed;
             speed = Math.Clamp(speed, minSpeed, Math.Max(minSpeed, maxSpeed));
@@ -203,38 +203,38 @@ public class zipline : Component
         if (missingRiderPart() != null || !pointsUsable(true)) return;
         playerController controller = playerControllerManager!;
         currentIKSystem!.ziplineState(state, IKZipline);
-        if (controller.mainCollider != null) controller.mainCollider!.IsTrigger = state;
+        if (controller.mainCollider != null) controller.mainCollider.IsTrigger = state;
         Transform target;
         if (state)
         {
-            if (trigger != null) trigger!.Enabled = false;
+            if (trigger != null) trigger.Enabled = false;
             movingTransform!.Position = initialPosition!.Position;
             controller.changeScriptState(false);
             controller.setHeadTrackCanBeUsedState(false);
             controller.enableOrDisablePlayerControllerScript(false);
-            if (controller.mainRigidbody != null) controller.mainRigidbody!.IsKinematic = true;
+            if (controller.mainRigidbody != null) controller.mainRigidbody.IsKinematic = true;
             controller.setUsingDeviceState(true);
-            if (pauseManager != null) pauseManager!.usingDevice = true;
+            if (pauseManager != null) pauseManager.usingDevice = true;
             controller.setPlayerAndCameraParent(movingTransform);
             currentPlayer!.Transform.LocalRotation = Quaternion.Identity;
             target = finalPosition!;
         }
         else
         {
-            if (trigger != null && Enabled) trigger!.Enabled = true;
-            if (controller.mainRigidbody != null) controller.mainRigidbody!.IsKinematic = false;
+            if (trigger != null && Enabled) trigger.Enabled = true;
+            if (controller.mainRigidbody != null) controller.mainRigidbody.IsKinematic = false;
             controller.changeScriptState(true);
             controller.setHeadTrackCanBeUsedState(true);
             controller.enableOrDisablePlayerControllerScript(true);
             currentUsingDevicesSystem!.disableIcon();
             controller.setUsingDeviceState(false);
-            if (pauseManager != null) pauseManager!.usingDevice = false;
+            if (pauseManager != null) pauseManager.usingDevice = false;
             controller.setPlayerAndCameraParent(null);
             if (stoppedByPlayer)
                 controller.useJumpPlatform((movingTransform!.Forward - currentPlayer!.Transform.Up * 0.5f) * 2f * speed, ForceMode.Impulse);
             currentUsingDevicesSystem.clearDeviceList();
             target = initialPosition!;
-            if (deviceManager != null) deviceManager!.usingDevice = false;
+            if (deviceManager != null) deviceManager.usingDevice = false;
         }
         movingTransformTargetPosition = target.Position;
         speed = originalSpeed;
@@ -281,7 +281,7 @@ public class zipline : Component
     public void setZiplineConnectedState(bool state)
     {
         ziplineConnected = state;
-        if (trigger != null) trigger!.Enabled = state;
+        if (trigger != null) trigger.Enabled = state;
         if (state) connectZipine();
     }
 

@@ -101,13 +101,13 @@ public class dragObjectSystem : Component
         adjustingObjectPosition = false;
         stopUpdateCoroutine();
         obstacleFound = false;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = false;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = false;
     }
 
     public void setObstacleFoundState(bool state)
     {
         obstacleFound = state;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = state;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = state;
     }
 
     public void stopTranslateObjectToGrabPosition()
@@ -166,7 +166,7 @@ public class dragObjectSystem : Component
         }
         yield return null;
         adjustingObjectPosition = false;
-        if (playerDragPosition != null) playerDragPosition!.Position = player.Position;
+        if (playerDragPosition != null) playerDragPosition.Position = player.Position;
         objectMovement = null;
     }
 
@@ -180,13 +180,13 @@ public class dragObjectSystem : Component
     void dragObject()
     {
         Transform player = currentPlayerTransform!;
-        axisValues = playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+        axisValues = playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
         Vector3 p = targetPoint();
 
         Vector3 movement = Vector3.Transform(new Vector3(axisValues.X, 0f, axisValues.Y), player.Rotation);
         if (obstacleTrigger != null)
         {
-            Transform probe = obstacleTrigger!.Transform;
+            Transform probe = obstacleTrigger.Transform;
             if (movement != Vector3.Zero) probe.Position = mainTransform!.Position + Vector3.Normalize(movement) * checkObstacleRaycastDistance;
             else probe.LocalPosition = Vector3.Zero;
         }
@@ -197,7 +197,7 @@ public class dragObjectSystem : Component
         mainTransform.Rotation = Quat.Euler(euler.X, player.EulerAngles.Y + extraAngle, euler.Z);
 
         if (playerDragPosition == null) return;
-        playerDistance = Vector3.Distance(playerDragPosition!.Position, player.Position);
+        playerDistance = Vector3.Distance(playerDragPosition.Position, player.Position);
         if (playerDistance >= minDistanceToDropObject) eventOnFarFromObject.Invoke();
     }
 }

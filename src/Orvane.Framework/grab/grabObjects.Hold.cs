@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Orvane.Cameras;
@@ -308,7 +309,7 @@ public partial class grabObjects
     }
 
     /// <summary>The side and top-down views hold from the camera's look direction, right at it.</summary>
-    bool holdFromLookDirection(out Transform? lookDirection)
+    bool holdFromLookDirection([NotNullWhen(true)] out Transform? lookDirection)
     {
         lookDirection = null;
         if (!EngineObject.IsAlive(playerCameraManager)) return false;

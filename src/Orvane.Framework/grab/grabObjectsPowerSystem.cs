@@ -87,7 +87,7 @@ public class grabObjectsPowerSystem : Component
     {
         if (mainOtherPowers != null)
         {
-            playerCurrentlyBusy = mainOtherPowers!.playerCurrentlyBusy;
+            playerCurrentlyBusy = mainOtherPowers.playerCurrentlyBusy;
             canMove = mainOtherPowers.canMove;
         }
         if (!carryingObjects) return;
@@ -96,7 +96,7 @@ public class grabObjectsPowerSystem : Component
             carryingObjects = false;
             return;
         }
-        if (mainOtherPowers != null) firstPersonActive = mainOtherPowers!.firstPersonActive;
+        if (mainOtherPowers != null) firstPersonActive = mainOtherPowers.firstPersonActive;
         if (firstPersonActive != firstPersonPreviouslyActive)
         {
             firstPersonPreviouslyActive = firstPersonActive;
@@ -134,7 +134,7 @@ public class grabObjectsPowerSystem : Component
     public void inputGrabObjects()
     {
         if (playerCurrentlyBusy || carryingObjects || !canMove || !grabObjectsEnabled) return;
-        if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) return;
+        if (grabObjectsManager != null && grabObjectsManager.isCarryingPhysicalObject()) return;
         if (useCarryObjectsAnimation && EngineObject.IsAlive(carryObjectsTransformAnimation)) carryObjectsTransformAnimation.Play(carryObjectsAnimationName);
         lastTimeObjectsGrabbed = 0f;
         if (grabSingleObjectOnCameraView) grabSingleObject();
@@ -145,7 +145,7 @@ public class grabObjectsPowerSystem : Component
     public void grabCloseObjects()
     {
         if (grabbedObjectList.Count > 0) return;
-        Transform centre = carryObjectsTransform != null ? carryObjectsTransform! : Transform;
+        Transform centre = carryObjectsTransform != null ? carryObjectsTransform : Transform;
         Physics.OverlapSphere(centre.Position + Transform.Up, grabRadius, _overlaps, layerToDetectObjects);
         for (int i = 0; i < _overlaps.Count; i++) checkObjectToGrab(_overlaps[i]);
         grabbedSomething();
@@ -171,7 +171,7 @@ public class grabObjectsPowerSystem : Component
     {
         hit = default;
         if (mainCameraTransform == null) return false;
-        Transform cam = mainCameraTransform!;
+        Transform cam = mainCameraTransform;
         if (!Physics.Raycast(cam.Position, cam.Forward, out hit, float.PositiveInfinity, layerToDamage)) return false;
         if (mainPlayerCollider == null || hit.Collider != mainPlayerCollider) return true;
         return Physics.Raycast(hit.Point + cam.Forward, cam.Forward, out hit, float.PositiveInfinity, layerToDamage);
@@ -191,7 +191,7 @@ public class grabObjectsPowerSystem : Component
         e.Tag = untaggedTag;
         e.Layer = Layers.IgnoreRaycast;
         body.UseGravity = false;
-        if (mainPlayerCollider != null) Physics.IgnoreCollision(currentCollider, mainPlayerCollider!, true);
+        if (mainPlayerCollider != null) Physics.IgnoreCollision(currentCollider, mainPlayerCollider, true);
         closestCarryObjecsTransformFirstPerson = nearest(carryObjectsTransformFirstPersonList, e.Transform.Position);
         g.objectToFollowFirstPerson = closestCarryObjecsTransformFirstPerson;
         if (g.objectToFollowFirstPerson != null) e.Transform.SetParent(g.objectToFollowFirstPerson);
@@ -239,7 +239,7 @@ public class grabObjectsPowerSystem : Component
             slider.Value = currentForceToLaunchObjects;
             if (!slider.Entity.ActiveSelf) slider.Entity.SetActive(true);
         }
-        if (mainOtherPowers != null) mainOtherPowers!.enableOrDisablePowerCursor(true);
+        if (mainOtherPowers != null) mainOtherPowers.enableOrDisablePowerCursor(true);
     }
 
     public void inputReleaseToLaunchObjects()
@@ -259,7 +259,7 @@ public class grabObjectsPowerSystem : Component
         for (int i = 0; i < grabbedObjectList.Count; i++) dropObject(grabbedObjectList[i], target);
         carryingObjects = false;
         grabbedObjectList.Clear();
-        if (mainOtherPowers != null) mainOtherPowers!.enableOrDisablePowerCursor(false);
+        if (mainOtherPowers != null) mainOtherPowers.enableOrDisablePowerCursor(false);
         if (slider != null)
         {
             slider.Value = 0f;
@@ -279,7 +279,7 @@ public class grabObjectsPowerSystem : Component
         // A release exactly at the minimum force counts as a drop: the object must not stay ignoring the character.
         if (currentForceToLaunchObjects <= minForceToLaunchObjects)
         {
-            if (g.objectCollider != null && mainPlayerCollider != null) Physics.IgnoreCollision(g.objectCollider!, mainPlayerCollider!, false);
+            if (g.objectCollider != null && mainPlayerCollider != null) Physics.IgnoreCollision(g.objectCollider, mainPlayerCollider, false);
         }
         else if (EngineObject.IsAlive(body))
         {
@@ -289,7 +289,7 @@ public class grabObjectsPowerSystem : Component
             if (setCheckOnTriggerEnterEnabledState) marker.setOnTriggerInfoCheckState(checkOnTriggerEnterEnabled, layermaskToCheckOnTriggerEnter);
             if (setUseCustomDamageAmountState) marker.setUseCustomDamageAmountValues(useCustomDamageAmount, customDamageAmount);
             Vector3 direction;
-            if (launchDirection == Vector3.Zero) direction = mainCameraTransform != null ? mainCameraTransform!.Forward : Transform.Forward;
+            if (launchDirection == Vector3.Zero) direction = mainCameraTransform != null ? mainCameraTransform.Forward : Transform.Forward;
             else
             {
                 Vector3 d = launchDirection - e.Transform.Position;

@@ -61,12 +61,12 @@ public class objectDistributorSystem : Component
             currentUnitsAmount = spawnLimit;
             showUnits();
         }
-        else if (unitsText != null) unitsText!.Entity.SetActive(false);
+        else if (unitsText != null) unitsText.Entity.SetActive(false);
     }
 
     void showUnits()
     {
-        if (useUnitsText && unitsText != null) unitsText!.Value = currentUnitsAmount.ToString(CultureInfo.InvariantCulture);
+        if (useUnitsText && unitsText != null) unitsText.Value = currentUnitsAmount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The device's use: one copy, while there is stock.</summary>
@@ -87,9 +87,9 @@ public class objectDistributorSystem : Component
     {
         objectSpawned = true;
         removeDeviceFromList();
-        if (mainCollider != null) mainCollider!.Enabled = false;
+        if (mainCollider != null) mainCollider.Enabled = false;
         eventOnOpenDistributor.Invoke();
-        Transform at = positionToSpawn != null ? positionToSpawn! : Transform;
+        Transform at = positionToSpawn != null ? positionToSpawn : Transform;
         currentObjectSpawned = EngineObject.Instantiate(objectToSpawn!, at.Position, at.Rotation);
         yield return new WaitSeconds(instantiatedEventDelay);
         if (useEventOnObjectInstatiated && EngineObject.IsAlive(currentObjectSpawned)) evenOnObjectInstantiated.Invoke(currentObjectSpawned!);
@@ -97,7 +97,7 @@ public class objectDistributorSystem : Component
         distributorCoroutine = null;
     }
 
-    bool animationPlaying() => mainAnimation != null && animationName.Length > 0 && mainAnimation!.IsPlayingClip(animationName);
+    bool animationPlaying() => mainAnimation != null && animationName.Length > 0 && mainAnimation.IsPlayingClip(animationName);
 
     // The copy taken out of the dispenser's trigger: it closes, and opens again while there is stock.
     protected override void OnTriggerExit(Collider other)
@@ -125,10 +125,10 @@ public class objectDistributorSystem : Component
         {
             eventOnEmptyUnits.Invoke();
             removeDeviceFromList();
-            if (mainCollider != null) mainCollider!.Enabled = false;
+            if (mainCollider != null) mainCollider.Enabled = false;
             yield break;
         }
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
     }
 
     // The device's user forgets it; the device keeps its tag (the device's own withdrawal untags it for good, and a
@@ -136,7 +136,7 @@ public class objectDistributorSystem : Component
     void removeDeviceFromList()
     {
         if (electronicDeviceManager == null) return;
-        Entity? user = electronicDeviceManager!.currentPlayer;
+        Entity? user = electronicDeviceManager.currentPlayer;
         if (!EngineObject.IsAlive(user)) return;
         currentPlayer = user;
         usingDevicesManager = user!.GetComponent<usingDevicesSystem>();

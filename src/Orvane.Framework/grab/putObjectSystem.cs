@@ -100,7 +100,7 @@ public class putObjectSystem : Component
         if (useCertainObjectToPlace)
         {
             if (certainObjectToPlace == null) return false;
-            if (objectToCheck != certainObjectToPlace && !objectToCheck.Transform.IsChildOf(certainObjectToPlace!.Transform)) return false;
+            if (objectToCheck != certainObjectToPlace && !objectToCheck.Transform.IsChildOf(certainObjectToPlace.Transform)) return false;
             // The entity's own record when it has one; without, placing goes on with every permission given.
             currentObjectToPlaceSystem = objectToCheck.GetComponent<objectToPlaceSystem>();
             return true;
@@ -178,7 +178,7 @@ public class putObjectSystem : Component
         if (checkingIfObjectIsRemoved)
         {
             if (Vector3.Distance(obj.Position, socket.Position) > minDistanceToRemoveObject) removeObject();
-            else if (currentObjectToPlaceSystem != null && !currentObjectToPlaceSystem!.isObjectInGrabbedState()) checkIfCanBePlaced(true);
+            else if (currentObjectToPlaceSystem != null && !currentObjectToPlaceSystem.isObjectInGrabbedState()) checkIfCanBePlaced(true);
             return;
         }
         if (destroyObjectOncePlaced && objectAdjustedToPlacePosition) destroyCurrentObjectPlaced();
@@ -202,7 +202,7 @@ public class putObjectSystem : Component
         if (needsOtherObjectPlacedBefore && currentNumberObjectsPlaced != numberOfObjectsToPlaceBefore) return;
         if (!EngineObject.IsAlive(currentObjectPlaced)) return;
         Rigidbody? body = currentObjectPlaced!.GetComponent<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         stopPausePutObjectCoroutine();
         stopMoveObjectToPlaceCoroutine();
         checkingIfObjectIsRemoved = false;
@@ -222,28 +222,28 @@ public class putObjectSystem : Component
         objectAdjustedToPlacePosition = false;
         Entity obj = currentObjectPlaced!;
         grabbedObjectState? state = obj.GetComponent<grabbedObjectState>();
-        Entity? holder = state != null ? state!.getCurrentHolder() : null;
+        Entity? holder = state != null ? state.getCurrentHolder() : null;
         if (state != null && !ORV_Utils.checkIfObjectCanBePlaced(holder, obj))
         {
             cancelPlaceObjectActive = true;
             resetPlacedObjectValues();
             return false;
         }
-        bool permission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem!.canObjectCanCallPlacedEvent();
+        bool permission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem.canObjectCanCallPlacedEvent();
         if (!objectPlacedPreviously && permission && useSoundEffectOnObjectPlaced) playSound(onObjectPlacedAudioElement);
         if (state != null && holder != null) ORV_Utils.dropObject(holder, obj);
         Rigidbody? body = obj.GetComponent<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         if (currentObjectToPlaceSystem != null)
         {
-            currentObjectToPlaceSystem!.assignPutObjectSystem(this);
+            currentObjectToPlaceSystem.assignPutObjectSystem(this);
             currentObjectToPlaceSystem.setObjectPlaceState(true);
         }
         if (disableObjectOnceIsPlaced)
         {
-            if (currentObjectToPlaceSystem != null) currentObjectToPlaceSystem!.setObjectToPlacedEnabledState(false);
+            if (currentObjectToPlaceSystem != null) currentObjectToPlaceSystem.setObjectToPlacedEnabledState(false);
             grabPhysicalObjectSystem? physical = obj.GetComponent<grabPhysicalObjectSystem>();
-            if (physical != null) physical!.disableGrabPhysicalObject();
+            if (physical != null) physical.disableGrabPhysicalObject();
         }
         if (!objectPlacedPreviously && permission && !waitToObjectPlacedToCallEvent) objectPlacedEvent.Invoke();
         obj.Transform.SetParent(placeToPutObject, true);
@@ -255,7 +255,7 @@ public class putObjectSystem : Component
         Transform t = currentObjectPlaced!.Transform;
         moveTransform = t;
         moveObjectPlacedPreviously = objectPlacedPreviously;
-        moveWithPermission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem!.canObjectCanCallPlacedEvent();
+        moveWithPermission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem.canObjectCanCallPlacedEvent();
         float distance = Vector3.Distance(t.Position, placeToPutObject!.Position);
         // No speed, no move: the object stays where it is until the time runs out.
         moveDuration = placeObjectPositionSpeed > 0f ? distance / placeObjectPositionSpeed : float.PositiveInfinity;
@@ -274,7 +274,7 @@ public class putObjectSystem : Component
         if (t != null)
         {
             if (!float.IsPositiveInfinity(moveDuration)) moveProgress += moveDuration > 0f ? Time.DeltaTime / moveDuration : 1f;
-            Vector3 local = t!.LocalPosition;
+            Vector3 local = t.LocalPosition;
             float length = local.Length();
             if (moveProgress > 0f) t.LocalPosition = length <= moveProgress ? Vector3.Zero : local - local / length * moveProgress;
             if (moveProgress > 0f) t.LocalRotation = Quaternion.Slerp(t.LocalRotation, Quaternion.Identity, Math.Clamp(moveProgress, 0f, 1f));
@@ -293,7 +293,7 @@ public class putObjectSystem : Component
     public void removeObject()
     {
         if (!putObjectSystemEnabled || currentObjectToPlaceSystem == null && !EngineObject.IsAlive(currentObjectPlaced)) return;
-        bool permission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem!.canObjectCanCallRemovedEvent();
+        bool permission = currentObjectToPlaceSystem == null || currentObjectToPlaceSystem.canObjectCanCallRemovedEvent();
         if (permission && useSoundEffectOnObjectRemoved) playSound(onObjectRemovedAudioElement);
         stopMoveObjectToPlaceCoroutine();
         objectPlaced = false;
@@ -301,7 +301,7 @@ public class putObjectSystem : Component
         if (EngineObject.IsAlive(currentObjectPlaced)) currentObjectPlaced!.Transform.SetParent(null, true);
         if (currentObjectToPlaceSystem != null)
         {
-            currentObjectToPlaceSystem!.setObjectPlaceState(false);
+            currentObjectToPlaceSystem.setObjectPlaceState(false);
             currentObjectToPlaceSystem.assignPutObjectSystem(null);
         }
         currentObjectToPlaceSystem = null;
@@ -323,16 +323,16 @@ public class putObjectSystem : Component
         Entity obj = currentObjectPlaced!;
         if (reactivateObjectToUseOnPlaceSystem && currentObjectToPlaceSystem != null)
         {
-            currentObjectToPlaceSystem!.setObjectToPlacedEnabledState(true);
+            currentObjectToPlaceSystem.setObjectToPlacedEnabledState(true);
             currentObjectToPlaceSystem.setObjectPlaceState(false);
         }
         grabPhysicalObjectSystem? physical = obj.GetComponent<grabPhysicalObjectSystem>();
-        if (physical != null) physical!.grabObjectPhysically = true;
-        Vector3 forward = placeToPutObject != null ? placeToPutObject!.Forward : Transform.Forward;
+        if (physical != null) physical.grabObjectPhysically = true;
+        Vector3 forward = placeToPutObject != null ? placeToPutObject.Forward : Transform.Forward;
         removeObject();
         Rigidbody? body = obj.GetComponent<Rigidbody>();
         if (body == null) return;
-        body!.IsKinematic = false;
+        body.IsKinematic = false;
         body.AddForce(forward * releaseImpulse, ForceMode.Impulse);
     }
 
@@ -376,7 +376,7 @@ public class putObjectSystem : Component
     {
         pauseRunning = false;
         if (mainTrigger == null) return;
-        mainTrigger!.Enabled = false;
+        mainTrigger.Enabled = false;
         mainTrigger.Enabled = true;
     }
 

@@ -21,13 +21,13 @@ public class activateReactionSystem : applyEffectOnArea
     {
         playerComponentsManager? hub = objectToAffect.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        if (activateCustomAction && hub!.mainPlayerActionSystem != null) hub.mainPlayerActionSystem!.activateCustomAction(customActionName);
+        if (activateCustomAction && hub.mainPlayerActionSystem != null) hub.mainPlayerActionSystem.activateCustomAction(customActionName);
         if (!activateReaction) return;
-        damageHitReactionSystem? reactions = hub!.mainDamageHitReactionSystem;
+        damageHitReactionSystem? reactions = hub.mainDamageHitReactionSystem;
         if (reactions == null) return;
         if (mainReactionTransform == null) mainReactionTransform = Transform;
         if (objectBlocked == null) objectBlocked = Entity;
-        bool saved = reactions!.hitReactionActive;
+        bool saved = reactions.hitReactionActive;
         if (checkToActivateReactionSystemTemporally) reactions.hitReactionActive = true;
         if (useCustomDamageReactionID)
             reactions.activateDamageReactionByID(damageToSendOnReaction, mainReactionTransform!.Position, objectBlocked, damageReactionID);

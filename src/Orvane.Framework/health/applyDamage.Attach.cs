@@ -15,7 +15,7 @@ public static partial class applyDamage
         Vector3 customObjectToAttachPosition)
     {
         if (surfaceFound == null || objectToAttach == null) return false;
-        Entity surface = surfaceFound!.Entity;
+        Entity surface = surfaceFound.Entity;
         bool hasBody = surface.GetComponent<Rigidbody>() != null;
         characterDamageReceiver? receiver = surface.GetComponent<characterDamageReceiver>();
         if (hasBody && receiver != null)
@@ -26,33 +26,33 @@ public static partial class applyDamage
                 ragdollActivator? ragdoll = surface.GetComponent<ragdollActivator>();
                 if (ragdoll != null)
                 {
-                    Vector3 reference = customObjectToAttachPosition.LengthSquared() >= 1e-10f ? customObjectToAttachPosition : objectToAttach!.Position;
-                    found = nearestPart(ragdoll!.getBodyPartsList(), reference);
+                    Vector3 reference = customObjectToAttachPosition.LengthSquared() >= 1e-10f ? customObjectToAttachPosition : objectToAttach.Position;
+                    found = nearestPart(ragdoll.getBodyPartsList(), reference);
                 }
             }
             else
             {
-                health? life = receiver!.healthManager;
-                if (life != null) found = life!.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
+                health? life = receiver.healthManager;
+                if (life != null) found = life.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
             }
             if (found != null)
             {
-                objectToAttach!.SetParent(found, true);
+                objectToAttach.SetParent(found, true);
                 return true;
             }
-            if (receiver!.character != null) objectToAttach!.SetParent(receiver.character!.Transform, true);
+            if (receiver.character != null) objectToAttach.SetParent(receiver.character.Transform, true);
             return false;
         }
         if (hasBody)
         {
-            objectToAttach!.SetParent(surfaceFound, true);
+            objectToAttach.SetParent(surfaceFound, true);
             return false;
         }
         if (receiver != null) checkParentToAssign(objectToAttach, surfaceFound);
         else
         {
             vehicleDamageReceiver? vehicle = surface.GetComponent<vehicleDamageReceiver>();
-            if (vehicle != null && vehicle!.vehicle != null) objectToAttach!.SetParent(vehicle.vehicle!.Transform, true);
+            if (vehicle != null && vehicle.vehicle != null) objectToAttach.SetParent(vehicle.vehicle.Transform, true);
         }
         return false;
     }
@@ -66,7 +66,7 @@ public static partial class applyDamage
         {
             Transform? t = parts[i].transform;
             if (t == null) continue;
-            float d = Vector3.Distance(t!.Position, reference);
+            float d = Vector3.Distance(t.Position, reference);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -79,22 +79,22 @@ public static partial class applyDamage
     public static void checkParentToAssign(Transform? objectToCheck, Transform? newParent)
     {
         if (objectToCheck == null || newParent == null) return;
-        parentAssignedSystem? assigned = newParent!.Entity.GetComponent<parentAssignedSystem>();
-        objectToCheck!.SetParent(assigned != null ? assigned!.getAssignedParentTransform() : newParent, true);
+        parentAssignedSystem? assigned = newParent.Entity.GetComponent<parentAssignedSystem>();
+        objectToCheck.SetParent(assigned != null ? assigned.getAssignedParentTransform() : newParent, true);
     }
 
     /// <summary>Parents a placed object to the surface it was set on; true when it was parented to something.</summary>
     public static bool setObjectParentOnDetectedSurface(Transform? objectToSet, bool attachToLimbs, Transform? surfaceDetected, bool ignoreCollisionsOnObjects)
     {
         if (objectToSet == null || surfaceDetected == null) return false;
-        Entity surface = surfaceDetected!.Entity;
-        Collider? own = objectToSet!.Entity.GetComponent<Collider>();
+        Entity surface = surfaceDetected.Entity;
+        Collider? own = objectToSet.Entity.GetComponent<Collider>();
         if (surface.GetComponent<Rigidbody>() != null)
         {
             ragdollActivator? ragdoll = surface.GetComponent<ragdollActivator>();
             if (ragdoll != null && attachToLimbs)
             {
-                List<ragdollActivator.bodyPart> parts = ragdoll!.getBodyPartsList();
+                List<ragdollActivator.bodyPart> parts = ragdoll.getBodyPartsList();
                 Transform? part = nearestPart(parts, objectToSet.Position);
                 if (part == null) return true;
                 objectToSet.SetParent(part, true);
@@ -103,17 +103,17 @@ public static partial class applyDamage
                     for (int i = 0; i < parts.Count; i++)
                     {
                         Collider? limb = parts[i].transform != null ? parts[i].transform!.Entity.GetComponent<Collider>() : null;
-                        if (limb != null) Physics.IgnoreCollision(own!, limb!, true);
+                        if (limb != null) Physics.IgnoreCollision(own, limb, true);
                     }
                 }
                 return true;
             }
             characterDamageReceiver? receiver = surface.GetComponent<characterDamageReceiver>();
-            if (receiver != null && receiver!.character != null)
+            if (receiver != null && receiver.character != null)
             {
-                objectToSet.SetParent(receiver.character!.Transform, true);
+                objectToSet.SetParent(receiver.character.Transform, true);
                 Collider? body = receiver.character.GetComponent<Collider>();
-                if (ignoreCollisionsOnObjects && own != null && body != null) Physics.IgnoreCollision(own!, body!, true);
+                if (ignoreCollisionsOnObjects && own != null && body != null) Physics.IgnoreCollision(own, body, true);
                 return true;
             }
             objectToSet.SetParent(surfaceDetected, true);
@@ -123,18 +123,18 @@ public static partial class applyDamage
         vehicleDamageReceiver? vehicle = surface.GetComponent<vehicleDamageReceiver>();
         if (vehicle != null)
         {
-            Transform? place = vehicle!.getPlaceToShootWithHealthManagement();
+            Transform? place = vehicle.getPlaceToShootWithHealthManagement();
             if (place != null) objectToSet.SetParent(place, true);
-            if (ignoreCollisionsOnObjects && own != null && vehicle.hudManager != null) vehicle.hudManager!.ignoreCollisionWithSolidVehicleColliderList(own, true);
+            if (ignoreCollisionsOnObjects && own != null && vehicle.hudManager != null) vehicle.hudManager.ignoreCollisionWithSolidVehicleColliderList(own, true);
             return true;
         }
         parentAssignedSystem? assigned = surface.GetComponent<parentAssignedSystem>();
         if (assigned != null)
         {
-            Transform parent = assigned!.getAssignedParentTransform();
+            Transform parent = assigned.getAssignedParentTransform();
             objectToSet.SetParent(parent, true);
             Collider? parentCollider = parent.Entity.GetComponent<Collider>();
-            if (ignoreCollisionsOnObjects && own != null && parentCollider != null) Physics.IgnoreCollision(own!, parentCollider!, true);
+            if (ignoreCollisionsOnObjects && own != null && parentCollider != null) Physics.IgnoreCollision(own, parentCollider, true);
             return true;
         }
         return false;

@@ -17,11 +17,11 @@ public static partial class applyDamage
     public static bool canApplyForce(Entity? objectToCheck)
     {
         if (objectToCheck == null) return false;
-        Rigidbody? body = objectToCheck!.GetComponent<Rigidbody>();
-        if (body == null || body!.IsKinematic) return false;
+        Rigidbody? body = objectToCheck.GetComponent<Rigidbody>();
+        if (body == null || body.IsKinematic) return false;
         characterDamageReceiver? receiver = objectToCheck.GetComponent<characterDamageReceiver>();
-        if (receiver == null || receiver!.character == null) return true;
-        Entity character = receiver.character!;
+        if (receiver == null || receiver.character == null) return true;
+        Entity character = receiver.character;
         return !(character.CompareTag("Player") || character.CompareTag("enemy") || character.CompareTag("friend"));
     }
 
@@ -29,24 +29,24 @@ public static partial class applyDamage
     public static Rigidbody? applyForce(Entity? objectToCheck)
     {
         if (objectToCheck == null) return null;
-        Rigidbody? body = objectToCheck!.GetComponent<Rigidbody>();
+        Rigidbody? body = objectToCheck.GetComponent<Rigidbody>();
         vehicleDamageReceiver? vehicleReceiver = objectToCheck.GetComponent<vehicleDamageReceiver>();
         if (body != null)
         {
-            if (body!.IsKinematic) return null;
+            if (body.IsKinematic) return null;
             characterDamageReceiver? receiver = objectToCheck.GetComponent<characterDamageReceiver>();
             if (receiver != null)
             {
-                Entity? character = receiver!.character;
+                Entity? character = receiver.character;
                 if (character == null || checkIfDead(character)) return body;
-                if (character!.CompareTag("Player")) return null;
+                if (character.CompareTag("Player")) return null;
                 if (character.CompareTag("enemy") || character.CompareTag("friend")) return receiver.characterIsOnRagdollState() ? body : null;
                 return character.GetComponent<Rigidbody>();
             }
-            if (vehicleReceiver != null) return vehicleBody(vehicleReceiver!);
+            if (vehicleReceiver != null) return vehicleBody(vehicleReceiver);
             return body;
         }
-        if (vehicleReceiver != null) return vehicleBody(vehicleReceiver!);
+        if (vehicleReceiver != null) return vehicleBody(vehicleReceiver);
         return null;
     }
 
@@ -75,53 +75,53 @@ public static partial class applyDamage
 
     static Rigidbody? vehicleBody(vehicleDamageReceiver receiver)
     {
-        Rigidbody? body = receiver.vehicle != null ? receiver.vehicle!.GetComponent<Rigidbody>() : null;
-        return body != null && !body!.IsKinematic ? body : null;
+        Rigidbody? body = receiver.vehicle != null ? receiver.vehicle.GetComponent<Rigidbody>() : null;
+        return body != null && !body.IsKinematic ? body : null;
     }
 
     public static bool isRagdollActive(Entity? objectToCheck)
     {
-        characterDamageReceiver? receiver = objectToCheck != null ? objectToCheck!.GetComponent<characterDamageReceiver>() : null;
-        return receiver != null && receiver!.characterIsOnRagdollState();
+        characterDamageReceiver? receiver = objectToCheck != null ? objectToCheck.GetComponent<characterDamageReceiver>() : null;
+        return receiver != null && receiver.characterIsOnRagdollState();
     }
 
     static ragdollActivator? pushableRagdoll(Entity? character)
     {
-        health? life = character != null ? character!.GetComponent<health>() : null;
-        return life != null && life!.advancedSettings.haveRagdoll && life.ragdollManager != null ? life.ragdollManager : null;
+        health? life = character != null ? character.GetComponent<health>() : null;
+        return life != null && life.advancedSettings.haveRagdoll && life.ragdollManager != null ? life.ragdollManager : null;
     }
 
     public static void pushCharacter(Entity? character, Vector3 direction)
     {
         ragdollActivator? ragdoll = pushableRagdoll(character);
-        if (ragdoll != null) ragdoll!.pushCharacter(direction);
+        if (ragdoll != null) ragdoll.pushCharacter(direction);
     }
 
     public static void pushCharacterWithoutForce(Entity? character)
     {
         ragdollActivator? ragdoll = pushableRagdoll(character);
-        if (ragdoll != null) ragdoll!.pushCharacterWithoutForce();
+        if (ragdoll != null) ragdoll.pushCharacterWithoutForce();
     }
 
     public static void pushCharacterWithoutForceAndPauseGetUp(Entity? character)
     {
         ragdollActivator? ragdoll = pushableRagdoll(character);
         if (ragdoll == null) return;
-        ragdoll!.setForceRegularLayerState(true);
+        ragdoll.setForceRegularLayerState(true);
         ragdoll.pushCharacterWithoutForce();
         ragdoll.setCheckGetUpPausedState(true);
     }
 
     public static void pushRagdoll(Entity? character, Vector3 direction)
     {
-        ragdollActivator? ragdoll = character != null ? character!.GetComponent<ragdollActivator>() : null;
-        if (ragdoll != null) ragdoll!.pushCharacter(direction);
+        ragdollActivator? ragdoll = character != null ? character.GetComponent<ragdollActivator>() : null;
+        if (ragdoll != null) ragdoll.pushCharacter(direction);
     }
 
     public static bool checkIfCharacterCanBePushedOnExplosions(Entity? character)
     {
-        health? life = character != null ? character!.GetComponent<health>() : null;
-        return life != null && life!.advancedSettings.haveRagdoll && life.advancedSettings.allowPushCharacterOnExplosions;
+        health? life = character != null ? character.GetComponent<health>() : null;
+        return life != null && life.advancedSettings.haveRagdoll && life.advancedSettings.allowPushCharacterOnExplosions;
     }
 
     /// <summary>
@@ -131,28 +131,28 @@ public static partial class applyDamage
     public static void pushAnyCharacter(Entity? objectToPush, float pushCharacterForce, float pushCharacterRagdollForce, Vector3 direction)
     {
         if (objectToPush == null) return;
-        Rigidbody? body = objectToPush!.GetComponent<Rigidbody>();
+        Rigidbody? body = objectToPush.GetComponent<Rigidbody>();
         vehicleDamageReceiver? vehicleReceiver = objectToPush.GetComponent<vehicleDamageReceiver>();
         if (body != null)
         {
-            if (body!.IsKinematic) return;
+            if (body.IsKinematic) return;
             characterDamageReceiver? receiver = objectToPush.GetComponent<characterDamageReceiver>();
-            if (receiver != null && receiver!.character != null && !checkIfDead(receiver.character))
+            if (receiver != null && receiver.character != null && !checkIfDead(receiver.character))
             {
                 ragdollActivator? ragdoll = pushableRagdoll(receiver.character);
-                if (ragdoll != null) ragdoll!.pushCharacter(direction * pushCharacterRagdollForce);
+                if (ragdoll != null) ragdoll.pushCharacter(direction * pushCharacterRagdollForce);
                 return;
             }
             if (receiver == null && vehicleReceiver != null)
             {
-                body = vehicleBody(vehicleReceiver!);
+                body = vehicleBody(vehicleReceiver);
                 if (body == null) return;
             }
         }
         else
         {
             if (vehicleReceiver == null) return;
-            body = vehicleBody(vehicleReceiver!);
+            body = vehicleBody(vehicleReceiver);
             if (body == null) return;
         }
         body!.AddForce(direction * (body.Mass * pushCharacterForce), ForceMode.Impulse);
@@ -161,9 +161,9 @@ public static partial class applyDamage
     /// <summary>The layers of the character's body colliders in list order; none without a ragdoll.</summary>
     public static List<int>? getBodyColliderLayerList(Entity? character)
     {
-        ragdollActivator? ragdoll = character != null ? character!.GetComponent<ragdollActivator>() : null;
+        ragdollActivator? ragdoll = character != null ? character.GetComponent<ragdollActivator>() : null;
         if (ragdoll == null) return null;
-        List<Collider?> colliders = ragdoll!.getBodyColliderList();
+        List<Collider?> colliders = ragdoll.getBodyColliderList();
         var layers = new List<int>(colliders.Count);
         for (int i = 0; i < colliders.Count; i++) layers.Add(colliders[i] != null ? colliders[i]!.Entity.Layer : Layers.Default);
         return layers;
@@ -175,9 +175,9 @@ public static partial class applyDamage
     /// </summary>
     public static void setBodyColliderLayerList(Entity? character, List<int>? newLayerList)
     {
-        ragdollActivator? ragdoll = character != null ? character!.GetComponent<ragdollActivator>() : null;
+        ragdollActivator? ragdoll = character != null ? character.GetComponent<ragdollActivator>() : null;
         if (ragdoll == null || newLayerList == null) return;
-        List<Collider?> colliders = ragdoll!.getBodyColliderList();
+        List<Collider?> colliders = ragdoll.getBodyColliderList();
         int count = Math.Min(colliders.Count, newLayerList.Count);
         if (newLayerList.Count < colliders.Count)
             Log.Warning($"{character!.Name}: setBodyColliderLayerList was given {newLayerList.Count} layers for {colliders.Count} body colliders; the rest keep their layers");
@@ -186,9 +186,9 @@ public static partial class applyDamage
 
     public static void setBodyColliderLayerList(Entity? character, int newLayer)
     {
-        ragdollActivator? ragdoll = character != null ? character!.GetComponent<ragdollActivator>() : null;
+        ragdollActivator? ragdoll = character != null ? character.GetComponent<ragdollActivator>() : null;
         if (ragdoll == null) return;
-        List<Collider?> colliders = ragdoll!.getBodyColliderList();
+        List<Collider?> colliders = ragdoll.getBodyColliderList();
         for (int i = 0; i < colliders.Count; i++) if (colliders[i] != null) colliders[i]!.Entity.Layer = newLayer;
     }
 
@@ -212,7 +212,7 @@ public static partial class applyDamage
         float damageOverTimeAmount, float damageOverTimeRate, bool damageOverTimeToDeath, bool removeDamageOverTimeState, bool damageCanBeBlocked,
         bool searchClosestWeakSpot)
     {
-        string source = explosionOwner != null ? explosionOwner!.Name : projectileGameObject != null ? projectileGameObject!.Name : "an explosion";
+        string source = explosionOwner != null ? explosionOwner.Name : projectileGameObject != null ? projectileGameObject.Name : "an explosion";
         if (!(explosionRadius > 0f) || !float.IsFinite(explosionRadius))
         {
             Log.Warning($"{source}: setExplosion was given the radius {explosionRadius}; nothing is hit");
@@ -236,16 +236,16 @@ public static partial class applyDamage
         Collider? ownerCollider = null;
         if (explosionOwner != null)
         {
-            ownerCollider = explosionOwner!.GetComponent<Collider>();
+            ownerCollider = explosionOwner.GetComponent<Collider>();
             healthManagement? ownerDamageable = damageableOn(explosionOwner);
             if (ownerDamageable != null)
             {
-                List<Collider>? limbs = ownerDamageable!.getDamageReceiverColliderList();
+                List<Collider>? limbs = ownerDamageable.getDamageReceiverColliderList();
                 if (limbs != null) ownerLimbs.AddRange(limbs);
             }
         }
 
-        Vector3 scale = projectileGameObject != null ? projectileGameObject!.Transform.LocalScale : Vector3.One;
+        Vector3 scale = projectileGameObject != null ? projectileGameObject.Transform.LocalScale : Vector3.One;
         for (int i = 0; i < found.Count; i++)
         {
             Collider c = found[i];
@@ -253,7 +253,7 @@ public static partial class applyDamage
             if (!canDamageProjectileOwner && ((ownerCollider != null && c == ownerCollider) || ownerLimbs.Contains(c))) continue;
             Entity entity = c.Entity;
             if (checkObjectsInsideExplosionOwner && explosionOwnerTransform != null &&
-                (entity.Transform == explosionOwnerTransform || entity.Transform.IsChildOf(explosionOwnerTransform!))) continue;
+                (entity.Transform == explosionOwnerTransform || entity.Transform.IsChildOf(explosionOwnerTransform))) continue;
 
             Vector3 d = outward(entity.Transform.Position, explosionPosition, isImplosive);
 
@@ -276,7 +276,7 @@ public static partial class applyDamage
             if (checkForRemoteEventsOnObject)
             {
                 remoteEventSystem? events = entity.GetComponent<remoteEventSystem>();
-                if (events != null) events!.callRemoteEvent(remoteEventNameToActivate);
+                if (events != null) events.callRemoteEvent(remoteEventNameToActivate);
             }
 
             Rigidbody? r;
@@ -284,16 +284,16 @@ public static partial class applyDamage
             if (applyExplosionForceToVehicles)
             {
                 r = applyForce(entity);
-                if (r == null || pushed.Contains(r!)) continue;
+                if (r == null || pushed.Contains(r)) continue;
                 bool vehicle = isVehicle(entity);
                 if (vehicle) force = explosionForce * explosionForceToVehiclesMultiplier;
-                throwBody(r!, force, explosionPosition, explosionRadius, isExplosive, isImplosive, scale, forceMode, entity.Transform.Position);
-                if (vehicle) pushed.Add(r!);
+                throwBody(r, force, explosionPosition, explosionRadius, isExplosive, isImplosive, scale, forceMode, entity.Transform.Position);
+                if (vehicle) pushed.Add(r);
             }
             else if (canApplyForce(entity))
             {
                 r = entity.GetComponent<Rigidbody>();
-                if (r != null) throwBody(r!, force, explosionPosition, explosionRadius, isExplosive, isImplosive, scale, forceMode, entity.Transform.Position);
+                if (r != null) throwBody(r, force, explosionPosition, explosionRadius, isExplosive, isImplosive, scale, forceMode, entity.Transform.Position);
             }
         }
         found.Clear();

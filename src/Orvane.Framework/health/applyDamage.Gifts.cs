@@ -32,9 +32,9 @@ public static partial class applyDamage
             Log.Warning(noCharacterForInventoryText);
             return true;
         }
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainInventoryManager == null) return false;
-        inventoryManager inventory = hub.mainInventoryManager!;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (hub == null || hub.mainInventoryManager == null) return false;
+        inventoryManager inventory = hub.mainInventoryManager;
         inventoryInfo? record = inventory.existInventoryInfoFromName(inventoryObjectName) ? inventory.getInventoryInfoByName(inventoryObjectName) : null;
         if (record is null || record.inventoryGameObject == null)
         {
@@ -58,7 +58,7 @@ public static partial class applyDamage
         {
             int stored = inventory.tryToPickUpObject(copy);
             if (hub.mainPickUpsScreenInfo != null)
-                hub.mainPickUpsScreenInfo!.recieveInfo(stored > 1 ? copy.Name + " x " + stored : copy.Name + " Stored");
+                hub.mainPickUpsScreenInfo.recieveInfo(stored > 1 ? copy.Name + " x " + stored : copy.Name + " Stored");
             return true;
         }
         if (!spawnObjectIfNotEnoughSpaceOnInventory || (!spawnAllInventoryObjects && full)) return false;
@@ -69,10 +69,10 @@ public static partial class applyDamage
         Vector3 offset;
         do offset = new Vector3((float)draw.NextDouble() * 2f - 1f, (float)draw.NextDouble() * 2f - 1f, (float)draw.NextDouble() * 2f - 1f);
         while (offset.LengthSquared() > 1f);
-        pickup!.Transform.Position += offset * maxRadiusToInstantiate;
+        pickup.Transform.Position += offset * maxRadiusToInstantiate;
         Rigidbody? body = pickup.GetComponent<Rigidbody>();
         if (body != null && positionToInstantiateInventoryObjectPickup != null)
-            body!.AddExplosionForce(forceAmount, positionToInstantiateInventoryObjectPickup!.Position, forceRadius, 1f, inventoryObjectForceMode);
+            body.AddExplosionForce(forceAmount, positionToInstantiateInventoryObjectPickup.Position, forceRadius, 1f, inventoryObjectForceMode);
         return false;
     }
 
@@ -84,8 +84,8 @@ public static partial class applyDamage
             Log.Warning(noCharacterForInventoryText);
             return true;
         }
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainInventoryManager != null) hub.mainInventoryManager!.addInventoryExtraSpace(extraInventorySlotsAmount);
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (hub != null && hub.mainInventoryManager != null) hub.mainInventoryManager.addInventoryExtraSpace(extraInventorySlotsAmount);
         return false;
     }
 
@@ -94,50 +94,50 @@ public static partial class applyDamage
     public static void setVehicleInteractionTriggerState(Entity? objectToCheck, bool state)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.setVehicleInteractionTriggerState(state);
+        if (hud != null) hud.setVehicleInteractionTriggerState(state);
     }
 
     /// <summary>Every passenger of the vehicle leaves it.</summary>
     public static void ejectAllPassengersFromVehicle(Entity? objectToCheck)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.ejectFromVehicle();
+        if (hud != null) hud.ejectFromVehicle();
     }
 
     /// <summary>The vehicle's own gravity force back to what it was.</summary>
     public static void setOriginalGravityForce(Entity? objectToCheck)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.setOriginalGravityForce();
+        if (hud != null) hud.setOriginalGravityForce();
     }
 
     public static void setNewVehicleGravityForce(Entity? objectToCheck, float force)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.setNewVehicleGravityForce(force);
+        if (hud != null) hud.setNewVehicleGravityForce(force);
     }
 
     /// <summary>The vehicle destroys itself after the delay, with no warning beeps and its passengers aboard.</summary>
     public static void activateSelfDestructionOnVehicleExternally(Entity? objectToCheck, float delay)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.activateSelfDestructionOnVehicleExternally(delay);
+        if (hud != null) hud.activateSelfDestructionOnVehicleExternally(delay);
     }
 
     /// <summary>The vehicle's current velocity is multiplied once.</summary>
     public static void setReducedVehicleSpeed(Entity? objectToCheck, float reducedVehicleSpeedMultiplier)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(objectToCheck);
-        if (hud != null) hud!.setReducedVehicleSpeed(reducedVehicleSpeedMultiplier);
+        if (hud != null) hud.setReducedVehicleSpeed(reducedVehicleSpeedMultiplier);
     }
 
     /// <summary>A driving character leaves its vehicle, as with the interaction button; a walking one is left alone.</summary>
     public static void activateGetOffFromVehicleIfDriving(Entity? objectToCheck)
     {
         playerController? controller = getPlayerControllerComponent(objectToCheck);
-        if (controller == null || !controller!.driving) return;
+        if (controller == null || !controller.driving) return;
         usingDevicesSystem? devices = objectToCheck!.GetComponent<usingDevicesSystem>();
-        if (devices != null) devices!.useDevice();
+        if (devices != null) devices.useDevice();
     }
 
     // --- lookups ---
@@ -146,26 +146,26 @@ public static partial class applyDamage
     public static AudioSource? getAudioSource(Entity? objectToCheck, string audioSourceName)
     {
         if (objectToCheck == null) return null;
-        playerStatesManager? states = objectToCheck!.GetComponent<playerStatesManager>();
-        if (states != null) return states!.getAudioSourceElement(audioSourceName);
+        playerStatesManager? states = objectToCheck.GetComponent<playerStatesManager>();
+        if (states != null) return states.getAudioSourceElement(audioSourceName);
         Orvane.Vehicles.vehicleHUDManager? hud = objectToCheck.GetComponent<Orvane.Vehicles.vehicleHUDManager>();
-        return hud != null ? hud!.getAudioSourceElement(audioSourceName) : null;
+        return hud != null ? hud.getAudioSourceElement(audioSourceName) : null;
     }
 
     /// <summary>An object grabbed inside a zero-gravity room belongs to that room: it floats there once let go.</summary>
     public static void checkGravityRoomForGrabbedObject(Entity? grabbedObject, Entity? playerControllerGameObject)
     {
         if (grabbedObject == null || playerControllerGameObject == null) return;
-        Orvane.Movement.gravitySystem? gravity = playerControllerGameObject!.GetComponent<Orvane.Movement.gravitySystem>();
-        if (gravity == null || !gravity!.playerInsideGravityRoom) return;
-        var state = grabbedObject!.AddComponent<Orvane.Grab.grabbedObjectState>();
+        Orvane.Movement.gravitySystem? gravity = playerControllerGameObject.GetComponent<Orvane.Movement.gravitySystem>();
+        if (gravity == null || !gravity.playerInsideGravityRoom) return;
+        var state = grabbedObject.AddComponent<Orvane.Grab.grabbedObjectState>();
         state.setInsideZeroGravityRoomState(true);
         state.setCurrentZeroGravityRoom(gravity.currentZeroGravityRoom);
         state.setCurrentHolder(playerControllerGameObject);
         state.checkGravityRoomState();
         state.setGrabbedState(false);
         Rigidbody? body = grabbedObject.GetComponent<Rigidbody>();
-        if (body != null) body!.UseGravity = false;
+        if (body != null) body.UseGravity = false;
     }
 
     /// <summary>Tells the players' manager a target died, for the look at a dead target.</summary>
@@ -178,7 +178,7 @@ public static partial class applyDamage
             Scene? scene = Scene.Current;
             players = scene != null ? scene.FindObjectOfType<playerCharactersManager>() : null;
             if (players == null) return;
-            players!.getComponentInstance();
+            players.getComponentInstance();
         }
         players!.checkIfPlayerIsLookingAtDeadTarget(deadTarget, placeToShoot);
     }
@@ -193,12 +193,12 @@ public static partial class applyDamage
     static void sendCharacterAround(Entity? currentPlayer, Transform? target, string eventName)
     {
         if (currentPlayer == null) return;
-        remoteEventSystem? remote = currentPlayer!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? remote = currentPlayer.GetComponent<remoteEventSystem>();
         if (remote == null)
         {
             playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
-            if (hub != null) remote = hub!.mainRemoteEventSystem;
+            if (hub != null) remote = hub.mainRemoteEventSystem;
         }
-        if (remote != null) remote!.callRemoteEventWithTransform(eventName, target);
+        if (remote != null) remote.callRemoteEventWithTransform(eventName, target);
     }
 }

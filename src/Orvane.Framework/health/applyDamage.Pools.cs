@@ -14,7 +14,7 @@ public static partial class applyDamage
     /// </summary>
     static float amountToReserve(float room, float amount, Entity? receiver, string pool)
     {
-        if (amount < 0f) Log.Warning($"'{(receiver != null ? receiver!.Name : "none")}' (applyDamage): a {pool} refill of {amount} was offered; nothing is given");
+        if (amount < 0f) Log.Warning($"'{(receiver != null ? receiver.Name : "none")}' (applyDamage): a {pool} refill of {amount} was offered; nothing is given");
         if (!(room > 0f) || !(amount > 0f)) return 0f;
         float taken = MathF.Min(room, amount);
         // Oxygen is reserved quietly; the other pools say what they had room for and what they took.
@@ -28,9 +28,9 @@ public static partial class applyDamage
 
     public static float getShieldAmountToPick(Entity? character, float amount)
     {
-        health? target = character != null ? character!.GetComponent<health>() : null;
+        health? target = character != null ? character.GetComponent<health>() : null;
         if (target == null) return 0f;
-        float picked = amountToReserve(target!.getShieldAmountToLimit(), amount, character, "shield");
+        float picked = amountToReserve(target.getShieldAmountToLimit(), amount, character, "shield");
         if (picked > 0f) target.addAuxShieldAmount(picked);
         return picked;
     }
@@ -39,7 +39,7 @@ public static partial class applyDamage
     {
         staminaSystem? stamina = staminaOf(character);
         if (stamina == null) return 0f;
-        float picked = amountToReserve(stamina!.getStaminaAmountToLimit(), amount, character, "stamina");
+        float picked = amountToReserve(stamina.getStaminaAmountToLimit(), amount, character, "stamina");
         if (picked > 0f) stamina.addAuxStaminaAmount(picked);
         return picked;
     }
@@ -51,10 +51,10 @@ public static partial class applyDamage
         if (stamina == null) return;
         if (!refillFullStamina)
         {
-            stamina!.getStamina(amount);
+            stamina.getStamina(amount);
             return;
         }
-        float missing = stamina!.getOriginalStaminaAmount() - stamina.getCurrentStaminaAmount();
+        float missing = stamina.getOriginalStaminaAmount() - stamina.getCurrentStaminaAmount();
         if (missing > 0f) stamina.getStamina(missing);
     }
 
@@ -62,7 +62,7 @@ public static partial class applyDamage
     {
         oxygenSystem? oxygen = oxygenOf(character);
         if (oxygen == null) return 0f;
-        float picked = amountToReserve(oxygen!.getOxygenAmountToLimit(), amount, character, "oxygen");
+        float picked = amountToReserve(oxygen.getOxygenAmountToLimit(), amount, character, "oxygen");
         if (picked > 0f) oxygen.addAuxOxygenAmount(picked);
         return picked;
     }
@@ -70,16 +70,16 @@ public static partial class applyDamage
     public static void setOxygen(float amount, Entity? character)
     {
         oxygenSystem? oxygen = oxygenOf(character);
-        if (oxygen != null) oxygen!.getOxygen(amount);
+        if (oxygen != null) oxygen.getOxygen(amount);
     }
 
     public static void refillFullOxygen(Entity? character)
     {
         oxygenSystem? oxygen = oxygenOf(character);
-        if (oxygen != null) oxygen!.refillOxygen(0f);
+        if (oxygen != null) oxygen.refillOxygen(0f);
     }
 
-    static Orvane.Powers.otherPowers? powersOf(Entity? character) => character != null ? character!.GetComponent<Orvane.Powers.otherPowers>() : null;
+    static Orvane.Powers.otherPowers? powersOf(Entity? character) => character != null ? character.GetComponent<Orvane.Powers.otherPowers>() : null;
 
     /// <summary>Energy: a character's powers first; a vehicle's boost only without them (powers without room give nothing).</summary>
     public static float getEnergyAmountToPick(Entity? character, float amount)
@@ -87,13 +87,13 @@ public static partial class applyDamage
         Orvane.Powers.otherPowers? powers = powersOf(character);
         if (powers != null)
         {
-            float fromPowers = amountToReserve(powers!.getEnergyAmountToLimit(), amount, character, "energy");
+            float fromPowers = amountToReserve(powers.getEnergyAmountToLimit(), amount, character, "energy");
             if (fromPowers > 0f) powers.addAuxEnergyAmount(fromPowers);
             return fromPowers;
         }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
         if (hud == null) return 0f;
-        float picked = amountToReserve(hud!.getEnergyAmountToLimit(), amount, character, "vehicle energy");
+        float picked = amountToReserve(hud.getEnergyAmountToLimit(), amount, character, "vehicle energy");
         if (picked > 0f) hud.addAuxEnergyAmount(picked);
         return picked;
     }
@@ -103,17 +103,17 @@ public static partial class applyDamage
         Orvane.Powers.otherPowers? powers = powersOf(character);
         if (powers != null)
         {
-            powers!.getEnergy(amount);
+            powers.getEnergy(amount);
             return;
         }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
         if (hud != null)
         {
-            hud!.getEnergy(amount);
+            hud.getEnergy(amount);
             return;
         }
         healthManagement? damageable = getHealthManagement(character);
-        if (damageable != null) damageable!.setEnergyWithHealthManagement(amount);
+        if (damageable != null) damageable.setEnergyWithHealthManagement(amount);
     }
 
     public static void removeEnergy(float amount, Entity? character)
@@ -121,35 +121,35 @@ public static partial class applyDamage
         Orvane.Powers.otherPowers? powers = powersOf(character);
         if (powers != null)
         {
-            powers!.removeEnergy(amount);
+            powers.removeEnergy(amount);
             return;
         }
         healthManagement? damageable = getHealthManagement(character);
-        if (damageable != null) damageable!.removeEnergyWithHealthManagement(amount);
+        if (damageable != null) damageable.removeEnergyWithHealthManagement(amount);
     }
 
     public static float getCurrentEnergyAmount(Entity? character)
     {
         Orvane.Powers.otherPowers? powers = powersOf(character);
-        if (powers != null) return powers!.getCurrentEnergyAmount();
+        if (powers != null) return powers.getCurrentEnergyAmount();
         healthManagement? damageable = getHealthManagement(character);
-        return damageable != null ? damageable!.getCurrentEnergyAmountWithHealthManagement() : 0f;
+        return damageable != null ? damageable.getCurrentEnergyAmountWithHealthManagement() : 0f;
     }
 
     public static float getMaxEnergyAmount(Entity? character)
     {
         Orvane.Powers.otherPowers? powers = powersOf(character);
-        if (powers != null) return powers!.getMaxEnergyAmount();
+        if (powers != null) return powers.getMaxEnergyAmount();
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
-        return hud != null ? hud!.maxBoostAmount : 0f;
+        return hud != null ? hud.maxBoostAmount : 0f;
     }
 
     public static float getAuxEnergyAmount(Entity? character)
     {
         Orvane.Powers.otherPowers? powers = powersOf(character);
-        if (powers != null) return powers!.auxPowerAmount;
+        if (powers != null) return powers.auxPowerAmount;
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
-        return hud != null ? hud!.auxPowerAmount : 0f;
+        return hud != null ? hud.auxPowerAmount : 0f;
     }
 
     public static void addAuxEnergyAmount(Entity? character, float amount)
@@ -157,19 +157,19 @@ public static partial class applyDamage
         Orvane.Powers.otherPowers? powers = powersOf(character);
         if (powers != null)
         {
-            powers!.addAuxEnergyAmount(amount);
+            powers.addAuxEnergyAmount(amount);
             return;
         }
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(character);
-        if (hud != null) hud!.auxPowerAmount += amount;
+        if (hud != null) hud.auxPowerAmount += amount;
     }
 
     public static bool checkIfMaxEnergy(Entity? character)
     {
         Orvane.Powers.otherPowers? powers = powersOf(character);
-        if (powers != null) return powers!.getCurrentEnergyAmount() >= powers.getMaxEnergyAmount();
+        if (powers != null) return powers.getCurrentEnergyAmount() >= powers.getMaxEnergyAmount();
         healthManagement? damageable = getHealthManagement(character);
-        return damageable != null && damageable!.checkIfMaxEnergyWithHealthManagement();
+        return damageable != null && damageable.checkIfMaxEnergyWithHealthManagement();
     }
 
     /// <summary>A vehicle's fuel: the room left above what is already promised, booked as pending.</summary>
@@ -177,7 +177,7 @@ public static partial class applyDamage
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
         if (hud == null) return 0f;
-        float picked = amountToReserve(hud!.getFuelAmountToLimit(), amount, vehicle, "fuel");
+        float picked = amountToReserve(hud.getFuelAmountToLimit(), amount, vehicle, "fuel");
         if (picked > 0f) hud.addAuxFuelAmount(picked);
         return picked;
     }
@@ -186,44 +186,44 @@ public static partial class applyDamage
     public static float getMaxFuelAmount(Entity? vehicle)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
-        return hud != null ? hud!.maxFuelAmount : 0f;
+        return hud != null ? hud.maxFuelAmount : 0f;
     }
 
     /// <summary>A vehicle's fuel plus what pickups already promised it; 0 for anything else.</summary>
     public static float getAuxFuelAmount(Entity? vehicle)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
-        return hud != null ? hud!.auxFuelAmount : 0f;
+        return hud != null ? hud.auxFuelAmount : 0f;
     }
 
     public static void addAuxFuelAmount(Entity? vehicle, float amount)
     {
         Orvane.Vehicles.vehicleHUDManager? hud = getVehicleHUDManager(vehicle);
-        if (hud != null) hud!.addAuxFuelAmount(amount);
+        if (hud != null) hud.addAuxFuelAmount(amount);
     }
 
     /// <summary>The character's grab strength grows (and its stat with it); nothing without grabbing.</summary>
     public static void increaseStrengthAmountAndUpdateStat(float amount, Entity? character)
     {
         if (character == null) return;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        Orvane.Grab.grabObjects? grab = hub != null ? hub!.getGrabObjects() : null;
-        if (grab != null) grab!.increaseStrengthAmountAndUpdateStat(amount);
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        Orvane.Grab.grabObjects? grab = hub != null ? hub.getGrabObjects() : null;
+        if (grab != null) grab.increaseStrengthAmountAndUpdateStat(amount);
     }
 
     static staminaSystem? staminaOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        staminaSystem? stamina = hub != null ? hub!.getStaminaSystem() : null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        staminaSystem? stamina = hub != null ? hub.getStaminaSystem() : null;
         return stamina != null ? stamina : character.GetComponent<staminaSystem>();
     }
 
     static oxygenSystem? oxygenOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        oxygenSystem? oxygen = hub != null ? hub!.getOxygenSystem() : null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        oxygenSystem? oxygen = hub != null ? hub.getOxygenSystem() : null;
         return oxygen != null ? oxygen : character.GetComponent<oxygenSystem>();
     }
 }

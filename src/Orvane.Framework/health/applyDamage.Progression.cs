@@ -13,24 +13,24 @@ public static partial class applyDamage
     /// </summary>
     public static void setExperience(float amount, Entity? character, Transform? source, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
-        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
+        playerComponentsManager? hub = character != null ? character.GetComponent<playerComponentsManager>() : null;
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub.getPlayerExperienceSystem() : null;
         if (experience == null) return;
         if (useRandomRange) amount = wholeNumberInRange(randomRange, random ?? SeededRandom.Of(character!));
-        experience!.getExperienceAmount((int)amount, source, true, string.Empty);
+        experience.getExperienceAmount((int)amount, source, true, string.Empty);
     }
 
     public static void setSkillPoints(float amount, Entity? character)
     {
-        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
-        if (experience != null) experience!.getSkillPoints((int)amount);
+        playerComponentsManager? hub = character != null ? character.GetComponent<playerComponentsManager>() : null;
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub.getPlayerExperienceSystem() : null;
+        if (experience != null) experience.getSkillPoints((int)amount);
     }
 
     public static void increaseInventoryBagWeight(float amount, Entity? character)
     {
-        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Inventory.inventoryWeightManager? weight = hub != null ? hub!.getInventoryWeightManager() : null;
-        if (weight != null) weight!.increaseInventoryBagWeight(amount);
+        playerComponentsManager? hub = character != null ? character.GetComponent<playerComponentsManager>() : null;
+        Orvane.Inventory.inventoryWeightManager? weight = hub != null ? hub.getInventoryWeightManager() : null;
+        if (weight != null) weight.increaseInventoryBagWeight(amount);
     }
 }

@@ -22,7 +22,7 @@ namespace Orvane.Health;
 /// </remarks>
 public static partial class applyDamage
 {
-    static healthManagement? damageableOn(Entity? entity) => entity != null ? entity!.GetComponent<healthManagement>() : null;
+    static healthManagement? damageableOn(Entity? entity) => entity != null ? entity.GetComponent<healthManagement>() : null;
 
     public static void checkHealth(Entity? projectile, Entity? objectToDamage, float damageAmount, Vector3 direction, Vector3 position, Entity? projectileOwner,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
@@ -37,7 +37,7 @@ public static partial class applyDamage
     {
         healthManagement? target = damageableOn(objectToDamage);
         if (target == null) return false;
-        target!.setDamageWithHealthManagement(damageAmount, direction, position, projectileOwner, projectile, damageConstant, searchClosestWeakSpot,
+        target.setDamageWithHealthManagement(damageAmount, direction, position, projectileOwner, projectile, damageConstant, searchClosestWeakSpot,
             ignoreShield, ignoreDamageInScreen, damageCanBeBlocked, canActivateReactionSystemTemporally, damageReactionID, damageTypeID);
         return true;
     }
@@ -47,32 +47,32 @@ public static partial class applyDamage
     {
         healthManagement? target = damageableOn(characterToDamage);
         if (target == null) return;
-        target!.setDamageWithHealthManagement(damageAmount, Vec3.Forward, characterToDamage!.Transform.Position, attacker, null, false, true, false, false, true,
+        target.setDamageWithHealthManagement(damageAmount, Vec3.Forward, characterToDamage!.Transform.Position, attacker, null, false, true, false, false, true,
             false, healthManagement.anyDamageReactionID, healthManagement.noDamageTypeID);
     }
 
     public static void killCharacter(Entity? projectile, Entity? objectToDamage, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        if (target != null) target!.killCharacterWithHealthManagement(projectile, direction, position, attacker, damageConstant);
+        if (target != null) target.killCharacterWithHealthManagement(projectile, direction, position, attacker, damageConstant);
     }
 
     public static void killCharacter(Entity? objectToDamage)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        if (target != null) target!.killCharacterWithHealthManagement();
+        if (target != null) target.killCharacterWithHealthManagement();
     }
 
     public static void setHeal(float healAmount, Entity? objectToHeal)
     {
         healthManagement? target = damageableOn(objectToHeal);
-        if (target != null) target!.setHealWithHealthManagement(healAmount);
+        if (target != null) target.setHealWithHealthManagement(healAmount);
     }
 
     public static void setShield(float shieldAmount, Entity? objectToAddAmount)
     {
         healthManagement? target = damageableOn(objectToAddAmount);
-        if (target != null) target!.setShieldWithHealthManagement(shieldAmount);
+        if (target != null) target.setShieldWithHealthManagement(shieldAmount);
     }
 
     public static void setDamageTargetOverTimeState(Entity? objectToDamage, float damageOverTimeDelay, float damageOverTimeDuration, float damageOverTimeAmount,
@@ -80,70 +80,70 @@ public static partial class applyDamage
     {
         healthManagement? target = damageableOn(objectToDamage);
         if (target != null)
-            target!.setDamageTargetOverTimeStateWithHealthManagement(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate,
+            target.setDamageTargetOverTimeStateWithHealthManagement(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate,
                 damageOverTimeToDeath, damageTypeID);
     }
 
     public static void removeDamagetTargetOverTimeState(Entity? objectToDamage)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        if (target != null) target!.removeDamagetTargetOverTimeStateWithHealthManagement();
+        if (target != null) target.removeDamagetTargetOverTimeStateWithHealthManagement();
     }
 
     public static void sedateCharacter(Entity? objectToDamage, Vector3 position, float sedateDelay, bool useWeakSpotToReduceDelay, bool sedateUntilReceiveDamage,
         float sedateDuration)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        if (target != null) target!.sedateCharacterithHealthManagement(position, sedateDelay, useWeakSpotToReduceDelay, sedateUntilReceiveDamage, sedateDuration);
+        if (target != null) target.sedateCharacterithHealthManagement(position, sedateDelay, useWeakSpotToReduceDelay, sedateUntilReceiveDamage, sedateDuration);
     }
 
     public static bool checkIfDead(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null && target!.checkIfDeadWithHealthManagement();
+        return target != null && target.checkIfDeadWithHealthManagement();
     }
 
     public static bool checkIfDeadOnObjectChilds(Entity? objectToCheck)
     {
         if (objectToCheck == null) return false;
-        healthManagement? target = objectToCheck!.GetComponentInChildren<healthManagement>();
-        return target != null && target!.checkIfDeadWithHealthManagement();
+        healthManagement? target = objectToCheck.GetComponentInChildren<healthManagement>();
+        return target != null && target.checkIfDeadWithHealthManagement();
     }
 
     public static bool checkIfMaxHealth(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null && target!.checkIfMaxHealthWithHealthManagement();
+        return target != null && target.checkIfMaxHealthWithHealthManagement();
     }
 
     public static float getCurrentHealthAmount(Entity? character)
     {
         healthManagement? target = damageableOn(character);
-        return target != null ? target!.getCurrentHealthAmountWithHealthManagement() : 0f;
+        return target != null ? target.getCurrentHealthAmountWithHealthManagement() : 0f;
     }
 
     public static float getMaxHealthAmount(Entity? character)
     {
         healthManagement? target = damageableOn(character);
-        return target != null ? target!.getMaxHealthAmountWithHealthManagement() : 0f;
+        return target != null ? target.getMaxHealthAmountWithHealthManagement() : 0f;
     }
 
     public static float getAuxHealthAmount(Entity? character)
     {
         healthManagement? target = damageableOn(character);
-        return target != null ? target!.getAuxHealthAmountWithHealthManagement() : 0f;
+        return target != null ? target.getAuxHealthAmountWithHealthManagement() : 0f;
     }
 
     public static void addAuxHealthAmount(Entity? character, float amount)
     {
         healthManagement? target = damageableOn(character);
-        if (target != null) target!.addAuxHealthAmountWithHealthManagement(amount);
+        if (target != null) target.addAuxHealthAmountWithHealthManagement(amount);
     }
 
     public static float getHealthAmountToPick(Entity? character, float amount)
     {
         healthManagement? target = damageableOn(character);
-        return target != null ? target!.getHealthAmountToPickWithHealthManagement(amount) : 0f;
+        return target != null ? target.getHealthAmountToPickWithHealthManagement(amount) : 0f;
     }
 
     public static healthManagement? getHealthManagement(Entity? objectToDamage) => damageableOn(objectToDamage);
@@ -153,74 +153,74 @@ public static partial class applyDamage
     public static Transform? getPlaceToShoot(Entity? objectToDamage)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        return target != null ? target!.getPlaceToShootWithHealthManagement() : null;
+        return target != null ? target.getPlaceToShootWithHealthManagement() : null;
     }
 
     public static Entity? getPlaceToShootGameObject(Entity? objectToDamage)
     {
         healthManagement? target = damageableOn(objectToDamage);
-        return target != null ? target!.getPlaceToShootGameObjectWithHealthManagement() : null;
+        return target != null ? target.getPlaceToShootGameObjectWithHealthManagement() : null;
     }
 
     public static bool isCharacter(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null && target!.isCharacterWithHealthManagement();
+        return target != null && target.isCharacterWithHealthManagement();
     }
 
     public static Entity? getCharacter(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null ? target!.getCharacterWithHealthManagement() : null;
+        return target != null ? target.getCharacterWithHealthManagement() : null;
     }
 
     public static Entity? getCharacterOrVehicle(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null ? target!.getCharacterOrVehicleWithHealthManagement() : null;
+        return target != null ? target.getCharacterOrVehicleWithHealthManagement() : null;
     }
 
     public static Entity? getVehicle(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null ? target!.getVehicleWithHealthManagement() : null;
+        return target != null ? target.getVehicleWithHealthManagement() : null;
     }
 
     public static vehicleHUDManager? getVehicleHUDManager(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null ? target!.getVehicleHUDManagerWithHealthManagement() : null;
+        return target != null ? target.getVehicleHUDManagerWithHealthManagement() : null;
     }
 
     public static bool isCharacterInRagdollState(Entity? character)
     {
         healthManagement? target = damageableOn(character);
-        return target != null && target!.isCharacterInRagdollState();
+        return target != null && target.isCharacterInRagdollState();
     }
 
     public static Transform? getCharacterRootMotionTransform(Entity? character)
     {
         healthManagement? target = damageableOn(character);
-        return target != null ? target!.getCharacterRootMotionTransform() : null;
+        return target != null ? target.getCharacterRootMotionTransform() : null;
     }
 
     public static List<health.weakSpot>? getCharacterWeakSpotList(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null ? target!.getCharacterWeakSpotListWithHealthManagement() : null;
+        return target != null ? target.getCharacterWeakSpotListWithHealthManagement() : null;
     }
 
     public static bool characterHasWeakSpotList(Entity? objectToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null && target!.characterHasWeakSpotListWithHealthManagement();
+        return target != null && target.characterHasWeakSpotListWithHealthManagement();
     }
 
     /// <summary>Whether the transform is one of the entity's weak spots; false without a damageable.</summary>
     public static bool checkIfWeakSpotListContainsTransform(Entity? objectToCheck, Transform? transformToCheck)
     {
         healthManagement? target = damageableOn(objectToCheck);
-        return target != null && target!.checkIfWeakSpotListContainsTransformWithHealthManagement(transformToCheck);
+        return target != null && target.checkIfWeakSpotListContainsTransformWithHealthManagement(transformToCheck);
     }
 
     public static bool checkIfDamagePositionIsCloseEnoughToWeakSpotByName(Entity? objectToCheck, Vector3 collisionPosition, List<string>? weakSpotNameList,
@@ -228,7 +228,7 @@ public static partial class applyDamage
     {
         healthManagement? target = damageableOn(objectToCheck);
         return target != null &&
-            target!.checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
+            target.checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
     }
 
     public static Vector3 getClosestWeakSpotPositionToPosition(Entity? objectToCheck, Vector3 positionToCheck, List<string>? weakListNameToCheck,
@@ -236,32 +236,32 @@ public static partial class applyDamage
     {
         healthManagement? target = damageableOn(objectToCheck);
         return target != null
-            ? target!.getClosestWeakSpotPositionToPositionWithHealthManagement(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart)
+            ? target.getClosestWeakSpotPositionToPositionWithHealthManagement(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart)
             : healthManagement.noWeakSpotPosition;
     }
 
     public static void setFuel(float fuelAmount, Entity? vehicle)
     {
         healthManagement? target = damageableOn(vehicle);
-        if (target != null) target!.setFuelWithHealthManagement(fuelAmount);
+        if (target != null) target.setFuelWithHealthManagement(fuelAmount);
     }
 
     public static void removeFuel(float fuelAmount, Entity? vehicle)
     {
         healthManagement? target = damageableOn(vehicle);
-        if (target != null) target!.removeFuelWithHealthManagement(fuelAmount);
+        if (target != null) target.removeFuelWithHealthManagement(fuelAmount);
     }
 
     public static float getCurrentFuelAmount(Entity? vehicle)
     {
         healthManagement? target = damageableOn(vehicle);
-        return target != null ? target!.getCurrentFuelAmountWithHealthManagement() : 0f;
+        return target != null ? target.getCurrentFuelAmountWithHealthManagement() : 0f;
     }
 
     public static bool checkIfMaxFuel(Entity? vehicle)
     {
         healthManagement? target = damageableOn(vehicle);
-        return target != null && target!.checkIfMaxFuelWithHealthManagement();
+        return target != null && target.checkIfMaxFuelWithHealthManagement();
     }
 
     /// <summary>A vehicle by its damageable; without one, a ridden creature counts while someone rides it.</summary>
@@ -269,18 +269,18 @@ public static partial class applyDamage
     {
         if (objectToCheck == null) return false;
         healthManagement? target = damageableOn(objectToCheck);
-        if (target != null) return target!.isVehicleWithHealthManagement();
-        ORVSimpleRiderSystem? rider = findRiderSystem(objectToCheck!);
-        return rider != null && rider!.isBeingDriven;
+        if (target != null) return target.isVehicleWithHealthManagement();
+        ORVSimpleRiderSystem? rider = findRiderSystem(objectToCheck);
+        return rider != null && rider.isBeingDriven;
     }
 
     public static Entity? getVehicleDriver(Entity? objectToCheck)
     {
         if (objectToCheck == null) return null;
         healthManagement? target = damageableOn(objectToCheck);
-        if (target != null) return target!.getVehicleDriverWithHealthManagement();
-        ORVSimpleRiderSystem? rider = findRiderSystem(objectToCheck!);
-        return rider != null && rider!.isBeingDriven ? rider.getCurrentDriver() : null;
+        if (target != null) return target.getVehicleDriverWithHealthManagement();
+        ORVSimpleRiderSystem? rider = findRiderSystem(objectToCheck);
+        return rider != null && rider.isBeingDriven ? rider.getCurrentDriver() : null;
     }
 
     static ORVSimpleRiderSystem? findRiderSystem(Entity entity)
@@ -288,29 +288,29 @@ public static partial class applyDamage
         ORVSimpleRiderSystem? rider = entity.GetComponentInChildren<ORVSimpleRiderSystem>();
         if (rider != null) return rider;
         ORVRiderSocketSystem? socket = entity.GetComponentInChildren<ORVRiderSocketSystem>();
-        if (socket == null || socket!.riderSystem == null) return null;
-        return socket.riderSystem!.Entity.GetComponent<ORVSimpleRiderSystem>();
+        if (socket == null || socket.riderSystem == null) return null;
+        return socket.riderSystem.Entity.GetComponent<ORVSimpleRiderSystem>();
     }
 
     public static float getVehicleRadius(Entity? objectToCheck)
     {
-        vehicleHUDManager? hub = objectToCheck != null ? objectToCheck!.GetComponent<vehicleHUDManager>() : null;
-        return hub != null ? hub!.vehicleRadius : -1f;
+        vehicleHUDManager? hub = objectToCheck != null ? objectToCheck.GetComponent<vehicleHUDManager>() : null;
+        return hub != null ? hub.vehicleRadius : -1f;
     }
 
     public static float getCharacterHeight(Entity? objectToCheck)
     {
         playerController? controller = getPlayerControllerComponent(objectToCheck);
-        return controller != null ? controller!.originalHeight : -1f;
+        return controller != null ? controller.originalHeight : -1f;
     }
 
     public static playerController? getPlayerControllerComponent(Entity? objectToCheck) =>
-        objectToCheck != null ? objectToCheck!.GetComponent<playerController>() : null;
+        objectToCheck != null ? objectToCheck.GetComponent<playerController>() : null;
 
     public static bool isUsingGenericModelActive(Entity? objectToCheck)
     {
         playerController? controller = getPlayerControllerComponent(objectToCheck);
-        return controller != null && controller!.usingGenericModelActive;
+        return controller != null && controller.usingGenericModelActive;
     }
 
     /// <summary>The character whose aim point is this transform; a scene search, so not for every frame.</summary>
@@ -324,8 +324,8 @@ public static partial class applyDamage
         {
             health? mainHealth = hubs[i].mainHealth;
             if (mainHealth == null) continue;
-            Entity? place = mainHealth!.getPlaceToShootGameObjectWithHealthManagement();
-            if (place != null && place == placeToShoot!.Entity) return mainHealth.getCharacterOrVehicleWithHealthManagement();
+            Entity? place = mainHealth.getPlaceToShootGameObjectWithHealthManagement();
+            if (place != null && place == placeToShoot.Entity) return mainHealth.getCharacterOrVehicleWithHealthManagement();
         }
         return null;
     }
@@ -334,39 +334,39 @@ public static partial class applyDamage
     public static void killCharacterIfCurrentlyDrivingVehicle(Entity? objectToCheck)
     {
         playerController? controller = getPlayerControllerComponent(objectToCheck);
-        if (controller == null || !controller!.driving) return;
+        if (controller == null || !controller.driving) return;
         usingDevicesSystem? devices = objectToCheck!.GetComponent<usingDevicesSystem>();
-        if (devices != null) devices!.useDevice();
+        if (devices != null) devices.useDevice();
         healthManagement? target = damageableOn(objectToCheck);
-        if (target != null) target!.killCharacterWithHealthManagement();
+        if (target != null) target.killCharacterWithHealthManagement();
     }
 
     /// <summary>The vehicle a character drives is destroyed with the driver inside.</summary>
     public static void explodeVehicleIfCharacterCurrentlyDriving(Entity? objectToCheck)
     {
         playerController? controller = getPlayerControllerComponent(objectToCheck);
-        if (controller == null || !controller!.driving || controller.currentVehicle == null) return;
+        if (controller == null || !controller.driving || controller.currentVehicle == null) return;
         healthManagement? vehicle = damageableOn(controller.currentVehicle);
         if (vehicle == null) return;
         // The driver stays inside as the vehicle goes.
-        Orvane.Vehicles.IKDrivingSystem? seats = controller.currentVehicle!.GetComponent<Orvane.Vehicles.IKDrivingSystem>();
-        if (seats != null) seats!.setEjectPlayerWhenDestroyedState(false);
-        vehicle!.killCharacterWithHealthManagement();
+        Orvane.Vehicles.IKDrivingSystem? seats = controller.currentVehicle.GetComponent<Orvane.Vehicles.IKDrivingSystem>();
+        if (seats != null) seats.setEjectPlayerWhenDestroyedState(false);
+        vehicle.killCharacterWithHealthManagement();
     }
 
     /// <summary>Brings a dead character back: an AI through its health, a player through its ragdoll's get-up.</summary>
     public static void resurrectCharacter(Entity? character)
     {
         if (character == null) return;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerController == null || !hub.mainPlayerController!.isPlayerDead()) return;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        if (hub == null || hub.mainPlayerController == null || !hub.mainPlayerController.isPlayerDead()) return;
         if (hub.mainPlayerController.usedByAI)
         {
-            if (hub.mainHealth != null) hub.mainHealth!.resurrectFromExternalCall();
+            if (hub.mainHealth != null) hub.mainHealth.resurrectFromExternalCall();
         }
         else if (hub.mainRagdollActivator != null)
         {
-            hub.mainRagdollActivator!.setcheckToGetUpState();
+            hub.mainRagdollActivator.setcheckToGetUpState();
         }
     }
 
@@ -390,14 +390,14 @@ public static partial class applyDamage
         for (int t = 0; t < tagToLocate.Count; t++)
         {
             found.Clear();
-            scene!.FindAllWithTag(tagToLocate[t], found);
+            scene.FindAllWithTag(tagToLocate[t], found);
             gathered.AddRange(found);
         }
 
         float width = 0f, height = 0f;
         if (!usingScreenSpaceCamera && mainCamera != null)
         {
-            width = mainCamera!.PixelWidth;
+            width = mainCamera.PixelWidth;
             height = mainCamera.PixelHeight;
         }
         var kept = new List<Entity>(gathered.Count);
@@ -408,7 +408,7 @@ public static partial class applyDamage
             if (targetOnScreenForSeeker && mainCamera != null)
             {
                 // Strict bounds: a target on the screen's edge or behind the camera is not on screen.
-                Vector3 p = usingScreenSpaceCamera ? mainCamera!.WorldToViewportPoint(candidate.Transform.Position) : mainCamera!.WorldToScreenPoint(candidate.Transform.Position);
+                Vector3 p = usingScreenSpaceCamera ? mainCamera.WorldToViewportPoint(candidate.Transform.Position) : mainCamera.WorldToScreenPoint(candidate.Transform.Position);
                 float maxX = usingScreenSpaceCamera ? 1f : width, maxY = usingScreenSpaceCamera ? 1f : height;
                 if (!(p.Y > 0f && p.Y < maxY && p.X > 0f && p.X < maxX && p.Z > 0f)) continue;
             }
@@ -420,7 +420,7 @@ public static partial class applyDamage
             Entity candidate = kept[i];
             Transform? place = getPlaceToShoot(candidate);
             if (place == null) continue;
-            Vector3 toTarget = place!.Position - shootPosition;
+            Vector3 toTarget = place.Position - shootPosition;
             float distance = toTarget.Length();
             if (distance <= 0f) continue;
             Vector3 direction = toTarget / distance;
@@ -429,8 +429,8 @@ public static partial class applyDamage
             {
                 if (!Physics.Raycast(hit.Point + direction * 0.2f, direction, out hit, Physics.Infinity, targetToDamageLayer)) continue;
             }
-            Entity? hitEntity = hit.Collider != null ? hit.Collider!.Entity : hit.Entity;
-            bool onTarget = hit.Transform != null && (hit.Transform == candidate.Transform || hit.Transform!.IsChildOf(candidate.Transform));
+            Entity? hitEntity = hit.Collider != null ? hit.Collider.Entity : hit.Entity;
+            bool onTarget = hit.Transform != null && (hit.Transform == candidate.Transform || hit.Transform.IsChildOf(candidate.Transform));
             if (!onTarget && hitEntity != candidate) kept.RemoveAt(i);
         }
 
@@ -449,7 +449,7 @@ public static partial class applyDamage
         if (isCharacterInRagdollState(best))
         {
             Transform? root = getCharacterRootMotionTransform(best);
-            if (root != null) return root!.Entity;
+            if (root != null) return root.Entity;
         }
         Entity? aim = getPlaceToShootGameObject(best);
         return aim != null ? aim : best;
@@ -486,7 +486,7 @@ public static partial class applyDamage
             if (c == null || (source != null && c.Entity == source)) continue;
             Orvane.AI.findObjectivesSystem? listener = c.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
             if (listener == null) continue;
-            hearDetail(listener!);
+            hearDetail(listener);
             listener.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
         }
         found.Clear();
@@ -519,10 +519,10 @@ public static partial class applyDamage
         }
         found.Clear();
         if (nearest == null) return null;
-        Orvane.AI.findObjectivesSystem? listener = nearest!.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
+        Orvane.AI.findObjectivesSystem? listener = nearest.Entity.GetComponent<Orvane.AI.findObjectivesSystem>();
         if (listener == null) return null;
-        hearDetail(listener!);
-        listener!.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
+        hearDetail(listener);
+        listener.checkNoisePosition(position, noiseDecibels, forceNoiseDetection, noiseID);
         return nearest.Entity;
     }
 
@@ -533,7 +533,7 @@ public static partial class applyDamage
     public static int getPlayerWeaponAmmoAmountToPick(Orvane.Weapons.playerWeaponsManager? weaponsManager, string weaponName, int ammoAmount)
     {
         if (weaponsManager == null || ammoAmount <= 0) return 0;
-        List<Orvane.Weapons.IKWeaponSystem> weapons = weaponsManager!.weaponsList;
+        List<Orvane.Weapons.IKWeaponSystem> weapons = weaponsManager.weaponsList;
         Orvane.Weapons.playerWeaponSystem? weapon = null;
         for (int i = 0; i < weapons.Count; i++)
         {
@@ -541,7 +541,7 @@ public static partial class applyDamage
             if (pose == null || !pose.weaponEnabled || pose.weaponSystemManager == null) continue;
             if (pose.getWeaponSystemName() == weaponName) weapon = pose.weaponSystemManager;
         }
-        if (weapon == null || !weapon!.canIncreaseRemainAmmo()) return 0;
+        if (weapon == null || !weapon.canIncreaseRemainAmmo()) return 0;
         int taken = Math.Min(weapon.ammoAmountToMaximumLimit(), ammoAmount);
         if (taken > 0) weapon.addAuxRemainAmmo(taken);
         return Math.Max(taken, 0);
@@ -554,7 +554,7 @@ public static partial class applyDamage
     public static int getVehicleWeaponAmmoAmountToPick(Orvane.Vehicles.vehicleWeaponSystem? weaponsManager, string weaponName, int ammoAmuntToAdd)
     {
         if (weaponsManager == null || ammoAmuntToAdd <= 0) return 0;
-        List<Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons> weapons = weaponsManager!.weapons;
+        List<Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons> weapons = weaponsManager.weapons;
         Orvane.Vehicles.vehicleWeaponSystem.vehicleWeapons? weapon = null;
         for (int i = 0; i < weapons.Count; i++)
             if (weapons[i] != null && weapons[i].enabled && weapons[i].Name == weaponName) weapon = weapons[i];
@@ -567,19 +567,19 @@ public static partial class applyDamage
     /// <summary>The character's experience is multiplied for that many seconds; nothing without experience.</summary>
     public static void setExperienceMultiplier(float multiplier, Entity? character, float duration)
     {
-        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub!.getPlayerExperienceSystem() : null;
-        if (experience != null) experience!.setExperienceMultiplier(multiplier, duration);
+        playerComponentsManager? hub = character != null ? character.GetComponent<playerComponentsManager>() : null;
+        Orvane.Progression.playerExperienceSystem? experience = hub != null ? hub.getPlayerExperienceSystem() : null;
+        if (experience != null) experience.setExperienceMultiplier(multiplier, duration);
     }
 
     /// <summary>Money for the character: the amount, or with the range a whole number drawn within it (from the character's own stream unless a source is given).</summary>
     public static void setMoney(float amount, Entity? character, bool useRandomRange, System.Numerics.Vector2 randomRange, Random? random = null)
     {
-        playerComponentsManager? hub = character != null ? character!.GetComponent<playerComponentsManager>() : null;
-        Orvane.Inventory.currencySystem? money = hub != null ? hub!.getCurrencySystem() : null;
+        playerComponentsManager? hub = character != null ? character.GetComponent<playerComponentsManager>() : null;
+        Orvane.Inventory.currencySystem? money = hub != null ? hub.getCurrencySystem() : null;
         if (money == null) return;
         if (useRandomRange) amount = wholeNumberInRange(randomRange, random ?? SeededRandom.Of(character!));
-        money!.increaseTotalMoneyAmount(amount);
+        money.increaseTotalMoneyAmount(amount);
     }
 
     /// <summary>A uniform draw between the range's ends, rounded to a whole number with a half to the even neighbour.</summary>

@@ -85,7 +85,7 @@ public class applyEffectOnArea : Component
         effectActive = state;
         if ((state || disableEffectAreaTriggerOnDisableArea) && mainCollider != null)
         {
-            mainCollider!.Enabled = state;
+            mainCollider.Enabled = state;
             if (showDebugPrint) Log.Info("Setting main collider on area effect as " + state);
         }
         detectedObjectList.Clear();
@@ -212,7 +212,7 @@ public class applyEffectOnArea : Component
     static Entity listedObjectOf(Entity entity)
     {
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
-        return owner != null ? owner! : entity;
+        return owner != null ? owner : entity;
     }
 
     // Other triggers (a character's reach, its limb spheres) are no bodies in the zone.
@@ -230,7 +230,7 @@ public class applyEffectOnArea : Component
     public void setObjectToCheckManually(Entity? objectToCheck)
     {
         if (objectToCheck == null || !useColliderTriggerForDetection) return;
-        Collider? c = objectToCheck!.GetComponent<Collider>();
+        Collider? c = objectToCheck.GetComponent<Collider>();
         if (c != null) checkEnter(c);
     }
 
@@ -248,15 +248,15 @@ public class applyEffectOnArea : Component
         Entity item;
         if (owner != null)
         {
-            item = owner!;
+            item = owner;
             if (detectedObjectList.Contains(item)) return true;
             addListed(item);
             playerComponentsManager? hub = item.GetComponent<playerComponentsManager>();
-            if (hub != null && hub!.mainPlayerStatsSystem != null) playerStatsSystemList.Add(hub.mainPlayerStatsSystem!);
+            if (hub != null && hub.mainPlayerStatsSystem != null) playerStatsSystemList.Add(hub.mainPlayerStatsSystem);
             if (useRemoteEventOnObjectsFound)
             {
                 remoteEventSystem? remote = item.GetComponent<remoteEventSystem>();
-                if (remote == null && hub != null) remote = hub!.mainRemoteEventSystem;
+                if (remote == null && hub != null) remote = hub.mainRemoteEventSystem;
                 callRemoteEvents(remote);
             }
         }
@@ -287,13 +287,13 @@ public class applyEffectOnArea : Component
     void callRemoteEvents(remoteEventSystem? remote)
     {
         if (remote == null) return;
-        for (int i = 0; i < removeEventNameList.Count; i++) remote!.callRemoteEvent(removeEventNameList[i]);
+        for (int i = 0; i < removeEventNameList.Count; i++) remote.callRemoteEvent(removeEventNameList[i]);
     }
 
     bool obstacleBetween(Entity entity, Collider col)
     {
         Transform? place = applyDamage.getPlaceToShoot(entity);
-        Vector3 from = place != null ? place!.Position : entity.Transform.Position;
+        Vector3 from = place != null ? place.Position : entity.Transform.Position;
         Vector3 to = Transform.Position - from;
         float distance = to.Length();
         if (distance <= 0f) return false;
@@ -314,9 +314,9 @@ public class applyEffectOnArea : Component
     public void removeDetectedObject(Entity? objectToRemove)
     {
         if (objectToRemove == null) return;
-        detectedObjectList.Remove(objectToRemove!);
+        detectedObjectList.Remove(objectToRemove);
         playerComponentsManager? hub = objectToRemove.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainPlayerStatsSystem != null) playerStatsSystemList.Remove(hub.mainPlayerStatsSystem!);
+        if (hub != null && hub.mainPlayerStatsSystem != null) playerStatsSystemList.Remove(hub.mainPlayerStatsSystem);
         if (detectedObjectList.Count == 0) objectsInside = false;
     }
 }

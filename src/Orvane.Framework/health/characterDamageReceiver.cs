@@ -59,16 +59,16 @@ public class characterDamageReceiver : healthManagement
         health? h = bound();
         if (h == null) return;
         float multiplied = damageMultiplier * amount;
-        h!.setDamage(multiplied, fromDirection, damagePos, bulletOwner, projectile, damageConstant, searchClosestWeakSpot, false, ignoreDamageInScreen,
+        h.setDamage(multiplied, fromDirection, damagePos, bulletOwner, projectile, damageConstant, searchClosestWeakSpot, false, ignoreDamageInScreen,
             damageCanBeBlocked, canActivateReactionSystemTemporally, damageReactionID, damageTypeID);
         if (useHealthAmountOnSpot) checkHealthAmountOnSpot(multiplied);
     }
 
-    public override float getCurrentHealthAmount() { health? h = bound(); return h != null ? h!.getCurrentHealthAmount() : base.getCurrentHealthAmount(); }
+    public override float getCurrentHealthAmount() { health? h = bound(); return h != null ? h.getCurrentHealthAmount() : base.getCurrentHealthAmount(); }
 
-    public override bool checkIfDeadWithHealthManagement() { health? h = bound(); return h != null && h!.isDead(); }
+    public override bool checkIfDeadWithHealthManagement() { health? h = bound(); return h != null && h.isDead(); }
 
-    public override bool checkIfMaxHealthWithHealthManagement() { health? h = bound(); return h != null && h!.getCurrentHealthAmount() >= h.maxHealthAmount; }
+    public override bool checkIfMaxHealthWithHealthManagement() { health? h = bound(); return h != null && h.getCurrentHealthAmount() >= h.maxHealthAmount; }
 
     public override void setDamageTargetOverTimeStateWithHealthManagement(float damageOverTimeDelay, float damageOverTimeDuration, float damageOverTimeAmount,
         float damageOverTimeRate, bool damageOverTimeToDeath, int damageTypeID) =>
@@ -78,7 +78,7 @@ public class characterDamageReceiver : healthManagement
         bool damageOverTimeToDeath, int damageTypeID)
     {
         health? h = bound();
-        if (h != null) h!.setDamageTargetOverTimeState(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate, damageOverTimeToDeath, damageTypeID);
+        if (h != null) h.setDamageTargetOverTimeState(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate, damageOverTimeToDeath, damageTypeID);
     }
 
     public override void removeDamagetTargetOverTimeStateWithHealthManagement() => removeDamagetTargetOverTimeState();
@@ -86,7 +86,7 @@ public class characterDamageReceiver : healthManagement
     public void removeDamagetTargetOverTimeState()
     {
         health? h = bound();
-        if (h != null) h!.stopDamageOverTime();
+        if (h != null) h.stopDamageOverTime();
     }
 
     public override void sedateCharacterithHealthManagement(Vector3 position, float sedateDelay, bool useWeakSpotToReduceDelay, bool sedateUntilReceiveDamage,
@@ -95,38 +95,38 @@ public class characterDamageReceiver : healthManagement
     public void sedateCharacter(Vector3 position, float sedateDelay, bool useWeakSpotToReduceDelay, bool sedateUntilReceiveDamage, float sedateDuration)
     {
         health? h = bound();
-        if (h != null) h!.sedateCharacter(position, sedateDelay, useWeakSpotToReduceDelay, sedateUntilReceiveDamage, sedateDuration);
+        if (h != null) h.sedateCharacter(position, sedateDelay, useWeakSpotToReduceDelay, sedateUntilReceiveDamage, sedateDuration);
     }
 
     public override void setHealWithHealthManagement(float healAmount) => setHeal(healAmount);
 
-    public void setHeal(float amount) { health? h = bound(); if (h != null) h!.getHealth(amount); }
+    public void setHeal(float amount) { health? h = bound(); if (h != null) h.getHealth(amount); }
 
     public override void setShieldWithHealthManagement(float shieldAmount) => setShield(shieldAmount);
 
-    public void setShield(float amount) { health? h = bound(); if (h != null) h!.setShield(amount); }
+    public void setShield(float amount) { health? h = bound(); if (h != null) h.setShield(amount); }
 
-    public override float getCurrentHealthAmountWithHealthManagement() { health? h = bound(); return h != null ? h!.getCurrentHealthAmount() : 0f; }
+    public override float getCurrentHealthAmountWithHealthManagement() { health? h = bound(); return h != null ? h.getCurrentHealthAmount() : 0f; }
 
     public override float getMaxHealthAmountWithHealthManagement() => getMaxHealthAmount();
 
-    public float getMaxHealthAmount() { health? h = bound(); return h != null ? h!.maxHealthAmount : 0f; }
+    public float getMaxHealthAmount() { health? h = bound(); return h != null ? h.maxHealthAmount : 0f; }
 
     public override float getAuxHealthAmountWithHealthManagement() => getAuxHealthAmount();
 
-    public float getAuxHealthAmount() { health? h = bound(); return h != null ? h!.auxHealthAmount : 0f; }
+    public float getAuxHealthAmount() { health? h = bound(); return h != null ? h.auxHealthAmount : 0f; }
 
     public override void addAuxHealthAmountWithHealthManagement(float amount) => addAuxHealthAmount(amount);
 
-    public void addAuxHealthAmount(float amount) { health? h = bound(); if (h != null) h!.auxHealthAmount += amount; }
+    public void addAuxHealthAmount(float amount) { health? h = bound(); if (h != null) h.auxHealthAmount += amount; }
 
-    public override float getHealthAmountToPickWithHealthManagement(float amount) { health? h = bound(); return h != null ? h!.getHealthAmountToPick(amount) : 0f; }
+    public override float getHealthAmountToPickWithHealthManagement(float amount) { health? h = bound(); return h != null ? h.getHealthAmountToPick(amount) : 0f; }
 
-    public float getHealthAmountToLimit() { health? h = bound(); return h != null ? h!.maxHealthAmount - h.auxHealthAmount : 0f; }
+    public float getHealthAmountToLimit() { health? h = bound(); return h != null ? h.maxHealthAmount - h.auxHealthAmount : 0f; }
 
-    public float getShieldAmountToLimit() { health? h = bound(); return h != null ? h!.getShieldAmountToLimit() : -1f; }
+    public float getShieldAmountToLimit() { health? h = bound(); return h != null ? h.getShieldAmountToLimit() : -1f; }
 
-    public void addAuxShieldAmount(float amount) { health? h = bound(); if (h != null) h!.addAuxShieldAmount(amount); }
+    public void addAuxShieldAmount(float amount) { health? h = bound(); if (h != null) h.addAuxShieldAmount(amount); }
 
     /// <summary>Exactly the remaining health, unmultiplied, past the shield and any block.</summary>
     public override void killCharacterWithHealthManagement(Entity? projectile, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant) =>
@@ -136,28 +136,28 @@ public class characterDamageReceiver : healthManagement
     {
         health? h = bound();
         if (h == null) return;
-        h!.setDamage(h.healthAmount, direction, position, attacker, projectile, damageConstant, false, true, false, false, false, anyDamageReactionID, noDamageTypeID);
+        h.setDamage(h.healthAmount, direction, position, attacker, projectile, damageConstant, false, true, false, false, false, anyDamageReactionID, noDamageTypeID);
     }
 
-    public override void killCharacterWithHealthManagement() { health? h = bound(); if (h != null) h!.killCharacter(); }
+    public override void killCharacterWithHealthManagement() { health? h = bound(); if (h != null) h.killCharacter(); }
 
-    public override Transform? getPlaceToShootWithHealthManagement() { health? h = bound(); return h != null ? h!.placeToShoot : null; }
+    public override Transform? getPlaceToShootWithHealthManagement() { health? h = bound(); return h != null ? h.placeToShoot : null; }
 
     public override Entity? getPlaceToShootGameObjectWithHealthManagement()
     {
         health? h = bound();
-        return h != null && h!.placeToShoot != null ? h.placeToShoot!.Entity : null;
+        return h != null && h.placeToShoot != null ? h.placeToShoot.Entity : null;
     }
 
     public override bool isCharacterWithHealthManagement() => true;
 
-    public override List<health.weakSpot>? getCharacterWeakSpotListWithHealthManagement() { health? h = bound(); return h != null ? h!.advancedSettings.weakSpots : null; }
+    public override List<health.weakSpot>? getCharacterWeakSpotListWithHealthManagement() { health? h = bound(); return h != null ? h.advancedSettings.weakSpots : null; }
 
     public override bool isCharacterInRagdollState() => characterIsOnRagdollState();
 
-    public bool characterIsOnRagdollState() { health? h = bound(); return h != null && h!.characterIsOnRagdollState(); }
+    public bool characterIsOnRagdollState() { health? h = bound(); return h != null && h.characterIsOnRagdollState(); }
 
-    public override Transform? getCharacterRootMotionTransform() { health? h = bound(); return h != null ? h!.getCharacterRootMotionTransform() : null; }
+    public override Transform? getCharacterRootMotionTransform() { health? h = bound(); return h != null ? h.getCharacterRootMotionTransform() : null; }
 
     public override Entity? getCharacterOrVehicleWithHealthManagement() => character;
 
@@ -166,39 +166,39 @@ public class characterDamageReceiver : healthManagement
     public override bool checkIfWeakSpotListContainsTransformWithHealthManagement(Transform? transformToCheck)
     {
         health? h = bound();
-        return h != null && h!.checkIfWeakSpotListContainsTransform(transformToCheck);
+        return h != null && h.checkIfWeakSpotListContainsTransform(transformToCheck);
     }
 
     public override int getDecalImpactIndexWithHealthManagement() => getDecalImpactIndex();
 
-    public int getDecalImpactIndex() { health? h = bound(); return h != null ? h!.impactDecalIndex : -1; }
+    public int getDecalImpactIndex() { health? h = bound(); return h != null ? h.impactDecalIndex : -1; }
 
-    public override bool characterHasWeakSpotListWithHealthManagement() { health? h = bound(); return h != null && h!.advancedSettings.useWeakSpots; }
+    public override bool characterHasWeakSpotListWithHealthManagement() { health? h = bound(); return h != null && h.advancedSettings.useWeakSpots; }
 
     public override bool checkIfDamagePositionIsCloseEnoughToWeakSpotByNameWithHealthManagement(Vector3 collisionPosition, List<string>? weakSpotNameList,
         float maxDistanceToWeakSpot)
     {
         health? h = bound();
-        return h != null && h!.checkIfDamagePositionIsCloseEnoughToWeakSpotByName(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
+        return h != null && h.checkIfDamagePositionIsCloseEnoughToWeakSpotByName(collisionPosition, weakSpotNameList, maxDistanceToWeakSpot);
     }
 
     public override Vector3 getClosestWeakSpotPositionToPositionWithHealthManagement(Vector3 positionToCheck, List<string>? weakListNameToCheck,
         bool checkWeakListName, float maxDistanceToBodyPart)
     {
         health? h = bound();
-        return h != null ? h!.getClosestWeakSpotPositionToPosition(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart)
+        return h != null ? h.getClosestWeakSpotPositionToPosition(positionToCheck, weakListNameToCheck, checkWeakListName, maxDistanceToBodyPart)
             : noWeakSpotPosition;
     }
 
-    public bool isCharacterDead() { health? h = bound(); return h != null && h!.dead; }
+    public bool isCharacterDead() { health? h = bound(); return h != null && h.dead; }
 
-    public override void killCharacterIfCurrentlyDrivingVehicle() { health? h = bound(); if (h != null) h!.killCharacterIfCurrentlyDrivingVehicle(); }
+    public override void killCharacterIfCurrentlyDrivingVehicle() { health? h = bound(); if (h != null) h.killCharacterIfCurrentlyDrivingVehicle(); }
 
-    public override void explodeVehicleIfCharacterCurrentlyDriving() { health? h = bound(); if (h != null) h!.explodeVehicleIfCharacterCurrentlyDriving(); }
+    public override void explodeVehicleIfCharacterCurrentlyDriving() { health? h = bound(); if (h != null) h.explodeVehicleIfCharacterCurrentlyDriving(); }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!characterAssigned || healthManager == null || healthManager!.isDead()) return;
+        if (!characterAssigned || healthManager == null || healthManager.isDead()) return;
         if (healthManager.advancedSettings.ragdollCanReceiveDamageOnImpact)
             healthManager.setRagdollImpactReceivedInfo(collision.RelativeVelocity, collision.Collider);
         if (healthManager.receiveDamageFromCollisionsEnabled) healthManager.setImpactReceivedInfo(collision.RelativeVelocity);

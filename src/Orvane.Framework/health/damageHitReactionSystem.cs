@@ -139,8 +139,8 @@ public partial class damageHitReactionSystem : Component
     /// </summary>
     public hitDamageDirection classifyDirection(Vector3 damagePosition, Entity? attacker)
     {
-        Transform body = playerControllerTransform != null ? playerControllerTransform! : Transform;
-        bool world3d = mainPlayerActionSystem == null || mainPlayerActionSystem!.isPlayerMovingOn3dWorld();
+        Transform body = playerControllerTransform != null ? playerControllerTransform : Transform;
+        bool world3d = mainPlayerActionSystem == null || mainPlayerActionSystem.isPlayerMovingOn3dWorld();
         if (world3d)
         {
             Vector3 toHit = damagePosition - body.Position;
@@ -152,7 +152,7 @@ public partial class damageHitReactionSystem : Component
             return a > 135f ? hitDamageDirection.backward : hitDamageDirection.front;
         }
         if (attacker == null) return hitDamageDirection.backward;
-        Vector3 toAttacker = attacker!.Transform.Position - body.Position;
+        Vector3 toAttacker = attacker.Transform.Position - body.Position;
         toAttacker = toAttacker.Length() > 0.00001f ? Vector3.Normalize(toAttacker) : Vector3.Zero;
         Vector3 forward = body.Forward;
         return toAttacker.X * forward.X + toAttacker.Y * forward.Y > 0f ? hitDamageDirection.front : hitDamageDirection.backward;
@@ -225,19 +225,19 @@ public partial class damageHitReactionSystem : Component
         }
         r.eventOnHitReactionOnPerfectBlock.Invoke();
         if (!r.useRemoteEvent || attacker == null) return;
-        if (r.checkObjectsToUseRemoteEventsOnDamage && (r.layerToUseRemoteEventsOnDamage & (1 << attacker!.Layer)) == 0) return;
-        remoteEventSystem? remote = attacker!.GetComponent<remoteEventSystem>();
+        if (r.checkObjectsToUseRemoteEventsOnDamage && (r.layerToUseRemoteEventsOnDamage & (1 << attacker.Layer)) == 0) return;
+        remoteEventSystem? remote = attacker.GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        for (int i = 0; i < r.remoteEventNameList.Count; i++) remote!.callRemoteEvent(r.remoteEventNameList[i]);
+        for (int i = 0; i < r.remoteEventNameList.Count; i++) remote.callRemoteEvent(r.remoteEventNameList[i]);
         if (ignoreParryActive || !r.useRemoteEventToEnableParryInteraction) return;
-        for (int i = 0; i < r.remoteEventToEnableParryInteractionNameList.Count; i++) remote!.callRemoteEvent(r.remoteEventToEnableParryInteractionNameList[i]);
+        for (int i = 0; i < r.remoteEventToEnableParryInteractionNameList.Count; i++) remote.callRemoteEvent(r.remoteEventToEnableParryInteractionNameList[i]);
     }
 
     // An empty name plays nothing (reported once at start).
     void playAction(string actionName)
     {
         if (string.IsNullOrEmpty(actionName) || mainPlayerActionSystem == null) return;
-        mainPlayerActionSystem!.activateCustomAction(actionName);
+        mainPlayerActionSystem.activateCustomAction(actionName);
     }
 
     /// <summary>A block raised (identifier 0 or more) arms at most one reaction's perfect-block window; lowered (-1) closes it.</summary>

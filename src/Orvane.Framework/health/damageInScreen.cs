@@ -36,7 +36,7 @@ public class damageInScreen : Component
     public virtual void showScreenInfo(float amount, bool removeAmount, Vector3 direction, float healthAmount, float criticalDamageProbability)
     {
         if (!showScreenInfoEnabled || pauseDamageInScreen || !damageOnScreenInfoManagerLocated || damageOnScreenInfoManager == null) return;
-        damageOnScreenInfoManager!.setDamageInfo(damageOnScreenId, amount, removeAmount, direction, healthAmount, criticalDamageProbability);
+        damageOnScreenInfoManager.setDamageInfo(damageOnScreenId, amount, removeAmount, direction, healthAmount, criticalDamageProbability);
     }
 
     public void pauseOrPlayDamageInScreen(bool state) => pauseDamageInScreen = state;

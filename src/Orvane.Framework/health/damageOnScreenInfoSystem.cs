@@ -65,7 +65,7 @@ public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenIn
         if (!showDamageActive || newTarget == null) return -1;
         var info = new targetInfo
         {
-            Name = newTarget!.Entity.Name,
+            Name = newTarget.Entity.Name,
             target = newTarget,
             iconOffset = iconOffset,
             useIconOffset = iconOffset.LengthSquared() >= 1e-10f,
@@ -80,7 +80,7 @@ public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenIn
     public void addNewPlayer(playerDamageOnScreenInfoSystem? newPlayer)
     {
         if (!showDamageActive || newPlayer == null) return;
-        newPlayer!.damageOnScreenId = currentID++;
+        newPlayer.damageOnScreenId = currentID++;
         playerDamageOnScreenInfoSystemList.Add(newPlayer);
         for (int i = 0; i < targetInfoList.Count; i++) newPlayer.addNewTarget(targetInfoList[i]);
     }
@@ -88,7 +88,7 @@ public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenIn
     /// <summary>A player that goes is forgotten: kept, every later target and number would reach a destroyed player.</summary>
     public void removePlayer(playerDamageOnScreenInfoSystem? player)
     {
-        if (player != null) playerDamageOnScreenInfoSystemList.Remove(player!);
+        if (player != null) playerDamageOnScreenInfoSystemList.Remove(player);
     }
 
     /// <summary>

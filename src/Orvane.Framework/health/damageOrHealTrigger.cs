@@ -65,21 +65,21 @@ public class damageOrHealTrigger : Component
     public void checkTriggerEnter(Entity? entity)
     {
         if (entity == null) return;
-        if (useWithPlayer && entity!.CompareTag(playerTag))
+        if (useWithPlayer && entity.CompareTag(playerTag))
         {
             player = entity;
             playerController? controller = applyDamage.getPlayerControllerComponent(entity);
-            if (controller != null && controller!.driving) return;
+            if (controller != null && controller.driving) return;
             occupy(entity);
         }
-        else if (servesOther(entity!)) occupy(entity);
+        else if (servesOther(entity)) occupy(entity);
     }
 
     /// <summary>An entity of the kind served left: the pad is empty, whoever its occupant was.</summary>
     public void checkTriggerExit(Entity? entity)
     {
         if (entity == null) return;
-        if ((useWithPlayer && entity!.CompareTag(playerTag)) || servesOther(entity!)) release();
+        if ((useWithPlayer && entity.CompareTag(playerTag)) || servesOther(entity)) release();
     }
 
     bool servesOther(Entity entity)
@@ -105,7 +105,7 @@ public class damageOrHealTrigger : Component
     protected override void OnFrame()
     {
         if (!objectInside || objectWithHealth == null) return;
-        Entity target = objectWithHealth!;
+        Entity target = objectWithHealth;
         float now = Time.TimeSinceStart;
         if (addAmountEnabled)
         {

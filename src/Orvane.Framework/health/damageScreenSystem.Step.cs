@@ -31,7 +31,7 @@ public partial class damageScreenSystem
     float missingShare()
     {
         if (healtManager == null) return maxAlphaDamage;
-        float max = healtManager!.maxHealthAmount;
+        float max = healtManager.maxHealthAmount;
         // A maximum of 0 has no share: held at the highest opacity rather than a NaN on the canvas.
         if (!(max > 0f)) return maxAlphaDamage;
         return Math.Clamp(1f - healtManager.getCurrentHealthAmount() / max, 0f, 1f);
@@ -56,7 +56,7 @@ public partial class damageScreenSystem
             hidePanel();
             return;
         }
-        Color c = damageImage!.Color;
+        Color c = damageImage.Color;
         c.a = fadeToTransparentSpeed > 0f ? c.a - fadeToTransparentSpeed * dt : 0f;
         if (c.a <= 0f) c.a = 0f;
         damageImage.Color = c;
@@ -65,7 +65,7 @@ public partial class damageScreenSystem
 
     void hidePanel()
     {
-        if (damageScreen != null && damageScreen!.ActiveSelf) damageScreen.SetActive(false);
+        if (damageScreen != null && damageScreen.ActiveSelf) damageScreen.SetActive(false);
         healWounds = false;
     }
 
@@ -82,15 +82,15 @@ public partial class damageScreenSystem
                 removeEntry(i--);
                 continue;
             }
-            currentPosition = enemy!.Transform.Position;
+            currentPosition = enemy.Transform.Position;
             if (usingScreenSpaceCamera)
             {
-                screenPoint = mainCamera!.WorldToViewportPoint(currentPosition);
+                screenPoint = mainCamera.WorldToViewportPoint(currentPosition);
                 targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < 1f && screenPoint.Y > 0f && screenPoint.Y < 1f;
             }
             else
             {
-                screenPoint = mainCamera!.WorldToScreenPoint(currentPosition);
+                screenPoint = mainCamera.WorldToScreenPoint(currentPosition);
                 targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < screenWidth && screenPoint.Y > 0f && screenPoint.Y < screenHeight;
             }
 
@@ -106,14 +106,14 @@ public partial class damageScreenSystem
                     {
                         iconPosition2d = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
                             screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-                        if (currentDamageInfo.damagePositionRectTransform != null) currentDamageInfo.damagePositionRectTransform!.AnchoredPosition = iconPosition2d;
+                        if (currentDamageInfo.damagePositionRectTransform != null) currentDamageInfo.damagePositionRectTransform.AnchoredPosition = iconPosition2d;
                     }
-                    else if (marker != null) marker!.Transform.Position = screenPoint with { Z = 0f };
+                    else if (marker != null) marker.Transform.Position = screenPoint with { Z = 0f };
                 }
             }
             else
             {
-                if (arrow != null && !arrow!.ActiveSelf)
+                if (arrow != null && !arrow.ActiveSelf)
                 {
                     arrow.SetActive(true);
                     setActive(marker, false);
@@ -136,7 +136,7 @@ public partial class damageScreenSystem
                 // Straight behind, the offset has no direction: the arrow points down.
                 if (screenPoint.Z < 0f && offset.LengthSquared() < 1e-4f) offset = new Vector2(0f, -1f);
                 angle = MathF.Atan2(offset.Y, offset.X) - MathF.PI / 2f;
-                if (arrow != null) arrow!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+                if (arrow != null) arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
             }
 
             if (now > currentDamageInfo.woundTime + timeToStartToHeal) removeEntry(i--);
@@ -145,14 +145,14 @@ public partial class damageScreenSystem
 
     static void setActive(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     void removeEntry(int index)
     {
         damageInfo entry = enemiesDamageList[index];
-        if (entry.damageDirection != null) Destroy(entry.damageDirection!);
-        if (entry.damagePosition != null) Destroy(entry.damagePosition!);
+        if (entry.damageDirection != null) Destroy(entry.damageDirection);
+        if (entry.damagePosition != null) Destroy(entry.damagePosition);
         enemiesDamageList.RemoveAt(index);
     }
 }

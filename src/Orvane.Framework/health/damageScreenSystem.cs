@@ -58,10 +58,10 @@ public partial class damageScreenSystem : Component
     protected override void OnFirstFrame()
     {
         if (usedByAI) return;
-        if (damageImage != null) damageImage!.Color = damageColor;
+        if (damageImage != null) damageImage.Color = damageColor;
         if (mainPlayerCamera != null)
         {
-            mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
             halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
             usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
             if (mainCamera == null) mainCamera = mainPlayerCamera.mainCamera;
@@ -105,7 +105,7 @@ public partial class damageScreenSystem : Component
                 found = enemiesDamageList[k];
             }
             if (found != null) found.woundTime = Time.TimeSinceStart;
-            else if (enemy != null) enemiesDamageList.Add(newEntry(enemy!));
+            else if (enemy != null) enemiesDamageList.Add(newEntry(enemy));
         }
         wound(showDamageImageValue);
     }
@@ -115,14 +115,14 @@ public partial class damageScreenSystem : Component
         var entry = new damageInfo { enemy = enemy, woundTime = Time.TimeSinceStart };
         entry.damageDirection = icon(damageDirectionIcon);
         entry.damagePosition = icon(damagePositionIcon);
-        if (entry.damagePosition != null) entry.damagePositionRectTransform = entry.damagePosition!.Transform as RectTransform;
+        if (entry.damagePosition != null) entry.damagePositionRectTransform = entry.damagePosition.Transform as RectTransform;
         return entry;
     }
 
     Entity? icon(Entity? template)
     {
         if (template == null || damageScreen == null) return null;
-        Entity made = Instantiate(template!, Vector3.Zero, Quaternion.Identity, damageScreen!.Transform);
+        Entity made = Instantiate(template, Vector3.Zero, Quaternion.Identity, damageScreen.Transform);
         made.Transform.LocalScale = Vector3.One;
         made.Transform.LocalPosition = Vector3.Zero;
         return made;
@@ -135,13 +135,13 @@ public partial class damageScreenSystem : Component
         showDamageImage = showImage;
         wounding = true;
         healWounds = false;
-        if (damageScreen != null && !damageScreen!.ActiveSelf) damageScreen.SetActive(true);
+        if (damageScreen != null && !damageScreen.ActiveSelf) damageScreen.SetActive(true);
     }
 
     public void checkHealthState()
     {
         if (!damageScreenEnabled || healtManager == null) return;
-        if (healtManager!.getCurrentHealthAmount() < healtManager.maxHealthAmount) wound(true);
+        if (healtManager.getCurrentHealthAmount() < healtManager.maxHealthAmount) wound(true);
     }
 
     public void updateScreenValues()

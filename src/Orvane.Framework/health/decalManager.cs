@@ -101,11 +101,11 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public static int checkIfHasDecalImpact(Entity? objectToCheck)
     {
         if (objectToCheck == null) return noImpactIndex;
-        Entity entity = objectToCheck!;
+        Entity entity = objectToCheck;
         healthManagement? damageable = entity.GetComponent<healthManagement>();
-        if (damageable != null) return damageable!.getDecalImpactIndexWithHealthManagement();
+        if (damageable != null) return damageable.getDecalImpactIndexWithHealthManagement();
         decalTypeInformation? marker = entity.GetComponent<decalTypeInformation>();
-        if (marker != null) return marker!.getDecalImpactIndex();
+        if (marker != null) return marker.getDecalImpactIndex();
         if (entity.GetComponent<TerrainCollider>() != null) return terrainImpactIndex;
         return noImpactIndex;
     }
@@ -120,14 +120,14 @@ public partial class decalManager : Component, IMainManager<decalManager>
         int projectilelayer, bool useSorch, bool projectilesPoolEnabled)
     {
         decalManager? manager = Instance;
-        if (manager == null || manager!.disableFullDecallSystemValue) return false;
+        if (manager == null || manager.disableFullDecallSystemValue) return false;
         List<impactInfo> list = manager.impactListInfoValue;
         Vector3 position = projectile.Position;
         Vector3 forward = projectile.Forward;
 
         if (impactIndex == terrainImpactIndex && objectToDamage != null)
         {
-            int layer = GetMainTexture(position, objectToDamage!.GetComponent<TerrainCollider>());
+            int layer = GetMainTexture(position, objectToDamage.GetComponent<TerrainCollider>());
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i].checkTerrain && list[i].decalEnabled && list[i].terrainTextureIndex == layer)
@@ -144,7 +144,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
         if (manager.soundsPlacedOnSurfaceEnabledValue && info.impactSound != null)
         {
             projectileSystem? shot = projectile.Entity.GetComponent<projectileSystem>();
-            if (shot != null) shot!.createImpactSound(info.impactAudioElement);
+            if (shot != null) shot.createImpactSound(info.impactAudioElement);
         }
 
         bool scorchPossible = useSorch && (info.useRandomScorch ? info.randomScorchList.Count > 0 : info.scorch != null);
@@ -164,7 +164,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
             {
                 Entity? template = info.useRandomScorch ? pick(manager, info.randomScorchList) : info.scorch;
                 if (template != null)
-                    setScorchFromList(projectile.Rotation, template!, hit, objectToDamage, info.scorchScale, info.fadeScorch, info.timeToFade, projectilesPoolEnabled);
+                    setScorchFromList(projectile.Rotation, template, hit, objectToDamage, info.scorchScale, info.fadeScorch, info.timeToFade, projectilesPoolEnabled);
             }
         }
 
@@ -176,11 +176,11 @@ public partial class decalManager : Component, IMainManager<decalManager>
             if (template == null) return true;
             Vector3 at = hit.Point + hit.Normal * surfaceOffset;
             Quaternion rotation = Quat.LookRotation(hit.Normal, Vector3.Cross(forward, hit.Normal));
-            Entity particles = instantiate(template!, at, rotation, projectilesPoolEnabled);
+            Entity particles = instantiate(template, at, rotation, projectilesPoolEnabled);
             Transform? parent = null;
-            healthManagement? damageable = objectToDamage != null ? objectToDamage!.GetComponent<healthManagement>() : null;
-            if (damageable != null) parent = damageable!.getPlaceToShootWithHealthManagement();
-            if (parent == null && objectToDamage != null && objectToDamage!.GetComponent<Rigidbody>() != null) parent = objectToDamage.Transform;
+            healthManagement? damageable = objectToDamage != null ? objectToDamage.GetComponent<healthManagement>() : null;
+            if (damageable != null) parent = damageable.getPlaceToShootWithHealthManagement();
+            if (parent == null && objectToDamage != null && objectToDamage.GetComponent<Rigidbody>() != null) parent = objectToDamage.Transform;
             if (parent == null) parent = getDecalParent();
             particles.Transform.SetParent(parent);
         }
@@ -197,7 +197,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     {
         decalManager? manager = Instance;
         if (!pooled || manager == null) return EngineObject.Instantiate(template, position, rotation);
-        Dictionary<Entity, Queue<Entity>> placed = manager!.placedPooledInstances;
+        Dictionary<Entity, Queue<Entity>> placed = manager.placedPooledInstances;
         if (!placed.TryGetValue(template, out Queue<Entity>? queue))
         {
             queue = new Queue<Entity>(poolSize);
@@ -211,7 +211,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
             ORV_PoolingSystem.Despawn(oldest);
         }
         Entity? spawned = ORV_PoolingSystem.Spawn(template, position, rotation, poolSize);
-        Entity instance = spawned != null ? spawned! : EngineObject.Instantiate(template, position, rotation);
+        Entity instance = spawned != null ? spawned : EngineObject.Instantiate(template, position, rotation);
         instance.Transform.SetParent(null);
         instance.Transform.LocalScale = template.Transform.LocalScale;
         instance.Transform.SetPositionAndRotation(position, rotation);
@@ -223,7 +223,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public static void setScorch(Quaternion rotation, Entity? scorch, RaycastHit hit, Entity? collision, bool projectilesPoolEnabled)
     {
         if (scorch == null) return;
-        Entity newScorch = instantiate(scorch!, Vector3.Zero, Quaternion.Identity, projectilesPoolEnabled);
+        Entity newScorch = instantiate(scorch, Vector3.Zero, Quaternion.Identity, projectilesPoolEnabled);
         Transform t = newScorch.Transform;
         t.Rotation = rotation;
         t.Position = hit.Point + hit.Normal * surfaceOffset;
@@ -248,13 +248,13 @@ public partial class decalManager : Component, IMainManager<decalManager>
         Transform? parent = null;
         if (objectDetected != null)
         {
-            Entity detected = objectDetected!;
+            Entity detected = objectDetected;
             healthManagement? damageable = detected.GetComponent<healthManagement>();
-            if (damageable != null) parent = damageable!.getPlaceToShootWithHealthManagement();
+            if (damageable != null) parent = damageable.getPlaceToShootWithHealthManagement();
             else
             {
                 decalTypeInformation? marker = detected.GetComponent<decalTypeInformation>();
-                if (detected.GetComponent<Rigidbody>() != null || (marker != null && marker!.isParentScorchOnThisObjectEnabled()))
+                if (detected.GetComponent<Rigidbody>() != null || (marker != null && marker.isParentScorchOnThisObjectEnabled()))
                     parent = detected.Transform;
             }
         }
@@ -274,7 +274,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
         Transform? parent = null;
         if (objectToDamage != null)
         {
-            Entity target = objectToDamage!;
+            Entity target = objectToDamage;
             // Limbs of a ragdoll and body-part receivers take stuck projectiles once the body subsystem has them.
             if (target.GetComponent<Rigidbody>() != null) parent = target.Transform;
         }
@@ -287,7 +287,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public static Transform? getDecalParent()
     {
         decalManager? manager = Instance;
-        return manager != null ? manager!.decalParent : null;
+        return manager != null ? manager.decalParent : null;
     }
 
     /// <summary>
@@ -297,7 +297,7 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public static int GetMainTexture(Vector3 playerPos, TerrainCollider? terrain)
     {
         if (terrain == null) return 0;
-        TerrainLayers? layers = terrain!.GetComponent<TerrainLayers>();
-        return layers == null ? 0 : layers!.MainLayer(playerPos);
+        TerrainLayers? layers = terrain.GetComponent<TerrainLayers>();
+        return layers == null ? 0 : layers.MainLayer(playerPos);
     }
 }

@@ -44,7 +44,7 @@ public class decalTypeInformation : Component
     {
         checkGetDecalManager();
         if (impactDecalManager == null) return;
-        List<decalManager.impactInfo> list = impactDecalManager!.impactListInfo;
+        List<decalManager.impactInfo> list = impactDecalManager.impactListInfo;
         impactDecalList = new string[list.Count + 1];
         for (int i = 0; i < list.Count; i++) impactDecalList[i] = list[i].name;
         impactDecalList[list.Count] = string.Empty;

@@ -93,11 +93,11 @@ public class destroyableObject : Component
         Transform own = Transform;
         if (mainRigidbody == null) mainRigidbody = Entity.GetComponent<Rigidbody>();
         if (mapInformationManager == null) mapInformationManager = Entity.GetComponent<mapObjectInformation>();
-        if (destroyedParticles != null) EngineObject.Instantiate(destroyedParticles!, own.Position, own.Rotation, own);
+        if (destroyedParticles != null) EngineObject.Instantiate(destroyedParticles, own.Position, own.Rotation, own);
         AudioPlayer.PlayOneShot(destroyedAudioElement, Entity, 1f);
         if (mainRigidbody != null)
         {
-            mainRigidbody!.Velocity = Vector3.Zero;
+            mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.IsKinematic = true;
         }
         if (storeRendererParts) breakIntoPieces(own);
@@ -109,7 +109,7 @@ public class destroyableObject : Component
                 if (colliders[i].Entity.GetComponent<Renderer>() == null) colliders[i].Enabled = false;
             colliders.Clear();
         }
-        if (mapInformationManager != null) mapInformationManager!.removeMapObject();
+        if (mapInformationManager != null) mapInformationManager.removeMapObject();
         if (useEventOnObjectBeforeDestroyed) eventOnObjectBeforeDestroyed.Invoke();
         if (useExplosionForceWhenDestroyed)
         {
@@ -151,7 +151,7 @@ public class destroyableObject : Component
             if (body == null) body = e.AddComponent<Rigidbody>();
             else
             {
-                body!.IsKinematic = false;
+                body.IsKinematic = false;
                 body.UseGravity = true;
             }
             if (e.GetComponent<Collider>() == null) e.AddComponent<BoxCollider>();

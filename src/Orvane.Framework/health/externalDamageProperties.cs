@@ -12,6 +12,6 @@ public class externalDamageProperties : Component
     public void setDamageOwner(Entity? newOwner)
     {
         currentDamageOwner = newOwner;
-        if (newOwner != null) eventToSetDamageOwner.Invoke(newOwner!);
+        if (newOwner != null) eventToSetDamageOwner.Invoke(newOwner);
     }
 }

@@ -104,9 +104,9 @@ public partial class health
         if (useMainHealthSlider)
         {
             if (useCircleHealthSlider && circleHealthSlider != null)
-                circleHealthSlider!.FillAmount = maxHealthAmount > 0f ? Math.Clamp(value / maxHealthAmount, 0f, 1f) : 0f;
-            else if (healthSlider != null) healthSlider!.Value = value;
-            if (healthSliderTextLocated && healthSliderText != null) healthSliderText!.Value = value.ToString("0", CultureInfo.InvariantCulture);
+                circleHealthSlider.FillAmount = maxHealthAmount > 0f ? Math.Clamp(value / maxHealthAmount, 0f, 1f) : 0f;
+            else if (healthSlider != null) healthSlider.Value = value;
+            if (healthSliderTextLocated && healthSliderText != null) healthSliderText.Value = value.ToString("0", CultureInfo.InvariantCulture);
             if (!healthDisplayQuiet) checkHideHealthSliderParent();
         }
         if (floatingBarInUse()) healthBarManager!.setSliderAmount(currentID, value);
@@ -117,7 +117,7 @@ public partial class health
         if (!hasHealthSlider) return;
         if (useMainHealthSlider)
         {
-            if (healthSlider != null) healthSlider!.MaxValue = newMaxValue;
+            if (healthSlider != null) healthSlider.MaxValue = newMaxValue;
             checkHideHealthSliderParent();
         }
         if (floatingBarInUse()) healthBarManager!.updateSliderMaxValue(currentID, newMaxValue);
@@ -125,12 +125,12 @@ public partial class health
 
     public void updatePlayerStatsManagerValue()
     {
-        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager!.updateStatValue(healthStatName, healthAmount);
+        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager.updateStatValue(healthStatName, healthAmount);
     }
 
     public void updatePlayerStatesManagerMaxHealthValue()
     {
-        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager!.updateStatValue(maxHealthStatName, maxHealthAmount);
+        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager.updateStatValue(maxHealthStatName, maxHealthAmount);
     }
 
     public void initializeHealthBar()
@@ -210,10 +210,10 @@ public partial class health
     public void checkSetHealthSliderParent(bool setOnMainParent)
     {
         if (!hideHealthSliderWhenNotDamageReceived) return;
-        Transform? slider = mainHealthSliderTransform != null ? mainHealthSliderTransform : healthSlider != null ? healthSlider!.Transform : null;
+        Transform? slider = mainHealthSliderTransform != null ? mainHealthSliderTransform : healthSlider != null ? healthSlider.Transform : null;
         RectTransform? place = setOnMainParent ? mainHealthSliderParent : hiddenHealthSliderParent;
         if (slider == null || place == null) return;
-        slider!.SetParent(place, false);
+        slider.SetParent(place, false);
         slider.LocalPosition = System.Numerics.Vector3.Zero;
         slider.LocalRotation = System.Numerics.Quaternion.Identity;
     }

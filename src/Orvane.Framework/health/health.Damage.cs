@@ -26,7 +26,7 @@ public partial class health
         if (!float.IsFinite(damageAmount))
         {
             Log.Warning($"{Entity.Name}: health refused a damage of {damageAmount.ToString(CultureInfo.InvariantCulture)} from " +
-                $"{(attacker != null ? attacker!.Name : "no attacker")}; a damage must be a finite number");
+                $"{(attacker != null ? attacker.Name : "no attacker")}; a damage must be a finite number");
             return;
         }
 
@@ -88,7 +88,7 @@ public partial class health
         hitOnShieldBranch = false;
         if (!ignoreShield && useShield && shieldSystemLocated && mainShieldSystem != null)
         {
-            float shieldBefore = mainShieldSystem!.shieldAmount;
+            float shieldBefore = mainShieldSystem.shieldAmount;
             if (mainShieldSystem.receiveDamage(damage, attacker))
             {
                 if (mainShieldSystem.shieldAmount > 0f)
@@ -215,7 +215,7 @@ public partial class health
         // 17. End: a hit wakes a sedated character when the settings allow.
         if (receivingDamageAfterDeath) return;
         if (sedateActive && (awakeOnDamageIfSedated || sedateUntilReceiveDamageState) && ragdollManager != null)
-            ragdollManager!.stopSedateStateCoroutine();
+            ragdollManager.stopSedateStateCoroutine();
     }
 
     void reportDamageDuringTemporalInvincibility(Entity? attacker)
@@ -232,7 +232,7 @@ public partial class health
     bool isInsideBlockRangeAngle(Vector3 damagePosition, Entity? attacker)
     {
         Transform self = Transform;
-        Vector3 source = attacker != null ? attacker!.Transform.Position : self.Position + self.Forward;
+        Vector3 source = attacker != null ? attacker.Transform.Position : self.Position + self.Forward;
         Vector3 testPoint = damagePosition;
         if (ORV_Utils.distance(damagePosition, source) < blockSourceNearDistance)
             testPoint = damagePosition + Vec3.Normalized(source - damagePosition) * blockSourceNearOffset;
@@ -306,7 +306,7 @@ public partial class health
         {
             float wear = -(damage * spot.damageMultiplierOnArmorClothPiece);
             if (wear != 0f && mainInventoryCharacterCustomizationSystem != null)
-                mainInventoryCharacterCustomizationSystem!.addOrRemoveDurabilityAmountToObjectByCategoryName(spot.armorClothCategoryName, wear, false);
+                mainInventoryCharacterCustomizationSystem.addOrRemoveDurabilityAmountToObjectByCategoryName(spot.armorClothCategoryName, wear, false);
         }
         return damage;
     }
@@ -352,7 +352,7 @@ public partial class health
         bool ignoreDamageInScreen, bool canActivateReactionSystemTemporally, int damageReactionID)
     {
         if (damage > 0f && damageInScreeLocated && damageInScreenManager != null && !ignoreDamageInScreen)
-            damageInScreenManager!.showScreenInfo(damage, true, fromDirection, healthAmount, currentCriticalDamageProbability);
+            damageInScreenManager.showScreenInfo(damage, true, fromDirection, healthAmount, currentCriticalDamageProbability);
         lastDamageTime = Time.TimeSinceStart;
 
         bool hitReactionLocated = useDamageHitReaction && mainDamageHitReactionSystem != null;
@@ -379,7 +379,7 @@ public partial class health
 
         if (damageEffectLocated && damageEffect != null)
         {
-            Transform effect = damageEffect!.Transform;
+            Transform effect = damageEffect.Transform;
             effect.Position = damagePosition;
             if (fromDirection.LengthSquared() > 1e-10f) effect.Rotation = Quat.LookRotation(fromDirection, Vec3.Up);
             if (damageEffect.IsPlaying) damageEffect.Stop();
@@ -439,7 +439,7 @@ public partial class health
         {
             weakSpot spot = spots[i];
             if (spot.ignoreWeakSpot || (spot.ignoreWeakSpotIfHealthEmpty && !isWeakSpotPoolInUse(spot))) continue;
-            Vector3 position = spot.spotTransform != null ? spot.spotTransform!.Position : ownPosition;
+            Vector3 position = spot.spotTransform != null ? spot.spotTransform.Position : ownPosition;
             float distance = ORV_Utils.distance(position, collisionPosition);
             if (distance < closest)
             {
@@ -474,5 +474,5 @@ public partial class health
 
     static string number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    static string nameOf(Entity? entity) => entity != null ? entity!.Name : string.Empty;
+    static string nameOf(Entity? entity) => entity != null ? entity.Name : string.Empty;
 }

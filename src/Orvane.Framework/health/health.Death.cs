@@ -37,20 +37,20 @@ public partial class health
         if (useEventWithAttackerOnDeath) eventWithAttackerOnDeath.Invoke(attacker);
         removeHealthSlider();
         dead = true;
-        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem!.dead = true;
+        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem.dead = true;
         lastTimeDead = Time.TimeSinceStart;
         deadFuncionCall.Invoke();
 
         if (advancedSettings.haveRagdoll && ragdollManager != null)
         {
-            ragdollManager!.damageDirection = -fromDirection;
+            ragdollManager.damageDirection = -fromDirection;
             ragdollManager.die(damagePosition);
         }
 
         if (!CompareTag(ORV_Utils.getPlayerTag()))
         {
             mapObjectInformation? icon = GetComponent<mapObjectInformation>();
-            if (icon != null) icon!.removeMapObject();
+            if (icon != null) icon.removeMapObject();
         }
 
         if (useExtraDeadFunctions) StartRoutine(extraDeadFunctionsRoutine());
@@ -81,7 +81,7 @@ public partial class health
     void checkIfPlayerIsLookingAtDeadTarget()
     {
         playerCharactersManager? players = playerCharactersManager.Instance;
-        if (players != null) players!.checkIfPlayerIsLookingAtDeadTarget(Transform, placeToShoot);
+        if (players != null) players.checkIfPlayerIsLookingAtDeadTarget(Transform, placeToShoot);
     }
 
     void layScorchMark()
@@ -91,7 +91,7 @@ public partial class health
         scorch.Transform.SetParent(null, true);
         int mask = settings.layer;
         if (Physics.Raycast(Transform.Position, -Transform.Up, out RaycastHit hit, scorchRayDistance, mask) && hit.Entity != null &&
-            (mask & (1 << hit.Entity!.Layer)) != 0)
+            (mask & (1 << hit.Entity.Layer)) != 0)
         {
             scorch.Transform.Position = hit.Point + hit.Normal * scorchRaise;
         }
@@ -116,7 +116,7 @@ public partial class health
         resurrectFunctionCall.Invoke();
         checkEventOnHealthValueList(false);
         registerHealthSlider();
-        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem!.dead = false;
+        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem.dead = false;
 
         if (!advancedSettings.useWeakSpots) return;
         List<weakSpot> spots = advancedSettings.weakSpots;
@@ -201,7 +201,7 @@ public partial class health
     public void takeDamageFromDebugDamageSourceTransform(float damageAmount)
     {
         if (debugDamageSourceTransform == null) return;
-        selfHit(damageAmount, false, true, false, false, debugDamageSourceTransform!.Forward, debugDamageSourceTransform.Position);
+        selfHit(damageAmount, false, true, false, false, debugDamageSourceTransform.Forward, debugDamageSourceTransform.Position);
     }
 
     public void damageSpot(int elementIndex, float damageAmount)
@@ -213,7 +213,7 @@ public partial class health
             return;
         }
         Transform? spot = spots[elementIndex].spotTransform;
-        Vector3 point = spot != null ? spot!.Position : Transform.Position;
+        Vector3 point = spot != null ? spot.Position : Transform.Position;
         selfHit(damageAmount, false, false, true, true, Transform.Forward, point);
     }
 

@@ -17,7 +17,7 @@ public partial class health
 
     public override bool isUseShieldActive() => useShield;
 
-    public override float getCurrentShieldAmount() => useShield && mainShieldSystem != null ? mainShieldSystem!.shieldAmount : 0f;
+    public override float getCurrentShieldAmount() => useShield && mainShieldSystem != null ? mainShieldSystem.shieldAmount : 0f;
 
     public override bool isDead() => dead;
 
@@ -55,7 +55,7 @@ public partial class health
 
     public override Transform? getPlaceToShootWithHealthManagement() => placeToShoot;
 
-    public override Entity? getPlaceToShootGameObjectWithHealthManagement() => placeToShoot != null ? placeToShoot!.Entity : null;
+    public override Entity? getPlaceToShootGameObjectWithHealthManagement() => placeToShoot != null ? placeToShoot.Entity : null;
 
     public override List<weakSpot>? getCharacterWeakSpotListWithHealthManagement() => advancedSettings.weakSpots;
 
@@ -99,20 +99,20 @@ public partial class health
 
     public override void setHitReactionBlockIDValue(int newBlockID)
     {
-        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem!.setHitReactionBlockIDValue(newBlockID);
+        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem.setHitReactionBlockIDValue(newBlockID);
     }
 
     public override void setIgnoreParryActiveState(bool state)
     {
-        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem!.ignoreParryActive = state;
+        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem.ignoreParryActive = state;
     }
 
     public override void setDamageReactionPausedState(bool state)
     {
-        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem!.damageReactionPaused = state;
+        if (mainDamageHitReactionSystem != null) mainDamageHitReactionSystem.damageReactionPaused = state;
     }
 
-    public bool isDamageReactionPaused() => mainDamageHitReactionSystem != null && mainDamageHitReactionSystem!.damageReactionPaused;
+    public bool isDamageReactionPaused() => mainDamageHitReactionSystem != null && mainDamageHitReactionSystem.damageReactionPaused;
 
     // Shield link.
     public void setShieldState(bool state)
@@ -122,13 +122,13 @@ public partial class health
         if (mainShieldSystem == null) return;
         if (state)
         {
-            mainShieldSystem!.startShieldComponents();
+            mainShieldSystem.startShieldComponents();
             maxShieldAmount = mainShieldSystem.maxShieldAmount;
             mainShieldSystem.setUseShieldState(true);
         }
         else
         {
-            mainShieldSystem!.disableShield();
+            mainShieldSystem.disableShield();
         }
     }
 
@@ -147,7 +147,7 @@ public partial class health
 
     public void checkEventsForShieldState()
     {
-        if (mainShieldSystem != null) mainShieldSystem!.checkEventsForShieldState();
+        if (mainShieldSystem != null) mainShieldSystem.checkEventsForShieldState();
     }
 
     public void setIgnoreSetShieldStateActive(bool state) => ignoreSetShieldStateActive = state;
@@ -156,15 +156,15 @@ public partial class health
 
     public void setShield(float amount)
     {
-        if (useShield && mainShieldSystem != null) mainShieldSystem!.getShield(amount);
+        if (useShield && mainShieldSystem != null) mainShieldSystem.getShield(amount);
     }
 
     public float getShieldAmountToLimit() =>
-        useShield && mainShieldSystem != null ? mainShieldSystem!.maxShieldAmount - mainShieldSystem.auxShieldAmount : -1f;
+        useShield && mainShieldSystem != null ? mainShieldSystem.maxShieldAmount - mainShieldSystem.auxShieldAmount : -1f;
 
     public void addAuxShieldAmount(float amount)
     {
-        if (useShield && mainShieldSystem != null) mainShieldSystem!.addAuxShieldAmount(amount);
+        if (useShield && mainShieldSystem != null) mainShieldSystem.addAuxShieldAmount(amount);
     }
 
     // General multiplier.

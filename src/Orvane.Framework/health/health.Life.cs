@@ -54,14 +54,14 @@ public partial class health
 
         if (damagePrefab != null)
         {
-            Entity effect = Instantiate(damagePrefab!, Vector3.Zero, Quaternion.Identity);
+            Entity effect = Instantiate(damagePrefab, Vector3.Zero, Quaternion.Identity);
             effect.Transform.SetParent(Transform, false);
             effect.Transform.LocalPosition = Vector3.Zero;
             damageEffect = effect.GetComponent<ParticleSystem>();
             damageEffectLocated = damageEffect != null;
         }
 
-        if (scorchMarkPrefab != null) scorchMarkPrefab!.SetActive(false);
+        if (scorchMarkPrefab != null) scorchMarkPrefab.SetActive(false);
 
         setShieldState(useShield);
 
@@ -96,7 +96,7 @@ public partial class health
 
         regenerate(now);
 
-        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem!.updateSliderState();
+        if (useShield && shieldSystemLocated && mainShieldSystem != null) mainShieldSystem.updateSliderState();
     }
 
     void emptyProjectileListAfterPause(float now)
@@ -175,7 +175,7 @@ public partial class health
     public void getHealth(float amount)
     {
         if (float.IsFinite(amount) && amount >= 0f && damageInScreeLocated && damageInScreenManager != null)
-            damageInScreenManager!.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
+            damageInScreenManager.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
         addHealth(amount);
     }
 

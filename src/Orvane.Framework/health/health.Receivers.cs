@@ -104,10 +104,10 @@ public partial class health
         if (impactDecalManager == null)
         {
             ORV_Utils.instantiateMainManagerOnSceneWithType(mainDecalManagerName, typeof(decalManager));
-            impactDecalManager = Entity.Scene != null ? Entity.Scene!.FindObjectOfType<decalManager>() : null;
+            impactDecalManager = Entity.Scene != null ? Entity.Scene.FindObjectOfType<decalManager>() : null;
         }
         if (impactDecalManager == null) return;
-        List<decalManager.impactInfo> list = impactDecalManager!.impactListInfo;
+        List<decalManager.impactInfo> list = impactDecalManager.impactListInfo;
         impactDecalList = new string[list.Count + 1];
         for (int i = 0; i < list.Count; i++) impactDecalList[i] = list[i].name;
         impactDecalList[list.Count] = string.Empty;
@@ -140,7 +140,7 @@ public partial class health
         for (int i = 0; i < damageReceiverList.Count; i++)
         {
             Collider? c = damageReceiverList[i] != null ? damageReceiverList[i].GetComponent<Collider>() : null;
-            if (c != null) colliders.Add(c!);
+            if (c != null) colliders.Add(c);
         }
         return colliders;
     }

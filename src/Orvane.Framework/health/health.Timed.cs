@@ -205,7 +205,7 @@ public partial class health
         }
         sedateUntilReceiveDamageState = sedateUntilReceiveDamage;
         currentSedateDuration = sedateUntilReceiveDamage ? 0f : sedateDuration;
-        ragdollManager!.sedateCharacter(sedateDelay, sedateUntilReceiveDamage, currentSedateDuration);
+        ragdollManager.sedateCharacter(sedateDelay, sedateUntilReceiveDamage, currentSedateDuration);
     }
 
     public override void sedateCharacterithHealthManagement(Vector3 position, float sedateDelay, bool useWeakSpotToReduceDelay, bool sedateUntilReceiveDamage,
@@ -351,28 +351,28 @@ public partial class health
 
     public void setRagdollImpactReceivedInfo(Vector3 impactVelocity, Collider? impactCollider)
     {
-        if (advancedSettings.haveRagdoll && ragdollManager != null) ragdollManager!.setImpactReceivedInfo(impactVelocity, impactCollider);
+        if (advancedSettings.haveRagdoll && ragdollManager != null) ragdollManager.setImpactReceivedInfo(impactVelocity, impactCollider);
     }
 
     public void pushFullCharacter()
     {
         if (ragdollManager == null) return;
-        if (ragdollManager!.isRagdollActive()) ragdollManager.pushHipsRigidobdy(Transform.Up * pushHipsForce);
+        if (ragdollManager.isRagdollActive()) ragdollManager.pushHipsRigidobdy(Transform.Up * pushHipsForce);
         else ragdollManager.pushFullCharacter((Transform.Forward + Transform.Up) * pushCharacterForce);
     }
 
     public void pushCharacterWithoutForce()
     {
-        if (ragdollManager != null) ragdollManager!.pushCharacterWithoutForce();
+        if (ragdollManager != null) ragdollManager.pushCharacterWithoutForce();
     }
 
-    public bool characterIsOnRagdollState() => advancedSettings.haveRagdoll && ragdollManager != null && ragdollManager!.isRagdollActive();
+    public bool characterIsOnRagdollState() => advancedSettings.haveRagdoll && ragdollManager != null && ragdollManager.isRagdollActive();
 
     public override bool isCharacterInRagdollState() => characterIsOnRagdollState();
 
     public Orvane.Body.ragdollActivator? getMainRagdollActivator() => ragdollManager;
 
-    public override Transform? getCharacterRootMotionTransform() => ragdollManager != null ? ragdollManager!.currentRootMotion : null;
+    public override Transform? getCharacterRootMotionTransform() => ragdollManager != null ? ragdollManager.currentRootMotion : null;
 
     public override void killCharacterIfCurrentlyDrivingVehicle() => applyDamage.killCharacterIfCurrentlyDrivingVehicle(Entity);
 

@@ -39,14 +39,14 @@ public partial class health
             if (!countsForQueries(spot)) continue;
             Transform? attach = spot.useBoneTransformToAttachWeapons ? spot.spotTransform : spot.transformToAttachWeapons;
             if (attach == null) continue;
-            float distance = ORV_Utils.distance(attach!.Position, positionToCheck);
+            float distance = ORV_Utils.distance(attach.Position, positionToCheck);
             if (distance < closest)
             {
                 closest = distance;
                 found = attach;
             }
         }
-        if (found != null && showDamageReceivedDebugInfo) Log.Info(found!.Entity.Name);
+        if (found != null && showDamageReceivedDebugInfo) Log.Info(found.Entity.Name);
         return found;
     }
 
@@ -59,9 +59,9 @@ public partial class health
         {
             weakSpot spot = spots[i];
             if (!countsForQueries(spot)) continue;
-            Vector3 position = spot.spotTransform != null ? spot.spotTransform!.Position : Transform.Position;
+            Vector3 position = spot.spotTransform != null ? spot.spotTransform.Position : Transform.Position;
             if (!(ORV_Utils.distance(position, collisionPosition) < maxDistanceToWeakSpot)) continue;
-            if (weakSpotNameList == null || !weakSpotNameList!.Contains(spot.name)) continue;
+            if (weakSpotNameList == null || !weakSpotNameList.Contains(spot.name)) continue;
             if (showDamageReceivedDebugInfo) Log.Info("Weak spot close enough to position found " + spot.name);
             return true;
         }
@@ -78,8 +78,8 @@ public partial class health
         {
             weakSpot spot = spots[i];
             if (!countsForQueries(spot) || spot.spotTransform == null) continue;
-            if (checkWeakListName && (weakListNameToCheck == null || !weakListNameToCheck!.Contains(spot.name))) continue;
-            float distance = ORV_Utils.distance(spot.spotTransform!.Position, positionToCheck);
+            if (checkWeakListName && (weakListNameToCheck == null || !weakListNameToCheck.Contains(spot.name))) continue;
+            float distance = ORV_Utils.distance(spot.spotTransform.Position, positionToCheck);
             if (maxDistanceToBodyPart != 0f && !(distance < maxDistanceToBodyPart)) continue;
             if (distance < closest)
             {
@@ -229,7 +229,7 @@ public partial class health
             if (spots[i].spotTransform == null) continue;
             characterDamageReceiver? receiver = spots[i].spotTransform!.GetComponent<characterDamageReceiver>();
             if (receiver == null) continue;
-            bind(receiver!);
+            bind(receiver);
             receiver.setDamageMultiplierValue(spots[i].damageMultiplier);
         }
         markToolChange(this);
@@ -277,7 +277,7 @@ public partial class health
     public void setHumanoidWeaKSpots(bool clearPreviousWeakSpotList)
     {
         Transform? first = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-        Animator? animator = first != null ? first!.GetComponentInChildren<Animator>() : null;
+        Animator? animator = first != null ? first.GetComponentInChildren<Animator>() : null;
         if (animator == null) return;
         List<weakSpot> spots = advancedSettings.weakSpots;
         if (clearPreviousWeakSpotList)
@@ -285,7 +285,7 @@ public partial class health
             spots.Clear();
             foreach (var (name, bone, multiplier) in humanoidWeakSpots)
             {
-                Transform? t = animator!.GetBoneTransform(bone);
+                Transform? t = animator.GetBoneTransform(bone);
                 if (t != null) addWeakSpot(t, name, multiplier, false, bone);
             }
         }
@@ -293,7 +293,7 @@ public partial class health
         {
             for (int i = 0; i < spots.Count; i++)
             {
-                Transform? t = animator!.GetBoneTransform(spots[i].weakSpotHumanBodybone);
+                Transform? t = animator.GetBoneTransform(spots[i].weakSpotHumanBodybone);
                 if (t == null)
                 {
                     Log.Warning("not human body bone found on the new model on the bone " + spots[i].name + ", assign it manually or remove that weak spot from the health component\n\n");
@@ -331,7 +331,7 @@ public partial class health
         if (!placeToShootActive) return;
         if (placeToShoot == null)
         {
-            Entity point = Entity.Scene != null ? Entity.Scene!.CreateEntity(placeToShootName) : new Entity(placeToShootName);
+            Entity point = Entity.Scene != null ? Entity.Scene.CreateEntity(placeToShootName) : new Entity(placeToShootName);
             point.Transform.SetParent(Transform, false);
             point.Transform.LocalPosition = Vector3.Zero;
             placeToShoot = point.Transform;
@@ -344,17 +344,17 @@ public partial class health
     public override void changePlaceToShootPosition(bool state)
     {
         if (placeToShoot == null) return;
-        placeToShoot!.LocalPosition = state ? originalPlaceToShootPosition - placeToShoot.Up : originalPlaceToShootPosition;
+        placeToShoot.LocalPosition = state ? originalPlaceToShootPosition - placeToShoot.Up : originalPlaceToShootPosition;
     }
 
     public override void setPlaceToShootPositionOffset(float newValue)
     {
         if (placeToShoot == null) return;
-        placeToShoot!.LocalPosition = originalPlaceToShootPosition - placeToShoot.Up * newValue;
+        placeToShoot.LocalPosition = originalPlaceToShootPosition - placeToShoot.Up * newValue;
     }
 
     public override void setPlaceToShootLocalPosition(Vector3 newValue)
     {
-        if (placeToShoot != null) placeToShoot!.LocalPosition = newValue;
+        if (placeToShoot != null) placeToShoot.LocalPosition = newValue;
     }
 }

@@ -67,12 +67,12 @@ public class healthBarManagementSystem : Component, IMainManager<healthBarManage
     public void addNewPlayer(playerHealthBarManagementSystem? player)
     {
         if (!showSlidersActive || player == null) return;
-        playerHealthBarManagementSystemList.Add(player!);
+        playerHealthBarManagementSystemList.Add(player);
         for (int i = 0; i < healthSliderInfoList.Count; i++)
         {
             healthSliderInfo e = healthSliderInfoList[i];
             if (e.sliderOwner == null) continue;
-            player.addNewTargetSlider(e.sliderOwner!.Entity, e.sliderPrefab, e.sliderOffset, e.healthAmount, e.shieldAmount, e.Name,
+            player.addNewTargetSlider(e.sliderOwner.Entity, e.sliderPrefab, e.sliderOffset, e.healthAmount, e.shieldAmount, e.Name,
                 e.textColor, e.sliderColor, e.ID, e.healthBarSliderActiveOnStart, e.useHealthSlideInfoOnScreen, e.useCircleHealthSlider);
         }
     }
@@ -80,7 +80,7 @@ public class healthBarManagementSystem : Component, IMainManager<healthBarManage
     /// <summary>A player that goes is forgotten: kept, every later bar would be made on a destroyed player.</summary>
     public void removePlayer(playerHealthBarManagementSystem? player)
     {
-        if (player != null) playerHealthBarManagementSystemList.Remove(player!);
+        if (player != null) playerHealthBarManagementSystemList.Remove(player);
     }
 
     public void removeTargetSlider(int objectID)

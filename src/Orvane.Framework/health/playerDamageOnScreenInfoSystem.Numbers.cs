@@ -35,7 +35,7 @@ public partial class playerDamageOnScreenInfoSystem
         else color = isDamage ? damageColor : healColor;
         if (number.damageNumberText != null)
         {
-            number.damageNumberText!.Color = color;
+            number.damageNumberText.Color = color;
             number.damageNumberText.Value = sign + formatAmount(amount);
         }
 
@@ -76,7 +76,7 @@ public partial class playerDamageOnScreenInfoSystem
         damageNumberInfo label = makeNumber(currentTargetInfoToCheck);
         if (label.damageNumberText != null)
         {
-            label.damageNumberText!.Color = damageColor;
+            label.damageNumberText.Color = damageColor;
             label.damageNumberText.Value = criticalDamageText;
         }
         if (label.damageNumberRectTransform != null)
@@ -92,7 +92,7 @@ public partial class playerDamageOnScreenInfoSystem
         float radius = maxRadiusToInstantiate;
         if (checkDistanceToTarget && targetTransform != null && player != null)
         {
-            float d = Vector3.Distance(player!.Transform.Position, targetTransform!.Position) * distanceMultiplierAmount;
+            float d = Vector3.Distance(player.Transform.Position, targetTransform.Position) * distanceMultiplierAmount;
             amount = MathF.Abs(movementAmount - d);
             radius = MathF.Abs(maxRadiusToInstantiate - d);
         }
@@ -179,15 +179,15 @@ public partial class playerDamageOnScreenInfoSystem
         if (usingScreenSpaceCamera)
         {
             iconPosition2d = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-            if (t.targetRectTransform != null) t.targetRectTransform!.AnchoredPosition = iconPosition2d;
+            if (t.targetRectTransform != null) t.targetRectTransform.AnchoredPosition = iconPosition2d;
         }
         else t.targetRectTransformGameObject!.Transform.Position = screenPoint;
     }
 
     void showIcon(targetInfo t, bool state)
     {
-        if (t.mainCanvasGroup != null) t.mainCanvasGroup!.Alpha = state ? 1f : 0f;
-        else if (t.targetRectTransformGameObject != null) t.targetRectTransformGameObject!.SetActive(state);
+        if (t.mainCanvasGroup != null) t.mainCanvasGroup.Alpha = state ? 1f : 0f;
+        else if (t.targetRectTransformGameObject != null) t.targetRectTransformGameObject.SetActive(state);
         t.iconActive = state;
     }
 }

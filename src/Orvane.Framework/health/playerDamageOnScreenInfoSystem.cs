@@ -65,7 +65,7 @@ public partial class playerDamageOnScreenInfoSystem : Component
         if (showDamageActive) initializeElements();
         if (mainPlayerCamera != null)
         {
-            mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
             halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
             usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
             if (mainCamera == null) mainCamera = mainPlayerCamera.mainCamera;
@@ -89,7 +89,7 @@ public partial class playerDamageOnScreenInfoSystem : Component
             showDamageActive = false;
             return;
         }
-        damageOnScreenInfoManager!.addNewPlayer(this);
+        damageOnScreenInfoManager.addNewPlayer(this);
     }
 
     public void setShowDamageActiveState(bool state) => showDamageActive = state;
@@ -103,7 +103,7 @@ public partial class playerDamageOnScreenInfoSystem : Component
             Entity? panel = ORV_Utils.getHudElementParent(player, mainPanelName);
             if (panel != null)
             {
-                damageNumberParent = panel!.Transform;
+                damageNumberParent = panel.Transform;
                 ORV_Utils.updateCanvasValuesByPlayer(player, null, panel);
             }
         }
@@ -114,7 +114,7 @@ public partial class playerDamageOnScreenInfoSystem : Component
     public void addNewTarget(targetInfo? newTarget)
     {
         if (!showDamageActive || newTarget == null || !checkParent()) return;
-        if (indexOf(newTarget!.ID) >= 0 || damageNumberTargetParent == null) return;
+        if (indexOf(newTarget.ID) >= 0 || damageNumberTargetParent == null) return;
         var copy = new targetInfo
         {
             Name = newTarget.Name,
@@ -124,7 +124,7 @@ public partial class playerDamageOnScreenInfoSystem : Component
             ID = newTarget.ID,
             removeDamageInScreenOnDeath = newTarget.removeDamageInScreenOnDeath,
         };
-        Entity icon = Instantiate(damageNumberTargetParent!, Vector3.Zero, Quaternion.Identity, damageNumberParent!);
+        Entity icon = Instantiate(damageNumberTargetParent, Vector3.Zero, Quaternion.Identity, damageNumberParent!);
         icon.Transform.LocalScale = Vector3.One;
         icon.Transform.LocalPosition = Vector3.Zero;
         copy.targetRectTransformGameObject = icon;
@@ -132,10 +132,10 @@ public partial class playerDamageOnScreenInfoSystem : Component
         if (placeMarkAboveDamagedTargets)
         {
             Transform? mark = icon.Transform.Find("Mark");
-            if (mark != null) mark!.Entity.SetActive(true);
+            if (mark != null) mark.Entity.SetActive(true);
         }
         if (useCanvasGroupOnIcons) copy.mainCanvasGroup = icon.GetComponent<CanvasGroup>();
-        if (copy.mainCanvasGroup != null) copy.mainCanvasGroup!.Alpha = 0f;
+        if (copy.mainCanvasGroup != null) copy.mainCanvasGroup.Alpha = 0f;
         else icon.SetActive(false);
         copy.iconActive = false;
         targetInfoList.Add(copy);
@@ -163,14 +163,14 @@ public partial class playerDamageOnScreenInfoSystem : Component
         int index = indexOf(objectID);
         if (index < 0) return;
         Entity? icon = targetInfoList[index].targetRectTransformGameObject;
-        if (icon != null) Destroy(icon!);
+        if (icon != null) Destroy(icon);
         targetInfoList.RemoveAt(index);
         targetInfoListCount = targetInfoList.Count;
     }
 
     public void removeElementFromListByPlayer(int objectID)
     {
-        if (damageOnScreenInfoManager != null) damageOnScreenInfoManager!.removeElementFromTargetListCalledByPlayer(objectID, player);
+        if (damageOnScreenInfoManager != null) damageOnScreenInfoManager.removeElementFromTargetListCalledByPlayer(objectID, player);
         removeElementFromList(objectID);
     }
 }

@@ -10,7 +10,7 @@ public partial class playerHealthBarManagementSystem
     {
         if (!showSlidersActive || showSlidersPaused || healthSliderInfoList.Count == 0) return;
 
-        isLockedCameraActive = mainPlayerCamera != null && !mainPlayerCamera!.isCameraTypeFree();
+        isLockedCameraActive = mainPlayerCamera != null && !mainPlayerCamera.isCameraTypeFree();
         if (disableHealthBarsOnLockedCamera)
         {
             if (isLockedCameraActive)
@@ -36,12 +36,12 @@ public partial class playerHealthBarManagementSystem
         }
 
         if (mainCamera == null || mainCameraTransform == null) return;
-        Vector3 cameraPosition = mainCameraTransform!.Position;
+        Vector3 cameraPosition = mainCameraTransform.Position;
         Vector3 cameraForward = mainCameraTransform.Forward;
         if (isLockedCameraActive)
         {
             Transform? locked = mainPlayerCamera!.getLockedCameraTransform();
-            if (locked != null) cameraPosition = locked!.Position;
+            if (locked != null) cameraPosition = locked.Position;
         }
 
         if (useHealthSlideInfoOnScreen)
@@ -76,7 +76,7 @@ public partial class playerHealthBarManagementSystem
         int choice = 0;
         if (playerControllerManager != null)
         {
-            if (playerControllerManager!.isPlayerOnFirstPerson()) choice = 1;
+            if (playerControllerManager.isPlayerOnFirstPerson()) choice = 1;
             else if (playerControllerManager.isFullBodyAwarenessActive()) choice = 2;
         }
         if (layerChosen && choice == layerChoice) return;
@@ -107,10 +107,10 @@ public partial class playerHealthBarManagementSystem
             if (usingScreenSpaceCamera)
             {
                 if (e.sliderRectTransform != null)
-                    e.sliderRectTransform!.AnchoredPosition = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
+                    e.sliderRectTransform.AnchoredPosition = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
                         screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
             }
-            else if (e.sliderGameObject != null) e.sliderGameObject!.Transform.Position = screenPoint;
+            else if (e.sliderGameObject != null) e.sliderGameObject.Transform.Position = screenPoint;
 
             bool wanted;
             float distance = Vector3.Distance(ownerPosition, cameraPosition);
@@ -160,7 +160,7 @@ public partial class playerHealthBarManagementSystem
                 if (Physics.Raycast(cameraPosition, cameraForward, out RaycastHit hit, distanceToShowSlider, currentLayer))
                 {
                     Transform? hitTransform = hit.Transform;
-                    e.sliderOwnerLocated = hitTransform != null && (hitTransform == e.sliderOwner || hitTransform!.IsChildOf(e.sliderOwner!));
+                    e.sliderOwnerLocated = hitTransform != null && (hitTransform == e.sliderOwner || hitTransform.IsChildOf(e.sliderOwner!));
                 }
                 break;
         }
@@ -186,15 +186,15 @@ public partial class playerHealthBarManagementSystem
         {
             if (currentTargetID == previousTargetID) return;
             healthSliderInfo target = healthSliderInfoList[currentTargetIndex];
-            if (healthSlideInfoOnScreenPanel != null && !healthSlideInfoOnScreenPanel!.ActiveSelf) healthSlideInfoOnScreenPanel.SetActive(true);
-            if (mainHealtSliderInfoOnScreen != null) copyToPanel(target, mainHealtSliderInfoOnScreen!);
+            if (healthSlideInfoOnScreenPanel != null && !healthSlideInfoOnScreenPanel.ActiveSelf) healthSlideInfoOnScreenPanel.SetActive(true);
+            if (mainHealtSliderInfoOnScreen != null) copyToPanel(target, mainHealtSliderInfoOnScreen);
             previousTargetIndex = currentTargetIndex;
             previousTargetID = currentTargetID;
             return;
         }
         if (previousTargetID != -1 || previousTargetIndex != -1)
         {
-            if (healthSlideInfoOnScreenPanel != null && healthSlideInfoOnScreenPanel!.ActiveSelf) healthSlideInfoOnScreenPanel.SetActive(false);
+            if (healthSlideInfoOnScreenPanel != null && healthSlideInfoOnScreenPanel.ActiveSelf) healthSlideInfoOnScreenPanel.SetActive(false);
             currentTargetIndex = -1;
             previousTargetIndex = -1;
             currentTargetID = -1;
@@ -206,22 +206,22 @@ public partial class playerHealthBarManagementSystem
     {
         if (target.useCircleHealthSlider)
         {
-            if (target.circleHealthSlider != null && panel.circleHealthSlider != null) panel.circleHealthSlider!.FillAmount = target.circleHealthSlider!.FillAmount;
+            if (target.circleHealthSlider != null && panel.circleHealthSlider != null) panel.circleHealthSlider.FillAmount = target.circleHealthSlider.FillAmount;
         }
         else if (target.healthSlider != null && panel.healthSlider != null)
         {
-            panel.healthSlider!.MaxValue = target.healthSlider!.MaxValue;
+            panel.healthSlider.MaxValue = target.healthSlider.MaxValue;
             panel.healthSlider.Value = target.healthSlider.Value;
         }
-        if (panel.nameText != null) panel.nameText!.Value = target.Name;
+        if (panel.nameText != null) panel.nameText.Value = target.Name;
         if (target.shieldSlider != null && panel.shieldSlider != null)
         {
-            if (!panel.shieldSlider!.Entity.ActiveSelf) panel.shieldSlider.Entity.SetActive(true);
-            panel.shieldSlider.MaxValue = target.shieldSlider!.MaxValue;
+            if (!panel.shieldSlider.Entity.ActiveSelf) panel.shieldSlider.Entity.SetActive(true);
+            panel.shieldSlider.MaxValue = target.shieldSlider.MaxValue;
             panel.shieldSlider.Value = target.shieldSlider.Value;
         }
-        else if (target.shieldSlider == null && panel.shieldSlider != null && panel.shieldSlider!.Entity.ActiveSelf) panel.shieldSlider.Entity.SetActive(false);
-        Orvane.Engine.UI.Image? background = target.sliderInfo != null ? target.sliderInfo!.sliderBackground : null;
-        if (background != null && panel.sliderBackground != null) panel.sliderBackground!.Color = background!.Color;
+        else if (target.shieldSlider == null && panel.shieldSlider != null && panel.shieldSlider.Entity.ActiveSelf) panel.shieldSlider.Entity.SetActive(false);
+        Orvane.Engine.UI.Image? background = target.sliderInfo != null ? target.sliderInfo.sliderBackground : null;
+        if (background != null && panel.sliderBackground != null) panel.sliderBackground.Color = background.Color;
     }
 }

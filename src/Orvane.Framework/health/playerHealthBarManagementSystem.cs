@@ -74,12 +74,12 @@ public partial class playerHealthBarManagementSystem : Component
         if (showSlidersActive) initializeElements();
         if (mainPlayerCamera != null)
         {
-            mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
             halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
             usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
             if (mainCamera == null) mainCamera = mainPlayerCamera.mainCamera;
         }
-        if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera!.Transform;
+        if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera.Transform;
     }
 
     protected override void OnDestroy()
@@ -96,7 +96,7 @@ public partial class playerHealthBarManagementSystem : Component
             showSlidersActive = false;
             return;
         }
-        healthBarManager!.addNewPlayer(this);
+        healthBarManager.addNewPlayer(this);
     }
 
     public Entity? getPlayerGameObject() => playerGameObject != null ? playerGameObject : Entity;
@@ -116,7 +116,7 @@ public partial class playerHealthBarManagementSystem : Component
                 Entity? panel = ORV_Utils.getHudElementParent(getPlayerGameObject(), mainPanelName);
                 if (panel != null)
                 {
-                    healtSlidersParent = panel!.Transform;
+                    healtSlidersParent = panel.Transform;
                     mainPanelParentLocated = true;
                     ORV_Utils.updateCanvasValuesByPlayer(getPlayerGameObject(), null, panel);
                 }
@@ -126,20 +126,20 @@ public partial class playerHealthBarManagementSystem : Component
         if (find(objectID) != null) return;
         if (sliderPrefab == null)
         {
-            warnTemplate(null, sliderOwner!, "has no bar template");
+            warnTemplate(null, sliderOwner, "has no bar template");
             return;
         }
 
-        Entity made = Instantiate(sliderPrefab!, Vector3.Zero, Quaternion.Identity, healtSlidersParent!);
+        Entity made = Instantiate(sliderPrefab, Vector3.Zero, Quaternion.Identity, healtSlidersParent);
         made.Name = "Health Bar " + ownerName;
         made.Transform.LocalScale = Vector3.One;
         made.Transform.LocalPosition = Vector3.Zero;
         made.Transform.LocalRotation = Quaternion.Identity;
 
         AIHealtSliderInfo? parts = made.GetComponent<AIHealtSliderInfo>();
-        if (parts == null || (useCircleHealthSlider ? parts!.circleHealthSlider == null : parts!.healthSlider == null))
+        if (parts == null || (useCircleHealthSlider ? parts.circleHealthSlider == null : parts.healthSlider == null))
         {
-            warnTemplate(sliderPrefab, sliderOwner!, parts == null ? "has no AIHealtSliderInfo" : useCircleHealthSlider ? "has no circle image" : "has no health slider");
+            warnTemplate(sliderPrefab, sliderOwner, parts == null ? "has no AIHealtSliderInfo" : useCircleHealthSlider ? "has no circle image" : "has no health slider");
             Destroy(made);
             return;
         }
@@ -190,17 +190,17 @@ public partial class playerHealthBarManagementSystem : Component
         currentSliderInfo = entry;
         setCurrentHealthSliderState(false);
 
-        if (showSlidersPaused && healtSlidersParent != null) healtSlidersParent!.Entity.SetActive(!showSlidersPaused);
+        if (showSlidersPaused && healtSlidersParent != null) healtSlidersParent.Entity.SetActive(!showSlidersPaused);
     }
 
     void warnTemplate(Entity? template, Entity owner, string what)
     {
         if (template != null)
         {
-            if (warnedTemplates.Contains(template!)) return;
-            warnedTemplates.Add(template!);
+            if (warnedTemplates.Contains(template)) return;
+            warnedTemplates.Add(template);
         }
-        Log.Warning(owner.Name + ": playerHealthBarManagementSystem bar template " + (template != null ? template!.Name + " " : string.Empty) + what + "; no bar over it");
+        Log.Warning(owner.Name + ": playerHealthBarManagementSystem bar template " + (template != null ? template.Name + " " : string.Empty) + what + "; no bar over it");
     }
 
     healthSliderInfo? find(int objectID)
@@ -229,7 +229,7 @@ public partial class playerHealthBarManagementSystem : Component
         int index = indexOf(objectID);
         if (index < 0) return;
         healthSliderInfo e = healthSliderInfoList[index];
-        if (e.sliderGameObject != null) Destroy(e.sliderGameObject!);
+        if (e.sliderGameObject != null) Destroy(e.sliderGameObject);
         healthSliderInfoList.RemoveAt(index);
     }
 
@@ -239,8 +239,8 @@ public partial class playerHealthBarManagementSystem : Component
         int index = indexOf(objectID);
         if (index < 0) return;
         healthSliderInfo e = healthSliderInfoList[index];
-        if (e.sliderGameObject != null) Destroy(e.sliderGameObject!);
-        if (healthBarManager != null) healthBarManager!.removeElementFromObjectiveListCalledByPlayer(objectID, getPlayerGameObject());
+        if (e.sliderGameObject != null) Destroy(e.sliderGameObject);
+        if (healthBarManager != null) healthBarManager.removeElementFromObjectiveListCalledByPlayer(objectID, getPlayerGameObject());
         index = indexOf(objectID);
         if (index >= 0) healthSliderInfoList.RemoveAt(index);
     }
@@ -251,17 +251,17 @@ public partial class playerHealthBarManagementSystem : Component
     {
         healthSliderInfo? e = find(objectID);
         if (e == null || e.sliderInfo == null) return;
-        AIHealtSliderInfo parts = e.sliderInfo!;
+        AIHealtSliderInfo parts = e.sliderInfo;
         if (parts.nameText != null)
         {
-            parts.nameText!.Value = newName;
+            parts.nameText.Value = newName;
             parts.nameText.Color = textColor;
         }
-        if (parts.sliderBackground != null) parts.sliderBackground!.Color = backgroundColor;
+        if (parts.sliderBackground != null) parts.sliderBackground.Color = backgroundColor;
         if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null)
         {
-            if (mainHealtSliderInfoOnScreen!.nameText != null) mainHealtSliderInfoOnScreen.nameText!.Value = newName;
-            if (mainHealtSliderInfoOnScreen.sliderBackground != null) mainHealtSliderInfoOnScreen.sliderBackground!.Color = backgroundColor;
+            if (mainHealtSliderInfoOnScreen.nameText != null) mainHealtSliderInfoOnScreen.nameText.Value = newName;
+            if (mainHealtSliderInfoOnScreen.sliderBackground != null) mainHealtSliderInfoOnScreen.sliderBackground.Color = backgroundColor;
         }
     }
 
@@ -282,16 +282,16 @@ public partial class playerHealthBarManagementSystem : Component
             {
                 if (e.circleHealthSlider == null) continue;
                 e.healthAmount = value;
-                e.circleHealthSlider!.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
-                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.circleHealthSlider != null)
-                    mainHealtSliderInfoOnScreen.circleHealthSlider!.FillAmount = e.circleHealthSlider.FillAmount;
+                e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
+                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.circleHealthSlider != null)
+                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = e.circleHealthSlider.FillAmount;
             }
             else
             {
                 if (e.healthSlider == null) continue;
-                e.healthSlider!.Value = value;
-                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.healthSlider != null)
-                    mainHealtSliderInfoOnScreen.healthSlider!.Value = value;
+                e.healthSlider.Value = value;
+                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.healthSlider != null)
+                    mainHealtSliderInfoOnScreen.healthSlider.Value = value;
             }
             return;
         }
@@ -307,16 +307,16 @@ public partial class playerHealthBarManagementSystem : Component
             {
                 if (e.circleHealthSlider == null) continue;
                 e.maxHealthAmount = maxSliderValue;
-                e.circleHealthSlider!.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
-                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.circleHealthSlider != null)
-                    mainHealtSliderInfoOnScreen.circleHealthSlider!.FillAmount = e.circleHealthSlider.FillAmount;
+                e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
+                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.circleHealthSlider != null)
+                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = e.circleHealthSlider.FillAmount;
             }
             else
             {
                 if (e.healthSlider == null) continue;
-                e.healthSlider!.MaxValue = maxSliderValue;
-                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.healthSlider != null)
-                    mainHealtSliderInfoOnScreen.healthSlider!.MaxValue = maxSliderValue;
+                e.healthSlider.MaxValue = maxSliderValue;
+                if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.healthSlider != null)
+                    mainHealtSliderInfoOnScreen.healthSlider.MaxValue = maxSliderValue;
             }
             return;
         }
@@ -330,9 +330,9 @@ public partial class playerHealthBarManagementSystem : Component
         {
             healthSliderInfo e = healthSliderInfoList[i];
             if (e.ID != objectID || e.shieldSlider == null) continue;
-            e.shieldSlider!.Value = value;
-            if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.shieldSlider != null)
-                mainHealtSliderInfoOnScreen.shieldSlider!.Value = value;
+            e.shieldSlider.Value = value;
+            if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.shieldSlider != null)
+                mainHealtSliderInfoOnScreen.shieldSlider.Value = value;
             return;
         }
     }
@@ -343,9 +343,9 @@ public partial class playerHealthBarManagementSystem : Component
         {
             healthSliderInfo e = healthSliderInfoList[i];
             if (e.ID != objectID || e.shieldSlider == null) continue;
-            e.shieldSlider!.MaxValue = maxSliderValue;
-            if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen!.shieldSlider != null)
-                mainHealtSliderInfoOnScreen.shieldSlider!.MaxValue = maxSliderValue;
+            e.shieldSlider.MaxValue = maxSliderValue;
+            if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.shieldSlider != null)
+                mainHealtSliderInfoOnScreen.shieldSlider.MaxValue = maxSliderValue;
             return;
         }
     }
@@ -371,7 +371,7 @@ public partial class playerHealthBarManagementSystem : Component
     public void pauseOrResumeShowHealthSliders(bool state)
     {
         showSlidersPaused = state;
-        if (healtSlidersParent != null && healtSlidersParent!.Entity.ActiveSelf == state) healtSlidersParent.Entity.SetActive(!state);
+        if (healtSlidersParent != null && healtSlidersParent.Entity.ActiveSelf == state) healtSlidersParent.Entity.SetActive(!state);
     }
 
     public void pauseOrResumeShowHealthSlidersFromEditor(bool state)
@@ -397,9 +397,9 @@ public partial class playerHealthBarManagementSystem : Component
         if (useCanvasGroupOnIcons && e.mainCanvasGroup != null)
         {
             float alpha = shown ? 1f : 0f;
-            if (e.mainCanvasGroup!.Alpha != alpha) e.mainCanvasGroup.Alpha = alpha;
+            if (e.mainCanvasGroup.Alpha != alpha) e.mainCanvasGroup.Alpha = alpha;
         }
-        else if (e.sliderGameObject != null && e.sliderGameObject!.ActiveSelf != shown) e.sliderGameObject.SetActive(shown);
+        else if (e.sliderGameObject != null && e.sliderGameObject.ActiveSelf != shown) e.sliderGameObject.SetActive(shown);
     }
 
     public void enableOrDisableHealhtBars(bool state)

@@ -114,9 +114,9 @@ public class shieldSystem : Component
         if (shieldSlider != null)
         {
             hasShieldSlider = true;
-            shieldSlider!.MaxValue = maxShieldAmount;
+            shieldSlider.MaxValue = maxShieldAmount;
             shieldSlider.Value = shieldAmount;
-            if (shieldSliderText != null) shieldSliderText!.Value = maxShieldAmount.ToString(CultureInfo.InvariantCulture);
+            if (shieldSliderText != null) shieldSliderText.Value = maxShieldAmount.ToString(CultureInfo.InvariantCulture);
             if (hideSliderWhenNotDamageReceived) setSliderParent(false);
         }
         if (useHealthBarManager) hasShieldSlider = true;
@@ -129,7 +129,7 @@ public class shieldSystem : Component
     public virtual void setUseShieldState(bool state)
     {
         useShield = state;
-        if (showShieldBarPanelEnabled && shieldPanel != null && shieldPanel!.ActiveSelf != useShield) shieldPanel.SetActive(useShield);
+        if (showShieldBarPanelEnabled && shieldPanel != null && shieldPanel.ActiveSelf != useShield) shieldPanel.SetActive(useShield);
     }
 
     public virtual void disableShield() => setUseShieldState(false);
@@ -169,7 +169,7 @@ public class shieldSystem : Component
         if (!useShield || dead || !regenerateShield) return;
         float now = Time.TimeSinceStart;
         if (!(now > lastShieldDamageTime + regenerateShieldTime)) return;
-        float healthLastDamage = mainHealth != null ? mainHealth!.getLastDamageTime() : 0f;
+        float healthLastDamage = mainHealth != null ? mainHealth.getLastDamageTime() : 0f;
         if (!(now > healthLastDamage + regenerateShieldTime)) return;
         if (constantShieldRegenerate)
         {
@@ -210,7 +210,7 @@ public class shieldSystem : Component
     }
 
     // The owner's floating bar identifier: the shield shows on the same bar as its health.
-    int healthBarID => mainHealth != null ? mainHealth!.getHealthID() : -1;
+    int healthBarID => mainHealth != null ? mainHealth.getHealthID() : -1;
 
     /// <summary>The amount on the own slider, the scene's bar and the stat; nothing at all without a display.</summary>
     public void updateShieldSlider(float value)
@@ -218,29 +218,29 @@ public class shieldSystem : Component
         if (!hasShieldSlider) return;
         updateShieldSliderInternally(value);
         if (shieldSlider != null) checkHideSliderParent();
-        if (useHealthBarManager && healthBarManagerLocated && healthBarManager != null && healthBarManager!.showSlidersActive)
+        if (useHealthBarManager && healthBarManagerLocated && healthBarManager != null && healthBarManager.showSlidersActive)
             healthBarManager.updateShieldSliderAmount(healthBarID, value);
-        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager!.updateStatValue(shieldStatName, shieldAmount);
+        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager.updateStatValue(shieldStatName, shieldAmount);
     }
 
     public void updateShieldSliderMaxValue(float newMaxValue)
     {
         if (!hasShieldSlider) return;
         updateShieldSliderMaxValueInternally(newMaxValue);
-        if (useHealthBarManager && healthBarManagerLocated && healthBarManager != null) healthBarManager!.updateShieldSliderMaxValue(healthBarID, newMaxValue);
+        if (useHealthBarManager && healthBarManagerLocated && healthBarManager != null) healthBarManager.updateShieldSliderMaxValue(healthBarID, newMaxValue);
         if (shieldSlider != null) checkHideSliderParent();
     }
 
     // Halves go to the even integer: 12.5 shows 12, 13.5 shows 14.
     public void updateShieldSliderInternally(float value)
     {
-        if (shieldSlider != null) shieldSlider!.Value = value;
-        if (shieldSliderText != null) shieldSliderText!.Value = MathF.Round(value).ToString("0", CultureInfo.InvariantCulture);
+        if (shieldSlider != null) shieldSlider.Value = value;
+        if (shieldSliderText != null) shieldSliderText.Value = MathF.Round(value).ToString("0", CultureInfo.InvariantCulture);
     }
 
     public void updateShieldSliderMaxValueInternally(float newMaxValue)
     {
-        if (shieldSlider != null) shieldSlider!.MaxValue = newMaxValue;
+        if (shieldSlider != null) shieldSlider.MaxValue = newMaxValue;
     }
 
     public void increaseMaxShieldAmount(float newAmount)
@@ -253,11 +253,11 @@ public class shieldSystem : Component
     {
         maxShieldAmount *= amountMultiplier;
         updateShieldSliderMaxValue(maxShieldAmount);
-        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager!.updateStatValue(maxShieldStatName, maxShieldAmount);
+        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager.updateStatValue(maxShieldStatName, maxShieldAmount);
         shieldAmount = maxShieldAmount;
         updateShieldSliderInternally(shieldAmount);
         auxShieldAmount = shieldAmount;
-        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager!.updateStatValue(shieldStatName, shieldAmount);
+        if (hasPlayerStatsManager && playerStatsManager != null) playerStatsManager.updateStatValue(shieldStatName, shieldAmount);
     }
 
     public void setShieldAmountOnMaxValue() => getShield(maxShieldAmount - shieldAmount);
@@ -312,7 +312,7 @@ public class shieldSystem : Component
         {
             yield return null;
             reached = Time.TimeSinceStart > lastTimeHideSliderChecked + timeToHideSliderAfterDamage
-                || (mainHealth != null && mainHealth!.isPlayerMenuActive());
+                || (mainHealth != null && mainHealth.isPlayerMenuActive());
         }
         yield return null;
         setSliderParent(false);
@@ -321,10 +321,10 @@ public class shieldSystem : Component
 
     void setSliderParent(bool shown)
     {
-        Transform? slider = mainSliderTransform != null ? mainSliderTransform : shieldSlider != null ? shieldSlider!.Transform : null;
+        Transform? slider = mainSliderTransform != null ? mainSliderTransform : shieldSlider != null ? shieldSlider.Transform : null;
         RectTransform? place = shown ? mainSliderParent : hiddenSliderParent;
         if (slider == null || place == null) return;
-        slider!.SetParent(place, false);
+        slider.SetParent(place, false);
         slider.LocalPosition = System.Numerics.Vector3.Zero;
         slider.LocalRotation = System.Numerics.Quaternion.Identity;
     }

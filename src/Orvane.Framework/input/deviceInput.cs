@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 
@@ -58,11 +59,11 @@ internal static class deviceInput
         return 0f;
     }
 
-    public static bool getKey(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad!.GetButton(b);
+    public static bool getKey(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad.GetButton(b);
 
-    public static bool getKeyDown(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad!.GetButtonDown(b);
+    public static bool getKeyDown(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad.GetButtonDown(b);
 
-    public static bool getKeyUp(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad!.GetButtonUp(b);
+    public static bool getKeyUp(string keyName) => tryPadButton(keyName, out GamepadState? pad, out int b) && pad.GetButtonUp(b);
 
     /// <summary>Fills one name per pad slot; an empty name marks a slot with no pad.</summary>
     public static void readJoystickNames(string[] names)
@@ -89,7 +90,7 @@ internal static class deviceInput
         return null;
     }
 
-    static bool tryPadButton(string name, out GamepadState? pad, out int button)
+    static bool tryPadButton(string name, [NotNullWhen(true)] out GamepadState? pad, out int button)
     {
         pad = null;
         button = -1;

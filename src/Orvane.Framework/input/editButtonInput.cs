@@ -18,16 +18,16 @@ public class editButtonInput : Component
     // The key text is kept here too, so a button without a text element still rebinds.
     [NotStored] string actionKeyValue = string.Empty;
 
-    internal string getActionKeyText() => actionKeyText != null ? actionKeyText!.Value : actionKeyValue;
+    internal string getActionKeyText() => actionKeyText != null ? actionKeyText.Value : actionKeyValue;
 
     internal void setActionNameText(string text)
     {
-        if (actionNameText != null) actionNameText!.Value = text;
+        if (actionNameText != null) actionNameText.Value = text;
     }
 
     internal void setActionKeyText(string text)
     {
         actionKeyValue = text;
-        if (actionKeyText != null) actionKeyText!.Value = text;
+        if (actionKeyText != null) actionKeyText.Value = text;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Numerics;
 using Orvane.Core;
@@ -63,7 +64,7 @@ public class editControlPosition : Component
         if (mainGameManager == null)
         {
             mainGameManager = Entity.Scene?.FindObjectOfType<gameManager>(includeInactive: true);
-            if (mainGameManager != null) mainGameManager!.getComponentInstanceOnApplicationPlaying();
+            if (mainGameManager != null) mainGameManager.getComponentInstanceOnApplicationPlaying();
         }
         mainGameManagerLocated = mainGameManager != null;
     }
@@ -121,7 +122,7 @@ public class editControlPosition : Component
         {
             RectTransform? button = buttons[i];
             if (button == null) continue;
-            Vector3 p = button!.Position;
+            Vector3 p = button.Position;
             buttonsPos.Add(new Vector2(p.X, p.Y));
         }
     }
@@ -133,7 +134,7 @@ public class editControlPosition : Component
         if (!File.Exists(path)) return;
         if (!tryReadLayout(path, out savedButtons saved, out string? problem))
         {
-            keepDamagedFile(path, problem!);
+            keepDamagedFile(path, problem);
             return;
         }
         // Both lists must hold every button: a layout of another scene, or a short second list, moves nothing.
@@ -146,11 +147,11 @@ public class editControlPosition : Component
             float x = saved.saveButtonsPosX[i], y = saved.saveButtonsPosY[i];
             if (!float.IsFinite(x) || !float.IsFinite(y)) continue;
             // Written at another resolution the places can lie off screen; keep every button reachable.
-            button!.Position = new Vector3(Math.Clamp(x, 0f, screen.X), Math.Clamp(y, 0f, screen.Y), 0f);
+            button.Position = new Vector3(Math.Clamp(x, 0f, screen.X), Math.Clamp(y, 0f, screen.Y), 0f);
         }
     }
 
-    static bool tryReadLayout(string path, out savedButtons saved, out string? problem)
+    static bool tryReadLayout(string path, out savedButtons saved, [NotNullWhen(false)] out string? problem)
     {
         saved = new savedButtons();
         try
@@ -201,7 +202,7 @@ public class editControlPosition : Component
         {
             // Every button keeps its slot, so a missing one cannot shift the later ones at the next load.
             RectTransform? button = buttons[i];
-            Vector2 p = button != null ? new Vector2(button!.Position.X, button.Position.Y) : defaultWorldPosition(i);
+            Vector2 p = button != null ? new Vector2(button.Position.X, button.Position.Y) : defaultWorldPosition(i);
             saved.saveButtonsPosX.Add(p.X);
             saved.saveButtonsPosY.Add(p.Y);
             buttonsPos.Add(p);
@@ -249,7 +250,7 @@ public class editControlPosition : Component
         {
             RectTransform? button = buttons[i];
             if (button == null || i >= buttonsPos.Count) continue;
-            button!.Position = new Vector3(buttonsPos[i], 0f);
+            button.Position = new Vector3(buttonsPos[i], 0f);
         }
     }
 
@@ -259,7 +260,7 @@ public class editControlPosition : Component
         {
             RectTransform? button = buttons[i];
             if (button == null || i >= buttonPosDefault.Count) continue;
-            button!.AnchoredPosition = buttonPosDefault[i];
+            button.AnchoredPosition = buttonPosDefault[i];
         }
         Save();
     }
@@ -269,7 +270,7 @@ public class editControlPosition : Component
         for (i = 0; i < touchButtonList.Count; i++)
         {
             touchButtonListener? listener = touchButtonList[i];
-            if (listener == null || listener!.Enabled == state) continue;
+            if (listener == null || listener.Enabled == state) continue;
             listener.Enabled = state;
         }
     }
@@ -283,12 +284,12 @@ public class editControlPosition : Component
         if (input == null)
         {
             input = Entity.Scene?.FindObjectOfType<inputManager>(includeInactive: true);
-            if (input != null) input!.getComponentInstanceOnApplicationPlaying();
+            if (input != null) input.getComponentInstanceOnApplicationPlaying();
         }
         if (input == null) return;
-        foreach (touchButtonListener? listener in input!.touchButtonList)
+        foreach (touchButtonListener? listener in input.touchButtonList)
         {
-            if (listener == null || listener!.Transform is not RectTransform rect) continue;
+            if (listener == null || listener.Transform is not RectTransform rect) continue;
             buttons.Add(rect);
             buttonPosDefault.Add(rect.AnchoredPosition);
             touchButtonList.Add(listener);
@@ -332,7 +333,7 @@ public class editControlPosition : Component
                 for (int r = 0; r < captureRaycastResults.Count; r++)
                 {
                     Entity? hit = captureRaycastResults[r].Entity;
-                    if (hit == null || hit!.Transform is not RectTransform rect || !isEditedButton(rect)) continue;
+                    if (hit == null || hit.Transform is not RectTransform rect || !isEditedButton(rect)) continue;
                     grab = true;
                     buttonToMove = rect;
                     touching = true;
@@ -341,7 +342,7 @@ public class editControlPosition : Component
             else if (currentTouch.phase is TouchPhase.Stationary or TouchPhase.Moved)
             {
                 if (grab && buttonToMove != null)
-                    buttonToMove!.Position = new Vector3(currentTouch.position.X, currentTouch.position.Y, 0f);
+                    buttonToMove.Position = new Vector3(currentTouch.position.X, currentTouch.position.Y, 0f);
             }
             else if (currentTouch.phase == TouchPhase.Ended)
             {

@@ -83,7 +83,7 @@ public partial class inputActionManager : Component
         stopUpdateCoroutine();
         currentDriver = driver;
         setInputManager();
-        playerInput = driver != null ? driver!.GetComponent<playerInputManager>() : null;
+        playerInput = driver != null ? driver.GetComponent<playerInputManager>() : null;
         if (state && playerInput == null)
         {
             Log.Warning("inputActionManager on '" + Entity.Name + "': currentDriver has no playerInputManager; the object takes no input");
@@ -92,7 +92,7 @@ public partial class inputActionManager : Component
             return;
         }
 
-        if (playerInput != null && playerInput!.isUsingTouchControls()) setTouchControls(state);
+        if (playerInput != null && playerInput.isUsingTouchControls()) setTouchControls(state);
 
         if (inputActivated) updateCoroutine = StartRoutine(updateSystemCoroutine());
     }
@@ -135,7 +135,7 @@ public partial class inputActionManager : Component
         if (input == null)
         {
             input = Scene.Current?.FindObjectOfType<inputManager>();
-            if (input != null) input!.getComponentInstanceOnApplicationPlaying();
+            if (input != null) input.getComponentInstanceOnApplicationPlaying();
         }
         inputManagerLocated = input != null;
         currentMultiAxesCount = multiAxesList.Count;
@@ -175,7 +175,7 @@ public partial class inputActionManager : Component
             return;
         }
 
-        inputPaused = driverInput!.inputPausedForExternalComponents;
+        inputPaused = driverInput.inputPausedForExternalComponents;
         if (inputPaused) return;
         inputCurrentlyActive = !driverInput.usingPlayerMenu;
 
@@ -329,7 +329,7 @@ public partial class inputActionManager : Component
 
     public float getHandBrakeValue() => handBrake;
 
-    public bool isGameManagerPaused() => inputManagerLocated && input != null && input!.isGameManagerPaused();
+    public bool isGameManagerPaused() => inputManagerLocated && input != null && input.isGameManagerPaused();
 
     public void pauseOrResumeInput(bool state) => inputPaused = state;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using Orvane.Core;
 using Orvane.Engine;
@@ -58,7 +59,7 @@ public partial class inputManager
             Log.Info($"input manager on '{Entity.Name}' found no game manager; the bindings file keeps the name '{saveFileName}'");
             return;
         }
-        gameManager manager = mainGameManager!;
+        gameManager manager = mainGameManager;
         string suffix = " " + manager.versionNumber + manager.fileExtension;
         saveFileFolderName = manager.saveInputFileFolderName;
         saveFileName = manager.saveInputFileName + suffix;
@@ -103,7 +104,7 @@ public partial class inputManager
 
     string persistentDataPath()
     {
-        if (mainGameManager != null && !string.IsNullOrEmpty(mainGameManager!.currentPersistentDataPath)) return mainGameManager.currentPersistentDataPath;
+        if (mainGameManager != null && !string.IsNullOrEmpty(mainGameManager.currentPersistentDataPath)) return mainGameManager.currentPersistentDataPath;
         return GameRuntime.Current.DataFolder;
     }
 
@@ -155,7 +156,7 @@ public partial class inputManager
     }
 
     /// <summary>Reads a bindings file through the allow-listed reader; false with the reason for anything but a table.</summary>
-    bool tryReadBindingsFile(string path, out List<multiAxes> saved, out string? problem)
+    bool tryReadBindingsFile(string path, out List<multiAxes> saved, [NotNullWhen(false)] out string? problem)
     {
         saved = [];
         try
@@ -252,7 +253,7 @@ public partial class inputManager
             return;
         }
         action.currentTouchButtonIndex = flat;
-        Entity buttonEntity = button!.Entity;
+        Entity buttonEntity = button.Entity;
         if (buttonsDisabledAtStart.Contains(buttonEntity) && buttonEntity.ActiveSelf) buttonEntity.SetActive(false);
     }
 
@@ -408,7 +409,7 @@ public partial class inputManager
     string configurationFileName()
     {
         if (!ORV_Utils.isApplicationPlaying() && useCustomInputFileName && customInputFileName.Length > 0)
-            return customInputFileName + (mainGameManager != null ? mainGameManager!.fileExtension : string.Empty);
+            return customInputFileName + (mainGameManager != null ? mainGameManager.fileExtension : string.Empty);
         return saveFileName;
     }
 
@@ -439,7 +440,7 @@ public partial class inputManager
             customInputFileList = [];
             return;
         }
-        string extension = mainGameManager != null ? mainGameManager!.fileExtension : Path.GetExtension(files[0]);
+        string extension = mainGameManager != null ? mainGameManager.fileExtension : Path.GetExtension(files[0]);
         customInputFileList = new string[files.Length];
         for (int i = 0; i < files.Length; i++)
         {

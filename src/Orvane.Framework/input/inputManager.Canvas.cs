@@ -12,7 +12,7 @@ public partial class inputManager
     void takeInputPanelListTextFrom(playerInputManager playerInput)
     {
         if (playerInput.currentInputPanelListText == null) return;
-        Text? text = playerInput.currentInputPanelListText!.GetComponent<Text>();
+        Text? text = playerInput.currentInputPanelListText.GetComponent<Text>();
         if (text != null) currentInputPanelListText = text;
     }
 
@@ -27,13 +27,13 @@ public partial class inputManager
 
     void showInputPanelName(string name)
     {
-        if (currentInputPanelListText != null) currentInputPanelListText!.Value = name;
+        if (currentInputPanelListText != null) currentInputPanelListText.Value = name;
     }
 
     void resetInputPanelScroller()
     {
         if (editInputMenu == null) return;
-        scroller = editInputMenu!.GetComponentInChildren<Scrollbar>(includeInactive: true);
-        if (scroller != null) scroller!.Value = 1f;
+        scroller = editInputMenu.GetComponentInChildren<Scrollbar>(includeInactive: true);
+        if (scroller != null) scroller.Value = 1f;
     }
 }

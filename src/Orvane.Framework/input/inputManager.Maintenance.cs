@@ -238,11 +238,11 @@ public partial class inputManager
     public void setKeyboardControlsFromEditor(bool state)
     {
         if (mainGameManager == null) mainGameManager = gameManager.Instance;
-        if (mainGameManager != null) mainGameManager!.setUseTouchControlsStateFromEditor(!state);
+        if (mainGameManager != null) mainGameManager.setUseTouchControlsStateFromEditor(!state);
         if (pauseManager == null) pauseManager = findPauseManager();
         if (pauseManager != null)
         {
-            pauseManager!.useTouchControls = !state;
+            pauseManager.useTouchControls = !state;
             ORV_Utils.updateComponent(pauseManager);
         }
         useTouchControls = !state;

@@ -62,7 +62,7 @@ public partial class inputManager
         }
         if (editInputPanelPrefab == null) return;
 
-        Entity template = editInputPanelPrefab!;
+        Entity template = editInputPanelPrefab;
         for (int i = 0; i < pages; i++)
         {
             Entity page = Instantiate(template, template.Transform.Parent);
@@ -74,10 +74,10 @@ public partial class inputManager
 
             var record = new multiAxesEditButtonInput { multiAxesEditPanel = page, multiAxesEditPanelActive = true };
             editInputPanelInfo? info = page.GetComponent<editInputPanelInfo>();
-            if (info != null && info!.editButtonInputGameObject != null)
+            if (info != null && info.editButtonInputGameObject != null)
             {
                 int buttons = createRebindInputMenuWithCurrentAxes ? multiAxesList[i].axes.Count : rebindInputMenuActionsPerPanelAmount;
-                Entity buttonTemplate = info.editButtonInputGameObject!;
+                Entity buttonTemplate = info.editButtonInputGameObject;
                 Transform? buttonsParent = info.buttonsParent != null ? info.buttonsParent : buttonTemplate.Transform.Parent;
                 for (int j = 0; j < buttons; j++)
                 {
@@ -88,13 +88,13 @@ public partial class inputManager
                     button.Transform.LocalScale = Vector3.One;
                     editButtonInput? edit = button.GetComponent<editButtonInput>();
                     if (edit == null) continue;
-                    edit!.editButtonGameObject = button;
+                    edit.editButtonGameObject = button;
                     record.buttonsList.Add(edit);
                 }
                 buttonTemplate.SetActive(false);
                 if (info.bottomGameObject != null)
                 {
-                    info.bottomGameObject!.Transform.SetAsLastSibling();
+                    info.bottomGameObject.Transform.SetAsLastSibling();
                     info.bottomGameObject.SetActive(false);
                 }
             }
@@ -119,8 +119,8 @@ public partial class inputManager
             createRebindInputMenuWithCurrentAxes = true;
             instantiateRebindMenusAndActionsPanels(false);
         }
-        if (editInputMenu != null) editInputMenu!.SetActive(true);
-        if (editInputPanelPrefab != null && editInputPanelPrefab!.ActiveSelf) editInputPanelPrefab.SetActive(false);
+        if (editInputMenu != null) editInputMenu.SetActive(true);
+        if (editInputPanelPrefab != null && editInputPanelPrefab.ActiveSelf) editInputPanelPrefab.SetActive(false);
 
         int groups = Math.Min(multiAxesList.Count, multiAxesEditButtonInputList.Count);
         for (int i = 0; i < groups; i++)
@@ -131,7 +131,7 @@ public partial class inputManager
             page.multiAxesEditPanelActive = group.multiAxesEditPanelActive;
             if (page.multiAxesEditPanel != null)
             {
-                page.multiAxesEditPanel!.Name = group.axesName;
+                page.multiAxesEditPanel.Name = group.axesName;
                 setActiveIfChanged(page.multiAxesEditPanel, group.multiAxesEditPanelActive);
             }
             int actions = Math.Min(group.axes.Count, page.buttonsList.Count);
@@ -152,7 +152,7 @@ public partial class inputManager
                 if (action.showActionInRebindPanel) setActiveIfChanged(button.Entity, true);
             }
         }
-        if (editInputMenu != null) editInputMenu!.SetActive(false);
+        if (editInputMenu != null) editInputMenu.SetActive(false);
     }
 
     static void setActiveIfChanged(Entity entity, bool state)
@@ -203,10 +203,10 @@ public partial class inputManager
         for (int i = 0; i < multiAxesEditButtonInputList.Count; i++)
         {
             Entity? page = multiAxesEditButtonInputList[i].multiAxesEditPanel;
-            if (page != null) setActiveIfChanged(page!, i == index);
+            if (page != null) setActiveIfChanged(page, i == index);
         }
         Entity? shown = multiAxesEditButtonInputList[index].multiAxesEditPanel;
-        showInputPanelName(shown != null ? shown!.Name : string.Empty);
+        showInputPanelName(shown != null ? shown.Name : string.Empty);
         resetInputPanelScroller();
     }
 
@@ -240,7 +240,7 @@ public partial class inputManager
         editButtonInput? edit = button.GetComponent<editButtonInput>();
         if (edit == null) return;
         editingInputRequested = true;
-        StartRoutine(startEditingInputAfterAFrame(edit!));
+        StartRoutine(startEditingInputAfterAFrame(edit));
     }
 
     IEnumerator startEditingInputAfterAFrame(editButtonInput edit)
@@ -263,7 +263,7 @@ public partial class inputManager
         editingInput = false;
         if (currentEditButtonInputToRebind != null)
         {
-            currentEditButtonInputToRebind!.setActionKeyText(currentEditButtonInputPreviouseValue);
+            currentEditButtonInputToRebind.setActionKeyText(currentEditButtonInputPreviouseValue);
             currentEditButtonInputToRebind = null;
         }
     }
@@ -286,8 +286,8 @@ public partial class inputManager
             editingInput = false;
             return;
         }
-        if (!usingGamepad) captureKey(button!);
-        else captureGamepadButton(button!);
+        if (!usingGamepad) captureKey(button);
+        else captureGamepadButton(button);
     }
 
     void captureKey(editButtonInput button)

@@ -121,9 +121,9 @@ public partial class inputManager : Component
 
     public void setMainPlayerInfo(playerInputManager? playerInput, menuPause? menuPause)
     {
-        if (playerInput != null && !playerInputManagerList.Contains(playerInput!)) playerInputManagerList.Add(playerInput!);
+        if (playerInput != null && !playerInputManagerList.Contains(playerInput)) playerInputManagerList.Add(playerInput);
         pauseManager = menuPause;
-        if (playerInput != null) takeRebindMenuFrom(playerInput!);
+        if (playerInput != null) takeRebindMenuFrom(playerInput);
     }
 
     /// <summary>Collects the first player's touch buttons, panel after panel, once per run.</summary>
@@ -136,15 +136,15 @@ public partial class inputManager : Component
 
         touchButtonList.Clear();
         touchButtonsInfoList.Clear();
-        firstPlayer!.setTouchPanelActiveState(true);
+        firstPlayer.setTouchPanelActiveState(true);
         playerInputPanelSystem? panels = firstPlayer.mainPlayerInputPanelSystem;
         if (panels != null)
         {
             var found = new List<touchButtonListener>();
-            foreach (touchPanelsInfo panel in panels!.touchPanelsInfoList)
+            foreach (touchPanelsInfo panel in panels.touchPanelsInfoList)
             {
                 var info = new touchButtonsInfo { Name = panel.Name };
-                if (panel.touchPanel != null) collectPanelButtons(panel.touchPanel!, found);
+                if (panel.touchPanel != null) collectPanelButtons(panel.touchPanel, found);
                 foreach (touchButtonListener button in found)
                 {
                     info.touchButtonList.Add(button);
@@ -170,7 +170,7 @@ public partial class inputManager : Component
             Entity child = parent.GetChild(i).Entity;
             if (!child.ActiveSelf) continue;
             touchButtonListener? button = child.GetComponent<touchButtonListener>();
-            if (button != null) found.Add(button!);
+            if (button != null) found.Add(button);
         }
     }
 
@@ -180,10 +180,10 @@ public partial class inputManager : Component
         Log.Debug(checkingText);
         if (charactersManager == null) charactersManager = playerCharactersManager.Instance;
         if (charactersManager == null) return;
-        charactersManager!.checkPlayerElementsOnScene();
+        charactersManager.checkPlayerElementsOnScene();
         playerInputManagerList.Clear();
         foreach (playerInfo player in charactersManager.playerList)
-            if (player.playerInput != null) playerInputManagerList.Add(player.playerInput!);
+            if (player.playerInput != null) playerInputManagerList.Add(player.playerInput);
         pauseManager = charactersManager.getPauseManagerFromPlayerByIndex(0);
         if (playerInputManagerList.Count > 0) takeRebindMenuFrom(playerInputManagerList[0]);
     }
@@ -205,20 +205,20 @@ public partial class inputManager : Component
         checkPlayerInputManagerList();
         if (mainGameManager == null) mainGameManager = gameManager.Instance;
         getGameManagerSettings();
-        if (mainGameManager != null) usingTouchControls = mainGameManager!.useTouchControls;
-        menuPause? firstPause = charactersManager != null ? charactersManager!.getPauseManagerFromPlayerByIndex(0) : null;
+        if (mainGameManager != null) usingTouchControls = mainGameManager.useTouchControls;
+        menuPause? firstPause = charactersManager != null ? charactersManager.getPauseManagerFromPlayerByIndex(0) : null;
         if (firstPause != null) pauseManager = firstPause;
 
         if (touchPlatform && !usingTouchControls)
         {
-            if (pauseManager != null) pauseManager!.useTouchControls = true;
-            if (mainGameManager != null) mainGameManager!.useTouchControls = true;
+            if (pauseManager != null) pauseManager.useTouchControls = true;
+            if (mainGameManager != null) mainGameManager.useTouchControls = true;
             // Its start built the keyboard layout: it is run again for the touch one.
-            if (pauseManager != null) pauseManager!.reloadStart();
+            if (pauseManager != null) pauseManager.reloadStart();
             usingTouchControls = true;
             usingKeyBoard = true;
         }
-        if (mainGameManager != null) useRelativePath = mainGameManager!.useRelativePath;
+        if (mainGameManager != null) useRelativePath = mainGameManager.useRelativePath;
 
         // Buttons are bound by their place in the list, so the list must exist before the table loads.
         getTouchButtonList();
@@ -256,7 +256,7 @@ public partial class inputManager : Component
     {
         if (mainGameManager != null)
         {
-            usingTouchControls = mainGameManager!.useTouchControls;
+            usingTouchControls = mainGameManager.useTouchControls;
             gameManagerPaused = mainGameManager.gamePaused;
         }
         if (gameManagerPaused) currentNumberOfTouchButtonsPressed = 0;
@@ -503,7 +503,7 @@ public partial class inputManager : Component
     public bool isUsingGamepad() => usingGamepad;
     public bool isUsingKeyBoard() => usingKeyBoard;
     public bool isUsingTouchControls() => usingTouchControls;
-    public bool isUsingTouchControlsOnGameManager() => mainGameManager != null && mainGameManager!.useTouchControls;
+    public bool isUsingTouchControlsOnGameManager() => mainGameManager != null && mainGameManager.useTouchControls;
     public bool isGameManagerPaused() => gameManagerPaused;
     public bool isAllowKeyboardAndGamepad() => allowKeyboardAndGamepad;
     public bool isAllowGamepadInTouchDevice() => allowGamepadInTouchDevice;
@@ -516,10 +516,10 @@ public partial class inputManager : Component
     {
         bool touch = !state;
         if (mainGameManager == null) mainGameManager = gameManager.Instance;
-        if (mainGameManager != null) mainGameManager!.useTouchControls = touch;
+        if (mainGameManager != null) mainGameManager.useTouchControls = touch;
         // The pause menu can call this before anything handed its manager here.
         if (pauseManager == null) pauseManager = findPauseManager();
-        if (pauseManager != null) pauseManager!.useTouchControls = touch;
+        if (pauseManager != null) pauseManager.useTouchControls = touch;
         useTouchControls = touch;
         for (int i = 0; i < playerInputManagerList.Count; i++)
             if (playerInputManagerList[i] != null) playerInputManagerList[i].changeControlsType(touch);
@@ -528,7 +528,7 @@ public partial class inputManager : Component
     menuPause? findPauseManager()
     {
         if (charactersManager == null) charactersManager = playerCharactersManager.Instance;
-        return charactersManager != null ? charactersManager!.getPauseManagerFromPlayerByIndex(0) : null;
+        return charactersManager != null ? charactersManager.getPauseManagerFromPlayerByIndex(0) : null;
     }
 
     public void setUseTouchControlsState(bool state) => useTouchControls = state;

@@ -12,7 +12,7 @@ public class inputPanelUISystem : Component
 
     public void setInputPanelGameObjectActiveState(bool state)
     {
-        if (inputPanelGameObject != null && inputPanelGameObject!.ActiveSelf != state) inputPanelGameObject.SetActive(state);
+        if (inputPanelGameObject != null && inputPanelGameObject.ActiveSelf != state) inputPanelGameObject.SetActive(state);
     }
 
     public void setMainPlayerInputPanelSystem(playerInputPanelSystem newSystem) => mainPlayerInputPanelSystem = newSystem;
@@ -20,7 +20,7 @@ public class inputPanelUISystem : Component
     public void searchPlayerInputPanelSystem(playerInputPanelSystem? newSystem)
     {
         mainPlayerInputPanelSystem = newSystem != null ? newSystem : Scene.Current?.FindObjectOfType<playerInputPanelSystem>();
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.setInputPanelUISystem(this);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.setInputPanelUISystem(this);
     }
 
     /// <summary>The scene editor's refresh hook; nothing while the game runs.</summary>

@@ -8,13 +8,13 @@ public partial class mouseCursorController
     protected override void OnFrame()
     {
         if (!cursorCurrentlyActive) return;
-        canUseGamepad = input == null || (!input!.isUsingTouchControls() && input.usingGamepad);
+        canUseGamepad = input == null || (!input.isUsingTouchControls() && input.usingGamepad);
         if (!canUseGamepad) return;
 
         bool down, up;
         if (input != null)
         {
-            down = input!.checkJoystickButton(joystickString, inputManager.buttonType.getKeyDown);
+            down = input.checkJoystickButton(joystickString, inputManager.buttonType.getKeyDown);
             up = input.checkJoystickButton(joystickString, inputManager.buttonType.getKeyUp);
         }
         else
@@ -29,7 +29,7 @@ public partial class mouseCursorController
         float unscaledNow = Time.UnscaledTime;
 
         realMouseAxisInput = playerInput != null
-            ? new Vector2(deviceInput.getAxis(playerInput!.mouseXString), deviceInput.getAxis(playerInput.mouseYString))
+            ? new Vector2(deviceInput.getAxis(playerInput.mouseXString), deviceInput.getAxis(playerInput.mouseYString))
             : new Vector2(deviceInput.getAxis(mouseXString), deviceInput.getAxis(mouseYString));
         inputDifference = realMouseAxisInput.LengthSquared();
         if (inputDifference > 0.01f)
@@ -95,7 +95,7 @@ public partial class mouseCursorController
     {
         if (playerInput != null)
         {
-            playerInputManager p = playerInput!;
+            playerInputManager p = playerInput;
             if (!p.inputPaused && !p.playerIsDead)
             {
                 if (useBothJoysticks) return p.getPlayerMouseAxis() + p.getPlayerMovementAxis();

@@ -115,7 +115,7 @@ public partial class mouseCursorController : Component
     /// <summary>Shows or hides the cursor for a player's pad; a keyboard-only player never gets one.</summary>
     public void showOrHideMouseController(playerInputManager? newInput, bool state, int newJoystickNumber, bool pausingGame)
     {
-        if (newInput != null && newInput!.useOnlyKeyboard) return;
+        if (newInput != null && newInput.useOnlyKeyboard) return;
         joystickNumber = newJoystickNumber;
         playerInput = newInput;
         buildJoystickString();
@@ -124,7 +124,7 @@ public partial class mouseCursorController : Component
 
     public void showOrHideMouseController(bool state, bool pausingGame)
     {
-        if ((input != null && !input!.usingGamepad) || !useMouseCursorEnabled) return;
+        if ((input != null && !input.usingGamepad) || !useMouseCursorEnabled) return;
         float now = Time.TimeSinceStart;
         if (pausingGame) cursorPreviouslyActive = false;
         if (state)
@@ -222,7 +222,7 @@ public partial class mouseCursorController : Component
     {
         if (playerInput != null)
         {
-            playerInputManager p = playerInput!;
+            playerInputManager p = playerInput;
             return cursorCurrentlyActive
                 ? new Vector2(deviceInput.getAxis(p.mouseXPlayerIDString), deviceInput.getAxis(p.mouseYPlayerIDString))
                 : new Vector2(deviceInput.getAxis(p.mouseXString), deviceInput.getAxis(p.mouseYString));
@@ -235,7 +235,7 @@ public partial class mouseCursorController : Component
     {
         if (playerInput != null)
         {
-            playerInputManager p = playerInput!;
+            playerInputManager p = playerInput;
             return cursorCurrentlyActive
                 ? new Vector2(deviceInput.getAxis(p.horizontalXPlayerIDString), deviceInput.getAxis(p.vertircalYPlayerIDString))
                 : new Vector2(deviceInput.getAxis(p.horizontalString), deviceInput.getAxis(p.verticalString));

@@ -21,7 +21,7 @@ public class objectToOverrideSystem : Component
     public bool canBeOverridenActive() => canBeOverriden;
 
     /// <summary>The entity taken over: the one named, else this marker's own.</summary>
-    public Entity getObjectToOverride() => objectToOverride != null ? objectToOverride! : Entity;
+    public Entity getObjectToOverride() => objectToOverride != null ? objectToOverride : Entity;
 
     public void setCurrentPlayer(Entity? newPlayer) => currentPlayer = newPlayer;
 
@@ -29,10 +29,10 @@ public class objectToOverrideSystem : Component
     public void setOverrideControlExternally(bool state)
     {
         if (currentPlayer == null) return;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        overrideElementControlSystem? control = hub != null ? hub!.mainOverrideElementControlSystem : null;
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
+        overrideElementControlSystem? control = hub != null ? hub.mainOverrideElementControlSystem : null;
         if (control == null) return;
-        overrideElementControlSystem c = control!;
+        overrideElementControlSystem c = control;
         if (state && !c.usingOverride)
         {
             bool rideCheck = c.isCheckForExternalObjectsToDriveOrRideEnabled();

@@ -48,7 +48,7 @@ public class overrideCameraController : Component
 
     protected override void OnFirstFrame()
     {
-        if (cameraTransform != null) originalCameraDistance = cameraTransform!.LocalPosition.Length();
+        if (cameraTransform != null) originalCameraDistance = cameraTransform.LocalPosition.Length();
         currentCameraDistance = originalCameraDistance;
     }
 
@@ -57,7 +57,7 @@ public class overrideCameraController : Component
         // Taken at once when the camera is switched on before its first frame.
         if (originalCameraDistance == 0f && cameraTransform != null)
         {
-            originalCameraDistance = cameraTransform!.LocalPosition.Length();
+            originalCameraDistance = cameraTransform.LocalPosition.Length();
             currentCameraDistance = originalCameraDistance;
         }
     }
@@ -74,7 +74,7 @@ public class overrideCameraController : Component
             axisValues = Vector2.Zero;
             currentPivotRotation = Quaternion.Identity;
             currentCameraUpRotation = 0f;
-            if (pivotTransform != null) pivotTransform!.LocalRotation = Quaternion.Identity;
+            if (pivotTransform != null) pivotTransform.LocalRotation = Quaternion.Identity;
             Transform.Rotation = Quaternion.Identity;
             return;
         }
@@ -103,11 +103,11 @@ public class overrideCameraController : Component
     public void updateSystem()
     {
         if (!cameraControllerEnabled || !cameraActive) return;
-        if (overrideInput != null && overrideInput!.isGamePaused()) return;
+        if (overrideInput != null && overrideInput.isGamePaused()) return;
         float dt = Time.DeltaTime;
-        if (targetToFollow != null) Transform.Position = targetToFollow!.Position;
+        if (targetToFollow != null) Transform.Position = targetToFollow.Position;
 
-        Vector2 axis = overrideInput != null ? overrideInput!.getCustomMouseAxis() : Vector2.Zero;
+        Vector2 axis = overrideInput != null ? overrideInput.getCustomMouseAxis() : Vector2.Zero;
         axisValues = axis;
         mouseAxis = axis;
 
@@ -118,21 +118,21 @@ public class overrideCameraController : Component
 
         currentPivotRotation = Quat.Euler(lookAngle.Y, 0f, 0f);
         if (pivotTransform != null)
-            pivotTransform!.LocalRotation = Quat.Slerp(pivotTransform.LocalRotation, currentPivotRotation, cameraRotationSpeedVertical * dt);
+            pivotTransform.LocalRotation = Quat.Slerp(pivotTransform.LocalRotation, currentPivotRotation, cameraRotationSpeedVertical * dt);
 
         currentCameraUpRotation += (lookAngle.X - currentCameraUpRotation) * MathUtil.Clamp01(cameraRotationSpeedHorizontal * dt);
         Transform.Rotate(Vector3.UnitY, currentCameraUpRotation, Space.Self);
 
         float distance = Math.Clamp(checkCameraCollision(), 0f, originalCameraDistance);
         currentCameraDistance = distance;
-        if (cameraTransform != null) cameraTransform!.LocalPosition = new Vector3(0f, 0f, -distance);
+        if (cameraTransform != null) cameraTransform.LocalPosition = new Vector3(0f, 0f, -distance);
     }
 
     /// <summary>The camera's distance this frame: in at once in front of an obstacle, out smoothly over <see cref="backClipSpeed"/>.</summary>
     public float checkCameraCollision()
     {
         if (pivotTransform == null) return originalCameraDistance;
-        Transform pivot = pivotTransform!;
+        Transform pivot = pivotTransform;
         Vector3 back = -pivot.Forward;
         back = back.LengthSquared() < 1e-10f ? Vector3.Zero : Vector3.Normalize(back);
         ray = new Ray(pivot.Position, back);
@@ -147,7 +147,7 @@ public class overrideCameraController : Component
         {
             RaycastHit h = hits[i];
             Collider? c = h.Collider;
-            if (c == null || c!.IsTrigger || h.Distance >= best) continue;
+            if (c == null || c.IsTrigger || h.Distance >= best) continue;
             best = h.Distance;
             wanted = -pivot.InverseTransformPoint(h.Point).Z;
         }
@@ -167,7 +167,7 @@ public class overrideCameraController : Component
         if (state)
         {
             Transform.SetParent(null, true);
-            Transform.Position = targetToFollow!.Position;
+            Transform.Position = targetToFollow.Position;
         }
         else Transform.SetParent(targetToFollow, true);
     }
@@ -190,5 +190,5 @@ public class overrideCameraController : Component
     public bool isCameraControllerEnabled() => cameraControllerEnabled;
     public float getControllerRadius() => controllerRadius;
     public bool reapearInCertainPositionActive() => reapearInCertainPosition;
-    public Vector3 getPositionToReapear() => positionToReapear != null ? positionToReapear!.Position : Vector3.Zero;
+    public Vector3 getPositionToReapear() => positionToReapear != null ? positionToReapear.Position : Vector3.Zero;
 }

@@ -75,9 +75,9 @@ public class overrideController : Component
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
     }
 
-    Vector3 cameraForward => overrideCameraTransform != null ? overrideCameraTransform!.Forward : Transform.Forward;
-    Vector3 cameraRight => overrideCameraTransform != null ? overrideCameraTransform!.Right : Transform.Right;
-    Vector3 cameraUp => overrideCameraTransform != null ? overrideCameraTransform!.Up : Transform.Up;
+    Vector3 cameraForward => overrideCameraTransform != null ? overrideCameraTransform.Forward : Transform.Forward;
+    Vector3 cameraRight => overrideCameraTransform != null ? overrideCameraTransform.Right : Transform.Right;
+    Vector3 cameraUp => overrideCameraTransform != null ? overrideCameraTransform.Up : Transform.Up;
 
     public void changeControllerState(bool state)
     {
@@ -92,7 +92,7 @@ public class overrideController : Component
         verticalAxis = 0f;
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             if (!state)
             {
                 body.Velocity = Vector3.Zero;
@@ -124,11 +124,11 @@ public class overrideController : Component
     public void updateSystem()
     {
         if (!controllerEnabled || mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         float dt = Time.DeltaTime;
         float now = Time.TimeSinceStart;
 
-        Transform rayFrom = raycastPosition != null ? raycastPosition! : Transform;
+        Transform rayFrom = raycastPosition != null ? raycastPosition : Transform;
         if (Physics.Raycast(rayFrom.Position, -rayFrom.Up, out RaycastHit _, raycastDistance, layerMask))
         {
             onGround = true;
@@ -136,7 +136,7 @@ public class overrideController : Component
         }
         else onGround = false;
 
-        axisValues = overrideInput != null ? overrideInput!.getCustomMovementAxis() : Vector2.Zero;
+        axisValues = overrideInput != null ? overrideInput.getCustomMovementAxis() : Vector2.Zero;
         horizontalAxis = axisValues.X;
         verticalAxis = axisValues.Y;
         moveInput = cameraForward * verticalAxis + cameraRight * horizontalAxis;
@@ -184,7 +184,7 @@ public class overrideController : Component
     {
         if (!canJump || !onGround || mainRigidbody == null) return;
         if (Time.TimeSinceStart >= lastTimeOnGround + timeToJumpOnCollidingExit) return;
-        externalForceValue = cameraUp * mainRigidbody!.Mass * jumpPower;
+        externalForceValue = cameraUp * mainRigidbody.Mass * jumpPower;
         externalForceActivated = true;
     }
 
@@ -203,9 +203,9 @@ public class overrideController : Component
         lastTimeImpulse = now;
         Vector3 direction;
         if (moveInput.Length() < 0.1f)
-            direction = overrideCameraParentTransform != null ? overrideCameraParentTransform!.Forward : Transform.Forward;
+            direction = overrideCameraParentTransform != null ? overrideCameraParentTransform.Forward : Transform.Forward;
         else direction = Vector3.Normalize(moveInput);
-        externalForceValue = direction * impulseForce * mainRigidbody!.Mass;
+        externalForceValue = direction * impulseForce * mainRigidbody.Mass;
         externalForceActivated = true;
     }
 
@@ -231,7 +231,7 @@ public class overrideController : Component
     {
         controllerMesh = newControllerMesh;
         if (newControllerMesh == null) return;
-        newControllerMesh!.Transform.SetParent(controllerMeshParent != null ? controllerMeshParent : Transform, true);
+        newControllerMesh.Transform.SetParent(controllerMeshParent != null ? controllerMeshParent : Transform, true);
         parentAssignedSystem? marker = newControllerMesh.GetComponent<parentAssignedSystem>();
         if (marker == null) marker = newControllerMesh.AddComponent<parentAssignedSystem>();
         marker!.parentToAssign = Entity;
@@ -240,7 +240,7 @@ public class overrideController : Component
     public void removeControllerMesh()
     {
         if (controllerMesh == null) return;
-        Entity mesh = controllerMesh!;
+        Entity mesh = controllerMesh;
         mesh.Transform.SetParent(null, true);
         parentAssignedSystem? marker = mesh.GetComponent<parentAssignedSystem>();
         if (marker != null) EngineObject.Destroy(marker);

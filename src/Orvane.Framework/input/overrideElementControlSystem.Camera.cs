@@ -40,13 +40,13 @@ public partial class overrideElementControlSystem
     {
         if (!controllingVehicle)
         {
-            bool fullBody = playerControllerManager != null && playerControllerManager!.fullBodyAwarenessActive;
+            bool fullBody = playerControllerManager != null && playerControllerManager.fullBodyAwarenessActive;
             overrideCameraController? cam = currentOverrideCameraController;
-            Transform? camPlace = cam != null ? cam!.cameraTransform : null;
-            Transform? home = playerCameraManager != null ? playerCameraManager!.mainCameraTransform : null;
+            Transform? camPlace = cam != null ? cam.cameraTransform : null;
+            Transform? home = playerCameraManager != null ? playerCameraManager.mainCameraTransform : null;
             bool cameraMoves = cam != null && camPlace != null && mainCamera != null && home != null;
             if (!cameraMoves && outward)
-                Log.Warning(string.Format(missingFieldWarning, currentCharacter != null ? currentCharacter!.Name : Entity.Name,
+                Log.Warning(string.Format(missingFieldWarning, currentCharacter != null ? currentCharacter.Name : Entity.Name,
                     cam == null ? "overrideCameraControllerManager" : camPlace == null ? "cameraTransform" : mainCamera == null ? "mainCamera" : "mainCameraTransform",
                     "the main camera stays with the player"));
 
@@ -56,12 +56,12 @@ public partial class overrideElementControlSystem
                 if (outward)
                 {
                     cam!.setParentState(true);
-                    if (cam.cameraControllerEnabled && playerCameraTransform != null) cam.resetRotation(playerCameraTransform!.Rotation);
+                    if (cam.cameraControllerEnabled && playerCameraTransform != null) cam.resetRotation(playerCameraTransform.Rotation);
                     main.SetParent(camPlace, true);
                     if (playerCameraManager != null)
                     {
-                        var rig = playerCameraManager!;
-                        if (rig.pivotCameraTransform != null) rig.pivotCameraTransform!.LocalRotation = Quaternion.Identity;
+                        var rig = playerCameraManager;
+                        if (rig.pivotCameraTransform != null) rig.pivotCameraTransform.LocalRotation = Quaternion.Identity;
                         rig.lookAngle = Vector2.Zero;
                         rig.resetMainCameraTransformLocalPosition();
                         rig.resetPivotCameraTransformLocalPosition();
@@ -71,14 +71,14 @@ public partial class overrideElementControlSystem
                 }
                 else
                 {
-                    if (playerCameraTransform != null) playerCameraTransform!.Rotation = cam!.Transform.Rotation;
+                    if (playerCameraTransform != null) playerCameraTransform.Rotation = cam!.Transform.Rotation;
                     main.SetParent(home, true);
                     cam!.setCameraActiveState(false);
                     cam.setParentState(false);
                 }
             }
 
-            if (currentOverrideInputManager != null) currentOverrideInputManager!.setPreOverrideControlState(outward);
+            if (currentOverrideInputManager != null) currentOverrideInputManager.setPreOverrideControlState(outward);
 
             bool smooth = cameraMoves && smoothWanted() && flightSpeedsUsable(outward);
             if (!smooth)
@@ -86,12 +86,12 @@ public partial class overrideElementControlSystem
                 if (cameraMoves) mainCamera!.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
                 if (outward)
                 {
-                    if (cam != null) cam!.setCameraActiveState(true);
+                    if (cam != null) cam.setCameraActiveState(true);
                 }
                 else
                 {
                     checkCharacterMesh(false);
-                    if (fullBody && playerCameraManager != null) playerCameraManager!.setFBAPivotCameraTransformParent(null);
+                    if (fullBody && playerCameraManager != null) playerCameraManager.setFBAPivotCameraTransformParent(null);
                 }
             }
             else
@@ -171,7 +171,7 @@ public partial class overrideElementControlSystem
                     if (hidePlayerWhileControlling && reapearCloseToControllerObject) followingTargetPosition = true;
                     cam!.setCameraActiveState(true);
                 }
-                else if (fullBody && playerCameraManager != null) playerCameraManager!.setFBAPivotCameraTransformParent(null);
+                else if (fullBody && playerCameraManager != null) playerCameraManager.setFBAPivotCameraTransformParent(null);
             }
         }
 
@@ -181,8 +181,8 @@ public partial class overrideElementControlSystem
             launchingCamera = false;
             if (isDefaultController && controllerFoundOnMesh && currentCharacter != null)
             {
-                Rigidbody? body = currentCharacter!.GetComponent<Rigidbody>();
-                if (body != null) body!.IsKinematic = false;
+                Rigidbody? body = currentCharacter.GetComponent<Rigidbody>();
+                if (body != null) body.IsKinematic = false;
             }
             enableOrDisableStopOverridButton(true);
         }
@@ -196,25 +196,25 @@ public partial class overrideElementControlSystem
         overrideEndFrame = Time.FrameCount;
         if (isDefaultController) setControllerRigidbodyVelocity(false);
         overrideController? controller = currentOverrideController;
-        if (isDefaultController && controller != null) controller!.removeControllerMesh();
+        if (isDefaultController && controller != null) controller.removeControllerMesh();
         if (isDefaultController && controllerMesh != null)
         {
-            Rigidbody? body = controllerMesh!.GetComponent<Rigidbody>();
+            Rigidbody? body = controllerMesh.GetComponent<Rigidbody>();
             if (body == null) body = controllerMesh.AddComponent<Rigidbody>();
             body!.IsKinematic = false;
             body.Velocity = currentOverrideControllerVelocity;
         }
-        if (currentOverrideInputManager != null) currentOverrideInputManager!.overrideControlState(false, null);
+        if (currentOverrideInputManager != null) currentOverrideInputManager.overrideControlState(false, null);
         if (isDefaultController && controller != null)
         {
             if (controllerFoundOnMesh && controllerMesh != null)
             {
-                controller!.Transform.SetParent(controllerMesh!.Transform, true);
+                controller.Transform.SetParent(controllerMesh.Transform, true);
                 Rigidbody? own = controller.GetComponent<Rigidbody>();
-                if (own != null) own!.IsKinematic = true;
+                if (own != null) own.IsKinematic = true;
             }
-            else if (currentOverrideControllerGameObject != null) currentOverrideControllerGameObject!.SetActive(false);
+            else if (currentOverrideControllerGameObject != null) currentOverrideControllerGameObject.SetActive(false);
         }
-        if (currentOverrideCameraController != null) currentOverrideCameraController!.resetLocalRotationPosition();
+        if (currentOverrideCameraController != null) currentOverrideCameraController.resetLocalRotationPosition();
     }
 }

@@ -111,7 +111,7 @@ public partial class overrideElementControlSystem : Component
         playerComponentsManager? hub = GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerComponentsManager h = hub!;
+            playerComponentsManager h = hub;
             if (playerControllerManager == null) playerControllerManager = h.mainPlayerController;
             if (devicesManager == null) devicesManager = h.mainUsingDevicesSystem;
             if (playerCameraManager == null) playerCameraManager = h.mainPlayerCamera;
@@ -125,17 +125,17 @@ public partial class overrideElementControlSystem : Component
             if (mainPlayerAbilitiesSystem == null) mainPlayerAbilitiesSystem = h.mainPlayerAbilitiesSystem;
             if (pauseManager == null) pauseManager = h.mainPauseManager;
         }
-        if (playerCameraManager == null && playerControllerManager != null) playerCameraManager = playerControllerManager!.getPlayerCameraManager();
+        if (playerCameraManager == null && playerControllerManager != null) playerCameraManager = playerControllerManager.getPlayerCameraManager();
         if (playerCameraManager != null)
         {
-            playerCamera rig = playerCameraManager!;
+            playerCamera rig = playerCameraManager;
             if (playerCameraTransform == null) playerCameraTransform = rig.playerCameraTransform != null ? rig.playerCameraTransform : rig.Transform;
-            if (mainCamera == null && rig.mainCamera != null) mainCamera = rig.mainCamera!.Transform;
+            if (mainCamera == null && rig.mainCamera != null) mainCamera = rig.mainCamera.Transform;
         }
-        if (mainPlayerTransform == null && playerControllerManager != null) mainPlayerTransform = playerControllerManager!.Transform;
+        if (mainPlayerTransform == null && playerControllerManager != null) mainPlayerTransform = playerControllerManager.Transform;
     }
 
-    Entity playerEntity => playerControllerManager != null ? playerControllerManager!.Entity : Entity;
+    Entity playerEntity => playerControllerManager != null ? playerControllerManager.Entity : Entity;
 
     protected override void OnFrame()
     {
@@ -148,11 +148,11 @@ public partial class overrideElementControlSystem : Component
 
         if (followingTargetPosition && !controllingVehicle && currentCharacter != null && mainPlayerTransform != null)
         {
-            mainPlayerTransform!.Position = currentCharacter!.Transform.Position;
-            if (playerCameraTransform != null) playerCameraTransform!.Position = mainPlayerTransform.Position;
+            mainPlayerTransform.Position = currentCharacter.Transform.Position;
+            if (playerCameraTransform != null) playerCameraTransform.Position = mainPlayerTransform.Position;
         }
 
-        if (controllingVehicle && currentVehicleHUDManager != null && currentVehicleHUDManager!.destroyed) stopCurrentOverrideControl();
+        if (controllingVehicle && currentVehicleHUDManager != null && currentVehicleHUDManager.destroyed) stopCurrentOverrideControl();
     }
 
     // --- aiming ---
@@ -162,13 +162,13 @@ public partial class overrideElementControlSystem : Component
     /// <summary>A ray along the transform's forward; what lies around its hit point is tried in turn.</summary>
     public void checkElementToControl(Transform? newRaycastPosition)
     {
-        Transform? from = newRaycastPosition != null ? newRaycastPosition : (playerCameraManager != null && playerCameraManager!.mainCamera != null ? playerCameraManager.mainCamera!.Transform : null);
+        Transform? from = newRaycastPosition != null ? newRaycastPosition : (playerCameraManager != null && playerCameraManager.mainCamera != null ? playerCameraManager.mainCamera.Transform : null);
         if (from == null)
         {
             Log.Warning(string.Format(missingFieldWarning, Entity.Name, "raycastPosition", "nothing is aimed at"));
             return;
         }
-        if (!Physics.Raycast(from!.Position, from.Forward, out hit, raycastDistance, layer)) return;
+        if (!Physics.Raycast(from.Position, from.Forward, out hit, raycastDistance, layer)) return;
         overlapResults.Clear();
         Physics.OverlapSphere(hit.Point, raycastRadius, overlapResults, layer);
         for (int i = 0; i < overlapResults.Count; i++)
@@ -186,7 +186,7 @@ public partial class overrideElementControlSystem : Component
     {
         if (objectToControl == null) return false;
         findParts();
-        Entity target0 = objectToControl!;
+        Entity target0 = objectToControl;
         if (showDebugPrint) Log.Info("Checking to control " + target0.Name);
         // One object at a time, and not again in the frame control was given back.
         if (usingOverride || launchingCamera || playerComponentsPaused || overrideEndFrame == Time.FrameCount) return false;
@@ -217,14 +217,14 @@ public partial class overrideElementControlSystem : Component
         resetValues();
         if (target == null) return false;
 
-        objectToOverrideSystem? marker = target!.GetComponent<objectToOverrideSystem>();
+        objectToOverrideSystem? marker = target.GetComponent<objectToOverrideSystem>();
         bool tagAllowed = useTagsToCheck && allowedTagsToControl.Contains(target.Tag);
         if (!tagAllowed)
         {
-            if (marker == null || !marker!.canBeOverriden) return false;
+            if (marker == null || !marker.canBeOverriden) return false;
             target = marker.getObjectToOverride();
             if (target == null) return false;
-            if (target != marker.Entity) hasBody = target!.GetComponent<Rigidbody>() != null;
+            if (target != marker.Entity) hasBody = target.GetComponent<Rigidbody>() != null;
         }
 
         Transform? placeToShoot = applyDamage.getPlaceToShoot(target);
@@ -235,7 +235,7 @@ public partial class overrideElementControlSystem : Component
         Entity? tableOwner = target;
         if (needsController)
         {
-            if (foundController != null) tableOwner = foundController!.Entity;
+            if (foundController != null) tableOwner = foundController.Entity;
             else if (currentOverrideControllerGameObject != null) tableOwner = currentOverrideControllerGameObject;
             else if (defaultOverrideController != null) tableOwner = defaultOverrideController;
             else
@@ -258,7 +258,7 @@ public partial class overrideElementControlSystem : Component
             Entity controllerEntity;
             if (foundController != null)
             {
-                controllerEntity = foundController!.Entity;
+                controllerEntity = foundController.Entity;
                 controllerFoundOnMesh = true;
                 controllerEntity.Transform.SetParent(null, true);
             }
@@ -268,7 +268,7 @@ public partial class overrideElementControlSystem : Component
                     currentOverrideControllerGameObject = EngineObject.Instantiate(defaultOverrideController!, target.Transform.Position, target.Transform.Rotation);
                 else
                 {
-                    currentOverrideControllerGameObject!.SetActive(true);
+                    currentOverrideControllerGameObject.SetActive(true);
                     currentOverrideControllerGameObject.Transform.Rotation = Quaternion.Identity;
                     currentOverrideControllerGameObject.Transform.Position = target.Transform.Position;
                 }
@@ -277,7 +277,7 @@ public partial class overrideElementControlSystem : Component
             currentCharacter = controllerEntity;
             currentOverrideController = controllerEntity.GetComponent<overrideController>();
             controllerEntity.Transform.Rotation = target.Transform.Rotation;
-            if (currentOverrideController != null) currentOverrideController!.setControllerMesh(controllerMesh);
+            if (currentOverrideController != null) currentOverrideController.setControllerMesh(controllerMesh);
 
             setControllerRigidbodyVelocity(true);
             Rigidbody? meshBody = controllerMesh!.GetComponent<Rigidbody>();
@@ -286,7 +286,7 @@ public partial class overrideElementControlSystem : Component
             Rigidbody? controllerBody = controllerEntity.GetComponent<Rigidbody>();
             if (controllerBody != null)
             {
-                controllerBody!.IsKinematic = false;
+                controllerBody.IsKinematic = false;
                 controllerBody.Velocity = currentOverrideControllerVelocity;
             }
             isDefaultController = true;
@@ -295,7 +295,7 @@ public partial class overrideElementControlSystem : Component
         }
 
         currentOverrideInputManager = table;
-        currentOverrideCameraController = table != null ? table!.overrideCameraControllerManager : null;
+        currentOverrideCameraController = table != null ? table.overrideCameraControllerManager : null;
         currentVehicleHUDManager = vehicleHub;
         controllingVehicle = vehicleHub != null;
 
@@ -311,7 +311,7 @@ public partial class overrideElementControlSystem : Component
         overrideInputManager? table = target.GetComponent<overrideInputManager>();
         if (table != null) return table;
         playerComponentsManager? hub = target.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.mainOverrideInputManager : null;
+        return hub != null ? hub.mainOverrideInputManager : null;
     }
 
     /// <summary>A mount or vehicle with a rider system is ridden from a distance instead of controlled.</summary>
@@ -321,21 +321,21 @@ public partial class overrideElementControlSystem : Component
         if (rider == null)
         {
             ORVRiderSocketSystem? socket = objectToControl.GetComponentInChildren<ORVRiderSocketSystem>(true);
-            if (socket != null) rider = socket!.riderSystem;
+            if (socket != null) rider = socket.riderSystem;
         }
         if (rider == null) return false;
-        electronicDevice? device = rider!.Entity.GetComponentInChildren<electronicDevice>(true);
+        electronicDevice? device = rider.Entity.GetComponentInChildren<electronicDevice>(true);
         if (device == null) return false;
-        device!.setPlayerManually(playerEntity);
+        device.setPlayerManually(playerEntity);
         if (devicesManager == null) return false;
-        usingDevicesSystem devices = devicesManager!;
+        usingDevicesSystem devices = devicesManager;
         devices.clearDeviceList();
         rider.setEnteringOnVehicleFromDistanceState(true);
         Entity? vehicle = rider.getVehicleGameObject();
         devices.addDeviceToList(vehicle);
         devices.setCurrentVehicle(vehicle);
         devices.useCurrentDevice(vehicle);
-        if (showDebugPrint && vehicle != null) Log.Info("Controlling " + vehicle!.Name);
+        if (showDebugPrint && vehicle != null) Log.Info("Controlling " + vehicle.Name);
         return true;
     }
 
@@ -347,10 +347,10 @@ public partial class overrideElementControlSystem : Component
         checkEventsOnStateChange(true);
         if (controllingVehicle)
         {
-            IKDrivingSystem? seats = currentVehicleHUDManager != null ? currentVehicleHUDManager!.GetComponent<IKDrivingSystem>() : null;
+            IKDrivingSystem? seats = currentVehicleHUDManager != null ? currentVehicleHUDManager.GetComponent<IKDrivingSystem>() : null;
             if (seats != null)
             {
-                seats!.canBeDrivenRemotely = true;
+                seats.canBeDrivenRemotely = true;
                 seats.setDriverExternally(playerEntity);
             }
             return;
@@ -358,10 +358,10 @@ public partial class overrideElementControlSystem : Component
         if (currentOverrideInputManager == null) return;
         if (devicesManager != null)
         {
-            devicesManager!.clearDeviceList();
+            devicesManager.clearDeviceList();
             devicesManager.disableIcon();
         }
-        currentOverrideInputManager!.overrideControlState(true, playerEntity);
+        currentOverrideInputManager.overrideControlState(true, playerEntity);
     }
 
     // --- giving control back ---
@@ -381,7 +381,7 @@ public partial class overrideElementControlSystem : Component
             if (abilityNameUsedToActivateOverride.Length > 0 && mainPlayerAbilitiesSystem != null)
             {
                 // The ability ends the control itself.
-                mainPlayerAbilitiesSystem!.inputSelectAndPressDownNewAbilityTemporally(abilityNameUsedToActivateOverride, false, true);
+                mainPlayerAbilitiesSystem.inputSelectAndPressDownNewAbilityTemporally(abilityNameUsedToActivateOverride, false, true);
                 mainPlayerAbilitiesSystem.inputPressUpUseCurrentAbility();
                 abilityNameUsedToActivateOverride = string.Empty;
                 return;
@@ -401,7 +401,7 @@ public partial class overrideElementControlSystem : Component
         {
             overrideInputManager? table = currentOverrideInputManager;
             stopOverride();
-            if (table != null && table!.destroyObjectOnStopOverride) table.eventToDestroy.Invoke();
+            if (table != null && table.destroyObjectOnStopOverride) table.eventToDestroy.Invoke();
         }
         followingTargetPosition = false;
     }
@@ -412,31 +412,31 @@ public partial class overrideElementControlSystem : Component
     /// </summary>
     void handCameraBackFromVehicle()
     {
-        IKDrivingSystem? seats = currentVehicleHUDManager != null ? currentVehicleHUDManager!.IKDrivingManager : null;
-        if (seats != null && playerCameraManager != null) seats!.stopCameraTranslationByPlayerCamera(playerCameraManager);
-        Vector3 cameraPosition = mainCamera != null ? mainCamera!.Position : Vector3.Zero;
+        IKDrivingSystem? seats = currentVehicleHUDManager != null ? currentVehicleHUDManager.IKDrivingManager : null;
+        if (seats != null && playerCameraManager != null) seats.stopCameraTranslationByPlayerCamera(playerCameraManager);
+        Vector3 cameraPosition = mainCamera != null ? mainCamera.Position : Vector3.Zero;
         reapearCharacter();
         Transform? view = vehicleCameraOf(seats);
         if (mainCamera != null)
         {
-            Transform camera = mainCamera!;
+            Transform camera = mainCamera;
             Transform? parent = camera.Parent;
             camera.SetParent(null, worldPositionStays: true);
-            if (playerCameraTransform != null && view != null) playerCameraTransform!.Rotation = view!.Rotation;
+            if (playerCameraTransform != null && view != null) playerCameraTransform.Rotation = view.Rotation;
             camera.SetParent(parent, worldPositionStays: true);
             camera.Position = cameraPosition;
         }
         else if (playerCameraTransform != null && view != null)
         {
-            playerCameraTransform!.Rotation = view!.Rotation;
+            playerCameraTransform.Rotation = view.Rotation;
         }
-        if (seats != null && playerCameraManager != null) seats!.checkCameraTranslationByPlayerCamera(false, playerCameraManager);
+        if (seats != null && playerCameraManager != null) seats.checkCameraTranslationByPlayerCamera(false, playerCameraManager);
     }
 
     Transform? vehicleCameraOf(IKDrivingSystem? seats)
     {
-        if (seats != null && seats!.vehicleCameraManager != null) return seats.vehicleCameraManager!.Transform;
-        if (currentVehicleHUDManager != null && currentVehicleHUDManager!.vehicleCameraManager != null) return currentVehicleHUDManager.vehicleCameraManager!.Transform;
+        if (seats != null && seats.vehicleCameraManager != null) return seats.vehicleCameraManager.Transform;
+        if (currentVehicleHUDManager != null && currentVehicleHUDManager.vehicleCameraManager != null) return currentVehicleHUDManager.vehicleCameraManager.Transform;
         return null;
     }
 
@@ -478,40 +478,40 @@ public partial class overrideElementControlSystem : Component
 
     public void enableOrDisableStopOverridButton(bool state)
     {
-        if (pauseManager == null || !pauseManager!.useTouchControls) return;
+        if (pauseManager == null || !pauseManager.useTouchControls) return;
         inputManager? manager = input != null ? input : inputManager.Instance;
         if (manager == null)
         {
             manager = Scene.Current?.FindObjectOfType<inputManager>();
-            if (manager != null) manager!.getComponentInstanceOnApplicationPlaying();
+            if (manager != null) manager.getComponentInstanceOnApplicationPlaying();
         }
         if (manager == null) return;
-        if (state) manager!.enableTouchButtonByName(stopOverrideTouchButtonName);
-        else manager!.disableTouchButtonByName(stopOverrideTouchButtonName);
+        if (state) manager.enableTouchButtonByName(stopOverrideTouchButtonName);
+        else manager.disableTouchButtonByName(stopOverrideTouchButtonName);
     }
 
     /// <summary>True reads the carried object's velocity, false the controller's.</summary>
     public void setControllerRigidbodyVelocity(bool state)
     {
-        Entity? source = state ? controllerMesh : (currentOverrideController != null ? currentOverrideController!.Entity : currentOverrideControllerGameObject);
+        Entity? source = state ? controllerMesh : (currentOverrideController != null ? currentOverrideController.Entity : currentOverrideControllerGameObject);
         if (source == null) return;
-        Rigidbody? body = source!.GetComponent<Rigidbody>();
-        if (body != null) currentOverrideControllerVelocity = body!.Velocity;
+        Rigidbody? body = source.GetComponent<Rigidbody>();
+        if (body != null) currentOverrideControllerVelocity = body.Velocity;
     }
 
     // --- plain setters ---
 
     public void addNewTemporalObject(Entity? newObject)
     {
-        if (newObject != null && !temporalObjectList.Contains(newObject!)) temporalObjectList.Add(newObject!);
+        if (newObject != null && !temporalObjectList.Contains(newObject)) temporalObjectList.Add(newObject);
     }
 
     public void removeNewTemporalObject(Entity? newObject)
     {
-        if (newObject != null) temporalObjectList.Remove(newObject!);
+        if (newObject != null) temporalObjectList.Remove(newObject);
     }
 
-    public bool checkIfTemporalObjectOnList(Entity? newObject) => newObject != null && temporalObjectList.Contains(newObject!);
+    public bool checkIfTemporalObjectOnList(Entity? newObject) => newObject != null && temporalObjectList.Contains(newObject);
 
     public void setInputStopOverrideControlPausedState(bool state) => inputStopOverrideControlPaused = state;
     public void setCheckForExternalObjectsToDriveOrRideEnabledState(bool state) => checkForExternalObjectsToDriveOrRideEnabled = state;

@@ -62,10 +62,10 @@ public partial class overrideInputManager : Component
             if (isPlayerController)
             {
                 playerInputManager? controlling = controllingPlayerInput();
-                if (controlling != null) playerInput!.playerID = controlling!.playerID;
-                playerInput!.inputEnabled = state;
+                if (controlling != null) playerInput.playerID = controlling.playerID;
+                playerInput.inputEnabled = state;
             }
-            else playerInput!.inputCurrentlyActive = !state;
+            else playerInput.inputCurrentlyActive = !state;
         }
 
         setCustomInputEnabledState(state);
@@ -75,8 +75,8 @@ public partial class overrideInputManager : Component
     playerInputManager? controllingPlayerInput()
     {
         if (currentPlayer == null) return null;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        if (hub != null && hub!.mainPlayerInputManager != null) return hub.mainPlayerInputManager;
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
+        if (hub != null && hub.mainPlayerInputManager != null) return hub.mainPlayerInputManager;
         return currentPlayer.GetComponent<playerInputManager>();
     }
 
@@ -86,10 +86,10 @@ public partial class overrideInputManager : Component
         if (newPlayer == null) return;
         findInputManager();
         currentMultiAxesCount = multiAxesList.Count;
-        playerComponentsManager? hub = newPlayer!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = newPlayer.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerControllerManager = hub!.mainPlayerController;
+            playerControllerManager = hub.mainPlayerController;
             currentOverrideElementControlSystem = hub.mainOverrideElementControlSystem;
         }
         if (playerControllerManager == null) playerControllerManager = newPlayer.GetComponent<playerController>();
@@ -100,7 +100,7 @@ public partial class overrideInputManager : Component
         {
             if (playerInput != null && controlling != null)
             {
-                playerInput!.touchMovementControl = controlling!.touchMovementControl;
+                playerInput.touchMovementControl = controlling.touchMovementControl;
                 playerInput.touchCameraControl = controlling.touchCameraControl;
             }
         }
@@ -114,7 +114,7 @@ public partial class overrideInputManager : Component
         if (input == null)
         {
             input = Scene.Current?.FindObjectOfType<inputManager>();
-            if (input != null) input!.getComponentInstanceOnApplicationPlaying();
+            if (input != null) input.getComponentInstanceOnApplicationPlaying();
         }
     }
 
@@ -130,7 +130,7 @@ public partial class overrideInputManager : Component
     {
         if (!activateActionScreen || currentPlayer == null) return;
         playerInputManager? controlling = controllingPlayerInput();
-        if (controlling != null) controlling!.enableOrDisableActionScreen(actionScreenName, state);
+        if (controlling != null) controlling.enableOrDisableActionScreen(actionScreenName, state);
     }
 
     public void setPreOverrideControlState(bool state)
@@ -161,7 +161,7 @@ public partial class overrideInputManager : Component
     public void updateSystem()
     {
         if (!inputEnabled || playerInput == null || Time.FrameCount == controlStartFrame) return;
-        playerInputManager dispatcher = playerInput!;
+        playerInputManager dispatcher = playerInput;
         int groupCount = Math.Min(currentMultiAxesCount, multiAxesList.Count);
         for (MAIndex = 0; MAIndex < groupCount; MAIndex++)
         {
@@ -180,24 +180,24 @@ public partial class overrideInputManager : Component
         }
     }
 
-    public Vector2 getCustomMovementAxis() => inputEnabled && playerInput != null ? playerInput!.getPlayerMovementAxis() : Vector2.Zero;
+    public Vector2 getCustomMovementAxis() => inputEnabled && playerInput != null ? playerInput.getPlayerMovementAxis() : Vector2.Zero;
 
-    public Vector2 getCustomMouseAxis() => inputEnabled && playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+    public Vector2 getCustomMouseAxis() => inputEnabled && playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
 
-    public Vector2 getCustomRawMovementAxis() => inputEnabled && playerInput != null ? playerInput!.getPlayerRawMovementAxis() : Vector2.Zero;
+    public Vector2 getCustomRawMovementAxis() => inputEnabled && playerInput != null ? playerInput.getPlayerRawMovementAxis() : Vector2.Zero;
 
-    public bool isGamePaused() => playerInputAssigned && playerInput != null && playerInput!.isGameManagerPaused();
+    public bool isGamePaused() => playerInputAssigned && playerInput != null && playerInput.isGameManagerPaused();
 
     /// <summary>The object's own stop action: hands control back to the controlling player.</summary>
     public void stopOverride()
     {
         if (!inputEnabled || currentOverrideElementControlSystem == null) return;
-        currentOverrideElementControlSystem!.stopCurrentOverrideControl();
+        currentOverrideElementControlSystem.stopCurrentOverrideControl();
     }
 
     public void removeNewTemporalObjectFromOverrideControlSystem(Entity? newObject)
     {
-        if (currentOverrideElementControlSystem != null) currentOverrideElementControlSystem!.removeNewTemporalObject(newObject);
+        if (currentOverrideElementControlSystem != null) currentOverrideElementControlSystem.removeNewTemporalObject(newObject);
     }
 
     public overrideCameraController? getOverrideCameraControllerManager() => overrideCameraControllerManager;

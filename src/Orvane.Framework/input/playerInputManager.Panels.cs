@@ -9,14 +9,14 @@ public partial class playerInputManager
 
     static void setActiveIfChanged(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     public void setTouchPanelActiveState(bool state) => setActiveIfChanged(touchPanel, state);
 
-    public void enableOrDisableTouchCameraControl(bool state) => setActiveIfChanged(touchCameraControl != null ? touchCameraControl!.Entity : null, state);
+    public void enableOrDisableTouchCameraControl(bool state) => setActiveIfChanged(touchCameraControl != null ? touchCameraControl.Entity : null, state);
 
-    public void enableOrDisableTouchMovementControl(bool state) => setActiveIfChanged(touchMovementControl != null ? touchMovementControl!.Entity : null, state);
+    public void enableOrDisableTouchMovementControl(bool state) => setActiveIfChanged(touchMovementControl != null ? touchMovementControl.Entity : null, state);
 
     public void enableOrDisableTouchControls(bool state)
     {
@@ -40,8 +40,8 @@ public partial class playerInputManager
 
     public void setJoystickColorVisibleState(bool state)
     {
-        if (touchMovementControl != null) touchMovementControl!.setJoystickColorVisibleState(state);
-        if (touchCameraControl != null) touchCameraControl!.setJoystickColorVisibleState(state);
+        if (touchMovementControl != null) touchMovementControl.setJoystickColorVisibleState(state);
+        if (touchCameraControl != null) touchCameraControl.setJoystickColorVisibleState(state);
     }
 
     public void enableOrDisableTouchMovementJoystickForButtons(bool state)
@@ -62,92 +62,92 @@ public partial class playerInputManager
 
     public void enableTouchPanelByName(string panelName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableTouchPanelByName(panelName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableTouchPanelByName(panelName);
     }
 
     public void enableOrDisableTouchPanelByName(string panelName, bool state)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableTouchPanelByName(panelName, state);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableTouchPanelByName(panelName, state);
     }
 
     public void disableTouchPanelByName(string panelName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.disableTouchPanelByName(panelName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.disableTouchPanelByName(panelName);
     }
 
     public void setScreenActionPanelsEnabledState(bool state)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.setScreenActionPanelsEnabledState(state);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.setScreenActionPanelsEnabledState(state);
     }
 
     public void enableOrDisableActionScreen(string actionScreenName, bool state)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreen(actionScreenName, state);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableActionScreen(actionScreenName, state);
     }
 
     public void enableOrDisableScreenActionParent(bool state)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableScreenActionParent(state);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableScreenActionParent(state);
     }
 
     public List<touchPanelsInfo> getTouchPanelsList() =>
-        mainPlayerInputPanelSystem != null ? mainPlayerInputPanelSystem!.getTouchPanelsList() : [];
+        mainPlayerInputPanelSystem != null ? mainPlayerInputPanelSystem.getTouchPanelsList() : [];
 
     public void checkPanelsActiveOnGamepadOrKeyboard(bool checkKeyboard)
     {
         lastKeyPressedOnKeyboard = checkKeyboard;
         lastButtonPressedOnGamepad = !checkKeyboard;
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.checkPanelsActiveOnGamepadOrKeyboard(checkKeyboard);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.checkPanelsActiveOnGamepadOrKeyboard(checkKeyboard);
     }
 
     public void enableTouchPanelSchemeByName(string panelName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableTouchPanelSchemeByName(panelName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableTouchPanelSchemeByName(panelName);
     }
 
     public void enableCurrentMainTouchPanelScheme()
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableCurrentMainTouchPanelScheme();
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableCurrentMainTouchPanelScheme();
     }
 
     public void enablePreviousTouchPanelScheme()
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enablePreviousTouchPanelScheme();
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enablePreviousTouchPanelScheme();
     }
 
     public void enableOrDisableActionScreen(string actionScreenName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreen(actionScreenName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableActionScreen(actionScreenName);
     }
 
     public void enableOrDisableActionScreenTemporally(string actionScreenName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableActionScreenTemporally(actionScreenName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableActionScreenTemporally(actionScreenName);
     }
 
     public void enableActionScreen(string actionScreenName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableActionScreen(actionScreenName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableActionScreen(actionScreenName);
     }
 
     public void disableActionScreen(string actionScreenName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.disableActionScreen(actionScreenName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.disableActionScreen(actionScreenName);
     }
 
     public void enableSingleActionScreen(string actionScreenName)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableSingleActionScreen(actionScreenName);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableSingleActionScreen(actionScreenName);
     }
 
     public void enablePreviousActionScreen()
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enablePreviousActionScreen();
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enablePreviousActionScreen();
     }
 
     public void enableOrDisableSecondaryActionPanel(string actionScreenName, bool state)
     {
-        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem!.enableOrDisableSecondaryActionPanel(actionScreenName, state);
+        if (mainPlayerInputPanelSystem != null) mainPlayerInputPanelSystem.enableOrDisableSecondaryActionPanel(actionScreenName, state);
     }
 
     public void checkButtonPressedOnGamepadOrKeyboard(bool checkKeyboard)
@@ -205,7 +205,7 @@ public partial class playerInputManager
     string[] inputGroupNames()
     {
         if (input == null) return [];
-        List<inputManager.multiAxes> groups = input!.multiAxesList;
+        List<inputManager.multiAxes> groups = input.multiAxesList;
         var names = new string[groups.Count];
         for (int i = 0; i < names.Length; i++) names[i] = groups[i].axesName;
         return names;
@@ -213,7 +213,7 @@ public partial class playerInputManager
 
     string[] inputActionNames(int inputGroupIndex)
     {
-        if (input == null || inputGroupIndex < 0 || inputGroupIndex >= input!.multiAxesList.Count) return [];
+        if (input == null || inputGroupIndex < 0 || inputGroupIndex >= input.multiAxesList.Count) return [];
         List<inputManager.Axes> actions = input.multiAxesList[inputGroupIndex].axes;
         var names = new string[actions.Count];
         for (int i = 0; i < names.Length; i++) names[i] = actions[i].Name;

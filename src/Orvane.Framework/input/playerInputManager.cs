@@ -170,7 +170,7 @@ public partial class playerInputManager : Component
         if (input == null)
         {
             input = Scene.Current?.FindObjectOfType<inputManager>();
-            if (input != null) input!.getComponentInstanceOnApplicationPlaying();
+            if (input != null) input.getComponentInstanceOnApplicationPlaying();
         }
         inputManagerLocated = input != null;
     }
@@ -179,15 +179,15 @@ public partial class playerInputManager : Component
     {
         if (playerControllerManager != null)
         {
-            if (useOnlyKeyboard) playerControllerManager!.playerID = 0;
-            switchPlayerID(playerControllerManager!.playerID);
+            if (useOnlyKeyboard) playerControllerManager.playerID = 0;
+            switchPlayerID(playerControllerManager.playerID);
         }
         else
         {
             switchPlayerID(playerID);
         }
         originalUsingTouchMovementJoystickValue = usingTouchMovementJoystick;
-        if (input != null) usingTouchControls = input!.isUsingTouchControls();
+        if (input != null) usingTouchControls = input.isUsingTouchControls();
         currentMultiAxesCount = multiAxesList.Count;
         lastTimePlayStarted = Time.TimeSinceStart;
     }
@@ -202,11 +202,11 @@ public partial class playerInputManager : Component
             initialInputWaitChecked = true;
         }
 
-        playerIsDead = playerControllerManager != null && playerControllerManager!.isDead;
+        playerIsDead = playerControllerManager != null && playerControllerManager.isDead;
 
         if (inputEnabled && !ignorePlayerActionsInput && input != null)
         {
-            inputManager manager = input!;
+            inputManager manager = input;
             gameManagerPaused = manager.isGameManagerPaused();
             if (!inputPaused && !ignoreAllActionsInput) dispatchActions(manager);
             readDeviceAxes(manager);
@@ -288,7 +288,7 @@ public partial class playerInputManager : Component
     {
         if (usingTouchMovementJoystick)
         {
-            movementAxis = touchMovementControl != null ? touchMovementControl!.GetAxis() * leftTouchSensitivity : Vector2.Zero;
+            movementAxis = touchMovementControl != null ? touchMovementControl.GetAxis() * leftTouchSensitivity : Vector2.Zero;
         }
         else
         {
@@ -296,8 +296,8 @@ public partial class playerInputManager : Component
                 buttonTarget(pressingTouchVerticalUpInput, pressingTouchVerticalDownInput)) * leftTouchSensitivity;
             movementAxis = moveTowards(movementAxis, target, Time.DeltaTime * inputLerpSpeedTouchMovementButtons);
         }
-        mouseAxis = touchCameraControl != null ? touchCameraControl!.GetAxis() * rightTouchSensitivity : Vector2.Zero;
-        if (usingTouchMovementJoystick) rawMovementAxis = touchMovementControl != null ? touchMovementControl!.getRawAxis() : Vector2.Zero;
+        mouseAxis = touchCameraControl != null ? touchCameraControl.GetAxis() * rightTouchSensitivity : Vector2.Zero;
+        if (usingTouchMovementJoystick) rawMovementAxis = touchMovementControl != null ? touchMovementControl.getRawAxis() : Vector2.Zero;
         else rawMovementAxis = signs(movementAxis);
         keyboardActive = false;
     }
@@ -418,7 +418,7 @@ public partial class playerInputManager : Component
 
     public Vector2 getRealMovementAxisInputAnyType()
     {
-        if (usingTouchControls) return touchMovementControl != null ? touchMovementControl!.GetAxis() : Vector2.Zero;
+        if (usingTouchControls) return touchMovementControl != null ? touchMovementControl.GetAxis() : Vector2.Zero;
         if (usingGamepad)
         {
             Vector2 axis = getRealMovementGamepadAxisInput();
@@ -433,7 +433,7 @@ public partial class playerInputManager : Component
     public bool checkPlayerInputButtonFromMultiAxesList(int multiAxesIndex, int axesIndex, inputManager.buttonType type, bool canBeUsedOnPausedGame)
     {
         if (!inputEnabled || inputPaused || ignoreAllActionsInput || playerIsDead || input == null) return false;
-        return input!.checkPlayerInputButtonFromMultiAxesList(multiAxesIndex, axesIndex, type, playerID, canBeUsedOnPausedGame, useOnlyKeyboard);
+        return input.checkPlayerInputButtonFromMultiAxesList(multiAxesIndex, axesIndex, type, playerID, canBeUsedOnPausedGame, useOnlyKeyboard);
     }
 
     public bool checkPlayerInputButtonWithoutEvents(int multiAxesStringIndex, int axesStringIndex, inputManager.buttonType buttonType) =>
@@ -450,17 +450,17 @@ public partial class playerInputManager : Component
     }
 
     public bool isKeyboardButtonPressed(string multiAxesName, string axesName) =>
-        input != null && input!.isKeyboardButtonPressed(playerID, multiAxesName, axesName);
+        input != null && input.isKeyboardButtonPressed(playerID, multiAxesName, axesName);
 
-    public string getButtonKey(string buttonName) => input != null ? input!.getButtonKey(buttonName) : string.Empty;
+    public string getButtonKey(string buttonName) => input != null ? input.getButtonKey(buttonName) : string.Empty;
 
     public bool isAnyMenuActive() =>
-        gameManagerPaused || (playerControllerManager != null && (playerControllerManager!.playerMenuActive || playerControllerManager.usingSubMenu));
+        gameManagerPaused || (playerControllerManager != null && (playerControllerManager.playerMenuActive || playerControllerManager.usingSubMenu));
 
-    public bool isUsingTouchControls() => input != null && input!.isUsingTouchControls();
-    public bool isUsingGamepad() => input != null && input!.isUsingGamepad();
-    public bool isGameManagerPaused() => input != null && input!.isGameManagerPaused();
-    public bool isUsingTouchControlsOnGameManager() => input != null && input!.isUsingTouchControlsOnGameManager();
+    public bool isUsingTouchControls() => input != null && input.isUsingTouchControls();
+    public bool isUsingGamepad() => input != null && input.isUsingGamepad();
+    public bool isGameManagerPaused() => input != null && input.isGameManagerPaused();
+    public bool isUsingTouchControlsOnGameManager() => input != null && input.isUsingTouchControlsOnGameManager();
     public bool isPlayerDead() => playerIsDead;
     public bool isInputPaused() => inputPaused;
     public bool isUsingPlayerMenu() => usingPlayerMenu;
@@ -477,7 +477,7 @@ public partial class playerInputManager : Component
     public touchJoystick? getTouchCameraControl() => touchCameraControl;
 
     public bool areTouchJoysticksPressed() =>
-        (touchMovementControl != null && touchMovementControl!.touching) || (touchCameraControl != null && touchCameraControl!.touching);
+        (touchMovementControl != null && touchMovementControl.touching) || (touchCameraControl != null && touchCameraControl.touching);
 
     // --- action groups by name ---
 
@@ -534,7 +534,7 @@ public partial class playerInputManager : Component
 
     public void updateCurrentActiveInputList()
     {
-        if (playerControllerManager != null && playerControllerManager!.isDead) return;
+        if (playerControllerManager != null && playerControllerManager.isDead) return;
         if (inputCurrentlyActiveInfoList.Count == 0)
         {
             foreach (multiAxes group in multiAxesList)

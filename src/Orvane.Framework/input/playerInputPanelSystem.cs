@@ -35,15 +35,15 @@ public class playerInputPanelSystem : Component
 
     static void setActive(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     static void toggle(Entity? entity)
     {
-        if (entity != null) entity!.SetActive(!entity.ActiveSelf);
+        if (entity != null) entity.SetActive(!entity.ActiveSelf);
     }
 
-    bool usingGamepad() => playerInput != null && playerInput!.isUsingGamepad();
+    bool usingGamepad() => playerInput != null && playerInput.isUsingGamepad();
 
     // --- touch panels and schemes ---
 
@@ -76,7 +76,7 @@ public class playerInputPanelSystem : Component
             foreach (touchPanelsInfo panel in touchPanelsInfoList)
             {
                 if (panel.touchPanel == null) continue;
-                setActive(panel.touchPanel, scheme.enabledPanels.Contains(panel.touchPanel!));
+                setActive(panel.touchPanel, scheme.enabledPanels.Contains(panel.touchPanel));
             }
             if (scheme.isMainGameTouchPanel)
             {
@@ -125,12 +125,12 @@ public class playerInputPanelSystem : Component
             Log.Info(panelAlreadyOnSceneText);
             return;
         }
-        Entity panel = Instantiate(inputPanelPrefab!, Vector3.Zero, Quaternion.Identity);
-        panel.Name = inputPanelPrefab!.Name;
+        Entity panel = Instantiate(inputPanelPrefab, Vector3.Zero, Quaternion.Identity);
+        panel.Name = inputPanelPrefab.Name;
         inputPanelUISystem? system = panel.GetComponentInChildren<inputPanelUISystem>(true);
         if (system == null) return;
-        system!.searchPlayerInputPanelSystem(this);
-        ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager != null ? pauseManager!.Entity : null, panel);
+        system.searchPlayerInputPanelSystem(this);
+        ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager != null ? pauseManager.Entity : null, panel);
     }
 
     public void getInputPanelUISystem()
@@ -142,7 +142,7 @@ public class playerInputPanelSystem : Component
         }
         if (mainInputPanelUISystem == null) return;
         mainInputPanelUISystemFound = true;
-        screenActionInfoList = mainInputPanelUISystem!.screenActionInfoList;
+        screenActionInfoList = mainInputPanelUISystem.screenActionInfoList;
     }
 
     public void setInputPanelUISystem(inputPanelUISystem newInputPanelUISystem)
@@ -154,7 +154,7 @@ public class playerInputPanelSystem : Component
 
     public void setInputPanelGameObjectActiveState(bool state)
     {
-        if (mainInputPanelUISystemFound && mainInputPanelUISystem != null) mainInputPanelUISystem!.setInputPanelGameObjectActiveState(state);
+        if (mainInputPanelUISystemFound && mainInputPanelUISystem != null) mainInputPanelUISystem.setInputPanelGameObjectActiveState(state);
     }
 
     public void updateComponent()
@@ -166,7 +166,7 @@ public class playerInputPanelSystem : Component
     // --- action screens ---
 
     public bool canUseActionPanel() =>
-        screenActionPanelsEnabled && screenActionPanelsActive && (playerInput == null || !playerInput!.isUsingTouchControls());
+        screenActionPanelsEnabled && screenActionPanelsActive && (playerInput == null || !playerInput.isUsingTouchControls());
 
     screenActionInfo? screenNamed(string actionScreenName)
     {
@@ -238,7 +238,7 @@ public class playerInputPanelSystem : Component
             checkEnableMainGameScreenActionPanel();
             return;
         }
-        if (screenActionParent != null && !screenActionParent!.ActiveSelf && screenActionPanelsActive) screenActionParent.SetActive(true);
+        if (screenActionParent != null && !screenActionParent.ActiveSelf && screenActionPanelsActive) screenActionParent.SetActive(true);
         checkDisableMainGameScreenActionPanel();
     }
 
@@ -352,7 +352,7 @@ public class playerInputPanelSystem : Component
         for (int i = 0; i < screenActionInfoList.Count; i++)
         {
             screenActionInfo screen = screenActionInfoList[i];
-            if (screen.screenActionsGameObject == null || !screen.screenActionsGameObject!.ActiveSelf) continue;
+            if (screen.screenActionsGameObject == null || !screen.screenActionsGameObject.ActiveSelf) continue;
             if (checkKeyboard)
             {
                 setActive(screen.mainScreenActionGameObject, true);
@@ -376,7 +376,7 @@ public class playerInputPanelSystem : Component
     public void enableOrDisableScreenActionParent(bool state)
     {
         if (!screenActionPanelsActive) return;
-        if (state && playerInput != null && playerInput!.isUsingTouchControlsOnGameManager()) return;
+        if (state && playerInput != null && playerInput.isUsingTouchControlsOnGameManager()) return;
         setActive(screenActionParent, state);
     }
 
@@ -384,9 +384,9 @@ public class playerInputPanelSystem : Component
     public void setScreenActionPanelsActiveState(bool state)
     {
         if (screenActionParent == null) return;
-        if (screenActionPanelsActive) panelParentActivePreviously = screenActionParent!.ActiveSelf;
+        if (screenActionPanelsActive) panelParentActivePreviously = screenActionParent.ActiveSelf;
         screenActionPanelsActive = state;
-        bool touch = playerInput != null && playerInput!.isUsingTouchControlsOnGameManager();
+        bool touch = playerInput != null && playerInput.isUsingTouchControlsOnGameManager();
         if (!state || (panelParentActivePreviously && !touch)) setActive(screenActionParent, state);
     }
 

@@ -24,7 +24,7 @@ public partial class playerInputPauseSystem : Component
             foreach (inputInfo info in category.inputInfoList)
             {
                 currentInputInfo = info;
-                bool previous = mainPlayerInputManager!.setPlayerInputMultiAxesStateAndGetPreviousState(false, info.inputName);
+                bool previous = mainPlayerInputManager.setPlayerInputMultiAxesStateAndGetPreviousState(false, info.inputName);
                 if (!alreadyPaused) info.previousActiveState = previous;
             }
             category.categoryPaused = true;
@@ -40,7 +40,7 @@ public partial class playerInputPauseSystem : Component
             foreach (inputInfo info in category.inputInfoList)
             {
                 currentInputInfo = info;
-                if (info.previousActiveState) mainPlayerInputManager!.setPlayerInputMultiAxesState(true, info.inputName);
+                if (info.previousActiveState) mainPlayerInputManager.setPlayerInputMultiAxesState(true, info.inputName);
             }
             category.categoryPaused = false;
         }

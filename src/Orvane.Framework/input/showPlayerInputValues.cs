@@ -15,10 +15,10 @@ public class showPlayerInputValues : Component
     protected override void OnFrame()
     {
         if (inputText == null || playerInput == null) return;
-        Vector2 axis = playerInput!.getPlayerMovementAxis();
+        Vector2 axis = playerInput.getPlayerMovementAxis();
         if (axis == shownAxis) return;
         shownAxis = axis;
-        inputText!.Value = axis.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + ", "
+        inputText.Value = axis.X.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + ", "
             + axis.Y.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

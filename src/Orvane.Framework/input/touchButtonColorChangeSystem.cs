@@ -12,11 +12,11 @@ public class touchButtonColorChangeSystem : Component
 
     public void setRegularColor()
     {
-        if (mainImage != null) mainImage!.Color = regularColor;
+        if (mainImage != null) mainImage.Color = regularColor;
     }
 
     public void setPressedColor()
     {
-        if (mainImage != null) mainImage!.Color = pressedColor;
+        if (mainImage != null) mainImage.Color = pressedColor;
     }
 }

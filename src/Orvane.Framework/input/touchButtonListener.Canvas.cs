@@ -17,10 +17,10 @@ public partial class touchButtonListener : IPointerDownHandler, IPointerUpHandle
 
     bool hasButtonIcon() => buttonIcon != null;
 
-    Color getIconColor() => buttonIcon != null ? buttonIcon!.Color : Color.White;
+    Color getIconColor() => buttonIcon != null ? buttonIcon.Color : Color.White;
 
     void setIconColor(Color color)
     {
-        if (buttonIcon != null) buttonIcon!.Color = color;
+        if (buttonIcon != null) buttonIcon.Color = color;
     }
 }

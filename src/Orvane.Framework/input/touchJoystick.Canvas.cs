@@ -15,31 +15,31 @@ public partial class touchJoystick
 
     void rememberAnchoredPositions()
     {
-        if (stickRectTransform != null) originalStickPosition = stickRectTransform!.AnchoredPosition;
-        if (baseRectTransform != null) originalBasePosition = baseRectTransform!.AnchoredPosition;
+        if (stickRectTransform != null) originalStickPosition = stickRectTransform.AnchoredPosition;
+        if (baseRectTransform != null) originalBasePosition = baseRectTransform.AnchoredPosition;
     }
 
     void restoreAnchoredPositions()
     {
-        if (stickRectTransform != null) stickRectTransform!.AnchoredPosition = originalStickPosition;
-        if (baseRectTransform != null) baseRectTransform!.AnchoredPosition = originalBasePosition;
+        if (stickRectTransform != null) stickRectTransform.AnchoredPosition = originalStickPosition;
+        if (baseRectTransform != null) baseRectTransform.AnchoredPosition = originalBasePosition;
     }
 
     // No zone set means the whole joystick area counts.
     bool touchZoneContains(Vector2 screenPosition) =>
-        touchZoneRectTransform == null || touchZoneRectTransform!.ContainsScreenPoint(screenPosition);
+        touchZoneRectTransform == null || touchZoneRectTransform.ContainsScreenPoint(screenPosition);
 
-    Color getBaseColor() => baseRenderer != null ? baseRenderer!.Color : currentBaseColor;
+    Color getBaseColor() => baseRenderer != null ? baseRenderer.Color : currentBaseColor;
 
-    Color getStickColor() => stickRenderer != null ? stickRenderer!.Color : currentStickColor;
+    Color getStickColor() => stickRenderer != null ? stickRenderer.Color : currentStickColor;
 
     void setBaseColor(Color color)
     {
-        if (baseRenderer != null) baseRenderer!.Color = color;
+        if (baseRenderer != null) baseRenderer.Color = color;
     }
 
     void setStickColor(Color color)
     {
-        if (stickRenderer != null) stickRenderer!.Color = color;
+        if (stickRenderer != null) stickRenderer.Color = color;
     }
 }

@@ -157,8 +157,8 @@ public partial class touchJoystick : Component
             var at = new Vector3(currentTouchPosition.X, currentTouchPosition.Y, 0f);
             if (snapsToFinger && stick != null)
             {
-                stick!.Transform.Position = at;
-                if (stickBase != null) stickBase!.Transform.Position = stick.Transform.Position;
+                stick.Transform.Position = at;
+                if (stickBase != null) stickBase.Transform.Position = stick.Transform.Position;
             }
             if (touchPad) previousPosition = at;
         }
@@ -190,17 +190,17 @@ public partial class touchJoystick : Component
         }
 
         globalTouchPosition = new Vector3(currentPressedTouch.position.X, currentPressedTouch.position.Y, 0f);
-        Vector3 basePosition = stickBase != null ? stickBase!.Transform.Position : Vector3.Zero;
+        Vector3 basePosition = stickBase != null ? stickBase.Transform.Position : Vector3.Zero;
         differenceVector = globalTouchPosition - basePosition;
         bool outside = differenceVector.LengthSquared() > dragDistance * dragDistance;
         if (outside)
         {
             differenceVector = normalized(differenceVector) * dragDistance;
-            if (stick != null) stick!.Transform.Position = basePosition + differenceVector;
+            if (stick != null) stick.Transform.Position = basePosition + differenceVector;
         }
         else if (stick != null)
         {
-            stick!.Transform.Position = globalTouchPosition;
+            stick.Transform.Position = globalTouchPosition;
         }
 
         if (!touchPad)
@@ -281,7 +281,7 @@ public partial class touchJoystick : Component
 
     public void setSticksState(bool stickBaseState, bool stickState)
     {
-        if (stickBase != null && stickBase!.ActiveSelf != stickBaseState) stickBase.SetActive(stickBaseState);
-        if (stick != null && stick!.ActiveSelf != stickState) stick.SetActive(stickState);
+        if (stickBase != null && stickBase.ActiveSelf != stickBaseState) stickBase.SetActive(stickBaseState);
+        if (stick != null && stick.ActiveSelf != stickState) stick.SetActive(stickState);
     }
 }

@@ -37,14 +37,14 @@ public class touchScreenPinchSystem : Component
         if (input == null)
         {
             input = Scene.Current?.FindObjectOfType<inputManager>();
-            if (input != null) input!.getComponentInstanceOnApplicationPlaying();
+            if (input != null) input.getComponentInstanceOnApplicationPlaying();
         }
         inputManagerLocated = input != null;
     }
 
     protected override void OnFrame()
     {
-        if (pinchEnabled && inputManagerLocated && input != null && input!.isUsingTouchControls()) pinchStep(input);
+        if (pinchEnabled && inputManagerLocated && input != null && input.isUsingTouchControls()) pinchStep(input);
     }
 
     void pinchStep(inputManager manager)
@@ -102,7 +102,7 @@ public class touchScreenPinchSystem : Component
         }
 
         if (currentNumberOfTouchButtonsPressed != 0) return;
-        if (playerInput != null && playerInput!.areTouchJoysticksPressed()) return;
+        if (playerInput != null && playerInput.areTouchJoysticksPressed()) return;
         if (firstTouch.phase != TouchPhase.Moved && secondTouch.phase != TouchPhase.Moved) return;
 
         currentDistance = fingersDistance();

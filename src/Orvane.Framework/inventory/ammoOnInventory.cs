@@ -17,27 +17,27 @@ public class ammoOnInventory : objectOnInventory
         playerComponentsManager? hub = hubOf(currentPlayer);
         inventoryManager? inventory = inventoryOf(currentPlayer);
         if (hub == null || inventory == null || inventoryInfoToUse == null) return;
-        playerWeaponsManager? weapons = hub!.getPlayerWeaponsManager();
-        if (mainAmmoPickup != null) ammoName = mainAmmoPickup!.ammoName;
+        playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
+        if (mainAmmoPickup != null) ammoName = mainAmmoPickup.ammoName;
         Log.Info("ammo selected for the weapon " + ammoName);
-        playerWeaponSystem? firearm = weapons != null ? weapons!.getWeaponSystemByName(ammoName) : null;
+        playerWeaponSystem? firearm = weapons != null ? weapons.getWeaponSystemByName(ammoName) : null;
 
-        inventoryInfo? first = inventory!.firstObjectToCombine, second = inventory.secondObjectToCombine;
-        Log.Info("first inventory object selected is " + (first != null ? first!.Name : string.Empty));
-        Log.Info("second inventory object selected is " + (second != null ? second!.Name : string.Empty));
+        inventoryInfo? first = inventory.firstObjectToCombine, second = inventory.secondObjectToCombine;
+        Log.Info("first inventory object selected is " + (first != null ? first.Name : string.Empty));
+        Log.Info("second inventory object selected is " + (second != null ? second.Name : string.Empty));
         if (!usesAmmoOf(first, second) && !usesAmmoOf(second, first))
         {
-            Log.Info("Weapon selected doesn't use the ammo of the " + inventoryInfoToUse!.Name);
+            Log.Info("Weapon selected doesn't use the ammo of the " + inventoryInfoToUse.Name);
             inventory.setCombineObjectsWithNewBehaviorResult(0, false);
             return;
         }
-        Log.Info("ammo type selected is " + inventoryInfoToUse!.Name + " to combine with the ammo for the weapon " + ammoName);
+        Log.Info("ammo type selected is " + inventoryInfoToUse.Name + " to combine with the ammo for the weapon " + ammoName);
 
         int available = inventoryInfoToUse.storeTotalAmountPerUnit ? inventoryInfoToUse.amount : inventoryInfoToUse.amountPerUnit;
         Log.Info("amount available " + available);
         int amount;
         bool success = false;
-        bool weaponAvailable = weapons != null && weapons!.checkIfWeaponIsAvailable(ammoName);
+        bool weaponAvailable = weapons != null && weapons.checkIfWeaponIsAvailable(ammoName);
         if (weaponAvailable && weapons!.hasAmmoLimit(ammoName))
         {
             Log.Info("use weapon ammo limit");
@@ -48,7 +48,7 @@ public class ammoOnInventory : objectOnInventory
         {
             amount = 0;
         }
-        else if (firearm != null && firearm!.isUseRemainAmmoFromInventoryActive())
+        else if (firearm != null && firearm.isUseRemainAmmoFromInventoryActive())
         {
             Log.Info("use remain ammo from inventory active");
             int free = firearm.getAmmoAmountToRefillMagazine();
@@ -65,8 +65,8 @@ public class ammoOnInventory : objectOnInventory
 
         if (amount > 0 && weapons != null)
         {
-            if (firearm != null) weapons!.setWeaponRemainAmmoFromInventory(firearm!);
-            weapons!.AddAmmo(amount, ammoName);
+            if (firearm != null) weapons.setWeaponRemainAmmoFromInventory(firearm);
+            weapons.AddAmmo(amount, ammoName);
             success = true;
         }
         inventory.setCombineObjectsWithNewBehaviorResult(amount, success);
@@ -74,6 +74,6 @@ public class ammoOnInventory : objectOnInventory
 
     // The firearm item whose ammunition is the other item.
     static bool usesAmmoOf(inventoryInfo? weaponItem, inventoryInfo? ammoItem)
-        => weaponItem != null && ammoItem != null && weaponItem!.isWeapon && !weaponItem.isMeleeWeapon && weaponItem.mainWeaponObjectInfo != null
-           && string.Equals(weaponItem.mainWeaponObjectInfo!.getWeaponAmmoName(), ammoItem!.Name, StringComparison.Ordinal);
+        => weaponItem != null && ammoItem != null && weaponItem.isWeapon && !weaponItem.isMeleeWeapon && weaponItem.mainWeaponObjectInfo != null
+           && string.Equals(weaponItem.mainWeaponObjectInfo.getWeaponAmmoName(), ammoItem.Name, StringComparison.Ordinal);
 }

@@ -37,9 +37,9 @@ internal static class bankStock
     {
         gameManager? manager = setManager;
         if (manager == null) manager = gameManager.Instance;
-        if (manager == null && owner.Scene != null) manager = owner.Scene!.FindObjectOfType<gameManager>();
+        if (manager == null && owner.Scene != null) manager = owner.Scene.FindObjectOfType<gameManager>();
         if (manager == null) return false;
-        manager!.saveGameInfoFromEditor(infoKind);
+        manager.saveGameInfoFromEditor(infoKind);
         return true;
     }
 

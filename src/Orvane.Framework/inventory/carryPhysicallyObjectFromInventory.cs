@@ -13,11 +13,11 @@ public class carryPhysicallyObjectFromInventory : objectOnInventory
     {
         if (currentPlayer == null) return;
         if (mainGrabPhysicalObjectSystem == null) mainGrabPhysicalObjectSystem = GetComponent<grabPhysicalObjectSystem>();
-        if (mainGrabPhysicalObjectSystem != null) mainGrabPhysicalObjectSystem!.setCurrentPlayer(currentPlayer!);
+        if (mainGrabPhysicalObjectSystem != null) mainGrabPhysicalObjectSystem.setCurrentPlayer(currentPlayer);
         playerComponentsManager? hub = hubOf(currentPlayer);
-        grabObjects? grab = hub != null ? hub!.getGrabObjects() : null;
+        grabObjects? grab = hub != null ? hub.getGrabObjects() : null;
         if (grab == null) return;
-        grab!.getClosestPhysicalObjectToGrab();
+        grab.getClosestPhysicalObjectToGrab();
         grab.grabObject();
     }
 }

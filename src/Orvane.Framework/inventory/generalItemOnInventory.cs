@@ -39,19 +39,19 @@ public class generalItemOnInventory : objectOnInventory
         if (!conditions)
         {
             if (inventory == null) return;
-            if (useCustomMessageOnConditionFailed) inventory!.setCustomMessageOnConditionFailedOnUseObjectWithNewBehavior(customMessageOnConditionFailed, true);
-            inventory!.setUseObjectWithNewBehaviorResult(0);
+            if (useCustomMessageOnConditionFailed) inventory.setCustomMessageOnConditionFailedOnUseObjectWithNewBehavior(customMessageOnConditionFailed, true);
+            inventory.setUseObjectWithNewBehaviorResult(0);
             return;
         }
 
         int units = amountToUse;
-        playerStatsSystem? stats = receiverHub!.getPlayerStatsSystem();
+        playerStatsSystem? stats = receiverHub.getPlayerStatsSystem();
         if (stats != null)
         {
             bool anyFull = false;
             if (useOnlyAmountNeeded)
             {
-                for (int i = 0; i < statInfoList.Count && !anyFull; i++) anyFull = stats!.isStatOnMaxAmount(statInfoList[i].Name);
+                for (int i = 0; i < statInfoList.Count && !anyFull; i++) anyFull = stats.isStatOnMaxAmount(statInfoList[i].Name);
             }
             if (anyFull) units = 0;
             else
@@ -60,9 +60,9 @@ public class generalItemOnInventory : objectOnInventory
                 for (int i = 0; i < statInfoList.Count; i++)
                 {
                     statInfo stat = statInfoList[i];
-                    stats!.addOrRemovePlayerStatAmount(stat.Name, stat.amountToAdd);
+                    stats.addOrRemovePlayerStatAmount(stat.Name, stat.amountToAdd);
                     if (!stat.useRemoteEvent || events == null) continue;
-                    for (int j = 0; j < stat.remoteEventList.Count; j++) events!.callRemoteEvent(stat.remoteEventList[j]);
+                    for (int j = 0; j < stat.remoteEventList.Count; j++) events.callRemoteEvent(stat.remoteEventList[j]);
                 }
             }
         }
@@ -70,7 +70,7 @@ public class generalItemOnInventory : objectOnInventory
         if (inventory == null) return;
         // Kept as given: a cooling-down use ability refuses the units, the stats above stay applied.
         if (units > 0 && activateAbilityOnUseInventoryObject && checkIfAbilityIsNotActiveOrOnCoolDown && checkIfAbilitiesOnUseOrCooldown(characterToReceiveObjectEffect)) units = 0;
-        inventory!.setUseObjectWithNewBehaviorResult(units);
+        inventory.setUseObjectWithNewBehaviorResult(units);
         if (units < 1) return;
         if (closeInventoryOnObjectUsed && inventory.isInventoryMenuOpened()) inventory.openOrCloseInventory(false);
         checkExternalElementsOnUseInventoryObject(characterToReceiveObjectEffect);

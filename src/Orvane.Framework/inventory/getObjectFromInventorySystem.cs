@@ -28,8 +28,8 @@ public class getObjectFromInventorySystem : Component
     public void setCurrentPlayer(Entity? newPlayer)
     {
         if (newPlayer == null) return;
-        playerComponentsManager? hub = newPlayer!.GetComponent<playerComponentsManager>();
-        if (hub != null) mainInventoryManager = hub!.mainInventoryManager;
+        playerComponentsManager? hub = newPlayer.GetComponent<playerComponentsManager>();
+        if (hub != null) mainInventoryManager = hub.mainInventoryManager;
     }
 
     public void setNewInventoryObjectName(string newName) => inventoryObjectName = newName;

@@ -21,11 +21,11 @@ public class healthOnInventory : refillObjectOnInventory
             return;
         }
         float requested = amountToUse * (float)perUnit;
-        float picked = getAmountToPick(characterToReceiveObjectEffect!, requested);
+        float picked = getAmountToPick(characterToReceiveObjectEffect, requested);
         int units = 0;
         if (picked > 0f || !useOnlyAmountNeeded)
         {
-            addToPool(characterToReceiveObjectEffect!, picked);
+            addToPool(characterToReceiveObjectEffect, picked);
             units = useOnlyAmountNeeded ? unitsNeeded(picked, requested, perUnit) : amountToUse;
             checkExternalElementsOnUseInventoryObject(characterToReceiveObjectEffect);
             if (showDebugPrint)
@@ -36,6 +36,6 @@ public class healthOnInventory : refillObjectOnInventory
         }
         reportUnits(characterInventoryOwner, units);
         inventoryManager? inventory = inventoryOf(characterInventoryOwner);
-        if (closeInventoryOnObjectUsed && units > 0 && inventory != null && inventory!.isInventoryMenuOpened()) inventory.openOrCloseInventory(false);
+        if (closeInventoryOnObjectUsed && units > 0 && inventory != null && inventory.isInventoryMenuOpened()) inventory.openOrCloseInventory(false);
     }
 }

@@ -84,7 +84,7 @@ public class inventoryBankSystem : Component
     public void playAnimation(bool playForward)
     {
         if (mainAnimation == null || animationName.Length == 0) return;
-        AnimationState? state = mainAnimation!.GetState(animationName);
+        AnimationState? state = mainAnimation.GetState(animationName);
         if (state == null)
         {
             Log.WarningOnce("bank animation " + Entity.Name, "The container " + Entity.Name + " has no clip called " + animationName + "; it opens without animation");
@@ -103,7 +103,7 @@ public class inventoryBankSystem : Component
     /// <summary>The opening or closing sound once, pitched to the time scale.</summary>
     public void playSound(bool state)
     {
-        if (mainAudioSource != null) mainAudioSource!.Pitch = Time.TimeScale;
+        if (mainAudioSource != null) mainAudioSource.Pitch = Time.TimeScale;
         AudioElement element = state ? openAudioElement : closeAudioElement;
         if (element.clip != null) AudioPlayer.PlayOneShot(element, Entity, 1f);
     }
@@ -122,7 +122,7 @@ public class inventoryBankSystem : Component
         string name = entry.Name;
         if (useInventoryFromThisBank) bankStock.remove(bankInventoryList, name, 1);
         else mainInventoryBankManager!.removeObjectAmountFromInventory(name, 1);
-        if (template != null) mainSpawnObject!.createObject(template);
+        if (template != null) mainSpawnObject.createObject(template);
     }
 
     void findDatabase()

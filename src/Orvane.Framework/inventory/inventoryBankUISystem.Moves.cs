@@ -47,7 +47,7 @@ public partial class inventoryBankUISystem
         {
             if (!bankHasRoom())
             {
-                if (playerInventoryManager != null) playerInventoryManager!.showObjectMessage(inventoryBankFullMessage, 5f, playerInventoryManager.usedObjectMessage);
+                if (playerInventoryManager != null) playerInventoryManager.showObjectMessage(inventoryBankFullMessage, 5f, playerInventoryManager.usedObjectMessage);
                 resetDragDropElements();
                 return;
             }
@@ -111,7 +111,7 @@ public partial class inventoryBankUISystem
     {
         trace("dropped correctly to bank inventory");
         if (currentSlotToMoveInventoryObject == null) return;
-        findInBank(currentSlotToMoveInventoryObject!.Name);
+        findInBank(currentSlotToMoveInventoryObject.Name);
         currentAmountToMove = currentSlotToMoveInventoryObject.amount;
         if (dropFullObjectsAmount) moveObjectsToBankInventory();
         else enableNumberOfObjectsToUseMenu();
@@ -121,7 +121,7 @@ public partial class inventoryBankUISystem
     {
         trace("dropped correctly to player inventory");
         if (currentSlotToMoveInventoryObject == null) return;
-        trace(currentSlotToMoveInventoryObject!.Name + " dropped correctly to player inventory");
+        trace(currentSlotToMoveInventoryObject.Name + " dropped correctly to player inventory");
         currentAmountToMove = currentSlotToMoveInventoryObject.amount;
         if (dropFullObjectsAmount) moveObjectsToPlayerInventory();
         else enableNumberOfObjectsToUseMenu();
@@ -152,7 +152,7 @@ public partial class inventoryBankUISystem
             else currentBankInventoryList.Add(copy);
             trace("new object added +" + currentAmountToMove);
         }
-        playerInventoryManager!.moveObjectToBank(objectToMoveIndex, currentAmountToMove);
+        playerInventoryManager.moveObjectToBank(objectToMoveIndex, currentAmountToMove);
         refreshLists();
         resetDragDropElements();
         resetBankInventoryRectTransform();
@@ -167,7 +167,7 @@ public partial class inventoryBankUISystem
         int taken = 0;
         if (total >= 1)
         {
-            if (playerInventoryManager!.isInventoryFull()) playerInventoryManager.showInventoryFullMessage();
+            if (playerInventoryManager.isInventoryFull()) playerInventoryManager.showInventoryFullMessage();
             else
             {
                 taken = playerInventoryManager.tryToPickUpObject(entry);
@@ -195,7 +195,7 @@ public partial class inventoryBankUISystem
 
     void enableNumberOfObjectsToUseMenu()
     {
-        if (numberOfElementsWindow != null) numberOfElementsWindow!.SetActive(true);
+        if (numberOfElementsWindow != null) numberOfElementsWindow.SetActive(true);
         numberOfObjectsToUse = currentAmountToMove = 1;
         showAmount();
         settingAmountObjectsToMove = true;
@@ -203,21 +203,21 @@ public partial class inventoryBankUISystem
 
     void hideAmountWindow()
     {
-        if (numberOfElementsWindow != null) numberOfElementsWindow!.SetActive(false);
+        if (numberOfElementsWindow != null) numberOfElementsWindow.SetActive(false);
         numberOfObjectsToUse = 1;
         showAmount();
     }
 
     void showAmount()
     {
-        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText!.Value = numberOfObjectsToUse.ToString();
+        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText.Value = numberOfObjectsToUse.ToString();
     }
 
     /// <summary>One step of the amount window's + button: capped at the selected entry's amount.</summary>
     public void addObjectToUse()
     {
         if (currentInventoryObject == null) return;
-        numberOfObjectsToUse = Math.Min(numberOfObjectsToUse + 1, currentInventoryObject!.amount);
+        numberOfObjectsToUse = Math.Min(numberOfObjectsToUse + 1, currentInventoryObject.amount);
         currentAmountToMove = numberOfObjectsToUse;
         showAmount();
     }
@@ -285,7 +285,7 @@ public partial class inventoryBankUISystem
     {
         if (draggedFromPlayerInventoryList && (!dragAndDropIcons || droppedInBankInventoryList))
         {
-            if (currentSlotToMoveInventoryObject != null) findInBank(currentSlotToMoveInventoryObject!.Name);
+            if (currentSlotToMoveInventoryObject != null) findInBank(currentSlotToMoveInventoryObject.Name);
             moveObjectsToBankInventory();
         }
         else if (draggedFromBankInventoryList && (!dragAndDropIcons || droppedInPlayerInventoryList))
@@ -296,7 +296,7 @@ public partial class inventoryBankUISystem
 
     public void confirmMoveAllObjects()
     {
-        if (currentInventoryObject != null) currentAmountToMove = currentInventoryObject!.amount;
+        if (currentInventoryObject != null) currentAmountToMove = currentInventoryObject.amount;
         confirmMoveObjects();
     }
 
@@ -337,7 +337,7 @@ public partial class inventoryBankUISystem
             if (i >= currentBankInventoryList.Count) continue;
             inventoryInfo entry = currentBankInventoryList[i];
             if (entry.amount <= 0) continue;
-            if ((playerInventoryManager!.getNumberOfFreeSlots() < 1 || playerInventoryManager.isInventoryFull())
+            if ((playerInventoryManager.getNumberOfFreeSlots() < 1 || playerInventoryManager.isInventoryFull())
                 && !playerInventoryManager.checkIfObjectCanBeStored(entry.inventoryGameObject, entry.amount)) continue;
             currentSlotToMoveInventoryObject = entry;
             objectToMoveIndex = i;

@@ -28,7 +28,7 @@ public partial class inventoryBankUISystem
     static inventoryMenuIconElement? iconOf(RaycastResult hit)
     {
         if (hit.Graphic == null) return null;
-        Transform? t = hit.Graphic!.Entity.Transform;
+        Transform? t = hit.Graphic.Entity.Transform;
         while (t != null)
         {
             inventoryMenuIconElement? icon = t.Entity.GetComponent<inventoryMenuIconElement>();
@@ -38,7 +38,7 @@ public partial class inventoryBankUISystem
         return null;
     }
 
-    static bool isPanel(RaycastResult hit, Entity? panel) => panel != null && hit.Graphic != null && hit.Graphic!.Entity == panel;
+    static bool isPanel(RaycastResult hit, Entity? panel) => panel != null && hit.Graphic != null && hit.Graphic.Entity == panel;
 
     static int indexOfIcon(List<inventoryInfo> list, inventoryMenuIconElement icon)
     {

@@ -64,13 +64,13 @@ public partial class inventoryBankUISystem
         setObjectInfo(index, isPlayerInventoryList);
         if (inventoryCamera == null) return;
         float target = itemHasZoomRange ? currentInventoryObjectManager!.initialZoom : originalFov;
-        if (inventoryCamera!.FieldOfView != target) checkResetCameraFov(target);
+        if (inventoryCamera.FieldOfView != target) checkResetCameraFov(target);
     }
 
     static bool pressedMarkerShown(inventoryInfo entry) =>
-        entry.menuIconElement != null && entry.menuIconElement!.pressedIcon != null && entry.menuIconElement.pressedIcon!.ActiveSelf;
+        entry.menuIconElement != null && entry.menuIconElement.pressedIcon != null && entry.menuIconElement.pressedIcon.ActiveSelf;
 
-    bool itemHasZoomRange => currentInventoryObjectManager != null && currentInventoryObjectManager!.useZoomRange;
+    bool itemHasZoomRange => currentInventoryObjectManager != null && currentInventoryObjectManager.useZoomRange;
 
     /// <summary>The entry becomes the previewed one: its marker, its item component and a copy of its model at the look point.</summary>
     public void setObjectInfo(int index, bool isPlayerInventoryList)
@@ -83,10 +83,10 @@ public partial class inventoryBankUISystem
         currentInventoryObject = entry;
         setPressedMarker(entry, true);
         currentInventoryObjectManager = itemComponentOf(entry);
-        if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture!.Enabled = true;
+        if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture.Enabled = true;
         destroyObjectInCamera();
         if (entry.inventoryGameObject == null || lookObjectsPosition == null) return;
-        objectInCamera = EngineObject.Instantiate(entry.inventoryGameObject!, lookObjectsPosition!.Position, Quaternion.Identity);
+        objectInCamera = EngineObject.Instantiate(entry.inventoryGameObject, lookObjectsPosition.Position, Quaternion.Identity);
         objectInCamera.Transform.SetParent(lookObjectsPosition, true);
     }
 
@@ -99,18 +99,18 @@ public partial class inventoryBankUISystem
         Entity? template = null;
         if (database != null)
         {
-            List<inventoryInfo> records = database!.inventoryList;
+            List<inventoryInfo> records = database.inventoryList;
             for (int i = 0; i < records.Count; i++)
                 if (records[i].inventoryGameObject == entry.inventoryGameObject) template = records[i].inventoryObjectPrefab;
         }
-        if (template != null) return template!.GetComponentInChildren<inventoryObject>(true);
-        return entry.inventoryGameObject!.GetComponent<inventoryObject>();
+        if (template != null) return template.GetComponentInChildren<inventoryObject>(true);
+        return entry.inventoryGameObject.GetComponent<inventoryObject>();
     }
 
     static void setPressedMarker(inventoryInfo? entry, bool state)
     {
-        if (entry == null || entry.menuIconElement == null || entry.menuIconElement!.pressedIcon == null) return;
-        entry.menuIconElement.pressedIcon!.SetActive(state);
+        if (entry == null || entry.menuIconElement == null || entry.menuIconElement.pressedIcon == null) return;
+        entry.menuIconElement.pressedIcon.SetActive(state);
     }
 
     void destroyObjectInCamera()
@@ -139,7 +139,7 @@ public partial class inventoryBankUISystem
             // A speed of 0 or less would never reach the target.
             if (!zoomSpeedWarned) Log.Warning("WARNING: the bank menu of " + Entity.Name + " has a zoom speed of " + zoomSpeed + "; its field of view is set at once");
             zoomSpeedWarned = true;
-            inventoryCamera!.FieldOfView = targetValue;
+            inventoryCamera.FieldOfView = targetValue;
             return;
         }
         resetCameraFov = StartRoutine(resetCameraFovRoutine(targetValue));
@@ -148,7 +148,7 @@ public partial class inventoryBankUISystem
     // The view set on opening and closing is not to be moved by a reset still running.
     void stopCameraFovReset()
     {
-        if (resetCameraFov != null) resetCameraFov!.Stop();
+        if (resetCameraFov != null) resetCameraFov.Stop();
         resetCameraFov = null;
     }
 
@@ -170,15 +170,15 @@ public partial class inventoryBankUISystem
     {
         if (enableRotation && objectInCamera != null && inventoryCamera != null)
         {
-            axisValues = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
-            Transform view = inventoryCamera!.Entity.Transform;
-            objectInCamera!.Transform.Rotate(view.Up, -rotationSpeed * axisValues.X * degreesFactor, Space.World);
+            axisValues = playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
+            Transform view = inventoryCamera.Entity.Transform;
+            objectInCamera.Transform.Rotate(view.Up, -rotationSpeed * axisValues.X * degreesFactor, Space.World);
             objectInCamera.Transform.Rotate(view.Right, rotationSpeed * axisValues.Y * degreesFactor, Space.World);
         }
         if (inventoryCamera == null) return;
         currentMaxZoomValue = itemHasZoomRange ? currentInventoryObjectManager!.maxZoom : maxZoomValue;
         currentMinZoomValue = itemHasZoomRange ? currentInventoryObjectManager!.minZoom : minZoomValue;
-        float fovNow = inventoryCamera!.FieldOfView;
+        float fovNow = inventoryCamera.FieldOfView;
         if (zoomingIn) inventoryCamera.FieldOfView = fovNow > currentMaxZoomValue ? fovNow - Time.DeltaTime * zoomSpeed : currentMaxZoomValue;
         fovNow = inventoryCamera.FieldOfView;
         if (zoomingOut) inventoryCamera.FieldOfView = fovNow < currentMinZoomValue ? fovNow + Time.DeltaTime * zoomSpeed : currentMinZoomValue;
@@ -190,7 +190,7 @@ public partial class inventoryBankUISystem
     public void resetScroll(Scrollbar? scrollBarToReset)
     {
         if (scrollBarToReset == null) return;
-        StartRoutine(resetScrollRoutine(scrollBarToReset!));
+        StartRoutine(resetScrollRoutine(scrollBarToReset));
     }
 
     IEnumerator resetScrollRoutine(Scrollbar scrollBar)
@@ -204,29 +204,29 @@ public partial class inventoryBankUISystem
     public void resetBankInventoryRectTransform()
     {
         arrangeLayout(bankInventorySlotsContent);
-        if (bankLayoutRoutine != null) bankLayoutRoutine!.Stop();
+        if (bankLayoutRoutine != null) bankLayoutRoutine.Stop();
         bankLayoutRoutine = StartRoutine(bankScrollbarLayoutRoutine());
     }
 
     IEnumerator bankScrollbarLayoutRoutine()
     {
         for (int i = 0; i < 4; i++) yield return null;
-        if (bankInventoryScrollbar != null) arrangeLayout(bankInventoryScrollbar!.Entity.Transform);
+        if (bankInventoryScrollbar != null) arrangeLayout(bankInventoryScrollbar.Entity.Transform);
         bankLayoutRoutine = null;
     }
 
     static void arrangeLayout(Transform? target)
     {
         if (target == null) return;
-        LayoutGroup? layout = target!.Entity.GetComponent<LayoutGroup>();
-        if (layout != null) layout!.Arrange();
+        LayoutGroup? layout = target.Entity.GetComponent<LayoutGroup>();
+        if (layout != null) layout.Arrange();
     }
 
     // Opening: both lists in the middle, then to the top two frames later (bank first).
     void resetScrollsOnOpening()
     {
-        if (bankInventoryScrollbar != null) bankInventoryScrollbar!.Value = 0.5f;
-        if (playerInventoryScrollbar != null) playerInventoryScrollbar!.Value = 0.5f;
+        if (bankInventoryScrollbar != null) bankInventoryScrollbar.Value = 0.5f;
+        if (playerInventoryScrollbar != null) playerInventoryScrollbar.Value = 0.5f;
         resetScroll(bankInventoryScrollbar);
         resetScroll(playerInventoryScrollbar);
     }

@@ -96,11 +96,11 @@ public partial class inventoryBankUISystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (inventoryCamera != null) originalFov = inventoryCamera!.FieldOfView;
+        if (inventoryCamera != null) originalFov = inventoryCamera.FieldOfView;
         touchPlatform = touchJoystick.checkTouchPlatform();
-        if (inventoryMenu != null) inventoryMenu!.SetActive(false);
-        if (playerInventorySlot != null) playerInventorySlot!.SetActive(false);
-        if (bankInventorySlot != null) bankInventorySlot!.SetActive(false);
+        if (inventoryMenu != null) inventoryMenu.SetActive(false);
+        if (playerInventorySlot != null) playerInventorySlot.SetActive(false);
+        if (bankInventorySlot != null) bankInventorySlot.SetActive(false);
     }
 
     // --- the bank ---
@@ -111,9 +111,9 @@ public partial class inventoryBankUISystem : Component
     public void setCurrentInventoryBankSystem(Entity? inventoryBankGameObject)
     {
         currentInventoryBankSystem = inventoryBankGameObject;
-        currentBankSystem = inventoryBankGameObject != null ? inventoryBankGameObject!.GetComponent<inventoryBankSystem>() : null;
+        currentBankSystem = inventoryBankGameObject != null ? inventoryBankGameObject.GetComponent<inventoryBankSystem>() : null;
         if (currentBankSystem == null) return;
-        useInventoryFromThisBank = currentBankSystem!.useInventoryFromThisBank;
+        useInventoryFromThisBank = currentBankSystem.useInventoryFromThisBank;
         if (useInventoryFromThisBank)
         {
             currentBankInventoryList = currentBankSystem.bankInventoryList;
@@ -143,8 +143,8 @@ public partial class inventoryBankUISystem : Component
             }
             canDropObjectsToInventoryBank = true;
         }
-        if (menuBackground != null) menuBackground!.SetActive(!useInventoryFromThisBank);
-        if (inventoryObjectRenderPanel != null) inventoryObjectRenderPanel!.SetActive(!useInventoryFromThisBank);
+        if (menuBackground != null) menuBackground.SetActive(!useInventoryFromThisBank);
+        if (inventoryObjectRenderPanel != null) inventoryObjectRenderPanel.SetActive(!useInventoryFromThisBank);
     }
 
     inventoryBankManager? sceneStore()
@@ -168,10 +168,10 @@ public partial class inventoryBankUISystem : Component
         setPressedMarker(currentInventoryObject, false);
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(menuOpened, inventoryMenu != null ? inventoryMenu!.Transform : null, useBlurUIPanel);
+            pauseManager.openOrClosePlayerMenu(menuOpened, inventoryMenu != null ? inventoryMenu.Transform : null, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState("Inventory Bank Manager", menuOpened, true);
         }
-        if (inventoryMenu != null) inventoryMenu!.SetActive(menuOpened);
+        if (inventoryMenu != null) inventoryMenu.SetActive(menuOpened);
         if (menuOpened)
         {
             rebuildPlayerInventoryList();
@@ -180,13 +180,13 @@ public partial class inventoryBankUISystem : Component
             bindIcons(currentBankInventoryList, bankIconElementList, bankInventorySlot, bankInventorySlotsContent, true);
             resetScrollsOnOpening();
         }
-        if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(menuOpened, true, false);
+        if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(menuOpened, true, false);
         clearPreview();
         hideAmountWindow();
         stopCameraFovReset();
         if (inventoryCamera != null)
         {
-            inventoryCamera!.FieldOfView = originalFov;
+            inventoryCamera.FieldOfView = originalFov;
             inventoryCamera.Enabled = menuOpened;
         }
         if (!menuOpened)
@@ -201,7 +201,7 @@ public partial class inventoryBankUISystem : Component
 
     public void stopUpdateCoroutine()
     {
-        if (updateCoroutine != null) updateCoroutine!.Stop();
+        if (updateCoroutine != null) updateCoroutine.Stop();
         updateCoroutine = null;
     }
 
@@ -221,7 +221,7 @@ public partial class inventoryBankUISystem : Component
     public void closeInventoryBankIfDestroyed()
     {
         if (!menuOpened || currentInventoryBankSystem != null) return;
-        if (pauseManager != null) pauseManager!.setUsingDeviceState(false);
+        if (pauseManager != null) pauseManager.setUsingDeviceState(false);
         openOrCloseInventoryBankMenu(false);
     }
 
@@ -229,7 +229,7 @@ public partial class inventoryBankUISystem : Component
     {
         playerInventoryList.Clear();
         if (playerInventoryManager == null) return;
-        List<inventoryInfo> slots = playerInventoryManager!.inventoryList;
+        List<inventoryInfo> slots = playerInventoryManager.inventoryList;
         for (int i = 0; i < slots.Count; i++) playerInventoryList.Add(new inventoryInfo(slots[i]) { Name = slots[i].Name, button = null });
     }
 
@@ -249,7 +249,7 @@ public partial class inventoryBankUISystem : Component
             if (i < icons.Count) icon = icons[i];
             else
             {
-                Entity made = template != null ? EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity("Inventory Object-" + (i + 1));
+                Entity made = template != null ? EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity("Inventory Object-" + (i + 1));
                 if (content != null) made.Transform.SetParent(content, false);
                 inventoryMenuIconElement? element = made.GetComponent<inventoryMenuIconElement>();
                 if (element == null) element = made.AddComponent<inventoryMenuIconElement>();
@@ -259,14 +259,14 @@ public partial class inventoryBankUISystem : Component
             inventoryInfo entry = list[i];
             icon.Entity.SetActive(true);
             icon.Entity.Name = "Inventory Object-" + (i + 1);
-            if (icon.iconName != null) icon.iconName!.Value = localized(entry.Name);
-            if (icon.amount != null) icon.amount!.Value = entry.amount.ToString();
-            if (icon.pressedIcon != null) icon.pressedIcon!.SetActive(false);
+            if (icon.iconName != null) icon.iconName.Value = localized(entry.Name);
+            if (icon.amount != null) icon.amount.Value = entry.amount.ToString();
+            if (icon.pressedIcon != null) icon.pressedIcon.SetActive(false);
             entry.button = icon.button;
             entry.menuIconElement = icon;
             if (!checkAmount) continue;
-            if (icon.activeSlotContent != null) icon.activeSlotContent!.SetActive(entry.amount > 0);
-            if (icon.emptySlotContent != null) icon.emptySlotContent!.SetActive(entry.amount < 1);
+            if (icon.activeSlotContent != null) icon.activeSlotContent.SetActive(entry.amount > 0);
+            if (icon.emptySlotContent != null) icon.emptySlotContent.SetActive(entry.amount < 1);
         }
         for (int i = list.Count; i < icons.Count; i++) icons[i].Entity.SetActive(false);
     }
@@ -289,7 +289,7 @@ public partial class inventoryBankUISystem : Component
         {
             if (currentInventoryBankObject != null)
             {
-                if (usingDevicesManager!.existInDeviceList(currentInventoryBankObject)) usingDevicesManager.useDevice();
+                if (usingDevicesManager.existInDeviceList(currentInventoryBankObject)) usingDevicesManager.useDevice();
                 else
                 {
                     usingDevicesManager.useCurrentDevice(currentInventoryBankObject);
@@ -298,13 +298,13 @@ public partial class inventoryBankUISystem : Component
             }
             else
             {
-                usingDevicesManager!.useDevice();
+                usingDevicesManager.useDevice();
                 withoutBank = true;
             }
         }
         if (currentBankSystem != null)
         {
-            currentBankSystem!.usingInventoryBank = menuOpened;
+            currentBankSystem.usingInventoryBank = menuOpened;
             if (!menuOpened) currentBankSystem.checkEventOnInventoryEmpty();
         }
         if (usedDirectly)

@@ -19,7 +19,7 @@ public partial class inventoryCharacterCustomizationSystem
     // The item of the worn piece takes the value; the inventory applies its own rules at 0.
     void setItemDurability(string objectName, float value)
     {
-        if (useInventoryManager && mainInventoryManager != null) mainInventoryManager!.addOrRemoveDurabilityAmountToObjectByName(objectName, -1, value, true);
+        if (useInventoryManager && mainInventoryManager != null) mainInventoryManager.addOrRemoveDurabilityAmountToObjectByName(objectName, -1, value, true);
     }
 
     // --- dropping ---
@@ -40,13 +40,13 @@ public partial class inventoryCharacterCustomizationSystem
         if (useInventoryManager)
         {
             if (mainInventoryManager == null) return;
-            inventoryManager inventory = mainInventoryManager!;
+            inventoryManager inventory = mainInventoryManager;
             if (instantiatePiecesDroppedExternallyEnabled)
             {
                 Entity? before = inventory.getLastObjectDropped();
                 inventory.dropEquipByName(pieceName, 1, true, false);
                 Entity? dropped = inventory.getLastObjectDropped();
-                if (dropped != null && dropped != before) setForceToDroppedObject(dropped!);
+                if (dropped != null && dropped != before) setForceToDroppedObject(dropped);
                 return;
             }
             string category = inventory.getArmorClothPieceCategoryByName(pieceName);
@@ -60,7 +60,7 @@ public partial class inventoryCharacterCustomizationSystem
             Log.Warning("WARNING: the object called " + pieceName + " wasn't found");
             return;
         }
-        armorClothPickup? pickup = template!.GetComponentInChildren<armorClothPickup>(true);
+        armorClothPickup? pickup = template.GetComponentInChildren<armorClothPickup>(true);
         if (pickup == null) return;
         if (instantiatePiecesDroppedExternallyEnabled)
         {
@@ -68,7 +68,7 @@ public partial class inventoryCharacterCustomizationSystem
             Entity copy = EngineObject.Instantiate(template, body.Position + body.Forward + body.Up, body.Rotation);
             setForceToDroppedObject(copy);
         }
-        equipOrUnequipObject(false, pieceName, pickup!.categoryName);
+        equipOrUnequipObject(false, pieceName, pickup.categoryName);
     }
 
     void setForceToDroppedObject(Entity dropped)
@@ -76,7 +76,7 @@ public partial class inventoryCharacterCustomizationSystem
         if (!addForceToDroppedObject) return;
         Rigidbody? body = dropped.GetComponent<Rigidbody>();
         if (body == null) return;
-        body!.AddExplosionForce(forceAmountToDroppedObject, dropped.Transform.Position, 3f, 1f, forceModeForDroppedObject);
+        body.AddExplosionForce(forceAmountToDroppedObject, dropped.Transform.Position, 3f, 1f, forceModeForDroppedObject);
     }
 
     // --- durability ---
@@ -88,7 +88,7 @@ public partial class inventoryCharacterCustomizationSystem
         pieceInfo? piece = null;
         for (int i = 0; i < currentPiecesInfoList.Count && piece == null; i++)
             if (currentPiecesInfoList[i].categoryName == categoryName) piece = currentPiecesInfoList[i];
-        if (useEventOnDurabilityAffectedEnabled && mainCharacterCustomizationManager != null) mainCharacterCustomizationManager!.checkEventOnDurabilityAffected(categoryName);
+        if (useEventOnDurabilityAffectedEnabled && mainCharacterCustomizationManager != null) mainCharacterCustomizationManager.checkEventOnDurabilityAffected(categoryName);
         if (piece == null || piece.durabilityAmount == -1f) return;
         piece.durabilityAmount = setAmountAsCurrentValue ? newAmount : piece.durabilityAmount + newAmount;
         if (piece.durabilityAmount > 0f) return;
@@ -137,7 +137,7 @@ public partial class inventoryCharacterCustomizationSystem
         if (showDebugPrint) trace("checking for object to repair by name" + objectName);
         int index = pieceIndexByName(objectName);
         if (index < 0 || currentPiecesInfoList[index].durabilityAmount == -1f) return;
-        float full = mainInventoryManager != null ? mainInventoryManager!.getMaxDurabilityValueOnObjectByName(objectName) : 0f;
+        float full = mainInventoryManager != null ? mainInventoryManager.getMaxDurabilityValueOnObjectByName(objectName) : 0f;
         currentPiecesInfoList[index].durabilityAmount = full;
         setItemDurability(objectName, full);
     }

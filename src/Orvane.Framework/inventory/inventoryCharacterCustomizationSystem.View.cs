@@ -44,23 +44,23 @@ public partial class inventoryCharacterCustomizationSystem
         placeCamera();
         if (menuOpened) eventOnOpenMenu.Invoke();
         else eventOnCloseMenu.Invoke();
-        if (mainHeadTrack != null) mainHeadTrack!.setExternalHeadTrackPauseActiveState(menuOpened);
+        if (mainHeadTrack != null) mainHeadTrack.setExternalHeadTrackPauseActiveState(menuOpened);
         if (mainInventoryQuickAccessSlotsSystem != null)
         {
-            inventoryQuickAccessSlotsSystem bar = mainInventoryQuickAccessSlotsSystem!;
+            inventoryQuickAccessSlotsSystem bar = mainInventoryQuickAccessSlotsSystem;
             bar.setCustomizingCharacterActiveState(menuOpened);
             bar.setCurrentCategoryListToUseActive(currentCategoryListToUseActive);
             bar.setCheckObjectCategoriesToUseActiveState(menuOpened);
         }
-        if (menuOpened && mainInventoryManager != null) mainInventoryManager!.selectFirstObjectAvailableOfCategoryType(currentCategoryListToUseActive);
+        if (menuOpened && mainInventoryManager != null) mainInventoryManager.selectFirstObjectAvailableOfCategoryType(currentCategoryListToUseActive);
         if (mainPlayerInventoryCategoriesListManager != null)
         {
-            if (menuOpened) mainPlayerInventoryCategoriesListManager!.selectInventoryCategoryList(currentCategoryListToUseActive);
-            else mainPlayerInventoryCategoriesListManager!.disableCategoryListPanel();
+            if (menuOpened) mainPlayerInventoryCategoriesListManager.selectInventoryCategoryList(currentCategoryListToUseActive);
+            else mainPlayerInventoryCategoriesListManager.disableCategoryListPanel();
         }
         rotationInputActive = false;
         axisValues = Vector2.Zero;
-        if (setUnscaledTimeOnAnimator && pauseManager != null) pauseManager!.setAnimatorUnscaledTimeState(menuOpened);
+        if (setUnscaledTimeOnAnimator && pauseManager != null) pauseManager.setAnimatorUnscaledTimeState(menuOpened);
         setIdlePose();
         setFirstPersonBody();
         if (menuOpened) menuCoroutine = StartRoutine(menuRoutine());
@@ -69,7 +69,7 @@ public partial class inventoryCharacterCustomizationSystem
     void placeCamera()
     {
         if (mainCameraTransform == null) return;
-        Transform view = mainCameraTransform!;
+        Transform view = mainCameraTransform;
         if (menuOpened)
         {
             if (originalCameraParent == null) originalCameraParent = view.Parent;
@@ -95,28 +95,28 @@ public partial class inventoryCharacterCustomizationSystem
         if (!menuOpened)
         {
             if (previousIdleID == -1f) return;
-            pauseManager!.setCurrentIdleIDValue(previousIdleID);
+            pauseManager.setCurrentIdleIDValue(previousIdleID);
             pauseManager.updateIdleIDOnAnimator();
             previousIdleID = -1f;
             return;
         }
         if (!setNewAnimatorIdle) return;
-        if (previousIdleID == -1f) previousIdleID = pauseManager!.getCurrentIdleID();
-        pauseManager!.setCurrentIdleIDValue(animatorIdle);
+        if (previousIdleID == -1f) previousIdleID = pauseManager.getCurrentIdleID();
+        pauseManager.setCurrentIdleIDValue(animatorIdle);
         pauseManager.updateIdleIDOnAnimator();
     }
 
     void setFirstPersonBody()
     {
-        if (mainInventoryManager == null || !mainInventoryManager!.isFirstPersonActive())
+        if (mainInventoryManager == null || !mainInventoryManager.isFirstPersonActive())
         {
             previousKeepAllCharacterMeshesDisabledActiveValue = false;
             return;
         }
-        inventoryManager inventory = mainInventoryManager!;
+        inventoryManager inventory = mainInventoryManager;
         if (menuOpened)
         {
-            previousKeepAllCharacterMeshesDisabledActiveValue = mainCharacterAspectCustomizationUISystem != null && mainCharacterAspectCustomizationUISystem!.keepAllCharacterMeshesDisabledActive;
+            previousKeepAllCharacterMeshesDisabledActiveValue = mainCharacterAspectCustomizationUISystem != null && mainCharacterAspectCustomizationUISystem.keepAllCharacterMeshesDisabledActive;
             if (previousKeepAllCharacterMeshesDisabledActiveValue)
             {
                 checkCameraViewToFirstOrThirdPerson(false);
@@ -141,10 +141,10 @@ public partial class inventoryCharacterCustomizationSystem
         {
             if (rotateCharacterEnabled && rotationInputActive)
             {
-                axisValues = mainInventoryManager != null && mainInventoryManager!.playerInput != null ? mainInventoryManager.playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+                axisValues = mainInventoryManager != null && mainInventoryManager.playerInput != null ? mainInventoryManager.playerInput.getPlayerMouseAxis() : Vector2.Zero;
                 character.Rotate(character.Up, characterRotationSpeed * -degreesFactor * axisValues.X, Space.World);
             }
-            if (mainInventoryManager == null || !mainInventoryManager!.isInventoryMenuOpened())
+            if (mainInventoryManager == null || !mainInventoryManager.isInventoryMenuOpened())
             {
                 openOrCloseCustomizationMenu(false);
                 yield break;
@@ -160,7 +160,7 @@ public partial class inventoryCharacterCustomizationSystem
 
     public void stopMenuCoroutineUpdate()
     {
-        if (menuCoroutine != null) menuCoroutine!.Stop();
+        if (menuCoroutine != null) menuCoroutine.Stop();
         menuCoroutine = null;
     }
 }

@@ -90,7 +90,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
     [NotStored] public bool mainCharacterAspectCustomizationUISystemAssigned;
     [NotStored] public bool mainCharacterCustomizationManagerAssigned;
 
-    Transform character => playerTransform != null ? playerTransform! : Transform;
+    Transform character => playerTransform != null ? playerTransform : Transform;
 
     void trace(string line)
     {
@@ -102,13 +102,13 @@ public partial class inventoryCharacterCustomizationSystem : Component
         if (mainInventoryManager == null) mainInventoryManager = character.Entity.GetComponent<inventoryManager>();
         if (!characterCustomizationEnabled)
         {
-            if (pauseManager != null) pauseManager!.setDisabledMenuCanBeUsedState(characterCustomizationMenuName);
+            if (pauseManager != null) pauseManager.setDisabledMenuCanBeUsedState(characterCustomizationMenuName);
             return;
         }
         checkAssignCharacterAspectCustomizationUISystem();
-        if (mainCharacterCustomizationManager != null) mainCharacterCustomizationManager!.setCharacterTransform(character);
+        if (mainCharacterCustomizationManager != null) mainCharacterCustomizationManager.setCharacterTransform(character);
         if (setInitialArmorClothPieceList) StartRoutine(afterStart(setInitialArmorClothList));
-        if (keepAllCharacterMeshesDisabledActive && mainInventoryManager != null && mainInventoryManager!.isFirstPersonActive())
+        if (keepAllCharacterMeshesDisabledActive && mainInventoryManager != null && mainInventoryManager.isFirstPersonActive())
             StartRoutine(afterStart(() => checkCameraViewToFirstOrThirdPerson(true)));
     }
 
@@ -125,14 +125,14 @@ public partial class inventoryCharacterCustomizationSystem : Component
         {
             if (mainCharacterAspectCustomizationUISystem == null && pauseManager != null)
             {
-                pauseManager!.checkcreateIngameMenuPanel(characterCustomizationMenuName);
+                pauseManager.checkcreateIngameMenuPanel(characterCustomizationMenuName);
                 ingameMenuPanel? panel = pauseManager.getIngameMenuPanelByName(characterCustomizationMenuName);
-                if (panel != null) mainCharacterAspectCustomizationUISystem = panel!.Entity.GetComponentInChildren<characterAspectCustomizationUISystem>(true);
+                if (panel != null) mainCharacterAspectCustomizationUISystem = panel.Entity.GetComponentInChildren<characterAspectCustomizationUISystem>(true);
             }
             mainCharacterAspectCustomizationUISystemAssigned = mainCharacterAspectCustomizationUISystem != null;
             findCustomizationManager();
             if (mainCharacterAspectCustomizationUISystemAssigned && mainCharacterCustomizationManagerAssigned)
-                ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager != null ? pauseManager!.Entity : null, mainCharacterAspectCustomizationUISystem!.Entity);
+                ORV_Utils.updateCanvasValuesByPlayer(null, pauseManager != null ? pauseManager.Entity : null, mainCharacterAspectCustomizationUISystem!.Entity);
             return;
         }
         findCustomizationManager();
@@ -160,21 +160,21 @@ public partial class inventoryCharacterCustomizationSystem : Component
         if (showDebugPrint) trace("equip or unequip object " + state + " " + objectName + " " + categoryName);
         if (partsMissing) checkAssignCharacterAspectCustomizationUISystem();
         if (showDebugPrint && useInventoryManager && mainInventoryManager != null)
-            trace("initializingInventory ------------------------------------------ " + mainInventoryManager!.isLoadingGame);
+            trace("initializingInventory ------------------------------------------ " + mainInventoryManager.isLoadingGame);
         bool alreadyWorn = false;
         bool result = false;
         if (useInventoryManager)
         {
             if (mainCharacterAspectCustomizationUISystem != null)
             {
-                characterAspectCustomizationUISystem menu = mainCharacterAspectCustomizationUISystem!;
+                characterAspectCustomizationUISystem menu = mainCharacterAspectCustomizationUISystem;
                 alreadyWorn = menu.checkIfObjectAlreadyOnCurrentPiecesList(objectName);
                 result = menu.equipOrUnequipObject(state, objectName, categoryName);
             }
         }
         else if (mainCharacterCustomizationManager != null)
         {
-            characterCustomizationManager manager = mainCharacterCustomizationManager!;
+            characterCustomizationManager manager = mainCharacterCustomizationManager;
             alreadyWorn = manager.checkIfObjectAlreadyOnCurrentPiecesList(objectName);
             result = manager.setObjectState(state, objectName, true, categoryName, true);
             if (result) manager.checkEquippedStateOnObject(state, objectName, categoryName);
@@ -197,7 +197,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
             currentPiecesList.Add(objectName);
             if (storeDurabilityValuesOfPiecesEnabled && useInventoryManager)
             {
-                float durability = mainInventoryManager != null ? mainInventoryManager!.getDurabilityValueOnObjectByName(objectName) : -1f;
+                float durability = mainInventoryManager != null ? mainInventoryManager.getDurabilityValueOnObjectByName(objectName) : -1f;
                 pieceInfo piece = spareInfo(sparePieces);
                 (piece.Name, piece.categoryName, piece.durabilityAmount) = (objectName, categoryName, durability);
                 currentPiecesInfoList.Add(piece);
@@ -223,7 +223,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
 
     void checkArmorClothPieceToUse(string objectName, bool state)
     {
-        armorClothPieceTemplate? template = mainArmorClothPieceTemplateData != null ? mainArmorClothPieceTemplateData!.getPieceByName(objectName) : null;
+        armorClothPieceTemplate? template = mainArmorClothPieceTemplateData != null ? mainArmorClothPieceTemplateData.getPieceByName(objectName) : null;
         if (template == null) return;
         if (showDebugPrint) trace("setting armor cloth stat " + template.Name);
         configureStats(state, template.armorClothStatsInfoList, objectName, false);
@@ -274,7 +274,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
     fullArmorClothTemplate? firstCompleteSet()
     {
         if (mainFullArmorClothTemplateData == null) return null;
-        List<fullArmorClothTemplate> sets = mainFullArmorClothTemplateData!.fullArmorClothTemplateList;
+        List<fullArmorClothTemplate> sets = mainFullArmorClothTemplateData.fullArmorClothTemplateList;
         for (int s = 0; s < sets.Count; s++)
         {
             fullArmorClothTemplate set = sets[s];
@@ -294,7 +294,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
     fullArmorClothTemplate? setByName(string setName)
     {
         if (mainFullArmorClothTemplateData == null) return null;
-        List<fullArmorClothTemplate> sets = mainFullArmorClothTemplateData!.fullArmorClothTemplateList;
+        List<fullArmorClothTemplate> sets = mainFullArmorClothTemplateData.fullArmorClothTemplateList;
         for (int s = 0; s < sets.Count; s++)
             if (sets[s].Name == setName) return sets[s];
         return null;
@@ -307,17 +307,17 @@ public partial class inventoryCharacterCustomizationSystem : Component
     {
         if (showDebugPrint) trace("configure stats " + objectName + " " + state);
         if (statsList.Count == 0) return;
-        bool loading = mainPlayerStatsSystem != null && mainPlayerStatsSystem!.isLoadingGameState();
+        bool loading = mainPlayerStatsSystem != null && mainPlayerStatsSystem.isLoadingGameState();
         for (int i = 0; i < statsList.Count; i++)
         {
             armorClothStatsInfo bonus = statsList[i];
             if (bonus.useRemoteEvent && mainRemoteEventSystem != null)
             {
                 List<string> names = state ? bonus.remoteEventNameListOnEquip : bonus.remoteEventNameListOnUnequip;
-                for (int n = 0; n < names.Count; n++) mainRemoteEventSystem!.callRemoteEvent(names[n]);
+                for (int n = 0; n < names.Count; n++) mainRemoteEventSystem.callRemoteEvent(names[n]);
             }
             if (upgradeStatsEnabled && bonus.Name.Length > 0 && mainPlayerStatsSystem != null) configureStat(state, bonus, objectName, isFullSetActive, loading);
-            if (upgradeSkillsEnabled && state && bonus.unlockSkill && mainPlayerSkillsSystem != null) mainPlayerSkillsSystem!.unlockSkillSlotByName(bonus.skillNameToUnlock);
+            if (upgradeSkillsEnabled && state && bonus.unlockSkill && mainPlayerSkillsSystem != null) mainPlayerSkillsSystem.unlockSkillSlotByName(bonus.skillNameToUnlock);
             if (upgradeDamageResistanceValuesEnabled && mainHealth != null) configureDamageType(state, bonus);
             if (upgradeAbilitiesEnabled) configureAbilities(state, bonus);
         }
@@ -453,7 +453,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
         if (useCharacterAspectCustomizationTemplate)
         {
             if (mainCharacterCustomizationManager == null) return;
-            characterCustomizationManager manager = mainCharacterCustomizationManager!;
+            characterCustomizationManager manager = mainCharacterCustomizationManager;
             characterAspectCustomizationTemplate? template = initialCharacterAspectCustomizationTemplate;
             if (useRandomCharacterAspectCustomizationTemplate && characterAspectCustomizationTemplateList.Count > 0)
                 template = characterAspectCustomizationTemplateList[SeededRandom.For(Entity).Next(0, characterAspectCustomizationTemplateList.Count)];
@@ -463,7 +463,7 @@ public partial class inventoryCharacterCustomizationSystem : Component
             {
                 string name = worn[i];
                 string category = useInventoryManager && mainInventoryManager != null
-                    ? mainInventoryManager!.getArmorClothPieceCategoryByName(name)
+                    ? mainInventoryManager.getArmorClothPieceCategoryByName(name)
                     : manager.getArmorClothCategoryByName(name);
                 if (!currentPiecesList.Contains(name)) currentPiecesList.Add(name);
                 checkArmorClothPieceStatsValues(true, name, true, category);
@@ -478,8 +478,8 @@ public partial class inventoryCharacterCustomizationSystem : Component
         {
             string name = outfit.initialArmorClothPieceList[i];
             string category = useInventoryManager && mainCharacterAspectCustomizationUISystem != null
-                ? mainCharacterAspectCustomizationUISystem!.getArmorClothCategoryByName(name)
-                : mainCharacterCustomizationManager != null ? mainCharacterCustomizationManager!.getArmorClothCategoryByName(name) : string.Empty;
+                ? mainCharacterAspectCustomizationUISystem.getArmorClothCategoryByName(name)
+                : mainCharacterCustomizationManager != null ? mainCharacterCustomizationManager.getArmorClothCategoryByName(name) : string.Empty;
             if (showDebugPrint) trace("setting initial piece for " + name + " " + category);
             if (category.Length > 0) equipOrUnequipObject(true, name, category);
         }
@@ -488,15 +488,15 @@ public partial class inventoryCharacterCustomizationSystem : Component
     /// <summary>The piece worn in that category on the body, empty when none.</summary>
     public string getArmorClothPieceByName(string categoryName)
     {
-        if (useInventoryManager && mainCharacterAspectCustomizationUISystem != null) return mainCharacterAspectCustomizationUISystem!.getArmorClothPieceByName(categoryName);
-        if (mainCharacterCustomizationManager != null) return mainCharacterCustomizationManager!.getArmorClothPieceByName(categoryName);
+        if (useInventoryManager && mainCharacterAspectCustomizationUISystem != null) return mainCharacterAspectCustomizationUISystem.getArmorClothPieceByName(categoryName);
+        if (mainCharacterCustomizationManager != null) return mainCharacterCustomizationManager.getArmorClothPieceByName(categoryName);
         return string.Empty;
     }
 
     public void checkCameraViewToFirstOrThirdPerson(bool state)
     {
         if (!characterCustomizationEnabled || mainCharacterAspectCustomizationUISystem == null) return;
-        mainCharacterAspectCustomizationUISystem!.checkCameraViewToFirstOrThirdPerson(state);
+        mainCharacterAspectCustomizationUISystem.checkCameraViewToFirstOrThirdPerson(state);
     }
 
     public void checkCameraViewToFirstOrThirdPersonOnEditor(bool state) => keepAllCharacterMeshesDisabledActive = state;

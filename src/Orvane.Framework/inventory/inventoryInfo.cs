@@ -178,9 +178,9 @@ public class inventoryInfo
 
         inventoryMenuIconElement? iconElement = menuIconElement;
         if (iconElement == null) return;
-        if (iconElement!.icon != null) iconElement.icon!.Texture = null;
-        if (iconElement.iconName != null) iconElement.iconName!.Value = emptySlotName;
-        if (iconElement.amount != null) iconElement.amount!.Value = "0";
+        if (iconElement.icon != null) iconElement.icon.Texture = null;
+        if (iconElement.iconName != null) iconElement.iconName.Value = emptySlotName;
+        if (iconElement.amount != null) iconElement.amount.Value = "0";
     }
 
     /// <summary>
@@ -191,7 +191,7 @@ public class inventoryInfo
     {
         copyItemPart(objectToStore, objectToCopy);
         inventoryMenuIconElement? iconElement = objectToStore.menuIconElement;
-        if (iconElement != null && iconElement!.icon != null) iconElement.icon!.Texture = objectToCopy.icon;
+        if (iconElement != null && iconElement.icon != null) iconElement.icon.Texture = objectToCopy.icon;
         return objectToStore;
     }
 

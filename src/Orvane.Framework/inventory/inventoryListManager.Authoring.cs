@@ -115,13 +115,13 @@ public partial class inventoryListManager
     /// </summary>
     public void addObjectInfoIntoInventoryListThroughEditor(Entity? newObject)
     {
-        inventoryObject? item = newObject != null ? newObject!.GetComponentInChildren<inventoryObject>(true) : null;
+        inventoryObject? item = newObject != null ? newObject.GetComponentInChildren<inventoryObject>(true) : null;
         if (item == null)
         {
             Log.Warning(noInventoryPrefabToAddText);
             return;
         }
-        inventoryInfo record = item!.inventoryObjectInfo;
+        inventoryInfo record = item.inventoryObjectInfo;
         string category = useNewCategoryToAddObject && newCategoryToAddObject.Length > 0 ? newCategoryToAddObject : record.categoryName;
         int categoryIndex = -1;
         for (int i = 0; i < inventoryCategoryInfoList.Count && categoryIndex < 0; i++)
@@ -246,17 +246,17 @@ public partial class inventoryListManager
             Log.Warning("the inventory object called " + record.Name + " hasn't an inventory prefab created, make sure it is created");
             return;
         }
-        inventoryObject? item = prefab!.GetComponentInChildren<inventoryObject>(true);
+        inventoryObject? item = prefab.GetComponentInChildren<inventoryObject>(true);
         if (item == null)
         {
             Log.Warning("the inventory object called " + record.Name + " hasn't an inventory object component attached, make sure it has it assigned");
             return;
         }
-        item!.inventoryObjectInfo = new inventoryInfo(record);
+        item.inventoryObjectInfo = new inventoryInfo(record);
         pickUpObject? pickup = prefab.GetComponentInChildren<pickUpObject>(true);
-        if (pickup != null) pickup!.assignPickupElementsOnEditor();
+        if (pickup != null) pickup.assignPickupElementsOnEditor();
         deviceStringAction? text = prefab.GetComponentInChildren<deviceStringAction>(true);
-        if (text != null) text!.deviceName = record.Name;
+        if (text != null) text.deviceName = record.Name;
         Log.Info("Inventory object " + record.Name + " updated in the list and its prefab");
     }
 

@@ -187,7 +187,7 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
     public inventoryObject? getInventoryObjectComponentByInventoryGameObject(Entity? inventoryGameObjectToSearch)
     {
         Entity? prefab = getInventoryPrefab(inventoryGameObjectToSearch);
-        return prefab != null ? prefab!.GetComponentInChildren<inventoryObject>(true) : null;
+        return prefab != null ? prefab.GetComponentInChildren<inventoryObject>(true) : null;
     }
 
     /// <summary>The pickup templates of a blueprint's disassembly pieces; their amounts go onto <paramref name="amountList"/> in order.</summary>
@@ -207,7 +207,7 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
                 {
                     Entity? prefab = getInventoryPrefabByName(ingredients[k].Name);
                     if (prefab == null) continue;
-                    pieces.Add(prefab!);
+                    pieces.Add(prefab);
                     amountList.Add(ingredients[k].amountRequired);
                 }
                 return pieces;
@@ -235,20 +235,20 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
             Log.Warning("the inventory object called " + newInventoryInfo.Name + " has a negative amountPerUnit (" + newInventoryInfo.amountPerUnit + "); it isn't spawned");
             return null;
         }
-        pickUpObject? pickup = currentInventoryObjectPrefab!.GetComponent<pickUpObject>();
+        pickUpObject? pickup = currentInventoryObjectPrefab.GetComponent<pickUpObject>();
         if (pickup == null)
         {
             Log.Warning(noPickupText(newInventoryInfo.Name));
             return null;
         }
 
-        Entity spawned = EngineObject.Instantiate(currentInventoryObjectPrefab, positionToInstantiate!.Position, positionToInstantiate.Rotation);
+        Entity spawned = EngineObject.Instantiate(currentInventoryObjectPrefab, positionToInstantiate.Position, positionToInstantiate.Rotation);
         inventoryObject? item = spawned.GetComponentInChildren<inventoryObject>(true);
         if (item == null) return null;
 
         var copy = new inventoryInfo(newInventoryInfo);
         if (copy.storeTotalAmountPerUnit) copy.amountPerUnit = 1;
-        item!.inventoryObjectInfo = copy;
+        item.inventoryObjectInfo = copy;
 
         pickUpObject spawnedPickup = spawned.GetComponent<pickUpObject>()!;
         spawnedPickup.amountPerUnit = newInventoryInfo.amountPerUnit;
@@ -272,12 +272,12 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
             if (string.Equals(inventoryList[i].Name, objectName, StringComparison.Ordinal)) { info = inventoryList[i]; break; }
         }
         if (info == null) return null;
-        if (recordsNotSpawnable.Contains(info!)) return null;
+        if (recordsNotSpawnable.Contains(info)) return null;
 
         Entity? prefab = info.inventoryObjectPrefab;
         if (prefab == null) return null;
         // The template's root must carry the pickup; placing one without it would leave a pickup nobody can set.
-        if (prefab!.GetComponent<pickUpObject>() == null)
+        if (prefab.GetComponent<pickUpObject>() == null)
         {
             Log.Warning(noPickupText(objectName));
             return null;
@@ -298,6 +298,6 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
     {
         spawned.Name = objectName + spawnedNameSuffix;
         deviceStringAction? text = spawned.GetComponentInChildren<deviceStringAction>(true);
-        if (text != null) text!.deviceName = objectName;
+        if (text != null) text.deviceName = objectName;
     }
 }

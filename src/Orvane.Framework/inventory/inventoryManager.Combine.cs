@@ -42,7 +42,7 @@ public partial class inventoryManager
         Entity? icon = inventoryObjectToCombine.menuIconElement != null ? inventoryObjectToCombine.menuIconElement.combineIcon : null;
         if (icon == null) return;
         if (state && inventoryObjectToCombine.inventoryGameObject == null) return;
-        icon!.SetActive(state);
+        icon.SetActive(state);
     }
 
     public void disableObjectsToCombineIcon()
@@ -97,7 +97,7 @@ public partial class inventoryManager
         {
             // A pair matched through the second item's partner takes the result of whichever item has one.
             Entity? combined = first.combinedObject != null ? first.combinedObject : second.combinedObject;
-            inventoryObject? holder = combined != null ? combined!.GetComponentInChildren<inventoryObject>(true) : null;
+            inventoryObject? holder = combined != null ? combined.GetComponentInChildren<inventoryObject>(true) : null;
             if (holder == null)
             {
                 if (combined != null)
@@ -105,7 +105,7 @@ public partial class inventoryManager
                 unableToCombine();
                 return;
             }
-            result = holder!.inventoryObjectInfo;
+            result = holder.inventoryObjectInfo;
         }
 
         if (!infiniteSlots && first.amount != 1 && second.amount != 1 && getNumberOfFreeSlots() < 1)
@@ -118,7 +118,7 @@ public partial class inventoryManager
         setCombineIcontPressedState(false, first);
         if (behaviour != null)
         {
-            behaviour!.combineObjectsOnNewBehavior(Entity, n);
+            behaviour.combineObjectsOnNewBehavior(Entity, n);
             return;
         }
 

@@ -80,7 +80,7 @@ public partial class inventoryManager
         checkCurrentUseInventoryObject();
         eventOnClickInventoryChange.Invoke();
         checkIfWeaponUseAmmoFromInventory();
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateAllQuickAccessSlotsAmount();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateAllQuickAccessSlotsAmount();
     }
 
     void resetDropAmount()
@@ -110,13 +110,13 @@ public partial class inventoryManager
         if (item.isWeapon && !item.isMeleeWeapon)
         {
             unequippingObject = item;
-            if (weaponsManager != null) weaponsManager!.unequipWeapon(item.Name, weaponsManager.usingDualWeapon, true);
+            if (weaponsManager != null) weaponsManager.unequipWeapon(item.Name, weaponsManager.usingDualWeapon, true);
             unequippingObject = null;
             askBehaviour(item, false);
         }
         else if (item.isMeleeWeapon)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(item.Name, false);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(item.Name, false);
             unEquipObjectByName(item.Name);
             askBehaviour(item, false);
         }
@@ -148,24 +148,24 @@ public partial class inventoryManager
         if (component == null)
         {
             if (spawned.GetComponentInChildren<Rigidbody>(true) == null) spawned.AddComponent<Rigidbody>();
-            if (dropOnlyObjectMeshActive && weaponsManager != null) weaponsManager!.setWeaponPartLayerFromCameraView(spawned, false);
+            if (dropOnlyObjectMeshActive && weaponsManager != null) weaponsManager.setWeaponPartLayerFromCameraView(spawned, false);
             return;
         }
         if (item == null) return;
         var copy = new inventoryInfo(item);
         if (copy.storeTotalAmountPerUnit) copy.amountPerUnit = 1;
-        component!.inventoryObjectInfo = copy;
+        component.inventoryObjectInfo = copy;
         pickUpObject? pickup = spawned.GetComponent<pickUpObject>();
         if (pickup != null)
         {
-            pickup!.amountPerUnit = item.amountPerUnit;
+            pickup.amountPerUnit = item.amountPerUnit;
             pickup.useAmountPerUnit = item.amountPerUnit > 0 && !copy.storeTotalAmountPerUnit;
             pickup.setPickUpAmount(amount);
             if (checkDurabilityOnObjectEnabled && item.useDurability) pickup.setDurabilityInfo(true, droppedDurability(item), item.maxDurabilityAmount);
         }
         spawned.Name = item.Name + " (inventory)";
         deviceStringAction? text = spawned.GetComponentInChildren<deviceStringAction>(true);
-        if (text != null) text!.deviceName = item.Name;
+        if (text != null) text.deviceName = item.Name;
         component.eventOnDropObjectNewBehaviour(Entity);
         eventOnInventoryListChange.Invoke();
     }
@@ -184,11 +184,11 @@ public partial class inventoryManager
     {
         float value = item.durabilityAmount;
         if (value >= 0f) return value;
-        if (item.isMeleeWeapon && mainMeleeWeaponsGrabbedManager != null) value = mainMeleeWeaponsGrabbedManager!.getDurabilityAmountStateOnObjectByName(item.Name);
-        else if (item.isWeapon && weaponsManager != null) value = weaponsManager!.getDurabilityAmountStateOnObjectByName(item.Name);
+        if (item.isMeleeWeapon && mainMeleeWeaponsGrabbedManager != null) value = mainMeleeWeaponsGrabbedManager.getDurabilityAmountStateOnObjectByName(item.Name);
+        else if (item.isWeapon && weaponsManager != null) value = weaponsManager.getDurabilityAmountStateOnObjectByName(item.Name);
         if (item.isArmorClothAccessory && mainInventoryCharacterCustomizationSystem != null)
-            value = mainInventoryCharacterCustomizationSystem!.getDurabilityAmountStateOnObjectByName(item.Name);
-        if (item.isMeleeShield && mainMeleeWeaponsGrabbedManager != null) value = mainMeleeWeaponsGrabbedManager!.getDurabilityAmountStateOnObjectShieldByName(item.Name);
+            value = mainInventoryCharacterCustomizationSystem.getDurabilityAmountStateOnObjectByName(item.Name);
+        if (item.isMeleeShield && mainMeleeWeaponsGrabbedManager != null) value = mainMeleeWeaponsGrabbedManager.getDurabilityAmountStateOnObjectShieldByName(item.Name);
         return value;
     }
 
@@ -298,6 +298,6 @@ public partial class inventoryManager
         numberOfObjectsToUse = currentInventoryObject.amount;
         dropCurrentObject(true);
         openOrCloseInventory(false);
-        if (behaviour != null) behaviour!.carryPhysicalObjectFromInventory(Entity);
+        if (behaviour != null) behaviour.carryPhysicalObjectFromInventory(Entity);
     }
 }

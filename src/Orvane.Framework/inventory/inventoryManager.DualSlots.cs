@@ -5,6 +5,6 @@ public partial class inventoryManager
 {
     public void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeapon(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(state);
     }
 }

@@ -48,8 +48,8 @@ public partial class inventoryManager
         else if (setObjectsAsBrokenOnEmptyDurability) slot.objectIsBroken = false;
         inventoryMenuIconElement? icon = slot.menuIconElement;
         if (icon == null || icon.durabilitySlider == null) return;
-        icon.durabilitySlider!.Value = slot.durabilityAmount;
-        if (icon.objectBrokenIconGameObject != null) icon.objectBrokenIconGameObject!.SetActive(slot.objectIsBroken);
+        icon.durabilitySlider.Value = slot.durabilityAmount;
+        if (icon.objectBrokenIconGameObject != null) icon.objectBrokenIconGameObject.SetActive(slot.objectIsBroken);
     }
 
     /// <summary>The equipped objects that keep their slot's index to write their wear are told where it is now.</summary>
@@ -63,13 +63,13 @@ public partial class inventoryManager
             if (slot.amount < 1 || !slot.useDurability || !slot.isEquipped || string.IsNullOrEmpty(slot.Name)) continue;
             if (slot.isMeleeShield)
             {
-                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setInventoryObjectIndexOnShield(slot.Name, i);
+                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setInventoryObjectIndexOnShield(slot.Name, i);
             }
             else if (slot.isMeleeWeapon)
             {
-                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setInventoryObjectIndex(slot.Name, i);
+                if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setInventoryObjectIndex(slot.Name, i);
             }
-            else if (slot.isWeapon && weaponsManager != null) weaponsManager!.setInventoryObjectIndex(slot.Name, i);
+            else if (slot.isWeapon && weaponsManager != null) weaponsManager.setInventoryObjectIndex(slot.Name, i);
         }
     }
 
@@ -84,7 +84,7 @@ public partial class inventoryManager
     public float getMaxDurabilityValueOnObjectByName(string objectName)
     {
         if (!checkDurabilityOnObjectEnabled || mainInventoryListManager == null) return -1;
-        return mainInventoryListManager!.getMaxDurabilityValueOnObjectByName(objectName);
+        return mainInventoryListManager.getMaxDurabilityValueOnObjectByName(objectName);
     }
 
     inventoryInfo? slotAt(int objectIndex) => objectIndex >= 0 && objectIndex < inventoryList.Count ? inventoryList[objectIndex] : null;
@@ -98,16 +98,16 @@ public partial class inventoryManager
         if (!slot.useDurability) return false;
         if (slot.isWeapon)
         {
-            if (slot.isMeleeWeapon) { if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.repairObjectFully(slot.Name); }
-            else if (weaponsManager != null) weaponsManager!.repairObjectFully(slot.Name);
+            if (slot.isMeleeWeapon) { if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.repairObjectFully(slot.Name); }
+            else if (weaponsManager != null) weaponsManager.repairObjectFully(slot.Name);
             return true;
         }
         if (slot.isArmorClothAccessory && mainInventoryCharacterCustomizationSystem != null)
         {
             if (showDebugPrint) Log.Info("repairing regular object " + slot.Name);
-            mainInventoryCharacterCustomizationSystem!.repairObjectFully(slot.Name);
+            mainInventoryCharacterCustomizationSystem.repairObjectFully(slot.Name);
         }
-        if (slot.isMeleeShield && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.repairObjectShieldFully(slot.Name);
+        if (slot.isMeleeShield && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.repairObjectShieldFully(slot.Name);
         return true;
     }
 
@@ -127,8 +127,8 @@ public partial class inventoryManager
     public void breakFullDurabilityOnCurrentWeapon()
     {
         if (!checkDurabilityOnObjectEnabled) return;
-        if (weaponsManager != null && weaponsManager!.weaponsModeActive) weaponsManager.breakFullDurabilityOnCurrentWeapon();
-        if (mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager!.isMeleeWeaponsGrabbedManagerActive()) mainMeleeWeaponsGrabbedManager.breakFullDurabilityOnCurrentWeapon();
+        if (weaponsManager != null && weaponsManager.weaponsModeActive) weaponsManager.breakFullDurabilityOnCurrentWeapon();
+        if (mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.isMeleeWeaponsGrabbedManagerActive()) mainMeleeWeaponsGrabbedManager.breakFullDurabilityOnCurrentWeapon();
     }
 
     public void setDestroyObjectsOnEmptyDurabilityValueFromEditor(bool state) => destroyObjectsOnEmptyDurability = state;

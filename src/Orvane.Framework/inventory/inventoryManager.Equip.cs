@@ -47,7 +47,7 @@ public partial class inventoryManager
 
     public void setEquipWeaponsWhenPickedPausedState(bool state) => equipWeaponsWhenPickedPaused = state;
 
-    public bool isUsingGenericModelActive() => playerControllerManager != null && playerControllerManager!.usingGenericModelActive;
+    public bool isUsingGenericModelActive() => playerControllerManager != null && playerControllerManager.usingGenericModelActive;
 
     public void setActivatingDualWeaponSlotState(bool state) => activatingDualWeaponSlot = state;
 
@@ -99,8 +99,8 @@ public partial class inventoryManager
         {
             Melee.meleeWeaponsGrabbedManager? melee = mainMeleeWeaponsGrabbedManager;
             if (melee == null) return;
-            meleeDraw = initializingInventory && melee!.isDrawWeaponAtStartIfFoundOnInitializingInventoryActive() && melee.isMeleeWeaponsGrabbedManagerActive() && !melee.characterIsCarryingWeapon();
-            if (!melee!.equipMeleeWeapon(item.Name, false))
+            meleeDraw = initializingInventory && melee.isDrawWeaponAtStartIfFoundOnInitializingInventoryActive() && melee.isMeleeWeaponsGrabbedManagerActive() && !melee.characterIsCarryingWeapon();
+            if (!melee.equipMeleeWeapon(item.Name, false))
             {
                 Log.Warning(owner + ": the melee weapons manager has no weapon called " + item.Name + "; it isn't equipped");
                 return;
@@ -111,7 +111,7 @@ public partial class inventoryManager
         else
         {
             currentIKWeaponSystem = weaponsManager != null
-                ? weaponsManager!.equipWeapon(item.Name, initializingInventory, activatingDualWeaponSlot, currentRighWeaponName, currentLeftWeaponName) : null;
+                ? weaponsManager.equipWeapon(item.Name, initializingInventory, activatingDualWeaponSlot, currentRighWeaponName, currentLeftWeaponName) : null;
             if (currentIKWeaponSystem == null)
             {
                 if (showDebugPrint) Log.Warning("weapon " + item.Name + " not found in the player weapons manager when player has tried to equip it from the inventory, make sure the name of the weapon is the same on inventory as well");
@@ -145,7 +145,7 @@ public partial class inventoryManager
             item.mainWeaponObjectInfo = mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(item.Name);
             place = true;
         }
-        else if (currentIKWeaponSystem != null && currentIKWeaponSystem!.weaponGameObject != null)
+        else if (currentIKWeaponSystem != null && currentIKWeaponSystem.weaponGameObject != null)
         {
             item.mainWeaponObjectInfo = currentIKWeaponSystem;
             place = storePickedWeaponsOnInventory;
@@ -173,23 +173,23 @@ public partial class inventoryManager
         float amount = item.durabilityAmount;
         if (item.isArmorClothAccessory)
         {
-            if (mainInventoryCharacterCustomizationSystem != null) mainInventoryCharacterCustomizationSystem!.initializeDurabilityValue(amount, item.Name, slotIndex);
+            if (mainInventoryCharacterCustomizationSystem != null) mainInventoryCharacterCustomizationSystem.initializeDurabilityValue(amount, item.Name, slotIndex);
         }
         else if (item.isMeleeShield)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.initializeDurabilityValueOnShield(amount, item.Name, slotIndex);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.initializeDurabilityValueOnShield(amount, item.Name, slotIndex);
         }
         else if (item.isMeleeWeapon)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.initializeDurabilityValue(amount, item.Name, slotIndex);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.initializeDurabilityValue(amount, item.Name, slotIndex);
         }
-        else if (item.isWeapon && weaponsManager != null) weaponsManager!.initializeDurabilityValue(amount, item.Name, slotIndex);
+        else if (item.isWeapon && weaponsManager != null) weaponsManager.initializeDurabilityValue(amount, item.Name, slotIndex);
     }
 
     bool askBehaviour(inventoryInfo item, bool state)
     {
         inventoryObject? template = getInventoryObjectComponentByInventoryGameObject(item.inventoryGameObject);
-        return template != null && template!.setObjectEquippedStateOnInventoryOnNewBehavior(Entity, state);
+        return template != null && template.setObjectEquippedStateOnInventoryOnNewBehavior(Entity, state);
     }
 
     void reEquipPushedOutPiece(inventoryInfo refused)
@@ -205,7 +205,7 @@ public partial class inventoryManager
     void setEquippedIcon(inventoryInfo item, bool state)
     {
         inventoryMenuIconElement? icon = item.menuIconElement;
-        if (icon != null && icon!.equipedIcon != null) icon.equipedIcon!.SetActive(state);
+        if (icon != null && icon.equipedIcon != null) icon.equipedIcon.SetActive(state);
     }
 
     // The piece's category from its pickup template; the bar is put in its customizing state while a piece is worked on.
@@ -217,7 +217,7 @@ public partial class inventoryManager
         inventoryObjectPrefabObtained = getInventoryPrefabByName(item.Name);
         currentObjectCategoryName = getArmorClothPieceCategoryByName(item.Name);
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
-        if (bar != null && !bar!.customizingCharacterActive)
+        if (bar != null && !bar.customizingCharacterActive)
         {
             bar.setCustomizingCharacterActiveState(true);
             customizingStateSet = true;
@@ -228,7 +228,7 @@ public partial class inventoryManager
     {
         if (!customizingStateSet) return;
         customizingStateSet = false;
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.setCustomizingCharacterActiveState(false);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.setCustomizingCharacterActiveState(false);
     }
 
     bool categoryFits(quickAccessSlotInfo slot, inventoryInfo item)
@@ -238,7 +238,7 @@ public partial class inventoryManager
     {
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (bar == null) return;
-        quickAccessSlotInfoList = bar!.currentQuickAccessList;
+        quickAccessSlotInfoList = bar.currentQuickAccessList;
         List<quickAccessSlotInfo> slots = quickAccessSlotInfoList;
         bool placed = false;
         for (int i = 0; i < slots.Count && !placed; i++) placed = slots[i].slotActive && slots[i].Name == item.Name;
@@ -256,7 +256,7 @@ public partial class inventoryManager
                 if (slot.slotActive || slot.Name == item.Name || (saved != -1 && i != saved) || !categoryFits(slot, item)) continue;
                 bar.updateQuickAccessSlotInfo(i, item, null, null);
                 if (!item.isWeapon || item.isMeleeWeapon) bar.updateQuickAccesSlotAmount(i);
-                else if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoText();
+                else if (weaponsManager != null) weaponsManager.checkToUpdateInventoryWeaponAmmoText();
                 placed = true;
                 break;
             }
@@ -289,10 +289,10 @@ public partial class inventoryManager
     public void checkIfEquippingArmorClothObjectOnSlotAlreadyOccupied()
     {
         inventoryInfo? item = currentInventoryObject;
-        if (item == null || !item!.isArmorClothAccessory || initializingInventory) return;
+        if (item == null || !item.isArmorClothAccessory || initializingInventory) return;
         readArmorClothCategory(item);
         if (!item.canBePlaceOnQuickAccessSlot || currentObjectCategoryName.Length == 0 || inventoryObjectPrefabObtained == null || mainInventoryQuickAccessSlotsSystem == null) return;
-        List<quickAccessSlotInfo> slots = mainInventoryQuickAccessSlotsSystem!.currentQuickAccessList;
+        List<quickAccessSlotInfo> slots = mainInventoryQuickAccessSlotsSystem.currentQuickAccessList;
         quickAccessSlotInfo? occupied = null;
         for (int i = 0; i < slots.Count; i++)
         {
@@ -302,7 +302,7 @@ public partial class inventoryManager
             if (occupied == null) occupied = slot;
         }
         if (occupied == null || occupied.inventoryInfoAssigned == null) return;
-        inventoryInfo old = occupied.inventoryInfoAssigned!;
+        inventoryInfo old = occupied.inventoryInfoAssigned;
         currentInventoryObject = old;
         unEquipCurrentObject();
         pushedOutPiece = old;
@@ -325,10 +325,10 @@ public partial class inventoryManager
 
     public void setEquipButtonState(bool state)
     {
-        if (unequipButtonImage != null) unequipButtonImage!.Color = state ? buttonNotUsable : buttonUsable;
-        if (unequipButton != null) unequipButton!.SetActive(!state);
-        if (equipButtonImage != null) equipButtonImage!.Color = state ? buttonUsable : buttonNotUsable;
-        if (equipButton != null) equipButton!.SetActive(state);
+        if (unequipButtonImage != null) unequipButtonImage.Color = state ? buttonNotUsable : buttonUsable;
+        if (unequipButton != null) unequipButton.SetActive(!state);
+        if (equipButtonImage != null) equipButtonImage.Color = state ? buttonUsable : buttonNotUsable;
+        if (equipButton != null) equipButton.SetActive(state);
     }
 
     // --- unequipping ---
@@ -342,13 +342,13 @@ public partial class inventoryManager
         unequippingObject = item;
         if (item.isMeleeWeapon)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(item.Name, false);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(item.Name, false);
             askBehaviour(item, false);
             touchSlots = true;
         }
         else if (item.isWeapon)
         {
-            if (weaponsManager != null) weaponsManager!.unequipWeapon(item.Name, weaponsManager.usingDualWeapon, false);
+            if (weaponsManager != null) weaponsManager.unequipWeapon(item.Name, weaponsManager.usingDualWeapon, false);
             askBehaviour(item, false);
             touchSlots = storePickedWeaponsOnInventory;
         }
@@ -371,7 +371,7 @@ public partial class inventoryManager
         setEquipButtonState(true);
         checkInventoryOptionsOnSlot(false);
         putBackCustomizingState();
-        if (item.isWeapon && touchSlots && weaponsManager != null) weaponsManager!.checkEquipSingleWeaponAfterRemovingDualWeapon();
+        if (item.isWeapon && touchSlots && weaponsManager != null) weaponsManager.checkEquipSingleWeaponAfterRemovingDualWeapon();
         if (useEventOnInventoryObjectUnEquipped) eventOnInventoryObjectUnEquipped.Invoke(item.Name);
     }
 
@@ -380,7 +380,7 @@ public partial class inventoryManager
     {
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (bar == null) return;
-        List<quickAccessSlotInfo> slots = bar!.currentQuickAccessList;
+        List<quickAccessSlotInfo> slots = bar.currentQuickAccessList;
         for (int i = 0; i < slots.Count; i++)
         {
             quickAccessSlotInfo slot = slots[i];
@@ -441,12 +441,12 @@ public partial class inventoryManager
         if (equipPickedWeaponOnlyItNotPreviousWeaponEquipped)
         {
             bool held = picked.isMeleeWeapon
-                ? mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager!.characterIsCarryingWeapon()
-                : weaponsManager != null && weaponsManager!.isUsingWeapons();
+                ? mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.characterIsCarryingWeapon()
+                : weaponsManager != null && weaponsManager.isUsingWeapons();
             if (held) return;
         }
         currentInventoryObject = new inventoryInfo(picked);
-        bool drawing = !picked.isMeleeWeapon && weaponsManager != null && weaponsManager!.drawWeaponWhenPicked;
+        bool drawing = !picked.isMeleeWeapon && weaponsManager != null && weaponsManager.drawWeaponWhenPicked;
         if (drawing) weaponsManager!.equippingPickedWeaponActive = true;
         equipCurrentObject();
         if (drawing) weaponsManager!.equippingPickedWeaponActive = false;
@@ -454,134 +454,134 @@ public partial class inventoryManager
 
     public void checkQuickAccessSlotToSelectByName(string objectName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkQuickAccessSlotToSelectByName(objectName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.checkQuickAccessSlotToSelectByName(objectName);
     }
 
     // --- pass-throughs to the quick-access bar ---
 
     public void updateQuickAccessSlotInfo(int slotIndex, inventoryInfo? currentSlotToMove, quickAccessSlotInfo? slotToUnEquip, inventoryInfo? secondaryWeaponToEquip)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccessSlotInfo(slotIndex, currentSlotToMove, slotToUnEquip, secondaryWeaponToEquip);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateQuickAccessSlotInfo(slotIndex, currentSlotToMove, slotToUnEquip, secondaryWeaponToEquip);
     }
 
     public void updateQuickAccesSlotAmount(int weaponSlotIndex)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateQuickAccesSlotAmount(weaponSlotIndex);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateQuickAccesSlotAmount(weaponSlotIndex);
     }
 
     public void updateAllQuickAccessSlotsAmount()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateAllQuickAccessSlotsAmount();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateAllQuickAccessSlotsAmount();
     }
 
     public void updateAllWeaponSlotAmmo() => updateAllQuickAccessSlotsAmount();
 
     public void showWeaponSlotsParentWhenWeaponSelectedByName(string objectName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsParentWhenSlotSelectedByName(objectName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.showQuickAccessSlotsParentWhenSlotSelectedByName(objectName);
     }
 
     public void showWeaponSlotsParentWhenWeaponSelected(int weaponSlotIndex)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsParentWhenSlotSelected(weaponSlotIndex);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.showQuickAccessSlotsParentWhenSlotSelected(weaponSlotIndex);
     }
 
     public void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateSingleWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateSingleWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
     }
 
     public void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(newRighWeaponName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(newRighWeaponName);
     }
 
     public void updateDualWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateDualWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateDualWeaponSlotInfo(newRighWeaponName, newLeftWeaponName);
     }
 
     /// <summary>The first single weapon on the bar other than the one named; empty without a bar.</summary>
     public string getFirstSingleWeaponSlot(string weaponNameToAvoid)
-        => mainInventoryQuickAccessSlotsSystem != null ? mainInventoryQuickAccessSlotsSystem!.getFirstSingleWeaponSlot(weaponNameToAvoid) : string.Empty;
+        => mainInventoryQuickAccessSlotsSystem != null ? mainInventoryQuickAccessSlotsSystem.getFirstSingleWeaponSlot(weaponNameToAvoid) : string.Empty;
 
     public void changeToMeleeWeapons(string meleeWeaponName)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.changeToMeleeWeapons(meleeWeaponName);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.changeToMeleeWeapons(meleeWeaponName);
     }
 
     public void selectWeaponByPressingSlotWeapon(Entity buttonToCheck)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.selectQuickAccessSlotByPressingSlot(buttonToCheck);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.selectQuickAccessSlotByPressingSlot(buttonToCheck);
     }
 
     public void updateWeaponCurrentlySelectedIcon(int weaponSlotIndex, bool activeCurrentWeaponSlot)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateCurrentlySelectedSlotIcon(weaponSlotIndex, activeCurrentWeaponSlot);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateCurrentlySelectedSlotIcon(weaponSlotIndex, activeCurrentWeaponSlot);
     }
 
     public void disableCurrentlySelectedIcon()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.disableCurrentlySelectedIcon();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.disableCurrentlySelectedIcon();
     }
 
     public void stopShowWeaponSlotsParentWhenWeaponSelectedCoroutuine()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
     }
 
     public void moveWeaponSlotsToInventory()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.moveQuickAccessSlotsToInventory();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.moveQuickAccessSlotsToInventory();
     }
 
     public void moveWeaponSlotsOutOfInventory()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.moveQuickAccessSlotsOutOfInventory();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.moveQuickAccessSlotsOutOfInventory();
     }
 
     public void enableOrDisableHUD(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.enableOrDisableHUD(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.enableOrDisableHUD(state);
     }
 
     public void checkToEnableOrDisableWeaponSlotsParentOutOfInventory(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventory(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventory(state);
     }
 
     public void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeaponsMode(state);
     }
 
     public void checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromMeleeWeaponsMode(state);
     }
 
     public void resetDragAndDropWeaponSlotState()
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.resetDragAndDropSlotState();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.resetDragAndDropSlotState();
     }
 
     public void setWeaponSlotsBackgroundColorAlphaValue(float newAlphaValue)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.setQuickAccessSlotsBackgroundColorAlphaValue(newAlphaValue);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.setQuickAccessSlotsBackgroundColorAlphaValue(newAlphaValue);
     }
 
     /// <summary>The current item goes straight onto the bar's first fitting slot; then the slot options are hidden.</summary>
     public void setOnQuickSlotsCurrentObjectDirectly()
     {
         if (currentInventoryObject == null) return;
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.setOnQuickSlotsCurrentObjectDirectly(currentInventoryObject!, -1);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.setOnQuickSlotsCurrentObjectDirectly(currentInventoryObject, -1);
         checkInventoryOptionsOnSlot(false);
     }
 
-    public bool isShowWeaponSlotsAlwaysActive() => mainInventoryQuickAccessSlotsSystem != null && mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsAlways;
+    public bool isShowWeaponSlotsAlwaysActive() => mainInventoryQuickAccessSlotsSystem != null && mainInventoryQuickAccessSlotsSystem.showQuickAccessSlotsAlways;
 
     public void setShowWeaponSlotsPausedState(bool state)
     {
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsPaused = state;
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.showQuickAccessSlotsPaused = state;
     }
 }

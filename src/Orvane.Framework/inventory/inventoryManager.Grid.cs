@@ -29,12 +29,12 @@ public partial class inventoryManager
 
     void setObjectIconVisible(bool state)
     {
-        if (objectIcon != null && objectIcon!.ActiveSelf != state) objectIcon!.SetActive(state);
+        if (objectIcon != null && objectIcon.ActiveSelf != state) objectIcon.SetActive(state);
     }
 
     void setInventoryPanelVisible(bool state)
     {
-        if (inventoryPanel != null && inventoryPanel!.ActiveSelf != state) inventoryPanel!.SetActive(state);
+        if (inventoryPanel != null && inventoryPanel.ActiveSelf != state) inventoryPanel.SetActive(state);
     }
 
     /// <summary>Every slot's icon made anew, in slot order.</summary>
@@ -65,13 +65,13 @@ public partial class inventoryManager
             Log.WarningOnce(owner + " no list content", owner + ": no inventoryListContent is set; the menu has no slot icons");
             return;
         }
-        if (objectIcon!.GetComponent<inventoryMenuIconElement>() == null)
+        if (objectIcon.GetComponent<inventoryMenuIconElement>() == null)
         {
             Log.WarningOnce(owner + " icon template", owner + ": the icon template '" + objectIcon.Name.Trim() + "' has no inventoryMenuIconElement; the menu has no slot icons");
             return;
         }
-        Entity created = EngineObject.Instantiate(objectIcon!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        created.Transform.SetParent(inventoryListContent!.Transform, false);
+        Entity created = EngineObject.Instantiate(objectIcon, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        created.Transform.SetParent(inventoryListContent.Transform, false);
         created.Transform.LocalScale = System.Numerics.Vector3.One;
         created.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         created.SetActive(!currentInventoryInfo.hideSlotOnMenu);
@@ -80,7 +80,7 @@ public partial class inventoryManager
         currentInventoryInfo.menuIconElement = element;
         currentInventoryInfo.button = element.button;
         writeIcon(currentInventoryInfo, currentInventoryInfo.inventoryGameObject != null);
-        if (element.pressedIcon != null) element.pressedIcon!.SetActive(false);
+        if (element.pressedIcon != null) element.pressedIcon.SetActive(false);
         checkDurabilityStateOnInventoryIcon(currentInventoryInfo, element);
         menuIconElementList.Add(element);
     }
@@ -89,10 +89,10 @@ public partial class inventoryManager
     void writeIcon(inventoryInfo slot, bool withPicture)
     {
         inventoryMenuIconElement element = slot.menuIconElement!;
-        if (element.iconName != null) element.iconName!.Value = showInventoryObjectsName ? localizedName(slot.Name) : string.Empty;
-        if (element.icon != null) element.icon!.Texture = withPicture ? slot.icon : null;
-        if (element.activeSlotContent != null) element.activeSlotContent!.SetActive(slot.amount >= 1);
-        if (element.emptySlotContent != null) element.emptySlotContent!.SetActive(slot.amount < 1);
+        if (element.iconName != null) element.iconName.Value = showInventoryObjectsName ? localizedName(slot.Name) : string.Empty;
+        if (element.icon != null) element.icon.Texture = withPicture ? slot.icon : null;
+        if (element.activeSlotContent != null) element.activeSlotContent.SetActive(slot.amount >= 1);
+        if (element.emptySlotContent != null) element.emptySlotContent.SetActive(slot.amount < 1);
         updateAmount(slot, slot.amount);
     }
 
@@ -107,10 +107,10 @@ public partial class inventoryManager
             slot.menuIconElement = element;
             slot.button = element.button;
             writeIcon(slot, true);
-            if (element.equipedIcon != null) element.equipedIcon!.SetActive(slot.isEquipped);
+            if (element.equipedIcon != null) element.equipedIcon.SetActive(slot.isEquipped);
             slot.mainWeaponObjectInfo = !slot.isWeapon ? null
-                : slot.isMeleeWeapon ? (mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(slot.Name) : null)
-                : (weaponsManager != null ? weaponsManager!.getIKWeaponSystem(slot.Name) : null);
+                : slot.isMeleeWeapon ? (mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager.getWeaponGrabbedByName(slot.Name) : null)
+                : (weaponsManager != null ? weaponsManager.getIKWeaponSystem(slot.Name) : null);
             checkDurabilityStateOnInventoryIcon(slot, element);
         }
         if (infiniteSlots)
@@ -141,7 +141,7 @@ public partial class inventoryManager
             inventoryInfo slot = inventoryList[i];
             if (!ReferenceEquals(slot.button, buttonObj)) continue;
             inventoryMenuIconElement? element = slot.menuIconElement;
-            if (ReferenceEquals(currentInventoryObject, slot) && element != null && element.pressedIcon != null && element.pressedIcon!.ActiveSelf)
+            if (ReferenceEquals(currentInventoryObject, slot) && element != null && element.pressedIcon != null && element.pressedIcon.ActiveSelf)
             {
                 checkInventoryOptionsOnSlot(true);
                 cancelCombination();
@@ -167,7 +167,7 @@ public partial class inventoryManager
         for (int i = 0; i < menuIconElementList.Count; i++)
         {
             Entity? combine = menuIconElementList[i].combineIcon;
-            if (combine != null && combine!.ActiveSelf) combine!.SetActive(false);
+            if (combine != null && combine.ActiveSelf) combine.SetActive(false);
         }
         firstObjectToCombine = null;
     }
@@ -191,8 +191,8 @@ public partial class inventoryManager
         secondObjectToCombine = currentInventoryObjectInfo;
         setMenuIconElementPressedState(true);
 
-        if (currentObjectName != null) currentObjectName!.Value = localizedName(currentInventoryObjectInfo.Name);
-        if (currentObjectInfo != null) currentObjectInfo!.Value = localizedName(currentInventoryObjectInfo.objectInfo);
+        if (currentObjectName != null) currentObjectName.Value = localizedName(currentInventoryObjectInfo.Name);
+        if (currentObjectInfo != null) currentObjectInfo.Value = localizedName(currentInventoryObjectInfo.objectInfo);
         resetScroll(inventoryObjectInforScrollbar);
 
         bool broken = currentInventoryObjectInfo.objectIsBroken;
@@ -202,22 +202,22 @@ public partial class inventoryManager
         {
             tint(equipButtonImage, false);
             tint(unequipButtonImage, false);
-            if (equipButton != null) equipButton!.SetActive(true);
-            if (unequipButton != null) unequipButton!.SetActive(false);
+            if (equipButton != null) equipButton.SetActive(true);
+            if (unequipButton != null) unequipButton.SetActive(false);
         }
         tint(dropButtonImage, currentInventoryObjectInfo.canBeDropped);
         tint(discardButtonImage, currentInventoryObjectInfo.canBeDiscarded);
         tint(combineButtonImage, currentInventoryObjectInfo.canBeCombined);
         tint(dropAllUnitsObjectButtonImage, true);
         tint(examineButtonImage, true);
-        if (objectImage != null) objectImage!.Enabled = true;
+        if (objectImage != null) objectImage.Enabled = true;
         placeObjectInCamera(currentInventoryObjectInfo);
         if (combiningObjects) combineCurrentObject();
     }
 
     void tint(Image? image, bool usable)
     {
-        if (image != null) image!.Color = usable ? buttonUsable : buttonNotUsable;
+        if (image != null) image.Color = usable ? buttonUsable : buttonNotUsable;
     }
 
     /// <summary>The first stored slot of one of those categories is selected; with none, nothing is.</summary>
@@ -237,8 +237,8 @@ public partial class inventoryManager
     /// <summary>The information area empty and every action button shown as not usable.</summary>
     public void disableCurrentObjectInfo()
     {
-        if (currentObjectName != null) currentObjectName!.Value = string.Empty;
-        if (currentObjectInfo != null) currentObjectInfo!.Value = string.Empty;
+        if (currentObjectName != null) currentObjectName.Value = string.Empty;
+        if (currentObjectInfo != null) currentObjectInfo.Value = string.Empty;
         tint(useButtonImage, false);
         tint(equipButtonImage, false);
         tint(unequipButtonImage, false);
@@ -247,17 +247,17 @@ public partial class inventoryManager
         tint(dropButtonImage, false);
         tint(combineButtonImage, false);
         tint(examineButtonImage, false);
-        if (equipButton != null) equipButton!.SetActive(true);
-        if (unequipButton != null) unequipButton!.SetActive(false);
-        if (objectImage != null) objectImage!.Enabled = false;
+        if (equipButton != null) equipButton.SetActive(true);
+        if (unequipButton != null) unequipButton.SetActive(false);
+        if (objectImage != null) objectImage.Enabled = false;
         setInventoryOptionsOnSlotPanelActiveState(false);
     }
 
     public void setMenuIconElementPressedState(bool state)
     {
         if (currentInventoryObject == null) return;
-        inventoryMenuIconElement? element = currentInventoryObject!.menuIconElement;
-        if (element != null && element.pressedIcon != null) element.pressedIcon!.SetActive(state);
+        inventoryMenuIconElement? element = currentInventoryObject.menuIconElement;
+        if (element != null && element.pressedIcon != null) element.pressedIcon.SetActive(state);
     }
 
     /// <summary>Shows or hides the options panel at the selected slot with the buttons its item allows.</summary>
@@ -273,13 +273,13 @@ public partial class inventoryManager
         setInventoryOptionsOnSlotPanelActiveState(state);
         inventoryOptionsOnSlotPanelActive = state;
         if (!state) return;
-        inventoryInfo item = currentInventoryObject!;
+        inventoryInfo item = currentInventoryObject;
         inventoryOptionsOnSlotPanelTargetToFollow = item.menuIconElement != null ? item.menuIconElement.inventoryOptionsOnSlotPanelPosition : null;
         followOptionsOnSlotTarget();
         if (mainInventorySlotOptionsButtons == null) return;
         bool broken = item.objectIsBroken;
         bool equippable = item.canBeEquiped && !(broken && brokenObjectsCantBeEquipped);
-        mainInventorySlotOptionsButtons!.setButtonsState(item.canBeUsed && !(broken && brokenObjectsCantBeUsed), equippable && !item.isEquipped,
+        mainInventorySlotOptionsButtons.setButtonsState(item.canBeUsed && !(broken && brokenObjectsCantBeUsed), equippable && !item.isEquipped,
             item.canBeEquiped && item.isEquipped, item.canBeDropped, item.canBeCombined, item.canBeExamined, item.canBeHeld, item.canBeDiscarded,
             item.canBeSetOnQuickSlots, broken);
     }
@@ -288,6 +288,6 @@ public partial class inventoryManager
     void followOptionsOnSlotTarget()
     {
         if (!inventoryOptionsOnSlotPanelActive || inventoryOptionsOnSlotPanel == null || inventoryOptionsOnSlotPanelTargetToFollow == null) return;
-        inventoryOptionsOnSlotPanel!.Position = inventoryOptionsOnSlotPanelTargetToFollow!.Position;
+        inventoryOptionsOnSlotPanel.Position = inventoryOptionsOnSlotPanelTargetToFollow.Position;
     }
 }

@@ -23,24 +23,24 @@ public partial class inventoryManager
     {
         inventoryMenuIconElement? iconElement = inventoryInfoToUpdate.menuIconElement;
         if (iconElement == null) return;
-        Text? amountText = iconElement!.amount;
+        Text? amountText = iconElement.amount;
         if (inventoryInfoToUpdate.amountPerUnit > 0 && inventoryInfoToUpdate.showAmountPerUnitInAmountText)
         {
-            if (amountText != null) amountText!.Value = countText(amount * inventoryInfoToUpdate.amountPerUnit);
-            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel!.SetActive(false);
+            if (amountText != null) amountText.Value = countText(amount * inventoryInfoToUpdate.amountPerUnit);
+            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(false);
             return;
         }
-        if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel!.SetActive(inventoryInfoToUpdate.amountPerUnit > 0);
+        if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(inventoryInfoToUpdate.amountPerUnit > 0);
         if (inventoryInfoToUpdate.amountPerUnit > 0 && iconElement.amountPerUnitText != null)
-            iconElement.amountPerUnitText!.Value = countText(inventoryInfoToUpdate.amountPerUnit);
+            iconElement.amountPerUnitText.Value = countText(inventoryInfoToUpdate.amountPerUnit);
         if (inventoryInfoToUpdate.infiniteAmount)
         {
-            if (amountText != null) amountText!.Value = string.Empty;
-            if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon!.SetActive(true);
+            if (amountText != null) amountText.Value = string.Empty;
+            if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(true);
             return;
         }
-        if (amountText != null) amountText!.Value = amount > 1 || showObjectAmountIfEqualOne ? countText(amount) : string.Empty;
-        if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon!.SetActive(false);
+        if (amountText != null) amountText.Value = amount > 1 || showObjectAmountIfEqualOne ? countText(amount) : string.Empty;
+        if (iconElement.infiniteAmountIcon != null) iconElement.infiniteAmountIcon.SetActive(false);
     }
 
     // Small counts are the common case; their texts are made once.
@@ -66,7 +66,7 @@ public partial class inventoryManager
     public void showObjectMessage(string message, float messageTime, Entity? messagePanel)
     {
         if (message.Length == 0) return;
-        if (usingDevicesManager != null) usingDevicesManager!.checkDeviceName();
+        if (usingDevicesManager != null) usingDevicesManager.checkDeviceName();
         if (IsAlive(previousMessagePanel) && previousMessagePanel.ActiveSelf) previousMessagePanel.SetActive(false);
         string shown = localizedName(message);
         currentObjectMessage = shown;
@@ -76,7 +76,7 @@ public partial class inventoryManager
         if (!IsAlive(messagePanel)) return;
         messagePanel.SetActive(true);
         Text? text = messagePanel.GetComponentInChildren<Text>(true);
-        if (text != null) text!.Value = shown;
+        if (text != null) text.Value = shown;
     }
 
     [NotStored] public Entity? previousMessagePanel;
@@ -117,7 +117,7 @@ public partial class inventoryManager
     public void resetScroll(Scrollbar? scrollBarToReset)
     {
         if (scrollBarToReset == null || Entity.Scene == null) return;
-        StartRoutine(resetScrollRoutine(scrollBarToReset!));
+        StartRoutine(resetScrollRoutine(scrollBarToReset));
     }
 
     static IEnumerator resetScrollRoutine(Scrollbar scrollBarToReset)
@@ -133,10 +133,10 @@ public partial class inventoryManager
         if (Entity.Scene == null) return;
         if (inventoryListContent != null)
         {
-            LayoutGroup? layout = inventoryListContent!.GetComponent<LayoutGroup>();
-            if (layout != null) layout!.Arrange();
+            LayoutGroup? layout = inventoryListContent.GetComponent<LayoutGroup>();
+            if (layout != null) layout.Arrange();
         }
-        if (inventoryListScrollRect != null) StartRoutine(resetSlotsScrollRoutine(inventoryListScrollRect!));
+        if (inventoryListScrollRect != null) StartRoutine(resetSlotsScrollRoutine(inventoryListScrollRect));
     }
 
     static IEnumerator resetSlotsScrollRoutine(ScrollRect scrollRect)
@@ -158,7 +158,7 @@ public partial class inventoryManager
         {
             if (currentInventoryObject != null)
             {
-                checkDurabilityStateOnInventoryIcon(currentInventoryObject!, currentInventoryObject!.menuIconElement);
+                checkDurabilityStateOnInventoryIcon(currentInventoryObject, currentInventoryObject.menuIconElement);
                 Log.Info("update UI after repairing object " + currentInventoryObject.Name);
             }
             if (useEventOnRepairCurrentObject) eventOnRepairCurrentObject.Invoke();
@@ -173,34 +173,34 @@ public partial class inventoryManager
         bool broken = false;
         if (currentInventoryInfo.useDurability)
         {
-            if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject!.SetActive(true);
+            if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject.SetActive(true);
             if (currentIconElement.durabilitySlider != null)
             {
-                currentIconElement.durabilitySlider!.MaxValue = currentInventoryInfo.maxDurabilityAmount;
+                currentIconElement.durabilitySlider.MaxValue = currentInventoryInfo.maxDurabilityAmount;
                 currentIconElement.durabilitySlider.Value = currentInventoryInfo.durabilityAmount;
             }
             broken = currentInventoryInfo.durabilityAmount <= 0f;
             currentInventoryInfo.objectIsBroken = broken;
         }
-        else if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject!.SetActive(false);
-        if (currentIconElement.objectBrokenIconGameObject != null) currentIconElement.objectBrokenIconGameObject!.SetActive(broken);
+        else if (currentIconElement.durabilitySliderGameObject != null) currentIconElement.durabilitySliderGameObject.SetActive(false);
+        if (currentIconElement.objectBrokenIconGameObject != null) currentIconElement.objectBrokenIconGameObject.SetActive(broken);
     }
 
     public inventoryMenuPanelsSystem? mainInventoryMenuPanelsSystem;
 
     public void setInventoryPanelByName(string panelInfo)
     {
-        if (mainInventoryMenuPanelsSystem != null) mainInventoryMenuPanelsSystem!.setInventoryPanelByName(panelInfo);
+        if (mainInventoryMenuPanelsSystem != null) mainInventoryMenuPanelsSystem.setInventoryPanelByName(panelInfo);
     }
 
     public void setPausePlayerRotateToCameraDirectionOnFirstPersonActiveState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setPausePlayerRotateToCameraDirectionOnFirstPersonActiveState(state);
+        if (playerControllerManager != null) playerControllerManager.setPausePlayerRotateToCameraDirectionOnFirstPersonActiveState(state);
     }
 
     public void setAnimatorState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setAnimatorState(state);
+        if (playerControllerManager != null) playerControllerManager.setAnimatorState(state);
     }
 
     [NotStored] public bool inventoryOpened;
@@ -220,17 +220,17 @@ public partial class inventoryManager
     // Before the first frame: the camera's own view is kept and it stays off until the menu opens.
     void prepareInventoryCamera()
     {
-        if (inventoryCamera == null && mainInventoryListManager != null) inventoryCamera = mainInventoryListManager!.inventoryCamera;
+        if (inventoryCamera == null && mainInventoryListManager != null) inventoryCamera = mainInventoryListManager.inventoryCamera;
         if (inventoryCamera == null) return;
-        originalFov = inventoryCamera!.FieldOfView;
-        inventoryCamera!.Enabled = false;
-        if (inventoryLight != null) inventoryLight!.Enabled = false;
+        originalFov = inventoryCamera.FieldOfView;
+        inventoryCamera.Enabled = false;
+        if (inventoryLight != null) inventoryLight.Enabled = false;
     }
 
     /// <summary>The open input: toggles the menu unless the pause manager holds such inputs or the menu is off.</summary>
     public void inputOpenOrCloseInventory()
     {
-        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (pauseManager != null && pauseManager.openOrClosePlayerOpenMenuByNamePaused) return;
         if (!inventoryEnabled || !openInventoryMenuEnabled) return;
         openOrCloseInventory(!inventoryOpened);
     }
@@ -243,9 +243,9 @@ public partial class inventoryManager
     public void openOrClosePlayerMenuFromUseInventoryObject(bool state)
     {
         inventoryOpened = state;
-        if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(state, null, false);
+        if (pauseManager != null) pauseManager.openOrClosePlayerMenu(state, null, false);
         setInventoryPanelVisible(state);
-        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(menuPanelName, state, false);
+        if (pauseManager != null) pauseManager.setIngameMenuOpenedState(menuPanelName, state, false);
         setOpenOrCloseInventoryMenuState();
     }
 
@@ -267,14 +267,14 @@ public partial class inventoryManager
     public void openOrCloseInventory(bool state)
     {
         menuPause? pause = pauseManager;
-        if (state && pause != null && !pause!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
-        if (pause != null && pause!.playerMenuActive && !inventoryOpened) return;
-        if (playerControllerManager != null && playerControllerManager!.isUsingDevice()) return;
-        if (pause != null && pause!.isGamePaused()) return;
+        if (state && pause != null && !pause.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (pause != null && pause.playerMenuActive && !inventoryOpened) return;
+        if (playerControllerManager != null && playerControllerManager.isUsingDevice()) return;
+        if (pause != null && pause.isGamePaused()) return;
         inventoryOpened = state;
-        if (pause != null) pause!.openOrClosePlayerMenu(state, inventoryPanel != null ? inventoryPanel!.Transform : null, useBlurUIPanel);
+        if (pause != null) pause.openOrClosePlayerMenu(state, inventoryPanel != null ? inventoryPanel.Transform : null, useBlurUIPanel);
         setInventoryPanelVisible(state);
-        if (pause != null) pause!.setIngameMenuOpenedState(menuPanelName, state, true);
+        if (pause != null) pause.setIngameMenuOpenedState(menuPanelName, state, true);
         setOpenOrCloseInventoryMenuState();
     }
 
@@ -283,11 +283,11 @@ public partial class inventoryManager
     {
         setMenuIconElementPressedState(false);
         cancelCombination();
-        if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(inventoryOpened, true, false);
+        if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(inventoryOpened, true, false);
         stopObjectInCameraPositionMovevement();
         stopObjectInCameraRotationMovevement();
         examiningObject = false;
-        if (examineObjectPanel != null && examineObjectPanel!.ActiveSelf) examineObjectPanel!.SetActive(false);
+        if (examineObjectPanel != null && examineObjectPanel.ActiveSelf) examineObjectPanel.SetActive(false);
         destroyObjectInCamera();
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (inventoryOpened)
@@ -295,33 +295,33 @@ public partial class inventoryManager
             resetScroll(inventorySlotsScrollbar);
             resetScroll(inventoryObjectInforScrollbar);
             resetInventorySlotsRectTransform();
-            if (bar != null && (bar!.showQuickAccessSlotsAlways || bar.showQuickAccessSlotsWhenChangingSlot))
+            if (bar != null && (bar.showQuickAccessSlotsAlways || bar.showQuickAccessSlotsWhenChangingSlot))
             {
                 bar.stopShowQuickAccessSlotsParentWhenSlotSelectedCoroutuine();
                 bar.moveQuickAccessSlotsToInventory();
                 bar.updateCurrentlySelectedSlotIcon(-1, false);
             }
-            if (bar != null) bar!.updateAllQuickAccessSlotsAmount();
+            if (bar != null) bar.updateAllQuickAccessSlotsAmount();
         }
         else
         {
             disableCurrentObjectInfo();
-            if (bar != null && bar!.showQuickAccessSlotsAlways)
+            if (bar != null && bar.showQuickAccessSlotsAlways)
             {
                 bar.moveQuickAccessSlotsOutOfInventory();
-                if (weaponsManager != null) weaponsManager!.updateCurrentChoosedDualWeaponIndex();
+                if (weaponsManager != null) weaponsManager.updateCurrentChoosedDualWeaponIndex();
                 bar.checkModeToUpdateWeaponCurrentlySelectedIcon();
             }
         }
         disableNumberOfObjectsToUseMenu();
         setNumberOfObjectsToUseText(1);
-        if (inventoryCamera != null) inventoryCamera!.FieldOfView = originalFov;
+        if (inventoryCamera != null) inventoryCamera.FieldOfView = originalFov;
         else if (inventoryOpened) Log.WarningOnce(owner + " no camera", owner + ": no inventory camera is set; the menu opens without its preview");
         currentInventoryObjectManager = null;
         currentInventoryObject = null;
-        if (inventoryCamera != null && inventoryCamera!.Enabled != inventoryOpened) inventoryCamera!.Enabled = inventoryOpened;
-        if (inventoryLight != null && inventoryLight!.Enabled != inventoryOpened) inventoryLight!.Enabled = inventoryOpened;
-        if (unequipButton != null) unequipButton!.SetActive(false);
+        if (inventoryCamera != null && inventoryCamera.Enabled != inventoryOpened) inventoryCamera.Enabled = inventoryOpened;
+        if (inventoryLight != null && inventoryLight.Enabled != inventoryOpened) inventoryLight.Enabled = inventoryOpened;
+        if (unequipButton != null) unequipButton.SetActive(false);
         setInventoryOptionsOnSlotPanelActiveState(false);
         inventoryOptionsOnSlotPanelActive = false;
         if (inventoryOpened) eventOnInventoryOpened.Invoke();
@@ -333,7 +333,7 @@ public partial class inventoryManager
             setInventoryOptionsOnSlotPanelActiveState(false);
             inventoryOptionsOnSlotPanelActive = false;
         }
-        if (bar != null) bar!.setOpenOrCloseInventoryMenuState(inventoryOpened);
+        if (bar != null) bar.setOpenOrCloseInventoryMenuState(inventoryOpened);
     }
 
     public RectTransform? inventoryOptionsOnSlotPanel;
@@ -342,6 +342,6 @@ public partial class inventoryManager
     /// <summary>Shows or hides the slot options panel's entity.</summary>
     public void setInventoryOptionsOnSlotPanelActiveState(bool state)
     {
-        if (inventoryOptionsOnSlotPanel != null && inventoryOptionsOnSlotPanel!.Entity.ActiveSelf != state) inventoryOptionsOnSlotPanel!.Entity.SetActive(state);
+        if (inventoryOptionsOnSlotPanel != null && inventoryOptionsOnSlotPanel.Entity.ActiveSelf != state) inventoryOptionsOnSlotPanel.Entity.SetActive(state);
     }
 }

@@ -62,7 +62,7 @@ public partial class inventoryManager
         Vector3 offset = currentInventoryObjectManager != null ? currentInventoryObjectManager.meshPositionOffset : Vector3.Zero;
         Vector3 euler = currentInventoryObjectManager != null ? currentInventoryObjectManager.meshRotationOffset : Vector3.Zero;
         Quaternion rotation = euler.LengthSquared() < 1e-10f ? Quaternion.Identity : Quat.Euler(euler);
-        Entity model = EngineObject.Instantiate(record.inventoryGameObject!, lookObjectsPosition!.Position + offset, rotation);
+        Entity model = EngineObject.Instantiate(record.inventoryGameObject, lookObjectsPosition.Position + offset, rotation);
         model.Transform.SetParent(lookObjectsPosition, true);
         objectInCamera = model;
     }
@@ -105,7 +105,7 @@ public partial class inventoryManager
     {
         if (inventoryCamera == null) return;
         float target = itemHasZoomRange ? currentInventoryObjectManager!.initialZoom : originalFov;
-        if (inventoryCamera!.FieldOfView != target) checkResetCameraFov(target);
+        if (inventoryCamera.FieldOfView != target) checkResetCameraFov(target);
     }
 
     /// <summary>The field of view moves to the target at the zoom speed; without a speed it is set at once.</summary>
@@ -117,7 +117,7 @@ public partial class inventoryManager
         if (zoomSpeed <= 0f)
         {
             // A speed of 0 would never reach the target.
-            inventoryCamera!.FieldOfView = targetValue;
+            inventoryCamera.FieldOfView = targetValue;
             return;
         }
         resetCameraFov = StartRoutine(resetCameraFovRoutine(targetValue));
@@ -206,19 +206,19 @@ public partial class inventoryManager
         // Without an input component the last axis stays.
         if (playerInput != null)
         {
-            if (enableRotation) axisValues = playerInput!.getPlayerMouseAxis();
-            else if (examiningObject) axisValues = playerInput!.getPlayerMovementAxis();
+            if (enableRotation) axisValues = playerInput.getPlayerMouseAxis();
+            else if (examiningObject) axisValues = playerInput.getPlayerMovementAxis();
         }
         if ((enableRotation || examiningObject) && IsAlive(objectInCamera) && inventoryCamera != null)
         {
-            Transform view = inventoryCamera!.Transform;
+            Transform view = inventoryCamera.Transform;
             Transform model = objectInCamera.Transform;
             model.Rotate(view.Up, -rotationSpeed * axisValues.X * degreesFactor, Space.World);
             model.Rotate(view.Right, rotationSpeed * axisValues.Y * degreesFactor, Space.World);
         }
         updateZoomLimits();
         if (inventoryCamera == null || (!zoomingIn && !zoomingOut)) return;
-        Camera camera = inventoryCamera!;
+        Camera camera = inventoryCamera;
         float step = getDeltaTime() * zoomSpeed;
         if (zoomingIn) camera.FieldOfView = camera.FieldOfView > currentMaxZoomValue ? camera.FieldOfView - step : currentMaxZoomValue;
         if (zoomingOut) camera.FieldOfView = camera.FieldOfView < currentMinZoomValue ? camera.FieldOfView + step : currentMinZoomValue;
@@ -247,23 +247,23 @@ public partial class inventoryManager
         else if (state || !examiningObject) return;
         Orvane.Core.ORV_Utils.setSelectedGameObjectOnUI(true, false, null, showDebugPrint);
         examiningObject = state;
-        if (examineObjectPanel != null) examineObjectPanel!.SetActive(state);
+        if (examineObjectPanel != null) examineObjectPanel.SetActive(state);
         if (state)
         {
             inventoryInfo item = currentInventoryObject!;
-            if (examineObjectName != null) examineObjectName!.Value = localizedName(item.Name);
-            if (examineObjectDescription != null) examineObjectDescription!.Value = localizedName(item.objectInfo);
+            if (examineObjectName != null) examineObjectName.Value = localizedName(item.Name);
+            if (examineObjectDescription != null) examineObjectDescription.Value = localizedName(item.objectInfo);
             placeObjectInCameraPosition();
             placeObjectInCameraRotation();
             if (inventoryCamera != null)
-                inventoryCamera!.FieldOfView = extraCameraFovOnExamineObjects + (itemHasZoomRange ? currentInventoryObjectManager!.initialZoom : originalFov);
-            if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(inventoryOpened, examineObjectPanel != null ? examineObjectPanel!.Transform : null, useBlurUIPanel);
+                inventoryCamera.FieldOfView = extraCameraFovOnExamineObjects + (itemHasZoomRange ? currentInventoryObjectManager!.initialZoom : originalFov);
+            if (pauseManager != null) pauseManager.openOrClosePlayerMenu(inventoryOpened, examineObjectPanel != null ? examineObjectPanel.Transform : null, useBlurUIPanel);
         }
         else
         {
             stopObjectInCameraPositionMovevement();
             stopObjectInCameraRotationMovevement();
-            if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(inventoryOpened, inventoryPanel != null ? inventoryPanel!.Transform : null, useBlurUIPanel);
+            if (pauseManager != null) pauseManager.openOrClosePlayerMenu(inventoryOpened, inventoryPanel != null ? inventoryPanel.Transform : null, useBlurUIPanel);
             if (currentPickupObject != null)
             {
                 // An examined pickup was never a slot: its copy and the pickup go with the menu.
@@ -272,7 +272,7 @@ public partial class inventoryManager
                 currentPickupObject = null;
             }
         }
-        if (takeObjectInExaminePanelButton != null) takeObjectInExaminePanelButton!.SetActive(false);
+        if (takeObjectInExaminePanelButton != null) takeObjectInExaminePanelButton.SetActive(false);
         setInventoryOptionsOnSlotPanelActiveState(false);
     }
 
@@ -287,18 +287,18 @@ public partial class inventoryManager
         setObjectInfo(copy);
         currentInventoryObject = copy;
         examineCurrentObject(true);
-        if (takeObjectInExaminePanelButton != null) takeObjectInExaminePanelButton!.SetActive(true);
+        if (takeObjectInExaminePanelButton != null) takeObjectInExaminePanelButton.SetActive(true);
         adjustCameraFovToSeeInventoryObject();
-        if (currentObjectName != null) currentObjectName!.Value = localizedName(copy.Name) + " x " + copy.amount;
+        if (currentObjectName != null) currentObjectName.Value = localizedName(copy.Name) + " x " + copy.amount;
     }
 
     /// <summary>The take button: the pickup is stored, the examination ends and an open menu hands the controls back.</summary>
     public void confirmToPickCurrentObjectInExaminingPanel()
     {
         bool menuWasOpen = inventoryOpened;
-        if (currentPickupObject != null) currentPickupObject!.pickObjectByButton();
+        if (currentPickupObject != null) currentPickupObject.pickObjectByButton();
         examineCurrentObject(false);
-        if (menuWasOpen && pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(false, true, true);
+        if (menuWasOpen && pauseManager != null) pauseManager.enableOrDisablePlayerMenu(false, true, true);
     }
 
     /// <summary>The take input while a pickup is examined; the same press then uses no device.</summary>
@@ -306,6 +306,6 @@ public partial class inventoryManager
     {
         if (!examiningObject || currentPickupObject == null) return;
         confirmToPickCurrentObjectInExaminingPanel();
-        if (usingDevicesManager != null) usingDevicesManager!.setPauseUseDeviceButtonForDurationState(0.5f);
+        if (usingDevicesManager != null) usingDevicesManager.setPauseUseDeviceButtonForDurationState(0.5f);
     }
 }

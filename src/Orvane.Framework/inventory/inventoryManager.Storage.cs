@@ -95,7 +95,7 @@ public partial class inventoryManager
 
         eventOnClickInventoryChange.Invoke();
         checkIfWeaponUseAmmoFromInventory();
-        if (mainInventoryQuickAccessSlotsSystem != null && mainInventoryQuickAccessSlotsSystem!.showQuickAccessSlotsAlways)
+        if (mainInventoryQuickAccessSlotsSystem != null && mainInventoryQuickAccessSlotsSystem.showQuickAccessSlotsAlways)
             mainInventoryQuickAccessSlotsSystem.updateAllQuickAccessSlotsAmount();
         eventOnInventoryListChange.Invoke();
         return result;
@@ -105,7 +105,7 @@ public partial class inventoryManager
     bool pickUpFitsWeight(inventoryInfo copy, ref int toPick)
     {
         if (!checkWeightLimitToPickObjects || mainInventoryWeightManager == null) return true;
-        int fit = mainInventoryWeightManager!.checkIfCanCarryObjectWeight(copy);
+        int fit = mainInventoryWeightManager.checkIfCanCarryObjectWeight(copy);
         // A negative fit is read as "all of it".
         if (fit < 0) fit = copy.amount;
         string refusal;
@@ -130,7 +130,7 @@ public partial class inventoryManager
     {
         inventoryInfo? record = getInventoryInfoByName(objectName);
         if (record == null) return;
-        record!.amount = customAmountToUse;
+        record.amount = customAmountToUse;
         tryToPickUpObject(record);
         customAmountToUse = 1;
     }
@@ -140,7 +140,7 @@ public partial class inventoryManager
     {
         inventoryInfo? record = getInventoryInfoByName(objectName);
         if (record == null) return -1;
-        record!.amount = objectAmount;
+        record.amount = objectAmount;
         return tryToPickUpObject(record);
     }
 
@@ -150,7 +150,7 @@ public partial class inventoryManager
     {
         inventoryInfo? record = getInventoryInfoByName(objectName);
         if (record == null) return;
-        byNameCopy.setFrom(record!);
+        byNameCopy.setFrom(record);
         byNameCopy.amount = amountToMove;
         tryToPickUpObject(byNameCopy);
     }
@@ -197,21 +197,21 @@ public partial class inventoryManager
             return false;
         }
 
-        inventoryInfo? record = mainInventoryListManager != null ? mainInventoryListManager!.getInventoryInfoFromInventoryGameObject(objectToAdd.inventoryGameObject) : null;
-        inventoryInfo.copyInventoryObject(target!, record != null ? record! : objectToAdd);
+        inventoryInfo? record = mainInventoryListManager != null ? mainInventoryListManager.getInventoryInfoFromInventoryGameObject(objectToAdd.inventoryGameObject) : null;
+        inventoryInfo.copyInventoryObject(target, record != null ? record : objectToAdd);
         target.amountPerUnit = target.storeTotalAmountPerUnit && objectToAdd.amountPerUnit >= 0 ? 0 : objectToAdd.amountPerUnit;
         target.amount = amountToTake;
         target.durabilityAmount = objectToAdd.durabilityAmount;
 
         inventoryMenuIconElement? iconElement = target.menuIconElement;
-        if (iconElement != null && iconElement!.equipedIcon != null) iconElement.equipedIcon!.SetActive(target.isEquipped);
+        if (iconElement != null && iconElement.equipedIcon != null) iconElement.equipedIcon.SetActive(target.isEquipped);
         target.mainWeaponObjectInfo = carriedWeaponOf(target);
 
         if (iconElement != null)
         {
-            if (iconElement!.iconName != null) iconElement.iconName!.Value = showInventoryObjectsName ? localizedName(target.Name) : string.Empty;
-            if (iconElement.activeSlotContent != null) iconElement.activeSlotContent!.SetActive(amountToTake >= 1);
-            if (iconElement.emptySlotContent != null) iconElement.emptySlotContent!.SetActive(amountToTake < 1);
+            if (iconElement.iconName != null) iconElement.iconName.Value = showInventoryObjectsName ? localizedName(target.Name) : string.Empty;
+            if (iconElement.activeSlotContent != null) iconElement.activeSlotContent.SetActive(amountToTake >= 1);
+            if (iconElement.emptySlotContent != null) iconElement.emptySlotContent.SetActive(amountToTake < 1);
         }
         updateAmount(target, amountToTake);
         return true;
@@ -220,10 +220,10 @@ public partial class inventoryManager
     Weapons.weaponObjectInfo? carriedWeaponOf(inventoryInfo slot)
     {
         if (!slot.isWeapon) return null;
-        if (slot.isMeleeWeapon) return mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(slot.Name) : null;
+        if (slot.isMeleeWeapon) return mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager.getWeaponGrabbedByName(slot.Name) : null;
         if (weaponsManager == null) return null;
         // A firearm not registered yet is bound by the weapons manager once it is.
-        return weaponsManager!.bindInventoryWeaponItem(slot) ? slot.mainWeaponObjectInfo : null;
+        return weaponsManager.bindInventoryWeaponItem(slot) ? slot.mainWeaponObjectInfo : null;
     }
 
     // --- the per-slot maximum ---
@@ -283,7 +283,7 @@ public partial class inventoryManager
                 break;
             }
         }
-        if (currentPickUpObjectInfo != null && sameKind(objectInfo, currentPickUpObjectInfo!.inventoryGameObject)) inventoryAmountNotTaken += amount;
+        if (currentPickUpObjectInfo != null && sameKind(objectInfo, currentPickUpObjectInfo.inventoryGameObject)) inventoryAmountNotTaken += amount;
         return index;
     }
 
@@ -386,7 +386,7 @@ public partial class inventoryManager
     {
         removeObjectAmountFromInventory(objectToMoveIndex, amountToMove);
         checkIfWeaponUseAmmoFromInventory();
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateAllQuickAccessSlotsAmount();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateAllQuickAccessSlotsAmount();
     }
 
     /// <summary>Empties a slot: its icon shows a free slot and the record is reset.</summary>
@@ -396,9 +396,9 @@ public partial class inventoryManager
         inventoryMenuIconElement? iconElement = currentObj.menuIconElement;
         if (iconElement != null)
         {
-            if (iconElement!.activeSlotContent != null) iconElement.activeSlotContent!.SetActive(false);
-            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel!.SetActive(false);
-            if (iconElement.emptySlotContent != null) iconElement.emptySlotContent!.SetActive(true);
+            if (iconElement.activeSlotContent != null) iconElement.activeSlotContent.SetActive(false);
+            if (iconElement.amountPerUnitPanel != null) iconElement.amountPerUnitPanel.SetActive(false);
+            if (iconElement.emptySlotContent != null) iconElement.emptySlotContent.SetActive(true);
         }
         currentObj.resetInventoryInfo();
         destroyObjectInCamera();
@@ -521,7 +521,7 @@ public partial class inventoryManager
         {
             inventoryInfo slot = inventoryList[i];
             if (!slot.isWeapon || slot.isMeleeWeapon || slot.mainWeaponObjectInfo == null) continue;
-            Weapons.weaponObjectInfo weapon = slot.mainWeaponObjectInfo!;
+            Weapons.weaponObjectInfo weapon = slot.mainWeaponObjectInfo;
             if (!weapon.isWeaponUseRemainAmmoFromInventoryActive()) continue;
             weapon.setWeaponRemainAmmoAmount(Math.Max(getInventoryObjectAmountByName(weapon.getWeaponAmmoName()), 0));
         }
@@ -598,71 +598,71 @@ public partial class inventoryManager
     public string getArmorClothPieceCategoryByName(string pieceName)
     {
         if (mainInventoryListManager == null) return string.Empty;
-        Entity? template = mainInventoryListManager!.getInventoryPrefabByName(pieceName);
+        Entity? template = mainInventoryListManager.getInventoryPrefabByName(pieceName);
         if (template == null) return string.Empty;
-        armorClothPickup? piece = template!.GetComponentInChildren<armorClothPickup>(true);
-        return piece != null ? piece!.categoryName : string.Empty;
+        armorClothPickup? piece = template.GetComponentInChildren<armorClothPickup>(true);
+        return piece != null ? piece.categoryName : string.Empty;
     }
 
     /// <summary>A dropped object with an item component tells its behaviour it was dropped by this character.</summary>
     public void checkObjectDroppedEvent(Entity? currentObjectDropped)
     {
         if (currentObjectDropped == null) return;
-        inventoryObject? item = currentObjectDropped!.GetComponentInChildren<inventoryObject>(true);
-        if (item != null) item!.eventOnDropObjectNewBehaviour(Entity);
+        inventoryObject? item = currentObjectDropped.GetComponentInChildren<inventoryObject>(true);
+        if (item != null) item.eventOnDropObjectNewBehaviour(Entity);
     }
 
     // --- database forwards ---
 
     public inventoryInfo? getInventoryInfoByName(string objectName)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryInfoFromName(objectName) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryInfoFromName(objectName) : null;
 
     public bool existInventoryInfoFromName(string objectName)
-        => mainInventoryListManager != null && mainInventoryListManager!.existInventoryInfoFromName(objectName);
+        => mainInventoryListManager != null && mainInventoryListManager.existInventoryInfoFromName(objectName);
 
     public Entity? getInventoryPrefab(Entity? inventoryGameObject)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryPrefab(inventoryGameObject) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryPrefab(inventoryGameObject) : null;
 
     public Entity? getInventoryPrefabByName(string objectName)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryPrefabByName(objectName) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryPrefabByName(objectName) : null;
 
     public Entity? getInventoryMeshByName(string objectName)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryMeshByName(objectName) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryMeshByName(objectName) : null;
 
     public Engine.UI.ImageSource? getInventoryObjectIconByName(string inventoryObjectName)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryObjectIconByName(inventoryObjectName) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryObjectIconByName(inventoryObjectName) : null;
 
     public int getInventoryObjectAmountPerUnitByName(string inventoryObjectName)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryObjectAmountPerUnitByName(inventoryObjectName) : 0;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryObjectAmountPerUnitByName(inventoryObjectName) : 0;
 
     public inventoryObject? getInventoryObjectComponentByInventoryGameObject(Entity? inventoryGameObjectToSearch)
-        => mainInventoryListManager != null ? mainInventoryListManager!.getInventoryObjectComponentByInventoryGameObject(inventoryGameObjectToSearch) : null;
+        => mainInventoryListManager != null ? mainInventoryListManager.getInventoryObjectComponentByInventoryGameObject(inventoryGameObjectToSearch) : null;
 
     // --- bank and vendor hooks ---
 
     public void setCurrentInventoryBankSystem(Entity? inventoryBankGameObject)
     {
-        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem!.setCurrentInventoryBankSystem(inventoryBankGameObject);
+        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem.setCurrentInventoryBankSystem(inventoryBankGameObject);
     }
 
     public void setCurrentVendorSystem(Entity? inventoryBankGameObject)
     {
-        if (mainVendorUISystem != null) mainVendorUISystem!.setCurrentInventoryBankSystem(inventoryBankGameObject);
+        if (mainVendorUISystem != null) mainVendorUISystem.setCurrentInventoryBankSystem(inventoryBankGameObject);
     }
 
     public void setCurrentInventoryBankObject(Entity? inventoryBankGameObject)
     {
-        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem!.currentInventoryBankObject = inventoryBankGameObject;
+        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem.currentInventoryBankObject = inventoryBankGameObject;
     }
 
     public void setCurrentVendorObject(Entity? inventoryBankGameObject)
     {
-        if (mainVendorUISystem != null) mainVendorUISystem!.currentInventoryBankObject = inventoryBankGameObject;
+        if (mainVendorUISystem != null) mainVendorUISystem.currentInventoryBankObject = inventoryBankGameObject;
     }
 
     /// <summary>Opens or closes the bank menu on the bank handed over before.</summary>
     public void openOrCloseInventoryBankMenu(bool state)
     {
-        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem!.openOrCloseInventoryBankMenu(state);
+        if (mainInventoryBankUISystem != null) mainInventoryBankUISystem.openOrCloseInventoryBankMenu(state);
     }
 }

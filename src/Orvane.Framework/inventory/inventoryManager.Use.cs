@@ -59,7 +59,7 @@ public partial class inventoryManager
 
     // --- the current item ---
 
-    public bool isCurrentObjectNotNull() => currentInventoryObject != null && currentInventoryObject!.inventoryGameObject != null;
+    public bool isCurrentObjectNotNull() => currentInventoryObject != null && currentInventoryObject.inventoryGameObject != null;
 
     public void setCurrentInventoryObject(inventoryInfo? newObject) => currentInventoryObject = newObject;
 
@@ -112,14 +112,14 @@ public partial class inventoryManager
     public void setCurrentUseInventoryGameObject(Entity? obj)
     {
         currentUseInventoryGameObject = obj;
-        currentUseInventoryObject = obj != null ? obj!.GetComponent<useInventoryObject>() : null;
+        currentUseInventoryObject = obj != null ? obj.GetComponent<useInventoryObject>() : null;
     }
 
     public void removeCurrentUseInventoryObject() => currentUseInventoryObject = null;
 
     public void checkCurrentUseInventoryObject()
     {
-        if (currentUseInventoryObject != null) currentUseInventoryObject!.selectObjectOnInventory();
+        if (currentUseInventoryObject != null) currentUseInventoryObject.selectObjectOnInventory();
     }
 
     /// <summary>Makes the object the use point and uses the current item on it.</summary>
@@ -162,14 +162,14 @@ public partial class inventoryManager
                 return;
             }
             if (currentExternalCharacterForInventoryUsageAssigned)
-                template!.useObjectOnNewBehaviorWithExternalCharacter(Entity, currentExternalCharacterForInventoryUsage, numberOfObjectsToUse);
-            else template!.useObjectOnNewBehavior(Entity, numberOfObjectsToUse);
+                template.useObjectOnNewBehaviorWithExternalCharacter(Entity, currentExternalCharacterForInventoryUsage, numberOfObjectsToUse);
+            else template.useObjectOnNewBehavior(Entity, numberOfObjectsToUse);
             return;
         }
 
         if (currentUseInventoryGameObject != null && currentUseInventoryObject != null)
         {
-            useInventoryObject point = currentUseInventoryObject!;
+            useInventoryObject point = currentUseInventoryObject;
             if (point.inventoryObjectNeededListContainsObject(item.inventoryGameObject, item.Name))
             {
                 useAtPoint(point, item);
@@ -191,7 +191,7 @@ public partial class inventoryManager
             return;
         }
         string message = objectNotFoundMessage;
-        if (currentUseInventoryObject != null && currentUseInventoryObject!.useCustomObjectNotFoundMessage && !currentUseInventoryObject.objectUsed)
+        if (currentUseInventoryObject != null && currentUseInventoryObject.useCustomObjectNotFoundMessage && !currentUseInventoryObject.objectUsed)
             message = currentUseInventoryObject.objectNotFoundMessage;
         if (message.Length > 0) showObjectMessage(message, usedObjectMessageTime, usedObjectMessage);
     }
@@ -213,7 +213,7 @@ public partial class inventoryManager
             updateAmount(item, item.amount);
             if (item.useSoundOnUseObject) playSound(item.onUseObjectAudioElement);
             if (!usingCurrentObjectFromQuickAccessSlotsInventory && mainInventoryQuickAccessSlotsSystem != null)
-                mainInventoryQuickAccessSlotsSystem!.updateQuickAccessSlotAmountByName(item.Name);
+                mainInventoryQuickAccessSlotsSystem.updateQuickAccessSlotAmountByName(item.Name);
             if (item.amount == 0) removeButton(item);
             if (showMessageWhenObjectUsed && point.currentObjectUsedMessage.Length > 0) showObjectMessage(point.currentObjectUsedMessage, usedObjectMessageTime, usedObjectMessage);
             if (inventoryOpened) openOrCloseInventory(false);
@@ -231,7 +231,7 @@ public partial class inventoryManager
         }
         if (currentUseInventoryObject != null)
         {
-            if (currentUseInventoryObject!.objectUsed)
+            if (currentUseInventoryObject.objectUsed)
             {
                 currentUseInventoryObject = null;
                 currentUseInventoryGameObject = null;
@@ -251,14 +251,14 @@ public partial class inventoryManager
             Log.Warning(owner + ": an item behaviour reported " + amountPicked + " units used while no item is current; nothing is spent");
         else if (amountPicked > 0)
         {
-            if (item!.infiniteAmount) item.amount = 1;
+            if (item.infiniteAmount) item.amount = 1;
             else item.amount = Math.Max(item.amount - amountPicked, 0);
             updateAmount(item, item.amount);
             if (showMessageWhenObjectUsed && item.newBehaviorOnUseMessage.Length > 0)
                 showObjectMessage(amountMessage(item.newBehaviorOnUseMessage, item.storeTotalAmountPerUnit ? 1 : amountPicked * item.amountPerUnit), usedObjectMessageTime, usedObjectMessage);
             if (item.useSoundOnUseObject) playSound(item.onUseObjectAudioElement);
             if (!usingCurrentObjectFromQuickAccessSlotsInventory && mainInventoryQuickAccessSlotsSystem != null)
-                mainInventoryQuickAccessSlotsSystem!.updateQuickAccessSlotAmountByName(item.Name);
+                mainInventoryQuickAccessSlotsSystem.updateQuickAccessSlotAmountByName(item.Name);
             if (item.amount == 0) removeButton(item);
             eventOnInventoryListChange.Invoke();
             lastObjectWasUsedSuccessfully = true;
@@ -315,7 +315,7 @@ public partial class inventoryManager
     public void useInventoryObjectByNameExternally(string objectName)
     {
         if (playerIsBusy()) return;
-        if (playerControllerManager != null && (playerControllerManager!.closeCombatAttackInProcess || playerControllerManager.actionActive)) return;
+        if (playerControllerManager != null && (playerControllerManager.closeCombatAttackInProcess || playerControllerManager.actionActive)) return;
         for (int i = 0; i < usableInventoryObjectInfoList.Count; i++)
         {
             usableInventoryObjectInfo entry = usableInventoryObjectInfoList[i];
@@ -339,14 +339,14 @@ public partial class inventoryManager
         }
         if (slot == null) return;
         currentInventoryObject = slot;
-        inventoryObject? template = getInventoryObjectComponentByInventoryGameObject(slot!.inventoryGameObject);
-        if (template != null) template!.useObjectOnNewBehavior(Entity, 1);
+        inventoryObject? template = getInventoryObjectComponentByInventoryGameObject(slot.inventoryGameObject);
+        if (template != null) template.useObjectOnNewBehavior(Entity, 1);
     }
 
     public bool playerIsBusy()
     {
         if (playerControllerManager == null) return false;
-        Character.playerController controller = playerControllerManager!;
+        Character.playerController controller = playerControllerManager;
         if (controller.usingDevice || !controller.canPlayerMove()) return true;
         // A turn-based fight's own menus are the way to use items then.
         if (controller.turnBasedCombatActionActive) return false;
@@ -354,7 +354,7 @@ public partial class inventoryManager
         return controller.playerMenuActive;
     }
 
-    public bool canUseInput() => playerControllerManager == null || !playerControllerManager!.closeCombatAttackInProcess;
+    public bool canUseInput() => playerControllerManager == null || !playerControllerManager.closeCombatAttackInProcess;
 
     // --- the amount menu ---
 
@@ -377,8 +377,8 @@ public partial class inventoryManager
     /// <summary>True when the amount menu is shown where the given button is: a second press there confirms.</summary>
     public bool amountMenuShownAt(RectTransform? menuPosition)
     {
-        if (numberOfObjectsToUseMenu == null || !numberOfObjectsToUseMenu!.ActiveSelf || menuPosition == null || numberOfObjectsToUseMenuRectTransform == null) return false;
-        return Vector2.DistanceSquared(numberOfObjectsToUseMenuRectTransform!.AnchoredPosition, menuPosition!.AnchoredPosition) < 1e-10f;
+        if (numberOfObjectsToUseMenu == null || !numberOfObjectsToUseMenu.ActiveSelf || menuPosition == null || numberOfObjectsToUseMenuRectTransform == null) return false;
+        return Vector2.DistanceSquared(numberOfObjectsToUseMenuRectTransform.AnchoredPosition, menuPosition.AnchoredPosition) < 1e-10f;
     }
 
     public void enableNumberOfObjectsToUseMenu(RectTransform? menuPosition)
@@ -388,8 +388,8 @@ public partial class inventoryManager
         bool forUse = item.canBeUsed && ReferenceEquals(menuPosition, numberOfObjectsToUseMenuPosition);
         bool forDrop = item.canBeDropped && ReferenceEquals(menuPosition, numberOfObjectsToDropMenuPosition);
         if (!forUse && !forDrop) return;
-        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu!.SetActive(true);
-        if (numberOfObjectsToUseMenuRectTransform != null) numberOfObjectsToUseMenuRectTransform!.AnchoredPosition = menuPosition!.AnchoredPosition;
+        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu.SetActive(true);
+        if (numberOfObjectsToUseMenuRectTransform != null) numberOfObjectsToUseMenuRectTransform.AnchoredPosition = menuPosition.AnchoredPosition;
         numberOfObjectsToUse = 1;
         setNumberOfObjectsToUseText(numberOfObjectsToUse);
     }
@@ -397,7 +397,7 @@ public partial class inventoryManager
     public void disableNumberOfObjectsToUseMenu()
     {
         numberOfObjectsToUse = 1;
-        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu!.SetActive(false);
+        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu.SetActive(false);
     }
 
     public void addObjectToUse()
@@ -427,13 +427,13 @@ public partial class inventoryManager
 
     public void resetAndDisableNumberOfObjectsToUseMenu()
     {
-        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu!.SetActive(false);
+        if (numberOfObjectsToUseMenu != null) numberOfObjectsToUseMenu.SetActive(false);
         resetNumberOfObjectsToUse();
     }
 
     public void setNumberOfObjectsToUseText(int amount)
     {
-        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText!.Value = countText(amount);
+        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText.Value = countText(amount);
     }
 
     public void startToAddObjectToUse()
@@ -470,10 +470,10 @@ public partial class inventoryManager
         inventoryQuickAccessSlotsSystem? bar = mainInventoryQuickAccessSlotsSystem;
         if (!inventoryOpened)
         {
-            if (bar != null) bar!.updateQuickAccessInputKeysState(false);
+            if (bar != null) bar.updateQuickAccessInputKeysState(false);
             return;
         }
-        if (bar != null) bar!.updateInventoryOpenedState();
+        if (bar != null) bar.updateInventoryOpenedState();
         updatePreviewFrame();
         if (addingObjectToUse || removinvObjectToUse)
         {
@@ -482,7 +482,7 @@ public partial class inventoryManager
             if (removinvObjectToUse && holdStepDue(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
         }
         followOptionsOnSlotTarget();
-        if (bar != null) bar!.updateQuickAccessInputKeysState(true);
+        if (bar != null) bar.updateQuickAccessInputKeysState(true);
     }
 
     // A step at once, then every slow interval; once the hold has lasted long enough, every fast one.

@@ -87,8 +87,8 @@ public partial class inventoryManager : inventoryManagerInfo
 
     public void enableOrDisableWeaponSlotsParentOutOfInventory(bool state)
     {
-        if (weaponSlotsParentOutOfInventory != null) weaponSlotsParentOutOfInventory!.SetActive(state);
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.enableOrDisableQuickAccessSlotsParentOutOfInventory(state);
+        if (weaponSlotsParentOutOfInventory != null) weaponSlotsParentOutOfInventory.SetActive(state);
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.enableOrDisableQuickAccessSlotsParentOutOfInventory(state);
     }
 
     protected override void OnFirstFrame() => startUpBuild();
@@ -124,9 +124,9 @@ public partial class inventoryManager : inventoryManagerInfo
     public override void updateDurabilityAmountStateOnAllInventoryObjects()
     {
         if (!checkDurabilityOnObjectEnabled) return;
-        if (weaponsManager != null) weaponsManager!.updateDurabilityAmountStateOnAllObjects();
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.updateDurabilityAmountStateOnAllObjects();
-        if (mainInventoryCharacterCustomizationSystem != null) mainInventoryCharacterCustomizationSystem!.updateDurabilityAmountStateOnAllObjects();
+        if (weaponsManager != null) weaponsManager.updateDurabilityAmountStateOnAllObjects();
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.updateDurabilityAmountStateOnAllObjects();
+        if (mainInventoryCharacterCustomizationSystem != null) mainInventoryCharacterCustomizationSystem.updateDurabilityAmountStateOnAllObjects();
     }
 
     // --- finding the item database ---
@@ -154,8 +154,8 @@ public partial class inventoryManager : inventoryManagerInfo
         }
         getMainInventoryManager();
         if (mainInventoryManagerFound || mainInventoryManagerPrefab == null) return;
-        Entity created = EngineObject.Instantiate(mainInventoryManagerPrefab!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        created.Name = mainInventoryManagerPrefab!.Name;
+        Entity created = EngineObject.Instantiate(mainInventoryManagerPrefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        created.Name = mainInventoryManagerPrefab.Name;
         mainInventoryListManager = created.GetComponentInChildren<inventoryListManager>(true);
         mainInventoryManagerFound = mainInventoryListManager != null;
     }
@@ -188,7 +188,7 @@ public partial class inventoryManager : inventoryManagerInfo
         prepareInventoryCamera();
         disableCurrentObjectInfo();
 
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.initializeQuickAccessSlots();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.initializeQuickAccessSlots();
 
         if (storePickedWeaponsOnInventory) reEquipSavedObjects();
         linkWeapons();
@@ -197,7 +197,7 @@ public partial class inventoryManager : inventoryManagerInfo
         initializingInventory = false;
         checkInventoryOptionsOnSlot(false);
         checkEventOnInventoryInitialized();
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.updateAllQuickAccessSlotsAmount();
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.updateAllQuickAccessSlotsAmount();
 
         if (!storePickedWeaponsOnInventory) return;
         if (isLoadingGame)
@@ -212,7 +212,7 @@ public partial class inventoryManager : inventoryManagerInfo
     System.Collections.IEnumerator drawLastWeaponCarriedRoutine()
     {
         yield return new WaitSeconds(weaponDrawDelay);
-        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem!.changeToWeaponWithoutDoubleSelection = true;
+        if (mainInventoryQuickAccessSlotsSystem != null) mainInventoryQuickAccessSlotsSystem.changeToWeaponWithoutDoubleSelection = true;
         checkQuickAccessSlotToSelectByName(lastWeaponCarriedOnHandsNameResult);
     }
 
@@ -256,7 +256,7 @@ public partial class inventoryManager : inventoryManagerInfo
             }
             if (slot.canBePlaceOnQuickAccessSlot && slot.quickAccessSlotIndex != -1 && mainInventoryQuickAccessSlotsSystem != null)
             {
-                mainInventoryQuickAccessSlotsSystem!.updateQuickAccessSlotInfo(slot.quickAccessSlotIndex, slot);
+                mainInventoryQuickAccessSlotsSystem.updateQuickAccessSlotInfo(slot.quickAccessSlotIndex, slot);
                 mainInventoryQuickAccessSlotsSystem.updateQuickAccesSlotAmount(slot.quickAccessSlotIndex);
             }
         }
@@ -273,10 +273,10 @@ public partial class inventoryManager : inventoryManagerInfo
             if (!slot.isWeapon || slot.amount < 1) continue;
             if (slot.isMeleeWeapon)
             {
-                slot.mainWeaponObjectInfo = mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager!.getWeaponGrabbedByName(slot.Name) : null;
+                slot.mainWeaponObjectInfo = mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager.getWeaponGrabbedByName(slot.Name) : null;
                 continue;
             }
-            IKWeaponSystem? weapon = weaponsManager != null ? weaponsManager!.getIKWeaponSystem(slot.Name) : null;
+            IKWeaponSystem? weapon = weaponsManager != null ? weaponsManager.getIKWeaponSystem(slot.Name) : null;
             if (weapon == null)
             {
                 if (showDebugPrint) Log.Info("the character has no firearm called " + slot.Name + "; its slot is emptied");
@@ -287,8 +287,8 @@ public partial class inventoryManager : inventoryManagerInfo
             slot.mainWeaponObjectInfo = weapon;
             if (slot.projectilesInMagazine < 0) continue;
             // A loaded game's weapons already hold their saved rounds: the magazine takes its share of them, none are made or lost.
-            if (isLoadingGame) weapon!.setLoadedProjectilesInMagazine(slot.projectilesInMagazine);
-            else weapon!.setInitialProjectilesInMagazine(slot.projectilesInMagazine);
+            if (isLoadingGame) weapon.setLoadedProjectilesInMagazine(slot.projectilesInMagazine);
+            else weapon.setInitialProjectilesInMagazine(slot.projectilesInMagazine);
         }
         if (!anyReset) return;
         checkEmptySlots();
@@ -328,7 +328,7 @@ public partial class inventoryManager : inventoryManagerInfo
         else if (mainInitialInventoryListData != null)
         {
             inventoryListManagerList.Clear();
-            addEntriesFromDataAsset(mainInitialInventoryListData!);
+            addEntriesFromDataAsset(mainInitialInventoryListData);
         }
     }
 
@@ -338,7 +338,7 @@ public partial class inventoryManager : inventoryManagerInfo
         for (int i = 0; i < data.initialInventoryObjectInfoList.Count; i++)
         {
             initialInventoryObjectInfo item = data.initialInventoryObjectInfoList[i];
-            inventoryInfo? record = mainInventoryListManager!.getInventoryInfoFromName(item.Name);
+            inventoryInfo? record = mainInventoryListManager.getInventoryInfoFromName(item.Name);
             if (record == null) continue;
             inventoryListManagerList.Add(new inventoryListElement
             {
@@ -361,7 +361,7 @@ public partial class inventoryManager : inventoryManagerInfo
             Log.Warning(owner + ": no item database; the inventory object called " + entry.Name + " isn't loaded");
             return null;
         }
-        List<inventoryCategoryInfo> categories = database!.inventoryCategoryInfoList;
+        List<inventoryCategoryInfo> categories = database.inventoryCategoryInfoList;
         if (entry.categoryIndex < 0 || entry.categoryIndex >= categories.Count
             || entry.elementIndex < 0 || entry.elementIndex >= categories[entry.categoryIndex].inventoryList.Count)
         {
@@ -371,7 +371,7 @@ public partial class inventoryManager : inventoryManagerInfo
         }
         inventoryInfo? record = categories[entry.categoryIndex].inventoryList[entry.elementIndex];
         if (record == null) return null;
-        if (entry.Name.Length == 0 || string.Equals(record!.Name, entry.Name, StringComparison.Ordinal)) return record;
+        if (entry.Name.Length == 0 || string.Equals(record.Name, entry.Name, StringComparison.Ordinal)) return record;
 
         inventoryInfo? byName = database.getInventoryInfoFromCategoryListByName(entry.Name);
         if (byName == null)
@@ -461,7 +461,7 @@ public partial class inventoryManager : inventoryManagerInfo
         inventoryManagerListString.Clear();
         inventoryManagerStringInfoList.Clear();
         if (mainInventoryListManager == null) return;
-        List<inventoryCategoryInfo> categories = mainInventoryListManager!.inventoryCategoryInfoList;
+        List<inventoryCategoryInfo> categories = mainInventoryListManager.inventoryCategoryInfoList;
         for (int i = 0; i < categories.Count; i++)
         {
             inventoryManagerListString.Add(categories[i].Name);
@@ -477,11 +477,11 @@ public partial class inventoryManager : inventoryManagerInfo
 
     public void setInventoryEnabledState(bool state) => inventoryEnabled = state;
 
-    public bool isGamePaused() => pauseManager != null && pauseManager!.isGamePaused();
+    public bool isGamePaused() => pauseManager != null && pauseManager.isGamePaused();
 
-    public bool isFirstPersonActive() => playerControllerManager != null && playerControllerManager!.firstPersonActive;
+    public bool isFirstPersonActive() => playerControllerManager != null && playerControllerManager.firstPersonActive;
 
-    bool regularTimeScale => pauseManager == null || pauseManager!.regularTimeScaleActive;
+    bool regularTimeScale => pauseManager == null || pauseManager.regularTimeScaleActive;
 
     public float getDeltaTime() => regularTimeScale ? Time.DeltaTime : Time.UnscaledDeltaTime;
 

@@ -67,7 +67,7 @@ public class inventoryMenuPanelsSystem : Component
             for (int j = 0; j < layout.inventoryPanelInfoList.Count; j++)
             {
                 RectTransform? panel = layout.inventoryPanelInfoList[j].inventoryPanel;
-                if (panel != null) panel!.LocalScale = Vector3.One;
+                if (panel != null) panel.LocalScale = Vector3.One;
             }
         }
 
@@ -86,12 +86,12 @@ public class inventoryMenuPanelsSystem : Component
                 currentInventoryPanelInfo = entry;
                 RectTransform? panel = entry.inventoryPanel;
                 if (panel == null) continue;
-                if (panel!.Entity.ActiveSelf != entry.isActive) panel.Entity.SetActive(entry.isActive);
+                if (panel.Entity.ActiveSelf != entry.isActive) panel.Entity.SetActive(entry.isActive);
                 if (entry.setParentOnOtherPanelBeforeAdjust && entry.otherPanelBeforeAdjust != null)
                     panel.SetParent(entry.otherPanelBeforeAdjust, true);
                 if (entry.adjustPanelToRectTransform && entry.rectTransformToAdjust != null)
                 {
-                    RectTransform target = entry.rectTransformToAdjust!;
+                    RectTransform target = entry.rectTransformToAdjust;
                     panel.SetLayout(target.AnchorMin, target.AnchorMax, panel.Pivot, target.AnchoredPosition, target.SizeDelta);
                 }
                 if (entry.setPanelParent && entry.panelParent != null) panel.SetParent(entry.panelParent, true);
@@ -115,7 +115,7 @@ public class inventoryMenuPanelsSystem : Component
         for (int i = 0; i < layout.extraElementList.Count; i++)
         {
             Entity? element = layout.extraElementList[i];
-            if (element != null && element!.ActiveSelf != state) element.SetActive(state);
+            if (element != null && element.ActiveSelf != state) element.SetActive(state);
         }
     }
 }

@@ -18,7 +18,7 @@ public class inventoryPrefabCreationSystem : Component
     {
         inventoryObject? item = GetComponentInChildren<inventoryObject>(includeInactive: true);
         pickup = GetComponent<TPickup>();
-        itemName = item != null ? item!.inventoryObjectInfo.Name : string.Empty;
+        itemName = item != null ? item.inventoryObjectInfo.Name : string.Empty;
         return item != null && pickup != null;
     }
 }

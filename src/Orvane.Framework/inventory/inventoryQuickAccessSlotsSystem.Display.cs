@@ -54,8 +54,8 @@ public partial class inventoryQuickAccessSlotsSystem
 
     bool turnBasedActionActive()
     {
-        var controller = mainInventoryManager != null ? mainInventoryManager!.playerControllerManager : null;
-        return controller != null && controller!.turnBasedCombatActionActive;
+        var controller = mainInventoryManager != null ? mainInventoryManager.playerControllerManager : null;
+        return controller != null && controller.turnBasedCombatActionActive;
     }
 
     System.Collections.IEnumerator showQuickAccessSlotsParentRoutine(int slotNumber)
@@ -74,7 +74,7 @@ public partial class inventoryQuickAccessSlotsSystem
             if (showQuickAccessSlotSelectedIcon && quickAccessSlotSelectedIcon != null)
             {
                 quickAccessSlotInfo.setShown(quickAccessSlotSelectedIcon, true);
-                quickAccessSlotSelectedIcon!.Transform.LocalScale = new Vector3(quickAccessSlotsParentScale);
+                quickAccessSlotSelectedIcon.Transform.LocalScale = new Vector3(quickAccessSlotsParentScale);
             }
         }
         if (slotNumber == 0) slotNumber = slotCount;
@@ -84,7 +84,7 @@ public partial class inventoryQuickAccessSlotsSystem
         if (slotNumber >= 1 && slotNumber <= slotCount && quickAccessSlotSelectedIcon != null)
         {
             Entity? at = currentQuickAccessList[slotNumber - 1].slotSelectedIconPosition;
-            if (at != null) quickAccessSlotSelectedIcon!.Transform.Position = at!.Transform.Position;
+            if (at != null) quickAccessSlotSelectedIcon.Transform.Position = at.Transform.Position;
         }
         yield return new WaitSeconds(showQuickAccessSlotsParentDuration);
         if (!showQuickAccessSlotsAlways || turnBased) moveQuickAccessSlotsToInventory();
@@ -108,15 +108,15 @@ public partial class inventoryQuickAccessSlotsSystem
     void placeBar(Entity? parent, float scale)
     {
         if (inventoryQuickAccessSlots == null || parent == null) return;
-        Transform bar = inventoryQuickAccessSlots!.Transform;
-        if (bar.Parent != parent!.Transform) bar.SetParent(parent.Transform, false);
+        Transform bar = inventoryQuickAccessSlots.Transform;
+        if (bar.Parent != parent.Transform) bar.SetParent(parent.Transform, false);
         bar.LocalScale = new Vector3(scale);
         bar.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>The bar sits under its main-screen parent.</summary>
     public bool isOnMainScreen() => inventoryQuickAccessSlots != null && quickAccessSlotsParentOutOfInventory != null
-        && inventoryQuickAccessSlots!.Transform.Parent == quickAccessSlotsParentOutOfInventory!.Transform;
+        && inventoryQuickAccessSlots.Transform.Parent == quickAccessSlotsParentOutOfInventory.Transform;
 
     public virtual void setQuickAccessSlotsBackgroundColorAlphaValue(float newAlphaValue)
     {
@@ -126,7 +126,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             Engine.UI.Graphic? background = slots[i].backgroundImage;
             if (background == null) continue;
-            Color c = background!.Color;
+            Color c = background.Color;
             background.Color = new Color(c.r, c.g, c.b, newAlphaValue);
         }
     }
@@ -161,7 +161,7 @@ public partial class inventoryQuickAccessSlotsSystem
         int count = slotCount;
         if (count == 0) return;
         List<quickAccessSlotInfo> slots = currentQuickAccessList;
-        bool weapons = mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.checkIfWeaponsAvailable();
+        bool weapons = mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.checkIfWeaponsAvailable();
         bool anyActive = false;
         for (int i = 0; i < count && !anyActive; i++) anyActive = slots[i].slotActive;
         for (int p = 0; p < count; p++)
@@ -175,8 +175,8 @@ public partial class inventoryQuickAccessSlotsSystem
     public void checkModeToUpdateWeaponCurrentlySelectedIcon()
     {
         int number;
-        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.weaponsModeActive) number = mainPlayerWeaponsManager.chooseDualWeaponIndex;
-        else if (mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager!.isMeleeWeaponsGrabbedManagerActive())
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.weaponsModeActive) number = mainPlayerWeaponsManager.chooseDualWeaponIndex;
+        else if (mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.isMeleeWeaponsGrabbedManagerActive())
         {
             string inHand = mainMeleeWeaponsGrabbedManager.getCurrentWeaponName();
             number = -1;

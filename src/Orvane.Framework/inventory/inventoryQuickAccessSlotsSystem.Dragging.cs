@@ -32,12 +32,12 @@ public partial class inventoryQuickAccessSlotsSystem
     [NotStored] public string currentLeftWeaponName = string.Empty;
     [NotStored] public bool objectDetectedIsBroken;
 
-    List<inventoryInfo>? inventoryItems => mainInventoryManager != null ? mainInventoryManager!.inventoryList : null;
+    List<inventoryInfo>? inventoryItems => mainInventoryManager != null ? mainInventoryManager.inventoryList : null;
 
     /// <summary>Every frame while the menu is open: presses, drags and releases of the mouse or the touches.</summary>
     public virtual void updateInventoryOpenedState()
     {
-        if (!useDragDropInventorySlots || mainInventoryManager == null || mainInventoryManager!.examiningObject) return;
+        if (!useDragDropInventorySlots || mainInventoryManager == null || mainInventoryManager.examiningObject) return;
         currentTimeTime = mainInventoryManager.getTimeTime();
         int count = touchJoystick.getTouchCount(touchPlatform);
         for (int i = 0; i < count; i++)
@@ -49,7 +49,7 @@ public partial class inventoryQuickAccessSlotsSystem
             {
                 quickAccessSlotInfo.setShown(quickAccessSlotToMove, true);
                 inventorySlotReadyToDrag = true;
-                if (quickAccessSlotToMove != null) quickAccessSlotToMove!.Transform.Position = new Vector3(currentTouch.position, 0f);
+                if (quickAccessSlotToMove != null) quickAccessSlotToMove.Transform.Position = new Vector3(currentTouch.position, 0f);
             }
             if ((phase == TouchPhase.Ended || phase == TouchPhase.Canceled) && touching) release(currentTouch.position);
         }
@@ -87,19 +87,19 @@ public partial class inventoryQuickAccessSlotsSystem
             inventoryMenuIconElement? icon = hit.GetComponentInParent<inventoryMenuIconElement>();
             if (icon != null)
             {
-                pressGridIcon(icon!);
-                if (slotToMoveFound) setDragIconTexture(icon!.icon != null ? icon.icon!.Texture : null);
+                pressGridIcon(icon);
+                if (slotToMoveFound) setDragIconTexture(icon.icon != null ? icon.icon.Texture : null);
                 continue;
             }
             inventoryQuickAccessSlotElement? element = hit.GetComponentInParent<inventoryQuickAccessSlotElement>();
             if (element == null) continue;
-            quickAccessSlotInfo? slot = activeSlotOfEntity(element!.Entity);
+            quickAccessSlotInfo? slot = activeSlotOfEntity(element.Entity);
             if (slot == null) continue;
             quickSlotFoundOnPress = slot;
             slotToMoveFound = true;
             draggedFromQuickAccessSlots = true;
-            RawImage? image = slot!.secondarySlotActive ? slot.leftSecondarySlotIcon : slot.slotIcon;
-            setDragIconTexture(image != null ? image!.Texture : null);
+            RawImage? image = slot.secondarySlotActive ? slot.leftSecondarySlotIcon : slot.slotIcon;
+            setDragIconTexture(image != null ? image.Texture : null);
         }
         return true;
     }
@@ -135,7 +135,7 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         bool placeable = item.canBePlaceOnQuickAccessSlot && (!checkObjectCategoriesToUseActive || currentCategoryListToUseActive.Contains(item.categoryName));
         inventoryManager? inventory = mainInventoryManager;
-        if (inventory != null && inventory!.checkDurabilityOnObjectEnabled && item.objectIsBroken && inventory.brokenObjectsCantBeEquipped)
+        if (inventory != null && inventory.checkDurabilityOnObjectEnabled && item.objectIsBroken && inventory.brokenObjectsCantBeEquipped)
         {
             objectDetectedIsBroken = true;
             placeable = false;
@@ -146,8 +146,8 @@ public partial class inventoryQuickAccessSlotsSystem
     void setDragIconTexture(ImageSource? texture)
     {
         if (quickAccessSlotToMove == null) return;
-        RawImage? image = quickAccessSlotToMove!.GetComponentInChildren<RawImage>(true);
-        if (image != null) image!.Texture = texture;
+        RawImage? image = quickAccessSlotToMove.GetComponentInChildren<RawImage>(true);
+        if (image != null) image.Texture = texture;
     }
 
     void castPointer(Vector2 position)
@@ -167,16 +167,16 @@ public partial class inventoryQuickAccessSlotsSystem
             for (int r = 0; r < captureRaycastResults.Count; r++)
             {
                 Entity? hit = captureRaycastResults[r].Entity;
-                if (hit == null || isPartOfDragIcon(hit!)) continue;
+                if (hit == null || isPartOfDragIcon(hit)) continue;
                 inventoryQuickAccessSlotElement? element = hit.GetComponentInParent<inventoryQuickAccessSlotElement>();
                 if (element != null)
                 {
-                    slotFoundOnDrop = element!.Entity;
+                    slotFoundOnDrop = element.Entity;
                     continue;
                 }
                 inventoryMenuIconElement? icon = hit.GetComponentInParent<inventoryMenuIconElement>();
                 if (icon == null) continue;
-                slotFoundOnDrop = icon!.Entity;
+                slotFoundOnDrop = icon.Entity;
                 if (swapInventoryObjectSlotsOnGridEnabled && draggedFromInventoryList) swap = true;
             }
             if (swap) swapInventoryObjectsPositionOnGrid();
@@ -226,7 +226,7 @@ public partial class inventoryQuickAccessSlotsSystem
     void setActivatingDualWeaponSlot(bool state)
     {
         activatingDualWeaponSlot = state;
-        if (mainInventoryManager != null) mainInventoryManager!.activatingDualWeaponSlot = state;
+        if (mainInventoryManager != null) mainInventoryManager.activatingDualWeaponSlot = state;
     }
 
     void storeWeaponPair(string right, string left)
@@ -234,17 +234,17 @@ public partial class inventoryQuickAccessSlotsSystem
         currentRighWeaponName = right;
         currentLeftWeaponName = left;
         if (mainInventoryManager == null) return;
-        mainInventoryManager!.currentRighWeaponName = right;
+        mainInventoryManager.currentRighWeaponName = right;
         mainInventoryManager.currentLeftWeaponName = left;
     }
 
     /// <summary>A grid icon dropped on another grid icon: the two items exchange places in the inventory.</summary>
     public virtual void swapInventoryObjectsPositionOnGrid()
     {
-        inventoryMenuIconElement? icon = slotFoundOnDrop != null ? slotFoundOnDrop!.GetComponent<inventoryMenuIconElement>() : null;
+        inventoryMenuIconElement? icon = slotFoundOnDrop != null ? slotFoundOnDrop.GetComponent<inventoryMenuIconElement>() : null;
         List<inventoryInfo>? items = inventoryItems;
         inventoryInfo? dragged = currentSlotToMoveInventoryObject;
-        if (draggedFromInventoryList && icon != null && items != null && dragged != null && icon!.button != null)
+        if (draggedFromInventoryList && icon != null && items != null && dragged != null && icon.button != null)
         {
             trace("checking to swap objects slots on the grid");
             int found = -1;
@@ -252,7 +252,7 @@ public partial class inventoryQuickAccessSlotsSystem
                 if (items[i].button == icon.button) found = i;
             if (found >= 0)
             {
-                trace("slot wih object " + dragged!.Name + " dragged from inventory grid dropped into " + items[found].Name);
+                trace("slot wih object " + dragged.Name + " dragged from inventory grid dropped into " + items[found].Name);
                 if (!ReferenceEquals(items[found], dragged))
                 {
                     int from = mainInventoryManager!.getInventoryObjectIndexByInventoryInfo(dragged);
@@ -275,7 +275,7 @@ public partial class inventoryQuickAccessSlotsSystem
         return false;
     }
 
-    bool dualWeaponsAllowed => mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.activateDualWeaponsEnabled;
+    bool dualWeaponsAllowed => mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.activateDualWeaponsEnabled;
 
     /// <summary>Resolves a drop on <see cref="slotFoundOnDrop"/> (or on nothing) of a grid item or of a bar slot.</summary>
     public virtual void checkDroppedSlot()
@@ -291,7 +291,7 @@ public partial class inventoryQuickAccessSlotsSystem
             resetDragAndDropSlotState();
             return;
         }
-        if (draggedFromQuickAccessSlots && quickSlotFoundOnPress != null && quickSlotFoundOnPress!.secondarySlotActive)
+        if (draggedFromQuickAccessSlots && quickSlotFoundOnPress != null && quickSlotFoundOnPress.secondarySlotActive)
         {
             checkSlotInfoToRemove();
             resetDragAndDropSlotState();
@@ -299,20 +299,20 @@ public partial class inventoryQuickAccessSlotsSystem
         }
         setActivatingDualWeaponSlot(false);
         trace(draggedFromInventoryList ? "dragged from Inventory List to quick access slots" : "dragged from quick access slots to unequip or change object");
-        inventoryQuickAccessSlotElement? element = slotFoundOnDrop!.GetComponent<inventoryQuickAccessSlotElement>();
+        inventoryQuickAccessSlotElement? element = slotFoundOnDrop.GetComponent<inventoryQuickAccessSlotElement>();
         if ((!draggedFromInventoryList && !draggedFromQuickAccessSlots) || element == null)
         {
             droppedOutsideTheList();
             return;
         }
-        quickAccessSlotInfo target = element!.mainQuickAccessSlotInfo;
-        inventoryInfo? dragged = draggedFromInventoryList ? currentSlotToMoveInventoryObject : quickSlotFoundOnPress != null ? quickSlotFoundOnPress!.inventoryInfoAssigned : null;
+        quickAccessSlotInfo target = element.mainQuickAccessSlotInfo;
+        inventoryInfo? dragged = draggedFromInventoryList ? currentSlotToMoveInventoryObject : quickSlotFoundOnPress != null ? quickSlotFoundOnPress.inventoryInfoAssigned : null;
         if (dragged == null)
         {
             resetDragAndDropSlotState();
             return;
         }
-        if (draggedFromInventoryList && !passesGridDropChecks(dragged!, target)) return;
+        if (draggedFromInventoryList && !passesGridDropChecks(dragged, target)) return;
 
         int t = indexOfSlotEntity(slotFoundOnDrop);
         if (t < 0)
@@ -322,10 +322,10 @@ public partial class inventoryQuickAccessSlotsSystem
         }
         if (draggedFromInventoryList)
         {
-            if (!replaceFromGrid(dragged!, target, t)) return;
+            if (!replaceFromGrid(dragged, target, t)) return;
             if (!activatingDualWeaponSlot)
             {
-                if (dragged!.canBeEquiped)
+                if (dragged.canBeEquiped)
                 {
                     if (!dragged.isArmorClothAccessory) updateQuickAccessSlotInfo(t, dragged);
                     equipThroughInventory(dragged);
@@ -350,9 +350,9 @@ public partial class inventoryQuickAccessSlotsSystem
         if (dragged.isWeapon)
         {
             trace("using a weapon slot");
-            if (mainInventoryManager != null && mainInventoryManager!.checkLimitOnEquipWeapon())
+            if (mainInventoryManager != null && mainInventoryManager.checkLimitOnEquipWeapon())
             {
-                bool targetHoldsNonMelee = target.slotActive && target.inventoryInfoAssigned != null && !target.inventoryInfoAssigned!.isMeleeWeapon;
+                bool targetHoldsNonMelee = target.slotActive && target.inventoryInfoAssigned != null && !target.inventoryInfoAssigned.isMeleeWeapon;
                 if (!target.slotActive || dragged.isMeleeWeapon || (dualWeaponsAllowed && targetHoldsNonMelee))
                     return refuseDrop("maximum number of weapons equipped, reseting slots state");
             }
@@ -386,9 +386,9 @@ public partial class inventoryQuickAccessSlotsSystem
 
     string armorCategoryOf(inventoryInfo item)
     {
-        Entity? template = mainInventoryManager != null ? mainInventoryManager!.getInventoryPrefab(item.inventoryGameObject) : null;
-        Orvane.Body.armorClothPickup? pickup = template != null ? template!.GetComponentInChildren<Orvane.Body.armorClothPickup>(true) : null;
-        return pickup != null ? pickup!.categoryName : string.Empty;
+        Entity? template = mainInventoryManager != null ? mainInventoryManager.getInventoryPrefab(item.inventoryGameObject) : null;
+        Orvane.Body.armorClothPickup? pickup = template != null ? template.GetComponentInChildren<Orvane.Body.armorClothPickup>(true) : null;
+        return pickup != null ? pickup.categoryName : string.Empty;
     }
 
     bool isHalfOfDualSlot(string weaponName)
@@ -405,7 +405,7 @@ public partial class inventoryQuickAccessSlotsSystem
     // A firearm item's weapon name: its carried weapon's, or its own name when none is linked.
     static string weaponNameOf(inventoryInfo item)
     {
-        string name = item.mainWeaponObjectInfo != null ? item.mainWeaponObjectInfo!.getWeaponName() : string.Empty;
+        string name = item.mainWeaponObjectInfo != null ? item.mainWeaponObjectInfo.getWeaponName() : string.Empty;
         return name.Length > 0 ? name : item.Name;
     }
 
@@ -417,13 +417,13 @@ public partial class inventoryQuickAccessSlotsSystem
             if (slots[i].slotActive && slots[i].Name == dragged.Name) updateQuickAccessSlotInfo(-1, null, slots[i], null);
         if (!target.slotActive) return true;
         inventoryInfo? held = target.inventoryInfoAssigned;
-        bool heldMelee = held != null && held!.isMeleeWeapon;
-        bool heldFirearm = held != null && isFirearm(held!);
+        bool heldMelee = held != null && held.isMeleeWeapon;
+        bool heldFirearm = held != null && isFirearm(held);
         if (!dragged.isWeapon)
         {
             trace("slot moved is object to use, like quest, or consumable, etc....");
             trace("assign regular inventory object to quick access slot");
-            if (held != null && held!.canBeEquiped) unequipThroughInventory(held);
+            if (held != null && held.canBeEquiped) unequipThroughInventory(held);
             updateQuickAccessSlotInfo(t, dragged);
             return true;
         }
@@ -431,7 +431,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             if (mainMeleeWeaponsGrabbedManager != null)
             {
-                mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(target.Name, false);
+                mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(target.Name, false);
                 mainMeleeWeaponsGrabbedManager.equipMeleeWeapon(dragged.Name, false);
             }
             updateQuickAccessSlotInfo(t, dragged);
@@ -441,7 +441,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             if (mainPlayerWeaponsManager != null)
             {
-                mainPlayerWeaponsManager!.unequipWeapon(target.Name, false, true);
+                mainPlayerWeaponsManager.unequipWeapon(target.Name, false, true);
                 mainPlayerWeaponsManager.selectWeaponByName(weaponNameOf(dragged), true);
             }
             updateQuickAccessSlotInfo(t, dragged);
@@ -451,7 +451,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             string right = weaponNameOf(dragged), left = weaponNameOf(held!);
             storeWeaponPair(right, left);
-            if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.checkIfWeaponIsOnSamePocket(right, left))
+            if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.checkIfWeaponIsOnSamePocket(right, left))
                 return refuseDrop("trying to equip dual weapons from the same weapon pocket, combine weapons cancelled");
             trace("equipping dual weapon");
             setActivatingDualWeaponSlot(true);
@@ -461,12 +461,12 @@ public partial class inventoryQuickAccessSlotsSystem
         }
         if (heldMelee)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(target.Name, false);
-            if (mainInventoryManager != null) mainInventoryManager!.unEquipObjectByName(target.Name);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(target.Name, false);
+            if (mainInventoryManager != null) mainInventoryManager.unEquipObjectByName(target.Name);
             return true;
         }
         // A firearm on a slot of a regular item, with pairs allowed: it has no partner there and replaces the item.
-        if (held != null && held!.canBeEquiped) unequipThroughInventory(held);
+        if (held != null && held.canBeEquiped) unequipThroughInventory(held);
         return true;
     }
 
@@ -483,7 +483,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             if (mainMeleeWeaponsGrabbedManager != null)
             {
-                mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(target.Name, false);
+                mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(target.Name, false);
                 mainMeleeWeaponsGrabbedManager.equipMeleeWeapon(item.Name, false);
             }
         }
@@ -491,7 +491,7 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             if (mainPlayerWeaponsManager != null)
             {
-                mainPlayerWeaponsManager!.unequipWeapon(target.Name, false, true);
+                mainPlayerWeaponsManager.unequipWeapon(target.Name, false, true);
                 mainPlayerWeaponsManager.selectWeaponByName(pressed.Name, true);
             }
         }
@@ -511,14 +511,14 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         trace("dropped outside the list");
         quickAccessSlotInfo? pressed = quickSlotFoundOnPress;
-        if (draggedFromQuickAccessSlots && pressed != null && pressed!.inventoryInfoAssigned != null)
+        if (draggedFromQuickAccessSlots && pressed != null && pressed.inventoryInfoAssigned != null)
         {
-            inventoryInfo item = pressed.inventoryInfoAssigned!;
+            inventoryInfo item = pressed.inventoryInfoAssigned;
             if (pressed.secondarySlotActive)
             {
                 trace("Dual weapon " + pressed.firstElementName + " removed");
                 setActivatingDualWeaponSlot(true);
-                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.unequipWeapon(pressed.secondElementName, true, true);
+                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.unequipWeapon(pressed.secondElementName, true, true);
             }
             else unequipOffTheBar(item);
             updateQuickAccessSlotInfo(-1, null, pressed, null);
@@ -541,26 +541,26 @@ public partial class inventoryQuickAccessSlotsSystem
         }
         if (item.isMeleeWeapon)
         {
-            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.unEquipMeleeWeapon(item.Name, false);
-            if (mainInventoryManager != null) mainInventoryManager!.unEquipObjectByName(item.Name);
+            if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.unEquipMeleeWeapon(item.Name, false);
+            if (mainInventoryManager != null) mainInventoryManager.unEquipObjectByName(item.Name);
             trace("dragged melee Weapon to unequip");
             return;
         }
         trace("dragged fire weapon to unequip");
-        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.unequipWeapon(item.Name, false, true);
+        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.unequipWeapon(item.Name, false, true);
     }
 
     void equipThroughInventory(inventoryInfo item)
     {
         if (mainInventoryManager == null) return;
-        mainInventoryManager!.currentInventoryObject = item;
+        mainInventoryManager.currentInventoryObject = item;
         mainInventoryManager.equipCurrentObject();
     }
 
     void unequipThroughInventory(inventoryInfo item)
     {
         if (mainInventoryManager == null) return;
-        mainInventoryManager!.currentInventoryObject = item;
+        mainInventoryManager.currentInventoryObject = item;
         mainInventoryManager.unEquipCurrentObject();
     }
 
@@ -568,8 +568,8 @@ public partial class inventoryQuickAccessSlotsSystem
     public virtual void checkSlotInfoToRemove()
     {
         quickAccessSlotInfo? pressed = quickSlotFoundOnPress;
-        if (!draggedFromQuickAccessSlots || pressed == null || pressed!.inventoryInfoAssigned == null) return;
-        inventoryInfo item = pressed.inventoryInfoAssigned!;
+        if (!draggedFromQuickAccessSlots || pressed == null || pressed.inventoryInfoAssigned == null) return;
+        inventoryInfo item = pressed.inventoryInfoAssigned;
         if (pressed.secondarySlotActive)
         {
             string right = weaponNameOf(item), left = pressed.secondElementName;
@@ -578,12 +578,12 @@ public partial class inventoryQuickAccessSlotsSystem
             storeWeaponPair(right, left);
             if (!checkIfWeaponSharesPocketInWeaponSlots(left) && checkIfWeaponSharesPocketInWeaponSlots(right))
             {
-                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.unequipWeapon(right, true, true);
+                if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.unequipWeapon(right, true, true);
                 updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(left);
                 resetDragAndDropSlotState();
                 return;
             }
-            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.unequipWeapon(left, true, true);
+            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.unequipWeapon(left, true, true);
         }
         else unequipOffTheBar(item);
         updateQuickAccessSlotInfo(-1, null, pressed, null);
@@ -597,10 +597,10 @@ public partial class inventoryQuickAccessSlotsSystem
         for (int i = 0; i < slotCount; i++)
         {
             quickAccessSlotInfo s = slots[i];
-            if (!s.slotActive || s.secondarySlotActive || s.inventoryInfoAssigned == null || !isFirearm(s.inventoryInfoAssigned!)) continue;
-            string other = weaponNameOf(s.inventoryInfoAssigned!);
+            if (!s.slotActive || s.secondarySlotActive || s.inventoryInfoAssigned == null || !isFirearm(s.inventoryInfoAssigned)) continue;
+            string other = weaponNameOf(s.inventoryInfoAssigned);
             trace(weaponName + " " + other);
-            if (mainPlayerWeaponsManager!.checkIfWeaponIsOnSamePocket(weaponName, other)) return true;
+            if (mainPlayerWeaponsManager.checkIfWeaponIsOnSamePocket(weaponName, other)) return true;
         }
         return false;
     }
@@ -626,8 +626,8 @@ public partial class inventoryQuickAccessSlotsSystem
             resetDragAndDropSlotState();
             return;
         }
-        slotFoundOnDrop = target!.slot;
-        if (currentSlotToMove.isWeapon && mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager!.isCarryingRegularPhysicalObject())
+        slotFoundOnDrop = target.slot;
+        if (currentSlotToMove.isWeapon && mainMeleeWeaponsGrabbedManager != null && mainMeleeWeaponsGrabbedManager.isCarryingRegularPhysicalObject())
         {
             resetDragAndDropSlotState();
             trace("character is carrying a physical regular object, cancelling check");

@@ -18,9 +18,9 @@ public partial class inventoryQuickAccessSlotsSystem
     // The slot of a firearm is the slot of its number key; -1 when the weapon or the slot is missing.
     int slotOfWeapon(string weaponName)
     {
-        playerWeaponSystem? weapon = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getWeaponSystemByName(weaponName) : null;
+        playerWeaponSystem? weapon = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager.getWeaponSystemByName(weaponName) : null;
         if (weapon == null) return -1;
-        int index = indexOfNumberKey(weapon!.getWeaponNumberKey());
+        int index = indexOfNumberKey(weapon.getWeaponNumberKey());
         return index >= 0 && index < slotCount ? index : -1;
     }
 
@@ -80,7 +80,7 @@ public partial class inventoryQuickAccessSlotsSystem
         leaveOtherSlot(newRighWeaponName, t, "right");
         leaveOtherSlot(newLeftWeaponName, t, "left");
 
-        assignDual(t, right!, left);
+        assignDual(t, right, left);
         trace(newRighWeaponName + " configured as right weapon and " + newLeftWeaponName + " configured as left weapon");
 
         inventoryInfo? oldRight = isNewPair(oldRightName, newRighWeaponName, newLeftWeaponName) ? null : inventoryFirearmNamed(oldRightName);
@@ -94,7 +94,7 @@ public partial class inventoryQuickAccessSlotsSystem
             return;
         }
         int free = firstEmptySlot();
-        if (free >= 0) assignDual(free, oldRight!, oldLeft);
+        if (free >= 0) assignDual(free, oldRight, oldLeft);
     }
 
     static bool isNewPair(string name, string right, string left) => name.Length == 0 || name == right || name == left;
@@ -103,7 +103,7 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         if (item == null) return;
         int free = firstEmptySlot();
-        if (free >= 0) assignSingle(free, item!);
+        if (free >= 0) assignSingle(free, item);
     }
 
     // A weapon of the new pair that sits on another slot leaves it; a pair it was half of becomes its partner alone.
@@ -131,13 +131,13 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             trace(hand + " weapon is main weapon on other slot");
             inventoryInfo? partner = inventoryFirearmNamed(slot.secondElementName);
-            if (partner != null) assignSingle(other, partner!);
+            if (partner != null) assignSingle(other, partner);
             else updateQuickAccessSlotInfo(-1, null, slot, null);
         }
         else
         {
             trace(hand + " weapon is secondary weapon on other slot");
-            if (slot.inventoryInfoAssigned != null) assignSingle(other, slot.inventoryInfoAssigned!);
+            if (slot.inventoryInfoAssigned != null) assignSingle(other, slot.inventoryInfoAssigned);
         }
     }
 
@@ -150,8 +150,8 @@ public partial class inventoryQuickAccessSlotsSystem
         inventoryInfo? left = inventoryFirearmNamed(newLeftWeaponName);
         if (left == null || isOnTheBar(newLeftWeaponName)) return;
         int free = firstEmptySlot();
-        if (free >= 0) assignSingle(free, left!);
-        else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.unequipWeapon(newLeftWeaponName, false, true);
+        if (free >= 0) assignSingle(free, left);
+        else if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.unequipWeapon(newLeftWeaponName, false, true);
     }
 
     public virtual void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName)
@@ -159,7 +159,7 @@ public partial class inventoryQuickAccessSlotsSystem
         inventoryInfo? item = inventoryFirearmNamed(newRighWeaponName);
         int t = slotOfWeapon(newRighWeaponName);
         if (item == null || t < 0) return;
-        assignSingle(t, item!);
+        assignSingle(t, item);
         trace("set single slot for weapon " + newRighWeaponName + " on slot " + t);
     }
 }

@@ -18,7 +18,7 @@ public partial class inventoryQuickAccessSlotsSystem
     public virtual void updateQuickAccessInputKeysState(bool inventoryMenuOpened)
     {
         if (!quickAccessInputNumberKeysEnabled || quickAccessInputNumberKeysPaused || changeOfWeaponsInProccess || playerInput == null) return;
-        int digit = playerInput!.checkNumberInput(numberQuickAccessSlots + 1);
+        int digit = playerInput.checkNumberInput(numberQuickAccessSlots + 1);
         if (digit == -1) return;
         if (!inventoryMenuOpened)
         {
@@ -27,8 +27,8 @@ public partial class inventoryQuickAccessSlotsSystem
             selectingSlotByInputActive = false;
             return;
         }
-        if (assignQuickAccesssSlotsOnNumberKeysOnInventoryOpenedEnabled && mainInventoryManager != null && mainInventoryManager!.currentInventoryObject != null)
-            setOnQuickSlotsCurrentObjectDirectly(mainInventoryManager.currentInventoryObject!, indexOfNumberKey(digit));
+        if (assignQuickAccesssSlotsOnNumberKeysOnInventoryOpenedEnabled && mainInventoryManager != null && mainInventoryManager.currentInventoryObject != null)
+            setOnQuickSlotsCurrentObjectDirectly(mainInventoryManager.currentInventoryObject, indexOfNumberKey(digit));
     }
 
     /// <summary>A digit 0 to 9: 1 is the first slot, 0 the tenth.</summary>
@@ -42,15 +42,15 @@ public partial class inventoryQuickAccessSlotsSystem
 
     public bool canUseInput()
     {
-        if (mainInventoryManager != null && (mainInventoryManager!.playerIsBusy() || mainInventoryManager.isGamePaused())) return false;
-        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.isActionActiveInPlayer()) return false;
-        return mainInventoryManager == null || mainInventoryManager!.canUseInput();
+        if (mainInventoryManager != null && (mainInventoryManager.playerIsBusy() || mainInventoryManager.isGamePaused())) return false;
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isActionActiveInPlayer()) return false;
+        return mainInventoryManager == null || mainInventoryManager.canUseInput();
     }
 
     public bool canSelectSlot()
     {
         if (mainPlayerWeaponsManager == null) return true;
-        playerWeaponsManager w = mainPlayerWeaponsManager!;
+        playerWeaponsManager w = mainPlayerWeaponsManager;
         if (w.isActionActiveInPlayer()) return refuse("action active, cancelling quick access slot action");
         if (w.currentWeaponIsMoving()) return refuse("weapons are moving, cancelling quick access slot action");
         if (w.weaponsAreMoving()) return refuse("weapons are still moving, cancelling quick access slot action");
@@ -103,7 +103,7 @@ public partial class inventoryQuickAccessSlotsSystem
     public virtual void selectQuickAccessSlotByPressingSlot(Entity buttonToCheck)
     {
         if (!canUseInput() || !canSelectSlot()) return;
-        if (mainInventoryManager != null && mainInventoryManager!.inventoryOpened) return;
+        if (mainInventoryManager != null && mainInventoryManager.inventoryOpened) return;
         List<quickAccessSlotInfo> slots = currentQuickAccessList;
         for (int i = 0; i < slotCount; i++)
             if (slots[i].slot != null && slots[i].slot == buttonToCheck) checkQuickAccessSlotToSelect(i);
@@ -125,7 +125,7 @@ public partial class inventoryQuickAccessSlotsSystem
         for (int i = 0; i < slotCount; i++)
         {
             quickAccessSlotInfo slot = slots[i];
-            if (!slot.slotActive || slot.inventoryInfoAssigned == null || !matches(slot.inventoryInfoAssigned!)) continue;
+            if (!slot.slotActive || slot.inventoryInfoAssigned == null || !matches(slot.inventoryInfoAssigned)) continue;
             checkQuickAccessSlotToSelect(i);
             return;
         }
@@ -147,7 +147,7 @@ public partial class inventoryQuickAccessSlotsSystem
         quickAccessSlotInfo slot = currentQuickAccessList[quickAccessSlotIndex];
         if (showDebugPrint) Log.Info("Quick access number key pressed " + quickAccessSlotIndex + " with the object assigned " + slot.Name);
         if (!slot.slotActive || slot.inventoryInfoAssigned == null) return;
-        inventoryInfo item = slot.inventoryInfoAssigned!;
+        inventoryInfo item = slot.inventoryInfoAssigned;
         bool melee = item.isMeleeWeapon || item.isMeleeShield;
         bool firearm = item.isWeapon && !melee;
         if (!melee && !firearm)
@@ -155,10 +155,10 @@ public partial class inventoryQuickAccessSlotsSystem
             useRegularItem(slot, quickAccessSlotIndex, item, now);
             return;
         }
-        if (mainInventoryManager != null && mainInventoryManager!.isUsingGenericModelActive()) return;
+        if (mainInventoryManager != null && mainInventoryManager.isUsingGenericModelActive()) return;
         if (mainMeleeWeaponsGrabbedManager != null)
         {
-            meleeWeaponsGrabbedManager held = mainMeleeWeaponsGrabbedManager!;
+            meleeWeaponsGrabbedManager held = mainMeleeWeaponsGrabbedManager;
             if (held.isCarryingRegularPhysicalObject())
             {
                 trace("character is carrying a physical regular object, cancelling check");
@@ -175,7 +175,7 @@ public partial class inventoryQuickAccessSlotsSystem
         else
         {
             if (mainPlayerWeaponsManager == null) return;
-            playerWeaponsManager w = mainPlayerWeaponsManager!;
+            playerWeaponsManager w = mainPlayerWeaponsManager;
             if (!w.weaponsModeActive)
             {
                 changeFromMeleeToFireWeapons(item.Name, quickAccessSlotIndex);
@@ -204,7 +204,7 @@ public partial class inventoryQuickAccessSlotsSystem
     {
         lastTimeQuickAccessSlotSelected = now;
         if (mainInventoryManager == null) return;
-        inventoryManager inventory = mainInventoryManager!;
+        inventoryManager inventory = mainInventoryManager;
         if (item.canBeEquiped)
         {
             trace("object selected can be equipped");
@@ -291,20 +291,20 @@ public partial class inventoryQuickAccessSlotsSystem
         if (toFirearms)
         {
             trace("changing from melee to fire weapons");
-            if (m != null && m!.characterIsCarryingWeapon()) m.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
+            if (m != null && m.characterIsCarryingWeapon()) m.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
         }
         else
         {
             trace("changing from fire to melee weapons");
-            if (w != null && w!.isPlayerCarringWeapon()) w.checkIfKeepSingleOrDualWeapon();
+            if (w != null && w.isPlayerCarringWeapon()) w.checkIfKeepSingleOrDualWeapon();
         }
         yield return new WaitSeconds(changeOfWeaponsFirstWait);
         float start = Time.TimeSinceStart;
         bool holstered = false;
         while (!holstered)
         {
-            holstered = toFirearms ? m == null || !m!.characterIsCarryingWeapon() : w == null || w!.checkPlayerIsNotCarringWeapons();
-            if (w != null && w!.isActionActiveInPlayer()) holstered = false;
+            holstered = toFirearms ? m == null || !m.characterIsCarryingWeapon() : w == null || w.checkPlayerIsNotCarringWeapons();
+            if (w != null && w.isActionActiveInPlayer()) holstered = false;
             if (Time.TimeSinceStart > start + changeOfWeaponsGiveUpTime)
             {
                 trace("Check time too long for quick access slots, cancelling");
@@ -316,13 +316,13 @@ public partial class inventoryQuickAccessSlotsSystem
         {
             eventToSetFireWeaponsMode.Invoke();
             trace("object selected is fire weapon");
-            if (w != null) w!.checkWeaponToSelectOnQuickAccessSlots(weaponName, true);
+            if (w != null) w.checkWeaponToSelectOnQuickAccessSlots(weaponName, true);
         }
         else
         {
             eventToSetMeleeWeaponsMode.Invoke();
             trace("object selected is melee weapon");
-            if (m != null) m!.checkWeaponToSelectOnQuickAccessSlots(weaponName);
+            if (m != null) m.checkWeaponToSelectOnQuickAccessSlots(weaponName);
             showQuickAccessSlotsParentWhenSlotSelected(index + 1);
         }
         yield return null;

@@ -109,14 +109,14 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             Entity e = characterCustomizationSlotGameObjectList[i];
             inventoryQuickAccessSlotElement? element = e == null ? null : e.GetComponent<inventoryQuickAccessSlotElement>();
             if (element == null) { Log.Warning("quick-access bar " + Entity.Name + ": customization slot " + i + " has no inventoryQuickAccessSlotElement; skipped"); continue; }
-            characterCustomizationSlotList.Add(element!.mainQuickAccessSlotInfo);
+            characterCustomizationSlotList.Add(element.mainQuickAccessSlotInfo);
         }
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (!useInventoryQuickAccessSlots) setInventoryQuickAccessSlotsActiveState(false);
         else if (mainPlayerWeaponsManager != null)
         {
             // The bar alone selects weapons.
-            mainPlayerWeaponsManager!.changeWeaponsWithNumberKeysActive = false;
+            mainPlayerWeaponsManager.changeWeaponsWithNumberKeysActive = false;
             mainPlayerWeaponsManager.changeWeaponsWithKeysActive = false;
         }
     }
@@ -148,7 +148,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         record.slotActive = false;
         record.Name = string.Empty;
         quickAccessSlotInfo.setShown(record.slotMainSingleContent, false);
-        if (record.iconNumberKeyText != null) record.iconNumberKeyText!.Value = keyLabel(index);
+        if (record.iconNumberKeyText != null) record.iconNumberKeyText.Value = keyLabel(index);
     }
 
     // The carried weapon behind a firearm item, through its weapon name; null (with a line) when the item has none.
@@ -160,7 +160,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             return null;
         }
         if (mainPlayerWeaponsManager == null) return null;
-        return mainPlayerWeaponsManager!.getWeaponSystemByName(item.mainWeaponObjectInfo!.getWeaponName());
+        return mainPlayerWeaponsManager.getWeaponSystemByName(item.mainWeaponObjectInfo.getWeaponName());
     }
 
     static bool isFirearm(inventoryInfo item) => item.isWeapon && !item.isMeleeWeapon;
@@ -171,16 +171,16 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         List<quickAccessSlotInfo> slots = currentQuickAccessList;
         if (quickAccessSlotIndex >= 0 && currentSlotToMove != null && quickAccessSlotIndex < slotCount)
         {
-            assign(slots[quickAccessSlotIndex], quickAccessSlotIndex, currentSlotToMove!, secondaryWeaponToEquip);
+            assign(slots[quickAccessSlotIndex], quickAccessSlotIndex, currentSlotToMove, secondaryWeaponToEquip);
             return;
         }
         if (slotToUnEquip == null) return;
         if (activatingDualWeaponSlot)
         {
-            inventoryInfo? right = slotToUnEquip!.inventoryInfoAssigned;
-            playerWeaponSystem? weapon = right != null && right!.mainWeaponObjectInfo != null ? firearmOf(right) : null;
-            if (weapon != null) slotToUnEquip.setAmountText(weapon!.getCurrentAmmoText());
-            if (slotToUnEquip.slotIcon != null && right != null) slotToUnEquip.slotIcon!.Texture = right!.icon;
+            inventoryInfo? right = slotToUnEquip.inventoryInfoAssigned;
+            playerWeaponSystem? weapon = right != null && right.mainWeaponObjectInfo != null ? firearmOf(right) : null;
+            if (weapon != null) slotToUnEquip.setAmountText(weapon.getCurrentAmmoText());
+            if (slotToUnEquip.slotIcon != null && right != null) slotToUnEquip.slotIcon.Texture = right.icon;
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainSingleContent, true);
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainDualContent, false);
             slotToUnEquip.secondarySlotActive = false;
@@ -188,7 +188,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             slotToUnEquip.secondElementName = string.Empty;
             return;
         }
-        slotToUnEquip!.clear();
+        slotToUnEquip.clear();
     }
 
     void assign(quickAccessSlotInfo slot, int index, inventoryInfo item, inventoryInfo? second)
@@ -201,33 +201,33 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         {
             slot.setAmountText(string.Empty);
             // The weapons' slot icons are render textures, which a slot image cannot show: the items' icons stand in.
-            if (slot.rightSecondarySlotIcon != null) slot.rightSecondarySlotIcon!.Texture = item.icon;
-            if (slot.leftSecondarySlotIcon != null) slot.leftSecondarySlotIcon!.Texture = second != null ? second!.icon : null;
-            slot.firstElementName = weapon != null ? weapon!.getWeaponSystemName() : item.Name;
-            slot.secondElementName = second != null ? second!.Name : string.Empty;
+            if (slot.rightSecondarySlotIcon != null) slot.rightSecondarySlotIcon.Texture = item.icon;
+            if (slot.leftSecondarySlotIcon != null) slot.leftSecondarySlotIcon.Texture = second != null ? second.icon : null;
+            slot.firstElementName = weapon != null ? weapon.getWeaponSystemName() : item.Name;
+            slot.secondElementName = second != null ? second.Name : string.Empty;
         }
         else
         {
-            if (isFirearm(item)) slot.setAmountText(weapon != null ? weapon!.getCurrentAmmoText() : string.Empty);
+            if (isFirearm(item)) slot.setAmountText(weapon != null ? weapon.getCurrentAmmoText() : string.Empty);
             else if (item.isMeleeWeapon) slot.setAmountText(string.Empty);
             else slot.setAmountText(amountTextOf(item));
-            if (slot.slotIcon != null) slot.slotIcon!.Texture = item.icon;
+            if (slot.slotIcon != null) slot.slotIcon.Texture = item.icon;
             slot.firstElementName = string.Empty;
             slot.secondElementName = string.Empty;
         }
         bool showAmount = showSlotAmountEnabled && (item.isWeapon
-            ? isFirearm(item) && weapon != null && weapon!.weaponSettings.weaponUsesAmmo && showSlotAmmoAmountEnabled
+            ? isFirearm(item) && weapon != null && weapon.weaponSettings.weaponUsesAmmo && showSlotAmmoAmountEnabled
             : !item.isArmorClothAccessory);
         quickAccessSlotInfo.setShown(slot.amountTextContent, showAmount);
         quickAccessSlotInfo.setShown(slot.slotMainSingleContent, !slot.secondarySlotActive);
         quickAccessSlotInfo.setShown(slot.slotMainDualContent, slot.secondarySlotActive);
         slot.inventoryInfoAssigned = item;
         int key = numberKeyOf(index);
-        if (weapon != null) weapon!.setNumberKey(key);
-        if (activatingDualWeaponSlot && second != null && second!.mainWeaponObjectInfo != null)
+        if (weapon != null) weapon.setNumberKey(key);
+        if (activatingDualWeaponSlot && second != null && second.mainWeaponObjectInfo != null)
         {
             playerWeaponSystem? left = firearmOf(second);
-            if (left != null) left!.setNumberKey(key);
+            if (left != null) left.setNumberKey(key);
         }
         item.quickAccessSlotIndex = index;
     }
@@ -245,10 +245,10 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         if (quickAccessSlotIndex < 0) return;
         quickAccessSlotInfo slot = currentQuickAccessList[quickAccessSlotIndex];
         inventoryInfo? item = slot.inventoryInfoAssigned;
-        if (!slot.slotActive || item == null || item!.isMeleeWeapon) return;
+        if (!slot.slotActive || item == null || item.isMeleeWeapon) return;
         if (isFirearm(item))
         {
-            if (item.mainWeaponObjectInfo != null) slot.setAmountText(item.mainWeaponObjectInfo!.getAmmoText());
+            if (item.mainWeaponObjectInfo != null) slot.setAmountText(item.mainWeaponObjectInfo.getAmmoText());
             return;
         }
         slot.setAmountText(amountTextOf(item));
@@ -268,7 +268,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
             if (slots[i].Name != objectName) continue;
             inventoryInfo? item = slots[i].inventoryInfoAssigned;
             if (item == null) return;
-            if (item!.amount > 0) updateQuickAccesSlotAmount(i);
+            if (item.amount > 0) updateQuickAccesSlotAmount(i);
             else updateQuickAccessSlotInfo(-1, null, slots[i], null);
             return;
         }
@@ -282,7 +282,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         {
             quickAccessSlotInfo slot = slots[i];
             if (!slot.slotActive || slot.secondarySlotActive) continue;
-            if (slot.inventoryInfoAssigned != null && slot.inventoryInfoAssigned!.isMeleeWeapon) continue;
+            if (slot.inventoryInfoAssigned != null && slot.inventoryInfoAssigned.isMeleeWeapon) continue;
             if (weaponNameToAvoid.Length > 0 && slot.Name == weaponNameToAvoid) continue;
             return slot.Name;
         }

@@ -48,13 +48,13 @@ public class inventorySlotOptionsButtons : Component
     // A missing button still counts: the panel is sized by the options asked for.
     static int show(Entity? button, bool state)
     {
-        if (button != null && button!.ActiveSelf != state) button.SetActive(state);
+        if (button != null && button.ActiveSelf != state) button.SetActive(state);
         return state ? 1 : 0;
     }
 
     static void setHeight(RectTransform? panel, float height)
     {
         if (panel == null) return;
-        panel!.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
     }
 }

@@ -12,7 +12,7 @@ public class jetpackFuelOnInventory : refillObjectOnInventory
     static jetpackSystem? jetpackOf(Entity receiver)
     {
         playerComponentsManager? hub = hubOf(receiver);
-        jetpackSystem? jetpack = hub != null ? hub!.getJetpackSystem() : null;
+        jetpackSystem? jetpack = hub != null ? hub.getJetpackSystem() : null;
         return jetpack != null ? jetpack : receiver.GetComponent<jetpackSystem>();
     }
 
@@ -20,12 +20,12 @@ public class jetpackFuelOnInventory : refillObjectOnInventory
     protected override float getAmountToPick(Entity receiver, float requestedAmount)
     {
         jetpackSystem? jetpack = jetpackOf(receiver);
-        return jetpack != null ? jetpack!.getJetpackFuelAmountToPick() : 0f;
+        return jetpack != null ? jetpack.getJetpackFuelAmountToPick() : 0f;
     }
 
     protected override void addToPool(Entity receiver, float pickedAmount)
     {
         jetpackSystem? jetpack = jetpackOf(receiver);
-        if (jetpack != null) jetpack!.getJetpackFuel(pickedAmount);
+        if (jetpack != null) jetpack.getJetpackFuel(pickedAmount);
     }
 }

@@ -10,12 +10,12 @@ public class meleeShieldOnInventory : objectOnInventory
 {
     public meleeShieldPickup? mainMeleeShieldPickup;
 
-    string shieldName => mainMeleeShieldPickup != null ? mainMeleeShieldPickup!.shieldName : itemName();
+    string shieldName => mainMeleeShieldPickup != null ? mainMeleeShieldPickup.shieldName : itemName();
 
     static meleeWeaponsGrabbedManager? meleeOf(Entity? character)
     {
         playerComponentsManager? hub = hubOf(character);
-        return hub != null ? hub!.getMeleeWeaponsGrabbedManager() : null;
+        return hub != null ? hub.getMeleeWeaponsGrabbedManager() : null;
     }
 
     public override void activateUseObjectActionOnInventory(Entity? currentPlayer, int amountToUse)
@@ -23,13 +23,13 @@ public class meleeShieldOnInventory : objectOnInventory
         if (hubOf(currentPlayer) == null) return;
         checkExternalElementsOnUseInventoryObject(currentPlayer);
         meleeWeaponsGrabbedManager? melee = meleeOf(currentPlayer);
-        if (melee != null) melee!.toggleDrawOrSheatheShield(shieldName);
+        if (melee != null) melee.toggleDrawOrSheatheShield(shieldName);
     }
 
     public override bool setObjectEquippedStateOnInventory(Entity? currentPlayer, bool state)
     {
         meleeWeaponsGrabbedManager? melee = meleeOf(currentPlayer);
         if (melee == null) return false;
-        return state ? melee!.equipShield(shieldName) : melee!.unequipeShield(shieldName);
+        return state ? melee.equipShield(shieldName) : melee.unequipeShield(shieldName);
     }
 }

@@ -14,18 +14,18 @@ public class meleeWeaponConsumableOnInventory : objectOnInventory
     public override void activateUseObjectActionOnInventory(Entity? currentPlayer, int amountToUse)
     {
         playerComponentsManager? hub = hubOf(currentPlayer);
-        grabbedObjectMeleeAttackSystem? attacks = hub != null ? hub!.getGrabbedObjectMeleeAttackSystem() : null;
+        grabbedObjectMeleeAttackSystem? attacks = hub != null ? hub.getGrabbedObjectMeleeAttackSystem() : null;
         int units = amountToUse;
         if (attacks != null)
         {
-            string buff = mainMeleeWeaponConsumablePickup != null ? mainMeleeWeaponConsumablePickup!.weaponConsumableName : itemName();
-            if (attacks!.setDamageTypeAndReactionInfo(buff)) checkExternalElementsOnUseInventoryObject(currentPlayer);
+            string buff = mainMeleeWeaponConsumablePickup != null ? mainMeleeWeaponConsumablePickup.weaponConsumableName : itemName();
+            if (attacks.setDamageTypeAndReactionInfo(buff)) checkExternalElementsOnUseInventoryObject(currentPlayer);
             else units = 0;
             if (showDebugPrint) Log.Info("melee consumable " + buff + " units used " + units);
         }
         inventoryManager? inventory = inventoryOf(currentPlayer);
         if (inventory == null) return;
-        inventory!.setUseObjectWithNewBehaviorResult(units);
+        inventory.setUseObjectWithNewBehaviorResult(units);
         if (units > 0 && closeInventoryOnObjectUsed && inventory.isInventoryMenuOpened()) inventory.openOrCloseInventory(false);
     }
 }

@@ -98,13 +98,13 @@ public class objectOnInventory : Component
     public virtual void checkIfEnableAbilitiesOnEquipInventoryObject(Entity? character, bool state)
     {
         if (useAbilitiesListToEnableOnEquipInventoryObject && character != null)
-            ORV_Utils.enableOrDisableAbilityGroupByName(character!.Transform, state, abilitiesListToEnableOnEquipInventoryObject);
+            ORV_Utils.enableOrDisableAbilityGroupByName(character.Transform, state, abilitiesListToEnableOnEquipInventoryObject);
     }
 
     public virtual void checkIfEnableAbilitiesOnUseInventoryObject(Entity? character)
     {
         if (useAbilitiesListToEnableOnUseInventoryObject && character != null)
-            ORV_Utils.enableOrDisableAbilityGroupByName(character!.Transform, true, abilitiesListToEnableOnUseInventoryObject);
+            ORV_Utils.enableOrDisableAbilityGroupByName(character.Transform, true, abilitiesListToEnableOnUseInventoryObject);
     }
 
     /// <summary>Selects and presses the use ability; the abilities manager has no presses by name yet, so this is counted only.</summary>
@@ -122,14 +122,14 @@ public class objectOnInventory : Component
     {
         if (!increaseStatsValues) return;
         playerComponentsManager? hub = hubOf(character);
-        playerStatsSystem? stats = hub != null ? hub!.getPlayerStatsSystem() : null;
+        playerStatsSystem? stats = hub != null ? hub.getPlayerStatsSystem() : null;
         if (stats == null) return;
         for (int i = 0; i < statsToIncreaseInfoList.Count; i++)
         {
             objectExperienceSystem.statInfo stat = statsToIncreaseInfoList[i];
             if (!stat.statIsAmount)
             {
-                stats!.updateBoolStatValue(stat.Name, stat.newBoolState);
+                stats.updateBoolStatValue(stat.Name, stat.newBoolState);
                 continue;
             }
             float amount = stat.statExtraValue;
@@ -138,7 +138,7 @@ public class objectOnInventory : Component
                 float low = MathF.Min(stat.randomRange.X, stat.randomRange.Y), high = MathF.Max(stat.randomRange.X, stat.randomRange.Y);
                 amount = MathF.Round(low + (float)statRandom.NextDouble() * (high - low), MidpointRounding.ToEven);
             }
-            stats!.increasePlayerStat(stat.Name, amount);
+            stats.increasePlayerStat(stat.Name, amount);
         }
     }
 
@@ -148,9 +148,9 @@ public class objectOnInventory : Component
     {
         if (!getCraftingRecipes) return;
         playerComponentsManager? hub = hubOf(character);
-        Crafting.craftingSystem? crafting = hub != null ? hub!.getCraftingSystem() : null;
+        Crafting.craftingSystem? crafting = hub != null ? hub.getCraftingSystem() : null;
         if (crafting == null) return;
-        for (int i = 0; i < craftingRecipesList.Count; i++) crafting!.addNewBlueprintsUnlockedElement(craftingRecipesList[i]);
+        for (int i = 0; i < craftingRecipesList.Count; i++) crafting.addNewBlueprintsUnlockedElement(craftingRecipesList[i]);
     }
 
     // --- conditions and the use hooks ---
@@ -159,10 +159,10 @@ public class objectOnInventory : Component
     {
         if (!checkConditionsToUseObjectEnabled) return true;
         playerComponentsManager? hub = hubOf(character);
-        playerController? controller = hub != null ? hub!.getPlayerController() : null;
+        playerController? controller = hub != null ? hub.getPlayerController() : null;
         if (controller == null) return true;
-        if (playerOnGroundToUseObject && !controller!.playerOnGround) return false;
-        if (actionSystemNotPlayingAnimations && controller!.actionActive) return false;
+        if (playerOnGroundToUseObject && !controller.playerOnGround) return false;
+        if (actionSystemNotPlayingAnimations && controller.actionActive) return false;
         return true;
     }
 
@@ -189,15 +189,15 @@ public class objectOnInventory : Component
     protected static playerComponentsManager? hubOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         return hub != null ? hub : null;
     }
 
     protected static inventoryManager? inventoryOf(Entity? character)
     {
         playerComponentsManager? hub = hubOf(character);
-        inventoryManager? inventory = hub != null ? hub!.getInventoryManager() : null;
-        if (inventory == null && character != null) inventory = character!.GetComponent<inventoryManager>();
+        inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;
+        if (inventory == null && character != null) inventory = character.GetComponent<inventoryManager>();
         return inventory != null ? inventory : null;
     }
 
@@ -205,17 +205,17 @@ public class objectOnInventory : Component
     {
         if (names.Count == 0) return;
         playerComponentsManager? hub = hubOf(character);
-        remoteEventSystem? events = hub != null ? hub!.getRemoteEventSystem() : null;
+        remoteEventSystem? events = hub != null ? hub.getRemoteEventSystem() : null;
         if (events == null) return;
-        for (int i = 0; i < names.Count; i++) events!.callRemoteEvent(names[i]);
+        for (int i = 0; i < names.Count; i++) events.callRemoteEvent(names[i]);
     }
 
     /// <summary>The item record's per-unit content, read through the item component; 0 without one.</summary>
     protected int amountPerUnitOfItem()
     {
         if (mainInventoryObject == null) mainInventoryObject = GetComponent<inventoryObject>();
-        return mainInventoryObject != null ? mainInventoryObject!.inventoryObjectInfo.amountPerUnit : 0;
+        return mainInventoryObject != null ? mainInventoryObject.inventoryObjectInfo.amountPerUnit : 0;
     }
 
-    protected string itemName() => mainInventoryObject != null ? mainInventoryObject!.inventoryObjectInfo.Name : Entity.Name;
+    protected string itemName() => mainInventoryObject != null ? mainInventoryObject.inventoryObjectInfo.Name : Entity.Name;
 }

@@ -40,7 +40,7 @@ public class playerInventoryCategoriesListManager : Component
 
     protected override void OnFirstFrame()
     {
-        if (categoryListPanel != null && categoryListPanel!.ActiveSelf) categoryListPanel!.SetActive(false);
+        if (categoryListPanel != null && categoryListPanel.ActiveSelf) categoryListPanel.SetActive(false);
         for (int i = 0; i < categoryInfoList.Count; i++)
         {
             if (string.IsNullOrEmpty(categoryInfoList[i].Name))
@@ -50,7 +50,7 @@ public class playerInventoryCategoriesListManager : Component
 
     public void selectInventoryCategory(string categoryName)
     {
-        List<inventoryInfo>? slots = mainInventoryManager != null ? mainInventoryManager!.getInventoryList() : null;
+        List<inventoryInfo>? slots = mainInventoryManager != null ? mainInventoryManager.getInventoryList() : null;
         if (selectingMultipleCategories)
         {
             for (int i = 0; i < categoryInfoList.Count; i++)
@@ -121,7 +121,7 @@ public class playerInventoryCategoriesListManager : Component
     {
         if (categoryListPanelActive) eventOnCategoriesPanelOpened.Invoke();
         else eventOnCategoriesPanelClosed.Invoke();
-        if (categoryListPanel != null && categoryListPanel!.ActiveSelf != categoryListPanelActive) categoryListPanel!.SetActive(categoryListPanelActive);
+        if (categoryListPanel != null && categoryListPanel.ActiveSelf != categoryListPanelActive) categoryListPanel.SetActive(categoryListPanelActive);
         if (categoryListPanelActive) copyLayout(inventoryListPanelScaleOnCategoryOpened);
         else
         {
@@ -137,13 +137,13 @@ public class playerInventoryCategoriesListManager : Component
 
     public void enableAllCategories()
     {
-        List<inventoryInfo>? slots = mainInventoryManager != null ? mainInventoryManager!.getInventoryList() : null;
+        List<inventoryInfo>? slots = mainInventoryManager != null ? mainInventoryManager.getInventoryList() : null;
         if (slots != null)
         {
             for (int i = 0; i < slots.Count; i++)
             {
                 inventoryInfo slot = slots[i];
-                if (slot.button != null && !slot.button!.Entity.ActiveSelf && !slot.hideSlotOnMenu) slot.button!.Entity.SetActive(true);
+                if (slot.button != null && !slot.button.Entity.ActiveSelf && !slot.hideSlotOnMenu) slot.button.Entity.SetActive(true);
             }
         }
         hideOptionsPanel();
@@ -154,12 +154,12 @@ public class playerInventoryCategoriesListManager : Component
         selectingMultipleCategories = !selectingMultipleCategories;
         if (!selectingMultipleCategories)
         {
-            if (combineCategoriesIcon != null) combineCategoriesIcon!.Color = categorUnSelectedIconColor;
+            if (combineCategoriesIcon != null) combineCategoriesIcon.Color = categorUnSelectedIconColor;
             if (!categoryListPanelActive) disableAllCategoriesIcons();
         }
         else
         {
-            if (combineCategoriesIcon != null) combineCategoriesIcon!.Color = categorySelectedIconColor;
+            if (combineCategoriesIcon != null) combineCategoriesIcon.Color = categorySelectedIconColor;
             for (int i = 0; i < categoryInfoList.Count; i++)
             {
                 categoryInfo info = categoryInfoList[i];
@@ -201,37 +201,37 @@ public class playerInventoryCategoriesListManager : Component
     // The grid's layout settles over a frame; the bar is set to the top after it.
     System.Collections.IEnumerator resetScrollRoutine()
     {
-        if (inventorySlotsScrollbar != null) inventorySlotsScrollbar!.Value = 0f;
+        if (inventorySlotsScrollbar != null) inventorySlotsScrollbar.Value = 0f;
         yield return null;
-        if (inventorySlotsScrollbar != null) inventorySlotsScrollbar!.Value = 1f;
+        if (inventorySlotsScrollbar != null) inventorySlotsScrollbar.Value = 1f;
     }
 
     static bool isFilterable(inventoryInfo slot) => slot.inventoryGameObject != null && !slot.hideSlotOnMenu;
 
     static void setSlotShown(inventoryInfo slot, bool shown)
     {
-        if (slot.button != null && slot.button!.Entity.ActiveSelf != shown) slot.button!.Entity.SetActive(shown);
+        if (slot.button != null && slot.button.Entity.ActiveSelf != shown) slot.button.Entity.SetActive(shown);
     }
 
     static void setMarker(categoryInfo info, bool shown)
     {
-        if (info.categoryLowerIcon != null && info.categoryLowerIcon!.ActiveSelf != shown) info.categoryLowerIcon!.SetActive(shown);
+        if (info.categoryLowerIcon != null && info.categoryLowerIcon.ActiveSelf != shown) info.categoryLowerIcon.SetActive(shown);
     }
 
     static void setTint(categoryInfo info, Color color)
     {
-        if (info.categoryButtonIcon != null) info.categoryButtonIcon!.Color = color;
+        if (info.categoryButtonIcon != null) info.categoryButtonIcon.Color = color;
     }
 
     void copyLayout(RectTransform? placeholder)
     {
         if (inventoryListPanel == null || placeholder == null) return;
-        inventoryListPanel!.AnchoredPosition = placeholder!.AnchoredPosition;
-        inventoryListPanel!.SizeDelta = placeholder!.SizeDelta;
+        inventoryListPanel.AnchoredPosition = placeholder.AnchoredPosition;
+        inventoryListPanel.SizeDelta = placeholder.SizeDelta;
     }
 
     void hideOptionsPanel()
     {
-        if (mainInventoryManager != null) mainInventoryManager!.setInventoryOptionsOnSlotPanelActiveState(false);
+        if (mainInventoryManager != null) mainInventoryManager.setInventoryOptionsOnSlotPanelActiveState(false);
     }
 }

@@ -45,7 +45,7 @@ public class quickAccessSlotInfo
     /// <summary>Entities are switched only when their state differs.</summary>
     public static void setShown(Entity? entity, bool state)
     {
-        if (entity == null || entity!.ActiveSelf == state) return;
+        if (entity == null || entity.ActiveSelf == state) return;
         entity.SetActive(state);
     }
 
@@ -54,5 +54,5 @@ public class quickAccessSlotInfo
         if (amountText != null) amountText.Value = text;
     }
 
-    public string getAmountText() => amountText != null ? amountText!.Value : string.Empty;
+    public string getAmountText() => amountText != null ? amountText.Value : string.Empty;
 }

@@ -32,8 +32,8 @@ public abstract class refillObjectOnInventory : objectOnInventory
             return;
         }
         float requested = amountToUse * (float)perUnit;
-        float picked = getAmountToPick(characterToReceiveObjectEffect!, requested);
-        addToPool(characterToReceiveObjectEffect!, picked);
+        float picked = getAmountToPick(characterToReceiveObjectEffect, requested);
+        addToPool(characterToReceiveObjectEffect, picked);
         int units = useOnlyAmountNeeded ? unitsNeeded(picked, requested, perUnit) : amountToUse;
         // The hooks run only for units actually spent: a full pool must not give them away again and again.
         if (amountToUse > 0 && units > 0) checkExternalElementsOnUseInventoryObject(characterToReceiveObjectEffect);
@@ -60,7 +60,7 @@ public abstract class refillObjectOnInventory : objectOnInventory
             Log.Warning("'" + Entity.Name.Trim() + "' (" + GetType().Name + "): mainInventoryObject is none; the use spends nothing");
             return false;
         }
-        perUnit = mainInventoryObject!.inventoryObjectInfo.amountPerUnit;
+        perUnit = mainInventoryObject.inventoryObjectInfo.amountPerUnit;
         if (perUnit >= 1) return true;
         Log.WarningOnce("refill per unit " + Entity.Name, "'" + Entity.Name.Trim() + "' (" + GetType().Name + "): amountPerUnit is " + perUnit + "; 1 is used");
         perUnit = 1;
@@ -70,6 +70,6 @@ public abstract class refillObjectOnInventory : objectOnInventory
     protected static void reportUnits(Entity? owner, int units)
     {
         inventoryManager? inventory = inventoryOf(owner);
-        if (inventory != null) inventory!.setUseObjectWithNewBehaviorResult(units);
+        if (inventory != null) inventory.setUseObjectWithNewBehaviorResult(units);
     }
 }

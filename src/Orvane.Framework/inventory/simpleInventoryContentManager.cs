@@ -43,7 +43,7 @@ public class simpleInventoryContentManager : Component
         {
             simpleInventoryInfo info = simpleInventoryInfoList[i];
             if (!info.addInventoryObject) continue;
-            inventoryInfo? record = mainInventoryManager!.getInventoryInfoByName(info.Name);
+            inventoryInfo? record = mainInventoryManager.getInventoryInfoByName(info.Name);
             if (record == null) continue;
             var element = new inventoryListElement
             {
@@ -66,7 +66,7 @@ public class simpleInventoryContentManager : Component
             inventoryListManagerList.Add(element);
         }
         // A copy: the component's own list is emptied and refilled by later snapshots.
-        if (inventoryListManagerList.Count > 0) mainInventoryManager!.setNewInventoryListManagerList(new List<inventoryListElement>(inventoryListManagerList));
+        if (inventoryListManagerList.Count > 0) mainInventoryManager.setNewInventoryListManagerList(new List<inventoryListElement>(inventoryListManagerList));
     }
 
     public void setCurrentWeaponObject(string weaponName)
@@ -78,15 +78,15 @@ public class simpleInventoryContentManager : Component
     public void updateCurrentSimpleInventoryList()
     {
         readSimpleInventoryList();
-        if (mainPlayerWeaponsManager != null && !string.IsNullOrEmpty(mainPlayerWeaponsManager!.currentWeaponName))
-            markCurrentWeapon(mainPlayerWeaponsManager!.currentWeaponName);
+        if (mainPlayerWeaponsManager != null && !string.IsNullOrEmpty(mainPlayerWeaponsManager.currentWeaponName))
+            markCurrentWeapon(mainPlayerWeaponsManager.currentWeaponName);
     }
 
     void readSimpleInventoryList()
     {
         simpleInventoryInfoList.Clear();
         if (mainInventoryManager == null) return;
-        List<inventoryInfo> slots = mainInventoryManager!.getInventoryList();
+        List<inventoryInfo> slots = mainInventoryManager.getInventoryList();
         for (int i = 0; i < slots.Count; i++)
         {
             inventoryInfo slot = slots[i];
@@ -103,7 +103,7 @@ public class simpleInventoryContentManager : Component
     }
 
     static int magazineOf(inventoryInfo slot)
-        => slot.isWeapon && !slot.isMeleeWeapon && slot.mainWeaponObjectInfo != null ? slot.mainWeaponObjectInfo!.getProjectilesInWeaponMagazine() : -1;
+        => slot.isWeapon && !slot.isMeleeWeapon && slot.mainWeaponObjectInfo != null ? slot.mainWeaponObjectInfo.getProjectilesInWeaponMagazine() : -1;
 
     // The last matching entry is marked; with no match the earlier mark stays.
     void markCurrentWeapon(string weaponName)
@@ -120,7 +120,7 @@ public class simpleInventoryContentManager : Component
 
     public void updateCurrentWeaponRemainMagazine(int amount)
     {
-        if (currentWeaponInfoAssigned && currentWeaponInfo != null) currentWeaponInfo!.projectilesInMagazine = amount;
+        if (currentWeaponInfoAssigned && currentWeaponInfo != null) currentWeaponInfo.projectilesInMagazine = amount;
     }
 
     public void updateSimpleInventoryObjectInfo(string objectName, int amount)
@@ -137,7 +137,7 @@ public class simpleInventoryContentManager : Component
     {
         inventoryListManagerList.Clear();
         if (mainInventoryManager == null) return;
-        List<inventoryInfo> slots = mainInventoryManager!.getInventoryList();
+        List<inventoryInfo> slots = mainInventoryManager.getInventoryList();
         for (int i = 0; i < slots.Count; i++)
         {
             inventoryInfo slot = slots[i];
@@ -182,16 +182,16 @@ public class simpleInventoryContentManager : Component
             return;
         }
         if (mainPlayerWeaponsManager == null || mainInventoryManager == null) return;
-        playerWeaponSystem? weapon = mainPlayerWeaponsManager!.getWeaponSystemByName(simpleInventoryInfoList[weaponIndex].Name);
+        playerWeaponSystem? weapon = mainPlayerWeaponsManager.getWeaponSystemByName(simpleInventoryInfoList[weaponIndex].Name);
         if (weapon == null) return;
-        string ammoName = weapon!.getWeaponSystemAmmoName();
-        int held = mainInventoryManager!.getInventoryObjectAmountByName(ammoName);
+        string ammoName = weapon.getWeaponSystemAmmoName();
+        int held = mainInventoryManager.getInventoryObjectAmountByName(ammoName);
         if (held > 0)
         {
-            mainInventoryManager!.removeAllObjectAmountFromInventoryByName(ammoName);
+            mainInventoryManager.removeAllObjectAmountFromInventoryByName(ammoName);
             if (currentAmmoAmountToSet > 0)
-                mainInventoryManager!.addObjectAmountToInventoryByName(ammoName, settingNewAmmoValue ? currentAmmoAmountToSet + held : currentAmmoAmountToSet);
-            mainPlayerWeaponsManager!.setWeaponRemainAmmoFromInventory(weapon);
+                mainInventoryManager.addObjectAmountToInventoryByName(ammoName, settingNewAmmoValue ? currentAmmoAmountToSet + held : currentAmmoAmountToSet);
+            mainPlayerWeaponsManager.setWeaponRemainAmmoFromInventory(weapon);
             weapon.setAmmoValues();
             weapon.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey();
         }

@@ -96,7 +96,7 @@ public class useInventoryObject : Component
         if (startDone) return;
         startDone = true;
         if (deviceStringActionManager == null) deviceStringActionManager = GetComponent<deviceStringAction>();
-        if (deviceStringActionManager != null) previousAction = deviceStringActionManager!.deviceAction;
+        if (deviceStringActionManager != null) previousAction = deviceStringActionManager.deviceAction;
         if (mainAudioSource == null) mainAudioSource = GetComponent<Engine.Audio.AudioSource>();
         for (int i = 0; i < inventoryObjectNeededList.Count; i++)
         {
@@ -119,7 +119,7 @@ public class useInventoryObject : Component
 
     void setAction(string text)
     {
-        if (deviceStringActionManager != null) deviceStringActionManager!.deviceAction = text;
+        if (deviceStringActionManager != null) deviceStringActionManager.deviceAction = text;
     }
 
     // --- what the inventory asks ---
@@ -190,9 +190,9 @@ public class useInventoryObject : Component
             if (element.instantiateObject)
             {
                 if (entry.objectNeeded != null && element.placeForObject != null)
-                    EngineObject.Instantiate(entry.objectNeeded!, element.placeForObject!.Position, element.placeForObject.Rotation);
+                    EngineObject.Instantiate(entry.objectNeeded, element.placeForObject.Position, element.placeForObject.Rotation);
             }
-            else if (element.enableObject && element.objectToEnable != null) element.objectToEnable!.SetActive(true);
+            else if (element.enableObject && element.objectToEnable != null) element.objectToEnable.SetActive(true);
             if (element.useEventOnObjectPlaced) element.eventOnObjectPlaced.Invoke();
             if (element.useAnimation) playClip(element.objectWithAnimation, element.animationName);
         }
@@ -204,8 +204,8 @@ public class useInventoryObject : Component
     static void playClip(Entity? holder, string clip)
     {
         if (holder == null) return;
-        Animation? animation = holder!.GetComponent<Animation>();
-        if (animation != null) animation!.Play(clip);
+        Animation? animation = holder.GetComponent<Animation>();
+        if (animation != null) animation.Play(clip);
     }
 
     /// <summary>False only for a side-panel point: the inventory then keeps its current item after a use.</summary>
@@ -219,7 +219,7 @@ public class useInventoryObject : Component
             if (canBeUsed) selectObjectOnInventory();
             else if (playerInventoryManager != null)
             {
-                playerInventoryManager!.setCurrentUseInventoryGameObject(null);
+                playerInventoryManager.setCurrentUseInventoryGameObject(null);
                 playerInventoryManager.removeCurrentInventoryObject();
             }
             return;
@@ -233,7 +233,7 @@ public class useInventoryObject : Component
                 break;
             case useInventoryObjectType.button:
                 selectObjectOnInventory();
-                if (!useObjectsOneByOneUsingButton && wantedItemFound && playerInventoryManager != null && !objectUsed) playerInventoryManager!.useCurrentObject();
+                if (!useObjectsOneByOneUsingButton && wantedItemFound && playerInventoryManager != null && !objectUsed) playerInventoryManager.useCurrentObject();
                 break;
             case useInventoryObjectType.automatic:
                 selectObjectOnInventory();
@@ -266,11 +266,11 @@ public class useInventoryObject : Component
         {
             case useInventoryObjectType.menu:
             case useInventoryObjectType.inventoryOnSide:
-                playerInventoryManager!.setCurrentUseInventoryGameObject(Entity);
+                playerInventoryManager.setCurrentUseInventoryGameObject(Entity);
                 debug("using object by menu");
                 break;
             case useInventoryObjectType.button:
-                playerInventoryManager!.setCurrenObjectByPrefab(currentObjectToUse, currentObjectToUseName);
+                playerInventoryManager.setCurrenObjectByPrefab(currentObjectToUse, currentObjectToUseName);
                 playerInventoryManager.setCurrentUseInventoryGameObject(Entity);
                 debug("using object by button");
                 break;
@@ -291,8 +291,8 @@ public class useInventoryObject : Component
         {
             inventoryObjectNeededInfo entry = inventoryObjectNeededList[i];
             if (entry.objectUsed) continue;
-            bool held = entry.useObjectNeededName ? playerInventoryManager!.existInPlayerInventoryFromName(entry.objectNeededName)
-                : playerInventoryManager!.inventoryContainsObject(entry.objectNeeded);
+            bool held = entry.useObjectNeededName ? playerInventoryManager.existInPlayerInventoryFromName(entry.objectNeededName)
+                : playerInventoryManager.inventoryContainsObject(entry.objectNeeded);
             if (!held) continue;
             found = entry;
             if (entry.useObjectNeededName) currentObjectToUseName = entry.objectNeededName;
@@ -313,14 +313,14 @@ public class useInventoryObject : Component
         currentNumberOfObjectsNeeded = entry.amountNeeded - entry.amountOfObjectsUsed;
         if (!entry.useObjectAction) return;
         setAction(entry.objectAction + " x " + currentNumberOfObjectsNeeded);
-        if (usingDevicesManager != null) usingDevicesManager!.checkDeviceName();
+        if (usingDevicesManager != null) usingDevicesManager.checkDeviceName();
     }
 
     void useObjectAutomatically()
     {
         if (playerInventoryManager == null) return;
-        if (inventoryPickupObjectDetected) playerInventoryManager!.setCurrenInventoryInfoByPickup(currentInventoryInfoPickupDetected);
-        else playerInventoryManager!.setCurrenObjectByPrefab(currentObjectToUse, currentObjectToUseName);
+        if (inventoryPickupObjectDetected) playerInventoryManager.setCurrenInventoryInfoByPickup(currentInventoryInfoPickupDetected);
+        else playerInventoryManager.setCurrenObjectByPrefab(currentObjectToUse, currentObjectToUseName);
         playerInventoryManager.searchForObjectNeed(Entity);
         debug("using object automatically");
     }
@@ -340,15 +340,15 @@ public class useInventoryObject : Component
         {
             if (disableObjectActionAfterUse)
             {
-                deviceStringActionManager!.showIcon = false;
-                if (usingDevicesManager != null) usingDevicesManager!.removeDeviceFromListExternalCall(Entity);
-                if (mainCollider != null) mainCollider!.Enabled = false;
+                deviceStringActionManager.showIcon = false;
+                if (usingDevicesManager != null) usingDevicesManager.removeDeviceFromListExternalCall(Entity);
+                if (mainCollider != null) mainCollider.Enabled = false;
             }
             else setAction(previousAction);
         }
         if (useAnimation) playClip(objectWithAnimation, animationName);
         if (!canBeReUsed) objectUsed = true;
-        if (enableObjectWhenActivate && objectToEnable != null) objectToEnable!.SetActive(true);
+        if (enableObjectWhenActivate && objectToEnable != null) objectToEnable.SetActive(true);
         if (useEventOnUnlockWithDelay)
         {
             StopRoutine(eventWithDelayCoroutine);
@@ -377,7 +377,7 @@ public class useInventoryObject : Component
     {
         if (useInventoryType != useInventoryObjectType.button || objectUsed) return;
         debug("activating use of inventory object by using devices interaction");
-        if (playerInventoryManager != null) playerInventoryManager!.useCurrentObject();
+        if (playerInventoryManager != null) playerInventoryManager.useCurrentObject();
     }
 
     public void setCurrentPlayer(Entity? player)
@@ -386,9 +386,9 @@ public class useInventoryObject : Component
         playerInventoryManager = null;
         usingDevicesManager = null;
         if (player == null) return;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
-        playerInventoryManager = hub != null ? hub!.getInventoryManager() : player.GetComponent<inventoryManager>();
-        usingDevicesManager = hub != null ? hub!.getUsingDevicesSystem() : player.GetComponent<usingDevicesSystem>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        playerInventoryManager = hub != null ? hub.getInventoryManager() : player.GetComponent<inventoryManager>();
+        usingDevicesManager = hub != null ? hub.getUsingDevicesSystem() : player.GetComponent<usingDevicesSystem>();
     }
 
     public void removeCurrentPlayer()
@@ -402,8 +402,8 @@ public class useInventoryObject : Component
     public void setCharacterDirectly(Entity? character)
     {
         if (character == null) return;
-        Collider? collider = character!.GetComponent<Collider>();
-        if (collider != null) checkTriggerInfo(collider!, true);
+        Collider? collider = character.GetComponent<Collider>();
+        if (collider != null) checkTriggerInfo(collider, true);
     }
 
     protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
@@ -422,7 +422,7 @@ public class useInventoryObject : Component
             if (user == null) return;
             if (playerInventoryManager != null)
             {
-                playerInventoryManager!.setCurrentUseInventoryGameObject(null);
+                playerInventoryManager.setCurrentUseInventoryGameObject(null);
                 playerInventoryManager.removeCurrentInventoryObject();
             }
             removeCurrentPlayer();
@@ -437,7 +437,7 @@ public class useInventoryObject : Component
         if (!canUseAndUseInventoryPickupsOnTriggerEnabled) return;
         pickUpObject? pickup = entity.GetComponent<pickUpObject>();
         inventoryObject? item = pickup != null ? entity.GetComponentInChildren<inventoryObject>(true) : null;
-        if (item == null || !checkIfInventoryPickupIsUsed(item!.inventoryObjectInfo)) return;
+        if (item == null || !checkIfInventoryPickupIsUsed(item.inventoryObjectInfo)) return;
         inventoryPickupObjectDetected = true;
         currentInventoryInfoPickupDetected = item.inventoryObjectInfo;
         if (currentPlayer == null) setCurrentPlayer(ORV_Utils.findMainPlayerOnScene());
@@ -462,13 +462,13 @@ public class useInventoryObject : Component
     public void enableOrDisableTrigger(bool state)
     {
         if (mainCollider == null) mainCollider = GetComponent<Collider>();
-        if (mainCollider == null || mainCollider!.Enabled == state) return;
+        if (mainCollider == null || mainCollider.Enabled == state) return;
         canBeUsed = state;
         mainCollider.Enabled = state;
-        if (!state && usingDevicesManager != null) usingDevicesManager!.removeDeviceFromListExternalCall(Entity);
+        if (!state && usingDevicesManager != null) usingDevicesManager.removeDeviceFromListExternalCall(Entity);
     }
 
-    public bool isTriggerEnabled() => mainCollider != null && mainCollider!.Enabled;
+    public bool isTriggerEnabled() => mainCollider != null && mainCollider.Enabled;
 
     public void setUseInventoryType(useInventoryObjectType type) => useInventoryType = type;
 
@@ -493,13 +493,13 @@ public class useInventoryObject : Component
     {
         if (!openPlayerInventoryMenu || playerInventoryManager == null) return;
         playerInventoryMenuOpened = !playerInventoryMenuOpened;
-        if (setNewInventoryPanel) playerInventoryManager!.setInventoryPanelByName(playerInventoryMenuOpened ? newInventoryPanelName : defaultInventoryPanelName);
-        playerInventoryManager!.openOrClosePlayerMenuFromUseInventoryObject(playerInventoryMenuOpened);
+        if (setNewInventoryPanel) playerInventoryManager.setInventoryPanelByName(playerInventoryMenuOpened ? newInventoryPanelName : defaultInventoryPanelName);
+        playerInventoryManager.openOrClosePlayerMenuFromUseInventoryObject(playerInventoryMenuOpened);
     }
 
     public void disableInventoryMenu()
     {
-        if (playerInventoryManager != null) playerInventoryManager!.enableOrDisableInventoryMenu(false);
+        if (playerInventoryManager != null) playerInventoryManager.enableOrDisableInventoryMenu(false);
     }
 
     // --- the editor's list helpers ---

@@ -28,7 +28,7 @@ public partial class vendorUISystem
         }
         int units = numberOfObjectsToUse;
         if (units < 1) return;
-        if (mainCurrencySystem == null || !mainCurrencySystem!.canSpendMoneyAmount(unit * units))
+        if (mainCurrencySystem == null || !mainCurrencySystem.canSpendMoneyAmount(unit * units))
         {
             eventOnNotEnoughMoney.Invoke();
             return;
@@ -43,7 +43,7 @@ public partial class vendorUISystem
         bool placeInWorld = entry.spawnObject || entry.cantBeStoredOnInventory;
         if (placeInWorld && positionToSpawnObjects == null)
         {
-            Log.Warning("The shop " + (currentInventoryBankGameObject != null ? currentInventoryBankGameObject!.Name : "?") + " has no place to put "
+            Log.Warning("The shop " + (currentInventoryBankGameObject != null ? currentInventoryBankGameObject.Name : "?") + " has no place to put "
                 + entry.Name + " into the world" + (entry.cantBeStoredOnInventory ? "; the purchase is refused" : "; it goes into the inventory"));
             if (entry.cantBeStoredOnInventory)
             {
@@ -66,9 +66,9 @@ public partial class vendorUISystem
         }
         else
         {
-            if (playerInventoryManager == null || playerInventoryManager!.isInventoryFull())
+            if (playerInventoryManager == null || playerInventoryManager.isInventoryFull())
             {
-                if (playerInventoryManager != null) playerInventoryManager!.showInventoryFullMessage();
+                if (playerInventoryManager != null) playerInventoryManager.showInventoryFullMessage();
                 entry.amount = stockAmount;
                 return;
             }
@@ -96,7 +96,7 @@ public partial class vendorUISystem
     {
         if (currentInventoryObject == null || currentVendorObjectSlotPanelInfo == null) return;
         if (currentVendorObjectSlotPanelInfo.objectAmountAvailableText != null)
-            currentVendorObjectSlotPanelInfo.objectAmountAvailableText!.Value = availableText(currentInventoryObject!);
+            currentVendorObjectSlotPanelInfo.objectAmountAvailableText.Value = availableText(currentInventoryObject);
     }
 
     /// <summary>Sells the chosen number of units of the selected entry, taken from every slot of the item, and pays for what was taken.</summary>
@@ -110,7 +110,7 @@ public partial class vendorUISystem
             Log.Warning("The item " + entry.Name + " has the sell price " + unit + "; the sale is refused");
             return;
         }
-        inventoryManager inventory = playerInventoryManager!;
+        inventoryManager inventory = playerInventoryManager;
         if (inventory.getInventoryObjectIndexByName(entry.Name) < 0)
         {
             trace("WARNING: Not inventory object found on player's inventory with name " + entry.Name + ", make sure that object exist and is configured properly");
@@ -148,7 +148,7 @@ public partial class vendorUISystem
         {
             updateCurrentInventoryObjectSlot();
         }
-        if (mainCurrencySystem != null) mainCurrencySystem!.increaseTotalMoneyAmount(unit * unitsSold);
+        if (mainCurrencySystem != null) mainCurrencySystem.increaseTotalMoneyAmount(unit * unitsSold);
         eventOnSale.Invoke();
         showMoney();
         resetNumberOfObjectsToUse();
@@ -236,7 +236,7 @@ public partial class vendorUISystem
     /// <summary>Lists the character's sellable items, equal ones joined, rounds stored per unit counted in units.</summary>
     public void setSellMode()
     {
-        if (playerInventoryManager == null || playerInventoryManager!.isInventoryEmpty()) return;
+        if (playerInventoryManager == null || playerInventoryManager.isInventoryEmpty()) return;
         buyingObjects = false;
         sellingObjects = true;
         destroyAllSlots();
@@ -266,17 +266,17 @@ public partial class vendorUISystem
         bool usedDirectly = false;
         if (usingDevicesManager != null)
         {
-            if (currentInventoryBankGameObject != null && !usingDevicesManager!.existInDeviceList(currentInventoryBankGameObject))
+            if (currentInventoryBankGameObject != null && !usingDevicesManager.existInDeviceList(currentInventoryBankGameObject))
             {
                 usingDevicesManager.useCurrentDevice(currentInventoryBankGameObject);
                 usedDirectly = true;
             }
             else
             {
-                usingDevicesManager!.useDevice();
+                usingDevicesManager.useDevice();
             }
         }
-        if (currentInventoryBankSystem != null) currentInventoryBankSystem!.setUsingInventoryBankState(menuOpened);
+        if (currentInventoryBankSystem != null) currentInventoryBankSystem.setUsingInventoryBankState(menuOpened);
         if (usedDirectly)
         {
             usingDevicesManager!.removeDeviceFromList(currentInventoryBankGameObject);

@@ -109,10 +109,10 @@ public partial class vendorUISystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (inventoryCamera != null) originalFov = inventoryCamera!.FieldOfView;
-        if (vendorMenu != null && vendorMenu!.ActiveSelf) vendorMenu.SetActive(false);
-        if (categorySlotPrefab != null && categorySlotPrefab!.ActiveSelf) categorySlotPrefab.SetActive(false);
-        if (objectSlotPrefab != null && objectSlotPrefab!.ActiveSelf) objectSlotPrefab.SetActive(false);
+        if (inventoryCamera != null) originalFov = inventoryCamera.FieldOfView;
+        if (vendorMenu != null && vendorMenu.ActiveSelf) vendorMenu.SetActive(false);
+        if (categorySlotPrefab != null && categorySlotPrefab.ActiveSelf) categorySlotPrefab.SetActive(false);
+        if (objectSlotPrefab != null && objectSlotPrefab.ActiveSelf) objectSlotPrefab.SetActive(false);
     }
 
     void trace(string line)
@@ -128,10 +128,10 @@ public partial class vendorUISystem : Component
     public void setCurrentInventoryBankSystem(Entity? inventoryBankGameObject)
     {
         currentInventoryBankGameObject = inventoryBankGameObject;
-        currentInventoryBankSystem = inventoryBankGameObject != null ? inventoryBankGameObject!.GetComponent<inventoryBankSystem>() : null;
-        positionToSpawnObjects = currentInventoryBankSystem != null ? currentInventoryBankSystem!.getPositionToSpawnObjects() : null;
-        useInventoryBankAsVendorSystem = currentInventoryBankSystem != null && currentInventoryBankSystem!.useInventoryFromThisBank;
-        if (currentInventoryBankSystem != null && currentInventoryBankSystem!.useAsVendorSystem && useInventoryBankAsVendorSystem)
+        currentInventoryBankSystem = inventoryBankGameObject != null ? inventoryBankGameObject.GetComponent<inventoryBankSystem>() : null;
+        positionToSpawnObjects = currentInventoryBankSystem != null ? currentInventoryBankSystem.getPositionToSpawnObjects() : null;
+        useInventoryBankAsVendorSystem = currentInventoryBankSystem != null && currentInventoryBankSystem.useInventoryFromThisBank;
+        if (currentInventoryBankSystem != null && currentInventoryBankSystem.useAsVendorSystem && useInventoryBankAsVendorSystem)
         {
             vendorInventoryList = new List<inventoryInfo>(currentInventoryBankSystem.bankInventoryList);
             return;
@@ -148,7 +148,7 @@ public partial class vendorUISystem : Component
 
     vendorSystem? sceneVendorStock()
     {
-        if (mainVendorSystem == null) mainVendorSystem = Entity.Scene != null ? Entity.Scene!.FindObjectOfType<vendorSystem>() : null;
+        if (mainVendorSystem == null) mainVendorSystem = Entity.Scene != null ? Entity.Scene.FindObjectOfType<vendorSystem>() : null;
         return mainVendorSystem;
     }
 
@@ -171,19 +171,19 @@ public partial class vendorUISystem : Component
         stopUpdateCoroutine();
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(menuOpened, vendorMenu != null ? vendorMenu!.Transform : null, useBlurUIPanel);
+            pauseManager.openOrClosePlayerMenu(menuOpened, vendorMenu != null ? vendorMenu.Transform : null, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState("Vendor System", menuOpened, true);
         }
-        if (vendorMenu != null) vendorMenu!.SetActive(menuOpened);
+        if (vendorMenu != null) vendorMenu.SetActive(menuOpened);
         resetVendorUIState();
-        if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(menuOpened, true, false);
-        if (inventoryCamera != null) inventoryCamera!.Enabled = menuOpened;
+        if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(menuOpened, true, false);
+        if (inventoryCamera != null) inventoryCamera.Enabled = menuOpened;
         buyingObjects = true;
         sellingObjects = false;
         eventOnSetBuyMode.Invoke();
         if (!menuOpened)
         {
-            if (playerInventoryManager != null) playerInventoryManager!.updateAllWeaponSlotAmmo();
+            if (playerInventoryManager != null) playerInventoryManager.updateAllWeaponSlotAmmo();
             return;
         }
         updateCoroutine = StartRoutine(updateMenu());
@@ -191,7 +191,7 @@ public partial class vendorUISystem : Component
 
     public void stopUpdateCoroutine()
     {
-        if (updateCoroutine != null) updateCoroutine!.Stop();
+        if (updateCoroutine != null) updateCoroutine.Stop();
         updateCoroutine = null;
     }
 
@@ -204,7 +204,7 @@ public partial class vendorUISystem : Component
         currentVendorCategorySlotPanelInfo = null;
         currentInventoryObject = null;
         resetNumberOfObjectsToUse();
-        if (inventoryCamera != null) inventoryCamera!.FieldOfView = originalFov;
+        if (inventoryCamera != null) inventoryCamera.FieldOfView = originalFov;
         destroyObjectInCamera();
 
         if (menuOpened)
@@ -249,7 +249,7 @@ public partial class vendorUISystem : Component
     void showMoney()
     {
         if (totalMoneyAmountAvailable == null || mainCurrencySystem == null) return;
-        totalMoneyAmountAvailable!.Value = mainCurrencySystem!.getCurrentMoneyAmount() + currentObjectSelectedPriceExtraText;
+        totalMoneyAmountAvailable.Value = mainCurrencySystem.getCurrentMoneyAmount() + currentObjectSelectedPriceExtraText;
     }
 
     // --- sold items, joining and writing back ---
@@ -302,7 +302,7 @@ public partial class vendorUISystem : Component
         {
             // Written back into the shop's own list too, so joined entries do not come back on the next opening.
             if (currentInventoryBankSystem == null) return;
-            List<inventoryInfo> own = currentInventoryBankSystem!.bankInventoryList;
+            List<inventoryInfo> own = currentInventoryBankSystem.bankInventoryList;
             if (ReferenceEquals(own, vendorInventoryList)) return;
             own.Clear();
             own.AddRange(vendorInventoryList);
@@ -316,7 +316,7 @@ public partial class vendorUISystem : Component
 
     Entity makeSlot(Entity? template, Transform? parent, string name)
     {
-        Entity slot = template != null ? EngineObject.Instantiate(template!, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity(name);
+        Entity slot = template != null ? EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity) : Entity.Scene!.CreateEntity(name);
         if (parent != null) slot.Transform.SetParent(parent, false);
         slot.Transform.LocalScale = Vector3.One;
         slot.Transform.LocalPosition = Vector3.Zero;
@@ -341,8 +341,8 @@ public partial class vendorUISystem : Component
             if (panel == null) panel = slot.AddComponent<vendorCategorySlotPanel>();
             vendorCategorySlotPanelInfo info = panel!.mainVendorCategorySlotPanelInfo;
             info.Name = category;
-            if (info.categoryNameText != null) info.categoryNameText!.Value = localized(category);
-            if (info.categoryIcon != null) info.categoryIcon!.Texture = categories[c].cateogryTexture;
+            if (info.categoryNameText != null) info.categoryNameText.Value = localized(category);
+            if (info.categoryIcon != null) info.categoryIcon.Texture = categories[c].cateogryTexture;
             categorySlotObjects.Add(slot);
             vendorCategorySlotPanelInfoList.Add(info);
         }
@@ -361,14 +361,14 @@ public partial class vendorUISystem : Component
         vendorObjectSlotPanelInfo info = panel!.mainVendorObjectSlotPanelInfo;
         info.Name = entry.Name;
         info.categoryName = entry.categoryName;
-        if (info.objectNameText != null) info.objectNameText!.Value = localized(entry.Name);
+        if (info.objectNameText != null) info.objectNameText.Value = localized(entry.Name);
         if (entry.useMinLevelToBuy && info.objectLevelText != null)
         {
-            info.objectLevelText!.Entity.SetActive(true);
+            info.objectLevelText.Entity.SetActive(true);
             info.objectLevelText.Value = "Level: " + entry.minLevelToBuy;
         }
-        if (info.objectAmountAvailableText != null) info.objectAmountAvailableText!.Value = availableText(entry);
-        if (info.objectPriceText != null) info.objectPriceText!.Value = unitPrice(entry) + currentObjectSelectedPriceExtraText;
+        if (info.objectAmountAvailableText != null) info.objectAmountAvailableText.Value = availableText(entry);
+        if (info.objectPriceText != null) info.objectPriceText.Value = unitPrice(entry) + currentObjectSelectedPriceExtraText;
         entry.currentVendorObjectSlotPanelInfo = info;
         entry.button = info.button;
         objectSlotObjects.Add(slot);
@@ -397,12 +397,12 @@ public partial class vendorUISystem : Component
 
     static void setCategoryPressed(vendorCategorySlotPanelInfo? panel, bool state)
     {
-        if (panel != null && panel.pressedIcon != null) panel.pressedIcon!.SetActive(state);
+        if (panel != null && panel.pressedIcon != null) panel.pressedIcon.SetActive(state);
     }
 
     static void setObjectPressed(vendorObjectSlotPanelInfo? panel, bool state)
     {
-        if (panel != null && panel.pressedIcon != null) panel.pressedIcon!.SetActive(state);
+        if (panel != null && panel.pressedIcon != null) panel.pressedIcon.SetActive(state);
     }
 
     // --- choosing ---
@@ -444,11 +444,11 @@ public partial class vendorUISystem : Component
         }
         setObjectInfo(first);
         setCategoryPressed(currentVendorCategorySlotPanelInfo, true);
-        if (currentCategoryNameText != null) currentCategoryNameText!.Value = localized(category);
+        if (currentCategoryNameText != null) currentCategoryNameText.Value = localized(category);
         resetObjectScrollRectAndScrollBarPositions();
     }
 
-    int currentLevel() => mainPlayerExperienceSystem != null ? mainPlayerExperienceSystem!.currentLevel : 0;
+    int currentLevel() => mainPlayerExperienceSystem != null ? mainPlayerExperienceSystem.currentLevel : 0;
 
     /// <summary>Whether the item slot of that list index is shown.</summary>
     public bool isObjectSlotShown(int index) => index >= 0 && index < objectSlotObjects.Count && objectSlotObjects[index].ActiveSelf;
@@ -471,12 +471,12 @@ public partial class vendorUISystem : Component
             currentInventoryObject = null;
             currentInventoryObjectManager = null;
             currentVendorObjectSlotPanelInfo = null;
-            if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture!.Enabled = false;
+            if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture.Enabled = false;
             destroyObjectInCamera();
-            if (currentObjectNameText != null) currentObjectNameText!.Value = string.Empty;
-            if (currentObjectInformationText != null) currentObjectInformationText!.Value = string.Empty;
-            if (currentObjectSelectedPriceText != null) currentObjectSelectedPriceText!.Value = "0";
-            if (totalPriceText != null) totalPriceText!.Value = "0";
+            if (currentObjectNameText != null) currentObjectNameText.Value = string.Empty;
+            if (currentObjectInformationText != null) currentObjectInformationText.Value = string.Empty;
+            if (currentObjectSelectedPriceText != null) currentObjectSelectedPriceText.Value = "0";
+            if (totalPriceText != null) totalPriceText.Value = "0";
             resetNumberOfObjectsToUse();
             return;
         }
@@ -485,8 +485,8 @@ public partial class vendorUISystem : Component
         currentVendorObjectSlotPanelInfo = index < vendorObjectSlotPanelInfoList.Count ? vendorObjectSlotPanelInfoList[index] : null;
         setObjectPressed(currentVendorObjectSlotPanelInfo, true);
         showPreview(currentInventoryObject);
-        if (currentObjectNameText != null) currentObjectNameText!.Value = localized(currentInventoryObject.Name);
-        if (currentObjectInformationText != null) currentObjectInformationText!.Value = localized(currentInventoryObject.objectInfo);
+        if (currentObjectNameText != null) currentObjectNameText.Value = localized(currentInventoryObject.Name);
+        if (currentObjectInformationText != null) currentObjectInformationText.Value = localized(currentInventoryObject.objectInfo);
         resetNumberOfObjectsToUse();
     }
 
@@ -497,16 +497,16 @@ public partial class vendorUISystem : Component
         if (items != null && entry.inventoryGameObject != null)
         {
             Entity? template = items.getInventoryPrefab(entry.inventoryGameObject);
-            currentInventoryObjectManager = template != null ? template!.GetComponentInChildren<inventoryObject>(true) : entry.inventoryGameObject!.GetComponent<inventoryObject>();
+            currentInventoryObjectManager = template != null ? template.GetComponentInChildren<inventoryObject>(true) : entry.inventoryGameObject.GetComponent<inventoryObject>();
         }
-        if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture!.Enabled = true;
+        if (inventoryMenuRenderTexture != null) inventoryMenuRenderTexture.Enabled = true;
         destroyObjectInCamera();
         if (entry.inventoryGameObject != null && lookObjectsPosition != null)
         {
-            objectInCamera = EngineObject.Instantiate(entry.inventoryGameObject!, lookObjectsPosition!.Position, Quaternion.Identity);
+            objectInCamera = EngineObject.Instantiate(entry.inventoryGameObject, lookObjectsPosition.Position, Quaternion.Identity);
             objectInCamera.Transform.SetParent(lookObjectsPosition, true);
         }
-        bool ownRange = currentInventoryObjectManager != null && currentInventoryObjectManager!.useZoomRange;
+        bool ownRange = currentInventoryObjectManager != null && currentInventoryObjectManager.useZoomRange;
         checkResetCameraFov(ownRange ? currentInventoryObjectManager!.initialZoom : originalFov);
     }
 
@@ -519,7 +519,7 @@ public partial class vendorUISystem : Component
     /// <summary>The preview's field of view becomes the value at once.</summary>
     public void checkResetCameraFov(float targetValue)
     {
-        if (inventoryCamera != null) inventoryCamera!.FieldOfView = targetValue;
+        if (inventoryCamera != null) inventoryCamera.FieldOfView = targetValue;
     }
 
     // --- number of units ---
@@ -553,14 +553,14 @@ public partial class vendorUISystem : Component
 
     void setNumberOfObjectsToUseText(int amount)
     {
-        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText!.Value = amount.ToString();
+        if (numberOfObjectsToUseText != null) numberOfObjectsToUseText.Value = amount.ToString();
         inventoryInfo? entry = currentInventoryObject;
         if (entry == null) return;
         float price = unitPrice(entry);
-        if (currentObjectSelectedPriceText != null) currentObjectSelectedPriceText!.Value = price + currentObjectSelectedPriceExtraText;
+        if (currentObjectSelectedPriceText != null) currentObjectSelectedPriceText.Value = price + currentObjectSelectedPriceExtraText;
         if (totalPriceText == null) return;
         string sign = buyingObjects && showBuyObjectAmountSign ? "-" : sellingObjects && showSellObjectAmountSign ? "+" : string.Empty;
-        totalPriceText!.Value = sign + (price * amount) + currentObjectSelectedPriceExtraText;
+        totalPriceText.Value = sign + (price * amount) + currentObjectSelectedPriceExtraText;
     }
 
     public void startToAddObjectToUse()
@@ -613,17 +613,17 @@ public partial class vendorUISystem : Component
     {
         if (enableRotation && objectInCamera != null && inventoryCamera != null)
         {
-            axisValues = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
-            Transform view = inventoryCamera!.Entity.Transform;
-            objectInCamera!.Transform.Rotate(view.Up, -rotationSpeed * axisValues.X * 0.017453292f, Space.World);
+            axisValues = playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
+            Transform view = inventoryCamera.Entity.Transform;
+            objectInCamera.Transform.Rotate(view.Up, -rotationSpeed * axisValues.X * 0.017453292f, Space.World);
             objectInCamera.Transform.Rotate(view.Right, rotationSpeed * axisValues.Y * 0.017453292f, Space.World);
         }
         if (inventoryCamera != null)
         {
-            bool ownRange = currentInventoryObjectManager != null && currentInventoryObjectManager!.useZoomRange;
+            bool ownRange = currentInventoryObjectManager != null && currentInventoryObjectManager.useZoomRange;
             currentMaxZoomValue = ownRange ? currentInventoryObjectManager!.maxZoom : maxZoomValue;
             currentMinZoomValue = ownRange ? currentInventoryObjectManager!.minZoom : minZoomValue;
-            float fov = inventoryCamera!.FieldOfView;
+            float fov = inventoryCamera.FieldOfView;
             if (zoomingIn) inventoryCamera.FieldOfView = fov > currentMaxZoomValue ? fov - Time.DeltaTime * zoomSpeed : currentMaxZoomValue;
             if (zoomingOut) inventoryCamera.FieldOfView = fov < currentMinZoomValue ? fov + Time.DeltaTime * zoomSpeed : currentMinZoomValue;
         }
@@ -647,14 +647,14 @@ public partial class vendorUISystem : Component
 
     public void resetScrollRectAndScrollBarPositions()
     {
-        if (categoryScrollRect != null) categoryScrollRect!.NormalizedPosition = new Vector2(0f, 1f);
+        if (categoryScrollRect != null) categoryScrollRect.NormalizedPosition = new Vector2(0f, 1f);
         resetObjectScrollRectAndScrollBarPositions();
     }
 
     public void resetObjectScrollRectAndScrollBarPositions()
     {
         if (vendorObjectListScrollbar == null) return;
-        if (scrollCoroutine != null) scrollCoroutine!.Stop();
+        if (scrollCoroutine != null) scrollCoroutine.Stop();
         scrollCoroutine = StartRoutine(resetScroll());
     }
 
@@ -662,7 +662,7 @@ public partial class vendorUISystem : Component
     {
         vendorObjectListScrollbar!.Value = 0f;
         yield return null;
-        if (vendorObjectListScrollbar != null) vendorObjectListScrollbar!.Value = 1f;
+        if (vendorObjectListScrollbar != null) vendorObjectListScrollbar.Value = 1f;
         scrollCoroutine = null;
     }
 
@@ -676,15 +676,15 @@ public partial class vendorUISystem : Component
         for (int i = 0; i < vendorCategorySlotPanelInfoList.Count; i++)
         {
             vendorCategorySlotPanelInfo category = vendorCategorySlotPanelInfoList[i];
-            if (category.categoryNameText != null) category.categoryNameText!.Value = localized(category.Name);
+            if (category.categoryNameText != null) category.categoryNameText.Value = localized(category.Name);
         }
         for (int i = 0; i < vendorObjectSlotPanelInfoList.Count; i++)
         {
             vendorObjectSlotPanelInfo slot = vendorObjectSlotPanelInfoList[i];
-            if (slot.objectNameText != null) slot.objectNameText!.Value = localized(slot.Name);
+            if (slot.objectNameText != null) slot.objectNameText.Value = localized(slot.Name);
         }
         if (currentInventoryObject == null) return;
-        if (currentObjectNameText != null) currentObjectNameText!.Value = localized(currentInventoryObject!.Name);
-        if (currentObjectInformationText != null) currentObjectInformationText!.Value = localized(currentInventoryObject.objectInfo);
+        if (currentObjectNameText != null) currentObjectNameText.Value = localized(currentInventoryObject.Name);
+        if (currentObjectInformationText != null) currentObjectInformationText.Value = localized(currentInventoryObject.objectInfo);
     }
 }

@@ -16,15 +16,15 @@ public class weaponAttachmentOnInventory : objectOnInventory
         playerComponentsManager? hub = hubOf(currentPlayer);
         inventoryManager? inventory = inventoryOf(currentPlayer);
         if (hub == null || inventory == null) return;
-        if (mainWeaponAttachmentPickup != null) attachmentName = mainWeaponAttachmentPickup!.attachmentName;
-        inventoryInfo? firearm = isFirearm(inventory!.firstObjectToCombine) ? inventory.firstObjectToCombine : isFirearm(inventory.secondObjectToCombine) ? inventory.secondObjectToCombine : null;
-        playerWeaponsManager? weapons = hub!.getPlayerWeaponsManager();
+        if (mainWeaponAttachmentPickup != null) attachmentName = mainWeaponAttachmentPickup.attachmentName;
+        inventoryInfo? firearm = isFirearm(inventory.firstObjectToCombine) ? inventory.firstObjectToCombine : isFirearm(inventory.secondObjectToCombine) ? inventory.secondObjectToCombine : null;
+        playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
         if (firearm == null || weapons == null)
         {
             inventory.setCombineObjectsWithNewBehaviorResult(1, false);
             return;
         }
-        if (weapons!.pickupAttachment(firearm!.Name, attachmentName))
+        if (weapons.pickupAttachment(firearm.Name, attachmentName))
         {
             inventory.setCombineObjectsWithNewBehaviorResult(1, true);
             return;
@@ -33,5 +33,5 @@ public class weaponAttachmentOnInventory : objectOnInventory
         inventory.setCombineObjectsWithNewBehaviorResult(1, false);
     }
 
-    static bool isFirearm(inventoryInfo? item) => item != null && item!.isWeapon && !item.isMeleeWeapon;
+    static bool isFirearm(inventoryInfo? item) => item != null && item.isWeapon && !item.isMeleeWeapon;
 }

@@ -15,23 +15,23 @@ public class weaponOnInventory : objectOnInventory
 
     playerWeaponSystem? firearmOf(Entity? character)
     {
-        if (mainWeaponPickup != null) weaponName = mainWeaponPickup!.weaponName;
+        if (mainWeaponPickup != null) weaponName = mainWeaponPickup.weaponName;
         playerComponentsManager? hub = hubOf(character);
-        playerWeaponsManager? weapons = hub != null ? hub!.getPlayerWeaponsManager() : null;
-        return weapons != null ? weapons!.getWeaponSystemByName(weaponName) : null;
+        playerWeaponsManager? weapons = hub != null ? hub.getPlayerWeaponsManager() : null;
+        return weapons != null ? weapons.getWeaponSystemByName(weaponName) : null;
     }
 
     public override void eventOnPickObject(Entity? currentPlayer)
     {
         if (remainingAmmo < 0) return;
         playerWeaponSystem? firearm = firearmOf(currentPlayer);
-        if (firearm != null) firearm!.setCurrentProjectilesInMagazine(remainingAmmo);
+        if (firearm != null) firearm.setCurrentProjectilesInMagazine(remainingAmmo);
     }
 
     public override void eventOnDropObject(Entity? currentPlayer)
     {
         playerWeaponSystem? firearm = firearmOf(currentPlayer);
-        if (firearm != null) remainingAmmo = firearm!.getProjectilesInMagazine();
+        if (firearm != null) remainingAmmo = firearm.getProjectilesInMagazine();
     }
 
     public override bool setObjectEquippedStateOnInventory(Entity? currentPlayer, bool state)

@@ -23,22 +23,22 @@ public class languageCheckerUIElement : languageElementChecker
             if (string.IsNullOrEmpty(localizationKey))
             {
                 if (mainText == null) mainText = Entity.GetComponentInChildren<Text>(true);
-                if (mainText != null) localizationKey = mainText!.Value;
+                if (mainText != null) localizationKey = mainText.Value;
             }
             localizationKeyAssigned = true;
-            if (showDebugPrint) Log.Info(localizationKeyAssigned + " " + localizationKey + " " + (mainText != null ? mainText!.Value : string.Empty));
+            if (showDebugPrint) Log.Info(localizationKeyAssigned + " " + localizationKey + " " + (mainText != null ? mainText.Value : string.Empty));
         }
         if (mainText == null) return;
         if (useLanguageLocalizationManager)
         {
             string text = UIElementsLocalizationManager.GetLocalizedValue(localizationKey ?? string.Empty);
-            mainText!.Value = setFullTextWithCapsEnabled ? text.ToUpperInvariant() : text;
+            mainText.Value = setFullTextWithCapsEnabled ? text.ToUpperInvariant() : text;
         }
         else
         {
             UIElementLanguageInfo? entry = entryFor(currentLanguage);
-            if (entry is not null) mainText!.Value = entry.textContent;
+            if (entry is not null) mainText.Value = entry.textContent;
         }
-        if (showDebugPrint) Log.Info(currentLanguage + " " + mainText!.Value);
+        if (showDebugPrint) Log.Info(currentLanguage + " " + mainText.Value);
     }
 }

@@ -94,14 +94,14 @@ public class addMapObjectInformation : Component
         if (!addIconOnScreen) return;
         getScreenObjectivesManager();
         if (mainscreenObjectivesSystem == null) return;
-        mainscreenObjectivesSystem!.addElementToScreenObjectiveList(Entity, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance, showDistanceOffScreen,
+        mainscreenObjectivesSystem.addElementToScreenObjectiveList(Entity, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance, showDistanceOffScreen,
             objectiveIconName, useCustomObjectiveColor, objectiveColor, removeCustomObjectiveColor, objectiveOffset);
     }
 
     public void removeMapObject()
     {
         getScreenObjectivesManager();
-        if (mainscreenObjectivesSystem != null) mainscreenObjectivesSystem!.removeGameObjectFromList(Entity);
+        if (mainscreenObjectivesSystem != null) mainscreenObjectivesSystem.removeGameObjectFromList(Entity);
     }
 
     public bool checkGetMapCreatorManager()

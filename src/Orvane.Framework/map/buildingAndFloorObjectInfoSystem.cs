@@ -16,7 +16,7 @@ public class buildingAndFloorObjectInfoSystem : Component
     public void setBuildingAndFloorInfoToObject()
     {
         if (mapCreatorManager == null) return;
-        mapCreatorManager!.setBuildingAndFloorInfoToObject(currentObjectToChangeBuildingInfo, buildingParent, floorParent);
+        mapCreatorManager.setBuildingAndFloorInfoToObject(currentObjectToChangeBuildingInfo, buildingParent, floorParent);
     }
 
     public void setBuildingFloorInfo(Transform newBuildingParent, Transform newFloorParent, mapCreator newMapCreator)

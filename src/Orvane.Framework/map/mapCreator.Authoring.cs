@@ -79,7 +79,7 @@ public partial class mapCreator
         if (!floorIndexValid(buildingIndex, floorIndex, nameof(addNewMapPartFromMapCreator))) return;
         Entity? floor = buildingList[buildingIndex].buildingFloorsList[floorIndex].floor;
         if (floor == null) return;
-        mapTileBuilder part = addNewMapPart(floor!.Transform);
+        mapTileBuilder part = addNewMapPart(floor.Transform);
         if (floorIndex < 1) part.Transform.Position = Vector3.Zero;
     }
 
@@ -105,7 +105,7 @@ public partial class mapCreator
             for (int j = 0; j < buildingList[i].buildingFloorsList.Count; j++)
             {
                 floorInfo floor = buildingList[i].buildingFloorsList[j];
-                if (floor.floor == null || floor.floor!.Transform != mapPartParent) continue;
+                if (floor.floor == null || floor.floor.Transform != mapPartParent) continue;
                 int k = floor.mapPartsList.IndexOf(mapPartToDelete);
                 if (k >= 0) removeMapPart(i, j, k);
                 return;
@@ -122,7 +122,7 @@ public partial class mapCreator
         floor.mapTileBuilderList.Clear();
         Log.Info("Updating info of building " + buildingIndex + " " + building.Name);
         if (floor.floor == null) return;
-        Transform parent = floor.floor!.Transform;
+        Transform parent = floor.floor.Transform;
         for (int k = 0; k < parent.ChildCount; k++)
         {
             Log.Info("Updating info of floor " + k + " " + floor.Name);
@@ -131,7 +131,7 @@ public partial class mapCreator
             mapTileBuilder? builder = child.GetComponent<mapTileBuilder>();
             if (builder != null)
             {
-                builder!.mapManager = this;
+                builder.mapManager = this;
                 builder.setInternalName(threeDigits(k + 1));
                 builder.mapPartParent = parent;
                 builder.mapPartBuildingIndex = buildingIndex;
@@ -153,7 +153,7 @@ public partial class mapCreator
     {
         if (!floorIndexValid(buildingIndex, floorIndex, nameof(renameFloor))) return;
         floorInfo floor = buildingList[buildingIndex].buildingFloorsList[floorIndex];
-        if (floor.floor != null) floor.floor!.Name = floor.Name;
+        if (floor.floor != null) floor.floor.Name = floor.Name;
     }
 
     public void renameBuilding(int index)

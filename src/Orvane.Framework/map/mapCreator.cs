@@ -216,7 +216,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int i = 0; i < mapSystemInfoList.Count; i++)
         {
             mapSystem? map = mapSystemInfoList[i].mainMapSystem;
-            if (map != null && !mapSystemList.Contains(map!)) mapSystemList.Add(map!);
+            if (map != null && !mapSystemList.Contains(map)) mapSystemList.Add(map);
         }
     }
 
@@ -307,7 +307,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
             Transform? parent = buildingList[i].buildingFloorsParent;
             if (parent == null) continue;
             bool state = i == buildingIndex;
-            if (parent!.Entity.ActiveSelf != state) parent.Entity.SetActive(state);
+            if (parent.Entity.ActiveSelf != state) parent.Entity.SetActive(state);
         }
     }
 
@@ -315,7 +315,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
     {
         if (buildingIndex < 0 || buildingIndex >= buildingList.Count) return;
         Transform? parent = buildingList[buildingIndex].buildingFloorsParent;
-        if (parent != null) parent!.Entity.SetActive(state);
+        if (parent != null) parent.Entity.SetActive(state);
     }
 
     public void enableOrDisabled3dMap(bool state, int buildingIndex)
@@ -325,7 +325,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int f = 0; f < floors.Count; f++)
         {
             Transform? parent = floors[f].mapPart3dMeshesParent;
-            if (parent != null) parent!.Entity.SetActive(state);
+            if (parent != null) parent.Entity.SetActive(state);
         }
     }
 
@@ -336,7 +336,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int f = 0; f < floors.Count; f++)
         {
             Entity? floor = floors[f].floor;
-            if (floor != null) floor!.SetActive(floors[f].floorNumber == floorNumber);
+            if (floor != null) floor.SetActive(floors[f].floorNumber == floorNumber);
         }
     }
 
@@ -347,22 +347,22 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int f = 0; f < floors.Count; f++)
         {
             Entity? floor = floors[f].floor;
-            if (floor != null) floor!.SetActive(f == floorIndex);
+            if (floor != null) floor.SetActive(f == floorIndex);
         }
     }
 
     public void setFloorActiveState(int buildingIndex, int floorIndex, bool state)
     {
         floorInfo? floor = floorAt(buildingIndex, floorIndex);
-        if (floor is not null && floor.floor != null) floor.floor!.SetActive(state);
+        if (floor is not null && floor.floor != null) floor.floor.SetActive(state);
     }
 
     public void set3dMapPartMeshColor(Color newColor, bool setOriginalColor, int currentBuildingIndex, int currentFloorIndex, int currentMapPartIndex)
     {
         mapTileBuilder? part = mapPartAt(currentBuildingIndex, currentFloorIndex, currentMapPartIndex);
         if (part == null) return;
-        if (setOriginalColor) part!.setOriginal3dMapPartMaterialColor();
-        else part!.set3dMapPartMaterialColor(newColor);
+        if (setOriginalColor) part.setOriginal3dMapPartMaterialColor();
+        else part.set3dMapPartMaterialColor(newColor);
     }
 
     /// <summary>The floor at those positions, or none when either is outside its list.</summary>
@@ -419,7 +419,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int b = 0; b < buildingList.Count; b++)
         {
             Transform? parent = buildingList[b].buildingMapParent;
-            if (parent == null || parent!.Entity != currentTriggerBuilding) continue;
+            if (parent == null || parent.Entity != currentTriggerBuilding) continue;
             setCurrentBuildingByBuildingIndex(b);
             tellPlayerBuilding(currentPlayerDetected, b);
         }
@@ -437,7 +437,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         {
             mapSystemInfo info = mapSystemInfoList[i];
             if (info.playerGameObject == null || info.playerGameObject != player || info.mainMapSystem == null) continue;
-            info.mainMapSystem!.updateCurrentBuilding(buildingIndex);
+            info.mainMapSystem.updateCurrentBuilding(buildingIndex);
             info.mainMapSystem.updateCurrentFloorNumber();
         }
     }
@@ -461,7 +461,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         {
             mapSystemInfo info = mapSystemInfoList[i];
             if (info.playerGameObject == null || info.playerGameObject != currentPlayerDetected || info.mainMapSystem == null) continue;
-            info.mainMapSystem!.currentFloorIndex = found;
+            info.mainMapSystem.currentFloorIndex = found;
             info.mainMapSystem.updateCurrentFloorNumber();
         }
     }
@@ -474,14 +474,14 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         {
             mapSystemInfo info = mapSystemInfoList[i];
             if (info.playerGameObject == null || info.playerGameObject != currentCharacterToUse || info.mainMapSystem == null) continue;
-            info.mainMapSystem!.currentMapPartIndex = newValue;
+            info.mainMapSystem.currentMapPartIndex = newValue;
         }
     }
 
     public void setBuildingAndFloorInfoToObject(Entity? objectToCheck, Transform? buildingParent, Transform? floorParent)
     {
         if (objectToCheck == null) return;
-        mapObjectInformation? info = objectToCheck!.GetComponent<mapObjectInformation>();
+        mapObjectInformation? info = objectToCheck.GetComponent<mapObjectInformation>();
         if (info == null) return;
         for (int b = 0; b < buildingList.Count; b++)
         {
@@ -490,7 +490,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
             for (int f = 0; f < floors.Count; f++)
             {
                 if (floors[f].floor == null || floors[f].floor!.Transform != floorParent) continue;
-                info!.setNewBuildingAndFloorIndex(b, f);
+                info.setNewBuildingAndFloorIndex(b, f);
                 return;
             }
             return;

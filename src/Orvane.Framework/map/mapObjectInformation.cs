@@ -121,7 +121,7 @@ public class mapObjectInformation : Component
         mapObjectAssigned = true;
     }
 
-    string configuredObjectName() => mapObject != null ? mapObject!.Name : Entity.Name;
+    string configuredObjectName() => mapObject != null ? mapObject.Name : Entity.Name;
 
     // --- registration ---
 
@@ -148,7 +148,7 @@ public class mapObjectInformation : Component
             screenObjectivesManagerChecked = true;
             if (screenObjectivesManager != null)
             {
-                screenObjectivesManager!.addElementToScreenObjectiveList(mapObject!, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance,
+                screenObjectivesManager.addElementToScreenObjectiveList(mapObject!, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance,
                     showDistanceOffScreen, typeName, useCustomObjectiveColor, objectiveColor, removeCustomObjectiveColor, objectiveOffset);
             }
             return;
@@ -168,7 +168,7 @@ public class mapObjectInformation : Component
             getScreenObjectivesManager();
             if (screenObjectivesManager != null)
             {
-                screenObjectivesManager!.addElementToScreenObjectiveList(mapObject!, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance,
+                screenObjectivesManager.addElementToScreenObjectiveList(mapObject!, useCloseDistance, triggerRadius, showOffScreenIcon, showDistance,
                     showDistanceOffScreen, objectiveIconName, useCustomObjectiveColor, objectiveColor, removeCustomObjectiveColor, 0f);
             }
         }
@@ -197,7 +197,7 @@ public class mapObjectInformation : Component
     public void addToJoiningMap(mapSystem map)
     {
         if (!mapObjectRegistered || mapObjectRemoved || mapObject == null) return;
-        map.addMapObject(visibleInAllBuildings, visibleInAllFloors, !registeredUntilReached && calculateFloorAtStart, mapObject!, registeredTypeName, offset,
+        map.addMapObject(visibleInAllBuildings, visibleInAllFloors, !registeredUntilReached && calculateFloorAtStart, mapObject, registeredTypeName, offset,
             registeredUntilReached ? -1 : ID, registeredUntilReached ? -1 : mapPartIndex, buildingIndex, extraIconSizeOnMap, followCameraRotation,
             followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
     }
@@ -208,9 +208,9 @@ public class mapObjectInformation : Component
         if (screenObjectivesManagerChecked || checkIfIncludedOnScreenObjectiveOnRemoveMapObject)
         {
             getScreenObjectivesManager();
-            if (screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectFromList(mapObject!);
+            if (screenObjectivesManager != null) screenObjectivesManager.removeGameObjectFromList(mapObject!);
         }
-        if (mapCreatorManagerAssigned && mapCreatorManager != null) mapCreatorManager!.removeMapObject(mapObject!, false);
+        if (mapCreatorManagerAssigned && mapCreatorManager != null) mapCreatorManager.removeMapObject(mapObject!, false);
         mapObjectRemoved = true;
         mapObjectRegistered = false;
     }
@@ -225,7 +225,7 @@ public class mapObjectInformation : Component
             Log.Warning(notConfiguredText + configuredObjectName());
             return;
         }
-        if (!part!.mapPartEnabled) mapCreatorManager.enableOrDisableSingleMapIconByID(ID, false);
+        if (!part.mapPartEnabled) mapCreatorManager.enableOrDisableSingleMapIconByID(ID, false);
     }
 
     // --- settings ---
@@ -263,19 +263,19 @@ public class mapObjectInformation : Component
     {
         if (mapCreatorManager == null) return;
         fillMapObject();
-        mapCreatorManager!.changeMapObjectIconFloor(mapObject!, newFloorIndex);
+        mapCreatorManager.changeMapObjectIconFloor(mapObject!, newFloorIndex);
     }
 
     public void changeMapObjectIconFloorByPosition()
     {
         if (mapCreatorManager == null) return;
         fillMapObject();
-        mapCreatorManager!.changeMapObjectIconFloorByPosition(mapObject!);
+        mapCreatorManager.changeMapObjectIconFloorByPosition(mapObject!);
     }
 
     public void enableSingleMapIconByID()
     {
-        if (mapCreatorManager != null) mapCreatorManager!.enableOrDisableSingleMapIconByID(ID, true);
+        if (mapCreatorManager != null) mapCreatorManager.enableOrDisableSingleMapIconByID(ID, true);
     }
 
     public void assignID(int newID) => ID = newID;
@@ -305,7 +305,7 @@ public class mapObjectInformation : Component
         if (!canChangeBuildingAndFloor) return;
         buildingIndex = newBuildingIndex;
         floorIndex = newFloorIndex;
-        if (mapCreatorManager != null) mapCreatorManager!.setnewBuilingAndFloorIndexToMapObject(currentMapObjectInfo, newBuildingIndex, newFloorIndex);
+        if (mapCreatorManager != null) mapCreatorManager.setnewBuilingAndFloorIndexToMapObject(currentMapObjectInfo, newBuildingIndex, newFloorIndex);
     }
 
     public void setNewBuildingAndFloorIndexByInspector() => setNewBuildingAndFloorIndex(buildingIndex, floorIndex);
@@ -328,7 +328,7 @@ public class mapObjectInformation : Component
     {
         checkGetMapManager();
         if (mapManager == null) return;
-        int index = mapManager!.getIconTypeIndexByName(iconTypeName);
+        int index = mapManager.getIconTypeIndexByName(iconTypeName);
         if (index == -1) return;
         typeIndex = index;
         typeName = iconTypeName;

@@ -25,7 +25,7 @@ public partial class mapSystem
             Log.Warning(noMapCreatorWarning);
             return;
         }
-        mapCreator creator = mapCreatorManager!;
+        mapCreator creator = mapCreatorManager;
         // A new list, so the building the old floors belonged to keeps them.
         floors = new List<mapCreator.floorInfo>();
         buildingList.Clear();
@@ -62,7 +62,7 @@ public partial class mapSystem
             if ((uint)currentBuildingIndex >= (uint)buildingList.Count) currentBuildingIndex = 0;
             floors = buildingList[currentBuildingIndex].buildingFloorsList;
         }
-        if (player != null) creator.addNewPlayer(this, player!, true);
+        if (player != null) creator.addNewPlayer(this, player, true);
     }
 
     public const string floorFieldEmptyWarning = "WARNING: Field floor is empty in the map creator, make sure every floor of every building is properly configured";
@@ -100,7 +100,7 @@ public partial class mapSystem
             updateCurrentBuildingNameText();
         }
         // A map that has not copied the buildings yet reads the creator's own floor.
-        else if (floors.Count == 0 && mapCreatorManager != null && mapCreatorManager!.floorAt(currentBuildingIndex, currentFloorIndex) is { } creatorFloor)
+        else if (floors.Count == 0 && mapCreatorManager != null && mapCreatorManager.floorAt(currentBuildingIndex, currentFloorIndex) is { } creatorFloor)
             currentFloorNumber = creatorFloor.floorNumber;
         else if (showWarningMessages)
             Log.Warning("The system is trying to access to a floor index too high to the current building, make sure the triggers to change floor and building are placed properly.");
@@ -111,7 +111,7 @@ public partial class mapSystem
     {
         string floorName = currentFloorIndex >= 0 && currentFloorIndex < floors.Count ? floors[currentFloorIndex].Name : string.Empty;
         currentZoneText = currentBuildingName.ToUpperInvariant() + " - " + floorName.ToUpperInvariant();
-        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.setCurrentMapZoneText(currentZoneText);
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem.setCurrentMapZoneText(currentZoneText);
     }
 
     int floorNumberShown = int.MinValue;
@@ -121,7 +121,7 @@ public partial class mapSystem
     {
         if (!mainMapUISystemAssigned || mainMapUISystem == null || floorNumberShown == currentFloorNumber) return;
         floorNumberShown = currentFloorNumber;
-        mainMapUISystem!.setCurrentFloorNumberText(currentFloorNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        mainMapUISystem.setCurrentFloorNumberText(currentFloorNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The floor of the current building closest in height to the player (the first on a tie), or -1.</summary>
@@ -130,7 +130,7 @@ public partial class mapSystem
         if (player == null) return -1;
         int best = -1;
         float bestDistance = float.PositiveInfinity;
-        float y = player!.Transform.Position.Y;
+        float y = player.Transform.Position.Y;
         for (int i = 0; i < floors.Count; i++)
         {
             Entity? point = floors[i].floor;
@@ -139,7 +139,7 @@ public partial class mapSystem
                 if (showWarningMessages) Log.Warning(floorFieldEmptyWarning);
                 continue;
             }
-            float distance = MathF.Abs(y - point!.Transform.Position.Y);
+            float distance = MathF.Abs(y - point.Transform.Position.Y);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -163,7 +163,7 @@ public partial class mapSystem
         {
             Entity? point = floors[i].floor;
             if (point == null) continue;
-            float distance = MathF.Abs(objectToCheck!.Position.Y - point!.Transform.Position.Y);
+            float distance = MathF.Abs(objectToCheck.Position.Y - point.Transform.Position.Y);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -177,13 +177,13 @@ public partial class mapSystem
     public void updateCurrentFloorEnabledState()
     {
         if (currentBuildingIndex < 0 || mapCreatorManager == null) return;
-        mapCreatorManager!.setCurrentFloorByFloorIndex(currentBuildingIndex, currentFloorIndex);
+        mapCreatorManager.setCurrentFloorByFloorIndex(currentBuildingIndex, currentFloorIndex);
     }
 
     public void updateCurrentBuildingEnabledState()
     {
         if (currentBuildingIndex < 0 || mapCreatorManager == null) return;
-        mapCreatorManager!.setCurrentBuildingByBuildingIndex(currentBuildingIndex);
+        mapCreatorManager.setCurrentBuildingByBuildingIndex(currentBuildingIndex);
     }
 
     public void checkNextFloor()
@@ -217,7 +217,7 @@ public partial class mapSystem
     void leave3dBuilding()
     {
         if (mapViewIn2dActive) return;
-        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.enableOrDisabled3dMap(false, currentBuildingIndex);
+        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager.enableOrDisabled3dMap(false, currentBuildingIndex);
         enableOrDisableAllFloorsFoundMapIcon(false);
     }
 
@@ -228,21 +228,21 @@ public partial class mapSystem
         updateCurrentBuilding(currentBuildingIndex);
         if (currentBuilding is { useCameraPositionOnMapMenu: true } building && building.cameraPositionOnMapMenu != null && mapCamera != null)
         {
-            Transform place = building.cameraPositionOnMapMenu!;
+            Transform place = building.cameraPositionOnMapMenu;
             if (mapViewIn2dActive)
             {
-                if (mainMapCameraTransform != null) mainMapCameraTransform!.Rotation = place.Rotation;
-                mapCamera!.Transform.Position = place.Position + (building.useCameraOffset ? Vector3.UnitY * cameraOffset.Y : Vector3.Zero);
+                if (mainMapCameraTransform != null) mainMapCameraTransform.Rotation = place.Rotation;
+                mapCamera.Transform.Position = place.Position + (building.useCameraOffset ? Vector3.UnitY * cameraOffset.Y : Vector3.Zero);
             }
             else
             {
-                mapCamera!.Transform.LocalPosition = Vector3.UnitY * cameraOffset.Y;
-                if (mapSystemPivotTransform != null) mapSystemPivotTransform!.Position = place.Position;
+                mapCamera.Transform.LocalPosition = Vector3.UnitY * cameraOffset.Y;
+                if (mapSystemPivotTransform != null) mapSystemPivotTransform.Position = place.Position;
             }
         }
         if (!mapViewIn2dActive && mapCreatorManager != null && currentBuildingIndex >= 0)
         {
-            mapCreatorManager!.enableOrDisabled3dMap(true, currentBuildingIndex);
+            mapCreatorManager.enableOrDisabled3dMap(true, currentBuildingIndex);
             enableOrDisableAllFloorsFoundMapIcon(true);
             mapCreatorManager.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
         }
@@ -278,7 +278,7 @@ public partial class mapSystem
         for (int i = 0; i < mapObjects.Count; i++)
         {
             mapObjectInfo entry = mapObjects[i];
-            if (entry.hasMapObjectInformation && entry.mapObjectInformationManager != null && entry.mapObjectInformationManager!.useEventsOnChangeFloor)
+            if (entry.hasMapObjectInformation && entry.mapObjectInformationManager != null && entry.mapObjectInformationManager.useEventsOnChangeFloor)
                 entry.mapObjectInformationManager.checkEventOnChangeFloor(currentBuildingIndex, currentFloorIndex);
         }
     }
@@ -289,7 +289,7 @@ public partial class mapSystem
         if (floorsConfiguredByTriggers || !mapEnabled) return;
         if (changeFloorWithTriggers && mapCreatorManager != null)
         {
-            currentBuildingIndex = mapCreatorManager!.getBuldingIndexByName(currentBuildingName);
+            currentBuildingIndex = mapCreatorManager.getBuldingIndexByName(currentBuildingName);
             if (currentBuildingIndex >= 0)
             {
                 mapCreatorManager.setCurrentFloorByFloorNumber(currentBuildingIndex, currentFloorNumber);
@@ -310,7 +310,7 @@ public partial class mapSystem
         if (currentFloorIndex == previousCurrentFloorIndex) return;
         previousCurrentFloorIndex = currentFloorIndex;
         updateCurrentFloorEnabledState();
-        if (playerMapObjectInformation != null) playerMapObjectInformation!.setNewBuildingAndFloorIndex(currentBuildingIndex, currentFloorIndex);
+        if (playerMapObjectInformation != null) playerMapObjectInformation.setNewBuildingAndFloorIndex(currentBuildingIndex, currentFloorIndex);
     }
 
     protected override void OnFrame()
@@ -322,8 +322,8 @@ public partial class mapSystem
         trackFloorByHeight();
         if (!mapOpened) return;
         pointerStep();
-        if (playerInput != null) panMap(playerInput!.getPlayerMovementAxis(), playerInput.getPlayerRawMovementAxis());
-        if (playerInput != null) lookAround3d(playerInput!.getPlayerMouseAxis(), deltaTime);
+        if (playerInput != null) panMap(playerInput.getPlayerMovementAxis(), playerInput.getPlayerRawMovementAxis());
+        if (playerInput != null) lookAround3d(playerInput.getPlayerMouseAxis(), deltaTime);
         stepOpenMap(deltaTime);
         updateFloorNumberText();
     }

@@ -77,7 +77,7 @@ public partial class mapSystem
     {
         if (zoomSettingsChecked) return;
         zoomSettingsChecked = true;
-        string who = "map of player '" + (player != null ? player!.Name : Entity.Name) + "'";
+        string who = "map of player '" + (player != null ? player.Name : Entity.Name) + "'";
         if (!(zoomSpeed > 0f)) { Log.Warning(who + ": zoomSpeed " + zoomSpeed + " is not above 0; 1 is used"); zoomSpeed = 1f; }
         if (!(zoomSpeed3d > 0f)) { Log.Warning(who + ": zoomSpeed3d " + zoomSpeed3d + " is not above 0; 1 is used"); zoomSpeed3d = 1f; }
         if (!(maxZoom > 0f)) { Log.Warning(who + ": maxZoom " + maxZoom + " is not above 0; 1 is used"); maxZoom = 1f; }
@@ -99,24 +99,24 @@ public partial class mapSystem
     public bool getCanOpenOrCloseMenuResult()
     {
         if (!mapEnabled) return false;
-        if (playerControllerManager != null && playerControllerManager!.usingDevice
+        if (playerControllerManager != null && playerControllerManager.usingDevice
             && !playerControllerManager.driving && !playerControllerManager.usingGeneralDriveRiderSystem) return false;
         if (mapOpened) return true;
-        return pauseManager == null || !pauseManager!.isGamePaused();
+        return pauseManager == null || !pauseManager.isGamePaused();
     }
 
     /// <summary>The map key: the panel opens through the menu manager, which frees the cursor and holds the view still.</summary>
     public void inputOpenOrCloseMapMenu()
     {
         if (!openMenuEnabled || !mapEnabled || !getCanOpenOrCloseMenuResult()) return;
-        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (pauseManager != null && pauseManager.openOrClosePlayerOpenMenuByNamePaused) return;
         openOrCloseMenuPanel(!mapOpened);
     }
 
     /// <summary>With the panel, its own opening (which comes back to <see cref="openOrCloseMap"/>).</summary>
     public void openOrCloseMenuPanel(bool state)
     {
-        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.openOrCloseMenuPanel(state);
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem.openOrCloseMenuPanel(state);
     }
 
     public void openOrCLoseMapFromTouch() => openOrCloseMenuPanel(!mapOpened);
@@ -133,13 +133,13 @@ public partial class mapSystem
         if (state)
         {
             currentIconSizeMultiplier = openMapIconSizeMultiplier;
-            if (mainMapUISystem != null && mainMapUISystem!.mapWindowTargetPosition != null)
+            if (mainMapUISystem != null && mainMapUISystem.mapWindowTargetPosition != null)
             {
                 // Rects are placed by layout here: the window takes the target's anchored place (both under one canvas).
-                targetMapPosition = new Vector3(mainMapUISystem.mapWindowTargetPosition!.AnchoredPosition, 0f);
+                targetMapPosition = new Vector3(mainMapUISystem.mapWindowTargetPosition.AnchoredPosition, 0f);
                 targetScale = mainMapUISystem.mapWindowTargetPosition.SizeDelta;
             }
-            if (mainMapUISystem != null) mainMapUISystem!.removeMapObjectInfo();
+            if (mainMapUISystem != null) mainMapUISystem.removeMapObjectInfo();
         }
         else
         {
@@ -162,11 +162,11 @@ public partial class mapSystem
             currentFloorIndex = getClosestFloorToPlayer();
             updateCurrentFloorEnabledState();
             updateCurrentBuildingEnabledState();
-            if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem!.currenMapIconPressedActiveState(false);
+            if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem.currenMapIconPressedActiveState(false);
         }
         if (useMapCursor && mainMapUISystemAssigned && mainMapUISystem != null)
         {
-            mainMapUISystem!.setMapCursorActiveState(state);
+            mainMapUISystem.setMapCursorActiveState(state);
             if (state) mainMapUISystem.setMapCursorAsLastSibling();
         }
     }
@@ -194,7 +194,7 @@ public partial class mapSystem
                 Vector3 at = Vector3.Lerp(new Vector3(window.AnchoredPosition, 0f), targetMapPosition, a);
                 window.AnchoredPosition = new Vector2(at.X, at.Y);
                 window.SizeDelta = Vector2.Lerp(window.SizeDelta, targetScale, a);
-                if (mapRender != null) mapRender!.SizeDelta = Vector2.Lerp(mapRender.SizeDelta, targetScale, a);
+                if (mapRender != null) mapRender.SizeDelta = Vector2.Lerp(mapRender.SizeDelta, targetScale, a);
                 yield return null;
             }
         }
@@ -203,7 +203,7 @@ public partial class mapSystem
             if (!miniMapWindowEnabledInGame) enableOrDisableMapWindow(mapOpened);
             window.AnchoredPosition = new Vector2(targetMapPosition.X, targetMapPosition.Y);
             window.SizeDelta = targetScale;
-            if (mapRender != null) mapRender!.SizeDelta = targetScale;
+            if (mapRender != null) mapRender.SizeDelta = targetScale;
             if (!miniMapWindowEnabledInGame || miniMapWindowWithMask)
             {
                 Transform? parent = mapOpened
@@ -216,15 +216,15 @@ public partial class mapSystem
         if (usingCircleMap && mapRender != null)
         {
             Transform? pictureParent = mapOpened ? window : mainMapUISystem!.mapCircleTransform;
-            if (pictureParent != null) mapRender!.SetParent(pictureParent, true);
-            mapRender!.SetAsFirstSibling();
+            if (pictureParent != null) mapRender.SetParent(pictureParent, true);
+            mapRender.SetAsFirstSibling();
         }
         moveMapCoroutine = null;
     }
 
     public void enableOrDisableMapWindow(bool state)
     {
-        if (mainMapUISystemAssigned && mapWindow != null && mapWindow!.Entity.ActiveSelf != state) mapWindow.Entity.SetActive(state);
+        if (mainMapUISystemAssigned && mapWindow != null && mapWindow.Entity.ActiveSelf != state) mapWindow.Entity.SetActive(state);
     }
 
     public void updateMapCurrentEnabledState() => enableOrDisableMapWindow(mapEnabled);
@@ -256,10 +256,10 @@ public partial class mapSystem
         {
             t += getDeltaTime();
             float factor = Math.Clamp(t * reset3dCameraSpeed, 0f, 1f);
-            if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, pivotTarget, factor);
-            if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, armTarget, factor);
-            bool pivotDone = mapSystemPivotTransform == null || MathF.Abs(Quaternion.Dot(mapSystemPivotTransform!.LocalRotation, pivotTarget)) > 0.999999f;
-            bool armDone = mapSystemCameraTransform == null || MathF.Abs(Quaternion.Dot(mapSystemCameraTransform!.LocalRotation, armTarget)) > 0.999999f;
+            if (mapSystemPivotTransform != null) mapSystemPivotTransform.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, pivotTarget, factor);
+            if (mapSystemCameraTransform != null) mapSystemCameraTransform.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, armTarget, factor);
+            bool pivotDone = mapSystemPivotTransform == null || MathF.Abs(Quaternion.Dot(mapSystemPivotTransform.LocalRotation, pivotTarget)) > 0.999999f;
+            bool armDone = mapSystemCameraTransform == null || MathF.Abs(Quaternion.Dot(mapSystemCameraTransform.LocalRotation, armTarget)) > 0.999999f;
             if (t >= 0.5f && pivotDone && armDone) break;
             yield return null;
         }
@@ -275,14 +275,14 @@ public partial class mapSystem
     {
         if (mapCamera != null)
         {
-            mapCamera!.Transform.Rotation = Quaternion.Identity;
-            if (mapCreatorManager != null) mapCamera.Transform.SetParent(mapCreatorManager!.Transform, true);
+            mapCamera.Transform.Rotation = Quaternion.Identity;
+            if (mapCreatorManager != null) mapCamera.Transform.SetParent(mapCreatorManager.Transform, true);
         }
         currentLookAngle = Vector2.Zero;
         currentPivotRotation = Quaternion.Identity;
         currentCameraRotation = Quaternion.Identity;
-        if (mapSystemPivotTransform != null) mapSystemPivotTransform!.LocalRotation = Quaternion.Identity;
-        if (mapSystemCameraTransform != null) mapSystemCameraTransform!.LocalRotation = Quaternion.Identity;
+        if (mapSystemPivotTransform != null) mapSystemPivotTransform.LocalRotation = Quaternion.Identity;
+        if (mapSystemCameraTransform != null) mapSystemCameraTransform.LocalRotation = Quaternion.Identity;
     }
 
     // --- following, dragging and panning ---
@@ -290,7 +290,7 @@ public partial class mapSystem
     /// <summary>Where the map camera stands over the player for the map's plane.</summary>
     public Vector3 getCameraPosition()
     {
-        Vector3 p = player != null ? player!.Transform.Position : Vector3.Zero;
+        Vector3 p = player != null ? player.Transform.Position : Vector3.Zero;
         return mapCameraMovementType switch
         {
             mapCameraMovement.XZ => new Vector3(p.X, p.Y + cameraOffset.Y, p.Z),
@@ -305,40 +305,40 @@ public partial class mapSystem
         if (mapCameraMovementTypeIndex == (int)mapCameraMovementType) return;
         if (mapCameraMovementTypeIndex < 0 || mapCameraMovementTypeIndex > (int)mapCameraMovement.YZ || orientation == null)
         {
-            Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': map orientation " + mapCameraMovementTypeIndex
+            Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': map orientation " + mapCameraMovementTypeIndex
                 + (orientation == null ? " without its point" : " is no map plane") + "; the map keeps its plane");
             return;
         }
         mapCameraMovementType = (mapCameraMovement)mapCameraMovementTypeIndex;
-        cameraOffset = orientation!.Position;
-        if (mapCamera != null) mapCamera!.Transform.Position = getCameraPosition();
-        if (mainMapCameraTransform == null && mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
-        if (mainMapCameraTransform != null) mainMapCameraTransform!.EulerAngles = orientation.EulerAngles;
+        cameraOffset = orientation.Position;
+        if (mapCamera != null) mapCamera.Transform.Position = getCameraPosition();
+        if (mainMapCameraTransform == null && mainMapCamera != null) mainMapCameraTransform = mainMapCamera.Transform;
+        if (mainMapCameraTransform != null) mainMapCameraTransform.EulerAngles = orientation.EulerAngles;
     }
 
     /// <summary>The options slider: the minimap turns with the player or not; switched off it stands north-up at once.</summary>
     public void enableOrDisableMapRotation(Slider? slider)
     {
         if (slider == null) return;
-        rotateMap = slider!.Value != 0f;
-        if (!rotateMap && mapCamera != null) mapCamera!.Transform.LocalEulerAngles = Vector3.Zero;
+        rotateMap = slider.Value != 0f;
+        if (!rotateMap && mapCamera != null) mapCamera.Transform.LocalEulerAngles = Vector3.Zero;
     }
 
     /// <summary>While closed the camera catches up with the player, turned with it or north-up.</summary>
     public void followPlayer(float deltaTime)
     {
         if (mapCamera == null || player == null) return;
-        Transform cam = mapCamera!.Transform;
+        Transform cam = mapCamera.Transform;
         newCameraPosition = getCameraPosition();
         cam.Position = Vector3.Lerp(cam.Position, newCameraPosition, Math.Clamp(deltaTime * playerIconMovementSpeed, 0f, 1f));
-        float yaw = player!.Transform.EulerAngles.Y;
+        float yaw = player.Transform.EulerAngles.Y;
         if (rotateMap)
         {
             mapCameraRotation = cam.EulerAngles with { Y = yaw };
             Quaternion target = Quaternion.CreateFromYawPitchRoll(mapCameraRotation.Y * MathF.PI / 180f, mapCameraRotation.X * MathF.PI / 180f, mapCameraRotation.Z * MathF.PI / 180f);
             if (smoothRotationMap)
             {
-                if (playerMapIcon != null) playerMapIcon!.Rotation = Quaternion.Identity;
+                if (playerMapIcon != null) playerMapIcon.Rotation = Quaternion.Identity;
                 cam.Rotation = Quaternion.Slerp(cam.Rotation, target, Math.Clamp(deltaTime * rotationSpeed, 0f, 1f));
             }
             else cam.EulerAngles = mapCameraRotation;
@@ -347,7 +347,7 @@ public partial class mapSystem
         cam.EulerAngles = Vector3.Zero;
         mapCameraRotation = new Vector3(0f, 0f, mapCameraMovementType == mapCameraMovement.YZ ? yaw - 90f : -yaw);
         // North-up: the icon turns instead of the map.
-        if (playerMapIcon != null) playerMapIcon!.EulerAngles = mapCameraRotation;
+        if (playerMapIcon != null) playerMapIcon.EulerAngles = mapCameraRotation;
     }
 
     /// <summary>A pointer over the map picture: began starts the drag, moved pans, ended or cancelled stops it.</summary>
@@ -397,11 +397,11 @@ public partial class mapSystem
                 {
                     Graphic? graphic = captureRaycastResults[k].Graphic;
                     if (graphic == null) continue;
-                    if (graphic!.Entity == mapRender!.Entity) over = true;
+                    if (graphic.Entity == mapRender.Entity) over = true;
                     for (int j = 0; j < mapObjects.Count; j++)
                     {
                         RectTransform? icon = mapObjects[j].mapIcon;
-                        if (icon == null || icon!.Entity != graphic.Entity) continue;
+                        if (icon == null || icon.Entity != graphic.Entity) continue;
                         getMapObjectInfo(j);
                         checkCurrentIconPressed(true, icon);
                         iconFound = true;
@@ -421,10 +421,10 @@ public partial class mapSystem
         if (mapViewIn2dActive)
         {
             if (mapCamera == null || mainMapCameraTransform == null) return;
-            mapCamera!.Transform.Position += (mainMapCameraTransform!.Up * axis.Y + mainMapCameraTransform.Right * axis.X) * keysDragMapSpeed;
+            mapCamera.Transform.Position += (mainMapCameraTransform.Up * axis.Y + mainMapCameraTransform.Right * axis.X) * keysDragMapSpeed;
         }
         else if (mapSystemPivotTransform != null)
-            mapSystemPivotTransform!.Position += Vector3.Transform(new Vector3(axis.X, 0f, axis.Y), mapSystemPivotTransform.Rotation) * map3dPositionSpeed;
+            mapSystemPivotTransform.Position += Vector3.Transform(new Vector3(axis.X, 0f, axis.Y), mapSystemPivotTransform.Rotation) * map3dPositionSpeed;
     }
 
     /// <summary>In 3D a drag turns the rig: the mouse adds yaw and takes pitch within their ranges, the rig eases toward them.</summary>
@@ -440,11 +440,11 @@ public partial class mapSystem
             currentCameraRotation = euler(new Vector3(currentLookAngle.Y, 0f, 0f));
             float factor = Math.Clamp(deltaTime * map3dRotationSpeed, 0f, 1f);
             if (mapSystemPivotTransform != null)
-                mapSystemPivotTransform!.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, currentPivotRotation, factor);
+                mapSystemPivotTransform.LocalRotation = Quaternion.Slerp(mapSystemPivotTransform.LocalRotation, currentPivotRotation, factor);
             if (mapSystemCameraTransform != null)
-                mapSystemCameraTransform!.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, currentCameraRotation, factor);
+                mapSystemCameraTransform.LocalRotation = Quaternion.Slerp(mapSystemCameraTransform.LocalRotation, currentCameraRotation, factor);
         }
-        if (use3dMeshForPlayer && player3dMesh != null && player != null) player3dMesh!.Transform.Position = player!.Transform.Position;
+        if (use3dMeshForPlayer && player3dMesh != null && player != null) player3dMesh.Transform.Position = player.Transform.Position;
     }
 
     /// <summary>Moves the map back over the player.</summary>
@@ -458,7 +458,7 @@ public partial class mapSystem
     {
         if (mapCamera == null || player == null) yield break;
         Vector3 target = player!.Transform.Position + (mapViewIn2dActive ? Vector3.UnitY * cameraOffset.Y : Vector3.Zero);
-        Transform moved = mapViewIn2dActive || mapSystemPivotTransform == null ? mapCamera!.Transform : mapSystemPivotTransform!;
+        Transform moved = mapViewIn2dActive || mapSystemPivotTransform == null ? mapCamera!.Transform : mapSystemPivotTransform;
         float t = 0f;
         while (Vector3.Distance(mapCamera!.Transform.Position, target) > 0.1f && t < 1f)
         {
@@ -495,7 +495,7 @@ public partial class mapSystem
     public void setZoomByScrollBar(Scrollbar? scrollbar)
     {
         if (scrollbar == null) return;
-        currentCameraSize = scrollbar!.Value * maxZoom;
+        currentCameraSize = scrollbar.Value * maxZoom;
         currentCameraSize = mapViewIn2dActive ? Math.Clamp(currentCameraSize, minZoom, maxZoom) : Math.Clamp(currentCameraSize, minZoom3d, maxZoom3d);
     }
 
@@ -533,7 +533,7 @@ public partial class mapSystem
         if (!usingScrollbarZoom)
         {
             currentCameraSize = mapViewIn2dActive ? currentOrthographicSize : currentFieldOfView;
-            if (mainMapUISystemAssigned && mainMapUISystem != null && max > min) mainMapUISystem!.setZoomScrollbarValue(currentCameraSize / (max - min));
+            if (mainMapUISystemAssigned && mainMapUISystem != null && max > min) mainMapUISystem.setZoomScrollbarValue(currentCameraSize / (max - min));
         }
         if (zoomingIn) currentCameraSize = MathF.Max(min, currentCameraSize - deltaTime * speed);
         if (zoomingOut) currentCameraSize = MathF.Min(max, currentCameraSize + deltaTime * speed);
@@ -581,8 +581,8 @@ public partial class mapSystem
         if (!float.IsFinite(value)) return;
         if (mainMapCamera != null)
         {
-            if (!viewTo3dHasBeenActive) mainMapCamera!.OrthographicSize = value;
-            else if (mapViewIn2dActive && value != currentOrthographicSize) mainMapCamera!.ProjectionMatrix = orthographicMatrix(value);
+            if (!viewTo3dHasBeenActive) mainMapCamera.OrthographicSize = value;
+            else if (mapViewIn2dActive && value != currentOrthographicSize) mainMapCamera.ProjectionMatrix = orthographicMatrix(value);
         }
         currentOrthographicSize = value;
         if (!mapOpened) currentCameraSize = value;
@@ -593,8 +593,8 @@ public partial class mapSystem
         if (!float.IsFinite(value)) return;
         if (mainMapCamera != null)
         {
-            if (!viewTo3dHasBeenActive) mainMapCamera!.FieldOfView = value;
-            else if (!mapViewIn2dActive && value != currentFieldOfView) mainMapCamera!.ProjectionMatrix = perspectiveMatrix(value);
+            if (!viewTo3dHasBeenActive) mainMapCamera.FieldOfView = value;
+            else if (!mapViewIn2dActive && value != currentFieldOfView) mainMapCamera.ProjectionMatrix = perspectiveMatrix(value);
         }
         currentFieldOfView = value;
     }
@@ -614,7 +614,7 @@ public partial class mapSystem
         viewTo3dHasBeenActive = true;
         if (mapCreatorManager != null && currentBuildingIndex >= 0)
         {
-            mapCreatorManager!.enableOrDisabled2dMap(state, currentBuildingIndex);
+            mapCreatorManager.enableOrDisabled2dMap(state, currentBuildingIndex);
             mapCreatorManager.enableOrDisabled3dMap(!state, currentBuildingIndex);
         }
         if (state)
@@ -627,17 +627,17 @@ public partial class mapSystem
         {
             perspective = perspectiveMatrix(zoomWhenOpen3d);
             BlendToMatrix(perspective, maxTimeBetweenTransition);
-            if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
+            if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager.setFloorActiveState(currentBuildingIndex, currentFloorIndex, false);
         }
         if (setColorOnCurrent3dMapPart && mapCreatorManager != null && currentBuildingIndex >= 0)
-            mapCreatorManager!.set3dMapPartMeshColor(colorOnCurrent3dMapPart, mapViewIn2dActive, currentBuildingIndex, currentFloorIndex, currentMapPartIndex);
+            mapCreatorManager.set3dMapPartMeshColor(colorOnCurrent3dMapPart, mapViewIn2dActive, currentBuildingIndex, currentFloorIndex, currentMapPartIndex);
         enableOrDisableAllFloorsFoundMapIcon(!state);
         if (use3dMeshForPlayer) setPlayer3dMeshShown(!state);
     }
 
     void setPlayer3dMeshShown(bool state)
     {
-        if (player3dMesh != null && player3dMesh!.ActiveSelf != state) player3dMesh.SetActive(state);
+        if (player3dMesh != null && player3dMesh.ActiveSelf != state) player3dMesh.SetActive(state);
     }
 
     /// <summary>Back to the flat map at once.</summary>
@@ -645,11 +645,11 @@ public partial class mapSystem
     {
         if (mapViewIn2dActive) return;
         mapViewIn2dActive = true;
-        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager!.enableOrDisabled3dMap(false, currentBuildingIndex);
+        if (mapCreatorManager != null && currentBuildingIndex >= 0) mapCreatorManager.enableOrDisabled3dMap(false, currentBuildingIndex);
         ortho = orthographicMatrix(zoomWhenClose);
         if (cameraProjectionChangeCoroutine != null) StopRoutine(cameraProjectionChangeCoroutine);
         changingCameraSize = false;
-        if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = ortho;
+        if (mainMapCamera != null) mainMapCamera.ProjectionMatrix = ortho;
         if (cameraPivotResetRotationCoroutine != null) StopRoutine(cameraPivotResetRotationCoroutine);
         resetingCameraPosition = false;
         resetMapCamera3dValues();
@@ -661,7 +661,7 @@ public partial class mapSystem
     public void BlendToMatrix(Matrix4x4 target, float duration)
     {
         if (cameraProjectionChangeCoroutine != null) StopRoutine(cameraProjectionChangeCoroutine);
-        cameraProjectionChangeCoroutine = StartRoutine(LerpFromTo(mainMapCamera != null ? mainMapCamera!.ProjectionMatrix : target, target, duration));
+        cameraProjectionChangeCoroutine = StartRoutine(LerpFromTo(mainMapCamera != null ? mainMapCamera.ProjectionMatrix : target, target, duration));
     }
 
     IEnumerator LerpFromTo(Matrix4x4 source, Matrix4x4 target, float duration)
@@ -671,14 +671,14 @@ public partial class mapSystem
         while (t < duration)
         {
             t += getDeltaTime() * transtionTo3dSpeed;
-            if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = MatrixLerp(source, target, t);
+            if (mainMapCamera != null) mainMapCamera.ProjectionMatrix = MatrixLerp(source, target, t);
             yield return null;
         }
-        if (mainMapCamera != null) mainMapCamera!.ProjectionMatrix = target;
+        if (mainMapCamera != null) mainMapCamera.ProjectionMatrix = target;
         if (!mapViewIn2dActive && mapCamera != null)
         {
-            if (mapSystemPivotTransform != null) mapSystemPivotTransform!.Position = mapCamera!.Transform.Position - Vector3.UnitY * cameraOffset.Y;
-            if (mapSystemCameraTransform != null) mapCamera!.Transform.SetParent(mapSystemCameraTransform, true);
+            if (mapSystemPivotTransform != null) mapSystemPivotTransform.Position = mapCamera.Transform.Position - Vector3.UnitY * cameraOffset.Y;
+            if (mapSystemCameraTransform != null) mapCamera.Transform.SetParent(mapSystemCameraTransform, true);
             resetCameraPivotRotation(new Vector3(0f, inital3dCameraRotation.Y, 0f), new Vector3(inital3dCameraRotation.X, 0f, 0f), false);
         }
         changingCameraSize = false;

@@ -27,7 +27,7 @@ public partial class mapSystem
     public void addNewMapCreator()
     {
         checkGetMapCreatorManager();
-        if (mapCreatorManager != null && player != null) mapCreatorManager!.addNewPlayer(this, player!, true);
+        if (mapCreatorManager != null && player != null) mapCreatorManager.addNewPlayer(this, player, true);
     }
 
     /// <summary>Selects the creator in the editor; nothing while playing.</summary>
@@ -68,7 +68,7 @@ public partial class mapSystem
 
     public void getEditorMapPartList()
     {
-        mapCreator.floorInfo? floor = mapCreatorManager != null ? mapCreatorManager!.floorAt(currentBuildingIndex, currentFloorIndex) : null;
+        mapCreator.floorInfo? floor = mapCreatorManager != null ? mapCreatorManager.floorAt(currentBuildingIndex, currentFloorIndex) : null;
         if (floor is null)
         {
             currentFloorIndex = 0;

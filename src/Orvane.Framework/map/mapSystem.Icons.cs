@@ -100,19 +100,19 @@ public partial class mapSystem
         if (compassScaleChecked) return;
         compassScaleChecked = true;
         if (compassScale > 0f) return;
-        Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': compassScale " + compassScale + " is not above 0; the compass is switched off");
+        Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': compassScale " + compassScale + " is not above 0; the compass is switched off");
         compassEnabled = false;
     }
 
     public void setCompassInitialState()
     {
         updateCompassCurrentEnabledState();
-        if (!mapEnabled && mapCreatorManager != null && updateMapIconTypesOnStart) mapIconTypes = mapCreatorManager!.getMapIconTypes();
+        if (!mapEnabled && mapCreatorManager != null && updateMapIconTypesOnStart) mapIconTypes = mapCreatorManager.getMapIconTypes();
     }
 
     public void enableOrDisableCompass(bool state)
     {
-        if (mainMapUISystem != null) mainMapUISystem!.enableOrDisableCompass(state);
+        if (mainMapUISystem != null) mainMapUISystem.enableOrDisableCompass(state);
     }
 
     /// <summary>Once: the eight (or four) direction marks follow their direction objects, unclamped.</summary>
@@ -121,7 +121,7 @@ public partial class mapSystem
         if (compassInitialized) return;
         compassInitialized = true;
         if (mainMapUISystem == null) return;
-        Orvane.UI.mapUISystem ui = mainMapUISystem!;
+        Orvane.UI.mapUISystem ui = mainMapUISystem;
         if (!showIntermediateDirections) ui.disableMainCompassDirections();
         addDirection(northGameObject, ui.north);
         addDirection(southGameObject, ui.south);
@@ -136,7 +136,7 @@ public partial class mapSystem
 
     void addDirection(Entity? direction, RectTransform? mark)
     {
-        if (direction != null && mark != null) addCompassIcon(direction!, mark!.Entity, compassOffset, false);
+        if (direction != null && mark != null) addCompassIcon(direction, mark.Entity, compassOffset, false);
     }
 
     public compassIconInfo addCompassIcon(Entity objectToFollow, Entity newCompassIcon, float verticalOffset, bool useCompassClamp)
@@ -170,7 +170,7 @@ public partial class mapSystem
     {
         if (entry is null || entry.compassIcon is null) return;
         compassIconList.Remove(entry.compassIcon);
-        if (entry.compassIcon.iconGameObject != null) Destroy(entry.compassIcon.iconGameObject!);
+        if (entry.compassIcon.iconGameObject != null) Destroy(entry.compassIcon.iconGameObject);
         entry.compassIcon = null;
     }
 
@@ -178,9 +178,9 @@ public partial class mapSystem
     compassIconInfo? makeEntryCompassIcon(Entity target, Entity? template, float verticalOffset)
     {
         if (template == null || mainMapUISystem == null) return null;
-        RectTransform? parent = mainMapUISystem!.getCompassElementsParent();
+        RectTransform? parent = mainMapUISystem.getCompassElementsParent();
         if (parent == null) return null;
-        Entity icon = Instantiate(template!, Vector3.Zero, Quaternion.Identity, parent);
+        Entity icon = Instantiate(template, Vector3.Zero, Quaternion.Identity, parent);
         icon.Transform.LocalScale = Vector3.One;
         return addCompassIcon(target, icon, verticalOffset, true);
     }
@@ -194,31 +194,31 @@ public partial class mapSystem
     Transform? compassHeadingTransform()
     {
         Character.playerController? controller = playerControllerManager;
-        if (controller == null) return player != null ? player!.Transform : null;
-        bool useTransform = controller!.firstPersonActive ? usePlayerTransformOrientationOnCompassOnFirstPerson
+        if (controller == null) return player != null ? player.Transform : null;
+        bool useTransform = controller.firstPersonActive ? usePlayerTransformOrientationOnCompassOnFirstPerson
             : controller.lockedCameraActive ? usePlayerTransformOrientationOnCompassOnLockedCamera
             : usePlayerTransformOrientationOnCompassOnThirdPerson;
         if (controller.driving)
         {
-            if (useTransform) return controller.currentVehicle != null ? controller.currentVehicle!.Transform : null;
+            if (useTransform) return controller.currentVehicle != null ? controller.currentVehicle.Transform : null;
             return controller.currentVehicleCameraControllerTransform;
         }
-        if (useTransform) return player != null ? player!.Transform : null;
-        return controller.playerCameraGameObject != null ? controller.playerCameraGameObject!.Transform : null;
+        if (useTransform) return player != null ? player.Transform : null;
+        return controller.playerCameraGameObject != null ? controller.playerCameraGameObject.Transform : null;
     }
 
     public void compassStep()
     {
         if (player == null) return;
-        Vector3 p = player!.Transform.Position;
+        Vector3 p = player.Transform.Position;
         if (compassDirections != null)
         {
-            compassDirections!.Position = p;
+            compassDirections.Position = p;
             compassDirections.Rotation = quaternionIdentity;
         }
         Transform? heading = compassHeadingTransform();
         if (heading == null) return;
-        currentPlayerDirection = heading!.Forward;
+        currentPlayerDirection = heading.Forward;
         int count = compassIconList.Count;
         for (int i = 0; i < count && i < compassIconList.Count; i++)
         {
@@ -226,10 +226,10 @@ public partial class mapSystem
             if (icon.iconTargetTransform == null)
             {
                 compassIconList.RemoveAt(i);
-                if (icon.iconGameObject != null) Destroy(icon.iconGameObject!);
+                if (icon.iconGameObject != null) Destroy(icon.iconGameObject);
                 return;
             }
-            Vector3 d = icon.iconTargetTransform!.Position - p;
+            Vector3 d = icon.iconTargetTransform.Position - p;
             d.Y = 0f;
             float length = d.Length();
             // Straight above or below: no direction this step, the icon stays where it is.
@@ -249,7 +249,7 @@ public partial class mapSystem
                 if (x < maximumLeftDistance) x = maximumLeftDistance;
                 else if (x > maximumRightDistance) x = maximumRightDistance;
             }
-            if (icon.iconRectTransform != null) icon.iconRectTransform!.AnchoredPosition = new Vector2(x, compassScale * icon.verticalOffset);
+            if (icon.iconRectTransform != null) icon.iconRectTransform.AnchoredPosition = new Vector2(x, compassScale * icon.verticalOffset);
         }
     }
 
@@ -258,17 +258,17 @@ public partial class mapSystem
     public void assignMapWindowBorder()
     {
         if (mainMapUISystem == null) return;
-        mapWindowBorder = miniMapWindowWithMask && mapOpened && mainMapUISystem!.mapWindowMask != null ? mainMapUISystem.mapWindowMask : mapWindow;
+        mapWindowBorder = miniMapWindowWithMask && mapOpened && mainMapUISystem.mapWindowMask != null ? mainMapUISystem.mapWindowMask : mapWindow;
     }
 
     public void checkCurrentIconPressed(bool state, Transform? icon)
     {
-        if (useCurrentMapIconPressed && mainMapUISystem != null) mainMapUISystem!.checkCurrentIconPressed(state, icon);
+        if (useCurrentMapIconPressed && mainMapUISystem != null) mainMapUISystem.checkCurrentIconPressed(state, icon);
     }
 
     public void checkCurrentMapIconPressedParent()
     {
-        if (useCurrentMapIconPressed && mainMapUISystem != null) mainMapUISystem!.checkCurrentMapIconPressedParent();
+        if (useCurrentMapIconPressed && mainMapUISystem != null) mainMapUISystem.checkCurrentMapIconPressedParent();
     }
 
     bool circleRadiusChecked;
@@ -279,7 +279,7 @@ public partial class mapSystem
         if (circleRadiusChecked) return;
         circleRadiusChecked = true;
         if (!usingCircleMap || circleMapRadius > 0f) return;
-        Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': circleMapRadius " + circleMapRadius
+        Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': circleMapRadius " + circleMapRadius
             + " is not above 0; the minimap's icons are kept on its rectangle");
         usingCircleMap = false;
     }
@@ -291,14 +291,14 @@ public partial class mapSystem
         checkCircleMapRadius();
         float deltaTime = getDeltaTime();
         if (mapWindowBorder == null) assignMapWindowBorder();
-        borderSize = mapWindowBorder != null ? mapWindowBorder!.SizeDelta : mapWindow!.SizeDelta;
-        windowSize = mapWindow!.SizeDelta;
+        borderSize = mapWindowBorder != null ? mapWindowBorder.SizeDelta : mapWindow.SizeDelta;
+        windowSize = mapWindow.SizeDelta;
         if (!playerUseMapObjectInformation && player != null && playerMapIcon != null)
         {
-            currentViewportPoint = mainMapCamera!.WorldToViewportPoint(player!.Transform.Position + playerIconOffset);
-            playerMapIcon!.AnchoredPosition = new Vector2((currentViewportPoint.X - 0.5f) * windowSize.X, (currentViewportPoint.Y - 0.5f) * windowSize.Y);
+            currentViewportPoint = mainMapCamera.WorldToViewportPoint(player.Transform.Position + playerIconOffset);
+            playerMapIcon.AnchoredPosition = new Vector2((currentViewportPoint.X - 0.5f) * windowSize.X, (currentViewportPoint.Y - 0.5f) * windowSize.Y);
             if (playerIconChild != null)
-                playerIconChild!.SizeDelta = Vector2.Lerp(playerIconChild.SizeDelta, currentIconSizeMultiplier * originalPlayerMapIconSize,
+                playerIconChild.SizeDelta = Vector2.Lerp(playerIconChild.SizeDelta, currentIconSizeMultiplier * originalPlayerMapIconSize,
                     Math.Clamp(deltaTime * changeIconSizeSpeed, 0f, 1f));
         }
         bool cursorActive = mapOpened && useMapCursor && showInfoIconInsideCursor;
@@ -316,7 +316,7 @@ public partial class mapSystem
             if (currentMapObjectInfo.mapObject == null)
             {
                 checkCurrentMapIconPressedParent();
-                if (currentMapIcon != null) Destroy(currentMapIcon!.Entity);
+                if (currentMapIcon != null) Destroy(currentMapIcon.Entity);
                 checkCompassIcon(currentMapObjectInfo);
                 mapObjects.RemoveAt(i);
                 continue;
@@ -335,7 +335,7 @@ public partial class mapSystem
                     || currentMapObjectInfo.visibleAllFloors || currentMapObjectInfo.canBeShowTemporaly);
             if (!placed)
             {
-                setMapGameObjectState(currentMapIcon!.Entity, false);
+                setMapGameObjectState(currentMapIcon.Entity, false);
                 continue;
             }
             canEnableCurrentIcon = currentCameraSize <= zoomToActivateIconsValue && (mapViewIn2dActive || showIconsOn3dView);
@@ -345,7 +345,7 @@ public partial class mapSystem
                 placeCurrentIcon(deltaTime);
                 if (cursorActive)
                 {
-                    float distance = ORV_Utils.distance(mainMapUISystem!.getMapCursorRectTransformPosition(), currentMapIcon!.Position);
+                    float distance = ORV_Utils.distance(mainMapUISystem.getMapCursorRectTransformPosition(), currentMapIcon.Position);
                     if (distance < currentDistanceToMapCursor)
                     {
                         currentMapObjectIndexOnMapCursor = i;
@@ -353,7 +353,7 @@ public partial class mapSystem
                     }
                 }
             }
-            else setMapGameObjectState(currentMapIcon!.Entity, false);
+            else setMapGameObjectState(currentMapIcon.Entity, false);
             placeCurrentLabel();
         }
         if (cursorActive) cursorSelection();
@@ -373,7 +373,7 @@ public partial class mapSystem
         }
         if (usingCircleMap && !mapOpened)
         {
-            Vector2 r = mapRender != null ? mapRender!.AnchoredPosition : Vector2.Zero;
+            Vector2 r = mapRender != null ? mapRender.AnchoredPosition : Vector2.Zero;
             float distance = Vector2.Distance(p, r);
             currentIconOffscreen = distance > circleMapRadius;
             if (currentIconOffscreen) p = r + (p - r) * (circleMapRadius / distance);
@@ -395,15 +395,15 @@ public partial class mapSystem
         if (currentMapTextName == null) return;
         if (!useTextInIcons)
         {
-            if (mapOpened) setMapGameObjectState(currentMapTextName!.Entity, false);
+            if (mapOpened) setMapGameObjectState(currentMapTextName.Entity, false);
             return;
         }
         if (!mapOpened || changingCameraSize || currentCameraSize > zoomToActivateTextIconsValue || currentIconOffscreen)
         {
-            setMapGameObjectState(currentMapTextName!.Entity, false);
+            setMapGameObjectState(currentMapTextName.Entity, false);
             return;
         }
-        setMapGameObjectState(currentMapTextName!.Entity, true);
+        setMapGameObjectState(currentMapTextName.Entity, true);
         float scale = maxIconSize > 0f ? currenIconSize / maxIconSize : 1f;
         currentMapTextName.Position = currentMapIcon!.Position + Vector3.UnitY * (textIconsOffset.Y * scale) + Vector3.UnitX * (textIconsOffset.X * scale);
     }

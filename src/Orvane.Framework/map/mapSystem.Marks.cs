@@ -33,12 +33,12 @@ public partial class mapSystem
     {
         if (removeMarkButtonImage != null)
         {
-            originalRemoveMarkColor = removeMarkButtonImage!.Color;
+            originalRemoveMarkColor = removeMarkButtonImage.Color;
             removeMarkButtonImage.Color = disabledRemoveMarkColor;
         }
         if (quickTravelButtonImage != null)
         {
-            originalQuickTravelColor = quickTravelButtonImage!.Color;
+            originalQuickTravelColor = quickTravelButtonImage.Color;
             quickTravelButtonImage.Color = disabledQuickTravelColor;
         }
     }
@@ -48,14 +48,14 @@ public partial class mapSystem
     {
         if (mapObjectIndex < 0 || mapObjectIndex >= mapObjects.Count) return;
         mapObjectInfo entry = mapObjects[mapObjectIndex];
-        mapObjectInformation? info = entry.mapObject != null ? entry.mapObject!.GetComponent<mapObjectInformation>() : null;
+        mapObjectInformation? info = entry.mapObject != null ? entry.mapObject.GetComponent<mapObjectInformation>() : null;
         if (info == null)
         {
             removeMapObjectInfo();
             return;
         }
-        if (mainMapUISystem != null) mainMapUISystem!.setMapObjectInfoText(info!.description, info.getMapObjectName());
-        if (info!.typeName == beaconIconTypeName)
+        if (mainMapUISystem != null) mainMapUISystem.setMapObjectInfoText(info.description, info.getMapObjectName());
+        if (info.typeName == beaconIconTypeName)
         {
             setQuickTravelColor(originalQuickTravelColor);
             currentQuickTravelStation = entry.mapObject;
@@ -65,24 +65,24 @@ public partial class mapSystem
         if (entry.typeName == markIconTypeName)
         {
             currentMark = entry;
-            if (mainMapUISystem != null) mainMapUISystem!.setRemoveMarkButtonImageColor(originalRemoveMarkColor);
+            if (mainMapUISystem != null) mainMapUISystem.setRemoveMarkButtonImageColor(originalRemoveMarkColor);
         }
     }
 
     void setQuickTravelColor(Color color)
     {
-        if (mainMapUISystem != null) mainMapUISystem!.setQuickTravelButtonImageColor(color);
+        if (mainMapUISystem != null) mainMapUISystem.setQuickTravelButtonImageColor(color);
     }
 
     public void removeMapObjectInfo()
     {
-        if (mainMapUISystem != null) mainMapUISystem!.removeMapObjectInfo();
+        if (mainMapUISystem != null) mainMapUISystem.removeMapObjectInfo();
     }
 
     public void disableButtons()
     {
         if (mainMapUISystem == null) return;
-        mainMapUISystem!.setRemoveMarkButtonImageColor(disabledRemoveMarkColor);
+        mainMapUISystem.setRemoveMarkButtonImageColor(disabledRemoveMarkColor);
         mainMapUISystem.setQuickTravelButtonImageColor(disabledQuickTravelColor);
     }
 
@@ -90,30 +90,30 @@ public partial class mapSystem
     public void placeMark()
     {
         if (currentFloorIndex < 0 || floors.Count == 0 || currentFloorIndex >= floors.Count) return;
-        if (markPrefab == null || markPrefab!.GetComponent<mapObjectInformation>() == null)
+        if (markPrefab == null || markPrefab.GetComponent<mapObjectInformation>() == null)
         {
             if (!markTemplateWarned)
-                Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the mark template "
-                    + (markPrefab == null ? "is not set" : "'" + markPrefab!.Name + "' has no mapObjectInformation") + "; no mark is placed");
+                Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': the mark template "
+                    + (markPrefab == null ? "is not set" : "'" + markPrefab.Name + "' has no mapObjectInformation") + "; no mark is placed");
             markTemplateWarned = true;
             return;
         }
-        Entity mark = Instantiate(markPrefab!, Vector3.Zero, Quaternion.Identity);
+        Entity mark = Instantiate(markPrefab, Vector3.Zero, Quaternion.Identity);
         float floorHeight = floors[currentFloorIndex].floor != null ? floors[currentFloorIndex].floor!.Transform.Position.Y : 0f;
         Vector3 position;
         if (mapViewIn2dActive)
         {
-            Vector3 centre = mapCamera != null ? mapCamera!.Transform.Position : Vector3.Zero;
+            Vector3 centre = mapCamera != null ? mapCamera.Transform.Position : Vector3.Zero;
             position = new Vector3(centre.X, floorHeight, centre.Z);
         }
         else
         {
-            Transform? eye = mainMapCameraTransform != null ? mainMapCameraTransform : mainMapCamera != null ? mainMapCamera!.Transform : null;
-            if (eye != null && Engine.Dynamics.Physics.Raycast(eye!.Position, eye.Forward, out Engine.Dynamics.RaycastHit hit, 1000f, layerMaskToPlaceMark))
+            Transform? eye = mainMapCameraTransform != null ? mainMapCameraTransform : mainMapCamera != null ? mainMapCamera.Transform : null;
+            if (eye != null && Engine.Dynamics.Physics.Raycast(eye.Position, eye.Forward, out Engine.Dynamics.RaycastHit hit, 1000f, layerMaskToPlaceMark))
                 position = hit.Point;
             else
             {
-                Vector3 pivot = mapSystemPivotTransform != null ? mapSystemPivotTransform!.Position : Vector3.Zero;
+                Vector3 pivot = mapSystemPivotTransform != null ? mapSystemPivotTransform.Position : Vector3.Zero;
                 position = new Vector3(pivot.X, floorHeight, pivot.Z);
             }
         }
@@ -141,17 +141,17 @@ public partial class mapSystem
         }
         if (mark != null)
         {
-            removeMapObject(mark!, false);
-            if (screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectFromList(mark);
+            removeMapObject(mark, false);
+            if (screenObjectivesManager != null) screenObjectivesManager.removeGameObjectFromList(mark);
             // An entry of another type than the mark type is not destroyed by the removal.
-            if (mark != null) Destroy(mark!);
+            if (mark != null) Destroy(mark);
         }
         checkCurrentMapIconPressedParent();
-        if (currentMark.mapIcon != null) Destroy(currentMark.mapIcon!.Entity);
+        if (currentMark.mapIcon != null) Destroy(currentMark.mapIcon.Entity);
         checkCompassIcon(currentMark);
         mapObjects.Remove(currentMark);
         currentMark = null;
-        if (mainMapUISystem != null) mainMapUISystem!.setRemoveMarkButtonImageColor(disabledRemoveMarkColor);
+        if (mainMapUISystem != null) mainMapUISystem.setRemoveMarkButtonImageColor(disabledRemoveMarkColor);
     }
 
     bool stationWarned;
@@ -161,26 +161,26 @@ public partial class mapSystem
     {
         if (!quickTravelStationRemembered) return;
         // A station destroyed since its selection, or an object of the station's icon type that is no station, is no target.
-        quickTravelStationSystem? station = currentQuickTravelStation != null ? currentQuickTravelStation!.GetComponent<quickTravelStationSystem>() : null;
+        quickTravelStationSystem? station = currentQuickTravelStation != null ? currentQuickTravelStation.GetComponent<quickTravelStationSystem>() : null;
         if (station == null)
         {
             if (!stationWarned)
-                Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the selected quick travel target "
-                    + (currentQuickTravelStation != null ? "'" + currentQuickTravelStation!.Name + "' is no quick travel station" : "is gone") + "; nobody travels");
+                Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': the selected quick travel target "
+                    + (currentQuickTravelStation != null ? "'" + currentQuickTravelStation.Name + "' is no quick travel station" : "is gone") + "; nobody travels");
             stationWarned = true;
             currentQuickTravelStation = null;
             quickTravelStationRemembered = false;
             setQuickTravelColor(disabledQuickTravelColor);
             return;
         }
-        Entity? traveller = playerControllerManager != null && playerControllerManager!.driving ? playerControllerManager.currentVehicle : player;
+        Entity? traveller = playerControllerManager != null && playerControllerManager.driving ? playerControllerManager.currentVehicle : player;
         if (traveller == null) return;
-        station!.travelToThisStation(traveller!.Transform);
+        station.travelToThisStation(traveller.Transform);
         setQuickTravelColor(disabledQuickTravelColor);
         currentQuickTravelStation = null;
         quickTravelStationRemembered = false;
         openOrCloseMenuPanel(false);
         if (playerMapObjectInformation != null && station.mapObjectInformationManager != null)
-            playerMapObjectInformation!.setNewBuildingAndFloorIndex(station.mapObjectInformationManager!.buildingIndex, station.mapObjectInformationManager.floorIndex);
+            playerMapObjectInformation.setNewBuildingAndFloorIndex(station.mapObjectInformationManager.buildingIndex, station.mapObjectInformationManager.floorIndex);
     }
 }

@@ -60,7 +60,7 @@ public partial class mapSystem
     public void checkElementsOnAwake()
     {
         if (elementsOnAwakeInitialized) return;
-        if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager!.getMapIconTypes();
+        if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager.getMapIconTypes();
         if (!mainMapUISystemAssigned) checkAssignMapUISystem();
         // A player's map made from a template joins the creator's relays here, with its panel, so its entries get their
         // icons; a map without a panel (a character built from the player's template) shows nothing and stays out.
@@ -72,14 +72,14 @@ public partial class mapSystem
     public void checkAssignMapUISystem()
     {
         if (mainMapUISystemAssigned || pauseManager == null) return;
-        Orvane.UI.ingameMenuPanel? panel = pauseManager!.getIngameMenuPanelByName(ingameMenuName);
+        Orvane.UI.ingameMenuPanel? panel = pauseManager.getIngameMenuPanelByName(ingameMenuName);
         if (panel == null)
         {
             pauseManager.checkcreateIngameMenuPanel(ingameMenuName);
             panel = pauseManager.getIngameMenuPanelByName(ingameMenuName);
         }
         if (panel == null) return;
-        mainMapUISystem = panel!.GetComponent<Orvane.UI.mapUISystem>();
+        mainMapUISystem = panel.GetComponent<Orvane.UI.mapUISystem>();
         mainMapUISystemAssigned = mainMapUISystem != null;
         if (!mainMapUISystemAssigned) return;
         Orvane.UI.mapUISystem ui = mainMapUISystem!;
@@ -137,24 +137,24 @@ public partial class mapSystem
         if (useEventIfMapEnabled) eventIfMapEnabled.Invoke();
         if (mainMapUISystemAssigned && mapWindow != null)
         {
-            originalMapPosition = new Vector3(mapWindow!.AnchoredPosition, 0f);
+            originalMapPosition = new Vector3(mapWindow.AnchoredPosition, 0f);
             originalMapScale = mapWindow.SizeDelta;
         }
-        if (mapCamera != null) cameraOffset = mapCamera!.Transform.LocalPosition;
+        if (mapCamera != null) cameraOffset = mapCamera.Transform.LocalPosition;
         enableOrDisableMapWindow(miniMapWindowEnabledInGame);
-        if (mainMapCamera != null) mainMapCameraTransform = mainMapCamera!.Transform;
+        if (mainMapCamera != null) mainMapCameraTransform = mainMapCamera.Transform;
         if (mainMapUISystemAssigned && mainMapUISystem != null)
         {
-            if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild!.SizeDelta;
+            if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild.SizeDelta;
             takeButtonColors();
-            mainMapUISystem!.removeMapObjectInfo();
+            mainMapUISystem.removeMapObjectInfo();
             mainMapUISystem.setMapMenuActiveState(false);
             if (useMapIndexWindow) buildMapIndexWindow();
         }
         checkZoomSettings();
         if (mainMapCamera != null)
         {
-            mainMapCamera!.OrthographicSize = zoomWhenClose;
+            mainMapCamera.OrthographicSize = zoomWhenClose;
             var input = GameRuntime.Current.Input;
             aspect = input.ScreenHeight > 0 ? (float)input.ScreenWidth / input.ScreenHeight : 1f;
             aspect = mainMapCamera.Aspect;
@@ -164,11 +164,11 @@ public partial class mapSystem
         assignMapWindowBorder();
         if (mainMapUISystemAssigned && mainMapUISystem != null)
         {
-            if (maxZoom > 0f) mainMapUISystem!.setZoomScrollbarValue(zoomWhenOpen / maxZoom);
+            if (maxZoom > 0f) mainMapUISystem.setZoomScrollbarValue(zoomWhenOpen / maxZoom);
             mainMapUISystem.setMapCursorActiveState(false);
         }
         // The player drawn as an entry of its own needs no built-in icon.
-        if (playerUseMapObjectInformation && playerMapIcon != null && playerMapIcon!.Entity.ActiveSelf) playerMapIcon.Entity.SetActive(false);
+        if (playerUseMapObjectInformation && playerMapIcon != null && playerMapIcon.Entity.ActiveSelf) playerMapIcon.Entity.SetActive(false);
         mapInitialized = true;
     }
 
@@ -183,16 +183,16 @@ public partial class mapSystem
     public void disableMapSystemWhenNotMapFound(string what)
     {
         // Always printed: a map that silently stays blank is a fault of the scene.
-        Log.Warning("the map of player '" + (player != null ? player!.Name : Entity.Name) + "' is switched off: " + what);
+        Log.Warning("the map of player '" + (player != null ? player.Name : Entity.Name) + "' is switched off: " + what);
         mapEnabled = false;
-        if (mapCamera != null && mapCamera!.ActiveSelf) mapCamera.SetActive(false);
+        if (mapCamera != null && mapCamera.ActiveSelf) mapCamera.SetActive(false);
         setCompassInitialState();
         if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
         mapNotConfiguredProperlyResult = true;
     }
 
     /// <summary>The frame time of the map's timed steps: unscaled while the game's time scale is not the regular one.</summary>
-    public float getDeltaTime() => pauseManager != null ? pauseManager!.getDeltaTime() : Time.DeltaTime;
+    public float getDeltaTime() => pauseManager != null ? pauseManager.getDeltaTime() : Time.DeltaTime;
 
     public void setMapEnabledState(bool state) => mapEnabled = state;
 
@@ -213,7 +213,7 @@ public partial class mapSystem
 
     public void setMapGameObjectState(Entity? target, bool state)
     {
-        if (target != null && target!.ActiveSelf != state) target.SetActive(state);
+        if (target != null && target.ActiveSelf != state) target.SetActive(state);
     }
 
     public void updateMapIconTypes(List<mapIconType> newList) => mapIconTypes = newList;

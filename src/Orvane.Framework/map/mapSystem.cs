@@ -72,8 +72,8 @@ public partial class mapSystem : Component
     {
         checkGetMapCreatorManager();
         if (mapCreatorManager == null || player == null) return;
-        bool joined = mapCreatorManager!.mapSystemList.Contains(this);
-        mapCreatorManager.addNewPlayer(this, player!, false);
+        bool joined = mapCreatorManager.mapSystemList.Contains(this);
+        mapCreatorManager.addNewPlayer(this, player, false);
         mapCreatorManager.updateMainMapSystemList();
         if (joined || !mapCreatorManager.mapSystemList.Contains(this) || Scene.Current is not { } scene) return;
         // Objects registered before this map joined (a player spawned after the scene's start) are told to it now.
@@ -84,7 +84,7 @@ public partial class mapSystem : Component
     protected override void OnDestroy()
     {
         if (mapCreatorManager == null) return;
-        mapCreatorManager!.mapSystemList.Remove(this);
+        mapCreatorManager.mapSystemList.Remove(this);
         for (int i = mapCreatorManager.mapSystemInfoList.Count - 1; i >= 0; i--)
             if (mapCreatorManager.mapSystemInfoList[i].mainMapSystem == this) mapCreatorManager.mapSystemInfoList.RemoveAt(i);
     }
@@ -95,7 +95,7 @@ public partial class mapSystem : Component
         {
             mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
             // A map from a template finds its creator only here: without its types no entry would ever get an icon.
-            if (mapCreatorManager != null && updateMapIconTypesOnStart && mapIconTypes.Count == 0) mapIconTypes = mapCreatorManager!.getMapIconTypes();
+            if (mapCreatorManager != null && updateMapIconTypesOnStart && mapIconTypes.Count == 0) mapIconTypes = mapCreatorManager.getMapIconTypes();
         }
         return mapCreatorManager != null;
     }
@@ -148,12 +148,12 @@ public partial class mapSystem : Component
             if (iconType.icon == null)
             {
                 if (typesWithoutIconWarned.Add(type))
-                    Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the icon type '" + type + "' has no icon template; its objects get no icon");
+                    Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': the icon type '" + type + "' has no icon template; its objects get no icon");
                 continue;
             }
             // Icons are the map window's children; without the panel there is no window and no icon.
             if (mapWindow == null) continue;
-            Entity icon = Instantiate(iconType.icon!, mapWindow!.Position, Quaternion.Identity, mapWindow);
+            Entity icon = Instantiate(iconType.icon, mapWindow.Position, Quaternion.Identity, mapWindow);
             icon.Transform.LocalScale = Vector3.One;
             icon.Name = iconType.icon.Name + " (" + obj.Name + ")";
             entry.mapIcon = icon.Transform as Engine.UI.RectTransform;
@@ -176,23 +176,23 @@ public partial class mapSystem : Component
             if (!calculateFloorAtStart && !visibleInAllFloors)
             {
                 mapCreator.floorInfo? floor = buildingIndex >= 0 && buildingIndex < buildingList.Count
-                    && info!.floorIndex >= 0 && info.floorIndex < buildingList[buildingIndex].buildingFloorsList.Count
+                    && info.floorIndex >= 0 && info.floorIndex < buildingList[buildingIndex].buildingFloorsList.Count
                     ? buildingList[buildingIndex].buildingFloorsList[info.floorIndex] : null;
                 if (floor is not null)
                 {
                     entry.hasFloorAssigned = true;
-                    entry.floorIndex = info!.floorIndex;
+                    entry.floorIndex = info.floorIndex;
                     entry.floorNumber = floor.floorNumber;
                 }
                 else if (buildingList.Count == 0)
                 {
                     // A map without its building copy keeps the object's own floor index.
-                    entry.floorIndex = info!.floorIndex;
+                    entry.floorIndex = info.floorIndex;
                     entry.hasFloorAssigned = true;
                 }
-                else if (showWarningMessages) Log.Warning("map object for " + info!.Entity.Name + " hasn't been configured properly, please check its settings");
+                else if (showWarningMessages) Log.Warning("map object for " + info.Entity.Name + " hasn't been configured properly, please check its settings");
             }
-            entry.name = info!.getMapObjectName();
+            entry.name = info.getMapObjectName();
             if (info.useEventsOnChangeFloor || info.canChangeBuildingAndFloor)
             {
                 entry.mapObjectInformationManager = info;
@@ -243,13 +243,13 @@ public partial class mapSystem : Component
     public Engine.UI.RectTransform? addMapTextIcon(mapObjectInfo entry)
     {
         if (mapObjectTextIcon == null || entry.mapIcon == null) return null;
-        Entity label = Instantiate(mapObjectTextIcon!, entry.mapIcon!.Position, Quaternion.Identity, entry.mapIcon);
+        Entity label = Instantiate(mapObjectTextIcon, entry.mapIcon.Position, Quaternion.Identity, entry.mapIcon);
         label.Transform.LocalScale = Vector3.One;
         label.SetActive(false);
         Engine.UI.Text? text = label.GetComponentInChildren<Engine.UI.Text>(true);
         if (text != null)
         {
-            text!.Value = entry.name.Replace(' ', '\n');
+            text.Value = entry.name.Replace(' ', '\n');
             text.RaycastTarget = false;
             text.Color = mapObjectTextIconColor;
             text.FontSize = mapObjectTextSize;
@@ -268,19 +268,19 @@ public partial class mapSystem : Component
             mapObjectInformation? info = !isPathElement ? obj.GetComponent<mapObjectInformation>() : null;
             if (info != null)
             {
-                if (info!.removeComponentWhenObjectiveReached)
+                if (info.removeComponentWhenObjectiveReached)
                 {
-                    if (mainMapUISystem != null) mainMapUISystem!.checkCurrentMapIconPressedParent();
+                    if (mainMapUISystem != null) mainMapUISystem.checkCurrentMapIconPressedParent();
                     Destroy(info);
                 }
                 else handBack = true;
             }
-            if (mainMapUISystem != null) mainMapUISystem!.checkCurrentMapIconPressedParent();
-            if (entry.mapIcon != null) Destroy(entry.mapIcon!.Entity);
+            if (mainMapUISystem != null) mainMapUISystem.checkCurrentMapIconPressedParent();
+            if (entry.mapIcon != null) Destroy(entry.mapIcon.Entity);
             if (entry.typeName == markIconTypeName) Destroy(obj);
             checkCompassIcon(entry);
             mapObjects.RemoveAt(i);
-            if (handBack && screenObjectivesManager != null) screenObjectivesManager!.removeGameObjectFromList(obj);
+            if (handBack && screenObjectivesManager != null) screenObjectivesManager.removeGameObjectFromList(obj);
             return;
         }
     }
@@ -305,14 +305,14 @@ public partial class mapSystem : Component
         string typeName = string.Empty;
         for (int i = 0; i < glossaryList.Count; i++)
             if (glossaryList[i].slider == slider) typeName = glossaryList[i].typeName;
-        enableOrDisableMapIconTypeByName(slider!.Value != 0f, typeName);
+        enableOrDisableMapIconTypeByName(slider.Value != 0f, typeName);
     }
 
     /// <summary>The legend's all-types slider: every row's type on or off, in row order.</summary>
     public void enableOrDisableAllMapIconType(Slider? slider)
     {
         if (slider == null) return;
-        bool value = slider!.Value != 0f;
+        bool value = slider.Value != 0f;
         for (int i = 0; i < glossaryList.Count; i++) enableOrDisableMapIconTypeByName(value, glossaryList[i].typeName);
     }
 
@@ -320,10 +320,10 @@ public partial class mapSystem : Component
     public void buildMapIndexWindow()
     {
         if (!mainMapUISystemAssigned || mainMapUISystem == null) return;
-        Orvane.UI.mapUISystem ui = mainMapUISystem!;
+        Orvane.UI.mapUISystem ui = mainMapUISystem;
         ui.setMapMenuActiveState(true);
         ui.setMapIndexWindowActiveState(true);
-        if (ui.mapIndexWindowContent != null && ui.mapIndexWindowContent!.Transform.ChildCount > 0)
+        if (ui.mapIndexWindowContent != null && ui.mapIndexWindowContent.Transform.ChildCount > 0)
         {
             Transform template = ui.mapIndexWindowContent.Transform.GetChild(0);
             for (int i = 0; i < mapIconTypes.Count; i++)
@@ -333,18 +333,18 @@ public partial class mapSystem : Component
                 row.Transform.LocalScale = Vector3.One;
                 row.Name = type.typeName;
                 Text? text = row.GetComponentInChildren<Text>(includeInactive: true);
-                if (text != null) text!.Value = type.typeName;
+                if (text != null) text.Value = type.typeName;
                 RawImage? picture = row.GetComponentInChildren<RawImage>(includeInactive: true);
-                RawImage? iconPicture = type.icon != null ? type.icon!.GetComponentInChildren<RawImage>(includeInactive: true) : null;
+                RawImage? iconPicture = type.icon != null ? type.icon.GetComponentInChildren<RawImage>(includeInactive: true) : null;
                 if (picture != null && iconPicture != null)
                 {
-                    picture!.Texture = iconPicture!.Texture;
+                    picture.Texture = iconPicture.Texture;
                     picture.Color = iconPicture.Color;
                 }
                 glossaryElement? element = row.GetComponent<glossaryElement>();
                 if (element == null)
                 {
-                    Log.Warning("map of player '" + (player != null ? player!.Name : Entity.Name) + "': the legend's row template '" + template.Entity.Name
+                    Log.Warning("map of player '" + (player != null ? player.Name : Entity.Name) + "': the legend's row template '" + template.Entity.Name
                         + "' has no glossaryElement; the row of '" + type.typeName + "' is not switched by its slider");
                     element = row.AddComponent<glossaryElement>();
                 }
@@ -370,14 +370,14 @@ public partial class mapSystem : Component
 
     public void enableOrDisableTextInIcons(Slider? slider)
     {
-        if (slider != null) useTextInIcons = slider!.Value != 0f;
+        if (slider != null) useTextInIcons = slider.Value != 0f;
     }
 
     public void changeMapIndexWindowState() => showOrHideMapIndexWindow(!mapIndexEnabled);
 
     public void showOrHideMapIndexWindow(bool state)
     {
-        if (mainMapUISystem != null) mainMapUISystem!.setMapIndexWindowActiveState(state);
+        if (mainMapUISystem != null) mainMapUISystem.setMapIndexWindowActiveState(state);
         mapIndexEnabled = state;
     }
 
@@ -430,7 +430,7 @@ public partial class mapSystem : Component
         if (newBuildingIndex >= 0 && newFloorIndex >= 0 && newBuildingIndex < buildingList.Count && newFloorIndex < buildingList[newBuildingIndex].buildingFloorsList.Count)
             entry.floorNumber = buildingList[newBuildingIndex].buildingFloorsList[newFloorIndex].floorNumber;
         if (entry.hasMapObjectInformation && entry.mapObjectInformationManager != null)
-            entry.mapObjectInformationManager!.checkEventOnChangeFloor(currentBuildingIndex, currentFloorIndex);
+            entry.mapObjectInformationManager.checkEventOnChangeFloor(currentBuildingIndex, currentFloorIndex);
     }
 
     /// <summary>The entry of that object, or none.</summary>

@@ -82,9 +82,9 @@ public class mapTileBuilder : Component
             }
             else disableMapPart();
 
-            if (mapPart3dMeshCreated && mapPart3dGameObject != null && mapPart3dGameObject!.ActiveSelf) mapPart3dGameObject.SetActive(false);
+            if (mapPart3dMeshCreated && mapPart3dGameObject != null && mapPart3dGameObject.ActiveSelf) mapPart3dGameObject.SetActive(false);
         }
-        else if (onlyUse3dMapPartMesh && mapTileRenderer != null && mapTileRenderer!.ActiveSelf)
+        else if (onlyUse3dMapPartMesh && mapTileRenderer != null && mapTileRenderer.ActiveSelf)
         {
             mapTileRenderer.SetActive(false);
         }
@@ -155,25 +155,25 @@ public class mapTileBuilder : Component
 
     int mapLayerIndex()
     {
-        string layerName = mapManager != null ? mapManager!.mapLayer : string.Empty;
+        string layerName = mapManager != null ? mapManager.mapLayer : string.Empty;
         if (layerName.Length == 0) return Layers.Default;
         int layer = Layers.NameToLayer(layerName);
         if (layer >= 0) return layer;
-        if (mapManager != null) mapManager!.reportUnknownMapLayer();
+        if (mapManager != null) mapManager.reportUnknownMapLayer();
         return Layers.Default;
     }
 
     Material floorMaterialOrDefault()
     {
-        if (mapManager != null && mapManager!.floorMaterial is not null) return mapManager.floorMaterial;
-        if (mapManager != null) mapManager!.reportMissingFloorMaterial();
+        if (mapManager != null && mapManager.floorMaterial is not null) return mapManager.floorMaterial;
+        if (mapManager != null) mapManager.reportMissingFloorMaterial();
         return Renderer.DefaultMaterial;
     }
 
     public void generateMapPart3dMesh(float meshHeight)
     {
         if (mapManager == null) return;
-        if (!generate3dMapPartMesh && !mapManager!.generateFull3dMapMeshes) return;
+        if (!generate3dMapPartMesh && !mapManager.generateFull3dMapMeshes) return;
         if (!mapManager.generate3dMeshesActive) return;
         List<Transform> corners = liveCorners();
         if (corners.Count < 2) return;
@@ -262,37 +262,37 @@ public class mapTileBuilder : Component
     {
         if (!mapPartEnabled)
         {
-            if (!onlyUse3dMapPartMesh && mapTileRenderer != null && !mapTileRenderer!.ActiveSelf) mapTileRenderer.SetActive(true);
+            if (!onlyUse3dMapPartMesh && mapTileRenderer != null && !mapTileRenderer.ActiveSelf) mapTileRenderer.SetActive(true);
             enableOrDisableTextMesh(true);
             // The label step alone leaves a greyed part without labels grey.
             if (useOtherColorIfMapPartDisabled) setWallRendererMaterialColor(mapPartMaterialColor);
             mapPartEnabled = true;
-            if (mapManager != null) mapManager!.enableOrDisableSingleMapIconByMapPartIndex(mapPartBuildingIndex, mapPartIndex, mapPartFloorIndex, true);
+            if (mapManager != null) mapManager.enableOrDisableSingleMapIconByMapPartIndex(mapPartBuildingIndex, mapPartIndex, mapPartFloorIndex, true);
             enableOrDisableEventTriggerList(false);
             for (int i = 0; i < extraMapPartsToActive.Count; i++)
             {
                 Entity other = extraMapPartsToActive[i];
                 if (other == null) continue;
                 mapTileBuilder? part = other.GetComponent<mapTileBuilder>();
-                if (part != null) part!.enableMapPart();
+                if (part != null) part.enableMapPart();
             }
             enableOrDisableMapPart3dMesh(true);
         }
 
         if (mapManager == null) return;
-        List<mapCreator.mapSystemInfo> players = mapManager!.mapSystemInfoList;
+        List<mapCreator.mapSystemInfo> players = mapManager.mapSystemInfoList;
         Entity? character = mapManager.currentCharacterToUse;
         for (int i = 0; i < players.Count; i++)
         {
             mapCreator.mapSystemInfo info = players[i];
             if (info.playerGameObject == null || info.playerGameObject != character || info.mainMapSystem == null) continue;
-            info.mainMapSystem!.currentMapPartIndex = mapPartIndex;
+            info.mainMapSystem.currentMapPartIndex = mapPartIndex;
         }
     }
 
     public void disableMapPart()
     {
-        if (mapTileRenderer != null && mapTileRenderer!.ActiveSelf) mapTileRenderer.SetActive(false);
+        if (mapTileRenderer != null && mapTileRenderer.ActiveSelf) mapTileRenderer.SetActive(false);
         enableOrDisableTextMesh(false);
         mapPartEnabled = false;
     }
@@ -305,7 +305,7 @@ public class mapTileBuilder : Component
         for (int i = 0; i < textMeshList.Count; i++)
         {
             Entity label = textMeshList[i];
-            if (label != null && label!.ActiveSelf != state) label.SetActive(state);
+            if (label != null && label.ActiveSelf != state) label.SetActive(state);
         }
         if (useOtherColorIfMapPartDisabled) setWallRendererMaterialColor(state ? mapPartMaterialColor : colorIfMapPartDisabled);
     }
@@ -315,7 +315,7 @@ public class mapTileBuilder : Component
         for (int i = 0; i < eventTriggerList.Count; i++)
         {
             Entity trigger = eventTriggerList[i];
-            if (trigger != null && trigger!.ActiveSelf != state) trigger.SetActive(state);
+            if (trigger != null && trigger.ActiveSelf != state) trigger.SetActive(state);
         }
     }
 
@@ -324,22 +324,22 @@ public class mapTileBuilder : Component
     public void setWallRendererMaterialColor(Color newColor)
     {
         if (mainMeshRenderer == null) return;
-        mainMeshRenderer!.Material.Color = newColor;
+        mainMeshRenderer.Material.Color = newColor;
     }
 
     /// <summary>The flat mesh's colour now (none without a renderer).</summary>
-    public Color? getWallRendererMaterialColor() => mainMeshRenderer != null ? mainMeshRenderer!.Material.Color : null;
+    public Color? getWallRendererMaterialColor() => mainMeshRenderer != null ? mainMeshRenderer.Material.Color : null;
 
     public void enableOrDisableMapPart3dMesh(bool state)
     {
         if (!mapPart3dMeshCreated || mapPart3dGameObject == null) return;
-        if (mapPart3dGameObject!.ActiveSelf != state) mapPart3dGameObject.SetActive(state);
+        if (mapPart3dGameObject.ActiveSelf != state) mapPart3dGameObject.SetActive(state);
     }
 
     public void set3dMapPartMaterialColor(Color newColor)
     {
         if (mapPart3dMeshRenderer == null) return;
-        mapPart3dMeshRenderer!.Material.Color = newColor;
+        mapPart3dMeshRenderer.Material.Color = newColor;
     }
 
     public void setOriginal3dMapPartMaterialColor() => set3dMapPartMaterialColor(originalMapPart3dMeshRendererColor);
@@ -347,7 +347,7 @@ public class mapTileBuilder : Component
     public void updateMapPart3dMeshPosition(Vector3 offset)
     {
         if (!mapPart3dMeshCreated || mapPart3dGameObject == null) return;
-        mapPart3dGameObject!.Transform.Position = center + offset;
+        mapPart3dGameObject.Transform.Position = center + offset;
     }
 
     public void removeMapPart3dMesh()

@@ -60,7 +60,7 @@ public class mapZoneUnlocker : Component
                         reportOutOfStep(b, f, k, buildings.Count);
                         continue;
                     }
-                    part!.enableMapPart();
+                    part.enableMapPart();
                 }
             }
         }

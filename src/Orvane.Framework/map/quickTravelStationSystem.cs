@@ -59,12 +59,12 @@ public class quickTravelStationSystem : Component
     /// <summary>The clip, the icon on every player's map, and the station active.</summary>
     public void activateStation()
     {
-        if (stationAnimation != null && animationName.Length > 0 && stationAnimation!.GetState(animationName) is { } clip)
+        if (stationAnimation != null && animationName.Length > 0 && stationAnimation.GetState(animationName) is { } clip)
         {
             clip.Speed = 1f;
             stationAnimation.Play(animationName);
         }
-        if (mapObjectInformationManager != null) mapObjectInformationManager!.createMapIconInfo();
+        if (mapObjectInformationManager != null) mapObjectInformationManager.createMapIconInfo();
         else if (!iconWarned)
         {
             iconWarned = true;
@@ -90,14 +90,14 @@ public class quickTravelStationSystem : Component
             arrivalWarned = true;
             return;
         }
-        Vector3 target = quickTravelTransform!.Position;
+        Vector3 target = quickTravelTransform.Position;
         if (Physics.Raycast(target, -Transform.Up, out hit, maxDistanceToCheck, layer)) target = hit.Point + Transform.Up * 0.3f;
-        currentPlayer!.Position = target;
+        currentPlayer.Position = target;
         currentPlayer.Rotation = quickTravelTransform.Rotation;
         if (mapCreatorManager != null && mapObjectInformationManager != null)
-            mapCreatorManager!.changeCurrentBuilding(mapObjectInformationManager!.buildingIndex, currentPlayer.Entity);
+            mapCreatorManager.changeCurrentBuilding(mapObjectInformationManager.buildingIndex, currentPlayer.Entity);
         if (setGravityDirection && setGravityManager != null && currentPlayer.Entity.GetComponent<Collider>() is { } collider)
-            setGravityManager!.checkTriggerType(collider, true);
+            setGravityManager.checkTriggerType(collider, true);
         if (callEventOnTeleport && (!eventCalled || callEventOnEveryTeleport))
         {
             eventOnTeleport.Invoke();

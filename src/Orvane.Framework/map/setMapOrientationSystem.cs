@@ -22,8 +22,8 @@ public class setMapOrientationSystem : Component
     public void setMapOrientation()
     {
         if (currentPlayer == null) return;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainMapSystem == null) return;
-        hub.mainMapSystem!.setMapOrientation((int)mapCameraMovementType, mapOrientationTransform);
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
+        if (hub == null || hub.mainMapSystem == null) return;
+        hub.mainMapSystem.setMapOrientation((int)mapCameraMovementType, mapOrientationTransform);
     }
 }

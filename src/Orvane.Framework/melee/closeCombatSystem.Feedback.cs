@@ -129,7 +129,7 @@ public partial class closeCombatSystem
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(lastSurfaceDetected);
                 if (owner == null) return;
-                meleeAttackSurfaceInfo? ownerInfo = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
                 if (EngineObject.IsAlive(ownerInfo))
                 {
                     if (!ownerInfo.isSurfaceEnabled()) return;

@@ -176,6 +176,6 @@ public partial class closeCombatSystem : Component
 
     void setIdleID(int id)
     {
-        if (playerControllerManager != null) playerControllerManager!.setCurrentIdleIDValue(id);
+        if (playerControllerManager != null) playerControllerManager.setCurrentIdleIDValue(id);
     }
 }

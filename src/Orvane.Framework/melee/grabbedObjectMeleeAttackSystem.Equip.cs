@@ -87,7 +87,7 @@ public partial class grabbedObjectMeleeAttackSystem
         capsuleCastRadius = weapon.capsuleCastRadius;
         capsuleCastDistance = weapon.capsuleCastDistance;
         carryingObject = true;
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(true);
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setIsCarryingObjectState(true);
         if (weapon.disableMeleeObjectCollider)
         {
             weapon.setMainObjectColliderEnabledState(false);
@@ -109,7 +109,7 @@ public partial class grabbedObjectMeleeAttackSystem
         checkEventOnGrabDropObject(true);
         raycastCheckTransfrom = weapon.raycastCheckTransfrom;
         handWeaponToThrowComponent(weapon, entry);
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.checkWeaponToStore(weapon.getWeaponName(), weapon.Entity);
         if (EngineObject.IsAlive(mainGrabObjects)) mainGrabObjects.grabObjectsInputPaused = entry.isEmptyWeaponToUseOnlyShield;
 
         // A weapon taken while away on a throw is called back from where it was; otherwise it takes the entry's grip.
@@ -208,7 +208,7 @@ public partial class grabbedObjectMeleeAttackSystem
         if (EngineObject.IsAlive(mainPlayerController)) mainPlayerController.playerUsingMeleeWeapons = false;
         if (EngineObject.IsAlive(weapon))
         {
-            if (removeWeaponsFromManager && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.checkToDropWeaponFromList(weapon.getWeaponName());
+            if (removeWeaponsFromManager && mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.checkToDropWeaponFromList(weapon.getWeaponName());
             if (weapon.objectThrown)
             {
                 weapon.checkDisableTrail();
@@ -270,7 +270,7 @@ public partial class grabbedObjectMeleeAttackSystem
         grabbedObjectMeleeAttackActive = false;
         carryingObject = false;
         blockActive = false;
-        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager!.setIsCarryingObjectState(false);
+        if (mainMeleeWeaponsGrabbedManager != null) mainMeleeWeaponsGrabbedManager.setIsCarryingObjectState(false);
         // The cutting mode's own side (its panel, the camera, slow motion) ends with the weapon.
         if (cuttingModeActive)
         {

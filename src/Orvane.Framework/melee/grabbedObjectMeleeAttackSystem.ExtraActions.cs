@@ -53,15 +53,15 @@ public partial class grabbedObjectMeleeAttackSystem
         currentExtraActionIconTexture = texture;
         if (texture != null)
         {
-            if (!extraActionIconGameObject!.ActiveSelf) extraActionIconGameObject.SetActive(true);
-            if (extraActionRawImage != null && texture!.AssetPath.Length > 0) extraActionRawImage!.Texture = ImageSource.FromFile(texture.AssetPath);
+            if (!extraActionIconGameObject.ActiveSelf) extraActionIconGameObject.SetActive(true);
+            if (extraActionRawImage != null && texture.AssetPath.Length > 0) extraActionRawImage.Texture = ImageSource.FromFile(texture.AssetPath);
         }
-        else if (extraActionIconGameObject!.ActiveSelf) extraActionIconGameObject.SetActive(false);
+        else if (extraActionIconGameObject.ActiveSelf) extraActionIconGameObject.SetActive(false);
     }
 
     public void disableExtraActionIconGameObject()
     {
-        if (showExtraActionIconTexture && extraActionIconGameObject != null && extraActionIconGameObject!.ActiveSelf) extraActionIconGameObject.SetActive(false);
+        if (showExtraActionIconTexture && extraActionIconGameObject != null && extraActionIconGameObject.ActiveSelf) extraActionIconGameObject.SetActive(false);
     }
 
     public void inputEnableOrDisableCuttingMode()

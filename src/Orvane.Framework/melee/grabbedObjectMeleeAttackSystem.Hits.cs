@@ -174,7 +174,7 @@ public partial class grabbedObjectMeleeAttackSystem
                 {
                     Entity? owner = applyDamage.getCharacterOrVehicle(struck);
                     if (owner == null) return;
-                    meleeAttackSurfaceInfo? ownerInfo = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                    meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
                     if (EngineObject.IsAlive(ownerInfo))
                     {
                         surfaceName = ownerInfo.surfaceName;

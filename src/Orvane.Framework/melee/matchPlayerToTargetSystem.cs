@@ -84,7 +84,7 @@ public class matchPlayerToTargetSystem : Component
 
     public void removeCharacterAround(Transform? target)
     {
-        if (target != null && charactersAround.Remove(target!))
+        if (target != null && charactersAround.Remove(target))
         {
             removeDestroyed();
             if (showDebugPrint) Log.Trace("Removing target " + target.Entity.Name);

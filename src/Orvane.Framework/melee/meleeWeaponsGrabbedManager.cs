@@ -105,7 +105,7 @@ public partial class meleeWeaponsGrabbedManager : Component
     public bool isGrabObjectsEnabled()
     {
         if (mainGrabObjects == null) mainGrabObjects = GetComponent<grabObjects>();
-        return mainGrabObjects != null && mainGrabObjects!.isGrabObjectsEnabled();
+        return mainGrabObjects != null && mainGrabObjects.isGrabObjectsEnabled();
     }
 
     /// <summary>The stored melee weapons, each answering to its weapon name.</summary>
@@ -177,19 +177,19 @@ public partial class meleeWeaponsGrabbedManager : Component
             return;
         }
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.toggleHeldMeleeWeapon();
+        if (melee != null) melee.toggleHeldMeleeWeapon();
     }
 
     public virtual void activateGrabbedObjectMeleeAttackByIndex()
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.activateGrabbedObjectMeleeAttackByIndex();
+        if (melee != null) melee.activateGrabbedObjectMeleeAttackByIndex();
     }
 
     public virtual void resetCurrentAttackByIndex()
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.resetCurrentAttackByIndex();
+        if (melee != null) melee.resetCurrentAttackByIndex();
     }
 
     /// <summary>Block input: raised (true) or lowered, under the character side's block input rules.</summary>
@@ -205,19 +205,19 @@ public partial class meleeWeaponsGrabbedManager : Component
     public virtual void activateOrDeactivateBlockGrabbedObjectMeleeeCheckingCurrentState(bool state)
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null && melee!.blockActive != state) activateOrDeactivateBlockGrabbedObjectMeleee(state);
+        if (melee != null && melee.blockActive != state) activateOrDeactivateBlockGrabbedObjectMeleee(state);
     }
 
     public virtual void setIgnoreUseDrawKeepWeaponAnimationState(bool state)
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = state;
+        if (melee != null) melee.ignoreUseDrawKeepWeaponAnimation = state;
     }
 
     public virtual void setOriginalIgnoreUseDrawKeepWeaponAnimationState()
     {
         grabbedObjectMeleeAttackSystem? melee = attackSystem();
-        if (melee != null) melee!.ignoreUseDrawKeepWeaponAnimation = melee.originalIgnoreUseDrawKeepWeaponAnimation;
+        if (melee != null) melee.ignoreUseDrawKeepWeaponAnimation = melee.originalIgnoreUseDrawKeepWeaponAnimation;
     }
 
     /// <summary>The carried melee weapon of that name becomes current; false when none is carried by it.</summary>
@@ -250,12 +250,12 @@ public partial class meleeWeaponsGrabbedManager : Component
     public void checkIKHandsOnGrabWeaponStateChange(bool state)
     {
         if (!useIKOnHands || mainHandsOnMeleeWeaponIKSystem == null || IKManager == null) return;
-        handsOnMeleeWeaponIKSystem hands = mainHandsOnMeleeWeaponIKSystem!;
+        handsOnMeleeWeaponIKSystem hands = mainHandsOnMeleeWeaponIKSystem;
         grabbedObjectMeleeAttackSystem? s = side();
         grabPhysicalObjectMeleeAttackSystem? weapon = s != null ? s.currentMeleeWeapon : null;
         if (useIKOnHandsOnlyOnFba && !fullBodyAwarenessActive || !state || !EngineObject.IsAlive(weapon) || s!.checkIfCurrentWeaponignoreUseIKOnHands())
         {
-            IKManager!.removeThisTemporalOnAnimatorIKComponentIfIsCurrent(hands);
+            IKManager.removeThisTemporalOnAnimatorIKComponentIfIsCurrent(hands);
             return;
         }
         // The weapon's own hold place for the free hand, when it has one.
@@ -263,7 +263,7 @@ public partial class meleeWeaponsGrabbedManager : Component
             for (int i = 0; i < hands.handInfoList.Count; i++) hands.handInfoList[i].targetToFollow = weapon.otherHandIKTarget;
         if (s.isCurrentWeaponIsCarriedOnRightHand()) hands.enableOnlyRightHand();
         else hands.enableOnlyLeftHand();
-        IKManager!.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
+        IKManager.setTemporalOnAnimatorIKComponentActiveIfNotInUse(hands);
     }
 
     public bool isAimingBowActive() => aimingBowActive;

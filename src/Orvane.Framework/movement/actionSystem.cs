@@ -100,11 +100,11 @@ public partial class actionSystem : Component
             if (useEventsOnPlayerInsideOutside && playerList.Count == 0) eventOnPlayerInside.Invoke();
             playerList.Add(character);
         }
-        playerActionSystem? player = actionPlayerOf(character!);
+        playerActionSystem? player = actionPlayerOf(character);
         if (actionTransform == null) actionTransform = Transform;
         if (player == null) return;
         if (showDebugPrint) Log.Info("Sending action to player action system " + firstStepName());
-        player!.setPlayerActionActive(this);
+        player.setPlayerActionActive(this);
     }
 
     /// <summary>Withdraws the offer (a trigger's exit).</summary>
@@ -112,8 +112,8 @@ public partial class actionSystem : Component
     {
         if (character == null) return;
         if (!ignorePlayerList && !playerList.Remove(character)) return;
-        playerActionSystem? player = actionPlayerOf(character!);
-        if (player != null) player!.setPlayerActionDeactivate(this);
+        playerActionSystem? player = actionPlayerOf(character);
+        if (player != null) player.setPlayerActionDeactivate(this);
         if (!ignorePlayerList && useEventsOnPlayerInsideOutside && playerList.Count == 0) eventOnPlayerOutside.Invoke();
     }
 
@@ -128,7 +128,7 @@ public partial class actionSystem : Component
     {
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         if (hub == null) return null;
-        playerActionSystem? player = hub!.mainPlayerActionSystem;
+        playerActionSystem? player = hub.mainPlayerActionSystem;
         return EngineObject.IsAlive(player) ? player : null;
     }
 
@@ -185,7 +185,7 @@ public partial class actionSystem : Component
         for (int i = 0; i < actionInfoList.Count; i++)
         {
             actionInfo step = actionInfoList[i];
-            if (step.setObjectParent && step.objectToSetParent != null) EngineObject.Destroy(step.objectToSetParent!.Entity);
+            if (step.setObjectParent && step.objectToSetParent != null) EngineObject.Destroy(step.objectToSetParent.Entity);
         }
         EngineObject.Destroy(Entity);
     }
@@ -194,7 +194,7 @@ public partial class actionSystem : Component
 
     public void removePlayerFromList(Entity? character)
     {
-        if (character != null) playerList.Remove(character!);
+        if (character != null) playerList.Remove(character);
     }
 
     /// <summary>Withdraws the action from every listed character and switches its trigger off.</summary>
@@ -206,11 +206,11 @@ public partial class actionSystem : Component
             Entity character = playerList[i];
             if (!EngineObject.IsAlive(character)) continue;
             playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-            if (hub != null && hub!.mainUsingDevicesSystem != null) hub.mainUsingDevicesSystem!.removeDeviceFromList(Entity);
+            if (hub != null && hub.mainUsingDevicesSystem != null) hub.mainUsingDevicesSystem.removeDeviceFromList(Entity);
             setPlayerActionDeactivate(character);
         }
         if (mainTrigger == null) mainTrigger = GetComponent<Collider>();
-        if (mainTrigger != null) mainTrigger!.Enabled = false;
+        if (mainTrigger != null) mainTrigger.Enabled = false;
     }
 
     public void setObjectToSetParentInfo(Transform? objectToParent, Vector3 localPosition, Vector3 localEuler, Transform? parent)
@@ -224,7 +224,7 @@ public partial class actionSystem : Component
     public void checkResetObjectPositionAndParentAfterAction()
     {
         if (currentObjectToSetParent == null) return;
-        Transform moved = currentObjectToSetParent!;
+        Transform moved = currentObjectToSetParent;
         moved.SetParent(objectToSetParentOriginalParent, true);
         moved.LocalPosition = objectToSetParentOriginalPosition;
         moved.LocalRotation = Quat.Euler(objectToSetParentOriginalRotation);
@@ -244,8 +244,8 @@ public partial class actionSystem : Component
             playerActionSystem? player = actionPlayerOf(character);
             if (player == null) continue;
             playerComponentsManager hub = character.GetComponent<playerComponentsManager>()!;
-            if (hub.mainUsingDevicesSystem != null) hub.mainUsingDevicesSystem!.updateClosestDeviceList();
-            if (player!.getCurrentActionSystem() != this) continue;
+            if (hub.mainUsingDevicesSystem != null) hub.mainUsingDevicesSystem.updateClosestDeviceList();
+            if (player.getCurrentActionSystem() != this) continue;
             if (checkIfObjectOnDeviceList) player.inputPlayCurrentAnimation();
             else player.inputPlayCurrentAnimationWithoutCheckingIfExistsOnaDeviceList();
         }

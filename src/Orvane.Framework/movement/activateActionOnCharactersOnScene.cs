@@ -40,17 +40,17 @@ public class activateActionOnCharactersOnScene : Component
 
         Scene? scene = Entity.Scene;
         if (scene == null) return;
-        scene!.FindObjectsOfType(_found);
+        scene.FindObjectsOfType(_found);
         for (int i = 0; i < _found.Count; i++)
         {
             playerActionSystem player = _found[i];
-            Transform body = player.playerTransform != null ? player.playerTransform! : player.Transform;
+            Transform body = player.playerTransform != null ? player.playerTransform : player.Transform;
             if (!passes(entry, body)) continue;
             if (entry.activateAction) player.activateCustomAction(entry.Name);
             if (!entry.useRemoteEvents) continue;
             remoteEventSystem? events = body.Entity.GetComponent<remoteEventSystem>();
             if (events == null) continue;
-            for (int k = 0; k < entry.remoteEventNameList.Count; k++) events!.callRemoteEvent(entry.remoteEventNameList[k]);
+            for (int k = 0; k < entry.remoteEventNameList.Count; k++) events.callRemoteEvent(entry.remoteEventNameList[k]);
         }
     }
 
@@ -64,7 +64,7 @@ public class activateActionOnCharactersOnScene : Component
             if (entry.ignoreCharacterByLayer && (entry.layerToIgnore & (1 << character.Layer)) != 0) return false;
         }
         if (entry.useMaxDistance && playerTransform != null
-            && System.Numerics.Vector3.Distance(playerTransform!.Position, body.Position) > entry.maxDistance) return false;
+            && System.Numerics.Vector3.Distance(playerTransform.Position, body.Position) > entry.maxDistance) return false;
         return true;
     }
 }

@@ -129,7 +129,7 @@ public class artificialObjectGravity : Component
         Entity.Layer = Layers.Default;
         if (mainRigidbody != null)
         {
-            mainRigidbody!.UseGravity = true;
+            mainRigidbody.UseGravity = true;
             useGravityActive = true;
         }
         takeFrictionOff();
@@ -158,7 +158,7 @@ public class artificialObjectGravity : Component
             Destroy(this);
             return;
         }
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (!active || body.IsKinematic) return;
 
         currentNormalDirection = normal;
@@ -218,7 +218,7 @@ public class artificialObjectGravity : Component
     {
         direction = Vector3.Zero;
         if (currentCenterPoint == null) return false;
-        Vector3 toCenter = currentCenterPoint!.Position - currentPosition;
+        Vector3 toCenter = currentCenterPoint.Position - currentPosition;
         if (useInverseDirectionToCenterPoint) toCenter = -toCenter;
         float length = toCenter.Length();
         if (length < minCenterDistance || !float.IsFinite(length))
@@ -242,7 +242,7 @@ public class artificialObjectGravity : Component
             onGround = false;
             return;
         }
-        if (hit.Rigidbody != null || (hit.Collider != null && hit.Collider!.IsTrigger)) return;
+        if (hit.Rigidbody != null || (hit.Collider != null && hit.Collider.IsTrigger)) return;
         onGround = true;
         downVelocity = Vector3.Dot(body.Velocity, Transform.Up);
         if (downVelocity > adherenceRiseSpeed) body.Position = Vec3.MoveTowards(body.Position, hit.Point, groundAdherence * Time.DeltaTime);
@@ -253,7 +253,7 @@ public class artificialObjectGravity : Component
     {
         onGroundChecked = true;
         if (mainCollider == null || highFrictionMaterial == null) return;
-        originalMaterial = mainCollider!.Material;
+        originalMaterial = mainCollider.Material;
         mainCollider.Material = highFrictionMaterial;
     }
 
@@ -261,14 +261,14 @@ public class artificialObjectGravity : Component
     {
         if (!onGroundChecked) return;
         onGroundChecked = false;
-        if (mainCollider != null && highFrictionMaterial != null) mainCollider!.Material = originalMaterial;
+        if (mainCollider != null && highFrictionMaterial != null) mainCollider.Material = originalMaterial;
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!active || normalAssigned || mainRigidbody == null || mainRigidbody!.IsKinematic) return;
+        if (!active || normalAssigned || mainRigidbody == null || mainRigidbody.IsKinematic) return;
         Entity? other = collision.Entity;
-        if (other == null || other!.Layer == Layers.IgnoreRaycast || collision.ContactCount == 0) return;
+        if (other == null || other.Layer == Layers.IgnoreRaycast || collision.ContactCount == 0) return;
         Vector3 contactNormal = collision.Contacts[0].Normal;
         if (!(contactNormal.LengthSquared() > 1e-12f)) return;
         if (!Physics.Raycast(Transform.Position, -Vector3.Normalize(contactNormal), out RaycastHit wall, turretProbeLength, layer, QueryTriggerInteraction.Ignore)) return;

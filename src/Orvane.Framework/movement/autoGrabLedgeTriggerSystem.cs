@@ -27,13 +27,13 @@ public class autoGrabLedgeTriggerSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!ledgeZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        if (!characterTriggerFilter.isCharacterBody(col!)) return;
+        if (!characterTriggerFilter.isCharacterBody(col)) return;
         climbLedgeSystem? ledge = ledgeZoneSystem.ledgeSystemOf(col.Entity, tagToCheck, ref currentPlayer, ref climbLedgeManager);
         if (ledge == null) return;
         if (isEnter)
         {
-            if (ledgeTransform != null) ledge!.activateGrabToSurfaceActionExternally(true, ledgeTransform);
+            if (ledgeTransform != null) ledge.activateGrabToSurfaceActionExternally(true, ledgeTransform);
         }
-        else ledge!.activateGrabToSurfaceActionExternally(false, null);
+        else ledge.activateGrabToSurfaceActionExternally(false, null);
     }
 }

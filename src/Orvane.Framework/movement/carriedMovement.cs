@@ -94,7 +94,7 @@ internal static class carriedMovement
             Vector3 world = local ? parent!.TransformPoint(next) : next;
             if (body != null)
             {
-                body!.Position = world;
+                body.Position = world;
                 body.Velocity = Vector3.Zero;
             }
             player.Position = world;
@@ -123,12 +123,12 @@ internal static class carriedMovement
         if (!use || camera == null) return;
         if (state)
         {
-            previousState = camera!.currentStateName;
+            previousState = camera.currentStateName;
             camera.setCameraStateOnlyOnThirdPerson(newState);
             return;
         }
         if (!string.IsNullOrEmpty(previousState) && previousState != newState)
-            camera!.setCameraStateOnlyOnThirdPerson(previousState);
+            camera.setCameraStateOnlyOnThirdPerson(previousState);
         previousState = "";
     }
 
@@ -149,10 +149,10 @@ internal static class carriedMovement
     /// <summary>The head and camera holds a carried mode sets on entry and clears on exit; the rail keeps gravity's shake.</summary>
     public static void holdCameraAndHead(playerController c, headTrack? head, playerCamera? camera, bool state, bool holdGravityShake)
     {
-        if (head != null) head!.externalHeadTrackPauseActive = state;
+        if (head != null) head.externalHeadTrackPauseActive = state;
         c.stopShakeCamera();
         if (holdGravityShake) c.pauseCameraShakeFromGravityActive = state;
-        if (camera != null) camera!.pausePlayerCameraViewChange = state;
+        if (camera != null) camera.pausePlayerCameraViewChange = state;
         c.setLastTimeFalling();
     }
 
@@ -162,12 +162,12 @@ internal static class carriedMovement
         if (animator == null) return;
         if (state)
         {
-            animator!.SetInteger(actionIDHash, actionID);
+            animator.SetInteger(actionIDHash, actionID);
             animator.SetBool(behaviorHash, true);
         }
         else
         {
-            animator!.SetBool(behaviorHash, false);
+            animator.SetBool(behaviorHash, false);
             animator.SetInteger(actionIDHash, 0);
         }
     }

@@ -13,7 +13,7 @@ public class characterActionSystemChecker : Component
     public void checkToPlayActionAutomatically()
     {
         if (!actionSystemCheckerEnabled || mainPlayerActionSystem == null) return;
-        playerActionSystem player = mainPlayerActionSystem!;
+        playerActionSystem player = mainPlayerActionSystem;
         if (showDebugPrint) Log.Info("Is action active " + player.actionActive);
         if (player.actionActive) return;
         string name = player.currentActionName;

@@ -93,12 +93,12 @@ public class characterStateIconSystem : Component
         if (state.iconGameObjectThirdPerson != null && state.iconThirdPersonActiveState != world)
         {
             state.iconThirdPersonActiveState = world;
-            state.iconGameObjectThirdPerson!.SetActive(world);
+            state.iconGameObjectThirdPerson.SetActive(world);
         }
         if (state.iconGameObjectFirstPerson != null && state.iconFirstPersonActiveState != screen)
         {
             state.iconFirstPersonActiveState = screen;
-            state.iconGameObjectFirstPerson!.SetActive(screen);
+            state.iconGameObjectFirstPerson.SetActive(screen);
         }
     }
 
@@ -147,7 +147,7 @@ public class characterStateIconSystem : Component
     public void checkCharacterStateIconForViewChange()
     {
         viewChanges++;
-        if (currentCharacterState != null) enableOrDisableCharacterIcon(currentCharacterState!, true);
+        if (currentCharacterState != null) enableOrDisableCharacterIcon(currentCharacterState, true);
     }
 
     protected override void OnFrame()
@@ -165,8 +165,8 @@ public class characterStateIconSystem : Component
         if (!iconToTurnAssigned || iconToTurn == null || !mainCameraTransformLocated || mainCameraTransform == null) return;
         if (playerControllerManagerLocated && (useIconsOnlyOnScreen
             || (EngineObject.IsAlive(playerControllerManager) && playerControllerManager.isPlayerOnFirstPerson()))) return;
-        Transform icon = iconToTurn!.Transform;
-        directionToCamera = icon.Position - mainCameraTransform!.Position;
+        Transform icon = iconToTurn.Transform;
+        directionToCamera = icon.Position - mainCameraTransform.Position;
         if (directionToCamera.LengthSquared() > 1e-10f) icon.Rotation = Quat.LookRotation(directionToCamera);
     }
 }

@@ -12,7 +12,7 @@ internal static class characterTriggerFilter
     public static bool isCharacterBody(Collider col)
     {
         playerController? c = col.Entity.GetComponent<playerController>();
-        if (c != null) return col == c!.getMainCollider() || !col.IsTrigger;
+        if (c != null) return col == c.getMainCollider() || !col.IsTrigger;
         return !col.IsTrigger;
     }
 }

@@ -59,8 +59,8 @@ public class climbDetectionCollisionSystem : Component
     protected override void OnFirstFrame()
     {
         if (climbDetectionActive) return;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
-        if (mainCollider != null) mainCollider!.Enabled = false;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
+        if (mainCollider != null) mainCollider.Enabled = false;
     }
 
     void computeDotProducts()
@@ -77,37 +77,37 @@ public class climbDetectionCollisionSystem : Component
         groundContactCount = 1;
         climbDetectionActive = state;
         if (state) SetPhysicsStepListed(true);
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = !state;
-        if (mainCollider != null) mainCollider!.Enabled = state;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = !state;
+        if (mainCollider != null) mainCollider.Enabled = state;
         if (state)
         {
             computeDotProducts();
-            if (mainCollider != null && mainPlayerCollider != null) Physics.IgnoreCollision(mainCollider!, mainPlayerCollider!, true);
+            if (mainCollider != null && mainPlayerCollider != null) Physics.IgnoreCollision(mainCollider, mainPlayerCollider, true);
             freeClimbSystem? climb = mainFreeClimbSystem;
-            if (climb != null && climb!.mainPlayerController != null) climb.mainPlayerController!.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(mainCollider, true);
+            if (climb != null && climb.mainPlayerController != null) climb.mainPlayerController.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(mainCollider, true);
             if (mainPlayerCollider != null)
             {
-                Transform p = mainPlayerCollider!.Transform;
-                Vector3 offset = climb != null ? climb!.climbDetectionCollisionPositionOffset : Vector3.Zero;
+                Transform p = mainPlayerCollider.Transform;
+                Vector3 offset = climb != null ? climb.climbDetectionCollisionPositionOffset : Vector3.Zero;
                 Vector3 place = mainPlayerCollider.Bounds.Center;
                 if (offset != Vector3.Zero) place += p.Right * offset.X + p.Up * offset.Y + p.Forward * offset.Z;
                 updateObjectPosition(place);
             }
         }
-        if (mainPlayerCollider != null) mainPlayerCollider!.IsTrigger = state;
+        if (mainPlayerCollider != null) mainPlayerCollider.IsTrigger = state;
     }
 
     public void updateObjectPosition(Vector3 newPosition)
     {
         Transform.Position = newPosition;
-        if (mainRigidbody != null) mainRigidbody!.Position = newPosition;
+        if (mainRigidbody != null) mainRigidbody.Position = newPosition;
     }
 
     public void setNewParent(Transform? parent) => Transform.SetParent(parent, true);
 
-    public Vector3 getMainRigidbodyPosition() => mainRigidbody != null ? mainRigidbody!.Position : Transform.Position;
+    public Vector3 getMainRigidbodyPosition() => mainRigidbody != null ? mainRigidbody.Position : Transform.Position;
 
-    public Vector3 getMainRigidbodyVelocity() => mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+    public Vector3 getMainRigidbodyVelocity() => mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
 
     public Vector3 getLastClimbNormal() => lastClimbNormal;
 
@@ -138,7 +138,7 @@ public class climbDetectionCollisionSystem : Component
     void evaluateCollision(Collision collision)
     {
         Collider? other = collision.Collider;
-        int layer = other != null ? other!.Entity.Layer : 0;
+        int layer = other != null ? other.Entity.Layer : 0;
         Rigidbody? body = collision.Rigidbody;
         ReadOnlySpan<ContactPoint> contacts = collision.Contacts;
         for (int i = 0; i < contacts.Length; i++) addContact(contacts[i].Normal, layer, body);
@@ -233,7 +233,7 @@ public class climbDetectionCollisionSystem : Component
         }
         else contactNormal = upAxis;
 
-        if (connectedBody != null && (connectedBody!.IsKinematic || connectedBody.Mass >= mainRigidbody.Mass)) updateConnectionState(dt);
+        if (connectedBody != null && (connectedBody.IsKinematic || connectedBody.Mass >= mainRigidbody.Mass)) updateConnectionState(dt);
     }
 
     bool checkClimbing()
@@ -256,7 +256,7 @@ public class climbDetectionCollisionSystem : Component
         float speed = velocity.Length();
         if (speed > maxSnapSpeed) return false;
         if (!Physics.Raycast(mainRigidbody!.Position, -upAxis, out RaycastHit hit, probeDistance, probeMask, QueryTriggerInteraction.Ignore)) return false;
-        int layer = hit.Collider != null ? hit.Collider!.Entity.Layer : 0;
+        int layer = hit.Collider != null ? hit.Collider.Entity.Layer : 0;
         if (Vector3.Dot(upAxis, hit.Normal) < getMinDot(layer)) return false;
         groundContactCount = 1;
         contactNormal = hit.Normal;
@@ -352,7 +352,7 @@ public class climbDetectionCollisionSystem : Component
         moveInput = input;
         if (mainCameraTransform != null)
         {
-            rightAxis = projectDirectionOnPlane(mainCameraTransform!.Right, upAxis);
+            rightAxis = projectDirectionOnPlane(mainCameraTransform.Right, upAxis);
             forwardAxis = projectDirectionOnPlane(mainCameraTransform.Forward, upAxis);
         }
         rollBall(dt);
@@ -369,13 +369,13 @@ public class climbDetectionCollisionSystem : Component
             if (steepContactCount > 0) planeNormal = lastSteepNormal;
             else factor = sphereAirRotation;
         }
-        Vector3 movement = (mainRigidbody!.Velocity - lastConnectionVelocity) * dt;
+        Vector3 movement = (mainRigidbody.Velocity - lastConnectionVelocity) * dt;
         movement -= planeNormal * Vector3.Dot(movement, planeNormal);
         float distance = movement.Length();
-        Quaternion rotation = sphereTransform!.LocalRotation;
+        Quaternion rotation = sphereTransform.LocalRotation;
         if (connectedBody != null && connectedBody == previousConnectedBody)
         {
-            Vector3 w = connectedBody!.AngularVelocity * (dt * 180f / MathF.PI);
+            Vector3 w = connectedBody.AngularVelocity * (dt * 180f / MathF.PI);
             float angle = w.Length();
             if (angle > 1e-6f) rotation = Quat.AngleAxis(angle, w / angle) * rotation;
         }

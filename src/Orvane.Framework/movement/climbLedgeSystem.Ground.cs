@@ -88,7 +88,7 @@ public partial class climbLedgeSystem
         if (lastTimeLedgeToHangFound != 0f && !(now > lastTimeLedgeToHangFound + 1f)) return;
         if (onlyHangFromLedgeIfPlayerIsNotMoving && !c.isPlayerMoving(0f)) return;
 
-        Transform probe = hangFromLedgeOnGroundRaycastPosition!;
+        Transform probe = hangFromLedgeOnGroundRaycastPosition;
         Transform p = playerTransform!;
         float length = checkForHangFromLedgeOnGroundRaycastDistance;
         if (!(length > 0f)) return;
@@ -116,10 +116,10 @@ public partial class climbLedgeSystem
             if (currentSurfaceFoundBelow != previousSurfaceFoundBelow)
             {
                 previousSurfaceFoundBelow = currentSurfaceFoundBelow;
-                ledgeZoneSystem? zone = currentSurfaceFoundBelow != null ? currentSurfaceFoundBelow!.GetComponent<ledgeZoneSystem>() : null;
-                canCheckForHangFromLedgeOnGround = zone == null || zone!.canCheckForHangFromLedgeOnGround;
-                canClimbCurrentLedgeZone = zone == null || zone!.ledgeZoneCanBeClimbed;
-                stopHangFromLedgeAction = zone != null && zone!.avoidPlayerGrabLedge;
+                ledgeZoneSystem? zone = currentSurfaceFoundBelow != null ? currentSurfaceFoundBelow.GetComponent<ledgeZoneSystem>() : null;
+                canCheckForHangFromLedgeOnGround = zone == null || zone.canCheckForHangFromLedgeOnGround;
+                canClimbCurrentLedgeZone = zone == null || zone.ledgeZoneCanBeClimbed;
+                stopHangFromLedgeAction = zone != null && zone.avoidPlayerGrabLedge;
             }
             if (!canCheckForHangFromLedgeOnGround || stopHangFromLedgeAction) return;
         }
@@ -187,28 +187,28 @@ public partial class climbLedgeSystem
     {
         if (!useHangFromLedgeIcon || hangFromLedgeIcon == null) return;
         playerCamera? pc = mainPlayerCamera as playerCamera;
-        Camera? camera = pc != null && pc!.mainCamera != null ? pc.mainCamera : mainCamera != null ? mainCamera!.Entity.GetComponent<Camera>() : null;
+        Camera? camera = pc != null && pc.mainCamera != null ? pc.mainCamera : mainCamera != null ? mainCamera.Entity.GetComponent<Camera>() : null;
         if (camera == null) return;
         Vector3 at = holdLedgeZone!.Position;
-        bool screenSpace = pc != null && pc!.isUsingScreenSpaceCamera();
+        bool screenSpace = pc != null && pc.isUsingScreenSpaceCamera();
         if (screenSpace)
         {
-            Vector3 v = camera!.WorldToViewportPoint(at);
+            Vector3 v = camera.WorldToViewportPoint(at);
             targetOnScreen = v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
             if (targetOnScreen && !useFixedDeviceIconPosition && hangFromLedgeIconRectTransform != null)
-                hangFromLedgeIconRectTransform!.AnchoredPosition = new Vector2(v.X * canvasSize.X - canvasSize.X * 0.5f, v.Y * canvasSize.Y - canvasSize.Y * 0.5f);
+                hangFromLedgeIconRectTransform.AnchoredPosition = new Vector2(v.X * canvasSize.X - canvasSize.X * 0.5f, v.Y * canvasSize.Y - canvasSize.Y * 0.5f);
         }
         else
         {
-            Vector3 s = camera!.WorldToScreenPoint(at);
+            Vector3 s = camera.WorldToScreenPoint(at);
             var input = GameRuntime.Current.Input;
             targetOnScreen = s.Z > 0f && s.X > 0f && s.X < input.ScreenWidth && s.Y > 0f && s.Y < input.ScreenHeight;
-            if (targetOnScreen && !useFixedDeviceIconPosition) hangFromLedgeIcon!.Transform.Position = new Vector3(s.X, s.Y, 0f);
+            if (targetOnScreen && !useFixedDeviceIconPosition) hangFromLedgeIcon.Transform.Position = new Vector3(s.X, s.Y, 0f);
         }
         bool show = targetOnScreen;
         if (firstPersonActive && hasToLookAtLedgePositionOnFirstPerson)
         {
-            currentDistanceToTarget = hangFromLedgeIcon!.Transform.LocalPosition.Length();
+            currentDistanceToTarget = hangFromLedgeIcon.Transform.LocalPosition.Length();
             ledgeZoneCloseEnoughToScreenCenter = targetOnScreen && (!useMaxDistanceToCameraCenter || currentDistanceToTarget < maxDistanceToCameraCenter);
             show = ledgeZoneCloseEnoughToScreenCenter;
         }
@@ -217,7 +217,7 @@ public partial class climbLedgeSystem
 
     void showIcon(bool state)
     {
-        if (useHangFromLedgeIcon && hangFromLedgeIcon != null && hangFromLedgeIcon!.ActiveSelf != state) hangFromLedgeIcon.SetActive(state);
+        if (useHangFromLedgeIcon && hangFromLedgeIcon != null && hangFromLedgeIcon.ActiveSelf != state) hangFromLedgeIcon.SetActive(state);
     }
 
     // --- the walk-off, each physics step ---
@@ -264,7 +264,7 @@ public partial class climbLedgeSystem
     void overrideInput(playerController c, Vector2 value)
     {
         forcedInput = value;
-        if (playerInput != null) playerInput!.overrideInputValues(value, true);
+        if (playerInput != null) playerInput.overrideInputValues(value, true);
         else c.setCustomAxisValues(value);
     }
 
@@ -273,9 +273,9 @@ public partial class climbLedgeSystem
         playerController? c = playerControllerManager;
         if (c != null && (movingTowardSurfaceToHang || forcedInput != Vector2.Zero))
         {
-            if (playerInput != null) playerInput!.overrideInputValues(Vector2.Zero, false);
-            else if (forcedInput != Vector2.Zero) c!.setCustomAxisValues(Vector2.Zero);
-            c!.overrideMainCameraTransformDirection(null, false);
+            if (playerInput != null) playerInput.overrideInputValues(Vector2.Zero, false);
+            else if (forcedInput != Vector2.Zero) c.setCustomAxisValues(Vector2.Zero);
+            c.overrideMainCameraTransformDirection(null, false);
         }
         forcedInput = Vector2.Zero;
         movementInputPressed = movementInputReleased = false;
@@ -294,7 +294,7 @@ public partial class climbLedgeSystem
         rotationToLedgeOnFirstPersonActive = true;
         playerRotatedToLedgeOnFirstPerson = true;
         Transform p = playerTransform!;
-        Transform? cam = mainPlayerCamera != null ? mainPlayerCamera!.Transform : null;
+        Transform? cam = mainPlayerCamera != null ? mainPlayerCamera.Transform : null;
         Vector3 look = -surfaceToHangNormal;
         if (cam == null || Vector3.Cross(look, p.Up).LengthSquared() < 1e-10f)
         {
@@ -323,7 +323,7 @@ public partial class climbLedgeSystem
     public bool canGrabToSurface()
     {
         if (!canGrabAnySurfaceOnAir || playerControllerManager == null) return false;
-        playerController c = playerControllerManager!;
+        playerController c = playerControllerManager;
         return !c.playerOnGround && !climbingLedge && !c.pauseAllPlayerDownForces && !c.wallRunningActive && !c.freeClimbActive
             && !c.swimModeActive && !c.flyModeActive && !(lastTimeClimbLedge != 0f && Time.TimeSinceStart < lastTimeClimbLedge + 0.7f);
     }
@@ -337,7 +337,7 @@ public partial class climbLedgeSystem
             return;
         }
         if (!canGrabToSurface() || grabToSurfaceInputPaused || !canGrabAnySurfaceOnAirActive || climbLedgeActionPaused || otherClimbActionActive) return;
-        if (usingDevicesManager != null && usingDevicesManager!.hasDeviceToUse()) return;
+        if (usingDevicesManager != null && usingDevicesManager.hasDeviceToUse()) return;
         enableOrDisableGrabToSurfaceState();
     }
 
@@ -358,7 +358,7 @@ public partial class climbLedgeSystem
                 callingActivateGrabToSurfaceActionExternally = false;
                 return;
             }
-            Transform point = newLedgeTransformToGrabAutomatically!;
+            Transform point = newLedgeTransformToGrabAutomatically;
             holdLedgeZone!.SetPositionAndRotation(point.Position, point.Rotation);
             surfaceFoundNormal = -point.Forward;
             grabbingSurface = true;
@@ -382,7 +382,7 @@ public partial class climbLedgeSystem
             if (useSurfacesToCheckTagsOnGrabSurfaceByInput)
             {
                 Entity? e = surface.Entity;
-                if (e == null || !surfacesToCheckTagsGrabSurfaceByInputList.Contains(e!.Tag)) return;
+                if (e == null || !surfacesToCheckTagsGrabSurfaceByInputList.Contains(e.Tag)) return;
             }
             surfaceFoundNormal = surface.Normal;
             climbingLedge = false;
@@ -419,7 +419,7 @@ public partial class climbLedgeSystem
         newLedgeTransformToGrabAutomatically = point;
         if (!state) return;
         playerController? c = playerControllerManager;
-        if (c != null && c!.actionActive && !climbingLedge && !grabbingSurface) c.stopAllActionsOnActionSystem();
+        if (c != null && c.actionActive && !climbingLedge && !grabbingSurface) c.stopAllActionsOnActionSystem();
         if (grabbingSurface)
         {
             // Another point while holding one: the call lets go.

@@ -13,8 +13,8 @@ public partial class climbLedgeSystem
 {
     Vector2 rawMovementAxis()
     {
-        if (playerInput != null) return playerInput!.getPlayerRawMovementAxis();
-        return playerControllerManager != null ? playerControllerManager!.getDeviceRawMovementAxis() : Vector2.Zero;
+        if (playerInput != null) return playerInput.getPlayerRawMovementAxis();
+        return playerControllerManager != null ? playerControllerManager.getDeviceRawMovementAxis() : Vector2.Zero;
     }
 
     static bool upright(Vector3 normal) => Vector3.DistanceSquared(normal, Vector3.UnitY) < 1e-10f;
@@ -64,7 +64,7 @@ public partial class climbLedgeSystem
     void matchRightHand(Transform p)
     {
         if (animator == null) return;
-        Animator anim = animator!;
+        Animator anim = animator;
         if (anim.IsMatchingTarget || anim.IsInTransition(baseLayerIndex)) return;
         float normalized = anim.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime;
         if (normalized - MathF.Floor(normalized) > matchEndValue) return;
@@ -99,7 +99,7 @@ public partial class climbLedgeSystem
 
         if (!firstPersonActive)
         {
-            if (animator != null) animator!.SetInteger(actionIDAnimatorID, climbLedgeActionID);
+            if (animator != null) animator.SetInteger(actionIDAnimatorID, climbLedgeActionID);
             mainRigidbody!.IsKinematic = false;
             if (!upright(c.getCurrentNormal()))
             {
@@ -163,7 +163,7 @@ public partial class climbLedgeSystem
                 if (showDebugPrint) Log.Info("pressing in opposite direction to grabbed surface, jumping in opposite direction");
                 Vector3 direction = -p.Forward;
                 if (firstPersonActive && mainCamera != null
-                    && MathF.Abs(Vec3.SignedAngle(mainCamera!.Forward, p.Forward, p.Up)) > 45f)
+                    && MathF.Abs(Vec3.SignedAngle(mainCamera.Forward, p.Forward, p.Up)) > 45f)
                     direction = mainCamera.Forward;
                 c.useJumpPlatform(jumpForceWhenHoldLedgeOnOppositeDirection * (direction + p.Up * 0.5f), jumpForceMode);
                 startJumpTurn(direction);
@@ -180,8 +180,8 @@ public partial class climbLedgeSystem
     IEnumerator jumpTurn(Vector3 direction)
     {
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        bool turnCamera = firstPersonActive || (camera != null && camera!.fullBodyAwarenessActive);
-        Transform turned = turnCamera && mainPlayerCamera != null ? mainPlayerCamera!.Transform : playerTransform!;
+        bool turnCamera = firstPersonActive || (camera != null && camera.fullBodyAwarenessActive);
+        Transform turned = turnCamera && mainPlayerCamera != null ? mainPlayerCamera.Transform : playerTransform!;
         float duration = 0.5f / (firstPersonActive ? jumpRotationSpeedFirstPerson : jumpRotationSpeedThirdPerson);
         Vector3 look = Vec3.ProjectOnPlane(direction, turned.Up);
         if (look.LengthSquared() < 1e-10f) yield break;
@@ -284,18 +284,18 @@ public partial class climbLedgeSystem
         c.setGravityForcePuase(false);
         c.setCheckOnGroungPausedState(false);
         c.setFootStepManagerState(false);
-        if (MainCollider != null) MainCollider!.IsTrigger = false;
+        if (MainCollider != null) MainCollider.IsTrigger = false;
         mainRigidbody!.IsKinematic = false;
 
         if (!firstPersonActive && animator != null)
         {
-            animator!.SetInteger(actionIDAnimatorID, 0);
+            animator.SetInteger(actionIDAnimatorID, 0);
             animator.SetBool(actionActiveAnimatorID, false);
         }
-        if (headBobManager != null) headBobManager!.pauseHeadBodWithDelay(0.5f);
+        if (headBobManager != null) headBobManager.pauseHeadBodWithDelay(0.5f);
 
         if (carryingWeaponsPreviously && drawWeaponsAfterClimbLedgeIfPreviouslyCarried && weaponsManager != null)
-            weaponsManager!.checkIfDrawSingleOrDualWeapon();
+            weaponsManager.checkIfDrawSingleOrDualWeapon();
         carryingWeaponsPreviously = false;
 
         if (useEvents) eventOnLedgeClimbed.Invoke();

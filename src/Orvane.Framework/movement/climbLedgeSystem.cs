@@ -130,8 +130,8 @@ public partial class climbLedgeSystem : Component
         if (playerTransform == null) playerTransform = Transform;
         if (mainCamera == null && mainPlayerCamera != null && mainPlayerCamera is playerCamera pc && pc.mainCameraTransform != null) mainCamera = pc.mainCameraTransform;
         checkSettings();
-        if (holdLedgeZone != null) holdLedgeZone!.SetParent(null);
-        if (climbLedgZone != null) climbLedgZone!.SetParent(null);
+        if (holdLedgeZone != null) holdLedgeZone.SetParent(null);
+        if (climbLedgZone != null) climbLedgZone.SetParent(null);
         markersDetached = true;
         originalClimbLedgeRayForwardDistance = climbLedgeRayForwardDistance;
         originalClimbLedgeRayDownDistance = climbLedgeRayDownDistance;
@@ -292,7 +292,7 @@ public partial class climbLedgeSystem : Component
 
         if (!climbLedgeActive || avoidPlayerGrabLedge) return;
         canUseClimbLedge = !c.isPlayerDead() && !c.isPlayerDriving() && !c.isPlayerRotatingToSurface() && !c.isPlayerOnFFOrZeroGravityModeOn()
-            && (gravityManager == null || !gravityManager!.isPlayerSearchingGravitySurface());
+            && (gravityManager == null || !gravityManager.isPlayerSearchingGravitySurface());
         if (!canUseClimbLedge) return;
 
         // Hanging from a ledge while walking is looked for only near the view.
@@ -348,10 +348,10 @@ public partial class climbLedgeSystem : Component
     // A ledge zone on the surface: the hang and climb permissions and whether grabbing stops; none allows all.
     void readLedgeZoneOf(Entity? surface, out bool stop)
     {
-        ledgeZoneSystem? zone = surface != null ? surface!.GetComponent<ledgeZoneSystem>() : null;
+        ledgeZoneSystem? zone = surface != null ? surface.GetComponent<ledgeZoneSystem>() : null;
         if (zone != null)
         {
-            canCheckForHangFromLedgeOnGround = zone!.canCheckForHangFromLedgeOnGround;
+            canCheckForHangFromLedgeOnGround = zone.canCheckForHangFromLedgeOnGround;
             canClimbCurrentLedgeZone = zone.ledgeZoneCanBeClimbed;
             stop = zone.avoidPlayerGrabLedge;
         }
@@ -478,10 +478,10 @@ public partial class climbLedgeSystem : Component
     {
         if (keepWeaponsOnLedgeDetected && weaponsManager != null)
         {
-            carryingWeaponsPreviously = grabbingSurface ? weaponsManager!.isPlayerCarringWeapon() : weaponsManager!.isUsingWeapons();
-            if (carryingWeaponsPreviously) weaponsManager!.checkIfDisableCurrentWeapon();
+            carryingWeaponsPreviously = grabbingSurface ? weaponsManager.isPlayerCarringWeapon() : weaponsManager.isUsingWeapons();
+            if (carryingWeaponsPreviously) weaponsManager.checkIfDisableCurrentWeapon();
         }
-        if (powersManager != null && powersManager!.isAimingPower()) powersManager.useAimMode();
+        if (powersManager != null && powersManager.isAimingPower()) powersManager.useAimMode();
         if (useEvents) eventOnLedgeGrabbed.Invoke();
     }
 
@@ -501,16 +501,16 @@ public partial class climbLedgeSystem : Component
 
         if (headBobManager != null)
         {
-            headBobManager!.stopAllHeadbobMovements();
+            headBobManager.stopAllHeadbobMovements();
             headBobManager.stopBobTransform();
             headBobManager.headBobCanBeUsed = false;
         }
-        if (MainCollider != null) MainCollider!.IsTrigger = true;
+        if (MainCollider != null) MainCollider.IsTrigger = true;
         c.stopShakeCamera();
 
         if (!c.firstPersonActive && animator != null)
         {
-            animator!.SetBool(actionActiveAnimatorID, true);
+            animator.SetBool(actionActiveAnimatorID, true);
             animator.CrossFadeInFixedTime(holdOnLedgeActionName, 0.1f);
         }
 
@@ -521,14 +521,14 @@ public partial class climbLedgeSystem : Component
         if (ledgeZoneFound)
         {
             Entity? surface = ledgeHit.Entity;
-            parentAssignedSystem? platform = surface != null ? surface!.GetComponent<parentAssignedSystem>() : null;
-            Entity? assigned = platform != null ? platform!.getAssignedParent() : null;
+            parentAssignedSystem? platform = surface != null ? surface.GetComponent<parentAssignedSystem>() : null;
+            Entity? assigned = platform != null ? platform.getAssignedParent() : null;
             if (assigned != null)
             {
                 currentParentAssignedSystem = platform;
                 previousParent = c.playerSetAsChildOfParent ? c.getCurrentTemporalPlayerParent() : null;
                 previousParentKept = true;
-                c.setPlayerAndCameraParent(assigned!.Transform);
+                c.setPlayerAndCameraParent(assigned.Transform);
                 holdLedgeZone!.SetParent(assigned.Transform);
                 climbLedgZone!.SetParent(assigned.Transform);
                 markersParented = true;

@@ -99,7 +99,7 @@ public class climbRopeSystem : externalControllerBehavior
     void holdHere(Transform player)
     {
         heldParent = setPlayerAsChildActive && playerParentTransform != null ? playerParentTransform : null;
-        heldPosition = heldParent != null ? heldParent!.InverseTransformPoint(player.Position) : player.Position;
+        heldPosition = heldParent != null ? heldParent.InverseTransformPoint(player.Position) : player.Position;
     }
     int externalBehaviorAnimatorID, actionIDAnimatorID, horizontalAnimatorID;
     bool previousParentKept;
@@ -110,8 +110,8 @@ public class climbRopeSystem : externalControllerBehavior
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
         horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
         originalActionID = actionID;
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
-        if (playerCameraTransform == null && mainPlayerCamera != null) playerCameraTransform = mainPlayerCamera!.Transform;
+        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController.Transform;
+        if (playerCameraTransform == null && mainPlayerCamera != null) playerCameraTransform = mainPlayerCamera.Transform;
         string who = "climbRopeSystem on '" + Entity.Name + "'";
         if (mainPlayerController == null || mainRigidbody == null)
             Log.Warning("WARNING: " + who + ": mainPlayerController or mainRigidbody is not set; ropes cannot be climbed");
@@ -154,7 +154,7 @@ public class climbRopeSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override bool isBehaviorActive() => movementSystemActive;
@@ -200,7 +200,7 @@ public class climbRopeSystem : externalControllerBehavior
             if (ignoreHorizontalCameraRotationInputState)
             {
                 ignoreHorizontalCameraRotationInputState = false;
-                if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
+                if (camera != null) camera.ignoreHorizontalCameraRotationOnFBA = false;
             }
         }
         c.setFootStepManagerState(state);
@@ -227,8 +227,8 @@ public class climbRopeSystem : externalControllerBehavior
 
         if (state)
         {
-            Vector3 top = topTransform != null ? topTransform!.Position : player.Position;
-            Vector3 bottom = bottomTransform != null ? bottomTransform!.Position : player.Position;
+            Vector3 top = topTransform != null ? topTransform.Position : player.Position;
+            Vector3 bottom = bottomTransform != null ? bottomTransform.Position : player.Position;
             Vector3 p = getClosestPointToLine(player.Position, top, bottom);
             Vector3 along = Vec3.Normalized(top - bottom);
             adjustPlayerToMovementOnStart(p, along);
@@ -312,7 +312,7 @@ public class climbRopeSystem : externalControllerBehavior
         if (horizontalInput != 0f) rotatingHorizontally = true;
 
         bool end = false;
-        if (movingUp && topTransform != null && Vector3.Distance(player.Position, topTransform!.Position) < minDistanceToReachTopOrBottom)
+        if (movingUp && topTransform != null && Vector3.Distance(player.Position, topTransform.Position) < minDistanceToReachTopOrBottom)
         {
             movingUp = false;
             v = 0f;
@@ -322,7 +322,7 @@ public class climbRopeSystem : externalControllerBehavior
                 end = true;
             }
         }
-        if (movingDown && bottomTransform != null && Vector3.Distance(player.Position, bottomTransform!.Position) < minDistanceToReachTopOrBottom)
+        if (movingDown && bottomTransform != null && Vector3.Distance(player.Position, bottomTransform.Position) < minDistanceToReachTopOrBottom)
         {
             movingDown = false;
             v = 0f;
@@ -368,7 +368,7 @@ public class climbRopeSystem : externalControllerBehavior
         else
         {
             // Still on the rope: the body's own gravity would let it slide down a little every step.
-            Vector3 held = heldParent != null ? heldParent!.TransformPoint(heldPosition) : heldPosition;
+            Vector3 held = heldParent != null ? heldParent.TransformPoint(heldPosition) : heldPosition;
             if (MathUtil.IsFinite(held))
             {
                 body.Position = held;
@@ -380,7 +380,7 @@ public class climbRopeSystem : externalControllerBehavior
 
         targetRotation = MathUtil.Lerp(targetRotation, rotatingHorizontally ? horizontalInput : 0f, MathUtil.Clamp01(lookDirectionSpeed * step));
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        bool fullBody = camera != null && camera!.fullBodyAwarenessActive;
+        bool fullBody = camera != null && camera.fullBodyAwarenessActive;
         if (fullBody)
         {
             ignoreHorizontalCameraRotationInputState = true;
@@ -389,16 +389,16 @@ public class climbRopeSystem : externalControllerBehavior
         else if (ignoreHorizontalCameraRotationInputState)
         {
             ignoreHorizontalCameraRotationInputState = false;
-            if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = false;
+            if (camera != null) camera.ignoreHorizontalCameraRotationOnFBA = false;
         }
         if (MathF.Abs(targetRotation) > 0.001f)
         {
-            Transform turned = fullBody && playerCameraTransform != null ? playerCameraTransform! : player;
+            Transform turned = fullBody && playerCameraTransform != null ? playerCameraTransform : player;
             turned.Rotation = Quat.AngleAxis(targetRotation * 4f, turned.Up) * turned.Rotation;
         }
 
         directionValue = v;
-        if (mainAnimator != null) mainAnimator!.SetFloat(horizontalAnimatorID, v, inputLerpSpeed, step);
+        if (mainAnimator != null) mainAnimator.SetFloat(horizontalAnimatorID, v, inputLerpSpeed, step);
 
         if (end) stopMovement();
     }
@@ -434,7 +434,7 @@ public class climbRopeSystem : externalControllerBehavior
         currentDirectionToRotatePlayer = -player.Forward;
         Vector3 jumpDirection = player.Forward;
         if (isFirstPersonActive && playerCameraTransform != null
-            && MathF.Abs(Vec3.SignedAngle(player.Forward, playerCameraTransform!.Forward, player.Up)) > 45f)
+            && MathF.Abs(Vec3.SignedAngle(player.Forward, playerCameraTransform.Forward, player.Up)) > 45f)
             currentDirectionToRotatePlayer = playerCameraTransform.Forward;
 
         if (checkClimbRopeTriggerMatchSystemListOnJump)
@@ -479,8 +479,8 @@ public class climbRopeSystem : externalControllerBehavior
     IEnumerator jumpTurn()
     {
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        bool turnCamera = isFirstPersonActive || (camera != null && camera!.fullBodyAwarenessActive);
-        Transform turned = turnCamera && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+        bool turnCamera = isFirstPersonActive || (camera != null && camera.fullBodyAwarenessActive);
+        Transform turned = turnCamera && playerCameraTransform != null ? playerCameraTransform : playerTransform!;
         float duration = 0.5f / (isFirstPersonActive ? jumpRotationSpeedFirstPerson : jumpRotationSpeedThirdPerson);
         Vector3 look = currentDirectionToRotatePlayer;
         if (look.LengthSquared() > 1e-10f && Vector3.Cross(look, turned.Up).LengthSquared() > 1e-10f)
@@ -490,7 +490,7 @@ public class climbRopeSystem : externalControllerBehavior
             while (turn.MoveNext()) yield return turn.Current;
         }
         jumpCoroutine = null;
-        if (mainPlayerController != null && Vector3.DistanceSquared(playerTransform!.Up, mainPlayerController!.getCurrentNormal()) >= 1e-10f)
+        if (mainPlayerController != null && Vector3.DistanceSquared(playerTransform!.Up, mainPlayerController.getCurrentNormal()) >= 1e-10f)
             resetPlayerRotation();
     }
 
@@ -499,7 +499,7 @@ public class climbRopeSystem : externalControllerBehavior
     public void enableOrDisableTurbo(bool state)
     {
         bool ended = carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
-        if (ended && mainPlayerController != null) mainPlayerController!.stopShakeCamera();
+        if (ended && mainPlayerController != null) mainPlayerController.stopShakeCamera();
     }
 
     public void inputChangeTurboState(bool state)
@@ -565,15 +565,15 @@ public class climbRopeSystem : externalControllerBehavior
         Vector3 target = initialPosition;
         if (parent != null)
         {
-            Vector3 local = parent!.InverseTransformPoint(initialPosition);
+            Vector3 local = parent.InverseTransformPoint(initialPosition);
             target = parent.TransformPoint(new Vector3(0f, local.Y, 0f));
         }
 
         playerCamera? camera = mainPlayerCamera as playerCamera;
         Transform turned = player;
-        if (camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null)
+        if (camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null)
         {
-            turned = playerCameraTransform!;
+            turned = playerCameraTransform;
             ignoreHorizontalCameraRotationInputState = true;
             camera.ignoreHorizontalCameraRotationOnFBA = true;
         }
@@ -585,7 +585,7 @@ public class climbRopeSystem : externalControllerBehavior
         }
         else if (camera != null)
         {
-            Vector3 side = c.isPlayerLookingAtRightOn2_5d() ? camera!.Transform.Right : -camera!.Transform.Right;
+            Vector3 side = c.isPlayerLookingAtRightOn2_5d() ? camera.Transform.Right : -camera.Transform.Right;
             side.Y = 0f;
             if (side.LengthSquared() > 1e-10f) targetRotation = Quat.LookRotation(Vector3.Normalize(side), Vector3.UnitY);
         }
@@ -622,7 +622,7 @@ public class climbRopeSystem : externalControllerBehavior
     IEnumerator resetRotation()
     {
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        Transform turned = camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+        Transform turned = camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform : playerTransform!;
         Vector3 normal = mainPlayerController!.getCurrentNormal();
         Vector3 look = Vector3.Cross(turned.Right, normal);
         if (look.LengthSquared() < 1e-10f) yield break;

@@ -29,7 +29,7 @@ public class climbRopeTriggerMatchSystem : Component
     {
         climbRopeSystem? mode = climbRopeTriggerSystem.climberOf(col, isEnter, movementZoneActive, checkOnTriggerEnter, checkOnTriggerExit, tagToCheck, ref currentPlayer);
         if (mode == null) return;
-        if (isEnter) mode!.addClimbRopeTriggerMatchSystem(this);
+        if (isEnter) mode.addClimbRopeTriggerMatchSystem(this);
         else mode.removeClimbRopeTriggerMatchSystem(this);
     }
 }

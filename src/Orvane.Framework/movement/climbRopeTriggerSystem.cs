@@ -46,7 +46,7 @@ public class climbRopeTriggerSystem : Component
             Log.Warning("WARNING: " + who + ": " + (bottomTransform == null ? nameof(bottomTransform) : nameof(topTransform)) + " is not set; the rope cannot be climbed");
             ropeUsable = false;
         }
-        else if (System.Numerics.Vector3.Distance(bottomTransform!.Position, topTransform!.Position) <= 1e-5f)
+        else if (System.Numerics.Vector3.Distance(bottomTransform.Position, topTransform.Position) <= 1e-5f)
         {
             Log.Warning("WARNING: " + who + ": bottomTransform and topTransform are at the same place; the rope cannot be climbed");
             ropeUsable = false;
@@ -100,14 +100,14 @@ public class climbRopeTriggerSystem : Component
     {
         if (!active || col == null || string.IsNullOrEmpty(tag)) return null;
         if (isEnter ? !onEnter : !onExit) return null;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         // The character's own trigger volumes (device reach) come and go long before its body.
         if (!characterTriggerFilter.isCharacterBody(col)) return null;
         if (!other.CompareTag(tag)) return null;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
         if (hub == null) return null;
-        return hub!.getClimbRopeExternaControllerBehavior() as climbRopeSystem;
+        return hub.getClimbRopeExternaControllerBehavior() as climbRopeSystem;
     }
 
     public void checkRemoteEvents(bool state, Entity? target) =>

@@ -32,10 +32,10 @@ public class customActionSystemTrigger : Component
 
     public void activateCustomAction(Entity? character)
     {
-        if (character == null || !checkActionCondition(character!.Transform)) return;
+        if (character == null || !checkActionCondition(character.Transform)) return;
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        if (hub == null || hub!.mainPlayerActionSystem == null) return;
-        playerActionSystem player = hub.mainPlayerActionSystem!;
+        if (hub == null || hub.mainPlayerActionSystem == null) return;
+        playerActionSystem player = hub.mainPlayerActionSystem;
         if (stopActionActive)
         {
             player.stopCustomAction(actionToActivateName);
@@ -51,7 +51,7 @@ public class customActionSystemTrigger : Component
         if (playerTransform == null) return false;
         if (actionSystemDirectionTransform == null) actionSystemDirectionTransform = Transform;
         Transform reference = actionSystemDirectionTransform!;
-        Transform body = playerTransform!;
+        Transform body = playerTransform;
         if (useMinAngleToActivateAction)
         {
             float a = MathF.Abs(Vec3.SignedAngle(body.Forward, reference.Forward, body.Up));

@@ -72,13 +72,13 @@ public class doubleJumpAnimationTrigger : Component
         if (pc.isPlayerMoving(0.2f))
         {
             trace("jump while moving");
-            pc.animator!.SetTrigger(groundJumpMovingID);
+            pc.animator.SetTrigger(groundJumpMovingID);
             noteTrigger(groundJumpMovingAnimationTriggerName);
         }
         else
         {
             trace("jump in place");
-            pc.animator!.SetTrigger(groundJumpInPlaceID);
+            pc.animator.SetTrigger(groundJumpInPlaceID);
             noteTrigger(groundJumpInPlaceAnimationTriggerName);
         }
     }
@@ -95,7 +95,7 @@ public class doubleJumpAnimationTrigger : Component
         if (pc.animator != null)
         {
             if (doubleJumpID == 0) doubleJumpID = Engine.Animations.Animator.StringToHash(doubleJumpAnimationTriggerName);
-            pc.animator!.SetTrigger(doubleJumpID);
+            pc.animator.SetTrigger(doubleJumpID);
             noteTrigger(doubleJumpAnimationTriggerName);
         }
         lastTimeDoubleJump = now;

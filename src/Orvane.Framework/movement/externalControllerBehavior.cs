@@ -78,7 +78,7 @@ public class externalControllerBehavior : Component
     {
         externalControllerBehavior? current = controller.getCurrentExternalControllerBehavior();
         if (current == null || current == this) return true;
-        if (!canBeActivatedIfOthersBehaviorsActive || !checkIfCanEnableBehavior(current!.behaviorName)) return false;
+        if (!canBeActivatedIfOthersBehaviorsActive || !checkIfCanEnableBehavior(current.behaviorName)) return false;
         current.disableExternalControllerState();
         return true;
     }

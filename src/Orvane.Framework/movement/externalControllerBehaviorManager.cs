@@ -42,7 +42,7 @@ public partial class externalControllerBehaviorManager : Component
                 + "\"; that mode begins and ends without its settings.");
             return;
         }
-        externalControllerInfo info = entry!;
+        externalControllerInfo info = entry;
         if (showDebugPrint) Log.Info(nameToCheck + stateFoundTrace);
 
         // A second beginning before the end would save the inputs as already off, weapons as not carried,
@@ -66,7 +66,7 @@ public partial class externalControllerBehaviorManager : Component
     {
         if (mainPlayerWeaponsManager != null)
         {
-            playerWeaponsManager weapons = mainPlayerWeaponsManager!;
+            playerWeaponsManager weapons = mainPlayerWeaponsManager;
             bool carrying = weapons.isPlayerCarringWeapon();
             if (!beganBefore)
             {
@@ -93,7 +93,7 @@ public partial class externalControllerBehaviorManager : Component
     {
         if (carryingWeaponsPreviously && mainPlayerWeaponsManager != null)
         {
-            playerWeaponsManager weapons = mainPlayerWeaponsManager!;
+            playerWeaponsManager weapons = mainPlayerWeaponsManager;
             if (info.drawWeaponsAfterAction) weapons.checkIfDrawSingleOrDualWeapon();
             else if (info.disableIKWeaponsDuringAction) weapons.enableOrDisableIKOnWeaponsDuringAction(true);
             carryingWeaponsPreviously = false;
@@ -109,7 +109,7 @@ public partial class externalControllerBehaviorManager : Component
     void checkInputListToPauseDuringAction(List<playerActionSystem.inputToPauseOnActionIfo> inputList, bool state, bool keepSavedStates)
     {
         if (mainPlayerInputManager == null) return;
-        playerInputManager input = mainPlayerInputManager!;
+        playerInputManager input = mainPlayerInputManager;
         for (int i = 0; i < inputList.Count; i++)
         {
             playerActionSystem.inputToPauseOnActionIfo entry = inputList[i];
@@ -132,7 +132,7 @@ public partial class externalControllerBehaviorManager : Component
         return null;
     }
 
-    Entity? character() => playerTransform != null ? playerTransform!.Entity : null;
+    Entity? character() => playerTransform != null ? playerTransform.Entity : null;
 
     // Scene data the lookups would otherwise pass over in silence: a second entry of a name, an input the input manager lacks.
     void checkSettings()

@@ -13,9 +13,9 @@ public partial class flySystem
     public override void updateControllerBehavior()
     {
         if (!flyModeActive || flyForcesPaused || mainPlayerController == null || mainRigidbody == null) return;
-        playerController controller = mainPlayerController!;
-        Rigidbody body = mainRigidbody!;
-        Transform player = playerTransform != null ? playerTransform! : controller.Transform;
+        playerController controller = mainPlayerController;
+        Rigidbody body = mainRigidbody;
+        Transform player = playerTransform != null ? playerTransform : controller.Transform;
 
         bool freeCamera = isCameraTypeFree();
         bool world3d = controller.isPlayerMovingOn3dWorld();
@@ -23,18 +23,18 @@ public partial class flySystem
         if (freeCamera && mainCameraTransform != null)
         {
             currentLockedCameraTransform = null;
-            forward = mainCameraTransform!.Forward;
+            forward = mainCameraTransform.Forward;
             right = mainCameraTransform.Right;
         }
         else
         {
             bool custom = useCustomFlyMovementDirectionLockedCamera && world3d && customFlyMovementDirectionLockedCamera != null;
             currentLockedCameraTransform = custom ? customFlyMovementDirectionLockedCamera
-                : mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
+                : mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
             Transform? source = currentLockedCameraTransform != null ? currentLockedCameraTransform : mainCameraTransform;
-            forward = source != null ? source!.Forward : player.Forward;
-            right = source != null ? source!.Right : player.Right;
-            up = source != null ? source!.Up : player.Up;
+            forward = source != null ? source.Forward : player.Forward;
+            right = source != null ? source.Right : player.Right;
+            up = source != null ? source.Up : player.Up;
         }
 
         float v = controller.verticalInput * flyVerticalSpeedMultiplier;
@@ -123,7 +123,7 @@ public partial class flySystem
 
         if (usingWeapons && controller.fullBodyAwarenessActive)
         {
-            if (COM != null && Quat.Angle(COM!.LocalRotation, Quaternion.Identity) > noLeanTolerance)
+            if (COM != null && Quat.Angle(COM.LocalRotation, Quaternion.Identity) > noLeanTolerance)
                 COM.LocalRotation = Quat.Lerp(COM.LocalRotation, Quaternion.Identity, step);
             currentLeanAngle = 0f;
             return;
@@ -132,11 +132,11 @@ public partial class flySystem
         bool noDirection = !playerIsMoving || direction == Vector3.Zero;
         float angle = 0f;
         if (freeCamera && !noDirection && playerCameraTransform != null)
-            angle = Vec3.SignedAngle(playerCameraTransform!.Forward, direction, playerCameraTransform.Right);
+            angle = Vec3.SignedAngle(playerCameraTransform.Forward, direction, playerCameraTransform.Right);
 
         if (noDirection && (freeCamera || usingWeapons))
         {
-            if (COM != null) COM!.LocalRotation = Quat.Lerp(COM.LocalRotation, Quaternion.Identity, step);
+            if (COM != null) COM.LocalRotation = Quat.Lerp(COM.LocalRotation, Quaternion.Identity, step);
             currentLeanAngle = 0f;
             return;
         }
@@ -146,8 +146,8 @@ public partial class flySystem
         currentLeanAngle = lean;
 
         Transform? target = freeCamera ? playerCameraTransform : currentLockedCameraTransform;
-        if (target != null) player.Rotation = Quat.Lerp(player.Rotation, target!.Rotation, step);
-        if (COM != null) COM!.LocalRotation = Quat.Lerp(COM.LocalRotation, Quat.AngleAxis(lean, Vector3.UnitX), step);
+        if (target != null) player.Rotation = Quat.Lerp(player.Rotation, target.Rotation, step);
+        if (COM != null) COM.LocalRotation = Quat.Lerp(COM.LocalRotation, Quat.AngleAxis(lean, Vector3.UnitX), step);
     }
 
     bool isCameraTypeFree() =>
@@ -157,7 +157,7 @@ public partial class flySystem
     void resetCOMRotation()
     {
         StopRoutine(resetCOMCoroutine);
-        resetCOMCoroutine = COM != null ? StartRoutine(resetCOM(COM!)) : null;
+        resetCOMCoroutine = COM != null ? StartRoutine(resetCOM(COM)) : null;
     }
 
     IEnumerator resetCOM(Transform com)

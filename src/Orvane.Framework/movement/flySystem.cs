@@ -82,7 +82,7 @@ public partial class flySystem : externalControllerBehavior
     protected override void OnFirstFrame()
     {
         originalFlyModeEnabled = flyModeEnabled;
-        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController!.Transform : Transform;
+        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController.Transform : Transform;
         if (flyModeEnabled && !(flyForce > 0f))
             Log.Warning("WARNING: " + Entity.Name + ": flySystem.flyForce is " + flyForce
                 + " with flying enabled; the input cannot push the character (rising, sinking and braking still work).");
@@ -93,7 +93,7 @@ public partial class flySystem : externalControllerBehavior
     public void enableOrDisableFlyingMode(bool state)
     {
         if (!flyModeEnabled || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.isUseExternalControllerBehaviorPaused()) return;
         if (state == flyModeActive) return;
         if (state && !endOtherModeToTakeOver(controller)) return;
@@ -107,11 +107,11 @@ public partial class flySystem : externalControllerBehavior
         if (state) controller.setExternalControllerBehavior(this);
         else giveBackControl(controller);
 
-        if (useIKFlying && IKManager != null) IKManager!.setIKBodyState(state, flyingModeName);
+        if (useIKFlying && IKManager != null) IKManager.setIKBodyState(state, flyingModeName);
 
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             if (state)
             {
                 bodyUsedGravity = body.UseGravity;
@@ -130,7 +130,7 @@ public partial class flySystem : externalControllerBehavior
 
         if (setNewDashID && mainDashSystem != null)
         {
-            dashSystem dash = mainDashSystem!;
+            dashSystem dash = mainDashSystem;
             if (state)
             {
                 if (previousDashID == -1) previousDashID = dash.currentDashID;
@@ -157,7 +157,7 @@ public partial class flySystem : externalControllerBehavior
             movingDown = false;
         }
 
-        if (mainPlayerCamera != null) mainPlayerCamera!.stopShakeCamera();
+        if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();
 
         if (state)
         {
@@ -173,7 +173,7 @@ public partial class flySystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override void checkPauseStateDuringExternalForceOrBehavior() => flyForcesPaused = true;
@@ -195,7 +195,7 @@ public partial class flySystem : externalControllerBehavior
 
     public void setEnableExternalForceOnFlyModeState(bool state)
     {
-        if (flyModeActive && mainPlayerController != null) mainPlayerController!.setEnableExternalForceOnFlyModeState(state);
+        if (flyModeActive && mainPlayerController != null) mainPlayerController.setEnableExternalForceOnFlyModeState(state);
     }
 
     // --- input ---
@@ -234,9 +234,9 @@ public partial class flySystem : externalControllerBehavior
     public void enableOrDisableTurbo(bool state)
     {
         turboActive = state;
-        if (mainPlayerController != null) mainPlayerController!.enableOrDisableFlyModeTurbo(state);
-        if (mainPlayerCamera != null) mainPlayerCamera!.setTurboView(state, shakeCameraStateName);
-        if (mainPlayerController != null) mainPlayerController!.currentAirSpeed = state ? 2 : 1;
+        if (mainPlayerController != null) mainPlayerController.enableOrDisableFlyModeTurbo(state);
+        if (mainPlayerCamera != null) mainPlayerCamera.setTurboView(state, shakeCameraStateName);
+        if (mainPlayerController != null) mainPlayerController.currentAirSpeed = state ? 2 : 1;
     }
 
     public void enableOrDisableVerticalMovementUp(bool state)

@@ -37,9 +37,9 @@ public partial class freeClimbSystem
         if (!climbActive || mainPlayerController == null) return;
         jumpInputUsed = true;
         setClimbActiveState(false);
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 push = t.Up * newImpulseOnJumpAmount.Y + t.Forward * newImpulseOnJumpAmount.Z;
-        mainPlayerController!.useJumpPlatform(push, ForceMode.Impulse);
+        mainPlayerController.useJumpPlatform(push, ForceMode.Impulse);
         if (climbStateActivatedByInput) setCheckIfDetectClimbActiveState(false);
         rotateCharacterOnJump();
         if (rotateCameraToPlayerRotationOnClimbActiveEnabled) resetCameraRotation();
@@ -50,11 +50,11 @@ public partial class freeClimbSystem
     public void setClimbImpulseForce(Vector3 forceAmount, bool useCameraDirection)
     {
         if (!MathUtil.IsFinite(forceAmount) || mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         Vector3 change = forceAmount;
         if (maxVelocityChangeSlide > 0f) change = Vec3.ClampMagnitude(forceAmount - body.Velocity, maxVelocityChangeSlide);
         velocityChange = change;
-        if (mainPlayerController != null) mainPlayerController!.velocityChange = change;
+        if (mainPlayerController != null) mainPlayerController.velocityChange = change;
         body.AddForce(change, ForceMode.VelocityChange);
     }
 
@@ -75,7 +75,7 @@ public partial class freeClimbSystem
     public void resetPlayerRotation()
     {
         stopResetPlayerRotation();
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         resetPlayerRotationCoroutine = StartRoutine(uprightTurn(t, playerUprightTurnTime, "reset player rotation"));
     }
 
@@ -89,7 +89,7 @@ public partial class freeClimbSystem
     {
         stopResetCameraRotation();
         if (playerCameraTransform == null) return;
-        resetCameraRotationCoroutine = StartRoutine(uprightTurn(playerCameraTransform!, cameraUprightTurnTime, "reset camera rotation"));
+        resetCameraRotationCoroutine = StartRoutine(uprightTurn(playerCameraTransform, cameraUprightTurnTime, "reset camera rotation"));
     }
 
     public void stopResetCameraRotation()
@@ -98,15 +98,15 @@ public partial class freeClimbSystem
         resetCameraRotationCoroutine = null;
     }
 
-    public bool isResetPlayerRotationRunning() => resetPlayerRotationCoroutine != null && resetPlayerRotationCoroutine!.IsRunning;
-    public bool isResetCameraRotationRunning() => resetCameraRotationCoroutine != null && resetCameraRotationCoroutine!.IsRunning;
-    public bool isJumpRotationRunning() => jumpRotationCoroutine != null && jumpRotationCoroutine!.IsRunning;
+    public bool isResetPlayerRotationRunning() => resetPlayerRotationCoroutine != null && resetPlayerRotationCoroutine.IsRunning;
+    public bool isResetCameraRotationRunning() => resetCameraRotationCoroutine != null && resetCameraRotationCoroutine.IsRunning;
+    public bool isJumpRotationRunning() => jumpRotationCoroutine != null && jumpRotationCoroutine.IsRunning;
 
     IEnumerator jumpTurn()
     {
-        bool firstPerson = mainPlayerController != null && mainPlayerController!.firstPersonActive;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
-        Transform turned = firstPerson && playerCameraTransform != null ? playerCameraTransform! : t;
+        bool firstPerson = mainPlayerController != null && mainPlayerController.firstPersonActive;
+        Transform t = playerTransform != null ? playerTransform : Transform;
+        Transform turned = firstPerson && playerCameraTransform != null ? playerCameraTransform : t;
         float speed = firstPerson ? jumpRotationSpeedFirstPerson : jumpRotationSpeedThirdPerson;
         float duration = 0.5f / (speed > 0f ? speed : 1f);
         Vector3 normal = getCurrentNormal();
@@ -134,7 +134,7 @@ public partial class freeClimbSystem
         trace(text);
         Vector3 normal = getCurrentNormal();
         if (!lookRotation(Vector3.Cross(turned.Right, normal), normal, out Quaternion target)) yield break;
-        Transform body = playerTransform != null ? playerTransform! : Transform;
+        Transform body = playerTransform != null ? playerTransform : Transform;
         float elapsed = 0f, progress = 0f;
         while (true)
         {
@@ -186,7 +186,7 @@ public partial class freeClimbSystem
                 trace("disabling activateClimbStateOnNextSurfaceDetectedActive from too much time on air");
                 stop = true;
             }
-            Transform t = playerTransform != null ? playerTransform! : Transform;
+            Transform t = playerTransform != null ? playerTransform : Transform;
             bool grab = Physics.Raycast(t.Position + playerTransformUp * verticalRaycastOffset, t.Forward, minDistanceToSurfaceToGrabSurfaceOnAir,
                 raycastLayermask, QueryTriggerInteraction.Ignore);
             if (stop || grab) activateClimbStateOnNextSurfaceDetectedActive = false;

@@ -41,7 +41,7 @@ public partial class freeClimbSystem
         raysLastStep = 0;
         float dt = currentFixedUpdateDeltaTime;
         float now = Time.TimeSinceStart;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         climbDetectionCollisionSystem? probe = mainClimbDetectionCollisionSystem;
         if (probe == null)
         {
@@ -89,13 +89,13 @@ public partial class freeClimbSystem
                 {
                     adjustingPlayerToSurfaceCollisionDetection = false;
                     positionToAdjustPlayerToSurfaceCollision = Vector3.Zero;
-                    probe!.updateObjectPosition(moved - probeOffset(t));
+                    probe.updateObjectPosition(moved - probeOffset(t));
                 }
             }
         }
         else
         {
-            Vector3 q = probe!.getMainRigidbodyPosition() + probeOffset(t);
+            Vector3 q = probe.getMainRigidbodyPosition() + probeOffset(t);
             if (updateRigidbodyPositionSmoothlyOnDetectionCollision)
             {
                 currentClimbMovementSpeed = evaluate(mainMovementCurve, useMovementCurve, currentClimbMovementSpeed);
@@ -106,7 +106,7 @@ public partial class freeClimbSystem
 
         reportStepMovement(false, dt);
 
-        Vector3 probePosition = probe!.getMainRigidbodyPosition();
+        Vector3 probePosition = probe.getMainRigidbodyPosition();
         Vector3 probeNormal = probe.lastClimbNormal;
         Vector3 w;
         if (lastClimbNormalValue == unsetNormal && !moving) w = -probeNormal;
@@ -127,7 +127,7 @@ public partial class freeClimbSystem
             setBodyRotation(Quat.Lerp(bodyRotation(), facing, amount));
         if (rotateCameraToPlayerRotationOnClimbActiveEnabled && playerCameraTransform != null)
         {
-            Transform pivot = playerCameraTransform!;
+            Transform pivot = playerCameraTransform;
             if (lookRotation(Vector3.Cross(pivot.Right, t.Up), t.Up, out Quaternion look)) pivot.Rotation = Quat.Lerp(pivot.Rotation, look, amount);
         }
 
@@ -165,7 +165,7 @@ public partial class freeClimbSystem
     {
         trace("stop climb to walk normally");
         stopClimbToWalkOnSurfaceActive = true;
-        if (mainAnimator != null) mainAnimator!.CrossFadeInFixedTime(stopClimbToWalkOnSurfaceActionName, 0.1f);
+        if (mainAnimator != null) mainAnimator.CrossFadeInFixedTime(stopClimbToWalkOnSurfaceActionName, 0.1f);
         lastTimeSurfaceNotFound = 0f;
         stopClimbAndDetectState();
     }

@@ -75,20 +75,20 @@ public partial class freeClimbSystem
     void setBodyPosition(Vector3 position)
     {
         if (!MathUtil.IsFinite(position)) return;
-        if (mainRigidbody != null) mainRigidbody!.Position = position;
-        if (playerTransform != null) playerTransform!.Position = position;
+        if (mainRigidbody != null) mainRigidbody.Position = position;
+        if (playerTransform != null) playerTransform.Position = position;
     }
 
-    Vector3 bodyPosition() => mainRigidbody != null ? mainRigidbody!.Position : playerTransform != null ? playerTransform!.Position : Transform.Position;
+    Vector3 bodyPosition() => mainRigidbody != null ? mainRigidbody.Position : playerTransform != null ? playerTransform.Position : Transform.Position;
 
     void setBodyRotation(Quaternion rotation)
     {
         if (!MathUtil.IsFinite(rotation)) return;
-        if (mainRigidbody != null) mainRigidbody!.Rotation = rotation;
-        if (playerTransform != null) playerTransform!.Rotation = rotation;
+        if (mainRigidbody != null) mainRigidbody.Rotation = rotation;
+        if (playerTransform != null) playerTransform.Rotation = rotation;
     }
 
-    Quaternion bodyRotation() => playerTransform != null ? playerTransform!.Rotation : Transform.Rotation;
+    Quaternion bodyRotation() => playerTransform != null ? playerTransform.Rotation : Transform.Rotation;
 
     bool followingSide => surfaceFoundOnSide || surfaceFoundOnCloseSide;
 
@@ -104,7 +104,7 @@ public partial class freeClimbSystem
     {
         raysLastStep = 0;
         float dt = currentFixedUpdateDeltaTime;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 p = bodyPosition();
         Vector3 up = playerTransformUp;
         Vector3 forward = t.Forward;
@@ -192,7 +192,7 @@ public partial class freeClimbSystem
             {
                 Vector3 local = new(currentHorizontalMovement, currentVerticalMovement, 0f);
                 Vector3 v = t.TransformDirection(local) * (currentClimbVelocity * currentClimbTurboSpeed);
-                if (MathUtil.IsFinite(v)) mainRigidbody!.Velocity = v;
+                if (MathUtil.IsFinite(v)) mainRigidbody.Velocity = v;
             }
         }
 
@@ -216,7 +216,7 @@ public partial class freeClimbSystem
                 setBodyRotation(Quat.Lerp(bodyRotation(), facing, amount));
             if (rotateCameraToPlayerRotationOnClimbActiveEnabled && playerCameraTransform != null)
             {
-                Transform pivot = playerCameraTransform!;
+                Transform pivot = playerCameraTransform;
                 Vector3 newUp = t.Up;
                 if (lookRotation(Vector3.Cross(pivot.Right, newUp), newUp, out Quaternion look))
                     pivot.Rotation = Quat.Lerp(pivot.Rotation, look, amount);
@@ -247,7 +247,7 @@ public partial class freeClimbSystem
     public void checkSurfaceAngleToStopClimb()
     {
         if (!useRaycastDetectionToClimb) return;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 p = bodyPosition();
         surfaceAngle = 0f;
         if (cast(p + t.Up, t.Forward, raycastDistance)) surfaceAngle = Vec3.SignedAngle(t.Up, getCurrentNormal(), t.Right);
@@ -274,7 +274,7 @@ public partial class freeClimbSystem
     public void checkTopBottomAndFrontSurfaces()
     {
         if (!useRaycastDetectionToClimb || mainPlayerController == null) return;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 p = bodyPosition();
         Vector3 up = t.Up, forward = t.Forward, right = t.Right;
 
@@ -286,18 +286,18 @@ public partial class freeClimbSystem
                 if (lower && !lowerBodySurfaceDetected)
                 {
                     lowerBodySurfaceDetected = true;
-                    mainPlayerController!.currentAirID = -1;
+                    mainPlayerController.currentAirID = -1;
                 }
                 else if (!lower && lowerBodySurfaceDetected)
                 {
                     lowerBodySurfaceDetected = false;
-                    mainPlayerController!.currentAirID = 0;
+                    mainPlayerController.currentAirID = 0;
                 }
             }
             else if (!lowerBodySurfaceDetected)
             {
                 lowerBodySurfaceDetected = true;
-                mainPlayerController!.currentAirID = -1;
+                mainPlayerController.currentAirID = -1;
             }
             upperBodySurfaceDetected = cast(p + up * upperBodyRaycastOffset, forward, 1.1f);
         }
@@ -313,7 +313,7 @@ public partial class freeClimbSystem
     public void checkCurrentSurfaceDetected()
     {
         if (!useClimbZoneDetectionRaycast) return;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 p = bodyPosition();
         Vector3 up = t.Up, forward = t.Forward, right = t.Right;
         float x = rawAxisValues.X;
@@ -372,7 +372,7 @@ public partial class freeClimbSystem
         bool hasZone = freeClimbZoneSystem.zoneOf(found.Collider) != null;
         if (avoidMovementTowardNoClimbZones && (firstProbe || !hasZone)) cancelMovementInputActive = !hasZone;
         if (!avoidMovementTowardSurfacesToIgnore && firstProbe) return;
-        bool ignored = e != null && surfacesToIgnoreTagsList.Contains(e!.Tag);
+        bool ignored = e != null && surfacesToIgnoreTagsList.Contains(e.Tag);
         if (ignored)
         {
             if (stopClimbIfSurfaceToIgnoreDetected) stopClimbAndDetectState();

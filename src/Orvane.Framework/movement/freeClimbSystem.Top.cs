@@ -26,7 +26,7 @@ public partial class freeClimbSystem
     public void checkIfTopSurfaceReached()
     {
         if (mainPlayerController == null) return;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 p = bodyPosition();
         Vector3 up = t.Up, forward = t.Forward, right = t.Right;
         Vector3 gravityUp = getCurrentNormal();
@@ -111,11 +111,11 @@ public partial class freeClimbSystem
         actionSystem? action = null;
         if (place != null)
         {
-            place!.SetParent(parent, true);
+            place.SetParent(parent, true);
             action = place.Entity.GetComponent<actionSystem>();
             if (action != null)
             {
-                action!.setPlayerParentDuringActionActiveValues(parent != null, parent);
+                action.setPlayerParentDuringActionActiveValues(parent != null, parent);
                 if (isFirstPersonActive) action.setUseMovingPlayerToPositionTargetValues(true, climbSurfaceTopSpeed, 0f);
                 else action.setUseMovingPlayerToPositionTargetValues(false, 0f, 0f);
             }
@@ -127,7 +127,7 @@ public partial class freeClimbSystem
 
         if (place != null)
         {
-            Transform o = place!;
+            Transform o = place;
             o.Position = g;
             if (lookRotation(-edgeNormal, Vector3.UnitY, out Quaternion facing)) o.Rotation = facing;
             if ((o.Up - gravityUp).LengthSquared() >= 1e-10f)
@@ -145,7 +145,7 @@ public partial class freeClimbSystem
             Log.Warning("WARNING: " + Entity.Name + ": freeClimbSystem.climbSurfaceActionSystemTransform is not set; the climb ends at the top without a climb-over.");
         }
 
-        if (mainPlayerController != null) eventToActivateClimbSurfaceActionSystem.Invoke(mainPlayerController!.Entity);
+        if (mainPlayerController != null) eventToActivateClimbSurfaceActionSystem.Invoke(mainPlayerController.Entity);
         trace("surface to climb detected");
     }
 
@@ -153,7 +153,7 @@ public partial class freeClimbSystem
     {
         climbDetectionCollisionSystem? probe = mainClimbDetectionCollisionSystem;
         if (probe == null) return;
-        Vector3 n = climbContactCount > 0 ? probe!.lastClimbNormal : contactNormal;
+        Vector3 n = climbContactCount > 0 ? probe.lastClimbNormal : contactNormal;
         if (n == Vector3.Zero) return;
         float angle = Vec3.Angle(gravityUp, n);
         if (angle > 10f && angle < 20f)

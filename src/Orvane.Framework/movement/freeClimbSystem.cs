@@ -158,8 +158,8 @@ public partial class freeClimbSystem : externalControllerBehavior
     protected override void OnFirstFrame()
     {
         originalClimbEnabled = climbEnabled;
-        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController!.Transform : Transform;
-        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController!.mainRigidbody;
+        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController.Transform : Transform;
+        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController.mainRigidbody;
         hashAnimatorNames();
         checkSettings();
     }
@@ -215,7 +215,7 @@ public partial class freeClimbSystem : externalControllerBehavior
     public Vector3 getCurrentNormal()
     {
         if (mainPlayerController == null) return Vector3.UnitY;
-        Vector3 n = mainPlayerController!.getCurrentNormal();
+        Vector3 n = mainPlayerController.getCurrentNormal();
         return float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z) && n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : Vector3.UnitY;
     }
 
@@ -234,7 +234,7 @@ public partial class freeClimbSystem : externalControllerBehavior
     public bool canUseInput()
     {
         if (mainPlayerController == null) return false;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         return !(c.gravityPowerActive || c.usingPowers || c.usingDevice || c.isDead || c.playerMenuActive || c.usingSubMenu || c.actionActive || c.driving);
     }
 
@@ -312,15 +312,15 @@ public partial class freeClimbSystem : externalControllerBehavior
     {
         if (!checkIfDetectClimbActive || mainPlayerController == null) return;
         trace("resuming free climb state");
-        externalControllerBehavior? current = mainPlayerController!.getCurrentExternalControllerBehavior();
-        if (current != null && current != this) current!.disableExternalControllerState();
+        externalControllerBehavior? current = mainPlayerController.getCurrentExternalControllerBehavior();
+        if (current != null && current != this) current.disableExternalControllerState();
         checkIfDetectClimbActive = false;
         setCheckIfDetectClimbActiveState(true);
     }
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override void setExternalForceActiveState(bool state) => setClimbActiveState(state);
@@ -330,7 +330,7 @@ public partial class freeClimbSystem : externalControllerBehavior
     public void setCheckIfDetectClimbActiveState(bool state)
     {
         if (!climbEnabled || !climbCheckCanBeUsed || state == checkIfDetectClimbActive || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.isUseExternalControllerBehaviorPaused()) return;
 
         if (state)
@@ -370,7 +370,7 @@ public partial class freeClimbSystem : externalControllerBehavior
         if (!climbActive && mainPlayerController != null)
         {
             // A clock of 0 means no action ever ran.
-            float last = mainPlayerController!.lastTimeActionActive;
+            float last = mainPlayerController.lastTimeActionActive;
             if (last > 0f && Time.TimeSinceStart < last + minWaitTimeSinceLastTimeActionActiveToClimb) return;
         }
 
@@ -407,14 +407,14 @@ public partial class freeClimbSystem : externalControllerBehavior
         }
     }
 
-    bool onGroundNow() => mainPlayerController != null && mainPlayerController!.playerOnGround;
+    bool onGroundNow() => mainPlayerController != null && mainPlayerController.playerOnGround;
 
     public bool checkIfCanActivateClimbState()
     {
         activateAutoSlideDownOnSurface = false;
         bool onGround = onGroundNow();
         if (onGround && !canActivateClimbOnPlayerOnGround) return false;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         Vector3 origin = t.Position + t.Up;
         float length = onGround ? raycastDistanceToCheckToActivateClimbOnGround : raycastDistanceToCheckToActivateClimbOnAir;
 
@@ -430,7 +430,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             return false;
         }
         Entity? hitEntity = found.Entity;
-        string tag = hitEntity != null ? hitEntity!.Tag : "";
+        string tag = hitEntity != null ? hitEntity.Tag : "";
         if (useSurfacesToIgnoreTags && surfacesToIgnoreTagsList.Contains(tag))
         {
             trace("surface to ignore by tag found");
@@ -444,7 +444,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             if (useSurfacesToCheckTagsOnClimbByInput && !surfacesToCheckTagsOnClimbByInputList.Contains(tag))
             {
                 trace("surface to check by tag not found " + tag);
-                if (!(checkForClimbSurfaceZoneSystemOnClimbInput && zone != null && zone!.allowClimbSurfaceOnInputEnabled)) return false;
+                if (!(checkForClimbSurfaceZoneSystemOnClimbInput && zone != null && zone.allowClimbSurfaceOnInputEnabled)) return false;
             }
         }
 
@@ -452,7 +452,7 @@ public partial class freeClimbSystem : externalControllerBehavior
 
         if (zone != null)
         {
-            if (zone!.ignoreSurfaceToClimbEnabled) return false;
+            if (zone.ignoreSurfaceToClimbEnabled) return false;
             if (zone.activateAutoSlideDownOnSurface) activateAutoSlideDownOnSurface = true;
             movementInputDisabledOnSurface = zone.movementInputDisabledOnSurface;
         }
@@ -473,8 +473,8 @@ public partial class freeClimbSystem : externalControllerBehavior
     {
         if (!climbEnabled || state == climbActive || mainPlayerController == null) return;
         if (state && climbPaused) return;
-        playerController c = mainPlayerController!;
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        playerController c = mainPlayerController;
+        Transform t = playerTransform != null ? playerTransform : Transform;
 
         climbActive = state;
         c.addExtraRotationPaused = state;
@@ -529,7 +529,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             c.jumpsAmount = 0;
             if (!isFirstPersonActive && keepWeapons && mainPlayerWeaponsManager != null)
             {
-                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
+                carryingWeaponsPreviously = mainPlayerWeaponsManager.keepWeaponsForMovementMode();
             }
         }
         else
@@ -541,13 +541,13 @@ public partial class freeClimbSystem : externalControllerBehavior
                 setAnimatorBool(externalBehaviorActiveHash, false);
                 setAnimatorInt(actionIDHash, 0);
             }
-            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
+            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.generalWeaponsInputActive = true;
             if (carryingWeaponsPreviously && !drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
         }
 
-        if (mainHeadTrack != null) mainHeadTrack!.setHeadTrackSmoothPauseState(climbActive);
+        if (mainHeadTrack != null) mainHeadTrack.setHeadTrackSmoothPauseState(climbActive);
         c.setLastTimeFalling();
-        if (mainPlayerCamera != null) mainPlayerCamera!.stopShakeCamera();
+        if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();
         c.pauseCameraShakeFromGravityActive = state;
 
         if (!state && !jumpInputUsed && (t.Up - getCurrentNormal()).LengthSquared() >= 1e-10f)
@@ -560,18 +560,18 @@ public partial class freeClimbSystem : externalControllerBehavior
         playerCamera? view = mainPlayerCamera as playerCamera;
         if (useCameraOffsetOnClimbActiveEnabled && view != null)
         {
-            view!.setCameraPositionOffsetActiveState(state, cameraOffsetOnClimbActive, cameraOffsetOnClimbActiveLerpSpeed);
+            view.setCameraPositionOffsetActiveState(state, cameraOffsetOnClimbActive, cameraOffsetOnClimbActiveLerpSpeed);
             view.setUpdatePlayerCameraPositionOnFixedUpdateActiveState(state);
         }
         if (setNewCameraStateOnThirdPerson && !isFirstPersonActive && view != null)
         {
             if (state)
             {
-                previousCameraState = view!.currentStateName;
+                previousCameraState = view.currentStateName;
                 view.setCameraStateOnlyOnThirdPerson(newCameraStateOnThirdPerson);
             }
             else if (previousCameraState.Length > 0 && previousCameraState != newCameraStateOnThirdPerson)
-                view!.setCameraStateOnlyOnThirdPerson(previousCameraState);
+                view.setCameraStateOnlyOnThirdPerson(previousCameraState);
             if (!state) previousCameraState = "";
         }
 
@@ -616,11 +616,11 @@ public partial class freeClimbSystem : externalControllerBehavior
             if (Physics.Raycast(t.Position + t.Up, t.Forward, out RaycastHit found, raycastDistance + 1f, raycastLayermask, QueryTriggerInteraction.Ignore))
             {
                 freeClimbZoneSystem? zone = freeClimbZoneSystem.zoneOf(found.Collider);
-                Transform? parent = zone != null ? zone!.checkPlayerParentState() : null;
+                Transform? parent = zone != null ? zone.checkPlayerParentState() : null;
                 if (parent != null)
                 {
                     c.setPlayerAndCameraParent(parent);
-                    if (!useRaycastDetectionToClimb && mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem!.setNewParent(parent);
+                    if (!useRaycastDetectionToClimb && mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem.setNewParent(parent);
                     playerParentAssigned = true;
                 }
             }
@@ -630,7 +630,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             if (playerParentAssigned)
             {
                 c.setPlayerAndCameraParent(null);
-                if (mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem!.setNewParent(null);
+                if (mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem.setNewParent(null);
             }
             movementInputDisabledOnSurface = false;
             playerParentAssigned = false;
@@ -651,9 +651,9 @@ public partial class freeClimbSystem : externalControllerBehavior
         thirdPersonChecked = state && !c.firstPersonActive;
         c.pausePlayerRotateToCameraDirectionOnFirstPersonActive = firstPersonChecked;
 
-        if (!useRaycastDetectionToClimb && mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem!.enableOrDisableClimbDetection(state);
+        if (!useRaycastDetectionToClimb && mainClimbDetectionCollisionSystem != null) mainClimbDetectionCollisionSystem.enableOrDisableClimbDetection(state);
 
-        if (view != null && view!.fullBodyAwarenessActive)
+        if (view != null && view.fullBodyAwarenessActive)
         {
             view.ignorePlayerRotationToCameraOnFBA = state;
             if (state) view.setPivotCameraTransformParentCurrentTransformToFollow();
@@ -678,12 +678,12 @@ public partial class freeClimbSystem : externalControllerBehavior
         }
         if (movementInputPausedActive && now > lastTimeClimbActive + minDelayToUseMovementInputOnClimbStart) movementInputPausedActive = false;
 
-        Transform t = playerTransform != null ? playerTransform! : Transform;
+        Transform t = playerTransform != null ? playerTransform : Transform;
         playerTransformUp = t.Up;
         playerTransformForward = t.Forward;
         float dt = Time.FixedDeltaTime;
 
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         currentVerticalMovement = c.verticalInput;
         currentHorizontalMovement = c.horizontalInput;
         isPlayerMovingOn3dWorld = c.isPlayerMovingOn3dWorld();
@@ -711,7 +711,7 @@ public partial class freeClimbSystem : externalControllerBehavior
 
     void setStepSpeeds()
     {
-        bool first = mainPlayerController != null && mainPlayerController!.firstPersonActive;
+        bool first = mainPlayerController != null && mainPlayerController.firstPersonActive;
         currentClimbRotationSpeed = first ? climbRotationSpeedFirstPerson : climbRotationSpeedThirdPerson;
         currentClimbMovementSpeed = first ? climbMovementSpeedFirstPerson : climbMovementSpeedThirdPerson;
         currentClimbVelocity = first ? climbVelocityFirstPerson : climbVelocityThirdPerson;
@@ -799,11 +799,11 @@ public partial class freeClimbSystem : externalControllerBehavior
     void reportStepMovement(bool followingSide, float dt)
     {
         playerController c = mainPlayerController!;
-        c.currentVelocity = (movementInputPressed || followingSide) && mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+        c.currentVelocity = (movementInputPressed || followingSide) && mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
         float vertical = (slidingDownActive || activateAutoSlideDownOnSurface) && slidingDownResult ? 0f : currentVerticalMovement;
         if (mainAnimator != null)
         {
-            mainAnimator!.SetFloat(horizontalHash, currentHorizontalMovement, inputLerpSpeed, dt);
+            mainAnimator.SetFloat(horizontalHash, currentHorizontalMovement, inputLerpSpeed, dt);
             mainAnimator.SetFloat(verticalHash, vertical, inputLerpSpeed, dt);
         }
     }
@@ -826,7 +826,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             c.setOnGroundState(false);
             c.setOnGroundAnimatorIDValueWithoutCheck(false);
             c.setFootStepManagerState(true);
-            if (mainAnimator != null) mainAnimator!.Play(freeClimbStateHash);
+            if (mainAnimator != null) mainAnimator.Play(freeClimbStateHash);
             setAnimatorBool(externalBehaviorActiveHash, true);
             lastTimeClimbActive = Time.TimeSinceStart;
             resetAnimatorIDValue = true;
@@ -838,15 +838,15 @@ public partial class freeClimbSystem : externalControllerBehavior
 
     void setAnimatorInt(int hash, int value)
     {
-        if (mainAnimator != null) mainAnimator!.SetInteger(hash, value);
+        if (mainAnimator != null) mainAnimator.SetInteger(hash, value);
     }
 
     void setAnimatorBool(int hash, bool value)
     {
-        if (mainAnimator != null) mainAnimator!.SetBool(hash, value);
+        if (mainAnimator != null) mainAnimator.SetBool(hash, value);
     }
 
-    float evaluate(FloatCurve? curve, bool use, float value) => use && curve != null && curve!.Length > 0 ? curve.Evaluate(value) : value;
+    float evaluate(FloatCurve? curve, bool use, float value) => use && curve != null && curve.Length > 0 ? curve.Evaluate(value) : value;
 
     /// <summary>The rotation looking along <paramref name="forward"/> with the world up; false when they are parallel (no facing to take).</summary>
     static bool lookRotation(Vector3 forward, Vector3 up, out Quaternion rotation)

@@ -33,35 +33,35 @@ public class freeClimbZoneSystem : Component
     public static freeClimbZoneSystem? zoneOf(Collider? collider)
     {
         if (collider == null || !EngineObject.IsAlive(collider)) return null;
-        return collider!.Entity.GetComponent<freeClimbZoneSystem>();
+        return collider.Entity.GetComponent<freeClimbZoneSystem>();
     }
 
     public void checkTriggerInfo(Collider? other, bool isEnter)
     {
         if (!climbZoneActive || other == null || !EngineObject.IsAlive(other)) return;
         // A character's own trigger volumes (its reach) meet the zone long before its body does, and leave it on their own.
-        if (other!.IsTrigger) return;
-        Entity e = other!.Entity;
+        if (other.IsTrigger) return;
+        Entity e = other.Entity;
         if (!e.CompareTag(tagToCheck)) return;
         currentPlayer = e;
         playerComponentsManager? hub = e.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        freeClimbSystem? climb = hub!.Entity.GetComponent<freeClimbSystem>();
+        freeClimbSystem? climb = hub.Entity.GetComponent<freeClimbSystem>();
         if (climb == null) return;
 
         if (isEnter)
         {
             if (!activateClimbCheckOnTriggerEnter) return;
-            climb!.setCheckIfDetectClimbActiveState(true);
+            climb.setCheckIfDetectClimbActiveState(true);
             // The grab toggles: entering a second zone while climbing must not let go.
             if (activateClimbStateAutomaticallyOnEnter && !climb.climbActive)
             {
                 playerController? c = hub.mainPlayerController;
-                bool onGround = c != null && c!.playerOnGround;
+                bool onGround = c != null && c.playerOnGround;
                 if (!(climbAutomaticallyOnlyIfPlayerOnAir && onGround)) climb.activateGrabSurface();
             }
         }
-        else if (stopClimbOnTriggerExit) climb!.setCheckIfDetectClimbActiveState(false);
+        else if (stopClimbOnTriggerExit) climb.setCheckIfDetectClimbActiveState(false);
     }
 
     public Transform? checkPlayerParentState() => setPlayerAsChild ? playerParentTransform : null;

@@ -64,7 +64,7 @@ public class freeFallCharacterActivator : Component
     protected override void OnFrame()
     {
         if (!checkCharacterFallEnabled || freeFallPaused || mainPlayerController == null) return;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         float now = Time.TimeSinceStart;
 
         if (!checkingFreeFall)
@@ -106,12 +106,12 @@ public class freeFallCharacterActivator : Component
     }
 
     public bool checkFallSpeed() =>
-        !useMinFallSpeedToActivateState || (mainPlayerController != null && MathF.Abs(mainPlayerController!.getVerticalSpeed()) > minFallSpeedToActivateState);
+        !useMinFallSpeedToActivateState || (mainPlayerController != null && MathF.Abs(mainPlayerController.getVerticalSpeed()) > minFallSpeedToActivateState);
 
     public void setFreeFallState(bool state)
     {
         if (mainPlayerController == null) return;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         if (state)
         {
             freeFallActive = true;
@@ -121,7 +121,7 @@ public class freeFallCharacterActivator : Component
             lastTimeJump = c.lastDoubleJumpTime;
             if (setNewCameraStateOnFreeFallActive && mainPlayerCamera != null)
             {
-                previousCameraState = mainPlayerCamera!.currentStateName;
+                previousCameraState = mainPlayerCamera.currentStateName;
                 mainPlayerCamera.setCameraStateOnlyOnThirdPerson(newCameraStateOnFreeFall);
             }
             if (avoidFallDamageOnFreeFall && !avoidFallDamageOnFreeFallOnlyOnTurbo) c.fallDamageCheckOnHealthPaused = true;
@@ -143,7 +143,7 @@ public class freeFallCharacterActivator : Component
         if (wasActive) restoreBody(c);
         if (setNewCameraStateOnFreeFallActive && previousCameraState.Length > 0 && mainPlayerCamera != null)
         {
-            mainPlayerCamera!.setCameraStateOnlyOnThirdPerson(previousCameraState);
+            mainPlayerCamera.setCameraStateOnlyOnThirdPerson(previousCameraState);
             previousCameraState = "";
         }
         if (useMaxFallSpeed)
@@ -158,7 +158,7 @@ public class freeFallCharacterActivator : Component
     public void resetRegularPlayerValues()
     {
         if (mainPlayerController == null) return;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         if (c.currentAirID != freeFallID) return;
         c.currentAirID = regularAirID;
         restoreBody(c);
@@ -209,12 +209,12 @@ public class freeFallCharacterActivator : Component
     public void setTurboState(bool state)
     {
         if (state == fallTurboActive || mainPlayerController == null) return;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         fallTurboActive = state;
         if (state) c.setGravityMultiplierValue(false, fallTurboMultiplier);
         else c.setGravityMultiplierValue(true, 0f);
         c.currentAirSpeed = state ? 2 : 1;
-        if (useCameraShake && mainPlayerCamera != null) mainPlayerCamera!.setShakeCameraState(state, state ? regularCameraShakeName : "");
+        if (useCameraShake && mainPlayerCamera != null) mainPlayerCamera.setShakeCameraState(state, state ? regularCameraShakeName : "");
         if (avoidFallDamageOnFreeFall && avoidFallDamageOnFreeFallOnlyOnTurbo) c.fallDamageCheckOnHealthPaused = state;
         if (useMaxFallSpeed)
         {

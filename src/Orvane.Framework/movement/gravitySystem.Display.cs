@@ -15,7 +15,7 @@ public partial class gravitySystem
         StopRoutine(colorRoutine);
         Color target = state ? originalPowerColor : Color.White;
         powerColor = target;
-        colorRoutine = playerRenderer != null ? StartRoutine(tint(playerRenderer!, target)) : null;
+        colorRoutine = playerRenderer != null ? StartRoutine(tint(playerRenderer, target)) : null;
     }
 
     IEnumerator tint(Renderer renderer, Color target)
@@ -23,13 +23,13 @@ public partial class gravitySystem
         // A renderer has one material: only a list of one entry can name it.
         bool tinted = materialToChange.Count == 1 && materialToChange[0];
         Material? material = tinted ? renderer.Material : null;
-        if (material != null && !material!.HasProperty(Material.ColorProperty)) material = null;
-        Color start = material != null ? material!.GetColor(Material.ColorProperty) : target;
+        if (material != null && !material.HasProperty(Material.ColorProperty)) material = null;
+        Color start = material != null ? material.GetColor(Material.ColorProperty) : target;
         float t = 0f;
         while (t < 1f)
         {
             t += Time.DeltaTime;
-            if (material != null) material!.SetColor(Material.ColorProperty, Color.Lerp(start, target, MathUtil.Clamp01(t)));
+            if (material != null) material.SetColor(Material.ColorProperty, Color.Lerp(start, target, MathUtil.Clamp01(t)));
             if (t < 1f) yield return null;
         }
         colorRoutine = null;
@@ -50,14 +50,14 @@ public partial class gravitySystem
     public void setGravityArrowState(bool state)
     {
         if (arrow == null) return;
-        if (arrow!.ActiveSelf != state) arrow.SetActive(state);
+        if (arrow.ActiveSelf != state) arrow.SetActive(state);
         gravityArrowCurrentlyActive = state;
     }
 
     void updateArrow()
     {
         if (!arrowLocated || arrow == null) return;
-        Entity shown = arrow!;
+        Entity shown = arrow;
         if (!shown.ActiveSelf)
         {
             if (powerActivated || searchingSurface || !isUsingRegularGravity())
@@ -90,13 +90,13 @@ public partial class gravitySystem
         {
             if (!cursorActive)
             {
-                cursor!.SetActive(true);
+                cursor.SetActive(true);
                 cursorActive = true;
             }
         }
         else if (cursorActive)
         {
-            cursor!.SetActive(false);
+            cursor.SetActive(false);
             cursorActive = false;
         }
     }

@@ -11,25 +11,25 @@ public partial class gravitySystem
     void keepOriginalParents()
     {
         originalPlayerParent = Transform.Parent;
-        if (playerCameraTransform != null) originalCameraParent = playerCameraTransform!.Parent;
+        if (playerCameraTransform != null) originalCameraParent = playerCameraTransform.Parent;
     }
 
     /// <summary>Parents the character and its camera rig to <paramref name="newParent"/>, or back to their own places with none.</summary>
     public void setNewParent(Transform? newParent)
     {
         Transform.SetParent(newParent != null ? newParent : originalPlayerParent);
-        if (playerCameraTransform != null) playerCameraTransform!.SetParent(newParent != null ? newParent : originalCameraParent);
+        if (playerCameraTransform != null) playerCameraTransform.SetParent(newParent != null ? newParent : originalCameraParent);
     }
 
     /// <summary>The object the character rides on: its own, or the one its marker names.</summary>
     public void addParent(Entity? obj)
     {
         if (obj == null) return;
-        parentAssignedSystem? marker = obj!.GetComponent<parentAssignedSystem>();
-        fatherDetected = marker != null ? marker!.getAssignedParent() : obj;
+        parentAssignedSystem? marker = obj.GetComponent<parentAssignedSystem>();
+        fatherDetected = marker != null ? marker.getAssignedParent() : obj;
         playerIsChildOfParentActive = true;
         // Mid-turn the character hangs on the pivot; the pivot follows the surface instead.
-        if (rotating && externalGravityCenter != null) externalGravityCenter!.SetParent(fatherDetected!.Transform);
+        if (rotating && externalGravityCenter != null) externalGravityCenter.SetParent(fatherDetected!.Transform);
         else setFatherDetectedAsParent();
     }
 
@@ -41,7 +41,7 @@ public partial class gravitySystem
         fatherDetected = null;
     }
 
-    public void setFatherDetectedAsParent() => setNewParent(fatherDetected != null ? fatherDetected!.Transform : null);
+    public void setFatherDetectedAsParent() => setNewParent(fatherDetected != null ? fatherDetected.Transform : null);
 
     public void setExternalGravityCenterAsParent() => setNewParent(externalGravityCenter);
 

@@ -38,7 +38,7 @@ public partial class gravitySystem
         if (gravityPowerInputEnabled) setGravityPowerState(enablePower);
     }
 
-    bool powerRefused() => dead || !gravityPowerEnabled || (playerControllerManager != null && playerControllerManager!.usingDevice);
+    bool powerRefused() => dead || !gravityPowerEnabled || (playerControllerManager != null && playerControllerManager.usingDevice);
 
     public void setGravityPowerState(bool enablePower)
     {
@@ -60,21 +60,21 @@ public partial class gravitySystem
         setCenterColliderState(true);
         accelerating = false;
         recalculatingSurface = false;
-        if (playerControllerManager != null) playerControllerManager!.setLastTimeFalling();
+        if (playerControllerManager != null) playerControllerManager.setLastTimeFalling();
         changeColor(true);
         searchingNewSurfaceBelow = false;
         removeParent();
         circumnavigableSurfaceFound = false;
         powerStartsForController(true);
-        if (playerCameraManager != null) playerCameraManager!.calibrateAccelerometer();
+        if (playerCameraManager != null) playerCameraManager.calibrateAccelerometer();
         if (stopAimModeWhenSearchingSurface)
         {
             checkKeepPower();
             checkKeepWeapons();
         }
-        if (playerCameraManager != null) playerCameraManager!.checkIfDropObjectIfNotPhysical(false);
+        if (playerCameraManager != null) playerCameraManager.checkIfDropObjectIfNotPhysical(false);
 
-        bool grounded = playerControllerManager != null ? playerControllerManager!.playerOnGround : onGround;
+        bool grounded = playerControllerManager != null ? playerControllerManager.playerOnGround : onGround;
         if (lifting) return;
         if (choosingDirection)
         {
@@ -98,7 +98,7 @@ public partial class gravitySystem
             return;
         }
         disableCameraShake();
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
         hovering = true;
         if (canRotatePlayer()) rotateMeshPlayer();
         searchAround = false;
@@ -109,32 +109,32 @@ public partial class gravitySystem
     Vector3 cameraForward()
     {
         Transform? t = mainCameraTransform != null ? mainCameraTransform : playerCameraTransform;
-        return t != null ? t!.Forward : Transform.Forward;
+        return t != null ? t.Forward : Transform.Forward;
     }
 
     Vector3 cameraRight()
     {
         Transform? t = mainCameraTransform != null ? mainCameraTransform : playerCameraTransform;
-        return t != null ? t!.Right : Transform.Right;
+        return t != null ? t.Right : Transform.Right;
     }
 
     Vector3 pivotPosition()
     {
         Transform? t = pivotCameraTransform != null ? pivotCameraTransform : playerCameraTransform;
-        return t != null ? t!.Position : Transform.Position + Transform.Up * 1.5f;
+        return t != null ? t.Position : Transform.Position + Transform.Up * 1.5f;
     }
 
     void setCenterColliderState(bool searching)
     {
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = searching;
-        if (playerCollider != null) playerCollider!.IsTrigger = searching;
+        if (gravityCenterCollider != null) gravityCenterCollider.Enabled = searching;
+        if (playerCollider != null) playerCollider.IsTrigger = searching;
     }
 
     void powerStartsForController(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setGravityPowerActiveState(state);
+        if (playerControllerManager != null) playerControllerManager.setGravityPowerActiveState(state);
         setPowerActivateState(state);
-        if (playerCameraManager != null) playerCameraManager!.sethorizontalCameraLimitActiveOnAirState(!state);
+        if (playerCameraManager != null) playerCameraManager.sethorizontalCameraLimitActiveOnAirState(!state);
     }
 
     public void setPowerActivateState(bool state)
@@ -165,9 +165,9 @@ public partial class gravitySystem
         searchingSurface = true;
         circumnavigableSurfaceFound = false;
         changeColor(true);
-        if (playerControllerManager != null) playerControllerManager!.gravityMultiplier = normalGravityMultiplier;
+        if (playerControllerManager != null) playerControllerManager.gravityMultiplier = normalGravityMultiplier;
         powerStartsForController(true);
-        if (playerCameraManager != null) playerCameraManager!.calibrateAccelerometer();
+        if (playerCameraManager != null) playerCameraManager.calibrateAccelerometer();
         if (canRotatePlayer()) rotateMeshPlayer();
         enableCameraShake();
         gravityDirection = unit;
@@ -187,7 +187,7 @@ public partial class gravitySystem
         {
             timer -= Time.DeltaTime;
             player.Position += up * liftSpeed * Time.DeltaTime;
-            if (playerCameraTransform != null) playerCameraTransform!.Position += playerCameraTransform.Up * liftSpeed * Time.DeltaTime;
+            if (playerCameraTransform != null) playerCameraTransform.Position += playerCameraTransform.Up * liftSpeed * Time.DeltaTime;
             if (timer >= 0f) return;
         }
         timer = startLiftTimer;
@@ -212,8 +212,8 @@ public partial class gravitySystem
         {
             if (mainRigidbody != null && playerControllerManager != null)
             {
-                playerController controller = playerControllerManager!;
-                Rigidbody body = mainRigidbody!;
+                playerController controller = playerControllerManager;
+                Rigidbody body = mainRigidbody;
                 Vector3 wanted = gravityDirection * MathF.Abs(controller.gravityForce) * body.Mass * searchSurfaceSpeed;
                 if (!controller.running)
                 {
@@ -243,12 +243,12 @@ public partial class gravitySystem
         searchAround = false;
         searchingSurface = false;
         searchingNewSurfaceBelow = false;
-        if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+        if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
         setCenterColliderState(false);
         Transform? surface = hit.Transform;
         if (isCircumnavigable(surface)) circumnavigableSurfaceFound = true;
-        if (surface != null && surface!.Entity.CompareTag(tagForMovingObjects)) addParent(surface.Entity);
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        if (surface != null && surface.Entity.CompareTag(tagForMovingObjects)) addParent(surface.Entity);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
         if (!surfaceAlignment.sameNormal(hit.Normal, currentNormal)) checkRotateToSurface(hit.Normal, rotateToSurfaceSpeed);
         if (surfaceAlignment.sameNormal(hit.Normal, regularGravity)) changeColor(false);
     }
@@ -257,9 +257,9 @@ public partial class gravitySystem
     public void onFlightContact(Collision collision)
     {
         if (!searchingSurface || !turning || !searchAround) return;
-        if (playerControllerManager != null && playerControllerManager!.running) return;
+        if (playerControllerManager != null && playerControllerManager.running) return;
         Collider? other = collision.Collider;
-        if (other == null || other!.IsTrigger || other.AttachedRigidbody != null || other.Entity.CompareTag("Player")) return;
+        if (other == null || other.IsTrigger || other.AttachedRigidbody != null || other.Entity.CompareTag("Player")) return;
         if (collision.ContactCount == 0) return;
         if (!surfaceAlignment.tryNormalize(collision.Contacts[0].Point - pivotPosition(), out Vector3 dir)) return;
         gravityDirection = dir;
@@ -272,13 +272,13 @@ public partial class gravitySystem
     {
         if (freeFloatingModeOn || zeroGravityModeOn || onGround || searchingNewSurfaceBelow || choosingDirection || powerActivated) return;
         if (mainRigidbody == null || playerControllerManager == null) return;
-        playerController controller = playerControllerManager!;
+        playerController controller = playerControllerManager;
         if (controller.flyModeActive || controller.swimModeActive || controller.pauseCameraShakeFromGravityActive) return;
-        float upSpeed = Vector3.Dot(mainRigidbody!.Velocity, Transform.Up);
+        float upSpeed = Vector3.Dot(mainRigidbody.Velocity, Transform.Up);
         if (shakeCameraOnHighFallSpeed && upSpeed < -minSpeedToShakeCamera && !controller.slowFallExternallyActive)
         {
             enableCameraShake();
-            if (!(weaponsManager != null && weaponsManager!.carryingWeaponInThirdPerson)) rotateMeshPlayer();
+            if (!(weaponsManager != null && weaponsManager.carryingWeaponInThirdPerson)) rotateMeshPlayer();
         }
         if (searchNewSurfaceOnHighFallSpeed && !searchNewSurfaceOnHighFallSpeedPaused &&
             upSpeed < -minSpeedToSearchNewSurface && !isUsingRegularGravity())
@@ -300,7 +300,7 @@ public partial class gravitySystem
     void keepEngineGravityAside()
     {
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         bool own = powerActivated || choosingDirection || lifting || hovering || searchingSurface || rotating ||
             zeroGravityModeOn || freeFloatingModeOn || !isUsingRegularGravity();
         if (own)
@@ -322,8 +322,8 @@ public partial class gravitySystem
         if (turning)
         {
             if ((randomRotationOnAirEnabled || powerActivated) && gravityCenter != null)
-                gravityCenter!.Rotation *= Quat.Euler(turnDirection * rotateAmount * dt);
-            if ((weaponsManager != null && weaponsManager!.carryingWeaponInThirdPerson) || (powers != null && powers!.isAimingPowerInThirdPerson()))
+                gravityCenter.Rotation *= Quat.Euler(turnDirection * rotateAmount * dt);
+            if ((weaponsManager != null && weaponsManager.carryingWeaponInThirdPerson) || (powers != null && powers.isAimingPowerInThirdPerson()))
             {
                 turning = false;
                 checkRotateCharacter(Vector3.Zero);
@@ -331,7 +331,7 @@ public partial class gravitySystem
         }
         if (hovering && mainRigidbody != null && hoverSmooth > 0f)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             Vector3 target = body.Position + Transform.Up * hoverAmount * MathF.Sin(Time.TimeSinceStart * hoverSpeed);
             body.MovePosition(Vec3.MoveTowards(body.Position, target, hoverSmooth * dt));
         }
@@ -347,17 +347,17 @@ public partial class gravitySystem
     }
 
     public bool canRotatePlayer() => stopAimModeWhenSearchingSurface ||
-        !((weaponsManager != null && weaponsManager!.carryingWeaponInThirdPerson) || (powers != null && powers!.isAimingPowerInThirdPerson()));
+        !((weaponsManager != null && weaponsManager.carryingWeaponInThirdPerson) || (powers != null && powers.isAimingPowerInThirdPerson()));
 
     public void checkKeepPower()
     {
-        if (powers != null && powers!.isAimingPowerInThirdPerson()) powers.deactivateAimMode();
+        if (powers != null && powers.isAimingPowerInThirdPerson()) powers.deactivateAimMode();
     }
 
     public void checkKeepWeapons()
     {
         if (weaponsManager == null) return;
-        if (weaponsManager!.aimingInThirdPerson || weaponsManager.carryingWeaponInThirdPerson) weaponsManager.checkIfKeepSingleOrDualWeapon();
+        if (weaponsManager.aimingInThirdPerson || weaponsManager.carryingWeaponInThirdPerson) weaponsManager.checkIfKeepSingleOrDualWeapon();
     }
 
     public void disableGravityPowerIfOnAir()
@@ -369,7 +369,7 @@ public partial class gravitySystem
     public void deactivateGravityPower()
     {
         if (!choosingDirection && !searchingSurface && isUsingRegularGravity()) return;
-        if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
+        if (playerControllerManager != null && playerControllerManager.usingDevice) return;
 
         setCenterColliderState(false);
         changeColor(false);
@@ -379,7 +379,7 @@ public partial class gravitySystem
         {
             if (preserveVelocityWhenDisableGravityPower && mainRigidbody != null)
             {
-                previousRigidbodyVelocity = mainRigidbody!.Velocity;
+                previousRigidbodyVelocity = mainRigidbody.Velocity;
                 preservingVelocity = true;
                 extraMultiplierPreserveVelocity = 1f;
             }
@@ -388,7 +388,7 @@ public partial class gravitySystem
         checkRotateCharacter(regularGravity);
 
         powerStartsForController(false);
-        if (playerControllerManager != null) playerControllerManager!.currentNormal = regularGravity;
+        if (playerControllerManager != null) playerControllerManager.currentNormal = regularGravity;
         currentSetGravityManager = null;
         gravityPowerActive = false;
         searchNewSurfaceOnHighFallSpeedPaused = false;
@@ -400,7 +400,7 @@ public partial class gravitySystem
         accelerating = false;
         if (playerControllerManager != null)
         {
-            playerControllerManager!.setLastTimeFalling();
+            playerControllerManager.setLastTimeFalling();
             playerControllerManager.gravityMultiplier = normalGravityMultiplier;
         }
         choosingDirection = false;
@@ -414,18 +414,18 @@ public partial class gravitySystem
         recalculatingSurface = false;
         searchingSurface = false;
         disableCameraShake();
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
     }
 
     /// <summary>Ends every phase at once and stands the character upright in the world.</summary>
     public void stopGravityPower()
     {
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
+        if (gravityCenterCollider != null) gravityCenterCollider.Enabled = false;
         endPowerPhases();
         powerStartsForController(false);
         Transform.Rotation = Quaternion.Identity;
-        if (gravityCenter != null) gravityCenter!.LocalRotation = Quaternion.Identity;
-        if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+        if (gravityCenter != null) gravityCenter.LocalRotation = Quaternion.Identity;
+        if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
         gravityPowerActive = false;
     }
 
@@ -445,13 +445,13 @@ public partial class gravitySystem
         searchingNewSurfaceBelow = false;
         if (preserveVelocity && mainRigidbody != null)
         {
-            previousRigidbodyVelocity = mainRigidbody!.Velocity;
+            previousRigidbodyVelocity = mainRigidbody.Velocity;
             preservingVelocity = true;
             extraMultiplierPreserveVelocity = 2f;
         }
-        if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+        if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
         setCenterColliderState(false);
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
         if (!surfaceAlignment.sameNormal(newNormal, currentNormal)) checkRotateToSurface(newNormal, rotateToSurfaceSpeed);
         bool regular = surfaceAlignment.sameNormal(newNormal, regularGravity);
         changeColor(!regular);
@@ -481,20 +481,20 @@ public partial class gravitySystem
         if (choosingDirection) return;
         if (!powerActivated)
         {
-            bool grounded = playerControllerManager != null && playerControllerManager!.playerOnGround;
+            bool grounded = playerControllerManager != null && playerControllerManager.playerOnGround;
             if (grounded || isUsingRegularGravity()) return;
         }
         accelerating = value;
         if (value)
         {
-            if (playerCameraManager != null) playerCameraManager!.changeCameraFov(true);
-            if (playerControllerManager != null) playerControllerManager!.gravityMultiplier = highGravityMultiplier;
-            if (playerCameraManager != null && playerCameraManager!.settings.enableShakeCamera) playerCameraManager.accelerateShake(true);
+            if (playerCameraManager != null) playerCameraManager.changeCameraFov(true);
+            if (playerControllerManager != null) playerControllerManager.gravityMultiplier = highGravityMultiplier;
+            if (playerCameraManager != null && playerCameraManager.settings.enableShakeCamera) playerCameraManager.accelerateShake(true);
             return;
         }
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
-        if (playerControllerManager != null) playerControllerManager!.gravityMultiplier = normalGravityMultiplier;
-        if (playerCameraManager != null) playerCameraManager!.accelerateShake(false);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
+        if (playerControllerManager != null) playerControllerManager.gravityMultiplier = normalGravityMultiplier;
+        if (playerCameraManager != null) playerCameraManager.accelerateShake(false);
     }
 
     public void setHoverState(bool state) => hovering = state;
@@ -508,20 +508,20 @@ public partial class gravitySystem
     public void enableCameraShake()
     {
         if (!cameraShakeCanBeUsed) return;
-        if (playerCameraManager != null) playerCameraManager!.startShakeCamera();
+        if (playerCameraManager != null) playerCameraManager.startShakeCamera();
         cameraShakeActive = true;
     }
 
     public void disableCameraShake()
     {
         if (!cameraShakeCanBeUsed || !cameraShakeActive) return;
-        if (playerCameraManager != null) playerCameraManager!.stopShakeCamera();
+        if (playerCameraManager != null) playerCameraManager.stopShakeCamera();
         cameraShakeActive = false;
     }
 
     public void setCameraShakeCanBeUsedState(bool state)
     {
         cameraShakeCanBeUsed = state;
-        if (!state && playerCameraManager != null) playerCameraManager!.stopShakeCamera();
+        if (!state && playerCameraManager != null) playerCameraManager.stopShakeCamera();
     }
 }

@@ -52,7 +52,7 @@ public partial class gravitySystem
         setCorrectParent();
         reattachPivot();
         currentRotatingNormal = currentNormal;
-        if (playerControllerManager != null) playerControllerManager!.gravityMultiplier = normalGravityMultiplier;
+        if (playerControllerManager != null) playerControllerManager.gravityMultiplier = normalGravityMultiplier;
         setRotatingToSurfaceState(false);
     }
 
@@ -66,8 +66,8 @@ public partial class gravitySystem
     public void setRotatingToSurfaceState(bool state)
     {
         rotating = state;
-        if (playerControllerManager != null) playerControllerManager!.characterRotatingToSurface = state;
-        if (playerCameraManager != null) playerCameraManager!.setCharacterRotatingToSurfaceState(state);
+        if (playerControllerManager != null) playerControllerManager.characterRotatingToSurface = state;
+        if (playerCameraManager != null) playerCameraManager.setCharacterRotatingToSurfaceState(state);
     }
 
     float acceptSpeed(float rotSpeed, string operation)
@@ -84,10 +84,10 @@ public partial class gravitySystem
         Transform pivot = externalGravityCenter!;
         Transform player = Transform;
 
-        pivot.SetParent(playerIsChildOfParentActive && fatherDetected != null ? fatherDetected!.Transform : null);
-        pivot.SetPositionAndRotation(gravityCenter != null ? gravityCenter!.Position : player.Position, player.Rotation);
+        pivot.SetParent(playerIsChildOfParentActive && fatherDetected != null ? fatherDetected.Transform : null);
+        pivot.SetPositionAndRotation(gravityCenter != null ? gravityCenter.Position : player.Position, player.Rotation);
         player.SetParent(pivot);
-        if (playerCameraTransform != null) playerCameraTransform!.SetParent(pivot);
+        if (playerCameraTransform != null) playerCameraTransform.SetParent(pivot);
         setRotatingToSurfaceState(true);
 
         if (Vector3.Cross(pivot.Right, normal).LengthSquared() < surfaceAlignment.minNormalLengthSqr)
@@ -96,10 +96,10 @@ public partial class gravitySystem
         turnSpeed = rotSpeed;
         turnStart = pivot.Rotation;
         turnTarget = surfaceAlignment.alignKeepingRightAxis(turnStart, normal);
-        turnCenterStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        turnCenterStart = gravityCenter != null ? gravityCenter.LocalRotation : Quaternion.Identity;
 
         turnResetRig = deactivatingZeroGravityModeActive && playerCameraTransform != null &&
-            surfaceAlignment.angle(player.Up, playerCameraTransform!.Up) > rigResetMinAngle;
+            surfaceAlignment.angle(player.Up, playerCameraTransform.Up) > rigResetMinAngle;
         if (turnResetRig) deactivatingZeroGravityModeActive = false;
 
         turnT = 0f;
@@ -118,9 +118,9 @@ public partial class gravitySystem
         turnSpeed = rotSpeed;
         turnStart = player.Rotation;
         turnTarget = surfaceAlignment.alignKeepingRightAxis(turnStart, normal);
-        turnRigStart = playerCameraTransform != null ? playerCameraTransform!.Rotation : Quaternion.Identity;
+        turnRigStart = playerCameraTransform != null ? playerCameraTransform.Rotation : Quaternion.Identity;
         turnRigTarget = surfaceAlignment.alignKeepingRightAxis(turnRigStart, normal);
-        turnCenterStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        turnCenterStart = gravityCenter != null ? gravityCenter.LocalRotation : Quaternion.Identity;
         turnT = 0f;
         turnState = surfaceTurn.inPlace;
         turnMark = Time.FrameCount;
@@ -138,7 +138,7 @@ public partial class gravitySystem
             case surfaceTurn.pivotSettling: settlePivotTurn(); break;
             case surfaceTurn.pivotPreservingVelocity:
                 if (Time.TimeSinceStart < turnDue) return;
-                if (playerControllerManager != null) playerControllerManager!.addExternalForce(previousRigidbodyVelocity * extraMultiplierPreserveVelocity);
+                if (playerControllerManager != null) playerControllerManager.addExternalForce(previousRigidbodyVelocity * extraMultiplierPreserveVelocity);
                 endPivotTurn();
                 break;
             case surfaceTurn.inPlace: stepInPlace(); break;
@@ -151,7 +151,7 @@ public partial class gravitySystem
         turnT += Time.DeltaTime * turnSpeed;
         turnElapsed += Time.DeltaTime;
         pivot.Rotation = Quat.Slerp(turnStart, turnTarget, turnT);
-        if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
+        if (gravityCenter != null) gravityCenter.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
         if (turnResetRig) playerCameraTransform!.LocalRotation = Quat.Slerp(playerCameraTransform.LocalRotation, Quaternion.Identity, turnT);
         // Reached: one more frame passes before the turn settles.
         if (surfaceAlignment.angle(Transform.Up, turnNormal) < rotationReachedAngle || turnElapsed > maxRotationTime)
@@ -163,7 +163,7 @@ public partial class gravitySystem
         setCorrectParent();
         reattachPivot();
         finishRotation(turnNormal);
-        if (playerCameraManager != null) playerCameraManager!.setLockedMainCameraTransformRotation(turnNormal);
+        if (playerCameraManager != null) playerCameraManager.setLockedMainCameraTransformRotation(turnNormal);
         if ((zeroGravityModeOn || freeFloatingModeOn) && cameraShakeActive) stopCameraShake();
 
         if (preservingVelocity)
@@ -187,8 +187,8 @@ public partial class gravitySystem
         Transform player = Transform;
         turnT += Time.DeltaTime * turnSpeed;
         player.Rotation = Quat.Slerp(turnStart, turnTarget, turnT);
-        if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Slerp(turnRigStart, turnRigTarget, turnT);
-        if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
+        if (playerCameraTransform != null) playerCameraTransform.Rotation = Quat.Slerp(turnRigStart, turnRigTarget, turnT);
+        if (gravityCenter != null) gravityCenter.LocalRotation = Quat.Slerp(turnCenterStart, Quaternion.Identity, turnT);
         if (turnT < 1f) return;
 
         turnState = surfaceTurn.none;
@@ -196,7 +196,7 @@ public partial class gravitySystem
         if (preservingVelocity)
         {
             preservingVelocity = false;
-            if (mainRigidbody != null) mainRigidbody!.Velocity = previousRigidbodyVelocity * 2f;
+            if (mainRigidbody != null) mainRigidbody.Velocity = previousRigidbodyVelocity * 2f;
         }
     }
 
@@ -205,7 +205,7 @@ public partial class gravitySystem
         currentNormal = normal;
         if (playerControllerManager != null)
         {
-            playerControllerManager!.gravityMultiplier = normalGravityMultiplier;
+            playerControllerManager.gravityMultiplier = normalGravityMultiplier;
             playerControllerManager.currentNormal = normal;
         }
         if (isUsingRegularGravity()) gravityPowerActive = false;
@@ -216,14 +216,14 @@ public partial class gravitySystem
     void reattachPivot()
     {
         if (externalGravityCenter == null) return;
-        externalGravityCenter!.SetParent(Transform);
+        externalGravityCenter.SetParent(Transform);
     }
 
     /// <summary>Turns the model pivot back to the body (the zero vector) or to the normal, in a third of a second.</summary>
     public void checkRotateCharacter(Vector3 normal)
     {
         if (gravityCenter == null) return;
-        Transform center = gravityCenter!;
+        Transform center = gravityCenter;
         if (surfaceAlignment.angle(center.Up, Transform.Up) == 0f && !isUsingRegularGravity()) return;
         bool back = normal == Vector3.Zero;
         if (!back && !acceptNormal(ref normal, nameof(checkRotateCharacter))) return;
@@ -254,7 +254,7 @@ public partial class gravitySystem
     void stepModelPivotTurn()
     {
         if (pivotTurnCenter == null) { pivotTurning = false; return; }
-        Transform center = pivotTurnCenter!;
+        Transform center = pivotTurnCenter;
         pivotTurnT += Time.DeltaTime * modelPivotTurnSpeed;
         if (pivotTurnBack) center.LocalRotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);
         else center.Rotation = Quat.Slerp(pivotTurnStart, pivotTurnTarget, pivotTurnT);

@@ -37,12 +37,12 @@ public partial class gravitySystem
         if (!circumnavigationOnAllSurfacesWithIgnoretagListAssigned) return true;
         List<string> tags = circumnavigationOnAllSurfacesWithIgnoretagList;
         for (int i = 0; i < tags.Count; i++)
-            if (objectToCheck!.Entity.CompareTag(tags[i])) return false;
+            if (objectToCheck.Entity.CompareTag(tags[i])) return false;
         return true;
     }
 
     bool isCircumnavigable(Transform? surface) =>
-        surface != null && (surface!.Entity.CompareTag(tagForCircumnavigate) || canCircumnavigateObject(surface));
+        surface != null && (surface.Entity.CompareTag(tagForCircumnavigate) || canCircumnavigateObject(surface));
 
     public void setAllowCircumnavigationOnAllSurfacesWithIgnoretagListState(bool state) => allowCircumnavigationOnAllSurfacesWithIgnoretagList = state;
 
@@ -98,9 +98,9 @@ public partial class gravitySystem
         {
             Vector3 rayPosition = origin;
             float angle = 0f;
-            if (playerControllerManager != null && playerControllerManager!.isLookingInCameraDirection())
+            if (playerControllerManager != null && playerControllerManager.isLookingInCameraDirection())
             {
-                axisValues = playerInput != null ? playerInput!.getPlayerRawMovementAxis() : new Vector2(playerControllerManager.horizontalInput, playerControllerManager.verticalInput);
+                axisValues = playerInput != null ? playerInput.getPlayerRawMovementAxis() : new Vector2(playerControllerManager.horizontalInput, playerControllerManager.verticalInput);
                 horizontalInput = axisValues.X;
                 verticalInput = axisValues.Y;
                 rayPosition += player.Forward * verticalInput * nextStepOffset + player.Right * horizontalInput * nextStepOffset;
@@ -110,12 +110,12 @@ public partial class gravitySystem
             else rayPosition += player.Forward * nextStepOffset;
 
             gravityAdherenceRaycastParentAngleRotation = angle;
-            if (gravityAdherenceRaycastParent != null) gravityAdherenceRaycastParent!.LocalRotation = Quat.Euler(0f, angle, 0f);
+            if (gravityAdherenceRaycastParent != null) gravityAdherenceRaycastParent.LocalRotation = Quat.Euler(0f, angle, 0f);
 
             if (checkSurfaceBelowLedge && surfaceBelowRaycastTransform != null &&
                 !Physics.Raycast(rayPosition, down, nextStepProbeLength, layer, QueryTriggerInteraction.Ignore))
             {
-                Transform probe = surfaceBelowRaycastTransform!;
+                Transform probe = surfaceBelowRaycastTransform;
                 if (Physics.Raycast(probe.Position, probe.Forward, out hit, surfaceBelowLedgeRaycastDistance, layer, QueryTriggerInteraction.Ignore))
                 {
                     currentSurfaceFound = hit;
@@ -138,7 +138,7 @@ public partial class gravitySystem
         }
         else if (currentSurfaceFound.Rigidbody == null && currentSurfaceFound.Transform != null)
         {
-            Transform surface = currentSurfaceFound.Transform!;
+            Transform surface = currentSurfaceFound.Transform;
             bool follow = false;
             if (isCircumnavigable(surface))
             {
@@ -152,7 +152,7 @@ public partial class gravitySystem
                 follow = true;
             }
             if (follow && currentCenterPointAssigned && currentCenterPoint != null &&
-                surfaceAlignment.tryNormalize(player.Position - currentCenterPoint!.Position, out Vector3 radial))
+                surfaceAlignment.tryNormalize(player.Position - currentCenterPoint.Position, out Vector3 radial))
                 surfaceNormal = radial;
         }
 
@@ -163,7 +163,7 @@ public partial class gravitySystem
     {
         hit = default;
         if (surfaceInFrontRaycastTransform == null) return false;
-        Transform probe = surfaceInFrontRaycastTransform!;
+        Transform probe = surfaceInFrontRaycastTransform;
         return Physics.Raycast(probe.Position, probe.Forward, out hit, surfaceInFrontRaycastDistance, layer, QueryTriggerInteraction.Ignore);
     }
 
@@ -180,22 +180,22 @@ public partial class gravitySystem
         player.Rotation = useLerpRotation ? Quat.Lerp(player.Rotation, characterTarget, s) : Quat.Slerp(player.Rotation, characterTarget, s);
         if (playerCameraTransform != null)
         {
-            Transform rig = playerCameraTransform!;
+            Transform rig = playerCameraTransform;
             Quaternion rigTarget = surfaceAlignment.alignKeepingRightAxis(rig.Rotation, normal);
             rig.Rotation = useLerpRotation ? Quat.Lerp(rig.Rotation, rigTarget, s) : Quat.Slerp(rig.Rotation, rigTarget, s);
         }
         currentRotatingNormal = currentNormal;
-        if (playerControllerManager != null) playerControllerManager!.currentNormal = currentNormal;
+        if (playerControllerManager != null) playerControllerManager.currentNormal = currentNormal;
     }
 
     partial void updateSurfaceBelowAndMovingPlatform()
     {
         if ((gravityPowerActive || circumnavigateCurrentSurfaceActive || (zeroGravityModeOn && checkCircumnavigateSurfaceOnZeroGravity)) && !powerActivated)
         {
-            currentSurfaceBelowPlayer = playerControllerManager != null ? playerControllerManager!.currentSurfaceBelowPlayer : null;
+            currentSurfaceBelowPlayer = playerControllerManager != null ? playerControllerManager.currentSurfaceBelowPlayer : null;
             if (currentSurfaceBelowPlayer != null)
             {
-                Transform below = currentSurfaceBelowPlayer!;
+                Transform below = currentSurfaceBelowPlayer;
                 if (isCircumnavigable(below)) circumnavigableSurfaceFound = true;
                 else
                 {
@@ -203,7 +203,7 @@ public partial class gravitySystem
                     if (checkSurfaceInFront && castFrontProbe(out RaycastHit hit) && hit.Transform != null)
                     {
                         currentSurfaceBelowPlayer = hit.Transform;
-                        below = hit.Transform!;
+                        below = hit.Transform;
                         if (isCircumnavigable(below)) circumnavigableSurfaceFound = true;
                     }
                 }
@@ -228,7 +228,7 @@ public partial class gravitySystem
 
         if (rotating && (circumnavigableSurfaceFound || playerIsChildOfParentActive)) circumnavigableSurfaceFound = false;
 
-        bool childOfParent = playerControllerManager != null && playerControllerManager!.playerSetAsChildOfParent;
+        bool childOfParent = playerControllerManager != null && playerControllerManager.playerSetAsChildOfParent;
         if (!checkSurfaceBelowOnRegularState || gravityPowerActive || zeroGravityModeOn || childOfParent)
         {
             currentSurfaceBelowPlayer = null;
@@ -236,14 +236,14 @@ public partial class gravitySystem
             return;
         }
 
-        Transform? surfaceBelow = playerControllerManager != null ? playerControllerManager!.currentSurfaceBelowPlayer : null;
+        Transform? surfaceBelow = playerControllerManager != null ? playerControllerManager.currentSurfaceBelowPlayer : null;
         currentSurfaceBelowPlayer = surfaceBelow;
         if (surfaceBelow != null)
         {
             if (surfaceBelow != previousSurfaceBelowPlayer)
             {
                 previousSurfaceBelowPlayer = surfaceBelow;
-                if (surfaceBelow!.Entity.CompareTag(tagForMovingObjects))
+                if (surfaceBelow.Entity.CompareTag(tagForMovingObjects))
                 {
                     addParent(surfaceBelow.Entity);
                     lastTimeParentFound = Time.TimeSinceStart;
@@ -258,5 +258,5 @@ public partial class gravitySystem
     }
 
     bool isBelowParent(Transform surface) =>
-        fatherDetected != null && (surface == fatherDetected!.Transform || surface.IsChildOf(fatherDetected.Transform));
+        fatherDetected != null && (surface == fatherDetected.Transform || surface.IsChildOf(fatherDetected.Transform));
 }

@@ -57,8 +57,8 @@ public partial class gravitySystem
         if (freeFloatingModeOn) setfreeFloatingModeOnState(false);
         zeroGravityModeOn = state;
         disableCameraShake();
-        if (playerControllerManager != null) playerControllerManager!.setZeroGravityModeOnState(state);
-        if (playerCameraManager != null) playerCameraManager!.setZeroGravityModeOnState(state);
+        if (playerControllerManager != null) playerControllerManager.setZeroGravityModeOnState(state);
+        if (playerCameraManager != null) playerCameraManager.setZeroGravityModeOnState(state);
         if (state) checkZeroGravitySpeeds();
     }
 
@@ -112,8 +112,8 @@ public partial class gravitySystem
         freeFloatingModeOn = state;
         disableCameraShake();
         checkEventsOnFreeFloatingModeStateChange(state);
-        if (playerControllerManager != null) playerControllerManager!.setfreeFloatingModeOnState(state);
-        if (playerCameraManager != null) playerCameraManager!.setfreeFloatingModeOnState(state);
+        if (playerControllerManager != null) playerControllerManager.setfreeFloatingModeOnState(state);
+        if (playerCameraManager != null) playerCameraManager.setfreeFloatingModeOnState(state);
         stopSetfreeFloatingModeOnStateWithDelayCoroutine();
     }
 
@@ -167,13 +167,13 @@ public partial class gravitySystem
         if (!surfaceAlignment.sameNormal(currentNormal, direction)) rotateCharacterInZeroGravityMode(direction, resetRotationZeroGravitySpeed);
     }
 
-    bool usingDeviceNow() => playerControllerManager != null && playerControllerManager!.usingDevice;
+    bool usingDeviceNow() => playerControllerManager != null && playerControllerManager.usingDevice;
 
     public void setCustomDirectionOnResetZeroGravityRotationValue(Vector3 newValue) => customDirectionOnResetZeroGravityRotation = newValue;
 
     public void setCustomDirectionOnResetZeroGravityRotationValue(Transform? newTransform)
     {
-        if (newTransform != null) customDirectionOnResetZeroGravityRotation = newTransform!.Up;
+        if (newTransform != null) customDirectionOnResetZeroGravityRotation = newTransform.Up;
     }
 
     public void rotateCharacterInZeroGravityMode(Vector3 normal, float rotSpeed)
@@ -190,10 +190,10 @@ public partial class gravitySystem
         Transform pivot = externalGravityCenter!;
         Transform player = Transform;
         pivot.SetParent(null);
-        Quaternion rigRotation = playerCameraTransform != null ? playerCameraTransform!.Rotation : player.Rotation;
+        Quaternion rigRotation = playerCameraTransform != null ? playerCameraTransform.Rotation : player.Rotation;
         pivot.SetPositionAndRotation(player.Position + player.Up * zeroGravityPivotHeight, rigRotation);
         player.SetParent(pivot);
-        if (playerCameraTransform != null) playerCameraTransform!.SetParent(pivot);
+        if (playerCameraTransform != null) playerCameraTransform.SetParent(pivot);
         return pivot;
     }
 
@@ -203,13 +203,13 @@ public partial class gravitySystem
         setRotatingToSurfaceState(true);
         Quaternion start = pivot.Rotation;
         Quaternion target = surfaceAlignment.alignKeepingRightAxis(start, normal);
-        Quaternion centerStart = gravityCenter != null ? gravityCenter!.LocalRotation : Quaternion.Identity;
+        Quaternion centerStart = gravityCenter != null ? gravityCenter.LocalRotation : Quaternion.Identity;
         float t = 0f;
         while (t < 1f)
         {
             t += Time.DeltaTime * rotSpeed;
             pivot.Rotation = Quat.Lerp(start, target, t);
-            if (gravityCenter != null) gravityCenter!.LocalRotation = Quat.Lerp(centerStart, Quaternion.Identity, t);
+            if (gravityCenter != null) gravityCenter.LocalRotation = Quat.Lerp(centerStart, Quaternion.Identity, t);
             if (t < 1f) yield return null;
         }
         setCorrectParent();
@@ -221,8 +221,8 @@ public partial class gravitySystem
     public void inputAdjustToSurfaceOnZeroGravity()
     {
         if (dead || usingDeviceNow() || !zeroGravityModeOn || onGround || rotating || !canAdjustToForwardSurface) return;
-        if (playerControllerManager != null && playerControllerManager!.isPlayerMovingOn2_5dWorld()) return;
-        Transform origin = forwardSurfaceRayPosition != null ? forwardSurfaceRayPosition! : Transform;
+        if (playerControllerManager != null && playerControllerManager.isPlayerMovingOn2_5dWorld()) return;
+        Transform origin = forwardSurfaceRayPosition != null ? forwardSurfaceRayPosition : Transform;
         if (!Physics.Raycast(origin.Position, origin.Forward, out RaycastHit hit, maxDistanceToAdjust, layer, QueryTriggerInteraction.Ignore)) return;
         if (isUsingRegularGravity()) return;
         teleportPlayer(hit.Point + hit.Normal * surfaceTeleportOffset, adjustToForwardSurfaceSpeed, hit.Normal, resetRotationZeroGravitySpeed);
@@ -248,7 +248,7 @@ public partial class gravitySystem
         Transform pivot = hangOnZeroGravityPivot();
         setPlayerControlState(false);
         if (setOnGroundStateOnTeleportToSurfaceOnZeroGravity && playerControllerManager != null)
-            playerControllerManager!.setIgnoreSetCheckOnGrundStatePausedFFOrZGStateActive(true);
+            playerControllerManager.setIgnoreSetCheckOnGrundStatePausedFFOrZGStateActive(true);
         setRotatingToSurfaceState(true);
 
         Quaternion start = pivot.Rotation;
@@ -276,7 +276,7 @@ public partial class gravitySystem
         reattachPivot();
         teleportInProcess = false;
         if (setOnGroundStateOnTeleportToSurfaceOnZeroGravity && playerControllerManager != null)
-            playerControllerManager!.setCheckOnGrundStatePausedFFOrZGState(false);
+            playerControllerManager.setCheckOnGrundStatePausedFFOrZGState(false);
         teleportState = null;
     }
 
@@ -305,10 +305,10 @@ public partial class gravitySystem
     public void setPlayerControlState(bool state)
     {
         if (playerControllerManager == null) return;
-        playerController controller = playerControllerManager!;
+        playerController controller = playerControllerManager;
         controller.changeScriptState(state);
         controller.setGravityForcePuase(!state);
-        if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+        if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
         controller.physicMaterialAssigmentPaused = !state;
         if (state) return;
         controller.setZeroFrictionMaterial();

@@ -177,10 +177,10 @@ public partial class gravitySystem : gravityObjectManager
     void readCreationSettings()
     {
         playerTransform = Transform;
-        if (playerCameraGameObject != null) playerCameraTransform = playerCameraGameObject!.Transform;
+        if (playerCameraGameObject != null) playerCameraTransform = playerCameraGameObject.Transform;
         if (playerControllerManager != null && !createdSettingsRead)
         {
-            normalGravityMultiplier = playerControllerManager!.gravityMultiplier;
+            normalGravityMultiplier = playerControllerManager.gravityMultiplier;
             createdSettingsRead = true;
         }
     }
@@ -190,7 +190,7 @@ public partial class gravitySystem : gravityObjectManager
         readCreationSettings();
         checkSettings();
 
-        if (mainRigidbody != null) mainRigidbody!.Constraints = RigidbodyConstraints.FreezeRotation;
+        if (mainRigidbody != null) mainRigidbody.Constraints = RigidbodyConstraints.FreezeRotation;
         originalPowerColor = powerColor;
         keepOriginalParents();
 
@@ -206,7 +206,7 @@ public partial class gravitySystem : gravityObjectManager
             arrowLocated = true;
             if (checkGravityArrowStateActive)
             {
-                if (arrow!.ActiveSelf) arrow.SetActive(false);
+                if (arrow.ActiveSelf) arrow.SetActive(false);
                 gravityArrowCurrentlyActive = false;
             }
             else gravityArrowCurrentlyActive = true;
@@ -274,7 +274,7 @@ public partial class gravitySystem : gravityObjectManager
         if (!lifting && !searchingSurface) updateSurfaceFollowing();
 
         if (updateCurrentNormalByExternalTransformActive && currentUpdateCurrentNormalByExternalTransform != null)
-            setNormalValues(currentUpdateCurrentNormalByExternalTransform!.Up);
+            setNormalValues(currentUpdateCurrentNormalByExternalTransform.Up);
 
         if (ignoreRecalculateSurface)
         {
@@ -288,9 +288,9 @@ public partial class gravitySystem : gravityObjectManager
 
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             if (choosingDirection) body.Velocity = Vec3.Lerp(body.Velocity, Vector3.Zero, MathUtil.Clamp01(choosingDirectionBrake * Time.DeltaTime));
-            if (rotating && (playerControllerManager == null || !playerControllerManager!.running)) body.Velocity = Vector3.Zero;
+            if (rotating && (playerControllerManager == null || !playerControllerManager.running)) body.Velocity = Vector3.Zero;
         }
 
         updateSurfaceBelowAndMovingPlatform();
@@ -312,15 +312,15 @@ public partial class gravitySystem : gravityObjectManager
     public override void onGroundOrOnAir(bool state)
     {
         onGround = state;
-        if (playerCameraManager != null) playerCameraManager!.onGroundOrOnAir(state);
+        if (playerCameraManager != null) playerCameraManager.onGroundOrOnAir(state);
         if (!state) return;
 
         if (cameraShakeActive) stopCameraShake();
-        if (playerCameraManager != null) playerCameraManager!.changeCameraFov(false);
+        if (playerCameraManager != null) playerCameraManager.changeCameraFov(false);
         turning = false;
         recalculatingSurface = (circumnavigableSurfaceFound || playerIsChildOfParentActive) &&
             (gravityPowerActive || circumnavigateCurrentSurfaceActive || (zeroGravityModeOn && checkCircumnavigateSurfaceOnZeroGravity));
-        if (playerControllerManager != null) playerControllerManager!.gravityMultiplier = normalGravityMultiplier;
+        if (playerControllerManager != null) playerControllerManager.gravityMultiplier = normalGravityMultiplier;
         checkRotateCharacter(Vector3.Zero);
         accelerating = false;
         if (!isUsingRegularGravity()) gravityPowerActive = true;
@@ -328,7 +328,7 @@ public partial class gravitySystem : gravityObjectManager
 
     public void checkOnGroundOrAirState()
     {
-        if (playerControllerManager != null) onGroundOrOnAir(playerControllerManager!.playerOnGround);
+        if (playerControllerManager != null) onGroundOrOnAir(playerControllerManager.playerOnGround);
     }
 
     public override bool isSearchingSurface() => searchingSurface;
@@ -347,12 +347,12 @@ public partial class gravitySystem : gravityObjectManager
         if (!acceptNormal(ref normal, nameof(setNormal))) return;
 
         Quaternion characterRotation = surfaceAlignment.alignKeepingRightAxis(Transform.Rotation, normal);
-        Quaternion rigRotation = playerCameraTransform != null ? surfaceAlignment.alignKeepingRightAxis(playerCameraTransform!.Rotation, normal) : Quaternion.Identity;
+        Quaternion rigRotation = playerCameraTransform != null ? surfaceAlignment.alignKeepingRightAxis(playerCameraTransform.Rotation, normal) : Quaternion.Identity;
         Transform.Rotation = characterRotation;
-        if (playerCameraTransform != null) playerCameraTransform!.Rotation = rigRotation;
+        if (playerCameraTransform != null) playerCameraTransform.Rotation = rigRotation;
 
         currentNormal = normal;
-        if (playerControllerManager != null) playerControllerManager!.currentNormal = normal;
+        if (playerControllerManager != null) playerControllerManager.currentNormal = normal;
 
         if (!isUsingRegularGravity())
         {
@@ -399,7 +399,7 @@ public partial class gravitySystem : gravityObjectManager
         if (!surfaceAlignment.tryNormalize(normal, out Vector3 unit)) return;
         currentNormal = unit;
         currentRotatingNormal = unit;
-        if (playerControllerManager != null) playerControllerManager!.currentNormal = unit;
+        if (playerControllerManager != null) playerControllerManager.currentNormal = unit;
     }
 
     // --- small operations ---
@@ -423,7 +423,7 @@ public partial class gravitySystem : gravityObjectManager
         if (state) return;
 
         Vector3 normal = regularGravity;
-        if (newTransform != null && surfaceAlignment.angle(newTransform!.Up, regularGravity) >= externalNormalRegularAngle) normal = newTransform.Up;
+        if (newTransform != null && surfaceAlignment.angle(newTransform.Up, regularGravity) >= externalNormalRegularAngle) normal = newTransform.Up;
         setNormalValues(normal);
         ignoreRecalculateSurface = false;
     }
@@ -478,6 +478,6 @@ public partial class gravitySystem : gravityObjectManager
     void stopCameraShake()
     {
         cameraShakeActive = false;
-        if (playerCameraManager != null) playerCameraManager!.stopShakeCamera();
+        if (playerCameraManager != null) playerCameraManager.stopShakeCamera();
     }
 }

@@ -11,9 +11,9 @@ public partial class jetpackSystem
     public override void updateControllerBehavior()
     {
         if (usedByAI || !jetPackEquiped || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
 
-        if (usingJetpack && mainRigidbody != null) thrust(controller, mainRigidbody!);
+        if (usingJetpack && mainRigidbody != null) thrust(controller, mainRigidbody);
 
         if (controller.isPlayerOnFFOrZeroGravityModeOn())
         {
@@ -39,7 +39,7 @@ public partial class jetpackSystem
 
     void thrust(playerController controller, Rigidbody body)
     {
-        Transform player = playerTransform != null ? playerTransform! : controller.Transform;
+        Transform player = playerTransform != null ? playerTransform : controller.Transform;
         Vector3 up = player.Up;
 
         playerIsAiming = isAimingInThirdPerson();

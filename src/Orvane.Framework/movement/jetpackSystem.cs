@@ -92,13 +92,13 @@ public partial class jetpackSystem : externalControllerBehavior
             fuelCapacity = MathF.Max(fuelCapacity, jetpackFuelAmount);
             if (jetpackSlider != null)
             {
-                jetpackSlider!.MaxValue = fuelCapacity;
+                jetpackSlider.MaxValue = fuelCapacity;
                 jetpackSlider.Value = jetpackFuelAmount;
             }
             hudEnabled = true;
             updateJetpackUIInfo();
         }
-        if (jetpack != null && (!jetpackEnabled || disableJetpackMeshWhenNotEquipped)) jetpack!.SetActive(false);
+        if (jetpack != null && (!jetpackEnabled || disableJetpackMeshWhenNotEquipped)) jetpack.SetActive(false);
         originalJetpackEnabled = jetpackEnabled;
     }
 
@@ -128,7 +128,7 @@ public partial class jetpackSystem : externalControllerBehavior
     public void enableOrDisableJetpack(bool state)
     {
         if (mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (state && !jetpackEnabled) return;
         if (state == jetPackEquiped) return;
         if (controller.isUseExternalControllerBehaviorPaused()) return;
@@ -145,13 +145,13 @@ public partial class jetpackSystem : externalControllerBehavior
             externalControllerBehavior? current = controller.getCurrentExternalControllerBehavior();
             if (previousExternalControllerBehavior == null && current != this) previousExternalControllerBehavior = current;
             controller.setExternalControllerBehavior(this);
-            if (hudEnabled && jetpackHUDInfo != null) jetpackHUDInfo!.SetActive(true);
+            if (hudEnabled && jetpackHUDInfo != null) jetpackHUDInfo.SetActive(true);
             eventOnStateEnabled.Invoke();
         }
         else
         {
             giveBackControl(controller);
-            if (jetpackHUDInfo != null) jetpackHUDInfo!.SetActive(false);
+            if (jetpackHUDInfo != null) jetpackHUDInfo.SetActive(false);
             eventOnStateDisabled.Invoke();
             if (usingJetpack)
             {
@@ -163,14 +163,14 @@ public partial class jetpackSystem : externalControllerBehavior
         if (disableJetpackMeshWhenNotEquipped) enableOrDisableJetPackMesh(state);
 
         if (!state && previousExternalControllerBehavior != null && previousExternalControllerBehavior != this)
-            previousExternalControllerBehavior!.checkIfResumeExternalControllerState();
+            previousExternalControllerBehavior.checkIfResumeExternalControllerState();
     }
 
     public override void disableExternalControllerState() => enableOrDisableJetpack(false);
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override bool isBehaviorActive() => jetPackEquiped;
@@ -180,7 +180,7 @@ public partial class jetpackSystem : externalControllerBehavior
     public void startOrStopJetpack(bool state)
     {
         if (state == usingJetpack || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         usingJetpack = state;
         if (useJetpackAnimation)
         {
@@ -206,7 +206,7 @@ public partial class jetpackSystem : externalControllerBehavior
         }
 
         changeThrustsParticlesState(state);
-        if (useIKJetpack && IKManager != null) IKManager!.setIKBodyState(state, jetpackModeName);
+        if (useIKJetpack && IKManager != null) IKManager.setIKBodyState(state, jetpackModeName);
         controller.currentAirID = state ? jetpackID : regularAirID;
 
         if (state) eventOnStartUsingJetpack.Invoke();
@@ -221,15 +221,15 @@ public partial class jetpackSystem : externalControllerBehavior
     public void enableOrDisableTurbo(bool state)
     {
         turboActive = state;
-        if (mainPlayerCamera != null) mainPlayerCamera!.setTurboView(state, shakeCameraStateName);
-        if (mainPlayerController != null) mainPlayerController!.currentAirSpeed = state ? 2 : 1;
+        if (mainPlayerCamera != null) mainPlayerCamera.setTurboView(state, shakeCameraStateName);
+        if (mainPlayerController != null) mainPlayerController.currentAirSpeed = state ? 2 : 1;
     }
 
     // --- input ---
 
     public void inputStartOrStopJetpack(bool state)
     {
-        if (!jetPackEquiped || mainPlayerController == null || mainPlayerController!.driving) return;
+        if (!jetPackEquiped || mainPlayerController == null || mainPlayerController.driving) return;
         // Releasing always stops; starting needs fuel and no pause.
         if (state && !canUseJetpack()) return;
         startOrStopJetpack(state);
@@ -264,7 +264,7 @@ public partial class jetpackSystem : externalControllerBehavior
     public bool canUseJetpack() => jetpackFuelAmount > 0f && !jetpackModePaused;
 
     bool isAimingInThirdPerson() =>
-        mainPlayerController != null && mainPlayerController!.isPlayerAiming() && !mainPlayerController.firstPersonActive;
+        mainPlayerController != null && mainPlayerController.isPlayerAiming() && !mainPlayerController.firstPersonActive;
 
     // --- fuel ---
 
@@ -281,13 +281,13 @@ public partial class jetpackSystem : externalControllerBehavior
 
     public void updateJetpackUIInfo()
     {
-        if (jetpackSlider != null) jetpackSlider!.Value = jetpackFuelAmount;
+        if (jetpackSlider != null) jetpackSlider.Value = jetpackFuelAmount;
         if (fuelAmountText == null) return;
         // "0" format: rounded to a whole number.
         int whole = (int)MathF.Round(jetpackFuelAmount, MidpointRounding.AwayFromZero);
         if (whole == shownFuel) return;
         shownFuel = whole;
-        fuelAmountText!.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        fuelAmountText.Value = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // --- pause, enabling, the mesh, the flames ---
@@ -312,12 +312,12 @@ public partial class jetpackSystem : externalControllerBehavior
     {
         if (jetpack == null) return;
         bool shown = state && jetpackEnabled && (!disableJetpackMeshWhenNotEquipped || jetPackEquiped);
-        jetpack!.SetActive(shown);
+        jetpack.SetActive(shown);
     }
 
     public void removeJetpackMesh()
     {
-        if (jetpack != null) Destroy(jetpack!);
+        if (jetpack != null) Destroy(jetpack);
         jetpack = null;
     }
 
@@ -329,12 +329,12 @@ public partial class jetpackSystem : externalControllerBehavior
             if (flame == null) continue;
             if (state)
             {
-                if (flame!.IsPlaying) continue;
+                if (flame.IsPlaying) continue;
                 flame.Entity.SetActive(true);
                 flame.Loop = true;
                 flame.Play();
             }
-            else if (flame!.IsPlaying) flame.Loop = false;
+            else if (flame.IsPlaying) flame.Loop = false;
         }
     }
 
@@ -342,7 +342,7 @@ public partial class jetpackSystem : externalControllerBehavior
     void playClip(float speed, float time)
     {
         if (jetPackAnimation == null || animationName.Length == 0) return;
-        Animation clips = jetPackAnimation!;
+        Animation clips = jetPackAnimation;
         AnimationState? clip = clips[animationName];
         if (clip == null) return;
         clip.Speed = speed;

@@ -39,12 +39,12 @@ public class ladderSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!ladderActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         // The character's own trigger volumes (device reach) would leave the ladder while its body is still on it.
         if (!characterTriggerFilter.isCharacterBody(col)) return;
         if (!other.CompareTag(tagToCheck)) return;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        playerLadderSystem? ladder = hub != null ? hub!.getPlayerLadderSystem() : null;
+        playerLadderSystem? ladder = hub != null ? hub.getPlayerLadderSystem() : null;
         if (ladder == null) return;
         currentPlayer = other;
         mainPlayerComponentsManager = hub;
@@ -52,11 +52,11 @@ public class ladderSystem : Component
 
         if (!isEnter)
         {
-            ladder!.setLadderFoundState(false, this);
+            ladder.setLadderFoundState(false, this);
             if (useEventsEnterExitLadder) eventToSendCurrentPlayerOnExit.Invoke(other);
             return;
         }
-        ladder!.setLadderFoundState(true, this);
+        ladder.setLadderFoundState(true, this);
         if (ladderDirectionTransform == null) ladderDirectionTransform = Transform;
         if (ladderRaycastDirectionTransform == null) ladderRaycastDirectionTransform = Transform;
         ladder.setLadderDirectionTransform(ladderDirectionTransform, ladderRaycastDirectionTransform);

@@ -33,10 +33,10 @@ public class ledgeZoneSystem : Component
     {
         if (!ledgeZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         // The character's own trigger volumes (device reach) come and go long before its body.
-        if (!characterTriggerFilter.isCharacterBody(col!)) return;
+        if (!characterTriggerFilter.isCharacterBody(col)) return;
         climbLedgeSystem? ledge = ledgeSystemOf(col.Entity, tagToCheck, ref currentPlayer, ref climbLedgeManager);
         if (ledge == null) return;
-        climbLedgeSystem l = ledge!;
+        climbLedgeSystem l = ledge;
         if (avoidPlayerGrabLedge)
         {
             l.setAvoidPlayerGrabLedgeValue(isEnter);
@@ -74,7 +74,7 @@ public class ledgeZoneSystem : Component
         if (!other.CompareTag(tag)) return null;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        climbLedgeSystem? found = hub != null ? hub!.getClimbLedgeSystem() : null;
+        climbLedgeSystem? found = hub != null ? hub.getClimbLedgeSystem() : null;
         if (found != null) last = found;
         return last;
     }

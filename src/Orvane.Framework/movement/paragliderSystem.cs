@@ -79,7 +79,7 @@ public class paragliderSystem : externalControllerBehavior
     public void inputSetParagliderActiveState(bool state)
     {
         if (!paragliderModeEnabled || mainPlayerController == null) return;
-        if (canWaitToOpen(mainPlayerController!))
+        if (canWaitToOpen(mainPlayerController))
         {
             if (useLastTimeParagliderPauseActive)
             {
@@ -147,7 +147,7 @@ public class paragliderSystem : externalControllerBehavior
     {
         if (showDebugPrint) Log.Info("paraglider " + state);
         if (!paragliderModeEnabled || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.isUseExternalControllerBehaviorPaused()) return;
         if (state && paragliderModePaused) return;
         if (state == paragliderModeActive) return;
@@ -196,7 +196,7 @@ public class paragliderSystem : externalControllerBehavior
             previousGravityMultiplier = noSavedValue;
         }
 
-        if (mainPlayerCamera != null) mainPlayerCamera!.stopShakeCamera();
+        if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();
         controller.resetOtherInputFields();
         controller.disableExternalForceOnAirActive();
         // After the inputs are cleared, which clear the slow fall too: the glide is a slow fall for as long as it lasts.
@@ -225,11 +225,11 @@ public class paragliderSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override bool isCharacterOnGround() =>
-        !paragliderModeActive || (mainPlayerController != null && mainPlayerController!.playerOnGround);
+        !paragliderModeActive || (mainPlayerController != null && mainPlayerController.playerOnGround);
 
     public override bool isBehaviorActive() => paragliderModeActive;
 
@@ -238,7 +238,7 @@ public class paragliderSystem : externalControllerBehavior
     public override void updateControllerBehavior()
     {
         if (!paragliderModeActive || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
 
         bool aimingInThirdPerson = controller.isPlayerAiming() && !controller.firstPersonActive;
         if (aimingInThirdPerson || controller.playerOnGround || controller.swimModeActive || controller.wallRunningActive ||
@@ -247,9 +247,9 @@ public class paragliderSystem : externalControllerBehavior
 
         controller.setLastTimeFalling();
 
-        Transform player = playerTransform != null ? playerTransform! : controller.Transform;
+        Transform player = playerTransform != null ? playerTransform : controller.Transform;
         Vector3 up = player.Up;
-        float upSpeed = mainRigidbody != null ? Vector3.Dot(mainRigidbody!.Velocity, up) : 0f;
+        float upSpeed = mainRigidbody != null ? Vector3.Dot(mainRigidbody.Velocity, up) : 0f;
         Vector3 velocity = controller.getMoveInputDirection() * airSpeed + up * upSpeed;
 
         if (addExtraUpForce && (!removeExtraUpForceAfterDelay || Time.TimeSinceStart <= lastTimeParagliderActive + delayToRemoveExtraUpForce))

@@ -14,16 +14,16 @@ public partial class playerActionSystem
     // An AI character is the one with a navigation of its own; its objectives (patrol, partner) are optional.
     void findAIParts(Entity body, playerComponentsManager? hub)
     {
-        if (mainFindObjectivesSystem == null && hub != null) mainFindObjectivesSystem = hub!.mainFindObjectivesSystem;
+        if (mainFindObjectivesSystem == null && hub != null) mainFindObjectivesSystem = hub.mainFindObjectivesSystem;
         if (mainFindObjectivesSystem == null) mainFindObjectivesSystem = body.GetComponent<findObjectivesSystem>();
-        if (mainAINavMesh == null && mainFindObjectivesSystem != null) mainAINavMesh = mainFindObjectivesSystem!.AINavMeshManager;
+        if (mainAINavMesh == null && mainFindObjectivesSystem != null) mainAINavMesh = mainFindObjectivesSystem.AINavMeshManager;
         if (mainAINavMesh == null) mainAINavMesh = body.GetComponent<AINavMesh>();
         usingAINavmesh = mainAINavMesh != null;
     }
 
     void pauseAIPatrol(bool state)
     {
-        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem!.checkPauseOrResumePatrolStateDuringActionActive(state);
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.checkPauseOrResumePatrolStateDuringActionActive(state);
     }
 
     /// <summary>The AI's navigation and patrol held when the step starts (a walk first holds them on arrival instead).</summary>
@@ -31,7 +31,7 @@ public partial class playerActionSystem
     {
         findCharacterParts();
         if (mainAINavMesh == null || walkFirst) return;
-        AINavMesh nav = mainAINavMesh!;
+        AINavMesh nav = mainAINavMesh;
         if (step.pauseAIOnActionStart)
         {
             nav.pauseAI(true);
@@ -44,7 +44,7 @@ public partial class playerActionSystem
     void resumeAIOnActionEnd(actionSystem.actionInfo step, bool ragdoll)
     {
         if (mainAINavMesh == null) return;
-        AINavMesh nav = mainAINavMesh!;
+        AINavMesh nav = mainAINavMesh;
         if (!ragdoll && step.resumeAIOnActionEnd)
         {
             nav.pauseAI(false);
@@ -62,7 +62,7 @@ public partial class playerActionSystem
     void resumeAIOnActionStopped(actionSystem.actionInfo step)
     {
         if (mainAINavMesh == null || !step.resumeAIOnActionEnd) return;
-        AINavMesh nav = mainAINavMesh!;
+        AINavMesh nav = mainAINavMesh;
         if (nav.navMeshPaused)
         {
             nav.pauseAI(false);
@@ -74,7 +74,7 @@ public partial class playerActionSystem
     void startAIWalk(AINavMesh nav, actionSystem.actionInfo step, Transform target)
     {
         nav.enableCustomNavMeshSpeed(step.maxWalkSpeed);
-        if (mainPlayerCamera != null) mainPlayerCamera!.setPlayerNavMeshEnabledState(false);
+        if (mainPlayerCamera != null) mainPlayerCamera.setPlayerNavMeshEnabledState(false);
         nav.pauseAI(false);
         if (step.setMoveNavMeshPaused) nav.moveNavMeshPausedDuringAction = false;
         nav.setTarget(target);
@@ -88,7 +88,7 @@ public partial class playerActionSystem
     {
         AINavMesh? ai = mainAINavMesh;
         if (ai == null) return;
-        AINavMesh nav = ai!;
+        AINavMesh nav = ai;
         nav.removeTarget();
         nav.resetCustomSpeedAndDistanceValues();
         if (!holdAgain) return;

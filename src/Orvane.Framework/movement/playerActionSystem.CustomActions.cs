@@ -86,7 +86,7 @@ public partial class playerActionSystem
         if (mainPlayerController == null) mainPlayerController = GetComponent<Orvane.Character.playerController>();
         findCharacterParts();
         // A controller left without its action player would never run the step clock.
-        if (mainPlayerController != null && mainPlayerController!.mainPlayerActionSystem == null)
+        if (mainPlayerController != null && mainPlayerController.mainPlayerActionSystem == null)
         {
             mainPlayerController.mainPlayerActionSystem = this;
             mainPlayerController.playerActionSystemLocated = true;
@@ -163,7 +163,7 @@ public partial class playerActionSystem
             if (showDebugPrint) Log.Info("action not found for " + actionName);
             return;
         }
-        customActionStateInfo custom = found!;
+        customActionStateInfo custom = found;
         if (!custom.stateEnabled)
         {
             if (showDebugPrint) Log.Info("action not enabled for " + actionName);
@@ -191,12 +191,12 @@ public partial class playerActionSystem
 
         actionSystem? regular = EngineObject.IsAlive(custom.mainActionSystem) ? custom.mainActionSystem : null;
         currentActionCategoryActive = custom.categoryName;
-        if (regular != null) regular!.categoryName = custom.categoryName;
+        if (regular != null) regular.categoryName = custom.categoryName;
         if (custom.useProbabilityToActivateAction)
         {
             if (regular != null)
             {
-                regular!.useProbabilityToActivateAction = true;
+                regular.useProbabilityToActivateAction = true;
                 regular.probablityToActivateAction = custom.probablityToActivateAction;
             }
             int r = randomSource.Next(0, 100);
@@ -204,7 +204,7 @@ public partial class playerActionSystem
         }
         if (regular != null)
         {
-            actionSystem target = regular!;
+            actionSystem target = regular;
             if (custom.useEventOnInterruptedAction)
             {
                 target.useEventOnInterruptedAction = true;
@@ -239,8 +239,8 @@ public partial class playerActionSystem
     bool conditionHolds(customActionStateInfo custom)
     {
         if (mainPlayerController == null) return true;
-        if (custom.checkLockedCameraState && mainPlayerController!.lockedCameraActive != custom.lockedCameraState) return false;
-        if (custom.checkAimingState && mainPlayerController!.isPlayerAiming() != custom.aimingState) return false;
+        if (custom.checkLockedCameraState && mainPlayerController.lockedCameraActive != custom.lockedCameraState) return false;
+        if (custom.checkAimingState && mainPlayerController.isPlayerAiming() != custom.aimingState) return false;
         return true;
     }
 
@@ -253,11 +253,11 @@ public partial class playerActionSystem
 
     bool shouldForce(customActionStateInfo custom, actionSystem? regular)
     {
-        bool canForce = regular != null && regular!.canForceToPlayCustomAction;
+        bool canForce = regular != null && regular.canForceToPlayCustomAction;
         if (canForce && !custom.canForceInterruptOtherActionActive) return true;
         if (custom.canInterruptOtherActionActive && actionActive && currentActionSystem != null)
         {
-            actionSystem running = currentActionSystem!;
+            actionSystem running = currentActionSystem;
             if (custom.useCategoryToCheckInterrupt)
             {
                 if (custom.actionCategoryListToInterrupt.Contains(running.categoryName))
@@ -290,7 +290,7 @@ public partial class playerActionSystem
         actionSystem? chosen;
         if (custom.useRandomActionSystemList)
         {
-            List<actionSystem?> list = variant != null ? variant!.randomActionSystemList : custom.randomActionSystemList;
+            List<actionSystem?> list = variant != null ? variant.randomActionSystemList : custom.randomActionSystemList;
             if (list.Count == 0) return null;
             int index;
             if (consulted || !custom.followActionsOrder) index = randomSource.Next(0, list.Count);
@@ -303,11 +303,11 @@ public partial class playerActionSystem
         }
         else
         {
-            bool onGround = mainPlayerController == null || mainPlayerController!.playerOnGround;
-            bool crouching = mainPlayerController != null && mainPlayerController!.crouching;
+            bool onGround = mainPlayerController == null || mainPlayerController.playerOnGround;
+            bool crouching = mainPlayerController != null && mainPlayerController.crouching;
             if (!onGround && custom.useActionOnAir) chosen = custom.mainActionSystemOnAir;
             else if (onGround && crouching && custom.useActionOnCrouch) chosen = custom.mainActionSystemOnCrouch;
-            else chosen = variant != null ? variant!.mainActionSystem : custom.mainActionSystem;
+            else chosen = variant != null ? variant.mainActionSystem : custom.mainActionSystem;
         }
         return EngineObject.IsAlive(chosen) ? chosen : null;
     }
@@ -320,7 +320,7 @@ public partial class playerActionSystem
             Log.Warning($"playerActionSystem on '{Entity.Name}': custom action '{custom.Name}' has no action system to play here");
             return;
         }
-        chosen!.activateCustomAction(Entity);
+        chosen.activateCustomAction(Entity);
         customActionActive = true;
         currentCustomActionName = custom.Name;
     }
@@ -335,7 +335,7 @@ public partial class playerActionSystem
                 if (!string.Equals(action.categoryName, categoryName, StringComparison.Ordinal)) continue;
                 if (chosen == null || randomSource.Next(0, 100) >= 51) chosen = action;
             }
-        if (chosen != null) activateCustomAction(chosen!.Name);
+        if (chosen != null) activateCustomAction(chosen.Name);
     }
 
     // --- stopping ---
@@ -346,7 +346,7 @@ public partial class playerActionSystem
         if (!customActionStatesEnabled) return;
         bool wasActive = actionActive;
         customActionStateInfo? found = customActionByName(actionName);
-        if (found == null || !found!.stateEnabled || !conditionHolds(found)) return;
+        if (found == null || !found.stateEnabled || !conditionHolds(found)) return;
         customActionStateInfo custom = found;
         // Choosing while stopping must not move an ordered list on, or a stop would skip its next entry.
         int orderIndex = custom.currentActionIndex;
@@ -359,14 +359,14 @@ public partial class playerActionSystem
         else if (wasActive)
         {
             chooseAndHandOver(custom);
-            if (custom.mainActionSystem != null) actionSystemListStoredToPlay.Remove(custom.mainActionSystem!);
+            if (custom.mainActionSystem != null) actionSystemListStoredToPlay.Remove(custom.mainActionSystem);
         }
         else
         {
-            if (custom.mainActionSystem == null || !actionSystemListStoredToPlay.Contains(custom.mainActionSystem!)) return;
+            if (custom.mainActionSystem == null || !actionSystemListStoredToPlay.Contains(custom.mainActionSystem)) return;
             setPlayerActionActive(custom.mainActionSystem);
             chooseAndHandOver(custom);
-            actionSystemListStoredToPlay.Remove(custom.mainActionSystem!);
+            actionSystemListStoredToPlay.Remove(custom.mainActionSystem);
         }
         custom.currentActionIndex = orderIndex;
         // Resuming the character ends whatever runs, whether or not it came from this name.
@@ -380,17 +380,17 @@ public partial class playerActionSystem
     {
         customActionStateInfo? found = customActionByName(actionName);
         if (found == null) return;
-        customActionStateInfo custom = found!;
+        customActionStateInfo custom = found;
         customActionCategoryIDInfo? variant = custom.useCustomActionCategoryIDInfoList && currentCustomActionCategoryID >= 1
             && !custom.canBeUsedOnAnyCustomActionCategoryID ? variantFor(custom) : null;
         if (custom.useRandomActionSystemList)
         {
-            List<actionSystem?> list = variant != null ? variant!.randomActionSystemList : custom.randomActionSystemList;
+            List<actionSystem?> list = variant != null ? variant.randomActionSystemList : custom.randomActionSystemList;
             for (int i = 0; i < list.Count; i++)
                 if (EngineObject.IsAlive(list[i])) list[i]!.setCustomActionTransform(newTransform);
             return;
         }
-        actionSystem? main = variant != null ? variant!.mainActionSystem : custom.mainActionSystem;
+        actionSystem? main = variant != null ? variant.mainActionSystem : custom.mainActionSystem;
         if (EngineObject.IsAlive(main)) main!.setCustomActionTransform(newTransform);
     }
 
@@ -401,7 +401,7 @@ public partial class playerActionSystem
     public void enableOrDisableCustomActionByName(string actionName, bool state)
     {
         customActionStateInfo? found = customActionByName(actionName);
-        if (found != null) found!.stateEnabled = state;
+        if (found != null) found.stateEnabled = state;
     }
 
     public void setActivateCustomActionsPausedState(bool state) => activateCustomActionsPaused = state;

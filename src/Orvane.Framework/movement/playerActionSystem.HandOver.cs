@@ -32,7 +32,7 @@ public partial class playerActionSystem
     [NotStored] public actionSystem? currentActionSystem;
     [NotStored] public readonly List<actionSystem> actionSystemListStoredToPlay = new();
 
-    Transform character => playerTransform != null ? playerTransform! : Transform;
+    Transform character => playerTransform != null ? playerTransform : Transform;
 
     // --- hand-over ---
 
@@ -94,7 +94,7 @@ public partial class playerActionSystem
     bool canInterrupt(actionSystem incoming)
     {
         if (!incoming.canInterruptOtherActionActive || currentActionSystem == null) return false;
-        actionSystem running = currentActionSystem!;
+        actionSystem running = currentActionSystem;
         if (incoming.useCategoryToCheckInterrupt)
         {
             if (!incoming.actionCategoryListToInterrupt.Contains(running.categoryName)) return false;
@@ -113,7 +113,7 @@ public partial class playerActionSystem
     {
         if (actionActive) return;
         checkEmptyActionSystemListStored();
-        if (actionSystemToRemove != null) actionSystemListStoredToPlay.Remove(actionSystemToRemove!);
+        if (actionSystemToRemove != null) actionSystemListStoredToPlay.Remove(actionSystemToRemove);
         if (actionFoundWaitingResume == actionSystemToRemove) removeActionFoundWaitingToPlayerResume();
         actionFound = false;
     }
@@ -130,16 +130,16 @@ public partial class playerActionSystem
     {
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null || currentActionSystem == null) return false;
-        actionSystem action = currentActionSystem!;
+        actionSystem action = currentActionSystem;
         if (mainPlayerController != null)
         {
-            playerController controller = mainPlayerController!;
+            playerController controller = mainPlayerController;
             if (!controller.canRagdollMove) return refuse("can't play animation for ragdoll");
             if (step.checkIfPlayerOnGround && !controller.playerOnGround) return refuse("can't play animation for ground");
             if (step.checkPlayerToNotCrouch && controller.crouching) return refuse("can't play animation for crouch");
             if (step.checkIfPlayerCanGetUpFromCrouch && !controller.playerCanGetUpFromCrouch()) return refuse("can't play animation for not getting up");
         }
-        Transform reference = currentActionSystemTransform != null ? currentActionSystemTransform! : action.Transform;
+        Transform reference = currentActionSystemTransform != null ? currentActionSystemTransform : action.Transform;
         Transform body = character;
         if (action.useMinDistanceToActivateAction && (!usingAINavmesh || step.checkUseMinDistanceToActivateAction))
         {
@@ -179,7 +179,7 @@ public partial class playerActionSystem
         {
             if (actionActive) pausePlayerActivated = false;
             pauseInputListChecked = false;
-            if (currentActionSystem != null && (uint)currentActionInfoIndex < (uint)currentActionSystem!.actionInfoList.Count)
+            if (currentActionSystem != null && (uint)currentActionInfoIndex < (uint)currentActionSystem.actionInfoList.Count)
             {
                 currentActionInfo = currentActionSystem.actionInfoList[currentActionInfoIndex];
                 currentActionName = currentActionInfo.Name;
@@ -201,7 +201,7 @@ public partial class playerActionSystem
     public void inputPlayCurrentAnimation()
     {
         if (mainUsingDevicesSystem != null && currentActionSystemEntity != null
-            && mainUsingDevicesSystem!.existInDeviceList(currentActionSystemEntity) && mainUsingDevicesSystem.isCurrentDeviceToUseFound(currentActionSystemEntity))
+            && mainUsingDevicesSystem.existInDeviceList(currentActionSystemEntity) && mainUsingDevicesSystem.isCurrentDeviceToUseFound(currentActionSystemEntity))
         {
             playCurrentAnimation();
             return;
@@ -283,7 +283,7 @@ public partial class playerActionSystem
     /// <summary>The camera's view changed: back in third person the body animates from a clean state.</summary>
     public void checkChangeOfView(bool isFirstPerson)
     {
-        if (!isFirstPerson && mainPlayerController != null) mainPlayerController!.resetAnimator();
+        if (!isFirstPerson && mainPlayerController != null) mainPlayerController.resetAnimator();
     }
 
     /// <summary>Drops destroyed entries of the queue, from the end backwards.</summary>

@@ -40,7 +40,7 @@ public partial class playerActionSystem
         Vector3 local = step.movePlayerDirection;
         int mask = step.movePlayerOnDirectionLayermask;
 
-        float hitAngle = mainPlayerController != null ? mainPlayerController!.hitAngle : 0f;
+        float hitAngle = mainPlayerController != null ? mainPlayerController.hitAngle : 0f;
         if (MathF.Abs(hitAngle) > 1f)
         {
             float slope = Physics.Raycast(start, -body.Up, out RaycastHit ground, moveOnDirectionSlopeRay, mask)
@@ -62,14 +62,14 @@ public partial class playerActionSystem
         // A speed not above 0 moves at once.
         float duration = step.movePlayerOnDirectionSpeed > 0f ? Vector3.Distance(body.Position, target) / step.movePlayerOnDirectionSpeed : 0f;
         float t = 0f, elapsed = 0f;
-        Rigidbody? rigid = mainPlayerController != null ? mainPlayerController!.mainRigidbody : null;
+        Rigidbody? rigid = mainPlayerController != null ? mainPlayerController.mainRigidbody : null;
         while (true)
         {
             float dt = Time.DeltaTime;
             t = duration > 0f ? t + dt / duration : 1f;
             if (step.usePhysicsForceOnMovePlayer && rigid != null)
             {
-                Rigidbody r = rigid!;
+                Rigidbody r = rigid;
                 r.Position = moveTowards(r.Position, target, dt * step.physicsForceOnMovePlayer);
                 mainPlayerController!.currentVelocity = r.Velocity;
                 if (t >= step.physicsForceOnMovePlayerDuration) break;
@@ -102,7 +102,7 @@ public partial class playerActionSystem
         movingPlayerToPositionTargetActive = false;
         actionSystem.actionInfo? step = currentActionInfo;
         if (target == null || step == null) return;
-        straightMoveRoutine = StartRoutine(moveToPositionTarget(step, target!));
+        straightMoveRoutine = StartRoutine(moveToPositionTarget(step, target));
     }
 
     public void stopMovePlayerToPositionTarget()
@@ -163,8 +163,8 @@ public partial class playerActionSystem
         moved.SetParent(parent, true);
 
         Transform? reference = step.bonePositionReference;
-        Vector3 goal = reference != null ? reference!.LocalPosition : Vector3.Zero;
-        Quaternion goalRotation = reference != null ? reference!.LocalRotation : Quaternion.Identity;
+        Vector3 goal = reference != null ? reference.LocalPosition : Vector3.Zero;
+        Quaternion goalRotation = reference != null ? reference.LocalRotation : Quaternion.Identity;
         float duration = step.setObjectParentSpeed > 0f ? Vector3.Distance(moved.LocalPosition, goal) / step.setObjectParentSpeed : 0f;
         float t = 0f, elapsed = 0f;
         while (EngineObject.IsAlive(moved))

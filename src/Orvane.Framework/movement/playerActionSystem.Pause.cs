@@ -57,15 +57,15 @@ public partial class playerActionSystem
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            if (mainPlayerCamera == null) mainPlayerCamera = hub!.mainPlayerCamera;
-            if (mainHeadTrack == null) mainHeadTrack = hub!.mainHeadTrack;
-            if (mainHeadBob == null) mainHeadBob = hub!.mainHeadBob;
-            if (pauseManager == null) pauseManager = hub!.mainPauseManager;
-            if (mainPlayerWeaponsManager == null) mainPlayerWeaponsManager = hub!.mainPlayerWeaponsManager;
-            if (mainOtherPowers == null) mainOtherPowers = hub!.mainOtherPowers;
-            if (mainHealth == null) mainHealth = hub!.mainHealth;
-            if (mainUsingDevicesSystem == null) mainUsingDevicesSystem = hub!.mainUsingDevicesSystem;
-            if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = hub!.mainPlayerNavMeshSystem;
+            if (mainPlayerCamera == null) mainPlayerCamera = hub.mainPlayerCamera;
+            if (mainHeadTrack == null) mainHeadTrack = hub.mainHeadTrack;
+            if (mainHeadBob == null) mainHeadBob = hub.mainHeadBob;
+            if (pauseManager == null) pauseManager = hub.mainPauseManager;
+            if (mainPlayerWeaponsManager == null) mainPlayerWeaponsManager = hub.mainPlayerWeaponsManager;
+            if (mainOtherPowers == null) mainOtherPowers = hub.mainOtherPowers;
+            if (mainHealth == null) mainHealth = hub.mainHealth;
+            if (mainUsingDevicesSystem == null) mainUsingDevicesSystem = hub.mainUsingDevicesSystem;
+            if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = hub.mainPlayerNavMeshSystem;
         }
         if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = body.GetComponent<playerNavMeshSystem>();
         findAIParts(body, hub);
@@ -73,8 +73,8 @@ public partial class playerActionSystem
         if (mainHandsOnMeleeWeaponIKSystem == null) mainHandsOnMeleeWeaponIKSystem = body.GetComponentInChildren<handsOnMeleeWeaponIKSystem>();
     }
 
-    bool cameraInFirstPerson => mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
-    bool cameraInFullBodyAwareness => mainPlayerCamera != null && mainPlayerCamera!.isFullBodyAwarenessActive();
+    bool cameraInFirstPerson => mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
+    bool cameraInFullBodyAwareness => mainPlayerCamera != null && mainPlayerCamera.isFullBodyAwarenessActive();
 
     /// <summary>Switches the character's own systems off around the step; a second pause of the same action repeats only the every-time part.</summary>
     public void pausePlayer()
@@ -107,12 +107,12 @@ public partial class playerActionSystem
         bool inFBA = cameraInFullBodyAwareness;
         if (controller != null && step.pauseHeadTrack && (!inFBA || !step.usCustomPauseHeadTrackOnFBA || step.customPauseHeadTrackOnFBA))
         {
-            if (mainHeadTrack != null) mainHeadTrack!.useSmoothHeadTrackDisable = true;
-            controller!.setHeadTrackCanBeUsedState(false);
+            if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = true;
+            controller.setHeadTrackCanBeUsedState(false);
         }
         if (controller != null)
         {
-            controller!.actionActiveWithMovement = step.actionUsesMovement;
+            controller.actionActiveWithMovement = step.actionUsesMovement;
             if (step.setNoFrictionOnCollider)
             {
                 controller.physicMaterialAssigmentPaused = true;
@@ -126,7 +126,7 @@ public partial class playerActionSystem
         undoFullBodyAwarenessChanges();
         if (!cameraInFirstPerson) pauseFullBodyAwarenessCamera(step, action);
         pauseInputs(step);
-        if (controller != null) pauseController(controller!, step);
+        if (controller != null) pauseController(controller, step);
         pauseHeadBobAndBody(step);
         if (!pausePlayerActivated) pauseFirstTime(step, action);
         activateCustomActionsPaused = step.pauseActivationOfOtherCustomActions;
@@ -150,7 +150,7 @@ public partial class playerActionSystem
     {
         if (mainPlayerCamera != null)
         {
-            playerCamera camera = mainPlayerCamera!;
+            playerCamera camera = mainPlayerCamera;
             if (setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive)
             {
                 camera.setPivotCameraTransformOriginalParent();
@@ -166,7 +166,7 @@ public partial class playerActionSystem
     void pauseFullBodyAwarenessCamera(actionSystem.actionInfo step, actionSystem? action)
     {
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         bool mayChange = action != null && !action.ignoreChangeToThirdPerson;
         if (mayChange && action!.changeCameraViewToThirdPersonOnActionOnFullBodyAwareness && camera.isFullBodyAwarenessActive())
         {
@@ -195,28 +195,28 @@ public partial class playerActionSystem
     {
         if (camera.pivotCameraTransform != null)
         {
-            float x = camera.pivotCameraTransform!.LocalEulerAngles.X;
+            float x = camera.pivotCameraTransform.LocalEulerAngles.X;
             if (x > 180f) x -= 360f;
             camera.lookAngle = new System.Numerics.Vector2(0f, x);
         }
         if (mainHeadTrack != null)
         {
-            if (step.useCustomHeadTrackTolook) mainHeadTrack!.setCustomHeadTrackToLookInfoByName(step.customHeadTrackToLookName);
-            else mainHeadTrack!.setNewCameraTargetToLook(step.customHeadTrackTargetToLook);
+            if (step.useCustomHeadTrackTolook) mainHeadTrack.setCustomHeadTrackToLookInfoByName(step.customHeadTrackToLookName);
+            else mainHeadTrack.setNewCameraTargetToLook(step.customHeadTrackTargetToLook);
         }
         newHeadTrackTargetUsed = true;
     }
 
     void setOriginalHeadTrackTargetIfChanged()
     {
-        if (newHeadTrackTargetUsed && mainHeadTrack != null) mainHeadTrack!.setOriginalCameraTargetToLook();
+        if (newHeadTrackTargetUsed && mainHeadTrack != null) mainHeadTrack.setOriginalCameraTargetToLook();
     }
 
     void pauseInputs(actionSystem.actionInfo step)
     {
-        if (step.pausePlayerActionsInput && mainPlayerController != null) mainPlayerController!.playerActionsInputEnabled = false;
+        if (step.pausePlayerActionsInput && mainPlayerController != null) mainPlayerController.playerActionsInputEnabled = false;
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         if (step.pausePlayerCameraActionsInput) camera.cameraActionsInputEnabled = false;
         if (step.pausePlayerCameraViewChange) camera.pausePlayerCameraViewChange = true;
         if (step.pausePlayerCameraMouseWheel) camera.setMoveCameraPositionWithMouseWheelActiveState(false);
@@ -240,7 +240,7 @@ public partial class playerActionSystem
                 controller.resetOtherInputFields();
             }
         }
-        if (step.pauseInteractionButton && mainUsingDevicesSystem != null) mainUsingDevicesSystem!.setUseDeviceButtonEnabledState(false);
+        if (step.pauseInteractionButton && mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(false);
         if (step.actionCanHappenOnAir) controller.actionCanHappenOnAir = true;
         controller.setActionActiveState(true);
         if (step.disablePlayerGravity)
@@ -263,18 +263,18 @@ public partial class playerActionSystem
     {
         if (mainHeadBob != null)
         {
-            headBob bob = mainHeadBob!;
+            headBob bob = mainHeadBob;
             if (step.pauseHeadBob)
             {
                 bob.stopAllHeadbobMovements();
-                if (mainPlayerCamera != null) mainPlayerCamera!.stopShakeCamera();
+                if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();
             }
             if (step.disableHeadBob) bob.headBobCanBeUsed = false;
         }
-        if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem!.setIKFootPausedState(true);
+        if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem.setIKFootPausedState(true);
         if (step.disableIKOnHands && mainHandsOnMeleeWeaponIKSystem != null)
         {
-            mainHandsOnMeleeWeaponIKSystem!.smoothBusyDisableActive = true;
+            mainHandsOnMeleeWeaponIKSystem.smoothBusyDisableActive = true;
             mainHandsOnMeleeWeaponIKSystem.adjustHandsPaused = true;
         }
     }
@@ -286,12 +286,12 @@ public partial class playerActionSystem
         Entity body = character.Entity;
         if (step.pauseStrafeState && controller != null)
         {
-            strafeModeActivePreviously = controller!.isStrafeModeActive();
+            strafeModeActivePreviously = controller.isStrafeModeActive();
             controller.activateOrDeactivateStrafeModeDuringActionSystem(false);
         }
         if (step.disableHUDOnAction && pauseManager != null)
         {
-            menuPause menu = pauseManager!;
+            menuPause menu = pauseManager;
             menu.ignoreChangeHUDElements = true;
             menu.enableOrDisablePlayerHUD(false);
             menu.enableOrDisableDynamicElementsOnScreen(false);
@@ -299,7 +299,7 @@ public partial class playerActionSystem
         }
         pauseWeapons(step);
         if (step.hideMeleWeaponMeshOnAction) ORV_Utils.enableOrDisableMeleeWeaponMeshActiveState(body, false);
-        if (!cameraInFirstPerson && mainOtherPowers != null && mainOtherPowers!.isAimingPower())
+        if (!cameraInFirstPerson && mainOtherPowers != null && mainOtherPowers.isAimingPower())
         {
             usingPowersPreviosly = true;
             mainOtherPowers.enableOrDisableIKOnPowersDuringAction(false);
@@ -307,7 +307,7 @@ public partial class playerActionSystem
         if (!pausePlayerInputDuringWalk) checkIfPauseInputListDuringActionActive(true);
         if (step.useNewCameraStateOnActionStart && step.newCameraStateNameOnActionStart.Length > 0 && mainPlayerCamera != null)
         {
-            playerCamera camera = mainPlayerCamera!;
+            playerCamera camera = mainPlayerCamera;
             previousCameraStateName = step.setPreviousCameraStateOnActionEnd ? camera.getCurrentStateName() : "";
             if (!camera.isFullBodyAwarenessActive()) camera.setCameraStateExternally(step.newCameraStateNameOnActionStart);
         }
@@ -315,17 +315,17 @@ public partial class playerActionSystem
         pausePlayerActivated = true;
         if (controller != null)
         {
-            controller!.allowDownVelocityDuringAction = step.allowDownVelocityDuringAction;
+            controller.allowDownVelocityDuringAction = step.allowDownVelocityDuringAction;
             if (action != null && action.setPlayerParentDuringActionActive) controller.setPlayerAndCameraParent(action.playerParentDuringAction);
         }
-        if (step.ignorePivotCameraCollision && mainPlayerCamera != null) mainPlayerCamera!.ignorePivotCameraCollisionActive = true;
+        if (step.ignorePivotCameraCollision && mainPlayerCamera != null) mainPlayerCamera.ignorePivotCameraCollisionActive = true;
     }
 
     void pauseWeapons(actionSystem.actionInfo step)
     {
         shootingWeaponBeforeStartingActionActive = false;
         if (mainPlayerWeaponsManager == null) return;
-        playerWeaponsManager weapons = mainPlayerWeaponsManager!;
+        playerWeaponsManager weapons = mainPlayerWeaponsManager;
         carryingWeaponsPreviously = weapons.isPlayerCarringWeapon();
         aimingWeaponsPrevously = weapons.isAimingWeapons();
         if (!carryingWeaponsPreviously) return;
@@ -352,7 +352,7 @@ public partial class playerActionSystem
     void pauseHealth(actionSystem.actionInfo step)
     {
         if (mainHealth == null) return;
-        health life = mainHealth!;
+        health life = mainHealth;
         if (step.setInvincibilityStateActive)
         {
             life.setInvincibleStateDurationWithoutDisableDamageOverTime(step.invincibilityStateDuration);
@@ -370,7 +370,7 @@ public partial class playerActionSystem
         if (ignoreInputChangeActive || mainPlayerInputManager == null || step == null) return;
         if (!(pauseInputListDuringActionActiveAlways || step.pauseInputListDuringActionActive) || step.ignorePauseInputListDuringAction) return;
         List<inputToPauseOnActionIfo> list = step.pauseCustomInputListDuringActionActive ? step.customInputToPauseOnActionInfoList : inputToPauseOnActionIfoList;
-        Orvane.Inputs.playerInputManager input = mainPlayerInputManager!;
+        Orvane.Inputs.playerInputManager input = mainPlayerInputManager;
         for (int i = 0; i < list.Count; i++)
         {
             inputToPauseOnActionIfo entry = list[i];

@@ -15,28 +15,28 @@ public partial class playerActionSystem
         Transform body = character;
         if (step.adjustRotationAtOnce)
         {
-            if (step.playerFacingDirectionTransform != null) body.Rotation = step.playerFacingDirectionTransform!.Rotation;
+            if (step.playerFacingDirectionTransform != null) body.Rotation = step.playerFacingDirectionTransform.Rotation;
             yield break;
         }
         rotatingTowardFacingDirection = true;
         playerController? controller = mainPlayerController;
         if (controller != null)
         {
-            strafeModeActivePreviously = controller!.isStrafeModeActive();
+            strafeModeActivePreviously = controller.isStrafeModeActive();
             controller.activateOrDeactivateStrafeModeDuringActionSystem(false);
         }
         Transform? facing = step.playerFacingDirectionTransform;
         if (facing == null || controller == null)
         {
             // Without a controller to turn the body, face the target at once.
-            if (facing != null) body.Rotation = facing!.Rotation;
+            if (facing != null) body.Rotation = facing.Rotation;
             rotatingTowardFacingDirection = false;
             yield break;
         }
         if (step.adjustFacingDirectionBasedOnPlayerPosition && step.facingDirectionPositionTransform != null)
         {
             facing!.Position = body.Position;
-            Vector3 toward = step.facingDirectionPositionTransform!.Position - body.Position;
+            Vector3 toward = step.facingDirectionPositionTransform.Position - body.Position;
             toward.Y = 0f;
             if (toward.LengthSquared() > 1e-6f) facing.Rotation = Quat.LookRotation(Vector3.Normalize(toward), Vector3.UnitY);
         }

@@ -101,8 +101,8 @@ public partial class playerActionSystem
         actionSystem action = currentActionSystem!;
         warnOfBadStep(action, step);
 
-        if (step.setPreviousCrouchStateOnActionEnd && mainPlayerController != null) playerCrouchingPreviously = mainPlayerController!.crouching;
-        if (step.getUpIfPlayerCrouching && mainPlayerController != null) mainPlayerController!.setCrouchState(false);
+        if (step.setPreviousCrouchStateOnActionEnd && mainPlayerController != null) playerCrouchingPreviously = mainPlayerController.crouching;
+        if (step.getUpIfPlayerCrouching && mainPlayerController != null) mainPlayerController.setCrouchState(false);
 
         eventBeforeStartAction.Invoke();
         action.checkEventBeforeStartAction();
@@ -163,8 +163,8 @@ public partial class playerActionSystem
         }
         if (step.usePositionToAdjustPlayer && step.positionToAdjustPlayer != null && (!step.usePositionToAdjustPlayerOnlyOnFBA || inFBA))
         {
-            if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer!, step.layerForRaycast, slideTargetLift);
-            IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer!);
+            if (step.useRaycastToAdjustPositionToAdjustPlayer) adjustToGround(step.positionToAdjustPlayer, step.layerForRaycast, slideTargetLift);
+            IEnumerator slide = adjustPlayerPosition(step, step.positionToAdjustPlayer);
             while (slide.MoveNext()) yield return slide.Current;
         }
         if (step.movePlayerOnDirection) startMovePlayerOnDirection(step);
@@ -191,7 +191,7 @@ public partial class playerActionSystem
         currentActionDuration = getCurrentActionDuration();
         startAction = true;
         checkSetActionState(step);
-        if (step.useRaycastToAdjustMatchTransform && step.matchTargetTransform != null) adjustToGround(step.matchTargetTransform!, step.layerForRaycast, matchTargetLift);
+        if (step.useRaycastToAdjustMatchTransform && step.matchTargetTransform != null) adjustToGround(step.matchTargetTransform, step.layerForRaycast, matchTargetLift);
 
         if (step.disableAnyStateConfiguredWithExitTime)
         {
@@ -270,7 +270,7 @@ public partial class playerActionSystem
         if (step.actionUsesMovement && step.adjustRotationDuringMovement)
         {
             if (step.playerTargetTransform != null)
-                body.Rotation = Quaternion.Lerp(body.Rotation, step.playerTargetTransform!.Rotation, step.matchPlayerRotationSpeed * dt);
+                body.Rotation = Quaternion.Lerp(body.Rotation, step.playerTargetTransform.Rotation, step.matchPlayerRotationSpeed * dt);
         }
         else if (playingAnimation && !movingPlayerToPositionTargetActive && anim != null)
         {
@@ -278,14 +278,14 @@ public partial class playerActionSystem
             {
                 if (step.matchTargetTransform != null)
                 {
-                    Transform target = step.matchTargetTransform!;
+                    Transform target = step.matchTargetTransform;
                     matchTarget(anim, target.Position, target.Rotation, step.mainAvatarTarget,
                         new MatchTargetWeightMask(step.matchTargetPositionWeightMask, step.matchTargetRotationWeightMask), step.matchStartValue, step.matchEndValue);
                 }
                 if (step.matchTargetRotationWeightMask == 0f)
                 {
                     if (step.matchPlayerRotation && step.playerTargetTransform != null)
-                        body.Rotation = Quaternion.Lerp(body.Rotation, step.playerTargetTransform!.Rotation, step.matchPlayerRotationSpeed * dt);
+                        body.Rotation = Quaternion.Lerp(body.Rotation, step.playerTargetTransform.Rotation, step.matchPlayerRotationSpeed * dt);
                     else body.Rotation = anim.RootRotation;
                 }
             }
@@ -316,7 +316,7 @@ public partial class playerActionSystem
     void stepTimePassed(actionSystem.actionInfo step)
     {
         actionSystem? action = currentActionSystem;
-        int lastIndex = action != null ? action!.actionInfoList.Count - 1 : 0;
+        int lastIndex = action != null ? action.actionInfoList.Count - 1 : 0;
         bool lastStepAdvancing = step.increaseActionIndexAfterComplete && currentActionInfoIndex >= lastIndex;
 
         if (step.resumePlayerAfterAction || lastStepAdvancing)
@@ -332,7 +332,7 @@ public partial class playerActionSystem
             if (step.resetActionIndexAfterComplete && action != null)
             {
                 currentActionInfoIndex = 0;
-                action!.resetCurrentActionInfoIndex();
+                action.resetCurrentActionInfoIndex();
                 currentActionInfo = action.getCurrentactionInfo();
             }
             checkDestroyAction(step);
@@ -343,7 +343,7 @@ public partial class playerActionSystem
         if (step.increaseActionIndexAfterComplete)
         {
             currentActionInfoIndex++;
-            if (action != null) action!.setCurrentActionInfoIndex(currentActionInfoIndex);
+            if (action != null) action.setCurrentActionInfoIndex(currentActionInfoIndex);
         }
         if (step.waitForNextPlayerInteractionButtonPress)
         {
@@ -351,7 +351,7 @@ public partial class playerActionSystem
             return;
         }
         if (step.stayInState) return;
-        if (action == null || (uint)currentActionInfoIndex >= (uint)action!.actionInfoList.Count) return;
+        if (action == null || (uint)currentActionInfoIndex >= (uint)action.actionInfoList.Count) return;
         currentActionInfo = action.actionInfoList[currentActionInfoIndex];
         currentActionName = currentActionInfo.Name;
         playAnimation();
@@ -429,7 +429,7 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null) return false;
         if (!(step.checkConditionsToStartActionOnUpdate && step.playerMovingToStartAction)) return true;
-        return mainPlayerController != null && mainPlayerController!.isPlayerMoving(0.4f);
+        return mainPlayerController != null && mainPlayerController.isPlayerMoving(0.4f);
     }
 
     bool stopActionIfAirborne()
@@ -437,7 +437,7 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         if (step == null || !step.stopActionIfPlayerIsOnAir || mainPlayerController == null) return false;
         float now = Time.TimeSinceStart;
-        playerOnGround = mainPlayerController!.playerOnGround;
+        playerOnGround = mainPlayerController.playerOnGround;
         if (playerOnGround)
         {
             lastTimePlayerOnGround = now;
@@ -453,14 +453,14 @@ public partial class playerActionSystem
         if (!checkIfActionTakesLongerDurationToResume || currentActionDuration == 0f) return false;
         if (Time.TimeSinceStart <= lastTimeAnimationPlayed + currentActionDuration + maxWaitToResumeIfAnimationTakesLongerDuration) return false;
         if (movePlayerOnDirectionActive || walkingToDirectionActive || movingPlayerToPositionTargetActive) return false;
-        return currentActionSystem != null && currentActionSystem!.actionInfoList.Count == 1;
+        return currentActionSystem != null && currentActionSystem.actionInfoList.Count == 1;
     }
 
     void readMovementInput()
     {
         if (mainPlayerInputManager != null)
         {
-            axisValues = mainPlayerInputManager!.getPlayerMovementAxis();
+            axisValues = mainPlayerInputManager.getPlayerMovementAxis();
             rawAxisValues = mainPlayerInputManager.getPlayerRawMovementAxis();
         }
         horizontalInput = axisValues.X;
@@ -535,7 +535,7 @@ public partial class playerActionSystem
     void fireEvent(actionSystem.eventInfo e)
     {
         e.eventToUse.Invoke();
-        if (e.useRemoteEvent && mainRemoteEventSystem != null) mainRemoteEventSystem!.callRemoteEvent(e.remoteEventName);
+        if (e.useRemoteEvent && mainRemoteEventSystem != null) mainRemoteEventSystem.callRemoteEvent(e.remoteEventName);
         if (e.sendCurrentPlayerOnEvent) e.eventToSendCurrentPlayer.Invoke(Entity);
     }
 
@@ -562,7 +562,7 @@ public partial class playerActionSystem
     {
         if (!actionFound || !actionActive || currentActionInfo == null || !currentActionInfo.jumpCanResumePlayer) return;
         stopAllActions();
-        if (mainPlayerController != null) mainPlayerController!.setJumpActive(true);
+        if (mainPlayerController != null) mainPlayerController.setJumpActive(true);
     }
 
     /// <summary>Ends whatever runs; nothing at all while idle.</summary>

@@ -24,8 +24,8 @@ public partial class playerActionSystem
         actionSystem.actionInfo? step = currentActionInfo;
         actionSystem? action = EngineObject.IsAlive(currentActionSystem) ? currentActionSystem : null;
         playerController? controller = mainPlayerController;
-        bool alive = controller == null || !controller!.isDead;
-        bool ragdoll = controller != null && controller!.ragdollCurrentlyActive;
+        bool alive = controller == null || !controller.isDead;
+        bool ragdoll = controller != null && controller.ragdollCurrentlyActive;
         Entity body = character.Entity;
         actionActive = false;
         currentActionCategoryActive = "";
@@ -39,16 +39,16 @@ public partial class playerActionSystem
         }
         eventOnEndAction.Invoke();
 
-        if (mainHeadTrack != null) mainHeadTrack!.useSmoothHeadTrackDisable = false;
+        if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = false;
         if (controller != null)
         {
-            if (!ragdoll) controller!.setHeadTrackCanBeUsedState(true);
-            controller!.actionActiveWithMovement = false;
+            if (!ragdoll) controller.setHeadTrackCanBeUsedState(true);
+            controller.actionActiveWithMovement = false;
             controller.physicMaterialAssigmentPaused = false;
             if (step == null || !step.ignoreSetLastTimeFallingOnActionEnd) controller.setLastTimeFalling();
         }
         if (step != null) resumeInputs(step, alive);
-        if (controller != null) resumeController(controller!, step, alive);
+        if (controller != null) resumeController(controller, step, alive);
 
         var anim = mainAnimator;
         if (anim != null)
@@ -73,7 +73,7 @@ public partial class playerActionSystem
 
         if (hudDisabledDuringAction && pauseManager != null)
         {
-            Orvane.UI.menuPause menu = pauseManager!;
+            Orvane.UI.menuPause menu = pauseManager;
             menu.ignoreChangeHUDElements = false;
             menu.enableOrDisablePlayerHUD(true);
             menu.enableOrDisableDynamicElementsOnScreen(true);
@@ -83,14 +83,14 @@ public partial class playerActionSystem
         if (alive) resumeWeaponsAndPowers(step, action, ragdoll);
         else
         {
-            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.setActionActiveState(false);
-            if (mainOtherPowers != null) mainOtherPowers!.actionActive = false;
+            if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.setActionActiveState(false);
+            if (mainOtherPowers != null) mainOtherPowers.actionActive = false;
             carryingWeaponsPreviously = false;
             usingPowersPreviosly = false;
         }
         if (cameraInFullBodyAwareness && controller != null)
         {
-            controller!.activateOrDeactivateStrafeModeDuringActionSystem(true);
+            controller.activateOrDeactivateStrafeModeDuringActionSystem(true);
             controller.fullBodyAwarenessActive = true;
         }
 
@@ -113,12 +113,12 @@ public partial class playerActionSystem
             removeActionFoundWaitingToPlayerResume();
             if (EngineObject.IsAlive(waiting)) setPlayerActionActive(waiting);
         }
-        if (controller != null) controller!.setOverrideTurnAmount(0f, false);
+        if (controller != null) controller.setOverrideTurnAmount(0f, false);
 
         if (alive && step != null && controller != null)
         {
-            if (step.crouchOnActionEnd) controller!.setCrouchState(true);
-            else if (step.setPreviousCrouchStateOnActionEnd) controller!.setCrouchState(playerCrouchingPreviously);
+            if (step.crouchOnActionEnd) controller.setCrouchState(true);
+            else if (step.setPreviousCrouchStateOnActionEnd) controller.setCrouchState(playerCrouchingPreviously);
         }
         if (alive && step != null)
         {
@@ -132,16 +132,16 @@ public partial class playerActionSystem
             if (navmeshPreviouslyActive)
             {
                 if (showDebugPrint) Log.Info("navmesh previously active");
-                mainPlayerNavMeshSystem!.setPlayerNavMeshEnabledState(true);
+                mainPlayerNavMeshSystem.setPlayerNavMeshEnabledState(true);
             }
         }
         if (alive && step != null && step.activateDynamicObstacleDetection)
         {
-            if (mainAINavMesh != null) mainAINavMesh!.setOriginalUseDynamicObstacleDetection();
-            else if (mainPlayerNavMeshSystem != null) mainPlayerNavMeshSystem!.useDynamicObstacleDetection = mainPlayerNavMeshSystem.originalUseDynamicObstacleDetection;
+            if (mainAINavMesh != null) mainAINavMesh.setOriginalUseDynamicObstacleDetection();
+            else if (mainPlayerNavMeshSystem != null) mainPlayerNavMeshSystem.useDynamicObstacleDetection = mainPlayerNavMeshSystem.originalUseDynamicObstacleDetection;
         }
 
-        if (controller != null) controller!.setExtraCharacterVelocity(System.Numerics.Vector3.Zero);
+        if (controller != null) controller.setExtraCharacterVelocity(System.Numerics.Vector3.Zero);
         activateCustomActionsPaused = false;
         navmeshUsedOnAction = false;
         navmeshPreviouslyActive = false;
@@ -157,11 +157,11 @@ public partial class playerActionSystem
         if (movePlayerOnDirectionActive) stopMovePlayerOnDirection();
         if (controller != null)
         {
-            controller!.allowDownVelocityDuringAction = false;
+            controller.allowDownVelocityDuringAction = false;
             if (action != null && action.setPlayerParentDuringActionActive) controller.setPlayerAndCameraParent(null);
         }
         // Hit reactions come back whatever they were before the action.
-        if (mainHealth != null) mainHealth!.setDamageReactionPausedState(false);
+        if (mainHealth != null) mainHealth.setDamageReactionPausedState(false);
 
         eventAfterEndAction.Invoke();
         currentActionDuration = 0f;
@@ -176,9 +176,9 @@ public partial class playerActionSystem
 
     void resumeInputs(actionSystem.actionInfo step, bool alive)
     {
-        if (step.pausePlayerActionsInput && mainPlayerController != null) mainPlayerController!.playerActionsInputEnabled = true;
+        if (step.pausePlayerActionsInput && mainPlayerController != null) mainPlayerController.playerActionsInputEnabled = true;
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         if (step.pausePlayerCameraActionsInput) camera.cameraActionsInputEnabled = true;
         if (step.pausePlayerCameraViewChange) camera.pausePlayerCameraViewChange = false;
         if (step.pausePlayerCameraMouseWheel) camera.setOriginalMoveCameraPositionWithMouseWheelActiveState();
@@ -203,7 +203,7 @@ public partial class playerActionSystem
             }
             if (step.enablePlayerCanMoveAfterAction) controller.setCanMoveState(true);
         }
-        if (step != null && step.pauseInteractionButton && mainUsingDevicesSystem != null) mainUsingDevicesSystem!.setUseDeviceButtonEnabledState(true);
+        if (step != null && step.pauseInteractionButton && mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(true);
         controller.applyRootMotionAlwaysActive = false;
         controller.setActionActiveState(false);
         controller.actionCanHappenOnAir = false;
@@ -219,23 +219,23 @@ public partial class playerActionSystem
     {
         if (mainHeadBob != null && (step.pauseHeadBob || step.disableHeadBob))
         {
-            mainHeadBob!.pauseHeadBodWithDelay(headBobResumeDelay);
+            mainHeadBob.pauseHeadBodWithDelay(headBobResumeDelay);
             mainHeadBob.headBobCanBeUsed = true;
         }
         playerController? controller = mainPlayerController;
         if (controller != null)
         {
-            controller!.setIgnoreCameraDirectionOnMovementState(false);
+            controller.setIgnoreCameraDirectionOnMovementState(false);
             controller.ignoreCameraDirectionOnStrafeMovement = false;
         }
-        if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem!.setIKFootPausedState(false);
+        if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem.setIKFootPausedState(false);
         if (step.disableIKOnHands && mainHandsOnMeleeWeaponIKSystem != null)
         {
-            mainHandsOnMeleeWeaponIKSystem!.smoothBusyDisableActive = false;
+            mainHandsOnMeleeWeaponIKSystem.smoothBusyDisableActive = false;
             mainHandsOnMeleeWeaponIKSystem.adjustHandsPaused = false;
         }
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         if (step.ignorePivotCameraCollision) camera.ignorePivotCameraCollisionActive = false;
         if (useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive)
         {
@@ -245,7 +245,7 @@ public partial class playerActionSystem
         if (ignorePlayerRotationToCameraOnFBA)
         {
             camera.ignorePlayerRotationToCameraOnFBA = false;
-            if (camera.isFullBodyAwarenessActive() && controller != null) controller!.fullBodyAwarenessActive = true;
+            if (camera.isFullBodyAwarenessActive() && controller != null) controller.fullBodyAwarenessActive = true;
         }
         if (ignoreHorizontalCameraRotationOnFBA) camera.ignoreHorizontalCameraRotationOnFBA = false;
         if (ignoreVerticalCameraRotationOnFBA) camera.ignoreVerticalCameraRotationOnFBA = false;
@@ -260,7 +260,7 @@ public partial class playerActionSystem
         {
             if (carryingWeaponsPreviously && mainPlayerWeaponsManager != null)
             {
-                playerWeaponsManager weapons = mainPlayerWeaponsManager!;
+                playerWeaponsManager weapons = mainPlayerWeaponsManager;
                 if (!ragdoll && step.drawWeaponsAfterAction)
                 {
                     weapons.checkIfDrawWeaponWithAnimationAfterAction();
@@ -276,12 +276,12 @@ public partial class playerActionSystem
                 }
             }
             carryingWeaponsPreviously = false;
-            if (usingPowersPreviosly && mainOtherPowers != null) mainOtherPowers!.enableOrDisableIKOnPowersDuringAction(true);
+            if (usingPowersPreviosly && mainOtherPowers != null) mainOtherPowers.enableOrDisableIKOnPowersDuringAction(true);
             usingPowersPreviosly = false;
             if (step.hideMeleWeaponMeshOnAction) ORV_Utils.enableOrDisableMeleeWeaponMeshActiveState(character.Entity, true);
         }
         if (step != null && step.pauseStrafeState && mainPlayerController != null)
-            mainPlayerController!.activateOrDeactivateStrafeModeDuringActionSystem(strafeModeActivePreviously);
+            mainPlayerController.activateOrDeactivateStrafeModeDuringActionSystem(strafeModeActivePreviously);
     }
 
     void resumeCamera(actionSystem.actionInfo? step, bool alive)
@@ -294,7 +294,7 @@ public partial class playerActionSystem
         }
         if (mainPlayerCamera != null)
         {
-            playerCamera camera = mainPlayerCamera!;
+            playerCamera camera = mainPlayerCamera;
             if (step != null && step.useNewCameraStateOnActionStart)
             {
                 if (step.setPreviousCameraStateOnActionEnd && previousCameraStateName.Length > 0)
@@ -302,7 +302,7 @@ public partial class playerActionSystem
                     camera.setCameraStateExternally(previousCameraStateName);
                     previousCameraStateName = "";
                     if (!camera.isFirstPersonActive() && camera.cameraType == playerCamera.typeOfCamera.free
-                        && mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.isAimingWeapons()) camera.activateAiming();
+                        && mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isAimingWeapons()) camera.activateAiming();
                 }
                 // The end state belongs to steps that also set a start state.
                 if (step.useNewCameraStateOnActionEnd && step.newCameraStateNameOnActionEnd.Length > 0)
@@ -333,7 +333,7 @@ public partial class playerActionSystem
     public void updateCurrentInputList()
     {
         if (ignoreInputChangeActive || mainPlayerInputManager == null) return;
-        Orvane.Inputs.playerInputManager input = mainPlayerInputManager!;
+        Orvane.Inputs.playerInputManager input = mainPlayerInputManager;
         for (int i = 0; i < inputToPauseOnActionIfoList.Count; i++)
             inputToPauseOnActionIfoList[i].previousActiveState = input.getPlayerInputMultiAxesState(inputToPauseOnActionIfoList[i].inputName);
     }

@@ -55,14 +55,14 @@ public partial class playerActionSystem
         findCharacterParts();
         playerController? controller = mainPlayerController;
         Transform? target = step.playerWalkTarget;
-        if (target != null && step.useRaycastToAdjustTargetTransform) adjustToGround(target!, step.layerForRaycast, walkTargetLift);
+        if (target != null && step.useRaycastToAdjustTargetTransform) adjustToGround(target, step.layerForRaycast, walkTargetLift);
 
         if (playAnimationAtEnd)
         {
             playingAnimation = false;
             if (controller != null)
             {
-                controller!.setGravityForcePuase(false);
+                controller.setGravityForcePuase(false);
                 controller.checkOnGroungPaused = false;
             }
         }
@@ -75,8 +75,8 @@ public partial class playerActionSystem
         bool strafeBefore = false;
         if (controller != null)
         {
-            if (step.resetPlayerMovementInput) controller!.changeScriptState(true);
-            else controller!.setCanMoveState(true);
+            if (step.resetPlayerMovementInput) controller.changeScriptState(true);
+            else controller.setCanMoveState(true);
             strafeBefore = controller.isStrafeModeActive();
         }
 
@@ -84,16 +84,16 @@ public partial class playerActionSystem
         playerNavMeshSystem? nav = target != null && ai == null ? mainPlayerNavMeshSystem : null;
         bool walking = ai != null || nav != null;
         if (target != null && !walking)
-            Log.Warning("action " + currentActionName + ": the character has no navigation to walk to " + target!.Entity.Name + "; the step plays where it stands");
+            Log.Warning("action " + currentActionName + ": the character has no navigation to walk to " + target.Entity.Name + "; the step plays where it stands");
         if (walking)
         {
-            if (ai != null) startAIWalk(ai!, step, target!);
+            if (ai != null) startAIWalk(ai, step, target!);
             else if (!startNavigationWalk(nav!, step, target!))
             {
                 giveUpWalk("its navigation finds no way to " + target!.Entity.Name);
                 yield break;
             }
-            if (controller != null) controller!.activateOrDeactivateStrafeModeDuringActionSystem(false);
+            if (controller != null) controller.activateOrDeactivateStrafeModeDuringActionSystem(false);
             walkingToDirectionActive = true;
             yield return walkFirstWaitSeconds;
 
@@ -115,11 +115,11 @@ public partial class playerActionSystem
                         obstacleDetectionOn = true;
                     }
                 }
-                currentWalkDirection = ai != null ? ai!.currentMovementDirection : nav!.currentMovementDirection;
-                if (!(ai != null ? ai!.followingTarget : nav!.followingTarget)) break;
+                currentWalkDirection = ai != null ? ai.currentMovementDirection : nav!.currentMovementDirection;
+                if (!(ai != null ? ai.followingTarget : nav!.followingTarget)) break;
                 // A patrolling navigation follows its target for good: the AI has arrived at its own distance.
                 if (ai != null && currentDistanceToTarget <= AIWalkArrivalDistance) break;
-                NavMeshPathStatus status = ai != null ? ai!.currentNavMeshPathStatus : nav!.currentNavMeshPathStatus;
+                NavMeshPathStatus status = ai != null ? ai.currentNavMeshPathStatus : nav!.currentNavMeshPathStatus;
                 if (status == NavMeshPathStatus.PathInvalid)
                 {
                     giveUpWalk("its navigation lost the way to " + target.Entity.Name);
@@ -140,16 +140,16 @@ public partial class playerActionSystem
         }
         else yield return null;
 
-        if (controller != null && !step.pauseStrafeState) controller!.activateOrDeactivateStrafeModeDuringActionSystem(strafeBefore);
+        if (controller != null && !step.pauseStrafeState) controller.activateOrDeactivateStrafeModeDuringActionSystem(strafeBefore);
         if (ai != null) endAIWalk(step, true);
         else if (nav != null) endNavigationWalk();
         walkingToDirectionActive = false;
         if (controller != null)
         {
-            if (step.resetPlayerMovementInput) controller!.changeScriptState(false);
+            if (step.resetPlayerMovementInput) controller.changeScriptState(false);
             else
             {
-                controller!.setCanMoveState(false);
+                controller.setCanMoveState(false);
                 controller.resetPlayerControllerInput();
             }
         }
@@ -183,7 +183,7 @@ public partial class playerActionSystem
         nav.usingPlayerNavmeshExternally = true;
         nav.setPlayerNavMeshEnabledState(true);
         nav.enableCustomNavMeshSpeed(step.maxWalkSpeed);
-        if (mainPlayerCamera != null) mainPlayerCamera!.setPlayerNavMeshEnabledState(false);
+        if (mainPlayerCamera != null) mainPlayerCamera.setPlayerNavMeshEnabledState(false);
         nav.checkRaycastPositionWithVector3(target.Position);
         nav.enableCustomMinDistance(playerWalkArrivalDistance);
         return nav.targetSelected;
@@ -191,15 +191,15 @@ public partial class playerActionSystem
 
     static void setWalkObstacleDetection(AINavMesh? ai, playerNavMeshSystem? nav, bool state)
     {
-        if (ai != null) ai!.useDynamicObstacleDetection = state;
-        else if (nav != null) nav!.useDynamicObstacleDetection = state;
+        if (ai != null) ai.useDynamicObstacleDetection = state;
+        else if (nav != null) nav.useDynamicObstacleDetection = state;
     }
 
     void endNavigationWalk()
     {
         playerNavMeshSystem? nav = mainPlayerNavMeshSystem;
         if (nav == null) return;
-        playerNavMeshSystem n = nav!;
+        playerNavMeshSystem n = nav;
         n.setPlayerNavMeshEnabledState(false);
         n.usingPlayerNavmeshExternally = false;
         n.disableCustomNavMeshSpeed();

@@ -17,11 +17,11 @@ public partial class playerActionSystem : Component
     {
         currentActionID = newID;
         if (animator == null) animator = GetComponent<Animator>();
-        if (animator != null) animator!.SetInteger(actionIDAnimatorID, newID);
+        if (animator != null) animator.SetInteger(actionIDAnimatorID, newID);
     }
 
     /// <summary>True while the character moves freely in 3D; false when its movement is locked to a plane. Without a controller, free.</summary>
-    public virtual bool isPlayerMovingOn3dWorld() => mainPlayerController == null || mainPlayerController!.isPlayerMovingOn3dWorld();
+    public virtual bool isPlayerMovingOn3dWorld() => mainPlayerController == null || mainPlayerController.isPlayerMovingOn3dWorld();
 
     /// <summary>An input switched off by an action or a movement mode, with its state from before.</summary>
     public class inputToPauseOnActionIfo

@@ -91,7 +91,7 @@ public class playerLadderSystem : Component
             Log.Warning("WARNING: " + who + ": " + (playerControllerManager == null ? nameof(playerControllerManager) : nameof(mainRigidbody)) + " is not set; ladders are not climbed");
             warned = true;
         }
-        if (playerCameraTransform == null && playerCameraManager != null) playerCameraTransform = playerCameraManager!.Transform;
+        if (playerCameraTransform == null && playerCameraManager != null) playerCameraTransform = playerCameraManager.Transform;
     }
 
     bool ready => playerControllerManager != null && mainRigidbody != null;
@@ -111,7 +111,7 @@ public class playerLadderSystem : Component
     public void checkEventOnJump()
     {
         if (useEventsOnJump) eventOnJump.Invoke();
-        if (currentLadderSystem != null) currentLadderSystem!.checkEventOnJump();
+        if (currentLadderSystem != null) currentLadderSystem.checkEventOnJump();
     }
 
     // --- entering and leaving ---
@@ -149,7 +149,7 @@ public class playerLadderSystem : Component
         c.setGravityForcePuase(state);
         c.physicMaterialAssigmentPaused = state;
         playerCamera? camera = playerCameraManager as playerCamera;
-        if (camera != null) camera!.setCameraPositionMouseWheelEnabledState(!state);
+        if (camera != null) camera.setCameraPositionMouseWheelEnabledState(!state);
         c.update2_5dClampedPositionPaused = state;
         headBob? bob = c.headBobManager;
         if (state)
@@ -159,12 +159,12 @@ public class playerLadderSystem : Component
             c.setZeroFrictionMaterial();
             if (bob != null)
             {
-                bob!.stopAllHeadbobMovements();
+                bob.stopAllHeadbobMovements();
                 bob.headBobCanBeUsed = false;
             }
-            if (c.stepManager != null) c.stepManager!.setFootStepState(climbLadderFootStepStateName);
+            if (c.stepManager != null) c.stepManager.setFootStepState(climbLadderFootStepStateName);
             c.pauseAllPlayerDownForces = true;
-            if (camera != null) camera!.changeCameraViewEnabled = false;
+            if (camera != null) camera.changeCameraViewEnabled = false;
             c.setLadderFoundState(true);
             c.ignoreExternalActionsActiveState = true;
             lastPosition = mainRigidbody!.Position;
@@ -174,13 +174,13 @@ public class playerLadderSystem : Component
         {
             if (bob != null)
             {
-                bob!.pauseHeadBodWithDelay(0.5f);
+                bob.pauseHeadBodWithDelay(0.5f);
                 bob.headBobCanBeUsed = true;
             }
             c.pauseAllPlayerDownForces = false;
-            if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
+            if (camera != null) camera.setOriginalchangeCameraViewEnabledValue();
             c.setLadderFoundState(false);
-            if (c.stepManager != null) c.stepManager!.setDefaultGroundFootStepState();
+            if (c.stepManager != null) c.stepManager.setDefaultGroundFootStepState();
             c.ignoreExternalActionsActiveState = false;
         }
     }
@@ -198,9 +198,9 @@ public class playerLadderSystem : Component
         if (!ready) return;
         playerController c = playerControllerManager!;
         Rigidbody body = mainRigidbody!;
-        Transform ladder = ladderDirectionTransform != null ? ladderDirectionTransform! : currentLadderSystem != null ? currentLadderSystem!.Transform : Transform;
-        Transform into = ladderRaycastDirectionTransform != null ? ladderRaycastDirectionTransform! : ladder;
-        Transform camera = playerCameraTransform != null ? playerCameraTransform! : c.Transform;
+        Transform ladder = ladderDirectionTransform != null ? ladderDirectionTransform : currentLadderSystem != null ? currentLadderSystem.Transform : Transform;
+        Transform into = ladderRaycastDirectionTransform != null ? ladderRaycastDirectionTransform : ladder;
+        Transform camera = playerCameraTransform != null ? playerCameraTransform : c.Transform;
 
         verticalInput = c.verticalInput;
         horizontalInput = c.horizontalInput;
@@ -267,8 +267,8 @@ public class playerLadderSystem : Component
             movingOnLadderPreviously = movingOnLadder;
             if (c.stepManager != null)
             {
-                if (movingOnLadder) c.stepManager!.setFootStepState(climbLadderFootStepStateName);
-                else c.stepManager!.setDefaultGroundFootStepState();
+                if (movingOnLadder) c.stepManager.setFootStepState(climbLadderFootStepStateName);
+                else c.stepManager.setDefaultGroundFootStepState();
             }
         }
     }
@@ -285,14 +285,14 @@ public class playerLadderSystem : Component
     {
         playerController c = playerControllerManager!;
         ladderSystem? ladder = currentLadderSystem;
-        bool allowed = (ladderFoundThirdPerson && jumpOnThirdPersonEnabled && (ladder == null || ladder!.isJumpOnThirdPersonEnabled()))
-            || (ladderFoundFirstPerson && jumpOnFirstPersonEnabled && (ladder == null || ladder!.isJumpOnFirstPersonEnabled()));
+        bool allowed = (ladderFoundThirdPerson && jumpOnThirdPersonEnabled && (ladder == null || ladder.isJumpOnThirdPersonEnabled()))
+            || (ladderFoundFirstPerson && jumpOnFirstPersonEnabled && (ladder == null || ladder.isJumpOnFirstPersonEnabled()));
         if (!allowed) return;
         if (showDebugPrint) Log.Info("activate jump on ladder");
         bool world3d = c.isPlayerMovingOn3dWorld();
         Vector3 impulse = world3d ? impulseOnJump : impulseOnJump2_5d;
         checkEventOnJump();
-        if (ladder != null) ladder!.checkTriggerInfo(c.getMainCollider(), false);
+        if (ladder != null) ladder.checkTriggerInfo(c.getMainCollider(), false);
         else setLadderFoundState(false, null);
         // A ladder found some other way (or its trigger's tag changed) still lets go.
         if (ladderLocated) setLadderFoundState(false, ladder);
@@ -313,7 +313,7 @@ public class playerLadderSystem : Component
     {
         playerController c = playerControllerManager!;
         bool turnCamera = c.firstPersonActive || c.fullBodyAwarenessActive;
-        Transform turned = turnCamera && playerCameraTransform != null ? playerCameraTransform! : c.Transform;
+        Transform turned = turnCamera && playerCameraTransform != null ? playerCameraTransform : c.Transform;
         float duration = 0.5f / (c.firstPersonActive ? jumpRotationSpeedFirstPerson : jumpRotationSpeedThirdPerson);
         if (!(duration > 0f) || !float.IsFinite(duration)) duration = 0.5f;
         Quaternion target = Quat.LookRotation(-turned.Forward, turned.Up);

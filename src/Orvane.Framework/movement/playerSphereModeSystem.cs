@@ -136,25 +136,25 @@ public class playerSphereModeSystem : Component
         if (info.controlWithOverrideSystem)
         {
             currentObjectToControl = vehicle;
-            currentObjectToControlTransform = vehicle!.Transform;
+            currentObjectToControlTransform = vehicle.Transform;
             return true;
         }
         mainRiderSystem? rider = ORVRiderSocketSystem.findRiderSystem(vehicle);
         if (rider == null)
         {
-            Log.Warning("playerSphereModeSystem on '" + Entity.Name + "': vehicle '" + vehicle!.Name + "' of entry '" + info.Name
+            Log.Warning("playerSphereModeSystem on '" + Entity.Name + "': vehicle '" + vehicle.Name + "' of entry '" + info.Name
                 + "' has no mainRiderSystem (nor an ORVRiderSocketSystem naming one) in its children; the character cannot get in");
             return false;
         }
         currentRiderSystem = rider;
-        isExternalVehicleController = rider!.isExternalVehicleController;
+        isExternalVehicleController = rider.isExternalVehicleController;
         vehicleGravityManager = rider.getVehicleGravityControl();
         currentRiderSystemTransform = null;
         if (isExternalVehicleController)
         {
             currentRiderSystemTransform = rider.Transform;
             electronicDevice? device = rider.Entity.GetComponentInChildren<electronicDevice>();
-            if (device != null) device!.setPlayerManually(playerManager != null ? playerManager!.Entity : Entity);
+            if (device != null) device.setPlayerManually(playerManager != null ? playerManager.Entity : Entity);
         }
         rider.setPlayerVisibleInVehicleState(info.playerVisibleInVehicle);
         rider.setEjectPlayerWhenDestroyedState(info.ejectPlayerWhenDestroyed);
@@ -162,9 +162,9 @@ public class playerSphereModeSystem : Component
         currentObjectToControl = rider.getVehicleGameObject();
         currentObjectToControlTransform = rider.getCustomVehicleTransform();
         vehicleCamera = rider.getVehicleCameraGameObject();
-        mainVehicleCollider = currentObjectToControl != null ? currentObjectToControl!.GetComponent<Collider>() : null;
-        tutorialActivatorSystem? tutorial = vehicle!.GetComponent<tutorialActivatorSystem>();
-        if (tutorial != null) tutorial!.tutorialEnabled = false;
+        mainVehicleCollider = currentObjectToControl != null ? currentObjectToControl.GetComponent<Collider>() : null;
+        tutorialActivatorSystem? tutorial = vehicle.GetComponent<tutorialActivatorSystem>();
+        if (tutorial != null) tutorial.tutorialEnabled = false;
         return true;
     }
 
@@ -195,17 +195,17 @@ public class playerSphereModeSystem : Component
                 yield return new WaitSeconds(shortWait);
                 if (!getCurrentVehicleComponents()) yield break;
                 if (EngineObject.IsAlive(vehicleGravityManager)) vehicleGravityManager.pauseDownForce(true);
-                if (currentObjectToControl != null) currentObjectToControl!.SetActive(false);
-                if (mainVehicleCollider != null) mainVehicleCollider!.Enabled = false;
+                if (currentObjectToControl != null) currentObjectToControl.SetActive(false);
+                if (mainVehicleCollider != null) mainVehicleCollider.Enabled = false;
                 yield return new WaitSeconds(shortWait);
                 if (EngineObject.IsAlive(vehicleGravityManager)) vehicleGravityManager.pauseDownForce(false);
                 yield return null;
             }
             else if (!getCurrentVehicleComponents()) yield break;
 
-            if (currentObjectToControl != null && EngineObject.IsAlive(currentObjectToControl) && !currentObjectToControl!.ActiveSelf)
+            if (currentObjectToControl != null && EngineObject.IsAlive(currentObjectToControl) && !currentObjectToControl.ActiveSelf)
             {
-                Entity driven = currentObjectToControl!;
+                Entity driven = currentObjectToControl;
                 if (EngineObject.IsAlive(vehicleGravityManager) && EngineObject.IsAlive(gravityManager))
                     vehicleGravityManager.setCustomNormal(gravityManager.getCurrentNormal());
                 Vector3 place = character.Position + character.Up;
@@ -213,25 +213,25 @@ public class playerSphereModeSystem : Component
                 if (info.setVehicleRotationWheGetOn) driven.Transform.Rotation = character.Rotation;
                 if (vehicleCamera != null && EngineObject.IsAlive(vehicleCamera))
                 {
-                    vehicleCamera!.Transform.Position = place;
+                    vehicleCamera.Transform.Position = place;
                     if (info.setVehicleRotationWheGetOn) vehicleCamera.Transform.Rotation = character.Rotation;
                 }
                 if (isExternalVehicleController && currentRiderSystemTransform != null && currentRiderSystemTransform != currentObjectToControlTransform)
                 {
-                    Log.Info(currentRiderSystemTransform!.Entity.Name + " " + driven.Name);
+                    Log.Info(currentRiderSystemTransform.Entity.Name + " " + driven.Name);
                     currentRiderSystemTransform.SetParent(driven.Transform);
                     currentRiderSystemTransform.LocalPosition = Vector3.Zero;
                     currentRiderSystemTransform.LocalRotation = Quaternion.Identity;
                 }
                 driven.SetActive(true);
-                if (mainVehicleCollider != null) mainVehicleCollider!.Enabled = true;
+                if (mainVehicleCollider != null) mainVehicleCollider.Enabled = true;
                 if (EngineObject.IsAlive(currentRiderSystem)) currentRiderSystem.setTriggerToDetect(playerCollider);
                 yield return null;
             }
         }
-        else if (currentObjectToControl != null && EngineObject.IsAlive(currentObjectToControl) && currentObjectToControl!.ActiveSelf
+        else if (currentObjectToControl != null && EngineObject.IsAlive(currentObjectToControl) && currentObjectToControl.ActiveSelf
             && vehicleCamera != null && EngineObject.IsAlive(vehicleCamera) && info.setVehicleRotationWheGetOn)
-            currentObjectToControl.Transform.Rotation = vehicleCamera!.Transform.Rotation;
+            currentObjectToControl.Transform.Rotation = vehicleCamera.Transform.Rotation;
 
         handOver(info, state);
 
@@ -242,7 +242,7 @@ public class playerSphereModeSystem : Component
     void handOver(vehicleInfo info, bool state)
     {
         if (currentObjectToControl == null || !EngineObject.IsAlive(currentObjectToControl)) return;
-        Entity driven = currentObjectToControl!;
+        Entity driven = currentObjectToControl;
         if (info.controlWithOverrideSystem)
         {
             if (!EngineObject.IsAlive(mainOverrideElementControlSystem)) return;
@@ -274,11 +274,11 @@ public class playerSphereModeSystem : Component
         if (info.currentVehicleObject != null && EngineObject.IsAlive(info.currentVehicleObject))
         {
             devices.useDevice();
-            if (mainVehicleCollider != null) devices.checkTriggerInfo(mainVehicleCollider!.Entity, false);
+            if (mainVehicleCollider != null) devices.checkTriggerInfo(mainVehicleCollider.Entity, false);
             devices.removeCurrentVehicle(driven);
         }
         if (isExternalVehicleController && currentRiderSystemTransform != null && currentRiderSystemTransform != currentObjectToControlTransform)
-            currentRiderSystemTransform!.SetParent(null);
+            currentRiderSystemTransform.SetParent(null);
         driven.SetActive(false);
         devices.setUseDeviceButtonEnabledState(true);
         devices.pauseVehicleGetOffInput = false;
@@ -321,7 +321,7 @@ public class playerSphereModeSystem : Component
         }
         if (info.destroyVehicleOnStopUse && info.currentVehicleObject != null)
         {
-            Entity vehicle = info.currentVehicleObject!;
+            Entity vehicle = info.currentVehicleObject;
             info.currentVehicleObject = null;
             StartRoutine(destroyVehicleObjectCororutine(vehicle));
         }
@@ -332,7 +332,7 @@ public class playerSphereModeSystem : Component
         yield return new WaitSeconds(shortWait);
         if (!EngineObject.IsAlive(vehicle)) yield break;
         vehicleHUDManager? hub = vehicle.GetComponent<vehicleHUDManager>();
-        if (hub != null) hub!.destroyVehicleAtOnce();
+        if (hub != null) hub.destroyVehicleAtOnce();
         else EngineObject.Destroy(vehicle);
     }
 }

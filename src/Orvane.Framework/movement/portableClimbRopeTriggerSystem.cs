@@ -71,7 +71,7 @@ public class portableClimbRopeTriggerSystem : Component
             }
         }
 
-        Vector3 direction = useDownRaycastDirection || customRaycastDirection == null ? -Vector3.UnitY : customRaycastDirection!.Forward;
+        Vector3 direction = useDownRaycastDirection || customRaycastDirection == null ? -Vector3.UnitY : customRaycastDirection.Forward;
         float reach = adjustRopeEndToAnyDistance ? Physics.Infinity : maxRaycastDistance;
         bool down = Physics.Raycast(p, direction, out hit, reach, raycastLayermask, QueryTriggerInteraction.Ignore);
         Vector3 end = down ? hit.Point : p - Vector3.UnitY * maxRaycastDistance;
@@ -86,14 +86,14 @@ public class portableClimbRopeTriggerSystem : Component
             sign = -1f;
         }
 
-        Transform? topEnd = mainClimbRopeTriggerSystem != null ? mainClimbRopeTriggerSystem!.topTransform : null;
-        Transform? bottomEnd = mainClimbRopeTriggerSystem != null ? mainClimbRopeTriggerSystem!.bottomTransform : null;
-        if (topEnd != null) topEnd!.Position = top;
-        if (bottomEnd != null) bottomEnd!.Position = bottom;
+        Transform? topEnd = mainClimbRopeTriggerSystem != null ? mainClimbRopeTriggerSystem.topTransform : null;
+        Transform? bottomEnd = mainClimbRopeTriggerSystem != null ? mainClimbRopeTriggerSystem.bottomTransform : null;
+        if (topEnd != null) topEnd.Position = top;
+        if (bottomEnd != null) bottomEnd.Position = bottom;
         float length = Vector3.Distance(top, bottom);
         if (ropePivotTransform != null)
         {
-            ropePivotTransform!.LocalScale = new Vector3(1f, 1f, sign * pivotLengthFor(length));
+            ropePivotTransform.LocalScale = new Vector3(1f, 1f, sign * pivotLengthFor(length));
             Vector3 along = bottom - top;
             if (along.LengthSquared() > 1e-10f)
             {
@@ -102,9 +102,9 @@ public class portableClimbRopeTriggerSystem : Component
                 ropePivotTransform.Rotation = Quat.LookRotation(axis, up);
             }
         }
-        if (topEnd != null) topEnd!.Position = topEnd.Position - Vector3.UnitY * 2f;
-        if (bottomEnd != null) bottomEnd!.Position = bottomEnd.Position + Vector3.UnitY * 0.5f;
-        if (mainClimbRopeTriggerSystem != null) mainClimbRopeTriggerSystem!.setRopeEnds();
+        if (topEnd != null) topEnd.Position = topEnd.Position - Vector3.UnitY * 2f;
+        if (bottomEnd != null) bottomEnd.Position = bottomEnd.Position + Vector3.UnitY * 0.5f;
+        if (mainClimbRopeTriggerSystem != null) mainClimbRopeTriggerSystem.setRopeEnds();
     }
 
     void remove()

@@ -88,9 +88,9 @@ public class portableWalkOnBalanceTriggerSystem : Component
             ? far.Point
             : own.Position + own.Forward * maxRaycastDistance;
 
-        if (startTransform != null) startTransform!.Position = own.Position;
-        if (endTransform != null) endTransform!.Position = end;
-        if (pivotTransform != null) pivotTransform!.LocalScale = new Vector3(1f, 1f, pivotLengthFor(Vector3.Distance(own.Position, end)));
+        if (startTransform != null) startTransform.Position = own.Position;
+        if (endTransform != null) endTransform.Position = end;
+        if (pivotTransform != null) pivotTransform.LocalScale = new Vector3(1f, 1f, pivotLengthFor(Vector3.Distance(own.Position, end)));
     }
 
     // Faces along the surface's normal 0.1 off it; the direct hit keeps only its yaw.

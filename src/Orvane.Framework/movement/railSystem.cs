@@ -106,7 +106,7 @@ public class railSystem : pathMovementBehavior
         {
             if (c.isPlayerDead()) return;
             // Without a curve or a positive duration the progress has nothing to follow or grows by time ÷ 0.
-            if (currentSpline == null || !currentSpline!.isUsable())
+            if (currentSpline == null || !currentSpline.isUsable())
             {
                 Log.Warning("WARNING: railSystem on '" + Entity.Name + "': no usable currentSpline; the ride is refused");
                 return;
@@ -176,7 +176,7 @@ public class railSystem : pathMovementBehavior
     public void calculateMovementDirection(float inputDirection)
     {
         if (currentSpline == null || !ready) return;
-        BezierSpline spline = currentSpline!;
+        BezierSpline spline = currentSpline;
         Transform player = playerTransform!;
         progress = 0f;
         progressTarget = 1f;
@@ -226,7 +226,7 @@ public class railSystem : pathMovementBehavior
             setRailSystemActivestate(false);
             return;
         }
-        BezierSpline spline = currentSpline!;
+        BezierSpline spline = currentSpline;
         playerController c = mainPlayerController!;
         Transform player = playerTransform!;
         float now = Time.TimeSinceStart;
@@ -314,7 +314,7 @@ public class railSystem : pathMovementBehavior
             if (lastTimeReverseMovementDirectionInput > 0f && !activateReverseDirectionActive) lastTimeReverseMovementDirectionInput = 0f;
             animationValue = turboActive ? 1f : 0f;
         }
-        if (mainAnimator != null) mainAnimator!.SetFloat(horizontalAnimatorID, animationValue, inputLerpSpeed, step);
+        if (mainAnimator != null) mainAnimator.SetFloat(horizontalAnimatorID, animationValue, inputLerpSpeed, step);
 
         movedLastStep = riding;
         Rigidbody body = mainRigidbody!;
@@ -329,7 +329,7 @@ public class railSystem : pathMovementBehavior
                 body.Position = point;
                 player.Position = point;
                 playerCamera? camera = mainPlayerCamera as playerCamera;
-                if (camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null) playerCameraTransform!.Position = point;
+                if (camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null) playerCameraTransform.Position = point;
             }
         }
         body.Velocity = Vector3.Zero;
@@ -340,7 +340,7 @@ public class railSystem : pathMovementBehavior
         if (!aiming)
         {
             playerCamera? camera = mainPlayerCamera as playerCamera;
-            Transform turned = camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform! : player;
+            Transform turned = camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform : player;
             turned.Rotation = Quat.Slerp(turned.Rotation, Quat.LookRotation(lookDirection, turned.Up), step * lookDirectionSpeed);
         }
 
@@ -390,7 +390,7 @@ public class railSystem : pathMovementBehavior
     void stopAllHeadbobMovements()
     {
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        if (camera != null) camera!.stopAllHeadbobMovements();
+        if (camera != null) camera.stopAllHeadbobMovements();
     }
 
 }

@@ -31,7 +31,7 @@ public class railTriggerSystem : Component
     {
         if (string.IsNullOrEmpty(tagToCheck))
             Log.Warning("WARNING: railTriggerSystem on '" + Entity.Name + "': tagToCheck is empty; nobody rides this rail");
-        if (railSpline == null || !railSpline!.isUsable())
+        if (railSpline == null || !railSpline.isUsable())
         {
             Log.Warning("WARNING: railTriggerSystem on '" + Entity.Name + "': railSpline is not set or has no whole curve; the rail cannot be ridden");
             railUsable = false;
@@ -51,11 +51,11 @@ public class railTriggerSystem : Component
     {
         if (!railZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         if (!other.CompareTag(tagToCheck)) return;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.railExternalControllerBehavior is railSystem mode)) return;
+        if (hub == null || !(hub.railExternalControllerBehavior is railSystem mode)) return;
 
         if (isEnter)
         {

@@ -9,9 +9,9 @@ internal static class remoteEventCalls
     public static void callAll(bool enabled, List<string> names, Entity? target)
     {
         if (!enabled || target == null) return;
-        remoteEventSystem? events = target!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = target.GetComponent<remoteEventSystem>();
         if (events == null) return;
         for (int i = 0; i < names.Count; i++)
-            if (!string.IsNullOrEmpty(names[i])) events!.callRemoteEvent(names[i]);
+            if (!string.IsNullOrEmpty(names[i])) events.callRemoteEvent(names[i]);
     }
 }

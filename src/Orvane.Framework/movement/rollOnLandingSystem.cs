@@ -39,7 +39,7 @@ public class rollOnLandingSystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
+        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController.Transform;
         if (mainPlayerController == null)
             Log.Warning("WARNING: rollOnLandingSystem on '" + Entity.Name + "': mainPlayerController is not set; the roll never fires");
         if (rollOnlandingEnabled && !(rollOnLandingCheckDuration > 0f))
@@ -50,7 +50,7 @@ public class rollOnLandingSystem : Component
     public void inputActivateRollOnLanding()
     {
         if (mainPlayerController == null) return;
-        playerController c = mainPlayerController!;
+        playerController c = mainPlayerController;
         float now = Time.TimeSinceStart;
 
         if (cancelCheckRollOnLandingOnceActive)
@@ -80,7 +80,7 @@ public class rollOnLandingSystem : Component
 
     public void inputDeactivateRollOnLanding()
     {
-        if (!rollOnlandingEnabled || mainPlayerController == null || mainPlayerController!.isPlayerOnGround()) return;
+        if (!rollOnlandingEnabled || mainPlayerController == null || mainPlayerController.isPlayerOnGround()) return;
         stopActivateRollOnLandingCoroutine();
     }
 
@@ -100,7 +100,7 @@ public class rollOnLandingSystem : Component
     void endWatch()
     {
         rollOnLandingCheckActive = false;
-        if (mainPlayerController != null) mainPlayerController!.setCheckFallStatePausedState(false);
+        if (mainPlayerController != null) mainPlayerController.setCheckFallStatePausedState(false);
     }
 
     IEnumerator watchForGround()
@@ -121,7 +121,7 @@ public class rollOnLandingSystem : Component
             }
             if (!eventsActivated && playerTransform != null)
             {
-                Transform player = playerTransform!;
+                Transform player = playerTransform;
                 bool ground = Physics.Raycast(player.Position, -player.Up, distanceFromGroundToActivateRollOnLanding, raycastLayermask, QueryTriggerInteraction.Ignore);
                 if (ground && now > lastTimeRollOnLandingActive + eventsOnRollLandingDelay)
                 {

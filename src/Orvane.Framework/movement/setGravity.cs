@@ -111,7 +111,7 @@ public class setGravity : Component
 
     protected override void OnFrame()
     {
-        if (useAnimation && mainAnimation != null && !mainAnimation!.IsPlayingClip(animationName)) mainAnimation.Play(animationName);
+        if (useAnimation && mainAnimation != null && !mainAnimation.IsPlayingClip(animationName)) mainAnimation.Play(animationName);
         if (initialObjectLisChecked) return;
         initialObjectLisChecked = true;
         if (!useInitialObjectsOnGravityList) return;
@@ -141,7 +141,7 @@ public class setGravity : Component
     /// <summary>A non-trigger collider hands its object to the gravity change; trigger colliders change nothing.</summary>
     public void checkTriggerType(Collider? col, bool isEnter)
     {
-        if (col == null || col!.IsTrigger) return;
+        if (col == null || col.IsTrigger) return;
         Entity entity = col.Entity;
         if (isEnter) { if (!entitiesInside.Contains(entity)) entitiesInside.Add(entity); }
         else entitiesInside.Remove(entity);
@@ -182,7 +182,7 @@ public class setGravity : Component
                 point = useCenterIfPointListTooClose && centreNearer ? point : nearest;
             }
         }
-        Vector3 position = objectToChangeGravity != null ? objectToChangeGravity!.Transform.Position : objectPosition;
+        Vector3 position = objectToChangeGravity != null ? objectToChangeGravity.Transform.Position : objectPosition;
         return surfaceAlignment.tryNormalize(point!.Position - position, out Vector3 dir) ? dir : Transform.Up;
     }
 
@@ -219,12 +219,12 @@ public class setGravity : Component
             if (vehicle == null)
             {
                 Entity? owner = applyDamage.getVehicle(objectToCheck);
-                if (showDebugPrint && owner != null) Log.Info("Checking if object has vehicle gravity control " + owner!.Name);
-                if (owner != null) vehicle = owner!.GetComponentInChildren<vehicleGravityControl>();
+                if (showDebugPrint && owner != null) Log.Info("Checking if object has vehicle gravity control " + owner.Name);
+                if (owner != null) vehicle = owner.GetComponentInChildren<vehicleGravityControl>();
             }
             if (vehicle != null)
             {
-                if (showDebugPrint) Log.Info("Vehicle located " + vehicle!.Entity.Name);
+                if (showDebugPrint) Log.Info("Vehicle located " + vehicle.Entity.Name);
                 // Already treated on an earlier entry: not again, and not as a loose body either.
                 if (isEnter && vehicleEntityList.Contains(vehicle.Entity)) return;
             }
@@ -242,7 +242,7 @@ public class setGravity : Component
 
         if (vehicle != null)
         {
-            changeVehicleGravity(vehicle!, isEnter);
+            changeVehicleGravity(vehicle, isEnter);
             return;
         }
 
@@ -265,16 +265,16 @@ public class setGravity : Component
         g.setUseInverseDirectionToCenterPointState(useInverseDirectionToCenterPoint);
         g.setCurrentGravity(getGravityDirection(objectToCheck.Transform.Position));
         if (setCustomGravityForce) g.setGravityForceValue(false, customGravityForce);
-        objectToCheck.Transform.SetParent(setRigidbodiesParent && targetParent != null ? targetParent!.Transform : null);
+        objectToCheck.Transform.SetParent(setRigidbodiesParent && targetParent != null ? targetParent.Transform : null);
     }
 
     void changeCharacterGravity(Entity e, bool isEnter)
     {
         playerController? controller = e.GetComponent<playerController>();
-        if (controller != null && controller!.driving) return;
+        if (controller != null && controller.driving) return;
         gravitySystem? gravity = e.GetComponent<gravitySystem>();
         if (gravity == null) return;
-        gravitySystem g = gravity!;
+        gravitySystem g = gravity;
         character = g;
 
         if (storeSetGravityManager)
@@ -299,7 +299,7 @@ public class setGravity : Component
             {
                 Transform? origin = raycastPositionToGetGravityPosition;
                 if (origin != null &&
-                    Physics.Raycast(origin!.Position, origin.Forward, out RaycastHit hit, Physics.Infinity, layermaskToGetGravityPosition, QueryTriggerInteraction.Ignore))
+                    Physics.Raycast(origin.Position, origin.Forward, out RaycastHit hit, Physics.Infinity, layermaskToGetGravityPosition, QueryTriggerInteraction.Ignore))
                     g.teleportPlayer(hit.Point, teleportSpeed, hit.Normal, rotationSpeed);
             }
             else
@@ -314,7 +314,7 @@ public class setGravity : Component
                 else
                 {
                     playerStatesManager? states = e.GetComponent<playerStatesManager>();
-                    if (states != null) states!.checkPlayerStates(true, true, true, true, true, false, true, true);
+                    if (states != null) states.checkPlayerStates(true, true, true, true, true, false, true, true);
                     if (rotateToSurfaceSmoothly) g.changeOnTrigger(d, Transform.Right);
                     else g.setNormal(d);
                 }
@@ -322,7 +322,7 @@ public class setGravity : Component
         }
 
         if (setCustomGravityForceOnCharactersEnabled && setCustomGravityForce && controller != null)
-            controller!.setGravityForceValue(!isEnter, customGravityForce);
+            controller.setGravityForceValue(!isEnter, customGravityForce);
 
         if (!useCenterPointOnCharacters) g.setCurrentGravityCenterPoint(null);
         else if (useCenterPoint && centerPoint != null) g.setCurrentGravityCenterPoint(centerPoint);

@@ -11,7 +11,7 @@ public partial class slideSystem
     public override void updateControllerBehavior()
     {
         if (mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (!slideActive)
         {
             waitForGround(controller);
@@ -58,7 +58,7 @@ public partial class slideSystem
         currentHorizontalMovement = controller.getHorizontalInput();
         Vector3 origin = body.Position + playerTransformUp * 2f;
 
-        Transform pivot = playerCameraTransform != null ? playerCameraTransform! : body;
+        Transform pivot = playerCameraTransform != null ? playerCameraTransform : body;
         bool world3d = isPlayerMovingOn3dWorld;
         Vector3 sideViewRight = Vector3.UnitX;
         if (world3d)
@@ -71,8 +71,8 @@ public partial class slideSystem
         else
         {
             // In the side view only the screen's horizontal counts, along the locked camera's right.
-            currentLockedCameraTransform = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
-            sideViewRight = currentLockedCameraTransform != null ? currentLockedCameraTransform!.Right : pivot.Right;
+            currentLockedCameraTransform = mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
+            sideViewRight = currentLockedCameraTransform != null ? currentLockedCameraTransform.Right : pivot.Right;
             localMove = sideViewRight * currentHorizontalMovement;
             if (anim != null) anim.SetFloat(horizontalAnimatorID, 0f, inputLerpSpeed, dt);
         }
@@ -101,7 +101,7 @@ public partial class slideSystem
         runningActive = running;
         lastSlideRunningActive = running;
 
-        Vector3 headingForward = slideActivatedBySlideZone && currentSlideTransform != null ? currentSlideTransform!.Forward : pivot.Forward;
+        Vector3 headingForward = slideActivatedBySlideZone && currentSlideTransform != null ? currentSlideTransform.Forward : pivot.Forward;
         float h = Vec3.SignedAngle(playerTransformForward, headingForward, playerTransformUp);
 
         float speed = runningActive ? slideSprintSpeed : slideSpeed;
@@ -132,7 +132,7 @@ public partial class slideSystem
             }
             if (stopSlideIfSurfaceAngleTooLow && MathF.Abs(h) < minAngleToStopSlide && mainRigidbody != null)
             {
-                currentSlideSpeed = mainRigidbody!.Velocity.Length() * 0.5f;
+                currentSlideSpeed = mainRigidbody.Velocity.Length() * 0.5f;
                 if (currentSlideSpeed < 0.5f)
                 {
                     currentSlideZonesAmountDetected = 0;
@@ -146,8 +146,8 @@ public partial class slideSystem
         if (Physics.Raycast(origin, -playerTransformUp, out RaycastHit hit, slideActiveRaycastDistance, raycastLayermask, QueryTriggerInteraction.Ignore))
         {
             currentMovementDirection = hit.Point;
-            Vector3 next = Vec3.MoveTowards(rb != null ? rb!.Position : body.Position, hit.Point, currentSlideSpeed * dt);
-            if (rb != null) rb!.MovePosition(next);
+            Vector3 next = Vec3.MoveTowards(rb != null ? rb.Position : body.Position, hit.Point, currentSlideSpeed * dt);
+            if (rb != null) rb.MovePosition(next);
             else body.Position = next;
             currentSurfaceNormal = hit.Normal;
         }
@@ -170,9 +170,9 @@ public partial class slideSystem
             else lastTimeObstacleDetected = 0f;
         }
 
-        if (rb != null) controller.currentVelocity = rb!.Velocity;
+        if (rb != null) controller.currentVelocity = rb.Velocity;
         targetRotation = h;
-        bool fba = mainPlayerCamera != null && mainPlayerCamera!.isFullBodyAwarenessActive();
+        bool fba = mainPlayerCamera != null && mainPlayerCamera.isFullBodyAwarenessActive();
         if (!fba && world3d && MathF.Abs(h) > 0.001f)
             body.Rotation = Quaternion.CreateFromAxisAngle(playerTransformUp, h * slideRotationSpeed * dt * MathUtil.Deg2Rad) * body.Rotation;
 
@@ -190,7 +190,7 @@ public partial class slideSystem
     /// <summary>The ground ended: the end push along the slide direction; the waiting stage goes on.</summary>
     public void stopSlide()
     {
-        Transform t = mainSlideTransform != null ? mainSlideTransform! : player;
+        Transform t = mainSlideTransform != null ? mainSlideTransform : player;
         Vector3 push = t.Forward * endOfSurfaceImpulse.Z + t.Up * endOfSurfaceImpulse.Y;
         setSlideActiveState(false);
         setSlideImpulseForce(push);
@@ -203,12 +203,12 @@ public partial class slideSystem
         Vector3 change = force;
         if (maxVelocityChangeSlide > 0f && rb != null)
         {
-            change = force - rb!.Velocity;
+            change = force - rb.Velocity;
             if (change.Length() > maxVelocityChangeSlide) change = Vector3.Normalize(change) * maxVelocityChangeSlide;
         }
         velocityChange = change;
-        if (mainPlayerController != null) mainPlayerController!.velocityChange = change;
-        if (rb != null) rb!.AddForce(change, ForceMode.VelocityChange);
+        if (mainPlayerController != null) mainPlayerController.velocityChange = change;
+        if (rb != null) rb.AddForce(change, ForceMode.VelocityChange);
     }
 
     /// <summary>A jump off the slide: a zone slide keeps waiting for ground, a manual one ends.</summary>
@@ -218,7 +218,7 @@ public partial class slideSystem
         jumpInputUsed = true;
         Transform body = player;
         setSlideActiveState(false);
-        mainPlayerController!.useJumpPlatform(body.Up * impulse.Y + body.Forward * impulse.Z, ForceMode.Impulse);
+        mainPlayerController.useJumpPlatform(body.Up * impulse.Y + body.Forward * impulse.Z, ForceMode.Impulse);
         if (manualSlideActive)
         {
             currentSlideZonesAmountDetected = 0;
@@ -232,7 +232,7 @@ public partial class slideSystem
     public void setAdhereToSurfacesActiveState(bool state)
     {
         if (!adhereToSurfacesEnabled) return;
-        if (state && !adhereToSurfacesActive) originalNormal = mainGravitySystem != null ? mainGravitySystem!.getCurrentNormal() : Vector3.Zero;
+        if (state && !adhereToSurfacesActive) originalNormal = mainGravitySystem != null ? mainGravitySystem.getCurrentNormal() : Vector3.Zero;
         if (!state && disableSlideWhenDisablingAdhereState) stopSlide();
         adhereToSurfacesActive = state;
     }
@@ -240,17 +240,17 @@ public partial class slideSystem
     public void updateGravityValues()
     {
         if (mainGravitySystem == null || currentSurfaceNormal == Vector3.Zero) return;
-        gravitySystem gravity = mainGravitySystem!;
+        gravitySystem gravity = mainGravitySystem;
         float k = Math.Clamp(adhereToSurfacesRotationSpeed * Time.FixedDeltaTime, 0f, 1f);
         Vector3 n = Vector3.Lerp(gravity.getCurrentNormal(), currentSurfaceNormal, k);
         if (n.LengthSquared() < 1e-8f) return;
         n = Vector3.Normalize(n);
         Transform body = player;
         body.Rotation = Quat.Lerp(body.Rotation, facing(body, n), k);
-        if (playerCameraTransform != null) playerCameraTransform!.Rotation = Quat.Lerp(playerCameraTransform.Rotation, facing(playerCameraTransform, n), k);
+        if (playerCameraTransform != null) playerCameraTransform.Rotation = Quat.Lerp(playerCameraTransform.Rotation, facing(playerCameraTransform, n), k);
         gravity.currentNormal = n;
         gravity.currentRotatingNormal = n;
-        if (mainPlayerController != null) mainPlayerController!.currentNormal = n;
+        if (mainPlayerController != null) mainPlayerController.currentNormal = n;
     }
 
     static Quaternion facing(Transform t, Vector3 up)
@@ -263,7 +263,7 @@ public partial class slideSystem
     {
         if (!adhereToSurfacesActive) return;
         if (resetGravityDirectionOnSlideExitEnabled && mainGravitySystem != null && originalNormal != Vector3.Zero
-            && mainGravitySystem!.getCurrentRotatingNormal() != originalNormal)
+            && mainGravitySystem.getCurrentRotatingNormal() != originalNormal)
             mainGravitySystem.checkRotateToSurface(originalNormal, 2f);
         originalNormal = Vector3.Zero;
     }

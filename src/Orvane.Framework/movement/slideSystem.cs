@@ -121,9 +121,9 @@ public partial class slideSystem : externalControllerBehavior
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
         horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
         originalResetGravityDirectionOnSlideExitEnabled = resetGravityDirectionOnSlideExitEnabled;
-        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController!.Transform : Transform;
-        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController!.mainRigidbody;
-        if (animator == null && mainPlayerController != null) animator = mainPlayerController!.animator;
+        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController.Transform : Transform;
+        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController.mainRigidbody;
+        if (animator == null && mainPlayerController != null) animator = mainPlayerController.animator;
         // A slide without speed would hold the character where it stands until the ground ends.
         if (slideEnabled && !(slideSpeed > 0f))
         {
@@ -132,14 +132,14 @@ public partial class slideSystem : externalControllerBehavior
         }
     }
 
-    Transform player => playerTransform != null ? playerTransform! : Transform;
+    Transform player => playerTransform != null ? playerTransform : Transform;
 
     // --- the waiting stage ---
 
     public void setCheckIfDetectSlideActiveState(bool state, bool slideActivatedBySlideZoneValue)
     {
         if (mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.useExternalControllerBehaviorPaused) return;
         if (state)
         {
@@ -195,7 +195,7 @@ public partial class slideSystem : externalControllerBehavior
     public void setSlideActiveState(bool state)
     {
         if (!slideEnabled || state == slideActive || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         slideActive = state;
         setBehaviorCurrentlyActiveState(state);
         setCurrentPlayerActionSystemCustomActionCategoryID();
@@ -245,14 +245,14 @@ public partial class slideSystem : externalControllerBehavior
                 }
             }
             controller.jumpsAmount = 0;
-            if (camera != null) camera!.changeCameraViewEnabled = false;
+            if (camera != null) camera.changeCameraViewEnabled = false;
             if (!isFirstPersonActive && keepWeapons && mainPlayerWeaponsManager != null)
             {
-                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
+                carryingWeaponsPreviously = mainPlayerWeaponsManager.keepWeaponsForMovementMode();
             }
-            if (!isFirstPersonActive && setNewAimWeaponCameraState && camera != null && !camera!.isFullBodyAwarenessActive())
+            if (!isFirstPersonActive && setNewAimWeaponCameraState && camera != null && !camera.isFullBodyAwarenessActive())
             {
-                playerCamera c = camera!;
+                playerCamera c = camera;
                 if (defaultThirdPersonStateName == "") defaultThirdPersonStateName = c.defaultThirdPersonStateName;
                 c.defaultThirdPersonStateName = newCameraState;
                 if (!animationStandingResult)
@@ -270,11 +270,11 @@ public partial class slideSystem : externalControllerBehavior
                 anim.SetBool(externalBehaviorActiveID, false);
                 anim.SetInteger(actionIDAnimatorID, 0);
             }
-            if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
-            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
+            if (camera != null) camera.setOriginalchangeCameraViewEnabledValue();
+            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.generalWeaponsInputActive = true;
             if (setNewAimWeaponCameraState && camera != null)
             {
-                playerCamera c = camera!;
+                playerCamera c = camera;
                 if (defaultThirdPersonStateName != "")
                 {
                     c.defaultThirdPersonStateName = defaultThirdPersonStateName;
@@ -289,13 +289,13 @@ public partial class slideSystem : externalControllerBehavior
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
         }
         resetAnimatorIDValue = state;
-        if (camera != null) camera!.pausePlayerCameraViewChange = slideActive;
+        if (camera != null) camera.pausePlayerCameraViewChange = slideActive;
         controller.setLastTimeFalling();
-        if (!animationStandingResult && mainHeadTrack != null) mainHeadTrack!.setHeadTrackSmoothPauseState(slideActive);
+        if (!animationStandingResult && mainHeadTrack != null) mainHeadTrack.setHeadTrackSmoothPauseState(slideActive);
 
         if (camera != null)
         {
-            playerCamera c = camera!;
+            playerCamera c = camera;
             if (c.isFullBodyAwarenessActive() && setNewCameraStateOnFBA)
             {
                 if (state)
@@ -325,7 +325,7 @@ public partial class slideSystem : externalControllerBehavior
             c.stopShakeCamera();
         }
 
-        if (state) originalNormal = mainGravitySystem != null ? mainGravitySystem!.getCurrentNormal() : Vector3.Zero;
+        if (state) originalNormal = mainGravitySystem != null ? mainGravitySystem.getCurrentNormal() : Vector3.Zero;
         else checkResetGravityState();
 
         lastTimeSlideActive = now;
@@ -386,7 +386,7 @@ public partial class slideSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     // --- setters ---

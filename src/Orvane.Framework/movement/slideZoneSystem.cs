@@ -55,12 +55,12 @@ public class slideZoneSystem : Component
 
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
-        if (!slideZoneActive || col == null || string.IsNullOrEmpty(tagToCheck) || !col!.Entity.CompareTag(tagToCheck)) return;
+        if (!slideZoneActive || col == null || string.IsNullOrEmpty(tagToCheck) || !col.Entity.CompareTag(tagToCheck)) return;
         // A character's own trigger volumes (its device reach) reach the zone before its body and leave it at other times.
         if (col.IsTrigger) return;
         Entity obj = col.Entity;
         playerComponentsManager? hub = obj.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.slideExternalControllerBehavior is slideSystem slide) || !EngineObject.IsAlive(slide)) return;
+        if (hub == null || !(hub.slideExternalControllerBehavior is slideSystem slide) || !EngineObject.IsAlive(slide)) return;
         currentPlayer = obj;
         if (isEnter)
         {

@@ -16,7 +16,7 @@ public partial class swimSystem
     public override void updateControllerBehavior()
     {
         if (!swimSystemActive || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.isDead)
         {
             setSwimSystemActivestate(false);
@@ -24,7 +24,7 @@ public partial class swimSystem
         }
         currentDistanceToSurface = distanceToSurface();
         isPlayerMovingOn3dWorld = controller.isPlayerMovingOn3dWorld();
-        isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree();
+        isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera.isCameraTypeFree();
 
         if (walkingOnWater)
         {
@@ -61,7 +61,7 @@ public partial class swimSystem
         {
             currentVerticalMovement = currentHorizontalMovement = 0f;
             checkIfCloseToSurface = true;
-            if (playerInput != null) playerInput!.overrideInputValues(new Vector2(0f, 1f), true);
+            if (playerInput != null) playerInput.overrideInputValues(new Vector2(0f, 1f), true);
             if (cancelReturnToSurfaceIfInputPressed && controller.getRawAxisValues().LengthSquared() >= 1e-10f)
             {
                 if (showDebugPrint) Log.Info("cancel movement to surface");
@@ -74,7 +74,7 @@ public partial class swimSystem
         {
             checkIfCloseToSurface = movingUp;
             currentVerticalMovement = currentHorizontalMovement = 0f;
-            if (playerInput != null) playerInput!.overrideInputValues(new Vector2(0f, lookingInCameraDirection ? 1f : -1f), true);
+            if (playerInput != null) playerInput.overrideInputValues(new Vector2(0f, lookingInCameraDirection ? 1f : -1f), true);
         }
         else checkIfCloseToSurface = false;
 
@@ -85,7 +85,7 @@ public partial class swimSystem
         // A side view or a locked camera steers along the locked camera; a free one along the camera when diving and the
         // pivot (level) on the surface.
         bool locked = !isPlayerMovingOn3dWorld || !isCameraTypeFree;
-        currentLockedCameraTransform = locked && mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
+        currentLockedCameraTransform = locked && mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
         Transform? look = currentLockedCameraTransform;
         if (look == null) look = currentlyDiving ? mainCameraTransform : playerCameraTransform;
         if (look == null) look = playerCameraTransform != null ? playerCameraTransform : body;
@@ -170,7 +170,7 @@ public partial class swimSystem
         {
             if (setMovementToSurfaceOnEnterWaterActive && now < lastTimeSwimActive + 1f)
             {
-                if (!swimForcesPaused && rb != null) rb!.Velocity = Vector3.Lerp(rb.Velocity, Vector3.Zero, 10f * Time.FixedDeltaTime);
+                if (!swimForcesPaused && rb != null) rb.Velocity = Vector3.Lerp(rb.Velocity, Vector3.Zero, 10f * Time.FixedDeltaTime);
             }
             else if (currentDistanceToSurface < autoAdjustDistanceToSwimSurface) extraForce = -up * autoAdjustDistanceToSwimSurfaceSpeed;
             else if (now > lastTimeSwimActive + 3f && currentDistanceToSurface > autoAdjustDistanceToSwimSurface + 0.2f)
@@ -179,7 +179,7 @@ public partial class swimSystem
 
         if (rb != null)
         {
-            Rigidbody b = rb!;
+            Rigidbody b = rb;
             float factor = fp ? firstPersonSpeedMultiplier : 1f;
             if (moving)
             {
@@ -269,7 +269,7 @@ public partial class swimSystem
         {
             if (currentLockedCameraTransform != null)
             {
-                Transform view = currentLockedCameraTransform!;
+                Transform view = currentLockedCameraTransform;
                 Vector3 right = view.Right, forward = view.Forward;
                 if (Vec3.Angle(player.Forward, right) >= 90f)
                 {
@@ -285,8 +285,8 @@ public partial class swimSystem
         }
         else if (isCameraTypeFree && mainCameraTransform != null && playerCameraTransform != null)
         {
-            Transform pivot = playerCameraTransform!;
-            float l = Vec3.SignedAngle(pivot.Forward, mainCameraTransform!.Forward, pivot.Right);
+            Transform pivot = playerCameraTransform;
+            float l = Vec3.SignedAngle(pivot.Forward, mainCameraTransform.Forward, pivot.Right);
             float v = MathF.Abs(Vec3.SignedAngle(pivot.Forward, player.Forward, pivot.Up));
             if (l > 45f) id = v < 90f ? movingDownStateID : movingUpStateID;
             else if (l < -45f) id = v < 90f ? movingUpStateID : movingDownStateID;
@@ -312,7 +312,7 @@ public partial class swimSystem
         }
         if (walkingOnWater || !checkGroundDistanceOnSwimOnSurface || currentDistanceToSurface >= 2f || swimCollider == null) return;
         bool ground = Physics.Raycast(body.Position, -body.Up, out _, raycastDistanceToCheckOnSwimOnSurface, layerForGroundDetection, QueryTriggerInteraction.Ignore);
-        swimCollider!.Enabled = !ground;
+        swimCollider.Enabled = !ground;
     }
 
     // Each edge fires once: the camera (or the head height above the character) inside the volume's bounds.
@@ -320,11 +320,11 @@ public partial class swimSystem
     {
         if (!useEventOnCameraUnderwaterEffect) return;
         Vector3 point = mainCameraTransform != null && isPlayerMovingOn3dWorld && isCameraTypeFree
-            ? mainCameraTransform!.Position
-            : player.Position + (playerCameraTransform != null ? playerCameraTransform!.Up : player.Up) * 1.7f;
+            ? mainCameraTransform.Position
+            : player.Position + (playerCameraTransform != null ? playerCameraTransform.Up : player.Up) * 1.7f;
         bool below;
         if (currentSwimTriggerLocated && EngineObject.IsAlive(currentSwimTrigger)) below = currentSwimTrigger!.Bounds.Contains(point);
-        else below = currentSwimZoneTransform != null && point.Y < currentSwimZoneTransform!.Position.Y;
+        else below = currentSwimZoneTransform != null && point.Y < currentSwimZoneTransform.Position.Y;
         if (below == cameraBelowWater) return;
         cameraBelowWater = below;
         if (below) eventOnCameraUnderWaterStart.Invoke();
@@ -373,7 +373,7 @@ public partial class swimSystem
                 return;
             }
         }
-        if (mainPlayerController != null) mainPlayerController!.useJumpPlatform(player.Up * jumpForceOnSurface, ForceMode.Impulse);
+        if (mainPlayerController != null) mainPlayerController.useJumpPlatform(player.Up * jumpForceOnSurface, ForceMode.Impulse);
     }
 
     // The climb-out scan runs only on the press: a wall ahead 1.5 m up, climbed in 0.04 m rises to its top.
@@ -411,7 +411,7 @@ public partial class swimSystem
         if (showDebugPrint) Log.Info("surface to climb detected");
         if (climbSurfaceActionSystemTransform != null)
         {
-            Transform marker = climbSurfaceActionSystemTransform!;
+            Transform marker = climbSurfaceActionSystemTransform;
             marker.Position = ledgePoint;
             Vector3 into = -first.Normal;
             if (into.LengthSquared() > 1e-6f) marker.Rotation = Quat.LookRotation(into, up);
@@ -431,7 +431,7 @@ public partial class swimSystem
 
     public void enableOrDisableVerticalMovementUp(bool state)
     {
-        if (!state && playerInput != null) playerInput!.overrideInputValues(Vector2.Zero, false);
+        if (!state && playerInput != null) playerInput.overrideInputValues(Vector2.Zero, false);
         movingUp = state;
         if (state)
         {
@@ -443,7 +443,7 @@ public partial class swimSystem
 
     public void enableOrDisableVerticalMovementDown(bool state)
     {
-        if (!state && playerInput != null) playerInput!.overrideInputValues(Vector2.Zero, false);
+        if (!state && playerInput != null) playerInput.overrideInputValues(Vector2.Zero, false);
         movingDown = state;
         if (state)
         {
@@ -455,7 +455,7 @@ public partial class swimSystem
 
     public void checkIfLookingInCameraDirection()
     {
-        Vector3 a = player.Forward, b = playerCameraTransform != null ? playerCameraTransform!.Forward : a;
+        Vector3 a = player.Forward, b = playerCameraTransform != null ? playerCameraTransform.Forward : a;
         lookingInCameraDirection = a.LengthSquared() < 1e-8f || b.LengthSquared() < 1e-8f || Vec3.Angle(a, b) < 90f;
     }
 
@@ -463,7 +463,7 @@ public partial class swimSystem
     {
         if (state == turboActive || (state && canUseTurboPausedState)) return;
         turboActive = state;
-        if (mainPlayerController != null) mainPlayerController!.currentAirSpeed = state ? 2 : 1;
+        if (mainPlayerController != null) mainPlayerController.currentAirSpeed = state ? 2 : 1;
         if (!useEventUseTurboOnSwim) return;
         if (state) eventOnStarTurboOnSwim.Invoke();
         else eventOnEndTurboOnSwim.Invoke();

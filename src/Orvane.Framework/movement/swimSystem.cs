@@ -130,8 +130,8 @@ public partial class swimSystem : externalControllerBehavior
 
     protected override void OnFirstFrame()
     {
-        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController!.Transform : Transform;
-        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController!.mainRigidbody;
+        if (playerTransform == null) playerTransform = mainPlayerController != null ? mainPlayerController.Transform : Transform;
+        if (mainRigidbody == null && mainPlayerController != null) mainRigidbody = mainPlayerController.mainRigidbody;
         checkSettings();
     }
 
@@ -153,8 +153,8 @@ public partial class swimSystem : externalControllerBehavior
             Log.Warning("swimSystem on '" + Entity.Name + "': swimCollider is not set; the main shape alone is used in water");
     }
 
-    Transform player => playerTransform != null ? playerTransform! : Transform;
-    bool firstPerson => mainPlayerCamera != null ? mainPlayerCamera!.isFirstPersonActive() : mainPlayerController != null && mainPlayerController!.firstPersonActive;
+    Transform player => playerTransform != null ? playerTransform : Transform;
+    bool firstPerson => mainPlayerCamera != null ? mainPlayerCamera.isFirstPersonActive() : mainPlayerController != null && mainPlayerController.firstPersonActive;
 
     // --- the water volumes ---
 
@@ -195,7 +195,7 @@ public partial class swimSystem : externalControllerBehavior
 
     public void setEnableExternalForceOnSwimModeState(bool state)
     {
-        if (swimSystemActive && mainPlayerController != null) mainPlayerController!.setEnableExternalForceOnSwimModeState(state);
+        if (swimSystemActive && mainPlayerController != null) mainPlayerController.setEnableExternalForceOnSwimModeState(state);
     }
 
     /// <summary>How far the character is from the water's surface: the surface component's level, else the zone object's height.</summary>
@@ -204,11 +204,11 @@ public partial class swimSystem : externalControllerBehavior
         Vector3 position = player.Position;
         if (updateSurfaceTransformDynamically && currentWaterSurfaceSystem != null)
         {
-            float level = currentWaterSurfaceSystem!.GetWaterLevel(position);
+            float level = currentWaterSurfaceSystem.GetWaterLevel(position);
             if (level != -1f) return MathF.Abs(position.Y - level);
         }
         if (currentSwimZoneTransform == null) return 0f;
-        return MathF.Abs(player.InverseTransformPoint(currentSwimZoneTransform!.Position).Y);
+        return MathF.Abs(player.InverseTransformPoint(currentSwimZoneTransform.Position).Y);
     }
 
     // --- entering and leaving ---
@@ -221,7 +221,7 @@ public partial class swimSystem : externalControllerBehavior
             return;
         }
         if (mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (checkIfPlayerIsOnWaterInsideVehicles) stopCheckIfPlayerNotOnVehicleCoroutine();
         if (state)
         {
@@ -274,16 +274,16 @@ public partial class swimSystem : externalControllerBehavior
         {
             // A switched-off shape is not in the physics world: it is switched on before its pair with the main shape is
             // ignored, and that pair given back before it is switched off, or the ignoring never takes hold.
-            if (state) swimCollider!.Enabled = true;
-            if (mainPlayerCollider != null) Physics.IgnoreCollision(mainPlayerCollider!, swimCollider!, state);
+            if (state) swimCollider.Enabled = true;
+            if (mainPlayerCollider != null) Physics.IgnoreCollision(mainPlayerCollider, swimCollider, state);
             controller.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(swimCollider, state);
-            if (!state) swimCollider!.Enabled = false;
+            if (!state) swimCollider.Enabled = false;
         }
 
         bool fp = firstPerson;
         if (!fp && setNewCameraStateOnThirdPerson && mainPlayerCamera != null)
         {
-            playerCamera camera = mainPlayerCamera!;
+            playerCamera camera = mainPlayerCamera;
             if (state)
             {
                 previousCameraState = camera.currentStateName;
@@ -303,7 +303,7 @@ public partial class swimSystem : externalControllerBehavior
     IEnumerator waitForVehicleExit()
     {
         checkingIfPlayerNotMovingInsideVehicleActive = true;
-        while (mainPlayerController != null && mainPlayerController!.movingInsideVehicle) yield return null;
+        while (mainPlayerController != null && mainPlayerController.movingInsideVehicle) yield return null;
         checkingIfPlayerNotMovingInsideVehicleActive = false;
         checkIfPlayerNotOnVehicleCoroutine = null;
         if (!isSwimTriggerListEmpty()) setSwimSystemActivestate(true);
@@ -343,15 +343,15 @@ public partial class swimSystem : externalControllerBehavior
             enableOrDisableTurbo(false);
             movingUp = movingDown = false;
         }
-        if (mainHeadTrack != null) mainHeadTrack!.useSmoothHeadTrackDisable = swimSystemActive;
-        if (mainPlayerCamera != null) mainPlayerCamera!.stopShakeCamera();
+        if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = swimSystemActive;
+        if (mainPlayerCamera != null) mainPlayerCamera.stopShakeCamera();
         movingUp = movingDown = false;
         if (currentlyDiving) setDivingState(false);
 
         if (swimSystemActive && state) chooseStartState(controller);
         else if (!swimSystemActive)
         {
-            if (overridingMovementToSurfaceActive && playerInput != null) playerInput!.overrideInputValues(Vector2.Zero, false);
+            if (overridingMovementToSurfaceActive && playerInput != null) playerInput.overrideInputValues(Vector2.Zero, false);
             currentlyOnSurface = false;
             overridingMovementToSurfaceActive = false;
         }
@@ -375,7 +375,7 @@ public partial class swimSystem : externalControllerBehavior
     void holdBodyGravity(bool state)
     {
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (state && !bodyGravityHeld)
         {
             bodyUsedGravity = body.UseGravity;
@@ -393,7 +393,7 @@ public partial class swimSystem : externalControllerBehavior
     void chooseStartState(playerController controller)
     {
         currentDistanceToSurface = distanceToSurface();
-        float verticalSpeed = mainRigidbody != null ? player.InverseTransformDirection(mainRigidbody!.Velocity).Y : 0f;
+        float verticalSpeed = mainRigidbody != null ? player.InverseTransformDirection(mainRigidbody.Velocity).Y : 0f;
         bool forced = false, dive = true, speedChecked = false;
         float w = MathF.Abs(verticalSpeed);
         if (controller.lastTimeResurrect > 0f && now < controller.lastTimeResurrect + 3f)
@@ -472,7 +472,7 @@ public partial class swimSystem : externalControllerBehavior
         }
         else id = regularIdleID;
         currentStatID = id;
-        if (mainPlayerController != null) mainPlayerController!.setCurrentIdleIDValueFloat(id);
+        if (mainPlayerController != null) mainPlayerController.setCurrentIdleIDValueFloat(id);
     }
 
     // --- the mode's protocol ---
@@ -481,7 +481,7 @@ public partial class swimSystem : externalControllerBehavior
 
     public override void disableExternalControllerState()
     {
-        if (keepSwimStateActiveOnDeath && mainPlayerController != null && mainPlayerController!.checkIfPlayerDeadFromHealthComponent()) return;
+        if (keepSwimStateActiveOnDeath && mainPlayerController != null && mainPlayerController.checkIfPlayerDeadFromHealthComponent()) return;
         setSwimSystemActivestate(false);
     }
 
@@ -496,6 +496,6 @@ public partial class swimSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 }

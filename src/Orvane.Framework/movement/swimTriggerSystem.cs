@@ -44,7 +44,7 @@ public class swimTriggerSystem : Component
     protected override void OnFirstFrame()
     {
         if (mainTrigger == null) mainTrigger = GetComponent<Collider>();
-        if (mainTrigger == null || !mainTrigger!.IsTrigger)
+        if (mainTrigger == null || !mainTrigger.IsTrigger)
             Log.Warning("swimTriggerSystem on '" + Entity.Name + "': mainTrigger " + (mainTrigger == null ? "is missing" : "is not a trigger")
                 + "; characters are not put into the water here");
         if (string.IsNullOrEmpty(tagToCheck))
@@ -63,7 +63,7 @@ public class swimTriggerSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!swimZoneActive || col == null) return;
-        Collider c = col!;
+        Collider c = col;
         // A character's own trigger volumes (its device reach) touch the water long before its body and leave it at other times.
         if (c.IsTrigger) return;
         Entity obj = c.Entity;
@@ -79,7 +79,7 @@ public class swimTriggerSystem : Component
     {
         currentPlayer = obj;
         playerComponentsManager? hub = obj.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.swimExternalControllerBehavior is swimSystem swim) || !EngineObject.IsAlive(swim)) return false;
+        if (hub == null || !(hub.swimExternalControllerBehavior is swimSystem swim) || !EngineObject.IsAlive(swim)) return false;
         if (mainTrigger == null) mainTrigger = GetComponent<Collider>();
         if (isEnter)
         {
@@ -112,15 +112,15 @@ public class swimTriggerSystem : Component
         {
             if (!checkVehiclesOnEnteringWater) return true;
             if (vehicle == null) return true;
-            if (!countsForVehicle(vehicle!, c) || vehicleDetectedList.Contains(vehicle!)) return false;
-            vehicleDetectedList.Add(vehicle!);
+            if (!countsForVehicle(vehicle, c) || vehicleDetectedList.Contains(vehicle)) return false;
+            vehicleDetectedList.Add(vehicle);
             if (disableVehiclesInteractionOnEnterWater) applyDamage.setVehicleInteractionTriggerState(obj, false);
             if (ejectPassengersOnVehicleOnEnterWater) applyDamage.ejectAllPassengersFromVehicle(obj);
             if (explodeVehiclesAfterXTime) applyDamage.activateSelfDestructionOnVehicleExternally(obj, timeToExplodeVehiclesAfterXTime);
             if (setVehicleGravityForce)
             {
                 applyDamage.setNewVehicleGravityForce(obj, newVehicleGravityForce);
-                vehiclesWithChangedGravity.Add(vehicle!);
+                vehiclesWithChangedGravity.Add(vehicle);
             }
             if (reduceVehicleSpeedOnEnterWater) applyDamage.setReducedVehicleSpeed(obj, reducedVehicleSpeedMultiplier);
             return true;
@@ -129,27 +129,27 @@ public class swimTriggerSystem : Component
         // this volume changed, whether or not exits are otherwise checked.
         if (vehicle == null) return true;
         // A vehicle never listed (entries not checked) still has its end events, as its start ones went out.
-        if (!vehicleDetectedList.Contains(vehicle!)) return !checkVehiclesOnExitingWater;
-        if (!countsForVehicle(vehicle!, c)) return false;
-        vehicleDetectedList.Remove(vehicle!);
-        if (vehiclesWithChangedGravity.Remove(vehicle!) || (checkVehiclesOnExitingWater && setVehicleGravityForce)) applyDamage.setOriginalGravityForce(obj);
+        if (!vehicleDetectedList.Contains(vehicle)) return !checkVehiclesOnExitingWater;
+        if (!countsForVehicle(vehicle, c)) return false;
+        vehicleDetectedList.Remove(vehicle);
+        if (vehiclesWithChangedGravity.Remove(vehicle) || (checkVehiclesOnExitingWater && setVehicleGravityForce)) applyDamage.setOriginalGravityForce(obj);
         return true;
     }
 
     static bool countsForVehicle(Entity vehicle, Collider c)
     {
         regularVehicleOnWater? floating = vehicle.GetComponentInChildren<regularVehicleOnWater>();
-        return floating == null || floating!.mainCollider == c;
+        return floating == null || floating.mainCollider == c;
     }
 
     public void checkRemoteEvents(bool state, Entity? objectToCheck)
     {
         if (!useRemoteEvents || objectToCheck == null) return;
-        remoteEventSystem? events = objectToCheck!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = objectToCheck.GetComponent<remoteEventSystem>();
         if (events == null) return;
         if (state && useRemoteEventOnSwimStart)
-            for (int i = 0; i < remoteEventNameListOnSwimStart.Count; i++) events!.callRemoteEvent(remoteEventNameListOnSwimStart[i]);
+            for (int i = 0; i < remoteEventNameListOnSwimStart.Count; i++) events.callRemoteEvent(remoteEventNameListOnSwimStart[i]);
         if (!state && useRemoteEventOnSwimEnd)
-            for (int i = 0; i < remoteEventNameListOnSwimEnd.Count; i++) events!.callRemoteEvent(remoteEventNameListOnSwimEnd[i]);
+            for (int i = 0; i < remoteEventNameListOnSwimEnd.Count; i++) events.callRemoteEvent(remoteEventNameListOnSwimEnd[i]);
     }
 }

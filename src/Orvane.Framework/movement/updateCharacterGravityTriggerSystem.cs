@@ -19,7 +19,7 @@ public class updateCharacterGravityTriggerSystem : Component
 
     void checkTrigger(Collider? other, bool isEnter)
     {
-        if (!updateGravityEnabled || other == null || other!.IsTrigger) return;
+        if (!updateGravityEnabled || other == null || other.IsTrigger) return;
         checkObjectOnGravitySystem(other.Entity, isEnter);
     }
 
@@ -31,8 +31,8 @@ public class updateCharacterGravityTriggerSystem : Component
         if (gravityDirectionTransform == null) gravityDirectionTransform = Transform;
         Transform source = gravityDirectionTransform!;
         if (ignoreUpdateGravityIfCharacterHasDifferentDirection &&
-            !surfaceAlignment.sameNormal(gravity!.getCurrentNormal(), source.Up) &&
+            !surfaceAlignment.sameNormal(gravity.getCurrentNormal(), source.Up) &&
             surfaceAlignment.angle(gravity.getCurrentNormal(), source.Up) > maxGravityAngleDifference) return;
-        gravity!.setUpdateCurrentNormalByExternalTransformState(isEnter, source, ignoreRecalculateSurface);
+        gravity.setUpdateCurrentNormalByExternalTransformState(isEnter, source, ignoreRecalculateSurface);
     }
 }

@@ -154,13 +154,13 @@ public class vehicleGravityControl : gravityObjectManager
                 if (!surfaceAlignment.sameNormal(currentUp, currentNormal)) setCustomNormal(start);
             }
         }
-        if (vehicleCameraManager != null) vehicleCamera = vehicleCameraManager!.Transform;
+        if (vehicleCameraManager != null) vehicleCamera = vehicleCameraManager.Transform;
         if (float.IsNaN(originalGravityForce)) originalGravityForce = gravityForce;
     }
 
-    Vector3 probeOrigin() => settings.centerOfMass != null ? settings.centerOfMass!.Position : Transform.Position;
+    Vector3 probeOrigin() => settings.centerOfMass != null ? settings.centerOfMass.Position : Transform.Position;
 
-    bool isStatic(RaycastHit h) => h.Rigidbody == null && h.Collider != null && !h.Collider!.IsTrigger;
+    bool isStatic(RaycastHit h) => h.Rigidbody == null && h.Collider != null && !h.Collider.IsTrigger;
 
     protected override void OnPhysicsStep()
     {
@@ -170,8 +170,8 @@ public class vehicleGravityControl : gravityObjectManager
             return;
         }
         Rigidbody? body = mainRigidbody;
-        if (useGravity && body != null) applyPull(body!);
-        if (searchingNewSurfaceBelow && body != null) moveInTheAir(body!.Velocity, 1f, 1f, -currentNormal);
+        if (useGravity && body != null) applyPull(body);
+        if (searchingNewSurfaceBelow && body != null) moveInTheAir(body.Velocity, 1f, 1f, -currentNormal);
 
         OnGround = false;
         otherSettings s = settings;
@@ -203,12 +203,12 @@ public class vehicleGravityControl : gravityObjectManager
 
     /// <summary>The force the own pull gives this step (N), for checks.</summary>
     public Vector3 currentPullForce() =>
-        mainRigidbody == null ? Vector3.Zero : -currentNormal * gravityForce * mainRigidbody!.Mass * settings.gravityMultiplier;
+        mainRigidbody == null ? Vector3.Zero : -currentNormal * gravityForce * mainRigidbody.Mass * settings.gravityMultiplier;
 
     void moveInTheAir(Vector3 newVelocity, float speedMultiplier, float massMultiplier, Vector3 movementDirection)
     {
         Rigidbody body = mainRigidbody!;
-        axisValues = actionManager != null ? actionManager!.getPlayerMovementAxis() : Vector2.Zero;
+        axisValues = actionManager != null ? actionManager.getPlayerMovementAxis() : Vector2.Zero;
         horizontalAxis = axisValues.X;
         verticalAxis = axisValues.Y;
         Vector3 v = rightAxisCamera * horizontalAxis + forwardAxisCamera * verticalAxis;
@@ -234,13 +234,13 @@ public class vehicleGravityControl : gravityObjectManager
 
         currentPosition = Transform.Position;
         Rigidbody? body = mainRigidbody;
-        if (searchingSurface && body != null) searchStep(body!);
+        if (searchingSurface && body != null) searchStep(body);
 
-        if (!OnGround && !powerActivated && body != null) fallChecks(body!);
+        if (!OnGround && !powerActivated && body != null) fallChecks(body);
 
         if (!searchingSurface && recalculatingSurface && (circumnavigableSurfaceFound || fatherDetected != null)) followSurface();
 
-        if (rotating && body != null) body!.Velocity = Vector3.Zero;
+        if (rotating && body != null) body.Velocity = Vector3.Zero;
 
         platforms();
     }
@@ -250,7 +250,7 @@ public class vehicleGravityControl : gravityObjectManager
         Transform? cameraPivot = pivot != null ? pivot : vehicleCamera;
         if (cameraPivot != null)
         {
-            forwardAxisCamera = cameraPivot!.Up;
+            forwardAxisCamera = cameraPivot.Up;
             rightAxisCamera = cameraPivot.Right;
         }
         float massRatio = body.Mass / (settings.massDivider > 0f ? settings.massDivider : 1000f);
@@ -273,7 +273,7 @@ public class vehicleGravityControl : gravityObjectManager
         searchingNewSurfaceBelow = false;
         powerActivated = false;
         body.Velocity = Vector3.Zero;
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
+        if (gravityCenterCollider != null) gravityCenterCollider.Enabled = false;
         applyTags(landing);
         if (!surfaceAlignment.sameNormal(landing.Normal, currentNormal)) startTurn(rotateToSurface(landing.Normal, turnRate));
         controllerGravityUse(false);
@@ -284,7 +284,7 @@ public class vehicleGravityControl : gravityObjectManager
     {
         Entity? e = landing.Entity;
         if (e == null) return;
-        if (e!.CompareTag(settings.tagForCircumnavigate)) circumnavigableSurfaceFound = true;
+        if (e.CompareTag(settings.tagForCircumnavigate)) circumnavigableSurfaceFound = true;
         if (e.CompareTag(settings.tagForMovingObjects)) addParent(e);
     }
 
@@ -294,7 +294,7 @@ public class vehicleGravityControl : gravityObjectManager
         if (checkDownSpeedActive && shakeCameraOnHighFallSpeed && localDown < -minSpeedToShakeCamera) boost(true, "Regular Gravity Control");
         if (searchNewSurfaceOnHighFallSpeed && localDown < -settings.velocityToSearch && !searchingNewSurfaceBelow && !isUsingRegularGravity())
         {
-            if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = true;
+            if (gravityCenterCollider != null) gravityCenterCollider.Enabled = true;
             searchingNewSurfaceBelow = true;
             searchingSurface = true;
             recalculatingSurface = false;
@@ -318,12 +318,12 @@ public class vehicleGravityControl : gravityObjectManager
         if (checkSurfaceBelowLedge)
         {
             rayPosition = currentPosition + 0.1f * currentUp;
-            Vector3 velocity = mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+            Vector3 velocity = mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
             gravityAdherenceRaycastParentAngleRotation = velocity.LengthSquared() > 1e-6f ? Vec3.SignedAngle(Transform.Forward, velocity, currentUp) : 0f;
-            if (gravityAdherenceRaycastParent != null) gravityAdherenceRaycastParent!.LocalRotation = Quat.Euler(0f, gravityAdherenceRaycastParentAngleRotation, 0f);
+            if (gravityAdherenceRaycastParent != null) gravityAdherenceRaycastParent.LocalRotation = Quat.Euler(0f, gravityAdherenceRaycastParentAngleRotation, 0f);
             rayDirection = -currentUp;
             if (!Physics.Raycast(rayPosition, rayDirection, 1f, settings.layer, QueryTriggerInteraction.Ignore) && surfaceBelowRaycastTransform != null &&
-                Physics.Raycast(surfaceBelowRaycastTransform!.Position, surfaceBelowRaycastTransform.Forward, out found, surfaceBelowLedgeRaycastDistance, settings.layer, QueryTriggerInteraction.Ignore))
+                Physics.Raycast(surfaceBelowRaycastTransform.Position, surfaceBelowRaycastTransform.Forward, out found, surfaceBelowLedgeRaycastDistance, settings.layer, QueryTriggerInteraction.Ignore))
             {
                 currentSurfaceFound = found;
                 surfaceFound = true;
@@ -332,14 +332,14 @@ public class vehicleGravityControl : gravityObjectManager
         }
         if (surfaceFound && isStatic(currentSurfaceFound) && currentSurfaceFound.Entity != null)
         {
-            Entity e = currentSurfaceFound.Entity!;
+            Entity e = currentSurfaceFound.Entity;
             bool follow = e.CompareTag(settings.tagForCircumnavigate);
             bool moving = e.CompareTag(settings.tagForMovingObjects);
             if (follow || moving)
             {
                 surfaceNormal = currentSurfaceFound.Normal;
                 if (useCenterPointActive && currentCenterPoint != null &&
-                    surfaceAlignment.tryNormalize(probeOrigin() - currentCenterPoint!.Position, out Vector3 radial)) surfaceNormal = radial;
+                    surfaceAlignment.tryNormalize(probeOrigin() - currentCenterPoint.Position, out Vector3 radial)) surfaceNormal = radial;
                 if (moving && fatherDetected == null) addParent(e);
             }
         }
@@ -353,7 +353,7 @@ public class vehicleGravityControl : gravityObjectManager
         {
             previousNormalDetected = surfaceNormal;
             Transform.Rotation = turnToward(Transform.Rotation, currentNormal, t);
-            if (vehicleCamera != null) vehicleCamera!.Rotation = turnToward(vehicleCamera.Rotation, currentNormal, t);
+            if (vehicleCamera != null) vehicleCamera.Rotation = turnToward(vehicleCamera.Rotation, currentNormal, t);
         }
         if (mainVehicleControllerLocated) mainVehicleController!.setNormal(currentNormal);
     }
@@ -374,7 +374,7 @@ public class vehicleGravityControl : gravityObjectManager
         {
             if (below != null)
             {
-                circumnavigableSurfaceFound = below!.CompareTag(settings.tagForCircumnavigate);
+                circumnavigableSurfaceFound = below.CompareTag(settings.tagForCircumnavigate);
                 if (below.CompareTag(settings.tagForMovingObjects))
                 {
                     if (below != previousSurfaceBelowVehicle)
@@ -383,7 +383,7 @@ public class vehicleGravityControl : gravityObjectManager
                         addParent(below);
                     }
                 }
-                else if (fatherDetected != null && !below.Transform.IsChildOf(fatherDetected!.Transform)) removeParent();
+                else if (fatherDetected != null && !below.Transform.IsChildOf(fatherDetected.Transform)) removeParent();
                 recalculatingSurface = circumnavigableSurfaceFound || fatherDetected != null;
             }
             else
@@ -394,11 +394,11 @@ public class vehicleGravityControl : gravityObjectManager
             return;
         }
         if (rotating) circumnavigableSurfaceFound = false;
-        bool heldByHub = HUDManager != null && HUDManager!.vehicleSetAsChildOfParent;
+        bool heldByHub = HUDManager != null && HUDManager.vehicleSetAsChildOfParent;
         if (!checkSurfaceBelowOnRegularState || gravityPowerActive || heldByHub) return;
         if (below != null)
         {
-            if (below!.CompareTag(settings.tagForMovingObjects))
+            if (below.CompareTag(settings.tagForMovingObjects))
             {
                 if (below != previousSurfaceBelowVehicle)
                 {
@@ -407,18 +407,18 @@ public class vehicleGravityControl : gravityObjectManager
                     lastTimeParentFound = Time.TimeSinceStart;
                 }
             }
-            else if (fatherDetected != null && !below.Transform.IsChildOf(fatherDetected!.Transform)) removeParent();
+            else if (fatherDetected != null && !below.Transform.IsChildOf(fatherDetected.Transform)) removeParent();
             return;
         }
         previousSurfaceBelowVehicle = null;
         if (fatherDetected != null && Time.TimeSinceStart > lastTimeParentFound + timeToSetNullParentOnAir) removeParent();
     }
 
-    bool isFollowTagged(Entity? e) => e != null && e!.CompareTag(settings.tagForCircumnavigate);
+    bool isFollowTagged(Entity? e) => e != null && e.CompareTag(settings.tagForCircumnavigate);
 
     void boost(bool state, string name)
     {
-        if (vehicleCameraManager != null) vehicleCameraManager!.usingBoost(state, name, true, true);
+        if (vehicleCameraManager != null) vehicleCameraManager.usingBoost(state, name, true, true);
     }
 
     void controllerGravityUse(bool state)
@@ -427,7 +427,7 @@ public class vehicleGravityControl : gravityObjectManager
     }
 
     bool powerInputAllowed() =>
-        !(HUDManager != null && HUDManager!.destroyed) &&
+        !(HUDManager != null && HUDManager.destroyed) &&
         !(mainVehicleControllerLocated && !mainVehicleController!.playerMovingOn3dWorld) &&
         gravityControlEnabled && settings.canUseGravityControl;
 
@@ -441,8 +441,8 @@ public class vehicleGravityControl : gravityObjectManager
             return;
         }
         Transform? cameraPivot = pivot != null ? pivot : vehicleCamera;
-        Vector3 forward = cameraPivot != null ? cameraPivot!.Forward : Transform.Forward;
-        Vector3 right = cameraPivot != null ? cameraPivot!.Right : Transform.Right;
+        Vector3 forward = cameraPivot != null ? cameraPivot.Forward : Transform.Forward;
+        Vector3 right = cameraPivot != null ? cameraPivot.Right : Transform.Right;
         activateGravityPower(forward, right);
     }
 
@@ -476,7 +476,7 @@ public class vehicleGravityControl : gravityObjectManager
             return;
         }
         Transform.Rotation = upRotation(Transform.Rotation, unit);
-        if (vehicleCamera != null) vehicleCamera!.Rotation = upRotation(vehicleCamera.Rotation, unit);
+        if (vehicleCamera != null) vehicleCamera.Rotation = upRotation(vehicleCamera.Rotation, unit);
         currentNormal = unit;
         if (mainVehicleControllerLocated) mainVehicleController!.setNormal(unit);
     }
@@ -508,7 +508,7 @@ public class vehicleGravityControl : gravityObjectManager
         powerActivated = false;
         if (mainRigidbody != null)
         {
-            float speed = mainRigidbody!.Velocity.Length();
+            float speed = mainRigidbody.Velocity.Length();
             if (speed > 0f)
             {
                 addPreviousVelocityMagnitude = true;
@@ -516,7 +516,7 @@ public class vehicleGravityControl : gravityObjectManager
             }
             mainRigidbody.Velocity = Vector3.Zero;
         }
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
+        if (gravityCenterCollider != null) gravityCenterCollider.Enabled = false;
         applyTags(target);
         controllerGravityUse(false);
         boost(false, "StopShake");
@@ -527,7 +527,7 @@ public class vehicleGravityControl : gravityObjectManager
     {
         if (!searchingSurface || !searchAround || collision == null) return;
         Collider? other = collision.Collider;
-        if (other == null || other!.IsTrigger || other.AttachedRigidbody != null || other.Entity.CompareTag("Player") || collision.ContactCount == 0) return;
+        if (other == null || other.IsTrigger || other.AttachedRigidbody != null || other.Entity.CompareTag("Player") || collision.ContactCount == 0) return;
         if (!surfaceAlignment.tryNormalize(collision.Contacts[0].Point - probeOrigin(), out Vector3 aim)) return;
         forwardAxisMovement = aim;
         searchAround = false;
@@ -559,14 +559,14 @@ public class vehicleGravityControl : gravityObjectManager
     IEnumerator enableColliderLater()
     {
         yield return new WaitSeconds(colliderDelay);
-        if (searchingSurface && gravityCenterCollider != null) gravityCenterCollider!.Enabled = true;
+        if (searchingSurface && gravityCenterCollider != null) gravityCenterCollider.Enabled = true;
     }
 
     public void deactivateGravityPower()
     {
         if (!searchingSurface && !searchingNewSurfaceBelow && !searchAround && isUsingRegularGravity()) return;
         conservateSpeed = true;
-        if (gravityCenterCollider != null) gravityCenterCollider!.Enabled = false;
+        if (gravityCenterCollider != null) gravityCenterCollider.Enabled = false;
         circumnavigableSurfaceFound = false;
         accelerating = false;
         setNullParent();
@@ -591,14 +591,14 @@ public class vehicleGravityControl : gravityObjectManager
 
     IEnumerator rotateToSurface(Vector3 normal, float rate)
     {
-        if (mainRigidbody != null) previousVelocity = mainRigidbody!.Velocity;
+        if (mainRigidbody != null) previousVelocity = mainRigidbody.Velocity;
         rotating = true;
         rotatingToSurfaceNormal = normal;
         currentNormal = normal;
         if (mainVehicleControllerLocated) mainVehicleController!.setNormal(normal);
         yield return turn(normal, rate);
         rotating = false;
-        if (conservateSpeed && mainRigidbody != null) mainRigidbody!.Velocity = previousVelocity;
+        if (conservateSpeed && mainRigidbody != null) mainRigidbody.Velocity = previousVelocity;
         conservateSpeed = false;
         turnState = null;
     }
@@ -612,7 +612,7 @@ public class vehicleGravityControl : gravityObjectManager
         useGravity = true;
         rotating = false;
         if (addPreviousVelocityMagnitude && mainRigidbody != null)
-            mainRigidbody!.Velocity -= previousVelocityMagnitude * currentNormal;
+            mainRigidbody.Velocity -= previousVelocityMagnitude * currentNormal;
         addPreviousVelocityMagnitude = false;
         turnState = null;
     }
@@ -621,14 +621,14 @@ public class vehicleGravityControl : gravityObjectManager
     {
         Quaternion vehicleStart = Transform.Rotation;
         Quaternion vehicleTarget = upRotation(vehicleStart, normal);
-        Quaternion cameraStart = vehicleCamera != null ? vehicleCamera!.Rotation : Quaternion.Identity;
+        Quaternion cameraStart = vehicleCamera != null ? vehicleCamera.Rotation : Quaternion.Identity;
         Quaternion cameraTarget = upRotation(cameraStart, normal);
         float t = 0f;
         while (t < 1f)
         {
             t += Time.DeltaTime * rate;
             Transform.Rotation = Quat.Slerp(vehicleStart, vehicleTarget, t);
-            if (vehicleCamera != null) vehicleCamera!.Rotation = Quat.Slerp(cameraStart, cameraTarget, t);
+            if (vehicleCamera != null) vehicleCamera.Rotation = Quat.Slerp(cameraStart, cameraTarget, t);
             if (t < 1f) yield return null;
         }
     }
@@ -689,8 +689,8 @@ public class vehicleGravityControl : gravityObjectManager
     public void addParent(Entity? obj)
     {
         if (obj == null) return;
-        parentAssignedSystem? marker = obj!.GetComponent<parentAssignedSystem>();
-        fatherDetected = marker != null ? marker!.getAssignedParent() : obj;
+        parentAssignedSystem? marker = obj.GetComponent<parentAssignedSystem>();
+        fatherDetected = marker != null ? marker.getAssignedParent() : obj;
         Transform.SetParent(fatherDetected!.Transform, true);
     }
 
@@ -704,6 +704,6 @@ public class vehicleGravityControl : gravityObjectManager
 
     public void setFatherDetectedAsParent()
     {
-        if (fatherDetected != null) Transform.SetParent(fatherDetected!.Transform, true);
+        if (fatherDetected != null) Transform.SetParent(fatherDetected.Transform, true);
     }
 }

@@ -75,7 +75,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
     protected override Transform rotationResetTarget()
     {
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        return camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+        return camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null ? playerCameraTransform : playerTransform!;
     }
 
     // --- getting on and off ---
@@ -87,7 +87,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
     public void setCurrentWaypoint(simpleWaypointSystem? waypoints)
     {
         currentSimpleWaypointSystem = waypoints;
-        if (waypoints != null) currentWayPoints = waypoints!.wayPoints;
+        if (waypoints != null) currentWayPoints = waypoints.wayPoints;
     }
 
     public void setMovementSystemActivestate(bool state)
@@ -102,7 +102,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
             int usable = countUsableWaypoints();
             if (usable < 2)
             {
-                string beam = currentSimpleWaypointSystem != null ? currentSimpleWaypointSystem!.Entity.Name : "(none)";
+                string beam = currentSimpleWaypointSystem != null ? currentSimpleWaypointSystem.Entity.Name : "(none)";
                 Log.Warning("WARNING: walkOnBalanceSystem on '" + Entity.Name + "': the beam '" + beam + "' has " + usable
                     + " usable wayPoints (two are needed); the character stays off it");
                 return;
@@ -407,7 +407,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
 
         face(c, player, world3d, step);
 
-        if (mainAnimator != null) mainAnimator!.SetFloat(horizontalAnimatorID, animationValue, inputLerpSpeed, step);
+        if (mainAnimator != null) mainAnimator.SetFloat(horizontalAnimatorID, animationValue, inputLerpSpeed, step);
 
         if (end) stopMovement();
     }
@@ -417,16 +417,16 @@ public class walkOnBalanceSystem : pathMovementBehavior
         if (lookDirection == Vector3.Zero) return;
         Vector3 normal = c.getCurrentNormal();
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        if (camera != null && camera!.fullBodyAwarenessActive && playerCameraTransform != null)
+        if (camera != null && camera.fullBodyAwarenessActive && playerCameraTransform != null)
         {
-            Transform cam = playerCameraTransform!;
+            Transform cam = playerCameraTransform;
             float a = Vec3.SignedAngle(cam.Forward, lookDirection, normal);
             cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(a, Vector3.UnitY), lookDirectionSpeedFBA * step);
             if (!ignoreHorizontalCameraRotationInputState)
             {
                 // The player's mouse would fight the turn.
                 ignoreHorizontalCameraRotationInputState = true;
-                camera!.ignoreHorizontalCameraRotationOnFBA = true;
+                camera.ignoreHorizontalCameraRotationOnFBA = true;
             }
             return;
         }
@@ -445,7 +445,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
 
     void fall()
     {
-        if (mainAnimator != null) mainAnimator!.SetInteger(actionIDAnimatorID, actionID);
+        if (mainAnimator != null) mainAnimator.SetInteger(actionIDAnimatorID, actionID);
         ignoreJumpActive = true;
         stopMovement();
     }
@@ -465,7 +465,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
     public override void enableOrDisableTurbo(bool state)
     {
         bool ended = carriedMovement.switchTurbo(ref turboActive, state, canUseTurboPausedState, useEventUseTurbo, eventOnStarTurbo, eventOnEndTurbo);
-        if (ended && mainPlayerController != null) mainPlayerController!.stopShakeCamera();
+        if (ended && mainPlayerController != null) mainPlayerController.stopShakeCamera();
     }
 
     public override void setExternalForceEnabledState(bool state) => setMovementEnabledState(state);

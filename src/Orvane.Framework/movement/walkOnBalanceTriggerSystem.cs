@@ -31,7 +31,7 @@ public class walkOnBalanceTriggerSystem : Component
             Log.Warning("WARNING: walkOnBalanceTriggerSystem on '" + Entity.Name + "': tagToCheck is empty; nobody is put on the beam");
         if (mainSimpleWaypointSystem == null)
             Log.Warning("WARNING: walkOnBalanceTriggerSystem on '" + Entity.Name + "': mainSimpleWaypointSystem is not set; the beam cannot be walked");
-        else if (mainSimpleWaypointSystem!.wayPoints.Count < 2)
+        else if (mainSimpleWaypointSystem.wayPoints.Count < 2)
             Log.Warning("WARNING: walkOnBalanceTriggerSystem on '" + Entity.Name + "': mainSimpleWaypointSystem has "
                 + mainSimpleWaypointSystem.wayPoints.Count + " wayPoints (two are needed); the beam cannot be walked");
     }
@@ -44,11 +44,11 @@ public class walkOnBalanceTriggerSystem : Component
     {
         if (!movementZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
         if (isEnter ? !checkOnTriggerEnter : !checkOnTriggerExit) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         if (!other.CompareTag(tagToCheck)) return;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.walkOnBalanceExternaControllerBehavior is walkOnBalanceSystem mode)) return;
+        if (hub == null || !(hub.walkOnBalanceExternaControllerBehavior is walkOnBalanceSystem mode)) return;
 
         if (isEnter)
         {

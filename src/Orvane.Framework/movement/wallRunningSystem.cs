@@ -123,8 +123,8 @@ public partial class wallRunningSystem : externalControllerBehavior
     {
         originalWallRunningEnabled = wallRunningEnabled;
         actionActiveAnimatorID = Animator.StringToHash(actionActiveAnimatorName);
-        if (COM != null) originalCOMYPosition = COM!.LocalPosition.Y;
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
+        if (COM != null) originalCOMYPosition = COM.LocalPosition.Y;
+        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController.Transform;
         if (mainPlayerController == null || mainRigidbody == null)
             Log.Warning("WARNING: wallRunningSystem on '" + Entity.Name + "': mainPlayerController or mainRigidbody is not set; wall running stays off");
         if (wallRunningEnabled && !(wallRunningSpeed > 0f))
@@ -191,14 +191,14 @@ public partial class wallRunningSystem : externalControllerBehavior
             checkSurfaceDetected = true;
             previousSurfaceDetected = currentSurfaceDetected;
             if (ignoreRigidbodies && hit.Rigidbody != null) checkSurfaceDetected = false;
-            else if (useTagsToIgnore && currentSurfaceDetected != null && tagsToIgnore.Contains(currentSurfaceDetected!.Tag)) checkSurfaceDetected = false;
+            else if (useTagsToIgnore && currentSurfaceDetected != null && tagsToIgnore.Contains(currentSurfaceDetected.Tag)) checkSurfaceDetected = false;
         }
         bool accepted = checkSurfaceDetected;
 
         if (accepted && !isPlayerMovingOn3dWorld)
         {
-            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
-            Vector3 lockedForward = locked != null ? locked!.Forward : playerTransformForward;
+            Transform? locked = mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
+            Vector3 lockedForward = locked != null ? locked.Forward : playerTransformForward;
             float a = MathF.Abs(Vec3.SignedAngle(lockedForward, rayDirection, playerTransformUp));
             float limit = a > 160f ? 165f : 15f;
             if (a > limit)
@@ -302,7 +302,7 @@ public partial class wallRunningSystem : externalControllerBehavior
                 (wallRunningOnRightSide ? eventOnWallRunningToRightThirdPerson : eventOnWallRunningToLeftThirdPerson).Invoke();
                 if (mainAnimator != null)
                 {
-                    mainAnimator!.CrossFadeInFixedTime(wallRunningOnRightSide ? wallRunningRightActionName : wallRunnigLeftActionName, animationBlendTime);
+                    mainAnimator.CrossFadeInFixedTime(wallRunningOnRightSide ? wallRunningRightActionName : wallRunnigLeftActionName, animationBlendTime);
                     mainAnimator.SetBool(actionActiveAnimatorID, true);
                 }
             }
@@ -310,11 +310,11 @@ public partial class wallRunningSystem : externalControllerBehavior
             playerYPositionOnWallRunningStart = playerTransform!.Position.Y;
             c.jumpsAmount = 0;
             lastTimeWallRunningActive = now;
-            if (camera != null) camera!.changeCameraViewEnabled = false;
+            if (camera != null) camera.changeCameraViewEnabled = false;
             if (useCharacterCOMOffset) stopResetCOMRotationCoroutine();
             if (!isFirstPersonActive && keepWeaponsOnWallRunning && mainPlayerWeaponsManager != null)
             {
-                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
+                carryingWeaponsPreviously = mainPlayerWeaponsManager.keepWeaponsForMovementMode();
             }
         }
         else
@@ -323,17 +323,17 @@ public partial class wallRunningSystem : externalControllerBehavior
             else
             {
                 eventOnWallRunningEndThirdPerson.Invoke();
-                if (mainAnimator != null) mainAnimator!.SetBool(actionActiveAnimatorID, false);
+                if (mainAnimator != null) mainAnimator.SetBool(actionActiveAnimatorID, false);
             }
-            if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
+            if (camera != null) camera.setOriginalchangeCameraViewEnabledValue();
             if (useCharacterCOMOffset) resetCOMRotation();
-            if (keepWeaponsOnWallRunning && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
+            if (keepWeaponsOnWallRunning && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.generalWeaponsInputActive = true;
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
             clearCameraRotationInputLock();
         }
 
-        if (camera != null) camera!.cameraPositionMouseWheelEnabled = !state;
-        if (c.stepManager != null) c.stepManager!.setWallRunningState(state, wallRunningOnRightSide);
+        if (camera != null) camera.cameraPositionMouseWheelEnabled = !state;
+        if (c.stepManager != null) c.stepManager.setWallRunningState(state, wallRunningOnRightSide);
         c.setLastTimeFalling();
 
         if (setNewCameraStateOnThirdPerson && !isFirstPersonActive && camera != null)
@@ -341,12 +341,12 @@ public partial class wallRunningSystem : externalControllerBehavior
             string sideState = wallRunningOnRightSide ? newCameraStateOnThirdPersonRightSide : newCameraStateOnThirdPersonLeftSide;
             if (state)
             {
-                previousCameraState = camera!.currentStateName;
+                previousCameraState = camera.currentStateName;
                 camera.setCameraStateOnlyOnThirdPerson(sideState);
             }
             else
             {
-                if (!string.IsNullOrEmpty(previousCameraState) && previousCameraState != sideState) camera!.setCameraStateOnlyOnThirdPerson(previousCameraState);
+                if (!string.IsNullOrEmpty(previousCameraState) && previousCameraState != sideState) camera.setCameraStateOnlyOnThirdPerson(previousCameraState);
                 previousCameraState = "";
             }
         }
@@ -442,7 +442,7 @@ public partial class wallRunningSystem : externalControllerBehavior
             currentRotationTarget = wallRunningOnRightSide ? -rotationOffsetOnCharacterCOM : rotationOffsetOnCharacterCOM;
             currentPositionTarget = wallRunningOnRightSide ? -positionOffsetOnCharacterCOM : positionOffsetOnCharacterCOM;
             float blend = MathUtil.Clamp01(offsetAdjustmentSpeed * step);
-            Transform com = COM!;
+            Transform com = COM;
             com.LocalRotation = Quat.Lerp(com.LocalRotation, Quat.AngleAxis(currentRotationTarget, Vector3.UnitZ), blend);
             com.LocalPosition = Vector3.Lerp(com.LocalPosition, new Vector3(currentPositionTarget, originalCOMYPosition, 0f), blend);
         }
@@ -452,8 +452,8 @@ public partial class wallRunningSystem : externalControllerBehavior
     {
         Vector3 normal = wallRunningHit.Normal;
         playerCamera? camera = mainPlayerCamera as playerCamera;
-        bool fba = camera != null && camera!.fullBodyAwarenessActive;
-        Vector3 r = fba && playerCameraTransform != null ? playerCameraTransform!.Right : playerTransformRight;
+        bool fba = camera != null && camera.fullBodyAwarenessActive;
+        Vector3 r = fba && playerCameraTransform != null ? playerCameraTransform.Right : playerTransformRight;
         float k = Vec3.SignedAngle(wallRunningOnRightSide ? r : -r, -normal, playerTransformUp);
         if (showDebugPrint) Log.Info("running on right side value " + (wallRunningOnRightSide ? "True" : "False"));
         float l = fba ? playerRotationToSurfaceSpeedFBA : isFirstPersonActive ? playerRotationToSurfaceSpeedFirstPerson : playerRotationToSurfaceSpeedThirdPerson;
@@ -468,7 +468,7 @@ public partial class wallRunningSystem : externalControllerBehavior
                 ignoreHorizontalCameraRotationInputState = true;
                 camera!.ignoreHorizontalCameraRotationOnFBA = true;
             }
-            Transform cam = playerCameraTransform!;
+            Transform cam = playerCameraTransform;
             cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(k, Vector3.UnitY), m);
             return;
         }
@@ -493,7 +493,7 @@ public partial class wallRunningSystem : externalControllerBehavior
         if (!ready || !MathUtil.IsFinite(forceAmount)) return;
         playerController c = mainPlayerController!;
         isPlayerMovingOn3dWorld = c.isPlayerMovingOn3dWorld();
-        Transform axes = isPlayerMovingOn3dWorld && useCameraDirection && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+        Transform axes = isPlayerMovingOn3dWorld && useCameraDirection && playerCameraTransform != null ? playerCameraTransform : playerTransform!;
         Vector3 away = wallRunningOnRightSide ? -axes.Right : axes.Right;
         Vector3 force = axes.Forward * forceAmount.Z + axes.Up * forceAmount.Y + away * forceAmount.X;
 
@@ -515,7 +515,7 @@ public partial class wallRunningSystem : externalControllerBehavior
         bool cameraDirection = false;
         if (isPlayerMovingOn3dWorld && useSurfaceAngleDiffToJumpInCameraDirection && playerCameraTransform != null)
         {
-            float a = MathF.Abs(Vec3.SignedAngle(playerCameraTransform!.Forward, playerTransform!.Forward, playerTransform.Up));
+            float a = MathF.Abs(Vec3.SignedAngle(playerCameraTransform.Forward, playerTransform!.Forward, playerTransform.Up));
             if (a > surfaceAngleDiffRangeToWallRunning.X && a < surfaceAngleDiffRangeToWallRunning.Y)
             {
                 impulse = wallRunningImpulseOnJumpCameraDirection;
@@ -565,7 +565,7 @@ public partial class wallRunningSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override bool isBehaviorActive() => wallRunningActive;
@@ -612,8 +612,8 @@ public partial class wallRunningSystem : externalControllerBehavior
             }
             if (carryingWeaponsPreviously && mainPlayerController != null && mainPlayerWeaponsManager != null)
             {
-                playerController c = mainPlayerController!;
-                if (!c.firstPersonActive && !wallRunningActive && c.canMove) mainPlayerWeaponsManager!.checkIfDrawSingleOrDualWeapon();
+                playerController c = mainPlayerController;
+                if (!c.firstPersonActive && !wallRunningActive && c.canMove) mainPlayerWeaponsManager.checkIfDrawSingleOrDualWeapon();
             }
             carryingWeaponsPreviously = false;
         }

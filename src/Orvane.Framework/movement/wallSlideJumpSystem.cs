@@ -114,7 +114,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         externalControlleBehaviorActiveAnimatorID = Animator.StringToHash(externalControlleBehaviorActiveAnimatorName);
         actionIDAnimatorID = Animator.StringToHash(actionIDAnimatorName);
         horizontalAnimatorID = Animator.StringToHash(horizontalAnimatorName);
-        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController!.Transform;
+        if (playerTransform == null && mainPlayerController != null) playerTransform = mainPlayerController.Transform;
         if (mainPlayerController == null || mainRigidbody == null)
             Log.Warning("WARNING: wallSlideJumpSystem on '" + Entity.Name + "': mainPlayerController or mainRigidbody is not set; walls cannot be clung to");
         if (!(adhereToWallSpeed > 0f))
@@ -139,15 +139,15 @@ public class wallSlideJumpSystem : externalControllerBehavior
         Vector3 forward, right;
         if (isCameraTypeFree() && world3d && playerCameraTransform != null)
         {
-            forward = playerCameraTransform!.Forward;
+            forward = playerCameraTransform.Forward;
             right = playerCameraTransform.Right;
         }
         else
         {
-            currentLockedCameraTransform = mainPlayerCamera != null ? mainPlayerCamera!.getLockedCameraTransform() : null;
+            currentLockedCameraTransform = mainPlayerCamera != null ? mainPlayerCamera.getLockedCameraTransform() : null;
             Transform? axes = currentLockedCameraTransform != null ? currentLockedCameraTransform : playerCameraTransform;
-            forward = axes != null ? (world3d ? axes!.Forward : axes.Up) : Vector3.UnitZ;
-            right = axes != null ? axes!.Right : Vector3.UnitX;
+            forward = axes != null ? (world3d ? axes.Forward : axes.Up) : Vector3.UnitZ;
+            right = axes != null ? axes.Right : Vector3.UnitX;
         }
         moveInput = currentVerticalMovement * forward + currentHorizontalMovement * right;
         float length = moveInput.Length();
@@ -172,7 +172,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
             externalControllerBehavior? current = c.getCurrentExternalControllerBehavior();
             if (current != null && current != this)
             {
-                if (!canBeActivatedIfOthersBehaviorsActive || !checkIfCanEnableBehavior(current!.behaviorName)) return;
+                if (!canBeActivatedIfOthersBehaviorsActive || !checkIfCanEnableBehavior(current.behaviorName)) return;
                 current.disableExternalControllerState();
             }
             checkIfDetectSlideActive = true;
@@ -206,7 +206,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         if (!checkIfDetectSlideActive || !ready) return;
         if (showDebugPrint) Log.Info("resuming wall slide jump state");
         externalControllerBehavior? current = mainPlayerController!.getCurrentExternalControllerBehavior();
-        if (current != null && current != this) current!.disableExternalControllerState();
+        if (current != null && current != this) current.disableExternalControllerState();
         checkIfDetectSlideActive = false;
         setCheckIfDetectSlideActiveState(true);
     }
@@ -313,10 +313,10 @@ public class wallSlideJumpSystem : externalControllerBehavior
             else if (useEventsOnThirdPerson) eventOnStartThirdPerson.Invoke();
             if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalControlleBehaviorActiveAnimatorID, actionID, true);
             c.jumpsAmount = 0;
-            if (camera != null) camera!.changeCameraViewEnabled = false;
+            if (camera != null) camera.changeCameraViewEnabled = false;
             if (keepWeapons && !isFirstPersonActive && mainPlayerWeaponsManager != null)
             {
-                carryingWeaponsPreviously = mainPlayerWeaponsManager!.keepWeaponsForMovementMode();
+                carryingWeaponsPreviously = mainPlayerWeaponsManager.keepWeaponsForMovementMode();
             }
             resetAnimatorIDValue = true;
         }
@@ -325,14 +325,14 @@ public class wallSlideJumpSystem : externalControllerBehavior
             if (isFirstPersonActive) { if (useEventsOnFirstPerson) eventOnEndFirstPerson.Invoke(); }
             else if (useEventsOnThirdPerson) eventOnEndThirdPerson.Invoke();
             if (!isFirstPersonActive) carriedMovement.setActionOnAnimator(mainAnimator, actionIDAnimatorID, externalControlleBehaviorActiveAnimatorID, actionID, false);
-            if (camera != null) camera!.setOriginalchangeCameraViewEnabledValue();
-            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.generalWeaponsInputActive = true;
+            if (camera != null) camera.setOriginalchangeCameraViewEnabledValue();
+            if (keepWeapons && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.generalWeaponsInputActive = true;
             if (!drawWeaponsIfCarriedPreviously) carryingWeaponsPreviously = false;
             resetAnimatorIDValue = false;
         }
 
-        if (mainHeadTrack != null) mainHeadTrack!.setHeadTrackSmoothPauseState(state);
-        if (camera != null) camera!.pausePlayerCameraViewChange = state;
+        if (mainHeadTrack != null) mainHeadTrack.setHeadTrackSmoothPauseState(state);
+        if (camera != null) camera.pausePlayerCameraViewChange = state;
         c.setLastTimeFalling();
         c.stopShakeCamera();
         targetRotation = 0f;
@@ -359,7 +359,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
         if (resetAnimatorIDValue && now > lastTimeSlideActive + resetActionIDAfter)
         {
-            if (mainAnimator != null) mainAnimator!.SetInteger(actionIDAnimatorID, 0);
+            if (mainAnimator != null) mainAnimator.SetInteger(actionIDAnimatorID, 0);
             resetAnimatorIDValue = false;
         }
 
@@ -442,7 +442,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
             return;
         }
 
-        if (mainAnimator != null) mainAnimator!.SetFloat(horizontalAnimatorID, slideDownInProcess ? 1f : 0f, inputLerpSpeed, step);
+        if (mainAnimator != null) mainAnimator.SetFloat(horizontalAnimatorID, slideDownInProcess ? 1f : 0f, inputLerpSpeed, step);
 
         Vector3 goal = position;
         if (slideDownInProcess)
@@ -471,7 +471,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         if (MathF.Abs(targetRotation) > 0.001f)
         {
             if (isFirstPersonActive && playerCameraTransform != null)
-                playerCameraTransform!.Rotation = Quat.AngleAxis(dt * targetRotation, playerCameraTransform.Up) * playerCameraTransform.Rotation;
+                playerCameraTransform.Rotation = Quat.AngleAxis(dt * targetRotation, playerCameraTransform.Up) * playerCameraTransform.Rotation;
             else if (fbaActive && playerCameraTransform != null)
             {
                 if (!ignoreHorizontalCameraRotationInputState)
@@ -479,9 +479,9 @@ public class wallSlideJumpSystem : externalControllerBehavior
                     // The player's mouse would fight the turn.
                     ignoreHorizontalCameraRotationInputState = true;
                     playerCamera? camera = mainPlayerCamera as playerCamera;
-                    if (camera != null) camera!.ignoreHorizontalCameraRotationOnFBA = true;
+                    if (camera != null) camera.ignoreHorizontalCameraRotationOnFBA = true;
                 }
-                Transform cam = playerCameraTransform!;
+                Transform cam = playerCameraTransform;
                 cam.Rotation = Quat.Slerp(cam.Rotation, cam.Rotation * Quat.AngleAxis(d, Vector3.UnitY), dt);
             }
             else
@@ -508,7 +508,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
     public override void setJumpActiveForExternalForce()
     {
         if (mainPlayerController == null) return;
-        setJumpActive(mainPlayerController!.isPlayerMovingOn3dWorld() ? impulseOnJump : impulseOnJump2_5d);
+        setJumpActive(mainPlayerController.isPlayerMovingOn3dWorld() ? impulseOnJump : impulseOnJump2_5d);
     }
 
     public void setJumpActive(Vector3 newImpulseOnJumpAmount)
@@ -543,7 +543,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
         float speed = isFirstPersonActive ? jumpRotationSpeedFirstPerson : jumpRotationSpeedThirdPerson;
         if (!(speed > 0f)) speed = 1f;
         float duration = 0.5f / speed;
-        Transform turned = (isFirstPersonActive || fbaActive) && playerCameraTransform != null ? playerCameraTransform! : playerTransform!;
+        Transform turned = (isFirstPersonActive || fbaActive) && playerCameraTransform != null ? playerCameraTransform : playerTransform!;
         Quaternion target = Quat.LookRotation(-turned.Forward, turned.Up);
         float t = 0f, timer = 0f;
         while (true)
@@ -602,7 +602,7 @@ public class wallSlideJumpSystem : externalControllerBehavior
 
     public override void setCurrentPlayerActionSystemCustomActionCategoryID()
     {
-        if (mainPlayerController != null) sendActionCategory(mainPlayerController!);
+        if (mainPlayerController != null) sendActionCategory(mainPlayerController);
     }
 
     public override bool isBehaviorActive() => slideActive;

@@ -32,11 +32,11 @@ public class wallSlideJumpZoneSystem : Component
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {
         if (!slideZoneActive || col == null || string.IsNullOrEmpty(tagToCheck)) return;
-        Entity other = col!.Entity;
+        Entity other = col.Entity;
         if (!other.CompareTag(tagToCheck)) return;
         currentPlayer = other;
         playerComponentsManager? hub = other.GetComponent<playerComponentsManager>();
-        if (hub == null || !(hub!.wallSlideJumpExteralControllerBehavior is wallSlideJumpSystem mode)) return;
+        if (hub == null || !(hub.wallSlideJumpExteralControllerBehavior is wallSlideJumpSystem mode)) return;
         if (isEnter)
         {
             mode.setForceSlowDownOnSurfaceActiveState(forceSlowDownOnSurfaceActive);

@@ -126,7 +126,7 @@ public class zeroGravityRoomSystem : Component
             roomShapeValid = false;
         }
         if (lowestPointPosition == null || highestPointPoisition == null ||
-            !(lowestPointPosition!.Position.Y < highestPointPoisition!.Position.Y))
+            !(lowestPointPosition.Position.Y < highestPointPoisition.Position.Y))
         {
             Log.Warning("WARNING: " + Entity.Name + ": zeroGravityRoomSystem.lowestPointPosition/highestPointPoisition are missing or the low one is not below the high one; the room takes nothing in and objects keep regular gravity.");
             roomShapeValid = false;
@@ -135,7 +135,7 @@ public class zeroGravityRoomSystem : Component
         for (int i = 0; i < roomPoints2DList.Count; i++) sum += new Vector3(roomPoints2DList[i].X, 0f, roomPoints2DList[i].Y);
         if (roomPoints2DList.Count > 0) roomCenter = sum / roomPoints2DList.Count;
 
-        Transform direction = gravityDirectionTransform != null ? gravityDirectionTransform! : Transform;
+        Transform direction = gravityDirectionTransform != null ? gravityDirectionTransform : Transform;
         currentGravityDirection = direction.Up;
         if (!roomShapeValid)
         {
@@ -145,7 +145,7 @@ public class zeroGravityRoomSystem : Component
 
         if (addObjectsInsideParent && objectsInsideParent != null)
         {
-            List<Rigidbody> bodies = objectsInsideParent!.Entity.GetComponentsInChildren<Rigidbody>();
+            List<Rigidbody> bodies = objectsInsideParent.Entity.GetComponentsInChildren<Rigidbody>();
             for (int i = 0; i < bodies.Count; i++)
                 if (!bodies[i].IsKinematic && bodies[i].GetComponent<Collider>() != null) objectsInsideList.Add(bodies[i].Entity);
         }
@@ -189,7 +189,7 @@ public class zeroGravityRoomSystem : Component
             for (int i = 0; i < objectInfoList.Count; i++)
             {
                 objectInfo info = objectInfoList[i];
-                if (info.objectTransform != null) info.isInside = ContainsPoint(flat(info.objectTransform!.Position));
+                if (info.objectTransform != null) info.isInside = ContainsPoint(flat(info.objectTransform.Position));
             }
         }
         if (!charactersInsideAtStartAdded && Time.TimeSinceStart - startTime >= charactersAtStartDelay)
@@ -263,7 +263,7 @@ public class zeroGravityRoomSystem : Component
 
     public bool checkInsideFarthestPosition(Vector3 p) =>
         lowestPointPosition != null && highestPointPoisition != null &&
-        p.Y > lowestPointPosition!.Position.Y && p.Y < highestPointPoisition!.Position.Y;
+        p.Y > lowestPointPosition.Position.Y && p.Y < highestPointPoisition.Position.Y;
 
     bool isInsideVolume(Vector2 xz, float height) =>
         roomShapeValid && ContainsPoint(xz) && checkInsideFarthestPosition(new Vector3(xz.X, height, xz.Y));
@@ -271,7 +271,7 @@ public class zeroGravityRoomSystem : Component
     static Vector2 characterPoint(gravitySystem g)
     {
         Transform? center = g.getGravityCenter();
-        return flat(center != null ? center!.Position : g.Transform.Position);
+        return flat(center != null ? center.Position : g.Transform.Position);
     }
 
     public bool FindParentWithTag(Entity childObject, List<string> tagList)
@@ -298,7 +298,7 @@ public class zeroGravityRoomSystem : Component
     public void addObjectsToRoom(Transform? parentToCheck)
     {
         if (parentToCheck == null) return;
-        List<Rigidbody> bodies = parentToCheck!.Entity.GetComponentsInChildren<Rigidbody>();
+        List<Rigidbody> bodies = parentToCheck.Entity.GetComponentsInChildren<Rigidbody>();
         for (int i = 0; i < bodies.Count; i++)
             if (!bodies[i].IsKinematic && bodies[i].GetComponent<Collider>() != null) checkObjectToAdd(bodies[i].Entity);
     }
@@ -318,7 +318,7 @@ public class zeroGravityRoomSystem : Component
     static gravitySystem? gravityOf(Entity o)
     {
         playerComponentsManager? hub = o.GetComponent<playerComponentsManager>();
-        gravitySystem? g = hub != null ? hub!.getGravitySystem() : null;
+        gravitySystem? g = hub != null ? hub.getGravitySystem() : null;
         if (g == null) g = o.GetComponent<gravitySystem>();
         return g;
     }
@@ -328,7 +328,7 @@ public class zeroGravityRoomSystem : Component
         charactersInsideList.Add(o);
         gravitySystem? found = gravityOf(o);
         if (found == null) return;
-        gravitySystem g = found!;
+        gravitySystem g = found;
         leftWhileRotating.Remove(g);
         if (g.isCharacterRotatingToSurface() || g.currentZeroGravityRoom == this) return;
         if (useSoundsOnCharacters) playSound(soundOnEnteringAudioElement);
@@ -347,7 +347,7 @@ public class zeroGravityRoomSystem : Component
             g.changeGravityDirectionDirectlyInvertedValue(currentGravityDirection, true);
         }
         if (changeGravityForceForCharacters && g.playerControllerManager != null)
-            g.playerControllerManager!.setGravityForceValue(false, newGravityForceForCharacters);
+            g.playerControllerManager.setGravityForceValue(false, newGravityForceForCharacters);
     }
 
     public void setObjectInsideState(Entity? newObject)
@@ -375,21 +375,21 @@ public class zeroGravityRoomSystem : Component
             }
             else
             {
-                if (gravity != null) gravity!.removeGravity();
-                body!.UseGravity = false;
+                if (gravity != null) gravity.removeGravity();
+                body.UseGravity = false;
                 if (showDebugPrint) Log.Info("zero gravity");
             }
         }
         else
         {
-            if (gravity == null) body!.UseGravity = true;
-            else gravity!.removeGravity();
+            if (gravity == null) body.UseGravity = true;
+            else gravity.removeGravity();
             if (showDebugPrint) Log.Info("regular gravity");
         }
         if (debugModeListActive) objectInfoList.Add(new objectInfo { objectTransform = o.Transform });
     }
 
-    public bool objectInsideRoom(Entity? objectToCheck) => objectToCheck != null && objectsInsideList.Contains(objectToCheck!);
+    public bool objectInsideRoom(Entity? objectToCheck) => objectToCheck != null && objectsInsideList.Contains(objectToCheck);
 
     public void checkObjectToRemove(Entity? newObject)
     {
@@ -404,10 +404,10 @@ public class zeroGravityRoomSystem : Component
         }
         if (!charactersInsideList.Contains(o)) return;
         gravitySystem? found = gravityOf(o);
-        if (found != null && isInsideVolume(characterPoint(found!), o.Transform.Position.Y)) return;
+        if (found != null && isInsideVolume(characterPoint(found), o.Transform.Position.Y)) return;
         charactersInsideList.Remove(o);
         if (found == null) return;
-        gravitySystem g = found!;
+        gravitySystem g = found;
         if (g.currentZeroGravityRoom != this && o.CompareTag(playerTag)) return;
         if (g.isCharacterRotatingToSurface())
         {
@@ -428,17 +428,17 @@ public class zeroGravityRoomSystem : Component
         else
         {
             g.setZeroGravityModeOnStateWithOutRotation(false);
-            Vector3 up = outsideGravityDirectionTransform != null ? outsideGravityDirectionTransform!.Up : g.getRegularGravity();
+            Vector3 up = outsideGravityDirectionTransform != null ? outsideGravityDirectionTransform.Up : g.getRegularGravity();
             g.changeGravityDirectionDirectlyInvertedValue(up, true);
         }
         if (changeGravityForceForCharacters && g.playerControllerManager != null)
-            g.playerControllerManager!.setGravityForceValue(true, 0f);
+            g.playerControllerManager.setGravityForceValue(true, 0f);
     }
 
     public void removeObjectFromRoom(Entity? objectToRemove)
     {
         if (objectToRemove == null) return;
-        Entity o = objectToRemove!;
+        Entity o = objectToRemove;
         objectsInsideList.Remove(o);
         if (debugModeListActive)
             for (int i = objectInfoList.Count - 1; i >= 0; i--)
@@ -452,19 +452,19 @@ public class zeroGravityRoomSystem : Component
         artificialObjectGravity? gravity = o.GetComponent<artificialObjectGravity>();
         if (gravity != null)
         {
-            if (state.grabbed) gravity!.removeJustGravityComponent();
-            else gravity!.removeGravityComponent();
+            if (state.grabbed) gravity.removeJustGravityComponent();
+            else gravity.removeGravityComponent();
         }
         else if (!state.grabbed) o.Layer = Layers.Default;
         Rigidbody? body = o.GetComponent<Rigidbody>();
-        if (!state.grabbed && body != null) body!.UseGravity = true;
+        if (!state.grabbed && body != null) body.UseGravity = true;
 
         if (!useNewGravityOutside || body == null) return;
-        if (outsideHasZeroGravity) body!.UseGravity = false;
+        if (outsideHasZeroGravity) body.UseGravity = false;
         else if (outsideGravityDirectionTransform != null)
         {
             artificialObjectGravity outside = o.AddComponent<artificialObjectGravity>();
-            outside.setCurrentGravity(outsideGravityDirectionTransform!.Up);
+            outside.setCurrentGravity(outsideGravityDirectionTransform.Up);
         }
     }
 
@@ -496,7 +496,7 @@ public class zeroGravityRoomSystem : Component
     /// <summary>A new direction for the room: the kind's sound belongs to the plain switch only.</summary>
     public void setCustomGravityStateOnRoom(Transform? newGravityDirectionTransform)
     {
-        if (newGravityDirectionTransform != null) currentGravityDirection = newGravityDirectionTransform!.Up;
+        if (newGravityDirectionTransform != null) currentGravityDirection = newGravityDirectionTransform.Up;
         setCustomGravityState();
     }
 
@@ -509,7 +509,7 @@ public class zeroGravityRoomSystem : Component
 
     public void setOriginalGravityDirectionStateOnRoom()
     {
-        Transform direction = gravityDirectionTransform != null ? gravityDirectionTransform! : Transform;
+        Transform direction = gravityDirectionTransform != null ? gravityDirectionTransform : Transform;
         currentGravityDirection = direction.Up;
     }
 
@@ -530,7 +530,7 @@ public class zeroGravityRoomSystem : Component
         {
             if (!EngineObject.IsAlive(charactersInsideList[i])) continue;
             gravitySystem? g = gravityOf(charactersInsideList[i]);
-            if (g != null) giveCharacterRoomGravity(g!);
+            if (g != null) giveCharacterRoomGravity(g);
         }
     }
 
@@ -548,14 +548,14 @@ public class zeroGravityRoomSystem : Component
             {
                 if (!EngineObject.IsAlive(objectsInsideList[i])) continue;
                 artificialObjectGravity? g = objectsInsideList[i].GetComponent<artificialObjectGravity>();
-                if (g != null) g!.setGravityForceValue(setOriginal, newValue);
+                if (g != null) g.setGravityForceValue(setOriginal, newValue);
             }
         if (changeGravityForceForCharacters)
             for (int i = 0; i < charactersInsideList.Count; i++)
             {
                 if (!EngineObject.IsAlive(charactersInsideList[i])) continue;
                 playerController? c = charactersInsideList[i].GetComponent<playerController>();
-                if (c != null) c!.setGravityForceValue(setOriginal, newValue);
+                if (c != null) c.setGravityForceValue(setOriginal, newValue);
             }
     }
 
@@ -566,7 +566,7 @@ public class zeroGravityRoomSystem : Component
     public void addForceToObjectsOnZeroGravity()
     {
         if (!addForceToObjectsOnZeroGravityState || forceDirectionToObjectsOnZeroGravity == null) return;
-        Vector3 force = forceDirectionToObjectsOnZeroGravity!.Up * forceAmountToObjectOnZeroGravity;
+        Vector3 force = forceDirectionToObjectsOnZeroGravity.Up * forceAmountToObjectOnZeroGravity;
         for (int i = 0; i < objectsInsideList.Count; i++)
         {
             if (!EngineObject.IsAlive(objectsInsideList[i]))
@@ -575,13 +575,13 @@ public class zeroGravityRoomSystem : Component
                 continue;
             }
             Rigidbody? body = objectsInsideList[i].GetComponent<Rigidbody>();
-            if (body != null) body!.AddForce(force, forceModeToObjectsOnZeroGravity);
+            if (body != null) body.AddForce(force, forceModeToObjectsOnZeroGravity);
         }
     }
 
     public void addExplosionForceToObjectsOnZeroGravity()
     {
-        Vector3 centre = initialForcePositionToObjectsOnZeroGravity != null ? initialForcePositionToObjectsOnZeroGravity!.Position : Transform.Position;
+        Vector3 centre = initialForcePositionToObjectsOnZeroGravity != null ? initialForcePositionToObjectsOnZeroGravity.Position : Transform.Position;
         for (int i = 0; i < objectsInsideList.Count; i++)
         {
             if (!EngineObject.IsAlive(objectsInsideList[i]))
@@ -590,7 +590,7 @@ public class zeroGravityRoomSystem : Component
                 continue;
             }
             Rigidbody? body = objectsInsideList[i].GetComponent<Rigidbody>();
-            if (body != null) body!.AddExplosionForce(initialForceToObjectsOnZeroGravity, centre, initialForceRadiusToObjectsOnZeroGravity);
+            if (body != null) body.AddExplosionForce(initialForceToObjectsOnZeroGravity, centre, initialForceRadiusToObjectsOnZeroGravity);
         }
     }
 }

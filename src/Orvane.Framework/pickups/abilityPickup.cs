@@ -18,7 +18,7 @@ public class abilityPickup : pickupType
     {
         abilityCharacter = null;
         playerComponentsManager? hub = hubOf(character);
-        if (mainPickupObject == null || finderIsVehicle || hub == null || hub!.getPlayerAbilitiesSystem() == null) return false;
+        if (mainPickupObject == null || finderIsVehicle || hub == null || hub.getPlayerAbilitiesSystem() == null) return false;
         abilityCharacter = character;
         canPickCurrentObject = true;
         return true;
@@ -28,11 +28,11 @@ public class abilityPickup : pickupType
     {
         if (mainPickupObject == null) return;
         playerComponentsManager? hub = hubOf(abilityCharacter);
-        playerAbilitiesSystem? abilities = hub != null ? hub!.getPlayerAbilitiesSystem() : null;
-        if (abilities != null) abilities!.enableAbilityByName(abilityName);
+        playerAbilitiesSystem? abilities = hub != null ? hub.getPlayerAbilitiesSystem() : null;
+        if (abilities != null) abilities.enableAbilityByName(abilityName);
         ORV_Utils.setUnlockStateOnSkill(EngineObject.IsAlive(abilityCharacter) ? abilityCharacter!.Transform : null, abilityName, true);
         if (finderIsPlayer) showMessage(abilityName + defaultMessageSuffix);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 }

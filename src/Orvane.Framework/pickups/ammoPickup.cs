@@ -25,18 +25,18 @@ public class ammoPickup : pickupType
     {
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory) return storeCheck();
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         amountTaken = 0;
         canPickCurrentObject = false;
         if (finderIsVehicle) return vehicleCheck(p);
         playerComponentsManager? hub = hubOf(character);
-        weaponsManager = hub != null ? hub!.getPlayerWeaponsManager() : null;
+        weaponsManager = hub != null ? hub.getPlayerWeaponsManager() : null;
         if (weaponsManager == null) return false;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         if (!manager.checkIfWeaponIsAvailable(ammoName))
         {
             inventoryManager? inventory = hub!.getInventoryManager();
-            if (inventory == null || !inventory!.existInPlayerInventoryFromName(ammoName))
+            if (inventory == null || !inventory.existInPlayerInventoryFromName(ammoName))
             {
                 // A name no weapon of the character has at all is a fault of the scene data, not of the play.
                 if (manager.getIKWeaponSystem(ammoName) == null)
@@ -53,9 +53,9 @@ public class ammoPickup : pickupType
     bool vehicleCheck(pickUpObject p)
     {
         // The touching collider may be a part of the vehicle: its hub knows the weapons when the part does not.
-        vehicleWeaponSystem? weapons = vehicle != null ? vehicle!.GetComponentInChildren<vehicleWeaponSystem>(true) : null;
-        if (weapons == null && p.vehicleHUD != null) weapons = p.vehicleHUD!.weaponsManager;
-        if (weapons == null || !weapons!.checkIfWeaponIsAvailable(ammoName)) return false;
+        vehicleWeaponSystem? weapons = vehicle != null ? vehicle.GetComponentInChildren<vehicleWeaponSystem>(true) : null;
+        if (weapons == null && p.vehicleHUD != null) weapons = p.vehicleHUD.weaponsManager;
+        if (weapons == null || !weapons.checkIfWeaponIsAvailable(ammoName)) return false;
         return takeWithinLimit(p, weapons.hasAmmoLimit(ammoName), weapons.hasMaximumAmmoAmount(ammoName),
             () => applyDamage.getVehicleWeaponAmmoAmountToPick(weapons, ammoName, p.amount));
     }
@@ -86,10 +86,10 @@ public class ammoPickup : pickupType
         if (mainPickupObject == null) return;
         if (!storePickupOnInventory && finderIsVehicle)
         {
-            vehicleHUDManager? hub = mainPickupObject!.vehicleHUD;
-            if (hub != null) hub!.getAmmo(ammoName, amountTaken);
+            vehicleHUDManager? hub = mainPickupObject.vehicleHUD;
+            if (hub != null) hub.getAmmo(ammoName, amountTaken);
         }
-        else if (!storePickupOnInventory && weaponsManager != null) weaponsManager!.AddAmmo(amountTaken, ammoName);
+        else if (!storePickupOnInventory && weaponsManager != null) weaponsManager.AddAmmo(amountTaken, ammoName);
         messageSoundAndRest("Ammo " + ammoName + " x " + amountTaken + storedOrNot);
     }
 }

@@ -95,7 +95,7 @@ public class chestSystem : Component
         if (chestAnim == null) chestAnim = GetComponent<Animation>();
         if (mainCollider == null) mainCollider = GetComponent<Collider>();
         if (mapObjectInformationManager == null) mapObjectInformationManager = GetComponent<mapObjectInformation>();
-        if (isLocked && mainCollider != null) mainCollider!.Enabled = false;
+        if (isLocked && mainCollider != null) mainCollider.Enabled = false;
     }
 
     public void activateDevice()
@@ -110,7 +110,7 @@ public class chestSystem : Component
         AnimationState? clip = openClip();
         if (clip != null)
         {
-            clip!.Speed = 1f;
+            clip.Speed = 1f;
             chestAnim!.Play(openAnimationName);
         }
         opened = true;
@@ -121,9 +121,9 @@ public class chestSystem : Component
         if (!refillChestAfterDelay) takeOutOfUse();
     }
 
-    AnimationState? openClip() => chestAnim != null && !string.IsNullOrEmpty(openAnimationName) ? chestAnim!.GetState(openAnimationName) : null;
+    AnimationState? openClip() => chestAnim != null && !string.IsNullOrEmpty(openAnimationName) ? chestAnim.GetState(openAnimationName) : null;
 
-    bool clipPlaying() => chestAnim != null && !string.IsNullOrEmpty(openAnimationName) && chestAnim!.IsPlayingClip(openAnimationName);
+    bool clipPlaying() => chestAnim != null && !string.IsNullOrEmpty(openAnimationName) && chestAnim.IsPlayingClip(openAnimationName);
 
     pickupRandom draws() => random ??= new pickupRandom(SeededRandom.For(Entity));
 
@@ -143,11 +143,11 @@ public class chestSystem : Component
                 for (int k = 0; k < count; k++)
                 {
                     int quantity = randomContent ? (int)draws().range(entry.quantityLimits.X, entry.quantityLimits.Y) : entry.quantity;
-                    newObject = Instantiate(template!, Transform.Position, Quaternion.Identity);
+                    newObject = Instantiate(template, Transform.Position, Quaternion.Identity);
                     currentPickUpObjectToCreate = newObject.GetComponent<pickUpObject>();
                     if (currentPickUpObjectToCreate != null)
                     {
-                        currentPickUpObjectToCreate!.amount = quantity;
+                        currentPickUpObjectToCreate.amount = quantity;
                         if (setIgnoreExaminePickupObject) currentPickUpObjectToCreate.ignoreExamineObjectBeforeStoreEnabled = true;
                     }
                     newObject.Transform.LocalScale = new Vector3(pickUpScale);
@@ -185,16 +185,16 @@ public class chestSystem : Component
     public void addNewObject(Entity? spawned)
     {
         if (spawned == null) return;
-        if (objectsParent != null) spawned!.Transform.SetParent(objectsParent, true);
+        if (objectsParent != null) spawned.Transform.SetParent(objectsParent, true);
         spheres.Clear();
-        spawned!.GetComponentsInChildren(spheres, true);
+        spawned.GetComponentsInChildren(spheres, true);
         SphereCollider? trigger = null;
         for (int i = 0; i < spheres.Count && trigger == null; i++)
             if (spheres[i].IsTrigger) trigger = spheres[i];
         if (trigger != null)
         {
-            if (!enablePickupsTriggerAtStart) trigger!.Enabled = false;
-            else if (setNewPickupTriggerRadius) trigger!.Radius = newPickupTriggerRadius;
+            if (!enablePickupsTriggerAtStart) trigger.Enabled = false;
+            else if (setNewPickupTriggerRadius) trigger.Radius = newPickupTriggerRadius;
         }
         objectsList.Add(spawned);
         if (useEventToSendSpawnedObjects) eventToSendSpawnedObjects.Invoke(spawned);
@@ -203,7 +203,7 @@ public class chestSystem : Component
     /// <summary>Rows along the place's right, the next row further back, a new layer higher after a full layer.</summary>
     void layOut()
     {
-        Transform place = placeWhereInstantiatePickUps != null ? placeWhereInstantiatePickUps! : Transform;
+        Transform place = placeWhereInstantiatePickUps != null ? placeWhereInstantiatePickUps : Transform;
         Vector3 right = place.Right, up = place.Up, forward = place.Forward;
         Vector3 origin = place.Position + right * placeOffset.X + up * placeOffset.Y + forward * placeOffset.Z;
         for (int k = 0; k < objectsList.Count; k++)
@@ -240,7 +240,7 @@ public class chestSystem : Component
         while (true)
         {
             yield return WaitPhysicsStep.Instance;
-            if (!opened || !refillChestAfterDelay || objectsParent == null || objectsParent!.ChildCount > 0) continue;
+            if (!opened || !refillChestAfterDelay || objectsParent == null || objectsParent.ChildCount > 0) continue;
             StartRoutine(refill());
             opened = false;
             if (useEventOnCloseChest) eventOnCloseChest.Invoke();
@@ -256,7 +256,7 @@ public class chestSystem : Component
         AnimationState? clip = openClip();
         if (clip != null)
         {
-            length = clip!.Length;
+            length = clip.Length;
             clip.Speed = -1f;
             clip.Time = length;
             chestAnim!.Play(openAnimationName);
@@ -264,8 +264,8 @@ public class chestSystem : Component
         yield return new WaitSeconds(length + refilledTime);
         Entity.Tag = deviceTag;
         // Unlocked while a player stood in it, the collider may still be off: a refilled chest must be findable again.
-        if (!isLocked && mainCollider != null && !mainCollider!.Enabled) mainCollider.Enabled = true;
-        if (enter && usingDevicesManager != null && mainCollider != null) usingDevicesManager!.checkTriggerInfo(mainCollider!.Entity, true);
+        if (!isLocked && mainCollider != null && !mainCollider.Enabled) mainCollider.Enabled = true;
+        if (enter && usingDevicesManager != null && mainCollider != null) usingDevicesManager.checkTriggerInfo(mainCollider.Entity, true);
     }
 
     /// <summary>Stops the watch of an open chest.</summary>
@@ -279,8 +279,8 @@ public class chestSystem : Component
     {
         Entity.Tag = untaggedTag;
         if (currentPlayer == null) return;
-        usingDevicesSystem? devices = currentPlayer!.GetComponent<usingDevicesSystem>();
-        if (devices != null) devices!.removeDeviceFromList(Entity);
+        usingDevicesSystem? devices = currentPlayer.GetComponent<usingDevicesSystem>();
+        if (devices != null) devices.removeDeviceFromList(Entity);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -308,21 +308,21 @@ public class chestSystem : Component
         isLocked = state;
         if (state)
         {
-            if (mapObjectInformationManager != null) mapObjectInformationManager!.addMapObject(lockedIconName);
-            if (mainCollider != null) mainCollider!.Enabled = false;
+            if (mapObjectInformationManager != null) mapObjectInformationManager.addMapObject(lockedIconName);
+            if (mainCollider != null) mainCollider.Enabled = false;
             return;
         }
         if (!openWhenUnlocked)
         {
-            if (mainCollider != null) mainCollider!.Enabled = true;
+            if (mainCollider != null) mainCollider.Enabled = true;
         }
         else
         {
             // The chest itself opens: pressing the player's interaction would use whichever device the player has chosen.
-            if (enter && usingDevicesManager != null && mainCollider != null) usingDevicesManager!.checkTriggerInfo(mainCollider!.Entity, true);
+            if (enter && usingDevicesManager != null && mainCollider != null) usingDevicesManager.checkTriggerInfo(mainCollider.Entity, true);
             if (!useElectronicDeviceManager) openOrCloseChest();
         }
-        if (mapObjectInformationManager != null) mapObjectInformationManager!.addMapObject(unlockedIconName);
+        if (mapObjectInformationManager != null) mapObjectInformationManager.addMapObject(unlockedIconName);
     }
 
     /// <summary>Copies the scene's catalogue into the chest's own copy.</summary>
@@ -331,7 +331,7 @@ public class chestSystem : Component
         mainPickupManager = ORV_Utils.findMainManager<pickUpManager>();
         if (mainPickupManager == null) return;
         managerPickUpList.Clear();
-        managerPickUpList.AddRange(mainPickupManager!.mainPickUpList);
+        managerPickUpList.AddRange(mainPickupManager.mainPickUpList);
         ORV_Utils.updateComponent(this);
     }
 }

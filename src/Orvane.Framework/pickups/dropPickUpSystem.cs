@@ -95,7 +95,7 @@ public class dropPickUpSystem : Component
 
     public void setIgnoreCreateDropPickupObjectsActiveState(bool state) => ignoreCreateDropPickupObjectsActive = state;
 
-    Transform dropTransform() => useCustomTransformPositionToSpawn && customTransformPositionToSpawn != null ? customTransformPositionToSpawn! : Transform;
+    Transform dropTransform() => useCustomTransformPositionToSpawn && customTransformPositionToSpawn != null ? customTransformPositionToSpawn : Transform;
 
     public Vector3 getOffset()
     {
@@ -226,14 +226,14 @@ public class dropPickUpSystem : Component
         for (int i = 0; i < count; i++)
         {
             if (randomContent) quantity = draws().range((int)quantityRange.X, (int)quantityRange.Y);
-            newObject = Instantiate(objectToInstantiate!, targetPosition, targetRotation);
+            newObject = Instantiate(objectToInstantiate, targetPosition, targetRotation);
             newObject.Name = objectToInstantiate.Name;
             pickUpObject? pickup = newObject.GetComponent<pickUpObject>();
-            if (pickup != null) pickup!.amount = quantity;
+            if (pickup != null) pickup.amount = quantity;
             if (setPickupScale) newObject.Transform.LocalScale = new Vector3(pickUpScale);
             newObject.Transform.Position += draws().insideUnitSphere() * maxRadiusToInstantiate;
             Rigidbody? body = newObject.GetComponent<Rigidbody>();
-            if (body != null) body!.AddExplosionForce(extraForceToPickup, centre, extraForceToPickupRadius, 1f, forceMode);
+            if (body != null) body.AddExplosionForce(extraForceToPickup, centre, extraForceToPickupRadius, 1f, forceMode);
             if (useEventToSendSpawnedObjects) eventToSendSpawnedObjects.Invoke(newObject);
         }
     }
@@ -256,7 +256,7 @@ public class dropPickUpSystem : Component
         mainPickupManager = ORV_Utils.findMainManager<pickUpManager>();
         if (mainPickupManager == null) return;
         managerPickUpList.Clear();
-        managerPickUpList.AddRange(mainPickupManager!.mainPickUpList);
+        managerPickUpList.AddRange(mainPickupManager.mainPickUpList);
         Log.Info("Updating Pickup Manager Info");
         ORV_Utils.updateComponent(this);
     }

@@ -11,7 +11,7 @@ public class energyPickup : pickupType
     {
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory) return storeCheck();
-        return reserve(applyDamage.getEnergyAmountToPick(target, mainPickupObject!.amount));
+        return reserve(applyDamage.getEnergyAmountToPick(target, mainPickupObject.amount));
     }
 
     public override void confirmTakePickup()

@@ -19,7 +19,7 @@ public class experienceMultiplierPickup : pickupType
         if (mainPickupObject == null) return;
         applyDamage.setExperienceMultiplier(experienceMultiplierAmount, player, experienceMultiplierDuration);
         showMessage("Exp Multiplier x " + number(experienceMultiplierAmount) + " during " + number(experienceMultiplierDuration) + " seconds");
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 }

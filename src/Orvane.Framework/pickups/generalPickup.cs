@@ -34,16 +34,16 @@ public class generalPickup : pickupType
         if (!storePickupOnInventory)
         {
             playerComponentsManager? hub = hubOf(character);
-            playerStatsSystem? stats = hub != null ? hub!.getPlayerStatsSystem() : null;
+            playerStatsSystem? stats = hub != null ? hub.getPlayerStatsSystem() : null;
             if (stats != null)
             {
                 remoteEventSystem? events = hub!.getRemoteEventSystem();
                 for (int i = 0; i < statInfoList.Count; i++)
                 {
                     statInfo stat = statInfoList[i];
-                    stats!.addOrRemovePlayerStatAmount(stat.Name, stat.amountToAdd);
+                    stats.addOrRemovePlayerStatAmount(stat.Name, stat.amountToAdd);
                     if (!stat.useRemoteEvent || events == null) continue;
-                    for (int j = 0; j < stat.remoteEventList.Count; j++) events!.callRemoteEvent(stat.remoteEventList[j]);
+                    for (int j = 0; j < stat.remoteEventList.Count; j++) events.callRemoteEvent(stat.remoteEventList[j]);
                 }
             }
             checkIfEnableAbilitiesOnTakePickup(character);
@@ -51,7 +51,7 @@ public class generalPickup : pickupType
             checkIfaddNewBlueprintsUnlockedList(character);
         }
         showMessage(pickupName + " x " + amountTaken + storedOrNot);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         checkIfUseInventoryObjectWhenPicked();
         mainPickupObject.removePickupFromLevel();
     }

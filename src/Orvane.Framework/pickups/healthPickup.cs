@@ -10,7 +10,7 @@ public class healthPickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (mainPickupObject == null) return false;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         if (storePickupOnInventory)
         {
             canPickCurrentObject = p.tryToPickUpObject();
@@ -29,7 +29,7 @@ public class healthPickup : pickupType
         if (mainPickupObject == null) return;
         if (!storePickupOnInventory) applyDamage.setHeal(amountTaken, target);
         showMessage(defaultMessage + amountTaken + (storePickupOnInventory ? storedSuffix : string.Empty));
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         checkIfUseInventoryObjectWhenPicked();
         removeOrKeepRest();
     }

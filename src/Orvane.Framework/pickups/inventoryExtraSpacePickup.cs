@@ -5,7 +5,7 @@ public class inventoryExtraSpacePickup : pickupType
 {
     public override bool checkIfCanBePicked()
     {
-        if (mainPickupObject == null || !finderIsPlayer || mainPickupObject!.playerInventoryManager == null) return false;
+        if (mainPickupObject == null || !finderIsPlayer || mainPickupObject.playerInventoryManager == null) return false;
         canPickCurrentObject = true;
         return true;
     }
@@ -13,9 +13,9 @@ public class inventoryExtraSpacePickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null) return;
-        pickUpObject p = mainPickupObject!;
-        int slots = p.inventoryObjectManager != null ? p.inventoryObjectManager!.inventoryObjectInfo.amount : 0;
-        if (p.playerInventoryManager != null) p.playerInventoryManager!.addInventoryExtraSpace(slots);
+        pickUpObject p = mainPickupObject;
+        int slots = p.inventoryObjectManager != null ? p.inventoryObjectManager.inventoryObjectInfo.amount : 0;
+        if (p.playerInventoryManager != null) p.playerInventoryManager.addInventoryExtraSpace(slots);
         amountTaken = slots;
         showMessage("+" + slots + " slots added to inventory");
         p.playPickupSound();

@@ -10,7 +10,7 @@ public class inventoryPickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (mainPickupObject == null || !finderIsPlayer) return false;
-        canPickCurrentObject = mainPickupObject!.tryToPickUpObject();
+        canPickCurrentObject = mainPickupObject.tryToPickUpObject();
         amountTaken = mainPickupObject.inventoryAmountPicked;
         return canPickCurrentObject;
     }
@@ -18,7 +18,7 @@ public class inventoryPickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null || !finderIsPlayer) return;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         if (useCustomPickupMessage) showPickupTakenMessage(amountTaken);
         else if (storePickupOnInventory)
         {

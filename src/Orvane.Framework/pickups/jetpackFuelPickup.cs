@@ -12,7 +12,7 @@ public class jetpackFuelPickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (mainPickupObject == null) return false;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         if (storePickupOnInventory)
         {
             canPickCurrentObject = p.tryToPickUpObject();
@@ -30,8 +30,8 @@ public class jetpackFuelPickup : pickupType
     static jetpackSystem? jetpackOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getJetpackSystem() : null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.getJetpackSystem() : null;
     }
 
     public override void confirmTakePickup()
@@ -40,10 +40,10 @@ public class jetpackFuelPickup : pickupType
         if (!storePickupOnInventory && finderIsPlayer)
         {
             jetpackSystem? jetpack = jetpackOf(player);
-            if (jetpack != null) jetpack!.getJetpackFuel(amountTaken);
+            if (jetpack != null) jetpack.getJetpackFuel(amountTaken);
         }
         showMessage(defaultMessage + amountTaken + (storePickupOnInventory ? storedSuffix : string.Empty));
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         removeOrKeepRest();
     }
 }

@@ -17,7 +17,7 @@ public class mapPickup : pickupType
         // Without the unlocker the map would be taken and reveal nothing: it stays.
         if (unlocker() == null)
         {
-            if (!missingReported) Log.Warning($"pickup '{mainPickupObject!.Name}' (mapPickup): no mapZoneUnlocker on '{Entity.Name}'; the pickup stays");
+            if (!missingReported) Log.Warning($"pickup '{mainPickupObject.Name}' (mapPickup): no mapZoneUnlocker on '{Entity.Name}'; the pickup stays");
             missingReported = true;
             return false;
         }
@@ -29,9 +29,9 @@ public class mapPickup : pickupType
     {
         if (mainPickupObject == null) return;
         mapZoneUnlocker? zone = unlocker();
-        if (zone != null) zone!.unlockMapZone();
+        if (zone != null) zone.unlockMapZone();
         showMessage(defaultMessage);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 

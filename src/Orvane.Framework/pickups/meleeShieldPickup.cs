@@ -16,13 +16,13 @@ public class meleeShieldPickup : pickupType
 
     public override bool checkIfCanBePicked()
     {
-        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject.inventoryObjectManager == null) return false;
         playerComponentsManager? hub = hubOf(player);
-        meleeWeaponsGrabbedManager? melee = hub != null ? hub!.getMeleeWeaponsGrabbedManager() : null;
-        if (melee != null && melee!.storePickedWeaponsOnInventory) canPickCurrentObject = storeCheck();
+        meleeWeaponsGrabbedManager? melee = hub != null ? hub.getMeleeWeaponsGrabbedManager() : null;
+        if (melee != null && melee.storePickedWeaponsOnInventory) canPickCurrentObject = storeCheck();
         else
         {
-            if (melee != null) melee!.equipShield(shieldName);
+            if (melee != null) melee.equipShield(shieldName);
             canPickCurrentObject = true;
         }
         storePickedShieldsOnInventory = true;

@@ -10,7 +10,7 @@ public class meleeWeaponConsumablePickup : pickupType
 
     public override bool checkIfCanBePicked()
     {
-        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject.inventoryObjectManager == null) return false;
         storePickedWeaponsOnInventory = true;
         return storeWholeForPlayer();
     }

@@ -15,7 +15,7 @@ public class moneyPickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (mainPickupObject == null || !finderIsPlayer) return false;
-        amountTaken = mainPickupObject!.amount;
+        amountTaken = mainPickupObject.amount;
         canPickCurrentObject = true;
         return true;
     }
@@ -24,7 +24,7 @@ public class moneyPickup : pickupType
     {
         if (mainPickupObject == null) return;
         applyDamage.setMoney(amountTaken, player, useMoneyRandomRange, moneyRandomRange, moneyRandom);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 }

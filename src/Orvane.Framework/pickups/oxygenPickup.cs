@@ -14,7 +14,7 @@ public class oxygenPickup : pickupType
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory) return storeCheck();
         if (refillOxygen) return takeWhole(lowerPickup: true);
-        return reserve(applyDamage.getOxygenAmountToPick(character, mainPickupObject!.amount));
+        return reserve(applyDamage.getOxygenAmountToPick(character, mainPickupObject.amount));
     }
 
     public override void confirmTakePickup()

@@ -44,7 +44,7 @@ public class pickUpManager : Component, IMainManager<pickUpManager>
     public void addNewPlayer(playerPickupIconManager? player)
     {
         if (!showIconsActive || player == null) return;
-        playerPickupIconManagerList.Add(player!);
+        playerPickupIconManagerList.Add(player);
         for (int i = 0; i < pickUpIconList.Count; i++)
         {
             pickUpIconInfo entry = pickUpIconList[i];
@@ -72,10 +72,10 @@ public class pickUpManager : Component, IMainManager<pickUpManager>
         Entity? template = null;
         if (group != null)
         {
-            pickUpElementInfo.pickUpTypeElementInfo? kind = string.IsNullOrEmpty(pickupIconName) ? null : findKind(group!, pickupIconName);
+            pickUpElementInfo.pickUpTypeElementInfo? kind = string.IsNullOrEmpty(pickupIconName) ? null : findKind(group, pickupIconName);
             if (kind != null)
             {
-                picture = kind!.pickupIcon;
+                picture = kind.pickupIcon;
                 template = kind.useCustomIconPrefab ? kind.customIconPrefab : group.useCustomIconPrefab ? group.customIconPrefab : null;
             }
             else

@@ -15,21 +15,21 @@ public partial class pickUpObject
     public bool tryToPickUpObject()
     {
         if (player == null) return false;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
         if (hub == null) return false;
-        playerController? controller = hub!.getPlayerController();
-        if (controller != null && controller!.isPlayerDriving()) return false;
+        playerController? controller = hub.getPlayerController();
+        if (controller != null && controller.isPlayerDriving()) return false;
         inventoryAmountPicked = 0;
         playerInventoryManager = hub.getInventoryManager();
         if (playerInventoryManager == null) return false;
-        if (playerInventoryManager!.isInventoryFull())
+        if (playerInventoryManager.isInventoryFull())
         {
             playerInventoryManager.showInventoryFullMessage();
             return false;
         }
         checkItemRecord();
         if (inventoryObjectManager == null) return false;
-        inventoryInfo record = inventoryObjectManager!.inventoryObjectInfo;
+        inventoryInfo record = inventoryObjectManager.inventoryObjectInfo;
         if (useDurability)
         {
             record.durabilityAmount = durabilityAmount;
@@ -46,8 +46,8 @@ public partial class pickUpObject
             return false;
         }
         // Kinds are compared by identity: the database's mesh object is the one slots know.
-        inventoryInfo? known = playerInventoryManager!.getInventoryInfoByName(record.Name);
-        if (known != null) record.inventoryGameObject = known!.inventoryGameObject;
+        inventoryInfo? known = playerInventoryManager.getInventoryInfoByName(record.Name);
+        if (known != null) record.inventoryGameObject = known.inventoryGameObject;
         // What does not fit stays in the record and in the pickup.
         int stored = playerInventoryManager.tryToPickUpObject(record);
         inventoryAmountPicked = stored;
@@ -65,6 +65,6 @@ public partial class pickUpObject
     bool deviceUserExamining(playerComponentsManager hub)
     {
         usingDevicesSystem? devices = hub.getUsingDevicesSystem();
-        return devices != null && devices!.examiningObject;
+        return devices != null && devices.examiningObject;
     }
 }

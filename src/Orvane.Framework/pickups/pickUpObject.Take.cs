@@ -31,20 +31,20 @@ public partial class pickUpObject
     {
         Collider? other = collision.Collider;
         if (other == null || mainCollider == null) return;
-        if (other!.Entity.Layer == Layers.IgnoreRaycast) Physics.IgnoreCollision(other, mainCollider!);
+        if (other.Entity.Layer == Layers.IgnoreRaycast) Physics.IgnoreCollision(other, mainCollider);
     }
 
     public void setCurrentUser(Entity? user)
     {
         if (user == null) return;
-        Collider? c = user!.GetComponent<Collider>();
+        Collider? c = user.GetComponent<Collider>();
         if (c != null) checkTriggerInfo(c);
     }
 
     public void checkTriggerInfoByGameObject(Entity? objectToCheck)
     {
         if (objectToCheck == null) return;
-        Collider? c = objectToCheck!.GetComponent<Collider>();
+        Collider? c = objectToCheck.GetComponent<Collider>();
         if (c != null) checkTriggerInfo(c);
     }
 
@@ -63,7 +63,7 @@ public partial class pickUpObject
     public void checkTriggerInfo(Collider? col)
     {
         if (col == null || touched) return;
-        Entity e = col!.Entity;
+        Entity e = col.Entity;
         if (gameObjectDetected == e)
         {
             if (showDebugPrint) Log.Info("character already set as current detected, cancelling the repeat of assignment " + e.Name);
@@ -85,16 +85,16 @@ public partial class pickUpObject
             vehicleHUDManager? hub = (usableByAnything || usableByVehicles) ? applyDamage.getVehicleHUDManager(e) : null;
             if (hub != null)
             {
-                if (!hub!.isBeingDriven) return;
+                if (!hub.isBeingDriven) return;
                 gameObjectDetected = e;
                 setFinderType(false, true, false);
                 vehicle = e;
                 vehicleHUD = hub;
                 IKDrivingSystem? seats = hub.IKDrivingManager;
-                Entity? driver = seats != null ? seats!.getcurrentDriver() : null;
+                Entity? driver = seats != null ? seats.getcurrentDriver() : null;
                 if (driver == null) return;
                 player = driver;
-                pickUpsScreenInfoManager = screenLinesOf(driver!);
+                pickUpsScreenInfoManager = screenLinesOf(driver);
                 // A driven vehicle takes on touch whatever the pickup's touch setting.
                 take = true;
             }
@@ -110,13 +110,13 @@ public partial class pickUpObject
             }
         }
         if (!take || !checkIfCanBePicked() || mainPickupType == null) return;
-        mainPickupType!.takePickupByTrigger();
+        mainPickupType.takePickupByTrigger();
     }
 
     static pickUpsScreenInfo? screenLinesOf(Entity character)
     {
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getPickUpsScreenInfo() : null;
+        return hub != null ? hub.getPickUpsScreenInfo() : null;
     }
 
     public bool checkIfCanBePicked() =>
@@ -129,7 +129,7 @@ public partial class pickUpObject
         Collider? finderCollider;
         if (finderIsPlayer)
         {
-            finderCollider = player != null ? player!.GetComponent<Collider>() : null;
+            finderCollider = player != null ? player.GetComponent<Collider>() : null;
             ignoreCollisionWith(finderCollider);
             checkIfGrabbed();
         }
@@ -142,7 +142,7 @@ public partial class pickUpObject
                 pickObject();
                 return;
             }
-            if (mainCollider != null) mainCollider!.IsTrigger = true;
+            if (mainCollider != null) mainCollider.IsTrigger = true;
         }
         else if (finderIsCharacter)
         {
@@ -153,13 +153,13 @@ public partial class pickUpObject
                 pickObject();
                 return;
             }
-            finderCollider = npc != null ? npc!.GetComponent<Collider>() : null;
+            finderCollider = npc != null ? npc.GetComponent<Collider>() : null;
             ignoreCollisionWith(finderCollider);
-            if (mainCollider != null) mainCollider!.IsTrigger = true;
+            if (mainCollider != null) mainCollider.IsTrigger = true;
         }
         else return;
 
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
         if (moveToPlayerOnTrigger && mainRigidbody != null)
         {
             touched = true;
@@ -170,7 +170,7 @@ public partial class pickUpObject
 
     void ignoreCollisionWith(Collider? other)
     {
-        if (other != null && mainCollider != null && other!.Entity.Scene != null) Physics.IgnoreCollision(other, mainCollider!);
+        if (other != null && mainCollider != null && other.Entity.Scene != null) Physics.IgnoreCollision(other, mainCollider);
     }
 
     public void activatePickupMovement()
@@ -189,7 +189,7 @@ public partial class pickUpObject
         {
             if (finder != null)
             {
-                Transform f = finder!.Transform;
+                Transform f = finder.Transform;
                 pickUpTargetPosition = f.Position + f.Up * targetPositionOffset;
             }
             Transform.Position = Vec3.MoveTowards(Transform.Position, pickUpTargetPosition, flightSpeed * Time.DeltaTime);
@@ -209,19 +209,19 @@ public partial class pickUpObject
     public void pickObject()
     {
         checkIfGrabbed();
-        if (mainPickupType != null) mainPickupType!.confirmTakePickup();
+        if (mainPickupType != null) mainPickupType.confirmTakePickup();
         if (useEventOnTaken) eventOnTaken.Invoke();
-        if (sendPickupFinder && finder != null) sendPickupFinderEvent.Invoke(finder!);
+        if (sendPickupFinder && finder != null) sendPickupFinderEvent.Invoke(finder);
         if (useRemoteEvent && finder != null)
         {
-            remoteEventSystem? remote = finder!.GetComponent<remoteEventSystem>();
+            remoteEventSystem? remote = finder.GetComponent<remoteEventSystem>();
             if (remote == null)
             {
                 playerComponentsManager? hub = finder.GetComponent<playerComponentsManager>();
-                if (hub != null) remote = hub!.getRemoteEventSystem();
+                if (hub != null) remote = hub.getRemoteEventSystem();
             }
             if (remote != null)
-                for (int i = 0; i < remoteEventList.Count; i++) remote!.callRemoteEvent(remoteEventList[i]);
+                for (int i = 0; i < remoteEventList.Count; i++) remote.callRemoteEvent(remoteEventList[i]);
         }
     }
 
@@ -235,7 +235,7 @@ public partial class pickUpObject
             examiningObject = true;
             return;
         }
-        if (checkIfCanBePicked() && mainPickupType != null) mainPickupType!.takePickupByButton();
+        if (checkIfCanBePicked() && mainPickupType != null) mainPickupType.takePickupByButton();
     }
 
     /// <summary>
@@ -254,7 +254,7 @@ public partial class pickUpObject
         resumePickupIconState();
         examiningObject = false;
         electronicDevice? device = GetComponentInChildren<electronicDevice>(true);
-        if (device != null) device!.activateDevice();
+        if (device != null) device.activateDevice();
     }
 
     public void confirmTakePickupByButton()
@@ -268,11 +268,11 @@ public partial class pickUpObject
     {
         if (!finderIsPlayer || player == null) return;
         Orvane.Grab.grabbedObjectState? held = GetComponent<Orvane.Grab.grabbedObjectState>();
-        if (held == null || held!.currentHolder == null) return;
-        Entity holder = held.currentHolder!;
+        if (held == null || held.currentHolder == null) return;
+        Entity holder = held.currentHolder;
         playerComponentsManager? hub = holder.GetComponent<playerComponentsManager>();
-        Orvane.Grab.grabObjects? grab = hub != null ? hub!.mainGrabObjects : holder.GetComponent<Orvane.Grab.grabObjects>();
-        if (grab != null && grab!.isGrabbedObject()) grab.dropObject();
+        Orvane.Grab.grabObjects? grab = hub != null ? hub.mainGrabObjects : holder.GetComponent<Orvane.Grab.grabObjects>();
+        if (grab != null && grab.isGrabbedObject()) grab.dropObject();
     }
 
     // --- what follows a take ---
@@ -281,10 +281,10 @@ public partial class pickUpObject
     {
         if (finder != null)
         {
-            Transform? source = finder!.Transform.FindDeep(pickupAudioSourceName);
+            Transform? source = finder.Transform.FindDeep(pickupAudioSourceName);
             if (source != null)
             {
-                Orvane.Engine.Audio.AudioSource? audio = source!.Entity.GetComponent<Orvane.Engine.Audio.AudioSource>();
+                Orvane.Engine.Audio.AudioSource? audio = source.Entity.GetComponent<Orvane.Engine.Audio.AudioSource>();
                 if (audio != null)
                 {
                     pickUpSoundAudioElement.audioSource = audio;
@@ -298,16 +298,16 @@ public partial class pickUpObject
     public void showRecieveInfo(string message)
     {
         if (!showPickupInfoOnTaken || !(finderIsPlayer || finderIsVehicle) || pickUpsScreenInfoManager == null) return;
-        if (usePickupIconOnTaken) pickUpsScreenInfoManager!.recieveInfo(message, pickupIcon);
-        else pickUpsScreenInfoManager!.recieveInfo(message);
+        if (usePickupIconOnTaken) pickUpsScreenInfoManager.recieveInfo(message, pickupIcon);
+        else pickUpsScreenInfoManager.recieveInfo(message);
     }
 
     public void checkEventOnRemainingAmount()
     {
         if (finderIsPlayer && player != null)
         {
-            usingDevicesSystem? devices = player!.GetComponent<usingDevicesSystem>();
-            if (devices != null) devices!.setInteractionButtonName();
+            usingDevicesSystem? devices = player.GetComponent<usingDevicesSystem>();
+            if (devices != null) devices.setInteractionButtonName();
         }
         if (useEventOnRemainingAmount) eventOnRemainingAmount.Invoke();
     }
@@ -325,7 +325,7 @@ public partial class pickUpObject
             Entity p = playerFoundList[i];
             if (p == null) continue;
             usingDevicesSystem? devices = p.GetComponent<usingDevicesSystem>();
-            if (devices != null) devices!.removeDeviceFromListExternalCall(device);
+            if (devices != null) devices.removeDeviceFromListExternalCall(device);
         }
     }
 }

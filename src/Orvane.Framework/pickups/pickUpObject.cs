@@ -108,7 +108,7 @@ public partial class pickUpObject : Component
     {
         if (amount == 0) amount = 1;
         if (mainPickupType == null) mainPickupType = GetComponent<pickupType>();
-        if (mainPickupType != null) mainPickupType!.mainPickupObject = this;
+        if (mainPickupType != null) mainPickupType.mainPickupObject = this;
         if (mainSphereCollider == null) mainSphereCollider = findTriggerSphere();
         if (mainCollider == null) mainCollider = findSolidCollider();
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
@@ -124,23 +124,23 @@ public partial class pickUpObject : Component
                 ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(mainPickupManagerName, typeof(pickUpManager), true);
                 mainPickupManager = pickUpManager.Instance;
             }
-            if (mainPickupManager == null && Entity.Scene != null) mainPickupManager = Entity.Scene!.FindObjectOfType<pickUpManager>();
+            if (mainPickupManager == null && Entity.Scene != null) mainPickupManager = Entity.Scene.FindObjectOfType<pickUpManager>();
             if (mainPickupManager != null)
             {
-                mainPickupManager!.setPickUpIcon(Entity, pickupIconGeneralName, pickupIconName);
+                mainPickupManager.setPickUpIcon(Entity, pickupIconGeneralName, pickupIconName);
                 pickupIconRemoved = false;
             }
         }
         if (pickUpOption == pickUpMode.button) takeWithTrigger = false;
         if (staticPickUp)
         {
-            if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
-            if (mainSphereCollider != null) mainSphereCollider!.Radius = staticTriggerRadius;
+            if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
+            if (mainSphereCollider != null) mainSphereCollider.Radius = staticTriggerRadius;
         }
         checkItemRecord();
         if (deviceStringActionManager != null && takeWithTrigger)
         {
-            deviceStringActionManager!.iconEnabled = false;
+            deviceStringActionManager.iconEnabled = false;
             deviceStringActionManager.Entity.Tag = untaggedTag;
         }
     }
@@ -187,7 +187,7 @@ public partial class pickUpObject : Component
     public void setAmount(int amountToSet)
     {
         if (inventoryObjectManager == null) return;
-        inventoryInfo record = inventoryObjectManager!.inventoryObjectInfo;
+        inventoryInfo record = inventoryObjectManager.inventoryObjectInfo;
         if (record.storeTotalAmountPerUnit)
         {
             if (recordAmountPerUnit < 0) recordAmountPerUnit = record.amountPerUnit;
@@ -218,7 +218,7 @@ public partial class pickUpObject : Component
     public string getPickupObjectName()
     {
         checkItemRecord();
-        return inventoryObjectManager != null ? inventoryObjectManager!.inventoryObjectInfo.Name : string.Empty;
+        return inventoryObjectManager != null ? inventoryObjectManager.inventoryObjectInfo.Name : string.Empty;
     }
 
     public void setDurabilityInfo(bool state, float newDurabilityAmount, float newMaxDurabilityAmount)
@@ -239,7 +239,7 @@ public partial class pickUpObject : Component
     {
         inventoryObjectManager = GetComponentInChildren<inventoryObject>(true);
         mainPickupType = GetComponent<pickupType>();
-        if (mainPickupType != null) mainPickupType!.mainPickupObject = this;
+        if (mainPickupType != null) mainPickupType.mainPickupObject = this;
         componentsAssigned = false;
         getComponents();
     }
@@ -248,11 +248,11 @@ public partial class pickUpObject : Component
 
     public void removePickupInfo()
     {
-        if (mainPickupManager != null) mainPickupManager!.removeTarget(Entity);
+        if (mainPickupManager != null) mainPickupManager.removeTarget(Entity);
         if (examiningObject && finderIsPlayer && player != null)
         {
-            Orvane.Character.usingDevicesSystem? devices = player!.GetComponent<Orvane.Character.usingDevicesSystem>();
-            if (devices != null) devices!.setExamineteDevicesCameraState(false, false);
+            Orvane.Character.usingDevicesSystem? devices = player.GetComponent<Orvane.Character.usingDevicesSystem>();
+            if (devices != null) devices.setExamineteDevicesCameraState(false, false);
         }
         pickupIconRemoved = true;
     }
@@ -267,12 +267,12 @@ public partial class pickUpObject : Component
 
     public void pausePickupIconState()
     {
-        if (mainPickupManager != null) mainPickupManager!.setPauseState(true, Entity);
+        if (mainPickupManager != null) mainPickupManager.setPauseState(true, Entity);
     }
 
     public void resumePickupIconState()
     {
-        if (mainPickupManager != null) mainPickupManager!.setPauseState(false, Entity);
+        if (mainPickupManager != null) mainPickupManager.setPauseState(false, Entity);
     }
 
     /// <summary>A pickup gone drops its registry entry whatever the frame time, so the registry never keeps a dead entry of it.</summary>
@@ -283,7 +283,7 @@ public partial class pickUpObject : Component
 
     public void activateObjectTrigger()
     {
-        if (mainSphereCollider != null && !mainSphereCollider!.Enabled) mainSphereCollider.Enabled = true;
+        if (mainSphereCollider != null && !mainSphereCollider.Enabled) mainSphereCollider.Enabled = true;
     }
 
     public SphereCollider? getPickupTrigger() => mainSphereCollider;

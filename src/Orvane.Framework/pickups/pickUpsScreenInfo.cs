@@ -57,7 +57,7 @@ public class pickUpsScreenInfo : Component
         if (!accepts()) return;
         RectTransform? text = makeText(info);
         if (text == null) return;
-        move(text!, horizontalOffset, 0f);
+        move(text, horizontalOffset, 0f);
         if (adjustTextSizeDelta) move(text, textSizeDeltaOffsetMultiplier * text.SizeDelta.X * 0.5f, 0f);
         float height = 0f;
         if (textList.Count > 0)
@@ -80,7 +80,7 @@ public class pickUpsScreenInfo : Component
         if (!accepts()) return;
         RectTransform? text = makeText(info);
         if (text == null) return;
-        move(text!, horizontalOffset - (iconHeight + horizontalIconOffset), 0f);
+        move(text, horizontalOffset - (iconHeight + horizontalIconOffset), 0f);
         if (adjustTextSizeDelta) move(text, textSizeDeltaOffsetMultiplier * text.SizeDelta.X * 0.5f, 0f);
         float height = textList.Count > 0 ? textList[^1].verticalOffset + verticalIconOffset : 0f;
         move(text, 0f, height);
@@ -88,24 +88,24 @@ public class pickUpsScreenInfo : Component
         RectTransform? picture = makeCopy(originalIcon, "picture");
         if (picture != null)
         {
-            move(picture!, horizontalIconOffset, height);
+            move(picture, horizontalIconOffset, height);
             if (icon != null)
             {
                 RawImage? image = picture.Entity.GetComponentInChildren<RawImage>(true);
-                if (image != null) image!.Texture = icon;
+                if (image != null) image.Texture = icon;
             }
         }
         store(new pickupScreenInfo { pickupText = text, pickupIcon = picture, hasIcon = true, verticalOffset = height, infoHeight = verticalIconOffset }, info);
     }
 
-    bool accepts() => !usedByAI && pickUpScreenInfoEnabled && !(mainPlayerController != null && mainPlayerController!.playerMenuActive);
+    bool accepts() => !usedByAI && pickUpScreenInfoEnabled && !(mainPlayerController != null && mainPlayerController.playerMenuActive);
 
     RectTransform? makeText(string info)
     {
         RectTransform? text = makeCopy(originalText, "text");
         if (text == null) return null;
         if (adjustTextSizeDelta && info.Length > widthFreeCharacters)
-            text!.SizeDelta = text.SizeDelta + new Vector2(widthPerCharacter * (info.Length - widthFreeCharacters), 0f);
+            text.SizeDelta = text.SizeDelta + new Vector2(widthPerCharacter * (info.Length - widthFreeCharacters), 0f);
         return text;
     }
 
@@ -117,7 +117,7 @@ public class pickUpsScreenInfo : Component
             templateWarned = true;
             return null;
         }
-        Entity copy = Instantiate(template!, template.Transform.Position, Quaternion.Identity, null);
+        Entity copy = Instantiate(template, template.Transform.Position, Quaternion.Identity, null);
         if (!copy.ActiveSelf) copy.SetActive(true);
         if (pickupsInfoParent != null) copy.Transform.SetParent(pickupsInfoParent, true);
         copy.Transform.LocalScale = Vector3.One;
@@ -133,7 +133,7 @@ public class pickUpsScreenInfo : Component
     static void setText(RectTransform rect, string info)
     {
         Text? text = rect.Entity.GetComponentInChildren<Text>(true);
-        if (text != null) text!.Value = info;
+        if (text != null) text.Value = info;
     }
 
     void store(pickupScreenInfo line, string info)
@@ -154,16 +154,16 @@ public class pickUpsScreenInfo : Component
         pickupScreenInfo oldest = textList[0];
         heightToRemove = oldest.infoHeight;
         if (textList.Count > 1 && textList[1].hasIcon && !oldest.hasIcon) heightToRemove = verticalIconOffset;
-        if (oldest.pickupText != null) Destroy(oldest.pickupText!.Entity);
-        if (oldest.pickupIcon != null) Destroy(oldest.pickupIcon!.Entity);
+        if (oldest.pickupText != null) Destroy(oldest.pickupText.Entity);
+        if (oldest.pickupIcon != null) Destroy(oldest.pickupIcon.Entity);
         textList.RemoveAt(0);
         if (textList.Count == 0) elementsStored = false;
         for (int i = 0; i < textList.Count; i++)
         {
             pickupScreenInfo line = textList[i];
             line.verticalOffset -= heightToRemove;
-            if (line.pickupText != null) move(line.pickupText!, 0f, -heightToRemove);
-            if (line.pickupIcon != null) move(line.pickupIcon!, 0f, -heightToRemove);
+            if (line.pickupText != null) move(line.pickupText, 0f, -heightToRemove);
+            if (line.pickupIcon != null) move(line.pickupIcon, 0f, -heightToRemove);
         }
         lastTexTime = Time.TimeSinceStart;
     }

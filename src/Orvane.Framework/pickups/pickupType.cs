@@ -44,29 +44,29 @@ public class pickupType : Component
     {
         string message = storePickupOnInventory ? objectTakenAsInventoryMessage : objectTakenAsPickupMessage;
         if (message.Length == 0 || mainPickupObject == null) return;
-        mainPickupObject!.showRecieveInfo(message.Replace(amountPlaceholder, amountToShow.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        mainPickupObject.showRecieveInfo(message.Replace(amountPlaceholder, amountToShow.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     public virtual void showPickupTakenMessage(string messageToUse)
     {
-        if (messageToUse.Length > 0 && mainPickupObject != null) mainPickupObject!.showRecieveInfo(messageToUse);
+        if (messageToUse.Length > 0 && mainPickupObject != null) mainPickupObject.showRecieveInfo(messageToUse);
     }
 
     public virtual void checkIfEnableAbilitiesOnTakePickup(Entity? player)
     {
         if (useAbilitiesListToEnableOnTakePickup && player != null)
-            ORV_Utils.enableOrDisableAbilityGroupByName(player!.Transform, true, abilitiesListToEnableOnTakePickup);
+            ORV_Utils.enableOrDisableAbilityGroupByName(player.Transform, true, abilitiesListToEnableOnTakePickup);
     }
 
     public virtual void checkIfActivateAbilitiesOnTakePickup(Entity? player)
     {
         if (activateAbilityOnTakePickup && player != null)
-            ORV_Utils.activateAbilityByName(player!.Transform, abilityNameToActiveOnTakePickup, abilityIsTemporallyActivated, true);
+            ORV_Utils.activateAbilityByName(player.Transform, abilityNameToActiveOnTakePickup, abilityIsTemporallyActivated, true);
     }
 
     public virtual void checkIfaddNewBlueprintsUnlockedList(Entity? player)
     {
-        if (getCraftingRecipes && player != null) ORV_Utils.addNewBlueprintsUnlockedList(player!, craftingRecipesList);
+        if (getCraftingRecipes && player != null) ORV_Utils.addNewBlueprintsUnlockedList(player, craftingRecipesList);
     }
 
     public virtual void setObjectTakenAsPickupMessage(string newMessage) => objectTakenAsPickupMessage = newMessage;
@@ -76,14 +76,14 @@ public class pickupType : Component
     public void takePickupByTrigger()
     {
         assignPickupObjectState();
-        if (checkIfCanBePicked() && mainPickupObject != null) mainPickupObject!.confirmTakePickupByTrigger();
+        if (checkIfCanBePicked() && mainPickupObject != null) mainPickupObject.confirmTakePickupByTrigger();
     }
 
     public void takePickupByButton()
     {
         assignPickupObjectState();
         if (!checkIfCanBePicked() || mainPickupObject == null) return;
-        mainPickupObject!.checkIfGrabbed();
+        mainPickupObject.checkIfGrabbed();
         mainPickupObject.pickObject();
     }
 
@@ -91,7 +91,7 @@ public class pickupType : Component
     {
         canPickCurrentObject = false;
         if (mainPickupObject == null) return;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         (finderIsPlayer, finderIsVehicle, finderIsCharacter) = (p.finderIsPlayer, p.finderIsVehicle, p.finderIsCharacter);
         (player, vehicle, npc) = (p.player, p.vehicle, p.npc);
         takeWithTrigger = p.takeWithTrigger;
@@ -116,7 +116,7 @@ public class pickupType : Component
     protected bool storeCheck()
     {
         if (mainPickupObject == null) return false;
-        canPickCurrentObject = mainPickupObject!.tryToPickUpObject();
+        canPickCurrentObject = mainPickupObject.tryToPickUpObject();
         amountTaken = mainPickupObject.inventoryAmountPicked;
         return canPickCurrentObject;
     }
@@ -126,7 +126,7 @@ public class pickupType : Component
     {
         amountTaken = (int)booked;
         canPickCurrentObject = amountTaken > 0;
-        if (mainPickupObject != null) mainPickupObject!.amount -= amountTaken;
+        if (mainPickupObject != null) mainPickupObject.amount -= amountTaken;
         return canPickCurrentObject;
     }
 
@@ -134,7 +134,7 @@ public class pickupType : Component
     protected bool takeWhole(bool lowerPickup = false)
     {
         if (mainPickupObject == null) return false;
-        amountTaken = mainPickupObject!.amount;
+        amountTaken = mainPickupObject.amount;
         if (lowerPickup) mainPickupObject.amount -= amountTaken;
         canPickCurrentObject = true;
         return true;
@@ -144,8 +144,8 @@ public class pickupType : Component
     public void checkIfUseInventoryObjectWhenPicked()
     {
         if (!storePickupOnInventory || !useInventoryObjectWhenPicked || mainPickupObject == null) return;
-        pickUpObject p = mainPickupObject!;
-        if (p.playerInventoryManager != null) p.playerInventoryManager!.useInventoryObjectByName(p.getPickupObjectName(), 1);
+        pickUpObject p = mainPickupObject;
+        if (p.playerInventoryManager != null) p.playerInventoryManager.useInventoryObjectByName(p.getPickupObjectName(), 1);
     }
 
     protected string storedOrNot => storePickupOnInventory ? storedSuffix : string.Empty;
@@ -155,7 +155,7 @@ public class pickupType : Component
     {
         if (mainPickupObject == null) return;
         showMessage(defaultText);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         removeOrKeepRest();
     }
 
@@ -167,14 +167,14 @@ public class pickupType : Component
     {
         if (mainPickupObject == null) return;
         if (showIt) showMessage(defaultText);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 
     /// <summary>The finding player stores the whole pickup in its inventory; false for any other finder or no inventory.</summary>
     protected bool storeWholeForPlayer()
     {
-        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject!.inventoryObjectManager == null) return false;
+        if (!finderIsPlayer || mainPickupObject == null || mainPickupObject.inventoryObjectManager == null) return false;
         bool stored = storeCheck();
         amountTaken = mainPickupObject.amount;
         return stored;
@@ -183,7 +183,7 @@ public class pickupType : Component
     protected static playerComponentsManager? hubOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         return hub != null ? hub : null;
     }
 
@@ -193,7 +193,7 @@ public class pickupType : Component
     protected void removeOrKeepRest()
     {
         if (mainPickupObject == null) return;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         // A driven vehicle always takes by touch, whatever the pickup's touch setting.
         if (p.amount < 1 || takeWithTrigger || finderIsVehicle) p.removePickupFromLevel();
         else p.checkEventOnRemainingAmount();

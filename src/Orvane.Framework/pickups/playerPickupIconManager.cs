@@ -58,7 +58,7 @@ public class playerPickupIconManager : Component
             showIconsActive = false;
             return;
         }
-        mainPickupManager!.addNewPlayer(this);
+        mainPickupManager.addNewPlayer(this);
     }
 
     // The scene's registry holds every player; without this a destroyed character stays reachable from it.
@@ -71,7 +71,7 @@ public class playerPickupIconManager : Component
     protected override void OnFirstFrame()
     {
         if (mainPlayerCamera == null) return;
-        mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+        mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
         halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
         usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
         if (mainCamera == null) mainCamera = mainPlayerCamera.getMainCamera();
@@ -89,7 +89,7 @@ public class playerPickupIconManager : Component
                 Entity? panel = ORV_Utils.getHudElementParent(Entity, mainPanelName);
                 if (panel != null)
                 {
-                    pickupObjectIconParent = panel!.Transform;
+                    pickupObjectIconParent = panel.Transform;
                     ORV_Utils.updateCanvasValuesByPlayer(Entity, null, panel);
                 }
                 else Log.Warning("player '" + Entity.Name + "': no HUD panel '" + mainPanelName + "' to hold the pickup icons; no pickup icons are shown");
@@ -107,22 +107,22 @@ public class playerPickupIconManager : Component
             missingTemplateWarned = true;
             return;
         }
-        Entity icon = Instantiate(template!, Vector3.Zero, Quaternion.Identity, pickupObjectIconParent);
+        Entity icon = Instantiate(template, Vector3.Zero, Quaternion.Identity, pickupObjectIconParent);
         icon.Transform.LocalPosition = Vector3.Zero;
         icon.Transform.LocalRotation = Quaternion.Identity;
         icon.Transform.LocalScale = Vector3.One;
         if (!icon.ActiveSelf) icon.SetActive(true);
         pickUpIcon? own = icon.GetComponent<pickUpIcon>();
-        pickUpIconInfo info = own != null ? own!.pickUpIconInfo : new pickUpIconInfo();
+        pickUpIconInfo info = own != null ? own.pickUpIconInfo : new pickUpIconInfo();
         if (info.iconObject == null) info.iconObject = icon;
         if (info.iconRectTransform == null) info.iconRectTransform = icon.Transform as RectTransform;
         if (info.pickupIconImage == null) info.pickupIconImage = icon.GetComponentInChildren<RawImage>(true);
         if (info.mainCanvasGroup == null) info.mainCanvasGroup = icon.GetComponent<CanvasGroup>();
         info.target = target;
-        info.targetTransform = target!.Transform;
+        info.targetTransform = target.Transform;
         info.ID = objectID;
         info.name = target.Name;
-        if (targetTexture != null && info.pickupIconImage != null) info.pickupIconImage!.Texture = targetTexture;
+        if (targetTexture != null && info.pickupIconImage != null) info.pickupIconImage.Texture = targetTexture;
         info.iconActive = true;
         pickUpIconList.Add(info);
         if (showIconsPaused && pickupObjectIconParent!.Entity.ActiveSelf) pickupObjectIconParent.Entity.SetActive(false);
@@ -136,7 +136,7 @@ public class playerPickupIconManager : Component
         if (!showIconsActive || showIconsPaused || pickUpIconList.Count == 0 || mainCamera == null) return;
         checkViewLayer();
         if (!usingScreenSpaceCamera && !screenSizeRead) updateScreenValues();
-        Vector3 cameraPosition = mainCamera!.Transform.Position;
+        Vector3 cameraPosition = mainCamera.Transform.Position;
         for (int i = 0; i < pickUpIconList.Count; i++)
         {
             pickUpIconInfo icon = pickUpIconList[i];
@@ -145,7 +145,7 @@ public class playerPickupIconManager : Component
                 setIconShown(icon, i, false);
                 continue;
             }
-            Vector3 targetPosition = icon.targetTransform!.Position;
+            Vector3 targetPosition = icon.targetTransform.Position;
             Vector3 point;
             bool onScreen;
             if (usingScreenSpaceCamera)
@@ -164,10 +164,10 @@ public class playerPickupIconManager : Component
             if (usingScreenSpaceCamera)
             {
                 if (icon.iconRectTransform != null)
-                    icon.iconRectTransform!.AnchoredPosition = new Vector2(point.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
+                    icon.iconRectTransform.AnchoredPosition = new Vector2(point.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
                         point.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
             }
-            else if (icon.iconObject != null) icon.iconObject!.Transform.Position = new Vector3(point.X, point.Y, 0f);
+            else if (icon.iconObject != null) icon.iconObject.Transform.Position = new Vector3(point.X, point.Y, 0f);
         }
     }
 
@@ -198,8 +198,8 @@ public class playerPickupIconManager : Component
 
     void checkViewLayer()
     {
-        bool firstPerson = playerControllerManager != null && playerControllerManager!.isPlayerOnFirstPerson();
-        bool fullBody = playerControllerManager != null && playerControllerManager!.isFullBodyAwarenessActive();
+        bool firstPerson = playerControllerManager != null && playerControllerManager.isPlayerOnFirstPerson();
+        bool fullBody = playerControllerManager != null && playerControllerManager.isFullBodyAwarenessActive();
         if (firstPerson)
         {
             if (layerForFirstPersonAssigned) return;
@@ -228,10 +228,10 @@ public class playerPickupIconManager : Component
         {
             if (icon.mainCanvasGroup == null) return;
             float alpha = state ? 1f : 0f;
-            if (icon.mainCanvasGroup!.Alpha != alpha) icon.mainCanvasGroup.Alpha = alpha;
+            if (icon.mainCanvasGroup.Alpha != alpha) icon.mainCanvasGroup.Alpha = alpha;
             return;
         }
-        if (icon.iconObject != null && icon.iconObject!.ActiveSelf != state) icon.iconObject.SetActive(state);
+        if (icon.iconObject != null && icon.iconObject.ActiveSelf != state) icon.iconObject.SetActive(state);
     }
 
     public void removeAtTargetByID(int ID)
@@ -255,8 +255,8 @@ public class playerPickupIconManager : Component
             return;
         }
         pickUpIconInfo icon = pickUpIconList[index];
-        if (icon.iconObject != null) Destroy(icon.iconObject!);
-        if (mainPickupManager != null) mainPickupManager!.removeElementFromPickupListCalledByPlayer(icon.ID);
+        if (icon.iconObject != null) Destroy(icon.iconObject);
+        if (mainPickupManager != null) mainPickupManager.removeElementFromPickupListCalledByPlayer(icon.ID);
         pickUpIconList.RemoveAt(index);
     }
 
@@ -269,7 +269,7 @@ public class playerPickupIconManager : Component
     public void pauseOrResumeShowIcons(bool state)
     {
         showIconsPaused = state;
-        if (pickupObjectIconParent != null && pickupObjectIconParent!.Entity.ActiveSelf == state) pickupObjectIconParent.Entity.SetActive(!state);
+        if (pickupObjectIconParent != null && pickupObjectIconParent.Entity.ActiveSelf == state) pickupObjectIconParent.Entity.SetActive(!state);
     }
 
     public void pauseOrResumeShowIconsFromEditor(bool state)

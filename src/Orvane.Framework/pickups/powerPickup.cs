@@ -17,7 +17,7 @@ public class powerPickup : pickupType
         powersManager = null;
         Entity? who = character;
         if (mainPickupObject == null || finderIsVehicle || who == null) return false;
-        powersAndAbilitiesSystem? found = who!.GetComponentInChildren<powersAndAbilitiesSystem>();
+        powersAndAbilitiesSystem? found = who.GetComponentInChildren<powersAndAbilitiesSystem>();
         if (found == null) return false;
         powersManager = found;
         canPickCurrentObject = true;
@@ -27,9 +27,9 @@ public class powerPickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null) return;
-        if (powersManager != null) powersManager!.enableGeneralPower(powerName);
+        if (powersManager != null) powersManager.enableGeneralPower(powerName);
         if (finderIsPlayer) showMessage(powerName + defaultMessageSuffix);
-        mainPickupObject!.playPickupSound();
+        mainPickupObject.playPickupSound();
         mainPickupObject.removePickupFromLevel();
     }
 }

@@ -19,7 +19,7 @@ public class rewardPickup : pickupType
         // Without the rewards there is nothing to give: the pickup stays rather than vanish for nothing.
         if (mainObjectExperienceSystem == null)
         {
-            if (!missingReported) Log.Warning($"pickup '{mainPickupObject!.Name}' (rewardPickup): mainObjectExperienceSystem is not set; the pickup stays");
+            if (!missingReported) Log.Warning($"pickup '{mainPickupObject.Name}' (rewardPickup): mainObjectExperienceSystem is not set; the pickup stays");
             missingReported = true;
             return false;
         }
@@ -29,7 +29,7 @@ public class rewardPickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null) return;
-        if (mainObjectExperienceSystem != null) mainObjectExperienceSystem!.sendExperienceToPlayer(player);
+        if (mainObjectExperienceSystem != null) mainObjectExperienceSystem.sendExperienceToPlayer(player);
         messageSoundAndRemove(defaultMessage + amountTaken);
     }
 }

@@ -11,7 +11,7 @@ public class shieldPickup : pickupType
     {
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory) return storeCheck();
-        return reserve(applyDamage.getShieldAmountToPick(target, mainPickupObject!.amount));
+        return reserve(applyDamage.getShieldAmountToPick(target, mainPickupObject.amount));
     }
 
     public override void confirmTakePickup()

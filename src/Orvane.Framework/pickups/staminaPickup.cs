@@ -11,7 +11,7 @@ public class staminaPickup : pickupType
     {
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory) return storeCheck();
-        return reserve(applyDamage.getStaminaAmountToPick(character, mainPickupObject!.amount));
+        return reserve(applyDamage.getStaminaAmountToPick(character, mainPickupObject.amount));
     }
 
     public override void confirmTakePickup()

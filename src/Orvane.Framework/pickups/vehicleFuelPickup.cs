@@ -10,7 +10,7 @@ public class vehicleFuelPickup : pickupType
     public override bool checkIfCanBePicked()
     {
         if (mainPickupObject == null) return false;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         if (finderIsPlayer) return storeCheck();
         if (!finderIsVehicle) return false;
         int units = p.useAmountPerUnit ? p.amount * p.amountPerUnit : p.amount;
@@ -25,7 +25,7 @@ public class vehicleFuelPickup : pickupType
     public override void confirmTakePickup()
     {
         if (mainPickupObject == null) return;
-        pickUpObject p = mainPickupObject!;
+        pickUpObject p = mainPickupObject;
         if (finderIsVehicle)
         {
             applyDamage.setFuel(amountTaken, vehicle);

@@ -16,14 +16,14 @@ public class weaponAttachmentPickup : pickupType
         if (mainPickupObject == null) return false;
         if (storePickupOnInventory)
         {
-            canPickCurrentObject = mainPickupObject!.tryToPickUpObject();
+            canPickCurrentObject = mainPickupObject.tryToPickUpObject();
             return canPickCurrentObject;
         }
         if (!finderIsPlayer) return false;
         playerComponentsManager? hub = hubOf(player);
-        playerWeaponsManager? manager = hub != null ? hub!.getPlayerWeaponsManager() : null;
+        playerWeaponsManager? manager = hub != null ? hub.getPlayerWeaponsManager() : null;
         if (manager == null) return false;
-        canPickCurrentObject = manager!.pickupAttachment(weaponName, attachmentName);
+        canPickCurrentObject = manager.pickupAttachment(weaponName, attachmentName);
         if (!canPickCurrentObject) manager.showCantPickAttacmentMessage(attachmentName);
         return canPickCurrentObject;
     }

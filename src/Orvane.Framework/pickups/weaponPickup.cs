@@ -24,13 +24,13 @@ public class weaponPickup : pickupType
         if (finderIsPlayer)
         {
             playerComponentsManager? hub = hubOf(player);
-            weaponsManager = hub != null ? hub!.getPlayerWeaponsManager() : null;
+            weaponsManager = hub != null ? hub.getPlayerWeaponsManager() : null;
             if (weaponsManager == null) return false;
-            playerWeaponsManager manager = weaponsManager!;
+            playerWeaponsManager manager = weaponsManager;
             if (manager.isAimingWeapons()) return false;
             bool pickable = manager.canStoreAnyNumberSameWeapon ? manager.checkIfWeaponExists(weaponName) : manager.checkIfWeaponCanBePicked(weaponName);
             if (!pickable || manager.weaponsAreMoving() || manager.currentWeaponIsMoving()) return false;
-            if (manager.storePickedWeaponsOnInventory && mainPickupObject!.inventoryObjectManager != null)
+            if (manager.storePickedWeaponsOnInventory && mainPickupObject.inventoryObjectManager != null)
             {
                 storePickedWeaponsOnInventory = true;
                 return storeCheck();
@@ -39,11 +39,11 @@ public class weaponPickup : pickupType
             return true;
         }
         if (!finderIsCharacter || npc == null) return false;
-        findObjectivesSystem? brain = npc!.GetComponentInChildren<findObjectivesSystem>();
-        if (brain == null || !brain!.searchingWeapon) return false;
+        findObjectivesSystem? brain = npc.GetComponentInChildren<findObjectivesSystem>();
+        if (brain == null || !brain.searchingWeapon) return false;
         weaponsManager = npc.GetComponentInChildren<playerWeaponsManager>();
         if (weaponsManager == null) return false;
-        canPickCurrentObject = !weaponsManager!.isAimingWeapons() && weaponsManager.checkIfWeaponCanBePicked(weaponName) && !weaponsManager.weaponsAreMoving();
+        canPickCurrentObject = !weaponsManager.isAimingWeapons() && weaponsManager.checkIfWeaponCanBePicked(weaponName) && !weaponsManager.weaponsAreMoving();
         return canPickCurrentObject;
     }
 
@@ -51,7 +51,7 @@ public class weaponPickup : pickupType
     {
         if (mainPickupObject == null) return;
         bool taken = finderIsPlayer && storePickedWeaponsOnInventory;
-        if (!taken && weaponsManager != null) taken = weaponsManager!.pickWeapon(weaponName);
+        if (!taken && weaponsManager != null) taken = weaponsManager.pickWeapon(weaponName);
         // Not taken: nothing follows and the pickup stays.
         if (!taken) return;
         messageSoundAndRemove(weaponName + " Picked");

@@ -22,6 +22,6 @@ public class AddPlayerSpawned : Component
             Log.Warning($"AddPlayerSpawned on '{Entity.Name}': no player characters manager in the scene");
             return;
         }
-        _playerCharactersManager!.addNewPlayerSpawned(newPlayer != null ? newPlayer : Entity);
+        _playerCharactersManager.addNewPlayerSpawned(newPlayer != null ? newPlayer : Entity);
     }
 }

@@ -89,7 +89,7 @@ public class blackHoleProjectile : projectileSystem
             }
             others.Clear();
         }
-        if (mainRigidbody != null) mainRigidbody!.UseGravity = true;
+        if (mainRigidbody != null) mainRigidbody.UseGravity = true;
         stopBullet = true;
         if (mainCollider is SphereCollider sphere)
         {
@@ -98,7 +98,7 @@ public class blackHoleProjectile : projectileSystem
         }
         if (mainTrailRenderer != null)
         {
-            mainTrailRenderer!.StartWidth = 4f;
+            mainTrailRenderer.StartWidth = 4f;
             mainTrailRenderer.EndWidth = 3f;
             mainTrailRenderer.Time = 2f;
         }
@@ -115,17 +115,17 @@ public class blackHoleProjectile : projectileSystem
     {
         if (!canActivateEffect(col)) return;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
         projectileUsed = true;
         objectToDamage = col!.Entity;
-        if (col.Entity.GetComponent<Rigidbody>() == null && stopBullet && mainRigidbody != null) mainRigidbody!.IsKinematic = true;
+        if (col.Entity.GetComponent<Rigidbody>() == null && stopBullet && mainRigidbody != null) mainRigidbody.IsKinematic = true;
     }
 
     protected override void OnFrame()
     {
         if (!abilityActivated || currentProjectileInfo == null) return;
         if (!checkSettings()) return;
-        projectileInfo info = currentProjectileInfo!;
+        projectileInfo info = currentProjectileInfo;
         float now = Time.TimeSinceStart;
         currentPosition = Transform.Position;
 
@@ -169,7 +169,7 @@ public class blackHoleProjectile : projectileSystem
             {
                 if (mainRigidbody != null)
                 {
-                    mainRigidbody!.Velocity = Vector3.Zero;
+                    mainRigidbody.Velocity = Vector3.Zero;
                     mainRigidbody.IsKinematic = true;
                     mainRigidbody.UseGravity = false;
                 }
@@ -183,14 +183,14 @@ public class blackHoleProjectile : projectileSystem
     Entity? createParticles(Entity? template)
     {
         if (template == null) return null;
-        Entity copy = EngineObject.Instantiate(template!, Transform.Position, Transform.Rotation);
+        Entity copy = EngineObject.Instantiate(template, Transform.Position, Transform.Rotation);
         EngineObject.Destroy(copy, timeToDestroyParticles);
         return copy;
     }
 
     void showOpeningParticles(bool state)
     {
-        if (openingParticlesInstance != null && openingParticlesInstance!.ActiveSelf != state) openingParticlesInstance.SetActive(state);
+        if (openingParticlesInstance != null && openingParticlesInstance.ActiveSelf != state) openingParticlesInstance.SetActive(state);
     }
 
     void storeObjects(projectileInfo info)
@@ -203,8 +203,8 @@ public class blackHoleProjectile : projectileSystem
             Collider? c = found[i];
             if (c == null || c.Transform.IsChildOf(Transform)) continue;
             // The caster is never drawn into its own hole.
-            if (info.owner != null && c.Transform.IsChildOf(info.owner!.Transform)) continue;
-            colliders.Add(c!);
+            if (info.owner != null && c.Transform.IsChildOf(info.owner.Transform)) continue;
+            colliders.Add(c);
             Entity e = c.Entity;
             if (applyDamage.checkIfCharacterCanBePushedOnExplosions(e))
             {
@@ -221,9 +221,9 @@ public class blackHoleProjectile : projectileSystem
             Entity e = colliders[i].Entity;
             Entity? candidate = applyDamage.getCharacterOrVehicle(e);
             if (candidate == null && applyDamage.canApplyForce(e)) candidate = e;
-            if (candidate == null || elementsToAbsorve.Contains(candidate!) || !hasListedTag(candidate!)) continue;
-            Rigidbody? body = candidate!.GetComponent<Rigidbody>();
-            if (body != null) body!.IsKinematic = false;
+            if (candidate == null || elementsToAbsorve.Contains(candidate) || !hasListedTag(candidate)) continue;
+            Rigidbody? body = candidate.GetComponent<Rigidbody>();
+            if (body != null) body.IsKinematic = false;
             candidate.SendMessage(pauseAIMessage, true);
             elementsToAbsorve.Add(candidate);
             rigidbodiesToAbsorve.Add(body);
@@ -247,7 +247,7 @@ public class blackHoleProjectile : projectileSystem
             Rigidbody? body = rigidbodiesToAbsorve[i];
             if (body == null) continue;
             currentRigidbody = body;
-            Vector3 offset = currentPosition - body!.Position;
+            Vector3 offset = currentPosition - body.Position;
             if (offset.LengthSquared() <= stopSqr)
             {
                 body.Velocity = Vector3.Zero;
@@ -280,12 +280,12 @@ public class blackHoleProjectile : projectileSystem
             Entity e = elementsToAbsorve[i];
             if (body != null)
             {
-                body!.UseGravity = true;
+                body.UseGravity = true;
                 body.AddExplosionForce(info.explosionForce * body.Mass, currentPosition, info.explosionRadius, blastUpwardsModifier);
             }
             if (e == null) continue;
             e.SendMessage(pauseAIMessage, false);
-            applyDamage.checkHealth(Entity, e, info.projectileDamage * blastDamageMultiplier, -Transform.Forward, body != null ? body!.Position : e.Transform.Position,
+            applyDamage.checkHealth(Entity, e, info.projectileDamage * blastDamageMultiplier, -Transform.Forward, body != null ? body.Position : e.Transform.Position,
                 info.owner, false, false, info.ignoreShield, false, info.damageCanBeBlocked, false, -1, info.damageTypeID);
         }
         elementsToAbsorve.Clear();
@@ -295,7 +295,7 @@ public class blackHoleProjectile : projectileSystem
     /// <summary>Lets everything held go early, with a push out of the hole.</summary>
     public void dropBlackHoleObjects()
     {
-        if (currentProjectileInfo != null) releaseAbsorbed(true, currentProjectileInfo!);
+        if (currentProjectileInfo != null) releaseAbsorbed(true, currentProjectileInfo);
         showOpeningParticles(false);
     }
 
@@ -307,7 +307,7 @@ public class blackHoleProjectile : projectileSystem
             Rigidbody? body = rigidbodiesToAbsorve[i];
             if (body != null)
             {
-                body!.UseGravity = true;
+                body.UseGravity = true;
                 if (push) body.AddExplosionForce(info.explosionForce, Transform.Position, info.explosionRadius, blastUpwardsModifier);
             }
             if (elementsToAbsorve[i] != null) elementsToAbsorve[i].SendMessage(pauseAIMessage, false);
@@ -320,7 +320,7 @@ public class blackHoleProjectile : projectileSystem
 
     public override void resetProjectile()
     {
-        if (currentProjectileInfo != null) releaseAbsorbed(false, currentProjectileInfo!);
+        if (currentProjectileInfo != null) releaseAbsorbed(false, currentProjectileInfo);
         base.resetProjectile();
         lastTimeBlackHoleActive = 0f;
         canDamage = false;
@@ -340,6 +340,6 @@ public class blackHoleProjectile : projectileSystem
     protected override void OnDestroy()
     {
         // A hole removed some other way still lets go of what it held.
-        if (currentProjectileInfo != null) releaseAbsorbed(false, currentProjectileInfo!);
+        if (currentProjectileInfo != null) releaseAbsorbed(false, currentProjectileInfo);
     }
 }

@@ -41,9 +41,9 @@ public class changeGlobalGravityPower : Component
             return false;
         }
         // An unseen zone (a trigger) before the surface does not stop the aim.
-        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return false;
+        if (!Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return false;
         // Only a static surface turns gravity: a movable object or a trigger does nothing.
-        return hit.Collider != null && !hit.Collider!.IsTrigger && hit.Collider.Entity.GetComponent<Rigidbody>() == null && isFinite(hit.Normal);
+        return hit.Collider != null && !hit.Collider.IsTrigger && hit.Collider.Entity.GetComponent<Rigidbody>() == null && isFinite(hit.Normal);
     }
 
     static bool isFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && v.LengthSquared() > 1e-8f;
@@ -51,17 +51,17 @@ public class changeGlobalGravityPower : Component
     public void activatePower()
     {
         if (!aim(out RaycastHit hit)) return;
-        if (powersManager != null) powersManager!.createShootParticles();
+        if (powersManager != null) powersManager.createShootParticles();
         Physics.Gravity = hit.Normal * -gravityStrength;
     }
 
     public void activateSecondaryPower()
     {
         if (!aim(out RaycastHit hit)) return;
-        if (powersManager != null) powersManager!.createShootParticles();
+        if (powersManager != null) powersManager.createShootParticles();
         Vector3 normal = hit.Normal;
         if (changeGlobalGravityOnSecondaryPowerActive) Physics.Gravity = normal * -gravityStrength;
-        if (changeGravityOnCharacter && gravityManager != null) gravityManager!.changeGravityDirectionDirectly(normal, true);
+        if (changeGravityOnCharacter && gravityManager != null) gravityManager.changeGravityDirectionDirectly(normal, true);
         Scene? scene = Entity.Scene;
         if (scene == null) return;
         if (changeGravityOnVehicles)

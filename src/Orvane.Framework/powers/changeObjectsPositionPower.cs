@@ -48,17 +48,17 @@ public class changeObjectsPositionPower : Component
             return;
         }
         // An unseen zone (a trigger) before the target does not stop the aim.
-        if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return;
-        if (hit.Collider == null || hit.Collider!.IsTrigger) return;
-        if (powersManager != null) powersManager!.createShootParticles();
+        if (!Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer, QueryTriggerInteraction.Ignore)) return;
+        if (hit.Collider == null || hit.Collider.IsTrigger) return;
+        if (powersManager != null) powersManager.createShootParticles();
         Entity hitEntity = hit.Collider.Entity;
         Entity? target = applyDamage.getCharacterOrVehicle(hitEntity);
         if (target == null && hitEntity.GetComponent<Rigidbody>() != null) target = hitEntity;
         if (target == null) return;
 
-        Transform player = playerTransform!;
+        Transform player = playerTransform;
         Vector3 targetPosition = target.Transform.Position, playerPosition = player.Position;
-        Vector3 up = gravityManager != null ? gravityManager!.getCurrentNormal() : Vector3.UnitY;
+        Vector3 up = gravityManager != null ? gravityManager.getCurrentNormal() : Vector3.UnitY;
         if (!(up.LengthSquared() > 1e-8f) || !float.IsFinite(up.X)) up = Vector3.UnitY;
         up = Vector3.Normalize(up);
         // Out of the way of the ground rays below (which also pass over the two themselves).
@@ -70,8 +70,8 @@ public class changeObjectsPositionPower : Component
 
         target.Transform.Position = newTarget;
         Rigidbody? body = target.GetComponent<Rigidbody>();
-        if (body != null) body!.Position = newTarget;
+        if (body != null) body.Position = newTarget;
         player.Position = newPlayer;
-        if (playerCameraTransform != null) playerCameraTransform!.Position = newPlayer;
+        if (playerCameraTransform != null) playerCameraTransform.Position = newPlayer;
     }
 }

@@ -222,7 +222,7 @@ public class gravityBootsSystem : Component
     bool validHit(Vector3 origin, Vector3 direction, float distance)
     {
         if (!Physics.Raycast(origin, direction, out hit, distance, layer)) return false;
-        if (hit.Collider == null || hit.Collider!.IsTrigger) return false;
+        if (hit.Collider == null || hit.Collider.IsTrigger) return false;
         if (avoidRigidbodiesOnRaycastEnabled && hit.Collider.Entity.GetComponent<Rigidbody>() != null) return false;
         Vector3 n = hit.Normal;
         return float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z) && n.LengthSquared() > 1e-8f;

@@ -125,7 +125,7 @@ public class gravityWallRunSystem : Component
         }
         disableWalkWallState();
         lastTimeRunActivated = 0f;
-        if (!activateRunAction && mainPlayerController != null && mainPlayerController!.isPlayerRunning()) mainPlayerController.forceStopRun();
+        if (!activateRunAction && mainPlayerController != null && mainPlayerController.isPlayerRunning()) mainPlayerController.forceStopRun();
     }
 
     void startByRunAction()
@@ -144,11 +144,11 @@ public class gravityWallRunSystem : Component
         trails.Clear();
         if (trailsPrefab != null && mainRagdollActivator != null)
         {
-            List<ragdollActivator.bodyPart> parts = mainRagdollActivator!.bodyParts;
+            List<ragdollActivator.bodyPart> parts = mainRagdollActivator.bodyParts;
             for (int i = 0; i < parts.Count; i++)
             {
                 if (parts[i].transform == null) continue;
-                Entity trail = EngineObject.Instantiate(trailsPrefab!, parts[i].transform);
+                Entity trail = EngineObject.Instantiate(trailsPrefab, parts[i].transform);
                 trail.Name = "Run Power Trail " + (trails.Count + 1);
                 trail.Transform.LocalPosition = Vector3.Zero;
                 TrailRenderer? renderer = trail.GetComponent<TrailRenderer>();
@@ -391,7 +391,7 @@ public class gravityWallRunSystem : Component
     bool validHit(Vector3 origin, Vector3 direction, float distance)
     {
         if (!Physics.Raycast(origin, direction, out hit, distance, layer)) return false;
-        if (hit.Collider == null || hit.Collider!.IsTrigger) return false;
+        if (hit.Collider == null || hit.Collider.IsTrigger) return false;
         if (avoidRigidbodiesOnRaycastEnabled && hit.Collider.Entity.GetComponent<Rigidbody>() != null) return false;
         Vector3 n = hit.Normal;
         return float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z) && n.LengthSquared() > 1e-8f;

@@ -31,7 +31,7 @@ public class gravityWallRunTriggerSystem : Component
         if (!entity.CompareTag(tagToCheck)) return;
         playerComponentsManager? hub = entity.GetComponent<playerComponentsManager>();
         if (hub == null) hub = entity.GetComponentInParent<playerComponentsManager>();
-        gravityWallRunSystem? wallRun = hub != null ? hub!.getGravityWallRunSystem() : null;
+        gravityWallRunSystem? wallRun = hub != null ? hub.getGravityWallRunSystem() : null;
         // A character without wall walking is left alone.
         if (wallRun == null) return;
         collidersInside.TryGetValue(entity, out int inside);
@@ -54,16 +54,16 @@ public class gravityWallRunTriggerSystem : Component
         {
             if (stopWallRunningOnEnter)
             {
-                wallRun!.enableOrDisableWalkWallExternally(false, false);
+                wallRun.enableOrDisableWalkWallExternally(false, false);
                 return;
             }
-            if (setNewAnimSpeedMultiplierOnWallRun) wallRun!.setAnimSpeedMultiplierOnWallRunValue(animSpeedMultiplierOnWallRun);
-            if (setForceWalkWallActiveExternally) wallRun!.setForceWalkWallActiveExternallyState(true);
-            wallRun!.enableOrDisableWalkWallExternally(true, activateRunAction);
+            if (setNewAnimSpeedMultiplierOnWallRun) wallRun.setAnimSpeedMultiplierOnWallRunValue(animSpeedMultiplierOnWallRun);
+            if (setForceWalkWallActiveExternally) wallRun.setForceWalkWallActiveExternallyState(true);
+            wallRun.enableOrDisableWalkWallExternally(true, activateRunAction);
             return;
         }
-        if (stopWallRunningOnExit) wallRun!.enableOrDisableWalkWallExternally(false, false);
-        if (setNewAnimSpeedMultiplierOnWallRun) wallRun!.setOriginalAnimSpeedMultiplierOnWallRunValue();
-        wallRun!.setForceWalkWallActiveExternallyState(false);
+        if (stopWallRunningOnExit) wallRun.enableOrDisableWalkWallExternally(false, false);
+        if (setNewAnimSpeedMultiplierOnWallRun) wallRun.setOriginalAnimSpeedMultiplierOnWallRunValue();
+        wallRun.setForceWalkWallActiveExternallyState(false);
     }
 }

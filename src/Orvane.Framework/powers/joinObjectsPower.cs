@@ -56,15 +56,15 @@ public class joinObjectsPower : Component
         }
         if (joinObject1 == null || joinObject2 == null)
         {
-            if (powersManager != null) powersManager!.createShootParticles();
-            if (!Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer) || hit.Collider == null) return;
-            Transform hitTransform = hit.Collider!.Transform;
+            if (powersManager != null) powersManager.createShootParticles();
+            if (!Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, float.PositiveInfinity, layer) || hit.Collider == null) return;
+            Transform hitTransform = hit.Collider.Transform;
             if (joinObject1 == null)
             {
                 mark(hitTransform, hit, out joinObject1, out currentRigidbody1IsVehicle, out joinKinematic1, out joinPosition1, out joinParticles1, out particles1);
                 return;
             }
-            if (hitTransform == joinObject1 || hitTransform.IsChildOf(joinObject1!)) return;
+            if (hitTransform == joinObject1 || hitTransform.IsChildOf(joinObject1)) return;
             mark(hitTransform, hit, out joinObject2, out currentRigidbody2IsVehicle, out joinKinematic2, out joinPosition2, out joinParticles2, out particles2);
             if (joinObject2 == null) return;
         }
@@ -79,7 +79,7 @@ public class joinObjectsPower : Component
         Entity? owner = applyDamage.getCharacterOrVehicle(hitTransform.Entity);
         if (owner != null)
         {
-            obj = owner!.Transform;
+            obj = owner.Transform;
             isVehicle = applyDamage.isVehicle(owner);
         }
         kinematic = !applyDamage.canApplyForce(obj.Entity);
@@ -87,7 +87,7 @@ public class joinObjectsPower : Component
         marker = null;
         particles = null;
         if (impactParticles == null) return;
-        marker = EngineObject.Instantiate(impactParticles!, hit.Point, Quat.LookRotation(hit.Normal, Vector3.UnitY));
+        marker = EngineObject.Instantiate(impactParticles, hit.Point, Quat.LookRotation(hit.Normal, Vector3.UnitY));
         marker.Transform.SetParent(obj, true);
         marker.SetActive(true);
         particles = marker.GetComponentInChildren<ParticleSystem>();
@@ -114,15 +114,15 @@ public class joinObjectsPower : Component
         currentCheckCollisionType2 = relay(b, a);
         if (currentRigidbody1 != null)
         {
-            gravity1 = currentRigidbody1!.UseGravity;
+            gravity1 = currentRigidbody1.UseGravity;
             currentRigidbody1.UseGravity = false;
         }
         if (currentRigidbody2 != null)
         {
-            gravity2 = currentRigidbody2!.UseGravity;
+            gravity2 = currentRigidbody2.UseGravity;
             currentRigidbody2.UseGravity = false;
         }
-        Entity thrower = playerGameObject != null ? playerGameObject! : Entity;
+        Entity thrower = playerGameObject != null ? playerGameObject : Entity;
         if (!joinKinematic1) launched1 = launch(a, thrower);
         if (!joinKinematic2) launched2 = launch(b, thrower);
     }
@@ -152,31 +152,31 @@ public class joinObjectsPower : Component
             return;
         }
         if (currentCheckCollisionType1 == null || currentCheckCollisionType2 == null) return;
-        Vector3 target1 = joinKinematic1 ? joinPosition1 : joinObject1!.Position;
-        Vector3 target2 = joinKinematic2 ? joinPosition2 : joinObject2!.Position;
-        if (joinParticles2 != null) joinParticles2!.Transform.LookAt(target1);
-        heading1 = joinObject2!.Position - target1;
+        Vector3 target1 = joinKinematic1 ? joinPosition1 : joinObject1.Position;
+        Vector3 target2 = joinKinematic2 ? joinPosition2 : joinObject2.Position;
+        if (joinParticles2 != null) joinParticles2.Transform.LookAt(target1);
+        heading1 = joinObject2.Position - target1;
         joinDirection1 = unit(heading1);
-        if (joinParticles1 != null) joinParticles1!.Transform.LookAt(target2);
-        heading2 = joinObject1!.Position - target2;
+        if (joinParticles1 != null) joinParticles1.Transform.LookAt(target2);
+        heading2 = joinObject1.Position - target2;
         joinDirection2 = unit(heading2);
-        if (particles1 != null) particles1!.StartSpeed = heading2.Length() * 0.5f;
-        if (particles2 != null) particles2!.StartSpeed = heading1.Length() * 0.5f;
+        if (particles1 != null) particles1.StartSpeed = heading2.Length() * 0.5f;
+        if (particles2 != null) particles2.StartSpeed = heading1.Length() * 0.5f;
 
         bool pulled = false;
-        if (currentRigidbody1 != null && !currentRigidbody1!.IsKinematic)
+        if (currentRigidbody1 != null && !currentRigidbody1.IsKinematic)
         {
             float force = joinObjectsForce * currentRigidbody1.Mass * (currentRigidbody1IsVehicle ? extraForceOnVehicles : 1f);
             currentRigidbody1.AddForce(-joinDirection2 * force, useForceMode ? forceModeObject1 : ForceMode.Force);
             pulled = true;
         }
-        if (currentRigidbody2 != null && !currentRigidbody2!.IsKinematic)
+        if (currentRigidbody2 != null && !currentRigidbody2.IsKinematic)
         {
             float force = joinObjectsForce * currentRigidbody2.Mass * (currentRigidbody2IsVehicle ? extraForceOnVehicles : 1f);
             currentRigidbody2.AddForce(-joinDirection1 * force, useForceMode ? forceModeObject2 : ForceMode.Force);
             pulled = true;
         }
-        if (!pulled || currentCheckCollisionType1!.active || currentCheckCollisionType2!.active) removeObjectsjoin();
+        if (!pulled || currentCheckCollisionType1.active || currentCheckCollisionType2.active) removeObjectsjoin();
     }
 
     static Vector3 unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
@@ -190,8 +190,8 @@ public class joinObjectsPower : Component
             if (currentCheckCollisionType2 != null) EngineObject.Destroy(currentCheckCollisionType2);
             if (launched1 != null) EngineObject.Destroy(launched1);
             if (launched2 != null) EngineObject.Destroy(launched2);
-            if (currentRigidbody1 != null) currentRigidbody1!.UseGravity = gravity1;
-            if (currentRigidbody2 != null) currentRigidbody2!.UseGravity = gravity2;
+            if (currentRigidbody1 != null) currentRigidbody1.UseGravity = gravity1;
+            if (currentRigidbody2 != null) currentRigidbody2.UseGravity = gravity2;
         }
         relaysAdded = false;
         launched1 = launched2 = null;

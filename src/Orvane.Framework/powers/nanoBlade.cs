@@ -38,29 +38,29 @@ public class nanoBlade : projectileSystem
         objectToDamage = target;
         setProjectileScorch();
         Rigidbody? body = mainRigidbody;
-        previousVelocity = body != null && !body!.IsKinematic ? body.Velocity : Transform.Forward * info.projectileSpeed;
+        previousVelocity = body != null && !body.IsKinematic ? body.Velocity : Transform.Forward * info.projectileSpeed;
         checkCollisionDetectionMode();
         freezeBody();
 
         Entity? owner = applyDamage.getCharacterOrVehicle(target);
         if (target.GetComponent<Rigidbody>() == null)
         {
-            if (owner != null) Transform.SetParent(owner!.Transform, true);
+            if (owner != null) Transform.SetParent(owner.Transform, true);
         }
         else
         {
             ragdollActivator? ragdoll = target.GetComponent<ragdollActivator>();
-            if (ragdoll == null && owner != null) ragdoll = owner!.GetComponent<ragdollActivator>();
-            if (ragdoll == null) Transform.SetParent(owner != null ? owner!.Transform : target.Transform, true);
+            if (ragdoll == null && owner != null) ragdoll = owner.GetComponent<ragdollActivator>();
+            if (ragdoll == null) Transform.SetParent(owner != null ? owner.Transform : target.Transform, true);
             else
             {
-                Transform.SetParent(nearestPart(ragdoll!, target), true);
+                Transform.SetParent(nearestPart(ragdoll, target), true);
                 if (applyDamage.checkIfDead(target))
                 {
                     Transform.SetParent(null, true);
                     if (body != null)
                     {
-                        body!.IsKinematic = false;
+                        body.IsKinematic = false;
                         body.Velocity = previousVelocity;
                     }
                     projectileUsed = false;
@@ -78,7 +78,7 @@ public class nanoBlade : projectileSystem
 
         Rigidbody? pushed = info.applyImpactForceToVehicles ? applyDamage.applyForce(target)
             : applyDamage.canApplyForce(target) ? target.GetComponent<Rigidbody>() : null;
-        if (pushed != null && info.impactForceApplied != 0f) pushed!.AddForce(forward * (info.impactForceApplied * pushed.Mass), info.forceMode);
+        if (pushed != null && info.impactForceApplied != 0f) pushed.AddForce(forward * (info.impactForceApplied * pushed.Mass), info.forceMode);
     }
 
     Transform nearestPart(ragdollActivator ragdoll, Entity hit)
@@ -91,7 +91,7 @@ public class nanoBlade : projectileSystem
         {
             Transform? t = parts[i].transform;
             if (t == null) continue;
-            float d = Vector3.DistanceSquared(t!.Position, at);
+            float d = Vector3.DistanceSquared(t.Position, at);
             if (d < bestDistance)
             {
                 bestDistance = d;

@@ -96,8 +96,8 @@ public partial class otherPowers
     {
         if (!canMove || !settings.aimModeEnabled || firstPersonActive) return;
         Character.playerController? controller = playerControllerManager;
-        if (controller != null && controller!.sphereModeActive) return;
-        if (!canCrouchWhenUsingPowersOnThirdPerson && controller != null && controller!.crouching)
+        if (controller != null && controller.sphereModeActive) return;
+        if (!canCrouchWhenUsingPowersOnThirdPerson && controller != null && controller.crouching)
         {
             controller.crouch();
             if (controller.crouching) return;
@@ -116,10 +116,10 @@ public partial class otherPowers
         if (!runWhenAimingPowerInThirdPerson || aimingPowerFromShooting || controller == null) return;
         if (aimingInThirdPerson)
         {
-            runningPreviouslyAiming = controller!.running;
+            runningPreviouslyAiming = controller.running;
             if (!runningPreviouslyAiming) controller.checkIfCanRun();
         }
-        else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller!.stopRun();
+        else if (stopRunIfPreviouslyNotRunning && !runningPreviouslyAiming) controller.stopRun();
     }
 
     public void aimOrKeepPower()
@@ -140,12 +140,12 @@ public partial class otherPowers
         if (!setNewAnimatorCrouchID || weaponsManager == null) return;
         if (aiming)
         {
-            weaponsManager!.setCurrentCrouchID(newAnimatorCrouchID);
+            weaponsManager.setCurrentCrouchID(newAnimatorCrouchID);
             newAnimatorCrouchIDActive = true;
         }
         else if (newAnimatorCrouchIDActive)
         {
-            weaponsManager!.setCurrentCrouchID(0);
+            weaponsManager.setCurrentCrouchID(0);
             newAnimatorCrouchIDActive = false;
         }
     }
@@ -181,37 +181,37 @@ public partial class otherPowers
 
     void mirrorAimingPowers()
     {
-        if (playerControllerManager != null) playerControllerManager!.aimingPowers = aimingInThirdPerson;
+        if (playerControllerManager != null) playerControllerManager.aimingPowers = aimingInThirdPerson;
     }
 
     public void activateAimMode()
     {
-        if (grabObjectsManager != null) grabObjectsManager!.checkIfDropObjectIfPhysical();
+        if (grabObjectsManager != null) grabObjectsManager.checkIfDropObjectIfPhysical();
         bool freeFire = aimingPowerFromShooting && canFirePowersWithoutAiming;
-        if (playerCameraManager != null && (!freeFire || useAimCameraOnFreeFireMode)) playerCameraManager!.activateAiming();
-        if (headLookWhenAiming && IKManager != null) IKManager!.setHeadLookState(true, headLookSpeed, headLookTarget);
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(true);
+        if (playerCameraManager != null && (!freeFire || useAimCameraOnFreeFireMode)) playerCameraManager.activateAiming();
+        if (headLookWhenAiming && IKManager != null) IKManager.setHeadLookState(true, headLookSpeed, headLookTarget);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(true);
         setUsingPowersState(true);
         enableOrDisablePowerCursor(true);
-        if (grabObjectsManager != null) grabObjectsManager!.setAimingState(true);
-        if (IKManager != null) IKManager!.changeArmState(1f);
+        if (grabObjectsManager != null) grabObjectsManager.setAimingState(true);
+        if (IKManager != null) IKManager.changeArmState(1f);
         setBodyAim(true);
         checkAimAssist(true);
         checkParableTrayectory(true);
         if (!usingFreeFireMode && useLowerRotationSpeedAimedThirdPerson && playerCameraManager != null)
-            playerCameraManager!.changeRotationSpeedValue(verticalRotationSpeedAimedInThirdPerson, horizontalRotationSpeedAimedInThirdPerson);
+            playerCameraManager.changeRotationSpeedValue(verticalRotationSpeedAimedInThirdPerson, horizontalRotationSpeedAimedInThirdPerson);
         checkEventsOnAimStateChange(true);
     }
 
     public void deactivateAimMode()
     {
-        if (headLookWhenAiming && IKManager != null) IKManager!.setHeadLookState(false, headLookSpeed, headLookTarget);
-        if (!ignoreDeactivateAiming && playerCameraManager != null) playerCameraManager!.deactivateAiming();
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(false);
+        if (headLookWhenAiming && IKManager != null) IKManager.setHeadLookState(false, headLookSpeed, headLookTarget);
+        if (!ignoreDeactivateAiming && playerCameraManager != null) playerCameraManager.deactivateAiming();
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(false);
         setUsingPowersState(false);
         enableOrDisablePowerCursor(false);
-        if (grabObjectsManager != null) grabObjectsManager!.checkIfDropObjectIfNotPhysical(true);
-        if (IKManager != null) IKManager!.changeArmState(0f);
+        if (grabObjectsManager != null) grabObjectsManager.checkIfDropObjectIfNotPhysical(true);
+        if (IKManager != null) IKManager.changeArmState(0f);
         setBodyAim(false);
         keepPower();
         checkAimAssist(false);
@@ -221,11 +221,11 @@ public partial class otherPowers
             homingProjectiles = false;
             removeLocatedEnemiesIcons();
         }
-        if (useLowerRotationSpeedAimedThirdPerson && playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        if (useLowerRotationSpeedAimedThirdPerson && playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
         checkEventsOnAimStateChange(false);
     }
 
-    bool movingIn3dWorld => playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+    bool movingIn3dWorld => playerControllerManager == null || playerControllerManager.isPlayerMovingOn3dWorld();
 
     // The body follows the aim by bending the upper body, or else by the head track's body weight.
     void setBodyAim(bool state)
@@ -233,7 +233,7 @@ public partial class otherPowers
         if (useUpperBodyRotationSystemToAim && movingIn3dWorld)
         {
             if (upperBodyRotationManager == null) return;
-            Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
+            Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager;
             if (state && !firstPersonActive && usePowerRotationPoint)
             {
                 upper.setCurrentWeaponRotationPoint(powerRotationPoint, rotationPointInfo, -1);
@@ -248,7 +248,7 @@ public partial class otherPowers
     void setHeadTrackAim(bool state)
     {
         if (headTrackManager == null) return;
-        Orvane.Body.headTrack head = headTrackManager!;
+        Orvane.Body.headTrack head = headTrackManager;
         if (state) head.setCameraBodyWeightValue(1f);
         else head.setOriginalCameraBodyWeightValue();
         head.setHeadTrackActiveWhileAimingState(state);
@@ -259,8 +259,8 @@ public partial class otherPowers
     void checkAimAssist(bool state)
     {
         if (!useAimAssistInThirdPerson || playerCameraManager == null) return;
-        if (playerControllerManager != null && playerControllerManager!.turnBasedCombatActionActive) return;
-        Cameras.playerCamera camera = playerCameraManager!;
+        if (playerControllerManager != null && playerControllerManager.turnBasedCombatActionActive) return;
+        Cameras.playerCamera camera = playerCameraManager;
         camera.setCurrentLockedCameraCursor(state ? cursorRectTransform : null);
         camera.setMaxDistanceToCameraCenter(useMaxDistanceToCameraCenterAimAssist, maxDistanceToCameraCenterAimAssist);
         if (!state)
@@ -282,12 +282,12 @@ public partial class otherPowers
             && ((power.activateLaunchParableThirdPerson && aimingInThirdPerson) || (power.activateLaunchParableFirstPerson && aimingInFirstPerson));
         if (!show)
         {
-            parable!.changeParableState(false);
+            parable.changeParableState(false);
             return;
         }
         Transform? zone = shootsettings.shootZone;
-        if (zone != null && parableGameObject != null) parableGameObject!.Transform.Position = zone!.Position;
-        parable!.shootPosition = zone;
+        if (zone != null && parableGameObject != null) parableGameObject.Transform.Position = zone.Position;
+        parable.shootPosition = zone;
         parable.changeParableState(true);
     }
 
@@ -322,7 +322,7 @@ public partial class otherPowers
     public void setUsingPowersState(bool state)
     {
         usingPowers = state;
-        if (playerControllerManager != null) playerControllerManager!.usingPowers = state;
+        if (playerControllerManager != null) playerControllerManager.usingPowers = state;
     }
 
     /// <summary>The power cursor (with the regular or the power's own reticle) on or off.</summary>
@@ -332,22 +332,22 @@ public partial class otherPowers
         if (cursor == null) return;
         if (cursor.ActiveSelf != state) cursor.SetActive(state);
         if (state) checkCustomReticle();
-        else if (cursorRectTransform != null) cursorRectTransform!.LocalPosition = Vector3.Zero;
-        if (playerCameraManager != null) playerCameraManager!.checkUpdateReticleActiveState(state);
+        else if (cursorRectTransform != null) cursorRectTransform.LocalPosition = Vector3.Zero;
+        if (playerCameraManager != null) playerCameraManager.checkUpdateReticleActiveState(state);
     }
 
     public void checkCustomReticle()
     {
         if (settings.cursor == null) return;
         bool custom = currentPower != null && currentPower.useCustomReticle;
-        if (settings.customReticle != null && settings.customReticle!.ActiveSelf != custom) settings.customReticle.SetActive(custom);
-        if (settings.regularReticle != null && settings.regularReticle!.ActiveSelf == custom) settings.regularReticle.SetActive(!custom);
-        if (custom && settings.customReticleImage != null) settings.customReticleImage!.Texture = currentPower!.customReticle;
+        if (settings.customReticle != null && settings.customReticle.ActiveSelf != custom) settings.customReticle.SetActive(custom);
+        if (settings.regularReticle != null && settings.regularReticle.ActiveSelf == custom) settings.regularReticle.SetActive(!custom);
+        if (custom && settings.customReticleImage != null) settings.customReticleImage.Texture = currentPower!.customReticle;
     }
 
     public void enableOrDisablePowersInfoPanel(bool state)
     {
-        if (powersInfoPanel != null && powersInfoPanel!.ActiveSelf != state) powersInfoPanel.SetActive(state);
+        if (powersInfoPanel != null && powersInfoPanel.ActiveSelf != state) powersInfoPanel.SetActive(state);
     }
 
     /// <summary>The hand that holds the shooting point in third person.</summary>
@@ -355,7 +355,7 @@ public partial class otherPowers
     {
         aimSideIsRight = state;
         aimsettings.handActive = state ? aimsettings.rightHand : aimsettings.leftHand;
-        if (IKManager != null) IKManager!.changeArmSide(state);
+        if (IKManager != null) IKManager.changeArmSide(state);
         usingRightArm = state;
         if (!firstPersonActive) placeShootZone();
     }
@@ -388,7 +388,7 @@ public partial class otherPowers
         {
             if (mainCameraTransform == null) return;
             zone.SetParent(mainCameraTransform);
-            zone.LocalPosition = shootsettings.firstPersonShootPosition != null ? shootsettings.firstPersonShootPosition!.LocalPosition : Vector3.Zero;
+            zone.LocalPosition = shootsettings.firstPersonShootPosition != null ? shootsettings.firstPersonShootPosition.LocalPosition : Vector3.Zero;
         }
         else
         {
@@ -420,10 +420,10 @@ public partial class otherPowers
         actionActive = !state;
         if (useUpperBodyRotationSystemToAim && movingIn3dWorld)
         {
-            if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+            if (upperBodyRotationManager != null) upperBodyRotationManager.enableOrDisableIKUpperBody(state);
         }
         else setHeadTrackAim(state);
-        if (IKManager != null) IKManager!.changeArmState(state ? 1f : 0f);
+        if (IKManager != null) IKManager.changeArmState(state ? 1f : 0f);
     }
 
     /// <summary>Dead or alive again; a death outside first person leaves the power aim.</summary>
@@ -439,7 +439,7 @@ public partial class otherPowers
     {
         if (!canFirePowersWithoutAiming || firstPersonActive) return;
         Character.playerController? controller = playerControllerManager;
-        if (controller != null && controller!.isPlayerNavMeshEnabled()) return;
+        if (controller != null && controller.isPlayerNavMeshEnabled()) return;
         if (!movingIn3dWorld)
         {
             if (aimingInThirdPerson) return;
@@ -454,7 +454,7 @@ public partial class otherPowers
         weaponAimedFromFiringActive = true;
         if (playerCameraManager != null)
         {
-            playerCameraManager!.aimingFromShooting = true;
+            playerCameraManager.aimingFromShooting = true;
             playerCameraManager.checkToKeepAfterAimingFromShooting = false;
         }
         checkToKeepPowersAfterAimingPowerFromShooting = false;
@@ -471,10 +471,10 @@ public partial class otherPowers
         if (movingIn3dWorld && aimingInThirdPerson && canFirePowersWithoutAiming && aimingPowerFromShooting && !firstPersonActive)
         {
             checkToKeepPowersAfterAimingPowerFromShooting = true;
-            if (playerCameraManager != null) playerCameraManager!.checkToKeepAfterAimingFromShooting = true;
+            if (playerCameraManager != null) playerCameraManager.checkToKeepAfterAimingFromShooting = true;
             setControllerKeepAfterShooting(true);
         }
-        if (aimingPowerFromShooting && playerCameraManager != null) playerCameraManager!.aimingFromShooting = false;
+        if (aimingPowerFromShooting && playerCameraManager != null) playerCameraManager.aimingFromShooting = false;
         aimingPowerFromShooting = false;
         setFreeFireMode(false);
     }
@@ -483,12 +483,12 @@ public partial class otherPowers
     void setFreeFireMode(bool state)
     {
         usingFreeFireMode = state;
-        if (playerControllerManager != null) playerControllerManager!.setUsingFreeFireModeState(state);
+        if (playerControllerManager != null) playerControllerManager.setUsingFreeFireModeState(state);
     }
 
     void setControllerKeepAfterShooting(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setCheckToKeepWeaponAfterAimingWeaponFromShootingState(state);
+        if (playerControllerManager != null) playerControllerManager.setCheckToKeepWeaponAfterAimingWeaponFromShootingState(state);
     }
 
     /// <summary>A kept free-fire aim ends this long after the last fire press.</summary>
@@ -497,10 +497,10 @@ public partial class otherPowers
         if (firstPersonActive || !aimingInThirdPerson) return;
         if (!checkToKeepPowersAfterAimingPowerFromShooting && !checkToKeepPowersAfterAimingPowerFromShooting2_5d) return;
         if (!(Time.TimeSinceStart > lastTimeFired + timeToStopAimAfterStopFiring)) return;
-        if (headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
+        if (headTrackManager != null) headTrackManager.setOriginalCameraBodyWeightValue();
         checkToKeepPowersAfterAimingPowerFromShooting = false;
         checkToKeepPowersAfterAimingPowerFromShooting2_5d = false;
-        if (playerCameraManager != null) playerCameraManager!.checkToKeepAfterAimingFromShooting = false;
+        if (playerCameraManager != null) playerCameraManager.checkToKeepAfterAimingFromShooting = false;
         setControllerKeepAfterShooting(false);
         aimModeInputPressed = false;
         useAimMode();
@@ -511,8 +511,8 @@ public partial class otherPowers
     {
         if (playerCameraManager != null)
         {
-            if (aimingPowerFromShooting) playerCameraManager!.aimingFromShooting = false;
-            if (checkToKeepPowersAfterAimingPowerFromShooting) playerCameraManager!.checkToKeepAfterAimingFromShooting = false;
+            if (aimingPowerFromShooting) playerCameraManager.aimingFromShooting = false;
+            if (checkToKeepPowersAfterAimingPowerFromShooting) playerCameraManager.checkToKeepAfterAimingFromShooting = false;
         }
         aimingPowerFromShooting = false;
         checkToKeepPowersAfterAimingPowerFromShooting = false;

@@ -45,7 +45,7 @@ public partial class otherPowers
         if (power.fireRate < 0f) return $"has a negative fireRate ({power.fireRate})";
         if (power.powerWithAbility || power.useEventToCall) return null;
         if (power.projectile == null) return "has no projectile template";
-        Entity template = power.projectile!;
+        Entity template = power.projectile;
         if (template.GetComponent<projectileSystem>() == null) return $"projectile '{template.Name}' carries no projectileSystem";
         if (power.launchProjectile && template.GetComponent<Rigidbody>() == null) return $"is launched but projectile '{template.Name}' has no Rigidbody";
         return null;

@@ -81,20 +81,20 @@ public partial class otherPowers
     protected override void OnFirstFrame()
     {
         checkPowerSettings();
-        canMove = !dead && (playerControllerManager == null || playerControllerManager!.canMove);
+        canMove = !dead && (playerControllerManager == null || playerControllerManager.canMove);
         showSelectedPowerHud(true);
         setAimModeSide(true);
-        if (playerCameraManager != null) firstPersonActive = playerCameraManager!.isFirstPersonActive();
+        if (playerCameraManager != null) firstPersonActive = playerCameraManager.isFirstPersonActive();
         updateAmountPowersEnabled();
         touchPlatform = Orvane.Inputs.touchJoystick.checkTouchPlatform();
         initializeEnergyPool();
-        if (parable != null) parableGameObject = parable!.Entity;
+        if (parable != null) parableGameObject = parable.Entity;
         if (!usedByAI)
         {
             setFirstPowerAvailable();
             showSelectedPowerIcon(false);
         }
-        if (playerCameraManager != null) usingScreenSpaceCamera = playerCameraManager!.isUsingScreenSpaceCamera();
+        if (playerCameraManager != null) usingScreenSpaceCamera = playerCameraManager.isUsingScreenSpaceCamera();
         placeShootZone();
         grabObjectsAttached = grabObjectsManager != null;
     }
@@ -110,7 +110,7 @@ public partial class otherPowers
         {
             settings.powerBar!.MaxValue = s.maxPowerAmount;
             settings.powerBar.Value = s.powerAmount;
-            if (settings.powerBarText != null) settings.powerBarText!.Value = s.powerAmount.ToString(CultureInfo.InvariantCulture);
+            if (settings.powerBarText != null) settings.powerBarText.Value = s.powerAmount.ToString(CultureInfo.InvariantCulture);
         }
         auxPowerAmount = s.powerAmount;
     }
@@ -120,7 +120,7 @@ public partial class otherPowers
     public void updateEnergyRegeneration()
     {
         if (dead || !regeneratePower || infinitePower) return;
-        if (playerControllerManager != null && !playerControllerManager!.canMove) return;
+        if (playerControllerManager != null && !playerControllerManager.canMove) return;
         shootSettings s = shootsettings;
         if (s.powerAmount >= s.maxPowerAmount) return;
         float now = Time.TimeSinceStart;
@@ -184,7 +184,7 @@ public partial class otherPowers
 
     public void updateSliderMaxValue(float newMaxValue)
     {
-        if (settings.powerBar != null) settings.powerBar!.MaxValue = newMaxValue;
+        if (settings.powerBar != null) settings.powerBar.MaxValue = newMaxValue;
     }
 
     public void initializePowerAmount(float value) => shootsettings.powerAmount = value;
@@ -217,14 +217,14 @@ public partial class otherPowers
     public void updateSlider(float value)
     {
         updateSliderInternally(value);
-        if (playerStatsManager != null) playerStatsManager!.updateStatValue(energyStatName, value);
+        if (playerStatsManager != null) playerStatsManager.updateStatValue(energyStatName, value);
     }
 
     public void updateSliderInternally(float value)
     {
         if (settings.powerBar == null) return;
-        settings.powerBar!.Value = value;
-        if (settings.powerBarText != null) settings.powerBarText!.Value = barText(value);
+        settings.powerBar.Value = value;
+        if (settings.powerBarText != null) settings.powerBarText.Value = barText(value);
     }
 
     string barText(float value)

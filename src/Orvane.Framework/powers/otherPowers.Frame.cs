@@ -17,11 +17,11 @@ public partial class otherPowers
         startInitialized = true;
         if (!dead)
         {
-            canMove = playerControllerManager == null || playerControllerManager!.canMove;
+            canMove = playerControllerManager == null || playerControllerManager.canMove;
             updateEnergyRegeneration();
         }
         else canMove = false;
-        playerCurrentlyBusy = playerControllerManager != null && playerControllerManager!.playerIsBusy();
+        playerCurrentlyBusy = playerControllerManager != null && playerControllerManager.playerIsBusy();
         if (!playerCurrentlyBusy)
         {
             if (!usedByAI && powersModeActive)
@@ -50,11 +50,11 @@ public partial class otherPowers
     void checkNumberKeys()
     {
         if (playerInput == null) return;
-        int key = playerInput!.checkNumberInput(shootsettings.powersSlotsAmount + 1);
+        int key = playerInput.checkNumberInput(shootsettings.powersSlotsAmount + 1);
         if (key > 0) selectPowerByNumberKey(key);
     }
 
-    bool usingTouchControls() => playerInput != null && playerInput!.isUsingTouchControls();
+    bool usingTouchControls() => playerInput != null && playerInput.isUsingTouchControls();
 
     [NotStored] public bool touching;
     [NotStored] public bool fingerPressingTouchPanel;

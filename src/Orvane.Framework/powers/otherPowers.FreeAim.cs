@@ -39,15 +39,15 @@ public partial class otherPowers
         }
         float clamped = Math.Clamp(target * armsPivotRotationMultiplier, -armsPivotClampRotation, armsPivotClampRotation);
         currentArmsPivotRotation += (clamped - currentArmsPivotRotation) * Math.Clamp(Time.DeltaTime * armsPivotRotationSpeed, 0f, 1f);
-        if (armsPivotRotationTransform != null) armsPivotRotationTransform!.LocalRotation = Quat.Euler(new Vector3(0f, 0f, currentArmsPivotRotation));
+        if (armsPivotRotationTransform != null) armsPivotRotationTransform.LocalRotation = Quat.Euler(new Vector3(0f, 0f, currentArmsPivotRotation));
     }
 
     /// <summary>Signed degrees from the character's forward to the camera's, about the character's up; positive to its right.</summary>
     float cameraAngleToFront()
     {
         if (mainCameraTransform == null) return 0f;
-        Transform body = playerControllerManager != null ? playerControllerManager!.Transform : Transform;
-        return Vec3.SignedAngle(body.Forward, mainCameraTransform!.Forward, body.Up);
+        Transform body = playerControllerManager != null ? playerControllerManager.Transform : Transform;
+        return Vec3.SignedAngle(body.Forward, mainCameraTransform.Forward, body.Up);
     }
 
     /// <summary>The arm served and the angle the pivot aims at, for the camera's angle a.</summary>
@@ -92,10 +92,10 @@ public partial class otherPowers
     void enableFreeAimArmsState()
     {
         freeAimModeeActive = true;
-        if (headTrackManager != null) headTrackManager!.setHeadTrackActiveWhileAimingState(true);
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(false);
+        if (headTrackManager != null) headTrackManager.setHeadTrackActiveWhileAimingState(true);
+        if (upperBodyRotationManager != null) upperBodyRotationManager.enableOrDisableIKUpperBody(false);
         if (playerControllerManager == null) return;
-        var controller = playerControllerManager!;
+        var controller = playerControllerManager;
         controller.ignoreLookInCameraDirection = true;
         controller.ignoreLookInCameraDirectionOnFreeFireActive = true;
         controller.setIgnoreStrafeModeInputCheckActiveState(true);
@@ -105,10 +105,10 @@ public partial class otherPowers
 
     public void disableFreeAimArmsState()
     {
-        if (headTrackManager != null) headTrackManager!.setHeadTrackActiveWhileAimingState(false);
+        if (headTrackManager != null) headTrackManager.setHeadTrackActiveWhileAimingState(false);
         if (playerControllerManager != null)
         {
-            var controller = playerControllerManager!;
+            var controller = playerControllerManager;
             controller.ignoreLookInCameraDirection = false;
             controller.ignoreLookInCameraDirectionOnFreeFireActive = false;
             if (previousPlayerStatusID != noStoredPlayerStatusID) controller.setPlayerStatusIDValue(previousPlayerStatusID);

@@ -82,7 +82,7 @@ public partial class otherPowers
         powerSelectionTimer = powerSelectionShowTime;
         selection = true;
         // A held object goes when the power changes, unless it is carried in the hands.
-        if (grabObjectsAttached && grabObjectsManager != null) grabObjectsManager!.checkIfDropObjectIfNotPhysical(false);
+        if (grabObjectsAttached && grabObjectsManager != null) grabObjectsManager.checkIfDropObjectIfNotPhysical(false);
         currentPower = powersList[choosedPower];
         currentPowerName = currentPower.Name;
         setSelectedPowerTexture(currentPower.texture);
@@ -102,14 +102,14 @@ public partial class otherPowers
     void setSelectedPowerTexture(Engine.UI.ImageSource? texture)
     {
         showSelectedPowerName();
-        if (shootsettings.selectedPowerHud != null) shootsettings.selectedPowerHud!.Texture = texture;
-        if (shootsettings.selectedPowerIcon != null) shootsettings.selectedPowerIcon!.Texture = texture;
+        if (shootsettings.selectedPowerHud != null) shootsettings.selectedPowerHud.Texture = texture;
+        if (shootsettings.selectedPowerIcon != null) shootsettings.selectedPowerIcon.Texture = texture;
     }
 
     void showSelectedPowerName()
     {
         Text? name = shootsettings.selectedPowerNameText;
-        if (name != null) name!.Value = currentPower != null ? currentPower.Name : string.Empty;
+        if (name != null) name.Value = currentPower != null ? currentPower.Name : string.Empty;
     }
 
     void showSelectedPowerHud(bool state)
@@ -117,14 +117,14 @@ public partial class otherPowers
         showSelectedPowerName();
         RawImage? hud = shootsettings.selectedPowerHud;
         if (hud == null) return;
-        if (state && currentPower != null) hud!.Texture = currentPower.texture;
-        if (hud!.Entity.ActiveSelf != state) hud.Entity.SetActive(state);
+        if (state && currentPower != null) hud.Texture = currentPower.texture;
+        if (hud.Entity.ActiveSelf != state) hud.Entity.SetActive(state);
     }
 
     void showSelectedPowerIcon(bool state)
     {
         RawImage? icon = shootsettings.selectedPowerIcon;
-        if (usedByAI || icon == null || icon!.Entity.ActiveSelf == state) return;
+        if (usedByAI || icon == null || icon.Entity.ActiveSelf == state) return;
         icon.Entity.SetActive(state);
     }
 
@@ -150,7 +150,7 @@ public partial class otherPowers
     {
         if (!changePowersWithMouseWheelActive || !canUseSelectionInput()) return;
         // The wheel zooms a held object that can be zoomed instead.
-        if (grabObjectsManager != null && grabObjectsManager!.isGrabbedObject() && grabObjectsManager.canUseZoomWhileGrabbed) return;
+        if (grabObjectsManager != null && grabObjectsManager.isGrabbedObject() && grabObjectsManager.canUseZoomWhileGrabbed) return;
         if (setNextPower) chooseNextPower();
         else choosePreviousPower();
     }

@@ -71,10 +71,10 @@ public partial class otherPowers
     {
         if (otherPowersInputPaused || playerCurrentlyBusy || !powersModeActive || dead || !canMove) return false;
         if (currentPower == null) return false;
-        return playerControllerManager == null || !playerControllerManager!.closeCombatAttackInProcess;
+        return playerControllerManager == null || !playerControllerManager.closeCombatAttackInProcess;
     }
 
-    public bool canUseInput() => playerControllerManager == null || !playerControllerManager!.closeCombatAttackInProcess;
+    public bool canUseInput() => playerControllerManager == null || !playerControllerManager.closeCombatAttackInProcess;
 
     public virtual void inputHoldOrReleaseShootPower(bool holdingButton)
     {
@@ -117,7 +117,7 @@ public partial class otherPowers
     public void setLastTimeFired()
     {
         lastTimeFired = Time.TimeSinceStart;
-        if (playerControllerManager != null) playerControllerManager!.lastTimeFiring = lastTimeFired;
+        if (playerControllerManager != null) playerControllerManager.lastTimeFiring = lastTimeFired;
     }
 
     public float getLastTimeFired() => lastTimeFired;
@@ -141,7 +141,7 @@ public partial class otherPowers
     /// <summary>Running while powers are used is the controller's sprint switch.</summary>
     public void setRunEnabledState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.sprintEnabled = state;
+        if (playerControllerManager != null) playerControllerManager.sprintEnabled = state;
     }
 
     [NotStored] Routine? muzzleFlashCoroutine;
@@ -151,7 +151,7 @@ public partial class otherPowers
     {
         if (currentPower == null || !currentPower.useMuzzleFlash || currentPower.muzzleFlahsLight == null) return;
         StopRoutine(muzzleFlashCoroutine);
-        muzzleFlashCoroutine = StartRoutine(muzzleFlash(currentPower.muzzleFlahsLight!, currentPower.muzzleFlahsDuration));
+        muzzleFlashCoroutine = StartRoutine(muzzleFlash(currentPower.muzzleFlahsLight, currentPower.muzzleFlahsDuration));
     }
 
     IEnumerator muzzleFlash(Entity light, float duration)
@@ -169,7 +169,7 @@ public partial class otherPowers
     public bool canPlayerMove() => canMove;
 
     /// <summary>An animation-driven action is playing on the character.</summary>
-    public virtual bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager!.actionActive;
+    public virtual bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager.actionActive;
     public bool isPowersModeActive() => powersModeActive;
     public bool isFirstPersonActive() => firstPersonActive;
     public Powers? getCurrentPower() => currentPower;
@@ -280,13 +280,13 @@ public partial class otherPowers
     void applyRecoil(Powers power)
     {
         if (!power.useRecoil || IKManager == null) return;
-        IKManager!.stopRecoilMovementRoutine();
+        IKManager.stopRecoilMovementRoutine();
         IKManager.recoilMovementBack(power.recoilSpeed, power.recoilAmount);
     }
 
     bool isHoldingRegularGrabbedObject()
     {
-        if (grabObjectsManager == null || !grabObjectsManager!.isGrabbedObject()) return false;
+        if (grabObjectsManager == null || !grabObjectsManager.isGrabbedObject()) return false;
         return !grabObjectsManager.isGrabbedObjectMeleeWeapon();
     }
 
@@ -298,17 +298,17 @@ public partial class otherPowers
     public void checkPowerShake(Powers power)
     {
         if (!power.useShake || headBobManager == null) return;
-        if (power.sameValueBothViews) headBobManager!.setShotShakeState(power.thirdPersonShakeInfo);
-        else if (firstPersonActive && power.useShakeInFirstPerson) headBobManager!.setShotShakeState(power.firstPersonShakeInfo);
-        else if (!firstPersonActive && power.useShakeInThirdPerson) headBobManager!.setShotShakeState(power.thirdPersonShakeInfo);
+        if (power.sameValueBothViews) headBobManager.setShotShakeState(power.thirdPersonShakeInfo);
+        else if (firstPersonActive && power.useShakeInFirstPerson) headBobManager.setShotShakeState(power.firstPersonShakeInfo);
+        else if (!firstPersonActive && power.useShakeInThirdPerson) headBobManager.setShotShakeState(power.thirdPersonShakeInfo);
     }
 
     // --- the projectile ---
 
-    Vector3 aimOrigin => mainCameraTransform != null ? mainCameraTransform!.Position : Transform.Position;
-    Vector3 aimForward => mainCameraTransform != null ? mainCameraTransform!.Forward : Transform.Forward;
-    Quaternion aimRotation => mainCameraTransform != null ? mainCameraTransform!.Rotation : Transform.Rotation;
-    Vector3 shootPosition => shootsettings.shootZone != null ? shootsettings.shootZone!.Position : Transform.Position;
+    Vector3 aimOrigin => mainCameraTransform != null ? mainCameraTransform.Position : Transform.Position;
+    Vector3 aimForward => mainCameraTransform != null ? mainCameraTransform.Forward : Transform.Forward;
+    Quaternion aimRotation => mainCameraTransform != null ? mainCameraTransform.Rotation : Transform.Rotation;
+    Vector3 shootPosition => shootsettings.shootZone != null ? shootsettings.shootZone.Position : Transform.Position;
 
     projectileSystem? createProjectile(Powers power)
     {
@@ -324,7 +324,7 @@ public partial class otherPowers
         }
         Entity? shot = projectilesPoolEnabled
             ? ORV_PoolingSystem.Spawn(template, shootPosition, aimRotation, maxAmountOfPoolElementsOnWeapon)
-            : EngineObject.Instantiate(template!, shootPosition, aimRotation);
+            : EngineObject.Instantiate(template, shootPosition, aimRotation);
         if (shot == null) return null;
         currentProjectile = shot;
         projectileSystem? system = shot.GetComponent<projectileSystem>();
@@ -388,9 +388,9 @@ public partial class otherPowers
 
         if (power.applyForceAtShoot && playerControllerManager != null && mainCameraTransform != null)
         {
-            Transform cam = mainCameraTransform!;
+            Transform cam = mainCameraTransform;
             Vector3 f = power.forceDirection;
-            playerControllerManager!.externalForce((cam.Right * f.X + cam.Up * f.Y + cam.Forward * f.Z) * power.forceAmount);
+            playerControllerManager.externalForce((cam.Right * f.X + cam.Up * f.Y + cam.Forward * f.Z) * power.forceAmount);
         }
     }
 
@@ -419,7 +419,7 @@ public partial class otherPowers
             rb.AddForce(speed, ForceMode.VelocityChange);
             return;
         }
-        Transform along = power.parableDirectionTransform != null ? power.parableDirectionTransform! : projectile.Transform;
+        Transform along = power.parableDirectionTransform != null ? power.parableDirectionTransform : projectile.Transform;
         rb.AddForce(along.Forward * power.projectileSpeed, ForceMode.Impulse);
     }
 
@@ -439,7 +439,7 @@ public partial class otherPowers
     {
         if (c == null) return false;
         if (playerCollider != null && c == playerCollider) return true;
-        Entity character = playerControllerManager != null ? playerControllerManager!.Entity : Entity;
+        Entity character = playerControllerManager != null ? playerControllerManager.Entity : Entity;
         return c.Entity == character;
     }
 
@@ -449,7 +449,7 @@ public partial class otherPowers
         if (power == null || power.shootParticles == null) return;
         Quaternion rotation = Quat.LookRotation(aimForward);
         if (projectilesPoolEnabled) ORV_PoolingSystem.Spawn(power.shootParticles, shootPosition, rotation, maxAmountOfPoolElementsOnWeapon);
-        else EngineObject.Instantiate(power.shootParticles!, shootPosition, rotation);
+        else EngineObject.Instantiate(power.shootParticles, shootPosition, rotation);
     }
 
     // --- homing ---
@@ -461,13 +461,13 @@ public partial class otherPowers
         if (!homingProjectiles || power == null || locatedEnemies.Count >= power.homingProjectilesMaxAmount) return;
         if (!castAimRay(aimForward, out RaycastHit hit) || hit.Entity == null) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(hit.Entity);
-        if (owner == null || owner == Entity || (playerControllerManager != null && owner == playerControllerManager!.Entity)) return;
+        if (owner == null || owner == Entity || (playerControllerManager != null && owner == playerControllerManager.Entity)) return;
         if (!power.tagToLocate.Contains(owner.Tag)) return;
         Entity? aimPoint = applyDamage.getPlaceToShootGameObject(owner);
         if (aimPoint == null || locatedEnemies.Contains(aimPoint)) return;
         locatedEnemies.Add(aimPoint);
         if (playerScreenObjectivesManager != null)
-            playerScreenObjectivesManager!.addElementToPlayerList(aimPoint, false, false, 0f, true, false, false, false, power.locatedEnemyIconName, false, default, false, -1, 0f, false);
+            playerScreenObjectivesManager.addElementToPlayerList(aimPoint, false, false, 0f, true, false, false, false, power.locatedEnemyIconName, false, default, false, -1, 0f, false);
     }
 
     /// <summary>The release of a homing power: one projectile per mark, the cost, sound and recoil once for the whole volley.</summary>
@@ -502,7 +502,7 @@ public partial class otherPowers
         for (int i = 0; i < locatedEnemies.Count; i++)
         {
             Entity e = locatedEnemies[i];
-            if (EngineObject.IsAlive(e) && playerScreenObjectivesManager != null) playerScreenObjectivesManager!.removeElementFromListByPlayer(e);
+            if (EngineObject.IsAlive(e) && playerScreenObjectivesManager != null) playerScreenObjectivesManager.removeElementFromListByPlayer(e);
         }
         locatedEnemies.Clear();
     }

@@ -50,7 +50,7 @@ public partial class otherPowers : Component
             power.newProjectileInfoCreated = true;
             cached = r;
         }
-        cached.forwardDirection = mainCameraTransform != null ? mainCameraTransform!.Forward : Transform.Forward;
+        cached.forwardDirection = mainCameraTransform != null ? mainCameraTransform.Forward : Transform.Forward;
         return cached;
     }
 }

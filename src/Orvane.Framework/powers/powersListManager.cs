@@ -142,7 +142,7 @@ public class powersListManager : Component
             for (int i = 0; i < powers.Count; i++)
             {
                 Powers power = powers[i];
-                Entity entry = EngineObject.Instantiate(powersListElement!, powersListContent!);
+                Entity entry = EngineObject.Instantiate(powersListElement, powersListContent);
                 entry.Name = power.Name;
                 entry.Transform.LocalPosition = Vector3.Zero;
                 entry.Transform.LocalRotation = Quaternion.Identity;
@@ -150,18 +150,18 @@ public class powersListManager : Component
                 powerSlotElement? element = entry.GetComponent<powerSlotElement>();
                 if (element != null)
                 {
-                    powerSlotInfo info = element!.slotInfo;
+                    powerSlotInfo info = element.slotInfo;
                     info.powerInfo = power;
                     info.Name = power.Name;
                     info.powerTexture = power.texture;
-                    if (info.powerIcon != null) info.powerIcon!.Texture = power.texture;
+                    if (info.powerIcon != null) info.powerIcon.Texture = power.texture;
                     info.slotActive = true;
                 }
                 if (!power.powerEnabled) entry.SetActive(false);
                 else numberOfEnabledPowers++;
                 powersListElements.Add(entry);
             }
-            powersListElement!.SetActive(false);
+            powersListElement.SetActive(false);
         }
         else
         {
@@ -183,12 +183,12 @@ public class powersListManager : Component
         {
             for (int i = 0; i < numberOfPowerSlots; i++)
             {
-                Entity copy = EngineObject.Instantiate(powerListWheelElement!, powersSlotsWheel!);
+                Entity copy = EngineObject.Instantiate(powerListWheelElement, powersSlotsWheel);
                 copy.Name = slotNamePrefix + (i + 1).ToString(CultureInfo.InvariantCulture);
-                copy.Transform.Position = powerListWheelElement!.Transform.Position;
+                copy.Transform.Position = powerListWheelElement.Transform.Position;
                 copy.Transform.LocalScale = Vector3.One;
                 powerSlotElement? element = copy.GetComponent<powerSlotElement>();
-                if (element != null) powerSlotInfoList.Add(element!.slotInfo);
+                if (element != null) powerSlotInfoList.Add(element.slotInfo);
             }
             if (powerSlotInfoList.Count == 0)
             {
@@ -196,10 +196,10 @@ public class powersListManager : Component
                 Log.Warning(label + ": the slot template carries no " + nameof(powerSlotElement) + "; the powers wheel stays closed");
             }
         }
-        if (powerListWheelElement != null) powerListWheelElement!.SetActive(false);
+        if (powerListWheelElement != null) powerListWheelElement.SetActive(false);
 
-        if (powerListScrollBar != null) powerListScrollBar!.Value = 1f;
-        if (powersSlotsWheel != null) mStart = powersSlotsWheel!.LocalRotation;
+        if (powerListScrollBar != null) powerListScrollBar.Value = 1f;
+        if (powersSlotsWheel != null) mStart = powersSlotsWheel.LocalRotation;
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (!wheelBroken) updateSlotsInfo(false);
         initializingPowerSlots = false;
@@ -210,14 +210,14 @@ public class powersListManager : Component
     public void inputOpenOrClosePowersWheel(bool openPowersWheel)
     {
         if (!powerListManagerEnabled) return;
-        if (pauseManager != null && pauseManager!.isOpenOrClosePlayerOpenMenuByNamePaused()) return;
+        if (pauseManager != null && pauseManager.isOpenOrClosePlayerOpenMenuByNamePaused()) return;
         selectPowersSlots();
     }
 
     public void inputEditPowerSlots()
     {
         if (!powerListManagerEnabled) return;
-        if (pauseManager != null && pauseManager!.isOpenOrClosePlayerOpenMenuByNamePaused()) return;
+        if (pauseManager != null && pauseManager.isOpenOrClosePlayerOpenMenuByNamePaused()) return;
         editPowersSlots();
     }
 
@@ -225,12 +225,12 @@ public class powersListManager : Component
 
     public bool canBeOpened()
     {
-        if (pauseManager != null && pauseManager!.isGamePaused()) return false;
-        if (playerControllerManager != null && playerControllerManager!.isUsingDevice()) return false;
+        if (pauseManager != null && pauseManager.isGamePaused()) return false;
+        if (playerControllerManager != null && playerControllerManager.isUsingDevice()) return false;
         if (!powerListManagerEnabled || usedByAI || wheelBroken) return false;
-        if (powersManager == null || !powersManager!.isPowersModeActive()) return false;
-        if (playerControllerManager != null && playerControllerManager!.isPlayerMenuActive()) return false;
-        if (playerControllerManager != null && playerControllerManager!.closeCombatAttackInProcess) return false;
+        if (powersManager == null || !powersManager.isPowersModeActive()) return false;
+        if (playerControllerManager != null && playerControllerManager.isPlayerMenuActive()) return false;
+        if (playerControllerManager != null && playerControllerManager.closeCombatAttackInProcess) return false;
         return true;
     }
 
@@ -290,7 +290,7 @@ public class powersListManager : Component
                 tapCount = 0;
             }
         }
-        if (pauseManager != null) pauseManager!.ignoreDisableTouchZoneList = fingerPressingTouchPanel;
+        if (pauseManager != null) pauseManager.ignoreDisableTouchZoneList = fingerPressingTouchPanel;
     }
 
     // --- the layout ---
@@ -323,7 +323,7 @@ public class powersListManager : Component
         anglePerSlot = 360f / n;
         currentAngle = 0f;
 
-        string currentName = powersManager!.currentPower != null ? powersManager.currentPower!.Name : string.Empty;
+        string currentName = powersManager.currentPower != null ? powersManager.currentPower.Name : string.Empty;
         if (initializingPowerSlots)
         {
             int next = 0;
@@ -362,8 +362,8 @@ public class powersListManager : Component
             powerSlotInfo slot = powerSlotInfoList[k];
             if (slot.slotWithPowerAssigned) anyPower = true;
             bool isCurrent = slot.slotWithPowerAssigned && slot.Name.Length > 0 && slot.Name == currentName;
-            if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon!.SetActive(isCurrent);
-            if (isCurrent && currentPowerNameText != null) currentPowerNameText!.Value = slot.Name;
+            if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon.SetActive(isCurrent);
+            if (isCurrent && currentPowerNameText != null) currentPowerNameText.Value = slot.Name;
         }
         if (!anyPower)
         {
@@ -382,22 +382,22 @@ public class powersListManager : Component
             if (!show)
             {
                 slot.slotActive = false;
-                if (slot.slot != null) slot.slot!.SetActive(false);
+                if (slot.slot != null) slot.slot.SetActive(false);
                 continue;
             }
             shown++;
             slot.numberKey = k + 1;
-            if (slot.powerNumberKeyText != null) slot.powerNumberKeyText!.Value = slot.slotWithPowerAssigned ? (k + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
-            if (slot.slot != null) slot.slot!.Transform.Rotation = Quat.Euler(0f, 0f, currentAngle);
+            if (slot.powerNumberKeyText != null) slot.powerNumberKeyText.Value = slot.slotWithPowerAssigned ? (k + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
+            if (slot.slot != null) slot.slot.Transform.Rotation = Quat.Euler(0f, 0f, currentAngle);
             currentAngle += anglePerSlot;
-            if (slot.powerNumberKeyIcon != null) slot.powerNumberKeyIcon!.Rotation = Quaternion.Identity;
+            if (slot.powerNumberKeyIcon != null) slot.powerNumberKeyIcon.Rotation = Quaternion.Identity;
             if (slot.powerIcon != null)
             {
-                slot.powerIcon!.Transform.Rotation = Quaternion.Identity;
+                slot.powerIcon.Transform.Rotation = Quaternion.Identity;
                 if (!slot.slotWithPowerAssigned) slot.powerIcon.Texture = null;
             }
             slot.slotActive = true;
-            if (slot.slot != null) slot.slot!.SetActive(true);
+            if (slot.slot != null) slot.slot.SetActive(true);
         }
     }
 
@@ -406,7 +406,7 @@ public class powersListManager : Component
         slot.powerInfo = power;
         slot.Name = power.Name;
         slot.powerTexture = power.texture;
-        if (slot.powerIcon != null) slot.powerIcon!.Texture = power.texture;
+        if (slot.powerIcon != null) slot.powerIcon.Texture = power.texture;
     }
 
     // --- open and close ---
@@ -418,23 +418,23 @@ public class powersListManager : Component
 
         selectingPower = !selectingPower;
         bool state = selectingPower;
-        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot!, true, changeCurrentSlotMultiplier, false);
+        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot, true, changeCurrentSlotMultiplier, false);
 
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(state, powersSlotsMenu != null ? powersSlotsMenu!.Transform : null, useBlurUIPanel);
+            pauseManager.openOrClosePlayerMenu(state, powersSlotsMenu != null ? powersSlotsMenu.Transform : null, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState(powersListMenuName, state, true);
             pauseManager.enableOrDisablePlayerMenu(state, playerCanMoveStatePausedOnMenuOpened, false);
         }
-        if (completePowersWheel != null) completePowersWheel!.SetActive(state);
-        if (powersSlotsWheel != null) powersSlotsWheel!.LocalRotation = Quaternion.Identity;
-        if (slotArrow != null) slotArrow!.Transform.LocalRotation = Quaternion.Identity;
+        if (completePowersWheel != null) completePowersWheel.SetActive(state);
+        if (powersSlotsWheel != null) powersSlotsWheel.LocalRotation = Quaternion.Identity;
+        if (slotArrow != null) slotArrow.Transform.LocalRotation = Quaternion.Identity;
 
         if (!state)
         {
             isFirstPowerSelected = false;
             if (slowDownTimeWhenMenuActive) restoreTimeBullet();
-            if (selectPowerOnMenuClose && closestSlot != null) selectPower(closestSlot!);
+            if (selectPowerOnMenuClose && closestSlot != null) selectPower(closestSlot);
         }
         else
         {
@@ -452,7 +452,7 @@ public class powersListManager : Component
     {
         timeBullet? t = timeBulletManager;
         if (t == null) return;
-        t!.getStateForRestore(out timeBulletStateBeforeOpening, out timeBulletScaleBeforeOpening, out timeBulletSecondsLeftBeforeOpening);
+        t.getStateForRestore(out timeBulletStateBeforeOpening, out timeBulletScaleBeforeOpening, out timeBulletSecondsLeftBeforeOpening);
         openedRealTime = Time.RealTimeSinceStart;
         t.setBulletTimeState(true, timeScaleWhenMenuActive);
     }
@@ -462,7 +462,7 @@ public class powersListManager : Component
     {
         timeBullet? t = timeBulletManager;
         if (t == null) return;
-        t!.restoreState(timeBulletStateBeforeOpening, timeBulletScaleBeforeOpening, timeBulletSecondsLeftBeforeOpening, Time.RealTimeSinceStart - openedRealTime);
+        t.restoreState(timeBulletStateBeforeOpening, timeBulletScaleBeforeOpening, timeBulletSecondsLeftBeforeOpening, Time.RealTimeSinceStart - openedRealTime);
     }
 
     Vector3 openingPointerPosition()
@@ -482,14 +482,14 @@ public class powersListManager : Component
 
         editingPowers = !editingPowers;
         bool state = editingPowers;
-        if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(state, powersSlotsMenu != null ? powersSlotsMenu!.Transform : null, useBlurUIPanel);
-        if (completePowersList != null) completePowersList!.SetActive(state);
-        if (completePowersWheel != null) completePowersWheel!.SetActive(state);
-        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(powersListMenuName, state, true);
-        if (slotArrow != null) slotArrow!.SetActive(!state && slotArrow.ActiveSelf);
-        if (currentPowerNameText != null) currentPowerNameText!.Value = string.Empty;
-        if (pauseManager != null) pauseManager!.enableOrDisablePlayerMenu(state, playerCanMoveStatePausedOnMenuOpened, false);
-        if (powersSlotsWheel != null) powersSlotsWheel!.LocalRotation = Quaternion.Identity;
+        if (pauseManager != null) pauseManager.openOrClosePlayerMenu(state, powersSlotsMenu != null ? powersSlotsMenu.Transform : null, useBlurUIPanel);
+        if (completePowersList != null) completePowersList.SetActive(state);
+        if (completePowersWheel != null) completePowersWheel.SetActive(state);
+        if (pauseManager != null) pauseManager.setIngameMenuOpenedState(powersListMenuName, state, true);
+        if (slotArrow != null) slotArrow.SetActive(!state && slotArrow.ActiveSelf);
+        if (currentPowerNameText != null) currentPowerNameText.Value = string.Empty;
+        if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(state, playerCanMoveStatePausedOnMenuOpened, false);
+        if (powersSlotsWheel != null) powersSlotsWheel.LocalRotation = Quaternion.Identity;
         if (state) updateSlotsInfo(true);
     }
 
@@ -498,12 +498,12 @@ public class powersListManager : Component
     public void selectPower(powerSlotInfo slot)
     {
         if (powersManager == null || slot.powerInfo == null) return;
-        powersManager!.setPower(slot.powerInfo!);
-        string chosen = slot.powerInfo!.Name;
+        powersManager.setPower(slot.powerInfo);
+        string chosen = slot.powerInfo.Name;
         for (int i = 0; i < powerSlotInfoList.Count; i++)
         {
             powerSlotInfo s = powerSlotInfoList[i];
-            if (s.currentPowerSelectedIcon != null) s.currentPowerSelectedIcon!.SetActive(s.slotWithPowerAssigned && s.Name == chosen);
+            if (s.currentPowerSelectedIcon != null) s.currentPowerSelectedIcon.SetActive(s.slotWithPowerAssigned && s.Name == chosen);
         }
     }
 
@@ -513,21 +513,21 @@ public class powersListManager : Component
         power.numberKey = slot.numberKey;
         slot.powerInfo = power;
         slot.Name = power.Name;
-        if (slot.powerNumberKeyText != null) slot.powerNumberKeyText!.Value = slot.numberKey.ToString(CultureInfo.InvariantCulture);
-        if (slot.powerIcon != null) slot.powerIcon!.Texture = power.texture;
+        if (slot.powerNumberKeyText != null) slot.powerNumberKeyText.Value = slot.numberKey.ToString(CultureInfo.InvariantCulture);
+        if (slot.powerIcon != null) slot.powerIcon.Texture = power.texture;
         slot.powerTexture = power.texture;
-        bool isCurrent = powersManager != null && powersManager!.currentPower != null && power.Name.Length > 0 && powersManager.currentPower!.Name == power.Name;
-        if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon!.SetActive(isCurrent);
-        if (isCurrent && currentPowerNameText != null) currentPowerNameText!.Value = power.Name;
+        bool isCurrent = powersManager != null && powersManager.currentPower != null && power.Name.Length > 0 && powersManager.currentPower.Name == power.Name;
+        if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon.SetActive(isCurrent);
+        if (isCurrent && currentPowerNameText != null) currentPowerNameText.Value = power.Name;
         slot.slotActive = true;
-        if (slot.slot != null) slot.slot!.SetActive(true);
+        if (slot.slot != null) slot.slot.SetActive(true);
         power.powerAssigned = state;
         slot.slotWithPowerAssigned = state;
     }
 
     public void updateCurrentSelectedPowerSlotIcon(Powers? power)
     {
-        string name = power != null ? power!.Name : string.Empty;
+        string name = power != null ? power.Name : string.Empty;
         trace("Set current power selected " + name);
         bool held = false;
         for (int i = 0; i < powerSlotInfoList.Count; i++)
@@ -535,11 +535,11 @@ public class powersListManager : Component
             powerSlotInfo s = powerSlotInfoList[i];
             bool match = s.slotWithPowerAssigned && name.Length > 0 && s.Name == name;
             if (match) held = true;
-            if (s.currentPowerSelectedIcon != null) s.currentPowerSelectedIcon!.SetActive(match);
+            if (s.currentPowerSelectedIcon != null) s.currentPowerSelectedIcon.SetActive(match);
         }
         string text = held ? name : string.Empty;
-        if (currentPowerNameText != null) currentPowerNameText!.Value = text;
-        if (powersManager != null) powersManager!.setCurrentPowerByName(text);
+        if (currentPowerNameText != null) currentPowerNameText.Value = text;
+        if (powersManager != null) powersManager.setCurrentPowerByName(text);
     }
 
     public bool checkDuplicatedSlot(string name)
@@ -565,7 +565,7 @@ public class powersListManager : Component
         Vector3 target = setRegularSize ? Vector3.One : Vector3.One * sizeMultiplier;
         if (!smoothSizeChange)
         {
-            slot.slotCenter!.LocalScale = target;
+            slot.slotCenter.LocalScale = target;
             return;
         }
         // Moved each frame by the wheel itself: a routine a change would cost an allocation as the pointer sweeps.
@@ -580,7 +580,7 @@ public class powersListManager : Component
             powerSlotInfo slot = powerSlotInfoList[i];
             if (!slot.sizeChanging) continue;
             Transform? t = slot.slotCenter;
-            if (t == null || Vector3.DistanceSquared(t!.LocalScale, slot.sizeTarget) <= 1e-10f)
+            if (t == null || Vector3.DistanceSquared(t.LocalScale, slot.sizeTarget) <= 1e-10f)
             {
                 slot.sizeChanging = false;
                 continue;
@@ -598,7 +598,7 @@ public class powersListManager : Component
     {
         if (usedByAI || !powerListManagerEnabled || wheelBroken) return;
         changeSlotSizes();
-        if (!selectingPower && !editingPowers && (pauseManager == null || !pauseManager!.isUsingTouchControls())) return;
+        if (!selectingPower && !editingPowers && (pauseManager == null || !pauseManager.isUsingTouchControls())) return;
 
         int count = touchJoystick.getTouchCount(touchPlatform);
         for (int i = 0; i < count; i++)
@@ -619,7 +619,7 @@ public class powersListManager : Component
                 if (editingPowers && startDrag()) return;
             }
             else if ((phase == TouchPhase.Moved || phase == TouchPhase.Stationary) && editingPowers && buttonToMoveRectTransform != null)
-                buttonToMoveRectTransform!.Position = new Vector3(currentTouchPosition, 0f);
+                buttonToMoveRectTransform.Position = new Vector3(currentTouchPosition, 0f);
             else if (phase == TouchPhase.Ended || phase == TouchPhase.Canceled)
             {
                 touchingScreenCenter = false;
@@ -631,7 +631,7 @@ public class powersListManager : Component
 
             if (!selectingPower)
             {
-                if (slotArrow != null && slotArrow!.ActiveSelf) slotArrow.SetActive(false);
+                if (slotArrow != null && slotArrow.ActiveSelf) slotArrow.SetActive(false);
             }
             else followPointer();
 
@@ -656,7 +656,7 @@ public class powersListManager : Component
             ? new(Math.Clamp((x - halfW) / halfW, -1f, 1f), Math.Clamp((y - halfH) / halfH, -1f, 1f))
             : Vector2.Zero;
         mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
-        if (powersSlotsWheel != null) powersSlotsWheel!.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
+        if (powersSlotsWheel != null) powersSlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
 
         Vector3 tip = slotArrowIcon!.Position;
         float best = float.MaxValue;
@@ -665,7 +665,7 @@ public class powersListManager : Component
         {
             powerSlotInfo slot = powerSlotInfoList[i];
             if (!slot.slotActive) continue;
-            Transform? icon = slot.powerIcon != null ? slot.powerIcon!.Transform : slot.slot != null ? slot.slot!.Transform : null;
+            Transform? icon = slot.powerIcon != null ? slot.powerIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
             if (icon == null) continue;
             currentDistance = Vector3.Distance(icon.Position, tip);
             if (currentDistance < best)
@@ -679,18 +679,18 @@ public class powersListManager : Component
 
         if (closestSlot != previousClosestSlot)
         {
-            if (changeCurrentSlotSize && previousClosestSlot != null) changeSlotSize(previousClosestSlot!, true, changeCurrentSlotMultiplier, true);
+            if (changeCurrentSlotSize && previousClosestSlot != null) changeSlotSize(previousClosestSlot, true, changeCurrentSlotMultiplier, true);
             previousClosestSlot = closestSlot;
-            if (changeCurrentSlotSize) changeSlotSize(closestSlot!, false, changeCurrentSlotMultiplier, true);
-            if (currentPowerNameText != null && closestSlot!.Name.Length > 0) currentPowerNameText!.Value = closestSlot.Name;
+            if (changeCurrentSlotSize) changeSlotSize(closestSlot, false, changeCurrentSlotMultiplier, true);
+            if (currentPowerNameText != null && closestSlot.Name.Length > 0) currentPowerNameText.Value = closestSlot.Name;
             if (useSoundOnSlot) playSound(soundEffectAudioElement);
         }
 
         Powers? current = powersManager!.currentPower;
-        if (current != closestSlot!.powerInfo || !isFirstPowerSelected)
+        if (current != closestSlot.powerInfo || !isFirstPowerSelected)
         {
             isFirstPowerSelected = true;
-            if (!selectPowerOnMenuClose) selectPower(closestSlot!);
+            if (!selectPowerOnMenuClose) selectPower(closestSlot);
         }
     }
 
@@ -702,10 +702,10 @@ public class powersListManager : Component
         for (int i = 0; i < powerSlotInfoList.Count; i++)
         {
             powerSlotInfo slot = powerSlotInfoList[i];
-            if (!slot.slotActive || !slot.slotWithPowerAssigned || slot.slot == null || !slot.slot!.ActiveInHierarchy) continue;
+            if (!slot.slotActive || !slot.slotWithPowerAssigned || slot.slot == null || !slot.slot.ActiveInHierarchy) continue;
             if (!iconHit(slot)) continue;
             takeUp(slot, true);
-            if (slot.powerIcon != null) slot.powerIcon!.Texture = null;
+            if (slot.powerIcon != null) slot.powerIcon.Texture = null;
             return true;
         }
         for (int i = 0; i < powersListElements.Count; i++)
@@ -713,7 +713,7 @@ public class powersListManager : Component
             Entity entry = powersListElements[i];
             if (entry == null || !entry.ActiveInHierarchy) continue;
             powerSlotElement? element = entry.GetComponent<powerSlotElement>();
-            if (element == null || !iconHit(element!.slotInfo)) continue;
+            if (element == null || !iconHit(element.slotInfo)) continue;
             takeUp(element.slotInfo, false);
             return false;
         }
@@ -722,14 +722,14 @@ public class powersListManager : Component
 
     bool iconHit(powerSlotInfo slot)
     {
-        Entity? icon = slot.powerIconSlot != null ? slot.powerIconSlot : slot.powerIcon != null ? slot.powerIcon!.Entity : null;
-        return icon != null && icon!.ActiveInHierarchy && icon.Transform is RectTransform rect && rect.ContainsScreenPoint(currentTouchPosition);
+        Entity? icon = slot.powerIconSlot != null ? slot.powerIconSlot : slot.powerIcon != null ? slot.powerIcon.Entity : null;
+        return icon != null && icon.ActiveInHierarchy && icon.Transform is RectTransform rect && rect.ContainsScreenPoint(currentTouchPosition);
     }
 
     void takeUp(powerSlotInfo slot, bool fromWheel)
     {
-        Entity icon = slot.powerIconSlot != null ? slot.powerIconSlot! : slot.powerIcon!.Entity;
-        Transform? parent = powersSlotsMenu != null ? powersSlotsMenu!.Transform.Parent : null;
+        Entity icon = slot.powerIconSlot != null ? slot.powerIconSlot : slot.powerIcon!.Entity;
+        Transform? parent = powersSlotsMenu != null ? powersSlotsMenu.Transform.Parent : null;
         buttonToMove = EngineObject.Instantiate(icon, icon.Transform.Position, icon.Transform.Rotation);
         if (parent != null) buttonToMove.Transform.SetParent(parent, true);
         buttonToMoveRectTransform = buttonToMove.Transform as RectTransform;
@@ -744,7 +744,7 @@ public class powersListManager : Component
         for (int i = 0; i < powerSlotInfoList.Count; i++)
         {
             powerSlotInfo slot = powerSlotInfoList[i];
-            if (!slot.slotActive || slot.slot == null || !slot.slot!.ActiveInHierarchy) continue;
+            if (!slot.slotActive || slot.slot == null || !slot.slot.ActiveInHierarchy) continue;
             if (iconHit(slot))
             {
                 target = slot;
@@ -756,10 +756,10 @@ public class powersListManager : Component
         {
             if (slotDraggedFromWheel && power != null)
             {
-                powersManager!.changePowerState(power!, -1, false, -1);
+                powersManager!.changePowerState(power, -1, false, -1);
                 assignPowerToSlot(new Powers(), dragged, false);
                 dragged.Name = string.Empty;
-                if (dragged.powerIcon != null) dragged.powerIcon!.Texture = null;
+                if (dragged.powerIcon != null) dragged.powerIcon.Texture = null;
                 updateCurrentSelectedPowerSlotIcon(powersManager.currentPower);
                 trace("power removed");
             }
@@ -767,8 +767,8 @@ public class powersListManager : Component
         }
         else
         {
-            trace(buttonToMove!.Name + " " + (target.slot != null ? target.slot!.Name : string.Empty));
-            if (power != null && (slotDraggedFromWheel || !checkDuplicatedSlot(power!.Name)))
+            trace(buttonToMove!.Name + " " + (target.slot != null ? target.slot.Name : string.Empty));
+            if (power != null && (slotDraggedFromWheel || !checkDuplicatedSlot(power.Name)))
             {
                 previousPower = target.slotWithPowerAssigned ? target.powerInfo : null;
                 bool sameSlot = slotDraggedFromWheel && target == dragged;
@@ -779,17 +779,17 @@ public class powersListManager : Component
                 }
                 else
                 {
-                    assignPowerToSlot(power!, target, true);
+                    assignPowerToSlot(power, target, true);
                     if (!slotDraggedFromWheel)
                     {
                         if (previousPower == null)
                         {
-                            powersManager!.changePowerState(power!, target.numberKey, true, 1);
+                            powersManager!.changePowerState(power, target.numberKey, true, 1);
                             trace("set in empty");
                         }
                         else
                         {
-                            powersManager!.changePowerState(previousPower!, -1, false, -1);
+                            powersManager!.changePowerState(previousPower, -1, false, -1);
                             trace("set in occupied");
                         }
                     }
@@ -797,7 +797,7 @@ public class powersListManager : Component
                     {
                         if (previousPower != null)
                         {
-                            powersManager!.changePowerState(previousPower!, -1, false, -1);
+                            powersManager!.changePowerState(previousPower, -1, false, -1);
                             trace("changed to occupied");
                         }
                         else trace("changed to empty");
@@ -826,13 +826,13 @@ public class powersListManager : Component
         slot.Name = string.Empty;
         slot.slotWithPowerAssigned = false;
         slot.powerTexture = null;
-        if (slot.powerIcon != null) slot.powerIcon!.Texture = null;
-        if (slot.powerNumberKeyText != null) slot.powerNumberKeyText!.Value = string.Empty;
-        if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon!.SetActive(false);
+        if (slot.powerIcon != null) slot.powerIcon.Texture = null;
+        if (slot.powerNumberKeyText != null) slot.powerNumberKeyText.Value = string.Empty;
+        if (slot.currentPowerSelectedIcon != null) slot.currentPowerSelectedIcon.SetActive(false);
     }
 
     void restoreIcon(powerSlotInfo slot)
     {
-        if (slot.powerIcon != null) slot.powerIcon!.Texture = slot.powerTexture;
+        if (slot.powerIcon != null) slot.powerIcon.Texture = slot.powerTexture;
     }
 }

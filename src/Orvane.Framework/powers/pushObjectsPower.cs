@@ -76,7 +76,7 @@ public class pushObjectsPower : Component
             return;
         }
         initializeComponents();
-        if (!useCustomPushCenterDistance) pushCenterDistance = Vector3.Distance(player.Transform.Position, pushObjectsCenter!.Position);
+        if (!useCustomPushCenterDistance) pushCenterDistance = Vector3.Distance(player.Transform.Position, pushObjectsCenter.Position);
         if (!float.IsFinite(pushCenterDistance) || pushCenterDistance < 0f)
         {
             Log.Warning(label + ": pushCenterDistance " + pushCenterDistance + " is not usable; the push finds nothing");
@@ -84,20 +84,20 @@ public class pushObjectsPower : Component
         }
     }
 
-    Entity player => playerGameObject != null ? playerGameObject! : Entity;
+    Entity player => playerGameObject != null ? playerGameObject : Entity;
 
     public void initializeComponents()
     {
         if (componentsInitialized) return;
         componentsInitialized = true;
         if (mainPlayerWeaponSystem == null) return;
-        playerWeaponsManager? manager = mainPlayerWeaponSystem!.getPlayerWeaponsManger();
+        playerWeaponsManager? manager = mainPlayerWeaponSystem.getPlayerWeaponsManger();
         if (manager == null) return;
-        playerGameObject = manager!.Entity;
+        playerGameObject = manager.Entity;
         playerComponentsManager? hub = playerGameObject.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        powersManager = hub!.getOtherPowers();
-        if (powersManager != null && mainCameraTransform == null) mainCameraTransform = powersManager!.mainCameraTransform;
+        powersManager = hub.getOtherPowers();
+        if (powersManager != null && mainCameraTransform == null) mainCameraTransform = powersManager.mainCameraTransform;
     }
 
     public void activatePower()
@@ -105,8 +105,8 @@ public class pushObjectsPower : Component
         if (!powerEnabled || useOfPowerPaused || broken || pushObjectsCenter == null) return;
         initializeComponents();
         vehiclesRigidbodyFoundList.Clear();
-        if (powersManager != null) powersManager!.createShootParticles();
-        int count = Physics.OverlapSphereNonAlloc(pushObjectsCenter!.Position, pushCenterDistance, colliders!, layer, QueryTriggerInteraction.Ignore);
+        if (powersManager != null) powersManager.createShootParticles();
+        int count = Physics.OverlapSphereNonAlloc(pushObjectsCenter.Position, pushCenterDistance, colliders!, layer, QueryTriggerInteraction.Ignore);
         if (count > colliders.Length) count = colliders.Length;
         for (int i = 0; i < count; i++)
         {
@@ -129,7 +129,7 @@ public class pushObjectsPower : Component
             return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.Zero;
         }
         if (pushObjectsFromPlayerForwardDirection) return player.Transform.Forward;
-        return mainCameraTransform != null ? mainCameraTransform!.Forward : Vector3.Zero;
+        return mainCameraTransform != null ? mainCameraTransform.Forward : Vector3.Zero;
     }
 
     public void checkObjectToApplyForce(Entity found)
@@ -157,7 +157,7 @@ public class pushObjectsPower : Component
         {
             Rigidbody? body = applyDamage.applyForce(found);
             objectToDamageMainRigidbody = body;
-            if (body != null && !vehiclesRigidbodyFoundList.Contains(body!))
+            if (body != null && !vehiclesRigidbodyFoundList.Contains(body))
             {
                 remoteTarget = body.Entity;
                 if (callRemoteEventsBeforeApplyingForce) checkRemoteEvent(remoteTarget);
@@ -186,7 +186,7 @@ public class pushObjectsPower : Component
         if (!useRemoteEventOnObjectsFound) return;
         remoteEventSystem? remote = ORV_Utils.getRemoteEventSystemFromObject(target, true);
         if (remote == null) return;
-        for (int i = 0; i < remoteEventNameList.Count; i++) remote!.callRemoteEvent(remoteEventNameList[i]);
+        for (int i = 0; i < remoteEventNameList.Count; i++) remote.callRemoteEvent(remoteEventNameList[i]);
     }
 
     public void setPowerEnabledState(bool state)

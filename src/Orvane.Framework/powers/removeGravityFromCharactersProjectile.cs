@@ -23,14 +23,14 @@ public class removeGravityFromCharactersProjectile : projectileSystem
     {
         base.OnCreate();
         registerAbilityHandler(hitHandlerName, checkObjectDetected);
-        if (mainAreaEffectOnArea != null) mainAreaEffectOnArea!.eventToSendObjectsDetected.AddListener(applyEffect);
+        if (mainAreaEffectOnArea != null) mainAreaEffectOnArea.eventToSendObjectsDetected.AddListener(applyEffect);
     }
 
     public override void resetProjectile()
     {
         base.resetProjectile();
         if (mainAreaEffectOnArea == null) return;
-        mainAreaEffectOnArea!.setEffectActiveState(false);
+        mainAreaEffectOnArea.setEffectActiveState(false);
         mainAreaEffectOnArea.Entity.SetActive(false);
     }
 
@@ -40,7 +40,7 @@ public class removeGravityFromCharactersProjectile : projectileSystem
         projectileInfo info = currentProjectileInfo!;
         if (mainAreaEffectOnArea != null)
         {
-            mainAreaEffectOnArea!.Entity.SetActive(true);
+            mainAreaEffectOnArea.Entity.SetActive(true);
             mainAreaEffectOnArea.setEffectActiveState(true);
         }
         else if (!areaWarned)
@@ -57,7 +57,7 @@ public class removeGravityFromCharactersProjectile : projectileSystem
     {
         if (objectToAffect == null) return;
         playerComponentsManager? hub = objectToAffect.GetComponent<playerComponentsManager>();
-        remoteEventSystem? remote = hub != null ? hub!.getRemoteEventSystem() : null;
-        if (remote != null) remote!.callRemoteEvent(remoteEventName);
+        remoteEventSystem? remote = hub != null ? hub.getRemoteEventSystem() : null;
+        if (remote != null) remote.callRemoteEvent(remoteEventName);
     }
 }

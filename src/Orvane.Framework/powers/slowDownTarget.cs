@@ -57,7 +57,7 @@ public class slowDownTarget : projectileSystem
             Collider? c = ahead[i].Collider;
             if (c == null || c.Transform.IsChildOf(Transform) || ahead[i].Distance >= best) continue;
             Entity? owner = currentProjectileInfo.owner;
-            if (owner != null && !currentProjectileInfo.allowDamageForProjectileOwner && c.Transform.IsChildOf(owner!.Transform)) continue;
+            if (owner != null && !currentProjectileInfo.allowDamageForProjectileOwner && c.Transform.IsChildOf(owner.Transform)) continue;
             best = ahead[i].Distance;
             nearest = c;
         }
@@ -68,18 +68,18 @@ public class slowDownTarget : projectileSystem
     {
         if (!canActivateEffect(col)) return;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
         projectileUsed = true;
         Entity target = col!.Entity;
         objectToDamage = target;
         characterDamageReceiver? limb = target.GetComponent<characterDamageReceiver>();
-        if (limb != null && limb!.character != null) objectToDamage = limb.character;
+        if (limb != null && limb.character != null) objectToDamage = limb.character;
 
         slowObject? slowed = findSlowObject(objectToDamage!);
         lastSlowedObject = slowed;
         if (slowed != null)
         {
-            Entity holder = slowed!.getObjectToCallFunction();
+            Entity holder = slowed.getObjectToCallFunction();
             slowObjectsColor? colour = holder.GetComponent<slowObjectsColor>();
             if (colour == null) colour = holder.AddComponent<slowObjectsColor>();
             colour!.startSlowObject(useSlowObjectColor, slowObjectsColor, slowValue, slowDownDuration, slowed);
@@ -92,8 +92,8 @@ public class slowDownTarget : projectileSystem
         slowObject? own = target.GetComponent<slowObject>();
         if (own != null) return own;
         playerComponentsManager? hub = target.GetComponent<playerComponentsManager>();
-        characterPropertiesSystem? properties = hub != null ? hub!.getCharacterPropertiesSystem() : null;
+        characterPropertiesSystem? properties = hub != null ? hub.getCharacterPropertiesSystem() : null;
         if (properties == null) return null;
-        return properties!.getCharacterStateAffectedInfoByName(characterStateAffectedName) as slowObject;
+        return properties.getCharacterStateAffectedInfoByName(characterStateAffectedName) as slowObject;
     }
 }

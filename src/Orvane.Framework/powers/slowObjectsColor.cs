@@ -136,7 +136,7 @@ public class slowObjectsColor : Component
         if (useSlowObjectColor)
             for (int i = 0; i < rendererParts.Count; i++)
                 if (rendererParts[i] != null) rendererParts[i].Material.SetColor(colorProperty, originalColor[i]);
-        Entity receiver = objectToCallFunction != null ? objectToCallFunction! : Entity;
+        Entity receiver = objectToCallFunction != null ? objectToCallFunction : Entity;
         receiver.BroadcastMessage(setNormalVelocityString);
         if (aiMovementStopped)
         {
@@ -144,7 +144,7 @@ public class slowObjectsColor : Component
             receiver.BroadcastMessage(setOverrideAnimationSpeedActiveStateString, false);
             aiMovementStopped = false;
         }
-        if (slowObjectManager != null) slowObjectManager!.checkEventOnRegularSpeed();
+        if (slowObjectManager != null) slowObjectManager.checkEventOnRegularSpeed();
         slowDownDuration = 0f;
         EngineObject.Destroy(this);
     }

@@ -19,7 +19,7 @@ public class slowedRigidbody : Component
         if (mainRigidbody == null) mainRigidbody = GetComponent<Rigidbody>();
         if (mainRigidbody == null || !float.IsFinite(amount)) return;
         float share = Math.Clamp(amount, 0f, 1f);
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         // A repeated hit slows what is left of the speed by the new share against the old one.
         float factor = slowed && currentSlowValue > 0f ? Math.Min(1f, share / currentSlowValue) : share;
         if (!body.IsKinematic)
@@ -42,7 +42,7 @@ public class slowedRigidbody : Component
     protected override void OnPhysicsStep()
     {
         if (!slowed || mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (body.IsKinematic || !body.UseGravity) return;
         // Holding back all but the slowed share of gravity.
         body.AddForce(-Physics.Gravity * ((1f - currentSlowValue * currentSlowValue) * body.Mass), ForceMode.Force);

@@ -39,14 +39,14 @@ public class useDevicesAtDistancePower : Component
         }
         float reach = useInfiniteRaycastDistance ? float.PositiveInfinity : raycastDistance;
         // The device's trigger is what is aimed at, so the ray must meet triggers.
-        int count = Physics.RaycastNonAlloc(mainCameraTransform!.Position, mainCameraTransform.Forward, hits, reach, layer, QueryTriggerInteraction.Collide);
+        int count = Physics.RaycastNonAlloc(mainCameraTransform.Position, mainCameraTransform.Forward, hits, reach, layer, QueryTriggerInteraction.Collide);
         Collider? nearest = null;
         float best = float.PositiveInfinity;
         for (int i = 0; i < count && i < hits.Length; i++)
         {
             Collider? c = hits[i].Collider;
             if (c == null || hits[i].Distance >= best) continue;
-            if (player != null && c.Transform.IsChildOf(player!.Transform)) continue;
+            if (player != null && c.Transform.IsChildOf(player.Transform)) continue;
             best = hits[i].Distance;
             nearest = c;
         }
@@ -56,7 +56,7 @@ public class useDevicesAtDistancePower : Component
         electronicDevice? electronic = device.GetComponent<electronicDevice>();
         if (electronic != null)
         {
-            electronic!.checkTriggerInfo(playerCollider!, true);
+            electronic.checkTriggerInfo(playerCollider, true);
             use(device);
             return;
         }
@@ -69,7 +69,7 @@ public class useDevicesAtDistancePower : Component
         inventoryObject? item = device.GetComponent<inventoryObject>();
         if (item == null) return;
         pickUpObject? pickup = device.GetComponentInParent<pickUpObject>();
-        if (pickup != null) pickup!.checkTriggerInfo(playerCollider);
+        if (pickup != null) pickup.checkTriggerInfo(playerCollider);
         use(device);
     }
 

@@ -42,7 +42,7 @@ public class checkpointElement : Component
         }
         mainCollider!.Enabled = false;
         yield return new WaitSeconds(disarmedTime);
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
     }
 
     public void setCheckPointManager(checkpointSystem? manager) => checkpointManager = manager;
@@ -66,7 +66,7 @@ public class checkpointElement : Component
         checkpointSystem manager = checkpointManager!;
         if (!manager.checkpointSystemEnabled) return;
         if (checkpointAlreadyFound && !saveInEveryTriggerEnter && !saveFirstTimeCheckpointElementFound) return;
-        Entity entering = other!.Entity;
+        Entity entering = other.Entity;
         if (!tagToSave.Contains(entering.Tag)) return;
 
         bool save = checkpointAlreadyFound ? saveInEveryTriggerEnter : saveFirstTimeCheckpointElementFound;
@@ -74,9 +74,9 @@ public class checkpointElement : Component
         if (save)
         {
             playerComponentsManager? hub = entering.GetComponent<playerComponentsManager>();
-            saveGameSystem? saves = hub != null ? hub!.getSaveGameSystem() : null;
+            saveGameSystem? saves = hub != null ? hub.getSaveGameSystem() : null;
             if (saves != null)
-                saves!.saveGameCheckpoint(useCustomSaveTransform ? customSaveTransform : null, checkpointID, manager.checkpointSceneID, overwriteThisCheckpoint, false, true);
+                saves.saveGameCheckpoint(useCustomSaveTransform ? customSaveTransform : null, checkpointID, manager.checkpointSceneID, overwriteThisCheckpoint, false, true);
         }
         manager.setCurrentCheckpointElement(Transform);
         if (useEventOnCheckpointActivated) eventOnCheckpointActivated.Invoke();

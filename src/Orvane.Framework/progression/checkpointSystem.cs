@@ -80,7 +80,7 @@ public class checkpointSystem : Component
                 // Answering true without a save system would leave the dead player lying for good.
                 if (saves == null)
                 {
-                    Log.Warning($"'{Entity.Name}' (checkpointSystem): '{(characterGameObject != null ? characterGameObject!.Name : "(none)")}' has no save system to reload the checkpoint from; the character gets up where it lies");
+                    Log.Warning($"'{Entity.Name}' (checkpointSystem): '{(characterGameObject != null ? characterGameObject.Name : "(none)")}' has no save system to reload the checkpoint from; the character gets up where it lies");
                     return false;
                 }
                 saves!.reloadLastCheckpoint();
@@ -99,8 +99,8 @@ public class checkpointSystem : Component
     static saveGameSystem? findSaveGameSystem(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getSaveGameSystem() : null;
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.getSaveGameSystem() : null;
     }
 
     /// <summary>Places the player at the current checkpoint, on the ground below it when there is some.</summary>
@@ -112,21 +112,21 @@ public class checkpointSystem : Component
             return;
         }
         if (currentPlayer == null) return;
-        checkpointElement element = currentCheckpointElement!;
-        Transform source = element.useCustomSaveTransform && element.customSaveTransform != null ? element.customSaveTransform! : element.Transform;
+        checkpointElement element = currentCheckpointElement;
+        Transform source = element.useCustomSaveTransform && element.customSaveTransform != null ? element.customSaveTransform : element.Transform;
         Vector3 position = source.Position;
         Quaternion rotation = source.Rotation;
         if (Physics.Raycast(position + Vector3.UnitY, -Vector3.UnitY, out RaycastHit hit, float.PositiveInfinity, layerToRespawn)) position = hit.Point;
 
-        playerController? controller = currentPlayer!.GetComponent<playerController>();
+        playerController? controller = currentPlayer.GetComponent<playerController>();
         if (controller != null)
         {
-            controller!.changeScriptState(false);
+            controller.changeScriptState(false);
             controller.changeScriptState(true);
             controller.setPlayerVelocityToZero();
             controller.setLastTimeFalling();
             Entity? camera = controller.playerCameraGameObject;
-            if (camera != null) camera!.Transform.SetPositionAndRotation(position, rotation);
+            if (camera != null) camera.Transform.SetPositionAndRotation(position, rotation);
         }
         currentPlayer.Transform.SetPositionAndRotation(position, rotation);
     }
@@ -139,16 +139,16 @@ public class checkpointSystem : Component
         Vector3 position = checkPointList.Count == 0 || checkPointList[^1] == null
             ? Transform.Position
             : checkPointList[^1].Position + checkPointList[^1].Forward;
-        Entity copy = Instantiate(checkPointPrefab!, position, Quaternion.Identity, Transform);
+        Entity copy = Instantiate(checkPointPrefab, position, Quaternion.Identity, Transform);
         int number = checkPointList.Count + 1;
         copy.Name = newCheckpointName + number;
         BoxCollider? box = copy.GetComponent<BoxCollider>();
-        if (box != null) box!.Size = triggerScale;
+        if (box != null) box.Size = triggerScale;
         checkpointElement? element = copy.GetComponent<checkpointElement>();
         checkPointList.Add(copy.Transform);
         if (element != null)
         {
-            element!.checkpointManager = this;
+            element.checkpointManager = this;
             element.checkpointID = number;
             checkPoinElementtList.Add(element);
         }

@@ -12,13 +12,13 @@ public class externalStatsManager : Component
     public void updateStatValueExternally(string statName, float newValue)
     {
         if (!statsManagerEnabled || mainPlayerStatsSystem == null) return;
-        mainPlayerStatsSystem!.updateStatValueExternally(statName, newValue);
+        mainPlayerStatsSystem.updateStatValueExternally(statName, newValue);
     }
 
     public void updateStatValueExternally(int statIndex, float newValue)
     {
         if (!statsManagerEnabled || mainPlayerStatsSystem == null) return;
-        mainPlayerStatsSystem!.updateStatValueExternally(mainPlayerStatsSystem!.getStatName(statIndex), newValue);
+        mainPlayerStatsSystem.updateStatValueExternally(mainPlayerStatsSystem.getStatName(statIndex), newValue);
     }
 
     public void setTemporalStatName(string statName)

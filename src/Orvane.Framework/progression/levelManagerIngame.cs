@@ -59,18 +59,18 @@ public class levelManagerIngame : Component
             Entity? driver = applyDamage.getVehicleDriver(currentPlayer);
             if (driver == null) return;
             currentPlayer = driver;
-            playerController? controller = driver!.GetComponent<playerController>();
-            if (controller == null || !controller!.isPlayerDriving()) return;
+            playerController? controller = driver.GetComponent<playerController>();
+            if (controller == null || !controller.isPlayerDriving()) return;
         }
         playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        currentSaveGameSystem = hub!.getSaveGameSystem();
+        currentSaveGameSystem = hub.getSaveGameSystem();
         if (currentSaveGameSystem == null)
         {
             Log.Warning($"'{Entity.Name}' (levelManagerIngame): '{currentPlayer.Name}' has no save system, so the scene does not change");
             return;
         }
-        currentSaveGameSystem!.saveGameCheckpoint(spawPlayerPositionTransform, levelManagerIDToLoad, sceneNumberToLoad, true, true, autoSaveGameOnSceneChangeEnabled);
+        currentSaveGameSystem.saveGameCheckpoint(spawPlayerPositionTransform, levelManagerIDToLoad, sceneNumberToLoad, true, true, autoSaveGameOnSceneChangeEnabled);
         if (!changeSceneEnabled) return;
         if (changeLevelWithDelay)
         {
@@ -83,6 +83,6 @@ public class levelManagerIngame : Component
     IEnumerator changeLevelAfterDelay()
     {
         yield return new WaitSeconds(delayToChangeLevel);
-        if (currentSaveGameSystem != null) currentSaveGameSystem!.activateAutoLoad();
+        if (currentSaveGameSystem != null) currentSaveGameSystem.activateAutoLoad();
     }
 }

@@ -25,7 +25,7 @@ public class objectStatsSystem : Component
         characterLocated = mainCharacterGameObject != null;
         if (!characterLocated) return;
         playerComponentsManager? hub = mainCharacterGameObject!.GetComponent<playerComponentsManager>();
-        objectsStatsSystem? registry = hub != null ? hub!.getObjectsStatsSystem() : null;
-        if (registry != null) registry!.addObjectStatsSystem(this);
+        objectsStatsSystem? registry = hub != null ? hub.getObjectsStatsSystem() : null;
+        if (registry != null) registry.addObjectStatsSystem(this);
     }
 }

@@ -29,7 +29,7 @@ public class objectsStatsSystem : Component
     {
         if (!objectsStatsSystemEnabled) return null;
         objectStatsSystem? item = firstByName(objectName);
-        return item != null && item.mainObjectStatsInfoTemplate != null ? item.mainObjectStatsInfoTemplate!.objectStatInfoList : null;
+        return item != null && item.mainObjectStatsInfoTemplate != null ? item.mainObjectStatsInfoTemplate.objectStatInfoList : null;
     }
 
     public bool objectCanBeUpgraded(string objectName) => objectsStatsSystemEnabled && firstByName(objectName) != null;

@@ -77,7 +77,7 @@ public class playerExperienceSystem : Component
 
     void writeStat(string statName, int value)
     {
-        if (playerStatsManager != null) playerStatsManager!.updateStatValue(statName, value);
+        if (playerStatsManager != null) playerStatsManager.updateStatValue(statName, value);
     }
 
     protected override void OnFrame()

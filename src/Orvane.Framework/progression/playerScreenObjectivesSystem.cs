@@ -50,7 +50,7 @@ public class playerScreenObjectivesSystem : Component
         screenObjectivesSystem? registry = findRegistry();
         if (registry != null)
         {
-            screenObjectivesSystem.objectiveIconType? kind = registry!.getObjectiveIconType(objectiveIconName);
+            screenObjectivesSystem.objectiveIconType? kind = registry.getObjectiveIconType(objectiveIconName);
             if (kind is null)
             {
                 if (!kindsWarned.Contains(objectiveIconName))
@@ -63,7 +63,7 @@ public class playerScreenObjectivesSystem : Component
             if (kind.iconInfoElement != null && objectiveIconParent != null)
             {
                 // The entity's transform now: a canvas there swaps its plain transform for a rectangle one.
-                Entity icon = EngineObject.Instantiate(kind.iconInfoElement!, objectiveIconParent!.Entity.Transform);
+                Entity icon = EngineObject.Instantiate(kind.iconInfoElement, objectiveIconParent.Entity.Transform);
                 icon.Name = objectiveIconName + " " + obj.Name;
                 icon.SetActive(false);
                 marker.icon = icon;
@@ -109,7 +109,7 @@ public class playerScreenObjectivesSystem : Component
     public void pauseOrResumeShowObjectives(bool state)
     {
         showObjectivesPaused = state;
-        if (objectiveIconParent != null && objectiveIconParent!.Entity.ActiveSelf == state) objectiveIconParent.Entity.SetActive(!state);
+        if (objectiveIconParent != null && objectiveIconParent.Entity.ActiveSelf == state) objectiveIconParent.Entity.SetActive(!state);
     }
 
     public void pauseOrResumeShowObjectivesFromEditor(bool state)
@@ -135,7 +135,7 @@ public class playerScreenObjectivesSystem : Component
             playerObjectiveIcon marker = objectiveIcons[i];
             if (!EngineObject.IsAlive(marker.target))
             {
-                if (marker.icon != null) EngineObject.Destroy(marker.icon!);
+                if (marker.icon != null) EngineObject.Destroy(marker.icon);
                 objectiveIcons.RemoveAt(i);
                 continue;
             }
@@ -145,27 +145,27 @@ public class playerScreenObjectivesSystem : Component
             bool onScreen;
             if (usingScreenSpaceCamera)
             {
-                Vector3 viewport = mainCamera!.WorldToViewportPoint(point);
+                Vector3 viewport = mainCamera.WorldToViewportPoint(point);
                 onScreen = viewport.Z > 0f && viewport.X > 0f && viewport.X < 1f && viewport.Y > 0f && viewport.Y < 1f;
                 if (onScreen && marker.iconTransform != null)
-                    marker.iconTransform!.AnchoredPosition = new Vector2((viewport.X - 0.5f) * mainCanvasSizeDelta.X, (viewport.Y - 0.5f) * mainCanvasSizeDelta.Y);
+                    marker.iconTransform.AnchoredPosition = new Vector2((viewport.X - 0.5f) * mainCanvasSizeDelta.X, (viewport.Y - 0.5f) * mainCanvasSizeDelta.Y);
             }
             else
             {
-                Vector3 screen = mainCamera!.WorldToScreenPoint(point);
+                Vector3 screen = mainCamera.WorldToScreenPoint(point);
                 onScreen = screen.Z > 0f && screen.X > 0f && screen.X < width && screen.Y > 0f && screen.Y < height;
                 if (onScreen)
                 {
                     if (marker.iconTransform != null)
                     {
-                        marker.iconTransform!.EnsureLayout();
+                        marker.iconTransform.EnsureLayout();
                         marker.iconTransform.Position = new Vector3(screen.X, screen.Y, 0f);
                     }
-                    else marker.icon!.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+                    else marker.icon.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
                 }
             }
             marker.targetOnScreen = onScreen;
-            if (marker.icon!.ActiveSelf != onScreen) marker.icon.SetActive(onScreen);
+            if (marker.icon.ActiveSelf != onScreen) marker.icon.SetActive(onScreen);
         }
     }
 }

@@ -101,7 +101,7 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
             if (!IsAlive(obj)) continue;
             removeGameObjectFromList(obj);
             Map.mapObjectInformation? icon = obj.GetComponent<Map.mapObjectInformation>();
-            if (icon != null) icon!.removeMapObject();
+            if (icon != null) icon.removeMapObject();
         }
     }
 

@@ -29,26 +29,26 @@ public class travelStationSystem : Component
     {
         currentPlayer = player;
         if (player == null) return;
-        mainPlayerComponentsManager = player!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = player.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null)
         {
             Log.Warning($"'{Entity.Name}' (travelStationSystem): '{player.Name}' has no playerComponentsManager; the station is not registered");
             return;
         }
-        currentTravelStationUISystem = mainPlayerComponentsManager!.getTravelStationUISystem();
+        currentTravelStationUISystem = mainPlayerComponentsManager.getTravelStationUISystem();
         if (currentTravelStationUISystem == null)
         {
             Log.Warning($"'{Entity.Name}' (travelStationSystem): '{player.Name}' has no travel menu (travelStationUISystem); the station is not registered");
             return;
         }
-        currentTravelStationUISystem!.setCurrentTravelStationSystem(this, true);
+        currentTravelStationUISystem.setCurrentTravelStationSystem(this, true);
     }
 
     /// <summary>Opens the travel menu, or closes it when it is open.</summary>
     public void activateTravelStation()
     {
         usingTravelStation = !usingTravelStation;
-        if (currentTravelStationUISystem != null) currentTravelStationUISystem!.openOrCloseTravelStationMenu(usingTravelStation);
+        if (currentTravelStationUISystem != null) currentTravelStationUISystem.openOrCloseTravelStationMenu(usingTravelStation);
     }
 
     public void setUsingTravelStationSystemState(bool state) => usingTravelStation = state;

@@ -53,7 +53,7 @@ public class travelStationUISystem : Component
     public void setCurrentTravelStationSystem(travelStationSystem? newTravelStationSystem, bool settingPhysicalStation)
     {
         if (newTravelStationSystem == null) return;
-        travelStationSystem station = newTravelStationSystem!;
+        travelStationSystem station = newTravelStationSystem;
         currentTravelStationSystem = station;
         currentTravelStationInfoList = station.travelStationInfoList;
         bool newlyFound = false;
@@ -93,13 +93,13 @@ public class travelStationUISystem : Component
 
     public void openOrCloseTravelStationMenu(bool state)
     {
-        if (state && pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (state && pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
         menuOpened = state;
-        if (pauseManager != null) pauseManager!.openOrClosePlayerMenu(state, travelStationMenu != null ? travelStationMenu!.Transform : null, useBlurUIPanel);
-        if (travelStationMenu != null) travelStationMenu!.SetActive(state);
+        if (pauseManager != null) pauseManager.openOrClosePlayerMenu(state, travelStationMenu != null ? travelStationMenu.Transform : null, useBlurUIPanel);
+        if (travelStationMenu != null) travelStationMenu.SetActive(state);
         if (pauseManager != null)
         {
-            pauseManager!.setIngameMenuOpenedState(menuPanelName, state, false);
+            pauseManager.setIngameMenuOpenedState(menuPanelName, state, false);
             pauseManager.enableOrDisablePlayerMenu(state, true, false);
         }
         if (!state) return;
@@ -108,7 +108,7 @@ public class travelStationUISystem : Component
         travelStationPanelInfo? chosen = null;
         if (currentTravelStationSystem != null)
         {
-            int ownScene = currentTravelStationSystem!.sceneNumberToLoad;
+            int ownScene = currentTravelStationSystem.sceneNumberToLoad;
             for (int i = 0; i < currentTravelStationInfoList.Count; i++)
             {
                 if (currentTravelStationInfoList[i].sceneNumberToLoad != ownScene) continue;
@@ -134,7 +134,7 @@ public class travelStationUISystem : Component
             if (travelStationPanelInfoList[i].panelGameObject != null) Destroy(travelStationPanelInfoList[i].panelGameObject!);
         travelStationPanelInfoList.Clear();
         currentTravelStationPanelInfo = null;
-        if (currentTravelStationSystem == null || currentTravelStationSystem!.travelStationInfoList.Count == 0)
+        if (currentTravelStationSystem == null || currentTravelStationSystem.travelStationInfoList.Count == 0)
         {
             Scene? scene = Entity.Scene;
             travelStationSystem? any = scene != null ? scene.FindObjectOfType<travelStationSystem>() : null;
@@ -150,16 +150,16 @@ public class travelStationUISystem : Component
         {
             travelStationSystem.travelStationInfo destination = currentTravelStationInfoList[i];
             if (!destination.zoneFound) continue;
-            Entity copy = Instantiate(travelStationPanelPrefab!, travelStationPanelParent);
+            Entity copy = Instantiate(travelStationPanelPrefab, travelStationPanelParent);
             copy.SetActive(true);
             copy.Transform.LocalScale = Vector3.One;
             copy.Transform.LocalPosition = Vector3.Zero;
             travelStationPanel? panel = copy.GetComponent<travelStationPanel>();
-            travelStationPanelInfo info = panel != null ? panel!.mainTravelStationPanelInfo : new travelStationPanelInfo();
+            travelStationPanelInfo info = panel != null ? panel.mainTravelStationPanelInfo : new travelStationPanelInfo();
             if (info.panelGameObject == null) info.panelGameObject = copy;
-            if (info.panelText != null) info.panelText!.Value = destination.Name;
+            if (info.panelText != null) info.panelText.Value = destination.Name;
             info.travelStationInfoIndex = i;
-            if (info.pressedPanelIcon != null) info.pressedPanelIcon!.SetActive(false);
+            if (info.pressedPanelIcon != null) info.pressedPanelIcon.SetActive(false);
             travelStationPanelInfoList.Add(info);
         }
     }
@@ -167,12 +167,12 @@ public class travelStationUISystem : Component
     public void checkPressedButton(Entity? buttonToCheck)
     {
         if (currentTravelStationPanelInfo is not null && currentTravelStationPanelInfo.pressedPanelIcon != null)
-            currentTravelStationPanelInfo.pressedPanelIcon!.SetActive(false);
+            currentTravelStationPanelInfo.pressedPanelIcon.SetActive(false);
         for (int i = 0; i < travelStationPanelInfoList.Count; i++)
         {
             travelStationPanelInfo info = travelStationPanelInfoList[i];
             if (info.panelGameObject == null || info.panelGameObject != buttonToCheck) continue;
-            if (info.pressedPanelIcon != null) info.pressedPanelIcon!.SetActive(true);
+            if (info.pressedPanelIcon != null) info.pressedPanelIcon.SetActive(true);
             currentTravelStationPanelInfo = info;
             return;
         }
@@ -185,7 +185,7 @@ public class travelStationUISystem : Component
         int index = currentTravelStationPanelInfo.travelStationInfoIndex;
         if (index < 0 || index >= currentTravelStationInfoList.Count) return;
         travelStationSystem.travelStationInfo destination = currentTravelStationInfoList[index];
-        if (currentTravelStationSystem != null && destination.sceneNumberToLoad == currentTravelStationSystem!.sceneNumberToLoad
+        if (currentTravelStationSystem != null && destination.sceneNumberToLoad == currentTravelStationSystem.sceneNumberToLoad
             && destination.levelManagerIDToLoad == currentTravelStationSystem.levelManagerIDToLoad)
         {
             if (showDebugPrint) Log.Info("trying to travel to this station system");
@@ -196,7 +196,7 @@ public class travelStationUISystem : Component
             Log.Warning($"'{Entity.Name}' (travelStationUISystem): no save system (mainSaveGameSystem), so the travel to '{destination.Name}' does not happen");
             return;
         }
-        mainSaveGameSystem!.saveGameCheckpoint(null, destination.levelManagerIDToLoad, destination.sceneNumberToLoad, true, true, true);
+        mainSaveGameSystem.saveGameCheckpoint(null, destination.levelManagerIDToLoad, destination.sceneNumberToLoad, true, true, true);
         mainSaveGameSystem.activateAutoLoad();
     }
 
@@ -210,10 +210,10 @@ public class travelStationUISystem : Component
 
     IEnumerator showTravelStationFoundRoutine(string travelStationName)
     {
-        if (travelStationFoundPanel != null) travelStationFoundPanel!.SetActive(true);
-        if (travelStationFoundPanelText != null) travelStationFoundPanelText!.Value = travelStationName + " " + travelStationFoundExtraMessage;
+        if (travelStationFoundPanel != null) travelStationFoundPanel.SetActive(true);
+        if (travelStationFoundPanelText != null) travelStationFoundPanelText.Value = travelStationName + " " + travelStationFoundExtraMessage;
         yield return new WaitSeconds(showTraveStationPanelDuration);
-        if (travelStationFoundPanel != null) travelStationFoundPanel!.SetActive(false);
+        if (travelStationFoundPanel != null) travelStationFoundPanel.SetActive(false);
     }
 
     public void initializeTravelStationValues()
@@ -225,27 +225,27 @@ public class travelStationUISystem : Component
     {
         if (!menuOpened)
         {
-            if (pauseManager == null || pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) openOrCloseTravelStationMenu(true);
+            if (pauseManager == null || pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) openOrCloseTravelStationMenu(true);
         }
         else openOrCloseTravelStationMenu(false);
-        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(menuPanelName, menuOpened, true);
+        if (pauseManager != null) pauseManager.setIngameMenuOpenedState(menuPanelName, menuOpened, true);
     }
 
     public void checkOpenOrCloseTravelStationMenuByButton()
     {
-        if (pauseManager != null && pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (pauseManager != null && pauseManager.openOrClosePlayerOpenMenuByNamePaused) return;
         oopenOrCloseTravelStationMenuByButton();
     }
 
     public void oopenOrCloseTravelStationMenuByButton()
     {
-        bool usingDevice = playerControllerManager != null && playerControllerManager!.isUsingDevice();
+        bool usingDevice = playerControllerManager != null && playerControllerManager.isUsingDevice();
         if (!usingDevice)
         {
             openOrCloseTravelStationMenuFromTouch();
             return;
         }
-        if (usingDevicesManager != null) usingDevicesManager!.useDevice();
-        if (currentTravelStationSystem != null) currentTravelStationSystem!.usingTravelStation = menuOpened;
+        if (usingDevicesManager != null) usingDevicesManager.useDevice();
+        if (currentTravelStationSystem != null) currentTravelStationSystem.usingTravelStation = menuOpened;
     }
 }

@@ -79,7 +79,7 @@ public class elementOnScene : Component
         if (showDebugPrint) Log.Info("\nSETTING ELEMENT STATE ON " + Entity.Name + " as " + (state ? "True" : "False") + "\n");
     }
 
-    Transform ownTransform() => useCustomTransform && customTransform != null ? customTransform! : Transform;
+    Transform ownTransform() => useCustomTransform && customTransform != null ? customTransform : Transform;
 
     public Vector3 getElementPosition() => ownTransform().Position;
 
@@ -103,35 +103,35 @@ public class elementOnScene : Component
         if (manager == null) return;
         if (objectOriginallyOnScene)
         {
-            manager!.setTemporalElementActiveState(elementID, elementScene, state);
+            manager.setTemporalElementActiveState(elementID, elementScene, state);
             return;
         }
-        manager!.removeElementFromSceneList(this);
+        manager.removeElementFromSceneList(this);
         Destroy(this);
     }
 
     public void setNewInstantiatedElementOnSceneManagerIngame()
     {
         elementOnSceneManager? manager = getMainElementOnSceneManager();
-        if (manager != null) manager!.setNewInstantiatedElementOnSceneManagerIngame(this);
+        if (manager != null) manager.setNewInstantiatedElementOnSceneManagerIngame(this);
     }
 
     public void setNewInstantiatedElementOnSceneManagerIngameWithInfo()
     {
         elementOnSceneManager? manager = getMainElementOnSceneManager();
-        if (manager != null) manager!.setNewInstantiatedElementOnSceneManagerIngameWithInfo(this);
+        if (manager != null) manager.setNewInstantiatedElementOnSceneManagerIngameWithInfo(this);
     }
 
     public void addNewElementOnSceneManager()
     {
         elementOnSceneManager? manager = getMainElementOnSceneManager();
-        if (manager != null) manager!.addNewElementOnScene(this);
+        if (manager != null) manager.addNewElementOnScene(this);
     }
 
     public void addSingleElementOnSceneToManager()
     {
         elementOnSceneManager? manager = getMainElementOnSceneManager();
-        if (manager != null) manager!.addSingleElementOnSceneToManager(this);
+        if (manager != null) manager.addSingleElementOnSceneToManager(this);
     }
 
     // --- loading ---
@@ -276,6 +276,6 @@ public class elementOnScene : Component
     public void setStatsSearchingByInfo(int currentElementScene, int currentElementID)
     {
         elementOnSceneManager? manager = getMainElementOnSceneManager();
-        if (manager != null) manager!.setStatsSearchingByInfo(currentElementScene, currentElementID, this);
+        if (manager != null) manager.setStatsSearchingByInfo(currentElementScene, currentElementID, this);
     }
 }

@@ -176,7 +176,7 @@ public class elementOnSceneManager : Component, IMainManager<elementOnSceneManag
     {
         Scene? scene = Scene.Current;
         saveElementsOnSceneInfo? save = scene is not null ? scene.FindObjectOfType<saveElementsOnSceneInfo>(includeInactive: true) : null;
-        if (save != null) save!.setStatsSearchingByInfo(currentElementScene, currentElementID, element);
+        if (save != null) save.setStatsSearchingByInfo(currentElementScene, currentElementID, element);
     }
 
     // --- scene building ---
@@ -215,7 +215,7 @@ public class elementOnSceneManager : Component, IMainManager<elementOnSceneManag
             {
                 entries[j].elementPrefabID = id;
                 elementOnScene? onTemplate = entries[j].elementPrefab != null ? entries[j].elementPrefab!.GetComponent<elementOnScene>() : null;
-                if (onTemplate != null) onTemplate!.setElementPrefabIDValue(id);
+                if (onTemplate != null) onTemplate.setElementPrefabIDValue(id);
                 id++;
             }
         }

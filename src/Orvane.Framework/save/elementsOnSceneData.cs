@@ -38,7 +38,7 @@ public class elementsOnSceneData
             {
                 elementOnSceneInfo entry = entries[j];
                 if (entry is null || entry.elementPrefab == null) continue;
-                string name = entry.elementPrefab!.Name;
+                string name = entry.elementPrefab.Name;
                 if (name == prefabName) return entry.elementPrefabID;
                 if (name.Length > containedLength && prefabName.Contains(name, StringComparison.Ordinal))
                 {

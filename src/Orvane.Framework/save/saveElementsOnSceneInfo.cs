@@ -37,7 +37,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
     void initializeValues()
     {
         elementOnSceneManager? manager = getMainManager();
-        if (manager != null) manager!.initializeValues();
+        if (manager != null) manager.initializeValues();
     }
 
     public elementOnSceneManager? getMainManager()
@@ -63,7 +63,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         elementOnSceneManager? manager = getMainManager();
-        if (manager == null || !manager!.isSaveCurrentPlayerElementsOnSceneToSaveFile()) return true;
+        if (manager == null || !manager.isSaveCurrentPlayerElementsOnSceneToSaveFile()) return true;
         if (showDebugInfo) Log.Info("\n\nSaving elements on scene");
         int scene = currentSceneIndex(manager);
         persistancePlayerElementOnSceneInfo player = getPersistanceList(playerID, showDebugInfo);
@@ -122,7 +122,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
         var player = new persistancePlayerElementOnSceneInfo { playerID = playerID };
         elementOnSceneManager? found = getMainManager();
         if (found == null) return player;
-        elementOnSceneManager manager = found!;
+        elementOnSceneManager manager = found;
         manager.checkForInstantiatedElementsOnSceneOnSave();
         List<persistanceElementOnSceneInfo> records = player.elementOnSceneList;
         List<elementOnScene> elements = manager.elementOnSceneList;
@@ -204,7 +204,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
     {
         elementOnSceneManager? manager = getMainManager();
         if (manager == null) return;
-        if (!manager!.isSaveCurrentPlayerElementsOnSceneToSaveFile())
+        if (!manager.isSaveCurrentPlayerElementsOnSceneToSaveFile())
         {
             initializeValues();
             return;
@@ -246,7 +246,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
         initializeValues();
         elementOnSceneManager? found = getMainManager();
         if (found == null) return;
-        elementOnSceneManager manager = found!;
+        elementOnSceneManager manager = found;
         if (persistanceInfoList.Count == 0) return;
         // The elements are walked once: each record then finds its element by key, as getElementOnSceneInfo would.
         if (manager.elementOnSceneList.Count == 0) manager.getAllElementsOnSceneOnLevel();
@@ -266,8 +266,8 @@ public class saveElementsOnSceneInfo : saveGameInfo
         elementOnScene? element = byKey.TryGetValue((record.elementScene, record.elementID), out elementOnScene? listed) && listed != null ? listed : null;
         if (element == null && record.elementActiveState) element = recreate(manager, record, debug);
         if (debug) Log.Info(element != null ? "Element On Scene found " + record.elementID : "Element On Scene Not Found");
-        if (element == null || !element!.isSaveElementEnabled()) return;
-        elementOnScene e = element!;
+        if (element == null || !element.isSaveElementEnabled()) return;
+        elementOnScene e = element;
 
         if (e.savePositionValues)
         {
@@ -315,8 +315,8 @@ public class saveElementsOnSceneInfo : saveGameInfo
             return null;
         }
         var position = new Vector3(record.positionX, record.positionY, record.positionZ);
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z)) position = template!.Transform.Position;
-        Entity copy = Instantiate(template!, position, template!.Transform.Rotation);
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z)) position = template.Transform.Position;
+        Entity copy = Instantiate(template, position, template.Transform.Rotation);
         copy.Name = template.Name;
         elementOnScene? element = copy.GetComponentInChildren<elementOnScene>();
         if (element == null)
@@ -324,7 +324,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
             Log.Warning($"'{manager.Entity.Name}' ({ownerName}): the template {record.elementPrefabID} ('{template.Name}') has no elementOnScene; the copy is not tracked");
             return null;
         }
-        element!.setSaveElementEnabledState(true);
+        element.setSaveElementEnabledState(true);
         manager.setNewInstantiatedElementOnSceneManagerIngameWithInfo(element);
         if (debug) Log.Info("INSTANTIATING ELEMENT ON SCENE FROM PREFAB " + copy.Name + " " + element.elementID);
         return element;
@@ -343,7 +343,7 @@ public class saveElementsOnSceneInfo : saveGameInfo
             persistanceElementOnSceneInfo r = records[i];
             if (r.elementScene != currentElementScene || r.elementID != currentElementID) continue;
             if (!currentElementOnScene.useStats) return;
-            if (manager != null && manager!.isStatsLoadIgnored(r.elementID, r.elementPrefabID)) return;
+            if (manager != null && manager.isStatsLoadIgnored(r.elementID, r.elementPrefabID)) return;
             currentElementOnScene.setStoredStatValues(r.floatValueStatList, r.boolValueStatList);
             currentElementOnScene.setStatsOnLoad();
             return;

@@ -31,8 +31,8 @@ public class saveGameInfoHelper : Component
             eventOnGameSavesNotLocated.Invoke();
             return;
         }
-        mainSaveGameSystem!.startGameSystem();
-        if (mainSaveGameSystem!.isThereSaveSlotsLoaded()) eventOnGameSavesLocated.Invoke();
+        mainSaveGameSystem.startGameSystem();
+        if (mainSaveGameSystem.isThereSaveSlotsLoaded()) eventOnGameSavesLocated.Invoke();
         else eventOnGameSavesNotLocated.Invoke();
     }
 

@@ -17,8 +17,8 @@ public partial class saveGameSystem
             gameManager? game = findGameManager();
             if (game != null)
             {
-                currentSaveDataPath = game!.getDataPath();
-                currentSaveDataName = game!.getDataName();
+                currentSaveDataPath = game.getDataPath();
+                currentSaveDataName = game.getDataName();
             }
         }
         return currentSaveDataPath;
@@ -37,8 +37,8 @@ public partial class saveGameSystem
     string componentFilePath(saveInfo entry)
     {
         gameManager? game = findGameManager();
-        string version = game != null ? game!.versionNumber : "3-01";
-        string extension = game != null ? game!.fileExtension : ".txt";
+        string version = game != null ? game.versionNumber : "3-01";
+        string extension = game != null ? game.fileExtension : ".txt";
         return dataPath() + entry.saveFileName + " " + version + extension;
     }
 
@@ -71,11 +71,11 @@ public partial class saveGameSystem
     byte[]? captureView()
     {
         Camera? camera = photoCapturer;
-        if (camera == null && mainPlayerCameraManager != null) camera = mainPlayerCameraManager!.getMainCamera();
+        if (camera == null && mainPlayerCameraManager != null) camera = mainPlayerCameraManager.getMainCamera();
         if (camera == null || Graphics.Device is null) return null;
         int width = Math.Max(1, (int)captureResolution.X), height = Math.Max(1, (int)captureResolution.Y);
         setPhotoCapturerState(true);
-        RenderTexture? previous = camera!.TargetTexture;
+        RenderTexture? previous = camera.TargetTexture;
         var target = new RenderTexture(width, height);
         try
         {

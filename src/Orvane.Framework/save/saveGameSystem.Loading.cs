@@ -32,7 +32,7 @@ public partial class saveGameSystem
             Log.Warning($"'{Entity.Name}' (saveGameSystem): no game manager in the scene, so slot {record.saveNumber} is not loaded");
             return false;
         }
-        game!.getPlayerPrefsInfo(record);
+        game.getPlayerPrefsInfo(record);
         if (useEventOnLoadGame) eventOnLoadGame.Invoke(record.saveNumber);
         return true;
     }
@@ -120,7 +120,7 @@ public partial class saveGameSystem
         cached.Clear();
         cached.AddRange(list);
         gameManager? game = findGameManager();
-        if (game != null) game!.saveList = cached;
+        if (game != null) game.saveList = cached;
         if (index < saveGameListElements.Count)
         {
             buttonInfo slot = saveGameListElements[index];
@@ -129,7 +129,7 @@ public partial class saveGameSystem
             if (slot.isCheckpointSave)
             {
                 showSlot(slot, false);
-                if (scrollBar != null) scrollBar!.Value = 0;
+                if (scrollBar != null) scrollBar.Value = 0;
             }
         }
         if (showDebugInfo) showSaveList(list);

@@ -26,21 +26,21 @@ public partial class saveGameSystem
     void getPlayerComponents()
     {
         if (playerGameObject != null || electronicDeviceManager == null) return;
-        Entity? user = electronicDeviceManager!.getCurrentPlayer();
+        Entity? user = electronicDeviceManager.getCurrentPlayer();
         if (user == null) return;
         playerGameObject = user;
-        mainPlayerComponentsManager = user!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = user.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null) return;
-        mainPlayerController = mainPlayerComponentsManager!.getPlayerController();
-        mainPlayerCameraManager = mainPlayerComponentsManager!.getPlayerCamera();
-        if (mainPlayerCameraManager != null) playerCameraGameObject = mainPlayerCameraManager!.Entity;
+        mainPlayerController = mainPlayerComponentsManager.getPlayerController();
+        mainPlayerCameraManager = mainPlayerComponentsManager.getPlayerCamera();
+        if (mainPlayerCameraManager != null) playerCameraGameObject = mainPlayerCameraManager.Entity;
     }
 
     List<saveInfo> componentsToSave()
     {
         if (saveInfoList.Count > 0 || mainPlayerComponentsManager == null) return saveInfoList;
-        saveGameSystem? own = mainPlayerComponentsManager!.getSaveGameSystem();
-        return own != null ? own!.saveInfoList : saveInfoList;
+        saveGameSystem? own = mainPlayerComponentsManager.getSaveGameSystem();
+        return own != null ? own.saveInfoList : saveInfoList;
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public partial class saveGameSystem
         saveStationInfo? previous = previousIndex >= 0 ? list[previousIndex] : null;
         if (previous is not null && showDebugInfo) Log.Info("Overwriting a previous slot " + saveSlotIndex + " " + previousIndex);
         var record = new saveStationInfo(previous ?? mainSaveStationInfo);
-        float sincePreviousSave = game != null ? game!.playTime : 0;
+        float sincePreviousSave = game != null ? game.playTime : 0;
 
         record.saveStationPositionX = mainSaveStationInfo.saveStationPositionX;
         record.saveStationPositionY = mainSaveStationInfo.saveStationPositionY;
@@ -84,19 +84,19 @@ public partial class saveGameSystem
         record.isCheckpointSave = isCheckpointSave;
         record.usePlayerCameraOrientation = mainSaveStationInfo.usePlayerCameraOrientation;
         record.saveNumber = saveSlotIndex;
-        record.chapterNumberAndName = game != null ? game!.chapterInfo : string.Empty;
+        record.chapterNumberAndName = game != null ? game.chapterInfo : string.Empty;
         record.saveDate = DateTime.Now;
         record.showSaveSlot = showSaveSlot;
         record.saveStationScene = savingGameToChangeScene ? checkpointSceneID : mainSaveStationInfo.saveStationScene;
 
         elementOnSceneHelper? drivenVehicle = null;
-        if (mainPlayerController != null && mainPlayerController!.isPlayerDriving())
+        if (mainPlayerController != null && mainPlayerController.isPlayerDriving())
         {
-            record.currentVehicleName = mainPlayerController!.getCurrentVehicleName() ?? string.Empty;
+            record.currentVehicleName = mainPlayerController.getCurrentVehicleName() ?? string.Empty;
             // The load recreates the vehicle under the player, so its placed copy is saved as gone.
             drivenVehicle = vehicleElementHelper(mainPlayerController.getCurrentVehicle());
-            record.currentVehicleElementScene = drivenVehicle != null ? drivenVehicle!.getElementScene() : -1;
-            record.currentVehicleElementID = drivenVehicle != null ? drivenVehicle!.getElementID() : -1;
+            record.currentVehicleElementScene = drivenVehicle != null ? drivenVehicle.getElementScene() : -1;
+            record.currentVehicleElementID = drivenVehicle != null ? drivenVehicle.getElementID() : -1;
             record.isPlayerDriving = true;
         }
         else
@@ -112,9 +112,9 @@ public partial class saveGameSystem
         if (previousIndex >= 0) list[previousIndex] = record;
         else list.Add(record);
 
-        byte[]? capture = game != null && game!.saveCameraCapture ? captureView() : null;
+        byte[]? capture = game != null && game.saveCameraCapture ? captureView() : null;
 
-        int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
+        int playerID = mainPlayerController != null ? mainPlayerController.playerID : 0;
         bool saved = true;
         // Every file of the save is staged first and put in place together, so a stop at any point
         // leaves the whole old save or the whole new one.
@@ -123,7 +123,7 @@ public partial class saveGameSystem
             if (saveGameInfoActive)
             {
                 // Inactive for this save only: the live element stays active, so a later save on foot keeps the parked vehicle.
-                if (drivenVehicle != null) drivenVehicle!.setElementActiveState(false);
+                if (drivenVehicle != null) drivenVehicle.setElementActiveState(false);
                 try
                 {
                     List<saveInfo> entries = componentsToSave();
@@ -136,7 +136,7 @@ public partial class saveGameSystem
                 }
                 finally
                 {
-                    if (drivenVehicle != null) drivenVehicle!.setElementActiveState(true);
+                    if (drivenVehicle != null) drivenVehicle.setElementActiveState(true);
                 }
             }
             if (saved && capture is not null) stageCapture(save, saveSlotIndex, capture);
@@ -154,8 +154,8 @@ public partial class saveGameSystem
         cached.AddRange(list);
         if (game != null)
         {
-            game!.saveList = cached;
-            game!.playTime = 0;
+            game.saveList = cached;
+            game.playTime = 0;
         }
         if (showDebugInfo) showSaveList(list);
         if (!isCheckpointSave && showSaveSlot && saveSlotIndex >= 0 && saveSlotIndex < saveGameListElements.Count)
@@ -164,7 +164,7 @@ public partial class saveGameSystem
             saveGameListElements[saveSlotIndex].infoAdded = true;
         }
         changeButtonsColor(false, false, false, false);
-        if (mainPlayerCameraManager != null) mainPlayerCameraManager!.updateCameraList();
+        if (mainPlayerCameraManager != null) mainPlayerCameraManager.updateCameraList();
         if (useEventOnSaveGame) eventOnSaveGame.Invoke(saveSlotIndex);
         return true;
     }
@@ -183,7 +183,7 @@ public partial class saveGameSystem
     static elementOnSceneHelper? vehicleElementHelper(Entity? vehicle)
     {
         if (vehicle == null) return null;
-        elementOnSceneHelper? helper = vehicle!.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
+        elementOnSceneHelper? helper = vehicle.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
         if (helper == null && vehicle.Transform.Parent != null) helper = vehicle.Transform.Root.Entity.GetComponentInChildren<elementOnSceneHelper>(includeInactive: true);
         return helper;
     }
@@ -205,7 +205,7 @@ public partial class saveGameSystem
         if (!overwriteThisCheckpointActive)
         {
             gameManager? game = findGameManager();
-            List<saveStationInfo> cached = game != null ? game!.saveList : new List<saveStationInfo>();
+            List<saveStationInfo> cached = game != null ? game.saveList : new List<saveStationInfo>();
             for (int i = 0; i < cached.Count; i++)
             {
                 saveStationInfo r = cached[i];
@@ -215,7 +215,7 @@ public partial class saveGameSystem
                 if (showDebugInfo) Log.Info(checkpointCanceledText);
                 Scene? scene = Scene.Current;
                 checkpointSystem? checkpoints = scene is not null ? scene.FindObjectOfType<checkpointSystem>() : null;
-                if (checkpoints != null) checkpoints!.disableCheckPoint(checkpointID);
+                if (checkpoints != null) checkpoints.disableCheckPoint(checkpointID);
                 return false;
             }
         }
@@ -233,7 +233,7 @@ public partial class saveGameSystem
             if (customSaveListInfoList[i].Name == listName) { custom = customSaveListInfoList[i]; break; }
         if (custom is null || !custom.saveListInfoEnabled) return;
         getPlayerComponents();
-        int playerID = mainPlayerController != null ? mainPlayerController!.playerID : 0;
+        int playerID = mainPlayerController != null ? mainPlayerController.playerID : 0;
         List<saveInfo> entries = componentsToSave();
         using saveTransaction save = saveTransaction.begin();
         for (int i = 0; i < entries.Count; i++)
@@ -256,7 +256,7 @@ public partial class saveGameSystem
             return;
         }
         if (savingGameAnimation == null) return;
-        Animation clips = savingGameAnimation!;
+        Animation clips = savingGameAnimation;
         AnimationState? state = clips[savingGameAnimationName];
         if (state == null) return;
         clips.Stop(savingGameAnimationName);
@@ -274,7 +274,7 @@ public partial class saveGameSystem
 
     IEnumerator showSavingGamePanelRoutine()
     {
-        CanvasGroup? group = savingIcon != null ? savingIcon!.GetComponent<CanvasGroup>() : null;
+        CanvasGroup? group = savingIcon != null ? savingIcon.GetComponent<CanvasGroup>() : null;
         if (group == null) yield break;
         float speed = showSavingGamePanelFadeSpeed;
         bool fades = speed > 0f && float.IsFinite(speed);
@@ -283,7 +283,7 @@ public partial class saveGameSystem
             Log.WarningOnce("saveGameSystem.fadeSpeed." + Entity.Name,
                 $"'{Entity.Name}' (saveGameSystem): showSavingGamePanelFadeSpeed is {speed}; the saving indicator shows without fading");
         savingIcon!.SetActive(true);
-        while (group != null && group!.Alpha < 1f)
+        while (group != null && group.Alpha < 1f)
         {
             group.Alpha = fades ? MathF.Min(1f, group.Alpha + Time.DeltaTime * speed) : 1f;
             yield return null;
@@ -296,11 +296,11 @@ public partial class saveGameSystem
             hold = 0f;
         }
         yield return new WaitSeconds(hold);
-        while (group != null && group!.Alpha > 0f)
+        while (group != null && group.Alpha > 0f)
         {
             group.Alpha = fades ? MathF.Max(0f, group.Alpha - Time.DeltaTime * speed) : 0f;
             yield return null;
         }
-        if (savingIcon != null) savingIcon!.SetActive(false);
+        if (savingIcon != null) savingIcon.SetActive(false);
     }
 }

@@ -23,7 +23,7 @@ public partial class saveGameSystem
         {
             Scene? scene = Scene.Current;
             if (scene is not null) found = scene.FindObjectOfType<gameManager>();
-            if (found != null) found!.getComponentInstance();
+            if (found != null) found.getComponentInstance();
         }
         gameManagerComponent = found;
         return found;
@@ -35,14 +35,14 @@ public partial class saveGameSystem
         gameManager? game = findGameManager();
         if (game != null)
         {
-            currentSaveDataPath = game!.getDataPath();
-            currentSaveDataName = game!.getDataName();
+            currentSaveDataPath = game.getDataPath();
+            currentSaveDataName = game.getDataName();
         }
-        if (saveMenu != null) saveMenu!.SetActive(true);
+        if (saveMenu != null) saveMenu.SetActive(true);
         saveGameListElements.Clear();
-        slotPrefab = saveGameList != null ? saveGameList!.GetComponentInChildren<saveGameSlot>(true) : null;
-        saveGameListElements.Add(slotPrefab != null ? slotPrefab!.saveButtonInfo : new buttonInfo());
-        int stationSlots = game != null ? game!.slotBySaveStation : 1;
+        slotPrefab = saveGameList != null ? saveGameList.GetComponentInChildren<saveGameSlot>(true) : null;
+        saveGameListElements.Add(slotPrefab != null ? slotPrefab.saveButtonInfo : new buttonInfo());
+        int stationSlots = game != null ? game.slotBySaveStation : 1;
         int index = 1;
         for (int i = 1; i < stationSlots; i++) addSaveSlot(index++);
         for (int i = 0; i < checkpointSlotsAmount; i++)
@@ -55,19 +55,19 @@ public partial class saveGameSystem
         autoLoad.usedForAutoLoadSave = true;
         showSlot(autoLoad, false);
         resetScroll(scrollBar);
-        if (saveMenu != null) saveMenu!.SetActive(false);
+        if (saveMenu != null) saveMenu.SetActive(false);
         if (isPhysicalSaveStation && stationAnimation == null) stationAnimation = GetComponent<Animation>();
         if (isPhysicalSaveStation && saveStationPosition != null
-            && Physics.Raycast(saveStationPosition!.Position, -Vector3.UnitY, out RaycastHit hit, 10, savePositionLayermask))
-            saveStationPosition!.Position = hit.Point + 0.05f * Vector3.UnitY;
+            && Physics.Raycast(saveStationPosition.Position, -Vector3.UnitY, out RaycastHit hit, 10, savePositionLayermask))
+            saveStationPosition.Position = hit.Point + 0.05f * Vector3.UnitY;
         setSaveGameTransformInfo(saveStationPosition, true);
         mainSaveStationInfo.saveStationScene = setCustomCurrentSceneIndex ? customCurrentSceneIndex : menuPause.getCurrentActiveSceneIndex();
-        if (loadButton != null) originalColor = loadButton!.Color;
+        if (loadButton != null) originalColor = loadButton.Color;
         changeButtonsColor(false, false, false, false);
         setPhotoCapturerState(false);
         if (useSavingIcon && !useCanvasGroupOnShowSavingGamePanel && savingIcon != null)
         {
-            Animation? indicatorAnimation = savingIcon!.GetComponent<Animation>();
+            Animation? indicatorAnimation = savingIcon.GetComponent<Animation>();
             if (indicatorAnimation != null) savingGameAnimation = indicatorAnimation;
         }
         if (isPhysicalSaveStation) electronicDeviceManager = Entity.GetComponent<Orvane.Devices.electronicDevice>();
@@ -80,12 +80,12 @@ public partial class saveGameSystem
         buttonInfo slot;
         if (slotPrefab != null)
         {
-            Transform source = slotPrefab!.Transform;
-            Entity copy = EngineObject.Instantiate(slotPrefab!.Entity, source.Position, source.Rotation, source.Parent);
+            Transform source = slotPrefab.Transform;
+            Entity copy = EngineObject.Instantiate(slotPrefab.Entity, source.Position, source.Rotation, source.Parent);
             copy.Transform.LocalScale = Vector3.One;
             copy.Name = slotObjectName + (index + 1).ToString(CultureInfo.InvariantCulture);
             saveGameSlot? holder = copy.GetComponent<saveGameSlot>();
-            slot = holder != null ? holder!.saveButtonInfo : new buttonInfo();
+            slot = holder != null ? holder.saveButtonInfo : new buttonInfo();
             slot.slotGameObject = copy;
         }
         else slot = new buttonInfo();
@@ -98,7 +98,7 @@ public partial class saveGameSystem
 
     static void showSlot(buttonInfo slot, bool state)
     {
-        if (slot.slotGameObject != null) slot.slotGameObject!.SetActive(state);
+        if (slot.slotGameObject != null) slot.slotGameObject.SetActive(state);
     }
 
     /// <summary>The last slot's index (the auto-load slot).</summary>
@@ -107,7 +107,7 @@ public partial class saveGameSystem
     public void setSaveGameTransformInfo(Transform? savePosition, bool canUsePlayerCameraOrientation)
     {
         if (savePosition == null) return;
-        Vector3 p = savePosition!.Position, r = savePosition.EulerAngles;
+        Vector3 p = savePosition.Position, r = savePosition.EulerAngles;
         mainSaveStationInfo.saveStationPositionX = p.X;
         mainSaveStationInfo.saveStationPositionY = p.Y;
         mainSaveStationInfo.saveStationPositionZ = p.Z;
@@ -117,12 +117,12 @@ public partial class saveGameSystem
         if (usePlayerCameraOrientation && canUsePlayerCameraOrientation && playerCameraGameObject != null)
         {
             mainSaveStationInfo.usePlayerCameraOrientation = true;
-            Vector3 c = playerCameraGameObject!.Transform.EulerAngles;
+            Vector3 c = playerCameraGameObject.Transform.EulerAngles;
             mainSaveStationInfo.playerCameraRotationX = c.X;
             mainSaveStationInfo.playerCameraRotationY = c.Y;
             mainSaveStationInfo.playerCameraRotationZ = c.Z;
-            Transform? pivot = mainPlayerCameraManager != null ? mainPlayerCameraManager!.getPivotCameraTransform() : null;
-            if (pivot != null) mainSaveStationInfo.playerCameraPivotRotationX = pivot!.LocalEulerAngles.X;
+            Transform? pivot = mainPlayerCameraManager != null ? mainPlayerCameraManager.getPivotCameraTransform() : null;
+            if (pivot != null) mainSaveStationInfo.playerCameraPivotRotationX = pivot.LocalEulerAngles.X;
         }
         else mainSaveStationInfo.usePlayerCameraOrientation = false;
     }
@@ -132,8 +132,8 @@ public partial class saveGameSystem
     {
         gameManager? game = findGameManager();
         if (game == null) return loadFile();
-        if (game!.saveList.Count == 0) game!.saveList = loadFile();
-        return game!.saveList;
+        if (game.saveList.Count == 0) game.saveList = loadFile();
+        return game.saveList;
     }
 
     public void loadStates()
@@ -161,7 +161,7 @@ public partial class saveGameSystem
     static void clearSlot(buttonInfo slot)
     {
         slot.capture = null;
-        if (slot.icon != null) { slot.icon!.Texture = null; slot.icon!.Enabled = false; }
+        if (slot.icon != null) { slot.icon.Texture = null; slot.icon.Enabled = false; }
         setTexts(slot, emptyChapterText, emptyPlayTimeText, emptySaveNumberText, emptySaveDateText, emptySaveHourText);
     }
 
@@ -172,11 +172,11 @@ public partial class saveGameSystem
         slot.saveNumber = number;
         slot.saveDate = date;
         slot.saveHour = hour;
-        if (slot.chapterNameText != null) slot.chapterNameText!.Value = chapter;
-        if (slot.playTimeText != null) slot.playTimeText!.Value = playTime;
-        if (slot.saveNumberText != null) slot.saveNumberText!.Value = number;
-        if (slot.saveDateText != null) slot.saveDateText!.Value = date;
-        if (slot.saveHourText != null) slot.saveHourText!.Value = hour;
+        if (slot.chapterNameText != null) slot.chapterNameText.Value = chapter;
+        if (slot.playTimeText != null) slot.playTimeText.Value = playTime;
+        if (slot.saveNumberText != null) slot.saveNumberText.Value = number;
+        if (slot.saveDateText != null) slot.saveDateText.Value = date;
+        if (slot.saveHourText != null) slot.saveHourText.Value = hour;
     }
 
     public void updateSaveSlotContent(int saveSlotIndex, saveStationInfo newSave)
@@ -184,11 +184,11 @@ public partial class saveGameSystem
         if (saveSlotIndex < 0 || saveSlotIndex >= saveGameListElements.Count) return;
         buttonInfo slot = saveGameListElements[saveSlotIndex];
         gameManager? game = findGameManager();
-        if (game != null && game!.saveCameraCapture)
+        if (game != null && game.saveCameraCapture)
         {
-            if (slot.icon != null) slot.icon!.Enabled = true;
+            if (slot.icon != null) slot.icon.Enabled = true;
             slot.capture = loadCapture(newSave.saveNumber);
-            if (slot.icon != null && slot.capture is not null) slot.icon!.Texture = toImage(slot.capture);
+            if (slot.icon != null && slot.capture is not null) slot.icon.Texture = toImage(slot.capture);
         }
         DateTime d = newSave.saveDate;
         setTexts(slot, newSave.chapterNumberAndName ?? string.Empty, convertSecondsIntoHours(newSave.playTime),
@@ -232,9 +232,9 @@ public partial class saveGameSystem
 
     public void changeButtonsColor(bool state, bool save, bool load, bool delete)
     {
-        if (saveButton != null) saveButton!.Color = save ? originalColor : disableButtonsColor;
-        if (loadButton != null) loadButton!.Color = load ? originalColor : disableButtonsColor;
-        if (deleteButton != null) deleteButton!.Color = delete ? originalColor : disableButtonsColor;
+        if (saveButton != null) saveButton.Color = save ? originalColor : disableButtonsColor;
+        if (loadButton != null) loadButton.Color = load ? originalColor : disableButtonsColor;
+        if (deleteButton != null) deleteButton.Color = delete ? originalColor : disableButtonsColor;
         canSave = save;
         canLoad = load;
         canDelete = delete;
@@ -247,13 +247,13 @@ public partial class saveGameSystem
         if (usingSaveStation)
         {
             loadStates();
-            if (saveMenu != null) saveMenu!.SetActive(true);
+            if (saveMenu != null) saveMenu.SetActive(true);
             playStationAnimation(true);
             resetScroll(scrollBar);
         }
         else
         {
-            if (saveMenu != null) saveMenu!.SetActive(false);
+            if (saveMenu != null) saveMenu.SetActive(false);
             playStationAnimation(false);
             changeButtonsColor(false, false, false, false);
             currentButtonIndex = -1;
@@ -271,7 +271,7 @@ public partial class saveGameSystem
                 $"'{Entity.Name}' (saveGameSystem): animationName is '{animationName}' but the station has no animation; it opens without one");
             return;
         }
-        Animation clips = stationAnimation!;
+        Animation clips = stationAnimation;
         AnimationState? state = clips[animationName];
         if (state == null) return;
         if (opening)
@@ -291,12 +291,12 @@ public partial class saveGameSystem
     void setUserMenuState(bool state)
     {
         if (!isPhysicalSaveStation || electronicDeviceManager == null) return;
-        Entity? user = electronicDeviceManager!.getCurrentPlayer();
-        playerComponentsManager? hub = user != null ? user!.GetComponent<playerComponentsManager>() : null;
-        menuPause? pause = hub != null ? hub!.getPauseManager() : null;
+        Entity? user = electronicDeviceManager.getCurrentPlayer();
+        playerComponentsManager? hub = user != null ? user.GetComponent<playerComponentsManager>() : null;
+        menuPause? pause = hub != null ? hub.getPauseManager() : null;
         if (pause == null) return;
         // Using a device, so a click on the menu does not take the cursor back for the camera.
-        pause!.usingDeviceState(state);
+        pause.usingDeviceState(state);
         pause.enableOrDisablePlayerMenu(state, true, false);
     }
 
@@ -312,7 +312,7 @@ public partial class saveGameSystem
     public void resetScroll(Scrollbar? scrollBarToReset)
     {
         if (scrollBarToReset == null || Entity.Scene == null) return;
-        StartRoutine(resetScrollRoutine(scrollBarToReset!));
+        StartRoutine(resetScrollRoutine(scrollBarToReset));
     }
 
     static IEnumerator resetScrollRoutine(Scrollbar scrollBarToReset)
@@ -324,7 +324,7 @@ public partial class saveGameSystem
 
     void setPhotoCapturerState(bool state)
     {
-        if (isPhysicalSaveStation && photoCapturer != null) photoCapturer!.Enabled = state;
+        if (isPhysicalSaveStation && photoCapturer != null) photoCapturer.Enabled = state;
     }
 
     void showSaveList(List<saveStationInfo> list)

@@ -213,7 +213,7 @@ public partial class saveGameSystem : Component
 
     protected override void OnFirstFrame() => startGameSystem();
 
-    int currentPlayerID() => mainPlayerController != null ? mainPlayerController!.playerID : 0;
+    int currentPlayerID() => mainPlayerController != null ? mainPlayerController.playerID : 0;
 
     public List<saveInfo> getSaveInfoList() => saveInfoList;
 
@@ -231,7 +231,7 @@ public partial class saveGameSystem : Component
                 Log.Warning($"'{Entity.Name}' (saveGameSystem): the save component '{entry.Name}' names the file '{entry.saveFileName}', which is not a plain file name; it is not loaded");
                 continue;
             }
-            entry.mainSaveGameInfo!.loadGame(lastSaveNumber, playerID, currentSaveDataPath + entry.saveFileName + extraFileString,
+            entry.mainSaveGameInfo.loadGame(lastSaveNumber, playerID, currentSaveDataPath + entry.saveFileName + extraFileString,
                 entry.showDebugInfo && !ignoreShowDebugInfoOnLoad);
         }
     }
@@ -244,11 +244,11 @@ public partial class saveGameSystem : Component
     {
         yield return new WaitSeconds(0.3f);
         gameManager? game = findGameManager();
-        List<saveStationInfo> list = game != null ? game!.saveList : new List<saveStationInfo>();
+        List<saveStationInfo> list = game != null ? game.saveList : new List<saveStationInfo>();
         if (list.Count == 0)
         {
             list = loadFile();
-            if (game != null && list.Count > 0) game!.saveList = list;
+            if (game != null && list.Count > 0) game.saveList = list;
         }
         showSaveList(list);
         Log.Info(lastSaveNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + list.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -260,7 +260,7 @@ public partial class saveGameSystem : Component
         {
             saveInfo entry = saveInfoList[i];
             if (entry.showDebugInfo && !ignoreShowDebugInfoOnLoad) Log.Info(initializingValuesText + entry.Name);
-            if (entry.mainSaveGameInfo != null) entry.mainSaveGameInfo!.initializeValuesOnComponent();
+            if (entry.mainSaveGameInfo != null) entry.mainSaveGameInfo.initializeValuesOnComponent();
         }
     }
 
@@ -271,7 +271,7 @@ public partial class saveGameSystem : Component
             saveInfo entry = saveInfoList[i];
             if (!entry.saveInfoEnabled || entry.Name != infoTypeName || entry.mainSaveGameInfo == null) continue;
             if (!saveGameInfoFile.isPlainFileName(entry.saveFileName)) return;
-            entry.mainSaveGameInfo!.saveGameFromEditor(saveNumberToLoad, currentPlayerID(), ORV_Utils.getMainDataPath() + entry.saveFileName + extraFileString, entry.showDebugInfo);
+            entry.mainSaveGameInfo.saveGameFromEditor(saveNumberToLoad, currentPlayerID(), ORV_Utils.getMainDataPath() + entry.saveFileName + extraFileString, entry.showDebugInfo);
             return;
         }
     }

@@ -35,15 +35,15 @@ public class saveInventoryBankInfo : saveGameInfo
             ORV_Utils.instantiateMainManagerOnSceneWithTypeOnApplicationPlaying(inventoryListManager.getMainManagerName(), typeof(inventoryListManager), true);
             database = inventoryListManager.Instance;
         }
-        if (database == null && Entity.Scene != null) database = Entity.Scene!.FindObjectOfType<inventoryListManager>();
+        if (database == null && Entity.Scene != null) database = Entity.Scene.FindObjectOfType<inventoryListManager>();
         if (database == null) return;
-        mainInventoryBankManager = database!.mainInventoryBankManager;
+        mainInventoryBankManager = database.mainInventoryBankManager;
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
-        if (mainInventoryBankManager == null || !mainInventoryBankManager!.saveCurrentBankInventoryToSaveFile) return true;
+        if (mainInventoryBankManager == null || !mainInventoryBankManager.saveCurrentBankInventoryToSaveFile) return true;
         if (showDebugInfo)
         {
             Log.Info("\n\nSaving inventory bank");
@@ -57,7 +57,7 @@ public class saveInventoryBankInfo : saveGameInfo
     public persistanceInventoryListByPlayerInfo getPersistanceList(int playerID, bool showDebugInfo)
     {
         var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
-        if (mainInventoryBankManager != null) player.inventoryObjectList = stockSaveFile.records(mainInventoryBankManager!.bankInventoryList, false);
+        if (mainInventoryBankManager != null) player.inventoryObjectList = stockSaveFile.records(mainInventoryBankManager.bankInventoryList, false);
         return player;
     }
 
@@ -66,7 +66,7 @@ public class saveInventoryBankInfo : saveGameInfo
     {
         var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
         if (mainInventoryBankManager == null) return player;
-        player.inventoryObjectList = stockSaveFile.records(mainInventoryBankManager!.inventoryListManagerList, false);
+        player.inventoryObjectList = stockSaveFile.records(mainInventoryBankManager.inventoryListManagerList, false);
         if (showDebugInfo)
             foreach (persistanceInventoryObjectInfo record in player.inventoryObjectList) Log.Info(record.Name + " " + record.amount);
         return player;
@@ -100,7 +100,7 @@ public class saveInventoryBankInfo : saveGameInfo
     public void loadInfoOnMainComponent()
     {
         if (mainInventoryBankManager == null || persistanceInfoList.Count == 0) return;
-        mainInventoryBankManager!.setNewInventoryListManagerList(persistanceInfoList);
+        mainInventoryBankManager.setNewInventoryListManagerList(persistanceInfoList);
     }
 
     public void saveGameContentFromEditor(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)

@@ -36,11 +36,11 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     void initializeValues()
     {
         if (mainMeleeWeaponsGrabbedManager == null) return;
-        mainMeleeWeaponsGrabbedManager!.isLoadingGame = false;
+        mainMeleeWeaponsGrabbedManager.isLoadingGame = false;
         if (!valuesInitializedOnLoad) mainMeleeWeaponsGrabbedManager.initializeMeleeManagerValues();
     }
 
-    bool idle() => mainMeleeWeaponsGrabbedManager == null || !mainMeleeWeaponsGrabbedManager!.meleeWeaponsGrabbedManagerEnabled
+    bool idle() => mainMeleeWeaponsGrabbedManager == null || !mainMeleeWeaponsGrabbedManager.meleeWeaponsGrabbedManagerEnabled
         || mainMeleeWeaponsGrabbedManager.storePickedWeaponsOnInventory;
 
     // --- saving ---
@@ -71,7 +71,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     {
         var player = new persistanceMeleeWeaponInfo { playerID = playerID };
         if (mainMeleeWeaponsGrabbedManager == null) return player;
-        List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = mainMeleeWeaponsGrabbedManager!.meleeWeaponGrabbedInfoList;
+        List<meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo> carried = mainMeleeWeaponsGrabbedManager.meleeWeaponGrabbedInfoList;
         for (int i = 0; i < carried.Count; i++)
         {
             meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo entry = carried[i];
@@ -137,7 +137,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     public void loadInfoOnMainComponent()
     {
         if (mainMeleeWeaponsGrabbedManager == null) return;
-        meleeWeaponsGrabbedManager manager = mainMeleeWeaponsGrabbedManager!;
+        meleeWeaponsGrabbedManager manager = mainMeleeWeaponsGrabbedManager;
         valuesInitializedOnLoad = true;
         initializeValues();
         if (persistanceInfoList.Count == 0)
@@ -188,7 +188,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
                 carried.RemoveAt(i);
                 continue;
             }
-            Entity copy = Instantiate(template.weaponPrefab!, storedWeaponPosition, Quaternion.Identity);
+            Entity copy = Instantiate(template.weaponPrefab, storedWeaponPosition, Quaternion.Identity);
             entry.weaponInstantiated = true;
             // Carried again, so the number keys and the draw count it.
             entry.carryingWeapon = true;

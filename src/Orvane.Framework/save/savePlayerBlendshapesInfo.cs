@@ -30,14 +30,14 @@ public class savePlayerBlendshapesInfo : saveGameInfo
 
     void initializeValues()
     {
-        if (mainCharacterCustomizationBlendshapesHelper != null) mainCharacterCustomizationBlendshapesHelper!.checkMainCHaracterCustomizatationManager();
+        if (mainCharacterCustomizationBlendshapesHelper != null) mainCharacterCustomizationBlendshapesHelper.checkMainCHaracterCustomizatationManager();
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         if (mainCharacterCustomizationBlendshapesHelper == null) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player blendshapes");
-        mainCharacterCustomizationBlendshapesHelper!.storeBlendshapesCustomization();
+        mainCharacterCustomizationBlendshapesHelper.storeBlendshapesCustomization();
         persistancePlayerBlendshapesInfo player = getPersistanceList(playerID, showDebugInfo);
         List<persistanceBlendshapesListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceBlendshapesListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
         int slotIndex = findSlot(slots, saveNumber, ignoreSaveNumberOnSaveLoadInfo);
@@ -64,7 +64,7 @@ public class savePlayerBlendshapesInfo : saveGameInfo
     {
         var player = new persistancePlayerBlendshapesInfo { playerID = playerID };
         if (mainCharacterCustomizationBlendshapesHelper == null) return player;
-        characterCustomizationBlendshapesHelper helper = mainCharacterCustomizationBlendshapesHelper!;
+        characterCustomizationBlendshapesHelper helper = mainCharacterCustomizationBlendshapesHelper;
         foreach (characterCustomizationManager.temporalBlendshapeInfo info in helper.temporalBlendshapeInfoList)
             if (info is not null) player.blendshapesList.Add(new persistanceBlendshapesInfo { Name = info.Name, blendShapeValue = info.blendShapeValue });
         player.accessoriesList = helper.temporalCurrentAccessoriesList;
@@ -130,13 +130,13 @@ public class savePlayerBlendshapesInfo : saveGameInfo
     public void loadInfoOnMainComponent()
     {
         if (mainCharacterCustomizationBlendshapesHelper == null) return;
-        characterCustomizationBlendshapesHelper helper = mainCharacterCustomizationBlendshapesHelper!;
+        characterCustomizationBlendshapesHelper helper = mainCharacterCustomizationBlendshapesHelper;
         helper.checkMainCHaracterCustomizatationManager();
         if (persistanceInfoList.Count == 0) return;
         characterCustomizationManager? manager = helper.mainCharacterCustomizationManager;
         foreach (persistanceBlendshapesInfo record in persistanceInfoList)
         {
-            if (manager != null && !hasBlendShape(manager!, record.Name))
+            if (manager != null && !hasBlendShape(manager, record.Name))
                 Log.Warning($"'{Entity.Name}' ({ownerName}): the saved blend shape '{record.Name}' is not on the character; its weight is not applied");
             helper.temporalBlendshapeInfoList.Add(new characterCustomizationManager.temporalBlendshapeInfo { Name = record.Name, blendShapeValue = record.blendShapeValue });
         }

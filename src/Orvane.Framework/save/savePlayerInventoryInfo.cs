@@ -38,13 +38,13 @@ public class savePlayerInventoryInfo : saveGameInfo
 
     void initializeValues()
     {
-        if (mainInventoryManager != null) mainInventoryManager!.initializeInventoryValues();
+        if (mainInventoryManager != null) mainInventoryManager.initializeInventoryValues();
     }
 
     // --- saving ---
 
     public persistanceInventoryListByPlayerInfo getPersistanceList(int playerID, bool showDebugInfo)
-        => mainInventoryManager != null ? getInventoryValues(mainInventoryManager!, playerID, showDebugInfo) : new persistanceInventoryListByPlayerInfo { playerID = playerID };
+        => mainInventoryManager != null ? getInventoryValues(mainInventoryManager, playerID, showDebugInfo) : new persistanceInventoryListByPlayerInfo { playerID = playerID };
 
     /// <summary>The saving walk: every slot holding something, with what a load needs to rebuild it, and the character's crafting state.</summary>
     public static persistanceInventoryListByPlayerInfo getInventoryValues(inventoryManagerInfo inventory, int playerID = 0, bool showDebugInfo = false)
@@ -96,7 +96,7 @@ public class savePlayerInventoryInfo : saveGameInfo
             };
             // A firearm item whose weapon is not (yet) made has no magazine to read: stored as none.
             if (slot.isWeapon && !slot.isMeleeWeapon && slot.mainWeaponObjectInfo != null)
-                record.projectilesInMagazine = slot.mainWeaponObjectInfo!.getProjectilesInWeaponMagazine();
+                record.projectilesInMagazine = slot.mainWeaponObjectInfo.getProjectilesInWeaponMagazine();
             saved.inventoryObjectList.Add(record);
             if (!showDebugInfo) continue;
             Log.Info("Object Name: " + record.Name + " Amount: " + record.amount + " category index " + record.categoryIndex + " element index " + record.elementIndex);
@@ -108,7 +108,7 @@ public class savePlayerInventoryInfo : saveGameInfo
     /// <summary>Writes the live inventory into the slot; true when nothing needed writing or the file was written.</summary>
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainInventoryManager == null || !mainInventoryManager!.isSaveCurrentPlayerInventoryToSaveFileActive()) return true;
+        if (mainInventoryManager == null || !mainInventoryManager.isSaveCurrentPlayerInventoryToSaveFileActive()) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player inventory");
         persistanceInventoryListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
         List<persistanceInventoryListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceInventoryListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
@@ -159,7 +159,7 @@ public class savePlayerInventoryInfo : saveGameInfo
     public persistanceInventoryListByPlayerInfo getPersistanceInventoryListElement(int playerID, bool showDebugInfo)
     {
         var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
-        List<inventoryListElement>? entries = mainInventoryManager != null ? mainInventoryManager!.getCurrentInventoryListManagerList() : null;
+        List<inventoryListElement>? entries = mainInventoryManager != null ? mainInventoryManager.getCurrentInventoryListManagerList() : null;
         if (entries == null) return player;
         for (int i = 0; i < entries.Count; i++)
         {
@@ -198,7 +198,7 @@ public class savePlayerInventoryInfo : saveGameInfo
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         if (mainInventoryManager == null) return;
-        inventoryManagerInfo inventory = mainInventoryManager!;
+        inventoryManagerInfo inventory = mainInventoryManager;
         if (!inventory.isLoadCurrentPlayerInventoryFromSaveFileActive())
         {
             inventory.initializeInventoryValues();
@@ -247,7 +247,7 @@ public class savePlayerInventoryInfo : saveGameInfo
     /// <summary>Hands the read entries to the inventory: always as a loaded game, and the stored list whenever a player entry was found.</summary>
     public void loadInfoOnMainComponent()
     {
-        if (mainInventoryManager != null) handOver(mainInventoryManager!, persistanceInfoList, persistanceInfoList.Count > 0);
+        if (mainInventoryManager != null) handOver(mainInventoryManager, persistanceInfoList, persistanceInfoList.Count > 0);
     }
 
     // A player entry with every item used up still replaces the starting entries; otherwise a load would hand out new items.

@@ -31,7 +31,7 @@ public class savePlayerOptionsInfo : saveGameInfo
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainPlayerOptionsEditorSystem == null || !mainPlayerOptionsEditorSystem!.playerOptionsEditorEnabled
+        if (mainPlayerOptionsEditorSystem == null || !mainPlayerOptionsEditorSystem.playerOptionsEditorEnabled
             || !mainPlayerOptionsEditorSystem.saveCurrentPlayerOptionsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player options");
         persistancePlayerOptionsInfo player = getPersistanceList(playerID, showDebugInfo);
@@ -60,7 +60,7 @@ public class savePlayerOptionsInfo : saveGameInfo
     {
         var player = new persistancePlayerOptionsInfo { playerID = playerID };
         if (mainPlayerOptionsEditorSystem == null) return player;
-        foreach (playerOptionsEditorSystem.optionInfo option in mainPlayerOptionsEditorSystem!.optionInfoList)
+        foreach (playerOptionsEditorSystem.optionInfo option in mainPlayerOptionsEditorSystem.optionInfoList)
         {
             if (option is null) continue;
             player.optionsList.Add(new persistanceOptionsInfo
@@ -92,7 +92,7 @@ public class savePlayerOptionsInfo : saveGameInfo
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainPlayerOptionsEditorSystem == null || !mainPlayerOptionsEditorSystem!.playerOptionsEditorEnabled) return;
+        if (mainPlayerOptionsEditorSystem == null || !mainPlayerOptionsEditorSystem.playerOptionsEditorEnabled) return;
         if (showDebugInfo) Log.Info("\n\nLoading player options");
         persistanceInfoList = new List<persistanceOptionsInfo>();
         if (saveNumberToLoad >= 0)
@@ -127,7 +127,7 @@ public class savePlayerOptionsInfo : saveGameInfo
             if (option.useToggle) option.currentToggleValue = record.currentToggleValue;
             if (option.useDropDown) option.currentDropDownValue = record.currentDropDownValue;
         }
-        mainPlayerOptionsEditorSystem!.isLoadingGame = true;
+        mainPlayerOptionsEditorSystem.isLoadingGame = true;
     }
 
     playerOptionsEditorSystem.optionInfo? findOption(string? name)
@@ -140,7 +140,7 @@ public class savePlayerOptionsInfo : saveGameInfo
 
     public void showDetailedDebugInfo()
     {
-        if (mainPlayerOptionsEditorSystem == null || mainPlayerOptionsEditorSystem!.optionInfoList.Count == 0 || persistanceInfoList.Count == 0) return;
+        if (mainPlayerOptionsEditorSystem == null || mainPlayerOptionsEditorSystem.optionInfoList.Count == 0 || persistanceInfoList.Count == 0) return;
         foreach (persistanceOptionsInfo record in persistanceInfoList)
         {
             playerOptionsEditorSystem.optionInfo? option = findOption(record.optionName);
@@ -181,7 +181,7 @@ public class savePlayerOptionsInfo : saveGameInfo
         }
         else
         {
-            foreach (playerOptionsEditorSystem.optionInfo option in mainPlayerOptionsEditorSystem!.optionInfoList)
+            foreach (playerOptionsEditorSystem.optionInfo option in mainPlayerOptionsEditorSystem.optionInfoList)
             {
                 if (option is null) continue;
                 report.Append(option.Name);

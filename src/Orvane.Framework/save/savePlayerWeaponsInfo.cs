@@ -52,7 +52,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
 
     void initializeValues()
     {
-        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.initializePlayerWeaponsValues();
+        if (mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.initializePlayerWeaponsValues();
     }
 
     // --- saving ---
@@ -60,7 +60,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
     /// <summary>True when nothing was to be saved or the file was written.</summary>
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager!.saveCurrentPlayerWeaponsToSaveFile) return true;
+        if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager.saveCurrentPlayerWeaponsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player weapons");
         persistanceWeaponListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
 
@@ -95,7 +95,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
     {
         var player = new persistanceWeaponListByPlayerInfo { playerID = playerID };
         if (mainPlayerWeaponsManager == null) return player;
-        List<IKWeaponSystem> weapons = mainPlayerWeaponsManager!.weaponsList;
+        List<IKWeaponSystem> weapons = mainPlayerWeaponsManager.weaponsList;
         for (int i = 0; i < weapons.Count; i++)
         {
             IKWeaponSystem weapon = weapons[i];
@@ -107,13 +107,13 @@ public class savePlayerWeaponsInfo : saveGameInfo
                 index = i,
                 isWeaponEnabled = weapon.weaponEnabled,
                 isCurrentWeapon = weapon.currentWeapon,
-                remainingAmmo = firearm != null ? firearm!.weaponSettings.remainAmmo + firearm.getWeaponClipSize() : 0,
+                remainingAmmo = firearm != null ? firearm.weaponSettings.remainAmmo + firearm.getWeaponClipSize() : 0,
             };
             if (!mainPlayerWeaponsManager.saveWeaponAttachmentsInfoToSaveFile) continue;
             if (weapon.weaponUsesAttachment)
             {
                 record.weaponUsesAttachment = true;
-                if (weapon.mainWeaponAttachmentSystem != null) record.weaponAttachmentPlaceList = weapon.mainWeaponAttachmentSystem!.getPersistanceAttachmentWeaponInfoList();
+                if (weapon.mainWeaponAttachmentSystem != null) record.weaponAttachmentPlaceList = weapon.mainWeaponAttachmentSystem.getPersistanceAttachmentWeaponInfoList();
             }
             player.weaponList.Add(record);
         }
@@ -143,7 +143,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         if (mainPlayerWeaponsManager == null) return;
-        if (!mainPlayerWeaponsManager!.loadWeaponAttachmentsInfoFromSaveFile)
+        if (!mainPlayerWeaponsManager.loadWeaponAttachmentsInfoFromSaveFile)
         {
             initializeValues();
             return;
@@ -184,7 +184,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
     public void loadInfoOnMainComponent()
     {
         if (mainPlayerWeaponsManager == null) return;
-        playerWeaponsManager manager = mainPlayerWeaponsManager!;
+        playerWeaponsManager manager = mainPlayerWeaponsManager;
         initializeValues();
         if (persistanceInfoList.Count == 0) return;
         List<IKWeaponSystem> weapons = manager.weaponsList;
@@ -196,8 +196,8 @@ public class savePlayerWeaponsInfo : saveGameInfo
             {
                 persistanceWeaponInfo record = persistanceInfoList[i];
                 IKWeaponSystem? weapon = weaponOf(record, weapons);
-                if (weapon == null || !record.weaponUsesAttachment || weapon!.mainWeaponAttachmentSystem == null) continue;
-                weapon.mainWeaponAttachmentSystem!.initializeAttachmentValues(record.weaponAttachmentPlaceList);
+                if (weapon == null || !record.weaponUsesAttachment || weapon.mainWeaponAttachmentSystem == null) continue;
+                weapon.mainWeaponAttachmentSystem.initializeAttachmentValues(record.weaponAttachmentPlaceList);
             }
             return;
         }
@@ -215,12 +215,12 @@ public class savePlayerWeaponsInfo : saveGameInfo
                 Log.Warning($"'{Entity.Name}' ({ownerName}): the save marks more than one weapon current; '{record.Name}' is restored as not current");
                 current = false;
             }
-            weapon!.setWeaponEnabledState(record.isWeaponEnabled);
+            weapon.setWeaponEnabledState(record.isWeaponEnabled);
             weapon.setCurrentWeaponState(current);
             if (current) currentRestored = true;
-            if (weapon.weaponSystemManager != null) setWeaponValues(weapon.weaponSystemManager!, record.remainingAmmo);
+            if (weapon.weaponSystemManager != null) setWeaponValues(weapon.weaponSystemManager, record.remainingAmmo);
             if (manager.loadWeaponAttachmentsInfoFromSaveFile && record.weaponUsesAttachment && weapon.mainWeaponAttachmentSystem != null)
-                weapon.mainWeaponAttachmentSystem!.initializeAttachmentValues(record.weaponAttachmentPlaceList);
+                weapon.mainWeaponAttachmentSystem.initializeAttachmentValues(record.weaponAttachmentPlaceList);
         }
         manager.currentWeaponLoaded = currentRestored;
         if (currentRestored)

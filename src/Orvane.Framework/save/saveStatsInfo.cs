@@ -11,7 +11,7 @@ public class saveStatsInfo : saveGameInfo
     public override void initializeValuesOnComponent()
     {
         if (mainPlayerStatsSystem == null) return;
-        mainPlayerStatsSystem!.setIsLoadingGameState(false);
-        mainPlayerStatsSystem!.initializeStatsValues();
+        mainPlayerStatsSystem.setIsLoadingGameState(false);
+        mainPlayerStatsSystem.initializeStatsValues();
     }
 }

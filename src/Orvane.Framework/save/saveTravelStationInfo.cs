@@ -28,12 +28,12 @@ public class saveTravelStationInfo : saveGameInfo
 
     void initializeValues()
     {
-        if (mainTravelStationUISystem != null) mainTravelStationUISystem!.initializeTravelStationValues();
+        if (mainTravelStationUISystem != null) mainTravelStationUISystem.initializeTravelStationValues();
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainTravelStationUISystem == null || !mainTravelStationUISystem!.travelStationUIActive
+        if (mainTravelStationUISystem == null || !mainTravelStationUISystem.travelStationUIActive
             || !mainTravelStationUISystem.saveCurrentTravelStationToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving travel stations");
         persistancePlayerTravelStationInfo player = getPersistanceList(playerID, showDebugInfo);
@@ -50,7 +50,7 @@ public class saveTravelStationInfo : saveGameInfo
     {
         var player = new persistancePlayerTravelStationInfo { playerID = playerID };
         if (mainTravelStationUISystem == null) return player;
-        foreach (travelStationUISystem.foundTravelStationInfo found in mainTravelStationUISystem!.foundTravelStationInfoList)
+        foreach (travelStationUISystem.foundTravelStationInfo found in mainTravelStationUISystem.foundTravelStationInfoList)
             if (found is not null)
                 player.travelStationList.Add(new persistanceTravelStationInfo { sceneNumberToLoad = found.sceneNumberToLoad, levelManagerIDToLoad = found.levelManagerIDToLoad });
         return player;
@@ -76,7 +76,7 @@ public class saveTravelStationInfo : saveGameInfo
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
-        if (mainTravelStationUISystem == null || !mainTravelStationUISystem!.travelStationUIActive) return;
+        if (mainTravelStationUISystem == null || !mainTravelStationUISystem.travelStationUIActive) return;
         if (!mainTravelStationUISystem.saveCurrentTravelStationToSaveFile)
         {
             initializeValues();
@@ -106,7 +106,7 @@ public class saveTravelStationInfo : saveGameInfo
         if (mainTravelStationUISystem == null) return;
         initializeValues();
         foreach (persistanceTravelStationInfo record in persistanceInfoList)
-            mainTravelStationUISystem!.foundTravelStationInfoList.Add(new travelStationUISystem.foundTravelStationInfo
+            mainTravelStationUISystem.foundTravelStationInfoList.Add(new travelStationUISystem.foundTravelStationInfo
             {
                 sceneNumberToLoad = record.sceneNumberToLoad, levelManagerIDToLoad = record.levelManagerIDToLoad,
             });

@@ -26,13 +26,13 @@ public class saveVendorInfo : saveGameInfo
     /// <summary>The first vendor of the scene, once found kept.</summary>
     public void getMainManager()
     {
-        if (mainVendorSystem == null && Entity.Scene != null) mainVendorSystem = Entity.Scene!.FindObjectOfType<vendorSystem>();
+        if (mainVendorSystem == null && Entity.Scene != null) mainVendorSystem = Entity.Scene.FindObjectOfType<vendorSystem>();
     }
 
     public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
-        if (mainVendorSystem == null || !mainVendorSystem!.saveCurrentVendorInventoryToSaveFile) return true;
+        if (mainVendorSystem == null || !mainVendorSystem.saveCurrentVendorInventoryToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving vendor");
         persistanceInventoryListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
         if (showDebugInfo) Log.Info("VENDOR SYSTEM");
@@ -47,7 +47,7 @@ public class saveVendorInfo : saveGameInfo
     {
         var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
         if (mainVendorSystem == null) return player;
-        player.inventoryObjectList = stockSaveFile.records(mainVendorSystem!.vendorInventoryList, true);
+        player.inventoryObjectList = stockSaveFile.records(mainVendorSystem.vendorInventoryList, true);
         if (showDebugInfo)
             foreach (persistanceInventoryObjectInfo record in player.inventoryObjectList) Log.Info(record.Name + " " + record.amount);
         return player;
@@ -58,7 +58,7 @@ public class saveVendorInfo : saveGameInfo
     {
         var player = new persistanceInventoryListByPlayerInfo { playerID = playerID };
         if (mainVendorSystem == null) return player;
-        player.inventoryObjectList = stockSaveFile.records(mainVendorSystem!.inventoryListManagerList, true);
+        player.inventoryObjectList = stockSaveFile.records(mainVendorSystem.inventoryListManagerList, true);
         if (showDebugInfo)
             foreach (persistanceInventoryObjectInfo record in player.inventoryObjectList) Log.Info(record.Name + " " + record.amount);
         return player;
@@ -92,7 +92,7 @@ public class saveVendorInfo : saveGameInfo
     public void loadInfoOnMainComponent()
     {
         if (mainVendorSystem == null || persistanceInfoList.Count == 0) return;
-        mainVendorSystem!.setNewInventoryListManagerList(persistanceInfoList);
+        mainVendorSystem.setNewInventoryListManagerList(persistanceInfoList);
     }
 
     public void saveGameContentFromEditor(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)

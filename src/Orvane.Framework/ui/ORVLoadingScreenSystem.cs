@@ -80,7 +80,7 @@ public class ORVLoadingScreenSystem : Component
         float invented = 0;
         shownPercentage = 0;
         currentProgressPercentage = 0;
-        if (useTextLoad && mainLoadingText != null) mainLoadingText!.Value = loadingText;
+        if (useTextLoad && mainLoadingText != null) mainLoadingText.Value = loadingText;
 
         while (!sceneLoaded)
         {
@@ -98,7 +98,7 @@ public class ORVLoadingScreenSystem : Component
             else yield return null;
         }
 
-        if (useTextLoad && mainLoadingText != null) mainLoadingText!.Value = loadCompleteText;
+        if (useTextLoad && mainLoadingText != null) mainLoadingText.Value = loadCompleteText;
         if (useEventOnLoadComplete) eventOnLoadComplete.Invoke();
         while (true)
         {
@@ -111,10 +111,10 @@ public class ORVLoadingScreenSystem : Component
 
     void showProgress()
     {
-        if (useCircleImageLoad && fill != null) fill!.FillAmount = shownPercentage / 100;
+        if (useCircleImageLoad && fill != null) fill.FillAmount = shownPercentage / 100;
         if (useTextPercentageLoad && percentegeText != null)
-            percentegeText!.Value = ((int)shownPercentage).ToString(CultureInfo.InvariantCulture) + " %";
-        if (useSliderLoad && mainSlider != null) mainSlider!.Value = shownPercentage;
+            percentegeText.Value = ((int)shownPercentage).ToString(CultureInfo.InvariantCulture) + " %";
+        if (useSliderLoad && mainSlider != null) mainSlider.Value = shownPercentage;
     }
 
     void checkKeyPress()

@@ -99,14 +99,14 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         if (showDebugPrint) Log.Info(text);
     }
 
-    Entity? playerCharacter => pauseManager != null ? pauseManager!.getPlayerControllerGameObject() : null;
+    Entity? playerCharacter => pauseManager != null ? pauseManager.getPlayerControllerGameObject() : null;
 
     public override void initializeMenuPanel()
     {
         if (currentCharacterCustomizationManager == null)
         {
             Entity? player = playerCharacter;
-            if (player != null) currentCharacterCustomizationManager = player!.GetComponentInChildren<characterCustomizationManager>(true);
+            if (player != null) currentCharacterCustomizationManager = player.GetComponentInChildren<characterCustomizationManager>(true);
         }
         characterCustomizationManagerAssigned = currentCharacterCustomizationManager != null;
         checkCharacterComponents();
@@ -118,29 +118,29 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         Entity? player = playerCharacter;
         if (player == null) return;
         componentsAssigned = true;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            mainHeadTrack = hub!.getHeadTrack();
+            mainHeadTrack = hub.getHeadTrack();
             mainPlayerController = hub.getPlayerController();
-            if (mainPlayerController != null) mainPlayerControllerTransform = mainPlayerController!.Transform;
+            if (mainPlayerController != null) mainPlayerControllerTransform = mainPlayerController.Transform;
             if (hub.getPlayerCamera() != null) mainPlayerCameraTransform = hub.getPlayerCamera()!.Transform;
         }
-        if (mainCameraTransform == null && pauseManager != null) mainCameraTransform = pauseManager!.getMainCameraTransform();
+        if (mainCameraTransform == null && pauseManager != null) mainCameraTransform = pauseManager.getMainCameraTransform();
         // Before the pause manager knows the camera, the player's own camera is the one.
-        if (mainCameraTransform == null && hub != null && hub!.getPlayerCamera() != null)
+        if (mainCameraTransform == null && hub != null && hub.getPlayerCamera() != null)
         {
             Engine.Rendering.Camera? camera = hub.getPlayerCamera()!.getMainCamera();
-            if (camera != null) mainCameraTransform = camera!.Transform;
+            if (camera != null) mainCameraTransform = camera.Transform;
         }
-        if (mainCameraTransform != null) originalCameraParent = mainCameraTransform!.Parent;
+        if (mainCameraTransform != null) originalCameraParent = mainCameraTransform.Parent;
         if (mainCharacterTransform == null)
-            mainCharacterTransform = currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager!.Transform : player.Transform;
+            mainCharacterTransform = currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager.Transform : player.Transform;
     }
 
     public override void openOrCloseMenuPanel(bool state)
     {
-        if (state && pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (state && pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
         base.openOrCloseMenuPanel(state);
         menuOpened = state;
         initializeMenuPanel();
@@ -148,7 +148,7 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
 
         if (!state && mainCameraTransform != null)
         {
-            mainCameraTransform!.LocalPosition = Vector3.Zero;
+            mainCameraTransform.LocalPosition = Vector3.Zero;
             mainCameraTransform.LocalEulerAngles = Vector3.Zero;
         }
 
@@ -166,8 +166,8 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
             }
             if (setNewAnimatorIdle && mainPlayerController != null)
             {
-                if (previousIdleID == -1f) previousIdleID = mainPlayerController!.currentIdleID;
-                mainPlayerController!.setCurrentIdleIDValue(animatorIdle);
+                if (previousIdleID == -1f) previousIdleID = mainPlayerController.currentIdleID;
+                mainPlayerController.setCurrentIdleIDValue(animatorIdle);
             }
         }
         else
@@ -177,22 +177,22 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
             enableOrDisableHeadTemporaly(false);
             if (previousIdleID != -1f && mainPlayerController != null)
             {
-                mainPlayerController!.setCurrentIdleIDValueFloat(previousIdleID);
+                mainPlayerController.setCurrentIdleIDValueFloat(previousIdleID);
                 previousIdleID = -1f;
             }
         }
 
-        if (setUnscaledTimeOnAnimator && mainPlayerController != null) mainPlayerController!.setAnimatorUnscaledTimeState(state);
-        if (mainHeadTrack != null) mainHeadTrack!.setExternalHeadTrackPauseActiveState(state);
+        if (setUnscaledTimeOnAnimator && mainPlayerController != null) mainPlayerController.setAnimatorUnscaledTimeState(state);
+        if (mainHeadTrack != null) mainHeadTrack.setExternalHeadTrackPauseActiveState(state);
         if (state) menuCoroutine = StartRoutine(turnCharacter());
 
         rotationInputActive = false;
         axisValues = Vector2.Zero;
         if (mainMouseCursorController == null) mainMouseCursorController = mouseCursorController.Instance;
-        if (mainMouseCursorController == null && Entity.Scene != null) mainMouseCursorController = Entity.Scene!.FindObjectOfType<mouseCursorController>();
+        if (mainMouseCursorController == null && Entity.Scene != null) mainMouseCursorController = Entity.Scene.FindObjectOfType<mouseCursorController>();
         mouseCursorControllerManagerLocated = mainMouseCursorController != null;
 
-        if (mainPlayerController != null && mainPlayerController!.isPlayerOnFirstPerson())
+        if (mainPlayerController != null && mainPlayerController.isPlayerOnFirstPerson())
         {
             if (state)
             {
@@ -210,13 +210,13 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
                 previousKeepAllCharacterMeshesDisabledActiveValue = false;
             }
             Engine.Animations.Animator? animator = mainPlayerController.getCharacterAnimator();
-            if (animator != null) animator!.Enabled = state;
-            if (mainCharacterTransform != null) mainCharacterTransform!.LocalRotation = Quaternion.Identity;
+            if (animator != null) animator.Enabled = state;
+            if (mainCharacterTransform != null) mainCharacterTransform.LocalRotation = Quaternion.Identity;
         }
         else
         {
             previousKeepAllCharacterMeshesDisabledActiveValue = false;
-            if (!state && mainCharacterTransform != null) mainCharacterTransform!.LocalRotation = Quaternion.Identity;
+            if (!state && mainCharacterTransform != null) mainCharacterTransform.LocalRotation = Quaternion.Identity;
         }
 
         if (state) openFirstEnabledPanel();
@@ -252,11 +252,11 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
     void openPanel(panelInfo panel)
     {
         closeAllPanelInfo();
-        if (panel.panelObject != null) panel.panelObject!.SetActive(true);
+        if (panel.panelObject != null) panel.panelObject.SetActive(true);
         if (panel.useEventsOnSelectPanel) panel.eventOnSelectPanel.Invoke();
         if (panel.setCameraPositionOnPanel && mainCameraTransform != null)
         {
-            Transform camera = mainCameraTransform!;
+            Transform camera = mainCameraTransform;
             Transform? former = camera.Parent;
             if (mainCharacterTransform != null) camera.SetParent(mainCharacterTransform, true);
             camera.LocalEulerAngles = panel.cameraEulerOffset;
@@ -291,9 +291,9 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
             {
                 characterCustomizationButtonInfo c = controls[j];
                 if (!c.isSlider || !c.setInitialValueFromBlendshape || c.buttonObject == null) continue;
-                Slider? slider = c.buttonObject!.GetComponent<Slider>();
+                Slider? slider = c.buttonObject.GetComponent<Slider>();
                 if (slider == null) continue;
-                float value = currentCharacterCustomizationManager!.getBlendShapeValue(c.sliderName, slider!.MaxValue);
+                float value = currentCharacterCustomizationManager.getBlendShapeValue(c.sliderName, slider.MaxValue);
                 if (value >= 0f) slider.SetValueWithoutNotify(value);
             }
         }
@@ -326,16 +326,16 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         if (control.isToggle)
         {
             name = control.toggleName;
-            Toggle? toggle = buttonObject!.GetComponent<Toggle>();
-            if (toggle != null) boolValue = toggle!.IsOn;
+            Toggle? toggle = buttonObject.GetComponent<Toggle>();
+            if (toggle != null) boolValue = toggle.IsOn;
         }
         if (control.setObjectActiveState) boolValue = control.setObjectActive;
         if (control.isSlider)
         {
-            Slider? slider = buttonObject!.GetComponent<Slider>();
+            Slider? slider = buttonObject.GetComponent<Slider>();
             if (slider != null)
             {
-                floatValue = slider!.Value;
+                floatValue = slider.Value;
                 sliderMaxValue = slider.MaxValue;
             }
         }
@@ -348,7 +348,7 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         bool isSlider, bool useRandomFloatValue, float sliderMaxValue, bool isToggle, bool disableOtherObjects, string categoryOfObjectsToDisable, bool isFullSet)
     {
         if (currentCharacterCustomizationManager == null) return;
-        characterCustomizationManager manager = currentCharacterCustomizationManager!;
+        characterCustomizationManager manager = currentCharacterCustomizationManager;
         if (isSlider)
         {
             trace("sending blendshape value " + sliderName + " " + floatValue + " " + useRandomFloatValue + "  " + sliderMaxValue);
@@ -392,29 +392,29 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
 
     public void enableOrDisableHeadTemporaly(bool state)
     {
-        if (currentCharacterCustomizationManager != null) currentCharacterCustomizationManager!.enableOrDisableHeadTemporaly(state);
+        if (currentCharacterCustomizationManager != null) currentCharacterCustomizationManager.enableOrDisableHeadTemporaly(state);
     }
 
     public void checkCameraViewToFirstOrThirdPerson(bool state)
     {
         if (currentCharacterCustomizationManager == null) return;
         keepAllCharacterMeshesDisabledActive = state;
-        currentCharacterCustomizationManager!.checkCameraViewToFirstOrThirdPerson(state);
+        currentCharacterCustomizationManager.checkCameraViewToFirstOrThirdPerson(state);
     }
 
     public void checkCameraViewToFirstOrThirdPersonOnEditor(bool state)
     {
-        if (currentCharacterCustomizationManager != null) currentCharacterCustomizationManager!.checkCameraViewToFirstOrThirdPersonOnEditor(state);
+        if (currentCharacterCustomizationManager != null) currentCharacterCustomizationManager.checkCameraViewToFirstOrThirdPersonOnEditor(state);
     }
 
     public bool checkIfObjectAlreadyOnCurrentPiecesList(string pieceName) =>
-        currentCharacterCustomizationManager != null && currentCharacterCustomizationManager!.checkIfObjectAlreadyOnCurrentPiecesList(pieceName);
+        currentCharacterCustomizationManager != null && currentCharacterCustomizationManager.checkIfObjectAlreadyOnCurrentPiecesList(pieceName);
 
     public string getArmorClothPieceByName(string categoryName) =>
-        currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager!.getArmorClothPieceByName(categoryName) : string.Empty;
+        currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager.getArmorClothPieceByName(categoryName) : string.Empty;
 
     public string getArmorClothCategoryByName(string objectName) =>
-        currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager!.getArmorClothCategoryByName(objectName) : string.Empty;
+        currentCharacterCustomizationManager != null ? currentCharacterCustomizationManager.getArmorClothCategoryByName(objectName) : string.Empty;
 
     public void inputSetRotationInputActive(bool state)
     {
@@ -440,10 +440,10 @@ public class characterAspectCustomizationUISystem : ingameMenuPanel
         {
             if (rotateCharacterEnabled && rotationInputActive)
             {
-                if (mouseCursorControllerManagerLocated && mainMouseCursorController != null) axisValues = mainMouseCursorController!.getMouseAxis();
-                Transform? turned = mainPlayerController != null && mainPlayerController!.isFullBodyAwarenessActive() ? mainPlayerCameraTransform : mainPlayerControllerTransform;
+                if (mouseCursorControllerManagerLocated && mainMouseCursorController != null) axisValues = mainMouseCursorController.getMouseAxis();
+                Transform? turned = mainPlayerController != null && mainPlayerController.isFullBodyAwarenessActive() ? mainPlayerCameraTransform : mainPlayerControllerTransform;
                 if (turned != null)
-                    turned!.Rotation = Quaternion.CreateFromAxisAngle(turned.Up, -characterRotationSpeed * 0.0174533f * axisValues.X * MathF.PI / 180f) * turned.Rotation;
+                    turned.Rotation = Quaternion.CreateFromAxisAngle(turned.Up, -characterRotationSpeed * 0.0174533f * axisValues.X * MathF.PI / 180f) * turned.Rotation;
             }
             yield return wait;
         }

@@ -10,10 +10,10 @@ public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
     public override void openOrCloseMenu(bool state, Entity? currentPlayer)
     {
         if (!customActionEnabled || currentPlayer == null) return;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        playerWeaponsManager? weapons = hub!.mainPlayerWeaponsManager;
-        if (weapons == null || !weapons!.isPlayerCarringWeapon()) return;
+        playerWeaponsManager? weapons = hub.mainPlayerWeaponsManager;
+        if (weapons == null || !weapons.isPlayerCarringWeapon()) return;
         weapons.editWeaponAttachmentsByCheckingBusyState();
     }
 }

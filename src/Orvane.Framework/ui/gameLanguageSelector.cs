@@ -78,7 +78,7 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
             if (index >= 0)
             {
                 if (showDebugPrint) Log.Info("language found on list, setting " + system);
-                if (languageDropDown != null) languageDropDown!.Value = index;
+                if (languageDropDown != null) languageDropDown.Value = index;
             }
         }
         eventOnLanguageCheckAtStart.Invoke(system);
@@ -130,7 +130,7 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
     public void updateLanguageDropDown()
     {
         if (languageDropDown == null) return;
-        languageDropDown!.ClearOptions();
+        languageDropDown.ClearOptions();
         languageDropDown.AddOptions(languageNameList);
     }
 

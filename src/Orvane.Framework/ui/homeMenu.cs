@@ -82,7 +82,7 @@ public class homeMenu : Component
 
     static void setActive(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     public void enterSubMenu() => subMenuActive = true;

@@ -43,7 +43,7 @@ public class infoPanelOnScreenSystem : Component
     public void checkTriggerInfo(Collider col, bool isEnter)
     {
         if (!infoPanelEnabled || col == null) return;
-        Entity player = col!.Entity;
+        Entity player = col.Entity;
         if ((layermaskToCheck & (1 << player.Layer)) == 0 || !tagsToCheck.Contains(player.Tag)) return;
         if (isEnter)
         {
@@ -64,13 +64,13 @@ public class infoPanelOnScreenSystem : Component
     public void enableOrdisablePanelInfoFromPlayer(Entity playerToCheck, bool enablePanel)
     {
         if (playerToCheck == null) return;
-        var hub = playerToCheck!.GetComponent<playerComponentsManager>();
+        var hub = playerToCheck.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        playerInfoPanelOnScreenSystem? panels = hub!.getPlayerInfoPanelOnScreenSystem();
+        playerInfoPanelOnScreenSystem? panels = hub.getPlayerInfoPanelOnScreenSystem();
         if (panels == null) return;
         if (objectToFollow == null) objectToFollow = Transform;
-        if (enablePanel) panels!.getNewPanelInfo(this);
-        else panels!.disablePanelInfo(objectToFollow);
+        if (enablePanel) panels.getNewPanelInfo(this);
+        else panels.disablePanelInfo(objectToFollow);
     }
 
     public void disablePanelText()

@@ -21,7 +21,7 @@ public partial class ingameMenuPanel
         touchPlatform = touchJoystick.checkTouchPlatform();
         currentPanelToMove = panelToMove;
         updatePanelPosition();
-        previousParent = panelToMove!.Parent;
+        previousParent = panelToMove.Parent;
         if (mainPanelToMoveTransform != null) panelToMove.SetParent(mainPanelToMoveTransform, worldPositionStays: true);
         stopUpdateCoroutine();
         updateCoroutine = StartRoutine(updateSystemCoroutine());
@@ -77,7 +77,7 @@ public partial class ingameMenuPanel
         newPosition = new Vector2(Math.Clamp(touch.position.X, left, MathF.Max(left, right)), Math.Clamp(touch.position.Y, down, MathF.Max(down, up)));
         if (mainPanelToMoveTransform == null) return;
         // A rectangle takes a direct placement over only once it has been laid out.
-        mainPanelToMoveTransform!.EnsureLayout();
+        mainPanelToMoveTransform.EnsureLayout();
         mainPanelToMoveTransform.Position = new Vector3(newPosition, 0f);
     }
 
@@ -86,7 +86,7 @@ public partial class ingameMenuPanel
     {
         if (!movePanelsEnabled || !movingPanelActive) return;
         stopUpdateCoroutine();
-        if (currentPanelToMove != null) currentPanelToMove!.SetParent(previousParent, worldPositionStays: true);
+        if (currentPanelToMove != null) currentPanelToMove.SetParent(previousParent, worldPositionStays: true);
         currentPanelToMove = null;
         movingPanelActive = false;
     }
@@ -105,15 +105,15 @@ public partial class ingameMenuPanel
         if (info?.mainPanel == null) return;
         bool wasActive = info.mainPanel!.ActiveSelf;
         info.mainPanel.SetActive(!wasActive);
-        if (info.disabledPanel != null) info.disabledPanel!.SetActive(wasActive);
+        if (info.disabledPanel != null) info.disabledPanel.SetActive(wasActive);
     }
 
     public void setMenuPanelActiveState(bool state, Entity? buttonObject)
     {
         menuPanelInfo? info = findMenuPanel(buttonObject);
         if (info is null) return;
-        if (info.mainPanel != null) info.mainPanel!.SetActive(state);
-        if (info.disabledPanel != null) info.disabledPanel!.SetActive(!state);
+        if (info.mainPanel != null) info.mainPanel.SetActive(state);
+        if (info.disabledPanel != null) info.disabledPanel.SetActive(!state);
     }
 
     public void setMenuPanelActive(Entity? buttonObject) => setMenuPanelActiveState(true, buttonObject);

@@ -73,11 +73,11 @@ public partial class ingameMenuPanel : Component
     {
         menuPanelOpened = state;
         pauseManagerLocated = pauseManager != null;
-        if (menuPanelObject != null && menuPanelObject!.ActiveSelf != state) menuPanelObject.SetActive(state);
+        if (menuPanelObject != null && menuPanelObject.ActiveSelf != state) menuPanelObject.SetActive(state);
 
         if (pauseManagerLocated)
         {
-            Transform? panelTransform = menuPanelObject != null ? menuPanelObject!.Transform : null;
+            Transform? panelTransform = menuPanelObject != null ? menuPanelObject.Transform : null;
             pauseManager!.openOrClosePlayerMenu(menuPanelOpened, panelTransform, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState(menuPanelName, menuPanelOpened, activateEventsOnOpenState);
             pauseManager.enableOrDisablePlayerMenu(menuPanelOpened, playerCanMoveStatePausedOnMenuOpened, false);
@@ -102,7 +102,7 @@ public partial class ingameMenuPanel : Component
             mainCanvasLocated = mainCanvas != null;
         }
         if (!mainCanvasLocated || mainCanvas == null) return;
-        mainCanvas!.SortingOrder = state ? sortOrderOnMenuOpened : sortOrderOnMenuClosed;
+        mainCanvas.SortingOrder = state ? sortOrderOnMenuOpened : sortOrderOnMenuClosed;
     }
 
     public virtual void openMenuPanelState()

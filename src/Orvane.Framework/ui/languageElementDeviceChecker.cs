@@ -11,7 +11,7 @@ public class languageElementDeviceChecker : languageElementChecker
     {
         UIElementLanguageInfo? entry = entryFor(currentLanguage);
         if (entry is null || mainDeviceStringAction == null) return;
-        mainDeviceStringAction!.deviceName = entry.textContent;
+        mainDeviceStringAction.deviceName = entry.textContent;
         mainDeviceStringAction.setDeviceAction(entry.extraTextContent);
     }
 }

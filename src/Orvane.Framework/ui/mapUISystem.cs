@@ -55,10 +55,10 @@ public class mapUISystem : ingameMenuPanel
     public void checkMenuComponents()
     {
         if (componentsAssigned) return;
-        if (pauseManager != null && pauseManager!.playerControllerManager != null)
+        if (pauseManager != null && pauseManager.playerControllerManager != null)
         {
-            playerComponentsManager? hub = pauseManager.playerControllerManager!.GetComponent<playerComponentsManager>();
-            if (hub != null && hub!.mainMapSystem != null) mainMapSystem = hub.mainMapSystem;
+            playerComponentsManager? hub = pauseManager.playerControllerManager.GetComponent<playerComponentsManager>();
+            if (hub != null && hub.mainMapSystem != null) mainMapSystem = hub.mainMapSystem;
         }
         mainMapSystemAssigned = mainMapSystem != null;
         componentsAssigned = true;
@@ -66,11 +66,11 @@ public class mapUISystem : ingameMenuPanel
 
     public override void openOrCloseMenuPanel(bool state)
     {
-        if (state && pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+        if (state && pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
         base.openOrCloseMenuPanel(state);
         menuOpened = state;
         checkMenuComponents();
-        if (mainMapSystem != null) mainMapSystem!.openOrCloseMap(menuOpened);
+        if (mainMapSystem != null) mainMapSystem.openOrCloseMap(menuOpened);
     }
 
     // --- elements the map drives ---
@@ -81,43 +81,43 @@ public class mapUISystem : ingameMenuPanel
 
     public void setMapIndexWindowActiveState(bool state) => setActive(mapIndexWindow, state);
 
-    public Transform? getMapMenuTransform() => mapMenu != null ? mapMenu!.Transform : null;
+    public Transform? getMapMenuTransform() => mapMenu != null ? mapMenu.Transform : null;
 
     public void removeMapObjectInfo()
     {
-        if (mapObjectInfoField != null) mapObjectInfoField!.Value = string.Empty;
-        if (mapObjectNameField != null) mapObjectNameField!.Value = string.Empty;
+        if (mapObjectInfoField != null) mapObjectInfoField.Value = string.Empty;
+        if (mapObjectNameField != null) mapObjectNameField.Value = string.Empty;
     }
 
     public void setMapObjectInfoText(string info, string name)
     {
-        if (mapObjectInfoField != null) mapObjectInfoField!.Value = info;
-        if (mapObjectNameField != null) mapObjectNameField!.Value = name;
+        if (mapObjectInfoField != null) mapObjectInfoField.Value = info;
+        if (mapObjectNameField != null) mapObjectNameField.Value = name;
     }
 
     public void setCurrentFloorNumberText(string text)
     {
-        if (currentFloorNumberText != null) currentFloorNumberText!.Value = text;
+        if (currentFloorNumberText != null) currentFloorNumberText.Value = text;
     }
 
     public void setCurrentMapZoneText(string text)
     {
-        if (currentMapZoneText != null) currentMapZoneText!.Value = text;
+        if (currentMapZoneText != null) currentMapZoneText.Value = text;
     }
 
     public void setMapIndexWindowScrollerValue(int value)
     {
-        if (mapIndexWindowScroller != null) mapIndexWindowScroller!.Value = value;
+        if (mapIndexWindowScroller != null) mapIndexWindowScroller.Value = value;
     }
 
     public void setZoomScrollbarValue(float value)
     {
-        if (zoomScrollbar != null) zoomScrollbar!.Value = value;
+        if (zoomScrollbar != null) zoomScrollbar.Value = value;
     }
 
     public void enableOrDisableCompass(bool state)
     {
-        if (compassWindow != null) setActive(compassWindow!.Entity, state);
+        if (compassWindow != null) setActive(compassWindow.Entity, state);
     }
 
     public RectTransform? getCompassElementsParent() => compassElementsParent;
@@ -125,7 +125,7 @@ public class mapUISystem : ingameMenuPanel
     public void disableMainCompassDirections()
     {
         foreach (RectTransform? mark in new[] { northEast, southWest, southEast, northWest })
-            if (mark != null) setActive(mark!.Entity, false);
+            if (mark != null) setActive(mark.Entity, false);
     }
 
     public void checkCurrentIconPressed(bool state, Transform? icon)
@@ -133,7 +133,7 @@ public class mapUISystem : ingameMenuPanel
         if (currenMapIconPressed == null) return;
         if (state && icon != null)
         {
-            currenMapIconPressed!.Transform.SetParent(icon, false);
+            currenMapIconPressed.Transform.SetParent(icon, false);
             currenMapIconPressed.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
         setActive(currenMapIconPressed, state);
@@ -143,29 +143,29 @@ public class mapUISystem : ingameMenuPanel
     public void checkCurrentMapIconPressedParent()
     {
         if (currenMapIconPressed == null) return;
-        if (mapWindow != null) currenMapIconPressed!.Transform.SetParent(mapWindow, true);
+        if (mapWindow != null) currenMapIconPressed.Transform.SetParent(mapWindow, true);
         setActive(currenMapIconPressed, false);
     }
 
     public void currenMapIconPressedActiveState(bool state) => setActive(currenMapIconPressed, state);
 
-    public System.Numerics.Vector3 getMapCursorRectTransformPosition() => mapCursorRectTransform != null ? mapCursorRectTransform!.Position : System.Numerics.Vector3.Zero;
+    public System.Numerics.Vector3 getMapCursorRectTransformPosition() => mapCursorRectTransform != null ? mapCursorRectTransform.Position : System.Numerics.Vector3.Zero;
 
     public void setMapCursorActiveState(bool state) => setActive(mapCursor, state);
 
     public void setMapCursorAsLastSibling()
     {
-        if (mapCursor != null) mapCursor!.Transform.SetAsLastSibling();
+        if (mapCursor != null) mapCursor.Transform.SetAsLastSibling();
     }
 
     public void setRemoveMarkButtonImageColor(Color color)
     {
-        if (removeMarkButtonImage != null) removeMarkButtonImage!.Color = color;
+        if (removeMarkButtonImage != null) removeMarkButtonImage.Color = color;
     }
 
     public void setQuickTravelButtonImageColor(Color color)
     {
-        if (quickTravelButtonImage != null) quickTravelButtonImage!.Color = color;
+        if (quickTravelButtonImage != null) quickTravelButtonImage.Color = color;
     }
 
     public RectTransform? getMapRender() => mapRender;
@@ -182,44 +182,44 @@ public class mapUISystem : ingameMenuPanel
 
     static void setActive(Entity? target, bool state)
     {
-        if (target != null && target!.ActiveSelf != state) target.SetActive(state);
+        if (target != null && target.ActiveSelf != state) target.SetActive(state);
     }
 
     // --- the controls' forwards ---
 
-    public void changeMapIndexWindowState() { if (mainMapSystem != null) mainMapSystem!.changeMapIndexWindowState(); }
+    public void changeMapIndexWindowState() { if (mainMapSystem != null) mainMapSystem.changeMapIndexWindowState(); }
 
-    public void enableOrDisableAllMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem!.enableOrDisableAllMapIconType(slider); }
+    public void enableOrDisableAllMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem.enableOrDisableAllMapIconType(slider); }
 
-    public void enableOrDisableMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem!.enableOrDisableMapIconType(slider); }
+    public void enableOrDisableMapIconType(Slider? slider) { if (mainMapSystem != null) mainMapSystem.enableOrDisableMapIconType(slider); }
 
-    public void checkNextFloor() { if (mainMapSystem != null) mainMapSystem!.checkNextFloor(); }
+    public void checkNextFloor() { if (mainMapSystem != null) mainMapSystem.checkNextFloor(); }
 
-    public void checkPrevoiusFloor() { if (mainMapSystem != null) mainMapSystem!.checkPrevoiusFloor(); }
+    public void checkPrevoiusFloor() { if (mainMapSystem != null) mainMapSystem.checkPrevoiusFloor(); }
 
-    public void checkNextBuilding() { if (mainMapSystem != null) mainMapSystem!.checkNextBuilding(); }
+    public void checkNextBuilding() { if (mainMapSystem != null) mainMapSystem.checkNextBuilding(); }
 
-    public void checkPrevoiusBuilding() { if (mainMapSystem != null) mainMapSystem!.checkPrevoiusBuilding(); }
+    public void checkPrevoiusBuilding() { if (mainMapSystem != null) mainMapSystem.checkPrevoiusBuilding(); }
 
-    public void zoomInEnabled() { if (mainMapSystem != null) mainMapSystem!.zoomInEnabled(); }
+    public void zoomInEnabled() { if (mainMapSystem != null) mainMapSystem.zoomInEnabled(); }
 
-    public void zoomInDisabled() { if (mainMapSystem != null) mainMapSystem!.zoomInDisabled(); }
+    public void zoomInDisabled() { if (mainMapSystem != null) mainMapSystem.zoomInDisabled(); }
 
-    public void zoomOutEnabled() { if (mainMapSystem != null) mainMapSystem!.zoomOutEnabled(); }
+    public void zoomOutEnabled() { if (mainMapSystem != null) mainMapSystem.zoomOutEnabled(); }
 
-    public void zoomOutDisabled() { if (mainMapSystem != null) mainMapSystem!.zoomOutDisabled(); }
+    public void zoomOutDisabled() { if (mainMapSystem != null) mainMapSystem.zoomOutDisabled(); }
 
-    public void setUsingScrollbarZoomState(bool state) { if (mainMapSystem != null) mainMapSystem!.usingScrollbarZoom = state; }
+    public void setUsingScrollbarZoomState(bool state) { if (mainMapSystem != null) mainMapSystem.usingScrollbarZoom = state; }
 
-    public void setZoomByScrollBar(Scrollbar? scrollbar) { if (mainMapSystem != null) mainMapSystem!.setZoomByScrollBar(scrollbar); }
+    public void setZoomByScrollBar(Scrollbar? scrollbar) { if (mainMapSystem != null) mainMapSystem.setZoomByScrollBar(scrollbar); }
 
-    public void set2dOr3ddMapView(bool state) { if (mainMapSystem != null) mainMapSystem!.set2dOr3ddMapView(state); }
+    public void set2dOr3ddMapView(bool state) { if (mainMapSystem != null) mainMapSystem.set2dOr3ddMapView(state); }
 
-    public void recenterCameraPosition() { if (mainMapSystem != null) mainMapSystem!.recenterCameraPosition(); }
+    public void recenterCameraPosition() { if (mainMapSystem != null) mainMapSystem.recenterCameraPosition(); }
 
-    public void placeMark() { if (mainMapSystem != null) mainMapSystem!.placeMark(); }
+    public void placeMark() { if (mainMapSystem != null) mainMapSystem.placeMark(); }
 
-    public void removeMark() { if (mainMapSystem != null) mainMapSystem!.removeMark(); }
+    public void removeMark() { if (mainMapSystem != null) mainMapSystem.removeMark(); }
 
-    public void activateQuickTravel() { if (mainMapSystem != null) mainMapSystem!.activateQuickTravel(); }
+    public void activateQuickTravel() { if (mainMapSystem != null) mainMapSystem.activateQuickTravel(); }
 }

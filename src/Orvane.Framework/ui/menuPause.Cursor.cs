@@ -64,10 +64,10 @@ public partial class menuPause
         if (gamePaused || mouseButtonPressPaused || useTouchControls) return;
         if (!Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1)) return;
         if (dead || ignoreHideCursorOnClickActive || !inGameWindowOpened()) return;
-        if (mainGameManager != null && mainGameManager!.anyCharacterDead()) return;
+        if (mainGameManager != null && mainGameManager.anyCharacterDead()) return;
         if (Input.CursorLock != CursorLockMode.None && !isCursorVisible()) return;
         if (isUsingGamepad() && mouseCursorControllerManager != null && playerInput != null
-            && mouseCursorControllerManager!.joystickNumber != playerInput!.playerID) return;
+            && mouseCursorControllerManager.joystickNumber != playerInput.playerID) return;
         showOrHideCursor(false);
     }
 
@@ -115,20 +115,20 @@ public partial class menuPause
     public void showOrHideMouseCursorController(playerInputManager? newInput, bool state, bool pausingGame)
     {
         if (mouseCursorControllerManager == null || newInput == null) return;
-        int id = playerInput != null ? playerInput!.playerID : newInput!.playerID;
-        mouseCursorControllerManager!.showOrHideMouseController(newInput, state, id, pausingGame);
+        int id = playerInput != null ? playerInput.playerID : newInput.playerID;
+        mouseCursorControllerManager.showOrHideMouseController(newInput, state, id, pausingGame);
     }
 
     public void showOrHideMouseCursorController(bool state)
     {
-        if (mouseCursorControllerManager != null) mouseCursorControllerManager!.showOrHideMouseController(state, false);
+        if (mouseCursorControllerManager != null) mouseCursorControllerManager.showOrHideMouseController(state, false);
     }
 
     /// <summary>The virtual cursor for a menu: this player's pad while a gamepad is in use.</summary>
     void showVirtualCursor(bool state, bool pausingGame)
     {
         if (isUsingGamepad()) showOrHideMouseCursorController(playerInput, state, pausingGame);
-        else if (mouseCursorControllerManager != null) mouseCursorControllerManager!.showOrHideMouseController(state, pausingGame);
+        else if (mouseCursorControllerManager != null) mouseCursorControllerManager.showOrHideMouseController(state, pausingGame);
     }
 
     public void showOrHideMouseCursorAndPauseHideCheckOnClickExternally(bool state)
@@ -139,7 +139,7 @@ public partial class menuPause
         ignoreHideCursorOnClickActive = state;
     }
 
-    public bool isUsingGamepad() => input != null && input!.usingGamepad;
+    public bool isUsingGamepad() => input != null && input.usingGamepad;
 
     // --- blurred backdrop ---
 
@@ -151,11 +151,11 @@ public partial class menuPause
 
         if (!state)
         {
-            blurUIPanel!.Transform.SetParent(blurUIPanelParent, worldPositionStays: false);
+            blurUIPanel.Transform.SetParent(blurUIPanelParent, worldPositionStays: false);
         }
         else if (blurUIParent != null)
         {
-            blurUIPanel!.Transform.SetParent(blurUIParent, worldPositionStays: false);
+            blurUIPanel.Transform.SetParent(blurUIParent, worldPositionStays: false);
             blurUIPanel.Transform.SetAsFirstSibling();
         }
 
@@ -175,7 +175,7 @@ public partial class menuPause
         }
 
         float blur = blurUIPanelMaterial is not null ? blurUIPanelMaterial.GetFloat(blurSizeProperty) : 0f;
-        Color color = blurUIPanelImage != null ? blurUIPanelImage!.Color : Color.Clear;
+        Color color = blurUIPanelImage != null ? blurUIPanelImage.Color : Color.Clear;
         float currentAlpha = color.a * 255f;
 
         if (Time.TimeScale <= 0f)
@@ -198,14 +198,14 @@ public partial class menuPause
         if (!blurUIPanelActive)
         {
             if (blurUIPanelMaterial is not null) blurUIPanelMaterial.SetFloat(blurSizeProperty, 0f);
-            if (blurUIPanel != null && blurUIPanel!.ActiveSelf) blurUIPanel.SetActive(false);
+            if (blurUIPanel != null && blurUIPanel.ActiveSelf) blurUIPanel.SetActive(false);
         }
     }
 
     void writeBlur(float blur, Color color, float alpha255)
     {
         if (blurUIPanelMaterial is not null) blurUIPanelMaterial.SetFloat(blurSizeProperty, blur);
-        if (blurUIPanelImage != null) blurUIPanelImage!.Color = color.WithAlpha(alpha255 / 255f);
+        if (blurUIPanelImage != null) blurUIPanelImage.Color = color.WithAlpha(alpha255 / 255f);
     }
 
     static float moveTowards(float current, float target, float maxDelta) =>

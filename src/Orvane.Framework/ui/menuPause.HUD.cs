@@ -27,17 +27,17 @@ public partial class menuPause
 
     public void pauseOrResumeShowHealthSliders(bool state)
     {
-        if (mainPlayerHealthBarManager != null) mainPlayerHealthBarManager!.pauseOrResumeShowHealthSliders(state);
+        if (mainPlayerHealthBarManager != null) mainPlayerHealthBarManager.pauseOrResumeShowHealthSliders(state);
     }
 
     public void pauseOrResumeShowObjectives(bool state)
     {
-        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.pauseOrResumeShowObjectives(state);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager.pauseOrResumeShowObjectives(state);
     }
 
     public void pauseOrResumeShowIcons(bool state)
     {
-        if (mainPlayerPickupIconManager != null) mainPlayerPickupIconManager!.pauseOrResumeShowIcons(state);
+        if (mainPlayerPickupIconManager != null) mainPlayerPickupIconManager.pauseOrResumeShowIcons(state);
     }
 
     public void enableOrDisableDynamicUIElementsParent(bool state) => setActiveIfDifferent(dynamicUIElementsParent, state);
@@ -53,17 +53,17 @@ public partial class menuPause
 
     public void pauseOrResumeShowHealthSlidersFromEditor(bool state)
     {
-        if (mainPlayerHealthBarManager != null) mainPlayerHealthBarManager!.pauseOrResumeShowHealthSlidersFromEditor(state);
+        if (mainPlayerHealthBarManager != null) mainPlayerHealthBarManager.pauseOrResumeShowHealthSlidersFromEditor(state);
     }
 
     public void pauseOrResumeShowObjectivesFromEditor(bool state)
     {
-        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.pauseOrResumeShowObjectivesFromEditor(state);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager.pauseOrResumeShowObjectivesFromEditor(state);
     }
 
     public void pauseOrResumeShowIconsFromEditor(bool state)
     {
-        if (mainPlayerPickupIconManager != null) mainPlayerPickupIconManager!.pauseOrResumeShowIconsFromEditor(state);
+        if (mainPlayerPickupIconManager != null) mainPlayerPickupIconManager.pauseOrResumeShowIconsFromEditor(state);
     }
 
     public void setIgnoreChangeHUDElementsState(bool state) => ignoreChangeHUDElements = state;
@@ -85,9 +85,9 @@ public partial class menuPause
 
     public Camera? getMainCanvasCamera() => mainCanvasCamera;
 
-    public Vector2 getMainCanvasSizeDelta() => mainCanvasRectTransform != null ? mainCanvasRectTransform!.SizeDelta : Vector2.Zero;
+    public Vector2 getMainCanvasSizeDelta() => mainCanvasRectTransform != null ? mainCanvasRectTransform.SizeDelta : Vector2.Zero;
 
-    public bool isUsingScreenSpaceCamera() => mainCanvas != null && mainCanvas!.RenderMode == RenderMode.ScreenSpaceCamera;
+    public bool isUsingScreenSpaceCamera() => mainCanvas != null && mainCanvas.RenderMode == RenderMode.ScreenSpaceCamera;
 
     /// <summary>Hands the canvas size and mode to the player camera, which places screen icons with them.</summary>
     public void setCanvasInfo(bool creatingCharactersOnEditor)
@@ -100,7 +100,7 @@ public partial class menuPause
         if (newCanvas == null || isCanvasAlreadyOnInfoList(newCanvas)) return;
         canvasInfoList.Add(new canvasInfo
         {
-            Name = newCanvas!.Entity.Name,
+            Name = newCanvas.Entity.Name,
             mainCanvas = newCanvas,
             mainCanvasScaler = newCanvas.GetComponent<CanvasScaler>(),
         });

@@ -25,11 +25,11 @@ public partial class menuPause
     void createIngameMenuPanel(ingameMenuInfo menu)
     {
         // A panel placed in the scene is told its pause manager as a made one is.
-        if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null && menu.mainIngameMenuPanel!.pauseManager == null)
+        if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null && menu.mainIngameMenuPanel.pauseManager == null)
             menu.mainIngameMenuPanel.setPauseManager(this);
         if (inoreCreateIngameMenuPanel || menu.mainIngameMenuPanelAssigned || menu.menuPanelPrefab == null || menu.menuPanelGameObject != null) return;
 
-        Entity made = Instantiate(menu.menuPanelPrefab!, Vector3.Zero, Quaternion.Identity);
+        Entity made = Instantiate(menu.menuPanelPrefab, Vector3.Zero, Quaternion.Identity);
         if (!made.ActiveSelf) made.SetActive(true);
         if (menu.parentForMenuPanelInstantiated != null) made.Transform.SetParent(menu.parentForMenuPanelInstantiated, worldPositionStays: false);
 
@@ -38,7 +38,7 @@ public partial class menuPause
         {
             menu.mainIngameMenuPanelAssigned = true;
             menu.mainIngameMenuPanel = panel;
-            menu.closeMenuIfGamePaused = panel!.closeMenuIfGamePaused;
+            menu.closeMenuIfGamePaused = panel.closeMenuIfGamePaused;
             panel.setPauseManager(this);
             setIngameMenuPanelOnPlayerMenuInfoList(panel);
         }
@@ -47,7 +47,7 @@ public partial class menuPause
         CanvasGroup? group = made.GetComponentInChildren<CanvasGroup>(includeInactive: true);
         if (group == null) return;
         menu.menuCanvasGroup = group;
-        menu.menuPanelGameObject = group!.Entity;
+        menu.menuPanelGameObject = group.Entity;
         setActiveIfDifferent(menu.menuPanelGameObject, false);
     }
 
@@ -162,7 +162,7 @@ public partial class menuPause
             ingameMenuInfo menu = ingameMenuInfoList[i];
             if (!menu.menuOpened) continue;
             menu.closeMenuEvent.Invoke();
-            if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel!.openOrCloseMenuFromTouch();
+            if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel.openOrCloseMenuFromTouch();
         }
     }
 
@@ -195,7 +195,7 @@ public partial class menuPause
     /// <summary>True when the game world has the pointer: no in-game menu open, no device or point-and-click use.</summary>
     public bool inGameWindowOpened()
     {
-        if (usingDevice && ((playerControllerManager != null && !playerControllerManager!.driving) || playerMenuActive)) return false;
+        if (usingDevice && ((playerControllerManager != null && !playerControllerManager.driving) || playerMenuActive)) return false;
         if (usingPointAndClick) return false;
         for (int i = 0; i < ingameMenuInfoList.Count; i++)
             if (ingameMenuInfoList[i].menuOpened) return false;
@@ -204,12 +204,12 @@ public partial class menuPause
 
     public void setMouseCursorControllerSpeedOnGameValue(float newValue)
     {
-        if (mouseCursorControllerManager != null) mouseCursorControllerManager!.setMouseCursorControllerSpeedOnGameValue(newValue);
+        if (mouseCursorControllerManager != null) mouseCursorControllerManager.setMouseCursorControllerSpeedOnGameValue(newValue);
     }
 
     public void setOriginalMouseCursorControllerSpeedOnGameValue()
     {
-        if (mouseCursorControllerManager != null) mouseCursorControllerManager!.setOriginalMouseCursorControllerSpeedOnGameValue();
+        if (mouseCursorControllerManager != null) mouseCursorControllerManager.setOriginalMouseCursorControllerSpeedOnGameValue();
     }
 
     /// <summary>The menu that takes the pause input while it is open; none clears it.</summary>
@@ -225,15 +225,15 @@ public partial class menuPause
     public void openOrClosePlayerMenu(bool state, Transform? blurUIParent, bool useBlurUIPanel)
     {
         playerMenuActive = state;
-        if (playerControllerManager != null) playerControllerManager!.setPlayerMenuActiveState(state);
-        if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
+        if (playerControllerManager != null) playerControllerManager.setPlayerMenuActiveState(state);
+        if (playerControllerManager != null) playerControllerManager.setLastTimeMoved();
         weaponsSetLastTimeMoved();
         if (useBlurUIPanel && useBlurUIPanelOnPlayerMenu) changeBlurUIPanelValue(playerMenuActive, blurUIParent, useBlurUIPanel);
     }
 
     public void openPlayerMenuWithBlurPanel(Transform? blurUIParent)
     {
-        if (playerControllerManager != null) playerControllerManager!.setLastTimeMoved();
+        if (playerControllerManager != null) playerControllerManager.setLastTimeMoved();
         if (useBlurUIPanelOnPlayerMenu) changeBlurUIPanelValue(playerMenuActive, blurUIParent, true);
     }
 
@@ -245,7 +245,7 @@ public partial class menuPause
         checkTouchControlsWithoutDisableThem(!state);
         changeCameraState(!state);
 
-        if (playerControllerManager != null && !playerControllerManager!.driving && pausePlayerMovement)
+        if (playerControllerManager != null && !playerControllerManager.driving && pausePlayerMovement)
             pausePlayerMovementForMenu(playerControllerManager, state, ignoreActionActiveCheck);
 
         usingSubMenuState(state);
@@ -253,14 +253,14 @@ public partial class menuPause
         if (!ignoreChangeHUDElements)
         {
             enableOrDisableDynamicElementsOnScreen(!state);
-            if (playerInput != null) playerInput!.enableOrDisableScreenActionParent(!state);
+            if (playerInput != null) playerInput.enableOrDisableScreenActionParent(!state);
         }
         checkEnableOrDisableTouchZoneList(!state);
 
         if (isUsingGamepad()) showOrHideMouseCursorController(playerInput, state, false);
         else showOrHideMouseCursorController(state);
 
-        if (playerInput != null) playerInput!.usingPlayerMenu = state;
+        if (playerInput != null) playerInput.usingPlayerMenu = state;
     }
 
     void pausePlayerMovementForMenu(Orvane.Character.playerController controller, bool state, bool ignoreActionActiveCheck)

@@ -113,7 +113,7 @@ public partial class menuPause
             if (previousMenuUsingUINavigationActive)
             {
                 if (playerInput != null && mouseCursorControllerManager != null)
-                    mouseCursorControllerManager!.showOrHideMouseController(playerInput, true, playerInput!.playerID, true);
+                    mouseCursorControllerManager.showOrHideMouseController(playerInput, true, playerInput.playerID, true);
                 setCursorLockState(false);
                 setCursorVisibleState(true);
             }
@@ -164,7 +164,7 @@ public partial class menuPause
     public void usingSubMenuState(bool state)
     {
         usingSubMenu = state;
-        if (playerControllerManager != null) playerControllerManager!.usingSubMenu = state;
+        if (playerControllerManager != null) playerControllerManager.usingSubMenu = state;
     }
 
     /// <summary>Selects a UI element for gamepad navigation two frames from now, once the menu's layout settled.</summary>
@@ -180,12 +180,12 @@ public partial class menuPause
         EventSystem? events = EventSystem.Current;
         if (events is not null) events.SetSelectedGameObject(null);
         yield return WaitEndOfFrame.Instance;
-        if (showDebugPrint && newGameObject != null) Log.Info(enablingTrace + newGameObject!.Name);
+        if (showDebugPrint && newGameObject != null) Log.Info(enablingTrace + newGameObject.Name);
         if (isUsingGamepad() && newGameObject != null)
         {
             events = EventSystem.Current;
             if (events is not null) events.SetSelectedGameObject(newGameObject);
-            Button? button = newGameObject!.GetComponent<Button>();
+            Button? button = newGameObject.GetComponent<Button>();
             if (IsAlive(button)) button.Select();
             if (showDebugPrint) Log.Info(newSelectedTrace + newGameObject.Name);
         }
@@ -212,7 +212,7 @@ public partial class menuPause
             if (isPlayerMenuIndex(currentPlayerMenuInfoIndex)) activatePlayerMenuInfoEvent(currentPlayerMenuInfoIndex);
             return;
         }
-        if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
+        if (playerControllerManager != null && playerControllerManager.usingDevice) return;
 
         for (int i = 0; i < playerMenuInfoList.Count; i++)
         {
@@ -233,7 +233,7 @@ public partial class menuPause
     {
         playerMenuInfo menu = playerMenuInfoList[index];
         menu.currentMenuEvent.Invoke();
-        if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel!.openOrCloseMenuFromTouch();
+        if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel.openOrCloseMenuFromTouch();
     }
 
     /// <summary>Opens the named player menu, closing the open one; asking for the open one only closes it.</summary>
@@ -275,7 +275,7 @@ public partial class menuPause
     void switchPlayerMenu(int direction)
     {
         if (changeBetweenIngameMenuPaused || !playerMenuActive) return;
-        if (playerControllerManager != null && playerControllerManager!.driving) return;
+        if (playerControllerManager != null && playerControllerManager.driving) return;
         for (int i = 0; i < ingameMenuInfoList.Count; i++)
             if (ingameMenuInfoList[i].menuOpened && !ingameMenuInfoList[i].canUsePreviousNextMenuButtons) return;
         int count = playerMenuInfoList.Count;
@@ -333,6 +333,6 @@ public partial class menuPause
 
     static void setActiveIfDifferent(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 }

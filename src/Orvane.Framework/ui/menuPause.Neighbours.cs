@@ -49,21 +49,21 @@ public partial class menuPause
 
     void touchLayoutGetTouchButtons()
     {
-        if (editControlPositionManager != null) editControlPositionManager!.getTouchButtons();
+        if (editControlPositionManager != null) editControlPositionManager.getTouchButtons();
     }
 
     void touchLayoutChangeButtonsState(bool state)
     {
-        if (editControlPositionManager != null) editControlPositionManager!.changeButtonsState(state);
+        if (editControlPositionManager != null) editControlPositionManager.changeButtonsState(state);
     }
 
     void touchLayoutDisableEdit()
     {
-        if (editControlPositionManager != null) editControlPositionManager!.disableEdit();
+        if (editControlPositionManager != null) editControlPositionManager.disableEdit();
     }
 
     void touchLayoutGetTouchButtonsComponents()
     {
-        if (editControlPositionManager != null) editControlPositionManager!.getTouchButtonsComponents();
+        if (editControlPositionManager != null) editControlPositionManager.getTouchButtonsComponents();
     }
 }

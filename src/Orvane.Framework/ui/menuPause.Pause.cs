@@ -19,24 +19,24 @@ public partial class menuPause
             ingameMenuInfo menu = ingameMenuInfoList[i];
             if (!menu.menuOpened || !menu.closeMenuIfGamePaused) continue;
             menu.closeMenuEvent.Invoke();
-            if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel!.openOrCloseMenuFromTouch();
+            if (menu.mainIngameMenuPanelAssigned && menu.mainIngameMenuPanel != null) menu.mainIngameMenuPanel.openOrCloseMenuFromTouch();
         }
         if (playerMenuWasActive && closeOnlySubMenuIfOpenOnEscape) return;
 
         gamePaused = !gamePaused;
-        if (mainGameManager != null) mainGameManager!.setGamePauseState(gamePaused);
-        if (!pauseCalledFromGameManager && mainGameManager != null) mainGameManager!.setCharactersManagerPauseState(gamePaused);
+        if (mainGameManager != null) mainGameManager.setGamePauseState(gamePaused);
+        if (!pauseCalledFromGameManager && mainGameManager != null) mainGameManager.setCharactersManagerPauseState(gamePaused);
 
         if (pauseAudioListenerOnGamePaused) AudioListener.Pause = gamePaused;
 
         openOrClosePauseMenuByName(mainPauseMenuName, gamePaused);
         changeCameraState(!gamePaused);
         if (!useTouchControls) showOrHideCursor(gamePaused);
-        if (input != null) input!.setPauseState(gamePaused);
+        if (input != null) input.setPauseState(gamePaused);
 
         if (gamePaused)
         {
-            if (timeManager != null) timeManager!.disableTimeBullet();
+            if (timeManager != null) timeManager.disableTimeBullet();
             setTimeScale(timeScaleOnGamePaused);
             alpha.a = 0.5f;
             writeBlackImage(true);
@@ -48,7 +48,7 @@ public partial class menuPause
             alpha.a = 0f;
             writeBlackImage(false);
             if (useTouchControls) touchLayoutChangeButtonsState(true);
-            if (timeManager != null) timeManager!.reActivateTime();
+            if (timeManager != null) timeManager.reActivateTime();
         }
 
         fadeScreenActive = false;
@@ -56,7 +56,7 @@ public partial class menuPause
 
         if (playerControllerManager != null)
         {
-            playerControllerManager!.setGamePausedState(gamePaused);
+            playerControllerManager.setGamePausedState(gamePaused);
             if (timeScaleOnGamePaused > 0f)
             {
                 playerControllerManager.setCanMoveState(!gamePaused);
@@ -79,13 +79,13 @@ public partial class menuPause
         if (mainPlayerPickupIconManager == null) return;
         if (state)
         {
-            pickupIconsHiddenByPause = !mainPlayerPickupIconManager!.showIconsPaused;
+            pickupIconsHiddenByPause = !mainPlayerPickupIconManager.showIconsPaused;
             if (pickupIconsHiddenByPause) mainPlayerPickupIconManager.pauseOrResumeShowIcons(true);
         }
         else if (pickupIconsHiddenByPause)
         {
             pickupIconsHiddenByPause = false;
-            mainPlayerPickupIconManager!.pauseOrResumeShowIcons(false);
+            mainPlayerPickupIconManager.pauseOrResumeShowIcons(false);
         }
     }
 
@@ -99,7 +99,7 @@ public partial class menuPause
             }
             else if (playerInput != null)
             {
-                playerInput!.setPlayerInputEnabledStateWithDelay(false);
+                playerInput.setPlayerInputEnabledStateWithDelay(false);
                 playerInput.setPlayerInputEnabledStateWithDelay(true);
             }
         }
@@ -110,7 +110,7 @@ public partial class menuPause
     void takeUISelectionFromGamepadMenu()
     {
         ignoreSetSelectedGameObjectOnUIByGamepad = false;
-        if (mouseCursorControllerManager != null) mouseCursorControllerManager!.ignoreSetSelectedGameObjectOnUIByGamepad = true;
+        if (mouseCursorControllerManager != null) mouseCursorControllerManager.ignoreSetSelectedGameObjectOnUIByGamepad = true;
         setCursorLockState(true);
         setCursorVisibleState(false);
     }
@@ -132,7 +132,7 @@ public partial class menuPause
         }
         if (!dead) openOrClosePauseMenuByName(mainPauseMenuName, true);
         touchLayoutDisableEdit();
-        if (input != null && input!.editingInput) input.cancelEditingInput();
+        if (input != null && input.editingInput) input.cancelEditingInput();
     }
 
     public void inputPauseGame()
@@ -140,7 +140,7 @@ public partial class menuPause
         if (pauseGameInputPaused || pauseCalledFromGameManager) return;
         if (openMenuSystemAssigned && currentOpenMenuSystem != null)
         {
-            currentOpenMenuSystem!.openOrCloseMenu(false);
+            currentOpenMenuSystem.openOrCloseMenu(false);
             return;
         }
         pauseGame();
@@ -152,7 +152,7 @@ public partial class menuPause
         if (pauseGameInputPaused || pauseCalledFromGameManager) return;
         if (openMenuSystemAssigned && currentOpenMenuSystem != null)
         {
-            currentOpenMenuSystem!.openOrCloseMenu(false);
+            currentOpenMenuSystem.openOrCloseMenu(false);
             return;
         }
         if (gamePaused) pauseGame();
@@ -162,7 +162,7 @@ public partial class menuPause
     public void setMenuPausedState(bool state)
     {
         Transform? parent = Transform.Parent;
-        if (parent != null && !parent!.Entity.ActiveInHierarchy) return;
+        if (parent != null && !parent.Entity.ActiveInHierarchy) return;
         pauseCalledFromGameManager = true;
         gamePaused = !state;
         pause();
@@ -172,7 +172,7 @@ public partial class menuPause
     }
 
     /// <summary>The pause shared by every player; this player's own state when there is no game manager.</summary>
-    public bool isGamePaused() => mainGameManager != null ? mainGameManager!.isGamePaused() : gamePaused;
+    public bool isGamePaused() => mainGameManager != null ? mainGameManager.isGamePaused() : gamePaused;
 
     public bool isMenuPaused() => gamePaused;
 
@@ -203,7 +203,7 @@ public partial class menuPause
         touchLayoutChangeButtonsState(!state);
         fadeScreenActive = false;
         if (useBlurUIPanelOnPause) changeBlurUIPanelValue(state, pauseMenuParent, true);
-        if (playerControllerManager != null) playerControllerManager!.setGamePausedState(state);
+        if (playerControllerManager != null) playerControllerManager.setGamePausedState(state);
         weaponsSetGamePausedState(state);
         showVirtualCursor(state, true);
     }

@@ -52,7 +52,7 @@ public partial class menuPause
 
     public void confirmGoToHomeMenu()
     {
-        if (saveGameAutomaticallyOnReturnToHome && mainGameManager != null) mainGameManager!.saveGameWhenReturningHomeMenu();
+        if (saveGameAutomaticallyOnReturnToHome && mainGameManager != null) mainGameManager.saveGameWhenReturningHomeMenu();
         // The main menu sets the scale but not the physics step; a slowed pause step would outlive it.
         resetTimeScale();
         loadSceneWithSettings(sceneNumberForHomeMenu);
@@ -89,13 +89,13 @@ public partial class menuPause
 
     void copyTouchControlsState()
     {
-        if (mainGameManager != null) mainGameManager!.setUseTouchControlsState(useTouchControls);
-        if (input != null) input!.setUseTouchControlsState(useTouchControls);
+        if (mainGameManager != null) mainGameManager.setUseTouchControlsState(useTouchControls);
+        if (input != null) input.setUseTouchControlsState(useTouchControls);
     }
 
     public void enableOrDisableTouchControls(bool state)
     {
-        if (input != null) input!.setKeyboardControls(!state);
+        if (input != null) input.setKeyboardControls(!state);
     }
 
     /// <summary>Hides the touch controls for a menu (false) and brings back what was there (true).</summary>
@@ -118,18 +118,18 @@ public partial class menuPause
         if (!state)
         {
             usingTouchControlsPreviously = useTouchControls;
-            if (usingTouchControlsPreviously && playerInput != null) playerInput!.changeControlsType(false);
+            if (usingTouchControlsPreviously && playerInput != null) playerInput.changeControlsType(false);
         }
         else if (usingTouchControlsPreviously)
         {
-            if (playerInput != null) playerInput!.changeControlsType(true);
+            if (playerInput != null) playerInput.changeControlsType(true);
             showOrHideCursor(true);
         }
     }
 
     public void enableOrDisableTouchControlsExternally(bool state)
     {
-        if (playerInput != null) playerInput!.enableOrDisableTouchControls(state);
+        if (playerInput != null) playerInput.enableOrDisableTouchControls(state);
     }
 
     public void updateTouchButtonsComponents()
@@ -143,7 +143,7 @@ public partial class menuPause
 
     public void setHeadBobPausedState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.headBobPaused = state;
+        if (playerControllerManager != null) playerControllerManager.headBobPaused = state;
     }
 
     public void setAnimatorUnscaledTimeState(bool state)
@@ -153,35 +153,35 @@ public partial class menuPause
 
     public void updateIdleIDOnAnimator()
     {
-        if (playerControllerManager != null) playerControllerManager!.updateIdleIDOnAnimator();
+        if (playerControllerManager != null) playerControllerManager.updateIdleIDOnAnimator();
     }
 
     public void setUsingDeviceState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setUsingDeviceState(state);
+        if (playerControllerManager != null) playerControllerManager.setUsingDeviceState(state);
     }
 
-    public float getCurrentIdleID() => playerControllerManager != null ? playerControllerManager!.currentIdleID : 0f;
+    public float getCurrentIdleID() => playerControllerManager != null ? playerControllerManager.currentIdleID : 0f;
 
     public void setCurrentIdleIDValue(float newValue)
     {
-        if (playerControllerManager != null) playerControllerManager!.currentIdleID = newValue;
+        if (playerControllerManager != null) playerControllerManager.currentIdleID = newValue;
     }
 
-    public Entity? getPlayerControllerGameObject() => playerControllerManager != null ? playerControllerManager!.Entity : null;
+    public Entity? getPlayerControllerGameObject() => playerControllerManager != null ? playerControllerManager.Entity : null;
 
     public Transform? getMainCameraTransform()
     {
         if (playerCameraManager == null) return null;
-        var camera = playerCameraManager!.getMainCamera();
-        return camera != null ? camera!.Transform : null;
+        var camera = playerCameraManager.getMainCamera();
+        return camera != null ? camera.Transform : null;
     }
 
-    public bool isLoadGameEnabled() => mainGameManager != null && mainGameManager!.isLoadGameEnabled();
+    public bool isLoadGameEnabled() => mainGameManager != null && mainGameManager.isLoadGameEnabled();
 
     public void saveGameInfoFromEditor(string infoTypeName)
     {
-        if (mainGameManager != null) mainGameManager!.saveGameInfoFromEditor(infoTypeName);
+        if (mainGameManager != null) mainGameManager.saveGameInfoFromEditor(infoTypeName);
     }
 
     public void setGameVolume(float newValue) => AudioListener.Volume = newValue;

@@ -137,7 +137,7 @@ public partial class menuPause : Component
     {
         if (instance != null) return instance;
         T? found = Entity.Scene?.FindObjectOfType<T>(includeInactive: true);
-        if (found != null) register(found!);
+        if (found != null) register(found);
         return found;
     }
 
@@ -146,11 +146,11 @@ public partial class menuPause : Component
     void startMenus()
     {
         AudioListener.Pause = false;
-        if (blackBottomImage != null) blackBottomImage!.Enabled = true;
+        if (blackBottomImage != null) blackBottomImage.Enabled = true;
 
-        if (mainGameManager != null && mainGameManager!.useTouchControls)
+        if (mainGameManager != null && mainGameManager.useTouchControls)
         {
-            if (input != null) input!.setKeyboardControls(false);
+            if (input != null) input.setKeyboardControls(false);
         }
         else
         {
@@ -158,7 +158,7 @@ public partial class menuPause : Component
         }
 
         touchLayoutGetTouchButtons();
-        if (touchPanel != null && touchPanel!.ActiveSelf != useTouchControls) touchPanel.SetActive(useTouchControls);
+        if (touchPanel != null && touchPanel.ActiveSelf != useTouchControls) touchPanel.SetActive(useTouchControls);
 
         alpha.a = 1f;
         // Always, not only when the scale differs from 1: a main menu that set the scale to 1
@@ -171,7 +171,7 @@ public partial class menuPause : Component
             writeBlackImage(false);
         }
 
-        if (pauseMenu != null && pauseMenu!.ActiveSelf) pauseMenu.SetActive(false);
+        if (pauseMenu != null && pauseMenu.ActiveSelf) pauseMenu.SetActive(false);
         disableMenuList();
         cursorState.currentCameraEnabled = true;
 
@@ -192,7 +192,7 @@ public partial class menuPause : Component
             writeBlackImage(null);
             if ((fadeScreenTarget == 0f && alpha.a <= 0f) || (fadeScreenTarget == 1f && alpha.a >= 1f))
             {
-                if (blackBottomImage != null) blackBottomImage!.Enabled = false;
+                if (blackBottomImage != null) blackBottomImage.Enabled = false;
                 fadeScreenActive = false;
             }
         }
@@ -202,12 +202,12 @@ public partial class menuPause : Component
         if (inputHelpMenuEnabled && Input.GetKeyDown(KeyCode.F1) && inputHelpMenuGameObject != null)
         {
             inputHelpMenuEnabledState = !inputHelpMenuEnabledState;
-            inputHelpMenuGameObject!.SetActive(inputHelpMenuEnabledState);
+            inputHelpMenuGameObject.SetActive(inputHelpMenuEnabledState);
         }
         if (mechanicsHelpMenuEnabled && Input.GetKeyDown(KeyCode.F2) && mechanicsHelpMenuGameObject != null)
         {
             mechanicsHelpMenuEnabledState = !mechanicsHelpMenuEnabledState;
-            mechanicsHelpMenuGameObject!.SetActive(mechanicsHelpMenuEnabledState);
+            mechanicsHelpMenuGameObject.SetActive(mechanicsHelpMenuEnabledState);
         }
     }
 
@@ -225,7 +225,7 @@ public partial class menuPause : Component
     void writeBlackImage(bool? enabled)
     {
         if (blackBottomImage == null) return;
-        if (enabled is { } state) blackBottomImage!.Enabled = state;
-        blackBottomImage!.Color = alpha;
+        if (enabled is { } state) blackBottomImage.Enabled = state;
+        blackBottomImage.Color = alpha;
     }
 }

@@ -46,7 +46,7 @@ public class openMenuSystem : Component
         if (useCustomActionOpenMenuSystem)
         {
             if (delay > 0f) yield return new WaitRealSeconds(delay);
-            if (mainCustomActionOpenMenuSystem != null) mainCustomActionOpenMenuSystem!.openOrCloseMenu(state, currentPlayer);
+            if (mainCustomActionOpenMenuSystem != null) mainCustomActionOpenMenuSystem.openOrCloseMenu(state, currentPlayer);
             yield break;
         }
 
@@ -119,7 +119,7 @@ public class openMenuSystem : Component
     static menuPause? pauseManagerOf(Entity? player)
     {
         if (player == null) return null;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.mainPauseManager : null;
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.mainPauseManager : null;
     }
 }

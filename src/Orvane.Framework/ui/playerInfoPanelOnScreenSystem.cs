@@ -75,7 +75,7 @@ public class playerInfoPanelOnScreenSystem : Component
     protected override void OnFirstFrame()
     {
         if (mainPlayerCamera == null) return;
-        mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+        mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
         halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
         usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
     }
@@ -83,9 +83,9 @@ public class playerInfoPanelOnScreenSystem : Component
     public void getNewPanelInfo(infoPanelOnScreenSystem? trigger)
     {
         if (!panelOnScreenEnabled || trigger == null) return;
-        if (mainCamera == null && mainPlayerCamera != null) mainCamera = mainPlayerCamera!.getMainCamera();
+        if (mainCamera == null && mainPlayerCamera != null) mainCamera = mainPlayerCamera.getMainCamera();
 
-        useSeparatedTransformForEveryView = trigger!.useSeparatedTransformForEveryView;
+        useSeparatedTransformForEveryView = trigger.useSeparatedTransformForEveryView;
         transformForThirdPerson = trigger.transformForThirdPerson;
         transformForFirstPerson = trigger.transformForFirstPerson;
         objectToFollow = trigger.objectToFollow;
@@ -93,7 +93,7 @@ public class playerInfoPanelOnScreenSystem : Component
         string text = trigger.panelOnScreenText;
         if (!string.IsNullOrEmpty(actionNameField) && text.Contains(actionNameField, StringComparison.Ordinal))
         {
-            string key = playerInput != null ? playerInput!.getButtonKey(trigger.includedActionNameOnText) : string.Empty;
+            string key = playerInput != null ? playerInput.getButtonKey(trigger.includedActionNameOnText) : string.Empty;
             text = text.Replace(actionNameField, key, StringComparison.Ordinal);
         }
 
@@ -103,7 +103,7 @@ public class playerInfoPanelOnScreenSystem : Component
             infoPanelOnScreenSystemList.Add(trigger);
         }
 
-        if (panelGameObject != null) panelGameObject!.SetActive(false);
+        if (panelGameObject != null) panelGameObject.SetActive(false);
         useFixedPanelPosition = trigger.useFixedPanelPosition;
 
         infoPanel? chosen = null;
@@ -126,29 +126,29 @@ public class playerInfoPanelOnScreenSystem : Component
         currentPanelNameText = chosen.panelNameText;
         fixedPanelPosition = chosen.fixedPanelPosition;
 
-        if (panelText != null) panelText!.Value = text;
+        if (panelText != null) panelText.Value = text;
         panelOffset = trigger.panelOffset;
         if (currentPanelImage != null)
         {
-            currentPanelImage!.Entity.SetActive(trigger.setImageOnPanel);
+            currentPanelImage.Entity.SetActive(trigger.setImageOnPanel);
             if (trigger.setImageOnPanel) currentPanelImage.Texture = trigger.imageOnPanel;
         }
         if (currentPanelNameText != null)
         {
-            currentPanelNameText!.Entity.SetActive(trigger.usePanelNameText);
+            currentPanelNameText.Entity.SetActive(trigger.usePanelNameText);
             if (trigger.usePanelNameText) currentPanelNameText.Value = trigger.panelNameText;
         }
 
         if (useFixedPanelPosition)
         {
-            if (panelGameObject != null && fixedPanelPosition != null) panelGameObject!.Transform.Position = fixedPanelPosition!.Position;
+            if (panelGameObject != null && fixedPanelPosition != null) panelGameObject.Transform.Position = fixedPanelPosition.Position;
             if (useFadePanel) fadePanel(chosen, false);
             enableOrDisablePanel(true);
         }
         else
         {
             calculatePanelPosition();
-            if (panelRectTransform != null) panelRectTransform!.EnsureLayout();
+            if (panelRectTransform != null) panelRectTransform.EnsureLayout();
             calculatePanelPosition();
             // Settled without showing: the frame step shows it when its point is on screen.
             enableOrDisablePanel(true);
@@ -163,7 +163,7 @@ public class playerInfoPanelOnScreenSystem : Component
 
     public void enableOrDisablePanel(bool state)
     {
-        if (panelGameObject != null && panelGameObject!.ActiveSelf != state) panelGameObject.SetActive(state);
+        if (panelGameObject != null && panelGameObject.ActiveSelf != state) panelGameObject.SetActive(state);
     }
 
     public void calculatePanelPosition()
@@ -173,31 +173,31 @@ public class playerInfoPanelOnScreenSystem : Component
             disablePanelInfo(null);
             return;
         }
-        Transform point = objectToFollow!;
+        Transform point = objectToFollow;
         if (useSeparatedTransformForEveryView)
         {
-            bool firstPerson = mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
+            bool firstPerson = mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
             Transform? view = firstPerson ? transformForFirstPerson : transformForThirdPerson;
-            if (view != null) point = view!;
+            if (view != null) point = view;
         }
         currentPanelPosition = point.Position + panelOffset;
         targetOnScreen = false;
         if (mainCamera == null) return;
         if (usingScreenSpaceCamera)
         {
-            screenPoint = mainCamera!.WorldToViewportPoint(currentPanelPosition);
+            screenPoint = mainCamera.WorldToViewportPoint(currentPanelPosition);
             targetOnScreen = screenPoint.Z > 0 && screenPoint.X > 0 && screenPoint.X < 1 && screenPoint.Y > 0 && screenPoint.Y < 1;
             iconPosition2d = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X,
                 screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-            if (panelRectTransform != null) panelRectTransform!.AnchoredPosition = iconPosition2d;
+            if (panelRectTransform != null) panelRectTransform.AnchoredPosition = iconPosition2d;
             return;
         }
         var input = GameRuntime.Current.Input;
         screenWidth = input.ScreenWidth;
         screenHeight = input.ScreenHeight;
-        screenPoint = mainCamera!.WorldToScreenPoint(currentPanelPosition);
+        screenPoint = mainCamera.WorldToScreenPoint(currentPanelPosition);
         targetOnScreen = screenPoint.Z > 0 && screenPoint.X > 0 && screenPoint.X < screenWidth && screenPoint.Y > 0 && screenPoint.Y < screenHeight;
-        if (panelGameObject != null) panelGameObject!.Transform.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
+        if (panelGameObject != null) panelGameObject.Transform.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
     }
 
     public void updateSystem()
@@ -237,7 +237,7 @@ public class playerInfoPanelOnScreenSystem : Component
         for (int i = infoPanelOnScreenSystemList.Count - 1; i >= 0; i--)
         {
             infoPanelOnScreenSystem? trigger = infoPanelOnScreenSystemList[i];
-            if (trigger != null && trigger!.objectToFollow != null) continue;
+            if (trigger != null && trigger.objectToFollow != null) continue;
             infoPanelOnScreenSystemList.RemoveAt(i);
         }
         if (newObjectToFollow != null && panelTransformFoundList.Remove(newObjectToFollow))
@@ -274,7 +274,7 @@ public class playerInfoPanelOnScreenSystem : Component
         if (group == null) yield break;
         float target = fadingPanel ? 0f : 1f;
         float speed = fadingPanel ? fadeOnPanelSpeed : fadeOffPanelSpeed;
-        if (!fadingPanel && currentInfoPanel is not null && currentInfoPanel.mainCanvasGroup != null && currentInfoPanel.mainCanvasGroup!.Alpha == 1f)
+        if (!fadingPanel && currentInfoPanel is not null && currentInfoPanel.mainCanvasGroup != null && currentInfoPanel.mainCanvasGroup.Alpha == 1f)
             currentInfoPanel.mainCanvasGroup.Alpha = 0f;
         if (speed <= 0f)
         {
@@ -292,7 +292,7 @@ public class playerInfoPanelOnScreenSystem : Component
             if (group.Alpha == target) break;
             yield return null;
         }
-        if (fadingPanel && layout.panelGameObject != null) layout.panelGameObject!.SetActive(false);
+        if (fadingPanel && layout.panelGameObject != null) layout.panelGameObject.SetActive(false);
     }
 
     static float moveTowards(float current, float target, float step) =>

@@ -26,8 +26,8 @@ public class resetScrollRectOnEnable : Component
         if (showDebugPrint) Log.Info("reseting rect transform");
         if (mainRectTransform != null)
         {
-            LayoutGroup? group = mainRectTransform!.Entity.GetComponent<LayoutGroup>();
-            if (group != null) group!.Arrange();
+            LayoutGroup? group = mainRectTransform.Entity.GetComponent<LayoutGroup>();
+            if (group != null) group.Arrange();
         }
         yield return new WaitEndOfFrame();
         yield return new WaitEndOfFrame();

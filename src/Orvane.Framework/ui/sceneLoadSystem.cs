@@ -57,49 +57,49 @@ public class sceneLoadSystem : Component
             sceneInfo entry = sceneInfoList[i];
             if (entry is null || !entry.addSceneToList) continue;
             made++;
-            Entity copy = EngineObject.Instantiate(sceneSlotPrefab!, Vector3.Zero, Quaternion.Identity);
+            Entity copy = EngineObject.Instantiate(sceneSlotPrefab, Vector3.Zero, Quaternion.Identity);
             copy.Name = slotName + (i + 1).ToString(CultureInfo.InvariantCulture);
             if (sceneSlotsParent != null) copy.Transform.SetParent(sceneSlotsParent, worldPositionStays: false);
             copy.Transform.LocalScale = Vector3.One;
             sceneSlot? slot = copy.GetComponent<sceneSlot>();
             if (slot == null)
             {
-                Log.Warning($"'{Entity.Name}' (sceneLoadSystem): the slot template '{sceneSlotPrefab!.Name}' has no sceneSlot; '{entry.Name}' gets no slot");
+                Log.Warning($"'{Entity.Name}' (sceneLoadSystem): the slot template '{sceneSlotPrefab.Name}' has no sceneSlot; '{entry.Name}' gets no slot");
                 EngineObject.Destroy(copy);
                 continue;
             }
-            sceneSlotInfo info = slot!.sceneSlotInfo;
+            sceneSlotInfo info = slot.sceneSlotInfo;
             if (info.sceneNameText != null)
-                info.sceneNameText!.Value = addSceneNumberToName ? made.ToString(CultureInfo.InvariantCulture) + " - " + entry.Name : entry.Name;
+                info.sceneNameText.Value = addSceneNumberToName ? made.ToString(CultureInfo.InvariantCulture) + " - " + entry.Name : entry.Name;
             if (info.sceneDescriptionText != null)
             {
-                info.sceneDescriptionText!.Value = entry.sceneDescription;
+                info.sceneDescriptionText.Value = entry.sceneDescription;
                 info.sceneDescriptionText.FontSize = entry.fontSize;
             }
-            if (info.sceneImage != null) info.sceneImage!.Texture = entry.sceneImage;
+            if (info.sceneImage != null) info.sceneImage.Texture = entry.sceneImage;
             entry.sceneButton = info.sceneButton;
         }
-        sceneSlotPrefab!.SetActive(false);
+        sceneSlotPrefab.SetActive(false);
         StartRoutine(resetScroll());
     }
 
     IEnumerator resetScroll()
     {
         yield return new WaitEndOfFrame();
-        if (sceneLoadMenu != null) sceneLoadMenu!.SetActive(true);
+        if (sceneLoadMenu != null) sceneLoadMenu.SetActive(true);
         if (mainScrollRect != null)
         {
-            mainScrollRect!.VerticalNormalizedPosition = 0;
+            mainScrollRect.VerticalNormalizedPosition = 0;
             mainScrollRect.HorizontalNormalizedPosition = 0.5f;
         }
-        if (mainScrollbar != null) mainScrollbar!.Value = 0;
-        if (sceneLoadMenu != null) sceneLoadMenu!.SetActive(false);
+        if (mainScrollbar != null) mainScrollbar.Value = 0;
+        if (sceneLoadMenu != null) sceneLoadMenu.SetActive(false);
         yield return null;
     }
 
     public void loadScene(Button? button)
     {
-        if (mainMenuContent != null) mainMenuContent!.SetActive(false);
+        if (mainMenuContent != null) mainMenuContent.SetActive(false);
         if (button == null) return;
         for (int i = 0; i < sceneInfoList.Count; i++)
         {

@@ -17,7 +17,7 @@ public class setCanvasParentSystem : Component
     public void activateParentChange()
     {
         if (panelToChange == null || newPanelParent == null) return;
-        RectTransform panel = panelToChange!;
+        RectTransform panel = panelToChange;
         panel.SetParent(newPanelParent, worldPositionStays: false);
         panel.LocalPosition = Vector3.Zero;
         panel.LocalRotation = Quaternion.Identity;

@@ -32,10 +32,10 @@ public class sliderInfoSystem : Component
         if (info.sliderMaxValue <= 0f)
             Log.Warning($"{Name}: sliderInfoSystem bar \"{info.Name}\" has the maximum {info.sliderMaxValue}; it shows as a bar of nothing");
         info.sliderActive = true;
-        if (info.sliderGameObject != null) info.sliderGameObject!.SetActive(true);
+        if (info.sliderGameObject != null) info.sliderGameObject.SetActive(true);
         if (info.mainSlider != null)
         {
-            info.mainSlider!.MaxValue = info.sliderMaxValue;
+            info.mainSlider.MaxValue = info.sliderMaxValue;
             info.mainSlider.Value = info.decreaseSliderValue ? info.sliderMaxValue : 0f;
         }
         // A bar activated again keeps one routine: two would run on together and the deactivation stop only one.
@@ -47,7 +47,7 @@ public class sliderInfoSystem : Component
     {
         sliderInfo? info = find(sliderName);
         if (info is null) return;
-        if (info.sliderGameObject != null) info.sliderGameObject!.SetActive(false);
+        if (info.sliderGameObject != null) info.sliderGameObject.SetActive(false);
         StopRoutine(info.sliderCoroutine);
         info.sliderCoroutine = null;
         info.sliderActive = false;
@@ -73,7 +73,7 @@ public class sliderInfoSystem : Component
             yield return WaitPhysicsStep.Instance;
             if (info.mainSlider == null) continue;
             float step = info.useSliderValueRate * (info.useUnscaledTime ? Time.UnscaledDeltaTime : Time.FixedDeltaTime);
-            info.mainSlider!.Value += info.decreaseSliderValue ? -step : step;
+            info.mainSlider.Value += info.decreaseSliderValue ? -step : step;
         }
     }
 }

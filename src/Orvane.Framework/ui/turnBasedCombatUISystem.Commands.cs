@@ -81,7 +81,7 @@ public partial class turnBasedCombatUISystem
     public void checkButtonPressed(Entity? buttonObject)
     {
         if (buttonObject == null || delayToActivateCommandActive || playingCommandActive) return;
-        checkButton(buttonObject!);
+        checkButton(buttonObject);
     }
 
     /// <summary>The command of that button, the last match in list order; none: nothing.</summary>
@@ -115,7 +115,7 @@ public partial class turnBasedCombatUISystem
         if (found.useStatToUseAction)
         {
             playerStatsSystem? stats = statsOf(currentCharacterInfo);
-            float value = stats != null ? stats!.getStatValue(found.statNameToUseAction) : -1f;
+            float value = stats != null ? stats.getStatValue(found.statNameToUseAction) : -1f;
             // A negative cost would pay the acting member: it counts as free.
             float cost = Math.Max(found.statAmountToUseAction, 0f);
             if (value < cost)
@@ -130,7 +130,7 @@ public partial class turnBasedCombatUISystem
 
         if (found.showConfirmationPanel && found.confirmationPanel != null)
         {
-            placeAtSide(found.confirmationPanel!, found.checkRightOrLeftSideForConfirmationPanel, found.rightSideConfirmationPanel,
+            placeAtSide(found.confirmationPanel, found.checkRightOrLeftSideForConfirmationPanel, found.rightSideConfirmationPanel,
                 found.leftSideConfirmationPanel, found.originalConfirmationPanelPosition, horizontalLimitOnRightScreenConfirmationPanel, false);
             show(found.confirmationPanel, true);
             if (found.selectTargetForCommand) startTargetChoice();
@@ -146,8 +146,8 @@ public partial class turnBasedCombatUISystem
     static playerStatsSystem? statsOf(characterInfo? info)
     {
         if (info == null || info.mainGameObject == null) return null;
-        playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getPlayerStatsSystem() : null;
+        playerComponentsManager? hub = info.mainGameObject.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.getPlayerStatsSystem() : null;
     }
 
     void startTargetChoice()
@@ -235,13 +235,13 @@ public partial class turnBasedCombatUISystem
             disableCurrentCommandDescription();
             return;
         }
-        if (commandDescriptionText != null && commandDescriptionText!.Value != found.commandInfoOnHover) commandDescriptionText.Value = found.commandInfoOnHover;
-        if (commandDescriptionGameObject != null && !commandDescriptionGameObject!.ActiveSelf) commandDescriptionGameObject.SetActive(true);
+        if (commandDescriptionText != null && commandDescriptionText.Value != found.commandInfoOnHover) commandDescriptionText.Value = found.commandInfoOnHover;
+        if (commandDescriptionGameObject != null && !commandDescriptionGameObject.ActiveSelf) commandDescriptionGameObject.SetActive(true);
     }
 
     public void disableCurrentCommandDescription()
     {
-        if (commandDescriptionGameObject != null && commandDescriptionGameObject!.ActiveSelf) commandDescriptionGameObject.SetActive(false);
+        if (commandDescriptionGameObject != null && commandDescriptionGameObject.ActiveSelf) commandDescriptionGameObject.SetActive(false);
     }
 
     public void confirmCurrentCommand()
@@ -270,7 +270,7 @@ public partial class turnBasedCombatUISystem
             }
             else
             {
-                if (acting.mainFindObjectivesSystem != null) acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(target.mainGameObject);
+                if (acting.mainFindObjectivesSystem != null) acting.mainFindObjectivesSystem.setCurrentCharacterTurnTarget(target.mainGameObject);
                 setMatcherTarget(acting, target);
                 trace("target selected by the player for friend character is " + nameOf(target));
             }
@@ -279,7 +279,7 @@ public partial class turnBasedCombatUISystem
         {
             setMatcherTarget(acting, target);
             matchPlayerToTargetSystem? matcher = matcherOf(acting);
-            if (command.useMatchPositionSystem && matcher != null) matcher!.activateMatchPosition(command.matchPositionOffset);
+            if (command.useMatchPositionSystem && matcher != null) matcher.activateMatchPosition(command.matchPositionOffset);
         }
 
         if (command.useDelayToActivateCommand)
@@ -300,23 +300,23 @@ public partial class turnBasedCombatUISystem
         turnBasedCombatActionsSystem? actions = acting != null ? acting.mainTurnBasedCombatActionsSystem : null;
         if (command.checkCharacterToReceiveOrdersComponent && actions != null)
         {
-            if (acting!.isPlayer) actions!.activateOrder(command.commandName);
-            else actions!.activateOrderToAIBrain(command.commandName);
+            if (acting!.isPlayer) actions.activateOrder(command.commandName);
+            else actions.activateOrderToAIBrain(command.commandName);
         }
         if (command.useCustomOrderBehavior && command.mainCustomOrderBehavior != null && acting != null)
-            command.mainCustomOrderBehavior!.activateOrder(acting.mainTransform);
+            command.mainCustomOrderBehavior.activateOrder(acting.mainTransform);
         if (command.useRemoteEvent && acting != null && acting.mainGameObject != null)
         {
-            playerComponentsManager? hub = acting.mainGameObject!.GetComponent<playerComponentsManager>();
-            remoteEventSystem? events = hub != null ? hub!.getRemoteEventSystem() : acting.mainGameObject.GetComponent<remoteEventSystem>();
-            if (events != null) for (int i = 0; i < command.remoteEventNameList.Count; i++) events!.callRemoteEvent(command.remoteEventNameList[i]);
+            playerComponentsManager? hub = acting.mainGameObject.GetComponent<playerComponentsManager>();
+            remoteEventSystem? events = hub != null ? hub.getRemoteEventSystem() : acting.mainGameObject.GetComponent<remoteEventSystem>();
+            if (events != null) for (int i = 0; i < command.remoteEventNameList.Count; i++) events.callRemoteEvent(command.remoteEventNameList[i]);
         }
     }
 
     static matchPlayerToTargetSystem? matcherOf(characterInfo info)
     {
-        playerComponentsManager? hub = info.mainGameObject != null ? info.mainGameObject!.GetComponent<playerComponentsManager>() : null;
-        return hub != null ? hub!.getMatchPlayerToTargetSystem() : null;
+        playerComponentsManager? hub = info.mainGameObject != null ? info.mainGameObject.GetComponent<playerComponentsManager>() : null;
+        return hub != null ? hub.getMatchPlayerToTargetSystem() : null;
     }
 
     /// <summary>The fighter's target matcher holds only the chosen target (nothing without one).</summary>
@@ -324,7 +324,7 @@ public partial class turnBasedCombatUISystem
     {
         matchPlayerToTargetSystem? matcher = matcherOf(info);
         if (matcher == null) return;
-        matcher!.clearAllCharactersAround();
+        matcher.clearAllCharactersAround();
         if (target != null && target.mainTransform != null) matcher.addCharacterAround(target.mainTransform);
     }
 
@@ -390,9 +390,9 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < simpleUIButtonInfoInventoryButtonList.Count; i++) show(simpleUIButtonInfoInventoryButtonList[i].buttonObject, false);
         inventoryButtonsFilled = 0;
         checkCharacterComponents();
-        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.mainInventoryManager : null;
+        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.mainInventoryManager : null;
         if (inventory == null) return;
-        List<Orvane.Inventory.inventoryInfo> items = inventory!.getInventoryList();
+        List<Orvane.Inventory.inventoryInfo> items = inventory.getInventoryList();
         for (int i = 0; i < items.Count; i++)
         {
             Orvane.Inventory.inventoryInfo item = items[i];
@@ -408,14 +408,14 @@ public partial class turnBasedCombatUISystem
         if (entry == null)
         {
             if (inventoryItemButtonPrefab == null) return;
-            Entity made = EngineObject.Instantiate(inventoryItemButtonPrefab!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            Entity made = EngineObject.Instantiate(inventoryItemButtonPrefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             if (inventoryItemsPanelParent != null) made.Transform.SetParent(inventoryItemsPanelParent, false);
             entry = made.GetComponent<simpleUIButtonInfo>();
             if (entry == null) entry = made.AddComponent<simpleUIButtonInfo>();
             if (entry.buttonObject == null) entry.buttonObject = made;
             if (entry.mainText == null) entry.mainText = made.GetComponentInChildren<Orvane.Engine.UI.Text>(true);
             Orvane.Engine.UI.Button? button = made.GetComponent<Orvane.Engine.UI.Button>();
-            if (button != null) button!.OnClick.AddListener(() => selectInventoryItem(made));
+            if (button != null) button.OnClick.AddListener(() => selectInventoryItem(made));
             simpleUIButtonInfoInventoryButtonList.Add(entry);
         }
         inventoryButtonsFilled++;
@@ -423,19 +423,19 @@ public partial class turnBasedCombatUISystem
         entry.currentName = objectName;
         Entity? shown = entry.buttonObject;
         if (shown == null) return;
-        shown!.Name = "Item " + index;
+        shown.Name = "Item " + index;
         shown.Transform.LocalScale = System.Numerics.Vector3.One;
         shown.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        if (entry.mainText != null) entry.mainText!.Value = objectName + " x" + amount;
+        if (entry.mainText != null) entry.mainText.Value = objectName + " x" + amount;
         show(shown, true);
-        if (entry.mainIcon != null && objectIcon != null) entry.mainIcon!.Texture = objectIcon;
+        if (entry.mainIcon != null && objectIcon != null) entry.mainIcon.Texture = objectIcon;
     }
 
     public void selectInventoryItem(Entity? inventoryButton)
     {
         inventoryItemSelected = false;
         currentInventoryObjectNameSelected = string.Empty;
-        trace("selecting inventory item button " + (inventoryButton != null ? inventoryButton!.Name : string.Empty));
+        trace("selecting inventory item button " + (inventoryButton != null ? inventoryButton.Name : string.Empty));
         simpleUIButtonInfo? found = null;
         for (int i = 0; i < simpleUIButtonInfoInventoryButtonList.Count && inventoryButton != null; i++)
             if (simpleUIButtonInfoInventoryButtonList[i].buttonObject == inventoryButton) found = simpleUIButtonInfoInventoryButtonList[i];
@@ -448,10 +448,10 @@ public partial class turnBasedCombatUISystem
         selectInventoryItemByName(found.currentName);
         if (!inventoryItemSelected || confirmUseInventoryItemPanel == null) return;
         if (checkRightOrLeftSideForConfirmUseInventoryItemPanel)
-            placeAtSide(confirmUseInventoryItemPanel!, true, rightSideConfirmUseInventoryItemPanel, leftSideConfirmUseInventoryItemPanel,
+            placeAtSide(confirmUseInventoryItemPanel, true, rightSideConfirmUseInventoryItemPanel, leftSideConfirmUseInventoryItemPanel,
                 System.Numerics.Vector3.Zero, horizontalLimitOnRightScreenConfirmationPanel, false);
         else if (rightSideConfirmUseInventoryItemPanel != null)
-            confirmUseInventoryItemPanel!.Transform.LocalPosition = rightSideConfirmUseInventoryItemPanel!.LocalPosition;
+            confirmUseInventoryItemPanel.Transform.LocalPosition = rightSideConfirmUseInventoryItemPanel.LocalPosition;
         show(confirmUseInventoryItemPanel, true);
     }
 
@@ -464,13 +464,13 @@ public partial class turnBasedCombatUISystem
     public void confirmToUseInventoryItem()
     {
         if (!inventoryItemSelected || mainPlayerComponentsManager == null) return;
-        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager!.mainInventoryManager;
+        Orvane.Inventory.inventoryManager? inventory = mainPlayerComponentsManager.mainInventoryManager;
         if (inventory == null) return;
         string item = currentInventoryObjectNameSelected;
         characterInfo? acting = currentCharacterInfo;
         bool external = acting != null && !acting.isPlayer;
-        if (external) inventory!.setExternalCharacterForInventoryUsage(acting!.mainGameObject);
-        inventory!.useInventoryObjectByName(item, 1);
+        if (external) inventory.setExternalCharacterForInventoryUsage(acting!.mainGameObject);
+        inventory.useInventoryObjectByName(item, 1);
         bool used = inventory.wasLastObjectWasUsedSuccessfully();
         if (external) inventory.setExternalCharacterForInventoryUsage(null);
         trace("object used result " + used);

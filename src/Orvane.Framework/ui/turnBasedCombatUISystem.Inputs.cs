@@ -22,7 +22,7 @@ public partial class turnBasedCombatUISystem
     [NotStored] bool inputStatesRemembered;
 
     playerInputManager? playerInput() =>
-        mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getPlayerInputManager() : null;
+        mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getPlayerInputManager() : null;
 
     /// <summary>Switches the listed inputs off, remembering whether each was on, or back on those that were.</summary>
     public void checkInputListToPauseDuringAction(List<playerActionSystem.inputToPauseOnActionIfo> inputList, bool state)
@@ -32,8 +32,8 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < inputList.Count; i++)
         {
             playerActionSystem.inputToPauseOnActionIfo entry = inputList[i];
-            if (state) entry.previousActiveState = input!.setPlayerInputMultiAxesStateAndGetPreviousState(false, entry.inputName);
-            else if (entry.previousActiveState) input!.setPlayerInputMultiAxesState(true, entry.inputName);
+            if (state) entry.previousActiveState = input.setPlayerInputMultiAxesStateAndGetPreviousState(false, entry.inputName);
+            else if (entry.previousActiveState) input.setPlayerInputMultiAxesState(true, entry.inputName);
         }
         inputStatesRemembered = state;
     }
@@ -52,11 +52,11 @@ public partial class turnBasedCombatUISystem
         if (state || inputStatesRemembered) checkInputListToPauseDuringAction(customInputToPauseOnActionInfoList, state);
         if (!state) resetInputListToPauseDuringAction();
         if (input == null) return;
-        if (turnCombatActive && mainTurnBasedCombatInputName.Length > 0) input!.setPlayerInputMultiAxesState(state, mainTurnBasedCombatInputName);
-        input!.setIgnoreEnablePlayerInputMultiAxesActiveState(state);
+        if (turnCombatActive && mainTurnBasedCombatInputName.Length > 0) input.setPlayerInputMultiAxesState(state, mainTurnBasedCombatInputName);
+        input.setIgnoreEnablePlayerInputMultiAxesActiveState(state);
         if (pauseManager != null)
         {
-            pauseManager!.setIgnoreDeathStateOnMenuPauseState(state);
+            pauseManager.setIgnoreDeathStateOnMenuPauseState(state);
             pauseManager.setIgnoreCheckCloseIngameMenusIfOpenedState(state);
         }
     }
@@ -65,9 +65,9 @@ public partial class turnBasedCombatUISystem
     void holsterWeapons(characterInfo info)
     {
         if (!(info.isPlayer ? holsterWeaponsOnPlayerAfterCombat : holsterWeaponsAfterCombat) || info.mainGameObject == null) return;
-        playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
-        playerWeaponsManager? weapons = hub != null ? hub!.mainPlayerWeaponsManager : info.mainGameObject.GetComponent<playerWeaponsManager>();
-        if (weapons != null && weapons!.isUsingWeapons()) weapons.checkIfDisableCurrentWeapon();
+        playerComponentsManager? hub = info.mainGameObject.GetComponent<playerComponentsManager>();
+        playerWeaponsManager? weapons = hub != null ? hub.mainPlayerWeaponsManager : info.mainGameObject.GetComponent<playerWeaponsManager>();
+        if (weapons != null && weapons.isUsingWeapons()) weapons.checkIfDisableCurrentWeapon();
     }
 
     static void healToFull(characterInfo info)

@@ -31,18 +31,18 @@ public partial class turnBasedCombatUISystem
     {
         if (!combatFinished) return;
         turnBasedCombatSystem? m = manager();
-        if (m != null) m!.clearCharactersAround();
+        if (m != null) m.clearCharactersAround();
 
         if (allPlayerTeamDead)
         {
             if (playerTurnBasedCombatTeamInfo != null)
             {
-                playerTurnBasedCombatTeamInfo!.checkEventsOnTeamDefeated();
+                playerTurnBasedCombatTeamInfo.checkEventsOnTeamDefeated();
                 playerTurnBasedCombatTeamInfo.checkEventOnRewardForOpponentTeam(entitiesOf(enemyTeamCharacterList, new List<Entity?>()));
             }
             // Without respawn points the team gathers around the player rather than the scene origin.
-            Vector3 centre = mainPlayer != null ? mainPlayer!.Transform.Position : Vector3.Zero;
-            if (m != null && m!.getPositionToRespawnList().Count > 0) centre = m.getClosestRespawnPosition(centre);
+            Vector3 centre = mainPlayer != null ? mainPlayer.Transform.Position : Vector3.Zero;
+            if (m != null && m.getPositionToRespawnList().Count > 0) centre = m.getClosestRespawnPosition(centre);
             for (int i = 0; i < playerTeamCharacterList.Count; i++)
             {
                 characterInfo info = playerTeamCharacterList[i];
@@ -76,7 +76,7 @@ public partial class turnBasedCombatUISystem
 
         if (allEnemyTeamDead && enemyTurnBasedCombatTeamInfo != null)
         {
-            enemyTurnBasedCombatTeamInfo!.checkEventsOnTeamDefeated();
+            enemyTurnBasedCombatTeamInfo.checkEventsOnTeamDefeated();
             enemyTurnBasedCombatTeamInfo.checkEventOnRewardForOpponentTeam(entitiesOf(playerTeamCharacterList, new List<Entity?>()));
         }
         finishCurrentCombat();
@@ -90,7 +90,7 @@ public partial class turnBasedCombatUISystem
             characterInfo info = enemyTeamCharacterList[i];
             if (!info.returnToOriginalPlace || info.mainTransform == null) continue;
             info.returnToOriginalPlace = false;
-            info.mainTransform!.Position = info.originalPosition;
+            info.mainTransform.Position = info.originalPosition;
             info.mainTransform.Rotation = info.originalRotation;
         }
     }
@@ -103,7 +103,7 @@ public partial class turnBasedCombatUISystem
         turnCombatActive = true;
         freeCombatActive = false;
         turnBasedCombatSystem? m = manager();
-        if (m != null) m!.setFreeCombatActiveState(false);
+        if (m != null) m.setFreeCombatActiveState(false);
     }
 
     /// <summary>Runs away: the fight closes, nobody is rewarded, and a new one may start after the run-away wait.</summary>
@@ -113,7 +113,7 @@ public partial class turnBasedCombatUISystem
         turnBasedCombatSystem? m = manager();
         if (m != null)
         {
-            m!.updateLastTimeCombatRunActive(Time.TimeSinceStart);
+            m.updateLastTimeCombatRunActive(Time.TimeSinceStart);
             m.clearCharactersAround();
         }
 
@@ -133,7 +133,7 @@ public partial class turnBasedCombatUISystem
         }
 
         Vector3 point = useRespawnPositionsOnCombatRun && m != null && mainPlayer != null
-            ? m!.getClosestRespawnPosition(mainPlayer!.Transform.Position)
+            ? m.getClosestRespawnPosition(mainPlayer.Transform.Position)
             : Vector3.Zero;
         for (int i = 0; i < playerTeamCharacterList.Count; i++)
         {
@@ -150,7 +150,7 @@ public partial class turnBasedCombatUISystem
 
         openOrCloseMenuPanel(false);
         sendEnemiesBackToTheirPlaces();
-        if (!respawnEnemyTeamOnOriginalPositionOnCombatRun && m != null) m!.enableWaitTimeToActivateTurnBasedCombat();
+        if (!respawnEnemyTeamOnOriginalPositionOnCombatRun && m != null) m.enableWaitTimeToActivateTurnBasedCombat();
         eventOnRunFromCombat.Invoke();
     }
 
@@ -180,26 +180,26 @@ public partial class turnBasedCombatUISystem
         turnBasedCombatSystem? m = manager();
         if (!state)
         {
-            if (m != null) m!.setFreeCombatActiveState(true);
+            if (m != null) m.setFreeCombatActiveState(true);
             else setFreeCombatActiveStateOnAllCharacters(true);
             turnCombatActive = false;
             openOrCloseMenuPanel(false);
             return;
         }
         float nearest = float.PositiveInfinity;
-        Vector3 at = mainPlayer != null ? mainPlayer!.Transform.Position : Vector3.Zero;
+        Vector3 at = mainPlayer != null ? mainPlayer.Transform.Position : Vector3.Zero;
         for (int i = 0; i < enemyTeamCharacterList.Count; i++)
         {
             Transform? t = enemyTeamCharacterList[i].mainTransform;
-            if (t != null) nearest = MathF.Min(nearest, Vector3.Distance(at, t!.Position));
+            if (t != null) nearest = MathF.Min(nearest, Vector3.Distance(at, t.Position));
         }
         turnCombatActive = true;
-        if (m != null) m!.setFreeCombatActiveState(false);
+        if (m != null) m.setFreeCombatActiveState(false);
         else setFreeCombatActiveStateOnAllCharacters(false);
         if (nearest > minDistanceToResumeTurnCombat)
         {
             trace("too far from enemy team, stopping turn combat directly");
-            if (m != null) m!.clearCharactersAround();
+            if (m != null) m.clearCharactersAround();
             openOrCloseMenuPanel(false);
             return;
         }
@@ -211,7 +211,7 @@ public partial class turnBasedCombatUISystem
     {
         findObjectivesSystem? p = info.mainFindObjectivesSystem;
         if (p == null) return;
-        p!.clearFullEnemiesList();
+        p.clearFullEnemiesList();
         p.removeCharacterAsTargetOnSameFaction();
         p.resetAITargets();
         p.removeTargetInfo();
@@ -225,8 +225,8 @@ public partial class turnBasedCombatUISystem
         float radius = (float)randomSource.NextDouble() * maxRadiusToRespawn;
         Vector3 start = point + new Vector3(MathF.Cos(angle) * radius, respawnRayRaise, MathF.Sin(angle) * radius);
         turnBasedCombatSystem? m = manager();
-        int mask = m != null ? m!.layerToAdjustToGround : Physics.DefaultRaycastLayers;
+        int mask = m != null ? m.layerToAdjustToGround : Physics.DefaultRaycastLayers;
         Vector3 place = Physics.Raycast(start, -Vector3.UnitY, out RaycastHit hit, respawnRayLength, mask) ? hit.Point : point;
-        info.mainTransform!.Position = place;
+        info.mainTransform.Position = place;
     }
 }

@@ -68,7 +68,7 @@ public partial class turnBasedCombatUISystem
 
     static void show(Entity? element, bool state)
     {
-        if (element != null && element!.ActiveSelf != state) element.SetActive(state);
+        if (element != null && element.ActiveSelf != state) element.SetActive(state);
     }
 
     // --- opening ---
@@ -77,12 +77,12 @@ public partial class turnBasedCombatUISystem
     void readScreenSettings()
     {
         CanvasScaler? scaler = mainCanvasScaler != null ? mainCanvasScaler : Entity.GetComponentInParent<CanvasScaler>(true);
-        horizontaResolution = scaler != null && scaler!.UiScaleMode == ScaleMode.ScaleWithScreenSize
+        horizontaResolution = scaler != null && scaler.UiScaleMode == ScaleMode.ScaleWithScreenSize
             ? scaler.ReferenceResolution.X
             : GameRuntime.Current.Input.ScreenWidth;
-        playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getPlayerCamera() : null;
+        playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getPlayerCamera() : null;
         if (camera == null) return;
-        usingScreenSpaceCamera = camera!.isUsingScreenSpaceCamera();
+        usingScreenSpaceCamera = camera.isUsingScreenSpaceCamera();
         mainCanvasSizeDelta = camera.getMainCanvasSizeDelta();
         halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
     }
@@ -100,9 +100,9 @@ public partial class turnBasedCombatUISystem
                 show(p.panelButton, p.panelButtonEnabled);
                 p.isCurrentPanel = false;
                 show(p.confirmationPanel, false);
-                if (p.panelObject != null && p.originalPanelPosition == Vector3.Zero) p.originalPanelPosition = p.panelObject!.Transform.LocalPosition;
+                if (p.panelObject != null && p.originalPanelPosition == Vector3.Zero) p.originalPanelPosition = p.panelObject.Transform.LocalPosition;
                 if (p.confirmationPanel != null && p.originalCofirmationPanelPosition == Vector3.Zero)
-                    p.originalCofirmationPanelPosition = p.confirmationPanel!.Transform.LocalPosition;
+                    p.originalCofirmationPanelPosition = p.confirmationPanel.Transform.LocalPosition;
             }
         }
         closeAllCommandConfirmationPanels();
@@ -118,7 +118,7 @@ public partial class turnBasedCombatUISystem
                 commandInfo command = commands[i];
                 if (command.confirmationPanel == null) continue;
                 if (command.originalConfirmationPanelPosition == Vector3.Zero)
-                    command.originalConfirmationPanelPosition = command.confirmationPanel!.Transform.LocalPosition;
+                    command.originalConfirmationPanelPosition = command.confirmationPanel.Transform.LocalPosition;
                 show(command.confirmationPanel, false);
             }
         }
@@ -127,7 +127,7 @@ public partial class turnBasedCombatUISystem
     /// <summary>The free-combat toggle shows as a touch button under touch controls, else the input actions panel shows.</summary>
     void showControlsForPlatform()
     {
-        bool touch = pauseManager != null && pauseManager!.isUsingTouchControls();
+        bool touch = pauseManager != null && pauseManager.isUsingTouchControls();
         show(toggleCombatModeTouchButton, touch);
         show(inputActionsPanel, !touch);
     }
@@ -158,7 +158,7 @@ public partial class turnBasedCombatUISystem
         currentPanelInfo = found;
         if (found.showConfirmationPanel && found.confirmationPanel != null)
         {
-            placeAtSide(found.confirmationPanel!, found.checkRightOrLeftSideForConfirmationPanel, found.rightSideConfirmationPanel,
+            placeAtSide(found.confirmationPanel, found.checkRightOrLeftSideForConfirmationPanel, found.rightSideConfirmationPanel,
                 found.leftSideConfirmationPanel, found.originalCofirmationPanelPosition, horizontalLimitOnRightScreenCategoryPanel, false);
             show(found.confirmationPanel, true);
         }
@@ -173,7 +173,7 @@ public partial class turnBasedCombatUISystem
         show(p.confirmationPanel, false);
         if (p.panelObject != null)
         {
-            placeAtSide(p.panelObject!, p.checkRightOrLeftSideForPanel, p.rightSidePanelObject, p.leftSidePanelObject,
+            placeAtSide(p.panelObject, p.checkRightOrLeftSideForPanel, p.rightSidePanelObject, p.leftSidePanelObject,
                 p.originalPanelPosition, horizontalLimitOnRightScreenCategoryPanel, true);
             show(p.panelObject, true);
         }
@@ -207,8 +207,8 @@ public partial class turnBasedCombatUISystem
     Camera? currentMainCamera()
     {
         if (mainCamera != null) return mainCamera;
-        playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getPlayerCamera() : null;
-        mainCamera = camera != null ? camera!.getMainCamera() : null;
+        playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getPlayerCamera() : null;
+        mainCamera = camera != null ? camera.getMainCamera() : null;
         return mainCamera;
     }
 
@@ -219,12 +219,12 @@ public partial class turnBasedCombatUISystem
         if (camera == null) return;
         if (usingScreenSpaceCamera)
         {
-            Vector3 v = camera!.WorldToViewportPoint(world);
+            Vector3 v = camera.WorldToViewportPoint(world);
             if (element.Transform is RectTransform rect)
                 rect.AnchoredPosition = new Vector2(v.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, v.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
             return;
         }
-        Vector3 s = camera!.WorldToScreenPoint(world);
+        Vector3 s = camera.WorldToScreenPoint(world);
         element.Transform.Position = new Vector3(s.X, s.Y, 0f);
     }
 
@@ -233,7 +233,7 @@ public partial class turnBasedCombatUISystem
     {
         Camera? camera = currentMainCamera();
         Transform? acting = currentCharacterInfo != null ? currentCharacterInfo.mainTransform : null;
-        float x = camera != null && acting != null ? camera!.WorldToScreenPoint(acting!.Position).X : 0f;
+        float x = camera != null && acting != null ? camera.WorldToScreenPoint(acting.Position).X : 0f;
         trace("currentHorizontalPosition " + horizontaResolution + " " + x);
         return horizontaResolution - x >= limit;
     }
@@ -250,7 +250,7 @@ public partial class turnBasedCombatUISystem
         if (categoryPanel) showPanelObjectOnRightOrLeftSideScreen = onRight;
         else showConfirmationPanelObjectOnRightOrLeftSideScreen = onRight;
         Transform? anchor = onRight ? right : left;
-        if (anchor != null) panel.Transform.Position = anchor!.Position;
+        if (anchor != null) panel.Transform.Position = anchor.Position;
     }
 
     public void updateMainActionButtonsPanelToCharacter()
@@ -259,7 +259,7 @@ public partial class turnBasedCombatUISystem
         if (mainActionButtonsPanel == null) return;
         show(mainActionButtonsPanel, true);
         if (currentCharacterInfo != null && currentCharacterInfo.mainTransform != null)
-            placeOnScreen(mainActionButtonsPanel!, currentCharacterInfo.mainTransform!.Position);
+            placeOnScreen(mainActionButtonsPanel, currentCharacterInfo.mainTransform.Position);
     }
 
     public void updateCurrentCharacterIcon()
@@ -267,14 +267,14 @@ public partial class turnBasedCombatUISystem
         if (currentCharacterIcon == null) return;
         show(currentCharacterIcon, true);
         if (currentCharacterInfo != null && currentCharacterInfo.mainTransform != null)
-            placeOnScreen(currentCharacterIcon!, currentCharacterInfo.mainTransform!.Position);
+            placeOnScreen(currentCharacterIcon, currentCharacterInfo.mainTransform.Position);
     }
 
     public void updateCurrentCharacterTargetIcon(Transform? target)
     {
         if (currentCharacterTargetIcon == null || target == null) return;
         show(currentCharacterTargetIcon, true);
-        placeOnScreen(currentCharacterTargetIcon!, target!.Position);
+        placeOnScreen(currentCharacterTargetIcon, target.Position);
     }
 
     public void enableOrDisableMainActionButtonsPanel(bool state) => show(mainActionButtonsPanel, state);
@@ -298,7 +298,7 @@ public partial class turnBasedCombatUISystem
             if (touch.phase != TouchPhase.Began) continue;
             Camera? camera = currentMainCamera();
             if (camera == null) return;
-            if (!Physics.Raycast(camera!.ScreenPointToRay(touch.position), out RaycastHit hit, targetPressRayLength, layerToCheckCharacterTargetOnPress, QueryTriggerInteraction.Ignore)) continue;
+            if (!Physics.Raycast(camera.ScreenPointToRay(touch.position), out RaycastHit hit, targetPressRayLength, layerToCheckCharacterTargetOnPress, QueryTriggerInteraction.Ignore)) continue;
             currentCharacterTargetForCommand = hit.Entity;
             if (currentCharacterTargetForCommand == null) continue;
             for (int e = 0; e < enemyTeamCharacterList.Count; e++)

@@ -27,12 +27,12 @@ public partial class turnBasedCombatUISystem
     }
 
     static List<string>? statsToShow(characterInfo info) =>
-        info.mainTurnBasedCombatActionsSystem != null ? info.mainTurnBasedCombatActionsSystem!.characterStatsToShowList : null;
+        info.mainTurnBasedCombatActionsSystem != null ? info.mainTurnBasedCombatActionsSystem.characterStatsToShowList : null;
 
     static playerStatsSystem? statsSystemOf(Entity? owner)
     {
-        playerComponentsManager? hub = owner != null ? owner!.GetComponent<playerComponentsManager>() : null;
-        return hub != null ? hub!.getPlayerStatsSystem() : null;
+        playerComponentsManager? hub = owner != null ? owner.GetComponent<playerComponentsManager>() : null;
+        return hub != null ? hub.getPlayerStatsSystem() : null;
     }
 
     /// <summary>Hides every entry; the bars of a new fight are made as its teams are built.</summary>
@@ -41,7 +41,7 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < turnBasedCombatChararcterUIInfoList.Count; i++)
         {
             Entity? e = turnBasedCombatChararcterUIInfoList[i].characterUIGameObject;
-            if (e != null && e!.ActiveSelf) e.SetActive(false);
+            if (e != null && e.ActiveSelf) e.SetActive(false);
         }
     }
 
@@ -58,7 +58,7 @@ public partial class turnBasedCombatUISystem
             if (turnBasedCombatChararcterUIInfoList[i].characterUIOwner != null) fullCharacterOnCombatList.Add(turnBasedCombatChararcterUIInfoList[i].characterUIOwner!);
     }
 
-    static string nameOf(characterInfo info) => info.mainGameObject != null ? info.mainGameObject!.Name : string.Empty;
+    static string nameOf(characterInfo info) => info.mainGameObject != null ? info.mainGameObject.Name : string.Empty;
 
     public void addNewTurnBasedCombatChararcterUIInfo(Entity? characterUIOwner, Entity? sliderPrefab, string ownerName, int objectID, Transform? healtSlidersParent, characterInfo newCharacterInfo)
     {
@@ -66,10 +66,10 @@ public partial class turnBasedCombatUISystem
         if (entry == null)
         {
             if (sliderPrefab == null) return;
-            Entity made = EngineObject.Instantiate(sliderPrefab!, Vector3.Zero, Quaternion.Identity);
+            Entity made = EngineObject.Instantiate(sliderPrefab, Vector3.Zero, Quaternion.Identity);
             if (healtSlidersParent != null) made.Transform.SetParent(healtSlidersParent, false);
             turnBasedCombatChararcterUIInfoObject? holder = made.GetComponent<turnBasedCombatChararcterUIInfoObject>();
-            entry = holder != null ? holder!.mainTurnBasedCombatChararcterUIInfo : new turnBasedCombatChararcterUIInfo();
+            entry = holder != null ? holder.mainTurnBasedCombatChararcterUIInfo : new turnBasedCombatChararcterUIInfo();
             entry.characterUIGameObject = made;
             while (turnBasedCombatChararcterUIInfoList.Count < objectID) turnBasedCombatChararcterUIInfoList.Add(new turnBasedCombatChararcterUIInfo());
             if (objectID < turnBasedCombatChararcterUIInfoList.Count) turnBasedCombatChararcterUIInfoList[objectID] = entry;
@@ -80,14 +80,14 @@ public partial class turnBasedCombatUISystem
         entry.ID = objectID;
         if (entry.characterUIGameObject != null)
         {
-            Entity e = entry.characterUIGameObject!;
+            Entity e = entry.characterUIGameObject;
             e.Name = "Health Bar " + ownerName;
             e.Transform.LocalScale = Vector3.One;
             e.Transform.LocalPosition = Vector3.Zero;
             e.Transform.LocalRotation = Quaternion.Identity;
             e.SetActive(true);
         }
-        if (entry.characterNameText != null) entry.characterNameText!.Value = ownerName;
+        if (entry.characterNameText != null) entry.characterNameText.Value = ownerName;
 
         List<turnBasedCombatStatUIInfo> rows = entry.turnBasedCombatStatUIInfoList;
         for (int i = 0; i < rows.Count; i++)
@@ -98,7 +98,7 @@ public partial class turnBasedCombatUISystem
         List<string>? names = statsToShow(newCharacterInfo);
         if (names == null) return;
         // A template with fewer rows than the stats shows the rows it has.
-        if (names.Count > rows.Count && characterUIOwner != null && warnedShortTemplates.Add(characterUIOwner!))
+        if (names.Count > rows.Count && characterUIOwner != null && warnedShortTemplates.Add(characterUIOwner))
             Log.Warning($"turn based combat: the stat bar of '{ownerName}' has {rows.Count} rows for {names.Count} stats; only the first {rows.Count} are shown");
         playerStatsSystem? stats = statsSystemOf(characterUIOwner);
         for (int i = 0; i < names.Count && i < rows.Count; i++)
@@ -106,8 +106,8 @@ public partial class turnBasedCombatUISystem
             turnBasedCombatStatUIInfo row = rows[i];
             row.statAssigned = true;
             row.Name = names[i];
-            if (row.statObject != null) row.statObject!.SetActive(true);
-            if (row.useStatNameText && row.statNameText != null) row.statNameText!.Value = statLabel(names[i]);
+            if (row.statObject != null) row.statObject.SetActive(true);
+            if (row.useStatNameText && row.statNameText != null) row.statNameText.Value = statLabel(names[i]);
             updateRow(row, stats);
         }
     }
@@ -122,13 +122,13 @@ public partial class turnBasedCombatUISystem
     static void updateRow(turnBasedCombatStatUIInfo row, playerStatsSystem? stats)
     {
         if (stats == null) return;
-        float value = stats!.getStatValue(row.Name);
+        float value = stats.getStatValue(row.Name);
         if (row.statSlider != null)
         {
-            row.statSlider!.MaxValue = stats.getStatMaxAmountByName(row.Name);
+            row.statSlider.MaxValue = stats.getStatMaxAmountByName(row.Name);
             row.statSlider.Value = value;
         }
-        if (row.useStatAmountText && row.statAmountText != null) row.statAmountText!.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (row.useStatAmountText && row.statAmountText != null) row.statAmountText.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void updateCharacterStatsUIValue(Entity? characterUIOwner, playerStatsSystem? mainPlayerStatsSystem)

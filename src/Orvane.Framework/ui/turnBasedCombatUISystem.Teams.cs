@@ -34,7 +34,7 @@ public partial class turnBasedCombatUISystem
     {
         turnBasedCombatSystem? m = manager();
         if (m == null || string.IsNullOrEmpty(setName)) return true;
-        if (m!.getTurnBasedCombatTeamPositionsInfoData(team.Count, setName, isPlayerTeam) != null) return true;
+        if (m.getTurnBasedCombatTeamPositionsInfoData(team.Count, setName, isPlayerTeam) != null) return true;
         List<turnBasedCombatTeamPositionsInfoData> sets = m.turnBasedCombatTeamPositionsInfoDataList;
         for (int i = 0; i < sets.Count; i++)
         {
@@ -52,20 +52,20 @@ public partial class turnBasedCombatUISystem
         enemyTeamList.Clear();
         playerTeamPositionDataName = string.Empty;
         enemyTeamPositionDataName = string.Empty;
-        playerTurnBasedCombatTeamInfo = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getTurnBasedCombatTeamInfo() : null;
+        playerTurnBasedCombatTeamInfo = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getTurnBasedCombatTeamInfo() : null;
         enemyTurnBasedCombatTeamInfo = null;
 
         if (playerTurnBasedCombatTeamInfo == null)
         {
-            Log.Warning($"turn based combat: the player '{(mainPlayer != null ? mainPlayer!.Name : "none")}' has no team description; the fight is not opened");
+            Log.Warning($"turn based combat: the player '{(mainPlayer != null ? mainPlayer.Name : "none")}' has no team description; the fight is not opened");
             return false;
         }
-        turnBasedCombatTeamInfo playerInfo = playerTurnBasedCombatTeamInfo!;
+        turnBasedCombatTeamInfo playerInfo = playerTurnBasedCombatTeamInfo;
         playerInfo.removeDeadCharactersFromTeam();
         List<Entity?> members = playerInfo.getCharacterTeamList();
         followersScratch.Clear();
         friendListManager? friends = mainPlayerComponentsManager!.getFriendListManager();
-        if (members.Count == 1 && friends != null) friends!.getAllFriendList(followersScratch);
+        if (members.Count == 1 && friends != null) friends.getAllFriendList(followersScratch);
         if (members.Count == 1 && followersScratch.Count > 0)
         {
             // Followers taken this way are checked for death like every other list.
@@ -94,7 +94,7 @@ public partial class turnBasedCombatUISystem
             return false;
         }
         enemyTurnBasedCombatTeamInfo = leader;
-        leader!.removeDeadCharactersFromTeam();
+        leader.removeDeadCharactersFromTeam();
         List<Entity?> enemies = leader.getCharacterTeamList();
         for (int i = 0; i < enemies.Count; i++) if (enemies[i] != null) enemyTeamList.Add(enemies[i]);
         if (enemyTeamList.Count == 0)
@@ -113,21 +113,21 @@ public partial class turnBasedCombatUISystem
     /// <summary>The first leader among the members of the teams of the characters around the player.</summary>
     turnBasedCombatTeamInfo? findEnemyLeader()
     {
-        AIAroundManager? around = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getAIAroundManager() : null;
+        AIAroundManager? around = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getAIAroundManager() : null;
         if (around == null) return null;
-        List<Transform?> characters = around!.getCharactersAround();
+        List<Transform?> characters = around.getCharactersAround();
         for (int i = 0; i < characters.Count; i++)
         {
             Transform? t = characters[i];
             if (t == null) continue;
-            turnBasedCombatTeamInfo? info = teamInfoOf(t!.Entity);
+            turnBasedCombatTeamInfo? info = teamInfoOf(t.Entity);
             if (info == null) continue;
-            info!.removeDeadCharactersFromTeam();
+            info.removeDeadCharactersFromTeam();
             List<Entity?> members = info.getCharacterTeamList();
             for (int j = 0; j < members.Count; j++)
             {
                 turnBasedCombatTeamInfo? memberInfo = teamInfoOf(members[j]);
-                if (memberInfo != null && memberInfo!.isTeamLeaderValue()) return memberInfo;
+                if (memberInfo != null && memberInfo.isTeamLeaderValue()) return memberInfo;
             }
         }
         return null;
@@ -136,8 +136,8 @@ public partial class turnBasedCombatUISystem
     static turnBasedCombatTeamInfo? teamInfoOf(Entity? character)
     {
         if (character == null) return null;
-        playerComponentsManager? hub = character!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.getTurnBasedCombatTeamInfo() : character.GetComponent<turnBasedCombatTeamInfo>();
+        playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.getTurnBasedCombatTeamInfo() : character.GetComponent<turnBasedCombatTeamInfo>();
     }
 
     /// <summary>With the menu open: both teams into combat on their position sets; closed: both out.</summary>
@@ -159,14 +159,14 @@ public partial class turnBasedCombatUISystem
     {
         turnBasedCombatSystem? m = manager();
         turnBasedCombatTeamPositionsInfoData? set = state && m != null
-            ? m!.getTurnBasedCombatTeamPositionsInfoData(characterList.Count, teamPositionDataName, isPlayerTeam)
+            ? m.getTurnBasedCombatTeamPositionsInfoData(characterList.Count, teamPositionDataName, isPlayerTeam)
             : null;
         for (int i = 0; i < characterList.Count; i++)
         {
             characterInfo info = characterList[i];
             if (info.mainGameObject == null) continue;
             setSingleCharacterTeamState(state, info, isPlayerTeam, false);
-            if (state && set != null && i < set!.turnBasedCombatCharacterPositionsInfoList.Count) placeOnStage(info, set.turnBasedCombatCharacterPositionsInfoList[i]);
+            if (state && set != null && i < set.turnBasedCombatCharacterPositionsInfoList.Count) placeOnStage(info, set.turnBasedCombatCharacterPositionsInfoList[i]);
             addStatBonuses(info, state);
         }
     }
@@ -176,7 +176,7 @@ public partial class turnBasedCombatUISystem
         turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
         if (actions != null)
         {
-            actions!.setCurrentCombatPositionAndRotationValues(place.positionValue, place.rotationValue);
+            actions.setCurrentCombatPositionAndRotationValues(place.positionValue, place.rotationValue);
             if (resetCharacterPositionsSmoothlyOnCombatStart) actions.activateCharacterMovement(place.positionValue, place.rotationValue, true);
             else actions.setCharacterPositionAtonce(place.positionValue, place.rotationValue, true);
             return;
@@ -188,13 +188,13 @@ public partial class turnBasedCombatUISystem
     static void addStatBonuses(characterInfo info, bool state)
     {
         turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
-        if (actions == null || !actions!.addAmountToCharacterStatsOnCombat) return;
+        if (actions == null || !actions.addAmountToCharacterStatsOnCombat) return;
         playerComponentsManager? hub = info.mainGameObject!.GetComponent<playerComponentsManager>();
-        Orvane.Progression.playerStatsSystem? stats = hub != null ? hub!.getPlayerStatsSystem() : null;
+        Orvane.Progression.playerStatsSystem? stats = hub != null ? hub.getPlayerStatsSystem() : null;
         if (stats == null) return;
         List<turnBasedCombatActionsSystem.simpleStatInfo> bonuses = actions.simpleStatInfoList;
         for (int i = 0; i < bonuses.Count; i++)
-            stats!.increasePlayerStat(bonuses[i].statName, state ? bonuses[i].statAmountToAdd : -bonuses[i].statAmountToAdd);
+            stats.increasePlayerStat(bonuses[i].statName, state ? bonuses[i].statAmountToAdd : -bonuses[i].statAmountToAdd);
     }
 
     /// <summary>One fighter's free-roam parts suspended (into combat) or given back (out of it).</summary>
@@ -204,35 +204,35 @@ public partial class turnBasedCombatUISystem
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         if (hub == null) return;
         bool isPlayer = info.isPlayer;
-        playerController? controller = hub!.getPlayerController();
-        if (controller != null) controller!.setTurnBasedCombatActionActiveState(state);
+        playerController? controller = hub.getPlayerController();
+        if (controller != null) controller.setTurnBasedCombatActionActiveState(state);
         playerCamera? camera = hub.getPlayerCamera();
-        if (camera != null) camera!.setTurnBasedCombatActionActiveState(state);
+        if (camera != null) camera.setTurnBasedCombatActionActiveState(state);
         playerWeaponsManager? weapons = hub.getPlayerWeaponsManager();
-        if (weapons != null) weapons!.turnBasedCombatActionActive = state;
+        if (weapons != null) weapons.turnBasedCombatActionActive = state;
         findObjectivesSystem? perception = info.mainFindObjectivesSystem;
-        if (!isPlayer && perception != null) perception!.setTurnBasedCombatActionActiveState(state);
+        if (!isPlayer && perception != null) perception.setTurnBasedCombatActionActiveState(state);
         turnBasedCombatActionsSystem? actions = info.mainTurnBasedCombatActionsSystem;
-        if (actions != null) actions!.setTurnBasedCombatActionActiveState(state);
+        if (actions != null) actions.setTurnBasedCombatActionActiveState(state);
 
         AINavMesh? follower = info.mainAINavMesh;
         if (!isPlayer && follower != null)
         {
             if (state)
             {
-                follower!.pauseAI(true);
+                follower.pauseAI(true);
                 follower.setTurnBasedCombatActionActiveState(true);
             }
             else
             {
-                follower!.setTurnBasedCombatActionActiveState(false);
+                follower.setTurnBasedCombatActionActiveState(false);
                 follower.pauseAI(false);
             }
         }
 
         // The player may not switch to another in-game menu while the fight's menu holds it.
         menuPause? pause = hub.getPauseManager();
-        if (isPlayer && pause != null) pause!.setChangeBetweenIngameMenuPausedState(state);
+        if (isPlayer && pause != null) pause.setChangeBetweenIngameMenuPausedState(state);
 
         // The target matcher: an AI's works only in combat, where a follower's stops taking the player in; everyone's picks the nearest.
         matchPlayerToTargetSystem? matcher = matcherOf(info);
@@ -240,7 +240,7 @@ public partial class turnBasedCombatUISystem
         {
             if (!isPlayer)
             {
-                matcher!.matchSystemEnabled = state;
+                matcher.matchSystemEnabled = state;
                 if (isPlayerTeam && state)
                 {
                     info.matcherAddedPlayerBefore = matcher.addMainPlayerOnListForAI;
@@ -248,61 +248,61 @@ public partial class turnBasedCombatUISystem
                 }
                 else if (isPlayerTeam) matcher.addMainPlayerOnListForAI = info.matcherAddedPlayerBefore;
             }
-            matcher!.getClosestTargetWithoutConditionsActive = state;
+            matcher.getClosestTargetWithoutConditionsActive = state;
         }
 
-        if (!state && actions != null) actions!.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
+        if (!state && actions != null) actions.checkEventsForAliveOrDeadAfterCombat(!info.isDead());
         // Whatever the fighter was doing (a climb, a ladder, an interaction) ends as the fight takes it.
-        if (state && controller != null) controller!.stopAllActionsOnActionSystem();
+        if (state && controller != null) controller.stopAllActionsOnActionSystem();
 
         // An AI starts and ends a fight with a clean slate: what it spotted in free roam must not drive it in turns, nor after them.
         if (!isPlayer && perception != null)
         {
             forgetTargets(info);
-            perception!.stopCurrentAttackInProcess();
+            perception.stopCurrentAttackInProcess();
         }
 
         // Into free combat: an AI looks anew for whom to fight in real time.
-        if (!state && freeCombatActive && !isPlayer && perception != null) perception!.resetAITargets();
+        if (!state && freeCombatActive && !isPlayer && perception != null) perception.resetAITargets();
 
         // An AI keeps its partner while the fight holds it, however far the stage puts them apart.
         if (!isPlayer && perception != null)
         {
-            perception!.setRemovePartnerPausedState(state);
+            perception.setRemovePartnerPausedState(state);
             perception.setAIOnPlayerTeamState(isPlayerTeam);
         }
 
         // The fight's views frame the fighters; the fighter's own camera stands still until it is over.
-        if (camera != null) camera!.pauseOrPlayCamera(!state);
+        if (camera != null) camera.pauseOrPlayCamera(!state);
 
         turnBasedCombatSystem? m = manager();
         if (state && m != null)
         {
             if (!characterHasResurrected) info.previousCharacterParent = character.Transform.Parent;
-            character.Transform.SetParent(m!.Transform, true);
+            character.Transform.SetParent(m.Transform, true);
         }
         else if (!state && character.Transform.Parent != info.previousCharacterParent) character.Transform.SetParent(info.previousCharacterParent, true);
 
         // Entering: aim and scanner modes, powers and player modes off.
         playerStatesManager? states = hub.getPlayerStatesManager();
-        if (state && states != null) states!.checkPlayerStates(false, true, false, true, false, false, true, true);
+        if (state && states != null) states.checkPlayerStates(false, true, false, true, false, false, true, true);
 
         // Heads stop tracking, smoothly, while the fight holds everyone in place.
         Orvane.Body.headTrack? head = hub.getHeadTrack();
-        if (head != null) head!.setHeadTrackSmoothPauseState(state);
-        if (controller != null) controller!.headTrackCanBeUsed = !state;
+        if (head != null) head.setHeadTrackSmoothPauseState(state);
+        if (controller != null) controller.headTrackCanBeUsed = !state;
 
         // No walking or looking around between commands; whatever was held when the fight began is let go.
         if (controller != null)
         {
-            controller!.setMoveInputPausedState(state);
+            controller.setMoveInputPausedState(state);
             controller.resetPlayerControllerInput();
             controller.resetOtherInputFields();
             controller.resetAnimatorState();
         }
-        if (camera != null) camera!.changeCameraRotationState(!state);
+        if (camera != null) camera.changeCameraRotationState(!state);
         Orvane.Movement.playerActionSystem? actionSystem = hub.getPlayerActionSystem();
-        if (actionSystem != null) actionSystem!.setIgnoreInputChangeActiveState(state);
+        if (actionSystem != null) actionSystem.setIgnoreInputChangeActiveState(state);
 
         setHealthStateForCombat(hub.getHealth(), info, state);
 
@@ -318,7 +318,7 @@ public partial class turnBasedCombatUISystem
     static void setHealthStateForCombat(health? h, characterInfo info, bool state)
     {
         if (h == null) return;
-        health life = h!;
+        health life = h;
         if (state)
         {
             info.shieldChangesIgnoredBefore = life.ignoreSetShieldStateActive;

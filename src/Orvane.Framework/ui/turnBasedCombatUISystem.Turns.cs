@@ -63,16 +63,16 @@ public partial class turnBasedCombatUISystem
     characterInfo newCharacterInfo(Entity member)
     {
         playerComponentsManager? hub = member.GetComponent<playerComponentsManager>();
-        findObjectivesSystem? perception = hub != null ? hub!.getFindObjectivesSystem() : null;
+        findObjectivesSystem? perception = hub != null ? hub.getFindObjectivesSystem() : null;
         return new characterInfo
         {
             isPlayer = member == mainPlayer,
             mainGameObject = member,
             mainTransform = member.Transform,
-            mainTurnBasedCombatActionsSystem = hub != null ? hub!.getTurnBasedCombatActionsSystem() : null,
-            mainPlayerController = hub != null ? hub!.getPlayerController() : null,
+            mainTurnBasedCombatActionsSystem = hub != null ? hub.getTurnBasedCombatActionsSystem() : null,
+            mainPlayerController = hub != null ? hub.getPlayerController() : null,
             mainFindObjectivesSystem = perception,
-            mainAINavMesh = perception != null && perception!.AINavMeshManager != null ? perception.AINavMeshManager : member.GetComponent<AINavMesh>(),
+            mainAINavMesh = perception != null && perception.AINavMeshManager != null ? perception.AINavMeshManager : member.GetComponent<AINavMesh>(),
             previousCharacterParent = member.Transform.Parent,
             originalPosition = member.Transform.Position,
             originalRotation = member.Transform.Rotation,
@@ -104,7 +104,7 @@ public partial class turnBasedCombatUISystem
         currentCommandInfo = null;
         selectingTargetForCommandActive = false;
         lastTimeCombatActived = Time.TimeSinceStart;
-        if (exitCombatAfterResultPanel != null) exitCombatAfterResultPanel!.SetActive(false);
+        if (exitCombatAfterResultPanel != null) exitCombatAfterResultPanel.SetActive(false);
     }
 
     void trace(string text)
@@ -127,7 +127,7 @@ public partial class turnBasedCombatUISystem
             if (lastTimeResult >= 0f && Time.TimeSinceStart >= lastTimeResult + minWaitToShowExitCombatAfterResult)
             {
                 lastTimeResult = -1f;
-                if (exitCombatAfterResultPanel != null) exitCombatAfterResultPanel!.SetActive(true);
+                if (exitCombatAfterResultPanel != null) exitCombatAfterResultPanel.SetActive(true);
             }
             return;
         }
@@ -160,7 +160,7 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < team.Count; i++)
         {
             turnBasedCombatActionsSystem? a = team[i].mainTurnBasedCombatActionsSystem;
-            if (a != null && !team[i].isDead() && a!.isAdjustingCharacterPositionInProcess()) return false;
+            if (a != null && !team[i].isDead() && a.isAdjustingCharacterPositionInProcess()) return false;
         }
         return true;
     }
@@ -214,7 +214,7 @@ public partial class turnBasedCombatUISystem
     void resetCombatPosition(characterInfo? info)
     {
         if (info == null || info.isDead() || info.mainTurnBasedCombatActionsSystem == null) return;
-        info.mainTurnBasedCombatActionsSystem!.resetToCurrrentCombatPositionAndRotation(!resetCharacterPositionsSmoothly);
+        info.mainTurnBasedCombatActionsSystem.resetToCurrrentCombatPositionAndRotation(!resetCharacterPositionsSmoothly);
     }
 
     // --- the next acting member ---
@@ -240,7 +240,7 @@ public partial class turnBasedCombatUISystem
 
         turnBasedCombatActionsSystem? actions = currentCharacterInfo != null ? currentCharacterInfo.mainTurnBasedCombatActionsSystem : null;
         if (currentCharacterInfo == null) currentTurnCharacterIndex++;
-        else if (actions != null && actions!.isCanUseExtraTurnsActive())
+        else if (actions != null && actions.isCanUseExtraTurnsActive())
         {
             if (currentAmountOfExtraTurns == -1) currentAmountOfExtraTurns = actions.getAmountOfExtraTurns();
             if (currentAmountOfExtraTurns >= 1) currentAmountOfExtraTurns--;
@@ -274,7 +274,7 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < team.Count; i++)
         {
             turnBasedCombatActionsSystem? a = team[i].mainTurnBasedCombatActionsSystem;
-            if (a != null) a!.checkEventOnEachTurn();
+            if (a != null) a.checkEventOnEachTurn();
         }
         if (teamChanged)
         {
@@ -282,7 +282,7 @@ public partial class turnBasedCombatUISystem
             for (int i = 0; i < team.Count; i++)
             {
                 turnBasedCombatActionsSystem? a = team[i].mainTurnBasedCombatActionsSystem;
-                if (a != null) a!.checkEventOnCurrentTeamTurn();
+                if (a != null) a.checkEventOnCurrentTeamTurn();
             }
         }
 
@@ -306,7 +306,7 @@ public partial class turnBasedCombatUISystem
         else enableOrDisableMainActionButtonsPanel(false);
         updateCurrentCharacterIcon();
         if (currentCharacterInfo != null && currentCharacterInfo.mainTurnBasedCombatActionsSystem != null)
-            currentCharacterInfo.mainTurnBasedCombatActionsSystem!.checkEventsOnCharacterCurrentTurnStart();
+            currentCharacterInfo.mainTurnBasedCombatActionsSystem.checkEventsOnCharacterCurrentTurnStart();
     }
 
     /// <summary>Tells the team's first living member that it is not its turn; false when none lives.</summary>
@@ -364,11 +364,11 @@ public partial class turnBasedCombatUISystem
         if (acting.isPlayer) lookAtTarget(acting, currentCharacterTargetInfo);
         if (!acting.isPlayer && acting.mainFindObjectivesSystem != null)
         {
-            if (currentCharacterTargetInfo != null) acting.mainFindObjectivesSystem!.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
+            if (currentCharacterTargetInfo != null) acting.mainFindObjectivesSystem.setCurrentCharacterTurnTarget(currentCharacterTargetInfo.mainGameObject);
             setMatcherTarget(acting, currentCharacterTargetInfo);
-            acting.mainFindObjectivesSystem!.setIsCurrentCharacterTurn(true);
+            acting.mainFindObjectivesSystem.setIsCurrentCharacterTurn(true);
         }
-        if (acting.mainTurnBasedCombatActionsSystem != null) acting.mainTurnBasedCombatActionsSystem!.checkEventOnCurrentCharacterTurn();
+        if (acting.mainTurnBasedCombatActionsSystem != null) acting.mainTurnBasedCombatActionsSystem.checkEventOnCurrentCharacterTurn();
         inventoryItemSelected = false;
     }
 
@@ -376,11 +376,11 @@ public partial class turnBasedCombatUISystem
     static void lookAtTarget(characterInfo player, characterInfo? target)
     {
         if (target == null || target.mainGameObject == null || player.mainGameObject == null) return;
-        playerComponentsManager? hub = player.mainGameObject!.GetComponent<playerComponentsManager>();
-        Orvane.Cameras.playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
+        playerComponentsManager? hub = player.mainGameObject.GetComponent<playerComponentsManager>();
+        Orvane.Cameras.playerCamera? camera = hub != null ? hub.getPlayerCamera() : null;
         if (camera == null) return;
         Transform? place = applyDamage.getPlaceToShoot(target.mainGameObject);
-        camera!.setTemporalObjectToLookAtTarget(place != null ? place : target.mainTransform);
+        camera.setTemporalObjectToLookAtTarget(place != null ? place : target.mainTransform);
     }
 
     /// <summary>
@@ -390,9 +390,9 @@ public partial class turnBasedCombatUISystem
     public int getCurrentCharacterTarget(List<characterInfo> characterList)
     {
         turnBasedCombatActionsSystem? rules = currentCharacterInfo != null ? currentCharacterInfo.mainTurnBasedCombatActionsSystem : null;
-        bool byPriority = rules != null && rules!.selectTargetByCharacterPriority;
-        bool inOrder = rules == null || rules!.selectTargetInOrder;
-        bool atRandom = rules != null && rules!.selectRandomTarget;
+        bool byPriority = rules != null && rules.selectTargetByCharacterPriority;
+        bool inOrder = rules == null || rules.selectTargetInOrder;
+        bool atRandom = rules != null && rules.selectRandomTarget;
         int chosen = -1;
 
         if (byPriority)
@@ -402,7 +402,7 @@ public partial class turnBasedCombatUISystem
             {
                 characterInfo c = characterList[i];
                 if (c.isDead()) continue;
-                int priority = c.mainTurnBasedCombatActionsSystem != null ? c.mainTurnBasedCombatActionsSystem!.characterTargetPriority : 0;
+                int priority = c.mainTurnBasedCombatActionsSystem != null ? c.mainTurnBasedCombatActionsSystem.characterTargetPriority : 0;
                 if (priority < 0 || priority <= best) continue;
                 best = priority;
                 chosen = i;

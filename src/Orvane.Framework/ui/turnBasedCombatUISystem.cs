@@ -51,10 +51,10 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     public void checkCharacterComponents()
     {
         if (componentsAssigned) return;
-        if (mainPlayer == null && pauseManager != null) mainPlayer = pauseManager!.getPlayerControllerGameObject();
+        if (mainPlayer == null && pauseManager != null) mainPlayer = pauseManager.getPlayerControllerGameObject();
         if (mainPlayer == null) mainPlayer = ORV_Utils.findMainPlayerOnScene();
         if (mainPlayer == null) return;
-        mainPlayerComponentsManager = mainPlayer!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = mainPlayer.GetComponent<playerComponentsManager>();
         componentsAssigned = mainPlayerComponentsManager != null;
     }
 
@@ -69,20 +69,20 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
     {
         checkCharacterComponents();
         if (mainPlayerComponentsManager == null) return;
-        playerController? controller = mainPlayerComponentsManager!.getPlayerController();
-        if (controller != null && controller!.driving)
+        playerController? controller = mainPlayerComponentsManager.getPlayerController();
+        if (controller != null && controller.driving)
         {
             Entity? vehicle = controller.currentVehicle;
             turnBasedCombatSystem? m = manager();
             if (vehicle != null && m != null)
             {
-                System.Numerics.Vector3 point = m!.getClosestRespawnPosition(vehicle!.Transform.Position);
+                System.Numerics.Vector3 point = m.getClosestRespawnPosition(vehicle.Transform.Position);
                 if (point != System.Numerics.Vector3.Zero) vehicle.Transform.Position = point;
             }
             applyDamage.activateGetOffFromVehicleIfDriving(mainPlayer);
         }
         playerCamera? camera = mainPlayerComponentsManager.getPlayerCamera();
-        if (camera != null && (camera!.isFirstPersonActive() || camera.isFullBodyAwarenessActive())) camera.changeCameraToThirdOrFirstView();
+        if (camera != null && (camera.isFirstPersonActive() || camera.isFullBodyAwarenessActive())) camera.changeCameraToThirdOrFirstView();
     }
 
     public override void openOrCloseMenuPanel(bool state)
@@ -112,7 +112,7 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
             buildStatBars();
             if (m != null)
             {
-                m!.adjustTurnBasedCombatPositionToPlayer();
+                m.adjustTurnBasedCombatPositionToPlayer();
                 m.updateLastTimeCombatRunActive(-1f);
             }
             if (turnCombatActive)
@@ -131,8 +131,8 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         if (m != null)
         {
             if (state && enemyTurnBasedCombatTeamInfo != null)
-                m!.setUseCustomCameraState(enemyTurnBasedCombatTeamInfo!.useCustomCameraState, enemyTurnBasedCombatTeamInfo.customCameraState);
-            m!.setMinTeamAmountToCheck(Math.Max(playerTeamList.Count, enemyTeamList.Count));
+                m.setUseCustomCameraState(enemyTurnBasedCombatTeamInfo.useCustomCameraState, enemyTurnBasedCombatTeamInfo.customCameraState);
+            m.setMinTeamAmountToCheck(Math.Max(playerTeamList.Count, enemyTeamList.Count));
             m.setTurnBasedCombatActiveState(state);
         }
 

@@ -15,7 +15,7 @@ public partial class IKDrivingSystem
     /// <summary>Each frame while driven: the lean of every taken seat and its steering wheel input.</summary>
     public void updateSeatsStates()
     {
-        if (HUDManager == null || !HUDManager!.isBeingDriven) return;
+        if (HUDManager == null || !HUDManager.isBeingDriven) return;
         float decay = MathF.Min(1f, Time.DeltaTime * vehicleStabilitySpeed);
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
         {
@@ -37,7 +37,7 @@ public partial class IKDrivingSystem
     /// <summary>A collision shakes the seated bodies (not those in first person); the force's x and z trade places.</summary>
     public void setCollisionForceDirectionToPassengers(Vector3 forceDirection)
     {
-        if (!addCollisionForceDirectionToPassengers || HUDManager == null || !HUDManager!.isBeingDriven) return;
+        if (!addCollisionForceDirectionToPassengers || HUDManager == null || !HUDManager.isBeingDriven) return;
         if (useMinCollisionForce && forceDirection.Length() <= minCollisionForce) return;
         Vector3 a = extraCollisionForceAmount;
         Vector3 shake = new(a.Z * forceDirection.Z, a.Y * forceDirection.Y, a.X * forceDirection.X);
@@ -65,32 +65,32 @@ public partial class IKDrivingSystem
     {
         passengerComponents? driver = currentPassengerDriverComponents;
         if (driver == null) return;
-        playerController? controller = driver!.playerControllerManager;
+        playerController? controller = driver.playerControllerManager;
         if (controller == null) return;
-        if ((controller!.isPlayerMenuActive() && !controlsMenuOpened) || !controller.isUsingDevice()) return;
+        if ((controller.isPlayerMenuActive() && !controlsMenuOpened) || !controller.isUsingDevice()) return;
         controlsMenuOpened = state;
         menuPause? pause = driver.pauseManager;
         playerHUDManager? hud = driver.mainPlayerHUDManager;
         if (pause != null)
         {
-            menuPause p = pause!;
-            p.openOrClosePlayerMenu(state, hud != null && hud!.vehicleControlsMenu != null ? hud.vehicleControlsMenu!.Transform : null, hud != null && hud!.useBlurUIPanel);
+            menuPause p = pause;
+            p.openOrClosePlayerMenu(state, hud != null && hud.vehicleControlsMenu != null ? hud.vehicleControlsMenu.Transform : null, hud != null && hud.useBlurUIPanel);
             p.showOrHideCursor(state);
             p.checkTouchControls(!state);
             p.usingSubMenuState(state);
             p.enableOrDisableDynamicElementsOnScreen(!state);
         }
         pauseOrPlayVehicleCamera(state);
-        if (hud != null) hud!.openOrCloseControlsMenu(state);
-        if (HUDManager != null && HUDManager!.weaponsManager != null) HUDManager.weaponsManager!.weaponsPaused = state;
-        if (driver.usingDevicesManager != null) driver.usingDevicesManager!.setUseDeviceButtonEnabledState(!state);
-        if (pause != null) pause!.checkEnableOrDisableTouchZoneList(!state);
+        if (hud != null) hud.openOrCloseControlsMenu(state);
+        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
+        if (driver.usingDevicesManager != null) driver.usingDevicesManager.setUseDeviceButtonEnabledState(!state);
+        if (pause != null) pause.checkEnableOrDisableTouchZoneList(!state);
     }
 
     public void inputOpenOrCloseControlsMenu(bool state)
     {
         passengerComponents? driver = currentPassengerDriverComponents;
-        if (driver != null && driver!.pauseManager != null && driver.pauseManager!.openOrClosePlayerOpenMenuByNamePaused) return;
+        if (driver != null && driver.pauseManager != null && driver.pauseManager.openOrClosePlayerOpenMenuByNamePaused) return;
         openOrCloseControlsMenu(state);
     }
 
@@ -103,29 +103,29 @@ public partial class IKDrivingSystem
     public bool setUnlockCursorState(bool state)
     {
         passengerComponents? driver = currentPassengerDriverComponents;
-        if (driver == null || driver!.pauseManager == null || state == cursorUnlocked) return false;
+        if (driver == null || driver.pauseManager == null || state == cursorUnlocked) return false;
         playerController? controller = driver.playerControllerManager;
-        if (controller == null || (controller!.isPlayerMenuActive() && !cursorUnlocked) || !controller.isUsingDevice()) return false;
+        if (controller == null || (controller.isPlayerMenuActive() && !cursorUnlocked) || !controller.isUsingDevice()) return false;
         cursorUnlocked = state;
-        menuPause pause = driver.pauseManager!;
+        menuPause pause = driver.pauseManager;
         pause.openOrClosePlayerMenu(state, null, false);
         pause.showOrHideCursor(state);
         pauseOrPlayVehicleCamera(state);
         pause.usingSubMenuState(state);
-        if (HUDManager != null && HUDManager!.weaponsManager != null) HUDManager.weaponsManager!.weaponsPaused = state;
+        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
         pause.checkEnableOrDisableTouchZoneList(!state);
         return true;
     }
 
     public void pauseOrPlayVehicleCamera(bool state)
     {
-        if (vehicleCameraManager != null) vehicleCameraManager!.cameraPaused = state;
+        if (vehicleCameraManager != null) vehicleCameraManager.cameraPaused = state;
     }
 
     public void setCameraAndWeaponsPauseState(bool state)
     {
         pauseOrPlayVehicleCamera(state);
-        if (HUDManager != null && HUDManager!.weaponsManager != null) HUDManager.weaponsManager!.weaponsPaused = state;
+        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
     }
 
     /// <summary>A character entered or left the vehicle's trigger: its device detection and the trigger's lists follow.</summary>
@@ -133,15 +133,15 @@ public partial class IKDrivingSystem
     {
         playerController? controller = col.Entity.GetComponent<playerController>();
         if (controller == null) return;
-        Entity character = controller!.Entity;
+        Entity character = controller.Entity;
         usingDevicesSystem? devices = character.GetComponent<usingDevicesSystem>();
-        Entity vehicleEntity = vehicle != null ? vehicle! : Entity;
+        Entity vehicleEntity = vehicle != null ? vehicle : Entity;
         if (isEnter)
         {
             if (!controller.canGetOnVehicles) return;
             if (devices != null)
             {
-                devices!.setCurrentVehicle(vehicleEntity);
+                devices.setCurrentVehicle(vehicleEntity);
                 if (!usingDevicesManagerDetectedList.Contains(devices)) usingDevicesManagerDetectedList.Add(devices);
             }
             if (!passengersInsideTrigger.Contains(character))
@@ -154,7 +154,7 @@ public partial class IKDrivingSystem
         {
             if (devices != null)
             {
-                devices!.removeCurrentVehicle(vehicleEntity);
+                devices.removeCurrentVehicle(vehicleEntity);
                 usingDevicesManagerDetectedList.Remove(devices);
             }
             if (passengersInsideTrigger.Remove(character) && sendPlayersEnterExitTriggerToEvent) eventToSendPlayersExitTriggerToEvent.Invoke(character);

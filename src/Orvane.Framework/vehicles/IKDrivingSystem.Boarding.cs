@@ -18,7 +18,7 @@ public partial class IKDrivingSystem
     public bool activateActionScreen;
     public string actionScreenName = string.Empty;
 
-    string vehicleLabel => HUDManager != null && HUDManager!.vehicleName.Length > 0 ? HUDManager.vehicleName : Name;
+    string vehicleLabel => HUDManager != null && HUDManager.vehicleName.Length > 0 ? HUDManager.vehicleName : Name;
 
     /// <summary>
     /// Starts the entry or exit of a registered character: the seat flips, the driver record and the
@@ -30,13 +30,13 @@ public partial class IKDrivingSystem
         {
             if (vehicleCameraManager != null)
             {
-                vehicleCameraManager!.setCameraPosition(false);
+                vehicleCameraManager.setCameraPosition(false);
                 vehicleCameraManager.changeCameraDrivingState(false, false);
             }
             return false;
         }
         if (currentPassenger == null) return false;
-        Entity passenger = currentPassenger!;
+        Entity passenger = currentPassenger;
         IKDrivingInformation? seat = getIKVehiclePassengerInfo(passenger);
         int index = passengerGameObjectList.IndexOf(passenger);
         if (seat == null || index < 0)
@@ -45,7 +45,7 @@ public partial class IKDrivingSystem
             return false;
         }
         passengerComponents record = passengerComponentsList[index];
-        seatInfo info = seat!.vehicleSeatInfo;
+        seatInfo info = seat.vehicleSeatInfo;
         bool gettingOn = info.seatIsFree;
         // Never half seated: a seat without its place takes nobody, and a newcomer gives it back.
         if (gettingOn && info.seatTransform == null)
@@ -62,7 +62,7 @@ public partial class IKDrivingSystem
         playerController? controller = record.playerControllerManager;
         if (controller != null)
         {
-            controller!.setActionToGetOnVehicleActiveState(false);
+            controller.setActionToGetOnVehicleActiveState(false);
             controller.setActionToGetOffFromVehicleActiveState(false);
         }
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
@@ -72,7 +72,7 @@ public partial class IKDrivingSystem
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);
         record.passengerOnDriverSeat = passengerOnDriverSeat;
 
-        bool isAI = controller != null && controller!.usedByAI;
+        bool isAI = controller != null && controller.usedByAI;
         bool isPlayer = !isAI;
         bool isBeingDriven = passengerOnDriverSeat && gettingOn;
         if (!isBeingDriven && isPlayer && controlsMenuOpened) closeControlsMenu();
@@ -86,12 +86,12 @@ public partial class IKDrivingSystem
         bool useAction = info.useActionSystemToEnterExitSeat && !vehicleDestroyed;
         if (useAction && camera != null)
         {
-            if (gettingOn) useAction = !camera!.isFirstPersonActive();
-            else useAction = camera!.isFullBodyAwarenessActive() || vehicleCameraManager == null || !vehicleCameraManager!.isFirstPersonActive();
+            if (gettingOn) useAction = !camera.isFirstPersonActive();
+            else useAction = camera.isFullBodyAwarenessActive() || vehicleCameraManager == null || !vehicleCameraManager.isFirstPersonActive();
         }
         stopEnterExitActionSystemOnPassengerCoroutine(record.actionSystemCoroutine);
         record.actionSystemCoroutine = null;
-        if (useAction && (camera != null && camera!.is2_5ViewActive() || !seatActionsUsable(seat, record, gettingOn))) useAction = false;
+        if (useAction && (camera != null && camera.is2_5ViewActive() || !seatActionsUsable(seat, record, gettingOn))) useAction = false;
         if (!useAction)
         {
             // An exit after an entry that was still playing: the seat is given back as the cancelled entry would.
@@ -100,7 +100,7 @@ public partial class IKDrivingSystem
                 passengerOnDriverSeat, false, isBeingDriven);
         }
 
-        if (gettingOn && HUDManager != null) HUDManager!.setIgnoreSettingPassengerStateActiveState(true);
+        if (gettingOn && HUDManager != null) HUDManager.setIgnoreSettingPassengerStateActiveState(true);
         bool actionInProcess = info.enterExitActionInProcess;
         Routine sequence = StartRoutine(enterExitActionSystemOnPassengerCoroutine(passenger, passengerParent, normal, nextPlayerPos, record, seat,
             gettingOn, isPlayer, passengerOnDriverSeat, isBeingDriven));
@@ -128,64 +128,64 @@ public partial class IKDrivingSystem
 
         // --- common steps ---
         if (controller != null)
-            controller!.setDrivingState(on, vehicle, HUDManager != null ? HUDManager!.vehicleName : Name, rig != null ? rig!.Transform : null);
+            controller.setDrivingState(on, vehicle, HUDManager != null ? HUDManager.vehicleName : Name, rig != null ? rig.Transform : null);
 
         bool remote = canBeDrivenRemotely && isPlayer;
         isBeingDrivenRemotely = remote;
         if (!remote)
         {
-            if (controller != null) controller!.Enabled = !on;
+            if (controller != null) controller.Enabled = !on;
             record.passengerPhysicallyOnVehicle = true;
             if (controller != null)
             {
-                controller!.changeScriptState(!on);
+                controller.changeScriptState(!on);
                 controller.setPlayerSetAsChildOfParentState(on);
             }
         }
         else
         {
-            if (controller != null) controller!.changeScriptState(!on);
-            if (record.mapManager != null) record.mapManager!.player = on ? vehicle : currentPassenger;
+            if (controller != null) controller.changeScriptState(!on);
+            if (record.mapManager != null) record.mapManager.player = on ? vehicle : currentPassenger;
         }
 
-        if (controller != null) controller!.setUsingDeviceState(on);
+        if (controller != null) controller.setUsingDeviceState(on);
         if (isPlayer)
         {
-            if (record.pauseManager != null) record.pauseManager!.usingDeviceState(on);
-            if (record.mainInventoryManager != null) record.mainInventoryManager!.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
+            if (record.pauseManager != null) record.pauseManager.usingDeviceState(on);
+            if (record.mainInventoryManager != null) record.mainInventoryManager.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
         }
 
         if (!remote)
         {
-            if (controller != null && controller!.mainCollider != null) controller.mainCollider!.Enabled = !on;
-            if (record.mainRigidbody != null) record.mainRigidbody!.IsKinematic = on;
-            if (record.IKManager != null) record.IKManager!.setDrivingState(on, seat);
+            if (controller != null && controller.mainCollider != null) controller.mainCollider.Enabled = !on;
+            if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = on;
+            if (record.IKManager != null) record.IKManager.setDrivingState(on, seat);
         }
 
-        if (isPlayer && passengerOnDriverSeat && rig != null) rig!.getPlayer(currentPassenger);
+        if (isPlayer && passengerOnDriverSeat && rig != null) rig.getPlayer(currentPassenger);
 
-        bool firstPerson = camera != null && camera!.isFirstPersonActive();
-        bool fullBodyAwareness = camera != null && camera!.isFullBodyAwarenessActive();
+        bool firstPerson = camera != null && camera.isFirstPersonActive();
+        bool fullBodyAwareness = camera != null && camera.isFullBodyAwarenessActive();
         if (on && isPlayer && passengerOnDriverSeat && rig != null)
         {
-            if (fullBodyAwareness) rig!.setFirstPersonCameraState();
-            else rig!.setCameraPosition(firstPerson);
+            if (fullBodyAwareness) rig.setFirstPersonCameraState();
+            else rig.setCameraPosition(firstPerson);
         }
 
         if (camera != null)
         {
-            StopRoutine(camera!.getVehicleCameraMovementRoutine());
+            StopRoutine(camera.getVehicleCameraMovementRoutine());
             camera.setVehicleCameraMovementRoutine(null);
         }
 
         if (isPlayer && hud != null)
         {
-            playerHUDManager h = hud!;
-            if (HUDManager != null && HUDManager!.disablePlayerHUDEnabled) h.enableOrDisableHUD(!on);
+            playerHUDManager h = hud;
+            if (HUDManager != null && HUDManager.disablePlayerHUDEnabled) h.enableOrDisableHUD(!on);
             if (passengerOnDriverSeat)
             {
-                if (HUDManager != null && HUDManager!.showVehicleHUD) h.enableOrDisableVehicleHUD(isBeingDriven);
-                if (HUDManager != null) HUDManager!.getHUDBars(h, h.getHudElements(), isBeingDriven);
+                if (HUDManager != null && HUDManager.showVehicleHUD) h.enableOrDisableVehicleHUD(isBeingDriven);
+                if (HUDManager != null) HUDManager.getHUDBars(h, h.getHudElements(), isBeingDriven);
             }
         }
         if (isPlayer && passengerOnDriverSeat)
@@ -193,42 +193,42 @@ public partial class IKDrivingSystem
             checkActivateActionScreen(on, controller);
             if (on && useEventOnDriverGetOn) eventOnDriverGetOn.Invoke(currentPassenger);
             if (!on && useEventOnDriverGetOff)
-                eventOnDriverGetOff.Invoke(currentPassengerDriverComponents != null ? currentPassengerDriverComponents!.currentPassenger : currentPassenger);
+                eventOnDriverGetOff.Invoke(currentPassengerDriverComponents != null ? currentPassengerDriverComponents.currentPassenger : currentPassenger);
         }
 
-        if (record.mainFootStepManager != null) record.mainFootStepManager!.enableOrDisableFootSteps(!on);
+        if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
         if (record.healthManager != null)
         {
-            record.healthManager!.setDrivingState(on);
+            record.healthManager.setDrivingState(on);
             record.healthManager.setDrivingRemotelyState(remote);
         }
 
-        if (isPlayer && passengerOnDriverSeat && actionManager != null) actionManager!.enableOrDisableInput(isBeingDriven, currentPassenger);
+        if (isPlayer && passengerOnDriverSeat && actionManager != null) actionManager.enableOrDisableInput(isBeingDriven, currentPassenger);
 
         if (on)
         {
             if (camera != null)
             {
-                camera!.playOrPauseHeadBob(false);
+                camera.playOrPauseHeadBob(false);
                 camera.stopAllHeadbobMovements();
             }
             if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = seat.newScaleOnPassenger;
         }
         else
         {
-            if (camera != null) camera!.pauseHeadBodWithDelay(headBobPauseOnGetOff);
+            if (camera != null) camera.pauseHeadBodWithDelay(headBobPauseOnGetOff);
             if (seat.setNewScaleOnPassenger) passengerTransform.LocalScale = Vector3.One;
         }
 
-        bool freeCamera = camera != null && camera!.isCameraTypeFree();
+        bool freeCamera = camera != null && camera.isCameraTypeFree();
         if (firstPerson && controller != null)
         {
-            controller!.setCharacterMeshGameObjectState(on);
-            if (controller.animator != null) controller.animator!.Enabled = on;
+            controller.setCharacterMeshGameObjectState(on);
+            if (controller.animator != null) controller.animator.Enabled = on;
         }
 
-        if (remote && controller != null) controller!.setDrivingRemotelyState(on);
-        if (devices != null) devices!.setUseDeviceButtonEnabledState(true);
+        if (remote && controller != null) controller.setDrivingRemotelyState(on);
+        if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
         if (on) getOnSteps(currentPassenger, passengerParent, record, seat, isPlayer, passengerOnDriverSeat, useActionSystemToEnterExitSeat, remote, freeCamera);
         else if (!getOffSteps(currentPassenger, normal, nextPlayerPos, record, seat, isPlayer, passengerOnDriverSeat, useActionSystemToEnterExitSeat,
@@ -236,55 +236,55 @@ public partial class IKDrivingSystem
         {
             // A destroyed vehicle left in first person: the camera steps are skipped, the bookkeeping is not.
             finishGettingOff(seat, passengerOnDriverSeat, camera);
-            if (controller != null && HUDManager != null && HUDManager!.mainVehicleController != null)
-                HUDManager.mainVehicleController!.checkVehicleStateOnPassengerGettingOnOrOff(false);
+            if (controller != null && HUDManager != null && HUDManager.mainVehicleController != null)
+                HUDManager.mainVehicleController.checkVehicleStateOnPassengerGettingOnOrOff(false);
             return passengerOnDriverSeat;
         }
 
         // --- steps common to both ways at the end ---
         if (!remote && !playerVisibleInVehicle)
         {
-            if (controller != null) controller!.setCharacterMeshGameObjectState(!on);
+            if (controller != null) controller.setCharacterMeshGameObjectState(!on);
             enableOrDisablePlayerVisibleInVehicle(on, record);
         }
         if (!remote && hidePlayerWeaponsWhileDriving) showWeaponsOnBody(!on, record);
 
-        if (passengerOnDriverSeat && rig != null) rig!.setCheckCameraShakeActiveState(on);
+        if (passengerOnDriverSeat && rig != null) rig.setCheckCameraShakeActiveState(on);
 
         if (isPlayer && freeCamera)
         {
             Transform? view = cameraTransformOf(record);
             if (forcingPassengersToGetOffOnVehicleDestroyedActive)
             {
-                if (view != null && camera != null) adjustCameraDirectly(on, view!, camera!, passengerOnDriverSeat);
+                if (view != null && camera != null) adjustCameraDirectly(on, view, camera, passengerOnDriverSeat);
             }
             else checkCameraTranslation(on, record);
         }
-        else if (isPlayer && camera != null && camera!.is2_5ViewActive())
+        else if (isPlayer && camera != null && camera.is2_5ViewActive())
         {
-            if (on && rig != null) camera.setTargetToFollow(rig!.Transform);
+            if (on && rig != null) camera.setTargetToFollow(rig.Transform);
             else camera.setOriginalTargetToFollow();
         }
-        else if (!isPlayer && camera != null) camera!.pauseOrPlayCamera(!on);
+        else if (!isPlayer && camera != null) camera.pauseOrPlayCamera(!on);
 
         if (!on) finishGettingOff(seat, passengerOnDriverSeat, camera);
         else if (!useActionSystemToEnterExitSeat && !remote && controller != null)
         {
-            controller!.updateAnimatorExternally();
+            controller.updateAnimatorExternally();
             controller.resetAnimatorEvenIfFullBodyAwarenessActive();
             // The reset starts the animator afresh, parameters too: the seat names its driving pose again after it.
             if (seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(seat.animationActionID);
+                record.mainPlayerActionSystem.setNewActionIDExternally(seat.animationActionID);
         }
 
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)
             ORV_Utils.activateRemoteEvents(on ? remoteEventNameListGetOn : remoteEventNameListGetOff, currentPassenger);
 
         if (!on && record.mainVehiclePassengerUnderwater != null)
-            record.mainVehiclePassengerUnderwater!.disableVehiclePassengerUnderwaterStateWithoutCallingEvents();
+            record.mainVehiclePassengerUnderwater.disableVehiclePassengerUnderwaterStateWithoutCallingEvents();
 
-        if (HUDManager != null && HUDManager!.mainVehicleController != null)
-            HUDManager.mainVehicleController!.checkVehicleStateOnPassengerGettingOnOrOff(on);
+        if (HUDManager != null && HUDManager.mainVehicleController != null)
+            HUDManager.mainVehicleController.checkVehicleStateOnPassengerGettingOnOrOff(on);
 
         return passengerOnDriverSeat;
     }
@@ -296,21 +296,21 @@ public partial class IKDrivingSystem
     {
         playerCamera? camera = record.playerCameraManager;
         vehicleCameraController? rig = vehicleCameraManager;
-        Transform? mainCamera = record.mainCamera != null ? record.mainCamera!.Transform : null;
+        Transform? mainCamera = record.mainCamera != null ? record.mainCamera.Transform : null;
 
-        if (record.statesManager != null) record.statesManager!.checkPlayerStates();
+        if (record.statesManager != null) record.statesManager.checkPlayerStates();
         // Weapons are put away also when the states manager does not know the character's weapons.
-        if (record.playerWeaponManager != null && (record.statesManager == null || record.statesManager!.weaponsManager == null))
-            record.playerWeaponManager!.checkIfDisableCurrentWeapon();
+        if (record.playerWeaponManager != null && (record.statesManager == null || record.statesManager.weaponsManager == null))
+            record.playerWeaponManager.checkIfDisableCurrentWeapon();
 
         if (isPlayer && passengerOnDriverSeat)
         {
             if (record.mainPlayerHUDManager != null)
             {
-                record.mainPlayerHUDManager!.setControlList(actionManager);
+                record.mainPlayerHUDManager.setControlList(actionManager);
                 record.mainPlayerHUDManager.setCurrentVehicleHUD(vehicle);
             }
-            if (rig != null) rig!.changeCameraDrivingState(true, resetCameraRotationWhenGetOn);
+            if (rig != null) rig.changeCameraDrivingState(true, resetCameraRotationWhenGetOn);
         }
 
         if (freeCamera) camera!.pauseOrPlayCamera(false);
@@ -318,12 +318,12 @@ public partial class IKDrivingSystem
         if (isPlayer)
         {
             // The main camera's holder is where it goes back to.
-            record.originalCameraParentTransform = mainCamera != null ? mainCamera!.Parent : null;
+            record.originalCameraParentTransform = mainCamera != null ? mainCamera.Parent : null;
             if (freeCamera && rig != null)
             {
-                rig!.adjustCameraToCurrentCollisionDistance();
+                rig.adjustCameraToCurrentCollisionDistance();
                 Transform? view = rig.getCurrentCameraTransform();
-                if (mainCamera != null && view != null) mainCamera!.SetParent(view);
+                if (mainCamera != null && view != null) mainCamera.SetParent(view);
                 if (!actionCarried && !remote && camera!.isFullBodyAwarenessActive()) camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
             }
         }
@@ -347,14 +347,14 @@ public partial class IKDrivingSystem
 
         if (passengerOnDriverSeat && camera != null)
         {
-            camera!.setLookAngleValue(0f, 0f);
-            if (rig != null) camera.Transform.Rotation = rig!.Transform.Rotation;
+            camera.setLookAngleValue(0f, 0f);
+            if (rig != null) camera.Transform.Rotation = rig.Transform.Rotation;
         }
 
         usingDevicesSystem? devices = record.usingDevicesManager;
         if (devices != null)
         {
-            devices!.setDrivingState(true);
+            devices.setDrivingState(true);
             // A character brought in by an action may have left the vehicle's reach on the way; it must still be able to get out.
             if (actionCarried && vehicle != null && !devices.existInDeviceList(vehicle))
             {
@@ -366,21 +366,21 @@ public partial class IKDrivingSystem
 
         if (isPlayer && passengerOnDriverSeat && camera != null)
         {
-            Transform? pivot = camera!.getPivotCameraTransform();
-            if (pivot != null && rig != null && rig!.currentState != null && rig.currentState.pivotTransform != null)
-                pivot!.LocalRotation = rig.currentState.pivotTransform!.LocalRotation;
+            Transform? pivot = camera.getPivotCameraTransform();
+            if (pivot != null && rig != null && rig.currentState != null && rig.currentState.pivotTransform != null)
+                pivot.LocalRotation = rig.currentState.pivotTransform.LocalRotation;
             camera.resetMainCameraTransformLocalPosition();
             camera.resetPivotCameraTransformLocalPosition();
             camera.resetCurrentCameraStateAtOnce();
         }
-        else if (isPlayer && resetCameraRotationWhenGetOn && camera != null) turnCameraToVehicleForward(camera!);
+        else if (isPlayer && resetCameraRotationWhenGetOn && camera != null) turnCameraToVehicleForward(camera);
 
         if (remote)
         {
-            if (mainCollider != null) mainCollider!.Enabled = false;
+            if (mainCollider != null) mainCollider.Enabled = false;
         }
         else if (seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
-            record.mainPlayerActionSystem!.setNewActionIDExternally(seat.animationActionID);
+            record.mainPlayerActionSystem.setNewActionIDExternally(seat.animationActionID);
 
         if (isPlayer && passengerOnDriverSeat) bindCameraKeys(passenger);
     }
@@ -394,39 +394,39 @@ public partial class IKDrivingSystem
         vehicleCameraController? rig = vehicleCameraManager;
         gravitySystem? gravity = record.playerGravityManager;
         Transform body = passenger.Transform;
-        Transform? cameraEntity = record.playerCameraGameObject != null ? record.playerCameraGameObject!.Transform : null;
+        Transform? cameraEntity = record.playerCameraGameObject != null ? record.playerCameraGameObject.Transform : null;
 
-        if (controller != null) controller!.setTemporalVehicle(null);
-        if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager!.setCurrentVehicleHUD(null);
+        if (controller != null) controller.setTemporalVehicle(null);
+        if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager.setCurrentVehicleHUD(null);
         if (isPlayer && passengerOnDriverSeat) unbindCameraKeys();
 
         if (!remote)
         {
             body.SetParent(null);
-            if (isPlayer && !passengerOnDriverSeat && freeCamera && record.mainCamera != null) record.mainCamera!.Transform.SetParent(null);
+            if (isPlayer && !passengerOnDriverSeat && freeCamera && record.mainCamera != null) record.mainCamera.Transform.SetParent(null);
 
             if (!actionCarried)
             {
                 body.Position = nextPlayerPos;
-                if (record.mainPlayerActionSystem != null) record.mainPlayerActionSystem!.setNewActionIDExternally(resetAnimatorDrivingStateID);
+                if (record.mainPlayerActionSystem != null) record.mainPlayerActionSystem.setNewActionIDExternally(resetAnimatorDrivingStateID);
             }
 
             bool stayOnWallGravity = applyGravityOnGetOff(passenger, ref normal, record, out bool gravityForced);
 
-            if (!actionCarried && cameraEntity != null) cameraEntity!.Position = nextPlayerPos;
+            if (!actionCarried && cameraEntity != null) cameraEntity.Position = nextPlayerPos;
 
-            if (resetCameraRotationWhenGetOff && camera != null) turnCameraToVehicleForward(camera!);
-            else if (passengerOnDriverSeat && !(actionCarried && fullBodyAwareness) && camera != null) setPlayerCameraDirectionWithVehicleCameraDirection(camera!);
+            if (resetCameraRotationWhenGetOff && camera != null) turnCameraToVehicleForward(camera);
+            else if (passengerOnDriverSeat && !(actionCarried && fullBodyAwareness) && camera != null) setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
             vehicleGravityControl? vehicleGravity = vehicleGravityManager;
-            if (vehicleGravity != null && !vehicleGravity!.setVehicleRegularGravityOnDriverGetOff)
+            if (vehicleGravity != null && !vehicleGravity.setVehicleRegularGravityOnDriverGetOff)
             {
                 bool turn = vehicleGravity.changeDriverGravityWhenGetsOff ? gravityForced : gravityForced || !vehicleGravity.isUsingRegularGravity();
                 if (turn)
                 {
-                    if (gravity == null || gravity!.isUsingRegularGravity())
+                    if (gravity == null || gravity.isUsingRegularGravity())
                     {
-                        if (cameraEntity != null) cameraEntity!.Rotation = Quaternion.Identity;
+                        if (cameraEntity != null) cameraEntity.Rotation = Quaternion.Identity;
                     }
                     else stayOnWallGravity = true;
                 }
@@ -436,26 +436,26 @@ public partial class IKDrivingSystem
             {
                 // The exit the search chose, not the preferred side, which may be the blocked one.
                 Transform? exit = seat.vehicleSeatInfo.chosenGetOffPosition;
-                body.Position = exit != null ? exit!.Position : getGetOffPosition(seat);
-                if (cameraEntity != null) cameraEntity!.Position = body.Position;
-                if (gravity != null) gravity!.setNormal(gravity.getCurrentNormal());
+                body.Position = exit != null ? exit.Position : getGetOffPosition(seat);
+                if (cameraEntity != null) cameraEntity.Position = body.Position;
+                if (gravity != null) gravity.setNormal(gravity.getCurrentNormal());
             }
 
             if (isPlayer) mainCameraTargetRotation = Quaternion.Identity;
 
             if (drawFireWeaponIfCarryingPreviously && record.carryingFireWeaponsPrevioulsy && record.playerWeaponManager != null)
-                record.playerWeaponManager!.checkIfDrawSingleOrDualWeapon();
+                record.playerWeaponManager.checkIfDrawSingleOrDualWeapon();
             if (drawMeleeWeaponIfCarryingPreviously && record.carryingMeleeWeaponsPreviously) ORV_Utils.drawMeleeWeaponGrabbed(passenger);
         }
 
         if (firstPerson && vehicleDestroyed)
         {
             if (freeCamera) camera!.pauseOrPlayCamera(true);
-            if (passengerOnDriverSeat && rig != null) rig!.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
+            if (passengerOnDriverSeat && rig != null) rig.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
             return false;
         }
 
-        if (remote && camera != null) setPlayerCameraDirectionWithVehicleCameraDirection(camera!);
+        if (remote && camera != null) setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
         if (isPlayer && freeCamera)
         {
@@ -476,22 +476,22 @@ public partial class IKDrivingSystem
                 c.setFBAPivotCameraTransformParent(null);
                 if (c.updateFBAPivotCameraTransformInsideHeadPositionActive) c.setUpdateFBAPivotCameraTransformInsideHeadPositionActiveState(true);
             }
-            if (passengerOnDriverSeat && record.mainCamera != null) record.mainCamera!.Transform.SetParent(record.originalCameraParentTransform);
+            if (passengerOnDriverSeat && record.mainCamera != null) record.mainCamera.Transform.SetParent(record.originalCameraParentTransform);
         }
 
-        if (isPlayer && passengerOnDriverSeat && rig != null) rig!.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
+        if (isPlayer && passengerOnDriverSeat && rig != null) rig.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
 
         usingDevicesSystem? devices = record.usingDevicesManager;
-        if (devices != null) devices!.setDrivingState(false);
+        if (devices != null) devices.setDrivingState(false);
         if (remote)
         {
             if (devices != null && vehicle != null)
             {
-                devices!.removeDeviceFromList(vehicle);
+                devices.removeDeviceFromList(vehicle);
                 devices.removeCurrentVehicle(vehicle);
                 devices.iconButtonCanBeShown = false;
             }
-            if (mainCollider != null) mainCollider!.Enabled = true;
+            if (mainCollider != null) mainCollider.Enabled = true;
         }
         return true;
     }
@@ -500,27 +500,27 @@ public partial class IKDrivingSystem
     bool applyGravityOnGetOff(Entity passenger, ref Vector3 normal, passengerComponents record, out bool gravityForced)
     {
         gravityForced = false;
-        bool world3d = HUDManager == null || HUDManager!.mainVehicleController == null || HUDManager.mainVehicleController!.playerMovingOn3dWorld;
+        bool world3d = HUDManager == null || HUDManager.mainVehicleController == null || HUDManager.mainVehicleController.playerMovingOn3dWorld;
         gravitySystem? gravity = record.playerGravityManager;
         vehicleGravityControl? vehicleGravity = vehicleGravityManager;
-        if (vehicleGravity != null && vehicleGravity!.setVehicleRegularGravityOnDriverGetOff && !vehicleGravity.isUsingRegularGravity())
+        if (vehicleGravity != null && vehicleGravity.setVehicleRegularGravityOnDriverGetOff && !vehicleGravity.isUsingRegularGravity())
         {
             vehicleGravity.inputEnableOrDisableGravityControl(false);
             normal = vehicleGravity.regularGravity;
             vehicleGravity.currentNormal = normal;
             gravityForced = true;
         }
-        if ((vehicleGravity != null && vehicleGravity!.changeDriverGravityWhenGetsOff) || gravityForced)
+        if ((vehicleGravity != null && vehicleGravity.changeDriverGravityWhenGetsOff) || gravityForced)
         {
             if (gravity == null) return false;
-            if (world3d) gravity!.setNormal(normal);
-            else if (Vector3.DistanceSquared(gravity!.getCurrentNormal(), normal) < 1e-10f) faceLastLookingDirection(passenger);
+            if (world3d) gravity.setNormal(normal);
+            else if (Vector3.DistanceSquared(gravity.getCurrentNormal(), normal) < 1e-10f) faceLastLookingDirection(passenger);
             else gravity.setNormal(normal);
             return false;
         }
-        if (vehicleGravity == null || !vehicleGravity!.setVehicleRegularGravityOnDriverGetOff)
+        if (vehicleGravity == null || !vehicleGravity.setVehicleRegularGravityOnDriverGetOff)
         {
-            if (gravity == null || gravity!.isUsingRegularGravity())
+            if (gravity == null || gravity.isUsingRegularGravity())
             {
                 if (world3d) passenger.Transform.Rotation = Quaternion.Identity;
                 else faceLastLookingDirection(passenger);
@@ -533,8 +533,8 @@ public partial class IKDrivingSystem
 
     void faceLastLookingDirection(Entity passenger)
     {
-        if (HUDManager == null || HUDManager!.mainVehicleController == null) return;
-        Vector3 direction = HUDManager.mainVehicleController!.getLastLookingInRightDirectionOn2_5d();
+        if (HUDManager == null || HUDManager.mainVehicleController == null) return;
+        Vector3 direction = HUDManager.mainVehicleController.getLastLookingInRightDirectionOn2_5d();
         if (direction.LengthSquared() < 1e-10f) return;
         passenger.Transform.Rotation = Quat.LookRotation(Vector3.Normalize(direction), passenger.Transform.Up);
     }
@@ -544,10 +544,10 @@ public partial class IKDrivingSystem
     {
         removePassengerInfo(seat);
         canBeDrivenRemotely = originalCanBeDrivenRemotelyValue;
-        vehicleController? controller = HUDManager != null ? HUDManager!.mainVehicleController : null;
-        if (passengerOnDriverSeat && controller != null && controller!.set3dWolrdStateOnGettingOff && camera != null && camera!.is2_5ViewActive()
+        vehicleController? controller = HUDManager != null ? HUDManager.mainVehicleController : null;
+        if (passengerOnDriverSeat && controller != null && controller.set3dWolrdStateOnGettingOff && camera != null && camera.is2_5ViewActive()
             && vehicleCameraManager != null)
-            vehicleCameraManager!.updateTo2_5dor3dWorld(false);
+            vehicleCameraManager.updateTo2_5dor3dWorld(false);
     }
 
     /// <summary>Turns the player camera about its up axis until its forward matches the vehicle's.</summary>
@@ -556,7 +556,7 @@ public partial class IKDrivingSystem
         if (vehicle == null) return;
         Transform t = camera.Transform;
         Vector3 up = t.Up;
-        Vector3 from = Vector3.Normalize(t.Forward), to = vehicle!.Transform.Forward;
+        Vector3 from = Vector3.Normalize(t.Forward), to = vehicle.Transform.Forward;
         float angle = Vec3.Angle(from, to);
         if (angle < 1e-3f) return;
         float sign = Vector3.Dot(Vector3.Cross(from, to), up) < 0f ? -1f : 1f;
@@ -567,11 +567,11 @@ public partial class IKDrivingSystem
     public void setPlayerCameraDirectionWithVehicleCameraDirection(playerCamera camera)
     {
         if (vehicleCameraManager == null) return;
-        Transform? view = vehicleCameraManager!.getCurrentCameraTransform();
+        Transform? view = vehicleCameraManager.getCurrentCameraTransform();
         if (view == null) return;
         Transform t = camera.Transform;
         Vector3 up = t.Up;
-        Vector3 look = view!.Forward - up * Vector3.Dot(view.Forward, up);
+        Vector3 look = view.Forward - up * Vector3.Dot(view.Forward, up);
         if (look.LengthSquared() < 1e-6f) return;
         t.Rotation = Quat.LookRotation(Vector3.Normalize(look), up);
         camera.setLookAngleValue(0f, 0f);
@@ -582,30 +582,30 @@ public partial class IKDrivingSystem
     {
         playerController? controller = record.playerControllerManager;
         playerCamera? camera = record.playerCameraManager;
-        if (camera != null && camera!.isFirstPersonActive())
+        if (camera != null && camera.isFirstPersonActive())
         {
-            if (controller != null) controller!.setCharacterMeshGameObjectState(false);
+            if (controller != null) controller.setCharacterMeshGameObjectState(false);
             return;
         }
-        if (controller != null) controller!.setCharacterMeshesListToDisableOnEventState(!state);
-        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableWeaponsMesh(!state);
+        if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!state);
+        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!state);
     }
 
     /// <summary>The firearms it has enabled and every melee weapon and shield it carries on its body, shown or hidden.</summary>
     static void showWeaponsOnBody(bool shown, passengerComponents record)
     {
-        if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableEnabledWeaponsMesh(shown);
+        if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(shown);
         Orvane.Melee.meleeWeaponsGrabbedManager? melee = record.mainMeleeWeaponsGrabbedManager;
         if (melee == null) return;
-        melee!.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
+        melee.enableOrDisableAllMeleeWeaponMeshesOnCharacterBody(shown);
         melee.enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(shown);
     }
 
     /// <summary>The on-screen action screen of the driver, when the vehicle names one.</summary>
     public void checkActivateActionScreen(bool state, playerController? controller)
     {
-        if (!activateActionScreen || controller == null || controller!.playerInput == null) return;
-        controller.playerInput!.enableOrDisableActionScreen(actionScreenName, state);
+        if (!activateActionScreen || controller == null || controller.playerInput == null) return;
+        controller.playerInput.enableOrDisableActionScreen(actionScreenName, state);
     }
 
     public bool checkIfNotDrivenRemotely(bool currentPassengerIsPlayer) => !(currentPassengerIsPlayer && canBeDrivenRemotely);
@@ -615,6 +615,6 @@ public partial class IKDrivingSystem
     {
         seatInfo info = seat.vehicleSeatInfo;
         Transform? exit = info.getOffPlace == getOffSide.right ? info.rightGetOffPosition : info.leftGetOffPosition;
-        return exit != null ? exit!.Position : (info.seatTransform != null ? info.seatTransform!.Position : Vector3.Zero);
+        return exit != null ? exit.Position : (info.seatTransform != null ? info.seatTransform.Position : Vector3.Zero);
     }
 }

@@ -19,7 +19,7 @@ public partial class IKDrivingSystem
         if (view == null) return;
         stopCameraTranslationByPlayerCamera(camera);
         stopCheckCameraTranslation(record.moveCameraCoroutine);
-        Routine move = StartRoutine(adjustCamera(state, view!, camera, record.passengerOnDriverSeat));
+        Routine move = StartRoutine(adjustCamera(state, view, camera, record.passengerOnDriverSeat));
         record.moveCameraCoroutine = move;
         camera.setVehicleCameraMovementRoutine(move);
     }
@@ -30,10 +30,10 @@ public partial class IKDrivingSystem
     public void setPlayerCameraParentAndPosition(Transform mainCameraTransform, playerCamera camera)
     {
         if (vehicleCameraManager == null) return;
-        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager;
         rig.changeCameraDrivingState(true, true);
         Transform? view = rig.getCurrentCameraTransform();
-        if (view != null) mainCameraTransform.SetParent(view!);
+        if (view != null) mainCameraTransform.SetParent(view);
         for (int i = 0; i < passengerComponentsList.Count; i++)
         {
             passengerComponents record = passengerComponentsList[i];
@@ -46,7 +46,7 @@ public partial class IKDrivingSystem
     }
 
     static Transform? cameraTransformOf(passengerComponents record) =>
-        record.mainCamera != null ? record.mainCamera!.Transform : record.mainCameraTransform;
+        record.mainCamera != null ? record.mainCamera.Transform : record.mainCameraTransform;
 
     /// <summary>Stops the player camera's running move and starts it again, into the vehicle (true) or out of it.</summary>
     public void checkCameraTranslationByPlayerCamera(bool state, playerCamera? camera)
@@ -55,7 +55,7 @@ public partial class IKDrivingSystem
         Camera? mainCamera = camera.getMainCamera();
         if (mainCamera == null) return;
         stopCameraTranslationByPlayerCamera(camera);
-        camera.setVehicleCameraMovementRoutine(StartRoutine(adjustCamera(state, mainCamera!.Transform, camera, true)));
+        camera.setVehicleCameraMovementRoutine(StartRoutine(adjustCamera(state, mainCamera.Transform, camera, true)));
     }
 
     /// <summary>Stops the player camera's move into or out of the vehicle, when one runs.</summary>
@@ -110,7 +110,7 @@ public partial class IKDrivingSystem
 
     void followVehicleCamera(bool state, playerCamera camera)
     {
-        Transform? view = vehicleCameraManager != null ? vehicleCameraManager!.Transform : null;
+        Transform? view = vehicleCameraManager != null ? vehicleCameraManager.Transform : null;
         if (state && view != null) camera.setTargetToFollow(view);
         else camera.setOriginalTargetToFollow();
     }
@@ -126,13 +126,13 @@ public partial class IKDrivingSystem
                 camera.setCheckCameraCollisionEvenOnFullBodyAwarenessActiveState(true);
             }
             else camera.setCameraStateExternally(camera.getDefaultVehiclePassengerStateName());
-            Orvane.Cameras.vehicleCameraStateInfo? current = vehicleCameraManager != null ? vehicleCameraManager!.currentState : null;
-            if (current != null && current!.pivotTransform != null && current.cameraTransform != null)
+            Orvane.Cameras.vehicleCameraStateInfo? current = vehicleCameraManager != null ? vehicleCameraManager.currentState : null;
+            if (current != null && current.pivotTransform != null && current.cameraTransform != null)
             {
-                camera.lerpState.pivotPositionOffset = current.pivotTransform!.LocalPosition;
-                camera.lerpState.camPositionOffset = current.cameraTransform!.LocalPosition;
+                camera.lerpState.pivotPositionOffset = current.pivotTransform.LocalPosition;
+                camera.lerpState.camPositionOffset = current.cameraTransform.LocalPosition;
             }
-            if (vehicleCameraManager != null) camera.setTargetToFollow(vehicleCameraManager!.Transform);
+            if (vehicleCameraManager != null) camera.setTargetToFollow(vehicleCameraManager.Transform);
             camera.resetCurrentCameraStateAtOnce();
             camera.configureCameraAndPivotPositionAtOnce();
         }

@@ -41,23 +41,23 @@ public partial class IKDrivingSystem
     public void disableVehicle()
     {
         vehicleDestroyed = true;
-        bool explode = HUDManager != null && HUDManager!.explodeVehicleWhenDestroyedEnabled;
+        bool explode = HUDManager != null && HUDManager.explodeVehicleWhenDestroyedEnabled;
         if (explode)
         {
-            if (mainCollider != null) mainCollider!.Enabled = false;
-            if (passengersOnVehicle || (HUDManager != null && HUDManager!.isBeingDriven)) ejectVehiclePassengers(ejectPlayerWhenDestroyed, ejectingPlayerForce);
+            if (mainCollider != null) mainCollider.Enabled = false;
+            if (passengersOnVehicle || (HUDManager != null && HUDManager.isBeingDriven)) ejectVehiclePassengers(ejectPlayerWhenDestroyed, ejectingPlayerForce);
             else checkIgnorPassengersCollidersState(null);
-            if (vehicleCameraManager != null) vehicleCameraManager!.Enabled = false;
+            if (vehicleCameraManager != null) vehicleCameraManager.Enabled = false;
         }
-        vehicleWeaponSystem? guns = HUDManager != null ? HUDManager!.weaponsManager : null;
-        if (guns != null && guns!.weaponsEnabled) guns.changeWeaponState(false);
-        if (HUDManager != null && HUDManager!.mainVehicleController != null) HUDManager.mainVehicleController!.disableVehicle();
+        vehicleWeaponSystem? guns = HUDManager != null ? HUDManager.weaponsManager : null;
+        if (guns != null && guns.weaponsEnabled) guns.changeWeaponState(false);
+        if (HUDManager != null && HUDManager.mainVehicleController != null) HUDManager.mainVehicleController.disableVehicle();
         if (!explode) return;
 
-        if (vehicleGravityManager != null) vehicleGravityManager!.Enabled = false;
+        if (vehicleGravityManager != null) vehicleGravityManager.Enabled = false;
         if (useExplosionForceWhenDestroyed)
         {
-            Entity owner = vehicle != null ? vehicle! : Entity;
+            Entity owner = vehicle != null ? vehicle : Entity;
             applyDamage.setExplosion(owner.Transform.Position, explosionRadius, useLayerMask, layer, owner, true, Entity, killObjectsInRadius, true, false,
                 explosionDamage, pushCharactersOnExplosion, applyExplosionForceToVehicles, explosionForceToVehiclesMultiplier, explosionForce, forceMode,
                 false, owner.Transform, ignoreShield, useRemoteEventOnObjectsFound, removeEventName, damageTypeID, false, 0f, 0f, 0f, 0f, false, false,
@@ -67,7 +67,7 @@ public partial class IKDrivingSystem
         for (int i = usingDevicesManagerDetectedList.Count - 1; i >= 0; i--)
         {
             usingDevicesSystem? devices = i < usingDevicesManagerDetectedList.Count ? usingDevicesManagerDetectedList[i] : null;
-            if (devices == null || vehicle == null || !devices!.existInDeviceList(vehicle)) continue;
+            if (devices == null || vehicle == null || !devices.existInDeviceList(vehicle)) continue;
             devices.removeDeviceFromList(vehicle);
             devices.removeCurrentVehicle(vehicle);
             devices.disableIcon();
@@ -87,7 +87,7 @@ public partial class IKDrivingSystem
             ejectedRecords.Add(copy);
         }
 
-        Vector3 normal = vehicleCameraManager != null ? vehicleCameraManager!.Transform.Up : Vector3.UnitY;
+        Vector3 normal = vehicleCameraManager != null ? vehicleCameraManager.Transform.Up : Vector3.UnitY;
         Entity? vehicleEntity = vehicle != null ? vehicle : Entity;
         bool driverLeft = false;
         for (int i = 0; i < ejectedPassengers.Count; i++)
@@ -102,7 +102,7 @@ public partial class IKDrivingSystem
             }
             if (record.usingDevicesManager != null && vehicleEntity != null)
             {
-                record.usingDevicesManager!.removeDeviceFromList(vehicleEntity);
+                record.usingDevicesManager.removeDeviceFromList(vehicleEntity);
                 record.usingDevicesManager.disableIcon();
             }
             if (startOrStopVehicle(occupant, null, normal, occupant.Transform.Position)) driverLeft = true;
@@ -110,7 +110,7 @@ public partial class IKDrivingSystem
             if (occupant == null || !record.passengerPhysicallyOnVehicle) continue;
             if (!ejectPassenger)
             {
-                Vector3 from = vehicleEntity != null ? vehicleEntity!.Transform.Position : Transform.Position;
+                Vector3 from = vehicleEntity != null ? vehicleEntity.Transform.Position : Transform.Position;
                 Vector3 direction = occupant.Transform.Position - from;
                 direction = direction.LengthSquared() > 1e-10f ? Vector3.Normalize(direction) : Vector3.Zero;
                 applyDamage.killCharacter(vehicleEntity, occupant, direction, from, vehicleEntity, false);
@@ -118,31 +118,31 @@ public partial class IKDrivingSystem
             else if (!forcingPassengersToGetOffOnVehicleDestroyedActive)
             {
                 playerController? controller = record.playerControllerManager;
-                bool isPlayer = controller != null && !controller!.usedByAI;
+                bool isPlayer = controller != null && !controller.usedByAI;
                 if (isPlayer && (activateFreeFloatingModeOnEject || activateFreeFloatingModeOnEjectEnabled))
                 {
                     if (record.playerGravityManager != null)
-                        record.playerGravityManager!.setfreeFloatingModeOnStateWithDelay(activateFreeFloatingModeOnEjectDelay, true);
+                        record.playerGravityManager.setfreeFloatingModeOnStateWithDelay(activateFreeFloatingModeOnEjectDelay, true);
                     activateFreeFloatingModeOnEjectEnabled = false;
                 }
-                if (controller != null) controller!.ejectPlayerFromVehicle(ejectForce);
+                if (controller != null) controller.ejectPlayerFromVehicle(ejectForce);
             }
             if (!playerVisibleInVehicle)
             {
-                if (record.playerControllerManager != null) record.playerControllerManager!.setCharacterMeshGameObjectState(true);
+                if (record.playerControllerManager != null) record.playerControllerManager.setCharacterMeshGameObjectState(true);
                 enableOrDisablePlayerVisibleInVehicle(true, record);
             }
         }
 
         // The wreck is no longer driven once its driver is out, so a repaired vehicle is entered afresh.
-        if (vehicleDestroyed && driverLeft && HUDManager != null && HUDManager!.isBeingDriven)
+        if (vehicleDestroyed && driverLeft && HUDManager != null && HUDManager.isBeingDriven)
         {
-            vehicleHUDManager hub = HUDManager!;
+            vehicleHUDManager hub = HUDManager;
             hub.isBeingDriven = false;
             hub.changeVehicleStateEvent.Invoke();
-            if (hub.mainVehicleController != null) hub.mainVehicleController!.changeVehicleState();
+            if (hub.mainVehicleController != null) hub.mainVehicleController.changeVehicleState();
         }
-        if (HUDManager != null) HUDManager!.updatePassengersInVehicleCheckState();
+        if (HUDManager != null) HUDManager.updatePassengersInVehicleCheckState();
 
         if (vehicleDestroyed) checkIgnorPassengersCollidersState(new List<passengerComponents>(ejectedRecords));
         ejectedPassengers.Clear();
@@ -173,7 +173,7 @@ public partial class IKDrivingSystem
     /// <summary>Everyone gets off in place, not thrown, cameras placed at once.</summary>
     public void forceAllPassengersToGetOffFromVehicle()
     {
-        if (!(HUDManager != null && HUDManager!.isBeingDriven) && passengerGameObjectList.Count == 0) return;
+        if (!(HUDManager != null && HUDManager.isBeingDriven) && passengerGameObjectList.Count == 0) return;
         forcingPassengersToGetOffOnVehicleDestroyedActive = true;
         ejectVehiclePassengers(true, 0f);
         forcingPassengersToGetOffOnVehicleDestroyedActive = false;
@@ -202,11 +202,11 @@ public partial class IKDrivingSystem
             {
                 setRagdollIgnore(records[i], false);
                 Collider? main = records[i].playerControllerManager != null ? records[i].playerControllerManager!.mainCollider : null;
-                if (HUDManager != null && main != null) HUDManager!.ignoreCollisionWithVehicleColliderList(main, false);
+                if (HUDManager != null && main != null) HUDManager.ignoreCollisionWithVehicleColliderList(main, false);
             }
         }
         yield return new WaitSeconds(ejectedSettleTime);
-        if (HUDManager != null) HUDManager!.setVehiceColliderWithMeshListLayer(defaultLayerName);
+        if (HUDManager != null) HUDManager.setVehiceColliderWithMeshListLayer(defaultLayerName);
         yield return null;
         CollidersStateCoroutine = null;
     }
@@ -215,16 +215,16 @@ public partial class IKDrivingSystem
     {
         ragdollActivator? ragdoll = record.mainRagdollActivator;
         if (ragdoll == null || HUDManager == null) return;
-        List<Collider?> colliders = ragdoll!.getBodyColliderList();
-        for (int i = 0; i < colliders.Count; i++) HUDManager!.ignoreCollisionWithVehicleColliderList(colliders[i], state);
+        List<Collider?> colliders = ragdoll.getBodyColliderList();
+        for (int i = 0; i < colliders.Count; i++) HUDManager.ignoreCollisionWithVehicleColliderList(colliders[i], state);
     }
 
     /// <summary>Removes the whole vehicle from the scene, its camera with it.</summary>
     public void destroyVehicle()
     {
-        Entity? cameraEntity = vehicelCameraGameObject != null ? vehicelCameraGameObject : vehicleCameraManager != null ? vehicleCameraManager!.Entity : null;
-        if (cameraEntity != null && cameraEntity != Entity && !cameraEntity!.Transform.IsChildOf(Transform)) cameraEntity.Transform.SetParent(Transform);
-        if (vehicle != null && vehicle != Entity && !vehicle!.Transform.IsChildOf(Transform)) vehicle.Transform.SetParent(Transform);
+        Entity? cameraEntity = vehicelCameraGameObject != null ? vehicelCameraGameObject : vehicleCameraManager != null ? vehicleCameraManager.Entity : null;
+        if (cameraEntity != null && cameraEntity != Entity && !cameraEntity.Transform.IsChildOf(Transform)) cameraEntity.Transform.SetParent(Transform);
+        if (vehicle != null && vehicle != Entity && !vehicle.Transform.IsChildOf(Transform)) vehicle.Transform.SetParent(Transform);
         EngineObject.Destroy(Entity);
     }
 
@@ -232,8 +232,8 @@ public partial class IKDrivingSystem
     public void fixDestroyedVehicle()
     {
         vehicleDestroyed = false;
-        if (mainCollider != null) mainCollider!.Enabled = true;
-        if (vehicleCameraManager != null) vehicleCameraManager!.Enabled = true;
-        if (vehicleGravityManager != null) vehicleGravityManager!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
+        if (vehicleCameraManager != null) vehicleCameraManager.Enabled = true;
+        if (vehicleGravityManager != null) vehicleGravityManager.Enabled = true;
     }
 }

@@ -79,26 +79,26 @@ public partial class IKDrivingSystem
         {
             if (!cancellingEntry)
             {
-                float speed = HUDManager != null ? MathF.Abs(HUDManager!.getCurrentSpeed()) : 0f;
+                float speed = HUDManager != null ? MathF.Abs(HUDManager.getCurrentSpeed()) : 0f;
                 if (speed > info.minSpeedToJumpOffFromVehicle)
                 {
                     jumpingOff = true;
-                    if (HUDManager != null) HUDManager!.endBrakeVehicleToStopCompletely();
+                    if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
                 }
                 else
                 {
-                    if (HUDManager != null) HUDManager!.startBrakeVehicleToStopCompletely();
+                    if (HUDManager != null) HUDManager.startBrakeVehicleToStopCompletely();
                     float braking = 0f;
                     // The timer guards a vehicle that never slows down enough.
                     while (true)
                     {
                         yield return null;
                         braking += Time.DeltaTime;
-                        float now = HUDManager != null ? MathF.Abs(HUDManager!.getCurrentSpeed()) : 0f;
+                        float now = HUDManager != null ? MathF.Abs(HUDManager.getCurrentSpeed()) : 0f;
                         if (braking >= maxTimeToBrakeBeforeExit || now < speedCountedAsStopped) break;
                     }
                     yield return null;
-                    if (HUDManager != null) HUDManager!.endBrakeVehicleToStopCompletely();
+                    if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
                 }
             }
 
@@ -115,22 +115,22 @@ public partial class IKDrivingSystem
             seat.disableIKOnPassengerSmoothly = true;
             controller.Enabled = true;
             controller.setUsingDeviceState(false);
-            if (controller.animator != null) controller.animator!.Enabled = true;
-            if (record.mainRigidbody != null) record.mainRigidbody!.IsKinematic = false;
+            if (controller.animator != null) controller.animator.Enabled = true;
+            if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = false;
             controller.setActionToGetOffFromVehicleActiveState(true);
         }
 
         bool cancelled = false;
         if (!cancellingEntry)
         {
-            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager!.setUseDeviceButtonEnabledState(false);
+            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
             actions.playCurrentAnimation();
-            Rigidbody? vehicleBody = vehicle != null ? vehicle!.GetComponent<Rigidbody>() : null;
+            Rigidbody? vehicleBody = vehicle != null ? vehicle.GetComponent<Rigidbody>() : null;
             bool canBeCancelled = false, parented = false;
             float distance = 0f;
 
             playerCamera? camera = record.playerCameraManager;
-            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera!.isCameraTypeFree())
+            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera.isCameraTypeFree())
             {
                 // The character is carried along with the vehicle until the camera leaves it.
                 float waited = 0f;
@@ -144,7 +144,7 @@ public partial class IKDrivingSystem
                 currentPassenger.Transform.SetParent(null);
                 if (resetCameraRotationWhenGetOff) turnCameraToVehicleForward(camera);
                 else setPlayerCameraDirectionWithVehicleCameraDirection(camera);
-                if (record.mainCamera != null) record.mainCamera!.Transform.SetParent(record.originalCameraParentTransform);
+                if (record.mainCamera != null) record.mainCamera.Transform.SetParent(record.originalCameraParentTransform);
                 checkCameraTranslation(false, record);
             }
 
@@ -152,7 +152,7 @@ public partial class IKDrivingSystem
             {
                 if (controller.actionActive || actions.walkingToDirectionActive)
                 {
-                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent!.Position);
+                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent.Position);
                     if (gettingOn && !parented)
                     {
                         if (actions.walkingToDirectionActive || actions.rotatingTowardFacingDirection)
@@ -161,9 +161,9 @@ public partial class IKDrivingSystem
                         }
                         else if (vehicle != null)
                         {
-                            currentPassenger.Transform.SetParent(vehicle!.Transform);
+                            currentPassenger.Transform.SetParent(vehicle.Transform);
                             parented = true;
-                            if (record.usingDevicesManager != null) record.usingDevicesManager!.setUseDeviceButtonEnabledState(false);
+                            if (record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
                         }
                     }
                     if (parented) controller.setExtraCharacterVelocity(vehicleVelocity());
@@ -171,7 +171,7 @@ public partial class IKDrivingSystem
                     bool outside = !parented;
                     if (info.cancelActionEnterExitVehicleIfSpeedTooHigh)
                     {
-                        float bodySpeed = vehicleBody != null ? vehicleBody!.Velocity.Length() : 0f;
+                        float bodySpeed = vehicleBody != null ? vehicleBody.Velocity.Length() : 0f;
                         if (bodySpeed > info.minSpeedToCancelActionEnterExitVehicle)
                         {
                             canBeCancelled = true;
@@ -199,7 +199,7 @@ public partial class IKDrivingSystem
                         actions.stopAllActions();
                         Log.Info("Cancelling action outside of vehicle " + outside);
                         if (record.mainRemoteEventSystem != null)
-                            record.mainRemoteEventSystem!.callRemoteEvent(outside
+                            record.mainRemoteEventSystem.callRemoteEvent(outside
                                 ? info.remoteEventToCancelActionEnterExitOutsideVehicle : info.remoteEventToCancelActionEnterExitInsideVehicle);
                         info.eventToCancelActionEnterAndExit.Invoke();
                         removePassengerInfo(seat);
@@ -245,7 +245,7 @@ public partial class IKDrivingSystem
         else HUDManager!.updatePassengersInVehicleCheckState();
     }
 
-    Vector3 vehicleVelocity() => HUDManager != null ? HUDManager!.currentVehicleVelocity() : Vector3.Zero;
+    Vector3 vehicleVelocity() => HUDManager != null ? HUDManager.currentVehicleVelocity() : Vector3.Zero;
 
     /// <summary>Stops the given enter or exit sequence when it is set.</summary>
     public void stopEnterExitActionSystemOnPassengerCoroutine(Routine? routine)

@@ -254,7 +254,7 @@ public partial class IKDrivingSystem
             moveCameraCoroutine = other.moveCameraCoroutine;
             playerComponentsManager? hub = other.mainPlayerComponentsManager;
             if (hub == null) return;
-            mainRemoteEventSystem = hub!.mainRemoteEventSystem;
+            mainRemoteEventSystem = hub.mainRemoteEventSystem;
             mainPlayerActionSystem = hub.mainPlayerActionSystem;
             mainVehiclePassengerUnderwater = hub.mainVehiclePassengerUnderwater;
         }

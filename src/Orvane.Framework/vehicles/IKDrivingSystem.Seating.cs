@@ -25,7 +25,7 @@ public partial class IKDrivingSystem
     public Vector3 getPassengerGetOffPosition(Entity? currentPassenger)
     {
         if (currentPassenger == null) return noPlaceToGetOff;
-        Entity passenger = currentPassenger!;
+        Entity passenger = currentPassenger;
         if (passengerGameObjectList.Contains(passenger))
         {
             IKDrivingInformation? seat = lastSeatOf(passenger);
@@ -39,7 +39,7 @@ public partial class IKDrivingSystem
             Log.Warning("player not found");
             index = getClosestSeatToPassengerIndex(passenger);
         }
-        else if (controller!.usedByAI || !playerIsAlwaysDriver)
+        else if (controller.usedByAI || !playerIsAlwaysDriver)
         {
             index = getClosestSeatToPassengerIndex(passenger);
         }
@@ -77,13 +77,13 @@ public partial class IKDrivingSystem
     public int getClosestSeatToPassengerIndex(Entity? passenger)
     {
         if (passenger == null) return -1;
-        playerController? controller = passenger!.GetComponentInChildren<playerController>();
-        bool mayDrive = controller != null && controller!.canDrive && !getOnlyPassengerSeatActive;
+        playerController? controller = passenger.GetComponentInChildren<playerController>();
+        bool mayDrive = controller != null && controller.canDrive && !getOnlyPassengerSeatActive;
         return closestSeat(passenger, checkState: true, mayDrive);
     }
 
     public int getClosestSeatToPassengerIndexWithoutStateCheck(Entity? passenger) =>
-        passenger == null ? -1 : closestSeat(passenger!, checkState: false, mayDrive: true);
+        passenger == null ? -1 : closestSeat(passenger, checkState: false, mayDrive: true);
 
     int closestSeat(Entity passenger, bool checkState, bool mayDrive)
     {
@@ -97,7 +97,7 @@ public partial class IKDrivingSystem
             // A seat without its place is never offered.
             if (place == null) continue;
             if (checkState && (!seat.seatIsFree || seat.currentPassenger != null || (seat.isDriverSeat && !mayDrive))) continue;
-            float d = ORV_Utils.distance(place!.Position, position);
+            float d = ORV_Utils.distance(place.Position, position);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -113,9 +113,9 @@ public partial class IKDrivingSystem
         seatInfo info = seat.vehicleSeatInfo;
         Transform? anchor = info.seatTransform;
         if (anchor == null) return noPlaceToGetOff;
-        Transform a = anchor!;
-        int layer = HUDManager != null ? HUDManager!.layer : Physics.DefaultRaycastLayers;
-        bool world3d = HUDManager == null || HUDManager!.mainVehicleController == null || HUDManager.mainVehicleController!.playerMovingOn3dWorld;
+        Transform a = anchor;
+        int layer = HUDManager != null ? HUDManager.layer : Physics.DefaultRaycastLayers;
+        bool world3d = HUDManager == null || HUDManager.mainVehicleController == null || HUDManager.mainVehicleController.playerMovingOn3dWorld;
         Transform? exit = null;
         if (world3d)
         {
@@ -133,19 +133,19 @@ public partial class IKDrivingSystem
         {
             if (showDebugPrint) Log.Info("Checking the front to get off");
             Transform? front = info.frontGetOffPosition;
-            if (front != null && exitIsFree(a, front, front!.Forward, layer, fromBehind: false, "front")) exit = front;
+            if (front != null && exitIsFree(a, front, front.Forward, layer, fromBehind: false, "front")) exit = front;
             else
             {
                 if (showDebugPrint) Log.Info("Checking the rear to get off");
                 Transform? rear = info.rearGetOffPosition;
-                if (rear != null && exitIsFree(a, rear, -rear!.Forward, layer, fromBehind: true, "rear")) exit = rear;
+                if (rear != null && exitIsFree(a, rear, -rear.Forward, layer, fromBehind: true, "rear")) exit = rear;
             }
         }
         info.chosenGetOffPosition = exit;
         if (exit == null) return noPlaceToGetOff;
 
-        Vector3 point = exit!.Position;
-        Vector3 down = vehicle != null ? -vehicle!.Transform.Up : -Vector3.UnitY;
+        Vector3 point = exit.Position;
+        Vector3 down = vehicle != null ? -vehicle.Transform.Up : -Vector3.UnitY;
         if (info.getOffDistance < 0f && !info.negativeGetOffDistanceReported)
         {
             Log.Warning($"{vehicleLabel}: IKDrivingSystem seat {seat.Name} has a negative getOffDistance ({info.getOffDistance}); the exit is not put on the ground");
@@ -159,7 +159,7 @@ public partial class IKDrivingSystem
     bool exitIsFree(Transform seat, Transform? exit, Vector3 direction, int layer, bool fromBehind, string side)
     {
         if (exit == null) return false;
-        Vector3 p = exit!.Position;
+        Vector3 p = exit.Position;
         float d = Vector3.Distance(seat.Position, p);
         Vector3 unit = direction.Length() > 1e-5f ? Vector3.Normalize(direction) : Vector3.Zero;
         // Toward the exit over the seat's distance to it; the rear sweep comes back from beyond it.
@@ -168,7 +168,7 @@ public partial class IKDrivingSystem
         if (showDebugPrint)
         {
             Log.Info(side == "other" ? "Obstacle detected at the other side" : "Obstacle detected at the " + side + " side");
-            Log.Info("Obstacle detected is " + (hit.Collider != null ? hit.Collider!.Name : "none") + " at a distance of " + hit.Distance);
+            Log.Info("Obstacle detected is " + (hit.Collider != null ? hit.Collider.Name : "none") + " at a distance of " + hit.Distance);
         }
         return hit.Distance > d;
     }
@@ -179,12 +179,12 @@ public partial class IKDrivingSystem
     public void setDriverExternally(Entity? currentDriver)
     {
         if (currentDriver == null) return;
-        Entity character = currentDriver!;
+        Entity character = currentDriver;
         usingDevicesSystem? devices = character.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicle == null) return;
         getDriverPosition = true;
         if (isUsedByAI(character)) ORV_Utils.setAICharacterOnVehicle(vehicle, character);
-        else useVehicleFromCode(devices!);
+        else useVehicleFromCode(devices);
         getDriverPosition = false;
     }
 
@@ -192,7 +192,7 @@ public partial class IKDrivingSystem
     public void setPassengerExternally(Entity? currentPassenger)
     {
         if (currentPassenger == null) return;
-        Entity character = currentPassenger!;
+        Entity character = currentPassenger;
         usingDevicesSystem? devices = character.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicle == null) return;
         getDriverPosition = false;
@@ -202,7 +202,7 @@ public partial class IKDrivingSystem
         {
             bool alwaysDriver = playerIsAlwaysDriver;
             playerIsAlwaysDriver = false;
-            useVehicleFromCode(devices!);
+            useVehicleFromCode(devices);
             playerIsAlwaysDriver = alwaysDriver;
         }
         getOnlyPassengerSeatActive = false;
@@ -211,7 +211,7 @@ public partial class IKDrivingSystem
     static bool isUsedByAI(Entity character)
     {
         playerController? controller = character.GetComponentInChildren<playerController>();
-        return controller != null && controller!.usedByAI;
+        return controller != null && controller.usedByAI;
     }
 
     // A player reaches the hub's "activateDevice" and the entry road through its own device use.
@@ -242,7 +242,7 @@ public partial class IKDrivingSystem
     {
         if (!isVehicleBeingDriven()) return;
         passengerComponents? driver = currentPassengerDriverComponents;
-        if (driver == null || driver!.currentPassenger == null || driver.usingDevicesManager == null) return;
-        driver.usingDevicesManager!.useDevice();
+        if (driver == null || driver.currentPassenger == null || driver.usingDevicesManager == null) return;
+        driver.usingDevicesManager.useDevice();
     }
 }

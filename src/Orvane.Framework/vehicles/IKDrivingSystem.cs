@@ -145,7 +145,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     /// <summary>A seat without its transform is never offered; of several driver seats the first drives.</summary>
     void checkSeats()
     {
-        string label = HUDManager != null && HUDManager!.vehicleName.Length > 0 ? HUDManager.vehicleName : Name;
+        string label = HUDManager != null && HUDManager.vehicleName.Length > 0 ? HUDManager.vehicleName : Name;
         bool driverSeatFound = false;
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
         {
@@ -167,7 +167,7 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     // --- the rider slots ---
 
-    public override Entity? getVehicleCameraGameObject() => vehicleCameraManager != null ? vehicleCameraManager!.Entity : null;
+    public override Entity? getVehicleCameraGameObject() => vehicleCameraManager != null ? vehicleCameraManager.Entity : null;
 
     public override vehicleGravityControl? getVehicleGravityControl() => vehicleGravityManager;
 
@@ -175,7 +175,7 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     public override void setTriggerToDetect(Collider? newCollider)
     {
-        if (HUDManager != null && newCollider != null) HUDManager!.checkTriggerInfo(newCollider!, true);
+        if (HUDManager != null && newCollider != null) HUDManager.checkTriggerInfo(newCollider, true);
     }
 
     public override void setPlayerVisibleInVehicleState(bool state) => playerVisibleInVehicle = state;
@@ -186,8 +186,8 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     public override Transform? getCustomVehicleTransform()
     {
-        if (useCustomVehicleGameObject && customVehicleGameObject != null) return customVehicleGameObject!.Transform;
-        return vehicle != null ? vehicle!.Transform : null;
+        if (useCustomVehicleGameObject && customVehicleGameObject != null) return customVehicleGameObject.Transform;
+        return vehicle != null ? vehicle.Transform : null;
     }
 
     // --- bookkeeping ---
@@ -209,7 +209,7 @@ public partial class IKDrivingSystem : mainRiderSystem
         passengerComponents? previous = currentPassengerDriverComponents;
         currentPassengerDriverComponents = record;
         if (previous == null || previous == record) return;
-        if (!passengerComponentsList.Contains(previous!) && !freePassengerComponents.Contains(previous!)) freePassengerComponents.Add(previous!);
+        if (!passengerComponentsList.Contains(previous) && !freePassengerComponents.Contains(previous)) freePassengerComponents.Add(previous);
     }
 
     /// <summary>Gathers the newcomer's parts, remembers what it carried and its animator identifiers, and sets those to 0.</summary>
@@ -228,17 +228,17 @@ public partial class IKDrivingSystem : mainRiderSystem
         playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerComponentsManager h = hub!;
+            playerComponentsManager h = hub;
             record.mainPlayerComponentsManager = h;
             record.playerControllerManager = h.mainPlayerController;
             record.usingDevicesManager = h.mainUsingDevicesSystem;
             record.playerCameraManager = h.mainPlayerCamera;
-            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera!.Entity : null;
+            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera.Entity : null;
             record.playerGravityManager = h.mainGravitySystem;
             record.playerWeaponManager = h.mainPlayerWeaponsManager;
             record.mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
-            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCamera : null;
-            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCameraTransform : null;
+            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCamera : null;
+            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCameraTransform : null;
             record.IKManager = h.mainIKSystem;
             record.mainFootStepManager = h.mainFootStepManager;
             record.healthManager = h.mainHealth;
@@ -262,10 +262,10 @@ public partial class IKDrivingSystem : mainRiderSystem
         if (record.mainFootStepManager == null) record.mainFootStepManager = passenger.GetComponent<footStepManager>();
         if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
         if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
-        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager!.isUsingWeapons();
+        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager.isUsingWeapons();
         if (controller != null)
         {
-            playerController c = controller!;
+            playerController c = controller;
             record.mainRigidbody = c.mainRigidbody;
             record.carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
             record.previousPlayerStatusID = c.playerStatusID;
@@ -285,14 +285,14 @@ public partial class IKDrivingSystem : mainRiderSystem
     public void removePassengerInfo(IKDrivingInformation seat)
     {
         Entity? passenger = seat.vehicleSeatInfo.currentPassenger;
-        int index = passenger != null ? passengerGameObjectList.IndexOf(passenger!) : -1;
+        int index = passenger != null ? passengerGameObjectList.IndexOf(passenger) : -1;
         if (index >= 0)
         {
             passengerComponents record = passengerComponentsList[index];
             playerController? controller = record.playerControllerManager;
             if (controller != null)
             {
-                playerController c = controller!;
+                playerController c = controller;
                 c.setPlayerStatusIDValue(record.previousPlayerStatusID);
                 c.setCurrentIdleIDValueFloat(record.previousIdleID);
                 c.setCurrentStrafeIDValue(record.previousStrafeID);
@@ -300,9 +300,9 @@ public partial class IKDrivingSystem : mainRiderSystem
                 c.updateIdleIDOnAnimator();
                 c.updateStrafeIDOnAnimator();
             }
-            if (HUDManager != null && HUDManager!.interactionDisabledOnVehicle && record.usingDevicesManager != null)
+            if (HUDManager != null && HUDManager.interactionDisabledOnVehicle && record.usingDevicesManager != null)
             {
-                usingDevicesSystem devices = record.usingDevicesManager!;
+                usingDevicesSystem devices = record.usingDevicesManager;
                 if (vehicle != null) devices.removeDeviceFromList(vehicle);
                 devices.setCurrentVehicle(null);
                 devices.iconButtonCanBeShown = false;
@@ -341,7 +341,7 @@ public partial class IKDrivingSystem : mainRiderSystem
 
     public int getVehicleSeatsAmount() => IKVehiclePassengersList.Count;
 
-    public bool isVehicleBeingDriven() => HUDManager != null && HUDManager!.isBeingDriven;
+    public bool isVehicleBeingDriven() => HUDManager != null && HUDManager.isBeingDriven;
 
     /// <summary>The occupant of the first taken driver seat, else of the first taken seat; none when hidden from others.</summary>
     public Entity? getcurrentDriver()
@@ -374,7 +374,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     {
         if (!currentDriverIsAI()) return;
         Entity? driver = getcurrentDriver();
-        if (driver != null) ORV_Utils.getOffFromVehicleToDriverAI(driver!.Transform);
+        if (driver != null) ORV_Utils.getOffFromVehicleToDriverAI(driver.Transform);
     }
 
     /// <summary>The driver seat's index, or -1 when the vehicle has none.</summary>
@@ -403,19 +403,19 @@ public partial class IKDrivingSystem : mainRiderSystem
     public void setVehicleCameraOnGetOn(Entity player)
     {
         if (vehicleCameraManager == null) return;
-        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager;
         rig.getPlayer(player);
         Orvane.Cameras.playerCamera? camera = rig.playerCameraManager;
-        if (camera != null && camera!.isFullBodyAwarenessActive()) rig.setFirstPersonCameraState();
-        else rig.setCameraPosition(camera != null && camera!.isFirstPersonActive());
+        if (camera != null && camera.isFullBodyAwarenessActive()) rig.setFirstPersonCameraState();
+        else rig.setCameraPosition(camera != null && camera.isFirstPersonActive());
         rig.changeCameraDrivingState(true, resetCameraRotationWhenGetOn);
-        if (camera != null && camera!.isCameraTypeFree())
+        if (camera != null && camera.isCameraTypeFree())
         {
             rig.adjustCameraToCurrentCollisionDistance();
             Transform? view = rig.getCurrentCameraTransform();
             if (rig.mainCameraTransform != null && view != null)
             {
-                rig.mainCameraTransform!.SetParent(view, false);
+                rig.mainCameraTransform.SetParent(view, false);
                 rig.mainCameraTransform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             }
         }
@@ -426,7 +426,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     public void setVehicleCameraOnGetOff(Entity player)
     {
         if (vehicleCameraManager == null) return;
-        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager!;
+        Orvane.Cameras.vehicleCameraController rig = vehicleCameraManager;
         rig.getPlayer(player);
         rig.changeCameraDrivingState(false, resetCameraRotationWhenGetOn);
         rig.setCheckCameraShakeActiveState(false);
@@ -449,7 +449,7 @@ public partial class IKDrivingSystem : mainRiderSystem
         if (HUDManager != null) return;
         if (driver == null)
         {
-            if (currentUser != null) getOn(currentUser!);
+            if (currentUser != null) getOn(currentUser);
         }
         else getOff();
     }
@@ -461,10 +461,10 @@ public partial class IKDrivingSystem : mainRiderSystem
         Character.playerController? controller = user.GetComponent<Character.playerController>();
         if (controller == null || vehicleCameraManager == null) return;
         driver = user;
-        Orvane.Cameras.playerCamera? camera = controller!.getPlayerCameraManager();
+        Orvane.Cameras.playerCamera? camera = controller.getPlayerCameraManager();
         controller.setUsingDeviceState(true);
-        controller.setDrivingState(true, Entity, Entity.Name, vehicleCameraManager!.Transform);
-        if (camera != null) camera!.pauseOrPlayCamera(false);
+        controller.setDrivingState(true, Entity, Entity.Name, vehicleCameraManager.Transform);
+        if (camera != null) camera.pauseOrPlayCamera(false);
         setVehicleCameraOnGetOn(user);
         driverInput = user.GetComponent<Orvane.Inputs.playerInputManager>();
         findCameraActions();
@@ -477,11 +477,11 @@ public partial class IKDrivingSystem : mainRiderSystem
         Character.playerController? controller = user.GetComponent<Character.playerController>();
         setVehicleCameraOnGetOff(user);
         if (controller == null) return;
-        Orvane.Cameras.playerCamera? camera = controller!.getPlayerCameraManager();
+        Orvane.Cameras.playerCamera? camera = controller.getPlayerCameraManager();
         // The player rig's own holder is the way back for the main camera.
-        if (camera != null && camera!.mainCamera != null && camera.mainCameraParent != null)
+        if (camera != null && camera.mainCamera != null && camera.mainCameraParent != null)
         {
-            Transform view = camera.mainCamera!.Transform;
+            Transform view = camera.mainCamera.Transform;
             view.SetParent(camera.mainCameraParent, false);
             view.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             camera.quickChangeFovValue(camera.getOriginalCameraFov());
@@ -510,7 +510,7 @@ public partial class IKDrivingSystem : mainRiderSystem
     {
         Orvane.Inputs.inputManager? input = Orvane.Inputs.inputManager.Instance;
         if (input == null) return;
-        var groups = input!.multiAxesList;
+        var groups = input.multiAxesList;
         for (int g = 0; g < groups.Count; g++)
         {
             for (int a = 0; a < groups[g].axes.Count; a++)
@@ -525,10 +525,10 @@ public partial class IKDrivingSystem : mainRiderSystem
     protected override void OnFrame()
     {
         if (driver == null || vehicleCameraManager == null || driverInput == null) return;
-        Orvane.Inputs.playerInputManager input = driverInput!;
+        Orvane.Inputs.playerInputManager input = driverInput;
         if (viewGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(viewGroup, viewAction, Orvane.Inputs.inputManager.buttonType.getKeyDown, false))
-            vehicleCameraManager!.inputChangeCamera();
+            vehicleCameraManager.inputChangeCamera();
         if (zoomGroup >= 0 && input.checkPlayerInputButtonFromMultiAxesList(zoomGroup, zoomAction, Orvane.Inputs.inputManager.buttonType.getKeyDown, false))
-            vehicleCameraManager!.inputZoom();
+            vehicleCameraManager.inputZoom();
     }
 }

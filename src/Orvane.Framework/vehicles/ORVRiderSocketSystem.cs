@@ -13,9 +13,9 @@ public class ORVRiderSocketSystem : Component
     public static mainRiderSystem? findRiderSystem(Entity? objectToCheck)
     {
         if (objectToCheck == null) return null;
-        mainRiderSystem? rider = objectToCheck!.GetComponentInChildren<mainRiderSystem>(true);
+        mainRiderSystem? rider = objectToCheck.GetComponentInChildren<mainRiderSystem>(true);
         if (rider != null) return rider;
         ORVRiderSocketSystem? socket = objectToCheck.GetComponentInChildren<ORVRiderSocketSystem>(true);
-        return socket != null ? socket!.getMainRiderSystem() : null;
+        return socket != null ? socket.getMainRiderSystem() : null;
     }
 }

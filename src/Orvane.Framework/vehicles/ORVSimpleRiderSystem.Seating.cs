@@ -21,14 +21,14 @@ public partial class ORVSimpleRiderSystem
         if (rider == null) return;
         Vector3 nextPlayerPos = getPassengerGetOffPosition(rider);
         IKDrivingInformation? seat = getIKVehiclePassengerInfo(rider);
-        int index = passengerGameObjectList.IndexOf(rider!);
+        int index = passengerGameObjectList.IndexOf(rider);
         if (seat == null || index < 0)
         {
             if (showDebugPrint) Log.Info("Warning: the passenger wasn't found on the vehicle when trying to enter and get its index info");
             return;
         }
         passengerComponents record = passengerComponentsList[index];
-        seatInfo info = seat!.vehicleSeatInfo;
+        seatInfo info = seat.vehicleSeatInfo;
 
         // A blocked exit does not keep the rider on the mount.
         if (Vector3.DistanceSquared(nextPlayerPos, noPlaceToGetOff) < 1e-10f || Vector3.DistanceSquared(nextPlayerPos, registeredInSeat) < 1e-10f)
@@ -44,23 +44,23 @@ public partial class ORVSimpleRiderSystem
         flipSeat(seat, record, gettingOn, out bool passengerOnDriverSeat);
 
         playerController? controller = record.playerControllerManager;
-        bool isPlayer = controller == null || !controller!.usedByAI;
+        bool isPlayer = controller == null || !controller.usedByAI;
         playerCamera? camera = record.playerCameraManager;
         bool useAction = info.useActionSystemToEnterExitSeat && !enteringOnVehicleFromDistance
-            && !(gettingOn && camera != null && camera!.isFirstPersonActive());
+            && !(gettingOn && camera != null && camera.isFirstPersonActive());
         enteringOnVehicleFromDistance = false;
         if (record.actionSystemCoroutine != null) StopRoutine(record.actionSystemCoroutine);
         record.actionSystemCoroutine = null;
         if (useAction && !seatActionsUsable(seat, record, gettingOn)) useAction = false;
 
-        Vector3 normal = record.playerGravityManager != null ? record.playerGravityManager!.getCurrentNormal() : Vector3.UnitY;
+        Vector3 normal = record.playerGravityManager != null ? record.playerGravityManager.getCurrentNormal() : Vector3.UnitY;
         if (!useAction)
         {
-            setPassengerOnVehicleState(rider!, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
+            setPassengerOnVehicleState(rider, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
                 passengerOnDriverSeat, false, isBeingDriven);
             return;
         }
-        Routine sequence = StartRoutine(enterExitActionSystemOnPassengerCoroutine(rider!, passengerParent, normal, nextPlayerPos, record, seat,
+        Routine sequence = StartRoutine(enterExitActionSystemOnPassengerCoroutine(rider, passengerParent, normal, nextPlayerPos, record, seat,
             gettingOn, isPlayer, passengerOnDriverSeat, isBeingDriven));
         if (sequence.IsRunning) record.actionSystemCoroutine = sequence;
     }
@@ -76,7 +76,7 @@ public partial class ORVSimpleRiderSystem
         playerController? controller = record.playerControllerManager;
         if (controller != null)
         {
-            controller!.setActionToGetOnVehicleActiveState(false);
+            controller.setActionToGetOnVehicleActiveState(false);
             controller.setActionToGetOffFromVehicleActiveState(false);
         }
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
@@ -84,7 +84,7 @@ public partial class ORVSimpleRiderSystem
         if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
         if (showDebugPrint) Log.Info("is driver seat " + passengerOnDriverSeat);
         record.passengerOnDriverSeat = passengerOnDriverSeat;
-        info.isPassengerAI = controller != null && controller!.usedByAI;
+        info.isPassengerAI = controller != null && controller.usedByAI;
         if (passengerOnDriverSeat) isBeingDriven = gettingOn;
         if (showDebugPrint) Log.Info(gettingOn + " " + passengerOnDriverSeat + " " + isBeingDriven);
     }
@@ -108,12 +108,12 @@ public partial class ORVSimpleRiderSystem
         IKDrivingInformation seat = currentIKVehiclePassengerInfo;
         playerController? controller = record.playerControllerManager;
         playerCamera? camera = record.playerCameraManager;
-        Entity mount = vehicleGameObject != null ? vehicleGameObject! : Entity;
+        Entity mount = vehicleGameObject != null ? vehicleGameObject : Entity;
         Transform body = currentPassenger.Transform;
 
         if (controller != null)
         {
-            playerController c = controller!;
+            playerController c = controller;
             c.setDrivingState(on, mount, vehicleName, mount.Transform);
             c.Enabled = !on;
             c.changeScriptState(!on);
@@ -124,116 +124,116 @@ public partial class ORVSimpleRiderSystem
         record.passengerPhysicallyOnVehicle = true;
         if (isPlayer)
         {
-            if (record.pauseManager != null) record.pauseManager!.usingDeviceState(on);
-            if (record.mainInventoryManager != null) record.mainInventoryManager!.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
+            if (record.pauseManager != null) record.pauseManager.usingDeviceState(on);
+            if (record.mainInventoryManager != null) record.mainInventoryManager.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
         }
-        if (controller != null && controller!.mainCollider != null) controller.mainCollider!.Enabled = !on;
-        if (record.mainRigidbody != null) record.mainRigidbody!.IsKinematic = on;
-        if (record.IKManager != null) record.IKManager!.setDrivingState(on, seat);
+        if (controller != null && controller.mainCollider != null) controller.mainCollider.Enabled = !on;
+        if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = on;
+        if (record.IKManager != null) record.IKManager.setDrivingState(on, seat);
 
-        if (isPlayer && record.mainPlayerHUDManager != null && disablePlayerHUDEnabled) record.mainPlayerHUDManager!.enableOrDisableHUD(!on);
+        if (isPlayer && record.mainPlayerHUDManager != null && disablePlayerHUDEnabled) record.mainPlayerHUDManager.enableOrDisableHUD(!on);
         if (isPlayer && passengerOnDriverSeat)
         {
             if (on && useEventOnDriverGetOn) eventOnDriverGetOn.Invoke(currentPassenger);
             if (!on && useEventOnDriverGetOff) eventOnDriverGetOff.Invoke(currentPassenger);
         }
-        if (record.mainFootStepManager != null) record.mainFootStepManager!.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager!.setDrivingState(on);
+        if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
+        if (record.healthManager != null) record.healthManager.setDrivingState(on);
         usingDevicesSystem? devices = record.usingDevicesManager;
-        if (devices != null) devices!.setUseDeviceButtonEnabledState(true);
+        if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
         if (on)
         {
-            if (record.statesManager != null) record.statesManager!.checkPlayerStates();
+            if (record.statesManager != null) record.statesManager.checkPlayerStates();
             Transform? parent = passengerParent != null ? passengerParent : Transform;
             body.SetParent(parent);
             body.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             Transform? place = seat.vehicleSeatInfo.seatTransform;
-            if (place != null) body.SetPositionAndRotation(place!.Position, place.Rotation);
+            if (place != null) body.SetPositionAndRotation(place.Position, place.Rotation);
             if (camera != null && passengerOnDriverSeat)
             {
-                camera!.setLookAngleValue(0f, 0f);
+                camera.setLookAngleValue(0f, 0f);
                 camera.Transform.Rotation = Transform.Rotation;
                 if (isPlayer)
                 {
                     Transform? pivot = camera.getPivotCameraTransform();
-                    if (pivot != null) pivot!.LocalRotation = Quaternion.Identity;
+                    if (pivot != null) pivot.LocalRotation = Quaternion.Identity;
                     camera.resetMainCameraTransformLocalPosition();
                     camera.resetPivotCameraTransformLocalPosition();
                     camera.resetCurrentCameraStateAtOnce();
                 }
             }
-            if (camera != null && isPlayer && !actionCarried && camera!.isFullBodyAwarenessActive())
+            if (camera != null && isPlayer && !actionCarried && camera.isFullBodyAwarenessActive())
                 camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
             if (devices != null)
             {
-                devices!.setDrivingState(true);
+                devices.setDrivingState(true);
                 devices.clearDeviceListButOne(mount);
             }
             if (!actionCarried && seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(seat.animationActionID);
+                record.mainPlayerActionSystem.setNewActionIDExternally(seat.animationActionID);
         }
         else
         {
-            if (controller != null) controller!.setTemporalVehicle(null);
-            if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager!.setCurrentVehicleHUD(null);
+            if (controller != null) controller.setTemporalVehicle(null);
+            if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager.setCurrentVehicleHUD(null);
             body.SetParent(null);
             if (!actionCarried) body.Position = nextPlayerPos;
             if (record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(seat.useAnimationActionIDOnDriveIdle ? resetAnimatorDrivingStateID : 0);
+                record.mainPlayerActionSystem.setNewActionIDExternally(seat.useAnimationActionIDOnDriveIdle ? resetAnimatorDrivingStateID : 0);
             if (!actionCarried)
             {
                 body.Rotation = mount.Transform.Rotation;
-                Vector3 up = record.playerGravityManager != null ? record.playerGravityManager!.getCurrentNormal() : Vector3.UnitY;
+                Vector3 up = record.playerGravityManager != null ? record.playerGravityManager.getCurrentNormal() : Vector3.UnitY;
                 Vector3 look = Vector3.Cross(body.Right, up);
                 if (look.LengthSquared() > 1e-8f) body.Rotation = Quat.LookRotation(Vector3.Normalize(look), up);
                 if (record.playerCameraGameObject != null)
                 {
-                    Transform cameraEntity = record.playerCameraGameObject!.Transform;
+                    Transform cameraEntity = record.playerCameraGameObject.Transform;
                     cameraEntity.Position = nextPlayerPos;
                     cameraEntity.Rotation = body.Rotation;
-                    if (resetCameraRotationWhenGetOff && camera != null) turnToMountForward(camera!);
+                    if (resetCameraRotationWhenGetOff && camera != null) turnToMountForward(camera);
                 }
-                if (isPlayer && camera != null && camera!.isFullBodyAwarenessActive()) camera.setFBAPivotCameraTransformParent(null);
+                if (isPlayer && camera != null && camera.isFullBodyAwarenessActive()) camera.setFBAPivotCameraTransformParent(null);
             }
             if (changeDriverGravityWhenGetsOff) setPassengerGravityState(record);
             if (drawFireWeaponIfCarryingPreviously && record.carryingFireWeaponsPrevioulsy && record.playerWeaponManager != null)
-                record.playerWeaponManager!.checkIfDrawSingleOrDualWeapon();
+                record.playerWeaponManager.checkIfDrawSingleOrDualWeapon();
             if (drawMeleeWeaponIfCarryingPreviously && record.carryingMeleeWeaponsPreviously) ORV_Utils.drawMeleeWeaponGrabbed(currentPassenger);
-            if (devices != null) devices!.setDrivingState(false);
+            if (devices != null) devices.setDrivingState(false);
         }
 
         if (!playerVisibleInVehicle)
         {
-            if (controller != null) controller!.setCharacterMeshGameObjectState(!on);
-            if (controller != null) controller!.setCharacterMeshesListToDisableOnEventState(!on);
-            if (record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableWeaponsMesh(!on);
+            if (controller != null) controller.setCharacterMeshGameObjectState(!on);
+            if (controller != null) controller.setCharacterMeshesListToDisableOnEventState(!on);
+            if (record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableWeaponsMesh(!on);
         }
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
 
         if (!on)
         {
             removePassengerInfo(seat);
-            if (!actionCarried && camera != null && camera!.isFullBodyAwarenessActive())
+            if (!actionCarried && camera != null && camera.isFullBodyAwarenessActive())
                 camera.setFBAPivotCameraTransformParent(camera.getPivotCameraTransform());
         }
         else if (!actionCarried && controller != null)
         {
-            controller!.updateAnimatorExternally();
+            controller.updateAnimatorExternally();
             controller.resetAnimatorEvenIfFullBodyAwarenessActive();
             if (seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(seat.animationActionID);
+                record.mainPlayerActionSystem.setNewActionIDExternally(seat.animationActionID);
         }
 
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)
             ORV_Utils.activateRemoteEvents(on ? remoteEventNameListGetOn : remoteEventNameListGetOff, currentPassenger);
         if (mainInputActionManager != null && isPlayer && passengerOnDriverSeat)
-            mainInputActionManager!.enableOrDisableInput(isBeingDriven, currentPassenger);
+            mainInputActionManager.enableOrDisableInput(isBeingDriven, currentPassenger);
     }
 
     void turnToMountForward(playerCamera camera)
     {
-        Entity mount = vehicleGameObject != null ? vehicleGameObject! : Entity;
+        Entity mount = vehicleGameObject != null ? vehicleGameObject : Entity;
         Transform t = camera.Transform;
         Vector3 up = t.Up;
         Vector3 forward = mount.Transform.Forward - up * Vector3.Dot(mount.Transform.Forward, up);
@@ -251,9 +251,9 @@ public partial class ORVSimpleRiderSystem
         if (checkVehicleUpDirectionForGravityOnGetOff)
         {
             Entity? reference = customVehicleGameObject != null ? customVehicleGameObject : vehicleGameObject;
-            target = reference != null ? reference!.Transform.Up : Transform.Up;
+            target = reference != null ? reference.Transform.Up : Transform.Up;
         }
-        Vector3 riderNormal = gravity!.getCurrentNormal();
+        Vector3 riderNormal = gravity.getCurrentNormal();
         if (Vector3.DistanceSquared(target, regularGravity) < 1e-10f || Vector3.DistanceSquared(target, riderNormal) < 1e-10f) return;
         if (Vec3.Angle(target, riderNormal) > minAngleDifferenceToRegularGravityToChangeWhenGetOff) gravity.setNormal(target);
     }
@@ -264,8 +264,8 @@ public partial class ORVSimpleRiderSystem
         Entity? rider = currentRiderGameObject;
         if (rider == null) return;
         if (IKVehiclePassengersList.Count == 0) IKVehiclePassengersList.Add(IKRiderInfo);
-        setPassengerInfo(IKRiderInfo, rider!);
-        int index = passengerGameObjectList.IndexOf(rider!);
+        setPassengerInfo(IKRiderInfo, rider);
+        int index = passengerGameObjectList.IndexOf(rider);
         if (index < 0) return;
         passengerComponents record = passengerComponentsList[index];
         bool on = IKRiderInfo.vehicleSeatInfo.seatIsFree;
@@ -273,63 +273,63 @@ public partial class ORVSimpleRiderSystem
         if (!passengerOnDriverSeat) isBeingDriven = false;
 
         playerController? controller = record.playerControllerManager;
-        bool isPlayer = controller == null || !controller!.usedByAI;
-        Entity mount = vehicleGameObject != null ? vehicleGameObject! : Entity;
+        bool isPlayer = controller == null || !controller.usedByAI;
+        Entity mount = vehicleGameObject != null ? vehicleGameObject : Entity;
         if (controller != null)
         {
-            controller!.setDrivingState(on, mount, vehicleName, mount.Transform);
+            controller.setDrivingState(on, mount, vehicleName, mount.Transform);
             controller.setUsingDeviceState(on);
             controller.setUsingGeneralDriveRiderSystem(on);
         }
         record.passengerPhysicallyOnVehicle = true;
         if (isPlayer)
         {
-            if (record.pauseManager != null) record.pauseManager!.usingDeviceState(on);
-            if (record.mainInventoryManager != null) record.mainInventoryManager!.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
-            if (record.mainPlayerHUDManager != null && disablePlayerHUDEnabled) record.mainPlayerHUDManager!.enableOrDisableHUD(!on);
+            if (record.pauseManager != null) record.pauseManager.usingDeviceState(on);
+            if (record.mainInventoryManager != null) record.mainInventoryManager.enableOrDisableWeaponSlotsParentOutOfInventory(!on);
+            if (record.mainPlayerHUDManager != null && disablePlayerHUDEnabled) record.mainPlayerHUDManager.enableOrDisableHUD(!on);
             if (passengerOnDriverSeat)
             {
-                if (on && useEventOnDriverGetOn) eventOnDriverGetOn.Invoke(rider!);
-                if (!on && useEventOnDriverGetOff) eventOnDriverGetOff.Invoke(rider!);
+                if (on && useEventOnDriverGetOn) eventOnDriverGetOn.Invoke(rider);
+                if (!on && useEventOnDriverGetOff) eventOnDriverGetOff.Invoke(rider);
             }
         }
-        if (record.mainFootStepManager != null) record.mainFootStepManager!.enableOrDisableFootSteps(!on);
-        if (record.healthManager != null) record.healthManager!.setDrivingState(on);
+        if (record.mainFootStepManager != null) record.mainFootStepManager.enableOrDisableFootSteps(!on);
+        if (record.healthManager != null) record.healthManager.setDrivingState(on);
         usingDevicesSystem? devices = record.usingDevicesManager;
-        if (devices != null) devices!.setUseDeviceButtonEnabledState(true);
+        if (devices != null) devices.setUseDeviceButtonEnabledState(true);
 
         if (on)
         {
-            if (record.statesManager != null) record.statesManager!.checkPlayerStates();
+            if (record.statesManager != null) record.statesManager.checkPlayerStates();
             if (devices != null)
             {
-                devices!.setDrivingState(true);
+                devices.setDrivingState(true);
                 devices.clearDeviceListButOne(mount);
             }
             if (IKRiderInfo.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(IKRiderInfo.animationActionID);
+                record.mainPlayerActionSystem.setNewActionIDExternally(IKRiderInfo.animationActionID);
         }
         else
         {
-            if (controller != null) controller!.setTemporalVehicle(null);
-            if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager!.setCurrentVehicleHUD(null);
+            if (controller != null) controller.setTemporalVehicle(null);
+            if (isPlayer && passengerOnDriverSeat && record.mainPlayerHUDManager != null) record.mainPlayerHUDManager.setCurrentVehicleHUD(null);
             if (record.mainPlayerActionSystem != null)
-                record.mainPlayerActionSystem!.setNewActionIDExternally(IKRiderInfo.useAnimationActionIDOnDriveIdle ? resetAnimatorDrivingStateID : 0);
-            if (devices != null) devices!.setDrivingState(false);
+                record.mainPlayerActionSystem.setNewActionIDExternally(IKRiderInfo.useAnimationActionIDOnDriveIdle ? resetAnimatorDrivingStateID : 0);
+            if (devices != null) devices.setDrivingState(false);
         }
 
-        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager!.enableOrDisableEnabledWeaponsMesh(!on);
+        if (hidePlayerWeaponsWhileDriving && record.playerWeaponManager != null) record.playerWeaponManager.enableOrDisableEnabledWeaponsMesh(!on);
         if (!on) removePassengerInfo(IKRiderInfo);
         if (useRemoteEventsOnPassengers && record.mainRemoteEventSystem != null)
             ORV_Utils.activateRemoteEvents(on ? remoteEventNameListGetOn : remoteEventNameListGetOff, rider);
-        if (mainInputActionManager != null && isPlayer && passengerOnDriverSeat) mainInputActionManager!.enableOrDisableInput(isBeingDriven, rider);
+        if (mainInputActionManager != null && isPlayer && passengerOnDriverSeat) mainInputActionManager.enableOrDisableInput(isBeingDriven, rider);
 
         if (mainObjectToOverrideSystem == null)
         {
             Log.Warning($"{label}: ORVSimpleRiderSystem hands its control over but has no mainObjectToOverrideSystem");
             return;
         }
-        mainObjectToOverrideSystem!.currentPlayer = rider;
+        mainObjectToOverrideSystem.currentPlayer = rider;
         mainObjectToOverrideSystem.setOverrideControlExternally(isBeingDriven);
     }
 
@@ -346,7 +346,7 @@ public partial class ORVSimpleRiderSystem
         playerActionSystem actions = record.mainPlayerActionSystem!;
         bool gettingOn = passengerIsGettingOn;
         Entity? mount = getVehicleGameObject();
-        Vector3 mountVelocity() => mainVehicleRigidbody != null ? mainVehicleRigidbody!.Velocity : Vector3.Zero;
+        Vector3 mountVelocity() => mainVehicleRigidbody != null ? mainVehicleRigidbody.Velocity : Vector3.Zero;
 
         bool cancellingEntry = false, jumpingOff = false;
         if (info.enterExitActionInProcess)
@@ -385,20 +385,20 @@ public partial class ORVSimpleRiderSystem
             seat.disableIKOnPassengerSmoothly = true;
             controller.Enabled = true;
             controller.setUsingDeviceState(false);
-            if (controller.animator != null) controller.animator!.Enabled = true;
-            if (record.mainRigidbody != null) record.mainRigidbody!.IsKinematic = false;
+            if (controller.animator != null) controller.animator.Enabled = true;
+            if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = false;
             controller.setActionToGetOffFromVehicleActiveState(true);
         }
 
         bool cancelled = false;
         if (!cancellingEntry)
         {
-            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager!.setUseDeviceButtonEnabledState(false);
+            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
             actions.playCurrentAnimation();
             bool canBeCancelled = false, parented = false;
             float distance = 0f;
             playerCamera? camera = record.playerCameraManager;
-            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera!.isCameraTypeFree())
+            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera.isCameraTypeFree())
             {
                 float waited = 0f;
                 while (waited < info.delayToStartJumpOff)
@@ -410,13 +410,13 @@ public partial class ORVSimpleRiderSystem
                 controller.setExtraCharacterVelocity(Vector3.Zero);
                 currentPassenger.Transform.SetParent(null);
                 if (resetCameraRotationWhenGetOff) turnToMountForward(camera);
-                if (record.mainCamera != null) record.mainCamera!.Transform.SetParent(record.originalCameraParentTransform);
+                if (record.mainCamera != null) record.mainCamera.Transform.SetParent(record.originalCameraParentTransform);
             }
             while (running)
             {
                 if (controller.actionActive || actions.walkingToDirectionActive)
                 {
-                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent!.Position);
+                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent.Position);
                     if (gettingOn && !parented)
                     {
                         if (actions.walkingToDirectionActive || actions.rotatingTowardFacingDirection)
@@ -425,9 +425,9 @@ public partial class ORVSimpleRiderSystem
                         }
                         else if (mount != null)
                         {
-                            currentPassenger.Transform.SetParent(mount!.Transform);
+                            currentPassenger.Transform.SetParent(mount.Transform);
                             parented = true;
-                            if (record.usingDevicesManager != null) record.usingDevicesManager!.setUseDeviceButtonEnabledState(false);
+                            if (record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
                         }
                     }
                     if (parented) controller.setExtraCharacterVelocity(mountVelocity());
@@ -461,7 +461,7 @@ public partial class ORVSimpleRiderSystem
                         actions.stopAllActions();
                         Log.Info("Cancelling action outside of vehicle " + outside);
                         if (record.mainRemoteEventSystem != null)
-                            record.mainRemoteEventSystem!.callRemoteEvent(outside
+                            record.mainRemoteEventSystem.callRemoteEvent(outside
                                 ? info.remoteEventToCancelActionEnterExitOutsideVehicle : info.remoteEventToCancelActionEnterExitInsideVehicle);
                         info.eventToCancelActionEnterAndExit.Invoke();
                         removePassengerInfo(seat);

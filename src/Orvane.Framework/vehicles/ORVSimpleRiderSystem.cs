@@ -139,7 +139,7 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
 
     public void addOrRemovePassengerToVehicle()
     {
-        if (isVehicleFull() && (currentRiderGameObject == null || !passengerGameObjectList.Contains(currentRiderGameObject!))) return;
+        if (isVehicleFull() && (currentRiderGameObject == null || !passengerGameObjectList.Contains(currentRiderGameObject))) return;
         startOrStopVehicle(false);
         riderActive = isBeingDriven;
     }
@@ -165,22 +165,22 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     {
         currentRiderGameObject = currentDriver;
         if (currentDriver == null) return;
-        usingDevicesSystem? devices = currentDriver!.GetComponentInChildren<usingDevicesSystem>();
+        usingDevicesSystem? devices = currentDriver.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
         getDriverPosition = true;
-        useMountFromCode(devices!);
+        useMountFromCode(devices);
         getDriverPosition = false;
     }
 
     public void setPassengerExternally(Entity? currentPassenger)
     {
         if (currentPassenger == null) return;
-        usingDevicesSystem? devices = currentPassenger!.GetComponentInChildren<usingDevicesSystem>();
+        usingDevicesSystem? devices = currentPassenger.GetComponentInChildren<usingDevicesSystem>();
         if (devices == null || vehicleGameObject == null) return;
         getOnlyPassengerSeatActive = true;
         bool alwaysDriver = playerIsAlwaysDriver;
         playerIsAlwaysDriver = false;
-        useMountFromCode(devices!);
+        useMountFromCode(devices);
         playerIsAlwaysDriver = alwaysDriver;
         getOnlyPassengerSeatActive = false;
     }
@@ -203,17 +203,17 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     }
 
     usingDevicesSystem? driverDevices =>
-        isBeingDriven && currentPassengerDriverComponents != null ? currentPassengerDriverComponents!.usingDevicesManager : null;
+        isBeingDriven && currentPassengerDriverComponents != null ? currentPassengerDriverComponents.usingDevicesManager : null;
 
     /// <summary>The rider gets off through its device use of the mount.</summary>
     public void stopDriveVehicleExternally()
     {
         usingDevicesSystem? devices = driverDevices;
         if (devices == null || vehicleGameObject == null) return;
-        devices!.clearDeviceList();
-        devices.addDeviceToList(vehicleGameObject!);
+        devices.clearDeviceList();
+        devices.addDeviceToList(vehicleGameObject);
         devices.setCurrentVehicle(vehicleGameObject);
-        devices.useCurrentDevice(vehicleGameObject!);
+        devices.useCurrentDevice(vehicleGameObject);
     }
 
     public void getOffFromVehicle()
@@ -221,7 +221,7 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
         usingDevicesSystem? devices = driverDevices;
         if (devices == null) return;
         if (showDebugPrint) Log.Info("activating get off input action");
-        devices!.useDevice();
+        devices.useDevice();
     }
 
     public void inputGetOffFromVehicle()
@@ -234,25 +234,25 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     {
         usingDevicesSystem? devices = driverDevices;
         if (devices == null) return;
-        Transform parent = passengerParent != null ? passengerParent! : Transform;
+        Transform parent = passengerParent != null ? passengerParent : Transform;
         customPassengerPosition = parent.Position + parent.Up * ejectHeight;
-        devices!.useDevice();
+        devices.useDevice();
     }
 
     public void killCharacterOnVehicle()
     {
         passengerComponents? driver = isBeingDriven ? currentPassengerDriverComponents : null;
-        if (driver == null || driver!.usingDevicesManager == null) return;
+        if (driver == null || driver.usingDevicesManager == null) return;
         health? life = driver.healthManager;
         ejectCharacterFromVehicle();
-        if (life != null) life!.killCharacter();
+        if (life != null) life.killCharacter();
     }
 
     public void checkDriverHeadMeshOnCameraViewChange(bool isFirstPersonCamera)
     {
         if (!isBeingDriven || currentPassengerDriverComponents == null) return;
-        playerController? controller = currentPassengerDriverComponents!.playerControllerManager;
-        if (controller != null) controller!.changeHeadScale(isFirstPersonCamera);
+        playerController? controller = currentPassengerDriverComponents.playerControllerManager;
+        if (controller != null) controller.changeHeadScale(isFirstPersonCamera);
     }
 
     // --- accessors ---
@@ -261,7 +261,7 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
 
     /// <summary>The rider on the driver seat, else none.</summary>
     public Entity? getCurrentDriver() =>
-        currentPassengerDriverComponents != null ? currentPassengerDriverComponents!.currentPassenger : isBeingDriven ? currentRiderGameObject : null;
+        currentPassengerDriverComponents != null ? currentPassengerDriverComponents.currentPassenger : isBeingDriven ? currentRiderGameObject : null;
 
     public void getRiderGameObject(Entity? newRider) => currentRiderGameObject = newRider;
 
@@ -283,7 +283,7 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     public override Transform? getCustomVehicleTransform()
     {
         if (customVehicleGameObject == null) customVehicleGameObject = vehicleGameObject;
-        return customVehicleGameObject != null ? customVehicleGameObject!.Transform : null;
+        return customVehicleGameObject != null ? customVehicleGameObject.Transform : null;
     }
 
     public override void setEnteringOnVehicleFromDistanceState(bool state) => enteringOnVehicleFromDistance = state;
@@ -308,17 +308,17 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
         playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerComponentsManager h = hub!;
+            playerComponentsManager h = hub;
             record.mainPlayerComponentsManager = h;
             record.playerControllerManager = h.mainPlayerController;
             record.usingDevicesManager = h.mainUsingDevicesSystem;
             record.playerCameraManager = h.mainPlayerCamera;
-            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera!.Entity : null;
+            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera.Entity : null;
             record.playerGravityManager = h.mainGravitySystem;
             record.playerWeaponManager = h.mainPlayerWeaponsManager;
             record.mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
-            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCamera : null;
-            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera!.mainCameraTransform : null;
+            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCamera : null;
+            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCameraTransform : null;
             record.IKManager = h.mainIKSystem;
             record.mainFootStepManager = h.mainFootStepManager;
             record.healthManager = h.mainHealth;
@@ -338,11 +338,11 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
         if (record.mainPlayerActionSystem == null) record.mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
         if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
         if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
-        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager!.isUsingWeapons();
-        if (record.mainCamera != null) record.originalCameraParentTransform = record.mainCamera!.Transform.Parent;
+        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager.isUsingWeapons();
+        if (record.mainCamera != null) record.originalCameraParentTransform = record.mainCamera.Transform.Parent;
         if (controller != null)
         {
-            playerController c = controller!;
+            playerController c = controller;
             record.mainRigidbody = c.mainRigidbody;
             record.carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
             record.previousPlayerStatusID = c.playerStatusID;
@@ -365,14 +365,14 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     public void removePassengerInfo(IKDrivingInformation seat)
     {
         Entity? passenger = seat.vehicleSeatInfo.currentPassenger;
-        int index = passenger != null ? passengerGameObjectList.IndexOf(passenger!) : -1;
+        int index = passenger != null ? passengerGameObjectList.IndexOf(passenger) : -1;
         if (index >= 0)
         {
             passengerComponents record = passengerComponentsList[index];
             playerController? controller = record.playerControllerManager;
             if (controller != null)
             {
-                playerController c = controller!;
+                playerController c = controller;
                 c.setPlayerStatusIDValue(record.previousPlayerStatusID);
                 c.setCurrentIdleIDValueFloat(record.previousIdleID);
                 c.setCurrentStrafeIDValue(record.previousStrafeID);
@@ -417,15 +417,15 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     public int getClosestSeatToPassengerIndex(Entity? passenger)
     {
         if (passenger == null) return -1;
-        playerController? controller = passenger!.GetComponentInChildren<playerController>();
-        bool mayDrive = controller == null || (controller!.canDrive && !getOnlyPassengerSeatActive);
+        playerController? controller = passenger.GetComponentInChildren<playerController>();
+        bool mayDrive = controller == null || (controller.canDrive && !getOnlyPassengerSeatActive);
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < IKVehiclePassengersList.Count; i++)
         {
             seatInfo seat = IKVehiclePassengersList[i].vehicleSeatInfo;
             if (seat.seatTransform == null || !seat.seatIsFree || seat.currentPassenger != null || (seat.isDriverSeat && !mayDrive)) continue;
-            float d = ORV_Utils.distance(seat.seatTransform!.Position, passenger.Transform.Position);
+            float d = ORV_Utils.distance(seat.seatTransform.Position, passenger.Transform.Position);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -440,21 +440,21 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     {
         seatInfo info = seat.vehicleSeatInfo;
         Transform? exit = info.getOffPlace == getOffSide.right ? info.rightGetOffPosition : info.leftGetOffPosition;
-        return exit != null ? exit!.Position : (info.seatTransform != null ? info.seatTransform!.Position : Transform.Position);
+        return exit != null ? exit.Position : (info.seatTransform != null ? info.seatTransform.Position : Transform.Position);
     }
 
     /// <summary>For a rider aboard, the first free side exit on the ground; for a newcomer, (0, 0, 0) once seated; else (-1, -1, -1).</summary>
     public Vector3 getPassengerGetOffPosition(Entity? passenger)
     {
         if (passenger == null) return noPlaceToGetOff;
-        if (passengerGameObjectList.Contains(passenger!))
+        if (passengerGameObjectList.Contains(passenger))
         {
             IKDrivingInformation? own = getIKVehiclePassengerInfo(passenger);
-            return own != null ? sideExit(own!) : noPlaceToGetOff;
+            return own != null ? sideExit(own) : noPlaceToGetOff;
         }
-        playerController? controller = passenger!.GetComponentInChildren<playerController>();
+        playerController? controller = passenger.GetComponentInChildren<playerController>();
         int index;
-        if (controller == null || controller!.usedByAI || !playerIsAlwaysDriver || isBeingDriven) index = getClosestSeatToPassengerIndex(passenger);
+        if (controller == null || controller.usedByAI || !playerIsAlwaysDriver || isBeingDriven) index = getClosestSeatToPassengerIndex(passenger);
         else index = getDriverSeatPassengerIndex();
         if (getDriverPosition) index = getDriverSeatPassengerIndex();
         if (index < 0 || index >= IKVehiclePassengersList.Count) return noPlaceToGetOff;
@@ -470,7 +470,7 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     Vector3 sideExit(IKDrivingInformation seat)
     {
         seatInfo info = seat.vehicleSeatInfo;
-        Transform anchor = info.seatTransform != null ? info.seatTransform! : Transform;
+        Transform anchor = info.seatTransform != null ? info.seatTransform : Transform;
         bool right = info.getOffPlace == getOffSide.right;
         Transform? exit = null;
         Transform? first = right ? info.rightGetOffPosition : info.leftGetOffPosition;
@@ -482,8 +482,8 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
         }
         info.chosenGetOffPosition = exit;
         if (exit == null) return noPlaceToGetOff;
-        Vector3 point = exit!.Position;
-        Vector3 down = vehicleGameObject != null ? -vehicleGameObject!.Transform.Up : -Vector3.UnitY;
+        Vector3 point = exit.Position;
+        Vector3 down = vehicleGameObject != null ? -vehicleGameObject.Transform.Up : -Vector3.UnitY;
         float reach = MathF.Max(0f, info.getOffDistance);
         if (Physics.Raycast(point, down, out RaycastHit hit, reach, obstacleLayer))
         {
@@ -496,13 +496,13 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
     bool exitIsFree(Transform seat, Transform? exit)
     {
         if (exit == null) return false;
-        Vector3 p = exit!.Position;
+        Vector3 p = exit.Position;
         Vector3 direction = p - seat.Position;
         float d = direction.Length();
         if (d < 1e-5f) return true;
         Vector3 unit = direction / d;
         if (!Physics.SphereCast(seat.Position, getOffSweepRadius, unit, out RaycastHit hit, d, obstacleLayer)) return true;
         // The mount's own colliders are not in the way.
-        return vehicleGameObject != null && hit.Collider != null && hit.Collider!.Entity.Transform.IsChildOf(vehicleGameObject!.Transform);
+        return vehicleGameObject != null && hit.Collider != null && hit.Collider.Entity.Transform.IsChildOf(vehicleGameObject.Transform);
     }
 }

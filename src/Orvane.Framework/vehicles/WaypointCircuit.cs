@@ -156,7 +156,7 @@ public class WaypointCircuit : Component
         {
             Transform? w = waypointList[k];
             if (w == null) continue;
-            float d = ORV_Utils.distance(position, w!.Position);
+            float d = ORV_Utils.distance(position, w.Position);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -185,7 +185,7 @@ public class WaypointCircuit : Component
         {
             Transform? w = waypointList[j];
             if (w == null) continue;
-            if (previous != null) sum += ORV_Utils.distance(previous!.Position, w!.Position);
+            if (previous != null) sum += ORV_Utils.distance(previous.Position, w.Position);
             previous = w;
         }
         return sum;
@@ -196,7 +196,7 @@ public class WaypointCircuit : Component
     public void addNewWayPoint()
     {
         Transform? last = waypointList.Count > 0 ? waypointList[^1] : null;
-        Vector3 position = last != null ? last!.Position + last.Forward : Transform.Position;
+        Vector3 position = last != null ? last.Position + last.Forward : Transform.Position;
         Entity point = Entity.Scene!.CreateEntity((waypointList.Count + 1).ToString());
         point.Transform.SetParent(Transform, true);
         point.Transform.Position = position;
@@ -221,7 +221,7 @@ public class WaypointCircuit : Component
         {
             Transform? w = waypointList[k];
             if (w == null) continue;
-            w!.Entity.Name = (k + 1).ToString();
+            w.Entity.Name = (k + 1).ToString();
             w.SetParent(Transform, true);
         }
         CachePositionsAndDistances();

@@ -44,7 +44,7 @@ public class WaypointProgressTracker : Component
     bool _checked;
     bool _noCircuitWarned;
 
-    Transform vehicle => vehicleTransform != null ? vehicleTransform! : Transform;
+    Transform vehicle => vehicleTransform != null ? vehicleTransform : Transform;
 
     protected override void OnFirstFrame()
     {
@@ -71,7 +71,7 @@ public class WaypointProgressTracker : Component
             Log.Warning($"WaypointProgressTracker on '{Entity.Name}': target is not set; a marker is made for it");
             target = Entity.Scene!.CreateEntity(markerName).Transform;
         }
-        if (vehicleAI != null && vehicleAI!.m_Target == null) vehicleAI.m_Target = target;
+        if (vehicleAI != null && vehicleAI.m_Target == null) vehicleAI.m_Target = target;
     }
 
     float nonNegative(string field, float value, float fallback)
@@ -81,7 +81,7 @@ public class WaypointProgressTracker : Component
         return fallback;
     }
 
-    bool circuitUsable => circuit != null && circuit!.isUsable;
+    bool circuitUsable => circuit != null && circuit.isUsable;
 
     public void setTrackActiveState(bool state)
     {
@@ -102,17 +102,17 @@ public class WaypointProgressTracker : Component
             {
                 resetTrackerState();
                 if (vehicleTransform == null) vehicleTransform = Transform;
-                if (driver!.useNavmeshActive) driver.follow(target);
+                if (driver.useNavmeshActive) driver.follow(target);
             }
-            driver!.driving = state;
+            driver.driving = state;
         }
         else
         {
             waypointActive = false;
-            if (driver != null) driver!.driving = false;
+            if (driver != null) driver.driving = false;
         }
         if (driver == null) return;
-        driver!.clearReversingState();
+        driver.clearReversingState();
         driver.usingTrackActive = driver.driving;
     }
 
@@ -136,13 +136,13 @@ public class WaypointProgressTracker : Component
     {
         if (!circuitUsable || target == null) return;
         WaypointCircuit route = circuit!;
-        Transform marker = target!;
+        Transform marker = target;
         if (progressStyle == ProgressStyle.PointToPoint)
         {
             Transform? w = waypointAt(route, progressNum);
             if (w != null)
             {
-                marker.Position = w!.Position;
+                marker.Position = w.Position;
                 marker.Rotation = w.Rotation;
             }
             return;
@@ -177,7 +177,7 @@ public class WaypointProgressTracker : Component
             return;
         }
         WaypointCircuit route = circuit!;
-        Transform marker = target!;
+        Transform marker = target;
         Transform v = vehicle;
         currentVehiclePosition = v.Position;
 
@@ -208,7 +208,7 @@ public class WaypointProgressTracker : Component
             currentWaypoint = waypointAt(route, progressNum);
             if (currentWaypoint != null)
             {
-                marker.Position = currentWaypoint!.Position;
+                marker.Position = currentWaypoint.Position;
                 marker.Rotation = currentWaypoint.Rotation;
             }
             progressPoint = route.GetRoutePoint(progressDistance);

@@ -61,10 +61,10 @@ public class hoverBoardWayPoints : Component
         if (other == null) return;
         vehicleController? controller = other.GetComponentInParent<vehicleController>();
         if (controller == null) return;
-        if (!other.CompareTag(vehicleTag) && !controller!.CompareTag(vehicleTag) && controller.mainVehicleHUDManager == null) return;
-        if (!controller!.canUseHoverboardWaypoints()) return;
+        if (!other.CompareTag(vehicleTag) && !controller.CompareTag(vehicleTag) && controller.mainVehicleHUDManager == null) return;
+        if (!controller.canUseHoverboardWaypoints()) return;
         vehicleHUDManager? hub = controller.mainVehicleHUDManager;
-        if (hub == null || !hub!.isBeingDriven) return;
+        if (hub == null || !hub.isBeingDriven) return;
         if (controller.isUsingHoverBoardWaypoint()) return;
         float released = controller.getLastTimeReleasedFromWaypoint();
         if (released != 0f && Time.TimeSinceStart < released + minTimeBetweenRides) return;
@@ -94,8 +94,8 @@ public class hoverBoardWayPoints : Component
             Log.Warning($"{Name}: hoverBoardWayPoints has no wayPointElement; no way point is added");
             return;
         }
-        Vector3 at = from != null && from.wayPoint != null ? from.wayPoint!.Position + from.wayPoint.Forward : Transform.Position;
-        Entity point = EngineObject.Instantiate(wayPointElement!, at, Quaternion.Identity);
+        Vector3 at = from != null && from.wayPoint != null ? from.wayPoint.Position + from.wayPoint.Forward : Transform.Position;
+        Entity point = EngineObject.Instantiate(wayPointElement, at, Quaternion.Identity);
         point.Transform.SetParent(Transform, true);
         point.Name = (index + 1).ToString("000");
         var info = new wayPointsInfo
@@ -124,7 +124,7 @@ public class hoverBoardWayPoints : Component
             wayPointsInfo point = wayPoints[i];
             point.Name = (i + 1).ToString();
             if (point.wayPoint == null) continue;
-            point.wayPoint!.Entity.Name = (i + 1).ToString("000");
+            point.wayPoint.Entity.Name = (i + 1).ToString("000");
             point.wayPoint.SetSiblingIndex(i);
         }
     }
@@ -140,24 +140,24 @@ public class hoverBoardWayPoints : Component
         for (int i = 0; i < wayPoints.Count; i++)
         {
             wayPointsInfo point = wayPoints[i];
-            if (point.trigger != null) point.trigger!.Radius = triggerRadius;
+            if (point.trigger != null) point.trigger.Radius = triggerRadius;
             if (point.railMesh != null)
             {
-                Vector3 local = point.railMesh!.Transform.LocalPosition;
+                Vector3 local = point.railMesh.Transform.LocalPosition;
                 point.railMesh.Transform.LocalPosition = new Vector3(local.X, railsOffset, local.Z);
             }
             if (point.direction == null || point.wayPoint == null) continue;
-            Transform piece = point.direction!;
+            Transform piece = point.direction;
             if (i + 1 < wayPoints.Count && wayPoints[i + 1].wayPoint != null)
             {
                 Vector3 next = wayPoints[i + 1].wayPoint!.Position;
-                float d = Vector3.Distance(point.wayPoint!.Position, next);
+                float d = Vector3.Distance(point.wayPoint.Position, next);
                 if (d > 1e-6f) piece.LookAt(next);
                 piece.LocalScale = new Vector3(1f, 1f, d * (1f + extraScale));
             }
             else if (i > 0 && wayPoints[i - 1].wayPoint != null)
             {
-                Vector3 away = 2f * point.wayPoint!.Position - wayPoints[i - 1].wayPoint!.Position;
+                Vector3 away = 2f * point.wayPoint.Position - wayPoints[i - 1].wayPoint!.Position;
                 if ((away - point.wayPoint.Position).LengthSquared() > 1e-12f) piece.LookAt(away);
                 piece.LocalScale = Vector3.One;
             }

@@ -114,7 +114,7 @@ public class launchTrayectory : Component
         if (state)
         {
             ORV_Utils.resetAnimatorTriggerOnCharacter(character, setExitStateOnArmsTriggerName);
-            mainAnimator!.SetInteger(holdThrowMeleeWeaponAnimatorName, holdThrowMeleeWeaponAnimatorID);
+            mainAnimator.SetInteger(holdThrowMeleeWeaponAnimatorName, holdThrowMeleeWeaponAnimatorID);
             mainAnimator.SetBool(actionActiveAnimatorName, true);
         }
         else if (ORV_Utils.isActionActiveOnCharacter(character))
@@ -123,7 +123,7 @@ public class launchTrayectory : Component
         }
         else
         {
-            mainAnimator!.SetInteger(holdThrowMeleeWeaponAnimatorName, 0);
+            mainAnimator.SetInteger(holdThrowMeleeWeaponAnimatorName, 0);
             mainAnimator.SetBool(actionActiveAnimatorName, false);
         }
     }
@@ -152,7 +152,7 @@ public class launchTrayectory : Component
     {
         if (!useHeadTrackCheckingLaunchDirection || mainHeadTrack == null || checkBodyAimStateActive == state) return;
         checkBodyAimStateActive = state;
-        headTrack track = mainHeadTrack!;
+        headTrack track = mainHeadTrack;
         if (state) track.setCameraBodyWeightValue(headTrackBodyWeightOnAim);
         else track.setOriginalCameraBodyWeightValue();
         track.setHeadTrackActiveWhileAimingState(state);
@@ -176,17 +176,17 @@ public class launchTrayectory : Component
     public void updateTrayectoryState()
     {
         if (shootPosition == null) return;
-        startPosition = shootPosition!.Position;
+        startPosition = shootPosition.Position;
         currentRaycastDistance = raycastCheckingEnabled ? Physics.Infinity : maxDistanceWhenNoSurfaceFound;
 
         Transform? aim = mainCameraTransform;
         if (aim == null && EngineObject.IsAlive(mainPlayerCamera))
         {
             Camera? main = mainPlayerCamera.getMainCamera();
-            if (main != null) aim = main!.Transform;
+            if (main != null) aim = main.Transform;
         }
         if (aim == null) return;
-        raycastOrigin = aim!.Position;
+        raycastOrigin = aim.Position;
         raycastDirection = aim.Forward;
         if (checkIfLockedCameraActive && EngineObject.IsAlive(mainPlayerCamera) && !mainPlayerCamera.isCameraTypeFree() && !mainPlayerCamera.is2_5ViewActive())
         {
@@ -238,7 +238,7 @@ public class launchTrayectory : Component
     {
         endPosition = rayPoint;
         if (lineRenderer == null) return;
-        LineRenderer line = lineRenderer!;
+        LineRenderer line = lineRenderer;
         float n = segmentCount();
         int count = (int)n + 1;
         if (points.Length != count) points = new Vector3[count];
@@ -258,7 +258,7 @@ public class launchTrayectory : Component
         }
     }
 
-    Vector3 characterUp() => character != null ? character!.Transform.Up : Transform.Up;
+    Vector3 characterUp() => character != null ? character.Transform.Up : Transform.Up;
 
     float heightOf(Vector3 point) => Vector3.Transform(point, Quaternion.Inverse(Transform.Rotation)).Y;
 
@@ -289,7 +289,7 @@ public class launchTrayectory : Component
     public void updateShowTargetPositionIcon(bool surfaceLocated)
     {
         if (targetPositionIcon == null) return;
-        Entity icon = targetPositionIcon!;
+        Entity icon = targetPositionIcon;
         if (!surfaceLocated)
         {
             if (icon.ActiveSelf) icon.SetActive(false);
@@ -306,6 +306,6 @@ public class launchTrayectory : Component
 
     void showLine(bool state)
     {
-        if (lineRenderer != null && lineRenderer!.Enabled != state) lineRenderer.Enabled = state;
+        if (lineRenderer != null && lineRenderer.Enabled != state) lineRenderer.Enabled = state;
     }
 }

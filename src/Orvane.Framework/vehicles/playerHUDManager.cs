@@ -85,7 +85,7 @@ public class playerHUDManager : Component
     {
         if (vehicleControlsMenu != null)
         {
-            vehicleControlsMenu!.SetActive(true);
+            vehicleControlsMenu.SetActive(true);
             vehicleControlsMenu.SetActive(false);
         }
         hudElements.vehicleHealth = vehicleHealth;
@@ -141,7 +141,7 @@ public class playerHUDManager : Component
             if (group == null || !string.Equals(group.Name, elementName, StringComparison.Ordinal)) continue;
             if (!usedFromEditor && !group.HUDElementEnabled) continue;
             Entity? shown = group.HUDElementGameObject;
-            if (shown != null && shown!.ActiveSelf != state) shown.SetActive(state);
+            if (shown != null && shown.ActiveSelf != state) shown.SetActive(state);
             if (usedFromEditor) group.HUDElementEnabled = state;
         }
     }
@@ -159,13 +159,13 @@ public class playerHUDManager : Component
     public void enableOrDisableVehicleHUD(bool state)
     {
         vehicleHUDEnabled = state;
-        if (vehicleHUD != null && vehicleHUD!.ActiveSelf != state) vehicleHUD.SetActive(state);
+        if (vehicleHUD != null && vehicleHUD.ActiveSelf != state) vehicleHUD.SetActive(state);
     }
 
     public void setCurrentVehicleHUD(Entity? vehicle)
     {
         currentVehicle = vehicle;
-        currentVehicleHUDManager = vehicle != null ? vehicle!.GetComponent<vehicleHUDManager>() : null;
+        currentVehicleHUDManager = vehicle != null ? vehicle.GetComponent<vehicleHUDManager>() : null;
     }
 
     public Entity? getCurrentVehicleHUD() => currentVehicle;
@@ -181,9 +181,9 @@ public class playerHUDManager : Component
         actionList.Clear();
         Entity? template = vehicleControlsMenuElement;
         if (template == null || manager == null) return;
-        template!.SetActive(true);
-        if (vehicleControlsMenu != null) vehicleControlsMenu!.SetActive(true);
-        for (int g = 0; g < manager!.multiAxesList.Count; g++)
+        template.SetActive(true);
+        if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(true);
+        for (int g = 0; g < manager.multiAxesList.Count; g++)
         {
             List<inputActionManager.Axes> axes = manager.multiAxesList[g].axes;
             for (int a = 0; a < axes.Count; a++)
@@ -198,8 +198,8 @@ public class playerHUDManager : Component
                 actionList.Add(row);
             }
         }
-        if (vehicleControlsMenuScrollbar != null) vehicleControlsMenuScrollbar!.Value = 1f;
-        if (vehicleControlsMenu != null) vehicleControlsMenu!.SetActive(false);
+        if (vehicleControlsMenuScrollbar != null) vehicleControlsMenuScrollbar.Value = 1f;
+        if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(false);
         template.SetActive(false);
     }
 
@@ -207,18 +207,18 @@ public class playerHUDManager : Component
     {
         if (row.Transform.ChildCount <= child) return;
         Text? text = row.Transform.GetChild(child).Entity.GetComponentInChildren<Text>(true);
-        if (text != null) text!.Value = value;
+        if (text != null) text.Value = value;
     }
 
     public void openOrCloseControlsMenu(bool state)
     {
-        if (vehicleControlsMenu != null) vehicleControlsMenu!.SetActive(state);
+        if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(state);
     }
 
     public void closeControlsMenu()
     {
-        IKDrivingSystem? seats = currentVehicle != null ? currentVehicle!.GetComponent<IKDrivingSystem>() : null;
-        if (seats != null) seats!.controlsMenuOpened = false;
+        IKDrivingSystem? seats = currentVehicle != null ? currentVehicle.GetComponent<IKDrivingSystem>() : null;
+        if (seats != null) seats.controlsMenuOpened = false;
         openOrCloseControlsMenu(false);
     }
 
@@ -232,7 +232,7 @@ public class playerHUDManager : Component
 
     public void setFreeInteractionDeviceCursorActiveState(bool state)
     {
-        if (freeInteractionDeviceCursor != null) freeInteractionDeviceCursor!.SetActive(state);
+        if (freeInteractionDeviceCursor != null) freeInteractionDeviceCursor.SetActive(state);
     }
 
     // --- commands to the vehicle being driven ---
@@ -241,68 +241,68 @@ public class playerHUDManager : Component
     vehicleHUDManager? drivenHub()
     {
         vehicleHUDManager? hub = currentVehicleHUDManager;
-        if (hub == null || hub!.destroyed || !hub.isBeingDriven) return null;
+        if (hub == null || hub.destroyed || !hub.isBeingDriven) return null;
         return hub;
     }
 
     public void destroyCurrentVehicle()
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.destroyVehicle();
+        if (hub != null) hub.destroyVehicle();
     }
 
     public void damageCurrentVehicle(float damageAmount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.damageVehicle(damageAmount);
+        if (hub != null) hub.damageVehicle(damageAmount);
     }
 
     public void takeEnergyCurrentVehicle(float amount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.removeEnergy(amount);
+        if (hub != null) hub.removeEnergy(amount);
     }
 
     public void takeFuelCurrentVehicle(float amount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.removeFuel(amount);
+        if (hub != null) hub.removeFuel(amount);
     }
 
     public void giveHealthCurrentVehicle(float amount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.getHealth(amount);
+        if (hub != null) hub.getHealth(amount);
     }
 
     public void giveEnergyCurrentVehicle(float amount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.getEnergy(amount);
+        if (hub != null) hub.getEnergy(amount);
     }
 
     public void giveFuelCurrentVehicle(float amount)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.getFuel(amount);
+        if (hub != null) hub.getFuel(amount);
     }
 
     public void setInfiniteHealthCurrentVehicleState(bool state)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.invincible = state;
+        if (hub != null) hub.invincible = state;
     }
 
     public void setInfiniteEnergyCurrentVehicleState(bool state)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.infiniteBoost = state;
+        if (hub != null) hub.infiniteBoost = state;
     }
 
     public void setInfiniteFuelCurrentVehicleState(bool state)
     {
         vehicleHUDManager? hub = drivenHub();
-        if (hub != null) hub!.infiniteFuel = state;
+        if (hub != null) hub.infiniteFuel = state;
     }
 
     public void setInfiniteStatCurrentVehicleState(bool state)

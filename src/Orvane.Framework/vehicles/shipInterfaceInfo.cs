@@ -69,37 +69,37 @@ public class shipInterfaceInfo : Component
     protected override void OnFirstFrame()
     {
         weaponsManagerLocated = weaponManager != null;
-        if (weaponManager != null && weaponManager!.weaponsEnabled) hasWeapons = true;
-        else if (weaponContent != null) weaponContent!.SetActive(false);
+        if (weaponManager != null && weaponManager.weaponsEnabled) hasWeapons = true;
+        else if (weaponContent != null) weaponContent.SetActive(false);
 
         // The bars span the maxima, so a vehicle that starts damaged shows part-empty bars.
         if (HUDManager != null)
         {
-            vehicleHUDManager hub = HUDManager!;
+            vehicleHUDManager hub = HUDManager;
             if (healthBar != null)
             {
-                healthBar!.MaxValue = hub.maxHealthAmount;
+                healthBar.MaxValue = hub.maxHealthAmount;
                 healthBar.Value = hub.healthAmount;
             }
             if (energyBar != null)
             {
-                energyBar!.MaxValue = hub.maxBoostAmount;
+                energyBar.MaxValue = hub.maxBoostAmount;
                 energyBar.Value = hub.boostAmount;
             }
             if (fuelBar != null)
             {
-                fuelBar!.MaxValue = hub.maxFuelAmount;
+                fuelBar.MaxValue = hub.maxFuelAmount;
                 fuelBar.Value = hub.fuelAmount;
             }
             showHealth = !hub.invincible;
             showEnergy = !hub.infiniteBoost;
             showFuel = hub.vehicleUseFuel && !hub.infiniteFuel;
         }
-        if (!showHealth && healthContent != null) healthContent!.SetActive(false);
-        if (!showEnergy && energyContet != null) energyContet!.SetActive(false);
-        if (!showFuel && fuelContent != null) fuelContent!.SetActive(false);
+        if (!showHealth && healthContent != null) healthContent.SetActive(false);
+        if (!showEnergy && energyContet != null) energyContet.SetActive(false);
+        if (!showFuel && fuelContent != null) fuelContent.SetActive(false);
         altitudeMarksLocated = altitudeMarks != null;
-        vehicleTransform = vehicle != null ? vehicle!.Transform : null;
+        vehicleTransform = vehicle != null ? vehicle.Transform : null;
         setCanvasActive(false);
     }
 
@@ -112,24 +112,24 @@ public class shipInterfaceInfo : Component
 
     void setCanvasActive(bool state)
     {
-        if (interfaceCanvas != null && interfaceCanvas!.ActiveSelf != state) interfaceCanvas.SetActive(state);
+        if (interfaceCanvas != null && interfaceCanvas.ActiveSelf != state) interfaceCanvas.SetActive(state);
     }
 
     public void shipCanLand(bool state)
     {
-        if (canLand != null) canLand!.Value = state ? yesText : noText;
+        if (canLand != null) canLand.Value = state ? yesText : noText;
     }
 
     public void shipEnginesState(bool state)
     {
-        if (enginesState != null) enginesState!.Value = state ? onText : offText;
+        if (enginesState != null) enginesState.Value = state ? onText : offText;
     }
 
     protected override void OnFrame()
     {
         if (!interfaceActive || vehicleTransform == null) return;
-        Transform t = vehicleTransform!;
-        currentSpeed = mainRigidbody != null ? mainRigidbody!.Velocity.Length() : 0f;
+        Transform t = vehicleTransform;
+        currentSpeed = mainRigidbody != null ? mainRigidbody.Velocity.Length() : 0f;
         Vector3 angles = t.EulerAngles;
         if (compassEnabled) updateCompass(angles.Y, t);
 
@@ -141,15 +141,15 @@ public class shipInterfaceInfo : Component
         write(coordinateXValue, 5, t.Position.X, string.Empty);
         write(coordinateYValue, 6, t.Position.Y, string.Empty);
         write(coordinateZValue, 7, t.Position.Z, string.Empty);
-        if (level != null) level!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angles.Z * MathF.PI / 180f);
+        if (level != null) level.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angles.Z * MathF.PI / 180f);
 
         if (hasWeapons) writeWeapon();
 
         if (HUDManager != null)
         {
-            if (showHealth && healthBar != null) healthBar!.Value = HUDManager!.getCurrentHealthAmount();
-            if (showEnergy && energyBar != null) energyBar!.Value = HUDManager!.boostAmount;
-            if (showFuel && fuelBar != null) fuelBar!.Value = HUDManager!.fuelAmount;
+            if (showHealth && healthBar != null) healthBar.Value = HUDManager.getCurrentHealthAmount();
+            if (showEnergy && energyBar != null) energyBar.Value = HUDManager.boostAmount;
+            if (showFuel && fuelBar != null) fuelBar.Value = HUDManager.fuelAmount;
         }
     }
 
@@ -160,15 +160,15 @@ public class shipInterfaceInfo : Component
         if (direction > 360) direction %= 360;
         compassDirection = direction;
         compassDirectionAux = direction > 180 ? direction - 360 : direction;
-        if (north != null) north!.AnchoredPosition = new Vector2(-2f * compassDirectionAux, 0f);
-        if (south != null) south!.AnchoredPosition = new Vector2(360f - 2f * compassDirection, 0f);
-        if (east != null) east!.AnchoredPosition = new Vector2(180f - 2f * compassDirectionAux, 0f);
-        if (west != null) west!.AnchoredPosition = new Vector2(540f - 2f * compassDirection, 0f);
+        if (north != null) north.AnchoredPosition = new Vector2(-2f * compassDirectionAux, 0f);
+        if (south != null) south.AnchoredPosition = new Vector2(360f - 2f * compassDirection, 0f);
+        if (east != null) east.AnchoredPosition = new Vector2(180f - 2f * compassDirectionAux, 0f);
+        if (west != null) west.AnchoredPosition = new Vector2(540f - 2f * compassDirection, 0f);
 
-        if (gravityManager != null) normal = gravityManager!.currentNormal;
+        if (gravityManager != null) normal = gravityManager.currentNormal;
         if (!altitudeMarksLocated || reference == null) return;
         Vector3 n = normal.LengthSquared() > 1e-10f ? Vector3.Normalize(normal) : Vector3.UnitY;
-        Vector3 c = Vector3.Cross(n, reference!.Up);
+        Vector3 c = Vector3.Cross(n, reference.Up);
         float x = Math.Clamp(reference.InverseTransformDirection(c).X, -1f, 1f);
         float pitch = MathF.Asin(x) * 180f / MathF.PI;
         Vector2 at = altitudeMarks!.AnchoredPosition;
@@ -190,21 +190,21 @@ public class shipInterfaceInfo : Component
         if (weaponName != null && !ReferenceEquals(name, shownWeaponName))
         {
             shownWeaponName = name;
-            weaponName!.Value = name;
+            weaponName.Value = name;
         }
         int clip = guns.getCurrentWeaponClipSize(), reserve = guns.getCurrentWeaponRemainAmmo();
         if (weaponAmmo == null || (clip == shownClip && reserve == shownReserve)) return;
         shownClip = clip;
         shownReserve = reserve;
-        weaponAmmo!.Value = vehicleWeaponSystem.getAmmoText(clip, reserve);
+        weaponAmmo.Value = vehicleWeaponSystem.getAmmoText(clip, reserve);
     }
 
     void write(Text? text, int slot, float value, string suffix)
     {
         if (text == null || !float.IsFinite(value)) return;
         int whole = (int)MathF.Round(value, MidpointRounding.AwayFromZero);
-        if (shown[slot] == whole && text!.Value.Length > 0) return;
+        if (shown[slot] == whole && text.Value.Length > 0) return;
         shown[slot] = whole;
-        text!.Value = whole.ToString(CultureInfo.InvariantCulture) + suffix;
+        text.Value = whole.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 }

@@ -195,7 +195,7 @@ public class skidsManager : Component
         // The rest of the index array draws nothing.
         Array.Clear(_triangles, j * 6, _triangles.Length - j * 6);
 
-        Mesh mesh = currentMesh!;
+        Mesh mesh = currentMesh;
         mesh.Vertices = _vertices;
         mesh.Normals = _normals;
         mesh.Colors = _colors;

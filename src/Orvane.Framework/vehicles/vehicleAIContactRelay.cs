@@ -13,6 +13,6 @@ internal sealed class vehicleAIContactRelay : Component
 
     protected override void OnCollisionStay(Collision collision)
     {
-        if (driver != null) driver!.checkContactWithOtherVehicle(collision);
+        if (driver != null) driver.checkContactWithOtherVehicle(collision);
     }
 }

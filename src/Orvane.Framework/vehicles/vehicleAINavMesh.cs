@@ -110,7 +110,7 @@ public class vehicleAINavMesh : AINavMesh
 
     static float now => Time.TimeSinceStart;
 
-    Transform vehicle => vehicleTransform != null ? vehicleTransform! : Transform;
+    Transform vehicle => vehicleTransform != null ? vehicleTransform : Transform;
 
     // --- start-up ---
 
@@ -134,7 +134,7 @@ public class vehicleAINavMesh : AINavMesh
         if (mainVehicleHudManager == null) mainVehicleHudManager = GetComponentInParent<vehicleHUDManager>();
         if (mainInputActionManager == null)
         {
-            if (mainVehicleHudManager != null) mainInputActionManager = mainVehicleHudManager!.GetComponentInChildren<inputActionManager>(true);
+            if (mainVehicleHudManager != null) mainInputActionManager = mainVehicleHudManager.GetComponentInChildren<inputActionManager>(true);
             if (mainInputActionManager == null) mainInputActionManager = GetComponentInParent<inputActionManager>();
         }
         // Navigation-mesh mode places the marker every move; without one it would have nowhere to go.
@@ -145,13 +145,13 @@ public class vehicleAINavMesh : AINavMesh
             m_Target = marker.Transform;
         }
         // On a child, the vehicle's contacts arrive at its body's entity.
-        if (m_Rigidbody != null && m_Rigidbody!.Entity != Entity)
+        if (m_Rigidbody != null && m_Rigidbody.Entity != Entity)
         {
             vehicleAIContactRelay? relay = m_Rigidbody.Entity.GetComponent<vehicleAIContactRelay>();
             if (relay == null) relay = m_Rigidbody.Entity.AddComponent<vehicleAIContactRelay>();
             relay!.driver = this;
         }
-        if (Entity.ActiveInHierarchy && mainVehicleHudManager != null) mainVehicleHudManager!.setUsedByAIState(true);
+        if (Entity.ActiveInHierarchy && mainVehicleHudManager != null) mainVehicleHudManager.setUsedByAIState(true);
     }
 
     void checkVehicleSettings()
@@ -199,12 +199,12 @@ public class vehicleAINavMesh : AINavMesh
 
     public void setUsedByAIState(bool state)
     {
-        if (mainVehicleHudManager != null) mainVehicleHudManager!.setUsedByAIState(state);
+        if (mainVehicleHudManager != null) mainVehicleHudManager.setUsedByAIState(state);
     }
 
     public void setUsedByAIStateWithoutActivatingDrvingState(bool state)
     {
-        if (mainVehicleHudManager != null) mainVehicleHudManager!.setUsedByAIStateWithoutActivatingDrvingState(state);
+        if (mainVehicleHudManager != null) mainVehicleHudManager.setUsedByAIStateWithoutActivatingDrvingState(state);
     }
 
     public void enableOrDisableAIObject(bool state) => enableOrDisableAIObject(state, true);
@@ -215,13 +215,13 @@ public class vehicleAINavMesh : AINavMesh
     {
         if (!state)
         {
-            if (mainVehicleHudManager != null && mainVehicleHudManager!.currentDriverIsAI()) return;
+            if (mainVehicleHudManager != null && mainVehicleHudManager.currentDriverIsAI()) return;
             if (!Entity.ActiveSelf) return;
             pauseAI(true);
             Entity.SetActive(false);
             setHubUsedByAI(false, activateDriving);
             // A human driver's input applies again.
-            if (mainInputActionManager != null) mainInputActionManager!.overrideInputValues(Vector2.Zero, -1f, 0f, false);
+            if (mainInputActionManager != null) mainInputActionManager.overrideInputValues(Vector2.Zero, -1f, 0f, false);
             return;
         }
         if (Entity.ActiveSelf) return;
@@ -241,10 +241,10 @@ public class vehicleAINavMesh : AINavMesh
         if (!AIPatrolManagerLocated) return;
         if (state)
         {
-            if (AIPatrolManager == null || AIPatrolManager!.isPatrolPaused()) return;
+            if (AIPatrolManager == null || AIPatrolManager.isPatrolPaused()) return;
             patrollingPaused = false;
-            AIPatrolManager!.setClosestWayPoint();
-            AIPatrolManager!.setReturningToPatrolState(true);
+            AIPatrolManager.setClosestWayPoint();
+            AIPatrolManager.setReturningToPatrolState(true);
             setTargetType(false, true);
             patrolling = false;
             return;
@@ -263,7 +263,7 @@ public class vehicleAINavMesh : AINavMesh
     public override void removeTarget()
     {
         setTarget(null);
-        if (autoBrakeOnRemoveTarget && mainVehicleHudManager != null) mainVehicleHudManager!.activateAutoBrakeOnGetOff();
+        if (autoBrakeOnRemoveTarget && mainVehicleHudManager != null) mainVehicleHudManager.activateAutoBrakeOnGetOff();
     }
 
     /// <summary>Ends any reversing manoeuvre and forgets its times.</summary>
@@ -305,14 +305,14 @@ public class vehicleAINavMesh : AINavMesh
 
     void measureSpeed()
     {
-        currentVelocity = m_Rigidbody != null ? m_Rigidbody!.Velocity : Vector3.Zero;
+        currentVelocity = m_Rigidbody != null ? m_Rigidbody.Velocity : Vector3.Zero;
         if (!MathUtil.IsFinite(currentVelocity)) currentVelocity = Vector3.Zero;
         currentSpeed = currentVelocity.Length() * metresPerSecondToMilesPerHour;
     }
 
     void measureSpin()
     {
-        Vector3 angular = m_Rigidbody != null ? m_Rigidbody!.AngularVelocity : Vector3.Zero;
+        Vector3 angular = m_Rigidbody != null ? m_Rigidbody.AngularVelocity : Vector3.Zero;
         spinningAngle = MathUtil.IsFinite(angular) ? angular.Length() * m_CautiousAngularVelocityFactor : 0f;
     }
 
@@ -355,7 +355,7 @@ public class vehicleAINavMesh : AINavMesh
             }
             return;
         }
-        mainInputActionManager!.overrideInputValues(currentInputValues, footBrake, handBrake, true);
+        mainInputActionManager.overrideInputValues(currentInputValues, footBrake, handBrake, true);
     }
 
     void holdStill() => writeInput(0f, 0f, -1f, 1f);
@@ -376,7 +376,7 @@ public class vehicleAINavMesh : AINavMesh
             holdStill();
             return;
         }
-        Transform marker = m_Target!;
+        Transform marker = m_Target;
         Transform v = vehicle;
         Vector3 reference = currentVelocity.Length() > maxSpeed * velocityDirectionSpeedFraction ? currentVelocity : v.Forward;
 
@@ -439,12 +439,12 @@ public class vehicleAINavMesh : AINavMesh
         cautiousnessRequired = MathF.Max(inverseLerp(m_CautiousMaxDistance, 0f, flatMove.Length()), inverseLerp(0f, m_CautiousMaxAngle, spinningAngle));
 
         Transform v = vehicle;
-        Transform marker = m_Target != null ? m_Target! : v;
+        Transform marker = m_Target != null ? m_Target : v;
         if (m_Target != null)
         {
             if (pathCorners.Count > 1) marker.Position = pathCorners[1];
             else if (pathCorners.Count == 1) marker.Position = pathCorners[0];
-            else if (currentTarget != null) marker.Position = currentTarget!.Position;
+            else if (currentTarget != null) marker.Position = currentTarget.Position;
             else marker.Position = v.Position;
             if (flatMove.LengthSquared() > 1e-12f) marker.Rotation = Quat.LookRotation(flatMove);
         }
@@ -509,7 +509,7 @@ public class vehicleAINavMesh : AINavMesh
         }
 
         writeInput(steer, throttle, throttle, handBrake);
-        onGround = mainVehicleHudManager != null && mainVehicleHudManager!.isVehicleOnGround();
+        onGround = mainVehicleHudManager != null && mainVehicleHudManager.isVehicleOnGround();
     }
 
     /// <summary>A vehicle has no camera to aim.</summary>
@@ -525,7 +525,7 @@ public class vehicleAINavMesh : AINavMesh
         if (collision.Rigidbody == null) return;
         Entity? other = collision.Entity;
         if (other == null || applyDamage.getVehicle(other) == null) return;
-        noteOtherVehicleContact(collision.Transform != null ? collision.Transform!.Position : other!.Transform.Position);
+        noteOtherVehicleContact(collision.Transform != null ? collision.Transform.Position : other.Transform.Position);
     }
 
     /// <summary>For one second the aim point moves away from the other vehicle and, when it is ahead, the wanted speed halves.</summary>

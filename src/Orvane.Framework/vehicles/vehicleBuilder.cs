@@ -97,7 +97,7 @@ public class vehicleBuilder : Component
                 if (part.temporalVehicleMeshInstantiated && part.temporalVehicleMesh != null) part.currentVehicleMesh = part.temporalVehicleMesh;
                 else
                 {
-                    Entity copy = EngineObject.Instantiate(part.newVehicleMesh!, part.vehicleMeshParent);
+                    Entity copy = EngineObject.Instantiate(part.newVehicleMesh, part.vehicleMeshParent);
                     copy.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
                     part.currentVehicleMesh = copy;
                 }
@@ -110,7 +110,7 @@ public class vehicleBuilder : Component
 
     static void removeMeshes(vehiclePartInfo part)
     {
-        if (part.currentVehicleMesh != null) EngineObject.Destroy(part.currentVehicleMesh!);
+        if (part.currentVehicleMesh != null) EngineObject.Destroy(part.currentVehicleMesh);
         part.currentVehicleMesh = null;
         for (int i = 0; i < part.extraVehiclePartMeshesList.Count; i++)
             if (part.extraVehiclePartMeshesList[i] != null) EngineObject.Destroy(part.extraVehiclePartMeshesList[i]);
@@ -119,13 +119,13 @@ public class vehicleBuilder : Component
 
     public void completeVehicleBuild()
     {
-        if (mainVehicleHUDManager != null) mainVehicleHUDManager!.vehicleName = vehicleName;
-        if (vehicle != null) vehicle!.Name = vehicleName + controllerSuffix;
-        if (vehicleCamera != null) vehicleCamera!.Name = vehicleName + cameraSuffix;
+        if (mainVehicleHUDManager != null) mainVehicleHUDManager.vehicleName = vehicleName;
+        if (vehicle != null) vehicle.Name = vehicleName + controllerSuffix;
+        if (vehicleCamera != null) vehicleCamera.Name = vehicleName + cameraSuffix;
         Entity.Name = vehicleName;
         if (mainVehicleHUDManager != null)
         {
-            mainVehicleHUDManager!.setVehicleParts();
+            mainVehicleHUDManager.setVehicleParts();
             Log.Info(newVehicleBuildText + mainVehicleHUDManager.vehicleName);
         }
         if (placeVehicleInScene) placeVehicleInCameraPosition();
@@ -164,14 +164,14 @@ public class vehicleBuilder : Component
         {
             vehiclePartInfo part = vehiclePartInfoList[i];
             if (part == null) continue;
-            if (part.temporalVehicleMesh != null) EngineObject.Destroy(part.temporalVehicleMesh!);
+            if (part.temporalVehicleMesh != null) EngineObject.Destroy(part.temporalVehicleMesh);
             part.temporalVehicleMesh = null;
             part.temporalNewVehicleMesh = null;
             part.temporalVehicleMeshInstantiated = false;
             part.newVehicleMeshPositionOffset = Vector3.Zero;
             part.newVehicleMeshEulerOffset = Vector3.Zero;
             part.useVehiclePart = true;
-            if (part.currentVehicleMesh != null) part.currentVehicleMesh!.SetActive(true);
+            if (part.currentVehicleMesh != null) part.currentVehicleMesh.SetActive(true);
             for (int e = 0; e < part.extraVehiclePartMeshesList.Count; e++)
                 if (part.extraVehiclePartMeshesList[e] != null) part.extraVehiclePartMeshesList[e].SetActive(true);
         }
@@ -183,7 +183,7 @@ public class vehicleBuilder : Component
         {
             vehiclePartInfo part = vehiclePartInfoList[i];
             if (part == null || part.vehicleMeshParent == null) continue;
-            part.originalMeshParentPosition = part.vehicleMeshParent!.LocalPosition;
+            part.originalMeshParentPosition = part.vehicleMeshParent.LocalPosition;
             part.originalMeshParentEulerAngles = part.vehicleMeshParent.LocalEulerAngles;
         }
     }

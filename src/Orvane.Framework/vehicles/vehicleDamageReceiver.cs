@@ -32,7 +32,7 @@ public class vehicleDamageReceiver : healthManagement
         damageMultiplier = 1f;
     }
 
-    string label => hudManager != null && hudManager!.vehicleName.Length > 0 ? hudManager.vehicleName : vehicle != null ? vehicle!.Name : Name;
+    string label => hudManager != null && hudManager.vehicleName.Length > 0 ? hudManager.vehicleName : vehicle != null ? vehicle.Name : Name;
 
     /// <summary>Without a hub the hit goes nowhere: said once, then skipped.</summary>
     bool hubPresent()
@@ -64,173 +64,173 @@ public class vehicleDamageReceiver : healthManagement
 
     public void setHeal(float amount)
     {
-        if (hudManager != null) hudManager!.getHealth(amount);
+        if (hudManager != null) hudManager.getHealth(amount);
     }
 
-    public float getMaxHealthAmount() => hudManager != null ? hudManager!.getMaxHealthAmount() : 0f;
+    public float getMaxHealthAmount() => hudManager != null ? hudManager.getMaxHealthAmount() : 0f;
 
-    public float getAuxHealthAmount() => hudManager != null ? hudManager!.getAuxHealthAmount() : 0f;
+    public float getAuxHealthAmount() => hudManager != null ? hudManager.getAuxHealthAmount() : 0f;
 
     public void addAuxHealthAmount(float amount)
     {
-        if (hudManager != null) hudManager!.addAuxHealthAmount(amount);
+        if (hudManager != null) hudManager.addAuxHealthAmount(amount);
     }
 
-    public float getCurrentFuelAmount() => hudManager != null ? hudManager!.getCurrentFuelAmount() : 0f;
+    public float getCurrentFuelAmount() => hudManager != null ? hudManager.getCurrentFuelAmount() : 0f;
 
-    public float getMaxFuelAmount() => hudManager != null ? hudManager!.getMaxFuelAmount() : 0f;
+    public float getMaxFuelAmount() => hudManager != null ? hudManager.getMaxFuelAmount() : 0f;
 
     public void getFuel(float amount)
     {
-        if (hudManager != null) hudManager!.getFuel(amount);
+        if (hudManager != null) hudManager.getFuel(amount);
     }
 
     public void removeFuel(float amount)
     {
-        if (hudManager != null) hudManager!.removeFuel(amount);
+        if (hudManager != null) hudManager.removeFuel(amount);
     }
 
     public void destroyVehicle()
     {
-        if (hudManager != null) hudManager!.destroyVehicle();
+        if (hudManager != null) hudManager.destroyVehicle();
     }
 
-    public int getDecalImpactIndex() => hudManager != null ? hudManager!.getDecalImpactIndex() : -1;
+    public int getDecalImpactIndex() => hudManager != null ? hudManager.getDecalImpactIndex() : -1;
 
     public void getEnergy(float amount)
     {
-        if (hudManager != null) hudManager!.getEnergy(amount);
+        if (hudManager != null) hudManager.getEnergy(amount);
     }
 
     public void removeEnergy(float amount)
     {
-        if (hudManager != null) hudManager!.removeEnergy(amount);
+        if (hudManager != null) hudManager.removeEnergy(amount);
     }
 
-    public float getCurrentEnergyAmount() => hudManager != null ? hudManager!.getCurrentEnergyAmount() : 0f;
+    public float getCurrentEnergyAmount() => hudManager != null ? hudManager.getCurrentEnergyAmount() : 0f;
 
-    public float getMaxEnergyAmount() => hudManager != null ? hudManager!.getMaxEnergyAmount() : 0f;
+    public float getMaxEnergyAmount() => hudManager != null ? hudManager.getMaxEnergyAmount() : 0f;
 
-    public float getAuxEnergyAmount() => hudManager != null ? hudManager!.getAuxEnergyAmount() : 0f;
+    public float getAuxEnergyAmount() => hudManager != null ? hudManager.getAuxEnergyAmount() : 0f;
 
     public void addAuxEnergyAmount(float amount)
     {
-        if (hudManager != null) hudManager!.addAuxEnergyAmount(amount);
+        if (hudManager != null) hudManager.addAuxEnergyAmount(amount);
     }
 
-    public bool isVehicleDestroyed() => hudManager != null && hudManager!.vehicleIsDestroyed();
+    public bool isVehicleDestroyed() => hudManager != null && hudManager.vehicleIsDestroyed();
 
     public void ignoreCollisionWithSolidVehicleColliderList(Collider? collider, bool state)
     {
-        if (hudManager != null) hudManager!.ignoreCollisionWithSolidVehicleColliderList(collider, state);
+        if (hudManager != null) hudManager.ignoreCollisionWithSolidVehicleColliderList(collider, state);
     }
 
     public void setDamageTargetOverTimeState(float damageOverTimeDelay, float damageOverTimeDuration, float damageOverTimeAmount, float damageOverTimeRate,
         bool damageOverTimeToDeath, int damageTypeID)
     {
         if (hudManager != null)
-            hudManager!.setDamageTargetOverTimeState(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate, damageOverTimeToDeath,
+            hudManager.setDamageTargetOverTimeState(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate, damageOverTimeToDeath,
                 damageTypeID);
     }
 
     public void removeDamagetTargetOverTimeState()
     {
-        if (hudManager != null) hudManager!.stopDamageOverTime();
+        if (hudManager != null) hudManager.stopDamageOverTime();
     }
 
     public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this);
 
-    public override float getCurrentHealthAmount() => hudManager != null ? hudManager!.getCurrentHealthAmount() : -1f;
+    public override float getCurrentHealthAmount() => hudManager != null ? hudManager.getCurrentHealthAmount() : -1f;
 
-    public override bool checkIfDeadWithHealthManagement() => hudManager != null && hudManager!.checkIfDeadWithHealthManagement();
+    public override bool checkIfDeadWithHealthManagement() => hudManager != null && hudManager.checkIfDeadWithHealthManagement();
 
-    public override bool checkIfMaxHealthWithHealthManagement() => hudManager != null && hudManager!.checkIfMaxHealthWithHealthManagement();
+    public override bool checkIfMaxHealthWithHealthManagement() => hudManager != null && hudManager.checkIfMaxHealthWithHealthManagement();
 
     public override void setDamageTargetOverTimeStateWithHealthManagement(float damageOverTimeDelay, float damageOverTimeDuration, float damageOverTimeAmount,
         float damageOverTimeRate, bool damageOverTimeToDeath, int damageTypeID)
     {
         if (hudManager != null)
-            hudManager!.setDamageTargetOverTimeStateWithHealthManagement(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate,
+            hudManager.setDamageTargetOverTimeStateWithHealthManagement(damageOverTimeDelay, damageOverTimeDuration, damageOverTimeAmount, damageOverTimeRate,
                 damageOverTimeToDeath, damageTypeID);
     }
 
     public override void removeDamagetTargetOverTimeStateWithHealthManagement()
     {
-        if (hudManager != null) hudManager!.removeDamagetTargetOverTimeStateWithHealthManagement();
+        if (hudManager != null) hudManager.removeDamagetTargetOverTimeStateWithHealthManagement();
     }
 
     public override void setHealWithHealthManagement(float healAmount)
     {
-        if (hudManager != null) hudManager!.setHealWithHealthManagement(healAmount);
+        if (hudManager != null) hudManager.setHealWithHealthManagement(healAmount);
     }
 
-    public override float getCurrentHealthAmountWithHealthManagement() => hudManager != null ? hudManager!.getCurrentHealthAmountWithHealthManagement() : 0f;
+    public override float getCurrentHealthAmountWithHealthManagement() => hudManager != null ? hudManager.getCurrentHealthAmountWithHealthManagement() : 0f;
 
-    public override float getMaxHealthAmountWithHealthManagement() => hudManager != null ? hudManager!.getMaxHealthAmountWithHealthManagement() : 0f;
+    public override float getMaxHealthAmountWithHealthManagement() => hudManager != null ? hudManager.getMaxHealthAmountWithHealthManagement() : 0f;
 
-    public override float getAuxHealthAmountWithHealthManagement() => hudManager != null ? hudManager!.getAuxHealthAmountWithHealthManagement() : 0f;
+    public override float getAuxHealthAmountWithHealthManagement() => hudManager != null ? hudManager.getAuxHealthAmountWithHealthManagement() : 0f;
 
     public override void addAuxHealthAmountWithHealthManagement(float amount)
     {
-        if (hudManager != null) hudManager!.addAuxHealthAmountWithHealthManagement(amount);
+        if (hudManager != null) hudManager.addAuxHealthAmountWithHealthManagement(amount);
     }
 
     public override float getHealthAmountToPickWithHealthManagement(float amount) =>
-        hudManager != null ? hudManager!.getHealthAmountToPickWithHealthManagement(amount) : 0f;
+        hudManager != null ? hudManager.getHealthAmountToPickWithHealthManagement(amount) : 0f;
 
     public override void killCharacterWithHealthManagement(Entity? projectile, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant)
     {
-        if (hudManager != null) hudManager!.killCharacterWithHealthManagement(projectile, direction, position, attacker, damageConstant);
+        if (hudManager != null) hudManager.killCharacterWithHealthManagement(projectile, direction, position, attacker, damageConstant);
     }
 
     public override void killCharacterWithHealthManagement()
     {
-        if (hudManager != null) hudManager!.killCharacterWithHealthManagement();
+        if (hudManager != null) hudManager.killCharacterWithHealthManagement();
     }
 
-    public override Transform? getPlaceToShootWithHealthManagement() => hudManager != null ? hudManager!.getPlaceToShootWithHealthManagement() : null;
+    public override Transform? getPlaceToShootWithHealthManagement() => hudManager != null ? hudManager.getPlaceToShootWithHealthManagement() : null;
 
     public override Entity? getPlaceToShootGameObjectWithHealthManagement() =>
-        hudManager != null ? hudManager!.getPlaceToShootGameObjectWithHealthManagement() : null;
+        hudManager != null ? hudManager.getPlaceToShootGameObjectWithHealthManagement() : null;
 
-    public override bool isVehicleWithHealthManagement() => hudManager != null && hudManager!.isVehicleWithHealthManagement();
+    public override bool isVehicleWithHealthManagement() => hudManager != null && hudManager.isVehicleWithHealthManagement();
 
     public override Entity? getCharacterOrVehicleWithHealthManagement() => vehicle;
 
     public override void setFuelWithHealthManagement(float fuelAmount)
     {
-        if (hudManager != null) hudManager!.setFuelWithHealthManagement(fuelAmount);
+        if (hudManager != null) hudManager.setFuelWithHealthManagement(fuelAmount);
     }
 
     public override void removeFuelWithHealthManagement(float fuelAmount)
     {
-        if (hudManager != null) hudManager!.removeFuelWithHealthManagement(fuelAmount);
+        if (hudManager != null) hudManager.removeFuelWithHealthManagement(fuelAmount);
     }
 
-    public override float getCurrentFuelAmountWithHealthManagement() => hudManager != null ? hudManager!.getCurrentFuelAmountWithHealthManagement() : 0f;
+    public override float getCurrentFuelAmountWithHealthManagement() => hudManager != null ? hudManager.getCurrentFuelAmountWithHealthManagement() : 0f;
 
-    public override bool checkIfMaxFuelWithHealthManagement() => hudManager != null && hudManager!.checkIfMaxFuelWithHealthManagement();
+    public override bool checkIfMaxFuelWithHealthManagement() => hudManager != null && hudManager.checkIfMaxFuelWithHealthManagement();
 
     public override Entity? getVehicleWithHealthManagement() => vehicle;
 
     public override vehicleHUDManager? getVehicleHUDManagerWithHealthManagement() => hudManager;
 
-    public override Entity? getVehicleDriverWithHealthManagement() => hudManager != null ? hudManager!.getVehicleDriverWithHealthManagement() : null;
+    public override Entity? getVehicleDriverWithHealthManagement() => hudManager != null ? hudManager.getVehicleDriverWithHealthManagement() : null;
 
     public override void setEnergyWithHealthManagement(float energyAmount)
     {
-        if (hudManager != null) hudManager!.setEnergyWithHealthManagement(energyAmount);
+        if (hudManager != null) hudManager.setEnergyWithHealthManagement(energyAmount);
     }
 
     public override void removeEnergyWithHealthManagement(float energyAmount)
     {
-        if (hudManager != null) hudManager!.removeEnergyWithHealthManagement(energyAmount);
+        if (hudManager != null) hudManager.removeEnergyWithHealthManagement(energyAmount);
     }
 
-    public override float getCurrentEnergyAmountWithHealthManagement() => hudManager != null ? hudManager!.getCurrentEnergyAmountWithHealthManagement() : 0f;
+    public override float getCurrentEnergyAmountWithHealthManagement() => hudManager != null ? hudManager.getCurrentEnergyAmountWithHealthManagement() : 0f;
 
-    public override bool checkIfMaxEnergyWithHealthManagement() => hudManager != null && hudManager!.checkIfMaxEnergyWithHealthManagement();
+    public override bool checkIfMaxEnergyWithHealthManagement() => hudManager != null && hudManager.checkIfMaxEnergyWithHealthManagement();
 
-    public override int getDecalImpactIndexWithHealthManagement() => hudManager != null ? hudManager!.getDecalImpactIndexWithHealthManagement() : -1;
+    public override int getDecalImpactIndexWithHealthManagement() => hudManager != null ? hudManager.getDecalImpactIndexWithHealthManagement() : -1;
 
 }

@@ -61,11 +61,11 @@ public partial class vehicleHUDManager
     {
         if (collision.ContactCount == 0) return;
         Entity? other = collision.Entity;
-        if (objectsToIgnoreOnCollisionsActive && other != null && objectsToIgnoreCollisions.Contains(other!)) return;
+        if (objectsToIgnoreOnCollisionsActive && other != null && objectsToIgnoreCollisions.Contains(other)) return;
         if (useMainUpdateRigidbodyStateInsideRigidbodySystem && mainUpdateRigidbodyStateInsideRigidbodySystem != null
-            && mainUpdateRigidbodyStateInsideRigidbodySystem!.checkIfObjectOnList(other)) return;
-        if (!destroyed && mainVehicleController != null) mainVehicleController!.setCollisionDetected(collision);
-        if (vehicleGravitymanager != null) vehicleGravitymanager!.setCollisionDetected(collision);
+            && mainUpdateRigidbodyStateInsideRigidbodySystem.checkIfObjectOnList(other)) return;
+        if (!destroyed && mainVehicleController != null) mainVehicleController.setCollisionDetected(collision);
+        if (vehicleGravitymanager != null) vehicleGravitymanager.setCollisionDetected(collision);
 
         currentContact = collision.GetContact(0);
         bool ownColliderIgnored = false;
@@ -113,7 +113,7 @@ public partial class vehicleHUDManager
 
         if (damageObjectsOnCollision && mainRigidbody != null && other != null)
         {
-            float vehicleSpeed = mainRigidbody!.Velocity.Length();
+            float vehicleSpeed = mainRigidbody.Velocity.Length();
             if (showDebugLogCollisions) Log.Info("Collision Relative Velocity: " + relativeSpeed + " Vehicle Velocity: " + vehicleSpeed);
             if (relativeSpeed > minCollisionVelocityToDamage && vehicleSpeed > minVehicleVelocityToDamage)
             {
@@ -121,11 +121,11 @@ public partial class vehicleHUDManager
                 if (showDebugLogCollisions) Log.Info("Collision Damage To Apply: " + amount);
                 applyDamage.checkHealth(Entity, other, amount, contactNormal, contactPoint, Entity, false, true, ignoreShieldOnCollision, false, damageCanBeBlocked,
                     false, -1, damageTypeID);
-                if (useRemoteEventOnObjectsFound && other!.GetComponent<remoteEventSystem>() != null) ORV_Utils.activateRemoteEvents(remoteEventNameList, other);
+                if (useRemoteEventOnObjectsFound && other.GetComponent<remoteEventSystem>() != null) ORV_Utils.activateRemoteEvents(remoteEventNameList, other);
             }
         }
 
-        if (passengersOnVehicle && IKDrivingManager != null && IKDrivingManager!.addCollisionForceDirectionToPassengers)
+        if (passengersOnVehicle && IKDrivingManager != null && IKDrivingManager.addCollisionForceDirectionToPassengers)
         {
             Vector3 push = contactPoint - position;
             push = push.LengthSquared() > 1e-10f ? Vector3.Normalize(push) : Vector3.Zero;
@@ -142,7 +142,7 @@ public partial class vehicleHUDManager
     bool belowDamageHeight(Vector3 contactPoint)
     {
         if (!checkMinVerticalDistanceToGetDamageFromCollision || minVerticalDistanceTransformToGetDamageFromCollision == null) return false;
-        float reference = minVerticalDistanceTransformToGetDamageFromCollision!.Position.Y;
+        float reference = minVerticalDistanceTransformToGetDamageFromCollision.Position.Y;
         if (showDebugLogCollisions) Log.Info(contactPoint.Y + " " + reference);
         return contactPoint.Y < reference;
     }
@@ -151,7 +151,7 @@ public partial class vehicleHUDManager
     public void launchCharacterOnVehicleCollision(Vector3 collisionDirection, float collisionVelocity)
     {
         if (IKDrivingManager == null) return;
-        IKDrivingSystem seats = IKDrivingManager!;
+        IKDrivingSystem seats = IKDrivingManager;
         launchList.Clear();
         launchList.AddRange(seats.passengerGameObjectList);
         Entity? remoteDriver = seats.canBeDrivenRemotely ? seats.getcurrentDriver() : null;
@@ -162,11 +162,11 @@ public partial class vehicleHUDManager
             manualStartOrStopVehicle(false, occupant);
             if (occupant == null) continue;
             Collider? body = occupant.GetComponent<Collider>();
-            if (body != null) body!.IsTrigger = true;
+            if (body != null) body.IsTrigger = true;
             usingDevicesSystem? devices = occupant.GetComponentInChildren<usingDevicesSystem>();
             if (devices != null)
             {
-                devices!.removeDeviceFromListExternalCall(Entity);
+                devices.removeDeviceFromListExternalCall(Entity);
                 devices.removeCurrentVehicle(Entity);
                 devices.disableIcon();
             }
@@ -194,13 +194,13 @@ public partial class vehicleHUDManager
 
     public void addObjectToIgnoreCollision(Entity? newObject)
     {
-        if (newObject != null && !objectsToIgnoreCollisions.Contains(newObject!)) objectsToIgnoreCollisions.Add(newObject!);
+        if (newObject != null && !objectsToIgnoreCollisions.Contains(newObject)) objectsToIgnoreCollisions.Add(newObject);
         dropGoneIgnoredObjects();
     }
 
     public void removeObjectToIgnoreCollision(Entity? newObject)
     {
-        if (newObject != null) objectsToIgnoreCollisions.Remove(newObject!);
+        if (newObject != null) objectsToIgnoreCollisions.Remove(newObject);
         dropGoneIgnoredObjects();
     }
 

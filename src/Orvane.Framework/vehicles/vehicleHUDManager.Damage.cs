@@ -138,7 +138,7 @@ public partial class vehicleHUDManager
 
     public override Transform? getPlaceToShootWithHealthManagement() => placeToShoot;
 
-    public override Entity? getPlaceToShootGameObjectWithHealthManagement() => placeToShoot != null ? placeToShoot!.Entity : null;
+    public override Entity? getPlaceToShootGameObjectWithHealthManagement() => placeToShoot != null ? placeToShoot.Entity : null;
 
     public override bool isVehicleBeingDrivenWithHealthManagement() => isBeingDriven;
 
@@ -160,8 +160,8 @@ public partial class vehicleHUDManager
     {
         if (!damageConstant && projectile != null)
         {
-            if (projectilesReceived.Contains(projectile!)) return;
-            projectilesReceived.Add(projectile!);
+            if (projectilesReceived.Contains(projectile)) return;
+            projectilesReceived.Add(projectile);
             projectilesListContainsElements = true;
         }
         for (int i = projectilesReceived.Count - 1; i >= 0; i--)
@@ -175,7 +175,7 @@ public partial class vehicleHUDManager
         }
         if (invincible || !(amount > 0f) || destroyed) return;
 
-        if (isBeingDriven && vehicleCameraManager != null && vehicleCameraManager!.shakeSettings.useDamageShake) vehicleCameraManager.setDamageCameraShake();
+        if (isBeingDriven && vehicleCameraManager != null && vehicleCameraManager.shakeSettings.useDamageShake) vehicleCameraManager.setDamageCameraShake();
 
         damageReceiverInfo? spot = null;
         int spotIndex = -1;
@@ -204,7 +204,7 @@ public partial class vehicleHUDManager
         healthAmount -= applied;
         auxHealthAmount = healthAmount;
         if (isBeingDriven) updateHealthSlider(healthAmount);
-        if (damageInScreenManager != null) damageInScreenManager!.showScreenInfo(applied, true, fromDirection, healthAmount, 0f);
+        if (damageInScreenManager != null) damageInScreenManager.showScreenInfo(applied, true, fromDirection, healthAmount, 0f);
         if (useDamageParticles) changeDamageParticlesValue(true, applied);
         lastDamageTime = now;
 
@@ -237,7 +237,7 @@ public partial class vehicleHUDManager
                 Log.Warning(spotNotConfiguredText + vehicleName);
                 continue;
             }
-            float distance = Vector3.Distance(position, spot.spotTransform!.Position);
+            float distance = Vector3.Distance(position, spot.spotTransform.Position);
             if (distance < best)
             {
                 best = distance;
@@ -264,8 +264,8 @@ public partial class vehicleHUDManager
     {
         callEventOnDestroyed();
         if (explodeVehicleWhenDestroyedEnabled) explodePieces(damagePosition);
-        if (IKDrivingManager != null) IKDrivingManager!.disableVehicle();
-        if (explodeVehicleWhenDestroyedEnabled && mapInformationManager != null) mapInformationManager!.removeMapObject();
+        if (IKDrivingManager != null) IKDrivingManager.disableVehicle();
+        if (explodeVehicleWhenDestroyedEnabled && mapInformationManager != null) mapInformationManager.removeMapObject();
     }
 
     void explodePieces(Vector3 damagePosition)
@@ -273,14 +273,14 @@ public partial class vehicleHUDManager
         if (useDestroyedParticles && destroyedParticles != null)
         {
             // The template may wait switched off in the scene; its copy plays.
-            Entity blast = EngineObject.Instantiate(destroyedParticles!, Transform.Position, Transform.Rotation, Transform);
+            Entity blast = EngineObject.Instantiate(destroyedParticles, Transform.Position, Transform.Rotation, Transform);
             if (!blast.ActiveSelf) blast.SetActive(true);
         }
         AudioPlayer.PlayOneShot(destroyedAudioElement, Entity, 1f);
-        if (placeToShoot != null) placeToShoot!.Entity.SetActive(false);
+        if (placeToShoot != null) placeToShoot.Entity.SetActive(false);
         if (mainRigidbody != null)
         {
-            kinematicBeforeDestruction = mainRigidbody!.IsKinematic;
+            kinematicBeforeDestruction = mainRigidbody.IsKinematic;
             mainRigidbody.Velocity = Vector3.Zero;
             mainRigidbody.IsKinematic = true;
         }
@@ -288,12 +288,12 @@ public partial class vehicleHUDManager
         occupantColliders.Clear();
         if (IKDrivingManager != null)
         {
-            List<Entity> occupants = IKDrivingManager!.passengerGameObjectList;
+            List<Entity> occupants = IKDrivingManager.passengerGameObjectList;
             for (int i = 0; i < occupants.Count; i++)
             {
                 if (occupants[i] == null) continue;
                 Collider? c = occupants[i].GetComponentInChildren<Collider>(true);
-                if (c != null) occupantColliders.Add(c!);
+                if (c != null) occupantColliders.Add(c);
             }
         }
 
@@ -313,8 +313,8 @@ public partial class vehicleHUDManager
         {
             vehiclePartInfo part = vehiclePartInfoList[i];
             if (part == null || part.mainRenderer == null || part.vehiclePartGameObject == null) continue;
-            Entity piece = part.vehiclePartGameObject!;
-            Renderer renderer = part.mainRenderer!;
+            Entity piece = part.vehiclePartGameObject;
+            Renderer renderer = part.mainRenderer;
             partParticles.Clear();
             piece.GetComponents(partParticles);
             if (partParticles.Count > 0 || !renderer.Enabled) continue;
@@ -342,7 +342,7 @@ public partial class vehicleHUDManager
             {
                 vehiclePartInfo part = customVehiclePartsListToDestroy[i];
                 if (part == null || part.vehiclePartGameObject == null) continue;
-                Entity piece = part.vehiclePartGameObject!;
+                Entity piece = part.vehiclePartGameObject;
                 Rigidbody body = pieceBody(part, piece);
                 body.AddExplosionForce(customVehiclePartsExplosionForce, damagePosition, customVehiclePartsExplosionRadius, explosionUpwardsModifier,
                     customVehiclePartsExplosionForceMode);
@@ -410,7 +410,7 @@ public partial class vehicleHUDManager
             if (!allFaded) return;
         }
         vehicleDisabled = true;
-        if (IKDrivingManager != null) IKDrivingManager!.destroyVehicle();
+        if (IKDrivingManager != null) IKDrivingManager.destroyVehicle();
         else EngineObject.Destroy(Entity);
     }
 
@@ -424,7 +424,7 @@ public partial class vehicleHUDManager
             StopRoutine(selfDestructionCoroutine);
             selfDestructionCoroutine = null;
             selfDestructionActivated = false;
-            if (selfDestructAudioClipBipManager != null) selfDestructAudioClipBipManager!.disableBip();
+            if (selfDestructAudioClipBipManager != null) selfDestructAudioClipBipManager.disableBip();
             return;
         }
         if (selfDestructionActivated)
@@ -457,18 +457,18 @@ public partial class vehicleHUDManager
         if (selfDestructDelay > 0f && !avoidActivateSelfDestructBipActive)
         {
             if (selfDestructAudioClipBipManager == null) selfDestructAudioClipBipManager = GetComponentInChildren<audioClipBip>(true);
-            if (selfDestructAudioClipBipManager != null) selfDestructAudioClipBipManager!.increasePlayTime(selfDestructDelay);
+            if (selfDestructAudioClipBipManager != null) selfDestructAudioClipBipManager.increasePlayTime(selfDestructDelay);
         }
         if (ejectPassengerOnSelfDestruct) ejectFromVehicle();
         else if (getOffPassengersOnSelfDestruct && IKDrivingManager != null)
         {
             ejectList.Clear();
-            ejectList.AddRange(IKDrivingManager!.passengerGameObjectList);
+            ejectList.AddRange(IKDrivingManager.passengerGameObjectList);
             for (int i = 0; i < ejectList.Count; i++)
             {
                 if (ejectList[i] == null) continue;
                 usingDevicesSystem? devices = ejectList[i].GetComponentInChildren<usingDevicesSystem>();
-                if (devices != null) devices!.useDevice();
+                if (devices != null) devices.useDevice();
             }
             ejectList.Clear();
         }
@@ -529,14 +529,14 @@ public partial class vehicleHUDManager
         getFuel(maxFuelAmount);
         getEnergy(maxBoostAmount);
         // Attackers aim at it and it moves again; without these a repaired vehicle could never be driven.
-        if (placeToShoot != null) placeToShoot!.Entity.SetActive(true);
+        if (placeToShoot != null) placeToShoot.Entity.SetActive(true);
         // The solid colliders switched off at destruction (the body, the wheels) come back, or the vehicle would fall through the ground.
         for (int i = 0; i < collidersDisabledOnDestruction.Count; i++)
             if (collidersDisabledOnDestruction[i] != null) collidersDisabledOnDestruction[i].Enabled = true;
         collidersDisabledOnDestruction.Clear();
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = kinematicBeforeDestruction;
-        if (mainVehicleController != null) mainVehicleController!.fixDestroyedVehicle();
-        if (IKDrivingManager != null) IKDrivingManager!.fixDestroyedVehicle();
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = kinematicBeforeDestruction;
+        if (mainVehicleController != null) mainVehicleController.fixDestroyedVehicle();
+        if (IKDrivingManager != null) IKDrivingManager.fixDestroyedVehicle();
         eventOnFixDestroyedVehicle.Invoke();
     }
 

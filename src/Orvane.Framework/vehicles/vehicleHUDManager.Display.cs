@@ -48,7 +48,7 @@ public partial class vehicleHUDManager
 
         if (hudElements.ammoContent != null && hudElements.vehicleCursor != null)
         {
-            bool shown = weaponsManager != null && weaponsManager!.weaponsEnabled;
+            bool shown = weaponsManager != null && weaponsManager.weaponsEnabled;
             if (shown && !destroyed) weaponsManager!.changeWeaponState(drivingState);
             setActive(hudElements.ammoContent, shown);
             setActive(hudElements.vehicleCursor, shown);
@@ -63,20 +63,20 @@ public partial class vehicleHUDManager
 
     static void setActive(Entity? panel, bool state)
     {
-        if (panel != null && panel!.ActiveSelf != state) panel.SetActive(state);
+        if (panel != null && panel.ActiveSelf != state) panel.SetActive(state);
     }
 
     public void setFuelInfo()
     {
         if (vehicleFuel == null) return;
-        vehicleFuel!.MaxValue = maxFuelAmount;
+        vehicleFuel.MaxValue = maxFuelAmount;
         vehicleFuel.Value = fuelAmount;
     }
 
     /// <summary>The weapon panels follow the weapons being switched.</summary>
     public void setWeaponState(bool state)
     {
-        if (weaponsManager == null || !weaponsManager!.weaponsEnabled) return;
+        if (weaponsManager == null || !weaponsManager.weaponsEnabled) return;
         if (!destroyed) weaponsManager.changeWeaponState(state);
         if (currentHUDElements == null || currentHUDElements.ammoContent == null) return;
         setActive(currentHUDElements.ammoContent, state);
@@ -86,10 +86,10 @@ public partial class vehicleHUDManager
     public void setWeaponName(string name, int ammoPerClip, int clipSize)
     {
         if (weaponNameText == null) return;
-        weaponNameText!.Value = name ?? string.Empty;
+        weaponNameText.Value = name ?? string.Empty;
         if (vehicleAmmo != null)
         {
-            vehicleAmmo!.MaxValue = ammoPerClip;
+            vehicleAmmo.MaxValue = ammoPerClip;
             vehicleAmmo.Value = clipSize;
         }
     }
@@ -98,8 +98,8 @@ public partial class vehicleHUDManager
     public void useAmmo(int clipSize, int remainAmmo)
     {
         if (ammoAmountText == null) return;
-        ammoAmountText!.Value = vehicleWeaponSystem.getAmmoText(clipSize, remainAmmo);
-        if (vehicleAmmo != null) vehicleAmmo!.Value = clipSize;
+        ammoAmountText.Value = vehicleWeaponSystem.getAmmoText(clipSize, remainAmmo);
+        if (vehicleAmmo != null) vehicleAmmo.Value = clipSize;
     }
 
     public playerHUDManager.vehicleHUDElements? getCurrentHUDElements() => currentHUDElements;
@@ -110,7 +110,7 @@ public partial class vehicleHUDManager
 
     public void inputShowControlsMenu()
     {
-        if (isBeingDriven && IKDrivingManager != null) IKDrivingManager!.inputOpenOrCloseControlsMenu(!IKDrivingManager.controlsMenuOpened);
+        if (isBeingDriven && IKDrivingManager != null) IKDrivingManager.inputOpenOrCloseControlsMenu(!IKDrivingManager.controlsMenuOpened);
     }
 
     public void inputSelfDestruct()
@@ -135,18 +135,18 @@ public partial class vehicleHUDManager
 
     public void inputHoldOrReleaseSecondaryButton(bool holdingButton)
     {
-        if (isBeingDriven && canUnlockCursor && cursorUnlocked && vehicleCameraManager != null) vehicleCameraManager!.cameraPaused = !holdingButton;
+        if (isBeingDriven && canUnlockCursor && cursorUnlocked && vehicleCameraManager != null) vehicleCameraManager.cameraPaused = !holdingButton;
     }
 
     public void inputGetOffFromVehicle()
     {
-        if (isBeingDriven && IKDrivingManager != null) IKDrivingManager!.getOffFromVehicle();
+        if (isBeingDriven && IKDrivingManager != null) IKDrivingManager.getOffFromVehicle();
     }
 
     public void setUnlockCursorState(bool state)
     {
-        if (vehicleCameraManager == null || vehicleCameraManager!.currentState == null || !vehicleCameraManager.currentState.canUnlockCursor) return;
+        if (vehicleCameraManager == null || vehicleCameraManager.currentState == null || !vehicleCameraManager.currentState.canUnlockCursor) return;
         cursorUnlocked = state;
-        if (IKDrivingManager != null && !IKDrivingManager!.setUnlockCursorState(state)) cursorUnlocked = false;
+        if (IKDrivingManager != null && !IKDrivingManager.setUnlockCursorState(state)) cursorUnlocked = false;
     }
 }

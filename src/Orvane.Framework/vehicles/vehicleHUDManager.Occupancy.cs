@@ -41,7 +41,7 @@ public partial class vehicleHUDManager
     public List<Collider> colliderWithMeshesParts = new();
 
     /// <summary>The surface an AI's sight or shot found is one of this vehicle's colliders.</summary>
-    public bool checkIfDetectSurfaceBelongToVehicle(Collider? surfaceFound) => surfaceFound != null && colliderParts.Contains(surfaceFound!);
+    public bool checkIfDetectSurfaceBelongToVehicle(Collider? surfaceFound) => surfaceFound != null && colliderParts.Contains(surfaceFound);
 
     /// <summary>The first collider of the vehicle that takes damage for it, where an AI aims; none without one.</summary>
     public Collider? getVehicleCollider()
@@ -49,7 +49,7 @@ public partial class vehicleHUDManager
         for (int i = 0; i < colliderParts.Count; i++)
         {
             Collider? part = colliderParts[i];
-            if (part != null && part!.Entity.GetComponent<vehicleDamageReceiver>() != null) return part;
+            if (part != null && part.Entity.GetComponent<vehicleDamageReceiver>() != null) return part;
         }
         return null;
     }
@@ -117,9 +117,9 @@ public partial class vehicleHUDManager
             }
         }
         Log.Info(passengerDifferentText);
-        playerController? driverController = driver!.GetComponentInChildren<playerController>();
+        playerController? driverController = driver.GetComponentInChildren<playerController>();
         // A human driver is never displaced.
-        if (driverController == null || !driverController!.usedByAI) return;
+        if (driverController == null || !driverController.usedByAI) return;
         Log.Info(makingDriverGetOffText);
         stealingVehicleActive = true;
         ORV_Utils.getOffFromVehicleToDriverAI(driver.Transform);
@@ -133,7 +133,7 @@ public partial class vehicleHUDManager
     public void ejectFromVehicle()
     {
         if (IKDrivingManager == null) return;
-        IKDrivingSystem seats = IKDrivingManager!;
+        IKDrivingSystem seats = IKDrivingManager;
         callEventOnGetOff();
         disableUnlockedCursor();
         List<Entity> passengers = seats.passengerGameObjectList;
@@ -147,13 +147,13 @@ public partial class vehicleHUDManager
         {
             isBeingDriven = false;
             changeVehicleStateEvent.Invoke();
-            if (mainVehicleController != null) mainVehicleController!.changeVehicleState();
+            if (mainVehicleController != null) mainVehicleController.changeVehicleState();
         }
     }
 
     public void ejectFromVehicleWithFreeFloatingMode()
     {
-        if (IKDrivingManager != null) IKDrivingManager!.setActivateFreeFloatingModeOnEjectEnabledState(true);
+        if (IKDrivingManager != null) IKDrivingManager.setActivateFreeFloatingModeOnEjectEnabledState(true);
         ejectFromVehicle();
     }
 
@@ -166,7 +166,7 @@ public partial class vehicleHUDManager
         IKDrivingSystem seats = IKDrivingManager!;
         Entity? user = currentPassenger;
         if (user == null) return;
-        if (seats.isVehicleFull() && !seats.passengerGameObjectList.Contains(user!)) return;
+        if (seats.isVehicleFull() && !seats.passengerGameObjectList.Contains(user)) return;
         if (usedByAI && isBeingDriven)
         {
             updatePassengersInVehicleCheckState();
@@ -176,7 +176,7 @@ public partial class vehicleHUDManager
         disableUnlockedCursor();
         Vector3 getOffPosition = seats.getPassengerGetOffPosition(user);
         if (Vector3.DistanceSquared(getOffPosition, IKDrivingSystem.noPlaceToGetOff) < 1e-10f) return;
-        Vector3 normal = vehicleGravitymanager != null ? vehicleGravitymanager!.getCurrentNormal() : Vector3.UnitY;
+        Vector3 normal = vehicleGravitymanager != null ? vehicleGravitymanager.getCurrentNormal() : Vector3.UnitY;
         bool passengerOnDriverSeat = seats.startOrStopVehicle(user, passengersParent, normal, getOffPosition);
         if (!ignoreSettingPassengerStateActive) setPassengerState(passengerOnDriverSeat);
         ignoreSettingPassengerStateActive = false;
@@ -203,16 +203,16 @@ public partial class vehicleHUDManager
             changeVehicleStateEvent.Invoke();
             // A controller already driving (after a driverless AI drive) is not switched again.
             vehicleController? controller = mainVehicleController;
-            if (controller != null && !(isBeingDriven && controller!.isDrivingActive())) controller!.changeVehicleState();
+            if (controller != null && !(isBeingDriven && controller.isDrivingActive())) controller.changeVehicleState();
         }
         if (isBeingDriven) callEventOnGetOn();
         else callEventOnGetOff();
-        if (!isBeingDriven && mainVehicleController != null && mainVehicleController!.vehicleControllerSettings.autoBrakeOnGetOff)
+        if (!isBeingDriven && mainVehicleController != null && mainVehicleController.vehicleControllerSettings.autoBrakeOnGetOff)
             mainVehicleController.activateAutoBrakeOnGetOff();
     }
 
     public void updatePassengersInVehicleCheckState() =>
-        passengersOnVehicle = IKDrivingManager != null && IKDrivingManager!.passengerGameObjectList.Count > 0;
+        passengersOnVehicle = IKDrivingManager != null && IKDrivingManager.passengerGameObjectList.Count > 0;
 
     /// <summary>Seats or unseats a given character without the checks of a use (the collision launch).</summary>
     public void manualStartOrStopVehicle(bool state, Entity? passenger)
@@ -221,19 +221,19 @@ public partial class vehicleHUDManager
         if (state) callEventOnGetOn();
         else callEventOnGetOff();
         disableUnlockedCursor();
-        Vector3 normal = vehicleGravitymanager != null ? vehicleGravitymanager!.getCurrentNormal() : Vector3.UnitY;
+        Vector3 normal = vehicleGravitymanager != null ? vehicleGravitymanager.getCurrentNormal() : Vector3.UnitY;
         IKDrivingSystem seats = IKDrivingManager!;
         // A character listed in no seat has nothing to leave: treated as a first use, which registers it.
         if (seats.getIKVehiclePassengerInfo(passenger) == null)
         {
-            Log.Warning($"{vehicleLabel}: {passenger!.Name} is in no seat for a forced seat change; it takes a seat first");
+            Log.Warning($"{vehicleLabel}: {passenger.Name} is in no seat for a forced seat change; it takes a seat first");
             if (Vector3.DistanceSquared(seats.getPassengerGetOffPosition(passenger), IKDrivingSystem.noPlaceToGetOff) < 1e-10f) return;
         }
-        seats.startOrStopVehicle(passenger, passengersParent, normal, passenger!.Transform.Position);
+        seats.startOrStopVehicle(passenger, passengersParent, normal, passenger.Transform.Position);
         passengersOnVehicle = false;
         isBeingDriven = state;
         changeVehicleStateEvent.Invoke();
-        if (mainVehicleController != null) mainVehicleController!.changeVehicleState();
+        if (mainVehicleController != null) mainVehicleController.changeVehicleState();
     }
 
     public void checkEventsToSendPassengerOnStateChange(Entity? passenger, bool state)
@@ -256,7 +256,7 @@ public partial class vehicleHUDManager
         if (driven == isBeingDriven) return;
         isBeingDriven = driven;
         changeVehicleStateEvent.Invoke();
-        if (mainVehicleController != null) mainVehicleController!.changeVehicleState();
+        if (mainVehicleController != null) mainVehicleController.changeVehicleState();
     }
 
     public void setUsedByAIState(bool state)
@@ -271,18 +271,18 @@ public partial class vehicleHUDManager
         if (usedByAI != state) usedByAI = state;
     }
 
-    public bool currentDriverIsAI() => IKDrivingManager != null && IKDrivingManager!.currentDriverIsAI();
+    public bool currentDriverIsAI() => IKDrivingManager != null && IKDrivingManager.currentDriverIsAI();
 
     public void getOffFromVehicleToDriverAI()
     {
-        if (IKDrivingManager != null) IKDrivingManager!.getOffFromVehicleToDriverAI();
+        if (IKDrivingManager != null) IKDrivingManager.getOffFromVehicleToDriverAI();
     }
 
-    public bool isVehicleFull() => IKDrivingManager != null && IKDrivingManager!.isVehicleFull();
+    public bool isVehicleFull() => IKDrivingManager != null && IKDrivingManager.isVehicleFull();
 
-    public List<Entity>? getPassengerGameObjectList() => IKDrivingManager != null ? IKDrivingManager!.getPassengerGameObjectList() : null;
+    public List<Entity>? getPassengerGameObjectList() => IKDrivingManager != null ? IKDrivingManager.getPassengerGameObjectList() : null;
 
-    public Entity? getCurrentDriver() => IKDrivingManager != null ? IKDrivingManager!.getcurrentDriver() : null;
+    public Entity? getCurrentDriver() => IKDrivingManager != null ? IKDrivingManager.getcurrentDriver() : null;
 
     /// <summary>The horn calls the driver's followers.</summary>
     public void callToFriends()
@@ -290,11 +290,11 @@ public partial class vehicleHUDManager
         if (!useHornToCallFriends) return;
         Entity? driver = getCurrentDriver();
         if (driver == null) return;
-        playerComponentsManager? components = driver!.GetComponentInChildren<playerComponentsManager>(true);
-        friendListManager? friends = components != null ? components!.mainFriendListManager : null;
+        playerComponentsManager? components = driver.GetComponentInChildren<playerComponentsManager>(true);
+        friendListManager? friends = components != null ? components.mainFriendListManager : null;
         if (friends == null) return;
-        if (callOnlyFoundFriends) friends!.callToFriends();
-        else friends!.findFriendsInRadius(radiusToCallFriends);
+        if (callOnlyFoundFriends) friends.callToFriends();
+        else friends.findFriendsInRadius(radiusToCallFriends);
     }
 
     public void callEventOnGetOn()
@@ -311,7 +311,7 @@ public partial class vehicleHUDManager
     {
         if (!canUnlockCursor) return;
         cursorUnlocked = false;
-        if (IKDrivingManager != null) IKDrivingManager!.setUnlockCursorState(false);
+        if (IKDrivingManager != null) IKDrivingManager.setUnlockCursorState(false);
     }
 
     // --- triggers ---
@@ -325,14 +325,14 @@ public partial class vehicleHUDManager
     {
         if (destroyed || col == null || IKDrivingManager == null) return;
         if ((layerForPassengers & (1 << col.Entity.Layer)) == 0) return;
-        IKDrivingManager!.checkTriggerInfo(col, isEnter);
+        IKDrivingManager.checkTriggerInfo(col, isEnter);
     }
 
     public void setVehicleInteractionTriggerState(bool state)
     {
-        Collider? trigger = IKDrivingManager != null ? IKDrivingManager!.mainCollider : null;
+        Collider? trigger = IKDrivingManager != null ? IKDrivingManager.mainCollider : null;
         if (trigger == null) return;
-        trigger!.Enabled = state;
+        trigger.Enabled = state;
         interactionDisabledOnVehicle = !state;
     }
 
@@ -363,8 +363,8 @@ public partial class vehicleHUDManager
             if (character == null) continue;
             // The character's own body collider, not the first trigger found on it.
             playerController? body = character.GetComponentInChildren<playerController>();
-            Collider? c = body != null && body!.mainCollider != null ? body.mainCollider : character.GetComponentInChildren<Collider>();
-            if (c != null) ejectedColliders.Add(c!);
+            Collider? c = body != null && body.mainCollider != null ? body.mainCollider : character.GetComponentInChildren<Collider>();
+            if (c != null) ejectedColliders.Add(c);
         }
         for (int i = 0; i < ejectedColliders.Count; i++) ignoreWith(colliderParts, ejectedColliders[i], state);
     }
@@ -383,7 +383,7 @@ public partial class vehicleHUDManager
     {
         if (other == null) return;
         for (int i = 0; i < vehicleColliders.Count; i++)
-            if (vehicleColliders[i] != null) Physics.IgnoreCollision(vehicleColliders[i], other!, state);
+            if (vehicleColliders[i] != null) Physics.IgnoreCollision(vehicleColliders[i], other, state);
     }
 
     public void setVehiceColliderWithMeshListLayer(string newLayerName) => setLayer(colliderWithMeshesParts, newLayerName);
@@ -414,13 +414,13 @@ public partial class vehicleHUDManager
     public void setPlayerCameraParentAndPosition(Transform? mainCamera, Orvane.Cameras.playerCamera? camera)
     {
         if (mainCamera == null) return;
-        if (IKDrivingManager != null && camera != null) IKDrivingManager!.setPlayerCameraParentAndPosition(mainCamera!, camera!);
-        else if (vehicleCameraManager != null && vehicleCameraManager!.getCurrentCameraTransform() != null)
+        if (IKDrivingManager != null && camera != null) IKDrivingManager.setPlayerCameraParentAndPosition(mainCamera, camera);
+        else if (vehicleCameraManager != null && vehicleCameraManager.getCurrentCameraTransform() != null)
         {
-            mainCamera!.SetParent(vehicleCameraManager.getCurrentCameraTransform()!, worldPositionStays: false);
+            mainCamera.SetParent(vehicleCameraManager.getCurrentCameraTransform()!, worldPositionStays: false);
             mainCamera.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
-        if (weaponsManager != null && weaponsManager!.weaponsEnabled && vehicleCameraManager != null && vehicleCameraManager!.currentState != null)
-            weaponsManager.getCameraInfo(vehicleCameraManager.currentState!.cameraTransform, vehicleCameraManager.currentState.useRotationInput);
+        if (weaponsManager != null && weaponsManager.weaponsEnabled && vehicleCameraManager != null && vehicleCameraManager.currentState != null)
+            weaponsManager.getCameraInfo(vehicleCameraManager.currentState.cameraTransform, vehicleCameraManager.currentState.useRotationInput);
     }
 }

@@ -73,7 +73,7 @@ public partial class vehicleHUDManager
     [NotStored] readonly List<Renderer> renderersFound = new();
 
     /// <summary>The entity whose tree holds the vehicle's pieces: the seat manager's, else the hub's.</summary>
-    Entity partsRoot => IKDrivingManager != null ? IKDrivingManager!.Entity : Entity;
+    Entity partsRoot => IKDrivingManager != null ? IKDrivingManager.Entity : Entity;
 
     /// <summary>Builds every list of the vehicle's pieces in their fixed order.</summary>
     public void setVehicleParts()
@@ -148,7 +148,7 @@ public partial class vehicleHUDManager
     {
         if (damageParticles == null) return;
         fireParticles.Clear();
-        damageParticles!.GetComponentsInChildren(fireParticles, true);
+        damageParticles.GetComponentsInChildren(fireParticles, true);
     }
 
     public void setVehiclePartsInfoList()
@@ -174,7 +174,7 @@ public partial class vehicleHUDManager
         {
             vehiclePartInfo part = customVehiclePartsListToDestroy[i];
             if (part == null || part.vehiclePartGameObject == null) continue;
-            part.mainRigidbody = part.vehiclePartGameObject!.GetComponent<Rigidbody>();
+            part.mainRigidbody = part.vehiclePartGameObject.GetComponent<Rigidbody>();
             part.mainCollider = part.vehiclePartGameObject.GetComponent<Collider>();
         }
     }
@@ -193,7 +193,7 @@ public partial class vehicleHUDManager
     {
         if (mainVehicleController == null) mainVehicleController = GetComponent<vehicleController>();
         if (vehicleGravitymanager == null) vehicleGravitymanager = GetComponent<vehicleGravityControl>();
-        if (vehicleGravitymanager != null && mainVehicleController != null) vehicleGravitymanager!.mainVehicleController = mainVehicleController;
+        if (vehicleGravitymanager != null && mainVehicleController != null) vehicleGravitymanager.mainVehicleController = mainVehicleController;
     }
 
     public void setColliderWithoutMeshesPartsToIgnore(List<Transform>? list)
@@ -203,7 +203,7 @@ public partial class vehicleHUDManager
         for (int i = 0; i < list.Count; i++)
         {
             Collider? c = list[i] != null ? list[i].Entity.GetComponent<Collider>() : null;
-            if (c != null) colliderWithoutMeshesPartsToIgnore.Add(c!);
+            if (c != null) colliderWithoutMeshesPartsToIgnore.Add(c);
         }
     }
 
@@ -235,7 +235,7 @@ public partial class vehicleHUDManager
         decalManager? manager = decalManager.Instance;
         impactDecalList.Clear();
         if (manager == null) return;
-        for (int i = 0; i < manager!.impactListInfo.Count; i++) impactDecalList.Add(manager.impactListInfo[i].name);
+        for (int i = 0; i < manager.impactListInfo.Count; i++) impactDecalList.Add(manager.impactListInfo[i].name);
         impactDecalList.Add(string.Empty);
     }
 

@@ -17,7 +17,7 @@ public partial class vehicleHUDManager
         healthAmount = MathF.Min(healthAmount + amount, maxHealthAmount);
         updateHealthSlider(healthAmount);
         if (useDamageParticles) changeDamageParticlesValue(false, amount);
-        if (damageInScreenManager != null) damageInScreenManager!.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
+        if (damageInScreenManager != null) damageInScreenManager.showScreenInfo(amount, false, Vector3.Zero, healthAmount, 0f);
         auxHealthAmount = healthAmount;
     }
 
@@ -117,7 +117,7 @@ public partial class vehicleHUDManager
     /// <summary>Takes in what the refuel point last gave.</summary>
     public void refillFuelTank()
     {
-        if (gasTankManager == null || gasTankManager!.currentAmountUsed <= 0) return;
+        if (gasTankManager == null || gasTankManager.currentAmountUsed <= 0) return;
         getFuel(gasTankManager.currentAmountUsed);
     }
 
@@ -127,7 +127,7 @@ public partial class vehicleHUDManager
         if (!isBeingDriven || gasTankManager == null) return;
         Entity? driver = getCurrentDriver();
         if (driver == null) return;
-        useInventoryObject point = gasTankManager!;
+        useInventoryObject point = gasTankManager;
         point.useInventoryType = useInventoryObject.useInventoryObjectType.automatic;
         point.setCharacterDirectly(driver);
         point.setOriginalUseInventoryType();
@@ -137,13 +137,13 @@ public partial class vehicleHUDManager
 
     public void setGasTankState(bool state)
     {
-        if (gasTankManager != null) gasTankManager!.enableOrDisableTrigger(state);
+        if (gasTankManager != null) gasTankManager.enableOrDisableTrigger(state);
     }
 
     /// <summary>Ammunition picked up goes to the vehicle's weapons while it has them switched on.</summary>
     public void getAmmo(string ammoName, int amount)
     {
-        if (weaponsManager != null && weaponsManager!.weaponsEnabled) weaponsManager.getAmmo(ammoName, amount);
+        if (weaponsManager != null && weaponsManager.weaponsEnabled) weaponsManager.getAmmo(ammoName, amount);
     }
 
     public void activateEventToSendCurrentFuelAmount() => eventToSendCurrentFuelAmount.Invoke(fuelAmount);
@@ -199,15 +199,15 @@ public partial class vehicleHUDManager
         EngineObject.Destroy(Entity);
     }
 
-    public Vector3 currentVehicleVelocity() => mainRigidbody != null ? mainRigidbody!.Velocity : Vector3.Zero;
+    public Vector3 currentVehicleVelocity() => mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
 
-    public float getCurrentSpeed() => mainVehicleController != null ? mainVehicleController!.getCurrentSpeed() : 0f;
+    public float getCurrentSpeed() => mainVehicleController != null ? mainVehicleController.getCurrentSpeed() : 0f;
 
-    public bool isVehicleOnGround() => mainVehicleController != null && mainVehicleController!.isVehicleOnGround();
+    public bool isVehicleOnGround() => mainVehicleController != null && mainVehicleController.isVehicleOnGround();
 
-    public float getHorizontalAxis() => mainVehicleController != null ? mainVehicleController!.getHorizontalAxis() : 0f;
+    public float getHorizontalAxis() => mainVehicleController != null ? mainVehicleController.getHorizontalAxis() : 0f;
 
-    public float getVerticalAxis() => mainVehicleController != null ? mainVehicleController!.getVerticalAxis() : 0f;
+    public float getVerticalAxis() => mainVehicleController != null ? mainVehicleController.getVerticalAxis() : 0f;
 
     // --- setters ---
 
@@ -253,68 +253,68 @@ public partial class vehicleHUDManager
 
     public void changeVehicleState()
     {
-        if (mainVehicleController != null) mainVehicleController!.changeVehicleState();
+        if (mainVehicleController != null) mainVehicleController.changeVehicleState();
     }
 
     public void activateAutoBrakeOnGetOff()
     {
-        if (mainVehicleController != null) mainVehicleController!.activateAutoBrakeOnGetOff();
+        if (mainVehicleController != null) mainVehicleController.activateAutoBrakeOnGetOff();
     }
 
     public void startBrakeVehicleToStopCompletely()
     {
-        if (mainVehicleController != null) mainVehicleController!.startBrakeVehicleToStopCompletely();
+        if (mainVehicleController != null) mainVehicleController.startBrakeVehicleToStopCompletely();
     }
 
     public void endBrakeVehicleToStopCompletely()
     {
-        if (mainVehicleController != null) mainVehicleController!.endBrakeVehicleToStopCompletely();
+        if (mainVehicleController != null) mainVehicleController.endBrakeVehicleToStopCompletely();
     }
 
     public void passengerGettingOnOff()
     {
-        if (mainVehicleController != null) mainVehicleController!.passengerGettingOnOff();
+        if (mainVehicleController != null) mainVehicleController.passengerGettingOnOff();
     }
 
     public void setNewMainCameraTransform(Transform? newTransform)
     {
-        if (mainVehicleController != null) mainVehicleController!.setNewMainCameraTransform(newTransform);
+        if (mainVehicleController != null) mainVehicleController.setNewMainCameraTransform(newTransform);
     }
 
     public void setNewPlayerCameraTransform(Transform? newTransform)
     {
-        if (mainVehicleController != null) mainVehicleController!.setNewPlayerCameraTransform(newTransform);
+        if (mainVehicleController != null) mainVehicleController.setNewPlayerCameraTransform(newTransform);
     }
 
     public void setUseForwardDirectionForCameraDirectionState(bool state)
     {
-        if (mainVehicleController != null) mainVehicleController!.setUseForwardDirectionForCameraDirectionState(state);
+        if (mainVehicleController != null) mainVehicleController.setUseForwardDirectionForCameraDirectionState(state);
     }
 
     public void setUseRightDirectionForCameraDirectionState(bool state)
     {
-        if (mainVehicleController != null) mainVehicleController!.setUseRightDirectionForCameraDirectionState(state);
+        if (mainVehicleController != null) mainVehicleController.setUseRightDirectionForCameraDirectionState(state);
     }
 
     public void setAddExtraRotationPausedState(bool state)
     {
-        if (mainVehicleController != null) mainVehicleController!.setAddExtraRotationPausedState(state);
+        if (mainVehicleController != null) mainVehicleController.setAddExtraRotationPausedState(state);
     }
 
     public void setNewVehicleGravityForce(float value)
     {
-        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager!.setGravityForce(value);
+        if (vehicleGravitymanager != null && Finite(value, nameof(setNewVehicleGravityForce))) vehicleGravitymanager.setGravityForce(value);
     }
 
     public void setOriginalGravityForce()
     {
-        if (vehicleGravitymanager != null) vehicleGravitymanager!.setOriginalGravityForce();
+        if (vehicleGravitymanager != null) vehicleGravitymanager.setOriginalGravityForce();
     }
 
     /// <summary>A moving platform carries the vehicle and its camera, or lets them go with none; platform tracking stands aside meanwhile.</summary>
     public void setVehicleAndCameraParent(Transform? newParent)
     {
-        if (vehicleCameraManager != null) vehicleCameraManager!.setVehicleAndCameraParent(newParent);
+        if (vehicleCameraManager != null) vehicleCameraManager.setVehicleAndCameraParent(newParent);
         vehicleSetAsChildOfParent = newParent != null;
     }
 
@@ -332,39 +332,39 @@ public partial class vehicleHUDManager
 
     public void setReducedVehicleSpeed(float factor)
     {
-        if (mainRigidbody != null && Finite(factor, nameof(setReducedVehicleSpeed))) mainRigidbody!.Velocity *= factor;
+        if (mainRigidbody != null && Finite(factor, nameof(setReducedVehicleSpeed))) mainRigidbody.Velocity *= factor;
     }
 
     // --- the vehicle's input entries the scene binds (the rest come with the display binding) ---
 
     public void inputJump()
     {
-        if (mainVehicleController != null) mainVehicleController!.inputJump();
+        if (mainVehicleController != null) mainVehicleController.inputJump();
     }
 
     public void inputHoldOrReleaseJump(bool holdingButton)
     {
-        if (mainVehicleController != null) mainVehicleController!.inputHoldOrReleaseJump(holdingButton);
+        if (mainVehicleController != null) mainVehicleController.inputHoldOrReleaseJump(holdingButton);
     }
 
     public void inputHoldOrReleaseTurbo(bool holdingButton)
     {
-        if (mainVehicleController != null) mainVehicleController!.inputHoldOrReleaseTurbo(holdingButton);
+        if (mainVehicleController != null) mainVehicleController.inputHoldOrReleaseTurbo(holdingButton);
     }
 
     public void inputSetTurnOnState()
     {
-        if (mainVehicleController != null) mainVehicleController!.inputSetTurnOnState();
+        if (mainVehicleController != null) mainVehicleController.inputSetTurnOnState();
     }
 
     public void inputHorn()
     {
-        if (mainVehicleController != null) mainVehicleController!.inputHorn();
+        if (mainVehicleController != null) mainVehicleController.inputHorn();
     }
 
     public void inputHoldOrReleaseBrake(bool holdingButton)
     {
-        if (mainVehicleController != null) mainVehicleController!.inputHoldOrReleaseBrake(holdingButton);
+        if (mainVehicleController != null) mainVehicleController.inputHoldOrReleaseBrake(holdingButton);
     }
 
     /// <summary>A value that is not a number is refused with a line naming the vehicle and the operation.</summary>

@@ -202,7 +202,7 @@ public partial class vehicleHUDManager : healthManagement
     protected override void OnFrame()
     {
         vehicleController? controller = mainVehicleController;
-        if (controller != null && controller!.callVehicleUpdateEachFrame && !destroyed && controller.Enabled) controller.vehicleUpdate();
+        if (controller != null && controller.callVehicleUpdateEachFrame && !destroyed && controller.Enabled) controller.vehicleUpdate();
 
         if (isBeingDriven)
         {
@@ -215,7 +215,7 @@ public partial class vehicleHUDManager : healthManagement
             if (fuelAmount < maxFuelAmount)
                 manageBarInfo(fuelStatName, regenerateFuel, constantFuelRegenerate, regenerateFuelSpeed, regenerateFuelTime,
                     regenerateFuelAmount, vehicleFuel, fuelAmount, maxFuelAmount, lastFuelTime);
-            if (IKDrivingManager != null) IKDrivingManager!.updateSeatsStates();
+            if (IKDrivingManager != null) IKDrivingManager.updateSeatsStates();
         }
 
         if (projectilesListContainsElements && now > lastDamageTime + projectileMemoryTime)
@@ -312,18 +312,18 @@ public partial class vehicleHUDManager : healthManagement
         double rounded = Math.Round(speed, MidpointRounding.AwayFromZero);
         if (!double.IsFinite(rounded) || Math.Abs(rounded) > 100000d)
         {
-            text!.Value = formatSpeed(speed, maxSpeed);
+            text.Value = formatSpeed(speed, maxSpeed);
             lastSpeedShown = int.MinValue;
             return;
         }
         int whole = (int)rounded;
-        if (whole == lastSpeedShown && text!.Value.Length > 0) return;
+        if (whole == lastSpeedShown && text.Value.Length > 0) return;
         if (!speedTexts.TryGetValue(whole, out string? line))
         {
             line = formatSpeed(speed, maxSpeed);
             speedTexts[whole] = line;
         }
-        text!.Value = line;
+        text.Value = line;
         lastSpeedShown = whole;
     }
 
@@ -339,17 +339,17 @@ public partial class vehicleHUDManager : healthManagement
 
     public void updateEnergySlider(float value)
     {
-        if (vehicleBoost != null) vehicleBoost!.Value = value;
+        if (vehicleBoost != null) vehicleBoost.Value = value;
     }
 
     public void updateHealthSlider(float value)
     {
-        if (vehicleHealth != null) vehicleHealth!.Value = value;
+        if (vehicleHealth != null) vehicleHealth.Value = value;
     }
 
     public void updateFuelSlider(float value)
     {
-        if (vehicleFuel != null) vehicleFuel!.Value = value;
+        if (vehicleFuel != null) vehicleFuel.Value = value;
     }
 
     // --- what the vehicle answers as a damageable about itself ---

@@ -65,9 +65,9 @@ public class vehicleInteractionPanelSystem : Component
 
     void refreshPanel()
     {
-        if (mainPlayerController == null || mainPlayerController!.driving || mainUsingDevicesSystem == null) return;
+        if (mainPlayerController == null || mainPlayerController.driving || mainUsingDevicesSystem == null) return;
         // The panel stands in for the use button only under touch controls: with keys it would leave the use key off at vehicles.
-        if (mainPlayerInputManager != null && !mainPlayerInputManager!.isUsingTouchControls())
+        if (mainPlayerInputManager != null && !mainPlayerInputManager.isUsingTouchControls())
         {
             if (vehicleDetected || previousDeviceDetected != null)
             {
@@ -77,7 +77,7 @@ public class vehicleInteractionPanelSystem : Component
             }
             return;
         }
-        usingDevicesSystem devices = mainUsingDevicesSystem!;
+        usingDevicesSystem devices = mainUsingDevicesSystem;
         if (devices.anyDeviceDetected())
         {
             currentDeviceDetected = devices.objectToUse;
@@ -101,20 +101,20 @@ public class vehicleInteractionPanelSystem : Component
         if (!vehicleInteractionEnabled) return;
         vehicleDetected = false;
         currentVehicleGameObject = newVehicle;
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem!.setUseDeviceButtonEnabledState(true);
+        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(true);
         if (newVehicle == null || !applyDamage.isVehicle(newVehicle))
         {
             showPanels(false, false, true);
             return;
         }
         vehicleDetected = true;
-        vehicleHUDManager? hub = newVehicle!.GetComponent<vehicleHUDManager>();
+        vehicleHUDManager? hub = newVehicle.GetComponent<vehicleHUDManager>();
         currentVehicleHUDManager = hub;
         if (hub == null) return;
-        IKDrivingSystem? seats = hub!.IKDrivingManager != null ? hub.IKDrivingManager : newVehicle.GetComponent<IKDrivingSystem>();
+        IKDrivingSystem? seats = hub.IKDrivingManager != null ? hub.IKDrivingManager : newVehicle.GetComponent<IKDrivingSystem>();
         currentIKDrivingSystem = seats;
         if (seats == null) return;
-        IKDrivingSystem s = seats!;
+        IKDrivingSystem s = seats;
         numberOfVehicleSeats = s.getVehicleSeatsAmount();
         if (vehicleSeatsAvailableIconList.Count == 0 && numberOfVehicleSeats > 1 && !iconsWarned)
         {
@@ -130,7 +130,7 @@ public class vehicleInteractionPanelSystem : Component
         showPanels(!isVehicleBeingDriven, !arePassengerSeatsFull, !isVehicleFull);
         if (!isVehicleBeingDriven) setKeyText(vehicleDriverText, enterVehicleAsDriverInputName);
         setKeyText(vehiclePassengerText, enterVehicleAsPassengerInputName);
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem!.setUseDeviceButtonEnabledState(false);
+        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(false);
     }
 
     void showPanels(bool driver, bool passenger, bool notFull)
@@ -144,27 +144,27 @@ public class vehicleInteractionPanelSystem : Component
     void setKeyText(Text? text, string actionName)
     {
         if (text == null || mainPlayerInputManager == null) return;
-        string key = mainPlayerInputManager!.getButtonKey(actionName);
-        if (!string.IsNullOrEmpty(key) && text!.Value != key) text.Value = key;
+        string key = mainPlayerInputManager.getButtonKey(actionName);
+        if (!string.IsNullOrEmpty(key) && text.Value != key) text.Value = key;
     }
 
     static void setActive(Entity? e, bool state)
     {
-        if (e != null && e!.ActiveSelf != state) e.SetActive(state);
+        if (e != null && e.ActiveSelf != state) e.SetActive(state);
     }
 
     /// <summary>Takes the driver seat of the vehicle shown.</summary>
     public void inputEnterOnVehicleAsDriver()
     {
-        if (!vehicleInteractionEnabled || isVehicleFull || isVehicleBeingDriven || mainPlayerController == null || mainPlayerController!.driving) return;
-        playerController controller = mainPlayerController!;
+        if (!vehicleInteractionEnabled || isVehicleFull || isVehicleBeingDriven || mainPlayerController == null || mainPlayerController.driving) return;
+        playerController controller = mainPlayerController;
         if (controller.lastTimeDriving > -1f && Time.TimeSinceStart < controller.lastTimeDriving + 0.3f)
         {
             if (showDebugPrint) Log.Info("trying to enter again on vehicle after getting off in a short amount of time, cancelling");
             return;
         }
         if (!vehicleDetected || currentIKDrivingSystem == null) return;
-        currentIKDrivingSystem!.setDriverExternally(controller.Entity);
+        currentIKDrivingSystem.setDriverExternally(controller.Entity);
         seated();
     }
 
@@ -172,12 +172,12 @@ public class vehicleInteractionPanelSystem : Component
     public void inputEnterOnVehicleAsPassenger()
     {
         if (!vehicleInteractionEnabled || isVehicleFull || arePassengerSeatsFull || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         if (controller.driving && controller.currentVehicle != null)
         {
             if (mainUsingDevicesSystem == null) return;
-            usingDevicesSystem devices = mainUsingDevicesSystem!;
-            Entity vehicle = controller.currentVehicle!;
+            usingDevicesSystem devices = mainUsingDevicesSystem;
+            Entity vehicle = controller.currentVehicle;
             devices.clearDeviceList();
             devices.addDeviceToList(vehicle);
             devices.updateClosestDeviceList();
@@ -186,13 +186,13 @@ public class vehicleInteractionPanelSystem : Component
             return;
         }
         if (!vehicleDetected || currentIKDrivingSystem == null) return;
-        currentIKDrivingSystem!.setPassengerExternally(controller.Entity);
+        currentIKDrivingSystem.setPassengerExternally(controller.Entity);
         seated();
     }
 
     void seated()
     {
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem!.setUseDeviceButtonEnabledState(true);
+        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(true);
         currentDeviceDetected = null;
         previousDeviceDetected = null;
         vehicleDetected = false;

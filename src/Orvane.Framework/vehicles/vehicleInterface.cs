@@ -66,7 +66,7 @@ public class vehicleInterface : Component
     [NotStored] public bool movingPanel;
     [NotStored] public bool rotatingPanel;
 
-    string label => "'" + (vehicle != null ? vehicle!.Name : Entity.Name).Trim() + "' (" + nameof(vehicleInterface) + ")";
+    string label => "'" + (vehicle != null ? vehicle.Name : Entity.Name).Trim() + "' (" + nameof(vehicleInterface) + ")";
 
     protected override void OnFirstFrame()
     {
@@ -80,16 +80,16 @@ public class vehicleInterface : Component
                 Log.Warning(label + ": element '" + e.Name + "' has no uiElement; it is skipped");
                 continue;
             }
-            Entity control = e.uiElement!;
+            Entity control = e.uiElement;
             Toggle? toggle = control.GetComponent<Toggle>();
-            if (toggle != null) toggle!.SetIsOnWithoutNotify(e.currentBoolValue);
+            if (toggle != null) toggle.SetIsOnWithoutNotify(e.currentBoolValue);
             else
             {
                 float shown = e.containsRange && e.range.Y != 0f ? e.currentAmountValue / e.range.Y : e.currentAmountValue;
                 Scrollbar? bar = control.GetComponent<Scrollbar>();
                 Slider? slider = bar == null ? control.GetComponent<Slider>() : null;
-                if (bar != null) bar!.SetValueWithoutNotify(shown);
-                else if (slider != null) slider!.SetValueWithoutNotify(shown);
+                if (bar != null) bar.SetValueWithoutNotify(shown);
+                else if (slider != null) slider.SetValueWithoutNotify(shown);
             }
             if (e.containsBool) e.originalBoolValue = e.currentBoolValue;
         }
@@ -100,7 +100,7 @@ public class vehicleInterface : Component
             {
                 interfacePanelInfo? p = interfacePanelInfoList[i];
                 if (p == null || p.uiRectTransform == null) continue;
-                p.originalPosition = p.uiRectTransform!.LocalPosition;
+                p.originalPosition = p.uiRectTransform.LocalPosition;
                 p.originalRotation = p.uiRectTransform.LocalRotation;
             }
         }
@@ -119,17 +119,17 @@ public class vehicleInterface : Component
             interfaceElement? e = interfaceElementList[i];
             if (e == null || e.uiElement == null || !e.disableWhenVehicleOff || !e.containsBool) continue;
             bool value = e.originalBoolValue;
-            Entity control = e.uiElement!;
+            Entity control = e.uiElement;
             Toggle? toggle = control.GetComponent<Toggle>();
-            if (toggle != null) toggle!.SetIsOnWithoutNotify(value);
+            if (toggle != null) toggle.SetIsOnWithoutNotify(value);
             else
             {
                 // The same convention as reading: any position but 0 stands for true.
                 float position = value ? 1f : 0f;
                 Scrollbar? bar = control.GetComponent<Scrollbar>();
                 Slider? slider = bar == null ? control.GetComponent<Slider>() : null;
-                if (bar != null) bar!.SetValueWithoutNotify(position);
-                else if (slider != null) slider!.SetValueWithoutNotify(position);
+                if (bar != null) bar.SetValueWithoutNotify(position);
+                else if (slider != null) slider.SetValueWithoutNotify(position);
             }
             e.currentBoolValue = value;
             setBoolText(e, value);
@@ -141,7 +141,7 @@ public class vehicleInterface : Component
 
     public void setInterfaceCanvasState(bool state)
     {
-        if (interfaceCanvas != null && interfaceCanvas!.ActiveSelf != state) interfaceCanvas.SetActive(state);
+        if (interfaceCanvas != null && interfaceCanvas.ActiveSelf != state) interfaceCanvas.SetActive(state);
     }
 
     /// <summary>A control was used: its elements send their call, amount or bool.</summary>
@@ -157,17 +157,17 @@ public class vehicleInterface : Component
                 e.eventToCall.Invoke();
                 continue;
             }
-            Entity control = uiElement!;
+            Entity control = uiElement;
             if (e.containsAmount)
             {
                 float amount = 0f;
                 Scrollbar? bar = control.GetComponent<Scrollbar>();
                 Slider? slider = bar == null ? control.GetComponent<Slider>() : null;
-                if (bar != null) amount = bar!.Value;
-                else if (slider != null) amount = slider!.Value;
+                if (bar != null) amount = bar.Value;
+                else if (slider != null) amount = slider.Value;
                 if ((bar != null || slider != null) && e.containsRange) amount *= e.range.Y;
                 e.currentAmountValue = amount;
-                if (e.setValueOnText && e.valuetText != null) e.valuetText!.Value = amount.ToString("F0", CultureInfo.InvariantCulture);
+                if (e.setValueOnText && e.valuetText != null) e.valuetText.Value = amount.ToString("F0", CultureInfo.InvariantCulture);
                 e.eventToCallAmount.Invoke(amount);
             }
             if (e.containsBool)
@@ -184,12 +184,12 @@ public class vehicleInterface : Component
     static bool readBool(Entity control, bool current)
     {
         Toggle? toggle = control.GetComponent<Toggle>();
-        if (toggle != null) return toggle!.IsOn;
+        if (toggle != null) return toggle.IsOn;
         if (control.GetComponent<Button>() != null) return !current;
         Scrollbar? bar = control.GetComponent<Scrollbar>();
-        if (bar != null) return bar!.Value != 0f;
+        if (bar != null) return bar.Value != 0f;
         Slider? slider = control.GetComponent<Slider>();
-        if (slider != null) return slider!.Value != 0f;
+        if (slider != null) return slider.Value != 0f;
         if (control.GetComponent<RawImage>() != null || control.GetComponent<Image>() != null) return !current;
         return false;
     }
@@ -197,7 +197,7 @@ public class vehicleInterface : Component
     static void setBoolText(interfaceElement e, bool value)
     {
         if (!e.setValueOnText || e.valuetText == null) return;
-        e.valuetText!.Value = e.useCustomValueOnText ? (value ? e.boolActiveCustomText : e.boolNoActiveCustomText) : value.ToString();
+        e.valuetText.Value = e.useCustomValueOnText ? (value ? e.boolActiveCustomText : e.boolNoActiveCustomText) : value.ToString();
     }
 
     public void setMoveInterfacePanelPressed(RectTransform? panelToCheck)
@@ -227,13 +227,13 @@ public class vehicleInterface : Component
                 playerInput = driverInput();
                 if (interfacePanelParent != null)
                 {
-                    interfacePanelParent!.SetPositionAndRotation(panelToCheck!.Position, panelToCheck.Rotation);
-                    panelToCheck.SetParent(interfacePanelParent!);
+                    interfacePanelParent.SetPositionAndRotation(panelToCheck.Position, panelToCheck.Rotation);
+                    panelToCheck.SetParent(interfacePanelParent);
                 }
             }
             else
             {
-                if (p.panelParent != null) panelToCheck!.SetParent(p.panelParent!);
+                if (p.panelParent != null) panelToCheck.SetParent(p.panelParent);
                 currentInterfacePanelSelected = null;
             }
             return;
@@ -243,10 +243,10 @@ public class vehicleInterface : Component
     playerInputManager? driverInput()
     {
         if (HUDManager == null) return null;
-        Entity? driver = HUDManager!.getCurrentDriver();
+        Entity? driver = HUDManager.getCurrentDriver();
         if (driver == null) return null;
-        playerComponentsManager? hub = driver!.GetComponent<playerComponentsManager>();
-        return hub != null ? hub!.mainPlayerInputManager : null;
+        playerComponentsManager? hub = driver.GetComponent<playerComponentsManager>();
+        return hub != null ? hub.mainPlayerInputManager : null;
     }
 
     public void resetInterfacePanelInfoPressed(RectTransform? panelToCheck)
@@ -256,15 +256,15 @@ public class vehicleInterface : Component
         {
             interfacePanelInfo? p = interfacePanelInfoList[i];
             if (p == null || p.uiRectTransform != panelToCheck) continue;
-            panelToCheck!.SetLocalPositionAndRotation(p.originalPosition, p.originalRotation);
+            panelToCheck.SetLocalPositionAndRotation(p.originalPosition, p.originalRotation);
         }
     }
 
     protected override void OnFrame()
     {
         if (!interfaceEnabled || !interfacePanelSelected || interfacePanelParent == null || playerInput == null) return;
-        axisValues = playerInput!.getPlayerMouseAxis();
-        RectTransform holder = interfacePanelParent!;
+        axisValues = playerInput.getPlayerMouseAxis();
+        RectTransform holder = interfacePanelParent;
         if (movingPanel)
         {
             Quaternion r = holder.LocalRotation;

@@ -48,13 +48,13 @@ public class vehicleLaser : laser
     public void changeLaserState(bool state)
     {
         if (lRenderer == null) lRenderer = GetComponent<LineRenderer>();
-        if (lRenderer != null) lRenderer!.Enabled = state;
+        if (lRenderer != null) lRenderer.Enabled = state;
         laserActive = state;
         if (state)
         {
             laserAnimation();
             lastTimeDamageActive = 0f;
-            currentDriver = vehicleHUD != null ? vehicleHUD!.getCurrentDriver() : null;
+            currentDriver = vehicleHUD != null ? vehicleHUD.getCurrentDriver() : null;
             return;
         }
         setEffectsActive(false);
@@ -69,8 +69,8 @@ public class vehicleLaser : laser
 
     void setEffectsActive(bool state)
     {
-        if (hitSparks != null && hitSparks!.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitParticles != null && hitParticles!.ActiveSelf != state) hitParticles.SetActive(state);
+        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
+        if (hitParticles != null && hitParticles.ActiveSelf != state) hitParticles.SetActive(state);
     }
 
     protected override void OnFrame()
@@ -81,11 +81,11 @@ public class vehicleLaser : laser
     /// <summary>One frame of the beam: aim, hit, damage at the rate, and the line's two points.</summary>
     public void updateBeam()
     {
-        if (vehicleCameraManager != null && vehicleCameraManager!.currentState != null && vehicleCameraManager.currentState.cameraTransform != null)
+        if (vehicleCameraManager != null && vehicleCameraManager.currentState != null && vehicleCameraManager.currentState.cameraTransform != null)
             mainCameraTransform = vehicleCameraManager.currentState.cameraTransform;
         Transform emitter = Transform;
-        Vector3 origin = mainCameraTransform != null ? mainCameraTransform!.Position : emitter.Position;
-        Vector3 direction = mainCameraTransform != null ? mainCameraTransform!.Forward : emitter.Forward;
+        Vector3 origin = mainCameraTransform != null ? mainCameraTransform.Position : emitter.Position;
+        Vector3 direction = mainCameraTransform != null ? mainCameraTransform.Forward : emitter.Forward;
         if (usingCustomRayPosition)
         {
             direction = customRayDirection;
@@ -108,11 +108,11 @@ public class vehicleLaser : laser
             setEffectsActive(true);
             if (hitParticles != null)
             {
-                hitParticles!.Transform.Position = hit.Point + (emitter.Position - hit.Point) * 0.02f;
+                hitParticles.Transform.Position = hit.Point + (emitter.Position - hit.Point) * 0.02f;
                 hitParticles.Transform.Rotation = Quaternion.Identity;
             }
             if (hitSparks != null && hit.Normal.LengthSquared() > 1e-12f)
-                hitSparks!.Transform.Rotation = Orvane.Engine.Quat.LookRotation(hit.Normal, emitter.Up);
+                hitSparks.Transform.Rotation = Orvane.Engine.Quat.LookRotation(hit.Normal, emitter.Up);
             laserPosition = hit.Point;
         }
         else
@@ -127,7 +127,7 @@ public class vehicleLaser : laser
         usingCustomRayPosition = false;
         if (lRenderer != null)
         {
-            LineRenderer line = lRenderer!;
+            LineRenderer line = lRenderer;
             line.PositionCount = 2;
             line.SetPosition(0, emitter.Position);
             line.SetPosition(1, laserPosition);

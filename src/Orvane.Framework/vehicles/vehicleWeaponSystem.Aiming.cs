@@ -90,16 +90,16 @@ public partial class vehicleWeaponSystem
     public void getWeaponCursorElements()
     {
         if (vehicleHUDInfoManager == null) return;
-        Entity? cursor = vehicleHUDInfoManager!.getVehicleCursor();
+        Entity? cursor = vehicleHUDInfoManager.getVehicleCursor();
         if (cursor == null) return;
         if (weaponCursor == null)
         {
-            weaponCursor = cursor!.Transform as RectTransform;
+            weaponCursor = cursor.Transform as RectTransform;
             weaponCursorImage = cursor.GetComponent<Graphic>();
             currentHUDElements = vehicleHUDInfoManager.hudElements;
         }
         if (weaponCursor == null) return;
-        weaponCursor!.AnchoredPosition = Vector2.Zero;
+        weaponCursor.AnchoredPosition = Vector2.Zero;
         currentLockedCameraCursorSize = weaponCursor.SizeDelta;
         Vector2 screen = ORV_Utils.getScreenResolution();
         horizontaLimit = screen.X - currentLockedCameraCursorSize.X;
@@ -108,28 +108,28 @@ public partial class vehicleWeaponSystem
 
     public void resetWeaponCursorPosition()
     {
-        if (weaponCursor != null) weaponCursor!.AnchoredPosition = Vector2.Zero;
+        if (weaponCursor != null) weaponCursor.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The current weapon's own reticle on the cursor, or the rider's default look back after one.</summary>
     public void checkCurrentWeaponCustomReticle()
     {
         if (weaponCursorImage == null || currentWeapon == null) return;
-        vehicleWeapons w = currentWeapon!;
+        vehicleWeapons w = currentWeapon;
         if (w.useCustomReticle)
         {
             if (weaponCursorImage is RawImage raw) raw.Texture = w.customReticle;
-            if (w.useCustomReticleColor) weaponCursorImage!.Color = w.customReticleColor;
-            if (w.useCustomReticleSize && weaponCursor != null) weaponCursor!.SizeDelta = w.customReticleSize;
+            if (w.useCustomReticleColor) weaponCursorImage.Color = w.customReticleColor;
+            if (w.useCustomReticleSize && weaponCursor != null) weaponCursor.SizeDelta = w.customReticleSize;
             usingCustomReticle = true;
         }
         else if (usingCustomReticle)
         {
             if (currentHUDElements != null)
             {
-                if (weaponCursorImage is RawImage raw) raw.Texture = currentHUDElements!.defaultVehicleCursor;
-                weaponCursorImage!.Color = currentHUDElements.defaultVehicleCursorColor;
-                if (weaponCursor != null) weaponCursor!.SizeDelta = currentHUDElements.defaultVehicleCursorSize;
+                if (weaponCursorImage is RawImage raw) raw.Texture = currentHUDElements.defaultVehicleCursor;
+                weaponCursorImage.Color = currentHUDElements.defaultVehicleCursorColor;
+                if (weaponCursor != null) weaponCursor.SizeDelta = currentHUDElements.defaultVehicleCursorSize;
             }
             usingCustomReticle = false;
         }
@@ -138,7 +138,7 @@ public partial class vehicleWeaponSystem
     // The rig may be ready before or after this component; either start hands over the current camera.
     void sendCurrentCameraInfo()
     {
-        if (vehicleCameraManager != null && vehicleCameraManager!.currentState is { } state && state.cameraTransform != null)
+        if (vehicleCameraManager != null && vehicleCameraManager.currentState is { } state && state.cameraTransform != null)
             getCameraInfo(state.cameraTransform, state.useRotationInput);
     }
 
@@ -160,19 +160,19 @@ public partial class vehicleWeaponSystem
     {
         if (!weaponsEnabled || !weaponsActivate || !hasBaseRotation) return;
         float dt = Time.FixedDeltaTime;
-        if (baseY != null) baseY!.LocalRotation = Quat.Lerp(baseY.LocalRotation, Quat.Euler(baseXTargetRotation), dt * baseYRotationSpeed);
-        if (baseX != null) baseX!.LocalRotation = Quat.Lerp(baseX.LocalRotation, Quat.Euler(baseYTargetRotation), dt * baseXRotationSpeed);
+        if (baseY != null) baseY.LocalRotation = Quat.Lerp(baseY.LocalRotation, Quat.Euler(baseXTargetRotation), dt * baseYRotationSpeed);
+        if (baseX != null) baseX.LocalRotation = Quat.Lerp(baseX.LocalRotation, Quat.Euler(baseYTargetRotation), dt * baseXRotationSpeed);
     }
 
     /// <summary>Turns the aim transform to the current aim and takes the base angles from it, within the limits.</summary>
     public void getWeaponBaseRotation()
     {
         if (!hasBaseRotation) return;
-        bool playerCameraIsLocked = driverPlayerCamera != null && driverPlayerCamera!.cameraType != playerCamera.typeOfCamera.free;
+        bool playerCameraIsLocked = driverPlayerCamera != null && driverPlayerCamera.cameraType != playerCamera.typeOfCamera.free;
         if (currentCameraUseRotationInput && !playerCameraIsLocked && vehicleCameraTransform != null)
         {
             currentWeaponDirection = vehicleCameraTransform;
-            currentMainCameraPosition = mainCameraTransform != null ? mainCameraTransform!.Position : vehicleCameraTransform!.Position;
+            currentMainCameraPosition = mainCameraTransform != null ? mainCameraTransform.Position : vehicleCameraTransform.Position;
             if (usingCameraWithNoInput) resetWeaponCursorPosition();
             usingCameraWithNoInput = false;
         }
@@ -189,30 +189,30 @@ public partial class vehicleWeaponSystem
             if (weaponCursor == null)
             {
                 // Without a vehicle cursor on the rider's display the aim follows the no-input transform.
-                if (currentWeaponDirection != null) currentMainCameraPosition = currentWeaponDirection!.Position + currentWeaponDirection.Forward * unlimitedRay;
+                if (currentWeaponDirection != null) currentMainCameraPosition = currentWeaponDirection.Position + currentWeaponDirection.Forward * unlimitedRay;
             }
-            else if (currentWeapon != null && currentWeapon!.fireWeaponForward)
+            else if (currentWeapon != null && currentWeapon.fireWeaponForward)
             {
                 currentWeaponDirection = vehicleCameraTransform;
-                if (mainCameraTransform != null) currentMainCameraPosition = mainCameraTransform!.Position;
+                if (mainCameraTransform != null) currentMainCameraPosition = mainCameraTransform.Position;
                 resetWeaponCursorPosition();
             }
             else if (canRotateWeaponsWithNoCameraInput && !gamePaused()) moveWeaponCursor();
         }
         if (currentWeaponDirection == null || weaponLookDirection == null) return;
-        Vector3 forward = currentWeaponDirection!.Forward;
+        Vector3 forward = currentWeaponDirection.Forward;
         if (!(forward.LengthSquared() > 1e-12f) || !float.IsFinite(forward.X + forward.Y + forward.Z)) return;
-        weaponLookDirection!.Rotation = Quat.LookRotation(forward);
+        weaponLookDirection.Rotation = Quat.LookRotation(forward);
         applyBaseAngles(weaponLookDirection.LocalEulerAngles);
     }
 
-    bool gamePaused() => vehicleInput != null && vehicleInput!.isGameManagerPaused();
+    bool gamePaused() => vehicleInput != null && vehicleInput.isGameManagerPaused();
 
     /// <summary>Cursor mode: the look input moves the cursor, the cursor's ray gives the aim point and the no-input transform turns to it.</summary>
     public void moveWeaponCursor()
     {
         RectTransform cursor = weaponCursor!;
-        Vector2 axis = playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero;
+        Vector2 axis = playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero;
         if (float.IsFinite(axis.X + axis.Y)) cursor.AnchoredPosition += axis * weaponCursorMovementSpeed;
         Vector2 screenCentre = ORV_Utils.getScreenResolution() * 0.5f;
         bool aimFound = false;
@@ -238,16 +238,16 @@ public partial class vehicleWeaponSystem
             }
             if (mainCamera != null)
             {
-                Ray ray = mainCamera!.ScreenPointToRay(screenCentre + cursor.AnchoredPosition);
+                Ray ray = mainCamera.ScreenPointToRay(screenCentre + cursor.AnchoredPosition);
                 if (Physics.Raycast(ray, out aimHit, unlimitedRay, weaponCursorRaycastLayer))
                 {
                     bool onVehicle = belongsToVehicle(aimHit.Collider);
-                    bool lookThrough = currentWeapon != null && currentWeapon!.useRaycastAllToCheckSurfaceFound && !currentWeapon.fireWeaponForward;
+                    bool lookThrough = currentWeapon != null && currentWeapon.useRaycastAllToCheckSurfaceFound && !currentWeapon.fireWeaponForward;
                     if (!onVehicle || !lookThrough)
                     {
                         aimFound = true;
                         aimPoint = aimHit.Point;
-                        surface = aimHit.Collider != null ? aimHit.Collider!.Entity : null;
+                        surface = aimHit.Collider != null ? aimHit.Collider.Entity : null;
                     }
                     else
                     {
@@ -270,8 +270,8 @@ public partial class vehicleWeaponSystem
         if (!aimFound)
         {
             if (mainCamera == null || currentWeaponDirection == null) return;
-            Transform cameraTransform = mainCamera!.Transform;
-            float depth = cameraTransform.InverseTransformDirection(currentWeaponDirection!.Position - cameraTransform.Position).Z;
+            Transform cameraTransform = mainCamera.Transform;
+            float depth = cameraTransform.InverseTransformDirection(currentWeaponDirection.Position - cameraTransform.Position).Z;
             aimPoint = mainCamera.ViewportToWorldPoint(new Vector3(cursor.AnchoredPosition, depth));
             surface = null;
         }
@@ -281,18 +281,18 @@ public partial class vehicleWeaponSystem
             currentTargetDetected = surface;
             currentTargetToAim = surface != null ? applyDamage.getPlaceToShoot(surface) : null;
         }
-        if (currentTargetToAim != null) aimPoint = currentTargetToAim!.Position;
+        if (currentTargetToAim != null) aimPoint = currentTargetToAim.Position;
         pointTargetPosition = aimPoint;
         if (currentWeaponDirection == null) return;
-        Vector3 toAim = aimPoint - currentWeaponDirection!.Position;
+        Vector3 toAim = aimPoint - currentWeaponDirection.Position;
         if (!(toAim.LengthSquared() > 1e-10f) || !float.IsFinite(toAim.X + toAim.Y + toAim.Z)) return;
         Quaternion targetRotation = Quat.LookRotation(toAim);
         Vector3 lookAngle = Quat.ToEuler(targetRotation);
         if (noInputWeaponDirection != null)
-            noInputWeaponDirection!.Rotation = Quaternion.Slerp(noInputWeaponDirection.Rotation, Quat.Euler(new Vector3(lookAngle.X, lookAngle.Y, 0f)),
+            noInputWeaponDirection.Rotation = Quaternion.Slerp(noInputWeaponDirection.Rotation, Quat.Euler(new Vector3(lookAngle.X, lookAngle.Y, 0f)),
                 Math.Clamp(noCameraInputWeaponRotationSpeed * Time.DeltaTime, 0f, 1f));
         currentMainCameraPosition = aimPoint;
-        if (currentVehicleLaser != null && usingLaser) currentVehicleLaser!.updateCustomRayPosition(aimPoint, Vector3.Normalize(toAim));
+        if (currentVehicleLaser != null && usingLaser) currentVehicleLaser.updateCustomRayPosition(aimPoint, Vector3.Normalize(toAim));
     }
 
     /// <summary>The base targets from the aim's local angles: the last allowed pitch and yaw are kept outside the limits.</summary>
@@ -312,9 +312,9 @@ public partial class vehicleWeaponSystem
     public void setVehicleWeaponCameraDirection()
     {
         Transform? camera = mainCameraTransform != null ? mainCameraTransform : vehicleCameraTransform;
-        if (camera != null) projectileDirectionToLook = camera!.Forward;
+        if (camera != null) projectileDirectionToLook = camera.Forward;
         if (currentCameraUseRotationInput || weaponLookDirection == null) return;
-        Vector3 d = currentMainCameraPosition - weaponLookDirection!.Position;
+        Vector3 d = currentMainCameraPosition - weaponLookDirection.Position;
         if (!playerMovingOn3dWorld)
         {
             float l = d.Length();
@@ -333,7 +333,7 @@ public partial class vehicleWeaponSystem
             return;
         }
         if (playerInput == null) return;
-        int key = playerInput!.checkNumberInput(weaponsSlotsAmount);
+        int key = playerInput.checkNumberInput(weaponsSlotsAmount);
         if (key >= 0) selectWeaponByNumberKey(key);
     }
 
@@ -345,7 +345,7 @@ public partial class vehicleWeaponSystem
         for (int i = 0; i < count; i++)
         {
             currentTouch = touchJoystick.getTouch(i, touchPlatform);
-            if (vehicleHUDInfoManager!.isFingerPressingTouchPanel() && !touching)
+            if (vehicleHUDInfoManager.isFingerPressingTouchPanel() && !touching)
             {
                 swipeStartPos = currentTouch.position;
                 touching = true;
@@ -381,14 +381,14 @@ public partial class vehicleWeaponSystem
     {
         vehicleWeapons w = currentWeapon!;
         if (!w.autoShootOnTag || mainCameraTransform == null) return;
-        Transform camera = mainCameraTransform!;
+        Transform camera = mainCameraTransform;
         if (Physics.Raycast(camera.Position, camera.Forward, out aimHit, w.maxDistanceToRaycast, w.layerToAutoShoot) && aimHit.Entity != null)
         {
-            Entity hitObject = aimHit.Entity!;
+            Entity hitObject = aimHit.Entity;
             if (hitObject == previousTargetDetectedOnAutoShootOnTag) return;
             previousTargetDetectedOnAutoShootOnTag = hitObject;
             Entity? owner = applyDamage.getCharacterOrVehicle(hitObject);
-            Entity target = owner != null ? owner! : hitObject;
+            Entity target = owner != null ? owner : hitObject;
             if (w.autoShootTagList.Contains(target.Tag) || (w.shootAtLayerToo && (w.layerToAutoShoot & (1 << target.Layer)) != 0))
             {
                 currentTargetDetectedOnAutoShootOnTag = target;
@@ -419,14 +419,14 @@ public partial class vehicleWeaponSystem
     void markHomingTargets(vehicleWeapons w)
     {
         if (locatedEnemies.Count >= w.projectilePosition.Count) return;
-        Vector3 origin = usingCameraWithNoInput && weaponLookDirection != null ? weaponLookDirection!.Position
-            : mainCameraTransform != null ? mainCameraTransform!.Position : currentMainCameraPosition;
+        Vector3 origin = usingCameraWithNoInput && weaponLookDirection != null ? weaponLookDirection.Position
+            : mainCameraTransform != null ? mainCameraTransform.Position : currentMainCameraPosition;
         if (!Physics.Raycast(origin, projectileDirectionToLook, out aimHit, unlimitedRay, layer) || aimHit.Entity == null) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(aimHit.Entity);
-        if (owner == null || owner == vehicle || !w.tagToLocate.Contains(owner!.Tag)) return;
+        if (owner == null || owner == vehicle || !w.tagToLocate.Contains(owner.Tag)) return;
         Entity? place = applyDamage.getPlaceToShootGameObject(owner);
-        if (place == null || locatedEnemies.Contains(place!)) return;
-        locatedEnemies.Add(place!);
+        if (place == null || locatedEnemies.Contains(place)) return;
+        locatedEnemies.Add(place);
         ORV_Utils.addElementToPlayerScreenObjectivesManager(currentDriver, place, w.locatedEnemyIconName);
     }
 
@@ -447,12 +447,12 @@ public partial class vehicleWeaponSystem
         }
         if (w.clipSize > 0) checkShotShake(w);
         if (currentVehicleLaser != null && usingCameraWithNoInput)
-            currentVehicleLaser!.updateCustomRayPosition(currentMainCameraPosition, projectileDirectionToLook);
+            currentVehicleLaser.updateCustomRayPosition(currentMainCameraPosition, projectileDirectionToLook);
     }
 
     void checkLaunch(vehicleWeapons w)
     {
-        Vector3 cameraDirection = mainCameraTransform != null ? mainCameraTransform!.Forward : projectileDirectionToLook;
+        Vector3 cameraDirection = mainCameraTransform != null ? mainCameraTransform.Forward : projectileDirectionToLook;
         if (w.weapon == null || w.animation.Length == 0)
         {
             launchCurrentProjectile(w, cameraDirection);
@@ -460,14 +460,14 @@ public partial class vehicleWeaponSystem
             return;
         }
         if (w.weaponAnimation == null) return;
-        Animation clips = w.weaponAnimation!;
+        Animation clips = w.weaponAnimation;
         if (clips.IsPlaying) return;
         AnimationState? state = clips.GetState(w.animation);
-        if (state == null || state!.Speed > 0f)
+        if (state == null || state.Speed > 0f)
         {
             if (state != null)
             {
-                state!.Speed = -1f;
+                state.Speed = -1f;
                 state.Time = state.Length;
                 clips.Play(w.animation);
             }
@@ -476,20 +476,20 @@ public partial class vehicleWeaponSystem
             return;
         }
         launchingProjectile = false;
-        if (w.projectileModel != null) w.projectileModel!.SetActive(true);
+        if (w.projectileModel != null) w.projectileModel.SetActive(true);
     }
 
     /// <summary>The held projectile leaves the launcher: pushed straight, or on the ballistic arc to the aimed point.</summary>
     public void launchCurrentProjectile(vehicleWeapons w, Vector3 cameraDirection)
     {
         if (currentProjectile == null || currentProjectileRigidbody == null) return;
-        Entity projectile = currentProjectile!;
+        Entity projectile = currentProjectile;
         if (projectile.Transform.Parent != null) projectile.Transform.SetParent(null, true);
-        Rigidbody body = currentProjectileRigidbody!;
+        Rigidbody body = currentProjectileRigidbody;
         body.IsKinematic = false;
         if (!w.weaponSettings.useParableSpeed)
         {
-            Vector3 along = w.weaponSettings.parableDirectionTransform != null ? w.weaponSettings.parableDirectionTransform!.Forward : projectile.Transform.Forward;
+            Vector3 along = w.weaponSettings.parableDirectionTransform != null ? w.weaponSettings.parableDirectionTransform.Forward : projectile.Transform.Forward;
             body.AddForce(along * w.weaponSettings.projectileSpeed, ForceMode.Impulse);
             return;
         }
@@ -500,7 +500,7 @@ public partial class vehicleWeaponSystem
 
     /// <summary>The ballistic speed toward the target at 20 units per second along the line; (−1, −1, −1) when there is none.</summary>
     public Vector3 getParableSpeed(vehicleWeapons w, Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
-        ORV_Utils.getParableSpeed(origin, target, cameraDirection, vehicleCameraManager != null ? vehicleCameraManager!.Transform : null,
+        ORV_Utils.getParableSpeed(origin, target, cameraDirection, vehicleCameraManager != null ? vehicleCameraManager.Transform : null,
             objectiveFound, w.weaponSettings.useMaxDistanceWhenNoSurfaceFound, w.weaponSettings.maxDistanceWhenNoSurfaceFound);
 
     void checkParableTrayectory(bool state)
@@ -511,14 +511,14 @@ public partial class vehicleWeaponSystem
         {
             if (w.parableTrayectoryPosition != null)
             {
-                parable!.Transform.Position = w.parableTrayectoryPosition!.Position;
+                parable.Transform.Position = w.parableTrayectoryPosition.Position;
                 parable.Transform.Rotation = w.parableTrayectoryPosition.Rotation;
             }
-            if (w.projectilePosition.Count > 0) parable!.setShootPosition(w.projectilePosition[0]);
-            parable!.changeParableState(true);
+            if (w.projectilePosition.Count > 0) parable.setShootPosition(w.projectilePosition[0]);
+            parable.changeParableState(true);
             return;
         }
-        parable!.changeParableState(false);
+        parable.changeParableState(false);
     }
 
     void checkIfDisableWeaponCursor()
@@ -543,7 +543,7 @@ public partial class vehicleWeaponSystem
 
     void showWeaponCursor(bool state)
     {
-        if (weaponCursor != null && weaponCursor!.Entity.ActiveSelf != state) weaponCursor.Entity.SetActive(state);
+        if (weaponCursor != null && weaponCursor.Entity.ActiveSelf != state) weaponCursor.Entity.SetActive(state);
     }
 
     public void removeLocatedEnemiesIcons()
@@ -554,7 +554,7 @@ public partial class vehicleWeaponSystem
 
     void startBasesReturn()
     {
-        if (hudManager != null && hudManager!.destroyed) return;
+        if (hudManager != null && hudManager.destroyed) return;
         StopRoutine(basesReturnRoutine);
         basesReturnRoutine = StartRoutine(rotateWeapon());
     }
@@ -562,14 +562,14 @@ public partial class vehicleWeaponSystem
     /// <summary>Both bases back to rest in about a third of a second.</summary>
     IEnumerator rotateWeapon()
     {
-        Quaternion fromX = baseX != null ? baseX!.LocalRotation : Quaternion.Identity;
-        Quaternion fromY = baseY != null ? baseY!.LocalRotation : Quaternion.Identity;
+        Quaternion fromX = baseX != null ? baseX.LocalRotation : Quaternion.Identity;
+        Quaternion fromY = baseY != null ? baseY.LocalRotation : Quaternion.Identity;
         float t = 0f;
         while (t < 1f)
         {
             t += Time.DeltaTime * basesReturnSpeed;
-            if (baseX != null) baseX!.LocalRotation = Quat.Slerp(fromX, Quaternion.Identity, t);
-            if (baseY != null) baseY!.LocalRotation = Quat.Slerp(fromY, Quaternion.Identity, t);
+            if (baseX != null) baseX.LocalRotation = Quat.Slerp(fromX, Quaternion.Identity, t);
+            if (baseY != null) baseY.LocalRotation = Quat.Slerp(fromY, Quaternion.Identity, t);
             yield return null;
         }
         basesReturnRoutine = null;

@@ -70,7 +70,7 @@ public partial class vehicleWeaponSystem
         enableMuzzleFlashLight();
         playFireAnimation(w);
 
-        Vector3 up = gravityControlManager != null ? gravityControlManager!.currentNormal : Vector3.UnitY;
+        Vector3 up = gravityControlManager != null ? gravityControlManager.currentNormal : Vector3.UnitY;
         // A unit goes per barrel: only as many barrels fire as rounds are left in the clip.
         int barrels = Math.Min(w.projectilePosition.Count, w.clipSize);
         for (int j = 0; j < barrels; j++)
@@ -103,13 +103,13 @@ public partial class vehicleWeaponSystem
         Entity? spawned = weaponShotSteps.spawnProjectile(w.projectileToShoot, barrel.Position, barrel.Rotation, fired!,
             projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (spawned == null) return;
-        Entity projectile = spawned!;
+        Entity projectile = spawned;
         currentProjectile = projectile;
         projectileSystem? system = projectile.GetComponent<projectileSystem>();
         currentProjectileSystem = system;
         if (system != null)
         {
-            weaponShotSteps.readyProjectile(system!, fired!, projectilesPoolEnabled);
+            weaponShotSteps.readyProjectile(system, fired!, projectilesPoolEnabled);
             currentProjectileRigidbody = system.mainRigidbody != null ? system.mainRigidbody : projectile.GetComponent<Rigidbody>();
         }
         weaponInfo s = w.weaponSettings;
@@ -117,7 +117,7 @@ public partial class vehicleWeaponSystem
         if (!s.launchProjectile)
         {
             if (Physics.Raycast(currentMainCameraPosition, projectileDirectionToLook, out shotHit, unlimitedRay, layer)
-                && aimingCorrectly && !w.fireWeaponForward && shotHit.Collider != null && !shotHit.Collider!.IsTrigger)
+                && aimingCorrectly && !w.fireWeaponForward && shotHit.Collider != null && !shotHit.Collider.IsTrigger)
                 projectile.Transform.LookAt(shotHit.Point);
         }
         else if (!launchingProjectile) readyLaunch(w, projectile, barrel, up);
@@ -130,7 +130,7 @@ public partial class vehicleWeaponSystem
         }
 
         if (system == null) return;
-        projectileSystem current = system!;
+        projectileSystem current = system;
         current.setProjectileInfo(setProjectileInfo(w));
 
         if (s.isSeeker)
@@ -161,7 +161,7 @@ public partial class vehicleWeaponSystem
             projectile.Transform.SetParent(barrel, true);
             projectile.Transform.LocalRotation = Quat.Euler(0f, 0f, -90f);
         }
-        if (currentProjectileRigidbody != null) currentProjectileRigidbody!.IsKinematic = true;
+        if (currentProjectileRigidbody != null) currentProjectileRigidbody.IsKinematic = true;
         weaponShotSteps.fallTowardShootersGround(projectile, up);
         if (w.weaponSettings.useParableSpeed)
         {
@@ -175,17 +175,17 @@ public partial class vehicleWeaponSystem
         launchingProjectile = true;
     }
 
-    bool belongsToVehicle(Collider? c) => hudManager != null ? hudManager!.checkIfDetectSurfaceBelongToVehicle(c) : c != null && vehicle != null && c!.Entity.Transform.IsChildOf(vehicle!.Transform);
+    bool belongsToVehicle(Collider? c) => hudManager != null ? hudManager.checkIfDetectSurfaceBelongToVehicle(c) : c != null && vehicle != null && c.Entity.Transform.IsChildOf(vehicle.Transform);
 
     void hitScan(vehicleWeapons w, projectileSystem current, Transform barrel, Vector3 spread)
     {
-        Vector3 weaponForward = w.weapon != null ? w.weapon!.Transform.Forward : barrel.Forward;
+        Vector3 weaponForward = w.weapon != null ? w.weapon.Transform.Forward : barrel.Forward;
         bool fromCamera = aimingCorrectly && !w.fireWeaponForward;
         Vector3 origin = fromCamera ? currentMainCameraPosition : barrel.Position;
         Vector3 direction = fromCamera ? projectileDirectionToLook : weaponForward;
         if (!currentCameraUseRotationInput && !w.fireWeaponForward)
         {
-            if (weaponLookDirection != null) origin = weaponLookDirection!.Position;
+            if (weaponLookDirection != null) origin = weaponLookDirection.Position;
             direction = projectileDirectionToLook;
             if (!hasBaseRotation) direction = weaponForward;
         }
@@ -202,7 +202,7 @@ public partial class vehicleWeaponSystem
             {
                 if (!currentCameraUseRotationInput)
                 {
-                    origin = weaponLookDirection != null ? weaponLookDirection!.Position : barrel.Position;
+                    origin = weaponLookDirection != null ? weaponLookDirection.Position : barrel.Position;
                     direction = normalized(projectileDirectionToLook);
                 }
                 else if (!aimingCorrectly)
@@ -215,7 +215,7 @@ public partial class vehicleWeaponSystem
                     origin = currentMainCameraPosition;
                     direction = normalized(projectileDirectionToLook);
                 }
-                if (!hasBaseRotation && !currentCameraUseRotationInput && mainCameraTransform != null) direction = mainCameraTransform!.Forward;
+                if (!hasBaseRotation && !currentCameraUseRotationInput && mainCameraTransform != null) direction = mainCameraTransform.Forward;
                 direction = turnBySpread(direction, spread);
                 int count = Physics.RaycastNonAlloc(origin, direction, rayBuffer, w.maxDistanceToRaycastAll, layer);
                 sortByDistance(rayBuffer, count);
@@ -273,21 +273,21 @@ public partial class vehicleWeaponSystem
     {
         if (mainRigidbody == null) return;
         Transform? t = w.useCustomTransformToForceShoot ? w.customTransformToForceShoot
-            : vehicleCameraManager != null && vehicleCameraManager!.currentState != null ? vehicleCameraManager.currentState.cameraTransform : null;
+            : vehicleCameraManager != null && vehicleCameraManager.currentState != null ? vehicleCameraManager.currentState.cameraTransform : null;
         if (t == null) return;
-        Transform f = t!;
+        Transform f = t;
         Vector3 push = w.forceDirection.X * f.Right + w.forceDirection.Y * f.Up + w.forceDirection.Z * f.Forward;
-        mainRigidbody!.AddForce(w.forceAmount * push * mainRigidbody.Mass, ForceMode.Impulse);
+        mainRigidbody.AddForce(w.forceAmount * push * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     void playFireAnimation(vehicleWeapons w)
     {
         if (w.weapon == null || w.animation.Length == 0 || w.weaponAnimation == null) return;
-        AnimationState? state = w.weaponAnimation!.GetState(w.animation);
+        AnimationState? state = w.weaponAnimation.GetState(w.animation);
         if (w.weaponSettings.launchProjectile)
         {
-            if (state != null) state!.Speed = 1f;
-            if (w.projectileModel != null) w.projectileModel!.SetActive(false);
+            if (state != null) state.Speed = 1f;
+            if (w.projectileModel != null) w.projectileModel.SetActive(false);
         }
         w.weaponAnimation.Play(w.animation);
     }
@@ -307,7 +307,7 @@ public partial class vehicleWeaponSystem
         if (currentWeapon == null) return;
         displayedClip = currentWeapon.clipSize;
         displayedRemainAmmo = currentWeapon.infiniteAmmo ? -1 : currentWeapon.remainAmmo;
-        if (hudManager != null) hudManager!.useAmmo(displayedClip, displayedRemainAmmo);
+        if (hudManager != null) hudManager.useAmmo(displayedClip, displayedRemainAmmo);
     }
 
     /// <summary>The panel text of the counts: "clip/reserve", or "clip/Inf" for infinite ammunition.</summary>
@@ -400,9 +400,9 @@ public partial class vehicleWeaponSystem
             Transform barrel = w.projectilePosition[i];
             Entity? flash = projectilesPoolEnabled
                 ? ORV_PoolingSystem.Spawn(w.muzzleParticles, barrel.Position, barrel.Rotation, maxAmountOfPoolElementsOnWeapon)
-                : EngineObject.Instantiate(w.muzzleParticles!, barrel.Position, barrel.Rotation);
+                : EngineObject.Instantiate(w.muzzleParticles, barrel.Position, barrel.Rotation);
             if (flash == null) continue;
-            flash!.Transform.SetParent(barrel, true);
+            flash.Transform.SetParent(barrel, true);
             if (!projectilesPoolEnabled) EngineObject.Destroy(flash, unpooledMuzzleLifetime);
         }
     }
@@ -411,7 +411,7 @@ public partial class vehicleWeaponSystem
     {
         if (currentWeapon == null || !currentWeapon.useMuzzleFlash || currentWeapon.muzzleFlahsLight == null) return;
         StopRoutine(muzzleFlashRoutine);
-        muzzleFlashRoutine = StartRoutine(muzzleFlash(currentWeapon.muzzleFlahsLight!, currentWeapon.muzzleFlahsDuration));
+        muzzleFlashRoutine = StartRoutine(muzzleFlash(currentWeapon.muzzleFlahsLight, currentWeapon.muzzleFlahsDuration));
     }
 
     IEnumerator muzzleFlash(Entity light, float duration)
@@ -427,7 +427,7 @@ public partial class vehicleWeaponSystem
     {
         vehicleCameraController.shakeSettingsInfo shake = w.shootShakeInfo;
         if (!shake.useDamageShake || vehicleCameraManager == null) return;
-        vehicleCameraController camera = vehicleCameraManager!;
+        vehicleCameraController camera = vehicleCameraManager;
         if (shake.sameValueBothViews) camera.setCameraExternalShake(shake.thirdPersonDamageShake);
         else if (camera.isFirstPerson)
         {
@@ -440,9 +440,9 @@ public partial class vehicleWeaponSystem
     public void changeWeaponLaserState(bool state)
     {
         if (currentWeapon == null || currentWeapon.weapon == null) return;
-        if (currentVehicleLaser == null) currentVehicleLaser = currentWeapon.weapon!.GetComponentInChildren<vehicleLaser>(true);
+        if (currentVehicleLaser == null) currentVehicleLaser = currentWeapon.weapon.GetComponentInChildren<vehicleLaser>(true);
         if (currentVehicleLaser == null) return;
-        currentVehicleLaser!.changeLaserState(state);
+        currentVehicleLaser.changeLaserState(state);
         usingLaser = state;
     }
 
@@ -455,10 +455,10 @@ public partial class vehicleWeaponSystem
             Transform? at = w.shellPosition[i];
             if (at == null) continue;
             Entity? spawned = projectilesPoolEnabled
-                ? ORV_PoolingSystem.Spawn(w.shell, at!.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon)
-                : EngineObject.Instantiate(w.shell!, at!.Position, at.Rotation);
+                ? ORV_PoolingSystem.Spawn(w.shell, at.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon)
+                : EngineObject.Instantiate(w.shell!, at.Position, at.Rotation);
             if (spawned == null) continue;
-            Entity shell = spawned!;
+            Entity shell = spawned;
             AudioElement? sound = null;
             int sounds = w.shellDropAudioElements.Count;
             if (sounds > 0) sound = w.shellDropAudioElements[sounds == 1 ? 0 : shellSoundRandom.Next(sounds - 1)];

@@ -193,7 +193,7 @@ public partial class vehicleWeaponSystem : Component
         }
     }
 
-    string ownerName => vehicle != null ? vehicle!.Name : Entity.Name;
+    string ownerName => vehicle != null ? vehicle.Name : Entity.Name;
 
     /// <summary>Once: the checks of the weapon list, the first weapon, the owner and the number of keys.</summary>
     public void initializeWeapons()
@@ -203,7 +203,7 @@ public partial class vehicleWeaponSystem : Component
         if (vehicle == null) vehicle = Entity;
         checkWeaponSettings();
         touchPlatform = touchJoystick.checkTouchPlatform();
-        parableGameObject = parable != null ? parable!.Entity : null;
+        parableGameObject = parable != null ? parable.Entity : null;
         if (weaponIndexToStart < 0 || weaponIndexToStart >= weapons.Count)
         {
             Log.Warning(weaponIndexWarning);
@@ -213,7 +213,7 @@ public partial class vehicleWeaponSystem : Component
         else choosedWeapon = isUsable(weapons[weaponIndexToStart]) ? weaponIndexToStart : firstUsableWeapon();
         if (choosedWeapon >= 0) locateWeapon(choosedWeapon);
         if (weaponsSlotsAmount < 10) weaponsSlotsAmount++;
-        if (vehicleCameraManager != null && vehicleCameraManager!.currentState != null)
+        if (vehicleCameraManager != null && vehicleCameraManager.currentState != null)
             vehicleCameraTransform = vehicleCameraManager.currentState.cameraTransform;
     }
 
@@ -289,7 +289,7 @@ public partial class vehicleWeaponSystem : Component
             vehicleWeapons w = weapons[i];
             if (w == null) continue;
             w.ammoPerClip = w.clipSize;
-            if (w.weapon != null) w.weaponAnimation = w.weapon!.GetComponent<Animation>();
+            if (w.weapon != null) w.weaponAnimation = w.weapon.GetComponent<Animation>();
             if (w.startWithEmptyClip) w.clipSize = 0;
             w.auxRemainAmmo = w.remainAmmo;
         }
@@ -307,31 +307,31 @@ public partial class vehicleWeaponSystem : Component
         weaponsActivate = state;
         if (state)
         {
-            currentDriver = hudManager != null ? hudManager!.getCurrentDriver() : null;
+            currentDriver = hudManager != null ? hudManager.getCurrentDriver() : null;
             vehicleHUDInfoManager = null;
             playerInput = null;
             if (currentDriver != null)
             {
-                playerComponentsManager? hub = currentDriver!.GetComponent<playerComponentsManager>();
+                playerComponentsManager? hub = currentDriver.GetComponent<playerComponentsManager>();
                 if (hub != null)
                 {
-                    playerInput = hub!.getPlayerInputManager();
+                    playerInput = hub.getPlayerInputManager();
                     vehicleHUDInfoManager = hub.getPlayerHUDManager();
                     playerCamera? camera = hub.getPlayerCamera();
                     driverPlayerCamera = camera;
                     if (camera != null)
                     {
-                        mainCamera = camera!.getMainCamera();
-                        if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera!.Transform;
+                        mainCamera = camera.getMainCamera();
+                        if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera.Transform;
                         playerMovingOn3dWorld = !camera.is2_5ViewActive();
                     }
                 }
             }
             usingTouchControls = false;
-            playerComponentsManager? driverHub = currentDriver != null ? currentDriver!.GetComponent<playerComponentsManager>() : null;
-            Orvane.UI.menuPause? pause = driverHub != null ? driverHub!.getPauseManager() : null;
-            if (pause != null) usingTouchControls = pause!.isUsingTouchControls();
-            if (hudManager != null) vehicleInput = hudManager!.GetComponent<inputActionManager>();
+            playerComponentsManager? driverHub = currentDriver != null ? currentDriver.GetComponent<playerComponentsManager>() : null;
+            Orvane.UI.menuPause? pause = driverHub != null ? driverHub.getPauseManager() : null;
+            if (pause != null) usingTouchControls = pause.isUsingTouchControls();
+            if (hudManager != null) vehicleInput = hudManager.GetComponent<inputActionManager>();
             getWeaponCursorElements();
             weaponChanged();
         }
@@ -359,7 +359,7 @@ public partial class vehicleWeaponSystem : Component
     {
         if ((uint)choosedWeapon >= (uint)weapons.Count || weapons[choosedWeapon] == null) return;
         locateWeapon(choosedWeapon);
-        if (hudManager != null) hudManager!.setWeaponName(currentWeapon!.Name, currentWeapon.ammoPerClip, currentWeapon.clipSize);
+        if (hudManager != null) hudManager.setWeaponName(currentWeapon!.Name, currentWeapon.ammoPerClip, currentWeapon.clipSize);
         showCurrentAmmo();
         checkParableTrayectory(weaponsActivate);
         checkCurrentWeaponCustomReticle();
@@ -451,12 +451,12 @@ public partial class vehicleWeaponSystem : Component
     public void setWeaponsEnabedStateAndWeaponMeshes(bool state)
     {
         setWeaponsEnabledState(state);
-        if (mainVehicleWeaponsGameObject != null) mainVehicleWeaponsGameObject!.SetActive(state);
+        if (mainVehicleWeaponsGameObject != null) mainVehicleWeaponsGameObject.SetActive(state);
     }
 
     public void setMainVehicleWeaponsGameObjectParent(Transform? newParent)
     {
-        if (mainVehicleWeaponsGameObject != null) mainVehicleWeaponsGameObject!.Transform.SetParent(newParent, true);
+        if (mainVehicleWeaponsGameObject != null) mainVehicleWeaponsGameObject.Transform.SetParent(newParent, true);
     }
 
     public void testWeaponShake(int weaponIndex)

@@ -22,14 +22,14 @@ public partial class IKWeaponSystem
         if (surfaceDetected)
         {
             surfaceDetected = false;
-            setWeaponRegularCursorState(weaponsManager != null && weaponsManager!.firstPersonActive);
+            setWeaponRegularCursorState(weaponsManager != null && weaponsManager.firstPersonActive);
         }
         if (state)
         {
             dualWeaponInfo? pair = pairRecord();
             currentDrawPositionTransform = aiming
-                ? (pair != null ? pair!.aimPosition : thirdPersonWeaponInfo.aimPosition)
-                : (pair != null ? pair!.walkPosition : thirdPersonWeaponInfo.walkPosition);
+                ? (pair != null ? pair.aimPosition : thirdPersonWeaponInfo.aimPosition)
+                : (pair != null ? pair.walkPosition : thirdPersonWeaponInfo.walkPosition);
             // The offsets are read again: the view or the crouch may have changed during the action.
             if (aiming) checkIfAddFBAAimPositionOffset();
             else
@@ -38,10 +38,10 @@ public partial class IKWeaponSystem
                 checkIfAddFBACrouchPositionOffset();
             }
         }
-        if (aiming && weaponsManager != null) weaponsManager!.enableOrDisableIKUpperBodyExternally(!actionActive);
+        if (aiming && weaponsManager != null) weaponsManager.enableOrDisableIKUpperBodyExternally(!actionActive);
         if (currentDrawPositionTransform != null)
         {
-            weaponPositionTarget = currentDrawPositionTransform!.LocalPosition;
+            weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
             if (fullBodyAwarenessActive)
             {
@@ -90,14 +90,14 @@ public partial class IKWeaponSystem
     public bool pairReleasesIKIfNotAiming()
     {
         dualWeaponInfo? pair = pairRecord();
-        return pair != null && pair!.deactivateIKIfNotAiming;
+        return pair != null && pair.deactivateIKIfNotAiming;
     }
 
     // The hands that hold the weapon through an action: the drawing hands, or the first entry of a pair's hand record.
     IKWeaponsPosition? actionHand(int index)
     {
         dualWeaponInfo? pair = pairRecord();
-        if (pair != null) return index == 0 && pair!.handsInfo.Count > 0 ? pair.handsInfo[0] : null;
+        if (pair != null) return index == 0 && pair.handsInfo.Count > 0 ? pair.handsInfo[0] : null;
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         int seen = 0;
         for (int i = 0; i < hands.Count; i++)
@@ -112,16 +112,16 @@ public partial class IKWeaponSystem
     IEnumerator actionStartedCoroutine()
     {
         actionHandOvers++;
-        previousParentBeforeActivateAction = weaponTransform != null ? weaponTransform!.Parent : null;
+        previousParentBeforeActivateAction = weaponTransform != null ? weaponTransform.Parent : null;
         for (int i = 0; ; i++)
         {
             IKWeaponsPosition? found = actionHand(i);
             if (found == null) break;
-            IKWeaponsPosition hand = found!;
+            IKWeaponsPosition hand = found;
             Transform? mount = hand.isRightHand ? rightHandMountPoint : leftHandMountPoint;
             newWeaponParent = mount != null ? mount : hand.handTransform;
-            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
-            if (newWeaponParent != null && weaponTransform != null) weaponTransform!.SetParent(newWeaponParent!);
+            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
+            if (newWeaponParent != null && weaponTransform != null) weaponTransform.SetParent(newWeaponParent);
             if (hand.waypointFollower != null) hand.transformFollowByHand = hand.waypointFollower;
         }
         yield return endOfFrame;
@@ -145,8 +145,8 @@ public partial class IKWeaponSystem
         {
             IKWeaponsPosition? found = actionHand(i);
             if (found == null) break;
-            IKWeaponsPosition hand = found!;
-            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+            IKWeaponsPosition hand = found;
+            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
             hand.transformFollowByHand = hand.position;
             hand.HandIKWeight = 1f;
             right = hand.isRightHand;
@@ -164,7 +164,7 @@ public partial class IKWeaponSystem
             previousParentBeforeActivateAction = Transform;
             parent = Transform;
         }
-        else parent = previousParentBeforeActivateAction!;
+        else parent = previousParentBeforeActivateAction;
         if (weapon.Parent != parent) weapon.SetParent(parent);
 
         setHandsIKTargetValue(right ? 0f : 1f, right ? 1f : 0f);
@@ -175,7 +175,7 @@ public partial class IKWeaponSystem
         Quaternion startRotation = weapon.LocalRotation;
         float d = Vector3.Distance(start, weaponPositionTarget);
         IKWeaponInfo speeds = fullBodyAwarenessActive ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
-        bool animatedReload = weaponSystemManager != null && weaponSystemManager!.reloadingWithAnimationActive;
+        bool animatedReload = weaponSystemManager != null && weaponSystemManager.reloadingWithAnimationActive;
         float speed = animatedReload ? speeds.resetWeaponPositionAfterReloadSpeed
             : changingIKOnHandsFromFBAStateChangeActive ? speeds.resetWeaponPositionAfterActionSpeed : speeds.resumeWeaponIKPositionAfterActionSpeed;
         float duration = speed > 0f && float.IsFinite(speed) ? d / speed : 0f;
@@ -210,7 +210,7 @@ public partial class IKWeaponSystem
             setElbowsIKTargetValue(1f, 1f);
             setGrabbingHandStateOnSingleHand(true, true);
         }
-        if (fullBodyAwarenessActive && aiming && !isAimModeInputPressed() && weaponsManager != null) weaponsManager!.disableFreeFireModeAfterStopFiring();
+        if (fullBodyAwarenessActive && aiming && !isAimModeInputPressed() && weaponsManager != null) weaponsManager.disableFreeFireModeAfterStopFiring();
         changingIKOnHandsFromFBAStateChangeActive = false;
         actionCoroutine = null;
     }

@@ -19,14 +19,14 @@ public partial class IKWeaponSystem
         if (currentAimPositionTransform == null) reportMissingPose(state ? "thirdPersonWeaponInfo.aimPosition" : "thirdPersonWeaponInfo.walkPosition");
         else
         {
-            weaponPositionTarget = currentAimPositionTransform!.LocalPosition;
+            weaponPositionTarget = currentAimPositionTransform.LocalPosition;
             weaponRotationTarget = currentAimPositionTransform.LocalRotation;
         }
         landDrawCutShort();
         stopWeaponMovement();
         // stopWeaponMovement ends a running aim; this change is its own.
         aimingWeaponInProcess = true;
-        if (weaponsManager == null || !weaponsManager!.pauseWeaponAimMovementActive)
+        if (weaponsManager == null || !weaponsManager.pauseWeaponAimMovementActive)
             weaponMovement = StartRoutine(aimWeaponThirdPersonCoroutine(currentAimPositionTransform != null));
         else aimingWeaponInProcess = false;
         playerRunning = weaponInRunPosition = meleeAtacking = cursorHidden = false;
@@ -72,7 +72,7 @@ public partial class IKWeaponSystem
         }
         else if (thirdPersonWeaponInfo.useWeaponRotationPoint) parentToRotationPoint(aiming);
 
-        bool busy = actionActive || (weaponSystemManager != null && weaponSystemManager!.isReloadingWithAnimationActive());
+        bool busy = actionActive || (weaponSystemManager != null && weaponSystemManager.isReloadingWithAnimationActive());
         if (hasPose && !busy && weaponTransform != null && (aiming || !release))
         {
             moving = true;
@@ -97,7 +97,7 @@ public partial class IKWeaponSystem
         }
         aimingWeaponInProcess = false;
         weaponMovement = null;
-        if (carrying && !aiming && !fullBodyAwarenessActive && isPlayerCrouching() && !(weaponsManager != null && weaponsManager!.ignoreCrouchWhileWeaponActive))
+        if (carrying && !aiming && !fullBodyAwarenessActive && isPlayerCrouching() && !(weaponsManager != null && weaponsManager.ignoreCrouchWhileWeaponActive))
             enableOrDisableIKOnHands(false);
     }
 
@@ -106,8 +106,8 @@ public partial class IKWeaponSystem
     {
         if (weaponTransform == null) return;
         Transform? holder = thirdPersonWeaponInfo.useWeaponRotationPoint && aimed ? thirdPersonWeaponInfo.weaponRotationPointHolder : null;
-        Transform parent = holder != null ? holder! : Transform;
-        if (weaponTransform!.Parent != parent) weaponTransform.SetParent(parent);
+        Transform parent = holder != null ? holder : Transform;
+        if (weaponTransform.Parent != parent) weaponTransform.SetParent(parent);
     }
 
     [NotStored] string reportedMissingPoses = string.Empty;
@@ -150,7 +150,7 @@ public partial class IKWeaponSystem
             if (!hand.usedToDrawWeapon) continue;
             Transform? mount = hand.isRightHand ? rightHandMountPoint : leftHandMountPoint;
             newWeaponParent = mount != null ? mount : hand.handTransform;
-            if (newWeaponParent != null) weaponTransform!.SetParent(newWeaponParent);
+            if (newWeaponParent != null) weaponTransform.SetParent(newWeaponParent);
             placeInHand(thirdPersonWeaponInfo.weaponPositionInHandForDeactivateIK);
         }
     }
@@ -172,7 +172,7 @@ public partial class IKWeaponSystem
     void placeInHand(Transform? pose)
     {
         if (pose == null || weaponTransform == null) return;
-        weaponTransform!.SetLocalPositionAndRotation(pose!.LocalPosition, pose.LocalRotation);
+        weaponTransform.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
     }
 
     public void setDeactivateIKIfNotAimingState(bool state)
@@ -202,9 +202,9 @@ public partial class IKWeaponSystem
         changingIKOnHandsFromFBAStateChangeActive = false;
     }
 
-    public bool isAimModeInputPressed() => weaponsManager != null && weaponsManager!.aimModeInputPressed;
+    public bool isAimModeInputPressed() => weaponsManager != null && weaponsManager.aimModeInputPressed;
 
-    public bool isPlayerCameraFirstPersonActive() => weaponsManager != null && weaponsManager!.firstPersonActive;
+    public bool isPlayerCameraFirstPersonActive() => weaponsManager != null && weaponsManager.firstPersonActive;
 
     /// <summary>First person: to the aim (or sight) pose, or back to the walk pose. It sets no movement flags.</summary>
     public void aimOrDrawWeaponFirstPerson(bool state)
@@ -212,7 +212,7 @@ public partial class IKWeaponSystem
         if (!currentWeapon) return;
         aiming = state;
         IKWeaponInfo info = firstPersonWeaponInfo;
-        bool sight = state && info.useSightPosition && info.sightPosition != null && weaponSystemManager != null && weaponSystemManager!.isUsingSight();
+        bool sight = state && info.useSightPosition && info.sightPosition != null && weaponSystemManager != null && weaponSystemManager.isUsingSight();
         Transform? target = state ? (sight ? info.sightPosition : info.aimPosition) : (crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition);
         currentAimPositionTransform = target;
         landDrawCutShort();
@@ -220,7 +220,7 @@ public partial class IKWeaponSystem
         if (state) moving = false;
         if (target == null) reportMissingPose(state ? "firstPersonWeaponInfo.aimPosition" : "firstPersonWeaponInfo.walkPosition");
         if (target == null || weaponTransform == null) return;
-        weaponPositionTarget = target!.LocalPosition;
+        weaponPositionTarget = target.LocalPosition;
         weaponRotationTarget = target.LocalRotation;
         if (animatorTakesAim(state)) return;
         weaponMovement = StartRoutine(aimMovement(info.aimMovementSpeed, smoothed: false));

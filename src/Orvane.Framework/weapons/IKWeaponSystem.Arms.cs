@@ -29,7 +29,7 @@ public partial class IKWeaponSystem
     {
         if (disableOnlyFirstPersonArmsMesh)
         {
-            if (firstPersonArmsMesh != null) firstPersonArmsMesh!.Enabled = state;
+            if (firstPersonArmsMesh != null) firstPersonArmsMesh.Enabled = state;
             for (int i = 0; i < extraFirstPersonArmsMeshes.Count; i++)
             {
                 Renderer extra = extraFirstPersonArmsMeshes[i];
@@ -49,7 +49,7 @@ public partial class IKWeaponSystem
 
     static void setHandModel(Entity? hand, bool state)
     {
-        if (hand != null && hand!.ActiveSelf != state) hand.SetActive(state);
+        if (hand != null && hand.ActiveSelf != state) hand.SetActive(state);
     }
 
     public void setNewFirstPersonArms(Entity? arms) => firstPersonArms = arms;
@@ -84,7 +84,7 @@ public partial class IKWeaponSystem
 
     // --- durability, only for a firearm that uses it ---
 
-    bool usesDurability => weaponSystemManager != null && weaponSystemManager!.useObjectDurability;
+    bool usesDurability => weaponSystemManager != null && weaponSystemManager.useObjectDurability;
 
     public void updateDurabilityAmountState()
     {
@@ -116,14 +116,14 @@ public partial class IKWeaponSystem
 
     public void checkEventOnEmptyDurability()
     {
-        if (weaponsManager != null) weaponsManager!.checkEventOnEmptyDurability();
+        if (weaponsManager != null) weaponsManager.checkEventOnEmptyDurability();
     }
 
     // --- targeting ---
 
-    public bool canWeaponMarkTargets() => weaponSystemManager != null && weaponSystemManager!.canMarkTargets;
+    public bool canWeaponMarkTargets() => weaponSystemManager != null && weaponSystemManager.canMarkTargets;
 
-    public bool canWeaponAutoShootOnTag() => weaponSystemManager != null && weaponSystemManager!.weaponSettings.autoShootOnTag;
+    public bool canWeaponAutoShootOnTag() => weaponSystemManager != null && weaponSystemManager.weaponSettings.autoShootOnTag;
 
-    public bool canWeaponAvoidShootAtTag() => weaponSystemManager != null && weaponSystemManager!.weaponSettings.avoidShootAtTag;
+    public bool canWeaponAvoidShootAtTag() => weaponSystemManager != null && weaponSystemManager.weaponSettings.avoidShootAtTag;
 }

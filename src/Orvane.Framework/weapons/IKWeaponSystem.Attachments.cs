@@ -16,7 +16,7 @@ public partial class IKWeaponSystem
     {
         mainWeaponAttachmentSystem = attachments;
         weaponUsesAttachment = attachments != null;
-        if (attachments != null) attachments!.assignWeaponToAttachment(this);
+        if (attachments != null) attachments.assignWeaponToAttachment(this);
     }
 
     public void removeAttachmentSystem() => setWeaponAttachmentSystem(null);
@@ -34,28 +34,28 @@ public partial class IKWeaponSystem
 
     public bool pickupAttachment(string attachmentName)
     {
-        if (mainWeaponAttachmentSystem == null || mainWeaponAttachmentSystem!.isAttachmentAlreadyActiveOnWeapon(attachmentName)) return false;
+        if (mainWeaponAttachmentSystem == null || mainWeaponAttachmentSystem.isAttachmentAlreadyActiveOnWeapon(attachmentName)) return false;
         return mainWeaponAttachmentSystem.pickupAttachment(attachmentName);
     }
 
     public bool isAttachmentAlreadyActiveOnWeapon(string attachmentName) =>
-        mainWeaponAttachmentSystem != null && mainWeaponAttachmentSystem!.isAttachmentAlreadyActiveOnWeapon(attachmentName);
+        mainWeaponAttachmentSystem != null && mainWeaponAttachmentSystem.isAttachmentAlreadyActiveOnWeapon(attachmentName);
 
     public bool checkAttachmentsHUD()
     {
         if (mainWeaponAttachmentSystem == null) return false;
-        mainWeaponAttachmentSystem!.checkAttachmentsHUD();
+        mainWeaponAttachmentSystem.checkAttachmentsHUD();
         return true;
     }
 
     public void enableAllAttachments()
     {
-        if (mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem!.enableAllAttachments();
+        if (mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem.enableAllAttachments();
     }
 
     public void checkSniperSightUsedOnWeapon(bool state)
     {
-        if (weaponsManager != null) weaponsManager!.checkSniperSightUsedOnWeapon(state);
+        if (weaponsManager != null) weaponsManager.checkSniperSightUsedOnWeapon(state);
     }
 
     /// <summary>Editor selection of the attachment system; nothing in play.</summary>
@@ -94,13 +94,13 @@ public partial class IKWeaponSystem
     public void checkHandsPosition()
     {
         if (firstPersonWeaponInfo.leftHandMesh == null || thirdPersonWeaponInfo.leftHandMesh == null) return;
-        firstPersonWeaponInfo.leftHandMesh!.Transform.LocalPosition = secondHandPosition(firstPersonWeaponInfo);
-        Transform third = thirdPersonWeaponInfo.leftHandMesh!.Transform;
+        firstPersonWeaponInfo.leftHandMesh.Transform.LocalPosition = secondHandPosition(firstPersonWeaponInfo);
+        Transform third = thirdPersonWeaponInfo.leftHandMesh.Transform;
         third.SetLocalPositionAndRotation(secondHandPosition(thirdPersonWeaponInfo), Quaternion.Identity);
     }
 
     static Vector3 secondHandPosition(IKWeaponInfo info) =>
-        info.usingSecondPositionForHand && info.secondPositionForHand != null ? info.secondPositionForHand!.LocalPosition : Vector3.Zero;
+        info.usingSecondPositionForHand && info.secondPositionForHand != null ? info.secondPositionForHand.LocalPosition : Vector3.Zero;
 
     // --- the edit pose ---
 
@@ -171,22 +171,22 @@ public partial class IKWeaponSystem
             else
             {
                 currentEditAttachmentPositionTransform = target;
-                weaponPositionTarget = target!.LocalPosition;
+                weaponPositionTarget = target.LocalPosition;
                 weaponRotationTarget = target.LocalRotation;
                 if (!state && fullBodyAwarenessActive)
                 {
                     if (crouchingActive) applyFBACrouchOffset();
                     else applyFBAWalkOffset();
                 }
-                Transform weapon = weaponTransform!;
+                Transform weapon = weaponTransform;
                 float duration = Vector3.Distance(weapon.Position, target.Position) / speed;
                 yield return editMove(weapon, weapon, weaponPositionTarget, weaponRotationTarget, duration);
 
-                Transform? model = weaponSystemManager != null && weaponSystemManager!.weaponSettings.weaponMesh != null
-                    ? weaponSystemManager.weaponSettings.weaponMesh!.Transform : null;
+                Transform? model = weaponSystemManager != null && weaponSystemManager.weaponSettings.weaponMesh != null
+                    ? weaponSystemManager.weaponSettings.weaponMesh.Transform : null;
                 if (model != null)
                 {
-                    float modelDuration = Vector3.Distance(model!.Position, target.Position) / speed;
+                    float modelDuration = Vector3.Distance(model.Position, target.Position) / speed;
                     // The end test looks at the weapon entity, not the model, as the edit routine always has.
                     yield return editMove(model, Transform, Vector3.Zero, Quaternion.Identity, modelDuration);
                 }
@@ -223,11 +223,11 @@ public partial class IKWeaponSystem
         {
             IKWeaponsPosition hand = hands[i];
             if (hand == null || (!usingDualWeapon && !hand.usedToDrawWeapon)) continue;
-            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
             hand.transformFollowByHand = hand.position;
             hand.HandIKWeight = 1f;
             hand.targetValue = 1f;
-            if (weaponTransform != null) weaponTransform!.SetParent(Transform);
+            if (weaponTransform != null) weaponTransform.SetParent(Transform);
             if (usingDualWeapon) break;
         }
     }
@@ -242,9 +242,9 @@ public partial class IKWeaponSystem
             bool right = usingDualWeapon ? usingRightHandDualWeapon : hand.isRightHand;
             Transform? mount = right ? rightHandMountPoint : leftHandMountPoint;
             newWeaponParent = mount != null ? mount : hand.handTransform;
-            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+            if (hand.waypointFollower != null && hand.position != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
             hand.transformFollowByHand = hand.waypointFollower;
-            if (newWeaponParent != null && weaponTransform != null) weaponTransform!.SetParent(newWeaponParent);
+            if (newWeaponParent != null && weaponTransform != null) weaponTransform.SetParent(newWeaponParent);
             if (usingDualWeapon) break;
         }
         setHandsIKTargetValue(0f, 0f);
@@ -265,7 +265,7 @@ public partial class IKWeaponSystem
     void setBodyElbows(float value)
     {
         setElbowsIKTargetValue(value, value);
-        if (weaponsManager != null && weaponsManager!.IKManager != null) weaponsManager.IKManager!.setElbowsIKTargetValue(value, value);
+        if (weaponsManager != null && weaponsManager.IKManager != null) weaponsManager.IKManager.setElbowsIKTargetValue(value, value);
     }
 
     IEnumerator handAttachmentRoutine(bool entering, bool firstPerson)
@@ -280,11 +280,11 @@ public partial class IKWeaponSystem
         {
             if (info.leftHandEditPosition != null)
             {
-                worldTarget = info.leftHandEditPosition!.Position;
+                worldTarget = info.leftHandEditPosition.Position;
                 if (firstPerson)
                 {
                     localTarget = info.leftHandEditPosition.LocalPosition;
-                    if (info.extraLeftHandMesh != null) info.extraLeftHandMesh!.Transform.SetParent(hand);
+                    if (info.extraLeftHandMesh != null) info.extraLeftHandMesh.Transform.SetParent(hand);
                 }
                 else
                 {
@@ -297,14 +297,14 @@ public partial class IKWeaponSystem
         {
             if (info.usingSecondPositionForHand && info.secondPositionForHand != null)
             {
-                localTarget = info.secondPositionForHand!.LocalPosition;
+                localTarget = info.secondPositionForHand.LocalPosition;
                 worldTarget = info.secondPositionForHand.Position;
             }
             else if (firstPerson)
             {
-                if (info.leftHandEditPosition != null && info.leftHandEditPosition!.Parent != null) worldTarget = info.leftHandEditPosition.Parent!.Position;
+                if (info.leftHandEditPosition != null && info.leftHandEditPosition.Parent != null) worldTarget = info.leftHandEditPosition.Parent.Position;
             }
-            else if (info.leftHandParent != null) worldTarget = info.leftHandParent!.Position;
+            else if (info.leftHandParent != null) worldTarget = info.leftHandParent.Position;
             if (!firstPerson)
             {
                 setBodyElbows(1f);
@@ -329,7 +329,7 @@ public partial class IKWeaponSystem
             yield return null;
         }
         if (firstPerson && !entering && info.extraLeftHandMesh != null && info.extraLeftHandMeshParent != null)
-            info.extraLeftHandMesh!.Transform.SetParent(info.extraLeftHandMeshParent);
+            info.extraLeftHandMesh.Transform.SetParent(info.extraLeftHandMeshParent);
         handAttachmentCoroutine = null;
     }
 
@@ -357,15 +357,15 @@ public partial class IKWeaponSystem
         editingAttachments = state;
         bool firstPerson = isPlayerCameraFirstPersonActive();
         Transform? target = editTarget(state, firstPerson);
-        if (target != null && weaponTransform != null) weaponTransform!.SetLocalPositionAndRotation(target!.LocalPosition, target.LocalRotation);
-        if (weaponSystemManager != null && weaponSystemManager!.weaponSettings.weaponMesh != null)
-            weaponSystemManager.weaponSettings.weaponMesh!.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (target != null && weaponTransform != null) weaponTransform.SetLocalPositionAndRotation(target.LocalPosition, target.LocalRotation);
+        if (weaponSystemManager != null && weaponSystemManager.weaponSettings.weaponMesh != null)
+            weaponSystemManager.weaponSettings.weaponMesh.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         IKWeaponInfo info = editView(firstPerson);
         if (info.leftHandMesh == null) return;
-        Transform hand = info.leftHandMesh!.Transform;
+        Transform hand = info.leftHandMesh.Transform;
         if (firstPerson)
         {
-            hand.LocalPosition = state ? (info.leftHandEditPosition != null ? info.leftHandEditPosition!.LocalPosition : Vector3.Zero) : secondHandPosition(info);
+            hand.LocalPosition = state ? (info.leftHandEditPosition != null ? info.leftHandEditPosition.LocalPosition : Vector3.Zero) : secondHandPosition(info);
             return;
         }
         if (state)
@@ -393,7 +393,7 @@ public partial class IKWeaponSystem
         moving = false;
         editingAttachments = false;
         lastTimeMoved = Time.TimeSinceStart;
-        if (firstPersonWeaponInfo.leftHandMesh != null) firstPersonWeaponInfo.leftHandMesh!.Transform.LocalPosition = Vector3.Zero;
-        if (thirdPersonWeaponInfo.leftHandMesh != null) thirdPersonWeaponInfo.leftHandMesh!.Transform.LocalPosition = Vector3.Zero;
+        if (firstPersonWeaponInfo.leftHandMesh != null) firstPersonWeaponInfo.leftHandMesh.Transform.LocalPosition = Vector3.Zero;
+        if (thirdPersonWeaponInfo.leftHandMesh != null) thirdPersonWeaponInfo.leftHandMesh.Transform.LocalPosition = Vector3.Zero;
     }
 }

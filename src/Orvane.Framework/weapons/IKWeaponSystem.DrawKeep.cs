@@ -28,7 +28,7 @@ public partial class IKWeaponSystem
             drawPathChecked = true;
             int removed = info.keepPath.RemoveAll(static t => t == null);
             if (removed > 0) Log.Warning("'" + label + "' (" + nameof(IKWeaponSystem) + "): thirdPersonWeaponInfo.keepPath has " + removed + " empty waypoint(s); they are left out");
-            if (info.useBezierCurve && (info.spline == null || !info.spline!.isUsable() || !(info.bezierDuration > 0f) || !float.IsFinite(info.bezierDuration)))
+            if (info.useBezierCurve && (info.spline == null || !info.spline.isUsable() || !(info.bezierDuration > 0f) || !float.IsFinite(info.bezierDuration)))
             {
                 Log.Warning("'" + label + "' (" + nameof(IKWeaponSystem) + "): thirdPersonWeaponInfo.useBezierCurve has no usable spline; "
                     + (info.keepPath.Count > 0 ? "the waypoints are used" : "the weapon is drawn at once"));
@@ -45,13 +45,13 @@ public partial class IKWeaponSystem
     public bool isUseDrawKeepWeaponAnimationActiveOnThisWeapon()
     {
         if (fullBodyAwarenessActive)
-            return (weaponsManager != null && weaponsManager!.useDrawKeepWeaponAnimationOnAllWeaponsOnFBA) || firstPersonWeaponInfo.useDrawKeepWeaponAnimation;
+            return (weaponsManager != null && weaponsManager.useDrawKeepWeaponAnimationOnAllWeaponsOnFBA) || firstPersonWeaponInfo.useDrawKeepWeaponAnimation;
         return thirdPersonWeaponInfo.useDrawKeepWeaponAnimation;
     }
 
     public bool isUseDrawKeepWeaponAnimationActive()
         => isUseDrawKeepWeaponAnimationActiveOnThisWeapon()
-        && (weaponsManager == null || (!weaponsManager!.ignoreUseDrawKeepWeaponAnimation && !weaponsManager.usingDualWeapon));
+        && (weaponsManager == null || (!weaponsManager.ignoreUseDrawKeepWeaponAnimation && !weaponsManager.usingDualWeapon));
 
     /// <summary>Draws (true) or keeps (false) the weapon along its waypoints, its spline or with its animation; `carryingWeapon` follows when the movement ends.</summary>
     public void drawOrKeepWeaponThirdPerson(bool state)
@@ -100,7 +100,7 @@ public partial class IKWeaponSystem
         {
             if (!animated) parentWeaponTo(carryParent);
             enableOrDisableWeaponMesh(true);
-            if (weaponSystemManager != null) weaponSystemManager!.changeHUDPosition(true);
+            if (weaponSystemManager != null) weaponSystemManager.changeHUDPosition(true);
         }
         // With the hands let go while not aiming, the weapon takes the path made for that.
         if (checkIfDeactivateIKIfNotAimingActive() || IKPausedOnHandsActive)
@@ -113,7 +113,7 @@ public partial class IKWeaponSystem
                 for (int i = 0; i < drawHandCount; i++)
                 {
                     IKWeaponsPosition? hand = drawHandAt(i);
-                    if (hand != null) setHandDeactivateIKStateToDisable(hand!);
+                    if (hand != null) setHandDeactivateIKStateToDisable(hand);
                 }
                 parentWeaponTo(Transform);
             }
@@ -121,7 +121,7 @@ public partial class IKWeaponSystem
         if (drawing) resetElbowIKPositions();
         else releaseElbowsForKeep();
 
-        useBezierCurve = inPair ? handRecord.useBezierCurve && handRecord.spline != null && handRecord.spline!.isUsable() : info.useBezierCurve;
+        useBezierCurve = inPair ? handRecord.useBezierCurve && handRecord.spline != null && handRecord.spline.isUsable() : info.useBezierCurve;
         if (useBezierCurve)
         {
             spline = inPair ? handRecord.spline : info.spline;
@@ -141,7 +141,7 @@ public partial class IKWeaponSystem
                 Transform? walk = currentDrawPositionTransform;
                 if (walk != null)
                 {
-                    (Vector3 position, Quaternion rotation) = withOffsets(walk!, currentFBAWalkPositionOffset, currentFBAWalkRotationOffset);
+                    (Vector3 position, Quaternion rotation) = withOffsets(walk, currentFBAWalkPositionOffset, currentFBAWalkRotationOffset);
                     yield return segment(position, rotation, Vector3.Distance(weaponTransform!.Position, walk.Position) / speed);
                 }
             }
@@ -171,7 +171,7 @@ public partial class IKWeaponSystem
             for (int i = 0; i < drawHandCount; i++)
             {
                 IKWeaponsPosition? hand = drawHandAt(i);
-                if (hand != null) setElbowTargetValue(hand!, 1f);
+                if (hand != null) setElbowTargetValue(hand, 1f);
             }
         if (!drawing && !animated && !aiming)
         {
@@ -180,7 +180,7 @@ public partial class IKWeaponSystem
             currentDrawPositionTransform = pairRecord ? handRecord.keepPosition : info.keepPosition;
             if (currentDrawPositionTransform == null) currentDrawPositionTransform = info.keepPosition;
             Transform? keep = currentDrawPositionTransform;
-            if (keep != null) yield return segment(keep!.LocalPosition, keep.LocalRotation, Vector3.Distance(weaponTransform!.Position, keep.Position) / speed);
+            if (keep != null) yield return segment(keep.LocalPosition, keep.LocalRotation, Vector3.Distance(weaponTransform!.Position, keep.Position) / speed);
             setHandsIKTargetValue(0f, 0f);
             setElbowsIKTargetValue(0f, 0f);
             if (pairRecord)
@@ -200,22 +200,22 @@ public partial class IKWeaponSystem
         carryingWeapon = carrying;
         if (drawing)
         {
-            if (!inPair && !animated && weaponsManager != null) weaponsManager!.grabWeaponWithNoDrawHand();
+            if (!inPair && !animated && weaponsManager != null) weaponsManager.grabWeaponWithNoDrawHand();
             if (usingWeaponAsOneHandWield)
             {
                 for (int i = 0; i < info.handsInfo.Count; i++)
                     if (info.handsInfo[i] != null) info.handsInfo[i].handInPositionToAim = true;
-                if (weaponsManager != null && weaponsManager!.IKManager != null) weaponsManager.IKManager!.checkHandsInPosition(true);
+                if (weaponsManager != null && weaponsManager.IKManager != null) weaponsManager.IKManager.checkHandsInPosition(true);
             }
         }
-        else if (weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
+        else if (weaponsManager != null && weaponsManager.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
         if ((checkIfDeactivateIKIfNotAimingActive() || IKPausedOnHandsActive) && carryingWeapon)
         {
             // The weapon now rides in the drawing hand with hand IK released.
             for (int i = 0; i < drawHandCount; i++)
             {
                 IKWeaponsPosition? hand = drawHandAt(i);
-                if (hand != null) holdInHand(hand!, null);
+                if (hand != null) holdInHand(hand, null);
             }
             setHandsIKTargetValue(0f, 0f);
             setElbowsIKTargetValue(0f, 0f);
@@ -234,7 +234,7 @@ public partial class IKWeaponSystem
     {
         hand.handInPositionToAim = false;
         if (hand.waypointFollower == null) return;
-        if (hand.position != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+        if (hand.position != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
         hand.transformFollowByHand = hand.waypointFollower;
     }
 
@@ -247,7 +247,7 @@ public partial class IKWeaponSystem
         if (!carrying)
         {
             Transform? last = path.GetLookTransform(1f);
-            if (last != null) yield return segment(last!.LocalPosition, last.LocalRotation, Vector3.Distance(weapon.Position, last.Position) / speed);
+            if (last != null) yield return segment(last.LocalPosition, last.LocalRotation, Vector3.Distance(weapon.Position, last.Position) / speed);
             p = 1f;
             endMark = 0f;
         }
@@ -272,14 +272,14 @@ public partial class IKWeaponSystem
     {
         IKWeaponInfo info = thirdPersonWeaponInfo;
         IKWeaponInfo actionRecord = fullBodyAwarenessActive ? firstPersonWeaponInfo : info;
-        Orvane.Body.IKSystem? ik = weaponsManager != null ? weaponsManager!.IKManager : null;
+        Orvane.Body.IKSystem? ik = weaponsManager != null ? weaponsManager.IKManager : null;
         Transform weapon = weaponTransform!;
         List<IKWeaponsPosition> hands = info.handsInfo;
         if (!carrying)
         {
-            bool regular = !release && !info.useQuickDrawKeepWeapon && !(weaponsManager != null && weaponsManager!.forceWeaponToUseQuickDrawKeepWeaponActive);
+            bool regular = !release && !info.useQuickDrawKeepWeapon && !(weaponsManager != null && weaponsManager.forceWeaponToUseQuickDrawKeepWeaponActive);
             if (regular) parentWeaponTo(carryParent);
-            if (ik != null) ik!.setDisableWeaponsState(true);
+            if (ik != null) ik.setDisableWeaponsState(true);
             if (regular)
             {
                 // Only the drawing hand keeps its IK while the arm reaches back.
@@ -295,9 +295,9 @@ public partial class IKWeaponSystem
             }
             setHandsIKTargetValue(0f, 0f);
             setElbowsIKTargetValue(0f, 0f);
-            if (weaponsManager != null) weaponsManager!.activateCustomAction(actionRecord.keepWeaponActionName);
+            if (weaponsManager != null) weaponsManager.activateCustomAction(actionRecord.keepWeaponActionName);
         }
-        else if (weaponsManager != null) weaponsManager!.activateCustomAction(actionRecord.drawWeaponActionName);
+        else if (weaponsManager != null) weaponsManager.activateCustomAction(actionRecord.drawWeaponActionName);
 
         yield return waitSeconds(carrying ? actionRecord.delayToPlaceWeaponOnHandOnDrawAnimation : actionRecord.delayToPlaceWeaponOnKeepAnimation);
         if (!carrying)
@@ -306,14 +306,14 @@ public partial class IKWeaponSystem
             Transform? keep = info.keepPosition;
             if (keep != null)
             {
-                if (holsterParent == null && keep!.Parent != null) parentWeaponTo(keep.Parent);
+                if (holsterParent == null && keep.Parent != null) parentWeaponTo(keep.Parent);
                 snapWeaponTo(keep);
                 currentDrawPositionTransform = keep;
             }
         }
         else
         {
-            if (weaponsManager != null) weaponsManager!.stopFreeFireOnDrawWeaponWithAnimation();
+            if (weaponsManager != null) weaponsManager.stopFreeFireOnDrawWeaponWithAnimation();
             for (int i = 0; i < hands.Count; i++)
             {
                 IKWeaponsPosition hand = hands[i];
@@ -325,13 +325,13 @@ public partial class IKWeaponSystem
         }
 
         yield return null;
-        while (weaponsManager != null && weaponsManager!.isActionActiveInPlayer()) yield return null;
+        while (weaponsManager != null && weaponsManager.isActionActiveInPlayer()) yield return null;
 
         if (!carrying)
         {
             for (int i = 0; i < hands.Count; i++)
                 if (hands[i] != null) hands[i].handInPositionToAim = false;
-            if (ik != null) ik!.checkHandsInPosition(false);
+            if (ik != null) ik.checkHandsInPosition(false);
             yield break;
         }
         for (int i = 0; i < hands.Count; i++)
@@ -339,7 +339,7 @@ public partial class IKWeaponSystem
         if (!release)
         {
             parentWeaponTo(carryParent);
-            if (ik != null) ik!.usingWeapons = true;
+            if (ik != null) ik.usingWeapons = true;
             setElbowsIKTargetValue(1f, 1f);
             setHandsIKTargetValue(1f, 1f);
             // Into the walk pose by the run-pose change, which is not taken while the weapon counts as walking.
@@ -354,15 +354,15 @@ public partial class IKWeaponSystem
                 if (walk != null)
                 {
                     snapWeaponTo(walk);
-                    weaponPositionTarget = walk!.LocalPosition;
+                    weaponPositionTarget = walk.LocalPosition;
                     weaponRotationTarget = walk.LocalRotation;
                     currentDrawPositionTransform = walk;
                 }
                 weaponInRunPosition = false;
             }
         }
-        else if (ik != null) ik!.quickDrawWeaponState(info);
-        if (ik != null) ik!.checkHandsInPosition(true);
+        else if (ik != null) ik.quickDrawWeaponState(info);
+        if (ik != null) ik.checkHandsInPosition(true);
     }
 
     bool drawHandIsRight()
@@ -384,9 +384,9 @@ public partial class IKWeaponSystem
             Transform? mount = hand.isRightHand ? rightHandMountPoint : leftHandMountPoint;
             newWeaponParent = mount != null ? mount : hand.handTransform;
             Transform? at = current ? hand.transformFollowByHand : hand.position;
-            if (hand.waypointFollower != null && at != null) hand.waypointFollower!.SetPositionAndRotation(at!.Position, at.Rotation);
+            if (hand.waypointFollower != null && at != null) hand.waypointFollower.SetPositionAndRotation(at.Position, at.Rotation);
             if (hand.waypointFollower != null) hand.transformFollowByHand = hand.waypointFollower;
-            if (parentWeapon && newWeaponParent != null && weaponTransform != null) weaponTransform!.SetParent(newWeaponParent);
+            if (parentWeapon && newWeaponParent != null && weaponTransform != null) weaponTransform.SetParent(newWeaponParent);
         }
     }
 
@@ -394,7 +394,7 @@ public partial class IKWeaponSystem
     {
         hand.handInPositionToAim = true;
         if (hand.position == null) return;
-        if (hand.waypointFollower != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+        if (hand.waypointFollower != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
         hand.transformFollowByHand = hand.position;
     }
 

@@ -12,22 +12,22 @@ public partial class IKWeaponSystem
     bool inPair => usingDualWeapon || disablingDualWeapon;
 
     /// <summary>The firing component's parent, under which the drawn weapon's poses are defined.</summary>
-    Transform? carryParent => weaponSystemManager != null ? weaponSystemManager!.originalParent : null;
+    Transform? carryParent => weaponSystemManager != null ? weaponSystemManager.originalParent : null;
 
     /// <summary>The body bone that holds the kept weapon.</summary>
-    Transform? holsterParent => weaponSystemManager != null ? weaponSystemManager!.weaponSettings.weaponParent : null;
+    Transform? holsterParent => weaponSystemManager != null ? weaponSystemManager.weaponSettings.weaponParent : null;
 
     // Every change of parent keeps the weapon's world pose; a missing parent leaves it where it is.
     void parentWeaponTo(Transform? parent)
     {
-        if (parent == null || weaponTransform == null || weaponTransform!.Parent == parent) return;
+        if (parent == null || weaponTransform == null || weaponTransform.Parent == parent) return;
         weaponTransform.SetParent(parent);
     }
 
     void snapWeaponTo(Transform? pose)
     {
         if (pose == null || weaponTransform == null) return;
-        weaponTransform!.SetLocalPositionAndRotation(pose!.LocalPosition, pose.LocalRotation);
+        weaponTransform.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
     }
 
     /// <summary>Ends the jump, run and hidden-cursor states before a draw, keep or attachment edit.</summary>
@@ -35,13 +35,13 @@ public partial class IKWeaponSystem
     {
         if (weaponsManager != null)
         {
-            if (jumpingOnProcess) weaponsManager!.disableWeaponJumpState();
-            if (playerRunning) weaponsManager!.resetPlayerRunningState();
+            if (jumpingOnProcess) weaponsManager.disableWeaponJumpState();
+            if (playerRunning) weaponsManager.resetPlayerRunningState();
         }
         jumpingOnProcess = false;
         if (weaponsManager == null) return;
-        if (cursorHidden) weaponsManager!.enableOrDisableGeneralWeaponCursor(true);
-        weaponsManager!.checkIfAnyReticleActive();
+        if (cursorHidden) weaponsManager.enableOrDisableGeneralWeaponCursor(true);
+        weaponsManager.checkIfAnyReticleActive();
     }
 
     public void disableOtherWeaponsStates()
@@ -63,7 +63,7 @@ public partial class IKWeaponSystem
     public void setPlayerControllerMovementValues()
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         if (!aiming && !carrying)
         {
             manager.setPlayerControllerMovementOriginalValues();
@@ -83,12 +83,12 @@ public partial class IKWeaponSystem
 
     public void setPlayerControllerMovementOriginalValues()
     {
-        if (weaponsManager != null) weaponsManager!.setPlayerControllerMovementOriginalValues();
+        if (weaponsManager != null) weaponsManager.setPlayerControllerMovementOriginalValues();
     }
 
     public void setPlayerControllerCurrentIdleIDValue(int value)
     {
-        if (weaponsManager != null) weaponsManager!.setPlayerControllerCurrentIdleIDValue(value);
+        if (weaponsManager != null) weaponsManager.setPlayerControllerCurrentIdleIDValue(value);
     }
 
     /// <summary>Pushes this weapon's animator identifiers and upper-body limits to the manager: its own while it is out
@@ -96,7 +96,7 @@ public partial class IKWeaponSystem
     public void checkIfSetNewAnimatorWeaponID()
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         if (manager.ignoreNewAnimatorWeaponIDSettings) return;
         // A pair's identifiers come from its right weapon.
         if (usingDualWeapon && !usingRightHandDualWeapon) return;
@@ -137,12 +137,12 @@ public partial class IKWeaponSystem
     /// <summary>Ends a running pose reload or animated reload.</summary>
     public void cancelReloadIfActive()
     {
-        bool animated = weaponSystemManager != null && weaponSystemManager!.reloadingWithAnimationActive;
+        bool animated = weaponSystemManager != null && weaponSystemManager.reloadingWithAnimationActive;
         if (!reloadingWeapon && !animated) return;
         reloadingWeapon = moving = reloadAnimatorActive = false;
         if (weaponSystemManager != null)
         {
-            weaponSystemManager!.cancelReloadIfActive();
+            weaponSystemManager.cancelReloadIfActive();
             weaponSystemManager.setReloadingWithAnimationActiveState(false);
         }
         actionActive = false;
@@ -165,7 +165,7 @@ public partial class IKWeaponSystem
     /// <summary>Moves the weapon's root entity under the character's weapons parent (true) or out of the body (false).</summary>
     public void setWeaponParent(bool state)
     {
-        if (!parentWeaponOutsidePlayerBodyWhenNotActive || weaponsManager == null || weaponsManager!.ignoreParentWeaponOutsidePlayerBodyWhenNotActive) return;
+        if (!parentWeaponOutsidePlayerBodyWhenNotActive || weaponsManager == null || weaponsManager.ignoreParentWeaponOutsidePlayerBodyWhenNotActive) return;
         stopSetWeaponParentCoroutine();
         startWeaponParentSteps(state);
     }
@@ -193,14 +193,14 @@ public partial class IKWeaponSystem
         Transform? newParent = state ? manager.weaponsParent : manager.temporalParentForWeapons;
         if (newParent == null && manager.playerControllerManager != null)
         {
-            Entity? managers = manager.playerControllerManager!.getPlayerManagersParentGameObject();
-            if (managers != null) newParent = managers!.Transform;
+            Entity? managers = manager.playerControllerManager.getPlayerManagersParentGameObject();
+            if (managers != null) newParent = managers.Transform;
         }
         IKWeaponInfo set = first ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
         Transform? holsterPose = usingDualWeapon ? (usingRightHandDualWeapon ? set.rightHandDualWeaopnInfo : set.leftHandDualWeaponInfo).keepPosition : set.keepPosition;
         // A root that holds the kept weapon's holster pose would carry the kept weapon away with it: it stays in the body.
         bool rootMayLeave = state || !holsterRidesWithRoot();
-        if ((state || first) && newParent != null && rootMayLeave) placeRootUnder(newParent!);
+        if ((state || first) && newParent != null && rootMayLeave) placeRootUnder(newParent);
         if (weaponEnabled)
         {
             parentWeaponTo(first ? Transform : holsterParent);
@@ -208,7 +208,7 @@ public partial class IKWeaponSystem
         }
         else if (newParent != null && weaponTransform != null)
         {
-            weaponTransform!.SetParent(newParent!);
+            weaponTransform.SetParent(newParent);
             weaponTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         }
         // The frames after the first only take the root out of the body once the hands let go; with nothing to take
@@ -239,7 +239,7 @@ public partial class IKWeaponSystem
                 if (releasedHandCount() == 2) parentStep = 3;
                 break;
             case 3:
-                if (!parentStepState && parentStepNewParent != null && parentStepRootMayLeave) placeRootUnder(parentStepNewParent!);
+                if (!parentStepState && parentStepNewParent != null && parentStepRootMayLeave) placeRootUnder(parentStepNewParent);
                 parentStep = 4;
                 break;
             default:

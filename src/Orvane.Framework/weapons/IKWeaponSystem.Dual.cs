@@ -15,7 +15,7 @@ public partial class IKWeaponSystem
     public void setUsingDualWeaponState(bool state)
     {
         usingDualWeapon = state;
-        if (weaponSystemManager != null) weaponSystemManager!.setUsingDualWeaponState(state);
+        if (weaponSystemManager != null) weaponSystemManager.setUsingDualWeaponState(state);
     }
 
     public void disableUsingDualWeaponState() => disablingDualWeapon = true;
@@ -25,18 +25,18 @@ public partial class IKWeaponSystem
     public void setUsingRightHandDualWeaponState(bool state)
     {
         usingRightHandDualWeapon = state;
-        if (weaponSystemManager != null) weaponSystemManager!.setUsingRightHandDualWeaponState(state);
+        if (weaponSystemManager != null) weaponSystemManager.setUsingRightHandDualWeaponState(state);
     }
 
     public void resetWeaponMeshTransform()
     {
-        if (weaponSystemManager != null) weaponSystemManager!.resetWeaponMeshTransform();
+        if (weaponSystemManager != null) weaponSystemManager.resetWeaponMeshTransform();
     }
 
     public bool isQuickDrawKeepDualWeaponActive()
     {
         dualWeaponInfo hand = usingRightHandDualWeapon ? thirdPersonWeaponInfo.rightHandDualWeaopnInfo : thirdPersonWeaponInfo.leftHandDualWeaponInfo;
-        return hand.useQuickDrawKeepWeapon || (weaponsManager != null && weaponsManager!.forceWeaponToUseQuickDrawKeepWeaponActive);
+        return hand.useQuickDrawKeepWeapon || (weaponsManager != null && weaponsManager.forceWeaponToUseQuickDrawKeepWeaponActive);
     }
 
     public void setWeaponConfiguredAsDualWeaponState(bool state, string newWeaponName)
@@ -126,7 +126,7 @@ public partial class IKWeaponSystem
         currentDrawPositionTransform = side.walkPosition;
         if (currentDrawPositionTransform != null)
         {
-            weaponPositionTarget = currentDrawPositionTransform!.LocalPosition;
+            weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
         }
         // The pose movement goes on after this routine ends.
@@ -142,9 +142,9 @@ public partial class IKWeaponSystem
         currentDrawPositionTransform = thirdPersonWeaponInfo.walkPosition;
         if (currentDrawPositionTransform != null && weaponTransform != null)
         {
-            weaponPositionTarget = currentDrawPositionTransform!.LocalPosition;
+            weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
-            Transform weapon = weaponTransform!;
+            Transform weapon = weaponTransform;
             Vector3 start = weapon.LocalPosition;
             Quaternion startRotation = weapon.LocalRotation;
             float speed = gripSpeed();

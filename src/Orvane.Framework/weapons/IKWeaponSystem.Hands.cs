@@ -74,7 +74,7 @@ public partial class IKWeaponSystem
             Transform? hint = hand.elbowInfo.position;
             Transform? rest = hand.elbowInfo.elbowOriginalPosition;
             if (hint == null || rest == null) continue;
-            hint!.SetParent(rest);
+            hint.SetParent(rest);
             hint.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         }
     }
@@ -82,14 +82,14 @@ public partial class IKWeaponSystem
     /// <summary>Before hand IK is released, the last hand written holds its grip at full weight at once.</summary>
     public void setHandDeactivateIKStateToDisable()
     {
-        if (currentIKWeaponsPosition != null) setHandDeactivateIKStateToDisable(currentIKWeaponsPosition!);
+        if (currentIKWeaponsPosition != null) setHandDeactivateIKStateToDisable(currentIKWeaponsPosition);
     }
 
     /// <summary>This hand holds its grip at full weight at once.</summary>
     public void setHandDeactivateIKStateToDisable(IKWeaponsPosition hand)
     {
         if (hand.position == null) return;
-        if (hand.waypointFollower != null) hand.waypointFollower!.SetPositionAndRotation(hand.position!.Position, hand.position.Rotation);
+        if (hand.waypointFollower != null) hand.waypointFollower.SetPositionAndRotation(hand.position.Position, hand.position.Rotation);
         hand.transformFollowByHand = hand.position;
         hand.HandIKWeight = 1f;
         hand.targetValue = 1f;
@@ -104,7 +104,7 @@ public partial class IKWeaponSystem
         {
             IKWeaponsPosition hand = hands[i];
             if (hand == null || !hand.handUsedInWeapon || hand.usedToDrawWeapon) continue;
-            weaponsManager!.setGrabbingHandStateOnSingleHand(carryingWeapon, hand.isRightHand, handInPosition);
+            weaponsManager.setGrabbingHandStateOnSingleHand(carryingWeapon, hand.isRightHand, handInPosition);
         }
     }
 
@@ -115,12 +115,12 @@ public partial class IKWeaponSystem
         if (firstPerson && firstPersonFreeHandMountPoint != null)
         {
             // Only the magazine goes to the arms: the hand mount points stay the body's.
-            magazine.SetParent(firstPersonFreeHandMountPoint!);
-            if (magazineInHand != null) magazine.SetLocalPositionAndRotation(magazineInHand!.LocalPosition, magazineInHand.LocalRotation);
+            magazine.SetParent(firstPersonFreeHandMountPoint);
+            if (magazineInHand != null) magazine.SetLocalPositionAndRotation(magazineInHand.LocalPosition, magazineInHand.LocalRotation);
             weaponsManager!.setWeaponPartLayerFromCameraView(magazine.Entity, true);
             return;
         }
-        if (weaponsManager != null) weaponsManager!.setWeaponPartLayerFromCameraView(magazine.Entity, false);
+        if (weaponsManager != null) weaponsManager.setWeaponPartLayerFromCameraView(magazine.Entity, false);
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         for (int i = 0; i < hands.Count; i++)
         {
@@ -130,8 +130,8 @@ public partial class IKWeaponSystem
             if (parent == null) parent = hand.handTransform;
             if (parent == null) continue;
             newWeaponParent = parent;
-            magazine.SetParent(parent!);
-            if (magazineInHand != null) magazine.SetLocalPositionAndRotation(magazineInHand!.LocalPosition, magazineInHand.LocalRotation);
+            magazine.SetParent(parent);
+            if (magazineInHand != null) magazine.SetLocalPositionAndRotation(magazineInHand.LocalPosition, magazineInHand.LocalRotation);
         }
     }
 }

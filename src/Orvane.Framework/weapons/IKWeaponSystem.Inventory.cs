@@ -8,9 +8,9 @@ public partial class IKWeaponSystem
     public override bool isFireWeapon() => true;
 
     /// <summary>"12/30": the magazine and the reserve; "12/Inf" with infinite ammunition.</summary>
-    public override string getAmmoText() => weaponSystemManager != null ? weaponSystemManager!.getCurrentAmmoText() : string.Empty;
+    public override string getAmmoText() => weaponSystemManager != null ? weaponSystemManager.getCurrentAmmoText() : string.Empty;
 
-    public override int getProjectilesInWeaponMagazine() => weaponSystemManager != null ? weaponSystemManager!.getProjectilesInMagazine() : -1;
+    public override int getProjectilesInWeaponMagazine() => weaponSystemManager != null ? weaponSystemManager.getProjectilesInMagazine() : -1;
 
     public override string getWeaponAmmoName() => getWeaponSystemAmmoName();
 

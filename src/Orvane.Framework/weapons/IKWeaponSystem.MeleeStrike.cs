@@ -40,7 +40,7 @@ public partial class IKWeaponSystem
             weaponInRunPosition = false;
             checkCursorState(true);
             currentMeleeAttackPositionTransform = pose;
-            weaponPositionTarget = pose!.LocalPosition;
+            weaponPositionTarget = pose.LocalPosition;
             weaponRotationTarget = pose.LocalRotation;
             stopWeaponMovement();
             weaponMovement = StartRoutine(meleeStrikeRoutine(firstPersonWeaponInfo.meleeAttackStartMovementSpeed, firstPersonWeaponInfo.meleeAttackEndDelay));
@@ -48,7 +48,7 @@ public partial class IKWeaponSystem
             return;
         }
         if (!firstPerson && !surfaceDetected && thirdPersonWeaponInfo.useMeleeAttack && thirdPersonWeaponInfo.useActionSystemForMeleeAttack && weaponsManager != null)
-            weaponsManager!.activateCustomAction(thirdPersonWeaponInfo.meleeAttackActionName);
+            weaponsManager.activateCustomAction(thirdPersonWeaponInfo.meleeAttackActionName);
     }
 
     void warnStrike(string key, string text)
@@ -65,7 +65,7 @@ public partial class IKWeaponSystem
         Quaternion fromRotation = weapon.LocalRotation;
         if (animator != null)
         {
-            animator!.setMeleeAttackInfo();
+            animator.setMeleeAttackInfo();
             if (!animator.setMeleeAttackState(true))
             {
                 endStrike();
@@ -95,7 +95,7 @@ public partial class IKWeaponSystem
             : (crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition);
         if (back != null)
         {
-            weaponPositionTarget = back!.LocalPosition;
+            weaponPositionTarget = back.LocalPosition;
             weaponRotationTarget = back.LocalRotation;
             if (aiming) applyFBAAimOffset();
             else if (isPlayerCrouching()) applyFBACrouchOffset();
@@ -149,7 +149,7 @@ public partial class IKWeaponSystem
     /// <summary>The strike's camera shake alone, through the firing half.</summary>
     public void checkMeleeAttackShakeInfo()
     {
-        if (weaponSystemManager != null) weaponSystemManager!.checkMeleeAttackShakeInfo();
+        if (weaponSystemManager != null) weaponSystemManager.checkMeleeAttackShakeInfo();
     }
 
     /// <summary>The reticle and sway for the run pose in force: a cursor hidden on run comes back when the run pose ends.</summary>
@@ -158,28 +158,28 @@ public partial class IKWeaponSystem
         IKWeaponInfo set = firstPersonActive ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
         if (set.hideCursorOnRun)
         {
-            if (weaponsManager != null) weaponsManager!.enableOrDisableGeneralWeaponCursor(!weaponInRunPosition);
+            if (weaponsManager != null) weaponsManager.enableOrDisableGeneralWeaponCursor(!weaponInRunPosition);
             cursorHidden = weaponInRunPosition;
         }
         if (firstPersonWeaponInfo.useSwayInfo || thirdPersonWeaponInfo.useSwayInfo) setCurrentSwayInfo(!weaponInRunPosition);
-        if (weaponsManager != null) weaponsManager!.checkIfAnyReticleActive();
+        if (weaponsManager != null) weaponsManager.checkIfAnyReticleActive();
     }
 
     // --- forwards for scene events ---
 
     public void activateCustomAction(string actionName)
     {
-        if (weaponsManager != null) weaponsManager!.activateCustomAction(actionName);
+        if (weaponsManager != null) weaponsManager.activateCustomAction(actionName);
     }
 
     public void setWeaponTransformParent(Transform? newParent)
     {
-        if (weaponTransform != null) weaponTransform!.SetParent(newParent);
+        if (weaponTransform != null) weaponTransform.SetParent(newParent);
     }
 
     public void checkWeaponCameraShake()
     {
-        if (weaponSystemManager != null) weaponSystemManager!.checkWeaponCameraShake();
+        if (weaponSystemManager != null) weaponSystemManager.checkWeaponCameraShake();
     }
 
     public void setUseShotShakeState(bool state)
@@ -193,12 +193,12 @@ public partial class IKWeaponSystem
         IKWeaponInfo info = strikeView;
         bool firstPerson = isPlayerCameraFirstPersonActive();
         Vector3 origin, direction;
-        Transform? characterTransform = player != null ? player!.Transform : (weaponsManager != null ? weaponsManager!.Transform : null);
+        Transform? characterTransform = player != null ? player.Transform : (weaponsManager != null ? weaponsManager.Transform : null);
         if (firstPerson)
         {
-            Transform? camera = weaponsManager != null ? weaponsManager!.getMainCameraTransform() : null;
+            Transform? camera = weaponsManager != null ? weaponsManager.getMainCameraTransform() : null;
             if (camera == null) return;
-            origin = camera!.Position;
+            origin = camera.Position;
             direction = camera.Forward;
         }
         else
@@ -208,11 +208,11 @@ public partial class IKWeaponSystem
                 warnStrike("meleeAttackRaycastPosition", "has no third-person strike origin (meleeAttackRaycastPosition); the hit check is skipped");
                 return;
             }
-            origin = info.meleeAttackRaycastPosition!.Position;
-            direction = characterTransform != null ? characterTransform!.Forward : Transform.Forward;
+            origin = info.meleeAttackRaycastPosition.Position;
+            direction = characterTransform != null ? characterTransform.Forward : Transform.Forward;
         }
         int mask = info.useCustomMeleeAttackLayer ? info.customMeleeAttackLayer : layer;
-        Entity? self = characterTransform != null ? characterTransform!.Entity : null;
+        Entity? self = characterTransform != null ? characterTransform.Entity : null;
         bool found;
         if (info.useCapsuleRaycast) found = capsuleSearch(info, origin, direction, mask, self);
         else found = Physics.Raycast(origin, direction, out hit, info.meleeAttackRaycastDistance, mask);
@@ -220,22 +220,22 @@ public partial class IKWeaponSystem
         playerWeaponSystem? firearm = weaponSystemManager;
         if (!found)
         {
-            if (info.useMeleeAttackSound && firearm != null) firearm!.playSound(info.meleeAttackAirAudioElement);
+            if (info.useMeleeAttackSound && firearm != null) firearm.playSound(info.meleeAttackAirAudioElement);
             return;
         }
         if (info.meleeAttackRaycastRadius <= 0f) warnStrike("meleeAttackRaycastRadius", "has a strike radius of 0 or less; only the object hit is struck");
         strikeColliders.Clear();
         if (info.meleeAttackRaycastRadius > 0f) Physics.OverlapSphere(hit.Point, info.meleeAttackRaycastRadius, strikeColliders, mask);
-        else if (hit.Collider != null) strikeColliders.Add(hit.Collider!);
+        else if (hit.Collider != null) strikeColliders.Add(hit.Collider);
         for (int i = 0; i < strikeColliders.Count; i++)
         {
             Entity target = strikeColliders[i].Entity;
-            if (self != null && (target == self || target.Transform.IsChildOf(self!.Transform))) continue;
+            if (self != null && (target == self || target.Transform.IsChildOf(self.Transform))) continue;
             strike(info, target, direction, self);
         }
-        if (info.useMeleeAttackSound && firearm != null) firearm!.playSound(info.meleeAttackSurfaceAudioElement);
+        if (info.useMeleeAttackSound && firearm != null) firearm.playSound(info.meleeAttackSurfaceAudioElement);
         if (info.useMeleeAttackParticles && info.meleeAttackParticles != null && hit.Normal != Vector3.Zero)
-            EngineObject.Instantiate(info.meleeAttackParticles!, hit.Point + hit.Normal * strikeParticleOffset, Quat.LookRotation(hit.Normal));
+            EngineObject.Instantiate(info.meleeAttackParticles, hit.Point + hit.Normal * strikeParticleOffset, Quat.LookRotation(hit.Normal));
     }
 
     bool capsuleSearch(IKWeaponInfo info, Vector3 origin, Vector3 direction, int mask, Entity? self)
@@ -249,10 +249,10 @@ public partial class IKWeaponSystem
         if (overlapping.Length > 0)
         {
             target = overlapping[0];
-            if (self != null && overlapping[0].Entity.Transform.IsChildOf(self!.Transform) && overlapping.Length > 1) target = overlapping[1];
+            if (self != null && overlapping[0].Entity.Transform.IsChildOf(self.Transform) && overlapping.Length > 1) target = overlapping[1];
         }
         if (target == null) return false;
-        Vector3 toTarget = target!.Transform.Position - origin;
+        Vector3 toTarget = target.Transform.Position - origin;
         float distance = toTarget.Length();
         Vector3 towards = distance > 1e-5f ? toTarget / distance : direction;
         return Physics.Raycast(origin, towards, out hit, distance + strikeRayExtra, mask);
@@ -272,7 +272,7 @@ public partial class IKWeaponSystem
                 bool vehicle = Orvane.Health.applyDamage.isVehicle(target);
                 if (!vehicle || info.meleeAttackApplyForceToVehicles)
                 {
-                    float force = vehicle ? info.meleAttackForceToVehicles * (body!.Mass * vehicleMassShare) : info.meleeAttackForceAmount * body!.Mass;
+                    float force = vehicle ? info.meleAttackForceToVehicles * (body.Mass * vehicleMassShare) : info.meleeAttackForceAmount * body.Mass;
                     body.AddForce(direction * force, info.meleeAttackForceMode);
                 }
             }
@@ -281,8 +281,8 @@ public partial class IKWeaponSystem
         if (info.checkObjectsToUseRemoteEventsOnDamage && (info.layerToUseRemoteEventsOnDamage & bit) == 0) return;
         remoteEventSystem? events = target.GetComponent<remoteEventSystem>();
         if (events == null) return;
-        for (int i = 0; i < info.remoteEventNameList.Count; i++) events!.callRemoteEvent(info.remoteEventNameList[i]);
+        for (int i = 0; i < info.remoteEventNameList.Count; i++) events.callRemoteEvent(info.remoteEventNameList[i]);
         if (!info.useRemoteEventToEnableParryInteraction) return;
-        for (int i = 0; i < info.remoteEventToEnableParryInteractionNameList.Count; i++) events!.callRemoteEvent(info.remoteEventToEnableParryInteractionNameList[i]);
+        for (int i = 0; i < info.remoteEventToEnableParryInteractionNameList.Count; i++) events.callRemoteEvent(info.remoteEventToEnableParryInteractionNameList[i]);
     }
 }

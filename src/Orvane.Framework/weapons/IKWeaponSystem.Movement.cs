@@ -31,7 +31,7 @@ public partial class IKWeaponSystem
     void startPoseMovement(poseMovementKind kind, float speed)
     {
         if (weaponTransform == null) { currentPoseMovement = poseMovementKind.none; return; }
-        Transform weapon = weaponTransform!;
+        Transform weapon = weaponTransform;
         currentPoseMovement = kind;
         poseStartPosition = weapon.LocalPosition;
         poseStartRotation = weapon.LocalRotation;
@@ -59,7 +59,7 @@ public partial class IKWeaponSystem
     void stepPoseMovement()
     {
         if (weaponTransform == null) { currentPoseMovement = poseMovementKind.none; return; }
-        Transform weapon = weaponTransform!;
+        Transform weapon = weaponTransform;
         if (poseHolding)
         {
             if (Time.TimeSinceStart < poseHoldEndTime) return;

@@ -41,7 +41,7 @@ public partial class IKWeaponSystem
                 recoil ? s.FBAWalkRecoilPositionOffset : s.FBAWalkPositionOffset, recoil ? s.FBAWalkRecoilRotationOffset : s.FBAWalkRotationOffset, fbaAdjust.mirror);
         else if (newFBAAimInfoActive && currentFBAAimInfo != null)
         {
-            FBAAimInfo a = currentFBAAimInfo!;
+            FBAAimInfo a = currentFBAAimInfo;
             refreshFBAOffset(ref position, ref rotation,
                 recoil ? a.FBAAimRecoilPositionOffset : a.FBAAimPositionOffset, recoil ? a.FBAAimRecoilRotationOffset : a.FBAAimRotationOffset, fbaAdjust.none);
         }
@@ -76,7 +76,7 @@ public partial class IKWeaponSystem
             if (adjust == fbaAdjust.mirror && !usingRightHandDualWeapon) position.X = -position.X * position.X;
             else if (adjust == fbaAdjust.heightOnly && weaponTransform != null)
             {
-                Vector3 local = weaponTransform!.LocalPosition;
+                Vector3 local = weaponTransform.LocalPosition;
                 position.X = local.X;
                 position.Z = local.Z;
                 rotation.Y = rotation.Z = 0f;

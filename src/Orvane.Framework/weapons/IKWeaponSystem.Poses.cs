@@ -9,7 +9,7 @@ namespace Orvane.Weapons;
 public partial class IKWeaponSystem
 {
     /// <summary>The manager's first-person flag; under full-body awareness it is off and the third-person side is taken.</summary>
-    bool firstPersonView => weaponsManager != null && weaponsManager!.isFirstPersonActive();
+    bool firstPersonView => weaponsManager != null && weaponsManager.isFirstPersonActive();
 
     IKWeaponInfo viewSet => firstPersonView ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
 
@@ -30,7 +30,7 @@ public partial class IKWeaponSystem
         {
             if (state)
             {
-                bool lower = firstPersonWeaponInfo.lowerWeaponPosition != null && weaponsManager != null && weaponsManager!.carryWeaponInLowerPositionActive;
+                bool lower = firstPersonWeaponInfo.lowerWeaponPosition != null && weaponsManager != null && weaponsManager.carryWeaponInLowerPositionActive;
                 field = lower ? "lowerWeaponPosition" : "surfaceCollisionPosition";
                 pose = lower ? pick(hand, hand?.lowerWeaponPosition, set.lowerWeaponPosition) : pick(hand, hand?.surfaceCollisionPosition, set.surfaceCollisionPosition);
             }
@@ -51,7 +51,7 @@ public partial class IKWeaponSystem
         }
 
         updateCursorForSurface(state, firstPerson, set);
-        if (!firstPerson && !usingDualWeapon && weaponsManager != null) weaponsManager!.checkSetExtraRotationCoroutine(!state);
+        if (!firstPerson && !usingDualWeapon && weaponsManager != null) weaponsManager.checkSetExtraRotationCoroutine(!state);
 
         if (!setTargetsFrom(pose, firstPerson, field)) return;
         currentCollisionPositionTransform = pose;
@@ -66,12 +66,12 @@ public partial class IKWeaponSystem
     void updateCursorForSurface(bool state, bool firstPerson, IKWeaponInfo set)
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         bool leaveCursor = false;
         if (firstPerson && usingDualWeapon && state)
         {
             IKWeaponSystem? other = manager.currentRightIKWeapon == this ? manager.currentLeftIkWeapon : manager.currentRightIKWeapon;
-            leaveCursor = other != null && !other!.surfaceDetected;
+            leaveCursor = other != null && !other.surfaceDetected;
         }
         if (!leaveCursor)
         {
@@ -129,16 +129,16 @@ public partial class IKWeaponSystem
         {
             if (set.hideCursorOnRun)
             {
-                weaponsManager!.enableOrDisableWeaponCursor(!weaponInRunPosition);
+                weaponsManager.enableOrDisableWeaponCursor(!weaponInRunPosition);
                 cursorHidden = weaponInRunPosition;
             }
         }
         if (firstPersonWeaponInfo.useSwayInfo || thirdPersonWeaponInfo.useSwayInfo) setCurrentSwayInfo(!state);
-        if (weaponsManager != null) weaponsManager!.checkIfAnyReticleActive();
+        if (weaponsManager != null) weaponsManager.checkIfAnyReticleActive();
 
         stopWeaponMovement();
         // Without its own crouch rule the weapon leaves the crouch to the next crouch check of the update routine.
-        bool ignoreCrouch = weaponsManager != null && weaponsManager!.ignoreCrouchWhileWeaponActive;
+        bool ignoreCrouch = weaponsManager != null && weaponsManager.ignoreCrouchWhileWeaponActive;
         crouchingActive = false;
         if (!ignoreCrouch && isPlayerCrouching()) return;
         if (hasPose) activateMoveWeaponToPositionCoroutine(speed);
@@ -248,7 +248,7 @@ public partial class IKWeaponSystem
                 "'" + label + "' (IKWeaponSystem): " + field + " is not set; the weapon stays where it is");
             return false;
         }
-        weaponPositionTarget = pose!.LocalPosition;
+        weaponPositionTarget = pose.LocalPosition;
         weaponRotationTarget = pose.LocalRotation;
         return true;
     }
@@ -266,7 +266,7 @@ public partial class IKWeaponSystem
     /// <summary>Selects the walk (true) or the run sway record of the view; a record without sway turns sway off but stays unselected.</summary>
     public void setCurrentSwayInfo(bool walk)
     {
-        bool lookView = weaponsManager != null && (weaponsManager!.isFirstPersonActive() || weaponsManager.fullBodyAwarenessActive);
+        bool lookView = weaponsManager != null && (weaponsManager.isFirstPersonActive() || weaponsManager.fullBodyAwarenessActive);
         weaponSwayInfo record = lookView ? (walk ? firstPersonSwayInfo : runFirstPersonSwayInfo) : (walk ? thirdPersonSwayInfo : runThirdPersonSwayInfo);
         currentlyUsingSway = record.useSway;
         if (!record.useSway) return;
@@ -280,7 +280,7 @@ public partial class IKWeaponSystem
     {
         if (!surfaceDetected) return true;
         if (fullBodyAwarenessActive) return !firstPersonWeaponInfo.avoidShootOnSurfaceDetected;
-        if (weaponSystemManager != null && weaponSystemManager!.aimingInThirdPerson) return !thirdPersonWeaponInfo.avoidShootOnSurfaceDetected;
+        if (weaponSystemManager != null && weaponSystemManager.aimingInThirdPerson) return !thirdPersonWeaponInfo.avoidShootOnSurfaceDetected;
         return true;
     }
 

@@ -18,7 +18,7 @@ public partial class IKWeaponSystem
         {
             if (holsterParent != null) return holsterParent;
             Transform? keep = thirdPersonWeaponInfo.keepPosition;
-            return keep != null ? keep!.Parent : null;
+            return keep != null ? keep.Parent : null;
         }
     }
 
@@ -38,7 +38,7 @@ public partial class IKWeaponSystem
         Transform? place = at != null ? at : hand.position;
         if (hand.waypointFollower != null)
         {
-            if (place != null) hand.waypointFollower!.SetPositionAndRotation(place!.Position, place.Rotation);
+            if (place != null) hand.waypointFollower.SetPositionAndRotation(place.Position, place.Rotation);
             hand.transformFollowByHand = hand.waypointFollower;
         }
         parentWeaponTo(newWeaponParent);
@@ -58,7 +58,7 @@ public partial class IKWeaponSystem
     void offsetWeaponPose(Vector3 position, Vector3 rotation)
     {
         if (!fullBodyAwarenessActive || weaponTransform == null) return;
-        Transform weapon = weaponTransform!;
+        Transform weapon = weaponTransform;
         Quaternion turn = Quat.Euler(rotation.X, rotation.Y, rotation.Z);
         if (overrideFBAValuesForOffset) weapon.SetLocalPositionAndRotation(position, turn);
         else weapon.SetLocalPositionAndRotation(weapon.LocalPosition + position, weapon.LocalRotation * turn);
@@ -87,7 +87,7 @@ public partial class IKWeaponSystem
         if (currentDrawPositionTransform != null)
         {
             snapWeaponTo(currentDrawPositionTransform);
-            weaponPositionTarget = currentDrawPositionTransform!.LocalPosition;
+            weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
         }
         if (fullBodyAwarenessActive)
@@ -139,10 +139,10 @@ public partial class IKWeaponSystem
             newWeaponParent = mountOf(hand);
             if (hand.waypointFollower == null) continue;
             hand.transformFollowByHand = hand.waypointFollower;
-            if (newWeaponParent != null) hand.waypointFollower!.Position = newWeaponParent!.Position;
+            if (newWeaponParent != null) hand.waypointFollower.Position = newWeaponParent.Position;
         }
         carryingWeapon = false;
-        if (weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
+        if (weaponsManager != null && weaponsManager.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) enableOrDisableWeaponMesh(false);
         resetStatesForDrawOrKeep(stamp: false);
         setWeaponParent(false);
         if (action) IKPausedOnHandsActive = false;
@@ -183,7 +183,7 @@ public partial class IKWeaponSystem
             for (int i = 0; i < drawHandCount; i++)
             {
                 IKWeaponsPosition? hand = drawHandAt(i);
-                if (hand != null) holdInHand(hand!, null);
+                if (hand != null) holdInHand(hand, null);
             }
             releaseElbowsForKeep();
             setHandsIKTargetValue(0f, 0f);
@@ -199,10 +199,10 @@ public partial class IKWeaponSystem
             if (checkIfDeactivateIKIfNotAimingActive())
             {
                 quickDrawWeaponThirdPerson();
-                if (weaponsManager != null && weaponsManager!.IKManager != null)
+                if (weaponsManager != null && weaponsManager.IKManager != null)
                 {
-                    if (usingDualWeapon) weaponsManager.IKManager!.quickDrawWeaponStateDualWeapon(thirdPersonWeaponInfo, usingRightHandDualWeapon);
-                    else weaponsManager.IKManager!.quickDrawWeaponState(thirdPersonWeaponInfo);
+                    if (usingDualWeapon) weaponsManager.IKManager.quickDrawWeaponStateDualWeapon(thirdPersonWeaponInfo, usingRightHandDualWeapon);
+                    else weaponsManager.IKManager.quickDrawWeaponState(thirdPersonWeaponInfo);
                 }
             }
             else
@@ -214,7 +214,7 @@ public partial class IKWeaponSystem
                 for (int i = 0; i < drawHandCount; i++)
                 {
                     IKWeaponsPosition? hand = drawHandAt(i);
-                    if (hand != null) setHandDeactivateIKStateToDisable(hand!);
+                    if (hand != null) setHandDeactivateIKStateToDisable(hand);
                 }
                 parentWeaponTo(rotationPointHolderOrSelf());
                 resetElbowIKPositions();
@@ -222,16 +222,16 @@ public partial class IKWeaponSystem
                 if (pose != null && weaponTransform != null)
                 {
                     (Vector3 position, Quaternion rotation) = aiming
-                        ? withOffsets(pose!, currentFBAAimPositionOffset, currentFBAAimRotationOffset)
-                        : withOffsets(pose!, currentFBAWalkPositionOffset, currentFBAWalkRotationOffset);
-                    yield return segment(position, rotation, Vector3.Distance(weaponTransform!.Position, pose!.Position) / drawSpeed());
+                        ? withOffsets(pose, currentFBAAimPositionOffset, currentFBAAimRotationOffset)
+                        : withOffsets(pose, currentFBAWalkPositionOffset, currentFBAWalkRotationOffset);
+                    yield return segment(position, rotation, Vector3.Distance(weaponTransform.Position, pose.Position) / drawSpeed());
                 }
                 for (int i = 0; i < drawHandCount; i++)
                 {
                     IKWeaponsPosition? hand = drawHandAt(i);
-                    if (hand != null) setElbowTargetValue(hand!, 1f);
+                    if (hand != null) setElbowTargetValue(hand, 1f);
                 }
-                if (!inPair && weaponsManager != null) weaponsManager!.grabWeaponWithNoDrawHand();
+                if (!inPair && weaponsManager != null) weaponsManager.grabWeaponWithNoDrawHand();
             }
         }
         moving = false;
@@ -258,7 +258,7 @@ public partial class IKWeaponSystem
             IKWeaponsPosition hand = hands[i];
             if (hand == null) continue;
             setElbowTargetValue(hand, 0f);
-            if (!hand.usedToDrawWeapon && hand.elbowInfo.position != null) hand.elbowInfo.position!.SetParent(Transform);
+            if (!hand.usedToDrawWeapon && hand.elbowInfo.position != null) hand.elbowInfo.position.SetParent(Transform);
         }
     }
 
@@ -277,7 +277,7 @@ public partial class IKWeaponSystem
         IKWeaponInfo info = thirdPersonWeaponInfo;
         if (!info.useWeaponRotationPoint) return Transform;
         Transform? holder = inPair && handRecord.useDualRotationPoint ? handRecord.weaponRotationPointHolder : info.weaponRotationPointHolder;
-        return holder != null ? holder! : Transform;
+        return holder != null ? holder : Transform;
     }
 
     float drawSpeed()
@@ -331,15 +331,15 @@ public partial class IKWeaponSystem
         {
             enableOrDisableWeaponMesh(true);
             enableOrDisableFirstPersonArms(true);
-            target = crouchingActive ? (hand != null ? hand!.crouchPosition : set.crouchPosition) : (hand != null ? hand!.walkPosition : set.walkPosition);
-            if (weaponSystemManager != null) weaponSystemManager!.changeHUDPosition(false);
+            target = crouchingActive ? (hand != null ? hand.crouchPosition : set.crouchPosition) : (hand != null ? hand.walkPosition : set.walkPosition);
+            if (weaponSystemManager != null) weaponSystemManager.changeHUDPosition(false);
         }
-        else target = hand != null ? hand!.keepPosition : set.keepPosition;
+        else target = hand != null ? hand.keepPosition : set.keepPosition;
         currentDrawPositionTransform = target;
 
         if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null)
         {
-            weaponAnimatorSystem animator = mainWeaponAnimatorSystem!;
+            weaponAnimatorSystem animator = mainWeaponAnimatorSystem;
             if (drawing)
             {
                 animator.setDrawState(true);
@@ -359,7 +359,7 @@ public partial class IKWeaponSystem
             float speed = set.drawWeaponMovementSpeed > 0f && float.IsFinite(set.drawWeaponMovementSpeed) ? set.drawWeaponMovementSpeed : 2f;
             // A keep takes twice as long as the draw over the same distance.
             if (!drawing) speed *= 0.5f;
-            yield return firstPersonSegment(target!.LocalPosition, target.LocalRotation, Vector3.Distance(weaponTransform!.Position, target.Position) / speed);
+            yield return firstPersonSegment(target.LocalPosition, target.LocalRotation, Vector3.Distance(weaponTransform.Position, target.Position) / speed);
         }
 
         if (!aiming && !carrying)
@@ -373,7 +373,7 @@ public partial class IKWeaponSystem
         carryingWeapon = carrying;
         if (!carrying)
         {
-            if (weaponsManager != null) weaponsManager!.enableOrDisableWeaponsCamera(false);
+            if (weaponsManager != null) weaponsManager.enableOrDisableWeaponsCamera(false);
             setWeaponParent(false);
         }
         weaponMovement = null;
@@ -429,7 +429,7 @@ public partial class IKWeaponSystem
         carryingWeapon = false;
         stopWeaponMovement();
         setPlayerControllerMovementValues();
-        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setWeaponInFirstPersonStateActiveState(false);
+        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setWeaponInFirstPersonStateActiveState(false);
         checkIfSetNewAnimatorWeaponID();
     }
 }

@@ -12,7 +12,7 @@ public partial class IKWeaponSystem
     /// <summary>The kick of one shot, into the view's recoil pose; a running movement is stopped first.</summary>
     public void startRecoil(bool isThirdPersonView)
     {
-        if (weaponsManager != null && weaponsManager!.pauseRecoilOnWeaponActive) return;
+        if (weaponsManager != null && weaponsManager.pauseRecoilOnWeaponActive) return;
         recoilCount++;
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         if (!set.weaponHasRecoil) return;
@@ -29,7 +29,7 @@ public partial class IKWeaponSystem
     public void startRecoilFromExternalFunction()
     {
         if (!aiming || aimingWeaponInProcess) return;
-        startRecoil(!(weaponsManager != null && weaponsManager!.isFirstPersonActive()));
+        startRecoil(!(weaponsManager != null && weaponsManager.isFirstPersonActive()));
     }
 
     /// <summary>Stops the kick and starts the return to the weapon's pose.</summary>
@@ -53,13 +53,13 @@ public partial class IKWeaponSystem
     {
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         dualWeaponInfo? dual = dualRecord(set);
-        if (isThirdPersonView) return dual != null ? dual!.aimRecoilPosition : set.aimRecoilPosition;
+        if (isThirdPersonView) return dual != null ? dual.aimRecoilPosition : set.aimRecoilPosition;
         if (aiming) return sightInUse ? firstPersonWeaponInfo.sightRecoilPosition : firstPersonWeaponInfo.aimRecoilPosition;
-        if (crouchingActive) return dual != null ? dual!.crouchRecoilPosition : set.crouchRecoilPosition;
-        return dual != null ? dual!.walkRecoilPosition : set.walkRecoilPosition;
+        if (crouchingActive) return dual != null ? dual.crouchRecoilPosition : set.crouchRecoilPosition;
+        return dual != null ? dual.walkRecoilPosition : set.walkRecoilPosition;
     }
 
-    bool sightInUse => weaponSystemManager != null && weaponSystemManager!.usingSight && firstPersonWeaponInfo.useSightPosition;
+    bool sightInUse => weaponSystemManager != null && weaponSystemManager.usingSight && firstPersonWeaponInfo.useSightPosition;
 
     // The kick: targets = the recoil pose (with the offsets and the random draws), stepped by the pose stepper.
     void recoilMovementBack(bool isThirdPersonView)
@@ -75,9 +75,9 @@ public partial class IKWeaponSystem
             return;
         }
         currentAimRecoilPositionTransform = pose;
-        weaponPositionTarget = pose!.LocalPosition;
+        weaponPositionTarget = pose.LocalPosition;
         weaponRotationTarget = pose.LocalRotation;
-        bool aimPressed = weaponsManager != null && weaponsManager!.aimModeInputPressed;
+        bool aimPressed = weaponsManager != null && weaponsManager.aimModeInputPressed;
         if (isThirdPersonView)
         {
             checkIfAddFBAAimRecoilPositionOffset();
@@ -104,7 +104,7 @@ public partial class IKWeaponSystem
             {
                 if (aiming && currentSwayInfo != null)
                 {
-                    recoilRandomPosition *= currentSwayInfo!.swayPositionPercentageAiming;
+                    recoilRandomPosition *= currentSwayInfo.swayPositionPercentageAiming;
                     recoilRandomRotation *= currentSwayInfo.swayRotationPercentageAiming;
                 }
                 weaponPositionTarget += recoilRandomPosition;
@@ -135,10 +135,10 @@ public partial class IKWeaponSystem
         IKWeaponInfo set = isThirdPersonView ? thirdPersonWeaponInfo : firstPersonWeaponInfo;
         dualWeaponInfo? dual = dualRecord(set);
         Transform? pose;
-        if (isThirdPersonView) pose = dual != null ? dual!.aimPosition : set.aimPosition;
+        if (isThirdPersonView) pose = dual != null ? dual.aimPosition : set.aimPosition;
         else if (aiming) pose = sightInUse ? firstPersonWeaponInfo.sightPosition : firstPersonWeaponInfo.aimPosition;
-        else if (crouchingActive) pose = dual != null ? dual!.crouchPosition : set.crouchPosition;
-        else pose = dual != null ? dual!.walkPosition : set.walkPosition;
+        else if (crouchingActive) pose = dual != null ? dual.crouchPosition : set.crouchPosition;
+        else pose = dual != null ? dual.walkPosition : set.walkPosition;
         if (pose == null || weaponTransform == null)
         {
             weaponOnRecoil = false;
@@ -146,14 +146,14 @@ public partial class IKWeaponSystem
         }
         currentAimRecoilPositionTransform = pose;
         currentRecoilSpeed = positiveSpeed(set.endRecoilSpeed, IKWeaponInfo.defaultEndRecoilSpeed, !isThirdPersonView, "endRecoilSpeed");
-        weaponPositionTarget = pose!.LocalPosition;
+        weaponPositionTarget = pose.LocalPosition;
         weaponRotationTarget = pose.LocalRotation;
         if (isThirdPersonView)
         {
             checkIfAddFBAAimPositionOffset();
             checkIfAddFBAWalkPositionOffset();
             checkIfAddFBACrouchPositionOffset();
-            if (weaponsManager != null && weaponsManager!.aimModeInputPressed) applyFBAAimOffset();
+            if (weaponsManager != null && weaponsManager.aimModeInputPressed) applyFBAAimOffset();
             else if (isPlayerCrouching()) applyFBACrouchOffset();
             else applyFBAWalkOffset();
         }
@@ -180,7 +180,7 @@ public partial class IKWeaponSystem
     public void setShotCameraNoise()
     {
         if (!useShotCameraNoise || weaponsManager == null) return;
-        bool firstPerson = fullBodyAwarenessActive || weaponsManager!.isFirstPersonActive();
+        bool firstPerson = fullBodyAwarenessActive || weaponsManager.isFirstPersonActive();
         Vector2 vertical = firstPerson ? verticalShotCameraNoiseAmountFirstPerson : verticalShotCameraNoiseAmountThirdPerson;
         Vector2 horizontal = firstPerson ? horizontalShotCameraNoiseAmountFirstPerson : horizontalShotCameraNoiseAmountThirdPerson;
         float v = draw(vertical.X, vertical.Y);

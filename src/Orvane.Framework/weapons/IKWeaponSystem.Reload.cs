@@ -20,10 +20,10 @@ public partial class IKWeaponSystem
     public void reloadWeaponFirstPerson()
     {
         dualWeaponInfo? pair = firstPersonPairRecord();
-        if (!(pair != null ? pair!.useReloadMovement : firstPersonWeaponInfo.useReloadMovement)) return;
+        if (!(pair != null ? pair.useReloadMovement : firstPersonWeaponInfo.useReloadMovement)) return;
         if (aiming && weaponsManager != null)
         {
-            weaponsManager!.aimCurrentWeapon(false);
+            weaponsManager.aimCurrentWeapon(false);
             weaponsManager.disableAimModeInputPressedState();
         }
         stopWeaponMovement();
@@ -40,21 +40,21 @@ public partial class IKWeaponSystem
         if (useWeaponAnimatorFirstPerson) checkReloadAnimatorState(true);
         IKWeaponInfo info = firstPersonWeaponInfo;
         dualWeaponInfo? pair = firstPersonPairRecord();
-        BezierSpline? path = pair != null ? pair!.reloadSpline : info.reloadSpline;
-        float duration = pair != null ? pair!.reloadDuration : info.reloadDuration;
-        bool pathUsable = path != null && path!.isUsable() && duration > 0f && float.IsFinite(duration);
+        BezierSpline? path = pair != null ? pair.reloadSpline : info.reloadSpline;
+        float duration = pair != null ? pair.reloadDuration : info.reloadDuration;
+        bool pathUsable = path != null && path.isUsable() && duration > 0f && float.IsFinite(duration);
         spline = path;
         bezierDuration = duration;
-        lookDirectionSpeed = pair != null ? pair!.reloadLookDirectionSpeed : info.reloadLookDirectionSpeed;
+        lookDirectionSpeed = pair != null ? pair.reloadLookDirectionSpeed : info.reloadLookDirectionSpeed;
 
         Transform weapon = weaponTransform!;
-        currentReloadPosition = pair != null ? pair!.walkPosition : info.walkPosition;
+        currentReloadPosition = pair != null ? pair.walkPosition : info.walkPosition;
         weaponAnimatorSystem? animator = mainWeaponAnimatorSystem;
-        if (reloadAnimatorActive && animator != null && animator!.useReloadPosition && animator.reloadPosition != null)
+        if (reloadAnimatorActive && animator != null && animator.useReloadPosition && animator.reloadPosition != null)
             currentReloadPosition = animator.reloadPosition;
         if (currentReloadPosition != null)
         {
-            Transform target = currentReloadPosition!;
+            Transform target = currentReloadPosition;
             float d = Vector3.Distance(weapon.Position, target.Position);
             Vector3 position = target.LocalPosition;
             Quaternion rotation = target.LocalRotation;
@@ -111,12 +111,12 @@ public partial class IKWeaponSystem
     }
 
     /// <summary>The reload movement or the firing half's animated reload is under way.</summary>
-    public bool isReloadingWeapon() => reloadingWeapon || (weaponSystemManager != null && weaponSystemManager!.reloadingWithAnimationActive);
+    public bool isReloadingWeapon() => reloadingWeapon || (weaponSystemManager != null && weaponSystemManager.reloadingWithAnimationActive);
 
     public void setReloadingWithAnimationActiveState(bool state)
     {
-        if (weaponsManager != null) weaponsManager!.setReloadingWithAnimationActiveState(state);
-        if (weaponSystemManager != null) weaponSystemManager!.setReloadingWithAnimationActiveState(state);
+        if (weaponsManager != null) weaponsManager.setReloadingWithAnimationActiveState(state);
+        if (weaponSystemManager != null) weaponSystemManager.setReloadingWithAnimationActiveState(state);
     }
 
     // --- weapon animator hooks ---
@@ -125,36 +125,36 @@ public partial class IKWeaponSystem
     {
         if (!useWeaponAnimatorFirstPerson) return;
         reloadAnimatorActive = state;
-        if (mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setReloadState(state);
+        if (mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setReloadState(state);
     }
 
     public void checkShootAnimatorState(bool state)
     {
         if (!useWeaponAnimatorFirstPerson) return;
         shootAnimatorActive = weaponOnRecoil = state;
-        if (mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setShootState(state);
+        if (mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setShootState(state);
     }
 
     public void checkIdleAnimatorState(bool state)
     {
-        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setIdleState(state);
+        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setIdleState(state);
     }
 
     public void checkWalkAnimatorState(bool state)
     {
-        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setWalkState(state);
+        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setWalkState(state);
     }
 
     public void checkRunAnimatorState(bool state)
     {
-        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem!.setRunState(state);
+        if (useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null) mainWeaponAnimatorSystem.setRunState(state);
     }
 
     // A first-person shot plays the animator's shot when it animates the recoil of that case.
     void checkAnimatorRecoil()
     {
         if (!useWeaponAnimatorFirstPerson || mainWeaponAnimatorSystem == null) return;
-        weaponAnimatorSystem animator = mainWeaponAnimatorSystem!;
+        weaponAnimatorSystem animator = mainWeaponAnimatorSystem;
         if (aiming ? animator.useAnimationForRecoilWithAim : animator.useAnimationForRecoilWithoutAim) checkShootAnimatorState(true);
     }
 
@@ -162,7 +162,7 @@ public partial class IKWeaponSystem
     bool animatorTakesAim(bool state)
     {
         if (!useWeaponAnimatorFirstPerson || mainWeaponAnimatorSystem == null) return false;
-        weaponAnimatorSystem animator = mainWeaponAnimatorSystem!;
+        weaponAnimatorSystem animator = mainWeaponAnimatorSystem;
         animator.setAimState(state);
         return !animator.useAimExtraMovement;
     }
@@ -173,7 +173,7 @@ public partial class IKWeaponSystem
     {
         enableOrDisableFirstPersonArms(state);
         if (!useWeaponAnimatorFirstPerson || mainWeaponAnimatorSystem == null) return;
-        weaponAnimatorSystem animator = mainWeaponAnimatorSystem!;
+        weaponAnimatorSystem animator = mainWeaponAnimatorSystem;
         if (state)
         {
             animator.setDrawState(true);
@@ -194,7 +194,7 @@ public partial class IKWeaponSystem
         if (!useWeaponAnimatorFirstPerson) return;
         clearReloadAnimatorState();
         weaponAnimatorSystem? animator = mainWeaponAnimatorSystem;
-        if (animator != null && animator!.useReloadPosition) aimOrDrawWeaponFirstPerson(false);
+        if (animator != null && animator.useReloadPosition) aimOrDrawWeaponFirstPerson(false);
     }
 
     /// <summary>The shot animation's end, also when the animator is switched off during it.</summary>
@@ -205,16 +205,16 @@ public partial class IKWeaponSystem
 
     public void setNewReloadTimeFirstPerson(float seconds)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.setNewReloadTimeFirstPerson(seconds);
+        if (weaponSystemManager != null) weaponSystemManager.setNewReloadTimeFirstPerson(seconds);
     }
 
     public void reloadSingleProjectile()
     {
-        if (weaponSystemManager != null) weaponSystemManager!.reloadSingleProjectile();
+        if (weaponSystemManager != null) weaponSystemManager.reloadSingleProjectile();
     }
 
     public void pauseOrResumePlaySoundOnWeapon(bool state)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.pauseOrResumePlaySoundOnWeapon(state);
+        if (weaponSystemManager != null) weaponSystemManager.pauseOrResumePlaySoundOnWeapon(state);
     }
 }

@@ -19,11 +19,11 @@ public partial class IKWeaponSystem
         if (weaponSwayPaused) return;
         bool released = isDeactivateIKIfNotAimingActive();
         bool lookView = isFullBodyAwarenessActive || !isThirdPersonView;
-        if (!currentlyUsingSway || currentSwayInfo == null || !currentSwayInfo!.useSway || resetingWeaponSwayValue || !carryingWeapon) return;
+        if (!currentlyUsingSway || currentSwayInfo == null || !currentSwayInfo.useSway || resetingWeaponSwayValue || !carryingWeapon) return;
         if (!lookView && released) return;
         if (mainWeaponMeshTransform == null) return;
-        weaponSwayInfo w = currentSwayInfo!;
-        Transform mesh = mainWeaponMeshTransform!;
+        weaponSwayInfo w = currentSwayInfo;
+        Transform mesh = mainWeaponMeshTransform;
         float dt = Time.DeltaTime;
         float now = Time.TimeSinceStart;
 
@@ -262,7 +262,7 @@ public partial class IKWeaponSystem
 
     float swayResetDuration(Transform mesh, float speed)
     {
-        float d = weaponTransform != null ? Vector3.Distance(mesh.Position, weaponTransform!.Position) : 0f;
+        float d = weaponTransform != null ? Vector3.Distance(mesh.Position, weaponTransform.Position) : 0f;
         return (d < 0.01f ? 1f : d) / speed;
     }
 
@@ -271,17 +271,17 @@ public partial class IKWeaponSystem
     {
         if (timer > duration + 1f) return true;
         if (weaponTransform == null) return true;
-        Transform weapon = weaponTransform!;
+        Transform weapon = weaponTransform;
         return Quat.Angle(weapon.LocalRotation, Quaternion.Identity) < 0.2f && weapon.LocalPosition.Length() < 0.01f;
     }
 
     IEnumerator resetSwayValueCoroutine()
     {
-        if (weaponSystemManager == null || weaponSystemManager!.weaponSettings.weaponMesh == null) yield break;
+        if (weaponSystemManager == null || weaponSystemManager.weaponSettings.weaponMesh == null) yield break;
         Transform mesh = weaponSwayTransform = weaponSystemManager.weaponSettings.weaponMesh!.Transform;
         resetingWeaponSwayValue = true;
         float speed = fullBodyAwarenessActive && currentSwayInfoAssigned && currentSwayInfo != null
-            ? positiveSwaySpeed(currentSwayInfo!.resetSwayValueSpeed, "resetSwayValueSpeed", 5f)
+            ? positiveSwaySpeed(currentSwayInfo.resetSwayValueSpeed, "resetSwayValueSpeed", 5f)
             : positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed", defaultAimMovementSpeed);
         float duration = swayResetDuration(mesh, speed);
         float t = 0f, timer = 0f;
@@ -301,7 +301,7 @@ public partial class IKWeaponSystem
 
     IEnumerator setWeaponMeshPositionRotationCoroutine(Transform referenceTransform)
     {
-        if (weaponSystemManager == null || weaponSystemManager!.weaponSettings.weaponMesh == null) yield break;
+        if (weaponSystemManager == null || weaponSystemManager.weaponSettings.weaponMesh == null) yield break;
         Transform mesh = weaponSystemManager.weaponSettings.weaponMesh!.Transform;
         float speed = positiveSwaySpeed(viewSet.aimMovementSpeed, "aimMovementSpeed", defaultAimMovementSpeed);
         float duration = swayResetDuration(mesh, speed);

@@ -49,9 +49,9 @@ public partial class IKWeaponSystem
             Log.Warning("'" + label + "' (" + nameof(IKWeaponSystem) + "): no playerWeaponSystem is linked; the weapon is skipped");
             return;
         }
-        playerWeaponSystem weapon = weaponSystemManager!;
+        playerWeaponSystem weapon = weaponSystemManager;
         Entity? mesh = weapon.weaponSettings.weaponMesh;
-        mainWeaponMeshTransform = mesh != null ? mesh!.Transform : null;
+        mainWeaponMeshTransform = mesh != null ? mesh.Transform : null;
         if (thirdPersonWeaponInfo.useWeaponRotationPoint) initializeWeaponRotationPointHolder();
         weaponsManagerLocated = weaponsManager != null;
         setCurrentSwayInfo(true);
@@ -103,25 +103,25 @@ public partial class IKWeaponSystem
         if (weaponRotationPointHolderInitialized) return;
         weaponRotationPointHolderInitialized = true;
         Transform? holder = thirdPersonWeaponInfo.weaponRotationPointHolder;
-        if (holder != null) holder!.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        if (holder != null) holder.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         placeDualHolder(thirdPersonWeaponInfo.rightHandDualWeaopnInfo);
         placeDualHolder(thirdPersonWeaponInfo.leftHandDualWeaponInfo);
         if (holder == null) return;
-        reparentKeepingLocal(thirdPersonWeaponInfo.aimPosition, holder!);
-        reparentKeepingLocal(thirdPersonWeaponInfo.walkPosition, holder!);
-        reparentKeepingLocal(thirdPersonWeaponInfo.aimRecoilPosition, holder!);
+        reparentKeepingLocal(thirdPersonWeaponInfo.aimPosition, holder);
+        reparentKeepingLocal(thirdPersonWeaponInfo.walkPosition, holder);
+        reparentKeepingLocal(thirdPersonWeaponInfo.aimRecoilPosition, holder);
     }
 
     void placeDualHolder(dualWeaponInfo hand)
     {
         if (hand.useDualRotationPoint && hand.weaponRotationPointHolder != null)
-            hand.weaponRotationPointHolder!.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+            hand.weaponRotationPointHolder.SetPositionAndRotation(Transform.Position, Transform.Rotation);
     }
 
     static void reparentKeepingLocal(Transform? pose, Transform holder)
     {
         if (pose == null) return;
-        Vector3 position = pose!.LocalPosition;
+        Vector3 position = pose.LocalPosition;
         Vector3 angles = pose.LocalEulerAngles;
         pose.SetParent(holder);
         pose.LocalPosition = position;
@@ -172,7 +172,7 @@ public partial class IKWeaponSystem
     /// <summary>One step of the current weapon: keeps its firing half running and picks its movement pose.</summary>
     public void updateWeaponState()
     {
-        if (currentWeapon && weaponSystemManager != null && weaponsManager != null) updateCurrentWeaponState(weaponSystemManager!, weaponsManager!);
+        if (currentWeapon && weaponSystemManager != null && weaponsManager != null) updateCurrentWeaponState(weaponSystemManager, weaponsManager);
         if (disablingDualWeapon && !moving) disablingDualWeapon = false;
     }
 
@@ -245,9 +245,9 @@ public partial class IKWeaponSystem
             distance = hand.collisionRayDistance;
         }
         if (origin == null) return;
-        currentCollisionRayPosition(origin!, distance);
-        bool found = Physics.Raycast(origin!.Position, origin.Forward, out hit, distance, layer);
-        if (found && hit.Collider != null && hit.Collider!.IsTrigger) return;
+        currentCollisionRayPosition(origin, distance);
+        bool found = Physics.Raycast(origin.Position, origin.Forward, out hit, distance, layer);
+        if (found && hit.Collider != null && hit.Collider.IsTrigger) return;
         if (found != surfaceDetected) walkOrSurfaceCollision(found);
     }
 
@@ -314,25 +314,25 @@ public partial class IKWeaponSystem
     public void setCurrentWeaponState(bool state)
     {
         currentWeapon = state;
-        if (weaponSystemManager != null) weaponSystemManager!.setCurrentWeaponState(state);
+        if (weaponSystemManager != null) weaponSystemManager.setCurrentWeaponState(state);
         if (!state)
         {
             lastTimeWeaponActive = Time.TimeSinceStart;
             IKPausedOnHandsActive = false;
         }
-        else if (weaponUsesAttachment && mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem!.checkIfAttachmentSystemInitialized();
+        else if (weaponUsesAttachment && mainWeaponAttachmentSystem != null) mainWeaponAttachmentSystem.checkIfAttachmentSystemInitialized();
     }
 
     public void setWeaponEnabledState(bool state)
     {
         weaponEnabled = state;
-        if (weaponSystemManager != null) weaponSystemManager!.checkEventsOnWeaponActivatedOrDeactivated(state);
+        if (weaponSystemManager != null) weaponSystemManager.checkEventsOnWeaponActivatedOrDeactivated(state);
     }
 
     public void setFullBodyAwarenessActiveState(bool state)
     {
         fullBodyAwarenessActive = state;
-        if (weaponSystemManager != null) weaponSystemManager!.setFullBodyAwarenessActiveState(state);
+        if (weaponSystemManager != null) weaponSystemManager.setFullBodyAwarenessActiveState(state);
     }
 
     public void enableOrDisableIKOnHandsFromFBAStateChange(bool state)
@@ -345,8 +345,8 @@ public partial class IKWeaponSystem
     public void setInitialWeaponState()
     {
         if (weaponSystemManager == null) return;
-        if (!weaponEnabled) weaponSystemManager!.enableOrDisableWeaponMesh(false);
-        if (weaponsManager != null && weaponsManager!.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) weaponSystemManager!.enableOrDisableWeaponMesh(false);
+        if (!weaponEnabled) weaponSystemManager.enableOrDisableWeaponMesh(false);
+        if (weaponsManager != null && weaponsManager.checkIfHideWeaponMeshWhenNotUsed(hideWeaponIfKeptInThirdPerson)) weaponSystemManager.enableOrDisableWeaponMesh(false);
     }
 
     /// <summary>Before a draw: the weapon snaps to the holster of its side when the hand record asks for it.</summary>
@@ -364,7 +364,7 @@ public partial class IKWeaponSystem
             target = info.keepPosition;
         if (target == null) return;
         currentDrawPositionTransform = target;
-        weaponTransform!.SetPositionAndRotation(target!.Position, target.Rotation);
+        weaponTransform.SetPositionAndRotation(target.Position, target.Rotation);
     }
 
     public void setLastTimeMoved() => lastTimeMoved = Time.TimeSinceStart;
@@ -399,11 +399,11 @@ public partial class IKWeaponSystem
     public bool isAimingWeapon() => aiming;
     public bool isFullBodyAwarenessActive() => fullBodyAwarenessActive;
 
-    public bool isPlayerCrouching() => weaponsManager != null && weaponsManager!.isPlayerCrouching();
+    public bool isPlayerCrouching() => weaponsManager != null && weaponsManager.isPlayerCrouching();
 
     public bool weaponUseJumpPositions()
     {
-        bool firstPerson = weaponsManager != null && weaponsManager!.isFirstPersonActive();
+        bool firstPerson = weaponsManager != null && weaponsManager.isFirstPersonActive();
         return (firstPersonWeaponInfo.useJumpPositions && firstPerson) || (thirdPersonWeaponInfo.useJumpPositions && !firstPerson) || fullBodyAwarenessActive;
     }
 
@@ -422,19 +422,19 @@ public partial class IKWeaponSystem
         return isDeactivateIKIfNotAimingActive();
     }
 
-    bool firstPersonOrFullBody => fullBodyAwarenessActive || (weaponsManager != null && weaponsManager!.isFirstPersonActive());
+    bool firstPersonOrFullBody => fullBodyAwarenessActive || (weaponsManager != null && weaponsManager.isFirstPersonActive());
 
     public bool isUseReticleOnAimingEnabled()
     {
         if (weaponSystemManager == null) return false;
-        weaponInfo w = weaponSystemManager!.weaponSettings;
+        weaponInfo w = weaponSystemManager.weaponSettings;
         return firstPersonOrFullBody ? w.useAimReticleFirstPerson : w.useAimReticleThirdPerson;
     }
 
     public bool isUseReticleEnabled()
     {
         if (weaponSystemManager == null) return false;
-        weaponInfo w = weaponSystemManager!.weaponSettings;
+        weaponInfo w = weaponSystemManager.weaponSettings;
         return firstPersonOrFullBody ? w.useReticleFirstPerson : w.useReticleThirdPerson;
     }
 
@@ -442,35 +442,35 @@ public partial class IKWeaponSystem
 
     public void enableOrDisableWeaponMesh(bool state)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.enableOrDisableWeaponMesh(state);
+        if (weaponSystemManager != null) weaponSystemManager.enableOrDisableWeaponMesh(state);
     }
 
-    public int getWeaponSystemKeyNumber() => weaponSystemManager != null ? weaponSystemManager!.getWeaponNumberKey() : -1;
-    public bool isUseRemainAmmoFromInventoryActive() => weaponSystemManager != null && weaponSystemManager!.isUseRemainAmmoFromInventoryActive();
-    public string getWeaponSystemName() => weaponSystemManager != null ? weaponSystemManager!.getWeaponSystemName() : string.Empty;
-    public string getWeaponSystemAmmoName() => weaponSystemManager != null ? weaponSystemManager!.getWeaponSystemAmmoName() : string.Empty;
+    public int getWeaponSystemKeyNumber() => weaponSystemManager != null ? weaponSystemManager.getWeaponNumberKey() : -1;
+    public bool isUseRemainAmmoFromInventoryActive() => weaponSystemManager != null && weaponSystemManager.isUseRemainAmmoFromInventoryActive();
+    public string getWeaponSystemName() => weaponSystemManager != null ? weaponSystemManager.getWeaponSystemName() : string.Empty;
+    public string getWeaponSystemAmmoName() => weaponSystemManager != null ? weaponSystemManager.getWeaponSystemAmmoName() : string.Empty;
 
     public void setRemainAmmoAmount(int amount)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.setRemainAmmoAmount(amount);
+        if (weaponSystemManager != null) weaponSystemManager.setRemainAmmoAmount(amount);
     }
 
     public void setInitialProjectilesInMagazine(int amount)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.setInitialProjectilesInMagazine(amount);
+        if (weaponSystemManager != null) weaponSystemManager.setInitialProjectilesInMagazine(amount);
     }
 
     public void setLoadedProjectilesInMagazine(int amount)
     {
-        if (weaponSystemManager != null) weaponSystemManager!.setLoadedProjectilesInMagazine(amount);
+        if (weaponSystemManager != null) weaponSystemManager.setLoadedProjectilesInMagazine(amount);
     }
 
-    public int getProjectilesInMagazine() => weaponSystemManager != null ? weaponSystemManager!.getProjectilesInMagazine() : -1;
-    public bool isCurrentMagazineEmpty() => weaponSystemManager != null && weaponSystemManager!.isCurrentMagazineEmpty();
-    public bool isRemainAmmoEmpty() => weaponSystemManager != null && weaponSystemManager!.isRemainAmmoEmpty();
+    public int getProjectilesInMagazine() => weaponSystemManager != null ? weaponSystemManager.getProjectilesInMagazine() : -1;
+    public bool isCurrentMagazineEmpty() => weaponSystemManager != null && weaponSystemManager.isCurrentMagazineEmpty();
+    public bool isRemainAmmoEmpty() => weaponSystemManager != null && weaponSystemManager.isRemainAmmoEmpty();
 
     public void setCameraPositionMouseWheelEnabledState(bool state)
     {
-        if (weaponsManager != null) weaponsManager!.setCameraPositionMouseWheelEnabledState(state);
+        if (weaponsManager != null) weaponsManager.setCameraPositionMouseWheelEnabledState(state);
     }
 }

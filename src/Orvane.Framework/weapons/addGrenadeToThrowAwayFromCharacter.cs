@@ -44,13 +44,13 @@ public class addGrenadeToThrowAwayFromCharacter : Component
             removeGrenadeToCharacterSystem();
         }
         currentPlayer = character;
-        offer(character!);
+        offer(character);
     }
 
     public void removeGrenadeToCharacterSystem()
     {
         if (!checkGrenadeOnCharacterEnabled || currentPlayer == null) return;
-        Entity character = currentPlayer!;
+        Entity character = currentPlayer;
         currentPlayer = null;
         if (EngineObject.IsAlive(character)) withdraw(character);
         grenadeOffered = false;
@@ -65,10 +65,10 @@ public class addGrenadeToThrowAwayFromCharacter : Component
         grenade.projectileInitialized = false;
         grenade.projectileUsed = false;
         projectileInfo? info = grenade.currentProjectileInfo;
-        if (info == null || info!.owner == null || !EngineObject.IsAlive(info.owner)) return;
-        Collider? ownerCollider = info.owner!.GetComponent<Collider>();
+        if (info == null || info.owner == null || !EngineObject.IsAlive(info.owner)) return;
+        Collider? ownerCollider = info.owner.GetComponent<Collider>();
         Collider? own = grenade.mainCollider != null ? grenade.mainCollider : grenade.Entity.GetComponent<Collider>();
-        if (ownerCollider != null && own != null) Physics.IgnoreCollision(own!, ownerCollider!, false);
+        if (ownerCollider != null && own != null) Physics.IgnoreCollision(own, ownerCollider, false);
     }
 
     abilityInfo? findAbility(Entity character, out playerAbilitiesSystem? abilities)
@@ -76,7 +76,7 @@ public class addGrenadeToThrowAwayFromCharacter : Component
         abilities = null;
         playerComponentsManager? hub = character.GetComponent<playerComponentsManager>();
         if (hub == null) return null;
-        abilities = hub!.getPlayerAbilitiesSystem();
+        abilities = hub.getPlayerAbilitiesSystem();
         if (!EngineObject.IsAlive(abilities)) return null;
         abilityInfo? ability = abilities!.getAbilityByName(throwGrenadeAbilityName);
         if (ability == null)
@@ -89,33 +89,33 @@ public class addGrenadeToThrowAwayFromCharacter : Component
     {
         abilityInfo? ability = findAbility(character, out playerAbilitiesSystem? abilities);
         if (ability == null) return;
-        getObjectFromInventorySystem? stock = ability!.Entity.GetComponentInChildren<getObjectFromInventorySystem>();
+        getObjectFromInventorySystem? stock = ability.Entity.GetComponentInChildren<getObjectFromInventorySystem>();
         if (stock == null) return;
-        stock!.addExtraInventoryObjectAmount(1);
+        stock.addExtraInventoryObjectAmount(1);
         grenadeOffered = true;
         if (setThrowGrenadeAbilityAutomatically && abilities != null)
         {
-            playerAbilitiesUISystem? ui = abilities!.Entity.GetComponentInChildren<playerAbilitiesUISystem>();
-            if (ui != null) ui!.selectAbilityByName(throwGrenadeAbilityName);
+            playerAbilitiesUISystem? ui = abilities.Entity.GetComponentInChildren<playerAbilitiesUISystem>();
+            if (ui != null) ui.selectAbilityByName(throwGrenadeAbilityName);
         }
         simpleWeaponSystem? thrower = ability.Entity.GetComponentInChildren<simpleWeaponSystem>();
-        if (thrower != null) thrower!.addExternalProjectileToFire(Entity);
+        if (thrower != null) thrower.addExternalProjectileToFire(Entity);
         showMessageOnHUDSystem? message = ability.Entity.GetComponentInChildren<showMessageOnHUDSystem>();
-        if (message != null) message!.showMessagePanel(messagePanelName);
+        if (message != null) message.showMessagePanel(messagePanelName);
     }
 
     void withdraw(Entity character)
     {
         abilityInfo? ability = findAbility(character, out playerAbilitiesSystem? abilities);
         if (ability == null) return;
-        getObjectFromInventorySystem? stock = ability!.Entity.GetComponentInChildren<getObjectFromInventorySystem>();
+        getObjectFromInventorySystem? stock = ability.Entity.GetComponentInChildren<getObjectFromInventorySystem>();
         if (stock == null) return;
         showMessageOnHUDSystem? message = ability.Entity.GetComponentInChildren<showMessageOnHUDSystem>();
-        if (message != null) message!.hideMessagePanel(messagePanelName);
-        if (grenadeOffered) stock!.addExtraInventoryObjectAmount(-1);
+        if (message != null) message.hideMessagePanel(messagePanelName);
+        if (grenadeOffered) stock.addExtraInventoryObjectAmount(-1);
         simpleWeaponSystem? thrower = ability.Entity.GetComponentInChildren<simpleWeaponSystem>();
-        if (thrower != null) thrower!.removeExternalProjectileToFire(Entity);
+        if (thrower != null) thrower.removeExternalProjectileToFire(Entity);
         // Only a press still held is cancelled: with none, cancelling would swallow the character's next throw.
-        if (!confirmThrowGrenadeActive && abilities != null && abilities!.abilityInputInUse) abilities.cancelPressAbility();
+        if (!confirmThrowGrenadeActive && abilities != null && abilities.abilityInputInUse) abilities.cancelPressAbility();
     }
 }

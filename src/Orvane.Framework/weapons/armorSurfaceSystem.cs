@@ -177,7 +177,7 @@ public class armorSurfaceSystem : Component
     public void setTriggerScaleValues(Vector3 center, Vector3 size)
     {
         if (mainCollider == null) return;
-        mainCollider!.Center = center;
+        mainCollider.Center = center;
         mainCollider.Size = size;
     }
 

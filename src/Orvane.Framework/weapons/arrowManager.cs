@@ -29,7 +29,7 @@ public class arrowManager : Component
     protected override void OnFirstFrame()
     {
         if (useArrowsEnabled) updateArrowAmountText();
-        else if (arrowInfoPanel != null && arrowInfoPanel!.ActiveSelf) arrowInfoPanel.SetActive(false);
+        else if (arrowInfoPanel != null && arrowInfoPanel.ActiveSelf) arrowInfoPanel.SetActive(false);
     }
 
     int inventoryCount()
@@ -46,7 +46,7 @@ public class arrowManager : Component
         if (arrowAmountText != null && shown != shownArrowAmount)
         {
             shownArrowAmount = shown;
-            arrowAmountText!.Value = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            arrowAmountText.Value = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -69,17 +69,17 @@ public class arrowManager : Component
     public void enableOrDisableArrowInfoPanel(bool state)
     {
         if (!useArrowsEnabled || arrowInfoPanel == null) return;
-        if (arrowInfoPanel!.ActiveSelf != state) arrowInfoPanel.SetActive(state);
+        if (arrowInfoPanel.ActiveSelf != state) arrowInfoPanel.SetActive(state);
     }
 
     public void setArrowTypeIcon(Texture? texture, bool infinite)
     {
         if (!useArrowsEnabled || arrowTypeIcon == null) return;
         currentArrowTypeTexture = texture;
-        Entity icon = arrowTypeIcon!.Entity;
+        Entity icon = arrowTypeIcon.Entity;
         if (icon.ActiveSelf != (texture != null)) icon.SetActive(texture != null);
-        if (infiniteArrowsIcon != null && infiniteArrowsIcon!.ActiveSelf != infinite) infiniteArrowsIcon.SetActive(infinite);
-        if (arrowAmountText != null && arrowAmountText!.Entity.ActiveSelf == infinite) arrowAmountText.Entity.SetActive(!infinite);
+        if (infiniteArrowsIcon != null && infiniteArrowsIcon.ActiveSelf != infinite) infiniteArrowsIcon.SetActive(infinite);
+        if (arrowAmountText != null && arrowAmountText.Entity.ActiveSelf == infinite) arrowAmountText.Entity.SetActive(!infinite);
     }
 
     public void setCurrentArrowInventoryObjectName(string name) => currentArrowInventoryObjectName = name ?? string.Empty;

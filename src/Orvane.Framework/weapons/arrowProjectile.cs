@@ -48,7 +48,7 @@ public class arrowProjectile : projectileSystem
     Random? bounceSign;
     public int bounceSignSeed = 95;
 
-    projectileSystem shot => mainProjectileSystem != null ? mainProjectileSystem! : this;
+    projectileSystem shot => mainProjectileSystem != null ? mainProjectileSystem : this;
 
     Rigidbody? arrowBody
     {
@@ -99,7 +99,7 @@ public class arrowProjectile : projectileSystem
         if (p.disableProjectileMeshOnImpact) p.disableProjectileMeshOnImpact = false;
         if (p.projectileUsed || !applyArrowForces) return;
         projectileInfo? info = p.currentProjectileInfo;
-        if (info != null && (info!.isSeeker || info.isHommingProjectile))
+        if (info != null && (info.isSeeker || info.isHommingProjectile))
         {
             applyArrowForces = false;
             return;
@@ -107,9 +107,9 @@ public class arrowProjectile : projectileSystem
         Rigidbody? body = arrowBody;
         if (body == null) return;
         if (showDebugPrint) Log.Trace("searching");
-        if (!useGravityOnArrow && gravityForceDownAmount > 0f && !body!.IsKinematic)
+        if (!useGravityOnArrow && gravityForceDownAmount > 0f && !body.IsKinematic)
             body.AddForce(-Vector3.UnitY * (gravityForceDownAmount * currentArrowDownForce * body.Mass));
-        if (rotateArrowWithGravity && gravityForceRotationSpeed > 0f && !body!.IsKinematic)
+        if (rotateArrowWithGravity && gravityForceRotationSpeed > 0f && !body.IsKinematic)
         {
             Vector3 path = body.Velocity - Vector3.UnitY * extraRotationAmount;
             if (path.LengthSquared() < 1e-10f) return;
@@ -123,7 +123,7 @@ public class arrowProjectile : projectileSystem
     public void checkObjectDetected(Entity? objectToDamage)
     {
         if (objectToDamage == null) return;
-        Entity target = objectToDamage!;
+        Entity target = objectToDamage;
         if (showDebugPrint) Log.Trace("detected " + target.Name);
         projectileSystem p = shot;
         p.setProjectileUsedState(true);
@@ -142,7 +142,7 @@ public class arrowProjectile : projectileSystem
             limbFound = applyDamage.attachObjectToSurfaceFound(target.Transform, Transform, Transform.Position, true, reference);
             dead = applyDamage.checkIfDead(target);
         }
-        if (body != null) body!.UseGravity = false;
+        if (body != null) body.UseGravity = false;
 
         if (!limbFound && !dead && (target.Tag == movingObjectsTag || target.GetComponent<Rigidbody>() != null))
             applyDamage.checkParentToAssign(Transform, target.Transform);
@@ -155,7 +155,7 @@ public class arrowProjectile : projectileSystem
         if (checkSurfaceTypeDetected) checkSurfaceType(target, body);
 
         projectilesOnCharacterBodyManager? stuck = stuckListOf(target);
-        if (stuck != null) stuck!.addProjectileToCharacterBody(Entity);
+        if (stuck != null) stuck.addProjectileToCharacterBody(Entity);
 
         if (limbFound && Entity.ActiveSelf)
         {
@@ -166,7 +166,7 @@ public class arrowProjectile : projectileSystem
         projectileInfo? info = p.currentProjectileInfo;
         if (info != null)
         {
-            info!.isSeeker = false;
+            info.isSeeker = false;
             info.isHommingProjectile = false;
         }
     }
@@ -174,7 +174,7 @@ public class arrowProjectile : projectileSystem
     static void freeze(Rigidbody? body)
     {
         if (body == null) return;
-        if (!body!.IsKinematic)
+        if (!body.IsKinematic)
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
@@ -186,7 +186,7 @@ public class arrowProjectile : projectileSystem
     static projectilesOnCharacterBodyManager? stuckListOf(Entity target)
     {
         playerComponentsManager? hub = target.GetComponentInParent<playerComponentsManager>();
-        if (hub != null && hub!.getProjectilesOnCharacterBodyManager() != null) return hub.getProjectilesOnCharacterBodyManager();
+        if (hub != null && hub.getProjectilesOnCharacterBodyManager() != null) return hub.getProjectilesOnCharacterBodyManager();
         return target.GetComponentInParent<projectilesOnCharacterBodyManager>();
     }
 
@@ -194,7 +194,7 @@ public class arrowProjectile : projectileSystem
     {
         meleeAttackSurfaceInfo? surface = target.GetComponent<meleeAttackSurfaceInfo>();
         if (surface == null) return;
-        string name = surface!.getSurfaceName();
+        string name = surface.getSurfaceName();
         arrowSurfaceTypeInfo? kind = null;
         for (int i = 0; i < arrowSurfaceTypeInfoList.Count; i++)
         {
@@ -202,18 +202,18 @@ public class arrowProjectile : projectileSystem
             kind = arrowSurfaceTypeInfoList[i];
             break;
         }
-        if (kind == null || !kind!.isObstacle || !kind.arrowBounceOnSurface) return;
+        if (kind == null || !kind.isObstacle || !kind.arrowBounceOnSurface) return;
         if (kind.dropArrowPickupOnBounce)
         {
             Entity.SetActive(false);
             eventToDropArrowPickupOnBounce.Invoke();
             if (!kind.addExtraForceOnBounce || mainSpawnObject == null) return;
-            Entity? spawned = mainSpawnObject!.getLastObjectSpawned();
-            Rigidbody? pickupBody = spawned != null ? spawned!.GetComponent<Rigidbody>() : null;
+            Entity? spawned = mainSpawnObject.getLastObjectSpawned();
+            Rigidbody? pickupBody = spawned != null ? spawned.GetComponent<Rigidbody>() : null;
             if (pickupBody == null) return;
             bounceSign ??= new Random(bounceSignSeed);
             float s = bounceSign.Next(2) == 0 ? -1f : 1f;
-            pickupBody!.AddForce(-spawned!.Transform.Forward * kind.extraForceOnBounce, ForceMode.Impulse);
+            pickupBody.AddForce(-spawned!.Transform.Forward * kind.extraForceOnBounce, ForceMode.Impulse);
             pickupBody.AddTorque(Transform.Right * (10f * s), ForceMode.Impulse);
             pickupBody.AddTorque(-Transform.Up * (5f * s), ForceMode.Impulse);
             return;
@@ -222,7 +222,7 @@ public class arrowProjectile : projectileSystem
         if (Transform.Parent != null) Transform.SetParent(null);
         if (body != null)
         {
-            body!.IsKinematic = false;
+            body.IsKinematic = false;
             body.UseGravity = true;
         }
         shot.enableOrDisableSecondaryMeshCollider(true);

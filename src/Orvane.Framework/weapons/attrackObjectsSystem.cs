@@ -83,14 +83,14 @@ public class attrackObjectsSystem : Component
         if (mainPlayerWeaponSystem == null) mainPlayerWeaponSystem = GetComponent<playerWeaponSystem>();
         if (mainPlayerWeaponSystem == null)
             Log.Warning("WARNING: " + Entity.Name + ": attrackObjectsSystem.mainPlayerWeaponSystem is missing; the camera and player are the gun's own.");
-        else if (mainPlayerWeaponSystem!.weaponsManager != null) playerGameObject = mainPlayerWeaponSystem.weaponsManager!.Entity;
-        playerComponentsManager? hub = playerGameObject != null ? playerGameObject!.GetComponent<playerComponentsManager>() : null;
-        if (hub == null && playerGameObject != null) hub = playerGameObject!.GetComponentInParent<playerComponentsManager>();
+        else if (mainPlayerWeaponSystem.weaponsManager != null) playerGameObject = mainPlayerWeaponSystem.weaponsManager.Entity;
+        playerComponentsManager? hub = playerGameObject != null ? playerGameObject.GetComponent<playerComponentsManager>() : null;
+        if (hub == null && playerGameObject != null) hub = playerGameObject.GetComponentInParent<playerComponentsManager>();
         if (hub == null) return;
-        playerController? controller = hub!.getPlayerController();
-        if (controller != null) playerCollider = controller!.getMainCollider();
+        playerController? controller = hub.getPlayerController();
+        if (controller != null) playerCollider = controller.getMainCollider();
         var camera = hub.getPlayerCamera();
-        if (camera != null && camera!.mainCameraTransform != null) mainCameraTransform = camera.mainCameraTransform;
+        if (camera != null && camera.mainCameraTransform != null) mainCameraTransform = camera.mainCameraTransform;
     }
 
     bool settingsUsable()
@@ -158,7 +158,7 @@ public class attrackObjectsSystem : Component
             if (!locatable(e)) continue;
             Rigidbody? body = e.GetComponent<Rigidbody>();
             if (body == null || alreadyGathered(e)) continue;
-            Rigidbody b = body!;
+            Rigidbody b = body;
             var record = new grabbedObject
             {
                 objectToMove = e, objectTag = e.Tag, objectLayer = e.Layer, mainRigidbody = b,
@@ -169,19 +169,19 @@ public class attrackObjectsSystem : Component
             e.Tag = "Untagged";
             e.Layer = Layers.IgnoreRaycast;
             b.UseGravity = false;
-            if (playerCollider != null) Physics.IgnoreCollision(col, playerCollider!, true);
+            if (playerCollider != null) Physics.IgnoreCollision(col, playerCollider, true);
             artificialObjectGravity? gravity = e.GetComponent<artificialObjectGravity>();
-            if (gravity != null) gravity!.setActiveState(false);
+            if (gravity != null) gravity.setActiveState(false);
             grabObjectProperties? properties = e.GetComponent<grabObjectProperties>();
-            if (properties != null) properties!.checkEventsOnGrabObject();
+            if (properties != null) properties.checkEventsOnGrabObject();
             grabbedObjectState? state = e.GetComponent<grabbedObjectState>();
             if (!EngineObject.IsAlive(state)) state = e.AddComponent<grabbedObjectState>();
             state!.setCurrentHolder(Entity);
             state.setGrabbedState(true);
             pickUpObject? pickup = e.GetComponent<pickUpObject>();
-            if (pickup != null) pickup!.activateObjectTrigger();
+            if (pickup != null) pickup.activateObjectTrigger();
             deviceStringAction? icon = e.GetComponentInChildren<deviceStringAction>();
-            if (icon != null) icon!.iconEnabled = false;
+            if (icon != null) icon.iconEnabled = false;
             grabbedObjectList.Add(record);
         }
         if (grabbedObjectList.Count == 0)
@@ -193,7 +193,7 @@ public class attrackObjectsSystem : Component
         currentForceToLaunchObjects = 0f;
         if (powerSlider != null)
         {
-            powerSlider!.MaxValue = maxThrowForce;
+            powerSlider.MaxValue = maxThrowForce;
             powerSlider.Value = 0f;
         }
     }
@@ -210,19 +210,19 @@ public class attrackObjectsSystem : Component
         if (!useRemoteEventOnObjectsFound) return;
         remoteEventSystem? remote = e.GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        for (int i = 0; i < names.Count; i++) remote!.callRemoteEvent(names[i]);
+        for (int i = 0; i < names.Count; i++) remote.callRemoteEvent(names[i]);
     }
 
     protected override void OnPhysicsStep()
     {
         if (!attractionActive || !carryingObjects || attractionPosition == null) return;
-        Transform point = attractionPosition!;
+        Transform point = attractionPosition;
         float dt = Time.DeltaTime;
         for (int i = 0; i < grabbedObjectList.Count; i++)
         {
             grabbedObject record = grabbedObjectList[i];
             if (!EngineObject.IsAlive(record.objectToMove) || record.mainRigidbody == null) continue;
-            Rigidbody body = record.mainRigidbody!;
+            Rigidbody body = record.mainRigidbody;
             if (attractionApplyForce)
             {
                 Vector3 toPoint = point.Position - body.Position;
@@ -250,7 +250,7 @@ public class attrackObjectsSystem : Component
     void addForceToLaunchObjects()
     {
         if (currentForceToLaunchObjects < maxThrowForce) currentForceToLaunchObjects += Time.DeltaTime * increaseThrowForceSpeed;
-        if (currentForceToLaunchObjects > throwThreshold && powerSlider != null) powerSlider!.Value = currentForceToLaunchObjects;
+        if (currentForceToLaunchObjects > throwThreshold && powerSlider != null) powerSlider.Value = currentForceToLaunchObjects;
     }
 
     void dropObjects()
@@ -259,14 +259,14 @@ public class attrackObjectsSystem : Component
         for (int i = 0; i < grabbedObjectList.Count; i++) release(grabbedObjectList[i], aimed, target);
         carryingObjects = false;
         grabbedObjectList.Clear();
-        if (powerSlider != null) powerSlider!.Value = 0f;
+        if (powerSlider != null) powerSlider.Value = 0f;
         currentForceToLaunchObjects = 0f;
     }
 
     bool aimPoint(out Vector3 point)
     {
         point = Vector3.Zero;
-        Transform camera = mainCameraTransform != null ? mainCameraTransform! : Transform;
+        Transform camera = mainCameraTransform != null ? mainCameraTransform : Transform;
         if (!Physics.Raycast(camera.Position, camera.Forward, out RaycastHit hit, Physics.Infinity, layerToDamage, QueryTriggerInteraction.Ignore)) return false;
         if (playerCollider == null || hit.Collider != playerCollider)
         {
@@ -308,7 +308,7 @@ public class attrackObjectsSystem : Component
         bool thrown = currentForceToLaunchObjects > throwThreshold;
         if (body != null)
         {
-            body!.IsKinematic = record.wasKinematic;
+            body.IsKinematic = record.wasKinematic;
             body.UseGravity = record.usedGravity;
         }
         if (!thrown) restorePlayerCollision(record.objectCollider);
@@ -317,17 +317,17 @@ public class attrackObjectsSystem : Component
             launchedObjects? launched = e.GetComponent<launchedObjects>();
             if (!EngineObject.IsAlive(launched)) launched = e.AddComponent<launchedObjects>();
             launched!.setCurrentPlayerAndCollider(playerGameObject, playerCollider);
-            Transform camera = mainCameraTransform != null ? mainCameraTransform! : Transform;
-            Vector3 direction = aimed && (target - body!.Position).LengthSquared() > 1e-12f ? Vector3.Normalize(target - body.Position) : camera.Forward;
-            if (!record.wasKinematic) body!.AddForce(direction * currentForceToLaunchObjects * body.Mass, ForceMode.Force);
-            if (record.objectCollider != null && playerCollider != null) StartRoutine(restoreCollisionLater(record.objectCollider!, playerCollider!));
+            Transform camera = mainCameraTransform != null ? mainCameraTransform : Transform;
+            Vector3 direction = aimed && (target - body.Position).LengthSquared() > 1e-12f ? Vector3.Normalize(target - body.Position) : camera.Forward;
+            if (!record.wasKinematic) body.AddForce(direction * currentForceToLaunchObjects * body.Mass, ForceMode.Force);
+            if (record.objectCollider != null && playerCollider != null) StartRoutine(restoreCollisionLater(record.objectCollider, playerCollider));
         }
         artificialObjectGravity? gravity = e.GetComponent<artificialObjectGravity>();
-        if (gravity != null) gravity!.setActiveState(true);
+        if (gravity != null) gravity.setActiveState(true);
         grabObjectProperties? properties = e.GetComponent<grabObjectProperties>();
-        if (properties != null) properties!.checkEventsOnDropObject();
+        if (properties != null) properties.checkEventsOnDropObject();
         deviceStringAction? icon = e.GetComponentInChildren<deviceStringAction>();
-        if (icon != null) icon!.iconEnabled = true;
+        if (icon != null) icon.iconEnabled = true;
         grabbedObjectState? state = e.GetComponent<grabbedObjectState>();
         if (!EngineObject.IsAlive(state)) return;
         state!.checkGravityRoomState();
@@ -338,7 +338,7 @@ public class attrackObjectsSystem : Component
 
     void restorePlayerCollision(Collider? objectCollider)
     {
-        if (objectCollider != null && playerCollider != null && EngineObject.IsAlive(objectCollider)) Physics.IgnoreCollision(objectCollider!, playerCollider!, false);
+        if (objectCollider != null && playerCollider != null && EngineObject.IsAlive(objectCollider)) Physics.IgnoreCollision(objectCollider, playerCollider, false);
     }
 
     IEnumerator restoreCollisionLater(Collider objectCollider, Collider player)

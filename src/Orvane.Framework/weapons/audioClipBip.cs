@@ -77,7 +77,7 @@ public class audioClipBip : Component
         bipActivated = false;
         bipStopped = true;
         audioPlayed = true;
-        if (mainAudioSource != null) mainAudioSource!.Pitch = 1f;
+        if (mainAudioSource != null) mainAudioSource.Pitch = 1f;
         playRate = originalPlayRate;
         lastTimePlayed = 0f;
     }
@@ -91,7 +91,7 @@ public class audioClipBip : Component
         bipActivated = false;
         bipStopped = false;
         firstBipPending = true;
-        if (mainAudioSource != null) mainAudioSource!.Pitch = 1f;
+        if (mainAudioSource != null) mainAudioSource.Pitch = 1f;
     }
 
     protected override void OnPhysicsStep()
@@ -101,7 +101,7 @@ public class audioClipBip : Component
         float now = Time.TimeSinceStart;
         if (!firstBipPending && !(now > lastTimePlayed + playRate)) return;
         firstBipPending = false;
-        if (mainAudioSource != null) mainAudioSource!.Pitch += increasePitchSpeed;
+        if (mainAudioSource != null) mainAudioSource.Pitch += increasePitchSpeed;
         AudioPlayer.PlayOneShot(soundClipAudioElement, Entity, 1f);
         lastTimePlayed = now;
         playRate -= increasePlayRateSpeed;

@@ -96,11 +96,11 @@ public partial class bowSystem
             arrowIsFired = false;
             if (arrowMesh == null && arrowMeshPrefab != null && positionToPlaceArrow != null)
             {
-                arrowMesh = EngineObject.Instantiate(arrowMeshPrefab!);
-                arrowMesh.Transform.SetParent(positionToPlaceArrow!);
+                arrowMesh = EngineObject.Instantiate(arrowMeshPrefab);
+                arrowMesh.Transform.SetParent(positionToPlaceArrow);
                 if (arrowPositionReference != null)
                 {
-                    arrowMesh.Transform.LocalPosition = arrowPositionReference!.LocalPosition;
+                    arrowMesh.Transform.LocalPosition = arrowPositionReference.LocalPosition;
                     arrowMesh.Transform.LocalRotation = arrowPositionReference.LocalRotation;
                 }
             }
@@ -186,12 +186,12 @@ public partial class bowSystem
         if (state)
         {
             eventOnStartAim.Invoke();
-            if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnStartAim();
+            if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnStartAim();
         }
         else
         {
             eventOnEndAim.Invoke();
-            if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnEndAim();
+            if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnEndAim();
         }
         if (!fireArrowWithoutAimActive) checkCameraState(state);
         if (activateBowCollisionWhenAiming && EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem))

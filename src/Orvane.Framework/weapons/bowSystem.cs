@@ -199,11 +199,11 @@ public partial class bowSystem : Component
             }
             return;
         }
-        currentBowHolderSystem = held!.Entity.GetComponent<bowHolderSystem>();
+        currentBowHolderSystem = held.Entity.GetComponent<bowHolderSystem>();
         currentBowDurabilityInfo = held.Entity.GetComponent<durabilityInfo>();
         if (currentBowHolderSystem == null)
             Log.Warning("bowSystem on '" + Entity.Name + "': the held object '" + held.Entity.Name + "' has no bowHolderSystem; the first bow entry is used");
-        setCurrentBowWeaponSystemByID(currentBowHolderSystem != null ? currentBowHolderSystem!.getBowWeaponID() : firstEntryID());
+        setCurrentBowWeaponSystemByID(currentBowHolderSystem != null ? currentBowHolderSystem.getBowWeaponID() : firstEntryID());
         if (arrowsManagedByInventory && checkArrowsOnInventory) refreshInventoryArrows();
         if (resetArrowIndexOnBowStateChangeEnabled) currentMultipleArrowTypeIndex = 0;
         aimInputPressedDown = false;
@@ -219,7 +219,7 @@ public partial class bowSystem : Component
         bowActive = false;
         grabbedObjectMeleeAttackSystem? melee = EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem) ? mainGrabbedObjectMeleeAttackSystem : null;
         if (drawHolsterAnimationsUsed() && canMove()
-            && (currentBowDurabilityInfo == null || currentBowDurabilityInfo!.durabilityAmount > 0f)
+            && (currentBowDurabilityInfo == null || currentBowDurabilityInfo.durabilityAmount > 0f)
             && (melee == null || (passed(melee.getLastTimeObjectThrown(), drawHolsterWaitAfterThrow) && !melee.objectThrown)))
             playCustomAction(holsterBowActionName);
         eventOnBowDisabled.Invoke();
@@ -236,12 +236,12 @@ public partial class bowSystem : Component
             if (melee != null) melee.aimingBowActive = false;
             setStrafeForLoad(false);
             eventOnEndAim.Invoke();
-            if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnEndAim();
+            if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnEndAim();
             checkCameraState(false);
             if (lastTimePullBow == 0f || melee == null || !melee.carryingObject)
             {
                 trace("cancel bow action");
-                if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnCancelBowAction();
+                if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnCancelBowAction();
             }
         }
 
@@ -282,12 +282,12 @@ public partial class bowSystem : Component
             if (currentSimpleWeaponSystem == null)
                 Log.WarningOnce("bow weapon " + Entity.Id + " " + id, "bowSystem on '" + Entity.Name + "': bow entry '" + entry.Name
                     + "' has no mainSimpleWeaponSystem; it fires no arrows");
-            else if (currentSimpleWeaponSystem!.weaponProjectile == null)
+            else if (currentSimpleWeaponSystem.weaponProjectile == null)
                 Log.WarningOnce("bow arrow " + Entity.Id + " " + id, "bowSystem on '" + Entity.Name + "': the weapon of bow entry '" + entry.Name
                     + "' has no arrow template (weaponProjectile)");
             if (currentSimpleWeaponSystem != null)
             {
-                currentSimpleWeaponSystem!.Enabled = true;
+                currentSimpleWeaponSystem.Enabled = true;
                 if (useCustomIgnoreTags)
                 {
                     currentSimpleWeaponSystem.useCustomIgnoreTags = true;
@@ -387,7 +387,7 @@ public partial class bowSystem : Component
     public void setPositionToPlaceArrowActiveState(bool state)
     {
         if (positionToPlaceArrow == null) return;
-        Entity place = positionToPlaceArrow!.Entity;
+        Entity place = positionToPlaceArrow.Entity;
         if (place.ActiveSelf != state) place.SetActive(state);
     }
 
@@ -426,7 +426,7 @@ public partial class bowSystem : Component
     {
         if (aimingBowActive)
         {
-            if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnLoadArrow();
+            if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnLoadArrow();
         }
         else
         {
@@ -437,21 +437,21 @@ public partial class bowSystem : Component
 
     public void checkBowHolderFireArrow()
     {
-        if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnFireArrow();
+        if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnFireArrow();
     }
 
     public void checkBowEventOnStartAim()
     {
-        if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnStartAim();
+        if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnStartAim();
     }
 
     public void checkBowEventOnEndAim()
     {
-        if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnEndAim();
+        if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnEndAim();
     }
 
     public void checkEventOnCancelBowAction()
     {
-        if (currentBowHolderSystem != null) currentBowHolderSystem!.checkEventOnCancelBowAction();
+        if (currentBowHolderSystem != null) currentBowHolderSystem.checkEventOnCancelBowAction();
     }
 }

@@ -49,7 +49,7 @@ public class dissolveProjectile : projectileSystem
     public void dissolveObject(Entity? obj)
     {
         if (obj == null) return;
-        checkObjectDetected(obj!.GetComponent<Collider>());
+        checkObjectDetected(obj.GetComponent<Collider>());
     }
 
     public void destroyObject() => destroyProjectile();
@@ -77,7 +77,7 @@ public class dissolveProjectile : projectileSystem
             }
             objectToDissolve = found;
             objectToDissolveFound = true;
-            World.dissolveObject? running = found!.GetComponent<World.dissolveObject>();
+            World.dissolveObject? running = found.GetComponent<World.dissolveObject>();
             if (running != null)
             {
                 // One dissolve per target: a second shot leaves it to the first.

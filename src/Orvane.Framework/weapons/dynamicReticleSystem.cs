@@ -57,9 +57,9 @@ public partial class dynamicReticleSystem : Component
         checkReticleList();
         if (reticleActive && currentDynamicReticleInfo != null)
         {
-            dynamicReticleInfo old = currentDynamicReticleInfo!;
-            if (old.reticleGameObject != null) old.reticleGameObject!.SetActive(false);
-            if (old.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.setExternalSpreadMultiplier(0f);
+            dynamicReticleInfo old = currentDynamicReticleInfo;
+            if (old.reticleGameObject != null) old.reticleGameObject.SetActive(false);
+            if (old.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.setExternalSpreadMultiplier(0f);
         }
         if (state)
         {
@@ -73,10 +73,10 @@ public partial class dynamicReticleSystem : Component
             checkReticleValues(found);
             currentDynamicReticleInfo = found;
             reticleActive = true;
-            if (found.reticleGameObject != null) found.reticleGameObject!.SetActive(true);
+            if (found.reticleGameObject != null) found.reticleGameObject.SetActive(true);
             currentReticleRectTransform = found.reticleRectTransform;
             currentReticleSizeDelta = sizeWithoutRect = found.reticleMinDeltaSize;
-            if (currentReticleRectTransform != null) currentReticleRectTransform!.SizeDelta = found.reticleMinDeltaSize;
+            if (currentReticleRectTransform != null) currentReticleRectTransform.SizeDelta = found.reticleMinDeltaSize;
             lastTimeIncreaseReticleActive = 0f;
             currentReticleName = found.Name;
             stopUpdateCoroutine();
@@ -107,32 +107,32 @@ public partial class dynamicReticleSystem : Component
     {
         dynamicReticleInfo? current = currentDynamicReticleInfo;
         if (current == null) return;
-        dynamicReticleInfo r = current!;
-        Vector2 size = currentReticleRectTransform != null ? currentReticleRectTransform!.SizeDelta : sizeWithoutRect;
+        dynamicReticleInfo r = current;
+        Vector2 size = currentReticleRectTransform != null ? currentReticleRectTransform.SizeDelta : sizeWithoutRect;
         Vector2 target = r.reticleMinDeltaSize;
         bool grown = false;
         playerController? controller = mainPlayerController != null ? mainPlayerController : null;
-        if (r.addExtraDeltaSizeOnWalking && controller != null && controller!.isPlayerMoving(walkingTolerance) && controller.rawAxisValues != Vector2.Zero)
+        if (r.addExtraDeltaSizeOnWalking && controller != null && controller.isPlayerMoving(walkingTolerance) && controller.rawAxisValues != Vector2.Zero)
         {
             target += r.deltaSizeOnWalking;
             grown = true;
         }
-        if (r.addExtraDeltaSizeOnRunning && controller != null && controller!.running)
+        if (r.addExtraDeltaSizeOnRunning && controller != null && controller.running)
         {
             target += r.deltaSizeOnRunning;
             grown = true;
         }
-        if (r.addExtraDeltaSizeOnLooking && mainPlayerCamera != null && mainPlayerCamera!.isMoving && mainPlayerCamera.checkIfCameraRotatingWithTolerance(lookingTolerance))
+        if (r.addExtraDeltaSizeOnLooking && mainPlayerCamera != null && mainPlayerCamera.isMoving && mainPlayerCamera.checkIfCameraRotatingWithTolerance(lookingTolerance))
         {
             target += r.deltaSizeOnLooking;
             grown = true;
         }
-        if (r.addExtraDeltaSizeOnAir && controller != null && !controller!.playerOnGround)
+        if (r.addExtraDeltaSizeOnAir && controller != null && !controller.playerOnGround)
         {
             target += r.extraDeltaSizeOnAir;
             grown = true;
         }
-        if (r.addExtraDeltaSizeOnShooting && mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.isCharacterShooting())
+        if (r.addExtraDeltaSizeOnShooting && mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isCharacterShooting())
         {
             target += r.extraDeltaSizeOnShooting;
             size += r.extraDeltaSizeOnShooting;
@@ -147,14 +147,14 @@ public partial class dynamicReticleSystem : Component
         if (grown)
         {
             lastTimeIncreaseReticleActive = Time.TimeSinceStart;
-            if (r.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.setExternalSpreadMultiplier(spreadFactor(r, size));
+            if (r.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.setExternalSpreadMultiplier(spreadFactor(r, size));
         }
-        else if (r.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager!.setExternalSpreadMultiplier(0f);
+        else if (r.addSpreadToWeapon && mainPlayerWeaponsManager != null) mainPlayerWeaponsManager.setExternalSpreadMultiplier(0f);
         float fraction = Math.Min(Math.Max(Time.FixedDeltaTime * Math.Abs(r.reticleScaleSpeed), 0f), 1f);
         size = Vector2.Lerp(size, target, fraction);
         size = new Vector2(between(size.X, r.reticleMinDeltaSize.X, r.reticleMaxDeltaSize.X), between(size.Y, r.reticleMinDeltaSize.Y, r.reticleMaxDeltaSize.Y));
         currentReticleSizeDelta = target;
-        if (currentReticleRectTransform != null) currentReticleRectTransform!.SizeDelta = size;
+        if (currentReticleRectTransform != null) currentReticleRectTransform.SizeDelta = size;
         else sizeWithoutRect = size;
     }
 

@@ -61,7 +61,7 @@ public class fakeProjectileTrailSystem : Component
         }
         else if (mainTrail != null)
         {
-            mainTrail!.Time -= dt * reduceTrailTimeSpeed;
+            mainTrail.Time -= dt * reduceTrailTimeSpeed;
             if (mainTrail.Time <= 0f)
             {
                 endTrail();
@@ -90,7 +90,7 @@ public class fakeProjectileTrailSystem : Component
         trailActive = false;
         if (mainTrail != null)
         {
-            mainTrail!.Time = 1f;
+            mainTrail.Time = 1f;
             mainTrail.Clear();
         }
         destroyTrailAfterTime = false;

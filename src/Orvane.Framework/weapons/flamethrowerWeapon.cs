@@ -90,8 +90,8 @@ public class flamethrowerWeapon : Component
         weaponEnabled = state;
         if (mainParticleSystem != null)
         {
-            if (state) mainParticleSystem!.Play();
-            else mainParticleSystem!.Stop();
+            if (state) mainParticleSystem.Play();
+            else mainParticleSystem.Stop();
         }
         if (useEventsOnWeaponStateChange)
         {
@@ -124,7 +124,7 @@ public class flamethrowerWeapon : Component
         float now = Time.TimeSinceStart;
         if (configuredOnWeapon && weaponManager != null)
         {
-            playerWeaponSystem weapon = weaponManager!;
+            playerWeaponSystem weapon = weaponManager;
             if (reloading)
             {
                 if (weapon.remainAmmoInClip() && weapon.carryingWeapon() && !weapon.reloading) reloading = false;

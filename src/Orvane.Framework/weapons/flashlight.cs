@@ -63,9 +63,9 @@ public class flashlight : Component
             Log.Warning($"flashlight on '{Name}': weaponManager is not set and the entity has no playerWeaponSystem; it works as a plain lamp");
             usedThroughWeaponSystem = false;
         }
-        if (mainFlashlight == null && mainLight != null) mainFlashlight = mainLight!.GetComponentInChildren<Light>(true);
+        if (mainFlashlight == null && mainLight != null) mainFlashlight = mainLight.GetComponentInChildren<Light>(true);
         if (mainLight == null) Log.Warning($"flashlight on '{Name}': mainLight is not set; there is no light to switch");
-        if (mainFlashlight != null) originalIntensity = mainFlashlight!.Intensity;
+        if (mainFlashlight != null) originalIntensity = mainFlashlight.Intensity;
         if (!(float.IsFinite(useEnergyRate) && useEnergyRate >= 0f))
         {
             Log.Warning($"flashlight on '{Name}': useEnergyRate {useEnergyRate} is not 0 or more; 0 is used");
@@ -83,7 +83,7 @@ public class flashlight : Component
     {
         if (componentsInitialized) return;
         componentsInitialized = true;
-        if (usedThroughWeaponSystem && weaponsManager == null && weaponManager != null) weaponsManager = weaponManager!.weaponsManager;
+        if (usedThroughWeaponSystem && weaponsManager == null && weaponManager != null) weaponsManager = weaponManager.weaponsManager;
     }
 
     public void changeFlashLightState()
@@ -99,7 +99,7 @@ public class flashlight : Component
         isActivated = state;
         listWhileBusy();
         playSound(state);
-        if (mainLight != null && mainLight!.ActiveSelf != state) mainLight.SetActive(state);
+        if (mainLight != null && mainLight.ActiveSelf != state) mainLight.SetActive(state);
     }
 
     public void turnOn()
@@ -117,7 +117,7 @@ public class flashlight : Component
         playSound(false);
     }
 
-    public bool checkIfEnoughBattery() => infiniteEnergy || !usedThroughWeaponSystem || (weaponManager != null && weaponManager!.remainAmmoInClip());
+    public bool checkIfEnoughBattery() => infiniteEnergy || !usedThroughWeaponSystem || (weaponManager != null && weaponManager.remainAmmoInClip());
 
     void playSound(bool on)
     {
@@ -129,7 +129,7 @@ public class flashlight : Component
 
     public void setHighIntensity()
     {
-        bool allowed = !usedThroughWeaponSystem || weaponsManager == null || !weaponsManager!.fullBodyAwarenessActive || weaponsManager.aimModeInputPressed;
+        bool allowed = !usedThroughWeaponSystem || weaponsManager == null || !weaponsManager.fullBodyAwarenessActive || weaponsManager.aimModeInputPressed;
         if (allowed) changeLightIntensity(true);
     }
 
@@ -138,7 +138,7 @@ public class flashlight : Component
     void changeLightIntensity(bool state)
     {
         if (!useHighIntentity) return;
-        if (mainFlashlight != null) mainFlashlight!.Intensity = state ? highIntensityAmount : originalIntensity;
+        if (mainFlashlight != null) mainFlashlight.Intensity = state ? highIntensityAmount : originalIntensity;
         highIntensityActivated = state;
     }
 
@@ -149,16 +149,16 @@ public class flashlight : Component
         usingFlashlight = state;
         listWhileBusy();
         if (!useFlashlightIndicatorPanel) return;
-        if (flahslightIndicatorPanel != null && flahslightIndicatorPanel!.ActiveSelf != state) flahslightIndicatorPanel.SetActive(state);
+        if (flahslightIndicatorPanel != null && flahslightIndicatorPanel.ActiveSelf != state) flahslightIndicatorPanel.SetActive(state);
         if (mainSlider == null) return;
-        if (usedThroughWeaponSystem && weaponManager != null) mainSlider!.MaxValue = weaponManager!.getMagazineSize();
+        if (usedThroughWeaponSystem && weaponManager != null) mainSlider.MaxValue = weaponManager.getMagazineSize();
         UIElementsLocated = true;
     }
 
     public void enableOrDisableFlashlightMeshes(bool state)
     {
         if (state && !flashlightEnabled) return;
-        if (flashlightMeshes != null && flashlightMeshes!.ActiveSelf != state) flashlightMeshes.SetActive(state);
+        if (flashlightMeshes != null && flashlightMeshes.ActiveSelf != state) flashlightMeshes.SetActive(state);
     }
 
     // Off, not waiting for a reload and showing no read-out, it has nothing to do a frame: out of the frame list until
@@ -178,7 +178,7 @@ public class flashlight : Component
             return;
         }
         if (!usedThroughWeaponSystem || weaponManager == null) return;
-        playerWeaponSystem weapon = weaponManager!;
+        playerWeaponSystem weapon = weaponManager;
         if (isActivated)
         {
             turnLight(weapon);
@@ -195,7 +195,7 @@ public class flashlight : Component
             reloading = false;
         }
         if (usingFlashlight && useFlashlightIndicatorPanel && !infiniteEnergy && UIElementsLocated && mainSlider != null)
-            mainSlider!.Value = weapon.getProjectilesInMagazine();
+            mainSlider.Value = weapon.getProjectilesInMagazine();
     }
 
     void turnLight(playerWeaponSystem weapon)
@@ -206,17 +206,17 @@ public class flashlight : Component
             mainCameraTransform = weapon.mainCameraTransform;
             return;
         }
-        Transform light = mainLight!.Transform;
+        Transform light = mainLight.Transform;
         float t = Math.Clamp(Time.DeltaTime * lightRotationSpeed, 0f, 1f);
         playerWeaponsManager? manager = weaponsManager != null ? weaponsManager : weapon.weaponsManager;
-        bool aiming = (manager != null && manager!.isAimingInThirdPerson() && !manager.firstPersonActive) || weapon.carryingWeaponInFirstPerson;
-        bool editing = manager != null && manager!.editingWeaponAttachments;
+        bool aiming = (manager != null && manager.isAimingInThirdPerson() && !manager.firstPersonActive) || weapon.carryingWeaponInFirstPerson;
+        bool editing = manager != null && manager.editingWeaponAttachments;
         if (weapon.weaponIsMoving() || !aiming || editing)
         {
             light.LocalRotation = Quaternion.Slerp(light.LocalRotation, Quaternion.Identity, t);
             return;
         }
-        targetRotation = Quat.LookRotation(mainCameraTransform!.Forward, mainCameraTransform.Up);
+        targetRotation = Quat.LookRotation(mainCameraTransform.Forward, mainCameraTransform.Up);
         light.Rotation = Quaternion.Slerp(light.Rotation, targetRotation, t);
     }
 }

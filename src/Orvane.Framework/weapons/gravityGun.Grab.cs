@@ -36,13 +36,13 @@ public partial class gravityGun
         {
             objectHeld = hitEntity;
             grabObjectParent? parent = hitEntity.GetComponent<grabObjectParent>();
-            if (parent != null && parent!.objectToGrab != null) objectHeld = parent.objectToGrab;
+            if (parent != null && parent.objectToGrab != null) objectHeld = parent.objectToGrab;
             currentCharacterGrabbed = objectHeld;
         }
         else if (objectIsVehicle)
         {
             Rigidbody? pushable = applyDamage.applyForce(characterOrVehicle);
-            if (pushable == null || pushable!.IsKinematic)
+            if (pushable == null || pushable.IsKinematic)
             {
                 clearGrab();
                 return;
@@ -54,11 +54,11 @@ public partial class gravityGun
         {
             objectHeld = hitEntity;
             currentCharacterGrabbed = characterOrVehicle;
-            Animator? animator = characterOrVehicle!.GetComponentInChildren<Animator>();
-            Transform? hips = animator != null ? animator!.GetBoneTransform(HumanBodyBones.Hips) : null;
+            Animator? animator = characterOrVehicle.GetComponentInChildren<Animator>();
+            Transform? hips = animator != null ? animator.GetBoneTransform(HumanBodyBones.Hips) : null;
             if (hips != null)
             {
-                objectHeld = hips!.Entity;
+                objectHeld = hips.Entity;
                 grabbedObjectIsRagdoll = true;
             }
         }
@@ -73,7 +73,7 @@ public partial class gravityGun
         callRemoteEvents(currentCharacterGrabbed, remoteEventNameListOnGrabObject);
         if (heldProperties != null)
         {
-            if (heldProperties!.useExtraGrabDistance)
+            if (heldProperties.useExtraGrabDistance)
             {
                 currentGrabExtraDistance = heldProperties.getExtraGrabDistance();
                 holdDistance += currentGrabExtraDistance;
@@ -99,18 +99,18 @@ public partial class gravityGun
             grabbedObjectTagLayerStored = true;
         }
 
-        Rigidbody body = objectHeldRigidbody!;
+        Rigidbody body = objectHeldRigidbody;
         body.IsKinematic = false;
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         artificialObjectGravity? gravity = held.GetComponent<artificialObjectGravity>();
-        if (gravity != null) gravity!.setActiveState(false);
-        if (heldProperties != null && player != null) heldProperties!.checkEventToSetPlayer(player!);
+        if (gravity != null) gravity.setActiveState(false);
+        if (heldProperties != null && player != null) heldProperties.checkEventToSetPlayer(player);
         pickUpObject? pickup = held.GetComponent<pickUpObject>();
-        if (pickup != null) pickup!.activateObjectTrigger();
+        if (pickup != null) pickup.activateObjectTrigger();
         grabObjectEventSystem? grabEvents = held.GetComponent<grabObjectEventSystem>();
-        if (grabEvents != null) grabEvents!.callEventOnGrab();
+        if (grabEvents != null) grabEvents.callEventOnGrab();
 
         if (currentGrabMode == grabMode.powers || !objectIsVehicle)
         {
@@ -130,11 +130,11 @@ public partial class gravityGun
         if (enableTransparency)
         {
             outlineObjectSystem? outline = held.GetComponentInChildren<outlineObjectSystem>();
-            if (outline != null) outline!.setTransparencyState(true, pickableShader, alphaTransparency);
+            if (outline != null) outline.setTransparencyState(true, pickableShader, alphaTransparency);
         }
         if (powerSlider != null)
         {
-            powerSlider!.Value = 0f;
+            powerSlider.Value = 0f;
             powerSlider.MaxValue = maxThrowForce;
         }
         holdTimer = 0f;
@@ -173,12 +173,12 @@ public partial class gravityGun
     void callRemoteEvents(Entity? target, List<string> names)
     {
         if (!useRemoteEventOnObjectsFound || target == null) return;
-        remoteEventSystem? remote = target!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? remote = target.GetComponent<remoteEventSystem>();
         if (remote == null) return;
         for (int i = 0; i < names.Count; i++)
         {
             trace(names[i]);
-            remote!.callRemoteEvent(names[i]);
+            remote.callRemoteEvent(names[i]);
         }
     }
 
@@ -201,20 +201,20 @@ public partial class gravityGun
             }
             currentObjectGrabbedLayerList.Clear();
             artificialObjectGravity? gravity = held.GetComponent<artificialObjectGravity>();
-            if (gravity != null) gravity!.setActiveState(true);
+            if (gravity != null) gravity.setActiveState(true);
             if (objectHeldRigidbody != null)
             {
-                Rigidbody body = objectHeldRigidbody!;
+                Rigidbody body = objectHeldRigidbody;
                 if (!objectIsVehicle && gravity == null) body.UseGravity = true;
                 if (objectHeldRigidbodyConstraints is { } stored) body.Constraints = stored;
                 else body.Constraints = body.Constraints & ~RigidbodyConstraints.FreezeRotation;
                 objectHeldRigidbodyConstraints = null;
             }
-            if (heldProperties != null) heldProperties!.checkEventsOnDropObject();
+            if (heldProperties != null) heldProperties.checkEventsOnDropObject();
             if (enableTransparency)
             {
                 outlineObjectSystem? outline = held.GetComponentInChildren<outlineObjectSystem>();
-                if (outline != null) outline!.setTransparencyState(false, pickableShader, alphaTransparency);
+                if (outline != null) outline.setTransparencyState(false, pickableShader, alphaTransparency);
             }
             callRemoteEvents(currentCharacterGrabbed, remoteEventNameListOnDropObject);
             Grab.objectToPlaceSystem? placeable = held.GetComponent<Grab.objectToPlaceSystem>();
@@ -228,7 +228,7 @@ public partial class gravityGun
                 if (!currentObjectWasInsideGravityRoom) state.removeGrabbedObjectComponent();
             }
             grabObjectEventSystem? grabEvents = held.GetComponent<grabObjectEventSystem>();
-            if (grabEvents != null) grabEvents!.callEventOnDrop();
+            if (grabEvents != null) grabEvents.callEventOnDrop();
         }
         currentCharacterGrabbed = null;
         objectHeldRigidbody = null;
@@ -275,8 +275,8 @@ public partial class gravityGun
 
     bool isHeldOrPlayer(Entity e)
     {
-        if (objectHeld != null && (e == objectHeld || e.Transform.IsChildOf(objectHeld!.Transform))) return true;
-        return player != null && (e == player || e.Transform.IsChildOf(player!.Transform));
+        if (objectHeld != null && (e == objectHeld || e.Transform.IsChildOf(objectHeld.Transform))) return true;
+        return player != null && (e == player || e.Transform.IsChildOf(player.Transform));
     }
 
     // --- charging and throwing ---
@@ -288,21 +288,21 @@ public partial class gravityGun
         {
             float step = Time.DeltaTime * increaseThrowForceSpeed;
             holdTimer += step;
-            if (powerSlider != null) powerSlider!.Value += step;
+            if (powerSlider != null) powerSlider.Value += step;
             chargingThrowObject = true;
         }
     }
 
     void launchObject()
     {
-        if (powerSlider != null) powerSlider!.Value = 0f;
+        if (powerSlider != null) powerSlider.Value = 0f;
         currentObjectToThrow = objectHeld;
         Rigidbody? body = objectHeldRigidbody;
         bool vehicle = objectIsVehicle;
         dropObject();
         if (body != null && EngineObject.IsAlive(currentObjectToThrow))
         {
-            if (!vehicle && !currentObjectWasInsideGravityRoom) body!.UseGravity = true;
+            if (!vehicle && !currentObjectWasInsideGravityRoom) body.UseGravity = true;
             Entity thrown = currentObjectToThrow!;
             if (currentGrabMode == grabMode.powers && holdTimer > minTimeToIncreaseThrowForce)
             {
@@ -319,10 +319,10 @@ public partial class gravityGun
             }
             else if (useForceWhenObjectDropped)
             {
-                bool firstPerson = playerCameraManager != null && playerCameraManager!.isFirstPersonActive();
+                bool firstPerson = playerCameraManager != null && playerCameraManager.isFirstPersonActive();
                 float push = firstPerson ? (useForceWhenObjectDroppedOnFirstPerson ? forceWhenObjectDroppedOnFirstPerson : 0f)
                     : (useForceWhenObjectDroppedOnThirdPerson ? forceWhenObjectDroppedOnThirdPerson : 0f);
-                if (push != 0f) body!.AddForce(camera.Forward * push * body.Mass, ForceMode.Impulse);
+                if (push != 0f) body.AddForce(camera.Forward * push * body.Mass, ForceMode.Impulse);
             }
         }
         chargingThrowObject = false;
@@ -335,8 +335,8 @@ public partial class gravityGun
         for (int guard = 0; guard < 64; guard++)
         {
             CharacterJoint? joint = current.GetComponent<CharacterJoint>();
-            if (joint == null || joint!.ConnectedBody == null) break;
-            current = joint.ConnectedBody!.Entity;
+            if (joint == null || joint.ConnectedBody == null) break;
+            current = joint.ConnectedBody.Entity;
         }
         addForceToThrownRigidbody(current, force);
     }
@@ -360,7 +360,7 @@ public partial class gravityGun
     {
         if (!launchedObjectsCanMakeNoise || speed < minObjectSpeedToActivateNoise) return;
         Orvane.Body.noiseSystem? noise = objectToCheck.GetComponent<Orvane.Body.noiseSystem>();
-        if (noise != null) noise!.useNoise = true;
+        if (noise != null) noise.useNoise = true;
     }
 
     public void throwRealisticGrabbedObject()
@@ -369,20 +369,20 @@ public partial class gravityGun
         Entity? thrown = objectHeld;
         dropObject();
         if (body == null || thrown == null) return;
-        Vector3 push = camera.Forward * throwPower * body!.Mass;
+        Vector3 push = camera.Forward * throwPower * body.Mass;
         body.AddForce(push, realisticForceMode);
-        checkIfEnableNoiseOnCollision(thrown!, push.Length());
+        checkIfEnableNoiseOnCollision(thrown, push.Length());
     }
 
     public void setNewGravityToGrabbedObject()
     {
         if (!changeGravityObjectsEnabled || objectHeldRigidbody == null || objectHeld == null) return;
-        Entity held = objectHeld!;
+        Entity held = objectHeld;
         dropObject();
         vehicleGravityControl? vehicleGravity = held.GetComponent<vehicleGravityControl>();
         if (vehicleGravity != null)
         {
-            vehicleGravity!.activateGravityPower(camera.Forward, camera.Right);
+            vehicleGravity.activateGravityPower(camera.Forward, camera.Right);
             return;
         }
         int newLayer = Layers.NameToLayer(layerForCustomGravityObject);

@@ -130,7 +130,7 @@ public partial class gravityGun : Component
         orignalHoldDistance = holdDistance;
         if (powerSlider != null)
         {
-            powerSlider!.MaxValue = maxThrowForce;
+            powerSlider.MaxValue = maxThrowForce;
             powerSlider.Value = maxThrowForce;
         }
     }
@@ -169,27 +169,27 @@ public partial class gravityGun : Component
         componentsInitialized = true;
         if (mainPlayerWeaponSystem == null) mainPlayerWeaponSystem = GetComponent<playerWeaponSystem>();
         Entity? owner = null;
-        if (mainPlayerWeaponSystem != null && mainPlayerWeaponSystem!.weaponsManager != null) owner = mainPlayerWeaponSystem.weaponsManager!.Entity;
+        if (mainPlayerWeaponSystem != null && mainPlayerWeaponSystem.weaponsManager != null) owner = mainPlayerWeaponSystem.weaponsManager.Entity;
         if (owner == null && !warnedNoWeapon)
         {
             warnedNoWeapon = true;
             Log.Warning("gravityGun on '" + Entity.Name + "': no mainPlayerWeaponSystem with a weapons manager; the gun aims along its own entity");
         }
-        playerComponentsManager? hub = owner != null ? owner!.GetComponent<playerComponentsManager>() : null;
+        playerComponentsManager? hub = owner != null ? owner.GetComponent<playerComponentsManager>() : null;
         if (hub != null)
         {
-            player = hub!.Entity;
+            player = hub.Entity;
             playerControllerManager = hub.getPlayerController();
             playerCameraManager = hub.getPlayerCamera();
-            if (playerCameraManager != null) mainCameraTransform = playerCameraManager!.mainCameraTransform;
+            if (playerCameraManager != null) mainCameraTransform = playerCameraManager.mainCameraTransform;
         }
         if (player == null) player = owner;
         if (mainCameraTransform == null) mainCameraTransform = Transform;
     }
 
-    Transform camera => mainCameraTransform != null ? mainCameraTransform! : Transform;
+    Transform camera => mainCameraTransform != null ? mainCameraTransform : Transform;
 
-    bool usingDevice => playerControllerManager != null && playerControllerManager!.usingDevice;
+    bool usingDevice => playerControllerManager != null && playerControllerManager.usingDevice;
 
     // --- activation ---
 
@@ -275,7 +275,7 @@ public partial class gravityGun : Component
 
     public void rotateRotor(float speed)
     {
-        if (useRotor && rotor != null) rotor!.Rotate(new Vector3(0f, 0f, Time.DeltaTime * speed));
+        if (useRotor && rotor != null) rotor.Rotate(new Vector3(0f, 0f, Time.DeltaTime * speed));
     }
 
     public void stopResetFixedGrabedTransformPositionCoroutine()
@@ -299,7 +299,7 @@ public partial class gravityGun : Component
         rotateRotor(chargingThrowObject ? rotorRotationSpeedOnThrowCharge : rotorRotationSpeed);
         bool view2_5d = false;
         currentHoldTransform = camera;
-        if (playerCameraManager != null && (playerCameraManager!.using2_5ViewActive || playerCameraManager.useTopDownView)
+        if (playerCameraManager != null && (playerCameraManager.using2_5ViewActive || playerCameraManager.useTopDownView)
             && playerCameraManager.lookDirectionTransform != null)
         {
             currentHoldTransform = playerCameraManager.lookDirectionTransform;
@@ -329,7 +329,7 @@ public partial class gravityGun : Component
         if (fixedPlace) target = fixedGrabedTransform!.Position + fixedGrabedTransform.Forward * holdDistance;
         else if (view2_5d) target = hold.Position + camera.Forward * holdDistance;
         else target = hold.Position + camera.Forward * (holdDistance + held.Transform.LocalScale.X);
-        if (objectHeldRigidbody != null) objectHeldRigidbody!.Velocity = (target - held.Transform.Position) * holdSpeed;
+        if (objectHeldRigidbody != null) objectHeldRigidbody.Velocity = (target - held.Transform.Position) * holdSpeed;
         if ((fixedPlace && rotateToCameraInFixedPosition) || (!fixedPlace && rotateToCameraInFreePosition))
             held.Transform.Rotation = Quaternion.Slerp(held.Transform.Rotation, camera.Rotation, Time.DeltaTime * rotationSpeed);
     }
@@ -368,10 +368,10 @@ public partial class gravityGun : Component
     public bool checkTypeObject(Entity? entity)
     {
         if (entity == null) return false;
-        if (ableToGrabTags.Contains(entity!.Tag)) return true;
+        if (ableToGrabTags.Contains(entity.Tag)) return true;
         if (applyDamage.isVehicle(entity)) return true;
         characterDamageReceiver? receiver = entity.GetComponent<characterDamageReceiver>();
-        if (receiver != null && receiver!.character != null && ableToGrabTags.Contains(receiver.character!.Tag)) return true;
+        if (receiver != null && receiver.character != null && ableToGrabTags.Contains(receiver.character.Tag)) return true;
         return entity.GetComponent<grabObjectParent>() != null;
     }
 }

@@ -78,7 +78,7 @@ public class healerWeapon : Component
             missingWeaponWarned = true;
             return;
         }
-        mainCameraTransform = weaponManager!.mainCameraTransform;
+        mainCameraTransform = weaponManager.mainCameraTransform;
         componentsInitialized = true;
     }
 
@@ -125,7 +125,7 @@ public class healerWeapon : Component
     {
         if (searchingTargets && mainCameraTransform != null)
         {
-            Transform view = mainCameraTransform!;
+            Transform view = mainCameraTransform;
             if (Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, float.PositiveInfinity, layer))
             {
                 Entity? hitEntity = hit.Entity;
@@ -135,7 +135,7 @@ public class healerWeapon : Component
                 if (!targetFound)
                 {
                     checkTarget(hitEntity);
-                    if (hitEntity != null && newlyAimed) Log.Info(hitEntity!.Name);
+                    if (hitEntity != null && newlyAimed) Log.Info(hitEntity.Name);
                 }
                 else if (hitEntity != currentHealthElement)
                 {
@@ -147,7 +147,7 @@ public class healerWeapon : Component
         }
 
         if (!targetFound || currentHealthElement == null) return;
-        Entity target = currentHealthElement!;
+        Entity target = currentHealthElement;
         float now = Time.TimeSinceStart;
         if (healModeActive) healTick(target, now);
         else drainTick(target, now);

@@ -65,14 +65,14 @@ public class plasmaCutterProjectile : projectileSystem
 
     protected override bool isAbilityKind => true;
 
-    Transform cutPlace => cutPositionTransform != null ? cutPositionTransform! : Transform;
-    Transform cutDirection => cutDirectionTransform != null ? cutDirectionTransform! : Transform;
+    Transform cutPlace => cutPositionTransform != null ? cutPositionTransform : Transform;
+    Transform cutDirection => cutDirectionTransform != null ? cutDirectionTransform : Transform;
 
     public Vector3 positionInWorldSpace => planeDefiner1 != null && planeDefiner2 != null && planeDefiner3 != null
-        ? (planeDefiner1!.Position + planeDefiner2!.Position + planeDefiner3!.Position) / 3f : cutPlace.Position;
+        ? (planeDefiner1.Position + planeDefiner2.Position + planeDefiner3.Position) / 3f : cutPlace.Position;
 
     public Vector3 normalInWorldSpace => planeDefiner1 != null && planeDefiner2 != null && planeDefiner3 != null
-        ? Vector3.Cross(planeDefiner2!.Position - planeDefiner1!.Position, planeDefiner3!.Position - planeDefiner1.Position) : cutDirection.Up;
+        ? Vector3.Cross(planeDefiner2.Position - planeDefiner1.Position, planeDefiner3.Position - planeDefiner1.Position) : cutDirection.Up;
 
     protected override void OnCreate()
     {
@@ -101,7 +101,7 @@ public class plasmaCutterProjectile : projectileSystem
         if (!canActivateEffect(col)) return;
         objectShattered = false;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
         objectToDamage = col!.Entity;
         processObject(col.Entity, col, cutPlace.Position);
         // Without a cut limit the count never grows, so a multi-cut shot flies on after every cut.
@@ -128,7 +128,7 @@ public class plasmaCutterProjectile : projectileSystem
         bool refused = false;
         if (surface != null)
         {
-            if (!surface!.cutSurfaceEnabled)
+            if (!surface.cutSurfaceEnabled)
             {
                 refused = true;
                 if (surface.ignoreRegularDamageIfCutSurfaceNotEnabled) return;
@@ -143,7 +143,7 @@ public class plasmaCutterProjectile : projectileSystem
         {
             projectileInfo? info = currentProjectileInfo;
             Vector3 at = applyDamage.checkIfDead(obj) ? obj.Transform.Position : slicePosition;
-            applyDamage.checkCanBeDamaged(Entity, obj, damageAmountToApplyOnSlice, -cutPlace.Forward, at, info != null ? info!.owner : null, true, true,
+            applyDamage.checkCanBeDamaged(Entity, obj, damageAmountToApplyOnSlice, -cutPlace.Forward, at, info != null ? info.owner : null, true, true,
                 ignoreShieldOnDamage, false, true, canActivateReactionSystemTemporally, damageReactionID, damageTypeID);
         }
         if (!applyForcesOnObjectsDetected || refused) return;
@@ -157,7 +157,7 @@ public class plasmaCutterProjectile : projectileSystem
         surfaceToSlice? surface = currentSurfaceToSlice;
         if (surface == null) return;
         if (useCutLimit) currentNumberOfCuts++;
-        if (surface!.objectIsCharacter)
+        if (surface.objectIsCharacter)
         {
             Entity? owner = applyDamage.getCharacterOrVehicle(obj);
             if (owner == null || applyDamage.checkIfDead(obj))
@@ -165,12 +165,12 @@ public class plasmaCutterProjectile : projectileSystem
                 Rigidbody? body = obj.GetComponent<Rigidbody>();
                 simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
                 if (slicer != null)
-                    slicer!.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body!.Velocity : Vector3.Zero);
+                    slicer.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
                 surface.checkEventOnCut();
                 surface.checkTimeBulletOnCut();
                 return;
             }
-            processCharacter(owner!);
+            processCharacter(owner);
             return;
         }
         if (shatterObjectActive)
@@ -198,7 +198,7 @@ public class plasmaCutterProjectile : projectileSystem
     void pushPiece(Entity piece, float force)
     {
         Rigidbody? body = piece.GetComponent<Rigidbody>();
-        if (body != null && force != 0f) body!.AddExplosionForce(force, Transform.Position, cutForceRadius, 1f, forceMode);
+        if (body != null && force != 0f) body.AddExplosionForce(force, Transform.Position, cutForceRadius, 1f, forceMode);
     }
 
     public void checkForceToApplyOnObject(Entity obj) =>
@@ -210,7 +210,7 @@ public class plasmaCutterProjectile : projectileSystem
     {
         applyDamage.pushCharacterWithoutForceAndPauseGetUp(character);
         projectileInfo? info = currentProjectileInfo;
-        int layerMask = info != null ? info!.targetToDamageLayer : ~0;
+        int layerMask = info != null ? info.targetToDamageLayer : ~0;
         Vector3 centre = cutPlace.Position;
         int count = Physics.OverlapBoxNonAlloc(centre, cutOverlapBoxSize, boxHits, cutDirection.Rotation, layerMask, QueryTriggerInteraction.Ignore);
         Collider? best = null;
@@ -226,7 +226,7 @@ public class plasmaCutterProjectile : projectileSystem
         }
         if (best != null)
         {
-            applyDamage.killCharacter(Entity, best!.Entity, -cutPlace.Forward, centre, info != null ? info!.owner : null, false);
+            applyDamage.killCharacter(Entity, best.Entity, -cutPlace.Forward, centre, info != null ? info.owner : null, false);
             processObject(best.Entity, best, centre);
         }
         yield return null;

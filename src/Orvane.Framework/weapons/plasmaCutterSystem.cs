@@ -35,7 +35,7 @@ public class plasmaCutterSystem : Component
             Log.Warning($"plasmaCutterSystem on '{Name}': rotationSpeed {rotationSpeed} is not above 0; 1 is used");
             rotationSpeed = 1f;
         }
-        mainRotor!.LocalRotation = mainRotor.LocalRotation * roll(initialRotorRotation);
+        mainRotor.LocalRotation = mainRotor.LocalRotation * roll(initialRotorRotation);
     }
 
     static Quaternion roll(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
@@ -90,7 +90,7 @@ public class plasmaCutterSystem : Component
     void turnManually(float degrees)
     {
         if (mainRotor == null) return;
-        mainRotor!.LocalRotation = mainRotor.LocalRotation * roll(degrees);
+        mainRotor.LocalRotation = mainRotor.LocalRotation * roll(degrees);
     }
 
     public void stopChangeRotorRotation()

@@ -8,7 +8,7 @@ namespace Orvane.Weapons;
 public partial class playerWeaponSystem
 {
     /// <summary>The effective magazine capacity C: the weapon's own plus the character's stat.</summary>
-    public int getMagazineCapacity() => Math.Max(weaponSettings.ammoPerClip + (weaponsManager != null ? weaponsManager!.magazineExtraSizeStat : 0), 0);
+    public int getMagazineCapacity() => Math.Max(weaponSettings.ammoPerClip + (weaponsManager != null ? weaponsManager.magazineExtraSizeStat : 0), 0);
 
     string ammoOwner => "'" + Entity.Name.Trim() + "' (" + nameof(playerWeaponSystem) + ")";
 
@@ -22,7 +22,7 @@ public partial class playerWeaponSystem
         if (projectilesInMagazine != -1) w.clipSize = projectilesInMagazine;
         if (w.startWithEmptyClip) w.clipSize = 0;
         // The extra size is a capacity: counted once into the starting magazine, never again on a re-run.
-        else if (!componentsInitialized) w.clipSize += weaponsManager != null ? weaponsManager!.magazineExtraSizeStat : 0;
+        else if (!componentsInitialized) w.clipSize += weaponsManager != null ? weaponsManager.magazineExtraSizeStat : 0;
         w.clipSize = Math.Clamp(w.clipSize, 0, getMagazineCapacity());
         w.auxRemainAmmo = w.remainAmmo;
     }
@@ -112,7 +112,7 @@ public partial class playerWeaponSystem
     void refreshCounts()
     {
         updateAmmoInfo();
-        if (weaponsManager != null) weaponsManager!.updateAmmo();
+        if (weaponsManager != null) weaponsManager.updateAmmo();
     }
 
     // --- reloading ---
@@ -126,7 +126,7 @@ public partial class playerWeaponSystem
 
     public void reloadWeapon()
     {
-        if (weaponsManager != null && weaponsManager!.pauseWeaponReloadActive) return;
+        if (weaponsManager != null && weaponsManager.pauseWeaponReloadActive) return;
         if (ignoreReloadAnimationAndDelayActive)
         {
             checkRemainAmmo();
@@ -141,7 +141,7 @@ public partial class playerWeaponSystem
     IEnumerator reloadSequence()
     {
         weaponInfo w = weaponSettings;
-        bool firstPerson = weaponsManager != null && weaponsManager!.firstPersonActive;
+        bool firstPerson = weaponsManager != null && weaponsManager.firstPersonActive;
         shootingBurst = false;
         if (w.remainAmmo <= 0 && !w.infiniteAmmo)
         {
@@ -163,7 +163,7 @@ public partial class playerWeaponSystem
         if (firstPerson ? w.usePreReloadDelayFirstPerson : w.usePreReloadDelayThirdPerson)
             yield return waitFor(firstPerson ? w.preReloadDelayFirstPerson : w.preReloadDelayThirdPerson);
 
-        if (firstPerson && IKWeaponManager != null) IKWeaponManager!.reloadWeaponFirstPerson();
+        if (firstPerson && IKWeaponManager != null) IKWeaponManager.reloadWeaponFirstPerson();
 
         if (w.useReloadEvent)
         {
@@ -190,8 +190,8 @@ public partial class playerWeaponSystem
 
         if (w.useReloadAnimation && canUseReloadAnimation() && weaponAnimation != null && w.reloadAnimationName.Length > 0)
         {
-            Orvane.Engine.Animations.AnimationState? state = weaponAnimation!.GetState(w.reloadAnimationName);
-            if (state != null) state!.Speed = w.reloadAnimationSpeed;
+            Orvane.Engine.Animations.AnimationState? state = weaponAnimation.GetState(w.reloadAnimationName);
+            if (state != null) state.Speed = w.reloadAnimationSpeed;
             weaponAnimation.Play(w.reloadAnimationName);
         }
         playSound(w.reloadAudioElement);
@@ -209,10 +209,10 @@ public partial class playerWeaponSystem
         if (w.clipModel == null) return;
         Transform? at = w.positionToDropClip;
         newClipToDrop = at != null
-            ? EngineObject.Instantiate(w.clipModel!, at!.Position, at.Rotation)
-            : EngineObject.Instantiate(w.clipModel!, Transform.Position, Transform.Rotation);
+            ? EngineObject.Instantiate(w.clipModel, at.Position, at.Rotation)
+            : EngineObject.Instantiate(w.clipModel, Transform.Position, Transform.Rotation);
         ignoreCollisionSystem? ignore = newClipToDrop.GetComponent<ignoreCollisionSystem>();
-        if (ignore != null) ignore!.activateIgnoreCollision(playerCollider);
+        if (ignore != null) ignore.activateIgnoreCollision(playerCollider);
     }
 
     [NotStored] public Entity? newClipToDrop;
@@ -233,22 +233,22 @@ public partial class playerWeaponSystem
                 magazineInHandWarned = true;
                 return;
             }
-            currentMagazine = EngineObject.Instantiate(w.magazineInHandGameObject!);
+            currentMagazine = EngineObject.Instantiate(w.magazineInHandGameObject);
         }
         currentMagazine!.SetActive(state);
-        if (state && IKWeaponManager != null) IKWeaponManager!.placeMagazineInPlayerHand(currentMagazine.Transform, w.magazineInHandTransform);
+        if (state && IKWeaponManager != null) IKWeaponManager.placeMagazineInPlayerHand(currentMagazine.Transform, w.magazineInHandTransform);
     }
 
     /// <summary>The inventory slot of the manager's current weapon shows its rounds again.</summary>
     public void checkToUpdateInventoryWeaponAmmoTextFromWeaponSystem()
     {
-        if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoText();
+        if (weaponsManager != null) weaponsManager.checkToUpdateInventoryWeaponAmmoText();
     }
 
     /// <summary>The inventory slot of this weapon's key shows its rounds again.</summary>
     public void checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey()
     {
-        if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weaponSettings.numberKey);
+        if (weaponsManager != null) weaponsManager.checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weaponSettings.numberKey);
     }
 
     /// <summary>The transfer from the reserve into the magazine.</summary>
@@ -284,10 +284,10 @@ public partial class playerWeaponSystem
             if (isUseRemainAmmoFromInventoryActive() && weaponsManager != null)
             {
                 // The inventory is the reserve: what moved leaves it, and an excess given back returns to it.
-                if (moved > 0) weaponsManager!.useAmmoFromInventory(w.ammoName, moved);
-                else if (moved < 0) weaponsManager!.addAmmoToInventory(w.ammoName, -moved);
+                if (moved > 0) weaponsManager.useAmmoFromInventory(w.ammoName, moved);
+                else if (moved < 0) weaponsManager.addAmmoToInventory(w.ammoName, -moved);
             }
-            if (moved != 0 && weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoText();
+            if (moved != 0 && weaponsManager != null) weaponsManager.checkToUpdateInventoryWeaponAmmoText();
         }
         refreshCounts();
         w.auxRemainAmmo = w.remainAmmo;
@@ -309,8 +309,8 @@ public partial class playerWeaponSystem
             if (w.clipSize > 0 && w.removePreviousAmmoOnClip) w.clipSize = 1;
             else w.clipSize++;
             w.remainAmmo--;
-            if (isUseRemainAmmoFromInventoryActive() && weaponsManager != null) weaponsManager!.useAmmoFromInventory(w.ammoName, 1);
-            if (weaponsManager != null) weaponsManager!.checkToUpdateInventoryWeaponAmmoText();
+            if (isUseRemainAmmoFromInventoryActive() && weaponsManager != null) weaponsManager.useAmmoFromInventory(w.ammoName, 1);
+            if (weaponsManager != null) weaponsManager.checkToUpdateInventoryWeaponAmmoText();
         }
         refreshCounts();
         w.auxRemainAmmo = w.remainAmmo;
@@ -331,7 +331,7 @@ public partial class playerWeaponSystem
         reloading = false;
         weaponInfo w = weaponSettings;
         if (weaponAnimation != null && w.useReloadAnimation && canUseReloadAnimation() && w.reloadAnimationName.Length > 0)
-            weaponAnimation!.Rewind(w.reloadAnimationName);
+            weaponAnimation.Rewind(w.reloadAnimationName);
     }
 
     public void stopReloadCoroutine()
@@ -340,7 +340,7 @@ public partial class playerWeaponSystem
         reloadRoutine = null;
     }
 
-    public bool canUseReloadAnimation() => weaponsManager != null && weaponsManager!.firstPersonActive
+    public bool canUseReloadAnimation() => weaponsManager != null && weaponsManager.firstPersonActive
         ? weaponSettings.useReloadOnFirstPerson : weaponSettings.useReloadOnThirdPerson;
 
     // --- pickups ---
@@ -357,7 +357,7 @@ public partial class playerWeaponSystem
             // out of it, and the reserve is the inventory's count again.
             int moved = Math.Min(amount, Math.Max(getMagazineCapacity() - w.clipSize, 0));
             w.clipSize += moved;
-            weaponsManager!.useAmmoFromInventory(w.ammoName, moved);
+            weaponsManager.useAmmoFromInventory(w.ammoName, moved);
             weaponsManager.setWeaponRemainAmmoFromInventory(this);
         }
         else
@@ -373,7 +373,7 @@ public partial class playerWeaponSystem
     public void getAndUpdateAmmo(int amount)
     {
         getAmmo(amount);
-        if (weaponsManager != null) weaponsManager!.updateAmmo();
+        if (weaponsManager != null) weaponsManager.updateAmmo();
     }
 
     public void addAuxRemainAmmo(int amount) => weaponSettings.auxRemainAmmo += amount;
@@ -391,7 +391,7 @@ public partial class playerWeaponSystem
     public void setCurrentProjectilesInMagazine(int value)
     {
         weaponSettings.clipSize = Math.Max(value, 0);
-        if (weaponsManager != null) weaponsManager!.updateWeaponHUDInfo();
+        if (weaponsManager != null) weaponsManager.updateWeaponHUDInfo();
         updateAmmoInfo();
     }
 
@@ -400,7 +400,7 @@ public partial class playerWeaponSystem
     public void setMagazineSize(int value)
     {
         weaponSettings.ammoPerClip = Math.Max(value, 0);
-        if (weaponsManager != null) weaponsManager!.updateWeaponHUDInfo();
+        if (weaponsManager != null) weaponsManager.updateWeaponHUDInfo();
         updateAmmoInfo();
     }
 
@@ -436,7 +436,7 @@ public partial class playerWeaponSystem
     /// <summary>Without a limit there is always room.</summary>
     public bool canIncreaseRemainAmmo() => !weaponSettings.useAmmoLimit || weaponSettings.auxRemainAmmo < weaponSettings.ammoLimit;
     public int ammoAmountToMaximumLimit() => weaponSettings.useAmmoLimit ? Math.Max(weaponSettings.ammoLimit - weaponSettings.auxRemainAmmo, 0) : int.MaxValue;
-    public bool isUseRemainAmmoFromInventoryActive() => weaponSettings.useRemainAmmoFromInventory || (weaponsManager != null && weaponsManager!.useAmmoFromInventoryInAllWeapons);
+    public bool isUseRemainAmmoFromInventoryActive() => weaponSettings.useRemainAmmoFromInventory || (weaponsManager != null && weaponsManager.useAmmoFromInventoryInAllWeapons);
     public string getWeaponSystemAmmoName() => weaponSettings.ammoName;
 
     public string getCurrentAmmoText() => weaponSettings.infiniteAmmo

@@ -27,7 +27,7 @@ public partial class playerWeaponSystem
     {
         weaponInfo w = weaponSettings;
         if (w.HUD == null) return;
-        Entity hud = w.HUD!;
+        Entity hud = w.HUD;
         if (fullBodyAwarenessActive) state &= w.useHUDOnFBA;
         if (!w.useHUD)
         {
@@ -45,8 +45,8 @@ public partial class playerWeaponSystem
     {
         weaponInfo w = weaponSettings;
         if (w.HUD == null || fullBodyAwarenessActive || !w.useHUD) return;
-        if (w.clipSizeText != null) w.clipSizeText!.Value = countText(w.clipSize);
-        if (w.remainAmmoText != null) w.remainAmmoText!.Value = w.infiniteAmmo ? infiniteAmmoText : countText(w.remainAmmo);
+        if (w.clipSizeText != null) w.clipSizeText.Value = countText(w.clipSize);
+        if (w.remainAmmoText != null) w.remainAmmoText.Value = w.infiniteAmmo ? infiniteAmmoText : countText(w.remainAmmo);
     }
 
     static string countText(int value) => weaponCountText.of(value);
@@ -56,7 +56,7 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         if (w.HUD == null || !w.useHUD) return;
         bool shown = state && !fullBodyAwarenessActive;
-        if (w.HUD!.ActiveSelf != shown) w.HUD.SetActive(shown);
+        if (w.HUD.ActiveSelf != shown) w.HUD.SetActive(shown);
     }
 
     public void changeHUDPosition(bool thirdPerson)
@@ -74,7 +74,7 @@ public partial class playerWeaponSystem
                 ? (usingRightHandDualWeapon ? w.HUDRightHandTransformThirdPerson : w.HUDLeftHandTransformThirdPerson)
                 : (usingRightHandDualWeapon ? w.HUDRightHandTransformFirstPerson : w.HUDLeftHandTransformFirstPerson);
         }
-        if (place != null) w.ammoInfoHUD!.Position = place!.Position;
+        if (place != null) w.ammoInfoHUD.Position = place.Position;
     }
 
     // --- sounds ---
@@ -112,15 +112,15 @@ public partial class playerWeaponSystem
         {
             Entity? pooled = ORV_PoolingSystem.Spawn(w.weaponEffectSourcePrefab, Transform.Position, Transform.Rotation, maxAmountOfPoolElementsOnWeapon);
             if (pooled == null) return weaponEffectsSource;
-            made = pooled!;
+            made = pooled;
         }
         else
         {
-            made = EngineObject.Instantiate(w.weaponEffectSourcePrefab!, Transform.Position, Quaternion.Identity, w.weaponEffectSourceParent);
+            made = EngineObject.Instantiate(w.weaponEffectSourcePrefab, Transform.Position, Quaternion.Identity, w.weaponEffectSourceParent);
         }
         AudioSource? newSource = made.GetComponent<AudioSource>();
         if (newSource == null) return weaponEffectsSource;
-        weaponEffectsSourceList.Add(newSource!);
+        weaponEffectsSourceList.Add(newSource);
         return newSource;
     }
 
@@ -140,7 +140,7 @@ public partial class playerWeaponSystem
 
     IEnumerator createShellsWithDelay()
     {
-        bool firstPerson = weaponsManager != null && weaponsManager!.firstPersonActive;
+        bool firstPerson = weaponsManager != null && weaponsManager.firstPersonActive;
         float wait = firstPerson ? weaponSettings.shellDelayFirsPerson : weaponSettings.shellDelayThirdPerson;
         if (wait > 0f) yield return new WaitSeconds(wait);
         shellDelayRoutine = null;
@@ -161,17 +161,17 @@ public partial class playerWeaponSystem
             {
                 Entity? pooled = ORV_PoolingSystem.Spawn(w.shell, at.Position, at.Rotation, maxAmountOfPoolElementsOnWeapon);
                 if (pooled == null) return;
-                shell = pooled!;
+                shell = pooled;
             }
             else
             {
-                shell = EngineObject.Instantiate(w.shell!, at.Position, at.Rotation);
+                shell = EngineObject.Instantiate(w.shell, at.Position, at.Rotation);
             }
             if (w.shellDropAudioElements.Count > 0) lastShellDropSound = w.shellDropAudioElements[spreadRandom.Next(w.shellDropAudioElements.Count)];
             Vector3 force = at.Right * (w.shellEjectionForce * ORV_Utils.getCurrentScaleTime());
-            weaponShellSystem? shellSystem = weaponShellSystem.readyEjectedShell(shell, w.shell!, this,
+            weaponShellSystem? shellSystem = weaponShellSystem.readyEjectedShell(shell, w.shell, this,
                 force, playerCollider, lastShellDropSound, ref shellTemplateWarned);
-            if (shellSystem != null && FBAWeaponCollider != null) shellSystem!.setExtraColliderToIgnore(FBAWeaponCollider);
+            if (shellSystem != null && FBAWeaponCollider != null) shellSystem.setExtraColliderToIgnore(FBAWeaponCollider);
             if (!w.removeDroppedShellsAfterTime) continue;
             weaponShellTracking.track(shells, shell, w.maxAmountOfShellsBeforeRemoveThem, projectilesPoolEnabled);
             shellsOnSceneToRemove = true;

@@ -33,7 +33,7 @@ public partial class playerWeaponSystem
     public void shootWeapon(bool isThirdPersonView, bool shootAtKeyDown, bool fullbodyAwarenessActive)
     {
         weaponInfo w = weaponSettings;
-        if (IKWeaponManager != null && (!IKWeaponManager!.weaponCanFire() || IKWeaponManager.moving)) return;
+        if (IKWeaponManager != null && (!IKWeaponManager.weaponCanFire() || IKWeaponManager.moving)) return;
         if (reloading || reloadingWithAnimationActive) return;
 
         checkWeaponAbility(shootAtKeyDown);
@@ -41,10 +41,10 @@ public partial class playerWeaponSystem
         if (w.clipSize < 1 && w.weaponUsesAmmo)
         {
             if (!shootAtKeyDown || w.remainAmmo != 0 || w.infiniteAmmo) return;
-            if (weaponsManager != null) weaponsManager!.setWeaponRemainAmmoFromInventory(this);
+            if (weaponsManager != null) weaponsManager.setWeaponRemainAmmoFromInventory(this);
             if (w.remainAmmo > 0) return;
             playWeaponSoundEffect(false);
-            if (weaponsManager != null && !weaponsManager!.pauseWeaponReloadActive)
+            if (weaponsManager != null && !weaponsManager.pauseWeaponReloadActive)
             {
                 if (weaponsManager.changeToNextWeaponIfAmmoEmpty) weaponsManager.changeToNextWeaponWithAmmo();
                 else weaponsManager.checkWeaponStateOnEmptyAmmo();
@@ -58,7 +58,7 @@ public partial class playerWeaponSystem
         // A weapon set-up found unable to fire takes no round and makes no sound.
         if (!weaponCanShoot && !w.weaponWithAbility) return;
 
-        if ((w.shootAProjectile || w.launchProjectile) && weaponsManager != null) weaponsManager!.setVisibleToAIState(true);
+        if ((w.shootAProjectile || w.launchProjectile) && weaponsManager != null) weaponsManager.setVisibleToAIState(true);
 
         if (w.isHommingProjectile)
         {
@@ -88,10 +88,10 @@ public partial class playerWeaponSystem
             currentBurstAmount = w.burstAmount;
         }
 
-        if (weaponsManager != null && weaponsManager!.useCameraShakeOnShootEnabled) checkWeaponCameraShake();
+        if (weaponsManager != null && weaponsManager.useCameraShakeOnShootEnabled) checkWeaponCameraShake();
         if (IKWeaponManager != null)
         {
-            IKWeaponManager!.startRecoil(isThirdPersonView);
+            IKWeaponManager.startRecoil(isThirdPersonView);
             IKWeaponManager.setLastTimeMoved();
         }
 
@@ -100,20 +100,20 @@ public partial class playerWeaponSystem
             if (usingDualWeapon)
             {
                 if (w.shakeUpperBodyShootingDualWeapons)
-                    weaponsManager!.checkDualWeaponShakeUpperBodyRotationCoroutine(w.dualWeaponShakeAmount, w.dualWeaponShakeSpeed, usingRightHandDualWeapon);
+                    weaponsManager.checkDualWeaponShakeUpperBodyRotationCoroutine(w.dualWeaponShakeAmount, w.dualWeaponShakeSpeed, usingRightHandDualWeapon);
             }
-            else if (w.shakeUpperBodyWhileShooting) weaponsManager!.checkShakeUpperBodyRotationCoroutine(w.shakeAmount, w.shakeSpeed);
+            else if (w.shakeUpperBodyWhileShooting) weaponsManager.checkShakeUpperBodyRotationCoroutine(w.shakeAmount, w.shakeSpeed);
         }
 
-        if (IKWeaponManager != null) IKWeaponManager!.setShotCameraNoise();
+        if (IKWeaponManager != null) IKWeaponManager.setShotCameraNoise();
         checkWeaponShootNoise();
         lastAmountOfFiredProjectiles++;
         playWeaponSoundEffect(true);
         enableMuzzleFlashLight();
 
         Transform? view = getMainCameraTransform();
-        shotCameraPosition = view != null ? view!.Position : Transform.Position;
-        shotCameraDirection = view != null ? view!.Forward : Transform.Forward;
+        shotCameraPosition = view != null ? view.Position : Transform.Position;
+        shotCameraDirection = view != null ? view.Forward : Transform.Forward;
         shotThirdPersonView = isThirdPersonView;
         shotFullBodyAwareness = fullbodyAwarenessActive;
         createMuzzleFlash();
@@ -124,7 +124,7 @@ public partial class playerWeaponSystem
         {
             playFireClip(w.animationSpeed, false);
             animationForwardPlayed = true;
-            if (w.cockSoundAudioElement != null) playSound(w.cockSoundAudioElement!);
+            if (w.cockSoundAudioElement != null) playSound(w.cockSoundAudioElement);
         }
 
         if (!w.createShellsOnReload) shellCreated = false;
@@ -151,9 +151,9 @@ public partial class playerWeaponSystem
 
         if (w.applyForceAtShoot && view != null)
         {
-            Transform camera = view!;
+            Transform camera = view;
             forceDirection = camera.Right * w.forceDirection.X + camera.Up * w.forceDirection.Y + camera.Forward * (w.forceDirection.Z * w.forceAmount);
-            if (weaponsManager != null) weaponsManager!.externalForce(forceDirection);
+            if (weaponsManager != null) weaponsManager.externalForce(forceDirection);
         }
 
         if (w.isHommingProjectile && !shootAtKeyDown && aimingHommingProjectile)
@@ -170,12 +170,12 @@ public partial class playerWeaponSystem
     public Vector3 applySpreadStats(Vector3 spread)
     {
         if (weaponsManager == null) return spread;
-        if (weaponsManager!.spreadMultiplierStat > 0f) spread *= weaponsManager.spreadMultiplierStat;
+        if (weaponsManager.spreadMultiplierStat > 0f) spread *= weaponsManager.spreadMultiplierStat;
         if (weaponsManager.externalSpreadMultiplier != 0f) spread *= weaponsManager.externalSpreadMultiplier;
         return spread;
     }
 
-    public float getFireRate() => weaponSettings.fireRate * (weaponsManager != null ? weaponsManager!.fireRateMultiplierStat : 1f);
+    public float getFireRate() => weaponSettings.fireRate * (weaponsManager != null ? weaponsManager.fireRateMultiplierStat : 1f);
 
     // A locked target destroyed before the release is no target.
     void removeLostTargets()
@@ -192,7 +192,7 @@ public partial class playerWeaponSystem
         {
             for (int i = 0; i < locatedEnemies.Count; i++)
             {
-                if (locatedEnemies[i] != null) weaponsManager!.removeLocatedEnemiesIcons(locatedEnemies[i]);
+                if (locatedEnemies[i] != null) weaponsManager.removeLocatedEnemiesIcons(locatedEnemies[i]);
             }
         }
         locatedEnemies.Clear();
@@ -208,10 +208,10 @@ public partial class playerWeaponSystem
         Entity? shot = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, cameraRotation,
             firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (shot == null) return;
-        Entity projectile = shot!;
+        Entity projectile = shot;
         projectileSystem? system = projectile.GetComponent<projectileSystem>();
         if (system == null) return;
-        projectileSystem current = system!;
+        projectileSystem current = system;
         currentProjectileSystem = current;
         weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         if (projectileSpecialActionActive) current.setProjectileSpecialActionActiveState(projectileSpecialActionValue);
@@ -229,7 +229,7 @@ public partial class playerWeaponSystem
 
         if (w.launchProjectile)
         {
-            if (body != null) body!.IsKinematic = true;
+            if (body != null) body.IsKinematic = true;
             checkProjectileGravity(projectile);
             if (w.useParableSpeed)
             {
@@ -248,7 +248,7 @@ public partial class playerWeaponSystem
                     objectiveFound = false;
                 }
             }
-            if (body != null) launchCurrentProjectile(projectile, body!, shotCameraDirection);
+            if (body != null) launchCurrentProjectile(projectile, body, shotCameraDirection);
         }
         else
         {
@@ -283,7 +283,7 @@ public partial class playerWeaponSystem
     public Vector3 setProjectileSpread()
     {
         weaponInfo w = weaponSettings;
-        bool freeFire = weaponsManager != null && weaponsManager!.isUsingFreeFireMode();
+        bool freeFire = weaponsManager != null && weaponsManager.isUsingFreeFireMode();
         float amount = 0f;
         if (carryingWeaponInFirstPerson) amount = aimingInFirstPerson ? w.firstPersonSpreadAmountAiming : w.firstPersonSpreadAmountNoAiming;
         if (carryingWeaponInThirdPerson)
@@ -333,7 +333,7 @@ public partial class playerWeaponSystem
             direction = Transform.Forward;
             origin = muzzle.Position;
         }
-        if (w.checkIfSurfacesCloseToWeapon && carryingWeaponInThirdPerson && (weaponsManager == null || !weaponsManager!.usedByAI))
+        if (w.checkIfSurfacesCloseToWeapon && carryingWeaponInThirdPerson && (weaponsManager == null || !weaponsManager.usedByAI))
         {
             Vector3 start = muzzle.Position - muzzle.Forward * (shotFullBodyAwareness ? closeSurfaceBackOffsetFullBody : closeSurfaceBackOffset);
             if (Physics.Raycast(start, shotCameraDirection, w.minDistanceToCheck, currentLayerToCheck))
@@ -364,10 +364,10 @@ public partial class playerWeaponSystem
 
     public void launchCurrentProjectile(Entity projectile, Rigidbody body, Vector3 cameraDirection) =>
         weaponShotSteps.throwProjectile(body, projectile, weaponSettings, cameraDirection, aimedZone, cameraDirection,
-            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
+            playerCameraGameObject != null ? playerCameraGameObject.Transform : null, objectiveFound);
 
     public Vector3 getParableSpeed(Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
-        ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject!.Transform : null,
+        ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject.Transform : null,
             objectiveFound, weaponSettings.useMaxDistanceWhenNoSurfaceFound, weaponSettings.maxDistanceWhenNoSurfaceFound);
 
     public void checkParableTrayectory(bool thirdPerson, bool firstPerson) =>
@@ -379,7 +379,7 @@ public partial class playerWeaponSystem
         // A copy made from a template finds its preview when it first needs it.
         if (parable == null) parable = GetComponentInChildren<launchTrayectory>(true);
         if (parable == null) return;
-        launchTrayectory preview = parable!;
+        launchTrayectory preview = parable;
         preview.changeParableState(state);
         if (state && projectilePositionCount > 0) preview.shootPosition = weaponSettings.projectilePosition[0];
     }
@@ -387,14 +387,14 @@ public partial class playerWeaponSystem
     void checkProjectileGravity(Entity projectile)
     {
         if (!weaponSettings.checkGravitySystemOnProjectile || weaponsManager == null) return;
-        artificialObjectGravity? gravity = weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager!.getCurrentNormal());
-        if (gravity != null && weaponsManager.isPlayerOnZeroGravityMode()) gravity!.setZeroGravityActiveState(true);
+        artificialObjectGravity? gravity = weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager.getCurrentNormal());
+        if (gravity != null && weaponsManager.isPlayerOnZeroGravityMode()) gravity.setZeroGravityActiveState(true);
     }
 
     public Entity? setSeekerProjectileInfo(Vector3 shootPosition)
     {
-        if (mainCamera == null && weaponsManager != null) mainCamera = weaponsManager!.getMainCamera();
-        int layerMask = weaponsManager != null ? weaponsManager!.targetToDamageLayer : currentLayerToCheck;
+        if (mainCamera == null && weaponsManager != null) mainCamera = weaponsManager.getMainCamera();
+        int layerMask = weaponsManager != null ? weaponsManager.targetToDamageLayer : currentLayerToCheck;
         return applyDamage.setSeekerProjectileInfo(shootPosition, weaponSettings.tagToLocate, usingScreenSpaceCamera,
             weaponSettings.targetOnScreenForSeeker, mainCamera, layerMask, Transform.Position);
     }
@@ -416,7 +416,7 @@ public partial class playerWeaponSystem
         r.owner = playerControllerGameObject;
         if (m != null)
         {
-            r.targetToDamageLayer = m!.targetToDamageLayer;
+            r.targetToDamageLayer = m.targetToDamageLayer;
             r.targetForScorchLayer = m.targetForScorchLayer;
             r.useCustomIgnoreTags = m.useCustomIgnoreTags;
             r.customTagsToIgnoreList = m.customTagsToIgnoreList;
@@ -490,7 +490,7 @@ public partial class playerWeaponSystem
             return;
         }
         if (!w.useUpButton) return;
-        bool freeFire = weaponsManager != null && weaponsManager!.isUsingFreeFireMode();
+        bool freeFire = weaponsManager != null && weaponsManager.isUsingFreeFireMode();
         if (fullBodyAwarenessActive && w.ignoreUpButtonActionOnFBA && !freeFire) return;
         w.upButtonAction.Invoke();
     }
@@ -499,7 +499,7 @@ public partial class playerWeaponSystem
     {
         if (silencerActive) return;
         weaponShotSteps.makeShotNoise(weaponSettings,
-            playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+            playerControllerGameObject != null ? playerControllerGameObject.Transform.Position : Transform.Position,
             ref noiseMeshManager, ref noiseMeshManagerFound);
     }
 
@@ -512,10 +512,10 @@ public partial class playerWeaponSystem
         if (hasAmmo)
         {
             if (w.shootAudioElement == null) return;
-            AudioElement element = silencerActive ? w.silencerShootAudioElement : w.shootAudioElement!;
+            AudioElement element = silencerActive ? w.silencerShootAudioElement : w.shootAudioElement;
             if (source != null)
             {
-                AudioSource s = source!;
+                AudioSource s = source;
                 if (silencerActive) s.Clip = w.silencerShootEffect;
                 else if (w.useRandomShootSound && w.randomShootSoundList.Count > 0) s.Clip = w.randomShootSoundList[spreadRandom.Next(w.randomShootSoundList.Count)];
                 else s.Clip = w.shootSoundEffect;

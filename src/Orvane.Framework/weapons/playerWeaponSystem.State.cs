@@ -87,7 +87,7 @@ public partial class playerWeaponSystem
             if (shootingBurst && Time.TimeSinceStart > lastShoot + getFireRate() && !fireClipInProgress)
             {
                 currentBurstAmount--;
-                bool thirdPerson = weaponsManager == null || !weaponsManager!.firstPersonActive;
+                bool thirdPerson = weaponsManager == null || !weaponsManager.firstPersonActive;
                 if (currentBurstAmount <= 0)
                 {
                     shootWeapon(thirdPerson, false, fullBodyAwarenessActive);
@@ -107,19 +107,19 @@ public partial class playerWeaponSystem
         weaponInfo w = weaponSettings;
         if (w.clipSize != 0 || !w.weaponUsesAmmo || !w.autoReloadWhenClipEmpty) return false;
         if (w.remainAmmo <= 0 && !w.infiniteAmmo) return false;
-        if (IKWeaponManager != null && (IKWeaponManager!.moving || IKWeaponManager.aimingWeaponInProcess)) return false;
+        if (IKWeaponManager != null && (IKWeaponManager.moving || IKWeaponManager.aimingWeaponInProcess)) return false;
         return carryingWeaponInFirstPerson || (lastTimeAimWeapon > 0f && Time.TimeSinceStart > lastTimeAimWeapon + minAimTimeToAutoReload);
     }
 
-    bool isFireClipPlaying() => weaponAnimation != null && weaponAnimation!.IsPlaying;
+    bool isFireClipPlaying() => weaponAnimation != null && weaponAnimation.IsPlaying;
 
     void playFireClip(float speed, bool fromEnd)
     {
         if (weaponAnimation == null) return;
-        Orvane.Engine.Animations.Animation clips = weaponAnimation!;
+        Orvane.Engine.Animations.Animation clips = weaponAnimation;
         Orvane.Engine.Animations.AnimationState? state = clips.GetState(weaponSettings.animation);
         if (state == null) return;
-        state!.Speed = speed;
+        state.Speed = speed;
         if (fromEnd) state.Time = state.Length;
         clips.Play(weaponSettings.animation);
     }
@@ -128,12 +128,12 @@ public partial class playerWeaponSystem
     {
         Transform? view = getMainCameraTransform();
         if (view == null || weaponsManager == null) return;
-        if (!Physics.Raycast(view!.Position, view.Forward, out RaycastHit hit, currentRaycastDistance, weaponsManager!.targetToDamageLayer)) return;
+        if (!Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, currentRaycastDistance, weaponsManager.targetToDamageLayer)) return;
         Entity? target = applyDamage.getCharacterOrVehicle(hit.Entity);
         if (target == null || target == playerControllerGameObject) return;
-        if (!weaponSettings.tagToLocate.Contains(target!.Tag)) return;
+        if (!weaponSettings.tagToLocate.Contains(target.Tag)) return;
         Entity? place = applyDamage.getPlaceToShootGameObject(target);
-        Entity aim = place != null ? place! : target;
+        Entity aim = place != null ? place : target;
         if (locatedEnemies.Contains(aim)) return;
         locatedEnemies.Add(aim);
         weaponsManager.addElementToPlayerList(aim, weaponSettings.locatedEnemyIconName);
@@ -171,10 +171,10 @@ public partial class playerWeaponSystem
         }
         pauseDrawKeepWeaponSounds = false;
 
-        if (IKWeaponManager != null && IKWeaponManager!.thirdPersonWeaponInfo.useNewIdleID && weaponsManager != null)
+        if (IKWeaponManager != null && IKWeaponManager.thirdPersonWeaponInfo.useNewIdleID && weaponsManager != null)
         {
-            if (carried) weaponsManager!.setPlayerControllerCurrentIdleIDValue(IKWeaponManager.thirdPersonWeaponInfo.newIdleID);
-            else if (carryingWeaponPreviously) weaponsManager!.setPlayerControllerCurrentIdleIDValue(0);
+            if (carried) weaponsManager.setPlayerControllerCurrentIdleIDValue(IKWeaponManager.thirdPersonWeaponInfo.newIdleID);
+            else if (carryingWeaponPreviously) weaponsManager.setPlayerControllerCurrentIdleIDValue(0);
         }
     }
 
@@ -200,7 +200,7 @@ public partial class playerWeaponSystem
         else if (carryingWeaponInThirdPerson)
         {
             setParableState(thirdPersonAim && w.activateLaunchParableThirdPerson && w.launchProjectile);
-            bool aimPressed = weaponsManager != null && weaponsManager!.aimModeInputPressed;
+            bool aimPressed = weaponsManager != null && weaponsManager.aimModeInputPressed;
             if (!(fullBodyAwarenessActive && w.ignoreUpButtonActionOnFBA && !aimPressed)) checkWeaponAbility(false);
         }
 
@@ -239,9 +239,9 @@ public partial class playerWeaponSystem
         if (!state && useAbilitiesListToDisableOnWeapon) Orvane.Core.ORV_Utils.enableOrDisableAbilityGroupByName(characterTransform, false, abilitiesListToDisableOnWeapon);
     }
 
-    Transform? characterTransform => playerControllerGameObject != null ? playerControllerGameObject!.Transform : null;
+    Transform? characterTransform => playerControllerGameObject != null ? playerControllerGameObject.Transform : null;
 
-    bool firstPersonSide => fullBodyAwarenessActive || (weaponsManager != null && weaponsManager!.firstPersonActive);
+    bool firstPersonSide => fullBodyAwarenessActive || (weaponsManager != null && weaponsManager.firstPersonActive);
 
     void checkDrawEvents()
     {
@@ -295,26 +295,26 @@ public partial class playerWeaponSystem
         if (ignoreSniperSightActive || IKWeaponManager == null) return;
         if (carryingWeaponInFirstPerson)
         {
-            if (weaponSettings.sniperSightFirstPersonEnabled) IKWeaponManager!.checkSniperSightUsedOnWeapon(aimingInFirstPerson);
+            if (weaponSettings.sniperSightFirstPersonEnabled) IKWeaponManager.checkSniperSightUsedOnWeapon(aimingInFirstPerson);
         }
-        else if (weaponSettings.sniperSightThirdPersonEnabled) IKWeaponManager!.checkSniperSightUsedOnWeapon(aimingInThirdPerson);
+        else if (weaponSettings.sniperSightThirdPersonEnabled) IKWeaponManager.checkSniperSightUsedOnWeapon(aimingInThirdPerson);
     }
 
     /// <summary>The shot shake of this weapon's hand, asked of the manager.</summary>
     public void checkWeaponCameraShake()
     {
-        if (weaponsManager != null) weaponsManager!.checkWeaponCameraShake(usingDualWeapon && usingRightHandDualWeapon);
+        if (weaponsManager != null) weaponsManager.checkWeaponCameraShake(usingDualWeapon && usingRightHandDualWeapon);
     }
 
     /// <summary>A strike with the weapon shakes the camera with the pose's melee record of the view it is carried in.</summary>
     public void checkMeleeAttackShakeInfo()
     {
         if (IKWeaponManager == null || weaponsManager == null) return;
-        IKWeaponSystem pose = IKWeaponManager!;
+        IKWeaponSystem pose = IKWeaponManager;
         if (carryingWeaponInFirstPerson && pose.firstPersonWeaponInfo.useMeleeAttackShakeInfo)
-            weaponsManager!.setHeadBobShotShakeState(pose.firstPersonMeleeAttackShakeInfo);
+            weaponsManager.setHeadBobShotShakeState(pose.firstPersonMeleeAttackShakeInfo);
         else if (carryingWeaponInThirdPerson && pose.thirdPersonWeaponInfo.useMeleeAttackShakeInfo)
-            weaponsManager!.setHeadBobShotShakeState(pose.thirdPersonMeleeAttackShakeInfo);
+            weaponsManager.setHeadBobShotShakeState(pose.thirdPersonMeleeAttackShakeInfo);
     }
 
     public void checkEventsOnWeaponActivatedOrDeactivated(bool state)
@@ -365,14 +365,14 @@ public partial class playerWeaponSystem
     public void enableOrDisableWeaponMesh(bool state)
     {
         Entity? mesh = weaponSettings.weaponMesh;
-        if (mesh != null && mesh!.ActiveSelf != state) mesh.SetActive(state);
+        if (mesh != null && mesh.ActiveSelf != state) mesh.SetActive(state);
     }
 
     public void resetWeaponMeshTransform()
     {
         Entity? mesh = weaponSettings.weaponMesh;
         if (mesh == null) return;
-        mesh!.Transform.LocalPosition = Vector3.Zero;
+        mesh.Transform.LocalPosition = Vector3.Zero;
         mesh.Transform.LocalRotation = Quaternion.Identity;
     }
 
@@ -396,7 +396,7 @@ public partial class playerWeaponSystem
     public void setWeaponShootSoundEffect(AudioClip? clip)
     {
         weaponSettings.shootSoundEffect = clip;
-        if (weaponSettings.shootAudioElement != null) weaponSettings.shootAudioElement!.clip = clip;
+        if (weaponSettings.shootAudioElement != null) weaponSettings.shootAudioElement.clip = clip;
     }
 
     public void setWeaponImpactSoundEffect(AudioClip? clip)
@@ -489,11 +489,11 @@ public partial class playerWeaponSystem
     public bool isWeaponUpdateActive() => weaponUpdateActive;
     public bool isUsingSight() => usingSight;
     public bool isUsingSightFullBodyAwareness() => usingSightFullBodyAwareness;
-    public bool weaponIsMoving() => IKWeaponManager != null && IKWeaponManager!.moving;
-    public bool isWeaponOnRecoil() => IKWeaponManager != null && IKWeaponManager!.weaponOnRecoil;
+    public bool weaponIsMoving() => IKWeaponManager != null && IKWeaponManager.moving;
+    public bool isWeaponOnRecoil() => IKWeaponManager != null && IKWeaponManager.weaponOnRecoil;
     public IKWeaponSystem? getIKWeaponSystem() => IKWeaponManager;
     public playerWeaponsManager? getPlayerWeaponsManger() => weaponsManager;
-    public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (weaponsManager != null ? weaponsManager!.getMainCameraTransform() : null);
+    public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (weaponsManager != null ? weaponsManager.getMainCameraTransform() : null);
     public Transform? getWeaponParent() => originalParent;
     public Transform? getWeaponsParent() => weaponSettings.weaponParent;
     public Entity? getWeaponHUDGameObject() => weaponSettings.HUD;
@@ -525,14 +525,14 @@ public partial class playerWeaponSystem
     {
         if (!weaponSettings.useForwardActionEvent) return;
         weaponSettings.forwardActionEvent.Invoke();
-        if (IKWeaponManager != null) IKWeaponManager!.setLastTimeMoved();
+        if (IKWeaponManager != null) IKWeaponManager.setLastTimeMoved();
     }
 
     public void activateBackwardAcion()
     {
         if (!weaponSettings.useBackwardActionEvent) return;
         weaponSettings.backwardActionEvent.Invoke();
-        if (IKWeaponManager != null) IKWeaponManager!.setLastTimeMoved();
+        if (IKWeaponManager != null) IKWeaponManager.setLastTimeMoved();
     }
 
     public void checkWeaponAbilityHoldButton()
@@ -544,29 +544,29 @@ public partial class playerWeaponSystem
 
     public void checkDurabilityOnAttack()
     {
-        if (!useObjectDurability || mainDurabilityInfo == null || weaponsManager == null || !weaponsManager!.checkDurabilityOnObjectEnabled) return;
-        mainDurabilityInfo!.addOrRemoveDurabilityAmountToObjectByName(-durabilityUsedOnAttack, false);
+        if (!useObjectDurability || mainDurabilityInfo == null || weaponsManager == null || !weaponsManager.checkDurabilityOnObjectEnabled) return;
+        mainDurabilityInfo.addOrRemoveDurabilityAmountToObjectByName(-durabilityUsedOnAttack, false);
         if (mainDurabilityInfo.isDurabilityEmpty()) weaponsManager.checkEventOnEmptyDurability();
     }
 
     public void breakFullDurabilityOnCurrentWeapon()
     {
-        if (!useObjectDurability || mainDurabilityInfo == null || weaponsManager == null || !weaponsManager!.checkDurabilityOnObjectEnabled) return;
-        mainDurabilityInfo!.breakFullDurability();
+        if (!useObjectDurability || mainDurabilityInfo == null || weaponsManager == null || !weaponsManager.checkDurabilityOnObjectEnabled) return;
+        mainDurabilityInfo.breakFullDurability();
         weaponsManager.checkEventOnEmptyDurability();
     }
 
-    public void updateDurabilityAmountState() { if (mainDurabilityInfo != null) mainDurabilityInfo!.updateDurabilityAmountState(); }
+    public void updateDurabilityAmountState() { if (mainDurabilityInfo != null) mainDurabilityInfo.updateDurabilityAmountState(); }
 
     public void initializeDurabilityValue(float amount, int inventoryObjectIndex)
     {
         if (mainDurabilityInfo == null) return;
-        mainDurabilityInfo!.initializeDurabilityValue(amount);
+        mainDurabilityInfo.initializeDurabilityValue(amount);
         mainDurabilityInfo.inventoryObjectIndex = inventoryObjectIndex;
     }
 
-    public void setInventoryObjectIndex(int index) { if (mainDurabilityInfo != null) mainDurabilityInfo!.inventoryObjectIndex = index; }
-    public void repairObjectFully() { if (mainDurabilityInfo != null) mainDurabilityInfo!.repairObjectFully(); }
-    public float getDurabilityAmount() => useObjectDurability && mainDurabilityInfo != null ? mainDurabilityInfo!.getDurabilityAmount() : -1f;
+    public void setInventoryObjectIndex(int index) { if (mainDurabilityInfo != null) mainDurabilityInfo.inventoryObjectIndex = index; }
+    public void repairObjectFully() { if (mainDurabilityInfo != null) mainDurabilityInfo.repairObjectFully(); }
+    public float getDurabilityAmount() => useObjectDurability && mainDurabilityInfo != null ? mainDurabilityInfo.getDurabilityAmount() : -1f;
     public void setDurabilityUsedOnAttackValue(float value) => durabilityUsedOnAttack = value;
 }

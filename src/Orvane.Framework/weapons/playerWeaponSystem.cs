@@ -213,7 +213,7 @@ public partial class playerWeaponSystem : Component
         weaponSettings.weaponParent = parent;
         if (useHumanBodyBonesEnum && characterAnimator != null)
         {
-            Transform? bone = characterAnimator!.GetBoneTransform(weaponParentBone);
+            Transform? bone = characterAnimator.GetBoneTransform(weaponParentBone);
             if (bone != null) weaponSettings.weaponParent = bone;
         }
     }
@@ -221,11 +221,11 @@ public partial class playerWeaponSystem : Component
     public void getWeaponComponents()
     {
         Transform? parent = Transform.Parent;
-        IKWeaponManager = parent != null ? parent!.Entity.GetComponent<IKWeaponSystem>() : null;
-        if (IKWeaponManager != null && IKWeaponManager!.weaponsManager != null) weaponsManager = IKWeaponManager.weaponsManager;
+        IKWeaponManager = parent != null ? parent.Entity.GetComponent<IKWeaponSystem>() : null;
+        if (IKWeaponManager != null && IKWeaponManager.weaponsManager != null) weaponsManager = IKWeaponManager.weaponsManager;
         if (weaponsManager != null)
         {
-            playerWeaponsManager manager = weaponsManager!;
+            playerWeaponsManager manager = weaponsManager;
             mainCamera = manager.getMainCamera();
             mainCameraTransform = manager.getMainCameraTransform();
             FBAWeaponCollider = manager.extraColliderOnFireWeaponOnFBA;
@@ -233,14 +233,14 @@ public partial class playerWeaponSystem : Component
         weaponEffectsSource = GetComponent<AudioSource>();
         weaponAnimation = GetComponent<Animation>();
         parable = GetComponentInChildren<launchTrayectory>(true);
-        if (playerControllerGameObject != null) playerCollider = playerControllerGameObject!.GetComponent<Collider>();
+        if (playerControllerGameObject != null) playerCollider = playerControllerGameObject.GetComponent<Collider>();
     }
 
     public void getImpactListInfo()
     {
         if (impactDecalManager == null) impactDecalManager = Orvane.Core.ORV_Utils.findMainManager<decalManager>();
         if (impactDecalManager == null) return;
-        List<decalManager.impactInfo> list = impactDecalManager!.impactListInfo;
+        List<decalManager.impactInfo> list = impactDecalManager.impactListInfo;
         impactDecalList = new string[list.Count + 1];
         for (int i = 0; i < list.Count; i++) impactDecalList[i] = list[i].name;
         impactDecalList[list.Count] = string.Empty;
@@ -256,18 +256,18 @@ public partial class playerWeaponSystem : Component
         setAmmoValues();
 
         originalParent = Transform.Parent;
-        bool firstPerson = weaponsManager != null && weaponsManager!.firstPersonActive;
+        bool firstPerson = weaponsManager != null && weaponsManager.firstPersonActive;
         if (!firstPerson && w.weaponParent != null) Transform.SetParent(w.weaponParent);
 
-        if (w.weaponParent != null && IKWeaponManager != null) createKeepPositionsParent(w.weaponParent!, IKWeaponManager!);
+        if (w.weaponParent != null && IKWeaponManager != null) createKeepPositionsParent(w.weaponParent, IKWeaponManager);
 
         enableHUD(false);
 
         if (w.useFireAnimation && w.animation.Length > 0 && weaponAnimation != null)
         {
             weaponHasAnimation = true;
-            AnimationState? state = weaponAnimation!.GetState(w.animation);
-            if (state != null) state!.Speed = w.animationSpeed;
+            AnimationState? state = weaponAnimation.GetState(w.animation);
+            if (state != null) state.Speed = w.animationSpeed;
         }
         else
         {
@@ -291,9 +291,9 @@ public partial class playerWeaponSystem : Component
         originalInfiniteAmmo = w.infiniteAmmo;
         originalWeaponProjectile = weaponProjectile;
 
-        if (weaponsManager != null) usingScreenSpaceCamera = weaponsManager!.isUsingScreenSpaceCamera();
+        if (weaponsManager != null) usingScreenSpaceCamera = weaponsManager.isUsingScreenSpaceCamera();
         currentRaycastDistance = w.useInfiniteRaycastDistance ? float.PositiveInfinity : w.maxRaycastDistance;
-        currentLayerToCheck = weaponsManager != null && weaponsManager!.useCustomLayerToCheck ? weaponsManager.customLayerToCheck : layer;
+        currentLayerToCheck = weaponsManager != null && weaponsManager.useCustomLayerToCheck ? weaponsManager.customLayerToCheck : layer;
 
         projectilePositionCount = w.projectilePosition.Count;
         checkSettings();
@@ -316,7 +316,7 @@ public partial class playerWeaponSystem : Component
     static void moveKeepPosition(Transform? keepPosition, Transform parent, string name)
     {
         if (keepPosition == null) return;
-        keepPosition!.SetParent(parent);
+        keepPosition.SetParent(parent);
         keepPosition.Entity.Name = name;
     }
 
@@ -342,7 +342,7 @@ public partial class playerWeaponSystem : Component
             Log.Warning(who + ": weaponProjectile is missing; the weapon fires nothing");
             weaponCanShoot = false;
         }
-        else if (weaponProjectile != null && weaponProjectile!.GetComponent<projectileSystem>() == null)
+        else if (weaponProjectile != null && weaponProjectile.GetComponent<projectileSystem>() == null)
         {
             Log.Warning(who + ": weaponProjectile '" + weaponProjectile.Name + "' has no projectileSystem; the weapon fires nothing");
             weaponCanShoot = false;

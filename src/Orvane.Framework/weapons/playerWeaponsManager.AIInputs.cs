@@ -33,11 +33,11 @@ public partial class playerWeaponsManager
         if (!generalWeaponsInputActive || !weaponsModeActive || !canMove || editingWeaponAttachments || !isPlayerCarringWeapon()) return;
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.walkOrMeleeAttackWeaponPosition();
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.walkOrMeleeAttackWeaponPosition();
+            if (currentRightIKWeapon != null) currentRightIKWeapon.walkOrMeleeAttackWeaponPosition();
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.walkOrMeleeAttackWeaponPosition();
             return;
         }
-        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.walkOrMeleeAttackWeaponPosition();
+        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.walkOrMeleeAttackWeaponPosition();
     }
 
     /// <summary>The hit check at a strike action's moment, for the current weapon or each of a pair not firing.</summary>
@@ -45,11 +45,11 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null && !shootingRightWeapon) currentRightIKWeapon!.checkMeleeAttackExternally();
-            if (currentLeftIkWeapon != null && !shootingLeftWeapon) currentLeftIkWeapon!.checkMeleeAttackExternally();
+            if (currentRightIKWeapon != null && !shootingRightWeapon) currentRightIKWeapon.checkMeleeAttackExternally();
+            if (currentLeftIkWeapon != null && !shootingLeftWeapon) currentLeftIkWeapon.checkMeleeAttackExternally();
             return;
         }
-        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.checkMeleeAttackExternally();
+        if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.checkMeleeAttackExternally();
     }
 
     // The current weapon, else the first owned one made current.
@@ -63,7 +63,7 @@ public partial class playerWeaponsManager
             if (pose.isCurrentWeapon()) return pose;
             if (first == null) first = pose;
         }
-        if (first != null) first!.setCurrentWeaponState(true);
+        if (first != null) first.setCurrentWeaponState(true);
         return first;
     }
 }

@@ -7,9 +7,9 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.enableOrDisableIKOnWeaponsDuringAction(state);
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.enableOrDisableIKOnWeaponsDuringAction(state);
+            if (currentRightIKWeapon != null) currentRightIKWeapon.enableOrDisableIKOnWeaponsDuringAction(state);
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.enableOrDisableIKOnWeaponsDuringAction(state);
         }
-        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.enableOrDisableIKOnWeaponsDuringAction(state);
+        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.enableOrDisableIKOnWeaponsDuringAction(state);
     }
 }

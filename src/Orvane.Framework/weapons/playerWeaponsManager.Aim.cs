@@ -23,7 +23,7 @@ public partial class playerWeaponsManager
     {
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : currentIKWeapon;
         if (pose == null) return true;
-        return !(pose!.fullBodyAwarenessActive && pose.surfaceDetected && pose.firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
+        return !(pose.fullBodyAwarenessActive && pose.surfaceDetected && pose.firstPersonWeaponInfo.avoidAimingIfSurfaceDetected);
     }
 
     /// <summary>The aim toggle: flips the latched aim input and aims or stops.</summary>
@@ -67,11 +67,11 @@ public partial class playerWeaponsManager
     {
         if (state == aimWithoutWeaponActive) return;
         aimWithoutWeaponActive = state;
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
         setLockedCameraCursorOnAimState(state);
         if (playerCameraManager == null) return;
-        if (state) playerCameraManager!.activateAiming();
-        else playerCameraManager!.deactivateAiming();
+        if (state) playerCameraManager.activateAiming();
+        else playerCameraManager.deactivateAiming();
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ public partial class playerWeaponsManager
     void setLockedCameraCursorOnAimState(bool state)
     {
         if (playerCameraManager == null || cursorRectTransform == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         if (state)
         {
             if (camera.cameraType == playerCamera.typeOfCamera.locked) camera.setCurrentLockedCameraCursor(cursorRectTransform);
@@ -125,7 +125,7 @@ public partial class playerWeaponsManager
     {
         if (!weaponsModeActive && state) return;
         if (state == aimingInThirdPerson && !(state && aimModeInputPressed && freeFireOn)) return;
-        if (playerControllerManager != null && (!playerControllerManager!.canCrouchWhenUsingWeaponsOnThirdPerson || ignoreCrouchWhileWeaponActive)
+        if (playerControllerManager != null && (!playerControllerManager.canCrouchWhenUsingWeaponsOnThirdPerson || ignoreCrouchWhileWeaponActive)
             && playerControllerManager.crouching && state)
         {
             playerControllerManager.crouch();
@@ -138,10 +138,10 @@ public partial class playerWeaponsManager
         aimingWeapons = state;
         enableOrDisableWeaponCursor(state);
         setLockedCameraCursorOnAimState(state);
-        if (playerControllerManager != null && !canJumpWhileAimingThirdPerson) playerControllerManager!.setcanJumpActiveState(!state);
+        if (playerControllerManager != null && !canJumpWhileAimingThirdPerson) playerControllerManager.setcanJumpActiveState(!state);
         if (grabObjectsManager != null && canGrabObjectsCarryingWeapons)
         {
-            grabObjectsManager!.setAimingState(state);
+            grabObjectsManager.setAimingState(state);
             if (!state) grabObjectsManager.checkIfDropObject();
         }
         if (usingDualWeapon)
@@ -166,17 +166,17 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
             return currentRightIKWeapon != null && currentLeftIkWeapon != null
-                && currentRightIKWeapon!.isRightWeaponHandOnPositionToAim() && currentLeftIkWeapon!.isLeftWeaponHandOnPositionToAim();
+                && currentRightIKWeapon.isRightWeaponHandOnPositionToAim() && currentLeftIkWeapon.isLeftWeaponHandOnPositionToAim();
         return currentIKWeaponLocated && currentIKWeapon!.isWeaponHandsOnPositionToAim();
     }
 
     void aimPoseThirdPerson(IKWeaponSystem? pose, bool state)
     {
         if (pose == null) return;
-        pose!.aimOrDrawWeaponThirdPerson(state);
+        pose.aimOrDrawWeaponThirdPerson(state);
         playerWeaponSystem? firing = pose.weaponSystemManager;
         if (firing == null) return;
-        firing!.setWeaponAimState(state, false);
+        firing.setWeaponAimState(state, false);
         firing.enableHUD(state);
     }
 
@@ -185,12 +185,12 @@ public partial class playerWeaponsManager
         if (playerCameraManager == null) return;
         if (state && lowered)
         {
-            playerCameraManager!.changeRotationSpeedValue(vertical, horizontal);
+            playerCameraManager.changeRotationSpeedValue(vertical, horizontal);
             rotationSpeedLoweredByAim = true;
         }
         else if (!state && rotationSpeedLoweredByAim)
         {
-            playerCameraManager!.setOriginalRotationSpeed();
+            playerCameraManager.setOriginalRotationSpeed();
             rotationSpeedLoweredByAim = false;
         }
     }
@@ -199,7 +199,7 @@ public partial class playerWeaponsManager
     {
         if (!runWhenAimingWeaponInThirdPerson || playerControllerManager == null) return;
         if (aimingWeaponFromShooting && !runAlsoWhenFiringWithoutAiming) return;
-        Orvane.Character.playerController controller = playerControllerManager!;
+        Orvane.Character.playerController controller = playerControllerManager;
         if (state)
         {
             runningPreviouslyAiming = controller.running;
@@ -221,14 +221,14 @@ public partial class playerWeaponsManager
         IKWeaponSystem? pose = currentIKWeaponLocated ? currentIKWeapon : null;
         if (pose != null)
         {
-            pose!.aimOrDrawWeaponFirstPerson(state);
+            pose.aimOrDrawWeaponFirstPerson(state);
             playerWeaponSystem? firing = pose.weaponSystemManager;
-            if (firing != null && firing!.weaponSettings.disableHUDInFirstPersonAim) firing.enableHUD(!state);
+            if (firing != null && firing.weaponSettings.disableHUDInFirstPersonAim) firing.enableHUD(!state);
         }
         changeCameraFov(state);
-        if (pose != null) setAimRotationSpeed(state, pose!.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
-        if (currentWeaponSystem != null) currentWeaponSystem!.setWeaponAimState(false, state);
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (pose != null) setAimRotationSpeed(state, pose.useLowerRotationSpeedAimed, pose.verticalRotationSpeedAimedInFirstPerson, pose.horizontalRotationSpeedAimedInFirstPerson);
+        if (currentWeaponSystem != null) currentWeaponSystem.setWeaponAimState(false, state);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
         setAimAssistInFirstPersonState();
     }
 
@@ -243,19 +243,19 @@ public partial class playerWeaponsManager
                 if (!freeFireAim)
                 {
                     checkUseCustomCameraStateOnAim();
-                    playerCameraManager!.activateAiming();
+                    playerCameraManager.activateAiming();
                 }
             }
-            else if (playerCameraManager!.aimingInThirdPerson) playerCameraManager.deactivateAiming();
+            else if (playerCameraManager.aimingInThirdPerson) playerCameraManager.deactivateAiming();
         }
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
         if (ignoreUpperBodyRotationSystem)
         {
-            if (headTrackManager != null) headTrackManager!.headTrackActiveWhileAiming = state;
+            if (headTrackManager != null) headTrackManager.headTrackActiveWhileAiming = state;
             return;
         }
         if (upperBodyRotationManager == null || firstPersonActive) return;
-        Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
+        Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager;
         if (usingDualWeapon)
         {
             bool right = handDualRotationPoint(upper, currentRightIKWeapon, true);
@@ -280,7 +280,7 @@ public partial class playerWeaponsManager
         if (targetRotation == 0f && (state || extraRotation == 0f)) stopSetExtraRotationCoroutine();
         else checkSetExtraRotationCoroutine(state);
         if (upperBodyRotationManager == null) return;
-        upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+        upperBodyRotationManager.enableOrDisableIKUpperBody(state);
         upperBodyRotationManager.setCurrentBodyRotation(extraRotation);
         checkUpperBodyRotationSystemValues(state);
     }
@@ -288,7 +288,7 @@ public partial class playerWeaponsManager
     // A weapon of the pair whose record turns about a point gives the point of its hand's record (or its own) to the upper body.
     static bool handDualRotationPoint(Orvane.Body.upperBodyRotationSystem upper, IKWeaponSystem? pose, bool rightHand)
     {
-        if (pose == null || !pose!.thirdPersonWeaponInfo.useWeaponRotationPoint) return false;
+        if (pose == null || !pose.thirdPersonWeaponInfo.useWeaponRotationPoint) return false;
         IKWeaponInfo info = pose.thirdPersonWeaponInfo;
         dualWeaponInfo hand = rightHand ? info.rightHandDualWeaopnInfo : info.leftHandDualWeaponInfo;
         Transform? point = hand.useDualRotationPoint ? hand.weaponRotationPoint : info.weaponRotationPoint;
@@ -301,7 +301,7 @@ public partial class playerWeaponsManager
     public void setAimAssistInThirdPersonState()
     {
         if (!useAimAssistInThirdPerson || turnBasedCombatActionActive || playerCameraManager == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         checkAimAssistState = !keepLookAtTargetActiveWhenFiringWithoutAiming || (!aimingWeaponFromShooting && aimModeInputPressed)
             || (!aimingInThirdPerson && !camera.isPlayerLookingAtTarget());
         if (lockedCameraActive) checkAimAssistState = true;
@@ -321,7 +321,7 @@ public partial class playerWeaponsManager
     public void setAimAssistInFirstPersonState()
     {
         if (!useAimAssistInFirstPerson || playerCameraManager == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         checkAimAssistState = aimingInFirstPerson || !camera.isPlayerLookingAtTarget();
         if (!checkAimAssistState) return;
         if (!lockedCameraActive) startAimAssistLookAt(camera);
@@ -338,10 +338,10 @@ public partial class playerWeaponsManager
     /// <summary>The current weapon's custom over-the-shoulder states, unless the camera has them paused.</summary>
     public void checkUseCustomCameraStateOnAim()
     {
-        if (playerCameraManager == null || playerCameraManager!.useCustomThirdPersonAimActivePaused) return;
+        if (playerCameraManager == null || playerCameraManager.useCustomThirdPersonAimActivePaused) return;
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
         if (pose == null) return;
-        IKWeaponInfo info = pose!.thirdPersonWeaponInfo;
+        IKWeaponInfo info = pose.thirdPersonWeaponInfo;
         if (info.useCustomThirdPersonAimActive)
             playerCameraManager.setUseCustomThirdPersonAimActiveState(true, info.customDefaultThirdPersonAimRightStateName, info.customDefaultThirdPersonAimLeftStateName);
         if (info.useCustomThirdPersonAimCrouchActive)
@@ -354,14 +354,14 @@ public partial class playerWeaponsManager
         disablePlayerRunningState();
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
         if (pose == null || playerCameraManager == null) return;
-        float speed = pose!.aimFovSpeed;
+        float speed = pose.aimFovSpeed;
         float target = increaseFov ? pose.aimFovValue : originalFov;
         if (!(target > 0f) || !float.IsFinite(target) || target >= 180f)
         {
             if (increaseFov) Log.Warning("'" + pose.weaponLabel + "' (" + nameof(IKWeaponSystem) + "): aimFovValue " + target + " is not a field of view; the view is left as it is");
             return;
         }
-        playerCameraManager!.setMainCameraFov(target, speed);
+        playerCameraManager.setMainCameraFov(target, speed);
         if (!weaponsCameraLocated) weaponsCameraLocated = weaponsCamera != null;
         if (weaponsCameraLocated && weaponsCamera!.FieldOfView != originalWeaponsCameraFov) changeWeaponsCameraFov(false, originalWeaponsCameraFov, speed);
     }
@@ -408,8 +408,8 @@ public partial class playerWeaponsManager
             aimingWeapons = false;
             aimModeInputPressed = false;
             if (currentIKWeaponLocated) aimPoseThirdPerson(currentIKWeapon, false);
-            if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(false);
-            if (upperBodyRotationManager != null) upperBodyRotationManager!.enableOrDisableIKUpperBody(false);
+            if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(false);
+            if (upperBodyRotationManager != null) upperBodyRotationManager.enableOrDisableIKUpperBody(false);
             setAimRotationSpeed(false, false, 0f, 0f);
         }
         firstPersonActive = firstPerson;
@@ -420,14 +420,14 @@ public partial class playerWeaponsManager
     public void checkIfStopAimIfPlayerCantGetUpFromCrouch()
     {
         if (!ignoreCrouchWhileWeaponActive || playerControllerManager == null || !aimingInThirdPerson) return;
-        if (playerControllerManager!.playerCanGetUpFromCrouch()) return;
+        if (playerControllerManager.playerCanGetUpFromCrouch()) return;
         aimModeInputPressed = false;
         aimCurrentWeapon(false);
     }
 
     public void checkPlayerCanJumpWhenAimingState()
     {
-        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager!.setcanJumpActiveState(!aimingInThirdPerson);
+        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager.setcanJumpActiveState(!aimingInThirdPerson);
     }
 
     /// <summary>AI: aim as soon as it can (retried each frame); clears a stop request.</summary>

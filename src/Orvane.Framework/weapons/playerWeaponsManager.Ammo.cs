@@ -30,13 +30,13 @@ public partial class playerWeaponsManager
     public bool hasAmmoLimit(string weaponName)
     {
         playerWeaponSystem? weapon = firstWeaponNamed(weaponName, true);
-        return weapon != null && weapon!.hasAmmoLimit();
+        return weapon != null && weapon.hasAmmoLimit();
     }
 
     public bool hasMaximumAmmoAmount(string weaponName)
     {
         playerWeaponSystem? weapon = firstWeaponNamed(weaponName, true);
-        return weapon != null && weapon!.hasMaximumAmmoAmount();
+        return weapon != null && weapon.hasMaximumAmmoAmount();
     }
 
     /// <summary>Rounds the reserve can still take: limit less the reserve's copy; -1 when no enabled weapon has that name.</summary>
@@ -44,7 +44,7 @@ public partial class playerWeaponsManager
     {
         playerWeaponSystem? weapon = firstWeaponNamed(weaponName, true);
         if (weapon == null) return -1;
-        return weapon!.weaponSettings.ammoLimit - weapon.weaponSettings.auxRemainAmmo;
+        return weapon.weaponSettings.ammoLimit - weapon.weaponSettings.auxRemainAmmo;
     }
 
     /// <summary>The first firearm of that name gets the rounds; its quick slot and the HUD follow.</summary>
@@ -52,7 +52,7 @@ public partial class playerWeaponsManager
     {
         playerWeaponSystem? weapon = firstWeaponNamed(weaponName, false);
         if (weapon == null) return;
-        weapon!.getAmmo(amount);
+        weapon.getAmmo(amount);
         updateQuickSlotOf(weapon);
         updateAmmo();
     }
@@ -63,14 +63,14 @@ public partial class playerWeaponsManager
         int rounds = (int)amount;
         if (usingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) { currentRightWeaponSystem!.getAmmo(rounds); updateQuickSlotOf(currentRightWeaponSystem); }
-            if (currentLeftWeaponSystem != null) { currentLeftWeaponSystem!.getAmmo(rounds); updateQuickSlotOf(currentLeftWeaponSystem); }
+            if (currentRightWeaponSystem != null) { currentRightWeaponSystem.getAmmo(rounds); updateQuickSlotOf(currentRightWeaponSystem); }
+            if (currentLeftWeaponSystem != null) { currentLeftWeaponSystem.getAmmo(rounds); updateQuickSlotOf(currentLeftWeaponSystem); }
         }
         else
         {
             playerWeaponSystem? weapon = getCurrentWeaponSystem();
             if (weapon == null) return;
-            weapon!.getAmmo(rounds);
+            weapon.getAmmo(rounds);
             updateQuickSlotOf(weapon);
         }
         updateAmmo();
@@ -83,7 +83,7 @@ public partial class playerWeaponsManager
         {
             IKWeaponSystem pose = weaponsList[i];
             if (pose == null || !pose.weaponEnabled || pose.weaponSystemManager == null) continue;
-            pose.weaponSystemManager!.getAmmo(rounds);
+            pose.weaponSystemManager.getAmmo(rounds);
             updateQuickSlotOf(pose.weaponSystemManager);
         }
         updateAmmo();
@@ -91,7 +91,7 @@ public partial class playerWeaponsManager
 
     void updateQuickSlotOf(playerWeaponSystem weapon)
     {
-        if (inventoryManager != null) inventoryManager!.updateQuickAccesSlotAmount(weapon.getWeaponNumberKey() - 1);
+        if (inventoryManager != null) inventoryManager.updateQuickAccesSlotAmount(weapon.getWeaponNumberKey() - 1);
     }
 
     /// <summary>The first weapon whose ammunition name matches, letter case aside; empty when none.</summary>
@@ -102,7 +102,7 @@ public partial class playerWeaponsManager
         {
             IKWeaponSystem pose = weaponsList[i];
             if (pose == null || pose.weaponSystemManager == null) continue;
-            string weaponAmmo = pose.weaponSystemManager!.getWeaponSystemAmmoName();
+            string weaponAmmo = pose.weaponSystemManager.getWeaponSystemAmmoName();
             if (showDebugLog) Log.Info(weaponAmmo.ToLowerInvariant() + " " + ammoName.ToLowerInvariant());
             if (string.Equals(weaponAmmo, ammoName, StringComparison.OrdinalIgnoreCase)) return pose.getWeaponSystemName();
         }
@@ -114,12 +114,12 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) setWeaponRemainAmmoFromInventory(currentRightWeaponSystem!);
-            if (currentLeftWeaponSystem != null) setWeaponRemainAmmoFromInventory(currentLeftWeaponSystem!);
+            if (currentRightWeaponSystem != null) setWeaponRemainAmmoFromInventory(currentRightWeaponSystem);
+            if (currentLeftWeaponSystem != null) setWeaponRemainAmmoFromInventory(currentLeftWeaponSystem);
             return;
         }
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        if (weapon != null) setWeaponRemainAmmoFromInventory(weapon!);
+        if (weapon != null) setWeaponRemainAmmoFromInventory(weapon);
     }
 
     public bool isUseAmmoFromInventoryInAllWeaponsActive() => useAmmoFromInventoryInAllWeapons;
@@ -128,15 +128,15 @@ public partial class playerWeaponsManager
     public void checkToUpdateInventoryWeaponAmmoText()
     {
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        if (weapon != null) checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon!.getWeaponNumberKey());
+        if (weapon != null) checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(weapon.getWeaponNumberKey());
     }
 
     public void checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(int currentWeaponNumberKey)
     {
         if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        if (weapon == null || !weapon!.weaponSettings.weaponUsesAmmo) return;
-        if (!inventoryManager!.isShowWeaponSlotsAlwaysActive()) return;
+        if (weapon == null || !weapon.weaponSettings.weaponUsesAmmo) return;
+        if (!inventoryManager.isShowWeaponSlotsAlwaysActive()) return;
         inventoryManager.updateQuickAccesSlotAmount(currentWeaponNumberKey - 1);
     }
 
@@ -180,13 +180,13 @@ public partial class playerWeaponsManager
                 if (pose == null || !pose.weaponEnabled || pose.weaponSystemManager == null || pose.getWeaponSystemKeyNumber() != key) continue;
                 if (pose.weaponConfiguredAsDualWeapon)
                 {
-                    int picked = pose.weaponSystemManager!.hasAnyAmmo() ? i : linkedWeaponWithAmmo(pose);
+                    int picked = pose.weaponSystemManager.hasAnyAmmo() ? i : linkedWeaponWithAmmo(pose);
                     if (picked < 0) continue;
                     chosen = picked;
                     chosenIsPair = true;
                     if (showDebugLog) Log.Info("Ammo of the weapon " + currentName + " is over. Changing to dual weapon " + pose.getWeaponSystemName() + " and " + pose.linkedDualWeaponName);
                 }
-                else if (pose.weaponSystemManager!.hasAnyAmmo())
+                else if (pose.weaponSystemManager.hasAnyAmmo())
                 {
                     chosen = i;
                     if (showDebugLog) Log.Info("Ammo of the weapon " + currentName + " is over. Changing to weapon " + pose.getWeaponSystemName());
@@ -211,7 +211,7 @@ public partial class playerWeaponsManager
         int linked = getWeaponIndexByName(pose.linkedDualWeaponName);
         if (linked < 0) return -1;
         IKWeaponSystem other = weaponsList[linked];
-        return other.weaponEnabled && other.weaponSystemManager != null && other.weaponSystemManager!.hasAnyAmmo() ? linked : -1;
+        return other.weaponEnabled && other.weaponSystemManager != null && other.weaponSystemManager.hasAnyAmmo() ? linked : -1;
     }
 
     [NotStored] public int weaponsRemovedAsNotUsable;

@@ -28,41 +28,41 @@ public partial class playerWeaponsManager
         if (!canMove && !editingWeaponAttachments) return;
         if (!weaponsModeActive || !anyWeaponAvailable || !isPlayerCarringWeapon()) return;
         if (aimingInThirdPerson || aimingInFirstPerson || changingWeapon || keepingWeapon) return;
-        if (currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon!.moving) return;
-        if (usingDualWeapon || (currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon!.isCurrentWeapon())) editWeaponAttachments();
+        if (currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon.moving) return;
+        if (usingDualWeapon || (currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon.isCurrentWeapon())) editWeaponAttachments();
     }
 
     /// <summary>Toggles the editor for the weapon or the pair in hand; only the right weapon of a pair moves the camera.</summary>
     public void editWeaponAttachments()
     {
-        bool controllerMenu = playerControllerManager != null && playerControllerManager!.playerMenuActive;
+        bool controllerMenu = playerControllerManager != null && playerControllerManager.playerMenuActive;
         if (controllerMenu && !editingWeaponAttachments) return;
         if (isGamePaused()) return;
         if (!editingWeaponAttachments && !ignoreCheckUsingDevicesOnWeaponAttachmentsActive)
         {
-            if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
-            if (usingDevicesManager != null && usingDevicesManager!.anyDeviceDetected()) return;
+            if (playerControllerManager != null && playerControllerManager.usingDevice) return;
+            if (usingDevicesManager != null && usingDevicesManager.anyDeviceDetected()) return;
         }
 
         if (!usingDualWeapon)
         {
-            weaponAttachmentSystem? system = currentIKWeaponLocated && currentIKWeapon != null ? currentIKWeapon!.mainWeaponAttachmentSystem : null;
+            weaponAttachmentSystem? system = currentIKWeaponLocated && currentIKWeapon != null ? currentIKWeapon.mainWeaponAttachmentSystem : null;
             currentWeaponAttachmentSystem = system;
-            if (system == null || !system!.canBeOpened()) return;
+            if (system == null || !system.canBeOpened()) return;
             setEditorFlag(!editingWeaponAttachments);
-            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem!.setAdjustThirdPersonCameraActiveState(true);
+            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem.setAdjustThirdPersonCameraActiveState(true);
             system.setUsingDualWeaponState(false);
             system.openOrCloseWeaponAttachmentEditor(editingWeaponAttachments);
             return;
         }
 
-        weaponAttachmentSystem? right = currentRightIKWeapon != null ? currentRightIKWeapon!.mainWeaponAttachmentSystem : null;
-        weaponAttachmentSystem? left = currentLeftIkWeapon != null ? currentLeftIkWeapon!.mainWeaponAttachmentSystem : null;
+        weaponAttachmentSystem? right = currentRightIKWeapon != null ? currentRightIKWeapon.mainWeaponAttachmentSystem : null;
+        weaponAttachmentSystem? left = currentLeftIkWeapon != null ? currentLeftIkWeapon.mainWeaponAttachmentSystem : null;
         currentRightWeaponAttachmentSystem = right;
         currentLeftWeaponAttachmentSystem = left;
         if (right == null && left == null) return;
-        bool rightTakesPart = right != null && right!.canBeOpened();
-        bool leftTakesPart = left != null && left!.canBeOpened();
+        bool rightTakesPart = right != null && right.canBeOpened();
+        bool leftTakesPart = left != null && left.canBeOpened();
         if (!rightTakesPart && !leftTakesPart) return;
         setEditorFlag(!editingWeaponAttachments);
         if (rightTakesPart)
@@ -82,7 +82,7 @@ public partial class playerWeaponsManager
     void setEditorFlag(bool state)
     {
         editingWeaponAttachments = state;
-        if (pauseManager != null) pauseManager!.setIngameMenuOpenedState(attachmentEditorMenuName, state, true);
+        if (pauseManager != null) pauseManager.setIngameMenuOpenedState(attachmentEditorMenuName, state, true);
     }
 
     /// <summary>Switches the character, cursor and HUD for the open editor (true) and back (false).</summary>
@@ -90,26 +90,26 @@ public partial class playerWeaponsManager
     {
         if (pauseManager != null)
         {
-            pauseManager!.showOrHideCursor(state);
+            pauseManager.showOrHideCursor(state);
             pauseManager.setHeadBobPausedState(state);
             if (disableHUDWhenEditingAttachments) pauseManager.enableOrDisablePlayerHUD(!state);
         }
-        if (grabObjectsManager != null) grabObjectsManager!.enableOrDisableGeneralCursorFromExternalComponent(!state);
+        if (grabObjectsManager != null) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(!state);
         enableOrDisableGeneralWeaponCursor(!state);
-        if (headTrackManager != null) headTrackManager!.setSmoothHeadTrackDisableState(state);
+        if (headTrackManager != null) headTrackManager.setSmoothHeadTrackDisableState(state);
         if (playerControllerManager != null)
         {
-            playerControllerManager!.headTrackCanBeUsed = !state;
+            playerControllerManager.headTrackCanBeUsed = !state;
             playerControllerManager.changeScriptState(!state);
         }
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(state, null, false);
+            pauseManager.openOrClosePlayerMenu(state, null, false);
             pauseManager.enableOrDisableDynamicElementsOnScreen(!state);
             pauseManager.showOrHideMouseCursorController(state);
             pauseManager.checkEnableOrDisableTouchZoneList(!state);
         }
-        if (playerControllerManager != null) playerControllerManager!.setUsingDeviceState(state);
+        if (playerControllerManager != null) playerControllerManager.setUsingDeviceState(state);
     }
 
     /// <summary>
@@ -120,7 +120,7 @@ public partial class playerWeaponsManager
     {
         if (!editingWeaponAttachments) return;
         openOrCloseWeaponAttachmentEditor(false, disableHUDWhenEditingAttachments);
-        if (pauseManager != null) pauseManager!.changeCameraState(true);
+        if (pauseManager != null) pauseManager.changeCameraState(true);
         setEditorFlag(false);
     }
 
@@ -130,13 +130,13 @@ public partial class playerWeaponsManager
         if (button == null) return;
         if (usingDualWeapon)
         {
-            if (currentRightWeaponAttachmentSystem != null) currentRightWeaponAttachmentSystem!.checkPressedAttachmentButton(button);
-            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem!.checkPressedAttachmentButton(button);
+            if (currentRightWeaponAttachmentSystem != null) currentRightWeaponAttachmentSystem.checkPressedAttachmentButton(button);
+            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem.checkPressedAttachmentButton(button);
             return;
         }
         if (!currentIKWeaponLocated || currentIKWeapon == null) return;
-        currentWeaponAttachmentSystem = currentIKWeapon!.mainWeaponAttachmentSystem;
-        if (currentWeaponAttachmentSystem != null) currentWeaponAttachmentSystem!.checkPressedAttachmentButton(button);
+        currentWeaponAttachmentSystem = currentIKWeapon.mainWeaponAttachmentSystem;
+        if (currentWeaponAttachmentSystem != null) currentWeaponAttachmentSystem.checkPressedAttachmentButton(button);
     }
 
     /// <summary>The editor of the weapon in hand closes at once, as on death.</summary>
@@ -145,10 +145,10 @@ public partial class playerWeaponsManager
         if (!editingWeaponAttachments) return;
         if (usingDualWeapon)
         {
-            if (currentRightWeaponAttachmentSystem != null) currentRightWeaponAttachmentSystem!.cancelWeaponAttachmentEditor();
-            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem!.cancelWeaponAttachmentEditor();
+            if (currentRightWeaponAttachmentSystem != null) currentRightWeaponAttachmentSystem.cancelWeaponAttachmentEditor();
+            if (currentLeftWeaponAttachmentSystem != null) currentLeftWeaponAttachmentSystem.cancelWeaponAttachmentEditor();
         }
-        else if (currentWeaponAttachmentSystem != null) currentWeaponAttachmentSystem!.cancelWeaponAttachmentEditor();
+        else if (currentWeaponAttachmentSystem != null) currentWeaponAttachmentSystem.cancelWeaponAttachmentEditor();
         // A system that was never opened leaves the flag: the manager's half still runs.
         cancelWeaponAttachmentEditor(false);
     }
@@ -163,13 +163,13 @@ public partial class playerWeaponsManager
     /// <summary>Switches the camera between first and third person for the editor.</summary>
     public void setChangeTypeOfViewState()
     {
-        if (playerCameraManager != null) playerCameraManager!.changeCameraToThirdOrFirstView();
+        if (playerCameraManager != null) playerCameraManager.changeCameraToThirdOrFirstView();
     }
 
-    public System.Numerics.Vector2 getMainCanvasSizeDelta() => playerCameraManager != null ? playerCameraManager!.getMainCanvasSizeDelta() : System.Numerics.Vector2.Zero;
+    public System.Numerics.Vector2 getMainCanvasSizeDelta() => playerCameraManager != null ? playerCameraManager.getMainCanvasSizeDelta() : System.Numerics.Vector2.Zero;
 
     public void changeCameraStateInPauseManager(bool state)
     {
-        if (pauseManager != null) pauseManager!.changeCameraState(state);
+        if (pauseManager != null) pauseManager.changeCameraState(state);
     }
 }

@@ -95,17 +95,17 @@ public partial class playerWeaponsManager
 
     static void setPanel(Entity? panel, bool state)
     {
-        if (panel != null && panel!.ActiveSelf != state) panel.SetActive(state);
+        if (panel != null && panel.ActiveSelf != state) panel.SetActive(state);
     }
 
     public void setAttachmentIcon(ImageSource? icon)
     {
-        if (currentAttachmentIcon != null) currentAttachmentIcon!.Texture = icon;
+        if (currentAttachmentIcon != null) currentAttachmentIcon.Texture = icon;
     }
 
     public void setAttachmentPanelAmmoText(string text)
     {
-        if (attachmentAmmoText != null) attachmentAmmoText!.Value = text;
+        if (attachmentAmmoText != null) attachmentAmmoText.Value = text;
     }
 
     // --- picking up ---
@@ -121,26 +121,26 @@ public partial class playerWeaponsManager
         if (!useUniversalAttachments) return false;
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null && currentRightIKWeapon!.pickupAttachment(attachmentName)) return true;
-            return currentLeftIkWeapon != null && currentLeftIkWeapon!.pickupAttachment(attachmentName);
+            if (currentRightIKWeapon != null && currentRightIKWeapon.pickupAttachment(attachmentName)) return true;
+            return currentLeftIkWeapon != null && currentLeftIkWeapon.pickupAttachment(attachmentName);
         }
-        return currentIKWeapon != null && currentIKWeapon!.pickupAttachment(attachmentName);
+        return currentIKWeapon != null && currentIKWeapon.pickupAttachment(attachmentName);
     }
 
     public void enableAllAttachmentsInCurrentWeapon()
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.enableAllAttachments();
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.enableAllAttachments();
+            if (currentRightIKWeapon != null) currentRightIKWeapon.enableAllAttachments();
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.enableAllAttachments();
         }
-        else if (currentIKWeapon != null) currentIKWeapon!.enableAllAttachments();
+        else if (currentIKWeapon != null) currentIKWeapon.enableAllAttachments();
     }
 
     // --- the sniper sight ---
 
     public void checkSniperSightUsedOnWeapon(bool state)
     {
-        if (mainSimpleSniperSightSystem != null) mainSimpleSniperSightSystem!.enableOrDisableSniperSight(state);
+        if (mainSimpleSniperSightSystem != null) mainSimpleSniperSightSystem.enableOrDisableSniperSight(state);
     }
 }

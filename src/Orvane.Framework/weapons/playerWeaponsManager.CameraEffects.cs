@@ -12,12 +12,12 @@ public partial class playerWeaponsManager
     public void setShotCameraNoise(Vector2 noise)
     {
         lastShotCameraNoise = noise;
-        if (playerCameraManager != null) playerCameraManager!.setShotCameraNoise(noise.X, noise.Y);
+        if (playerCameraManager != null) playerCameraManager.setShotCameraNoise(noise.X, noise.Y);
     }
 
     public void setShotCameraNoiseWithDuration(Vector2 noise, float duration)
     {
         lastShotCameraNoise = noise;
-        if (playerCameraManager != null) playerCameraManager!.setShotCameraNoiseWithDuration(noise.X, noise.Y, duration);
+        if (playerCameraManager != null) playerCameraManager.setShotCameraNoiseWithDuration(noise.X, noise.Y, duration);
     }
 }

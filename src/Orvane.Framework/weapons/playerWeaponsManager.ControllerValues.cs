@@ -9,15 +9,15 @@ public partial class playerWeaponsManager
     public void setPlayerControllerMovementValues(bool useNewSpeed, float newSpeed)
     {
         if (!useNewSpeed || playerControllerManager == null) return;
-        if (isFirstPersonActive()) playerControllerManager!.setNoAnimatorGeneralMovementSpeed(newSpeed, false);
-        else playerControllerManager!.setAnimatorGeneralMovementSpeed(newSpeed, false);
+        if (isFirstPersonActive()) playerControllerManager.setNoAnimatorGeneralMovementSpeed(newSpeed, false);
+        else playerControllerManager.setAnimatorGeneralMovementSpeed(newSpeed, false);
     }
 
     public void setPlayerControllerCanRunValue(bool canRun)
     {
         if (playerControllerManager == null) return;
-        if (isFirstPersonActive()) playerControllerManager!.setNoAnimatorCanRunState(canRun, false);
-        else playerControllerManager!.setAnimatorCanRunState(canRun, false);
+        if (isFirstPersonActive()) playerControllerManager.setNoAnimatorCanRunState(canRun, false);
+        else playerControllerManager.setAnimatorCanRunState(canRun, false);
     }
 
     /// <summary>Speeds and run permission back to their starting values, in both views: a weapon drawn in one view and
@@ -25,7 +25,7 @@ public partial class playerWeaponsManager
     public void setPlayerControllerMovementOriginalValues()
     {
         if (playerControllerManager == null) return;
-        Orvane.Character.playerController controller = playerControllerManager!;
+        Orvane.Character.playerController controller = playerControllerManager;
         controller.setNoAnimatorGeneralMovementSpeed(1f, true);
         controller.setNoAnimatorCanRunState(false, true);
         controller.setAnimatorGeneralMovementSpeed(1f, true);
@@ -34,34 +34,34 @@ public partial class playerWeaponsManager
 
     public void setUsingNewWeaponID(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setUsingNewWeaponID(state);
+        if (playerControllerManager != null) playerControllerManager.setUsingNewWeaponID(state);
     }
 
     public void setCurrentWeaponID(int value)
     {
         if (playerControllerManager == null) return;
-        playerControllerManager!.setCurrentWeaponID(value);
+        playerControllerManager.setCurrentWeaponID(value);
         playerControllerManager.updateWeaponID();
     }
 
     public void setHorizontalMaxAngleDifference(float value)
     {
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.setHorizontalMaxAngleDifference(value);
+        if (upperBodyRotationManager != null) upperBodyRotationManager.setHorizontalMaxAngleDifference(value);
     }
 
     public void setVerticalMaxAngleDifference(float value)
     {
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.setVerticalMaxAngleDifference(value);
+        if (upperBodyRotationManager != null) upperBodyRotationManager.setVerticalMaxAngleDifference(value);
     }
 
     public void setOriginalHorizontalMaxAngleDifference()
     {
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.setOriginalHorizontalMaxAngleDifference();
+        if (upperBodyRotationManager != null) upperBodyRotationManager.setOriginalHorizontalMaxAngleDifference();
     }
 
     public void setOriginalVerticalMaxAngleDifference()
     {
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.setOriginalVerticalMaxAngleDifference();
+        if (upperBodyRotationManager != null) upperBodyRotationManager.setOriginalVerticalMaxAngleDifference();
     }
 
     /// <summary>With grabbing allowed while armed: the grab component aims with the weapon, and lets go of what it
@@ -69,7 +69,7 @@ public partial class playerWeaponsManager
     public void enableOrDisableGrabObjectsManager(bool state)
     {
         if (!canGrabObjectsCarryingWeapons || grabObjectsManager == null) return;
-        grabObjectsManager!.setAimingState(state);
+        grabObjectsManager.setAimingState(state);
         if (!state) grabObjectsManager.dropObject();
     }
 

@@ -47,7 +47,7 @@ public partial class playerWeaponsManager
         else
         {
             drawOrKeepWeaponFirstPerson(state);
-            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(false, carryingWeaponInFirstPerson);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.setWeaponCarryState(false, carryingWeaponInFirstPerson);
         }
         if (state && isUsingWeapons())
         {
@@ -66,7 +66,7 @@ public partial class playerWeaponsManager
     {
         if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
         playerWeaponSystem? firing = usingDualWeapon ? currentRightWeaponSystem : currentWeaponSystem;
-        if (firing != null) inventoryManager!.showWeaponSlotsParentWhenWeaponSelected(firing!.getWeaponNumberKey() - 1);
+        if (firing != null) inventoryManager.showWeaponSlotsParentWhenWeaponSelected(firing.getWeaponNumberKey() - 1);
     }
 
     /// <summary>Third person: the hand reaches for the weapon and the pose moves it (waypoints, spline or animation);
@@ -78,7 +78,7 @@ public partial class playerWeaponsManager
         playerWeaponSystem? firing = weapon.weaponSystemManager;
         if (state && !weaponsModeActive)
         {
-            if (firing != null) firing!.setWeaponCarryState(false, false);
+            if (firing != null) firing.setWeaponCarryState(false, false);
             return;
         }
         lockCursorAgain();
@@ -102,14 +102,14 @@ public partial class playerWeaponsManager
             aimCurrentWeapon(false);
         }
         if (!state) setHoldShootWeaponState(false);
-        if (firing != null) firing!.setWeaponCarryState(state, false);
+        if (firing != null) firing.setWeaponCarryState(state, false);
         setCarryingWeaponInThirdPersonState(state);
         enableOrDisableWeaponsHUD(state);
         weapon.enableOrDisableFirstPersonArms(false);
         if (!state)
         {
-            if (firing != null) firing!.enableHUD(false);
-            if (IKManager != null) IKManager!.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, currentWeaponName);
+            if (firing != null) firing.enableHUD(false);
+            if (IKManager != null) IKManager.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, currentWeaponName);
             if (weapon.carrying || weapon.moving)
             {
                 if (weapon.thirdPersonWeaponInfo.useQuickDrawKeepWeapon && !weapon.isUseDrawKeepWeaponAnimationActive()) weaponReadyToMoveDirectlyOnDrawHand();
@@ -125,7 +125,7 @@ public partial class playerWeaponsManager
         weapon.checkWeaponSidePosition();
         // The drawing hand reaches the holster first and the weapon follows it (weaponReadyToMove); without the
         // character's hand IK the weapon moves at once.
-        if (IKManager != null) IKManager!.setIKWeaponState(true, weapon.thirdPersonWeaponInfo, true, currentWeaponName);
+        if (IKManager != null) IKManager.setIKWeaponState(true, weapon.thirdPersonWeaponInfo, true, currentWeaponName);
         else
         {
             weapon.drawOrKeepWeaponThirdPerson(true);
@@ -143,12 +143,12 @@ public partial class playerWeaponsManager
         if (!standUpToDraw()) return;
         IKWeaponSystem weapon = currentIKWeapon!;
         playerWeaponSystem? firing = weapon.weaponSystemManager;
-        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
         setCarryingWeaponInThirdPersonState(true);
         enableOrDisableWeaponsHUD(true);
         checkIfWeaponUseAmmoFromInventory();
         updateWeaponHUDInfo();
-        if (usingDualWeapon && IKManager != null) IKManager!.setUsingDualWeaponState(true);
+        if (usingDualWeapon && IKManager != null) IKManager.setUsingDualWeaponState(true);
         weapon.enableOrDisableFirstPersonArms(false);
         if (weapon.usingDualWeapon)
         {
@@ -160,11 +160,11 @@ public partial class playerWeaponsManager
         else weapon.quickDrawWeaponThirdPersonAction();
         if (firing != null)
         {
-            if (silent) firing!.setPauseDrawKeepWeaponSound(true);
-            firing!.setWeaponCarryState(true, false);
+            if (silent) firing.setPauseDrawKeepWeaponSound(true);
+            firing.setWeaponCarryState(true, false);
         }
         setHandsOnWeapon(weapon, true);
-        if (IKManager != null) IKManager!.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
+        if (IKManager != null) IKManager.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
         enableOrDisableWeaponCursor(false);
         if (!usingDualWeapon) weapon.checkHandsPosition();
         showWeaponSlotsOfNumberKey();
@@ -186,7 +186,7 @@ public partial class playerWeaponsManager
         setHoldShootWeaponState(false);
         setCarryingWeaponInThirdPersonState(false);
         enableOrDisableWeaponsHUD(false);
-        if (firing != null) firing!.enableHUD(false);
+        if (firing != null) firing.enableHUD(false);
         // The hand IK's keep paths would be stopped by stopIKWeaponsActions below before their first frame: the hands
         // are let go at once instead (setHandsOnWeapon), which also starts no routine.
         weapon.enableOrDisableFirstPersonArms(false);
@@ -199,14 +199,14 @@ public partial class playerWeaponsManager
         }
         else weapon.quickKeepWeaponThirdPersonAction();
         setHandsOnWeapon(weapon, false);
-        if (IKManager != null) IKManager!.stopIKWeaponsActions();
+        if (IKManager != null) IKManager.stopIKWeaponsActions();
         if (firing != null)
         {
-            if (silent) firing!.setPauseDrawKeepWeaponSound(true);
-            firing!.setWeaponCarryState(false, false);
+            if (silent) firing.setPauseDrawKeepWeaponSound(true);
+            firing.setWeaponCarryState(false, false);
         }
         enableOrDisableWeaponCursor(false);
-        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
         setAimAssistInThirdPersonState();
     }
 
@@ -229,8 +229,8 @@ public partial class playerWeaponsManager
             checkIfWeaponUseAmmoFromInventory();
             updateWeaponHUDInfo();
             // Zoomed in, the weapons camera moves to the main camera's field of view at the weapon's aim speed.
-            if (weaponsCamera != null && mainCamera != null && playerCameraManager != null && playerCameraManager!.isUsingZoom())
-                changeWeaponsCameraFov(true, mainCamera!.FieldOfView, weapon.aimFovSpeed);
+            if (weaponsCamera != null && mainCamera != null && playerCameraManager != null && playerCameraManager.isUsingZoom())
+                changeWeaponsCameraFov(true, mainCamera.FieldOfView, weapon.aimFovSpeed);
         }
         else
         {
@@ -239,11 +239,11 @@ public partial class playerWeaponsManager
                 aimModeInputPressed = false;
                 aimOrDrawWeaponFirstPerson(false);
             }
-            if (IKManager != null) IKManager!.usingWeapons = false;
+            if (IKManager != null) IKManager.usingWeapons = false;
         }
         weapon.drawOrKeepWeaponFirstPerson(carryingWeaponInFirstPerson);
         enableOrDisableWeaponCursor(state);
-        if (firing != null) firing!.enableHUD(carryingWeaponInFirstPerson);
+        if (firing != null) firing.enableHUD(carryingWeaponInFirstPerson);
     }
 
     /// <summary>The carry flag of third person, the controller's "using weapons", the extra collider, the head's body
@@ -252,11 +252,11 @@ public partial class playerWeaponsManager
     {
         carryingWeaponInThirdPerson = state;
         if (fullBodyAwarenessActive || useExtraColliderOnFireWeaponsOnThirdPerson) checkExtraColliderOnFireWeaponOnFBA(state);
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
         if (fullBodyAwarenessActive && headTrackManager != null)
         {
-            if (state) headTrackManager!.setCameraBodyWeightValue(1f);
-            else headTrackManager!.setOriginalCameraBodyWeightValue();
+            if (state) headTrackManager.setCameraBodyWeightValue(1f);
+            else headTrackManager.setOriginalCameraBodyWeightValue();
         }
         if (state) recordLastWeaponCarried();
     }
@@ -264,14 +264,14 @@ public partial class playerWeaponsManager
     public void setCarryingWeaponInFirstPersonState(bool state)
     {
         carryingWeaponInFirstPerson = state;
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
         if (state) recordLastWeaponCarried();
     }
 
     // The save keeps the weapon in hand, and a load draws it again.
     void recordLastWeaponCarried()
     {
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.setLastWeaponCarriedOnHandsName(currentWeaponName);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.setLastWeaponCarriedOnHandsName(currentWeaponName);
     }
 
     // --- the quick and animation flags ---
@@ -313,7 +313,7 @@ public partial class playerWeaponsManager
     bool standUpToDraw()
     {
         if (playerControllerManager == null) return true;
-        Orvane.Character.playerController controller = playerControllerManager!;
+        Orvane.Character.playerController controller = playerControllerManager;
         if (controller.canCrouchWhenUsingWeaponsOnThirdPerson || !controller.crouching) return true;
         controller.crouch();
         return !controller.crouching;
@@ -322,7 +322,7 @@ public partial class playerWeaponsManager
     /// <summary>Plays a character action by name (the draw and keep animations).</summary>
     public void activateCustomAction(string actionName)
     {
-        if (playerControllerManager != null && !string.IsNullOrEmpty(actionName)) playerControllerManager!.activateCustomAction(actionName);
+        if (playerControllerManager != null && !string.IsNullOrEmpty(actionName)) playerControllerManager.activateCustomAction(actionName);
     }
 
     public bool isUseDrawKeepWeaponAnimationActiveOnCurrentWeapon() => currentIKWeaponLocated && currentIKWeapon!.isUseDrawKeepWeaponAnimationActiveOnThisWeapon();
@@ -371,7 +371,7 @@ public partial class playerWeaponsManager
     static void placeWeapon(IKWeaponSystem weapon, bool inHands)
     {
         if (weapon.weaponTransform == null) return;
-        Transform moved = weapon.weaponTransform!;
+        Transform moved = weapon.weaponTransform;
         IKWeaponInfo info = weapon.thirdPersonWeaponInfo;
         Transform? target = inHands ? info.walkPosition : info.keepPosition;
         if (weapon.usingDualWeapon)
@@ -382,7 +382,7 @@ public partial class playerWeaponsManager
             if (handPose != null) target = handPose;
         }
         if (target == null) return;
-        if (target!.Parent != null && moved.Parent != target.Parent) moved.SetParent(target.Parent!);
+        if (target.Parent != null && moved.Parent != target.Parent) moved.SetParent(target.Parent);
         moved.SetLocalPositionAndRotation(target.LocalPosition, target.LocalRotation);
         weapon.weaponPositionTarget = target.LocalPosition;
         weapon.weaponRotationTarget = target.LocalRotation;
@@ -413,7 +413,7 @@ public partial class playerWeaponsManager
         // The hands are on the weapon when exactly two of them are.
         info.handsInPosition = state && inPosition == 2;
         if (IKManager == null) return;
-        IKManager!.IKWeaponsSettings = info;
+        IKManager.IKWeaponsSettings = info;
         IKManager.usingWeapons = state;
     }
 

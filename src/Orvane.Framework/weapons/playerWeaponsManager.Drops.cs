@@ -60,15 +60,15 @@ public partial class playerWeaponsManager
         checkBodyAimThrowWeaponStateActive = state;
         if (headTrackManager != null)
         {
-            Orvane.Body.headTrack head = headTrackManager!;
+            Orvane.Body.headTrack head = headTrackManager;
             if (state) head.cameraBodyWeightTarget = headTrackBodyWeightOnAimOnThrowWeapon;
             else head.setOriginalCameraBodyWeightValue();
             head.headTrackActiveWhileAiming = state;
             head.canUseHeadTrackOnLockedCameraActive = state;
         }
-        if (playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(state);
+        if (playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(state);
         if (playerCameraManager == null) return;
-        Orvane.Cameras.playerCamera camera = playerCameraManager!;
+        Orvane.Cameras.playerCamera camera = playerCameraManager;
         camera.setManualAimStateOnLockedCamera(state);
         if (state) camera.enableCustomReticle(customAimReticleName);
         else camera.disableAllCustomReticle();
@@ -81,11 +81,11 @@ public partial class playerWeaponsManager
     {
         if (currentWeaponSystem == null || !canDropWeapons) return;
         bool dropped = usingDualWeapon
-            ? (currentRightIKWeapon != null && dropCurrentDualWeapon(currentRightIKWeapon!, false, true))
+            ? (currentRightIKWeapon != null && dropCurrentDualWeapon(currentRightIKWeapon, false, true))
             : currentIKWeaponLocated && dropCurrentWeapon(currentIKWeapon!, false, true, false, false);
         if (dropped) return;
         IKWeaponSystem? refused = usingDualWeapon ? currentRightIKWeapon : currentIKWeapon;
-        showWeaponMessage((refused != null ? refused!.getWeaponSystemName() : currentWeaponName) + " " + cantDropCurrentWeaponMessage);
+        showWeaponMessage((refused != null ? refused.getWeaponSystemName() : currentWeaponName) + " " + cantDropCurrentWeaponMessage);
     }
 
     // The message goes to the message window when the scene has one; the last one is kept for the HUD and tests.
@@ -116,8 +116,8 @@ public partial class playerWeaponsManager
     /// <summary>Drops one weapon: its copy is thrown, it leaves the carried set and the next weapon may be chosen.</summary>
     public bool dropCurrentWeapon(IKWeaponSystem? weaponToDrop, bool ignoreRagdollCollision, bool checkChangeToNextWeapon, bool dropOnlyWeaponMesh, bool justKeepWeaponWithoutChangeToNext)
     {
-        if (weaponToDrop == null || !weaponToDrop!.canBeDropped) return false;
-        IKWeaponSystem weapon = weaponToDrop!;
+        if (weaponToDrop == null || !weaponToDrop.canBeDropped) return false;
+        IKWeaponSystem weapon = weaponToDrop;
         lockCursorAgain();
         if (!ignoreInstantiateDroppedWeaponActive) launchWeaponRigidbodyWhenDropWeapon(weapon, dropOnlyWeaponMesh, ignoreRagdollCollision);
 
@@ -149,7 +149,7 @@ public partial class playerWeaponsManager
                 carryingWeaponInThirdPerson = false;
                 if (IKManager != null)
                 {
-                    IKManager!.quickKeepWeaponState();
+                    IKManager.quickKeepWeaponState();
                     IKManager.stopIKWeaponsActions();
                 }
             }
@@ -159,7 +159,7 @@ public partial class playerWeaponsManager
             if (checkChangeToNextWeapon)
             {
                 carryingWeaponInFirstPerson = false;
-                if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson;
+                if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
             }
             weapon.stopWeaponMovement();
             weapon.moving = false;
@@ -170,13 +170,13 @@ public partial class playerWeaponsManager
         }
         if (wasCurrent || checkChangeToNextWeapon)
         {
-            if (playerControllerManager != null && !isUsingWeapons()) playerControllerManager!.playerUsingWeapons = false;
+            if (playerControllerManager != null && !isUsingWeapons()) playerControllerManager.playerUsingWeapons = false;
         }
 
         weapon.setWeaponEnabledState(false);
         if (weapon.weaponSystemManager != null)
         {
-            weapon.weaponSystemManager!.setWeaponCarryState(false, false);
+            weapon.weaponSystemManager.setWeaponCarryState(false, false);
             weapon.weaponSystemManager.enableHUD(false);
         }
         if (!isUsingWeapons())
@@ -187,7 +187,7 @@ public partial class playerWeaponsManager
             aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
         }
 
-        if (inventoryManager != null && standsInInventory(weapon.getWeaponSystemName())) inventoryManager!.dropEquipByName(weapon.getWeaponSystemName(), 1, false, dropOnlyWeaponMesh);
+        if (inventoryManager != null && standsInInventory(weapon.getWeaponSystemName())) inventoryManager.dropEquipByName(weapon.getWeaponSystemName(), 1, false, dropOnlyWeaponMesh);
         resetCurrentWeaponRotation(weapon);
 
         if (!canMove) getCurrentWeapon();
@@ -225,14 +225,14 @@ public partial class playerWeaponsManager
     /// <summary>Drops both weapons of the pair: a copy of each is thrown and no pair is left.</summary>
     public bool dropCurrentDualWeapon(IKWeaponSystem? weaponToDrop, bool ignoreRagdollCollision, bool checkChangeToNextWeapon)
     {
-        if (weaponToDrop == null || !weaponToDrop!.canBeDropped) return false;
+        if (weaponToDrop == null || !weaponToDrop.canBeDropped) return false;
         lockCursorAgain();
-        IKWeaponSystem first = weaponToDrop!;
+        IKWeaponSystem first = weaponToDrop;
         IKWeaponSystem? other = first == currentRightIKWeapon ? currentLeftIkWeapon : currentRightIKWeapon;
         if (!ignoreInstantiateDroppedWeaponActive)
         {
             launchWeaponRigidbodyWhenDropWeapon(first, false, ignoreRagdollCollision);
-            if (other != null && other != first) launchWeaponRigidbodyWhenDropWeapon(other!, false, ignoreRagdollCollision);
+            if (other != null && other != first) launchWeaponRigidbodyWhenDropWeapon(other, false, ignoreRagdollCollision);
         }
         bool aiming = aimingInThirdPerson || aimingInFirstPerson;
         IKWeaponSystem? right = currentRightIKWeapon, left = currentLeftIkWeapon;
@@ -242,7 +242,7 @@ public partial class playerWeaponsManager
         {
             IKWeaponSystem? w = i == 0 ? right : left;
             if (w == null) continue;
-            w!.setCurrentWeaponState(false);
+            w.setCurrentWeaponState(false);
             w.weaponConfiguredAsDualWeapon = false;
             w.usingDualWeapon = false;
             w.disablingDualWeapon = false;
@@ -257,7 +257,7 @@ public partial class playerWeaponsManager
             w.setWeaponEnabledState(false);
             if (w.weaponSystemManager != null)
             {
-                w.weaponSystemManager!.setWeaponCarryState(false, false);
+                w.weaponSystemManager.setWeaponCarryState(false, false);
                 w.weaponSystemManager.enableHUD(false);
             }
         }
@@ -265,16 +265,16 @@ public partial class playerWeaponsManager
         {
             carryingWeaponInThirdPerson = false;
             carryingWeaponInFirstPerson = false;
-            if (!firstPersonActive && IKManager != null) IKManager!.quickKeepWeaponState();
-            if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = false;
+            if (!firstPersonActive && IKManager != null) IKManager.quickKeepWeaponState();
+            if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = false;
         }
         setWeaponsHUDActiveState(false);
         enableOrDisableWeaponCursor(false);
         aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
         if (inventoryManager != null)
         {
-            if (right != null && standsInInventory(right!.getWeaponSystemName())) inventoryManager!.dropEquipByName(right.getWeaponSystemName(), 1, false, false);
-            if (left != null && standsInInventory(left!.getWeaponSystemName())) inventoryManager!.dropEquipByName(left.getWeaponSystemName(), 1, false, false);
+            if (right != null && standsInInventory(right.getWeaponSystemName())) inventoryManager.dropEquipByName(right.getWeaponSystemName(), 1, false, false);
+            if (left != null && standsInInventory(left.getWeaponSystemName())) inventoryManager.dropEquipByName(left.getWeaponSystemName(), 1, false, false);
         }
         currentRightIKWeapon = currentLeftIkWeapon = null;
         currentRightWeaponSystem = currentLeftWeaponSystem = null;
@@ -289,14 +289,14 @@ public partial class playerWeaponsManager
     // Weapons stored in the inventory always; otherwise one the inventory holds an equipped item for (a carried
     // weapon placed on the quick-access bar), which would bring the weapon back from a save once it was thrown.
     bool standsInInventory(string weaponName) =>
-        storePickedWeaponsOnInventory || (inventoryManager != null && inventoryManager!.checkIfInventoryObjectEquipped(weaponName));
+        storePickedWeaponsOnInventory || (inventoryManager != null && inventoryManager.checkIfInventoryObjectEquipped(weaponName));
 
     // --- the thrown copy ---
 
     /// <summary>Makes the physical copy of a dropped weapon and throws it from the weapon's place.</summary>
     public void launchWeaponRigidbodyWhenDropWeapon(IKWeaponSystem weapon, bool dropOnlyWeaponMesh, bool ignoreRagdollCollision)
     {
-        Transform from = weapon.weaponTransform != null ? weapon.weaponTransform! : (weapon.weaponGameObject != null ? weapon.weaponGameObject!.Transform : weapon.Transform);
+        Transform from = weapon.weaponTransform != null ? weapon.weaponTransform : (weapon.weaponGameObject != null ? weapon.weaponGameObject.Transform : weapon.Transform);
         Vector3 position = from.Position;
         Quaternion rotation = from.Rotation;
         string name = weapon.getWeaponSystemName();
@@ -311,12 +311,12 @@ public partial class playerWeaponsManager
             return;
         }
 
-        Entity copy = EngineObject.Instantiate(template!, position, rotation);
+        Entity copy = EngineObject.Instantiate(template, position, rotation);
         copy.SetActive(true);
         Collider? copyCollider = copy.GetComponentInChildren<Collider>();
         if (copyCollider == null)
             Log.Warning("'" + characterName() + "' (" + nameof(playerWeaponsManager) + "): the drop template of '" + name + "' has no collider; the copy passes through the world");
-        if (copyCollider != null && mainCollider != null) Physics.IgnoreCollision(copyCollider!, mainCollider!);
+        if (copyCollider != null && mainCollider != null) Physics.IgnoreCollision(copyCollider, mainCollider);
 
         Rigidbody? body = copy.GetComponent<Rigidbody>();
         if (body == null)
@@ -330,9 +330,9 @@ public partial class playerWeaponsManager
 
         Vector3 direction = copy.Transform.Forward;
         Entity? character = getPlayerGameObject();
-        if (character != null) direction = character!.Transform.Forward;
+        if (character != null) direction = character.Transform.Forward;
         Transform? cameraTransform = getMainCameraTransform();
-        if (cameraTransform != null && (firstPersonActive || throwWeaponInCameraDirectionEnabled)) direction = cameraTransform!.Forward;
+        if (cameraTransform != null && (firstPersonActive || throwWeaponInCameraDirectionEnabled)) direction = cameraTransform.Forward;
         float force = holdingDropButtonToIncreaseForce ? currentDropForce : (firstPersonActive ? dropWeaponForceFirstPerson : dropWeaponForceThirdPerson);
         if (!float.IsFinite(force)) force = 0f;
         lastDropForce = direction * force;
@@ -346,14 +346,14 @@ public partial class playerWeaponsManager
         }
         if (ignoreRagdollCollision && ragdollManager != null && copyCollider != null)
         {
-            List<Collider?> bones = ragdollManager!.getBodyColliderList();
+            List<Collider?> bones = ragdollManager.getBodyColliderList();
             for (int i = 0; i < bones.Count; i++)
             {
                 Collider? bone = bones[i];
-                if (bone != null) Physics.IgnoreCollision(copyCollider!, bone!);
+                if (bone != null) Physics.IgnoreCollision(copyCollider, bone);
             }
         }
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.checkObjectDroppedEvent(copy);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.checkObjectDroppedEvent(copy);
         lastWeaponDroppedObject = copy;
         droppedCopies++;
         checkBodyAimOnThrowWeaponState(false);
@@ -362,7 +362,7 @@ public partial class playerWeaponsManager
     string characterName()
     {
         Entity? character = getPlayerGameObject();
-        return (character != null ? character!.Name : Entity.Name).Trim();
+        return (character != null ? character.Name : Entity.Name).Trim();
     }
 
     public Entity? getLastWeaponDroppedObject() => lastWeaponDroppedObject;

@@ -34,7 +34,7 @@ public partial class playerWeaponsManager
     {
         if (!checkDurabilityOnObjectEnabled) return;
         IKWeaponSystem? weapon = weaponForDurability(weaponName, true);
-        if (weapon != null) weapon!.updateDurabilityAmountState();
+        if (weapon != null) weapon.updateDurabilityAmountState();
     }
 
     /// <summary>The durability of the first enabled weapon of that name; -1 with checks off or no such weapon.</summary>
@@ -42,14 +42,14 @@ public partial class playerWeaponsManager
     {
         if (!checkDurabilityOnObjectEnabled) return -1f;
         IKWeaponSystem? weapon = weaponForDurability(weaponName, true);
-        return weapon != null ? weapon!.getDurabilityAmount() : -1f;
+        return weapon != null ? weapon.getDurabilityAmount() : -1f;
     }
 
     public void setInventoryObjectIndex(string weaponName, int currentObjectIndex)
     {
         if (!checkDurabilityOnObjectEnabled) return;
         IKWeaponSystem? weapon = weaponForDurability(weaponName, true);
-        if (weapon != null) weapon!.setInventoryObjectIndex(currentObjectIndex);
+        if (weapon != null) weapon.setInventoryObjectIndex(currentObjectIndex);
     }
 
     /// <summary>Repairs the first weapon of that name, enabled or not (a weapon just stolen).</summary>
@@ -57,7 +57,7 @@ public partial class playerWeaponsManager
     {
         if (!checkDurabilityOnObjectEnabled) return;
         IKWeaponSystem? weapon = weaponForDurability(weaponName, false);
-        if (weapon != null) weapon!.repairObjectFully();
+        if (weapon != null) weapon.repairObjectFully();
     }
 
     public void breakFullDurabilityOnCurrentWeapon()

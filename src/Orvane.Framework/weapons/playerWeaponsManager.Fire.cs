@@ -21,7 +21,7 @@ public partial class playerWeaponsManager
     /// <summary>A current weapon whose third-person pose set has its hands on it.</summary>
     public bool currentWeaponWithHandsInPosition() => currentIKWeaponLocated && currentIKWeapon!.thirdPersonWeaponInfo.handsInPosition;
 
-    bool currentWeaponAutomaticWithoutBurst => currentWeaponSystem != null && currentWeaponSystem!.weaponSettings.automatic && !currentWeaponSystem.weaponSettings.useBurst;
+    bool currentWeaponAutomaticWithoutBurst => currentWeaponSystem != null && currentWeaponSystem.weaponSettings.automatic && !currentWeaponSystem.weaponSettings.useBurst;
 
     /// <summary>The single-weapon fire button: true on press, false on release.</summary>
     public virtual void inputHoldOrReleaseShootWeapon(bool holdingButton)
@@ -50,10 +50,10 @@ public partial class playerWeaponsManager
     // Free-fire entry and the draw of a kept weapon; true when the press ends here. A pair's draw does not wait for the weapons to stop.
     bool checkFreeFireAndDraw(bool dual = false)
     {
-        if (playerControllerManager != null && playerControllerManager!.playerNavMeshEnabled) return false;
+        if (playerControllerManager != null && playerControllerManager.playerNavMeshEnabled) return false;
         if (thirdPersonViewActive && carryingWeaponInThirdPerson && !aimingInThirdPerson && canFireWeaponsWithoutAiming)
         {
-            bool world3d = playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+            bool world3d = playerControllerManager == null || playerControllerManager.isPlayerMovingOn3dWorld();
             if (world3d)
             {
                 enableFreeFireModeState();
@@ -78,7 +78,7 @@ public partial class playerWeaponsManager
     void releaseShootButton()
     {
         shootWeapon(false);
-        bool world3d = playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+        bool world3d = playerControllerManager == null || playerControllerManager.isPlayerMovingOn3dWorld();
         if (world3d && canFireWeaponsWithoutAiming && aimingWeaponFromShooting && thirdPersonViewActive)
         {
             if (!aimingInThirdPerson && Time.TimeSinceStart < lastTimeDrawWeapon + freeFireReleaseAfterDraw) disableFreeFireModeState();
@@ -118,7 +118,7 @@ public partial class playerWeaponsManager
             return;
         }
         // A reload ends the hold: the player presses again once it is over.
-        if (holdShootActive && currentWeaponSystem != null && (currentWeaponSystem!.isWeaponReloading() || reloadingWithAnimationActive))
+        if (holdShootActive && currentWeaponSystem != null && (currentWeaponSystem.isWeaponReloading() || reloadingWithAnimationActive))
         {
             setHoldShootWeaponState(false);
             return;
@@ -126,7 +126,7 @@ public partial class playerWeaponsManager
         if (!fireButtonCanAct()) return;
         if (checkFreeFireAndDraw()) return;
         if (!readyToFire || currentWeaponSystem == null) return;
-        weaponInfo w = currentWeaponSystem!.weaponSettings;
+        weaponInfo w = currentWeaponSystem.weaponSettings;
         if (!w.automatic) currentWeaponSystem.checkWeaponAbilityHoldButton();
         else if (!w.useBurst) shootWeapon(true);
     }
@@ -138,11 +138,11 @@ public partial class playerWeaponsManager
         if (!state)
         {
             shootingSingleWeapon = false;
-            if (currentWeaponSystem != null) currentWeaponSystem!.shootWeapon(thirdPersonViewActive, false, fullBodyAwarenessActive);
+            if (currentWeaponSystem != null) currentWeaponSystem.shootWeapon(thirdPersonViewActive, false, fullBodyAwarenessActive);
             return;
         }
         if (currentWeaponSystem == null || !currentIKWeaponLocated) return;
-        playerWeaponSystem weapon = currentWeaponSystem!;
+        playerWeaponSystem weapon = currentWeaponSystem;
         if (weapon.isShootingBurst()) return;
         if (currentIKWeapon!.cursorHidden) currentIKWeapon.setCursorHiddenState(false);
         disablePlayerRunningState();
@@ -170,14 +170,14 @@ public partial class playerWeaponsManager
         if (!state)
         {
             setDualShooting(right, false);
-            if (firearm != null) firearm!.shootWeapon(thirdPersonViewActive, false, fullBodyAwarenessActive);
+            if (firearm != null) firearm.shootWeapon(thirdPersonViewActive, false, fullBodyAwarenessActive);
             return;
         }
         IKWeaponSystem? pose = right ? currentRightIKWeapon : currentLeftIkWeapon;
         if (firearm == null || pose == null) return;
-        playerWeaponSystem weapon = firearm!;
+        playerWeaponSystem weapon = firearm;
         if (weapon.isShootingBurst()) return;
-        if (pose!.cursorHidden) pose.setCursorHiddenState(false);
+        if (pose.cursorHidden) pose.setCursorHiddenState(false);
         disablePlayerRunningState();
         setDualShooting(right, !weapon.isWeaponReloading() && weapon.getWeaponClipSize() > 0);
         weapon.shootWeapon(thirdPersonViewActive, true, fullBodyAwarenessActive);
@@ -233,13 +233,13 @@ public partial class playerWeaponsManager
     bool dualAutomaticWithoutBurst(bool right)
     {
         playerWeaponSystem? firearm = dualFirearm(right);
-        return firearm != null && firearm!.weaponSettings.automatic && !firearm.weaponSettings.useBurst;
+        return firearm != null && firearm.weaponSettings.automatic && !firearm.weaponSettings.useBurst;
     }
 
     bool dualSideReloading(bool right)
     {
         playerWeaponSystem? firearm = dualFirearm(right);
-        return firearm != null && (firearm!.isWeaponReloading() || reloadingWithAnimationActive);
+        return firearm != null && (firearm.isWeaponReloading() || reloadingWithAnimationActive);
     }
 
     /// <summary>One side of a pair's fire button: true on press, false on release.</summary>
@@ -264,7 +264,7 @@ public partial class playerWeaponsManager
     void releaseDualShootButton(bool right)
     {
         shootDualWeapon(false, right, false);
-        bool world3d = playerControllerManager == null || playerControllerManager!.isPlayerMovingOn3dWorld();
+        bool world3d = playerControllerManager == null || playerControllerManager.isPlayerMovingOn3dWorld();
         if (world3d && canFireWeaponsWithoutAiming && aimingWeaponFromShooting && thirdPersonViewActive)
         {
             if (!aimingInThirdPerson && Time.TimeSinceStart < lastTimeDrawWeapon + freeFireReleaseAfterDraw) disableFreeFireModeState();
@@ -299,7 +299,7 @@ public partial class playerWeaponsManager
         if (checkFreeFireAndDraw(true)) return;
         playerWeaponSystem? firearm = dualFirearm(isRightWeapon);
         if (!dualReadyToFire(isRightWeapon) || firearm == null) return;
-        weaponInfo w = firearm!.weaponSettings;
+        weaponInfo w = firearm.weaponSettings;
         if (!w.automatic) firearm.checkWeaponAbilityHoldButton();
         else if (!w.useBurst) shootDualWeapon(true, isRightWeapon, false);
     }
@@ -347,7 +347,7 @@ public partial class playerWeaponsManager
     {
         IKWeaponSystem? pose = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
         if (pose == null) return false;
-        IKWeaponInfo info = pose!.thirdPersonWeaponInfo;
+        IKWeaponInfo info = pose.thirdPersonWeaponInfo;
         return isRightWeapon ? info.rightHandDualWeaopnInfo.handsInPosition : info.leftHandDualWeaponInfo.handsInPosition;
     }
 
@@ -356,13 +356,13 @@ public partial class playerWeaponsManager
     void setFreeFireFlag(bool state)
     {
         usingFreeFireMode = state;
-        if (playerControllerManager != null) playerControllerManager!.usingFreeFireMode = state;
+        if (playerControllerManager != null) playerControllerManager.usingFreeFireMode = state;
     }
 
     void setCheckToKeepAfterShooting(bool state)
     {
         checkToKeepWeaponAfterAimingWeaponFromShooting = state;
-        if (playerControllerManager != null) playerControllerManager!.checkToKeepWeaponAfterAimingWeaponFromShooting = state;
+        if (playerControllerManager != null) playerControllerManager.checkToKeepWeaponAfterAimingWeaponFromShooting = state;
     }
 
     public void enableFreeFireModeState()
@@ -377,10 +377,10 @@ public partial class playerWeaponsManager
         checkToKeepWeaponAfterAimingWeaponFromShooting2_5d = false;
         aimingWeaponFromShooting = false;
         setFreeFireFlag(false);
-        if (!fullBodyAwarenessActive && headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
+        if (!fullBodyAwarenessActive && headTrackManager != null) headTrackManager.setOriginalCameraBodyWeightValue();
         if (ignoreUpperBodyRotationSystem)
         {
-            if (headTrackManager != null) headTrackManager!.headTrackActiveWhileAiming = false;
+            if (headTrackManager != null) headTrackManager.headTrackActiveWhileAiming = false;
             return;
         }
         if (!pauseUpperBodyRotationSystemActive) turnUpperBodyToAim(false);
@@ -401,7 +401,7 @@ public partial class playerWeaponsManager
 
     public void disableFreeFireModeAfterStopFiring()
     {
-        if (!fullBodyAwarenessActive && headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
+        if (!fullBodyAwarenessActive && headTrackManager != null) headTrackManager.setOriginalCameraBodyWeightValue();
         setCheckToKeepAfterShooting(false);
         checkToKeepWeaponAfterAimingWeaponFromShooting2_5d = false;
         aimModeInputPressed = false;
@@ -456,23 +456,23 @@ public partial class playerWeaponsManager
     // The firearm the queries read: the right one of a pair.
     playerWeaponSystem? queriedFirearm => usingDualWeapon ? currentRightWeaponSystem : currentWeaponSystem;
 
-    public bool isShootingBurst() => queriedFirearm != null && queriedFirearm!.isShootingBurst();
+    public bool isShootingBurst() => queriedFirearm != null && queriedFirearm.isShootingBurst();
 
     public float getLastTimeFired() => lastTimeFired;
 
     public bool weaponCanFire()
     {
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
-        return pose == null || pose!.weaponCanFire();
+        return pose == null || pose.weaponCanFire();
     }
 
     public void setFireWeaponsInputActiveState(bool state) => fireWeaponsInputActive = state;
 
-    public int getLastAmountOfFiredProjectiles() => queriedFirearm != null ? queriedFirearm!.getLastAmountOfFiredProjectiles() : 0;
+    public int getLastAmountOfFiredProjectiles() => queriedFirearm != null ? queriedFirearm.getLastAmountOfFiredProjectiles() : 0;
 
     public void resetLastAmountOfFiredProjectiles()
     {
-        if (queriedFirearm != null) queriedFirearm!.resetLastAmountOfFiredProjectiles();
+        if (queriedFirearm != null) queriedFirearm.resetLastAmountOfFiredProjectiles();
     }
 
     public void setCurrentWeaponCanMarkTargetsState(bool state) => currentWeaponCanMarkTargets = state;
@@ -504,10 +504,10 @@ public partial class playerWeaponsManager
         if (!generalWeaponsInputActive || !canUseCarriedWeaponsInput() || !isPlayerCarringWeapon()) return;
         if (usingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) currentRightWeaponSystem!.manualReload();
-            if (currentLeftWeaponSystem != null) currentLeftWeaponSystem!.manualReload();
+            if (currentRightWeaponSystem != null) currentRightWeaponSystem.manualReload();
+            if (currentLeftWeaponSystem != null) currentLeftWeaponSystem.manualReload();
         }
-        else if (currentWeaponSystem != null) currentWeaponSystem!.manualReload();
+        else if (currentWeaponSystem != null) currentWeaponSystem.manualReload();
     }
 
     public void setReloadingWithAnimationActiveState(bool state)
@@ -534,7 +534,7 @@ public partial class playerWeaponsManager
     public void cancelReloadIfActive()
     {
         reloading = false;
-        if (currentWeaponSystem != null && currentWeaponSystem!.isWeaponReloading()) currentWeaponSystem.cancelReloadIfActive();
+        if (currentWeaponSystem != null && currentWeaponSystem.isWeaponReloading()) currentWeaponSystem.cancelReloadIfActive();
     }
 
     /// <summary>Toggles the aim of the weapon out; the aim poses and camera come with aiming.</summary>

@@ -25,7 +25,7 @@ public partial class playerWeaponsManager
                 if (weaponsList[i] != null) weaponsList[i].setFullBodyAwarenessActiveState(state);
         }
         else setFullBodyAwarenessWeaponsParentState(state, pivotCameraTransform);
-        if (headTrackManager != null) headTrackManager!.setFullBodyAwarenessActiveState(state);
+        if (headTrackManager != null) headTrackManager.setFullBodyAwarenessActiveState(state);
         if (carryingWeaponInThirdPerson) enableOrDisableWeaponCursor(state);
         if (!carryingWeaponInThirdPerson && !carryingWeaponInFirstPerson) return;
         bool busy = currentWeaponIsMoving() || isActionActiveInPlayer();
@@ -49,15 +49,15 @@ public partial class playerWeaponsManager
     {
         if (weaponsParent != null)
         {
-            Transform parent = weaponsParent!;
+            Transform parent = weaponsParent;
             if (state && pivotCameraTransform != null)
             {
-                parent.SetParent(pivotCameraTransform!);
+                parent.SetParent(pivotCameraTransform);
                 parent.SetLocalPositionAndRotation(fullBodyAwarenessWeaponsParentOffsetPosition, Quaternion.Identity);
             }
             else if (!state && thirdPersonParent != null)
             {
-                parent.SetParent(thirdPersonParent!);
+                parent.SetParent(thirdPersonParent);
                 parent.SetLocalPositionAndRotation(originalWeaponsPositionThirdPerson, originalWeaponsRotationThirdPerson);
             }
         }
@@ -73,14 +73,14 @@ public partial class playerWeaponsManager
         {
             if (headTrackManager != null)
             {
-                if (carryingWeaponInThirdPerson) headTrackManager!.setCameraBodyWeightValue(1f);
-                else if (weaponsModeActive) headTrackManager!.setOriginalCameraBodyWeightValue();
+                if (carryingWeaponInThirdPerson) headTrackManager.setCameraBodyWeightValue(1f);
+                else if (weaponsModeActive) headTrackManager.setOriginalCameraBodyWeightValue();
             }
             if (handsFromState) forWeaponsInHand(static (m, weapon) => weapon.enableOrDisableIKOnHandsFromFBAStateChange(true));
         }
         else
         {
-            if (weaponsModeActive && headTrackManager != null) headTrackManager!.setOriginalCameraBodyWeightValue();
+            if (weaponsModeActive && headTrackManager != null) headTrackManager.setOriginalCameraBodyWeightValue();
             if (handsFromState)
             {
                 bool released = currentWeaponReleasesIKIfNotAiming();
@@ -100,7 +100,7 @@ public partial class playerWeaponsManager
             checkExtraColliderOnFireWeaponOnFBA(true);
             forWeaponsInHand(static (m, weapon) =>
             {
-                if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.checkWeaponDrawEventsOnFullBodyAwarenessChangeState();
+                if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.checkWeaponDrawEventsOnFullBodyAwarenessChangeState();
             });
         }
         setLastTimeMoved();
@@ -115,9 +115,9 @@ public partial class playerWeaponsManager
     bool currentWeaponReleasesIKIfNotAiming()
     {
         if (usingDualWeapon)
-            return (currentRightIKWeapon != null && currentRightIKWeapon!.pairReleasesIKIfNotAiming())
-                || (currentLeftIkWeapon != null && currentLeftIkWeapon!.pairReleasesIKIfNotAiming());
-        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon!.thirdPersonWeaponInfo.deactivateIKIfNotAiming;
+            return (currentRightIKWeapon != null && currentRightIKWeapon.pairReleasesIKIfNotAiming())
+                || (currentLeftIkWeapon != null && currentLeftIkWeapon.pairReleasesIKIfNotAiming());
+        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon.thirdPersonWeaponInfo.deactivateIKIfNotAiming;
     }
 
     // --- the extra collider ---
@@ -127,16 +127,16 @@ public partial class playerWeaponsManager
     {
         if (!useExtraColliderOnFireWeaponOnFBA && !useExtraColliderOnFireWeaponsOnThirdPerson) return;
         if (extraColliderOnFireWeaponOnFBA == null || !currentIKWeaponLocated || currentIKWeapon == null) return;
-        IKWeaponSystem weapon = currentIKWeapon!;
-        Collider collider = extraColliderOnFireWeaponOnFBA!;
+        IKWeaponSystem weapon = currentIKWeapon;
+        Collider collider = extraColliderOnFireWeaponOnFBA;
         extraColliderOnFireWeaponOnFBAActive = state && weapon.extraColliderScaleOnFireWeaponOnFBA != Vector3.Zero;
-        if (currentPivotCameraTransform == null && playerCameraManager != null) currentPivotCameraTransform = playerCameraManager!.getPivotCameraTransform();
+        if (currentPivotCameraTransform == null && playerCameraManager != null) currentPivotCameraTransform = playerCameraManager.getPivotCameraTransform();
         if (!extraColliderBlocked()) extraColliderOnFireWeaponOnFBAActivePaused = false;
-        Entity holder = extraColliderOnFireWeaponOnFBATransform != null ? extraColliderOnFireWeaponOnFBATransform!.Entity : collider.Entity;
+        Entity holder = extraColliderOnFireWeaponOnFBATransform != null ? extraColliderOnFireWeaponOnFBATransform.Entity : collider.Entity;
         if (extraColliderOnFireWeaponOnFBAActive)
         {
-            if (mainCollider != null) Physics.IgnoreCollision(collider, mainCollider!, true);
-            if (playerControllerManager != null) playerControllerManager!.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(collider, true);
+            if (mainCollider != null) Physics.IgnoreCollision(collider, mainCollider, true);
+            if (playerControllerManager != null) playerControllerManager.setIgnoreCollisionOnExternalColliderOnlyWithExtraColliderList(collider, true);
             if (collider is BoxCollider box)
             {
                 box.Size = weapon.extraColliderScaleOnFireWeaponOnFBA;
@@ -150,8 +150,8 @@ public partial class playerWeaponsManager
 
     bool extraColliderBlocked()
     {
-        bool characterBusy = playerControllerManager != null && (!playerControllerManager!.canMove || playerControllerManager.isPlayerDead());
-        bool ragdoll = ragdollManager != null && ragdollManager!.isRagdollActive();
+        bool characterBusy = playerControllerManager != null && (!playerControllerManager.canMove || playerControllerManager.isPlayerDead());
+        bool ragdoll = ragdollManager != null && ragdollManager.isRagdollActive();
         return currentWeaponIsMoving() || isActionActiveInPlayer() || reloadingWithAnimationActive || characterBusy || ragdoll;
     }
 
@@ -161,10 +161,10 @@ public partial class playerWeaponsManager
         if (!extraColliderOnFireWeaponOnFBAActive || extraColliderOnFireWeaponOnFBA == null || !carryingWeaponInThirdPerson) return;
         if (!fullBodyAwarenessActive && !useExtraColliderOnFireWeaponsOnThirdPerson) return;
         if (!currentIKWeaponLocated || currentIKWeapon == null) return;
-        Collider collider = extraColliderOnFireWeaponOnFBA!;
-        Transform holder = extraColliderOnFireWeaponOnFBATransform != null ? extraColliderOnFireWeaponOnFBATransform! : collider.Transform;
-        IKWeaponSystem weapon = currentIKWeapon!;
-        Transform followed = weapon.weaponTransform != null ? weapon.weaponTransform! : weapon.Transform;
+        Collider collider = extraColliderOnFireWeaponOnFBA;
+        Transform holder = extraColliderOnFireWeaponOnFBATransform != null ? extraColliderOnFireWeaponOnFBATransform : collider.Transform;
+        IKWeaponSystem weapon = currentIKWeapon;
+        Transform followed = weapon.weaponTransform != null ? weapon.weaponTransform : weapon.Transform;
         holder.SetPositionAndRotation(followed.Position, followed.Rotation);
         bool paused = extraColliderBlocked() || pivotLooksDown();
         extraColliderOnFireWeaponOnFBAActivePaused = paused;
@@ -175,7 +175,7 @@ public partial class playerWeaponsManager
     bool pivotLooksDown()
     {
         if (currentPivotCameraTransform == null) return false;
-        float pitch = pitchDegrees(currentPivotCameraTransform!.LocalRotation);
+        float pitch = pitchDegrees(currentPivotCameraTransform.LocalRotation);
         float limit = isPlayerCrouching() ? extraColliderPausePitchCrouched : extraColliderPausePitch;
         return pitch > limit && pitch < extraColliderPausePitchMax;
     }
@@ -207,10 +207,10 @@ public partial class playerWeaponsManager
         if (!isPlayerCarringWeapon()) return;
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.Entity.SetActive(state);
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.Entity.SetActive(state);
+            if (currentRightIKWeapon != null) currentRightIKWeapon.Entity.SetActive(state);
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.Entity.SetActive(state);
         }
-        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.Entity.SetActive(state);
+        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.Entity.SetActive(state);
     }
 
     /// <summary>Every pose's mesh on or off (the character model shown or hidden).</summary>
@@ -227,7 +227,7 @@ public partial class playerWeaponsManager
     public void setLockedCameraActiveState(bool state) => lockedCameraActive = state;
     public bool isCameraTypeFree() => !lockedCameraActive;
     public bool isCarryingWeaponInThirdPerson() => carryingWeaponInThirdPerson;
-    public bool isCameraPlacedInFirstPerson() => playerCameraManager != null && playerCameraManager!.isFirstPersonActive();
+    public bool isCameraPlacedInFirstPerson() => playerCameraManager != null && playerCameraManager.isFirstPersonActive();
     /// <summary>Authoring: every pose takes its rifle full-body-awareness values again.</summary>
     public void updateFBAValues()
     {
@@ -245,7 +245,7 @@ public partial class playerWeaponsManager
             IKWeaponSystem weapon = weaponsList[i];
             if (weapon == null) continue;
             weaponTransformInfoSystem? tools = weapon.Entity.GetComponent<weaponTransformInfoSystem>();
-            if (tools != null) tools!.setCurrentOffsetParentOnThirdPersonWithOffsetValue(currentOffsetParentThirdPerson.X, currentOffsetParentThirdPerson.Y, currentOffsetParentThirdPerson.Z);
+            if (tools != null) tools.setCurrentOffsetParentOnThirdPersonWithOffsetValue(currentOffsetParentThirdPerson.X, currentOffsetParentThirdPerson.Y, currentOffsetParentThirdPerson.Z);
         }
     }
 

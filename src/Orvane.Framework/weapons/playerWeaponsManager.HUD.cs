@@ -98,13 +98,13 @@ public partial class playerWeaponsManager
         if (!currentWeaponNameTextAssigned) return;
         if (usingDualWeapon || changingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) writeAmmoText(currentRightWeaponAmmoText, currentRightWeaponSystem!, true);
-            if (currentLeftWeaponSystem != null) writeAmmoText(currentLeftWeaponAmmoText, currentLeftWeaponSystem!, true);
+            if (currentRightWeaponSystem != null) writeAmmoText(currentRightWeaponAmmoText, currentRightWeaponSystem, true);
+            if (currentLeftWeaponSystem != null) writeAmmoText(currentLeftWeaponAmmoText, currentLeftWeaponSystem, true);
             return;
         }
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
         if (weapon == null) return;
-        weaponInfo w = weapon!.weaponSettings;
+        weaponInfo w = weapon.weaponSettings;
         currentWeaponNameText!.Value = weapon.getWeaponSystemName();
         if (useRemainAmmoWeaponText)
         {
@@ -116,7 +116,7 @@ public partial class playerWeaponsManager
         else writeAmmoText(currentWeaponAmmoText, weapon, true);
         if (ammoSlider != null)
         {
-            ammoSlider!.MaxValue = w.ammoPerClip;
+            ammoSlider.MaxValue = w.ammoPerClip;
             ammoSlider.Value = w.clipSize;
         }
         updateElementsEnabledOnHUD();
@@ -130,13 +130,13 @@ public partial class playerWeaponsManager
         if (!currentWeaponAmmoTextAssigned) return;
         if (usingDualWeapon || changingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) writeAmmoText(currentRightWeaponAmmoText, currentRightWeaponSystem!, showRemainAmmoText);
-            if (currentLeftWeaponSystem != null) writeAmmoText(currentLeftWeaponAmmoText, currentLeftWeaponSystem!, showRemainAmmoText);
+            if (currentRightWeaponSystem != null) writeAmmoText(currentRightWeaponAmmoText, currentRightWeaponSystem, showRemainAmmoText);
+            if (currentLeftWeaponSystem != null) writeAmmoText(currentLeftWeaponAmmoText, currentLeftWeaponSystem, showRemainAmmoText);
             return;
         }
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
         if (weapon == null) return;
-        weaponInfo w = weapon!.weaponSettings;
+        weaponInfo w = weapon.weaponSettings;
         if (showRemainAmmoText && useRemainAmmoWeaponText)
         {
             writeNumber(currentWeaponAmmoText, w.clipSize);
@@ -144,7 +144,7 @@ public partial class playerWeaponsManager
             else writeNumber(remainAmmoWeaponText, w.remainAmmo);
         }
         else writeAmmoText(currentWeaponAmmoText, weapon, showRemainAmmoText);
-        if (ammoSlider != null) ammoSlider!.Value = w.clipSize;
+        if (ammoSlider != null) ammoSlider.Value = w.clipSize;
     }
 
     /// <summary>Each element shows as the current firearm's record says; objects are switched only when they differ.</summary>
@@ -152,15 +152,15 @@ public partial class playerWeaponsManager
     {
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
         if (weapon == null) return;
-        weaponInfo w = weapon!.weaponSettings;
-        if (currentWeaponNameText != null) setActiveWhenDifferent(currentWeaponNameText!.Entity, w.showWeaponNameInHUD);
+        weaponInfo w = weapon.weaponSettings;
+        if (currentWeaponNameText != null) setActiveWhenDifferent(currentWeaponNameText.Entity, w.showWeaponNameInHUD);
         if (currentWeaponIcon != null)
         {
-            setActiveWhenDifferent(currentWeaponIcon!.Entity, w.showWeaponIconInHUD);
+            setActiveWhenDifferent(currentWeaponIcon.Entity, w.showWeaponIconInHUD);
             if (w.showWeaponIconInHUD) currentWeaponIcon.Texture = w.weaponIConHUD;
         }
-        if (ammoSlider != null) setActiveWhenDifferent(ammoSlider!.Entity, w.showWeaponAmmoSliderInHUD);
-        if (currentWeaponAmmoText != null) setActiveWhenDifferent(currentWeaponAmmoText!.Entity, w.showWeaponAmmoTextInHUD);
+        if (ammoSlider != null) setActiveWhenDifferent(ammoSlider.Entity, w.showWeaponAmmoSliderInHUD);
+        if (currentWeaponAmmoText != null) setActiveWhenDifferent(currentWeaponAmmoText.Entity, w.showWeaponAmmoTextInHUD);
     }
 
     // "12/30", "12/Inf", or "12" alone without the reserve.
@@ -184,7 +184,7 @@ public partial class playerWeaponsManager
                 n += m;
             }
         }
-        text!.SetValue(chars[..n]);
+        text.SetValue(chars[..n]);
     }
 
     void writeNumber(Text? text, int value)
@@ -192,17 +192,17 @@ public partial class playerWeaponsManager
         if (text == null) return;
         Span<char> chars = hudTextBuffer;
         value.TryFormat(chars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        text!.SetValue(chars[..n]);
+        text.SetValue(chars[..n]);
     }
 
     static void setText(Text? text, string value)
     {
-        if (text != null) text!.Value = value;
+        if (text != null) text.Value = value;
     }
 
     static void setActiveWhenDifferent(Entity? entity, bool state)
     {
-        if (entity != null && entity!.ActiveSelf != state) entity.SetActive(state);
+        if (entity != null && entity.ActiveSelf != state) entity.SetActive(state);
     }
 
     /// <summary>
@@ -222,7 +222,7 @@ public partial class playerWeaponsManager
             Log.Warning("'" + Entity.Name.Trim() + "' (" + nameof(playerWeaponsManager) + "): message duration " + messageDuration + " is not a positive time; 0 is used");
             messageDuration = 0f;
         }
-        showObjectMessageCoroutine = StartRoutine(showObjectMessageRoutine(message, messageDuration, messagePanel!));
+        showObjectMessageCoroutine = StartRoutine(showObjectMessageRoutine(message, messageDuration, messagePanel));
     }
 
     /// <summary>Stops the running message without hiding its panel.</summary>
@@ -236,10 +236,10 @@ public partial class playerWeaponsManager
 
     IEnumerator showObjectMessageRoutine(string message, float duration, Entity panel)
     {
-        if (usingDevicesManager != null) usingDevicesManager!.checkDeviceName();
+        if (usingDevicesManager != null) usingDevicesManager.checkDeviceName();
         panel.SetActive(true);
         Text? text = panel.GetComponentInChildren<Text>(true);
-        if (text != null) text!.Value = message;
+        if (text != null) text.Value = message;
         else Log.Warning("'" + panel.Name.Trim() + "' (" + nameof(playerWeaponsManager) + "): the message panel has no text below it; the message '" + message + "' is not written");
         lastShownObjectMessage = message;
         float until = Time.TimeSinceStart + duration;

@@ -21,14 +21,14 @@ public partial class playerWeaponsManager
     {
         weaponReadyToMoveCount++;
         IKWeaponSystem? weapon = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
-        if (weapon != null) weapon!.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+        if (weapon != null) weapon.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
     }
 
     /// <summary>The weapon reached the drawing hand: the other hands now travel to their grips.</summary>
     public void grabWeaponWithNoDrawHand()
     {
         if (!currentIKWeaponLocated || IKManager == null || usingDualWeapon) return;
-        IKManager!.setIKWeaponState(carryingWeaponInThirdPerson, currentIKWeapon!.thirdPersonWeaponInfo, false, currentWeaponName);
+        IKManager.setIKWeaponState(carryingWeaponInThirdPerson, currentIKWeapon!.thirdPersonWeaponInfo, false, currentWeaponName);
     }
 
     /// <summary>Quick draw: the fetching hand reached the weapon, which goes straight between holster and hand.</summary>
@@ -43,7 +43,7 @@ public partial class playerWeaponsManager
     {
         weaponReadyToMoveDirectlyCount++;
         IKWeaponSystem? weapon = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
-        if (weapon != null) weapon!.placeWeaponDirectlyOnDrawHand(carryingWeaponInThirdPerson);
+        if (weapon != null) weapon.placeWeaponDirectlyOnDrawHand(carryingWeaponInThirdPerson);
     }
 
     // The pose the head look reads: the right one of a pair, else the current weapon.
@@ -52,20 +52,20 @@ public partial class playerWeaponsManager
     public bool currentWeaponUsesHeadLookWhenAiming()
     {
         IKWeaponSystem? pose = headLookPose;
-        return pose != null && pose!.headLookWhenAiming;
+        return pose != null && pose.headLookWhenAiming;
     }
 
     public float getCurrentWeaponHeadLookSpeed()
     {
         IKWeaponSystem? pose = headLookPose;
-        return pose != null ? pose!.headLookSpeed : 0f;
+        return pose != null ? pose.headLookSpeed : 0f;
     }
 
     public Vector3 getCurrentHeadLookTargetPosition()
     {
         IKWeaponSystem? pose = headLookPose;
         if (pose == null) return Vector3.Zero;
-        Transform? target = pose!.currentHeadLookTarget;
-        return target != null ? target!.Position : Vector3.Zero;
+        Transform? target = pose.currentHeadLookTarget;
+        return target != null ? target.Position : Vector3.Zero;
     }
 }

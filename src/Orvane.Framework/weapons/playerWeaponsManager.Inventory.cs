@@ -12,14 +12,14 @@ public partial class playerWeaponsManager
     public bool checkIfWeaponIsAvailable(string weaponName)
     {
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        return pose != null && pose!.isWeaponEnabled();
+        return pose != null && pose.isWeaponEnabled();
     }
 
     /// <summary>The weapon's rounds in its magazine and reserve; -1 when no weapon has that name.</summary>
     public virtual int getAllRemainAmmoOnWeapon(string weaponName)
     {
         playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
-        return weapon != null ? weapon!.getAllRemainAmmoOnWeapon() : -1;
+        return weapon != null ? weapon.getAllRemainAmmoOnWeapon() : -1;
     }
 
     /// <summary>The amount of the weapon's ammunition item in the inventory; -1 when no weapon has that name.</summary>
@@ -28,7 +28,7 @@ public partial class playerWeaponsManager
         playerWeaponSystem? weapon = getWeaponSystemByName(weaponName);
         if (weapon == null) return -1;
         if (inventoryManager == null) return 0;
-        return Math.Max(inventoryManager!.getInventoryObjectAmountByName(weapon!.getWeaponSystemAmmoName()), 0);
+        return Math.Max(inventoryManager.getInventoryObjectAmountByName(weapon.getWeaponSystemAmmoName()), 0);
     }
 
     public void setOriginalUseQuickDrawWeaponState() => useQuickDrawWeapon = originalUseQuickDrawWeapon;
@@ -54,7 +54,7 @@ public partial class playerWeaponsManager
         {
             IKWeaponSystem pose = weaponsList[i];
             if (pose == null || !pose.isWeaponEnabled() || pose.getWeaponSystemName() != weaponName || pose.weaponSystemManager == null) continue;
-            pose.weaponSystemManager!.initializeDurabilityValue(newAmount, currentObjectIndex);
+            pose.weaponSystemManager.initializeDurabilityValue(newAmount, currentObjectIndex);
             return;
         }
     }

@@ -22,17 +22,17 @@ public partial class playerWeaponsManager
     public void initializePlayerWeaponsValues()
     {
         getComponents();
-        bool firstPerson = playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive;
+        bool firstPerson = playerCameraManager != null ? playerCameraManager.isFirstPersonActive() : firstPersonActive;
         if (weaponsParent != null)
         {
             if (firstPerson && firstPersonParent != null)
             {
-                weaponsParent!.SetParent(firstPersonParent!);
+                weaponsParent.SetParent(firstPersonParent);
                 weaponsParent.SetLocalPositionAndRotation(originalWeaponsPositionFirstPerson, originalWeaponsRotationFirstPerson);
             }
             else if (!firstPerson && thirdPersonParent != null)
             {
-                weaponsParent!.SetParent(thirdPersonParent!);
+                weaponsParent.SetParent(thirdPersonParent);
                 weaponsParent.SetLocalPositionAndRotation(originalWeaponsPositionThirdPerson, originalWeaponsRotationThirdPerson);
             }
         }
@@ -64,12 +64,12 @@ public partial class playerWeaponsManager
     {
         if (weaponsTransformInThirdPerson != null)
         {
-            originalWeaponsPositionThirdPerson = weaponsTransformInThirdPerson!.LocalPosition;
+            originalWeaponsPositionThirdPerson = weaponsTransformInThirdPerson.LocalPosition;
             originalWeaponsRotationThirdPerson = weaponsTransformInThirdPerson.LocalRotation;
         }
         if (weaponsTransformInFirstPerson != null)
         {
-            originalWeaponsPositionFirstPerson = weaponsTransformInFirstPerson!.LocalPosition;
+            originalWeaponsPositionFirstPerson = weaponsTransformInFirstPerson.LocalPosition;
             originalWeaponsRotationFirstPerson = weaponsTransformInFirstPerson.LocalRotation;
         }
     }
@@ -101,7 +101,7 @@ public partial class playerWeaponsManager
     void placeAtKeepPosition(IKWeaponSystem weapon, bool firstPerson)
     {
         weapon.initializeComponents();
-        Transform? moved = weapon.weaponGameObject != null ? weapon.weaponGameObject!.Transform : weapon.weaponSystemManager!.Transform;
+        Transform? moved = weapon.weaponGameObject != null ? weapon.weaponGameObject.Transform : weapon.weaponSystemManager!.Transform;
         Transform? keep = firstPerson ? weapon.firstPersonWeaponInfo.keepPosition : weapon.thirdPersonWeaponInfo.keepPosition;
         if (keep == null)
         {
@@ -109,9 +109,9 @@ public partial class playerWeaponsManager
                 + ".keepPosition is not set; the weapon stays where it is");
             return;
         }
-        Transform? parent = firstPerson ? weapon.Transform : keep!.Parent;
-        if (parent != null && parent != moved) moved.SetParent(parent!);
-        moved.SetLocalPositionAndRotation(keep!.LocalPosition, keep.LocalRotation);
+        Transform? parent = firstPerson ? weapon.Transform : keep.Parent;
+        if (parent != null && parent != moved) moved.SetParent(parent);
+        moved.SetLocalPositionAndRotation(keep.LocalPosition, keep.LocalRotation);
     }
 
     protected override void OnFirstFrame()
@@ -133,14 +133,14 @@ public partial class playerWeaponsManager
         }
         if (mainCamera == null && playerCameraManager != null)
         {
-            mainCamera = playerCameraManager!.getMainCamera();
-            if (mainCamera != null) mainCameraTransform = mainCamera!.Transform;
+            mainCamera = playerCameraManager.getMainCamera();
+            if (mainCamera != null) mainCameraTransform = mainCamera.Transform;
         }
         mainCameraAssigned = mainCamera != null;
         originalUseQuickDrawWeapon = useQuickDrawWeapon;
         originalIgnoreUseDrawKeepWeaponAnimation = ignoreUseDrawKeepWeaponAnimation;
         originalForceWeaponToUseQuickDrawKeepWeaponActive = forceWeaponToUseQuickDrawKeepWeaponActive;
-        originalFov = mainCamera != null ? mainCamera!.FieldOfView : 0f;
+        originalFov = mainCamera != null ? mainCamera.FieldOfView : 0f;
         touchPlatform = Orvane.Inputs.touchJoystick.checkTouchPlatform();
         weaponsCameraLocated = weaponsCamera != null;
         if (weaponsCameraLocated) originalWeaponsCameraFov = weaponsCamera!.FieldOfView;
@@ -149,7 +149,7 @@ public partial class playerWeaponsManager
         warnKeysOutOfReach();
         firstFrameStepsDone = true;
         registerWeaponsWithInventory();
-        if (!weaponCursorActive && weaponCursor != null) weaponCursor!.SetActive(false);
+        if (!weaponCursorActive && weaponCursor != null) weaponCursor.SetActive(false);
         checkHUDSceneValues();
         mainDynamicReticleSystemLocated = mainDynamicReticleSystem != null;
         if (!isUsingWeapons())
@@ -193,9 +193,9 @@ public partial class playerWeaponsManager
             Orvane.Inventory.inventoryInfo? item = Orvane.Core.ORV_Utils.getInventoryInfoFromName(currentIKWeaponToCheck.getWeaponSystemName());
             if (item == null) continue;
             // The inventory's slots come with its start-up build, which may not have run yet.
-            inventoryManager!.startUpBuild();
+            inventoryManager.startUpBuild();
             item.amount = 1;
-            inventoryManager!.tryToPickUpObject(item);
+            inventoryManager.tryToPickUpObject(item);
         }
     }
 
@@ -315,8 +315,8 @@ public partial class playerWeaponsManager
 
     static void hideAttachmentPanelWithoutHUD(IKWeaponSystem weapon, Entity? panel)
     {
-        bool hasHUD = weapon.mainWeaponAttachmentSystem != null && weapon.mainWeaponAttachmentSystem!.checkAttachmentsHUD();
-        if (!hasHUD && panel != null) panel!.SetActive(false);
+        bool hasHUD = weapon.mainWeaponAttachmentSystem != null && weapon.mainWeaponAttachmentSystem.checkAttachmentsHUD();
+        if (!hasHUD && panel != null) panel.SetActive(false);
     }
 
     /// <summary>Copies what the upper body and the tags read from the weapon.</summary>
@@ -339,8 +339,8 @@ public partial class playerWeaponsManager
         }
         playerWeaponSystem? firing = weapon.weaponSystemManager;
         currentWeaponCanMarkTargets = weapon.canWeaponMarkTargets();
-        currentWeaponCanAutoShootOnTag = firing != null && firing!.weaponSettings.autoShootOnTag;
-        currentWeaponCanWeaponAvoidShootAtTag = firing != null && firing!.weaponSettings.avoidShootAtTag;
+        currentWeaponCanAutoShootOnTag = firing != null && firing.weaponSettings.autoShootOnTag;
+        currentWeaponCanWeaponAvoidShootAtTag = firing != null && firing.weaponSettings.avoidShootAtTag;
     }
 
     // --- each frame ---
@@ -349,7 +349,7 @@ public partial class playerWeaponsManager
     {
         startInitialized = true;
         updateCanMoveValue();
-        playerOnGround = playerControllerManager != null && playerControllerManager!.playerOnGround;
+        playerOnGround = playerControllerManager != null && playerControllerManager.playerOnGround;
         if (weaponsModeActive)
         {
             if (canMove) frameInWeaponsMode();
@@ -387,7 +387,7 @@ public partial class playerWeaponsManager
     }
 
     bool currentWeaponMarked() => usingDualWeapon
-        ? (currentRightIKWeapon != null && currentRightIKWeapon!.isCurrentWeapon()) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.isCurrentWeapon())
+        ? (currentRightIKWeapon != null && currentRightIKWeapon.isCurrentWeapon()) || (currentLeftIkWeapon != null && currentLeftIkWeapon.isCurrentWeapon())
         : currentIKWeaponLocated && currentIKWeapon!.isCurrentWeapon();
 
     // Each request is asked again every frame until it has taken.
@@ -443,12 +443,12 @@ public partial class playerWeaponsManager
         Transform? pivot = currentIKWeapon.thirdPersonWeaponInfo.weaponPivotPoint;
         if (pivot == null) return;
         float yaw = pivotPointRestYaw;
-        if (usingFreeFireMode && playerControllerManager != null && playerControllerManager!.running && playerControllerManager.isPlayerMoving(0.1f))
+        if (usingFreeFireMode && playerControllerManager != null && playerControllerManager.running && playerControllerManager.isPlayerMoving(0.1f))
         {
             Transform body = playerControllerManager.Transform;
-            yaw = Vec3.SignedAngle(-pivot!.Forward, body.Forward, body.Up) + pivotPointRestYaw;
+            yaw = Vec3.SignedAngle(-pivot.Forward, body.Forward, body.Up) + pivotPointRestYaw;
         }
-        pivot!.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, Quat.Euler(0f, yaw, 0f), MathUtil.Clamp01(Time.DeltaTime * pivotPointRotationSpeed));
+        pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, Quat.Euler(0f, yaw, 0f), MathUtil.Clamp01(Time.DeltaTime * pivotPointRotationSpeed));
     }
 
     // This is how a weapon's routine starts again after it stopped.
@@ -493,8 +493,8 @@ public partial class playerWeaponsManager
 
     void applyExtraRotation()
     {
-        if (currentWeaponGameObject != null) currentWeaponGameObject!.Transform.LocalEulerAngles = new Vector3(0f, -extraRotation, 0f);
-        if (upperBodyRotationManager != null) upperBodyRotationManager!.setCurrentBodyRotation(extraRotation);
+        if (currentWeaponGameObject != null) currentWeaponGameObject.Transform.LocalEulerAngles = new Vector3(0f, -extraRotation, 0f);
+        if (upperBodyRotationManager != null) upperBodyRotationManager.setCurrentBodyRotation(extraRotation);
     }
 
     public void resetCurrentWeaponRotation(IKWeaponSystem weapon) => weapon.Entity.Transform.LocalEulerAngles = Vector3.Zero;

@@ -14,7 +14,7 @@ public partial class playerWeaponsManager
     public void resetWeaponHandIKWeight()
     {
         weaponHandIKWeightResets++;
-        if (IKManager != null) IKManager!.resetWeaponHandIKWeight();
+        if (IKManager != null) IKManager.resetWeaponHandIKWeight();
     }
 
     public void enableOrDisableIKOnWeaponsDuringAction(bool state)

@@ -13,10 +13,10 @@ public partial class playerWeaponsManager
     public void setPlayerRunningState(bool state, IKWeaponSystem IKWeaponToUse)
     {
         IKWeaponToUse.setPlayerRunningState(state);
-        IKWeaponSystem pose = usingDualWeapon && currentRightIKWeapon != null ? currentRightIKWeapon! : IKWeaponToUse;
+        IKWeaponSystem pose = usingDualWeapon && currentRightIKWeapon != null ? currentRightIKWeapon : IKWeaponToUse;
         playerRunningWithNewFov = state;
         if (playerCameraManager == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         float speed = pose.firstPersonWeaponInfo.changeFovSpeed;
         if (!state)
         {
@@ -35,13 +35,13 @@ public partial class playerWeaponsManager
     public void disablePlayerRunningState()
     {
         IKWeaponSystem? pose = usingDualWeapon ? currentRightIKWeapon : (currentIKWeaponLocated ? currentIKWeapon : null);
-        if (pose != null && pose!.isPlayerRunning()) setPlayerRunningState(false, pose);
+        if (pose != null && pose.isPlayerRunning()) setPlayerRunningState(false, pose);
     }
 
     public void resetPlayerRunningState()
     {
         playerRunningWithNewFov = false;
-        if (playerCameraManager != null) playerCameraManager!.setMainCameraFov(playerCameraManager.getOriginalCameraFov(), playerCameraManager.zoomSpeed);
+        if (playerCameraManager != null) playerCameraManager.setMainCameraFov(playerCameraManager.getOriginalCameraFov(), playerCameraManager.zoomSpeed);
     }
 
     public bool isPlayerRunningWithNewFov() => playerRunningWithNewFov;
@@ -66,8 +66,8 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null && currentRightIKWeapon!.weaponUseJumpPositions()) set(currentRightIKWeapon, state);
-            if (currentLeftIkWeapon != null && currentLeftIkWeapon!.weaponUseJumpPositions()) set(currentLeftIkWeapon, state);
+            if (currentRightIKWeapon != null && currentRightIKWeapon.weaponUseJumpPositions()) set(currentRightIKWeapon, state);
+            if (currentLeftIkWeapon != null && currentLeftIkWeapon.weaponUseJumpPositions()) set(currentLeftIkWeapon, state);
         }
         else if (currentIKWeaponLocated && currentIKWeapon!.weaponUseJumpPositions()) set(currentIKWeapon, state);
     }
@@ -85,22 +85,22 @@ public partial class playerWeaponsManager
     static void clearJump(IKWeaponSystem? pose)
     {
         if (pose == null) return;
-        pose!.setPlayerOnJumpStartState(false);
+        pose.setPlayerOnJumpStartState(false);
         pose.setPlayerOnJumpEndState(false);
     }
 
     // --- crouch ---
 
-    public bool isPlayerCrouching() => playerControllerManager != null && playerControllerManager!.crouching;
+    public bool isPlayerCrouching() => playerControllerManager != null && playerControllerManager.crouching;
 
     public void activateCrouch()
     {
-        if (playerControllerManager != null) playerControllerManager!.crouch();
+        if (playerControllerManager != null) playerControllerManager.crouch();
     }
 
     public void setCurrentCrouchID(int newValue)
     {
-        if (playerControllerManager != null) playerControllerManager!.setCurrentCrouchIDValue(newValue);
+        if (playerControllerManager != null) playerControllerManager.setCurrentCrouchIDValue(newValue);
     }
 
     public void setIgnoreCrouchWhileWeaponActiveState(bool state) => ignoreCrouchWhileWeaponActive = state;
@@ -116,7 +116,7 @@ public partial class playerWeaponsManager
     {
         if (canMove && playerInput != null)
         {
-            movementInput = playerInput!.getPlayerMovementAxis();
+            movementInput = playerInput.getPlayerMovementAxis();
             cameraInput = playerInput.getPlayerMouseAxis();
             movementHorizontalInput = movementInput.X;
             movementVerticalInput = movementInput.Y;
@@ -137,9 +137,9 @@ public partial class playerWeaponsManager
     void swayStep(IKWeaponSystem? pose, bool shooting)
     {
         if (pose == null) return;
-        bool externalShaking = headBobManager != null && headBobManager!.externalShakingActive;
-        bool usingDevice = playerControllerManager != null && playerControllerManager!.usingDevice;
-        pose!.setWeaponSway(cameraHorizontalInput, cameraVerticalInput, movementVerticalInput, movementHorizontalInput, running, shooting,
+        bool externalShaking = headBobManager != null && headBobManager.externalShakingActive;
+        bool usingDevice = playerControllerManager != null && playerControllerManager.usingDevice;
+        pose.setWeaponSway(cameraHorizontalInput, cameraVerticalInput, movementVerticalInput, movementHorizontalInput, running, shooting,
             swayCanBeActive, externalShaking, usingDevice, !firstPersonActive, canMove, fullBodyAwarenessActive);
     }
 
@@ -158,13 +158,13 @@ public partial class playerWeaponsManager
     {
         IKWeaponSystem? pose = usingDualWeapon ? (usingRightHandDualWeapon ? currentRightIKWeapon : currentLeftIkWeapon) : (currentIKWeaponLocated ? currentIKWeapon : null);
         if (pose == null) return;
-        IKWeaponSystem p = pose!;
+        IKWeaponSystem p = pose;
         IKWeaponSystem.weaponShotShakeInfo? record = null;
         if (p.sameValueBothViews) record = p.thirdPersonshotShakeInfo;
         else if ((firstPersonActive || fullBodyAwarenessActive) && p.useShotShakeInFirstPerson) record = p.firstPersonshotShakeInfo;
         else if (carryingWeaponInThirdPerson && p.useShotShakeInThirdPerson) record = p.thirdPersonshotShakeInfo;
         lastShotShakeInfo = record;
-        if (record != null && headBobManager != null) headBobManager!.setShotShakeState(record);
+        if (record != null && headBobManager != null) headBobManager.setShotShakeState(record);
     }
 
     /// <summary>The shake record of the last shot (none when the view had none); kept for what reads it without a head bob.</summary>
@@ -172,6 +172,6 @@ public partial class playerWeaponsManager
 
     public void setHeadBobShotShakeState(IKWeaponSystem.weaponShotShakeInfo shakeInfo)
     {
-        if (headBobManager != null) headBobManager!.setShotShakeState(shakeInfo);
+        if (headBobManager != null) headBobManager.setShotShakeState(shakeInfo);
     }
 }

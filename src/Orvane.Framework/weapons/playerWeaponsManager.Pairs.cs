@@ -18,7 +18,7 @@ public partial class playerWeaponsManager
 
     void setWheelDualState(bool state)
     {
-        if (mainWeaponListManager != null) mainWeaponListManager!.usingDualWepaon = state;
+        if (mainWeaponListManager != null) mainWeaponListManager.usingDualWepaon = state;
     }
 
     // --- finding the hands ---
@@ -37,7 +37,7 @@ public partial class playerWeaponsManager
             IKWeaponSystem weapon = weaponsList[i];
             if (weapon == null || !weapon.isWeaponEnabled() || weapon.getWeaponSystemName() != weaponName) continue;
             IKWeaponSystem? held = right ? currentRightIKWeapon : currentLeftIkWeapon;
-            if (held != null && held != weapon) held!.setCurrentWeaponState(false);
+            if (held != null && held != weapon) held.setCurrentWeaponState(false);
             if (right)
             {
                 currentRightIKWeapon = weapon;
@@ -106,7 +106,7 @@ public partial class playerWeaponsManager
         changingDualWeapon = true;
     }
 
-    static bool stillMoving(IKWeaponSystem? weapon) => weapon != null && weapon!.isWeaponMoving();
+    static bool stillMoving(IKWeaponSystem? weapon) => weapon != null && weapon.isWeaponMoving();
 
     // Each frame of a pair's change: complete once nothing of the old and new weapons moves.
     void advanceDualWeaponChange()
@@ -118,12 +118,12 @@ public partial class playerWeaponsManager
         }
         if (stillMoving(currentRightIKWeapon) || stillMoving(currentLeftIkWeapon)) return;
         if (carryingSingleWeaponPreviously && currentIKWeaponLocated && currentIKWeapon!.isWeaponMoving()) return;
-        if (thirdPersonViewActive && IKManager != null && IKManager!.usingWeapons && carryingSingleWeaponPreviously && !isUsingWeapons()) return;
+        if (thirdPersonViewActive && IKManager != null && IKManager.usingWeapons && carryingSingleWeaponPreviously && !isUsingWeapons()) return;
         if (carryingDualWeaponsPreviously && (stillMoving(previousRightIKWeapon) || stillMoving(previousLeftIKWeapon))) return;
-        if (currentRightIKWeapon != null) currentRightIKWeapon!.setDisablingDualWeaponState(false);
-        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.setDisablingDualWeaponState(false);
+        if (currentRightIKWeapon != null) currentRightIKWeapon.setDisablingDualWeaponState(false);
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon.setDisablingDualWeaponState(false);
         if (currentIKWeaponLocated) currentIKWeapon!.setDisablingDualWeaponState(false);
-        if (previousRightIKWeapon != null) previousRightIKWeapon!.setDisablingDualWeaponState(false);
+        if (previousRightIKWeapon != null) previousRightIKWeapon.setDisablingDualWeaponState(false);
         weaponChanged();
         if (showDebugLog) Log.Info("Draw dual weapons here: " + currentRighWeaponName + " " + currentLeftWeaponName);
         drawDualWeapons();
@@ -140,14 +140,14 @@ public partial class playerWeaponsManager
     {
         usingDualWeapon = false;
         disableDualWeaponStateOnWeapons();
-        if (currentRightIKWeapon != null) currentRightIKWeapon!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
-        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        if (currentRightIKWeapon != null) currentRightIKWeapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
         currentRightIKWeapon = currentLeftIkWeapon = null;
         currentRightWeaponSystem = currentLeftWeaponSystem = null;
         currentRighWeaponName = currentLeftWeaponName = string.Empty;
         IKWeaponSystem? previous = previousSingleIKWeapon;
         previousSingleIKWeapon = null;
-        if (previous != null) setWeaponByElement(previous!);
+        if (previous != null) setWeaponByElement(previous);
         else if (currentIKWeaponLocated) setWeaponByElement(currentIKWeapon!);
     }
 
@@ -156,16 +156,16 @@ public partial class playerWeaponsManager
     /// <summary>Puts the pair away (each toggle keeps its weapon).</summary>
     public void keepDualWeapons()
     {
-        if (currentRightWeaponSystem != null) currentRightWeaponSystem!.setWeaponCarryStateAtOnce(true);
-        if (currentLeftWeaponSystem != null) currentLeftWeaponSystem!.setWeaponCarryStateAtOnce(true);
+        if (currentRightWeaponSystem != null) currentRightWeaponSystem.setWeaponCarryStateAtOnce(true);
+        if (currentLeftWeaponSystem != null) currentLeftWeaponSystem.setWeaponCarryStateAtOnce(true);
         drawRightWeapon();
         drawLeftWeapon();
     }
 
     public void drawDualWeapons()
     {
-        if (currentRightWeaponSystem != null) currentRightWeaponSystem!.setWeaponCarryStateAtOnce(false);
-        if (currentLeftWeaponSystem != null) currentLeftWeaponSystem!.setWeaponCarryStateAtOnce(false);
+        if (currentRightWeaponSystem != null) currentRightWeaponSystem.setWeaponCarryStateAtOnce(false);
+        if (currentLeftWeaponSystem != null) currentLeftWeaponSystem.setWeaponCarryStateAtOnce(false);
         if (playerIsDead) return;
         if (equippingDualWeaponsFromInventoryMenu)
         {
@@ -174,7 +174,7 @@ public partial class playerWeaponsManager
             equippingDualWeaponsFromInventoryMenu = false;
             return;
         }
-        if (playerControllerManager != null) canMove = playerControllerManager!.canMove;
+        if (playerControllerManager != null) canMove = playerControllerManager.canMove;
         if (!canMove || !weaponsModeActive || playerIsBusy() || !checkIfWeaponsAvailable()) return;
         drawRightWeapon();
         drawLeftWeapon();
@@ -191,19 +191,19 @@ public partial class playerWeaponsManager
     }
 
     static bool carriedNow(IKWeaponSystem? weapon) =>
-        weapon != null && weapon!.weaponSystemManager != null ? weapon.weaponSystemManager!.carryingWeapon() : weapon != null && weapon!.carrying;
+        weapon != null && weapon.weaponSystemManager != null ? weapon.weaponSystemManager.carryingWeapon() : weapon != null && weapon.carrying;
 
     /// <summary>Draws or keeps the weapon of one hand of the pair.</summary>
     public void drawCurrentDualWeaponSelected(bool isRightWeapon)
     {
-        if (previousSingleIKWeapon != null && previousSingleIKWeapon!.isCurrentWeapon() && previousSingleIKWeapon != currentRightIKWeapon && previousSingleIKWeapon != currentLeftIkWeapon)
+        if (previousSingleIKWeapon != null && previousSingleIKWeapon.isCurrentWeapon() && previousSingleIKWeapon != currentRightIKWeapon && previousSingleIKWeapon != currentLeftIkWeapon)
         {
             previousSingleIKWeapon.setCurrentWeaponState(false);
             previousSingleIKWeapon = null;
         }
         IKWeaponSystem? chosen = isRightWeapon ? currentRightIKWeapon : currentLeftIkWeapon;
         if (chosen == null) return;
-        IKWeaponSystem weapon = chosen!;
+        IKWeaponSystem weapon = chosen;
         currentIKWeapon = weapon;
         currentWeaponSystem = weapon.weaponSystemManager;
         checkIfCurrentIkWeaponNotNull();
@@ -222,8 +222,8 @@ public partial class playerWeaponsManager
         }
         if (IKManager != null)
         {
-            if (isRightWeapon) IKManager!.setIKWeaponsRightHandSettings(weapon.thirdPersonWeaponInfo);
-            else IKManager!.setIKWeaponsLeftHandSettings(weapon.thirdPersonWeaponInfo);
+            if (isRightWeapon) IKManager.setIKWeaponsRightHandSettings(weapon.thirdPersonWeaponInfo);
+            else IKManager.setIKWeaponsLeftHandSettings(weapon.thirdPersonWeaponInfo);
             if (!firstPersonActive) IKManager.setUsingDualWeaponState(true);
         }
         weapon.setUsingRightHandDualWeaponState(isRightWeapon);
@@ -234,8 +234,8 @@ public partial class playerWeaponsManager
             // The other hand still holds its weapon.
             carryingWeaponInThirdPerson = !firstPersonActive;
             carryingWeaponInFirstPerson = firstPersonActive;
-            if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = true;
-            if (IKManager != null) IKManager!.usingWeapons = !firstPersonActive;
+            if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = true;
+            if (IKManager != null) IKManager.usingWeapons = !firstPersonActive;
             enableOrDisableWeaponsHUD(true);
         }
         else
@@ -252,14 +252,14 @@ public partial class playerWeaponsManager
     {
         if (settingSingleWeaponFromNumberKeys)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.setCurrentWeaponState(false);
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.setCurrentWeaponState(false);
+            if (currentRightIKWeapon != null) currentRightIKWeapon.setCurrentWeaponState(false);
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.setCurrentWeaponState(false);
             setWeaponByName(singleWeaponNameToChangeFromNumberkeys);
             settingSingleWeaponFromNumberKeys = false;
         }
-        else if (setRightWeaponAsCurrentSingleWeapon && currentRightIKWeapon != null && currentRightIKWeapon!.isWeaponEnabled())
+        else if (setRightWeaponAsCurrentSingleWeapon && currentRightIKWeapon != null && currentRightIKWeapon.isWeaponEnabled())
             setWeaponByName(currentRightIKWeapon.getWeaponSystemName());
-        else if (currentLeftIkWeapon != null && currentLeftIkWeapon!.isWeaponEnabled())
+        else if (currentLeftIkWeapon != null && currentLeftIkWeapon.isWeaponEnabled())
         {
             if (!setRightWeaponAsCurrentSingleWeapon && currentRightIKWeapon != null)
             {
@@ -277,15 +277,15 @@ public partial class playerWeaponsManager
         setWheelDualState(false);
         if (currentRightIKWeapon != null)
         {
-            currentRightIKWeapon!.setUsingDualWeaponState(false);
+            currentRightIKWeapon.setUsingDualWeaponState(false);
             currentRightIKWeapon.disableUsingDualWeaponState();
         }
         if (currentLeftIkWeapon != null)
         {
-            currentLeftIkWeapon!.setUsingDualWeaponState(false);
+            currentLeftIkWeapon.setUsingDualWeaponState(false);
             currentLeftIkWeapon.disableUsingDualWeaponState();
         }
-        if (IKManager != null) IKManager!.setUsingDualWeaponState(false);
+        if (IKManager != null) IKManager.setUsingDualWeaponState(false);
     }
 
     // The hand of one weapon of the pair takes its grip, or lets go; the body's IK stays on while the other hand holds.
@@ -305,8 +305,8 @@ public partial class playerWeaponsManager
         }
         record.handsInPosition = state;
         if (IKManager == null || firstPersonActive) return;
-        if (state) IKManager!.usingWeapons = true;
-        else if (!carriedNow(currentRightIKWeapon) && !carriedNow(currentLeftIkWeapon)) IKManager!.usingWeapons = false;
+        if (state) IKManager.usingWeapons = true;
+        else if (!carriedNow(currentRightIKWeapon) && !carriedNow(currentLeftIkWeapon)) IKManager.usingWeapons = false;
     }
 
     // --- one hand drawn, leaving the pair ---
@@ -317,7 +317,7 @@ public partial class playerWeaponsManager
         IKWeaponSystem? kept = drawRightWeaponActive ? currentRightIKWeapon : currentLeftIkWeapon;
         if (kept == null) return;
         settingSingleWeaponFromNumberKeys = true;
-        chooseDualWeaponIndex = kept!.getWeaponSystemKeyNumber();
+        chooseDualWeaponIndex = kept.getWeaponSystemKeyNumber();
         singleWeaponNameToChangeFromNumberkeys = kept.getWeaponSystemName();
         separateDualWeapons();
     }
@@ -325,8 +325,8 @@ public partial class playerWeaponsManager
     public void separateDualWeapons()
     {
         leavePair();
-        if (currentRightIKWeapon != null) currentRightIKWeapon!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
-        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        if (currentRightIKWeapon != null) currentRightIKWeapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
         updateSingleWeaponSlotInfo();
     }
 
@@ -383,7 +383,7 @@ public partial class playerWeaponsManager
         // A weapon set up with a partner pairs with it while the partner is owned.
         string linked = currentIKWeapon.getLinkedDualWeaponName();
         if (linked.Length > 0 && linked != current && checkIfWeaponEnabledByName(linked)) left = linked;
-        else if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager!.getFirstSingleWeaponSlot(current);
+        else if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);
         else
         {
             for (int i = 0; i < weaponsList.Count; i++)
@@ -434,14 +434,14 @@ public partial class playerWeaponsManager
     public void updateCurrentChoosedDualWeaponIndex()
     {
         if (!weaponOut) return;
-        if (usingDualWeapon && currentRightWeaponSystem != null) chooseDualWeaponIndex = currentRightWeaponSystem!.getWeaponNumberKey();
-        else if (currentWeaponSystem != null) chooseDualWeaponIndex = currentWeaponSystem!.getWeaponNumberKey();
+        if (usingDualWeapon && currentRightWeaponSystem != null) chooseDualWeaponIndex = currentRightWeaponSystem.getWeaponNumberKey();
+        else if (currentWeaponSystem != null) chooseDualWeaponIndex = currentWeaponSystem.getWeaponNumberKey();
     }
 
     public void updateWeaponSlotInfo()
     {
         if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
-        inventoryManager!.updateDualWeaponSlotInfo(currentRighWeaponName, currentLeftWeaponName);
+        inventoryManager.updateDualWeaponSlotInfo(currentRighWeaponName, currentLeftWeaponName);
         updateCurrentChoosedDualWeaponIndex();
         inventoryManager.updateWeaponCurrentlySelectedIcon(chooseDualWeaponIndex, true);
     }
@@ -449,7 +449,7 @@ public partial class playerWeaponsManager
     public void updateSingleWeaponSlotInfo()
     {
         if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
-        inventoryManager!.updateSingleWeaponSlotInfo(currentRighWeaponName, currentLeftWeaponName);
+        inventoryManager.updateSingleWeaponSlotInfo(currentRighWeaponName, currentLeftWeaponName);
         updateCurrentChoosedDualWeaponIndex();
         inventoryManager.updateWeaponCurrentlySelectedIcon(chooseDualWeaponIndex, true);
     }

@@ -10,7 +10,7 @@ public partial class playerWeaponsManager
     public bool checkIfWeaponCanBePicked(string weaponName)
     {
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
-        return pose != null && !pose!.isWeaponEnabled();
+        return pose != null && !pose.isWeaponEnabled();
     }
 
     public bool checkIfWeaponExists(string weaponName) => getIKWeaponSystem(weaponName) != null;
@@ -22,7 +22,7 @@ public partial class playerWeaponsManager
     /// <summary>A scene event gives the named weapon: through the inventory when weapons live there, else picked up.</summary>
     public void enableWeaponByName(string weaponName)
     {
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.tryToPickUpObjectByName(weaponName);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.tryToPickUpObjectByName(weaponName);
         else pickWeapon(weaponName);
     }
 
@@ -93,13 +93,13 @@ public partial class playerWeaponsManager
         bool droppedCurrent = false;
         if (sub != null)
         {
-            for (int e = 0; e < sub!.weaponList.Count && !pocketHandled; e++)
+            for (int e = 0; e < sub.weaponList.Count && !pocketHandled; e++)
             {
                 Entity entry = sub.weaponList[e];
                 if (entry == null) continue;
                 IKWeaponToDrop = weaponOfPocketEntry(entry);
-                if (IKWeaponToDrop == null || IKWeaponToDrop == picked || !IKWeaponToDrop!.isWeaponEnabled()) continue;
-                IKWeaponSystem neighbour = IKWeaponToDrop!;
+                if (IKWeaponToDrop == null || IKWeaponToDrop == picked || !IKWeaponToDrop.isWeaponEnabled()) continue;
+                IKWeaponSystem neighbour = IKWeaponToDrop;
                 bool wasCurrent = currentIKWeaponLocated && currentIKWeapon == neighbour;
                 bool dropped;
                 bool reselect = true;
@@ -126,7 +126,7 @@ public partial class playerWeaponsManager
                 }
                 if (wasCurrent) droppedCurrent = true;
                 if (reselect && currentIKWeaponBeforeCheckPockets != null && currentIKWeaponBeforeCheckPockets != neighbour)
-                    setWeaponByElement(currentIKWeaponBeforeCheckPockets!);
+                    setWeaponByElement(currentIKWeaponBeforeCheckPockets);
                 pocketHandled = true;
             }
         }
@@ -156,7 +156,7 @@ public partial class playerWeaponsManager
         {
             setWeaponByElement(picked);
             carryingWeaponInFirstPerson = false;
-            if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson;
+            if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
             carryingWeaponInThirdPerson = false;
         }
         return true;
@@ -177,8 +177,8 @@ public partial class playerWeaponsManager
     {
         if (previous != null)
         {
-            setWeaponByElement(previous!);
-            previous!.setCurrentWeaponState(false);
+            setWeaponByElement(previous);
+            previous.setCurrentWeaponState(false);
         }
         keepingWeapon = false;
         choosedWeapon = newIndex;
@@ -212,13 +212,13 @@ public partial class playerWeaponsManager
             weaponListOnPocket? sub = subPocketOfWeapon(weapon);
             if (sub != null)
             {
-                for (int e = 0; e < sub!.weaponList.Count && !pocketHandled; e++)
+                for (int e = 0; e < sub.weaponList.Count && !pocketHandled; e++)
                 {
                     Entity entry = sub.weaponList[e];
                     if (entry == null) continue;
                     IKWeaponSystem? neighbour = weaponOfPocketEntry(entry);
-                    if (neighbour == null || neighbour == weapon || !neighbour!.isWeaponEnabled()) continue;
-                    unequipPocketNeighbour(neighbour!, weaponName, ref drawnPairRemoved);
+                    if (neighbour == null || neighbour == weapon || !neighbour.isWeaponEnabled()) continue;
+                    unequipPocketNeighbour(neighbour, weaponName, ref drawnPairRemoved);
                     if (drawnPairRemoved) pairWeaponLost = neighbour;
                     pocketHandled = true;
                 }
@@ -259,7 +259,7 @@ public partial class playerWeaponsManager
         {
             // The pair itself is drawn by the pair change, which comes with the two-weapon selection.
             equippingDualWeaponsFromInventoryMenu = true;
-            if (previousCurrent != null && previousCurrent!.getWeaponSystemName() != rightWeaponName && previousCurrent.getWeaponSystemName() != lefWeaponName)
+            if (previousCurrent != null && previousCurrent.getWeaponSystemName() != rightWeaponName && previousCurrent.getWeaponSystemName() != lefWeaponName)
                 previousCurrent.setCurrentWeaponState(false);
             configurePairNames(rightWeaponName, lefWeaponName);
             return weapon;
@@ -273,9 +273,9 @@ public partial class playerWeaponsManager
         }
         if (usingDualWeapon)
         {
-            if (pairWeaponLost != null) pairWeaponLost!.setHandsIKTargetValue(0f, 0f);
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.weaponConfiguredAsDualWeapon = false;
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.weaponConfiguredAsDualWeapon = false;
+            if (pairWeaponLost != null) pairWeaponLost.setHandsIKTargetValue(0f, 0f);
+            if (currentRightIKWeapon != null) currentRightIKWeapon.weaponConfiguredAsDualWeapon = false;
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.weaponConfiguredAsDualWeapon = false;
             if (showDebugLog) Log.Info("previously using dual weapons");
             settingSingleWeaponFromNumberKeys = true;
             singleWeaponNameToChangeFromNumberkeys = weaponName;
@@ -298,7 +298,7 @@ public partial class playerWeaponsManager
         neighbour.setWeaponEnabledState(false);
         neighbour.setCurrentWeaponState(false);
         neighbour.enableOrDisableWeaponMesh(false);
-        if (inventoryManager != null) inventoryManager!.unEquipObjectByName(neighbour.getWeaponSystemName());
+        if (inventoryManager != null) inventoryManager.unEquipObjectByName(neighbour.getWeaponSystemName());
         if (showDebugLog) Log.Info(neighbour.getWeaponSystemName() + " is on the same pocket as " + newName + " so it will be unequipped");
         if (!neighbour.weaponConfiguredAsDualWeapon) return;
         IKWeaponSystem? partner = getIKWeaponSystem(neighbour.linkedDualWeaponName);
@@ -306,7 +306,7 @@ public partial class playerWeaponsManager
         neighbour.usingDualWeapon = false;
         if (partner != null)
         {
-            partner!.weaponConfiguredAsDualWeapon = false;
+            partner.weaponConfiguredAsDualWeapon = false;
             partner.usingDualWeapon = false;
         }
         if (usingDualWeapon && (neighbour.Entity.Name == currentRighWeaponName || neighbour.Entity.Name == currentLeftWeaponName || inDrawnPair))
@@ -319,19 +319,19 @@ public partial class playerWeaponsManager
     // The hands of a pair as named: each configured with the other's name.
     void configurePairNames(string right, string left)
     {
-        if (currentRightIKWeapon != null) currentRightIKWeapon!.weaponConfiguredAsDualWeapon = false;
-        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.weaponConfiguredAsDualWeapon = false;
+        if (currentRightIKWeapon != null) currentRightIKWeapon.weaponConfiguredAsDualWeapon = false;
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon.weaponConfiguredAsDualWeapon = false;
         currentRighWeaponName = right;
         currentLeftWeaponName = left;
         IKWeaponSystem? r = getIKWeaponSystem(right), l = getIKWeaponSystem(left);
         if (r != null)
         {
-            r!.weaponConfiguredAsDualWeapon = true;
+            r.weaponConfiguredAsDualWeapon = true;
             r.linkedDualWeaponName = left;
         }
         if (l != null)
         {
-            l!.weaponConfiguredAsDualWeapon = true;
+            l.weaponConfiguredAsDualWeapon = true;
             l.linkedDualWeaponName = right;
         }
     }

@@ -26,7 +26,7 @@ public partial class playerWeaponsManager
                 {
                     Entity? entry = sub.weaponList[i];
                     if (entry == null) continue;
-                    bool match = name != null ? string.Equals(entry!.Name, name, StringComparison.Ordinal) : entry == weapon;
+                    bool match = name != null ? string.Equals(entry.Name, name, StringComparison.Ordinal) : entry == weapon;
                     if (match) found = s;
                 }
             }
@@ -155,7 +155,7 @@ public partial class playerWeaponsManager
             return;
         }
         weaponListOnPocket sub = weaponPocketList[p].weaponOnPocketList[s];
-        sub.weaponList.Add(weapon!.Entity);
+        sub.weaponList.Add(weapon.Entity);
         Log.Info("Weapon " + newWeaponName + " added to pocket " + sub.Name);
     }
 
@@ -173,7 +173,7 @@ public partial class playerWeaponsManager
                 for (int i = 0; i < sub.weaponList.Count; i++)
                 {
                     Entity? entry = sub.weaponList[i];
-                    if (entry == null || !string.Equals(entry!.Name, newWeaponName, StringComparison.Ordinal)) continue;
+                    if (entry == null || !string.Equals(entry.Name, newWeaponName, StringComparison.Ordinal)) continue;
                     sub.weaponList[i] = newWeaponObject;
                     return;
                 }
@@ -199,7 +199,7 @@ public partial class playerWeaponsManager
     {
         IKWeaponSystem? first = getIKWeaponSystem(firstWeaponName), second = getIKWeaponSystem(secondWeaponName);
         if (first == null || second == null) return false;
-        Entity a = first!.Entity, b = second!.Entity;
+        Entity a = first.Entity, b = second.Entity;
         for (int p = 0; p < weaponPocketList.Count; p++)
         {
             weaponPocket? pocket = weaponPocketList[p];

@@ -13,7 +13,7 @@ public partial class playerWeaponsManager
     {
         Transform? view = getMainCameraTransform();
         if (view == null || !(distance > 0f)) return false;
-        return Physics.Raycast(view!.Position, view.Forward, out hit, distance, layerMask);
+        return Physics.Raycast(view.Position, view.Forward, out hit, distance, layerMask);
     }
 
     static bool tagIn(List<string> tags, string tag)
@@ -30,18 +30,18 @@ public partial class playerWeaponsManager
             resetAutoShootValues();
             return;
         }
-        weaponInfo w = currentWeaponSystem!.weaponSettings;
+        weaponInfo w = currentWeaponSystem.weaponSettings;
         if (!cameraRay(w.maxDistanceToRaycast, w.layerToAutoShoot) || hit.Collider == null)
         {
             resetAutoShootValues();
             return;
         }
-        Entity target = hit.Collider!.Entity;
+        Entity target = hit.Collider.Entity;
         currentTargetDetectedOnAutoShootOnTag = target;
         if (previousTargetDetectedOnAutoShootOnTag != null && previousTargetDetectedOnAutoShootOnTag == target) return;
         previousTargetDetectedOnAutoShootOnTag = target;
         Entity? owner = applyDamage.getCharacterOrVehicle(target);
-        Entity judged = owner != null ? owner! : target;
+        Entity judged = owner != null ? owner : target;
         autoShootOnTagActive = tagIn(w.autoShootTagList, judged.Tag) || (w.shootAtLayerToo && (w.layerToAutoShoot & (1 << judged.Layer)) != 0);
     }
 
@@ -67,14 +67,14 @@ public partial class playerWeaponsManager
             }
             return;
         }
-        weaponInfo w = currentWeaponSystem!.weaponSettings;
+        weaponInfo w = currentWeaponSystem.weaponSettings;
         bool result = false;
         if (((isUsingWeapons() && aimingInThirdPerson) || carryingWeaponInFirstPerson) && cameraRay(w.avoidShootMaxDistanceToRaycast, w.layertToAvoidShoot) && hit.Collider != null)
         {
-            Entity target = hit.Collider!.Entity;
+            Entity target = hit.Collider.Entity;
             Entity? owner = applyDamage.getCharacterOrVehicle(target);
             Entity? self = getPlayerGameObject();
-            if (owner != null && owner != self) result = tagIn(w.avoidShootTagList, owner!.Tag);
+            if (owner != null && owner != self) result = tagIn(w.avoidShootTagList, owner.Tag);
             else result = tagIn(w.avoidShootTagList, target.Tag) || (w.avoidShootAtLayerToo && (w.layertToAvoidShoot & (1 << target.Layer)) != 0);
         }
         avoidShootCurrentlyActive = result;
@@ -90,22 +90,22 @@ public partial class playerWeaponsManager
         if (!canMarkTargets || !currentWeaponCanMarkTargets) return;
         playerWeaponSystem? firearm = getCurrentWeaponSystem();
         if (firearm == null) return;
-        playerWeaponSystem weapon = firearm!;
+        playerWeaponSystem weapon = firearm;
         bool thirdPerson = thirdPersonViewActive;
         if (thirdPerson ? !weapon.canMarkTargetsOnThirdPerson : !weapon.canMarkTargetsOnFirstPerson) return;
         if (!(thirdPerson && aimingInThirdPerson) && weapon.aimOnFirstPersonToMarkTarget && !aimingInFirstPerson) return;
         if (!cameraRay(weapon.maxDistanceToMarkTargets, weapon.markTargetsLayer) || hit.Collider == null) return;
-        Entity target = hit.Collider!.Entity;
+        Entity target = hit.Collider.Entity;
         currentObjectToMarkTargetDetected = target;
         if (previousObjectToMarkTargetDetected != null && previousObjectToMarkTargetDetected == target) return;
         previousObjectToMarkTargetDetected = target;
         if (!tagIn(weapon.tagListToMarkTargets, target.Tag)) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(target);
         if (owner == null || playerScreenObjectivesManager == null) return;
-        playerScreenObjectivesSystem screen = playerScreenObjectivesManager!;
-        if (screen.objectAlreadyOnList(owner!)) return;
+        playerScreenObjectivesSystem screen = playerScreenObjectivesManager;
+        if (screen.objectAlreadyOnList(owner)) return;
         float height = applyDamage.getCharacterHeight(owner);
-        screen.addElementToPlayerList(owner!, false, false, 0f, true, false, true, false, weapon.markTargetName, false, Color.White, true, -1,
+        screen.addElementToPlayerList(owner, false, false, 0f, true, false, true, false, weapon.markTargetName, false, Color.White, true, -1,
             height < 0f ? defaultMarkIconOffset : height, false);
         if (weapon.useMarkTargetSound) weapon.playSound(weapon.markTargetAudioElement);
     }

@@ -24,7 +24,7 @@ public partial class playerWeaponsManager
         weapon.stopWeaponMovement();
         weapon.moving = false;
         if (weapon.weaponSystemManager == null) return;
-        playerWeaponSystem firing = weapon.weaponSystemManager!;
+        playerWeaponSystem firing = weapon.weaponSystemManager;
         firing.setPauseDrawKeepWeaponSound(true);
         firing.setWeaponAimState(false, false);
         firing.setWeaponCarryState(false, false);
@@ -35,9 +35,9 @@ public partial class playerWeaponsManager
         if (aimingInThirdPerson)
         {
             activateOrDeactivateAimMode(false);
-            if (IKManager != null) IKManager!.disableIKWeight();
+            if (IKManager != null) IKManager.disableIKWeight();
         }
-        if (aimingInFirstPerson && playerControllerManager != null) playerControllerManager!.enableOrDisableAiminig(false);
+        if (aimingInFirstPerson && playerControllerManager != null) playerControllerManager.enableOrDisableAiminig(false);
         changeCameraFov(false);
     }
 
@@ -47,7 +47,7 @@ public partial class playerWeaponsManager
         aimingInFirstPerson = false;
         aimingWeapons = false;
         aimModeInputPressed = false;
-        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager!.setcanJumpActiveState(true);
+        if (!canJumpWhileAimingThirdPerson && playerControllerManager != null) playerControllerManager.setcanJumpActiveState(true);
     }
 
     // The weapon kept at once by its pose in the view it is out in, its hands off it.
@@ -63,9 +63,9 @@ public partial class playerWeaponsManager
     void hideWeaponDisplays()
     {
         enableOrDisableWeaponsHUD(false);
-        if (currentWeaponSystem != null) currentWeaponSystem!.enableHUD(false);
+        if (currentWeaponSystem != null) currentWeaponSystem.enableHUD(false);
         enableOrDisableWeaponCursor(false);
-        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
     }
 
     /// <summary>Puts the single weapon in hand away at once, without its keep motion.</summary>
@@ -85,12 +85,12 @@ public partial class playerWeaponsManager
         leaveAimForPutAway();
         clearAimFlags();
         bool pairHeld = usingDualWeapon && currentRightIKWeapon != null && currentLeftIkWeapon != null
-            && currentRightIKWeapon!.isCurrentWeapon() && currentLeftIkWeapon!.isCurrentWeapon();
+            && currentRightIKWeapon.isCurrentWeapon() && currentLeftIkWeapon.isCurrentWeapon();
         bool other = pairHeld && carriedNow(weapon == currentRightIKWeapon ? currentLeftIkWeapon : currentRightIKWeapon);
         quickKeep(weapon);
         if (!usingDualWeapon && IKManager != null)
         {
-            IKManager!.quickKeepWeaponState();
+            IKManager.quickKeepWeaponState();
             IKManager.usingWeapons = false;
             IKManager.setDisableWeaponsState(false);
         }
@@ -102,9 +102,9 @@ public partial class playerWeaponsManager
         {
             carryingWeaponInThirdPerson = !firstPersonActive;
             carryingWeaponInFirstPerson = firstPersonActive;
-            if (IKManager != null && !firstPersonActive) IKManager!.usingWeapons = true;
+            if (IKManager != null && !firstPersonActive) IKManager.usingWeapons = true;
         }
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
+        if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson || carryingWeaponInFirstPerson;
         // The camera stops turning toward the target the aim had.
         if (firstPersonActive && aimedInFirstPerson) setAimAssistInFirstPersonState();
         else if (!firstPersonActive && aimedInThirdPerson) setAimAssistInThirdPersonState();
@@ -114,19 +114,19 @@ public partial class playerWeaponsManager
     public void disableCurrentDualWeapon()
     {
         if (!weaponOut) return;
-        if (currentRightIKWeapon != null) dropAimAndCarry(currentRightIKWeapon!);
-        if (currentLeftIkWeapon != null) dropAimAndCarry(currentLeftIkWeapon!);
+        if (currentRightIKWeapon != null) dropAimAndCarry(currentRightIKWeapon);
+        if (currentLeftIkWeapon != null) dropAimAndCarry(currentLeftIkWeapon);
         leaveAimForPutAway();
         clearAimFlags();
-        if (currentRightIKWeapon != null) quickKeep(currentRightIKWeapon!);
-        if (currentLeftIkWeapon != null) quickKeep(currentLeftIkWeapon!);
+        if (currentRightIKWeapon != null) quickKeep(currentRightIKWeapon);
+        if (currentLeftIkWeapon != null) quickKeep(currentLeftIkWeapon);
         carryingWeaponInThirdPerson = false;
         carryingWeaponInFirstPerson = false;
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = false;
+        if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = false;
         hideWeaponDisplays();
         usingDualWeapon = false;
         disableDualWeaponStateOnWeapons();
-        if (IKManager != null) IKManager!.usingWeapons = false;
+        if (IKManager != null) IKManager.usingWeapons = false;
     }
 
     /// <summary>Puts the weapon (or both) in hand away with its motion, remembering a pair for the next draw.</summary>
@@ -205,7 +205,7 @@ public partial class playerWeaponsManager
         }
         if (previous == state) return;
         checkEventsOnStateChange(state);
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager!.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeapon(state);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.checkToEnableOrDisableQuickAccessSlotsParentOutOfInventoryFromFireWeapon(state);
     }
 
     public void checkEventsOnStateChange(bool state)
@@ -223,10 +223,10 @@ public partial class playerWeaponsManager
         equippedWeaponNames.Remove(weaponName);
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
         if (pose == null) return;
-        IKWeaponSystem weapon = pose!;
+        IKWeaponSystem weapon = pose;
         if (!weapon.isWeaponEnabled())
         {
-            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+            if (inventoryManager != null) inventoryManager.unEquipObjectByName(weaponName);
             return;
         }
         string partner = currentRighWeaponName;
@@ -254,8 +254,8 @@ public partial class playerWeaponsManager
         {
             weapon.setWeaponEnabledState(false);
             weapon.setCurrentWeaponState(false);
-            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.enableOrDisableWeaponMesh(false);
-            if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.enableOrDisableWeaponMesh(false);
+            if (inventoryManager != null) inventoryManager.unEquipObjectByName(weaponName);
             weapon.setHandsIKTargetValue(0f, 0f);
             weapon.setIKWeight(0f, 0f);
         }
@@ -264,7 +264,7 @@ public partial class playerWeaponsManager
             anyWeaponAvailable = checkIfWeaponsAvailable();
             if (!anyWeaponAvailable)
             {
-                if (inventoryManager != null) inventoryManager!.disableCurrentlySelectedIcon();
+                if (inventoryManager != null) inventoryManager.disableCurrentlySelectedIcon();
                 return;
             }
             if (inUse && setNextWeaponAvailableToIndex(weaponsList.IndexOf(weapon)))
@@ -280,7 +280,7 @@ public partial class playerWeaponsManager
         if (!inUse)
         {
             IKWeaponSystem? linked = getIKWeaponSystem(weapon.getLinkedDualWeaponName());
-            if (linked != null) linked!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+            if (linked != null) linked.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
             weapon.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
             return;
         }
@@ -289,26 +289,26 @@ public partial class playerWeaponsManager
         carryingWeaponInFirstPerson = firstPersonActive;
         disableCurrentDualWeapon();
         carryingWeaponInFirstPerson = false;
-        if (playerControllerManager != null) playerControllerManager!.playerUsingWeapons = carryingWeaponInThirdPerson;
+        if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
         carryingWeaponInThirdPerson = false;
         usingDualWeaponsPreviously = false;
         leavePairSetUp(currentRightIKWeapon);
         leavePairSetUp(currentLeftIkWeapon);
         weapon.setWeaponEnabledState(false);
         weapon.setCurrentWeaponState(false);
-        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.enableOrDisableWeaponMesh(false);
-        if (inventoryManager != null) inventoryManager!.unEquipObjectByName(weaponName);
+        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.enableOrDisableWeaponMesh(false);
+        if (inventoryManager != null) inventoryManager.unEquipObjectByName(weaponName);
         if (kept != null)
         {
-            kept!.setWeaponEnabledState(false);
+            kept.setWeaponEnabledState(false);
             kept.setCurrentWeaponState(false);
-            if (kept.weaponSystemManager != null) kept.weaponSystemManager!.enableOrDisableWeaponMesh(false);
+            if (kept.weaponSystemManager != null) kept.weaponSystemManager.enableOrDisableWeaponMesh(false);
         }
-        if (inventoryManager != null) inventoryManager!.setActivatingDualWeaponSlotState(false);
+        if (inventoryManager != null) inventoryManager.setActivatingDualWeaponSlotState(false);
         if (kept == null) return;
         if (equipSingleWeaponDirectlyIfUsed)
         {
-            if (inventoryManager != null) inventoryManager!.equipObjectByNameWithoutCheckIfEquipped(partner);
+            if (inventoryManager != null) inventoryManager.equipObjectByNameWithoutCheckIfEquipped(partner);
         }
         else
         {
@@ -320,7 +320,7 @@ public partial class playerWeaponsManager
     static void leavePairSetUp(IKWeaponSystem? hand)
     {
         if (hand == null) return;
-        hand!.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+        hand.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
         hand.setDisablingDualWeaponState(false);
         hand.disableWeaponConfiguredAsDualWeaponPreviously();
     }
@@ -350,7 +350,7 @@ public partial class playerWeaponsManager
     {
         singleWeaponChecksAfterDual++;
         if (equipSingleWeaponAfterRemovingDualWeaponActive && weaponNameToEquipAfterRemovingDualWeapon.Length > 0 && inventoryManager != null)
-            inventoryManager!.equipObjectByNameWithoutCheckIfEquipped(weaponNameToEquipAfterRemovingDualWeapon);
+            inventoryManager.equipObjectByNameWithoutCheckIfEquipped(weaponNameToEquipAfterRemovingDualWeapon);
         equipSingleWeaponAfterRemovingDualWeaponActive = false;
         weaponNameToEquipAfterRemovingDualWeapon = string.Empty;
     }

@@ -13,7 +13,7 @@ public partial class playerWeaponsManager
     public bool isPlayerCarringWeapon()
     {
         if (usingDualWeapon) return dualPairSet && currentRightIKWeapon!.carryingWeapon && currentLeftIkWeapon!.carryingWeapon;
-        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon!.carryingWeapon;
+        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon.carryingWeapon;
     }
 
     /// <summary>A weapon is out in either view, even while it still moves.</summary>
@@ -23,8 +23,8 @@ public partial class playerWeaponsManager
     public bool currentWeaponIsMoving()
     {
         if (usingDualWeapon)
-            return (currentRightIKWeapon != null && currentRightIKWeapon!.isWeaponMoving()) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.isWeaponMoving());
-        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon!.isWeaponMoving();
+            return (currentRightIKWeapon != null && currentRightIKWeapon.isWeaponMoving()) || (currentLeftIkWeapon != null && currentLeftIkWeapon.isWeaponMoving());
+        return currentIKWeaponLocated && currentIKWeapon != null && currentIKWeapon.isWeaponMoving();
     }
 
     /// <summary>A change or a keep is under way.</summary>
@@ -40,12 +40,12 @@ public partial class playerWeaponsManager
         return true;
     }
 
-    bool isGamePaused() => pauseManager != null ? pauseManager!.isGamePaused() : (playerControllerManager != null && playerControllerManager!.gamePaused);
+    bool isGamePaused() => pauseManager != null ? pauseManager.isGamePaused() : (playerControllerManager != null && playerControllerManager.gamePaused);
 
     public bool playerIsBusy()
     {
         if (playerControllerManager == null) return carryingPhysicalObject || editingWeaponAttachments;
-        Orvane.Character.playerController controller = playerControllerManager!;
+        Orvane.Character.playerController controller = playerControllerManager;
         if (controller.usingDevice || carryingPhysicalObject || editingWeaponAttachments) return true;
         if (turnBasedCombatActionActive) return false;
         return controller.usingSubMenu || controller.playerMenuActive;
@@ -55,7 +55,7 @@ public partial class playerWeaponsManager
     {
         if (!canMove || !weaponsModeActive || playerCurrentlyBusy || !anyWeaponAvailable) return false;
         if (!currentWeaponMarked()) return false;
-        return playerControllerManager == null || (!playerControllerManager!.usingGenericModelActive && !playerControllerManager.closeCombatAttackInProcess);
+        return playerControllerManager == null || (!playerControllerManager.usingGenericModelActive && !playerControllerManager.closeCombatAttackInProcess);
     }
 
     public bool canUseCarriedWeaponsInput() => canUseWeaponsInput() && isUsingWeapons();
@@ -63,12 +63,12 @@ public partial class playerWeaponsManager
     /// <summary>No aim while reloading; in the air only when allowed, in first person, or to keep an aim already on.</summary>
     public bool playerCanAIm()
     {
-        if (currentWeaponSystem != null && currentWeaponSystem!.isWeaponReloading()) return false;
+        if (currentWeaponSystem != null && currentWeaponSystem.isWeaponReloading()) return false;
         if (canAimOnAirThirdPerson || firstPersonActive || playerOnGround) return true;
         return aimingInThirdPerson;
     }
 
-    public bool canUseInput() => playerControllerManager == null || !playerControllerManager!.closeCombatAttackInProcess;
+    public bool canUseInput() => playerControllerManager == null || !playerControllerManager.closeCombatAttackInProcess;
 
     public bool canUseWeapons() => weaponsModeActive;
 
@@ -122,7 +122,7 @@ public partial class playerWeaponsManager
 
     public Orvane.Progression.playerScreenObjectivesSystem? getPlayerScreenObjectivesManager() => playerScreenObjectivesManager;
 
-    public Transform? getCurrentWeaponTransform() => currentWeaponSystem != null ? currentWeaponSystem!.Transform : null;
+    public Transform? getCurrentWeaponTransform() => currentWeaponSystem != null ? currentWeaponSystem.Transform : null;
 
     public bool isPlayerUsingWeapon(string weaponName)
     {
@@ -138,18 +138,18 @@ public partial class playerWeaponsManager
     public bool isPlayerOnGroundForWeapons()
     {
         if (playerOnGround) return true;
-        return playerControllerManager != null && playerControllerManager!.isPlayerOnGroundForWeapons();
+        return playerControllerManager != null && playerControllerManager.isPlayerOnGroundForWeapons();
     }
 
-    public bool isPlayerMoving() => playerControllerManager != null && playerControllerManager!.isPlayerMoving(0f);
+    public bool isPlayerMoving() => playerControllerManager != null && playerControllerManager.isPlayerMoving(0f);
 
-    public bool isObstacleToAvoidMovementFound() => playerControllerManager != null && playerControllerManager!.obstacleToAvoidMovementFound;
+    public bool isObstacleToAvoidMovementFound() => playerControllerManager != null && playerControllerManager.obstacleToAvoidMovementFound;
 
-    public bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager!.actionActive;
+    public bool isActionActiveInPlayer() => playerControllerManager != null && playerControllerManager.actionActive;
 
 
     /// <summary>The camera's answer; the told flag without a camera.</summary>
-    public bool isFirstPersonActive() => playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive;
+    public bool isFirstPersonActive() => playerCameraManager != null ? playerCameraManager.isFirstPersonActive() : firstPersonActive;
 
     public bool isTurnBasedCombatActionActive() => turnBasedCombatActionActive;
 
@@ -172,7 +172,7 @@ public partial class playerWeaponsManager
 
     public void checkIfCurrentIkWeaponNotNull() => currentIKWeaponLocated = currentIKWeapon != null;
 
-    public void updateCanMoveValue() => canMove = !playerIsDead && (playerControllerManager == null || playerControllerManager!.canMove);
+    public void updateCanMoveValue() => canMove = !playerIsDead && (playerControllerManager == null || playerControllerManager.canMove);
 
     public void setLastTimeUsed() => lastTimeWeaponUsed = Time.TimeSinceStart;
 
@@ -183,10 +183,10 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.setLastTimeMoved();
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.setLastTimeMoved();
+            if (currentRightIKWeapon != null) currentRightIKWeapon.setLastTimeMoved();
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.setLastTimeMoved();
         }
-        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.setLastTimeMoved();
+        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.setLastTimeMoved();
     }
 
     [NotStored] public bool gamePausedState;
@@ -221,10 +221,10 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) currentRightIKWeapon!.actionActive = state;
-            if (currentLeftIkWeapon != null) currentLeftIkWeapon!.actionActive = state;
+            if (currentRightIKWeapon != null) currentRightIKWeapon.actionActive = state;
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.actionActive = state;
         }
-        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon!.actionActive = state;
+        else if (currentIKWeaponLocated && currentIKWeapon != null) currentIKWeapon.actionActive = state;
     }
 
     public void drawCurrentWeaponWhenItIsReady(bool state)
@@ -244,13 +244,13 @@ public partial class playerWeaponsManager
     public void setCameraPositionMouseWheelEnabledState(bool state)
     {
         cameraPositionMouseWheelEnabled = state;
-        if (playerCameraManager != null) playerCameraManager!.cameraPositionMouseWheelEnabled = state;
+        if (playerCameraManager != null) playerCameraManager.cameraPositionMouseWheelEnabled = state;
     }
 
     /// <summary>The free hand of the current weapon grabs (or lets go).</summary>
     public void setGrabbingHandStateOnSingleHand(bool carryingWeapon, bool isRightHand, bool handInPosition)
     {
-        if (IKManager != null) IKManager!.setGrabbingHandStateOnSingleHand(carryingWeapon, isRightHand, handInPosition);
+        if (IKManager != null) IKManager.setGrabbingHandStateOnSingleHand(carryingWeapon, isRightHand, handInPosition);
     }
 
     // Marks the current weapon (both of a pair) in or out of the hands at once.

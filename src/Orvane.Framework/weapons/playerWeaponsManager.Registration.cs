@@ -20,14 +20,14 @@ public partial class playerWeaponsManager
         temporalWeaponsParent = thirdPersonParent;
         if (temporalWeaponsParent == null && mainCharacterAnimator != null)
         {
-            chest = mainCharacterAnimator!.GetBoneTransform(HumanBodyBones.Chest);
+            chest = mainCharacterAnimator.GetBoneTransform(HumanBodyBones.Chest);
             spine = mainCharacterAnimator.GetBoneTransform(HumanBodyBones.Spine);
             temporalWeaponsParent = chest;
             if (chest == null)
             {
                 Transform? head = mainCharacterAnimator.GetBoneTransform(HumanBodyBones.Head);
-                Transform? up = head != null && head!.Parent != null ? head.Parent!.Parent : null;
-                temporalWeaponsParent = up != null && up!.Parent != spine ? up.Parent : up;
+                Transform? up = head != null && head.Parent != null ? head.Parent.Parent : null;
+                temporalWeaponsParent = up != null && up.Parent != spine ? up.Parent : up;
             }
         }
         animatorInfoAssigned = true;
@@ -45,7 +45,7 @@ public partial class playerWeaponsManager
         {
             getAnimatorElements();
             weaponEntity = EngineObject.Instantiate(weaponObject, Transform.Position, Transform.Rotation);
-            Transform parent = weaponsParent != null ? weaponsParent! : Transform;
+            Transform parent = weaponsParent != null ? weaponsParent : Transform;
             weaponEntity.Transform.SetParent(parent);
             weaponEntity.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         }
@@ -56,19 +56,19 @@ public partial class playerWeaponsManager
             weaponEntity = weaponObject;
         }
         IKWeaponSystem? pose = weaponEntity.GetComponentInChildren<IKWeaponSystem>();
-        if (pose == null || pose!.weaponSystemManager == null)
+        if (pose == null || pose.weaponSystemManager == null)
         {
             Log.Warning("Weapon template " + weaponObject.Name + " of " + Entity.Name + " has no " + (pose == null ? nameof(IKWeaponSystem) : nameof(playerWeaponSystem)) + "; it is not added");
             if (addingOnRunTime) EngineObject.Destroy(weaponEntity);
             return null;
         }
-        IKWeaponSystem weapon = pose!;
+        IKWeaponSystem weapon = pose;
         playerWeaponSystem firing = weapon.weaponSystemManager!;
         weapon.player = Entity;
         weapon.weaponsManager = this;
         weaponBuilder? builder = weaponEntity.GetComponentInChildren<weaponBuilder>(true);
         if (builder != null) builder.checkWeaponBuilder(this);
-        firing.setCharacter(Entity, playerCameraManager != null ? playerCameraManager!.Entity : null);
+        firing.setCharacter(Entity, playerCameraManager != null ? playerCameraManager.Entity : null);
         weapon.setHandTransform(rightHandTransform, leftHandTransform, rightHandMountPoint, leftHandMountPoint);
         firing.setWeaponParent(temporalWeaponsParent, mainCharacterAnimator);
         bool trace = showDebugLog || showDebugInfo;
@@ -78,7 +78,7 @@ public partial class playerWeaponsManager
         {
             Transform? parent = firing.getWeaponsParent();
             Log.Info(parent != null
-                ? parent!.Entity.Name + " Assigned by default, change it in the player weapon system inspector"
+                ? parent.Entity.Name + " Assigned by default, change it in the player weapon system inspector"
                 : "Parent not assigned or assigned by using Human Bones configuration. Check it in the player weapon system inspector if there is any issue");
         }
         List<weaponSystem> launchers = weaponEntity.GetComponentsInChildren<weaponSystem>();
@@ -94,7 +94,7 @@ public partial class playerWeaponsManager
         updateWeaponListCount();
         if (addingOnRunTime)
         {
-            bool firstPerson = playerCameraManager != null && playerCameraManager!.isFirstPersonActive();
+            bool firstPerson = playerCameraManager != null && playerCameraManager.isFirstPersonActive();
             weapon.setWeaponEnabledState(weaponEnabledState);
             if (weapon.thirdPersonWeaponInfo.keepPosition != null || firstPerson) placeAtKeepPosition(weapon, firstPerson);
             else weapon.initializeComponents();
@@ -237,7 +237,7 @@ public partial class playerWeaponsManager
 
     public void enableOrDisableWeaponGameObjectList(bool state)
     {
-        Transform parent = weaponsParent != null ? weaponsParent! : Transform;
+        Transform parent = weaponsParent != null ? weaponsParent : Transform;
         for (int i = 0; i < parent.ChildCount; i++)
         {
             Entity child = parent.GetChild(i).Entity;
@@ -257,12 +257,12 @@ public partial class playerWeaponsManager
     /// is rebuilt from them and the template list is switched off.</summary>
     public void instantiateUsableWeaponPrefabInfoListFromEditor()
     {
-        Transform parent = weaponsParent != null ? weaponsParent! : Transform;
+        Transform parent = weaponsParent != null ? weaponsParent : Transform;
         for (int i = 0; i < usableWeaponPrefabInfoList.Count; i++)
         {
             usableWeaponPrefabInfo? info = usableWeaponPrefabInfoList[i];
             if (info == null || info.usableWeaponPrefab == null) continue;
-            Entity weapon = EngineObject.Instantiate(info.usableWeaponPrefab!, parent.Position, parent.Rotation);
+            Entity weapon = EngineObject.Instantiate(info.usableWeaponPrefab, parent.Position, parent.Rotation);
             weapon.Transform.SetParent(parent);
             weapon.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         }
@@ -279,7 +279,7 @@ public partial class playerWeaponsManager
             IKWeaponSystem weapon = weaponsList[i];
             if (weapon == null) continue;
             weaponTransformInfoSystem? tools = weapon.Entity.GetComponent<weaponTransformInfoSystem>();
-            if (tools != null) tools!.adjustDrawKeepPositionToWeaponPosition();
+            if (tools != null) tools.adjustDrawKeepPositionToWeaponPosition();
         }
     }
 
@@ -295,14 +295,14 @@ public partial class playerWeaponsManager
         if (playerControllerManager == null) return;
         useCustomIgnoreTags = true;
         customTagsToIgnoreList.Clear();
-        customTagsToIgnoreList.Add(playerControllerManager!.Entity.Tag);
+        customTagsToIgnoreList.Add(playerControllerManager.Entity.Tag);
         updateComponent(true);
     }
 
     /// <summary>Authoring: the weapon list written to the save through the pause manager.</summary>
     public void saveCurrentWeaponListToFile()
     {
-        if (pauseManager != null) pauseManager!.saveGameInfoFromEditor("Player Weapons");
+        if (pauseManager != null) pauseManager.saveGameInfoFromEditor("Player Weapons");
         updateComponent(true);
     }
 

@@ -28,7 +28,7 @@ public partial class playerWeaponsManager
         if (weaponCursor == null) return;
         if (!weaponCursorActive)
         {
-            if (weaponCursor!.ActiveSelf) weaponCursor.SetActive(false);
+            if (weaponCursor.ActiveSelf) weaponCursor.SetActive(false);
             return;
         }
         setActiveWhenDifferent(weaponCursor, state);
@@ -46,15 +46,15 @@ public partial class playerWeaponsManager
         }
         if (weaponCursorRegular == null) return;
         IKWeaponSystem? pose = currentIKWeaponLocated ? currentIKWeapon : null;
-        bool aimReticle = pose != null && pose!.isUseReticleOnAimingEnabled();
-        bool regularReticle = pose != null && pose!.isUseReticleEnabled();
+        bool aimReticle = pose != null && pose.isUseReticleOnAimingEnabled();
+        bool regularReticle = pose != null && pose.isUseReticleEnabled();
         if (fullBodyAwarenessActive && anySightInUse(true)) aimReticle = aimReticle && !aimModeInputPressed;
         if (carryingWeaponInThirdPerson)
         {
             setActiveWhenDifferent(weaponCursorRegular, value);
             setActiveWhenDifferent(weaponCursorAimingInFirstPerson, false);
             // A pair shows its right firearm's custom reticle whatever the view's flags say.
-            bool pairCustom = usingDualWeapon && currentRightWeaponSystem != null && currentRightWeaponSystem!.weaponSettings.useCustomReticle;
+            bool pairCustom = usingDualWeapon && currentRightWeaponSystem != null && currentRightWeaponSystem.weaponSettings.useCustomReticle;
             if (aimingInThirdPerson) checkRegularCustomWeaponReticle(weaponCursorRegular, (aimReticle || pairCustom) && value, aimReticle);
             else checkRegularCustomWeaponReticle(weaponCursorRegular, pairCustom ? value : regularReticle, regularReticle);
         }
@@ -91,17 +91,17 @@ public partial class playerWeaponsManager
         if (!isShowing(weaponCursorRegular) && !isShowing(weaponCursorAimingInFirstPerson) && isShowing(weaponCursorUnableToShoot))
             weaponCursorUnableToShoot!.SetActive(false);
         checkIfAnyReticleActive();
-        if (value && cursorRectTransform != null && (playerCameraManager == null || playerCameraManager!.isCameraTypeFree()))
-            cursorRectTransform!.AnchoredPosition = Vector2.Zero;
+        if (value && cursorRectTransform != null && (playerCameraManager == null || playerCameraManager.isCameraTypeFree()))
+            cursorRectTransform.AnchoredPosition = Vector2.Zero;
     }
 
     // A scope in use on the single firearm or either of a pair; in full-body awareness its own flag.
     bool anySightInUse(bool fullBody)
     {
         if (usingDualWeapon)
-            return (currentRightWeaponSystem != null && sightOf(currentRightWeaponSystem!, fullBody)) || (currentLeftWeaponSystem != null && sightOf(currentLeftWeaponSystem!, fullBody));
+            return (currentRightWeaponSystem != null && sightOf(currentRightWeaponSystem, fullBody)) || (currentLeftWeaponSystem != null && sightOf(currentLeftWeaponSystem, fullBody));
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
-        return weapon != null && sightOf(weapon!, fullBody);
+        return weapon != null && sightOf(weapon, fullBody);
     }
 
     static bool sightOf(playerWeaponSystem weapon, bool fullBody) => fullBody ? weapon.usingSightFullBodyAwareness : weapon.usingSight;
@@ -111,7 +111,7 @@ public partial class playerWeaponsManager
     {
         playerWeaponSystem? weapon = usingDualWeapon ? currentRightWeaponSystem : getCurrentWeaponSystem();
         if (weapon == null) return;
-        weaponInfo w = weapon!.weaponSettings;
+        weaponInfo w = weapon.weaponSettings;
         bool custom = usingDualWeapon ? w.useCustomReticle : weaponReticleActive && w.useCustomReticle;
         if (!custom)
         {
@@ -132,12 +132,12 @@ public partial class playerWeaponsManager
         setActiveWhenDifferent(cursorToCheck, false);
         if (dynamic || weaponCustomReticle == null) return;
         bool aiming = fullBodyAwarenessActive ? aimModeInputPressed : aimingInThirdPerson || aimingInFirstPerson;
-        weaponCustomReticle!.Texture = aiming && w.useAimCustomReticle ? w.aimCustomReticle : w.regularCustomReticle;
+        weaponCustomReticle.Texture = aiming && w.useAimCustomReticle ? w.aimCustomReticle : w.regularCustomReticle;
     }
 
     void setCustomReticleActive(bool state)
     {
-        if (weaponCustomReticle != null) setActiveWhenDifferent(weaponCustomReticle!.Entity, state);
+        if (weaponCustomReticle != null) setActiveWhenDifferent(weaponCustomReticle.Entity, state);
     }
 
     void switchOffDynamicReticles()
@@ -150,7 +150,7 @@ public partial class playerWeaponsManager
     {
         if (weaponCursorRegular == null) return;
         // A pair shows it only when both muzzles are blocked.
-        if (state && usingDualWeapon && !((currentRightIKWeapon != null && currentRightIKWeapon!.surfaceDetected) && (currentLeftIkWeapon != null && currentLeftIkWeapon!.surfaceDetected))) return;
+        if (state && usingDualWeapon && !((currentRightIKWeapon != null && currentRightIKWeapon.surfaceDetected) && (currentLeftIkWeapon != null && currentLeftIkWeapon.surfaceDetected))) return;
         if (state)
         {
             weaponCursorRegularPreviouslyEnabled = isShowing(weaponCursorRegular);
@@ -175,18 +175,18 @@ public partial class playerWeaponsManager
     {
         if (weaponCursor == null) return;
         bool any = isShowing(weaponCursorRegular) || isShowing(weaponCursorAimingInFirstPerson)
-            || (weaponCustomReticle != null && weaponCustomReticle!.Entity.ActiveSelf);
-        bool active = (weaponCursor!.ActiveSelf && any) || (mainDynamicReticleSystemLocated && mainDynamicReticleSystem!.isReticleActive())
+            || (weaponCustomReticle != null && weaponCustomReticle.Entity.ActiveSelf);
+        bool active = (weaponCursor.ActiveSelf && any) || (mainDynamicReticleSystemLocated && mainDynamicReticleSystem!.isReticleActive())
             || isShowing(weaponCursorUnableToShoot);
         checkUpdateReticleActiveState(active);
     }
 
     public void checkUpdateReticleActiveState(bool state)
     {
-        if (playerCameraManager != null) playerCameraManager!.checkUpdateReticleActiveState(state);
+        if (playerCameraManager != null) playerCameraManager.checkUpdateReticleActiveState(state);
     }
 
-    static bool isShowing(Entity? entity) => entity != null && entity!.ActiveSelf;
+    static bool isShowing(Entity? entity) => entity != null && entity.ActiveSelf;
 
     // --- the mouse cursor ---
 
@@ -196,7 +196,7 @@ public partial class playerWeaponsManager
         cursorLocked = state;
         if (pauseManager != null)
         {
-            Orvane.UI.menuPause pause = pauseManager!;
+            Orvane.UI.menuPause pause = pauseManager;
             pause.showOrHideCursor(!state);
             pause.changeCameraState(state);
             pause.setHeadBobPausedState(!state);
@@ -206,9 +206,9 @@ public partial class playerWeaponsManager
         setLastTimeFired();
         setLastTimeMoved();
         enableOrDisableGeneralWeaponCursor(state);
-        if (grabObjectsManager != null) grabObjectsManager!.enableOrDisableGeneralCursorFromExternalComponent(state);
+        if (grabObjectsManager != null) grabObjectsManager.enableOrDisableGeneralCursorFromExternalComponent(state);
         if (pauseManager == null) return;
-        pauseManager!.enableOrDisableDynamicElementsOnScreen(state);
+        pauseManager.enableOrDisableDynamicElementsOnScreen(state);
         pauseManager.showOrHideMouseCursorController(!state);
         if (weaponAsksToHideHUDWhenCursorFree()) pauseManager.enableOrDisablePlayerHUD(state);
         pauseManager.checkEnableOrDisableTouchZoneList(state);
@@ -217,7 +217,7 @@ public partial class playerWeaponsManager
     bool weaponAsksToHideHUDWhenCursorFree()
     {
         if (usingDualWeapon)
-            return (currentRightIKWeapon != null && currentRightIKWeapon!.disableHUDWhenCursorUnlocked) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.disableHUDWhenCursorUnlocked);
+            return (currentRightIKWeapon != null && currentRightIKWeapon.disableHUDWhenCursorUnlocked) || (currentLeftIkWeapon != null && currentLeftIkWeapon.disableHUDWhenCursorUnlocked);
         return currentIKWeaponLocated && currentIKWeapon!.disableHUDWhenCursorUnlocked;
     }
 
@@ -235,18 +235,18 @@ public partial class playerWeaponsManager
         bool allowed;
         if (carryingWeaponInFirstPerson)
             allowed = usingDualWeapon
-                ? (currentRightIKWeapon != null && currentRightIKWeapon!.canUnlockCursor) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.canUnlockCursor)
+                ? (currentRightIKWeapon != null && currentRightIKWeapon.canUnlockCursor) || (currentLeftIkWeapon != null && currentLeftIkWeapon.canUnlockCursor)
                 : currentIKWeaponLocated && currentIKWeapon!.canUnlockCursor;
         else if (carryingWeaponInThirdPerson)
             allowed = usingDualWeapon
-                ? (currentRightIKWeapon != null && currentRightIKWeapon!.canUnlockCursorOnThirdPerson) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.canUnlockCursorOnThirdPerson)
+                ? (currentRightIKWeapon != null && currentRightIKWeapon.canUnlockCursorOnThirdPerson) || (currentLeftIkWeapon != null && currentLeftIkWeapon.canUnlockCursorOnThirdPerson)
                 : currentIKWeaponLocated && currentIKWeapon!.canUnlockCursorOnThirdPerson;
         else return;
         if (!allowed) return;
         bool selected = usingDualWeapon || (currentIKWeaponLocated && currentIKWeapon!.currentWeapon);
         if (!selected || editingWeaponAttachments) return;
-        if (playerControllerManager != null && playerControllerManager!.usingDevice) return;
-        if (pauseManager != null && pauseManager!.usingSubMenu) return;
+        if (playerControllerManager != null && playerControllerManager.usingDevice) return;
+        if (pauseManager != null && pauseManager.usingSubMenu) return;
         lockOrUnlockCursor(!cursorLocked);
     }
 }

@@ -45,11 +45,11 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightWeaponSystem != null) runAction(currentRightWeaponSystem!, action);
-            if (currentLeftWeaponSystem != null) runAction(currentLeftWeaponSystem!, action);
+            if (currentRightWeaponSystem != null) runAction(currentRightWeaponSystem, action);
+            if (currentLeftWeaponSystem != null) runAction(currentLeftWeaponSystem, action);
             return;
         }
-        if (currentWeaponSystem != null) runAction(currentWeaponSystem!, action);
+        if (currentWeaponSystem != null) runAction(currentWeaponSystem, action);
     }
 
     static void runAction(playerWeaponSystem weapon, int action)
@@ -90,7 +90,7 @@ public partial class playerWeaponsManager
     {
         if (!currentIKWeaponLocated) return;
         IKWeaponSystem weapon = currentIKWeapon!;
-        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setUsingDualWeaponState(oneHand);
+        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.setUsingDualWeaponState(oneHand);
         if (oneHand) weapon.setCurrentWeaponAsOneHandWield();
         else weapon.setCurrentWeaponAsTwoHandsWield();
         getCurrentWeaponRotation(weapon);

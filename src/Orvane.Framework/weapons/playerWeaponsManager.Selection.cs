@@ -14,7 +14,7 @@ public partial class playerWeaponsManager
     // The wait ends at the moment itself: a key at exactly the end of the wait is taken.
     bool reloadWaitOver => Time.TimeSinceStart >= lastTimeReload + changeWaitAfterReload || lastTimeReload <= 0f;
 
-    bool currentWeaponReloading => currentWeaponSystem != null && currentWeaponSystem!.isWeaponReloading();
+    bool currentWeaponReloading => currentWeaponSystem != null && currentWeaponSystem.isWeaponReloading();
 
     bool selectionBusy => reloadingWithAnimationActive || currentWeaponIsMoving() || isGamePaused() || currentWeaponReloading || changingWeapon || keepingWeapon;
 
@@ -215,7 +215,7 @@ public partial class playerWeaponsManager
     {
         // While the attachment editor is open the number keys fit attachments.
         if (!changeWeaponsWithNumberKeysActive || playerInput == null || selectionBusy || editingWeaponAttachments) return false;
-        if (playerInput!.isUsingTouchControls()) return false;
+        if (playerInput.isUsingTouchControls()) return false;
         int key = playerInput.checkNumberInput(weaponsSlotsAmount);
         if (key < 0 || !canUseInput() || !reloadWaitOver) return false;
         // The first owned weapon on the key answers it: going on to a second one on the same key would change to it at once.
@@ -234,7 +234,7 @@ public partial class playerWeaponsManager
     /// </summary>
     public bool checkWeaponToChangeByIndex(IKWeaponSystem weapon, int keyNumberToCheck, int weaponSlotIndex, int weaponIndex)
     {
-        if (grabObjectsManager != null && grabObjectsManager!.isCarryingPhysicalObject()) grabObjectsManager.checkIfDropObject();
+        if (grabObjectsManager != null && grabObjectsManager.isCarryingPhysicalObject()) grabObjectsManager.checkIfDropObject();
         if (usingDualWeapon && checkKeyWithPairDrawn(weapon, keyNumberToCheck)) return true;
         if (weaponIndex == choosedWeapon && currentIKWeaponLocated && currentIKWeapon == weapon)
         {
@@ -340,10 +340,10 @@ public partial class playerWeaponsManager
             keepingWeapon = true;
         }
         if (currentWeaponIsMoving()) return;
-        if (carryingDualWeaponsPreviously && ((currentRightIKWeapon != null && currentRightIKWeapon!.isWeaponMoving()) || (currentLeftIkWeapon != null && currentLeftIkWeapon!.isWeaponMoving()))) return;
-        if (thirdPersonViewActive && IKManager != null && IKManager!.usingWeapons) return;
-        if (currentRightIKWeapon != null) currentRightIKWeapon!.disablingDualWeapon = false;
-        if (currentLeftIkWeapon != null) currentLeftIkWeapon!.disablingDualWeapon = false;
+        if (carryingDualWeaponsPreviously && ((currentRightIKWeapon != null && currentRightIKWeapon.isWeaponMoving()) || (currentLeftIkWeapon != null && currentLeftIkWeapon.isWeaponMoving()))) return;
+        if (thirdPersonViewActive && IKManager != null && IKManager.usingWeapons) return;
+        if (currentRightIKWeapon != null) currentRightIKWeapon.disablingDualWeapon = false;
+        if (currentLeftIkWeapon != null) currentLeftIkWeapon.disablingDualWeapon = false;
         if (currentIKWeaponLocated) currentIKWeapon!.disablingDualWeapon = false;
         weaponChanged();
         if (!playerIsDead) drawOrKeepWeapon(true);

@@ -10,7 +10,7 @@ public partial class playerWeaponsManager
     public void checkUpperBodyRotationSystemValues(bool state)
     {
         if (upperBodyRotationManager == null) return;
-        Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager!;
+        Orvane.Body.upperBodyRotationSystem upper = upperBodyRotationManager;
         if (setUpperBodyBendingMultiplier)
         {
             if (state)
@@ -45,7 +45,7 @@ public partial class playerWeaponsManager
     public void checkShakeUpperBodyRotationCoroutine(float extraAngleValue, float speedValue)
     {
         if (ignoreUpperBodyRotationSystem || ignoreShakeUpperBodyEnabled || upperBodyRotationManager == null) return;
-        upperBodyRotationManager!.checkShakeUpperBodyRotationCoroutine(extraAngleValue, speedValue);
+        upperBodyRotationManager.checkShakeUpperBodyRotationCoroutine(extraAngleValue, speedValue);
     }
 
     /// <summary>A weapon of a pair kicks the body toward its own side, both by the same amount.</summary>
@@ -63,14 +63,14 @@ public partial class playerWeaponsManager
         {
             if (headTrackManager != null)
             {
-                headTrackManager!.headTrackActiveWhileAiming = state;
+                headTrackManager.headTrackActiveWhileAiming = state;
                 headTrackManager.useSmoothHeadTrackDisable = !state;
             }
             return;
         }
         checkSetExtraRotationCoroutine(state);
         if (upperBodyRotationManager == null) return;
-        upperBodyRotationManager!.enableOrDisableIKUpperBody(state);
+        upperBodyRotationManager.enableOrDisableIKUpperBody(state);
         checkUpperBodyRotationSystemValues(state);
         if (state) upperBodyRotationManager.setUsingWeaponRotationPointState(currentIKWeaponLocated && currentIKWeapon!.usingWeaponRotationPoint);
     }

@@ -10,7 +10,7 @@ public partial class playerWeaponsManager
     [NotStored] public int viewChangeDraws;
 
     /// <summary>isThirdPersonView from the camera (the told first-person flag without one).</summary>
-    public void checkTypeView() => isThirdPersonView = playerCameraManager != null ? !playerCameraManager!.isFirstPersonActive() : !firstPersonActive;
+    public void checkTypeView() => isThirdPersonView = playerCameraManager != null ? !playerCameraManager.isFirstPersonActive() : !firstPersonActive;
 
     public void checkTypeViewBeforeStart() => checkTypeView();
 
@@ -25,7 +25,7 @@ public partial class playerWeaponsManager
         keepingWeapon = false;
         if (carried) keepAtOnceForViewChange(isFirstPerson);
         else putMovingWeaponsAway();
-        if (playerCameraManager != null) playerCameraManager!.setOriginalRotationSpeed();
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
         setWeaponsParent(isFirstPerson, false, false);
         bool drawnInThirdPerson = carried && !isFirstPerson;
         if (drawnInThirdPerson) drawThirdPersonForViewChange();
@@ -51,13 +51,13 @@ public partial class playerWeaponsManager
             forWeaponsInHand(static (m, weapon) =>
             {
                 playerWeaponSystem? firing = weapon.weaponSystemManager;
-                if (firing != null) firing!.enableHUD(false);
-                if (m.IKManager != null) m.IKManager!.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, weapon.getWeaponSystemName());
+                if (firing != null) firing.enableHUD(false);
+                if (m.IKManager != null) m.IKManager.setIKWeaponState(false, weapon.thirdPersonWeaponInfo, false, weapon.getWeaponSystemName());
                 weapon.quickKeepWeaponThirdPerson();
                 m.setHandsOnWeapon(weapon, false);
                 if (firing != null)
                 {
-                    firing!.setPauseDrawKeepWeaponSound(true);
+                    firing.setPauseDrawKeepWeaponSound(true);
                     firing.setWeaponCarryState(false, true);
                 }
             });
@@ -71,7 +71,7 @@ public partial class playerWeaponsManager
             weapon.enableOrDisableFirstPersonArms(false);
             playerWeaponSystem? firing = weapon.weaponSystemManager;
             if (firing == null) return;
-            firing!.enableHUD(false);
+            firing.enableHUD(false);
             firing.setWeaponAimState(false, false);
         });
         enableOrDisableWeaponCursor(false);
@@ -85,7 +85,7 @@ public partial class playerWeaponsManager
         {
             playerWeaponSystem? firing = weapon.weaponSystemManager;
             if (firing == null) return;
-            firing!.setPauseDrawKeepWeaponSound(true);
+            firing.setPauseDrawKeepWeaponSound(true);
             firing.setWeaponCarryState(true, false);
         });
     }
@@ -102,13 +102,13 @@ public partial class playerWeaponsManager
             weapon.quickDrawWeaponThirdPerson();
             weapon.enableOrDisableWeaponMesh(true);
         });
-        if (usingDualWeapon && IKManager != null) IKManager!.setUsingDualWeaponState(true);
+        if (usingDualWeapon && IKManager != null) IKManager.setUsingDualWeaponState(true);
         forWeaponsInHand(static (m, weapon) =>
         {
             m.setHandsOnWeapon(weapon, true);
             if (m.IKManager == null) return;
-            if (m.usingDualWeapon) m.IKManager!.quickDrawWeaponStateDualWeapon(weapon.thirdPersonWeaponInfo, weapon.usingRightHandDualWeapon);
-            else m.IKManager!.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
+            if (m.usingDualWeapon) m.IKManager.quickDrawWeaponStateDualWeapon(weapon.thirdPersonWeaponInfo, weapon.usingRightHandDualWeapon);
+            else m.IKManager.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
         });
         viewChangeDraws++;
         enableOrDisableWeaponCursor(false);
@@ -119,7 +119,7 @@ public partial class playerWeaponsManager
     {
         forWeaponsInHand(static (m, weapon) =>
         {
-            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setPauseDrawKeepWeaponSound(true);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.setPauseDrawKeepWeaponSound(true);
         });
         viewChangeDraws++;
         if (!usingDualWeapon)
@@ -130,7 +130,7 @@ public partial class playerWeaponsManager
         }
         forWeaponsInHand(static (m, weapon) =>
         {
-            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager!.setWeaponCarryState(false, false);
+            if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.setWeaponCarryState(false, false);
         });
         if (!canMove || !weaponsModeActive || playerCurrentlyBusy || !anyWeaponAvailable) return;
         drawRightWeapon();
@@ -154,8 +154,8 @@ public partial class playerWeaponsManager
     {
         if (usingDualWeapon)
         {
-            if (currentRightIKWeapon != null) act(this, currentRightIKWeapon!);
-            if (currentLeftIkWeapon != null) act(this, currentLeftIkWeapon!);
+            if (currentRightIKWeapon != null) act(this, currentRightIKWeapon);
+            if (currentLeftIkWeapon != null) act(this, currentLeftIkWeapon);
         }
         else if (currentIKWeaponLocated) act(this, currentIKWeapon!);
     }
@@ -168,17 +168,17 @@ public partial class playerWeaponsManager
         {
             if (isFirstPerson && firstPersonParent != null)
             {
-                weaponsParent!.SetParent(firstPersonParent!);
+                weaponsParent.SetParent(firstPersonParent);
                 weaponsParent.SetLocalPositionAndRotation(originalWeaponsPositionFirstPerson, originalWeaponsRotationFirstPerson);
             }
             else if (!isFirstPerson && thirdPersonParent != null)
             {
-                weaponsParent!.SetParent(thirdPersonParent!);
+                weaponsParent.SetParent(thirdPersonParent);
                 weaponsParent.SetLocalPositionAndRotation(originalWeaponsPositionThirdPerson, originalWeaponsRotationThirdPerson);
             }
         }
         int layer = isFirstPerson ? weaponsLayerIndex() : Layers.Default;
-        bool fullBody = fullBodyAwarenessActive || (playerCameraManager != null && playerCameraManager!.fullBodyAwarenessActive);
+        bool fullBody = fullBodyAwarenessActive || (playerCameraManager != null && playerCameraManager.fullBodyAwarenessActive);
         for (int i = 0; i < weaponsList.Count; i++)
         {
             IKWeaponSystem weapon = weaponsList[i];
@@ -186,9 +186,9 @@ public partial class playerWeaponsManager
             playerWeaponSystem? firing = weapon.weaponSystemManager;
             if (firing != null)
             {
-                firing!.enableHUDTemporarily(true);
+                firing.enableHUDTemporarily(true);
                 Entity? mesh = firing.weaponSettings.weaponMesh;
-                if (!fullBody && layer >= 0 && mesh != null) setLayerBelow(mesh!.Transform, layer);
+                if (!fullBody && layer >= 0 && mesh != null) setLayerBelow(mesh.Transform, layer);
                 firing.enableHUDTemporarily(false);
             }
             if (weapon.weaponEnabled)
@@ -196,23 +196,23 @@ public partial class playerWeaponsManager
                 bool hiddenWhenKept = checkIfHideWeaponMeshWhenNotUsed(weapon.hideWeaponIfKeptInThirdPerson);
                 if (!(hiddenWhenKept && !isFirstPerson)) weapon.enableOrDisableWeaponMesh(!isFirstPerson);
             }
-            Transform moved = weapon.weaponTransform != null ? weapon.weaponTransform! : weapon.Entity.Transform;
+            Transform moved = weapon.weaponTransform != null ? weapon.weaponTransform : weapon.Entity.Transform;
             if (!settingInEditor && !addingOnRunTime)
             {
                 Transform? keep = isFirstPerson ? weapon.firstPersonWeaponInfo.keepPosition : weapon.thirdPersonWeaponInfo.keepPosition;
                 if (keep != null)
                 {
-                    Transform? parent = isFirstPerson ? weapon.Transform : keep!.Parent;
-                    if (parent != null && parent != moved) moved.SetParent(parent!);
-                    moved.SetLocalPositionAndRotation(keep!.LocalPosition, keep.LocalRotation);
+                    Transform? parent = isFirstPerson ? weapon.Transform : keep.Parent;
+                    if (parent != null && parent != moved) moved.SetParent(parent);
+                    moved.SetLocalPositionAndRotation(keep.LocalPosition, keep.LocalRotation);
                 }
             }
             if (!isFirstPerson) weapon.enableOrDisableFirstPersonArms(false);
-            if (!isFirstPerson && firing != null) firing!.resetWeaponMeshTransform();
-            if (firing != null) firing!.changeHUDPosition(!isFirstPerson);
+            if (!isFirstPerson && firing != null) firing.resetWeaponMeshTransform();
+            if (firing != null) firing.changeHUDPosition(!isFirstPerson);
             weapon.setCurrentSwayInfo(true);
         }
-        if (!addingOnRunTime && IKManager != null) IKManager!.stopIKWeaponsActions();
+        if (!addingOnRunTime && IKManager != null) IKManager.stopIKWeaponsActions();
     }
 
     // An unknown layer name leaves every layer alone, after one line.
@@ -235,18 +235,18 @@ public partial class playerWeaponsManager
     /// <summary>A weapon part (attachment, muzzle flash, dropped weapon) on the layer of the view; none in full-body awareness.</summary>
     public void setWeaponPartLayerFromCameraView(Entity weaponPart, bool firstPersonActive)
     {
-        if (fullBodyAwarenessActive || (playerCameraManager != null && playerCameraManager!.fullBodyAwarenessActive)) return;
+        if (fullBodyAwarenessActive || (playerCameraManager != null && playerCameraManager.fullBodyAwarenessActive)) return;
         int layer = firstPersonActive ? weaponsLayerIndex() : Layers.Default;
         if (layer >= 0) setLayerBelow(weaponPart.Transform, layer);
     }
 
     public void setWeaponPartLayer(Entity weaponPart) =>
-        setWeaponPartLayerFromCameraView(weaponPart, playerCameraManager != null ? playerCameraManager!.isFirstPersonActive() : firstPersonActive);
+        setWeaponPartLayerFromCameraView(weaponPart, playerCameraManager != null ? playerCameraManager.isFirstPersonActive() : firstPersonActive);
 
     /// <summary>The camera that draws the first-person weapons over the world.</summary>
     public void enableOrDisableWeaponsCamera(bool state)
     {
         if (weaponsCamera == null) return;
-        if (weaponsCamera!.Enabled != state) weaponsCamera.Enabled = state;
+        if (weaponsCamera.Enabled != state) weaponsCamera.Enabled = state;
     }
 }

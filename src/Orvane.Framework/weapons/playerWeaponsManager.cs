@@ -63,26 +63,26 @@ public partial class playerWeaponsManager : Component
 
     // --- what the firearms ask ---
 
-    public Entity? getPlayerGameObject() => playerGameObject != null ? playerGameObject : (playerControllerManager != null ? playerControllerManager!.Entity : null);
+    public Entity? getPlayerGameObject() => playerGameObject != null ? playerGameObject : (playerControllerManager != null ? playerControllerManager.Entity : null);
 
     public EngineCamera? getMainCamera() => mainCamera;
 
-    public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (mainCamera != null ? mainCamera!.Transform : null);
+    public Transform? getMainCameraTransform() => mainCameraTransform != null ? mainCameraTransform : (mainCamera != null ? mainCamera.Transform : null);
 
     public bool isUsingScreenSpaceCamera() => usingScreenSpaceCamera;
 
-    public Vector3 getCurrentNormal() => playerControllerManager != null ? playerControllerManager!.currentNormal : Vector3.UnitY;
+    public Vector3 getCurrentNormal() => playerControllerManager != null ? playerControllerManager.currentNormal : Vector3.UnitY;
 
-    public bool isPlayerOnZeroGravityMode() => playerControllerManager != null && playerControllerManager!.zeroGravityModeOn;
+    public bool isPlayerOnZeroGravityMode() => playerControllerManager != null && playerControllerManager.zeroGravityModeOn;
 
     public void setVisibleToAIState(bool state)
     {
-        if (playerControllerManager != null) playerControllerManager!.setVisibleToAIState(state);
+        if (playerControllerManager != null) playerControllerManager.setVisibleToAIState(state);
     }
 
     public void setPlayerControllerCurrentIdleIDValue(int value)
     {
-        if (playerControllerManager != null) playerControllerManager!.setCurrentIdleIDValue(value);
+        if (playerControllerManager != null) playerControllerManager.setCurrentIdleIDValue(value);
     }
 
     /// <summary>The recoil push of a shot, given to the character's body at once.</summary>
@@ -90,8 +90,8 @@ public partial class playerWeaponsManager : Component
     {
         lastExternalForce = force;
         if (playerControllerManager == null || !MathUtil.IsFinite(force)) return;
-        Rigidbody? body = playerControllerManager!.mainRigidbody;
-        if (body != null && !body!.IsKinematic) body.AddForce(force, ForceMode.VelocityChange);
+        Rigidbody? body = playerControllerManager.mainRigidbody;
+        if (body != null && !body.IsKinematic) body.AddForce(force, ForceMode.VelocityChange);
     }
 
     /// <summary>
@@ -113,18 +113,18 @@ public partial class playerWeaponsManager : Component
     public void setWeaponRemainAmmoFromInventory(playerWeaponSystem weapon)
     {
         if (!weapon.isUseRemainAmmoFromInventoryActive() || inventoryManager == null) return;
-        weapon.setRemainAmmoAmount(Math.Max(inventoryManager!.getInventoryObjectAmountByName(weapon.getWeaponSystemAmmoName()), 0));
+        weapon.setRemainAmmoAmount(Math.Max(inventoryManager.getInventoryObjectAmountByName(weapon.getWeaponSystemAmmoName()), 0));
     }
 
     public void useAmmoFromInventory(string ammoName, int amount)
     {
-        if (inventoryManager != null) inventoryManager!.removeObjectAmountFromInventoryByName(ammoName, amount);
+        if (inventoryManager != null) inventoryManager.removeObjectAmountFromInventoryByName(ammoName, amount);
     }
 
     /// <summary>Rounds a weapon gives back to an inventory-held reserve.</summary>
     public void addAmmoToInventory(string ammoName, int amount)
     {
-        if (inventoryManager != null) inventoryManager!.addObjectAmountToInventoryByName(ammoName, amount);
+        if (inventoryManager != null) inventoryManager.addObjectAmountToInventoryByName(ammoName, amount);
     }
 
     /// <summary>Ammunition for the weapon of that name (a pickup or a device): as much as its limit leaves room for.</summary>
@@ -134,7 +134,7 @@ public partial class playerWeaponsManager : Component
         {
             IKWeaponSystem pose = weaponsList[i];
             if (pose == null || pose.weaponSystemManager == null) continue;
-            playerWeaponSystem weapon = pose.weaponSystemManager!;
+            playerWeaponSystem weapon = pose.weaponSystemManager;
             if (weapon.getWeaponSystemName() != weaponName) continue;
             int taken = Orvane.Health.applyDamage.getPlayerWeaponAmmoAmountToPick(this, weaponName, amount);
             if (taken > 0) weapon.getAndUpdateAmmo(taken);
@@ -156,13 +156,13 @@ public partial class playerWeaponsManager : Component
     {
         if (locatedEnemyIcons.Contains(target)) return;
         locatedEnemyIcons.Add(target);
-        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.addElementToPlayerList(target, false, false, 0f, true, false, false, false, iconName, false, default, false, -1, 0f, false);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager.addElementToPlayerList(target, false, false, 0f, true, false, false, false, iconName, false, default, false, -1, 0f, false);
     }
 
     public void removeLocatedEnemiesIcons(Entity target)
     {
         locatedEnemyIcons.Remove(target);
-        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager!.removeElementFromListByPlayer(target);
+        if (playerScreenObjectivesManager != null) playerScreenObjectivesManager.removeElementFromListByPlayer(target);
     }
 
     public void setTargetToDamageLayer(int layer) { targetToDamageLayer = layer; refreshShotRecords(); }
@@ -173,7 +173,7 @@ public partial class playerWeaponsManager : Component
         for (int i = 0; i < weaponsList.Count; i++)
         {
             IKWeaponSystem pose = weaponsList[i];
-            if (pose != null && pose.weaponSystemManager != null) pose.weaponSystemManager!.setProjectileInfoAssignedValue(false);
+            if (pose != null && pose.weaponSystemManager != null) pose.weaponSystemManager.setProjectileInfoAssignedValue(false);
         }
     }
     // --- what the player modes read and switch off (filled in with the weapon slots) ---

@@ -32,14 +32,14 @@ public class projectileImpactSystem : Component
         if (mainDestroyGameObject == null) mainDestroyGameObject = GetComponent<destroyGameObject>();
         if (impactSoundEffect != null && mainAudioSource != null)
         {
-            impactSoundEffect!.audioSource = mainAudioSource;
+            impactSoundEffect.audioSource = mainAudioSource;
             impactSoundEffect.audioSourceAssigned = true;
         }
-        if (impactSoundEffect != null && impactSoundEffect!.clip != null && mainDestroyGameObject != null)
-            mainDestroyGameObject!.timer = impactSoundEffect.clip!.Length + removalMargin;
+        if (impactSoundEffect != null && impactSoundEffect.clip != null && mainDestroyGameObject != null)
+            mainDestroyGameObject.timer = impactSoundEffect.clip.Length + removalMargin;
         if (Entity.ActiveSelf)
         {
-            if (mainDestroyGameObject != null) mainDestroyGameObject!.checkToDestroyObjectInTime(false);
+            if (mainDestroyGameObject != null) mainDestroyGameObject.checkToDestroyObjectInTime(false);
         }
         else Entity.SetActive(true);
         ORV_Utils.checkAudioSourcePitch(mainAudioSource);
@@ -50,12 +50,12 @@ public class projectileImpactSystem : Component
     public void changeDestroyForSetActiveFunction(bool state)
     {
         if (mainDestroyGameObject == null) mainDestroyGameObject = GetComponent<destroyGameObject>();
-        if (mainDestroyGameObject != null) mainDestroyGameObject!.disableInsteadOfDestroyActive = state;
+        if (mainDestroyGameObject != null) mainDestroyGameObject.disableInsteadOfDestroyActive = state;
     }
 
     public void setSendObjectToPoolSystemToDisableState(bool state)
     {
         if (mainDestroyGameObject == null) mainDestroyGameObject = GetComponent<destroyGameObject>();
-        if (mainDestroyGameObject != null) mainDestroyGameObject!.setSendObjectToPoolSystemToDisableState(state);
+        if (mainDestroyGameObject != null) mainDestroyGameObject.setSendObjectToPoolSystemToDisableState(state);
     }
 }

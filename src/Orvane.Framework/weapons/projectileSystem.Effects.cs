@@ -49,11 +49,11 @@ public partial class projectileSystem
         if (target != null)
         {
             int kind = decalManager.checkIfHasDecalImpact(target);
-            handled = decalManager.setImpactDecal(kind, Transform, target, info!.scorchRayCastDistance, info.targetForScorchLayer, true, info.projectilesPoolEnabled);
+            handled = decalManager.setImpactDecal(kind, Transform, target, info.scorchRayCastDistance, info.targetForScorchLayer, true, info.projectilesPoolEnabled);
         }
         if (!handled)
         {
-            if (info!.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+            if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
             if (target != null && info.scorch != null)
             {
                 Vector3 forward = Transform.Forward;
@@ -69,7 +69,7 @@ public partial class projectileSystem
             return;
         }
         // The manager played the surface's sound; an explosion still has its own.
-        if ((info!.isExplosive || info.isImplosive) && info.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+        if ((info.isExplosive || info.isImplosive) && info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
     }
 
     /// <summary>The record's impact particles at the projectile, once a life.</summary>
@@ -79,11 +79,11 @@ public partial class projectileSystem
         if (info == null) return;
         if (!impactParticlesAssigned)
         {
-            hasImpactParticles = info!.impactParticles != null;
+            hasImpactParticles = info.impactParticles != null;
             impactParticlesAssigned = true;
         }
-        if (!hasImpactParticles || impactParticlesCreated || info!.impactParticles == null) return;
-        Entity template = info.impactParticles!;
+        if (!hasImpactParticles || impactParticlesCreated || info.impactParticles == null) return;
+        Entity template = info.impactParticles;
         if (info.projectilesPoolEnabled)
         {
             Entity? spawned = ORV_PoolingSystem.Spawn(template, Transform.Position, Transform.Rotation, info.maxAmountOfPoolElementsOnWeapon);
@@ -103,12 +103,12 @@ public partial class projectileSystem
         projectileImpactSystem? player = mainProjectileImpactSystem;
         if (player == null) return;
         projectileInfo? info = currentProjectileInfo;
-        if (info != null && info!.projectilesPoolEnabled)
+        if (info != null && info.projectilesPoolEnabled)
         {
-            Entity? copy = ORV_PoolingSystem.Spawn(player!.Entity, Transform.Position, Transform.Rotation, impactSoundPoolSize);
-            projectileImpactSystem? pooled = copy != null ? copy!.GetComponent<projectileImpactSystem>() : null;
+            Entity? copy = ORV_PoolingSystem.Spawn(player.Entity, Transform.Position, Transform.Rotation, impactSoundPoolSize);
+            projectileImpactSystem? pooled = copy != null ? copy.GetComponent<projectileImpactSystem>() : null;
             if (pooled == null) return;
-            pooled!.setSendObjectToPoolSystemToDisableState(true);
+            pooled.setSendObjectToPoolSystemToDisableState(true);
             player = pooled;
         }
         player!.activateImpactElements(Transform.Position, impactSound);
@@ -122,7 +122,7 @@ public partial class projectileSystem
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
-        if (info!.impactAudioElement != null && info.impactAudioElement!.clip != null && info.impactAudioElement.clip!.Length > time)
+        if (info.impactAudioElement != null && info.impactAudioElement.clip != null && info.impactAudioElement.clip.Length > time)
             time = info.impactAudioElement.clip.Length;
         noImpactDisableTimer = time;
         if (info.breakThroughObjects && !projectileUsed) return;
@@ -134,7 +134,7 @@ public partial class projectileSystem
         if (info.breakThroughObjects) return;
         checkCollisionDetectionMode();
         if (mainRigidbody != null) freezeBody();
-        if (bulletMesh != null && disableProjectileMeshOnImpact) bulletMesh!.SetActive(false);
+        if (bulletMesh != null && disableProjectileMeshOnImpact) bulletMesh.SetActive(false);
     }
 
     // --- explosion ---
@@ -144,7 +144,7 @@ public partial class projectileSystem
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
-        if (!info!.useExplosionDelay)
+        if (!info.useExplosionDelay)
         {
             explodeProjectileFunction();
             return;
@@ -153,7 +153,7 @@ public partial class projectileSystem
         projectileWaitingToExplodeActive = true;
         noImpactDisableTimer = info.explosionDelay + explosionDelayMargin;
         getProjectileBipManager();
-        if (audioClipBipManager != null) audioClipBipManager!.increasePlayTime(info.explosionDelay);
+        if (audioClipBipManager != null) audioClipBipManager.increasePlayTime(info.explosionDelay);
         explosionCoroutine = StartRoutine(explodeAfterDelay(info.explosionDelay));
     }
 
@@ -169,11 +169,11 @@ public partial class projectileSystem
     public void explodeProjectileFunction()
     {
         projectileInfo? info = currentProjectileInfo;
-        if (info == null || !(info!.isExplosive || info.isImplosive)) return;
+        if (info == null || !(info.isExplosive || info.isImplosive)) return;
         Transform? parent = Transform.Parent;
         if (parent != null) Transform.SetParent(null);
         explodeProjectile();
-        if (parent != null && parent!.Entity.ActiveInHierarchy) Transform.SetParent(parent);
+        if (parent != null && parent.Entity.ActiveInHierarchy) Transform.SetParent(parent);
         setProjectileScorch();
         checkMapIcon();
         disableBullet(info.impactDisableTimer);
@@ -185,11 +185,11 @@ public partial class projectileSystem
         projectileInfo? info = currentProjectileInfo;
         if (info == null || explosionActivated) return;
         creatImpactParticles();
-        Entity? owner = info!.owner;
+        Entity? owner = info.owner;
         applyDamage.setExplosion(Transform.Position, info.explosionRadius, true, info.targetToDamageLayer, owner, info.canDamageProjectileOwner,
             Entity, info.killInOneShot, info.isExplosive, info.isImplosive, info.explosionDamage, info.pushCharacters,
             info.applyExplosionForceToVehicles, info.explosionForceToVehiclesMultiplier, info.explosionForce, info.forceMode, false,
-            owner != null ? owner!.Transform : Transform, info.ignoreShield, info.useRemoteEventOnObjectsFoundOnExplosion,
+            owner != null ? owner.Transform : Transform, info.ignoreShield, info.useRemoteEventOnObjectsFoundOnExplosion,
             info.remoteEventNameOnExplosion, info.damageTypeID, info.damageTargetOverTime, info.damageOverTimeDelay, info.damageOverTimeDuration,
             info.damageOverTimeAmount, info.damageOverTimeRate, info.damageOverTimeToDeath, info.removeDamageOverTimeState, info.damageCanBeBlocked,
             info.searchClosestWeakSpot);

@@ -36,8 +36,8 @@ public partial class projectileSystem
     {
         projectileInfo? info = currentProjectileInfo;
         if (col == null || info == null || projectileUsed || projectilePaused) return false;
-        Entity target = col!.Entity;
-        if ((info!.targetToDamageLayer & (1 << target.Layer)) == 0) return false;
+        Entity target = col.Entity;
+        if ((info.targetToDamageLayer & (1 << target.Layer)) == 0) return false;
         if (info.useCustomIgnoreTags && info.customTagsToIgnoreList.Contains(target.Tag)) return false;
         if (isOwnCollider(col)) return false;
         if (info.launchProjectile && !info.useRayCastShoot && Time.TimeSinceStart < lastTimeFired + thrownHitGrace) return false;
@@ -49,7 +49,7 @@ public partial class projectileSystem
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
-        if (info!.projectileWithAbility && !ignoreProjectileWithAbilityState)
+        if (info.projectileWithAbility && !ignoreProjectileWithAbilityState)
         {
             if (abilityFunctionName.Length > 0) sendToAbilityHandler(col);
             return;
@@ -91,7 +91,7 @@ public partial class projectileSystem
             if (projectileCaptured) return;
             if (armor != null)
             {
-                if (armor!.armorActive) captureOnArmor(armor);
+                if (armor.armorActive) captureOnArmor(armor);
                 return;
             }
         }
@@ -101,7 +101,7 @@ public partial class projectileSystem
         bool hitCounts = false;
         if (info.breakThroughObjects)
         {
-            projectileCanBreakThroughObjectResult = !(!info.canBreakThroughArmorSurface && armor != null && armor!.armorActive
+            projectileCanBreakThroughObjectResult = !(!info.canBreakThroughArmorSurface && armor != null && armor.armorActive
                 && armor.blockProjectilesFromBreakingThroughSurfaceEnabled && armor.armorSurfacePriorityValue >= info.breakThroughArmorSurfacePriorityValue);
         }
         if (projectileCanBreakThroughObjectResult) hitCounts = countBreakThroughImpact(col, target, info);
@@ -114,7 +114,7 @@ public partial class projectileSystem
         if (projectileUsed) setUsedBodyState(col, info);
 
         checkCollisionType? contact = target.GetComponent<checkCollisionType>();
-        if (contact != null) contact!.checkTriggerWithGameObject(Entity, true);
+        if (contact != null) contact.checkTriggerWithGameObject(Entity, true);
 
         Vector3 position = Transform.Position;
         Vector3 forward = Transform.Forward;
@@ -125,7 +125,7 @@ public partial class projectileSystem
         if (info.launchProjectile && velocityDirection.LengthSquared() > 1e-12f) Transform.Rotation = Quat.LookRotation(velocityDirection);
 
         if (info.adhereToSurface) attachProjectileToSurface();
-        else if (info.useGraivtyOnImpact && mainRigidbody != null) mainRigidbody!.UseGravity = true;
+        else if (info.useGraivtyOnImpact && mainRigidbody != null) mainRigidbody.UseGravity = true;
 
         // An explosive shot leaves its traces with its explosion.
         if (hitCounts && !info.isExplosive && !info.isImplosive)
@@ -182,7 +182,7 @@ public partial class projectileSystem
     bool countBreakThroughImpact(Collider col, Entity target, projectileInfo info)
     {
         Entity? owner = applyDamage.getCharacterOrVehicle(target);
-        Entity counted = owner != null ? owner! : target;
+        Entity counted = owner != null ? owner : target;
         bool counts = false;
         bool known = listOfGameObjectImpacts.Contains(counted);
         if (!known || info.canDamageSameObjectMultipleTimes)
@@ -200,7 +200,7 @@ public partial class projectileSystem
             // After its first impact a flying shot goes on along the weapon's aim.
             if (!info.ignoreNewRotationOnProjectileImpact && info.forwardDirection.LengthSquared() > 1e-12f)
                 Transform.Rotation = Quat.LookRotation(info.forwardDirection);
-            if (mainRigidbody != null && !mainRigidbody!.IsKinematic) mainRigidbody.Velocity = Transform.Forward * info.projectileSpeed;
+            if (mainRigidbody != null && !mainRigidbody.IsKinematic) mainRigidbody.Velocity = Transform.Forward * info.projectileSpeed;
         }
         return counts;
     }
@@ -219,14 +219,14 @@ public partial class projectileSystem
             }
             return;
         }
-        if (secondaryBulletMesh != null && !secondaryBulletMesh!.ActiveSelf) secondaryBulletMesh.SetActive(true);
+        if (secondaryBulletMesh != null && !secondaryBulletMesh.ActiveSelf) secondaryBulletMesh.SetActive(true);
         enableOrDisableSecondaryMeshCollider(true);
     }
 
     protected void freezeBody()
     {
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (!body.IsKinematic)
         {
             body.Velocity = Vector3.Zero;
@@ -265,7 +265,7 @@ public partial class projectileSystem
         if (info.useRemoteEventOnObjectsFound) checkRemoteEvents(target);
         applyImpactForce(target, info, forward);
         externalDamageProperties? external = target.GetComponent<externalDamageProperties>();
-        if (external != null) external!.setDamageOwner(owner);
+        if (external != null) external.setDamageOwner(owner);
     }
 
     void applyImpactForce(Entity target, projectileInfo info, Vector3 forward)
@@ -287,8 +287,8 @@ public partial class projectileSystem
             force = info.impactForceApplied * forward;
         }
         if (body == null) return;
-        float mass = info.forceMassMultiplier == 0f ? 1f : body!.Mass * info.forceMassMultiplier;
-        body!.AddForce(force * mass, info.forceMode);
+        float mass = info.forceMassMultiplier == 0f ? 1f : body.Mass * info.forceMassMultiplier;
+        body.AddForce(force * mass, info.forceMode);
     }
 
     // A hit-scan shot that breaks through goes on to the nearest collider it has not met yet.
@@ -303,7 +303,7 @@ public partial class projectileSystem
             if (c == null) continue;
             currentDistance = Vector3.Distance(position, throughHits[i].Point);
             // The cheap test first: most hits are farther than the best so far.
-            if (!(currentDistance < best) || listOfColliderImpacts.Contains(c!) || c.Entity.GetComponent<CharacterJoint>() != null) continue;
+            if (!(currentDistance < best) || listOfColliderImpacts.Contains(c) || c.Entity.GetComponent<CharacterJoint>() != null) continue;
             best = currentDistance;
             nearest = i;
         }
@@ -350,14 +350,14 @@ public partial class projectileSystem
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
-        if (!findSurfaceToAttach(info!)) return;
+        if (!findSurfaceToAttach(info)) return;
         if (decalManager.placeProjectileInSurface(Transform.Rotation, Transform, hit, objectToDamage, info.adhereToLimbs, info.ignoreSetProjectilePositionOnImpact))
         {
             checkProjectilesParent();
             enableOrDisableProjectileCollider(false);
             // Frozen inside a loose body it clings to, its collider would push that body away.
-            if (mainCollider != null) mainCollider!.Enabled = false;
-            if (useEventOnAdhereToSurface && objectToDamage != null) eventOnAdhereToSurface.Invoke(objectToDamage!);
+            if (mainCollider != null) mainCollider.Enabled = false;
+            if (useEventOnAdhereToSurface && objectToDamage != null) eventOnAdhereToSurface.Invoke(objectToDamage);
         }
         else enableOrDisableProjectileCollider(true);
     }
@@ -369,7 +369,7 @@ public partial class projectileSystem
         int mask = info.targetToDamageLayer;
         if (surfaceCast(position - forward * attachRayBackOffset, 0f, forward, info.scorchRayCastDistance, mask))
         {
-            if (secondaryBulletMesh != null && !secondaryBulletMesh!.ActiveSelf) secondaryBulletMesh.SetActive(true);
+            if (secondaryBulletMesh != null && !secondaryBulletMesh.ActiveSelf) secondaryBulletMesh.SetActive(true);
             return true;
         }
         return surfaceCast(position, attachSphereRadius, forward, attachSphereDistance, mask)
@@ -388,7 +388,7 @@ public partial class projectileSystem
         for (int i = 0; i < count; i++)
         {
             Collider? c = sweptHits[i].Collider;
-            if (c == null || c == mainCollider || c!.Entity.Transform.IsChildOf(Transform)) continue;
+            if (c == null || c == mainCollider || c.Entity.Transform.IsChildOf(Transform)) continue;
             if (found && sweptHits[i].Distance >= hit.Distance) continue;
             hit = sweptHits[i];
             found = true;
@@ -402,35 +402,35 @@ public partial class projectileSystem
     {
         Entity? target = obj != null ? obj : objectToDamage;
         if (target == null || currentProjectileInfo == null) return;
-        remoteEventSystem? remote = target!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? remote = target.GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        List<string> names = currentProjectileInfo!.remoteEventNameList;
-        for (int i = 0; i < names.Count; i++) remote!.callRemoteEvent(names[i]);
+        List<string> names = currentProjectileInfo.remoteEventNameList;
+        for (int i = 0; i < names.Count; i++) remote.callRemoteEvent(names[i]);
     }
 
     public void checkRemoteEventOnProjectile(string name)
     {
         remoteEventSystem? remote = GetComponent<remoteEventSystem>();
-        if (remote != null) remote!.callRemoteEvent(name);
+        if (remote != null) remote.callRemoteEvent(name);
     }
 
     public void checkRemoteEventsOnProjectile(List<string> names)
     {
         remoteEventSystem? remote = GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        for (int i = 0; i < names.Count; i++) remote!.callRemoteEvent(names[i]);
+        for (int i = 0; i < names.Count; i++) remote.callRemoteEvent(names[i]);
     }
 
     public void projectimeImpactState(Entity? obj)
     {
         if (!useEventOnImpact) return;
-        if (useLayerMaskImpact && (obj == null || (layerMaskImpact & (1 << obj!.Layer)) == 0)) return;
+        if (useLayerMaskImpact && (obj == null || (layerMaskImpact & (1 << obj.Layer)) == 0)) return;
         callEventOnImpact();
     }
 
     public void callEventOnImpact()
     {
-        if (sendObjectDetectedOnImpactEvent && objectToDamage != null) objectDetectedOnImpactEvent.Invoke(objectToDamage!);
+        if (sendObjectDetectedOnImpactEvent && objectToDamage != null) objectDetectedOnImpactEvent.Invoke(objectToDamage);
         eventOnImpact.Invoke();
     }
 }

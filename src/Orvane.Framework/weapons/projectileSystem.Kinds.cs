@@ -27,7 +27,7 @@ public partial class projectileSystem
     {
         if (!canActivateEffect(col)) return false;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement!);
+        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
         projectileUsed = true;
         objectToDamage = col!.Entity;
         checkCollisionDetectionMode();

@@ -185,7 +185,7 @@ public partial class projectileSystem : Component
         if (bulletMesh == null && t.ChildCount > 0) bulletMesh = t.GetChild(0).Entity;
         if (secondaryBulletMesh == null && t.ChildCount > 1) secondaryBulletMesh = t.GetChild(1).Entity;
         if (secondaryBulletMesh != null && secondaryBulletMeshCollider == null)
-            secondaryBulletMeshCollider = secondaryBulletMesh!.GetComponentInChildren<MeshCollider>(true);
+            secondaryBulletMeshCollider = secondaryBulletMesh.GetComponentInChildren<MeshCollider>(true);
         projectileMeshesAssigned = true;
     }
 
@@ -240,7 +240,7 @@ public partial class projectileSystem : Component
         {
             resetProjectile();
             projectileRemovedPreviously = false;
-            if (mainMapObjectInformationAssigned && mainMapObjectInformation != null) mainMapObjectInformation!.createMapIconInfo();
+            if (mainMapObjectInformationAssigned && mainMapObjectInformation != null) mainMapObjectInformation.createMapIconInfo();
             return;
         }
         projectileCaptured = false;
@@ -261,7 +261,7 @@ public partial class projectileSystem : Component
             currentProjectileInfo = ownProjectileInfo;
         }
         else if (currentProjectileInfo == null) restoreTemplateRecord();
-        if (currentProjectileInfo != null) noImpactDisableTimer = currentProjectileInfo!.noImpactDisableTimer;
+        if (currentProjectileInfo != null) noImpactDisableTimer = currentProjectileInfo.noImpactDisableTimer;
         lastTimeFired = Time.TimeSinceStart;
     }
 
@@ -270,7 +270,7 @@ public partial class projectileSystem : Component
     {
         if (templateProjectileInfo == null) return;
         ownProjectileInfo ??= new projectileInfo();
-        ownProjectileInfo.copyFrom(templateProjectileInfo!);
+        ownProjectileInfo.copyFrom(templateProjectileInfo);
         currentProjectileInfo = ownProjectileInfo;
     }
 
@@ -283,13 +283,13 @@ public partial class projectileSystem : Component
         StopRoutine(seekerCoroutine);
         seekerCoroutine = null;
         if (enemy == null) return;
-        float wait = currentProjectileInfo != null ? currentProjectileInfo!.waitTimeToSearchTarget : 0f;
+        float wait = currentProjectileInfo != null ? currentProjectileInfo.waitTimeToSearchTarget : 0f;
         if (!(wait > 0f))
         {
-            takeTarget(enemy!);
+            takeTarget(enemy);
             return;
         }
-        seekerCoroutine = StartRoutine(missileWaiting(enemy!, wait));
+        seekerCoroutine = StartRoutine(missileWaiting(enemy, wait));
     }
 
     IEnumerator missileWaiting(Entity enemy, float wait)
@@ -311,29 +311,29 @@ public partial class projectileSystem : Component
 
     public void setProjectileOnwer(Entity? owner)
     {
-        if (currentProjectileInfo != null) currentProjectileInfo!.owner = owner;
+        if (currentProjectileInfo != null) currentProjectileInfo.owner = owner;
     }
 
     public void setTargetToDamageLayer(int layer)
     {
-        if (currentProjectileInfo != null) currentProjectileInfo!.targetToDamageLayer = layer;
+        if (currentProjectileInfo != null) currentProjectileInfo.targetToDamageLayer = layer;
     }
 
     public void setUseCustomIgnoreTags(bool state, List<string> tags)
     {
         if (currentProjectileInfo == null) return;
-        currentProjectileInfo!.useCustomIgnoreTags = state;
+        currentProjectileInfo.useCustomIgnoreTags = state;
         currentProjectileInfo.customTagsToIgnoreList = tags;
     }
 
     public void setNewProjectileDamage(float value)
     {
-        if (currentProjectileInfo != null) currentProjectileInfo!.projectileDamage = value;
+        if (currentProjectileInfo != null) currentProjectileInfo.projectileDamage = value;
     }
 
     public void setProjectileDamageMultiplier(float multiplier)
     {
-        if (currentProjectileInfo != null) currentProjectileInfo!.projectileDamage *= multiplier;
+        if (currentProjectileInfo != null) currentProjectileInfo.projectileDamage *= multiplier;
     }
 
     public void setIgnoreProjectileWithAbilityState(bool state) => ignoreProjectileWithAbilityState = state;
@@ -342,7 +342,7 @@ public partial class projectileSystem : Component
 
     public void setUseGravityState(bool state)
     {
-        if (mainRigidbody != null) mainRigidbody!.UseGravity = state;
+        if (mainRigidbody != null) mainRigidbody.UseGravity = state;
     }
 
     public bool isProjectileUsed() => projectileUsed;
@@ -355,7 +355,7 @@ public partial class projectileSystem : Component
 
     public void setKinematicState(bool state)
     {
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = state;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = state;
     }
 
     public void enableOrDisableProjectileCollider(bool state)
@@ -363,7 +363,7 @@ public partial class projectileSystem : Component
         checkCollisionDetectionMode();
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             // A kinematic body keeps gliding at the velocity it had: frozen means still.
             if (!state && !body.IsKinematic)
             {
@@ -373,17 +373,17 @@ public partial class projectileSystem : Component
             body.IsKinematic = !state;
             body.UseGravity = state;
         }
-        if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider!.Enabled = state;
+        if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider.Enabled = state;
     }
 
     public void enableOrDisableMainTrailRenderer(bool state)
     {
-        if (mainTrailRendererAssigned && mainTrailRenderer != null) mainTrailRenderer!.Emitting = state;
+        if (mainTrailRendererAssigned && mainTrailRenderer != null) mainTrailRenderer.Emitting = state;
     }
 
     public void enableOrDisableSecondaryMeshCollider(bool state)
     {
-        if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider!.Enabled = state;
+        if (secondaryBulletMeshCollider != null) secondaryBulletMeshCollider.Enabled = state;
     }
 
     public void checkProjectilesParent()
@@ -391,7 +391,7 @@ public partial class projectileSystem : Component
         Transform? parent = Transform.Parent;
         if (parent == null) return;
         projectileAttachedToSurface = true;
-        mainHealthManagement = parent!.Entity.GetComponentInParent<healthManagement>();
+        mainHealthManagement = parent.Entity.GetComponentInParent<healthManagement>();
     }
 
     public void checkEventOnProjectileFiredExternally()
@@ -410,12 +410,12 @@ public partial class projectileSystem : Component
             destroyProjectile();
             return;
         }
-        if (!checkKindSettings(info!)) return;
+        if (!checkKindSettings(info)) return;
         getProjectileRigidbody();
         getFakeProjectileTrail();
         getProjectileMeshes();
         getProjectileCollider();
-        bool flies = !info!.useRayCastShoot;
+        bool flies = !info.useRayCastShoot;
         // A shot that flies needs its body and collider: without them nothing could move it or meet it.
         if (flies && (mainRigidbody == null || mainCollider == null))
         {
@@ -436,11 +436,11 @@ public partial class projectileSystem : Component
         if (flies && bulletMesh == null)
             Log.WarningOnce("projectile mesh " + templateName(), "projectile template '" + templateName() + "' has no mesh child; its shots fly unseen");
         projectileInitialized = true;
-        if (info.setProjectileMeshRotationToFireRotation && bulletMesh != null) bulletMesh!.Transform.LocalEulerAngles = projectileLocalRotation;
+        if (info.setProjectileMeshRotationToFireRotation && bulletMesh != null) bulletMesh.Transform.LocalEulerAngles = projectileLocalRotation;
         enableOrDisableMainTrailRenderer(true);
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             if (info.launchProjectile) body.UseGravity = true;
             else if (flies)
             {
@@ -451,7 +451,7 @@ public partial class projectileSystem : Component
         }
         if (info.projectileParticles != null)
         {
-            Entity particles = EngineObject.Instantiate(info.projectileParticles!, Transform.Position, Transform.Rotation);
+            Entity particles = EngineObject.Instantiate(info.projectileParticles, Transform.Position, Transform.Rotation);
             particles.Transform.SetParent(Transform);
         }
         if (info.projectileWithAbility && abilityFunctionNameAtStart.Length > 0)
@@ -464,7 +464,7 @@ public partial class projectileSystem : Component
             minimumExtent = 0f;
             if (mainCollider != null)
             {
-                Vector3 e = mainCollider!.Bounds.Extents;
+                Vector3 e = mainCollider.Bounds.Extents;
                 minimumExtent = MathF.Min(MathF.Min(e.X, e.Y), e.Z);
             }
             sqrMinimumExtent = minimumExtent * minimumExtent;
@@ -498,9 +498,9 @@ public partial class projectileSystem : Component
             initializeProjectile();
             return;
         }
-        projectileInfo info = currentProjectileInfo!;
+        projectileInfo info = currentProjectileInfo;
         info.useRayCastShoot = true;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = true;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
         initializeProjectile();
         if (direction.LengthSquared() > 1e-8f) Transform.Rotation = Quat.LookRotation(direction);
         if (!info.useRaycastShootDelay)
@@ -508,7 +508,7 @@ public partial class projectileSystem : Component
             checkSurface(surface);
             return;
         }
-        if (disableProjectileMeshOnImpact && bulletMesh != null) bulletMesh!.SetActive(false);
+        if (disableProjectileMeshOnImpact && bulletMesh != null) bulletMesh.SetActive(false);
         pauseCheckTriggerActive = true;
         checkSurfaceWithDelay(surface);
     }
@@ -546,14 +546,14 @@ public partial class projectileSystem : Component
     IEnumerator surfaceWithDelay(Collider? surface, float delay)
     {
         checkSurfaceWithDelayActive = true;
-        bool trails = currentProjectileInfo != null && currentProjectileInfo!.useFakeProjectileTrails;
+        bool trails = currentProjectileInfo != null && currentProjectileInfo.useFakeProjectileTrails;
         if (trails) getFakeProjectileTrail();
-        if (trails && fakeProjectileTrail != null) fakeProjectileTrail!.setSpeedMultiplier(delay);
+        if (trails && fakeProjectileTrail != null) fakeProjectileTrail.setSpeedMultiplier(delay);
         yield return new WaitSeconds(delay);
         surfaceCoroutine = null;
         pauseCheckTriggerActive = false;
         checkSurface(surface);
-        if (trails && fakeProjectileTrail != null) fakeProjectileTrail!.stopTrailMovement();
+        if (trails && fakeProjectileTrail != null) fakeProjectileTrail.stopTrailMovement();
         checkSurfaceWithDelayActive = false;
     }
 
@@ -561,8 +561,8 @@ public partial class projectileSystem : Component
     {
         StopRoutine(surfaceCoroutine);
         surfaceCoroutine = null;
-        if (checkSurfaceWithDelayActive && currentProjectileInfo != null && currentProjectileInfo!.useFakeProjectileTrails && fakeProjectileTrail != null)
-            fakeProjectileTrail!.stopTrailMovement();
+        if (checkSurfaceWithDelayActive && currentProjectileInfo != null && currentProjectileInfo.useFakeProjectileTrails && fakeProjectileTrail != null)
+            fakeProjectileTrail.stopTrailMovement();
         checkSurfaceWithDelayActive = false;
     }
 
@@ -573,7 +573,7 @@ public partial class projectileSystem : Component
         projectileInfo? info = currentProjectileInfo;
         if (!projectileInitialized || info == null) return;
         Rigidbody? body = mainRigidbody;
-        if ((info!.isHommingProjectile || info.isSeeker) && body != null && !body!.IsKinematic) steer(body, info);
+        if ((info.isHommingProjectile || info.isSeeker) && body != null && !body.IsKinematic) steer(body, info);
 
         if (info.useDisableTimer && !projectilePaused && noImpactDisableTimer > 0f)
         {
@@ -592,12 +592,12 @@ public partial class projectileSystem : Component
 
         if (info.launchProjectile && body != null)
         {
-            Vector3 velocity = body!.Velocity;
+            Vector3 velocity = body.Velocity;
             if (velocity != Vector3.Zero) velocityDirection = velocity;
         }
 
         if (projectileUsed && projectileAttachedToSurface && !ignoreParentDestroyed && mainHealthManagement != null
-            && mainHealthManagement!.checkIfDeadWithHealthManagement())
+            && mainHealthManagement.checkIfDeadWithHealthManagement())
             parentDestroyed();
     }
 
@@ -607,7 +607,7 @@ public partial class projectileSystem : Component
         body.Velocity = Transform.Forward * info.projectileSpeed;
         if (currentTargetTransform != null)
         {
-            Transform target = currentTargetTransform!;
+            Transform target = currentTargetTransform;
             targetPosition = target.Position;
             currentTargetPosition = targetPosition + target.Up * targetPositionOffset;
 
@@ -650,7 +650,7 @@ public partial class projectileSystem : Component
         {
             Collider? c = nearbyColliders[i];
             if (c == null) continue;
-            currentDistance = Vector3.Distance(currentProjectilePosition, c!.Transform.Position);
+            currentDistance = Vector3.Distance(currentProjectilePosition, c.Transform.Position);
             if (!(currentDistance < best)) continue;
             best = currentDistance;
             currentTarget = c.Entity;
@@ -661,9 +661,9 @@ public partial class projectileSystem : Component
     protected override void OnPhysicsStep()
     {
         projectileInfo? info = currentProjectileInfo;
-        if (!projectileInitialized || info == null || projectilePaused || projectileUsed || info!.useRayCastShoot) return;
+        if (!projectileInitialized || info == null || projectilePaused || projectileUsed || info.useRayCastShoot) return;
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         if (info.useRaycastCheckingOnRigidbody)
         {
             sweptRay(body, info);
@@ -755,11 +755,11 @@ public partial class projectileSystem : Component
     {
         if (collider == null) return false;
         if (collider == mainCollider) return true;
-        if (collider!.Entity.Transform.IsChildOf(Transform)) return true;
+        if (collider.Entity.Transform.IsChildOf(Transform)) return true;
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return false;
-        Entity? owner = info!.owner;
-        return owner != null && !info.allowDamageForProjectileOwner && !projectileCaptured && collider.Entity.Transform.IsChildOf(owner!.Transform);
+        Entity? owner = info.owner;
+        return owner != null && !info.allowDamageForProjectileOwner && !projectileCaptured && collider.Entity.Transform.IsChildOf(owner.Transform);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -783,25 +783,25 @@ public partial class projectileSystem : Component
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
-        Entity? oldOwner = info!.owner;
+        Entity? oldOwner = info.owner;
         Transform? place = oldOwner != null && !ignoreProjectileOwner ? applyDamage.getPlaceToShoot(oldOwner) : null;
         if (place != null)
         {
             currentTarget = oldOwner;
             currentTargetTransform = place;
-            Transform.LookAt(place!.Position);
+            Transform.LookAt(place.Position);
         }
         else Transform.LookAt(direction);
         info.owner = newOwner;
         info.projectileSpeed = returnedProjectileSpeed;
         enableOrDisableMainTrailRenderer(true);
         info.useRayCastShoot = false;
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
         projectilePaused = false;
         Transform.SetParent(null);
         checkCollisionDetectionMode();
         if (mainRigidbody == null) return;
-        mainRigidbody!.IsKinematic = false;
+        mainRigidbody.IsKinematic = false;
         mainRigidbody.Velocity = Transform.Forward * returnedProjectileSpeed;
     }
 
@@ -811,30 +811,30 @@ public partial class projectileSystem : Component
     {
         getFakeProjectileTrail();
         if (fakeProjectileTrail == null) return;
-        fakeProjectileTrailSystem trail = fakeProjectileTrail!;
+        fakeProjectileTrailSystem trail = fakeProjectileTrail;
         trail.resetFakeProjectileTrail();
         trail.Transform.Position = Transform.Position;
-        if (currentProjectileInfo != null && currentProjectileInfo!.projectilesPoolEnabled) trail.changeDestroyForSetActiveFunction(true);
+        if (currentProjectileInfo != null && currentProjectileInfo.projectilesPoolEnabled) trail.changeDestroyForSetActiveFunction(true);
         trail.instantiateFakeProjectileTrail(target);
     }
 
     public void setFakeProjectileTrailSpeedMultiplier(float value)
     {
         getFakeProjectileTrail();
-        if (fakeProjectileTrail != null) fakeProjectileTrail!.setSpeedMultiplier(value);
+        if (fakeProjectileTrail != null) fakeProjectileTrail.setSpeedMultiplier(value);
     }
 
     public void setDestroyTrailAfterTimeState(bool state)
     {
         getFakeProjectileTrail();
-        if (fakeProjectileTrail != null) fakeProjectileTrail!.setDestroyTrailAfterTimeState(state);
+        if (fakeProjectileTrail != null) fakeProjectileTrail.setDestroyTrailAfterTimeState(state);
     }
 
     // --- removal ---
 
     public void checkMapIcon()
     {
-        if (mainMapObjectInformationAssigned && mainMapObjectInformation != null) mainMapObjectInformation!.removeMapObject();
+        if (mainMapObjectInformationAssigned && mainMapObjectInformation != null) mainMapObjectInformation.removeMapObject();
     }
 
     /// <summary>Back to the pool (or destroyed when not pooled); the next shot resets it again.</summary>
@@ -843,7 +843,7 @@ public partial class projectileSystem : Component
         checkMapIcon();
         projectileInitialized = false;
         projectileWaitingToExplodeActive = false;
-        bool pooled = currentProjectileInfo != null && currentProjectileInfo!.projectilesPoolEnabled;
+        bool pooled = currentProjectileInfo != null && currentProjectileInfo.projectilesPoolEnabled;
         if (!pooled)
         {
             stopLifeRoutines();
@@ -860,7 +860,7 @@ public partial class projectileSystem : Component
         else ORV_PoolingSystem.Despawn(Entity);
         Transform.Position = removedPosition;
         resetProjectile();
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = false;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = false;
         Transform.Position = readyPosition;
         projectileRemovedPreviously = true;
     }
@@ -911,8 +911,8 @@ public partial class projectileSystem : Component
     /// <summary>Clears the life's state for reuse; the template's own record comes back as a fresh copy.</summary>
     public virtual void resetProjectile()
     {
-        if (disableProjectileMeshOnImpact && bulletMesh != null && !bulletMesh!.ActiveSelf) bulletMesh.SetActive(true);
-        if (secondaryBulletMesh != null && secondaryBulletMesh!.ActiveSelf) secondaryBulletMesh.SetActive(false);
+        if (disableProjectileMeshOnImpact && bulletMesh != null && !bulletMesh.ActiveSelf) bulletMesh.SetActive(true);
+        if (secondaryBulletMesh != null && secondaryBulletMesh.ActiveSelf) secondaryBulletMesh.SetActive(false);
         projectileCaptured = false;
         impactParticlesCreated = false;
         ignoreProjectileWithAbilityState = false;
@@ -945,10 +945,10 @@ public partial class projectileSystem : Component
         stopLifeRoutines();
         previousPosition = Vector3.Zero;
         if (Transform.Parent != null) Transform.SetParent(null);
-        if (mainTrailRendererAssigned && mainTrailRenderer != null) mainTrailRenderer!.Clear();
+        if (mainTrailRendererAssigned && mainTrailRenderer != null) mainTrailRenderer.Clear();
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             if (!body.IsKinematic)
             {
                 body.Velocity = Vector3.Zero;
@@ -956,14 +956,14 @@ public partial class projectileSystem : Component
             }
             body.UseGravity = false;
         }
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
     }
 
     /// <summary>The first freeze or release of a life switches the body to continuous speculative detection, when asked.</summary>
     public void checkCollisionDetectionMode()
     {
         if (!setContinuousSpeculativeIngame || collisionDetectionChecked || mainRigidbody == null) return;
-        mainRigidbody!.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        mainRigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
         collisionDetectionChecked = true;
     }
 }

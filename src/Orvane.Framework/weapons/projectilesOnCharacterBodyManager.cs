@@ -19,7 +19,7 @@ public class projectilesOnCharacterBodyManager : Component
     public void addProjectileToCharacterBody(Entity? newProjectileObject)
     {
         if (newProjectileObject == null) return;
-        if (!projectilesGameObjectList.Contains(newProjectileObject!)) projectilesGameObjectList.Add(newProjectileObject!);
+        if (!projectilesGameObjectList.Contains(newProjectileObject)) projectilesGameObjectList.Add(newProjectileObject);
         currentRemoveProjectileWaitTime = timeToRemoveProjectiles;
         activateProjectileRemove();
     }

@@ -39,27 +39,27 @@ public class simpleSniperSightSystem : Component
     // A sight that names its weapon manager is that manager's sight when the manager names none.
     protected override void OnFirstFrame()
     {
-        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.mainSimpleSniperSightSystem == null)
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.mainSimpleSniperSightSystem == null)
             mainPlayerWeaponsManager.mainSimpleSniperSightSystem = this;
     }
 
     protected override void OnDestroy()
     {
-        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.mainSimpleSniperSightSystem == this)
+        if (mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.mainSimpleSniperSightSystem == this)
             mainPlayerWeaponsManager.mainSimpleSniperSightSystem = null;
     }
 
     public void enableOrDisableSniperSight(bool state)
     {
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         bool firstPerson = camera.isFirstPersonActive();
         bool fba = camera.fullBodyAwarenessActive;
         bool allowed = firstPerson || fba ? sniperSightFirstPersonEnabled : sniperSightThirdPersonEnabled;
         if (!allowed || !camera.isCameraTypeFree()) return;
         if (fba && mainPlayerWeaponsManager != null)
         {
-            if (state ? !mainPlayerWeaponsManager!.aimModeInputPressed : !sniperSightActive) return;
+            if (state ? !mainPlayerWeaponsManager.aimModeInputPressed : !sniperSightActive) return;
         }
         setSniperSightState(state, firstPerson);
     }
@@ -67,9 +67,9 @@ public class simpleSniperSightSystem : Component
     public void setSniperSightState(bool state, bool isFirstPersonActive)
     {
         sniperSightActive = state;
-        if (sniperSightPanelGameObject != null && sniperSightPanelGameObject!.ActiveSelf != state) sniperSightPanelGameObject.SetActive(state);
+        if (sniperSightPanelGameObject != null && sniperSightPanelGameObject.ActiveSelf != state) sniperSightPanelGameObject.SetActive(state);
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         if (state)
         {
             checkStateNames(camera);
@@ -85,7 +85,7 @@ public class simpleSniperSightSystem : Component
             {
                 camera.setCameraStateExternally(previuousCameraState);
                 setCameraStateValues();
-                if (isFirstPersonActive && weaponsCamera != null) weaponsCamera!.Enabled = true;
+                if (isFirstPersonActive && weaponsCamera != null) weaponsCamera.Enabled = true;
             }
             previuousCameraState = string.Empty;
         }
@@ -104,7 +104,7 @@ public class simpleSniperSightSystem : Component
         if (firstPerson)
         {
             camera.setCameraStateExternally(sniperCameraFirstPersonStateName);
-            if (weaponsCamera != null) weaponsCamera!.Enabled = false;
+            if (weaponsCamera != null) weaponsCamera.Enabled = false;
         }
         else if (fba) camera.setCameraState(sniperCameraFBAStateName);
         else camera.setCameraStateExternally(sniperCameraThirdPersonStateName);
@@ -137,7 +137,7 @@ public class simpleSniperSightSystem : Component
     public void setCameraStateValues()
     {
         if (mainPlayerCamera == null) return;
-        playerCamera camera = mainPlayerCamera!;
+        playerCamera camera = mainPlayerCamera;
         camera.resetCurrentCameraStateAtOnce();
         camera.configureCameraAndPivotPositionAtOnce();
         camera.quickChangeFovValue(camera.getOriginalCameraFov());
@@ -145,7 +145,7 @@ public class simpleSniperSightSystem : Component
 
     public void disableSniperSight()
     {
-        bool firstPerson = mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
+        bool firstPerson = mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
         setSniperSightState(false, firstPerson);
     }
 
@@ -158,7 +158,7 @@ public class simpleSniperSightSystem : Component
 
     public void enableSniperSightIfActivePreviously()
     {
-        if (sniperSightActivePreviously && mainPlayerController != null && mainPlayerController!.isPlayerAiming()) enableOrDisableSniperSight(true);
+        if (sniperSightActivePreviously && mainPlayerController != null && mainPlayerController.isPlayerAiming()) enableOrDisableSniperSight(true);
         sniperSightActivePreviously = false;
     }
 }

@@ -93,7 +93,7 @@ public partial class simpleWeaponSystem
     {
         projectileInfo r = newProjectileInfo;
         newProjectileInfoCreated = true;
-        Transform aim = currentMainCameraTransform != null ? currentMainCameraTransform! : Transform;
+        Transform aim = currentMainCameraTransform != null ? currentMainCameraTransform : Transform;
         r.forwardDirection = aim.Forward;
         if (projectileInfoAssigned) return;
         weaponInfo w = weaponSettings;
@@ -104,7 +104,7 @@ public partial class simpleWeaponSystem
         r.owner = playerControllerGameObject;
 
         r.targetToDamageLayer = targetToDamageLayer;
-        r.targetForScorchLayer = m != null ? m!.targetForScorchLayer : targetForScorchLayer;
+        r.targetForScorchLayer = m != null ? m.targetForScorchLayer : targetForScorchLayer;
         r.useCustomIgnoreTags = useCustomIgnoreTags;
         r.customTagsToIgnoreList = customTagsToIgnoreList;
         r.impactDecalIndex = impactDecalIndex;

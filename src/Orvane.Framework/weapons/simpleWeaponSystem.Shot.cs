@@ -48,8 +48,8 @@ public partial class simpleWeaponSystem
         enableMuzzleFlashLight();
 
         Transform aim = useCustomMainCameraTransformActive && customMainCameraTransform != null
-            ? customMainCameraTransform!
-            : mainCameraTransform != null ? mainCameraTransform! : Transform;
+            ? customMainCameraTransform
+            : mainCameraTransform != null ? mainCameraTransform : Transform;
         currentMainCameraTransform = aim;
         shotOrigin = aim.Position;
         shotDirection = aim.Forward;
@@ -65,7 +65,7 @@ public partial class simpleWeaponSystem
         {
             playFireClip(w.animationSpeed, false);
             animationForwardPlayed = true;
-            if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement!);
+            if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement);
         }
 
         shellCreated = false;
@@ -104,7 +104,7 @@ public partial class simpleWeaponSystem
         if (externalProjectileToFireAssigned)
         {
             Entity? given = externalProjectileToFire;
-            projectileSystem? externalSystem = given != null ? given!.GetComponent<projectileSystem>() : null;
+            projectileSystem? externalSystem = given != null ? given.GetComponent<projectileSystem>() : null;
             if (externalSystem != null)
             {
                 given!.Transform.Position = muzzle.Position;
@@ -126,7 +126,7 @@ public partial class simpleWeaponSystem
                 firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
             if (spawned == null) return;
             currentProjectile = spawned;
-            system = spawned!.GetComponent<projectileSystem>();
+            system = spawned.GetComponent<projectileSystem>();
             if (system == null) return;
         }
 
@@ -203,7 +203,7 @@ public partial class simpleWeaponSystem
     {
         if (!castPastShooter(origin, direction, out result)) return false;
         if (hitShooterFirst) return true;
-        return countTriggers || result.Collider == null || !result.Collider!.IsTrigger;
+        return countTriggers || result.Collider == null || !result.Collider.IsTrigger;
     }
 
     // Set by castPastShooter: the first hit was the shooter (a retry took its place, or missed).
@@ -215,7 +215,7 @@ public partial class simpleWeaponSystem
     {
         if (other == null) return false;
         if (playerCollider != null && other == playerCollider) return true;
-        return currentProjectile != null && other!.Entity == currentProjectile;
+        return currentProjectile != null && other.Entity == currentProjectile;
     }
 
     bool castPastShooter(Vector3 origin, Vector3 direction, out RaycastHit result)
@@ -240,10 +240,10 @@ public partial class simpleWeaponSystem
         weaponInfo w = weaponSettings;
         Rigidbody? body = current.mainRigidbody != null ? current.mainRigidbody : projectile.GetComponent<Rigidbody>();
         currentProjectileRigidbody = body;
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
 
         weaponShotSteps.fallTowardShootersGround(projectile,
-            mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getCurrentNormal() : Vector3.UnitY);
+            mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager.getCurrentNormal() : Vector3.UnitY);
 
         if (w.useParableSpeed)
         {
@@ -256,12 +256,12 @@ public partial class simpleWeaponSystem
         }
 
         if (body == null) return;
-        weaponShotSteps.throwProjectile(body!, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
-            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
+        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+            playerCameraGameObject != null ? playerCameraGameObject.Transform : null, objectiveFound);
     }
 
     public Vector3 getParableSpeed(Vector3 origin, Vector3 target, Vector3 cameraDirection) =>
-        ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject!.Transform : null,
+        ORV_Utils.getParableSpeed(origin, target, cameraDirection, playerCameraGameObject != null ? playerCameraGameObject.Transform : null,
             objectiveFound, weaponSettings.useMaxDistanceWhenNoSurfaceFound, weaponSettings.maxDistanceWhenNoSurfaceFound);
 
     /// <summary>One spread for every view and aim state: each angle drawn in [−s, s] degrees.</summary>
@@ -270,7 +270,7 @@ public partial class simpleWeaponSystem
     // --- noise, sounds, muzzle flash ---
 
     void checkWeaponShootNoise() => weaponShotSteps.makeShotNoise(weaponSettings,
-        playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+        playerControllerGameObject != null ? playerControllerGameObject.Transform.Position : Transform.Position,
         ref noiseMeshManager, ref noiseMeshManagerFound);
 
     void playShootSound() => weaponShotSteps.playShotSound(weaponSettings.shootAudioElement, weaponsEffectsSource, weaponSpeed, Entity);

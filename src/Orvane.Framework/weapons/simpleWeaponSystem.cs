@@ -128,8 +128,8 @@ public partial class simpleWeaponSystem : Component
             weaponHasAnimation = true;
             if (weaponAnimation != null)
             {
-                AnimationState? state = weaponAnimation!.GetState(w.animation);
-                if (state != null) state!.Speed = w.animationSpeed;
+                AnimationState? state = weaponAnimation.GetState(w.animation);
+                if (state != null) state.Speed = w.animationSpeed;
             }
         }
         else shellCreated = true;
@@ -151,7 +151,7 @@ public partial class simpleWeaponSystem : Component
             Log.Warning(owner + ": no weaponProjectile; it fires nothing and spends no rounds");
             canFireProjectiles = false;
         }
-        else if (weaponProjectile!.GetComponent<projectileSystem>() == null)
+        else if (weaponProjectile.GetComponent<projectileSystem>() == null)
         {
             Log.Warning(owner + ": the projectile template '" + weaponProjectile.Name.Trim() + "' has no projectileSystem; it fires nothing and spends no rounds");
             canFireProjectiles = false;
@@ -244,18 +244,18 @@ public partial class simpleWeaponSystem : Component
     // its flag goes with it, so the next frame or manual reload can start one again.
     void checkReloadingState()
     {
-        if (reloading && (reloadCoroutine == null || !reloadCoroutine!.IsRunning)) reloading = false;
+        if (reloading && (reloadCoroutine == null || !reloadCoroutine.IsRunning)) reloading = false;
     }
 
-    bool isFireClipPlaying() => weaponAnimation != null && weaponAnimation!.IsPlaying;
+    bool isFireClipPlaying() => weaponAnimation != null && weaponAnimation.IsPlaying;
 
     void playFireClip(float speed, bool fromEnd)
     {
         if (weaponAnimation == null) return;
-        Animation clips = weaponAnimation!;
+        Animation clips = weaponAnimation;
         AnimationState? state = clips.GetState(weaponSettings.animation);
         if (state == null) return;
-        state!.Speed = speed;
+        state.Speed = speed;
         if (fromEnd) state.Time = state.Length;
         clips.Play(weaponSettings.animation);
     }
@@ -310,7 +310,7 @@ public partial class simpleWeaponSystem : Component
 
     public void shootWeapon(bool state)
     {
-        bool thirdPerson = !(mainPlayerWeaponsManager != null && mainPlayerWeaponsManager!.isFirstPersonActive());
+        bool thirdPerson = !(mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isFirstPersonActive());
         shootWeapon(thirdPerson, state);
     }
 
@@ -330,8 +330,8 @@ public partial class simpleWeaponSystem : Component
     public void sendRemoteEventToExternalProjectile(string remoteEventName)
     {
         if (!externalProjectileToFireAssigned || externalProjectileToFire == null) return;
-        projectileSystem? system = externalProjectileToFire!.GetComponent<projectileSystem>();
-        if (system != null) system!.checkRemoteEventOnProjectile(remoteEventName);
+        projectileSystem? system = externalProjectileToFire.GetComponent<projectileSystem>();
+        if (system != null) system.checkRemoteEventOnProjectile(remoteEventName);
     }
 
     public void setProjectileInfoAssignedValue(bool state) => projectileInfoAssigned = state;

@@ -92,7 +92,7 @@ public class sliceObject : Component
             Log.Warning($"sliceObject on '{Name}': minDelayToSliceSameObject {minDelayToSliceSameObject} is not 0 or more; 0.3 is used");
             minDelayToSliceSameObject = 0.3f;
         }
-        if (!sliceActive && triggerCollider != null) triggerCollider!.Enabled = false;
+        if (!sliceActive && triggerCollider != null) triggerCollider.Enabled = false;
     }
 
     public void setSliceActiveState(bool state)
@@ -101,8 +101,8 @@ public class sliceObject : Component
         stopDisableSliceActiveWithDelay();
         if (state)
         {
-            if (mainCollider != null) mainCollider!.Enabled = false;
-            if (triggerCollider != null) triggerCollider!.Enabled = true;
+            if (mainCollider != null) mainCollider.Enabled = false;
+            if (triggerCollider != null) triggerCollider.Enabled = true;
         }
         else forget();
     }
@@ -111,7 +111,7 @@ public class sliceObject : Component
     {
         objectsDetected.Clear();
         collidersToIgnoreList.Clear();
-        if (triggerCollider != null) triggerCollider!.Enabled = false;
+        if (triggerCollider != null) triggerCollider.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -137,10 +137,10 @@ public class sliceObject : Component
         currentCutRotation = at.Rotation;
         currentCutUp = at.Up;
         currentCutForward = at.Forward;
-        currentCutDirection = cutDirectionTransform != null ? cutDirectionTransform!.Right : Transform.Right;
-        if (planeDefiner1 != null) currentPlaneDefiner1 = planeDefiner1!.Position;
-        if (planeDefiner2 != null) currentPlaneDefiner2 = planeDefiner2!.Position;
-        if (planeDefiner3 != null) currentPlaneDefiner3 = planeDefiner3!.Position;
+        currentCutDirection = cutDirectionTransform != null ? cutDirectionTransform.Right : Transform.Right;
+        if (planeDefiner1 != null) currentPlaneDefiner1 = planeDefiner1.Position;
+        if (planeDefiner2 != null) currentPlaneDefiner2 = planeDefiner2.Position;
+        if (planeDefiner3 != null) currentPlaneDefiner3 = planeDefiner3.Position;
         currentCutOverlapBoxSize = cutOverlapBoxSize;
     }
 
@@ -155,7 +155,7 @@ public class sliceObject : Component
         currentSurfaceToSlice = surface;
         if (showDebugPrint) Log.Info("processing object " + entity.Name);
 
-        bool enabled = surface != null && surface!.isCutSurfaceEnabled();
+        bool enabled = surface != null && surface.isCutSurfaceEnabled();
         bool canCut = enabled && surface!.sliceCanBeActivated(minDelayToSliceSameObject);
         if (showDebugPrint)
         {
@@ -172,7 +172,7 @@ public class sliceObject : Component
         bool pushAllowed = true;
         if (surface != null && !enabled)
         {
-            if (surface!.ignoreRegularDamageIfCutSurfaceNotEnabled) return;
+            if (surface.ignoreRegularDamageIfCutSurfaceNotEnabled) return;
             pushAllowed = false;
         }
         hitsMade++;
@@ -211,7 +211,7 @@ public class sliceObject : Component
             if (slicer != null)
             {
                 Rigidbody? body = entity.GetComponent<Rigidbody>();
-                slicer!.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, currentCutPosition, updateLastObjectSpeed, body != null ? body!.Velocity : Vector3.Zero);
+                slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, currentCutPosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
             }
             cutsMade++;
             surface.lastTimeSliced = now;
@@ -238,7 +238,7 @@ public class sliceObject : Component
         surface.checkTimeBulletOnCut();
         Rigidbody? cutBody = entity.GetComponent<Rigidbody>();
         float force = surface.useCustomForceAmount ? surface.customForceAmount : forceToApplyToCutPart;
-        Entity[] pieces = { first!, second! };
+        Entity[] pieces = { first, second };
         float farthest = -1f;
         int far = 0;
         for (int i = 0; i < 2; i++)
@@ -262,7 +262,7 @@ public class sliceObject : Component
             {
                 Rigidbody? body = piece.GetComponent<Rigidbody>();
                 if (body == null) body = piece.AddComponent<Rigidbody>();
-                if (bodies && updateLastObjectSpeed && cutBody != null && cutBody!.Velocity != Vector3.Zero) body!.Velocity = cutBody.Velocity;
+                if (bodies && updateLastObjectSpeed && cutBody != null && cutBody.Velocity != Vector3.Zero) body!.Velocity = cutBody.Velocity;
                 body!.AddExplosionForce(force, Transform.Position, forceRadius, forceUp, forceMode);
             }
             Collider collider = surface.useBoxCollider ? piece.AddComponent<BoxCollider>() : piece.AddComponent<MeshCollider>();
@@ -321,7 +321,7 @@ public class sliceObject : Component
     {
         yield return new WaitSeconds(0.5f);
         if (disableTimeAfterCollision > 0f) yield return new WaitSeconds(disableTimeAfterCollision);
-        if (mainCollider != null) mainCollider!.Enabled = true;
+        if (mainCollider != null) mainCollider.Enabled = true;
         sliceActive = false;
         forget();
         disableSliceCoroutine = null;

@@ -92,7 +92,7 @@ public class smartphoneDevice : Component
             Log.Warning($"smartphoneDevice on '{Name}': zoomSpeed {zoomSpeed} or the bounds {minZoomAmount}..{maxZoomAmout} are not usable; the zoom is off");
             canUseZoom = false;
         }
-        if (smartphoneMainCamera != null) currentFov = smartphoneMainCamera!.FieldOfView;
+        if (smartphoneMainCamera != null) currentFov = smartphoneMainCamera.FieldOfView;
     }
 
     void initializeComponents()
@@ -100,37 +100,37 @@ public class smartphoneDevice : Component
         if (componentsInitialized) return;
         componentsInitialized = true;
         if (weaponManager == null) weaponManager = GetComponent<playerWeaponSystem>();
-        if (weaponManager != null) mainPlayerWeaponsManager = weaponManager!.weaponsManager;
-        Entity? player = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager!.getPlayerGameObject() : null;
-        playerComponentsManager? hub = player != null ? player!.GetComponent<playerComponentsManager>() : null;
+        if (weaponManager != null) mainPlayerWeaponsManager = weaponManager.weaponsManager;
+        Entity? player = mainPlayerWeaponsManager != null ? mainPlayerWeaponsManager.getPlayerGameObject() : null;
+        playerComponentsManager? hub = player != null ? player.GetComponent<playerComponentsManager>() : null;
         playerCamera? rig = mainPlayerCamera;
-        if (rig == null && hub != null) rig = hub!.getPlayerCamera();
+        if (rig == null && hub != null) rig = hub.getPlayerCamera();
         cameraCaptureManager = mainCameraCaptureSystem;
-        if (cameraCaptureManager == null && hub != null) cameraCaptureManager = hub!.Entity.GetComponentInChildren<cameraCaptureSystem>(true);
-        if (cameraCaptureManager == null && rig != null) cameraCaptureManager = rig!.mainCameraCaptureSystem;
+        if (cameraCaptureManager == null && hub != null) cameraCaptureManager = hub.Entity.GetComponentInChildren<cameraCaptureSystem>(true);
+        if (cameraCaptureManager == null && rig != null) cameraCaptureManager = rig.mainCameraCaptureSystem;
         cameraCaptureManagerLocated = cameraCaptureManager != null;
         if (rig != null)
         {
-            playerCameraTransform = rig!.Transform;
+            playerCameraTransform = rig.Transform;
             Camera? main = rig.getMainCamera();
-            if (main != null) raycastTransform = main!.Transform;
+            if (main != null) raycastTransform = main.Transform;
         }
-        if (raycastTransform == null && weaponManager != null) raycastTransform = weaponManager!.mainCameraTransform;
-        if (hub != null) mainOverrideElementControlSystem = hub!.Entity.GetComponentInChildren<overrideElementControlSystem>(true);
+        if (raycastTransform == null && weaponManager != null) raycastTransform = weaponManager.mainCameraTransform;
+        if (hub != null) mainOverrideElementControlSystem = hub.Entity.GetComponentInChildren<overrideElementControlSystem>(true);
     }
 
     public void setSmartphoneState(bool state)
     {
         isActivated = state;
-        if (smartphoneScreenCanvas != null && smartphoneScreenCanvas!.ActiveSelf != state) smartphoneScreenCanvas.SetActive(state);
-        if (smartphoneScreenCenter != null && smartphoneScreenCenter!.ActiveSelf != state) smartphoneScreenCenter.SetActive(state);
-        if (smartphoneCamera != null && smartphoneCamera!.ActiveSelf != state) smartphoneCamera.SetActive(state);
+        if (smartphoneScreenCanvas != null && smartphoneScreenCanvas.ActiveSelf != state) smartphoneScreenCanvas.SetActive(state);
+        if (smartphoneScreenCenter != null && smartphoneScreenCenter.ActiveSelf != state) smartphoneScreenCenter.SetActive(state);
+        if (smartphoneCamera != null && smartphoneCamera.ActiveSelf != state) smartphoneCamera.SetActive(state);
         changingZoom = false;
         initializeComponents();
         if (state && mainPlayerWeaponsManager != null)
         {
-            if (smartphoneScreenCanvas != null) mainPlayerWeaponsManager!.setWeaponPartLayer(smartphoneScreenCanvas!);
-            if (smartphoneScreenCenter != null) mainPlayerWeaponsManager!.setWeaponPartLayer(smartphoneScreenCenter!);
+            if (smartphoneScreenCanvas != null) mainPlayerWeaponsManager.setWeaponPartLayer(smartphoneScreenCanvas);
+            if (smartphoneScreenCenter != null) mainPlayerWeaponsManager.setWeaponPartLayer(smartphoneScreenCenter);
         }
         if (useEventsOnSmartphoneTurnOnOff)
         {
@@ -168,7 +168,7 @@ public class smartphoneDevice : Component
     public void updateZoom()
     {
         if (!isActivated || !canUseZoom || !changingZoom || smartphoneMainCamera == null) return;
-        Camera camera = smartphoneMainCamera!;
+        Camera camera = smartphoneMainCamera;
         float fov = camera.FieldOfView + Time.DeltaTime * zoomSpeed * zoomDirection;
         if (zoomDirection > 0f && fov > maxZoomAmout) zoomDirection = -1f;
         else if (zoomDirection < 0f && fov < minZoomAmount) zoomDirection = 1f;
@@ -194,7 +194,7 @@ public class smartphoneDevice : Component
         Camera? camera = phoneCamera();
         if (storeCapturesEnabled && cameraCaptureManagerLocated && cameraCaptureManager != null)
         {
-            if (camera != null) cameraCaptureManager!.takeCapture(camera);
+            if (camera != null) cameraCaptureManager.takeCapture(camera);
             else if (!missingCameraWarned)
             {
                 missingCameraWarned = true;
@@ -204,14 +204,14 @@ public class smartphoneDevice : Component
         checkPhoto();
         if (showDebugPrint) Log.Info("Take Photo");
         objectsOnLastPhoto.Clear();
-        if (checkObjectFoundOnCapture && raycastTransform != null) findPhotographedObjects(raycastTransform!);
+        if (checkObjectFoundOnCapture && raycastTransform != null) findPhotographedObjects(raycastTransform);
         changingZoom = false;
         if (useEventOnCapture)
         {
             if (showDebugPrint) Log.Info("Send Event On Capture");
             eventOnCapture.Invoke();
         }
-        if (useOverrideSystemOnCapture && mainOverrideElementControlSystem != null) mainOverrideElementControlSystem!.checkElementToControl(raycastTransform);
+        if (useOverrideSystemOnCapture && mainOverrideElementControlSystem != null) mainOverrideElementControlSystem.checkElementToControl(raycastTransform);
     }
 
     void findPhotographedObjects(Transform from)
@@ -219,7 +219,7 @@ public class smartphoneDevice : Component
         if (!Physics.Raycast(from.Position, from.Forward, out RaycastHit hit, rayDistanceToCheckObjectFound, layerToCheckObjectFound)) return;
         if (!useCapsuleRaycast)
         {
-            if (hit.Entity != null) report(hit.Entity!);
+            if (hit.Entity != null) report(hit.Entity);
             return;
         }
         System.Numerics.Vector3 along = hit.Point - from.Position;
@@ -237,7 +237,7 @@ public class smartphoneDevice : Component
         Log.Info("Object Detected On Photo " + found.Name);
         eventObjectFoundOnCaptureSystem? listener = found.GetComponent<eventObjectFoundOnCaptureSystem>();
         if (listener == null) return;
-        listener!.callEventOnCapture();
+        listener.callEventOnCapture();
         if (sendObjectOnCapture) listener.callEventOnCaptureWithGameObject(objectToSendOnCapture);
     }
 
@@ -256,15 +256,15 @@ public class smartphoneDevice : Component
         if (currentPerspectiveSystem == null) return;
         Camera? camera = phoneCamera();
         if (camera == null) return;
-        Transform player = playerCameraTransform != null ? playerCameraTransform! : (mainPlayerCamera != null ? mainPlayerCamera!.Transform : Transform);
-        Transform view = weaponManager != null && weaponManager!.mainCameraTransform != null ? weaponManager.mainCameraTransform! : camera!.Transform;
-        currentPerspectiveSystem!.checkCurrentPlayerPosition(player, view, camera);
+        Transform player = playerCameraTransform != null ? playerCameraTransform : (mainPlayerCamera != null ? mainPlayerCamera.Transform : Transform);
+        Transform view = weaponManager != null && weaponManager.mainCameraTransform != null ? weaponManager.mainCameraTransform : camera.Transform;
+        currentPerspectiveSystem.checkCurrentPlayerPosition(player, view, camera);
     }
 
     Camera? phoneCamera()
     {
         if (smartphoneMainCamera != null) return smartphoneMainCamera;
-        if (mainPlayerCamera != null) return mainPlayerCamera!.getMainCamera();
+        if (mainPlayerCamera != null) return mainPlayerCamera.getMainCamera();
         return null;
     }
 
@@ -275,9 +275,9 @@ public class smartphoneDevice : Component
     void setScreenRoll(float degrees)
     {
         var roll = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * (MathF.PI / 180f));
-        if (mainScreenCenter != null) mainScreenCenter!.LocalRotation = roll;
-        if (screenCenter != null) screenCenter!.LocalRotation = roll;
-        if (smartphoneCamera != null) smartphoneCamera!.Transform.LocalRotation = roll;
+        if (mainScreenCenter != null) mainScreenCenter.LocalRotation = roll;
+        if (screenCenter != null) screenCenter.LocalRotation = roll;
+        if (smartphoneCamera != null) smartphoneCamera.Transform.LocalRotation = roll;
     }
 
     public void setFirstOrThirdPersonViewState(bool state)

@@ -75,7 +75,7 @@ public class spearProjectile : projectileSystem
         objectToDamage = target;
         setProjectileScorch();
         Rigidbody? body = mainRigidbody;
-        previousVelocity = body != null && !body!.IsKinematic ? body.Velocity : Transform.Forward * info.projectileSpeed;
+        previousVelocity = body != null && !body.IsKinematic ? body.Velocity : Transform.Forward * info.projectileSpeed;
         checkCollisionDetectionMode();
         freezeBody();
         if (carryingRagdoll) return;
@@ -92,12 +92,12 @@ public class spearProjectile : projectileSystem
             bool throughOwner = false;
             if (ragdoll == null && owner != null)
             {
-                ragdoll = owner!.GetComponent<ragdollActivator>();
+                ragdoll = owner.GetComponent<ragdollActivator>();
                 throughOwner = ragdoll != null;
             }
             if (ragdoll != null)
             {
-                if (ragdoll!.getBodyPartsList().Count > 0 && applyDamage.checkIfDead(target))
+                if (ragdoll.getBodyPartsList().Count > 0 && applyDamage.checkIfDead(target))
                 {
                     if (throughOwner)
                     {
@@ -109,7 +109,7 @@ public class spearProjectile : projectileSystem
                         // A dead body of its own: the spear goes on through it and the body follows it.
                         if (body != null)
                         {
-                            body!.IsKinematic = false;
+                            body.IsKinematic = false;
                             body.Velocity = previousVelocity;
                         }
                         projectileUsed = false;
@@ -120,13 +120,13 @@ public class spearProjectile : projectileSystem
             }
             else
             {
-                Transform.SetParent(owner != null ? owner!.Transform : target.Transform, true);
+                Transform.SetParent(owner != null ? owner.Transform : target.Transform, true);
                 if (isCharacter && owner == null) setIgnoreParentDestroyedState(true);
             }
         }
         else
         {
-            if (owner != null) Transform.SetParent(owner!.Transform, true);
+            if (owner != null) Transform.SetParent(owner.Transform, true);
             else if (isCharacter) setIgnoreParentDestroyedState(true);
         }
         checkProjectilesParent();
@@ -145,12 +145,12 @@ public class spearProjectile : projectileSystem
         else
         {
             applyDamage.killCharacter(Entity, target, -forward, position, info.owner, false);
-            if (ragdoll != null && !parentedToDeadThroughOwner) startCarrying(ragdoll!);
+            if (ragdoll != null && !parentedToDeadThroughOwner) startCarrying(ragdoll);
         }
 
         Rigidbody? pushed = info.applyImpactForceToVehicles ? applyDamage.applyForce(target)
             : applyDamage.canApplyForce(target) ? target.GetComponent<Rigidbody>() : null;
-        if (pushed != null && info.impactForceApplied != 0f) pushed!.AddForce(forward * (info.impactForceApplied * pushed.Mass), info.forceMode);
+        if (pushed != null && info.impactForceApplied != 0f) pushed.AddForce(forward * (info.impactForceApplied * pushed.Mass), info.forceMode);
     }
 
     void startCarrying(ragdollActivator ragdoll)
@@ -166,9 +166,9 @@ public class spearProjectile : projectileSystem
         Transform.SetParent(null, true);
         currentRagdoll = ragdoll;
         currentRagdollRootMotion = root;
-        root!.SetParent(Transform, true);
+        root.SetParent(Transform, true);
         Rigidbody? rootBody = root.Entity.GetComponent<Rigidbody>();
-        if (rootBody != null) rootBody!.IsKinematic = true;
+        if (rootBody != null) rootBody.IsKinematic = true;
         projectileUsed = false;
         ragdoll.setRagdollOnExternalParent(Transform);
         lastTimeSpearCarryingRagdoll = Time.TimeSinceStart;
@@ -194,7 +194,7 @@ public class spearProjectile : projectileSystem
     {
         if (!carryingRagdoll || surfaceFound) return;
         Vector3 forward = Transform.Forward;
-        Vector3 from = currentRagdollRootMotion != null ? currentRagdollRootMotion!.Position : Transform.Position;
+        Vector3 from = currentRagdollRootMotion != null ? currentRagdollRootMotion.Position : Transform.Position;
         if (!firstSurfaceDetected && wallAlong(from, forward, extraDistanceRaycast, out RaycastHit wall))
         {
             firstSurfaceDetected = true;
@@ -221,7 +221,7 @@ public class spearProjectile : projectileSystem
             surfaceFound = true;
             Rigidbody? body = mainRigidbody;
             if (body == null) return;
-            body!.IsKinematic = false;
+            body.IsKinematic = false;
             body.UseGravity = true;
             body.AddForce(forward * (previousVelocity.Length() * carryingRagdollSpeedMultiplier));
         }
@@ -237,7 +237,7 @@ public class spearProjectile : projectileSystem
         for (int i = 0; i < count; i++)
         {
             Collider? c = lineHits[i].Collider;
-            if (c == null || c!.AttachedRigidbody != null || c.Entity.Transform.IsChildOf(Transform)) continue;
+            if (c == null || c.AttachedRigidbody != null || c.Entity.Transform.IsChildOf(Transform)) continue;
             if (found && lineHits[i].Distance >= wall.Distance) continue;
             wall = lineHits[i];
             found = true;

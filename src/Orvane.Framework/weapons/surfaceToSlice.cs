@@ -103,12 +103,12 @@ public class surfaceToSlice : Component
 
     public void setMainSimpleSliceSystem(Entity? entity)
     {
-        if (entity != null) mainSimpleSliceSystem = entity!.GetComponent<simpleSliceSystem>();
+        if (entity != null) mainSimpleSliceSystem = entity.GetComponent<simpleSliceSystem>();
     }
 
     public void setDestructionPending(bool state)
     {
-        if (mainSimpleSliceSystem != null) mainSimpleSliceSystem!.setDestructionPending(state);
+        if (mainSimpleSliceSystem != null) mainSimpleSliceSystem.setDestructionPending(state);
     }
 
     public bool isObjectCharacter() => objectIsCharacter;

@@ -40,7 +40,7 @@ public class throwGrenadeSystem : Component
     public void checkGrenadesInfo()
     {
         if (throwGrenadeEnabled) updateGrenadeAmountText();
-        else if (grenadeInfoPanel != null && grenadeInfoPanel!.ActiveSelf) grenadeInfoPanel.SetActive(false);
+        else if (grenadeInfoPanel != null && grenadeInfoPanel.ActiveSelf) grenadeInfoPanel.SetActive(false);
     }
 
     // An empty item name counts nothing: the throw is off, named once.
@@ -59,14 +59,14 @@ public class throwGrenadeSystem : Component
     int inventoryAnswer()
     {
         if (!nameUsable() || mainInventoryManager == null) return -1;
-        return mainInventoryManager!.getInventoryObjectAmountByName(grenadeInventoryObjectName);
+        return mainInventoryManager.getInventoryObjectAmountByName(grenadeInventoryObjectName);
     }
 
     public void updateGrenadeAmountText()
     {
         if (!throwGrenadeEnabled || grenadeAmountText == null) return;
         currentGrenadeAmount = Math.Max(inventoryAnswer(), 0);
-        grenadeAmountText!.Value = countText(currentGrenadeAmount);
+        grenadeAmountText.Value = countText(currentGrenadeAmount);
     }
 
     void trace(string text)

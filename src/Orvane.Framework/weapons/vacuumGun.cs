@@ -79,16 +79,16 @@ public class vacuumGun : Component
         orignalHoldDistance = holdDistance;
         if (mainPlayerWeaponSystem == null) mainPlayerWeaponSystem = GetComponent<playerWeaponSystem>();
         Entity? owner = null;
-        if (mainPlayerWeaponSystem != null && mainPlayerWeaponSystem!.weaponsManager != null) owner = mainPlayerWeaponSystem.weaponsManager!.Entity;
+        if (mainPlayerWeaponSystem != null && mainPlayerWeaponSystem.weaponsManager != null) owner = mainPlayerWeaponSystem.weaponsManager.Entity;
         if (owner == null)
             Log.Warning("vacuumGun on '" + Entity.Name + "': no mainPlayerWeaponSystem with a weapons manager; the gun aims along its own entity");
-        playerComponentsManager? hub = owner != null ? owner!.GetComponent<playerComponentsManager>() : null;
+        playerComponentsManager? hub = owner != null ? owner.GetComponent<playerComponentsManager>() : null;
         if (hub != null)
         {
-            player = hub!.Entity;
+            player = hub.Entity;
             playerControllerManager = hub.getPlayerController();
             playerCameraManager = hub.getPlayerCamera();
-            if (playerCameraManager != null) mainCameraTransform = playerCameraManager!.mainCameraTransform;
+            if (playerCameraManager != null) mainCameraTransform = playerCameraManager.mainCameraTransform;
             if (mainInventoryManager == null) mainInventoryManager = hub.getInventoryManager();
         }
         if (player == null) player = owner;
@@ -126,7 +126,7 @@ public class vacuumGun : Component
         else foundLayer = named;
     }
 
-    Transform camera => mainCameraTransform != null ? mainCameraTransform! : Transform;
+    Transform camera => mainCameraTransform != null ? mainCameraTransform : Transform;
 
     // --- switching ---
 
@@ -141,7 +141,7 @@ public class vacuumGun : Component
         {
             vacuumActive = true;
             initializeComponents();
-            if (mainInventoryManager != null) mainInventoryManager!.setEquipWeaponsWhenPickedPausedState(true);
+            if (mainInventoryManager != null) mainInventoryManager.setEquipWeaponsWhenPickedPausedState(true);
             holdDistance = orignalHoldDistance;
             expelActive = false;
             updateRunning = true;
@@ -149,7 +149,7 @@ public class vacuumGun : Component
             return;
         }
         vacuumActive = false;
-        if (mainInventoryManager != null) mainInventoryManager!.setEquipWeaponsWhenPickedPausedState(false);
+        if (mainInventoryManager != null) mainInventoryManager.setEquipWeaponsWhenPickedPausedState(false);
         stopUpdateCoroutine();
         currentObjectToGrabFound = null;
         rigidbodyList.Clear();
@@ -191,7 +191,7 @@ public class vacuumGun : Component
         SetPhysicsStepListed(true);
         if (!vacuumActive) return;
         vacuumActive = false;
-        if (mainInventoryManager != null) mainInventoryManager!.setEquipWeaponsWhenPickedPausedState(false);
+        if (mainInventoryManager != null) mainInventoryManager.setEquipWeaponsWhenPickedPausedState(false);
     }
 
     public void setExpelEnabledState(bool state)
@@ -230,7 +230,7 @@ public class vacuumGun : Component
         }
         if (rigidbodyList.Count > 0 && pullCaughtObjects()) return;
         if (expelActive && Time.TimeSinceStart > lastTimeExpel + expelRate) expelObject();
-        if (useRotor && rotor != null) rotor!.Rotate(new Vector3(0f, 0f, Time.DeltaTime * rotorRotationSpeed));
+        if (useRotor && rotor != null) rotor.Rotate(new Vector3(0f, 0f, Time.DeltaTime * rotorRotationSpeed));
     }
 
     void catchObject(Entity found, Rigidbody? body)
@@ -238,7 +238,7 @@ public class vacuumGun : Component
         if (body == null) body = found.GetComponent<Rigidbody>();
         if (body != null && !rigidbodyList.Contains(body))
         {
-            Entity caught = body!.Entity;
+            Entity caught = body.Entity;
             rigidbodyList.Add(body);
             rigidbodyInfoList.Add(new rigidbodyInfo { mainGameObject = caught, objectLayer = caught.Layer });
             caught.Layer = foundLayer;
@@ -246,7 +246,7 @@ public class vacuumGun : Component
         if (!useRemoteEvents) return;
         remoteEventSystem? remote = found.GetComponent<remoteEventSystem>();
         if (remote == null) return;
-        for (int i = 0; i < removeEventNameList.Count; i++) remote!.callRemoteEvent(removeEventNameList[i]);
+        for (int i = 0; i < removeEventNameList.Count; i++) remote.callRemoteEvent(removeEventNameList[i]);
     }
 
     /// <summary>Pulls the caught bodies; true when one was stored, destroyed or released, which ends the step.</summary>
@@ -254,7 +254,7 @@ public class vacuumGun : Component
     {
         Transform cam = camera;
         currentHoldTransform = cam;
-        if (playerCameraManager != null && (playerCameraManager!.using2_5ViewActive || playerCameraManager.useTopDownView)
+        if (playerCameraManager != null && (playerCameraManager.using2_5ViewActive || playerCameraManager.useTopDownView)
             && playerCameraManager.lookDirectionTransform != null)
         {
             currentHoldTransform = playerCameraManager.lookDirectionTransform;
@@ -276,7 +276,7 @@ public class vacuumGun : Component
             {
                 if (!(Vector3.Distance(b.Position, cam.Position) < minDistanceToStoreObjects)) continue;
                 pickUpObject? pickup = b.Entity.GetComponent<pickUpObject>();
-                string name = pickup != null ? pickup!.getPickupObjectName() : string.Empty;
+                string name = pickup != null ? pickup.getPickupObjectName() : string.Empty;
                 if (name.Length > 0)
                 {
                     removeRigidbodyFromList(b);
@@ -303,25 +303,25 @@ public class vacuumGun : Component
     void expelObject()
     {
         inventoryManager? inventory = mainInventoryManager;
-        if (inventory == null || inventory!.isInventoryEmpty())
+        if (inventory == null || inventory.isInventoryEmpty())
         {
             enableOrDisableExpel(false);
             return;
         }
         inventoryInfo? item = inventory.getRandomInventoryInfo();
-        if (item == null || !item!.canBeDropped || item.amount < 1) return;
+        if (item == null || !item.canBeDropped || item.amount < 1) return;
         if (ignoreInventoryObjectListToExpel && ignoreInventoryObjectListToExpelList.Contains(item.Name)) return;
         if (ignoreInventoryObjectCategoryListToExpel && ignoreInventoryObjectCategoryListToExpelList.Contains(item.categoryName)) return;
         inventory.dropObjectByName(item.Name, expelObjectsOneByOne ? 1 : item.amount, true, false, false);
         Entity? dropped = inventory.getLastObjectDropped();
         if (EngineObject.IsAlive(dropped) && dropped != previousObjectDropped)
         {
-            Transform muzzle = expelTransformPosition != null ? expelTransformPosition! : Transform;
+            Transform muzzle = expelTransformPosition != null ? expelTransformPosition : Transform;
             dropped!.Transform.Position = muzzle.Position;
             Rigidbody? body = dropped.GetComponent<Rigidbody>();
             if (body != null)
             {
-                body!.Position = muzzle.Position;
+                body.Position = muzzle.Position;
                 body.AddForce(muzzle.Forward * expelForce, ForceMode.Impulse);
             }
             previousObjectDropped = dropped;

@@ -13,6 +13,6 @@ public class weaponAmmoUsingPlayerStat : Component
     /// <summary>The stat loses the amount, never below 0; a name no stat has changes nothing.</summary>
     public void useWeaponAmmo()
     {
-        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem!.usePlayerStat(statToUseName, amountToUsePerShoot);
+        if (mainPlayerStatsSystem != null) mainPlayerStatsSystem.usePlayerStat(statToUseName, amountToUsePerShoot);
     }
 }

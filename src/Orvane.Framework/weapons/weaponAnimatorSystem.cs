@@ -117,7 +117,7 @@ public class weaponAnimatorSystem : Component
         {
             weaponMeshPartInfo part = weaponMeshPartInfoList[i];
             if (part == null || part.weaponMeshTransform == null) continue;
-            part.originalWeaponMeshPosition = part.weaponMeshTransform!.LocalPosition;
+            part.originalWeaponMeshPosition = part.weaponMeshTransform.LocalPosition;
             part.originalWeaponMeshRotation = part.weaponMeshTransform.LocalRotation;
         }
         // An empty list would be read past its end: the component's own melee values serve instead.
@@ -191,7 +191,7 @@ public class weaponAnimatorSystem : Component
             }
             return;
         }
-        Animator animator = weaponAnimator!;
+        Animator animator = weaponAnimator;
         if (!animator.HasState(0, hash))
         {
             int bit = state < 0 ? 1 << stateCount : 1 << state;
@@ -262,7 +262,7 @@ public class weaponAnimatorSystem : Component
             if (multipleMeleeAttacksUsable && currentWeaponMeleeAttackInfo != null)
             {
                 crossFades++;
-                playState(meleeHash(currentWeaponMeleeAttackInfo!.meleeAttackAnimatorName), currentWeaponMeleeAttackInfo.meleeAttackAnimatorName, -1);
+                playState(meleeHash(currentWeaponMeleeAttackInfo.meleeAttackAnimatorName), currentWeaponMeleeAttackInfo.meleeAttackAnimatorName, -1);
             }
             else crossFade(meleeState);
             meleeAttackActive = false;
@@ -349,7 +349,7 @@ public class weaponAnimatorSystem : Component
             routineEmptyingShot = false;
             if (checkIfNoAmmoRemain && mainIKWeaponSystem != null)
             {
-                IKWeaponSystem owner = mainIKWeaponSystem!;
+                IKWeaponSystem owner = mainIKWeaponSystem;
                 if (owner.isRemainAmmoEmpty() && (owner.isCurrentMagazineEmpty() || owner.getProjectilesInMagazine() == 1))
                 {
                     routineEmptyingShot = true;
@@ -373,7 +373,7 @@ public class weaponAnimatorSystem : Component
             clearPlayingFlags();
             aimingPreviously = aimActive;
             aimActive = false;
-            reloadWithoutAmmoActive = mainIKWeaponSystem != null && mainIKWeaponSystem!.isCurrentMagazineEmpty();
+            reloadWithoutAmmoActive = mainIKWeaponSystem != null && mainIKWeaponSystem.isCurrentMagazineEmpty();
             stopAnimatorCoroutine();
             startRoutine(animatorRoutineKind.reload);
         }
@@ -450,10 +450,10 @@ public class weaponAnimatorSystem : Component
 
     weaponMeleeAttackInfo? chosenMelee => multipleMeleeAttacksUsable ? currentWeaponMeleeAttackInfo : null;
 
-    public float getMeleeAttackStartDuration() => chosenMelee != null ? chosenMelee!.meleeAttackStartDuration : meleeAttackStartDuration;
-    public float getMeleeAttackMiddleDuration() => chosenMelee != null ? chosenMelee!.meleeAttackMiddleDuration : meleeAttackMiddleDuration;
-    public float getMeleeAttackEndDuration() => chosenMelee != null ? chosenMelee!.meleeAttackEndDuration : meleeAttackEndDuration;
-    float meleeDuration() => chosenMelee != null ? chosenMelee!.meleeAttackAnimationDuration : meleeAttackAnimationDuration;
+    public float getMeleeAttackStartDuration() => chosenMelee != null ? chosenMelee.meleeAttackStartDuration : meleeAttackStartDuration;
+    public float getMeleeAttackMiddleDuration() => chosenMelee != null ? chosenMelee.meleeAttackMiddleDuration : meleeAttackMiddleDuration;
+    public float getMeleeAttackEndDuration() => chosenMelee != null ? chosenMelee.meleeAttackEndDuration : meleeAttackEndDuration;
+    float meleeDuration() => chosenMelee != null ? chosenMelee.meleeAttackAnimationDuration : meleeAttackAnimationDuration;
 
     public float getDrawDuration() => drawDuration;
     public float getHolsterDuration() => holsterDuration;
@@ -466,23 +466,23 @@ public class weaponAnimatorSystem : Component
         if (!weaponAnimatorEnabled) return;
         initializeAnimator();
         weaponInFirstPersonStateActive = state;
-        if (weaponAnimator != null && weaponAnimator!.Enabled != state) weaponAnimator.Enabled = state;
+        if (weaponAnimator != null && weaponAnimator.Enabled != state) weaponAnimator.Enabled = state;
         if (state)
         {
             if (weaponAnimator != null)
             {
-                weaponAnimator!.Rebind();
+                weaponAnimator.Rebind();
                 weaponAnimator.Update(0.1f);
             }
-            if (mainWeaponMeshParent != null) mainWeaponMeshParent!.LocalPosition = weaponMeshOffsetAnimatorFirstPerson;
+            if (mainWeaponMeshParent != null) mainWeaponMeshParent.LocalPosition = weaponMeshOffsetAnimatorFirstPerson;
             return;
         }
-        if (mainWeaponMeshParent != null) mainWeaponMeshParent!.LocalPosition = Vector3.Zero;
+        if (mainWeaponMeshParent != null) mainWeaponMeshParent.LocalPosition = Vector3.Zero;
         for (int i = 0; i < weaponMeshPartInfoList.Count; i++)
         {
             weaponMeshPartInfo part = weaponMeshPartInfoList[i];
             if (part == null || part.weaponMeshTransform == null) continue;
-            part.weaponMeshTransform!.SetLocalPositionAndRotation(part.originalWeaponMeshPosition, part.originalWeaponMeshRotation);
+            part.weaponMeshTransform.SetLocalPositionAndRotation(part.originalWeaponMeshPosition, part.originalWeaponMeshRotation);
         }
         // A shot or reload cut off here never reports its end: the owner's flags are cleared as the end would, so that
         // its reload state does not refuse changes, aiming and firing for good.
@@ -490,8 +490,8 @@ public class weaponAnimatorSystem : Component
         stopAnimatorCoroutine();
         if (mainIKWeaponSystem != null)
         {
-            if (cut == animatorRoutineKind.shot) mainIKWeaponSystem!.clearShootAnimatorState();
-            else if (cut == animatorRoutineKind.reload) mainIKWeaponSystem!.clearReloadAnimatorState();
+            if (cut == animatorRoutineKind.shot) mainIKWeaponSystem.clearShootAnimatorState();
+            else if (cut == animatorRoutineKind.reload) mainIKWeaponSystem.clearReloadAnimatorState();
         }
         resetActiveStates();
     }
@@ -509,7 +509,7 @@ public class weaponAnimatorSystem : Component
     public void stopAnimatorCoroutine()
     {
         if (animatorCoroutine == animatorRoutineKind.reload && routineSoundPaused && mainIKWeaponSystem != null)
-            mainIKWeaponSystem!.pauseOrResumePlaySoundOnWeapon(false);
+            mainIKWeaponSystem.pauseOrResumePlaySoundOnWeapon(false);
         routineSoundPaused = false;
         animatorCoroutine = animatorRoutineKind.none;
     }
@@ -561,7 +561,7 @@ public class weaponAnimatorSystem : Component
             return;
         }
         animatorCoroutine = animatorRoutineKind.none;
-        if (mainIKWeaponSystem != null) mainIKWeaponSystem!.shootAnimatorStateComplete();
+        if (mainIKWeaponSystem != null) mainIKWeaponSystem.shootAnimatorStateComplete();
         shootActive = false;
         if (aimingPreviously) aimActive = true;
         else idleActive = idleCurrentlyActive = true;
@@ -587,15 +587,15 @@ public class weaponAnimatorSystem : Component
             case 0:
                 if (pauseRegularReloadSound && owner != null)
                 {
-                    owner!.pauseOrResumePlaySoundOnWeapon(true);
+                    owner.pauseOrResumePlaySoundOnWeapon(true);
                     routineSoundPaused = true;
                 }
                 reloadWithoutAmmoActive = false;
-                int capacity = owner != null && owner!.weaponSystemManager != null ? owner.weaponSystemManager!.getMagazineSize() : 0;
-                int loaded = owner != null ? owner!.getProjectilesInMagazine() : 0;
+                int capacity = owner != null && owner.weaponSystemManager != null ? owner.weaponSystemManager.getMagazineSize() : 0;
+                int loaded = owner != null ? owner.getProjectilesInMagazine() : 0;
                 routineProjectilesLeft = Math.Max(capacity - Math.Max(loaded, 0), 0);
                 if (showDebugPrint) Log.Info("Projectiles to reload " + routineProjectilesLeft);
-                if (owner != null) owner!.setNewReloadTimeFirstPerson(reloadProjectileOpenDuration + reloadWithAmmoDuration * routineProjectilesLeft + reloadProjectileCloseDuration);
+                if (owner != null) owner.setNewReloadTimeFirstPerson(reloadProjectileOpenDuration + reloadWithAmmoDuration * routineProjectilesLeft + reloadProjectileCloseDuration);
                 eventOnReloadProjectileOpen.Invoke();
                 waitFor(reloadProjectileOpenDuration, 1);
                 return;
@@ -613,12 +613,12 @@ public class weaponAnimatorSystem : Component
                 waitFor(reloadProjectileCloseDuration, 3);
                 return;
             case 2:
-                if (owner != null) owner!.reloadSingleProjectile();
+                if (owner != null) owner.reloadSingleProjectile();
                 routinePhase = 1;
                 stepReload();
                 return;
             default:
-                if (routineSoundPaused && owner != null) owner!.pauseOrResumePlaySoundOnWeapon(false);
+                if (routineSoundPaused && owner != null) owner.pauseOrResumePlaySoundOnWeapon(false);
                 routineSoundPaused = false;
                 finishReload();
                 return;
@@ -628,7 +628,7 @@ public class weaponAnimatorSystem : Component
     void finishReload()
     {
         animatorCoroutine = animatorRoutineKind.none;
-        if (mainIKWeaponSystem != null) mainIKWeaponSystem!.reloadAnimatorStateComplete();
+        if (mainIKWeaponSystem != null) mainIKWeaponSystem.reloadAnimatorStateComplete();
         reloadActive = false;
         if (aimingPreviously)
         {
@@ -659,7 +659,7 @@ public class weaponAnimatorSystem : Component
     {
         weaponAnimatorEnabled = state;
         if (mainIKWeaponSystem == null) return;
-        IKWeaponSystem owner = mainIKWeaponSystem!;
+        IKWeaponSystem owner = mainIKWeaponSystem;
         owner.useWeaponAnimatorFirstPerson = state;
         if (owner.mainWeaponAnimatorSystem == null) owner.mainWeaponAnimatorSystem = this;
         if (weaponAnimator == null) weaponAnimator = GetComponentInChildren<Animator>(true);

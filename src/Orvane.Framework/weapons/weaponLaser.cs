@@ -107,11 +107,11 @@ public class weaponLaser : laser
     {
         if (componentsInitialized || weaponManager == null) return;
         componentsInitialized = true;
-        playerWeaponSystem weapon = weaponManager!;
+        playerWeaponSystem weapon = weaponManager;
         player = weapon.playerControllerGameObject;
-        if (player == null && weapon.weaponsManager != null) player = weapon.weaponsManager!.getPlayerGameObject();
+        if (player == null && weapon.weaponsManager != null) player = weapon.weaponsManager.getPlayerGameObject();
         mainCameraTransform = weapon.mainCameraTransform;
-        if (mainCameraTransform == null && weapon.weaponsManager != null) mainCameraTransform = weapon.weaponsManager!.getMainCameraTransform();
+        if (mainCameraTransform == null && weapon.weaponsManager != null) mainCameraTransform = weapon.weaponsManager.getMainCameraTransform();
     }
 
     public void enableWeaponLaser() => setWeaponLaserState(true);
@@ -131,10 +131,10 @@ public class weaponLaser : laser
         if (state) SetFrameListed(true);
         if (state && !laserActivePreviously) lastTimeLaserActive = Time.TimeSinceStart;
         laserActivePreviously = state;
-        if (laserLight != null && laserLight!.ActiveSelf != state) laserLight.SetActive(state);
+        if (laserLight != null && laserLight.ActiveSelf != state) laserLight.SetActive(state);
         if (state)
         {
-            if (hitSmoke != null && hitSmoke!.Transform.Parent != null)
+            if (hitSmoke != null && hitSmoke.Transform.Parent != null)
             {
                 smokeParent = hitSmoke.Transform.Parent;
                 hitSmoke.Transform.SetParent(null);
@@ -144,27 +144,27 @@ public class weaponLaser : laser
         {
             disableLaser();
             setEffects(false);
-            if (hitSmoke != null && smokeParent != null) hitSmoke!.Transform.SetParent(smokeParent);
+            if (hitSmoke != null && smokeParent != null) hitSmoke.Transform.SetParent(smokeParent);
         }
     }
 
     void setEffects(bool state)
     {
-        if (hitSparks != null && hitSparks!.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitSmoke != null && hitSmoke!.ActiveSelf != state) hitSmoke.SetActive(state);
+        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
+        if (hitSmoke != null && hitSmoke.ActiveSelf != state) hitSmoke.SetActive(state);
     }
 
     public void setLaserInfo(laserDevice.laserType type, laser? handed, Vector3 position)
     {
         laserHitPosition = position;
         currentLaser = handed;
-        if (currentLaserRenderer == null && handed != null) currentLaserRenderer = handed!.lRenderer;
+        if (currentLaserRenderer == null && handed != null) currentLaserRenderer = handed.lRenderer;
         setColor();
         lasertype = type;
         if (type == laserDevice.laserType.simple && lRenderer != null)
         {
             setLineCount(2);
-            lRenderer!.SetPosition(0, Vector3.Zero);
+            lRenderer.SetPosition(0, Vector3.Zero);
         }
     }
 
@@ -172,18 +172,18 @@ public class weaponLaser : laser
 
     public void setColor()
     {
-        if (currentLaser == null || currentLaser!.lRenderer == null || lRenderer == null) return;
-        Material source = currentLaser.lRenderer!.Material;
+        if (currentLaser == null || currentLaser.lRenderer == null || lRenderer == null) return;
+        Material source = currentLaser.lRenderer.Material;
         if (!source.HasProperty(propertyNameID)) return;
-        lRenderer!.Material.SetColor(propertyNameID, source.GetColor(propertyNameID));
+        lRenderer.Material.SetColor(propertyNameID, source.GetColor(propertyNameID));
     }
 
     /// <summary>The tint of this weapon's beam: its line's material colour.</summary>
-    public Color beamColor() => lRenderer != null ? lRenderer!.Material.GetColor(propertyNameID) : Color.White;
+    public Color beamColor() => lRenderer != null ? lRenderer.Material.GetColor(propertyNameID) : Color.White;
 
     void setLineCount(int count)
     {
-        if (lRenderer != null && lRenderer!.PositionCount != count) lRenderer.PositionCount = count;
+        if (lRenderer != null && lRenderer.PositionCount != count) lRenderer.PositionCount = count;
     }
 
     // Off and not waiting for a reload it has nothing to do a frame: out of the frame list until it is switched on (a
@@ -196,7 +196,7 @@ public class weaponLaser : laser
             return;
         }
         if (weaponManager == null) return;
-        playerWeaponSystem weapon = weaponManager!;
+        playerWeaponSystem weapon = weaponManager;
         if (reloading)
         {
             if (weapon.remainAmmoInClip() && weapon.carryingWeapon() && !weapon.reloading) reloading = false;
@@ -234,15 +234,15 @@ public class weaponLaser : laser
             Entity? target = hit.Entity;
             if (target != null)
             {
-                connectWith(target!);
-                if (!isPlayer(target!)) damageTarget(target!, direction, hit.Point);
+                connectWith(target);
+                if (!isPlayer(target)) damageTarget(target, direction, hit.Point);
             }
             laserDistance = hit.Distance;
             showEffects(hit.Point - direction * 0.02f, origin.Up);
             setLineCount(2);
             if (lRenderer != null)
             {
-                lRenderer!.SetPosition(0, origin.Position);
+                lRenderer.SetPosition(0, origin.Position);
                 lRenderer.SetPosition(1, hit.Point);
             }
             return;
@@ -257,7 +257,7 @@ public class weaponLaser : laser
         laserDistance = missDistance;
         setLineCount(2);
         if (lRenderer == null) return;
-        lRenderer!.SetPosition(0, origin.Position);
+        lRenderer.SetPosition(0, origin.Position);
         lRenderer.SetPosition(1, origin.Forward * missDistance);
     }
 
@@ -293,22 +293,22 @@ public class weaponLaser : laser
             inDirection = Vector3.Reflect(direction, hit.Normal);
             points[nPoints++] = hit.Point;
             lastTarget = hit.Entity;
-            if (lastTarget != null && !isPlayer(lastTarget!)) damageTarget(lastTarget!, direction, hit.Point);
+            if (lastTarget != null && !isPlayer(lastTarget)) damageTarget(lastTarget, direction, hit.Point);
             laserDistance = hit.Distance;
             // A receiver or cube takes the beam wherever it meets it: reflected on, it could only connect
             // when reached by the very last segment.
-            bool end = lastTarget != null && (lastTarget!.GetComponent<laserReceiver>() != null || lastTarget.GetComponent<refractionCube>() != null);
+            bool end = lastTarget != null && (lastTarget.GetComponent<laserReceiver>() != null || lastTarget.GetComponent<refractionCube>() != null);
             if (i == limit - 1 || end)
             {
                 showEffects(hit.Point, origin.Up);
-                if (lastTarget != null) connectWith(lastTarget!);
+                if (lastTarget != null) connectWith(lastTarget);
                 if (end) break;
             }
             start = hit.Point;
             direction = Vector3.Normalize(inDirection);
         }
         setLineCount(nPoints);
-        if (lRenderer != null) lRenderer!.SetPositions(new ReadOnlySpan<Vector3>(points, 0, nPoints));
+        if (lRenderer != null) lRenderer.SetPositions(new ReadOnlySpan<Vector3>(points, 0, nPoints));
     }
 
     void showEffects(Vector3 smokeAt, Vector3 up)
@@ -316,13 +316,13 @@ public class weaponLaser : laser
         setEffects(true);
         if (hitSmoke != null)
         {
-            hitSmoke!.Transform.Position = smokeAt;
+            hitSmoke.Transform.Position = smokeAt;
             hitSmoke.Transform.Rotation = Quaternion.Identity;
         }
-        if (hitSparks != null) hitSparks!.Transform.Rotation = Quat.LookRotation(hit.Normal, up);
+        if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(hit.Normal, up);
     }
 
-    bool isPlayer(Entity target) => player != null && (target == player || target.Transform.IsChildOf(player!.Transform));
+    bool isPlayer(Entity target) => player != null && (target == player || target.Transform.IsChildOf(player.Transform));
 
     /// <summary>A damaging hit: every frame without the rate limit; with it, only after the start delay and once a rate.</summary>
     public void damageTarget(Entity target, Vector3 direction, Vector3 point)
@@ -343,7 +343,7 @@ public class weaponLaser : laser
         laserReceiver? receiver = target.GetComponent<laserReceiver>();
         if (receiver != null)
         {
-            connectLasers(receiver!, null);
+            connectLasers(receiver, null);
             return;
         }
         refractionCube? cube = target.GetComponent<refractionCube>();
@@ -355,41 +355,41 @@ public class weaponLaser : laser
         if (receiver != null)
         {
             Color tint = beamColor();
-            if (!receiver!.colorMatches(tint)) return;
+            if (!receiver.colorMatches(tint)) return;
             receiver.laserConnected(tint);
         }
-        else if (cube == null || cube!.refractingLaser) return;
+        else if (cube == null || cube.refractingLaser) return;
 
         if (currentLaser == null) return;
-        laserDevice? device = currentLaser!.GetComponent<laserDevice>();
-        Entity? connectorEntity = device != null ? device!.laserConnector : null;
+        laserDevice? device = currentLaser.GetComponent<laserDevice>();
+        Entity? connectorEntity = device != null ? device.laserConnector : null;
         Entity.SetActive(false);
         if (connectorEntity != null)
         {
-            Entity connector = connectorEntity!;
+            Entity connector = connectorEntity;
             connector.SetActive(true);
             connector.Transform.Position = laserHitPosition;
-            Vector3 to = (receiver != null ? receiver!.Transform.Position : cube!.Transform.Position) - laserHitPosition;
+            Vector3 to = (receiver != null ? receiver.Transform.Position : cube!.Transform.Position) - laserHitPosition;
             if (to.LengthSquared() > 1e-12f) connector.Transform.Rotation = Quat.LookRotation(to, Vector3.UnitY);
             laserConnector? carried = connector.GetComponent<laserConnector>();
             if (cube != null)
             {
-                if (cube!.refractingLaser)
+                if (cube.refractingLaser)
                 {
                     connector.SetActive(false);
                     cube.refractingLaser = false;
                 }
                 else
                 {
-                    if (carried != null) carried!.cubeRefractionLaser = cube;
-                    if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity!.Transform.Rotation = connector.Transform.Rotation;
+                    if (carried != null) carried.cubeRefractionLaser = cube;
+                    if (cube.cubeLaserDeviceEntity != null) cube.cubeLaserDeviceEntity.Transform.Rotation = connector.Transform.Rotation;
                     cube.refractingLaser = true;
                 }
             }
             currentLaser.SendMessage("assignLaser");
             if (carried != null)
             {
-                carried!.currentLaser = currentLaser;
+                carried.currentLaser = currentLaser;
                 carried.setColor();
             }
         }

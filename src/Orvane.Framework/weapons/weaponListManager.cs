@@ -114,19 +114,19 @@ public partial class weaponListManager : Component
         {
             for (int i = 0; i < numberOfWeaponSlots; i++)
             {
-                Entity copy = EngineObject.Instantiate(weaponsListElement!, weaponsSlotsWheel!);
+                Entity copy = EngineObject.Instantiate(weaponsListElement, weaponsSlotsWheel);
                 copy.Name = slotNamePrefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 copy.Transform.LocalScale = Vector3.One;
-                copy.Transform.Position = weaponsListElement!.Transform.Position;
+                copy.Transform.Position = weaponsListElement.Transform.Position;
                 weaponSlotElement? element = copy.GetComponent<weaponSlotElement>();
-                if (element != null) weaponSlotInfoList.Add(element!.slotInfo);
+                if (element != null) weaponSlotInfoList.Add(element.slotInfo);
             }
             if (weaponSlotInfoList.Count == 0)
                 Log.Warning(label + ": the slot template carries no " + nameof(weaponSlotElement) + "; the weapon wheel stays closed");
         }
         weaponSlotInfoListCount = weaponSlotInfoList.Count;
-        if (weaponsListElement != null) weaponsListElement!.SetActive(false);
-        if (weaponsSlotsWheel != null) mStart = weaponsSlotsWheel!.LocalRotation;
+        if (weaponsListElement != null) weaponsListElement.SetActive(false);
+        if (weaponsSlotsWheel != null) mStart = weaponsSlotsWheel.LocalRotation;
         touchPlatform = touchJoystick.checkTouchPlatform();
     }
 
@@ -136,19 +136,19 @@ public partial class weaponListManager : Component
 
     public bool canBeOpened()
     {
-        if (pauseManager != null && pauseManager!.isGamePaused()) return false;
-        if (playerControllerManager != null && playerControllerManager!.isUsingDevice()) return false;
+        if (pauseManager != null && pauseManager.isGamePaused()) return false;
+        if (playerControllerManager != null && playerControllerManager.isUsingDevice()) return false;
         if (!weaponListManagerEnabled || usedByAI || wheelBroken) return false;
-        if (weaponsManager == null || !weaponsManager!.isWeaponsModeActive()) return false;
-        if (playerControllerManager != null && playerControllerManager!.isPlayerMenuActive()) return false;
-        if (playerControllerManager != null && playerControllerManager!.closeCombatAttackInProcess) return false;
+        if (weaponsManager == null || !weaponsManager.isWeaponsModeActive()) return false;
+        if (playerControllerManager != null && playerControllerManager.isPlayerMenuActive()) return false;
+        if (playerControllerManager != null && playerControllerManager.closeCombatAttackInProcess) return false;
         return true;
     }
 
     public void setTouchingMenuPanelState(bool state)
     {
         fingerPressingTouchPanel = state;
-        if (pauseManager != null) pauseManager!.ignoreDisableTouchZoneList = state;
+        if (pauseManager != null) pauseManager.ignoreDisableTouchZoneList = state;
     }
 
     public void setSelectingWeaponState(bool state) => usingDualWepaon = state;
@@ -174,14 +174,14 @@ public partial class weaponListManager : Component
     public void updateSlotsInfo()
     {
         if (weaponsManager == null) return;
-        numberOfCurrentWeapons = weaponsManager!.getNumberOfWeaponsAvailable();
+        numberOfCurrentWeapons = weaponsManager.getNumberOfWeaponsAvailable();
         anglePerSlot = numberOfCurrentWeapons > 0 ? 360f / numberOfCurrentWeapons : 0f;
         currentAngle = 0f;
         for (int i = 0; i < weaponSlotInfoListCount; i++)
         {
             weaponSlotInfo slot = weaponSlotInfoList[i];
             slot.slotActive = false;
-            if (slot.slot != null) slot.slot!.SetActive(false);
+            if (slot.slot != null) slot.slot.SetActive(false);
         }
 
         int next = 0;
@@ -191,26 +191,26 @@ public partial class weaponListManager : Component
         {
             IKWeaponSystem weapon = weapons[i];
             if (weapon == null || !weapon.isWeaponEnabled() || weapon.weaponSystemManager == null) continue;
-            playerWeaponSystem firearm = weapon.weaponSystemManager!;
+            playerWeaponSystem firearm = weapon.weaponSystemManager;
             weaponSlotInfo slot = weaponSlotInfoList[next++];
-            if (slot.slot != null) slot.slot!.Transform.Rotation = Quat.Euler(0f, 0f, currentAngle);
+            if (slot.slot != null) slot.slot.Transform.Rotation = Quat.Euler(0f, 0f, currentAngle);
             currentAngle += anglePerSlot;
             slot.Name = firearm.getWeaponSystemName();
             slot.weaponSystem = firearm;
-            if (slot.weaponAmmoText != null) slot.weaponAmmoText!.Value = firearm.getCurrentAmmoText();
-            if (slot.ammoAmountIcon != null) slot.ammoAmountIcon!.Transform.Rotation = Quaternion.Identity;
+            if (slot.weaponAmmoText != null) slot.weaponAmmoText.Value = firearm.getCurrentAmmoText();
+            if (slot.ammoAmountIcon != null) slot.ammoAmountIcon.Transform.Rotation = Quaternion.Identity;
             if (slot.weaponIcon != null)
             {
-                slot.weaponIcon!.Transform.Rotation = Quaternion.Identity;
+                slot.weaponIcon.Transform.Rotation = Quaternion.Identity;
                 // The firearm's icon, when it has one; a sprite is made only when the slot's weapon changes.
                 Orvane.Engine.UI.ImageSource? icon = firearm.weaponSettings.weaponIConHUD;
                 if (icon != null && !ReferenceEquals(slot.weaponIcon.Sprite?.Texture, icon)) slot.weaponIcon.Sprite = new Orvane.Engine.UI.Sprite(icon);
             }
             bool isCurrent = firearm == current;
-            if (slot.currentWeaponSelectedIcon != null) slot.currentWeaponSelectedIcon!.SetActive(isCurrent);
-            if (isCurrent && currentWeaponNameText != null) currentWeaponNameText!.Value = slot.Name;
+            if (slot.currentWeaponSelectedIcon != null) slot.currentWeaponSelectedIcon.SetActive(isCurrent);
+            if (isCurrent && currentWeaponNameText != null) currentWeaponNameText.Value = slot.Name;
             slot.slotActive = true;
-            if (slot.slot != null) slot.slot!.SetActive(true);
+            if (slot.slot != null) slot.slot.SetActive(true);
         }
 
         if (next == 0) selectWeaponsSlots(false);
@@ -223,20 +223,20 @@ public partial class weaponListManager : Component
         if (!selectingWeapon && !canBeOpened()) return;
         // Closing a wheel that never opened would close another menu's player menu and reset its time scale.
         if (!state && !selectingWeapon) return;
-        if (weaponsManager == null || !weaponsManager!.checkIfWeaponsAvailable()) return;
+        if (weaponsManager == null || !weaponsManager.checkIfWeaponsAvailable()) return;
 
         selectingWeapon = state;
-        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot!, true, changeCurrentSlotMultiplier, false);
+        if (!state && changeCurrentSlotSize && closestSlot != null) changeSlotSize(closestSlot, true, changeCurrentSlotMultiplier, false);
 
         if (pauseManager != null)
         {
-            pauseManager!.openOrClosePlayerMenu(state, weaponSlotsMenu != null ? weaponSlotsMenu!.Transform : null, useBlurUIPanel);
+            pauseManager.openOrClosePlayerMenu(state, weaponSlotsMenu != null ? weaponSlotsMenu.Transform : null, useBlurUIPanel);
             pauseManager.setIngameMenuOpenedState(weaponListMenuName, state, true);
             pauseManager.enableOrDisablePlayerMenu(state, playerCanMoveStatePausedOnMenuOpened, false);
         }
-        if (completeWeaponsWheel != null) completeWeaponsWheel!.SetActive(state);
-        if (weaponsSlotsWheel != null) weaponsSlotsWheel!.LocalRotation = Quaternion.Identity;
-        if (slotArrow != null) slotArrow!.LocalRotation = Quaternion.Identity;
+        if (completeWeaponsWheel != null) completeWeaponsWheel.SetActive(state);
+        if (weaponsSlotsWheel != null) weaponsSlotsWheel.LocalRotation = Quaternion.Identity;
+        if (slotArrow != null) slotArrow.LocalRotation = Quaternion.Identity;
 
         if (state)
         {
@@ -244,23 +244,23 @@ public partial class weaponListManager : Component
             // No slot filled: the wheel has already closed itself, so nothing may slow time now.
             if (!selectingWeapon) return;
             initialTouchPosition = openingPointerPosition();
-            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager!.setBulletTimeState(true, timeScaleWhenMenuActive);
+            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager.setBulletTimeState(true, timeScaleWhenMenuActive);
             if (usingDualWepaon)
             {
-                if (dualHandIcon != null) dualHandIcon!.Entity.SetActive(true);
+                if (dualHandIcon != null) dualHandIcon.Entity.SetActive(true);
                 setRightOrLeftWeapon(true);
             }
             else
             {
-                if (dualHandIcon != null) dualHandIcon!.Entity.SetActive(false);
-                if (completeWeaponsWheel != null && completeWeaponsWheel!.Transform is RectTransform wheel) wheel.AnchoredPosition = Vector2.Zero;
+                if (dualHandIcon != null) dualHandIcon.Entity.SetActive(false);
+                if (completeWeaponsWheel != null && completeWeaponsWheel.Transform is RectTransform wheel) wheel.AnchoredPosition = Vector2.Zero;
             }
         }
         else
         {
             isFirstWeaponSelected = false;
-            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager!.setBulletTimeState(false, 1f);
-            if ((selectWeaponOnMenuClose || (usingDualWepaon && selectingRightWeapon)) && closestSlot != null) selectWeapon(closestSlot!);
+            if (slowDownTimeWhenMenuActive && timeBulletManager != null) timeBulletManager.setBulletTimeState(false, 1f);
+            if ((selectWeaponOnMenuClose || (usingDualWepaon && selectingRightWeapon)) && closestSlot != null) selectWeapon(closestSlot);
         }
 
         closestSlot = null;
@@ -286,9 +286,9 @@ public partial class weaponListManager : Component
     protected override void OnFrame()
     {
         if (usedByAI || !weaponListManagerEnabled || wheelBroken) return;
-        if (weaponsManager == null || !weaponsManager!.isWeaponsModeActive()) return;
-        if (pauseManager != null && pauseManager!.isGamePaused()) return;
-        if (!selectingWeapon && (pauseManager == null || !pauseManager!.isUsingTouchControls())) return;
+        if (weaponsManager == null || !weaponsManager.isWeaponsModeActive()) return;
+        if (pauseManager != null && pauseManager.isGamePaused()) return;
+        if (!selectingWeapon && (pauseManager == null || !pauseManager.isUsingTouchControls())) return;
 
         int count = touchJoystick.getTouchCount(touchPlatform);
         for (int i = 0; i < count; i++)
@@ -338,7 +338,7 @@ public partial class weaponListManager : Component
         float halfW = screenWidth / 2f, halfH = screenHeight / 2f;
         Vector2 target = new(Math.Clamp((x - halfW) / halfW, -1f, 1f), Math.Clamp((y - halfH) / halfH, -1f, 1f));
         mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
-        if (weaponsSlotsWheel != null) weaponsSlotsWheel!.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
+        if (weaponsSlotsWheel != null) weaponsSlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
 
         Vector3 tip = slotArrowIcon!.Position;
         float best = float.MaxValue;
@@ -347,7 +347,7 @@ public partial class weaponListManager : Component
         {
             weaponSlotInfo slot = weaponSlotInfoList[i];
             if (!slot.slotActive) continue;
-            Transform? icon = slot.weaponIcon != null ? slot.weaponIcon!.Transform : slot.slot != null ? slot.slot!.Transform : null;
+            Transform? icon = slot.weaponIcon != null ? slot.weaponIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
             if (icon == null) continue;
             currentDistance = Vector3.Distance(icon.Position, tip);
             if (currentDistance < best)
@@ -361,23 +361,23 @@ public partial class weaponListManager : Component
 
         if (closestSlot != previousClosestSlot)
         {
-            if (changeCurrentSlotSize && previousClosestSlot != null) changeSlotSize(previousClosestSlot!, true, changeCurrentSlotMultiplier, true);
+            if (changeCurrentSlotSize && previousClosestSlot != null) changeSlotSize(previousClosestSlot, true, changeCurrentSlotMultiplier, true);
             previousClosestSlot = closestSlot;
             if (usingDualWepaon)
             {
                 if (selectingRightWeapon) closestRightSlot = closestSlot;
                 else closestLeftSlot = closestSlot;
             }
-            if (changeCurrentSlotSize) changeSlotSize(closestSlot!, false, changeCurrentSlotMultiplier, true);
-            if (currentWeaponNameText != null && closestSlot!.Name.Length > 0) currentWeaponNameText!.Value = closestSlot.Name;
+            if (changeCurrentSlotSize) changeSlotSize(closestSlot, false, changeCurrentSlotMultiplier, true);
+            if (currentWeaponNameText != null && closestSlot.Name.Length > 0) currentWeaponNameText.Value = closestSlot.Name;
             if (useSoundOnSlot) playSound(soundEffectAudioElement);
         }
 
         playerWeaponSystem? current = weaponsManager!.getCurrentWeaponSystem();
-        if (current != closestSlot!.weaponSystem || !isFirstWeaponSelected || usingDualWepaon)
+        if (current != closestSlot.weaponSystem || !isFirstWeaponSelected || usingDualWepaon)
         {
             isFirstWeaponSelected = true;
-            if (!selectWeaponOnMenuClose && !(usingDualWepaon && selectingRightWeapon)) selectWeapon(closestSlot!);
+            if (!selectWeaponOnMenuClose && !(usingDualWepaon && selectingRightWeapon)) selectWeapon(closestSlot);
         }
     }
 
@@ -386,16 +386,16 @@ public partial class weaponListManager : Component
     public void selectWeapon(weaponSlotInfo slot)
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         if (usingDualWepaon && manager.checkIfWeaponsAvailable())
         {
-            string right = closestRightSlot != null ? closestRightSlot!.Name : string.Empty;
-            string left = closestLeftSlot != null ? closestLeftSlot!.Name : string.Empty;
+            string right = closestRightSlot != null ? closestRightSlot.Name : string.Empty;
+            string left = closestLeftSlot != null ? closestLeftSlot.Name : string.Empty;
             bool takePair = right.Length > 0 && left.Length > 0;
             if (!takePair)
             {
                 playerWeaponSystem? current = manager.getCurrentWeaponSystem();
-                string currentName = current != null ? current!.getWeaponSystemName() : string.Empty;
+                string currentName = current != null ? current.getWeaponSystemName() : string.Empty;
                 if (right.Length == 0) right = currentName;
                 if (left.Length == 0) left = currentName;
                 takePair = right.Length > 0 && left.Length > 0 && !string.Equals(right, left, StringComparison.Ordinal);
@@ -413,17 +413,17 @@ public partial class weaponListManager : Component
         for (int i = 0; i < weaponSlotInfoListCount; i++)
         {
             weaponSlotInfo other = weaponSlotInfoList[i];
-            if (other.currentWeaponSelectedIcon != null) other.currentWeaponSelectedIcon!.SetActive(other.weaponSystem == slot.weaponSystem);
+            if (other.currentWeaponSelectedIcon != null) other.currentWeaponSelectedIcon.SetActive(other.weaponSystem == slot.weaponSystem);
         }
     }
 
     void takeDualWeapons(playerWeaponsManager manager, string right, string left)
     {
         playerWeaponSystem? rightWeapon = manager.getWeaponSystemByName(right);
-        int rightKey = rightWeapon != null ? rightWeapon!.getWeaponNumberKey() : -1;
+        int rightKey = rightWeapon != null ? rightWeapon.getWeaponNumberKey() : -1;
         if (rightKey >= 0) manager.removeWeaponConfiguredAsDualWeaponState(rightKey);
         playerWeaponSystem? leftWeapon = manager.getWeaponSystemByName(left);
-        int leftKey = leftWeapon != null ? leftWeapon!.getWeaponNumberKey() : -1;
+        int leftKey = leftWeapon != null ? leftWeapon.getWeaponNumberKey() : -1;
         if (leftKey < 0) return;
         manager.removeWeaponConfiguredAsDualWeaponState(leftKey);
         if (rightKey < 0) return;
@@ -432,13 +432,13 @@ public partial class weaponListManager : Component
         for (int i = 0; i < weaponSlotInfoListCount; i++)
         {
             Entity? mark = weaponSlotInfoList[i].currentWeaponSelectedIcon;
-            if (mark != null) mark!.SetActive(false);
+            if (mark != null) mark.SetActive(false);
         }
     }
 
     public void setRightOrLeftWeapon(bool state)
     {
-        if (weaponsManager == null || !weaponsManager!.activateDualWeaponsEnabled || !selectingWeapon) return;
+        if (weaponsManager == null || !weaponsManager.activateDualWeaponsEnabled || !selectingWeapon) return;
         if (!weaponsManager.storePickedWeaponsOnInventory)
         {
             Log.Warning(label + ": choosing two weapons needs the weapons managed by the inventory (storePickedWeaponsOnInventory on in the weapon manager and the inventory manager)");
@@ -446,11 +446,11 @@ public partial class weaponListManager : Component
         }
         if (weaponsManager.getNumberOfWeaponsAvailable() < 2) return;
         usingDualWepaon = true;
-        if (dualHandIcon != null) dualHandIcon!.Entity.SetActive(true);
+        if (dualHandIcon != null) dualHandIcon.Entity.SetActive(true);
         selectingRightWeapon = state;
         RectTransform? place = state ? rightHandWheelPosition : leftHandWheelPosition;
-        if (place != null && completeWeaponsWheel != null && completeWeaponsWheel!.Transform is RectTransform wheel) wheel.AnchoredPosition = place!.AnchoredPosition;
-        if (dualHandIcon != null) dualHandIcon!.LocalEulerAngles = state ? Vector3.Zero : new Vector3(0f, 180f, 0f);
+        if (place != null && completeWeaponsWheel != null && completeWeaponsWheel.Transform is RectTransform wheel) wheel.AnchoredPosition = place.AnchoredPosition;
+        if (dualHandIcon != null) dualHandIcon.LocalEulerAngles = state ? Vector3.Zero : new Vector3(0f, 180f, 0f);
     }
 
     // --- slot size ---
@@ -463,7 +463,7 @@ public partial class weaponListManager : Component
         Vector3 target = setRegularSize ? Vector3.One : Vector3.One * sizeMultiplier;
         if (!smoothSizeChange)
         {
-            slot.slotCenter!.LocalScale = target;
+            slot.slotCenter.LocalScale = target;
             return;
         }
         slot.sizeCoroutine = StartRoutine(changeSlotSizeRoutine(slot, target));

@@ -39,7 +39,7 @@ public class weaponShellSystem : Component
     {
         if (InitializeAudioElementsAssigned) return;
         if (audioElementHolder == null) audioElementHolder = GetComponent<AudioElementHolder>();
-        if (mainAudioSource != null && audioElementHolder != null) useSource(audioElementHolder!.audioElement);
+        if (mainAudioSource != null && audioElementHolder != null) useSource(audioElementHolder.audioElement);
         InitializeAudioElementsAssigned = true;
     }
 
@@ -54,7 +54,7 @@ public class weaponShellSystem : Component
     {
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             body.Velocity = Vector3.Zero;
             if (MathUtil.IsFinite(forceDirection)) body.AddForce(forceDirection, ForceMode.Force);
             if (addRandomRotationToShells)
@@ -63,11 +63,11 @@ public class weaponShellSystem : Component
                 if (MathUtil.IsFinite(torque) && torque != Vector3.Zero) body.AddTorque(torque, ForceMode.Force);
             }
         }
-        if (playerCollider != null && mainCollider != null) Physics.IgnoreCollision(playerCollider!, mainCollider!);
+        if (playerCollider != null && mainCollider != null) Physics.IgnoreCollision(playerCollider, mainCollider);
         if (clipToUse != null && audioElementHolder != null)
         {
             // The holder keeps its own element (its source is the shell's); only what to play is taken.
-            AudioElement own = audioElementHolder!.audioElement;
+            AudioElement own = audioElementHolder.audioElement;
             own.audioPlayMethod = clipToUse.audioPlayMethod;
             own.audioEventName = clipToUse.audioEventName;
             own.clip = clipToUse.clip;
@@ -81,7 +81,7 @@ public class weaponShellSystem : Component
     public void setExtraColliderToIgnore(Collider? other)
     {
         if (other == null || mainCollider == null) return;
-        Physics.IgnoreCollision(mainCollider!, other!);
+        Physics.IgnoreCollision(mainCollider, other);
     }
 
     /// <summary>
@@ -94,7 +94,7 @@ public class weaponShellSystem : Component
         weaponShellSystem? system = shell.GetComponent<weaponShellSystem>();
         if (system != null)
         {
-            system!.setShellValues(force, playerCollider, clipToUse);
+            system.setShellValues(force, playerCollider, clipToUse);
             return system;
         }
         if (!templateWarned)
@@ -105,11 +105,11 @@ public class weaponShellSystem : Component
         Rigidbody? body = shell.GetComponent<Rigidbody>();
         if (body != null)
         {
-            body!.Velocity = Vector3.Zero;
+            body.Velocity = Vector3.Zero;
             if (MathUtil.IsFinite(force)) body.AddForce(force, ForceMode.Force);
         }
         Collider? own = shell.GetComponent<Collider>();
-        if (playerCollider != null && own != null) Physics.IgnoreCollision(playerCollider!, own!);
+        if (playerCollider != null && own != null) Physics.IgnoreCollision(playerCollider, own);
         return null;
     }
 }

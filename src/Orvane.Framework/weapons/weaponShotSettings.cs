@@ -24,7 +24,7 @@ internal static class weaponShotSettings
         r.customRaycastCheckingRate = w.customRaycastCheckingRate;
         r.customRaycastCheckingDistance = w.customRaycastCheckingDistance;
 
-        r.projectileDamage = m != null ? (w.projectileDamage + m!.extraDamageStat) * m.damageMultiplierStat : w.projectileDamage;
+        r.projectileDamage = m != null ? (w.projectileDamage + m.extraDamageStat) * m.damageMultiplierStat : w.projectileDamage;
 
         r.projectileSpeed = w.projectileSpeed;
         r.impactForceApplied = w.impactForceApplied;

@@ -105,7 +105,7 @@ internal static class weaponShotSteps
         body.IsKinematic = false;
         if (!w.useParableSpeed)
         {
-            Vector3 along = w.parableDirectionTransform != null ? w.parableDirectionTransform!.Forward : straightDirection;
+            Vector3 along = w.parableDirectionTransform != null ? w.parableDirectionTransform.Forward : straightDirection;
             body.AddForce(along * w.projectileSpeed, ForceMode.Impulse);
             return;
         }
@@ -140,14 +140,14 @@ internal static class weaponShotSteps
             if (display == null) display = ORV_Utils.findMainManager<noiseMeshSystem>();
             displayFound = display != null;
         }
-        if (displayFound && display != null) display!.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
+        if (displayFound && display != null) display.addNoiseMesh(w.noiseRadius, position + Vector3.UnitY, w.noiseExpandSpeed);
     }
 
     /// <summary>The weapon's own effects source, where it has one, plays the element at the given pitch.</summary>
     public static void useSource(AudioElement element, AudioSource? source, float pitch)
     {
         if (source == null) return;
-        source!.Pitch = pitch;
+        source.Pitch = pitch;
         element.audioSource = source;
         element.audioSourceAssigned = true;
     }
@@ -155,7 +155,7 @@ internal static class weaponShotSteps
     public static void playShotSound(AudioElement? element, AudioSource? source, float pitch, Entity owner)
     {
         if (element == null) return;
-        useSource(element!, source, pitch);
+        useSource(element, source, pitch);
         AudioPlayer.Play(element, owner);
     }
 
@@ -180,7 +180,7 @@ internal static class weaponShotSteps
     {
         if (!w.useMuzzleFlash || w.muzzleFlahsLight == null) return;
         weapon.StopRoutine(routine);
-        routine = weapon.StartRoutine(muzzleLight(w.muzzleFlahsLight!, w.muzzleFlahsDuration));
+        routine = weapon.StartRoutine(muzzleLight(w.muzzleFlahsLight, w.muzzleFlahsDuration));
     }
 
     static IEnumerator muzzleLight(Entity light, float duration)
@@ -209,14 +209,14 @@ internal static class weaponShotSteps
             {
                 Entity? spawned = ORV_PoolingSystem.Spawn(particles, muzzle.Position, muzzle.Rotation, poolSize);
                 if (spawned == null) return last;
-                flash = spawned!;
+                flash = spawned;
             }
             else
             {
-                flash = EngineObject.Instantiate(particles!, muzzle.Position, muzzle.Rotation);
+                flash = EngineObject.Instantiate(particles, muzzle.Position, muzzle.Rotation);
                 EngineObject.Destroy(flash, unpooledMuzzleParticlesLifetime);
             }
-            if (w.setShootParticlesLayerOnFirstPerson && firstPersonLayer != null) firstPersonLayer!.setWeaponPartLayer(flash);
+            if (w.setShootParticlesLayerOnFirstPerson && firstPersonLayer != null) firstPersonLayer.setWeaponPartLayer(flash);
             flash.Transform.SetParent(muzzle);
             last = flash;
         }
@@ -255,9 +255,9 @@ internal static class weaponShotSteps
     /// <summary>The spent magazine falls where the settings say (else at the weapon), clear of the shooter; the scene keeps it.</summary>
     public static void dropMagazine(weaponInfo w, Transform weapon, Collider? shooter)
     {
-        Transform at = w.positionToDropClip != null ? w.positionToDropClip! : weapon;
+        Transform at = w.positionToDropClip != null ? w.positionToDropClip : weapon;
         Entity clip = EngineObject.Instantiate(w.clipModel!, at.Position, at.Rotation);
         Collider? own = clip.GetComponent<Collider>();
-        if (own != null && shooter != null) Physics.IgnoreCollision(own!, shooter!);
+        if (own != null && shooter != null) Physics.IgnoreCollision(own, shooter);
     }
 }

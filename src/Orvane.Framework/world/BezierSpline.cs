@@ -73,7 +73,7 @@ public class BezierSpline : Component
     public Vector3 GetLookDirection(float t)
     {
         Transform? look = GetLookTransform(t);
-        return look != null ? look!.LocalEulerAngles : Vector3.Zero;
+        return look != null ? look.LocalEulerAngles : Vector3.Zero;
     }
 
     /// <summary>

@@ -116,24 +116,24 @@ public class FloatingObject : objectOnWater
             if (newWaterSurfaceSystem == null) return;
             objectOnWaterActive = true;
             mainWaterSurfaceSystem = newWaterSurfaceSystem;
-            waterSurfaceSystem water = newWaterSurfaceSystem!;
+            waterSurfaceSystem water = newWaterSurfaceSystem;
             if (!initialValuesAssigned)
             {
                 initialValuesAssigned = true;
                 if (mainRigidbody != null)
                 {
-                    initialDrag = mainRigidbody!.Drag;
+                    initialDrag = mainRigidbody.Drag;
                     initialAngularDrag = mainRigidbody.AngularDrag;
                 }
                 if (calculateDensity && mainRigidbody != null && mainMeshFilter != null)
                 {
-                    float volume = water.CalculateVolume_Mesh(mainMeshFilter!.SharedMesh, Transform);
-                    if (volume > 0f) density = mainRigidbody!.Mass / volume;
+                    float volume = water.CalculateVolume_Mesh(mainMeshFilter.SharedMesh, Transform);
+                    if (volume > 0f) density = mainRigidbody.Mass / volume;
                 }
                 if (originalDensity == 0f) originalDensity = density;
             }
             if (updateGravityFroceFromWaterVolume) gravityForce = water.getGravityForce();
-            if (updateBoundsValuesFromCollider && mainCollider != null) bounds = mainCollider!.Bounds;
+            if (updateBoundsValuesFromCollider && mainCollider != null) bounds = mainCollider.Bounds;
             if (voxels.Length == 0) cutIntoVoxels(water);
             updateMaxBuoyancyForce();
         }
@@ -147,8 +147,8 @@ public class FloatingObject : objectOnWater
 
     public void updateMaxBuoyancyForce()
     {
-        float mass = mainRigidbody != null ? mainRigidbody!.Mass : 0f;
-        float waterDensity = mainWaterSurfaceSystem != null ? mainWaterSurfaceSystem!.getDensity() : 0f;
+        float mass = mainRigidbody != null ? mainRigidbody.Mass : 0f;
+        float waterDensity = mainWaterSurfaceSystem != null ? mainWaterSurfaceSystem.getDensity() : 0f;
         maxBuoyancyForce = density > 0f ? -gravityForce * (mass / density * waterDensity) : Vector3.Zero;
     }
 
@@ -165,7 +165,7 @@ public class FloatingObject : objectOnWater
     void cutIntoVoxels(waterSurfaceSystem water)
     {
         if (mainCollider == null) return;
-        Collider collider = mainCollider!;
+        Collider collider = mainCollider;
         if (!localBox(collider, out Vector3 min, out Vector3 size)) return;
         int n = voxelsPerAxis(normalizedVoxelSize);
         voxelSize = size * normalizedVoxelSize;
@@ -228,7 +228,7 @@ public class FloatingObject : objectOnWater
     public void waterStep()
     {
         if (!objectOnWaterActive || mainWaterSurfaceSystem == null) return;
-        if (applyBuoyancyActive && voxelsLength > 0 && mainRigidbody != null) buoyancyStep(mainRigidbody!, mainWaterSurfaceSystem!);
+        if (applyBuoyancyActive && voxelsLength > 0 && mainRigidbody != null) buoyancyStep(mainRigidbody, mainWaterSurfaceSystem);
         checkObjectStateOnWater();
     }
 

@@ -47,7 +47,7 @@ public class addForceToObjectSystem : Component
     public void addNewObject(Entity? objectToAdd)
     {
         if (objectToAdd == null) return;
-        Entity entered = objectToAdd!;
+        Entity entered = objectToAdd;
         bool player = entered.CompareTag(playerTag);
         if (player && !checkPlayerEnabled) return;
         Rigidbody? body = entered.GetComponent<Rigidbody>();
@@ -57,11 +57,11 @@ public class addForceToObjectSystem : Component
         if (player)
         {
             playerComponentsManager? hub = entered.GetComponentInParent<playerComponentsManager>();
-            paragliderSystem? glider = hub != null ? hub!.getParagliderSystem() : null;
+            paragliderSystem? glider = hub != null ? hub.getParagliderSystem() : null;
             if (glider != null)
             {
                 info.mainExternalControllerBehavior = glider;
-                glider!.setExternalForceActiveState(true);
+                glider.setExternalForceActiveState(true);
             }
         }
         if (checkWindObjectStateEnabled)
@@ -71,7 +71,7 @@ public class addForceToObjectSystem : Component
             {
                 info.mainWindOnObjectState = wind;
                 info.applyWindOnObject = true;
-                wind!.setWindDirectionValues(windDirectionTransform != null ? windDirectionTransform!.Forward : Transform.Forward);
+                wind.setWindDirectionValues(windDirectionTransform != null ? windDirectionTransform.Forward : Transform.Forward);
                 wind.setWindForceValue(windForce);
                 wind.setWindDetectedState(true);
             }
@@ -85,13 +85,13 @@ public class addForceToObjectSystem : Component
         for (int i = rigidbodyInfoList.Count - 1; i >= 0; i--)
             if (rigidbodyInfoList[i].mainObject == null) rigidbodyInfoList.RemoveAt(i);
         if (objectToRemove == null) return;
-        int index = indexOf(objectToRemove!);
+        int index = indexOf(objectToRemove);
         if (index >= 0)
         {
             rigidbodyInfo info = rigidbodyInfoList[index];
             if (affectOnlyOnParagliderActive && info.mainExternalControllerBehavior != null)
-                info.mainExternalControllerBehavior!.setExternalForceActiveState(false);
-            if (info.applyWindOnObject && info.mainWindOnObjectState != null) info.mainWindOnObjectState!.setWindDetectedState(false);
+                info.mainExternalControllerBehavior.setExternalForceActiveState(false);
+            if (info.applyWindOnObject && info.mainWindOnObjectState != null) info.mainWindOnObjectState.setWindDetectedState(false);
             rigidbodyInfoList.RemoveAt(index);
         }
         objectsDetected = rigidbodyInfoList.Count > 0;
@@ -111,7 +111,7 @@ public class addForceToObjectSystem : Component
     protected override void OnFrame()
     {
         if (pauseUpdateForces || !addForceInUpdate || !objectsDetected) return;
-        forceDirectionForward = forceDirection != null ? forceDirection!.Forward : Transform.Forward;
+        forceDirectionForward = forceDirection != null ? forceDirection.Forward : Transform.Forward;
         for (int i = 0; i < rigidbodyInfoList.Count; i++)
         {
             rigidbodyInfo info = rigidbodyInfoList[i];
@@ -119,14 +119,14 @@ public class addForceToObjectSystem : Component
             if (affectToPlayerOnlyOnAIr)
             {
                 externalControllerBehavior? mode = info.mainExternalControllerBehavior;
-                if (mode == null || mode!.isCharacterOnGround()) continue;
+                if (mode == null || mode.isCharacterOnGround()) continue;
                 if (affectOnlyOnParagliderActive)
                 {
                     mode.updateExternalForceActiveState(forceDirectionForward, forceAmountOnParaglider);
                     continue;
                 }
             }
-            info.mainRigidbody!.AddForce(forceDirectionForward * forceAmountCharacters, forceModeCharacters);
+            info.mainRigidbody.AddForce(forceDirectionForward * forceAmountCharacters, forceModeCharacters);
         }
     }
 

@@ -17,5 +17,5 @@ internal static class characterBoneOrder
 
     /// <summary>The animator's bone for each entry in order, or none where the rig lacks it.</summary>
     public static Transform? boneOf(Animator? animator, int index) =>
-        animator == null ? null : animator!.GetBoneTransform(bones[index]);
+        animator == null ? null : animator.GetBoneTransform(bones[index]);
 }

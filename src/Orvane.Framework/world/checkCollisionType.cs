@@ -17,23 +17,23 @@ public class checkCollisionType : Component
     /// <summary>Set once a contact that counts was relayed.</summary>
     [NotStored] public bool active;
 
-    bool counts(Entity other) => objectToCollide == null || other == objectToCollide || other.Transform.IsChildOf(objectToCollide!.Transform);
+    bool counts(Entity other) => objectToCollide == null || other == objectToCollide || other.Transform.IsChildOf(objectToCollide.Transform);
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!onCollisionEnter || collision.Collider == null) return;
-        Entity other = collision.Collider!.Entity;
+        Entity other = collision.Collider.Entity;
         if (counts(other)) active = true;
     }
 
     public void checkTriggerWithGameObject(Entity? objectToCheck, bool isEnter)
     {
         if (objectToCheck == null) return;
-        if (objectToCollide != null && !counts(objectToCheck!)) return;
+        if (objectToCollide != null && !counts(objectToCheck)) return;
         if (isEnter)
         {
-            if (onTriggerEnter) onTriggerEnterEvent.Invoke(objectToCheck!);
+            if (onTriggerEnter) onTriggerEnterEvent.Invoke(objectToCheck);
         }
-        else if (onTriggerExit) onTriggerExitEvent.Invoke(objectToCheck!);
+        else if (onTriggerExit) onTriggerExitEvent.Invoke(objectToCheck);
     }
 }

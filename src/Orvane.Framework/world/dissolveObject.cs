@@ -46,7 +46,7 @@ public class dissolveObject : Component
     public void activateDissolve(Entity? target)
     {
         if (dissolveActive) return;
-        Entity chosen = target != null ? target! : Entity;
+        Entity chosen = target != null ? target : Entity;
         Entity? owner = applyDamage.getCharacterOrVehicle(chosen);
         objectToDissolve = owner != null ? owner : chosen;
         dissolveActive = true;

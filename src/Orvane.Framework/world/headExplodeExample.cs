@@ -15,12 +15,12 @@ public class headExplodeExample : Component
     public void explode()
     {
         if (useTimeBullet) ORV_Utils.activateTimeBulletXSeconds(timeBulletDuration, timeScale);
-        if (headTransform != null) headTransform!.LocalScale = Vector3.Zero;
+        if (headTransform != null) headTransform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>Shrinks that transform without slow motion.</summary>
     public void explodeBodyPart(Transform? part)
     {
-        if (part != null) part!.LocalScale = Vector3.Zero;
+        if (part != null) part.LocalScale = Vector3.Zero;
     }
 }

@@ -66,7 +66,7 @@ public class hideBodyPartOnCharacterSystem : Component
     public void setBodyPartScale()
     {
         if (!hideBodyPartEnabled || currentBodyPartToHide == null) return;
-        currentBodyPartToHide!.LocalScale = Vector3.Zero;
+        currentBodyPartToHide.LocalScale = Vector3.Zero;
         remember(currentBodyPartToHide);
     }
 
@@ -83,7 +83,7 @@ public class hideBodyPartOnCharacterSystem : Component
     {
         Transform? part = mountPoint(name);
         if (part == null) return;
-        if (part!.Entity.ActiveSelf != state) part.Entity.SetActive(state);
+        if (part.Entity.ActiveSelf != state) part.Entity.SetActive(state);
         if (!state) remember(part);
     }
 
@@ -95,8 +95,8 @@ public class hideBodyPartOnCharacterSystem : Component
     {
         Transform? part = mountPoint(name);
         if (part == null) return;
-        Collider? collider = part!.Entity.GetComponent<Collider>();
-        if (collider != null && collider!.Enabled != state) collider.Enabled = state;
+        Collider? collider = part.Entity.GetComponent<Collider>();
+        if (collider != null && collider.Enabled != state) collider.Enabled = state;
     }
 
     /// <summary>Every remembered part that was shrunk gets its scale back and every inactive one is shown; the list is emptied.</summary>

@@ -14,10 +14,10 @@ public class ignoreCollisionSystem : Component
     {
         if (!ignoreCollisionEnabled || colliderToIgnore == null) return;
         if (mainCollider == null && colliderList.Count == 0) mainCollider = GetComponent<Collider>();
-        if (mainCollider != null) Physics.IgnoreCollision(mainCollider!, colliderToIgnore!);
+        if (mainCollider != null) Physics.IgnoreCollision(mainCollider, colliderToIgnore);
         for (int i = 0; i < colliderList.Count; i++)
         {
-            if (colliderList[i] != null) Physics.IgnoreCollision(colliderList[i], colliderToIgnore!);
+            if (colliderList[i] != null) Physics.IgnoreCollision(colliderList[i], colliderToIgnore);
         }
     }
 }

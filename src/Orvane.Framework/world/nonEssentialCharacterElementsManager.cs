@@ -43,7 +43,7 @@ public class nonEssentialCharacterElementsManager : Component
         }
         objectToSelectInfo? entry = objectToSelectInfoList[index];
         if (entry == null || entry.objectToSelect == null) return;
-        if (entry.objectToSelect!.ActiveSelf != state) entry.objectToSelect.SetActive(state);
+        if (entry.objectToSelect.ActiveSelf != state) entry.objectToSelect.SetActive(state);
         if (entry.useEventsOnEnableDisableObject)
         {
             if (state) entry.eventOnEnableObject.Invoke();
@@ -122,7 +122,7 @@ public class nonEssentialCharacterElementsManager : Component
         for (int i = 0; i < objectToSelectInfoList.Count; i++)
         {
             objectToSelectInfo? entry = objectToSelectInfoList[i];
-            if (entry != null && entry.objectToSelect != null) entry.Name = entry.objectToSelect!.Name;
+            if (entry != null && entry.objectToSelect != null) entry.Name = entry.objectToSelect.Name;
         }
         updateComponent();
     }

@@ -69,7 +69,7 @@ public class pauseAnimationSystem : Component
         for (int i = 0; i < transformList.Count; i++)
         {
             Transform? bone = transformList[i];
-            if (bone == null || !snapshots.TryGetValue(bone!, out Snapshot? held)) continue;
+            if (bone == null || !snapshots.TryGetValue(bone, out Snapshot? held)) continue;
             bone.LocalPosition = held.localPosition;
             bone.LocalEulerAngles = held.localEulerAngles;
         }
@@ -83,8 +83,8 @@ public class pauseAnimationSystem : Component
             Transform? bone = transformList[i];
             if (bone == null) continue;
             // Updated in place: the same pose as a new record, without a new one every capture.
-            if (snapshots.TryGetValue(bone!, out Snapshot? held)) held.UpdateTransformValues();
-            else snapshots[bone!] = new Snapshot(bone!);
+            if (snapshots.TryGetValue(bone, out Snapshot? held)) held.UpdateTransformValues();
+            else snapshots[bone] = new Snapshot(bone);
         }
     }
 
@@ -148,7 +148,7 @@ public class pauseAnimationSystem : Component
         if (showDebugPrint) Log.Info("activatPauseAnimationXSecondsCoroutine " + duration);
         if (pauseAnimatorStateInsteadOfReduceFrames)
         {
-            if (mainPlayerController != null && !mainPlayerController!.overrideAnimationSpeedActive)
+            if (mainPlayerController != null && !mainPlayerController.overrideAnimationSpeedActive)
             {
                 mainPlayerController.overrideAnimationSpeedActive = true;
                 mainPlayerController.setReducedVelocity(0f);
@@ -163,7 +163,7 @@ public class pauseAnimationSystem : Component
         if (!pauseAnimatorStateInsteadOfReduceFrames) pauseAnimationActive = false;
         else if (mainPlayerController != null)
         {
-            playerController c = mainPlayerController!;
+            playerController c = mainPlayerController;
             if ((animatorPausedByThisEffect || c.getAnimSpeedMultiplier() == 0f) && !c.animSpeedMultiplierChangedDuringXTimeActive)
             {
                 c.overrideAnimationSpeedActive = false;

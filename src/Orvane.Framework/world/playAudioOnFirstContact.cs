@@ -26,6 +26,6 @@ public class playAudioOnFirstContact : Component
         if (played || audioElementHolder == null) return;
         played = true;
         timesPlayed++;
-        audioElementHolder!.PlayOneShot();
+        audioElementHolder.PlayOneShot();
     }
 }

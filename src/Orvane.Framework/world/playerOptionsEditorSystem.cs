@@ -79,18 +79,18 @@ public class playerOptionsEditorSystem : Component
             bool fire = !initializeOptionsOnlyWhenLoadingGame || isLoadingGame || option.initializeAlwaysValueOnStart;
             if (option.useScrollBar)
             {
-                if (option.scrollBar != null) option.scrollBar!.Value = option.currentScrollBarValue ? 1f : 0f;
+                if (option.scrollBar != null) option.scrollBar.Value = option.currentScrollBarValue ? 1f : 0f;
                 if (fire) option.optionEvent.Invoke(option.currentScrollBarValue ^ option.useOppositeBoolValue);
             }
             if (option.useSlider)
             {
-                if (option.slider != null) option.slider!.Value = option.currentSliderValue;
+                if (option.slider != null) option.slider.Value = option.currentSliderValue;
                 writeSliderText(option, option.currentSliderValue);
                 if (fire) option.floatOptionEvent.Invoke(option.currentSliderValue);
             }
             if (option.useToggle)
             {
-                if (option.toggle != null) option.toggle!.IsOn = option.currentToggleValue;
+                if (option.toggle != null) option.toggle.IsOn = option.currentToggleValue;
                 if (fire) option.optionEvent.Invoke(option.currentToggleValue ^ option.useOppositeBoolValue);
             }
             if (option.useDropDown && option.dropDown != null)
@@ -99,7 +99,7 @@ public class playerOptionsEditorSystem : Component
                 if (entry >= 0)
                 {
                     option.currentDropDownValue = entry;
-                    option.dropDown!.Value = entry;
+                    option.dropDown.Value = entry;
                     if (fire) option.stringOptionEvent.Invoke(option.dropDown.Options[entry].Text);
                 }
             }
@@ -136,7 +136,7 @@ public class playerOptionsEditorSystem : Component
 
     static void writeSliderText(optionInfo option, float value)
     {
-        if (option.showSliderText && option.sliderText != null) option.sliderText!.Value = value.ToString(sliderTextFormat, CultureInfo.InvariantCulture);
+        if (option.showSliderText && option.sliderText != null) option.sliderText.Value = value.ToString(sliderTextFormat, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The scroll bar as a two-position switch: below 0.5 snaps off, 0.5 and above snaps on.</summary>
@@ -148,7 +148,7 @@ public class playerOptionsEditorSystem : Component
             optionInfo option = optionInfoList[i];
             if (option is null || !option.optionEnabled || !option.useScrollBar || option.scrollBar != scrollBarToCheck) continue;
             currentOptionInfo = option;
-            float v = scrollBarToCheck!.Value;
+            float v = scrollBarToCheck.Value;
             // Snapped without a second value-changed call, so the option fires once per move.
             if (v < 0.5f)
             {
@@ -173,7 +173,7 @@ public class playerOptionsEditorSystem : Component
             optionInfo option = optionInfoList[i];
             if (option is null || !option.optionEnabled || !option.useSlider || option.slider != sliderToCheck) continue;
             currentOptionInfo = option;
-            float value = sliderToCheck!.Value;
+            float value = sliderToCheck.Value;
             option.floatOptionEvent.Invoke(value);
             option.currentSliderValue = value;
             writeSliderText(option, value);
@@ -189,7 +189,7 @@ public class playerOptionsEditorSystem : Component
             optionInfo option = optionInfoList[i];
             if (option is null || !option.optionEnabled || option.toggle == null || !option.useToggle || option.toggle != toggleToCheck) continue;
             currentOptionInfo = option;
-            bool on = toggleToCheck!.IsOn;
+            bool on = toggleToCheck.IsOn;
             option.optionEvent.Invoke(on ^ option.useOppositeBoolValue);
             option.currentToggleValue = on;
             return;
@@ -204,7 +204,7 @@ public class playerOptionsEditorSystem : Component
             optionInfo option = optionInfoList[i];
             if (option is null || !option.optionEnabled || option.dropDown == null || !option.useDropDown || option.dropDown != dropDownToCheck) continue;
             currentOptionInfo = option;
-            int selected = dropDownToCheck!.Value;
+            int selected = dropDownToCheck.Value;
             if (selected < 0 || selected >= dropDownToCheck.Options.Count) return;
             option.stringOptionEvent.Invoke(dropDownToCheck.Options[selected].Text);
             option.currentDropDownValue = selected;
@@ -223,24 +223,24 @@ public class playerOptionsEditorSystem : Component
             currentOptionInfo = option;
             if (option.useScrollBar && option.scrollBar != null)
             {
-                option.scrollBar!.SetValueWithoutNotify(option.defaultScrollerbarValue ? 1f : 0f);
+                option.scrollBar.SetValueWithoutNotify(option.defaultScrollerbarValue ? 1f : 0f);
                 setOptionByScrollBar(option.scrollBar);
             }
             if (option.useSlider && option.slider != null)
             {
-                option.slider!.SetValueWithoutNotify(option.defaultSliderValue);
+                option.slider.SetValueWithoutNotify(option.defaultSliderValue);
                 setOptionBySlider(option.slider);
             }
             if (option.useToggle && option.toggle != null)
             {
-                option.toggle!.SetIsOnWithoutNotify(option.defaultToggleValue);
+                option.toggle.SetIsOnWithoutNotify(option.defaultToggleValue);
                 setOptionByToggle(option.toggle);
             }
             if (option.useDropDown && option.dropDown != null)
             {
                 int entry = entryIndex(option, option.defaultDropDownValue, "defaultDropDownValue");
                 if (entry < 0) continue;
-                option.dropDown!.SetValueWithoutNotify(entry);
+                option.dropDown.SetValueWithoutNotify(entry);
                 setOptionByDropDown(option.dropDown);
             }
         }

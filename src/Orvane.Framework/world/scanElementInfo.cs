@@ -94,7 +94,7 @@ public class scanElementInfo : Component
     public static string catalogueFolder()
     {
         gameManager? manager = Scene.Current?.FindObjectOfType<gameManager>();
-        if (manager != null && !string.IsNullOrEmpty(manager!.currentPersistentDataPath)) return manager.currentPersistentDataPath;
+        if (manager != null && !string.IsNullOrEmpty(manager.currentPersistentDataPath)) return manager.currentPersistentDataPath;
         return GameRuntime.Current.DataFolder;
     }
 

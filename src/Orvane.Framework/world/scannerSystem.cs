@@ -99,12 +99,12 @@ public class scannerSystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (scannerMainCamera != null) originalScannerCameraFov = scannerMainCamera!.FieldOfView;
+        if (scannerMainCamera != null) originalScannerCameraFov = scannerMainCamera.FieldOfView;
         distanceToScan = originalScanDistance = infiniteScanDistance ? float.PositiveInfinity : scanDistance;
         enableOrDisableScannerCameraComponents(false);
         if (mainPlayerCamera != null)
         {
-            mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
             usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
             if (mainCamera == null) mainCamera = mainPlayerCamera.getMainCamera();
         }
@@ -122,8 +122,8 @@ public class scannerSystem : Component
     public void inputReleaseScanner()
     {
         if (!scannerSystemEnabled || playerIsBusy()) return;
-        bool firstPerson = mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
-        bool canChange = mainPlayerCamera != null && mainPlayerCamera!.isChangeCameraViewEnabled();
+        bool firstPerson = mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
+        bool canChange = mainPlayerCamera != null && mainPlayerCamera.isChangeCameraViewEnabled();
         if (!firstPerson && !canChange && !ignoreChangeToFirstPersonEnabled) return;
         holdScannerInputActive = false;
         activateScanner();
@@ -139,7 +139,7 @@ public class scannerSystem : Component
     public bool isScannerActivated() => scannerModeIsActivated;
 
     public bool playerIsBusy() =>
-        playerControllerManager != null && (playerControllerManager!.usingDevice || playerControllerManager.usingSubMenu || playerControllerManager.playerMenuActive);
+        playerControllerManager != null && (playerControllerManager.usingDevice || playerControllerManager.usingSubMenu || playerControllerManager.playerMenuActive);
 
     // --- the physics step ---
 
@@ -155,7 +155,7 @@ public class scannerSystem : Component
         if (objectToScanLocated && scannedObject != null)
         {
             followLocatedObject();
-            if (objectToScanLocated && scannedObject != null && removeLocatedObjectIfDisabledOnScene && !scannedObject!.ActiveInHierarchy)
+            if (objectToScanLocated && scannedObject != null && removeLocatedObjectIfDisabledOnScene && !scannedObject.ActiveInHierarchy)
             {
                 holdScannerInputActive = false;
                 activateScanner();
@@ -167,7 +167,7 @@ public class scannerSystem : Component
         if (useWeakSpotScanner && (currentScannedObjectHealth != null || currentScannedVehicle != null)) placeWeakSpotLabels();
 
         if (!scannerModeIsActivated || mainCameraTransform == null) return;
-        Transform origin = mainCameraTransform!;
+        Transform origin = mainCameraTransform;
         if (!Physics.Raycast(origin.Position, origin.Forward, out RaycastHit hit, distanceToScan, layer))
         {
             // A miss looks at nothing: otherwise the visor could never be switched on again after it.
@@ -175,7 +175,7 @@ public class scannerSystem : Component
             return;
         }
         Entity? hitObject = hit.Entity;
-        scanElementInfo? found = hitObject != null ? hitObject!.GetComponent<scanElementInfo>() : null;
+        scanElementInfo? found = hitObject != null ? hitObject.GetComponent<scanElementInfo>() : null;
         if (found == null)
         {
             lookingObject = false;
@@ -213,11 +213,11 @@ public class scannerSystem : Component
                 if (usingScreenSpaceCamera)
                 {
                     Vector2 goal = new(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-                    iconRectTransform!.AnchoredPosition = moveTowards(iconRectTransform.AnchoredPosition, goal, step);
+                    iconRectTransform.AnchoredPosition = moveTowards(iconRectTransform.AnchoredPosition, goal, step);
                 }
-                else iconRectTransform!.Position = moveTowards(iconRectTransform.Position, screenPoint, step);
+                else iconRectTransform.Position = moveTowards(iconRectTransform.Position, screenPoint, step);
             }
-            if (scanIcon != null && !scanIcon!.ActiveSelf)
+            if (scanIcon != null && !scanIcon.ActiveSelf)
             {
                 scanIcon.SetActive(true);
                 playIconBackward();
@@ -226,7 +226,7 @@ public class scannerSystem : Component
         }
         else
         {
-            if (iconRectTransform != null) iconRectTransform!.AnchoredPosition = Vector2.Zero;
+            if (iconRectTransform != null) iconRectTransform.AnchoredPosition = Vector2.Zero;
             hideIcon();
             reset();
         }
@@ -235,7 +235,7 @@ public class scannerSystem : Component
     void playIconBackward()
     {
         if (iconAnimation == null) return;
-        AnimationState? state = iconAnimation!.GetState(scannerAnimationName);
+        AnimationState? state = iconAnimation.GetState(scannerAnimationName);
         if (state == null) return;
         state.Speed = -1f;
         state.Time = state.Length;
@@ -244,7 +244,7 @@ public class scannerSystem : Component
 
     void hideIcon()
     {
-        if (scanIcon != null && scanIcon!.ActiveSelf) scanIcon.SetActive(false);
+        if (scanIcon != null && scanIcon.ActiveSelf) scanIcon.SetActive(false);
     }
 
     /// <summary>Projects a world point for the on-screen test: viewport fractions with a screen-space camera, else pixels.</summary>
@@ -254,10 +254,10 @@ public class scannerSystem : Component
         if (mainCamera == null) return false;
         if (usingScreenSpaceCamera)
         {
-            point = mainCamera!.WorldToViewportPoint(world);
+            point = mainCamera.WorldToViewportPoint(world);
             return point.Z > 0f && point.X > 0f && point.X < 1f && point.Y > 0f && point.Y < 1f;
         }
-        point = mainCamera!.WorldToScreenPoint(world);
+        point = mainCamera.WorldToScreenPoint(world);
         return point.Z > 0f && point.X > 0f && point.X < screenWidth && point.Y > 0f && point.Y < screenHeight;
     }
 
@@ -267,8 +267,8 @@ public class scannerSystem : Component
         {
             healthElementInfo label = healtWeakSpotList[i];
             if (!label.used) continue;
-            bool shown = label.target != null && project(label.target!.Position, out Vector3 p) && place(label, p);
-            if (label.healthElementGameObject != null && label.healthElementGameObject!.ActiveSelf != shown) label.healthElementGameObject.SetActive(shown);
+            bool shown = label.target != null && project(label.target.Position, out Vector3 p) && place(label, p);
+            if (label.healthElementGameObject != null && label.healthElementGameObject.ActiveSelf != shown) label.healthElementGameObject.SetActive(shown);
         }
     }
 
@@ -276,8 +276,8 @@ public class scannerSystem : Component
     {
         if (label.healthElementRectTransform == null) return true;
         if (usingScreenSpaceCamera)
-            label.healthElementRectTransform!.AnchoredPosition = new Vector2(p.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, p.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-        else label.healthElementRectTransform!.Position = new Vector3(p.X, p.Y, 0f);
+            label.healthElementRectTransform.AnchoredPosition = new Vector2(p.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, p.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
+        else label.healthElementRectTransform.Position = new Vector3(p.X, p.Y, 0f);
         return true;
     }
 
@@ -301,7 +301,7 @@ public class scannerSystem : Component
     public void executeScanner()
     {
         if (scannedObject == null || currentObjectToScan == null) return;
-        scanElementInfo target = currentObjectToScan!;
+        scanElementInfo target = currentObjectToScan;
         if (!target.dataObject.read)
         {
             float speed = target.useCustomScanSpeed ? target.customScanSpeed : scanSpeed;
@@ -311,9 +311,9 @@ public class scannerSystem : Component
                 return;
             }
             setText(scanStatus, scanningString);
-            float max = slider != null ? slider!.MaxValue : 1f;
+            float max = slider != null ? slider.MaxValue : 1f;
             scanProgress = MathF.Min(max, scanProgress + Time.DeltaTime * speed);
-            if (slider != null) slider!.Value = scanProgress;
+            if (slider != null) slider.Value = scanProgress;
             if (scanProgress < max) return;
             target.scanObject();
         }
@@ -322,23 +322,23 @@ public class scannerSystem : Component
 
     void objectChecked()
     {
-        scanProgress = slider != null ? slider!.MaxValue : 1f;
-        if (slider != null) slider!.Value = scanProgress;
+        scanProgress = slider != null ? slider.MaxValue : 1f;
+        if (slider != null) slider.Value = scanProgress;
         if (currentObjectToScan == null) return;
-        setText(objectInfo, currentObjectToScan!.dataObject.info);
+        setText(objectInfo, currentObjectToScan.dataObject.info);
         setText(objectName, currentObjectToScan.dataObject.name);
         setText(scanStatus, scanCompleteString);
     }
 
     static void setText(Text? text, string value)
     {
-        if (text != null && !ReferenceEquals(text!.Value, value)) text.Value = value ?? string.Empty;
+        if (text != null && !ReferenceEquals(text.Value, value)) text.Value = value ?? string.Empty;
     }
 
     void reset()
     {
         scanProgress = 0f;
-        if (slider != null) slider!.Value = 0f;
+        if (slider != null) slider.Value = 0f;
         setText(scanStatus, scanVisorActiveString);
         setText(objectInfo, emptyScannerInfoString);
         setText(objectName, string.Empty);
@@ -355,14 +355,14 @@ public class scannerSystem : Component
 
     public void enableScanner()
     {
-        if (playerControllerManager != null && (playerControllerManager!.aimingInThirdPerson || playerControllerManager.usingDevice)) return;
+        if (playerControllerManager != null && (playerControllerManager.aimingInThirdPerson || playerControllerManager.usingDevice)) return;
         if (lookingObject || !scannerSystemEnabled) return;
-        if (mainPlayerCamera != null && !mainPlayerCamera!.isCameraTypeFree()) return;
+        if (mainPlayerCamera != null && !mainPlayerCamera.isCameraTypeFree()) return;
         scannerModeIsActivated = !scannerModeIsActivated;
         if (scannerModeIsActivated) eventOnScannerEnabled.Invoke();
         else eventOnScannerDisabled.Invoke();
-        if (scannerModeIsActivated) isFirstPersonView = mainPlayerCamera != null && mainPlayerCamera!.isFirstPersonActive();
-        if (!isFirstPersonView && !ignoreChangeToFirstPersonEnabled && mainPlayerCamera != null) mainPlayerCamera!.changeCameraView();
+        if (scannerModeIsActivated) isFirstPersonView = mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
+        if (!isFirstPersonView && !ignoreChangeToFirstPersonEnabled && mainPlayerCamera != null) mainPlayerCamera.changeCameraView();
         reset();
         hideIcon();
         checkScannerCameraFov();
@@ -405,11 +405,11 @@ public class scannerSystem : Component
         else
         {
             target = scannerModeIsActivated ? initialCameraFov : originalScannerCameraFov;
-            if (mainPlayerCamera != null && mainPlayerCamera!.usingZoomOn)
+            if (mainPlayerCamera != null && mainPlayerCamera.usingZoomOn)
             {
                 zoomActive = true;
                 Camera? main = mainPlayerCamera.getMainCamera();
-                if (main != null) target = main!.FieldOfView;
+                if (main != null) target = main.FieldOfView;
             }
             if (scanDistanceAffectedByZoom) distanceToScan = originalScanDistance;
         }
@@ -433,7 +433,7 @@ public class scannerSystem : Component
     IEnumerator changeFov(float target)
     {
         if (scannerModeIsActivated) enableOrDisableScannerCameraComponents(true);
-        while (scannerMainCamera != null && scannerMainCamera!.FieldOfView != target && float.IsFinite(target))
+        while (scannerMainCamera != null && scannerMainCamera.FieldOfView != target && float.IsFinite(target))
         {
             scannerMainCamera.FieldOfView = MathUtil.MoveTowards(scannerMainCamera.FieldOfView, target, fovChangeSpeed * Time.DeltaTime);
             yield return null;
@@ -445,19 +445,19 @@ public class scannerSystem : Component
     public void enableOrDisableScannerCameraComponents(bool state)
     {
         enableOrDisableScannerCamera(state);
-        if (scannerCameraUI != null && scannerCameraUI!.ActiveSelf != state) scannerCameraUI.SetActive(state);
-        if (scannerHUD != null && scannerHUD!.ActiveSelf != state) scannerHUD.SetActive(state);
+        if (scannerCameraUI != null && scannerCameraUI.ActiveSelf != state) scannerCameraUI.SetActive(state);
+        if (scannerHUD != null && scannerHUD.ActiveSelf != state) scannerHUD.SetActive(state);
     }
 
     public void enableOrDisableScannerCamera(bool state)
     {
         if (pauseEnableOrDisableScannerCameraElement || scannerMainCamera == null) return;
-        if (scannerMainCamera!.Enabled != state) scannerMainCamera.Enabled = state;
+        if (scannerMainCamera.Enabled != state) scannerMainCamera.Enabled = state;
     }
 
     public void toggleScannerCameraElement()
     {
-        if (scannerMainCamera != null) enableOrDisableScannerCamera(!scannerMainCamera!.Enabled);
+        if (scannerMainCamera != null) enableOrDisableScannerCamera(!scannerMainCamera.Enabled);
     }
 
     public void setPauseEnableOrDisableScannerCameraElementState(bool state) => pauseEnableOrDisableScannerCameraElement = state;
@@ -479,26 +479,26 @@ public class scannerSystem : Component
     /// <summary>Takes up the located object's record, and with weak-spot scanning its health or vehicle and labels.</summary>
     public void setScannedObjectInfo()
     {
-        currentObjectToScan = scannedObject != null ? scannedObject!.GetComponent<scanElementInfo>() : null;
-        currentGameObjectInScanner = currentObjectToScan != null ? currentObjectToScan!.dataGameObject : null;
+        currentObjectToScan = scannedObject != null ? scannedObject.GetComponent<scanElementInfo>() : null;
+        currentGameObjectInScanner = currentObjectToScan != null ? currentObjectToScan.dataGameObject : null;
         if (!useWeakSpotScanner || currentGameObjectInScanner == null) return;
-        Entity data = currentGameObjectInScanner!;
+        Entity data = currentGameObjectInScanner;
         currentScannedObjectHealth = data.GetComponent<health>();
         if (currentScannedObjectHealth == null)
         {
             characterDamageReceiver? receiver = data.GetComponent<characterDamageReceiver>();
-            if (receiver != null) currentScannedObjectHealth = receiver!.healthManager;
+            if (receiver != null) currentScannedObjectHealth = receiver.healthManager;
         }
-        if (currentScannedObjectHealth == null || currentScannedObjectHealth!.advancedSettings.weakSpots.Count == 0)
+        if (currentScannedObjectHealth == null || currentScannedObjectHealth.advancedSettings.weakSpots.Count == 0)
         {
             currentScannedObjectHealth = null;
             currentScannedVehicle = data.GetComponent<vehicleHUDManager>();
             if (currentScannedVehicle == null)
             {
                 vehicleDamageReceiver? receiver = data.GetComponent<vehicleDamageReceiver>();
-                if (receiver != null) currentScannedVehicle = receiver!.hudManager;
+                if (receiver != null) currentScannedVehicle = receiver.hudManager;
             }
-            if (currentScannedVehicle == null || currentScannedVehicle!.advancedSettings.damageReceiverList.Count == 0)
+            if (currentScannedVehicle == null || currentScannedVehicle.advancedSettings.damageReceiverList.Count == 0)
             {
                 currentScannedVehicle = null;
                 return;
@@ -510,11 +510,11 @@ public class scannerSystem : Component
     /// <summary>One label per weak spot, reused from earlier scans; the rest hidden.</summary>
     public void addHealthWeakSpotList()
     {
-        if (healthInfoParent != null && !healthInfoParent!.ActiveSelf) healthInfoParent.SetActive(true);
+        if (healthInfoParent != null && !healthInfoParent.ActiveSelf) healthInfoParent.SetActive(true);
         int count = 0;
         if (currentScannedObjectHealth != null)
         {
-            List<health.weakSpot> spots = currentScannedObjectHealth!.advancedSettings.weakSpots;
+            List<health.weakSpot> spots = currentScannedObjectHealth.advancedSettings.weakSpots;
             for (int i = 0; i < spots.Count; i++)
                 if (labelFor(count, spots[i].spotTransform, spots[i].killedWithOneShoot, spots[i].damageMultiplier)) count++;
             setText(objectScannedHealthNameText, currentScannedObjectHealth.getCharacterName());
@@ -522,7 +522,7 @@ public class scannerSystem : Component
         }
         else if (currentScannedVehicle != null)
         {
-            List<vehicleHUDManager.damageReceiverInfo> spots = currentScannedVehicle!.advancedSettings.damageReceiverList;
+            List<vehicleHUDManager.damageReceiverInfo> spots = currentScannedVehicle.advancedSettings.damageReceiverList;
             for (int i = 0; i < spots.Count; i++)
                 if (labelFor(count, spots[i].spotTransform, spots[i].killedWithOneShoot, spots[i].damageMultiplier)) count++;
             setText(objectScannedHealthNameText, currentScannedVehicle.vehicleName);
@@ -542,7 +542,7 @@ public class scannerSystem : Component
         label.target = target;
         label.used = true;
         string text = killsAtOnce ? "Death" : "x" + multiplier.ToString(CultureInfo.InvariantCulture);
-        if (label.healthSpot != null) label.healthSpot!.Value = text;
+        if (label.healthSpot != null) label.healthSpot.Value = text;
         return true;
     }
 
@@ -553,12 +553,12 @@ public class scannerSystem : Component
             Log.WarningOnce("scannerLabel:" + Name, $"scannerSystem on '{Name}' has no weak-spot label template; no labels are shown");
             return null;
         }
-        Entity copy = EngineObject.Instantiate(healthElement!, healthElement.Transform.Position, Quaternion.Identity);
-        if (healthInfoParent != null) copy.Transform.SetParent(healthInfoParent!.Transform, false);
+        Entity copy = EngineObject.Instantiate(healthElement, healthElement.Transform.Position, Quaternion.Identity);
+        if (healthInfoParent != null) copy.Transform.SetParent(healthInfoParent.Transform, false);
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.LocalPosition = Vector3.Zero;
         weakSpotInfo? info = copy.GetComponent<weakSpotInfo>();
-        healthElementInfo label = info != null ? info!.elementInfo : new healthElementInfo();
+        healthElementInfo label = info != null ? info.elementInfo : new healthElementInfo();
         // The copy's own parts, whatever the template's record pointed at.
         label.healthElementGameObject = copy;
         label.healthSpot = copy.GetComponentInChildren<Text>(true);
@@ -574,8 +574,8 @@ public class scannerSystem : Component
         {
             healthElementInfo label = healtWeakSpotList[i];
             label.used = false;
-            if (label.healthElementGameObject != null && label.healthElementGameObject!.ActiveSelf) label.healthElementGameObject.SetActive(false);
+            if (label.healthElementGameObject != null && label.healthElementGameObject.ActiveSelf) label.healthElementGameObject.SetActive(false);
         }
-        if (healthInfoParent != null && healthInfoParent!.ActiveSelf) healthInfoParent.SetActive(false);
+        if (healthInfoParent != null && healthInfoParent.ActiveSelf) healthInfoParent.SetActive(false);
     }
 }

@@ -83,7 +83,7 @@ public class shakeCharacterBodyPartSystem : Component
         {
             Transform? bone = characterBoneOrder.boneOf(animator, i);
             if (bone == null) continue;
-            characterBodyPartInfoList.Add(new characterBodyPartInfo { Name = bone!.Entity.Name, bodyPartTransform = bone });
+            characterBodyPartInfoList.Add(new characterBodyPartInfo { Name = bone.Entity.Name, bodyPartTransform = bone });
         }
         transformListStored = true;
     }
@@ -109,6 +109,6 @@ public class shakeCharacterBodyPartSystem : Component
         }
         else currentRotationEuler = swing(shakeRotationAmount, shakeRotationSpeed, t);
         currentRotation = Quat.Euler(currentRotationEuler);
-        bone!.Rotation = currentRotation * bone.Rotation;
+        bone.Rotation = currentRotation * bone.Rotation;
     }
 }

@@ -48,7 +48,7 @@ public class showGameInfoHud : Component
                 rectTransformInfo element = panel.rectTransformList[j];
                 if (element.name != elementName) continue;
                 currentRectTransformInfo = element;
-                return element.rectTransform != null ? element.rectTransform!.Entity : null;
+                return element.rectTransform != null ? element.rectTransform.Entity : null;
             }
         }
         return null;
@@ -65,7 +65,7 @@ public class showGameInfoHud : Component
             for (int j = 0; j < panel.rectTransformList.Count; j++)
             {
                 rectTransformInfo element = panel.rectTransformList[j];
-                if (elementNames.Contains(element.name) && element.rectTransform != null) found.Add(element.rectTransform!.Entity);
+                if (elementNames.Contains(element.name) && element.rectTransform != null) found.Add(element.rectTransform.Entity);
             }
         }
         return found;
@@ -81,7 +81,7 @@ public class showGameInfoHud : Component
             currentHudElementInfo = panel;
             if (panel.spawnPanelPrefab && panel.hudParent == null && panel.panelPrefabToSpawn != null)
             {
-                Entity made = Instantiate(panel.panelPrefabToSpawn!);
+                Entity made = Instantiate(panel.panelPrefabToSpawn);
                 made.Name = parentName;
                 if (!made.ActiveSelf) made.SetActive(true);
                 if (panel.setPanelMainParent && panel.panelMainParent != null) made.Transform.SetParent(panel.panelMainParent, false);

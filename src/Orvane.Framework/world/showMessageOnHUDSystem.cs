@@ -30,7 +30,7 @@ public class showMessageOnHUDSystem : Component
         {
             messagePanelInfo info = messagePanelInfoList[i];
             if (info == null || info.Name != panelName || info.panel == null) continue;
-            if (info.panel!.ActiveSelf != state) info.panel.SetActive(state);
+            if (info.panel.ActiveSelf != state) info.panel.SetActive(state);
         }
     }
 }

@@ -19,9 +19,9 @@ public class simpleAnimationSystem : Component
     {
         Animation? a = clips;
         if (a == null || animationName.Length == 0) return;
-        AnimationState? state = a!.GetState(animationName);
+        AnimationState? state = a.GetState(animationName);
         if (state == null) return;
-        state!.Speed = speed;
+        state.Speed = speed;
         // Backward starts from the end unless the clip is already running (it then turns round where it is).
         if (speed < 0f && !a.IsPlaying) state.Time = state.Length;
         a.Play(animationName);

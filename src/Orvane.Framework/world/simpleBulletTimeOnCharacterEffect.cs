@@ -38,19 +38,19 @@ public class simpleBulletTimeOnCharacterEffect : Component
         effectActive = state;
         if (state)
         {
-            if (mainPlayerController != null) mainPlayerController!.setReducedVelocity(characterAnimationSpeed);
+            if (mainPlayerController != null) mainPlayerController.setReducedVelocity(characterAnimationSpeed);
             stopUpdateCoroutine();
             updateCoroutine = StartRoutine(updateTrail());
         }
         else
         {
-            if (mainPlayerController != null) mainPlayerController!.setNormalVelocity();
+            if (mainPlayerController != null) mainPlayerController.setNormalVelocity();
             stopUpdateCoroutine();
         }
         if (setNewTimeScale && mainTimeBullet != null)
         {
-            if (state) mainTimeBullet!.setBulletTimeState(true, newTimeScale);
-            else mainTimeBullet!.setBulletTimeState(false, 1f);
+            if (state) mainTimeBullet.setBulletTimeState(true, newTimeScale);
+            else mainTimeBullet.setBulletTimeState(false, 1f);
         }
         if (useModelMeshTrailEffectEnabled) clearCopies();
     }
@@ -76,13 +76,13 @@ public class simpleBulletTimeOnCharacterEffect : Component
     {
         if (!useModelMeshTrailEffectEnabled) return;
         if (Time.TimeSinceStart - lastTimeModelMeshCreated < modelMeshTrailRefreshRate) return;
-        if (mainPlayerController != null && mainPlayerController!.isPlayerMoving(0.1f))
+        if (mainPlayerController != null && mainPlayerController.isPlayerMoving(0.1f))
         {
             for (int i = 0; i < mainSkinnedMeshRenderer.Count; i++)
             {
                 MeshRenderer? part = mainSkinnedMeshRenderer[i];
                 if (part == null) continue;
-                copyOf(part!);
+                copyOf(part);
             }
             lastTimeModelMeshCreated = Time.TimeSinceStart;
         }
@@ -98,13 +98,13 @@ public class simpleBulletTimeOnCharacterEffect : Component
         // The part's pose as drawn: its world scale too, as a baked mesh would hold it.
         setWorldScale(copy.Transform, part.Transform.LossyScale);
         Mesh? mesh = part.Mesh;
-        if (mesh != null) MeshRenderer.Attach(copy, mesh!, meshTrailMaterial);
+        if (mesh != null) MeshRenderer.Attach(copy, mesh, meshTrailMaterial);
         meshTrailCopiesList.Add(copy);
     }
 
     static void setWorldScale(Transform t, System.Numerics.Vector3 world)
     {
-        System.Numerics.Vector3 parent = t.Parent != null ? t.Parent!.LossyScale : System.Numerics.Vector3.One;
+        System.Numerics.Vector3 parent = t.Parent != null ? t.Parent.LossyScale : System.Numerics.Vector3.One;
         t.LocalScale = new System.Numerics.Vector3(div(world.X, parent.X), div(world.Y, parent.Y), div(world.Z, parent.Z));
     }
 

@@ -24,7 +24,7 @@ public class simpleScannerSystem : Component
             if (state) eventOnCameraActive.Invoke();
             else eventOnCameraDeactivate.Invoke();
         }
-        if (mainCamera != null) mainCamera!.CullingMask = state ? scannerLayerMask : regularLayerMask;
+        if (mainCamera != null) mainCamera.CullingMask = state ? scannerLayerMask : regularLayerMask;
     }
 
     public void toggleCameraEnabledState() => enableOrDisableCamera(!cameraActive);

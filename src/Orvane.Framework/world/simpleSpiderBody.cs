@@ -57,9 +57,9 @@ public class simpleSpiderBody : spiderControllerInterface
 
     public override Vector3 getGroundNormal() => groundNormal;
 
-    public override Vector3 getCamTargetPosition() => cameraTarget != null ? cameraTarget!.Position : Transform.Position;
+    public override Vector3 getCamTargetPosition() => cameraTarget != null ? cameraTarget.Position : Transform.Position;
 
-    public override Quaternion getCamTargetRotation() => cameraTarget != null ? cameraTarget!.Rotation : Transform.Rotation;
+    public override Quaternion getCamTargetRotation() => cameraTarget != null ? cameraTarget.Rotation : Transform.Rotation;
 
     public override Transform? getCameraTarget() => cameraTarget;
 
@@ -70,7 +70,7 @@ public class simpleSpiderBody : spiderControllerInterface
         float dt = Time.DeltaTime;
         readGround();
         if (mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         Vector3 up = groundNormal;
         // Along the ground only: gravity keeps the vertical part.
         Vector3 wanted = orderedVelocity - up * Vector3.Dot(orderedVelocity, up);

@@ -19,7 +19,7 @@ public class spawnObject : Component
             Log.WarningOnce("spawn object " + Entity.Name, "spawner '" + Entity.Name + "' has no object to spawn; nothing is spawned");
             return;
         }
-        Transform place = spawnPosition != null ? spawnPosition! : Transform;
+        Transform place = spawnPosition != null ? spawnPosition : Transform;
         lastObjectSpawned = EngineObject.Instantiate(objectToSpawn!, place.Position + spawnOffset, place.Rotation);
         if (!lastObjectSpawned.ActiveSelf) lastObjectSpawned.SetActive(true);
     }
@@ -32,7 +32,7 @@ public class spawnObject : Component
             Log.WarningOnce("spawn object template " + Entity.Name, "spawner '" + Entity.Name + "' was given no object to create; nothing is spawned");
             return;
         }
-        Transform place = spawnPosition != null ? spawnPosition! : Transform;
+        Transform place = spawnPosition != null ? spawnPosition : Transform;
         lastObjectSpawned = EngineObject.Instantiate(newObject!, place.Position + spawnOffset, place.Rotation);
         lastObjectSpawned.Name = newObject!.Name;
         if (!lastObjectSpawned.ActiveSelf) lastObjectSpawned.SetActive(true);

@@ -8,5 +8,5 @@ public class updateRigidbodyStateInsideRigidbodySystem : Component
     [NotStored] public List<Entity> gameObjectList = new();
 
     /// <summary>The vehicle asks this to ignore collisions with what rides inside it.</summary>
-    public bool checkIfObjectOnList(Entity? objectToCheck) => objectToCheck != null && gameObjectList.Contains(objectToCheck!);
+    public bool checkIfObjectOnList(Entity? objectToCheck) => objectToCheck != null && gameObjectList.Contains(objectToCheck);
 }

@@ -26,7 +26,7 @@ public class waterSurfaceSystem : Component
     {
         BoxCollider? box = waterCollider;
         if (box == null) return Transform.Position.Y;
-        Vector3 top = box!.Center + new Vector3(0f, box.Size.Y * 0.5f, 0f);
+        Vector3 top = box.Center + new Vector3(0f, box.Size.Y * 0.5f, 0f);
         return Transform.TransformPoint(top).Y;
     }
 
@@ -40,14 +40,14 @@ public class waterSurfaceSystem : Component
     public virtual float CalculateVolume_Mesh(Mesh? mesh, Transform? objectTransform)
     {
         if (mesh == null || objectTransform == null) return -1f;
-        Vector3 size = mesh!.Bounds.Size * objectTransform!.LossyScale;
+        Vector3 size = mesh.Bounds.Size * objectTransform.LossyScale;
         return MathF.Abs(size.X * size.Y * size.Z);
     }
 
     public virtual bool IsPointInsideCollider(Vector3 point, Collider? collider, Bounds colliderBounds)
     {
         if (collider == null || !colliderBounds.Contains(point)) return false;
-        return collider!.ContainsPoint(point);
+        return collider.ContainsPoint(point);
     }
 
     protected override void OnTriggerEnter(Collider other) => tell(other, true);
@@ -60,7 +60,7 @@ public class waterSurfaceSystem : Component
         if (other == null || other.IsTrigger) return;
         FloatingObject? floating = other.GetComponentInParent<FloatingObject>();
         if (floating == null) return;
-        if (floating!.mainCollider != null && floating.mainCollider != other) return;
+        if (floating.mainCollider != null && floating.mainCollider != other) return;
         floating.setWaterVolumeState(this, state);
     }
 }

@@ -56,7 +56,7 @@ public class LocalAdService : Component, IAdService
         if (shownPanel == null) return;
         StopRoutine(closeRoutine);
         closeRoutine = null;
-        EngineObject.Destroy(shownPanel!);
+        EngineObject.Destroy(shownPanel);
         shownPanel = null;
         adsClosed++;
         AdClosed?.Invoke();

@@ -37,7 +37,7 @@ public class LocalConsentService : Component, IConsentService
     public void answer()
     {
         if (pendingAnswer == null) return;
-        Action<string?> reply = pendingAnswer!;
+        Action<string?> reply = pendingAnswer;
         pendingAnswer = null;
         consentStatus = statusAfterAnswer;
         reply(null);

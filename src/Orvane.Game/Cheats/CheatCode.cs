@@ -47,7 +47,7 @@ public class CheatCode : Component
         if (DebugCheatText != null && !ReferenceEquals(shownString, currentString))
         {
             // Written again only when the typed string changed.
-            DebugCheatText!.Value = currentString.ToUpperInvariant();
+            DebugCheatText.Value = currentString.ToUpperInvariant();
             shownString = currentString;
         }
         CheckCheat(currentString);
@@ -88,8 +88,8 @@ public class CheatCode : Component
     IEnumerator showNotification()
     {
         yield return null;
-        if (CheatNotification != null) CheatNotification!.SetActive(true);
+        if (CheatNotification != null) CheatNotification.SetActive(true);
         yield return new WaitSeconds(notificationTime);
-        if (CheatNotification != null) CheatNotification!.SetActive(false);
+        if (CheatNotification != null) CheatNotification.SetActive(false);
     }
 }

@@ -37,12 +37,12 @@ public class MenuPagesInput : Component
             }
             else if (anyPageOpen())
             {
-                menu!.disableMenyooComponents();
+                menu.disableMenyooComponents();
                 menu.QuitMenu();
             }
             else if (!paused())
             {
-                menu!.LoadMenu();
+                menu.LoadMenu();
             }
         }
         bool open = anyPageOpen();
@@ -55,8 +55,8 @@ public class MenuPagesInput : Component
     {
         inputManager? input = inputManager.Instance;
         if (input == null) return false;
-        if (!bindingLookedUp) lookUpBinding(input!);
-        return groupIndex >= 0 && input!.checkPlayerInputButtonFromMultiAxesList(groupIndex, actionIndex, inputManager.buttonType.getKeyDown, 0, readWhilePaused, false);
+        if (!bindingLookedUp) lookUpBinding(input);
+        return groupIndex >= 0 && input.checkPlayerInputButtonFromMultiAxesList(groupIndex, actionIndex, inputManager.buttonType.getKeyDown, 0, readWhilePaused, false);
     }
 
     void lookUpBinding(inputManager input)
@@ -87,7 +87,7 @@ public class MenuPagesInput : Component
     bool paused()
     {
         menuPause? p = findPause();
-        return p != null && p!.isGamePaused();
+        return p != null && p.isGamePaused();
     }
 
     menuPause? findPause()
@@ -101,7 +101,7 @@ public class MenuPagesInput : Component
     {
         menuPause? p = findPause();
         if (p == null) return;
-        p!.enableOrDisablePlayerMenu(open, true, false);
+        p.enableOrDisablePlayerMenu(open, true, false);
         // A click on the menu is not a click in the world, which would take the cursor back.
         p.setIgnoreHideCursorOnClickActiveState(open);
         // Back to play the cursor goes back to the camera (closing a player menu alone leaves it free for the next).

@@ -361,6 +361,6 @@ public class Menyaou : Component
             Log.Warning($"{Name}: Menyaou {field} is not set; skipped");
             return;
         }
-        page!.SetActive(state);
+        page.SetActive(state);
     }
 }

@@ -306,7 +306,7 @@ public class SpawnManager : Component
 
     void despawn(Entity? vehicle)
     {
-        if (vehicle == null || !vehicle!.ActiveSelf) return;
+        if (vehicle == null || !vehicle.ActiveSelf) return;
         getPassengersOut(vehicle);
         vehicle.SetActive(false);
     }
@@ -315,8 +315,8 @@ public class SpawnManager : Component
     static void getPassengersOut(Entity vehicle)
     {
         vehicleHUDManager? hub = vehicle.GetComponentInChildren<vehicleHUDManager>();
-        if (hub == null || hub!.IKDrivingManager == null) return;
-        List<Entity> aboard = hub.IKDrivingManager!.passengerGameObjectList;
+        if (hub == null || hub.IKDrivingManager == null) return;
+        List<Entity> aboard = hub.IKDrivingManager.passengerGameObjectList;
         for (int guard = aboard.Count; guard > 0 && aboard.Count > 0; guard--)
         {
             Entity passenger = aboard[aboard.Count - 1];
@@ -330,15 +330,15 @@ public class SpawnManager : Component
     {
         despawnvehiles();
         if (vehicle == null) Log.Warning($"{Name}: SpawnManager {vehicleField} is not set; nothing is shown");
-        else vehicle!.SetActive(true);
+        else vehicle.SetActive(true);
         if (SpawnAudio != null)
         {
-            SpawnAudio!.Stop();
+            SpawnAudio.Stop();
             SpawnAudio.Play();
         }
         else Log.Warning($"{Name}: SpawnManager SpawnAudio is not set; the spawn is silent");
         if (panel == null) Log.Warning($"{Name}: SpawnManager {panelField} is not set; skipped");
-        else panel!.SetActive(false);
+        else panel.SetActive(false);
         for (int i = 0; i < UIComponents.Length; i++)
         {
             if (UIComponents[i] != null) UIComponents[i].SetActive(true);
@@ -352,6 +352,6 @@ public class SpawnManager : Component
             Log.Warning($"{Name}: SpawnManager SP{lastSpawnPointIndex + 1} is not set; the vehicle stays where it was");
             return;
         }
-        if (vehicle != null) vehicle!.Transform.Position = point!.Position;
+        if (vehicle != null) vehicle.Transform.Position = point.Position;
     }
 }

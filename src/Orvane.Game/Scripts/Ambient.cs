@@ -12,7 +12,7 @@ public class Ambient : Component
 
     protected override void OnFrame()
     {
-        if (MyAudio == null || MyAudio!.IsPlaying) return;
+        if (MyAudio == null || MyAudio.IsPlaying) return;
         MyAudio.Play();
         Log.Info(restartedText);
     }

@@ -19,16 +19,16 @@ public class Border : Component
 
     protected override void OnFirstFrame()
     {
-        if (MapBorder != null) MapBorder!.Enabled = false;
+        if (MapBorder != null) MapBorder.Enabled = false;
         if (teleporttarget != null)
         {
-            MeshRenderer? mesh = teleporttarget!.Entity.GetComponent<MeshRenderer>();
-            if (mesh != null) mesh!.Enabled = false;
+            MeshRenderer? mesh = teleporttarget.Entity.GetComponent<MeshRenderer>();
+            if (mesh != null) mesh.Enabled = false;
             BoxCollider? box = teleporttarget.Entity.GetComponent<BoxCollider>();
-            if (box != null) box!.Enabled = false;
+            if (box != null) box.Enabled = false;
         }
         else Log.Warning($"{Name}: Border teleporttarget is not set; nothing is brought back");
-        if (ThePlayer != null && spawnpoint != null) ThePlayer!.Position = spawnpoint!.Position;
+        if (ThePlayer != null && spawnpoint != null) ThePlayer.Position = spawnpoint.Position;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -53,6 +53,6 @@ public class Border : Component
 
     void bringBack(Transform? t)
     {
-        if (t != null) t!.Position = teleporttarget!.Position;
+        if (t != null) t.Position = teleporttarget!.Position;
     }
 }

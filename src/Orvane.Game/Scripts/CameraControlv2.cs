@@ -17,13 +17,13 @@ public class CameraControlv2 : Component
     protected override void OnFirstFrame()
     {
         if (PlayerTransform == null) Log.Warning($"{Name}: CameraControlv2 PlayerTransform is not set; the camera stays");
-        else _CameraOffset = Transform.Position - PlayerTransform!.Position;
+        else _CameraOffset = Transform.Position - PlayerTransform.Position;
     }
 
     protected override void OnAfterFrame()
     {
         if (PlayerTransform == null) return;
-        Vector3 player = PlayerTransform!.Position;
+        Vector3 player = PlayerTransform.Position;
         if (RotateAroundPlayer)
         {
             Quaternion turn = Quat.AngleAxis(Input.GetAxis("Mouse X") * RotationsSpeed, Vector3.UnitY);

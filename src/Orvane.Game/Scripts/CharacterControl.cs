@@ -32,14 +32,14 @@ public class CharacterControl : Component
     {
         float mouseX = Input.GetAxis("Mouse X"), mouseY = Input.GetAxis("Mouse Y");
         xRotation -= mouseY;
-        if (cam != null) cam!.LocalRotation = Quat.Euler(new Vector3(Math.Clamp(xRotation, -pitchLimit, pitchLimit), 0f, 0f));
+        if (cam != null) cam.LocalRotation = Quat.Euler(new Vector3(Math.Clamp(xRotation, -pitchLimit, pitchLimit), 0f, 0f));
         Transform.Rotate(Transform.Up, mouseX, Space.World);
 
         Vector3 move = Transform.Right * Input.GetAxis("Horizontal") + Transform.Forward * Input.GetAxis("Vertical");
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         float pace = speed * (Input.GetKey(KeyCode.LeftShift) ? runFactor : 1f);
         Vector3 velocity = move * pace;
-        if (charController != null) charController!.Velocity = new Vector3(velocity.X, charController.Velocity.Y, velocity.Z);
+        if (charController != null) charController.Velocity = new Vector3(velocity.X, charController.Velocity.Y, velocity.Z);
         else Transform.Position += velocity * Time.DeltaTime;
     }
 }

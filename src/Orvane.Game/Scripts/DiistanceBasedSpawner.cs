@@ -17,10 +17,10 @@ public class DiistanceBasedSpawner : Component
     protected override void OnFrame()
     {
         if (player == null || spawnPoint == null || objectToSpawn == null) return;
-        float d = Vector3.Distance(player!.Position, spawnPoint!.Position);
+        float d = Vector3.Distance(player.Position, spawnPoint.Position);
         if (d <= spawnDistance && spawnedObject == null)
         {
-            spawnedObject = EngineObject.Instantiate(objectToSpawn!, spawnPoint.Position, spawnPoint.Rotation);
+            spawnedObject = EngineObject.Instantiate(objectToSpawn, spawnPoint.Position, spawnPoint.Rotation);
             spawnedObject.Tag = spawnedTag;
         }
         else if (d > spawnDistance && spawnedObject != null)

@@ -13,7 +13,7 @@ public class DistanceOptimize : Component
     protected override void OnFrame()
     {
         if (player == null) return;
-        Vector3 at = player!.Position;
+        Vector3 at = player.Position;
         Transform own = Transform;
         for (int i = 0; i < own.ChildCount; i++)
         {
@@ -26,6 +26,6 @@ public class DistanceOptimize : Component
 
     public void SetActive(Entity? entity, bool isActive)
     {
-        if (entity != null && entity!.ActiveSelf != isActive) entity.SetActive(isActive);
+        if (entity != null && entity.ActiveSelf != isActive) entity.SetActive(isActive);
     }
 }

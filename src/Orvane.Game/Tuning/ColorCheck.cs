@@ -26,7 +26,7 @@ public class ColorCheck : Component
             Log.Error(noMaterialText);
             return;
         }
-        PaintMaterial!.SetColor(VehicleColor.colorProperty, colour);
+        PaintMaterial.SetColor(VehicleColor.colorProperty, colour);
         Log.Info(loadedText + colour);
     }
 }

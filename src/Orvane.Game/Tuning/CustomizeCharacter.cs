@@ -77,13 +77,13 @@ public class CustomizeCharacter : Component
     public void ApplyTorsoMat()
     {
         if (TorsoMat.Length == 0 || targetRenderer == null || (uint)TorsoIndex >= (uint)TorsoMat.Length) return;
-        targetRenderer!.SharedMaterial = TorsoMat[TorsoIndex];
+        targetRenderer.SharedMaterial = TorsoMat[TorsoIndex];
     }
 
     public void ApplyLegsMat()
     {
         if (LegsMat.Length == 0 || LegsRenderer == null || (uint)LegsIndex >= (uint)LegsMat.Length) return;
-        LegsRenderer!.SharedMaterial = LegsMat[LegsIndex];
+        LegsRenderer.SharedMaterial = LegsMat[LegsIndex];
     }
 
     static int showOnly(Entity[] list, int current)

@@ -165,7 +165,7 @@ public class TuningManager : Component
 
     static void set(Entity? e, bool state)
     {
-        if (e != null) e!.SetActive(state);
+        if (e != null) e.SetActive(state);
     }
 
     static void setAll(Entity[] list, bool state)
@@ -177,7 +177,7 @@ public class TuningManager : Component
     static void play(AudioSource? source)
     {
         if (source == null) return;
-        source!.Stop();
+        source.Stop();
         source.Play();
     }
 }

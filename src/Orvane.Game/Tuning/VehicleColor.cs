@@ -33,9 +33,9 @@ public class VehicleColor : Component
         if (!listening)
         {
             listening = true;
-            if (redSlider != null) redSlider!.OnValueChanged.AddListener(onSlider);
-            if (greenSlider != null) greenSlider!.OnValueChanged.AddListener(onSlider);
-            if (blueSlider != null) blueSlider!.OnValueChanged.AddListener(onSlider);
+            if (redSlider != null) redSlider.OnValueChanged.AddListener(onSlider);
+            if (greenSlider != null) greenSlider.OnValueChanged.AddListener(onSlider);
+            if (blueSlider != null) blueSlider.OnValueChanged.AddListener(onSlider);
         }
         ChangeColor();
     }
@@ -48,7 +48,7 @@ public class VehicleColor : Component
     {
         if (paintOwned || paintJobMaterial == null) return;
         paintOwned = true;
-        Material shared = paintJobMaterial!;
+        Material shared = paintJobMaterial;
         if (shared.AssetPath.Length == 0) return;
         var own = new Material(shared);
         List<Renderer> renderers = Entity.Scene!.FindObjectsOfType<Renderer>(includeInactive: true);
@@ -64,7 +64,7 @@ public class VehicleColor : Component
             Log.Warning($"{Name}: VehicleColor has no slider for \"{key}\"; that channel stays at the stored value");
             return;
         }
-        slider!.MinValue = 0f;
+        slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.Value = Math.Clamp(StoredChoices.readFloat(key, defaultValue, Name), 0f, 1f);
     }
@@ -85,7 +85,7 @@ public class VehicleColor : Component
     }
 
     float channel(Slider? slider, string key, float defaultValue) =>
-        slider != null ? slider!.Value : Math.Clamp(StoredChoices.readFloat(key, defaultValue, Name), 0f, 1f);
+        slider != null ? slider.Value : Math.Clamp(StoredChoices.readFloat(key, defaultValue, Name), 0f, 1f);
 
     public void ChangeColor()
     {
@@ -94,7 +94,7 @@ public class VehicleColor : Component
             Log.Error(noMaterialText);
             return;
         }
-        paintJobMaterial!.SetColor(colorProperty, new Color(channel(redSlider, redPrefsKey, defaultColor.r),
+        paintJobMaterial.SetColor(colorProperty, new Color(channel(redSlider, redPrefsKey, defaultColor.r),
             channel(greenSlider, greenPrefsKey, defaultColor.g), channel(blueSlider, bluePrefsKey, defaultColor.b), 1f));
     }
 }

@@ -65,7 +65,7 @@ public sealed class AICharacterSpawner : Component
         playerController? found = instantiateCharacter(this, templatePath, characterName, out Entity? root);
         spawnedRoot = root;
         if (found == null) return;
-        playerController character = found!;
+        playerController character = found;
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
@@ -74,7 +74,7 @@ public sealed class AICharacterSpawner : Component
         var nav = body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
         nav.minDistanceToFriend = minDistanceToFriend;
@@ -91,9 +91,9 @@ public sealed class AICharacterSpawner : Component
         var faction = body.AddComponent<characterFactionManager>();
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
-        if (hub != null) hub!.mainCharacterFactionManager = faction;
-        if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub!, character);
-        if (takeOrders && hub != null) takeFollowersOrders(hub!, nav);
+        if (hub != null) hub.mainCharacterFactionManager = faction;
+        if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub, character);
+        if (takeOrders && hub != null) takeFollowersOrders(hub, nav);
     }
 
     /// <summary>The followers list's orders reach the companion's path follower; taking the player as partner puts it on the list.</summary>
@@ -109,7 +109,7 @@ public sealed class AICharacterSpawner : Component
             if (name == FollowersContent.WaitOrder) order.eventOnOrderReceived.AddListener(act.wait);
             if (name == FollowersContent.FollowOrder) order.eventOnOrderReceived.AddListener(act.follow);
             order.eventToSendTarget.AddListener(act.goTo);
-            orders!.characterOrderInfoList.Add(order);
+            orders.characterOrderInfoList.Add(order);
         }
         // Its perception follows the player as its partner: into the player's vehicle and out again, on the list while it does.
         var perception = hub.Entity.AddComponent<findObjectivesSystem>();
@@ -140,12 +140,12 @@ public sealed class AICharacterSpawner : Component
     {
         Entity body = character.Entity;
         Entity? player = ORV_Utils.findMainPlayerOnScene();
-        playerComponentsManager? playerHub = player != null ? player!.GetComponent<playerComponentsManager>() : null;
-        turnBasedCombatTeamInfo? playerTeam = playerHub != null ? playerHub!.getTurnBasedCombatTeamInfo() : null;
-        if (playerTeam != null) playerTeam!.addCharacterToTeamList(body);
+        playerComponentsManager? playerHub = player != null ? player.GetComponent<playerComponentsManager>() : null;
+        turnBasedCombatTeamInfo? playerTeam = playerHub != null ? playerHub.getTurnBasedCombatTeamInfo() : null;
+        if (playerTeam != null) playerTeam.addCharacterToTeamList(body);
         // Its own description is not a team of its own.
         turnBasedCombatTeamInfo? own = hub.getTurnBasedCombatTeamInfo();
-        if (own != null) own!.isTeamLeader = false;
+        if (own != null) own.isTeamLeader = false;
         turnBasedCombatActionsSystem? actions = hub.getTurnBasedCombatActionsSystem();
         var brain = body.AddComponent<AITurnBasedCombatSystemBrain>();
         brain.attackEnabled = true;
@@ -156,7 +156,7 @@ public sealed class AICharacterSpawner : Component
         brain.mainMatchPlayerToTargetSystem = hub.getMatchPlayerToTargetSystem();
         brain.turnBasedCombatAttackCategoryInfoList.Add(TurnCombatFighters.attacks());
         brain.setSystemActiveState(true);
-        if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
+        if (actions != null) actions.mainAITurnBasedCombatSystemBrain = brain;
     }
 
     /// <summary>
@@ -174,7 +174,7 @@ public sealed class AICharacterSpawner : Component
             Log.Warning($"{kind} on '{owner.Entity.Name}': templatePath '{templatePath}' is no template; no AI character");
             return null;
         }
-        return prepareCharacter(kind + " on '" + owner.Entity.Name + "'", templatePath, root!, position, characterName);
+        return prepareCharacter(kind + " on '" + owner.Entity.Name + "'", templatePath, root, position, characterName);
     }
 
     /// <summary>
@@ -202,9 +202,9 @@ public sealed class AICharacterSpawner : Component
         ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null)
         {
-            placer!.setPositionToSpawn(position);
+            placer.setPositionToSpawn(position);
             // Its menus are nobody's: only the main player's answer the pointer.
-            if (placer.pauseManager != null) placer.pauseManager!.Entity.SetActive(false);
+            if (placer.pauseManager != null) placer.pauseManager.Entity.SetActive(false);
         }
         playerController? found = root.GetComponentInChildren<playerController>();
         if (found == null)
@@ -212,7 +212,7 @@ public sealed class AICharacterSpawner : Component
             Log.Warning($"{who}: template '{templatePath}' has no character controller; no AI character");
             return null;
         }
-        Entity body = found!.Entity;
+        Entity body = found.Entity;
         body.Name = characterName;
         // Only the main player carries the player tag.
         body.Tag = ORV_Utils.friendTag;
@@ -221,20 +221,20 @@ public sealed class AICharacterSpawner : Component
         ScannerContent.ShowWeakSpotsInScanner(body.GetComponent<Orvane.Health.health>());
         // An AI character's inventory builds nothing, so its copy of the item list stays empty.
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        Orvane.Inventory.inventoryManager? items = hub != null ? hub!.getInventoryManager() : null;
-        if (items != null) items!.setUsedByAIState(true);
+        Orvane.Inventory.inventoryManager? items = hub != null ? hub.getInventoryManager() : null;
+        if (items != null) items.setUsedByAIState(true);
         // The point-and-click walk is the main player's: the copy gets its own agent as an AI, and no scene walk finds it.
-        if (hub != null) hub!.mainPlayerNavMeshSystem = null;
+        if (hub != null) hub.mainPlayerNavMeshSystem = null;
         // The copies fight as they did before the player got a shield: theirs stays off.
         health? life = body.GetComponent<health>();
-        if (life != null) life!.useShield = false;
+        if (life != null) life.useShield = false;
         // Bars, numbers and the red overlay are drawn for a human at a screen: the copy's stay off.
         damageScreenSystem? damageScreen = body.GetComponent<damageScreenSystem>();
-        if (damageScreen != null) damageScreen!.setUsedByAIState(true);
+        if (damageScreen != null) damageScreen.setUsedByAIState(true);
         playerHealthBarManagementSystem? bars = body.GetComponent<playerHealthBarManagementSystem>();
-        if (bars != null) bars!.setShowSlidersActiveState(false);
+        if (bars != null) bars.setShowSlidersActiveState(false);
         playerDamageOnScreenInfoSystem? numbers = body.GetComponent<playerDamageOnScreenInfoSystem>();
-        if (numbers != null) numbers!.setShowDamageActiveState(false);
+        if (numbers != null) numbers.setShowDamageActiveState(false);
         EngineObject.DestroyImmediate(body.GetComponent<remotePlayerNavmeshOverride>());
         EngineObject.DestroyImmediate(body.GetComponent<playerNavMeshSystem>());
         EngineObject.DestroyImmediate(body.GetComponent<NavMeshAgent>());
@@ -245,7 +245,7 @@ public sealed class AICharacterSpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         navigation = null;
         controller = null;

@@ -24,20 +24,20 @@ public sealed class AbilityHudText : Component
     protected override void OnFrame()
     {
         if (abilities == null || text == null) return;
-        string name = abilities!.currentAbilityName;
-        int energy = stats != null ? (int)MathF.Round(stats!.getStatValue(energyStatName)) : 0;
+        string name = abilities.currentAbilityName;
+        int energy = stats != null ? (int)MathF.Round(stats.getStatValue(energyStatName)) : 0;
         string? spell = nextSpell(name);
         if (ReferenceEquals(name, _shownName) && energy == _shownEnergy && ReferenceEquals(spell, _shownSpell)) return;
         _shownName = name;
         _shownEnergy = energy;
         _shownSpell = spell;
-        text!.Value = (spell != null ? name + " " + spell : name) + "  energy " + energy.ToString(CultureInfo.InvariantCulture);
+        text.Value = (spell != null ? name + " " + spell : name) + "  energy " + energy.ToString(CultureInfo.InvariantCulture);
     }
 
     string? nextSpell(string abilityName)
     {
         if (spells == null || abilityName != spellAbilityName) return null;
-        var list = spells!.magicSpellActionInfoList;
+        var list = spells.magicSpellActionInfoList;
         int index = spells.currentAttackIndex;
         return index >= 0 && index < list.Count ? list[index].Name : null;
     }

@@ -109,7 +109,7 @@ public sealed class ArmedEnemySpawner : Component
     {
         playerController? found = AICharacterSpawner.instantiateCharacter(owner, settings.templatePath, settings.characterName, out root);
         if (found == null) return null;
-        return assembleRifleAI(found!, root!, settings);
+        return assembleRifleAI(found, root!, settings);
     }
 
     /// <summary>
@@ -129,10 +129,10 @@ public sealed class ArmedEnemySpawner : Component
         var agent = body.AddComponent<NavMeshAgent>();
         agent.Speed = settings.agentSpeed;
         AINavMesh? carriedNav = body.GetComponent<AINavMesh>();
-        AINavMesh nav = carriedNav != null ? carriedNav! : body.AddComponent<AINavMesh>();
+        AINavMesh nav = carriedNav != null ? carriedNav : body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
         nav.minDistanceToEnemy = settings.minDistanceToEnemy;
@@ -151,10 +151,10 @@ public sealed class ArmedEnemySpawner : Component
         dashSystem? dash = body.GetComponent<dashSystem>();
         if (dash == null) dash = body.AddComponent<dashSystem>();
         playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
-        if (weapons != null) aimRiflesFrom(weapons!, eyes.Transform, settings.rifleDamage);
+        if (weapons != null) aimRiflesFrom(weapons, eyes.Transform, settings.rifleDamage);
 
         findObjectivesSystem? carriedPerception = body.GetComponent<findObjectivesSystem>();
-        findObjectivesSystem perception = carriedPerception != null ? carriedPerception! : body.AddComponent<findObjectivesSystem>();
+        findObjectivesSystem perception = carriedPerception != null ? carriedPerception : body.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
         perception.playerControllerManager = character;
         perception.factionManager = membership;
@@ -170,10 +170,10 @@ public sealed class ArmedEnemySpawner : Component
         perception.attackType = AIAttackType.weapons;
         perception.checkIf2_5ModeActiveOnSceneOnStart = settings.checkIf2_5ModeActiveOnSceneOnStart;
         // Only a camera owned by an AI answers the play line the perception gives it; the copy's is the player's until told.
-        if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub!.mainPlayerCamera != null) hub.mainPlayerCamera!.setUsedByAIState(true);
+        if (settings.checkIf2_5ModeActiveOnSceneOnStart && hub != null && hub.mainPlayerCamera != null) hub.mainPlayerCamera.setUsedByAIState(true);
         if (hub != null)
         {
-            hub!.mainFindObjectivesSystem = perception;
+            hub.mainFindObjectivesSystem = perception;
             // Its device user takes what it walks up to (a weapon pickup's button) as a player's interaction does.
             perception.usingDevicesManager = hub.mainUsingDevicesSystem;
         }
@@ -211,7 +211,7 @@ public sealed class ArmedEnemySpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         perception = null;
         brain = null;
@@ -230,7 +230,7 @@ public sealed class ArmedEnemySpawner : Component
         {
             IKWeaponSystem pose = manager.weaponsList[i];
             if (pose == null || pose.weaponSystemManager == null) continue;
-            playerWeaponSystem firing = pose.weaponSystemManager!;
+            playerWeaponSystem firing = pose.weaponSystemManager;
             firing.mainCameraTransform = eyes;
             firing.layer |= 1 << PlayerContent.CharacterLayer;
             firing.weaponSettings.projectileDamage = rifleDamage;

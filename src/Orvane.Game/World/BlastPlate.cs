@@ -38,7 +38,7 @@ public sealed class BlastPlate : Component
     static bool gettingUp(Entity character)
     {
         Orvane.Body.ragdollActivator? ragdoll = character.GetComponent<Orvane.Body.ragdollActivator>();
-        return ragdoll != null && (ragdoll!.currentState != Orvane.Body.ragdollActivator.ragdollState.animated || ragdoll.enableBehaviour);
+        return ragdoll != null && (ragdoll.currentState != Orvane.Body.ragdollActivator.ragdollState.animated || ragdoll.enableBehaviour);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -49,7 +49,7 @@ public sealed class BlastPlate : Component
     /// <summary>The trigger's call; the character it met is not needed, everything in reach is hurt.</summary>
     public void blast(Entity? character)
     {
-        if (character == null || !isArmed() || gettingUp(character!)) return;
+        if (character == null || !isArmed() || gettingUp(character)) return;
         lastBlastTime = Time.TimeSinceStart;
         blasts++;
         // The plate is the attacker, so the player's damage screen points at it.

@@ -15,7 +15,7 @@ public sealed class BulletTimeTrailKey : Component
     public void toggle()
     {
         if (effect == null) return;
-        if (effect!.mainTimeBullet == null) effect.mainTimeBullet = Scene.Current?.FindObjectOfType<timeBullet>();
+        if (effect.mainTimeBullet == null) effect.mainTimeBullet = Scene.Current?.FindObjectOfType<timeBullet>();
         effect.enableOrDisableEffect(!effect.effectActive);
     }
 }

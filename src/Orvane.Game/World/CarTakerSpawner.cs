@@ -53,7 +53,7 @@ public sealed class CarTakerSpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         perception = null;
         vehicleUse = null;
@@ -66,7 +66,7 @@ public sealed class CarTakerSpawner : Component
         playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
         spawnedRoot = root;
         if (found == null) return;
-        playerController character = found!;
+        playerController character = found;
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
@@ -80,7 +80,7 @@ public sealed class CarTakerSpawner : Component
         var nav = body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
         nav.setTargetType(false, true);
@@ -104,7 +104,7 @@ public sealed class CarTakerSpawner : Component
         // The cars' noises would send it off to look round them, away from the vehicle it walks to.
         perception.canHearNoises = false;
         // It seats itself through the vehicle's seat manager, which asks the hub for its perception.
-        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        if (hub != null) hub.mainFindObjectivesSystem = perception;
 
         Entity view = Entity.Scene!.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);

@@ -83,7 +83,7 @@ public static class CharacterRagdollData
             string? joint = null;
             if (record.joint != null)
             {
-                CharacterJoint j = record.joint!;
+                CharacterJoint j = record.joint;
                 joint = string.Join(", ",
                     "\"axis\": " + Vec(j.Axis),
                     "\"swingAxis\": " + Vec(j.SwingAxis),

@@ -20,7 +20,7 @@ public sealed class CompanionOrders : Component
         if (navigation == null) return;
         currentOrder = FollowersContent.WaitingState;
         currentPlace = null;
-        navigation!.setTarget(null);
+        navigation.setTarget(null);
     }
 
     public void follow()
@@ -29,7 +29,7 @@ public sealed class CompanionOrders : Component
         currentOrder = FollowersContent.FollowingState;
         currentPlace = null;
         Transform? player = ORV_Utils.findMainPlayerTransformOnScene();
-        navigation!.setTargetType(true, false);
+        navigation.setTargetType(true, false);
         if (player != null) navigation.setTarget(player);
     }
 
@@ -44,7 +44,7 @@ public sealed class CompanionOrders : Component
         }
         currentOrder = FollowersContent.HidingState;
         currentPlace = place;
-        navigation!.setTargetType(false, false);
+        navigation.setTargetType(false, false);
         navigation.setTarget(place);
     }
 }

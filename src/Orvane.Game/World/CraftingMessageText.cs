@@ -12,6 +12,6 @@ public sealed class CraftingMessageText : Component
     public void showMessage(string message)
     {
         lastMessage = message;
-        if (messageText != null) messageText!.Value = message;
+        if (messageText != null) messageText.Value = message;
     }
 }

@@ -31,7 +31,7 @@ public sealed class EffectsDummySpawner : Component
     {
         if (_spawned) return;
         Entity? player = ORV_Utils.findMainPlayerOnScene();
-        if (player == null || System.Numerics.Vector3.Distance(player!.Transform.Position, Transform.Position) > spawnDistance) return;
+        if (player == null || System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) > spawnDistance) return;
         _spawned = true;
         spawn();
     }
@@ -41,7 +41,7 @@ public sealed class EffectsDummySpawner : Component
         playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
         if (found == null) return;
         controller = found;
-        Entity body = found!.Entity;
+        Entity body = found.Entity;
         var canvases = new List<Canvas>();
         root!.GetComponentsInChildren(canvases, true);
         foreach (Canvas canvas in canvases) canvas.Enabled = false;
@@ -57,7 +57,7 @@ public sealed class EffectsDummySpawner : Component
         shaker.resetShakeSpeed = 6f;
 
         // The slow motion is the scene's slow-time controller's; a yard scene without one gets its own here.
-        if (Entity.Scene != null && Entity.Scene!.FindObjectOfType<Orvane.Powers.timeBullet>() == null) Entity.AddComponent<Orvane.Powers.timeBullet>();
+        if (Entity.Scene != null && Entity.Scene.FindObjectOfType<Orvane.Powers.timeBullet>() == null) Entity.AddComponent<Orvane.Powers.timeBullet>();
         hider = body.AddComponent<hideBodyPartOnCharacterSystem>();
         hider.characterTransform = body.Transform;
         hider.timeBulletDuration = slowMotionSeconds;
@@ -68,7 +68,7 @@ public sealed class EffectsDummySpawner : Component
             Log.Warning($"EffectsDummySpawner on '{Name}': '{body.Name}' has no health; nothing reacts to hits");
             return;
         }
-        life!.useEventOnDamageEnabled = true;
+        life.useEventOnDamageEnabled = true;
         life.eventOnDamage.AddListener(onHit);
         foreach (health.weakSpot spot in life.advancedSettings.weakSpots)
         {
@@ -81,11 +81,11 @@ public sealed class EffectsDummySpawner : Component
     void onHit()
     {
         hits++;
-        if (shaker != null) shaker!.activatShakeAnimationXSeconds(shakenBone);
+        if (shaker != null) shaker.activatShakeAnimationXSeconds(shakenBone);
     }
 
     void onHeadShotKill()
     {
-        if (hider != null) hider!.hideBodyPartFromMountPoint(hiddenMountPoint);
+        if (hider != null) hider.hideBodyPartFromMountPoint(hiddenMountPoint);
     }
 }

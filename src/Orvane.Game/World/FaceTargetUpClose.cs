@@ -17,14 +17,14 @@ public sealed class FaceTargetUpClose : Component
 
     protected override void OnFrame()
     {
-        if (perception == null || controller == null || !perception!.onSpotted) return;
+        if (perception == null || controller == null || !perception.onSpotted) return;
         Entity? target = perception.targetToAttack;
-        Transform? view = controller!.playerCameraTransform;
+        Transform? view = controller.playerCameraTransform;
         if (!EngineObject.IsAlive(target) || view == null) return;
         Vector3 toTarget = target!.Transform.Position - controller.Transform.Position;
         toTarget.Y = 0f;
         float distance = toTarget.Length();
         if (distance > reach || distance < 1e-3f) return;
-        view!.Rotation = Quat.LookRotation(toTarget / distance, Vector3.UnitY);
+        view.Rotation = Quat.LookRotation(toTarget / distance, Vector3.UnitY);
     }
 }

@@ -19,11 +19,11 @@ public sealed class FrostPlate : Component
     protected override void OnTriggerEnter(Collider other)
     {
         playerController? controller = other.Entity.GetComponentInParent<playerController>();
-        if (controller == null || !ReferenceEquals(other, controller!.capsule)) return;
+        if (controller == null || !ReferenceEquals(other, controller.capsule)) return;
         playerComponentsManager? hub = controller.Entity.GetComponent<playerComponentsManager>();
-        remoteEventSystem? remote = hub != null ? hub!.getRemoteEventSystem() : null;
+        remoteEventSystem? remote = hub != null ? hub.getRemoteEventSystem() : null;
         if (remote == null) return;
         visits++;
-        remote!.callRemoteEvent(remoteEventName);
+        remote.callRemoteEvent(remoteEventName);
     }
 }

@@ -12,10 +12,10 @@ public sealed class GiftMessage : Component
 
     public void show()
     {
-        if (givePoint == null || givePoint!.currentPlayer == null) return;
-        playerComponentsManager? hub = givePoint.currentPlayer!.GetComponent<playerComponentsManager>();
-        inventoryManager? inventory = hub != null ? hub!.getInventoryManager() : null;
+        if (givePoint == null || givePoint.currentPlayer == null) return;
+        playerComponentsManager? hub = givePoint.currentPlayer.GetComponent<playerComponentsManager>();
+        inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;
         if (inventory == null) return;
-        inventory!.showObjectMessage("+" + givePoint.objectAmount + " " + givePoint.inventoryObjectName, duration);
+        inventory.showObjectMessage("+" + givePoint.objectAmount + " " + givePoint.inventoryObjectName, duration);
     }
 }

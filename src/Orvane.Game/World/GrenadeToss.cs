@@ -21,14 +21,14 @@ public sealed class GrenadeToss : Component
     [NotStored] public bool lentGrenadeReady;
 
     bool lentGrenadeLoaded() =>
-        hand != null && hand!.externalProjectileToFireAssigned && EngineObject.IsAlive(hand.externalProjectileToFire)
-        && stock != null && stock!.extraInventoryObjectAmount > 0;
+        hand != null && hand.externalProjectileToFireAssigned && EngineObject.IsAlive(hand.externalProjectileToFire)
+        && stock != null && stock.extraInventoryObjectAmount > 0;
 
     public void startThrow()
     {
         lentGrenadeReady = lentGrenadeLoaded();
         if (lentGrenadeReady) return;
-        if (thrower != null) thrower!.inputStartThrowGrenade();
+        if (thrower != null) thrower.inputStartThrowGrenade();
         else Log.WarningOnce("grenade toss thrower " + Entity.Name, "'" + Entity.Name + "' (GrenadeToss) has no thrower; only lent grenades are thrown");
     }
 
@@ -38,12 +38,12 @@ public sealed class GrenadeToss : Component
         lentGrenadeReady = false;
         if (!lent)
         {
-            if (thrower != null) thrower!.inputConfirmThrowGrenade();
+            if (thrower != null) thrower.inputConfirmThrowGrenade();
             return;
         }
         // Fireable again first: the hand then launches that very grenade.
         addGrenadeToThrowAwayFromCharacter? lender = hand!.externalProjectileToFire!.GetComponent<addGrenadeToThrowAwayFromCharacter>();
-        if (lender != null) lender!.confirmThrowAwayGrenade();
+        if (lender != null) lender.confirmThrowAwayGrenade();
         hand.shootWeaponExternally();
     }
 
@@ -55,8 +55,8 @@ public sealed class GrenadeToss : Component
             return;
         }
         // A grenade lent while this throw was readied waits for its own press: the hand throws a new one now.
-        Entity? lent = hand!.externalProjectileToFireAssigned ? hand.externalProjectileToFire : null;
-        List<inventoryInfo> slots = inventory!.inventoryList;
+        Entity? lent = hand.externalProjectileToFireAssigned ? hand.externalProjectileToFire : null;
+        List<inventoryInfo> slots = inventory.inventoryList;
         for (int i = 0; i < slots.Count; i++)
         {
             if (slots[i].amount < 1 || !string.Equals(slots[i].Name, itemName, StringComparison.Ordinal)) continue;

@@ -40,18 +40,18 @@ public sealed class GrenadeTrap : Component
             warned = true;
             return;
         }
-        Transform around = character!.Transform;
-        muzzle!.Transform.Position = around.Position + around.Right * sideOffset + Vector3.UnitY * dropHeight;
+        Transform around = character.Transform;
+        muzzle.Transform.Position = around.Position + around.Right * sideOffset + Vector3.UnitY * dropHeight;
         muzzle.Transform.Rotation = pointingDown;
-        launcher!.shootWeaponExternally();
+        launcher.shootWeaponExternally();
         Entity? shot = launcher.currentProjectile;
         if (shot == null || !EngineObject.IsAlive(shot)) return;
         // Dropped inside the plate's own trigger, it would take that for its landing.
         Collider? plate = Entity.GetComponent<Collider>();
-        Collider? body = shot!.GetComponent<Collider>();
-        if (plate != null && body != null) Physics.IgnoreCollision(body!, plate!);
+        Collider? body = shot.GetComponent<Collider>();
+        if (plate != null && body != null) Physics.IgnoreCollision(body, plate);
         addGrenadeToThrowAwayFromCharacter? found = shot.GetComponent<addGrenadeToThrowAwayFromCharacter>();
-        addGrenadeToThrowAwayFromCharacter lender = found != null ? found! : shot.AddComponent<addGrenadeToThrowAwayFromCharacter>();
+        addGrenadeToThrowAwayFromCharacter lender = found != null ? found : shot.AddComponent<addGrenadeToThrowAwayFromCharacter>();
         lender.mainProjectileSystem = shot.GetComponent<projectileSystem>();
         currentGrenade = lender;
         currentCharacter = character;
@@ -63,8 +63,8 @@ public sealed class GrenadeTrap : Component
     {
         addGrenadeToThrowAwayFromCharacter? grenade = currentGrenade;
         if (grenade == null) return;
-        projectileSystem? shot = grenade!.mainProjectileSystem;
-        bool gone = !EngineObject.IsAlive(grenade) || shot == null || !EngineObject.IsAlive(shot) || shot!.explosionActivated;
+        projectileSystem? shot = grenade.mainProjectileSystem;
+        bool gone = !EngineObject.IsAlive(grenade) || shot == null || !EngineObject.IsAlive(shot) || shot.explosionActivated;
         if (gone || currentCharacter == null || !EngineObject.IsAlive(currentCharacter))
         {
             if (grenade.currentPlayer != null) grenade.removeGrenadeToCharacterSystem();
@@ -74,7 +74,7 @@ public sealed class GrenadeTrap : Component
         }
         // Offered only while it lies on the ground: one in flight (thrown back) is out of the character's hands.
         bool inReach = shot!.projectileUsed
-            && Vector3.DistanceSquared(shot.Transform.Position, currentCharacter!.Transform.Position) <= offerDistance * offerDistance;
+            && Vector3.DistanceSquared(shot.Transform.Position, currentCharacter.Transform.Position) <= offerDistance * offerDistance;
         if (inReach && grenade.currentPlayer == null) grenade.addGrenadeToCharacterSystem(currentCharacter);
         else if (!inReach && grenade.currentPlayer != null) grenade.removeGrenadeToCharacterSystem();
     }

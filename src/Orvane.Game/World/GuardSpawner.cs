@@ -73,7 +73,7 @@ public sealed class GuardSpawner : Component
         Entity body = made.controller.Entity;
         Scene scene = Entity.Scene!;
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
-        if (placer != null) placer!.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
+        if (placer != null) placer.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
 
         findObjectivesSystem sight = perception;
         sight.visionRange = viewAngle;
@@ -119,7 +119,7 @@ public sealed class GuardSpawner : Component
 
         // Its draws (blasts, rolls) are the same in every run.
         brain!.randomSource = new Random(GuardContent.RandomSeed);
-        if (patrol != null) patrol!.randomSource = new Random(GuardContent.RandomSeed + 1);
+        if (patrol != null) patrol.randomSource = new Random(GuardContent.RandomSeed + 1);
 
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
@@ -184,7 +184,7 @@ public sealed class GuardSpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         perception = null;
         brain = null;

@@ -15,7 +15,7 @@ public sealed class HandMine : Component
     public void press()
     {
         if (mines == null) return;
-        if (mines!.currentMine == null) mines.placeNewMine();
+        if (mines.currentMine == null) mines.placeNewMine();
         else mines.activateCurrentMine();
     }
 
@@ -23,17 +23,17 @@ public sealed class HandMine : Component
     public void place()
     {
         if (mines == null || mineTemplate == null) return;
-        Transform at = feet != null ? feet! : Transform;
-        _laid = Instantiate(mineTemplate!, at.Position, at.Rotation);
+        Transform at = feet != null ? feet : Transform;
+        _laid = Instantiate(mineTemplate, at.Position, at.Rotation);
         _laid.SetActive(true);
-        mines!.setCurrentMine(_laid);
+        mines.setCurrentMine(_laid);
     }
 
     /// <summary>The mine's own event: it goes off and is gone.</summary>
     public void blast()
     {
         if (_laid == null) return;
-        Destroy(_laid!);
+        Destroy(_laid);
         _laid = null;
     }
 }

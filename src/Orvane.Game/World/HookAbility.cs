@@ -17,7 +17,7 @@ public sealed class HookAbility : Component
     public void press()
     {
         if (hook == null) return;
-        if (!hook!.isGrapplingHookActive())
+        if (!hook.isGrapplingHookActive())
         {
             hook.inputThrowGrapplingHook();
             return;
@@ -29,7 +29,7 @@ public sealed class HookAbility : Component
     protected override void OnFrame()
     {
         if (prompt == null || hook == null || abilities == null) return;
-        bool show = hook!.currentGrapplingHookTarget != null && abilities!.currentAbilityName == abilityName;
-        if (prompt!.ActiveSelf != show) prompt.SetActive(show);
+        bool show = hook.currentGrapplingHookTarget != null && abilities.currentAbilityName == abilityName;
+        if (prompt.ActiveSelf != show) prompt.SetActive(show);
     }
 }

@@ -37,12 +37,12 @@ public sealed class IdleAnimation : Component
         if (lastIdleHash != 0 && weaponsInHand()) standUpFromIdle();
     }
 
-    bool weaponsInHand() => mainPlayerController != null && mainPlayerController!.playerUsingWeapons;
+    bool weaponsInHand() => mainPlayerController != null && mainPlayerController.playerUsingWeapons;
 
     void standUpFromIdle()
     {
         Animator? animator = mainPlayerController!.animator;
-        if (animator == null || !animator!.Enabled || animator.IsInTransition(0)) return;
+        if (animator == null || !animator.Enabled || animator.IsInTransition(0)) return;
         if (animator.GetCurrentAnimatorStateInfo(0).ShortNameHash == lastIdleHash) animator.CrossFadeInFixedTime(HumanoidContent.GroundedState, crossFadeSeconds);
         lastIdleHash = 0;
     }
@@ -50,7 +50,7 @@ public sealed class IdleAnimation : Component
     void tryPending()
     {
         if (pendingIdle.Length == 0 || mainPlayerController == null) return;
-        playerController controller = mainPlayerController!;
+        playerController controller = mainPlayerController;
         // Movement input forgets the waiting idle: the cycle starts again once it stops.
         if (controller.isPlayerUsingInput())
         {
@@ -58,7 +58,7 @@ public sealed class IdleAnimation : Component
             return;
         }
         Animator? animator = controller.animator;
-        if (animator == null || !animator!.Enabled) return;
+        if (animator == null || !animator.Enabled) return;
         if (controller.playerUsingWeapons)
         {
             pendingIdle = string.Empty;

@@ -23,7 +23,7 @@ public sealed class InventoryListText : Component
     {
         if (inventory == null || text == null) return;
         _lines.Clear();
-        List<inventoryInfo> slots = inventory!.inventoryList;
+        List<inventoryInfo> slots = inventory.inventoryList;
         for (int i = 0; i < slots.Count; i++)
         {
             inventoryInfo slot = slots[i];
@@ -33,6 +33,6 @@ public sealed class InventoryListText : Component
             _lines.Append(slot.Name).Append(" x ").Append(slot.amount);
             if (slot.isEquipped) _lines.Append(equippedMark);
         }
-        text!.Value = _lines.ToString();
+        text.Value = _lines.ToString();
     }
 }

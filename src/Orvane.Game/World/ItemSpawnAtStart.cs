@@ -17,7 +17,7 @@ public sealed class ItemSpawnAtStart : Component
             Log.Warning(Name + ": no item database in the scene to spawn " + itemName + " from");
             return;
         }
-        if (database!.spawnInventoryObjectByName(itemName, amount, Transform.Position, Transform.Rotation) == null)
+        if (database.spawnInventoryObjectByName(itemName, amount, Transform.Position, Transform.Rotation) == null)
             Log.Warning(Name + ": the item " + itemName + " could not be spawned");
     }
 }

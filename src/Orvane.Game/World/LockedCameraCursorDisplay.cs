@@ -15,13 +15,13 @@ public sealed class LockedCameraCursorDisplay : Component
     {
         if (mainPlayerCamera == null || cursor == null || cursorImage == null)
             Log.Warning($"LockedCameraCursorDisplay on '{Entity.Name}': {(mainPlayerCamera == null ? nameof(mainPlayerCamera) : cursor == null ? nameof(cursor) : nameof(cursorImage))} is not set; the cursor stays hidden");
-        if (cursorImage != null) cursorImage!.Enabled = false;
+        if (cursorImage != null) cursorImage.Enabled = false;
     }
 
     protected override void OnAfterFrame()
     {
         if (mainPlayerCamera == null || cursor == null || cursorImage == null) return;
-        bool shown = mainPlayerCamera!.currentLockedCameraCursor == cursor;
-        if (cursorImage!.Enabled != shown) cursorImage!.Enabled = shown;
+        bool shown = mainPlayerCamera.currentLockedCameraCursor == cursor;
+        if (cursorImage.Enabled != shown) cursorImage.Enabled = shown;
     }
 }

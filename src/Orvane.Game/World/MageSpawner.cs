@@ -75,11 +75,11 @@ public sealed class MageSpawner : Component
         Entity body = made.controller.Entity;
         // The copy is placed at the spawn on its first frame, facing the way the spawn does: along its one way in.
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
-        if (placer != null) placer!.setRotationToSpawn(new Vector3(0f, MageContent.Heading, 0f));
+        if (placer != null) placer.setRotationToSpawn(new Vector3(0f, MageContent.Heading, 0f));
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        powers = hub != null ? hub!.getOtherPowers() : null;
-        abilities = hub != null ? hub!.getPlayerAbilitiesSystem() : null;
-        modes = hub != null ? hub!.getPlayerStatesManager() : null;
+        powers = hub != null ? hub.getOtherPowers() : null;
+        abilities = hub != null ? hub.getPlayerAbilitiesSystem() : null;
+        modes = hub != null ? hub.getPlayerStatesManager() : null;
         if (powers == null || abilities == null || modes == null)
         {
             Log.Warning($"MageSpawner on '{Entity.Name}': template '{templatePath}' lacks powers, abilities or player modes; the mage only fires its rifle");
@@ -87,8 +87,8 @@ public sealed class MageSpawner : Component
             return;
         }
         // The rifle goes away by itself when the mode changes to the powers.
-        if (weapons != null) weapons!.drawKeepWeaponWhenModeChanged = true;
-        castFrom(powers!, made.eyes);
+        if (weapons != null) weapons.drawKeepWeaponWhenModeChanged = true;
+        castFrom(powers, made.eyes);
 
         powersBrain = body.AddComponent<AIPowersSystemBrain>();
         powersBrain.mainOtherPowers = powers;
@@ -152,20 +152,20 @@ public sealed class MageSpawner : Component
         bool castPowers = modeName == PlayerContent.PowersMode;
         if (castPowers)
         {
-            _weaponsBehavior!.resetBehaviorStates();
+            _weaponsBehavior.resetBehaviorStates();
             _weaponsBehavior.setSystemActiveState(false);
-            modes!.setPlayerModeByName(PlayerContent.PowersMode);
-            if (powers != null) powers!.setCurrentPowerByName(PowerContent.BoltName);
-            perception!.setPowersAttackMode();
-            _powersBehavior!.setSystemActiveState(true);
+            modes.setPlayerModeByName(PlayerContent.PowersMode);
+            if (powers != null) powers.setCurrentPowerByName(PowerContent.BoltName);
+            perception.setPowersAttackMode();
+            _powersBehavior.setSystemActiveState(true);
         }
         else
         {
-            _powersBehavior!.resetBehaviorStates();
+            _powersBehavior.resetBehaviorStates();
             _powersBehavior.setSystemActiveState(false);
-            modes!.setPlayerModeByName(PlayerContent.WeaponsMode);
-            perception!.setWeaponsAttackMode();
-            _weaponsBehavior!.setSystemActiveState(true);
+            modes.setPlayerModeByName(PlayerContent.WeaponsMode);
+            perception.setWeaponsAttackMode();
+            _weaponsBehavior.setSystemActiveState(true);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class MageSpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         perception = null;
         weaponsBrain = null;

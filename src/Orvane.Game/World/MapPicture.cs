@@ -33,7 +33,7 @@ public sealed class MapPicture : Component
     {
         if (target is null || !IsAlive(map) || map!.mapRender == null) return;
         RawImage? picture = map.mapRender!.Entity.GetComponent<RawImage>();
-        if (picture != null) picture!.RenderSource = target;
+        if (picture != null) picture.RenderSource = target;
         else Log.Warning($"'{Entity.Name}' (MapPicture): the map picture '{map.mapRender.Entity.Name}' has no raw image to show the map in");
         Enabled = false;
     }

@@ -18,12 +18,12 @@ public sealed class MoneyHudText : Component
     protected override void OnFrame()
     {
         if (money == null || text == null) return;
-        int amount = money!.currentMoneyAmount;
+        int amount = money.currentMoneyAmount;
         if (amount == _shown) return;
         _shown = amount;
         amount.TryFormat(_buffer, out int written, default, CultureInfo.InvariantCulture);
         int tail = Math.Min(sign.Length, _buffer.Length - written);
         sign.AsSpan(0, tail).CopyTo(_buffer.AsSpan(written));
-        text!.SetValue(_buffer.AsSpan(0, written + tail));
+        text.SetValue(_buffer.AsSpan(0, written + tail));
     }
 }

@@ -14,17 +14,17 @@ public sealed class PlayerSpriteModeSwitch : Component
     public void setPlayerSpriteMode(bool state)
     {
         playerCharactersManager? players = playerCharactersManager.Instance;
-        Entity? player = players != null ? players!.getMainPlayerGameObject() : null;
-        spriteAnimatorSystem? sprites = player != null ? player!.GetComponentInChildren<spriteAnimatorSystem>(true) : null;
+        Entity? player = players != null ? players.getMainPlayerGameObject() : null;
+        spriteAnimatorSystem? sprites = player != null ? player.GetComponentInChildren<spriteAnimatorSystem>(true) : null;
         if (sprites == null)
         {
             Log.Warning($"PlayerSpriteModeSwitch on '{Entity.Name}': the main player has no spriteAnimatorSystem; its sprite mode stays as it is");
             return;
         }
-        bool changed = sprites!.spriteAnimatorActive != state;
-        sprites!.setSpriteAnimatorActiveState(state);
-        if (!changed || runInSpriteMode || sprites!.spriteAnimatorActive != state) return;
+        bool changed = sprites.spriteAnimatorActive != state;
+        sprites.setSpriteAnimatorActiveState(state);
+        if (!changed || runInSpriteMode || sprites.spriteAnimatorActive != state) return;
         playerController? controller = player!.GetComponentInChildren<playerController>(true);
-        if (controller != null) controller!.setNoAnimatorCanRunState(false, !state);
+        if (controller != null) controller.setNoAnimatorCanRunState(false, !state);
     }
 }

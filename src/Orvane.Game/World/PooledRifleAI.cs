@@ -33,29 +33,29 @@ public sealed class PooledRifleAI : Component
             Log.Warning($"PooledRifleAI on '{Entity.Name}': not inside a soldier's template; no AI made");
             return;
         }
-        Entity root = parent!.Entity;
+        Entity root = parent.Entity;
         string who = $"PooledRifleAI on '{Entity.Name}'";
         playerController? found = AICharacterSpawner.prepareCharacter(who, root.Name, root, root.Transform.Position, characterName);
         if (found == null) return;
         // The template's player placer is off (the pool places the copy, and a copy must not be listed as a player):
         // what it does for a character that is not the main player is done here.
-        found!.setPlayerIsNonLocalAvatarState(true);
+        found.setPlayerIsNonLocalAvatarState(true);
         playerComponentsManager? hub = found.GetComponent<playerComponentsManager>();
-        Orvane.Inputs.playerInputManager? input = hub != null ? hub!.getPlayerInputManager() : null;
+        Orvane.Inputs.playerInputManager? input = hub != null ? hub.getPlayerInputManager() : null;
         if (input != null)
         {
-            input!.setPlayerIsNonLocalAvatarState(true);
+            input.setPlayerIsNonLocalAvatarState(true);
             input.setPlayerInputEnabledState(false);
             input.setScreenActionPanelsEnabledState(false);
         }
-        Orvane.Cameras.playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
+        Orvane.Cameras.playerCamera? camera = hub != null ? hub.getPlayerCamera() : null;
         if (camera != null)
         {
-            camera!.enableOrDisableMainCamera(false);
+            camera.enableOrDisableMainCamera(false);
             camera.enableOrDisableCameraAudioListener(false);
         }
         controller = found;
-        made = ArmedEnemySpawner.assembleRifleAI(found!, root, new ArmedEnemySpawner.RifleAISettings(string.Empty, characterName, factionName, viewRadius,
+        made = ArmedEnemySpawner.assembleRifleAI(found, root, new ArmedEnemySpawner.RifleAISettings(string.Empty, characterName, factionName, viewRadius,
             minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, false));
         made.behavior.setSystemActiveState(true);
     }

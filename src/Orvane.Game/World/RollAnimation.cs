@@ -15,7 +15,7 @@ public sealed class RollAnimation : Component
     public void playRoll()
     {
         if (animator == null) return;
-        animator!.CrossFadeInFixedTime(HumanoidContent.RollState, crossFadeSeconds);
+        animator.CrossFadeInFixedTime(HumanoidContent.RollState, crossFadeSeconds);
         rollsPlayed++;
     }
 }

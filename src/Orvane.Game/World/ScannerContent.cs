@@ -76,7 +76,7 @@ public static class ScannerContent
         Entity mark = Templates.CreatePrototype(MarkName);
         mark.Layer = MarksLayer;
         MeshRenderer.Attach(mark, MeshGenerator.Sphere(MarkRadius, 12, 8), new Material { Name = MarkName });
-        life!.showWeakSpotsInScannerMode = true;
+        life.showWeakSpotsInScannerMode = true;
         life.weakSpotMesh = mark;
         life.weakSpotMeshAlphaValue = MarkAlpha;
     }

@@ -33,7 +33,7 @@ public sealed class SliceableDummySpawner : Component
     {
         if (_spawned) return;
         Entity? player = ORV_Utils.findMainPlayerOnScene();
-        if (player == null || System.Numerics.Vector3.Distance(player!.Transform.Position, Transform.Position) > spawnDistance) return;
+        if (player == null || System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) > spawnDistance) return;
         _spawned = true;
         spawn();
     }
@@ -44,7 +44,7 @@ public sealed class SliceableDummySpawner : Component
         spawnedRoot = root;
         if (found == null) return;
         controller = found;
-        Entity body = found!.Entity;
+        Entity body = found.Entity;
         // Its displays are nobody's: they would cover the player's own.
         var canvases = new List<Canvas>();
         root!.GetComponentsInChildren(canvases, true);
@@ -58,10 +58,10 @@ public sealed class SliceableDummySpawner : Component
         ragdollActivator? ragdoll = body.GetComponent<ragdollActivator>();
         var severables = new List<Transform>();
         if (ragdoll != null)
-            foreach (Rigidbody? part in ragdoll!.rigidbodyBodyParts)
+            foreach (Rigidbody? part in ragdoll.rigidbodyBodyParts)
                 if (part != null)
                 {
-                    severables.Add(part!.Transform);
+                    severables.Add(part.Transform);
                     characterSurface(part.Entity, slicer);
                 }
         if (severables.Count == 0) Log.Warning($"SliceableDummySpawner on '{Name}': '{body.Name}' has no ragdoll bones; nothing of it can be cut off");

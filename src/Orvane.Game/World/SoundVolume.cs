@@ -10,6 +10,6 @@ public class SoundVolume : Component
 
     public void setVolume(float value)
     {
-        if (source != null) source!.Volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+        if (source != null) source.Volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
 }

@@ -59,7 +59,7 @@ public sealed class SparringAISpawner : Component
     public void removeSpawned()
     {
         _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot!);
+        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
         spawnedRoot = null;
         perception = null;
         brawlerBrain = null;
@@ -74,7 +74,7 @@ public sealed class SparringAISpawner : Component
         playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
         spawnedRoot = root;
         if (found == null) return;
-        playerController character = found!;
+        playerController character = found;
         controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
@@ -87,7 +87,7 @@ public sealed class SparringAISpawner : Component
         var nav = body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
         nav.setTargetType(false, false);
@@ -117,7 +117,7 @@ public sealed class SparringAISpawner : Component
         var facing = body.AddComponent<FaceTargetUpClose>();
         facing.perception = perception;
         facing.controller = character;
-        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        if (hub != null) hub.mainFindObjectivesSystem = perception;
 
         Entity view = Entity.Scene!.CreateEntity(viewName);
         view.Transform.SetParent(body.Transform, false);
@@ -137,9 +137,9 @@ public sealed class SparringAISpawner : Component
         // The player's own blows pass by characters; this AI's are meant for one.
         if (closeCombat != null)
         {
-            closeCombat!.layerMaskToDamage |= 1 << PlayerContent.CharacterLayer;
+            closeCombat.layerMaskToDamage |= 1 << PlayerContent.CharacterLayer;
             foreach (var limb in closeCombat.combatLimbList)
-                if (limb.hitCombatManager != null) limb.hitCombatManager!.layerMask |= 1 << PlayerContent.CharacterLayer;
+                if (limb.hitCombatManager != null) limb.hitCombatManager.layerMask |= 1 << PlayerContent.CharacterLayer;
         }
         var brain = body.AddComponent<AICloseCombatSystemBrain>();
         brawlerBrain = brain;
@@ -175,7 +175,7 @@ public sealed class SparringAISpawner : Component
         // A weapon taken up strikes characters too: the player's own blade passes by them.
         if (meleeWeapons != null)
         {
-            meleeWeapons!.useCustomLayerToDetectSurfaces = true;
+            meleeWeapons.useCustomLayerToDetectSurfaces = true;
             meleeWeapons.customLayerToDetectSurfaces = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
         }
         var brain = body.AddComponent<AIMeleeCombatSystemBrain>();

@@ -13,18 +13,18 @@ public sealed class StandBar : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (bars != null && isBody(other)) bars!.activateSliderByName(barName);
+        if (bars != null && isBody(other)) bars.activateSliderByName(barName);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (bars != null && isBody(other)) bars!.deactivateSliderByName(barName);
+        if (bars != null && isBody(other)) bars.deactivateSliderByName(barName);
     }
 
     // Only the character's body counts: its other colliders (feet, weapons) come and go on their own.
     static bool isBody(Collider other)
     {
         playerController? controller = other.Entity.GetComponentInParent<playerController>();
-        return controller != null && ReferenceEquals(other, controller!.capsule);
+        return controller != null && ReferenceEquals(other, controller.capsule);
     }
 }

@@ -17,7 +17,7 @@ public sealed class StatBar : Component
     protected override void OnFrame()
     {
         if (stats == null) return;
-        float value = stats!.getStatValue(statName);
+        float value = stats.getStatValue(statName);
         if (value == _shown) return;
         _shown = value;
         float length = MathF.Max(fullLength * Math.Clamp(value / MathF.Max(fullValue, 1e-3f), 0f, 1f), 0.001f);

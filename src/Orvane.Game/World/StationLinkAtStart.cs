@@ -11,14 +11,14 @@ public sealed class StationLinkAtStart : Component
 
     protected override void OnFirstFrame()
     {
-        if (feeding == null || fed == null || feeding!.outputSocket == null || fed!.inputSocket == null)
+        if (feeding == null || fed == null || feeding.outputSocket == null || fed.inputSocket == null)
         {
             Log.Warning(Entity.Name + ": a station link at the start needs two stations with an output and an input socket; nothing is linked");
             return;
         }
-        craftingSocket output = feeding.outputSocket!;
+        craftingSocket output = feeding.outputSocket;
         output.assignCraftingStationSystem(fed);
-        output.setLineRendererTargetPosition(fed.inputSocket!.Transform);
+        output.setLineRendererTargetPosition(fed.inputSocket.Transform);
         feeding.checkStateOnSetOuput();
         fed.checkStateOnSetInput();
         feeding.addCraftingStationSystem(fed);

@@ -51,9 +51,9 @@ public sealed class TurnCombatFighters : Component
         for (int i = 0; i < team.Count; i++)
         {
             playerComponentsManager? hub = team[i]!.GetComponent<playerComponentsManager>();
-            turnBasedCombatTeamInfo? info = hub != null ? hub!.getTurnBasedCombatTeamInfo() : null;
+            turnBasedCombatTeamInfo? info = hub != null ? hub.getTurnBasedCombatTeamInfo() : null;
             if (info == null) continue;
-            info!.isTeamLeader = i == 0;
+            info.isTeamLeader = i == 0;
             info.setCharacterTeamList(new List<Entity?>(team));
         }
     }
@@ -71,7 +71,7 @@ public sealed class TurnCombatFighters : Component
         Transform.Rotation = savedRotation;
         if (root != null) roots.Add(root);
         if (found == null) return null;
-        playerController character = found!;
+        playerController character = found;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         var canvases = new List<Canvas>();
@@ -83,7 +83,7 @@ public sealed class TurnCombatFighters : Component
         var nav = body.AddComponent<AINavMesh>();
         nav.agent = agent;
         nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub!.mainPlayerCamera;
+        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
         Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
         nav.rayCastPosition = head != null ? head : body.Transform;
         nav.setTargetType(false, false);
@@ -110,7 +110,7 @@ public sealed class TurnCombatFighters : Component
         perception.attackType = AIAttackType.closeCombat;
         // The player hears of it: its around-manager arms the fight's start check.
         perception.addAndRemoveEnemyAroundToDetectedPlayers = true;
-        if (hub != null) hub!.mainFindObjectivesSystem = perception;
+        if (hub != null) hub.mainFindObjectivesSystem = perception;
         perceptions.Add(perception);
 
         Entity view = Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
@@ -121,8 +121,8 @@ public sealed class TurnCombatFighters : Component
         perception.fovTrigger = sphere;
         view.AddComponent<AIViewTriggerRelay>().perception = perception;
 
-        turnBasedCombatActionsSystem? actions = hub != null ? hub!.getTurnBasedCombatActionsSystem() : null;
-        characterToReceiveOrders? orders = hub != null ? hub!.getCharacterToReceiveOrders() : null;
+        turnBasedCombatActionsSystem? actions = hub != null ? hub.getTurnBasedCombatActionsSystem() : null;
+        characterToReceiveOrders? orders = hub != null ? hub.getCharacterToReceiveOrders() : null;
         var brain = body.AddComponent<AITurnBasedCombatSystemBrain>();
         brain.attackEnabled = true;
         brain.minWaitToActivateAttack = waitBeforeAttack;
@@ -132,15 +132,15 @@ public sealed class TurnCombatFighters : Component
         brain.mainCharacterToReceiveOrders = orders;
         brain.mainTurnBasedCombatActionsSystem = actions;
         brain.mainPlayerController = character;
-        if (hub != null) brain.mainMatchPlayerToTargetSystem = hub!.getMatchPlayerToTargetSystem();
+        if (hub != null) brain.mainMatchPlayerToTargetSystem = hub.getMatchPlayerToTargetSystem();
         brain.turnBasedCombatAttackCategoryInfoList.Add(attacks());
-        if (actions != null) actions!.mainAITurnBasedCombatSystemBrain = brain;
+        if (actions != null) actions.mainAITurnBasedCombatSystemBrain = brain;
         var behavior = body.AddComponent<turnBasedCombatAIBehavior>();
         behavior.mainAITurnBasedCombatSystemBrain = brain;
         perception.turnBasedCombatAIBehavior = behavior;
 
         TurnCombatStrike? strike = body.GetComponent<TurnCombatStrike>();
-        if (strike != null) strike!.damage = strikeDamage;
+        if (strike != null) strike.damage = strikeDamage;
         fighters.Add(body);
         return body;
     }

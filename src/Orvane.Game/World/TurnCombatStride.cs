@@ -34,8 +34,8 @@ public sealed class TurnCombatStride : Component
         if (!_looked) lookUp();
         Vector3 at = Transform.Position;
         float dt = Time.DeltaTime;
-        bool moved = _animator != null && _actions != null && _actions!.turnBasedCombatActionActive && dt > 0f
-            && (_actions.isAdjustingCharacterPositionInProcess() || (_matcher != null && _matcher!.movementActive));
+        bool moved = _animator != null && _actions != null && _actions.turnBasedCombatActionActive && dt > 0f
+            && (_actions.isAdjustingCharacterPositionInProcess() || (_matcher != null && _matcher.movementActive));
         if (moved)
         {
             Vector3 step = at - _last;
@@ -50,7 +50,7 @@ public sealed class TurnCombatStride : Component
             // The controller writes its own amount at its next step; until then the body stands.
             striding = false;
             forward = 0f;
-            if (_animator != null) _animator!.SetFloat(_forwardId, 0f);
+            if (_animator != null) _animator.SetFloat(_forwardId, 0f);
         }
         _last = at;
     }
@@ -71,14 +71,14 @@ public sealed class TurnCombatStride : Component
         playerComponentsManager? hub = Entity.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            _actions = hub!.getTurnBasedCombatActionsSystem();
+            _actions = hub.getTurnBasedCombatActionsSystem();
             _matcher = hub.getMatchPlayerToTargetSystem();
         }
         if (_actions == null) _actions = Entity.GetComponent<turnBasedCombatActionsSystem>();
         _animator = Entity.GetComponentInChildren<Animator>();
         playerController? controller = Entity.GetComponent<playerController>();
-        _forwardId = Animator.StringToHash(controller != null ? controller!.forwardAnimatorName : "Forward");
-        _turnId = Animator.StringToHash(controller != null ? controller!.turnAnimatorName : "Turn");
+        _forwardId = Animator.StringToHash(controller != null ? controller.forwardAnimatorName : "Forward");
+        _turnId = Animator.StringToHash(controller != null ? controller.turnAnimatorName : "Turn");
         _last = Transform.Position;
     }
 }

@@ -22,9 +22,9 @@ public sealed class TurnCombatStrike : Component
     public void strike()
     {
         turnBasedCombatSystem? system = turnBasedCombatSystem.Instance;
-        turnBasedCombatUISystem? menu = system != null ? system!.mainTurnBasedCombatUISystem : null;
+        turnBasedCombatUISystem? menu = system != null ? system.mainTurnBasedCombatUISystem : null;
         if (menu == null) menu = Entity.Scene?.FindObjectOfType<turnBasedCombatUISystem>();
-        if (menu == null || !menu!.combatActive) return;
+        if (menu == null || !menu.combatActive) return;
         turnBasedCombatUISystem.characterInfo? target = menu.currentCharacterTargetInfo;
         if (target == null || target.isDead()) return;
         strikes++;
@@ -33,7 +33,7 @@ public sealed class TurnCombatStrike : Component
             _animatorLooked = true;
             _animator = Entity.GetComponentInChildren<Animator>();
         }
-        if (_animator != null) _animator!.CrossFadeInFixedTime(HumanoidContent.RightPunchState, 0.1f);
+        if (_animator != null) _animator.CrossFadeInFixedTime(HumanoidContent.RightPunchState, 0.1f);
         applyDamage.checkToDamageORVCharacterExternally(damage, target.mainGameObject, Entity);
         menu.updateAllCharacterStatsUIValue();
     }

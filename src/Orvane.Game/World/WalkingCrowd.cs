@@ -36,20 +36,20 @@ public sealed class WalkingCrowd : IDisposable
         Harness.StepSeconds(1f);
         // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
         AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
-        if (companion != null) companion!.removeSpawned();
+        if (companion != null) companion.removeSpawned();
         // Nor do the world's creatures come: the spawner's loop ends at its next wait, before its first attempt.
         Quendal.Varnlock.VarnlockSpawner? spawner = Quendal.Varnlock.VarnlockSpawner.Instance;
-        if (spawner != null) spawner!.Paused = true;
+        if (spawner != null) spawner.Paused = true;
         foreach (ArmedEnemySpawner enemy in Harness.Scene.FindObjectsOfType<ArmedEnemySpawner>()) enemy.removeSpawned();
         MageSpawner? mage = Harness.Scene.FindObjectOfType<MageSpawner>();
-        if (mage != null) mage!.removeSpawned();
+        if (mage != null) mage.removeSpawned();
         GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();
-        if (guard != null) guard!.removeSpawned();
+        if (guard != null) guard.removeSpawned();
         CarTakerSpawner? carTaker = Harness.Scene.FindObjectOfType<CarTakerSpawner>();
-        if (carTaker != null) carTaker!.removeSpawned();
+        if (carTaker != null) carTaker.removeSpawned();
         foreach (SparringAISpawner sparring in Harness.Scene.FindObjectsOfType<SparringAISpawner>()) sparring.removeSpawned();
         TurnCombatFighters? ring = Harness.Scene.FindObjectOfType<TurnCombatFighters>();
-        if (ring != null) ring!.removeSpawned();
+        if (ring != null) ring.removeSpawned();
         var controllers = new List<playerController> { Harness.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()! };
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)

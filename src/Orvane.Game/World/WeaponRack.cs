@@ -14,7 +14,7 @@ public sealed class WeaponRack : Component
     public void giveWeapon()
     {
         if (currentPlayer == null) return;
-        playerWeaponsManager? manager = currentPlayer!.GetComponentInChildren<playerWeaponsManager>();
+        playerWeaponsManager? manager = currentPlayer.GetComponentInChildren<playerWeaponsManager>();
         if (manager == null)
         {
             Log.Warning("'" + Entity.Name + "' (" + nameof(WeaponRack) + "): '" + currentPlayer.Name + "' has no weapon manager; no weapon is given");
@@ -22,9 +22,9 @@ public sealed class WeaponRack : Component
         }
         // With a quick-access bar in use the weapon comes as an item of the inventory, which puts it on the bar.
         Orvane.Inventory.inventoryManager? inventory = currentPlayer.GetComponentInChildren<Orvane.Inventory.inventoryManager>();
-        if (inventory != null && inventory!.mainInventoryQuickAccessSlotsSystem != null && inventory.mainInventoryQuickAccessSlotsSystem!.useInventoryQuickAccessSlots
+        if (inventory != null && inventory.mainInventoryQuickAccessSlotsSystem != null && inventory.mainInventoryQuickAccessSlotsSystem.useInventoryQuickAccessSlots
             && Orvane.Core.ORV_Utils.getInventoryInfoFromName(weaponName) != null)
             inventory.tryToPickUpObjectByName(weaponName);
-        else manager!.enableWeaponByName(weaponName);
+        else manager.enableWeaponByName(weaponName);
     }
 }

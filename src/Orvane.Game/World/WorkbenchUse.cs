@@ -20,9 +20,9 @@ public sealed class WorkbenchUse : Component
     public void useWorkbench()
     {
         if (workbench == null || currentPlayer == null) return;
-        playerComponentsManager? hub = currentPlayer!.GetComponent<playerComponentsManager>();
-        craftingSystem? crafting = hub != null ? hub!.getCraftingSystem() : null;
-        if (crafting == null || crafting!.pauseManager == null)
+        playerComponentsManager? hub = currentPlayer.GetComponent<playerComponentsManager>();
+        craftingSystem? crafting = hub != null ? hub.getCraftingSystem() : null;
+        if (crafting == null || crafting.pauseManager == null)
         {
             Log.Warning(Name + ": the user " + currentPlayer.Name + " has no crafting menu to open at the workbench");
             return;
@@ -30,16 +30,16 @@ public sealed class WorkbenchUse : Component
         if (crafting.menuOpened) return;
         // The menu must be found for the bench mode to take.
         crafting.checkAssignCraftingUISystem();
-        workbench!.activateWorkbench(currentPlayer);
+        workbench.activateWorkbench(currentPlayer);
         currentCrafting = crafting;
         benchInUse = true;
-        crafting.pauseManager!.openPlayerOpenMenuByName(crafting.craftingSystemMenuName);
+        crafting.pauseManager.openPlayerOpenMenuByName(crafting.craftingSystemMenuName);
     }
 
     protected override void OnFrame()
     {
-        if (!benchInUse || currentCrafting == null || currentCrafting!.menuOpened) return;
+        if (!benchInUse || currentCrafting == null || currentCrafting.menuOpened) return;
         benchInUse = false;
-        if (workbench != null) workbench!.deactivateWorkBench(currentPlayer);
+        if (workbench != null) workbench.deactivateWorkBench(currentPlayer);
     }
 }

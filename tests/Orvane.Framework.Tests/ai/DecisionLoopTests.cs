@@ -404,7 +404,7 @@ public class DecisionLoopTests
         public readonly List<string> Heard = new();
         public override void setIsCurrentCharacterTurn(bool state) => Heard.Add("turn " + state);
         public override void setAIOnPlayerTeamState(bool state) => Heard.Add("player team " + state);
-        public override void setCurrentCharacterTurnTarget(Entity? newTarget) => Heard.Add("target " + (newTarget != null ? newTarget!.Name : "none"));
+        public override void setCurrentCharacterTurnTarget(Entity? newTarget) => Heard.Add("target " + (newTarget != null ? newTarget.Name : "none"));
     }
 
     [Fact]

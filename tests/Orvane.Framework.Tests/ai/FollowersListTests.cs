@@ -69,7 +69,7 @@ public class FollowersListTests
             {
                 var entry = new remoteEventSystem.eventInfo { Name = name, useTransformOnEvent = true };
                 entry.eventToActive.AddListener(() => log.Add(ally + " event " + name));
-                entry.eventToActiveTransform.AddListener(t => log.Add(ally + " event " + name + " with " + (t == null ? "none" : t!.Entity.Name)));
+                entry.eventToActiveTransform.AddListener(t => log.Add(ally + " event " + name + " with " + (t == null ? "none" : t.Entity.Name)));
                 events.eventInfoList.Add(entry);
             }
             hub.mainRemoteEventSystem = events;

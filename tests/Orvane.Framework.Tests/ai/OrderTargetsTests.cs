@@ -66,7 +66,7 @@ public class OrderTargetsTests
         public string TargetOf(customOrderBehavior b)
         {
             Transform? t = b.getCustomTarget(Companion, Player);
-            return t == null ? "none" : t == Player ? "player" : t == Companion ? "companion" : t!.Entity.Name;
+            return t == null ? "none" : t == Player ? "player" : t == Companion ? "companion" : t.Entity.Name;
         }
 
         public void Dispose() => H.Dispose();

@@ -50,7 +50,7 @@ public sealed class WeaponHandIKTests
                 A.H.Step(1, dt);
                 IK.runIKPass();
                 foreach (IKWeaponsPosition h in Record.handsInfo)
-                    if (h.transformFollowByHand != null && h.HandIKWeight > 0f) h.handTransform!.Position = h.transformFollowByHand!.Position;
+                    if (h.transformFollowByHand != null && h.HandIKWeight > 0f) h.handTransform!.Position = h.transformFollowByHand.Position;
             }
         }
 

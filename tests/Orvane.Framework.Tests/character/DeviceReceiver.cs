@@ -20,7 +20,7 @@ public class DeviceReceiver : Component
     {
         Calls.Add("activateDevice");
         if (!putsUserInUse || user == null) return;
-        playerController? controller = user!.GetComponent<playerController>();
-        if (controller != null) controller!.setUsingDeviceState(!controller.usingDevice);
+        playerController? controller = user.GetComponent<playerController>();
+        if (controller != null) controller.setUsingDeviceState(!controller.usingDevice);
     }
 }

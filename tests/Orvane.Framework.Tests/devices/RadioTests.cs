@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Audio;
 using Orvane.Core;
 using Orvane.Devices;
@@ -21,7 +22,7 @@ public sealed class RadioTests : IDisposable
     /// <summary>Pretends to decode Ogg files: every one is a tenth of a second of silence.</summary>
     sealed class StubDecoder : IAudioClipDecoder
     {
-        public bool TryDecode(string path, out int channels, out int frequency, out float[] samples, out string? error)
+        public bool TryDecode(string path, out int channels, out int frequency, out float[] samples, [NotNullWhen(false)] out string? error)
         {
             (channels, frequency, samples, error) = (1, 1000, new float[100], null);
             return true;

@@ -34,7 +34,7 @@ public sealed class stuckObjectsAndNoiseTests
         if (crate) box(h, "Crate", new Vector3(1.5f, 0f, 0f));
         h.Step();
         Entity? heard = applyDamage.sendNoiseSignalToClosestAI(6f, Vector3.Zero, Physics.AllLayers, 50f, false, false, 4);
-        Assert.Equal(expected, heard != null ? heard!.Name : null);
+        Assert.Equal(expected, heard != null ? heard.Name : null);
         Assert.Equal(crate ? 0 : 1, ai.GetComponent<findObjectivesSystem>()!.noiseSignalsReceived);
         Assert.NotEmpty(what);
     }
@@ -60,7 +60,7 @@ public sealed class stuckObjectsAndNoiseTests
         h.Step();
         bool attached = applyDamage.attachObjectToSurfaceFound(wall.Transform, arrow.Transform, new Vector3(0f, 1f, 1.8f), false, Vector3.Zero);
         Assert.Equal(result, attached);
-        Assert.Equal(parent, arrow.Transform.Parent != null ? arrow.Transform.Parent!.Entity.Name : null);
+        Assert.Equal(parent, arrow.Transform.Parent != null ? arrow.Transform.Parent.Entity.Name : null);
         Assert.NotEmpty(what);
     }
 

@@ -160,7 +160,7 @@ public sealed class weakSpotQueryTests
 
         List<health.weakSpot> spots = health.advancedSettings.weakSpots;
         Assert.Equal(13, spots.Count);
-        Assert.All(spots, s => Assert.True(s.spotTransform != null && s.spotTransform!.IsChildOf(model.Transform)));
+        Assert.All(spots, s => Assert.True(s.spotTransform != null && s.spotTransform.IsChildOf(model.Transform)));
         Assert.Same(newHead, spots[0].spotTransform);
         characterDamageReceiver? headReceiver = newHead.Entity.GetComponent<characterDamageReceiver>();
         Assert.NotNull(headReceiver);

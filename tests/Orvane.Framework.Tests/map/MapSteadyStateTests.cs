@@ -120,6 +120,6 @@ public sealed class MapSteadyStateTests
         long second = Allocations.InSecondOf(steps);
         Assert.True(second == 0, $"allocated {second} bytes in the second window");
         Assert.All(maps, map => Assert.Equal(500, map.mapObjects.Count));
-        Assert.All(maps, map => Assert.Equal(40, map.mapObjects.Count(e => e.mapIcon != null && e.mapIcon!.Entity.ActiveSelf && !(MathF.Abs(e.mapIcon.AnchoredPosition.X) >= 92f))));
+        Assert.All(maps, map => Assert.Equal(40, map.mapObjects.Count(e => e.mapIcon != null && e.mapIcon.Entity.ActiveSelf && !(MathF.Abs(e.mapIcon.AnchoredPosition.X) >= 92f))));
     }
 }

@@ -15,19 +15,19 @@ public class LimbReceiver : healthManagement
 {
     public PoolTarget? owner;
     public override bool isCharacterWithHealthManagement() => true;
-    public override bool checkIfDeadWithHealthManagement() => owner != null && owner!.dead;
-    public override Entity? getCharacterOrVehicleWithHealthManagement() => owner != null ? owner!.Entity : null;
-    public override Entity? getCharacterWithHealthManagement() => owner != null ? owner!.Entity : null;
+    public override bool checkIfDeadWithHealthManagement() => owner != null && owner.dead;
+    public override Entity? getCharacterOrVehicleWithHealthManagement() => owner != null ? owner.Entity : null;
+    public override Entity? getCharacterWithHealthManagement() => owner != null ? owner.Entity : null;
     public override void killCharacterWithHealthManagement()
     {
-        if (owner != null) owner!.killCharacterWithHealthManagement();
+        if (owner != null) owner.killCharacterWithHealthManagement();
     }
 
     public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
         bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID)
     {
-        if (owner != null) owner!.setDamageWithHealthManagement(damageAmount, fromDirection, damagePos, attacker, projectile, damageConstant, searchClosestWeakSpot, ignoreShield,
+        if (owner != null) owner.setDamageWithHealthManagement(damageAmount, fromDirection, damagePos, attacker, projectile, damageConstant, searchClosestWeakSpot, ignoreShield,
             ignoreDamageInScreen, damageCanBeBlocked, canActivateReactionSystemTemporally, damageReactionID, damageTypeID);
     }
 }

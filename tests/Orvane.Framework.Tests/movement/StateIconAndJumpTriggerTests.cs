@@ -36,7 +36,7 @@ public sealed class StateIconAndJumpTriggerTests : IDisposable
             iconGameObjectFirstPerson = screen ? h.Create(name + " Screen") : null, hideAfterTime = hideAfter > 0f, hideAfterTimeAmount = hideAfter };
         s.iconGameObjectThirdPerson!.Transform.Position = new Vector3(0f, 2.2f, 0f);
         s.iconGameObjectThirdPerson.SetActive(false);
-        if (s.iconGameObjectFirstPerson != null) s.iconGameObjectFirstPerson!.SetActive(false);
+        if (s.iconGameObjectFirstPerson != null) s.iconGameObjectFirstPerson.SetActive(false);
         icons.characterStateInfoList.Add(s);
         return s;
     }

@@ -104,7 +104,7 @@ public sealed class PowersWheelBench : IDisposable
         return e;
     }
 
-    public string Current => Powers.currentPower != null ? Powers.currentPower!.Name : "";
+    public string Current => Powers.currentPower != null ? Powers.currentPower.Name : "";
 
     public Vector2 Toward(float degrees, float distance = 200f)
     {

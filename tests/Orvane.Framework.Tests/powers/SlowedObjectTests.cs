@@ -57,10 +57,10 @@ public sealed class SlowedObjectTests : IDisposable
         h.StepSeconds(3.9f);
         Assert.True(body.Material.Color.b > 0.99f && body.Material.Color.r < 0.01f);
         Assert.Equal(White, lamp.Material.Color);
-        Assert.True(running != null && running!.changeToSlow);
+        Assert.True(running != null && running.changeToSlow);
 
         h.StepSeconds(0.2f);
-        Assert.True(running != null && running!.changeToNormal);
+        Assert.True(running != null && running.changeToNormal);
         h.StepSeconds(1f);
         Assert.Equal(new[] { "reduced 0.05", "ai False", "override True", "normal", "ai True", "override False" }, receiver.calls);
         Assert.Equal(White, body.Material.Color);

@@ -252,7 +252,7 @@ public class MenuTests
     {
         public override void openOrCloseMenuPanel(bool state)
         {
-            if (state && pauseManager != null && !pauseManager!.checkIfMenuCanBeUsedByName(menuPanelName)) return;
+            if (state && pauseManager != null && !pauseManager.checkIfMenuCanBeUsedByName(menuPanelName)) return;
             base.openOrCloseMenuPanel(state);
         }
     }

@@ -296,6 +296,6 @@ public class riderSwitchRelay : Component
 
     public void activateDevice()
     {
-        if (rider != null) rider!.setRiderState(!rider.riderActive);
+        if (rider != null) rider.setRiderState(!rider.riderActive);
     }
 }

@@ -57,7 +57,7 @@ public sealed class HandTravelDrawTests
                 A.H.Step();
                 IK.runIKPass();
                 foreach (IKWeaponsPosition h in Rifle.thirdPersonWeaponInfo.handsInfo)
-                    if (h.transformFollowByHand != null && h.HandIKWeight > 0f) h.handTransform!.Position = h.transformFollowByHand!.Position;
+                    if (h.transformFollowByHand != null && h.HandIKWeight > 0f) h.handTransform!.Position = h.transformFollowByHand.Position;
             }
         }
 

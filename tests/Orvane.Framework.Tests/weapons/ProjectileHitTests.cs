@@ -19,11 +19,11 @@ public class HitLog : healthManagement
     public override void setDamageWithHealthManagement(float damageAmount, Vector3 fromDirection, Vector3 damagePos, Entity? attacker, Entity? projectile,
         bool damageConstant, bool searchClosestWeakSpot, bool ignoreShield, bool ignoreDamageInScreen, bool damageCanBeBlocked,
         bool canActivateReactionSystemTemporally, int damageReactionID, int damageTypeID) =>
-        log.Add($"{Entity.Name} damage {damageAmount} dir {fromDirection.Z:0} by {(attacker != null ? attacker!.Name : "none")} constant {damageConstant} weak {searchClosestWeakSpot} "
+        log.Add($"{Entity.Name} damage {damageAmount} dir {fromDirection.Z:0} by {(attacker != null ? attacker.Name : "none")} constant {damageConstant} weak {searchClosestWeakSpot} "
             + $"shield {ignoreShield} screen {ignoreDamageInScreen} block {damageCanBeBlocked} reaction {canActivateReactionSystemTemporally} {damageReactionID} type {damageTypeID}");
 
     public override void killCharacterWithHealthManagement(Entity? projectile, Vector3 direction, Vector3 position, Entity? attacker, bool damageConstant) =>
-        log.Add($"{Entity.Name} kill dir {direction.Z:0} by {(attacker != null ? attacker!.Name : "none")} constant {damageConstant}");
+        log.Add($"{Entity.Name} kill dir {direction.Z:0} by {(attacker != null ? attacker.Name : "none")} constant {damageConstant}");
 
     public override void setDamageTargetOverTimeStateWithHealthManagement(float delay, float duration, float amount, float rate, bool toDeath, int damageTypeID) =>
         log.Add($"{Entity.Name} over time {delay} {duration} {amount} {rate} {toDeath} type {damageTypeID}");

@@ -8,7 +8,7 @@ public static class WeaponInHand
 {
     public static IKWeaponSystem Current(playerWeaponsManager manager)
     {
-        if (manager.currentIKWeapon != null) return manager.currentIKWeapon!;
+        if (manager.currentIKWeapon != null) return manager.currentIKWeapon;
         Entity entity = manager.Entity.Scene!.CreateEntity("Weapon In Hand");
         entity.Transform.SetParent(manager.Transform);
         IKWeaponSystem pose = entity.AddComponent<IKWeaponSystem>();

@@ -37,7 +37,7 @@ public sealed class AimAssistInWorldTests
             Entity reticle = camera.customReticleInfoList[0].customReticleObject!;
             if (frame == AimCheck)
             {
-                lockedOn = camera.lookingAtTarget && camera.lastCharacterToLook != null ? camera.lastCharacterToLook!.Name : null;
+                lockedOn = camera.lookingAtTarget && camera.lastCharacterToLook != null ? camera.lastCharacterToLook.Name : null;
                 assistSpeed = camera.lookAtTargetSpeed;
             }
             if (frame == HoldCheck)

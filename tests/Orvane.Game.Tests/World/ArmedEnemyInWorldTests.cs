@@ -59,8 +59,8 @@ public sealed class ArmedEnemyInWorldTests
         var (end, _, h) = ScriptedPlay.RunHeadless(EnemyPlay.Script, EnemyPlay.Frames, onFrame: (frame, harness) =>
         {
             ArmedEnemySpawner? spawner = harness.Scene.FindObjectsOfType<ArmedEnemySpawner>().FirstOrDefault(s => s.characterName == "AI Enemy");
-            if (spawner == null || spawner!.perception == null) return;
-            spotted |= spawner.perception!.onSpotted;
+            if (spawner == null || spawner.perception == null) return;
+            spotted |= spawner.perception.onSpotted;
             if (frame != EnemyPlay.RunStart) return;
             shotsAtRunStart = spawner.weapons!.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
             Entity player = harness.Scene.FindWithTag(PlayerContent.PlayerTag)!;

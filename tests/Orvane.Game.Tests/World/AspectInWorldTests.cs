@@ -50,7 +50,7 @@ public sealed class AspectInWorldTests : IDisposable
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
-            characterCustomizationManager look = player!.GetComponentInChildren<characterCustomizationManager>()!;
+            characterCustomizationManager look = player.GetComponentInChildren<characterCustomizationManager>()!;
             var menu = hh.Scene.FindObjectOfType<characterAspectCustomizationUISystem>(true)!;
             Entity helmet = look.characterObjectTypeInfoList[0].characterObjectInfoList[0].elementObject!;
             Entity vest = look.characterObjectTypeInfoList[0].characterObjectInfoList[1].elementObject!;

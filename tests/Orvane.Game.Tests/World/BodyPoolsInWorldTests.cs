@@ -17,9 +17,9 @@ public sealed class BodyPoolsInWorldTests
         var (_, _, h) = ScriptedPlay.RunHeadless(BodyPoolsPlay.Script, BodyPoolsPlay.Frames, scene: BodyPoolsPlay.Scene, onFrame: (frame, hh) =>
         {
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
-            if (stamina == null && player != null) stamina = player!.GetComponent<playerComponentsManager>()!.getStaminaSystem();
+            if (stamina == null && player != null) stamina = player.GetComponent<playerComponentsManager>()!.getStaminaSystem();
             if (stamina == null) return;
-            if (stamina!.usingStamina && runStarted < 0f) runStarted = Time.TimeSinceStart;
+            if (stamina.usingStamina && runStarted < 0f) runStarted = Time.TimeSinceStart;
             if (!stamina.usingStamina && runStarted >= 0f && runEnded < 0f) runEnded = Time.TimeSinceStart;
             if (runStarted >= 0f && afterTwoSeconds < 0f && Time.TimeSinceStart >= runStarted + 2f - 0.001f) afterTwoSeconds = stamina.getCurrentStaminaAmount();
         });

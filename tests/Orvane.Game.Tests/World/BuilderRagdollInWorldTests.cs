@@ -30,7 +30,7 @@ public sealed class BuilderRagdollInWorldTests
             Entity owner = bone.boneTransform!.Entity;
             Assert.True(EngineObject.IsAlive(bone.boneCollider) && bone.boneCollider!.Entity == owner, bone.name);
             Assert.True(EngineObject.IsAlive(bone.boneRigidbody) && bone.boneRigidbody!.Entity == owner, bone.name);
-            Assert.True(i == 0 ? bone.joint == null : bone.joint != null && bone.joint!.Entity == owner, bone.name);
+            Assert.True(i == 0 ? bone.joint == null : bone.joint != null && bone.joint.Entity == owner, bone.name);
             Assert.True(bone.mass > 0f, bone.name);
         }
         // The activator's own lists are the builder's, in the same order.

@@ -98,12 +98,12 @@ public sealed class CharacterStatesInWorldTests
         {
             Entity? found = h.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (found == null) return;
-            Entity body = found!;
+            Entity body = found;
             if (camera == null)
             {
                 Orvane.Engine.Rendering.Camera? main = body.GetComponent<playerController>()!.getPlayerCameraManager()!.getMainCamera();
                 if (main == null) return;
-                camera = main!.Transform;
+                camera = main.Transform;
                 rigParent = camera.Parent;
                 frozenText = body.Transform.Root.FindDeep(PlayerContent.FrozenTextName)!.Entity;
             }

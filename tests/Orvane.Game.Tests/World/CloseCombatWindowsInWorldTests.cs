@@ -97,7 +97,7 @@ public sealed class CloseCombatWindowsInWorldTests
             Press(h, KeyCode.R);
             Assert.True(dodge.perfectDodgeActive);
             var slowed = h.Scene.FindObjectsOfType<characterSlowDownVelocity>()
-                .Where(c => c.mainPlayerController != null && c.mainPlayerController!.usedByAI).ToList();
+                .Where(c => c.mainPlayerController != null && c.mainPlayerController.usedByAI).ToList();
             Assert.NotEmpty(slowed);
             Assert.All(slowed, c => Assert.True(c.isStateAffectedActive()));
             Assert.All(slowed, c => Assert.Equal(0.2f, c.mainPlayerController!.getAnimSpeedMultiplier(), 3));

@@ -27,7 +27,7 @@ public sealed class CustomBodyInWorldTests
         (int, float, float, Vector3) regularCapsule = (capsule.Direction, capsule.Height, capsule.Radius, capsule.Center);
         AnimatorController? regularController = animator.RuntimeAnimatorController;
         string regularState = camera.getCurrentStateName();
-        bool meshShown = player.characterMeshGameObject == null || player.characterMeshGameObject!.ActiveSelf;
+        bool meshShown = player.characterMeshGameObject == null || player.characterMeshGameObject.ActiveSelf;
 
         Entity beastEntity = h.Create("Beast");
         var beast = beastEntity.AddComponent<basicAnimatorController>();
@@ -75,7 +75,7 @@ public sealed class CustomBodyInWorldTests
         Assert.Equal(regularCapsule, (capsule.Direction, capsule.Height, capsule.Radius, capsule.Center));
         Assert.True(animator.RuntimeAnimatorController == regularController);
         Assert.False(hide.ActiveSelf);
-        Assert.Equal(meshShown, player.characterMeshGameObject == null || player.characterMeshGameObject!.ActiveSelf);
+        Assert.Equal(meshShown, player.characterMeshGameObject == null || player.characterMeshGameObject.ActiveSelf);
         Assert.Equal(regularState, camera.getCurrentStateName());
         Assert.Empty(h.Warnings);
     }

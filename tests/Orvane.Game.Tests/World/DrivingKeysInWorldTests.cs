@@ -60,7 +60,7 @@ public sealed class DrivingKeysInWorldTests
 
         AudioSource? horn = HornOf(controller);
         Tap(h, KeyCode.X);
-        if (horn != null) Assert.True(horn!.IsPlaying, "X did not sound the horn");
+        if (horn != null) Assert.True(horn.IsPlaying, "X did not sound the horn");
 
         // The same keys in the player's weapons mode: close combat and the lean stay off while seated.
         Assert.False(combat.currentPlayerMode, "F while seated turned close combat on");

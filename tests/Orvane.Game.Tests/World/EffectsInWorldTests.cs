@@ -39,8 +39,8 @@ public sealed class EffectsInWorldTests
         }
         h.Input.Release(KeyCode.W);
         h.StepSeconds(0.5f);
-        Assert.True(surfaces.Contains(EffectsContent.GrassSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} state {steps.currentFootStepStateName} anim {steps.usingAnimator} surf {steps.currentSurfaceName} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
-        Assert.True(surfaces.Contains(EffectsContent.WoodSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} z {player.Transform.Position.Z} {(steps.currentSurface != null ? steps.currentSurface!.Name : "-")}");
+        Assert.True(surfaces.Contains(EffectsContent.GrassSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} state {steps.currentFootStepStateName} anim {steps.usingAnimator} surf {steps.currentSurfaceName} {(steps.currentSurface != null ? steps.currentSurface.Name : "-")}");
+        Assert.True(surfaces.Contains(EffectsContent.WoodSurface), $"surfaces {string.Join(",", surfaces)} steps {steps.stepsTaken} x {player.Transform.Position.X} z {player.Transform.Position.Z} {(steps.currentSurface != null ? steps.currentSurface.Name : "-")}");
 
         // The pit: 10 every half second while standing in it (the shield off, so the health takes it).
         life.setShieldState(false);

@@ -62,7 +62,7 @@ public sealed class EffectsWindowTests : IDisposable
             // The player is spawned a few frames in.
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
-            footStepManager steps = player!.GetComponent<footStepManager>()!;
+            footStepManager steps = player.GetComponent<footStepManager>()!;
             if (steps.stepsTaken != seen)
             {
                 seen = steps.stepsTaken;

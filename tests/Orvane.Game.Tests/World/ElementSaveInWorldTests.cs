@@ -38,7 +38,7 @@ public sealed class ElementSaveInWorldTests : IDisposable
             // The first frame of the continued world in which the elements' load has run.
             if (loaded is not null || hh.Scene == first) return;
             saveElementsOnSceneInfo? save = hh.Scene.FindObjectOfType<saveElementsOnSceneInfo>();
-            if (save == null || save!.persistanceInfoList.Count == 0) return;
+            if (save == null || save.persistanceInfoList.Count == 0) return;
             loaded = Enumerable.Range(0, fresh.Length).Select(i => crate(hh.Scene, i).Transform.Position).ToArray();
         });
         using (h)

@@ -221,7 +221,7 @@ public sealed class FirearmsInWorldTests
         Assert.Equal(0, explosions);
         Assert.True(grenade.Transform.Parent == surface, "the stuck grenade came off its surface");
         float slid = surface != null ? Vector3.Distance(stuckLocal, grenade.Transform.LocalPosition) : Vector3.Distance(stuckAt, grenade.Transform.Position);
-        Assert.True(slid < 0.01f, $"the stuck grenade moved from {stuckAt} to {grenade.Transform.Position} on {(surface != null ? surface!.Entity.Name : "none")} kin {grenade.mainRigidbody!.IsKinematic}");
+        Assert.True(slid < 0.01f, $"the stuck grenade moved from {stuckAt} to {grenade.Transform.Position} on {(surface != null ? surface.Entity.Name : "none")} kin {grenade.mainRigidbody!.IsKinematic}");
         Assert.True(fuse.playRate < WeaponContent.GrenadeBeepPause, "the fuse beeps no faster");
         range.H.StepSeconds(0.6f);
         Assert.Equal(1, explosions);

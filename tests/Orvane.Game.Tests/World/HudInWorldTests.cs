@@ -18,7 +18,7 @@ public sealed class HudInWorldTests
         {
             Entity? found = run.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (frame < 60 || found == null) return;
-            Entity player = found!;
+            Entity player = found;
             Transform root = player.Transform.Root;
             playerWeaponsManager m = player.GetComponent<playerWeaponsManager>()!;
             if (frame == WeaponHudPlay.BoxAt)

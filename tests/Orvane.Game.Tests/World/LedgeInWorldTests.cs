@@ -92,7 +92,7 @@ public sealed class LedgeInWorldTests
         h.Input.Press(KeyCode.Space);
         h.Step();
         h.Input.Release(KeyCode.Space);
-        Assert.True(h.StepUntil(() => rope.currentClimbRopeTriggerSystem != null && rope.currentClimbRopeTriggerSystem!.Entity.Name == LedgeContent.RopeBName
+        Assert.True(h.StepUntil(() => rope.currentClimbRopeTriggerSystem != null && rope.currentClimbRopeTriggerSystem.Entity.Name == LedgeContent.RopeBName
             && rope.movementSystemActive, 150), $"not on rope B: at {player.Transform.Position}");
         h.StepSeconds(1f);
         Assert.True(rope.movementSystemActive);

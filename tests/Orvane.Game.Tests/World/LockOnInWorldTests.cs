@@ -50,7 +50,7 @@ public sealed class LockOnInWorldTests
     static float angleTo(playerCamera camera)
     {
         if (camera.targetToLook == null || camera.mainCamera == null) return float.NaN;
-        Transform view = camera.mainCamera!.Transform;
-        return Vec3.Angle(view.Forward, camera.targetToLook!.Position - view.Position);
+        Transform view = camera.mainCamera.Transform;
+        return Vec3.Angle(view.Forward, camera.targetToLook.Position - view.Position);
     }
 }

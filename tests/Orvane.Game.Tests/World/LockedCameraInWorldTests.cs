@@ -48,8 +48,8 @@ public sealed class LockedCameraInWorldTests : IDisposable
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null || frame < 60) return;
             playerCamera c = cameraOf(hh);
-            samples.Add(new Sample(frame, player!.Transform.Position, c.cameraType,
-                c.cameraType == playerCamera.typeOfCamera.locked && c.currentLockedCameraAxisInfo != null ? c.currentLockedCameraAxisInfo!.name : "",
+            samples.Add(new Sample(frame, player.Transform.Position, c.cameraType,
+                c.cameraType == playerCamera.typeOfCamera.locked && c.currentLockedCameraAxisInfo != null ? c.currentLockedCameraAxisInfo.name : "",
                 c.lockedCameraPivot!.Position, c.mainCamera!.Transform.Position, c.lockedCameraMoving, c.currentStateName, c.Transform.EulerAngles.Y));
         });
         using (h)

@@ -118,7 +118,7 @@ public sealed class MageInWorldTests
                 health life = player.GetComponent<health>()!;
                 healthAtStart = life.healthAmount + life.getCurrentShieldAmount();
             }
-            if (changedAt == null && mage.perception!.attackType == AIAttackType.powers)
+            if (changedAt == null && mage.perception.attackType == AIAttackType.powers)
                 changedAt = Vector3.Distance(player.Transform.Position, mage.controller!.Transform.Position);
         });
         using (h)

@@ -31,7 +31,7 @@ public sealed class MedkitUseInWorldTests
             Entity? spawned = h.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (spawned == null) continue;
             // From full health, as the fall is measured: the player starts short of it for the pickups.
-            health start = spawned!.GetComponent<health>()!;
+            health start = spawned.GetComponent<health>()!;
             (start.healthAmount, full) = (start.maxHealthAmount, true);
         }
 

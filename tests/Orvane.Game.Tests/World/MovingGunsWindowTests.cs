@@ -52,7 +52,7 @@ public sealed class MovingGunsWindowTests : IDisposable
                 cartStart = hh.Scene.Find(MovingGunsContent.CartName)!.Transform.Position;
             }
             var attractor = hh.Scene.FindObjectOfType<Orvane.Weapons.attrackObjectsSystem>();
-            if (attractor != null) gathered = Math.Max(gathered, attractor!.grabbedObjectList.Count);
+            if (attractor != null) gathered = Math.Max(gathered, attractor.grabbedObjectList.Count);
         }, scene: MovingGunsPlay.YardScene);
         using (h)
         {

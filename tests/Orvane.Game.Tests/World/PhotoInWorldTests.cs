@@ -64,7 +64,7 @@ public sealed class PhotoInWorldTests : IDisposable
                 case PhotoPlay.GalleryOpen:
                     var captures = Player(hh).GetComponent<cameraCaptureSystem>()!;
                     Entity? gallery = hh.Scene.Find("Captures Gallery");
-                    galleryOpen = captures.galleryOpened && gallery != null && gallery!.ActiveInHierarchy;
+                    galleryOpen = captures.galleryOpened && gallery != null && gallery.ActiveInHierarchy;
                     slots = captures.captureList.Count;
                     break;
             }
@@ -109,7 +109,7 @@ public sealed class PhotoInWorldTests : IDisposable
 
         // Inside the trigger, three metres short of the stone: the phone knows the objective, the photo does not count.
         StandAt(h, controller, PhotoContent.StonePosition + new Vector3(0f, 0f, -3f));
-        Assert.True(objective.playerInside, $"inside {objective.playerInside}, user {(objective.currentPlayer == null ? "none" : objective.currentPlayer!.Name)}, player at {player.Transform.Position}");
+        Assert.True(objective.playerInside, $"inside {objective.playerInside}, user {(objective.currentPlayer == null ? "none" : objective.currentPlayer.Name)}, player at {player.Transform.Position}");
         Assert.Same(objective, phone.currentPerspectiveSystem);
         Photograph(camera, bulb, phone);
         Assert.False(objective.captureTakenCorrectly);

@@ -35,7 +35,7 @@ public sealed class QuickTravelInWorldTests
         {CloseAt + 1} keyup M
         """;
 
-    static int IndexOf(mapSystem map, string name) => map.mapObjects.FindIndex(e => e.mapObject != null && e.mapObject!.Name == name);
+    static int IndexOf(mapSystem map, string name) => map.mapObjects.FindIndex(e => e.mapObject != null && e.mapObject.Name == name);
 
     [Fact]
     public void The_walked_in_beacon_shows_on_map_and_compass_quick_travel_lands_by_the_spawn_beacon_and_a_mark_comes_and_goes()
@@ -51,7 +51,7 @@ public sealed class QuickTravelInWorldTests
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, onFrame: (frame, run) =>
         {
             // The player's own map: the crowd's characters carry maps of their own.
-            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player!.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
             Entity? yard = run.Scene.Find(QuickTravelContent.YardStationName);
             if (frame == PlaceAt)
             {
@@ -132,12 +132,12 @@ public sealed class QuickTravelInWorldTests
         string path = "";
         var (_, _, h) = ScriptedPlay.RunHeadless(QuickTravelPlay.Script(1f, shots: false), QuickTravelPlay.Frames, scene: QuickTravelPlay.Scene, onFrame: (frame, run) =>
         {
-            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player!.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
             if (frame == QuickTravelPlay.SouthTo || frame == QuickTravelPlay.EastTo) path += map!.player!.Transform.Position + " ";
             if (frame == QuickTravelPlay.CompassShot)
                 yardActive = run.Scene.Find(QuickTravelContent.YardStationName)!.GetComponent<quickTravelStationSystem>()!.stationActivated;
             if (frame == QuickTravelPlay.TravelAt - 1)
-                selected = map!.quickTravelStationRemembered && map.currentQuickTravelStation != null && map.currentQuickTravelStation!.Name == QuickTravelContent.SpawnStationName;
+                selected = map!.quickTravelStationRemembered && map.currentQuickTravelStation != null && map.currentQuickTravelStation.Name == QuickTravelContent.SpawnStationName;
             if (frame == QuickTravelPlay.ArrivedShot) arrived = map!.player!.Transform.Position;
             if (frame == QuickTravelPlay.MarkShot) marks = map!.mapObjects.Count(e => e.typeName == MapBoardContent.MarkType && e.mapIcon != null);
         });

@@ -42,7 +42,7 @@ public sealed class RifleMagazineInWorldTests
 
         Tap(h, KeyCode.R);
         float start = h.Clock.Time;
-        Assert.True(h.StepUntil(() => firing.currentMagazine != null && firing.currentMagazine!.ActiveSelf, 60), "the magazine never came into the hand");
+        Assert.True(h.StepUntil(() => firing.currentMagazine != null && firing.currentMagazine.ActiveSelf, 60), "the magazine never came into the hand");
         Assert.InRange(h.Clock.Time - start, WeaponViewContent.MagazineShownAt - 0.05f, WeaponViewContent.MagazineShownAt + 0.1f);
         Entity magazine = firing.currentMagazine!;
         Assert.True(rifle.isReloadingWeapon());

@@ -63,7 +63,7 @@ public sealed class RoofTurretInWorldTests
         Assert.True(turretHealth.dead);
         Assert.True(turret.dead);
         Rigidbody? piece = headMesh.GetComponent<Rigidbody>();
-        Assert.True(piece != null && !piece!.IsKinematic, "the head is not a loose piece");
+        Assert.True(piece != null && !piece.IsKinematic, "the head is not a loose piece");
         Vector3 headAt = headMesh.Transform.Position;
         shots = turret.shotsFired;
         h.StepSeconds(1f);

@@ -23,12 +23,12 @@ public sealed class SideViewLockOnInWorldTests
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
             if (frame == SideWalkInWorldTests.PlaceFrame)
-                player!.Transform.Position = SideWalkInWorldTests.Start with { Y = SideWalkContent.Ground(SideWalkInWorldTests.Start.X) + 0.05f };
+                player.Transform.Position = SideWalkInWorldTests.Start with { Y = SideWalkContent.Ground(SideWalkInWorldTests.Start.X) + 0.05f };
             if (frame <= SideWalkInWorldTests.PlaceFrame) return;
-            var camera = (playerCamera)player!.GetComponent<playerController>()!.getPlayerCameraManager()!;
+            var camera = (playerCamera)player.GetComponent<playerController>()!.getPlayerCameraManager()!;
             if (frame == LockFrame)
             {
-                side = camera.using2_5ViewActive && camera.currentLockedCameraAxisInfo != null && camera.currentLockedCameraAxisInfo!.name == SideWalkContent.ViewName;
+                side = camera.using2_5ViewActive && camera.currentLockedCameraAxisInfo != null && camera.currentLockedCameraAxisInfo.name == SideWalkContent.ViewName;
                 target = hh.Create("Side Walk Lock Target");
                 target.Transform.Position = player.Transform.Position + new Vector3(4f, 2f, 0f);
                 camera.lookAtTargetEnabled = true;
@@ -38,7 +38,7 @@ public sealed class SideViewLockOnInWorldTests
             if (frame == ReadFrame && camera.lookDirectionTransform != null)
             {
                 Transform rig = camera.Transform;
-                float radians = Vec3.SignedAngle(camera.lookDirectionTransform!.Forward, rig.Forward, rig.Up) * MathF.PI / 180f;
+                float radians = Vec3.SignedAngle(camera.lookDirectionTransform.Forward, rig.Forward, rig.Up) * MathF.PI / 180f;
                 expected = Math.Clamp(-radians, -1f, 1f) * camera.lookAtTargetSpeed2_5dView;
                 input = camera.horizontalInput;
                 Vector3 d = camera.navMeshCurrentLookPos;

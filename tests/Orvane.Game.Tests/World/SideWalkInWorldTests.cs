@@ -47,12 +47,12 @@ public sealed class SideWalkInWorldTests
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
             if (frame == PlaceFrame)
-                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+                player.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
             if (frame <= PlaceFrame) return;
             playerCamera c = cameraOf(hh);
-            Vector3 p = player!.Transform.Position;
+            Vector3 p = player.Transform.Position;
             bool side = c.cameraType == playerCamera.typeOfCamera.locked && c.currentLockedCameraAxisInfo != null
-                && c.currentLockedCameraAxisInfo!.name == SideWalkContent.ViewName;
+                && c.currentLockedCameraAxisInfo.name == SideWalkContent.ViewName;
             spriteAnimatorSystem sprites = player.GetComponentInChildren<spriteAnimatorSystem>(true)!;
             if (frame is EastFrame or WestFrame or EastAgainFrame) scales[frame] = sprites.sprite!.Transform.LocalScale.X;
             if (side)
@@ -107,7 +107,7 @@ public sealed class SideWalkInWorldTests
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
             if (frame == PlaceFrame)
-                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+                player.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
             if (frame == spawnFrame)
             {
                 sideViewAtSpawn = cameraOf(hh).is2_5ViewActive();
@@ -119,12 +119,12 @@ public sealed class SideWalkInWorldTests
                 spawner.checkIf2_5ModeActiveOnSceneOnStart = true;
             }
             // Made facing the player, west along the line.
-            if (frame == spawnFrame + 2 && spawner != null && spawner!.controller != null)
-                spawner.controller!.setNewPlayerCharacterPositionAndRotation(post with { Y = SideWalkContent.Ground(post.X) + 0.05f }, new Vector3(0f, -90f, 0f));
+            if (frame == spawnFrame + 2 && spawner != null && spawner.controller != null)
+                spawner.controller.setNewPlayerCharacterPositionAndRotation(post with { Y = SideWalkContent.Ground(post.X) + 0.05f }, new Vector3(0f, -90f, 0f));
             // After its first second (it lands from its spawn height), the sentry's place across the line.
-            if (frame > spawnFrame + 60 && spawner != null && spawner!.controller != null)
+            if (frame > spawnFrame + 60 && spawner != null && spawner.controller != null)
             {
-                float z = spawner.controller!.Transform.Position.Z;
+                float z = spawner.controller.Transform.Position.Z;
                 zMin = MathF.Min(zMin, z);
                 zMax = MathF.Max(zMax, z);
             }
@@ -164,9 +164,9 @@ public sealed class SideWalkInWorldTests
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
             if (frame == PlaceFrame)
-                player!.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
+                player.Transform.Position = Start with { Y = SideWalkContent.Ground(Start.X) + 0.05f };
             playerCamera c = cameraOf(hh);
-            var controller = player!.GetComponent<playerController>()!;
+            var controller = player.GetComponent<playerController>()!;
             if (frame == 380)
             {
                 sideWhenAiming = c.using2_5ViewActive;

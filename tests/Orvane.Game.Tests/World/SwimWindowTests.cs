@@ -90,7 +90,7 @@ public sealed class SwimWindowTests : IDisposable
             slid |= player.GetComponent<slideSystem>()!.slideActive;
             var camera = (Orvane.Cameras.playerCamera)player.GetComponent<Orvane.Character.playerController>()!.playerCameraManager!;
             bool side = camera.cameraType == Orvane.Cameras.playerCamera.typeOfCamera.locked && camera.currentLockedCameraAxisInfo != null &&
-                camera.currentLockedCameraAxisInfo!.name == SwimContent.SideViewName;
+                camera.currentLockedCameraAxisInfo.name == SwimContent.SideViewName;
             sideDiagonal |= side && swim.currentlyDiving && swim.currentStatID == swim.movingDownForwardStateID;
             freeAgain = sideDiagonal && camera.cameraType == Orvane.Cameras.playerCamera.typeOfCamera.free;
         });

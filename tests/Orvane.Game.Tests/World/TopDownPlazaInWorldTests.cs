@@ -37,14 +37,14 @@ public sealed class TopDownPlazaInWorldTests
             Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (player == null) return;
             if (frame == PlaceFrame)
-                player!.Transform.Position = Start with { Y = TopDownPlazaContent.Ground(Start.X, Start.Z) + 0.05f };
+                player.Transform.Position = Start with { Y = TopDownPlazaContent.Ground(Start.X, Start.Z) + 0.05f };
             if (frame <= PlaceFrame) return;
-            var controller = player!.GetComponent<playerController>()!;
+            var controller = player.GetComponent<playerController>()!;
             var camera = (playerCamera)controller.getPlayerCameraManager()!;
             Entity cursor = hh.Scene.Find(SpriteContent.CursorName)!;
             if (frame == AimFrame - 5)
                 topDown = camera.cameraType == playerCamera.typeOfCamera.locked && camera.currentLockedCameraAxisInfo != null
-                    && camera.currentLockedCameraAxisInfo!.name == TopDownPlazaContent.ViewName && camera.useTopDownView;
+                    && camera.currentLockedCameraAxisInfo.name == TopDownPlazaContent.ViewName && camera.useTopDownView;
             if (frame == AimReadFrame)
             {
                 cursorShown = camera.currentLockedCameraCursor == cursor.Transform && cursor.GetComponent<Image>()!.Enabled;

@@ -60,7 +60,7 @@ public sealed class TurnCombatInWorldTests
         {
             AIAroundManager around = Player.GetComponent<playerComponentsManager>()!.getAIAroundManager()!;
             return $" around {around.charactersAround.Count} armed {System.checkingMinWaitTimeToActiveCombatOnSpotted} "
-                + string.Join(", ", Fighters.perceptions.Select(p => $"{p.Entity.Name} spotted {p.onSpotted} threat {p.possibleThreatDetected} seeing {p.seeingCurrentTarget} checkingThreat {p.checkingThreatVisible} paused {p.AIPaused} target {(p.targetToAttack == null ? "-" : p.targetToAttack!.Name)} at {p.Transform.Position}"))
+                + string.Join(", ", Fighters.perceptions.Select(p => $"{p.Entity.Name} spotted {p.onSpotted} threat {p.possibleThreatDetected} seeing {p.seeingCurrentTarget} checkingThreat {p.checkingThreatVisible} paused {p.AIPaused} target {(p.targetToAttack == null ? "-" : p.targetToAttack.Name)} at {p.Transform.Position}"))
                 + $" player {Player.Transform.Position} hub around {around.Entity.Name}";
         }
 

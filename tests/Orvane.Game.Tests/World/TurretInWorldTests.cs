@@ -20,7 +20,7 @@ public sealed class TurretInWorldTests
         {
             Entity? barrel = run.Scene.Find(TurretContent.BarrelName);
             if (barrel == null) return;
-            simpleWeaponSystem turret = barrel!.GetComponent<simpleWeaponSystem>()!;
+            simpleWeaponSystem turret = barrel.GetComponent<simpleWeaponSystem>()!;
             weaponInfo w = turret.weaponSettings;
             if (!cratesSeen)
                 for (int i = 0; i < TurretContent.Crates; i++) cratesAtStart[i] = run.Scene.Find(TurretContent.CrateName + " " + (i + 1))!.Transform.Position;

@@ -24,7 +24,7 @@ public sealed class WeaponFeelInWorldTests
             if (frame < 60) return;
             Entity? found = run.Scene.FindWithTag(PlayerContent.PlayerTag);
             if (found == null) return;
-            Entity player = found!;
+            Entity player = found;
             playerWeaponsManager m = player.GetComponent<playerWeaponsManager>()!;
             if (!m.currentIKWeaponLocated) return;
             IKWeaponSystem rifle = m.currentIKWeapon!;
@@ -32,7 +32,7 @@ public sealed class WeaponFeelInWorldTests
             Entity? unable = m.weaponCursorUnableToShoot;
             upperBodyRotationSystem? upper = m.upperBodyRotationManager;
             seen[frame] = new Sample(rifle.weaponTransform!.LocalPosition, rifle.weaponTransform.LocalRotation, rifle.weaponInRunPosition,
-                rifle.surfaceDetected, unable != null && unable!.ActiveInHierarchy, rifle.isWeaponOnRecoil(), upper != null && upper!.IKUpperBodyActive,
+                rifle.surfaceDetected, unable != null && unable.ActiveInHierarchy, rifle.isWeaponOnRecoil(), upper != null && upper.IKUpperBodyActive,
                 camera.getMainCamera()!.FieldOfView, m.firstPersonActive, rifle.weaponSystemManager!.weaponSettings.clipSize,
                 rifle.mainWeaponMeshTransform!.LocalPosition, player.Transform.Position, m.isPlayerRunningWithNewFov() && rifle.isPlayerRunning());
         });

@@ -57,9 +57,9 @@ public class cameraCaptureSystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (captureSlotTemplate != null && captureSlotTemplate!.ActiveSelf) captureSlotTemplate.SetActive(false);
+        if (captureSlotTemplate != null && captureSlotTemplate.ActiveSelf) captureSlotTemplate.SetActive(false);
         changeButtonsColor(false, false);
-        if (expandedCaptureMenu != null && expandedCaptureMenu!.ActiveSelf) expandedCaptureMenu.SetActive(false);
+        if (expandedCaptureMenu != null && expandedCaptureMenu.ActiveSelf) expandedCaptureMenu.SetActive(false);
         setMainSettings();
     }
 
@@ -71,10 +71,10 @@ public class cameraCaptureSystem : Component
         if (gameSystemManager == null)
         {
             gameManager? found = Scene.Current?.FindObjectOfType<gameManager>();
-            if (found != null && found!.getComponentInstance()) gameSystemManager = found;
+            if (found != null && found.getComponentInstance()) gameSystemManager = found;
         }
         if (gameSystemManager == null) return;
-        useRelativePath = gameSystemManager!.useRelativePath;
+        useRelativePath = gameSystemManager.useRelativePath;
         captureFolderName = gameSystemManager.saveCaptureFolder;
         captureFileName = gameSystemManager.saveCaptureFileName;
     }
@@ -146,7 +146,7 @@ public class cameraCaptureSystem : Component
             return;
         }
         (int width, int height) = captureSize();
-        RenderTexture? previousTarget = camera!.TargetTexture;
+        RenderTexture? previousTarget = camera.TargetTexture;
         var target = new RenderTexture(width, height, 24);
         byte[]? png = null;
         try
@@ -224,7 +224,7 @@ public class cameraCaptureSystem : Component
         else
         {
             changeButtonsColor(false, false);
-            if (expandedCaptureMenu != null) expandedCaptureMenu!.SetActive(false);
+            if (expandedCaptureMenu != null) expandedCaptureMenu.SetActive(false);
         }
     }
 
@@ -250,7 +250,7 @@ public class cameraCaptureSystem : Component
             if (!File.Exists(path)) continue;
             ImageSource picture = readPicture(path);
             captureButtonInfo? slot = addCaptureSlot(index, name);
-            if (slot is not null && slot.capture != null) slot.capture!.Texture = picture;
+            if (slot is not null && slot.capture != null) slot.capture.Texture = picture;
             index++;
         }
         resetScroll();
@@ -318,13 +318,13 @@ public class cameraCaptureSystem : Component
             captureList.Add(bare);
             return bare;
         }
-        Transform template = captureSlotTemplate!.Transform;
+        Transform template = captureSlotTemplate.Transform;
         Entity copy = EngineObject.Instantiate(captureSlotTemplate, template.Position, template.Rotation, template.Parent);
         if (!copy.ActiveSelf) copy.SetActive(true);
         copy.Transform.LocalScale = Vector3.One;
         copy.Name = slotNamePrefix + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         captureSlot? slot = copy.GetComponent<captureSlot>();
-        captureButtonInfo info = slot != null ? slot!.captureInfo : new captureButtonInfo();
+        captureButtonInfo info = slot != null ? slot.captureInfo : new captureButtonInfo();
         // The template's record names the template's own parts: the copy's own are taken.
         info.slotEntity = copy;
         info.button = copy.GetComponentInChildren<Button>(true);
@@ -332,7 +332,7 @@ public class cameraCaptureSystem : Component
         info.fileName = fileName;
         if (info.button != null)
         {
-            Button pressed = info.button!;
+            Button pressed = info.button;
             pressed.OnClick.AddListener(() => getSaveButtonSelected(pressed));
         }
         captureList.Add(info);
@@ -357,8 +357,8 @@ public class cameraCaptureSystem : Component
 
     public void changeButtonsColor(bool delete, bool expand)
     {
-        if (deleteButton != null) deleteButton!.Color = delete ? originalColor : disableButtonsColor;
-        if (expandButton != null) expandButton!.Color = expand ? originalColor : disableButtonsColor;
+        if (deleteButton != null) deleteButton.Color = delete ? originalColor : disableButtonsColor;
+        if (expandButton != null) expandButton.Color = expand ? originalColor : disableButtonsColor;
         canDelete = delete;
         canExpand = expand;
     }
@@ -368,7 +368,7 @@ public class cameraCaptureSystem : Component
     public void expandCapture()
     {
         if (currentCaptureIndex == -1 || !canExpand || currentCaptureIndex >= captureList.Count) return;
-        if (expandedCaptureMenu != null) expandedCaptureMenu!.SetActive(true);
+        if (expandedCaptureMenu != null) expandedCaptureMenu.SetActive(true);
         showExpanded(currentCaptureIndex);
     }
 
@@ -394,7 +394,7 @@ public class cameraCaptureSystem : Component
     {
         if (expandedCaptureImage == null || index < 0 || index >= captureList.Count) return;
         RawImage? shown = captureList[index].capture;
-        expandedCaptureImage!.Texture = shown != null ? shown!.Texture : null;
+        expandedCaptureImage.Texture = shown != null ? shown.Texture : null;
     }
 
     // --- deleting ---
@@ -420,7 +420,7 @@ public class cameraCaptureSystem : Component
         destroyCaptureSlot(deleted);
         if (captureList.Count == 0)
         {
-            if (expandedCaptureMenu != null) expandedCaptureMenu!.SetActive(false);
+            if (expandedCaptureMenu != null) expandedCaptureMenu.SetActive(false);
             changeButtonsColor(false, false);
             currentCaptureIndex = -1;
         }
@@ -452,9 +452,9 @@ public class cameraCaptureSystem : Component
     {
         if (captureListScrollRect != null)
         {
-            Vector2 p = captureListScrollRect!.NormalizedPosition;
+            Vector2 p = captureListScrollRect.NormalizedPosition;
             captureListScrollRect.NormalizedPosition = new Vector2(p.X, 0.5f);
         }
-        if (scrollBar != null) scrollBar!.Value = 1f;
+        if (scrollBar != null) scrollBar.Value = 1f;
     }
 }

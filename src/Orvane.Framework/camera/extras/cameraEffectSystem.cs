@@ -174,7 +174,7 @@ public class cameraEffectSystem : Component, IRenderImage
     }
 
     /// <summary>The current effect draws now: the system on, drawing on, an effect that draws.</summary>
-    public bool canDraw() => renderEffectActive && cameraEffectActive && currentCameraEffect != null && currentCameraEffect!.useRenderEffect;
+    public bool canDraw() => renderEffectActive && cameraEffectActive && currentCameraEffect != null && currentCameraEffect.useRenderEffect;
 
     int indexOf(string name)
     {

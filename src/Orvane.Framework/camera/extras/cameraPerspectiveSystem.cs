@@ -85,7 +85,7 @@ public class cameraPerspectiveSystem : Component
     public void checkTriggerInfo(Collider? other, bool isEnter)
     {
         if (other == null) return;
-        Entity entity = other!.Entity;
+        Entity entity = other.Entity;
         if ((layerForUsers & (1 << entity.Layer)) == 0) return;
         if (isEnter)
         {
@@ -93,13 +93,13 @@ public class cameraPerspectiveSystem : Component
             currentPlayer = entity;
             mainPlayerComponentsManager = entity.GetComponent<playerComponentsManager>();
             smartphoneDeviceManager = entity.GetComponentInChildren<smartphoneDevice>();
-            playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager!.getPlayerCamera() : null;
-            if (smartphoneDeviceManager == null && camera != null) smartphoneDeviceManager = camera!.Entity.GetComponentInChildren<smartphoneDevice>();
-            if (smartphoneDeviceManager != null) smartphoneDeviceManager!.setCurrentPerspectiveSystem(this);
-            usingScreenSpaceCamera = camera != null && camera!.isUsingScreenSpaceCamera();
+            playerCamera? camera = mainPlayerComponentsManager != null ? mainPlayerComponentsManager.getPlayerCamera() : null;
+            if (smartphoneDeviceManager == null && camera != null) smartphoneDeviceManager = camera.Entity.GetComponentInChildren<smartphoneDevice>();
+            if (smartphoneDeviceManager != null) smartphoneDeviceManager.setCurrentPerspectiveSystem(this);
+            usingScreenSpaceCamera = camera != null && camera.isUsingScreenSpaceCamera();
             playerInside = true;
-            triggerDistance = positionToStay != null ? Vector3.Distance(entity.Transform.Position, positionToStay!.Position) : 0f;
-            if (bipAudioSource != null) bipAudioSource!.Pitch = 1f;
+            triggerDistance = positionToStay != null ? Vector3.Distance(entity.Transform.Position, positionToStay.Position) : 0f;
+            if (bipAudioSource != null) bipAudioSource.Pitch = 1f;
             updateSystemRoutine();
         }
         else if (entity == currentPlayer)
@@ -146,7 +146,7 @@ public class cameraPerspectiveSystem : Component
             }
             return;
         }
-        float d = Vector3.Distance(currentPlayer!.Transform.Position, positionToStay!.Position);
+        float d = Vector3.Distance(currentPlayer.Transform.Position, positionToStay.Position);
         float pitch;
         // Entered at the spot (or standing on it): the highest pitch and no wait, never 0 / 0.
         if (triggerDistance < atSpotDistance || d < atSpotDistance)
@@ -161,7 +161,7 @@ public class cameraPerspectiveSystem : Component
             if (pitch <= 0f) pitch = 0.1f;
             if (pitch > maxPitchValue) pitch = maxPitchValue;
         }
-        bipAudioSource!.Pitch = pitch;
+        bipAudioSource.Pitch = pitch;
         AudioPlayer.PlayOneShot(proximityAudioElement, Entity, 1f);
         beepsPlayed++;
         lastTimePlayed = Time.TimeSinceStart;
@@ -182,7 +182,7 @@ public class cameraPerspectiveSystem : Component
             }
             return;
         }
-        if (!photoPasses(playerPosition!.Position, cameraTransform!, deviceCamera!)) return;
+        if (!photoPasses(playerPosition.Position, cameraTransform, deviceCamera)) return;
 
         playSound();
         if (activateObjectOnCapture)
@@ -194,7 +194,7 @@ public class cameraPerspectiveSystem : Component
         // Only bindings stored in the scene count: listeners added at run time do not make it fire.
         if (useEventFunction && eventFunction.entries.Count > 0) eventFunction.Invoke();
         captureTakenCorrectly = true;
-        if (smartphoneDeviceManager != null) smartphoneDeviceManager!.removeCurrentPerspectiveSystem();
+        if (smartphoneDeviceManager != null) smartphoneDeviceManager.removeCurrentPerspectiveSystem();
         stopUpdateRoutine();
         if (showDebugPrint) Log.Info("capture done correctly");
     }
@@ -244,7 +244,7 @@ public class cameraPerspectiveSystem : Component
     public void playSound()
     {
         if (!useCaptureSound) return;
-        if (captureAudioSource != null) captureAudioSource!.Pitch = Time.TimeScale;
+        if (captureAudioSource != null) captureAudioSource.Pitch = Time.TimeScale;
         AudioPlayer.PlayOneShot(captureAudioElement, Entity, 1f);
     }
 }

@@ -49,7 +49,7 @@ public partial class cameraWaypointSystem
             cameraWaypointInfo record = waypointList[k];
             if (record.waypointTransform == null) continue;
             string name = (k + 1).ToString("000");
-            record.waypointTransform!.Entity.Name = name;
+            record.waypointTransform.Entity.Name = name;
             record.Name = name;
         }
         updateComponent();
@@ -63,7 +63,7 @@ public partial class cameraWaypointSystem
             return;
         }
         Transform? point = waypointList[index].waypointTransform;
-        if (point != null) EngineObject.DestroyImmediate(point!.Entity);
+        if (point != null) EngineObject.DestroyImmediate(point.Entity);
         waypointList.RemoveAt(index);
         updateComponent();
     }
@@ -73,7 +73,7 @@ public partial class cameraWaypointSystem
         for (int k = 0; k < waypointList.Count; k++)
         {
             Transform? point = waypointList[k].waypointTransform;
-            if (point != null) EngineObject.DestroyImmediate(point!.Entity);
+            if (point != null) EngineObject.DestroyImmediate(point.Entity);
         }
         waypointList.Clear();
         updateComponent();
@@ -87,7 +87,7 @@ public partial class cameraWaypointSystem
         if (index < 0 || index >= waypointList.Count) return Transform.Position;
         Transform? point = waypointList[index].waypointTransform;
         if (point == null) return Transform.Position;
-        return point!.Position + point.Forward * distance;
+        return point.Position + point.Forward * distance;
     }
 
     cameraWaypointInfo newWaypoint(Vector3 position)

@@ -67,7 +67,7 @@ public partial class cameraWaypointSystem : Component
 
     public void setCurrentCameraTransform(Entity? cameraEntity)
     {
-        if (cameraEntity != null) currentCameraTransform = cameraEntity!.Transform;
+        if (cameraEntity != null) currentCameraTransform = cameraEntity.Transform;
     }
 
     public void findPlayerOnScene()
@@ -75,13 +75,13 @@ public partial class cameraWaypointSystem : Component
         if (!searchPlayerOnSceneIfNotAssigned) return;
         Entity? player = ORV_Utils.findMainPlayerOnScene();
         if (player == null) return;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        playerCamera? rig = hub!.getPlayerCamera();
+        playerCamera? rig = hub.getPlayerCamera();
         if (rig == null) return;
-        Camera? camera = rig!.getMainCamera();
+        Camera? camera = rig.getMainCamera();
         if (camera == null) return;
-        setCurrentCameraTransform(camera!.Entity);
+        setCurrentCameraTransform(camera.Entity);
     }
 
     public void checkMovementRoutine(bool play)
@@ -104,7 +104,7 @@ public partial class cameraWaypointSystem : Component
     }
 
     /// <summary>True while a path plays.</summary>
-    public bool isMoving() => movement != null && movement!.IsRunning;
+    public bool isMoving() => movement != null && movement.IsRunning;
 
     public IEnumerator moveThroughWayPoints()
     {
@@ -139,8 +139,8 @@ public partial class cameraWaypointSystem : Component
             }
             currentWaypoint = waypoint;
             currentCameraWaypointInfo = info;
-            currentWaitTime = info!.useCustomWaitTimeBetweenPoint ? info.waitTimeBetweenPoints : waitTimeBetweenPoints;
-            targetPosition = waypoint!.Position;
+            currentWaitTime = info.useCustomWaitTimeBetweenPoint ? info.waitTimeBetweenPoints : waitTimeBetweenPoints;
+            targetPosition = waypoint.Position;
             targetRotation = waypoint.Rotation;
             if (currentWaitTime > 0f) yield return new WaitSeconds(currentWaitTime);
             if (!cameraAlive()) yield break;
@@ -164,7 +164,7 @@ public partial class cameraWaypointSystem : Component
                 {
                     cam = currentCameraTransform!;
                     cam.Position = Vec3.MoveTowards(cam.Position, targetPosition, Time.DeltaTime * currentMovementSpeed);
-                    if (info.usePointToLook && info.pointToLook != null) targetDirection = info.pointToLook!.Position - cam.Position;
+                    if (info.usePointToLook && info.pointToLook != null) targetDirection = info.pointToLook.Position - cam.Position;
                     else if (info.rotateCameraToNextWaypoint) targetDirection = targetPosition - cam.Position;
                     turnCamera(cam);
                     yield return null;
@@ -174,7 +174,7 @@ public partial class cameraWaypointSystem : Component
             else
             {
                 cam.Position = targetPosition;
-                if (info.usePointToLook && info.pointToLook != null) targetDirection = info.pointToLook!.Position - cam.Position;
+                if (info.usePointToLook && info.pointToLook != null) targetDirection = info.pointToLook.Position - cam.Position;
                 else if (info.rotateCameraToNextWaypoint) targetDirection = Vector3.Zero;
                 if (info.usePointToLook || info.rotateCameraToNextWaypoint)
                 {
@@ -190,7 +190,7 @@ public partial class cameraWaypointSystem : Component
 
     public IEnumerator moveAlongBezierCurve()
     {
-        if (spline == null || !spline!.isUsable())
+        if (spline == null || !spline.isUsable())
         {
             if (!splineWarned)
             {
@@ -210,12 +210,12 @@ public partial class cameraWaypointSystem : Component
                 if (previousWaypointIndex != -1)
                 {
                     cameraWaypointInfo? left = recordAt(previousWaypointIndex);
-                    if (left != null && left!.useEventOnPointReached) left.eventOnPointReached.Invoke();
+                    if (left != null && left.useEventOnPointReached) left.eventOnPointReached.Invoke();
                 }
                 previousWaypointIndex = currentWaypointIndex;
                 cameraWaypointInfo? info = recordAt(currentWaypointIndex);
                 currentCameraWaypointInfo = info;
-                if (info == null || info!.waypointTransform == null)
+                if (info == null || info.waypointTransform == null)
                 {
                     // No usable record for this section: no wait and no event, the system's speeds.
                     if (info == null) warnMissingRecord(currentWaypointIndex);
@@ -241,7 +241,7 @@ public partial class cameraWaypointSystem : Component
                 if (externalProgress == null) Log.Error(noExternalProgressError);
                 else
                 {
-                    float value = externalProgress!();
+                    float value = externalProgress();
                     if (float.IsFinite(value)) progress = value;
                 }
             }
@@ -256,7 +256,7 @@ public partial class cameraWaypointSystem : Component
             cameraWaypointInfo? current = currentCameraWaypointInfo;
             if (current != null && currentWaypoint != null)
             {
-                if (current!.usePointToLook && current.pointToLook != null) targetDirection = current.pointToLook!.Position - cam.Position;
+                if (current.usePointToLook && current.pointToLook != null) targetDirection = current.pointToLook.Position - cam.Position;
                 else if (current.rotateCameraToNextWaypoint) targetDirection = targetPosition - cam.Position;
             }
             turnCamera(cam);
@@ -285,8 +285,8 @@ public partial class cameraWaypointSystem : Component
 
     void takeSpeeds(cameraWaypointInfo? info)
     {
-        currentMovementSpeed = info != null && info!.useCustomMovementSpeed ? info.movementSpeed : movementSpeed;
-        currentRotationSpeed = info != null && info!.useCustomRotationSpeed ? info.rotationSpeed : rotationSpeed;
+        currentMovementSpeed = info != null && info.useCustomMovementSpeed ? info.movementSpeed : movementSpeed;
+        currentRotationSpeed = info != null && info.useCustomRotationSpeed ? info.rotationSpeed : rotationSpeed;
     }
 
     cameraWaypointInfo? recordAt(int index)

@@ -11,9 +11,9 @@ public class extraCameraEffectSystem : Component, IRenderImage
 
     public void OnRenderImage(RenderTexture source, RenderTexture destination)
     {
-        if (maincameraEffectSystem == null || !maincameraEffectSystem!.renderEffectActive) return;
+        if (maincameraEffectSystem == null || !maincameraEffectSystem.renderEffectActive) return;
         if (mainCamera == null) mainCamera = Camera.Main;
-        if (mainCamera == null || !mainCamera!.Enabled) return;
+        if (mainCamera == null || !mainCamera.Enabled) return;
         maincameraEffectSystem.extraRenderImage(source, destination, mainCamera);
     }
 }

@@ -84,17 +84,17 @@ public class photoModeSystem : Component
             if (state)
             {
                 previosScaleTime = Time.TimeScale;
-                if (mainTimeBullet != null) mainTimeBullet!.setTimeValues(true, customTimeScale);
+                if (mainTimeBullet != null) mainTimeBullet.setTimeValues(true, customTimeScale);
                 setTimeScale(customTimeScale);
             }
             else if (previosScaleTime < 1f)
             {
-                if (mainTimeBullet != null) mainTimeBullet!.setTimeValues(true, previosScaleTime);
+                if (mainTimeBullet != null) mainTimeBullet.setTimeValues(true, previosScaleTime);
                 setTimeScale(previosScaleTime);
             }
             else
             {
-                if (mainTimeBullet != null) mainTimeBullet!.disableTimeBullet();
+                if (mainTimeBullet != null) mainTimeBullet.disableTimeBullet();
                 setTimeScale(1f);
             }
         }
@@ -135,7 +135,7 @@ public class photoModeSystem : Component
 
     void setTimeScale(float scale)
     {
-        if (pauseManager != null) pauseManager!.setTimeScale(scale);
+        if (pauseManager != null) pauseManager.setTimeScale(scale);
         else Time.TimeScale = scale;
     }
 
@@ -212,7 +212,7 @@ public class photoModeSystem : Component
         if (mainTransform == null || pivotTransform == null) return;
         if (playerInput != null)
         {
-            movementAxisValues = playerInput!.getPlayerRawMovementAxisWithoutCheckingEnabled();
+            movementAxisValues = playerInput.getPlayerRawMovementAxisWithoutCheckingEnabled();
             mouseAxisValues = playerInput.getPlayerMouseAxis();
         }
         if (cameraRotationActive)
@@ -223,11 +223,11 @@ public class photoModeSystem : Component
         currentLookAngle.Y = Math.Clamp(currentLookAngle.Y, -clampTiltX.X, clampTiltX.Y);
 
         currentPivotRotation = Quat.Euler(currentLookAngle.Y, 0f, 0f);
-        pivotTransform!.LocalRotation = Quaternion.Slerp(pivotTransform.LocalRotation, currentPivotRotation,
+        pivotTransform.LocalRotation = Quaternion.Slerp(pivotTransform.LocalRotation, currentPivotRotation,
             Math.Clamp(smoothCameraRotationSpeedVertical * dt, 0f, 1f));
 
         currentCameraUpRotation += (currentLookAngle.X - currentCameraUpRotation) * Math.Clamp(smoothCameraRotationSpeedHorizontal * dt, 0f, 1f);
-        Transform root = mainTransform!;
+        Transform root = mainTransform;
         root.Rotation = Quaternion.Normalize(Quat.AngleAxis(currentCameraUpRotation, root.Up) * root.Rotation);
 
         if (rotatingCameraToRight)
@@ -276,12 +276,12 @@ public class photoModeSystem : Component
     public void setCameraDirection()
     {
         if (mainPlayerCamera == null || mainTransform == null || pivotTransform == null) return;
-        Transform rig = mainPlayerCamera!.Transform;
-        float heading = Quat.ToEuler(mainTransform!.Rotation).Y;
+        Transform rig = mainPlayerCamera.Transform;
+        float heading = Quat.ToEuler(mainTransform.Rotation).Y;
         rig.EulerAngles = rig.Up * heading;
         Transform? rigPivot = mainPlayerCamera.getPivotCameraTransform();
-        if (rigPivot != null) rigPivot!.LocalRotation = pivotTransform!.LocalRotation;
-        mainPlayerCamera.setLookAngleValue(0f, foldAngle(Quat.ToEuler(pivotTransform!.LocalRotation).X));
+        if (rigPivot != null) rigPivot.LocalRotation = pivotTransform.LocalRotation;
+        mainPlayerCamera.setLookAngleValue(0f, foldAngle(Quat.ToEuler(pivotTransform.LocalRotation).X));
     }
 
     public IEnumerator resetCameraRoutine()

@@ -21,7 +21,7 @@ public class pixelCameraEffect : cameraEffect
 
     public override void renderEffect(RenderTexture source, RenderTexture destination, Camera? camera)
     {
-        float aspect = camera != null ? camera!.Aspect : (float)source.Width / source.Height;
+        float aspect = camera != null ? camera.Aspect : (float)source.Width / source.Height;
         float n = BlockCount;
         Material material = getMaterial();
         Vector2 count = blockCountFor(n, aspect);

@@ -50,14 +50,14 @@ public class playerCullingSystem : Component
 
     protected override void OnFirstFrame()
     {
-        characterController = mainPlayerCamera != null && mainPlayerCamera!.playerControllerManager != null
+        characterController = mainPlayerCamera != null && mainPlayerCamera.playerControllerManager != null
             ? mainPlayerCamera.playerControllerManager : GetComponent<playerController>();
         if (rendererParts.Count == 0) storePlayerRenderer();
         transparentAmountID = transparentAmountName.GetHashCode(StringComparison.Ordinal);
         stippleSizeID = stippleSizeName.GetHashCode(StringComparison.Ordinal);
         // The host draws the culling shader blended by its transparency amount.
         if (Entity.Scene != null && !string.IsNullOrEmpty(cullingShader))
-            Entity.Scene!.GetOrAddSystem<RenderSystem>().SetValueBlendedShader(cullingShader, transparentAmountName);
+            Entity.Scene.GetOrAddSystem<RenderSystem>().SetValueBlendedShader(cullingShader, transparentAmountName);
     }
 
     public void storePlayerRenderer()
@@ -67,15 +67,15 @@ public class playerCullingSystem : Component
         {
             Entity? e = playerObjectList[k];
             if (e == null) continue;
-            Renderer? r = e!.GetComponent<Renderer>();
-            if (r != null && !rendererParts.Contains(r!)) rendererParts.Add(r!);
+            Renderer? r = e.GetComponent<Renderer>();
+            if (r != null && !rendererParts.Contains(r)) rendererParts.Add(r);
         }
         var found = new List<Renderer>();
         for (int k = 0; k < playerObjectWithChildList.Count; k++)
         {
             Entity? e = playerObjectWithChildList[k];
             if (e == null) continue;
-            e!.GetComponentsInChildren(found, false);
+            e.GetComponentsInChildren(found, false);
             // A mesh named in both lists is faded once.
             for (int j = 0; j < found.Count; j++)
                 if (!rendererParts.Contains(found[j])) rendererParts.Add(found[j]);
@@ -96,7 +96,7 @@ public class playerCullingSystem : Component
         for (int k = 0; k < rendererParts.Count; k++)
         {
             Renderer r = rendererParts[k];
-            if (r == null || r.SharedMaterial == null || string.IsNullOrEmpty(r.SharedMaterial!.ShaderName)) continue;
+            if (r == null || r.SharedMaterial == null || string.IsNullOrEmpty(r.SharedMaterial.ShaderName)) continue;
             Material m = r.Material;
             materialList.Add(m);
             originalShader.Add(m.ShaderName);
@@ -133,14 +133,14 @@ public class playerCullingSystem : Component
     {
         currentDistance = Vector3Distance(playerTransform!, cameraTransform!);
         // A character or rig driven by the AI has no view of its own to clear: its body stays solid.
-        bool aiView = (mainPlayerCamera != null && mainPlayerCamera!.usedByAI) || (characterController != null && characterController!.usedByAI);
+        bool aiView = (mainPlayerCamera != null && mainPlayerCamera.usedByAI) || (characterController != null && characterController.usedByAI);
         if (!pauseCullingState && !aiView && currentDistance < minDistanceToApplyShader)
         {
             cullingActive = true;
             cullingAmountToApply = currentDistance / minDistanceToApplyShader;
             if (mainPlayerCamera != null)
             {
-                playerCamera rig = mainPlayerCamera!;
+                playerCamera rig = mainPlayerCamera;
                 if (rig.isFirstPersonActive() || rig.isFullBodyAwarenessActive() || !rig.isCameraTypeFree()) cullingActive = false;
                 else if (rig.isPlayerAiming()) cullingAmountToApply = 1f;
             }

@@ -39,11 +39,11 @@ public class remoteEventOnCameraCaptureSystem : Component
             }
             return;
         }
-        Vector3 c = cameraTransform!.Position;
+        Vector3 c = cameraTransform.Position;
         if (!Physics.Raycast(c, cameraTransform.Forward, out hit, maxRaycastDistance, layermaskToUse)) return;
         if (!useCapsuleRaycast)
         {
-            if (hit.Collider != null) checkObjectDetected(hit.Collider!.Entity);
+            if (hit.Collider != null) checkObjectDetected(hit.Collider.Entity);
             return;
         }
         Vector3 h = hit.Point;
@@ -59,10 +59,10 @@ public class remoteEventOnCameraCaptureSystem : Component
     {
         if (entity == null) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(entity);
-        Entity target = owner != null ? owner! : entity!;
+        Entity target = owner != null ? owner : entity;
         eventObjectFoundOnCaptureSystem? found = target.GetComponent<eventObjectFoundOnCaptureSystem>();
         if (found == null) return;
-        found!.callEventOnCapture();
+        found.callEventOnCapture();
         if (sendObjectOnSurfaceDetected) found.callEventOnCaptureWithObject(objectToSendOnSurfaceDetected);
     }
 }

@@ -78,7 +78,7 @@ public class setTransparentSurfaces : Component
         if (playerControllerManager != null)
         {
             playerLocated = true;
-            playerID = playerControllerManager!.getPlayerID();
+            playerID = playerControllerManager.getPlayerID();
         }
         if (checkSurfaceActiveAtStart) setCheckSurfaceActiveState(true);
     }
@@ -94,7 +94,7 @@ public class setTransparentSurfaces : Component
         }
         checkSurfacesToRemove();
         setTransparentSurfacesSystem? registry = registryAlive();
-        if (registry != null) registry!.checkSurfacesToRemove();
+        if (registry != null) registry.checkSurfacesToRemove();
         if (useEventsOnStopCheckSurface) eventOnStopCheckSurface.Invoke();
     }
 
@@ -107,7 +107,7 @@ public class setTransparentSurfaces : Component
         if (registry == null) return;
         for (int k = 0; k < currentSurfaceObjectFoundList.Count; k++)
         {
-            int index = registry!.surfaceIndex(currentSurfaceObjectFoundList[k]);
+            int index = registry.surfaceIndex(currentSurfaceObjectFoundList[k]);
             if (index >= 0) registry.removePlayerIDToSurface(playerID, index);
         }
     }
@@ -118,7 +118,7 @@ public class setTransparentSurfaces : Component
         if (registry == null) return;
         for (int k = 0; k < currentSurfaceObjectFoundList.Count; k++)
         {
-            int index = registry!.surfaceIndex(currentSurfaceObjectFoundList[k]);
+            int index = registry.surfaceIndex(currentSurfaceObjectFoundList[k]);
             if (index >= 0) registry.changeSurfacesToTransparentOrRegularTemporaly(playerID, index, state);
         }
     }
@@ -129,12 +129,12 @@ public class setTransparentSurfaces : Component
         setTransparentSurfacesSystem? registry = registryAlive();
         if (registry == null) return;
         // A character driven by the AI shows no view: what it stood behind is cleared, nothing new fades.
-        if (playerControllerManager != null && playerControllerManager!.usedByAI)
+        if (playerControllerManager != null && playerControllerManager.usedByAI)
         {
-            if (currentSurfaceObjectFoundList.Count > 0) releaseAll(registry!);
+            if (currentSurfaceObjectFoundList.Count > 0) releaseAll(registry);
             return;
         }
-        checkSurfaces(registry!);
+        checkSurfaces(registry);
     }
 
     void checkSurfaces(setTransparentSurfacesSystem registry)
@@ -151,7 +151,7 @@ public class setTransparentSurfaces : Component
             return;
         }
         registry.removeDestroyedSurfaces();
-        Vector3 origin = currentRayOriginPosition!.Position, target = currentRayTargetPosition!.Position;
+        Vector3 origin = currentRayOriginPosition.Position, target = currentRayTargetPosition.Position;
         distanceToTarget = Vector3.Distance(origin, target);
         // Both ends at one point have no direction: no capsule this frame.
         if (!(distanceToTarget >= minLineLength)) return;
@@ -170,7 +170,7 @@ public class setTransparentSurfaces : Component
 
         if (playerLocated && playerControllerManager != null)
         {
-            playerIsUsingDevices = playerControllerManager!.isUsingDevice();
+            playerIsUsingDevices = playerControllerManager.isUsingDevice();
             if (playerIsUsingDevices != playerIsUsingDevicesPreviously)
             {
                 playerIsUsingDevicesPreviously = playerIsUsingDevices;

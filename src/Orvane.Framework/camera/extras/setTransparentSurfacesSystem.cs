@@ -56,12 +56,12 @@ public class setTransparentSurfacesSystem : Component, IMainManager<setTranspare
         var info = new surfaceInfo { surfaceObject = surface };
         newSurfaceInfo = info;
         rendererScratch.Clear();
-        surface!.GetComponentsInChildren(rendererScratch, false);
+        surface.GetComponentsInChildren(rendererScratch, false);
         string useShader = !string.IsNullOrEmpty(shader) ? shader! : transparentShader;
         for (int r = 0; r < rendererScratch.Count; r++)
         {
             Renderer renderer = rendererScratch[r];
-            if (renderer.SharedMaterial == null || string.IsNullOrEmpty(renderer.SharedMaterial!.ShaderName)) continue;
+            if (renderer.SharedMaterial == null || string.IsNullOrEmpty(renderer.SharedMaterial.ShaderName)) continue;
             Material material = renderer.Material;
             var m = new materialInfo
             {
@@ -177,7 +177,7 @@ public class setTransparentSurfacesSystem : Component, IMainManager<setTranspare
         if (m.alphaBlendRoutine != null) StopRoutine(m.alphaBlendRoutine);
         m.alphaBlendRoutine = null;
         if (material == null) return;
-        m.alphaBlendRoutine = StartRoutine(fadeMaterial(info, m, material!, toTransparent, originalShader, originalAlpha, removeSurfaceAtEnd));
+        m.alphaBlendRoutine = StartRoutine(fadeMaterial(info, m, material, toTransparent, originalShader, originalAlpha, removeSurfaceAtEnd));
     }
 
     IEnumerator fadeMaterial(surfaceInfo info, materialInfo m, Material material, bool toTransparent, string originalShader, float originalAlpha, bool removeSurfaceAtEnd)
@@ -186,7 +186,7 @@ public class setTransparentSurfacesSystem : Component, IMainManager<setTranspare
         if (toTransparent)
         {
             target = alphaTransparency;
-            if (info.changingToOriginalTemporaly && info.customShader != null) material.ShaderName = info.customShader!;
+            if (info.changingToOriginalTemporaly && info.customShader != null) material.ShaderName = info.customShader;
         }
         if (useAlphaColor)
         {

@@ -42,10 +42,10 @@ public class simpleMoveCameraToPosition : Component
     {
         currentPlayer = player;
         if (player == null) return;
-        mainPlayerComponentsManager = player!.GetComponent<playerComponentsManager>();
+        mainPlayerComponentsManager = player.GetComponent<playerComponentsManager>();
         if (mainPlayerComponentsManager == null) return;
-        playerCameraManager = mainPlayerComponentsManager!.getPlayerCamera();
-        if (playerCameraManager != null) mainCamera = playerCameraManager!.getMainCamera();
+        playerCameraManager = mainPlayerComponentsManager.getPlayerCamera();
+        if (playerCameraManager != null) mainCamera = playerCameraManager.getMainCamera();
     }
 
     public void moveCamera(bool state)
@@ -64,7 +64,7 @@ public class simpleMoveCameraToPosition : Component
             }
             return;
         }
-        Transform cam = mainCamera!.Transform;
+        Transform cam = mainCamera.Transform;
         if (state)
         {
             if (cameraParentTransform == null)
@@ -129,7 +129,7 @@ public class simpleMoveCameraToPosition : Component
         }
         else
         {
-            float speed = playerCameraManager != null && playerCameraManager!.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
+            float speed = playerCameraManager != null && playerCameraManager.isFirstPersonActive() ? cameraMovementSpeedFirstPerson : cameraMovementSpeedThirdPerson;
             float duration = speed > 0f ? cam.LocalPosition.Length() / speed : 0f;
             if (!(duration > 0f) || !float.IsFinite(duration))
             {

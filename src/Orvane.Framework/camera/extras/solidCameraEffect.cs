@@ -38,8 +38,8 @@ public class solidCameraEffect : cameraEffect
             }
             return;
         }
-        float w = camera != null ? camera!.PixelWidth : source.Width;
-        float h = camera != null ? camera!.PixelHeight : source.Height;
+        float w = camera != null ? camera.PixelWidth : source.Width;
+        float h = camera != null ? camera.PixelHeight : source.Height;
         Vector2 count = blockCountFor(w, h, mainTexture.Height);
         Material material = getMaterial();
         material.SetVector(blockCountName, new Vector4(count.X, count.Y, 0f, 0f));

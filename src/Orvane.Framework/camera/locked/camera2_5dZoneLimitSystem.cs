@@ -84,21 +84,21 @@ public class camera2_5dZoneLimitSystem : Component
             return;
         }
         currentPlayer = player;
-        playerComponentsManager? hub = player!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerControlerManager = hub!.getPlayerController();
+            playerControlerManager = hub.getPlayerController();
             playerCameraManager = hub.getPlayerCamera();
             return;
         }
         vehicleHUDManager? vehicle = applyDamage.getVehicleHUDManager(player);
-        if (vehicle == null || !vehicle!.isBeingDriven) return;
+        if (vehicle == null || !vehicle.isBeingDriven) return;
         Entity? driver = vehicle.getCurrentDriver();
         if (driver == null) return;
         currentPlayer = driver;
-        playerComponentsManager? driverHub = driver!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? driverHub = driver.GetComponent<playerComponentsManager>();
         if (driverHub == null) return;
-        playerControlerManager = driverHub!.getPlayerController();
+        playerControlerManager = driverHub.getPlayerController();
         playerCameraManager = driverHub.getPlayerCamera();
     }
 
@@ -106,7 +106,7 @@ public class camera2_5dZoneLimitSystem : Component
     public void setCameraLimitOnPlayer()
     {
         if (currentPlayer == null || playerCameraManager == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         camera.setCameraLimit(useCameraLimit, useWidthLimit, widthLimitRight, widthLimitLeft, useHeightLimit, heightLimitUpper,
             heightLimitLower, Transform.Position, useDepthLimit, depthLimitFront, depthLimitBackward);
         if (setCameraForwardPosition) camera.setNewCameraForwardPosition(cameraForwardPosition);

@@ -52,7 +52,7 @@ public partial class lockedCameraSystem
     {
         if (!zoneAt(index, out cameraElement? zone)) return;
         zone.name = newName;
-        if (zone.parentList != null) zone.parentList!.Entity.Name = newName;
+        if (zone.parentList != null) zone.parentList.Entity.Name = newName;
         updateComponent();
     }
 
@@ -77,7 +77,7 @@ public partial class lockedCameraSystem
             Log.Warning($"lockedCameraSystem on '{Name}': no cameraTransformTemplate to place a new camera from");
             return;
         }
-        Entity template = cameraTransformTemplate!;
+        Entity template = cameraTransformTemplate;
         Entity copy = EngineObject.Instantiate(template, zoneParent(zone));
         copy.Transform.Position = newCameraPlace();
         int count = zone.cameraTransformList.Count + 1;
@@ -87,7 +87,7 @@ public partial class lockedCameraSystem
         cameraAxisComponentsInfo? carrier = copy.GetComponentInChildren<cameraAxisComponentsInfo>(true);
         if (carrier != null)
         {
-            duplicateCameraAxisValues(view, carrier!.cameraAxisInfo);
+            duplicateCameraAxisValues(view, carrier.cameraAxisInfo);
             remapTransforms(view, template.Transform, copy.Transform);
             EngineObject.Destroy(carrier);
         }
@@ -134,7 +134,7 @@ public partial class lockedCameraSystem
             Log.Warning($"lockedCameraSystem on '{Name}': view {zone.name} {source.name} has no objects to copy");
             return;
         }
-        Entity copy = EngineObject.Instantiate(root!.Entity, root.Parent);
+        Entity copy = EngineObject.Instantiate(root.Entity, root.Parent);
         copy.Transform.SetLocalPositionAndRotation(root.LocalPosition, root.LocalRotation);
         int count = zone.cameraTransformList.Count + 1;
         copy.Name = cameraPositionNamePrefix + count;
@@ -175,12 +175,12 @@ public partial class lockedCameraSystem
             return;
         }
         Transform? parentOrNone = firstAlive(view.cameraTriggerParentTransform, view.cameraParentTransform);
-        Transform parent = parentOrNone != null ? parentOrNone! : Transform;
-        Entity trigger = EngineObject.Instantiate(cameraTriggerTemplate!, parent);
+        Transform parent = parentOrNone != null ? parentOrNone : Transform;
+        Entity trigger = EngineObject.Instantiate(cameraTriggerTemplate, parent);
         trigger.Name = cameraTriggerName;
         Transform? last = view.triggerTransform.Count > 0 ? view.triggerTransform[^1] : null;
         Transform? at = firstAlive(last, firstAlive(view.axis, view.cameraParentTransform));
-        trigger.Transform.Position = at != null ? at!.Position : parent.Position;
+        trigger.Transform.Position = at != null ? at.Position : parent.Position;
         trigger.Transform.LocalScale = eventTriggerScale;
         view.triggerTransform.Add(trigger.Transform);
         pointTriggers(view);
@@ -221,11 +221,11 @@ public partial class lockedCameraSystem
         {
             Transform? trigger = view.triggerTransform[i];
             if (trigger == null) continue;
-            eventTriggerSystem? events = trigger!.GetComponent<eventTriggerSystem>();
-            if (events == null || events!.eventList.Count == 0) continue;
+            eventTriggerSystem? events = trigger.GetComponent<eventTriggerSystem>();
+            if (events == null || events.eventList.Count == 0) continue;
             eventTriggerSystem.eventInfo entry = events.eventList[0];
             entry.objectToCall = Entity;
-            entry.objectToSend = view.cameraPosition != null ? view.cameraPosition!.Entity : null;
+            entry.objectToSend = view.cameraPosition != null ? view.cameraPosition.Entity : null;
             if (view.cameraPosition != null && !trigger.Entity.ActiveSelf) trigger.Entity.SetActive(true);
         }
     }
@@ -240,7 +240,7 @@ public partial class lockedCameraSystem
         Entity point = createChild(waypointNamePrefix + (view.waypointList.Count + 1), view.waypointParentTransform!);
         Transform? last = view.waypointList.Count > 0 ? view.waypointList[^1] : null;
         Transform? at = firstAlive(last, view.axis);
-        if (at != null) point.Transform.Position = at!.Position;
+        if (at != null) point.Transform.Position = at.Position;
         view.waypointList.Add(point.Transform);
         updateComponent();
     }
@@ -311,15 +311,15 @@ public partial class lockedCameraSystem
         return zone.parentList!;
     }
 
-    Transform viewParent(cameraAxis view) => view.cameraParentTransform != null ? view.cameraParentTransform! : Transform;
+    Transform viewParent(cameraAxis view) => view.cameraParentTransform != null ? view.cameraParentTransform : Transform;
 
     static Transform? firstAlive(Transform? first, Transform? second) => first != null ? first : second != null ? second : null;
 
     Entity createChild(string name, Transform parent, Transform? at = null)
     {
-        Entity e = Entity.Scene != null ? Entity.Scene!.CreateEntity(name) : new Entity(name);
+        Entity e = Entity.Scene != null ? Entity.Scene.CreateEntity(name) : new Entity(name);
         e.Transform.SetParent(parent, false);
-        if (at != null) e.Transform.SetPositionAndRotation(at!.Position, at.Rotation);
+        if (at != null) e.Transform.SetPositionAndRotation(at.Position, at.Rotation);
         return e;
     }
 
@@ -334,7 +334,7 @@ public partial class lockedCameraSystem
 
     static void destroyObject(Transform? t)
     {
-        if (t != null) EngineObject.Destroy(t!.Entity);
+        if (t != null) EngineObject.Destroy(t.Entity);
     }
 
     // The current view of the level tool is the main camera's; with a ray, the surface it looks at.
@@ -342,7 +342,7 @@ public partial class lockedCameraSystem
     {
         Camera? view = Camera.Main;
         if (view == null) return Transform.Position;
-        Transform t = view!.Transform;
+        Transform t = view.Transform;
         if (useRaycastToPlaceCameras && Physics.Raycast(t.Position, t.Forward, out RaycastHit hit, placeCameraRayDistance, layerToPlaceNewCamera))
             return hit.Point;
         return t.Position;
@@ -360,7 +360,7 @@ public partial class lockedCameraSystem
                 for (int j = 0; j < list.Count; j++)
                 {
                     Transform? mapped = remap(list[j], from, to);
-                    if (mapped != null) list[j] = mapped!;
+                    if (mapped != null) list[j] = mapped;
                 }
             }
         }

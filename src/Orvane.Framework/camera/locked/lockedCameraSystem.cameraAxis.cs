@@ -251,7 +251,7 @@ public partial class lockedCameraSystem
             moveCameraLimitsX = ordered(moveCameraLimitsX, nameof(moveCameraLimitsX), where);
             moveCameraLimitsY = ordered(moveCameraLimitsY, nameof(moveCameraLimitsY), where);
             zoomCameraOffsets = ordered(zoomCameraOffsets, nameof(zoomCameraOffsets), where);
-            if (useWaypoints && useSpline && (mainSpline == null || !mainSpline!.isUsable()))
+            if (useWaypoints && useSpline && (mainSpline == null || !mainSpline.isUsable()))
                 Log.Warning(where + "mainSpline is missing or has no curves; the view follows the player itself");
             if (useWaypoints && !useSpline && waypointList.Count == 0)
                 Log.Warning(where + "useWaypoints is set but waypointList is empty; the view follows the player itself");

@@ -98,22 +98,22 @@ public partial class lockedCameraSystem : Component
 
     void storeViewStartValues(cameraElement zone, cameraAxis view)
     {
-        if (view.axis != null) view.originalPivotRotationY = view.axis!.LocalEulerAngles.Y;
+        if (view.axis != null) view.originalPivotRotationY = view.axis.LocalEulerAngles.Y;
         else Log.Warning(cameraAxisNotFoundText + zone.name + " " + view.name + notFoundEnd);
 
         if (view.cameraPosition != null)
         {
-            Transform position = view.cameraPosition!;
+            Transform position = view.cameraPosition;
             view.originalCameraRotationX = position.LocalEulerAngles.X;
             view.originalCameraLocalPosition = position.LocalPosition;
-            view.originalCameraForward = view.axis != null ? view.axis!.InverseTransformDirection(position.Forward) : position.Forward;
+            view.originalCameraForward = view.axis != null ? view.axis.InverseTransformDirection(position.Forward) : position.Forward;
         }
         else Log.Warning(cameraPositionNotFoundText + zone.name + " " + view.name + notFoundEnd);
 
-        if (view.axis != null) view.originalCameraAxisLocalPosition = view.axis!.LocalPosition;
+        if (view.axis != null) view.originalCameraAxisLocalPosition = view.axis.LocalPosition;
         else Log.Warning(cameraAxisNotFoundText + zone.name + " " + view.name + notFoundEnd);
 
-        if (view.lockedCameraPivot != null) view.originalLockedCameraPivotPosition = view.lockedCameraPivot!.Position;
+        if (view.lockedCameraPivot != null) view.originalLockedCameraPivotPosition = view.lockedCameraPivot.Position;
     }
 
     IEnumerator startViews()
@@ -144,13 +144,13 @@ public partial class lockedCameraSystem : Component
                     Entity? player = view.playerForViewList[k];
                     if (player == null) continue;
                     getPlayerObject(player);
-                    setCameraTransform(view.cameraPosition!.Entity);
+                    setCameraTransform(view.cameraPosition.Entity);
                 }
             }
             else if (view.playerForView != null)
             {
                 getPlayerObject(view.playerForView);
-                setCameraTransform(view.cameraPosition!.Entity);
+                setCameraTransform(view.cameraPosition.Entity);
             }
             if (!view.smoothTransitionAtStart) view.smoothCameraTransition = view.previoslyUseSmoohtTransitionState;
         }
@@ -163,13 +163,13 @@ public partial class lockedCameraSystem : Component
                 all[k].enableOrDisable2_5ModeOnAIWithPivotPositionValues(true, view.originalLockedCameraPivotPosition, view.moveInXAxisOn2_5d);
             return;
         }
-        Vector3 position = view.cameraPosition != null ? view.cameraPosition!.Position : Vector3.Zero;
+        Vector3 position = view.cameraPosition != null ? view.cameraPosition.Position : Vector3.Zero;
         for (int k = 0; k < view.AIForViewList.Count; k++)
         {
             Entity? ai = view.AIForViewList[k];
             if (ai == null) continue;
-            findObjectivesSystem? brain = ai!.GetComponent<findObjectivesSystem>();
-            if (brain != null) brain!.enableOrDisable2_5ModeOnAIWithPivotPositionValues(true, position, view.moveInXAxisOn2_5d);
+            findObjectivesSystem? brain = ai.GetComponent<findObjectivesSystem>();
+            if (brain != null) brain.enableOrDisable2_5ModeOnAIWithPivotPositionValues(true, position, view.moveInXAxisOn2_5d);
         }
     }
 
@@ -180,19 +180,19 @@ public partial class lockedCameraSystem : Component
     {
         if (objectToCheck == null) return;
         currentPlayer = objectToCheck;
-        playerComponentsManager? hub = objectToCheck!.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = objectToCheck.GetComponent<playerComponentsManager>();
         if (hub != null)
         {
-            playerCameraManager = hub!.getPlayerCamera();
+            playerCameraManager = hub.getPlayerCamera();
             return;
         }
         vehicleHUDManager? vehicle = applyDamage.getVehicleHUDManager(objectToCheck);
-        if (vehicle == null || !vehicle!.isBeingDriven) return;
+        if (vehicle == null || !vehicle.isBeingDriven) return;
         Entity? driver = vehicle.getCurrentDriver();
         if (driver == null) return;
         currentPlayer = driver;
-        playerComponentsManager? driverHub = driver!.GetComponent<playerComponentsManager>();
-        if (driverHub != null) playerCameraManager = driverHub!.getPlayerCamera();
+        playerComponentsManager? driverHub = driver.GetComponent<playerComponentsManager>();
+        if (driverHub != null) playerCameraManager = driverHub.getPlayerCamera();
     }
 
     public void findPlayerOnScene() => getPlayerObject(ORV_Utils.findMainPlayerOnScene());
@@ -201,8 +201,8 @@ public partial class lockedCameraSystem : Component
     public void setCameraTransform(Entity? cameraPositionObject)
     {
         if (playerCameraManager == null || cameraPositionObject == null) return;
-        playerCamera camera = playerCameraManager!;
-        Transform target = cameraPositionObject!.Transform;
+        playerCamera camera = playerCameraManager;
+        Transform target = cameraPositionObject.Transform;
         if (camera.getCurrentLockedCameraTransform() == target) return;
 
         for (int i = 0; i < lockedCameraList.Count; i++)
@@ -220,7 +220,7 @@ public partial class lockedCameraSystem : Component
                 }
                 camera.setCameraToFreeOrLocked(playerCamera.typeOfCamera.locked, view);
                 if (view.useCameraLimitSystem && view.mainCamera2_5dZoneLimitSystem != null)
-                    view.mainCamera2_5dZoneLimitSystem!.setCameraLimitOnPlayer(camera.getPlayerObject());
+                    view.mainCamera2_5dZoneLimitSystem.setCameraLimitOnPlayer(camera.getPlayerObject());
             }
         }
     }
@@ -242,9 +242,9 @@ public partial class lockedCameraSystem : Component
     {
         cameraAxis? view = firstView();
         if (view == null || target == null) return;
-        bool listed = view.lookAtCustomMultipleTargetsList.Contains(target!);
-        if (add && !listed) view.lookAtCustomMultipleTargetsList.Add(target!);
-        else if (!add && listed) view.lookAtCustomMultipleTargetsList.Remove(target!);
+        bool listed = view.lookAtCustomMultipleTargetsList.Contains(target);
+        if (add && !listed) view.lookAtCustomMultipleTargetsList.Add(target);
+        else if (!add && listed) view.lookAtCustomMultipleTargetsList.Remove(target);
     }
 
     cameraAxis? firstView()

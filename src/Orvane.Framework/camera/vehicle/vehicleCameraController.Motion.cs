@@ -31,15 +31,15 @@ public partial class vehicleCameraController
 
     void locateMotionParts()
     {
-        if (actionManager == null && IKDrivingManager != null) actionManager = IKDrivingManager!.actionManager;
-        if (mainRigidbody == null && hudManager != null) mainRigidbody = hudManager!.mainRigidbody;
-        if (mainRigidbody == null && vehicle != null) mainRigidbody = vehicle!.GetComponent<Rigidbody>();
+        if (actionManager == null && IKDrivingManager != null) actionManager = IKDrivingManager.actionManager;
+        if (mainRigidbody == null && hudManager != null) mainRigidbody = hudManager.mainRigidbody;
+        if (mainRigidbody == null && vehicle != null) mainRigidbody = vehicle.GetComponent<Rigidbody>();
         // Scenes that name no gravity control still get the vehicle's own one.
-        if (gravityControl == null && hudManager != null) gravityControl = hudManager!.getVehicleGravityControl();
-        if (gravityControl == null && vehicle != null) gravityControl = vehicle!.GetComponent<vehicleGravityControl>();
+        if (gravityControl == null && hudManager != null) gravityControl = hudManager.getVehicleGravityControl();
+        if (gravityControl == null && vehicle != null) gravityControl = vehicle.GetComponent<vehicleGravityControl>();
     }
 
-    public bool gameIsPaused() => actionManager != null && actionManager!.isGameManagerPaused();
+    public bool gameIsPaused() => actionManager != null && actionManager.isGameManagerPaused();
 
     // ================= every frame =================
 
@@ -93,7 +93,7 @@ public partial class vehicleCameraController
         if (isGamePaused || cameraPaused) return;
         if (playerCameraManager != null)
         {
-            playerCamera camera = playerCameraManager!;
+            playerCamera camera = playerCameraManager;
             playerMovingOn3dWorld = !camera.is2_5ViewActive();
             cameraTypeFree = camera.isCameraTypeFree();
             moveInXAxisOn2_5d = camera.isMoveInXAxisOn2_5d();
@@ -137,14 +137,14 @@ public partial class vehicleCameraController
     public void calculateCameraFixedRotation()
     {
         Transform rig = Transform;
-        Vector3 vehicleRight = vehicleTransformToFollow != null ? vehicleTransformToFollow!.Right : rig.Right;
+        Vector3 vehicleRight = vehicleTransformToFollow != null ? vehicleTransformToFollow.Right : rig.Right;
         Vector3 c = rig.InverseTransformDirection(Vec3.Cross(rig.Right, vehicleRight));
         upRotationAmount = MathF.Asin(MathUtil.Clamp(c.Y, -1f, 1f)) * MathUtil.Rad2Deg;
         vehicleSpeed = 0f;
-        if (mainRigidbody != null) vehicleSpeed = 3f * mainRigidbody!.Transform.InverseTransformDirection(mainRigidbody.Velocity).Z;
+        if (mainRigidbody != null) vehicleSpeed = 3f * mainRigidbody.Transform.InverseTransformDirection(mainRigidbody.Velocity).Z;
         else
             Log.WarningOnce("vehicleCameraController.noRigidbody." + Entity.Id,
-                $"vehicleCameraController on '{Name}': vehicle '{(vehicle != null ? vehicle!.Name : "none")}' has no rigid body; the fixed camera takes it as driving forward");
+                $"vehicleCameraController on '{Name}': vehicle '{(vehicle != null ? vehicle.Name : "none")}' has no rigid body; the fixed camera takes it as driving forward");
         if (!float.IsFinite(vehicleSpeed)) vehicleSpeed = 0f;
         forwadDirection = vehicleSpeed < reversingSpeed ? -1f : 1f;
         fixedRotationAmount = forwadDirection * upRotationAmount;
@@ -154,7 +154,7 @@ public partial class vehicleCameraController
     // Look input that is not a number turns nothing.
     Vector2 readLookInput()
     {
-        Vector2 input = actionManager != null ? actionManager!.getPlayerMouseAxis() : Vector2.Zero;
+        Vector2 input = actionManager != null ? actionManager.getPlayerMouseAxis() : Vector2.Zero;
         if (!float.IsFinite(input.X)) input.X = 0f;
         if (!float.IsFinite(input.Y)) input.Y = 0f;
         axisValues = input;
@@ -243,7 +243,7 @@ public partial class vehicleCameraController
     public Vector3 getLookDirection()
     {
         vehicleCameraStateInfo? state = currentState;
-        Vector3 direction = state != null && isFirstPerson && state.pivotTransform != null ? state.pivotTransform!.Forward : Transform.Forward;
+        Vector3 direction = state != null && isFirstPerson && state.pivotTransform != null ? state.pivotTransform.Forward : Transform.Forward;
         if (state != null && state.useDeadZoneForCameraSteer && Vec3.Angle(direction, Vec3.Forward) < state.deadZoneAngle) return Vec3.Forward;
         return direction;
     }

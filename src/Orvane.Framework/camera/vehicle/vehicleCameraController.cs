@@ -124,7 +124,7 @@ public partial class vehicleCameraController : cameraControllerManager
 
     protected override void OnFirstFrame()
     {
-        if (vehicleTransformToFollow == null && vehicle != null) vehicleTransformToFollow = vehicle!.Transform;
+        if (vehicleTransformToFollow == null && vehicle != null) vehicleTransformToFollow = vehicle.Transform;
         cameraShakeLocated = shakingManager != null;
         locateMotionParts();
 
@@ -138,8 +138,8 @@ public partial class vehicleCameraController : cameraControllerManager
                 state.enabled = false;
                 continue;
             }
-            state.originalDist = state.cameraTransform!.LocalPosition.Length();
-            state.originalPivotPosition = state.pivotTransform!.LocalPosition;
+            state.originalDist = state.cameraTransform.LocalPosition.Length();
+            state.originalPivotPosition = state.pivotTransform.LocalPosition;
         }
 
         int start = findState(currentStateName, false);
@@ -157,7 +157,7 @@ public partial class vehicleCameraController : cameraControllerManager
             originalCameraDistance = currentState!.cameraTransform!.LocalPosition.Length();
             currentCameraDistance = originalCameraDistance;
             // The gravity search and launch aim along the current pivot, which carries the pitch.
-            if (gravityControl != null) gravityControl!.getCurrentCameraPivot(currentState.pivotTransform);
+            if (gravityControl != null) gravityControl.getCurrentCameraPivot(currentState.pivotTransform);
         }
 
         sendCameraInfoToWeapons();
@@ -198,7 +198,7 @@ public partial class vehicleCameraController : cameraControllerManager
             cameraStateIndex = index;
         }
         lastTimeCameraInputUsed = -1f;
-        if (hudManager != null) hudManager!.disableUnlockedCursor();
+        if (hudManager != null) hudManager.disableUnlockedCursor();
         if (usingZoomOn)
         {
             usingZoomOn = false;
@@ -207,12 +207,12 @@ public partial class vehicleCameraController : cameraControllerManager
         if (currentState == null) return;
         bool firstPerson = currentState.firstPersonCamera;
         isFirstPerson = firstPerson;
-        if (IKDrivingManager != null) IKDrivingManager!.setPassengerFirstPersonState(firstPerson, player);
+        if (IKDrivingManager != null) IKDrivingManager.setPassengerFirstPersonState(firstPerson, player);
         if (sendCurrentCameraTransformOnChangeState) eventToSendCurrentCameraTransformOnChangeState.Invoke(currentState.cameraTransform);
         sendCameraInfoToWeapons();
         if (hudManager != null)
         {
-            hudManager!.setUseRightDirectionForCameraDirectionState(firstPerson);
+            hudManager.setUseRightDirectionForCameraDirectionState(firstPerson);
             hudManager.setUseForwardDirectionForCameraDirectionState(firstPerson);
             hudManager.setAddExtraRotationPausedState(firstPerson);
         }
@@ -223,7 +223,7 @@ public partial class vehicleCameraController : cameraControllerManager
     public void updateCameraPositionOnCameraStateChange(bool useSmoothTransition)
     {
         if (!rigReady || (uint)cameraStateIndex >= (uint)vehicleCameraStates.Count) return;
-        if (currentState != null && currentState.pivotTransform != null) nextPivotPositon = currentState.pivotTransform!.Position;
+        if (currentState != null && currentState.pivotTransform != null) nextPivotPositon = currentState.pivotTransform.Position;
         setCameraState(vehicleCameraStates[cameraStateIndex].name);
         lookAngle = Vector2.Zero;
         vehicleCameraStateInfo state = currentState!;
@@ -238,7 +238,7 @@ public partial class vehicleCameraController : cameraControllerManager
             }
             if (mainCameraTransform != null && drivingVehicle)
             {
-                mainCameraTransform!.SetParent(view, false);
+                mainCameraTransform.SetParent(view, false);
                 mainCameraTransform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             }
             currentOriginalDistValue = state.originalDist;
@@ -250,16 +250,16 @@ public partial class vehicleCameraController : cameraControllerManager
             else originalCameraDistance = state.originalDist;
         }
 
-        if (gravityControl != null) gravityControl!.getCurrentCameraPivot(pivot);
-        if (shakingManager != null) shakingManager!.getCurrentCameraTransform(mainCameraTransform);
-        if (playerManager != null) playerManager!.changeHeadScale(state.firstPersonCamera);
+        if (gravityControl != null) gravityControl.getCurrentCameraPivot(pivot);
+        if (shakingManager != null) shakingManager.getCurrentCameraTransform(mainCameraTransform);
+        if (playerManager != null) playerManager.changeHeadScale(state.firstPersonCamera);
         if (state.useNewCameraFov)
         {
             originalCameraFov = state.newCameraFov;
             if (playerCameraManager != null)
             {
-                if (smoothTransitionsInNewCameraFov) playerCameraManager!.setMainCameraFov(state.newCameraFov, state.zoomSpeed);
-                else playerCameraManager!.quickChangeFovValue(state.newCameraFov);
+                if (smoothTransitionsInNewCameraFov) playerCameraManager.setMainCameraFov(state.newCameraFov, state.zoomSpeed);
+                else playerCameraManager.quickChangeFovValue(state.newCameraFov);
             }
         }
         checkPlaceCameraOnCharacterMountPoint(true);
@@ -293,7 +293,7 @@ public partial class vehicleCameraController : cameraControllerManager
                 $"vehicleCameraController on '{Name}': setCameraStateByName(\"{cameraStateName}\") without a driver bound; nothing changes");
             return;
         }
-        if (!playerCameraManager!.isCameraTypeFree())
+        if (!playerCameraManager.isCameraTypeFree())
         {
             Log.Info(cameraLockedText);
             return;
@@ -336,7 +336,7 @@ public partial class vehicleCameraController : cameraControllerManager
 
     public void inputTakeCapture()
     {
-        if (inputAllowed() && playerCameraManager != null) playerCameraManager!.takeCapture();
+        if (inputAllowed() && playerCameraManager != null) playerCameraManager.takeCapture();
     }
 
     // ================= getting on and off =================
@@ -345,23 +345,23 @@ public partial class vehicleCameraController : cameraControllerManager
     public void getPlayer(Entity? playerElement)
     {
         player = playerElement;
-        playerManager = playerElement != null ? playerElement!.GetComponent<playerController>() : null;
-        playerCameraManager = playerManager != null ? playerManager!.getPlayerCameraManager() : null;
+        playerManager = playerElement != null ? playerElement.GetComponent<playerController>() : null;
+        playerCameraManager = playerManager != null ? playerManager.getPlayerCameraManager() : null;
         if (playerCameraManager == null) return;
-        playerCamera camera = playerCameraManager!;
+        playerCamera camera = playerCameraManager;
         currentLockedCameraTransform = camera.getLockedCameraTransform();
         mainCamera = camera.getMainCamera();
-        mainCameraTransform = mainCamera != null ? mainCamera!.Transform : null;
+        mainCameraTransform = mainCamera != null ? mainCamera.Transform : null;
         playerMovingOn3dWorld = !camera.is2_5ViewActive();
         cameraTypeFree = camera.isCameraTypeFree();
         moveInXAxisOn2_5d = camera.isMoveInXAxisOn2_5d();
-        if (shakingManager != null) shakingManager!.getCurrentCameraTransform(mainCameraTransform);
+        if (shakingManager != null) shakingManager.getCurrentCameraTransform(mainCameraTransform);
     }
 
     /// <summary>Chooses the state to start driving in: the seat's by name (any letter case), else by view.</summary>
     public void setCameraPosition(bool state)
     {
-        if (IKDrivingManager != null && IKDrivingManager!.setVehicleCameraStateOnGetOn)
+        if (IKDrivingManager != null && IKDrivingManager.setVehicleCameraStateOnGetOn)
         {
             firstCameraEnabled = IKDrivingManager.setVehicleCameraStateOnFirstPersonOnGetOn;
             int index = findState(IKDrivingManager.vehicleCameraStateOnGetOn, true);
@@ -381,7 +381,7 @@ public partial class vehicleCameraController : cameraControllerManager
     // The mounted weapons aim from the current state's camera.
     void sendCameraInfoToWeapons()
     {
-        if (weaponManager != null && currentState != null) weaponManager!.getCameraInfo(currentState.cameraTransform, currentState.useRotationInput);
+        if (weaponManager != null && currentState != null) weaponManager.getCameraInfo(currentState.cameraTransform, currentState.useRotationInput);
     }
 
     public void setFirstPersonCameraState()
@@ -414,7 +414,7 @@ public partial class vehicleCameraController : cameraControllerManager
         Transform pivot = s.pivotTransform!, view = s.cameraTransform!;
         if (state)
         {
-            if (firstCameraEnabled && playerManager != null) playerManager!.changeHeadScale(true);
+            if (firstCameraEnabled && playerManager != null) playerManager.changeHeadScale(true);
             if (resetCameraRotationWhenGetOn)
             {
                 originalCameraDistance = s.originalDist;
@@ -429,10 +429,10 @@ public partial class vehicleCameraController : cameraControllerManager
                 resetCameraRotation();
                 originalCameraDistance = s.originalDist;
                 lookAngle = Vector2.Zero;
-                Transform? playerPivot = playerCameraManager != null ? playerCameraManager!.getPivotCameraTransform() : null;
+                Transform? playerPivot = playerCameraManager != null ? playerCameraManager.getPivotCameraTransform() : null;
                 if (playerPivot != null)
                 {
-                    pivot.LocalRotation = playerPivot!.LocalRotation;
+                    pivot.LocalRotation = playerPivot.LocalRotation;
                     float pitch = playerPivot.LocalEulerAngles.X;
                     lookAngle.Y = pitch > 180f ? pitch - 360f : pitch;
                 }
@@ -448,12 +448,12 @@ public partial class vehicleCameraController : cameraControllerManager
                         currentCameraUpRotation = lookAngle.Y;
                     }
                 }
-                if (playerCameraManager != null) copyYaw(playerCameraManager!.Transform);
+                if (playerCameraManager != null) copyYaw(playerCameraManager.Transform);
             }
-            originalCameraFov = s.useNewCameraFov ? s.newCameraFov : playerCameraManager != null ? playerCameraManager!.getOriginalCameraFov() : originalCameraFov;
+            originalCameraFov = s.useNewCameraFov ? s.newCameraFov : playerCameraManager != null ? playerCameraManager.getOriginalCameraFov() : originalCameraFov;
             if (playerCameraManager != null)
             {
-                playerCameraManager!.setMainCameraFov(originalCameraFov, s.zoomSpeed);
+                playerCameraManager.setMainCameraFov(originalCameraFov, s.zoomSpeed);
                 if (playerCameraManager.usingZoomOn) playerCameraManager.setUsingZoomOnValue(false);
             }
         }
@@ -462,9 +462,9 @@ public partial class vehicleCameraController : cameraControllerManager
             boosting = false;
             releaseCamera = false;
             pickCamera = false;
-            if (playerManager != null) playerManager!.changeHeadScale(false);
+            if (playerManager != null) playerManager.changeHeadScale(false);
             if (usingZoomOn) setZoom(false);
-            if (s.useNewCameraFov && playerCameraManager != null) playerCameraManager!.setMainCameraFov(playerCameraManager.getOriginalCameraFov(), s.zoomSpeed);
+            if (s.useNewCameraFov && playerCameraManager != null) playerCameraManager.setMainCameraFov(playerCameraManager.getOriginalCameraFov(), s.zoomSpeed);
             cameraPaused = false;
         }
         if (resetCameraRotationOnGetOff && !drivingVehicle) resetCameraRotation();
@@ -499,7 +499,7 @@ public partial class vehicleCameraController : cameraControllerManager
     {
         if (vehicleTransformToFollow == null) return;
         Transform rig = Transform;
-        Vector3 vehicleForward = vehicleTransformToFollow!.Forward, rigForward = rig.Forward;
+        Vector3 vehicleForward = vehicleTransformToFollow.Forward, rigForward = rig.Forward;
         float a = vehicleForward.LengthSquared() * rigForward.LengthSquared() < minLengthProduct ? 0f : Vec3.Angle(vehicleForward, rigForward);
         float s = rig.InverseTransformDirection(Vec3.Cross(vehicleForward, rigForward)).Y >= 0f ? 1f : -1f;
         rig.Rotate(Vec3.Up, -(a * s), Space.Self);
@@ -511,8 +511,8 @@ public partial class vehicleCameraController : cameraControllerManager
         if (state)
         {
             if (currentState == null || !currentState.setCameraOnCharacterMountPoint) return;
-            if (playerCameraManager == null || !playerCameraManager!.isFullBodyAwarenessEnabled()) return;
-            Transform? point = ORV_Utils.getMountPointTransformByName(currentState.mountPointNameToUse, player != null ? player!.Transform : null);
+            if (playerCameraManager == null || !playerCameraManager.isFullBodyAwarenessEnabled()) return;
+            Transform? point = ORV_Utils.getMountPointTransformByName(currentState.mountPointNameToUse, player != null ? player.Transform : null);
             if (point == null)
             {
                 Log.WarningOnce("vehicleCameraController.mountPoint." + Entity.Id + "." + currentState.mountPointNameToUse,
@@ -529,9 +529,9 @@ public partial class vehicleCameraController : cameraControllerManager
         for (int i = 0; i < vehicleCameraStates.Count; i++)
         {
             vehicleCameraStateInfo s = vehicleCameraStates[i];
-            if (s.setCameraOnCharacterMountPoint && s.pivotTransform != null) s.pivotTransform!.SetParent(Transform, true);
+            if (s.setCameraOnCharacterMountPoint && s.pivotTransform != null) s.pivotTransform.SetParent(Transform, true);
         }
-        if (playerCameraManager != null) playerCameraManager!.setDefaultNearClipPlaneValue();
+        if (playerCameraManager != null) playerCameraManager.setDefaultNearClipPlaneValue();
     }
 
     // ================= zoom, speeds, boost and shakes =================
@@ -543,12 +543,12 @@ public partial class vehicleCameraController : cameraControllerManager
         vehicleCameraStateInfo s = currentState;
         if (state)
         {
-            if (playerCameraManager != null) playerCameraManager!.setMainCameraFov(s.zoomFovValue, s.zoomSpeed);
+            if (playerCameraManager != null) playerCameraManager.setMainCameraFov(s.zoomFovValue, s.zoomSpeed);
             changeRotationSpeedValue(s.verticalRotationSpeedZoomIn, s.horizontalRotationSpeedZoomIn);
         }
         else
         {
-            if (playerCameraManager != null) playerCameraManager!.setMainCameraFov(originalCameraFov, s.zoomSpeed);
+            if (playerCameraManager != null) playerCameraManager.setMainCameraFov(originalCameraFov, s.zoomSpeed);
             if (isFirstPerson) changeRotationSpeedValue(originalFirstPersonVerticalRotationSpeed, originalFirstPersonHorizontalRotationSpeed);
             else changeRotationSpeedValue(originalThirdPersonVerticalRotationSpeed, originalThirdPersonHorizontalRotationSpeed);
         }
@@ -602,30 +602,30 @@ public partial class vehicleCameraController : cameraControllerManager
             pickCamera = !state;
         }
         if (!useBoostCameraShake || shakingManager == null) return;
-        if (state) shakingManager!.startShake(shakeName);
-        else shakingManager!.stopShake();
+        if (state) shakingManager.startShake(shakeName);
+        else shakingManager.stopShake();
     }
 
     public void setCheckCameraShakeActiveState(bool state)
     {
         checkCameraShakeActive = state;
-        if (shakingManager != null) shakingManager!.vehicleActive = state;
+        if (shakingManager != null) shakingManager.vehicleActive = state;
         if (state) return;
         releaseCamera = false;
         pickCamera = true;
-        if (shakingManager != null) shakingManager!.stopShake();
+        if (shakingManager != null) shakingManager.stopShake();
     }
 
     public void setDamageCameraShake()
     {
         if (shakingManager == null) return;
-        if (isFirstPerson && shakeSettings.useDamageShakeInFirstPerson) shakingManager!.setExternalShakeState(shakeSettings.firstPersonDamageShake);
-        else if (!isFirstPerson && shakeSettings.useDamageShakeInThirdPerson) shakingManager!.setExternalShakeState(shakeSettings.thirdPersonDamageShake);
+        if (isFirstPerson && shakeSettings.useDamageShakeInFirstPerson) shakingManager.setExternalShakeState(shakeSettings.firstPersonDamageShake);
+        else if (!isFirstPerson && shakeSettings.useDamageShakeInThirdPerson) shakingManager.setExternalShakeState(shakeSettings.thirdPersonDamageShake);
     }
 
     public void setCameraExternalShake(externalShakeInfo shake)
     {
-        if (shakingManager != null) shakingManager!.setExternalShakeState(shake);
+        if (shakingManager != null) shakingManager.setExternalShakeState(shake);
     }
 
     public void moveAwayCamera()
@@ -659,7 +659,7 @@ public partial class vehicleCameraController : cameraControllerManager
     public override bool isMoveInXAxisOn2_5d() => moveInXAxisOn2_5d;
 
     public override Vector3 getOriginalLockedCameraPivotPosition() =>
-        playerCameraManager != null ? playerCameraManager!.getOriginalLockedCameraPivotPosition() : Vector3.Zero;
+        playerCameraManager != null ? playerCameraManager.getOriginalLockedCameraPivotPosition() : Vector3.Zero;
 
     public override Transform? getLockedCameraTransform() => currentLockedCameraTransform;
 
@@ -668,13 +668,13 @@ public partial class vehicleCameraController : cameraControllerManager
         moveInXAxisOn2_5d = state;
         playerMovingOn3dWorld = !state;
         cameraTypeFree = !state;
-        vehicleController? controller = hudManager != null ? hudManager!.mainVehicleController : null;
-        if (controller != null) controller!.checkCameraType();
+        vehicleController? controller = hudManager != null ? hudManager.mainVehicleController : null;
+        if (controller != null) controller.checkCameraType();
     }
 
     public void setVehicleAndCameraParent(Transform? newParent)
     {
-        if (vehicle != null) vehicle!.Transform.SetParent(newParent, true);
+        if (vehicle != null) vehicle.Transform.SetParent(newParent, true);
         Transform.SetParent(newParent, true);
     }
 
@@ -684,7 +684,7 @@ public partial class vehicleCameraController : cameraControllerManager
     {
         if (followVehiclePosition && vehicleTransformToFollow != null)
         {
-            Vector3 target = vehicleTransformToFollow!.Position;
+            Vector3 target = vehicleTransformToFollow.Position;
             Transform rig = Transform;
             if (!useSmoothCameraFollow) rig.Position = target;
             else
@@ -719,7 +719,7 @@ public partial class vehicleCameraController : cameraControllerManager
             for (int i = 0; i < count; i++)
             {
                 RaycastHit hit = hits[i];
-                if (hit.Collider == null || hit.Collider!.IsTrigger || hit.Distance >= nearest) continue;
+                if (hit.Collider == null || hit.Collider.IsTrigger || hit.Distance >= nearest) continue;
                 nearest = hit.Distance;
                 distance = -pivot.InverseTransformPoint(hit.Point).Z;
             }

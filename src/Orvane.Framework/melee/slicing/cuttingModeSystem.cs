@@ -111,45 +111,45 @@ public class cuttingModeSystem : Component
         cuttingModeActive = state;
         if (state)
         {
-            if (cuttingPanelTransform != null) cuttingPanelTransform!.LocalEulerAngles = Vector3.Zero;
-            if (cuttingPanelTransformReference != null) cuttingPanelTransformReference!.LocalEulerAngles = Vector3.Zero;
+            if (cuttingPanelTransform != null) cuttingPanelTransform.LocalEulerAngles = Vector3.Zero;
+            if (cuttingPanelTransformReference != null) cuttingPanelTransformReference.LocalEulerAngles = Vector3.Zero;
             stopActivateCutCoroutine();
             cutDirection = 1;
-            if (cuttingPanelFirstReferenceTransform != null) cuttingPanelFirstReferenceTransform!.LocalPosition = new Vector3(sweepEnd, 0f, 0f);
-            if (cutParticlesParent != null) cutParticlesParent!.LocalEulerAngles = Vector3.Zero;
-            if (cuttingDirectionTransform != null) cuttingDirectionTransform!.LocalEulerAngles = Vector3.Zero;
+            if (cuttingPanelFirstReferenceTransform != null) cuttingPanelFirstReferenceTransform.LocalPosition = new Vector3(sweepEnd, 0f, 0f);
+            if (cutParticlesParent != null) cutParticlesParent.LocalEulerAngles = Vector3.Zero;
+            if (cuttingDirectionTransform != null) cuttingDirectionTransform.LocalEulerAngles = Vector3.Zero;
             cutPanelRotationActive = true;
         }
-        if (cuttingPanelGameObject != null && cuttingPanelGameObject!.ActiveSelf != state) cuttingPanelGameObject.SetActive(state);
+        if (cuttingPanelGameObject != null && cuttingPanelGameObject.ActiveSelf != state) cuttingPanelGameObject.SetActive(state);
         if (useCameraStateOnCuttingMode && mainPlayerCamera != null)
         {
             if (state)
             {
-                previousCameraStateName = mainPlayerCamera!.getCurrentStateName();
+                previousCameraStateName = mainPlayerCamera.getCurrentStateName();
                 mainPlayerCamera.setCameraStateExternally(cameraStateNameOnCuttingMode);
             }
             else if (previousCameraStateName.Length > 0)
             {
-                mainPlayerCamera!.setCameraStateExternally(previousCameraStateName);
+                mainPlayerCamera.setCameraStateExternally(previousCameraStateName);
                 previousCameraStateName = string.Empty;
             }
         }
         if (mainAnimator != null)
         {
-            mainAnimator!.SetInteger(cuttingModeActionIDName, state ? cuttingModeStateID : 0);
+            mainAnimator.SetInteger(cuttingModeActionIDName, state ? cuttingModeStateID : 0);
             mainAnimator.SetBool(cuttingModeActionActiveName, state);
         }
-        if (pauseCameraRotationAtStartOnCutModeActive && mainPlayerCamera != null) mainPlayerCamera!.changeCameraRotationState(!state);
+        if (pauseCameraRotationAtStartOnCutModeActive && mainPlayerCamera != null) mainPlayerCamera.changeCameraRotationState(!state);
         if (!playerCanMoveOnCuttingModeActive && mainPlayerController != null)
         {
             if (state)
             {
-                mainPlayerController!.smoothChangeScriptState(false);
+                mainPlayerController.smoothChangeScriptState(false);
                 mainPlayerController.setCanMoveState(false);
                 mainPlayerController.resetPlayerControllerInput();
                 mainPlayerController.resetOtherInputFields();
             }
-            else mainPlayerController!.setCanMoveState(true);
+            else mainPlayerController.setCanMoveState(true);
         }
         if (setBulletTime)
         {
@@ -163,8 +163,8 @@ public class cuttingModeSystem : Component
         }
         if (state) eventOnCuttingModeStart.Invoke();
         else eventOnCuttingModeEnd.Invoke();
-        isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController!.isPlayerMovingOn3dWorld();
-        isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera!.isCameraTypeFree();
+        isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController.isPlayerMovingOn3dWorld();
+        isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera.isCameraTypeFree();
         if (!isPlayerMovingOn3dWorld || !isCameraTypeFree) checkBodyAimState(state);
     }
 
@@ -180,21 +180,21 @@ public class cuttingModeSystem : Component
         if (mainHeadTrack == null) mainHeadTrack = Entity.GetComponentInChildren<headTrack>();
         if (mainHeadTrack == null || state == checkBodyAimStateActive) return;
         checkBodyAimStateActive = state;
-        if (state) mainHeadTrack!.setCameraBodyWeightValue(headTrackBodyWeightOnAim);
-        else mainHeadTrack!.setOriginalCameraBodyWeightValue();
+        if (state) mainHeadTrack.setCameraBodyWeightValue(headTrackBodyWeightOnAim);
+        else mainHeadTrack.setOriginalCameraBodyWeightValue();
         mainHeadTrack.headTrackActiveWhileAiming = state;
         mainHeadTrack.setCanUseHeadTrackOnLockedCameraActiveState(state);
-        if (mainPlayerController != null) mainPlayerController!.enableOrDisableAiminig(state);
+        if (mainPlayerController != null) mainPlayerController.enableOrDisableAiminig(state);
         if (mainPlayerCamera != null)
         {
-            mainPlayerCamera!.setManualAimStateOnLockedCamera(state);
+            mainPlayerCamera.setManualAimStateOnLockedCamera(state);
             if (!state) mainPlayerCamera.disableAllCustomReticle();
             else mainPlayerCamera.enableCustomReticle(customAimReticleName);
         }
         if (state && canToggleCameraRotation)
         {
             cutPanelRotationActive = false;
-            if (mainPlayerCamera != null) mainPlayerCamera!.changeCameraRotationState(true);
+            if (mainPlayerCamera != null) mainPlayerCamera.changeCameraRotationState(true);
         }
     }
 
@@ -203,24 +203,24 @@ public class cuttingModeSystem : Component
         if (!cuttingModeActive) return;
         Vector2 look = Vector2.Zero;
         if (cutPanelRotationActive)
-            look = lookInputOverride ?? (playerInput != null ? playerInput!.getPlayerMouseAxis() : Vector2.Zero);
+            look = lookInputOverride ?? (playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero);
         axisValues = look;
         if (cuttingPanelTransform != null)
         {
-            Vector3 euler = cuttingPanelTransform!.LocalEulerAngles;
+            Vector3 euler = cuttingPanelTransform.LocalEulerAngles;
             euler.Z -= look.X * cuttingPanelRotationSpeed;
             cuttingPanelTransform.LocalEulerAngles = euler;
-            if (cuttingPanelTransformReference != null) cuttingPanelTransformReference!.LocalEulerAngles = cuttingPanelTransform.LocalEulerAngles;
+            if (cuttingPanelTransformReference != null) cuttingPanelTransformReference.LocalEulerAngles = cuttingPanelTransform.LocalEulerAngles;
         }
         if (cuttingPanelFirstReferenceTransform == null || cuttingPanelSecondReferenceTransform == null) return;
-        cuttingPanelSecondReferenceTransform!.Position = cuttingPanelFirstReferenceTransform!.Position;
+        cuttingPanelSecondReferenceTransform.Position = cuttingPanelFirstReferenceTransform.Position;
         Vector3 local = cuttingPanelSecondReferenceTransform.LocalPosition;
         Vector2 direction = animatorDirection(local, horizontalOffset, verticalOffset);
         horizontalRotationValue = direction.X;
         verticalRotationValue = direction.Y;
         if (mainAnimator != null)
         {
-            mainAnimator!.SetFloat(horizontalAnimatorName, horizontalRotationValue);
+            mainAnimator.SetFloat(horizontalAnimatorName, horizontalRotationValue);
             mainAnimator.SetFloat(verticalAnimatorName, verticalRotationValue);
         }
     }
@@ -244,13 +244,13 @@ public class cuttingModeSystem : Component
     {
         if (!cuttingModeActive || sliceInputPausedForStamina || cuttingInProcess) return;
         if (useStaminaOnSliceEnabled && mainStaminaSystem != null)
-            mainStaminaSystem!.activeStaminaStateWithCustomAmount(sliceStaminaState, staminaToUseOnSlice * generalStaminaUseMultiplier, customRefillStaminaDelayAfterSlice);
+            mainStaminaSystem.activeStaminaStateWithCustomAmount(sliceStaminaState, staminaToUseOnSlice * generalStaminaUseMultiplier, customRefillStaminaDelayAfterSlice);
         stopActivateCutCoroutine();
         // Marked now, so a second input in the same frame finds the sweep running.
         cuttingInProcess = true;
         cutCoroutine = StartRoutine(sweep());
-        if (cutParticlesParent != null) cutParticlesParent!.LocalEulerAngles += new Vector3(0f, 0f, 180f);
-        if (cuttingDirectionTransform != null) cuttingDirectionTransform!.LocalEulerAngles += new Vector3(0f, 180f, 0f);
+        if (cutParticlesParent != null) cutParticlesParent.LocalEulerAngles += new Vector3(0f, 0f, 180f);
+        if (cuttingDirectionTransform != null) cuttingDirectionTransform.LocalEulerAngles += new Vector3(0f, 180f, 0f);
         eventOnCutting.Invoke();
     }
 
@@ -261,7 +261,7 @@ public class cuttingModeSystem : Component
         Vector3 target = new(sweepEnd * cutDirection, 0f, 0f);
         Transform? point = cuttingPanelFirstReferenceTransform;
         float speed = cuttingSpeed > 0f && float.IsFinite(cuttingSpeed) ? cuttingSpeed : 10f;
-        float duration = point != null ? Vector3.Distance(point!.LocalPosition, target) / speed : 0f;
+        float duration = point != null ? Vector3.Distance(point.LocalPosition, target) / speed : 0f;
         float t = 0f, elapsed = 0f;
         bool reached = point == null;
         while (!reached)
@@ -282,7 +282,7 @@ public class cuttingModeSystem : Component
     {
         if (!cuttingModeActive || !canToggleCameraRotation) return;
         cutPanelRotationActive = !cutPanelRotationActive;
-        if (mainPlayerCamera != null) mainPlayerCamera!.changeCameraRotationState(!cutPanelRotationActive);
+        if (mainPlayerCamera != null) mainPlayerCamera.changeCameraRotationState(!cutPanelRotationActive);
     }
 
     public void setSliceInputPausedForStaminaState(bool state) => sliceInputPausedForStamina = state;

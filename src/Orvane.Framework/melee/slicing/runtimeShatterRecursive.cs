@@ -76,7 +76,7 @@ public class runtimeShatterRecursive : Component
     public Entity[]? randomShatterSingle(Entity? obj)
     {
         if (obj == null) return null;
-        Vector3 at = useCustomShatterPosition && customShatterPosition != null ? customShatterPosition!.Position : obj!.Transform.Position;
+        Vector3 at = useCustomShatterPosition && customShatterPosition != null ? customShatterPosition.Position : obj.Transform.Position;
         _random ??= new Random(randomSeed);
         Entity[]? pieces = sliceSystemUtils.shatterObject(obj, at, crossSectionMaterial, true, _random);
         if (pieces == null) return null;

@@ -51,14 +51,14 @@ public class simpleSliceSystem : Component
     {
         if (!sliceEnabled) return;
         slicesActivated++;
-        Vector3 cutPoint = objectCollider != null ? objectCollider!.ClosestPointOnBounds(positionInWorldSpace) : positionInWorldSpace;
-        if (mainSurfaceToSlice != null && mainSurfaceToSlice!.useParticlesOnSlice && mainSurfaceToSlice.particlesOnSlicePrefab != null)
+        Vector3 cutPoint = objectCollider != null ? objectCollider.ClosestPointOnBounds(positionInWorldSpace) : positionInWorldSpace;
+        if (mainSurfaceToSlice != null && mainSurfaceToSlice.useParticlesOnSlice && mainSurfaceToSlice.particlesOnSlicePrefab != null)
         {
             Quaternion look = newNormalInWorldSpaceValue.LengthSquared() > 1e-12f
                 ? Quat.LookRotation(Vector3.Normalize(newNormalInWorldSpaceValue), Vector3.UnitY) : Quaternion.Identity;
-            EngineObject.Instantiate(mainSurfaceToSlice.particlesOnSlicePrefab!, slicePosition, look);
+            EngineObject.Instantiate(mainSurfaceToSlice.particlesOnSlicePrefab, slicePosition, look);
         }
-        Entity body = objectToSlice != null ? objectToSlice! : Entity;
+        Entity body = objectToSlice != null ? objectToSlice : Entity;
         sliceSystemUtils.sliceCharacter(body, cutPoint, newNormalInWorldSpaceValue, updateLastObjectSpeed && !ignoreUpdateLastObjectSpeed, lastSpeed, this);
         if (showDebugPrint) Log.Info("Activate Slice on Character " + Name);
     }
@@ -90,7 +90,7 @@ public class simpleSliceSystem : Component
         for (int i = 0; i < bodies.Count; i++)
         {
             Collider? collider = bodies[i].GetComponent<Collider>();
-            if (collider != null && !collider!.IsTrigger) kept.Add(bodies[i].Transform);
+            if (collider != null && !collider.IsTrigger) kept.Add(bodies[i].Transform);
         }
         severables = kept;
     }
@@ -105,10 +105,10 @@ public class simpleSliceSystem : Component
     public void setNewSeverablesList(Entity? entity)
     {
         if (entity == null) return;
-        genericRagdollBuilder? builder = entity!.GetComponent<genericRagdollBuilder>();
+        genericRagdollBuilder? builder = entity.GetComponent<genericRagdollBuilder>();
         if (builder == null) return;
         var list = new List<Transform>();
-        for (int i = 0; i < builder!.bones.Count; i++)
+        for (int i = 0; i < builder.bones.Count; i++)
             if (builder.bones[i].anchor != null) list.Add(builder.bones[i].anchor!);
         severables = list;
     }

@@ -133,7 +133,7 @@ public class sliceSystem : Component
             Log.Warning($"sliceSystem on '{Name}': cutPositionTransform, cutDirectionTransform and the three planeDefiner transforms are needed; the cut is skipped");
             return false;
         }
-        setCutValues(cutOverlapBoxSize, cutPositionTransform!, cutDirectionTransform!, planeDefiner1!, planeDefiner2!, planeDefiner3!);
+        setCutValues(cutOverlapBoxSize, cutPositionTransform, cutDirectionTransform, planeDefiner1, planeDefiner2, planeDefiner3);
         return true;
     }
 
@@ -158,7 +158,7 @@ public class sliceSystem : Component
             Log.Warning($"sliceSystem on '{Name}': a custom cut needs its position, direction and three plane transforms; the cutter's own are used");
             return;
         }
-        setCutValues(newCutOverlapBoxSize, newcutPositionTransform!, newCutDirectionTransform!, newPlaneDefiner1!, newPlaneDefiner2!, newPlaneDefiner3!);
+        setCutValues(newCutOverlapBoxSize, newcutPositionTransform, newCutDirectionTransform, newPlaneDefiner1, newPlaneDefiner2, newPlaneDefiner3);
         usingCustomCutValues = true;
     }
 
@@ -173,7 +173,7 @@ public class sliceSystem : Component
             return;
         }
         if (showDebugPrint) Log.Info(sliceInfoName);
-        if (!preset!.sliceInfoEnabled) return;
+        if (!preset.sliceInfoEnabled) return;
         setCustomCutTransformValues(preset.cutOverlapBoxSize, preset.cutPositionTransform, preset.cutDirectionTransform, preset.planeDefiner1, preset.planeDefiner2, preset.planeDefiner3);
         if (usingCustomCutValues) activateCut();
     }
@@ -198,14 +198,14 @@ public class sliceSystem : Component
         surfaceToSlice? surface = obj.GetComponent<surfaceToSlice>();
         if (surface == null) surface = sliceSystemUtils.getSurfaceToSlice(obj);
         currentSurfaceToSlice = surface;
-        if (surface != null && surface!.cutSurfaceEnabled && surface.sliceCanBeActivated(minDelayToSliceSameObject))
+        if (surface != null && surface.cutSurfaceEnabled && surface.sliceCanBeActivated(minDelayToSliceSameObject))
         {
             sliceCurrentObject(obj, objectCollider, surface.crossSectionMaterial != null ? surface.crossSectionMaterial : defaultSliceMaterial, slicePosition);
             objectsDetectedOnLastSlice = true;
             return;
         }
         bool pushAllowed = true;
-        if (surface != null && !surface!.cutSurfaceEnabled)
+        if (surface != null && !surface.cutSurfaceEnabled)
         {
             if (surface.ignoreRegularDamageIfCutSurfaceNotEnabled) return;
             pushAllowed = false;
@@ -233,7 +233,7 @@ public class sliceSystem : Component
             Entity? character = applyDamage.getCharacterOrVehicle(obj);
             if (character != null && !applyDamage.checkIfDead(character))
             {
-                processCharacter(character!);
+                processCharacter(character);
                 return;
             }
             simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
@@ -244,7 +244,7 @@ public class sliceSystem : Component
             else
             {
                 Rigidbody? body = obj.GetComponent<Rigidbody>();
-                slicer!.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body!.Velocity : Vector3.Zero);
+                slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
             }
             surface.checkEventOnCut();
             if (currentSliceActivatedExternally || !ignoreTimeBulletOnRegularSlice) surface.checkTimeBulletOnCut();

@@ -24,8 +24,8 @@ public static partial class sliceSystemUtils
         bool showSliceGizmo, bool activateRigidbodiesOnNewObjects)
     {
         if (objectToCheck == null) return;
-        surfaceToSlice? surface = objectToCheck!.GetComponent<surfaceToSlice>();
-        if (surface == null || !surface!.cutSurfaceEnabled || !surface.sliceCanBeActivated(minDelayToSliceSameObject)) return;
+        surfaceToSlice? surface = objectToCheck.GetComponent<surfaceToSlice>();
+        if (surface == null || !surface.cutSurfaceEnabled || !surface.sliceCanBeActivated(minDelayToSliceSameObject)) return;
         sliceCurrentObject(surface, objectToCheck, objectCollider, null, slicePosition, sliceRotation, minDelayToSliceSameObject, sliceUpDirection, sliceRightDirection,
             sliceForwardDirection, forceToApplyToCutPart, targetToDamageLayer, randomSliceDirection, showSliceGizmo, activateRigidbodiesOnNewObjects);
     }
@@ -50,18 +50,18 @@ public static partial class sliceSystemUtils
         Entity? owner = applyDamage.getCharacterOrVehicle(objectToCheck);
         if (owner != null && !applyDamage.checkIfDead(owner))
         {
-            processCharacter(owner!, slicePosition, sliceRotation, minDelayToSliceSameObject, sliceUpDirection, sliceRightDirection, sliceForwardDirection,
+            processCharacter(owner, slicePosition, sliceRotation, minDelayToSliceSameObject, sliceUpDirection, sliceRightDirection, sliceForwardDirection,
                 forceToApplyToCutPart, targetToDamageLayer, randomSliceDirection, showSliceGizmo, activateRigidbodiesOnNewObjects);
             return;
         }
         Rigidbody? body = objectToCheck.GetComponent<Rigidbody>();
-        Vector3 velocity = body != null ? body!.Velocity : Vector3.Zero;
+        Vector3 velocity = body != null ? body.Velocity : Vector3.Zero;
         Vector3 p1 = slicePosition - sliceRightDirection * 0.2f;
         Vector3 p2 = slicePosition + sliceRightDirection * 0.2f;
         Vector3 p3 = slicePosition - sliceForwardDirection * 0.2f;
         simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
         if (slicer != null)
-            slicer!.activateSlice(objectCollider, (p1 + p2 + p3) / 3f, Vector3.Cross(p3 - p1, p2 - p1), slicePosition, true, velocity);
+            slicer.activateSlice(objectCollider, (p1 + p2 + p3) / 3f, Vector3.Cross(p3 - p1, p2 - p1), slicePosition, true, velocity);
         else
             Log.Warning($"surfaceToSlice on '{objectToCheck.Name}': marked as a character without its mainSimpleSliceSystem; the part is not severed");
         surface.checkEventOnCut();
@@ -119,9 +119,9 @@ public static partial class sliceSystemUtils
             if (surface.useBoxCollider || filter == null)
             {
                 BoxCollider box = piece.AddComponent<BoxCollider>();
-                if (filter != null && filter!.Mesh != null)
+                if (filter != null && filter.Mesh != null)
                 {
-                    box.Center = filter.Mesh!.Bounds.Center;
+                    box.Center = filter.Mesh.Bounds.Center;
                     box.Size = Vector3.Max(filter.Mesh.Bounds.Size, new Vector3(0.01f));
                 }
             }
@@ -131,7 +131,7 @@ public static partial class sliceSystemUtils
                 Rigidbody body = piece.AddComponent<Rigidbody>();
                 if (originalBody != null)
                 {
-                    body.Mass = MathF.Max(0.05f, originalBody!.Mass * 0.5f);
+                    body.Mass = MathF.Max(0.05f, originalBody.Mass * 0.5f);
                     body.Velocity = originalBody.Velocity;
                 }
                 float amount = surface.useCustomForceAmount ? surface.customForceAmount : force;
@@ -185,15 +185,15 @@ public static partial class sliceSystemUtils
         object1 = object2 = null;
         if (objectToSlice == null) return false;
         // A surface whose cut event makes its own pieces (scene content) keeps its mesh whole.
-        surfaceToSlice? own = objectToSlice!.GetComponent<surfaceToSlice>();
-        if (own != null && own!.useEventOnCut) return false;
+        surfaceToSlice? own = objectToSlice.GetComponent<surfaceToSlice>();
+        if (own != null && own.useEventOnCut) return false;
         MeshFilter? filter = objectToSlice.GetComponent<MeshFilter>();
-        if (filter == null || filter!.Mesh == null || filter.Mesh!.TriangleCount == 0) return false;
+        if (filter == null || filter.Mesh == null || filter.Mesh.TriangleCount == 0) return false;
         if (!(cutDirection.LengthSquared() > 1e-12f) || !float.IsFinite(slicePosition.X + slicePosition.Y + slicePosition.Z)) return false;
         if (!MeshCut.Cut(filter.Mesh, objectToSlice.Transform, slicePosition, Vector3.Normalize(cutDirection), crossSectionMaterial == null,
                 out Mesh? above, out Mesh? below, out Mesh? capAbove, out Mesh? capBelow)) return false;
         MeshRenderer? renderer = objectToSlice.GetComponent<MeshRenderer>();
-        Material? material = renderer != null ? renderer!.SharedMaterial : null;
+        Material? material = renderer != null ? renderer.SharedMaterial : null;
         object1 = makePiece(objectToSlice, " (piece 1)", above!, capAbove, material, crossSectionMaterial);
         object2 = makePiece(objectToSlice, " (piece 2)", below!, capBelow, material, crossSectionMaterial);
         objectSliced = true;
@@ -223,11 +223,11 @@ public static partial class sliceSystemUtils
     }
 
     // A new entity in the scene of the one it comes from.
-    static Entity newEntity(Entity near, string name) => near.Scene != null ? near.Scene!.CreateEntity(name) : new Entity(name);
+    static Entity newEntity(Entity near, string name) => near.Scene != null ? near.Scene.CreateEntity(name) : new Entity(name);
 
     /// <summary>The shatter of an object at a point: one cut through the point along a plane drawn from the object's own stream; none when it cannot be cut.</summary>
     public static Entity[]? shatterObject(Entity? obj, Vector3 shatterPosition, Material? crossSectionMaterial, bool shaterActive) =>
-        obj == null ? null : shatterObject(obj, shatterPosition, crossSectionMaterial, shaterActive, SeededRandom.Of(obj!));
+        obj == null ? null : shatterObject(obj, shatterPosition, crossSectionMaterial, shaterActive, SeededRandom.Of(obj));
 
     public static Entity[]? shatterObject(Entity? obj, Vector3 shatterPosition, Material? crossSectionMaterial, bool shaterActive, Random random)
     {
@@ -243,15 +243,15 @@ public static partial class sliceSystemUtils
     /// rigid piece, capped where it was cut. A part already severed (nothing drawn left) is not cut again.
     /// </summary>
     public static void sliceCharacter(Entity? objectToSlice, Vector3 point, Vector3 newNormalInWorldSpaceValue, bool updateLastObjectSpeed, Vector3 lastSpeed) =>
-        sliceCharacter(objectToSlice, point, newNormalInWorldSpaceValue, updateLastObjectSpeed, lastSpeed, objectToSlice != null ? objectToSlice!.GetComponent<simpleSliceSystem>() : null);
+        sliceCharacter(objectToSlice, point, newNormalInWorldSpaceValue, updateLastObjectSpeed, lastSpeed, objectToSlice != null ? objectToSlice.GetComponent<simpleSliceSystem>() : null);
 
     public static void sliceCharacter(Entity? objectToSlice, Vector3 point, Vector3 newNormalInWorldSpaceValue, bool updateLastObjectSpeed, Vector3 lastSpeed, simpleSliceSystem? slicer)
     {
         if (objectToSlice == null || slicer == null) return;
-        Transform? bone = nearestSeverable(slicer!, point);
+        Transform? bone = nearestSeverable(slicer, point);
         if (bone == null) return;
         var drawn = new List<MeshRenderer>();
-        bone!.Entity.GetComponentsInChildren(drawn);
+        bone.Entity.GetComponentsInChildren(drawn);
         if (drawn.Count == 0) return;
         Entity piece = newEntity(bone.Entity, bone.Entity.Name + " (severed)");
         piece.Transform.Position = bone.Position;
@@ -272,7 +272,7 @@ public static partial class sliceSystemUtils
         if (updateLastObjectSpeed) body.Velocity = lastSpeed;
         Material? capMaterial = slicer.infillMaterial != null ? slicer.infillMaterial
             : slicer.sliceMaterial != null ? slicer.sliceMaterial
-            : slicer.mainSurfaceToSlice != null ? slicer.mainSurfaceToSlice!.crossSectionMaterial : null;
+            : slicer.mainSurfaceToSlice != null ? slicer.mainSurfaceToSlice.crossSectionMaterial : null;
         Entity cap = newEntity(piece, piece.Name + " cap");
         cap.Transform.SetParent(piece.Transform, false);
         cap.Transform.Position = bone.Position;
@@ -295,7 +295,7 @@ public static partial class sliceSystemUtils
             Transform part = parts[i];
             if (part == null || isRootMost(part, parts)) continue;
             Collider? c = part.Entity.GetComponent<Collider>();
-            float d = c != null ? Vector3.Distance(c!.ClosestPointOnBounds(point), point) : Vector3.Distance(part.Position, point);
+            float d = c != null ? Vector3.Distance(c.ClosestPointOnBounds(point), point) : Vector3.Distance(part.Position, point);
             d += Vector3.Distance(part.Position, point) * 1e-3f;
             if (d < bestDistance)
             {
@@ -317,7 +317,7 @@ public static partial class sliceSystemUtils
     /// <summary>Once per body: a body without its list of parts finds them.</summary>
     public static void initializeValuesOnHackableComponent(Entity? entity, simpleSliceSystem? slicer)
     {
-        if (slicer != null && slicer!.severables.Count == 0) slicer.searchBodyParts();
+        if (slicer != null && slicer.severables.Count == 0) slicer.searchBodyParts();
     }
 
     /// <summary>Pieces of a body are removed with the body's own lifetime here; nothing to hold back.</summary>
@@ -327,8 +327,8 @@ public static partial class sliceSystemUtils
     public static void destroyAllSlicedPiecesByRandomString(string randomString, Entity? mainObjectToIgnore)
     {
         if (mainObjectToIgnore == null) return;
-        simpleSliceSystem? slicer = mainObjectToIgnore!.GetComponent<simpleSliceSystem>();
-        if (slicer == null || slicer!.getRandomString() != randomString) return;
+        simpleSliceSystem? slicer = mainObjectToIgnore.GetComponent<simpleSliceSystem>();
+        if (slicer == null || slicer.getRandomString() != randomString) return;
         for (int i = 0; i < slicer.severedPieces.Count; i++)
             if (EngineObject.IsAlive(slicer.severedPieces[i]) && slicer.severedPieces[i] != mainObjectToIgnore) EngineObject.Destroy(slicer.severedPieces[i]);
         slicer.severedPieces.Clear();

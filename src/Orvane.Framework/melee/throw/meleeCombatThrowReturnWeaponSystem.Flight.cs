@@ -58,7 +58,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         throwObjectWithRotation = weapon.throwObjectWithRotation;
         returnObjectWithRotation = weapon.returnObjectWithRotation;
         useSplineForReturn = weapon.useSplineForReturn;
-        Vector3 pivotUp = objectRotationPoint != null ? objectRotationPoint!.Up : Vector3.UnitY;
+        Vector3 pivotUp = objectRotationPoint != null ? objectRotationPoint.Up : Vector3.UnitY;
         flightTargetRotation = currentThrowObjectDirection.LengthSquared() > 1e-10f ? Quat.LookRotation(currentThrowObjectDirection, pivotUp) : root.Rotation;
         flightTimeLimit = weaponTimeLimit() + (checkIfObjectToFollowOnThrowMeleeWeapon && objectToFollowFound ? extraWeaponOnAirTimeIfObjectToFollowDetected : 0f);
 
@@ -75,7 +75,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
     // One physics step of a flight; true when it has ended.
     bool flightStep(grabPhysicalObjectMeleeAttackSystem weapon, Rigidbody body, float dt)
     {
-        Transform pivot = objectRotationPoint != null ? objectRotationPoint! : currentGrabbedObjectTransform!;
+        Transform pivot = objectRotationPoint != null ? objectRotationPoint : currentGrabbedObjectTransform!;
         orientPivot(weapon, pivot, dt);
         if (useDownForceOnThisFlight) body.AddForce(-Vector3.UnitY * downForceOnThisFlight, ForceMode.Force);
 
@@ -127,7 +127,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             if (!ended && currentThrowObjectDirection.LengthSquared() > 1e-10f
                 && Physics.Raycast(pivot.Position, currentThrowObjectDirection, out RaycastHit ahead, 1.5f, throwObjectsLayerToCheck) && ahead.Entity != null)
             {
-                Entity other = ahead.Entity!;
+                Entity other = ahead.Entity;
                 if (!isOwnBody(other) && !isOwnWeapon(other) && (!ignoreRigidbodiesOnThisFlight || other.GetComponent<Rigidbody>() == null))
                 {
                     surfaceDetecetedOnObjectThrown = other;
@@ -138,7 +138,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
 
         if (objectToFollowFound && objectToFollow != null)
         {
-            Vector3 to = objectToFollow!.Position - currentGrabbedObjectTransform!.Position;
+            Vector3 to = objectToFollow.Position - currentGrabbedObjectTransform!.Position;
             if (to.LengthSquared() > 1e-10f) body.Velocity = Vector3.Normalize(to) * weapon.followObjectOnThrowMeleeWeaponSpeed;
             if (locateObjectstToTrackOnHoldEnabled && !ended && chain) ended = chainTargetReached(weapon, body, pivot);
         }
@@ -154,7 +154,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         {
             mainSliceSystem.setCustomCutTransformValues(weapon.cutOverlapBoxSize, weapon.cutPositionTransform, weapon.cutDirectionTransform,
                 weapon.planeDefiner1, weapon.planeDefiner2, weapon.planeDefiner3);
-            trace("activating cut on throw weapon on surface reached " + surfaceDetecetedOnObjectThrown!.Name);
+            trace("activating cut on throw weapon on surface reached " + surfaceDetecetedOnObjectThrown.Name);
             mainSliceSystem.activateCutExternally();
             if (mainSliceSystem.objectsDetectedOnLastSlice)
             {
@@ -172,15 +172,15 @@ public partial class meleeCombatThrowReturnWeaponSystem
         bool reached = false;
         Vector3 to = objectToFollow!.Position - body.Position;
         if (to.LengthSquared() > 1e-10f && Physics.Raycast(pivot.Position, Vector3.Normalize(to), out RaycastHit hit, 1.5f, weapon.layerToLocateObjectsToTrack)
-            && current != null && hit.Entity != null && (hit.Entity == current!.Entity || hit.Entity!.Transform.IsChildOf(current))) reached = true;
+            && current != null && hit.Entity != null && (hit.Entity == current.Entity || hit.Entity.Transform.IsChildOf(current))) reached = true;
         if (Vector3.Distance(objectToFollow.Position, currentGrabbedObjectTransform!.Position) < 1f) reached = true;
         if (!reached && current != null && EngineObject.IsAlive(currentHitCombat) && currentHitCombat.lastSurfaceDetected != null
-            && currentHitCombat.lastSurfaceDetected == current!.Entity && !isOwnBody(current.Entity)) reached = true;
+            && currentHitCombat.lastSurfaceDetected == current.Entity && !isOwnBody(current.Entity)) reached = true;
         if (reached)
         {
             if (current != null && EngineObject.IsAlive(currentHitCombat))
             {
-                currentHitCombat.checkObjectDetected(current!.Entity, false);
+                currentHitCombat.checkObjectDetected(current.Entity, false);
                 if (weapon.pushCharactersDetectedOnIgnoreRigidbodiesOnReturnWeapon && to.LengthSquared() > 1e-10f)
                 {
                     Vector3 direction = Vector3.Normalize(to);
@@ -192,7 +192,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             }
             return true;
         }
-        return current != null && detectedObjectsOnThrow.Contains(current!.Entity);
+        return current != null && detectedObjectsOnThrow.Contains(current.Entity);
     }
 
     void orientPivot(grabPhysicalObjectMeleeAttackSystem weapon, Transform pivot, float dt)
@@ -204,7 +204,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         }
         if (weapon.rotateWeaponToSurfaceLocatedWhenCloseEnough)
         {
-            Vector3 direction = objectToFollowFound && objectToFollow != null ? objectToFollow!.Position - pivot.Position : currentThrowObjectDirection;
+            Vector3 direction = objectToFollowFound && objectToFollow != null ? objectToFollow.Position - pivot.Position : currentThrowObjectDirection;
             if (direction.LengthSquared() > 1e-10f
                 && Physics.Raycast(pivot.Position, Vector3.Normalize(direction), out RaycastHit hit, 5f, throwObjectsLayerToCheck)
                 && (!ignoreRigidbodiesOnThisFlight || hit.Rigidbody == null))
@@ -232,7 +232,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             check = mainDualWieldMeleeWeaponObjectSystem.raycastCheckTransfrom;
         if (check == null) check = currentGrabbedObjectTransform;
         if (check == null) return 0;
-        currentRayOriginPosition = check!.Position;
+        currentRayOriginPosition = check.Position;
         Vector3 axis = check.Forward;
         currentRayTargetPosition = currentRayOriginPosition + axis * capsuleCastDistance;
         distanceToTarget = Vector3.Distance(currentRayOriginPosition, currentRayTargetPosition);
@@ -288,14 +288,14 @@ public partial class meleeCombatThrowReturnWeaponSystem
     {
         Orvane.Body.ragdollActivator? ragdoll = body.GetComponent<Orvane.Body.ragdollActivator>();
         if (ragdoll == null) return body.GetComponent<health>()!.getTransformToAttachWeaponsByClosestPosition(at);
-        List<Orvane.Body.ragdollActivator.bodyPart> parts = ragdoll!.getBodyPartsList();
+        List<Orvane.Body.ragdollActivator.bodyPart> parts = ragdoll.getBodyPartsList();
         Transform? best = null;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < parts.Count; i++)
         {
             Transform? t = parts[i].transform;
             if (t == null) continue;
-            float d = Vector3.Distance(t!.Position, at);
+            float d = Vector3.Distance(t.Position, at);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -319,7 +319,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         if (struck != null && !EngineObject.IsAlive(struck)) struck = surfaceDetecetedOnObjectThrown = null;
         if (struck != null)
         {
-            applyForceOnObjectDetectedOnThrowWeapon(struck!);
+            applyForceOnObjectDetectedOnThrowWeapon(struck);
             surfaceDetected = true;
             if (!chain)
             {
@@ -330,8 +330,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
                         if (applyDamage.checkIfDead(struck)) surfaceDetectedIsDead = true;
                         else
                         {
-                            Vector3 at = weapon.mainDamagePositionTransform != null ? weapon.mainDamagePositionTransform!.Position : root.Position;
-                            attachedToCharacter = applyDamage.attachObjectToSurfaceFound(struck!.Transform, root, at, false, Vector3.Zero);
+                            Vector3 at = weapon.mainDamagePositionTransform != null ? weapon.mainDamagePositionTransform.Position : root.Position;
+                            attachedToCharacter = applyDamage.attachObjectToSurfaceFound(struck.Transform, root, at, false, Vector3.Zero);
                             // A living body's own collider stands in for its limbs: the weapon goes into the limb nearest the hit.
                             if (!attachedToCharacter && struck.GetComponent<health>() != null && nearestLimb(struck, at) is { } limb)
                             {
@@ -345,8 +345,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
                 }
                 if (!surfaceDetectedIsDead)
                 {
-                    meleeAttackSurfaceInfo? info = struck!.GetComponent<meleeAttackSurfaceInfo>();
-                    if (info != null && info!.setAttachMeleeWeaponOnSurfaceValue)
+                    meleeAttackSurfaceInfo? info = struck.GetComponent<meleeAttackSurfaceInfo>();
+                    if (info != null && info.setAttachMeleeWeaponOnSurfaceValue)
                     {
                         isAttachedToSurface = info.attachMeleeWeaponOnSurfaceValue;
                         if (info.attachMeleeWeaponOnSurfaceValue) ignoreAttach = false;
@@ -362,9 +362,9 @@ public partial class meleeCombatThrowReturnWeaponSystem
                 body.AngularVelocity = Vector3.Zero;
             }
             if (!ignoreAttach && !surfaceDetectedIsDead && !attachedToCharacter && isAttachedToSurface
-                && (struck!.Tag == movingObjectsTag || struck.GetComponent<Rigidbody>() != null))
+                && (struck.Tag == movingObjectsTag || struck.GetComponent<Rigidbody>() != null))
                 applyDamage.checkParentToAssign(root, struck.Transform);
-            checkSurfaceOnThrowWeapon(struck!);
+            checkSurfaceOnThrowWeapon(struck);
             if (EngineObject.IsAlive(currentGrabPhysicalObjectSystem)) currentGrabPhysicalObjectSystem.lastParentAssigned = root.Parent;
             checkRemoteEvents(true, struck);
         }
@@ -394,7 +394,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         Quaternion targetRotation = Quaternion.Identity;
         if (weapon.attachToCharactersReferenceTransform != null)
         {
-            targetPosition = weapon.attachToCharactersReferenceTransform!.LocalPosition;
+            targetPosition = weapon.attachToCharactersReferenceTransform.LocalPosition;
             targetRotation = weapon.attachToCharactersReferenceTransform.LocalRotation;
         }
         float speed = weapon.attachToSurfaceAdjustSpeed > 0f ? weapon.attachToSurfaceAdjustSpeed : 1f;
@@ -417,9 +417,9 @@ public partial class meleeCombatThrowReturnWeaponSystem
     {
         Transform? pivot = objectRotationPoint, pivotParent = objectRotationPointParent, root = currentGrabbedObjectTransform;
         if (pivot == null || pivotParent == null || root == null) return;
-        Transform? rootParent = root!.Parent;
-        Vector3 o = pivotParent!.LocalPosition;
-        pivot!.SetParent(null, true);
+        Transform? rootParent = root.Parent;
+        Vector3 o = pivotParent.LocalPosition;
+        pivot.SetParent(null, true);
         root.SetParent(pivot, true);
         Vector3 parentEuler = pivotParent.LocalEulerAngles;
         root.LocalEulerAngles = -parentEuler;
@@ -454,17 +454,17 @@ public partial class meleeCombatThrowReturnWeaponSystem
         grabbedObjectMeleeAttackSystem melee = mainGrabbedObjectMeleeAttackSystem;
         string name = melee.surfaceInfoOnMeleeAttackNameForSwingOnAir;
         Vector3 position = Vector3.Zero, normal = Vector3.Zero;
-        Transform pivot = objectRotationPoint != null ? objectRotationPoint! : currentGrabbedObjectTransform!;
+        Transform pivot = objectRotationPoint != null ? objectRotationPoint : currentGrabbedObjectTransform!;
         Vector3 to = objectToCheck.Transform.Position - pivot.Position;
         int mask = EngineObject.IsAlive(currentHitCombat) ? currentHitCombat.layerMask : throwObjectsLayerToCheck;
         if (to.LengthSquared() > 1e-10f && Physics.Raycast(pivot.Position, Vector3.Normalize(to), out RaycastHit hit, to.Length() + 1f, mask) && hit.Entity != null)
         {
             position = hit.Point;
             normal = hit.Normal;
-            meleeAttackSurfaceInfo? info = hit.Entity!.GetComponent<meleeAttackSurfaceInfo>();
+            meleeAttackSurfaceInfo? info = hit.Entity.GetComponent<meleeAttackSurfaceInfo>();
             if (info != null)
             {
-                name = info!.surfaceName;
+                name = info.surfaceName;
                 info.checkEventOnSurfaceDetected();
                 info.checkEventOnThrowWeapon();
             }
@@ -472,9 +472,9 @@ public partial class meleeCombatThrowReturnWeaponSystem
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(hit.Entity);
                 if (owner == null) return;
-                meleeAttackSurfaceInfo? ownerInfo = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
                 if (ownerInfo == null) return;
-                name = ownerInfo!.surfaceName;
+                name = ownerInfo.surfaceName;
                 ownerInfo.checkEventOnSurfaceDetected();
                 ownerInfo.checkEventOnThrowWeapon();
                 if (!ownerInfo.isSurfaceEnabled()) return;

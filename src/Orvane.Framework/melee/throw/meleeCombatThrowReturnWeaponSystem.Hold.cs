@@ -130,7 +130,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         locateCoroutine = StartRoutine(locateRoutine());
         if (holdThrowMeleeWeaponAnimatorID != 0 && mainAnimator != null)
         {
-            mainAnimator!.SetInteger(holdThrowMeleeWeaponAnimatorName, holdThrowMeleeWeaponAnimatorID);
+            mainAnimator.SetInteger(holdThrowMeleeWeaponAnimatorName, holdThrowMeleeWeaponAnimatorID);
             mainAnimator.SetBool(actionActiveAnimatorName, true);
         }
         if (useStrafeOnHoldThrowWeapon && EngineObject.IsAlive(mainPlayerController))
@@ -177,7 +177,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
     {
         if (mainCameraTransform == null || !EngineObject.IsAlive(currentMeleeWeapon)) return;
         grabPhysicalObjectMeleeAttackSystem weapon = currentMeleeWeapon;
-        Vector3 forward = mainCameraTransform!.Forward;
+        Vector3 forward = mainCameraTransform.Forward;
         float distance = weapon.maxRaycastDistanceToLocateObjectToTrack;
         if (!Physics.Raycast(mainCameraTransform.Position, forward, out locateTargetHit, distance, weapon.layerToLocateObjectsToTrack) || locateTargetHit.Entity == null)
         {
@@ -185,7 +185,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             previousObjectOnUpdateTargets = null;
             return;
         }
-        if (isOwnBody(locateTargetHit.Entity!))
+        if (isOwnBody(locateTargetHit.Entity))
         {
             if (!Physics.Raycast(locateTargetHit.Point + forward * 0.2f, forward, out locateTargetHit, distance, weapon.layerToLocateObjectsToTrack) || locateTargetHit.Entity == null) return;
         }
@@ -195,14 +195,14 @@ public partial class meleeCombatThrowReturnWeaponSystem
         Entity hitEntity = currentObjectOnUpdateTargets!;
         Entity? candidate = applyDamage.getCharacterOrVehicle(hitEntity);
         if (candidate == null && hitEntity.GetComponent<meleeAttackSurfaceInfo>() != null) candidate = hitEntity;
-        if (candidate == null || isOwnBody(candidate!) || locatedEnemies.Contains(candidate.Transform)) return;
+        if (candidate == null || isOwnBody(candidate) || locatedEnemies.Contains(candidate.Transform)) return;
         locatedEnemies.Add(candidate.Transform);
         temporalLocatedEnemies.Add(candidate.Transform);
         if (EngineObject.IsAlive(mainPlayerScreenObjectivesSystem))
         {
             // The icon stands over the place the weapon flies to, not at the feet.
             Transform? place = applyDamage.getPlaceToShoot(candidate);
-            float iconHeight = place != null ? MathF.Max(0f, Vector3.Dot(place!.Position - candidate.Transform.Position, candidate.Transform.Up)) : 0f;
+            float iconHeight = place != null ? MathF.Max(0f, Vector3.Dot(place.Position - candidate.Transform.Position, candidate.Transform.Up)) : 0f;
             mainPlayerScreenObjectivesSystem.addElementToPlayerList(candidate, false, false, 0f, true, false, false, false, locatedEnemyIconName, false, Color.White, false, -1,
                 iconHeight, false);
         }
@@ -272,7 +272,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
     {
         if (holdThrowMeleeWeaponAnimatorID != 0 && mainAnimator != null)
         {
-            mainAnimator!.SetInteger(holdThrowMeleeWeaponAnimatorName, 0);
+            mainAnimator.SetInteger(holdThrowMeleeWeaponAnimatorName, 0);
             mainAnimator.SetBool(actionActiveAnimatorName, false);
         }
         if (strafeStateOnHoldWeaponActive && EngineObject.IsAlive(mainPlayerController))
@@ -313,7 +313,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         for (int i = locatedEnemies.Count - 1; i >= 0; i--)
             if (locatedEnemies[i] == null || !EngineObject.IsAlive(locatedEnemies[i].Entity)) locatedEnemies.RemoveAt(i);
         if (objectToFollow != null && currentObjectToFollowFromHoldThrowWeapon != null && EngineObject.IsAlive(mainPlayerScreenObjectivesSystem))
-            mainPlayerScreenObjectivesSystem.removeElementFromListByPlayer(currentObjectToFollowFromHoldThrowWeapon!.Entity);
+            mainPlayerScreenObjectivesSystem.removeElementFromListByPlayer(currentObjectToFollowFromHoldThrowWeapon.Entity);
         if (locatedEnemies.Count == 0)
         {
             targetListToTrackActive = false;

@@ -97,13 +97,13 @@ public partial class meleeCombatThrowReturnWeaponSystem
         if (EngineObject.IsAlive(currentHitCombat)) currentHitCombat.setCurrentExtraDamageValue(0f);
         if (struck != null)
         {
-            meleeAttackSurfaceInfo? info = struck!.GetComponent<meleeAttackSurfaceInfo>();
+            meleeAttackSurfaceInfo? info = struck.GetComponent<meleeAttackSurfaceInfo>();
             if (info == null)
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(struck);
-                if (owner != null) info = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                if (owner != null) info = owner.GetComponent<meleeAttackSurfaceInfo>();
             }
-            if (info != null) info!.checkEventOnReturnWeapon();
+            if (info != null) info.checkEventOnReturnWeapon();
             checkRemoteEvents(false, struck);
             if (applyDamageOnSurfaceDetectedOnReturnEnabled && isAttachedToSurface && weapon.applyDamageOnSurfaceDetectedOnReturn && EngineObject.IsAlive(currentHitCombat)
                 && currentHitCombat.checkObjectDetection(struck, false))
@@ -127,14 +127,14 @@ public partial class meleeCombatThrowReturnWeaponSystem
         Quaternion handLocalRotation = Quaternion.Identity;
         if (EngineObject.IsAlive(currentGrabPhysicalObjectSystem) && currentGrabPhysicalObjectSystem.referencePositionThirdPerson != null)
         {
-            handLocalPosition = currentGrabPhysicalObjectSystem.referencePositionThirdPerson!.LocalPosition;
+            handLocalPosition = currentGrabPhysicalObjectSystem.referencePositionThirdPerson.LocalPosition;
             handLocalRotation = currentGrabPhysicalObjectSystem.referencePositionThirdPerson.LocalRotation;
         }
-        Transform target = handPositionReference != null ? handPositionReference! : (hand != null ? hand! : characterEntity.Transform);
+        Transform target = handPositionReference != null ? handPositionReference : (hand != null ? hand : characterEntity.Transform);
         if (handPositionReference != null)
         {
-            if (hand != null && handPositionReference!.Parent != hand) handPositionReference.SetParent(hand, false);
-            handPositionReference!.LocalPosition = handLocalPosition;
+            if (hand != null && handPositionReference.Parent != hand) handPositionReference.SetParent(hand, false);
+            handPositionReference.LocalPosition = handLocalPosition;
             handPositionReference.LocalRotation = handLocalRotation;
         }
 
@@ -182,12 +182,12 @@ public partial class meleeCombatThrowReturnWeaponSystem
             t += duration > 0f ? dt / duration : 1f;
             if (pivot != null)
             {
-                if (pivotReset) pivot!.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, Quaternion.Identity, Math.Clamp(t, 0f, 1f));
+                if (pivotReset) pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, Quaternion.Identity, Math.Clamp(t, 0f, 1f));
                 else if (returnObjectWithRotation)
-                    pivot!.Rotation = Quaternion.CreateFromAxisAngle(pivot.Right, weapon.returnObjectRotationSpeed * dt * MathF.PI / 180f) * pivot.Rotation;
+                    pivot.Rotation = Quaternion.CreateFromAxisAngle(pivot.Right, weapon.returnObjectRotationSpeed * dt * MathF.PI / 180f) * pivot.Rotation;
                 else
                 {
-                    Vector3 away = pivot!.Position - characterEntity.Transform.Position;
+                    Vector3 away = pivot.Position - characterEntity.Transform.Position;
                     if (away.LengthSquared() > 1e-10f)
                         pivot.Rotation = Quaternion.Slerp(pivot.Rotation, Quat.LookRotation(Vector3.Normalize(away), pivot.Up), Math.Clamp(t, 0f, 1f));
                 }
@@ -268,13 +268,13 @@ public partial class meleeCombatThrowReturnWeaponSystem
         }
         else if (handPositionReference != null)
         {
-            root.Position = handPositionReference!.Position;
+            root.Position = handPositionReference.Position;
             root.Rotation = handPositionReference.Rotation;
         }
         body.Velocity = Vector3.Zero;
         body.UseGravity = false;
         body.IsKinematic = true;
-        if (objectRotationPoint != null) objectRotationPoint!.LocalRotation = Quaternion.Identity;
+        if (objectRotationPoint != null) objectRotationPoint.LocalRotation = Quaternion.Identity;
         returningThrownObject = false;
         returnCaught = true;
         weapon.checkEventOnReturn(false);
@@ -313,14 +313,14 @@ public partial class meleeCombatThrowReturnWeaponSystem
         Entity? struck = surfaceDetecetedOnObjectThrown;
         if (struck != null && EngineObject.IsAlive(struck))
         {
-            meleeAttackSurfaceInfo? info = struck!.GetComponent<meleeAttackSurfaceInfo>();
+            meleeAttackSurfaceInfo? info = struck.GetComponent<meleeAttackSurfaceInfo>();
             if (info != null)
             {
-                if (info!.useOffsetTransformOnWeaponThrow && info.offsetTransformOnWeaponThrow != null) teleportPosition = info.offsetTransformOnWeaponThrow!.Position;
+                if (info.useOffsetTransformOnWeaponThrow && info.offsetTransformOnWeaponThrow != null) teleportPosition = info.offsetTransformOnWeaponThrow.Position;
                 if (info.useOffsetDistanceOnWeaponThrow) teleportDistanceOffset = info.offsetDistanceOnWeaponThrow;
             }
         }
-        if (teleportPosition == Vector3.Zero && currentGrabbedObjectTransform != null) teleportPosition = currentGrabbedObjectTransform!.Position;
+        if (teleportPosition == Vector3.Zero && currentGrabbedObjectTransform != null) teleportPosition = currentGrabbedObjectTransform.Position;
         if (EngineObject.IsAlive(mainPlayerTeleportSystem))
             mainPlayerTeleportSystem.teleportPlayer(characterEntity.Transform, teleportPosition, false, true, cameraFovOnTeleport, cameraFovOnTeleportSpeed, teleportSpeed, true,
                 teleportInstantlyToPosition, true, useSmoothCameraFollowStateOnTeleport, smoothCameraFollowDuration, teleportDistanceOffset, throwObjectsLayerToCheck, true);
@@ -334,7 +334,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
         Vector3 target = teleportPosition;
         teleportPosition = Vector3.Zero;
         teleportInProcess = true;
-        if (target == Vector3.Zero && currentGrabbedObjectTransform != null) target = currentGrabbedObjectTransform!.Position;
+        if (target == Vector3.Zero && currentGrabbedObjectTransform != null) target = currentGrabbedObjectTransform.Position;
         bool stallWatch = false;
         float stallStart = 0f;
         while (true)

@@ -141,7 +141,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
 
     bool meleeActive => EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem) && mainGrabbedObjectMeleeAttackSystem.grabbedObjectMeleeAttackActive;
 
-    Entity characterEntity => playerControllerGameObject != null ? playerControllerGameObject! : Entity;
+    Entity characterEntity => playerControllerGameObject != null ? playerControllerGameObject : Entity;
 
     void trace(string line)
     {
@@ -314,12 +314,12 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
             }
         }
         if (mainCameraTransform == null) return;
-        if (Physics.Raycast(mainCameraTransform!.Position, mainCameraTransform.Forward, out RaycastHit hit, Physics.Infinity, throwObjectsLayerToCheck) && hit.Entity != null)
+        if (Physics.Raycast(mainCameraTransform.Position, mainCameraTransform.Forward, out RaycastHit hit, Physics.Infinity, throwObjectsLayerToCheck) && hit.Entity != null)
         {
-            objectToFollowOnThrowMeleeWeapon? marker = hit.Entity!.GetComponent<objectToFollowOnThrowMeleeWeapon>();
+            objectToFollowOnThrowMeleeWeapon? marker = hit.Entity.GetComponent<objectToFollowOnThrowMeleeWeapon>();
             if (marker != null)
             {
-                objectToFollow = marker!.getMainObjectToFollow();
+                objectToFollow = marker.getMainObjectToFollow();
                 objectToFollowFound = true;
             }
         }
@@ -329,9 +329,9 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
     {
         surfaceToQuicklyTeleportLocated = false;
         if (mainCameraTransform == null) return;
-        Vector3 forward = mainCameraTransform!.Forward;
+        Vector3 forward = mainCameraTransform.Forward;
         if (!Physics.Raycast(mainCameraTransform.Position, forward, out RaycastHit hit, Physics.Infinity, throwObjectsLayerToCheck)) return;
-        if (hit.Entity != null && isOwnBody(hit.Entity!))
+        if (hit.Entity != null && isOwnBody(hit.Entity))
         {
             if (!Physics.Raycast(hit.Point + forward * 0.01f, forward, out hit, Physics.Infinity, throwObjectsLayerToCheck)) return;
         }
@@ -339,8 +339,8 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
         surfaceToQuicklyTeleportLocated = true;
         float speed = currentObjectRigidbody!.Mass * weapon.throwSpeed * weapon.extraSpeedOnThrowWeaponQuicklyAndTeleport;
         timeToReachSurfaceOnQuickTeleport = speed > 0f ? Vector3.Distance(hit.Point, characterEntity.Transform.Position) / speed * 0.93f : 0f;
-        meleeAttackSurfaceInfo? info = hit.Entity != null ? hit.Entity!.GetComponent<meleeAttackSurfaceInfo>() : null;
-        if (info != null && info!.disableInstaTeleportOnThisSurface)
+        meleeAttackSurfaceInfo? info = hit.Entity != null ? hit.Entity.GetComponent<meleeAttackSurfaceInfo>() : null;
+        if (info != null && info.disableInstaTeleportOnThisSurface)
         {
             surfaceToQuicklyTeleportLocated = false;
             throwWeaponQuicklyAndTeleportIfSurfaceFound = false;
@@ -378,7 +378,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
             surfaceFoundOnFirstRaycastResult = false;
             return;
         }
-        currentThrowObjectDirection = mainCameraTransform!.Forward;
+        currentThrowObjectDirection = mainCameraTransform.Forward;
         surfaceFoundOnFirstRaycastResult = false;
         // The camera looks past the thrower's own body: that and the weapon are never what the throw aims at.
         int found = Physics.RaycastNonAlloc(mainCameraTransform.Position, currentThrowObjectDirection, aimHits, Physics.Infinity, throwObjectsLayerToCheck);
@@ -386,7 +386,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
         for (int i = 0; i < found; i++)
         {
             Collider? c = aimHits[i].Collider;
-            if (c == null || c!.IsTrigger || isOwnBody(c.Entity) || isOwnWeapon(c.Entity) || !(aimHits[i].Distance < nearest)) continue;
+            if (c == null || c.IsTrigger || isOwnBody(c.Entity) || isOwnWeapon(c.Entity) || !(aimHits[i].Distance < nearest)) continue;
             nearest = aimHits[i].Distance;
             currrenThrowObjectHit = aimHits[i];
             surfaceFoundOnFirstRaycastResult = true;
@@ -395,7 +395,7 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
 
     bool isOwnBody(Entity entity) => entity == characterEntity || entity.Transform.IsChildOf(characterEntity.Transform);
 
-    bool isOwnWeapon(Entity entity) => currentGrabbedObjectTransform != null && (entity.Transform == currentGrabbedObjectTransform || entity.Transform.IsChildOf(currentGrabbedObjectTransform!));
+    bool isOwnWeapon(Entity entity) => currentGrabbedObjectTransform != null && (entity.Transform == currentGrabbedObjectTransform || entity.Transform.IsChildOf(currentGrabbedObjectTransform));
 
     void stopThrowCoroutine()
     {
@@ -441,16 +441,16 @@ public partial class meleeCombatThrowReturnWeaponSystem : Component
     public void checkRemoteEvents(bool state, Entity? objectDetected)
     {
         if (objectDetected == null || !EngineObject.IsAlive(currentMeleeWeapon)) return;
-        remoteEventSystem? events = objectDetected!.GetComponent<remoteEventSystem>();
+        remoteEventSystem? events = objectDetected.GetComponent<remoteEventSystem>();
         if (events == null) return;
         bool used = state ? currentMeleeWeapon.useRemoteEventOnThrow : currentMeleeWeapon.useRemoteEventOnReturn;
         if (!used) return;
         List<string> names = state ? currentMeleeWeapon.remoteEventOnThrowNameList : currentMeleeWeapon.remoteEventOnReturnNameList;
-        for (int i = 0; i < names.Count; i++) events!.callRemoteEvent(names[i]);
+        for (int i = 0; i < names.Count; i++) events.callRemoteEvent(names[i]);
     }
 
     public void playSound(AudioClip? clip)
     {
-        if (clip != null && EngineObject.IsAlive(mainAudioSource)) mainAudioSource.PlayOneShot(clip!, 1f);
+        if (clip != null && EngineObject.IsAlive(mainAudioSource)) mainAudioSource.PlayOneShot(clip, 1f);
     }
 }

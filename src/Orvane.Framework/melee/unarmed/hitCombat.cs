@@ -88,10 +88,10 @@ public class hitCombat : Component
         {
             Entity? owner = applyDamage.getCharacterOrVehicle(objectCollided);
             if (owner == null) detectedObjectList.Add(objectCollided);
-            else if (!detectedObjectList.Contains(owner!)) detectedObjectList.Add(owner!);
+            else if (!detectedObjectList.Contains(owner)) detectedObjectList.Add(owner);
             else if (!ignoreDetectedObjectsOnList)
             {
-                if (showDebugPrint) Log.Trace("already detected " + owner!.Name);
+                if (showDebugPrint) Log.Trace("already detected " + owner.Name);
                 return;
             }
         }
@@ -145,7 +145,7 @@ public class hitCombat : Component
         Entity? receiver = useCustomObjectToSendMessage ? customObjectToSendMessage : currentPlayer;
         if (receiver == null) return;
         currentObjectToSendMessage = receiver;
-        receiver!.SendMessage(operation, argument);
+        receiver.SendMessage(operation, argument);
     }
 
     // Replies go by name with an object argument: the id is boxed once, not per hit.
@@ -165,8 +165,8 @@ public class hitCombat : Component
         if (showDebugPrint) Log.Trace("Use push character on " + objectToDamage.Name);
         Entity? character = applyDamage.getCharacterOrVehicle(objectToDamage);
         if (character == null) return;
-        Vector3 direction = currentPlayer == null ? Transform.Forward : currentPlayer!.Transform.Forward;
-        character!.SendMessage(pushCharacterFunctionName, direction);
+        Vector3 direction = currentPlayer == null ? Transform.Forward : currentPlayer.Transform.Forward;
+        character.SendMessage(pushCharacterFunctionName, direction);
         pushCharacterOnce = false;
     }
 
@@ -178,7 +178,7 @@ public class hitCombat : Component
         Vector3 direction;
         if (customForceDirection.LengthSquared() < 1e-10f)
         {
-            Transform reference = currentPlayer == null ? Transform : currentPlayer!.Transform;
+            Transform reference = currentPlayer == null ? Transform : currentPlayer.Transform;
             direction = reference.Up + reference.Forward;
         }
         else
@@ -215,7 +215,7 @@ public class hitCombat : Component
         currentPlayer = owner;
         assignMainCollider();
         Collider? ownerCollider = owner.GetComponent<Collider>();
-        if (ownerCollider != null && mainCollider != null) Physics.IgnoreCollision(ownerCollider!, mainCollider!);
+        if (ownerCollider != null && mainCollider != null) Physics.IgnoreCollision(ownerCollider, mainCollider);
     }
 
     public void assignMainCollider()
@@ -275,12 +275,12 @@ public class hitCombat : Component
     public void setNewSphereColliderTriggerRadius(float radius)
     {
         // Every write rebuilds the collider's physics shape: only a change is written.
-        if (mainSphereCollider != null && mainSphereCollider!.Radius != radius) mainSphereCollider.Radius = radius;
+        if (mainSphereCollider != null && mainSphereCollider.Radius != radius) mainSphereCollider.Radius = radius;
     }
 
     public void setNewBoxColliderTriggerSize(Vector3 size)
     {
-        if (mainBoxCollider != null) mainBoxCollider!.Size = size;
+        if (mainBoxCollider != null) mainBoxCollider.Size = size;
     }
 
     public void setUseCastAllDamageDetectionState(bool state)
@@ -291,12 +291,12 @@ public class hitCombat : Component
         int found = 0;
         if (mainSphereCollider != null)
         {
-            found = Physics.OverlapSphereNonAlloc(Transform.Position, mainSphereCollider!.Radius, _sweepResults, layerMask, QueryTriggerInteraction.Collide);
+            found = Physics.OverlapSphereNonAlloc(Transform.Position, mainSphereCollider.Radius, _sweepResults, layerMask, QueryTriggerInteraction.Collide);
         }
         else if (mainBoxCollider != null)
         {
             // The box's full size serves as half extents: the sweep reaches twice the trigger's reach.
-            found = Physics.OverlapBoxNonAlloc(Transform.Position, mainBoxCollider!.Size, _sweepResults, Transform.Rotation, layerMask, QueryTriggerInteraction.Collide);
+            found = Physics.OverlapBoxNonAlloc(Transform.Position, mainBoxCollider.Size, _sweepResults, Transform.Rotation, layerMask, QueryTriggerInteraction.Collide);
         }
         else if (!_sweepWarned)
         {

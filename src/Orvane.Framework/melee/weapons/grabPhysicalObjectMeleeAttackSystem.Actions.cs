@@ -255,7 +255,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem
     }
 
     // A template named by scene data is read once per game.
-    meleeWeaponAttackInfo? currentTemplate() => mainMeleeWeaponAttackInfoTemplate == null ? null : mainMeleeWeaponAttackInfoTemplate!.ForThisGame();
+    meleeWeaponAttackInfo? currentTemplate() => mainMeleeWeaponAttackInfoTemplate == null ? null : mainMeleeWeaponAttackInfoTemplate.ForThisGame();
 
     public void updateMeleeAttackInfo(int attackListIndex, float attackDamage, string attackType, string actionSystemAnimationName,
         float actionSystemDuration, float actionSystemSpeed, List<damageTriggerActiveInfo> windows)

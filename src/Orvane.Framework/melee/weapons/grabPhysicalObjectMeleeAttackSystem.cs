@@ -253,7 +253,7 @@ public partial class grabPhysicalObjectMeleeAttackSystem : weaponObjectInfo
         useCustomReferencePositionToKeepObjectMesh = state;
         customReferencePositionToKeepObjectMesh = reference;
         if (reference == null) return;
-        customReferenceToKeepObjectMeshPosition = reference!.LocalPosition;
+        customReferenceToKeepObjectMeshPosition = reference.LocalPosition;
         customReferenceToKeepObjectMeshEuler = reference.LocalEulerAngles;
     }
 

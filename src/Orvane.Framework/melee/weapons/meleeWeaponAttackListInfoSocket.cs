@@ -22,5 +22,5 @@ public class meleeWeaponAttackListInfoSocket : Component
         mainGrabPhysicalObjectMeleeAttackSystem.copyTemplateToWeaponAttackInfo(settingInfoOnEditorTime);
     }
 
-    meleeWeaponAttackInfo? template() => mainMeleeWeaponAttackInfo != null ? mainMeleeWeaponAttackInfo!.ForThisGame() : null;
+    meleeWeaponAttackInfo? template() => mainMeleeWeaponAttackInfo != null ? mainMeleeWeaponAttackInfo.ForThisGame() : null;
 }

@@ -154,7 +154,7 @@ public class searchMeleeSurfaceSystem : Component
             {
                 Entity? owner = applyDamage.getCharacterOrVehicle(found);
                 if (owner == null) return;
-                meleeAttackSurfaceInfo? ownerInfo = owner!.GetComponent<meleeAttackSurfaceInfo>();
+                meleeAttackSurfaceInfo? ownerInfo = owner.GetComponent<meleeAttackSurfaceInfo>();
                 if (EngineObject.IsAlive(ownerInfo))
                 {
                     if (!ownerInfo.isSurfaceEnabled()) return;

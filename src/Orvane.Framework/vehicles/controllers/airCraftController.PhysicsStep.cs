@@ -14,7 +14,7 @@ public partial class airCraftController
     {
         Rigidbody? maybeBody = mainRigidbody;
         if (maybeBody == null) return;
-        Rigidbody body = maybeBody!;
+        Rigidbody body = maybeBody;
         float dt = Time.DeltaTime;
         Vector3 velocity = body.Velocity;
         currentSpeed = velocity.Length();
@@ -24,7 +24,7 @@ public partial class airCraftController
             probeLandingPlace(dt);
             if (interfaceInfo != null)
             {
-                interfaceInfo!.shipCanLand(canLand);
+                interfaceInfo.shipCanLand(canLand);
                 interfaceInfo.shipEnginesState(enginesOn);
             }
             if (enginesOn)
@@ -45,9 +45,9 @@ public partial class airCraftController
         otherVehicleParts parts = vehicleParts;
         Transform? origin = parts.landMarkRaycasPosition;
         canLand = origin != null && settings.distanceToLand > 0f
-            && Physics.Raycast(origin!.Position, -Transform.Up, out hit, settings.distanceToLand, settings.layer);
+            && Physics.Raycast(origin.Position, -Transform.Up, out hit, settings.distanceToLand, settings.layer);
         if (!settings.useLandMark || parts.landMark == null) return;
-        Entity mark = parts.landMark!;
+        Entity mark = parts.landMark;
         if (!canLand)
         {
             if (mark.ActiveSelf) mark.SetActive(false);
@@ -72,7 +72,7 @@ public partial class airCraftController
                 ? MathUtil.Clamp(r + 0.5f * boostInput, 0f, e.startSpeed + 0.5f * boostInput)
                 : MathUtil.Clamp(r, 0f, e.startSpeed);
             e.currentSpeed += (goal - e.currentSpeed) * MathUtil.Clamp01(5f * dt);
-            if (e.particles != null) e.particles!.StartSpeed = e.currentSpeed;
+            if (e.particles != null) e.particles.StartSpeed = e.currentSpeed;
         }
     }
 

@@ -96,7 +96,7 @@ public partial class airCraftController : vehicleController
         otherVehicleParts parts = vehicleParts;
         if (parts.exhausts != null)
         {
-            parts.exhausts!.GetComponentsInChildren(foundExhausts, true);
+            parts.exhausts.GetComponentsInChildren(foundExhausts, true);
             for (int i = 0; i < foundExhausts.Count; i++)
             {
                 ParticleSystem particles = foundExhausts[i];
@@ -113,13 +113,13 @@ public partial class airCraftController : vehicleController
             if (parts.trails[i] != null) parts.trails[i]!.Time = 0f;
         if (mainRigidbody != null)
         {
-            Rigidbody body = mainRigidbody!;
+            Rigidbody body = mainRigidbody;
             body.Drag = realisticMovements ? realisticSettings.initialDrag : nonRealisticSettings.initialDrag;
             body.AngularDrag = realisticMovements ? realisticSettings.initialAngularDrag : nonRealisticSettings.initialAngularDrag;
             originalDrag = body.Drag;
             originalAngularDrag = body.AngularDrag;
         }
-        if (settings.useLandMark && parts.landMark != null && parts.landMark!.ActiveSelf) parts.landMark.SetActive(false);
+        if (settings.useLandMark && parts.landMark != null && parts.landMark.ActiveSelf) parts.landMark.SetActive(false);
     }
 
     /// <summary>Parts and values the aircraft cannot fly with are named here, once; the step that needs them is skipped or a default used.</summary>
@@ -140,7 +140,7 @@ public partial class airCraftController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
         AudioElement[] crashes = vehicleParts.crashAudioElements;
         if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
@@ -149,7 +149,7 @@ public partial class airCraftController : vehicleController
     public override void changeVehicleState()
     {
         base.changeVehicleState();
-        if (interfaceInfo != null) interfaceInfo!.enableOrDisableInterface(driving);
+        if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(driving);
     }
 
     public override void disableVehicle()
@@ -158,7 +158,7 @@ public partial class airCraftController : vehicleController
         setAudioState(p.engineAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.windAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, false, false);
-        if (interfaceInfo != null) interfaceInfo!.enableOrDisableInterface(false);
+        if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(false);
         if (usingBoost)
         {
             usingBoost = false;
@@ -170,7 +170,7 @@ public partial class airCraftController : vehicleController
         {
             exhaustsParticlesInfo e = exhaustParticles[i];
             if (!e.particlesActive) continue;
-            if (e.particles != null) e.particles!.Stop();
+            if (e.particles != null) e.particles.Stop();
             e.particlesActive = false;
         }
         enableOrDisableTrails(false);
@@ -194,7 +194,7 @@ public partial class airCraftController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -223,7 +223,7 @@ public partial class airCraftController : vehicleController
             enginesOn = false;
             playAnimation(false, vehicleParts.landingGear, settings.landingGearAnimation);
             playAnimation(true, vehicleParts.wings, settings.wingsAnimation);
-            if (mainVehicleGravityControl != null) mainVehicleGravityControl!.pauseDownForce(false);
+            if (mainVehicleGravityControl != null) mainVehicleGravityControl.pauseDownForce(false);
         }
         enableOrDisableTrails(false);
     }
@@ -264,7 +264,7 @@ public partial class airCraftController : vehicleController
                 axisValues = getPlayerMovementAxis();
                 horizontalAxis = axisValues.X;
                 verticalAxis = axisValues.Y;
-                rawAxisValues = mainInputActionManager != null ? mainInputActionManager!.getPlayerRawMovementAxis() : Vector2.Zero;
+                rawAxisValues = mainInputActionManager != null ? mainInputActionManager.getPlayerRawMovementAxis() : Vector2.Zero;
                 if (!playerMovingOn3dWorld)
                 {
                     horizontalAxis = 0f;
@@ -275,7 +275,7 @@ public partial class airCraftController : vehicleController
             cameraSteer();
             if (usingBoost)
             {
-                if (mainVehicleHUDManager != null && mainVehicleHUDManager!.useBoost(moving))
+                if (mainVehicleHUDManager != null && mainVehicleHUDManager.useBoost(moving))
                 {
                     boostInput = vehicleControllerSettings.maxBoostMultiplier;
                     usingBoosting();
@@ -283,14 +283,14 @@ public partial class airCraftController : vehicleController
                 else
                 {
                     usingBoost = false;
-                    if (mainVehicleGravityControl == null || !mainVehicleGravityControl!.gravityPowerActive) tellCameraBoost(false);
+                    if (mainVehicleGravityControl == null || !mainVehicleGravityControl.gravityPowerActive) tellCameraBoost(false);
                     usingBoosting();
                     boostInput = 1f;
                 }
             }
             if (mainVehicleHUDManager != null)
             {
-                mainVehicleHUDManager!.getSpeed(currentSpeed, vehicleControllerSettings.maxForwardSpeed);
+                mainVehicleHUDManager.getSpeed(currentSpeed, vehicleControllerSettings.maxForwardSpeed);
                 if (moving && !mainVehicleHUDManager.useFuel() && isTurnedOn) turnOnOrOff(false, true);
             }
         }
@@ -308,14 +308,14 @@ public partial class airCraftController : vehicleController
     void cameraSteer()
     {
         vehicleCameraController? camera = mainVehicleCameraController;
-        if (!playerMovingOn3dWorld || camera == null || camera!.currentState == null || !camera.currentState!.useCameraSteer) return;
+        if (!playerMovingOn3dWorld || camera == null || camera.currentState == null || !camera.currentState.useCameraSteer) return;
         if (horizontalAxis != 0f || verticalAxis != 0f) return;
         localLook = Transform.InverseTransformDirection(camera.getLookDirection());
         if (localLook.Z < 0f) localLook.X = localLook.X >= 0f ? 1f : -1f;
         horizontalAxis = steering = MathUtil.Clamp(localLook.X, -1f, 1f);
-        Transform? pivot = camera.currentState!.pivotTransform;
+        Transform? pivot = camera.currentState.pivotTransform;
         if (pivot == null || settings.vehicleCamera == null) return;
-        localLook = settings.vehicleCamera!.Transform.InverseTransformDirection(pivot!.Forward);
+        localLook = settings.vehicleCamera.Transform.InverseTransformDirection(pivot.Forward);
         if (localLook.Z < 0f) localLook.Y = localLook.Y >= 0f ? 1f : -1f;
         verticalAxis = steering = -MathUtil.Clamp(localLook.Y, -1f, 1f);
     }
@@ -329,14 +329,14 @@ public partial class airCraftController : vehicleController
         rightJoystickAngle.X = MathF.Abs(horizontalAxis) > 0.1f ? rightJoystickAngle.X + horizontalAxis * s : rightJoystickAngle.X - rightJoystickAngle.X * back;
         rightJoystickAngle.Y = MathF.Abs(verticalAxis) > 0.1f ? rightJoystickAngle.Y + verticalAxis * s : rightJoystickAngle.Y - rightJoystickAngle.Y * back;
         rightJoystickAngle = Vector2.Clamp(rightJoystickAngle, new Vector2(-clamps.X), new Vector2(clamps.Y));
-        if (vehicleParts.rightJoystick != null) vehicleParts.rightJoystick!.LocalRotation = Quat.Euler(rightJoystickAngle.Y, 0f, -rightJoystickAngle.X);
+        if (vehicleParts.rightJoystick != null) vehicleParts.rightJoystick.LocalRotation = Quat.Euler(rightJoystickAngle.Y, 0f, -rightJoystickAngle.X);
 
         leftJoystickAngle.X = MathF.Abs(rollInput) > 0.1f ? leftJoystickAngle.X - rollInput * s : leftJoystickAngle.X - leftJoystickAngle.X * back;
         if (usingBoost) leftJoystickAngle.Y += 0.5f * s;
         else if (!braking && !isBrakeActive()) leftJoystickAngle.Y -= leftJoystickAngle.Y * back;
         else leftJoystickAngle.Y -= 0.5f * s;
         leftJoystickAngle = Vector2.Clamp(leftJoystickAngle, new Vector2(-clamps.X), new Vector2(clamps.Y));
-        if (vehicleParts.leftJoystick != null) vehicleParts.leftJoystick!.LocalRotation = Quat.Euler(leftJoystickAngle.Y, 0f, -leftJoystickAngle.X);
+        if (vehicleParts.leftJoystick != null) vehicleParts.leftJoystick.LocalRotation = Quat.Euler(leftJoystickAngle.Y, 0f, -leftJoystickAngle.X);
 
         AudioSourceLike engine = new(vehicleParts.engineAudio), wind = new(vehicleParts.windAudio);
         if (!enginesOn)
@@ -359,14 +359,14 @@ public partial class airCraftController : vehicleController
     {
         public float Pitch
         {
-            get => source != null ? source!.Pitch : 0f;
-            set { if (source != null) source!.Pitch = value; }
+            get => source != null ? source.Pitch : 0f;
+            set { if (source != null) source.Pitch = value; }
         }
 
         public float Volume
         {
-            get => source != null ? source!.Volume : 0f;
-            set { if (source != null) source!.Volume = value; }
+            get => source != null ? source.Volume : 0f;
+            set { if (source != null) source.Volume = value; }
         }
     }
 
@@ -408,8 +408,8 @@ public partial class airCraftController : vehicleController
             }
             return;
         }
-        if (gravity != null) gravity!.pauseDownForce(true);
-        if (gravity != null && gravity!.OnGround)
+        if (gravity != null) gravity.pauseDownForce(true);
+        if (gravity != null && gravity.OnGround)
         {
             landing = false;
             takeOff = true;
@@ -431,7 +431,7 @@ public partial class airCraftController : vehicleController
         {
             exhaustsParticlesInfo e = exhaustParticles[i];
             if (e.particlesActive || e.particles == null) continue;
-            ParticleSystem particles = e.particles!;
+            ParticleSystem particles = e.particles;
             if (!particles.Entity.ActiveSelf) particles.Entity.SetActive(true);
             particles.Play();
             particles.Loop = true;
@@ -439,7 +439,7 @@ public partial class airCraftController : vehicleController
         }
         enginesOn = true;
         // The simple model keeps the gravity control's own down force paused while flying.
-        if (realisticMovements && mainVehicleGravityControl != null) mainVehicleGravityControl!.pauseDownForce(false);
+        if (realisticMovements && mainVehicleGravityControl != null) mainVehicleGravityControl.pauseDownForce(false);
         enableOrDisableTrails(true);
     }
 
@@ -449,7 +449,7 @@ public partial class airCraftController : vehicleController
         {
             exhaustsParticlesInfo e = exhaustParticles[i];
             if (!e.particlesActive) continue;
-            if (e.particles != null) e.particles!.Loop = false;
+            if (e.particles != null) e.particles.Loop = false;
             e.particlesActive = false;
         }
     }
@@ -457,9 +457,9 @@ public partial class airCraftController : vehicleController
     public void playAnimation(bool forward, Entity? target, string clipName)
     {
         if (!settings.useAnimations || target == null) return;
-        Animation? animation = target!.GetComponent<Animation>();
+        Animation? animation = target.GetComponent<Animation>();
         if (animation == null) return;
-        AnimationState? state = animation![clipName];
+        AnimationState? state = animation[clipName];
         if (state == null) return;
         if (forward) state.Speed = 1f;
         else
@@ -522,7 +522,7 @@ public partial class airCraftController : vehicleController
     {
         if (state)
         {
-            if (mainRigidbody != null) mainRigidbody!.AddForce(Transform.Up * (settings.extraTakeOffForce * mainRigidbody.Mass), ForceMode.Impulse);
+            if (mainRigidbody != null) mainRigidbody.AddForce(Transform.Up * (settings.extraTakeOffForce * mainRigidbody.Mass), ForceMode.Impulse);
             playAnimation(true, vehicleParts.landingGear, settings.landingGearAnimation);
             playAnimation(false, vehicleParts.wings, settings.wingsAnimation);
             yield return new WaitSeconds(settings.waitTimeToTakeOff);
@@ -535,13 +535,13 @@ public partial class airCraftController : vehicleController
         enginesOn = false;
         playAnimation(false, vehicleParts.landingGear, settings.landingGearAnimation);
         playAnimation(true, vehicleParts.wings, settings.wingsAnimation);
-        if (settings.rotateToSurfaceInLand && mainVehicleGravityControl != null) mainVehicleGravityControl!.rotateVehicleToLandSurface(hit.Normal);
+        if (settings.rotateToSurfaceInLand && mainVehicleGravityControl != null) mainVehicleGravityControl.rotateVehicleToLandSurface(hit.Normal);
         enableOrDisableTrails(false);
     }
 
     public IEnumerator stopShip()
     {
-        while (mainRigidbody != null && mainRigidbody!.Velocity.Length() > 0.1f)
+        while (mainRigidbody != null && mainRigidbody.Velocity.Length() > 0.1f)
         {
             Rigidbody body = mainRigidbody!;
             body.Velocity -= body.Velocity * MathUtil.Clamp01(2f * Time.DeltaTime);

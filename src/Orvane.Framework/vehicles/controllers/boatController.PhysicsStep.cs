@@ -11,7 +11,7 @@ public partial class boatController
     protected override void OnPhysicsStep()
     {
         if (usingHoverBoardWaypoint || mainObjectOnWater == null || mainRigidbody == null) return;
-        boatStep(mainObjectOnWater!, mainRigidbody!, Time.DeltaTime);
+        boatStep(mainObjectOnWater, mainRigidbody, Time.DeltaTime);
     }
 
     public void boatStep(objectOnWater floating, Rigidbody body, float dt)
@@ -33,7 +33,7 @@ public partial class boatController
         selfRight(body);
         if (!properlyOrientedUp) forceToApply = Vector3.Zero;
 
-        Vector3 cameraUp = vehicleCameraTransform != null ? vehicleCameraTransform!.Up : Vector3.UnitY;
+        Vector3 cameraUp = vehicleCameraTransform != null ? vehicleCameraTransform.Up : Vector3.UnitY;
         if (anyOnGround && properlyOrientedUp)
         {
             if (usingBoost) forceToApply *= boostInput;
@@ -51,7 +51,7 @@ public partial class boatController
         }
 
         rotationToApply = properlyOrientedUp ? (rollRotationReversed ? horizontalAxis : -horizontalAxis) : 0f;
-        externalRotationForcePoint = externalRotationForcePointTransform != null ? externalRotationForcePointTransform!.Position : Transform.Position;
+        externalRotationForcePoint = externalRotationForcePointTransform != null ? externalRotationForcePointTransform.Position : Transform.Position;
 
         if (checkWindState) windForce();
 
@@ -87,15 +87,15 @@ public partial class boatController
     {
         Vector3 d = Vector3.UnitY;
         windOnObjectState? wind = mainWindOnObjectState;
-        if (wind == null || !wind!.windDetected || (ignoreWindForcesIfNotDrivingBoat && !isDrivingActive()))
+        if (wind == null || !wind.windDetected || (ignoreWindForcesIfNotDrivingBoat && !isDrivingActive()))
         {
             forceToApply = Vector3.Zero;
         }
         else if (sailActive)
         {
             d = wind.getwindDirection();
-            Transform sailFacing = sailDirectionTransform != null ? sailDirectionTransform! : Transform;
-            bool lookingRight = sailTransform != null && sailTransform!.LocalEulerAngles.Y >= 180f;
+            Transform sailFacing = sailDirectionTransform != null ? sailDirectionTransform : Transform;
+            bool lookingRight = sailTransform != null && sailTransform.LocalEulerAngles.Y >= 180f;
             windAirSpeedMultiplier = sailEfficiency(d, sailFacing.Forward, sailFacing.Up, lookingRight, sailRotationClamp, out windAngle, out regularWindAngle);
             sailLookingRight = lookingRight;
             forceToApply = d * (windAirSpeedMultiplier * wind.getWindForce() * sailWindSpeedMultiplier);
@@ -118,7 +118,7 @@ public partial class boatController
         else forceToApply = Vector3.Zero;
 
         if (showWindDirectionObject && sailActive && windDirectionTransform != null && d != Vector3.Zero)
-            windDirectionTransform!.Rotation = Quat.Slerp(windDirectionTransform.Rotation, Quat.LookRotation(d), MathUtil.Clamp01(Time.DeltaTime * windDirectionRotationSpeed));
+            windDirectionTransform.Rotation = Quat.Slerp(windDirectionTransform.Rotation, Quat.LookRotation(d), MathUtil.Clamp01(Time.DeltaTime * windDirectionRotationSpeed));
     }
 
     /// <summary>

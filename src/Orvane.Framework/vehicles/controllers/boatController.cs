@@ -83,7 +83,7 @@ public partial class boatController : vehicleController
     {
         base.OnFirstFrame();
         originalJumpPower = vehicleControllerSettings.jumpPower;
-        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController!.Transform;
+        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController.Transform;
         checkBoatSettings();
         fireWindEvent();
         fireSailEvent();
@@ -114,7 +114,7 @@ public partial class boatController : vehicleController
         {
             pickOrReleaseHoverboardVehicle(false, false);
             if (mainRigidbody == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody!.Mass * hoverboardJumpForce);
+            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody.Mass * hoverboardJumpForce);
             if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
             mainRigidbody.AddForce(impulse, ForceMode.Impulse);
             return;
@@ -130,7 +130,7 @@ public partial class boatController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -178,7 +178,7 @@ public partial class boatController : vehicleController
     public void inputIncreaseDensity()
     {
         if (!driving || !changeDensityEnabled || mainObjectOnWater == null) return;
-        objectOnWater floating = mainObjectOnWater!;
+        objectOnWater floating = mainObjectOnWater;
         if (floating.getDensity() < densityClampValues.Y) floating.addOrRemoveDensity(densityChangeAmount);
         else floating.setNewDensity(densityClampValues.Y);
     }
@@ -186,19 +186,19 @@ public partial class boatController : vehicleController
     public void inputDecreaseDensity()
     {
         if (!driving || !changeDensityEnabled || mainObjectOnWater == null) return;
-        objectOnWater floating = mainObjectOnWater!;
+        objectOnWater floating = mainObjectOnWater;
         if (floating.getDensity() > densityClampValues.X) floating.addOrRemoveDensity(-densityChangeAmount);
         else floating.setNewDensity(densityClampValues.X);
     }
 
     public void useVehicleJumpPlatform(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower * 100f;
@@ -221,7 +221,7 @@ public partial class boatController : vehicleController
             currentSteeringWheelZAxisAngle += (-horizontalAxis * parts.steerAngleLimit - currentSteeringWheelZAxisAngle) * MathUtil.Clamp01(dt * parts.steerRotationSpeed);
             if (MathF.Abs(currentSteeringWheelZAxisAngle) > 0.01f)
             {
-                Vector3 euler = parts.SteeringWheel!.LocalEulerAngles;
+                Vector3 euler = parts.SteeringWheel.LocalEulerAngles;
                 parts.SteeringWheel.LocalEulerAngles = new Vector3(euler.X, euler.Y, currentSteeringWheelZAxisAngle);
             }
         }
@@ -233,7 +233,7 @@ public partial class boatController : vehicleController
             float limit = MathF.Max(0f, sailRotationClamp);
             currentSailYAxisAngle = MathUtil.Clamp(currentSailYAxisAngle, -limit, limit);
             if (sailTransform != null)
-                sailTransform!.LocalRotation = Quat.Slerp(sailTransform.LocalRotation, Quat.AngleAxis(currentSailYAxisAngle, Vector3.UnitY), MathUtil.Clamp01(sailRotationSpeed * dt));
+                sailTransform.LocalRotation = Quat.Slerp(sailTransform.LocalRotation, Quat.AngleAxis(currentSailYAxisAngle, Vector3.UnitY), MathUtil.Clamp01(sailRotationSpeed * dt));
         }
     }
 }

@@ -24,7 +24,7 @@ public partial class carController
     protected override void OnPhysicsStep()
     {
         if (usingHoverBoardWaypoint || mainRigidbody == null) return;
-        Rigidbody body = mainRigidbody!;
+        Rigidbody body = mainRigidbody;
         float dt = Time.DeltaTime;
         carSettings s = settings;
         OtherCarParts parts = otherCarParts;
@@ -44,7 +44,7 @@ public partial class carController
 
             if (w.wheelMesh != null)
             {
-                Transform mesh = w.wheelMesh!.Transform;
+                Transform mesh = w.wheelMesh.Transform;
                 if (!Physics.Raycast(centre, -up, out wheelRayHit, (suspension + radius) * carScaleY, s.layer))
                 {
                     w.suspensionSpringPos = -suspension;
@@ -67,7 +67,7 @@ public partial class carController
 
                 if (w.hasMudGuard && w.mudGuard != null)
                 {
-                    Transform guard = w.mudGuard!.Transform;
+                    Transform guard = w.mudGuard.Transform;
                     if (w.steerable)
                     {
                         Vector3 euler = w.mudGuardOriginalLocalEuler + new Vector3(0f, s.steerAngleLimit * steerInput, 0f);
@@ -75,7 +75,7 @@ public partial class carController
                     }
                     guard.LocalPosition = mesh.LocalPosition + w.mudGuardOffset;
                 }
-                if (w.hasSuspension && w.suspension != null) w.suspension!.Transform.LocalPosition = mesh.LocalPosition + w.suspensionOffset;
+                if (w.hasSuspension && w.suspension != null) w.suspension.Transform.LocalPosition = mesh.LocalPosition + w.suspensionOffset;
             }
 
             if (w.powered && w.rightSide)
@@ -96,7 +96,7 @@ public partial class carController
 
         // 2. Skid sound.
         AudioSource? skidSource = parts.skidAudio;
-        float volume = skidSource != null ? skidSource!.Volume : currentSkidsVolume;
+        float volume = skidSource != null ? skidSource.Volume : currentSkidsVolume;
         float speed = body.Velocity.Length();
         if (anyOnGround)
         {
@@ -111,7 +111,7 @@ public partial class carController
             volume -= 10f * dt;
         }
         currentSkidsVolume = volume;
-        if (skidSource != null) skidSource!.Volume = volume;
+        if (skidSource != null) skidSource.Volume = volume;
 
         // 3. Chassis lean and the centre of mass.
         float k = MathUtil.Clamp01(3f * dt);
@@ -125,7 +125,7 @@ public partial class carController
             horizontalLean = MathUtil.Clamp(horizontalLean + (-sigma * yawRate * s.chassisLean.X - horizontalLean) * k, -limit, limit);
             if (parts.chassis != null)
             {
-                Transform chassis = parts.chassis!.Transform;
+                Transform chassis = parts.chassis.Transform;
                 // The chassis's quaternion y and the yaw rate are both read as degrees here.
                 float y = chassis.LocalRotation.Y + omega.Z;
                 Vector3 euler = Positive360(Quat.ToEuler(Quat.Euler(verticalLean, y, horizontalLean)));
@@ -133,7 +133,7 @@ public partial class carController
             }
             if (parts.COM != null)
             {
-                Vector3 centre = parts.COM!.LocalPosition * Transform.LocalScale;
+                Vector3 centre = parts.COM.LocalPosition * Transform.LocalScale;
                 // Set only when it moves: setting it again would recompute the body for nothing.
                 if (body.CenterOfMass != centre) body.CenterOfMass = centre;
             }
@@ -207,7 +207,7 @@ public partial class carController
         {
             float fraction = MathUtil.Clamp01(5f * dt);
             float goalVolume = MathUtil.Clamp(reversing ? MathF.Abs(motorInput) : motorInput, 0.35f, 0.85f);
-            engine!.Volume += (goalVolume - engine.Volume) * fraction;
+            engine.Volume += (goalVolume - engine.Volume) * fraction;
             float goalPitch = 1f + MathUtil.Clamp01((currentRPM - s.minRPM / 1.5f) / (s.maxRPM + s.minRPM));
             engine.Pitch += (goalPitch - engine.Pitch) * fraction;
         }
@@ -252,7 +252,7 @@ public partial class carController
         if (interfaceInfo != null && isTurnedOn != interfaceActive)
         {
             interfaceActive = isTurnedOn;
-            interfaceInfo!.shipEnginesState(isTurnedOn);
+            interfaceInfo.shipEnginesState(isTurnedOn);
         }
     }
 
@@ -339,7 +339,7 @@ public partial class carController
     static void SetPlaying(ParticleSystem? system, bool play)
     {
         if (system == null) return;
-        if (play) { if (!system!.IsPlaying) system.Play(); }
-        else if (system!.IsPlaying) system.Stop();
+        if (play) { if (!system.IsPlaying) system.Play(); }
+        else if (system.IsPlaying) system.Stop();
     }
 }

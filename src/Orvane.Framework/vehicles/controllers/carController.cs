@@ -89,7 +89,7 @@ public partial class carController : vehicleController
         {
             Wheels w = wheelsList[i];
             w.hasMudGuard = w.mudGuard != null;
-            Vector3 meshLocal = w.wheelMesh != null ? w.wheelMesh!.Transform.LocalPosition : Vector3.Zero;
+            Vector3 meshLocal = w.wheelMesh != null ? w.wheelMesh.Transform.LocalPosition : Vector3.Zero;
             if (w.hasMudGuard)
             {
                 w.mudGuardOriginalLocalEuler = w.mudGuard!.Transform.LocalEulerAngles;
@@ -105,12 +105,12 @@ public partial class carController : vehicleController
         setAudioState(parts.skidAudioElement, 5f, 0f, true, false, false);
         setAudioState(parts.engineStartAudioElement, 5f, 0.7f, false, false, false);
 
-        if (mainRigidbody != null) mainRigidbody!.MaxAngularVelocity = 5f;
+        if (mainRigidbody != null) mainRigidbody.MaxAngularVelocity = 5f;
         defSteerAngle = settings.steerAngleLimit;
 
         if (parts.boostParticles != null)
         {
-            parts.boostParticles!.GetComponentsInChildren(boostingParticles, true);
+            parts.boostParticles.GetComponentsInChildren(boostingParticles, true);
             for (int i = 0; i < boostingParticles.Count; i++) boostingParticles[i].Entity.SetActive(false);
         }
         originalJumpPower = vehicleControllerSettings.jumpPower;
@@ -225,7 +225,7 @@ public partial class carController : vehicleController
             currentSteeringWheelZAxisAngle = angle;
             if (MathF.Abs(angle) > 0.01f)
             {
-                Vector3 euler = steeringWheel!.LocalEulerAngles;
+                Vector3 euler = steeringWheel.LocalEulerAngles;
                 steeringWheel.LocalEulerAngles = new Vector3(euler.X, euler.Y, angle);
             }
         }
@@ -235,7 +235,7 @@ public partial class carController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() > collisionForceLimit)
         {
             AudioElement[] crashes = otherCarParts.crashAudioElements;
@@ -271,7 +271,7 @@ public partial class carController : vehicleController
     public override void changeVehicleState()
     {
         base.changeVehicleState();
-        if (interfaceInfo != null) interfaceInfo!.enableOrDisableInterface(driving);
+        if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(driving);
     }
 
     public override void passengerGettingOnOff() =>
@@ -284,7 +284,7 @@ public partial class carController : vehicleController
         setAudioState(p.engineAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.skidAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, false, false);
-        if (skidMarksManager != null) skidMarksManager!.skidsEnabled = false;
+        if (skidMarksManager != null) skidMarksManager.skidsEnabled = false;
         vehicleDestroyed = true;
         isTurnedOn = false;
         setTurnOffState(false);
@@ -293,7 +293,7 @@ public partial class carController : vehicleController
         StopAll(p.normalExhaust);
         StopAll(p.heavyExhaust);
         Enabled = false;
-        if (interfaceInfo != null) interfaceInfo!.enableOrDisableInterface(false);
+        if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(false);
     }
 
     static void StopAll(List<ParticleSystem> systems)
@@ -314,7 +314,7 @@ public partial class carController : vehicleController
         }
         pickOrReleaseHoverboardVehicle(false, false);
         if (mainRigidbody == null) return;
-        Vector3 impulse = mainRigidbody!.Mass * hoverboardJumpForce * (currentNormal + Transform.Forward);
+        Vector3 impulse = mainRigidbody.Mass * hoverboardJumpForce * (currentNormal + Transform.Forward);
         if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
         mainRigidbody.AddForce(impulse, ForceMode.Impulse);
     }
@@ -333,7 +333,7 @@ public partial class carController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -398,12 +398,12 @@ public partial class carController : vehicleController
 
     public void useVehicleJumpPlatform(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     public void setJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower;
@@ -467,7 +467,7 @@ public partial class carController : vehicleController
         {
             t += Time.DeltaTime * rotateVehicleUpwardSpeed;
             Transform.Rotation = Quat.Slerp(start, target, t);
-            if (mainRigidbody != null) mainRigidbody!.Velocity = Vector3.Zero;
+            if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
             yield return null;
             if (t >= 1f) break;
         }
@@ -507,7 +507,7 @@ public partial class carController : vehicleController
     void unfreezeRotation()
     {
         if (mainRigidbody == null) return;
-        RigidbodyConstraints constraints = mainRigidbody!.Constraints;
+        RigidbodyConstraints constraints = mainRigidbody.Constraints;
         if ((constraints & RigidbodyConstraints.FreezeRotation) != 0) mainRigidbody.Constraints = constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 }

@@ -92,7 +92,7 @@ public partial class flyingController : vehicleController
             if (flames[i] != null) flames[i].Entity.SetActive(false);
         setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
         setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
-        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController!.Transform;
+        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController.Transform;
         checkCraftSettings();
     }
 
@@ -144,7 +144,7 @@ public partial class flyingController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
         AudioElement[] crashes = otherCarParts.crashAudioElements;
         if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
@@ -157,7 +157,7 @@ public partial class flyingController : vehicleController
     public override void changeVehicleState()
     {
         base.changeVehicleState();
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.gravityForcePaused = false;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.gravityForcePaused = false;
     }
 
     public override void disableVehicle()
@@ -188,7 +188,7 @@ public partial class flyingController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -200,7 +200,7 @@ public partial class flyingController : vehicleController
     public override void turnOnOrOff(bool state, bool previouslyTurnedOn)
     {
         base.turnOnOrOff(state, previouslyTurnedOn);
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.checkDownSpeedActive = !isTurnedOn;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.checkDownSpeedActive = !isTurnedOn;
     }
 
     public override void setTurnOnState()
@@ -218,7 +218,7 @@ public partial class flyingController : vehicleController
             setAudioState(otherCarParts.engineEndAudioElement, 5f, 1f, false, true, false);
         }
         steerInput = 0f;
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.gravityForcePaused = false;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.gravityForcePaused = false;
     }
 
     public override void usingBoosting()
@@ -264,7 +264,7 @@ public partial class flyingController : vehicleController
             axisValues = getPlayerMovementAxis();
             if (boostWithoutThrottle) axisValues.Y = 1f;
             horizontalAxis = view2_5d ? 0f : axisValues.X;
-            rawAxisValues = mainInputActionManager != null ? mainInputActionManager!.getPlayerRawMovementAxis() : Vector2.Zero;
+            rawAxisValues = mainInputActionManager != null ? mainInputActionManager.getPlayerRawMovementAxis() : Vector2.Zero;
             if (boostWithoutThrottle)
             {
                 rawAxisValues.Y = 1f;
@@ -273,14 +273,14 @@ public partial class flyingController : vehicleController
             if (!useHorizontalInputLerp && !touchPlatform) horizontalAxis = view2_5d ? 0f : rawAxisValues.X;
 
             // An AI driver steers by turning, not by sliding.
-            if (mainVehicleHUDManager != null && mainVehicleHUDManager!.usedByAI)
+            if (mainVehicleHUDManager != null && mainVehicleHUDManager.usedByAI)
             {
                 rollDirection = horizontalAxis;
                 horizontalAxis = 0f;
             }
 
             vehicleCameraController? camera = mainVehicleCameraController;
-            if (camera != null && camera!.currentState != null && camera.currentState!.useCameraSteer && !usingRollInput)
+            if (camera != null && camera.currentState != null && camera.currentState.useCameraSteer && !usingRollInput)
             {
                 localLook = Transform.InverseTransformDirection(camera.getLookDirection());
                 if (localLook.Z < 0f) localLook.X = localLook.X >= 0f ? 1f : -1f;
@@ -292,7 +292,7 @@ public partial class flyingController : vehicleController
             if (usingBoost)
             {
                 updateMovingState();
-                if (mainVehicleHUDManager != null && mainVehicleHUDManager!.useBoost(moving))
+                if (mainVehicleHUDManager != null && mainVehicleHUDManager.useBoost(moving))
                 {
                     boostInput = s.maxBoostMultiplier;
                     usingBoosting();
@@ -300,21 +300,21 @@ public partial class flyingController : vehicleController
                 else
                 {
                     usingBoost = false;
-                    if (mainVehicleGravityControl == null || !mainVehicleGravityControl!.gravityPowerActive) tellCameraBoost(false);
+                    if (mainVehicleGravityControl == null || !mainVehicleGravityControl.gravityPowerActive) tellCameraBoost(false);
                     usingBoosting();
                     boostInput = 1f;
                 }
             }
-            if (mainVehicleHUDManager != null) mainVehicleHUDManager!.getSpeed(currentSpeed, maxSpeed);
+            if (mainVehicleHUDManager != null) mainVehicleHUDManager.getSpeed(currentSpeed, maxSpeed);
             if (mainIKDrivingSystem != null)
-                mainIKDrivingSystem!.setNewAngularDirection(verticalAxis * Transform.Forward + horizontalAxis * Transform.Right
+                mainIKDrivingSystem.setNewAngularDirection(verticalAxis * Transform.Forward + horizontalAxis * Transform.Right
                     + heightInput * Transform.Forward + rollDirection * Transform.Up);
         }
 
         updateMovingState();
         motorInput = verticalAxis;
         if (view2_5d && motorInput < -0.01f) motorInput = -motorInput;
-        if (moving && mainVehicleHUDManager != null && !mainVehicleHUDManager!.useFuel())
+        if (moving && mainVehicleHUDManager != null && !mainVehicleHUDManager.useFuel())
         {
             motorInput = 0f;
             if (isTurnedOn) turnOnOrOff(false, true);
@@ -347,7 +347,7 @@ public partial class flyingController : vehicleController
         float p = MathUtil.Clamp01(audioPower);
         if (otherCarParts.engineAudio != null)
         {
-            otherCarParts.engineAudio!.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
+            otherCarParts.engineAudio.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
             otherCarParts.engineAudio.Pitch = minAudioPitch + (maxAudioPitch - minAudioPitch) * p;
         }
         steerInput += (horizontalAxis - steerInput) * k;
@@ -384,7 +384,7 @@ public partial class flyingController : vehicleController
             if (!state) return;
             pickOrReleaseHoverboardVehicle(false, false);
             if (mainRigidbody == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody!.Mass * hoverboardJumpForce);
+            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody.Mass * hoverboardJumpForce);
             if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
             mainRigidbody.AddForce(impulse, ForceMode.Impulse);
             return;
@@ -420,7 +420,7 @@ public partial class flyingController : vehicleController
     {
         Rigidbody? maybeBody = mainRigidbody;
         if (maybeBody == null) return;
-        Rigidbody body = maybeBody!;
+        Rigidbody body = maybeBody;
         float dt = Time.DeltaTime;
         if (!usingGravityControl && isTurnedOn)
         {
@@ -455,7 +455,7 @@ public partial class flyingController : vehicleController
             float d = hit.Distance;
             surfaceDetected = true;
             currentHitDistance = d;
-            Vector3 cameraUp = vehicleCameraTransform != null ? vehicleCameraTransform!.Up : Vector3.UnitY;
+            Vector3 cameraUp = vehicleCameraTransform != null ? vehicleCameraTransform.Up : Vector3.UnitY;
             appliedHoverForce = hoverForce * (groundRaycastDistance - d) / groundRaycastDistance * cameraUp + bob * Transform.Up;
             groundFound = true;
             gravity.gravityForcePaused = false;
@@ -481,7 +481,7 @@ public partial class flyingController : vehicleController
         float length = omega.Length();
         Vector3 up = Transform.Up;
         Vector3 predictedUp = length > 1e-6f ? Vector3.Transform(up, Quat.AngleAxis(length * 57.29578f * stabilityForce / stabilitySpeed, omega / length)) : up;
-        Vector3 camUp = vehicleCameraTransform != null ? vehicleCameraTransform!.Up : Vector3.UnitY;
+        Vector3 camUp = vehicleCameraTransform != null ? vehicleCameraTransform.Up : Vector3.UnitY;
         Vector3 torque = Vec3.Cross(predictedUp, camUp) * (stabilitySpeed * stabilitySpeed);
         if (torque != Vector3.Zero && MathUtil.IsFinite(torque)) body.AddTorque(torque);
 
@@ -496,12 +496,12 @@ public partial class flyingController : vehicleController
             MathUtil.Clamp(motorInput * aR + rollDirection * aR, -(aR + e), aR + e), 0f,
             MathUtil.Clamp(-heightInput * aF - horizontalAxis * aF, -(aF + e), aF + e));
         if (leftEngineArmTransform != null)
-            leftEngineArmTransform!.LocalRotation = Quaternion.Lerp(leftEngineArmTransform.LocalRotation, Quat.Euler(currenLeftEngineArmRotation), frame);
+            leftEngineArmTransform.LocalRotation = Quaternion.Lerp(leftEngineArmTransform.LocalRotation, Quat.Euler(currenLeftEngineArmRotation), frame);
         if (rightEngineArmTransform != null)
-            rightEngineArmTransform!.LocalRotation = Quaternion.Lerp(rightEngineArmTransform.LocalRotation, Quat.Euler(currenRightEngineRotation), frame);
+            rightEngineArmTransform.LocalRotation = Quaternion.Lerp(rightEngineArmTransform.LocalRotation, Quat.Euler(currenRightEngineRotation), frame);
         float spin = engineRotationSpeed * Time.DeltaTime;
-        if (leftEngineTransform != null) leftEngineTransform!.Rotate(new Vector3(0f, spin, 0f));
-        if (rightEngineTransform != null) rightEngineTransform!.Rotate(new Vector3(0f, spin, 0f));
+        if (leftEngineTransform != null) leftEngineTransform.Rotate(new Vector3(0f, spin, 0f));
+        if (rightEngineTransform != null) rightEngineTransform.Rotate(new Vector3(0f, spin, 0f));
     }
 
     void exhausts()
@@ -523,8 +523,8 @@ public partial class flyingController : vehicleController
     static void SetPlaying(ParticleSystem? system, bool play)
     {
         if (system == null) return;
-        if (play) { if (!system!.IsPlaying) system.Play(); }
-        else if (system!.IsPlaying) system.Stop();
+        if (play) { if (!system.IsPlaying) system.Play(); }
+        else if (system.IsPlaying) system.Stop();
     }
 
     /// <summary>The gravity control, which may be missing: writes then do nothing.</summary>
@@ -532,7 +532,7 @@ public partial class flyingController : vehicleController
     {
         public bool gravityForcePaused
         {
-            set { if (gravity != null) gravity!.gravityForcePaused = value; }
+            set { if (gravity != null) gravity.gravityForcePaused = value; }
         }
     }
 }

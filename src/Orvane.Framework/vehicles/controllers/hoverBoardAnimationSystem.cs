@@ -54,8 +54,8 @@ public class hoverBoardAnimationSystem : Component
         currentExtraBodyRotation = extraBodyRotation;
         currentExtraSpineRotation = extraSpineRotation;
         if (mainHoverBoardController == null) Log.Warning($"{Name}: hoverBoardAnimationSystem has no mainHoverBoardController; the rider does not balance");
-        if (hoverBoardTransform == null) hoverBoardTransform = mainHoverBoardController != null ? mainHoverBoardController!.Transform : Transform;
-        if (mainRigidbody == null && mainHoverBoardController != null) mainRigidbody = mainHoverBoardController!.mainRigidbody;
+        if (hoverBoardTransform == null) hoverBoardTransform = mainHoverBoardController != null ? mainHoverBoardController.Transform : Transform;
+        if (mainRigidbody == null && mainHoverBoardController != null) mainRigidbody = mainHoverBoardController.mainRigidbody;
         if (addExtraMovementToBody && bodyLookPivot == null)
         {
             Log.Warning($"{Name}: hoverBoardAnimationSystem has no bodyLookPivot; the spine does not bend");
@@ -73,19 +73,19 @@ public class hoverBoardAnimationSystem : Component
         animationActive = driving = state;
         if (state)
         {
-            Transform board = hoverBoardTransform != null ? hoverBoardTransform! : Transform;
+            Transform board = hoverBoardTransform != null ? hoverBoardTransform : Transform;
             animator = board.Entity.GetComponentInChildren<Animator>();
             mainUpperBodyRotationSystem = board.Entity.GetComponentInChildren<upperBodyRotationSystem>();
             if (addMovementToBody && mainUpperBodyRotationSystem != null)
             {
-                mainUpperBodyRotationSystem!.enableOrDisableIKUpperBody(true);
+                mainUpperBodyRotationSystem.enableOrDisableIKUpperBody(true);
                 mainUpperBodyRotationSystem.setTemporalObjectToFollow(bodyLookCenter);
             }
-            if (bodyLookPivot != null) bodyLookPivot!.LocalEulerAngles = Vector3.Zero;
+            if (bodyLookPivot != null) bodyLookPivot.LocalEulerAngles = Vector3.Zero;
             rightArm = leftArm = null;
             if (animator != null)
             {
-                rightArm = animator!.GetBoneTransform(HumanBodyBones.RightUpperArm);
+                rightArm = animator.GetBoneTransform(HumanBodyBones.RightUpperArm);
                 leftArm = animator.GetBoneTransform(HumanBodyBones.LeftUpperArm);
             }
             if (addMovementToArms && (rightArm == null || leftArm == null))
@@ -94,7 +94,7 @@ public class hoverBoardAnimationSystem : Component
         }
         if (addMovementToBody && mainUpperBodyRotationSystem != null)
         {
-            mainUpperBodyRotationSystem!.enableOrDisableIKUpperBody(false);
+            mainUpperBodyRotationSystem.enableOrDisableIKUpperBody(false);
             mainUpperBodyRotationSystem.setTemporalObjectToFollow(null);
         }
     }
@@ -119,9 +119,9 @@ public class hoverBoardAnimationSystem : Component
     {
         hoverBoardController? controller = mainHoverBoardController;
         if (controller == null) return;
-        firstPersonActive = controller!.firstPersonActive;
+        firstPersonActive = controller.firstPersonActive;
         if (firstPersonActive || !animationActive) return;
-        Transform board = hoverBoardTransform != null ? hoverBoardTransform! : Transform;
+        Transform board = hoverBoardTransform != null ? hoverBoardTransform : Transform;
         currentNormal = hoverEngineMath.normalOrZero(controller.getNormal());
 
         Vector3 c = board.InverseTransformDirection(Vector3.Cross(currentNormal, board.Up));
@@ -132,10 +132,10 @@ public class hoverBoardAnimationSystem : Component
         gravityCenterAngleX = MathUtil.Clamp(gravityCenterAngleX, -limitBodyRotationX, limitBodyRotationX);
         gravityCenterAngleZ += (tiltGoal(angleZ) - gravityCenterAngleZ) * k;
         gravityCenterAngleZ = MathUtil.Clamp(gravityCenterAngleZ, -limitBodyRotationZ, limitBodyRotationZ);
-        if (playerGravityCenter != null) playerGravityCenter!.LocalEulerAngles = new Vector3(gravityCenterAngleX, currentExtraBodyRotation, gravityCenterAngleZ);
+        if (playerGravityCenter != null) playerGravityCenter.LocalEulerAngles = new Vector3(gravityCenterAngleX, currentExtraBodyRotation, gravityCenterAngleZ);
 
         Rigidbody? body = mainRigidbody != null ? mainRigidbody : controller.mainRigidbody;
-        Vector3 v = body != null ? board.InverseTransformDirection(body!.Velocity) : Vector3.Zero;
+        Vector3 v = body != null ? board.InverseTransformDirection(body.Velocity) : Vector3.Zero;
         bool backward = ridingBackward(v.Z);
         currentExtraBodyRotation += ((backward ? -extraBodyRotation : extraBodyRotation) - currentExtraBodyRotation) * k;
         currentExtraSpineRotation += ((backward ? -extraSpineRotation : extraSpineRotation) - currentExtraSpineRotation) * k;
@@ -143,10 +143,10 @@ public class hoverBoardAnimationSystem : Component
 
     public void afterFrameStep(float dt)
     {
-        Transform board = hoverBoardTransform != null ? hoverBoardTransform! : Transform;
+        Transform board = hoverBoardTransform != null ? hoverBoardTransform : Transform;
         if (addExtraMovementToBody && bodyLookPivot != null)
         {
-            Transform pivot = bodyLookPivot!;
+            Transform pivot = bodyLookPivot;
             Vector3 right = pivot.InverseTransformDirection(board.Right), forward = pivot.InverseTransformDirection(board.Forward);
             float b = MathUtil.Repeat(Quat.ToEuler(Quat.FromToRotation(right, forward)).X, 360f);
             float bend = b > 180f ? MathUtil.Clamp(b, maxSpineRotationX, 360f) : MathUtil.Clamp(b, 0f, minSpineRotationX);
@@ -156,18 +156,18 @@ public class hoverBoardAnimationSystem : Component
         if (addMovementToArms && rightArm != null && leftArm != null)
         {
             float a = MathUtil.Clamp(angleZ, -maxArmsRotation, maxArmsRotation);
-            Vector3 r = rightArm!.LocalEulerAngles, l = leftArm!.LocalEulerAngles;
+            Vector3 r = rightArm.LocalEulerAngles, l = leftArm.LocalEulerAngles;
             rightArm.LocalEulerAngles = new Vector3(r.X - a, r.Y, r.Z);
             leftArm.LocalEulerAngles = new Vector3(l.X + a, l.Y, l.Z);
         }
         if (addMovementToHead && headLookCenter != null && mainHoverBoardController != null)
         {
-            hoverBoardController controller = mainHoverBoardController!;
+            hoverBoardController controller = mainHoverBoardController;
             bool lookBack = controller.motorInput < 0f
                 && (MathF.Abs(controller.currentSpeed) > minBackwardVelocityToHeadRotation || controller.motorInput < -0.8f);
             float goal = lookBack ? maxHeadRotationBackward : 0f;
             headLookCenterCurrentRotation += (goal - headLookCenterCurrentRotation) * MathUtil.Clamp01(dt * headRotationSpeed);
-            headLookCenter!.LocalEulerAngles = new Vector3(0f, headLookCenterCurrentRotation, 0f);
+            headLookCenter.LocalEulerAngles = new Vector3(0f, headLookCenterCurrentRotation, 0f);
         }
     }
 }

@@ -11,7 +11,7 @@ public partial class hoverBoardController
     {
         Rigidbody? maybeBody = mainRigidbody;
         if (maybeBody == null) return;
-        Rigidbody body = maybeBody!;
+        Rigidbody body = maybeBody;
         float dt = Time.DeltaTime;
         currentSpeed = body.Velocity.Length();
         if (usingHoverBoardWaypoint) return;
@@ -41,7 +41,7 @@ public partial class hoverBoardController
             if (engine.usable && !engine.mainEngine) engine.lift(body, gravityForce, settings.layer);
         }
 
-        Vector3 cameraUp = mainVehicleCameraController != null ? mainVehicleCameraController!.Transform.Up : Vector3.UnitY;
+        Vector3 cameraUp = mainVehicleCameraController != null ? mainVehicleCameraController.Transform.Up : Vector3.UnitY;
         Vector3 stabiliser = Vector3.Cross(Transform.Up, cameraUp) * (stabilityForce * stabilitySpeed);
         if (stabiliser != Vector3.Zero) body.AddTorque(stabiliser);
 

@@ -54,7 +54,7 @@ public partial class hoverBoardController : vehicleController
             e.hasParticles = e.ParticleSystem != null;
         }
         setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
-        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = false;
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = false;
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkBoardSettings();
         mainEngineCount = 0;
@@ -64,7 +64,7 @@ public partial class hoverBoardController : vehicleController
     void checkBoardSettings()
     {
         hoverCraftSettings s = settings;
-        if (s.accelerationCurve == null || s.accelerationCurve!.Length == 0)
+        if (s.accelerationCurve == null || s.accelerationCurve.Length == 0)
         {
             Log.Warning($"{Name}: hoverBoardController has no settings.accelerationCurve; using a flat curve of 1");
             s.accelerationCurve = new FloatCurve(new FloatKey(0f, 1f), new FloatKey(1f, 1f));
@@ -104,7 +104,7 @@ public partial class hoverBoardController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
         AudioElement[] crashes = otherCarParts.crashAudioElements;
         if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
@@ -117,17 +117,17 @@ public partial class hoverBoardController : vehicleController
     public override void changeVehicleState()
     {
         base.changeVehicleState();
-        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = driving;
-        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem!.changeVehicleState(driving);
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = driving;
+        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem.changeVehicleState(driving);
     }
 
     public override void disableVehicle()
     {
         setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
         setTurnOffState(false);
-        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider!.Enabled = false;
+        if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = false;
         Enabled = false;
-        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem!.changeVehicleState(false);
+        if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem.changeVehicleState(false);
     }
 
     public override float getCurrentSpeed() => currentSpeed;
@@ -139,14 +139,14 @@ public partial class hoverBoardController : vehicleController
         if (anyOnGround && !jumpInputPressed)
         {
             StartRoutine(jumpCoroutine());
-            if (body != null) body!.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
+            if (body != null) body.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
         }
         if (usingHoverBoardWaypoint)
         {
             StartRoutine(jumpCoroutine());
             pickOrReleaseHoverboardVehicle(false, false);
             if (body == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (body!.Mass * hoverboardJumpForce);
+            Vector3 impulse = (currentNormal + Transform.Forward) * (body.Mass * hoverboardJumpForce);
             if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
             body.AddForce(impulse, ForceMode.Impulse);
         }
@@ -170,7 +170,7 @@ public partial class hoverBoardController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -205,8 +205,8 @@ public partial class hoverBoardController : vehicleController
     public override void enterOrExitFromWayPoint(bool state)
     {
         usingHoverBoardWaypoint = state;
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.Enabled = !state;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = state;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.Enabled = !state;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = state;
         lastTimeReleasedFromWaypoint = state ? 0f : Time.TimeSinceStart;
     }
 
@@ -217,12 +217,12 @@ public partial class hoverBoardController : vehicleController
     public void useVehicleJumpPlatform(Vector3 direction)
     {
         StartRoutine(jumpCoroutine());
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     /// <summary>For the board the pad's value is the jump power itself.</summary>
@@ -248,7 +248,7 @@ public partial class hoverBoardController : vehicleController
         hoverCraftSettings s = settings;
         float dt = Time.DeltaTime;
         // Set again only when it differs: setting it rebuilds the body's mass properties.
-        if (mainRigidbody != null && mainRigidbody!.CenterOfMass != s.centerOfMassOffset) mainRigidbody.CenterOfMass = s.centerOfMassOffset;
+        if (mainRigidbody != null && mainRigidbody.CenterOfMass != s.centerOfMassOffset) mainRigidbody.CenterOfMass = s.centerOfMassOffset;
         maxEnginePower = 0f;
         for (int i = 0; i < hoverEngineListCount; i++)
         {
@@ -261,7 +261,7 @@ public partial class hoverBoardController : vehicleController
         float p = MathUtil.Clamp01(audioPower);
         if (otherCarParts.engineAudio != null)
         {
-            otherCarParts.engineAudio!.Volume = s.engineMinVolume + (s.engineMaxVolume - s.engineMinVolume) * p;
+            otherCarParts.engineAudio.Volume = s.engineMinVolume + (s.engineMaxVolume - s.engineMinVolume) * p;
             otherCarParts.engineAudio.Pitch = s.minAudioPitch + (s.maxAudioPitch - s.minAudioPitch) * p;
         }
 

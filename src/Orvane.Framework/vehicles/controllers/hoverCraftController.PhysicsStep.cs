@@ -12,7 +12,7 @@ public partial class hoverCraftController
     {
         Rigidbody? maybeBody = mainRigidbody;
         if (maybeBody == null) return;
-        Rigidbody body = maybeBody!;
+        Rigidbody body = maybeBody;
         float dt = Time.DeltaTime;
         currentSpeed = body.Velocity.Length();
         if (usingHoverBoardWaypoint) return;
@@ -105,8 +105,8 @@ public partial class hoverCraftController
     static void setPlaying(ParticleSystem? system, bool play)
     {
         if (system == null) return;
-        if (play) { if (!system!.IsPlaying) system.Play(); }
-        else if (system!.IsPlaying) system.Stop();
+        if (play) { if (!system.IsPlaying) system.Play(); }
+        else if (system.IsPlaying) system.Stop();
     }
 
     void groundProbe()

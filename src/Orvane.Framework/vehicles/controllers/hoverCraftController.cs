@@ -80,7 +80,7 @@ public partial class hoverCraftController : vehicleController
     /// <summary>Settings that cannot work are named once; the craft goes on with a sound default or without the engine.</summary>
     void checkCraftSettings()
     {
-        if (accelerationCurve == null || accelerationCurve!.Length == 0)
+        if (accelerationCurve == null || accelerationCurve.Length == 0)
         {
             Log.Warning($"{Name}: hoverCraftController has no accelerationCurve; using a flat curve of 1");
             accelerationCurve = new FloatCurve(new FloatKey(0f, 1f), new FloatKey(1f, 1f));
@@ -129,7 +129,7 @@ public partial class hoverCraftController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
         AudioElement[] crashes = otherCarParts.crashAudioElements;
         if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
@@ -159,14 +159,14 @@ public partial class hoverCraftController : vehicleController
         if (anyOnGround && !jumpInputPressed)
         {
             StartRoutine(jumpCoroutine());
-            if (body != null) body!.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
+            if (body != null) body.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
         }
         if (usingHoverBoardWaypoint)
         {
             StartRoutine(jumpCoroutine());
             pickOrReleaseHoverboardVehicle(false, false);
             if (body == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (body!.Mass * hoverboardJumpForce);
+            Vector3 impulse = (currentNormal + Transform.Forward) * (body.Mass * hoverboardJumpForce);
             if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
             body.AddForce(impulse, ForceMode.Impulse);
         }
@@ -189,7 +189,7 @@ public partial class hoverCraftController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -236,12 +236,12 @@ public partial class hoverCraftController : vehicleController
     public void useVehicleJumpPlatform(Vector3 direction)
     {
         StartRoutine(jumpCoroutine());
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     /// <summary>For this kind the pad's value is in hundreds.</summary>
@@ -277,7 +277,7 @@ public partial class hoverCraftController : vehicleController
         float p = MathUtil.Clamp01(audioPower);
         if (otherCarParts.engineAudio != null)
         {
-            otherCarParts.engineAudio!.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
+            otherCarParts.engineAudio.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
             otherCarParts.engineAudio.Pitch = minAudioPitch + (maxAudioPitch - minAudioPitch) * p;
         }
 

@@ -89,7 +89,7 @@ public static class hoverEngineMath
         if (autoBraking) u = -(f >= 0f ? 1f : -1f) * s.autoBrakingDeceleration / s.maxBrakingDeceleration;
         bool against = f * motorInput < 0f;
         if (!against && !(MathF.Abs(f) < s.maxSpeed)) return false;
-        float c = s.accelerationCurve != null ? s.accelerationCurve!.Evaluate((motorInput >= 0f ? f : -f) / s.maxSpeed) : 1f;
+        float c = s.accelerationCurve != null ? s.accelerationCurve.Evaluate((motorInput >= 0f ? f : -f) / s.maxSpeed) : 1f;
         float a = against ? s.maxBrakingDeceleration : u > 0f ? s.maxForwardAcceleration : s.maxReverseAcceleration;
         float t = f * drag + f * s.extraForwardForce + u * c * a;
         if (s.climbLimitAngle < 90f && !autoBraking && u * climbDot > 0f)

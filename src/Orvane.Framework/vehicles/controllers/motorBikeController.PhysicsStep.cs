@@ -27,11 +27,11 @@ public partial class motorBikeController
         for (int i = 0; i < wheelsList.Count; i++) placeWheelMesh(wheelsList[i], scaleY, dt);
 
         Rigidbody? body = mainRigidbody;
-        currentAngularVelocity = body != null ? body!.AngularVelocity : Vector3.Zero;
+        currentAngularVelocity = body != null ? body.AngularVelocity : Vector3.Zero;
         Vector3 a = Transform.InverseTransformDirection(currentAngularVelocity);
         Vector2 lean = settings.chassisLean, limit = settings.chassisLeanLimit;
         verticalLean = MathUtil.Clamp(verticalLean + (a.X * lean.Y - verticalLean) * MathUtil.Clamp01(dt * 5f), -limit.Y, limit.Y);
-        Vector3 localVelocity = body != null ? Transform.InverseTransformDirection(body!.Velocity) : Vector3.Zero;
+        Vector3 localVelocity = body != null ? Transform.InverseTransformDirection(body.Velocity) : Vector3.Zero;
         normalizedLeanAngle = localVelocity.Z > 0f ? -1f : 1f;
 
         if (placeDriverFeetOnGroundOnLowSpeed)
@@ -49,7 +49,7 @@ public partial class motorBikeController
         horizontalLean = MathUtil.Clamp(horizontalLean + (a.Y * normalizedLeanAngle * lean.X - horizontalLean) * MathUtil.Clamp01(dt * 3f), -limit.X, limit.X);
         if (adjustChassisLean && otherCarParts.chassis != null)
         {
-            Transform chassis = otherCarParts.chassis!.Transform;
+            Transform chassis = otherCarParts.chassis.Transform;
             // The chassis's quaternion y and the angular speed are read as degrees here, as the car does.
             Quaternion rotation = Quat.Euler(verticalLean, chassis.LocalRotation.Y + currentAngularVelocity.Z, horizontalLean);
             if (MathUtil.IsFinite(rotation)) chassis.LocalRotation = rotation;
@@ -57,10 +57,10 @@ public partial class motorBikeController
 
         if (body != null && otherCarParts.COM != null)
         {
-            Vector3 com = otherCarParts.COM!.LocalPosition, lossy = Transform.LossyScale;
+            Vector3 com = otherCarParts.COM.LocalPosition, lossy = Transform.LossyScale;
             Vector3 centre = new(com.X * lossy.X, com.Y * lossy.Y, com.Z * Transform.LocalScale.Z);
             // Set only when it moves: setting it again would recompute the body for nothing.
-            if (body!.CenterOfMass != centre) body.CenterOfMass = centre;
+            if (body.CenterOfMass != centre) body.CenterOfMass = centre;
         }
     }
 
@@ -79,14 +79,14 @@ public partial class motorBikeController
         float roll = colliderRotation.Z;
         float steer = wheel.SteerAngle;
         if (w == frontWheel && otherCarParts.steeringHandlebar != null)
-            otherCarParts.steeringHandlebar!.Rotation = colliderRotation * Quat.Euler(0f, steer, roll);
+            otherCarParts.steeringHandlebar.Rotation = colliderRotation * Quat.Euler(0f, steer, roll);
         if (w.wheelMesh == null) return;
-        Transform mesh = w.wheelMesh!.Transform;
+        Transform mesh = w.wheelMesh.Transform;
         mesh.Position = meshPosition;
-        if (w.hasMudGuard && w.mudGuard != null) w.mudGuard!.Transform.Position = meshPosition;
+        if (w.hasMudGuard && w.mudGuard != null) w.mudGuard.Transform.Position = meshPosition;
         if (w.hasSuspension && w.suspension != null)
         {
-            Transform s = w.suspension!.Transform;
+            Transform s = w.suspension.Transform;
             Vector3 forward = s.Position - meshPosition;
             if (forward.LengthSquared() > 1e-10f) s.Rotation = Quat.LookRotation(forward, s.Up);
         }
@@ -98,7 +98,7 @@ public partial class motorBikeController
     {
         Rigidbody? maybeBody = mainRigidbody;
         if (maybeBody == null) return;
-        Rigidbody body = maybeBody!;
+        Rigidbody body = maybeBody;
         float dt = Time.DeltaTime;
         motorBikeSettings s = settings;
         OtherCarParts parts = otherCarParts;
@@ -120,11 +120,11 @@ public partial class motorBikeController
         // Steering, narrowing with speed.
         steerInput += (horizontalAxis - steerInput) * MathUtil.Clamp01(dt * s.steerInputSpeed);
         s.steerAngleLimit = defSteerAngle + (s.highSpeedSteerAngle - defSteerAngle) * MathUtil.Clamp01(currentSpeed / s.highSpeedSteerAngleAtSpeed);
-        WheelCollider? front = frontWheel != null ? frontWheel!.wheelCollider : null;
-        WheelCollider? rear = rearWheel != null ? rearWheel!.wheelCollider : null;
-        if (front != null) front!.SteerAngle = s.steerAngleLimit * steerInput;
+        WheelCollider? front = frontWheel != null ? frontWheel.wheelCollider : null;
+        WheelCollider? rear = rearWheel != null ? rearWheel.wheelCollider : null;
+        if (front != null) front.SteerAngle = s.steerAngleLimit * steerInput;
 
-        float frontRpm = front != null ? readRpm(front!) : 0f, rearRpm = rear != null ? readRpm(rear!) : 0f;
+        float frontRpm = front != null ? readRpm(front) : 0f, rearRpm = rear != null ? readRpm(rear) : 0f;
         currentRPM = MathUtil.Clamp((s.minRPM + MathF.Abs(frontRpm + rearRpm) * s.gearShiftRate) / (currentGear + 1), s.minRPM, s.maxRPM);
         reversing = motorInput < 0f;
 
@@ -133,16 +133,16 @@ public partial class motorBikeController
         if (engine != null && !vehicleDestroyed)
         {
             float k = MathUtil.Clamp01(dt * 5f);
-            engine!.Volume += (MathUtil.Clamp(motorInput, 0.35f, 0.85f) - engine.Volume) * k;
+            engine.Volume += (MathUtil.Clamp(motorInput, 0.35f, 0.85f) - engine.Volume) * k;
             float goalPitch = 1f + MathUtil.Clamp01((currentRPM - s.minRPM / 1.5f) / (s.maxRPM + s.minRPM));
             engine.Pitch += (goalPitch - engine.Pitch) * k;
         }
         AudioSource? start = parts.engineStartAudio;
-        if (engineStartAudioLocated && start != null && start!.Volume > 0f) start.Volume -= dt / 5f;
+        if (engineStartAudioLocated && start != null && start.Volume > 0f) start.Volume -= dt / 5f;
 
         // Rear motor torque.
         rearMotorTorque = motorTorque(s, rearRpm);
-        if (rear != null) rear!.MotorTorque = rearMotorTorque;
+        if (rear != null) rear.MotorTorque = rearMotorTorque;
 
         // Brakes.
         bool brakeHeld = braking || isBrakeActive();
@@ -156,12 +156,12 @@ public partial class motorBikeController
 
         // Skid sound, from the last step's ground state.
         AudioSource? skidSource = parts.skidAudio;
-        float volume = skidSource != null ? skidSource!.Volume : currentSkidsVolume;
+        float volume = skidSource != null ? skidSource.Volume : currentSkidsVolume;
         if (anyOnGround)
         {
             WheelHit frontHit = default, rearHit = default;
-            if (front != null) readGroundHit(front!, out frontHit);
-            if (rear != null) readGroundHit(rear!, out rearHit);
+            if (front != null) readGroundHit(front, out frontHit);
+            if (rear != null) readGroundHit(rear, out rearHit);
             float fSide = MathF.Abs(frontHit.SidewaysSlip), fForward = MathF.Abs(frontHit.ForwardSlip), rForward = MathF.Abs(rearHit.ForwardSlip);
             if ((fSide > skidSidewaysSlip || rForward > skidForwardSlip || fForward > skidForwardSlip) && speed > 1f)
                 volume = fSide + (fForward + rForward) * 0.25f;
@@ -173,7 +173,7 @@ public partial class motorBikeController
             volume -= 10f * dt;
         }
         currentSkidsVolume = volume;
-        if (skidSource != null) skidSource!.Volume = volume;
+        if (skidSource != null) skidSource.Volume = volume;
 
         // Wheels: slips, marks, particles and the ground.
         totalWheelsOnAir = 0;
@@ -251,7 +251,7 @@ public partial class motorBikeController
         predictedUp = length > 1e-6f
             ? Vector3.Transform(up, Quat.AngleAxis(length * MathUtil.Rad2Deg * stabilityForce / stabilitySpeed, omega / length))
             : up;
-        Vector3 t = Vec3.Cross(predictedUp, mainVehicleCameraController != null ? mainVehicleCameraController!.Transform.Up : Vector3.UnitY);
+        Vector3 t = Vec3.Cross(predictedUp, mainVehicleCameraController != null ? mainVehicleCameraController.Transform.Up : Vector3.UnitY);
         torqueVector = Transform.Forward * Transform.InverseTransformDirection(t).Z;
         Vector3 torque = torqueVector * (stabilitySpeed * stabilitySpeed);
         // A zero push is skipped: it changes nothing but would keep a parked body from sleeping.
@@ -261,7 +261,7 @@ public partial class motorBikeController
     static void SetPlaying(ParticleSystem? system, bool play)
     {
         if (system == null) return;
-        if (play) { if (!system!.IsPlaying) system.Play(); }
-        else if (system!.IsPlaying) system.Stop();
+        if (play) { if (!system.IsPlaying) system.Play(); }
+        else if (system.IsPlaying) system.Stop();
     }
 }

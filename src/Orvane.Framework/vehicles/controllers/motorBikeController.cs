@@ -118,14 +118,14 @@ public partial class motorBikeController : vehicleController
 
         if (mainRigidbody != null)
         {
-            if (parts.COM != null) mainRigidbody!.CenterOfMass = parts.COM!.LocalPosition * Transform.LocalScale;
-            mainRigidbody!.MaxAngularVelocity = 2f;
+            if (parts.COM != null) mainRigidbody.CenterOfMass = parts.COM.LocalPosition * Transform.LocalScale;
+            mainRigidbody.MaxAngularVelocity = 2f;
         }
         defSteerAngle = settings.steerAngleLimit;
 
         if (parts.boostParticles != null)
         {
-            parts.boostParticles!.GetComponentsInChildren(boostingParticles, true);
+            parts.boostParticles.GetComponentsInChildren(boostingParticles, true);
             for (int i = 0; i < boostingParticles.Count; i++) boostingParticles[i].Entity.SetActive(false);
         }
         originalJumpPower = vehicleControllerSettings.jumpPower;
@@ -194,7 +194,7 @@ public partial class motorBikeController : vehicleController
     public override void setCollisionDetected(Collision currentCollision)
     {
         Entity? other = currentCollision.Entity;
-        if (other != null && other!.CompareTag(playerTag)) return;
+        if (other != null && other.CompareTag(playerTag)) return;
         if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
         AudioElement[] crashes = otherCarParts.crashAudioElements;
         if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
@@ -217,7 +217,7 @@ public partial class motorBikeController : vehicleController
         setAudioState(p.engineAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.skidAudioElement, 5f, 0f, false, false, false);
         setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, false, false);
-        if (skidMarksManager != null) skidMarksManager!.skidsEnabled = false;
+        if (skidMarksManager != null) skidMarksManager.skidsEnabled = false;
         vehicleDestroyed = true;
         setTurnOffState(false);
         stopEffects();
@@ -250,7 +250,7 @@ public partial class motorBikeController : vehicleController
         }
         pickOrReleaseHoverboardVehicle(false, false);
         if (mainRigidbody == null) return;
-        Vector3 impulse = mainRigidbody!.Mass * hoverboardJumpForce * (currentNormal + Transform.Forward);
+        Vector3 impulse = mainRigidbody.Mass * hoverboardJumpForce * (currentNormal + Transform.Forward);
         if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
         mainRigidbody.AddForce(impulse, ForceMode.Impulse);
     }
@@ -263,7 +263,7 @@ public partial class motorBikeController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -337,12 +337,12 @@ public partial class motorBikeController : vehicleController
 
     public void useVehicleJumpPlatform(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower * 100f;
@@ -356,7 +356,7 @@ public partial class motorBikeController : vehicleController
     void playStandAnimation(bool forward)
     {
         if (!useStandAnimation || mainAnimation == null) return;
-        Animation animation = mainAnimation!;
+        Animation animation = mainAnimation;
         AnimationState? state = animation[standAnimationName];
         if (state == null) return;
         if (forward) state.Speed = 1f;
@@ -398,7 +398,7 @@ public partial class motorBikeController : vehicleController
     {
         if (changingGear || usingGravityControl || gearsList.Count == 0) return;
         int count = gearsList.Count;
-        float rearRpm = rearWheel != null ? readRpm(rearWheel!.wheelCollider!) : 0f;
+        float rearRpm = rearWheel != null ? readRpm(rearWheel.wheelCollider!) : 0f;
         if (currentGear < count - 1 && currentSpeed >= gearsList[currentGear].gearSpeed && rearRpm >= 0f) changeGear(currentGear + 1);
         else if (currentSpeed < stopGearSpeed && currentGear > 1) changeGear(0);
         else if (currentGear > 0 && currentSpeed < gearsList[currentGear - 1].gearSpeed) changeGear(currentGear - 1);
@@ -466,7 +466,7 @@ public partial class motorBikeController : vehicleController
         if (mainVehicleCameraController != null)
         {
             Transform? parent = marker.Parent;
-            marker.SetParent(mainVehicleCameraController!.Transform);
+            marker.SetParent(mainVehicleCameraController.Transform);
             Vector3 euler = marker.LocalEulerAngles;
             marker.LocalEulerAngles = new Vector3(0f, euler.Y, 0f);
             marker.SetParent(parent);
@@ -535,12 +535,12 @@ public partial class motorBikeController : vehicleController
         Transform? origin = angle > 0f ? leftRaycastPositionToFeet : rightRaycastPositionToFeet;
         // A ray with nowhere to start finds no ground, as a ray that hits nothing does.
         if (origin == null) return;
-        if (!Physics.Raycast(origin!.Position, -normal, out rayHit, 20f, settings.layer)) return;
+        if (!Physics.Raycast(origin.Position, -normal, out rayHit, 20f, settings.layer)) return;
         Vector3 offset = footOnGroundPositionOffset;
         raycastPositionFoundForFeet = rayHit.Point + Transform.Right * offset.X + rayHit.Normal * offset.Y + Transform.Forward * offset.Z;
         if (footPositionOnGround != null)
         {
-            Transform marker = footPositionOnGround!;
+            Transform marker = footPositionOnGround;
             marker.Position = raycastPositionFoundForFeet;
             marker.SetParent(footPositionOnGroundParent);
             marker.LocalRotation = Quaternion.Identity;

@@ -10,7 +10,7 @@ public partial class sphereController
     protected override void OnPhysicsStep()
     {
         if (mainRigidbody == null) return;
-        sphereStep(mainRigidbody!, Time.DeltaTime);
+        sphereStep(mainRigidbody, Time.DeltaTime);
     }
 
     public void sphereStep(Rigidbody body, float dt)
@@ -21,7 +21,7 @@ public partial class sphereController
         anyOnGround = groundContactCount > 0;
         if (usingHoverBoardWaypoint) return;
 
-        float gravityForce = mainVehicleGravityControl != null ? mainVehicleGravityControl!.gravityForce : 9.8f;
+        float gravityForce = mainVehicleGravityControl != null ? mainVehicleGravityControl.gravityForce : 9.8f;
         Vector3 gravity = -upAxis * gravityForce;
 
         updateState(body, dt);
@@ -49,10 +49,10 @@ public partial class sphereController
         float reach = contactProbeRadius + contactProbeMargin;
         Vector3 origin = body.Position;
         if (Physics.Raycast(origin, -upAxis, out RaycastHit hit, reach, probeMask, QueryTriggerInteraction.Ignore) && hit.Collider != null)
-            evaluateContact(hit.Normal, hit.Collider!.Entity.Layer, hit.Rigidbody);
+            evaluateContact(hit.Normal, hit.Collider.Entity.Layer, hit.Rigidbody);
         if (!desiresClimbing || lastClimbNormal.LengthSquared() < 0.25f) return;
         if (Physics.Raycast(origin, -lastClimbNormal, out hit, reach, climbMask, QueryTriggerInteraction.Ignore) && hit.Collider != null)
-            evaluateContact(hit.Normal, hit.Collider!.Entity.Layer, hit.Rigidbody);
+            evaluateContact(hit.Normal, hit.Collider.Entity.Layer, hit.Rigidbody);
     }
 
     void updateState(Rigidbody body, float dt)
@@ -69,7 +69,7 @@ public partial class sphereController
         }
         else contactNormal = upAxis;
 
-        if (connectedBody != null && (connectedBody!.IsKinematic || connectedBody.Mass >= body.Mass)) updateConnectionState(body, dt);
+        if (connectedBody != null && (connectedBody.IsKinematic || connectedBody.Mass >= body.Mass)) updateConnectionState(body, dt);
     }
 
     void updateConnectionState(Rigidbody body, float dt)
@@ -110,7 +110,7 @@ public partial class sphereController
         if (speed > maxSnapSpeed) return false;
         if (!Physics.Raycast(body.Position, -upAxis, out RaycastHit hit, probeDistance, probeMask, QueryTriggerInteraction.Ignore)) return false;
         Collider? other = hit.Collider;
-        int layer = other != null ? other!.Entity.Layer : 0;
+        int layer = other != null ? other.Entity.Layer : 0;
         if (Vector3.Dot(upAxis, hit.Normal) < getMinDot(layer)) return false;
         groundContactCount = 1;
         contactNormal = hit.Normal;
@@ -222,7 +222,7 @@ public partial class sphereController
     {
         if (!(anyOnGround || isClimbingActive()) || !(braking || isBrakeActive())) return;
         Transform? camera = vehicleCameraTransform;
-        Vector3 cameraUp = camera != null ? camera!.Up : Vector3.UnitY;
+        Vector3 cameraUp = camera != null ? camera.Up : Vector3.UnitY;
         Vector3 current = body.Velocity;
         Vector3 keep = cameraUp * Vector3.Dot(current, cameraUp);
         body.Velocity = current + (keep - current) * MathUtil.Clamp(dt * settings.brakeForce, 0f, 1f);
@@ -257,7 +257,7 @@ public partial class sphereController
     {
         Collider? other = collision.Collider;
         if (other == null) return;
-        int layer = other!.Entity.Layer;
+        int layer = other.Entity.Layer;
         Rigidbody? otherBody = collision.Rigidbody;
         ReadOnlySpan<ContactPoint> points = collision.Contacts;
         for (int i = 0; i < points.Length; i++) evaluateContact(points[i].Normal, layer, otherBody);

@@ -119,8 +119,8 @@ public partial class sphereController : vehicleController
         base.OnFirstFrame();
         originalJumpPower = vehicleControllerSettings.jumpPower;
         SphereCollider? sphere = GetComponent<SphereCollider>();
-        if (sphere != null) contactProbeRadius = sphere!.Radius * MathF.Max(Transform.LossyScale.X, MathF.Max(Transform.LossyScale.Y, Transform.LossyScale.Z));
-        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController!.Transform;
+        if (sphere != null) contactProbeRadius = sphere.Radius * MathF.Max(Transform.LossyScale.X, MathF.Max(Transform.LossyScale.Y, Transform.LossyScale.Z));
+        if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController.Transform;
     }
 
     public override void updateMovingState() => moving = verticalAxis != 0f || horizontalAxis != 0f;
@@ -151,7 +151,7 @@ public partial class sphereController : vehicleController
         {
             pickOrReleaseHoverboardVehicle(false, false);
             if (mainRigidbody == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody!.Mass * hoverboardJumpForce);
+            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody.Mass * hoverboardJumpForce);
             if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
             mainRigidbody.AddForce(impulse, ForceMode.Impulse);
             Transform.Rotation = Quaternion.Identity;
@@ -172,7 +172,7 @@ public partial class sphereController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -211,7 +211,7 @@ public partial class sphereController : vehicleController
     public void setDesiresClimbingState(bool state)
     {
         desiresClimbing = state;
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.gravityForcePaused = state;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.gravityForcePaused = state;
     }
 
     /// <summary>No snapping and no climbing for the next three steps.</summary>
@@ -226,12 +226,12 @@ public partial class sphereController : vehicleController
 
     public void useVehicleJumpPlatform(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
     }
 
     public void useJumpPlatformParable(Vector3 direction)
     {
-        if (mainRigidbody != null) mainRigidbody!.AddForce(direction, ForceMode.VelocityChange);
+        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
     }
 
     public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower * 100f;
@@ -256,15 +256,15 @@ public partial class sphereController : vehicleController
         moveInput = Vec3.ClampMagnitude(moveInput, 1f);
 
         Transform? axes = null;
-        if (cameraTypeFree) axes = settings.vehicleCamera != null ? settings.vehicleCamera!.Transform : null;
-        else if (mainVehicleCameraController != null) axes = mainVehicleCameraController!.getLockedCameraTransform();
+        if (cameraTypeFree) axes = settings.vehicleCamera != null ? settings.vehicleCamera.Transform : null;
+        else if (mainVehicleCameraController != null) axes = mainVehicleCameraController.getLockedCameraTransform();
         if (axes == null)
         {
             rightAxis = Vector3.Zero;
             forwardAxis = Vector3.Zero;
             return;
         }
-        rightAxis = projectDirectionOnPlane(axes!.Right, upAxis);
+        rightAxis = projectDirectionOnPlane(axes.Right, upAxis);
         forwardAxis = projectDirectionOnPlane(axes.Forward, upAxis);
     }
 
@@ -284,14 +284,14 @@ public partial class sphereController : vehicleController
                 else f = sphereAirRotation;
             }
         }
-        Vector3 m = (mainRigidbody!.Velocity - lastConnectionVelocity) * dt;
+        Vector3 m = (mainRigidbody.Velocity - lastConnectionVelocity) * dt;
         m -= n * Vector3.Dot(m, n);
         float d = m.Length();
 
-        Quaternion r = ball!.LocalRotation;
+        Quaternion r = ball.LocalRotation;
         if (connectedBody != null && connectedBody == previousConnectedBody)
         {
-            Vector3 spin = connectedBody!.AngularVelocity * (MathUtil.Rad2Deg * dt);
+            Vector3 spin = connectedBody.AngularVelocity * (MathUtil.Rad2Deg * dt);
             r = Quat.Euler(spin) * r;
             if (d < 0.001f)
             {

@@ -34,7 +34,7 @@ public class spiderCharacterController : vehicleController
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -47,13 +47,13 @@ public class spiderCharacterController : vehicleController
     {
         base.vehicleUpdate();
         if (pauseSpiderInput || spider == null) return;
-        spider!.setGroundcheck(!jumpInputActive);
+        spider.setGroundcheck(!jumpInputActive);
     }
 
     protected override void OnPhysicsStep()
     {
         if (pauseSpiderInput || spider == null) return;
-        spiderStep(spider!);
+        spiderStep(spider);
     }
 
     public void spiderStep(spiderControllerInterface body)
@@ -70,7 +70,7 @@ public class spiderCharacterController : vehicleController
         Transform self = body.Transform;
         Vector3 u = self.Up, r = self.Right;
         axisValues = getPlayerMovementAxis();
-        Vector3 f = onPlane(target!.Forward, u), s = onPlane(target.Right, u);
+        Vector3 f = onPlane(target.Forward, u), s = onPlane(target.Right, u);
         Vector3 v = f * axisValues.Y + s * axisValues.X;
         Vector3 ground = body.getGroundNormal();
         if (ground.LengthSquared() > 1e-10f) v = Vector3.Transform(v, Quat.AngleAxis(Vec3.SignedAngle(u, ground, r), r));

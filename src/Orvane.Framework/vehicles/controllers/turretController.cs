@@ -62,15 +62,15 @@ public class turretController : vehicleController
         horizontalAxis = axisValues.X;
         if (!useHorizontalInputLerp && !touchPlatform)
         {
-            rawAxisValues = mainInputActionManager != null ? mainInputActionManager!.getPlayerRawMovementAxis() : Vector2.Zero;
+            rawAxisValues = mainInputActionManager != null ? mainInputActionManager.getPlayerRawMovementAxis() : Vector2.Zero;
             horizontalAxis = rawAxisValues.X;
         }
 
         vehicleCameraController? camera = mainVehicleCameraController;
         Transform? part = chassisTransform;
-        if (camera != null && camera!.currentState != null && camera.currentState!.useCameraSteer && horizontalAxis == 0f && part != null)
+        if (camera != null && camera.currentState != null && camera.currentState.useCameraSteer && horizontalAxis == 0f && part != null)
         {
-            localLook = part!.InverseTransformDirection(camera.getLookDirection());
+            localLook = part.InverseTransformDirection(camera.getLookDirection());
             if (localLook.Z < 0f) localLook.X = localLook.X >= 0f ? 1f : -1f;
             steering = MathUtil.Clamp(localLook.X, -1f, 1f);
             horizontalAxis = steering;
@@ -81,7 +81,7 @@ public class turretController : vehicleController
         if (settings.rotationLimited) lookAngle = MathUtil.Clamp(lookAngle, -settings.clampTiltXTurret.X, settings.clampTiltXTurret.Y);
     }
 
-    Transform? chassisTransform => vehicleParts.chassis != null ? vehicleParts.chassis!.Transform : null;
+    Transform? chassisTransform => vehicleParts.chassis != null ? vehicleParts.chassis.Transform : null;
 
     protected override void OnPhysicsStep()
     {
@@ -89,7 +89,7 @@ public class turretController : vehicleController
         Transform? part = chassisTransform;
         if (part == null) return;
         Quaternion goal = Quat.Euler(0f, -lookAngle, 0f);
-        part!.LocalRotation = Quat.Slerp(part.LocalRotation, goal, MathUtil.Clamp01(Time.DeltaTime * settings.smoothRotationSpeed));
+        part.LocalRotation = Quat.Slerp(part.LocalRotation, goal, MathUtil.Clamp01(Time.DeltaTime * settings.smoothRotationSpeed));
     }
 
     /// <summary>From where it stood back to rest over a third of a second.</summary>

@@ -35,7 +35,7 @@ public partial class vehicleController
             if (boostWithoutThrottle) axisValues.Y = 1f;
             if (input2_5d) horizontalAxis = 0f;
 
-            rawAxisValues = mainInputActionManager != null ? mainInputActionManager!.getPlayerRawMovementAxis() : Vector2.Zero;
+            rawAxisValues = mainInputActionManager != null ? mainInputActionManager.getPlayerRawMovementAxis() : Vector2.Zero;
             if (boostWithoutThrottle)
             {
                 rawAxisValues.Y = 1f;
@@ -45,7 +45,7 @@ public partial class vehicleController
             if (!useHorizontalInputLerp && !touchPlatform) horizontalAxis = input2_5d ? 0f : rawAxisValues.X;
 
             vehicleCameraController? camera = mainVehicleCameraController;
-            if (camera != null && camera!.currentState != null && camera.currentState!.useCameraSteer && horizontalAxis == 0f)
+            if (camera != null && camera.currentState != null && camera.currentState.useCameraSteer && horizontalAxis == 0f)
             {
                 localLook = Transform.InverseTransformDirection(camera.getLookDirection());
                 updateCameraSteerState();
@@ -69,10 +69,10 @@ public partial class vehicleController
 
             if (usingBoost) checkBoostEnergy(s);
 
-            if (mainVehicleHUDManager != null) mainVehicleHUDManager!.getSpeed(currentSpeed, s.maxForwardSpeed);
+            if (mainVehicleHUDManager != null) mainVehicleHUDManager.getSpeed(currentSpeed, s.maxForwardSpeed);
 
             if (updatePassengersAngularDirection && mainIKDrivingSystem != null)
-                mainIKDrivingSystem!.setNewAngularDirection(new Vector3(horizontalAxis, 0f, verticalAxis));
+                mainIKDrivingSystem.setNewAngularDirection(new Vector3(horizontalAxis, 0f, verticalAxis));
         }
 
         motorInput = verticalAxis;
@@ -82,7 +82,7 @@ public partial class vehicleController
         if (input2_5d && motorInput < -0.01f) motorInput = -motorInput;
 
         updateMovingState();
-        if (moving && mainVehicleHUDManager != null && !mainVehicleHUDManager!.useFuel())
+        if (moving && mainVehicleHUDManager != null && !mainVehicleHUDManager.useFuel())
         {
             motorInput = 0f;
             if (isTurnedOn) turnOnOrOff(false, true);
@@ -107,19 +107,19 @@ public partial class vehicleController
         vehicleHUDManager? hub = mainVehicleHUDManager;
         if (s.impulseUseEnergy && hub != null && now > lastTimeImpulseUsed + s.impulseUseEnergyRate)
         {
-            hub!.boostAmount = MathF.Max(0f, hub.boostAmount - s.impulseUseEnergyAmount);
+            hub.boostAmount = MathF.Max(0f, hub.boostAmount - s.impulseUseEnergyAmount);
             hub.updateEnergySlider(hub.boostAmount);
             hub.auxPowerAmount = hub.boostAmount;
             lastTimeImpulseUsed = now;
         }
         // The push goes on with no energy left; only the energy drains.
-        if (mainRigidbody != null) mainRigidbody!.AddForce(Transform.Up * (mainRigidbody.Mass * s.impulseForce));
+        if (mainRigidbody != null) mainRigidbody.AddForce(Transform.Up * (mainRigidbody.Mass * s.impulseForce));
     }
 
     void checkBoostEnergy(vehicleControllerSettingsInfo s)
     {
         updateMovingState();
-        bool granted = mainVehicleHUDManager != null && mainVehicleHUDManager!.useBoost(moving);
+        bool granted = mainVehicleHUDManager != null && mainVehicleHUDManager.useBoost(moving);
         if (granted)
         {
             boostInput = s.maxBoostMultiplier;
@@ -127,7 +127,7 @@ public partial class vehicleController
             return;
         }
         usingBoost = false;
-        if (mainVehicleGravityControl == null || !mainVehicleGravityControl!.gravityPowerActive) tellCameraBoost(false);
+        if (mainVehicleGravityControl == null || !mainVehicleGravityControl.gravityPowerActive) tellCameraBoost(false);
         usingBoosting();
         boostInput = 1f;
     }
@@ -137,7 +137,7 @@ public partial class vehicleController
     {
         movingBackwards = false;
         if (!isTurnedOn || mainRigidbody == null) return false;
-        Vector3 velocity = mainRigidbody!.Velocity;
+        Vector3 velocity = mainRigidbody.Velocity;
         if (velocity.Length() > 1f) movingBackwards = Vec3.Angle(velocity, Transform.Forward) > 90f;
         return movingBackwards;
     }
@@ -153,13 +153,13 @@ public partial class vehicleController
     {
         vehicleCameraController? camera = mainVehicleCameraController;
         if (camera == null) return;
-        lockTo2_5dPlane(camera!.getOriginalLockedCameraPivotPosition());
+        lockTo2_5dPlane(camera.getOriginalLockedCameraPivotPosition());
 
         currentLockedCameraTransform = camera.getLockedCameraTransform();
         if (pauseUpdate2_5dRotationToLeftOrRightByInputDebug) return;
         Transform? locked = currentLockedCameraTransform;
         if (locked == null) return;
-        Vector3 cameraRight = locked!.Right;
+        Vector3 cameraRight = locked.Right;
 
         if (forceVehicleRotationTo2_5dViewDirection)
         {
@@ -190,7 +190,7 @@ public partial class vehicleController
             if (MathF.Abs(MathF.Abs(position.X) - MathF.Abs(reference.X)) <= planeLockTolerance) return;
             target = new Vector3(reference.X, position.Y, position.Z);
         }
-        if (mainRigidbody != null) mainRigidbody!.Position = target;
+        if (mainRigidbody != null) mainRigidbody.Position = target;
         else Transform.Position = target;
     }
 
@@ -200,7 +200,7 @@ public partial class vehicleController
         bool alreadyFacing = toRight ? rotatingVehicleIn2_5dToRight : rotatingVehicleIn2_5dToRLeft;
         if (!alreadyFacing)
         {
-            float speed = mainRigidbody != null ? mainRigidbody!.Velocity.Length() : 0f;
+            float speed = mainRigidbody != null ? mainRigidbody.Velocity.Length() : 0f;
             Quaternion newRotation = Quat.LookRotation(direction, Vec3.Up);
             if (updateOnlyRightAxisRotationOn2_5d)
             {
@@ -218,7 +218,7 @@ public partial class vehicleController
                 Vector3 euler = Positive360(Quat.ToEuler(newRotation));
                 Transform.EulerAngles = euler - a * direction;
             }
-            if (keepVelocityOnChangeOfDirectionOn2_5dView && mainRigidbody != null) mainRigidbody!.Velocity = Transform.Forward * speed;
+            if (keepVelocityOnChangeOfDirectionOn2_5dView && mainRigidbody != null) mainRigidbody.Velocity = Transform.Forward * speed;
             if (showDebugPrint) Log.Info((toRight ? "rotatingVehicleIn2_5dToRight " : "rotatingVehicleIn2_5dToRLeft ") + Transform.EulerAngles);
             lastTimeRotatedToLeftOrRight = now;
         }
@@ -232,7 +232,7 @@ public partial class vehicleController
         bool alreadyFacing = toRight ? rotatingVehicleIn2_5dToRight : rotatingVehicleIn2_5dToRLeft;
         if (alreadyFacing) return;
         if (keepVelocityOnChangeOfDirectionOn2_5dView && mainRigidbody != null)
-            mainRigidbody!.Velocity = direction * mainRigidbody.Velocity.Length();
+            mainRigidbody.Velocity = direction * mainRigidbody.Velocity.Length();
         rotatingVehicleIn2_5dToRight = toRight;
         rotatingVehicleIn2_5dToRLeft = !toRight;
         lastLookingInRightDirectionOn2_5d = direction;

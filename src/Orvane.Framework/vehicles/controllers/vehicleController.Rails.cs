@@ -20,8 +20,8 @@ public partial class vehicleController
     public virtual void enterOrExitFromWayPoint(bool state)
     {
         usingHoverBoardWaypoint = state;
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.Enabled = !state;
-        if (mainRigidbody != null) mainRigidbody!.IsKinematic = state;
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.Enabled = !state;
+        if (mainRigidbody != null) mainRigidbody.IsKinematic = state;
         lastTimeReleasedFromWaypoint = state ? 0f : now;
         if (!resetVehicleTransformRotationAfterHoverboard) return;
         if (!state)
@@ -37,7 +37,7 @@ public partial class vehicleController
     public void pickOrReleaseHoverboardVehicle(bool state, bool auto)
     {
         enterOrExitFromWayPoint(state);
-        if (mainVehicleCameraController != null) mainVehicleCameraController!.followVehiclePosition = !state;
+        if (mainVehicleCameraController != null) mainVehicleCameraController.followVehiclePosition = !state;
         if (state)
         {
             activeHoverboardMovement();
@@ -46,7 +46,7 @@ public partial class vehicleController
         StopRoutine(wayPointsCoroutine);
         wayPointsCoroutine = null;
         if (auto && mainRigidbody != null && wayPointsManager != null)
-            mainRigidbody!.AddForce(Transform.Forward * (mainRigidbody.Mass * wayPointsManager!.forceAtEnd), ForceMode.Impulse);
+            mainRigidbody.AddForce(Transform.Forward * (mainRigidbody.Mass * wayPointsManager.forceAtEnd), ForceMode.Impulse);
     }
 
     public void activeHoverboardMovement()
@@ -72,11 +72,11 @@ public partial class vehicleController
     IEnumerator moveThroughWayPoints()
     {
         hoverBoardWayPoints? rail = wayPointsManager;
-        List<hoverBoardWayPoints.wayPointsInfo>? points = rail != null ? rail!.wayPoints : null;
+        List<hoverBoardWayPoints.wayPointsInfo>? points = rail != null ? rail.wayPoints : null;
         if (rail == null || points == null || points.Count == 0)
         {
             // Nothing to ride: let go at once, without the end push.
-            Log.Warning($"{Name}: the way-point rail {(rail != null ? rail!.Name : "(none)")} has no wayPoints; the vehicle is released");
+            Log.Warning($"{Name}: the way-point rail {(rail != null ? rail.Name : "(none)")} has no wayPoints; the vehicle is released");
             wayPointsCoroutine = null;
             pickOrReleaseHoverboardVehicle(false, false);
             yield break;
@@ -89,7 +89,7 @@ public partial class vehicleController
         Transform? closestDirection = points[closest].direction;
         if (rail!.allowMovementOnBothDirections && closestDirection != null)
         {
-            float a = Vec3.SignedAngle(Transform.Forward, closestDirection!.Forward, getCurrentNormal());
+            float a = Vec3.SignedAngle(Transform.Forward, closestDirection.Forward, getCurrentNormal());
             if (MathF.Abs(a) > 90f)
             {
                 forward = false;
@@ -99,8 +99,8 @@ public partial class vehicleController
         Transform? closestPoint = points[closest].wayPoint;
         if (forward && closestPoint != null && closestDirection != null)
         {
-            Vector3 toVehicle = Vec3.Normalized(Transform.Position - closestPoint!.Position);
-            if (Vector3.Dot(toVehicle, closestDirection!.Forward) > 0f) index = closest + 1;
+            Vector3 toVehicle = Vec3.Normalized(Transform.Position - closestPoint.Position);
+            if (Vector3.Dot(toVehicle, closestDirection.Forward) > 0f) index = closest + 1;
         }
 
         railPath.Clear();
@@ -117,7 +117,7 @@ public partial class vehicleController
         if (forward)
         {
             Transform? previous = points[Math.Clamp(index - 1, 0, points.Count - 1)].direction;
-            targetRotation = Quat.Euler((previous != null ? previous!.EulerAngles : Transform.EulerAngles) + extra);
+            targetRotation = Quat.Euler((previous != null ? previous.EulerAngles : Transform.EulerAngles) + extra);
         }
 
         for (int p = 0; p < railPath.Count; p++)
@@ -143,7 +143,7 @@ public partial class vehicleController
                 Transform.Rotation = Quat.Slerp(Transform.Rotation, targetRotation, step);
                 if (mainVehicleCameraController != null)
                 {
-                    Transform cameraTransform = mainVehicleCameraController!.Transform;
+                    Transform cameraTransform = mainVehicleCameraController.Transform;
                     cameraTransform.Position = Vec3.MoveTowards(cameraTransform.Position, Transform.Position, step);
                 }
                 reached = Vector3.Distance(Transform.Position, goalPosition) < railReachDistance;
@@ -158,7 +158,7 @@ public partial class vehicleController
 
     void AddToPath(hoverBoardWayPoints.wayPointsInfo point)
     {
-        if (point.direction != null) railPath.Add(point.direction!);
+        if (point.direction != null) railPath.Add(point.direction);
     }
 
     /// <summary>The way point nearest the vehicle, the first of equals; points without a position count as farthest.</summary>
@@ -171,7 +171,7 @@ public partial class vehicleController
         {
             Transform? point = points[i].wayPoint;
             if (point == null) continue;
-            float d = Vector3.DistanceSquared(point!.Position, position);
+            float d = Vector3.DistanceSquared(point.Position, position);
             if (d < bestDistance)
             {
                 bestDistance = d;

@@ -152,8 +152,8 @@ public partial class vehicleController : Component
     {
         driving = !driving;
         if (!driving) turnOnOrOff(false, isTurnedOn);
-        else if (mainVehicleHUDManager != null && mainVehicleHUDManager!.autoTurnOnWhenGetOn) turnOnOrOff(true, isTurnedOn);
-        if (mainVehicleGravityControl != null) mainVehicleGravityControl!.changeGravityControlState(driving);
+        else if (mainVehicleHUDManager != null && mainVehicleHUDManager.autoTurnOnWhenGetOn) turnOnOrOff(true, isTurnedOn);
+        if (mainVehicleGravityControl != null) mainVehicleGravityControl.changeGravityControlState(driving);
         // Getting back on ends the auto-brake but leaves the brake held until the brake input says otherwise.
         if (driving) autobrakeActive = false;
         rotatingVehicleIn2_5dToRight = false;
@@ -225,7 +225,7 @@ public partial class vehicleController : Component
     public virtual void inputSetTurnOnState()
     {
         if (!inputAllowed || mainVehicleHUDManager == null) return;
-        if (!mainVehicleHUDManager!.canSetTurnOnState || ignoreToTurnOnOrOffInputActive) return;
+        if (!mainVehicleHUDManager.canSetTurnOnState || ignoreToTurnOnOrOffInputActive) return;
         setEngineOnOrOffState();
     }
 
@@ -242,18 +242,18 @@ public partial class vehicleController : Component
     }
 
     public virtual bool isBrakeActive() =>
-        braking || (mainInputActionManager != null && mainInputActionManager!.handBrake > 0f);
+        braking || (mainInputActionManager != null && mainInputActionManager.handBrake > 0f);
 
     public virtual void pressHorn()
     {
-        if (mainVehicleHUDManager != null) mainVehicleHUDManager!.activateHorn();
+        if (mainVehicleHUDManager != null) mainVehicleHUDManager.activateHorn();
     }
 
     /// <summary>Toggles the engine; with an empty tank nothing changes.</summary>
     public virtual void setEngineOnOrOffState()
     {
         vehicleHUDManager? hub = mainVehicleHUDManager;
-        if (hub != null && hub!.vehicleUseFuel && hub.fuelAmount <= 0f) return;
+        if (hub != null && hub.vehicleUseFuel && hub.fuelAmount <= 0f) return;
         turnOnOrOff(!isTurnedOn, isTurnedOn);
     }
 
@@ -300,12 +300,12 @@ public partial class vehicleController : Component
     {
     }
 
-    public virtual bool isUseOfGravityActive() => mainVehicleGravityControl != null && mainVehicleGravityControl!.useGravity;
+    public virtual bool isUseOfGravityActive() => mainVehicleGravityControl != null && mainVehicleGravityControl.useGravity;
 
     public virtual bool isDrivingActive() => driving;
 
     public virtual Vector3 getCurrentNormal() =>
-        mainVehicleGravityControl != null ? mainVehicleGravityControl!.getCurrentNormal() : currentNormal;
+        mainVehicleGravityControl != null ? mainVehicleGravityControl.getCurrentNormal() : currentNormal;
 
     public virtual void setNewMainCameraTransform(Transform? newTransform)
     {
@@ -337,7 +337,7 @@ public partial class vehicleController : Component
     public virtual void checkAutoBrakeOnGetOffState()
     {
         if (!autobrakeActive) return;
-        float speed = mainRigidbody != null ? mainRigidbody!.Velocity.Length() : 0f;
+        float speed = mainRigidbody != null ? mainRigidbody.Velocity.Length() : 0f;
         if (speed >= 0.5f) return;
         braking = false;
         autobrakeActive = false;
@@ -365,7 +365,7 @@ public partial class vehicleController : Component
         mainVehicleGravityControl = mainVehicleObject.GetComponentInChildren<vehicleGravityControl>(true);
         mainIKDrivingSystem = mainVehicleObject.GetComponentInChildren<IKDrivingSystem>(true);
         mainInputActionManager = mainVehicleObject.GetComponentInChildren<inputActionManager>(true);
-        mainRigidbody = mainVehicleHUDManager != null ? mainVehicleHUDManager!.GetComponent<Rigidbody>() : null;
+        mainRigidbody = mainVehicleHUDManager != null ? mainVehicleHUDManager.GetComponent<Rigidbody>() : null;
     }
 
     /// <summary>A vehicle set up by hand may lack the stored references: look for the missing ones once, and say what stays missing.</summary>
@@ -387,7 +387,7 @@ public partial class vehicleController : Component
     {
         vehicleCameraController? camera = mainVehicleCameraController;
         if (camera == null) return;
-        cameraTypeFree = camera!.cameraTypeFree;
+        cameraTypeFree = camera.cameraTypeFree;
         playerMovingOn3dWorld = camera.playerMovingOn3dWorld;
         moveInXAxisOn2_5d = camera.isMoveInXAxisOn2_5d();
     }
@@ -398,7 +398,7 @@ public partial class vehicleController : Component
         AudioSource? output = source.audioSource;
         if (output != null)
         {
-            output!.MinDistance = distance;
+            output.MinDistance = distance;
             output.Volume = volume;
             output.Loop = loop;
             output.SpatialBlend = 1f;
@@ -419,14 +419,14 @@ public partial class vehicleController : Component
 
     public float getVerticalAxis() => verticalAxis;
 
-    public Vector2 getPlayerMouseAxis() => mainInputActionManager != null ? mainInputActionManager!.getPlayerMouseAxis() : Vector2.Zero;
+    public Vector2 getPlayerMouseAxis() => mainInputActionManager != null ? mainInputActionManager.getPlayerMouseAxis() : Vector2.Zero;
 
-    public Vector2 getPlayerMovementAxis() => mainInputActionManager != null ? mainInputActionManager!.getPlayerMovementAxis() : Vector2.Zero;
+    public Vector2 getPlayerMovementAxis() => mainInputActionManager != null ? mainInputActionManager.getPlayerMovementAxis() : Vector2.Zero;
 
     protected void tellCameraBoost(bool state)
     {
         if (mainVehicleCameraController == null) return;
         vehicleControllerSettingsInfo s = vehicleControllerSettings;
-        mainVehicleCameraController!.usingBoost(state, s.boostCameraShakeStateName, s.useBoostCameraShake, s.moveCameraAwayOnBoost);
+        mainVehicleCameraController.usingBoost(state, s.boostCameraShakeStateName, s.useBoostCameraShake, s.moveCameraAwayOnBoost);
     }
 }

@@ -39,7 +39,7 @@ public class wolfCharacterController : vehicleController
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        if (vehicleTransform == null) vehicleTransform = mainPlayerController != null ? mainPlayerController!.Transform : Transform;
+        if (vehicleTransform == null) vehicleTransform = mainPlayerController != null ? mainPlayerController.Transform : Transform;
         if (mainCustomCharacterControllerBase == null || mainPlayerController == null)
         {
             string field = mainPlayerController == null ? nameof(mainPlayerController) : nameof(mainCustomCharacterControllerBase);
@@ -52,7 +52,7 @@ public class wolfCharacterController : vehicleController
             Log.Warning($"{Name}: wolfCharacterController has no characterPivotTransform; the model is not tilted to the slope");
             rotateCharacterModelToSurfaceEnabled = false;
         }
-        mainPlayerController!.setCustomCharacterControllerActiveState(true, mainCustomCharacterControllerBase);
+        mainPlayerController.setCustomCharacterControllerActiveState(true, mainCustomCharacterControllerBase);
         currentCameraPivotTransform = vehicleCameraTransform;
         currentMainCameraTranform = vehicleCameraTransform;
     }
@@ -64,10 +64,10 @@ public class wolfCharacterController : vehicleController
         if (mainPlayerController == null) return;
         if (state)
         {
-            if (!playerMovingOn3dWorld && moveInXAxisOn2_5d) mainPlayerController!.addExtraRotationPaused = true;
+            if (!playerMovingOn3dWorld && moveInXAxisOn2_5d) mainPlayerController.addExtraRotationPaused = true;
             return;
         }
-        if (mainIKDrivingSystem == null || mainIKDrivingSystem!.isVehicleEmpty()) mainPlayerController!.addExtraRotationPaused = false;
+        if (mainIKDrivingSystem == null || mainIKDrivingSystem.isVehicleEmpty()) mainPlayerController.addExtraRotationPaused = false;
     }
 
     bool riderInput => driving && !usingGravityControl && isTurnedOn;
@@ -75,7 +75,7 @@ public class wolfCharacterController : vehicleController
     public override void inputJump()
     {
         if (!riderInput || !vehicleControllerSettings.canJump || mainPlayerController == null) return;
-        if (mainPlayerController!.playerOnGround) mainPlayerController.inputJump();
+        if (mainPlayerController.playerOnGround) mainPlayerController.inputJump();
     }
 
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
@@ -89,7 +89,7 @@ public class wolfCharacterController : vehicleController
                 usingBoost = true;
                 tellCameraBoost(true);
             }
-            if (mainPlayerController != null) mainPlayerController!.inputStartToRun();
+            if (mainPlayerController != null) mainPlayerController.inputStartToRun();
             return;
         }
         if (usingBoost)
@@ -102,13 +102,13 @@ public class wolfCharacterController : vehicleController
         if (mainPlayerController == null) return;
         // The character's own release keeps a run going after a short press (its tap-to-run); the creature's
         // turbo is held, so letting go always ends the run.
-        mainPlayerController!.inputStopToRun();
+        mainPlayerController.inputStopToRun();
         if (mainPlayerController.running) mainPlayerController.stopSprint();
     }
 
     public override void inputSetTurnOnState()
     {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager!.canSetTurnOnState) return;
+        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
         setEngineOnOrOffState();
     }
 
@@ -122,13 +122,13 @@ public class wolfCharacterController : vehicleController
 
     public override void setNewMainCameraTransform(Transform? newTransform)
     {
-        if (mainPlayerController != null && newTransform != null) mainPlayerController!.setNewMainCameraTransform(newTransform!);
+        if (mainPlayerController != null && newTransform != null) mainPlayerController.setNewMainCameraTransform(newTransform);
         currentMainCameraTranform = newTransform;
     }
 
     public override void setNewPlayerCameraTransform(Transform? newTransform)
     {
-        if (mainPlayerController != null && newTransform != null) mainPlayerController!.setNewPlayerCameraTransform(newTransform!);
+        if (mainPlayerController != null && newTransform != null) mainPlayerController.setNewPlayerCameraTransform(newTransform);
         currentCameraPivotTransform = newTransform;
     }
 
@@ -147,7 +147,7 @@ public class wolfCharacterController : vehicleController
     public override void setAddExtraRotationPausedState(bool state)
     {
         addExtraRotationPaused = state;
-        if (mainPlayerController != null) mainPlayerController!.addExtraRotationPaused = state;
+        if (mainPlayerController != null) mainPlayerController.addExtraRotationPaused = state;
     }
 
     // The creature's own per-frame callback runs the frame update; the hub runs it again while it is told to.
@@ -156,14 +156,14 @@ public class wolfCharacterController : vehicleController
     protected override void OnPhysicsStep()
     {
         if (mainPlayerController == null || mainCustomCharacterControllerBase == null) return;
-        wolfStep(mainPlayerController!, mainCustomCharacterControllerBase!, Time.DeltaTime);
+        wolfStep(mainPlayerController, mainCustomCharacterControllerBase, Time.DeltaTime);
     }
 
     public void wolfStep(playerController character, customCharacterControllerBase body, float dt)
     {
         character.setCustomAxisValues(new Vector2(horizontalAxis, verticalAxis));
-        currentForwardDirection = currentCameraPivotTransform != null ? currentCameraPivotTransform!.Forward : Vector3.UnitZ;
-        currentRightDirection = currentMainCameraTranform != null ? currentMainCameraTranform!.Right : Vector3.UnitX;
+        currentForwardDirection = currentCameraPivotTransform != null ? currentCameraPivotTransform.Forward : Vector3.UnitZ;
+        currentRightDirection = currentMainCameraTranform != null ? currentMainCameraTranform.Right : Vector3.UnitX;
         currentMoveInput = verticalAxis * currentForwardDirection + horizontalAxis * currentRightDirection;
         if (currentMoveInput.Length() > 1f) currentMoveInput = Vector3.Normalize(currentMoveInput);
         moveAmounts(currentMoveInput, vehicleTransform, boostInput, out turnAmount, out forwardAmount);
@@ -181,7 +181,7 @@ public class wolfCharacterController : vehicleController
     /// <summary>The input in the creature's own space: the turn toward it in radians, the share of it ahead (× boost).</summary>
     public static void moveAmounts(Vector3 moveInput, Transform? creature, float boost, out float turn, out float forward)
     {
-        Vector3 l = creature != null ? creature!.InverseTransformDirection(moveInput) : moveInput;
+        Vector3 l = creature != null ? creature.InverseTransformDirection(moveInput) : moveInput;
         turn = moveInput != Vector3.Zero ? MathF.Atan2(l.X, l.Z) : 0f;
         forward = MathUtil.Clamp(l.Z * boost, -boost, boost);
     }
@@ -189,7 +189,7 @@ public class wolfCharacterController : vehicleController
     /// <summary>Tilts and lowers the model toward the slope the ray finds under the creature.</summary>
     void followSurface(float dt)
     {
-        Transform root = vehicleTransform != null ? vehicleTransform! : Transform;
+        Transform root = vehicleTransform != null ? vehicleTransform : Transform;
         Transform pivot = characterPivotTransform!;
         surfaceHitFound = Physics.Raycast(root.Position + root.Up, -root.Up, out surfaceHit, characterRotationToSurfaceRaycastDistance, surfaceRotationLayermask);
         float angle = 0f, distance = 0f, height = 0f;

@@ -18,7 +18,7 @@ public class attachmentIcon
     /// <summary>The place is usable again: its icon shows and the no-attachment mark goes.</summary>
     public void showPlace()
     {
-        if (iconRectTransform != null && !iconRectTransform!.Entity.ActiveSelf) iconRectTransform.Entity.SetActive(true);
-        if (notAttachmentButton != null) notAttachmentButton!.setSelected(false);
+        if (iconRectTransform != null && !iconRectTransform.Entity.ActiveSelf) iconRectTransform.Entity.SetActive(true);
+        if (notAttachmentButton != null) notAttachmentButton.setSelected(false);
     }
 }

@@ -15,12 +15,12 @@ public class attachmentSlot
     /// <summary>The button and its selected mark show or hide together.</summary>
     public void show(bool state)
     {
-        if (slotButton != null && slotButton!.Entity.ActiveSelf != state) slotButton.Entity.SetActive(state);
+        if (slotButton != null && slotButton.Entity.ActiveSelf != state) slotButton.Entity.SetActive(state);
         setSelected(state);
     }
 
     public void setSelected(bool state)
     {
-        if (attachmentSelectedIcon != null && attachmentSelectedIcon!.ActiveSelf != state) attachmentSelectedIcon.SetActive(state);
+        if (attachmentSelectedIcon != null && attachmentSelectedIcon.ActiveSelf != state) attachmentSelectedIcon.SetActive(state);
     }
 }

@@ -54,10 +54,10 @@ public class laserAttachment : laser
         if (lRenderer == null) lRenderer = Entity.GetComponent<LineRenderer>();
         if (mainRenderer == null) mainRenderer = Entity.GetComponent<Renderer>();
         if (weaponManager == null) return;
-        playerWeaponsManager? manager = weaponManager!.weaponsManager;
-        playerComponentsManager? hub = manager != null ? manager!.Entity.GetComponent<playerComponentsManager>() : null;
-        playerCamera? camera = hub != null ? hub!.getPlayerCamera() : null;
-        if (camera != null) mainCameraTransform = camera!.getMainCamera() is { } c && c != null ? c.Transform : null;
+        playerWeaponsManager? manager = weaponManager.weaponsManager;
+        playerComponentsManager? hub = manager != null ? manager.Entity.GetComponent<playerComponentsManager>() : null;
+        playerCamera? camera = hub != null ? hub.getPlayerCamera() : null;
+        if (camera != null) mainCameraTransform = camera.getMainCamera() is { } c && c != null ? c.Transform : null;
         mainCameraTransformLocated = mainCameraTransform != null;
     }
 
@@ -66,8 +66,8 @@ public class laserAttachment : laser
     {
         laserEnabled = state;
         initializeComponents();
-        if (state && weaponsManager == null && weaponManager != null) weaponsManager = weaponManager!.weaponsManager;
-        if (lRenderer != null) lRenderer!.Enabled = state;
+        if (state && weaponsManager == null && weaponManager != null) weaponsManager = weaponManager.weaponsManager;
+        if (lRenderer != null) lRenderer.Enabled = state;
         else if (state && !lineWarned)
         {
             lineWarned = true;
@@ -99,8 +99,8 @@ public class laserAttachment : laser
 
     void showDot(bool state)
     {
-        if (useLaserDotIconOnScreen && mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem!.setLasetDotIconActiveState(state);
-        else if (laserDot != null && laserDot!.ActiveSelf != state) laserDot.SetActive(state);
+        if (useLaserDotIconOnScreen && mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem.setLasetDotIconActiveState(state);
+        else if (laserDot != null && laserDot.ActiveSelf != state) laserDot.SetActive(state);
     }
 
     void startUpdateCoroutine()
@@ -130,11 +130,11 @@ public class laserAttachment : laser
     public void updateSystem()
     {
         if (!laserEnabled) return;
-        if (weaponsManager != null) useForwardDirectionOnLaserAttachments = weaponsManager!.isUseForwardDirectionOnLaserAttachmentsActive();
+        if (weaponsManager != null) useForwardDirectionOnLaserAttachments = weaponsManager.isUseForwardDirectionOnLaserAttachmentsActive();
         Transform t = Transform;
         if (!mainCameraTransformLocated)
         {
-            if (weaponManager != null) mainCameraTransform = weaponManager!.getMainCameraTransform();
+            if (weaponManager != null) mainCameraTransform = weaponManager.getMainCameraTransform();
             mainCameraTransformLocated = mainCameraTransform != null;
         }
         else
@@ -176,7 +176,7 @@ public class laserAttachment : laser
 
         if (lRenderer != null)
         {
-            lRenderer!.PositionCount = 2;
+            lRenderer.PositionCount = 2;
             lRenderer.SetPosition(0, currentTransformPosition);
         }
 
@@ -185,7 +185,7 @@ public class laserAttachment : laser
         {
             hittingSurface = true;
             hitPointPosition = hit.Point;
-            if (hitPointOffset != Vector3.Zero && offsetReference != null) hitPointPosition += offsetReference!.Up * hitPointOffset;
+            if (hitPointOffset != Vector3.Zero && offsetReference != null) hitPointPosition += offsetReference.Up * hitPointOffset;
             Entity? met = hit.Entity;
             if (met != lastObjectDetected)
             {
@@ -209,16 +209,16 @@ public class laserAttachment : laser
 
         if (hittingSurface)
         {
-            if (lRenderer != null) lRenderer!.SetPosition(1, hitPointPosition);
+            if (lRenderer != null) lRenderer.SetPosition(1, hitPointPosition);
             laserDistance = Vector3.Distance(currentTransformPosition, hitPointPosition);
             if (useLaserDot) placeDot();
             return;
         }
         laserDistance = missDistance;
         Vector3 end = laserCanBeUsed && mainCameraTransform != null
-            ? currentCameraPosition + mainCameraTransform!.Forward * laserDistance
+            ? currentCameraPosition + mainCameraTransform.Forward * laserDistance
             : currentTransformPosition + t.Forward * missDistance;
-        if (lRenderer != null) lRenderer!.SetPosition(1, end);
+        if (lRenderer != null) lRenderer.SetPosition(1, end);
         if (useLaserDot && laserDotActive)
         {
             showDot(false);
@@ -235,12 +235,12 @@ public class laserAttachment : laser
     bool canBeUsed()
     {
         if (weaponManager == null) return false;
-        playerWeaponSystem w = weaponManager!;
+        playerWeaponSystem w = weaponManager;
         if (w.weaponIsMoving()) return false;
         if (!(w.aimingInThirdPerson || w.carryingWeaponInFirstPerson)) return false;
-        if (weaponsManager != null && weaponsManager!.editingWeaponAttachments) return false;
+        if (weaponsManager != null && weaponsManager.editingWeaponAttachments) return false;
         if (w.isWeaponOnRecoil() && !alwaysLookInCameraDirection) return false;
-        if (IkWeaponManager != null && (IkWeaponManager!.surfaceDetected || IkWeaponManager.weaponInRunPosition || IkWeaponManager.meleeAtacking)) return false;
+        if (IkWeaponManager != null && (IkWeaponManager.surfaceDetected || IkWeaponManager.weaponInRunPosition || IkWeaponManager.meleeAtacking)) return false;
         return true;
     }
 
@@ -253,20 +253,20 @@ public class laserAttachment : laser
         }
         if (laserDot != null)
         {
-            Transform dot = laserDot!.Transform;
+            Transform dot = laserDot.Transform;
             dot.Position = hitPointPosition + dotSurfaceOffset * currentHitNormal;
             if (currentHitNormal != Vector3.Zero) dot.Rotation = Quat.LookRotation(currentHitNormal, Transform.Up);
-            bool firstPerson = weaponManager != null && weaponManager!.carryingWeaponInFirstPerson;
+            bool firstPerson = weaponManager != null && weaponManager.carryingWeaponInFirstPerson;
             if (firstPerson != firstPersonActive || !firstPersonViewFirstCheck)
             {
                 firstPersonActive = firstPerson;
-                Transform? parent = firstPerson ? Transform.Parent : (weaponsManager != null ? weaponsManager!.getTemporalParentForWeapons() : null);
+                Transform? parent = firstPerson ? Transform.Parent : (weaponsManager != null ? weaponsManager.getTemporalParentForWeapons() : null);
                 if (parent != null) dot.SetParent(parent);
-                if (weaponsManager != null) weaponsManager!.setWeaponPartLayerFromCameraView(laserDot, firstPerson);
+                if (weaponsManager != null) weaponsManager.setWeaponPartLayerFromCameraView(laserDot, firstPerson);
                 firstPersonViewFirstCheck = true;
             }
         }
-        if (useLaserDotIconOnScreen && mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem!.updateLaserDotPosition(hitPointPosition);
+        if (useLaserDotIconOnScreen && mainLaserDotOnScreenSystem != null) mainLaserDotOnScreenSystem.updateLaserDotPosition(hitPointPosition);
     }
 
     protected override void OnDestroy() => stopUpdateCoroutine();

@@ -26,7 +26,7 @@ public class laserDotOnScreenSystem : Component
         laserDotActive = state;
         if (state && mainPlayerCamera != null)
         {
-            mainCanvasSizeDelta = mainPlayerCamera!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = mainPlayerCamera.getMainCanvasSizeDelta();
             halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
             usingScreenSpaceCamera = mainPlayerCamera.isUsingScreenSpaceCamera();
             if (mainCamera == null) mainCamera = mainPlayerCamera.getMainCamera();
@@ -36,7 +36,7 @@ public class laserDotOnScreenSystem : Component
 
     void showIcon(bool state)
     {
-        if (laserDotIcon != null && laserDotIcon!.ActiveSelf != state) laserDotIcon.SetActive(state);
+        if (laserDotIcon != null && laserDotIcon.ActiveSelf != state) laserDotIcon.SetActive(state);
     }
 
     public void updateLaserDotPosition(Vector3 hitPoint)
@@ -46,30 +46,30 @@ public class laserDotOnScreenSystem : Component
         screenHeight = input.ScreenHeight;
         if (mainCamera == null) return;
         RectTransform? icon = laserDotIconRectTransform;
-        if (icon == null && laserDotIcon != null) icon = laserDotIcon!.Transform as RectTransform;
+        if (icon == null && laserDotIcon != null) icon = laserDotIcon.Transform as RectTransform;
         if (usingScreenSpaceCamera)
         {
-            screenPoint = mainCamera!.WorldToViewportPoint(hitPoint);
+            screenPoint = mainCamera.WorldToViewportPoint(hitPoint);
             targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < 1f && screenPoint.Y > 0f && screenPoint.Y < 1f;
             if (targetOnScreen && icon != null)
             {
                 iconPosition2d = new Vector2(screenPoint.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, screenPoint.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
-                icon!.AnchoredPosition = iconPosition2d;
+                icon.AnchoredPosition = iconPosition2d;
             }
         }
         else
         {
-            screenPoint = mainCamera!.WorldToScreenPoint(hitPoint);
+            screenPoint = mainCamera.WorldToScreenPoint(hitPoint);
             targetOnScreen = screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < screenWidth && screenPoint.Y > 0f && screenPoint.Y < screenHeight;
             if (targetOnScreen)
             {
                 currentIconPosition = new Vector3(screenPoint.X, screenPoint.Y, 0f);
                 if (icon != null)
                 {
-                    icon!.EnsureLayout();
+                    icon.EnsureLayout();
                     icon.Position = currentIconPosition;
                 }
-                else if (laserDotIcon != null) laserDotIcon!.Transform.Position = currentIconPosition;
+                else if (laserDotIcon != null) laserDotIcon.Transform.Position = currentIconPosition;
             }
         }
         if (laserDotActive) showIcon(targetOnScreen);

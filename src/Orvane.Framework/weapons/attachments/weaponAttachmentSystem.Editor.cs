@@ -27,7 +27,7 @@ public partial class weaponAttachmentSystem
         stopUpdateCoroutine();
         hideHoverInfo();
         if (weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
+        playerWeaponsManager manager = weaponsManager;
         if (state) currentlyOnFirstPerson = previouslyOnFirstPerson = manager.isFirstPersonActive();
         setFirstPersonForAttachmentEditor = manager.setFirstPersonForAttachmentEditor;
 
@@ -35,14 +35,14 @@ public partial class weaponAttachmentSystem
         {
             if (currentlyOnFirstPerson)
             {
-                if (IKWeaponManager != null) IKWeaponManager!.enableOrDisableEditAttachment(true);
+                if (IKWeaponManager != null) IKWeaponManager.enableOrDisableEditAttachment(true);
             }
             else if (setFirstPersonForAttachmentEditor) manager.setChangeTypeOfViewState();
             else
             {
                 movePose(true);
                 manager.changeCameraStateInPauseManager(false);
-                cameraParentTransform = mainCameraTransform != null ? mainCameraTransform!.Parent : null;
+                cameraParentTransform = mainCameraTransform != null ? mainCameraTransform.Parent : null;
                 adjustThirdPersonCamera();
             }
             playSound(startEditWeaponAudioElement);
@@ -51,11 +51,11 @@ public partial class weaponAttachmentSystem
         {
             if (previouslyOnFirstPerson)
             {
-                if (IKWeaponManager != null) IKWeaponManager!.enableOrDisableEditAttachment(false);
+                if (IKWeaponManager != null) IKWeaponManager.enableOrDisableEditAttachment(false);
             }
             else if (setFirstPersonForAttachmentEditor)
             {
-                if (IKWeaponManager != null) IKWeaponManager!.stopEditAttachment();
+                if (IKWeaponManager != null) IKWeaponManager.stopEditAttachment();
                 manager.setChangeTypeOfViewState();
             }
             else
@@ -75,16 +75,16 @@ public partial class weaponAttachmentSystem
             chechAttachmentPlaces = true;
         }
         else showMenu(false);
-        if (weaponSystem != null) weaponSystem!.enableHUD(!state);
+        if (weaponSystem != null) weaponSystem.enableHUD(!state);
         if (state) updateCoroutine = StartRoutine(updateSystemCoroutine());
-        if (weaponSystem != null) weaponSystem!.projectileInfoAssigned = false;
+        if (weaponSystem != null) weaponSystem.projectileInfoAssigned = false;
     }
 
     void movePose(bool state)
     {
         if (IKWeaponManager == null) return;
-        if (canUseSmoothTransition()) IKWeaponManager!.enableOrDisableEditAttachment(state);
-        else IKWeaponManager!.quickEnableOrDisableEditAttachment(state);
+        if (canUseSmoothTransition()) IKWeaponManager.enableOrDisableEditAttachment(state);
+        else IKWeaponManager.quickEnableOrDisableEditAttachment(state);
     }
 
     /// <summary>
@@ -99,36 +99,36 @@ public partial class weaponAttachmentSystem
         chechAttachmentPlaces = false;
         movingToFirstPerson = false;
         hideHoverInfo();
-        if (IKWeaponManager != null) IKWeaponManager!.stopEditAttachment();
-        if (weaponsManager != null) weaponsManager!.cancelWeaponAttachmentEditor(disableHUDWhenEditingAttachments);
+        if (IKWeaponManager != null) IKWeaponManager.stopEditAttachment();
+        if (weaponsManager != null) weaponsManager.cancelWeaponAttachmentEditor(disableHUDWhenEditingAttachments);
         showMenu(false);
         if (weaponSystem != null)
         {
-            weaponSystem!.enableHUD(true);
+            weaponSystem.enableHUD(true);
             weaponSystem.projectileInfoAssigned = false;
         }
         StopRoutine(mainCameraMovement);
         mainCameraMovement = null;
         movingCamera = false;
-        if (secondaryWeaponAttachmentSystem != null && usingDualWeapon) secondaryWeaponAttachmentSystem!.movingCamera = false;
+        if (secondaryWeaponAttachmentSystem != null && usingDualWeapon) secondaryWeaponAttachmentSystem.movingCamera = false;
         if (mainCameraTransform != null && weaponsManager != null)
         {
-            Transform? home = weaponsManager!.getMainCameraTransform();
-            if (home != null && home != mainCameraTransform) mainCameraTransform!.SetParent(home);
-            mainCameraTransform!.SetLocalPositionAndRotation(mainCameraTargetPosition, mainCameraTargetRotation);
+            Transform? home = weaponsManager.getMainCameraTransform();
+            if (home != null && home != mainCameraTransform) mainCameraTransform.SetParent(home);
+            mainCameraTransform.SetLocalPositionAndRotation(mainCameraTargetPosition, mainCameraTargetRotation);
         }
     }
 
     public bool canUseSmoothTransition()
     {
-        bool free = weaponsManager == null || weaponsManager!.isCameraTypeFree();
+        bool free = weaponsManager == null || weaponsManager.isCameraTypeFree();
         return free ? useSmoothTransitionFreeCamera : useSmoothTransitionLockedCamera;
     }
 
     public void playSound(AudioElement? element)
     {
         if (element == null || element.clip == null) return;
-        if (mainAudioSource != null) mainAudioSource!.Pitch = Time.TimeScale;
+        if (mainAudioSource != null) mainAudioSource.Pitch = Time.TimeScale;
         AudioPlayer.PlayOneShot(element, Entity, 1f);
     }
 
@@ -147,7 +147,7 @@ public partial class weaponAttachmentSystem
         }
     }
 
-    bool weaponMoving => IKWeaponManager != null && IKWeaponManager!.moving;
+    bool weaponMoving => IKWeaponManager != null && IKWeaponManager.moving;
 
     /// <summary>One physics step of the open editor: the icons once the weapon and camera have arrived, then the keys.</summary>
     public void updateSystem()
@@ -157,12 +157,12 @@ public partial class weaponAttachmentSystem
         {
             if (currentlyOnFirstPerson || setFirstPersonForAttachmentEditor)
             {
-                if (weaponsManager!.isCameraPlacedInFirstPerson())
+                if (weaponsManager.isCameraPlacedInFirstPerson())
                 {
                     if (!currentlyOnFirstPerson && !previouslyOnFirstPerson && !movingToFirstPerson)
                     {
-                        if (IKWeaponManager != null) IKWeaponManager!.enableOrDisableEditAttachment(true);
-                        if (weaponSystem != null) weaponSystem!.enableHUD(false);
+                        if (IKWeaponManager != null) IKWeaponManager.enableOrDisableEditAttachment(true);
+                        if (weaponSystem != null) weaponSystem.enableHUD(false);
                         movingToFirstPerson = true;
                         return;
                     }
@@ -182,12 +182,12 @@ public partial class weaponAttachmentSystem
 
     void showMenu(bool state)
     {
-        if (currentWeaponAttachmentsMenu != null && currentWeaponAttachmentsMenu!.ActiveSelf != state) currentWeaponAttachmentsMenu.SetActive(state);
+        if (currentWeaponAttachmentsMenu != null && currentWeaponAttachmentsMenu.ActiveSelf != state) currentWeaponAttachmentsMenu.SetActive(state);
     }
 
     void hideHoverInfo()
     {
-        if (attachmentHoverInfoPanelGameObject != null && attachmentHoverInfoPanelGameObject!.Entity.ActiveSelf)
+        if (attachmentHoverInfoPanelGameObject != null && attachmentHoverInfoPanelGameObject.Entity.ActiveSelf)
             attachmentHoverInfoPanelGameObject.Entity.SetActive(false);
     }
 
@@ -199,16 +199,16 @@ public partial class weaponAttachmentSystem
         if (currentCamera == null) currentCamera = mainCamera;
         if (weaponsManager != null)
         {
-            mainCanvasSizeDelta = weaponsManager!.getMainCanvasSizeDelta();
+            mainCanvasSizeDelta = weaponsManager.getMainCanvasSizeDelta();
             halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
         }
         for (int i = 0; i < attachmentInfoList.Count; i++)
         {
             attachmentPlace place = attachmentInfoList[i];
             if (!place.attachmentPlaceEnabled || place.attachmentIconManager == null) continue;
-            attachmentIcon icon = place.attachmentIconManager!;
+            attachmentIcon icon = place.attachmentIconManager;
             if (icon.iconRectTransform == null) continue;
-            RectTransform iconRect = icon.iconRectTransform!;
+            RectTransform iconRect = icon.iconRectTransform;
             iconRect.LocalScale = usingDualWeapon ? Vector3.One * dualWeaponOffsetScale : Vector3.One;
             if (useOffsetPanels)
             {
@@ -219,23 +219,23 @@ public partial class weaponAttachmentSystem
                     warnMissingPlace(place);
                     continue;
                 }
-                if (icon.attachmentPointTransform != null) icon.attachmentPointTransform!.Entity.SetActive(true);
-                putOnCanvas(iconRect, target!.Position);
+                if (icon.attachmentPointTransform != null) icon.attachmentPointTransform.Entity.SetActive(true);
+                putOnCanvas(iconRect, target.Position);
                 if (icon.attachmentPointTransform is RectTransform point && place.offsetAttachmentPointTransform != null)
-                    putOnCanvas(point, place.offsetAttachmentPointTransform!.Position);
+                    putOnCanvas(point, place.offsetAttachmentPointTransform.Position);
                 if (icon.attachmentLineTransform is RectTransform line && icon.attachmentPointTransform is RectTransform end)
                     drawLine(line, end);
             }
             else
             {
-                if (icon.attachmentPointTransform != null) icon.attachmentPointTransform!.Entity.SetActive(false);
-                if (icon.attachmentLineTransform != null) icon.attachmentLineTransform!.Entity.SetActive(false);
+                if (icon.attachmentPointTransform != null) icon.attachmentPointTransform.Entity.SetActive(false);
+                if (icon.attachmentLineTransform != null) icon.attachmentLineTransform.Entity.SetActive(false);
                 if (place.attachmentPlaceTransform == null)
                 {
                     warnMissingPlace(place);
                     continue;
                 }
-                putOnCanvas(iconRect, place.attachmentPlaceTransform!.Position);
+                putOnCanvas(iconRect, place.attachmentPlaceTransform.Position);
             }
         }
     }
@@ -254,11 +254,11 @@ public partial class weaponAttachmentSystem
         if (currentCamera == null) return;
         if (usingScreenSpaceCamera)
         {
-            Vector3 v = currentCamera!.WorldToViewportPoint(world);
+            Vector3 v = currentCamera.WorldToViewportPoint(world);
             element.AnchoredPosition = new Vector2(v.X * mainCanvasSizeDelta.X - halfMainCanvasSizeDelta.X, v.Y * mainCanvasSizeDelta.Y - halfMainCanvasSizeDelta.Y);
             return;
         }
-        screenPoint = currentCamera!.WorldToScreenPoint(world);
+        screenPoint = currentCamera.WorldToScreenPoint(world);
         // A copy never laid out yet would take its anchored place back over a position set now.
         element.EnsureLayout();
         element.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
@@ -288,19 +288,19 @@ public partial class weaponAttachmentSystem
             {
                 attachmentPlace place = attachmentInfoList[i];
                 if (!place.attachmentPlaceEnabled || place.attachmentIconManager == null) continue;
-                attachmentIcon icon = place.attachmentIconManager!;
+                attachmentIcon icon = place.attachmentIconManager;
                 setNoAttachmentCaption(place, icon);
-                if (icon.iconRectTransform != null) icon.iconRectTransform!.Entity.SetActive(true);
+                if (icon.iconRectTransform != null) icon.iconRectTransform.Entity.SetActive(true);
                 bool anyFitted = false;
                 for (int j = 0; j < place.attachmentPlaceInfoList.Count; j++)
                 {
                     attachmentInfo a = place.attachmentPlaceInfoList[j];
                     if (a.attachmentSlotManager == null) continue;
-                    if (a.attachmentActive && a.attachmentSlotManager!.slotButton != null) a.attachmentSlotManager.slotButton!.Entity.SetActive(true);
+                    if (a.attachmentActive && a.attachmentSlotManager.slotButton != null) a.attachmentSlotManager.slotButton.Entity.SetActive(true);
                     a.attachmentSlotManager.setSelected(a.attachmentActive);
                     if (a.attachmentActive) anyFitted = true;
                 }
-                if (icon.notAttachmentButton != null) icon.notAttachmentButton!.setSelected(!anyFitted);
+                if (icon.notAttachmentButton != null) icon.notAttachmentButton.setSelected(!anyFitted);
                 if (anyFitted) attachmentsActiveInWeapon = true;
             }
             return;
@@ -314,7 +314,7 @@ public partial class weaponAttachmentSystem
             return;
         }
 
-        Entity menu = EngineObject.Instantiate(weaponAttachmentsMenu!, weaponAttachmentsMenu!.Transform.Parent);
+        Entity menu = EngineObject.Instantiate(weaponAttachmentsMenu, weaponAttachmentsMenu.Transform.Parent);
         menu.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         menu.Transform.LocalScale = Vector3.One;
         menu.Name = "Weapon Attachments Menu (" + weaponName + ")";
@@ -322,39 +322,39 @@ public partial class weaponAttachmentSystem
         for (int i = 0; i < attachmentInfoList.Count; i++)
         {
             attachmentPlace place = attachmentInfoList[i];
-            Entity iconEntity = EngineObject.Instantiate(attachmentInfoGameObject!, menu.Transform);
+            Entity iconEntity = EngineObject.Instantiate(attachmentInfoGameObject, menu.Transform);
             iconEntity.SetActive(true);
             iconEntity.Name = "Attachment Info (" + place.Name + ")";
             iconEntity.Transform.LocalPosition = Vector3.Zero;
             iconEntity.Transform.LocalScale = Vector3.One;
             attachmentIconInfo? info = iconEntity.GetComponent<attachmentIconInfo>();
-            attachmentIcon icon = info != null ? info!.attachmentIconManager : new attachmentIcon();
+            attachmentIcon icon = info != null ? info.attachmentIconManager : new attachmentIcon();
             if (icon.iconRectTransform == null) icon.iconRectTransform = iconEntity.Transform as RectTransform;
             place.attachmentIconManager = icon;
-            if (icon.attachmentNameText != null) icon.attachmentNameText!.Value = place.Name;
-            if (icon.attachmentNumberText != null) icon.attachmentNumberText!.Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (icon.attachmentNameText != null) icon.attachmentNameText.Value = place.Name;
+            if (icon.attachmentNumberText != null) icon.attachmentNumberText.Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             attachmentIconGameObjectList.Add(iconEntity);
-            Transform content = icon.attachmentContent != null ? icon.attachmentContent!.Transform : iconEntity.Transform;
+            Transform content = icon.attachmentContent != null ? icon.attachmentContent.Transform : iconEntity.Transform;
             GridLayoutGroup? grid = content.Entity.GetComponent<GridLayoutGroup>();
             if (grid != null)
             {
-                grid!.Constraint = GridConstraint.FixedColumnCount;
+                grid.Constraint = GridConstraint.FixedColumnCount;
                 grid.ConstraintCount = place.attachmentPlaceInfoList.Count + 1;
             }
             bool anyFitted = false, anyOwned = false;
             for (int j = 0; j < place.attachmentPlaceInfoList.Count; j++)
             {
                 attachmentInfo a = place.attachmentPlaceInfoList[j];
-                Entity slotEntity = EngineObject.Instantiate(attachmentSlotGameObject!, content);
+                Entity slotEntity = EngineObject.Instantiate(attachmentSlotGameObject, content);
                 slotEntity.SetActive(true);
                 slotEntity.Name = "Attachment Slot (" + a.Name + ")";
                 slotEntity.Transform.LocalPosition = Vector3.Zero;
                 slotEntity.Transform.LocalScale = Vector3.One;
                 attachmentSlotInfo? slotInfo = slotEntity.GetComponent<attachmentSlotInfo>();
-                attachmentSlot slot = slotInfo != null ? slotInfo!.attachmentSlotManager : new attachmentSlot();
+                attachmentSlot slot = slotInfo != null ? slotInfo.attachmentSlotManager : new attachmentSlot();
                 if (slot.slotButton == null) slot.slotButton = slotEntity.GetComponent<Button>();
                 a.attachmentSlotManager = slot;
-                if (slot.attachmentNameText != null) slot.attachmentNameText!.Value = a.Name.ToUpperInvariant();
+                if (slot.attachmentNameText != null) slot.attachmentNameText.Value = a.Name.ToUpperInvariant();
                 slot.setSelected(a.attachmentActive);
                 if (a.attachmentActive) anyFitted = true;
                 if (a.attachmentEnabled) anyOwned = true;
@@ -363,7 +363,7 @@ public partial class weaponAttachmentSystem
             }
             if (icon.notAttachmentButton != null)
             {
-                icon.notAttachmentButton!.setSelected(!anyFitted);
+                icon.notAttachmentButton.setSelected(!anyFitted);
                 bindButton(icon.notAttachmentButton.slotButton);
             }
             setNoAttachmentCaption(place, icon);
@@ -375,16 +375,16 @@ public partial class weaponAttachmentSystem
 
     static void setNoAttachmentCaption(attachmentPlace place, attachmentIcon icon)
     {
-        if (place.noAttachmentText.Length == 0 || icon.notAttachmentButton == null || icon.notAttachmentButton!.attachmentNameText == null) return;
-        icon.notAttachmentButton.attachmentNameText!.Value = place.noAttachmentText;
+        if (place.noAttachmentText.Length == 0 || icon.notAttachmentButton == null || icon.notAttachmentButton.attachmentNameText == null) return;
+        icon.notAttachmentButton.attachmentNameText.Value = place.noAttachmentText;
     }
 
     // The copied buttons tell the manager they were pressed; bound once, when the menu is built.
     void bindButton(Button? button)
     {
         if (button == null || weaponsManager == null) return;
-        playerWeaponsManager manager = weaponsManager!;
-        Button pressed = button!;
+        playerWeaponsManager manager = weaponsManager;
+        Button pressed = button;
         pressed.OnClick.AddListener(() => manager.checkPressedAttachmentButton(pressed));
     }
 
@@ -422,7 +422,7 @@ public partial class weaponAttachmentSystem
         }
         Button? button = n >= 1
             ? (list[n - 1].attachmentSlotManager != null ? list[n - 1].attachmentSlotManager!.slotButton : null)
-            : (place.attachmentIconManager != null && place.attachmentIconManager!.notAttachmentButton != null ? place.attachmentIconManager.notAttachmentButton!.slotButton : null);
+            : (place.attachmentIconManager != null && place.attachmentIconManager.notAttachmentButton != null ? place.attachmentIconManager.notAttachmentButton.slotButton : null);
         if (button != null) checkPressedAttachmentButton(button);
         else choose(placeIndex, n - 1);
     }
@@ -448,7 +448,7 @@ public partial class weaponAttachmentSystem
             {
                 Entity? hit = captureRaycastResults[r].Entity;
                 if (hit == null) continue;
-                attachmentInfo? a = ownedAttachmentOfButton(hit!);
+                attachmentInfo? a = ownedAttachmentOfButton(hit);
                 if (a == null) continue;
                 found = true;
                 if (a == currentHoverAttachmentInfo) continue;
@@ -458,11 +458,11 @@ public partial class weaponAttachmentSystem
                     hideHoverInfo();
                     continue;
                 }
-                Transform panel = attachmentHoverInfoPanelGameObject!;
+                Transform panel = attachmentHoverInfoPanelGameObject;
                 if (!panel.Entity.ActiveSelf) panel.SetAsLastSibling();
                 panel.Entity.SetActive(true);
                 if (a.attachmentSlotManager!.attachmentHoverInfoPanelPosition != null) panel.Position = a.attachmentSlotManager.attachmentHoverInfoPanelPosition!.Position;
-                if (attachmentHoverInfoText != null) attachmentHoverInfoText!.Value = a.attachmentHoverInfo;
+                if (attachmentHoverInfoText != null) attachmentHoverInfoText.Value = a.attachmentHoverInfo;
             }
             if (!found)
             {
@@ -481,8 +481,8 @@ public partial class weaponAttachmentSystem
             for (int j = 0; j < place.attachmentPlaceInfoList.Count; j++)
             {
                 attachmentInfo a = place.attachmentPlaceInfoList[j];
-                if (!a.attachmentEnabled || a.attachmentSlotManager == null || a.attachmentSlotManager!.slotButton == null) continue;
-                Entity button = a.attachmentSlotManager.slotButton!.Entity;
+                if (!a.attachmentEnabled || a.attachmentSlotManager == null || a.attachmentSlotManager.slotButton == null) continue;
+                Entity button = a.attachmentSlotManager.slotButton.Entity;
                 if (hit == button || hit.Transform.IsChildOf(button.Transform)) return a;
             }
         }
@@ -497,13 +497,13 @@ public partial class weaponAttachmentSystem
         {
             attachmentPlace place = attachmentInfoList[i];
             if (!place.attachmentPlaceEnabled) continue;
-            bool none = isNoAttachmentButton(place, button!);
+            bool none = isNoAttachmentButton(place, button);
             if (none && place.currentAttachmentSelectedIndex == 0) { alreadyActive(); return; }
             for (int j = 0; j < place.attachmentPlaceInfoList.Count; j++)
             {
                 attachmentInfo a = place.attachmentPlaceInfoList[j];
                 if (!a.attachmentEnabled) continue;
-                if (!none && (a.attachmentSlotManager == null || a.attachmentSlotManager!.slotButton != button)) continue;
+                if (!none && (a.attachmentSlotManager == null || a.attachmentSlotManager.slotButton != button)) continue;
                 if (!none && a.currentlyActive) { alreadyActive(); return; }
                 choose(i, none ? -1 : j);
                 return;
@@ -512,7 +512,7 @@ public partial class weaponAttachmentSystem
     }
 
     static bool isNoAttachmentButton(attachmentPlace place, Button button) =>
-        place.attachmentIconManager != null && place.attachmentIconManager!.notAttachmentButton != null && place.attachmentIconManager.notAttachmentButton!.slotButton == button;
+        place.attachmentIconManager != null && place.attachmentIconManager.notAttachmentButton != null && place.attachmentIconManager.notAttachmentButton.slotButton == button;
 
     void alreadyActive()
     {
@@ -532,8 +532,8 @@ public partial class weaponAttachmentSystem
             if (list.Count == 0) return;
             setAttachmentState(false, i, first, string.Empty);
         }
-        if (place.attachmentIconManager != null && place.attachmentIconManager!.notAttachmentButton != null)
-            place.attachmentIconManager.notAttachmentButton!.setSelected(j < 0);
+        if (place.attachmentIconManager != null && place.attachmentIconManager.notAttachmentButton != null)
+            place.attachmentIconManager.notAttachmentButton.setSelected(j < 0);
         for (int k = 0; k < list.Count; k++)
             if (list[k].attachmentEnabled && list[k].attachmentSlotManager != null) list[k].attachmentSlotManager!.setSelected(k == j);
     }
@@ -549,11 +549,11 @@ public partial class weaponAttachmentSystem
     IEnumerator moveCamera()
     {
         movingCamera = true;
-        if (usingDualWeapon && secondaryWeaponAttachmentSystem != null) secondaryWeaponAttachmentSystem!.movingCamera = true;
+        if (usingDualWeapon && secondaryWeaponAttachmentSystem != null) secondaryWeaponAttachmentSystem.movingCamera = true;
         mainCameraTargetRotation = Quaternion.Identity;
         mainCameraTargetPosition = Vector3.Zero;
         Transform? parent = editingAttachments
-            ? (IKWeaponManager != null ? IKWeaponManager!.getThirdPersonAttachmentCameraPosition() : null)
+            ? (IKWeaponManager != null ? IKWeaponManager.getThirdPersonAttachmentCameraPosition() : null)
             : cameraParentTransform;
         if (mainCameraTransform == null || parent == null)
         {
@@ -593,7 +593,7 @@ public partial class weaponAttachmentSystem
     void endCameraMove()
     {
         movingCamera = false;
-        if (usingDualWeapon && secondaryWeaponAttachmentSystem != null) secondaryWeaponAttachmentSystem!.movingCamera = false;
+        if (usingDualWeapon && secondaryWeaponAttachmentSystem != null) secondaryWeaponAttachmentSystem.movingCamera = false;
         mainCameraMovement = null;
     }
 }

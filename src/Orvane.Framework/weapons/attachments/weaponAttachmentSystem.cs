@@ -148,11 +148,11 @@ public partial class weaponAttachmentSystem : Component
     public void assignWeaponAttachmentUI()
     {
         if (weaponsManager == null) return;
-        playerComponentsManager? hub = weaponsManager!.Entity.GetComponent<playerComponentsManager>();
+        playerComponentsManager? hub = weaponsManager.Entity.GetComponent<playerComponentsManager>();
         if (hub == null) return;
-        weaponsAttachmentUIManager? ui = hub!.getWeaponsAttachmentUIManager();
+        weaponsAttachmentUIManager? ui = hub.getWeaponsAttachmentUIManager();
         if (ui == null) return;
-        attachmentInfoGameObject = ui!.attachmentInfoGameObject;
+        attachmentInfoGameObject = ui.attachmentInfoGameObject;
         attachmentSlotGameObject = ui.attachmentSlotGameObject;
         weaponAttachmentsMenu = ui.weaponAttachmentsMenu;
         attachmentHoverInfoPanelGameObject = ui.attachmentHoverInfoPanelGameObject;
@@ -195,8 +195,8 @@ public partial class weaponAttachmentSystem : Component
             useSource(stopEditWeaponAudioElement);
         }
         if (weaponsManager == null) return;
-        mainCamera = weaponsManager!.getMainCamera();
-        if (mainCamera != null) mainCameraTransform = mainCamera!.Transform;
+        mainCamera = weaponsManager.getMainCamera();
+        if (mainCamera != null) mainCameraTransform = mainCamera.Transform;
         usingScreenSpaceCamera = weaponsManager.isUsingScreenSpaceCamera();
         touchPlatform = Orvane.Inputs.touchJoystick.checkTouchPlatform();
         weaponsManagerFound = true;
@@ -256,18 +256,18 @@ public partial class weaponAttachmentSystem : Component
         setAttachmentInitialState();
     }
 
-    bool firearmCarried() => weaponSystem != null && (weaponSystem!.carryingWeaponInThirdPerson || weaponSystem.carryingWeaponInFirstPerson);
+    bool firearmCarried() => weaponSystem != null && (weaponSystem.carryingWeaponInThirdPerson || weaponSystem.carryingWeaponInFirstPerson);
 
     void nameFirearm()
     {
-        if (weaponsManager != null) weaponsManager!.currentWeaponSystemWithAttachment = weaponSystem;
+        if (weaponsManager != null) weaponsManager.currentWeaponSystemWithAttachment = weaponSystem;
     }
 
     void showPart(Entity? part, bool state)
     {
         if (part == null) return;
-        if (part!.ActiveSelf != state) part.SetActive(state);
-        if (state && weaponsManager != null) weaponsManager!.setWeaponPartLayer(part);
+        if (part.ActiveSelf != state) part.SetActive(state);
+        if (state && weaponsManager != null) weaponsManager.setWeaponPartLayer(part);
     }
 
     public void setAttachmentInitialState()
@@ -386,7 +386,7 @@ public partial class weaponAttachmentSystem : Component
                 chosen.activateEvent.Invoke();
                 if (chosen.useEventHandPosition) chosen.activateEventHandPosition.Invoke();
             }
-            if (chosen.attachmentGameObject != null && !chosen.attachmentGameObject!.ActiveSelf) showPart(chosen.attachmentGameObject, true);
+            if (chosen.attachmentGameObject != null && !chosen.attachmentGameObject.ActiveSelf) showPart(chosen.attachmentGameObject, true);
         }
         else
         {
@@ -413,7 +413,7 @@ public partial class weaponAttachmentSystem : Component
                     if (changeCurrentState)
                     {
                         a.attachmentActive = state;
-                        if (a.attachmentGameObject != null && a.attachmentGameObject!.ActiveSelf != state) a.attachmentGameObject.SetActive(state);
+                        if (a.attachmentGameObject != null && a.attachmentGameObject.ActiveSelf != state) a.attachmentGameObject.SetActive(state);
                     }
                     nameFirearm();
                     if (a.attachmentActive)
@@ -423,7 +423,7 @@ public partial class weaponAttachmentSystem : Component
                         {
                             a.activateEvent.Invoke();
                             if (a.useEventHandPosition) a.activateEventHandPosition.Invoke();
-                            if (a.attachmentGameObject != null && weaponsManager != null) weaponsManager!.setWeaponPartLayer(a.attachmentGameObject!);
+                            if (a.attachmentGameObject != null && weaponsManager != null) weaponsManager.setWeaponPartLayer(a.attachmentGameObject);
                             carryOnlyOn = true;
                         }
                         else
@@ -438,12 +438,12 @@ public partial class weaponAttachmentSystem : Component
                     if (!a.launcherSearched)
                     {
                         a.launcherSearched = true;
-                        a.launcher = a.attachmentGameObject != null ? a.attachmentGameObject!.GetComponentInChildren<weaponSystem>(true) : null;
+                        a.launcher = a.attachmentGameObject != null ? a.attachmentGameObject.GetComponentInChildren<weaponSystem>(true) : null;
                     }
                     weaponSystem? launcher = a.launcher;
                     if (launcher != null)
                     {
-                        launcher!.setUsingWeaponState(true);
+                        launcher.setUsingWeaponState(true);
                         panel = true;
                     }
                 }
@@ -452,7 +452,7 @@ public partial class weaponAttachmentSystem : Component
                 for (int r = 0; r < place.objectToReplace.Count; r++)
                     if (place.objectToReplace[r] != null) place.objectToReplace[r]!.SetActive(false);
         }
-        if (!panel && weaponsManager != null) weaponsManager!.setAttachmentPanelState(false);
+        if (!panel && weaponsManager != null) weaponsManager.setAttachmentPanelState(false);
     }
 
     public void checkAttachmentsOnDrawWeapon() => setAttachmentsState(true, false);
@@ -473,7 +473,7 @@ public partial class weaponAttachmentSystem : Component
                 if (a.attachmentEnabled && a.currentlyActive && a.attachmentUseHUD) { any = true; break; }
             }
         }
-        if (weaponsManager != null) weaponsManager!.setAttachmentPanelState(any);
+        if (weaponsManager != null) weaponsManager.setAttachmentPanelState(any);
         return any;
     }
 
@@ -521,11 +521,11 @@ public partial class weaponAttachmentSystem : Component
                 if (a.attachmentEnabled || a.Name != attachmentName) continue;
                 a.attachmentEnabled = true;
                 a.attachmentActive = true;
-                if (a.attachmentSlotManager != null) a.attachmentSlotManager!.show(true);
+                if (a.attachmentSlotManager != null) a.attachmentSlotManager.show(true);
                 if (!place.attachmentPlaceEnabled)
                 {
                     place.attachmentPlaceEnabled = true;
-                    if (place.attachmentIconManager != null) place.attachmentIconManager!.showPlace();
+                    if (place.attachmentIconManager != null) place.attachmentIconManager.showPlace();
                 }
                 if (setPickedAttachments) setAttachmentState(true, i, j, a.Name);
                 return true;
@@ -595,7 +595,7 @@ public partial class weaponAttachmentSystem : Component
                 + " attachment places for " + attachmentInfoList.Count + "); only the matching ones are loaded, the rest keep their scene values");
     }
 
-    string weaponName => IKWeaponManager != null ? IKWeaponManager!.getWeaponSystemName() : Entity.Name.Trim();
+    string weaponName => IKWeaponManager != null ? IKWeaponManager.getWeaponSystemName() : Entity.Name.Trim();
 
     // --- small setters and editor tools ---
 
@@ -620,7 +620,7 @@ public partial class weaponAttachmentSystem : Component
     /// <summary>The weapon is removed or its system unlinked: its launcher panel goes with it.</summary>
     protected override void OnDestroy()
     {
-        if (weaponsManager != null && weaponsManager!.currentWeaponSystemWithAttachment == weaponSystem && weaponSystem != null)
+        if (weaponsManager != null && weaponsManager.currentWeaponSystemWithAttachment == weaponSystem && weaponSystem != null)
             weaponsManager.currentWeaponSystemWithAttachment = null;
     }
 }

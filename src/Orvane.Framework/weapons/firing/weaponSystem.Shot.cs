@@ -84,7 +84,7 @@ public partial class weaponSystem
         playShootSound();
         enableMuzzleFlashLight();
 
-        Transform aim = mainCameraTransform != null ? mainCameraTransform! : Transform;
+        Transform aim = mainCameraTransform != null ? mainCameraTransform : Transform;
         shotOrigin = aim.Position;
         shotDirection = aim.Forward;
         shotRotation = aim.Rotation;
@@ -99,7 +99,7 @@ public partial class weaponSystem
         {
             playFireClip(w.animationSpeed);
             animationForwardPlayed = true;
-            if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement!);
+            if (w.cockSoundAudioElement != null) playOneShot(w.cockSoundAudioElement);
         }
         shellCreated = false;
 
@@ -142,9 +142,9 @@ public partial class weaponSystem
             firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (spawned == null) return;
         newProjectileGameObject = spawned;
-        projectileSystem? system = spawned!.GetComponent<projectileSystem>();
+        projectileSystem? system = spawned.GetComponent<projectileSystem>();
         if (system == null) return;
-        projectileSystem current = system!;
+        projectileSystem current = system;
         currentProjectileSystem = current;
         weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         Entity projectile = current.Entity;
@@ -163,7 +163,7 @@ public partial class weaponSystem
 
         if (w.isSeeker)
         {
-            if (mainCamera == null && weaponsManager != null) mainCamera = weaponsManager!.getMainCamera();
+            if (mainCamera == null && weaponsManager != null) mainCamera = weaponsManager.getMainCamera();
             closestEnemy = applyDamage.setSeekerProjectileInfo(muzzle.Position, w.tagToLocate, usingScreenSpaceCamera, w.targetOnScreenForSeeker,
                 mainCamera, weaponsManager!.targetToDamageLayer, Transform.Position);
             if (closestEnemy != null) current.setEnemy(closestEnemy);
@@ -206,7 +206,7 @@ public partial class weaponSystem
     {
         if (other == null) return false;
         if (playerCollider != null && other == playerCollider) return true;
-        return newProjectileGameObject != null && other!.Entity == newProjectileGameObject;
+        return newProjectileGameObject != null && other.Entity == newProjectileGameObject;
     }
 
     void launchProjectile(projectileSystem current, Entity projectile)
@@ -214,8 +214,8 @@ public partial class weaponSystem
         weaponInfo w = weaponSettings;
         Rigidbody? body = current.mainRigidbody != null ? current.mainRigidbody : projectile.GetComponent<Rigidbody>();
         currentProjectileRigidbody = body;
-        if (body != null) body!.IsKinematic = true;
-        weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager != null ? weaponsManager!.getCurrentNormal() : Vector3.UnitY);
+        if (body != null) body.IsKinematic = true;
+        weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager != null ? weaponsManager.getCurrentNormal() : Vector3.UnitY);
         if (w.useParableSpeed)
         {
             if (castPastShooter(shotOrigin, shotDirection, out RaycastHit target))
@@ -226,8 +226,8 @@ public partial class weaponSystem
             else objectiveFound = false;
         }
         if (body == null) return;
-        weaponShotSteps.throwProjectile(body!, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
-            playerCameraGameObject != null ? playerCameraGameObject!.Transform : null, objectiveFound);
+        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+            playerCameraGameObject != null ? playerCameraGameObject.Transform : null, objectiveFound);
     }
 
     /// <summary>The spread of the carried and aimed view; aiming in first person without the aim spread gives none.</summary>
@@ -257,7 +257,7 @@ public partial class weaponSystem
     {
         projectileInfo r = newProjectileInfo;
         newProjectileInfoCreated = true;
-        r.forwardDirection = mainCameraTransform != null ? mainCameraTransform!.Forward : Transform.Forward;
+        r.forwardDirection = mainCameraTransform != null ? mainCameraTransform.Forward : Transform.Forward;
         if (projectileInfoAssigned) return;
         weaponInfo w = weaponSettings;
         playerWeaponsManager? m = weaponsManager;
@@ -265,7 +265,7 @@ public partial class weaponSystem
         r.owner = playerControllerGameObject;
         if (m != null)
         {
-            r.targetToDamageLayer = m!.targetToDamageLayer;
+            r.targetToDamageLayer = m.targetToDamageLayer;
             r.targetForScorchLayer = m.targetForScorchLayer;
         }
         r.impactDecalIndex = impactDecalIndex;
@@ -386,7 +386,7 @@ public partial class weaponSystem
     void checkShellEjection()
     {
         if (shellCreated) return;
-        if (weaponHasAnimation && !(animationForwardPlayed && weaponAnimation != null && !weaponAnimation!.IsPlaying)) return;
+        if (weaponHasAnimation && !(animationForwardPlayed && weaponAnimation != null && !weaponAnimation.IsPlaying)) return;
         createShells();
     }
 
@@ -410,7 +410,7 @@ public partial class weaponSystem
     }
 
     void checkWeaponShootNoise() => weaponShotSteps.makeShotNoise(weaponSettings,
-        playerControllerGameObject != null ? playerControllerGameObject!.Transform.Position : Transform.Position,
+        playerControllerGameObject != null ? playerControllerGameObject.Transform.Position : Transform.Position,
         ref noiseMeshManager, ref noiseMeshManagerFound);
 
     void playShootSound() => weaponShotSteps.playShotSound(weaponSettings.shootAudioElement, weaponsEffectsSource, weaponSpeed, Entity);

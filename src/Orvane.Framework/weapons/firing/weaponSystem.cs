@@ -131,7 +131,7 @@ public partial class weaponSystem : Component
         if (newPlayerWeaponsManager == null) return;
         weaponsManager = newPlayerWeaponsManager;
         playerControllerGameObject = newPlayerWeaponsManager.Entity;
-        if (newPlayerWeaponsManager.playerCameraManager != null) playerCameraGameObject = newPlayerWeaponsManager.playerCameraManager!.Entity;
+        if (newPlayerWeaponsManager.playerCameraManager != null) playerCameraGameObject = newPlayerWeaponsManager.playerCameraManager.Entity;
         mainCameraTransform = newPlayerWeaponsManager.getMainCameraTransform();
         mainCamera = newPlayerWeaponsManager.getMainCamera();
         weaponsEffectsSource = GetComponent<AudioSource>();
@@ -168,7 +168,7 @@ public partial class weaponSystem : Component
         if (!weaponHasAnimation) shellCreated = true;
         originalWeaponSpeed = weaponSpeed;
         w.auxRemainAmmo = getRemainAmmo();
-        if (weaponsManager != null) usingScreenSpaceCamera = weaponsManager!.isUsingScreenSpaceCamera();
+        if (weaponsManager != null) usingScreenSpaceCamera = weaponsManager.isUsingScreenSpaceCamera();
 
         launcherUsable = checkLinks();
         if (w.useBurst && w.burstAmount < 1)
@@ -228,7 +228,7 @@ public partial class weaponSystem : Component
     {
         if (!weaponHasAnimation || weaponAnimation == null) return;
         weaponInfo w = weaponSettings;
-        if (animationForwardPlayed && !weaponAnimation!.IsPlaying)
+        if (animationForwardPlayed && !weaponAnimation.IsPlaying)
         {
             animationForwardPlayed = false;
             if (w.playAnimationBackward)
@@ -237,14 +237,14 @@ public partial class weaponSystem : Component
                 playFireClip(-w.animationSpeed);
             }
         }
-        else if (animationBackPlayed && !weaponAnimation!.IsPlaying) animationBackPlayed = false;
+        else if (animationBackPlayed && !weaponAnimation.IsPlaying) animationBackPlayed = false;
     }
 
     void playFireClip(float speed)
     {
         AnimationState? state = weaponAnimation!.GetState(weaponSettings.animation);
         if (state == null) return;
-        state!.Speed = speed;
+        state.Speed = speed;
         if (speed < 0f) state.Time = state.Length;
         weaponAnimation.Play(weaponSettings.animation);
     }
@@ -263,15 +263,15 @@ public partial class weaponSystem : Component
     {
         if (!aimingHommingProjectile || weaponsManager == null || mainCameraTransform == null) return;
         if (locatedEnemies.Count >= weaponSettings.projectilePosition.Count) return;
-        Transform aim = mainCameraTransform!;
-        if (!Physics.Raycast(aim.Position, aim.Forward, out RaycastHit found, float.PositiveInfinity, weaponsManager!.targetToDamageLayer)) return;
+        Transform aim = mainCameraTransform;
+        if (!Physics.Raycast(aim.Position, aim.Forward, out RaycastHit found, float.PositiveInfinity, weaponsManager.targetToDamageLayer)) return;
         if (found.Collider == null) return;
-        Entity? owner = Orvane.Health.applyDamage.getCharacterOrVehicle(found.Collider!.Entity);
-        if (owner == null || owner == playerControllerGameObject || !weaponSettings.tagToLocate.Contains(owner!.Tag)) return;
+        Entity? owner = Orvane.Health.applyDamage.getCharacterOrVehicle(found.Collider.Entity);
+        if (owner == null || owner == playerControllerGameObject || !weaponSettings.tagToLocate.Contains(owner.Tag)) return;
         Entity? point = Orvane.Health.applyDamage.getPlaceToShootGameObject(owner);
-        if (point == null || locatedEnemies.Contains(point!)) return;
-        locatedEnemies.Add(point!);
-        weaponsManager.addElementToPlayerList(point!, weaponSettings.locatedEnemyIconName);
+        if (point == null || locatedEnemies.Contains(point)) return;
+        locatedEnemies.Add(point);
+        weaponsManager.addElementToPlayerList(point, weaponSettings.locatedEnemyIconName);
     }
 
     void checkBurst()
@@ -280,7 +280,7 @@ public partial class weaponSystem : Component
         if (!(Time.TimeSinceStart > lastShoot + weaponSettings.fireRate)) return;
         if (weaponHasAnimation && (animationForwardPlayed || animationBackPlayed)) return;
         currentBurstAmount--;
-        bool thirdPerson = weaponsManager == null || !weaponsManager!.isFirstPersonActive();
+        bool thirdPerson = weaponsManager == null || !weaponsManager.isFirstPersonActive();
         if (currentBurstAmount <= 0)
         {
             shootWeapon(thirdPerson, false);
@@ -293,7 +293,7 @@ public partial class weaponSystem : Component
 
     bool inputGatesOpen()
     {
-        if (weaponsManager == null || !weaponsManager!.canUseWeaponsInput()) return false;
+        if (weaponsManager == null || !weaponsManager.canUseWeaponsInput()) return false;
         checkCarryAndAimStates();
         return (aimingInThirdPerson || carryingWeaponInFirstPerson) && weaponsManager.cursorLocked;
     }
@@ -318,7 +318,7 @@ public partial class weaponSystem : Component
 
     public void shootWeapon(bool state)
     {
-        if (weaponsManager == null || weaponsManager!.playerIsBusy()) return;
+        if (weaponsManager == null || weaponsManager.playerIsBusy()) return;
         bool thirdPerson = !weaponsManager.isFirstPersonActive();
         if (!state)
         {
@@ -327,7 +327,7 @@ public partial class weaponSystem : Component
             return;
         }
         if (shootingBurst) return;
-        if (IKWeaponManager != null && IKWeaponManager!.cursorHidden)
+        if (IKWeaponManager != null && IKWeaponManager.cursorHidden)
         {
             weaponsManager.enableOrDisableGeneralWeaponCursor(true);
             IKWeaponManager.setCursorHiddenState(false);
@@ -343,7 +343,7 @@ public partial class weaponSystem : Component
     public void checkCarryAndAimStates()
     {
         if (weaponsManager == null) return;
-        playerWeaponsManager m = weaponsManager!;
+        playerWeaponsManager m = weaponsManager;
         if (m.carryingWeaponInThirdPerson != carryingWeaponInThirdPerson || m.carryingWeaponInFirstPerson != carryingWeaponInFirstPerson)
             setWeaponCarryState(m.carryingWeaponInThirdPerson, m.carryingWeaponInFirstPerson);
         if (m.aimingInThirdPerson != aimingInThirdPerson || m.aimingInFirstPerson != aimingInFirstPerson)
@@ -361,7 +361,7 @@ public partial class weaponSystem : Component
         checkUpButtonEvent();
         if (thirdPersonCarry || firstPersonCarry) { if (bound(w.useStartDrawAction, w.startDrawAction)) w.startDrawAction.Invoke(); }
         else if (bound(w.useStopDrawAction, w.stopDrawAction)) w.stopDrawAction.Invoke();
-        bool firstPerson = weaponsManager != null && weaponsManager!.isFirstPersonActive();
+        bool firstPerson = weaponsManager != null && weaponsManager.isFirstPersonActive();
         if (!firstPerson)
         {
             if (thirdPersonCarry) { if (bound(w.useStartDrawActionThirdPerson, w.startDrawActionThirdPerson)) w.startDrawActionThirdPerson.Invoke(); }
@@ -388,7 +388,7 @@ public partial class weaponSystem : Component
             aimingHommingProjectile = false;
             removeLocatedEnemiesIcons();
         }
-        bool firstPerson = weaponsManager != null && weaponsManager!.isFirstPersonActive();
+        bool firstPerson = weaponsManager != null && weaponsManager.isFirstPersonActive();
         if (!firstPerson)
         {
             if (thirdPersonAim) { if (bound(w.useStartAimActionThirdPerson, w.startAimActionThirdPerson)) w.startAimActionThirdPerson.Invoke(); }
@@ -404,10 +404,10 @@ public partial class weaponSystem : Component
         weaponInfo w = weaponSettings;
         if (((thirdPerson && w.activateLaunchParableThirdPerson) || (firstPerson && w.activateLaunchParableFirstPerson)) && w.launchProjectile)
         {
-            parable!.changeParableState(true);
+            parable.changeParableState(true);
             if (w.projectilePosition.Count > 0) parable.shootPosition = w.projectilePosition[0];
         }
-        else parable!.changeParableState(false);
+        else parable.changeParableState(false);
     }
 
     void checkUpButtonEvent()
@@ -422,7 +422,7 @@ public partial class weaponSystem : Component
     {
         usingWeapon = state;
         if (!weaponSettings.showWeaponIconInHUD || weaponsManager == null) return;
-        playerWeaponsManager m = weaponsManager!;
+        playerWeaponsManager m = weaponsManager;
         m.setAttachmentPanelState(state);
         m.setAttachmentIcon(weaponSettings.weaponIconHUD);
         m.setAttachmentPanelAmmoText(countText(getClipSize()));
@@ -432,7 +432,7 @@ public partial class weaponSystem : Component
     void updatePanelAmmo()
     {
         if (!usingWeapon || !weaponSettings.showWeaponIconInHUD || weaponsManager == null) return;
-        weaponsManager!.setAttachmentPanelAmmoText(countText(getClipSize()));
+        weaponsManager.setAttachmentPanelAmmoText(countText(getClipSize()));
     }
 
     static string countText(int value) => weaponCountText.of(value);
@@ -441,7 +441,7 @@ public partial class weaponSystem : Component
     {
         if (weaponsManager != null)
             for (int i = 0; i < locatedEnemies.Count; i++)
-                if (locatedEnemies[i] != null) weaponsManager!.removeLocatedEnemiesIcons(locatedEnemies[i]);
+                if (locatedEnemies[i] != null) weaponsManager.removeLocatedEnemiesIcons(locatedEnemies[i]);
         locatedEnemies.Clear();
     }
 

@@ -24,7 +24,7 @@ public sealed class MoveCameraToPositionTests
             setUp?.Invoke(Move);
             Entity hub = Rig.Character;
             playerComponentsManager? found = hub.GetComponent<playerComponentsManager>();
-            playerComponentsManager components = found != null ? found! : hub.AddComponent<playerComponentsManager>();
+            playerComponentsManager components = found != null ? found : hub.AddComponent<playerComponentsManager>();
             components.mainPlayerCamera = Rig.Camera;
             Move.setCurrentPlayer(hub);
         }

@@ -169,7 +169,7 @@ public class NavMeshMovementTests
         for (int i = 0; i < 60 * 10 && s.Nav.playerNavMeshEnabled; i++)
         {
             s.Frames();
-            string at = s.Nav.currentWayPoint != null ? s.Nav.currentWayPoint!.Entity.Name : "";
+            string at = s.Nav.currentWayPoint != null ? s.Nav.currentWayPoint.Entity.Name : "";
             if (at.Length > 0 && (visited.Count == 0 || visited[^1] != at)) visited.Add(at);
         }
 
