@@ -293,7 +293,7 @@ public static class DeviceYardContent
 
     public const string YardTeleporterName = "Yard Teleporter", DeckTeleporterName = "Deck Teleporter", DeckTeleporterPaintName = DeckTeleporterName + PaintSuffix;
     const string PaintSuffix = " Paint";
-    public static readonly Vector3 YardTeleporterPosition = Ground(72.5f, 140f), DeckTeleporterPosition = new(98.4f, LabFloorTop + DeckHeight, 117.2f);
+    public static readonly Vector3 YardTeleporterPosition = Ground(72.5f, 140f), DeckTeleporterPosition = new(98.7f, LabFloorTop + DeckHeight, 119.3f);
 
     public const string LabDoorName = "Lab West Door", LabDoorLeafName = "Lab West Door Leaf";
     /// <summary>On the ground just west of the lab's floor, north of the steps.</summary>

@@ -171,10 +171,10 @@ public static class PropYardContent
     static void Radio(SceneText s)
     {
         s.Add(SongsManagerName, components: [Of<MusicFolderTones>(), Of<songsManager>()]);
-        // The song list shows at the top of the screen once the radio is switched on.
+        // The song list shows near the top of the screen, under the compass strip, once the radio is switched on.
         int canvas = SceneUi.Canvas(s, "Radio Canvas", 6);
         int panel = s.Add(RadioPanelName, canvas, active: false,
-            components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -70]", "[300, 100]"), SceneUi.Image(SceneUi.Panel, raycastTarget: false)]);
+            components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -110]", "[300, 100]"), SceneUi.Image(SceneUi.Panel, raycastTarget: false)]);
         int rows = s.Add("Radio Song Rows", panel, components: [SceneUi.Filled(), Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true))]);
         int element = s.Add("Radio Song Button", panel, components:
             [SceneUi.Centred("[0, 0]", "[280, 40]"), SceneUi.Image(SceneUi.ButtonColour), Of<Orvane.Engine.UI.Button>()]);

@@ -144,6 +144,6 @@ public class PauseMenuTemplateTests
         Assert.False(black.Enabled);
 
         string[] labels = game.Find("Pause Screen").GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.Value).ToArray();
-        Assert.Equal(new[] { "Paused", "Resume", "Continue", "Restart", "Main Menu", "Quit", "Edit touch layout", "Default layout", "Photos", "Controls" }, labels);
+        Assert.Equal(new[] { "Paused", "Resume", "Continue", "Restart", "Main Menu", "Quit", "Edit touch layout", "Default layout", "Photos", "Controls", "Options" }, labels);
     }
 }

@@ -29,7 +29,7 @@ public sealed class PropYardWindowTests : IDisposable
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((ScriptedPlay.Width, ScriptedPlay.Height), (picture.Width, picture.Height));
         // The radio's song list at the top of the screen: its first button's blue at the left end of the row.
-        Color c = picture.GetPixel(ScriptedPlay.Width / 2 - 140, ScriptedPlay.Height - 40);
+        Color c = picture.GetPixel(ScriptedPlay.Width / 2 - 140, ScriptedPlay.Height - 80);
         Assert.True(c.b > 0.7f && c.r < 0.3f, $"no song button at the top: {c}");
     }
 }
