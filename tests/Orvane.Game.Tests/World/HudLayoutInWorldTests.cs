@@ -38,10 +38,6 @@ public sealed class HudLayoutInWorldTests
         for (Transform? t = e.Transform; t != null; t = t.Parent)
         {
             if (t.Entity.Name is HudContent.NumbersPanelName or DeviceYardContent.IconPanelName) return true;
-            // The map's icons lie on its picture by design (the window's children but the picture itself).
-            if (t.Parent != null && t.Parent.Entity.Name == MapPanelContent.WindowName && t.Entity.Name != MapPanelContent.RenderName) return true;
-            // The compass's marks and icons slide along its strip and pass over each other.
-            if (t.Parent != null && t.Parent.Entity.Name == MapPanelContent.CompassName) return true;
         }
         return false;
     }
