@@ -392,22 +392,8 @@ public partial class mapSystem
             {
                 captureRaycastResults.Clear();
                 events.RaycastAll(touch.position, captureRaycastResults);
-                bool iconFound = false;
-                for (int k = 0; k < captureRaycastResults.Count; k++)
-                {
-                    Graphic? graphic = captureRaycastResults[k].Graphic;
-                    if (graphic == null) continue;
-                    if (graphic.Entity == mapRender.Entity) over = true;
-                    for (int j = 0; j < mapObjects.Count; j++)
-                    {
-                        RectTransform? icon = mapObjects[j].mapIcon;
-                        if (icon == null || icon.Entity != graphic.Entity) continue;
-                        getMapObjectInfo(j);
-                        checkCurrentIconPressed(true, icon);
-                        iconFound = true;
-                    }
-                    if (!iconFound) checkCurrentIconPressed(false, null);
-                }
+                for (int k = 0; k < captureRaycastResults.Count && !over; k++)
+                    over = captureRaycastResults[k].Graphic != null && captureRaycastResults[k].Graphic!.Entity == mapRender.Entity;
             }
             dragMap(touch.phase, touch.position, over);
         }

@@ -8,25 +8,23 @@ public sealed class FloorTilesWindowTests : IDisposable
 {
     public const int Frames = 700;
 
-    /// <summary>A step forward clear of the workbench, a run west to the first tile, north onto it, then east tile by tile.</summary>
+    /// <summary>Running back south from the spawn to the tiles' row, west to the first tile, then east tile by tile.</summary>
     public const string Script = """
-        30 keydown W
-        120 keyup W
-        130 keydown LeftShift
-        132 keydown A
-        262 keyup A
-        280 keydown W
-        440 keyup W
-        470 keydown E
-        471 keyup E
-        490 keydown D
-        542 keyup D
-        560 keydown E
-        561 keyup E
-        580 keydown D
-        632 keyup D
-        650 keydown E
-        651 keyup E
+        30 keydown LeftShift
+        32 keydown S
+        150 keyup S
+        165 keydown A
+        264 keyup A
+        285 keydown E
+        286 keyup E
+        305 keydown D
+        357 keyup D
+        375 keydown E
+        376 keyup E
+        395 keydown D
+        447 keyup D
+        465 keydown E
+        466 keyup E
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-floor-tiles-").FullName;

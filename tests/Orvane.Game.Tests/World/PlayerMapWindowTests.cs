@@ -24,7 +24,8 @@ public sealed class PlayerMapWindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
 
-        // The open page's colour fills much of the picture only while the map is open.
+        // The open page's flat colour fills much of the picture only while the map is open (close enough to count only the
+        // drawn page, not dark scenery in shade).
         Assert.True(Color.TryParseHex("#141C28", out Color page));
         int PagePixels(int frame)
         {
@@ -35,12 +36,12 @@ public sealed class PlayerMapWindowTests : IDisposable
                 for (int x = 0; x < picture.Width; x++)
                 {
                     Color c = picture.GetPixel(x, y);
-                    if (MathF.Abs(c.r - page.r) < 0.1f && MathF.Abs(c.g - page.g) < 0.1f && MathF.Abs(c.b - page.b) < 0.1f) n++;
+                    if (MathF.Abs(c.r - page.r) < 0.04f && MathF.Abs(c.g - page.g) < 0.04f && MathF.Abs(c.b - page.b) < 0.04f) n++;
                 }
             return n;
         }
         int closed = PagePixels(PlayerMapPlay.MiniMapShot), open = PagePixels(PlayerMapPlay.OpenShot), deck = PagePixels(PlayerMapPlay.ReopenShot);
-        Assert.True(open > 20000 && deck > 20000 && closed < open / 4, $"page pixels: closed {closed}, open {open}, open on the deck {deck}");
+        Assert.True(open > 20000 && deck > 20000 && closed < open / 8, $"page pixels: closed {closed}, open {open}, open on the deck {deck}");
         foreach (int frame in new[] { PlayerMapPlay.ThreeDShot, PlayerMapPlay.DeckShot })
             Assert.True(File.Exists(Path.Combine(_dir, "map-" + frame.ToString(CultureInfo.InvariantCulture) + ".png")), $"no picture of frame {frame}");
     }
