@@ -9,7 +9,7 @@ namespace Orvane.Map;
 /// The scene's map: buildings, their floors and the floors' drawn parts, the icon types, and the
 /// players' maps, to which every icon change of the world's objects is relayed in registration order.
 /// </summary>
-public class mapCreator : Component, IMainManager<mapCreator>
+public partial class mapCreator : Component, IMainManager<mapCreator>
 {
     public const string mainManagerName = "Map Creator";
     public const string mapPart3dMeshesParentPrefix = "Map Part3d Meshes Parent ";

@@ -85,6 +85,10 @@ public class mapObjectInformation : Component
     public string mainMapCreatorManagerName = mapCreator.mainManagerName;
     public screenObjectivesSystem? screenObjectivesManager;
     [NotStored] public bool mapObjectRemoved;
+    // What the object registered last, for a player map that joins the creator later.
+    [NotStored] public bool mapObjectRegistered;
+    [NotStored] string registeredTypeName = string.Empty;
+    [NotStored] bool registeredUntilReached;
     [NotStored] public bool screenObjectivesManagerChecked;
     public bool checkIfIncludedOnScreenObjectiveOnRemoveMapObject;
 
@@ -138,6 +142,7 @@ public class mapObjectInformation : Component
                 mapCreatorManager!.addMapObject(visibleInAllBuildings, visibleInAllFloors, false, mapObject!, typeName, offset, -1, -1, buildingIndex,
                     extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
                 mapObjectRemoved = false;
+                markRegistered(typeName, true);
             }
             getScreenObjectivesManager();
             screenObjectivesManagerChecked = true;
@@ -156,6 +161,7 @@ public class mapObjectInformation : Component
             mapCreatorManager!.addMapObject(visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, mapObject!, typeName, offset, ID, mapPartIndex, buildingIndex,
                 extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
             mapObjectRemoved = false;
+            markRegistered(typeName, false);
         }
         if (useCustomValues)
         {
@@ -177,6 +183,23 @@ public class mapObjectInformation : Component
         mapCreatorManager!.addMapObject(visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, mapObject!, mapIconType, offset, ID, mapPartIndex, buildingIndex,
             extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
         mapObjectRemoved = false;
+        markRegistered(mapIconType, false);
+    }
+
+    void markRegistered(string type, bool untilReached)
+    {
+        mapObjectRegistered = true;
+        registeredTypeName = type;
+        registeredUntilReached = untilReached;
+    }
+
+    /// <summary>A player map that joined the creator after this object registered gets the object's entry too.</summary>
+    public void addToJoiningMap(mapSystem map)
+    {
+        if (!mapObjectRegistered || mapObjectRemoved || mapObject == null) return;
+        map.addMapObject(visibleInAllBuildings, visibleInAllFloors, !registeredUntilReached && calculateFloorAtStart, mapObject, registeredTypeName, offset,
+            registeredUntilReached ? -1 : ID, registeredUntilReached ? -1 : mapPartIndex, buildingIndex, extraIconSizeOnMap, followCameraRotation,
+            followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
     }
 
     public virtual void removeMapObject()
@@ -189,6 +212,7 @@ public class mapObjectInformation : Component
         }
         if (mapCreatorManagerAssigned && mapCreatorManager != null) mapCreatorManager.removeMapObject(mapObject!, false);
         mapObjectRemoved = true;
+        mapObjectRegistered = false;
     }
 
     /// <summary>Hides the icon while its map part is still undiscovered; run 0.01 s after the first frame.</summary>

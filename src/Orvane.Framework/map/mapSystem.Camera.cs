@@ -392,8 +392,22 @@ public partial class mapSystem
             {
                 captureRaycastResults.Clear();
                 events.RaycastAll(touch.position, captureRaycastResults);
-                for (int k = 0; k < captureRaycastResults.Count && !over; k++)
-                    over = captureRaycastResults[k].Graphic != null && captureRaycastResults[k].Graphic!.Entity == mapRender.Entity;
+                bool iconFound = false;
+                for (int k = 0; k < captureRaycastResults.Count; k++)
+                {
+                    Graphic? graphic = captureRaycastResults[k].Graphic;
+                    if (graphic == null) continue;
+                    if (graphic.Entity == mapRender.Entity) over = true;
+                    for (int j = 0; j < mapObjects.Count; j++)
+                    {
+                        RectTransform? icon = mapObjects[j].mapIcon;
+                        if (icon == null || icon.Entity != graphic.Entity) continue;
+                        getMapObjectInfo(j);
+                        checkCurrentIconPressed(true, icon);
+                        iconFound = true;
+                    }
+                    if (!iconFound) checkCurrentIconPressed(false, null);
+                }
             }
             dragMap(touch.phase, touch.position, over);
         }

@@ -62,6 +62,9 @@ public partial class mapSystem
         if (elementsOnAwakeInitialized) return;
         if (updateMapIconTypesOnStart && mapCreatorManager != null) mapIconTypes = mapCreatorManager.getMapIconTypes();
         if (!mainMapUISystemAssigned) checkAssignMapUISystem();
+        // A player's map made from a template joins the creator's relays here, with its panel, so its entries get their
+        // icons; a map without a panel (a character built from the player's template) shows nothing and stays out.
+        if (mainMapUISystemAssigned) checkMapSystemAddedOnMapCreator();
         elementsOnAwakeInitialized = true;
     }
 
@@ -143,6 +146,7 @@ public partial class mapSystem
         if (mainMapUISystemAssigned && mainMapUISystem != null)
         {
             if (playerIconChild != null) originalPlayerMapIconSize = playerIconChild.SizeDelta;
+            takeButtonColors();
             mainMapUISystem.removeMapObjectInfo();
             mainMapUISystem.setMapMenuActiveState(false);
             if (useMapIndexWindow) buildMapIndexWindow();
@@ -214,13 +218,4 @@ public partial class mapSystem
 
     public void updateMapIconTypes(List<mapIconType> newList) => mapIconTypes = newList;
 
-    // The compass and the window border are the icons' work; here they only keep their place in the start-up.
-    public void setCompassInitialState()
-    {
-        if (!mapEnabled && mapCreatorManager != null && updateMapIconTypesOnStart) mapIconTypes = mapCreatorManager.getMapIconTypes();
-    }
-
-    public void assignMapWindowBorder() { }
-
-    public void checkCompassIcon(mapObjectInfo? entry) { }
 }

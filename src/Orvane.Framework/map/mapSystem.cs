@@ -49,6 +49,8 @@ public partial class mapSystem : Component
         public Engine.UI.RectTransform? textName;
         public bool hasMapObjectInformation;
         public mapObjectInformation? mapObjectInformationManager;
+        public compassIconInfo? compassIcon;
+        public bool missingIconWarned;
     }
 
     public List<mapIconType> mapIconTypes = new();
@@ -66,20 +68,35 @@ public partial class mapSystem : Component
     [NotStored] public int currentFloorNumber;
     [NotStored] public int currentMapPartIndex;
 
-    /// <summary>The compass on or off; there is no compass to show yet.</summary>
-    public void setCompassEnabledStateAndUpdateState(bool state) => compassEnabled = state;
-
     public void checkMapSystemAddedOnMapCreator()
     {
         checkGetMapCreatorManager();
         if (mapCreatorManager == null || player == null) return;
+        bool joined = mapCreatorManager.mapSystemList.Contains(this);
         mapCreatorManager.addNewPlayer(this, player, false);
         mapCreatorManager.updateMainMapSystemList();
+        if (joined || !mapCreatorManager.mapSystemList.Contains(this) || Scene.Current is not { } scene) return;
+        // Objects registered before this map joined (a player spawned after the scene's start) are told to it now.
+        foreach (mapObjectInformation info in scene.FindObjectsOfType<mapObjectInformation>()) info.addToJoiningMap(this);
+    }
+
+    /// <summary>A map that goes leaves the creator's relays, so neither it nor its entries stay alive there.</summary>
+    protected override void OnDestroy()
+    {
+        if (mapCreatorManager == null) return;
+        mapCreatorManager.mapSystemList.Remove(this);
+        for (int i = mapCreatorManager.mapSystemInfoList.Count - 1; i >= 0; i--)
+            if (mapCreatorManager.mapSystemInfoList[i].mainMapSystem == this) mapCreatorManager.mapSystemInfoList.RemoveAt(i);
     }
 
     public bool checkGetMapCreatorManager()
     {
-        if (mapCreatorManager == null) mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+        if (mapCreatorManager == null)
+        {
+            mapCreatorManager = ORV_Utils.findMainManager<mapCreator>();
+            // A map from a template finds its creator only here: without its types no entry would ever get an icon.
+            if (mapCreatorManager != null && updateMapIconTypesOnStart && mapIconTypes.Count == 0) mapIconTypes = mapCreatorManager.getMapIconTypes();
+        }
         return mapCreatorManager != null;
     }
 
@@ -141,6 +158,9 @@ public partial class mapSystem : Component
             icon.Name = iconType.icon.Name + " (" + obj.Name + ")";
             entry.mapIcon = icon.Transform as Engine.UI.RectTransform;
             if (renewed && useTextInIcons) entry.textName = addMapTextIcon(entry);
+            compassIconInfo? compass = setCustomCompassSettings && useCompassIcon ? makeEntryCompassIcon(obj, compassIconPrefab, verticalOffset)
+                : iconType.useCompassIcon ? makeEntryCompassIcon(obj, iconType.compassIconPrefab, iconType.verticalOffset) : null;
+            if (compass is not null) entry.compassIcon = compass;
         }
         if (!matched)
         {

@@ -216,4 +216,10 @@ public class mapUISystem : ingameMenuPanel
     public void set2dOr3ddMapView(bool state) { if (mainMapSystem != null) mainMapSystem.set2dOr3ddMapView(state); }
 
     public void recenterCameraPosition() { if (mainMapSystem != null) mainMapSystem.recenterCameraPosition(); }
+
+    public void placeMark() { if (mainMapSystem != null) mainMapSystem.placeMark(); }
+
+    public void removeMark() { if (mainMapSystem != null) mainMapSystem.removeMark(); }
+
+    public void activateQuickTravel() { if (mainMapSystem != null) mainMapSystem.activateQuickTravel(); }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
@@ -120,6 +121,31 @@ public static class DeviceYardContent
         // A rail along the deck's open west edge, north of where the steps arrive.
         Block(s, LabRailName, lab, new Vector3(DeckMin.X + 0.05f, DeckTop + 0.5f, (LabStepsZ.Y + 0.3f + DeckMax.Y) * 0.5f),
             new Vector3(0.1f, 1f, DeckMax.Y - LabStepsZ.Y - 0.3f), "color:#4A5A6A");
+        DeckOrientationZone(s, lab);
+    }
+
+    public const string DeckOrientationName = "Lab Deck Map Orientation", DeckOrientationViewName = "Lab Deck Map View";
+
+    /// <summary>
+    /// A map orientation zone over the deck: the lab's map is drawn on the ground plane like the rest, so it names the same
+    /// plane (seen from the map camera's height, looking down) and the player's map keeps its view.
+    /// </summary>
+    static void DeckOrientationZone(SceneText s, int lab)
+    {
+        int zone = s.NextId, view = zone + 1;
+        var centre = new Vector3((DeckMin.X + DeckMax.X) * 0.5f, DeckTop, (DeckMin.Y + DeckMax.Y) * 0.5f);
+        s.Add(DeckOrientationName, lab, centre, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(DeckMax.X - DeckMin.X - 0.6f) + ", 2, " + Num(DeckMax.Y - DeckMin.Y - 0.6f) + "]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Deck Map Orientation\", \"objectToCall\": " + Ref(zone) + ", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": "
+                    + Quote(nameof(setMapOrientationSystem.setCurrentPlayer)) + ", \"functionNameList\": [" + Quote(nameof(setMapOrientationSystem.setMapOrientation)) + "]}]")),
+            Of<setMapOrientationSystem>(Text(nameof(setMapOrientationSystem.mapCameraMovementType), nameof(setMapOrientationSystem.mapCameraMovement.XZ)),
+                RefTo(nameof(setMapOrientationSystem.mapOrientationTransform), view)),
+        ]);
+        if (s.Add(DeckOrientationViewName, zone, new Vector3(0f, MapPanelContent.CameraHeight, 0f), rotation: new Vector3(90f, 0f, 0f)) != view)
+            throw new InvalidOperationException("the deck's orientation view came out under another id than its zone expects");
     }
 
     internal static void AddToWorld(SceneText s)
@@ -137,6 +163,7 @@ public static class DeviceYardContent
         HidingBox(s);
         Tiles(s);
         PuzzleTable(s);
+        QuickTravelContent.AddYardStation(s);
     }
 
     public const string PuzzleTableName = "Puzzle Table", PuzzleViewName = "Puzzle View", PuzzleHatchName = "Puzzle Hatch", PuzzleTableTopName = "Puzzle Table Top";

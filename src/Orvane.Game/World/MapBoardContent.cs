@@ -27,8 +27,17 @@ public static class MapBoardContent
 
     public const string MaterialPath = "materials/mapTile.material.json";
 
-    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked.</summary>
-    public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName];
+    public const string BeaconType = "Beacon", MarkType = "Mark";
+
+    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked, the quick travel beacons and the player's marks.</summary>
+    public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName, BeaconType, MarkType];
+
+    /// <summary>The beacons and the marks show on the compass too.</summary>
+    public static bool OnCompass(string type) => type == BeaconType || type == MarkType;
+
+    static string IconTypeRecord(string type) =>
+        "{\"typeName\": " + Quote(type) + ", \"icon\": {\"template\": " + Quote(MapPanelContent.IconTemplate) + "}, \"enabled\": true"
+        + (OnCompass(type) ? ", \"useCompassIcon\": true, \"compassIconPrefab\": {\"template\": " + Quote(QuickTravelContent.CompassIconTemplate) + "}" : "") + "}";
 
     /// <summary>One part: its name, its corners on the meadow (x, z) in ring order, its colour, and its zone (centre and size on the ground).</summary>
     public sealed record Part(string Name, Vector2[] Corners, string Color, Vector2 ZoneCentre, Vector2 ZoneSize);
@@ -83,7 +92,7 @@ public static class MapBoardContent
         // Just above the table top, so the drawn parts never sink into it.
         Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
         s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath),
-            F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(t => "{\"typeName\": " + Quote(t) + ", \"icon\": {\"template\": " + Quote(MapPanelContent.IconTemplate) + "}, \"enabled\": true}")) + "]")));
+            F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(IconTypeRecord)) + "]")));
         s.Add("Building-001", creator);
         s.Add("Building Content", building);
         s.Add(FloorName, content, scale: new Vector3(MapScale));
@@ -99,7 +108,7 @@ public static class MapBoardContent
                 RefTo(nameof(mapTileBuilder.mapManager), creator), Text(nameof(mapTileBuilder.mapPartMaterialColor), part.Color),
                 Text(nameof(mapTileBuilder.mapPartName), part.Name), Text(nameof(mapTileBuilder.internalName), (k + 1).ToString("000"))));
             for (int i = 0; i < part.Corners.Length; i++)
-                s.Add("Vertex " + (i + 1), self, position: new Vector3(part.Corners[i].X, part.Corners[i].Y, 0f));
+                s.Add((i + 1).ToString("000"), self, position: new Vector3(part.Corners[i].X, part.Corners[i].Y, 0f));
         }
 
         for (int k = 0; k < Parts.Length; k++)
@@ -153,7 +162,7 @@ public static class MapBoardContent
                     F(nameof(mapTileBuilder.verticesPosition), "[" + refs + "]"), RefTo(nameof(mapTileBuilder.mapManager), creator),
                     Text(nameof(mapTileBuilder.mapPartMaterialColor), floor.Color), Text(nameof(mapTileBuilder.mapPartName), LabBuildingName + " " + floor.Name),
                     Text(nameof(mapTileBuilder.internalName), "001")));
-            for (int i = 0; i < corners.Length; i++) s.Add("Vertex " + (i + 1), self, position: new Vector3(corners[i].X, corners[i].Y, 0f));
+            for (int i = 0; i < corners.Length; i++) s.Add((i + 1).ToString("000"), self, position: new Vector3(corners[i].X, corners[i].Y, 0f));
         }
 
         // Walking into the lab makes it the player's building; walking out gives the meadow back.

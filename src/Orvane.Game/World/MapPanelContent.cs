@@ -50,6 +50,32 @@ public static class MapPanelContent
         ("Recenter Button", "Recentre", new(320f, -70f), nameof(mapUISystem.recenterCameraPosition), null),
     ];
 
+    /// <summary>The selection's buttons: their centre in the page, the panel's operation, and the image the map tints (by component id).</summary>
+    public static readonly (string Name, string Label, Vector2 At, string Operation, int ImageId)[] SelectionButtons =
+    [
+        ("Place Mark Button", "Place mark", new(220f, -245f), nameof(mapUISystem.placeMark), 0),
+        ("Remove Mark Button", "Remove mark", new(320f, -245f), nameof(mapUISystem.removeMark), RemoveMarkImageId),
+        ("Quick Travel Button", "Quick travel", new(420f, -245f), nameof(mapUISystem.activateQuickTravel), QuickTravelImageId),
+    ];
+
+    public const string CompassName = "Compass", CompassMarkPrefix = "Compass ";
+    /// <summary>The compass strip at the top of the screen: 1.5 strip units a degree, so a target behind sits at its ends.</summary>
+    public static readonly Vector2 CompassAt = new(0f, 326f), CompassSize = new(560f, 26f);
+    public const float CompassScale = 1.5f, CompassDirectionDistance = 1000f;
+
+    /// <summary>The eight marks: their letters, the panel's field, the map's direction object, and their direction (x east, y north).</summary>
+    public static readonly (string Letters, string PanelField, string MapField, Vector2 Direction)[] CompassMarks =
+    [
+        ("N", nameof(mapUISystem.north), nameof(mapSystem.northGameObject), new(0f, 1f)),
+        ("S", nameof(mapUISystem.south), nameof(mapSystem.southGameObject), new(0f, -1f)),
+        ("E", nameof(mapUISystem.east), nameof(mapSystem.eastGameObject), new(1f, 0f)),
+        ("W", nameof(mapUISystem.west), nameof(mapSystem.westGameObject), new(-1f, 0f)),
+        ("NE", nameof(mapUISystem.northEast), nameof(mapSystem.northEastGameObject), new(0.7071f, 0.7071f)),
+        ("SW", nameof(mapUISystem.southWest), nameof(mapSystem.southWestGameObject), new(-0.7071f, -0.7071f)),
+        ("SE", nameof(mapUISystem.southEast), nameof(mapSystem.southEastGameObject), new(0.7071f, -0.7071f)),
+        ("NW", nameof(mapUISystem.northWest), nameof(mapSystem.northwestGameObject), new(-0.7071f, 0.7071f)),
+    ];
+
     /// <summary>The two held zoom buttons: press starts, release stops.</summary>
     public static readonly (string Name, string Label, Vector2 At, string Press, string Release)[] ZoomButtons =
     [
@@ -65,11 +91,12 @@ public static class MapPanelContent
 
     // Component ids inside the panel template (entities take theirs from 1).
     const int PanelId = 101, WindowRectId = 102, RenderRectId = 103, TargetRectId = 104, IconRectId = 105, IconChildRectId = 106,
-        ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111;
+        ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111,
+        RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115;
 
     // The player's map, its camera and rig, in the player template.
     internal const int MapSystemId = 19900, MapCameraComponentId = 19901, MapPictureId = 19902;
-    const int MapCameraEntity = 19905, MapCameraViewEntity = 19906, MapPivotEntity = 19907, MapArmEntity = 19908;
+    const int MapCameraEntity = 19905, MapCameraViewEntity = 19906, MapPivotEntity = 19907, MapArmEntity = 19908, CompassDirectionsEntity = 19910;
     /// <summary>The panel's ids in the player template are its own moved up by this.</summary>
     public const int PanelOffset = 20000;
     public static int PanelComponentInPlayer => PanelId + PanelOffset;
@@ -91,12 +118,15 @@ public static class MapPanelContent
         var s = new SceneText();
         // The panel sits on the root; the content and the page come right after it.
         int content = s.NextId + 1, page = s.NextId + 2;
-        string panel = OfId<mapUISystem>(PanelId, Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
+        string panel = OfId<mapUISystem>(PanelId, [Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
             RefTo(nameof(mapUISystem.mapContent), content), RefTo(nameof(mapUISystem.mapMenu), page), RefTo(nameof(mapUISystem.mapWindowTargetPosition), TargetRectId),
             RefTo(nameof(mapUISystem.mapRender), RenderRectId), RefTo(nameof(mapUISystem.mapWindow), WindowRectId), RefTo(nameof(mapUISystem.playerMapIcon), IconRectId),
             RefTo(nameof(mapUISystem.playerIconChild), IconChildRectId), RefTo(nameof(mapUISystem.mapObjectNameField), ObjectNameId),
             RefTo(nameof(mapUISystem.mapObjectInfoField), ObjectInfoId), RefTo(nameof(mapUISystem.currentFloorNumberText), FloorNumberId),
-            RefTo(nameof(mapUISystem.currentMapZoneText), ZoneTextId), RefTo(nameof(mapUISystem.zoomScrollbar), ScrollbarId));
+            RefTo(nameof(mapUISystem.currentMapZoneText), ZoneTextId), RefTo(nameof(mapUISystem.zoomScrollbar), ScrollbarId),
+            RefTo(nameof(mapUISystem.removeMarkButtonImage), RemoveMarkImageId), RefTo(nameof(mapUISystem.quickTravelButtonImage), QuickTravelImageId),
+            RefTo(nameof(mapUISystem.compassWindow), CompassRectId), RefTo(nameof(mapUISystem.compassElementsParent), CompassRectId),
+            .. CompassMarks.Select((m, i) => RefTo(m.PanelField, CompassMarkRectId + i))]);
         int root = s.Add(PanelName, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), panel]);
         Expect(s.Add(ContentName, root, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]"))]), content);
         Expect(s.Add(MenuPageName, content, active: false, components: [Rect(Vector2.Zero, PageSize), Of<Image>(Text("color", "#141C28EE"))]), page);
@@ -119,6 +149,8 @@ public static class MapPanelContent
             OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("interactable", false))]);
         Expect(s.Add("Map Zoom Handle", bar, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[0.2, 1]"), F("sizeDelta", "[0, 0]")),
             Of<Image>(Text("color", "#A0B4C8FF"), F("raycastTarget", false))]), handle);
+        foreach (var b in SelectionButtons)
+            SceneUi.Button(s, page, b.Name, b.Label, Rect(b.At, new(95f, 36f)), Call(b.Operation), imageId: b.ImageId, fontSize: 15);
         s.Add("Map Object Name", page, components: [Rect(new(320f, -130f), new(300f, 30f)), Words(ObjectNameId, 22)]);
         s.Add("Map Object Info", page, components: [Rect(new(320f, -180f), new(300f, 60f)), Words(ObjectInfoId, 18, "UpperCenter", "#C8D0DCFF")]);
         // Where the window goes, and how large it grows, when the map opens: the same anchors as the window, under the same parent.
@@ -128,6 +160,11 @@ public static class MapPanelContent
         int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
         int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
+        // The compass strip: its marks and the beacons' icons slide along it; it shows while the full map is closed too.
+        int compass = s.Add(CompassName, root, components: [Rect(CompassAt, CompassSize, CompassRectId), Of<Image>(Text("color", "#10182860"), F("raycastTarget", false))]);
+        for (int i = 0; i < CompassMarks.Length; i++)
+            s.Add(CompassMarkPrefix + CompassMarks[i].Letters, compass, components: [Rect(Vector2.Zero, new(28f, 24f), CompassMarkRectId + i),
+                Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters)]);
         return s.ToString();
     }
 
@@ -140,7 +177,8 @@ public static class MapPanelContent
     public static string Icon()
     {
         var s = new SceneText();
-        s.Add("Map Icon", active: false, components: [Rect(Vector2.Zero, new(16f, 16f)), Of<Image>(Text("color", "#F0A030FF"), F("raycastTarget", false))]);
+        // Caught by pointer rays: clicking an icon on the open map selects it.
+        s.Add("Map Icon", active: false, components: [Rect(Vector2.Zero, new(16f, 16f)), Of<Image>(Text("color", "#F0A030FF"))]);
         return s.ToString();
     }
 
@@ -185,7 +223,7 @@ public static class MapPanelContent
 
     /// <summary>The player's map on the pause manager: what it follows, its camera, rig and zoom.</summary>
     internal static string MapSystem(int character, int input, int pauseManager, int controller) =>
-        OfId<mapSystem>(MapSystemId, F(nameof(mapSystem.mapEnabled), true), RefTo(nameof(mapSystem.mapCamera), MapCameraEntity),
+        OfId<mapSystem>(MapSystemId, [F(nameof(mapSystem.mapEnabled), true), RefTo(nameof(mapSystem.mapCamera), MapCameraEntity),
             RefTo(nameof(mapSystem.mainMapCamera), MapCameraComponentId), RefTo(nameof(mapSystem.mapSystemPivotTransform), MapPivotEntity),
             RefTo(nameof(mapSystem.mapSystemCameraTransform), MapArmEntity), RefTo(nameof(mapSystem.player), character),
             RefTo(nameof(mapSystem.playerInput), input), RefTo(nameof(mapSystem.pauseManager), pauseManager),
@@ -198,7 +236,15 @@ public static class MapPanelContent
             F(nameof(mapSystem.maxZoom3d), MaxZoom3d), F(nameof(mapSystem.far), Far), F(nameof(mapSystem.map3dEnabled), true),
             F(nameof(mapSystem.inital3dCameraRotation), "[" + Num(Initial3dRotation.X) + ", " + Num(Initial3dRotation.Y) + "]"),
             F(nameof(mapSystem.rangeAngleX), "[0, 80]"), F(nameof(mapSystem.rangeAngleY), "[-180, 180]"),
-            F(nameof(mapSystem.mouseDragMapSpeed), 1), F(nameof(mapSystem.openMapIconSizeMultiplier), 1.5f));
+            F(nameof(mapSystem.mouseDragMapSpeed), 1), F(nameof(mapSystem.openMapIconSizeMultiplier), 1.5f),
+            F(nameof(mapSystem.zoomToActivateIcons), MaxZoom), F(nameof(mapSystem.zoomToActivateIcons3d), MaxZoom3d),
+            F(nameof(mapSystem.iconSize), 16), F(nameof(mapSystem.offScreenIconSize), 10), F(nameof(mapSystem.maxIconSize), 16), F(nameof(mapSystem.borderOffScreen), 8),
+            F(nameof(mapSystem.compassScale), CompassScale), F(nameof(mapSystem.maximumLeftDistance), -CompassSize.X * 0.5f), F(nameof(mapSystem.maximumRightDistance), CompassSize.X * 0.5f),
+            F(nameof(mapSystem.usePlayerTransformOrientationOnCompassOnThirdPerson), false),
+            RefTo(nameof(mapSystem.compassDirections), CompassDirectionsEntity),
+            .. CompassMarks.Select((m, i) => RefTo(m.MapField, CompassDirectionsEntity + 1 + i)),
+            F(nameof(mapSystem.markPrefab), "{\"template\": " + Quote(QuickTravelContent.MarkTemplate) + "}"),
+            Text(nameof(mapSystem.disabledRemoveMarkColor), "#3A4A5C80"), Text(nameof(mapSystem.disabledQuickTravelColor), "#3A4A5C80")]);
 
     internal static string Picture() =>
         OfId<MapPicture>(MapPictureId, RefTo(nameof(MapPicture.map), MapSystemId), RefTo(nameof(MapPicture.source), MapCameraComponentId), F(nameof(MapPicture.size), PictureSize));
@@ -213,5 +259,13 @@ public static class MapPanelContent
                 F(nameof(Camera.CullingMask), WeaponViewContent.MainCameraMask)) + "]}");
         s.AddRaw("{\"id\": " + MapPivotEntity + ", \"name\": " + Quote(MapPivotName) + ", \"parent\": " + pauseMenuRoot + "}");
         s.AddRaw("{\"id\": " + MapArmEntity + ", \"name\": " + Quote(MapArmName) + ", \"parent\": " + MapPivotEntity + "}");
+        // The compass's direction objects far out around the player (the map moves their parent to the player every step).
+        s.AddRaw("{\"id\": " + CompassDirectionsEntity + ", \"name\": \"Compass Directions\", \"parent\": " + pauseMenuRoot + "}");
+        for (int i = 0; i < CompassMarks.Length; i++)
+        {
+            Vector2 d = CompassMarks[i].Direction * CompassDirectionDistance;
+            s.AddRaw("{\"id\": " + (CompassDirectionsEntity + 1 + i) + ", \"name\": " + Quote("Compass " + CompassMarks[i].Letters) + ", \"parent\": " + CompassDirectionsEntity
+                + ", \"position\": [" + Num(d.X) + ", 0, " + Num(d.Y) + "]}");
+        }
     }
 }

@@ -212,6 +212,7 @@ public static class WorldContent
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
         foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;
+        foreach (var (path, text) in QuickTravelContent.Files()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
@@ -279,6 +280,7 @@ public static class WorldContent
         ("Hints", (s, _) => HintContent.Add(s)),
         ("Garage", (s, _) => GarageContent.Add(s, [GameLayerContent.Add(s)])),
         (YardScenes.MapBoard, (s, _) => MapBoardContent.Add(s)),
+        (QuickTravelContent.Yard, (s, _) => QuickTravelContent.AddSpawnStation(s)),
         ("Pickups", (s, _) => PickupContent.Add(s)),
         ("Remote Crate", (s, _) => RemoteControlContent.AddCrate(s, Timber)),
         ("Frost And Story", (s, _) => FrostPlateAndStoryPost(s)),

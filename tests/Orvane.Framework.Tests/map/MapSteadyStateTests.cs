@@ -79,4 +79,47 @@ public sealed class MapSteadyStateTests
         Assert.True(second == 0, $"allocated {second} bytes in the second window");
         Assert.All(maps, m => Assert.True(m.mapInitialized));
     }
+
+    [Fact]
+    public void Four_maps_placing_five_hundred_entries_and_twenty_compass_icons_each_step_allocate_nothing()
+    {
+        using var m = new MapPanelRig();
+        var maps = new List<mapSystem>();
+        for (int p = 0; p < 4; p++) maps.Add(m.Player("Player " + p, map => map.showIconsByFloor = true).Map);
+        for (int i = 0; i < 500; i++)
+        {
+            // 40 on the current floor within the window, the rest on the other floor or far off and held on the border.
+            int floor = i < 40 ? 0 : i % 2;
+            float x = i < 40 ? i % 8 - 4f : 50f + i;
+            m.Thing("Thing " + i, new Vector3(x, 4f * floor, i % 5), floorIndex: floor);
+        }
+        m.Start(maps.ToArray());
+        var targets = new List<Entity>();
+        foreach (mapSystem map in maps)
+            for (int c = 0; c < 20; c++)
+            {
+                Entity target = m.H.Create("Target " + c);
+                target.Transform.Position = new Vector3(MathF.Cos(c), 0f, MathF.Sin(c)) * 30f;
+                targets.Add(target);
+                map.addCompassIcon(target, m.H.Create("Strip " + c).UseTransform<Engine.UI.RectTransform>().Entity, 1f, c % 2 == 0);
+            }
+        float turn = 0f;
+        void steps()
+        {
+            for (int f = 0; f < 20; f++)
+            {
+                turn += 7f;
+                foreach (mapSystem map in maps)
+                {
+                    map.player!.Transform.EulerAngles = new Vector3(0f, turn, 0f);
+                    map.compassStep();
+                    map.mapStep();
+                }
+            }
+        }
+        long second = Allocations.InSecondOf(steps);
+        Assert.True(second == 0, $"allocated {second} bytes in the second window");
+        Assert.All(maps, map => Assert.Equal(500, map.mapObjects.Count));
+        Assert.All(maps, map => Assert.Equal(40, map.mapObjects.Count(e => e.mapIcon != null && e.mapIcon.Entity.ActiveSelf && !(MathF.Abs(e.mapIcon.AnchoredPosition.X) >= 92f))));
+    }
 }

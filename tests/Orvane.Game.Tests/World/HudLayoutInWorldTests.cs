@@ -36,7 +36,9 @@ public sealed class HudLayoutInWorldTests
     static bool DamageNumber(Entity e)
     {
         for (Transform? t = e.Transform; t != null; t = t.Parent)
+        {
             if (t.Entity.Name is HudContent.NumbersPanelName or DeviceYardContent.IconPanelName) return true;
+        }
         return false;
     }
 

@@ -21,7 +21,8 @@ internal static class HudRegions
 
     /// <summary>
     /// The visible elements: drawn with some alpha, a text with characters. Left out: what covers nearly the whole screen
-    /// (a dimming or tinting layer meant to lie under the rest) and what <paramref name="skip"/> names.
+    /// (a dimming or tinting layer meant to lie under the rest), what lies over something by design (<see cref="OverByDesign"/>)
+    /// and what <paramref name="skip"/> names.
     /// </summary>
     public static List<Shown> Visible(SceneHarness h, Func<Entity, bool>? skip = null)
     {
@@ -33,7 +34,7 @@ internal static class HudRegions
         {
             if (d.Graphic.DrawColor(d.Alpha).a < 0.02f) continue;
             if (d.Bounds.Width * d.Bounds.Height >= 0.9f * screen.X * screen.Y) continue;
-            if (skip?.Invoke(d.Graphic.Entity) == true) continue;
+            if (OverByDesign(d.Graphic.Entity) || skip?.Invoke(d.Graphic.Entity) == true) continue;
             if (d.Graphic is Text text)
             {
                 if (text.Value.Trim().Length == 0) continue;
@@ -58,6 +59,22 @@ internal static class HudRegions
             else shown.Add(new Shown(d.Graphic.Entity, d.Graphic.GetType().Name + " " + Path(d.Graphic.Entity), Corners(d, d.PixelRect)));
         }
         return shown;
+    }
+
+    /// <summary>
+    /// The map's icons lie on its picture (the window's children but the picture itself), and the compass's marks and icons
+    /// slide along its strip and pass over each other.
+    /// </summary>
+    public static bool OverByDesign(Entity e)
+    {
+        for (Transform? t = e.Transform; t != null; t = t.Parent)
+        {
+            if (t.Parent == null) continue;
+            string parent = t.Parent.Entity.Name;
+            if (parent == MapPanelContent.WindowName && t.Entity.Name != MapPanelContent.RenderName) return true;
+            if (parent == MapPanelContent.CompassName) return true;
+        }
+        return false;
     }
 
     /// <summary>Pairs that cover each other by more than a pixel, neither inside the other's entity (a label on its button, a fill in its bar).</summary>

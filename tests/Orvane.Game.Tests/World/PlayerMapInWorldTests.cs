@@ -94,6 +94,10 @@ public sealed class PlayerMapInWorldTests
             Assert.True(end.Y > DeviceYardContent.DeckTop - 0.2f && end.X > DeviceYardContent.DeckMin.X, $"the player ended at {end}");
             Assert.Equal(MapBoardContent.LabBuildingName, map.currentBuildingName);
             Assert.Equal(1, map.currentFloorNumber);
+            // The deck's orientation zone met the player and named the plane the map already has: the view stays.
+            var zone = h.Scene.Find(DeviceYardContent.DeckOrientationName)!.GetComponent<setMapOrientationSystem>()!;
+            Assert.True(zone.currentPlayer == map.player, "the deck's orientation zone did not meet the player");
+            Assert.Equal(mapSystem.mapCameraMovement.XZ, map.mapCameraMovementType);
 
             // M opened the full map at its place and size, zoomed out, naming the lab's deck.
             Assert.True(openedAfterM, "M did not open the map");
