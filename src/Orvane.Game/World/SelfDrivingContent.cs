@@ -25,12 +25,15 @@ public static class SelfDrivingContent
     public const string DestinationName = "Jeep Destination", CarTakerSpawnName = "AI Car Taker Spawn";
     public const float RaceSpeed = 30f, JeepSpeed = 15f;
 
-    /// <summary>The circuit's way points, clockwise seen from above from its north end: a long loop with two straights.</summary>
+    /// <summary>
+    /// The circuit's way points, clockwise seen from above from its north end: a long loop with two straights. The east
+    /// straight keeps the car, swinging wide out of the north bend, clear of whoever sits at the valley bench east of it.
+    /// </summary>
     public static readonly Vector3[] WayPoints =
     [
-        new(-38.5f, 0f, -13f), new(-34f, 0f, -17f), new(-34f, 0f, -26.5f), new(-38.5f, 0f, -30.5f), new(-43f, 0f, -26.5f), new(-43f, 0f, -17f),
+        new(-40f, 0f, -13f), new(-35.5f, 0f, -17f), new(-35.5f, 0f, -26.5f), new(-40f, 0f, -30.5f), new(-44.5f, 0f, -26.5f), new(-44.5f, 0f, -17f),
     ];
-    public static readonly Vector3 CircuitCentre = new(-38.5f, 0f, -21.75f);
+    public static readonly Vector3 CircuitCentre = new(-40f, 0f, -21.75f);
 
     /// <summary>East of the garage's car, which stands against House A's east wall: the way south is clear from there.</summary>
     public static readonly Vector3 JeepPosition = new(-12.5f, 0f, 21.5f);

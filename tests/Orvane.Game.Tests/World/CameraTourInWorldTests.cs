@@ -126,6 +126,33 @@ public sealed class CameraTourInWorldTests
         Assert.Equal(Vector3.Zero, split.mainPlayerCameraManager2!.extraPositionOffset);
     }
 
+    [Fact]
+    public void The_race_car_lapping_west_of_the_bench_passes_clear_of_whoever_stands_in_its_reach()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        var circuit = h.Scene.Find(SelfDrivingContent.CircuitName)!.GetComponent<Orvane.Vehicles.WaypointCircuit>()!;
+        Entity bench = h.Scene.Find(CameraTourContent.BenchName)!;
+        Bounds reach = default;
+        foreach (var c in bench.GetComponents<Orvane.Engine.Dynamics.Collider>())
+            if (c.IsTrigger) reach = c.Bounds;
+        Assert.True(reach.Size.X > 0f, "the bench has no use trigger");
+        Assert.True(circuit.Length > 0f);
+        // Half the car's length, a player's radius and how far the car swings off its line out of a bend.
+        const float clearance = 2.1f + 0.4f + 1f;
+        float nearest = float.MaxValue;
+        Vector3 at = default;
+        for (float d = 0f; d < circuit.Length; d += 0.25f)
+        {
+            Vector3 p = circuit.GetRoutePosition(d);
+            float dx = MathF.Max(0f, MathF.Max(reach.Min.X - p.X, p.X - reach.Max.X));
+            float dz = MathF.Max(0f, MathF.Max(reach.Min.Z - p.Z, p.Z - reach.Max.Z));
+            float gap = MathF.Sqrt(dx * dx + dz * dz);
+            if (gap < nearest) (nearest, at) = (gap, p);
+        }
+        Assert.True(nearest > clearance, $"the race line passes {nearest:0.00} m from the bench's reach at {at}");
+    }
+
     static void StandAt(SceneHarness h, playerController controller, Vector3 at, float yaw)
     {
         Vector3 foot = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
