@@ -63,7 +63,8 @@ public static class DeviceYardContent
     public static readonly Vector3 LeverStand = Ground(90f, 126.3f);
     public const int LeverDropCount = 3, LeverDropQuantity = 5;
     public const float LeverDropDelay = 0.5f;
-    public static readonly Vector3 LeverDropOffset = new(0f, 1f, 2.5f);
+    /// <summary>Beyond the lever and off to its right: seen from whoever pulls it, the lever never stands before a dropped pickup and hides its icon.</summary>
+    public static readonly Vector3 LeverDropOffset = new(1.2f, 1f, 2.5f);
 
     // The yard's named component ids, and a fresh block in the player template.
     static readonly int ChestId = ContentIds.Named(Yard, 0), ChestAnimId = ContentIds.Named(Yard, 1), LeverDeviceId = ContentIds.Named(Yard, 2),
