@@ -8,7 +8,7 @@ namespace Orvane.Map;
 /// One drawn part of a floor's map: a polygon of corner transforms, built into a flat mesh and
 /// optionally an extruded 3D mesh, hidden or greyed until the player discovers it.
 /// </summary>
-public class mapTileBuilder : Component
+public partial class mapTileBuilder : Component
 {
     public const string mapTileRendererName = "Map Tile Renderer";
     public const string mapPart3dMeshSuffix = " - 3d Mesh";
