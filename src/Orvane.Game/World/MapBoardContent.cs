@@ -148,7 +148,7 @@ public static class MapBoardContent
         Quaternion back = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MapTilt * MathF.PI / 180f);
         Vector3 local = Vector3.Transform(-creatorAt, back);
         Expect(s.Add("Building-002", creator, position: local, rotation: new Vector3(-MapTilt, 0f, 0f)), labBuilding);
-        Expect(s.Add("Lab Content", labBuilding), labContent);
+        Expect(s.Add("Building Content", labBuilding), labContent);
         for (int f = 0; f < LabFloors.Length; f++)
         {
             var floor = LabFloors[f];
@@ -156,7 +156,7 @@ public static class MapBoardContent
             int self = s.NextId;
             Vector2[] corners = [floor.Min, new(floor.Max.X, floor.Min.Y), floor.Max, new(floor.Min.X, floor.Max.Y)];
             string refs = string.Join(", ", Enumerable.Range(self + 1, corners.Length).Select(Ref));
-            s.Add((f + 1).ToString("000") + " (" + LabBuildingName + " " + floor.Name + ")", labFloors[f], rotation: new Vector3(90f, 0f, 0f), components:
+            s.Add("001 (" + LabBuildingName + " " + floor.Name + ")", labFloors[f], rotation: new Vector3(90f, 0f, 0f), components:
                 Of<mapTileBuilder>(RefTo(nameof(mapTileBuilder.mapPartParent), labFloors[f]), F(nameof(mapTileBuilder.mapPartBuildingIndex), 1),
                     F(nameof(mapTileBuilder.mapPartFloorIndex), f), F(nameof(mapTileBuilder.mapPartIndex), 0),
                     F(nameof(mapTileBuilder.verticesPosition), "[" + refs + "]"), RefTo(nameof(mapTileBuilder.mapManager), creator),
