@@ -179,7 +179,7 @@ public partial class AICloseCombatSystemBrain
         lastTimeBlockActive = now;
     }
 
-    public void checkRollState()
+    public override void checkRollState()
     {
         if (ignoreOtherActionsToForceAttackActive || !rollEnabled || blockActive || walkActive || attackPlaying) return;
         if (!insideMinDistanceToAttack)

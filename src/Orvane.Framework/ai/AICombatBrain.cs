@@ -17,6 +17,7 @@ public abstract class AICombatBrain : Component
     public const float minWalkTimeBeforeEnd = 1f;
     public const float walkPositionReachedDistance = 0.5f;
     public const float rollCoolDown = 0.7f;
+    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
 
     public bool showDebugPrint;
 
@@ -162,6 +163,14 @@ public abstract class AICombatBrain : Component
         walkActive = true;
     }
 
+    protected void endWalk()
+    {
+        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
+        walkActive = false;
+        waitingWalkActive = false;
+        lastTimeWalkActive = now;
+    }
+
     protected void startWalkAtOnce()
     {
         if (!hasPerception) return;
@@ -175,6 +184,34 @@ public abstract class AICombatBrain : Component
     public virtual void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
 
     // --- rolls ---
+
+    /// <summary>
+    /// Inside attack range, a roll after a random wait, then a short random gap before the next
+    /// wait starts; leaving the range forgets both. Close fighters time theirs against blocks.
+    /// </summary>
+    public virtual void checkRollState()
+    {
+        if (ignoreOtherActionsToForceAttackActive || !rollEnabled || walkActive) return;
+        if (!insideMinDistanceToAttack)
+        {
+            waitingRollActive = false;
+            lastTimeRollActive = 0f;
+            return;
+        }
+        if (!waitingRollActive)
+        {
+            if (now <= lastTimeRollActive + randomWaitTime) return;
+            currentRollWaitTime = randomBetween(randomRollWaitTime, nameof(randomRollWaitTime));
+            lastTimeWaitRollActive = now;
+            waitingRollActive = true;
+            randomWaitTime = randomBetween(nextRollWaitRange, nameof(randomWaitTime));
+            return;
+        }
+        if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
+
+        waitingRollActive = false;
+        if (dashAside()) lastTimeRollActive = now;
+    }
 
     /// <summary>
     /// Dashes one way of the list at random (in a side view, toward or away from the camera);

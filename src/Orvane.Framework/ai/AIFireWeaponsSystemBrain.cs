@@ -17,7 +17,6 @@ public partial class AIFireWeaponsSystemBrain : AICombatBrain
     public const string aimWeaponText = "setting aim active state ";
     public const float weaponEquippedCheckDelay = 0.4f;
     public const float cancelAimExtraDistance = 1.5f;
-    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
 
     // --- general ---
     public bool drawWeaponsWhenResumingAI;

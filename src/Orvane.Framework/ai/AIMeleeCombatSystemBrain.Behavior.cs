@@ -136,13 +136,7 @@ public partial class AIMeleeCombatSystemBrain
         mainFindObjectivesSystem!.strafeModeActive = true;
     }
 
-    public void resetRandomWalkState()
-    {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
-        walkActive = false;
-        waitingWalkActive = false;
-        lastTimeWalkActive = now;
-    }
+    public void resetRandomWalkState() => endWalk();
 
     // With only one of block and roll switched on, that one may always be scheduled: a priority
     // naming the switched-off action would otherwise hold the other back until the next reset.
@@ -202,7 +196,7 @@ public partial class AIMeleeCombatSystemBrain
         lastTimeBlockActive = now;
     }
 
-    public void checkRollState()
+    public override void checkRollState()
     {
         if (ignoreOtherActionsToForceAttackActive || !rollEnabled || blockActive || waitingBlockActive || walkActive || attackInProcess) return;
         if (!insideMinDistanceToAttack)

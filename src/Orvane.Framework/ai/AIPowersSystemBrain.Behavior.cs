@@ -166,36 +166,4 @@ public partial class AIPowersSystemBrain
         else if (!walkActive && now > lastTimeWaitWalkActive + currentWalkTime) beginWalk();
     }
 
-    void endWalk()
-    {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
-        walkActive = false;
-        waitingWalkActive = false;
-        lastTimeWalkActive = now;
-    }
-
-    public void checkRollState()
-    {
-        if (ignoreOtherActionsToForceAttackActive || !rollEnabled || walkActive) return;
-        if (!insideMinDistanceToAttack)
-        {
-            waitingRollActive = false;
-            lastTimeRollActive = 0f;
-            return;
-        }
-        if (!waitingRollActive)
-        {
-            if (now <= lastTimeRollActive + randomWaitTime) return;
-            currentRollWaitTime = randomBetween(randomRollWaitTime, nameof(randomRollWaitTime));
-            lastTimeWaitRollActive = now;
-            waitingRollActive = true;
-            randomWaitTime = randomBetween(nextRollWaitRange, nameof(randomWaitTime));
-            return;
-        }
-        if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
-
-        waitingRollActive = false;
-        if (dashAside()) lastTimeRollActive = now;
-    }
-
 }

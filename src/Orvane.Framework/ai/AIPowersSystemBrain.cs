@@ -18,7 +18,6 @@ public partial class AIPowersSystemBrain : AICombatBrain
     public const string busyText = "player is busy";
     public const string notBusyText = "player is not busy";
     public const float cancelAimExtraDistance = 1.5f;
-    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
 
     // --- general ---
     public bool systemEnabled = true;
