@@ -104,7 +104,7 @@ public class playerTutorialSystem : Component
         if (tutorialPanelPrefab == null) return;
         Entity panel = EngineObject.Instantiate(tutorialPanelPrefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         panel.Name = tutorialPanelPrefab.Name;
-        tutorialUISystem? ui = panel.GetComponentInChildren<tutorialUISystem>();
+        tutorialUISystem? ui = panel.GetComponentInChildren<tutorialUISystem>(true);
         if (ui != null) ui.searchPlayerTutorialSystem();
         if (mainTutorialUISystem == null && Entity.Scene != null) mainTutorialUISystem = Entity.Scene.FindObjectOfType<tutorialUISystem>();
         mainTutorialUISystemFound = mainTutorialUISystem != null;
