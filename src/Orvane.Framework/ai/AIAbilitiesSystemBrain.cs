@@ -169,8 +169,6 @@ public partial class AIAbilitiesSystemBrain : Component
             : randomBetween(randomAttackRangeRate, nameof(randomAttackRangeRate));
     }
 
-    // --- switching ---
-
     public virtual void setSystemActiveState(bool state)
     {
         if (!systemEnabled || state == systemActive) return;
@@ -265,8 +263,6 @@ public partial class AIAbilitiesSystemBrain : Component
     public void disableOnSpottedState() { }
     public void checkAIBehaviorStateOnCharacterSpawn() { }
     public void checkAIBehaviorStateOnCharacterDespawn() { }
-
-    // --- selection by name ---
 
     public void setNewAbilityByName(string abilityName)
     {

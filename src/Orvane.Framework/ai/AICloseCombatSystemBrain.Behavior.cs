@@ -87,11 +87,6 @@ public partial class AICloseCombatSystemBrain
         else if (activateRandomWalkIfWaitToActivateAttackActive && !walkActive) startWalkAtOnce();
     }
 
-    // Seconds since a remembered time; a time of 0 means never, which is long ago.
-    static float since(float time) => time > 0f ? now - time : float.MaxValue;
-
-    // --- walks ---
-
     public void checkWalkState()
     {
         if (ignoreOtherActionsToForceAttackActive || !randomWalkEnabled || blockActive || attackPlaying) return;
@@ -107,30 +102,11 @@ public partial class AICloseCombatSystemBrain
         else if (!walkActive && now > lastTimeWaitWalkActive + currentWalkTime) beginWalk();
     }
 
-    void drawWalkValues()
+    // A close fighter walks round the target facing it.
+    protected override void beginWalk()
     {
-        currentWalkTime = randomBetween(randomWalkWaitTime, nameof(randomWalkWaitTime));
-        currentWalkDuration = randomBetween(randomWalkDuration, nameof(randomWalkDuration));
-        currentWalkRadius = randomBetween(randomWalkRadius, nameof(randomWalkRadius));
-        lastTimeWaitWalkActive = now;
-    }
-
-    void beginWalk()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        perception.ignoreRandomWalkInFrontDirectionEnabled = ignoreRandomWalkInFrontDirectionEnabled;
-        perception.setRandomWalkPositionState(currentWalkRadius);
-        lastTimeWalkActive = now;
-        walkActive = true;
-        perception.strafeModeActive = true;
-    }
-
-    void startWalkAtOnce()
-    {
-        if (!hasPerception) return;
-        drawWalkValues();
-        waitingWalkActive = true;
-        beginWalk();
+        base.beginWalk();
+        mainFindObjectivesSystem!.strafeModeActive = true;
     }
 
     void switchStrafeOff()
@@ -151,8 +127,6 @@ public partial class AICloseCombatSystemBrain
         lastTimeWalkActive = now;
         if (!componentUsesStrafeMode) switchStrafeOff();
     }
-
-    // --- blocks ---
 
     public void updateBlockState()
     {
@@ -205,9 +179,7 @@ public partial class AICloseCombatSystemBrain
         lastTimeBlockActive = now;
     }
 
-    // --- rolls ---
-
-    public void checkRollState()
+    public override void checkRollState()
     {
         if (ignoreOtherActionsToForceAttackActive || !rollEnabled || blockActive || walkActive || attackPlaying) return;
         if (!insideMinDistanceToAttack)
@@ -225,47 +197,8 @@ public partial class AICloseCombatSystemBrain
         }
         if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
 
-        Vector3 direction;
-        if (mainFindObjectivesSystem!.locked2_5dModeActive)
-            direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, 0f, -1f) : new Vector3(0f, 0f, 1f);
-        else if (rollMovementDirectionList.Count == 0)
-        {
-            // No direction to take: the roll is skipped and the attack goes on.
-            Log.WarningOnce("ai-roll:" + Entity.Name, $"AICloseCombatSystemBrain on '{Entity.Name}': rollMovementDirectionList is empty; no roll");
-            waitingRollActive = false;
-            return;
-        }
-        else
-        {
-            Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
-            direction = new Vector3(d.X, d.Y, 0f);
-        }
-        if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
         waitingRollActive = false;
-        lastTimeRollActive = now;
+        if (dashAside()) lastTimeRollActive = now;
     }
 
-    // --- jumps ---
-
-    public void checkJumpState()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        if (perception.isActionActive() || insideMinDistanceToAttack || !perception.isAIOnGround() || !perception.onSpotted) return;
-        if (lastTimeJump > 0f && now <= lastTimeJump + minTimeToJumpAgain) return;
-        float distance = perception.getDistanceToTarget();
-        if (!(distance > rangeDistanceToJumpToTarget.X && distance < rangeDistanceToJumpToTarget.Y)) return;
-        // The first roll above the probability turns the test off: that jump and all later ones happen.
-        if (useJumpProbability && randomSource.Next(0, 100) > jumpProbability) useJumpProbability = false;
-
-        float jumpDistance = distance;
-        if (setNewJumpForceMinDistance && distance < newJumpForceMinDistance) perception.setOriginalJumpPower();
-        else if (setNewJumpForce)
-        {
-            perception.setJumpPower(newJumpForce);
-            jumpDistance = 0f;
-        }
-        else perception.setOriginalJumpPower();
-        perception.activateJumpExternally(jumpDistance);
-        lastTimeJump = now;
-    }
 }

@@ -232,8 +232,6 @@ public partial class AIFireWeaponsSystemBrain
         lastTimeFireWeaponAttackAtDistance = now;
     }
 
-    // --- walks ---
-
     public void checkWalkState()
     {
         if (ignoreOtherActionsToForceAttackActive || !randomWalkEnabled) return;
@@ -250,102 +248,6 @@ public partial class AIFireWeaponsSystemBrain
         else if (!walkActive && now > lastTimeWaitWalkActive + currentWalkTime) beginWalk();
     }
 
-    void drawWalkValues()
-    {
-        currentWalkTime = randomBetween(randomWalkWaitTime, nameof(randomWalkWaitTime));
-        currentWalkDuration = randomBetween(randomWalkDuration, nameof(randomWalkDuration));
-        currentWalkRadius = randomBetween(randomWalkRadius, nameof(randomWalkRadius));
-        lastTimeWaitWalkActive = now;
-    }
-
-    void beginWalk()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        perception.ignoreRandomWalkInFrontDirectionEnabled = ignoreRandomWalkInFrontDirectionEnabled;
-        perception.setRandomWalkPositionState(currentWalkRadius);
-        lastTimeWalkActive = now;
-        walkActive = true;
-    }
-
-    void startWalkAtOnce()
-    {
-        if (!hasPerception) return;
-        drawWalkValues();
-        waitingWalkActive = true;
-        beginWalk();
-    }
-
-    void endWalk()
-    {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
-        walkActive = false;
-        waitingWalkActive = false;
-        lastTimeWalkActive = now;
-    }
-
-    // --- rolls ---
-
-    public void checkRollState()
-    {
-        if (ignoreOtherActionsToForceAttackActive || !rollEnabled || walkActive) return;
-        if (!insideMinDistanceToAttack)
-        {
-            waitingRollActive = false;
-            lastTimeRollActive = 0f;
-            return;
-        }
-        if (!waitingRollActive)
-        {
-            if (now <= lastTimeRollActive + randomWaitTime) return;
-            currentRollWaitTime = randomBetween(randomRollWaitTime, nameof(randomRollWaitTime));
-            lastTimeWaitRollActive = now;
-            waitingRollActive = true;
-            randomWaitTime = randomBetween(nextRollWaitRange, nameof(randomWaitTime));
-            return;
-        }
-        if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
-
-        Vector3 direction;
-        if (mainFindObjectivesSystem!.locked2_5dModeActive)
-            direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, 0f, -1f) : new Vector3(0f, 0f, 1f);
-        else if (rollMovementDirectionList.Count == 0)
-        {
-            // No direction to take: the roll is skipped and the attack goes on.
-            Log.WarningOnce("ai-roll:" + Entity.Name, $"AIFireWeaponsSystemBrain on '{Entity.Name}': rollMovementDirectionList is empty; no roll");
-            waitingRollActive = false;
-            return;
-        }
-        else
-        {
-            Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
-            direction = new Vector3(d.X, d.Y, 0f);
-        }
-        if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
-        waitingRollActive = false;
-        lastTimeRollActive = now;
-    }
-
-    // --- jumps ---
-
-    public void checkJumpState()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        if (perception.isActionActive() || insideMinDistanceToAttack || searchingWeapon || !perception.isAIOnGround() || !perception.onSpotted) return;
-        if (lastTimeJump > 0f && now <= lastTimeJump + minTimeToJumpAgain) return;
-        float distance = perception.getDistanceToTarget();
-        if (!(distance > rangeDistanceToJumpToTarget.X && distance < rangeDistanceToJumpToTarget.Y)) return;
-        // The first roll above the probability turns the test off: that jump and all later ones happen.
-        if (useJumpProbability && randomSource.Next(0, 100) > jumpProbability) useJumpProbability = false;
-
-        float jumpDistance = distance;
-        if (setNewJumpForceMinDistance && distance < newJumpForceMinDistance) perception.setOriginalJumpPower();
-        else if (setNewJumpForce)
-        {
-            perception.setJumpPower(newJumpForce);
-            jumpDistance = 0f;
-        }
-        else perception.setOriginalJumpPower();
-        perception.activateJumpExternally(jumpDistance);
-        lastTimeJump = now;
-    }
+    // A character looking for a weapon does not jump at the target meanwhile.
+    protected override bool jumpHeldBack => searchingWeapon;
 }

@@ -12,15 +12,11 @@ public partial class AIFireWeaponsSystemBrain
     public const int maxRandomWeaponDraws = 100;
 
     public bool weaponsSystemEnabled = true;
-    public bool showDebugPrint;
     public bool setWaitTimeOnFireWeaponBlast;
     public Vector2 fireTimeRangeBeforeWaitForNextWeaponBlast;
     public Vector2 waitTimeRangeOnFireWeaponBlast;
     public bool changeWeaponRandomly;
     public List<AIWeaponInfo> AIWeaponInfoList = new();
-
-    /// <summary>Random durations and draws; replace it to fix them.</summary>
-    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     [NotStored] public bool waitingForNextFireWeaponBlastActive;
     [NotStored] public float lastTimeWaitingForNextFireWeaponBlastActive;
@@ -38,21 +34,6 @@ public partial class AIFireWeaponsSystemBrain
         public bool weaponEnabled;
         public bool isCurrentWeapon;
         public float minTimeToUseNewWeaponAfterChange = 1.8f;
-    }
-
-    static float now => Time.TimeSinceStart;
-
-    /// <summary>A uniform draw between the two ends (a range given high end first is taken the right way round).</summary>
-    float randomBetween(Vector2 range, string field)
-    {
-        float low = range.X, high = range.Y;
-        if (low > high)
-        {
-            Log.WarningOnce("ai-range:" + Entity.Name + ":" + field,
-                $"AIFireWeaponsSystemBrain on '{Entity.Name}': {field} runs from {low} down to {high}; using {high} to {low}");
-            (low, high) = (high, low);
-        }
-        return low + (high - low) * (float)randomSource.NextDouble();
     }
 
     /// <summary>Whether blast pacing lets the weapon fire now; a pause starts with the question after a blast ends.</summary>

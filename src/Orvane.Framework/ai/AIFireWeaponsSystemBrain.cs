@@ -11,17 +11,12 @@ namespace Orvane.AI;
 /// through the weapon manager, the dash ability and the perception component, as a player's
 /// input would; its adapter switches it on and forwards the decision loop's calls.
 /// </summary>
-public partial class AIFireWeaponsSystemBrain : Component
+public partial class AIFireWeaponsSystemBrain : AICombatBrain
 {
     public const string drawWeaponText = "setting draw weapon state ";
     public const string aimWeaponText = "setting aim active state ";
-    public const string forceAttackText = "too much time since last attack active, reseting other states to force an attack";
     public const float weaponEquippedCheckDelay = 0.4f;
-    public const float minWalkTimeBeforeEnd = 1f;
-    public const float walkPositionReachedDistance = 0.5f;
-    public const float rollCoolDown = 0.7f;
     public const float cancelAimExtraDistance = 1.5f;
-    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
 
     // --- general ---
     public bool drawWeaponsWhenResumingAI;
@@ -34,75 +29,34 @@ public partial class AIFireWeaponsSystemBrain : Component
     public bool attackEnabled;
     public float fireWeaponAttackRate = 0.17f;
 
-    // --- forced attack ---
-    public bool checkToForceAttackIfNotUsedLongTimeAgo;
-    public float maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = 10f;
-
     // --- weapon change ---
     public bool changeWeaponAfterTimeEnabled;
     public Vector2 randomChangeWeaponRate;
 
-    // --- roll ---
-    public bool rollEnabled;
-    public Vector2 randomRollWaitTime;
+    // --- roll and walk ---
     public float minWaitTimeAfterRollActive = 1.3f;
-    public List<Vector2> rollMovementDirectionList = new();
-
-    // --- walk ---
-    public bool randomWalkEnabled;
-    public Vector2 randomWalkWaitTime;
-    public Vector2 randomWalkDuration;
-    public Vector2 randomWalkRadius;
     public bool pauseFireWeaponDuringWalkEnabled = true;
-    public bool ignoreRandomWalkInFrontDirectionEnabled = true;
-
-    // --- wait ---
-    public bool changeWaitToActivateAttackEnabled = true;
-    public bool activateRandomWalkIfWaitToActivateAttackActive;
-
-    // --- jump ---
-    public bool jumpToTargetOnRangeDistance;
-    public Vector2 rangeDistanceToJumpToTarget;
-    public bool avoidAttackOnAir = true;
-    public float minTimeToJumpAgain = 4f;
-    public bool useJumpProbability;
-    public float jumpProbability;
-    public bool setNewJumpForce;
-    public float newJumpForce;
-    public bool setNewJumpForceMinDistance;
-    public float newJumpForceMinDistance;
 
     // --- events ---
     public bool useEventsOnCombatActive;
     public EventList eventOnCombatActive = new();
     public EventList eventOnCombatDeactivate = new();
-    public EventList<string> eventToChangeAttackMode = new();
 
     // --- links ---
     public playerWeaponsManager? mainPlayerWeaponsManager;
-    public dashSystem? mainDashSystem;
-    public findObjectivesSystem? mainFindObjectivesSystem;
     public AINavMesh? mainAINavmeshManager;
 
     /// <summary>What the brain presses; made from <see cref="mainPlayerWeaponsManager"/> unless one was given.</summary>
     [NotStored] public IAIWeaponsControl? weaponsControl;
 
-    // --- run-time state (the adapter writes the first three) ---
-    [NotStored] public bool canUseAttackActive;
-    [NotStored] public bool turnBasedCombatActionActive;
     [NotStored] public bool weaponEquiped;
     [NotStored] public bool weaponsSystemActive;
     [NotStored] public bool AIPaused;
-    [NotStored] public bool behaviorStatesPaused;
-    [NotStored] public bool insideMinDistanceToAttack;
     [NotStored] public bool aimingWeapon;
     [NotStored] public bool shootingWeapon;
     [NotStored] public bool characterHasWeapons;
     [NotStored] public bool cancelCheckAttackState;
     [NotStored] public bool onSpotted;
-    [NotStored] public bool waitToActivateAttackActive;
-    [NotStored] public bool waitingForAttackActive;
-    [NotStored] public bool ignoreOtherActionsToForceAttackActive;
     [NotStored] public bool checkIfDrawWeaponActive;
     [NotStored] public bool checkIfAICarryingWeapon;
     [NotStored] public float lastTimeWeaponEquippedChecked;
@@ -110,46 +64,19 @@ public partial class AIFireWeaponsSystemBrain : Component
     [NotStored] public float minDistanceToAim;
     [NotStored] public float minDistanceToDraw;
     [NotStored] public float minDistanceToShoot;
-    [NotStored] public float lastTimeAttack;
     [NotStored] public float lastTimeFireWeaponAttackAtDistance;
-    [NotStored] public bool attackStatePaused;
-    [NotStored] public float currentPauseAttackStateDuration;
-    [NotStored] public float lastTimeAttackPauseWithDuration;
     [NotStored] public bool changeWeaponCheckActive;
     [NotStored] public float lastTimeChangeWeapon;
     [NotStored] public float timeToChangeWeapon;
     [NotStored] public float currentMinTimeToUseNewWeaponAfterChange;
-    [NotStored] public bool walkActive;
-    [NotStored] public bool waitingWalkActive;
-    [NotStored] public float lastTimeWaitWalkActive;
-    [NotStored] public float currentWalkTime;
-    [NotStored] public float lastTimeWalkActive;
-    [NotStored] public float currentWalkDuration;
-    [NotStored] public float currentWalkRadius;
-    [NotStored] public bool originalRandomWalkEnabled;
-    [NotStored] public bool waitingRollActive;
-    [NotStored] public float lastTimeRollActive;
-    [NotStored] public float lastTimeWaitRollActive;
-    [NotStored] public float currentRollWaitTime;
-    [NotStored] public float randomWaitTime;
-    [NotStored] public bool rollCoolDownActive;
-    [NotStored] public float lastTimeJump;
     [NotStored] public bool searchingWeapon;
 
     protected override void OnFirstFrame()
     {
-        originalRandomWalkEnabled = randomWalkEnabled;
+        base.OnFirstFrame();
         lastTimeWeaponEquippedChecked = now;
-        if (fireWeaponAttackRate < 0f)
-        {
-            Log.Warning($"AIFireWeaponsSystemBrain on '{Entity.Name}': fireWeaponAttackRate {fireWeaponAttackRate} is negative; using 0");
-            fireWeaponAttackRate = 0f;
-        }
-        if (minWaitTimeAfterRollActive < 0f)
-        {
-            Log.Warning($"AIFireWeaponsSystemBrain on '{Entity.Name}': minWaitTimeAfterRollActive {minWaitTimeAfterRollActive} is negative; using 0");
-            minWaitTimeAfterRollActive = 0f;
-        }
+        fireWeaponAttackRate = notNegative(fireWeaponAttackRate, nameof(fireWeaponAttackRate));
+        minWaitTimeAfterRollActive = notNegative(minWaitTimeAfterRollActive, nameof(minWaitTimeAfterRollActive));
         IAIWeaponsControl? weapons = control;
         characterHasWeapons = weapons != null && weapons.checkIfWeaponsAvailable();
     }
@@ -172,22 +99,10 @@ public partial class AIFireWeaponsSystemBrain : Component
 
     playerWeaponsManagerAIControl? _managerControl;
 
-    bool hasPerception
-    {
-        get
-        {
-            if (mainFindObjectivesSystem != null) return true;
-            Log.WarningOnce("ai-brain-perception:" + Entity.Name, $"AIFireWeaponsSystemBrain on '{Entity.Name}': mainFindObjectivesSystem is not set; the brain stays idle");
-            return false;
-        }
-    }
-
     // The weapon is still in the hands, not reloading, and nothing else holds the character.
     bool weaponReadyToFire(IAIWeaponsControl weapons) =>
         !weapons.currentWeaponIsMoving() && weapons.reloadingActionNotActive() && weapons.isPlayerCarringWeapon()
         && mainFindObjectivesSystem!.checkIfMinimumAngleToAttack() && !weapons.isActionActiveInPlayer() && weapons.canMove;
-
-    // --- primitives ---
 
     public virtual void setDrawOrHolsterWeaponState(bool state)
     {
@@ -257,13 +172,6 @@ public partial class AIFireWeaponsSystemBrain : Component
         if (weapons == null) return;
         releaseTriggerIfHeld();
         weapons.inputWeaponMeleeAttack();
-    }
-
-    public void pauseAttackDuringXTime(float duration)
-    {
-        attackStatePaused = true;
-        currentPauseAttackStateDuration = duration;
-        lastTimeAttackPauseWithDuration = now;
     }
 
     public virtual void updateInsideMinDistance(bool state)
@@ -412,10 +320,6 @@ public partial class AIFireWeaponsSystemBrain : Component
         characterHasWeapons = weapons != null && weapons.checkIfWeaponsAvailable();
     }
 
-    public virtual void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
-
-    public void setUseRandomWalkEnabledState(bool state) => randomWalkEnabled = state;
-
     public void resetRollState()
     {
         waitingRollActive = false;
@@ -435,9 +339,4 @@ public partial class AIFireWeaponsSystemBrain : Component
 
     public bool isWeaponEquiped() => weaponEquiped;
 
-    public void setTurnBasedCombatActionActiveState(bool state) => turnBasedCombatActionActive = state;
-
-    public void setMaxWaitTimeToForceAttackIfNotUsedLongTimeAgoValue(float value) => maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = value;
-
-    public void setCheckToForceAttackIfNotUsedLongTimeAgoState(bool state) => checkToForceAttackIfNotUsedLongTimeAgo = state;
 }

@@ -116,8 +116,6 @@ public partial class AIMeleeCombatSystemBrain
         else if (activateRandomWalkIfWaitToActivateAttackActive && !walkActive) startWalkAtOnce();
     }
 
-    // --- walks ---
-
     public void checkWalkState()
     {
         if (ignoreOtherActionsToForceAttackActive || !randomWalkEnabled || blockActive || attackInProcess) return;
@@ -131,48 +129,19 @@ public partial class AIMeleeCombatSystemBrain
         else if (!walkActive && now > lastTimeWaitWalkActive + currentWalkTime) beginWalk();
     }
 
-    void drawWalkValues()
+    // A close fighter walks round the target facing it.
+    protected override void beginWalk()
     {
-        currentWalkTime = randomBetween(randomWalkWaitTime, nameof(randomWalkWaitTime));
-        currentWalkDuration = randomBetween(randomWalkDuration, nameof(randomWalkDuration));
-        currentWalkRadius = randomBetween(randomWalkRadius, nameof(randomWalkRadius));
-        lastTimeWaitWalkActive = now;
+        base.beginWalk();
+        mainFindObjectivesSystem!.strafeModeActive = true;
     }
 
-    void beginWalk()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        perception.ignoreRandomWalkInFrontDirectionEnabled = ignoreRandomWalkInFrontDirectionEnabled;
-        perception.setRandomWalkPositionState(currentWalkRadius);
-        perception.strafeModeActive = true;
-        walkActive = true;
-        lastTimeWalkActive = now;
-    }
-
-    void startWalkAtOnce()
-    {
-        if (!hasPerception) return;
-        drawWalkValues();
-        waitingWalkActive = true;
-        beginWalk();
-    }
-
-    public void resetRandomWalkState()
-    {
-        if (walkActive && mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
-        walkActive = false;
-        waitingWalkActive = false;
-        lastTimeWalkActive = now;
-    }
-
-    // --- the defence priority ---
+    public void resetRandomWalkState() => endWalk();
 
     // With only one of block and roll switched on, that one may always be scheduled: a priority
     // naming the switched-off action would otherwise hold the other back until the next reset.
     bool blockHasPriority => currentActionPriority == 1 || !rollEnabled;
     bool rollHasPriority => currentActionPriority == 2 || !blockEnabled;
-
-    // --- blocks ---
 
     public void updateBlockState()
     {
@@ -227,9 +196,7 @@ public partial class AIMeleeCombatSystemBrain
         lastTimeBlockActive = now;
     }
 
-    // --- rolls ---
-
-    public void checkRollState()
+    public override void checkRollState()
     {
         if (ignoreOtherActionsToForceAttackActive || !rollEnabled || blockActive || waitingBlockActive || walkActive || attackInProcess) return;
         if (!insideMinDistanceToAttack)
@@ -242,21 +209,7 @@ public partial class AIMeleeCombatSystemBrain
         {
             if (now <= lastTimeWaitRollActive + currentRollWaitTime) return;
             waitingRollActive = false;
-            Vector3 direction;
-            if (mainFindObjectivesSystem!.locked2_5dModeActive)
-                direction = randomSource.Next(0, 2) == 1 ? new Vector3(0f, 0f, -1f) : new Vector3(0f, 0f, 1f);
-            else if (rollMovementDirectionList.Count == 0)
-            {
-                Log.WarningOnce("ai-roll:" + Entity.Name, $"AIMeleeCombatSystemBrain on '{Entity.Name}': rollMovementDirectionList is empty; no roll");
-                return;
-            }
-            else
-            {
-                Vector2 d = rollMovementDirectionList[randomSource.Next(0, rollMovementDirectionList.Count)];
-                direction = new Vector3(d.X, d.Y, 0f);
-            }
-            if (mainDashSystem != null) mainDashSystem.activateDashStateWithCustomDirection(direction);
-            lastTimeRollActive = now;
+            if (dashAside()) lastTimeRollActive = now;
             return;
         }
         if (since(lastTimeRollActive) > randomWaitTime && rollHasPriority)
@@ -269,27 +222,6 @@ public partial class AIMeleeCombatSystemBrain
         }
     }
 
-    // --- jumps ---
-
-    public void checkJumpState()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        if (perception.isActionActive() || insideMinDistanceToAttack || searchingWeapon || !perception.isAIOnGround() || !perception.onSpotted) return;
-        if (lastTimeJump > 0f && now <= lastTimeJump + minTimeToJumpAgain) return;
-        float distance = perception.getDistanceToTarget();
-        if (!(distance > rangeDistanceToJumpToTarget.X && distance < rangeDistanceToJumpToTarget.Y)) return;
-        // The first roll above the probability turns the test off: that jump and all later ones happen.
-        if (useJumpProbability && roll() > jumpProbability) useJumpProbability = false;
-
-        float jumpDistance = distance;
-        if (setNewJumpForceMinDistance && distance < newJumpForceMinDistance) perception.setOriginalJumpPower();
-        else if (setNewJumpForce)
-        {
-            perception.setJumpPower(newJumpForce);
-            jumpDistance = 0f;
-        }
-        else perception.setOriginalJumpPower();
-        perception.activateJumpExternally(jumpDistance);
-        lastTimeJump = now;
-    }
+    // A character looking for a weapon does not jump at the target meanwhile.
+    protected override bool jumpHeldBack => searchingWeapon;
 }

@@ -12,14 +12,10 @@ namespace Orvane.AI;
 /// none. It presses only the melee-weapon system's own inputs, the dash and the perception's walks
 /// and jumps; its adapter <see cref="meleeAIBehavior"/> forwards the decision loop's calls.
 /// </summary>
-public partial class AIMeleeCombatSystemBrain : Component
+public partial class AIMeleeCombatSystemBrain : AICombatBrain
 {
-    public const string forceAttackText = "too much time since last attack active, reseting other states to force an attack";
     public const string attackTypeIndexText = "currentAttackTypeIndex out of index on the default melee attack types amount reducing the index to get a proper list element";
-    public const float minWalkTimeBeforeEnd = 1f;
-    public const float walkPositionReachedDistance = 0.5f;
     public const float walkSpacing = 0.2f;
-    public const float rollCoolDown = 0.7f;
     public const float blockRollSpacing = 0.3f;
     public const float blockWaitAfterRoll = 1f;
     public static readonly Vector2 nextDefenceWaitRange = new(0.1f, 0.5f);
@@ -27,7 +23,6 @@ public partial class AIMeleeCombatSystemBrain : Component
     // --- general ---
     public bool combatSystemEnabled = true;
     public bool keepWeaponsIfNotTargetsToAttack;
-    public bool showDebugPrint;
     public bool showAttackDebugPrint;
 
     // --- attack ---
@@ -43,8 +38,6 @@ public partial class AIMeleeCombatSystemBrain : Component
     public float maxRandomTimeBetweenAttacks;
     public float minTimeBetweenAttacks;
     public bool checkIfAttackInProcessBeforeCallingNextAttack = true;
-    public bool checkToForceAttackIfNotUsedLongTimeAgo;
-    public float maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = 10f;
 
     // --- combos ---
     public bool makeFullCombos;
@@ -52,39 +45,12 @@ public partial class AIMeleeCombatSystemBrain : Component
     public float minRandomTimeBetweenFullCombos;
     public float maxRandomTimeBetweenFullCombos;
 
-    // --- wait ---
-    public bool changeWaitToActivateAttackEnabled = true;
-    public bool activateRandomWalkIfWaitToActivateAttackActive;
-
     // --- block ---
     public bool blockEnabled;
     public Vector2 randomBlockWaitTime;
     public Vector2 randomBlockDuration;
 
-    // --- roll ---
-    public bool rollEnabled;
-    public Vector2 randomRollWaitTime;
     public float minWaitTimeAfterRollActive = 1.3f;
-    public List<Vector2> rollMovementDirectionList = new();
-
-    // --- walk ---
-    public bool randomWalkEnabled;
-    public Vector2 randomWalkWaitTime;
-    public Vector2 randomWalkDuration;
-    public Vector2 randomWalkRadius;
-    public bool ignoreRandomWalkInFrontDirectionEnabled = true;
-
-    // --- jump ---
-    public bool jumpToTargetOnRangeDistance;
-    public Vector2 rangeDistanceToJumpToTarget;
-    public bool avoidAttackOnAir = true;
-    public float minTimeToJumpAgain = 4f;
-    public bool useJumpProbability;
-    public float jumpProbability;
-    public bool setNewJumpForce;
-    public float newJumpForce;
-    public bool setNewJumpForceMinDistance;
-    public float newJumpForceMinDistance;
 
     // --- at distance ---
     public float meleeAttackAtDistanceRate;
@@ -100,37 +66,20 @@ public partial class AIMeleeCombatSystemBrain : Component
     public bool useEventsOnCombatActive;
     public EventList eventOnCombatActive = new();
     public EventList eventOnCombatDeactivate = new();
-    public EventList<string> eventToChangeAttackMode = new();
 
     // --- links ---
     public grabbedObjectMeleeAttackSystem? mainGrabbedObjectMeleeAttackSystem;
     public meleeWeaponsGrabbedManager? mainMeleeWeaponsGrabbedManager;
-    public dashSystem? mainDashSystem;
-    public findObjectivesSystem? mainFindObjectivesSystem;
     public AINavMesh? mainAINavmeshManager;
-
-    /// <summary>Random durations and draws; replace it to fix them.</summary>
-    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
 
     // --- run-time state ---
     [NotStored] public bool combatSystemActive;
     [NotStored] public bool weaponEquiped;
     [NotStored] public bool weaponInfoStored;
     [NotStored] public bool characterHasWeapons;
-    [NotStored] public bool canUseAttackActive;
-    [NotStored] public bool insideMinDistanceToAttack;
     [NotStored] public bool currentMeleeWeaponAtDistance;
     [NotStored] public bool aimingMeleeWeapon;
-    [NotStored] public bool behaviorStatesPaused;
-    [NotStored] public bool turnBasedCombatActionActive;
-    [NotStored] public bool waitToActivateAttackActive;
-    [NotStored] public bool ignoreOtherActionsToForceAttackActive;
-    [NotStored] public bool attackStatePaused;
-    [NotStored] public float currentPauseAttackStateDuration;
-    [NotStored] public float lastTimeAttackPauseWithDuration;
-    [NotStored] public float lastTimeAttack;
     [NotStored] public bool canDoAttack;
-    [NotStored] public bool waitingForAttackActive;
     [NotStored] public float currentRandomTimeToAttack;
     [NotStored] public bool waitingForFullComboComplete;
     [NotStored] public float currentRandomTimeToFullCombo;
@@ -144,42 +93,20 @@ public partial class AIMeleeCombatSystemBrain : Component
     [NotStored] public float lastTimeBlockWaitActive;
     [NotStored] public float currentBlockWaitTime;
     [NotStored] public float currentBlockDuration;
-    [NotStored] public bool waitingRollActive;
-    [NotStored] public float lastTimeRollActive;
-    [NotStored] public float lastTimeWaitRollActive;
-    [NotStored] public float currentRollWaitTime;
     [NotStored] public bool rollPaused;
-    [NotStored] public bool rollCoolDownActive;
-    [NotStored] public bool walkActive;
-    [NotStored] public bool waitingWalkActive;
-    [NotStored] public float lastTimeWaitWalkActive;
-    [NotStored] public float currentWalkTime;
-    [NotStored] public float lastTimeWalkActive;
-    [NotStored] public float currentWalkDuration;
-    [NotStored] public float currentWalkRadius;
-    [NotStored] public bool originalRandomWalkEnabled;
     [NotStored] public int currentActionPriority = 1;
-    [NotStored] public float randomWaitTime;
-    [NotStored] public float lastTimeJump;
     [NotStored] public float lastTimeMeleeAttackAtDistance;
     [NotStored] public bool checkIfDrawMeleeWeaponActive;
     [NotStored] public bool eventIfTargetCantBeReachedButVisibleActivated;
 
-    static float now => Time.TimeSinceStart;
-
-    // Seconds since a remembered time; a time of 0 means never, which is long ago.
-    static float since(float time) => time > 0f ? now - time : float.MaxValue;
-
     protected override void OnFirstFrame()
     {
-        originalRandomWalkEnabled = randomWalkEnabled;
+        base.OnFirstFrame();
         minTimeBetweenAttacks = notNegative(minTimeBetweenAttacks, nameof(minTimeBetweenAttacks));
         minRandomTimeBetweenAttacks = notNegative(minRandomTimeBetweenAttacks, nameof(minRandomTimeBetweenAttacks));
         maxRandomTimeBetweenAttacks = notNegative(maxRandomTimeBetweenAttacks, nameof(maxRandomTimeBetweenAttacks));
         minWaitTimeAfterRollActive = notNegative(minWaitTimeAfterRollActive, nameof(minWaitTimeAfterRollActive));
         meleeAttackAtDistanceRate = notNegative(meleeAttackAtDistanceRate, nameof(meleeAttackAtDistanceRate));
-        maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = notNegative(maxWaitTimeToForceAttackIfNotUsedLongTimeAgo, nameof(maxWaitTimeToForceAttackIfNotUsedLongTimeAgo));
-        jumpProbability = percent(jumpProbability, nameof(jumpProbability));
         probabilityToActiveBlockIfTargetAttack = percent(probabilityToActiveBlockIfTargetAttack, nameof(probabilityToActiveBlockIfTargetAttack));
         probabilityToStealWeapon = percent(probabilityToStealWeapon, nameof(probabilityToStealWeapon));
         reactionTimeToActiveBlockIfTargetAttack = notNegative(reactionTimeToActiveBlockIfTargetAttack, nameof(reactionTimeToActiveBlockIfTargetAttack));
@@ -192,34 +119,6 @@ public partial class AIMeleeCombatSystemBrain : Component
         if (mainMeleeWeaponsGrabbedManager == null && melee != null) mainMeleeWeaponsGrabbedManager = melee.mainMeleeWeaponsGrabbedManager;
         updateWeaponsAvailableState();
     }
-
-    float notNegative(float value, string field)
-    {
-        if (value >= 0f) return value;
-        Log.Warning($"AIMeleeCombatSystemBrain on '{Entity.Name}': {field} {value} is negative; using 0");
-        return 0f;
-    }
-
-    float percent(float value, string field)
-    {
-        if (value >= 0f && value <= 100f) return value;
-        float clamped = Math.Clamp(value, 0f, 100f);
-        Log.Warning($"AIMeleeCombatSystemBrain on '{Entity.Name}': {field} {value} is outside 0 to 100; using {clamped}");
-        return clamped;
-    }
-
-    float randomBetween(float low, float high, string field)
-    {
-        if (low > high)
-        {
-            Log.WarningOnce("ai-range:" + Entity.Name + ":" + field,
-                $"AIMeleeCombatSystemBrain on '{Entity.Name}': {field} runs from {low} down to {high}; using {high} to {low}");
-            (low, high) = (high, low);
-        }
-        return low + (high - low) * (float)randomSource.NextDouble();
-    }
-
-    float randomBetween(Vector2 range, string field) => randomBetween(range.X, range.Y, field);
 
     /// <summary>A percent roll: a whole number from 0 to 99.</summary>
     int roll() => randomSource.Next(0, 100);
@@ -236,24 +135,12 @@ public partial class AIMeleeCombatSystemBrain : Component
         }
     }
 
-    bool hasPerception
-    {
-        get
-        {
-            if (mainFindObjectivesSystem != null) return true;
-            Log.WarningOnce("ai-brain-perception:" + Entity.Name, $"AIMeleeCombatSystemBrain on '{Entity.Name}': mainFindObjectivesSystem is not set; the brain stays idle");
-            return false;
-        }
-    }
-
     bool attackInProcess => mainGrabbedObjectMeleeAttackSystem != null && mainGrabbedObjectMeleeAttackSystem.isAttackInProcess();
 
     void trace(string text)
     {
         if (showDebugPrint) Log.Info(text);
     }
-
-    // --- switching on and off ---
 
     public virtual void setCombatSystemActiveState(bool state)
     {
@@ -279,8 +166,6 @@ public partial class AIMeleeCombatSystemBrain : Component
         if (state) startWalkAtOnce();
         else if (walkActive) resetRandomWalkState();
     }
-
-    // --- resets and stops ---
 
     public virtual void resetStates()
     {
@@ -333,8 +218,6 @@ public partial class AIMeleeCombatSystemBrain : Component
     }
 
     public bool isAIBehaviorAttackInProcess() => attackInProcess;
-
-    // --- weapons ---
 
     public virtual void setDrawOrHolsterWeaponState(bool state)
     {
@@ -402,15 +285,6 @@ public partial class AIMeleeCombatSystemBrain : Component
         if (!state) setAimMeleeWeaponState(false);
     }
 
-    // --- settings written from outside ---
-
-    public void pauseAttackDuringXTime(float newDuration)
-    {
-        attackStatePaused = true;
-        currentPauseAttackStateDuration = newDuration;
-        lastTimeAttackPauseWithDuration = now;
-    }
-
     public void setPauseRollState(bool state)
     {
         rollPaused = state;
@@ -438,11 +312,6 @@ public partial class AIMeleeCombatSystemBrain : Component
 
     public void updateMainMeleeAttack(bool state) => canUseAttackActive = state;
     public void setSameAttackTypeNameValue(string value) => sameAttackTypeName = value;
-    public void setMaxWaitTimeToForceAttackIfNotUsedLongTimeAgoValue(float value) => maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = value;
-    public void setCheckToForceAttackIfNotUsedLongTimeAgoState(bool state) => checkToForceAttackIfNotUsedLongTimeAgo = state;
-    public void setUseRandomWalkEnabledState(bool state) => randomWalkEnabled = state;
-    public void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
     public void setBehaviorStatesPausedState(bool state) => behaviorStatesPaused = state;
-    public void setTurnBasedCombatActionActiveState(bool state) => turnBasedCombatActionActive = state;
     public bool isWeaponEquiped() => weaponEquiped;
 }

@@ -12,21 +12,15 @@ namespace Orvane.AI;
 /// the powers manager's own aim and fire inputs; its adapter switches it on and forwards the
 /// decision loop's calls.
 /// </summary>
-public partial class AIPowersSystemBrain : Component
+public partial class AIPowersSystemBrain : AICombatBrain
 {
     public const string aimPowerText = "setting aim active state ";
-    public const string forceAttackText = "too much time since last attack active, reseting other states to force an attack";
     public const string busyText = "player is busy";
     public const string notBusyText = "player is not busy";
-    public const float minWalkTimeBeforeEnd = 1f;
-    public const float walkPositionReachedDistance = 0.5f;
-    public const float rollCoolDown = 0.7f;
     public const float cancelAimExtraDistance = 1.5f;
-    public static readonly Vector2 nextRollWaitRange = new(0.1f, 0.5f);
 
     // --- general ---
     public bool systemEnabled = true;
-    public bool showDebugPrint;
 
     // --- attack ---
     public bool attackEnabled;
@@ -37,72 +31,24 @@ public partial class AIPowersSystemBrain : Component
     public Vector2 fireTimeRangeBeforeWaitForNextPowerBlast;
     public Vector2 waitTimeRangeOnFirePowerBlast;
 
-    // --- forced attack ---
-    public bool checkToForceAttackIfNotUsedLongTimeAgo;
-    public float maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = 10f;
-
-    // --- roll ---
-    public bool rollEnabled;
-    public Vector2 randomRollWaitTime;
+    // --- roll and walk ---
     public float minWaitTimeAfterRollActive = 1.3f;
-    public List<Vector2> rollMovementDirectionList = new();
-
-    // --- walk ---
-    public bool randomWalkEnabled;
-    public Vector2 randomWalkWaitTime;
-    public Vector2 randomWalkDuration;
-    public Vector2 randomWalkRadius;
     public bool pauseFirePowerDuringWalkEnabled = true;
-    public bool ignoreRandomWalkInFrontDirectionEnabled = true;
-
-    // --- wait ---
-    public bool changeWaitToActivateAttackEnabled = true;
-    public bool activateRandomWalkIfWaitToActivateAttackActive;
-
-    // --- jump ---
-    public bool jumpToTargetOnRangeDistance;
-    public Vector2 rangeDistanceToJumpToTarget;
-    public bool avoidAttackOnAir = true;
-    public float minTimeToJumpAgain = 4f;
-    public bool useJumpProbability;
-    public float jumpProbability;
-    public bool setNewJumpForce;
-    public float newJumpForce;
-    public bool setNewJumpForceMinDistance;
-    public float newJumpForceMinDistance;
 
     // --- events ---
     public bool useEventsOnCombatActive;
     public EventList eventOnCombatActive = new();
     public EventList eventOnCombatDeactivate = new();
-    public EventList<string> eventToChangeAttackMode = new();
 
     // --- links ---
     public otherPowers? mainOtherPowers;
-    public dashSystem? mainDashSystem;
-    public findObjectivesSystem? mainFindObjectivesSystem;
     public AINavMesh? mainAINavmeshManager;
 
-    /// <summary>Random durations and draws; replace it to fix them.</summary>
-    public Random randomSource { get => field ??= SeededRandom.For(Entity); set; }
-
-    // --- run-time state (the adapter writes the first two) ---
-    [NotStored] public bool canUseAttackActive;
-    [NotStored] public bool turnBasedCombatActionActive;
     [NotStored] public bool systemActive;
     [NotStored] public bool AIPaused;
-    [NotStored] public bool behaviorStatesPaused;
-    [NotStored] public bool insideMinDistanceToAttack;
     [NotStored] public bool aimingPower;
     [NotStored] public bool shootingPower;
     [NotStored] public bool cancelCheckAttackState;
-    [NotStored] public bool waitToActivateAttackActive;
-    [NotStored] public bool ignoreOtherActionsToForceAttackActive;
-    [NotStored] public bool waitingForAttackActive;
-    [NotStored] public bool attackStatePaused;
-    [NotStored] public float currentPauseAttackStateDuration;
-    [NotStored] public float lastTimeAttackPauseWithDuration;
-    [NotStored] public float lastTimeAttack;
     [NotStored] public float lastTimeAttackAtDistance;
     [NotStored] public float currentPathDistanceToTarget;
     [NotStored] public float minDistanceToAim;
@@ -112,55 +58,12 @@ public partial class AIPowersSystemBrain : Component
     [NotStored] public float currentWaitTimeRangeOnFirePowerBlast;
     [NotStored] public float currentFireTimeRangeBeforeWaitForNextPowerBlast;
     [NotStored] public float lastTimeSettingFirePowerBlast;
-    [NotStored] public bool walkActive;
-    [NotStored] public bool waitingWalkActive;
-    [NotStored] public float lastTimeWaitWalkActive;
-    [NotStored] public float currentWalkTime;
-    [NotStored] public float lastTimeWalkActive;
-    [NotStored] public float currentWalkDuration;
-    [NotStored] public float currentWalkRadius;
-    [NotStored] public bool waitingRollActive;
-    [NotStored] public float lastTimeRollActive;
-    [NotStored] public float lastTimeWaitRollActive;
-    [NotStored] public float currentRollWaitTime;
-    [NotStored] public float randomWaitTime;
-    [NotStored] public bool rollCoolDownActive;
-    [NotStored] public float lastTimeJump;
-
-    static float now => Time.TimeSinceStart;
 
     protected override void OnFirstFrame()
     {
-        attackRate = nonNegative(attackRate, nameof(attackRate));
-        minWaitTimeAfterRollActive = nonNegative(minWaitTimeAfterRollActive, nameof(minWaitTimeAfterRollActive));
-        maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = nonNegative(maxWaitTimeToForceAttackIfNotUsedLongTimeAgo, nameof(maxWaitTimeToForceAttackIfNotUsedLongTimeAgo));
-        minTimeToJumpAgain = nonNegative(minTimeToJumpAgain, nameof(minTimeToJumpAgain));
-        if (jumpProbability < 0f || jumpProbability > 100f)
-        {
-            float clamped = Math.Clamp(jumpProbability, 0f, 100f);
-            Log.Warning($"AIPowersSystemBrain on '{Entity.Name}': jumpProbability {jumpProbability} is outside 0 to 100; using {clamped}");
-            jumpProbability = clamped;
-        }
-    }
-
-    float nonNegative(float value, string field)
-    {
-        if (value >= 0f) return value;
-        Log.Warning($"AIPowersSystemBrain on '{Entity.Name}': {field} {value} is negative; using 0");
-        return 0f;
-    }
-
-    /// <summary>A uniform draw between the two ends (a range given high end first is taken the right way round).</summary>
-    float randomBetween(Vector2 range, string field)
-    {
-        float low = range.X, high = range.Y;
-        if (low > high)
-        {
-            Log.WarningOnce("ai-range:" + Entity.Name + ":" + field,
-                $"AIPowersSystemBrain on '{Entity.Name}': {field} runs from {low} down to {high}; using {high} to {low}");
-            (low, high) = (high, low);
-        }
-        return low + (high - low) * (float)randomSource.NextDouble();
+        base.OnFirstFrame();
+        attackRate = notNegative(attackRate, nameof(attackRate));
+        minWaitTimeAfterRollActive = notNegative(minWaitTimeAfterRollActive, nameof(minWaitTimeAfterRollActive));
     }
 
     bool hasLinks
@@ -184,8 +87,6 @@ public partial class AIPowersSystemBrain : Component
     // The minimum angle is met, no action plays and the powers manager may act.
     bool readyToFire(otherPowers powers) =>
         mainFindObjectivesSystem!.checkIfMinimumAngleToAttack() && !powers.isActionActiveInPlayer() && powers.canMove;
-
-    // --- inputs ---
 
     public void setAimState(bool state)
     {
@@ -256,18 +157,6 @@ public partial class AIPowersSystemBrain : Component
         else if (shootingPower) stopShootPower();
     }
 
-    public void pauseAttackDuringXTime(float duration)
-    {
-        if (duration < 0f)
-        {
-            Log.Warning($"AIPowersSystemBrain on '{Entity.Name}': pause duration {duration} is negative; using 0");
-            duration = 0f;
-        }
-        attackStatePaused = true;
-        currentPauseAttackStateDuration = duration;
-        lastTimeAttackPauseWithDuration = now;
-    }
-
     public void updateAIAttackState(bool state) => canUseAttackActive = state;
 
     /// <summary>Whether blast pacing lets the power fire now; a pause starts with the question after a blast ends.</summary>
@@ -302,8 +191,6 @@ public partial class AIPowersSystemBrain : Component
         currentFireTimeRangeBeforeWaitForNextPowerBlast = 0f;
         lastTimeSettingFirePowerBlast = 0f;
     }
-
-    // --- range, switching, resets and stops ---
 
     public virtual void updateInsideMinDistance(bool state)
     {
@@ -418,9 +305,4 @@ public partial class AIPowersSystemBrain : Component
         waitingRollActive = false;
     }
 
-    public void setTurnBasedCombatActionActiveState(bool state) => turnBasedCombatActionActive = state;
-
-    public void setMaxWaitTimeToForceAttackIfNotUsedLongTimeAgoValue(float value) => maxWaitTimeToForceAttackIfNotUsedLongTimeAgo = value;
-
-    public void setCheckToForceAttackIfNotUsedLongTimeAgoState(bool state) => checkToForceAttackIfNotUsedLongTimeAgo = state;
 }

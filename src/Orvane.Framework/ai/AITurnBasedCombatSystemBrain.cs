@@ -263,8 +263,6 @@ public class AITurnBasedCombatSystemBrain : Component
 
     public void setCurrentTurnBasedCombatAttackComplete() => setNextTurn();
 
-    // --- choosing an attack ---
-
     bool categoryUsable(turnBasedCombatAttackCategoryInfo c) => c.attackCategoryEnabled && c.turnBasedCombatAttackInfoList.Count > 0;
 
     /// <summary>Draws a category and an attack in it and performs it; with nothing to draw, ends the turn.</summary>

@@ -340,7 +340,7 @@ public partial class inputManager
     {
         Axes? action = actionAt(multiAxesIndex, axesIndex);
         if (action is null) return;
-        if (Enum.TryParse(keyButton, ignoreCase: false, out KeyCode key) && Enum.IsDefined(key) && key != KeyCode.Count) action.key = key;
+        if (tryKeyCode(keyButton, out KeyCode key)) action.key = key;
         action.keyButton = keyName(action.key);
     }
 

@@ -604,7 +604,30 @@ public partial class inputManager : Component
     {
         var names = new Dictionary<KeyCode, string>();
         foreach (KeyCode code in Enum.GetValues<KeyCode>()) names[code] = code.ToString();
+        // The arrows go by the names typed-text readers (the console, the computer screen) compare with.
+        names[KeyCode.Up] = "UpArrow";
+        names[KeyCode.Down] = "DownArrow";
+        names[KeyCode.Left] = "LeftArrow";
+        names[KeyCode.Right] = "RightArrow";
         return names;
+    }
+
+    static readonly Dictionary<string, KeyCode> s_keysByName = buildKeysByName();
+
+    static Dictionary<string, KeyCode> buildKeysByName()
+    {
+        var codes = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
+        foreach (KeyValuePair<KeyCode, string> pair in s_keyNames) codes[pair.Value] = pair.Key;
+        return codes;
+    }
+
+    /// <summary>The key of a name as <see cref="keyName"/> gives it, or as the key code's member name.</summary>
+    public static bool tryKeyCode(string? name, out KeyCode code)
+    {
+        code = KeyCode.None;
+        if (string.IsNullOrEmpty(name)) return false;
+        if (s_keysByName.TryGetValue(name, out code)) return code != KeyCode.Count;
+        return Enum.TryParse(name, ignoreCase: false, out code) && Enum.IsDefined(code) && code != KeyCode.Count;
     }
 
     static string[] buildJoystickButtonNames()
