@@ -29,6 +29,11 @@ public sealed class RenderSystem : SceneSystem
     /// <summary>Light that reaches every lit surface from all sides.</summary>
     public Color AmbientColor = new(0.32f, 0.34f, 0.4f);
 
+    /// <summary>The ambient light at the horizon and from below, for scenes lit by a gradient; the renderer draws the flat colour.</summary>
+    public Color AmbientEquatorColor = new(0.32f, 0.34f, 0.4f);
+
+    public Color AmbientGroundColor = new(0.32f, 0.34f, 0.4f);
+
     internal List<Camera> CamerasList => _cameras;
 
     readonly Dictionary<string, string> _valueBlendedShaders = new(StringComparer.Ordinal);
