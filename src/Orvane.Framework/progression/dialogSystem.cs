@@ -497,8 +497,9 @@ public partial class dialogSystem : Component
     public void setNextDialog()
     {
         if (!validEntry(currentDialogContentIndex)) return;
-        if (currentDialogInfo != null && currentDialogInfo.disableDialogAfterSelect) currentDialogInfoList[currentDialogContentIndex].dialogInfoDisabled = true;
+        // The entry being left is the one marked: the recorded one can be an earlier entry when an answer led here.
         currentDialogInfo = currentDialogInfoList[currentDialogContentIndex];
+        if (currentDialogInfo.disableDialogAfterSelect) currentDialogInfo.dialogInfoDisabled = true;
         dialogInfo entry = currentDialogInfo;
 
         if (entry.changeToDialogInfoID)
