@@ -50,6 +50,7 @@ internal sealed class DialogTalk
         label.AddComponent<Text>();
         label.Transform.SetParent(option.Transform);
         d.dialogOptionPrefab = option;
+        talk.Panel.SetActive(false); // as the dialog system leaves it before the first frame
         talk.SubtitlePanel = world.Spawn(CoreWorld.Prototype("Subtitles"));
         d.simpleDialogContent = talk.SubtitlePanel;
         talk.Subtitle = Child<Text>(talk.SubtitlePanel, "Subtitle");
