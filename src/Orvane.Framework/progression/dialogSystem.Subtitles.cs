@@ -133,6 +133,11 @@ public partial class dialogSystem
         {
             string line = currentDialogLine;
             string owner = ownerOf(index);
+            // Both buffers take the whole line once, so the reveal itself allocates nothing.
+            beginSubtitle(owner);
+            appendSubtitle(line);
+            appendSubtitle(" .");
+            showSubtitle();
             if (showDialogLineWordByWord)
             {
                 beginSubtitle(owner);

@@ -157,4 +157,17 @@ public class SubtitleTests
         talk.Dialogs.setNewDialogContent(talk.Content);
         Assert.Equal("Quill: Two.", talk.Subtitle.Value);
     }
+
+    [Fact]
+    public void Revealing_a_line_letter_by_letter_allocates_nothing_per_frame()
+    {
+        using var world = new CoreWorld();
+        DialogTalk talk = Build(world, c => Subtitles(c, s => (s.showDialogLineLetterByLetter, s.dialogLineLetterSpeed) = (true, 0.02f),
+            Entry(new string('a', 300) + ".")));
+        talk.Start();
+        world.Step(30);
+        long bytes = Orvane.Engine.Testing.Allocations.During(() => world.Step(120));
+        Assert.True(talk.Subtitle.Chars.Length > 50);
+        Assert.Equal(0, bytes);
+    }
 }
