@@ -57,7 +57,7 @@ public partial class dialogSystem
         {
             textingShowingPartByPart = false;
             if (showingDialogLinePartByPartCoroutine != null) showingDialogLinePartByPartCoroutine.Stop();
-            showingDialogLinePartByPartCoroutine = StartRoutine(playNextDialogWithoutPausingPlayerShowingDialogLinePartByPartRoutine());
+            showingDialogLinePartByPartCoroutine = StartRoutine(playNextDialogWithoutPausingPlayerShowingDialogLinePartByPartCoroutine());
         }
         else endSubtitlesPastTheLastEntry();
     }
@@ -107,7 +107,7 @@ public partial class dialogSystem
         playDialogWithoutPausingPlayerCoroutine = null;
     }
 
-    IEnumerator playNextDialogWithoutPausingPlayerShowingDialogLinePartByPartRoutine()
+    IEnumerator playNextDialogWithoutPausingPlayerShowingDialogLinePartByPartCoroutine()
     {
         textingShowingPartByPart = true;
         float before = validEntry(currentDialogContentIndex) ? currentDialogInfoList[currentDialogContentIndex].delayToShowThisDialogLine : 0f;
