@@ -375,4 +375,21 @@ public class ConditionTests
         test.checkIfConditionComplete();
         Assert.Equal(complete ? 1 : 0, completes);
     }
+
+    [Fact]
+    public void A_condition_zone_without_a_trigger_collider_is_named_and_still_answers_when_asked()
+    {
+        using var world = new CoreWorld();
+        Rig rig = Build(world);
+        rig.Money.currentMoneyAmount = 60;
+        Entity bare = CoreWorld.Prototype("Gate Without Zone");
+        var condition = bare.AddComponent<ORVCurrencyConditionSystem>();
+        (condition.layermaskToCheck, condition.amountToCheck) = (1 << playerLayer, 50);
+        ORVCurrencyConditionSystem placed = world.Spawn(bare).GetComponent<ORVCurrencyConditionSystem>()!;
+        world.Step();
+
+        Assert.Contains(world.Warnings, w => w.Contains("'Gate Without Zone'") && w.Contains("no trigger collider"));
+        placed.setCurrentPlayer(rig.Player.Character);
+        Assert.True(placed.checkIfConditionCompleteAndReturnResult());
+    }
 }

@@ -113,4 +113,18 @@ public class DialogSaveTests
         docks.Save.loadGame(1, 5, file, false);
         Assert.Equal(1, docks.Contents[0].currentDialogIndex);
     }
+
+    [Fact]
+    public void A_damaged_file_warns_and_leaves_the_indices()
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 1);
+        File.WriteAllBytes(file, new byte[] { 1, 2, 3, 4, 5 });
+        docks.Contents[0].currentDialogIndex = 1;
+        docks.Save.loadGame(0, 0, file, false);
+
+        Assert.Equal(1, docks.Contents[0].currentDialogIndex);
+        Assert.Contains(world.Warnings, w => w.Contains(saveDialogInfo.ownerName));
+    }
 }
