@@ -284,4 +284,33 @@ public class DialogFlowTests
         talk.Dialogs.inputPlayNextDialogWioutPausingPlayer();
         Assert.Equal(new[] { "one", "two" }, fired);
     }
+
+    // case, money, the line after asking, money left
+    [Theory]
+    [InlineData("enough money: the sale goes through", 120f, "Here is your map.", 20)]
+    [InlineData("too little: refused, nothing taken", 50f, "Come back richer.", 50)]
+    public void An_answer_asks_a_vendor_condition_that_answers_back(string what, float money, string line, int left)
+    {
+        using var world = new CoreWorld();
+        DialogTalk talk = Build(world, c => c.completeDialogInfoList.Add(Conversation(
+            Entry("Need a map?", e =>
+            {
+                dialogLineInfo buy = e.dialogLineInfoList[0];
+                (buy.checkConditionForNextLine, buy.dialogInfoIDToActivateOnConditionTrue, buy.dialogInfoIDToActivateOnConditionFalse) = (true, 1, 2);
+            }, "Sell me a map"),
+            Entry("Here is your map.", e => e.isEndOfDialog = true),
+            Entry("Come back richer.", e => e.isEndOfDialog = true))), money);
+        var vendor = world.Add<ORVVendorConditionSystem>("Map Stall", v => (v.vendorObjectAmount, v.vendorObjectPrice) = (1, 100f));
+        dialogLineInfo answer = talk.Content.completeDialogInfoList[0].dialogInfoList[0].dialogLineInfoList[0];
+        answer.useEventToSendPlayerToCondition = true;
+        answer.eventToSendPlayerToCondition.AddListener(vendor.setCurrentPlayer);
+        answer.eventToCheckConditionForNextLine.AddListener(vendor.checkIfConditionComplete);
+        vendor.eventOnConditionComplete.AddListener(() => talk.Content.setDialogAnswerConditionCheckResult(true));
+        vendor.eventOnConditionNotComplete.AddListener(() => talk.Content.setDialogAnswerConditionCheckResult(false));
+        talk.Start();
+        talk.Press(0);
+
+        Assert.True(line == talk.Line.Value, what);
+        Assert.Equal(left, talk.Player.Character.GetComponent<Orvane.Inventory.currencySystem>()!.currentMoneyAmount);
+    }
 }

@@ -29,6 +29,9 @@ internal sealed class DialogTalk
         stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Brave", statIsAmount = false });
         parts.Hub.mainDialogSystem = dialogs;
         parts.Hub.mainPlayerStatsSystem = stats;
+        Orvane.Inventory.currencySystem purse = parts.Character.AddComponent<Orvane.Inventory.currencySystem>();
+        purse.currentMoneyAmount = (int)money;
+        parts.Hub.mainCurrencySystem = purse;
         talk.Player = PlayerParts.Of(world.Spawn(parts.Root));
         talk.Dialogs = talk.Player.Character.GetComponent<dialogSystem>()!;
         talk.Stats = talk.Player.Character.GetComponent<playerStatsSystem>()!;
