@@ -256,6 +256,28 @@ internal static class HumanoidClips
         return p;
     }
 
+    // Talking: the head nods lightly while the right forearm rises and falls in an open gesture.
+    static Pose TalkCalm(float ph)
+    {
+        var p = Idle(0f);
+        float beat = MathF.Sin(2f * MathF.PI * ph);
+        p[B.Neck] = X(3f * beat);
+        p[B.Head] = X(5f * beat);
+        Arm(p, false, -20f - 10f * beat, 60f + 15f * beat, 0f, p[B.Chest]);
+        return p;
+    }
+
+    // Talking with both hands: the arms open and close twice while the head turns a little to each side.
+    static Pose TalkLively(float ph)
+    {
+        var p = Idle(0f);
+        float beat = MathF.Sin(4f * MathF.PI * ph);
+        p[B.Head] = Y(12f * MathF.Sin(2f * MathF.PI * ph));
+        Arm(p, true, -25f - 15f * beat, 70f + 20f * beat, 0f, p[B.Chest]);
+        Arm(p, false, -25f + 15f * beat, 70f - 20f * beat, 0f, p[B.Chest]);
+        return p;
+    }
+
     // Both arms rise overhead, the chest leaning back a little, and come down again.
     static Pose IdleStretch(float ph)
     {
@@ -528,6 +550,9 @@ internal static class HumanoidClips
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
         clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));
         clips.Add(Make(HumanoidContent.IdleShiftClip, HumanoidContent.IdleShiftLength, false, 24, IdleShift));
+        // The two talk loops of the dialogue layer.
+        clips.Add(Make(HumanoidContent.TalkCalmClip, HumanoidContent.TalkLength, true, 24, TalkCalm));
+        clips.Add(Make(HumanoidContent.TalkLivelyClip, HumanoidContent.TalkLength, true, 24, TalkLively));
         // Getting up: from lying flat (face down or on the back) through a crouch to standing, the hips rising from the ground.
         foreach (var (name, side) in new[] { (HumanoidContent.GetUpFromBellyClip, 1f), (HumanoidContent.GetUpFromBackClip, -1f) })
         {

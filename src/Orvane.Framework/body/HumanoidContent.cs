@@ -82,6 +82,14 @@ public static class HumanoidContent
     /// <summary>The climb's root rises from the hang to standing on the top and steps onto it; target matching fits it to each ledge.</summary>
     public const float LedgeClimbLength = 1.6f, LedgeClimbRise = 2.1f, LedgeClimbForward = 0.7f;
 
+    /// <summary>
+    /// The dialogue layer (weight 0 until a dialog raises it) with its two talk loops, played by name; "Dialogue Active"
+    /// is on while the character talks, and its end takes the lively loop back to the calm one.
+    /// </summary>
+    public const string DialogueLayer = "Dialogue", DialogueActiveBool = "Dialogue Active";
+    public const string TalkCalmState = "Talk Calm", TalkLivelyState = "Talk Lively", TalkCalmClip = "talk_calm", TalkLivelyClip = "talk_lively";
+    public const float TalkLength = 2.4f;
+
     public const string IdleLookState = "Idle Look", IdleStretchState = "Idle Stretch", IdleShiftState = "Idle Shift";
     public const string IdleLookClip = "idle_look", IdleStretchClip = "idle_stretch", IdleShiftClip = "idle_shift";
     public const float IdleLookLength = 2.4f, IdleStretchLength = 2.8f, IdleShiftLength = 2.4f;
@@ -126,6 +134,8 @@ public static class HumanoidContent
         ("Attack ID", F.Int),
         // Getting up from the ragdoll.
         (GetUpFromBellyBool, F.Bool), (GetUpFromBackBool, F.Bool),
+        // Talking.
+        (DialogueActiveBool, F.Bool),
     };
 
     public const string GetUpFromBellyBool = "Get Up From Belly", GetUpFromBackBool = "Get Up From Back";
@@ -394,6 +404,13 @@ public static class HumanoidContent
         back.HasExitTime = true;
         back.ExitTime = 0.7f;
         back.Duration = 0.15f;
+
+        var dialogue = c.AddLayer(DialogueLayer);
+        dialogue.DefaultWeight = 0f;
+        dialogue.DefaultState = TalkCalmState;
+        dialogue.AddState(TalkCalmState, clips[TalkCalmClip]);
+        var lively = dialogue.AddState(TalkLivelyState, clips[TalkLivelyClip]);
+        lively.AddTransition(TalkCalmState).AddCondition(M.IfNot, 0f, DialogueActiveBool).Duration = 0.3f;
         return c;
     }
 

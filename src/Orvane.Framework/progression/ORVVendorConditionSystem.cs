@@ -1,0 +1,40 @@
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Inventory;
+
+namespace Orvane.Progression;
+
+/// <summary>A purchase: holds when the player can pay and there is stock left, and then takes the price.</summary>
+public class ORVVendorConditionSystem : ORVConditionInfo
+{
+    public int vendorObjectAmount;
+    public bool useInfiniteVendorAmount;
+    public float vendorObjectPrice;
+    public float customMoneyChangeSpeed = 20f;
+
+    public override void checkIfConditionComplete()
+    {
+        if (!checkIfPlayerAssigned()) return;
+        setConditionResult(result());
+    }
+
+    public override bool checkIfConditionCompleteAndReturnResult()
+    {
+        if (!checkIfPlayerAssigned()) return false;
+        bool state = result();
+        setConditionResult(state);
+        return state;
+    }
+
+    bool result()
+    {
+        playerComponentsManager? hub = playerHub();
+        currencySystem? money = hub != null ? hub.getCurrencySystem() : null;
+        if (!EngineObject.IsAlive(money)) return false;
+        if (money.getCurrentMoneyAmount() < vendorObjectPrice) return false;
+        if (!useInfiniteVendorAmount && vendorObjectAmount <= 0) return false;
+        money.increaseTotalMoneyAmount(-vendorObjectPrice, customMoneyChangeSpeed);
+        if (!useInfiniteVendorAmount) vendorObjectAmount--;
+        return true;
+    }
+}

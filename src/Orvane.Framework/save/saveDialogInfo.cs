@@ -1,0 +1,150 @@
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Serialization;
+using Orvane.Progression;
+using Orvane.UI;
+
+namespace Orvane.Save;
+
+/// <summary>
+/// The save component of dialog progress: each dialog content's current conversation, per slot and player. A save
+/// replaces only the active scene's records, so other scenes' progress stays; a load gives each content of the active
+/// scene its index back.
+/// </summary>
+public class saveDialogInfo : saveGameInfo
+{
+    public const string ownerName = nameof(saveDialogInfo);
+
+    public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
+        .Register<persistanceDialogContentListBySaveSlotInfo>().Register<persistancePlayerDialogContentInfo>().Register<persistanceDialogContentInfo>();
+
+    public dialogManager? mainDialogManager;
+    public string mainDialogManagerName = dialogManager.mainManagerName;
+    [NotStored] public List<persistanceDialogContentInfo> persistanceInfoList = new();
+    [NotStored] public persistancePlayerDialogContentInfo? temporalPersistancePlayerDialogContentInfo;
+
+    public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+        => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo, false);
+
+    public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => loadGameContent(saveNumberToLoad, playerID, currentSaveDataPath, showDebugInfo);
+
+    public void getMainManager()
+    {
+        if (EngineObject.IsAlive(mainDialogManager)) return;
+        mainDialogManager = dialogManager.Instance;
+        if (mainDialogManager != null) return;
+        ORV_Utils.instantiateMainManagerOnSceneWithType(mainDialogManagerName, typeof(dialogManager));
+        mainDialogManager = Scene.Current?.FindObjectOfType<dialogManager>();
+    }
+
+    public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+    {
+        getMainManager();
+        if (!EngineObject.IsAlive(mainDialogManager) || !mainDialogManager.dialogSystemEnabled || !mainDialogManager.saveCurrentDialogContentToSaveFile) return true;
+        int scene = menuPause.getCurrentActiveSceneIndex();
+        if (showDebugInfo) Log.Info("\n\nSaving dialog");
+        persistancePlayerDialogContentInfo player = getPersistanceList(playerID, showDebugInfo);
+        if (showDebugInfo) Log.Info("EXTRA INFO\nNumber of dialog: " + player.dialogContentList.Count + "\nScene Index " + scene);
+
+        List<persistanceDialogContentListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceDialogContentListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        persistanceDialogContentListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
+        persistancePlayerDialogContentInfo? stored = findPlayer(slot, playerID);
+        if (stored is not null)
+        {
+            stored.dialogContentList ??= new List<persistanceDialogContentInfo>();
+            for (int i = stored.dialogContentList.Count - 1; i >= 0; i--)
+            {
+                persistanceDialogContentInfo? record = stored.dialogContentList[i];
+                if (record is null || record.dialogContentScene == scene) stored.dialogContentList.RemoveAt(i);
+            }
+            stored.dialogContentList.AddRange(player.dialogContentList);
+        }
+        else if (slot is not null) (slot.playerDialogContentList ??= new()).Add(player);
+        else slots.Add(new persistanceDialogContentListBySaveSlotInfo { saveNumber = saveNumber, playerDialogContentList = [player] });
+        bool written = saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+
+        if (showDebugInfo)
+        {
+            Log.Info("\n\nSaving Dialogs Number of dialog: " + player.dialogContentList.Count);
+            foreach (persistanceDialogContentInfo record in player.dialogContentList)
+                if (record.dialogContentScene == scene) Log.Info(detail(record));
+        }
+        return written;
+    }
+
+    static string detail(persistanceDialogContentInfo record) =>
+        "Dialog Content ID " + record.dialogContentID + "\nDialog Scene " + record.dialogContentScene + "\nDialog Index " + record.currentDialogIndex + "\n\n";
+
+    public persistancePlayerDialogContentInfo getPersistanceList(int playerID, bool showDebugInfo)
+    {
+        var player = new persistancePlayerDialogContentInfo { playerID = playerID };
+        if (!EngineObject.IsAlive(mainDialogManager)) return player;
+        List<dialogContentSystem> contents = mainDialogManager.dialogContentSystemList;
+        for (int i = 0; i < contents.Count; i++)
+        {
+            dialogContentSystem content = contents[i];
+            if (!EngineObject.IsAlive(content)) continue;
+            player.dialogContentList.Add(new persistanceDialogContentInfo
+            {
+                dialogContentID = content.dialogContentID, dialogContentScene = content.dialogContentScene, currentDialogIndex = content.currentDialogIndex,
+            });
+        }
+        return player;
+    }
+
+    // Where the file holds two entries of one save number or player, the last one wins.
+    static persistanceDialogContentListBySaveSlotInfo? findSlot(List<persistanceDialogContentListBySaveSlotInfo> slots, int saveNumber)
+    {
+        persistanceDialogContentListBySaveSlotInfo? found = null;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].saveNumber == saveNumber) found = slots[i];
+        return found;
+    }
+
+    static persistancePlayerDialogContentInfo? findPlayer(persistanceDialogContentListBySaveSlotInfo? slot, int playerID)
+    {
+        if (slot is null || slot.playerDialogContentList is null) return null;
+        persistancePlayerDialogContentInfo? found = null;
+        for (int i = 0; i < slot.playerDialogContentList.Count; i++)
+            if (slot.playerDialogContentList[i] is not null && slot.playerDialogContentList[i].playerID == playerID) found = slot.playerDialogContentList[i];
+        return found;
+    }
+
+    public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        getMainManager();
+        if (!EngineObject.IsAlive(mainDialogManager) || !mainDialogManager.dialogSystemEnabled) return;
+        int scene = menuPause.getCurrentActiveSceneIndex();
+        if (showDebugInfo) Log.Info("\n\nLoading dialog");
+        persistanceInfoList = new List<persistanceDialogContentInfo>();
+        temporalPersistancePlayerDialogContentInfo = null;
+        if (saveNumberToLoad >= 0)
+        {
+            List<persistanceDialogContentListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceDialogContentListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+            temporalPersistancePlayerDialogContentInfo = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            if (temporalPersistancePlayerDialogContentInfo?.dialogContentList is { } stored)
+            {
+                if (showDebugInfo) Log.Info("Total number of elements saved in game " + stored.Count);
+                foreach (persistanceDialogContentInfo record in stored)
+                    if (record is not null && record.dialogContentScene == scene) persistanceInfoList.Add(record);
+            }
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("Dialogs Loaded in Save Number " + saveNumberToLoad + "\nNumber of dialog: " + persistanceInfoList.Count + "\nScene Index " + scene);
+            foreach (persistanceDialogContentInfo record in persistanceInfoList) Log.Info(detail(record));
+        }
+        loadInfoOnMainComponent();
+    }
+
+    public void loadInfoOnMainComponent()
+    {
+        if (!EngineObject.IsAlive(mainDialogManager)) return;
+        foreach (persistanceDialogContentInfo record in persistanceInfoList)
+        {
+            dialogContentSystem? content = mainDialogManager.getDialogContentSystem(record.dialogContentID, record.dialogContentScene);
+            if (content != null) content.setCompleteDialogIndex(record.currentDialogIndex);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using Orvane.Engine;
+using Orvane.Framework.Tests.Core;
+using Orvane.Progression;
+using Orvane.Save;
+
+namespace Orvane.Framework.Tests.Save;
+
+public class DialogSaveTests
+{
+    static readonly string[] scenes = { "Zero", "One", "Docks", "Market" };
+
+    sealed class Level
+    {
+        public dialogManager Manager = null!;
+        public List<dialogContentSystem> Contents = new();
+        public saveDialogInfo Save = null!;
+    }
+
+    /// <summary>The active scene's manager with contents of three conversations each, numbered for that scene.</summary>
+    static Level Open(CoreWorld world, string scene, int contents)
+    {
+        Assert.True(world.Harness.Load(scene));
+        world.Step();
+        var level = new Level();
+        level.Manager = world.Add<dialogManager>(dialogManager.mainManagerName, m => m.dialogScene = world.Scene.BuildIndex);
+        for (int i = 0; i < contents; i++)
+            level.Contents.Add(world.Add<dialogContentSystem>("Talker " + i, c =>
+            {
+                for (int k = 0; k < 3; k++) c.completeDialogInfoList.Add(new completeDialogInfo());
+            }));
+        level.Manager.getAllDialogContentOnLevelAndAssignInfo();
+        level.Save = world.Add<saveDialogInfo>("Dialog Save");
+        return level;
+    }
+
+    static string FilePath(CoreWorld world) => Path.Combine(world.Harness.DataFolder, "dialogs.orvsave");
+
+    [Fact]
+    public void A_save_in_another_scene_keeps_this_scene_s_indices_and_loading_here_restores_them()
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 2);
+        docks.Contents[0].currentDialogIndex = 2;
+        docks.Contents[1].currentDialogIndex = 1;
+        Assert.True(docks.Save.saveGame(0, 0, file, false, false));
+
+        Level market = Open(world, "Market", 2);
+        market.Contents[0].currentDialogIndex = 1;
+        Assert.True(market.Save.saveGame(0, 0, file, false, false));
+
+        Level back = Open(world, "Docks", 2);
+        back.Save.loadGame(0, 0, file, false);
+        Assert.Equal(new[] { 2, 1 }, back.Contents.Select(c => c.currentDialogIndex));
+
+        Level marketAgain = Open(world, "Market", 2);
+        marketAgain.Save.loadGame(0, 0, file, false);
+        Assert.Equal(new[] { 1, 0 }, marketAgain.Contents.Select(c => c.currentDialogIndex));
+        Assert.Empty(world.Warnings);
+    }
+
+    // case, stored index, index after loading
+    [Theory]
+    [InlineData("beyond the last conversation gives the last", 9, 2)]
+    [InlineData("below 0 gives the first", -5, 0)]
+    public void A_stored_index_outside_the_conversations_is_clamped(string what, int stored, int after)
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 1);
+        docks.Contents[0].currentDialogIndex = stored;
+        docks.Save.saveGame(0, 0, file, false, false);
+        docks.Contents[0].currentDialogIndex = 1;
+        docks.Save.loadGame(0, 0, file, false);
+        Assert.True(after == docks.Contents[0].currentDialogIndex, what);
+    }
+
+    // case, system on, saving on, what a save then load leaves
+    [Theory]
+    [InlineData("both on", true, true, 2)]
+    [InlineData("saving off: nothing written", true, false, 1)]
+    [InlineData("the system off: neither", false, true, 1)]
+    public void The_manager_s_switches_decide(string what, bool enabled, bool saving, int after)
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 1);
+        (docks.Manager.dialogSystemEnabled, docks.Manager.saveCurrentDialogContentToSaveFile) = (enabled, saving);
+        docks.Contents[0].currentDialogIndex = 2;
+        docks.Save.saveGame(0, 0, file, false, false);
+        docks.Contents[0].currentDialogIndex = 1;
+        docks.Manager.dialogSystemEnabled = true;
+        docks.Save.loadGame(0, 0, file, false);
+        Assert.True(after == docks.Contents[0].currentDialogIndex, what);
+    }
+
+    [Fact]
+    public void Other_slots_and_players_stay_apart()
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 1);
+        docks.Contents[0].currentDialogIndex = 2;
+        docks.Save.saveGame(1, 0, file, false, false);
+        docks.Contents[0].currentDialogIndex = 1;
+        docks.Save.saveGame(1, 5, file, false, false);
+        docks.Contents[0].currentDialogIndex = 0;
+
+        docks.Save.loadGame(0, 0, file, false);
+        Assert.Equal(0, docks.Contents[0].currentDialogIndex);
+        docks.Save.loadGame(1, 0, file, false);
+        Assert.Equal(2, docks.Contents[0].currentDialogIndex);
+        docks.Save.loadGame(1, 5, file, false);
+        Assert.Equal(1, docks.Contents[0].currentDialogIndex);
+    }
+
+    [Fact]
+    public void A_damaged_file_warns_and_leaves_the_indices()
+    {
+        using var world = new CoreWorld(scenes);
+        string file = FilePath(world);
+        Level docks = Open(world, "Docks", 1);
+        File.WriteAllBytes(file, new byte[] { 1, 2, 3, 4, 5 });
+        docks.Contents[0].currentDialogIndex = 1;
+        docks.Save.loadGame(0, 0, file, false);
+
+        Assert.Equal(1, docks.Contents[0].currentDialogIndex);
+        Assert.Contains(world.Warnings, w => w.Contains(saveDialogInfo.ownerName));
+    }
+}
