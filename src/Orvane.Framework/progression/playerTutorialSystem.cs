@@ -46,9 +46,7 @@ public class playerTutorialSystem : Component
     [NotStored] public AudioSource? videoAudioSource;
     [NotStored] public List<tutorialInfo> tutorialInfoList = new();
 
-    Routine? openTutorialCoroutine, resumeCoroutine, currentTutorialVideoCoroutine;
-    // The key check runs every rendered frame while a tutorial is open (real time: it works at a time scale of 0).
-    bool checkingKeys;
+    Routine? openTutorialCoroutine, tutorialOpenedCoroutine, resumeCoroutine, currentTutorialVideoCoroutine;
     // Only an opening that set a custom time scale gives the previous one back on closing.
     bool customTimeScaleSet;
 
@@ -326,27 +324,46 @@ public class playerTutorialSystem : Component
 
     // --- the key check ---
 
-    public void checkTutorialOpenedState() => checkingKeys = true;
-
-    public void stopCheckTutorialOpenedState() => checkingKeys = false;
-
-    protected override void OnFrame()
+    /// <summary>Starts the key check again: it runs every rendered frame, so it works at a time scale of 0 too.</summary>
+    public void checkTutorialOpenedState()
     {
-        if (!checkingKeys) return;
+        stopCheckTutorialOpenedState();
+        tutorialOpenedCoroutine = StartRoutine(checkKeys());
+    }
+
+    public void stopCheckTutorialOpenedState()
+    {
+        StopRoutine(tutorialOpenedCoroutine);
+        tutorialOpenedCoroutine = null;
+    }
+
+    IEnumerator checkKeys()
+    {
+        while (true)
+        {
+            yield return null;
+            if (checkKeyOnce()) break;
+        }
+        tutorialOpenedCoroutine = null;
+    }
+
+    // True when the key closed the tutorial, which ends the check.
+    bool checkKeyOnce()
+    {
         tutorialInfo? t = currentTutorialInfo;
-        if (!tutorialOpened || t == null) return;
+        if (!tutorialOpened || t == null) return false;
         bool paused = gamePaused;
-        if (!t.pressAnyButtonToNextTutorial && !paused) return;
-        if (!(realNow > lastTimeTutorialOpened + t.timeToEnableKeys || paused || t.setCustomTimeScale)) return;
-        if (!(realNow > lastTimeKeyPressed + minTimeToPressKey)) return;
+        if (!t.pressAnyButtonToNextTutorial && !paused) return false;
+        if (!(realNow > lastTimeTutorialOpened + t.timeToEnableKeys || paused || t.setCustomTimeScale)) return false;
+        if (!(realNow > lastTimeKeyPressed + minTimeToPressKey)) return false;
         for (int i = 0; i < validKeyCodes.Length; i++)
         {
             if (!Input.GetKeyDown(validKeyCodes[i])) continue;
             lastTimeKeyPressed = realNow;
             setNextPanelOnTutorial();
-            if (!tutorialOpened) checkingKeys = false;
-            return;
+            return !tutorialOpened;
         }
+        return false;
     }
 
     // --- video ---

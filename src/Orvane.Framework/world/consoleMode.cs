@@ -22,6 +22,9 @@ public partial class consoleMode : Component
     public const string commandListSeparator = " -> ";
     const float scrollResumeDelay = 0.01f;
 
+    /// <summary>Receives a command's name argument.</summary>
+    public class eventToCallWithName : EventList<string>;
+
     /// <summary>One console command; its name is matched without regard to case.</summary>
     public class commandInfo
     {
@@ -36,7 +39,7 @@ public partial class consoleMode : Component
         public bool containsName;
         public eventParameters.eventToCallWithAmount eventToCallAmount = new();
         public eventParameters.eventToCallWithBool eventToCallBool = new();
-        public eventParameters.eventToCallWithString eventToCallName = new();
+        public eventToCallWithName eventToCallName = new();
 
         public bool takesArguments => containsAmount || containsBool || containsName;
     }
