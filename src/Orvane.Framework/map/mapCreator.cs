@@ -216,8 +216,30 @@ public class mapCreator : Component, IMainManager<mapCreator>
         for (int i = 0; i < mapSystemInfoList.Count; i++)
         {
             mapSystem? map = mapSystemInfoList[i].mainMapSystem;
-            if (map != null && !mapSystemList.Contains(map)) mapSystemList.Add(map);
+            if (map == null || mapSystemList.Contains(map)) continue;
+            mapSystemList.Add(map);
+            // A map that joins late (its player spawned after the scene's objects started) gets their icons too.
+            for (int r = 0; r < registeredObjects.Count; r++)
+            {
+                registeredObject o = registeredObjects[r];
+                if (o.obj == null) continue;
+                map.addMapObject(o.visibleInAllBuildings, o.visibleInAllFloors, o.calculateFloorAtStart, o.obj, o.type, o.offset, o.ID, o.mapPartIndex, o.buildingIndex,
+                    o.extraIconSizeOnMap, o.followCameraRotation, o.followObjectRotation, o.setCustomCompassSettings, o.useCompassIcon, o.compassIconPrefab, o.verticalOffset);
+            }
         }
+    }
+
+    sealed record registeredObject(bool visibleInAllBuildings, bool visibleInAllFloors, bool calculateFloorAtStart, Entity obj, string type,
+        Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
+        bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset);
+
+    // Every object's latest registration, for the maps that join later.
+    readonly List<registeredObject> registeredObjects = new();
+
+    void forgetRegistration(Entity obj)
+    {
+        for (int r = registeredObjects.Count - 1; r >= 0; r--)
+            if (registeredObjects[r].obj == obj) registeredObjects.RemoveAt(r);
     }
 
     // --- relays to every player's map ---
@@ -226,6 +248,9 @@ public class mapCreator : Component, IMainManager<mapCreator>
         Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
         bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset)
     {
+        forgetRegistration(obj);
+        registeredObjects.Add(new registeredObject(visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, obj, type, offset, ID, mapPartIndex, buildingIndex,
+            extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset));
         for (int i = 0; i < mapSystemList.Count; i++)
         {
             mapSystem map = mapSystemList[i];
@@ -237,6 +262,7 @@ public class mapCreator : Component, IMainManager<mapCreator>
 
     public void removeMapObject(Entity obj, bool isPathElement)
     {
+        forgetRegistration(obj);
         for (int i = 0; i < mapSystemList.Count; i++)
         {
             mapSystem map = mapSystemList[i];

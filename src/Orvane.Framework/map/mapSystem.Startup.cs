@@ -92,6 +92,8 @@ public partial class mapSystem
     protected override void OnFirstFrame()
     {
         if (mapEnabled) initializeMapElements();
+        // A player placed in the scene (not made by the spawner) joins the creator here, or no object's icon reaches its map.
+        if (mapInitialized) checkMapSystemAddedOnMapCreator();
         else if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
         setCompassInitialState();
     }

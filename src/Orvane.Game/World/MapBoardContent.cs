@@ -27,8 +27,9 @@ public static class MapBoardContent
 
     public const string MaterialPath = "materials/mapTile.material.json";
 
-    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked.</summary>
-    public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName];
+    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked, and the switch yard's locked door, locked and unlocked.</summary>
+    public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName,
+        Orvane.Devices.doorSystem.lockedDoorIcon, Orvane.Devices.doorSystem.unlockedDoorIcon];
 
     /// <summary>One part: its name, its corners on the meadow (x, z) in ring order, its colour, and its zone (centre and size on the ground).</summary>
     public sealed record Part(string Name, Vector2[] Corners, string Color, Vector2 ZoneCentre, Vector2 ZoneSize);
