@@ -224,8 +224,9 @@ public static class SwitchYardContent
         Vector2 mid = (DeckMin + DeckMax) * 0.5f, size = DeckMax - DeckMin;
         Block(s, DeckName, 0, new Vector3(mid.X, DeckTop - 0.15f, mid.Y), new Vector3(size.X, 0.3f, size.Y), "color:#6E7C8A");
         foreach (float z in new[] { DeckMin.Y + 0.2f, DeckMax.Y - 0.2f })
-            Block(s, DeckName + (z < mid.Y ? " South Post" : " North Post"), 0, new Vector3(DeckMax.X - 0.2f, (YardLevel + DeckTop - 0.3f) * 0.5f, z),
-                new Vector3(0.3f, DeckTop - 0.3f - YardLevel, 0.3f), "color:#4A5A6A");
+            // Sunk a little: the ground between the terrain's samples runs a centimetre or so low here.
+            Block(s, DeckName + (z < mid.Y ? " South Post" : " North Post"), 0, new Vector3(DeckMax.X - 0.2f, (YardLevel - 0.05f + DeckTop - 0.3f) * 0.5f, z),
+                new Vector3(0.3f, DeckTop - 0.3f - YardLevel + 0.05f, 0.3f), "color:#4A5A6A");
     }
 
     // Up and down between the ground and the deck's east edge, resting 2 s at each end; riders are carried.
@@ -334,7 +335,7 @@ public static class SwitchYardContent
         s.Add(FanBladesName, fan, new Vector3(0f, FanHeight + 0.05f, 0f));
         foreach (float yaw in new[] { 0f, 90f })
             s.Add(FanBladesName + (yaw == 0f ? " A" : " B"), blades, rotation: new Vector3(0f, yaw, 0f), scale: new Vector3(1.6f, 0.03f, 0.2f), components:
-                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D0D4DC"))]);
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D0D4DC")), Short<BoxCollider>()]);
         string on = SceneUi.Call(FanId, nameof(deviceToActive.changeStateMachine), "\"argument\": \"Fixed\", \"boolValue\": true");
         string off = SceneUi.Call(FanId, nameof(deviceToActive.changeStateMachine), "\"argument\": \"Fixed\", \"boolValue\": false");
         int lever = s.Add(LeverName, 0, LeverPosition, tag: PlayerContent.DeviceTag, components:
