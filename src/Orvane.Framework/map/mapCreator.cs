@@ -229,9 +229,15 @@ public class mapCreator : Component, IMainManager<mapCreator>
         }
     }
 
-    sealed record registeredObject(bool visibleInAllBuildings, bool visibleInAllFloors, bool calculateFloorAtStart, Entity obj, string type,
-        Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
-        bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset);
+    sealed class registeredObject
+    {
+        public bool visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon;
+        public Entity? obj, compassIconPrefab;
+        public string type = string.Empty;
+        public Vector3 offset;
+        public int ID, mapPartIndex, buildingIndex;
+        public float extraIconSizeOnMap, verticalOffset;
+    }
 
     // Every object's latest registration, for the maps that join later.
     readonly List<registeredObject> registeredObjects = new();
@@ -248,9 +254,19 @@ public class mapCreator : Component, IMainManager<mapCreator>
         Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
         bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset)
     {
-        forgetRegistration(obj);
-        registeredObjects.Add(new registeredObject(visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, obj, type, offset, ID, mapPartIndex, buildingIndex,
-            extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset));
+        // Renewed in place: a renewed icon makes no new record.
+        registeredObject? o = null;
+        for (int r = 0; r < registeredObjects.Count && o == null; r++)
+            if (registeredObjects[r].obj == obj) o = registeredObjects[r];
+        if (o == null)
+        {
+            o = new registeredObject { obj = obj };
+            registeredObjects.Add(o);
+        }
+        (o.visibleInAllBuildings, o.visibleInAllFloors, o.calculateFloorAtStart, o.type, o.offset, o.ID, o.mapPartIndex, o.buildingIndex) =
+            (visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, type, offset, ID, mapPartIndex, buildingIndex);
+        (o.extraIconSizeOnMap, o.followCameraRotation, o.followObjectRotation, o.setCustomCompassSettings, o.useCompassIcon, o.compassIconPrefab, o.verticalOffset) =
+            (extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
         for (int i = 0; i < mapSystemList.Count; i++)
         {
             mapSystem map = mapSystemList[i];

@@ -92,9 +92,9 @@ public partial class mapSystem
     protected override void OnFirstFrame()
     {
         if (mapEnabled) initializeMapElements();
+        else if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
         // A player placed in the scene (not made by the spawner) joins the creator here, or no object's icon reaches its map.
         if (mapInitialized) checkMapSystemAddedOnMapCreator();
-        else if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
         setCompassInitialState();
     }
 
