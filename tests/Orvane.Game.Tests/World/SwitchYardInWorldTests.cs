@@ -347,4 +347,29 @@ public sealed class SwitchYardInWorldTests
         Assert.InRange(y.Player.Transform.Position.Y, SwitchYardContent.YardLevel - 0.05f, SwitchYardContent.YardLevel + 0.1f);
         Assert.Empty(y.H.Warnings);
     }
+
+    [Fact]
+    public void The_scripted_run_calls_the_cabin_rides_it_up_and_walks_out_onto_the_deck_facing_the_open_door()
+    {
+        int callFrame = -1, rideFrame = -1;
+        var (end, _, h) = ScriptedPlay.RunHeadless(SwitchYardPlay.Script, SwitchYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            Transform cabin = run.Scene.Find(SwitchYardContent.CabinName)!.Transform;
+            if (callFrame < 0 && cabin.Position.Y < SwitchYardContent.DeckTop - 0.1f) callFrame = frame;
+            if (callFrame > 0 && rideFrame < 0 && cabin.Position.Y > SwitchYardContent.YardLevel + 0.1f && frame > callFrame + 200) rideFrame = frame;
+        });
+        using (h)
+        {
+            Assert.InRange(callFrame, 340, 360);
+            Assert.InRange(rideFrame, 770, 860);
+            Assert.Equal(SwitchYardContent.DeckTop, h.Scene.Find(SwitchYardContent.CabinName)!.Transform.Position.Y, 2);
+            Assert.True(h.Scene.Find(SwitchYardContent.UpperDoorName)!.GetComponent<doorSystem>()!.isDoorOpened());
+            Assert.True(h.Scene.Find(SwitchYardContent.GroundDoorName)!.GetComponent<doorSystem>()!.isDoorClosed());
+            Assert.True(end.X > SwitchYardContent.DeckMin.X && end.X < SwitchYardContent.DeckMax.X, $"the run ended at {end}");
+            Assert.InRange(end.Y, SwitchYardContent.DeckTop - 0.05f, SwitchYardContent.DeckTop + 0.1f);
+            Vector3 view = Orvane.Engine.Rendering.Camera.Main!.Transform.Forward;
+            Assert.True(view.X < -0.9f, $"the view looks along {view}, not back at the cabin");
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
