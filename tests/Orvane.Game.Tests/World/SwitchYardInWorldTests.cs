@@ -141,7 +141,7 @@ public sealed class SwitchYardInWorldTests
     }
 
     [Fact]
-    public void The_floor_panel_lists_both_floors_and_its_ground_button_sends_the_cabin_down()
+    public void The_floor_panel_lists_both_floors_and_a_click_on_its_ground_button_sends_the_cabin_down()
     {
         using var y = new Yard();
         elevatorFloorsPanel panel = y.Get<elevatorFloorsPanel>(SwitchYardContent.FloorPanelName);
@@ -149,7 +149,8 @@ public sealed class SwitchYardInWorldTests
         Assert.Equal(new[] { "0", "1" }, panel.floorButtonList.Select(e => e.GetComponentInChildren<Text>()!.Value));
         y.Put(y.Find(SwitchYardContent.CabinName).Transform.Position + new Vector3(0f, 0f, 0.3f), 180f);
         Assert.True(y.Get<elevatorSystem>(SwitchYardContent.CabinName).inside);
-        panel.goToFloor(panel.floorButtonList[0]);
+        // The copied button's click names the copy itself.
+        panel.floorButtonList[0].GetComponent<Button>()!.OnClick.Invoke();
         y.H.StepSeconds(4f);
         Assert.Equal(0, y.Get<elevatorSystem>(SwitchYardContent.CabinName).currentFloor);
         Assert.Equal(SwitchYardContent.YardLevel, y.Find(SwitchYardContent.CabinName).Transform.Position.Y, 2);
