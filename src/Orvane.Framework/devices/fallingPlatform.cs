@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Movement;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Devices;
@@ -68,6 +69,23 @@ public class fallingPlatform : Component
     {
         Collider? other = collision.Collider;
         if (other == null || !other.CompareTag(playerTag) || !inside) return;
+        inside = false;
+        if (resetDelayInExit) timeOnPlatform = 0f;
+    }
+
+    // A character held up by its controller may stand on the top without a contact point: a trigger of the platform's
+    // own on its top (its body's child) counts the character's body standing there as a touch.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(playerTag) || !characterTriggerFilter.isCharacterBody(other) || inside || platformFallen) return;
+        inside = true;
+        if (!checkingToFallPlatform) timeOnPlatform = 0f;
+        checkingToFallPlatform = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag(playerTag) || !characterTriggerFilter.isCharacterBody(other) || !inside) return;
         inside = false;
         if (resetDelayInExit) timeOnPlatform = 0f;
     }

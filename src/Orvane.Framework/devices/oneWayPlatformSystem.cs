@@ -1,5 +1,6 @@
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Movement;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Devices;
@@ -27,9 +28,17 @@ public class oneWayPlatformSystem : Component
         if (platformTransform == null) platformTransform = Transform;
     }
 
-    protected override void OnTriggerEnter(Collider other) => checkTriggerInfo(other, true);
+    // Only the character's body counts: its device reach sphere comes and goes well before and after it, and would
+    // start the pass from below too early and drop the rider from the list while it still stands on the platform.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (characterTriggerFilter.isCharacterBody(other)) checkTriggerInfo(other, true);
+    }
 
-    protected override void OnTriggerExit(Collider other) => checkTriggerInfo(other, false);
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (characterTriggerFilter.isCharacterBody(other)) checkTriggerInfo(other, false);
+    }
 
     public void checkTriggerInfo(Collider? col, bool isEnter)
     {

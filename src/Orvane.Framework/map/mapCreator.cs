@@ -216,8 +216,36 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         for (int i = 0; i < mapSystemInfoList.Count; i++)
         {
             mapSystem? map = mapSystemInfoList[i].mainMapSystem;
-            if (map != null && !mapSystemList.Contains(map)) mapSystemList.Add(map);
+            if (map == null || mapSystemList.Contains(map)) continue;
+            mapSystemList.Add(map);
+            // A map that joins late (its player spawned after the scene's objects started) gets their icons too.
+            for (int r = 0; r < registeredObjects.Count; r++)
+            {
+                registeredObject o = registeredObjects[r];
+                if (o.obj == null) continue;
+                map.addMapObject(o.visibleInAllBuildings, o.visibleInAllFloors, o.calculateFloorAtStart, o.obj, o.type, o.offset, o.ID, o.mapPartIndex, o.buildingIndex,
+                    o.extraIconSizeOnMap, o.followCameraRotation, o.followObjectRotation, o.setCustomCompassSettings, o.useCompassIcon, o.compassIconPrefab, o.verticalOffset);
+            }
         }
+    }
+
+    sealed class registeredObject
+    {
+        public bool visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon;
+        public Entity? obj, compassIconPrefab;
+        public string type = string.Empty;
+        public Vector3 offset;
+        public int ID, mapPartIndex, buildingIndex;
+        public float extraIconSizeOnMap, verticalOffset;
+    }
+
+    // Every object's latest registration, for the maps that join later.
+    readonly List<registeredObject> registeredObjects = new();
+
+    void forgetRegistration(Entity obj)
+    {
+        for (int r = registeredObjects.Count - 1; r >= 0; r--)
+            if (registeredObjects[r].obj == obj) registeredObjects.RemoveAt(r);
     }
 
     // --- relays to every player's map ---
@@ -226,6 +254,19 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
         Vector3 offset, int ID, int mapPartIndex, int buildingIndex, float extraIconSizeOnMap, bool followCameraRotation,
         bool followObjectRotation, bool setCustomCompassSettings, bool useCompassIcon, Entity? compassIconPrefab, float verticalOffset)
     {
+        // Renewed in place: a renewed icon makes no new record.
+        registeredObject? o = null;
+        for (int r = 0; r < registeredObjects.Count && o == null; r++)
+            if (registeredObjects[r].obj == obj) o = registeredObjects[r];
+        if (o == null)
+        {
+            o = new registeredObject { obj = obj };
+            registeredObjects.Add(o);
+        }
+        (o.visibleInAllBuildings, o.visibleInAllFloors, o.calculateFloorAtStart, o.type, o.offset, o.ID, o.mapPartIndex, o.buildingIndex) =
+            (visibleInAllBuildings, visibleInAllFloors, calculateFloorAtStart, type, offset, ID, mapPartIndex, buildingIndex);
+        (o.extraIconSizeOnMap, o.followCameraRotation, o.followObjectRotation, o.setCustomCompassSettings, o.useCompassIcon, o.compassIconPrefab, o.verticalOffset) =
+            (extraIconSizeOnMap, followCameraRotation, followObjectRotation, setCustomCompassSettings, useCompassIcon, compassIconPrefab, verticalOffset);
         for (int i = 0; i < mapSystemList.Count; i++)
         {
             mapSystem map = mapSystemList[i];
@@ -237,6 +278,7 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
 
     public void removeMapObject(Entity obj, bool isPathElement)
     {
+        forgetRegistration(obj);
         for (int i = 0; i < mapSystemList.Count; i++)
         {
             mapSystem map = mapSystemList[i];

@@ -96,6 +96,8 @@ public partial class mapSystem
     {
         if (mapEnabled) initializeMapElements();
         else if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
+        // A player placed in the scene (not made by the spawner) joins the creator here, or no object's icon reaches its map.
+        if (mapInitialized) checkMapSystemAddedOnMapCreator();
         setCompassInitialState();
     }
 

@@ -70,6 +70,8 @@ public static class YardScenes
             SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
         new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine and the small props.",
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
+        new("switchYard", "Switch Yard", "The sliding door, the elevator up to the deck with its call buttons, doors and floor panel, the shuttle platform, the note, the hologram door, the door and its wall switch, the locked door, the fan and its lever, and the falling, rotating and one-way platforms.",
+            SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

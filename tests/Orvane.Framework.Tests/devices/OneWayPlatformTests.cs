@@ -99,4 +99,41 @@ public sealed class OneWayPlatformTests
         Assert.Empty(way.passengersInfoList);
         Assert.False(way.playerFound);
     }
+
+    [Fact]
+    public void Only_the_characters_body_counts_its_reach_sphere_neither_starts_the_pass_nor_keeps_the_rider()
+    {
+        using var h = new SceneHarness();
+        Entity ledge = h.Create("Ledge");
+        ledge.Transform.Position = new Vector3(0f, 0f, 0f);
+        var volume = ledge.AddComponent<BoxCollider>();
+        (volume.IsTrigger, volume.Size, volume.Center) = (true, new Vector3(4f, 4f, 4f), new Vector3(0f, 2f, 0f));
+        Entity slabEntity = h.Create("Slab");
+        slabEntity.Transform.Position = new Vector3(0f, 3f, 0f);
+        var slab = slabEntity.AddComponent<BoxCollider>();
+        var way = ledge.AddComponent<oneWayPlatformSystem>();
+        way.tagToCheck.Add("Player");
+        (way.platformCollider, way.platformTransform, way.ignoreCollisionOnBottom) = (slab, slabEntity.Transform, true);
+        Entity player = DeviceSteadyStateTests.Player(h, "Player", new Vector3(4f, 0.5f, 0f));
+        var body = player.GetComponent<BoxCollider>()!;
+        player.GetComponent<playerController>()!.mainCollider = body;
+        var reach = player.AddComponent<SphereCollider>();
+        (reach.IsTrigger, reach.Radius) = (true, 2.5f);
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        h.Step(3);
+        // The sphere overlaps the volume, the body does not.
+        Assert.Empty(way.passengersInfoList);
+        Assert.False(Physics.GetIgnoreCollision(slab, body));
+
+        player.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        h.Step(3);
+        Assert.Single(way.passengersInfoList);
+        Assert.True(Physics.GetIgnoreCollision(slab, body));
+
+        // The body out, the sphere still in: the rider is gone and the slab stops it again.
+        player.Transform.Position = new Vector3(3.5f, 0.5f, 0f);
+        h.Step(3);
+        Assert.Empty(way.passengersInfoList);
+        Assert.False(Physics.GetIgnoreCollision(slab, body));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
@@ -90,6 +91,27 @@ public sealed class SmallPlatformTests
         Assert.True(b.Body.IsKinematic);
         Assert.True(b.H.StepUntil(() => !b.Platform.movePlatformToPosition, 600));
         Assert.InRange(Vector3.Distance(new Vector3(0f, 5f, 0f), b.Slab()), 0f, 0.011f);
+    }
+
+    [Theory]
+    // A character held up by its controller touches nothing: its body in the top trigger counts; its reach sphere alone does not.
+    [InlineData(0.8f, true)]
+    [InlineData(3.2f, false)]
+    public void A_character_body_in_the_platforms_top_trigger_counts_as_standing_on_it(float x, bool falls)
+    {
+        using var b = new FallingBench(p => (p.fallInTime, p.fallDelay) = (true, 0.5f));
+        Entity top = b.H.Create("Top");
+        top.Transform.SetParent(b.Platform.Transform, false);
+        top.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var volume = top.AddComponent<BoxCollider>();
+        (volume.IsTrigger, volume.Size) = (true, new Vector3(4f, 0.5f, 4f));
+        Entity player = DeviceSteadyStateTests.Player(b.H, "Player", new Vector3(x, 5.8f, 0f));
+        player.GetComponent<playerController>()!.mainCollider = player.GetComponent<BoxCollider>();
+        var reach = player.AddComponent<SphereCollider>();
+        (reach.IsTrigger, reach.Radius) = (true, 2f);
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        b.H.StepSeconds(1f);
+        Assert.Equal(falls, b.Platform.platformFallen);
     }
 
     [Theory]

@@ -127,4 +127,30 @@ public sealed class MapIconTests
         Assert.Equal(mapObjectInformation.pathElementTypeName, point.typeName);
         Assert.True(point.showMapWindowIcon && !point.showOffScreenIcon && !point.showDistance && point.showGizmo);
     }
+
+    [Fact]
+    public void A_map_that_joins_after_the_objects_started_gets_their_latest_icons_and_none_of_the_removed_ones()
+    {
+        using var rig = new MapRig();
+        mapObjectInformation door = rig.Icon("Door"), gone = rig.Icon("Gone");
+        rig.Start();
+        rig.H.Step();
+        door.addMapObject("Unlocked Door");
+        gone.removeMapObject();
+
+        Entity player = rig.H.Create("Late Player");
+        player.Tag = "Player";
+        Entity pause = rig.H.Create("Late Pause Manager");
+        pause.SetActive(false);
+        var map = pause.AddComponent<mapSystem>();
+        (map.player, map.mapCreatorManager) = (player, rig.Creator);
+        map.checkMapSystemAddedOnMapCreator();
+
+        Assert.Single(map.mapObjects);
+        Assert.True(map.mapObjects[0].mapObject == door.Entity);
+        Assert.Equal("Unlocked Door", map.mapObjects[0].typeName);
+        // Joining again adds nothing twice.
+        map.checkMapSystemAddedOnMapCreator();
+        Assert.Single(map.mapObjects);
+    }
 }

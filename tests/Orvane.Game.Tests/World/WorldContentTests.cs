@@ -163,6 +163,7 @@ public sealed class WorldContentTests
                 or DeviceYardContent.LabDeckName or DeviceYardContent.LabRailName or DeviceYardContent.DeckTeleporterPaintName
                 or DeviceYardContent.PuzzleTableTopName
                 or SpellYardContent.DummyBarName or SpellYardContent.RingName or SpellYardContent.RingCentreName
+                || Array.IndexOf(SwitchYardRaised, name) >= 0
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
                 || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))) continue;
@@ -172,6 +173,17 @@ public sealed class WorldContentTests
         Vector3 spawn = h.Scene.Find(WorldContent.SpawnPointName)!.Transform.Position;
         Assert.Equal(terrain.SampleHeight(spawn), spawn.Y, 0.01f);
     }
+
+    // The switch yard's cabin (at the deck at the start), its deck, upper door and call button, and the parts on posts and walls.
+    static readonly string[] SwitchYardRaised =
+    [
+        SwitchYardContent.CabinFloorName, SwitchYardContent.CabinName + " South Wall", SwitchYardContent.CabinName + " North Wall",
+        SwitchYardContent.RideSwitchName + " Plate", SwitchYardContent.UpperLeafName, SwitchYardContent.UpperCallName + " Post",
+        SwitchYardContent.UpperCallName + " Button", SwitchYardContent.GroundCallName + " Button", SwitchYardContent.DeckName,
+        SwitchYardContent.NoteName + " Board", SwitchYardContent.WallSwitchName + " Plate", SwitchYardContent.LeverName + " Handle",
+        SwitchYardContent.FanBladesName + " A", SwitchYardContent.FanBladesName + " B", SwitchYardContent.RotatingName, SwitchYardContent.OneWaySlabName,
+        SwitchYardContent.FallingName + " Look",
+    ];
 
     [Theory]
     [InlineData("Low Step", WorldContent.LowStepRise, 10, true)]
