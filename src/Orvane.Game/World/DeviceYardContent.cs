@@ -69,6 +69,7 @@ public static class DeviceYardContent
         DropId = ContentIds.Named(Yard, 3), ChestColliderId = ContentIds.Named(Yard, 4);
     internal const int LinesId = 7201, IconsId = 19501, HudInfoId = 19502;
     const int IconPanelEntity = 19510, IconTemplateEntity = 19511, LineTemplateEntity = 19512, LineStackEntity = 19513;
+    const int TimerGroupEntity = 19571, TimerTextEntity = 19572;
     public const string IconPanelName = playerPickupIconManager.defaultPanelName, IconTemplateName = "Pickup Icon", LineTemplateName = "Pickup Line";
     public const string LineStackName = "Pickup Line Stack";
     public const float LineHeight = 30f, LinePeriod = 3f;
@@ -534,7 +535,9 @@ public static class DeviceYardContent
     /// <summary>The player's taken lines, pickup icons and named HUD panels, on the character itself (the hub's and the HUD lookup's place).</summary>
     internal static string[] CharacterComponents(int controller, int camera)
     {
-        string panel = "[{\"name\": " + Quote(IconPanelName) + ", \"hudParent\": " + Ref(IconPanelEntity) + "}]";
+        string panel = "[{\"name\": " + Quote(IconPanelName) + ", \"hudParent\": " + Ref(IconPanelEntity) + "}, {\"name\": " + Quote(waypointPlayerPathSystem.timerHudGroupName)
+            + ", \"hudParent\": " + Ref(TimerGroupEntity) + ", \"rectTransformList\": [{\"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName)
+            + ", \"rectTransform\": " + Ref(TimerTextEntity) + "}]}]";
         return
         [
             OfId<pickUpsScreenInfo>(LinesId, F(nameof(pickUpsScreenInfo.pickUpScreenInfoEnabled), true), F(nameof(pickUpsScreenInfo.durationTimerPerText), LinePeriod),
@@ -562,5 +565,11 @@ public static class DeviceYardContent
         s.AddRaw("{\"id\": " + LineTemplateEntity + ", \"name\": " + Quote(LineTemplateName) + ", \"parent\": " + LineStackEntity + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[240, 28]")) + ", "
             + Of<UiText>(F("fontSize", 22), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
+        // A course's countdown, shown only while one runs.
+        s.AddRaw("{\"id\": " + TimerGroupEntity + ", \"name\": " + Quote(waypointPlayerPathSystem.timerHudGroupName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, -112]"), F("sizeDelta", "[140, 40]")) + "]}");
+        s.AddRaw("{\"id\": " + TimerTextEntity + ", \"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName) + ", \"parent\": " + TimerGroupEntity + ", \"active\": false, \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<UiText>(F("fontSize", 30), Text("alignment", "MiddleCenter"), Text("color", "#FFE060FF"), F("raycastTarget", false)) + "]}");
     }
 }
