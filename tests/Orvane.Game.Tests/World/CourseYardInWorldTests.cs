@@ -131,4 +131,29 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.True(spot.Transform.GetChild(0).Entity.ActiveSelf);
         Assert.Empty(H.Warnings);
     }
+
+    [Fact]
+    public void The_scripted_play_runs_two_posts_rides_the_zipline_and_opens_the_wardrobe_with_the_countdown_still_running()
+    {
+        int mostPoints = 0;
+        bool rode = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(CourseYardPlay.Script, CourseYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            mostPoints = Math.Max(mostPoints, run.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!.pointsReached);
+            rode |= run.Scene.Find(CourseYardContent.ZiplineName)!.GetComponent<zipline>()!.usingZipline;
+        });
+        using (h)
+        {
+            var course = h.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!;
+            Assert.Equal(2, mostPoints);
+            Assert.True(course.pathActive);
+            Assert.True(course.screenTimerText != null && course.screenTimerText.Entity.ActiveInHierarchy);
+            Assert.Matches("^01:[0-5][0-9]$", course.screenTimerText.Value);
+            Assert.True(rode);
+            Entity left = h.Scene.Find(CourseYardContent.LeftDoorName)!;
+            Entity opened = h.Scene.Find(CourseYardContent.LeftDoorName + " Opened")!;
+            Assert.True(MathF.Abs(Quaternion.Dot(left.Transform.Rotation, opened.Transform.Rotation)) > 0.999f, $"the left door stands open at the end, {end}");
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
