@@ -53,6 +53,16 @@ public class waypointPlayerPathSystem : Component
     public bool showOffScreenIcon;
     public bool showMapWindowIcon;
     public bool showDistance;
+    // Editor drawing only: kept with the course, read by nothing at play.
+    public bool showGizmo;
+    public Color gizmoLabelColor = new(1f, 1f, 1f, 1f);
+    public bool useRegularGizmoRadius;
+    public float gizmoRadius;
+    public bool showInfoLabel = true;
+    public bool useHandleForVertex;
+    public float handleRadius;
+    public Color handleGizmoColor = new(1f, 1f, 1f, 1f);
+    public bool showDoPositionHandles;
 
     [NotStored] public List<Entity> points = new();
     [NotStored] public int pointsNumber;

@@ -71,6 +71,10 @@ public static class DeviceYardContent
         DropId = ContentIds.Named(Yard, 3), ChestColliderId = ContentIds.Named(Yard, 4);
     internal const int LinesId = 7201, IconsId = 19501, HudInfoId = 19502;
     const int IconPanelEntity = 19510, IconTemplateEntity = 19511, LineTemplateEntity = 19512, LineStackEntity = 19513;
+    const int TimerGroupEntity = 19571, TimerTextEntity = 19572, VisibleIconEntity = 19573, NotVisibleIconEntity = 19574;
+    internal const int StateIconsId = 19575;
+    public const string VisibleIconName = "Visible Icon", NotVisibleIconName = "Not Visible Icon", VisibleState = "Visible", NotVisibleState = "Not Visible";
+    public const float VisibleIconShown = 1.5f;
     public const string IconPanelName = playerPickupIconManager.defaultPanelName, IconTemplateName = "Pickup Icon", LineTemplateName = "Pickup Line";
     public const string LineStackName = "Pickup Line Stack";
     public const float LineHeight = 30f, LinePeriod = 3f;
@@ -562,7 +566,9 @@ public static class DeviceYardContent
     /// <summary>The player's taken lines, pickup icons and named HUD panels, on the character itself (the hub's and the HUD lookup's place).</summary>
     internal static string[] CharacterComponents(int controller, int camera)
     {
-        string panel = "[{\"name\": " + Quote(IconPanelName) + ", \"hudParent\": " + Ref(IconPanelEntity) + "}]";
+        string panel = "[{\"name\": " + Quote(IconPanelName) + ", \"hudParent\": " + Ref(IconPanelEntity) + "}, {\"name\": " + Quote(waypointPlayerPathSystem.timerHudGroupName)
+            + ", \"hudParent\": " + Ref(TimerGroupEntity) + ", \"rectTransformList\": [{\"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName)
+            + ", \"rectTransform\": " + Ref(TimerTextEntity) + "}]}]";
         return
         [
             OfId<pickUpsScreenInfo>(LinesId, F(nameof(pickUpsScreenInfo.pickUpScreenInfoEnabled), true), F(nameof(pickUpsScreenInfo.durationTimerPerText), LinePeriod),
@@ -573,12 +579,21 @@ public static class DeviceYardContent
                 RefTo(nameof(playerPickupIconManager.pickUpIconObject), IconTemplateEntity), RefTo(nameof(playerPickupIconManager.mainPlayerCamera), camera),
                 RefTo(nameof(playerPickupIconManager.playerControllerManager), controller)),
             OfId<showGameInfoHud>(HudInfoId, F(nameof(showGameInfoHud.hudElements), panel)),
+            // Over the head while hidden ("Not Visible"), and for a moment once seen again ("Visible").
+            OfId<Orvane.Movement.characterStateIconSystem>(StateIconsId, RefTo(nameof(Orvane.Movement.characterStateIconSystem.playerControllerManager), controller),
+                F(nameof(Orvane.Movement.characterStateIconSystem.characterStateInfoList), "[{\"Name\": " + Quote(VisibleState)
+                    + ", \"iconGameObjectThirdPerson\": " + Ref(VisibleIconEntity) + ", \"hideAfterTime\": true, \"hideAfterTimeAmount\": " + Num(VisibleIconShown)
+                    + "}, {\"Name\": " + Quote(NotVisibleState) + ", \"iconGameObjectThirdPerson\": " + Ref(NotVisibleIconEntity) + "}]")),
         ];
     }
 
     /// <summary>The pickup icons' panel and template, and the taken lines' stack and template, on the HUD.</summary>
-    internal static void AddToPlayer(SceneText s, int playerHud, int pickupLines)
+    internal static void AddToPlayer(SceneText s, int playerHud, int pickupLines, int character)
     {
+        foreach ((int id, string name, string colour) in new[] { (VisibleIconEntity, VisibleIconName, "#50D060"), (NotVisibleIconEntity, NotVisibleIconName, "#6070A0") })
+            s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"layer\": " + Layers.IgnoreRaycast + ", \"parent\": " + character
+                + ", \"active\": false, \"position\": [0, 2.25, 0], \"scale\": [0.22, 0.22, 0.22], \"components\": ["
+                + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)) + "]}");
         s.AddRaw("{\"id\": " + IconPanelEntity + ", \"name\": " + Quote(IconPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
         // Placed at screen pixels; inactive, copied once per pickup.
@@ -590,5 +605,11 @@ public static class DeviceYardContent
         s.AddRaw("{\"id\": " + LineTemplateEntity + ", \"name\": " + Quote(LineTemplateName) + ", \"parent\": " + LineStackEntity + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[240, 28]")) + ", "
             + Of<UiText>(F("fontSize", 22), Text("alignment", "MiddleRight"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
+        // A course's countdown, shown only while one runs.
+        s.AddRaw("{\"id\": " + TimerGroupEntity + ", \"name\": " + Quote(waypointPlayerPathSystem.timerHudGroupName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, -112]"), F("sizeDelta", "[140, 40]")) + "]}");
+        s.AddRaw("{\"id\": " + TimerTextEntity + ", \"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName) + ", \"parent\": " + TimerGroupEntity + ", \"active\": false, \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<UiText>(F("fontSize", 30), Text("alignment", "MiddleCenter"), Text("color", "#FFE060FF"), F("raycastTarget", false)) + "]}");
     }
 }

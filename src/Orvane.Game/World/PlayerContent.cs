@@ -513,6 +513,7 @@ public static class PlayerContent
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
                 F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(),
+                RefTo(nameof(playerController.characterStateIconManager), DeviceYardContent.StateIconsId),
                 BodyPoolsContent.SprintStart(CuttingContent.StaminaId), BodyPoolsContent.SprintStop(CuttingContent.StaminaId),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
                 F(nameof(playerController.noAnimatorSpeed), 1), F(nameof(playerController.noAnimatorWalkMovementSpeed), 4.5f),
@@ -1055,7 +1056,7 @@ public static class PlayerContent
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
         HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
-        DeviceYardContent.AddToPlayer(s, playerHud, pickupLines);
+        DeviceYardContent.AddToPlayer(s, playerHud, pickupLines, character);
         TradeContent.VendorMenu(s, playerHud);
         TradeContent.BankMenu(s, playerHud);
         TeleportContent.AddMark(s, root);

@@ -72,6 +72,8 @@ public static class YardScenes
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
         new("switchYard", "Switch Yard", "The sliding door, the elevator up to the deck with its call buttons, doors and floor panel, the shuttle platform, the note, the hologram door, the door and its wall switch, the locked door, the fan and its lever, and the falling, rotating and one-way platforms.",
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
+        new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock, the zipline to the yard's far corner, and the wardrobe with its two doors and the drawer that holds a health pickup.",
+            CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -8,7 +8,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The device square's hedge and hiding box: a player in either is out of the AI's sight, and in sight again once out.</summary>
+/// <summary>The device square's hedge and hiding box: a player in either is out of the AI's sight (its "Not Visible" icon over its head), and in sight again once out.</summary>
 public sealed class HidingHedgeInWorldTests
 {
     [Fact]
@@ -27,11 +27,19 @@ public sealed class HidingHedgeInWorldTests
         Assert.Single(hedge.hiddenCharacterInfoList);
         Assert.False(controller.visibleToAI);
         Assert.False(controller.isCharacterVisibleToAI());
+        Entity visibleIcon = Icon(player, DeviceYardContent.VisibleIconName), hiddenIcon = Icon(player, DeviceYardContent.NotVisibleIconName);
+        Assert.True(hiddenIcon.ActiveSelf);
+        Assert.False(visibleIcon.ActiveSelf);
 
         player.Transform.Position = DeviceYardContent.YardSpawn + new Vector3(0f, 0.05f, 0f);
         h.StepSeconds(0.5f);
         Assert.Empty(hedge.hiddenCharacterInfoList);
         Assert.True(controller.visibleToAI);
+        // Seen again: the "Visible" icon for a moment, then none.
+        Assert.True(visibleIcon.ActiveSelf);
+        Assert.False(hiddenIcon.ActiveSelf);
+        h.StepSeconds(DeviceYardContent.VisibleIconShown + 0.5f);
+        Assert.False(visibleIcon.ActiveSelf);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("hideFromEnemiesSystem"));
     }
 
@@ -51,6 +59,8 @@ public sealed class HidingHedgeInWorldTests
         h.StepSeconds(0.3f);
         Assert.True(box.hidingCharacter);
         Assert.False(controller.visibleToAI);
+        // Inside, the view is the box's: the state is set, its icon over the head is not drawn while a device is used.
+        Assert.Equal(DeviceYardContent.NotVisibleState, player.GetComponent<Orvane.Movement.characterStateIconSystem>()!.currentCharacterStateName);
         var relay = box.GetComponent<electronicDevice>()!;
         // The view moves into the box before the next E counts.
         h.StepSeconds(1f);
@@ -62,5 +72,12 @@ public sealed class HidingHedgeInWorldTests
         Assert.False(box.hidingCharacter);
         Assert.True(controller.visibleToAI);
         Assert.DoesNotContain(h.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem"));
+    }
+
+    static Entity Icon(Entity player, string name)
+    {
+        foreach (Entity e in player.Scene!.AllEntities(includeInactive: true))
+            if (e.Name == name && e.Transform.IsChildOf(player.Transform)) return e;
+        throw new InvalidOperationException("no icon " + name + " on the player");
     }
 }

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Orvane.Core;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Map;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// North of the big lake, west: a course of five posts round the yard, started with E at its sign and run against
+/// a 1:30 countdown; a zipline along the yard's east side from its start stand to the far corner; a wardrobe with two
+/// doors and a drawer that holds a health pickup.
+/// </summary>
+public static class CourseYardContent
+{
+    public const string Yard = "Course Yard";
+    public static readonly Vector2 YardMin = new(-75f, 74f), YardMax = new(-52f, 96f);
+
+    public static readonly Vector3 YardSpawn = new(-64f, 0f, 76.8f);
+
+    public const string SignName = "Course Sign", SignBoardName = SignName + " Board", CourseName = "Post Course", PostName = "Course Post";
+    public static readonly Vector3 SignPosition = new(-64f, 0f, 78.4f);
+    /// <summary>The sign's reach: a box from its post back towards the spawn, clear of the ground under the spawn.</summary>
+    public const float SignReachDepth = 1.5f;
+    public static readonly Vector3[] Posts = [new(-60f, 0f, 83f), new(-58f, 0f, 89f), new(-63f, 0f, 93f), new(-69f, 0f, 91f), new(-71f, 0f, 84f)];
+    public const float PostReach = 1.5f, CourseMinutes = 1f, CourseSeconds = 30f, ExtraSecondsPerPost = 5f, TickBelow = 10f;
+
+    public const string ZiplineName = "Zipline", ZiplineStartName = "Zipline Start", ZiplineEndName = "Zipline End", CarriageName = "Zipline Carriage";
+    /// <summary>Down the hill: from the stand at its top to the yard's south-east corner.</summary>
+    public static readonly Vector3 ZiplineStart = new(-54f, 0f, 94.5f), ZiplineEnd = new(-54f, 0f, 77.5f);
+    /// <summary>The carriage runs this high over the ground at both ends; the rider hangs below it.</summary>
+    public const float RopeHeight = 2.4f, RiderDrop = 2.3f, ZiplineSpeed = 4f, ZiplineMaxSpeed = 9f;
+
+    public const string WardrobeName = "Wardrobe", LeftDoorName = "Wardrobe Left Door", RightDoorName = "Wardrobe Right Door",
+        DrawerName = "Wardrobe Drawer", DrawerSpotName = "Wardrobe Drawer Spot";
+    /// <summary>The wardrobe's front faces south, down the hill (the ground runs level along it); the player stands before it.</summary>
+    public static readonly Vector3 WardrobePosition = new(-71f, 0f, 78f), WardrobeStand = new(-71f, 0f, 76.3f);
+    /// <summary>Where the player stands to open the drawer: out of the pickup's reach, so it stays in the drawer until walked up to.</summary>
+    public static readonly Vector3 DrawerStand = new(-72.3f, 0f, 75.5f);
+    public const float DrawerSlide = 0.45f;
+    /// <summary>How far in from its hinge a door's use area is centred (near the hinge, so the two doors' areas keep apart).</summary>
+    public const float DoorReach = 0.2f;
+    public const string DrawerPickupTemplate = "templates/props/healthPickup.json";
+
+    static readonly int CourseId = ContentIds.Named(Yard, 0), SignDeviceId = ContentIds.Named(Yard, 1), ZiplineId = ContentIds.Named(Yard, 2),
+        ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5);
+
+    /// <summary>The parts that rest on others, not on the ground.</summary>
+    public static readonly string[] RaisedParts =
+    [
+        SignBoardName, CarriageName + " Look", ZiplineName + " Rope", WardrobeName + " Top", WardrobeName + " Shelf", WardrobeName + " Rail",
+        LeftDoorName + " Panel", RightDoorName + " Panel", DrawerName + " Front", DrawerName + " Bottom",
+    ];
+
+    /// <summary>A point of the yard on the ground (the terrain's height there).</summary>
+    public static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up };
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Course(s);
+        Zipline(s);
+        Wardrobe(s);
+    }
+
+    static string Look(string material) =>
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
+
+    static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
+        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
+
+    static string Action(string name, string action, float offset, string? secondary = null) =>
+        Of<deviceStringAction>([Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+            .. (secondary is null ? Array.Empty<(string, string)>() : [Text(nameof(deviceStringAction.secondaryDeviceAction), secondary)]),
+            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), offset)]);
+
+    // Each post's icon counts it reached when the player comes within reach; the icons go on the maps once a run starts.
+    static void Course(SceneText s)
+    {
+        var points = new List<int>();
+        for (int i = 0; i < Posts.Length; i++)
+        {
+            int post = s.NextId, icon = ContentIds.Named(Yard, 10 + i);
+            s.Add(PostName + " " + (i + 1), 0, OnGround(Posts[i]), layer: Layers.IgnoreRaycast, components:
+            [
+                Short<SphereCollider>(F("isTrigger", true), F("radius", PostReach), F("center", "[0, 1, 0]")),
+                OfId<mapObjectInformation>(icon, Text(nameof(mapObjectInformation.typeName), mapObjectInformation.pathElementTypeName),
+                    F(nameof(mapObjectInformation.triggerRadius), PostReach), F(nameof(mapObjectInformation.showDistance), false),
+                    F(nameof(mapObjectInformation.callEventWhenPointReached), true),
+                    F(nameof(mapObjectInformation.pointReachedEvent), "{\"entries\": [{\"target\": " + Ref(CourseId) + ", \"operation\": "
+                        + Quote(nameof(waypointPlayerPathSystem.pointReached)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(post) + "}]}")),
+                Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                    Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.enter)),
+                    F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                    F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Reached\", \"useEventFunction\": true, \"eventFunction\": "
+                        + Call(icon, nameof(mapObjectInformation.checkPointReachedEvent)) + "}]")),
+            ]);
+            Block(s, PostName + " " + (i + 1) + " Pole", post, new Vector3(0f, 1f, 0f), new Vector3(0.25f, 2f, 0.25f), "color:#E0B020");
+            points.Add(post);
+        }
+        string wayPoints = "[" + string.Join(", ", points.Select((p, i) => "{\"Name\": " + Quote((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            + ", \"point\": " + Ref(p) + ", \"triggerRadius\": " + Num(PostReach) + "}")) + "]";
+
+        int sign = s.NextId;
+        s.Add(SignName, 0, OnGround(SignPosition), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[2, 2, " + Num(SignReachDepth) + "]"), F("center", "[0, 1, " + Num(-SignReachDepth * 0.5f) + "]")),
+            Action(SignName, "Start", 1.9f),
+            OfId<electronicDevice>(SignDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(CourseId, nameof(waypointPlayerPathSystem.setCurrentUser), "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.functionToUseDevice), Call(CourseId, nameof(waypointPlayerPathSystem.resetPath)))),
+        ]);
+        Block(s, SignBoardName, sign, new Vector3(0f, 1.3f, 0f), new Vector3(1.2f, 0.7f, 0.08f), "color:#3A6BB0");
+        Block(s, SignName + " Pole", sign, new Vector3(0f, 0.5f, 0f), new Vector3(0.12f, 1f, 0.12f), "color:#505860");
+
+        s.Add(CourseName, 0, OnGround(SignPosition), components: OfId<waypointPlayerPathSystem>(CourseId,
+            F(nameof(waypointPlayerPathSystem.wayPoints), wayPoints), F(nameof(waypointPlayerPathSystem.inOrder), true),
+            F(nameof(waypointPlayerPathSystem.useTimer), true), F(nameof(waypointPlayerPathSystem.timerSpeed), 1f),
+            F(nameof(waypointPlayerPathSystem.minutesToComplete), CourseMinutes), F(nameof(waypointPlayerPathSystem.secondsToComplete), CourseSeconds),
+            F(nameof(waypointPlayerPathSystem.extraTimePerPoint), ExtraSecondsPerPost), F(nameof(waypointPlayerPathSystem.secondSoundTimerLowerThan), TickBelow),
+            F(nameof(waypointPlayerPathSystem.useLineRenderer), true), F(nameof(waypointPlayerPathSystem.lineRendererWidth), 0.08f),
+            F(nameof(waypointPlayerPathSystem.triggerRadius), PostReach)));
+    }
+
+    // The rider hangs below the carriage (the body's place); the hands hold its two handles.
+    static void Zipline(SceneText s)
+    {
+        Vector3 start = OnGround(ZiplineStart, RopeHeight), end = OnGround(ZiplineEnd, RopeHeight);
+        Vector3 along = end - start;
+        float length = along.Length();
+        float yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI, pitch = -MathF.Asin(along.Y / length) * 180f / MathF.PI;
+        if (length < 1f) throw new InvalidOperationException("the zipline's ends coincide");
+        // The parts come one after another below.
+        int root = s.NextId, first = root + 1, last = root + 2, carriage = root + 3, line = root + 4, pivot = root + 5,
+            left = root + 6, right = root + 7, body = root + 8;
+        s.Add(ZiplineName, 0, OnGround(ZiplineStart), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<SphereCollider>(F("isTrigger", true), F("radius", 1.5f), F("center", "[0, 1, 0]")),
+            Action(ZiplineName, "Ride", 2.6f, "Let Go"),
+            // Used by E only: without it a player walking in would start the ride.
+            OfId<electronicDevice>(ZiplineDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(ZiplineId, nameof(zipline.setCurrentPlayer), "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.functionToUseDevice), Call(ZiplineId, nameof(zipline.activateZipLine)))),
+            OfId<zipline>(ZiplineId, F(nameof(zipline.speed), ZiplineSpeed), F(nameof(zipline.minSpeed), ZiplineSpeed * 0.5f), F(nameof(zipline.maxSpeed), ZiplineMaxSpeed),
+                RefTo(nameof(zipline.initialPosition), first), RefTo(nameof(zipline.finalPosition), last), RefTo(nameof(zipline.movingTransform), carriage),
+                RefTo(nameof(zipline.middleLine), line), RefTo(nameof(zipline.middleLinePivot), pivot),
+                F(nameof(zipline.IKZipline), "{\"IKGoals\": [{\"Name\": \"Left Hand\", \"limb\": \"LeftHand\", \"position\": " + Ref(left)
+                    + "}, {\"Name\": \"Right Hand\", \"limb\": \"RightHand\", \"position\": " + Ref(right) + "}], \"bodyPosition\": " + Ref(body) + "}")),
+        ]);
+        s.Add(ZiplineStartName, root, start - OnGround(ZiplineStart));
+        s.Add(ZiplineEndName, root, end - OnGround(ZiplineStart));
+        s.Add(CarriageName, root, start - OnGround(ZiplineStart));
+        // The rope: a thin box along the pivot's z, scaled to the drawn length.
+        s.Add(ZiplineName + " Line", root, start - OnGround(ZiplineStart));
+        s.Add(ZiplineName + " Line Pivot", root, start - OnGround(ZiplineStart), rotation: new Vector3(pitch, yaw, 0f), scale: new Vector3(1f, 1f, length));
+        s.Add(ZiplineName + " Left Handle", carriage, new Vector3(-0.2f, -0.35f, 0f));
+        s.Add(ZiplineName + " Right Handle", carriage, new Vector3(0.2f, -0.35f, 0f));
+        if (s.Add(ZiplineName + " Rider Place", carriage, new Vector3(0f, -RiderDrop, 0f)) != body) throw new InvalidOperationException("the zipline's parts moved");
+        s.Add(CarriageName + " Look", carriage, scale: new Vector3(0.3f, 0.2f, 0.4f), components: [Look("color:#303438"), Short<BoxCollider>()]);
+        s.Add(ZiplineName + " Rope", pivot, new Vector3(0f, 0.12f, 0.5f), scale: new Vector3(0.04f, 0.04f, 1f), components: [Look("color:#202020"), Short<BoxCollider>()]);
+        foreach ((string name, Vector3 at) in new[] { (" Start Post", ZiplineStart), (" End Post", ZiplineEnd) })
+            Block(s, ZiplineName + name, 0, OnGround(at + new Vector3(0.6f, 0f, 0f), RopeHeight * 0.5f + 0.1f), new Vector3(0.2f, RopeHeight + 0.2f, 0.2f), "color:#6B5030");
+    }
+
+    // Two doors turning on their hinges, and beside them a low case whose drawer slides out and lays its pickup out when first opened.
+    static void Wardrobe(SceneText s)
+    {
+        Vector3 at = OnGround(WardrobePosition);
+        int root = s.NextId;
+        // The ids the closets name: the parts come one after another below, checked as they are written.
+        int leftDoor = root + 8, rightDoor = root + 12, drawerOpen = root + 17, drawer = root + 18, spot = root + 21;
+        s.Add(WardrobeName, 0, at, rotation: new Vector3(0f, 180f, 0f), components: OfId<closetSystem>(DoorsId,
+            Text(nameof(closetSystem.openType), nameof(closetSystem.doorOpenType.rotate)),
+            F(nameof(closetSystem.closetDoorList), "[" + DoorRecord("Left", leftDoor, rightDoor) + ", " + DoorRecord("Right", rightDoor, leftDoor) + "]")));
+        // Local +z is the front (south), local +x the west.
+        Block(s, WardrobeName + " Back", root, new Vector3(0f, 1.1f, -0.3f), new Vector3(1.4f, 2.2f, 0.06f), "color:#7A5532");
+        Block(s, WardrobeName + " East Side", root, new Vector3(-0.7f, 1.1f, 0f), new Vector3(0.06f, 2.2f, 0.6f), "color:#7A5532");
+        Block(s, WardrobeName + " West Side", root, new Vector3(0.7f, 1.1f, 0f), new Vector3(0.06f, 2.2f, 0.6f), "color:#7A5532");
+        Block(s, WardrobeName + " Top", root, new Vector3(0f, 2.2f, 0f), new Vector3(1.4f, 0.06f, 0.6f), "color:#7A5532");
+        Block(s, WardrobeName + " Shelf", root, new Vector3(0f, 0.6f, 0f), new Vector3(1.34f, 0.04f, 0.56f), "color:#8A6542");
+        Block(s, WardrobeName + " Base", root, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.1f, 0.6f), "color:#5A3A22");
+        Block(s, WardrobeName + " Rail", root, new Vector3(0f, 1.9f, 0f), new Vector3(1.3f, 0.03f, 0.03f), "color:#A0A0A0");
+        Door(s, LeftDoorName, root, -0.68f, leftDoor);
+        Door(s, RightDoorName, root, 0.68f, rightDoor);
+        Block(s, DrawerName + " Case", root, new Vector3(1.3f, 0.3f, -0.05f), new Vector3(0.8f, 0.6f, 0.5f), "color:#7A5532");
+        Expect(s, drawerOpen);
+        s.Add(DrawerName + " Open", root, new Vector3(1.3f, 0.45f, 0.2f + DrawerSlide));
+        Expect(s, drawer);
+        s.Add(DrawerName, root, new Vector3(1.3f, 0.45f, 0.2f), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[0.6, 1.4, 3]"), F("center", "[0, 0.4, 1.3]")),
+            Action(DrawerName, "Open", 0.6f, "Close"),
+            Of<electronicDevice>(F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(DrawerId, nameof(closetSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.functionToUseDevice), Toggle(DrawerId, drawer))),
+            OfId<closetSystem>(DrawerId, Text(nameof(closetSystem.openType), nameof(closetSystem.doorOpenType.translate)),
+                F(nameof(closetSystem.closetDoorList), "[{\"Name\": \"Drawer\", \"openSpeed\": 1.2, \"doorTransform\": " + Ref(drawer)
+                    + ", \"openedPosition\": " + Ref(drawerOpen) + ", \"onlyOneDoor\": true, \"spawnObjectsInsideAtStart\": true, \"objectToSpawInfoList\": [{\"objectToSpawn\": {\"template\": "
+                    + Quote(DrawerPickupTemplate) + "}, \"positionToSpawn\": " + Ref(spot) + "}]}]")),
+        ]);
+        Block(s, DrawerName + " Front", drawer, new Vector3(0f, 0f, 0.05f), new Vector3(0.72f, 0.2f, 0.04f), "color:#9A7048");
+        Block(s, DrawerName + " Bottom", drawer, new Vector3(0f, -0.09f, -0.2f), new Vector3(0.68f, 0.02f, 0.44f), "color:#8A6542");
+        Expect(s, spot);
+        s.Add(DrawerSpotName, drawer, new Vector3(0f, 0.12f, -0.2f));
+    }
+
+    static void Expect(SceneText s, int id)
+    {
+        if (s.NextId != id) throw new InvalidOperationException("the wardrobe's parts moved");
+    }
+
+    static string Toggle(int closet, int door) =>
+        "{\"entries\": [{\"target\": " + Ref(closet) + ", \"operation\": " + Quote(nameof(closetSystem.changeDoorOpenCloseState))
+        + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(door) + "}]}";
+
+    // The door's turned place is a sibling at its hinge, so the door's own turn does not carry it.
+    static string DoorRecord(string side, int door, int other) =>
+        "{\"Name\": " + Quote(side) + ", \"openSpeed\": 1.5, \"doorTransform\": " + Ref(door) + ", \"rotatedPosition\": " + Ref(door + 2)
+        + ", \"othersDoors\": [" + Ref(other) + "]}";
+
+    // Hinged at the side post; opened, the panel turns 100 degrees out to the front. The use area stays put in front of the
+    // shut door (a sibling), so the open door is shut again from where it was opened.
+    static void Door(SceneText s, string name, int root, float x, int hinge)
+    {
+        float inward = -MathF.Sign(x);
+        Expect(s, hinge);
+        s.Add(name, root, new Vector3(x, 1.35f, 0.3f));
+        Block(s, name + " Panel", hinge, new Vector3(0.34f * inward, 0f, 0f), new Vector3(0.66f, 1.6f, 0.04f), "color:#9A7048");
+        s.Add(name + " Opened", root, new Vector3(x, 1.35f, 0.3f), rotation: new Vector3(0f, -100f * inward, 0f));
+        s.Add(name + " Handle", root, new Vector3(x + DoorReach * inward, 1.35f, 0.3f), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[0.4, 1.6, 3]"), F("center", "[0, 0, 1.3]")),
+            Action(name, "Open", 0.4f, "Close"),
+            Of<electronicDevice>(F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice), Toggle(DoorsId, hinge))),
+        ]);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Pickups;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The course yard, headless: E at the sign starts the countdown in the HUD's "Timer Text", the posts count in their
+/// order; E at the zipline carries the player to the far corner; the wardrobe's doors turn and its drawer lays out a pickup.
+/// </summary>
+public sealed class CourseYardInWorldTests : IDisposable
+{
+    public const string Scene = "courseYard";
+    readonly SceneHarness H = new();
+    readonly Entity Player;
+
+    public CourseYardInWorldTests()
+    {
+        Assert.True(H.Load(Scene));
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+    }
+
+    public void Dispose() => H.Dispose();
+
+    void StandAt(Vector3 at, Vector3 facing)
+    {
+        Player.Transform.Position = CourseYardContent.OnGround(at, 0.05f);
+        Player.Transform.Rotation = Quat.LookRotation(facing);
+        H.StepSeconds(0.5f);
+    }
+
+    Entity TimerText()
+    {
+        foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
+            if (e.Name == waypointPlayerPathSystem.timerTextElementName && e.Transform.IsChildOf(Player.Transform)) return e;
+        foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
+            if (e.Name == waypointPlayerPathSystem.timerTextElementName) return e;
+        throw new InvalidOperationException("no timer text");
+    }
+
+    [Fact]
+    public void E_at_the_sign_starts_the_countdown_from_1_30_and_the_posts_count_in_order_with_their_extra_time()
+    {
+        var course = H.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!;
+        Entity timer = TimerText();
+        Assert.False(timer.ActiveSelf);
+
+        H.Hold(KeyCode.E, 2);
+        H.Step(2);
+        Assert.True(course.pathActive);
+        Assert.True(timer.ActiveInHierarchy);
+        Assert.Equal("01:29", timer.GetComponent<Text>()!.Value);
+        H.StepSeconds(2f);
+        Assert.Equal("01:27", timer.GetComponent<Text>()!.Value);
+
+        for (int i = 0; i < 2; i++)
+        {
+            StandAt(CourseYardContent.Posts[i], Vector3.UnitZ);
+            Assert.Equal(i + 1, course.pointsReached);
+        }
+        // Two posts' extra time on top of what is left.
+        Assert.InRange(course.totalSecondsTimer, 90f - 3.5f + 2f * CourseYardContent.ExtraSecondsPerPost - 0.5f, 90f + 2f * CourseYardContent.ExtraSecondsPerPost);
+
+        // The fourth post while the third is due ends the run and hides the countdown.
+        StandAt(CourseYardContent.Posts[3], Vector3.UnitZ);
+        Assert.False(course.pathActive);
+        Assert.False(timer.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void E_at_the_zipline_carries_the_player_to_the_far_corner_and_the_carriage_comes_back_empty()
+    {
+        var rope = H.Scene.Find(CourseYardContent.ZiplineName)!.GetComponent<zipline>()!;
+        StandAt(CourseYardContent.ZiplineStart, Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.Step(2);
+        Assert.True(rope.usingZipline, string.Join("|", H.Warnings));
+        Assert.True(H.StepUntil(() => !rope.usingZipline, 60 * 10));
+        H.StepSeconds(1f);
+        Vector3 at = Player.Transform.Position, end = CourseYardContent.ZiplineEnd;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) < 1.5f, $"the rider left the rope at {at}");
+        Assert.True(MathF.Abs(at.Y - CourseYardContent.OnGround(end).Y) < 0.5f, $"the rider stands on the ground at {at}");
+        Assert.Null(Player.Transform.Parent);
+        Assert.True(H.StepUntil(() => Vector3.Distance(rope.movingTransform!.Position, rope.initialPosition!.Position) < 0.05f, 60 * 10));
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_wardrobe_doors_turn_open_and_shut_with_E_and_its_drawer_slides_out_with_a_health_pickup_once()
+    {
+        Entity left = H.Scene.Find(CourseYardContent.LeftDoorName)!;
+        Quaternion shut = left.Transform.Rotation;
+        Vector3 front = CourseYardContent.OnGround(CourseYardContent.WardrobeStand, 1.35f);
+        // The wardrobe faces south: its left door is the eastern one.
+        StandAt(CourseYardContent.WardrobeStand + new Vector3(0.68f - CourseYardContent.DoorReach, 0f, 0f), Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1.5f);
+        Entity panel = H.Scene.Find(CourseYardContent.LeftDoorName + " Panel")!;
+        Assert.True(Quaternion.Dot(shut, left.Transform.Rotation) < 0.9f, "the door turned");
+        Assert.True(panel.Transform.Position.Z < CourseYardContent.WardrobePosition.Z - 0.5f, $"the door swung out to the front: {panel.Transform.Position}");
+        Assert.True(Vector3.Distance(panel.Transform.Position, front) < 1.5f);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1.5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(shut, left.Transform.Rotation)) > 0.9999f, "the door shut again");
+
+        Entity drawer = H.Scene.Find(CourseYardContent.DrawerName)!;
+        Vector3 drawerShut = drawer.Transform.Position;
+        StandAt(CourseYardContent.DrawerStand, Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1.5f);
+        Assert.InRange(drawerShut.Z - drawer.Transform.Position.Z, CourseYardContent.DrawerSlide - 0.05f, CourseYardContent.DrawerSlide + 0.05f);
+        Entity spot = H.Scene.Find(CourseYardContent.DrawerSpotName)!;
+        Assert.Equal(1, spot.Transform.ChildCount);
+        Assert.NotNull(spot.Transform.GetChild(0).Entity.GetComponent<healthPickup>());
+        Assert.True(spot.Transform.GetChild(0).Entity.ActiveSelf);
+
+        // Shut, the pickup is put away; opened again, the same one is shown, not a second.
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1.5f);
+        Assert.False(spot.Transform.GetChild(0).Entity.ActiveSelf);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1.5f);
+        Assert.Equal(1, spot.Transform.ChildCount);
+        Assert.True(spot.Transform.GetChild(0).Entity.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_scripted_play_runs_two_posts_rides_the_zipline_and_opens_the_wardrobe_with_the_countdown_still_running()
+    {
+        int mostPoints = 0;
+        bool rode = false;
+        var (end, _, h) = ScriptedPlay.RunHeadless(CourseYardPlay.Script, CourseYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            mostPoints = Math.Max(mostPoints, run.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!.pointsReached);
+            rode |= run.Scene.Find(CourseYardContent.ZiplineName)!.GetComponent<zipline>()!.usingZipline;
+        });
+        using (h)
+        {
+            var course = h.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!;
+            Assert.Equal(2, mostPoints);
+            Assert.True(course.pathActive);
+            Assert.True(course.screenTimerText != null && course.screenTimerText.Entity.ActiveInHierarchy);
+            Assert.Matches("^01:[0-5][0-9]$", course.screenTimerText.Value);
+            Assert.True(rode);
+            Entity left = h.Scene.Find(CourseYardContent.LeftDoorName)!;
+            Entity opened = h.Scene.Find(CourseYardContent.LeftDoorName + " Opened")!;
+            Assert.True(MathF.Abs(Quaternion.Dot(left.Transform.Rotation, opened.Transform.Rotation)) > 0.999f, $"the left door stands open at the end, {end}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
