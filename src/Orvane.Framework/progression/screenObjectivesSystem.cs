@@ -278,6 +278,9 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
                 if (EngineObject.IsAlive(mapCreatorManager) && IsAlive(obj)) mapCreatorManager.removeMapObject(obj, true);
                 removeElementFromObjectiveList(entry);
             }
+            // A path point's own icon learns it is off the maps too, so a new run can show it again.
+            Map.mapObjectInformation? icon = IsAlive(obj) ? obj.GetComponent<Map.mapObjectInformation>() : null;
+            if (icon != null && !icon.mapObjectRemoved) icon.removeMapObject();
         }
     }
 
