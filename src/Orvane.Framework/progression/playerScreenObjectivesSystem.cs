@@ -290,6 +290,9 @@ public class playerScreenObjectivesSystem : Component
             screenHeight = input.ScreenHeight;
         }
         currenPlayerPosition = (player != null ? player : Transform).Position;
+        // The camera's matrices once a step, not once a marker.
+        Matrix4x4 view = mainCamera.WorldToCameraMatrix, projection = mainCamera.ProjectionMatrix;
+        Orvane.Engine.Rendering.Rect pixels = mainCamera.PixelRect;
         for (int i = 0; i < objectiveList.Count; i++)
         {
             objectiveInfo marker = objectiveList[i];
@@ -313,7 +316,8 @@ public class playerScreenObjectivesSystem : Component
                 hideMarker(marker);
                 continue;
             }
-            screenPoint = usingScreenSpaceCamera ? mainCamera.WorldToViewportPoint(currentMapObjectPosition) : mainCamera.WorldToScreenPoint(currentMapObjectPosition);
+            screenPoint = toViewport(currentMapObjectPosition, view, projection);
+            if (!usingScreenSpaceCamera) screenPoint = new Vector3(pixels.X + screenPoint.X * pixels.Width, pixels.Y + screenPoint.Y * pixels.Height, screenPoint.Z);
             targetOnScreen = usingScreenSpaceCamera
                 ? screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < 1f && screenPoint.Y > 0f && screenPoint.Y < 1f
                 : screenPoint.Z > 0f && screenPoint.X > 0f && screenPoint.X < screenWidth && screenPoint.Y > 0f && screenPoint.Y < screenHeight;
@@ -364,6 +368,15 @@ public class playerScreenObjectivesSystem : Component
             }
         }
         currentObjective = null;
+    }
+
+    // As the camera projects: x and y from 0 to 1 over the view, z the depth in front of it.
+    static Vector3 toViewport(Vector3 world, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Vector3 v = Vector3.Transform(world, view);
+        Vector4 clip = Vector4.Transform(new Vector4(v, 1f), projection);
+        float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+        return new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, v.Z);
     }
 
     /// <summary>The edge position toward the target point of this step, from the screen's centre.</summary>
