@@ -1,11 +1,12 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Map;
 
-/// <summary>Names the parts of an on-screen objective marker template.</summary>
+/// <summary>The parts of an on-screen objective marker template: its icon over the target, its edge arrow and its distance text.</summary>
 public class objectiveIconInfo : Component
 {
     public Entity? onScreenIcon;
     public Entity? offScreenIcon;
-    public Entity? iconText;
+    public Text? iconText;
 }

@@ -42,6 +42,13 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
 
     public static bool isCheckLanguageActive() => GameRuntime.Current.State<languageSwitch>().checkLanguageActiveValue;
 
+    /// <summary>Whether shown texts go through their localization; kept per game, not per scene.</summary>
+    public static bool checkLanguageActiveValue
+    {
+        get => GameRuntime.Current.State<languageSwitch>().checkLanguageActiveValue;
+        set => GameRuntime.Current.State<languageSwitch>().checkLanguageActiveValue = value;
+    }
+
     /// <summary>Whether the player has chosen a language in this game (in this scene or an earlier one).</summary>
     public static bool isLanguageChosen() => GameRuntime.Current.State<languageSwitch>().chosenLanguage.Length > 0;
 

@@ -92,16 +92,18 @@ public static class CuttingContent
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
         s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
             components: OfId<SliceableDummySpawner>(DummySpawnerId, Text(nameof(SliceableDummySpawner.characterName), DummyName)));
-        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red diamond.
+        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red square.
         int was = s.ContinueAt(MarkerManagerEntityId);
         int manager = s.Add(MarkerManagerName, components: OfId<screenObjectivesSystem>(MarkerManagerId,
             F(nameof(screenObjectivesSystem.objectiveIconList), "[{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]")));
-        s.Add(LocatedEnemyIconName, manager, rotation: new Vector3(0f, 0f, 45f), active: false, components:
+        s.Add(LocatedEnemyIconName, manager, active: false, components:
         [
             // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
             Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("sizeDelta", "[18, 18]")),
             Of<Image>(Text("color", "#FF3030E0"), F("raycastTarget", false)),
+            // No parts of its own: the icon is its own on-screen mark.
+            Of<Orvane.Map.objectiveIconInfo>(),
         ]);
 
         // West of the stack, three boards on posts to mark with a held throw: the axe goes to each in turn. Each has a

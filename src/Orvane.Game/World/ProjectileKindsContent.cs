@@ -54,7 +54,7 @@ internal static class ProjectileKindsContent
             + OfId<getObjectFromInventorySystem>(StockId, Text(nameof(getObjectFromInventorySystem.inventoryObjectName), GrenadeItemName),
                 RefTo(nameof(getObjectFromInventorySystem.mainInventoryManager), PlayerContent.InventoryId)) + ", "
             + OfId<showMessageOnHUDSystem>(PromptId,
-                F(nameof(showMessageOnHUDSystem.messagePanelInfoList), "[{\"Name\": " + Quote(ReturnPromptName) + ", \"panel\": " + Ref(PromptPanelId) + "}]")) + "]}");
+                F(nameof(showMessageOnHUDSystem.messageInfoList), "[{\"Name\": " + Quote(ReturnPromptName) + ", \"useMessageDuration\": false, \"messagePanel\": " + Ref(PromptPanelId) + "}]")) + "]}");
         // Below the ability, so a grenade lent to it loads this hand.
         s.AddRaw("{\"id\": " + HandMuzzleId + ", \"name\": " + Quote(HandName) + ", \"parent\": " + ThrowerEntityId
             + ", \"position\": [0.25, 1.6, 0.5], \"rotation\": [-15, 0, 0], \"components\": ["

@@ -56,7 +56,7 @@ public sealed class MapIconTests
         using var rig = new MapRig();
         mapSystem map = rig.Player("Player");
         var registry = rig.H.Create("Screen Objectives Manager").AddComponent<screenObjectivesSystem>();
-        registry.objectiveIconList.Add(new screenObjectivesSystem.objectiveIconType { name = "Chest" });
+        registry.objectiveIconList.Add(new screenObjectivesSystem.objectiveIconElement { name = "Chest" });
         mapObjectInformation goal = rig.Icon("Goal", partIndex: 0, id: 7);
         goal.disableWhenPlayerHasReached = true;
         mapObjectInformation plain = rig.Icon("Plain");

@@ -46,7 +46,9 @@ public sealed class ThrowScene : IDisposable
             thrower.mainStaminaSystem = w.Stamina;
             thrower.throwObjectsLayerToCheck = ~(1 << CharacterLayer);
             thrower.showDebugPrint = true;
+            Orvane.Framework.Tests.Progression.MarkerRegistry.Create(w.H, "Melee Located Enemy Icon");
             icons = w.Character.AddComponent<playerScreenObjectivesSystem>();
+            Orvane.Framework.Tests.Progression.MarkerRegistry.Canvas(w.H, icons);
             thrower.mainPlayerScreenObjectivesSystem = icons;
             w.Melee.useThrowReturnMeleeWeaponSystemEnabled = true;
             w.Melee.mainMeleeCombatThrowReturnWeaponSystem = thrower;
@@ -676,8 +678,8 @@ public sealed class ThrownWeaponTests
         // Held on the last one for many steps: still one mark each.
         s.W.H.Step(20);
         Assert.Equal(3, s.Thrower.locatedEnemies.Count);
-        Assert.Equal(3, s.Icons.objectiveIcons.Count);
-        Assert.All(s.Icons.objectiveIcons, icon => Assert.Equal("Melee Located Enemy Icon", icon.iconName));
+        Assert.Equal(3, s.Icons.objectiveList.Count);
+        Assert.All(s.Icons.objectiveList, icon => Assert.StartsWith("Melee Located Enemy Icon ", icon.iconTransform!.Entity.Name, StringComparison.Ordinal));
 
         s.W.Melee.inputPressUpThrowObject();
         Assert.True(s.Thrower.targetListToTrackActive);
@@ -685,7 +687,7 @@ public sealed class ThrownWeaponTests
         Assert.Equal(3, s.Thrower.flightsStarted);
         Assert.All(targets, t => Assert.True(t.damageHits >= 1, t.Name));
         Assert.Equal(staminaBefore - 10f, s.W.Stamina.staminaAmount, 3);
-        Assert.Empty(s.Icons.objectiveIcons);
+        Assert.Empty(s.Icons.objectiveList);
         s.W.H.StepUntil(() => !s.Thrower.objectThrown, 600);
         Assert.False(s.Thrower.objectThrown);
     }

@@ -297,7 +297,9 @@ public class FireProbeTests
         w.maxDistanceToMarkTargets = 30f;
         w.markTargetName = "Marked";
         w.markTargetAudioElement = new Orvane.Audio.AudioElement { audioPlayMethod = Orvane.Audio.AudioPlayMethod.External };
+        Orvane.Framework.Tests.Progression.MarkerRegistry.Create(range.H, "Marked");
         playerScreenObjectivesSystem screen = range.Shooter.AddComponent<playerScreenObjectivesSystem>();
+        Orvane.Framework.Tests.Progression.MarkerRegistry.Canvas(range.H, screen);
         range.Manager.playerScreenObjectivesManager = screen;
         range.Manager.canMarkTargets = true;
         range.Manager.setCurrentWeaponCanMarkTargetsState(true);
@@ -311,17 +313,17 @@ public class FireProbeTests
         using (range)
         {
             range.H.StepSeconds(0.1f);
-            Assert.Single(screen.objectiveIcons);
-            Assert.True(screen.objectiveIcons[0].target == raider);
-            Assert.Equal("Marked", screen.objectiveIcons[0].iconName);
-            Assert.Equal(playerWeaponsManager.defaultMarkIconOffset, screen.objectiveIcons[0].iconOffset);
+            Assert.Single(screen.objectiveList);
+            Assert.True(screen.objectiveList[0].mapObject == raider);
+            Assert.Equal("Marked " + raider.Name, screen.objectiveList[0].iconTransform!.Entity.Name);
+            Assert.Equal(playerWeaponsManager.defaultMarkIconOffset, screen.objectiveList[0].iconOffset);
             Assert.Single(sounds.calls);
 
             range.Camera.Transform.Rotation = System.Numerics.Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
             range.H.StepSeconds(0.1f);
             range.Camera.Transform.Rotation = System.Numerics.Quaternion.Identity;
             range.H.StepSeconds(0.1f);
-            Assert.Single(screen.objectiveIcons);
+            Assert.Single(screen.objectiveList);
             Assert.Single(sounds.calls);
         }
     }
@@ -338,7 +340,7 @@ public class FireProbeTests
             range.Manager.setCurrentWeaponCanMarkTargetsState(weaponMarks);
             range.H.StepSeconds(0.1f);
             bool marked = tag == "Enemy" && weaponMarks;
-            Assert.Equal(marked ? 1 : 0, screen.objectiveIcons.Count);
+            Assert.Equal(marked ? 1 : 0, screen.objectiveList.Count);
             Assert.Equal(marked ? 1 : 0, sounds.calls.Count);
         }
     }

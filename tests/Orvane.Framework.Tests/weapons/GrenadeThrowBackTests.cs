@@ -41,6 +41,7 @@ public sealed class GrenadeThrowBackTests : IDisposable
         stock.extraInventoryObjectAmount = 2;
         thrower = abilityEntity.AddComponent<simpleWeaponSystem>();
         prompt = abilityEntity.AddComponent<showMessageOnHUDSystem>();
+        prompt.messageInfoList.Add(new showMessageOnHUDSystem.messageInfo { Name = "Return Grenade", useMessageDuration = false });
         Entity live = h.Create("Live Grenade");
         grenadeShot = live.AddComponent<projectileSystem>();
         grenade = live.AddComponent<addGrenadeToThrowAwayFromCharacter>();

@@ -24,7 +24,7 @@ public sealed class CuttingPlayTests
             else if (frame == CuttingPlay.CutAt - 1) caught = !thrower.objectThrown && player.GetComponent<grabbedObjectMeleeAttackSystem>()!.cuttingModeActive;
             else
             {
-                marked = thrower.mainPlayerScreenObjectivesSystem!.objectiveIcons.Count(m => m.target.Name.StartsWith(CuttingContent.TargetName, StringComparison.Ordinal));
+                marked = thrower.mainPlayerScreenObjectivesSystem!.objectiveList.Count(m => m.mapObject != null && m.mapObject.Name.StartsWith(CuttingContent.TargetName, StringComparison.Ordinal));
                 flightsBefore = thrower.flightsStarted;
             }
         });

@@ -208,11 +208,11 @@ public sealed class CuttingYardInWorldTests : IDisposable
         }
         H.Step(30);
         Assert.Equal(boards.Select(b => b.Transform), thrower.locatedEnemies);
-        Assert.Equal(boards, marks.objectiveIcons.Select(m => m.target));
+        Assert.Equal(boards, marks.objectiveList.Select(m => m.mapObject));
         // Each mark is a copy of the registry's icon on the player's screen; the board in view shows its own.
-        Assert.All(marks.objectiveIcons, m => Assert.Equal(CuttingContent.LocatedEnemyIconName + " " + m.target.Name, m.icon!.Name));
-        Assert.True(marks.objectiveIcons[2].icon!.ActiveSelf);
-        var icons = marks.objectiveIcons.Select(m => m.icon!).ToList();
+        Assert.All(marks.objectiveList, m => Assert.Equal(CuttingContent.LocatedEnemyIconName + " " + m.mapObject!.Name, m.iconTransform!.Entity.Name));
+        Assert.True(marks.objectiveList[2].onScreenIcon!.ActiveSelf);
+        var icons = marks.objectiveList.Select(m => m.iconTransform!.Entity).ToList();
         // And the HUD draws it: the mark of the board in view is on the drawing list.
         Assert.True(H.Scene.TryGetSystem(out Orvane.Engine.UI.UISystem ui));
         ui.Refresh();
@@ -231,7 +231,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.Equal(full - thrower.staminaToUseOnThrowObject - thrower.staminaToUseOnReturnObject, stamina.staminaAmount, 3);
         Assert.Equal(CuttingContent.ReturnStaminaState, stamina.lastStaminaNameUsed);
         H.Step();
-        Assert.Empty(marks.objectiveIcons);
+        Assert.Empty(marks.objectiveList);
         Assert.All(icons, icon => Assert.False(EngineObject.IsAlive(icon)));
         H.StepSeconds(0.5f);
         Assert.Empty(H.Warnings);

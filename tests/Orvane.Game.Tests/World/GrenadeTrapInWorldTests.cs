@@ -34,8 +34,8 @@ public sealed class GrenadeTrapInWorldTests
             Stock = Player.GetComponentInChildren<getObjectFromInventorySystem>()!;
             Hand = h.Scene.Find(ProjectileKindsContent.HandName)!.GetComponent<simpleWeaponSystem>()!;
             // Hidden at the start, so found through the ability's prompt list.
-            Prompt = Player.GetComponentInChildren<Orvane.World.showMessageOnHUDSystem>()!.messagePanelInfoList
-                .Single(p => p.Name == ProjectileKindsContent.ReturnPromptName).panel!;
+            Prompt = Player.GetComponentInChildren<Orvane.World.showMessageOnHUDSystem>()!.messageInfoList
+                .Single(p => p.Name == ProjectileKindsContent.ReturnPromptName).messagePanel!;
             Inventory = Player.GetComponent<inventoryManager>()!;
             Abilities = Player.GetComponent<playerAbilitiesSystem>()!;
         }
