@@ -5,63 +5,22 @@ using Orvane.Weapons;
 namespace Orvane.Progression;
 
 /// <summary>Holds while the player carries a drawn firearm (of a name, if asked); re-testing can report only changes.</summary>
-public class ORVFireWeaponsConditionSystem : ORVConditionInfo
+public class ORVFireWeaponsConditionSystem : ORVWatchedConditionKind
 {
     public bool checkIfCarryinWeapon;
     public bool checkIfCarryingWeaponByName;
     public string weaponCarriedName = "";
-    public bool checkBothConditionsOnCoroutineUpdate;
 
-    [NotStored] public bool currentConditionCompleteChecked;
-    [NotStored] public bool currentConditionNotCompleteChecked;
     [NotStored] public playerWeaponsManager? mainPlayerWeaponsManager;
     [NotStored] public bool mainPlayerWeaponsManagerLocated;
 
-    public override void checkIfConditionComplete()
+    protected override void forgetPlayerParts()
     {
-        if (!checkIfPlayerAssigned()) return;
-        setConditionResult(result());
-    }
-
-    public override bool checkIfConditionCompleteAndReturnResult()
-    {
-        if (!checkIfPlayerAssigned()) return false;
-        bool state = result();
-        setConditionResult(state);
-        return state;
-    }
-
-    public override void checkConditionOnUpdateState()
-    {
-        bool state = checkIfPlayerAssigned() && result();
-        if (checkBothConditionsOnCoroutineUpdate)
-        {
-            if (state && !currentConditionCompleteChecked)
-            {
-                currentConditionCompleteChecked = true;
-                currentConditionNotCompleteChecked = false;
-                setConditionResult(true);
-            }
-            else if (!state && !currentConditionNotCompleteChecked)
-            {
-                currentConditionNotCompleteChecked = true;
-                currentConditionCompleteChecked = false;
-                setConditionResult(false);
-            }
-        }
-        else if (state) setConditionResult(true);
-    }
-
-    public override void checkFunctionOnTriggerExit()
-    {
-        if (checkConditionOnCoroutine) stopUpdateCoroutine();
         mainPlayerWeaponsManager = null;
         mainPlayerWeaponsManagerLocated = false;
-        currentConditionCompleteChecked = false;
-        currentConditionNotCompleteChecked = false;
     }
 
-    bool result()
+    protected override bool conditionHolds()
     {
         if (!mainPlayerWeaponsManagerLocated)
         {

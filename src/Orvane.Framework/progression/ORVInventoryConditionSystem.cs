@@ -5,7 +5,7 @@ using Orvane.Inventory;
 namespace Orvane.Progression;
 
 /// <summary>Holds when the player's inventory has the listed items (and, if asked, is empty or has a weapon equipped or none).</summary>
-public class ORVInventoryConditionSystem : ORVConditionInfo
+public class ORVInventoryConditionSystem : ORVConditionKind
 {
     /// <summary>One required item.</summary>
     public class inventoryConditionInfo
@@ -20,21 +20,7 @@ public class ORVInventoryConditionSystem : ORVConditionInfo
     public bool checkIfAnyWeaponIsEquipped;
     public bool anyWeaponMustBeEquipped;
 
-    public override void checkIfConditionComplete()
-    {
-        if (!checkIfPlayerAssigned()) return;
-        setConditionResult(result());
-    }
-
-    public override bool checkIfConditionCompleteAndReturnResult()
-    {
-        if (!checkIfPlayerAssigned()) return false;
-        bool state = result();
-        setConditionResult(state);
-        return state;
-    }
-
-    bool result()
+    protected override bool conditionHolds()
     {
         playerComponentsManager? hub = playerHub();
         inventoryManager? inventory = hub != null ? hub.getInventoryManager() : null;

@@ -4,7 +4,7 @@ using Orvane.Engine.Dynamics;
 namespace Orvane.Progression;
 
 /// <summary>Holds while the vehicle is no faster than the limits set for getting on or off.</summary>
-public class ORVVehicleConditionSystem : ORVConditionInfo
+public class ORVVehicleConditionSystem : ORVConditionKind
 {
     public bool checkMaxSpeedToGetOn;
     public float maxSpeedToGetOn;
@@ -12,21 +12,10 @@ public class ORVVehicleConditionSystem : ORVConditionInfo
     public float maxSpeedToGetOff;
     public Rigidbody? mainVehicleRigidbody;
 
-    public override void checkIfConditionComplete()
-    {
-        if (!conditionCheckEnabled || checkConditionPaused) return;
-        setConditionResult(result());
-    }
+    // A vehicle's speed is tested without a player.
+    protected override bool canTest() => conditionCheckEnabled && !checkConditionPaused;
 
-    public override bool checkIfConditionCompleteAndReturnResult()
-    {
-        if (!conditionCheckEnabled || checkConditionPaused) return false;
-        bool state = result();
-        setConditionResult(state);
-        return state;
-    }
-
-    bool result()
+    protected override bool conditionHolds()
     {
         if (!EngineObject.IsAlive(mainVehicleRigidbody)) return true;
         float speed = mainVehicleRigidbody.Velocity.Length();

@@ -5,28 +5,14 @@ using Orvane.Inventory;
 namespace Orvane.Progression;
 
 /// <summary>A purchase: holds when the player can pay and there is stock left, and then takes the price.</summary>
-public class ORVVendorConditionSystem : ORVConditionInfo
+public class ORVVendorConditionSystem : ORVConditionKind
 {
     public int vendorObjectAmount;
     public bool useInfiniteVendorAmount;
     public float vendorObjectPrice;
     public float customMoneyChangeSpeed = 20f;
 
-    public override void checkIfConditionComplete()
-    {
-        if (!checkIfPlayerAssigned()) return;
-        setConditionResult(result());
-    }
-
-    public override bool checkIfConditionCompleteAndReturnResult()
-    {
-        if (!checkIfPlayerAssigned()) return false;
-        bool state = result();
-        setConditionResult(state);
-        return state;
-    }
-
-    bool result()
+    protected override bool conditionHolds()
     {
         playerComponentsManager? hub = playerHub();
         currencySystem? money = hub != null ? hub.getCurrencySystem() : null;
