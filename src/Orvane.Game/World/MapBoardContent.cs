@@ -29,9 +29,10 @@ public static class MapBoardContent
 
     public const string BeaconType = "Beacon", MarkType = "Mark";
 
-    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked, the switch yard's locked door, locked and unlocked, the quick travel beacons and the player's marks.</summary>
+    /// <summary>The icon types the map knows: the device square's chest, unlocked and locked, the switch yard's locked door, locked and unlocked, the course yard's posts, the quick travel beacons and the player's marks.</summary>
     public static readonly string[] IconTypes = [Orvane.Pickups.chestSystem.unlockedIconName, Orvane.Pickups.chestSystem.lockedIconName,
-        Orvane.Devices.doorSystem.lockedDoorIcon, Orvane.Devices.doorSystem.unlockedDoorIcon, BeaconType, MarkType];
+        Orvane.Devices.doorSystem.lockedDoorIcon, Orvane.Devices.doorSystem.unlockedDoorIcon, Orvane.Map.mapObjectInformation.pathElementTypeName,
+        BeaconType, MarkType];
 
     /// <summary>The beacons and the marks show on the compass too.</summary>
     public static bool OnCompass(string type) => type == BeaconType || type == MarkType;
