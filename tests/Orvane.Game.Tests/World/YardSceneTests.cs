@@ -33,6 +33,7 @@ public sealed class YardSceneTests
     [InlineData("scannerYard", 68)]
     [InlineData("wallRunYard", 73)]
     [InlineData("propYard", 138)]
+    [InlineData("terminalYard", 144)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
