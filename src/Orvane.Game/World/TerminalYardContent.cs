@@ -20,7 +20,10 @@ namespace Orvane.Game.World;
 public static class TerminalYardContent
 {
     public const string Yard = "Terminal Yard";
-    public static readonly Vector3 YardSpawn = new(95f, 0f, 58f);
+    /// <summary>The yard's level ground, cut into the slope (its box in <see cref="WorldHeights.Height"/>); its bank stays clear of the moving guns yard north of it.</summary>
+    public static readonly Vector2 YardMin = new(89f, 57f), YardMax = new(104f, 70.5f);
+    public const float YardLevel = 3.05f;
+    public static readonly Vector3 YardSpawn = new(92f, 0f, 58.5f);
 
     public const string TerminalName = "Code Terminal", TerminalViewName = "Code Terminal View", TerminalCode = "427";
     public const string KeypadCanvasName = "Terminal Keypad Canvas", KeypadPanelName = accessTerminal.defaultBackgroundPanelName;
@@ -35,8 +38,9 @@ public static class TerminalYardContent
     public const int PadlockWheels = 3;
     public const string LockedText = "Locked", UnlockedText = "Unlocked";
 
-    public static readonly Vector3 TerminalAt = new(90f, 0f, 62f), DoorAt = new(94f, 0f, 65f), ComputerAt = new(100f, 0f, 62f),
-        ShutterAt = new(100f, 0f, 66f), CrateAt = new(90f, 0f, 71f), StatueAt = new(99f, 0f, 71f);
+    // From the spawn the terminal is straight ahead, the door 2 m east of it and the crate straight on through the door.
+    public static readonly Vector3 TerminalAt = new(92f, 0f, 62f), DoorAt = new(94f, 0f, 65f), ComputerAt = new(100f, 0f, 62f),
+        ShutterAt = new(100f, 0f, 66f), CrateAt = new(94f, 0f, 69f), StatueAt = new(99.5f, 0f, 69f);
 
     /// <summary>Where the player stands to use each device, facing it (+z): 1.4 m south of it.</summary>
     public static Vector3 Stand(Vector3 device) => OnGround(device - new Vector3(0f, 0f, 1.4f));
@@ -68,7 +72,7 @@ public static class TerminalYardContent
             F(nameof(deviceStringAction.setUsingDeviceState), true), F(nameof(deviceStringAction.hideIconOnUseDevice), true),
             F(nameof(deviceStringAction.showIconOnStopUseDevice), true));
 
-    /// <summary>A still body: the raised parts on a device (screens, lids, the padlock) are part of it, not built pieces standing on the ground.</summary>
+    /// <summary>A still body of its own for a raised part (a screen, a lid, the padlock), so it is no built piece that stands on the ground.</summary>
     static string Still() => Short<Rigidbody>(F("isKinematic", true), F("useGravity", false));
 
     static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
@@ -120,7 +124,7 @@ public static class TerminalYardContent
         string showKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(true)), hideKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(false));
         s.Add(TerminalName, 0, OnGround(TerminalAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")), Still(),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
             Prompt("Terminal", "Use", 1.7f),
             // In use the view stands before the screen; the unlock opens the door and a second later gives the view back.
             OfId<electronicDevice>(TerminalRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.stopUsingDeviceWhenUnlock), true),
@@ -137,7 +141,7 @@ public static class TerminalYardContent
         s.Add(TerminalViewName, root, new Vector3(0f, 1.45f, -0.9f), rotation: new Vector3(8f, 0f, 0f));
         Block(s, "Code Terminal Post", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f, 1.1f, 0.4f), "color:#505A64");
         s.Add("Code Terminal Screen", root, new Vector3(0f, 1.35f, -0.05f), rotation: new Vector3(-15f, 0f, 0f), scale: new Vector3(0.6f, 0.5f, 0.08f),
-            components: Look("Box", "color:#2C4A5C"));
+            components: [.. Look("Box", "color:#2C4A5C"), Still()]);
     }
 
     static void Door(SceneText s)
@@ -179,7 +183,7 @@ public static class TerminalYardContent
         int root = s.NextId, view = root + 1;
         s.Add(ComputerName, 0, OnGround(ComputerAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")), Still(),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
             Prompt("Computer", "Use", 1.7f),
             // E again leaves it (the password holds no E).
             OfId<electronicDevice>(ComputerRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
@@ -198,7 +202,7 @@ public static class TerminalYardContent
         ]);
         s.Add("Yard Computer View", root, new Vector3(0f, 1.5f, -0.9f), rotation: new Vector3(15f, 0f, 0f));
         Block(s, "Yard Computer Desk", root, new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.6f), "color:#6E5030");
-        s.Add("Yard Computer Monitor", root, new Vector3(0f, 1.1f, 0.05f), scale: new Vector3(0.6f, 0.45f, 0.06f), components: Look("Box", "color:#202428"));
+        s.Add("Yard Computer Monitor", root, new Vector3(0f, 1.1f, 0.05f), scale: new Vector3(0.6f, 0.45f, 0.06f), components: [.. Look("Box", "color:#202428"), Still()]);
     }
 
     static void Shutter(SceneText s)
@@ -206,7 +210,6 @@ public static class TerminalYardContent
         int shutter = s.NextId, leaf = shutter + 1, open = shutter + 2;
         s.Add(ShutterName, 0, OnGround(ShutterAt), components:
         [
-            Still(),
             OfId<doorSystem>(ShutterId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.button)), F(nameof(doorSystem.openSpeed), 1.5f),
                 F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]")),
         ]);
@@ -214,7 +217,7 @@ public static class TerminalYardContent
             [.. Look("Box", "color:#9AA4AE"), Short<BoxCollider>()]);
         s.Add(ShutterName + " Open", shutter, new Vector3(0f, 3.1f, 0f));
         // The housing the shutter rolls up into, and its sides.
-        Block(s, ShutterName + " Housing", shutter, new Vector3(0f, 2.6f, 0.3f), new Vector3(2.8f, 1f, 0.4f), "color:#4A5A6A");
+        s.Add(ShutterName + " Housing", shutter, new Vector3(0f, 2.6f, 0.3f), scale: new Vector3(2.8f, 1f, 0.4f), components: [.. Look("Box", "color:#4A5A6A"), Short<BoxCollider>(), Still()]);
         foreach (float x in new[] { -1.3f, 1.3f })
             Block(s, ShutterName + (x < 0f ? " West Side" : " East Side"), shutter, new Vector3(x, 1f, 0.3f), new Vector3(0.2f, 2.6f, 0.6f), "color:#4A5A6A");
         Block(s, ShutterName + " Back", shutter, new Vector3(0f, 1f, 0.55f), new Vector3(2.4f, 2.6f, 0.1f), "color:#3A4048");
@@ -225,10 +228,10 @@ public static class TerminalYardContent
     static void Crate(SceneText s)
     {
         int crate = s.NextId;
-        s.Add(CrateName, 0, OnGround(CrateAt), components: [Still()]);
+        s.Add(CrateName, 0, OnGround(CrateAt));
         Block(s, CrateName + " Body", crate, new Vector3(0f, 0.45f, 0f), new Vector3(1.2f, 0.9f, 0.9f), "color:#9A6A3A");
         int lid = s.NextId;
-        Block(s, CrateLidName, crate, new Vector3(0f, 0.95f, 0f), new Vector3(1.25f, 0.1f, 0.95f), "color:#7A4E26");
+        s.Add(CrateLidName, crate, new Vector3(0f, 0.95f, 0f), scale: new Vector3(1.25f, 0.1f, 0.95f), components: [.. Look("Box", "color:#7A4E26"), Short<BoxCollider>(), Still()]);
 
         int root = s.NextId, body = root + 1;
         string wheels = "[" + string.Join(", ", Enumerable.Range(0, PadlockWheels).Select(i =>
@@ -251,7 +254,7 @@ public static class TerminalYardContent
                 RefTo(nameof(padlockSystem.deviceManager), PadlockRelayId), RefTo(nameof(padlockSystem.examineObjectManager), PadlockExamineId)),
         ]);
         s.Add(PadlockName + " Body", root, scale: new Vector3(0.24f, 0.2f, 0.08f), components:
-            [.. Look("Box", "color:#B8B040"), ShortId<BoxCollider>(PadlockBodyColliderId)]);
+            [.. Look("Box", "color:#B8B040"), ShortId<BoxCollider>(PadlockBodyColliderId), Still()]);
         s.Add(PadlockName + " Shackle", body, new Vector3(0f, 0.8f, 0f), scale: new Vector3(0.6f, 0.6f, 0.5f), components: Look("Box", "color:#C8C8C8"));
         for (int i = 0; i < PadlockWheels; i++)
             s.Add(PadlockName + " Wheel " + (i + 1), body, new Vector3(-0.3f + 0.3f * i, -0.1f, -0.7f), rotation: new Vector3(0f, 0f, 0f),
@@ -272,7 +275,7 @@ public static class TerminalYardContent
 
         s.Add(StatueName, 0, OnGround(StatueAt), tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")), Still(),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
             Prompt("Statue", "Examine", 2.2f),
             OfId<electronicDevice>(StatueRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
@@ -290,7 +293,7 @@ public static class TerminalYardContent
                 F(nameof(examineObjectSystem.secundaryCancelExamineFunction), Events(Entry(StatueExamineId, nameof(examineObjectSystem.stopExamineDevice))))),
         ]);
         // The figure (what the view takes), its spots and the gem the base's spot shows.
-        s.Add(StatueName + " Figure", root, new Vector3(0f, 1.2f, 0f));
+        s.Add(StatueName + " Figure", root, new Vector3(0f, 1.2f, 0f), components: [Still()]);
         s.Add(StatueName + " Torso", body, scale: new Vector3(0.5f, 0.8f, 0.35f), components: [.. Look("Capsule", "color:#8C6A3A"), ShortId<CapsuleCollider>(StatueBodyColliderId)]);
         s.Add(StatueSpotName(0), body, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.3f), components: Look("Sphere", "color:#9C7A4A"));
         s.Add(StatueGemName, body, new Vector3(0f, -0.55f, -0.2f), scale: new Vector3(0.08f), active: false, components: Look("Sphere", "color:#40E0F0"));
