@@ -55,6 +55,22 @@ public class TerminalBenchmarks
         for (int i = 0; i < 120; i++) _harness.Runtime.Tick(1f / 60f);
     }
 
+    /// <summary>Frames in a plain loop, five rounds, each printing its time per terminal (for profiling without the benchmark runner).</summary>
+    public static int Loop(string[] args)
+    {
+        var b = new TerminalBenchmarks();
+        b.Setup();
+        int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 20000;
+        for (int r = 0; r < 5; r++)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++) b.Frame();
+            System.Console.WriteLine($"{sw.Elapsed.TotalMilliseconds * 1000.0 / frames / Terminals:0.000} us per terminal");
+        }
+        b.Cleanup();
+        return 0;
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _harness.Dispose();
 

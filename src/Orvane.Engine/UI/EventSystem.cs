@@ -18,6 +18,9 @@ public sealed class EventSystem
 
     readonly UISystem _ui;
     readonly List<RaycastResult> _hits = new();
+    readonly List<int> _candidates = new();
+    int _candidatesVersion = -1;
+    Vector2 _candidatesPoint;
     readonly PointerEventData[] _mouse = new PointerEventData[3];
     readonly Dictionary<int, PointerEventData> _touches = new();
     readonly List<int> _touchIds = new();
@@ -90,13 +93,27 @@ public sealed class EventSystem
     {
         results.Clear();
         _ui.EnsureFresh();
-        IReadOnlyList<DrawItem> items = _ui.DrawItems;
-        for (int i = items.Count - 1; i >= 0; i--)
+        ReadOnlySpan<DrawItem> items = _ui.DrawItemSpan;
+        // The items whose rectangle holds the point stay the same until the list is rebuilt: several devices asking at
+        // one point in a frame (each terminal in use asks at the mouse) share one pass over the list. What can change
+        // meanwhile (an element switched off, its hit target, its own hit test) is asked at every call.
+        if (_candidatesVersion != _ui.DrawListVersion || _candidatesPoint != screenPosition)
         {
-            DrawItem item = items[i];
+            _candidates.Clear();
+            for (int i = items.Length - 1; i >= 0; i--)
+            {
+                ref readonly DrawItem item = ref items[i];
+                if (item.BlocksRaycasts && item.Contains(screenPosition)) _candidates.Add(i);
+            }
+            _candidatesVersion = _ui.DrawListVersion;
+            _candidatesPoint = screenPosition;
+        }
+        for (int c = 0; c < _candidates.Count; c++)
+        {
+            int i = _candidates[c];
+            ref readonly DrawItem item = ref items[i];
             Graphic g = item.Graphic;
-            if (!item.BlocksRaycasts || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
-            if (!item.Contains(screenPosition) || !g.IsRaycastHit(screenPosition)) continue;
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled || !g.IsRaycastHit(screenPosition)) continue;
             results.Add(new RaycastResult(g, item.Canvas, i, results.Count, screenPosition));
         }
     }

@@ -37,6 +37,12 @@ public sealed class UISystem : SceneSystem
     /// <summary>Every graphic to draw, back to front, as of the last layout.</summary>
     public IReadOnlyList<DrawItem> DrawItems => _items;
 
+    // The same list for the hit tests, read in place rather than copied item by item through the interface.
+    internal ReadOnlySpan<DrawItem> DrawItemSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Counts the rebuilds of the drawing list: the items and their screen rectangles hold between two.</summary>
+    internal int DrawListVersion { get; private set; }
+
     /// <summary>Enabled selectables, for navigation.</summary>
     public IReadOnlyList<Selectable> Selectables => _selectables;
 
@@ -67,6 +73,7 @@ public sealed class UISystem : SceneSystem
         Inputs.InputSnapshot input = GameRuntime.Current.Input;
         _screenSize = new Vector2(Math.Max(1, input.ScreenWidth), Math.Max(1, input.ScreenHeight));
         _refreshedFrame = Time.FrameCount;
+        DrawListVersion++;
 
         _sorted.Clear();
         bool inOrder = true;

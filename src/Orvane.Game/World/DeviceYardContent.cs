@@ -209,6 +209,9 @@ public static class DeviceYardContent
             OfId<puzzleSystem>(PuzzleId, F(nameof(puzzleSystem.dragableElements), pieces), F(nameof(puzzleSystem.numberObjectsToPlace), 2),
                 F(nameof(puzzleSystem.maxRaycastDistance), 6), F(nameof(puzzleSystem.freezeRotationWhenGrabbed), true),
                 F(nameof(puzzleSystem.respawnDragableElements), true), RefTo(nameof(puzzleSystem.respawnPosition), respawn),
+                // F puts the pieces back (or turns the held one back), R held turns the held piece.
+                F(nameof(puzzleSystem.resetObjectsWhenStopUse), true), F(nameof(puzzleSystem.canResetObjectsWhileUsing), true),
+                F(nameof(puzzleSystem.objectCanBeRotated), true),
                 F(nameof(puzzleSystem.rotateAroundPointEnabled), true), F(nameof(puzzleSystem.rotateAroundPointSpeed), 1),
                 F(nameof(puzzleSystem.useHorizontalRotationLimit), true), F(nameof(puzzleSystem.useVerticalRotationLimit), true),
                 F(nameof(puzzleSystem.verticalRotationLimit), "[-20, 20]"),

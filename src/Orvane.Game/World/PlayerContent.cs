@@ -762,7 +762,10 @@ public static class PlayerContent
                     // The map page's own keys, on only while it is open.
                     ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys()),
                     // Placement mode's own keys, on only while it is.
-                    ModeGroup(bindings, CraftingContent.PlacementGroup, false, CraftingContent.PlacementKeys())) + "]")),
+                    ModeGroup(bindings, CraftingContent.PlacementGroup, false, CraftingContent.PlacementKeys()),
+                    // The examine view's and the drag puzzle's own keys, on only while the player examines or plays one.
+                    ModeGroup(bindings, TerminalYardContent.ExamineGroup, false, TerminalYardContent.ExamineKeys()),
+                    ModeGroup(bindings, TerminalYardContent.PuzzleGroup, false, TerminalYardContent.PuzzleKeys())) + "]")),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
@@ -800,7 +803,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
                 RefTo(nameof(playerComponentsManager.mainCustomCharacterControllerManager), RemoteControlContent.BodiesId),
-                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()), Fields(TerminalYardContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainSaveGameSystem), SaveSystemId)),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
             OfId<characterFactionManager>(FactionId, Text(nameof(characterFactionManager.factionName), WorldContent.PlayerFaction)),
@@ -831,6 +834,7 @@ public static class PlayerContent
                 F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
+            .. TerminalYardContent.CharacterComponents(InputId),
             OfId<health>(HealthId, Fields(Health(s.NextId))),
             .. HudContent.PlayerComponents(s.NextId, rig, view, HealthId, WorldLayers),
             .. HudContent.PlayerShieldComponents(s.NextId, HealthId, ActionsId),

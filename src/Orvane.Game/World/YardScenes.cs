@@ -74,6 +74,8 @@ public static class YardScenes
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
         new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock, the zipline to the yard's far corner, and the wardrobe with its two doors and the drawer that holds a health pickup.",
             CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
+        new("terminalYard", "Terminal Yard", "The code terminal that unlocks the door beside it, the computer whose password opens a shutter, the crate shut by a padlock of three wheels and the statue to examine.",
+            TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

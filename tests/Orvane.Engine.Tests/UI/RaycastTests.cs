@@ -52,4 +52,53 @@ public class RaycastTests
         Assert.Equal(expected, results.Select(r => r.Entity!.Name).ToArray());
         for (int i = 0; i < results.Count; i++) Assert.Equal(i, results[i].Index);
     }
+
+    // Devices in use ask at the same point many times a frame; what changed between two asks counts at the second.
+    [Theory]
+    [InlineData("switched off", new[] { "popup", "panel child", "panel" })]
+    [InlineData("no target", new[] { "popup", "panel child", "panel" })]
+    [InlineData("component off", new[] { "popup", "panel child", "panel" })]
+    [InlineData("nothing", new[] { "popup", "sibling", "panel child", "panel" })]
+    public void A_second_ask_at_the_same_point_in_a_frame_sees_what_changed_since_the_first(string change, string[] expected)
+    {
+        using UIFixture f = Build();
+        var results = new List<RaycastResult>();
+        var point = new Vector2(230, 230);
+        f.Events.RaycastAll(point, results);
+        Assert.Equal(4, results.Count);
+        Image sibling = f.Harness.Scene.Find("sibling")!.GetComponent<Image>()!;
+        switch (change)
+        {
+            case "switched off": sibling.Entity.SetActive(false); break;
+            case "no target": sibling.RaycastTarget = false; break;
+            case "component off": sibling.Enabled = false; break;
+        }
+        f.Events.RaycastAll(point, results);
+        Assert.Equal(expected, results.Select(r => r.Entity!.Name).ToArray());
+        for (int i = 0; i < results.Count; i++) Assert.Equal(i, results[i].Index);
+
+        // Another point in the same frame, and the first again, are each asked afresh.
+        f.Events.RaycastAll(new Vector2(160, 160), results);
+        Assert.Equal(["panel child", "panel"], results.Select(r => r.Entity!.Name).ToArray());
+        f.Events.RaycastAll(point, results);
+        Assert.Equal(expected, results.Select(r => r.Entity!.Name).ToArray());
+    }
+
+    [Fact]
+    public void An_element_added_or_moved_is_hit_once_the_next_frame_has_laid_it_out()
+    {
+        using UIFixture f = Build();
+        var results = new List<RaycastResult>();
+        var point = new Vector2(40, 500);
+        f.Events.RaycastAll(point, results);
+        Assert.Empty(results);
+        f.Add<Image>("late", 0, 450, 100, 100);
+        Image sibling = f.Harness.Scene.Find("sibling")!.GetComponent<Image>()!;
+        sibling.RectTransform.AnchoredPosition = new Vector2(0, 400);
+        f.Step();
+        f.Events.RaycastAll(point, results);
+        Assert.Equal(["late", "sibling"], results.Select(r => r.Entity!.Name).ToArray());
+        f.Events.RaycastAll(new Vector2(450, 450), results);
+        Assert.Empty(results);
+    }
 }

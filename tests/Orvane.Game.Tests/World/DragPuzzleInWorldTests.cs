@@ -72,6 +72,48 @@ public sealed class DragPuzzleInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_puzzle_keys_answer_only_while_the_table_is_in_use_and_F_puts_a_moved_piece_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(DeviceSquareInWorldTests.Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var input = player.GetComponent<Orvane.Inputs.playerInputManager>()!;
+        var puzzle = h.Scene.Find(DeviceYardContent.PuzzleTableName)!.GetComponent<puzzleSystem>()!;
+        Transform piece = h.Scene.Find(DeviceYardContent.PuzzlePieceName(0))!.Transform;
+        bool PuzzleKeysOn() => input.multiAxesList.Find(g => g.axesName == TerminalYardContent.PuzzleGroup) is { currentlyActive: true };
+        Assert.False(PuzzleKeysOn());
+
+        Vector3 at = DeviceYardContent.PuzzleTableStand;
+        controller.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        PressE(h);
+        h.StepSeconds(1f);
+        Assert.True(puzzle.usingPuzzle);
+        Assert.True(PuzzleKeysOn());
+        Assert.Same(puzzle, player.GetComponent<playerComponentsManager>()!.getPuzzleSystemPlayerManagement()!.currentPuzzleSystem);
+
+        // A piece pushed aside by hand comes back to where it started at F.
+        Vector3 start = piece.Position;
+        piece.Position = start + new Vector3(0.3f, 0f, 0.25f);
+        h.Step();
+        h.Input.Press(KeyCode.F);
+        h.Step();
+        h.Input.Release(KeyCode.F);
+        h.Step();
+        // Back where it was laid out (a few centimetres over the top it had settled on).
+        Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(piece.Position.X, piece.Position.Z)) < 0.02f
+            && MathF.Abs(piece.Position.Y - start.Y) < 0.1f, $"{piece.Position} vs {start}");
+
+        PressE(h);
+        h.StepSeconds(1.5f);
+        Assert.False(puzzle.usingPuzzle);
+        Assert.False(PuzzleKeysOn());
+        Assert.Empty(h.Warnings);
+    }
+
     static Vector2 Screen(EngineCamera lens, Vector3 world)
     {
         Vector3 p = lens.WorldToScreenPoint(world);

@@ -1,0 +1,365 @@
+using System.Numerics;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using Orvane.Inputs;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.SceneUi;
+using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The terminal yard on the north-east slope, north of the spell yard: a code terminal (427) whose keypad opens the
+/// locked door beside it, a computer whose password opens a shutter, a crate shut by a padlock of three wheels and a
+/// statue to examine with two spots, one of which shows a message. Each is used with E; the keypad, the password and
+/// the padlock read the keyboard while open, and the view comes back to the player after each use.
+/// </summary>
+public static class TerminalYardContent
+{
+    public const string Yard = "Terminal Yard";
+    /// <summary>The yard's level ground, cut into the slope (its box in <see cref="WorldHeights.Height"/>); its bank stays clear of the moving guns yard north of it.</summary>
+    public static readonly Vector2 YardMin = new(89f, 57f), YardMax = new(104f, 70.5f);
+    public const float YardLevel = 3.05f;
+    public static readonly Vector3 YardSpawn = new(92f, 0f, 58.5f);
+
+    public const string TerminalName = "Code Terminal", TerminalViewName = "Code Terminal View", TerminalCode = "427";
+    public const string KeypadCanvasName = "Terminal Keypad Canvas", KeypadPanelName = accessTerminal.defaultBackgroundPanelName;
+    public const string DoorName = "Terminal Door", DoorLeafName = "Terminal Door Leaf";
+    public const string ComputerName = "Yard Computer", ComputerCanvasName = "Computer Screen Canvas", ComputerPassword = "sad";
+    public const string ShutterName = "Computer Shutter", ShutterLeafName = "Computer Shutter Leaf";
+    public const string CrateName = "Padlock Crate", CrateLidName = "Padlock Crate Lid", PadlockName = "Crate Padlock", PadlockCode = "385";
+    public const string StatueName = "Yard Statue", StatueCanvasName = "Statue Spots Canvas", StatueGemName = "Statue Gem";
+    public static string StatueSpotName(int i) => "Statue Spot " + (i + 1);
+    public static string StatueSpotButtonName(int i) => StatueSpotName(i) + " Button";
+    public const string StatueMessage = "A bronze runner, worn smooth by the wind.", StatueSpotMessage = "Its eyes are glass.";
+    public const int PadlockWheels = 3;
+    public const string LockedText = "Locked", UnlockedText = "Unlocked";
+
+    // From the spawn the terminal is straight ahead, the door 2 m east of it and the crate straight on through the door.
+    public static readonly Vector3 TerminalAt = new(92f, 0f, 62f), DoorAt = new(94f, 0f, 65f), ComputerAt = new(100f, 0f, 62f),
+        ShutterAt = new(100f, 0f, 66f), CrateAt = new(94f, 0f, 69f), StatueAt = new(99.5f, 0f, 69f);
+
+    /// <summary>Where the player stands to use each device, facing it (+z): 1.4 m south of it.</summary>
+    public static Vector3 Stand(Vector3 device) => OnGround(device - new Vector3(0f, 0f, 1.4f));
+
+    public static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up };
+
+    /// <summary>Where the player stands before and after the door (it faces +z), on its line through the leaf.</summary>
+    public static Vector3 DoorSouth => OnGround(DoorAt - new Vector3(0f, 0f, 2f));
+    public static Vector3 DoorNorth => OnGround(DoorAt + new Vector3(0f, 0f, 2.5f));
+
+    static readonly int TerminalId = ContentIds.Named(Yard, 0), TerminalRelayId = ContentIds.Named(Yard, 1), CodeTextId = ContentIds.Named(Yard, 2),
+        TerminalStateId = ContentIds.Named(Yard, 3), TerminalWallId = ContentIds.Named(Yard, 4), DoorId = ContentIds.Named(Yard, 5),
+        ComputerId = ContentIds.Named(Yard, 6), ComputerRelayId = ContentIds.Named(Yard, 7), PasswordTextId = ContentIds.Named(Yard, 8),
+        ComputerStateId = ContentIds.Named(Yard, 9), ComputerWallId = ContentIds.Named(Yard, 10), ShutterId = ContentIds.Named(Yard, 11),
+        PadlockId = ContentIds.Named(Yard, 12), PadlockRelayId = ContentIds.Named(Yard, 13), PadlockExamineId = ContentIds.Named(Yard, 14),
+        PadlockBodyColliderId = ContentIds.Named(Yard, 15), StatueExamineId = ContentIds.Named(Yard, 16), StatueRelayId = ContentIds.Named(Yard, 17),
+        StatueBodyColliderId = ContentIds.Named(Yard, 18), PadlockMoverId = ContentIds.Named(Yard, 19), StatueMoverId = ContentIds.Named(Yard, 20);
+
+    static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
+
+    static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    static string Events(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
+
+    static string Prompt(string name, string action, float offset) =>
+        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), offset),
+            F(nameof(deviceStringAction.setUsingDeviceState), true), F(nameof(deviceStringAction.hideIconOnUseDevice), true),
+            F(nameof(deviceStringAction.showIconOnStopUseDevice), true));
+
+    /// <summary>A still body of its own for a raised part (a screen, a lid, the padlock), so it is no built piece that stands on the ground.</summary>
+    static string Still() => Short<Rigidbody>(F("isKinematic", true), F("useGravity", false));
+
+    static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
+        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
+
+    static string[] Look(string mesh, string material) =>
+        [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:" + mesh)), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))];
+
+    internal static void AddToWorld(SceneText s)
+    {
+        Terminal(s);
+        Door(s);
+        Computer(s);
+        Shutter(s);
+        Crate(s);
+        Statue(s);
+    }
+
+    // --- the code terminal and its door ---
+
+    /// <summary>A key's centre on the 1280 × 720 screen (from the top left), for scripts that click it.</summary>
+    public static Vector2 KeyAt(int digit)
+    {
+        Vector2 local = KeyLocal(digit);
+        return new Vector2(640f + local.X, 360f - local.Y);
+    }
+
+    // 1 2 3 / 4 5 6 / 7 8 9 / 0, from the panel's centre, y up.
+    static Vector2 KeyLocal(int digit) => digit == 0 ? new Vector2(0f, -150f) : new Vector2(-70f + 70f * ((digit - 1) % 3), 60f - 70f * ((digit - 1) / 3));
+
+    static void Terminal(SceneText s)
+    {
+        // The keypad shows in the middle of the screen while the terminal is in use.
+        int canvas = Canvas(s, KeypadCanvasName, 7);
+        int panel = s.Add(KeypadPanelName, canvas, active: false, components: [Centred("[0, 0]", "[300, 460]"), Image("#20303CF0", TerminalWallId)]);
+        s.Add("Terminal State", panel, components: [Centred("[0, 190]", "[280, 40]"), Text(LockedText, 26, colour: "#FF5050FF", id: TerminalStateId)]);
+        s.Add("Terminal Code", panel, components: [Centred("[0, 135]", "[200, 44]"), Text("000", 32, id: CodeTextId)]);
+        int keys = s.Add("Terminal Keys", panel, components: [Filled()]);
+        for (int d = 0; d <= 9; d++)
+        {
+            Vector2 at = KeyLocal(d);
+            int key = s.Add(d.ToString(System.Globalization.CultureInfo.InvariantCulture), keys,
+                components: [Centred("[" + Num(at.X) + ", " + Num(at.Y) + "]", "[60, 60]"), Image(ButtonColour)]);
+            s.Add("Terminal Key " + d + " Label", key, components: [Filled(), Text(d.ToString(System.Globalization.CultureInfo.InvariantCulture), 26)]);
+        }
+
+        int root = s.NextId, view = root + 1;
+        string showKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(true)), hideKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(false));
+        s.Add(TerminalName, 0, OnGround(TerminalAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
+            Prompt("Terminal", "Use", 1.7f),
+            // In use the view stands before the screen; the unlock opens the door and a second later gives the view back.
+            OfId<electronicDevice>(TerminalRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.stopUsingDeviceWhenUnlock), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TerminalId, nameof(accessTerminal.activateTerminal)))),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Events(showKeypad)),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), Events(hideKeypad)),
+                F(nameof(electronicDevice.unlockFunctionCall), Events(Entry(DoorId, nameof(doorSystem.unlockDoor))))),
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view)),
+            OfId<accessTerminal>(TerminalId, Text(nameof(accessTerminal.code), TerminalCode), F(nameof(accessTerminal.allowToUseKeyboard), true),
+                F(nameof(accessTerminal.useMoveCameraToDevice), true), RefTo(nameof(accessTerminal.keys), keys),
+                RefTo(nameof(accessTerminal.currectCode), CodeTextId), RefTo(nameof(accessTerminal.stateText), TerminalStateId),
+                RefTo(nameof(accessTerminal.wallPaper), TerminalWallId), RefTo(nameof(accessTerminal.deviceManager), TerminalRelayId)),
+        ]);
+        s.Add(TerminalViewName, root, new Vector3(0f, 1.45f, -0.9f), rotation: new Vector3(8f, 0f, 0f));
+        Block(s, "Code Terminal Post", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f, 1.1f, 0.4f), "color:#505A64");
+        s.Add("Code Terminal Screen", root, new Vector3(0f, 1.35f, -0.05f), rotation: new Vector3(-15f, 0f, 0f), scale: new Vector3(0.6f, 0.5f, 0.08f),
+            components: [.. Look("Box", "color:#2C4A5C"), Still()]);
+    }
+
+    static void Door(SceneText s)
+    {
+        int door = s.NextId, leaf = door + 1, open = door + 2;
+        // Locked until the terminal unlocks it, and then it opens and stays open.
+        s.Add(DoorName, 0, OnGround(DoorAt), components:
+            OfId<doorSystem>(DoorId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.button)), F(nameof(doorSystem.openSpeed), 2f),
+                F(nameof(doorSystem.locked), true), F(nameof(doorSystem.openDoorWhenUnlocked), true),
+                F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]")));
+        s.Add(DoorLeafName, door, new Vector3(0f, 1.2f, 0f), scale: new Vector3(2f, 2.6f, 0.2f), layer: WorldContent.SceneryLayer, components:
+            [.. Look("Box", "color:#8A3A2A"), Short<BoxCollider>()]);
+        s.Add(DoorName + " Open", door, new Vector3(0f, 3.8f, 0f));
+        // The frame and a wall either side, down into the slope.
+        foreach (float x in new[] { -1.2f, 1.2f })
+            Block(s, DoorName + (x < 0f ? " West Post" : " East Post"), door, new Vector3(x, 1.4f, 0f), new Vector3(0.3f, 3.4f, 0.3f), "color:#4A5A6A");
+        Block(s, DoorName + " Lintel", door, new Vector3(0f, 3.2f, 0f), new Vector3(2.7f, 0.3f, 0.3f), "color:#4A5A6A");
+        foreach (float x in new[] { -2.6f, 2.6f })
+            Block(s, DoorName + (x < 0f ? " West Wall" : " East Wall"), door, new Vector3(x, 0.9f, 0f), new Vector3(2.5f, 2.6f, 0.3f), "color:#6A747E");
+    }
+
+    // --- the computer and its shutter ---
+
+    static readonly string[] AllowedKeys = ["backspace", "delete", "enter", "return", "space", "capslock", "leftshift",
+        .. Enumerable.Range('a', 26).Select(c => ((char)c).ToString())];
+
+    static void Computer(SceneText s)
+    {
+        int canvas = Canvas(s, ComputerCanvasName, 7);
+        int screen = s.Add("Computer Screen", canvas, active: false, components: [Centred("[0, 0]", "[420, 260]"), Image("#1A2A1AF0", ComputerWallId)]);
+        s.Add("Computer State", screen, components: [Centred("[0, 90]", "[380, 40]"), Text(LockedText, 26, colour: "#FF5050FF", id: ComputerStateId)]);
+        int locked = s.Add("Computer Locked Content", screen, components: [Filled()]);
+        s.Add("Computer Password Field", locked, components: [Centred("[0, 0]", "[380, 44]"), Image("#0A100AFF")]);
+        s.Add("Computer Password", locked, components: [Centred("[0, 0]", "[360, 40]"), Text("Password", 26, id: PasswordTextId)]);
+        s.Add("Computer Hint", locked, components: [Centred("[0, -80]", "[380, 30]"), Text("Type the password, then Enter", 18)]);
+        int unlocked = s.Add("Computer Unlocked Content", screen, active: false, components: [Filled()]);
+        s.Add("Computer Welcome", unlocked, components: [Centred("[0, -20]", "[380, 40]"), Text("Shutter open", 24)]);
+
+        int root = s.NextId, view = root + 1;
+        s.Add(ComputerName, 0, OnGround(ComputerAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
+            Prompt("Computer", "Use", 1.7f),
+            // E again leaves it (the password holds no E).
+            OfId<electronicDevice>(ComputerRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(ComputerId, nameof(computerDevice.activateComputer)))),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Events(Entry(screen, nameof(Entity.SetActive), Fixed(true)))),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Events(Entry(screen, nameof(Entity.SetActive), Fixed(false)))),
+                F(nameof(electronicDevice.unlockFunctionCall), Events(Entry(ShutterId, nameof(doorSystem.openDoorsIfClosed)), Entry(ComputerId, nameof(computerDevice.unlockComputer))))),
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view)),
+            OfId<computerDevice>(ComputerId, Text(nameof(computerDevice.code), ComputerPassword), F(nameof(computerDevice.allowToUseKeyboard), true),
+                F(nameof(computerDevice.allowedKeysList), "[" + string.Join(", ", AllowedKeys.Select(Quote)) + "]"),
+                RefTo(nameof(computerDevice.currentCode), PasswordTextId), RefTo(nameof(computerDevice.stateText), ComputerStateId),
+                RefTo(nameof(computerDevice.wallPaper), ComputerWallId), RefTo(nameof(computerDevice.computerLockedContent), locked),
+                RefTo(nameof(computerDevice.computerUnlockedContent), unlocked), RefTo(nameof(computerDevice.deviceManager), ComputerRelayId)),
+        ]);
+        s.Add("Yard Computer View", root, new Vector3(0f, 1.5f, -0.9f), rotation: new Vector3(15f, 0f, 0f));
+        Block(s, "Yard Computer Desk", root, new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 0.6f), "color:#6E5030");
+        s.Add("Yard Computer Monitor", root, new Vector3(0f, 1.1f, 0.05f), scale: new Vector3(0.6f, 0.45f, 0.06f), components: [.. Look("Box", "color:#202428"), Still()]);
+    }
+
+    static void Shutter(SceneText s)
+    {
+        int shutter = s.NextId, leaf = shutter + 1, open = shutter + 2;
+        s.Add(ShutterName, 0, OnGround(ShutterAt), components:
+        [
+            OfId<doorSystem>(ShutterId, Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.button)), F(nameof(doorSystem.openSpeed), 1.5f),
+                F(nameof(doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]")),
+        ]);
+        s.Add(ShutterLeafName, shutter, new Vector3(0f, 1f, 0f), scale: new Vector3(2.4f, 2.2f, 0.15f), layer: WorldContent.SceneryLayer, components:
+            [.. Look("Box", "color:#9AA4AE"), Short<BoxCollider>()]);
+        s.Add(ShutterName + " Open", shutter, new Vector3(0f, 3.1f, 0f));
+        // The housing the shutter rolls up into, and its sides.
+        s.Add(ShutterName + " Housing", shutter, new Vector3(0f, 2.6f, 0.3f), scale: new Vector3(2.8f, 1f, 0.4f), components: [.. Look("Box", "color:#4A5A6A"), Short<BoxCollider>(), Still()]);
+        foreach (float x in new[] { -1.3f, 1.3f })
+            Block(s, ShutterName + (x < 0f ? " West Side" : " East Side"), shutter, new Vector3(x, 1f, 0.3f), new Vector3(0.2f, 2.6f, 0.6f), "color:#4A5A6A");
+        Block(s, ShutterName + " Back", shutter, new Vector3(0f, 1f, 0.55f), new Vector3(2.4f, 2.6f, 0.1f), "color:#3A4048");
+    }
+
+    // --- the padlock crate ---
+
+    static void Crate(SceneText s)
+    {
+        int crate = s.NextId;
+        s.Add(CrateName, 0, OnGround(CrateAt));
+        Block(s, CrateName + " Body", crate, new Vector3(0f, 0.45f, 0f), new Vector3(1.2f, 0.9f, 0.9f), "color:#9A6A3A");
+        int lid = s.NextId;
+        s.Add(CrateLidName, crate, new Vector3(0f, 0.95f, 0f), scale: new Vector3(1.25f, 0.1f, 0.95f), components: [.. Look("Box", "color:#7A4E26"), Short<BoxCollider>(), Still()]);
+
+        int root = s.NextId, body = root + 1;
+        string wheels = "[" + string.Join(", ", Enumerable.Range(0, PadlockWheels).Select(i =>
+            "{\"name\": " + Quote("Wheel " + (i + 1)) + ", \"wheelTransform\": " + Ref(body + 2 + i) + "}")) + "]";
+        // The padlock hangs on the crate's front; E brings it before the view, the digits turn its wheels one after another.
+        s.Add(PadlockName, crate, new Vector3(0f, 0.6f, -0.49f), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.4, -0.6]"), F("size", "[1.6, 2, 1.6]")),
+            Prompt("Padlock", "Open", 0.8f),
+            OfId<electronicDevice>(PadlockRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.stopUsingDeviceWhenUnlock), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(PadlockId, nameof(padlockSystem.activatePadlock))))),
+            OfId<moveDeviceToCamera>(PadlockMoverId, RefTo(nameof(moveDeviceToCamera.deviceGameObject), body), F(nameof(moveDeviceToCamera.distanceFromCamera), 0.6f),
+                F(nameof(moveDeviceToCamera.activateExaminateObjectSystem), true),
+                F(nameof(moveDeviceToCamera.colliderListToDisable), "[" + Ref(PadlockBodyColliderId) + "]")),
+            OfId<examineObjectSystem>(PadlockExamineId, F(nameof(examineObjectSystem.activateActionScreen), false)),
+            OfId<padlockSystem>(PadlockId, Text(nameof(padlockSystem.correctCode), PadlockCode), F(nameof(padlockSystem.wheels), wheels),
+                F(nameof(padlockSystem.allowToUseKeyboard), true), F(nameof(padlockSystem.waitDelayAfterUnlock), 1f),
+                F(nameof(padlockSystem.useEventsOnUnlock), true),
+                F(nameof(padlockSystem.eventOnUnlock), Events(Entry(lid, nameof(Entity.SetActive), Fixed(false)))),
+                RefTo(nameof(padlockSystem.deviceManager), PadlockRelayId), RefTo(nameof(padlockSystem.examineObjectManager), PadlockExamineId)),
+        ]);
+        s.Add(PadlockName + " Body", root, scale: new Vector3(0.24f, 0.2f, 0.08f), components:
+            [.. Look("Box", "color:#B8B040"), ShortId<BoxCollider>(PadlockBodyColliderId), Still()]);
+        s.Add(PadlockName + " Shackle", body, new Vector3(0f, 0.8f, 0f), scale: new Vector3(0.6f, 0.6f, 0.5f), components: Look("Box", "color:#C8C8C8"));
+        for (int i = 0; i < PadlockWheels; i++)
+            s.Add(PadlockName + " Wheel " + (i + 1), body, new Vector3(-0.3f + 0.3f * i, -0.1f, -0.7f), rotation: new Vector3(0f, 0f, 0f),
+                scale: new Vector3(0.25f, 0.5f, 0.5f), components: Look("Box", i % 2 == 0 ? "color:#303030" : "color:#505050"));
+    }
+
+    // --- the statue ---
+
+    static void Statue(SceneText s)
+    {
+        int canvas = Canvas(s, StatueCanvasName, 7);
+        int spotsPanel = s.Add("Statue Spots", canvas, active: false, components: [Rect("[0.5, 0]", "[0.5, 0]", "[0, 150]", "[420, 60]")]);
+        int root = s.NextId, body = root + 1;
+        int head = body + 2, gem = body + 3, foot = body + 4;
+        string places = "[{\"Name\": \"Eyes\", \"examinePlaceTransform\": " + Ref(head) + ", \"showMessageOnPress\": true, \"messageOnPress\": "
+            + Quote(StatueSpotMessage) + ", \"messageDuration\": 3}, {\"Name\": \"Base\", \"examinePlaceTransform\": " + Ref(foot)
+            + ", \"useEventOnPress\": true, \"eventOnPress\": " + Events(Entry(gem, nameof(Entity.SetActive), Fixed(true))) + ", \"disableElementPlaceAfterPress\": true}]";
+
+        s.Add(StatueName, 0, OnGround(StatueAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
+            Prompt("Statue", "Examine", 2.2f),
+            OfId<electronicDevice>(StatueRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Events(Entry(spotsPanel, nameof(Entity.SetActive), Fixed(true)))),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Events(Entry(spotsPanel, nameof(Entity.SetActive), Fixed(false))))),
+            OfId<moveDeviceToCamera>(StatueMoverId, RefTo(nameof(moveDeviceToCamera.deviceGameObject), body), F(nameof(moveDeviceToCamera.distanceFromCamera), 2.2f),
+                F(nameof(moveDeviceToCamera.activateExaminateObjectSystem), true), F(nameof(moveDeviceToCamera.maxZoomDistance), 3.5f),
+                F(nameof(moveDeviceToCamera.minZoomDistance), 1.4f), F(nameof(moveDeviceToCamera.zoomSpeed), 2f),
+                F(nameof(moveDeviceToCamera.colliderListToDisable), "[" + Ref(StatueBodyColliderId) + "]")),
+            OfId<examineObjectSystem>(StatueExamineId, F(nameof(examineObjectSystem.objectCanBeRotated), true), F(nameof(examineObjectSystem.rotationSpeed), 1f),
+                F(nameof(examineObjectSystem.zoomCanBeUsed), true), F(nameof(examineObjectSystem.useExamineMessage), true),
+                Text(nameof(examineObjectSystem.examineMessage), StatueMessage), F(nameof(examineObjectSystem.examinePlaceList), places),
+                F(nameof(examineObjectSystem.useSecundaryCancelExamineFunction), true),
+                F(nameof(examineObjectSystem.secundaryCancelExamineFunction), Events(Entry(StatueExamineId, nameof(examineObjectSystem.stopExamineDevice))))),
+        ]);
+        // The figure (what the view takes), its spots and the gem the base's spot shows.
+        s.Add(StatueName + " Figure", root, new Vector3(0f, 1.2f, 0f), components: [Still()]);
+        s.Add(StatueName + " Torso", body, scale: new Vector3(0.5f, 0.8f, 0.35f), components: [.. Look("Capsule", "color:#8C6A3A"), ShortId<CapsuleCollider>(StatueBodyColliderId)]);
+        s.Add(StatueSpotName(0), body, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.3f), components: Look("Sphere", "color:#9C7A4A"));
+        s.Add(StatueGemName, body, new Vector3(0f, -0.55f, -0.2f), scale: new Vector3(0.08f), active: false, components: Look("Sphere", "color:#40E0F0"));
+        s.Add(StatueSpotName(1), body, new Vector3(0f, -0.7f, 0f), scale: new Vector3(0.45f, 0.1f, 0.45f), components: Look("Box", "color:#7A5A30"));
+        Block(s, StatueName + " Plinth", root, new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.4f, 0.8f), "color:#A0A0A0");
+        // The spots' buttons, shown at the bottom of the screen while the statue is examined.
+        int[] spots = [head, foot];
+        string[] spotLabels = ["The eyes", "The base"];
+        for (int i = 0; i < spots.Length; i++)
+            Button(s, spotsPanel, StatueSpotButtonName(i), spotLabels[i], Centred("[" + Num(-105f + 210f * i) + ", 0]", "[190, 50]"),
+                Call(StatueExamineId, nameof(examineObjectSystem.checkExaminePlaceInfo), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(spots[i])), fontSize: 20);
+    }
+
+    // --- on the player ---
+
+    public const string ExamineGroup = "Examine", PuzzleGroup = "Puzzle";
+    public const string CancelExamineAction = "Cancel Examine", ReadMessageAction = "Read Message", ResetRotationAction = "Reset Rotation",
+        ResetPoseAction = "Reset Rotation And Position", ExamineZoomAction = "Examine Zoom";
+    public const string PuzzleResetAction = "Puzzle Reset", TurnPieceAction = "Turn Piece", HoldCloserAction = "Hold Closer",
+        HoldFartherAction = "Hold Farther", HoldDistanceAction = "Hold Distance";
+
+    // The player template's block.
+    internal const int ExaminePlayerId = 22410, PuzzlePlayerId = 22411, PadlockPlayerId = 22412;
+
+    /// <summary>The character's ends of the examine view, the drag puzzle and the padlock: each switches its own keys on while in use.</summary>
+    internal static string[] CharacterComponents(int input) =>
+    [
+        OfId<examineObjectSystemPlayerManagement>(ExaminePlayerId, Switches(input, ExamineGroup)),
+        OfId<puzzleSystemPlayerManagement>(PuzzlePlayerId, Switches(input, PuzzleGroup)),
+        OfId<padlockSystemPlayerManagement>(PadlockPlayerId),
+    ];
+
+    static (string, string)[] Switches(int input, string group) =>
+    [
+        F("useEventsOnStateChange", true),
+        F("evenOnStateEnabled", Events(Entry(input, nameof(playerInputManager.enablePlayerInputMultiAxes), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(group)))),
+        F("eventOnStateDisabled", Events(Entry(input, nameof(playerInputManager.disablePlayerInputMultiAxes), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(group)))),
+    ];
+
+    internal static string HubFields() => string.Join(", ",
+        "\"mainExamineObjectSystemPlayerManagement\": " + Ref(ExaminePlayerId),
+        "\"mainPuzzleSystemPlayerManagement\": " + Ref(PuzzlePlayerId),
+        "\"mainPadlockSystemPlayerManagement\": " + Ref(PadlockPlayerId));
+
+    /// <summary>The examine view's keys: right button cancels, Enter reads the message, X and Z reset, the wheel zooms.</summary>
+    internal static PlayerContent.Dispatch[] ExamineKeys() =>
+    [
+        new(CancelExamineAction, "getKeyDown", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputCancelExamine)),
+        new(ReadMessageAction, "getKeyDown", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputCheckIfMessage)),
+        new(ResetRotationAction, "getKeyDown", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputResetRotation)),
+        new(ResetPoseAction, "getKeyDown", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputResetRotationAndPosition)),
+        new(ExamineZoomAction, "posMouseWheel", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputSetZoomValue), Bool: true),
+        new(ExamineZoomAction, "negMouseWheel", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputSetZoomValue), Bool: false),
+    ];
+
+    /// <summary>The drag puzzle's keys: F resets, R held turns the piece, N and P held bring it closer and farther, as the wheel does.</summary>
+    internal static PlayerContent.Dispatch[] PuzzleKeys() =>
+    [
+        new(PuzzleResetAction, "getKeyDown", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputResetPuzzle)),
+        new(TurnPieceAction, "getKeyDown", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputSetRotateObjectState), Bool: true),
+        new(TurnPieceAction, "getKeyUp", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputSetRotateObjectState), Bool: false),
+        new(HoldCloserAction, "getKeyDown", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputDecreaseObjectHolDistanceByButton), Bool: true),
+        new(HoldCloserAction, "getKeyUp", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputDecreaseObjectHolDistanceByButton), Bool: false),
+        new(HoldFartherAction, "getKeyDown", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputIncreaseObjectHolDistanceByButton), Bool: true),
+        new(HoldFartherAction, "getKeyUp", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputIncreaseObjectHolDistanceByButton), Bool: false),
+        new(HoldDistanceAction, "posMouseWheel", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputSetObjectHolDistanceByMouseWheel), Bool: true),
+        new(HoldDistanceAction, "negMouseWheel", PuzzlePlayerId, nameof(puzzleSystemPlayerManagement.puzzleObjectInputSetObjectHolDistanceByMouseWheel), Bool: false),
+    ];
+}

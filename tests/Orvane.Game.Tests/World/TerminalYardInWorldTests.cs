@@ -1,0 +1,241 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inputs;
+using Orvane.UI;
+using UiText = Orvane.Engine.UI.Text;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The terminal yard used as a player would, with E at each prompt and the keyboard: the terminal's code opens the door,
+/// the computer's password the shutter, the padlock's digits the crate, and the statue's message and spots answer; after
+/// each use the view, the cursor and the controls are the player's again.
+/// </summary>
+public sealed class TerminalYardInWorldTests
+{
+    public const string Scene = "terminalYard";
+
+    sealed class Yard : IDisposable
+    {
+        public readonly SceneHarness H = new();
+        public readonly Entity Player;
+        public readonly playerController Controller;
+        public readonly usingDevicesSystem Devices;
+        public readonly Transform Camera, RigParent;
+
+        public Yard()
+        {
+            Assert.True(H.Load(Scene));
+            H.StepSeconds(1f);
+            Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Controller = Player.GetComponent<playerController>()!;
+            Devices = Player.GetComponent<usingDevicesSystem>()!;
+            Camera = H.Scene.Find("Main Camera")!.Transform;
+            RigParent = Camera.Parent!;
+        }
+
+        /// <summary>Stands before the device, facing it, and checks its prompt is the one E uses.</summary>
+        public void StandAt(Vector3 device, string deviceName)
+        {
+            Vector3 at = TerminalYardContent.Stand(device);
+            Controller.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, Vector3.Zero);
+            H.StepSeconds(0.6f);
+            Assert.Equal(deviceName, Devices.objectToUse is { } used && EngineObject.IsAlive(used) ? used.Name : "none");
+        }
+
+        public void Tap(KeyCode key)
+        {
+            H.Input.Press(key);
+            H.Step();
+            H.Input.Release(key);
+            H.Step(2);
+        }
+
+        public void Type(string keys)
+        {
+            foreach (char c in keys)
+                Tap(c is >= '0' and <= '9' ? KeyCode.Alpha0 + (c - '0') : c == '\n' ? KeyCode.Enter : KeyCode.A + (char.ToLowerInvariant(c) - 'a'));
+        }
+
+        public string TextOf(string entity) => H.Scene.Find(entity)!.GetComponent<UiText>()!.Value;
+
+        public bool Shown(string entity) => H.Scene.Find(entity) is { } e && e.ActiveInHierarchy;
+
+        /// <summary>The view, the cursor and the controls are the player's, as before the use.</summary>
+        public void AssertGivenBack()
+        {
+            Assert.Same(RigParent, Camera.Parent);
+            Assert.True(Camera.LocalPosition.Length() < 0.01f, $"camera at {Camera.LocalPosition} under its rig");
+            Assert.False(Controller.usingDevice);
+            Assert.False(menuPause.isCursorVisible());
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void The_code_427_typed_at_the_terminal_unlocks_it_and_opens_the_door_and_the_view_comes_back()
+    {
+        using var y = new Yard();
+        Transform leaf = y.H.Scene.Find(TerminalYardContent.DoorLeafName)!.Transform;
+        float closedY = leaf.Position.Y;
+        var door = y.H.Scene.Find(TerminalYardContent.DoorName)!.GetComponent<doorSystem>()!;
+        Assert.True(door.locked);
+
+        y.StandAt(TerminalYardContent.TerminalAt, TerminalYardContent.TerminalName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1f);
+        Assert.Same(y.H.Scene.Find(TerminalYardContent.TerminalViewName)!.Transform, y.Camera.Parent);
+        Assert.True(y.Shown(TerminalYardContent.KeypadPanelName));
+        Assert.True(menuPause.isCursorVisible());
+        Assert.Equal(TerminalYardContent.LockedText, y.TextOf("Terminal State"));
+        Assert.Equal("000", y.TextOf("Terminal Code"));
+
+        // A wrong entry is compared at the code's length and starts over; the door stays shut.
+        y.Type("123");
+        Assert.Equal("123", y.TextOf("Terminal Code"));
+        Assert.True(door.locked);
+        y.Type(TerminalYardContent.TerminalCode);
+        Assert.Equal(TerminalYardContent.TerminalCode, y.TextOf("Terminal Code"));
+        Assert.Equal(TerminalYardContent.UnlockedText, y.TextOf("Terminal State"));
+
+        y.H.StepSeconds(3f);
+        Assert.False(door.locked);
+        Assert.True(leaf.Position.Y > closedY + 2.4f, $"the leaf at {leaf.Position.Y}, shut at {closedY}");
+        Assert.False(y.Shown(TerminalYardContent.KeypadPanelName));
+        y.AssertGivenBack();
+
+        // Nothing stands in the doorway now: a ray through it at chest height runs clear.
+        Vector3 from = TerminalYardContent.DoorSouth + new Vector3(0f, 1.2f, 0f);
+        Assert.False(Physics.Raycast(from, Vector3.UnitZ, out RaycastHit hit, 4.5f, ~0, QueryTriggerInteraction.Ignore) && hit.Entity != y.Player,
+            $"the doorway is blocked by {(hit.Entity is { } e ? e.Name : "nothing")}");
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void The_password_typed_at_the_computer_opens_the_shutter_a_wrong_one_shows_Password_and_E_leaves_it()
+    {
+        using var y = new Yard();
+        Transform leaf = y.H.Scene.Find(TerminalYardContent.ShutterLeafName)!.Transform;
+        float closedY = leaf.Position.Y;
+        var computer = y.H.Scene.Find(TerminalYardContent.ComputerName)!.GetComponent<computerDevice>()!;
+
+        y.StandAt(TerminalYardContent.ComputerAt, TerminalYardContent.ComputerName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1f);
+        Assert.True(computer.usingDevice);
+        Assert.True(y.Shown("Computer Screen"));
+        Assert.Equal(TerminalYardContent.LockedText, y.TextOf("Computer State"));
+
+        y.Type("bad\n");
+        Assert.Equal("Password", y.TextOf("Computer Password"));
+        Assert.False(computer.unlocked);
+        y.Type(TerminalYardContent.ComputerPassword + "\n");
+        Assert.True(computer.unlocked);
+        Assert.Equal(TerminalYardContent.UnlockedText, y.TextOf("Computer State"));
+        y.H.StepSeconds(2.5f);
+        Assert.True(leaf.Position.Y > closedY + 1.9f, $"the shutter at {leaf.Position.Y}, shut at {closedY}");
+        // The unlocked screen took the locked one's place once the colours had faded.
+        Assert.True(y.Shown("Computer Unlocked Content"));
+        Assert.False(y.Shown("Computer Locked Content"));
+
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.5f);
+        Assert.False(computer.usingDevice);
+        Assert.False(y.Shown("Computer Screen"));
+        y.AssertGivenBack();
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void The_padlock_code_typed_digit_by_digit_opens_the_crate_and_the_padlock_goes_back()
+    {
+        using var y = new Yard();
+        var padlock = y.H.Scene.Find(TerminalYardContent.PadlockName)!.GetComponent<padlockSystem>()!;
+        Transform body = y.H.Scene.Find(TerminalYardContent.PadlockName + " Body")!.Transform;
+        Vector3 hanging = body.Position;
+
+        y.StandAt(TerminalYardContent.CrateAt, TerminalYardContent.PadlockName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.2f);
+        Assert.True(padlock.usingDevice);
+        Assert.True(Vector3.Distance(body.Position, y.Camera.Position) < 1f, $"the padlock at {body.Position}, the view at {y.Camera.Position}");
+
+        y.Type("38");
+        Assert.Equal("380", padlock.currentCodeOnWheels);
+        Assert.False(padlock.unlocked);
+        y.Type("5");
+        Assert.True(padlock.unlocked);
+        Assert.Null(y.H.Scene.Find(TerminalYardContent.CrateLidName));
+
+        y.H.StepSeconds(3f);
+        Assert.False(padlock.usingDevice);
+        Assert.True(Vector3.Distance(body.Position, hanging) < 0.01f, $"the padlock at {body.Position}, hung at {hanging}");
+        y.AssertGivenBack();
+        Assert.Empty(y.H.Warnings);
+    }
+
+    [Fact]
+    public void The_statue_shows_its_message_and_its_spots_answer_and_the_examine_keys_are_on_only_while_it_is_examined()
+    {
+        using var y = new Yard();
+        Entity statue = y.H.Scene.Find(TerminalYardContent.StatueName)!;
+        var examine = statue.GetComponent<examineObjectSystem>()!;
+        var input = y.Player.GetComponent<playerInputManager>()!;
+        var hub = y.Player.GetComponent<playerComponentsManager>()!;
+        Assert.NotNull(hub.getExamineObjectSystemPlayerManagement());
+        Assert.NotNull(hub.getPuzzleSystemPlayerManagement());
+        Assert.NotNull(hub.getPadlockSystemPlayerManagement());
+        Assert.False(GroupActive(input, TerminalYardContent.ExamineGroup));
+
+        y.StandAt(TerminalYardContent.StatueAt, TerminalYardContent.StatueName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1.5f);
+        Assert.True(examine.usingDevice);
+        Assert.True(GroupActive(input, TerminalYardContent.ExamineGroup));
+        Assert.True(y.Shown("Statue Spots"));
+
+        // Enter shows the message about the statue and again hides it.
+        y.Tap(KeyCode.Enter);
+        Assert.True(examine.showingMessage);
+        Assert.Equal(TerminalYardContent.StatueMessage, y.Devices.interactionMessageText!.Value);
+        y.Tap(KeyCode.Enter);
+        Assert.False(examine.showingMessage);
+
+        // The eyes' spot shows its message; the base's shows the gem.
+        ClickButton(y, TerminalYardContent.StatueSpotButtonName(0));
+        Assert.Equal(TerminalYardContent.StatueSpotMessage, y.Devices.interactionMessageText!.Value);
+        Assert.False(y.Shown(TerminalYardContent.StatueGemName));
+        ClickButton(y, TerminalYardContent.StatueSpotButtonName(1));
+        Assert.True(y.Shown(TerminalYardContent.StatueGemName));
+
+        // The right button ends the examination.
+        y.H.Input.SendMouseButton(1, true);
+        y.H.Step();
+        y.H.Input.SendMouseButton(1, false);
+        y.H.StepSeconds(1.5f);
+        Assert.False(examine.usingDevice);
+        Assert.False(GroupActive(input, TerminalYardContent.ExamineGroup));
+        y.AssertGivenBack();
+        Assert.Empty(y.H.Warnings);
+    }
+
+    static bool GroupActive(playerInputManager input, string group) =>
+        input.multiAxesList.Find(g => g.axesName == group) is { } found && found.currentlyActive;
+
+    static void ClickButton(Yard y, string name)
+    {
+        y.H.Input.MousePosition = ScreenPoints.Centre(y.H, name);
+        y.H.Step();
+        y.H.Input.SendMouseButton(0, true);
+        y.H.Step();
+        y.H.Input.SendMouseButton(0, false);
+        y.H.Step(2);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Devices;
+using Orvane.Engine;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The terminal yard in the real window: a few steps to the terminal, E, 427 typed, through the opened door to the
+/// crate, E and the padlock's 385; the door and the crate open and the view comes back, with no warning.
+/// </summary>
+public sealed class TerminalYardWindowTests : IDisposable
+{
+    public const int Frames = 900;
+
+    /// <summary>Running north to the terminal, E, the code; east to the door's line once it is open, north through it to the crate, E, the padlock's code.</summary>
+    public const string Script = """
+        30 keydown LeftShift
+        32 keydown W
+        58 keyup W
+        70 keyup LeftShift
+        100 keydown E
+        101 keyup E
+        180 keydown Alpha4
+        181 keyup Alpha4
+        190 keydown Alpha2
+        191 keyup Alpha2
+        200 keydown Alpha7
+        201 keyup Alpha7
+        360 keydown LeftShift
+        362 keydown D
+        404 keyup D
+        420 keydown W
+        530 keyup W
+        545 keyup LeftShift
+        580 keydown E
+        581 keyup E
+        640 keydown Alpha3
+        641 keyup Alpha3
+        650 keydown Alpha8
+        651 keyup Alpha8
+        660 keydown Alpha5
+        661 keyup Alpha5
+        """;
+
+    /// <summary>The keypad with two digits in, and the padlock before the view with two wheels turned.</summary>
+    public const int KeypadFrame = 195, PadlockFrame = 655;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-terminal-yard-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_walk_opens_the_door_with_the_code_and_the_crate_with_the_padlock_headless_and_gives_the_view_back()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: TerminalYardInWorldTests.Scene);
+        using (h)
+        {
+            var terminal = h.Scene.Find(TerminalYardContent.TerminalName)!.GetComponent<accessTerminal>()!;
+            var door = h.Scene.Find(TerminalYardContent.DoorName)!.GetComponent<doorSystem>()!;
+            var padlock = h.Scene.Find(TerminalYardContent.PadlockName)!.GetComponent<padlockSystem>()!;
+            Assert.True(terminal.unlocked);
+            Assert.False(door.locked);
+            Assert.True(at.Z > TerminalYardContent.DoorAt.Z + 1f, $"the player at {at}, not through the door");
+            Assert.True(padlock.unlocked, $"the player at {at}, the wheels at {padlock.currentCodeOnWheels}");
+            Assert.Null(h.Scene.Find(TerminalYardContent.CrateLidName));
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.False(player.GetComponent<playerController>()!.usingDevice);
+            Transform camera = h.Scene.Find("Main Camera")!.Transform;
+            Assert.True(camera.LocalPosition.Length() < 0.01f, $"camera at {camera.LocalPosition}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_terminal_yard_plays_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "terminal.txt");
+        File.WriteAllText(script, Script + $"\n{KeypadFrame} screenshot\n{PadlockFrame} screenshot\n");
+        string shot = Path.Combine(_dir, "terminal.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", TerminalYardInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        string keypad = Path.Combine(_dir, $"terminal-{KeypadFrame}.png");
+        Assert.True(File.Exists(keypad));
+        Assert.True(File.Exists(Path.Combine(_dir, $"terminal-{PadlockFrame}.png")));
+        // The key 5 in the middle of the frame, beside its label: the keys' blue.
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(keypad)));
+        Vector2 five = TerminalYardContent.KeyAt(5) * new Vector2(picture.Width / 1280f, picture.Height / 720f);
+        Color key = picture.GetPixel((int)five.X + 20, (int)five.Y);
+        Assert.True(key.b > 0.6f && key.r < 0.35f && key.g is > 0.3f and < 0.6f, $"the key 5 is {key}");
+    }
+}
