@@ -32,7 +32,7 @@ public sealed class YardSceneTests
     [InlineData("spawnerYard", 100)]
     [InlineData("scannerYard", 68)]
     [InlineData("wallRunYard", 73)]
-    [InlineData("propYard", 138)]
+    [InlineData("propYard", 139)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
