@@ -70,6 +70,8 @@ public static class YardScenes
             SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
         new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine and the small props.",
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
+        new("checkpointYard", "Checkpoint Yard", "The checkpoint arch: passed once, a death brings the player back at it from the die menu's Try again.",
+            CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

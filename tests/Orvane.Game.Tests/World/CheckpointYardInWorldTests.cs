@@ -1,0 +1,92 @@
+using System.Numerics;
+using Orvane.Body;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Health;
+using Orvane.Progression;
+using Orvane.UI;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The checkpoint yard in the loaded world: the arch reached, a death, and Try again rising at the arch or restarting.</summary>
+public sealed class CheckpointYardInWorldTests
+{
+    static SceneHarness Yard()
+    {
+        var h = new SceneHarness();
+        Assert.True(h.Load("checkpointYard"));
+        h.StepSeconds(1.5f);
+        return h;
+    }
+
+    static Entity Player(SceneHarness h) => h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+
+    static void Place(SceneHarness h, Vector3 at)
+    {
+        Entity player = Player(h);
+        player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        player.Transform.Rotation = Quaternion.Identity;
+        h.StepSeconds(0.5f);
+    }
+
+    /// <summary>Kills the player away from the arch and waits for the die menu.</summary>
+    static menuPause DieAt(SceneHarness h, Vector3 at)
+    {
+        Place(h, at);
+        applyDamage.killCharacter(Player(h));
+        menuPause pause = h.Scene.FindObjectOfType<menuPause>()!;
+        for (int i = 0; i < 900 && !pause.dead; i++) h.Step();
+        Assert.True(pause.dead, "the die menu did not open");
+        return pause;
+    }
+
+    static void PressTryAgain(SceneHarness h)
+    {
+        h.Scene.AllEntities().First(e => e.Name == "Try Again Button").GetComponent<Button>()!.Press();
+        h.StepSeconds(1.5f);
+    }
+
+    [Fact]
+    public void Passing_the_arch_makes_it_current_and_Try_again_after_a_death_raises_the_player_at_it()
+    {
+        using SceneHarness h = Yard();
+        checkpointSystem checkpoints = h.Scene.Find(CheckpointContent.CheckpointsName)!.GetComponent<checkpointSystem>()!;
+        Assert.Equal(checkpointSystem.deathLoadCheckpoint.respawn, checkpoints.deathLoackCheckpointType);
+        Assert.False(checkpoints.thereIsLastCheckpoint());
+        Place(h, CheckpointContent.ArchAt);
+        Assert.True(checkpoints.thereIsLastCheckpoint(), "the arch was not reached");
+        Assert.Equal(CheckpointContent.ArchCheckpointID, checkpoints.currentCheckpointElement!.checkpointID);
+
+        Entity player = Player(h);
+        DieAt(h, CheckpointContent.ArchAt + new Vector3(4f, 0f, 8f));
+        PressTryAgain(h);
+
+        Assert.Same(player, Player(h));
+        health life = player.GetComponent<health>()!;
+        Assert.False(life.dead);
+        Assert.True(life.healthAmount > 0f);
+        Vector3 at = player.Transform.Position;
+        Assert.True(Vector3.Distance(at with { Y = 0f }, CheckpointContent.ArchAt with { Y = 0f }) < 0.6f, $"the player rose at {at}");
+        Assert.True(MathF.Abs(at.Y - WorldHeights.Height(at.X, at.Z)) < 0.3f, $"the player rose at {at}, off the ground");
+        Assert.False(h.Scene.FindObjectOfType<menuPause>()!.dead);
+        Assert.False(h.Scene.AllEntities().First(e => e.Name == "Death Screen").ActiveInHierarchy);
+        Assert.Equal(ragdollActivator.ragdollState.animated, player.GetComponent<ragdollActivator>()!.currentState);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Without_the_arch_reached_Try_again_starts_the_scene_again()
+    {
+        using SceneHarness h = Yard();
+        Entity player = Player(h);
+        DieAt(h, CheckpointContent.YardSpawn + new Vector3(3f, 0f, 0f));
+        PressTryAgain(h);
+        Entity fresh = Player(h);
+        Assert.False(ReferenceEquals(fresh, player));
+        Assert.False(fresh.GetComponent<health>()!.dead);
+        Assert.Equal(PlayerContent.StartHealth, fresh.GetComponent<health>()!.healthAmount);
+        Assert.Empty(h.Warnings);
+    }
+}
