@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -87,6 +88,45 @@ public sealed class CheckpointYardInWorldTests
         Assert.False(ReferenceEquals(fresh, player));
         Assert.False(fresh.GetComponent<health>()!.dead);
         Assert.Equal(PlayerContent.StartHealth, fresh.GetComponent<health>()!.healthAmount);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.Step(3);
+    }
+
+    /// <summary>Steps until the scene of that path is the one played and its player stands, at most 20 s.</summary>
+    static void WaitForScene(SceneHarness h, string path)
+    {
+        for (int i = 0; i < 1200 && !(h.Scene.Path.EndsWith(path, StringComparison.Ordinal) && h.Scene.FindWithTag(PlayerContent.PlayerTag) != null); i++) h.Step();
+        Assert.EndsWith(path, h.Scene.Path);
+        h.StepSeconds(1f);
+    }
+
+    static void AssertStandsAt(SceneHarness h, string pointName)
+    {
+        Vector3 point = h.Scene.AllEntities().First(e => e.Name == pointName).Transform.Position, at = Player(h).Transform.Position;
+        Assert.True(Vector3.Distance(at with { Y = 0f }, point with { Y = 0f }) < 0.6f, $"the player stands at {at}, not at {pointName} {point}");
+    }
+
+    [Fact]
+    public void The_outpost_gate_takes_the_player_to_the_outpost_and_its_gate_back_to_the_world()
+    {
+        using SceneHarness h = Yard();
+        h.Runtime.Scenes.ReadInForeground = true;
+        Place(h, CheckpointContent.GateAt - new Vector3(0f, 0f, 1.2f));
+        PressE(h);
+        WaitForScene(h, CheckpointContent.OutpostPath);
+        AssertStandsAt(h, CheckpointContent.OutpostArrivalName);
+
+        Place(h, CheckpointContent.OutpostGateAt - new Vector3(0f, 0f, 1.2f));
+        PressE(h);
+        WaitForScene(h, "scenes/world.json");
+        AssertStandsAt(h, CheckpointContent.GateArrivalName);
         Assert.Empty(h.Warnings);
     }
 }
