@@ -34,7 +34,7 @@ public static class CheckpointContent
         [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour)), Component("BoxCollider")];
 
     /// <summary>A gate of two posts and a lintel: E at it takes the player to point <paramref name="toPoint"/> of scene <paramref name="toScene"/>;
-    /// arrivals with its own <paramref name="id"/> stand 2 m south of it, facing north.</summary>
+    /// arrivals with its own <paramref name="id"/> stand 1.3 m south of it, facing north, within reach of its E.</summary>
     static void Gate(SceneText s, string name, string arrivalName, int componentId, Vector3 at, int id, string toScene, int toPoint)
     {
         int gate = s.NextId;
@@ -53,7 +53,7 @@ public static class CheckpointContent
                 F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), "{\"entries\": [{\"target\": " + Ref(componentId)
                     + ", \"operation\": \"" + nameof(levelManagerIngame.activateChangeOfLevel) + "\", \"argument\": \"None\"}]}")),
         ]);
-        s.Add(arrivalName, gate, new Vector3(0f, 0f, -2f));
+        s.Add(arrivalName, gate, new Vector3(0f, 0f, -1.3f));
         foreach (float x in new[] { -1.4f, 1.4f })
             s.Add(name + (x < 0f ? " West Post" : " East Post"), gate, new Vector3(x, 1.5f, 0f), scale: new Vector3(0.4f, 3f, 0.4f), components: Solid("color:#8A6A40"));
         s.Add(name + " Lintel", gate, new Vector3(0f, 3.2f, 0f), scale: new Vector3(3.2f, 0.4f, 0.4f), components: Solid("color:#8A6A40"));

@@ -129,4 +129,28 @@ public sealed class CheckpointYardInWorldTests
         AssertStandsAt(h, CheckpointContent.GateArrivalName);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_scripted_walk_passes_the_arch_goes_through_the_gate_to_the_outpost_and_back_to_the_world()
+    {
+        bool archReached = false;
+        string? sceneBeforeGateBack = null;
+        var (at, _, h) = ScriptedPlay.RunHeadless(CheckpointYardPlay.Script, CheckpointYardPlay.Frames, scene: CheckpointYardPlay.Scene, onFrame: (f, hh) =>
+        {
+            if (f == CheckpointYardPlay.GatePress - 5)
+            {
+                checkpointSystem? checkpoints = hh.Scene.FindObjectOfType<checkpointSystem>();
+                archReached = checkpoints != null && checkpoints.thereIsLastCheckpoint();
+            }
+            if (f == CheckpointYardPlay.GateBackPress - 5) sceneBeforeGateBack = hh.Scene.Path;
+        });
+        using (h)
+        {
+            Assert.True(archReached, "the walk did not pass the arch");
+            Assert.EndsWith(CheckpointContent.OutpostPath, sceneBeforeGateBack);
+            Assert.EndsWith("scenes/world.json", h.Scene.Path);
+            AssertStandsAt(h, CheckpointContent.GateArrivalName);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
