@@ -33,7 +33,7 @@ public static class MenuContent
 
     /// <summary>The scene list: the world first, then the samples, the main menu, the yard scenes, the spawner's demonstration scenes, the loading scene last.</summary>
     public static readonly string[] SceneList =
-        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
+        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
 

@@ -253,7 +253,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, TryAgainButton = 42, DieMenuChoiceComponent = 230;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -467,6 +467,11 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
+        // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
+        pause.Add(PauseMenuRoot, OfId<DieMenuChoice>(pause.Id(DieMenuChoiceComponent), RefTo(nameof(DieMenuChoice.pauseManager), pauseManager),
+            RefTo(nameof(DieMenuChoice.playerRagdoll), RagdollId)));
+        pause.Set(TryAgainButton, "Orvane.Engine.UI.Button", ("onClick", "{\"entries\": [{\"target\": " + Ref(pause.Id(DieMenuChoiceComponent))
+            + ", \"operation\": \"" + nameof(DieMenuChoice.tryAgain) + "\", \"argument\": \"None\"}]}"));
 
         // The rig's camera: entity references stand for the component of the field's type on that entity.
         var cameraRig = new EmbeddedTemplate(cameraRigText, CameraRigTemplate, CameraRigOffset);
@@ -863,7 +868,9 @@ public static class PlayerContent
             OfId<saveElementsOnSceneInfo>(ElementsSaveId),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
+            // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
+                RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
                 F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId),

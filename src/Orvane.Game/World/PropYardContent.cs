@@ -15,9 +15,9 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The prop yard on the west meadow: three crates that break on hard knocks, an explosive barrel beside a dummy that
-/// drops health when it goes up, a glass pane that shatters when hit, a piano of eight keys and its song stand, a radio
-/// playing two tones from the Music folder, a recharger, a vending machine of four cans, a clock, a piston, a turret
-/// prop and a sign that shows when the player stands at it.
+/// drops health when it goes up, a glass pane that shatters when hit, a piano of eight keys (E plays the key in front) and its song stand, a radio
+/// playing two tones from the Music folder (its song list's buttons play their song), a recharger, a vending machine of four cans, a clock, a piston, a turret
+/// prop and a sign whose words show on the screen while the player stands at it.
 /// </summary>
 public static class PropYardContent
 {
@@ -28,13 +28,13 @@ public static class PropYardContent
         DummyName = "Barrel Dummy", PaneName = "Glass Pane", ShardsName = "Glass Shards", PianoName = "Piano", SongStandName = "Piano Song Stand",
         RadioName = "Radio", SongsManagerName = "Songs Manager", RechargerName = "Recharger", RechargerButtonName = "Recharger Button",
         VendingName = "Vending Machine", CanName = "Soda Can", ClockName = "Yard Clock", PistonName = "Yard Piston", TurretPropName = "Turret Prop",
-        SignName = "Yard Sign";
+        SignName = "Yard Sign", PianoKeyPrefix = "Piano Key ", SignTextName = "Yard Sign Text";
     public const int CrateCount = 3, PianoKeys = 8, VendingLimit = 4;
     public const float BarrelRadius = 4f, BarrelDamage = 30f, BarrelHealth = 10f, DummyHealth = 100f, RechargeSpeed = 25f;
     public static readonly string[] KeyNames = ["C", "D", "E", "F", "G", "A", "B", "C2"];
     public const string PianoSong = "C D E F G A B C2 C2 B A G F E D C";
 
-    public static readonly Vector3 CratesAt = new(-92f, 0f, 134f), BarrelAt = new(-88f, 0f, 146f), DummyAt = new(-85f, 0f, 146f),
+    public static readonly Vector3 CratesAt = new(-92f, 0f, 134f), BarrelAt = new(-84f, 0f, 138f), DummyAt = new(-87f, 0f, 138f),
         PaneAt = new(-78f, 0f, 136f), PianoAt = new(-76f, 0f, 148f), RadioAt = new(-70f, 0f, 142f), RechargerAt = new(-64f, 0f, 132f),
         VendingAt = new(-64f, 0f, 148f), ClockAt = new(-70f, 0f, 152f), PistonAt = new(-94f, 0f, 152f), TurretAt = new(-86f, 0f, 153f),
         SignAt = new(-80f, 0f, 131f);
@@ -148,18 +148,23 @@ public static class PropYardContent
         for (int i = 0; i < PianoKeys; i++)
             keys.Add("{\"keyName\": " + Quote(KeyNames[i]) + ", \"keySound\": " + Quote(AudioAssets.TonePrefix + Num(262f * MathF.Pow(2f, i / 7f)) + ":0.4")
                 + ", \"keyTransform\": " + Ref(firstKey + i) + "}");
-        s.Add(PianoName, position: OnGround(PianoAt, 0.45f), tag: PlayerContent.DeviceTag, components:
+        // Each key is its own device: E plays the key nearest the player (and puts the piano in use).
+        s.Add(PianoName, position: OnGround(PianoAt, 0.45f), components:
         [
             Short<BoxCollider>(F("size", "[2, 0.9, 0.8]")), Still(),
             Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
             OfId<pianoSystem>(PianoId, F(nameof(pianoSystem.keyInfoList), "[" + string.Join(", ", keys) + "]"), Text(nameof(pianoSystem.songToPlay), PianoSong),
                 F(nameof(pianoSystem.songLineLength), PianoKeys), F(nameof(pianoSystem.songLineDelay), 0.6f)),
-            .. Device("Piano", "Play", Events(Entry(PianoId, nameof(pianoSystem.startOrStopUsingPiano)))),
         ]);
         s.Add("Piano Body", piano, scale: new Vector3(2f, 0.9f, 0.8f), components: Look("Box", "color:#202020"));
         for (int i = 0; i < PianoKeys; i++)
-            s.Add("Piano Key " + KeyNames[i], piano, new Vector3(-0.875f + i * 0.25f, 0.47f, -0.25f), scale: new Vector3(0.22f, 0.06f, 0.3f),
-                components: Look("Box", "color:#F0F0F0"));
+            s.Add(PianoKeyPrefix + KeyNames[i], piano, new Vector3(-0.875f + i * 0.25f, 0.47f, -0.25f), scale: new Vector3(0.22f, 0.06f, 0.3f),
+                tag: PlayerContent.DeviceTag, components:
+                [
+                    .. Look("Box", "color:#F0F0F0"), Still(), Component("BoxCollider"),
+                    .. Device("Piano " + KeyNames[i], "Play", Events(Entry(PianoId, nameof(pianoSystem.setUsingPianoState), "\"argument\": \"Fixed\", \"boolValue\": true"),
+                        Entry(PianoId, nameof(pianoSystem.checkPressedKey), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(KeyNames[i])))),
+                ]);
         // Standing at the stand, E plays the song on the piano (heard while the piano is in use).
         s.Add(SongStandName, position: OnGround(PianoAt + new Vector3(1.8f, 0f, 0f), 0.6f), scale: new Vector3(0.3f, 1.2f, 0.3f), tag: PlayerContent.DeviceTag,
             components: [.. Solid("Box", "color:#6E5030"), .. Device("Piano Song", "Play song",
@@ -176,8 +181,11 @@ public static class PropYardContent
         int panel = s.Add(RadioPanelName, canvas, active: false,
             components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -110]", "[300, 100]"), SceneUi.Image(SceneUi.Panel, raycastTarget: false)]);
         int rows = s.Add("Radio Song Rows", panel, components: [SceneUi.Filled(), Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 4), F("childControlWidth", true))]);
-        int element = s.Add("Radio Song Button", panel, components:
-            [SceneUi.Centred("[0, 0]", "[280, 40]"), SceneUi.Image(SceneUi.ButtonColour), Of<Orvane.Engine.UI.Button>()]);
+        // Each copy of the button passes itself: the radio plays the song its label names.
+        int element = s.NextId;
+        s.Add("Radio Song Button", panel, components:
+            [SceneUi.Centred("[0, 0]", "[280, 40]"), SceneUi.Image(SceneUi.ButtonColour), Of<Orvane.Engine.UI.Button>(F("onClick",
+                Events(Entry(RadioId, nameof(radioSystem.selectSongOnList), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(element)))))]);
         s.Add("Radio Song Button Text", element, components: [SceneUi.Filled(), SceneUi.Text(null, 18)]);
         s.Add(RadioName, position: OnGround(RadioAt, 0.3f), tag: PlayerContent.DeviceTag, components:
         [
@@ -196,7 +204,7 @@ public static class PropYardContent
     static void Recharger(SceneText s)
     {
         int station = s.NextId;
-        s.Add(RechargerName, position: OnGround(RechargerAt, 0f), components:
+        s.Add(RechargerName, position: OnGround(RechargerAt, 0f), layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
             Short<AudioSource>(F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
@@ -268,13 +276,16 @@ public static class PropYardContent
         s.Add("Turret Prop Button", position: OnGround(TurretAt + new Vector3(1.5f, 0f, -0.5f), 0.5f), scale: new Vector3(0.3f, 1f, 0.3f), tag: PlayerContent.DeviceTag,
             components: [.. Solid("Box", "color:#C04040"), .. Device("Turret", "Switch", Events(Entry(TurretId, nameof(simpleTurretRobot.pressButton))))]);
 
-        s.Add(SignName, position: OnGround(SignAt, 1.2f), scale: new Vector3(1.6f, 0.8f, 0.06f), components:
+        // Shots pass through the sign's wide trigger.
+        s.Add(SignName, position: OnGround(SignAt, 1.2f), scale: new Vector3(1.6f, 0.8f, 0.06f), layer: Layers.IgnoreRaycast, components:
         [
             .. Look("Box", "color:#F0E6C8"), Still(),
             Short<BoxCollider>(F("isTrigger", true), F("size", "[2.5, 3, 40]")),
             Of<setText>(RefTo(nameof(setText.text), SignSourceId), RefTo(nameof(setText.textMesh), SignTextId)),
         ]);
         s.Add("Yard Sign Source", components: [OfId<UiText>(SignSourceId, Text("text", "Prop Yard|Shoot the barrel, break the pane"))]);
-        s.Add("Yard Sign Text", components: [OfId<UiText>(SignTextId, F("fontSize", 20))]);
+        // The engine draws no text in the world: the sign's words show on the screen, low in the middle, while the player stands at it.
+        int canvas = SceneUi.Canvas(s, "Yard Sign Canvas", 6);
+        s.Add(SignTextName, canvas, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 200]", "[520, 70]"), SceneUi.Text(null, 24, id: SignTextId)]);
     }
 }

@@ -198,6 +198,7 @@ public static class WorldContent
         };
         string lampSwitch = File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate));
         foreach (YardScene yard in YardScenes.All) files[yard.Path] = YardScene(yard, bindings, lampSwitch);
+        files[CheckpointContent.OutpostPath] = YardScene(CheckpointContent.Outpost, bindings, lampSwitch, (CheckpointContent.Yard, CheckpointContent.AddOutpost));
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in WeaponDropContent.Templates()) files[path] = text;
         foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
@@ -337,7 +338,8 @@ public static class WorldContent
         (PropYardContent.Yard, (s, _) => PropYardContent.AddToWorld(s)),
         (SwitchYardContent.Yard, (s, _) => SwitchYardContent.AddToWorld(s)),
         (CourseYardContent.Yard, (s, _) => CourseYardContent.AddToWorld(s)),
-        (TerminalYardContent.Yard, (s, _) => TerminalYardContent.AddToWorld(s))
+        (TerminalYardContent.Yard, (s, _) => TerminalYardContent.AddToWorld(s)),
+        (CheckpointContent.Yard, (s, _) => CheckpointContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -358,7 +360,7 @@ public static class WorldContent
     }
 
     /// <summary>A yard of the world as a scene of its own: the ground, the managers, the player at the yard's spawn, the HUD, and the yard.</summary>
-    internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText)
+    internal static string YardScene(YardScene yard, BindingTable bindings, string lampSwitchText, (string Yard, Action<SceneText> Write)? ownContent = null)
     {
         var s = new SceneText();
         Ground(s);
@@ -376,6 +378,9 @@ public static class WorldContent
             ItemContent.AddDatabase(s);
             CameraTourContent.TransparentSurfacesManager(s, 0);
         }
+        // A scene that is no yard of the world writes its own content under a yard's ids.
+        if (ownContent is { } own)
+            using (s.Yard(own.Yard)) own.Write(s);
         if (yard.LampSwitch) LampSwitch(s, lampSwitchText);
         MouseCursor(s);
         return s.ToString();

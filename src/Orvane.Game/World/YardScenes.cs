@@ -76,6 +76,8 @@ public static class YardScenes
             CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
         new("terminalYard", "Terminal Yard", "The code terminal that unlocks the door beside it, the computer whose password opens a shutter, the crate shut by a padlock of three wheels and the statue to examine.",
             TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),
+        new("checkpointYard", "Checkpoint Yard", "The checkpoint arch: passed once, a death brings the player back at it from the die menu's Try again.",
+            CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

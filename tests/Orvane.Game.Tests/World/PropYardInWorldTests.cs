@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.UI;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Health;
@@ -106,15 +107,80 @@ public sealed class PropYardInWorldTests
     }
 
     [Fact]
-    public void The_scripted_walk_reaches_the_radio_and_leaves_it_on_the_second_tone()
+    public void Pressing_a_song_button_plays_the_song_it_names()
     {
-        var (at, _, h) = ScriptedPlay.RunHeadless(PropYardPlay.Script, PropYardPlay.Frames, scene: PropYardPlay.Scene);
+        using SceneHarness h = Yard();
+        radioSystem radio = h.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!;
+        StandBefore(h, radio.Transform.Position, 1.1f);
+        PressE(h);
+        h.Step(3);
+        Assert.Equal(0, radio.currentIndex);
+        Entity low = radio.songButtons.Single(b => b.Name == "Song List Element (Low Tone)");
+        low.GetComponent<Button>()!.Press();
+        Assert.Equal((1, "Low Tone"), (radio.currentIndex, songsManager.getSongName(radio.currentSongAudioElement)));
+        radio.songButtons.Single(b => b.Name == "Song List Element (High Tone)").GetComponent<Button>()!.Press();
+        Assert.Equal(0, radio.currentIndex);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_sign_writes_its_words_on_the_screen_only_while_the_player_stands_at_it()
+    {
+        using SceneHarness h = Yard();
+        Entity sign = h.Scene.Find(PropYardContent.SignName)!;
+        Text words = h.Scene.AllEntities().First(e => e.Name == PropYardContent.SignTextName).GetComponent<Text>()!;
+        Assert.NotNull(words.GetComponentInParent<Canvas>());
+        Assert.Equal("Prop Yard\nShoot the barrel, break the pane", words.Value);
+        Assert.False(words.Enabled);
+        StandBefore(h, sign.Transform.Position, 0.8f);
+        Assert.True(words.Enabled);
+        StandBefore(h, sign.Transform.Position, 6f);
+        Assert.False(words.Enabled);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_scripted_walk_shoots_the_barrel_and_pane_plays_the_piano_skips_a_song_and_stands_in_the_recharger()
+    {
+        health? dummy = null;
+        float dummyAfterBlast = -1f;
+        bool exploded = false, paneBroken = false;
+        var keysPressedByHand = new HashSet<string>();
+        var keysPlayedBySong = new HashSet<string>();
+        string? songAfterNext = null;
+        var (at, _, h) = ScriptedPlay.RunHeadless(PropYardPlay.Script, PropYardPlay.Frames, scene: PropYardPlay.Scene, onFrame: (f, hh) =>
+        {
+            if (f == PropYardPlay.BarrelBurst + 40)
+            {
+                dummy = hh.Scene.Find(PropYardContent.DummyName)!.GetComponent<health>();
+                Entity? barrel = hh.Scene.Find(PropYardContent.BarrelName);
+                exploded = barrel != null && barrel.GetComponent<explosiveBarrel>()!.exploded;
+                dummyAfterBlast = dummy!.healthAmount;
+            }
+            if (f == PropYardPlay.PaneBurst + 40) paneBroken = hh.Scene.Find(PropYardContent.PaneName)!.GetComponent<simpleBreakObject>()!.broken;
+            if (f > PropYardPlay.FirstKey && f < PropYardPlay.RadioOn)
+            {
+                pianoSystem piano = hh.Scene.Find(PropYardContent.PianoName)!.GetComponent<pianoSystem>()!;
+                foreach (pianoSystem.keyInfo key in piano.keyInfoList)
+                    if (key.keyTransform!.LocalRotation.W < 0.9999f) (f < PropYardPlay.SongPress ? keysPressedByHand : keysPlayedBySong).Add(key.keyName);
+            }
+            if (f == PropYardPlay.RadioNext + 10)
+                songAfterNext = songsManager.getSongName(hh.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!.currentSongAudioElement);
+        });
         using (h)
         {
+            Assert.True(exploded, "the barrel did not go up");
+            Assert.Equal(PropYardContent.DummyHealth - PropYardContent.BarrelDamage, dummyAfterBlast);
+            Assert.Equal(dummyAfterBlast, dummy!.healthAmount);
+            Assert.True(paneBroken, "the pane did not break");
+            Assert.True(keysPressedByHand.Count >= 2, "keys pressed by hand: " + string.Join(" ", keysPressedByHand));
+            Assert.True(keysPlayedBySong.Count >= 6, "keys the song played: " + string.Join(" ", keysPlayedBySong));
             radioSystem radio = h.Scene.Find(PropYardContent.RadioName)!.GetComponent<radioSystem>()!;
             Assert.True(radio.radioActive, $"the player stopped at {at}");
-            Assert.Equal("Low Tone", songsManager.getSongName(radio.currentSongAudioElement));
+            Assert.Equal("Low Tone", songAfterNext);
             Assert.Equal(MusicFolderTones.Songs.Length, radio.songButtons.Count);
+            Assert.True(h.Scene.Find(PropYardContent.RechargerName)!.GetComponent<rechargerStation>()!.inside, $"the player stopped at {at}");
+            Assert.False(EngineObject.IsAlive(h.Scene.Find(PropYardContent.BarrelName)), "the barrel's pieces are not gone");
             Assert.Empty(h.Warnings);
         }
     }

@@ -32,7 +32,7 @@ public sealed class YardSceneTests
     [InlineData("spawnerYard", 100)]
     [InlineData("scannerYard", 68)]
     [InlineData("wallRunYard", 73)]
-    [InlineData("propYard", 138)]
+    [InlineData("propYard", 139)]
     [InlineData("courseYard", 114)]
     [InlineData("terminalYard", 144)]
     [InlineData("hookYard", 72)]
@@ -44,6 +44,7 @@ public sealed class YardSceneTests
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 71)]
     [InlineData("switchYard", 143)]
+    [InlineData("checkpointYard", 75)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
