@@ -40,6 +40,8 @@ public partial class playerExperienceSystem
     public Transform? experienceObtainedTextParent;
     public Transform? experienceTextTargetPosition;
     public AudioElement levelUpAudioElement = new();
+    public Orvane.Engine.Audio.AudioSource? levelUpAudioSource;
+    public Orvane.Engine.Audio.AudioClip? levelUpAudioClip;
 
     [NotStored] public Vector2 mainCanvasSizeDelta;
     [NotStored] public bool usingScreenSpaceCamera;

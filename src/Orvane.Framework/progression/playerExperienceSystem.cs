@@ -276,6 +276,8 @@ public partial class playerExperienceSystem : Component
     {
         if (prepared) return;
         prepared = true;
+        if (levelUpAudioSource != null) levelUpAudioElement.audioSource = levelUpAudioSource;
+        if (levelUpAudioClip != null) levelUpAudioElement.clip = levelUpAudioClip;
         if (!experienceSystemEnabled)
         {
             if (useEventIfSystemDisabled) eventIfSystemDisabled.Invoke();

@@ -405,4 +405,50 @@ public class playerSkillsSystem : Component
         ORV_Utils.updateComponent(this);
         Log.Info(skillsSavedToTemplateText);
     }
+
+    // --- scene editor ---
+
+    /// <summary>Marks every skill of the template complete or not.</summary>
+    public void setAllSkillsCompleteStateOnTemplate(bool state)
+    {
+        if (mainSkillSettingsTemplate == null) return;
+        foreach (skillTemplateCategoryInfo category in mainSkillSettingsTemplate.skillTemplateCategoryInfoList)
+            foreach (skillTemplateInfo skill in category.skillTemplateInfoList) skill.skillComplete = state;
+        ORV_Utils.updateComponent(this);
+        Log.Info(skillsSavedToTemplateText);
+    }
+
+    public void enableAllSkillsOnEditor() => setEnabledOnEditor(-1, true);
+
+    public void disableAllSkillsOnEditor() => setEnabledOnEditor(-1, false);
+
+    public void enableSkillsOnEditor(int categoryIndex) => setEnabledOnEditor(categoryIndex, true);
+
+    public void disableSkillsOnEditor(int categoryIndex) => setEnabledOnEditor(categoryIndex, false);
+
+    /// <summary>The category's skills take their purchase value and state.</summary>
+    public void activateSkillsOnEditor(int categoryIndex) => setValuesOnEditor(categoryIndex, true);
+
+    /// <summary>The category's skills go back to no value and the opposite of their purchase state.</summary>
+    public void deactivateSkillsOnEditor(int categoryIndex) => setValuesOnEditor(categoryIndex, false);
+
+    // A category index of -1 means every category.
+    void setEnabledOnEditor(int categoryIndex, bool state)
+    {
+        for (int c = 0; c < skillCategoryInfoList.Count; c++)
+            if (categoryIndex < 0 || c == categoryIndex)
+                foreach (skillInfo skill in skillCategoryInfoList[c].skillInfoList) skill.skillEnabled = state;
+        ORV_Utils.updateComponent(this);
+    }
+
+    void setValuesOnEditor(int categoryIndex, bool active)
+    {
+        if (categoryIndex < 0 || categoryIndex >= skillCategoryInfoList.Count) return;
+        foreach (skillInfo skill in skillCategoryInfoList[categoryIndex].skillInfoList)
+        {
+            if (skill.useFloatValue) skill.currentValue = active ? skill.valueToConfigure : 0f;
+            if (skill.useBoolValue) skill.currentBoolState = active ? skill.boolStateToConfigure : !skill.boolStateToConfigure;
+        }
+        ORV_Utils.updateComponent(this);
+    }
 }
