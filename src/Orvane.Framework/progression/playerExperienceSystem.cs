@@ -134,7 +134,9 @@ public partial class playerExperienceSystem : Component
         if (mainCamera == null && EngineObject.IsAlive(mainPlayerCamera)) mainCamera = mainPlayerCamera.getMainCamera();
         if (!useTransformAsExpTextPosition || objectTransform == null)
         {
-            eventOnExperienceWithoutTextPosition.Invoke(extraExperienceText + gain.ToString(System.Globalization.CultureInfo.InvariantCulture) + XPExtraString);
+            // The text is built only for someone to receive it.
+            if (eventOnExperienceWithoutTextPosition.entries.Count > 0 || eventOnExperienceWithoutTextPosition.ListenerCount > 0)
+                eventOnExperienceWithoutTextPosition.Invoke(extraExperienceText + gain.ToString(System.Globalization.CultureInfo.InvariantCulture) + XPExtraString);
             return;
         }
         placeExperienceText(objectTransform.Position, gain);

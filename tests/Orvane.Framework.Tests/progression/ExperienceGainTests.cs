@@ -298,4 +298,19 @@ public sealed class ExperienceGainTests
         c.Experience.getExperienceAmount(500);
         Assert.Equal(3, c.Experience.currentLevel);
     }
+
+    [Fact]
+    public void Twenty_floating_texts_move_without_allocating_once_the_pool_is_warm()
+    {
+        Hud? hud = null;
+        using var c = new Character(c => { c.Table(20, 100); hud = new Hud(c); });
+        c.Experience.experienceTextMovementSpeed = 0.001f;
+        Entity chest = c.H.Create("Chest");
+        for (int i = 0; i < 20; i++) c.Experience.getExperienceAmount(1, chest.Transform, true, string.Empty);
+        c.H.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        c.H.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, c.Experience.movingExperienceTextCount);
+    }
 }
