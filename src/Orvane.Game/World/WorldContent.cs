@@ -332,7 +332,8 @@ public static class WorldContent
         (DeviceYardContent.Yard, (s, _) => DeviceYardContent.AddToWorld(s)),
         (LockContent.Yard, (s, _) => LockContent.AddToWorld(s)),
         (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s)),
-        (PropYardContent.Yard, (s, _) => PropYardContent.AddToWorld(s))
+        (PropYardContent.Yard, (s, _) => PropYardContent.AddToWorld(s)),
+        (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -70,6 +70,8 @@ public static class YardScenes
             SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
         new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine and the small props.",
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
+        new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once.",
+            SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
