@@ -20,7 +20,7 @@ public static class SkillsContent
     public const string Yard = "Skill Yard", ChestName = "Reward Chest", SaveName = "Player Skills", StatsSaveName = "Player Stats";
     public const string CategoryName = "Body", StaminaSkill = "Stamina", DoubleJumpSkill = "Double Jump";
     public const int Levels = 4, LevelRequirement = 100, PointsPerLevel = 1, ChestExperience = 250, ChestMoney = 10, StaminaLevels = 3;
-    public static readonly Vector3 YardSpawn = new(14f, 0f, 145f), ChestAt = new(14f, 0f, 150f);
+    public static readonly Vector3 YardSpawn = new(14f, 0f, 145f), ChestAt = new(14f, 0f, 148f);
 
     internal static readonly int ExperienceId = ContentIds.Named(Yard, 0), SkillsId = ContentIds.Named(Yard, 1), SkillsSaveId = ContentIds.Named(Yard, 2),
         StatsSaveId = ContentIds.Named(Yard, 3);

@@ -92,4 +92,22 @@ public sealed class SkillYardInWorldTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Fact]
+    public void The_scripted_walk_opens_the_chest_once()
+    {
+        int levelAtFirst = 0;
+        var (at, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.Script, SkillYardPlay.Frames, scene: SkillYardPlay.Scene,
+            onFrame: (frame, hh) =>
+            {
+                if (frame == 240) levelAtFirst = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!.currentLevel;
+            });
+        using (h)
+        {
+            var experience = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!;
+            Assert.True(levelAtFirst == 3, $"level {levelAtFirst} after the first E, the player at {at}");
+            Assert.Equal((3, 250), (experience.currentLevel, experience.totalExperienceAmount));
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
