@@ -75,7 +75,8 @@ public static class SkillsContent
 
     internal static void AddToWorld(SceneText s)
     {
-        Vector3 at = ChestAt with { Y = WorldHeights.Height(ChestAt.X, ChestAt.Z) + 0.4f };
+        // A little into the ground, so the foot rests on it where the slope falls away.
+        Vector3 at = ChestAt with { Y = WorldHeights.Height(ChestAt.X, ChestAt.Z) + 0.32f };
         s.Add(ChestName, 0, at, scale: new Vector3(1.2f, 0.8f, 0.8f), tag: PlayerContent.DeviceTag, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B8862E")),
