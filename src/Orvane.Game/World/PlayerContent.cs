@@ -1063,6 +1063,7 @@ public static class PlayerContent
         TeleportContent.AddMark(s, root);
         ShieldContent.AddToPlayer(s, character, CapsuleId, rig, cameraRig.Id(CameraRigPivot), view);
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
+        SkillsContent.AddToHud(s, playerHud);
         return s.ToString();
     }
 

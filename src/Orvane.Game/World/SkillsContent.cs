@@ -24,7 +24,8 @@ public static class SkillsContent
 
     internal static readonly int ExperienceId = ContentIds.Named(Yard, 0), SkillsId = ContentIds.Named(Yard, 1), SkillsSaveId = ContentIds.Named(Yard, 2),
         StatsSaveId = ContentIds.Named(Yard, 3);
-    static readonly int RewardId = ContentIds.Named(Yard, 4);
+    static readonly int RewardId = ContentIds.Named(Yard, 4), LevelTextEntity = ContentIds.Named(Yard, 5), LevelTextId = ContentIds.Named(Yard, 6);
+    public const string LevelTextName = "Level Text";
 
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
     internal static string Stats()
@@ -55,7 +56,8 @@ public static class SkillsContent
     internal static string[] CharacterComponents(int stats) =>
     [
         OfId<playerExperienceSystem>(ExperienceId, F(nameof(playerExperienceSystem.levelInfoList), LevelTable()),
-            RefTo(nameof(playerExperienceSystem.playerStatsManager), stats), RefTo(nameof(playerExperienceSystem.playerSkillManager), SkillsId)),
+            RefTo(nameof(playerExperienceSystem.playerStatsManager), stats), RefTo(nameof(playerExperienceSystem.playerSkillManager), SkillsId),
+            RefTo(nameof(playerExperienceSystem.currentLevelText), LevelTextId)),
         OfId<playerSkillsSystem>(SkillsId, F(nameof(playerSkillsSystem.saveCurrentPlayerSkillsToSaveFile), true),
             F(nameof(playerSkillsSystem.skillCategoryInfoList), SkillTree())),
         OfId<saveSkillsInfo>(SkillsSaveId, RefTo(nameof(saveSkillsInfo.mainPlayerSkillsSystem), SkillsId)),
@@ -72,6 +74,18 @@ public static class SkillsContent
     internal static string SaveInfo() => Entry(StatsSaveName, StatsSaveId) + ", " + Entry(SaveName, SkillsSaveId);
 
     static string Entry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
+
+    /// <summary>The level ("LV 1") on the HUD, top right under the money.</summary>
+    internal static void AddToHud(SceneText s, int playerHud)
+    {
+        int was = s.ContinueAt(LevelTextEntity);
+        s.Add(LevelTextName, playerHud, components:
+        [
+            SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -130]", "[200, 28]", "[1, 1]"),
+            SceneUi.Text("LV 1", 22, "MiddleRight", "#FFFFFFFF", LevelTextId),
+        ]);
+        s.ContinueAt(was);
+    }
 
     internal static void AddToWorld(SceneText s)
     {

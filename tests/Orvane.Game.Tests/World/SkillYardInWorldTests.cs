@@ -52,6 +52,7 @@ public sealed class SkillYardInWorldTests
                 h.StepSeconds(1f);
                 Assert.Equal((3, 50, 2), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.getSkillPointsAmount()));
                 Assert.Equal(moneyBefore + SkillsContent.ChestMoney, money.currentMoneyAmount);
+                Assert.Equal("LV 3", h.Scene.Find(SkillsContent.LevelTextName)!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
 
                 // Once only: a second E gives nothing.
                 PressE(h);
