@@ -24,8 +24,11 @@ public static class SkillsContent
 
     internal static readonly int ExperienceId = ContentIds.Named(Yard, 0), SkillsId = ContentIds.Named(Yard, 1), SkillsSaveId = ContentIds.Named(Yard, 2),
         StatsSaveId = ContentIds.Named(Yard, 3);
-    static readonly int RewardId = ContentIds.Named(Yard, 4), LevelTextEntity = ContentIds.Named(Yard, 5), LevelTextId = ContentIds.Named(Yard, 6);
-    public const string LevelTextName = "Level Text";
+    static readonly int RewardId = ContentIds.Named(Yard, 4), LevelTextId = ContentIds.Named(Yard, 6),
+        TextTemplateTextId = ContentIds.Named(Yard, 9);
+    // The HUD's entities take these three in turn.
+    static readonly int LevelTextEntity = ContentIds.Named(Yard, 20), TextsEntity = LevelTextEntity + 1, TextTemplateEntity = LevelTextEntity + 2;
+    public const string LevelTextName = "Level Text", GainTextsName = "Experience Texts", GainTextName = "Experience Text";
 
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
     internal static string Stats()
@@ -53,11 +56,18 @@ public static class SkillsContent
         + "{\"Name\": " + Quote(DoubleJumpSkill) + ", \"skillDescription\": \"A second jump in the air\", \"useBoolValue\": true, \"boolStateToConfigure\": true}]}]";
 
     /// <summary>The experience, the skills and their saves, on the character.</summary>
-    internal static string[] CharacterComponents(int stats) =>
+    internal static string[] CharacterComponents(int stats, int camera) =>
     [
         OfId<playerExperienceSystem>(ExperienceId, F(nameof(playerExperienceSystem.levelInfoList), LevelTable()),
             RefTo(nameof(playerExperienceSystem.playerStatsManager), stats), RefTo(nameof(playerExperienceSystem.playerSkillManager), SkillsId),
-            RefTo(nameof(playerExperienceSystem.currentLevelText), LevelTextId)),
+            RefTo(nameof(playerExperienceSystem.currentLevelText), LevelTextId), RefTo(nameof(playerExperienceSystem.mainPlayerCamera), camera),
+            // The gain flies from the chest to the level text.
+            RefTo(nameof(playerExperienceSystem.experienceObtainedTextPrefab), TextTemplateEntity),
+            RefTo(nameof(playerExperienceSystem.experienceObtainedTextParent), TextsEntity),
+            RefTo(nameof(playerExperienceSystem.experienceTextTargetPosition), LevelTextEntity),
+            RefTo(nameof(playerExperienceSystem.experienceSliderTransform), LevelTextEntity),
+            F(nameof(playerExperienceSystem.experienceTextMovementSpeed), 600f), F(nameof(playerExperienceSystem.experienceTextMovementDelay), 0.3f),
+            F(nameof(playerExperienceSystem.experienceAmountTextOffset), 0.8f)),
         OfId<playerSkillsSystem>(SkillsId, F(nameof(playerSkillsSystem.saveCurrentPlayerSkillsToSaveFile), true),
             F(nameof(playerSkillsSystem.skillCategoryInfoList), SkillTree())),
         OfId<saveSkillsInfo>(SkillsSaveId, RefTo(nameof(saveSkillsInfo.mainPlayerSkillsSystem), SkillsId)),
@@ -83,6 +93,14 @@ public static class SkillsContent
         [
             SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -130]", "[200, 28]", "[1, 1]"),
             SceneUi.Text("LV 1", 22, "MiddleRight", "#FFFFFFFF", LevelTextId),
+        ]);
+        s.Add(GainTextsName, playerHud, components: [SceneUi.Rect("[0, 0]", "[0, 0]", "[0, 0]", "[1, 1]", "[0, 0]")]);
+        s.Add(GainTextName, playerHud, active: false, components:
+        [
+            SceneUi.Rect("[0, 0]", "[0, 0]", "[0, 0]", "[160, 30]", "[0.5, 0.5]"),
+            SceneUi.Text(null, 24, "MiddleCenter", "#FFE27AFF", TextTemplateTextId),
+            Of<experienceObtainedInfoPanel>(F(nameof(experienceObtainedInfoPanel.experienceObtainedInfo),
+                "{\"experienceAmountText\": " + Ref(TextTemplateTextId) + "}")),
         ]);
         s.ContinueAt(was);
     }

@@ -49,6 +49,10 @@ public sealed class SkillYardInWorldTests
                 Assert.Equal((1, 0), (experience.currentLevel, experience.getSkillPointsAmount()));
 
                 PressE(h);
+                // The gain's text on its way to the level text.
+                Entity texts = h.Scene.Find(SkillsContent.GainTextsName)!;
+                Assert.Equal(1, experience.movingExperienceTextCount);
+                Assert.Equal("250 XP", texts.Transform.GetChild(0).Entity.GetComponent<Orvane.Engine.UI.Text>()!.Value);
                 h.StepSeconds(1f);
                 Assert.Equal((3, 50, 2), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.getSkillPointsAmount()));
                 Assert.Equal(moneyBefore + SkillsContent.ChestMoney, money.currentMoneyAmount);
