@@ -7,6 +7,8 @@ public class objectsStatsSystem : Component
 {
     public bool objectsStatsSystemEnabled = true;
     [NotStored] public List<objectStatsSystem> objectStatsSystemList = new();
+    public List<objectStatsInfoTemplateData> objectStatsInfoTemplateDataList = new();
+    public List<objectStatsInfo> objectStatsInfoList = new();
 
     public void addObjectStatsSystem(objectStatsSystem? newObjectStatsSystem)
     {
@@ -39,4 +41,12 @@ public class objectsStatsSystem : Component
     }
 
     public void setObjectsStatsSystemEnabledState(bool state) => objectsStatsSystemEnabled = state;
+
+    public void setObjectsStatsSystemEnabledStateFromEditor(bool state)
+    {
+        setObjectsStatsSystemEnabledState(state);
+        Orvane.Core.ORV_Utils.updateComponent(this);
+    }
+
+    public List<objectStatsInfoTemplateData> getObjectStatsInfoTemplateDataList() => objectStatsInfoTemplateDataList;
 }

@@ -1,17 +1,149 @@
+using System.Globalization;
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 using Orvane.Progression;
 
 namespace Orvane.Save;
 
-/// <summary>The stats' save component. So far only the fresh start: the stats initialize from the scene or template.</summary>
+/// <summary>
+/// The save component of a character's stats: each stat's value (less its extra part) and state, by position in the
+/// stat list, per slot and player. It also starts the stats, exactly once whether a load, a fresh start or both run.
+/// </summary>
 public class saveStatsInfo : saveGameInfo
 {
-    public playerStatsSystem? mainPlayerStatsSystem;
+    public const string ownerName = nameof(saveStatsInfo);
 
-    public override void initializeValuesOnComponent()
+    public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
+        .Register<persistancePlayerStatsListBySaveSlotInfo>().Register<persistancePlayerStatInfo>().Register<persistanceStatInfo>();
+
+    public playerStatsSystem? mainPlayerStatsSystem;
+    [NotStored] public List<persistanceStatInfo> persistanceInfoList = new();
+    [NotStored] public bool valuesInitializedOnLoad;
+
+    public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+        => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => loadGameContent(saveNumberToLoad, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void initializeValuesOnComponent() => initializeValues();
+
+    void initializeValues()
     {
         if (mainPlayerStatsSystem == null) return;
         mainPlayerStatsSystem.setIsLoadingGameState(false);
+        if (!valuesInitializedOnLoad) mainPlayerStatsSystem.initializeStatsValues();
+    }
+
+    public void getMainManager()
+    {
+        if (mainPlayerStatsSystem == null && Entity.Scene != null)
+            mainPlayerStatsSystem = Entity.Scene.FindObjectOfType<playerStatsSystem>(includeInactive: true);
+    }
+
+    public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        getMainManager();
+        if (mainPlayerStatsSystem == null || !mainPlayerStatsSystem.playerStatsActive || !mainPlayerStatsSystem.saveCurrentPlayerStatsToSaveFile) return true;
+        if (showDebugInfo) Log.Info("\n\nSaving stats");
+        persistancePlayerStatInfo player = getPersistanceList(playerID, showDebugInfo);
+        List<persistancePlayerStatsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerStatsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        persistancePlayerStatsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
+        persistancePlayerStatInfo? stored = findPlayer(slot, playerID);
+        if (showDebugInfo)
+        {
+            Log.Info("EXTRA INFO\n");
+            Log.Info("Number of stats: " + player.statsList.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
+            Log.Info("Player ID " + playerID);
+        }
+        if (stored is not null) stored.statsList = player.statsList;
+        else if (slot is not null) slot.playerStatsList.Add(player);
+        else slots.Add(new persistancePlayerStatsListBySaveSlotInfo { saveNumber = saveNumber, playerStatsList = [player] });
+        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+    }
+
+    /// <summary>One record per stat in order; a positive extra part is taken off the stored value, never below 0.</summary>
+    public persistancePlayerStatInfo getPersistanceList(int playerID, bool showDebugInfo)
+    {
+        var player = new persistancePlayerStatInfo { playerID = playerID };
+        if (mainPlayerStatsSystem == null) return player;
+        foreach (playerStatsSystem.statInfo stat in mainPlayerStatsSystem.statInfoList)
+        {
+            float value = stat.currentValue;
+            if (stat.extraCurrentValue > 0f) value = Math.Max(0f, value - stat.extraCurrentValue);
+            player.statsList.Add(new persistanceStatInfo { currentValue = value, extraCurrentValue = stat.extraCurrentValue, currentBoolState = stat.currentBoolState });
+        }
+        return player;
+    }
+
+    // Where the file holds two entries of one save number or player, the last one wins.
+    static persistancePlayerStatsListBySaveSlotInfo? findSlot(List<persistancePlayerStatsListBySaveSlotInfo> slots, int saveNumber)
+    {
+        persistancePlayerStatsListBySaveSlotInfo? found = null;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i] is not null && slots[i].saveNumber == saveNumber) found = slots[i];
+        return found;
+    }
+
+    static persistancePlayerStatInfo? findPlayer(persistancePlayerStatsListBySaveSlotInfo? slot, int playerID)
+    {
+        if (slot is null || slot.playerStatsList is null) return null;
+        persistancePlayerStatInfo? found = null;
+        for (int i = 0; i < slot.playerStatsList.Count; i++)
+            if (slot.playerStatsList[i] is not null && slot.playerStatsList[i].playerID == playerID) found = slot.playerStatsList[i];
+        return found;
+    }
+
+    public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        getMainManager();
+        if (mainPlayerStatsSystem == null || !mainPlayerStatsSystem.playerStatsActive) return;
+        if (!mainPlayerStatsSystem.saveCurrentPlayerStatsToSaveFile)
+        {
+            initializeValues();
+            return;
+        }
+        if (showDebugInfo) Log.Info("\n\nLoading stats");
+        persistanceInfoList = new List<persistanceStatInfo>();
+        if (saveNumberToLoad >= 0)
+        {
+            List<persistancePlayerStatsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerStatsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+            persistancePlayerStatInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            if (stored is not null && stored.statsList is not null) persistanceInfoList.AddRange(stored.statsList);
+        }
+        if (showDebugInfo)
+        {
+            Log.Info("Stats Loaded in Save Number " + saveNumberToLoad);
+            Log.Info("Number of stats: " + persistanceInfoList.Count);
+        }
+        loadInfoOnMainComponent(showDebugInfo);
+    }
+
+    public void loadInfoOnMainComponent(bool showDebugInfo)
+    {
+        if (mainPlayerStatsSystem == null) return;
+        valuesInitializedOnLoad = true;
+        initializeValues();
+        List<playerStatsSystem.statInfo> stats = mainPlayerStatsSystem.statInfoList;
+        if (persistanceInfoList.Count > 0)
+        {
+            // Records carry no names: they are matched by position, and a count that differs leaves the rest as they are.
+            if (persistanceInfoList.Count != stats.Count)
+                Log.Warning($"saveStatsInfo on '{Entity.Name}': the save holds {persistanceInfoList.Count} stats and the character has {stats.Count}; only the first {Math.Min(persistanceInfoList.Count, stats.Count)} are loaded");
+            for (int i = 0; i < stats.Count && i < persistanceInfoList.Count; i++)
+            {
+                persistanceStatInfo? record = persistanceInfoList[i];
+                if (record is null) continue;
+                stats[i].currentValue = record.currentValue;
+                stats[i].currentBoolState = record.currentBoolState;
+                if (showDebugInfo)
+                    Log.Info(stats[i].Name + " " + record.currentValue.ToString(CultureInfo.InvariantCulture) + " " + (record.currentBoolState ? "True" : "False"));
+            }
+            mainPlayerStatsSystem.setIsLoadingGameState(true);
+        }
         mainPlayerStatsSystem.initializeStatsValues();
     }
 }

@@ -28,9 +28,9 @@ public static class AbilityContent
     /// <summary>The stats and the manager, on the character.</summary>
     internal static string[] Components(int controller) =>
     [
-        OfId<playerStatsSystem>(StatsId,
+        OfId<playerStatsSystem>(StatsId, F(nameof(playerStatsSystem.saveCurrentPlayerStatsToSaveFile), true),
             F(nameof(playerStatsSystem.statInfoList), "[{\"Name\": " + Quote(EnergyStatName) + ", \"currentValue\": " + Num(StartEnergy) + ", \"useMaxAmount\": true, \"maxAmount\": " + Num(StartEnergy) + "}, " + TradeContent.Stats()
-                + ", {\"Name\": " + Quote(AspectContent.DefenseStatName) + ", \"currentValue\": 0}]")),
+                + ", {\"Name\": " + Quote(AspectContent.DefenseStatName) + ", \"currentValue\": 0}, " + SkillsContent.Stats() + "]")),
         // The abilities are always in use: the wheel opens in any player mode.
         OfId<playerAbilitiesSystem>(AbilitiesId, RefTo(nameof(playerAbilitiesSystem.mainPlayerController), controller),
             F(nameof(playerAbilitiesSystem.abilitiesModeActive), true),

@@ -339,7 +339,8 @@ public static class WorldContent
         (SwitchYardContent.Yard, (s, _) => SwitchYardContent.AddToWorld(s)),
         (CourseYardContent.Yard, (s, _) => CourseYardContent.AddToWorld(s)),
         (TerminalYardContent.Yard, (s, _) => TerminalYardContent.AddToWorld(s)),
-        (CheckpointContent.Yard, (s, _) => CheckpointContent.AddToWorld(s))
+        (CheckpointContent.Yard, (s, _) => CheckpointContent.AddToWorld(s)),
+        (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

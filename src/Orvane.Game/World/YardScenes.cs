@@ -78,6 +78,8 @@ public static class YardScenes
             TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),
         new("checkpointYard", "Checkpoint Yard", "The checkpoint arch: passed once, a death brings the player back at it from the die menu's Try again.",
             CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
+        new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once.",
+            SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -226,13 +226,13 @@ public sealed class AbilitiesManagerTests
         var hub = rig.Character.AddComponent<playerComponentsManager>();
         hub.mainPlayerAbilitiesSystem = rig.Manager;
         var skills = rig.Character.AddComponent<playerSkillsSystem>();
-        skills.skillList.Add(new playerSkillsSystem.skillInfo { Name = "B" });
+        skills.skillCategoryInfoList.Add(new playerSkillsSystem.skillCategoryInfo { Name = "Powers", skillInfoList = { new playerSkillsSystem.skillInfo { Name = "B" } } });
         hub.mainPlayerSkillsSystem = skills;
         rig.Started();
 
         ORV_Utils.enableOrDisableAbilityGroupByName(rig.Character.Transform, true, ["B"]);
         Assert.True(rig.Manager.getAbilityByName("B")!.abilityEnabled);
-        Assert.True(skills.isSkillUnlocked("B"));
+        Assert.True(skills.getSkillInfoByIndex(0, 0)!.skillActive);
         ORV_Utils.enableOrDisableAbilityGroupByName(rig.Character.Transform, false, ["A"]);
         Assert.Equal("B", rig.Manager.currentAbilityName);
 

@@ -21,7 +21,7 @@ public sealed class changePlayerStateTests
         public readonly ragdollActivator Ragdoll;
         public readonly remoteEventSystem Remote;
         public readonly List<string> Calls = new();
-        public IEnumerable<string> SkillsUnlocked => Skills.skillList.Where(s => s.skillUnlocked).Select(s => s.Name);
+        public IEnumerable<string> SkillsUnlocked => Skills.skillCategoryInfoList[0].skillInfoList.Where(s => s.skillActive).Select(s => s.Name);
 
         public Rig()
         {
@@ -29,6 +29,11 @@ public sealed class changePlayerStateTests
             Entity body = Player.Character;
             Abilities = body.AddComponent<playerAbilitiesSystem>();
             Skills = body.AddComponent<playerSkillsSystem>();
+            Skills.skillCategoryInfoList.Add(new playerSkillsSystem.skillCategoryInfo
+            {
+                Name = "Powers",
+                skillInfoList = { new playerSkillsSystem.skillInfo { Name = "Dash" }, new playerSkillsSystem.skillInfo { Name = "Shield" } },
+            });
             foreach (string name in new[] { "Dash", "Shield" })
             {
                 Entity e = World.Harness.Create(name);

@@ -142,13 +142,14 @@ public sealed class characterShortcutsPartsTests
         var skills = character.AddComponent<playerSkillsSystem>();
         hub.mainPlayerAbilitiesSystem = abilities;
         hub.mainPlayerSkillsSystem = skills;
+        var dash = new playerSkillsSystem.skillInfo { Name = "Dash" };
+        skills.skillCategoryInfoList.Add(new playerSkillsSystem.skillCategoryInfo { Name = "Moves", skillInfoList = { dash } });
         world.Harness.Step();
 
-        // A skill not listed yet is granted as the skills component grants one by name.
         ORV_Utils.enableOrDisableAbilityGroupByName(character.Transform, true, ["Dash"]);
-        Assert.True(skills.isSkillUnlocked("Dash"));
+        Assert.True(dash.skillActive);
         ORV_Utils.enableOrDisableAbilityGroupByName(character.Transform, false, ["Dash"]);
-        Assert.False(skills.isSkillUnlocked("Dash"));
+        Assert.False(dash.skillActive);
     }
 
     [Fact]

@@ -1,0 +1,160 @@
+using Orvane.Engine;
+using Orvane.Engine.Serialization;
+using Orvane.Progression;
+
+namespace Orvane.Save;
+
+/// <summary>
+/// The save component of a character's skills: each skill's state by category and skill position, per slot and
+/// player. It also starts the skills, exactly once whether a load, a fresh start or both run.
+/// </summary>
+public class saveSkillsInfo : saveGameInfo
+{
+    public const string ownerName = nameof(saveSkillsInfo);
+
+    public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
+        .Register<persistancePlayerSkillsListBySaveSlotInfo>().Register<persistancePlayerCategorySkillInfo>()
+        .Register<persistanceCategorySkillInfo>().Register<persistanceSkillInfo>();
+
+    public playerSkillsSystem? mainPlayerSkillsSystem;
+    [NotStored] public List<persistanceCategorySkillInfo> persistanceInfoList = new();
+    [NotStored] public bool valuesInitializedOnLoad;
+
+    public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
+        => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void loadGame(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+        => loadGameContent(saveNumberToLoad, playerID, currentSaveDataPath, showDebugInfo);
+
+    public override void initializeValuesOnComponent() => initializeValues();
+
+    void initializeValues()
+    {
+        if (mainPlayerSkillsSystem == null) return;
+        mainPlayerSkillsSystem.setIsLoadingGameState(false);
+        if (!valuesInitializedOnLoad) mainPlayerSkillsSystem.initializeSkillsValues();
+    }
+
+    public void getMainManager()
+    {
+        if (mainPlayerSkillsSystem == null && Entity.Scene != null)
+            mainPlayerSkillsSystem = Entity.Scene.FindObjectOfType<playerSkillsSystem>(includeInactive: true);
+    }
+
+    public bool saveGameContent(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        getMainManager();
+        if (mainPlayerSkillsSystem == null || !mainPlayerSkillsSystem.playerSkillsActive || !mainPlayerSkillsSystem.saveCurrentPlayerSkillsToSaveFile) return true;
+        if (showDebugInfo) Log.Info("\n\nSaving skills");
+        persistancePlayerCategorySkillInfo player = getPersistanceList(playerID, showDebugInfo);
+        List<persistancePlayerSkillsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerSkillsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        persistancePlayerSkillsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
+        persistancePlayerCategorySkillInfo? stored = findPlayer(slot, playerID);
+        if (showDebugInfo)
+        {
+            Log.Info("EXTRA INFO\n");
+            Log.Info("Number of skills: " + player.categorySkillsList.Count);
+            Log.Info("Current Save Number " + saveNumber);
+            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
+            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
+            Log.Info("Player ID " + playerID);
+        }
+        if (stored is not null) stored.categorySkillsList = player.categorySkillsList;
+        else if (slot is not null) slot.playerSkillsList.Add(player);
+        else slots.Add(new persistancePlayerSkillsListBySaveSlotInfo { saveNumber = saveNumber, playerSkillsList = [player] });
+        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+    }
+
+    public persistancePlayerCategorySkillInfo getPersistanceList(int playerID, bool showDebugInfo)
+    {
+        var player = new persistancePlayerCategorySkillInfo { playerID = playerID };
+        if (mainPlayerSkillsSystem == null) return player;
+        foreach (playerSkillsSystem.skillCategoryInfo category in mainPlayerSkillsSystem.skillCategoryInfoList)
+        {
+            var record = new persistanceCategorySkillInfo();
+            foreach (playerSkillsSystem.skillInfo skill in category.skillInfoList)
+                record.skillsList.Add(new persistanceSkillInfo
+                {
+                    skillUnlocked = skill.skillUnlocked, skillActive = skill.skillActive, skillComplete = skill.skillComplete,
+                    currentValue = skill.currentValue, currentBoolState = skill.currentBoolState, currentSkillLevel = skill.currentSkillLevel,
+                });
+            player.categorySkillsList.Add(record);
+        }
+        return player;
+    }
+
+    // Where the file holds two entries of one save number or player, the last one wins.
+    static persistancePlayerSkillsListBySaveSlotInfo? findSlot(List<persistancePlayerSkillsListBySaveSlotInfo> slots, int saveNumber)
+    {
+        persistancePlayerSkillsListBySaveSlotInfo? found = null;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i] is not null && slots[i].saveNumber == saveNumber) found = slots[i];
+        return found;
+    }
+
+    static persistancePlayerCategorySkillInfo? findPlayer(persistancePlayerSkillsListBySaveSlotInfo? slot, int playerID)
+    {
+        if (slot is null || slot.playerSkillsList is null) return null;
+        persistancePlayerCategorySkillInfo? found = null;
+        for (int i = 0; i < slot.playerSkillsList.Count; i++)
+            if (slot.playerSkillsList[i] is not null && slot.playerSkillsList[i].playerID == playerID) found = slot.playerSkillsList[i];
+        return found;
+    }
+
+    public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
+    {
+        getMainManager();
+        if (mainPlayerSkillsSystem == null || !mainPlayerSkillsSystem.playerSkillsActive) return;
+        if (!mainPlayerSkillsSystem.saveCurrentPlayerSkillsToSaveFile)
+        {
+            initializeValues();
+            return;
+        }
+        if (showDebugInfo) Log.Info("\n\nLoading skills");
+        persistanceInfoList = new List<persistanceCategorySkillInfo>();
+        if (saveNumberToLoad >= 0)
+        {
+            List<persistancePlayerSkillsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerSkillsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+            persistancePlayerCategorySkillInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            if (stored is not null && stored.categorySkillsList is not null) persistanceInfoList.AddRange(stored.categorySkillsList);
+        }
+        if (showDebugInfo) Log.Info("Skills Loaded in Save Number " + saveNumberToLoad);
+        loadInfoOnMainComponent();
+    }
+
+    public void loadInfoOnMainComponent()
+    {
+        if (mainPlayerSkillsSystem == null) return;
+        valuesInitializedOnLoad = true;
+        initializeValues();
+        List<playerSkillsSystem.skillCategoryInfo> categories = mainPlayerSkillsSystem.skillCategoryInfoList;
+        if (persistanceInfoList.Count > 0)
+        {
+            // Records carry no names: they are matched by position, and a count that differs leaves the rest as they are.
+            bool countsDiffer = persistanceInfoList.Count != categories.Count;
+            for (int c = 0; c < categories.Count && c < persistanceInfoList.Count; c++)
+            {
+                List<persistanceSkillInfo>? records = persistanceInfoList[c] is not null ? persistanceInfoList[c].skillsList : null;
+                if (records is null) continue;
+                List<playerSkillsSystem.skillInfo> skills = categories[c].skillInfoList;
+                if (records.Count != skills.Count) countsDiffer = true;
+                for (int s = 0; s < skills.Count && s < records.Count; s++)
+                {
+                    persistanceSkillInfo? record = records[s];
+                    if (record is null) continue;
+                    playerSkillsSystem.skillInfo skill = skills[s];
+                    skill.skillUnlocked = record.skillUnlocked;
+                    skill.skillActive = record.skillActive;
+                    skill.skillComplete = record.skillComplete;
+                    skill.currentValue = record.currentValue;
+                    skill.currentBoolState = record.currentBoolState;
+                    skill.currentSkillLevel = record.currentSkillLevel;
+                }
+            }
+            if (countsDiffer)
+                Log.Warning($"saveSkillsInfo on '{Entity.Name}': the save's skill lists differ in length from the character's; the skills past either end keep their scene values");
+            mainPlayerSkillsSystem.setIsLoadingGameState(true);
+        }
+        mainPlayerSkillsSystem.initializeSkillsValues();
+    }
+}

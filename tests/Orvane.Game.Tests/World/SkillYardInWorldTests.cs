@@ -1,0 +1,118 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Progression;
+using Orvane.Save;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The reward chest in the loaded world, and the level, points and skills it leads to through a save and a load.</summary>
+public sealed class SkillYardInWorldTests
+{
+    static void PressE(SceneHarness h)
+    {
+        h.Input.Press(KeyCode.E);
+        h.Step();
+        h.Input.Release(KeyCode.E);
+        h.Step(3);
+    }
+
+    static Entity StandBeforeChest(SceneHarness h)
+    {
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Vector3 at = SkillsContent.ChestAt - new Vector3(0f, 0f, 1.6f);
+        player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        player.Transform.Rotation = Quaternion.Identity;
+        h.StepSeconds(0.5f);
+        return player;
+    }
+
+    [Fact]
+    public void The_chest_gives_three_levels_worth_once_and_the_level_points_and_skills_come_back_after_a_load()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-skill-save-").FullName;
+        try
+        {
+            string stats = Path.Combine(dir, SkillsContent.StatsSaveName + " 1.txt"), skills = Path.Combine(dir, SkillsContent.SaveName + " 1.txt");
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = StandBeforeChest(h);
+                var experience = player.GetComponent<playerExperienceSystem>()!;
+                var tree = player.GetComponent<playerSkillsSystem>()!;
+                var money = player.GetComponent<currencySystem>()!;
+                int moneyBefore = money.currentMoneyAmount;
+                Assert.Equal((1, 0), (experience.currentLevel, experience.getSkillPointsAmount()));
+
+                PressE(h);
+                // The gain's text on its way to the level text.
+                Entity texts = h.Scene.Find(SkillsContent.GainTextsName)!;
+                Assert.Equal(1, experience.movingExperienceTextCount);
+                Assert.Equal("250 XP", texts.Transform.GetChild(0).Entity.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+                h.StepSeconds(1f);
+                Assert.Equal((3, 50, 2), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.getSkillPointsAmount()));
+                Assert.Equal(moneyBefore + SkillsContent.ChestMoney, money.currentMoneyAmount);
+                Assert.Equal("LV 3", h.Scene.Find(SkillsContent.LevelTextName)!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+
+                // Once only: a second E gives nothing.
+                PressE(h);
+                h.StepSeconds(0.5f);
+                PressE(h);
+                h.StepSeconds(0.5f);
+                Assert.Equal((3, 50, 250), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.totalExperienceAmount));
+                Assert.Equal(moneyBefore + SkillsContent.ChestMoney, money.currentMoneyAmount);
+
+                // A point on the next level of Stamina (it starts bought).
+                int price = tree.useSkillPoints(0, 0, experience.getSkillPointsAmount(), false);
+                experience.useSkillPoints(price);
+                Assert.Equal((1, 1), (tree.getSkillInfoByIndex(0, 0)!.currentSkillLevel, experience.getSkillPointsAmount()));
+
+                Assert.True(player.GetComponent<saveStatsInfo>()!.saveGame(1, 0, stats, false, false));
+                Assert.True(player.GetComponent<saveSkillsInfo>()!.saveGame(1, 0, skills, false, false));
+                Assert.Empty(h.Warnings);
+            }
+
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var experience = player.GetComponent<playerExperienceSystem>()!;
+                player.GetComponent<saveStatsInfo>()!.loadGame(1, 0, stats, false);
+                player.GetComponent<saveSkillsInfo>()!.loadGame(1, 0, skills, false);
+                h.Step();
+                Assert.Equal((3, 50, 250, 1), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.totalExperienceAmount, experience.getSkillPointsAmount()));
+                playerSkillsSystem.skillInfo stamina = player.GetComponent<playerSkillsSystem>()!.getSkillInfoByIndex(0, 0)!;
+                Assert.Equal((true, 1, false), (stamina.skillActive, stamina.currentSkillLevel, stamina.skillComplete));
+                Assert.False(player.GetComponent<playerSkillsSystem>()!.getSkillInfoByIndex(0, 1)!.skillUnlocked);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_scripted_walk_opens_the_chest_once()
+    {
+        int levelAtFirst = 0;
+        var (at, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.Script, SkillYardPlay.Frames, scene: SkillYardPlay.Scene,
+            onFrame: (frame, hh) =>
+            {
+                if (frame == 240) levelAtFirst = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!.currentLevel;
+            });
+        using (h)
+        {
+            var experience = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!;
+            Assert.True(levelAtFirst == 3, $"level {levelAtFirst} after the first E, the player at {at}");
+            Assert.Equal((3, 250), (experience.currentLevel, experience.totalExperienceAmount));
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
