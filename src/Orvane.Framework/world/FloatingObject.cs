@@ -33,6 +33,7 @@ public class FloatingObject : objectOnWater
 
     [NotStored] public bool objectOnWaterActive;
     [NotStored] public waterSurfaceSystem? mainWaterSurfaceSystem;
+    [NotStored] public Transform? mainWaterSurfaceSystemTransform;
     [NotStored] public bool initialValuesAssigned;
     [NotStored] public float initialDrag, initialAngularDrag;
     [NotStored] public Vector3 maxBuoyancyForce;
@@ -141,6 +142,7 @@ public class FloatingObject : objectOnWater
             checkSettings();
             objectOnWaterActive = true;
             mainWaterSurfaceSystem = newWaterSurfaceSystem;
+            mainWaterSurfaceSystemTransform = newWaterSurfaceSystem.Transform;
             waterSurfaceSystem water = newWaterSurfaceSystem;
             if (!initialValuesAssigned)
             {
@@ -168,6 +170,7 @@ public class FloatingObject : objectOnWater
         {
             objectOnWaterActive = false;
             mainWaterSurfaceSystem = null;
+            mainWaterSurfaceSystemTransform = null;
         }
         checkObjectStateOnWaterEnterOrExit(state);
         if (useEventsOnEnterExitWater)
