@@ -107,3 +107,63 @@ public sealed class TimedRemovalTests
         Assert.True(EngineObject.IsAlive(removal.Entity));
     }
 }
+
+/// <summary>Fading a renderer out on a stepped clock, plain and pooled.</summary>
+public sealed class FadeObjectTests
+{
+    static fadeObject Faded(SceneHarness h, string name)
+    {
+        Entity e = h.Create(name);
+        e.AddComponent<Orvane.Engine.Rendering.MeshFilter>().SharedMesh = Orvane.Engine.Rendering.MeshGenerator.Box(1f);
+        e.AddComponent<Orvane.Engine.Rendering.MeshRenderer>();
+        return e.AddComponent<fadeObject>();
+    }
+
+    [Fact]
+    public void At_speed_2_the_object_is_gone_after_about_half_a_second()
+    {
+        using var h = new SceneHarness();
+        fadeObject fade = Faded(h, "Scorch");
+        h.Step();
+        fade.activeVanish(2f);
+        h.StepSeconds(0.4f);
+        Assert.True(EngineObject.IsAlive(fade.Entity));
+        Assert.InRange(fade.meshRenderer!.Material.Color.a, 0.05f, 0.3f);
+        h.StepSeconds(0.2f);
+        Assert.False(EngineObject.IsAlive(fade.Entity));
+    }
+
+    [Fact]
+    public void A_pooled_fade_goes_back_to_its_pool_and_starts_again_from_full_colour()
+    {
+        using var h = new SceneHarness();
+        fadeObject template = Faded(h, "Print");
+        template.sendObjectToPoolSystemToDisable = true;
+        template.Entity.SetActive(false);
+        Entity? copy = ORV_PoolingSystem.Spawn(template.Entity, default, System.Numerics.Quaternion.Identity);
+        Assert.NotNull(copy);
+        fadeObject fade = copy.GetComponent<fadeObject>()!;
+        h.Step();
+        fade.activeVanish(4f);
+        h.StepSeconds(0.5f);
+        Assert.True(EngineObject.IsAlive(copy));
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(copy, ORV_PoolingSystem.Spawn(template.Entity, default, System.Numerics.Quaternion.Identity));
+        fade.activeVanish(0f);
+        // From full colour again, less the first frame's drop.
+        Assert.InRange(fade.meshRenderer!.Material.Color.a, 0.9f, 1f);
+        Assert.Equal(4f, fade.vanishSpeed);
+    }
+
+    [Fact]
+    public void Without_a_renderer_nothing_fades()
+    {
+        using var h = new SceneHarness();
+        var fade = h.Create("Bare").AddComponent<fadeObject>();
+        h.Step();
+        fade.activeVanish(5f);
+        h.StepSeconds(1f);
+        Assert.True(EngineObject.IsAlive(fade.Entity));
+        Assert.Equal(0f, fade.vanishSpeed);
+    }
+}
