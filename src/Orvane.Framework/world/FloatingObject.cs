@@ -23,6 +23,9 @@ public class FloatingObject : objectOnWater
     public Vector3 gravityForce = new(0f, -9.8f, 0f);
     public bool showGizmo;
     public bool applyBuoyancyActive = true;
+    public bool useEventsOnEnterExitWater;
+    public EventList eventonEnterWater = new();
+    public EventList eventOnExitWater = new();
     public Collider? mainCollider;
     public Rigidbody? mainRigidbody;
     public MeshFilter? mainMeshFilter;
@@ -30,6 +33,7 @@ public class FloatingObject : objectOnWater
 
     [NotStored] public bool objectOnWaterActive;
     [NotStored] public waterSurfaceSystem? mainWaterSurfaceSystem;
+    [NotStored] public Transform? mainWaterSurfaceSystemTransform;
     [NotStored] public bool initialValuesAssigned;
     [NotStored] public float initialDrag, initialAngularDrag;
     [NotStored] public Vector3 maxBuoyancyForce;
@@ -43,6 +47,10 @@ public class FloatingObject : objectOnWater
     [NotStored] public Vector3 externalRotationForcePoint, currentRotationAxis;
     /// <summary>The share of the probe points under water in the last step, 0 to 1.</summary>
     [NotStored] public float submergedRatio;
+    [NotStored] bool densityFloorWarned;
+
+    /// <summary>The least density kept: the lift divides by it.</summary>
+    public const float minimumDensity = 0.01f;
 
     protected override void OnCreate()
     {
@@ -51,6 +59,12 @@ public class FloatingObject : objectOnWater
         if (mainMeshFilter == null) mainMeshFilter = GetComponent<MeshFilter>();
         if (mainCollider == null) Log.Warning($"{Name}: FloatingObject has no mainCollider; it does not float");
         if (mainRigidbody == null) Log.Warning($"{Name}: FloatingObject has no mainRigidbody; it does not float");
+        checkSettings();
+    }
+
+    /// <summary>Checked at creation and again on entry, as code may set the values after creation.</summary>
+    void checkSettings()
+    {
         if (!(normalizedVoxelSize > 0f && normalizedVoxelSize <= 1f))
         {
             Log.Warning($"{Name}: FloatingObject normalizedVoxelSize {normalizedVoxelSize} is not within (0, 1]; using 0.5");
@@ -90,7 +104,18 @@ public class FloatingObject : objectOnWater
 
     public override void setOriginalDensity() => setNewDensity(originalDensity);
 
-    float clampDensity(float value) => maxDensity != 0f ? MathUtil.Clamp(value, minDensity, maxDensity) : value;
+    float clampDensity(float value)
+    {
+        if (maxDensity != 0f) value = MathUtil.Clamp(value, minDensity, maxDensity);
+        if (value >= minimumDensity) return value;
+        // Without a clamp the density can reach 0: an endless lift, then NaN poses.
+        if (!densityFloorWarned)
+        {
+            densityFloorWarned = true;
+            Log.Warning($"{Name}: FloatingObject density {value} is below {minimumDensity}; kept at {minimumDensity}");
+        }
+        return minimumDensity;
+    }
 
     /// <summary>Called after every buoyancy step; a sinking vehicle checks its state here.</summary>
     public virtual void checkObjectStateOnWater()
@@ -114,8 +139,10 @@ public class FloatingObject : objectOnWater
         if (state)
         {
             if (newWaterSurfaceSystem == null) return;
+            checkSettings();
             objectOnWaterActive = true;
             mainWaterSurfaceSystem = newWaterSurfaceSystem;
+            mainWaterSurfaceSystemTransform = newWaterSurfaceSystem.Transform;
             waterSurfaceSystem water = newWaterSurfaceSystem;
             if (!initialValuesAssigned)
             {
@@ -136,20 +163,28 @@ public class FloatingObject : objectOnWater
             if (updateBoundsValuesFromCollider && mainCollider != null) bounds = mainCollider.Bounds;
             if (voxels.Length == 0) cutIntoVoxels(water);
             updateMaxBuoyancyForce();
+            // The first step runs at once, then after every physics step.
+            waterStep();
         }
         else
         {
             objectOnWaterActive = false;
             mainWaterSurfaceSystem = null;
+            mainWaterSurfaceSystemTransform = null;
         }
         checkObjectStateOnWaterEnterOrExit(state);
+        if (useEventsOnEnterExitWater)
+        {
+            if (state) eventonEnterWater.Invoke();
+            else eventOnExitWater.Invoke();
+        }
     }
 
     public void updateMaxBuoyancyForce()
     {
         float mass = mainRigidbody != null ? mainRigidbody.Mass : 0f;
         float waterDensity = mainWaterSurfaceSystem != null ? mainWaterSurfaceSystem.getDensity() : 0f;
-        maxBuoyancyForce = density > 0f ? -gravityForce * (mass / density * waterDensity) : Vector3.Zero;
+        maxBuoyancyForce = density > 0f && float.IsFinite(density) ? -gravityForce * (mass / density * waterDensity) : Vector3.Zero;
     }
 
     /// <summary>How deep a probe point of height <paramref name="h"/> lies: 0.5 with its centre at the level, 1 from half a height below.</summary>

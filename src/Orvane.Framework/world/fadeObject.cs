@@ -1,49 +1,81 @@
+using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.World;
 
-/// <summary>Fades an object's materials out and then removes it (back to its pool when it came from one): prints, debris.</summary>
+/// <summary>
+/// Fades a renderer's colour to transparent and then removes the object, or hands it back to its pool
+/// (a pooled object fades again from its full colour): prints, scorch marks, debris.
+/// </summary>
 public class fadeObject : Component
 {
-    [NotStored] public bool vanishActive;
-    [NotStored] public float vanishSpeed;
+    public bool vanishEnabled = true;
+    public float vanishSpeed;
+    public Renderer? meshRenderer;
+    public bool vanishAtOnce;
+    public float delayToVanishAtOnce;
+    public bool sendObjectToPoolSystemToDisable;
+    public Color originalColor;
+    public bool originalColorStored;
 
-    readonly List<Renderer> renderers = new();
+    [NotStored] Routine? fadeRoutine;
 
-    /// <summary>Starts the fade: the alpha drops by the speed each second, and at 0 the object goes.</summary>
-    public void activeVanish(float speed)
+    protected override void OnCreate()
     {
-        vanishSpeed = speed;
-        vanishActive = true;
-        renderers.Clear();
-        Entity.GetComponentsInChildren(renderers);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            Material m = renderers[i].Material;
-            m.Color = m.Color with { a = 1f };
-            if (!m.IsTransparent) m.RenderMode = RenderMode.Fade;
-        }
+        if (meshRenderer == null) meshRenderer = GetComponentInChildren<Renderer>();
     }
 
-    protected override void OnFrame()
+    public void activeVanish(float newSpeed)
     {
-        if (!vanishActive) return;
-        float drop = Time.DeltaTime * vanishSpeed;
-        bool visible = false;
-        for (int i = 0; i < renderers.Count; i++)
+        if (!vanishEnabled) return;
+        if (meshRenderer == null) meshRenderer = GetComponentInChildren<Renderer>();
+        Renderer? renderer = meshRenderer;
+        if (renderer == null) return;
+        if (newSpeed > 0f) vanishSpeed = newSpeed;
+        Material material = renderer.Material;
+        if (sendObjectToPoolSystemToDisable)
         {
-            Renderer r = renderers[i];
-            if (r == null) continue;
-            Material m = r.Material;
-            float a = m.Color.a - drop;
-            m.Color = m.Color with { a = a };
-            if (a > 0f) visible = true;
+            if (!originalColorStored)
+            {
+                originalColor = material.Color;
+                originalColorStored = true;
+            }
+            else
+            {
+                material.Color = originalColor;
+            }
         }
-        if (visible && vanishSpeed > 0f) return;
-        vanishActive = false;
-        ORV_PoolingSystem.Despawn(Entity);
+        if (!material.IsTransparent) material.RenderMode = RenderMode.Fade;
+        if (!Entity.ActiveInHierarchy) return;
+        StopRoutine(fadeRoutine);
+        fadeRoutine = StartRoutine(vanishAtOnce ? vanishAfterDelay() : fade(material));
     }
+
+    IEnumerator vanishAfterDelay()
+    {
+        yield return new WaitSeconds(delayToVanishAtOnce);
+        remove();
+    }
+
+    IEnumerator fade(Material material)
+    {
+        Color color = material.Color;
+        while (color.a > 0f)
+        {
+            color.a -= Time.DeltaTime * vanishSpeed;
+            material.Color = color;
+            if (color.a <= 0f && !sendObjectToPoolSystemToDisable)
+            {
+                remove();
+                yield break;
+            }
+            yield return null;
+        }
+        if (sendObjectToPoolSystemToDisable) remove();
+    }
+
+    /// <summary>An object a pool made goes back to it even outside pool mode, so the pool keeps its count.</summary>
+    void remove() => ORV_PoolingSystem.Despawn(Entity);
 }

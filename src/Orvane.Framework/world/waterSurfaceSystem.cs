@@ -36,12 +36,30 @@ public class waterSurfaceSystem : Component
 
     public virtual float getDensity() => waterDensity;
 
-    /// <summary>The volume of the mesh's bounding box under the transform's scale: enough for a hull of boxes.</summary>
+    /// <summary>
+    /// The volume the mesh's triangles close under the transform's scale (the sum of signed tetrahedra from
+    /// the origin); a mesh without triangles counts its bounding box.
+    /// </summary>
     public virtual float CalculateVolume_Mesh(Mesh? mesh, Transform? objectTransform)
     {
         if (mesh == null || objectTransform == null) return -1f;
-        Vector3 size = mesh.Bounds.Size * objectTransform.LossyScale;
-        return MathF.Abs(size.X * size.Y * size.Z);
+        Vector3 scale = objectTransform.LossyScale;
+        Vector3[] vertices = mesh.Vertices;
+        int[] triangles = mesh.Triangles;
+        if (triangles.Length < 3 || vertices.Length == 0)
+        {
+            Vector3 size = mesh.Bounds.Size * scale;
+            return MathF.Abs(size.X * size.Y * size.Z);
+        }
+        double volume = 0;
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+            Vector3 p0 = vertices[a] * scale, p1 = vertices[b] * scale, p2 = vertices[c] * scale;
+            volume += Vector3.Dot(p0, Vector3.Cross(p1, p2)) / 6.0;
+        }
+        return (float)Math.Abs(volume);
     }
 
     public virtual bool IsPointInsideCollider(Vector3 point, Collider? collider, Bounds colliderBounds)

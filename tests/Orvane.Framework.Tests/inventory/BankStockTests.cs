@@ -151,7 +151,8 @@ public class BankStockTests
             if (!ownStock) b.inventoryListManagerList.Add(Entry(0, 1, 2));
         });
         shelf.Database.mainInventoryBankManager = bank;
-        var spawner = shelf.World.Add<Orvane.World.spawnObject>("Spawner");
+        // The spawner keeps its copies, so the last one is known.
+        var spawner = shelf.World.Add<Orvane.World.spawnObject>("Spawner", s => s.storeSpawnedObjects = true);
         var chest = shelf.World.Add<inventoryBankSystem>("Chest", c =>
         {
             c.useInventoryFromThisBank = ownStock;

@@ -20,7 +20,7 @@ public class BezierSplineTests
             Entity look = h.Create("Look " + i);
             look.Transform.SetParent(e.Transform);
             look.Transform.LocalEulerAngles = new Vector3(0f, 30f * (i + 1), 0f);
-            spline.lookDirectionsTransforms.Add(look.Transform);
+            spline.lookDirectionList.Add(look.Transform);
         }
         return (h, spline);
     }
@@ -40,7 +40,7 @@ public class BezierSplineTests
             Assert.Equal(2, spline.CurveCount);
             Assert.True(Vector3.Distance(new Vector3(x, 0f, 0f), spline.GetPoint(t)) < 1e-4f);
             Assert.Equal(yaw, spline.GetLookDirection(t).Y, 2);
-            Assert.Same(spline.lookDirectionsTransforms[yaw > 45f ? 1 : 0], spline.GetLookTransform(t));
+            Assert.Same(spline.lookDirectionList[yaw > 45f ? 1 : 0], spline.GetLookTransform(t));
         }
     }
 

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Rendering;
+
+namespace Orvane.World;
+
+/// <summary>
+/// Switches registered objects off when the camera is farther from them than a limit and on again when it
+/// comes near; the limit is larger on screen than off it. Tested every physics step after a short warm-up.
+/// </summary>
+public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<enableOrDisableObjectsOnDistanceSystem>
+{
+    public const string mainManagerName = "Disable Objects On Distance Manager";
+
+    public class objectInfo
+    {
+        public int ID;
+        public Transform? objectTransform;
+        public bool useCustomDistance;
+        public float maxDistanceObjectEnabledOnScreen;
+        public float maxDistanceObjectEnableOutOfScreen;
+        public bool objectActive;
+        public enableOrDisableObjectOnDistanceManager? mainEnableOrDisableObjectOnDistanceManager;
+    }
+
+    public bool checkObjectsActive = true;
+    public bool checkForNullObjects = true;
+    public float maxDistanceObjectEnabledOnScreen;
+    public float maxDistanceObjectEnableOutOfScreen;
+    public bool showObjectsPaused;
+    public Camera? mainCamera;
+    public playerCamera? mainPlayerCamera;
+    public List<objectInfo> objectInfoList = new();
+
+    [NotStored] public bool instanceInitialized;
+    [NotStored] public bool isManagerInitialized;
+    [NotStored] public float lastTimeGameStarted = -1f;
+    [NotStored] public Transform? mainCameraTransform;
+    [NotStored] public bool usingScreenSpaceCamera;
+    [NotStored] public float screenWidth, screenHeight;
+    [NotStored] public bool screenResolutionAssigned;
+    [NotStored] public int objectListCount;
+
+    public static enableOrDisableObjectsOnDistanceSystem? Instance => SceneSingleton.Live<enableOrDisableObjectsOnDistanceSystem>();
+
+    public static string getMainManagerName() => mainManagerName;
+
+    protected override void OnCreate()
+    {
+        getComponentInstance();
+        maxDistanceObjectEnabledOnScreen = nonNegative(maxDistanceObjectEnabledOnScreen, nameof(maxDistanceObjectEnabledOnScreen), Name);
+        maxDistanceObjectEnableOutOfScreen = nonNegative(maxDistanceObjectEnableOutOfScreen, nameof(maxDistanceObjectEnableOutOfScreen), Name);
+    }
+
+    /// <summary>A limit below 0 (or not a number) would switch everything off: 0 is used, with a warning.</summary>
+    internal static float nonNegative(float value, string field, string owner)
+    {
+        if (value >= 0f) return value;
+        Log.Warning($"{owner}: distance limit {field} {value} is below 0; using 0");
+        return 0f;
+    }
+
+    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
+
+    public void getComponentInstanceOnApplicationPlaying()
+    {
+        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (mainCamera == null)
+        {
+            if (mainPlayerCamera == null) mainPlayerCamera = ORV_Utils.findMainPlayerCameraOnScene();
+            if (mainPlayerCamera != null) mainCamera = mainPlayerCamera.getMainCamera();
+        }
+        if (mainCamera == null)
+        {
+            checkObjectsActive = false;
+            return;
+        }
+        mainCameraTransform = mainCamera.Transform;
+        if (mainPlayerCamera != null) usingScreenSpaceCamera = mainPlayerCamera.usingScreenSpaceCamera;
+    }
+
+    public void addObject(enableOrDisableObjectOnDistanceManager component)
+    {
+        var info = new objectInfo
+        {
+            objectTransform = component.mainTransform,
+            objectActive = true,
+            useCustomDistance = component.useCustomDistance,
+            maxDistanceObjectEnabledOnScreen = component.maxDistanceObjectEnabledOnScreen,
+            maxDistanceObjectEnableOutOfScreen = component.maxDistanceObjectEnableOutOfScreen,
+            mainEnableOrDisableObjectOnDistanceManager = component,
+        };
+        objectInfoList.Add(info);
+        if (!checkObjectsActive) enableOrDisableObject(false, objectInfoList.Count - 1);
+    }
+
+    public void removeObject(Transform? objectToRemove)
+    {
+        if (objectToRemove == null) return;
+        for (int i = 0; i < objectInfoList.Count; i++)
+            if (objectInfoList[i].objectTransform == objectToRemove)
+            {
+                objectInfoList.RemoveAt(i);
+                return;
+            }
+    }
+
+    public void enableOrDisableObject(bool state, int index)
+    {
+        if ((uint)index >= (uint)objectInfoList.Count) return;
+        objectInfo info = objectInfoList[index];
+        info.objectActive = state;
+        Transform? target = info.objectTransform;
+        if (target != null && target.Entity.ActiveSelf != state) target.Entity.SetActive(state);
+        if (info.mainEnableOrDisableObjectOnDistanceManager != null) info.mainEnableOrDisableObjectOnDistanceManager.setActiveState(state);
+    }
+
+    public void updateScreenValues()
+    {
+        screenWidth = GameRuntime.Current.Input.ScreenWidth;
+        screenHeight = GameRuntime.Current.Input.ScreenHeight;
+        screenResolutionAssigned = true;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!checkObjectsActive || showObjectsPaused) return;
+        if (!isManagerInitialized)
+        {
+            float now = Time.TimeSinceStart;
+            if (lastTimeGameStarted < 0f) lastTimeGameStarted = now;
+            else if (now > lastTimeGameStarted + 0.1f) isManagerInitialized = true;
+            return;
+        }
+        objectListCount = objectInfoList.Count;
+        if (objectListCount == 0) return;
+        Camera? camera = mainCamera;
+        if (camera == null) return;
+        if (!usingScreenSpaceCamera && !screenResolutionAssigned) updateScreenValues();
+        Vector3 cameraPosition = camera.Transform.Position;
+        for (int i = 0; i < objectListCount; i++)
+        {
+            objectInfo info = objectInfoList[i];
+            Transform? target = info.objectTransform;
+            if (target == null)
+            {
+                if (!checkForNullObjects) continue;
+                objectInfoList.RemoveAt(i);
+                return;
+            }
+            Vector3 position = target.Position;
+            bool onScreen = isOnScreen(camera, position);
+            float distance = Vector3.Distance(cameraPosition, position);
+            float limit = info.useCustomDistance
+                ? (onScreen ? info.maxDistanceObjectEnabledOnScreen : info.maxDistanceObjectEnableOutOfScreen)
+                : (onScreen ? maxDistanceObjectEnabledOnScreen : maxDistanceObjectEnableOutOfScreen);
+            if (distance <= limit)
+            {
+                if (!info.objectActive) enableOrDisableObject(true, i);
+            }
+            else if (info.objectActive) enableOrDisableObject(false, i);
+        }
+    }
+
+    /// <summary>Strictly inside the view, in front of the camera: the very edge counts as off screen.</summary>
+    public bool isOnScreen(Camera camera, Vector3 position)
+    {
+        if (usingScreenSpaceCamera)
+        {
+            Vector3 v = camera.WorldToViewportPoint(position);
+            return v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
+        }
+        Vector3 s = camera.WorldToScreenPoint(position);
+        return s.Z > 0f && s.X > 0f && s.X < screenWidth && s.Y > 0f && s.Y < screenHeight;
+    }
+}
