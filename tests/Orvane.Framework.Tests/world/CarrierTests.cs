@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Character;
 using Orvane.Engine.Testing;
+using Orvane.Framework.Tests.Character;
 using Orvane.World;
 
 namespace Orvane.Framework.Tests.World;
@@ -93,5 +95,41 @@ public sealed class CarrierTests
         h.Create<updateRigidbodyStateInsideRigidbodySystem>("Raft");
         h.Step();
         Assert.Contains(h.Warnings, w => w.Contains("'Raft'", StringComparison.Ordinal));
+    }
+    [Fact]
+    public void A_player_on_a_moving_deck_is_moved_by_it_and_released_with_no_extra_velocity_and_the_camera_at_the_root()
+    {
+        var c = new characterScene();
+        using (c.H)
+        {
+            c.Ground();
+            c.Character(Vector3.Zero);
+            c.Step(5);
+            var hub = c.Controller.Entity.AddComponent<playerComponentsManager>();
+            hub.mainPlayerController = c.Controller;
+            Entity cameraObject = c.H.Create("Player Camera");
+            c.Controller.playerCameraGameObject = cameraObject;
+            Entity deck = c.H.Create("Deck");
+            deck.AddComponent<Rigidbody>().IsKinematic = true;
+            var carrier = deck.AddComponent<updateRigidbodyStateInsideRigidbodySystem>();
+            carrier.layerMask = 1 << characterScene.characterLayer;
+            carrier.mainParent = deck.Transform;
+            c.Step();
+            carrier.addGameObject(c.Controller.Entity);
+            carrier.addGameObject(c.Controller.Entity);
+            Assert.Single(carrier.rigidbodyInfoList);
+            Assert.True(c.Controller.movingInsideVehicle);
+            Assert.Same(deck.Transform, cameraObject.Transform.Parent);
+
+            deck.Transform.Position = new Vector3(0.1f, 0f, 0f);
+            c.H.Step();
+            Assert.Equal(0.1f, c.Controller.externalForceInsideVehicle.X, 3);
+
+            c.Controller.setExtraCharacterVelocity(new Vector3(1f, 0f, 0f));
+            carrier.removeGameObject(c.Controller.Entity);
+            Assert.False(c.Controller.movingInsideVehicle);
+            Assert.Equal(Vector3.Zero, c.Controller.currentExtraCharacterVelocity);
+            Assert.Null(cameraObject.Transform.Parent);
+        }
     }
 }
