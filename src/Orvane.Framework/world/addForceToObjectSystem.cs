@@ -58,7 +58,8 @@ public class addForceToObjectSystem : Component
 
     protected override void OnFirstFrame()
     {
-        if (forceDirection == null)
+        // A wind-only zone pushes nothing and needs no direction.
+        if (forceDirection == null && addForceInUpdate)
             Log.Warning($"addForceToObjectSystem on '{Entity.Name}': forceDirection is not set; the zone pushes along its own forward");
     }
 
