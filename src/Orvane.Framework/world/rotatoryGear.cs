@@ -6,4 +6,6 @@ namespace Orvane.World;
 public class rotatoryGear : Component
 {
     public bool rotationEnabled;
+
+    public void setRotationEnabledState(bool state) => rotationEnabled = state;
 }
