@@ -53,7 +53,7 @@ public static class CourseYardContent
     public const float BeamHeight = 1.2f;
     /// <summary>The emitter's beam runs east along the level ground to its stop; the player catches it on the way and sends it back
     /// over the shoulder into the cube, whose green beam carries on the same way onto the receiver that opens the grate beside it.</summary>
-    public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-58.5f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
+    public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-61.3f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
         CubePosition = new(-60f, 0f, 86.6f), ReceiverPosition = new(-57f, 0f, 87.2f), GratePosition = new(-56.2f, 0f, 85.6f);
 
     static readonly int CourseId = ContentIds.Named(Yard, 0), SignDeviceId = ContentIds.Named(Yard, 1), ZiplineId = ContentIds.Named(Yard, 2),
