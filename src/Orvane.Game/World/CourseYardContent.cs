@@ -47,6 +47,15 @@ public static class CourseYardContent
     public const float DoorReach = 0.2f;
     public const string DrawerPickupTemplate = "templates/props/healthPickup.json";
 
+    public const string EmitterName = "Course Laser Emitter", ConnectorName = "Course Laser Connector", StopName = "Course Laser Stop",
+        CubeName = "Refraction Cube", CubeBeamName = "Refraction Cube Beam", ReceiverName = "Course Laser Receiver", GrateName = "Course Grate";
+    public const string EmitterColor = "#FF3020", CubeColor = "#30D060";
+    public const float BeamHeight = 1.2f;
+    /// <summary>The emitter's beam runs east along the level ground to its stop; the player catches it on the way and sends it back
+    /// over the shoulder into the cube, whose green beam carries on the same way onto the receiver that opens the grate beside it.</summary>
+    public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-61.3f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
+        CubePosition = new(-60f, 0f, 86.6f), ReceiverPosition = new(-57f, 0f, 87.2f), GratePosition = new(-56.2f, 0f, 85.6f);
+
     static readonly int CourseId = ContentIds.Named(Yard, 0), SignDeviceId = ContentIds.Named(Yard, 1), ZiplineId = ContentIds.Named(Yard, 2),
         ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5);
 
@@ -54,7 +63,7 @@ public static class CourseYardContent
     public static readonly string[] RaisedParts =
     [
         SignBoardName, CarriageName + " Look", ZiplineName + " Rope", WardrobeName + " Top", WardrobeName + " Shelf", WardrobeName + " Rail",
-        LeftDoorName + " Panel", RightDoorName + " Panel", DrawerName + " Front", DrawerName + " Bottom",
+        LeftDoorName + " Panel", RightDoorName + " Panel", DrawerName + " Front", DrawerName + " Bottom", CubeName,
     ];
 
     /// <summary>A point of the yard on the ground (the terrain's height there).</summary>
@@ -65,6 +74,57 @@ public static class CourseYardContent
         Course(s);
         Zipline(s);
         Wardrobe(s);
+        LaserChain(s);
+    }
+
+    static string Beam(int id, string color) =>
+        ShortId<LineRenderer>(id, F(nameof(LineRenderer.StartWidth), 0.04f), F(nameof(LineRenderer.EndWidth), 0.04f),
+            F(nameof(LineRenderer.UseWorldSpace), true), Text(nameof(LineRenderer.SharedMaterial), "color:" + color));
+
+    static void LaserChain(SceneText s)
+    {
+        Block(s, StopName, 0, OnGround(StopPosition, 1f), new Vector3(0.6f, 2f, 0.8f), "color:#505860");
+        int connectorLine = s.NewId();
+        int connector = s.Add(ConnectorName, active: false, components:
+        [
+            Beam(connectorLine, EmitterColor),
+            Of<laserConnector>(RefTo(nameof(laserConnector.lRenderer), connectorLine), F(nameof(laserConnector.animateLaserEnabled), false),
+                F(nameof(laserConnector.layer), ShieldContent.BeamLayers)),
+        ]);
+        int line = s.NewId();
+        s.Add(EmitterName, 0, OnGround(EmitterPosition, BeamHeight), rotation: new Vector3(0f, 90f, 0f), components:
+        [
+            Beam(line, EmitterColor),
+            // It meets the characters too, so a player's shield can catch it; it hurts nobody.
+            Of<laserDevice>(RefTo(nameof(laserDevice.lRenderer), line), F(nameof(laserDevice.animateLaserEnabled), false),
+                F(nameof(laserDevice.layer), ShieldContent.BeamLayers | (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(laserDevice.laserConnector), connector), Text(nameof(laserDevice.shieldAbilityName), ShieldContent.AbilityName)),
+        ]);
+        Block(s, EmitterName + " Post", 0, OnGround(EmitterPosition - new Vector3(0.4f, 0f, 0f), 0.7f), new Vector3(0.3f, 1.4f, 0.3f), "color:#505860");
+
+        // The cube's first child is its beam, lit by the connector and turned along it; it passes the player by.
+        int cubeLine = s.NewId();
+        int cube = s.NextId, cubeBeam = cube + 1;
+        s.Add(CubeName, 0, OnGround(CubePosition, BeamHeight), scale: new Vector3(0.6f, 0.6f, 0.6f), layer: WorldContent.SceneryLayer, components:
+        [
+            Look("color:" + CubeColor), Short<BoxCollider>(),
+            Of<refractionCube>(Text(nameof(refractionCube.refractionCubeColor), CubeColor), RefTo(nameof(refractionCube.cubeLaserDeviceEntity), cubeBeam)),
+        ]);
+        if (s.Add(CubeBeamName, cube, active: false, components:
+        [
+            Beam(cubeLine, CubeColor),
+            Of<laserDevice>(RefTo(nameof(laserDevice.lRenderer), cubeLine), F(nameof(laserDevice.animateLaserEnabled), false),
+                F(nameof(laserDevice.layer), ShieldContent.BeamLayers), F(nameof(laserDevice.enablePlayerShield), false)),
+        ]) != cubeBeam) throw new InvalidOperationException("the cube's parts moved");
+        Block(s, CubeName + " Stand", 0, OnGround(CubePosition, (BeamHeight - 0.3f) * 0.5f), new Vector3(0.2f, BeamHeight - 0.3f, 0.2f), "color:#505860");
+
+        int grate = Block(s, GrateName, 0, OnGround(GratePosition, 1f), new Vector3(0.12f, 2f, 1.4f), "color:#40464C");
+        s.Add(ReceiverName, 0, OnGround(ReceiverPosition, 1.2f), scale: new Vector3(0.8f, 2.4f, 0.8f), layer: WorldContent.SceneryLayer, components:
+        [
+            Look("color:" + CubeColor), Short<BoxCollider>(),
+            Of<laserReceiver>(Text(nameof(laserReceiver.colorNeeded), CubeColor),
+                F(nameof(laserReceiver.eventOnConnected), "{\"entries\": [{\"target\": " + Ref(grate) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": false}]}")),
+        ]);
     }
 
     static string Look(string material) =>

@@ -174,4 +174,75 @@ public sealed class LaserChainTests : IDisposable
         Assert.Null(Emitter.currentPlayerShieldSystem);
         Assert.Single(H.Warnings, w => w.Contains("laserDevice on 'Emitter'") && w.Contains("not a playerShieldSystem"));
     }
+
+    /// <summary>Gives the cube's beam its own emitter aimed at the receiver, as a cube in a level carries.</summary>
+    laserDevice ArmCubeBeam()
+    {
+        CubeBeam.Transform.Rotation = Quat.LookRotation(Vector3.UnitX);
+        var beam = CubeBeam.AddComponent<laserDevice>();
+        beam.lRenderer = CubeBeam.GetComponent<LineRenderer>();
+        return beam;
+    }
+
+    public static TheoryData<string, bool> CubeColours => new()
+    {
+        // the colour the receiver needs, whether the cube's blue beam connects it
+        { "blue", true },
+        { "red", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CubeColours))]
+    public void The_cubes_beam_carries_the_chain_onto_a_receiver_of_its_colour(string needed, bool connects)
+    {
+        Receiver.colorNeeded = needed == "blue" ? Color.Blue : Color.Red;
+        ArmCubeBeam();
+        Feed();
+        H.Step(3);
+        Assert.True(CubeBeam.ActiveSelf);
+        Assert.Equal(connects, Receiver.connected);
+        Assert.Equal(connects ? "True" : "", string.Join(",", Grate.Calls));
+    }
+
+    [Theory]
+    // how the cube's beam stops reaching the receiver; the grate must hear false once each time
+    [InlineData("chain blocked")]
+    [InlineData("crate before the receiver")]
+    [InlineData("emitter switched off")]
+    public void The_receiver_is_told_when_the_cubes_beam_no_longer_reaches_it(string how)
+    {
+        laserDevice beam = ArmCubeBeam();
+        Feed();
+        H.Step(3);
+        Assert.True(Receiver.connected);
+        if (how == "chain blocked")
+        {
+            Entity crate = H.Create("Crate");
+            crate.Transform.Position = new Vector3(0f, 0f, 2f);
+            crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        }
+        else if (how == "crate before the receiver")
+        {
+            Entity crate = H.Create("Crate");
+            crate.Transform.Position = new Vector3(3f, 0f, 4f);
+            crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        }
+        else beam.disableLaser();
+        H.Step(2);
+        Assert.False(Receiver.connected);
+        Assert.Equal("True,False", string.Join(",", Grate.Calls));
+        Assert.Null(beam.litReceiver);
+    }
+
+    [Fact]
+    public void A_free_standing_emitter_on_a_receiver_connects_nothing()
+    {
+        Emitter.Transform.Position = new Vector3(6f, 0f, -4f);
+        Emitter.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
+        Emitter.laserEnabled = true;
+        H.Step(3);
+        Assert.Same(Receiver.Entity, Emitter.lastObjectDetected);
+        Assert.False(Receiver.connected);
+        Assert.Empty(Grate.Calls);
+    }
 }

@@ -156,4 +156,62 @@ public sealed class CourseYardInWorldTests : IDisposable
             Assert.Empty(h.Warnings);
         }
     }
+
+    void Tap(KeyCode key)
+    {
+        H.Input.Press(key);
+        H.Step();
+        H.Input.Release(key);
+        H.Step();
+    }
+
+    [Fact]
+    public void The_shield_sends_the_emitters_beam_into_the_cube_whose_own_beam_switches_the_receiver_on_and_opens_the_grate()
+    {
+        var abilities = Player.GetComponent<Orvane.Abilities.playerAbilitiesSystem>()!;
+        var shield = Player.GetComponentInChildren<Orvane.Abilities.playerShieldSystem>()!;
+        var device = H.Scene.Find(CourseYardContent.EmitterName)!.GetComponent<laserDevice>()!;
+        var cube = H.Scene.Find(CourseYardContent.CubeName)!.GetComponent<refractionCube>()!;
+        var receiver = H.Scene.Find(CourseYardContent.ReceiverName)!.GetComponent<laserReceiver>()!;
+        Entity grate = H.Scene.Find(CourseYardContent.GrateName)!;
+        for (int i = 0; i < 10 && abilities.currentAbilityName != ShieldContent.AbilityName; i++) Tap(KeyCode.Semicolon);
+        Assert.Equal(ShieldContent.AbilityName, abilities.currentAbilityName);
+        Tap(KeyCode.L);
+        Assert.True(shield.shieldActive);
+
+        // Into the beam facing the emitter, the camera turned north to the cube.
+        Player.Transform.Position = CourseYardContent.OnGround(CourseYardContent.CatchPoint, 0.1f);
+        Player.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
+        H.StepSeconds(0.5f);
+        Assert.True(device.forceFieldEnabled);
+        Assert.True(shield.laserActive);
+
+        var camera = Player.Scene!.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
+        Transform view = shield.mainCameraTransform!;
+        Vector3 target = cube.Transform.Position;
+        var powers = Player.GetComponent<Orvane.Powers.otherPowers>()!;
+        for (int i = 0; i < 90 && !cube.isRefracting(); i++)
+        {
+            Vector3 to = target - view.Position;
+            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+            camera.setLookAngleValue(yaw, pitch);
+            powers.aimOrKeepPowerInThirdPerson(true);
+            H.Step();
+        }
+        Assert.True(cube.isRefracting(), "the reflected beam reaches the cube");
+        Assert.False(receiver.connected);
+        H.Step(3);
+        Assert.True(device.assigned);
+        Assert.True(H.Scene.Find(CourseYardContent.CubeBeamName)!.ActiveSelf);
+        Assert.True(receiver.connected, "the cube's green beam reaches the receiver");
+        Assert.False(grate.ActiveSelf);
+
+        // The player walks off: the chain holds.
+        Player.Transform.Position = CourseYardContent.OnGround(CourseYardContent.YardSpawn, 0.1f);
+        H.StepSeconds(0.5f);
+        Assert.True(receiver.connected);
+        // The posts' map icons warn once here (an open lead of the course); nothing of the chain may.
+        Assert.DoesNotContain(H.Warnings, w => !w.StartsWith("WARNING: Map Icon for object " + CourseYardContent.PostName));
+    }
 }
