@@ -336,7 +336,9 @@ public static class WorldContent
         (SpellYardContent.Yard, (s, _) => SpellYardContent.AddToWorld(s)),
         (PropYardContent.Yard, (s, _) => PropYardContent.AddToWorld(s)),
         (SwitchYardContent.Yard, (s, _) => SwitchYardContent.AddToWorld(s)),
-        (CourseYardContent.Yard, (s, _) => CourseYardContent.AddToWorld(s))
+        (CourseYardContent.Yard, (s, _) => CourseYardContent.AddToWorld(s)),
+        (MissionContent.Markers, (s, _) => CuttingContent.AddMarkerManager(s)),
+        (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
