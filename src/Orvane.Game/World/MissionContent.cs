@@ -90,7 +90,8 @@ public static class MissionContent
                     F(nameof(mapObjectInformation.objectiveOffset), MarkerHeight)),
                 PlayerEnters(Call(MissionId, nameof(objectiveEventSystem.addSubObjectiveComplete), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(title))),
             ]);
-            s.Add(title + " Pole", post, new Vector3(0f, 1f, 0f), scale: new Vector3(0.3f, 2f, 0.3f), layer: WorldContent.SceneryLayer,
+            // Sunk a little: the ground slopes under the post.
+            s.Add(title + " Pole", post, new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.3f, 2.2f, 0.3f), layer: WorldContent.SceneryLayer,
                 components: [Look("color:#E07020"), Short<BoxCollider>()]);
             steps.Add("{\"Name\": " + Quote(title) + ", \"objectiveName\": " + Quote(title) + ", \"objectiveDescription\": " + Quote("Reach " + title)
                 + ", \"setObjectiveDescriptionOnScreen\": true, \"useMapObjectInformation\": true, \"currentMapObjectInformation\": " + Ref(PostMarkerId(i)) + "}");
@@ -112,8 +113,8 @@ public static class MissionContent
             Short<BoxCollider>(F("isTrigger", true), F("size", "[" + Num(PlateSize) + ", 2, " + Num(PlateSize) + "]"), F("center", "[0, 1, 0]")),
             PlayerEnters(Call(MissionId, nameof(objectiveEventSystem.startObjective))),
         ]);
-        s.Add(PlateName + " Top", plate, new Vector3(0f, 0.03f, 0f), scale: new Vector3(PlateSize, 0.06f, PlateSize), layer: WorldContent.SceneryLayer,
-            components: [Look("color:#3090D0")]);
+        s.Add(PlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(PlateSize, 0.1f, PlateSize), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#3090D0"), Short<BoxCollider>()]);
 
         // The completion message, on a canvas of its own over the view.
         int canvas = s.Add(MessagesName, components:
