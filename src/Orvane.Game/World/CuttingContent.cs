@@ -71,6 +71,27 @@ public static class CuttingContent
     /// <summary>The cutting plane: level, through the middle of the lower row.</summary>
     public static Vector3 CutterPosition => CratePosition(0) with { X = StackFoot.X };
 
+    /// <summary>The scene's marker registry ("Screen Objectives Manager") with the kinds of marks the players' screens copy.</summary>
+    internal static void AddMarkerManager(SceneText s)
+    {
+        int was = s.ContinueAt(MarkerManagerEntityId);
+        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red square,
+        // and the missions' objectives.
+        int manager = s.Add(MarkerManagerName, components: OfId<screenObjectivesSystem>(MarkerManagerId,
+            F(nameof(screenObjectivesSystem.objectiveIconList), "[{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}, " + MissionContent.ObjectiveKind + "]")));
+        s.Add(LocatedEnemyIconName, manager, active: false, components:
+        [
+            // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
+            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
+                F("sizeDelta", "[18, 18]")),
+            Of<Image>(Text("color", "#FF3030E0"), F("raycastTarget", false)),
+            // No parts of its own: the icon is its own on-screen mark.
+            Of<Orvane.Map.objectiveIconInfo>(),
+        ]);
+        MissionContent.AddObjectiveIcon(s, manager);
+        s.ContinueAt(was);
+    }
+
     internal static void AddToWorld(SceneText s)
     {
         int group = s.Add(GroupName);
@@ -92,23 +113,10 @@ public static class CuttingContent
         s.Add(CutterName + " Plane 3", cutter, new Vector3(1f, 0f, 0f));
         s.Add(DummySpawnerName, group, DummyPosition with { Y = WorldHeights.Height(DummyPosition.X, DummyPosition.Z) }, rotation: new Vector3(0f, DummyHeading, 0f),
             components: OfId<SliceableDummySpawner>(DummySpawnerId, Text(nameof(SliceableDummySpawner.characterName), DummyName)));
-        // The kinds of on-screen marks the players' screens copy: the thrown weapon's marked target, a red square.
-        int was = s.ContinueAt(MarkerManagerEntityId);
-        int manager = s.Add(MarkerManagerName, components: OfId<screenObjectivesSystem>(MarkerManagerId,
-            F(nameof(screenObjectivesSystem.objectiveIconList), "[{\"name\": " + Quote(LocatedEnemyIconName) + ", \"iconInfoElement\": " + Ref(MarkerIconEntityId) + "}]")));
-        s.Add(LocatedEnemyIconName, manager, active: false, components:
-        [
-            // Anchored at the middle: a canvas drawn by a camera places it from the screen's centre.
-            Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
-                F("sizeDelta", "[18, 18]")),
-            Of<Image>(Text("color", "#FF3030E0"), F("raycastTarget", false)),
-            // No parts of its own: the icon is its own on-screen mark.
-            Of<Orvane.Map.objectiveIconInfo>(),
-        ]);
 
         // West of the stack, three boards on posts to mark with a held throw: the axe goes to each in turn. Each has a
         // landing spot in front of it, so a teleport to the axe stuck in a board stands the player before the board.
-        s.ContinueAt(TargetsEntityId);
+        int was = s.ContinueAt(TargetsEntityId);
         int targets = s.Add(TargetsName, group);
         for (int i = 0; i < Targets; i++)
         {
@@ -223,7 +231,9 @@ public static class CuttingContent
                 Of<Canvas>(F("sortingOrder", 5)),
                 Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
                 OfId<playerScreenObjectivesSystem>(MarksId, RefTo(nameof(playerScreenObjectivesSystem.objectiveIconParent), MarksHudId),
-                    RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera))) + "]}");
+                    RefTo(nameof(playerScreenObjectivesSystem.mainPlayerCamera), camera),
+                    // Distances from the body, not from the HUD, which stays where the player was placed.
+                    RefTo(nameof(playerScreenObjectivesSystem.player), character))) + "]}");
         s.AddRaw("{\"id\": " + HandReferenceId + ", \"name\": " + Quote(HandReferenceName) + ", \"parent\": " + rightHand + "}");
         // The curve out to the right and back to the hand; its first point is moved to the weapon when a return starts.
         s.AddRaw("{\"id\": " + CurveEntityId + ", \"name\": " + Quote(ReturnCurveName) + ", \"parent\": " + character + ", \"components\": ["

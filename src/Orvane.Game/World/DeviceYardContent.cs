@@ -73,6 +73,8 @@ public static class DeviceYardContent
     const int IconPanelEntity = 19510, IconTemplateEntity = 19511, LineTemplateEntity = 19512, LineStackEntity = 19513;
     const int TimerGroupEntity = 19571, TimerTextEntity = 19572, VisibleIconEntity = 19573, NotVisibleIconEntity = 19574;
     internal const int StateIconsId = 19575;
+    const int ObjectiveInfoEntity = 19576, ObjectivePanelEntity = 19577, ObjectiveNameEntity = 19578, ObjectiveDescriptionEntity = 19579;
+    public const string ObjectiveInfoName = "Objective Info", ScreenObjectivesInfoName = "Screen Objectives Info";
     public const string VisibleIconName = "Visible Icon", NotVisibleIconName = "Not Visible Icon", VisibleState = "Visible", NotVisibleState = "Not Visible";
     public const float VisibleIconShown = 1.5f;
     public const string IconPanelName = playerPickupIconManager.defaultPanelName, IconTemplateName = "Pickup Icon", LineTemplateName = "Pickup Line";
@@ -571,7 +573,10 @@ public static class DeviceYardContent
     {
         string panel = "[{\"name\": " + Quote(IconPanelName) + ", \"hudParent\": " + Ref(IconPanelEntity) + "}, {\"name\": " + Quote(waypointPlayerPathSystem.timerHudGroupName)
             + ", \"hudParent\": " + Ref(TimerGroupEntity) + ", \"rectTransformList\": [{\"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName)
-            + ", \"rectTransform\": " + Ref(TimerTextEntity) + "}]}]";
+            + ", \"rectTransform\": " + Ref(TimerTextEntity) + "}]}, {\"name\": " + Quote(ObjectiveInfoName) + ", \"hudParent\": " + Ref(ObjectiveInfoEntity)
+            + ", \"rectTransformList\": [" + Element("Objective Info Panel", ObjectivePanelEntity) + ", " + Element("Objective Name Text", ObjectiveNameEntity) + ", "
+            + Element("Objective Description Text", ObjectiveDescriptionEntity) + "]}, {\"name\": " + Quote(ScreenObjectivesInfoName)
+            + ", \"hudParent\": " + Ref(CuttingContent.MarksHudId) + "}]";
         return
         [
             OfId<pickUpsScreenInfo>(LinesId, F(nameof(pickUpsScreenInfo.pickUpScreenInfoEnabled), true), F(nameof(pickUpsScreenInfo.durationTimerPerText), LinePeriod),
@@ -589,6 +594,8 @@ public static class DeviceYardContent
                     + "}, {\"Name\": " + Quote(NotVisibleState) + ", \"iconGameObjectThirdPerson\": " + Ref(NotVisibleIconEntity) + "}]")),
         ];
     }
+
+    static string Element(string name, int entity) => "{\"name\": " + Quote(name) + ", \"rectTransform\": " + Ref(entity) + "}";
 
     /// <summary>The pickup icons' panel and template, and the taken lines' stack and template, on the HUD.</summary>
     internal static void AddToPlayer(SceneText s, int playerHud, int pickupLines, int character)
@@ -614,5 +621,17 @@ public static class DeviceYardContent
         s.AddRaw("{\"id\": " + TimerTextEntity + ", \"name\": " + Quote(waypointPlayerPathSystem.timerTextElementName) + ", \"parent\": " + TimerGroupEntity + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
             + Of<UiText>(F("fontSize", 30), Text("alignment", "MiddleCenter"), Text("color", "#FFE060FF"), F("raycastTarget", false)) + "]}");
+        // A mission's name and current step, shown only while one runs.
+        s.AddRaw("{\"id\": " + ObjectiveInfoEntity + ", \"name\": " + Quote(ObjectiveInfoName) + ", \"parent\": " + playerHud + ", \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, -156]"), F("sizeDelta", "[420, 64]")) + "]}");
+        s.AddRaw("{\"id\": " + ObjectivePanelEntity + ", \"name\": \"Objective Info Panel\", \"parent\": " + ObjectiveInfoEntity + ", \"active\": false, \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<Image>(Text("color", "#10141CA0"), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + ObjectiveNameEntity + ", \"name\": \"Objective Name Text\", \"parent\": " + ObjectivePanelEntity + ", \"active\": false, \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0.5]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<UiText>(F("fontSize", 24), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + ObjectiveDescriptionEntity + ", \"name\": \"Objective Description Text\", \"parent\": " + ObjectivePanelEntity + ", \"active\": false, \"components\": ["
+            + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 0.5]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + ", "
+            + Of<UiText>(F("fontSize", 20), Text("alignment", "MiddleCenter"), Text("color", "#FFE8A0FF"), F("raycastTarget", false)) + "]}");
     }
 }

@@ -801,6 +801,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
                 RefTo(nameof(playerComponentsManager.mainPickUpsScreenInfo), PickupLinesId),
                 RefTo(nameof(playerComponentsManager.gameInfoHudManager), DeviceYardContent.HudInfoId),
+                RefTo(nameof(playerComponentsManager.mainPlayerScreenObjectivesSystem), CuttingContent.MarksId),
                 RefTo(nameof(playerComponentsManager.mainCharacterFactionManager), FactionId), RefTo(nameof(playerComponentsManager.mainIKSystem), IKId),
                 RefTo(nameof(playerComponentsManager.mainPlayerActionSystem), ActionsId), RefTo(nameof(playerComponentsManager.mainCloseCombatSystem), CloseCombatId),
                 RefTo(nameof(playerComponentsManager.mainMatchPlayerToTargetSystem), MatchTargetId),

@@ -340,7 +340,9 @@ public static class WorldContent
         (CourseYardContent.Yard, (s, _) => CourseYardContent.AddToWorld(s)),
         (TerminalYardContent.Yard, (s, _) => TerminalYardContent.AddToWorld(s)),
         (CheckpointContent.Yard, (s, _) => CheckpointContent.AddToWorld(s)),
-        (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s))
+        (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s)),
+        (MissionContent.Markers, (s, _) => CuttingContent.AddMarkerManager(s)),
+        (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -23,7 +23,7 @@ public static class YardScenes
         new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride.",
             new Vector3(-72f, 0f, -8f), 180f, ["Ride"]),
         new("cuttingYard", "Cutting Yard", "The stack of sliceable crates, the fixed cutter, the humanoid whose parts come off, and the sword and the axe to cut and throw.",
-            new Vector3(-7f, 0f, 128f), 0f, ["Cutting", "Melee", "Grab Objects"]),
+            new Vector3(-7f, 0f, 128f), 0f, ["Cutting", MissionContent.Markers, "Melee", "Grab Objects"]),
         new("lockedCameraYard", "Locked-Camera Yard", "The warehouse of fixed views: a corner camera, a hall camera on rails, the free camera back outside.",
             new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
         new("gravityYard", "Gravity Yard", "The planetoid, the cube to walk up, the moving platform and the hall without gravity.",
@@ -80,6 +80,8 @@ public static class YardScenes
             CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
         new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once.",
             SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
+        new("missionYard", "Mission Yard", "The Supply Run: its plate starts three posts to reach in order within two minutes, each marked on the screen in turn.",
+            MissionContent.YardSpawn, MissionContent.YardHeading, [MissionContent.Yard, MissionContent.Markers]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -17,7 +17,7 @@ public sealed class YardSceneTests
     [InlineData("archeryLane", 75)]
     [InlineData("carYard", 112)]
     [InlineData("rideYard", 194)]
-    [InlineData("cuttingYard", 120)]
+    [InlineData("cuttingYard", 123)]
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 161)]
@@ -46,6 +46,7 @@ public sealed class YardSceneTests
     [InlineData("switchYard", 143)]
     [InlineData("checkpointYard", 75)]
     [InlineData("skillYard", 66)]
+    [InlineData("missionYard", 81)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
