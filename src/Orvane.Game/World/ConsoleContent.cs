@@ -12,7 +12,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The far west strip: the developer console on the backquote key (help, clear, list, spawn NAME AMOUNT, kill enemies)
-/// with its spawn point before the yard's spawn, the frame counter in the screen's top right corner, and the catalogue's
+/// with its spawn point before the yard's spawn, the frame counter in the screen's bottom right corner, and the catalogue's
 /// "Barrel" the console spawns.
 /// </summary>
 public static class ConsoleContent
@@ -101,7 +101,7 @@ public static class ConsoleContent
         int canvas = Canvas(s, CounterName + " Canvas", 41);
         s.Add(CounterName, canvas, components:
         [
-            Rect("[1, 1]", "[1, 1]", "[-8, -8]", "[150, 24]", "[1, 1]"), Text("", 16, "MiddleRight", "#E0F0A0FF", id: CounterTextId),
+            Rect("[1, 0]", "[1, 0]", "[-8, 4]", "[150, 20]", "[1, 0]"), Text("", 16, "MiddleRight", "#E0F0A0FF", id: CounterTextId),
             Of<SimpleFPSCounter>(RefTo(nameof(SimpleFPSCounter.fpsText), CounterTextId)),
         ]);
     }

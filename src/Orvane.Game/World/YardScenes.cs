@@ -74,7 +74,7 @@ public static class YardScenes
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
         new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock, the zipline to the yard's far corner, and the wardrobe with its two doors and the drawer that holds a health pickup.",
             CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
-        new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates before the spawn, and the frame counter in the top right corner.",
+        new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates before the spawn, and the frame counter in the bottom right corner.",
             ConsoleContent.YardSpawn, 0f, [ConsoleContent.Yard, "Catalogue Plate"]),
     ];
 
