@@ -19,7 +19,7 @@ public static class ConsoleContent
 {
     public const string Yard = "Console Yard", SceneName = "consoleYard";
     public static readonly Vector2 YardMin = new(-99f, -5f), YardMax = new(-86f, 35f);
-    public static readonly Vector3 YardSpawn = new(-92f, 0f, -2f);
+    public static readonly Vector3 YardSpawn = new(-92f, 0f, 12f);
 
     public const string ConsoleAction = "Console", ConsoleGroup = "Menus";
     public const string ConsoleName = "Developer Console", CanvasName = "Console Canvas", WindowName = "Console Window",
@@ -28,7 +28,7 @@ public static class ConsoleContent
     public const string WrongCommandText = "Unknown command; type help";
     public const string SpawnedText = "Spawned", KilledText = "Enemies killed", WrongSpawnText = "Write spawn NAME AMOUNT";
     /// <summary>Where the spawned copies appear: 4 m before the yard's spawn, scattered this far.</summary>
-    public static readonly Vector3 SpawnPoint = new(-92f, 0f, 2f);
+    public static readonly Vector3 SpawnPoint = new(-92f, 0f, 16f);
     public const float SpawnRadius = 1.5f, LineHeight = 22f;
 
     public const string BarrelName = "Barrel", BarrelTemplate = "templates/props/barrel.json";

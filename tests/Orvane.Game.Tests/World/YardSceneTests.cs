@@ -34,6 +34,7 @@ public sealed class YardSceneTests
     [InlineData("wallRunYard", 73)]
     [InlineData("propYard", 138)]
     [InlineData("courseYard", 114)]
+    [InlineData("consoleYard", 76)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
