@@ -58,7 +58,8 @@ public partial class consoleMode
             if (command.containsBool) command.eventToCallBool.Invoke(flag);
             if (command.containsName) command.eventToCallName.Invoke(name);
         }
-        else if (command.eventToCall.ListenerCount > 0) command.eventToCall.Invoke();
+        // Scene-bound entries count as much as code listeners: a command bound in its scene runs.
+        else command.eventToCall.Invoke();
         if (operationFailed) return false;
         createNewCommandText(command.commandExecutedText);
         return true;

@@ -214,6 +214,7 @@ public static class WorldContent
         foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;
         foreach (var (path, text) in QuickTravelContent.Files()) files[path] = text;
+        foreach (var (path, text) in ConsoleContent.Templates()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
@@ -342,7 +343,8 @@ public static class WorldContent
         (CheckpointContent.Yard, (s, _) => CheckpointContent.AddToWorld(s)),
         (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s)),
         (MissionContent.Markers, (s, _) => CuttingContent.AddMarkerManager(s)),
-        (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s))
+        (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s)),
+        (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -435,7 +437,8 @@ public static class WorldContent
     }
 
     public const string MouseCursorName = "Mouse Cursor Controller";
-    const int InputManagerId = 9890, MouseCursorId = 9891;
+    internal const int InputManagerId = 9890;
+    const int MouseCursorId = 9891;
 
     static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading)
     {
@@ -575,7 +578,7 @@ public static class WorldContent
     static void CataloguePlate(SceneText s)
     {
         s.Add(PrefabsManagerName, components: OfId<prefabsManager>(PrefabsManagerId,
-            F(nameof(prefabsManager.prefabTypeInfoList), "[{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName) + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}]}]")));
+            F(nameof(prefabsManager.prefabTypeInfoList), "[{\"Name\": \"Props\", \"prefabInfoList\": [{\"Name\": " + Quote(CatalogueCrateName) + ", \"prefabGameObject\": {\"template\": " + Quote(CatalogueCrateTemplate) + "}, \"positionToSpawnOffset\": " + Num(CatalogueCrateSize * 0.5f) + "}, " + ConsoleContent.CatalogueEntry() + "]}]")));
         Vector3 at = CratePlateCentre with { Y = WorldHeights.Height(CratePlateCentre.X, CratePlateCentre.Z) };
         int plate = s.Add(CratePlateName, position: at, layer: Layers.IgnoreRaycast, components:
         [

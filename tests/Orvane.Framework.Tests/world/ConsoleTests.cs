@@ -237,6 +237,37 @@ public class ConsoleTests
     }
 
     [Fact]
+    public void A_command_bound_in_scene_data_runs_its_entries_rather_than_reporting_success_without_running()
+    {
+        using var c = new Console(m => m.maxRadiusToInstantiate = 1f);
+        Entity barrel = c.H.Create("Barrel Template");
+        barrel.Tag = "Barrel";
+        var catalogue = c.H.Create("Prefabs Manager").AddComponent<prefabsManager>();
+        var type = new prefabTypeInfo { Name = "Props" };
+        type.prefabInfoList.Add(new prefabInfo { Name = "Barrel", prefabGameObject = barrel });
+        catalogue.prefabTypeInfoList.Add(type);
+        // As a scene file binds them: entries naming the console's operations, no code listener.
+        consoleMode.commandInfo bound(string name, string operation, bool takesNameAndAmount = false)
+        {
+            var command = new consoleMode.commandInfo { Name = name, description = name + " help", commandExecutedText = name + " done",
+                containsName = takesNameAndAmount, containsAmount = takesNameAndAmount };
+            command.eventToCall.entries.Add(new EventEntry { target = c.Mode, operation = operation, argument = EventArgument.None });
+            c.Mode.commandInfoList.Add(command);
+            return command;
+        }
+        bound("help", nameof(consoleMode.showCommandList));
+        bound("spawn", nameof(consoleMode.spawnObject), takesNameAndAmount: true);
+        c.H.Step();
+
+        c.Enter("help");
+        Assert.Equal(["> help", "help -> help help", "spawn -> spawn help", "help done"], c.Output);
+
+        c.Enter("spawn barrel 3");
+        Assert.Equal(3, c.H.Scene.FindObjectsOfType<Transform>().Count(t => t.Entity != barrel && t.Entity.CompareTag("Barrel")));
+        Assert.Equal("spawn done", c.Output[^1]);
+    }
+
+    [Fact]
     public void Spawn_without_a_catalogue_warns_and_says_the_object_does_not_exist()
     {
         using var c = new Console();
