@@ -256,8 +256,17 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
     {
         // Renewed in place: a renewed icon makes no new record.
         registeredObject? o = null;
-        for (int r = 0; r < registeredObjects.Count && o == null; r++)
-            if (registeredObjects[r].obj == obj) o = registeredObjects[r];
+        for (int r = registeredObjects.Count - 1; r >= 0; r--)
+        {
+            registeredObject record = registeredObjects[r];
+            // A destroyed object's record goes, so that it keeps nothing of the object alive.
+            if (record.obj == null)
+            {
+                registeredObjects.RemoveAt(r);
+                continue;
+            }
+            if (o == null && record.obj == obj) o = record;
+        }
         if (o == null)
         {
             o = new registeredObject { obj = obj };

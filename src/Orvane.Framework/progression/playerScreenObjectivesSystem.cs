@@ -75,6 +75,11 @@ public class playerScreenObjectivesSystem : Component
         halfMainCanvasSizeDelta = mainCanvasSizeDelta * 0.5f;
     }
 
+    protected override void OnDestroy()
+    {
+        if (EngineObject.IsAlive(screenObjectivesManager)) screenObjectivesManager.removePlayer(this);
+    }
+
     /// <summary>Finds the registry and joins it; without one the markers are off.</summary>
     public void initializeElements()
     {

@@ -103,6 +103,9 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
         }
     }
 
+    /// <summary>A player that goes leaves the registry, so that nothing of it stays alive here.</summary>
+    public void removePlayer(playerScreenObjectivesSystem player) => playerScreenObjectivesList.Remove(player);
+
     /// <summary>The first kind of that exact name, or none.</summary>
     public objectiveIconElement? getObjectiveIconElement(string objectiveIconName)
     {
