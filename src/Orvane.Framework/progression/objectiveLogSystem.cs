@@ -6,7 +6,7 @@ namespace Orvane.Progression;
 /// The objective log of one player. So far it keeps what its missions report (in <see cref="callsReceived"/>) and
 /// which mission is current, so that a new mission's start can cancel the one running.
 /// </summary>
-public class objectiveLogSystem : Component
+public partial class objectiveLogSystem : Component
 {
     /// <summary>Missions with a minimum level check it against the player's level.</summary>
     public bool checkMinLevelOnMissions;

@@ -38,6 +38,12 @@ public sealed class MissionTests
             hub.mainObjectiveLogSystem = Log;
             hub.mainObjectiveStationUISystem = Station;
             hub.mainPlayerExperienceSystem = Experience;
+            Station.mainObjectiveLogSystem = Log;
+            Station.dissableObjectiveAcceptedPanelDelay = 5f;
+            Station.missionAcceptedPanel = Element("Mission Accepted");
+            Station.missionAcceptedNameText = Element("Mission Accepted Text").AddComponent<Text>();
+            Station.missionCompletePanel = Element("Mission Complete");
+            Station.missionCompleteNameText = Element("Mission Complete Text").AddComponent<Text>();
             var hud = Player.AddComponent<showGameInfoHud>();
             if (withHud) hub.gameInfoHudManager = hud;
             Panel = Element("Objective Info Panel");
@@ -207,7 +213,7 @@ public sealed class MissionTests
         Assert.Equal("complete 1 T", r.State());
         Assert.False(started);
         Assert.Equal("", r.Name.Value);
-        Assert.Empty(r.Station.callsReceived);
+        Assert.False(r.Station.missionAcceptedPanel!.ActiveSelf);
         Assert.Contains("activeObjective Supply Run", r.Log.callsReceived);
     }
 
@@ -258,7 +264,12 @@ public sealed class MissionTests
         Assert.Single(rewarded);
         Assert.True(rewarded[0] == r.Player);
         Assert.Single(r.Log.callsReceived, c => c == "setObtainedRewardState 4 2 true");
-        Assert.Equal(new[] { "showMissionAcceptedMessage Supply Run", "showMissionCompleteMessageTemporarily 3" }, r.Station.callsReceived);
+        Assert.True(r.Station.missionAcceptedPanel!.ActiveSelf);
+        Assert.Equal("Supply Run", r.Station.missionAcceptedNameText!.Value);
+        Assert.True(r.Station.missionCompletePanel!.ActiveSelf);
+        Assert.Equal("Supply Run", r.Station.missionCompleteNameText!.Value);
+        r.H.StepSeconds(3.5f);
+        Assert.False(r.Station.missionCompletePanel.ActiveSelf);
     }
 
     [Fact]
