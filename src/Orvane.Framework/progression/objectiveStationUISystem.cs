@@ -61,7 +61,7 @@ public class objectiveStationUISystem : Component
     public objectiveManager? mainObjectiveManager;
     [NotStored] public SlotInfo? currentObjectiveSlot;
     [NotStored] public StationEntry? currentObjectiveInfo;
-    [NotStored] public Routine? missionCompleteCoroutine, acceptMissionFromCharacterObjectivePanelCoroutine, missionAcceptedCoroutine, startMissionCoroutine;
+    [NotStored] public Routine? missionCompleteCoroutine, acceptMissionFromCharacterCoroutine, missionAcceptedCoroutine, startMissionCoroutine;
     [NotStored] public bool useCharacterObjectivePanel;
     [NotStored] public int currentCharacterObjectiveIndex;
     [NotStored] public bool componentInitialized;
@@ -344,7 +344,8 @@ public class objectiveStationUISystem : Component
     {
         if (currentObjectiveSlot == null) return;
         objectiveEventSystem? mission = EngineObject.IsAlive(currentObjectiveSlot.objectiveEventManager) ? currentObjectiveSlot.objectiveEventManager : null;
-        if (mission == null || mission.isObjectiveComplete()) return;
+        // The button is only greyed for a running mission: pressed anyway, it must not restart it and lose its steps.
+        if (mission == null || mission.isObjectiveComplete() || mission.isObjectiveInProcess()) return;
         currentObjectiveInfo = entryOf(mission);
         if (refusedForLevel(mission)) return;
         mission.setCurrentPlayer(playerControllerGameObject);
@@ -365,7 +366,7 @@ public class objectiveStationUISystem : Component
         if (!startMissionAfterPressingClosingStationActive) checkStartCurrentMission();
         showMissionAcceptedMessage(mission.generalObjectiveName);
         stopAcceptMissionFromCharacterObjectivePanelCoroutine();
-        acceptMissionFromCharacterObjectivePanelCoroutine = StartRoutine(closeCharacterPanelLater());
+        acceptMissionFromCharacterCoroutine = StartRoutine(closeCharacterPanelLater());
         show(characterAcceptMissionButton, false);
     }
 
@@ -373,14 +374,14 @@ public class objectiveStationUISystem : Component
     IEnumerator closeCharacterPanelLater()
     {
         yield return new WaitSeconds(delayToDissableCharacterPanelAfterAcceptMission);
-        acceptMissionFromCharacterObjectivePanelCoroutine = null;
+        acceptMissionFromCharacterCoroutine = null;
         if (menuOpened && usingDevicesManager != null) usingDevicesManager.useDevice();
     }
 
     public void stopAcceptMissionFromCharacterObjectivePanelCoroutine()
     {
-        StopRoutine(acceptMissionFromCharacterObjectivePanelCoroutine);
-        acceptMissionFromCharacterObjectivePanelCoroutine = null;
+        StopRoutine(acceptMissionFromCharacterCoroutine);
+        acceptMissionFromCharacterCoroutine = null;
     }
 
     public void checkStartCurrentMission()

@@ -322,6 +322,15 @@ public sealed class MissionStationTests
         Assert.Equal(1, accepted);
         r.H.StepSeconds(2.2f);
         Assert.False(r.Menu.missionAcceptedPanel.ActiveSelf);
+
+        // Pressed again while it runs, the grey button leaves the mission and its steps alone.
+        r.Missions[2].objectiveInfoList.Add(new Step { Name = "B" });
+        r.Missions[2].initializeNumberOfObjectives();
+        r.Missions[2].canCancelPreviousMissionToStartNewOne = true;
+        r.Missions[2].addSubObjectiveComplete("A");
+        r.Menu.acceptMissionFromObjectiveStationPanel();
+        Assert.Equal(1, r.Missions[2].currentSubObjectiveIndex);
+        Assert.Equal(1, accepted);
     }
 
     [Theory]
