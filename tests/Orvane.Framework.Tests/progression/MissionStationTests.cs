@@ -231,6 +231,23 @@ public sealed class MissionStationTests
         Assert.Empty(r.OwnWarnings);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-2)]
+    public void An_index_out_of_the_list_in_the_scene_data_warns_naming_the_station_and_shows_nothing(int index)
+    {
+        using var r = new Rig(setup: r =>
+        {
+            r.Station.useCharacterObjectivePanel = true;
+            r.Station.currentCharacterObjectiveIndex = index;
+        });
+        r.Use();
+        Assert.Equal("", r.CharacterName.Value);
+        Assert.Single(r.OwnWarnings, w => w.StartsWith("WARNING: " + objectiveStationUISystem.wrongIndexWarning, StringComparison.Ordinal) && w.Contains("'Quartermaster'"));
+        r.Menu.acceptMissionFromCharacterObjectivePanel();
+        Assert.DoesNotContain(r.Missions, m => m.objectiveInProcess);
+    }
+
     [Fact]
     public void Opening_the_board_lists_every_mission_and_selects_the_first_row_without_its_reward()
     {
