@@ -4,7 +4,10 @@ namespace Orvane.Progression;
 
 public partial class objectiveLogSystem
 {
-    /// <summary>One mission slot of the log, also a row of a station's board; saved by mission number and scene.</summary>
+    /// <summary>
+    /// One mission in the log: its row, the texts as stored, its flags and per-step flags. A slot restored from a save
+    /// for a mission that is not in this scene has no mission behind it.
+    /// </summary>
     [Serializable]
     public class objectiveSlotInfo
     {

@@ -3,7 +3,7 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Progression;
 
-/// <summary>The parts of one mission row, of the log menu or of a station's board.</summary>
+/// <summary>The UI references of one mission row, on the log's slot template and on the station menus' rows.</summary>
 public class objectiveMenuIconElement : Component
 {
     public Entity? objectiveSlotGameObject;

@@ -411,7 +411,7 @@ public class objectiveStationUISystem : Component
     void startOrAddToLog(objectiveEventSystem mission)
     {
         objectiveLogSystem? l = log;
-        bool logRunsOne = l != null && EngineObject.IsAlive(l.currentObjectiveEventManager) && l.currentObjectiveEventManager.isObjectiveInProcess();
+        bool logRunsOne = l != null && l.isObjectiveInProcess();
         if ((!logRunsOne || !onlyActiveNewMissionIfNoPreviousInProcess) && !onlyAddNewMissionsToPlayerLogMenuWithoutActivateThem) mission.startObjective();
         else mission.addObjectiveToPlayerLogMenu();
     }

@@ -12,7 +12,7 @@ using Step = Orvane.Progression.objectiveEventSystem.objectiveInfo;
 namespace Orvane.Framework.Tests.Progression;
 
 /// <summary>
-/// Missions on a stepped clock: a player with a recording log, a station menu and HUD lines found by name; the
+/// Missions on a stepped clock: a player with a mission log, a station menu and HUD lines found by name; the
 /// steps reported, undone and counted, the countdown, the HUD texts and the load contract.
 /// </summary>
 public sealed class MissionTests
@@ -33,6 +33,7 @@ public sealed class MissionTests
             Player = H.Create("Player");
             var hub = Player.AddComponent<playerComponentsManager>();
             Log = Player.AddComponent<objectiveLogSystem>();
+            Log.objectiveSlotPrefab = SlotTemplate();
             Station = Player.AddComponent<objectiveStationUISystem>();
             Experience = Player.AddComponent<playerExperienceSystem>();
             hub.mainObjectiveLogSystem = Log;
@@ -65,6 +66,27 @@ public sealed class MissionTests
                 Mission.objectiveInfoList.Add(new Step { Name = s, objectiveDescription = "Reach Post " + s, setObjectiveDescriptionOnScreen = true });
             H.Step();
             Mission.setCurrentPlayer(Player);
+        }
+
+        static Entity SlotTemplate()
+        {
+            Entity row = Orvane.Engine.Persistence.Templates.CreatePrototype("Mission Row");
+            var icons = row.AddComponent<objectiveMenuIconElement>();
+            Entity running = Orvane.Engine.Persistence.Templates.CreatePrototype("Running");
+            running.Transform.SetParent(row.Transform);
+            running.SetActive(false);
+            icons.currentObjectiveIcon = running;
+            return row;
+        }
+
+        /// <summary>The mission's one slot in the log.</summary>
+        public objectiveLogSystem.objectiveSlotInfo Slot => Log.objectiveSlotInfoList.Single();
+
+        public string SlotState()
+        {
+            objectiveLogSystem.objectiveSlotInfo slot = Slot;
+            string state = slot.missionInProcess ? "running" : slot.missionComplete ? "complete" : "listed";
+            return state + " " + string.Concat(slot.subObjectiveCompleteList.Select(f => f ? 'T' : 'F')) + (slot.rewardObtained ? " rewarded" : "");
         }
 
         Entity Element(string name)
@@ -154,17 +176,16 @@ public sealed class MissionTests
     public void The_log_hears_each_step_the_failure_and_the_completion()
     {
         using var r = new Rig();
-        r.Report("start +B");
-        Assert.Equal(new[]
-        {
-            "addObjective Supply Run", "activeObjective Supply Run", "setSubObjectiveCompleteState 4 2 1 true",
-            "setSubObjectiveCompleteState 4 2 0 false", "setSubObjectiveCompleteState 4 2 1 false", "setSubObjectiveCompleteState 4 2 2 false",
-            "cancelObjective Supply Run",
-        }, r.Log.callsReceived);
-        Assert.True(r.Mission.missionAccepted);
-        r.Log.callsReceived.Clear();
+        r.Report("start +A");
+        Assert.Equal("running TFF", r.SlotState());
+        Assert.True(r.Slot.currentObjectiveIcon!.ActiveSelf && r.Log.objectiveInProcess);
+        r.Report("+C");
+        Assert.Equal("listed FFF", r.SlotState());
+        Assert.False(r.Slot.currentObjectiveIcon!.ActiveSelf || r.Log.objectiveInProcess);
+        Assert.True(r.Mission.missionAccepted && r.Slot.missionAccepted);
         r.Report("start +A +B +C");
-        Assert.Contains("objectiveComplete Supply Run", r.Log.callsReceived);
+        Assert.Equal("complete TTT", r.SlotState());
+        Assert.False(r.Log.objectiveInProcess);
         Assert.False(r.Name.Entity.ActiveSelf || r.Description.Entity.ActiveSelf || r.Panel.ActiveSelf);
     }
 
@@ -174,7 +195,7 @@ public sealed class MissionTests
         using var r = new Rig("Count");
         Counter(3)(r.Mission);
         r.Report("start ++ ++ ++");
-        Assert.Contains("setSubObjectiveCompleteState 4 2 0 true", r.Log.callsReceived);
+        Assert.Equal("complete T", r.SlotState());
         Assert.True(r.Mission.objectiveInfoList[0].subObjectiveComplete);
     }
 
@@ -214,7 +235,8 @@ public sealed class MissionTests
         Assert.False(started);
         Assert.Equal("", r.Name.Value);
         Assert.False(r.Station.missionAcceptedPanel!.ActiveSelf);
-        Assert.Contains("activeObjective Supply Run", r.Log.callsReceived);
+        Assert.True(r.Log.currentObjectiveEventManager == r.Mission);
+        Assert.Equal("complete T", r.SlotState());
     }
 
     [Fact]
@@ -263,7 +285,7 @@ public sealed class MissionTests
         r.Mission.giveRewardToPlayer();
         Assert.Single(rewarded);
         Assert.True(rewarded[0] == r.Player);
-        Assert.Single(r.Log.callsReceived, c => c == "setObtainedRewardState 4 2 true");
+        Assert.Equal("complete T rewarded", r.SlotState());
         Assert.True(r.Station.missionAcceptedPanel!.ActiveSelf);
         Assert.Equal("Supply Run", r.Station.missionAcceptedNameText!.Value);
         Assert.True(r.Station.missionCompletePanel!.ActiveSelf);
@@ -404,7 +426,7 @@ public sealed class MissionTests
         r.Mission.setSubObjectiveCompleteListState([true, false, true]);
         Assert.Equal(2, r.Mission.currentSubObjectiveIndex);
         Assert.Equal(2, r.Mission.shownStepIndex());
-        Assert.Empty(r.Log.callsReceived);
+        Assert.Empty(r.Log.objectiveSlotInfoList);
         r.Report("start");
         Assert.Equal("Reach Post C (2/3)", r.Description.Value);
         r.Mission.setSubObjectiveCompleteListState([true]);
@@ -420,9 +442,11 @@ public sealed class MissionTests
         r.Mission.eventObjectiveCompleteReward.AddListener(_ => rewards++);
         r.Mission.useEventWhenLoadingGameAndObjectiveComplete = true;
         r.Mission.eventWhenLoadingGameAndObjectiveComplete.AddListener(() => loaded++);
+        r.Mission.addObjectiveToPlayerLogMenu();
+        Assert.Equal("listed FFF", r.SlotState());
         r.Mission.setObjectiveAsCompleteOnLoad(true);
         Assert.True(r.Mission.objectiveComplete && r.Mission.rewardsObtained && !r.Mission.objectiveInProcess);
-        Assert.Equal(new[] { "objectiveComplete Supply Run", "setObtainedRewardState 4 2 true" }, r.Log.callsReceived);
+        Assert.Equal("complete FFF rewarded", r.SlotState());
         r.Mission.giveRewardToPlayer();
         Assert.Equal(0, rewards);
         Assert.Equal(1, loaded);
