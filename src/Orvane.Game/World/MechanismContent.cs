@@ -10,7 +10,7 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// The motion yard, level ground cut into the hills east of the mission yard (its box in <see cref="WorldHeights.Height"/>):
+/// The motion yard, level ground south-west of the spawn, between the ride yard and the south hills (its box in <see cref="WorldHeights.Height"/>):
 /// a fan blowing a row of crates east across the floor, a plate that opens a door, a windmill and a bobbing buoy, a
 /// block slid along its rail (held with G) until it engages and raises a gate, a gear to carry into its slot that turns
 /// a rotor, and a deck shuttling between two points that carries what stands on it.
@@ -18,48 +18,48 @@ namespace Orvane.Game.World;
 public static class MechanismContent
 {
     public const string Yard = "Motion Yard";
-    public static readonly Vector2 YardMin = new(78f, -40f), YardMax = new(100f, -22f);
-    public const float YardLevel = 11f;
+    public static readonly Vector2 YardMin = new(-60f, -60f), YardMax = new(-38f, -42f);
+    public const float YardLevel = 0f;
     static Vector3 Ground(float x, float z, float up = 0f) => new(x, YardLevel + up, z);
 
-    public static readonly Vector3 YardSpawn = Ground(80f, -31f);
+    public static readonly Vector3 YardSpawn = Ground(-58f, -51f);
     public const float YardHeading = 90f;
 
     // The fan blows east over a zone the walk from the spawn crosses; the crates stand in its south part.
     public const string FanName = "Motion Yard Fan", FanDirectionName = "Fan Direction", FanBladesName = "Motion Yard Fan Blades", CrateName = "Fan Crate";
-    public static readonly Vector3 FanCentre = Ground(85.5f, -32.5f);
+    public static readonly Vector3 FanCentre = Ground(-52.5f, -52.5f);
     public static readonly Vector3 FanSize = new(5f, 3f, 7f);
     public const float FanPushCrates = 6f, FanPushPlayer = 4f;
     public const int Crates = 3;
-    public static Vector3 CratePosition(int i) => Ground(83.6f, -35.4f + i * 1.1f, 0.4f);
+    public static Vector3 CratePosition(int i) => Ground(-54.4f, -55.4f + i * 1.1f, 0.4f);
 
     public const string PlateName = "Door Plate", DoorName = "Motion Yard Door", OpenPosition = "Open", ClosedPosition = "Closed";
-    public static readonly Vector3 PlatePosition = Ground(90f, -31f), DoorPosition = Ground(93f, -31f);
+    public static readonly Vector3 PlatePosition = Ground(-48f, -51f), DoorPosition = Ground(-45f, -51f);
     public const float DoorRise = 2.6f, DoorSpeed = 2f, PlateSize = 1.6f;
 
     public const string WindmillName = "Windmill", WindmillBladesName = "Windmill Blades";
-    public static readonly Vector3 WindmillPosition = Ground(98.5f, -38.5f);
+    public static readonly Vector3 WindmillPosition = Ground(-39.5f, -58.5f);
     public const float WindmillHeight = 5f, WindmillSpeed = 40f;
 
     public const string PoolName = "Motion Yard Pool", BuoyName = "Buoy";
-    public static readonly Vector3 PoolCentre = Ground(82f, -37.5f);
+    public static readonly Vector3 PoolCentre = Ground(-57.5f, -58f);
     public const float BuoyBob = 0.3f, BuoySpeed = 2f;
 
-    // The rail runs north along x = 96.5; the gate it raises stands across the yard's east end.
+    // The rail runs south on its bench, east of the deck; the gate it raises stands beyond it.
     public const string RailName = "Motion Yard Rail", RailBlockName = "Rail Block", GateName = "Rail Gate", RaisedPosition = "Raised";
-    public static readonly Vector3 RailStart = Ground(96.5f, -35f), GatePosition = Ground(99f, -31f);
-    public const float RailLength = 4f, RailSpeed = 1.5f, GateRise = 2.4f;
+    public static readonly Vector3 RailStart = Ground(-41.5f, -49.5f, RailBenchHeight), GatePosition = Ground(-39f, -52f);
+    public const float RailLength = 2.5f, RailSpeed = 1.5f, GateRise = 2.4f, RailBenchHeight = 1f;
 
     public const string GearName = "Loose Gear", SlotName = "Gear Slot", MachineName = "Gear Machine", RotorName = "Gear Rotor";
-    public static readonly Vector3 GearPosition = Ground(88f, -36.5f, 0.1f), SlotPosition = Ground(91f, -37.5f);
+    public static readonly Vector3 GearPosition = Ground(-51f, -58.5f, 0.1f), SlotPosition = Ground(-47f, -57.5f);
     public const float RotorSpeed = 90f;
 
-    public const string DeckName = "Motion Deck", DeckSlabName = "Motion Deck Slab", DeckWestName = "Deck West", DeckEastName = "Deck East";
-    public static readonly Vector3 DeckWest = Ground(86f, -25f, 0.15f), DeckEast = Ground(94f, -25f, 0.15f);
+    public const string DeckName = "Motion Deck", DeckSlabName = "Motion Deck Slab", DeckSouthName = "Deck South", DeckNorthName = "Deck North";
+    public static readonly Vector3 DeckSouth = Ground(-48f, -47.5f, -0.05f), DeckNorth = Ground(-48f, -44.5f, -0.05f);
     public const float DeckSize = 3f, DeckSpeed = 1f, DeckWait = 2f;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm"];
+    public static readonly string[] RaisedParts = [RailName + " Bed", FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm"];
 
     static readonly int FanId = ContentIds.Named(Yard, 0), DoorId = ContentIds.Named(Yard, 1), GateId = ContentIds.Named(Yard, 2),
         RotorMachineId = ContentIds.Named(Yard, 3), DeckBodyId = ContentIds.Named(Yard, 4), DeckCarrierId = ContentIds.Named(Yard, 5),
@@ -70,6 +70,15 @@ public static class MechanismContent
 
     static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material, bool solid = true) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: solid ? [Look(material), Short<BoxCollider>()] : [Look(material)]);
+
+    // A sphere of reach about a small object (in its own scaled units), in which the player standing near finds it.
+    static string Reach(int id, float scale) => ShortId<SphereCollider>(id, F("radius", 1.3f / scale), F("isTrigger", true));
+
+    static string Candidate(int box, int trigger, int body, bool inHands) =>
+        Of<Orvane.Grab.grabPhysicalObjectSystem>(F(nameof(Orvane.Grab.grabPhysicalObjectSystem.layerForUsers), 1 << PlayerContent.CharacterLayer),
+            F(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectPhysically), inHands),
+            RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainCollider), box),
+            RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainRigidbody), body));
 
     static string Entries(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
 
@@ -119,7 +128,7 @@ public static class MechanismContent
         ]);
         // Its forward is the stream: east.
         s.Add(FanDirectionName, fan, rotation: new Vector3(0f, 90f, 0f));
-        int housing = Block(s, FanName + " Housing", 0, Ground(82.6f, -32.5f, 1.2f), new Vector3(0.4f, 2.4f, 2.4f), "color:#606870");
+        int housing = Block(s, FanName + " Housing", 0, Ground(-55.4f, -52.5f, 1.2f), new Vector3(0.4f, 2.4f, 2.4f), "color:#606870");
         s.Add(FanBladesName, housing, new Vector3(0.7f, 0f, 0f), scale: new Vector3(0.3f, 0.9f, 0.15f), components:
         [
             Look("color:#C8D0D8"),
@@ -175,16 +184,24 @@ public static class MechanismContent
     /// <summary>The block on its rail: held (G) it slides as the camera turns; past its final point it engages and the gate rises.</summary>
     static void Rail(SceneText s)
     {
-        int rail = s.Add(RailName, 0, RailStart);
+        // The rail lies on a bench at waist height, where the camera's aim finds the block.
+        Block(s, RailName + " Bench", 0, RailStart with { Y = YardLevel + RailBenchHeight * 0.5f } - new Vector3(0f, 0f, RailLength * 0.5f),
+            new Vector3(0.8f, RailBenchHeight, RailLength + 1.5f), "color:#6A5A48");
+        // The rail's forward, along which the block slides, is south.
+        int rail = s.Add(RailName, 0, RailStart, rotation: new Vector3(0f, 180f, 0f));
         Block(s, RailName + " Bed", rail, new Vector3(0f, 0.05f, RailLength * 0.5f), new Vector3(0.3f, 0.1f, RailLength + 1f), "color:#404040", solid: false);
-        int start = s.Add(RailName + " Start", rail, new Vector3(0f, 0.25f, 0f));
-        int stop = s.Add(RailName + " Stop", rail, new Vector3(0f, 0.25f, -0.4f));
-        int end = s.Add(RailName + " End", rail, new Vector3(0f, 0.25f, RailLength));
-        int final = s.Add(RailName + " Final", rail, new Vector3(0f, 0.25f, RailLength + 0.2f));
-        s.Add(RailBlockName, rail, new Vector3(0f, 0.25f, 0f), tag: "Grabbable", components:
+        int start = s.Add(RailName + " Start", rail, new Vector3(0f, 0.3f, 0f));
+        int stop = s.Add(RailName + " Stop", rail, new Vector3(0f, 0.3f, -0.4f));
+        int end = s.Add(RailName + " End", rail, new Vector3(0f, 0.3f, RailLength));
+        int final = s.Add(RailName + " Final", rail, new Vector3(0f, 0.3f, RailLength + 0.2f));
+        int block = s.NextId, blockBox = ContentIds.Named(Yard, 7), blockTrigger = ContentIds.Named(Yard, 8), blockBody = ContentIds.Named(Yard, 9);
+        s.Add(RailBlockName, rail, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.6f, 0.6f, 0.6f), tag: PlayerContent.GrabbableTag, components:
         [
-            Look("color:#3090E0"), Short<BoxCollider>(F("size", "[0.5, 0.5, 0.5]")), Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
-            Of<railMechanism>(RefTo(nameof(railMechanism.objectOnRail), s.NextId), RefTo(nameof(railMechanism.stopPosition), stop), RefTo(nameof(railMechanism.finalPosition), end),
+            Look("color:#3090E0"), ShortId<BoxCollider>(blockBox), Reach(blockTrigger, 0.6f),
+            ShortId<Rigidbody>(blockBody, F("isKinematic", true), F("useGravity", false)),
+            // Standing near makes it the one G takes; held, it stays on its rail rather than in the hands.
+            Candidate(blockBox, blockTrigger, blockBody, inHands: false),
+            Of<railMechanism>(RefTo(nameof(railMechanism.objectOnRail), block), RefTo(nameof(railMechanism.stopPosition), stop), RefTo(nameof(railMechanism.finalPosition), end),
                 RefTo(nameof(railMechanism.positionToMoveOnFinal), final), RefTo(nameof(railMechanism.initialPositionTransform), start),
                 F(nameof(railMechanism.displaceRailSpeed), RailSpeed), F(nameof(railMechanism.usePositionToMoveOnFinal), true),
                 F(nameof(railMechanism.eventOnMechanismConnected), Entries(Call(GateId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), RaisedPosition)))),
@@ -196,9 +213,11 @@ public static class MechanismContent
     /// <summary>A gear on the ground (G carries it); brought into its slot it slides home and the machine's rotor turns.</summary>
     static void Gear(SceneText s)
     {
-        s.Add(GearName, 0, GearPosition, scale: new Vector3(0.8f, 0.1f, 0.8f), tag: "Grabbable", components:
+        int gearBox = ContentIds.Named(Yard, 10), gearTrigger = ContentIds.Named(Yard, 11), gearBody = ContentIds.Named(Yard, 12);
+        s.Add(GearName, 0, GearPosition, scale: new Vector3(0.8f, 0.1f, 0.8f), tag: PlayerContent.GrabbableTag, components:
         [
-            Look("color:#C0A040", "builtin:Cylinder"), Short<BoxCollider>(F("size", "[1, 2, 1]")), Short<Rigidbody>(F("mass", 2)),
+            Look("color:#C0A040", "builtin:Cylinder"), ShortId<BoxCollider>(gearBox, F("size", "[1, 2, 1]")), Reach(gearTrigger, 0.8f),
+            ShortId<Rigidbody>(gearBody, F("mass", 2)), Candidate(gearBox, gearTrigger, gearBody, inHands: true),
             Of<rotatoryGear>(),
         ]);
         int machine = s.Add(MachineName, 0, SlotPosition + new Vector3(1.2f, 0f, 0f), components:
@@ -222,18 +241,18 @@ public static class MechanismContent
     /// <summary>A kinematic deck moved between two points; what stands on it rides along inside it.</summary>
     static void Deck(SceneText s)
     {
-        int west = s.Add(DeckWestName, 0, DeckWest), east = s.Add(DeckEastName, 0, DeckEast);
-        int deck = s.Add(DeckName, 0, DeckWest, components:
+        int south = s.Add(DeckSouthName, 0, DeckSouth), north = s.Add(DeckNorthName, 0, DeckNorth);
+        int deck = s.Add(DeckName, 0, DeckSouth, components:
         [
             // The platform only moves the deck (the carrier below takes the riders); it starts with the scene.
-            OfId<waypointPlatform>(DeckPlatformId, F(nameof(waypointPlatform.wayPoints), "[" + Ref(west) + ", " + Ref(east) + "]"), F(nameof(waypointPlatform.repeatWaypoints), true),
+            OfId<waypointPlatform>(DeckPlatformId, F(nameof(waypointPlatform.wayPoints), "[" + Ref(south) + ", " + Ref(north) + "]"), F(nameof(waypointPlatform.repeatWaypoints), true),
                 F(nameof(waypointPlatform.useJustToMovePlatform), true),
                 F(nameof(waypointPlatform.movementSpeed), DeckSpeed), F(nameof(waypointPlatform.waitTimeBetweenPoints), DeckWait)),
             Of<simpleEventSystem>(F(nameof(simpleEventSystem.callOnStart), true), F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
                 F(nameof(simpleEventSystem.regularEventToCall), Entries(Call(DeckPlatformId, nameof(waypointPlatform.activatePlatformMovement))))),
             ShortId<Rigidbody>(DeckBodyId, F("isKinematic", true), F("useGravity", false)),
         ]);
-        Block(s, DeckSlabName, deck, Vector3.Zero, new Vector3(DeckSize, 0.3f, DeckSize), "color:#8090A0");
+        Block(s, DeckSlabName, deck, Vector3.Zero, new Vector3(DeckSize, 0.2f, DeckSize), "color:#8090A0");
         s.Add(DeckName + " Carrier", deck, new Vector3(0f, 1.1f, 0f), layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("size", new Vector3(DeckSize - 0.2f, 1.8f, DeckSize - 0.2f))),

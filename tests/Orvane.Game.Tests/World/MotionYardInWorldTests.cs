@@ -64,7 +64,7 @@ public sealed class MotionYardInWorldTests : IDisposable
                 $"the player fell off the deck at frame {i}: {off}");
             furthest = MathF.Max(furthest, Vector3.Distance(deck.Position, start));
         }
-        Assert.True(furthest > 3f, "the deck hardly moved");
+        Assert.True(furthest > 2.5f, "the deck hardly moved");
     }
 
     [Fact]
@@ -98,5 +98,25 @@ public sealed class MotionYardInWorldTests : IDisposable
         H.StepSeconds(0.5f);
         Assert.NotEqual(turning, rotor.Rotation);
         Assert.Empty(H.Warnings);
+    }
+    [Fact]
+    public void The_scripted_walk_crosses_the_fan_opens_the_door_rides_the_deck_and_slides_the_block_home()
+    {
+        int onDeck = 0;
+        var (_, _, h) = ScriptedPlay.RunHeadless(MotionYardPlay.Script, MotionYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (frame <= MotionYardPlay.Marks[MotionYardPlay.DeckStep - 1] || frame > MotionYardPlay.Marks[MotionYardPlay.DeckStep]) return;
+            Vector3 off = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position - run.Scene.Find(MechanismContent.DeckName)!.Transform.Position;
+            if (MathF.Abs(off.X) < MechanismContent.DeckSize * 0.5f && MathF.Abs(off.Z) < MechanismContent.DeckSize * 0.5f) onDeck++;
+        });
+        using (h)
+        {
+            // On the deck for the whole wait but the first moments of the step onto it.
+            Assert.True(onDeck > 540, $"on the deck for {onDeck} frames of 600");
+            Assert.Equal(MechanismContent.DoorRise, h.Scene.Find(MechanismContent.DoorName + " Leaf")!.Transform.LocalPosition.Y - 1.2f, 0.05f);
+            Assert.True(h.Scene.Find(MechanismContent.RailBlockName)!.GetComponent<railMechanism>()!.activated, "the block never engaged");
+            Assert.Equal(MechanismContent.GateRise, h.Scene.Find(MechanismContent.GateName + " Leaf")!.Transform.LocalPosition.Y - 1.2f, 0.05f);
+            Assert.Empty(h.Warnings);
+        }
     }
 }
