@@ -3,21 +3,49 @@ using Orvane.Engine.Dynamics;
 
 namespace Orvane.World;
 
-/// <summary>Makes the entity's own colliders ignore another one (a dropped magazine and the character that dropped it).</summary>
+/// <summary>
+/// Makes one collider ignore another, a list of colliders, or the colliders of a list each other (a dropped
+/// magazine and the character that dropped it).
+/// </summary>
 public class ignoreCollisionSystem : Component
 {
     public bool ignoreCollisionEnabled = true;
-    public Collider? mainCollider;
+    public bool useColliderList;
     public List<Collider> colliderList = new();
+    public bool activateCheckOnStart;
+    public Collider? colliderToIgnore;
+    public bool forceIgnoreCollisionInBetweenObjectsOnColliderList;
+    /// <summary>The collider that ignores the given one; the entity's own when none is set.</summary>
+    public Collider? mainCollider;
+
+    protected override void OnFirstFrame()
+    {
+        if (activateCheckOnStart) activateIgnoreCollision(colliderToIgnore);
+    }
 
     public void activateIgnoreCollision(Collider? colliderToIgnore)
     {
-        if (!ignoreCollisionEnabled || colliderToIgnore == null) return;
-        if (mainCollider == null && colliderList.Count == 0) mainCollider = GetComponent<Collider>();
-        if (mainCollider != null) Physics.IgnoreCollision(mainCollider, colliderToIgnore);
+        if (!ignoreCollisionEnabled) return;
+        if (useColliderList)
+        {
+            if (colliderToIgnore != null) ignoreCollisionOnCollider(colliderToIgnore);
+            if (!forceIgnoreCollisionInBetweenObjectsOnColliderList) return;
+            for (int i = 0; i < colliderList.Count; i++)
+                if (EngineObject.IsAlive(colliderList[i])) ignoreCollisionOnCollider(colliderList[i]);
+            return;
+        }
+        if (colliderToIgnore == null) return;
+        if (mainCollider == null) mainCollider = GetComponent<Collider>();
+        if (mainCollider != null && mainCollider != colliderToIgnore) Physics.IgnoreCollision(mainCollider, colliderToIgnore);
+    }
+
+    /// <summary>Every collider of the list that still exists, other than the given one, ignores it.</summary>
+    public void ignoreCollisionOnCollider(Collider collider)
+    {
         for (int i = 0; i < colliderList.Count; i++)
         {
-            if (colliderList[i] != null) Physics.IgnoreCollision(colliderList[i], colliderToIgnore);
+            Collider other = colliderList[i];
+            if (EngineObject.IsAlive(other) && other != collider) Physics.IgnoreCollision(other, collider);
         }
     }
 }

@@ -29,9 +29,21 @@ public class moveObjectSmoothlySystem : Component
     public void moveObjectToPosition(string positionName)
     {
         if (!moveObjectSystemEnabled) return;
+        // A request for the state already current is dropped; it must not stop the move toward it either (a plate
+        // stepped on twice would leave its door half open).
+        objectPositionStateInfo? last = lastStateNamed(positionName);
+        if (last != null && last.isCurrentPosition) return;
         stopMoveObjectToPositionCoroutine();
         if (!Entity.ActiveInHierarchy) return;
         movementCoroutine = StartRoutine(moveTo(positionName));
+    }
+
+    objectPositionStateInfo? lastStateNamed(string positionName)
+    {
+        objectPositionStateInfo? found = null;
+        for (int i = 0; i < objectPositionStateInfoList.Count; i++)
+            if (objectPositionStateInfoList[i].Name == positionName) found = objectPositionStateInfoList[i];
+        return found;
     }
 
     public void stopMoveObjectToPositionCoroutine()

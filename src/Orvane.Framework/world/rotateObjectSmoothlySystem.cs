@@ -33,6 +33,11 @@ public class rotateObjectSmoothlySystem : Component
     {
         if (!rotateObjectSystemEnabled) return;
         if (avoidRotationIfAlreadyInProcess && rotationInProcess) return;
+        // A repeat that is dropped leaves a running rotation toward that state alone.
+        objectRotationStateInfo? last = null;
+        for (int i = 0; i < objectRotationStateInfoList.Count; i++)
+            if (objectRotationStateInfoList[i].Name == rotationName) last = objectRotationStateInfoList[i];
+        if (last != null && last.isCurrentRotation && !last.ignoreIfCurrentRotation) return;
         stopRotateObjectToRotationCoroutine();
         rotationCoroutine = StartRoutine(rotateTo(rotationName));
     }

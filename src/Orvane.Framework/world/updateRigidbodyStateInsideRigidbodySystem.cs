@@ -117,7 +117,11 @@ public class updateRigidbodyStateInsideRigidbodySystem : Component
             Entity? cameraObject = controller.getPlayerCameraGameObject();
             if (cameraObject != null && mainParent != null) cameraObject.Transform.SetParent(mainParent, true);
             playerCamera? camera = controller.getPlayerCameraManager();
-            if (camera != null) camera.setUseSmoothCameraFollowState(true);
+            if (camera != null)
+            {
+                camera.setMovingInsideVehicleState(true);
+                camera.setUseSmoothCameraFollowState(true);
+            }
         }
         if (body == null) return;
         Transform carrier = mainTransform != null ? mainTransform : Transform;
@@ -150,7 +154,11 @@ public class updateRigidbodyStateInsideRigidbodySystem : Component
             Entity? cameraObject = controller.getPlayerCameraGameObject();
             if (cameraObject != null) cameraObject.Transform.SetParent(null, true);
             playerCamera? camera = controller.getPlayerCameraManager();
-            if (camera != null) camera.setOriginalUseSmoothCameraFollowState();
+            if (camera != null)
+            {
+                camera.setOriginalUseSmoothCameraFollowState();
+                camera.setMovingInsideVehicleState(false);
+            }
         }
         else if (info.mainRigidbody != null) info.mainRigidbody.Transform.SetParent(null, true);
         if (useEventOnRemoveObject && info.mainObject != null) eventOnRemoveObject.Invoke(info.mainObject);

@@ -944,6 +944,9 @@ public static class PlayerContent
             ArcheryContent.SphereMode(ControllerId, GravityId, DevicesId, CapsuleId, RemoteControlContent.OverrideControlId),
             .. ArcheryContent.BowComponents(ActionsId, ControllerId, rig, UpperBodyId, HeadTrackId, MeleeWeaponsId, InventoryId),
             .. ScannerContent.CharacterComponents(ControllerId, rig, view, AnimatorId),
+            // Landing on another character's head pushes the player off it.
+            Of<Orvane.World.preventCharacterCollisionOnTop>(F(nameof(Orvane.World.preventCharacterCollisionOnTop.layerToIgnore), 1 << CharacterLayer),
+                RefTo(nameof(Orvane.World.preventCharacterCollisionOnTop.mainRigidbody), RigidbodyId), RefTo(nameof(Orvane.World.preventCharacterCollisionOnTop.mainPlayerController), ControllerId)),
         ]);
         // The body hangs under one pivot that flight leans and the gravity turns back on landing.
         if (s.Add(BodyPivotName, character) != bodyPivot) throw new InvalidOperationException("the body pivot's id moved");

@@ -344,7 +344,8 @@ public static class WorldContent
         (SkillsContent.Yard, (s, _) => SkillsContent.AddToWorld(s)),
         (MissionContent.Markers, (s, _) => CuttingContent.AddMarkerManager(s)),
         (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s)),
-        (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s))
+        (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s)),
+        (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

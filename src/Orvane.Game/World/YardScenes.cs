@@ -84,6 +84,8 @@ public static class YardScenes
             MissionContent.YardSpawn, MissionContent.YardHeading, [MissionContent.Yard, MissionContent.Markers]),
         new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates before the spawn, and the frame counter in the bottom right corner.",
             ConsoleContent.YardSpawn, 0f, [ConsoleContent.Yard, "Catalogue Plate"]),
+        new("motionYard", MechanismContent.Yard, "The fan blowing crates east, the plate that opens a door, the windmill and the buoy, the block to slide along its rail (G) to raise the gate, the gear to carry into its slot, and the shuttling deck that carries what stands on it.",
+            MechanismContent.YardSpawn, MechanismContent.YardHeading, [MechanismContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -331,6 +331,24 @@ public class ComponentTests
     }
 
     [Fact]
+    public void Ignoring_a_pair_already_resting_on_each_other_lets_it_fall_at_once_and_unignoring_catches_the_next_drop()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        Entity shelf = s.Box("shelf", new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4), mass: null);
+        Entity a = s.Box("a", new Vector3(0, 1.5f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        s.Run(1f);
+        Assert.Equal(1.35f, a.Transform.Position.Y, 0.05f);
+        Physics.IgnoreCollision(a.GetComponent<BoxCollider>()!, shelf.GetComponent<BoxCollider>()!);
+        s.Run(1.5f);
+        Assert.Equal(0.25f, a.Transform.Position.Y, 0.05f);
+        Physics.IgnoreCollision(a.GetComponent<BoxCollider>()!, shelf.GetComponent<BoxCollider>()!, false);
+        a.Transform.Position = new Vector3(0, 2f, 0);
+        s.Run(1.5f);
+        Assert.Equal(1.35f, a.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void Layer_collision_and_query_defaults_follow_the_settings()
     {
         using var s = new PhysicsScene();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Character;
@@ -109,6 +110,7 @@ public sealed class CarrierTests
             hub.mainPlayerController = c.Controller;
             Entity cameraObject = c.H.Create("Player Camera");
             c.Controller.playerCameraGameObject = cameraObject;
+            var rig = cameraObject.AddComponent<playerCamera>();
             Entity deck = c.H.Create("Deck");
             deck.AddComponent<Rigidbody>().IsKinematic = true;
             var carrier = deck.AddComponent<updateRigidbodyStateInsideRigidbodySystem>();
@@ -119,6 +121,7 @@ public sealed class CarrierTests
             carrier.addGameObject(c.Controller.Entity);
             Assert.Single(carrier.rigidbodyInfoList);
             Assert.True(c.Controller.movingInsideVehicle);
+            Assert.True(rig.isMovingInsideVehicle());
             Assert.Same(deck.Transform, cameraObject.Transform.Parent);
 
             deck.Transform.Position = new Vector3(0.1f, 0f, 0f);
@@ -128,6 +131,7 @@ public sealed class CarrierTests
             c.Controller.setExtraCharacterVelocity(new Vector3(1f, 0f, 0f));
             carrier.removeGameObject(c.Controller.Entity);
             Assert.False(c.Controller.movingInsideVehicle);
+            Assert.False(rig.isMovingInsideVehicle());
             Assert.Equal(Vector3.Zero, c.Controller.currentExtraCharacterVelocity);
             Assert.Null(cameraObject.Transform.Parent);
         }

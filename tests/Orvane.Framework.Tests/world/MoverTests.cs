@@ -114,6 +114,28 @@ public sealed class MoverTests
         Assert.True(Math.Abs(door.Transform.LocalPosition.Y - expectedY) < moveObjectSmoothlySystem.reachDistance);
     }
 
+    [Fact]
+    public void A_dropped_repeat_mid_way_leaves_the_move_or_rotation_running_to_its_end()
+    {
+        using var h = new SceneHarness();
+        var door = h.Create<moveObjectSmoothlySystem>("Door");
+        door.objectPositionStateInfoList.Add(new() { Name = "Open", targetPosition = new Vector3(0f, 2f, 0f), movementSpeed = 2f });
+        door.moveObjectToPosition("Open");
+        h.StepSeconds(0.3f);
+        door.moveObjectToPosition("Open");
+        h.StepSeconds(2f);
+        Assert.True(Math.Abs(door.Transform.LocalPosition.Y - 2f) < moveObjectSmoothlySystem.reachDistance, $"the door stopped at {door.Transform.LocalPosition.Y}");
+
+        var gate = h.Create<rotateObjectSmoothlySystem>("Gate");
+        gate.objectRotationStateInfoList.Add(rot("Turn", 90f, 1f, ignore: false));
+        gate.rotateObjectToRotation("Turn");
+        h.StepSeconds(0.2f);
+        gate.rotateObjectToRotation("Turn");
+        Assert.True(gate.rotationInProcess);
+        h.StepSeconds(6f);
+        Assert.Equal(90f, yaw(gate.Transform), 1);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(2f)]

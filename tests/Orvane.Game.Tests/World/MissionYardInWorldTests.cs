@@ -118,4 +118,26 @@ public sealed class MissionYardInWorldTests : IDisposable
         Assert.False(H.Scene.Find(MissionContent.MessagesName)!.Transform.Find(MissionContent.CompleteMessage)!.Entity.ActiveSelf);
         Assert.Empty(H.Warnings);
     }
+    [Fact]
+    public void The_scripted_walk_reaches_the_posts_in_order_and_completes_the_run()
+    {
+        int[] stepAt = new int[4];
+        var (_, _, h) = ScriptedPlay.RunHeadless(MissionYardPlay.Script, MissionYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            var mission = run.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!;
+            int step = mission.objectiveComplete ? 3 : mission.currentSubObjectiveIndex;
+            if (mission.objectiveInProcess || mission.objectiveComplete)
+                for (int i = 0; i <= step; i++) if (stepAt[i] == 0) stepAt[i] = frame;
+        });
+        using (h)
+        {
+            var mission = h.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!;
+            Assert.True(mission.objectiveComplete, "the run did not complete: steps began at " + string.Join(", ", stepAt));
+            // The plate in the first walk, then each post in its own leg, one after another.
+            Assert.InRange(stepAt[0], 1, MissionYardPlay.Marks[1]);
+            for (int post = 1; post <= 3; post++)
+                Assert.InRange(stepAt[post], MissionYardPlay.Marks[3 * post - 1], MissionYardPlay.Marks[3 * post + 2]);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

@@ -417,9 +417,33 @@ internal sealed class PhysicsWorld : IDisposable
     internal void IgnorePair(ColliderProxy a, ColliderProxy b, bool ignore)
     {
         long key = PairKey.Of(a.Id, b.Id);
-        if (ignore) _ignoredColliders.Add(key);
+        if (ignore)
+        {
+            _ignoredColliders.Add(key);
+            DropContactsBetween(a, b);
+        }
         else _ignoredColliders.Remove(key);
         WakeBoth(a.Body, b.Body);
+    }
+
+    readonly List<Arbiter> _droppedArbiters = new();
+
+    // The filter keeps new pairs out, but a pair already touching keeps its contact until it breaks: a collider told
+    // to ignore the one it rests on would go on resting on it. Its contact goes at once.
+    void DropContactsBetween(ColliderProxy a, ColliderProxy b)
+    {
+        BodyProxy? holder = a.Body is { Removed: false } ? a.Body : b.Body is { Removed: false } ? b.Body : null;
+        if (holder is null) return;
+        _droppedArbiters.Clear();
+        foreach (Arbiter arbiter in holder.Body.Contacts)
+        {
+            ref ContactData cd = ref arbiter.Handle.Data;
+            if (_shapeOwner.TryGetValue(cd.Key.Key1, out ColliderProxy? c1) && _shapeOwner.TryGetValue(cd.Key.Key2, out ColliderProxy? c2)
+                && ((c1 == a && c2 == b) || (c1 == b && c2 == a)))
+                _droppedArbiters.Add(arbiter);
+        }
+        foreach (Arbiter arbiter in _droppedArbiters) J.Remove(arbiter);
+        _droppedArbiters.Clear();
     }
 
     internal bool IsPairIgnored(ColliderProxy a, ColliderProxy b) =>

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The motion yard in the loaded scene: the fan moves its crates, the plate opens the door, the deck carries the
+/// player, the rail block engaged raises the gate, and the gear in its slot turns the rotor.
+/// </summary>
+public sealed class MotionYardInWorldTests : IDisposable
+{
+    public const string Scene = "motionYard";
+    readonly SceneHarness H = new();
+    readonly Entity Player;
+
+    public MotionYardInWorldTests()
+    {
+        Assert.True(H.Load(Scene), string.Join("\n", H.Console.Lines));
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+    }
+
+    public void Dispose() => H.Dispose();
+
+    Entity Named(string name) => H.Scene.Find(name) is { } e && EngineObject.IsAlive(e) ? e : throw new InvalidOperationException("no " + name);
+
+    void StandAt(Vector3 at)
+    {
+        Player.Transform.Position = at + new Vector3(0f, 0.05f, 0f);
+        H.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void The_fan_blows_its_crates_east_and_the_plate_opens_the_door()
+    {
+        float[] before = Enumerable.Range(0, MechanismContent.Crates).Select(i => Named(MechanismContent.CrateName + " " + (i + 1)).Transform.Position.X).ToArray();
+        H.StepSeconds(4f);
+        for (int i = 0; i < MechanismContent.Crates; i++)
+            Assert.True(Named(MechanismContent.CrateName + " " + (i + 1)).Transform.Position.X > before[i] + 2f, $"crate {i + 1} stayed near x {before[i]}");
+
+        Transform leaf = Named(MechanismContent.DoorName + " Leaf").Transform;
+        float shut = leaf.LocalPosition.Y;
+        StandAt(MechanismContent.PlatePosition);
+        H.StepSeconds(2f);
+        Assert.Equal(shut + MechanismContent.DoorRise, leaf.LocalPosition.Y, 0.05f);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void The_deck_carries_the_player_for_ten_seconds()
+    {
+        Transform deck = Named(MechanismContent.DeckName).Transform;
+        StandAt(deck.Position);
+        Vector3 start = deck.Position;
+        float furthest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            H.Step();
+            Vector3 off = Player.Transform.Position - deck.Position;
+            Assert.True(MathF.Abs(off.X) < MechanismContent.DeckSize * 0.5f && MathF.Abs(off.Z) < MechanismContent.DeckSize * 0.5f,
+                $"the player fell off the deck at frame {i}: {off}");
+            furthest = MathF.Max(furthest, Vector3.Distance(deck.Position, start));
+        }
+        Assert.True(furthest > 2.5f, "the deck hardly moved");
+    }
+
+    [Fact]
+    public void The_rail_block_engaged_raises_the_gate_and_the_gear_in_its_slot_turns_the_rotor()
+    {
+        var rail = Named(MechanismContent.RailBlockName).GetComponent<railMechanism>()!;
+        Transform gate = Named(MechanismContent.GateName + " Leaf").Transform;
+        float shut = gate.LocalPosition.Y;
+        rail.setUsingRailState(true);
+        for (int i = 0; i < 300 && !rail.activated; i++)
+        {
+            rail.Transform.Position += rail.Transform.Forward * 0.02f;
+            H.Step();
+        }
+        Assert.True(rail.activated, "the block never engaged");
+        H.StepSeconds(2f);
+        Assert.Equal(shut + MechanismContent.GateRise, gate.LocalPosition.Y, 0.05f);
+
+        Transform rotor = Named(MechanismContent.RotorName).Transform;
+        Quaternion still = rotor.Rotation;
+        H.StepSeconds(0.5f);
+        Assert.Equal(still, rotor.Rotation);
+        // Carried in: dropped into the slot from above.
+        var gear = Named(MechanismContent.GearName).GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        gear.Position = MechanismContent.SlotPosition + new Vector3(0f, 1.5f, 0f);
+        gear.WakeUp();
+        H.StepSeconds(1f);
+        var slot = Named(MechanismContent.SlotName).GetComponent<putGear>()!;
+        Assert.True(slot.gear != null, "the slot took no gear");
+        Quaternion turning = rotor.Rotation;
+        H.StepSeconds(0.5f);
+        Assert.NotEqual(turning, rotor.Rotation);
+        Assert.Empty(H.Warnings);
+    }
+    [Fact]
+    public void The_scripted_walk_crosses_the_fan_opens_the_door_rides_the_deck_and_slides_the_block_home()
+    {
+        int onDeck = 0;
+        var (_, _, h) = ScriptedPlay.RunHeadless(MotionYardPlay.Script, MotionYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (frame <= MotionYardPlay.Marks[MotionYardPlay.DeckStep - 1] || frame > MotionYardPlay.Marks[MotionYardPlay.DeckStep]) return;
+            Vector3 off = run.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position - run.Scene.Find(MechanismContent.DeckName)!.Transform.Position;
+            if (MathF.Abs(off.X) < MechanismContent.DeckSize * 0.5f && MathF.Abs(off.Z) < MechanismContent.DeckSize * 0.5f) onDeck++;
+        });
+        using (h)
+        {
+            // On the deck for the whole wait but the first moments of the step onto it.
+            Assert.True(onDeck > 540, $"on the deck for {onDeck} frames of 600");
+            Assert.Equal(MechanismContent.DoorRise, h.Scene.Find(MechanismContent.DoorName + " Leaf")!.Transform.LocalPosition.Y - 1.2f, 0.05f);
+            Assert.True(h.Scene.Find(MechanismContent.RailBlockName)!.GetComponent<railMechanism>()!.activated, "the block never engaged");
+            Assert.Equal(MechanismContent.GateRise, h.Scene.Find(MechanismContent.GateName + " Leaf")!.Transform.LocalPosition.Y - 1.2f, 0.05f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
