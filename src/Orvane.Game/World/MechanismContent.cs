@@ -68,8 +68,9 @@ public static class MechanismContent
     static string Look(string material, string mesh = "builtin:Box") =>
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
 
-    static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material, bool solid = true) =>
-        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: solid ? [Look(material), Short<BoxCollider>()] : [Look(material)]);
+    // Everything drawn has a collider, the thin paint and the turning parts too.
+    static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
+        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
 
     // A sphere of reach about a small object (in its own scaled units), in which the player standing near finds it.
     static string Reach(int id, float scale) => ShortId<SphereCollider>(id, F("radius", 1.3f / scale), F("isTrigger", true));
@@ -131,7 +132,7 @@ public static class MechanismContent
         int housing = Block(s, FanName + " Housing", 0, Ground(-55.4f, -52.5f, 1.2f), new Vector3(0.4f, 2.4f, 2.4f), "color:#606870");
         s.Add(FanBladesName, housing, new Vector3(0.7f, 0f, 0f), scale: new Vector3(0.3f, 0.9f, 0.15f), components:
         [
-            Look("color:#C8D0D8"),
+            Look("color:#C8D0D8"), Short<BoxCollider>(),
             Of<rotateObjects>(F(nameof(rotateObjects.direccion), new Vector3(1f, 0f, 0f)), F(nameof(rotateObjects.speed), 360f)),
         ]);
         for (int i = 0; i < Crates; i++)
@@ -154,7 +155,7 @@ public static class MechanismContent
             Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.useEvents), true),
                 F(nameof(checkCollisionType.onTriggerEnterEvent), Entries(Call(DoorId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), OpenPosition)))),
         ]);
-        Block(s, PlateName + " Top", plate, new Vector3(0f, 0.02f, 0f), new Vector3(PlateSize, 0.04f, PlateSize), "color:#D0B040", solid: false);
+        Block(s, PlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(PlateSize, 0.02f, PlateSize), "color:#D0B040");
     }
 
     static void Windmill(SceneText s)
@@ -163,20 +164,20 @@ public static class MechanismContent
         // The hub faces west, into the yard; four boxes make the sails.
         int hub = s.Add(WindmillBladesName, 0, WindmillPosition + new Vector3(-0.5f, WindmillHeight - 0.4f, 0f), rotation: new Vector3(0f, -90f, 0f), components:
         [
-            Look("color:#806040"),
+            Look("color:#806040"), Short<BoxCollider>(),
             Of<rotateObjects>(F(nameof(rotateObjects.direccion), new Vector3(0f, 0f, 1f)), F(nameof(rotateObjects.speed), WindmillSpeed)),
         ]);
-        Block(s, WindmillBladesName + " Up", hub, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 2.2f, 0.05f), "color:#F0F0F0", solid: false);
-        Block(s, WindmillBladesName + " Across", hub, new Vector3(0f, 0f, 0f), new Vector3(4.6f, 0.4f, 0.05f), "color:#F0F0F0", solid: false);
-        Block(s, WindmillBladesName + " Down", hub, new Vector3(0f, -1.2f, 0f), new Vector3(0.4f, 2.2f, 0.05f), "color:#F0F0F0", solid: false);
+        Block(s, WindmillBladesName + " Up", hub, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 2.2f, 0.05f), "color:#F0F0F0");
+        Block(s, WindmillBladesName + " Across", hub, new Vector3(0f, 0f, 0f), new Vector3(4.6f, 0.4f, 0.05f), "color:#F0F0F0");
+        Block(s, WindmillBladesName + " Down", hub, new Vector3(0f, -1.2f, 0f), new Vector3(0.4f, 2.2f, 0.05f), "color:#F0F0F0");
     }
 
     static void Buoy(SceneText s)
     {
-        Block(s, PoolName, 0, PoolCentre + new Vector3(0f, 0.02f, 0f), new Vector3(4f, 0.04f, 3f), "color:#3070C0", solid: false);
+        Block(s, PoolName, 0, PoolCentre + new Vector3(0f, 0.01f, 0f), new Vector3(4f, 0.02f, 3f), "color:#3070C0");
         s.Add(BuoyName, 0, PoolCentre + new Vector3(0f, 0.4f, 0f), scale: new Vector3(0.6f, 0.6f, 0.6f), components:
         [
-            Look("color:#E04020", "builtin:Sphere"),
+            Look("color:#E04020", "builtin:Sphere"), Short<SphereCollider>(),
             Of<moveObjectLateUpdate>(F(nameof(moveObjectLateUpdate.speed), BuoySpeed), F(nameof(moveObjectLateUpdate.moveAmount), BuoyBob)),
         ]);
     }
@@ -189,13 +190,14 @@ public static class MechanismContent
             new Vector3(0.8f, RailBenchHeight, RailLength + 1.5f), "color:#6A5A48");
         // The rail's forward, along which the block slides, is south.
         int rail = s.Add(RailName, 0, RailStart, rotation: new Vector3(0f, 180f, 0f));
-        Block(s, RailName + " Bed", rail, new Vector3(0f, 0.05f, RailLength * 0.5f), new Vector3(0.3f, 0.1f, RailLength + 1f), "color:#404040", solid: false);
-        int start = s.Add(RailName + " Start", rail, new Vector3(0f, 0.3f, 0f));
-        int stop = s.Add(RailName + " Stop", rail, new Vector3(0f, 0.3f, -0.4f));
-        int end = s.Add(RailName + " End", rail, new Vector3(0f, 0.3f, RailLength));
-        int final = s.Add(RailName + " Final", rail, new Vector3(0f, 0.3f, RailLength + 0.2f));
+        // The block rides just clear of its bed: held, it is a moving body, and must not touch it.
+        Block(s, RailName + " Bed", rail, new Vector3(0f, 0.02f, RailLength * 0.5f), new Vector3(0.3f, 0.04f, RailLength + 1f), "color:#404040");
+        int start = s.Add(RailName + " Start", rail, new Vector3(0f, 0.36f, 0f));
+        int stop = s.Add(RailName + " Stop", rail, new Vector3(0f, 0.36f, -0.4f));
+        int end = s.Add(RailName + " End", rail, new Vector3(0f, 0.36f, RailLength));
+        int final = s.Add(RailName + " Final", rail, new Vector3(0f, 0.36f, RailLength + 0.2f));
         int block = s.NextId, blockBox = ContentIds.Named(Yard, 7), blockTrigger = ContentIds.Named(Yard, 8), blockBody = ContentIds.Named(Yard, 9);
-        s.Add(RailBlockName, rail, new Vector3(0f, 0.3f, 0f), scale: new Vector3(0.6f, 0.6f, 0.6f), tag: PlayerContent.GrabbableTag, components:
+        s.Add(RailBlockName, rail, new Vector3(0f, 0.36f, 0f), scale: new Vector3(0.6f, 0.6f, 0.6f), tag: PlayerContent.GrabbableTag, components:
         [
             Look("color:#3090E0"), ShortId<BoxCollider>(blockBox), Reach(blockTrigger, 0.6f),
             ShortId<Rigidbody>(blockBody, F("isKinematic", true), F("useGravity", false)),
@@ -224,7 +226,7 @@ public static class MechanismContent
             OfId<mechanismPart>(RotorMachineId, RefTo(nameof(mechanismPart.rotor), s.NextId + 1), F(nameof(mechanismPart.rotateDirection), new Vector3(0f, 0f, 1f)),
                 F(nameof(mechanismPart.rotationSpeed), RotorSpeed)));
         int rotor = s.Add(RotorName, machine, new Vector3(0f, 1.4f, 0f));
-        Block(s, RotorName + " Arm", rotor, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.1f), "color:#708090", solid: false);
+        Block(s, RotorName + " Arm", rotor, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.1f), "color:#708090");
         Block(s, MachineName + " Body", machine, new Vector3(0f, 0.6f, 0.3f), new Vector3(0.8f, 1.2f, 0.4f), "color:#505860");
 
         int slot = s.Add(SlotName, 0, SlotPosition, layer: Layers.IgnoreRaycast, components:
