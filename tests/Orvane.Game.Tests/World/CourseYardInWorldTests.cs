@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -99,9 +100,16 @@ public sealed class CourseYardInWorldTests : IDisposable
         Quaternion shut = left.Transform.Rotation;
         Vector3 front = CourseYardContent.OnGround(CourseYardContent.WardrobeStand, 1.35f);
         // The wardrobe faces south: its left door is the eastern one.
-        StandAt(CourseYardContent.WardrobeStand + new Vector3(0.68f - CourseYardContent.DoorReach, 0f, 0f), Vector3.UnitZ);
+        StandAt(CourseYardContent.WardrobeStand + new Vector3(0.68f - CourseYardContent.DoorStandIn, 0f, 0f), Vector3.UnitZ);
+        var prompt = H.Scene.Find(CourseYardContent.LeftDoorName + " Handle")!.GetComponent<deviceStringAction>()!;
+        var devices = Player.GetComponent<Orvane.Character.usingDevicesSystem>()!;
+        Assert.Equal("Open", prompt.getDeviceAction());
+        Assert.Equal(prompt.Entity, devices.objectToUse);
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1.5f);
+        // Open, the prompt says what the next use does, and the same door stays the one in reach.
+        Assert.Equal("Close", prompt.getDeviceAction());
+        Assert.Equal(prompt.Entity, devices.objectToUse);
         Entity panel = H.Scene.Find(CourseYardContent.LeftDoorName + " Panel")!;
         Assert.True(Quaternion.Dot(shut, left.Transform.Rotation) < 0.9f, "the door turned");
         Assert.True(panel.Transform.Position.Z < CourseYardContent.WardrobePosition.Z - 0.5f, $"the door swung out to the front: {panel.Transform.Position}");
@@ -109,6 +117,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1.5f);
         Assert.True(MathF.Abs(Quaternion.Dot(shut, left.Transform.Rotation)) > 0.9999f, "the door shut again");
+        Assert.Equal("Open", prompt.getDeviceAction());
 
         Entity drawer = H.Scene.Find(CourseYardContent.DrawerName)!;
         Vector3 drawerShut = drawer.Transform.Position;
@@ -155,6 +164,41 @@ public sealed class CourseYardInWorldTests : IDisposable
             Assert.True(MathF.Abs(Quaternion.Dot(left.Transform.Rotation, opened.Transform.Rotation)) > 0.999f, $"the left door stands open at the end, {end}");
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Fact]
+    public void The_panel_turns_the_security_camera_on_steers_it_with_the_movement_keys_and_the_screen_shows_its_lens()
+    {
+        var camera = H.Scene.Find(CourseYardContent.SecurityCameraName)!.GetComponent<securityCamera>()!;
+        var panel = H.Scene.Find(CourseYardContent.SecurityPanelName)!.GetComponent<securityCameraControl>()!;
+        Camera lens = H.Scene.Find(CourseYardContent.SecurityLensName)!.GetComponent<Camera>()!;
+        var screen = H.Scene.Find(CourseYardContent.SecurityScreenName)!.GetComponent<MeshRenderer>()!;
+        Transform pan = H.Scene.Find(CourseYardContent.SecurityPanBaseName)!.Transform;
+        RenderTexture picture = lens.TargetTexture!;
+        // The screen shows what the lens draws; the lens is off till the panel is used.
+        Assert.Same(picture, screen.Material.MainTexture);
+        Assert.False(lens.Enabled);
+
+        StandAt(CourseYardContent.SecurityPanelStand, -Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.True(panel.controlEnabled, string.Join("|", H.Warnings));
+        Assert.True(camera.activated);
+        Assert.True(lens.Enabled);
+
+        // D held pans the camera right up to its limit, and no further.
+        H.Hold(KeyCode.D, 240);
+        Assert.Equal(CourseYardContent.SecurityPan.Y, camera.lookAngle.X, 0.01f);
+        float turned = Quaternion.Dot(pan.LocalRotation, Quaternion.Identity);
+        Assert.True(MathF.Abs(turned) < 0.9f, "the pan base turned");
+
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.False(panel.controlEnabled);
+        Assert.False(camera.activated);
+        Assert.False(lens.Enabled);
+        Assert.Equal(CourseYardContent.SecurityFov, lens.FieldOfView);
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("security", StringComparison.OrdinalIgnoreCase));
     }
 
     void Tap(KeyCode key)
