@@ -71,10 +71,21 @@ public static class CourseYardContent
     public const float SecurityFov = 60f, SecuritySensitivity = 0.6f, SecurityZoomSpeed = 20f;
     public const int SecurityScreenWidth = 320, SecurityScreenHeight = 180;
 
+    public const string HidingBoxName = "Course Hiding Box", HedgeName = "Course Hiding Hedge",
+        GuardName = "Course Guard", GuardSpawnName = "Course Guard Spawn", GuardRouteName = "Course Guard Route", GuardWayPointName = "Course Guard Way Point";
+    /// <summary>Between the sign and the laser: the box (used from its east side, facing west), the hedge east of it, beyond the
+    /// reach of a player at the box (the hedge takes in whoever's reach enters it).</summary>
+    public static readonly Vector3 HidingBoxPosition = new(-66.5f, 0f, 81.2f), HidingBoxStand = new(-65.1f, 0f, 81.2f),
+        HedgePosition = new(-62.3f, 0f, 81.1f), HedgeSize = new(2f, 1.4f, 2f);
+    /// <summary>The guard walks to and fro north of both, south of the beam.</summary>
+    public static readonly Vector3[] GuardWayPoints = [new(-68.8f, 0f, 83.4f), new(-61.8f, 0f, 83.4f)];
+    public const float GuardViewRadius = 6f, GuardCloseRadius = 1.5f;
+
     static readonly int CourseId = ContentIds.Named(Yard, 0), SignDeviceId = ContentIds.Named(Yard, 1), ZiplineId = ContentIds.Named(Yard, 2),
         ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5),
         SecurityCameraId = ContentIds.Named(Yard, 20), SecurityLensId = ContentIds.Named(Yard, 21), SecurityPanelId = ContentIds.Named(Yard, 22),
-        SecurityPanelDeviceId = ContentIds.Named(Yard, 23);
+        SecurityPanelDeviceId = ContentIds.Named(Yard, 23), HidingBoxDeviceId = ContentIds.Named(Yard, 24), HidingBoxPlaceId = ContentIds.Named(Yard, 25),
+        GuardRouteId = ContentIds.Named(Yard, 26);
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
     public static readonly string[] RaisedParts =
@@ -94,6 +105,26 @@ public static class CourseYardContent
         Wardrobe(s);
         LaserChain(s);
         SecurityCamera(s);
+        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId);
+        DeviceYardContent.Hedge(s, HedgeName, OnGround(HedgePosition), HedgeSize);
+        Guard(s);
+    }
+
+    // An unarmed guard of the enemy side walking past the box and the hedge: it spots, it does not shoot.
+    static void Guard(SceneText s)
+    {
+        Vector3 at = OnGround(GuardWayPoints[0]);
+        int route = s.NextId;
+        string points = string.Join(", ", Enumerable.Range(route + 1, GuardWayPoints.Length).Select(Ref));
+        s.Add(GuardRouteName, 0, at, components: OfId<Orvane.AI.AIWayPointPatrol>(GuardRouteId,
+            F(nameof(Orvane.AI.AIWayPointPatrol.patrolList), "[{\"name\": \"Course\", \"patrolTransform\": " + Ref(route) + ", \"wayPoints\": [" + points + "]}]"),
+            F(nameof(Orvane.AI.AIWayPointPatrol.waitTimeBetweenPoints), 1f)));
+        for (int i = 0; i < GuardWayPoints.Length; i++)
+            if (s.Add(GuardWayPointName + " " + (i + 1), route, OnGround(GuardWayPoints[i]) - at) != route + 1 + i)
+                throw new InvalidOperationException("the guard's way points moved");
+        s.Add(GuardSpawnName, 0, at, components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), GuardRouteId),
+            Text(nameof(GuardSpawner.characterName), GuardName), F(nameof(GuardSpawner.unarmed), true),
+            F(nameof(GuardSpawner.viewRadius), GuardViewRadius), F(nameof(GuardSpawner.closeRadius), GuardCloseRadius)));
     }
 
     // The camera turns its pan base about y and its tilt base about x; its lens draws into the screen by the panel, and only

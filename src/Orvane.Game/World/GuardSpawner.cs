@@ -12,7 +12,8 @@ using Orvane.Weapons;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// Makes, once the main player is there, a patrolling guard: the rifle AI of <see cref="ArmedEnemySpawner"/> that
+/// Makes, once the main player is there, a patrolling guard: the rifle AI of <see cref="ArmedEnemySpawner"/> (or, with
+/// <see cref="unarmed"/>, the same AI that never draws) that
 /// walks <see cref="patrolRoute"/>, hears noises (the yard's radio calls it over), shows its view cone on the ground,
 /// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
 /// its cone red while it has the player spotted.
@@ -31,6 +32,8 @@ public sealed class GuardSpawner : Component
     public float patrolSpeed = 0.6f;
     public float agentSpeed = 1f;
     public float rifleDamage = 2f;
+    /// <summary>A guard that only watches: it never draws the template's rifle, aims or fires; it spots and loses sight as an armed one does.</summary>
+    public bool unarmed;
 
     public const string coneName = "Guard View Cone", suspectViewName = "AI Suspect View", iconsName = "Guard State Icons";
     public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
@@ -63,7 +66,7 @@ public sealed class GuardSpawner : Component
     void spawn()
     {
         ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
-            factionName, viewRadius, 18f, 16f, 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
+            factionName, viewRadius, unarmed ? 0f : 18f, unarmed ? 0f : 16f, unarmed ? 0f : 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
         spawnedRoot = root;
         if (made == null) return;
         controller = made.controller;
@@ -74,6 +77,12 @@ public sealed class GuardSpawner : Component
         Scene scene = Entity.Scene!;
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
+
+        if (unarmed)
+        {
+            made.brain.attackEnabled = false;
+            made.perception.disableAttackMode();
+        }
 
         findObjectivesSystem sight = perception;
         sight.visionRange = viewAngle;

@@ -201,6 +201,47 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.DoesNotContain(H.Warnings, w => w.Contains("security", StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void Hidden_in_the_box_the_player_stays_out_of_the_unarmed_guards_sight_while_it_walks_past()
+    {
+        var spawner = H.Scene.Find(CourseYardContent.GuardSpawnName)!.GetComponent<GuardSpawner>()!;
+        var controller = Player.GetComponent<Orvane.Character.playerController>()!;
+        var box = H.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!;
+        Assert.NotNull(spawner.patrol);
+        Assert.False(spawner.brain!.attackEnabled);
+        Entity guard = spawner.controller!.Entity;
+
+        StandAt(CourseYardContent.HidingBoxStand, -Vector3.UnitX);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(0.3f);
+        Assert.True(box.hidingCharacter, string.Join("|", H.Warnings));
+
+        // The guard walks its round: it comes by the box (within three metres) while the player is in it, and never sees it.
+        Vector3 boxAt = CourseYardContent.OnGround(CourseYardContent.HidingBoxPosition);
+        bool passed = false;
+        for (int frame = 0; frame < 60 * 40 && !passed; frame++)
+        {
+            H.Step();
+            Assert.False(controller.visibleToAI);
+            Assert.True(box.hidingCharacter);
+            Assert.DoesNotContain(Player, spawner.perception!.enemies);
+            Vector3 g = guard.Transform.Position;
+            passed = Vector2.Distance(new Vector2(g.X, g.Z), new Vector2(boxAt.X, boxAt.Z)) < 3f;
+        }
+        Assert.True(passed, $"the guard came by the box: it is at {guard.Transform.Position}");
+
+        // Out of the box before it, the player is spotted, and the guard still draws nothing.
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(0.8f);
+        Assert.False(box.hidingCharacter);
+        Assert.True(controller.visibleToAI);
+        StandAt(guard.Transform.Position + guard.Transform.Forward * 2f, -guard.Transform.Forward);
+        Assert.True(H.StepUntil(() => spawner.perception!.enemies.Contains(Player), 60 * 5), "the guard spots the player in front of it");
+        H.StepSeconds(3f);
+        Assert.False(spawner.weapons != null && spawner.weapons.isUsingWeapons(), "the unarmed guard drew a weapon");
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem") || w.Contains("GuardSpawner"));
+    }
+
     void Tap(KeyCode key)
     {
         H.Input.Press(key);
