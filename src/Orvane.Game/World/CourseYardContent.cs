@@ -123,7 +123,7 @@ public static class CourseYardContent
             if (s.Add(GuardWayPointName + " " + (i + 1), route, OnGround(GuardWayPoints[i]) - at) != route + 1 + i)
                 throw new InvalidOperationException("the guard's way points moved");
         s.Add(GuardSpawnName, 0, at, components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), GuardRouteId),
-            Text(nameof(GuardSpawner.characterName), GuardName), F(nameof(GuardSpawner.unarmed), true),
+            Text(nameof(GuardSpawner.characterName), GuardName), F(nameof(GuardSpawner.unarmed), true), F(nameof(GuardSpawner.hearsNoises), false),
             F(nameof(GuardSpawner.viewRadius), GuardViewRadius), F(nameof(GuardSpawner.closeRadius), GuardCloseRadius)));
     }
 

@@ -32,8 +32,10 @@ public sealed class GuardSpawner : Component
     public float patrolSpeed = 0.6f;
     public float agentSpeed = 1f;
     public float rifleDamage = 2f;
-    /// <summary>A guard that only watches: it never draws the template's rifle, aims or fires; it spots and loses sight as an armed one does.</summary>
+    /// <summary>A guard that only walks its round and watches: it never draws the template's rifle, aims or fires.</summary>
     public bool unarmed;
+    /// <summary>Off, it is not drawn away from its round by the player's running steps: it goes only by what it sees.</summary>
+    public bool hearsNoises = true;
 
     public const string coneName = "Guard View Cone", suspectViewName = "AI Suspect View", iconsName = "Guard State Icons";
     public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
@@ -66,7 +68,7 @@ public sealed class GuardSpawner : Component
     void spawn()
     {
         ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
-            factionName, viewRadius, unarmed ? 0f : 18f, unarmed ? 0f : 16f, unarmed ? 0f : 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
+            factionName, viewRadius, 18f, 16f, 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
         spawnedRoot = root;
         if (made == null) return;
         controller = made.controller;
@@ -78,6 +80,8 @@ public sealed class GuardSpawner : Component
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
 
+        // It never takes the rifle out: no attack mode, the brain's attack step off. Its round, its sight of who comes into view
+        // and its cone go on as an armed guard's do.
         if (unarmed)
         {
             made.brain.attackEnabled = false;
@@ -87,7 +91,7 @@ public sealed class GuardSpawner : Component
         findObjectivesSystem sight = perception;
         sight.visionRange = viewAngle;
         sight.timeToCheckSuspect = timeToCheckSuspect;
-        sight.canHearNoises = true;
+        sight.canHearNoises = hearsNoises;
         // A noise is looked for on the ground under it; the radio calls from a metre up.
         sight.raycastDistanceToCheckNoises = 3f;
         if (sight.fovTrigger is SphereCollider close) close.Radius = closeRadius;

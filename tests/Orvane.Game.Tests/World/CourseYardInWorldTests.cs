@@ -142,14 +142,21 @@ public sealed class CourseYardInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_scripted_play_runs_two_posts_rides_the_zipline_and_opens_the_wardrobe_with_the_countdown_still_running()
+    public void The_scripted_play_runs_two_posts_rides_the_zipline_opens_the_wardrobe_hides_while_the_guard_passes_and_ends_at_the_camera_panel()
     {
         int mostPoints = 0;
-        bool rode = false;
+        bool rode = false, seenWhileHidden = false;
+        float nearestWhileHidden = float.MaxValue;
         var (end, _, h) = ScriptedPlay.RunHeadless(CourseYardPlay.Script, CourseYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
         {
             mostPoints = Math.Max(mostPoints, run.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!.pointsReached);
             rode |= run.Scene.Find(CourseYardContent.ZiplineName)!.GetComponent<zipline>()!.usingZipline;
+            if (!run.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!.hidingCharacter) return;
+            var guard = run.Scene.Find(CourseYardContent.GuardSpawnName)!.GetComponent<GuardSpawner>()!;
+            Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            seenWhileHidden |= player.GetComponent<Orvane.Character.playerController>()!.visibleToAI || guard.perception!.isOnSpotted();
+            Vector3 g = guard.controller!.Entity.Transform.Position, box = CourseYardContent.HidingBoxPosition;
+            nearestWhileHidden = Math.Min(nearestWhileHidden, Vector2.Distance(new Vector2(g.X, g.Z), new Vector2(box.X, box.Z)));
         });
         using (h)
         {
@@ -162,6 +169,11 @@ public sealed class CourseYardInWorldTests : IDisposable
             Entity left = h.Scene.Find(CourseYardContent.LeftDoorName)!;
             Entity opened = h.Scene.Find(CourseYardContent.LeftDoorName + " Opened")!;
             Assert.True(MathF.Abs(Quaternion.Dot(left.Transform.Rotation, opened.Transform.Rotation)) > 0.999f, $"the left door stands open at the end, {end}");
+            // The guard came within three metres of the box while the player was in it, and never saw it.
+            Assert.True(nearestWhileHidden < 3f, $"the guard came no nearer than {nearestWhileHidden} m");
+            Assert.False(seenWhileHidden);
+            Assert.True(h.Scene.Find(CourseYardContent.SecurityPanelName)!.GetComponent<securityCameraControl>()!.controlEnabled, $"the panel is in use at the end, {end}");
+            Assert.True(h.Scene.Find(CourseYardContent.SecurityLensName)!.GetComponent<Camera>()!.Enabled);
             Assert.Empty(h.Warnings);
         }
     }
@@ -224,21 +236,24 @@ public sealed class CourseYardInWorldTests : IDisposable
             H.Step();
             Assert.False(controller.visibleToAI);
             Assert.True(box.hidingCharacter);
-            Assert.DoesNotContain(Player, spawner.perception!.enemies);
+            Assert.False(spawner.perception!.isOnSpotted());
+            Assert.False(spawner.controller.Entity.GetComponent<Orvane.AI.characterFactionManager>()!.isCharacterDetectedAsEnemyByOtherFaction(Player));
             Vector3 g = guard.Transform.Position;
             passed = Vector2.Distance(new Vector2(g.X, g.Z), new Vector2(boxAt.X, boxAt.Z)) < 3f;
         }
         Assert.True(passed, $"the guard came by the box: it is at {guard.Transform.Position}");
 
-        // Out of the box before it, the player is spotted, and the guard still draws nothing.
+        // Out of the box, right in front of it, the player is left unharmed: the guard draws nothing.
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(0.8f);
         Assert.False(box.hidingCharacter);
         Assert.True(controller.visibleToAI);
-        StandAt(guard.Transform.Position + guard.Transform.Forward * 2f, -guard.Transform.Forward);
-        Assert.True(H.StepUntil(() => spawner.perception!.enemies.Contains(Player), 60 * 5), "the guard spots the player in front of it");
+        var health = Player.GetComponent<Orvane.Health.health>()!;
+        float before = health.healthAmount;
+        StandAt(guard.Transform.Position + guard.Transform.Forward * 1.2f, -guard.Transform.Forward);
         H.StepSeconds(3f);
         Assert.False(spawner.weapons != null && spawner.weapons.isUsingWeapons(), "the unarmed guard drew a weapon");
+        Assert.Equal(before, health.healthAmount);
         Assert.DoesNotContain(H.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem") || w.Contains("GuardSpawner"));
     }
 

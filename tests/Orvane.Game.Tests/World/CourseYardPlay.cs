@@ -18,6 +18,8 @@ public static class CourseYardPlay
         ("D", 70), ("W", 150),
         ("E", 220),
         ("A", 147), ("W", 8), ("", 30), ("E", 90),
+        ("D", 88), ("W", 105), ("A", 6), ("", 20), ("E", 300),
+        ("E", 60), ("S", 55), ("D", 62), ("S", 6), ("", 20), ("E", 150),
     ];
 
     /// <summary>The frames at which each step ends.</summary>
