@@ -65,8 +65,8 @@ public static class CourseYardContent
     /// <summary>On a pole in the yard's north-west corner, looking down the hill over the posts to the wardrobe and the sign.</summary>
     public static readonly Vector3 SecurityCameraPosition = new(-74.3f, 0f, 95.3f);
     public const float SecurityCameraHeight = 4.2f, SecurityCameraYaw = 150f, SecurityCameraPitch = 16f;
-    /// <summary>The panel at the yard's south edge, its screen behind it; the player stands north of it, facing south.</summary>
-    public static readonly Vector3 SecurityPanelPosition = new(-60f, 0f, 75.2f), SecurityPanelStand = new(-60f, 0f, 76.6f);
+    /// <summary>The panel at the yard's south edge beside the spawn, its screen behind it; the player stands north of it, facing south.</summary>
+    public static readonly Vector3 SecurityPanelPosition = new(-65.7f, 0f, 75.3f), SecurityPanelStand = new(-65.7f, 0f, 77.4f);
     public static readonly Vector2 SecurityTilt = new(30f, 20f), SecurityPan = new(60f, 60f), SecurityZoom = new(25f, 70f);
     public const float SecurityFov = 60f, SecuritySensitivity = 0.6f, SecurityZoomSpeed = 20f;
     public const int SecurityScreenWidth = 320, SecurityScreenHeight = 180;
@@ -154,7 +154,7 @@ public static class CourseYardContent
         int panel = s.NextId, view = panel + 1, stickX = panel + 4, stickZ = panel + 5, stick = panel + 6, zoomIn = panel + 7, zoomOut = panel + 8;
         s.Add(SecurityPanelName, 0, at, tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("size", "[1.6, 2, 2]"), F("center", "[0, 1, 1.2]")),
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[1.6, 2, 2.4]"), F("center", "[0, 1, 1.4]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), SecurityPanelName), Text(nameof(deviceStringAction.deviceAction), "Use"),
                 Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), 1.4f), F(nameof(deviceStringAction.hideIconOnUseDevice), true),
@@ -164,18 +164,21 @@ public static class CourseYardContent
                 F(nameof(electronicDevice.eventOnStartUsingDevice), Call(SecurityPanelId, nameof(securityCameraControl.activateSecurityControl))),
                 F(nameof(electronicDevice.eventOnStopUsingDevice), Call(SecurityPanelId, nameof(securityCameraControl.deactivateSecurityCameraControl)))),
             // The timer and the icons stay on the screen while the view is at the panel.
-            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view), F(nameof(moveCameraToDevice.disableSecondaryPlayerHUD), false)),
+            // The weapons' camera is off while the view is at the panel, so no weapon hangs before the screen.
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view), F(nameof(moveCameraToDevice.disableSecondaryPlayerHUD), false),
+                F(nameof(moveCameraToDevice.disableWeaponsCamera), true)),
             OfId<securityCameraControl>(SecurityPanelId, RefTo(nameof(securityCameraControl.securityCameraEntity), root),
                 F(nameof(securityCameraControl.clampTiltX), "[20, 20]"), F(nameof(securityCameraControl.clampTiltZ), "[20, 20]"),
                 RefTo(nameof(securityCameraControl.joystick), stick), RefTo(nameof(securityCameraControl.joystickAxisX), stickX),
                 RefTo(nameof(securityCameraControl.joystickAxisZ), stickZ), RefTo(nameof(securityCameraControl.zoomInButton), zoomIn),
                 RefTo(nameof(securityCameraControl.zoomOutButton), zoomOut), RefTo(nameof(securityCameraControl.deviceManager), SecurityPanelDeviceId)),
         ]);
-        // Local +z is north, towards the player; the view looks south over the desk onto the screen.
-        s.Add(SecurityViewName, panel, new Vector3(0f, 1.75f, 1.35f), rotation: new Vector3(14f, 180f, 0f));
+        // Local +z is north, towards the player; the view looks south from over the desk (where the player cannot stand, so
+        // its holstered weapons stay out of sight) onto the screen.
+        s.Add(SecurityViewName, panel, new Vector3(0f, 1.7f, 0.15f), rotation: new Vector3(8f, 180f, 0f));
         Block(s, SecurityPanelName + " Desk", panel, new Vector3(0f, 0.45f, 0.15f), new Vector3(1.2f, 0.9f, 0.6f), "color:#4A525A");
         int screen = s.NextId;
-        s.Add(SecurityScreenName, panel, new Vector3(0f, 1.6f, -0.3f), scale: new Vector3(1.6f, 0.9f, 0.04f), layer: WorldContent.SceneryLayer, components:
+        s.Add(SecurityScreenName, panel, new Vector3(0f, 1.55f, -0.8f), scale: new Vector3(1.6f, 0.9f, 0.04f), layer: WorldContent.SceneryLayer, components:
         [
             Look("color:#FFFFFF"), Short<BoxCollider>(),
             Of<Orvane.Game.Sample.MonitorFeed>(RefTo(nameof(Orvane.Game.Sample.MonitorFeed.Source), SecurityLensId),
@@ -192,7 +195,7 @@ public static class CourseYardContent
         s.Add(ZoomOutButtonName, panel, new Vector3(0.4f, 0.92f, 0.2f), scale: new Vector3(0.12f, 0.05f, 0.12f), layer: WorldContent.SceneryLayer,
             components: [Look("color:#C04030"), Short<BoxCollider>()]);
         // Sunk into the slope, which falls away behind the desk.
-        Block(s, SecurityScreenName + " Stand", panel, new Vector3(0f, 0.6f, -0.34f), new Vector3(0.12f, 2f, 0.04f), "color:#303438");
+        Block(s, SecurityScreenName + " Stand", panel, new Vector3(0f, 0.6f, -0.84f), new Vector3(0.12f, 2f, 0.04f), "color:#303438");
     }
 
     static string Beam(int id, string color) =>
