@@ -147,8 +147,9 @@ public static class CourseYardContent
         if (s.Add(SecurityLensName, tilt, new Vector3(0f, 0f, 0.3f), components:
             ShortId<Camera>(SecurityLensId, F(nameof(Camera.FieldOfView), SecurityFov), F(nameof(Camera.NearClipPlane), 0.2f), F(nameof(Camera.FarClipPlane), 200f))) != lens)
             throw new InvalidOperationException("the security camera's parts moved");
-        s.Add(SecurityCameraName + " Body", tilt, scale: new Vector3(0.25f, 0.25f, 0.5f), components: Look("color:#D8DCE0"));
-        Block(s, SecurityCameraName + " Pole", 0, OnGround(SecurityCameraPosition, SecurityCameraHeight * 0.5f), new Vector3(0.15f, SecurityCameraHeight, 0.15f), "color:#505860");
+        s.Add(SecurityCameraName + " Body", tilt, scale: new Vector3(0.25f, 0.25f, 0.5f), layer: WorldContent.SceneryLayer, components: [Look("color:#D8DCE0"), Short<BoxCollider>()]);
+        // Sunk a little into the slope of the corner.
+        Block(s, SecurityCameraName + " Pole", 0, OnGround(SecurityCameraPosition, SecurityCameraHeight * 0.5f - 0.25f), new Vector3(0.15f, SecurityCameraHeight + 0.5f, 0.15f), "color:#505860");
 
         Vector3 at = OnGround(SecurityPanelPosition);
         int panel = s.NextId, view = panel + 1, stickX = panel + 4, stickZ = panel + 5, stick = panel + 6, zoomIn = panel + 7, zoomOut = panel + 8;
@@ -254,9 +255,11 @@ public static class CourseYardContent
     static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
 
+    // With a second text the prompt is read again after each use, so it says what the next use does.
     static string Action(string name, string action, float offset, string? secondary = null) =>
         Of<deviceStringAction>([Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
-            .. (secondary is null ? Array.Empty<(string, string)>() : [Text(nameof(deviceStringAction.secondaryDeviceAction), secondary)]),
+            .. (secondary is null ? Array.Empty<(string, string)>()
+                : [Text(nameof(deviceStringAction.secondaryDeviceAction), secondary), F(nameof(deviceStringAction.reloadDeviceActionOnPress), true)]),
             F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), offset)]);
 
     // Each post's icon counts it reached when the player comes within reach; the icons go on the maps once a run starts.

@@ -107,8 +107,9 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.Equal(prompt.Entity, devices.objectToUse);
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1.5f);
-        // Open, the prompt says what the next use does, and the same door stays the one in reach.
+        // Open, the prompt on the screen says what the next use does, and the same door stays the one in reach.
         Assert.Equal("Close", prompt.getDeviceAction());
+        Assert.Equal("Close", devices.getCurrentDeviceActionText());
         Assert.Equal(prompt.Entity, devices.objectToUse);
         Entity panel = H.Scene.Find(CourseYardContent.LeftDoorName + " Panel")!;
         Assert.True(Quaternion.Dot(shut, left.Transform.Rotation) < 0.9f, "the door turned");
@@ -118,6 +119,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.StepSeconds(1.5f);
         Assert.True(MathF.Abs(Quaternion.Dot(shut, left.Transform.Rotation)) > 0.9999f, "the door shut again");
         Assert.Equal("Open", prompt.getDeviceAction());
+        Assert.Equal("Open", devices.getCurrentDeviceActionText());
 
         Entity drawer = H.Scene.Find(CourseYardContent.DrawerName)!;
         Vector3 drawerShut = drawer.Transform.Position;
