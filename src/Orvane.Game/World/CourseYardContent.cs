@@ -14,7 +14,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// North of the big lake, west: a course of five posts round the yard, started with E at its sign and run against
 /// a 1:30 countdown; a zipline along the yard's east side from its start stand to the far corner; a wardrobe with two
-/// doors and a drawer that holds a health pickup.
+/// doors and a drawer that holds a health pickup; the laser chain; a hiding box and a hedge with an unarmed guard walking
+/// past both; a security camera in the north-west corner, its panel and the screen showing its picture by the spawn.
 /// </summary>
 public static class CourseYardContent
 {
