@@ -14,7 +14,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// North of the big lake, west: a course of five posts round the yard, started with E at its sign and run against
 /// a 1:30 countdown; a zipline along the yard's east side from its start stand to the far corner; a wardrobe with two
-/// doors and a drawer that holds a health pickup.
+/// doors and a drawer that holds a health pickup; the laser chain; a hiding box and a hedge with an unarmed guard walking
+/// past both; a security camera in the north-west corner, its panel and the screen showing its picture by the spawn.
 /// </summary>
 public static class CourseYardContent
 {
@@ -43,8 +44,10 @@ public static class CourseYardContent
     /// <summary>Where the player stands to open the drawer: out of the pickup's reach, so it stays in the drawer until walked up to.</summary>
     public static readonly Vector3 DrawerStand = new(-72.3f, 0f, 75.5f);
     public const float DrawerSlide = 0.45f;
-    /// <summary>How far in from its hinge a door's use area is centred (near the hinge, so the two doors' areas keep apart).</summary>
-    public const float DoorReach = 0.2f;
+    /// <summary>Where the player stands before a door: this far in from its hinge (nearer its own hinge than the other door's).</summary>
+    public const float DoorStandIn = 0.2f;
+    /// <summary>A door's use area: a ball this wide round its hinge, reaching the stand before it but not the other door's.</summary>
+    public const float DoorReach = 1.25f;
     public const string DrawerPickupTemplate = "templates/props/healthPickup.json";
 
     public const string EmitterName = "Course Laser Emitter", ConnectorName = "Course Laser Connector", StopName = "Course Laser Stop",
@@ -56,14 +59,41 @@ public static class CourseYardContent
     public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-61.3f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
         CubePosition = new(-60f, 0f, 86.6f), ReceiverPosition = new(-57f, 0f, 87.2f), GratePosition = new(-56.2f, 0f, 85.6f);
 
+    public const string SecurityCameraName = "Security Camera", SecurityPanBaseName = "Security Camera Pan", SecurityTiltBaseName = "Security Camera Tilt",
+        SecurityLensName = "Security Camera Lens", SecurityPanelName = "Security Panel", SecurityScreenName = "Security Screen",
+        SecurityJoystickName = "Security Panel Joystick", SecurityViewName = "Security Panel View",
+        ZoomInButtonName = "Security Panel Zoom In", ZoomOutButtonName = "Security Panel Zoom Out";
+    /// <summary>On a pole in the yard's north-west corner, looking down the hill over the posts to the wardrobe and the sign.</summary>
+    public static readonly Vector3 SecurityCameraPosition = new(-74.3f, 0f, 95.3f);
+    public const float SecurityCameraHeight = 4.2f, SecurityCameraYaw = 150f, SecurityCameraPitch = 16f;
+    /// <summary>The panel at the yard's south edge beside the spawn, its screen behind it; the player stands north of it, facing south.</summary>
+    public static readonly Vector3 SecurityPanelPosition = new(-65.7f, 0f, 75.3f), SecurityPanelStand = new(-65.7f, 0f, 77.4f);
+    public static readonly Vector2 SecurityTilt = new(30f, 20f), SecurityPan = new(60f, 60f), SecurityZoom = new(25f, 70f);
+    public const float SecurityFov = 60f, SecuritySensitivity = 0.6f, SecurityZoomSpeed = 20f;
+    public const int SecurityScreenWidth = 320, SecurityScreenHeight = 180;
+
+    public const string HidingBoxName = "Course Hiding Box", HedgeName = "Course Hiding Hedge",
+        GuardName = "Course Guard", GuardSpawnName = "Course Guard Spawn", GuardRouteName = "Course Guard Route", GuardWayPointName = "Course Guard Way Point";
+    /// <summary>Between the sign and the laser: the box (used from its east side, facing west), the hedge east of it, beyond the
+    /// reach of a player at the box (the hedge takes in whoever's reach enters it).</summary>
+    public static readonly Vector3 HidingBoxPosition = new(-66.5f, 0f, 81.2f), HidingBoxStand = new(-65.1f, 0f, 81.2f),
+        HedgePosition = new(-62.3f, 0f, 81.1f), HedgeSize = new(2f, 1.4f, 2f);
+    /// <summary>The guard walks to and fro north of both, south of the beam.</summary>
+    public static readonly Vector3[] GuardWayPoints = [new(-68.8f, 0f, 83.4f), new(-61.8f, 0f, 83.4f)];
+    public const float GuardViewRadius = 6f, GuardCloseRadius = 1.5f;
+
     static readonly int CourseId = ContentIds.Named(Yard, 0), SignDeviceId = ContentIds.Named(Yard, 1), ZiplineId = ContentIds.Named(Yard, 2),
-        ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5);
+        ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5),
+        SecurityCameraId = ContentIds.Named(Yard, 20), SecurityLensId = ContentIds.Named(Yard, 21), SecurityPanelId = ContentIds.Named(Yard, 22),
+        SecurityPanelDeviceId = ContentIds.Named(Yard, 23), HidingBoxDeviceId = ContentIds.Named(Yard, 24), HidingBoxPlaceId = ContentIds.Named(Yard, 25),
+        GuardRouteId = ContentIds.Named(Yard, 26);
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
     public static readonly string[] RaisedParts =
     [
         SignBoardName, CarriageName + " Look", ZiplineName + " Rope", WardrobeName + " Top", WardrobeName + " Shelf", WardrobeName + " Rail",
         LeftDoorName + " Panel", RightDoorName + " Panel", DrawerName + " Front", DrawerName + " Bottom", CubeName,
+        SecurityCameraName + " Body", SecurityScreenName, SecurityJoystickName, ZoomInButtonName, ZoomOutButtonName,
     ];
 
     /// <summary>A point of the yard on the ground (the terrain's height there).</summary>
@@ -75,6 +105,99 @@ public static class CourseYardContent
         Zipline(s);
         Wardrobe(s);
         LaserChain(s);
+        SecurityCamera(s);
+        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId);
+        DeviceYardContent.Hedge(s, HedgeName, OnGround(HedgePosition), HedgeSize);
+        Guard(s);
+    }
+
+    // An unarmed guard of the enemy side walking past the box and the hedge: it spots, it does not shoot.
+    static void Guard(SceneText s)
+    {
+        Vector3 at = OnGround(GuardWayPoints[0]);
+        int route = s.NextId;
+        string points = string.Join(", ", Enumerable.Range(route + 1, GuardWayPoints.Length).Select(Ref));
+        s.Add(GuardRouteName, 0, at, components: OfId<Orvane.AI.AIWayPointPatrol>(GuardRouteId,
+            F(nameof(Orvane.AI.AIWayPointPatrol.patrolList), "[{\"name\": \"Course\", \"patrolTransform\": " + Ref(route) + ", \"wayPoints\": [" + points + "]}]"),
+            F(nameof(Orvane.AI.AIWayPointPatrol.waitTimeBetweenPoints), 1f)));
+        for (int i = 0; i < GuardWayPoints.Length; i++)
+            if (s.Add(GuardWayPointName + " " + (i + 1), route, OnGround(GuardWayPoints[i]) - at) != route + 1 + i)
+                throw new InvalidOperationException("the guard's way points moved");
+        s.Add(GuardSpawnName, 0, at, components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), GuardRouteId),
+            Text(nameof(GuardSpawner.characterName), GuardName), F(nameof(GuardSpawner.unarmed), true), F(nameof(GuardSpawner.hearsNoises), false),
+            F(nameof(GuardSpawner.viewRadius), GuardViewRadius), F(nameof(GuardSpawner.closeRadius), GuardCloseRadius)));
+    }
+
+    // The camera turns its pan base about y and its tilt base about x; its lens draws into the screen by the panel, and only
+    // while the panel is used. At the panel the view moves before the screen; the joystick and the zoom buttons are found by the
+    // pointer, and with no drag the movement keys steer.
+    static void SecurityCamera(SceneText s)
+    {
+        int root = s.NextId, pan = root + 1, mount = root + 2, tilt = root + 3, lens = root + 4;
+        s.Add(SecurityCameraName, 0, OnGround(SecurityCameraPosition, SecurityCameraHeight), rotation: new Vector3(0f, SecurityCameraYaw, 0f), components:
+            OfId<securityCamera>(SecurityCameraId, F(nameof(securityCamera.sensitivity), SecuritySensitivity),
+                F(nameof(securityCamera.clampTiltX), "[" + Num(SecurityTilt.X) + ", " + Num(SecurityTilt.Y) + "]"),
+                F(nameof(securityCamera.clampTiltY), "[" + Num(SecurityPan.X) + ", " + Num(SecurityPan.Y) + "]"),
+                F(nameof(securityCamera.zoomLimit), "[" + Num(SecurityZoom.X) + ", " + Num(SecurityZoom.Y) + "]"),
+                F(nameof(securityCamera.zoomSpeed), SecurityZoomSpeed), RefTo(nameof(securityCamera.baseX), tilt), RefTo(nameof(securityCamera.baseY), pan),
+                RefTo(nameof(securityCamera.cam), SecurityLensId)));
+        s.Add(SecurityPanBaseName, root);
+        // The tilt base turns about a mount that holds it looking down the hill.
+        s.Add(SecurityCameraName + " Mount", pan, rotation: new Vector3(SecurityCameraPitch, 0f, 0f));
+        s.Add(SecurityTiltBaseName, mount);
+        if (s.Add(SecurityLensName, tilt, new Vector3(0f, 0f, 0.3f), components:
+            ShortId<Camera>(SecurityLensId, F(nameof(Camera.FieldOfView), SecurityFov), F(nameof(Camera.NearClipPlane), 0.2f), F(nameof(Camera.FarClipPlane), 200f))) != lens)
+            throw new InvalidOperationException("the security camera's parts moved");
+        s.Add(SecurityCameraName + " Body", tilt, scale: new Vector3(0.25f, 0.25f, 0.5f), layer: WorldContent.SceneryLayer, components: [Look("color:#D8DCE0"), Short<BoxCollider>()]);
+        // Sunk a little into the slope of the corner.
+        Block(s, SecurityCameraName + " Pole", 0, OnGround(SecurityCameraPosition, SecurityCameraHeight * 0.5f - 0.25f), new Vector3(0.15f, SecurityCameraHeight + 0.5f, 0.15f), "color:#505860");
+
+        Vector3 at = OnGround(SecurityPanelPosition);
+        int panel = s.NextId, view = panel + 1, stickX = panel + 4, stickZ = panel + 5, stick = panel + 6, zoomIn = panel + 7, zoomOut = panel + 8;
+        s.Add(SecurityPanelName, 0, at, tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[1.6, 2, 2.4]"), F("center", "[0, 1, 1.4]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), SecurityPanelName), Text(nameof(deviceStringAction.deviceAction), "Use"),
+                Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
+                F(nameof(deviceStringAction.actionOffset), 1.4f), F(nameof(deviceStringAction.hideIconOnUseDevice), true),
+                F(nameof(deviceStringAction.showIconOnStopUseDevice), true)),
+            OfId<electronicDevice>(SecurityPanelDeviceId, F(nameof(electronicDevice.useMoveCameraToDevice), true),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(SecurityPanelId, nameof(securityCameraControl.activateSecurityControl))),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(SecurityPanelId, nameof(securityCameraControl.deactivateSecurityCameraControl)))),
+            // The timer and the icons stay on the screen while the view is at the panel.
+            // The weapons' camera is off while the view is at the panel, so no weapon hangs before the screen.
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view), F(nameof(moveCameraToDevice.disableSecondaryPlayerHUD), false),
+                F(nameof(moveCameraToDevice.disableWeaponsCamera), true)),
+            OfId<securityCameraControl>(SecurityPanelId, RefTo(nameof(securityCameraControl.securityCameraEntity), root),
+                F(nameof(securityCameraControl.clampTiltX), "[20, 20]"), F(nameof(securityCameraControl.clampTiltZ), "[20, 20]"),
+                RefTo(nameof(securityCameraControl.joystick), stick), RefTo(nameof(securityCameraControl.joystickAxisX), stickX),
+                RefTo(nameof(securityCameraControl.joystickAxisZ), stickZ), RefTo(nameof(securityCameraControl.zoomInButton), zoomIn),
+                RefTo(nameof(securityCameraControl.zoomOutButton), zoomOut), RefTo(nameof(securityCameraControl.deviceManager), SecurityPanelDeviceId)),
+        ]);
+        // Local +z is north, towards the player; the view looks south from over the desk (where the player cannot stand, so
+        // its holstered weapons stay out of sight) onto the screen.
+        s.Add(SecurityViewName, panel, new Vector3(0f, 1.7f, 0.15f), rotation: new Vector3(8f, 180f, 0f));
+        Block(s, SecurityPanelName + " Desk", panel, new Vector3(0f, 0.45f, 0.15f), new Vector3(1.2f, 0.9f, 0.6f), "color:#4A525A");
+        int screen = s.NextId;
+        s.Add(SecurityScreenName, panel, new Vector3(0f, 1.55f, -0.8f), scale: new Vector3(1.6f, 0.9f, 0.04f), layer: WorldContent.SceneryLayer, components:
+        [
+            Look("color:#FFFFFF"), Short<BoxCollider>(),
+            Of<Orvane.Game.Sample.MonitorFeed>(RefTo(nameof(Orvane.Game.Sample.MonitorFeed.Source), SecurityLensId),
+                F(nameof(Orvane.Game.Sample.MonitorFeed.Width), SecurityScreenWidth), F(nameof(Orvane.Game.Sample.MonitorFeed.Height), SecurityScreenHeight)),
+        ]);
+        if (screen + 1 != stickX) throw new InvalidOperationException("the panel's parts moved");
+        // The joystick: two joints, the outer turned about z, the inner about x, and the stick on top.
+        s.Add(SecurityJoystickName + " X", panel, new Vector3(-0.3f, 0.9f, 0.2f));
+        s.Add(SecurityJoystickName + " Z", stickX);
+        if (s.Add(SecurityJoystickName, stickZ, new Vector3(0f, 0.12f, 0f), scale: new Vector3(0.06f, 0.24f, 0.06f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#202428"), Short<BoxCollider>()]) != stick) throw new InvalidOperationException("the panel's parts moved");
+        s.Add(ZoomInButtonName, panel, new Vector3(0.2f, 0.92f, 0.2f), scale: new Vector3(0.12f, 0.05f, 0.12f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#30B050"), Short<BoxCollider>()]);
+        s.Add(ZoomOutButtonName, panel, new Vector3(0.4f, 0.92f, 0.2f), scale: new Vector3(0.12f, 0.05f, 0.12f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#C04030"), Short<BoxCollider>()]);
+        // Sunk into the slope, which falls away behind the desk.
+        Block(s, SecurityScreenName + " Stand", panel, new Vector3(0f, 0.6f, -0.84f), new Vector3(0.12f, 2f, 0.04f), "color:#303438");
     }
 
     static string Beam(int id, string color) =>
@@ -133,9 +256,11 @@ public static class CourseYardContent
     static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
 
+    // With a second text the prompt is read again after each use, so it says what the next use does.
     static string Action(string name, string action, float offset, string? secondary = null) =>
         Of<deviceStringAction>([Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
-            .. (secondary is null ? Array.Empty<(string, string)>() : [Text(nameof(deviceStringAction.secondaryDeviceAction), secondary)]),
+            .. (secondary is null ? Array.Empty<(string, string)>()
+                : [Text(nameof(deviceStringAction.secondaryDeviceAction), secondary), F(nameof(deviceStringAction.reloadDeviceActionOnPress), true)]),
             F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), offset)]);
 
     // Each post's icon counts it reached when the player comes within reach; the icons go on the maps once a run starts.
@@ -283,8 +408,9 @@ public static class CourseYardContent
         "{\"Name\": " + Quote(side) + ", \"openSpeed\": 1.5, \"doorTransform\": " + Ref(door) + ", \"rotatedPosition\": " + Ref(door + 2)
         + ", \"othersDoors\": [" + Ref(other) + "]}";
 
-    // Hinged at the side post; opened, the panel turns 100 degrees out to the front. The use area stays put in front of the
-    // shut door (a sibling), so the open door is shut again from where it was opened.
+    // Hinged at the side post; opened, the panel turns 100 degrees out to the front. The handle is the door's own (so the closet
+    // switches its prompt to "Close" while open), at the hinge: its reach is a ball round the hinge's axis, which the turn leaves
+    // in place, so the open door is shut again from where it was opened.
     static void Door(SceneText s, string name, int root, float x, int hinge)
     {
         float inward = -MathF.Sign(x);
@@ -292,9 +418,9 @@ public static class CourseYardContent
         s.Add(name, root, new Vector3(x, 1.35f, 0.3f));
         Block(s, name + " Panel", hinge, new Vector3(0.34f * inward, 0f, 0f), new Vector3(0.66f, 1.6f, 0.04f), "color:#9A7048");
         s.Add(name + " Opened", root, new Vector3(x, 1.35f, 0.3f), rotation: new Vector3(0f, -100f * inward, 0f));
-        s.Add(name + " Handle", root, new Vector3(x + DoorReach * inward, 1.35f, 0.3f), tag: PlayerContent.DeviceTag, components:
+        s.Add(name + " Handle", hinge, Vector3.Zero, tag: PlayerContent.DeviceTag, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("size", "[0.4, 1.6, 3]"), F("center", "[0, 0, 1.3]")),
+            Short<SphereCollider>(F("isTrigger", true), F("radius", DoorReach)),
             Action(name, "Open", 0.4f, "Close"),
             Of<electronicDevice>(F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.functionToUseDevice), Toggle(DoorsId, hinge))),
         ]);

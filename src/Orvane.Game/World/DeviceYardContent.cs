@@ -403,37 +403,41 @@ public static class DeviceYardContent
     public static readonly Vector3 HidingBoxStand = Ground(83.9f, 131f);
     static readonly int HidingBoxDeviceId = ContentIds.Named(Yard, 66), HidingBoxPlaceId = ContentIds.Named(Yard, 67);
 
-    // E hides the player in the box, out of the AI's sight; E again comes out. A spotted player is refused.
-    static void HidingBox(SceneText s)
+    static void HidingBox(SceneText s) => HidingBox(s, HidingBoxName, HidingBoxPosition, HidingBoxDeviceId, HidingBoxPlaceId);
+
+    // E hides the player in the box, out of the AI's sight; E again comes out. A spotted player is refused. Used from its east side.
+    internal static void HidingBox(SceneText s, string name, Vector3 at, int deviceId, int placeId)
     {
         int root = s.NextId;
-        s.Add(HidingBoxName, 0, HidingBoxPosition, tag: PlayerContent.DeviceTag, components:
+        s.Add(name, 0, at, tag: PlayerContent.DeviceTag, components:
         [
             Short<SphereCollider>(F("isTrigger", true), F("radius", 1.6f), F("center", "[0, 0.8, 0]")),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), HidingBoxName), Text(nameof(deviceStringAction.deviceAction), "Hide"),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Hide"),
                 Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
                 F(nameof(deviceStringAction.actionOffset), 1.8f)),
             // The view moves into the box; the second E ends the use and brings it back.
-            OfId<electronicDevice>(HidingBoxDeviceId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
-                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(HidingBoxPlaceId, nameof(hideCharacterFixedPlaceSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
-                F(nameof(electronicDevice.functionToUseDevice), Calls((HidingBoxPlaceId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected)),
-                    (HidingBoxPlaceId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
+            OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(placeId, nameof(hideCharacterFixedPlaceSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.functionToUseDevice), Calls((placeId, nameof(hideCharacterFixedPlaceSystem.checkIfDetected)),
+                    (placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
             // Found inside, the player is thrown out; the collider stays on, so the box stays within the player's reach.
-            OfId<hideCharacterFixedPlaceSystem>(HidingBoxPlaceId, F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
+            OfId<hideCharacterFixedPlaceSystem>(placeId, F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), false),
                 F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), false)),
             Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), root + 2)),
         ]);
-        Block(s, "Hiding Box Body", root, new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 1.2f), "color:#6B5A3A");
-        s.Add(HidingBoxName + " View", root, new Vector3(0.45f, 1.3f, 0f), rotation: new Vector3(0f, 90f, 0f));
+        Block(s, name + " Body", root, new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 1.2f), "color:#6B5A3A");
+        s.Add(name + " View", root, new Vector3(0.45f, 1.3f, 0f), rotation: new Vector3(0f, 90f, 0f));
     }
 
     public const string HedgeName = "Hiding Hedge";
     public static readonly Vector3 HedgePosition = Ground(86f, 136f), HedgeSize = new(4f, 1.4f, 4f);
 
+    static void Hedge(SceneText s) => Hedge(s, HedgeName, HedgePosition, HedgeSize);
+
     // Tall enough to hide in standing: the characters inside are out of the AI's sight.
-    static void Hedge(SceneText s) =>
-        s.Add(HedgeName, 0, HedgePosition + new Vector3(0f, HedgeSize.Y * 0.5f, 0f), scale: HedgeSize, components:
+    internal static void Hedge(SceneText s, string name, Vector3 at, Vector3 size) =>
+        s.Add(name, 0, at + new Vector3(0f, size.Y * 0.5f, 0f), scale: size, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#2F6B2A")),
             Short<BoxCollider>(F("isTrigger", true)),

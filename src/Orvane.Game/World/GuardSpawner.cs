@@ -12,7 +12,8 @@ using Orvane.Weapons;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// Makes, once the main player is there, a patrolling guard: the rifle AI of <see cref="ArmedEnemySpawner"/> that
+/// Makes, once the main player is there, a patrolling guard: the rifle AI of <see cref="ArmedEnemySpawner"/> (or, with
+/// <see cref="unarmed"/>, the same AI that never draws) that
 /// walks <see cref="patrolRoute"/>, hears noises (the yard's radio calls it over), shows its view cone on the ground,
 /// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
 /// its cone red while it has the player spotted.
@@ -31,6 +32,10 @@ public sealed class GuardSpawner : Component
     public float patrolSpeed = 0.6f;
     public float agentSpeed = 1f;
     public float rifleDamage = 2f;
+    /// <summary>A guard that only walks its round and watches: it never draws the template's rifle, aims or fires.</summary>
+    public bool unarmed;
+    /// <summary>Off, it is not drawn away from its round by the player's running steps: it goes only by what it sees.</summary>
+    public bool hearsNoises = true;
 
     public const string coneName = "Guard View Cone", suspectViewName = "AI Suspect View", iconsName = "Guard State Icons";
     public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
@@ -75,10 +80,18 @@ public sealed class GuardSpawner : Component
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
 
+        // It never takes the rifle out: no attack mode, the brain's attack step off. Its round, its sight of who comes into view
+        // and its cone go on as an armed guard's do.
+        if (unarmed)
+        {
+            made.brain.attackEnabled = false;
+            made.perception.disableAttackMode();
+        }
+
         findObjectivesSystem sight = perception;
         sight.visionRange = viewAngle;
         sight.timeToCheckSuspect = timeToCheckSuspect;
-        sight.canHearNoises = true;
+        sight.canHearNoises = hearsNoises;
         // A noise is looked for on the ground under it; the radio calls from a metre up.
         sight.raycastDistanceToCheckNoises = 3f;
         if (sight.fovTrigger is SphereCollider close) close.Radius = closeRadius;

@@ -72,7 +72,7 @@ public static class YardScenes
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
         new("switchYard", "Switch Yard", "The sliding door, the elevator up to the deck with its call buttons, doors and floor panel, the shuttle platform, the note, the hologram door, the door and its wall switch, the locked door, the fan and its lever, and the falling, rotating and one-way platforms.",
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),
-        new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock, the zipline to the yard's far corner, and the wardrobe with its two doors and the drawer that holds a health pickup.",
+        new("courseYard", "Course Yard", "The course of five posts started at its sign and run against the clock, the zipline to the yard's far corner, the wardrobe with its two doors and the drawer that holds a health pickup, the laser chain, the hiding box and hedge with the guard walking past, and the security camera with its panel and screen.",
             CourseYardContent.YardSpawn, 0f, [CourseYardContent.Yard]),
         new("terminalYard", "Terminal Yard", "The code terminal that unlocks the door beside it, the computer whose password opens a shutter, the crate shut by a padlock of three wheels and the statue to examine.",
             TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),

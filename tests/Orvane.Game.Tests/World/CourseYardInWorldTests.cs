@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
@@ -99,9 +100,17 @@ public sealed class CourseYardInWorldTests : IDisposable
         Quaternion shut = left.Transform.Rotation;
         Vector3 front = CourseYardContent.OnGround(CourseYardContent.WardrobeStand, 1.35f);
         // The wardrobe faces south: its left door is the eastern one.
-        StandAt(CourseYardContent.WardrobeStand + new Vector3(0.68f - CourseYardContent.DoorReach, 0f, 0f), Vector3.UnitZ);
+        StandAt(CourseYardContent.WardrobeStand + new Vector3(0.68f - CourseYardContent.DoorStandIn, 0f, 0f), Vector3.UnitZ);
+        var prompt = H.Scene.Find(CourseYardContent.LeftDoorName + " Handle")!.GetComponent<deviceStringAction>()!;
+        var devices = Player.GetComponent<Orvane.Character.usingDevicesSystem>()!;
+        Assert.Equal("Open", prompt.getDeviceAction());
+        Assert.Equal(prompt.Entity, devices.objectToUse);
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1.5f);
+        // Open, the prompt on the screen says what the next use does, and the same door stays the one in reach.
+        Assert.Equal("Close", prompt.getDeviceAction());
+        Assert.Equal("Close", devices.getCurrentDeviceActionText());
+        Assert.Equal(prompt.Entity, devices.objectToUse);
         Entity panel = H.Scene.Find(CourseYardContent.LeftDoorName + " Panel")!;
         Assert.True(Quaternion.Dot(shut, left.Transform.Rotation) < 0.9f, "the door turned");
         Assert.True(panel.Transform.Position.Z < CourseYardContent.WardrobePosition.Z - 0.5f, $"the door swung out to the front: {panel.Transform.Position}");
@@ -109,6 +118,8 @@ public sealed class CourseYardInWorldTests : IDisposable
         H.Hold(KeyCode.E, 2);
         H.StepSeconds(1.5f);
         Assert.True(MathF.Abs(Quaternion.Dot(shut, left.Transform.Rotation)) > 0.9999f, "the door shut again");
+        Assert.Equal("Open", prompt.getDeviceAction());
+        Assert.Equal("Open", devices.getCurrentDeviceActionText());
 
         Entity drawer = H.Scene.Find(CourseYardContent.DrawerName)!;
         Vector3 drawerShut = drawer.Transform.Position;
@@ -133,14 +144,21 @@ public sealed class CourseYardInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_scripted_play_runs_two_posts_rides_the_zipline_and_opens_the_wardrobe_with_the_countdown_still_running()
+    public void The_scripted_play_runs_two_posts_rides_the_zipline_opens_the_wardrobe_hides_while_the_guard_passes_and_ends_at_the_camera_panel()
     {
         int mostPoints = 0;
-        bool rode = false;
+        bool rode = false, seenWhileHidden = false;
+        float nearestWhileHidden = float.MaxValue;
         var (end, _, h) = ScriptedPlay.RunHeadless(CourseYardPlay.Script, CourseYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
         {
             mostPoints = Math.Max(mostPoints, run.Scene.Find(CourseYardContent.CourseName)!.GetComponent<waypointPlayerPathSystem>()!.pointsReached);
             rode |= run.Scene.Find(CourseYardContent.ZiplineName)!.GetComponent<zipline>()!.usingZipline;
+            if (!run.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!.hidingCharacter) return;
+            var guard = run.Scene.Find(CourseYardContent.GuardSpawnName)!.GetComponent<GuardSpawner>()!;
+            Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            seenWhileHidden |= player.GetComponent<Orvane.Character.playerController>()!.visibleToAI || guard.perception!.isOnSpotted();
+            Vector3 g = guard.controller!.Entity.Transform.Position, box = CourseYardContent.HidingBoxPosition;
+            nearestWhileHidden = Math.Min(nearestWhileHidden, Vector2.Distance(new Vector2(g.X, g.Z), new Vector2(box.X, box.Z)));
         });
         using (h)
         {
@@ -153,8 +171,92 @@ public sealed class CourseYardInWorldTests : IDisposable
             Entity left = h.Scene.Find(CourseYardContent.LeftDoorName)!;
             Entity opened = h.Scene.Find(CourseYardContent.LeftDoorName + " Opened")!;
             Assert.True(MathF.Abs(Quaternion.Dot(left.Transform.Rotation, opened.Transform.Rotation)) > 0.999f, $"the left door stands open at the end, {end}");
+            // The guard came within three metres of the box while the player was in it, and never saw it.
+            Assert.True(nearestWhileHidden < 3f, $"the guard came no nearer than {nearestWhileHidden} m");
+            Assert.False(seenWhileHidden);
+            Assert.True(h.Scene.Find(CourseYardContent.SecurityPanelName)!.GetComponent<securityCameraControl>()!.controlEnabled, $"the panel is in use at the end, {end}");
+            Assert.True(h.Scene.Find(CourseYardContent.SecurityLensName)!.GetComponent<Camera>()!.Enabled);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Fact]
+    public void The_panel_turns_the_security_camera_on_steers_it_with_the_movement_keys_and_the_screen_shows_its_lens()
+    {
+        var camera = H.Scene.Find(CourseYardContent.SecurityCameraName)!.GetComponent<securityCamera>()!;
+        var panel = H.Scene.Find(CourseYardContent.SecurityPanelName)!.GetComponent<securityCameraControl>()!;
+        Camera lens = H.Scene.Find(CourseYardContent.SecurityLensName)!.GetComponent<Camera>()!;
+        var screen = H.Scene.Find(CourseYardContent.SecurityScreenName)!.GetComponent<MeshRenderer>()!;
+        Transform pan = H.Scene.Find(CourseYardContent.SecurityPanBaseName)!.Transform;
+        RenderTexture picture = lens.TargetTexture!;
+        // The screen shows what the lens draws; the lens is off till the panel is used.
+        Assert.Same(picture, screen.Material.MainTexture);
+        Assert.False(lens.Enabled);
+
+        StandAt(CourseYardContent.SecurityPanelStand, -Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.True(panel.controlEnabled, string.Join("|", H.Warnings));
+        Assert.True(camera.activated);
+        Assert.True(lens.Enabled);
+
+        // D held pans the camera right up to its limit, and no further.
+        H.Hold(KeyCode.D, 240);
+        Assert.Equal(CourseYardContent.SecurityPan.Y, camera.lookAngle.X, 0.01f);
+        float turned = Quaternion.Dot(pan.LocalRotation, Quaternion.Identity);
+        Assert.True(MathF.Abs(turned) < 0.9f, "the pan base turned");
+
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.False(panel.controlEnabled);
+        Assert.False(camera.activated);
+        Assert.False(lens.Enabled);
+        Assert.Equal(CourseYardContent.SecurityFov, lens.FieldOfView);
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("security", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Hidden_in_the_box_the_player_stays_out_of_the_unarmed_guards_sight_while_it_walks_past()
+    {
+        var spawner = H.Scene.Find(CourseYardContent.GuardSpawnName)!.GetComponent<GuardSpawner>()!;
+        var controller = Player.GetComponent<Orvane.Character.playerController>()!;
+        var box = H.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!;
+        Assert.NotNull(spawner.patrol);
+        Assert.False(spawner.brain!.attackEnabled);
+        Entity guard = spawner.controller!.Entity;
+
+        StandAt(CourseYardContent.HidingBoxStand, -Vector3.UnitX);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(0.3f);
+        Assert.True(box.hidingCharacter, string.Join("|", H.Warnings));
+
+        // The guard walks its round: it comes by the box (within three metres) while the player is in it, and never sees it.
+        Vector3 boxAt = CourseYardContent.OnGround(CourseYardContent.HidingBoxPosition);
+        bool passed = false;
+        for (int frame = 0; frame < 60 * 40 && !passed; frame++)
+        {
+            H.Step();
+            Assert.False(controller.visibleToAI);
+            Assert.True(box.hidingCharacter);
+            Assert.False(spawner.perception!.isOnSpotted());
+            Assert.False(spawner.controller.Entity.GetComponent<Orvane.AI.characterFactionManager>()!.isCharacterDetectedAsEnemyByOtherFaction(Player));
+            Vector3 g = guard.Transform.Position;
+            passed = Vector2.Distance(new Vector2(g.X, g.Z), new Vector2(boxAt.X, boxAt.Z)) < 3f;
+        }
+        Assert.True(passed, $"the guard came by the box: it is at {guard.Transform.Position}");
+
+        // Out of the box, right in front of it, the player is left unharmed: the guard draws nothing.
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(0.8f);
+        Assert.False(box.hidingCharacter);
+        Assert.True(controller.visibleToAI);
+        var health = Player.GetComponent<Orvane.Health.health>()!;
+        float before = health.healthAmount;
+        StandAt(guard.Transform.Position + guard.Transform.Forward * 1.2f, -guard.Transform.Forward);
+        H.StepSeconds(3f);
+        Assert.False(spawner.weapons != null && spawner.weapons.isUsingWeapons(), "the unarmed guard drew a weapon");
+        Assert.Equal(before, health.healthAmount);
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("hideCharacterFixedPlaceSystem") || w.Contains("GuardSpawner"));
     }
 
     void Tap(KeyCode key)

@@ -33,7 +33,7 @@ public sealed class YardSceneTests
     [InlineData("scannerYard", 68)]
     [InlineData("wallRunYard", 73)]
     [InlineData("propYard", 139)]
-    [InlineData("courseYard", 123)]
+    [InlineData("courseYard", 148)]
     [InlineData("terminalYard", 144)]
     [InlineData("consoleYard", 76)]
     [InlineData("hookYard", 72)]
