@@ -11,7 +11,7 @@ namespace Orvane.Bench;
 /// <summary>
 /// One physics step of 20 crates (64 probe points each) bobbing in a pond, with and without their floating part
 /// (the difference is the floating cost itself); one step of 5,000 objects switched by their distance to a
-/// camera, a third of them in view; and a nearest-point query on a ten-curve spline at accuracy 100 with its
+/// camera, against the same objects without it; and a nearest-point query on a ten-curve spline at accuracy 100 with its
 /// halving pass. Allocation should read 0.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,7 +20,7 @@ public class FloatAndCullBenchmarks
     public const int Crates = 20, Culled = 5000;
     const float Step = 0.02f;
 
-    SceneHarness _crates = null!, _bodies = null!, _culled = null!, _spline = null!;
+    SceneHarness _crates = null!, _bodies = null!, _culled = null!, _plain = null!, _spline = null!;
     BezierSpline _curve = null!;
     Vector3 _probe = new(3f, 1f, 17f);
 
@@ -29,7 +29,8 @@ public class FloatAndCullBenchmarks
     {
         _crates = Pond(floating: true);
         _bodies = Pond(floating: false);
-        _culled = Culling();
+        _culled = Culling(culled: true);
+        _plain = Culling(culled: false);
         _spline = new SceneHarness();
         _curve = _spline.Create("Track").AddComponent<BezierSpline>();
         _curve.Reset();
@@ -43,6 +44,7 @@ public class FloatAndCullBenchmarks
         _crates.Dispose();
         _bodies.Dispose();
         _culled.Dispose();
+        _plain.Dispose();
         _spline.Dispose();
     }
 
@@ -54,6 +56,9 @@ public class FloatAndCullBenchmarks
 
     [Benchmark(Description = "5,000 culled objects, one physics step")]
     public void CulledObjects() => _culled.Step(1, Step);
+
+    [Benchmark(Description = "5,000 plain objects, one physics step")]
+    public void PlainObjects() => _plain.Step(1, Step);
 
     [Benchmark(Description = "spline nearest point, accuracy 100")]
     public Vector3 NearestPoint() => _curve.FindNearestPointTo(_probe, 100f, 8);
@@ -83,7 +88,7 @@ public class FloatAndCullBenchmarks
         return h;
     }
 
-    static SceneHarness Culling()
+    static SceneHarness Culling(bool culled)
     {
         var h = new SceneHarness();
         Camera camera = h.Create("View").AddComponent<Camera>();
@@ -99,7 +104,7 @@ public class FloatAndCullBenchmarks
         {
             Entity tree = h.Create("Tree");
             tree.Transform.Position = new Vector3(random.NextSingle() * 600f - 300f, 0f, random.NextSingle() * 600f - 300f);
-            tree.AddComponent<enableOrDisableObjectOnDistanceManager>();
+            if (culled) tree.AddComponent<enableOrDisableObjectOnDistanceManager>();
         }
         h.StepSeconds(1f, Step);
         return h;
