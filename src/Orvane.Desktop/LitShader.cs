@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Orvane.Desktop;
 
 /// <summary>
-/// The one shader meshes draw with: a texture times vertex colour times the material colour,
+/// The shader meshes draw with: a texture times vertex colour times the material colour,
 /// lit by an ambient term, one directional light and up to eight point lights (Lambert), or
-/// unlit. Instanced: each instance brings its model matrix.
+/// unlit. Instanced: each instance brings its model matrix. The dissolve form also cuts every
+/// pixel whose noise (the dissolve texture's red, or a value noise over the mesh's own space)
+/// is below the amount, and draws a thin band above it in the edge colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -26,8 +28,10 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLocal;
         void main()
         {
+            fragLocal = vertexPosition;
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = mat3(instanceTransform) * vertexNormal;
@@ -39,6 +43,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     const string Fragment = """
         #version 330
+        //DISSOLVE_DECLARATIONS
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -46,6 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec3 emission;
+        uniform vec4 dissolveEdge;
         uniform int unlit;
         uniform float cutoff;
         uniform vec3 ambient;
@@ -60,7 +66,9 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor * tint;
             if (base.a < cutoff) discard;
-            if (unlit == 1) { finalColor = base; return; }
+            float edge = 0.0;
+            //DISSOLVE_CUT
+            if (unlit == 1) { finalColor = vec4(mix(base.rgb, dissolveEdge.rgb, edge), base.a); return; }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -71,15 +79,54 @@ internal sealed unsafe class LitShader : IDisposable
                 float fall = clamp(1.0 - d / pointRange[i], 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, to / max(d, 1e-4)), 0.0) * fall * fall;
             }
-            finalColor = vec4(base.rgb * light + emission, base.a);
+            finalColor = vec4(mix(base.rgb * light + emission, dissolveEdge.rgb, edge), base.a);
         }
         """;
 
-    readonly int _tint, _emission, _unlit, _cutoff, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange, _uvScale, _uvOffset;
+    const string DissolveDeclarations = """
+        in vec3 fragLocal;
+        uniform sampler2D dissolveTexture;
+        uniform int dissolveUseTexture;
+        uniform float dissolveAmount;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1) * 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        float valueNoise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+        """;
 
-    public LitShader()
+    const string DissolveCut = """
+            float noise = dissolveUseTexture == 1 ? texture(dissolveTexture, fragTexCoord).r
+                : 0.65 * valueNoise(fragLocal * 5.0) + 0.35 * valueNoise(fragLocal * 13.0);
+            if (noise < dissolveAmount) discard;
+            if (dissolveAmount > 0.0 && noise < dissolveAmount + EdgeWidth) edge = dissolveEdge.a;
+        """;
+
+    /// <summary>How far above the amount the edge colour reaches, in noise values.</summary>
+    public const float EdgeWidth = 0.06f;
+
+    readonly int _tint, _emission, _unlit, _cutoff, _ambient, _sunDir, _sunColor, _pointCount, _pointPos, _pointColor, _pointRange, _uvScale, _uvOffset;
+    readonly int _dissolveEdge, _dissolveAmount, _dissolveUseTexture;
+
+    /// <summary>The dissolve form's noise texture sits in the second material map, so the mesh draw binds it.</summary>
+    const MaterialMapIndex DissolveMap = MaterialMapIndex.Metalness;
+
+    public LitShader(bool dissolve = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Dissolves = dissolve;
+        string fragment = dissolve
+            ? Fragment.Replace("//DISSOLVE_DECLARATIONS", DissolveDeclarations)
+                .Replace("//DISSOLVE_CUT", DissolveCut.Replace("EdgeWidth", EdgeWidth.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)))
+            : Fragment;
+        Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
         // Instanced drawing reads the model matrix from this attribute.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _tint = Raylib.GetShaderLocation(Shader, "tint");
@@ -95,12 +142,19 @@ internal sealed unsafe class LitShader : IDisposable
         _pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
         _uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         _uvOffset = Raylib.GetShaderLocation(Shader, "uvOffset");
+        _dissolveEdge = Raylib.GetShaderLocation(Shader, "dissolveEdge");
+        _dissolveAmount = Raylib.GetShaderLocation(Shader, "dissolveAmount");
+        _dissolveUseTexture = Raylib.GetShaderLocation(Shader, "dissolveUseTexture");
+        if (dissolve) Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "dissolveTexture");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
 
     public Shader Shader { get; }
+
+    /// <summary>True for the dissolve form.</summary>
+    public bool Dissolves { get; }
 
     public Raylib_cs.Material Material;
 
@@ -117,6 +171,15 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _cutoff, cutoff, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _uvOffset, uvOffset, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The dissolve form's cut: the amount, the edge colour with its strength in w, and the noise texture (or none for the value noise).</summary>
+    public void SetDissolve(float amount, Vector4 edge, Texture2D? noise, Texture2D fallback)
+    {
+        Raylib.SetShaderValue(Shader, _dissolveAmount, amount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _dissolveEdge, edge, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _dissolveUseTexture, noise.HasValue ? 1 : 0, ShaderUniformDataType.Int);
+        Material.Maps[(int)DissolveMap].Texture = noise ?? fallback;
     }
 
     /// <summary>Lights in the drawing's (mirrored) space.</summary>

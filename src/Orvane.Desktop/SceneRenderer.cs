@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     readonly GpuCache _cache = new();
     readonly LitShader _shader = new();
+    readonly LitShader _dissolve = new(dissolve: true);
     readonly ImageEffects _effects = new();
     readonly List<IRenderImage> _hooks = new();
     RenderTexture? _hookA, _hookB;
@@ -87,10 +88,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Raylib.ClearBackground(RlColor.Black);
         if (!scene.TryGetSystem(out RenderSystem system)) return;
         _navEdges = scene.TryGetSystem(out NavMeshSystem nav) && nav.ShowDebug ? nav.DebugEdges : null;
-        if (!_shader.IsValid && !_warnedShader)
+        if (!_warnedShader && (!_shader.IsValid || !_dissolve.IsValid))
         {
             _warnedShader = true;
-            Log.Warning("the mesh shader did not compile; meshes are not drawn");
+            Log.Warning(_shader.IsValid ? "the dissolve shader did not compile; dissolving meshes are drawn whole"
+                : "the mesh shader did not compile; meshes are not drawn");
         }
         var meshes = system.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++) meshes[i].IsVisible = false;
@@ -282,6 +284,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         }
         Color a = system.AmbientColor;
         _shader.SetLights(new Vector3(a.r, a.g, a.b), sunDir, sunColor, _pointPos.AsSpan(0, points), _pointColor.AsSpan(0, points), _pointRange.AsSpan(0, points));
+        _dissolve.SetLights(new Vector3(a.r, a.g, a.b), sunDir, sunColor, _pointPos.AsSpan(0, points), _pointColor.AsSpan(0, points), _pointRange.AsSpan(0, points));
     }
 
     void DrawMeshes(Camera cam, RenderSystem system)
@@ -411,11 +414,41 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         if (!_cache.TryGetMesh(mesh, out Raylib_cs.Mesh gpu)) return;
         Color c = material.Color;
         float cutoff = material.RenderMode == RenderMode.Cutout ? material.GetFloat(Material.CutoffProperty) : -1f;
-        _shader.SetSurface(new Vector4(c.r, c.g, c.b, alpha), material.IsUnlit, cutoff,
+        LitShader shader = _shader;
+        if (ReadDissolve(material, out float amount, out Vector4 edge, out Texture? noise) && _dissolve.IsValid)
+        {
+            shader = _dissolve;
+            shader.SetDissolve(amount, edge, noise is null ? null : _cache.GetTexture(noise), _cache.GetTexture(null));
+        }
+        shader.SetSurface(new Vector4(c.r, c.g, c.b, alpha), material.IsUnlit, cutoff,
             material.MainTextureScale, material.MainTextureOffset, Emission(material));
-        _shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(material.MainTexture);
-        fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, _shader.Material, p, count);
+        shader.Material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Texture = _cache.GetTexture(material.MainTexture);
+        fixed (Matrix4x4* p = items) Raylib.DrawMeshInstanced(gpu, shader.Material, p, count);
         DrawCalls++;
+    }
+
+    /// <summary>Materials on this shader draw through the dissolve form of the mesh shader.</summary>
+    public const string DissolveShaderName = "Dissolve";
+    public const string DissolveAmountName = "_Amount", DissolveTextureName = "_DissolveTexture",
+        DissolveColorName = "_DissolveColor", DissolveColorAlphaName = "_DissolveColorAlpha";
+
+    /// <summary>
+    /// A material on the dissolve shader: its amount (0 to 1; a bad number cuts nothing), its edge colour
+    /// with the edge's strength in w, and its noise texture when it has one.
+    /// </summary>
+    internal static bool ReadDissolve(Material material, out float amount, out Vector4 edge, out Texture? noise)
+    {
+        amount = 0f;
+        edge = Vector4.Zero;
+        noise = null;
+        if (!string.Equals(material.ShaderName, DissolveShaderName, StringComparison.Ordinal)) return false;
+        float a = material.GetFloat(DissolveAmountName);
+        amount = float.IsFinite(a) ? Math.Clamp(a, 0f, 1f) : 0f;
+        Color e = material.GetColor(DissolveColorName);
+        float strength = material.GetFloat(DissolveColorAlphaName);
+        edge = new Vector4(e.r, e.g, e.b, float.IsFinite(strength) ? Math.Clamp(strength, 0f, 1f) : 0f);
+        noise = material.GetTexture(DissolveTextureName);
+        return true;
     }
 
     internal static Vector3 Emission(Material material)
@@ -656,6 +689,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         _effects.Dispose();
         _cache.Dispose();
         _shader.Dispose();
+        _dissolve.Dispose();
         Raylib.UnloadTexture(_disc);
     }
 }

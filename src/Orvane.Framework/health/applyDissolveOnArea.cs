@@ -7,11 +7,11 @@ namespace Orvane.Health;
 /// <summary>A zone that dissolves what enters it, each object once.</summary>
 public class applyDissolveOnArea : applyEffectOnArea
 {
-    public string shaderToApply = "";
+    public string shaderToApply = dissolveObject.defaultShaderName;
     public Texture? dissolveTexture;
     public Color dissolveColor = new(1f, 0.5f, 0.1f);
     public float dissolveColorAlpha = 1f;
-    public float timeToDestroyObject;
+    public float timeToDestroyObject = 0.9f;
     public float dissolveSpeed = 0.2f;
 
     public override void applyEffect(Entity objectToAffect)

@@ -16,7 +16,7 @@ public class dissolveProjectile : projectileSystem
     public int layerMaskToIgnore;
     public float timeToDestroyObject = 0.9f;
     public float dissolveSpeed = 1f;
-    public string shaderToApply = "";
+    public string shaderToApply = World.dissolveObject.defaultShaderName;
     public Texture? dissolveTexture;
     public Color dissolveColor = new(0f, 0f, 0f, 0f);
     public float dissolveColorAlpha;

@@ -275,9 +275,11 @@ public class FloatingObject : objectOnWater
         Vector3 up = water.Transform.Up;
         Vector3 perVoxel = maxBuoyancyForce / n;
         float submerged = 0f;
+        // The pose is taken once: adding forces moves nothing until the physics runs.
+        Matrix4x4 toWorld = Transform.LocalToWorldMatrix;
         for (int i = 0; i < n; i++)
         {
-            Vector3 p = Transform.TransformPoint(voxels[i]);
+            Vector3 p = Vector3.Transform(voxels[i], toWorld);
             float level = water.GetWaterLevel(p);
             float k = submersion(level, p.Y, h);
             if (k <= 0f) continue;

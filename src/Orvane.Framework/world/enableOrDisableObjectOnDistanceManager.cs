@@ -1,3 +1,4 @@
+using System.Collections;
 using Orvane.Core;
 using Orvane.Engine;
 
@@ -22,7 +23,6 @@ public class enableOrDisableObjectOnDistanceManager : Component
     [NotStored] public bool objectInfoSentToMainSystem;
     [NotStored] public enableOrDisableObjectsOnDistanceSystem? mainEnableOrDisableObjectsOnDistanceSystem;
     [NotStored] public bool mainEnableOrDisableObjectsOnDistanceSystemLocated;
-    [NotStored] float addAt = -1f;
 
     protected override void OnCreate()
     {
@@ -35,14 +35,14 @@ public class enableOrDisableObjectOnDistanceManager : Component
     protected override void OnFirstFrame()
     {
         if (!addObjectToMainSystem || addObjectOnAwake) return;
-        if (addObjectOnStartWithDelay) addAt = Time.TimeSinceStart + delayToAddObjectOnStart;
+        if (addObjectOnStartWithDelay) StartRoutine(addAfterDelay());
         else addObjectToSystem();
     }
 
-    protected override void OnFrame()
+    // A routine rather than a frame callback: thousands of culled objects would each be called every frame.
+    IEnumerator addAfterDelay()
     {
-        if (addAt < 0f || Time.TimeSinceStart < addAt) return;
-        addAt = -1f;
+        yield return new WaitSeconds(delayToAddObjectOnStart);
         addObjectToSystem();
     }
 

@@ -144,6 +144,7 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
         if (camera == null) return;
         if (!usingScreenSpaceCamera && !screenResolutionAssigned) updateScreenValues();
         Vector3 cameraPosition = camera.Transform.Position;
+        takeView(camera);
         for (int i = 0; i < objectListCount; i++)
         {
             objectInfo info = objectInfoList[i];
@@ -155,17 +156,42 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
                 return;
             }
             Vector3 position = target.Position;
-            bool onScreen = isOnScreen(camera, position);
             float distance = Vector3.Distance(cameraPosition, position);
-            float limit = info.useCustomDistance
-                ? (onScreen ? info.maxDistanceObjectEnabledOnScreen : info.maxDistanceObjectEnableOutOfScreen)
-                : (onScreen ? maxDistanceObjectEnabledOnScreen : maxDistanceObjectEnableOutOfScreen);
-            if (distance <= limit)
+            float onLimit = info.useCustomDistance ? info.maxDistanceObjectEnabledOnScreen : maxDistanceObjectEnabledOnScreen;
+            float offLimit = info.useCustomDistance ? info.maxDistanceObjectEnableOutOfScreen : maxDistanceObjectEnableOutOfScreen;
+            // Within both limits or beyond both, the screen cannot change the answer: the projection is left out.
+            bool within;
+            if (distance <= onLimit && distance <= offLimit) within = true;
+            else if (distance > onLimit && distance > offLimit) within = false;
+            else within = distance <= (onScreenInView(position) ? onLimit : offLimit);
+            if (within)
             {
                 if (!info.objectActive) enableOrDisableObject(true, i);
             }
             else if (info.objectActive) enableOrDisableObject(false, i);
         }
+    }
+
+    Matrix4x4 _view, _projection;
+    Rect _pixels;
+
+    // The camera's matrices once a step, not once an object.
+    void takeView(Camera camera)
+    {
+        _view = camera.WorldToCameraMatrix;
+        _projection = camera.ProjectionMatrix;
+        _pixels = camera.PixelRect;
+    }
+
+    bool onScreenInView(Vector3 position)
+    {
+        Vector3 local = Vector3.Transform(position, _view);
+        Vector4 clip = Vector4.Transform(new Vector4(local, 1f), _projection);
+        float w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+        var v = new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, local.Z);
+        if (usingScreenSpaceCamera) return v.Z > 0f && v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f;
+        float x = _pixels.X + v.X * _pixels.Width, y = _pixels.Y + v.Y * _pixels.Height;
+        return v.Z > 0f && x > 0f && x < screenWidth && y > 0f && y < screenHeight;
     }
 
     /// <summary>Strictly inside the view, in front of the camera: the very edge counts as off screen.</summary>

@@ -46,11 +46,9 @@ public sealed class DissolveProjectileTests
 
         Assert.True(first.Entity.ActiveSelf);
         Assert.Single(crate.GetComponents<dissolveObject>());
-        // The first shot goes once the progress passes 0.9, about 0.9 s after its hit at speed 1.
+        // The crate goes 0.9 s after the first hit, and the first shot with it.
         Assert.True(r.H.StepUntil(() => !first.Entity.ActiveSelf, 90));
-        Assert.True(EngineObject.IsAlive(crate));
-        Assert.InRange(crate.GetComponent<dissolveObject>()!.currentFadeValue, 0.85f, 1f);
-        Assert.False(first.objectToDissolveFound);
+        Assert.False(EngineObject.IsAlive(crate));
     }
 
     [Fact]
@@ -103,20 +101,19 @@ public sealed class DissolveProjectileTests
     }
 
     [Fact]
-    public void A_dissolving_object_fades_its_colour_and_is_destroyed_once_the_progress_is_full()
+    public void A_dissolving_object_takes_the_dissolve_shader_its_amount_rises_and_it_goes_at_its_time()
     {
         using var r = Range();
         Entity crate = Crate(r, 6f);
         var look = crate.AddComponent<Orvane.Engine.Rendering.MeshRenderer>();
         dissolveObject d = crate.AddComponent<dissolveObject>();
         d.dissolveSpeed = 1f;
-        d.dissolveColorAlpha = 0f;
-        d.timeToDestroyObject = 0f;
+        d.timeToDestroyObject = 0.6f;
         d.activateDissolve(crate);
         r.H.StepSeconds(0.5f);
-        Assert.InRange(look.Material.Color.a, 0.4f, 0.6f);
+        Assert.Equal(dissolveObject.defaultShaderName, look.Material.ShaderName);
         Assert.InRange(look.Material.GetFloat(dissolveObject.amountFieldName), 0.4f, 0.6f);
-        r.H.StepSeconds(0.6f);
+        r.H.StepSeconds(0.2f);
         Assert.False(EngineObject.IsAlive(crate));
     }
 }

@@ -88,6 +88,46 @@ public sealed class DistanceCullingTests
         Assert.False(e.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(40f, false)]    // on screen, beyond its own on-screen limit of 20
+    [InlineData(-40f, true)]    // behind, within its off-screen limit of 60
+    [InlineData(-60.01f, false)]
+    [InlineData(15f, true)]
+    public void Custom_limits_may_reach_farther_off_screen_than_on_it(float z, bool active)
+    {
+        using var f = new Fixture();
+        Entity e = f.H.Create("Lamp");
+        e.SetActive(false);
+        e.Transform.Position = new Vector3(0f, 0f, z);
+        var culled = e.AddComponent<enableOrDisableObjectOnDistanceManager>();
+        culled.useCustomDistance = true;
+        culled.maxDistanceObjectEnabledOnScreen = 20f;
+        culled.maxDistanceObjectEnableOutOfScreen = 60f;
+        e.SetActive(true);
+        f.H.StepSeconds(0.3f);
+        Assert.Equal(active, e.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_delayed_registration_joins_the_manager_after_its_delay()
+    {
+        using var f = new Fixture();
+        Entity e = f.H.Create("Sign");
+        e.SetActive(false);
+        e.Transform.Position = new Vector3(0f, 0f, 500f);
+        var culled = e.AddComponent<enableOrDisableObjectOnDistanceManager>();
+        culled.addObjectOnStartWithDelay = true;
+        culled.delayToAddObjectOnStart = 0.5f;
+        e.SetActive(true);
+        f.H.StepSeconds(0.4f);
+        Assert.Empty(f.Manager.objectInfoList);
+        Assert.True(e.ActiveSelf);
+        f.H.StepSeconds(0.2f);
+        Assert.Single(f.Manager.objectInfoList);
+        f.H.StepSeconds(0.05f);
+        Assert.False(e.ActiveSelf);
+    }
+
     [Fact]
     public void A_destroyed_object_is_removed_in_the_step_that_meets_it_and_the_rest_wait_a_step()
     {
