@@ -67,6 +67,11 @@ public static class ConsoleContent
     public static readonly Vector3[] SwitchPositions = [new(-91f, 0f, 9.2f), new(-91f, 0f, 6.7f), new(-91f, 0f, 4.2f)];
     public static readonly Vector3 LampPosition = new(-87.8f, 0f, 17.5f);
     public const float LampHeight = 2.4f;
+    const string PlateSuffix = " Plate", BulbSuffix = " Bulb", GlowSuffix = " Glow";
+    /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
+    public static readonly string[] RaisedParts =
+        [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
+         LampName + BulbSuffix, LampLightName + GlowSuffix];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -178,7 +183,8 @@ public static class ConsoleContent
             int coin = s.NextId, pickup = ContentIds.Named(Yard, 30 + i);
             s.Add(CoinName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), position: OnGround(CoinPositions[i], 0.5f), layer: Layers.IgnoreRaycast, components:
             [
-                Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f)),
+                // Kinematic, so that the coin is a thing picked up rather than a piece of the ground.
+                Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f)), Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
                 OfId<simpleCoinPickup>(pickup, RefTo(nameof(simpleCoinPickup.coinPickupGameObject), coin)),
                 PlayerTrigger(Handed("Pick the coin", pickup, nameof(simpleCoinPickup.checkToPickCoin), Call(MoneyId, nameof(showValuesOnScreenSystem.showStatByName)))),
             ]);
@@ -208,9 +214,13 @@ public static class ConsoleContent
                 Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false),
                     F(nameof(simpleSwitch.objectToCallFunctions), Call(TaskCounterId, nameof(taskCounterSystem.addTaskCompleteState), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(TaskName(i))))),
             ]);
-            s.Add(name + " Post", at, new Vector3(1.1f, 0.6f, 0f), scale: new Vector3(0.3f, 1.2f, 0.3f), layer: WorldContent.SceneryLayer,
+            // The post stands on the ground beside the way, a little into it on the slope.
+            Vector3 post = SwitchPositions[i] + new Vector3(1.1f, 0f, 0f);
+            float foot = WorldHeights.Height(post.X, post.Z) - OnGround(SwitchPositions[i]).Y - 0.05f;
+            s.Add(name + " Post", at, new Vector3(1.1f, foot + 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
                 components: [Look("builtin:Box", "color:#8C8478"), Short<BoxCollider>()]);
-            s.Add(name + " Plate", at, new Vector3(0.93f, 1.05f, 0f), scale: new Vector3(0.05f, 0.2f, 0.2f), components: Look("builtin:Box", i == 0 ? "color:#E0C020" : i == 1 ? "color:#E08020" : "color:#E04020"));
+            s.Add(name + PlateSuffix, at, new Vector3(0.93f, foot + 1.1f, 0f), scale: new Vector3(0.05f, 0.2f, 0.2f),
+                components: [Look("builtin:Box", i == 0 ? "color:#E0C020" : i == 1 ? "color:#E08020" : "color:#E04020"), Short<BoxCollider>()]);
         }
     }
 
@@ -219,14 +229,15 @@ public static class ConsoleContent
     {
         int lamp = s.NextId, lit = lamp + 3;
         s.Add(LampName, position: OnGround(LampPosition), components: OfId<simpleLamp>(LampId, F(nameof(simpleLamp.hasLamp), true), RefTo(nameof(simpleLamp.lampLight), lit)));
-        s.Add(LampName + " Post", lamp, new Vector3(0f, LampHeight * 0.5f, 0f), scale: new Vector3(0.15f, LampHeight, 0.15f), layer: WorldContent.SceneryLayer,
-            components: [Look("builtin:Cylinder", "color:#404850"), Short<CapsuleCollider>(F("radius", 0.5f), F("height", 1f))]);
-        s.Add(LampName + " Bulb", lamp, new Vector3(0f, LampHeight + 0.2f, 0f), scale: new Vector3(0.45f), components: Look("builtin:Sphere", "color:#505860"));
+        s.Add(LampName + " Post", lamp, new Vector3(0f, LampHeight * 0.5f, 0f), scale: new Vector3(0.15f, LampHeight * 0.5f, 0.15f), layer: WorldContent.SceneryLayer,
+            // The built-in cylinder is 2 high.
+            components: [Look("builtin:Cylinder", "color:#404850"), Short<CapsuleCollider>(F("radius", 0.5f), F("height", 2f))]);
+        s.Add(LampName + BulbSuffix, lamp, new Vector3(0f, LampHeight + 0.2f, 0f), scale: new Vector3(0.45f), components: [Look("builtin:Sphere", "color:#505860"), Short<SphereCollider>()]);
         if (s.Add(LampLightName, lamp, new Vector3(0f, LampHeight + 0.2f, 0f), active: false, components:
         [
             Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFE8A0"), F(nameof(Light.Intensity), 3f), F(nameof(Light.Range), 8f)),
         ]) != lit) throw new InvalidOperationException("the lamp's light is not where its reference expects it");
-        s.Add(LampLightName + " Glow", lit, scale: new Vector3(0.6f), components: Look("builtin:Sphere", "color:#FFF080"));
+        s.Add(LampLightName + GlowSuffix, lit, scale: new Vector3(0.6f), components: [Look("builtin:Sphere", "color:#FFF080"), Short<SphereCollider>()]);
     }
 
     /// <summary>Crates that knock when something hits them faster than 2 m/s.</summary>
