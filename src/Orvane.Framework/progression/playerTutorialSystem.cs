@@ -159,32 +159,23 @@ public class playerTutorialSystem : Component
 
         bool foot = onFoot;
         bool paused = gamePaused;
-        if (!paused)
+        if (!paused && pauseManager != null) pauseManager.usingSubMenuState(state);
+        if (foot && !paused && pauseManager != null) pauseManager.setPlayerScreenOpenState(state, playerControllerManager, t.unlockCursorOnTutorialActive, tutorialsPanel, true);
+        else
         {
-            if (pauseManager != null && foot)
+            // Over the pause menu the cursor and the camera are the pause menu's already.
+            if (pauseManager != null) pauseManager.openOrClosePlayerMenu(state, tutorialsPanel, true);
+            if (foot)
             {
-                if (state && t.unlockCursorOnTutorialActive) pauseManager.showOrHideCursor(true);
-                else if (!state) pauseManager.showOrHideCursor(false);
+                if (pauseManager != null) pauseManager.usingDevice = state;
+                if (playerControllerManager != null)
+                {
+                    playerControllerManager.setUsingDeviceState(state);
+                    playerControllerManager.changeScriptState(!state);
+                }
             }
-            if (foot && playerControllerManager != null)
-            {
-                playerCamera? camera = playerControllerManager.getPlayerCameraManager();
-                if (camera != null) camera.pauseOrPlayCamera(!state);
-                playerControllerManager.setHeadBobPausedState(state);
-            }
-            if (pauseManager != null) pauseManager.usingSubMenuState(state);
+            else if (playerInput != null) playerInput.inputCurrentlyActive = !state;
         }
-        if (pauseManager != null) pauseManager.openOrClosePlayerMenu(state, tutorialsPanel, true);
-        if (foot)
-        {
-            if (pauseManager != null) pauseManager.usingDevice = state;
-            if (playerControllerManager != null)
-            {
-                playerControllerManager.setUsingDeviceState(state);
-                playerControllerManager.changeScriptState(!state);
-            }
-        }
-        else if (playerInput != null) playerInput.inputCurrentlyActive = !state;
 
         if (state)
         {

@@ -1,4 +1,6 @@
 using System.Collections;
+using Orvane.Cameras;
+using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
@@ -165,6 +167,26 @@ public partial class menuPause
     {
         usingSubMenu = state;
         if (playerControllerManager != null) playerControllerManager.usingSubMenu = state;
+    }
+
+    /// <summary>
+    /// What a screen over the game (the console, a tutorial) does to the player on foot as it opens (true) or closes:
+    /// the cursor shown when the screen asks for it and hidden again on closing, the head bob held, the camera and the
+    /// controller stopped, the controller's using-device state, the player menu state and the using-device mark.
+    /// </summary>
+    public void setPlayerScreenOpenState(bool state, playerController? controller, bool showCursor, Transform? blurUIParent, bool useBlurUIPanel)
+    {
+        if (!state || showCursor) showOrHideCursor(state);
+        if (controller != null)
+        {
+            controller.setHeadBobPausedState(state);
+            playerCamera? camera = controller.getPlayerCameraManager();
+            if (camera != null) camera.pauseOrPlayCamera(!state);
+            controller.setUsingDeviceState(state);
+            controller.changeScriptState(!state);
+        }
+        openOrClosePlayerMenu(state, blurUIParent, useBlurUIPanel);
+        usingDevice = state;
     }
 
     /// <summary>Selects a UI element for gamepad navigation two frames from now, once the menu's layout settled.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Health;
+using Orvane.Pickups;
 using Orvane.Vehicles;
 
 namespace Orvane.World;
@@ -154,7 +155,7 @@ public partial class consoleMode
         float offset = catalogue.getPrefabSpawnOffset(name);
         for (int i = 0; i < amount; i++)
         {
-            Vector3 position = centre + insideUnitSphere() * maxRadiusToInstantiate;
+            Vector3 position = centre + scatterDraws().insideUnitSphere() * maxRadiusToInstantiate;
             if (offset != 0f) position += forward * offset;
             Entity copy = EngineObject.Instantiate(template, position, rotation);
             copy.Transform.Position = position;
@@ -167,14 +168,16 @@ public partial class consoleMode
         operationFailed = true;
     }
 
-    Vector3 insideUnitSphere()
+    // The scatter draws as chests and drops make them, over this console's random source.
+    pickupRandom scatterDraws()
     {
-        while (true)
-        {
-            var p = new Vector3((float)randomSource.NextDouble() * 2f - 1f, (float)randomSource.NextDouble() * 2f - 1f, (float)randomSource.NextDouble() * 2f - 1f);
-            if (p.LengthSquared() <= 1f) return p;
-        }
+        Random source = randomSource;
+        if (scatter == null || scatterSource != source) (scatter, scatterSource) = (new pickupRandom(source), source);
+        return scatter;
     }
+
+    pickupRandom? scatter;
+    Random? scatterSource;
 
     public void showSpawnObjectsList()
     {

@@ -164,18 +164,8 @@ public partial class consoleMode : Component
             if (input == null) Log.WarningOnce("console-input:" + Entity.Name, $"consoleMode on '{Entity.Name}': no input manager in the scene; no key is read");
         }
         if (consoleWindow != null) consoleWindow.SetActive(state);
-        if (pauseManager != null)
-        {
-            pauseManager.showOrHideCursor(state);
-            pauseManager.setHeadBobPausedState(state);
-            pauseManager.changeCursorState(!state);
-        }
-        if (playerControllerManager != null) playerControllerManager.changeScriptState(!state);
-        if (pauseManager != null)
-        {
-            pauseManager.openOrClosePlayerMenu(state, null, false);
-            pauseManager.usingDevice = state;
-        }
+        if (pauseManager != null) pauseManager.setPlayerScreenOpenState(state, playerControllerManager, true, null, false);
+        else if (playerControllerManager != null) playerControllerManager.changeScriptState(!state);
         if (mainGameManager != null) mainGameManager.gamePaused = state;
         if (playerInput != null) playerInput.inputEnabled = !state;
         stopDeletingText();

@@ -2,7 +2,13 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Audio;
+using Orvane.Devices;
+using Orvane.Core;
+using Orvane.Engine.Audio;
 using Orvane.Engine.UI;
+using Orvane.Inventory;
+using Orvane.Progression;
 using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
@@ -13,7 +19,9 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The far west strip: the developer console on the backquote key (help, clear, list, spawn NAME AMOUNT, kill enemies)
 /// with its spawn point before the yard's spawn, the frame counter in the screen's bottom right corner, and the catalogue's
-/// "Barrel" the console spawns.
+/// "Barrel" the console spawns. At the spawn the "Movement Controls" tutorial opens (two pages, once, the game stopped
+/// while it shows); south of it three switches in a row, pressed in order, light the lamp north-east of the spawn; five
+/// coins lie on the way and the money shows under the compass; two crates east of the spawn knock when hit hard.
 /// </summary>
 public static class ConsoleContent
 {
@@ -27,17 +35,63 @@ public static class ConsoleContent
         CounterName = "Frame Counter";
     public const string WrongCommandText = "Unknown command; type help";
     public const string SpawnedText = "Spawned", KilledText = "Enemies killed", WrongSpawnText = "Write spawn NAME AMOUNT";
-    /// <summary>Where the spawned copies appear: 4 m before the yard's spawn, scattered this far.</summary>
-    public static readonly Vector3 SpawnPoint = new(-92f, 0f, 16f);
-    public const float SpawnRadius = 1.5f, LineHeight = 22f;
+    /// <summary>Where the spawned copies appear: on a level pad north-west of the yard's spawn, scattered this far.</summary>
+    public static readonly Vector3 SpawnPoint = new(-96f, 0f, 16.5f);
+    public const float SpawnRadius = 2.5f, LineHeight = 22f;
+    /// <summary>The level pad the copies land on, so that they stay where they fell on the sloping ground.</summary>
+    public const string PadName = "Console Spawn Pad";
+    public static readonly Vector2 PadMin = new(-98.8f, 13.6f), PadMax = new(-93.2f, 19.6f);
+    static readonly Vector2[] PadCorners = [PadMin, PadMax, new(PadMin.X, PadMax.Y), new(PadMax.X, PadMin.Y), (PadMin + PadMax) * 0.5f];
+    /// <summary>The pad's top, a little over the highest ground under it.</summary>
+    public static float PadTop => PadCorners.Max(c => WorldHeights.Height(c.X, c.Y)) + 0.05f;
+    static float PadBottom => PadCorners.Min(c => WorldHeights.Height(c.X, c.Y)) - 0.3f;
 
     public const string BarrelName = "Barrel", BarrelTemplate = "templates/props/barrel.json";
     public const float BarrelRadius = 0.35f, BarrelHeight = 0.9f;
 
+    // --- the tutorial, the money, the coins, the switches, the lamp and the crates ---
+
+    public const string TutorialName = "Movement", TutorialSuffix = "Controls", TutorialTitle = TutorialName + " " + TutorialSuffix;
+    public const string TutorialsName = "Tutorials", TutorialPanelName = "Movement Controls Panel", TutorialActivatorName = "Tutorial Activator";
+    public static readonly string[] TutorialPages =
+    [
+        "Movement Controls\nW A S D walk, Left Shift runs, Space jumps, the mouse looks.\nPress any key or Enter.",
+        "Movement Controls\nE uses what is near you: press the three switches south of here in order to light the lamp.\nThe backquote key opens the console.",
+    ];
+    public const string MoneyName = "Money Value", MoneyPrefix = "Money: ";
+    public const string CoinName = "Coin";
+    /// <summary>On the way south, between the switches, and beside it.</summary>
+    public static readonly Vector3[] CoinPositions = [new(-91f, 0f, 10.3f), new(-91f, 0f, 7.9f), new(-91f, 0f, 5.4f), new(-89.2f, 0f, 7.9f), new(-89.2f, 0f, 5.4f)];
+    public const string SwitchName = "Lamp Switch", TaskCounterName = "Lamp Switches", LampName = "Console Yard Lamp", LampLightName = "Console Yard Lamp Light";
+    /// <summary>In a row south of the spawn, first to last; each one's trigger lies across the way, its post east of it.</summary>
+    public static readonly Vector3[] SwitchPositions = [new(-91f, 0f, 9.2f), new(-91f, 0f, 6.7f), new(-91f, 0f, 4.2f)];
+    public static readonly Vector3 LampPosition = new(-87.8f, 0f, 17.5f);
+    public const float LampHeight = 2.4f;
+    const string PlateSuffix = " Plate", BulbSuffix = " Bulb", GlowSuffix = " Glow";
+    /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
+    public static readonly string[] RaisedParts =
+        [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
+         LampName + BulbSuffix, LampLightName + GlowSuffix];
+    public const string CrateName = "Knocking Crate";
+    public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
+    public const float CrateSize = 0.8f, KnockSpeed = 2f;
+
     static readonly int ConsoleId = ContentIds.Named(Yard, 0), LinesRectId = ContentIds.Named(Yard, 1), CommandTextId = ContentIds.Named(Yard, 2),
-        CounterTextId = ContentIds.Named(Yard, 3);
+        CounterTextId = ContentIds.Named(Yard, 3), MoneyId = ContentIds.Named(Yard, 4), MoneyTextId = ContentIds.Named(Yard, 5),
+        TaskCounterId = ContentIds.Named(Yard, 6), LampId = ContentIds.Named(Yard, 7), ActivatorId = ContentIds.Named(Yard, 8),
+        TutorialUiId = ContentIds.Named(Yard, 9);
+    // On the player template.
+    internal static readonly int PlayerTutorialsId = ContentIds.Named(Yard, 20), CoinPocketId = ContentIds.Named(Yard, 21);
 
     public static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up };
+
+    static void Pad(SceneText s)
+    {
+        Vector2 centre = (PadMin + PadMax) * 0.5f, size = PadMax - PadMin;
+        float top = PadTop, bottom = PadBottom;
+        s.Add(PadName, position: new Vector3(centre.X, (top + bottom) * 0.5f, centre.Y), scale: new Vector3(size.X, top - bottom, size.Y), layer: WorldContent.SceneryLayer,
+            components: [Look("builtin:Box", "color:#8A8F96"), Short<BoxCollider>()]);
+    }
 
     /// <summary>The catalogue entry beside the crate.</summary>
     internal static string CatalogueEntry() =>
@@ -52,9 +106,150 @@ public static class ConsoleContent
 
     internal static void AddToWorld(SceneText s)
     {
-        int spawnPoint = s.Add(SpawnPointName, position: OnGround(SpawnPoint, 1f));
+        int spawnPoint = s.Add(SpawnPointName, position: SpawnPoint with { Y = PadTop + 1.6f });
         Console(s, spawnPoint);
+        Pad(s);
         Counter(s);
+        Tutorial(s);
+        Money(s);
+        Coins(s);
+        Switches(s);
+        Lamp(s);
+        Crates(s);
+    }
+
+    /// <summary>The player's tutorials and coin pocket; each coin picked adds 1 to the money.</summary>
+    internal static string[] CharacterComponents(int controller, int pauseManager, int money) =>
+    [
+        OfId<playerTutorialSystem>(PlayerTutorialsId, F(nameof(playerTutorialSystem.tutorialsEnabled), true),
+            RefTo(nameof(playerTutorialSystem.playerControllerManager), controller), RefTo(nameof(playerTutorialSystem.pauseManager), pauseManager)),
+        OfId<coinPocketSystem>(CoinPocketId, F(nameof(coinPocketSystem.useEventsOnPickedCoin), true),
+            F(nameof(coinPocketSystem.eventOnPickedCoin), Call(money, nameof(currencySystem.increaseTotalMoneyAmount), "\"argument\": \"Fixed\", \"floatValue\": 1"))),
+    ];
+
+    static string Look(string mesh, string colour) =>
+        Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour));
+
+    static string PlayerTrigger(params string[] events) =>
+        Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+            F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.eventList), "[" + string.Join(", ", events) + "]"));
+
+    // An event entry handing the player who came in to the operation.
+    static string Handed(string name, int component, string operation, string? then = null) =>
+        "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
+        + ", \"eventToSendObjectDetected\": {\"entries\": [" + WorldContent.Passed(component, operation) + "]}"
+        + (then is null ? "" : ", \"useEventFunction\": true, \"eventFunction\": " + then) + "}";
+
+    /// <summary>The two pages over the screen's middle, and the trigger at the spawn that opens them once.</summary>
+    static void Tutorial(SceneText s)
+    {
+        int canvas = Canvas(s, "Tutorial Canvas", 42);
+        int panel = s.Add(TutorialPanelName, canvas, active: false, components: [Centred("[0, 60]", "[640, 220]"), Image("#101820E8", raycastTarget: false)]);
+        var pages = new List<int>();
+        for (int i = 0; i < TutorialPages.Length; i++)
+            pages.Add(s.Add(TutorialPanelName + " Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel, active: false,
+                components: [Rect("[0, 0]", "[1, 1]", "[0, 0]", "[-40, -30]"), Text(TutorialPages[i], 22)]));
+        string pageList = "[" + string.Join(", ", pages.Select((p, i) => "{\"Name\": \"Page " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\", \"panelGameObject\": " + Ref(p) + "}")) + "]";
+        string tutorial = "{\"Name\": " + Quote(TutorialTitle) + ", \"panelGameObject\": " + Ref(panel) + ", \"tutorialPanelList\": " + pageList
+            + ", \"pressAnyButtonToNextTutorial\": true, \"setCustomTimeScale\": true, \"customTimeScale\": 0, \"playTutorialOnlyOnce\": true}";
+        s.Add(TutorialsName, components: OfId<tutorialUISystem>(TutorialUiId, F(nameof(tutorialUISystem.tutorialInfoList), "[" + tutorial + "]"),
+            RefTo(nameof(tutorialUISystem.tutorialsPanel), canvas)));
+        s.Add(TutorialActivatorName, position: OnGround(YardSpawn), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[2, 2, 2]")),
+            OfId<tutorialActivatorSystem>(ActivatorId, Text(nameof(tutorialActivatorSystem.tutorialName), TutorialName), Text(nameof(tutorialActivatorSystem.extraString), TutorialSuffix)),
+            PlayerTrigger(Handed("Open the tutorial", ActivatorId, nameof(tutorialActivatorSystem.activateTutorial))),
+        ]);
+    }
+
+    /// <summary>"Money: 50" under the compass, shown shortly after the start and again at each coin.</summary>
+    static void Money(SceneText s)
+    {
+        int canvas = Canvas(s, "Money Canvas", 43);
+        s.Add(MoneyName, canvas, components:
+        [
+            Rect("[0.5, 1]", "[0.5, 1]", "[0, -58]", "[240, 26]", "[0.5, 1]"), Text("", 20, "MiddleCenter", "#F0E080FF", id: MoneyTextId),
+            OfId<showValuesOnScreenSystem>(MoneyId, F(nameof(showValuesOnScreenSystem.addExtraString), true), F(nameof(showValuesOnScreenSystem.addExtraStringAtStart), true),
+                Text(nameof(showValuesOnScreenSystem.extraString), MoneyPrefix), Text(nameof(showValuesOnScreenSystem.statNameToShow), TradeContent.MoneyStatName),
+                F(nameof(showValuesOnScreenSystem.showStatValueOnStart), true), RefTo(nameof(showValuesOnScreenSystem.valueText), MoneyTextId)),
+            Of<ScenePlayerValues>(RefTo(nameof(ScenePlayerValues.values), MoneyId)),
+        ]);
+    }
+
+    static void Coins(SceneText s)
+    {
+        for (int i = 0; i < CoinPositions.Length; i++)
+        {
+            int coin = s.NextId, pickup = ContentIds.Named(Yard, 30 + i);
+            s.Add(CoinName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), position: OnGround(CoinPositions[i], 0.5f), layer: Layers.IgnoreRaycast, components:
+            [
+                // Kinematic, so that the coin is a thing picked up rather than a piece of the ground.
+                Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f)), Short<Rigidbody>(F("isKinematic", true), F("useGravity", false)),
+                OfId<simpleCoinPickup>(pickup, RefTo(nameof(simpleCoinPickup.coinPickupGameObject), coin)),
+                PlayerTrigger(Handed("Pick the coin", pickup, nameof(simpleCoinPickup.checkToPickCoin), Call(MoneyId, nameof(showValuesOnScreenSystem.showStatByName)))),
+            ]);
+            s.Add(CoinName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Face", coin, rotation: new Vector3(90f, 0f, 0f), scale: new Vector3(0.4f, 0.04f, 0.4f),
+                components: Look("builtin:Cylinder", "color:#E8C040"));
+        }
+    }
+
+    static string TaskName(int i) => "Switch " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The switches tell the counter their names; out of order, it starts again; all three switch the lamp on.</summary>
+    static void Switches(SceneText s)
+    {
+        string tasks = "[" + string.Join(", ", SwitchPositions.Select((_, i) => "{\"taskName\": " + Quote(TaskName(i)) + "}")) + "]";
+        s.Add(TaskCounterName, components: OfId<taskCounterSystem>(TaskCounterId, F(nameof(taskCounterSystem.numberOfTasks), SwitchPositions.Length),
+            F(nameof(taskCounterSystem.taskInfoList), tasks), F(nameof(taskCounterSystem.makeTasksInOrderEnabled), true),
+            F(nameof(taskCounterSystem.resetTaskCounterOnIncorrectOrder), true),
+            F(nameof(taskCounterSystem.eventOnTaskCounterComplete), Call(LampId, nameof(simpleLamp.activateDevice)))));
+        for (int i = 0; i < SwitchPositions.Length; i++)
+        {
+            string name = SwitchName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int at = s.Add(name, position: OnGround(SwitchPositions[i]), tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 2]")),
+                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), "Press"),
+                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.4f)),
+                Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false),
+                    F(nameof(simpleSwitch.objectToCallFunctions), Call(TaskCounterId, nameof(taskCounterSystem.addTaskCompleteState), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(TaskName(i))))),
+            ]);
+            // The post stands on the ground beside the way, a little into it on the slope.
+            Vector3 post = SwitchPositions[i] + new Vector3(1.1f, 0f, 0f);
+            float foot = WorldHeights.Height(post.X, post.Z) - OnGround(SwitchPositions[i]).Y - 0.05f;
+            s.Add(name + " Post", at, new Vector3(1.1f, foot + 0.65f, 0f), scale: new Vector3(0.3f, 1.3f, 0.3f), layer: WorldContent.SceneryLayer,
+                components: [Look("builtin:Box", "color:#8C8478"), Short<BoxCollider>()]);
+            s.Add(name + PlateSuffix, at, new Vector3(0.93f, foot + 1.1f, 0f), scale: new Vector3(0.05f, 0.2f, 0.2f),
+                components: [Look("builtin:Box", i == 0 ? "color:#E0C020" : i == 1 ? "color:#E08020" : "color:#E04020"), Short<BoxCollider>()]);
+        }
+    }
+
+    /// <summary>A post with a dark bulb; the lit bulb and its light come on over it.</summary>
+    static void Lamp(SceneText s)
+    {
+        int lamp = s.NextId, lit = lamp + 3;
+        s.Add(LampName, position: OnGround(LampPosition), components: OfId<simpleLamp>(LampId, F(nameof(simpleLamp.hasLamp), true), RefTo(nameof(simpleLamp.lampLight), lit)));
+        s.Add(LampName + " Post", lamp, new Vector3(0f, LampHeight * 0.5f, 0f), scale: new Vector3(0.15f, LampHeight * 0.5f, 0.15f), layer: WorldContent.SceneryLayer,
+            // The built-in cylinder is 2 high.
+            components: [Look("builtin:Cylinder", "color:#404850"), Short<CapsuleCollider>(F("radius", 0.5f), F("height", 2f))]);
+        s.Add(LampName + BulbSuffix, lamp, new Vector3(0f, LampHeight + 0.2f, 0f), scale: new Vector3(0.45f), components: [Look("builtin:Sphere", "color:#505860"), Short<SphereCollider>()]);
+        if (s.Add(LampLightName, lamp, new Vector3(0f, LampHeight + 0.2f, 0f), active: false, components:
+        [
+            Short<Light>(Text(nameof(Light.Type), "Point"), Text(nameof(Light.Color), "#FFE8A0"), F(nameof(Light.Intensity), 3f), F(nameof(Light.Range), 8f)),
+        ]) != lit) throw new InvalidOperationException("the lamp's light is not where its reference expects it");
+        s.Add(LampLightName + GlowSuffix, lit, scale: new Vector3(0.6f), components: [Look("builtin:Sphere", "color:#FFF080"), Short<SphereCollider>()]);
+    }
+
+    /// <summary>Crates that knock when something hits them faster than 2 m/s.</summary>
+    static void Crates(SceneText s)
+    {
+        for (int i = 0; i < CratePositions.Length; i++)
+            s.Add(CrateName + " " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), position: OnGround(CratePositions[i], CrateSize * 0.5f), scale: new Vector3(CrateSize), components:
+            [
+                Look("builtin:Box", "color:#9A7040"), Short<BoxCollider>(), Short<Rigidbody>(F("mass", 10)), Short<AudioSource>(),
+                Of<AudioElementHolder>(F(nameof(AudioElementHolder.audioElement), "{\"clip\": \"builtin:tone:140:0.12\"}")),
+                Of<playSoundOnCollision>(F(nameof(playSoundOnCollision.useMinSpeedForSound), true), F(nameof(playSoundOnCollision.minSpeedForSound), KnockSpeed)),
+            ]);
     }
 
     static string Command(string name, string description, string executed, string operation, bool named = false, bool amount = false, string wrong = "") =>

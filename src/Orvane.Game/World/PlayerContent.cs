@@ -890,6 +890,7 @@ public static class PlayerContent
             .. DeviceYardContent.CharacterComponents(ControllerId, CameraId),
             .. CraftingContent.CharacterComponents(character, ControllerId, InventoryId, pauseManager, view, InputId, CapsuleId),
             .. TradeContent.CharacterComponents(InventoryId, AbilityContent.StatsId, DevicesId, pauseManager),
+            .. ConsoleContent.CharacterComponents(ControllerId, pauseManager, TradeContent.MoneyId),
             // The bar alone reads the digits in the "Weapons" mode: the carried firearms sit on it at their keys.
             OfId<inventoryQuickAccessSlotsSystem>(QuickAccessId, QuickAccessBarContent.BarFields(InventoryId, WeaponContent.WeaponsManagerId, MeleeManagerId, InputId)),
             // The seated pose: the body kept on the seat and the hands on the wheel.

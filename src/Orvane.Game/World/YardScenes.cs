@@ -82,7 +82,7 @@ public static class YardScenes
             SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
         new("missionYard", "Mission Yard", "The Supply Run: its plate starts three posts to reach in order within two minutes, each marked on the screen in turn.",
             MissionContent.YardSpawn, MissionContent.YardHeading, [MissionContent.Yard, MissionContent.Markers]),
-        new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates before the spawn, and the frame counter in the bottom right corner.",
+        new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates onto a pad by the spawn, the frame counter in the bottom right corner, the Movement Controls tutorial, the money on screen, coins, three switches in order that light a lamp, and knocking crates.",
             ConsoleContent.YardSpawn, 0f, [ConsoleContent.Yard, "Catalogue Plate"]),
         new("motionYard", MechanismContent.Yard, "The fan blowing crates east, the plate that opens a door, the windmill and the buoy, the block to slide along its rail (G) to raise the gate, the gear to carry into its slot, and the shuttling deck that carries what stands on it.",
             MechanismContent.YardSpawn, MechanismContent.YardHeading, [MechanismContent.Yard]),

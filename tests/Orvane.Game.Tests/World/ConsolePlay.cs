@@ -3,29 +3,56 @@ using System.Text;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The console yard's scripted play: backquote opens the console, "spawn barrel 3" and Enter, backquote closes it.</summary>
+/// <summary>
+/// The console yard's scripted play: Enter twice turns the two pages of the tutorial that opens at the spawn; backquote
+/// opens the console, "spawn barrel 3" and Enter, backquote closes it; then the player walks south (S) down the row of
+/// switches, stopping at each to press it (E), and a few steps east (D);
+/// the view still faces north, onto the barrels and the lamp.
+/// </summary>
 public static class ConsolePlay
 {
     public const string Line = "spawn barrel 3";
+
+    /// <summary>The frames S is held before each switch, from the spawn (written before the script that reads them).</summary>
+    static readonly int[] SouthWalks = [50, 26, 22];
+    /// <summary>Then east, so that the view north takes the barrels from the side.</summary>
+    const int EastWalk = 70;
+
     public static readonly string Script = Write(out Frames);
     public static readonly int Frames;
 
     static string Write(out int frames)
     {
         var sb = new StringBuilder();
-        int frame = 60;
-        void Tap(string key)
+        int frame = 30;
+        void At(int f, string what, string key) => sb.Append(f.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ').Append(key).Append('\n');
+        void Tap(string key, int gap = 3)
         {
-            sb.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(" keydown ").Append(key).Append('\n');
-            sb.Append((frame + 1).ToString(CultureInfo.InvariantCulture)).Append(" keyup ").Append(key).Append('\n');
-            frame += 3;
+            At(frame, "keydown", key);
+            At(frame + 1, "keyup", key);
+            frame += gap;
         }
+        void Hold(string key, int length)
+        {
+            At(frame, "keydown", key);
+            At(frame + length, "keyup", key);
+            frame += length + 10;
+        }
+        // The tutorial's pages take a key 0.4 s apart at the least.
+        Tap("Enter", 40);
+        Tap("Enter", 40);
         Tap("BackQuote");
         foreach (char c in Line)
             Tap(c == ' ' ? "Space" : char.IsAsciiDigit(c) ? "Alpha" + c : char.ToUpperInvariant(c).ToString());
         Tap("Enter");
         frame += 30;
-        Tap("BackQuote");
+        Tap("BackQuote", 10);
+        foreach (int walk in SouthWalks)
+        {
+            Hold("S", walk);
+            Tap("E", 15);
+        }
+        Hold("D", EastWalk);
         frames = frame + 60;
         return sb.ToString();
     }

@@ -1,16 +1,23 @@
+using System.Numerics;
+using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
+using Orvane.Progression;
 using Orvane.World;
 
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The console yard, headless: the backquote key opens the console, typed lines run its commands (the catalogue's
-/// barrels come before the spawn, a wrong name says so and nothing more), the key closes it again; the frame counter
-/// writes its figures in the corner.
+/// The console yard, headless: the tutorial at the spawn stops the game until its two pages are read, and never opens
+/// again; the backquote key opens the console, typed lines run its commands (the catalogue's barrels land on the pad,
+/// a wrong name says so and nothing more), the key closes it again; the frame counter writes its figures in the corner;
+/// the coins go into the pocket and the money on screen; the switches light the lamp only in order; the crates knock
+/// only when hit hard.
 /// </summary>
 public sealed class ConsoleYardInWorldTests : IDisposable
 {
@@ -22,7 +29,35 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Assert.True(H.Load(ConsoleContent.SceneName));
         H.StepSeconds(1f);
         Console = H.Scene.Find(ConsoleContent.ConsoleName)!.GetComponent<consoleMode>()!;
+        Tutorials = H.Scene.FindObjectOfType<playerTutorialSystem>()!;
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        if (Tutorials.tutorialOpened) ReadTutorial();
     }
+
+    readonly playerTutorialSystem Tutorials;
+    readonly Entity Player;
+
+    // Each page takes a key 0.4 s after the last one.
+    void ReadTutorial()
+    {
+        for (int page = 0; page < ConsoleContent.TutorialPages.Length && Tutorials.tutorialOpened; page++)
+        {
+            H.StepSeconds(0.5f);
+            Press(KeyCode.Enter);
+        }
+        // The money shows shortly after the game runs again.
+        H.StepSeconds(0.5f);
+    }
+
+    void MovePlayer(Vector3 to)
+    {
+        Player.Transform.Position = to;
+        H.StepSeconds(0.3f);
+    }
+
+    Entity Named(string name) => H.Scene.AllEntities(includeInactive: true).First(e => e.Name == name);
+
+    bool LampLit => Named(ConsoleContent.LampLightName).ActiveSelf;
 
     public void Dispose() => H.Dispose();
 
@@ -47,7 +82,7 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     List<string> Lines() => Console.commandTextList.Where(l => l != null).Select(l => l.GetComponent<Text>()!.Value).ToList();
 
     int Barrels() => H.Scene.AllEntities().Count(e => e.Name.StartsWith(ConsoleContent.BarrelName, StringComparison.Ordinal)
-        && System.Numerics.Vector3.Distance(e.Transform.Position with { Y = 0f }, ConsoleContent.SpawnPoint with { Y = 0f }) < ConsoleContent.SpawnRadius + 1.5f);
+        && Vector3.Distance(e.Transform.Position with { Y = 0f }, ConsoleContent.SpawnPoint with { Y = 0f }) < ConsoleContent.SpawnRadius + 1.5f);
 
     [Fact]
     public void Backquote_opens_the_console_and_spawn_barrel_3_brings_three_barrels_before_the_spawn()
@@ -93,5 +128,107 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     {
         Text counter = H.Scene.Find(ConsoleContent.CounterName)!.GetComponent<Text>()!;
         Assert.Matches(@"^\d+\.\d ms \(\d+\)$", counter.Value);
+    }
+
+    [Fact]
+    public void The_tutorial_stops_the_game_until_both_pages_are_read_and_does_not_open_again_at_the_spawn()
+    {
+        using var fresh = new SceneHarness();
+        Assert.True(fresh.Load(ConsoleContent.SceneName));
+        fresh.StepSeconds(0.5f);
+        playerTutorialSystem tutorials = fresh.Scene.FindObjectOfType<playerTutorialSystem>()!;
+        Assert.True(tutorials.tutorialOpened);
+        Assert.Equal(ConsoleContent.TutorialTitle, tutorials.currentTutorialInfo!.Name);
+        Assert.Equal(0f, Time.TimeScale);
+        Entity player = fresh.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Vector3 held = player.Transform.Position;
+        fresh.StepSeconds(0.5f);
+        Assert.Equal(held, player.Transform.Position);
+
+        Entity page(int n) => fresh.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.TutorialPanelName + " Page " + n);
+        Assert.True(page(1).ActiveSelf);
+        fresh.Hold(KeyCode.Enter, 1);
+        fresh.Step(2);
+        Assert.True(page(2).ActiveSelf);
+        Assert.False(page(1).ActiveSelf);
+        // A second key too soon after the first turns nothing.
+        fresh.Hold(KeyCode.Enter, 1);
+        fresh.Step(2);
+        Assert.True(tutorials.tutorialOpened);
+        fresh.StepSeconds(0.5f);
+        fresh.Hold(KeyCode.Enter, 1);
+        fresh.Step(2);
+        Assert.False(tutorials.tutorialOpened);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // Out of the activator and back in: the tutorial was shown once, so it stays shut.
+        player.Transform.Position = held + new Vector3(0f, 0f, -4f);
+        fresh.StepSeconds(0.3f);
+        player.Transform.Position = held;
+        fresh.StepSeconds(0.3f);
+        Assert.False(tutorials.tutorialOpened);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(fresh.Warnings);
+    }
+
+    [Fact]
+    public void Each_coin_goes_into_the_pocket_once_and_the_money_on_screen_follows()
+    {
+        Text money = H.Scene.Find(ConsoleContent.MoneyName)!.GetComponent<Text>()!;
+        Assert.Equal(ConsoleContent.MoneyPrefix + TradeContent.StartMoney, money.Value);
+        coinPocketSystem pocket = Player.GetComponentInChildren<coinPocketSystem>()!;
+        Vector3 back = Player.Transform.Position;
+        foreach (Vector3 coin in ConsoleContent.CoinPositions)
+        {
+            MovePlayer(ConsoleContent.OnGround(coin));
+            MovePlayer(back);
+        }
+        Assert.Equal(ConsoleContent.CoinPositions.Length, pocket.getCoinAmount());
+        Assert.Equal(ConsoleContent.MoneyPrefix + (TradeContent.StartMoney + ConsoleContent.CoinPositions.Length), money.Value);
+        Assert.DoesNotContain(H.Scene.AllEntities(), e => e.Name.StartsWith(ConsoleContent.CoinName + " ", StringComparison.Ordinal) && !e.Name.EndsWith("Face", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<int[], bool> SwitchOrders => new()
+    {
+        { [1, 2, 3], true },
+        { [1, 3, 2], false },
+        { [3, 2, 1], false },
+        // A wrong switch starts the count again: the right order after it still lights the lamp.
+        { [2, 1, 2, 3], true },
+        { [1, 3, 1, 2, 3], true },
+        // A switch already counted counts nothing more.
+        { [1, 1, 2, 3], true },
+        { [1, 2, 2], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchOrders))]
+    public void The_switches_light_the_lamp_only_when_pressed_in_order(int[] order, bool lit)
+    {
+        foreach (int n in order)
+        {
+            H.Scene.Find(ConsoleContent.SwitchName + " " + n)!.GetComponent<simpleSwitch>()!.activateDevice();
+            H.Step(1);
+        }
+        Assert.Equal(lit, LampLit);
+    }
+
+    [Theory]
+    [InlineData(0.02f, false)]
+    [InlineData(2.5f, true)]
+    public void A_crate_knocks_only_when_it_lands_hard(float drop, bool knocks)
+    {
+        Entity crate = H.Scene.Find(ConsoleContent.CrateName + " 1")!;
+        AudioSource source = crate.GetComponent<AudioSource>()!;
+        source.Stop();
+        crate.Transform.Position += new Vector3(0f, drop, 0f);
+        crate.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        bool played = false;
+        for (int i = 0; i < 90 && !played; i++)
+        {
+            H.Step(1);
+            played = source.IsPlaying;
+        }
+        Assert.Equal(knocks, played);
     }
 }

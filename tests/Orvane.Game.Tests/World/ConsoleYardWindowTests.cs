@@ -1,37 +1,50 @@
 using System.Globalization;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Game.World;
 using Orvane.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The console yard in the real window: the console opened, "spawn barrel 3" typed and the console closed warn of nothing.</summary>
+/// <summary>
+/// The console yard in the real window, from a fresh data folder: the tutorial read, "spawn barrel 3" typed in the console,
+/// the console closed and the three switches pressed in order warn of nothing and end on the three barrels and the lit lamp.
+/// </summary>
 public sealed class ConsoleYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-console-yard-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Where the picture is kept to be looked at (the run's own folder is removed).</summary>
+    static readonly string ShotCopy = Path.Combine(Path.GetTempPath(), "orvane-console-yard-shot.png");
+
     [WindowFact]
-    public void Spawn_barrel_3_typed_in_the_console_warns_of_nothing_and_leaves_three_barrels_with_the_console_closed()
+    public void The_tutorial_the_spawned_barrels_and_the_switches_in_order_warn_of_nothing_and_light_the_lamp()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, ConsolePlay.Script);
+        string shot = Path.Combine(_dir, "shot.png");
         var (code, output, errors) = GameProcess.Run(
             ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", ConsolePlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script],
+             "--frames", ConsolePlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, ShotCopy, overwrite: true);
 
-        // The same play headless: the line ran and the console is shut again.
+        // The same play headless: the game runs at its own pace again, the line ran, the console is shut and the lamp is on.
         var (_, _, h) = ScriptedPlay.RunHeadless(ConsolePlay.Script, ConsolePlay.Frames, scene: ConsoleContent.SceneName);
         using (h)
         {
+            Assert.Equal(1f, Time.TimeScale);
             consoleMode console = h.Scene.Find(ConsoleContent.ConsoleName)!.GetComponent<consoleMode>()!;
             Assert.False(console.consoleOpened);
             Assert.Equal(3, h.Scene.AllEntities().Count(e => e.Name.StartsWith(ConsoleContent.BarrelName, StringComparison.Ordinal)));
             Assert.Contains(console.commandTextList, l => l.GetComponent<Orvane.Engine.UI.Text>()!.Value == ConsoleContent.SpawnedText);
+            Assert.True(h.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.LampLightName).ActiveSelf);
             Assert.Empty(h.Warnings);
         }
     }

@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("propYard", 139)]
     [InlineData("courseYard", 148)]
     [InlineData("terminalYard", 144)]
-    [InlineData("consoleYard", 76)]
+    [InlineData("consoleYard", 112)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
