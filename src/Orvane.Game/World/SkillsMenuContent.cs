@@ -49,7 +49,7 @@ public static class SkillsMenuContent
 
     /// <summary>The pause manager's entry for the menu: Escape closes it, and its panel is told its pause manager.</summary>
     internal static string IngameMenuEntry() =>
-        "{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true, \"canUsePreviousNextMenuButtons\": false}";
+        "{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(PanelComponentId) + ", \"mainIngameMenuPanelAssigned\": true, \"closeMenuIfGamePaused\": true, \"canUsePreviousNextMenuButtons\": false}";
 
     internal static PlayerContent.Dispatch MenuKey() =>
         new(MenuAction, "getKeyDown", PanelComponentId, nameof(SkillsMenuPanel.inputOpenOrCloseSkillsMenu), WhilePaused: true);

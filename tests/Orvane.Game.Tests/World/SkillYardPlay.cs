@@ -25,10 +25,13 @@ public static class SkillYardPlay
         251 keyup E
         """;
 
-    // After the walk: the menu, then the terminal's line west and up to its screen south, at the walk's 1.5 m/s.
-    const int MenuAt = 280, Across = MenuAt + 133, AtTerminal = Across + 36;
+    /// <summary>The frame K opens the skills menu, and the one "Buy" is clicked on.</summary>
+    public const int MenuAt = 280, BuyAt = MenuAt + 55;
 
-    /// <summary>The frame the skills menu opens, the one the save is clicked on, the one Load is, and the frames the whole play runs.</summary>
+    // After the walk: the menu, then the terminal's line west and up to its screen south, at the walk's 1.5 m/s.
+    const int Across = MenuAt + 133, AtTerminal = Across + 36;
+
+    /// <summary>The frame the save is clicked on, the one Load is, the one K opens the menu in the loaded game, and the frames the whole play runs.</summary>
     public const int SaveAt = AtTerminal + 80, LoadAt = SaveAt + 40, Reopen = LoadAt + 140, WholeFrames = Reopen + 40;
 
     /// <summary>Screen points (from the bottom left, as the engine counts) of what the whole play clicks.</summary>
@@ -38,7 +41,7 @@ public static class SkillYardPlay
         $"{MenuAt} keydown K", $"{MenuAt + 1} keyup K",
         $"{MenuAt + 20} {Click(Points.Stamina)}",
         $"{MenuAt + 35} {Click(Points.Stamina)}",
-        $"{MenuAt + 55} {Click(Points.Buy)}",
+        $"{BuyAt} {Click(Points.Buy)}",
         $"{MenuAt + 80} keydown K", $"{MenuAt + 81} keyup K",
         $"{MenuAt + 90} keydown A", $"{Across} keyup A",
         $"{Across} keydown S", $"{AtTerminal} keyup S",
