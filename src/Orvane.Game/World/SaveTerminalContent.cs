@@ -45,11 +45,14 @@ public static class SaveTerminalContent
 
     internal static void Add(SceneText s) => Add(s, Position, WorldComponents);
 
-    /// <summary>A terminal with its save menu, standing at <paramref name="position"/> (its screen north), its components from <paramref name="firstComponent"/> on.</summary>
+    /// <summary>
+    /// A terminal with its save menu, its screen north, its foot <paramref name="position"/>'s height above the ground
+    /// there (below it, on a slope), its components from <paramref name="firstComponent"/> on.
+    /// </summary>
     internal static void Add(SceneText s, Vector3 position, int firstComponent)
     {
         int c = firstComponent;
-        Vector3 foot = position with { Y = WorldHeights.Height(position.X, position.Z) };
+        Vector3 foot = position with { Y = WorldHeights.Height(position.X, position.Z) + position.Y };
         int root = s.NextId;
         int menu = root + 5, list = root + 8;
         s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:

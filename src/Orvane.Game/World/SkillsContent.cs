@@ -23,8 +23,8 @@ public static class SkillsContent
     public const string CategoryName = "Body", StaminaSkill = "Stamina", DoubleJumpSkill = "Double Jump";
     public const int Levels = 4, LevelRequirement = 100, PointsPerLevel = 1, ChestExperience = 250, ChestMoney = 10, StaminaLevels = 3;
     public static readonly Vector3 YardSpawn = new(14f, 0f, 145f), ChestAt = new(14f, 0f, 148f);
-    /// <summary>The yard's save terminal, west of the spawn point, its screen north.</summary>
-    public static readonly Vector3 TerminalAt = new(10.5f, 0f, 145f);
+    /// <summary>The yard's save terminal, west of the spawn point, its screen north; a little into the falling ground.</summary>
+    public static readonly Vector3 TerminalAt = new(10.5f, -0.05f, 145f);
 
     internal static readonly int ExperienceId = ContentIds.Named(Yard, 0), SkillsId = ContentIds.Named(Yard, 1), SkillsSaveId = ContentIds.Named(Yard, 2),
         StatsSaveId = ContentIds.Named(Yard, 3);
