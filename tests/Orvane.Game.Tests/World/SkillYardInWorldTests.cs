@@ -192,15 +192,25 @@ public sealed class SkillYardInWorldTests
         h.Step(3);
     }
 
+    // I opens the inventory, Escape pauses, E at the terminal opens its save menu; the same key again ends each.
     [Theory]
     [InlineData(KeyCode.I)]
     [InlineData(KeyCode.Escape)]
-    public void K_opens_the_skills_menu_as_a_player_menu_but_not_over_another_menu_or_the_pause(KeyCode before)
+    [InlineData(KeyCode.E)]
+    public void K_opens_the_skills_menu_as_a_player_menu_but_not_over_another_menu_the_pause_or_a_device(KeyCode before)
     {
         using var h = new SceneHarness();
         Assert.True(h.Load(SkillYardPlay.Scene));
         h.StepSeconds(1f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        if (before == KeyCode.E)
+        {
+            // Before the terminal's screen, facing it.
+            Vector3 at = SkillsContent.TerminalAt with { Z = SkillsContent.TerminalAt.Z + 1.1f };
+            player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+            player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            h.StepSeconds(0.5f);
+        }
         var controller = player.GetComponent<Orvane.Character.playerController>()!;
         var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
         Entity panel = ScreenPoints.Named(h, SkillsMenuContent.PanelName);
@@ -217,7 +227,7 @@ public sealed class SkillYardInWorldTests
         Assert.Equal((false, false), (ui.skillsMenuOpened, panel.ActiveSelf));
         if (pause.isGamePaused()) Press(h, KeyCode.Escape);
 
-        // The inventory open, or the game paused: K leaves the menu shut.
+        // The inventory open, the game paused, or the terminal's save menu open: K leaves the menu shut.
         Press(h, before);
         Press(h, KeyCode.K);
         Assert.Equal((false, false), (ui.skillsMenuOpened, panel.ActiveSelf));
