@@ -37,8 +37,7 @@ public static class SkillsContent
     /// <summary>Seconds the level-up panel stays.</summary>
     public const float LevelUpSeconds = 3f;
     // The bar and the level-up panel: entities from 40 on, their components from 200 on (the skills menu's follow).
-    static readonly int BarEntity = ContentIds.Named(Yard, 40), BarSliderEntity = BarEntity + 1, BarFillEntity = BarEntity + 2,
-        LevelUpEntity = BarEntity + 3;
+    static readonly int BarEntity = ContentIds.Named(Yard, 40), BarSliderEntity = BarEntity + 1, LevelUpEntity = BarEntity + 3;
     static readonly int BarSliderId = ContentIds.Named(Yard, 200), BarFillRectId = BarSliderId + 1, LevelUpTextId = BarSliderId + 2;
 
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
@@ -99,7 +98,10 @@ public static class SkillsContent
 
     static string Entry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
 
-    /// <summary>The level ("LV 1") on the HUD, top right under the money.</summary>
+    /// <summary>
+    /// The level ("LV 1") on the HUD, top right under the money, the experience bar under it, the level-up panel and the
+    /// skills menu.
+    /// </summary>
     internal static void AddToHud(SceneText s, int playerHud)
     {
         int was = s.ContinueAt(LevelTextEntity);

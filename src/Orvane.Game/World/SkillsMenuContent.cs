@@ -26,18 +26,6 @@ public static class SkillsMenuContent
     // The panel, 760 × 440, in the middle of the 1280 × 720 screen; the slots in a row at its top left.
     const float PanelWidth = 760f, PanelHeight = 440f, SlotWidth = 150f, SlotHeight = 110f, SlotGap = 20f, SlotsLeft = 20f, SlotsTop = 104f;
     const float ConfirmWidth = 120f, ConfirmButton = 38f, ConfirmGap = 4f;
-    const float PanelLeft = 640f - PanelWidth / 2f, PanelTop = 360f - PanelHeight / 2f;
-
-    /// <summary>The centre of slot <paramref name="slot"/> in the 1280 × 720 screen, from the top left, for scripts.</summary>
-    public static Vector2 SlotAt(int slot) =>
-        new(PanelLeft + SlotsLeft + slot * (SlotWidth + SlotGap) + SlotWidth / 2f, PanelTop + SlotsTop + SlotHeight / 2f);
-
-    /// <summary>The centre of the "Buy" (0) or "Cancel" (1) button while the panel stands under slot <paramref name="slot"/>.</summary>
-    public static Vector2 ConfirmAt(int slot, int button)
-    {
-        float left = PanelLeft + SlotsLeft + slot * (SlotWidth + SlotGap), top = PanelTop + SlotsTop + SlotHeight;
-        return new(left + ConfirmWidth / 2f, top + button * (ConfirmButton + ConfirmGap) + ConfirmButton / 2f);
-    }
 
     // Entities from the skill yard's named 50 on, components from its 210 on.
     static readonly int E = ContentIds.Named(SkillsContent.Yard, 50), SystemEntity = E, PanelEntity = E + 1, TabEntity = E + 3, CategoryEntity = E + 5,
