@@ -464,7 +464,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry()));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
@@ -668,6 +668,7 @@ public static class PlayerContent
                         CraftingContent.MenuKey(pauseManager),
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         MapPanelContent.MenuKey(),
+                        SkillsMenuContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the

@@ -33,15 +33,26 @@ public static class SaveTerminalContent
     /// <summary>Where a loaded save puts the player: on the ground a metre in front of the screen, facing it.</summary>
     public static readonly Vector3 SavePositionOffset = new(0f, 0.2f, 1.1f);
 
-    // Clear of the car's (9001, 9100 on), the cart's (9201 on) and the grab objects' (9400 on).
-    const int System = 9501, Device = 9502, SlotButton = 9510, SlotIcon = 9511, SlotNumber = 9512, SlotDate = 9513, SlotHour = 9514,
-        SlotPlayTime = 9515, SlotChapter = 9516, SaveImage = 9520, LoadImage = 9521, DeleteImage = 9522, Capturer = 9530;
+    // The world's terminal names its components from here: clear of the car's (9001, 9100 on), the cart's (9201 on)
+    // and the grab objects' (9400 on).
+    const int WorldComponents = 9501;
+
+    // Each terminal's components, from the first its place gives: 30 in all.
+    const int System = 0, Device = 1, SlotButton = 9, SlotIcon = 10, SlotNumber = 11, SlotDate = 12, SlotHour = 13,
+        SlotPlayTime = 14, SlotChapter = 15, SaveImage = 19, LoadImage = 20, DeleteImage = 21, Capturer = 29;
 
     const string Slot = "#2B3545FF", Grey = "#B8C0CCFF";
 
-    internal static void Add(SceneText s)
+    internal static void Add(SceneText s) => Add(s, Position, WorldComponents);
+
+    /// <summary>
+    /// A terminal with its save menu, its screen north, its foot <paramref name="position"/>'s height above the ground
+    /// there (below it, on a slope), its components from <paramref name="firstComponent"/> on.
+    /// </summary>
+    internal static void Add(SceneText s, Vector3 position, int firstComponent)
     {
-        Vector3 foot = Position with { Y = WorldHeights.Height(Position.X, Position.Z) };
+        int c = firstComponent;
+        Vector3 foot = position with { Y = WorldHeights.Height(position.X, position.Z) + position.Y };
         int root = s.NextId;
         int menu = root + 5, list = root + 8;
         s.Add(TerminalName, 0, foot, tag: PlayerContent.DeviceTag, components:
@@ -50,13 +61,13 @@ public static class SaveTerminalContent
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
             // Used with E like the lamp switch: walking up only offers the menu, and the next E closes it. Without this
             // the relay counts it a walk-in device, in use (menu open) as the player comes near and ended only by itself.
-            OfId<electronicDevice>(Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
-                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(System, "activateSaveStation")), F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
-                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(System, "activateSaveStation"))),
-            OfId<saveGameSystem>(System, RefTo(nameof(saveGameSystem.saveStationPosition), root + 3), RefTo(nameof(saveGameSystem.saveMenu), menu),
-                RefTo(nameof(saveGameSystem.saveGameList), list), RefTo(nameof(saveGameSystem.saveButton), SaveImage),
-                RefTo(nameof(saveGameSystem.loadButton), LoadImage), RefTo(nameof(saveGameSystem.deleteButton), DeleteImage),
-                RefTo(nameof(saveGameSystem.photoCapturer), Capturer)),
+            OfId<electronicDevice>(c + Device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(c + System, "activateSaveStation")), F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(c + System, "activateSaveStation"))),
+            OfId<saveGameSystem>(c + System, RefTo(nameof(saveGameSystem.saveStationPosition), root + 3), RefTo(nameof(saveGameSystem.saveMenu), menu),
+                RefTo(nameof(saveGameSystem.saveGameList), list), RefTo(nameof(saveGameSystem.saveButton), c + SaveImage),
+                RefTo(nameof(saveGameSystem.loadButton), c + LoadImage), RefTo(nameof(saveGameSystem.deleteButton), c + DeleteImage),
+                RefTo(nameof(saveGameSystem.photoCapturer), c + Capturer)),
             Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.5]")),
             ScannerContent.Record(ScannerContent.TerminalRecordName, ScannerContent.TerminalRecordInfo, root),
         ]);
@@ -66,7 +77,7 @@ public static class SaveTerminalContent
         Block(s, root, "Terminal Screen", new Vector3(0f, 1.15f, 0.26f), new Vector3(0.5f, 0.35f, 0.02f), "color:#3FA0E0");
         s.Add(SavePositionName, root, SavePositionOffset, new Vector3(0f, 180f, 0f));
         s.Add(CameraName, root, new Vector3(0.6f, 1.7f, 2.6f), new Vector3(12f, 195f, 0f),
-            components: "{\"type\": \"Orvane.Engine.Rendering.Camera\", \"id\": " + Capturer + ", \"enabled\": false}");
+            components: "{\"type\": \"Orvane.Engine.Rendering.Camera\", \"id\": " + (c + Capturer) + ", \"enabled\": false}");
 
         // At the scene's root: a canvas under the turned console would be turned with it.
         Canvas(s, MenuName, 6, active: false);
@@ -83,30 +94,30 @@ public static class SaveTerminalContent
         [
             Rect("[0, 1]", "[0, 1]", "[0, 0]", "[340, 96]", "[0, 1]"),
             Image(Slot),
-            OfId<Orvane.Engine.UI.Button>(SlotButton, F("onClick",
-                Call(System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)))),
+            OfId<Orvane.Engine.UI.Button>(c + SlotButton, F("onClick",
+                Call(c + System, "getSaveButtonSelected", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(c + SlotButton)))),
             Of<saveGameSlot>(F(nameof(saveGameSlot.saveButtonInfo), "{" + string.Join(", ",
                 "\"slotGameObject\": " + Ref(slotId),
-                "\"button\": " + Ref(SlotButton),
-                "\"icon\": " + Ref(SlotIcon),
-                "\"chapterNameText\": " + Ref(SlotChapter),
-                "\"playTimeText\": " + Ref(SlotPlayTime),
-                "\"saveNumberText\": " + Ref(SlotNumber),
-                "\"saveDateText\": " + Ref(SlotDate),
-                "\"saveHourText\": " + Ref(SlotHour)) + "}")),
+                "\"button\": " + Ref(c + SlotButton),
+                "\"icon\": " + Ref(c + SlotIcon),
+                "\"chapterNameText\": " + Ref(c + SlotChapter),
+                "\"playTimeText\": " + Ref(c + SlotPlayTime),
+                "\"saveNumberText\": " + Ref(c + SlotNumber),
+                "\"saveDateText\": " + Ref(c + SlotDate),
+                "\"saveHourText\": " + Ref(c + SlotHour)) + "}")),
         ]);
         s.Add("Slot Picture", slot, components: [Rect("[0, 0.5]", "[0, 0.5]", "[8, 0]", "[144, 81]", "[0, 0.5]"),
-            OfId<RawImage>(SlotIcon, Text("color", White), F("raycastTarget", false))]);
-        SlotText(s, slot, "Slot Number", "Save -", 20, White, 4, SlotNumber);
-        SlotText(s, slot, "Slot Date", "--/--/--", 16, Grey, 28, SlotDate);
-        SlotText(s, slot, "Slot Hour", "--:--", 16, Grey, 48, SlotHour);
-        SlotText(s, slot, "Slot Play Time", "--:--:--", 16, Grey, 68, SlotPlayTime);
+            OfId<RawImage>(c + SlotIcon, Text("color", White), F("raycastTarget", false))]);
+        SlotText(s, slot, "Slot Number", "Save -", 20, White, 4, c + SlotNumber);
+        SlotText(s, slot, "Slot Date", "--/--/--", 16, Grey, 28, c + SlotDate);
+        SlotText(s, slot, "Slot Hour", "--:--", 16, Grey, 48, c + SlotHour);
+        SlotText(s, slot, "Slot Play Time", "--:--:--", 16, Grey, 68, c + SlotPlayTime);
         s.Add("Slot Chapter", slot, active: false, components: [Rect("[0, 0]", "[0, 0]", "[0, 0]", "[0, 0]"),
-            OfId<UiText>(SlotChapter, Text("text", "Chapter -"))]);
+            OfId<UiText>(c + SlotChapter, Text("text", "Chapter -"))]);
 
-        MenuButton(s, panel, SaveButtonName, "Save", -80, "saveGame", SaveImage);
-        MenuButton(s, panel, LoadButtonName, "Load", -140, "loadGame", LoadImage);
-        MenuButton(s, panel, DeleteButtonName, "Delete", -200, "deleteGame", DeleteImage);
+        MenuButton(s, panel, SaveButtonName, "Save", -80, c + System, "saveGame", c + SaveImage);
+        MenuButton(s, panel, LoadButtonName, "Load", -140, c + System, "loadGame", c + LoadImage);
+        MenuButton(s, panel, DeleteButtonName, "Delete", -200, c + System, "deleteGame", c + DeleteImage);
         Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
     }
 
@@ -114,8 +125,8 @@ public static class SaveTerminalContent
         s.Add(name, slot, components: [Rect("[0, 1]", "[1, 1]", "[164, " + (-top) + "]", "[-172, 22]", "[0, 1]"),
             Text(text, size, "MiddleLeft", colour, id)]);
 
-    static void MenuButton(SceneText s, int panel, string name, string label, int top, string operation, int image) =>
-        Button(s, panel, name, label, Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"), Call(System, operation), image);
+    static void MenuButton(SceneText s, int panel, string name, string label, int top, int system, string operation, int image) =>
+        Button(s, panel, name, label, Rect("[1, 1]", "[1, 1]", "[-24, " + top + "]", "[148, 48]", "[1, 1]"), Call(system, operation), image);
 
     static void Block(SceneText s, int parent, string name, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),

@@ -117,16 +117,16 @@ public sealed class ControlsMenuInWorldTests : IDisposable
             editButtonInput jump = menu.GetComponentsInChildren<editButtonInput>().First(b => b.Name == "Jump" && b.Entity.ActiveInHierarchy);
             jump.Entity.GetComponent<Button>()!.Press();
             h.Step(2);
-            Tap(h, KeyCode.K);
-            Assert.Equal("K", jump.actionKeyText!.Value);
+            Tap(h, KeyCode.Keypad5);
+            Assert.Equal("Keypad5", jump.actionKeyText!.Value);
             Named(h, "Close Controls Button").GetComponent<Button>()!.Press();
             h.Step();
             Assert.True(Named(h, MenuContent.OptionsScreenName).ActiveInHierarchy, "Back did not go back to the options");
-            Assert.Equal(KeyCode.K, JumpKey(h));
+            Assert.Equal(KeyCode.Keypad5, JumpKey(h));
             Assert.Empty(h.Warnings);
         }
 
         using SceneHarness world = World(data);
-        Assert.Equal(KeyCode.K, JumpKey(world));
+        Assert.Equal(KeyCode.Keypad5, JumpKey(world));
     }
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Inventory;
 using Orvane.Progression;
 using Orvane.Save;
+using Orvane.UI;
 
 namespace Orvane.Game.Tests.World;
 
@@ -57,6 +59,14 @@ public sealed class SkillYardInWorldTests
                 Assert.Equal((3, 50, 2), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.getSkillPointsAmount()));
                 Assert.Equal(moneyBefore + SkillsContent.ChestMoney, money.currentMoneyAmount);
                 Assert.Equal("LV 3", h.Scene.Find(SkillsContent.LevelTextName)!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+                // The bar holds the 50 towards level 4; the level-up panel says the level reached, then goes.
+                var bar = ScreenPoints.Named(h, SkillsContent.BarSliderName).GetComponent<Slider>()!;
+                Assert.Equal((50f, 100f), (bar.Value, bar.MaxValue));
+                Entity levelUp = ScreenPoints.Named(h, SkillsContent.LevelUpName);
+                Assert.True(levelUp.ActiveSelf);
+                Assert.Equal("LV 3", ScreenPoints.Named(h, SkillsContent.LevelUpTextName).GetComponent<Orvane.Engine.UI.Text>()!.Value);
+                h.StepSeconds(SkillsContent.LevelUpSeconds);
+                Assert.False(levelUp.ActiveSelf);
 
                 // Once only: a second E gives nothing.
                 PressE(h);
@@ -114,5 +124,116 @@ public sealed class SkillYardInWorldTests
             Assert.Equal((3, 250), (experience.currentLevel, experience.totalExperienceAmount));
             Assert.Empty(h.Warnings);
         }
+    }
+
+    static string TextOf(SceneHarness h, string name) => ScreenPoints.Named(h, name).GetComponent<Orvane.Engine.UI.Text>()!.Value;
+
+    [Fact]
+    public void The_whole_play_buys_a_stamina_level_in_the_menu_and_the_loaded_game_has_the_level_the_point_and_the_skill()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-skill-play-").FullName;
+        try
+        {
+            var seen = new Dictionary<string, string>();
+            string stamina = SkillsMenuContent.AmountName(SkillsContent.StaminaSkill);
+            var (_, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.WholeScript, SkillYardPlay.WholeFrames, dir, scene: SkillYardPlay.Scene,
+                onFrame: (frame, hh) =>
+                {
+                    if (frame == SkillYardPlay.MenuAt + 10)
+                    {
+                        seen["opened"] = TextOf(hh, stamina) + " " + TextOf(hh, SkillsMenuContent.PointsTextName) + " " + TextOf(hh, SkillsMenuContent.SkillNameTextName);
+                        seen["locked"] = ScreenPoints.Named(hh, SkillsMenuContent.SlotName(SkillsContent.DoubleJumpSkill)).Transform.Find("Slot Locked")!.Entity.ActiveSelf.ToString();
+                    }
+                    if (frame == SkillYardPlay.BuyAt - 5) seen["confirm"] = ScreenPoints.Named(hh, SkillsMenuContent.ConfirmName).ActiveSelf.ToString();
+                    if (frame == SkillYardPlay.BuyAt + 5)
+                        seen["bought"] = TextOf(hh, stamina) + " " + TextOf(hh, SkillsMenuContent.PointsTextName) + " "
+                            + ScreenPoints.Named(hh, SkillsMenuContent.ConfirmName).ActiveSelf;
+                    if (frame == SkillYardPlay.SaveAt - 40)
+                    {
+                        var experience = hh.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerExperienceSystem>()!;
+                        seen["before save"] = $"{experience.totalExperienceAmount} {experience.getSkillPointsAmount()}";
+                    }
+                });
+            using (h)
+            {
+                Assert.Equal("0/3 2 " + SkillsContent.StaminaSkill, seen["opened"]);
+                Assert.Equal("True", seen["locked"]);
+                Assert.Equal("True", seen["confirm"]);
+                Assert.Equal("1/3 1 False", seen["bought"]);
+                // The second E at the chest gave nothing.
+                Assert.Equal("250 1", seen["before save"]);
+
+                // The loaded game: the level, the point left and Stamina's level came back, and the menu shows them.
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var experience = player.GetComponent<playerExperienceSystem>()!;
+                Assert.Equal((3, 50, 250, 1), (experience.currentLevel, experience.currentLevelExperienceAmount, experience.totalExperienceAmount, experience.getSkillPointsAmount()));
+                var tree = player.GetComponent<playerSkillsSystem>()!;
+                playerSkillsSystem.skillInfo staminaSkill = tree.getSkillInfoByIndex(0, 0)!;
+                Assert.Equal((true, 1, false), (staminaSkill.skillActive, staminaSkill.currentSkillLevel, staminaSkill.skillComplete));
+                Assert.False(tree.getSkillInfoByIndex(0, 1)!.skillUnlocked);
+                Assert.Equal("LV 3", h.Scene.Find(SkillsContent.LevelTextName)!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+                Assert.Equal(50f, ScreenPoints.Named(h, SkillsContent.BarSliderName).GetComponent<Slider>()!.Value);
+                Assert.True(h.Scene.FindObjectOfType<playerSkillsUISystem>()!.skillsMenuOpened);
+                Assert.Equal("1/3", TextOf(h, stamina));
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    static void Press(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step(3);
+    }
+
+    // I opens the inventory, Escape pauses, E at the terminal opens its save menu; the same key again ends each.
+    [Theory]
+    [InlineData(KeyCode.I)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.E)]
+    public void K_opens_the_skills_menu_as_a_player_menu_but_not_over_another_menu_the_pause_or_a_device(KeyCode before)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(SkillYardPlay.Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        if (before == KeyCode.E)
+        {
+            // Before the terminal's screen, facing it.
+            Vector3 at = SkillsContent.TerminalAt with { Z = SkillsContent.TerminalAt.Z + 1.1f };
+            player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+            player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            h.StepSeconds(0.5f);
+        }
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
+        Entity panel = ScreenPoints.Named(h, SkillsMenuContent.PanelName);
+        menuPause pause = h.Scene.FindObjectOfType<menuPause>()!;
+
+        Press(h, KeyCode.K);
+        Assert.Equal((true, true, true, false), (ui.skillsMenuOpened, panel.ActiveSelf, pause.playerMenuActive, controller.canPlayerMove()));
+        Press(h, KeyCode.K);
+        Assert.Equal((false, false, false, true), (ui.skillsMenuOpened, panel.ActiveSelf, pause.playerMenuActive, controller.canPlayerMove()));
+
+        // Escape with the menu open closes it.
+        Press(h, KeyCode.K);
+        Press(h, KeyCode.Escape);
+        Assert.Equal((false, false), (ui.skillsMenuOpened, panel.ActiveSelf));
+        if (pause.isGamePaused()) Press(h, KeyCode.Escape);
+
+        // The inventory open, the game paused, or the terminal's save menu open: K leaves the menu shut.
+        Press(h, before);
+        Press(h, KeyCode.K);
+        Assert.Equal((false, false), (ui.skillsMenuOpened, panel.ActiveSelf));
+        Press(h, before);
+        Press(h, KeyCode.K);
+        Assert.True(ui.skillsMenuOpened);
+        Assert.Empty(h.Warnings);
     }
 }

@@ -1,6 +1,16 @@
+using System.Numerics;
+using Orvane.Game.World;
+using Orvane.Progression;
+using static Orvane.Game.Tests.World.ScreenPoints;
+
 namespace Orvane.Game.Tests.World;
 
-/// <summary>A walk in the skill yard: north from the spawn up to the reward chest, then E twice (the second gives nothing).</summary>
+/// <summary>
+/// Plays of the skill yard, the same in the window and headless. The walk: north from the spawn up to the reward chest,
+/// then E twice (the second gives nothing). The whole play goes on: K opens the skills menu, "Stamina" pressed twice and
+/// bought, K closes it; west and south to the yard's save terminal, E, slot 1, Save, slot 1 again, Load; in the loaded game K opens
+/// the menu again.
+/// </summary>
 public static class SkillYardPlay
 {
     public const string Scene = "skillYard";
@@ -14,4 +24,50 @@ public static class SkillYardPlay
         250 keydown E
         251 keyup E
         """;
+
+    /// <summary>The frame K opens the skills menu, and the one "Buy" is clicked on.</summary>
+    public const int MenuAt = 280, BuyAt = MenuAt + 55;
+
+    // After the walk: the menu, then the terminal's line west and up to its screen south, at the walk's 1.5 m/s.
+    const int Across = MenuAt + 133, AtTerminal = Across + 36;
+
+    /// <summary>The frame the save is clicked on, the one Load is, the one K opens the menu in the loaded game, and the frames the whole play runs.</summary>
+    public const int SaveAt = AtTerminal + 80, LoadAt = SaveAt + 40, Reopen = LoadAt + 140, WholeFrames = Reopen + 40;
+
+    /// <summary>Screen points (from the bottom left, as the engine counts) of what the whole play clicks.</summary>
+    internal static readonly (Vector2 Stamina, Vector2 Buy, Vector2 Slot, Vector2 Save, Vector2 Load) Points = FindPoints();
+
+    public static string WholeScript => string.Join('\n', Script,
+        $"{MenuAt} keydown K", $"{MenuAt + 1} keyup K",
+        $"{MenuAt + 20} {Click(Points.Stamina)}",
+        $"{MenuAt + 35} {Click(Points.Stamina)}",
+        $"{BuyAt} {Click(Points.Buy)}",
+        $"{MenuAt + 80} keydown K", $"{MenuAt + 81} keyup K",
+        $"{MenuAt + 90} keydown A", $"{Across} keyup A",
+        $"{Across} keydown S", $"{AtTerminal} keyup S",
+        $"{AtTerminal + 10} keydown E", $"{AtTerminal + 11} keyup E",
+        $"{SaveAt - 30} {Click(Points.Slot)}",
+        $"{SaveAt} {Click(Points.Save)}",
+        // The slot chosen again, now that it holds the save.
+        $"{LoadAt - 20} {Click(Points.Slot)}",
+        $"{LoadAt} {Click(Points.Load)}",
+        $"{Reopen} keydown K", $"{Reopen + 1} keyup K");
+
+    static (Vector2, Vector2, Vector2, Vector2, Vector2) FindPoints()
+    {
+        using var h = ScreenPoints.Harness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(1f);
+        var menu = h.Scene.FindObjectOfType<SkillsMenuPanel>()!;
+        menu.openOrCloseMenuPanel(true);
+        h.Step();
+        Orvane.Engine.Entity stamina = Named(h, SkillsMenuContent.SlotName(SkillsContent.StaminaSkill));
+        var ui = h.Scene.FindObjectOfType<playerSkillsUISystem>()!;
+        ui.checkSkillPressed(stamina);
+        h.Step();
+        Named(h, SaveTerminalContent.MenuName).SetActive(true);
+        h.Step();
+        return (Centre(h, stamina.Name), Centre(h, "Buy Skill Button"), Centre(h, SaveTerminalContent.FirstSlotName),
+            Centre(h, SaveTerminalContent.SaveButtonName), Centre(h, SaveTerminalContent.LoadButtonName));
+    }
 }

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The skill yard in the real window: the walk to the reward chest and its two presses print no warning.</summary>
+/// <summary>
+/// The skill yard in the real window with a fresh data folder: the chest, the skills menu's purchase, the save at the
+/// yard's terminal and its load print no warning, and the last frame shows the menu in the loaded game.
+/// </summary>
 public sealed class SkillYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-skill-yard-").FullName;
@@ -10,15 +13,15 @@ public sealed class SkillYardWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void The_walk_to_the_reward_chest_plays_without_a_warning()
+    public void The_chest_the_purchase_the_save_and_the_load_play_without_a_warning()
     {
         string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, SkillYardPlay.Script);
+        File.WriteAllText(script, SkillYardPlay.WholeScript);
         string shot = Path.Combine(_dir, "shot.png");
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
             ["--scene", SkillYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", SkillYardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+             "--frames", SkillYardPlay.WholeFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(120));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
