@@ -31,8 +31,7 @@ public sealed class characterShortcutsMoreTests
         b.Life = b.Character.AddComponent<health>();
         b.AI = b.Character.AddComponent<findObjectivesSystem>();
         b.Body = b.Character.AddComponent<CapsuleCollider>();
-        var controller = b.Character.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = b.Character.AddStillController();
         controller.mainCollider = b.Body;
         var remote = b.Character.AddComponent<remoteEventSystem>();
         foreach (string name in new[] { "Calm", "Wave" })

@@ -111,8 +111,7 @@ public sealed class characterShortcutsPartsTests
         Entity character = bandit.Entity;
         var ai = character.AddComponent<findObjectivesSystem>();
         var body = character.AddComponent<CapsuleCollider>();
-        var controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = character.AddStillController();
         controller.mainCollider = body;
         var hub = character.AddComponent<playerComponentsManager>();
         hub.mainCharacterFactionManager = bandit;
