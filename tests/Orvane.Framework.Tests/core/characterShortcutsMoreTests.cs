@@ -40,11 +40,10 @@ public sealed class characterShortcutsMoreTests
             entry.eventToActive.AddListener(() => b.Events.Add(name + (b.Body.Enabled ? "" : " (collider off)")));
             remote.eventInfoList.Add(entry);
         }
-        var hub = b.Character.AddComponent<playerComponentsManager>();
+        var hub = controller.AddHub();
         hub.mainCharacterFactionManager = b.Faction;
         hub.mainHealth = b.Life;
         hub.mainFindObjectivesSystem = b.AI;
-        hub.mainPlayerController = controller;
         return b;
     }
 

@@ -113,10 +113,9 @@ public sealed class characterShortcutsPartsTests
         var body = character.AddComponent<CapsuleCollider>();
         var controller = character.AddStillController();
         controller.mainCollider = body;
-        var hub = character.AddComponent<playerComponentsManager>();
+        var hub = controller.AddHub();
         hub.mainCharacterFactionManager = bandit;
         hub.mainFindObjectivesSystem = ai;
-        hub.mainPlayerController = controller;
         Entity hero = scene.H.Create("Hero");
         scene.Start();
         ai.fullEnemyList.Add(hero);
