@@ -255,16 +255,14 @@ public sealed class IdleComponentTests
     {
         using var h = new SceneHarness();
         Entity attacker = h.Create("Attacker");
-        var controller = attacker.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = attacker.AddStillController();
         controller.characterRadius = 0.4f;
         var match = attacker.AddComponent<matchPlayerToTargetSystem>();
         match.mainPlayerController = controller;
         (match.minDistanceToMatchPosition, match.maxDistanceToMatchPosition) = (0.5f, 5f);
         Entity target = h.Create("Enemy");
         target.Transform.Position = new Vector3(0f, 0f, 3f);
-        var other = target.AddComponent<playerController>();
-        other.Enabled = false;
+        var other = target.AddStillController();
         other.characterRadius = 0.4f;
         match.addCharacterAround(target.Transform);
         h.Step(2);
@@ -285,8 +283,7 @@ public sealed class IdleComponentTests
     {
         using var h = new SceneHarness();
         Entity diver = h.Create("Diver");
-        var controller = diver.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = diver.AddStillController();
         controller.playerOnGround = true;
         var animator = diver.AddComponent<Animator>();
         var c = new AnimatorController { Name = "diver" };

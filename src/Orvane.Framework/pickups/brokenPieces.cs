@@ -1,4 +1,7 @@
+using System.Collections;
+using Orvane.Audio;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 
@@ -11,6 +14,51 @@ namespace Orvane.Pickups;
 /// </summary>
 internal static class brokenPieces
 {
+    /// <summary>Breaks at once without a delay; otherwise starts the wait on the owner again and breaks when it ends.</summary>
+    public static void breakAfterDelay(Component owner, float delay, ref Routine? wait, Action breakNow)
+    {
+        if (delay <= 0f)
+        {
+            breakNow();
+            return;
+        }
+        owner.StopRoutine(wait);
+        wait = owner.StartRoutine(waitThenBreak(delay, breakNow));
+    }
+
+    /// <summary>The whole object's collider and mesh off and its body kinematic, as it breaks.</summary>
+    public static void hideWhole(Entity whole, Rigidbody? body)
+    {
+        Collider? collider = whole.GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
+        MeshRenderer? mesh = whole.GetComponent<MeshRenderer>();
+        if (mesh != null) mesh.Enabled = false;
+        if (body != null) body.IsKinematic = true;
+    }
+
+    /// <summary>A live copy of the pieces template in the whole's place and size, under it, with the break sound played on it.</summary>
+    public static Entity spawnCopy(Entity template, Transform own, AudioElement sound)
+    {
+        Entity copy = EngineObject.Instantiate(template, own.Position, own.Rotation);
+        if (!copy.ActiveSelf) copy.SetActive(true);
+        copy.Transform.LocalScale = own.LocalScale;
+        copy.Transform.SetParent(own, true);
+        AudioSource? source = copy.GetComponent<AudioSource>();
+        if (source != null)
+        {
+            sound.audioSource = source;
+            sound.audioSourceAssigned = true;
+        }
+        AudioPlayer.PlayOneShot(sound, copy, 1f);
+        return copy;
+    }
+
+    static IEnumerator waitThenBreak(float delay, Action breakNow)
+    {
+        yield return new WaitSeconds(delay);
+        breakNow();
+    }
+
     /// <summary>The mesh renderers of the pieces entity, children included; a warning naming the owner and field when there are none.</summary>
     public static void collect(Entity pieces, List<MeshRenderer> found, Entity owner, string component, string field)
     {

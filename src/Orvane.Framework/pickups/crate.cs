@@ -62,25 +62,11 @@ public class crate : Component
         if (broken) return;
         Transform own = Transform;
         Vector3 v = mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
-        Collider? collider = Entity.GetComponent<Collider>();
-        if (collider != null) collider.Enabled = false;
-        MeshRenderer? mesh = Entity.GetComponent<MeshRenderer>();
-        if (mesh != null) mesh.Enabled = false;
-        if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
+        brokenPieces.hideWhole(Entity, mainRigidbody);
         if (brokenCrate == null) Log.Warning($"'{Entity.Name}' (crate): brokenCrate is unset; it breaks without pieces");
         else
         {
-            Entity copy = EngineObject.Instantiate(brokenCrate, own.Position, own.Rotation);
-            if (!copy.ActiveSelf) copy.SetActive(true);
-            copy.Transform.LocalScale = own.LocalScale;
-            copy.Transform.SetParent(own, true);
-            AudioSource? source = copy.GetComponent<AudioSource>();
-            if (source != null)
-            {
-                brokenAudioElement.audioSource = source;
-                brokenAudioElement.audioSourceAssigned = true;
-            }
-            AudioPlayer.PlayOneShot(brokenAudioElement, copy, 1f);
+            Entity copy = brokenPieces.spawnCopy(brokenCrate, own, brokenAudioElement);
             if (fadeBrokenPieces)
             {
                 if (useCustomShader) transparentShader = customShader;

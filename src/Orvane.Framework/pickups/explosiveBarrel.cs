@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Orvane.Audio;
@@ -88,33 +87,14 @@ public class explosiveBarrel : Component
         else if (mainRigidbody != null && mainRigidbody.Velocity.Length() > minVelocityToExplode) explodeBarrel();
     }
 
-    public void waitToExplode()
-    {
-        if (explosionDelay <= 0f)
-        {
-            explodeBarrel();
-            return;
-        }
-        StopRoutine(waitRoutine);
-        waitRoutine = StartRoutine(explodeAfterDelay());
-    }
-
-    IEnumerator explodeAfterDelay()
-    {
-        yield return new WaitSeconds(explosionDelay);
-        explodeBarrel();
-    }
+    public void waitToExplode() => brokenPieces.breakAfterDelay(this, explosionDelay, ref waitRoutine, explodeBarrel);
 
     public void explodeBarrel()
     {
         if (exploded) return;
         Transform own = Transform;
         if (barrelOwner == null) barrelOwner = Entity;
-        Collider? collider = Entity.GetComponent<Collider>();
-        if (collider != null) collider.Enabled = false;
-        MeshRenderer? mesh = Entity.GetComponent<MeshRenderer>();
-        if (mesh != null) mesh.Enabled = false;
-        if (mainRigidbody != null) mainRigidbody.IsKinematic = true;
+        brokenPieces.hideWhole(Entity, mainRigidbody);
         if (fadeBrokenPieces && useCustomShader) transparentShader = customShader;
         applyDamage.setExplosion(own.Position, damageRadius, userLayerMask, layer, barrelOwner, canDamageToExplosiveBarrelOwner, Entity, killObjectsInRadius, true, false,
             explosionDamage, pushCharacters, applyExplosionForceToVehicles, explosionForceToVehiclesMultiplier, explosionForce, explosionForceMode,
@@ -137,17 +117,7 @@ public class explosiveBarrel : Component
             Log.Warning($"'{Entity.Name}' (explosiveBarrel): breakInPieces is on but brokenBarrel is unset; nothing is thrown");
             return;
         }
-        Entity copy = EngineObject.Instantiate(brokenBarrel, own.Position, own.Rotation);
-        if (!copy.ActiveSelf) copy.SetActive(true);
-        copy.Transform.LocalScale = own.LocalScale;
-        copy.Transform.SetParent(own, true);
-        AudioSource? source = copy.GetComponent<AudioSource>();
-        if (source != null)
-        {
-            explosionAudioElement.audioSource = source;
-            explosionAudioElement.audioSourceAssigned = true;
-        }
-        AudioPlayer.PlayOneShot(explosionAudioElement, copy, 1f);
+        Entity copy = brokenPieces.spawnCopy(brokenBarrel, own, explosionAudioElement);
         brokenPieces.collect(copy, pieceMeshes, Entity, nameof(explosiveBarrel), nameof(brokenBarrel));
         for (int i = 0; i < pieceMeshes.Count; i++)
         {

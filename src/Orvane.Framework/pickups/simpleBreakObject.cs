@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orvane.Audio;
 using Orvane.Engine;
@@ -190,22 +189,7 @@ public class simpleBreakObject : Component
                 if (EngineObject.IsAlive(piecesLit[i])) EngineObject.Destroy(piecesLit[i]);
     }
 
-    public void waitToBreak()
-    {
-        if (explosionDelay <= 0f)
-        {
-            activateBreakObject();
-            return;
-        }
-        StopRoutine(waitRoutine);
-        waitRoutine = StartRoutine(breakAfterDelay());
-    }
-
-    IEnumerator breakAfterDelay()
-    {
-        yield return new WaitSeconds(explosionDelay);
-        activateBreakObject();
-    }
+    public void waitToBreak() => brokenPieces.breakAfterDelay(this, explosionDelay, ref waitRoutine, activateBreakObject);
 
     public void fixBrokenObject()
     {

@@ -94,22 +94,11 @@ public class saveDialogInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceDialogContentListBySaveSlotInfo? findSlot(List<persistanceDialogContentListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistanceDialogContentListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistanceDialogContentListBySaveSlotInfo? findSlot(List<persistanceDialogContentListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistancePlayerDialogContentInfo? findPlayer(persistanceDialogContentListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerDialogContentList is null) return null;
-        persistancePlayerDialogContentInfo? found = null;
-        for (int i = 0; i < slot.playerDialogContentList.Count; i++)
-            if (slot.playerDialogContentList[i] is not null && slot.playerDialogContentList[i].playerID == playerID) found = slot.playerDialogContentList[i];
-        return found;
-    }
+    static persistancePlayerDialogContentInfo? findPlayer(persistanceDialogContentListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.playerDialogContentList, p => p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {

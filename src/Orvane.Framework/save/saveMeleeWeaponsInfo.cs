@@ -83,22 +83,11 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceMeleeWeaponListBySaveSlotInfo? findSlot(List<persistanceMeleeWeaponListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistanceMeleeWeaponListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistanceMeleeWeaponListBySaveSlotInfo? findSlot(List<persistanceMeleeWeaponListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistanceMeleeWeaponInfo? findPlayer(persistanceMeleeWeaponListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null) return null;
-        persistanceMeleeWeaponInfo? found = null;
-        for (int i = 0; i < slot.meleeWeaponList.Count; i++)
-            if (slot.meleeWeaponList[i] is not null && slot.meleeWeaponList[i].playerID == playerID) found = slot.meleeWeaponList[i];
-        return found;
-    }
+    static persistanceMeleeWeaponInfo? findPlayer(persistanceMeleeWeaponListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.meleeWeaponList, p => p.playerID == playerID);
 
     // --- loading ---
 

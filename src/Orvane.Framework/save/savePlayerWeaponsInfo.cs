@@ -121,22 +121,11 @@ public class savePlayerWeaponsInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceWeaponListBySaveSlotInfo? findSlot(List<persistanceWeaponListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistanceWeaponListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistanceWeaponListBySaveSlotInfo? findSlot(List<persistanceWeaponListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistanceWeaponListByPlayerInfo? findPlayer(persistanceWeaponListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null) return null;
-        persistanceWeaponListByPlayerInfo? found = null;
-        for (int i = 0; i < slot.playerWeaponList.Count; i++)
-            if (slot.playerWeaponList[i] is not null && slot.playerWeaponList[i].playerID == playerID) found = slot.playerWeaponList[i];
-        return found;
-    }
+    static persistanceWeaponListByPlayerInfo? findPlayer(persistanceWeaponListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.playerWeaponList, p => p.playerID == playerID);
 
     // --- loading ---
 

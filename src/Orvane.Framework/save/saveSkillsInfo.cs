@@ -84,22 +84,11 @@ public class saveSkillsInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistancePlayerSkillsListBySaveSlotInfo? findSlot(List<persistancePlayerSkillsListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistancePlayerSkillsListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i] is not null && slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistancePlayerSkillsListBySaveSlotInfo? findSlot(List<persistancePlayerSkillsListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistancePlayerCategorySkillInfo? findPlayer(persistancePlayerSkillsListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerSkillsList is null) return null;
-        persistancePlayerCategorySkillInfo? found = null;
-        for (int i = 0; i < slot.playerSkillsList.Count; i++)
-            if (slot.playerSkillsList[i] is not null && slot.playerSkillsList[i].playerID == playerID) found = slot.playerSkillsList[i];
-        return found;
-    }
+    static persistancePlayerCategorySkillInfo? findPlayer(persistancePlayerSkillsListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.playerSkillsList, p => p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {

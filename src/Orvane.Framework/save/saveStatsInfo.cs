@@ -80,22 +80,11 @@ public class saveStatsInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistancePlayerStatsListBySaveSlotInfo? findSlot(List<persistancePlayerStatsListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistancePlayerStatsListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i] is not null && slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistancePlayerStatsListBySaveSlotInfo? findSlot(List<persistancePlayerStatsListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistancePlayerStatInfo? findPlayer(persistancePlayerStatsListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerStatsList is null) return null;
-        persistancePlayerStatInfo? found = null;
-        for (int i = 0; i < slot.playerStatsList.Count; i++)
-            if (slot.playerStatsList[i] is not null && slot.playerStatsList[i].playerID == playerID) found = slot.playerStatsList[i];
-        return found;
-    }
+    static persistancePlayerStatInfo? findPlayer(persistancePlayerStatsListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.playerStatsList, p => p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {

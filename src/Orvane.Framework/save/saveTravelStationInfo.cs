@@ -57,22 +57,11 @@ public class saveTravelStationInfo : saveGameInfo
     }
 
     // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceTravelStationListBySaveSlotInfo? findSlot(List<persistanceTravelStationListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistanceTravelStationListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
+    static persistanceTravelStationListBySaveSlotInfo? findSlot(List<persistanceTravelStationListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
 
-    static persistancePlayerTravelStationInfo? findPlayer(persistanceTravelStationListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerTravelStationList is null) return null;
-        persistancePlayerTravelStationInfo? found = null;
-        for (int i = 0; i < slot.playerTravelStationList.Count; i++)
-            if (slot.playerTravelStationList[i] is not null && slot.playerTravelStationList[i].playerID == playerID) found = slot.playerTravelStationList[i];
-        return found;
-    }
+    static persistancePlayerTravelStationInfo? findPlayer(persistanceTravelStationListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.last(slot?.playerTravelStationList, p => p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {

@@ -19,8 +19,7 @@ public sealed class AbilityRig : IDisposable
     public AbilityRig(float energy = 100f, bool start = true)
     {
         Character = H.Create("Character");
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Stats = Character.AddComponent<playerStatsSystem>();
         Stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Health", currentValue = 50f });
         Stats.statInfoList.Add(new playerStatsSystem.statInfo { Name = "Current Energy", currentValue = energy, useMaxAmount = true, maxAmount = 100f });

@@ -19,8 +19,7 @@ public sealed class MagicSpellTests : IDisposable
     public MagicSpellTests()
     {
         Entity c = H.Create("Mage");
-        Controller = c.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = c.AddStillController();
         Powers = c.AddComponent<otherPowers>();
         Powers.Enabled = false;
         Powers.shootsettings.powerAmount = Powers.shootsettings.maxPowerAmount = 100f;

@@ -20,8 +20,7 @@ public sealed class TeleportAimTests : IDisposable
     {
         Character = H.Create("Character");
         Character.Transform.Position = Start;
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Teleport = Character.AddComponent<playerTeleportSystem>();
         Teleport.mainPlayerController = Controller;
         Teleport.teleportingEnabled = true;

@@ -19,8 +19,7 @@ public sealed class TeleportTests : IDisposable
     public TeleportTests()
     {
         Character = H.Create("Character");
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Teleport = Character.AddComponent<playerTeleportSystem>();
         Teleport.mainPlayerController = Controller;
         Teleport.useEventsOnStartTeleport = Teleport.useEventsOnEndTeleport = true;

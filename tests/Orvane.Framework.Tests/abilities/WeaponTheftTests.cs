@@ -27,8 +27,7 @@ public sealed class WeaponTheftTests : IDisposable
     public WeaponTheftTests()
     {
         Entity c = Thief.Character;
-        var controller = c.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = c.AddStillController();
         var hub = c.AddComponent<playerComponentsManager>();
         hub.mainPlayerController = controller;
         hub.mainPlayerWeaponsManager = Thief.Manager;
@@ -51,8 +50,7 @@ public sealed class WeaponTheftTests : IDisposable
     {
         Entity e = Thief.H.Create(name);
         e.Transform.Position = at;
-        var controller = e.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = e.AddStillController();
         controller.usedByAI = ai;
         var weapons = e.AddComponent<playerWeaponsManager>();
         weapons.Enabled = false;
@@ -61,8 +59,7 @@ public sealed class WeaponTheftTests : IDisposable
         weapons.currentWeaponName = weapon;
         var inventory = e.AddComponent<CountingInventory>();
         if (units > 0) inventory.Units[weapon] = units;
-        var hub = e.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = controller;
+        var hub = controller.AddHub();
         hub.mainPlayerWeaponsManager = weapons;
         hub.mainInventoryManager = inventory;
         Around.charactersAround.Add(e.Transform);

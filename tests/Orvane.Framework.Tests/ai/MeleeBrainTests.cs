@@ -323,8 +323,7 @@ public class MeleeBrainTests
             b.setNewJumpForceMinDistance = minDistance > 0f;
             b.newJumpForceMinDistance = minDistance;
         });
-        var controller = f.Perception.Entity.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = f.Perception.Entity.AddStillController();
         controller.originalJumpPower = 10f;
         controller.jumpPower = 10f;
         f.Nav.playerControllerManager = controller;
@@ -675,8 +674,7 @@ public class MeleeBrainTests
     {
         var hub = f.Target.AddComponent<playerComponentsManager>();
         hub.Enabled = false;
-        var controller = f.Target.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = f.Target.AddStillController();
         controller.playerUsingMeleeWeapons = true;
         hub.mainPlayerController = controller;
         var melee = f.Target.AddComponent<grabbedObjectMeleeAttackSystem>();

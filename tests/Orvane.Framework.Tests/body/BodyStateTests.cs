@@ -27,8 +27,7 @@ public sealed class BodyStateTests
         public Air(Action<IKSystem.IKBodyInfoState>? configure = null, Action<Air>? beforeStart = null)
         {
             Entity hero = H.Create("Hero");
-            Controller = hero.AddComponent<playerController>();
-            Controller.Enabled = false;
+            Controller = hero.AddStillController();
             Controller.playerOnGround = false;
             IK = hero.AddComponent<IKSystem>();
             IK.playerControllerManager = Controller;

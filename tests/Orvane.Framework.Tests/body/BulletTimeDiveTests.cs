@@ -25,8 +25,7 @@ public sealed class BulletTimeDiveTests : IDisposable
     public BulletTimeDiveTests()
     {
         Entity diver = h.Create("Diver");
-        controller = diver.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = diver.AddStillController();
         controller.playerOnGround = true;
         animator = diver.AddComponent<Animator>();
         var c = new AnimatorController { Name = "diver" };

@@ -26,8 +26,7 @@ public sealed class FootIKTests(ITestOutputHelper output)
         {
             var controller = HumanoidContent.BuildController(HumanoidContent.BuildClips());
             Animator = HumanoidRig.Build(H.Scene, "Walker", controller, null);
-            Controller = Animator.Entity.AddComponent<playerController>();
-            Controller.Enabled = false;
+            Controller = Animator.Entity.AddStillController();
             Controller.playerOnGround = true;
             Controller.hitAngle = groundAngle;
             IKSystem ik = Animator.Entity.AddComponent<IKSystem>();

@@ -25,8 +25,7 @@ public sealed class HandsOnSurfaceTests
         {
             var controller = HumanoidContent.BuildController(HumanoidContent.BuildClips());
             Animator = HumanoidRig.Build(H.Scene, "Walker", controller, null);
-            Controller = Animator.Entity.AddComponent<playerController>();
-            Controller.Enabled = false;
+            Controller = Animator.Entity.AddStillController();
             Controller.playerOnGround = true;
             IKSystem ik = Animator.Entity.AddComponent<IKSystem>();
             ik.animator = Animator;

@@ -19,8 +19,7 @@ public sealed class HeadBobTests : IDisposable
     public HeadBobTests()
     {
         Entity character = h.Create("Character");
-        controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = character.AddStillController();
         Entity view = h.Create("Main Camera");
         bob = view.AddComponent<headBob>();
         BobStates.Enable(bob);

@@ -28,8 +28,7 @@ public sealed class PlayerModesTests : IDisposable
     void build(string modes, string controls = "", Action<playerStatesManager>? setUp = null)
     {
         Entity character = h.Create("Character");
-        controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = character.AddStillController();
         weapons = character.AddComponent<playerWeaponsManager>();
         powers = character.AddComponent<otherPowers>();
         states = character.AddComponent<playerStatesManager>();

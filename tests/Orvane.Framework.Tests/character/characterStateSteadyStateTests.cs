@@ -17,8 +17,7 @@ public sealed class characterStateSteadyStateTests
         {
             Entity e = h.Create("Character " + i);
             e.SetActive(false);
-            var controller = e.AddComponent<playerController>();
-            controller.Enabled = false;
+            var controller = e.AddStillController();
             var idles = e.AddComponent<playerIdleSystem>();
             idles.mainPlayerController = controller;
             for (int k = 0; k < 3; k++) idles.idleInfoList.Add(new playerIdleSystem.idleInfo { Name = "Idle " + k, duration = 4f });

@@ -31,8 +31,7 @@ public sealed class characterShortcutsMoreTests
         b.Life = b.Character.AddComponent<health>();
         b.AI = b.Character.AddComponent<findObjectivesSystem>();
         b.Body = b.Character.AddComponent<CapsuleCollider>();
-        var controller = b.Character.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = b.Character.AddStillController();
         controller.mainCollider = b.Body;
         var remote = b.Character.AddComponent<remoteEventSystem>();
         foreach (string name in new[] { "Calm", "Wave" })
@@ -41,11 +40,10 @@ public sealed class characterShortcutsMoreTests
             entry.eventToActive.AddListener(() => b.Events.Add(name + (b.Body.Enabled ? "" : " (collider off)")));
             remote.eventInfoList.Add(entry);
         }
-        var hub = b.Character.AddComponent<playerComponentsManager>();
+        var hub = controller.AddHub();
         hub.mainCharacterFactionManager = b.Faction;
         hub.mainHealth = b.Life;
         hub.mainFindObjectivesSystem = b.AI;
-        hub.mainPlayerController = controller;
         return b;
     }
 

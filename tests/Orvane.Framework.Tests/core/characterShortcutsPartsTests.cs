@@ -111,13 +111,11 @@ public sealed class characterShortcutsPartsTests
         Entity character = bandit.Entity;
         var ai = character.AddComponent<findObjectivesSystem>();
         var body = character.AddComponent<CapsuleCollider>();
-        var controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = character.AddStillController();
         controller.mainCollider = body;
-        var hub = character.AddComponent<playerComponentsManager>();
+        var hub = controller.AddHub();
         hub.mainCharacterFactionManager = bandit;
         hub.mainFindObjectivesSystem = ai;
-        hub.mainPlayerController = controller;
         Entity hero = scene.H.Create("Hero");
         scene.Start();
         ai.fullEnemyList.Add(hero);

@@ -19,16 +19,14 @@ public sealed class DeviceSteadyStateTests
         player.Tag = "Player";
         player.Transform.Position = at;
         player.AddComponent<BoxCollider>();
-        var controller = player.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = player.AddStillController();
         Entity eye = h.Create(name + " Camera");
         eye.Transform.Position = at + new Vector3(0f, 1.6f, -3f);
         var camera = eye.AddComponent<Camera>();
         var rig = h.Create(name + " Rig").AddComponent<playerCamera>();
         rig.Enabled = false;
         rig.mainCamera = camera;
-        var hub = player.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = controller;
+        var hub = controller.AddHub();
         hub.mainPlayerCamera = rig;
         return player;
     }

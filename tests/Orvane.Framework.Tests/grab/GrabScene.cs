@@ -29,8 +29,7 @@ public sealed class GrabScene : IDisposable
     {
         Physics.Gravity = Vector3.Zero;
         Character = H.Create("Character");
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Input = Character.AddComponent<playerInputManager>();
         Input.Enabled = false;
         Entity eye = H.Create("Camera");

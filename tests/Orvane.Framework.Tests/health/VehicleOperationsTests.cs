@@ -151,8 +151,7 @@ public sealed class VehicleOperationsTests
         var seats = hub.Entity.AddComponent<IKDrivingSystem>();
         seats.ejectPlayerWhenDestroyed = true;
         Entity hero = h.Create("Hero");
-        var controller = hero.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = hero.AddStillController();
         controller.driving = driving;
         controller.currentVehicle = hub.Entity;
 

@@ -55,8 +55,7 @@ public sealed class InputScene : IDisposable
         Player.rightTouchSensitivity = 1f;
         Panels.playerInput = Player;
         Player.multiAxesList = DispatchTableFor(Manager.multiAxesList, Fired);
-        var hub = player.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = Controller;
+        var hub = Controller.AddHub();
         hub.mainPlayerInputManager = Player;
         hub.mainPauseManager = PauseMenu;
         // Made after the player, so that its own search lists it.

@@ -111,8 +111,7 @@ public sealed class MapMarkAndTravelTests
         using var m = new MapPanelRig();
         var (map, panel) = m.Player("Walker", p =>
         {
-            p.playerControllerManager = p.player!.AddComponent<playerController>();
-            p.playerControllerManager.Enabled = false;
+            p.playerControllerManager = p.player!.AddStillController();
         });
         quickTravelStationSystem station = Station(m, "Beacon East", new Vector3(20f, 0f, 0f));
         mapObjectInformation box = m.Thing("Box", new Vector3(1f, 0f, 1f));

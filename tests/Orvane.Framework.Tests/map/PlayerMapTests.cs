@@ -144,8 +144,7 @@ public sealed class PlayerMapTests
     {
         var (rig, map, _) = Setup((r, m) =>
         {
-            m.playerControllerManager = m.player!.AddComponent<playerController>();
-            m.playerControllerManager.Enabled = false;
+            m.playerControllerManager = m.player!.AddStillController();
             m.pauseManager = r.H.Create("Menus").AddComponent<Orvane.UI.menuPause>();
             m.pauseManager.Enabled = false;
         });
@@ -398,8 +397,7 @@ public sealed class PlayerMapTests
         rig.Creator.buildingList[0].isCurrentMap = true;
         Entity player = rig.H.Create("Walker");
         player.SetActive(false);
-        var controller = player.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = player.AddStillController();
         var hub = player.AddComponent<playerComponentsManager>();
         Entity menus = rig.H.Create("Walker Menus");
         menus.SetActive(false);

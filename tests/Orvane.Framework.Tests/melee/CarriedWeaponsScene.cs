@@ -35,8 +35,7 @@ public sealed class CarriedWeaponsScene : IDisposable
     {
         H.Console.MinimumLevel = LogLevel.Trace;
         Character = H.Create("Fighter");
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Controller.playerOnGround = true;
         Input = Character.AddComponent<playerInputManager>();
         Grab = Character.AddComponent<grabObjects>();

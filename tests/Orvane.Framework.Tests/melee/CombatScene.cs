@@ -37,8 +37,7 @@ public sealed class CombatScene : IDisposable
     public CombatScene(Action<closeCombatSystem>? setUp = null, bool inFrontLimb = false)
     {
         Fighter = H.Create("Fighter");
-        Controller = Fighter.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Fighter.AddStillController();
         Controller.playerOnGround = true;
         Head = Fighter.AddComponent<headTrack>();
         Stamina = Fighter.AddComponent<staminaSystem>();

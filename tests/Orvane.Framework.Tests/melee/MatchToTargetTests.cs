@@ -21,8 +21,7 @@ public sealed class MatchToTargetTests
         public Fixture()
         {
             Attacker = H.Create("Attacker");
-            var controller = Attacker.AddComponent<playerController>();
-            controller.Enabled = false;
+            var controller = Attacker.AddStillController();
             controller.characterRadius = 0.4f;
             Match = Attacker.AddComponent<matchPlayerToTargetSystem>();
             Match.mainPlayerController = controller;
@@ -35,8 +34,7 @@ public sealed class MatchToTargetTests
         {
             Entity t = H.Create(name);
             t.Transform.Position = at;
-            var controller = t.AddComponent<playerController>();
-            controller.Enabled = false;
+            var controller = t.AddStillController();
             controller.characterRadius = 0.4f;
             if (dead) t.AddComponent<recordingReceiver>().dead = true;
             Match.addCharacterAround(t.Transform);
@@ -148,8 +146,7 @@ public sealed class MatchToTargetTests
         flyer.Transform.Position = new Vector3(0f, 3f, 0f);
         var body = flyer.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        var controller = flyer.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = flyer.AddStillController();
         controller.mainRigidbody = body;
         var land = flyer.AddComponent<airAttackToLandSystem>();
         (land.mainPlayerController, land.raycastLayermask, land.minDistanceToDetectGround, land.downForceAmount) = (controller, ~0, 0.5f, 1f);

@@ -26,8 +26,7 @@ public sealed class PerfectDodgeTests
         public Fixture()
         {
             Entity player = H.Create("Player");
-            Player = player.AddComponent<playerController>();
-            Player.Enabled = false;
+            Player = player.AddStillController();
             Dodge = player.AddComponent<perfectDodgeSystem>();
             Dodge.mainPlayerController = Player;
             Dodge.useEventsOnStateChange = true;

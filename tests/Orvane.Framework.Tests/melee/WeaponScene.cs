@@ -37,8 +37,7 @@ public sealed class WeaponScene : IDisposable
     {
         H.Console.MinimumLevel = LogLevel.Trace;
         Character = H.Create("Swordsman");
-        Controller = Character.AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = Character.AddStillController();
         Controller.playerOnGround = true;
         Grab = Character.AddComponent<grabObjects>();
         Stamina = Character.AddComponent<staminaSystem>();

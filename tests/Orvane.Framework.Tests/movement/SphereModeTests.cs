@@ -36,8 +36,7 @@ public sealed class SphereModeTests : IDisposable
         Entity character = h.Create("Player");
         character.Transform.Position = new Vector3(3f, 0f, 4f);
         character.AddComponent<CapsuleCollider>();
-        controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = character.AddStillController();
         controller.canUseSphereMode = true;
         controller.currentSurfaceBelowPlayer = h.Create("Ground").Transform;
         var devices = character.AddComponent<usingDevicesSystem>();

@@ -19,8 +19,7 @@ public sealed class StateIconAndJumpTriggerTests : IDisposable
     public StateIconAndJumpTriggerTests()
     {
         Entity guard = h.Create("Guard");
-        controller = guard.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = guard.AddStillController();
         icons = guard.AddComponent<characterStateIconSystem>();
         icons.playerControllerManager = controller;
         camera = h.Create("Camera");

@@ -98,8 +98,7 @@ public sealed class PowerDisplayAndAimPartsTests
 
     static PowerRange WithController(Action<PowerRange>? more = null) => new(arrange: r =>
     {
-        playerController controller = r.Caster.AddComponent<playerController>();
-        controller.Enabled = false;
+        playerController controller = r.Caster.AddStillController();
         r.Powers.playerControllerManager = controller;
         r.Powers.canFirePowersWithoutAiming = true;
         more?.Invoke(r);

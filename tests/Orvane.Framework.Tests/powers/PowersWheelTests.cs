@@ -33,8 +33,7 @@ public sealed class PowersWheelBench : IDisposable
         for (int i = 0; i < powerCount; i++)
             Powers.shootsettings.powersList.Add(new Orvane.Powers.Powers { Name = "P" + (i + 1), numberKey = keys[i % keys.Length] });
         Powers.initializeCurrentPower();
-        Controller = H.Create("Controller").AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = H.Create("Controller").AddStillController();
         Pause = caster.AddComponent<menuPause>();
         Pause.playerControllerManager = Controller;
         Bullet = H.Create("Bullet Time").AddComponent<timeBullet>();

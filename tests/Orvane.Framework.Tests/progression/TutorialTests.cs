@@ -26,8 +26,7 @@ public class TutorialTests
         public Rig(Action<tutorialInfo>? setup = null)
         {
             Entity player = H.Create("Player");
-            Controller = player.AddComponent<playerController>();
-            Controller.Enabled = false;
+            Controller = player.AddStillController();
             Input = player.AddComponent<playerInputManager>();
             Input.Enabled = false;
             Controller.playerInput = Input;

@@ -42,8 +42,7 @@ public class PauseMenuTemplateTests
             Pause.playerControllerManager = Controller;
             Pause.playerInput = dispatch;
             dispatch.multiAxesList = PauseDispatch(input, Pause);
-            var hub = player.AddComponent<playerComponentsManager>();
-            hub.mainPlayerController = Controller;
+            var hub = Controller.AddHub();
             hub.mainPlayerInputManager = dispatch;
             hub.mainPauseManager = Pause;
             H.Create<playerCharactersManager>("Player Characters Manager");

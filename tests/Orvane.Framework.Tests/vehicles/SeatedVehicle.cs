@@ -72,8 +72,7 @@ internal sealed class SeatedVehicle : IDisposable
         controller.usedByAI = ai;
         controller.canDrive = canDrive;
         controller.canGetOnVehicles = true;
-        var hub = root.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = controller;
+        var hub = controller.AddHub();
         var devices = root.AddComponent<usingDevicesSystem>();
         devices.canUseDevices = true;
         hub.mainUsingDevicesSystem = devices;

@@ -65,8 +65,7 @@ public sealed class SimpleRiderTests
             controller.usedByAI = ai;
             controller.canDrive = true;
             controller.mainCollider = controller.capsule;
-            var hub = root.AddComponent<playerComponentsManager>();
-            hub.mainPlayerController = controller;
+            var hub = controller.AddHub();
             var devices = root.AddComponent<usingDevicesSystem>();
             devices.canUseDevices = true;
             hub.mainUsingDevicesSystem = devices;

@@ -29,8 +29,7 @@ public sealed class EditorBench : IDisposable
         Place("Muzzle", ("Silencer", true), ("Brake", false), ("Compensator", true));
         Place("Rail", ("Scope", true));
 
-        Controller = A.H.Create("Controller").AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = A.H.Create("Controller").AddStillController();
         Pause = A.Character.AddComponent<menuPause>();
         Pause.ingameMenuInfoList.Add(Menu);
         Pause.playerControllerManager = Controller;

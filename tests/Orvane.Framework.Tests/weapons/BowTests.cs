@@ -44,8 +44,7 @@ public sealed class BowTests : IDisposable
     {
         Entity archer = h.Create("Archer");
         actions = archer.AddComponent<recordingActions>();
-        controller = archer.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = archer.AddStillController();
         controller.playerOnGround = true;
         melee = archer.AddComponent<grabbedObjectMeleeAttackSystem>();
         melee.Enabled = false;

@@ -73,8 +73,7 @@ public sealed class FirearmMagazineShakeAndMarkingTests
         weapon.IKWeaponManager = pose;
         weapon.weaponsManager = armory.Manager;
         Entity character = armory.H.Create("Bob Character");
-        playerController controller = character.AddComponent<playerController>();
-        controller.Enabled = false;
+        playerController controller = character.AddStillController();
         headBob bob = armory.H.Create("Main Camera").AddComponent<headBob>();
         BobStates.Enable(bob);
         bob.playerControllerManager = controller;

@@ -193,8 +193,7 @@ public class FirearmStrikeTests
     public void A_first_person_strike_shakes_the_view_with_the_first_person_melee_record_at_its_hit()
     {
         using var b = new StrikeBench(info => info.useMeleeAttackShakeInfo = true);
-        playerController controller = b.R.H.Create("Bob Character").AddComponent<playerController>();
-        controller.Enabled = false;
+        playerController controller = b.R.H.Create("Bob Character").AddStillController();
         headBob bob = b.R.H.Create("Bob Camera").AddComponent<headBob>();
         BobStates.Enable(bob);
         bob.playerControllerManager = controller;

@@ -175,8 +175,7 @@ public class DynamicReticleTests
             r.extraDeltaSizeOnShooting = new Vector2(8f, 8f);
             r.extraDeltaSizeOnAir = new Vector2(30f, 30f);
             reticle?.Invoke(r);
-            var controller = b.Armory.H.Create("Controller").AddComponent<playerController>();
-            controller.Enabled = false;
+            var controller = b.Armory.H.Create("Controller").AddStillController();
             controller.playerOnGround = true;
             b.Dynamic.mainPlayerController = controller;
             b.Camera.Enabled = false;

@@ -26,8 +26,7 @@ public sealed class WheelBench : IDisposable
     public WheelBench(int slots = 8, bool arrow = true, bool touch = false)
     {
         A.H.Input.TouchSupported = touch;
-        Controller = A.H.Create("Controller").AddComponent<playerController>();
-        Controller.Enabled = false;
+        Controller = A.H.Create("Controller").AddStillController();
         Pause = A.Character.AddComponent<menuPause>();
         Pause.playerControllerManager = Controller;
         Bullet = A.H.Create("Bullet Time").AddComponent<timeBullet>();

@@ -26,8 +26,7 @@ public sealed class CharacterEffectsTests : IDisposable
         var idle = new AnimatorController { Name = "body" };
         idle.AddLayer("Base Layer").AddState("Idle", new AnimationClip { Name = "Idle", Length = 1f, Loop = true });
         animator = HumanoidRig.Build(h.Scene, "Body", idle, (e, _) => MeshRenderer.Attach(e, new Mesh { Name = e.Name }));
-        controller = animator.Entity.AddComponent<playerController>();
-        controller.Enabled = false;
+        controller = animator.Entity.AddStillController();
         slowTime = h.Create("Time").AddComponent<timeBullet>();
         h.Step();
     }

@@ -92,8 +92,7 @@ public class FollowersAndPocketTests
     {
         using var h = new SceneHarness();
         Entity player = h.Create("Player");
-        var controller = player.AddComponent<playerController>();
-        controller.Enabled = false;
+        var controller = player.AddStillController();
         var watch = player.AddComponent<checkIfCharacterUsingWeaponsToChangeMode>();
         watch.mainPlayerController = controller;
         watch.minTimeToCallEventsOnNoCarryingWeapons = 2f;

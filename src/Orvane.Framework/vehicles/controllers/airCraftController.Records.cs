@@ -39,24 +39,11 @@ public partial class airCraftController
 
         public void InitializeAudioElements()
         {
-            if (engineStartClip != null) engineStartAudioElement.clip = engineStartClip;
-            if (engineClip != null) engineAudioElement.clip = engineClip;
-            if (windClip != null) windAudioElement.clip = windClip;
-            if (engineEndClip != null) engineEndAudioElement.clip = engineEndClip;
-            if (crashClips.Length > 0)
-            {
-                crashAudioElements = new AudioElement[crashClips.Length];
-                for (int i = 0; i < crashClips.Length; i++) crashAudioElements[i] = new AudioElement { clip = crashClips[i] };
-            }
-            if (engineStartAudio != null) engineStartAudioElement.audioSource = engineStartAudio;
-            if (engineAudio != null)
-            {
-                engineAudioElement.audioSource = engineAudio;
-                engineEndAudioElement.audioSource = engineAudio;
-            }
-            if (windAudio != null) windAudioElement.audioSource = windAudio;
-            if (crashAudio != null)
-                for (int i = 0; i < crashAudioElements.Length; i++) crashAudioElements[i].audioSource = crashAudio;
+            bindAudioElement(engineStartAudioElement, engineStartClip, engineStartAudio);
+            bindAudioElement(engineAudioElement, engineClip, engineAudio);
+            bindAudioElement(windAudioElement, windClip, windAudio);
+            bindAudioElement(engineEndAudioElement, engineEndClip, engineAudio);
+            bindCrashAudioElements(ref crashAudioElements, crashClips, crashAudio);
         }
     }
 

@@ -83,7 +83,6 @@ public partial class airCraftController : vehicleController
     [NotStored] public float currentBoost;
 
     [NotStored] readonly List<ParticleSystem> foundExhausts = new();
-    [NotStored] readonly Random crashRandom = new(1);
 
     // --- replaced slots ---
 
@@ -105,9 +104,7 @@ public partial class airCraftController : vehicleController
                 if (particles.Entity.ActiveSelf) particles.Entity.SetActive(false);
             }
         }
-        setAudioState(parts.engineAudioElement, 5f, 0f, true, false, false);
-        setAudioState(parts.windAudioElement, 5f, 0f, true, false, false);
-        setAudioState(parts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        readyEngineSounds(parts.engineAudioElement, parts.windAudioElement, parts.engineStartAudioElement);
         playAnimation(true, parts.wings, settings.wingsAnimation);
         for (int i = 0; i < parts.trails.Count; i++)
             if (parts.trails[i] != null) parts.trails[i]!.Time = 0f;
@@ -139,11 +136,7 @@ public partial class airCraftController : vehicleController
 
     public override void setCollisionDetected(Collision currentCollision)
     {
-        Entity? other = currentCollision.Entity;
-        if (other != null && other.CompareTag(playerTag)) return;
-        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
-        AudioElement[] crashes = vehicleParts.crashAudioElements;
-        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+        playCrashSound(currentCollision, playerTag, collisionForceLimit, vehicleParts.crashAudioElements);
     }
 
     public override void changeVehicleState()
@@ -155,9 +148,7 @@ public partial class airCraftController : vehicleController
     public override void disableVehicle()
     {
         otherVehicleParts p = vehicleParts;
-        setAudioState(p.engineAudioElement, 5f, 0f, false, false, false);
-        setAudioState(p.windAudioElement, 5f, 0f, false, false, false);
-        setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        muteEngineSounds(p.engineAudioElement, p.windAudioElement, p.engineStartAudioElement);
         if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(false);
         if (usingBoost)
         {
@@ -180,23 +171,10 @@ public partial class airCraftController : vehicleController
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
     {
         if (!driving || !isTurnedOn) return;
-        if (holdingButton)
-        {
-            usingBoost = true;
-            tellCameraBoost(true);
-            return;
-        }
-        usingBoost = false;
-        tellCameraBoost(false);
-        usingBoosting();
-        boostInput = 1f;
+        holdOrReleaseBoost(holdingButton, true);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     public override void inputHoldOrReleaseBrake(bool holdingButton)
     {
@@ -482,18 +460,14 @@ public partial class airCraftController : vehicleController
     public void setTurnOnStateSound()
     {
         otherVehicleParts p = vehicleParts;
-        setAudioState(p.engineAudioElement, 5f, 0f, true, true, false);
-        setAudioState(p.windAudioElement, 5f, 0f, true, true, false);
-        setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, true, false);
+        startEngineSounds(p.engineAudioElement, p.windAudioElement, p.engineStartAudioElement);
     }
 
     public void setTurnOffStateSound(bool previouslyTurnedOn)
     {
         if (!previouslyTurnedOn) return;
         otherVehicleParts p = vehicleParts;
-        setAudioState(p.engineAudioElement, 5f, 0f, false, false, true);
-        setAudioState(p.windAudioElement, 5f, 0f, false, false, true);
-        setAudioState(p.engineEndAudioElement, 5f, 1f, false, true, false);
+        stopEngineSounds(p.engineAudioElement, p.windAudioElement, p.engineEndAudioElement);
     }
 
     // --- timed routines ---

@@ -109,14 +109,10 @@ public partial class boatController : vehicleController
 
     public override void inputJump()
     {
-        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         if (usingHoverBoardWaypoint)
         {
-            pickOrReleaseHoverboardVehicle(false, false);
-            if (mainRigidbody == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody.Mass * hoverboardJumpForce);
-            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
-            mainRigidbody.AddForce(impulse, ForceMode.Impulse);
+            jumpOffHoverboardWaypoint();
             return;
         }
         if (anyOnGround) desiredJump = true;
@@ -128,16 +124,12 @@ public partial class boatController : vehicleController
         base.inputHoldOrReleaseTurbo(holdingButton);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     /// <summary>Out of the water the brake is refused.</summary>
     public override void inputHoldOrReleaseBrake(bool holdingButton)
     {
-        if (!driving || usingGravityControl || !isTurnedOn || !anyOnGround) return;
+        if (!engineInputAllowed || !anyOnGround) return;
         braking = holdingButton;
     }
 

@@ -74,7 +74,6 @@ public partial class carController : vehicleController
     [NotStored] bool bounceUsable = true;
     [NotStored] Routine? rotateVehicleCoroutine;
     [NotStored] Routine? bounceCoroutine;
-    [NotStored] readonly Random crashRandom = new(1);
 
     // --- replaced slots ---
 
@@ -101,9 +100,7 @@ public partial class carController : vehicleController
         }
 
         OtherCarParts parts = otherCarParts;
-        setAudioState(parts.engineAudioElement, 5f, 0f, true, false, false);
-        setAudioState(parts.skidAudioElement, 5f, 0f, true, false, false);
-        setAudioState(parts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        readyEngineSounds(parts.engineAudioElement, parts.skidAudioElement, parts.engineStartAudioElement);
 
         if (mainRigidbody != null) mainRigidbody.MaxAngularVelocity = 5f;
         defSteerAngle = settings.steerAngleLimit;
@@ -152,26 +149,12 @@ public partial class carController : vehicleController
     public override void InitializeAudioElements()
     {
         OtherCarParts p = otherCarParts;
-        if (p.engineStartClip != null) p.engineStartAudioElement.clip = p.engineStartClip;
-        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
-        if (p.engineEndClip != null) p.engineEndAudioElement.clip = p.engineEndClip;
-        if (p.skidClip != null) p.skidAudioElement.clip = p.skidClip;
-        if (p.hornClip != null) p.hornAudioElement.clip = p.hornClip;
-        if (p.crashClips.Length > 0)
-        {
-            p.crashAudioElements = new AudioElement[p.crashClips.Length];
-            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
-        }
-        if (p.engineStartAudio != null) p.engineStartAudioElement.audioSource = p.engineStartAudio;
-        if (p.engineAudio != null)
-        {
-            p.engineAudioElement.audioSource = p.engineAudio;
-            p.engineEndAudioElement.audioSource = p.engineAudio;
-        }
-        if (p.skidAudio != null) p.skidAudioElement.audioSource = p.skidAudio;
-        if (p.crashAudio != null)
-            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
-        if (p.hornAudio != null) p.hornAudioElement.audioSource = p.hornAudio;
+        bindAudioElement(p.engineStartAudioElement, p.engineStartClip, p.engineStartAudio);
+        bindAudioElement(p.engineAudioElement, p.engineClip, p.engineAudio);
+        bindAudioElement(p.engineEndAudioElement, p.engineEndClip, p.engineAudio);
+        bindAudioElement(p.skidAudioElement, p.skidClip, p.skidAudio);
+        bindAudioElement(p.hornAudioElement, p.hornClip, p.hornAudio);
+        bindCrashAudioElements(ref p.crashAudioElements, p.crashClips, p.crashAudio);
         for (int i = 0; i < gearsList.Count; i++)
         {
             Gears g = gearsList[i];
@@ -234,14 +217,7 @@ public partial class carController : vehicleController
     /// <summary>A crash sound above the collision force limit, never against the player; any contact unfreezes the car.</summary>
     public override void setCollisionDetected(Collision currentCollision)
     {
-        Entity? other = currentCollision.Entity;
-        if (other != null && other.CompareTag(playerTag)) return;
-        if (currentCollision.RelativeVelocity.Length() > collisionForceLimit)
-        {
-            AudioElement[] crashes = otherCarParts.crashAudioElements;
-            if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
-        }
-        touchedSomething();
+        if (playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements)) touchedSomething();
     }
 
     void touchedSomething()
@@ -281,9 +257,7 @@ public partial class carController : vehicleController
     public override void disableVehicle()
     {
         OtherCarParts p = otherCarParts;
-        setAudioState(p.engineAudioElement, 5f, 0f, false, false, false);
-        setAudioState(p.skidAudioElement, 5f, 0f, false, false, false);
-        setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        muteEngineSounds(p.engineAudioElement, p.skidAudioElement, p.engineStartAudioElement);
         if (skidMarksManager != null) skidMarksManager.skidsEnabled = false;
         vehicleDestroyed = true;
         isTurnedOn = false;
@@ -306,17 +280,13 @@ public partial class carController : vehicleController
 
     public override void inputJump()
     {
-        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         if (!usingHoverBoardWaypoint)
         {
             jumpInputPressed = true;
             return;
         }
-        pickOrReleaseHoverboardVehicle(false, false);
-        if (mainRigidbody == null) return;
-        Vector3 impulse = mainRigidbody.Mass * hoverboardJumpForce * (currentNormal + Transform.Forward);
-        if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
-        mainRigidbody.AddForce(impulse, ForceMode.Impulse);
+        jumpOffHoverboardWaypoint();
     }
 
     public override void inputHoldOrReleaseJump(bool holdingButton)
@@ -331,11 +301,7 @@ public partial class carController : vehicleController
         base.inputHoldOrReleaseTurbo(holdingButton);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     public override void pressHorn()
     {
@@ -346,19 +312,13 @@ public partial class carController : vehicleController
     public override void setTurnOnState()
     {
         OtherCarParts p = otherCarParts;
-        setAudioState(p.engineAudioElement, 5f, 0f, true, true, false);
-        setAudioState(p.skidAudioElement, 5f, 0f, true, true, false);
-        setAudioState(p.engineStartAudioElement, 5f, 0.7f, false, true, false);
+        startEngineSounds(p.engineAudioElement, p.skidAudioElement, p.engineStartAudioElement);
     }
 
     public override void setTurnOffState(bool previouslyTurnedOn)
     {
         base.setTurnOffState(previouslyTurnedOn);
-        if (previouslyTurnedOn)
-        {
-            setAudioState(otherCarParts.engineAudioElement, 5f, 1f, false, false, true);
-            setAudioState(otherCarParts.engineEndAudioElement, 5f, 1f, false, true, false);
-        }
+        if (previouslyTurnedOn) stopEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineEndAudioElement, engineVolume: 1f);
         steerInput = 0f;
     }
 

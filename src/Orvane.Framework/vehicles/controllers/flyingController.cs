@@ -80,7 +80,6 @@ public partial class flyingController : vehicleController
     [NotStored] public Vector3 currenLeftEngineRotation;
 
     [NotStored] bool hoverUsable = true;
-    [NotStored] readonly Random crashRandom = new(1);
 
     // --- replaced slots ---
 
@@ -90,8 +89,7 @@ public partial class flyingController : vehicleController
         List<ParticleSystem> flames = otherCarParts.boostingParticles;
         for (int i = 0; i < flames.Count; i++)
             if (flames[i] != null) flames[i].Entity.SetActive(false);
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        readyEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
         if (mainVehicleCameraController != null) vehicleCameraTransform = mainVehicleCameraController.Transform;
         checkCraftSettings();
     }
@@ -119,35 +117,18 @@ public partial class flyingController : vehicleController
     public override void InitializeAudioElements()
     {
         otherVehicleParts p = otherCarParts;
-        if (p.engineStartClip != null) p.engineStartAudioElement.clip = p.engineStartClip;
-        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
-        if (p.engineEndClip != null) p.engineEndAudioElement.clip = p.engineEndClip;
-        if (p.hornClip != null) p.hornAudioElement.clip = p.hornClip;
-        if (p.crashClips.Length > 0)
-        {
-            p.crashAudioElements = new AudioElement[p.crashClips.Length];
-            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
-        }
-        if (p.engineStartAudio != null) p.engineStartAudioElement.audioSource = p.engineStartAudio;
-        if (p.engineAudio != null)
-        {
-            p.engineAudioElement.audioSource = p.engineAudio;
-            p.engineEndAudioElement.audioSource = p.engineAudio;
-        }
-        if (p.crashAudio != null)
-            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
-        if (p.hornAudio != null) p.hornAudioElement.audioSource = p.hornAudio;
+        bindAudioElement(p.engineStartAudioElement, p.engineStartClip, p.engineStartAudio);
+        bindAudioElement(p.engineAudioElement, p.engineClip, p.engineAudio);
+        bindAudioElement(p.engineEndAudioElement, p.engineEndClip, p.engineAudio);
+        bindAudioElement(p.hornAudioElement, p.hornClip, p.hornAudio);
+        bindCrashAudioElements(ref p.crashAudioElements, p.crashClips, p.crashAudio);
     }
 
     public override void updateMovingState() => moving = verticalAxis != 0f || horizontalAxis != 0f || heightInput != 0f || rollDirection != 0f;
 
     public override void setCollisionDetected(Collision currentCollision)
     {
-        Entity? other = currentCollision.Entity;
-        if (other != null && other.CompareTag(playerTag)) return;
-        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
-        AudioElement[] crashes = otherCarParts.crashAudioElements;
-        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+        playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements);
     }
 
     public override void startBrakeVehicleToStopCompletely() { }
@@ -162,8 +143,7 @@ public partial class flyingController : vehicleController
 
     public override void disableVehicle()
     {
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        muteEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
         setTurnOffState(false);
         stopVehicleParticles();
         Enabled = false;
@@ -173,24 +153,11 @@ public partial class flyingController : vehicleController
 
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
     {
-        if (!driving || usingGravityControl || !isTurnedOn || usingHoverBoardWaypoint) return;
-        if (holdingButton)
-        {
-            usingBoost = true;
-            tellCameraBoost(true);
-            return;
-        }
-        usingBoost = false;
-        tellCameraBoost(false);
-        usingBoosting();
-        boostInput = 1f;
+        if (!engineInputAllowed || usingHoverBoardWaypoint) return;
+        holdOrReleaseBoost(holdingButton, true);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     public override void inputHorn()
     {
@@ -205,18 +172,13 @@ public partial class flyingController : vehicleController
 
     public override void setTurnOnState()
     {
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, true, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, true, false);
+        startEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
     }
 
     public override void setTurnOffState(bool previouslyTurnedOn)
     {
         base.setTurnOffState(previouslyTurnedOn);
-        if (previouslyTurnedOn)
-        {
-            setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, true);
-            setAudioState(otherCarParts.engineEndAudioElement, 5f, 1f, false, true, false);
-        }
+        if (previouslyTurnedOn) stopEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineEndAudioElement);
         steerInput = 0f;
         if (mainVehicleGravityControl != null) mainVehicleGravityControl.gravityForcePaused = false;
     }

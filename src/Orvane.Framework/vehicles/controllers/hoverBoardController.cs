@@ -36,8 +36,6 @@ public partial class hoverBoardController : vehicleController
     /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
     [NotStored] public int mainEngineCount;
 
-    [NotStored] readonly Random crashRandom = new(1);
-
     // --- replaced slots ---
 
     protected override void OnFirstFrame()
@@ -53,7 +51,7 @@ public partial class hoverBoardController : vehicleController
             e.hasTurbine = e.turbine != null;
             e.hasParticles = e.ParticleSystem != null;
         }
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
+        readyEngineSounds(otherCarParts.engineAudioElement, null, null);
         if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = false;
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkBoardSettings();
@@ -85,15 +83,8 @@ public partial class hoverBoardController : vehicleController
     public override void InitializeAudioElements()
     {
         OtherCarParts p = otherCarParts;
-        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
-        if (p.crashClips.Length > 0)
-        {
-            p.crashAudioElements = new AudioElement[p.crashClips.Length];
-            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
-        }
-        if (p.engineAudio != null) p.engineAudioElement.audioSource = p.engineAudio;
-        if (p.crashAudio != null)
-            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
+        bindAudioElement(p.engineAudioElement, p.engineClip, p.engineAudio);
+        bindCrashAudioElements(ref p.crashAudioElements, p.crashClips, p.crashAudio);
     }
 
     public override void updateCameraSteerState()
@@ -103,11 +94,7 @@ public partial class hoverBoardController : vehicleController
 
     public override void setCollisionDetected(Collision currentCollision)
     {
-        Entity? other = currentCollision.Entity;
-        if (other != null && other.CompareTag(playerTag)) return;
-        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
-        AudioElement[] crashes = otherCarParts.crashAudioElements;
-        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+        playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements);
     }
 
     public override void startBrakeVehicleToStopCompletely() => braking = true;
@@ -123,7 +110,7 @@ public partial class hoverBoardController : vehicleController
 
     public override void disableVehicle()
     {
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
+        muteEngineSounds(otherCarParts.engineAudioElement, null, null);
         setTurnOffState(false);
         if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = false;
         Enabled = false;
@@ -134,7 +121,7 @@ public partial class hoverBoardController : vehicleController
 
     public override void inputJump()
     {
-        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         Rigidbody? body = mainRigidbody;
         if (anyOnGround && !jumpInputPressed)
         {
@@ -144,47 +131,24 @@ public partial class hoverBoardController : vehicleController
         if (usingHoverBoardWaypoint)
         {
             StartRoutine(jumpCoroutine());
-            pickOrReleaseHoverboardVehicle(false, false);
-            if (body == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (body.Mass * hoverboardJumpForce);
-            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
-            body.AddForce(impulse, ForceMode.Impulse);
+            jumpOffHoverboardWaypoint();
         }
     }
 
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
     {
-        if (!driving || usingGravityControl || !isTurnedOn || usingHoverBoardWaypoint) return;
-        if (holdingButton)
-        {
-            if (!vehicleControllerSettings.canUseBoost) return;
-            usingBoost = true;
-            tellCameraBoost(true);
-            return;
-        }
-        usingBoost = false;
-        tellCameraBoost(false);
-        usingBoosting();
-        boostInput = 1f;
+        if (usingHoverBoardWaypoint) return;
+        base.inputHoldOrReleaseTurbo(holdingButton);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
-    public override void inputHoldOrReleaseBrake(bool holdingButton)
-    {
-        if (driving && !usingGravityControl) braking = holdingButton;
-    }
-
-    public override void setTurnOnState() => setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, true, false);
+    public override void setTurnOnState() => startEngineSounds(otherCarParts.engineAudioElement, null, null);
 
     public override void setTurnOffState(bool previouslyTurnedOn)
     {
         base.setTurnOffState(previouslyTurnedOn);
-        if (previouslyTurnedOn) setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, true);
+        if (previouslyTurnedOn) stopEngineSounds(otherCarParts.engineAudioElement, null, null);
     }
 
     public override void usingBoosting()

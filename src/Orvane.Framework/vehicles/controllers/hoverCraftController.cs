@@ -52,8 +52,6 @@ public partial class hoverCraftController : vehicleController
     /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
     [NotStored] public int mainEngineCount;
 
-    [NotStored] readonly Random crashRandom = new(1);
-
     // --- replaced slots ---
 
     protected override void OnFirstFrame()
@@ -69,8 +67,7 @@ public partial class hoverCraftController : vehicleController
             e.hasTurbine = e.turbine != null;
             e.hasParticles = e.ParticleSystem != null;
         }
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, false, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        readyEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkCraftSettings();
         mainEngineCount = 0;
@@ -101,24 +98,11 @@ public partial class hoverCraftController : vehicleController
     public override void InitializeAudioElements()
     {
         OtherCarParts p = otherCarParts;
-        if (p.engineStartClip != null) p.engineStartAudioElement.clip = p.engineStartClip;
-        if (p.engineClip != null) p.engineAudioElement.clip = p.engineClip;
-        if (p.engineEndClip != null) p.engineEndAudioElement.clip = p.engineEndClip;
-        if (p.hornClip != null) p.hornAudioElement.clip = p.hornClip;
-        if (p.crashClips.Length > 0)
-        {
-            p.crashAudioElements = new AudioElement[p.crashClips.Length];
-            for (int i = 0; i < p.crashClips.Length; i++) p.crashAudioElements[i] = new AudioElement { clip = p.crashClips[i] };
-        }
-        if (p.engineStartAudio != null) p.engineStartAudioElement.audioSource = p.engineStartAudio;
-        if (p.engineAudio != null)
-        {
-            p.engineAudioElement.audioSource = p.engineAudio;
-            p.engineEndAudioElement.audioSource = p.engineAudio;
-        }
-        if (p.crashAudio != null)
-            for (int i = 0; i < p.crashAudioElements.Length; i++) p.crashAudioElements[i].audioSource = p.crashAudio;
-        if (p.hornAudio != null) p.hornAudioElement.audioSource = p.hornAudio;
+        bindAudioElement(p.engineStartAudioElement, p.engineStartClip, p.engineStartAudio);
+        bindAudioElement(p.engineAudioElement, p.engineClip, p.engineAudio);
+        bindAudioElement(p.engineEndAudioElement, p.engineEndClip, p.engineAudio);
+        bindAudioElement(p.hornAudioElement, p.hornClip, p.hornAudio);
+        bindCrashAudioElements(ref p.crashAudioElements, p.crashClips, p.crashAudio);
     }
 
     public override void updateCameraSteerState()
@@ -128,11 +112,7 @@ public partial class hoverCraftController : vehicleController
 
     public override void setCollisionDetected(Collision currentCollision)
     {
-        Entity? other = currentCollision.Entity;
-        if (other != null && other.CompareTag(playerTag)) return;
-        if (currentCollision.RelativeVelocity.Length() <= collisionForceLimit) return;
-        AudioElement[] crashes = otherCarParts.crashAudioElements;
-        if (crashes.Length > 0) setAudioState(crashes[crashRandom.Next(crashes.Length)], 5f, 1f, false, true, false);
+        playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements);
     }
 
     public override void startBrakeVehicleToStopCompletely() => braking = true;
@@ -141,8 +121,7 @@ public partial class hoverCraftController : vehicleController
 
     public override void disableVehicle()
     {
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, false, false);
+        muteEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
         setTurnOffState(false);
         OtherCarParts p = otherCarParts;
         for (int i = 0; i < p.normalExhaust.Count; i++) if (p.normalExhaust[i] != null) p.normalExhaust[i].Stop();
@@ -154,7 +133,7 @@ public partial class hoverCraftController : vehicleController
 
     public override void inputJump()
     {
-        if (!driving || usingGravityControl || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         Rigidbody? body = mainRigidbody;
         if (anyOnGround && !jumpInputPressed)
         {
@@ -164,59 +143,32 @@ public partial class hoverCraftController : vehicleController
         if (usingHoverBoardWaypoint)
         {
             StartRoutine(jumpCoroutine());
-            pickOrReleaseHoverboardVehicle(false, false);
-            if (body == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (body.Mass * hoverboardJumpForce);
-            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
-            body.AddForce(impulse, ForceMode.Impulse);
+            jumpOffHoverboardWaypoint();
         }
     }
 
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
     {
-        if (!driving || usingGravityControl || !isTurnedOn || usingHoverBoardWaypoint) return;
-        if (holdingButton)
-        {
-            usingBoost = true;
-            tellCameraBoost(true);
-            return;
-        }
-        usingBoost = false;
-        tellCameraBoost(false);
-        usingBoosting();
-        boostInput = 1f;
+        if (!engineInputAllowed || usingHoverBoardWaypoint) return;
+        holdOrReleaseBoost(holdingButton, true);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     public override void inputHorn()
     {
         if (driving) setAudioState(otherCarParts.hornAudioElement, 5f, 1f, false, true, false);
     }
 
-    public override void inputHoldOrReleaseBrake(bool holdingButton)
-    {
-        if (driving && !usingGravityControl) braking = holdingButton;
-    }
-
     public override void setTurnOnState()
     {
-        setAudioState(otherCarParts.engineAudioElement, 5f, 0f, true, true, false);
-        setAudioState(otherCarParts.engineStartAudioElement, 5f, 0.7f, false, true, false);
+        startEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
     }
 
     public override void setTurnOffState(bool previouslyTurnedOn)
     {
         base.setTurnOffState(previouslyTurnedOn);
-        if (previouslyTurnedOn)
-        {
-            setAudioState(otherCarParts.engineAudioElement, 5f, 0f, false, false, true);
-            setAudioState(otherCarParts.engineEndAudioElement, 5f, 1f, false, true, false);
-        }
+        if (previouslyTurnedOn) stopEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineEndAudioElement);
         steerInput = 0f;
     }
 

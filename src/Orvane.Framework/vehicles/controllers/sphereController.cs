@@ -142,19 +142,12 @@ public partial class sphereController : vehicleController
         Enabled = false;
     }
 
-    bool inputAllowedWithEngine => driving && !usingGravityControl && isTurnedOn;
-
     public override void inputJump()
     {
-        if (!inputAllowedWithEngine || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         if (usingHoverBoardWaypoint)
         {
-            pickOrReleaseHoverboardVehicle(false, false);
-            if (mainRigidbody == null) return;
-            Vector3 impulse = (currentNormal + Transform.Forward) * (mainRigidbody.Mass * hoverboardJumpForce);
-            if (useHoverboardJumpClamp) impulse = Vec3.ClampMagnitude(impulse, hoverboardJumpClamp);
-            mainRigidbody.AddForce(impulse, ForceMode.Impulse);
-            Transform.Rotation = Quaternion.Identity;
+            if (jumpOffHoverboardWaypoint()) Transform.Rotation = Quaternion.Identity;
             return;
         }
         if (isSwimmingActive()) return;
@@ -170,15 +163,11 @@ public partial class sphereController : vehicleController
         base.inputHoldOrReleaseTurbo(holdingButton);
     }
 
-    public override void inputSetTurnOnState()
-    {
-        if (!driving || usingGravityControl || mainVehicleHUDManager == null || !mainVehicleHUDManager.canSetTurnOnState) return;
-        setEngineOnOrOffState();
-    }
+    public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
     public override void inputHoldOrReleaseBrake(bool holdingButton)
     {
-        if (!inputAllowedWithEngine || !anyOnGround) return;
+        if (!engineInputAllowed || !anyOnGround) return;
         braking = holdingButton;
     }
 
@@ -196,7 +185,7 @@ public partial class sphereController : vehicleController
 
     public void inputSetClimbState(bool state)
     {
-        if (!inputAllowedWithEngine || !useClimbEnabled || isSwimmingActive()) return;
+        if (!engineInputAllowed || !useClimbEnabled || isSwimmingActive()) return;
         setDesiresClimbingState(state);
         // Climbing shows no boost on the camera; the boost itself goes on.
         if (state && usingBoost) tellCameraBoost(false);
@@ -204,7 +193,7 @@ public partial class sphereController : vehicleController
 
     public void inputToggleClimbState()
     {
-        if (!inputAllowedWithEngine) return;
+        if (!engineInputAllowed) return;
         inputSetClimbState(!desiresClimbing);
     }
 

@@ -187,17 +187,15 @@ public partial class vehicleController : Component
 
     public virtual float getCurrentSpeed() => 100f;
 
-    bool inputAllowed => driving && !usingGravityControl;
-
     public virtual void inputJump()
     {
-        if (!inputAllowed || !isTurnedOn || !vehicleControllerSettings.canJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
         jumpInputPressed = true;
     }
 
     public virtual void inputHoldOrReleaseJump(bool holdingButton)
     {
-        if (!inputAllowed || !isTurnedOn || !vehicleControllerSettings.canImpulseHoldingJump) return;
+        if (!engineInputAllowed || !vehicleControllerSettings.canImpulseHoldingJump) return;
         if (!holdingButton)
         {
             usingImpulse = false;
@@ -208,36 +206,21 @@ public partial class vehicleController : Component
 
     public virtual void inputHoldOrReleaseTurbo(bool holdingButton)
     {
-        if (!inputAllowed || !isTurnedOn) return;
-        if (holdingButton)
-        {
-            if (!vehicleControllerSettings.canUseBoost) return;
-            usingBoost = true;
-            tellCameraBoost(true);
-            return;
-        }
-        usingBoost = false;
-        tellCameraBoost(false);
-        usingBoosting();
-        boostInput = 1f;
+        if (!engineInputAllowed) return;
+        holdOrReleaseBoost(holdingButton, vehicleControllerSettings.canUseBoost);
     }
 
-    public virtual void inputSetTurnOnState()
-    {
-        if (!inputAllowed || mainVehicleHUDManager == null) return;
-        if (!mainVehicleHUDManager.canSetTurnOnState || ignoreToTurnOnOrOffInputActive) return;
-        setEngineOnOrOffState();
-    }
+    public virtual void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: true);
 
     public virtual void inputHorn()
     {
-        if (!inputAllowed) return;
+        if (!drivingInputAllowed) return;
         pressHorn();
     }
 
     public virtual void inputHoldOrReleaseBrake(bool holdingButton)
     {
-        if (!inputAllowed) return;
+        if (!drivingInputAllowed) return;
         braking = holdingButton;
     }
 
