@@ -133,6 +133,39 @@ public sealed class CheckpointYardInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void E_at_the_Meadow_station_shows_one_button_for_the_one_station_found_and_Travel_to_it_stays()
+    {
+        using SceneHarness h = Yard();
+        Entity player = Player(h);
+        travelStationUISystem menu = player.GetComponent<travelStationUISystem>()!;
+        // The spawn is within the station's reach: found at once, and not again on coming back.
+        Assert.Equal([MeadowPair], Found(player));
+        Place(h, CheckpointContent.ArchAt);
+        Place(h, CheckpointContent.YardSpawn);
+        Assert.Equal([MeadowPair], Found(player));
+
+        PressE(h);
+        Assert.True(menu.menuOpened);
+        Assert.True(h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelMenuName).ActiveInHierarchy);
+        travelStationPanelInfo button = Assert.Single(menu.travelStationPanelInfoList);
+        Assert.Equal(0, button.travelStationInfoIndex);
+        Assert.Equal(CheckpointContent.MeadowName, button.panelText!.Chars.ToString());
+        Assert.Same(button, menu.currentTravelStationPanelInfo);
+        Assert.True(button.pressedPanelIcon!.ActiveInHierarchy);
+
+        string scene = h.Scene.Path;
+        h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelButtonName).GetComponent<Button>()!.Press();
+        h.StepSeconds(1f);
+        Assert.Equal(scene, h.Scene.Path);
+        Assert.Same(player, Player(h));
+
+        PressE(h);
+        Assert.False(menu.menuOpened);
+        Assert.False(h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelMenuName).ActiveInHierarchy);
+        Assert.Empty(h.Warnings);
+    }
+
     const float Volume = 0.4f;
 
     static playerOptionsEditorSystem.optionInfo Option(Scene scene, string name) =>
