@@ -40,7 +40,7 @@ public static class CheckpointContent
     public const float StationArrivalOffset = 1.5f;
 
     /// <summary>
-    /// The drop tower north of the arch: a 30° ramp climbs north from just past the arch onto its top, this high (absolute);
+    /// The drop tower north of the arch: a 20° ramp climbs north from just past the arch onto its top, this high (absolute);
     /// the fall off its north edge kills.
     /// </summary>
     public const string TowerName = "Drop Tower", TowerRampName = "Drop Tower Ramp";
@@ -101,7 +101,7 @@ public static class CheckpointContent
     static void Station(SceneText s, string name, int stationId, Vector3 at, string ownScene, int ownArrival)
     {
         string fullName = name + StationSuffix;
-        s.Add(fullName, position: at with { Y = Ground(at) }, tag: PlayerContent.DeviceTag, components:
+        int station = s.Add(fullName, position: at with { Y = Ground(at) }, tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("center", "[0, 0.9, 0]"), F("size", "[0.6, 1.8, 0.6]")),
             OfId<travelStationSystem>(stationId, F(nameof(travelStationSystem.sceneNumberToLoad), SceneIndex(ownScene)),
@@ -118,11 +118,11 @@ public static class CheckpointContent
                 F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), "{\"entries\": [{\"target\": " + Ref(stationId)
                     + ", \"operation\": \"" + nameof(travelStationSystem.activateTravelStation) + "\", \"argument\": \"None\"}]}")),
         ]);
-        int station = s.NextId - 1;
         s.Add(fullName + " Post", station, new Vector3(0f, 0.8f, 0f), scale: new Vector3(0.25f, 1.6f, 0.25f), components: Solid("color:#5A6470"));
         s.Add(fullName + " Sign", station, new Vector3(0f, 1.75f, 0f), scale: new Vector3(0.9f, 0.5f, 0.12f), components: Solid("color:#3FA7A0"));
         int arrival = s.NextId;
-        s.Add(name + StationArrivalSuffix, position: (at - new Vector3(StationArrivalOffset, 0f, 0f)) with { Y = Ground(at - new Vector3(StationArrivalOffset, 0f, 0f)) },
+        Vector3 arrivalAt = at - new Vector3(StationArrivalOffset, 0f, 0f);
+        s.Add(name + StationArrivalSuffix, position: arrivalAt with { Y = Ground(arrivalAt) },
             components: Of<levelManagerIngame>(F(nameof(levelManagerIngame.levelManagerID), ownArrival), RefTo(nameof(levelManagerIngame.spawPlayerPositionTransform), arrival)));
     }
 
