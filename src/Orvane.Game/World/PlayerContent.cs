@@ -464,7 +464,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry()));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
@@ -811,7 +811,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOverrideElementControlSystem), RemoteControlContent.OverrideControlId),
                 RefTo(nameof(playerComponentsManager.mainRemoteEventSystem), RemoteEventsId),
                 RefTo(nameof(playerComponentsManager.mainCustomCharacterControllerManager), RemoteControlContent.BodiesId),
-                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()), Fields(TerminalYardContent.HubFields()),
+                RefTo(nameof(playerComponentsManager.mainFootStepManager), EffectsContent.FootStepsId), Fields(TurnCombatContent.HubFields()), Fields(TerminalYardContent.HubFields()), Fields(CheckpointContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainSaveGameSystem), SaveSystemId)),
             EffectsContent.FootSteps(ControllerId, WorldLayers),
             OfId<characterFactionManager>(FactionId, Text(nameof(characterFactionManager.factionName), WorldContent.PlayerFaction)),
@@ -874,13 +874,14 @@ public static class PlayerContent
             // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
+            .. CheckpointContent.CharacterComponents(pauseManager, ControllerId, SaveSystemId, DevicesId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
@@ -1082,6 +1083,7 @@ public static class PlayerContent
         ShieldContent.AddToPlayer(s, character, CapsuleId, rig, cameraRig.Id(CameraRigPivot), view);
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
         SkillsContent.AddToHud(s, playerHud);
+        CheckpointContent.AddTravelMenu(s, playerHud);
         return s.ToString();
     }
 

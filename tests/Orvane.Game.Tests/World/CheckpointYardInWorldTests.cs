@@ -1,5 +1,8 @@
 using System.Numerics;
 using Orvane.Body;
+using Orvane.Cameras;
+using Orvane.Engine.Audio;
+using Orvane.World;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
@@ -131,25 +134,106 @@ public sealed class CheckpointYardInWorldTests
     }
 
     [Fact]
-    public void The_scripted_walk_passes_the_arch_goes_through_the_gate_to_the_outpost_and_back_to_the_world()
+    public void E_at_the_Meadow_station_shows_one_button_for_the_one_station_found_and_Travel_to_it_stays()
     {
-        bool archReached = false;
-        string? sceneBeforeGateBack = null;
+        using SceneHarness h = Yard();
+        Entity player = Player(h);
+        travelStationUISystem menu = player.GetComponent<travelStationUISystem>()!;
+        // The spawn is within the station's reach: found at once, and not again on coming back.
+        Assert.Equal([MeadowPair], Found(player));
+        Place(h, CheckpointContent.ArchAt);
+        Place(h, CheckpointContent.YardSpawn);
+        Assert.Equal([MeadowPair], Found(player));
+
+        PressE(h);
+        Assert.True(menu.menuOpened);
+        Assert.True(h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelMenuName).ActiveInHierarchy);
+        travelStationPanelInfo button = Assert.Single(menu.travelStationPanelInfoList);
+        Assert.Equal(0, button.travelStationInfoIndex);
+        Assert.Equal(CheckpointContent.MeadowName, button.panelText!.Chars.ToString());
+        Assert.Same(button, menu.currentTravelStationPanelInfo);
+        Assert.True(button.pressedPanelIcon!.ActiveInHierarchy);
+
+        string scene = h.Scene.Path;
+        h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelButtonName).GetComponent<Button>()!.Press();
+        h.StepSeconds(1f);
+        Assert.Equal(scene, h.Scene.Path);
+        Assert.Same(player, Player(h));
+
+        PressE(h);
+        Assert.False(menu.menuOpened);
+        Assert.False(h.Scene.AllEntities().First(e => e.Name == CheckpointContent.TravelMenuName).ActiveInHierarchy);
+        Assert.Empty(h.Warnings);
+    }
+
+    const float Volume = 0.4f;
+
+    static playerOptionsEditorSystem.optionInfo Option(Scene scene, string name) =>
+        scene.FindObjectOfType<playerOptionsEditorSystem>()!.optionInfoList.Single(o => o.Name == name);
+
+    static List<(int, int)> Found(Entity player) =>
+        player.GetComponent<travelStationUISystem>()!.foundTravelStationInfoList.Select(f => (f.sceneNumberToLoad, f.levelManagerIDToLoad)).ToList();
+
+    static readonly (int, int) MeadowPair = (Array.IndexOf(MenuContent.SceneList, CheckpointContent.WorldPath), CheckpointContent.MeadowArrivalID),
+        OutpostPair = (Array.IndexOf(MenuContent.SceneList, CheckpointContent.OutpostPath), CheckpointContent.OutpostStationArrivalID);
+
+    [Fact]
+    public void The_scripted_walk_dies_off_the_tower_rises_at_the_arch_goes_to_the_outpost_and_travels_home_with_both_stations_found()
+    {
+        bool archReached = false, foundShownAtStart = false;
+        float healthBeforeTryAgain = -1f, distanceFromArch = float.MaxValue;
+        string? sceneBeforeStation = null, foundText = null;
+        List<(int, int)> foundInOutpost = [];
+        Vector3 atOutpostArrival = default, outpostArrival = default;
         var (at, _, h) = ScriptedPlay.RunHeadless(CheckpointYardPlay.Script, CheckpointYardPlay.Frames, scene: CheckpointYardPlay.Scene, onFrame: (f, hh) =>
         {
-            if (f == CheckpointYardPlay.GatePress - 5)
+            Entity? player = hh.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            // The options set on the first steps go with the player through the gate and the travel.
+            if (f == 60)
+            {
+                Option(hh.Scene, OptionsMenuContent.VolumeOption).slider!.Value = Volume;
+                Option(hh.Scene, OptionsMenuContent.HeadBobOption).toggle!.IsOn = false;
+            }
+            if (f == 40) foundShownAtStart = hh.Scene.AllEntities().First(e => e.Name == CheckpointContent.FoundPanelName).ActiveInHierarchy;
+            if (f == CheckpointYardPlay.TryAgain - 5)
             {
                 checkpointSystem? checkpoints = hh.Scene.FindObjectOfType<checkpointSystem>();
                 archReached = checkpoints != null && checkpoints.thereIsLastCheckpoint();
+                healthBeforeTryAgain = player.GetComponent<health>()!.healthAmount;
             }
-            if (f == CheckpointYardPlay.GateBackPress - 5) sceneBeforeGateBack = hh.Scene.Path;
+            if (f == CheckpointYardPlay.TryAgain + 40)
+                distanceFromArch = Vector2.Distance(new Vector2(player.Transform.Position.X, player.Transform.Position.Z), new Vector2(CheckpointContent.ArchAt.X, CheckpointContent.ArchAt.Z));
+            if (f == CheckpointYardPlay.GatePress + 200)
+            {
+                atOutpostArrival = player.Transform.Position;
+                outpostArrival = hh.Scene.AllEntities().First(e => e.Name == CheckpointContent.OutpostArrivalName).Transform.Position;
+            }
+            if (f == CheckpointYardPlay.StationPress - 5)
+            {
+                sceneBeforeStation = hh.Scene.Path;
+                foundInOutpost = Found(player);
+                foundText = hh.Scene.AllEntities().First(e => e.Name == CheckpointContent.FoundPanelName + " Text").GetComponent<Text>()!.Chars.ToString();
+            }
         });
         using (h)
         {
+            Assert.True(foundShownAtStart, "the Meadow station was not found at the spawn");
             Assert.True(archReached, "the walk did not pass the arch");
-            Assert.EndsWith(CheckpointContent.OutpostPath, sceneBeforeGateBack);
-            Assert.EndsWith("scenes/world.json", h.Scene.Path);
-            AssertStandsAt(h, CheckpointContent.GateArrivalName);
+            Assert.Equal(0f, healthBeforeTryAgain);
+            Assert.True(distanceFromArch < 0.6f, $"Try again raised the player {distanceFromArch} m from the arch");
+            Assert.True(Vector3.Distance(atOutpostArrival with { Y = 0f }, outpostArrival with { Y = 0f }) < 0.6f, $"the player arrived at {atOutpostArrival}");
+            Assert.EndsWith(CheckpointContent.OutpostPath, sceneBeforeStation);
+            Assert.Equal([MeadowPair, OutpostPair], foundInOutpost);
+            Assert.Equal(CheckpointContent.OutpostStationName + " Travel Station Found", foundText);
+            Assert.EndsWith(CheckpointContent.WorldPath, h.Scene.Path);
+            AssertStandsAt(h, CheckpointContent.MeadowName + CheckpointContent.StationArrivalSuffix);
+            // Travel saved and loaded the found list: both stations, each once.
+            Assert.Equal([MeadowPair, OutpostPair], Found(Player(h)));
+            Assert.Equal(Volume, Option(h.Scene, OptionsMenuContent.VolumeOption).currentSliderValue);
+            Assert.Equal(Volume, AudioListener.Volume);
+            Assert.False(Option(h.Scene, OptionsMenuContent.HeadBobOption).currentToggleValue);
+            Assert.False(h.Scene.FindObjectOfType<headBob>()!.headBobCanBeUsed);
             Assert.Empty(h.Warnings);
         }
     }

@@ -45,7 +45,7 @@ public sealed class YardSceneTests
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 71)]
     [InlineData("switchYard", 143)]
-    [InlineData("checkpointYard", 75)]
+    [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 89)]
     [InlineData("missionYard", 81)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
