@@ -168,12 +168,22 @@ public class RectTransform : Transform
     public void EnsureLayout()
     {
         var parent = Parent as RectTransform;
-        int parentStamp = 0;
-        if (parent is not null)
-        {
-            parent.EnsureLayout();
-            parentStamp = parent._rectStamp;
-        }
+        if (parent is not null) parent.EnsureLayout();
+        LayOut(parent);
+    }
+
+    /// <summary>
+    /// <see cref="EnsureLayout"/> for a walk from the root down, which has just laid the parent out: the climb to the
+    /// root again for every element would make a pass over the tree cost its depth times over.
+    /// </summary>
+    internal void EnsureLayoutBelowLaidOutParent() => LayOut(Parent as RectTransform);
+
+    /// <summary>The rectangle as last laid out, without the climb <see cref="Rect"/> makes to make sure of it.</summary>
+    internal Rect LaidOutRect => _rect;
+
+    void LayOut(RectTransform? parent)
+    {
+        int parentStamp = parent is not null ? parent._rectStamp : 0;
         Vector3 local = LocalPosition;
         bool moved = _hasWritten && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y);
         if (!_dirty && !moved && ReferenceEquals(parent, _seenParent) && parentStamp == _seenParentStamp) return;
@@ -199,7 +209,7 @@ public class RectTransform : Transform
         // Children anchored to this rectangle move with it now, so their transforms read true at once.
         if (resized)
             for (int i = 0; i < ChildCount; i++)
-                if (GetChild(i) is RectTransform child) child.EnsureLayout();
+                if (GetChild(i) is RectTransform child) child.LayOut(this);
     }
 
     void Apply()

@@ -137,7 +137,9 @@ public sealed class UISystem : SceneSystem
     void Walk(RectTransform rt, Canvas canvas, float alpha, bool blocks, bool interactable, bool clipped, Rect clip)
     {
         if (!rt.Entity.ActiveSelf) return;
-        rt.EnsureLayout();
+        // The canvas's own layout was driven just before the walk; below it each parent was laid out a step earlier.
+        if (rt == canvas.RectTransform) rt.EnsureLayout();
+        else rt.EnsureLayoutBelowLaidOutParent();
         if (rt.group is { } g)
         {
             if (g.IgnoreParentGroups)
@@ -158,8 +160,14 @@ public sealed class UISystem : SceneSystem
 
         if (rt.graphic is { } graphic)
         {
+            // One read of the world matrix for the corners and the pivot (each read checks the parent chain).
+            Rect r = rt.LaidOutRect;
+            Matrix4x4 m = rt.LocalToWorldMatrix;
             Span<Vector3> corners = stackalloc Vector3[4];
-            rt.GetWorldCorners(corners);
+            corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+            corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+            corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+            corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
             float x0 = MathF.Min(MathF.Min(corners[0].X, corners[1].X), MathF.Min(corners[2].X, corners[3].X));
             float x1 = MathF.Max(MathF.Max(corners[0].X, corners[1].X), MathF.Max(corners[2].X, corners[3].X));
             float y0 = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
@@ -169,9 +177,8 @@ public sealed class UISystem : SceneSystem
             if (MathF.Abs(angle) < 1e-3f) angle = 0f;
             Vector3 lossy = rt.LossyScale;
             var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
-            Rect r = rt.Rect;
             var pixelRect = new Rect(r.X * scale.X, r.Y * scale.Y, r.Width * scale.X, r.Height * scale.Y);
-            Vector3 pivot = rt.Position;
+            Vector3 pivot = m.Translation;
             _items.Add(new DrawItem(graphic, canvas, Rect.MinMax(x0, y0, x1, y1), new Vector2(pivot.X, pivot.Y), pixelRect, angle,
                 scale, alpha, clipped, clip, blocks));
         }

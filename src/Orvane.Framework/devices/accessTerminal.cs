@@ -230,7 +230,13 @@ public class accessTerminal : Component
             }
             if (hackPanel != null)
             {
-                if (hackTerminalManager != null) hackTerminalManager.moveHackTerminal(false);
+                if (hackTerminalManager != null)
+                {
+                    // A code typed while a hack still waits for arrows ends it here: left running, its time out would
+                    // later take the view back to this screen after the use has ended.
+                    if (hackingTerminal && hackTerminalManager.isWaitingForInput()) hackTerminalManager.disableHack(false);
+                    hackTerminalManager.moveHackTerminal(false);
+                }
                 hackingTerminal = false;
             }
             if (disableCodeScreenAfterUnlock)

@@ -189,6 +189,10 @@ public class hackTerminal : Component
         setHackText(failedText);
         if (incorrectlyHackedFunction.ListenerCount > 0 || incorrectlyHackedFunction.entries.Count > 0) incorrectlyHackedFunction.Invoke();
         endInput();
+        // An abandoned hack gives the view back with its device: a return still pending from a failure would take it
+        // to the device again after the use has ended.
+        StopRoutine(cameraReturnRoutine);
+        cameraReturnRoutine = null;
         if (cameraMovementManager != null) cameraMovementManager.stopMovement();
     }
 
@@ -212,6 +216,9 @@ public class hackTerminal : Component
         }
         incorretlyHacked();
     }
+
+    /// <summary>True while the sequence is live and not yet entered in full (a success is under way once the last arrow matched).</summary>
+    public bool isWaitingForInput() => checkHackState && currentButtonIndex < order.Count;
 
     public void incorretlyHacked()
     {

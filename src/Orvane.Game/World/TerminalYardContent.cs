@@ -8,6 +8,8 @@ using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
 using static Orvane.Game.World.Typed;
 using UiText = Orvane.Engine.UI.Text;
+using Slider = Orvane.Engine.UI.Slider;
+using RectTransform = Orvane.Engine.UI.RectTransform;
 
 namespace Orvane.Game.World;
 
@@ -27,6 +29,10 @@ public static class TerminalYardContent
 
     public const string TerminalName = "Code Terminal", TerminalViewName = "Code Terminal View", TerminalCode = "427";
     public const string KeypadCanvasName = "Terminal Keypad Canvas", KeypadPanelName = accessTerminal.defaultBackgroundPanelName;
+    public const string HackButtonName = "Terminal Hack Button", HackPanelName = "Terminal Hack Panel", HackBodyName = "Terminal Hack Panel Body",
+        HackViewName = "Terminal Hack View", HackHudName = "Terminal Hack Hud", HackStatusName = "Terminal Hack Status", HackCodeName = "Terminal Hack Code";
+    /// <summary>The hack's time limit in timer units, at the panel's 10 a second: six seconds.</summary>
+    public const float HackTimeLimit = 60f;
     public const string DoorName = "Terminal Door", DoorLeafName = "Terminal Door Leaf";
     public const string ComputerName = "Yard Computer", ComputerCanvasName = "Computer Screen Canvas", ComputerPassword = "sad";
     public const string ShutterName = "Computer Shutter", ShutterLeafName = "Computer Shutter Leaf";
@@ -57,7 +63,10 @@ public static class TerminalYardContent
         ComputerStateId = ContentIds.Named(Yard, 9), ComputerWallId = ContentIds.Named(Yard, 10), ShutterId = ContentIds.Named(Yard, 11),
         PadlockId = ContentIds.Named(Yard, 12), PadlockRelayId = ContentIds.Named(Yard, 13), PadlockExamineId = ContentIds.Named(Yard, 14),
         PadlockBodyColliderId = ContentIds.Named(Yard, 15), StatueExamineId = ContentIds.Named(Yard, 16), StatueRelayId = ContentIds.Named(Yard, 17),
-        StatueBodyColliderId = ContentIds.Named(Yard, 18), PadlockMoverId = ContentIds.Named(Yard, 19), StatueMoverId = ContentIds.Named(Yard, 20);
+        StatueBodyColliderId = ContentIds.Named(Yard, 18), PadlockMoverId = ContentIds.Named(Yard, 19), StatueMoverId = ContentIds.Named(Yard, 20),
+        HackId = ContentIds.Named(Yard, 21), HackMoverId = ContentIds.Named(Yard, 22), HackStatusId = ContentIds.Named(Yard, 23),
+        HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
+        HackFillRectId = ContentIds.Named(Yard, 27);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
 
@@ -101,6 +110,11 @@ public static class TerminalYardContent
         return new Vector2(640f + local.X, 360f - local.Y);
     }
 
+    /// <summary>The hack button's centre on the 1280 × 720 screen, right of the 0.</summary>
+    public static Vector2 HackButtonAt => new(640f + HackButtonLocal.X, 360f - HackButtonLocal.Y);
+
+    static readonly Vector2 HackButtonLocal = new(95f, -150f);
+
     // 1 2 3 / 4 5 6 / 7 8 9 / 0, from the panel's centre, y up.
     static Vector2 KeyLocal(int digit) => digit == 0 ? new Vector2(0f, -150f) : new Vector2(-70f + 70f * ((digit - 1) % 3), 60f - 70f * ((digit - 1) / 3));
 
@@ -120,8 +134,13 @@ public static class TerminalYardContent
             s.Add("Terminal Key " + d + " Label", key, components: [Filled(), Text(d.ToString(System.Globalization.CultureInfo.InvariantCulture), 26)]);
         }
 
-        int root = s.NextId, view = root + 1;
+        int hackButton = s.Add(HackButtonName, panel, components: [Centred("[" + Num(HackButtonLocal.X) + ", " + Num(HackButtonLocal.Y) + "]", "[80, 60]"), Image("#B05A20FF")]);
+        s.Add(HackButtonName + " Label", hackButton, components: [Filled(), Text("Hack", 22)]);
+        int hud = HackHud(s, canvas);
+
+        int root = s.NextId, view = root + 1, hack = root + 2;
         string showKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(true)), hideKeypad = Entry(panel, nameof(Entity.SetActive), Fixed(false));
+        string hideHud = Entry(hud, nameof(Entity.SetActive), Fixed(false));
         s.Add(TerminalName, 0, OnGround(TerminalAt), tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, -0.8]"), F("size", "[1.8, 2, 1.8]")),
@@ -130,18 +149,87 @@ public static class TerminalYardContent
             OfId<electronicDevice>(TerminalRelayId, F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.stopUsingDeviceWhenUnlock), true),
                 F(nameof(electronicDevice.functionToUseDevice), Events(Entry(TerminalId, nameof(accessTerminal.activateTerminal)))),
                 F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Events(showKeypad)),
-                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), Events(hideKeypad)),
+                F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), Events(hideKeypad, hideHud)),
                 F(nameof(electronicDevice.unlockFunctionCall), Events(Entry(DoorId, nameof(doorSystem.unlockDoor))))),
             Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), view)),
             OfId<accessTerminal>(TerminalId, Text(nameof(accessTerminal.code), TerminalCode), F(nameof(accessTerminal.allowToUseKeyboard), true),
                 F(nameof(accessTerminal.useMoveCameraToDevice), true), RefTo(nameof(accessTerminal.keys), keys),
                 RefTo(nameof(accessTerminal.currectCode), CodeTextId), RefTo(nameof(accessTerminal.stateText), TerminalStateId),
-                RefTo(nameof(accessTerminal.wallPaper), TerminalWallId), RefTo(nameof(accessTerminal.deviceManager), TerminalRelayId)),
+                RefTo(nameof(accessTerminal.wallPaper), TerminalWallId), RefTo(nameof(accessTerminal.deviceManager), TerminalRelayId),
+                // The unlock waits past the hack's own 1 s return of the view, so the view comes back to the screen before the player.
+                F(nameof(accessTerminal.waitDelayAfterUnlock), 2f),
+                RefTo(nameof(accessTerminal.hackPanel), hack), RefTo(nameof(accessTerminal.hackActiveButton), hackButton)),
         ]);
         s.Add(TerminalViewName, root, new Vector3(0f, 1.45f, -0.9f), rotation: new Vector3(8f, 0f, 0f));
+        HackPanel(s, root, hack, hud);
         Block(s, "Code Terminal Post", root, new Vector3(0f, 0.55f, 0f), new Vector3(0.5f, 1.1f, 0.4f), "color:#505A64");
         s.Add("Code Terminal Screen", root, new Vector3(0f, 1.35f, -0.05f), rotation: new Vector3(-15f, 0f, 0f), scale: new Vector3(0.6f, 0.5f, 0.08f),
             components: [.. Look("Box", "color:#2C4A5C"), Still()]);
+    }
+
+    public static readonly string[] HackIconPaths = ["textures/icons/hack-left.png", "textures/icons/hack-right.png", "textures/icons/hack-up.png", "textures/icons/hack-down.png"];
+
+    /// <summary>The hack's display right of the keypad: four arrow slots first (the panel takes the display's first images), the typed status, the code's place and the timer bar.</summary>
+    static int HackHud(SceneText s, int canvas)
+    {
+        int hud = s.Add(HackHudName, canvas, active: false, components: [Centred("[360, 40]", "[340, 300]"), Image("#102018F0", HackBackId, raycastTarget: false)]);
+        int arrows = s.Add("Terminal Hack Arrows", hud, components: [Centred("[0, 20]", "[300, 70]")]);
+        for (int i = 0; i < HackIconPaths.Length; i++)
+            s.Add("Terminal Hack Arrow " + (i + 1), arrows, components: [Centred("[" + Num(-105f + 70f * i) + ", 0]", "[60, 60]"), Image("#FFFFFF80", raycastTarget: false)]);
+        s.Add(HackStatusName, hud, components: [Centred("[0, 115]", "[320, 40]"), Text(null, 26, colour: "#60FF90FF", id: HackStatusId)]);
+        s.Add(HackCodeName, hud, components: [Centred("[0, -60]", "[200, 40]"), Text(null, 28, id: HackCodeId)]);
+        int bar = s.Add("Terminal Hack Timer", hud, components: [Centred("[0, -115]", "[300, 16]"), Image("#203028FF", raycastTarget: false),
+            OfId<Slider>(HackSliderId, F("minValue", 0), F("maxValue", HackTimeLimit), RefTo("fillRect", HackFillRectId))]);
+        s.Add("Terminal Hack Timer Fill", bar, components: [OfId<RectTransform>(HackFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+            F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")), Image("#E0A030FF", raycastTarget: false)]);
+        return hud;
+    }
+
+    /// <summary>
+    /// The hacking panel: a plate that slides out of the terminal's right side with a view of its own; the arrows entered
+    /// in time show the code on the display and unlock the terminal as the keypad's code does.
+    /// </summary>
+    static void HackPanel(SceneText s, int root, int hack, int hud)
+    {
+        int view = hack + 1, body = hack + 2, open = hack + 3;
+        s.Add(HackPanelName, root, components:
+        [
+            OfId<moveCameraToDevice>(HackMoverId, RefTo(nameof(moveCameraToDevice.cameraPosition), view),
+                // The terminal's own mover keeps the HUD and the prompts hidden the whole use.
+                F(nameof(moveCameraToDevice.disableAllDynamicUIElements), false), F(nameof(moveCameraToDevice.disableSecondaryPlayerHUD), false)),
+            OfId<hackTerminal>(HackId, RefTo(nameof(hackTerminal.electronicDeviceEntity), root), RefTo(nameof(hackTerminal.hackTerminalTargetTransform), open),
+                F(nameof(hackTerminal.icons), "[" + string.Join(", ", HackIconPaths.Select(Quote)) + "]"), F(nameof(hackTerminal.typeTime), 0.6f),
+                RefTo(nameof(hackTerminal.hackHud), hud), RefTo(nameof(hackTerminal.hackText), hud + 6), RefTo(nameof(hackTerminal.content), body),
+                RefTo(nameof(hackTerminal.objectToHack), root), RefTo(nameof(hackTerminal.backGround), HackBackId),
+                RefTo(nameof(hackTerminal.currentPasswordText), HackCodeId), F(nameof(hackTerminal.hackedColor), "[0.1, 0.45, 0.2, 0.94]"),
+                RefTo(nameof(hackTerminal.timeSlider), HackSliderId),
+                F(nameof(hackTerminal.correctHackedlyFunction), Events(Entry(TerminalId, nameof(accessTerminal.showPasswordOnHackPanel)),
+                    Entry(TerminalId, nameof(accessTerminal.unlockAccessTerminal))))),
+        ]);
+        s.Add(HackViewName, hack, new Vector3(0.3f, 1.45f, -1f), rotation: new Vector3(8f, -8f, 0f));
+        // Tucked behind the screen until a hack starts; the slide brings it out to the right.
+        s.Add(HackBodyName, hack, new Vector3(0.1f, 1.35f, 0.02f), scale: new Vector3(0.34f, 0.3f, 0.04f), components: [.. Look("Box", "color:#B05A20"), Still()]);
+        s.Add(HackPanelName + " Open", hack, new Vector3(0.55f, 1.4f, -0.06f));
+    }
+
+    /// <summary>The hack's four arrows, white on clear: left, right, up, down (the panel's direction codes 0 to 3).</summary>
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images()
+    {
+        Vector2[] directions = [new(-1f, 0f), new(1f, 0f), new(0f, 1f), new(0f, -1f)];
+        for (int i = 0; i < directions.Length; i++) yield return (HackIconPaths[i], Arrow(directions[i]).EncodeToPng());
+    }
+
+    static Texture2D Arrow(Vector2 d)
+    {
+        var t = new Texture2D(32, 32);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                float cx = x - 15.5f, cy = y - 15.5f, u = cx * d.X + cy * d.Y, v = MathF.Abs(cy * d.X - cx * d.Y);
+                bool head = u >= 0f && u <= 13f && v <= 13f - u, shaft = u > -13f && u < 0f && v <= 4f;
+                t.SetPixel(x, y, head || shaft ? Color.White : new Color(1f, 1f, 1f, 0f));
+            }
+        return t;
     }
 
     static void Door(SceneText s)

@@ -227,6 +227,7 @@ public static class WorldContent
         foreach (var (path, bytes) in SpriteContent.Images()) images[path] = bytes;
         foreach (var (path, bytes) in WeaponIcons.Images()) images[path] = bytes;
         foreach (var (path, bytes) in DeviceYardContent.Images()) images[path] = bytes;
+        foreach (var (path, bytes) in TerminalYardContent.Images()) images[path] = bytes;
         return images;
     }
 

@@ -178,6 +178,25 @@ public sealed class HackPanelTests
     }
 
     [Fact]
+    public void A_stop_within_the_second_after_a_failure_cancels_the_failures_return_of_the_view()
+    {
+        using var p = new Panel();
+        // On a terminal the panel's mover is the device's second: the device's own end of use takes the camera back.
+        p.Hack.hasMoveCameraToDevice();
+        p.Hack.activeHack();
+        p.S.H.StepSeconds(0.3f);
+        p.Enter((p.Hack.order[0] + 1) % 4);
+        p.S.H.StepSeconds(0.3f);
+        p.Hack.stopHacking();
+        // The device's end of use puts the camera back on the player's rig.
+        Transform rig = p.S.H.Create("Player Rig").Transform;
+        p.S.Camera.Transform.SetParent(rig, false);
+
+        p.S.H.StepSeconds(2f);
+        Assert.Same(rig, p.S.Camera.Transform.Parent);
+    }
+
+    [Fact]
     public void A_stop_with_no_hack_shown_still_reports_failure()
     {
         using var p = new Panel();

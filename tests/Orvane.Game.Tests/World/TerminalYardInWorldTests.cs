@@ -118,6 +118,80 @@ public sealed class TerminalYardInWorldTests
         Assert.Empty(y.H.Warnings);
     }
 
+    public enum HackEnd { ArrowsEntered, CodeTypedMeanwhile, LeftAfterAWrongArrow }
+
+    /// <summary>
+    /// The hack button on the keypad starts the hacking panel: it slides out, its view takes the camera and "Hacking..." is
+    /// typed on its display. However it ends, the view is the player's once the use is over and stays so past the hack's time limit.
+    /// </summary>
+    [Theory]
+    [InlineData(HackEnd.ArrowsEntered)]
+    [InlineData(HackEnd.CodeTypedMeanwhile)]
+    [InlineData(HackEnd.LeftAfterAWrongArrow)]
+    public void The_hack_button_plays_the_hacking_panel_and_the_view_comes_back_however_the_hack_ends(HackEnd end)
+    {
+        using var y = new Yard();
+        var door = y.H.Scene.Find(TerminalYardContent.DoorName)!.GetComponent<doorSystem>()!;
+        var terminal = y.H.Scene.Find(TerminalYardContent.TerminalName)!.GetComponent<accessTerminal>()!;
+        Entity panel = y.H.Scene.Find(TerminalYardContent.HackPanelName)!;
+        var hack = panel.GetComponent<hackTerminal>()!;
+        // The plate is hidden until a hack starts.
+        Transform body = hack.content!.Transform;
+        Assert.Equal(TerminalYardContent.HackBodyName, body.Entity.Name);
+        Assert.False(body.Entity.ActiveSelf);
+        Vector3 tucked = body.LocalPosition;
+
+        y.StandAt(TerminalYardContent.TerminalAt, TerminalYardContent.TerminalName);
+        y.Tap(KeyCode.E);
+        y.H.StepSeconds(1f);
+        Assert.False(y.Shown(TerminalYardContent.HackHudName));
+        ClickButton(y, TerminalYardContent.HackButtonName);
+        y.H.StepSeconds(1.2f);
+        Assert.True(hack.usingPanel);
+        Assert.True(y.Shown(TerminalYardContent.HackHudName));
+        Assert.Equal(hackTerminal.hackingText, y.TextOf(TerminalYardContent.HackStatusName));
+        Assert.Equal("###", y.TextOf(TerminalYardContent.HackCodeName));
+        Assert.Same(y.H.Scene.Find(TerminalYardContent.HackViewName)!.Transform, y.Camera.Parent);
+        Assert.True(Vector3.Distance(body.LocalPosition, tucked) > 0.4f, $"the panel at {body.LocalPosition}, tucked at {tucked}");
+        Assert.Equal(4, hack.order.Count);
+        Assert.All(hack.order, code => Assert.InRange(code, 0, 3));
+
+        KeyCode[] arrows = [KeyCode.Left, KeyCode.Right, KeyCode.Up, KeyCode.Down];
+        switch (end)
+        {
+            case HackEnd.ArrowsEntered:
+                foreach (int code in hack.order.ToArray()) y.Tap(arrows[code]);
+                Assert.True(hack.hacked);
+                Assert.True(terminal.unlocked);
+                Assert.Equal(TerminalYardContent.TerminalCode, y.TextOf(TerminalYardContent.HackCodeName));
+                y.H.StepSeconds(1.3f);
+                Assert.Equal(hackTerminal.hackedText, y.TextOf(TerminalYardContent.HackStatusName));
+                break;
+            case HackEnd.CodeTypedMeanwhile:
+                y.Type(TerminalYardContent.TerminalCode);
+                Assert.True(terminal.unlocked);
+                Assert.False(hack.checkHackState);
+                break;
+            case HackEnd.LeftAfterAWrongArrow:
+                y.Tap(arrows[(hack.order[0] + 1) % 4]);
+                Assert.False(hack.checkHackState);
+                y.H.StepSeconds(0.3f);
+                y.Tap(KeyCode.E);
+                break;
+        }
+
+        y.H.StepSeconds(3f);
+        Assert.False(terminal.usingDevice);
+        Assert.False(y.Shown(TerminalYardContent.HackHudName));
+        y.AssertGivenBack();
+        Assert.Equal(end != HackEnd.LeftAfterAWrongArrow, !door.locked);
+        // Past the hack's time limit nothing takes the view again.
+        y.H.StepSeconds(TerminalYardContent.HackTimeLimit / hack.timerSpeed + 1f);
+        y.AssertGivenBack();
+        if (end == HackEnd.ArrowsEntered) Assert.False(panel.ActiveSelf);
+        Assert.Empty(y.H.Warnings);
+    }
+
     [Fact]
     public void The_password_typed_at_the_computer_opens_the_shutter_a_wrong_one_shows_Password_and_E_leaves_it()
     {

@@ -8,14 +8,14 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The terminal yard in the real window: a few steps to the terminal, E, 427 typed, through the opened door to the
+/// The terminal yard in the real window: a few steps to the terminal, E, the hack button, 427 typed while it plays, through the opened door to the
 /// crate, E and the padlock's 385; the door and the crate open and the view comes back, with no warning.
 /// </summary>
 public sealed class TerminalYardWindowTests : IDisposable
 {
     public const int Frames = 900;
 
-    /// <summary>Running north to the terminal, E, the code; east to the door's line once it is open, north through it to the crate, E, the padlock's code.</summary>
+    /// <summary>Running north to the terminal, E, the hack button (its panel plays while) the code is typed; east to the door's line once it is open, north through it to the crate, E, the padlock's code.</summary>
     public const string Script = """
         30 keydown LeftShift
         32 keydown W
@@ -23,12 +23,15 @@ public sealed class TerminalYardWindowTests : IDisposable
         70 keyup LeftShift
         100 keydown E
         101 keyup E
-        180 keydown Alpha4
-        181 keyup Alpha4
-        190 keydown Alpha2
-        191 keyup Alpha2
-        200 keydown Alpha7
-        201 keyup Alpha7
+        150 mousemove 95 150
+        155 mousedown left
+        157 mouseup left
+        200 keydown Alpha4
+        201 keyup Alpha4
+        210 keydown Alpha2
+        211 keyup Alpha2
+        220 keydown Alpha7
+        221 keyup Alpha7
         360 keydown LeftShift
         362 keydown D
         404 keyup D
@@ -45,8 +48,8 @@ public sealed class TerminalYardWindowTests : IDisposable
         661 keyup Alpha5
         """;
 
-    /// <summary>The keypad with two digits in, and the padlock before the view with two wheels turned.</summary>
-    public const int KeypadFrame = 195, PadlockFrame = 655;
+    /// <summary>The keypad with two digits in beside the hack's display, and the padlock before the view with two wheels turned.</summary>
+    public const int KeypadFrame = 215, PadlockFrame = 655;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-terminal-yard-").FullName;
 
@@ -62,6 +65,9 @@ public sealed class TerminalYardWindowTests : IDisposable
             var door = h.Scene.Find(TerminalYardContent.DoorName)!.GetComponent<doorSystem>()!;
             var padlock = h.Scene.Find(TerminalYardContent.PadlockName)!.GetComponent<padlockSystem>()!;
             Assert.True(terminal.unlocked);
+            var hack = h.Scene.Find(TerminalYardContent.HackPanelName)!.GetComponent<hackTerminal>()!;
+            Assert.True(hack.hackTerminalOpened, "the hack button was not pressed");
+            Assert.False(hack.checkHackState);
             Assert.False(door.locked);
             Assert.True(at.Z > TerminalYardContent.DoorAt.Z + 1f, $"the player at {at}, not through the door");
             Assert.True(padlock.unlocked, $"the player at {at}, the wheels at {padlock.currentCodeOnWheels}");
@@ -97,5 +103,11 @@ public sealed class TerminalYardWindowTests : IDisposable
         Vector2 five = TerminalYardContent.KeyAt(5) * new Vector2(picture.Width / 1280f, picture.Height / 720f);
         Color key = picture.GetPixel((int)five.X + 20, (int)five.Y);
         Assert.True(key.b > 0.6f && key.r < 0.35f && key.g is > 0.3f and < 0.6f, $"the key 5 is {key}");
+        // The hack's display right of the keypad (the picture's rows count from the bottom): its dark ground below the arrows, and the first arrow light on it.
+        var scale = new Vector2(picture.Width / 1280f, picture.Height / 720f);
+        Color ground = picture.GetPixel((int)(1000f * scale.X), (int)(360f * scale.Y));
+        Assert.True(ground.g > ground.r && ground.r < 0.2f && ground.b < 0.2f, $"the hack's display is {ground}");
+        Color arrow = picture.GetPixel((int)(895f * scale.X), (int)((720f - 300f) * scale.Y));
+        Assert.True(arrow.r > 0.35f && arrow.g > 0.35f && arrow.b > 0.35f, $"the first arrow is {arrow}");
     }
 }

@@ -34,7 +34,7 @@ public sealed class YardSceneTests
     [InlineData("wallRunYard", 73)]
     [InlineData("propYard", 139)]
     [InlineData("courseYard", 148)]
-    [InlineData("terminalYard", 144)]
+    [InlineData("terminalYard", 160)]
     [InlineData("consoleYard", 112)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
