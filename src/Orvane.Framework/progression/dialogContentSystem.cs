@@ -271,6 +271,9 @@ public class dialogContentSystem : Component
                     own.Rotation = parent.Rotation;
                 }
             }
+            // Content carried by its owner keeps up with it.
+            Orvane.World.followObjectPositionSystem? follow = GetComponent<Orvane.World.followObjectPositionSystem>();
+            if (follow != null && EngineObject.IsAlive(dialogOwner)) follow.setObjectToFollow(dialogOwner.Transform);
         }
         updateComponent();
     }

@@ -27,6 +27,17 @@ public class DialogContentTests
     }
 
     [Fact]
+    public void Content_given_to_an_owner_follows_it()
+    {
+        using var world = new CoreWorld();
+        DialogTalk talk = Build(world, Three);
+        var follow = talk.Content.Entity.AddComponent<Orvane.World.followObjectPositionSystem>();
+        Entity owner = world.Scene.CreateEntity("Quartermaster");
+        talk.Content.setDialogOwnerGameObject(owner);
+        Assert.True(follow.objectToFollow == owner.Transform);
+    }
+
+    [Fact]
     public void Without_a_player_the_content_warns_and_does_not_start()
     {
         using var world = new CoreWorld();
