@@ -104,25 +104,15 @@ public class objectiveManager : Component, IMainManager<objectiveManager>
     public objectiveEventSystem? getObjectiveEventSystem(int missionID, int missionSceneToSearch)
     {
         if (objectiveStationSystemList.Count == 0) getAllStationSystemOnLevel();
-        for (int s = 0; s < objectiveStationSystemList.Count; s++)
-        {
-            objectiveStationSystem station = objectiveStationSystemList[s];
-            if (!EngineObject.IsAlive(station)) continue;
-            currentObjectiveStationSystem = station;
-            List<objectiveStationSystem.objectiveInfo> entries = station.objectiveInfoList;
-            for (int e = 0; e < entries.Count; e++)
-            {
-                objectiveStationSystem.objectiveInfo entry = entries[e];
-                currentObjectiveInfo = entry;
-                objectiveEventSystem? mission = missionOf(entry);
-                if (mission != null && mission.missionID == missionID && mission.missionScene == missionSceneToSearch) return mission;
-            }
-        }
-        return null;
+        return firstMission(missionID, missionSceneToSearch, anyScene: false, running: false);
     }
 
     /// <summary>The first mission in station order with that number (scene -1: any scene), or the first running one.</summary>
-    objectiveEventSystem? findForReport(int missionID, int missionSceneToSearch, bool running)
+    objectiveEventSystem? findForReport(int missionID, int missionSceneToSearch, bool running) =>
+        firstMission(missionID, missionSceneToSearch, anyScene: true, running);
+
+    // One walk for the lookup and the reports: the stations in order, their missions in order, empty entries skipped.
+    objectiveEventSystem? firstMission(int missionID, int missionScene, bool anyScene, bool running)
     {
         for (int s = 0; s < objectiveStationSystemList.Count; s++)
         {
@@ -136,7 +126,7 @@ public class objectiveManager : Component, IMainManager<objectiveManager>
                 currentObjectiveInfo = entry;
                 objectiveEventSystem? mission = missionOf(entry);
                 if (mission == null) continue;
-                if (missionSceneToSearch != -1 && mission.missionScene != missionSceneToSearch) continue;
+                if (!(anyScene && missionScene == -1) && mission.missionScene != missionScene) continue;
                 if (running ? mission.objectiveInProcess : mission.missionID == missionID) return mission;
             }
         }
