@@ -43,8 +43,7 @@ public sealed class WalkingCrowd : IDisposable
         foreach (ArmedEnemySpawner enemy in Harness.Scene.FindObjectsOfType<ArmedEnemySpawner>()) enemy.removeSpawned();
         MageSpawner? mage = Harness.Scene.FindObjectOfType<MageSpawner>();
         if (mage != null) mage.removeSpawned();
-        GuardSpawner? guard = Harness.Scene.FindObjectOfType<GuardSpawner>();
-        if (guard != null) guard.removeSpawned();
+        foreach (GuardSpawner guard in Harness.Scene.FindObjectsOfType<GuardSpawner>()) guard.removeSpawned();
         CarTakerSpawner? carTaker = Harness.Scene.FindObjectOfType<CarTakerSpawner>();
         if (carTaker != null) carTaker.removeSpawned();
         foreach (SparringAISpawner sparring in Harness.Scene.FindObjectsOfType<SparringAISpawner>()) sparring.removeSpawned();
