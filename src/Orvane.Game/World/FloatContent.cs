@@ -69,8 +69,8 @@ public static class FloatContent
     public static readonly Vector2[] TreeSpots = [new(2f, -74f), new(14f, -74f), new(26f, -74f), new(38f, -74f), new(42f, -98f), new(14f, -98f)];
     public static readonly Vector2[] PostSpots = [new(18f, -84f), new(18f, -92f), new(42f, -84f), new(42f, -92f)];
 
-    /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [CrateName, SurfaceName, RampName];
+    /// <summary>The parts that rest on others or on the water, not on the ground (the crates besides, by their names' start).</summary>
+    public static readonly string[] RaisedParts = [SurfaceName, RampName];
 
     static int Named(int n) => ContentIds.Named(Yard, n);
     static int CarOffset => Named(0) - 9000;
