@@ -42,6 +42,7 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
     [NotStored] public float screenWidth, screenHeight;
     [NotStored] public bool screenResolutionAssigned;
     [NotStored] public int objectListCount;
+    [NotStored] public bool cameraSearchPending;
 
     public static enableOrDisableObjectsOnDistanceSystem? Instance => SceneSingleton.Live<enableOrDisableObjectsOnDistanceSystem>();
 
@@ -71,18 +72,23 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
 
     protected override void OnFirstFrame()
     {
+        if (findCamera()) return;
+        // A player spawned from its template comes a few frames after the scene's first: its camera is looked for until it is there.
+        if (playerCharactersManager.Instance != null) cameraSearchPending = true;
+        else checkObjectsActive = false;
+    }
+
+    bool findCamera()
+    {
         if (mainCamera == null)
         {
             if (mainPlayerCamera == null) mainPlayerCamera = ORV_Utils.findMainPlayerCameraOnScene();
             if (mainPlayerCamera != null) mainCamera = mainPlayerCamera.getMainCamera();
         }
-        if (mainCamera == null)
-        {
-            checkObjectsActive = false;
-            return;
-        }
+        if (mainCamera == null) return false;
         mainCameraTransform = mainCamera.Transform;
         if (mainPlayerCamera != null) usingScreenSpaceCamera = mainPlayerCamera.usingScreenSpaceCamera;
+        return true;
     }
 
     public void addObject(enableOrDisableObjectOnDistanceManager component)
@@ -131,6 +137,11 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
     protected override void OnPhysicsStep()
     {
         if (!checkObjectsActive || showObjectsPaused) return;
+        if (cameraSearchPending)
+        {
+            if (!findCamera()) return;
+            cameraSearchPending = false;
+        }
         if (!isManagerInitialized)
         {
             float now = Time.TimeSinceStart;

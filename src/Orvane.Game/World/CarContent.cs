@@ -164,10 +164,10 @@ public static class CarContent
     /// <summary>
     /// What makes one car of this make different from another: its name, where it stands, its colour, how far its
     /// fixed ids are moved from the red car's (9001 on), the skid marks it leaves, and the red car's extras (the
-    /// cockpit panel, the fuel and its refuel point, the explosion) where it has them.
+    /// cockpit panel, the fuel and its refuel point, the explosion) where it has them, and components of its own on its root.
     /// </summary>
     internal readonly record struct CarMake(string Name, Vector3 Position, Vector3 Rotation, string Colour, int Offset, int Skids,
-        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null, bool SeatActions = false);
+        bool Cockpit = false, int Fuel = 0, int Explosion = 0, string? HubExtra = null, string? DriverSeatExtra = null, bool SeatActions = false, string[]? Own = null);
 
     /// <summary>The actions of a car whose seats are got into and out of by animation: the steps' names.</summary>
     public const string EnterStepName = "Get In", ExitStepName = "Get Out", JumpOffStepName = "Jump Off";
@@ -217,7 +217,7 @@ public static class CarContent
         if (make.Cockpit) extras.Add("\"currentSpeed\": " + R(9014));
         if (make.HubExtra is not null) extras.Add(make.HubExtra);
         Entity(s, car, make.Name, 0, make.Position, make.Rotation, tag: DeviceTag,
-            ShortId<Rigidbody>(I(9030), F("mass", Mass), F("angularDrag", 0.5f)),
+            [ShortId<Rigidbody>(I(9030), F("mass", Mass), F("angularDrag", 0.5f)),
             Short<BoxCollider>(F("center", "[0, 0.15, 0]"), F("size", "[1.8, 0.6, 4]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.6f)),
@@ -260,7 +260,7 @@ public static class CarContent
                 F(nameof(carController.settings), "{\"engineTorque\": 900, \"rearEngineTorque\": 600, \"maxBackWardSpeed\": 20, \"steerAngleLimit\": 32, \"brake\": 3000, \"layer\": "
                     + WheelProbeLayers.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}"),
                 RefTo(nameof(carController.skidMarksManager), make.Skids),
-                .. (make.Cockpit ? new[] { F(nameof(carController.interfaceInfo), R(9010)) } : [])]));
+                .. (make.Cockpit ? new[] { F(nameof(carController.interfaceInfo), R(9010)) } : [])]), .. make.Own ?? []]);
 
         for (int i = 0; i < 4; i++)
         {

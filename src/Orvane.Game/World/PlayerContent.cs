@@ -92,6 +92,7 @@ public static class PlayerContent
     // Where carried melee weapons are worn while another is in the hand.
     public const string BackMountPointName = "Back", HipMountPointName = "Hip";
     const int BackMountPointId = 14350, HipMountPointId = 14351;
+    const int PassengerUnderwaterId = 14352;
     /// <summary>How long the knocked-down player lies once its body rests.</summary>
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
@@ -772,7 +773,10 @@ public static class PlayerContent
                     // The examine view's and the drag puzzle's own keys, on only while the player examines or plays one.
                     ModeGroup(bindings, TerminalYardContent.ExamineGroup, false, TerminalYardContent.ExamineKeys()),
                     ModeGroup(bindings, TerminalYardContent.PuzzleGroup, false, TerminalYardContent.PuzzleKeys())) + "]")),
+            // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
+            OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),
+                RefTo(nameof(playerComponentsManager.mainVehiclePassengerUnderwater), PassengerUnderwaterId),
                 RefTo(nameof(playerComponentsManager.mainPlayerHUDManager), HudContent.HudManagerId),
                 RefTo(nameof(playerComponentsManager.mainPlayerInputManager), InputId), RefTo(nameof(playerComponentsManager.mainPauseManager), pauseManager),
                 RefTo(nameof(playerComponentsManager.mainMapSystem), MapPanelContent.MapSystemId),

@@ -346,7 +346,8 @@ public static class WorldContent
         (MissionContent.Markers, (s, _) => CuttingContent.AddMarkerManager(s)),
         (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s)),
         (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s)),
-        (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s))
+        (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s)),
+        (FloatContent.Yard, FloatContent.AddToWorld)
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

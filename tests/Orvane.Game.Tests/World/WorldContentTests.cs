@@ -169,6 +169,7 @@ public sealed class WorldContentTests
                 // The console yard's level pad is sunk into the slope under it; its plates and bulbs are held up by their posts.
                 || name == ConsoleContent.PadName || Array.IndexOf(ConsoleContent.RaisedParts, name) >= 0
                 || name == CheckpointContent.TowerRampName || name.EndsWith(CheckpointContent.StationSuffix + " Sign", StringComparison.Ordinal)
+                || Array.IndexOf(FloatContent.RaisedParts, name) >= 0 || name.StartsWith(FloatContent.CrateName + " ", StringComparison.Ordinal)
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
                 || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))) continue;

@@ -1,0 +1,26 @@
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The float yard's scripted play, the same in the window and headless: east from the spawn over the Barrel Plate to
+/// the grey car's driver door, E, a short drive to the ramp's head, then rolled down it into the water and watched
+/// while it floats and sinks.
+/// </summary>
+public static class FloatYardPlay
+{
+    public const string Scene = FloatContent.SceneName;
+
+    static readonly (string Keys, int Frames)[] Steps =
+    [
+        ("", 30), ("W", 90), ("", 40), ("E", 30), ("", 30), ("W", 150), ("", 480),
+    ];
+
+    public static readonly int[] Marks = StepScript.Marks(Steps);
+
+    /// <summary>Off the plate and beside the car by the end of step 1; in the car after step 3.</summary>
+    public const int WalkStep = 1, EnterStep = 3;
+
+    public static readonly string Script = StepScript.Write(Steps);
+    public static readonly int Frames = Marks[^1];
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Orvane.Engine;
+using Orvane.Game.World;
+using Orvane.Vehicles;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The float yard's play in the real window with a fresh data folder, and the same play headless: the plate drops a barrel, the car goes into the water and sinks.</summary>
+public sealed class FloatYardWindowTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-float-yard-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void The_play_headless_steps_on_the_plate_and_sinks_the_car_with_its_driver()
+    {
+        bool sank = false, told = false;
+        System.Numerics.Vector3 atDoor = default;
+        string trail = "";
+        var (_, _, h) = ScriptedPlay.RunHeadless(FloatYardPlay.Script, FloatYardPlay.Frames, scene: FloatYardPlay.Scene, onFrame: (frame, hh) =>
+        {
+            // The player comes a few frames after the scene.
+            if (hh.Scene.FindWithTag(PlayerContent.PlayerTag) is not { } player || hh.Scene.Find(FloatContent.CarName) is not { } car) return;
+            if (frame % 10 == 0 && frame < 300) trail += $" {frame}:{player.Transform.Position.X:0.0}";
+            if (frame == FloatYardPlay.Marks[FloatYardPlay.EnterStep - 1]) atDoor = player.Transform.Position;
+            sank |= car.GetComponent<regularVehicleOnWater>()!.vehicleIsSinking;
+            told |= player.GetComponent<vehiclePassengerUnderwater>()!.vehiclePassengerUnderwaterActive;
+        });
+        using (h)
+        {
+            var spawner = h.Scene.Find(FloatContent.SpawnerName)!.GetComponent<spawnObject>()!;
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.True(spawner.spawnedObjectList.Count > 0, $"{spawner.spawnedObjectList.Count} barrels; the player at {player.Transform.Position}");
+            Entity car = h.Scene.Find(FloatContent.CarName)!;
+            Assert.True(car.GetComponent<vehicleHUDManager>()!.isBeingDriven, $"the player at {atDoor} did not get into the car; {trail}");
+            Assert.True(sank && told, $"sinking {sank}, driver told {told}; the car at {car.Transform.Position}");
+            Assert.True(car.Transform.Position.Y < FloatContent.WaterLevel - 1f, $"the car at {car.Transform.Position}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void The_play_in_the_window_prints_no_warning_and_leaves_a_screenshot()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, FloatYardPlay.Script);
+        string shot = Path.Combine(_dir, "shot.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", FloatYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", FloatYardPlay.Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(shot));
+        if (Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") is { Length: > 0 } keep) File.Copy(shot, keep, overwrite: true);
+    }
+}
