@@ -3,7 +3,9 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Devices;
 using Orvane.Engine.UI;
+using Orvane.Health;
 using Orvane.Map;
 using Orvane.Progression;
 using Orvane.World;
@@ -72,8 +74,95 @@ public static class MissionContent
             + OfId<UiText>(ObjectiveTextId, F("fontSize", 18), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
     }
 
+    public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
+        RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
+    public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1, MissionScene = 0;
+    public static readonly Vector3 GiverPosition = new(53f, 0f, -27.5f), BoardPosition = new(58f, 0f, -22.8f);
+    public static readonly Vector3[] Targets = [new(63f, 0f, -41f), new(67f, 0f, -41f), new(71f, 0f, -41f)];
+
+    static readonly int RangeMissionComponent = ContentIds.Named(Yard, 20), GiverStationId = ContentIds.Named(Yard, 21), BoardStationId = ContentIds.Named(Yard, 22),
+        RangeRewardId = ContentIds.Named(Yard, 23), GiverDeviceId = ContentIds.Named(Yard, 24), BoardDeviceId = ContentIds.Named(Yard, 25);
+    static int TargetReporterId(int i) => ContentIds.Named(Yard, 30 + i);
+
+    public static string TargetTitle(int i) => TargetName + " " + (i + 1);
+
+    // Used with E: near it the relay hands the player over, and each use opens or closes the station.
+    static string[] StationDevice(int device, int station, string name, string action, float height) =>
+    [
+        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), height)),
+        OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            F(nameof(electronicDevice.setCurrentPlayerEvent), Call(station, nameof(objectiveStationSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
+            F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(station, nameof(objectiveStationSystem.activateObjectiveStation))),
+            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), Call(station, nameof(objectiveStationSystem.activateObjectiveStation)))),
+    ];
+
+    static string Entries() =>
+        "[{\"Name\": " + Quote(MissionName) + ", \"mainObjectiveEventSystem\": " + Ref(MissionId) + "}, {\"Name\": " + Quote(RangeMissionName)
+        + ", \"mainObjectiveEventSystem\": " + Ref(RangeMissionComponent) + "}]";
+
+    /// <summary>
+    /// The mission givers: the Quartermaster west of the plate (a friendly character standing still) offering the Supply
+    /// Run and then Clear the Range, three target boards along the south edge, the board north of the plate listing
+    /// both, and the scene's mission registry.
+    /// </summary>
+    static void AddGivers(SceneText s)
+    {
+        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -41f)), components: Of<objectiveManager>(F(nameof(objectiveManager.missionScene), MissionScene),
+            F(nameof(objectiveManager.objectiveStationSystemList), "[" + Ref(GiverStationId) + ", " + Ref(BoardStationId) + "]")));
+
+        var steps = new List<string>();
+        for (int i = 0; i < Targets.Length; i++)
+        {
+            string title = TargetTitle(i);
+            // Every hit reports the board to the registry; a board already counted changes nothing.
+            s.Add(title, 0, OnGround(Targets[i], 1.1f), scale: new Vector3(1.2f, 1.2f, 0.15f), components:
+            [
+                Look("color:#D83A3A"), Short<BoxCollider>(),
+                Of<health>(F(nameof(health.healthAmount), 100000f), F(nameof(health.maxHealthAmount), 100000f),
+                    F(nameof(health.eventOnDamage), Call(TargetReporterId(i), nameof(setMissionSubObjectiveStateRemotelySystem.addSubObjectiveCompleteRemotely)))),
+                OfId<setMissionSubObjectiveStateRemotelySystem>(TargetReporterId(i), F(nameof(setMissionSubObjectiveStateRemotelySystem.missionID), RangeMissionId),
+                    F(nameof(setMissionSubObjectiveStateRemotelySystem.missionScene), MissionScene), Text(nameof(setMissionSubObjectiveStateRemotelySystem.subObjectiveName), title)),
+            ]);
+            s.Add(title + " Stand", 0, OnGround(Targets[i], 0.25f), scale: new Vector3(0.2f, 0.5f, 0.2f), layer: WorldContent.SceneryLayer,
+                components: [Look("color:#5A4632"), Short<BoxCollider>()]);
+            steps.Add("{\"Name\": " + Quote(title) + ", \"objectiveName\": " + Quote(title) + ", \"objectiveDescription\": " + Quote("Hit " + title) + "}");
+        }
+        s.Add(RangeMissionEntityName, 0, OnGround(Targets[1]), components:
+        [
+            OfId<objectiveEventSystem>(RangeMissionComponent, Text(nameof(objectiveEventSystem.generalObjectiveName), RangeMissionName),
+                Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Hit the three target boards"),
+                Text(nameof(objectiveEventSystem.objectiveRewards), RangeReward + " money"), F(nameof(objectiveEventSystem.missionID), RangeMissionId),
+                F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
+                F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
+                F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
+                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""))),
+            OfId<objectExperienceSystem>(RangeRewardId, F(nameof(objectExperienceSystem.moneyAmount), RangeReward), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true)),
+        ]);
+
+        s.Add(GiverName, 0, OnGround(GiverPosition), new Vector3(0f, 0f, 0f), tag: PlayerContent.DeviceTag, components:
+        [
+            Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), GiverName), F(nameof(AICharacterSpawner.followMainPlayer), false),
+                F(nameof(AICharacterSpawner.startPaused), true)),
+            .. StationDevice(GiverDeviceId, GiverStationId, GiverName, TalkAction, 2.2f),
+            OfId<objectiveStationSystem>(GiverStationId, F(nameof(objectiveStationSystem.useCharacterObjectivePanel), true),
+                F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
+            Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f), F("center", "[0, 1, 0]")),
+        ]);
+
+        int board = s.Add(BoardName, 0, OnGround(BoardPosition), tag: PlayerContent.DeviceTag, components:
+        [
+            .. StationDevice(BoardDeviceId, BoardStationId, BoardName, "Read", 2.2f),
+            OfId<objectiveStationSystem>(BoardStationId, F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
+            Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 0.2]")),
+        ]);
+        s.Add(BoardName + " Face", board, new Vector3(0f, 1.3f, 0f), scale: new Vector3(1.6f, 1f, 0.1f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#8C6A3A")]);
+    }
+
     internal static void AddToWorld(SceneText s)
     {
+        AddGivers(s);
         var steps = new List<string>();
         for (int i = 0; i < Posts.Length; i++)
         {

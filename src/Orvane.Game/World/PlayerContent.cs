@@ -668,6 +668,7 @@ public static class PlayerContent
                         CraftingContent.MenuKey(pauseManager),
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         MapPanelContent.MenuKey(),
+                        MissionMenusContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -795,7 +796,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
-                Fields(SkillsContent.HubFields()),
+                Fields(SkillsContent.HubFields()), Fields(MissionMenusContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId), Fields(TradeContent.HubFields()),
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
@@ -873,13 +874,14 @@ public static class PlayerContent
             // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
+            .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
@@ -1080,6 +1082,7 @@ public static class PlayerContent
         ShieldContent.AddToPlayer(s, character, CapsuleId, rig, cameraRig.Id(CameraRigPivot), view);
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
         SkillsContent.AddToHud(s, playerHud);
+        MissionMenusContent.AddToHud(s, playerHud);
         return s.ToString();
     }
 
