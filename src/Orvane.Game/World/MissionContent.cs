@@ -88,13 +88,17 @@ public static class MissionContent
 
     // Used with E: near it the relay hands the player over, and each use opens or closes the station.
     static string[] StationDevice(int device, int station, string name, string action, float height) =>
+        Device(device, name, action, height, Call(station, nameof(objectiveStationSystem.setCurrentPlayer), "\"argument\": \"Passed\""),
+            Call(station, nameof(objectiveStationSystem.activateObjectiveStation)), Call(station, nameof(objectiveStationSystem.activateObjectiveStation)));
+
+    static string[] Device(int device, string name, string action, float height, string player, string start, string stop) =>
     [
         Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
             F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), height)),
         OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
-            F(nameof(electronicDevice.setCurrentPlayerEvent), Call(station, nameof(objectiveStationSystem.setCurrentPlayer), "\"argument\": \"Passed\"")),
-            F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(station, nameof(objectiveStationSystem.activateObjectiveStation))),
-            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), Call(station, nameof(objectiveStationSystem.activateObjectiveStation)))),
+            F(nameof(electronicDevice.setCurrentPlayerEvent), player),
+            F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), start),
+            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), stop)),
     ];
 
     static string Entries() =>
@@ -144,7 +148,11 @@ public static class MissionContent
         [
             Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), GiverName), F(nameof(AICharacterSpawner.followMainPlayer), false),
                 F(nameof(AICharacterSpawner.startPaused), true)),
-            .. StationDevice(GiverDeviceId, GiverStationId, GiverName, TalkAction, 2.2f),
+            // E starts the talk; the station opens from its answer and closes with the next use.
+            .. Device(GiverDeviceId, GiverName, TalkAction, 2.2f, "{\"entries\": [" + DialogContent.SetTalkPlayer + ", "
+                + "{\"target\": " + Ref(GiverStationId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
+                DialogContent.StartTalk, Call(GiverStationId, nameof(objectiveStationSystem.activateObjectiveStation))),
+            .. DialogContent.GiverComponents(GiverDeviceId, GiverStationId),
             OfId<objectiveStationSystem>(GiverStationId, F(nameof(objectiveStationSystem.useCharacterObjectivePanel), true),
                 F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
             Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f), F("center", "[0, 1, 0]")),
@@ -163,6 +171,7 @@ public static class MissionContent
     internal static void AddToWorld(SceneText s)
     {
         AddGivers(s);
+        DialogContent.AddToWorld(s);
         var steps = new List<string>();
         for (int i = 0; i < Posts.Length; i++)
         {

@@ -765,6 +765,7 @@ public static class PlayerContent
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // A turn-based fight's own keys, on only while the player is in one.
                     ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys()),
+                    ModeGroup(bindings, DialogContent.DialogGroup, false, DialogContent.NextLineKey()),
                     // The map page's own keys, on only while it is open.
                     ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys()),
                     // Placement mode's own keys, on only while it is.
@@ -796,7 +797,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
-                Fields(SkillsContent.HubFields()), Fields(MissionMenusContent.HubFields()),
+                Fields(SkillsContent.HubFields()), Fields(MissionMenusContent.HubFields()), Fields(DialogContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId), Fields(TradeContent.HubFields()),
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
@@ -874,7 +875,7 @@ public static class PlayerContent
             // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId),
             AbilityContent.Components(ControllerId)[0],
@@ -882,6 +883,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[2],
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
             .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
+            .. DialogContent.CharacterComponents(character, pauseManager, ControllerId, AbilityContent.StatsId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
@@ -1083,6 +1085,7 @@ public static class PlayerContent
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
         SkillsContent.AddToHud(s, playerHud);
         MissionMenusContent.AddToHud(s, playerHud);
+        DialogContent.AddToHud(s, playerHud);
         return s.ToString();
     }
 

@@ -22,6 +22,8 @@ public sealed class MissionGiversInWorldTests : IDisposable
     readonly objectiveLogSystem Log;
     readonly objectiveStationUISystem Forms;
     readonly currencySystem Money;
+    readonly dialogSystem Dialogs;
+    readonly dialogContentSystem Talk;
 
     public MissionGiversInWorldTests()
     {
@@ -33,9 +35,13 @@ public sealed class MissionGiversInWorldTests : IDisposable
         Log = Player.GetComponent<objectiveLogSystem>()!;
         Forms = Player.GetComponent<objectiveStationUISystem>()!;
         Money = Player.GetComponent<currencySystem>()!;
+        Dialogs = Player.GetComponent<dialogSystem>()!;
+        Talk = H.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
     }
 
     public void Dispose() => H.Dispose();
+
+    void NoWarnings() => Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings));
 
     void StandAt(Vector3 at)
     {
@@ -70,13 +76,33 @@ public sealed class MissionGiversInWorldTests : IDisposable
 
     static Vector3 InFrontOf(Vector3 at) => at + new Vector3(0f, 0f, 1.4f);
 
+    List<string> Answers() => Dialogs.dialogPanelInfoList
+        .Where(b => b.dialogOptionGameObject != null && b.dialogOptionGameObject.ActiveInHierarchy).Select(b => b.dialogOptionText!.Value).ToList();
+
+    void Answer(string text)
+    {
+        dialogSystem.dialogPanelInfo answer = Dialogs.dialogPanelInfoList.First(b => b.dialogOptionText!.Value.StartsWith(text, StringComparison.Ordinal));
+        answer.dialogOptionButton!.Press();
+        H.StepSeconds(0.6f);
+    }
+
+    /// <summary>E at the Quartermaster, then "What have you got?" and the line after it: his station opens.</summary>
+    void OpenStation()
+    {
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.WorkAnswer);
+        Tap(KeyCode.Enter);
+    }
+
     [Fact]
     public void The_quartermaster_offers_the_supply_run_rewards_it_and_moves_on_to_the_range()
     {
         Assert.NotNull(FindCharacter());
-        StandAt(InFrontOf(MissionContent.GiverPosition));
-        Tap(KeyCode.E);
+        OpenStation();
         Assert.True(Showing(MissionMenusContent.CharacterPanelName));
+        Assert.False(Showing(DialogContent.PanelName));
         Assert.Equal(MissionContent.MissionName, Shown("Character Mission Name"));
         Assert.True(Showing("Character Accept Button"));
         Assert.False(Showing("Character Reward Button"));
@@ -91,8 +117,7 @@ public sealed class MissionGiversInWorldTests : IDisposable
         Assert.True(SupplyRun.isObjectiveComplete());
         Assert.True(Log.objectiveSlotInfoList[0].missionComplete);
 
-        StandAt(InFrontOf(MissionContent.GiverPosition));
-        Tap(KeyCode.E);
+        OpenStation();
         Assert.True(Showing("Character Reward Button"));
         Assert.False(Showing("Character Accept Button"));
         Press("Character Reward Button");
@@ -112,13 +137,83 @@ public sealed class MissionGiversInWorldTests : IDisposable
         Assert.True(Range.isObjectiveComplete());
         Assert.Equal(before, Money.currentMoneyAmount);
 
-        Tap(KeyCode.E);
+        OpenStation();
         Press("Character Reward Button");
         H.StepSeconds(1f);
         Assert.Equal(before + MissionContent.RangeReward, Money.currentMoneyAmount);
         Assert.Equal(Forms.noMissionsAvailableText, Shown("Character Mission Name"));
         Assert.All(Log.objectiveSlotInfoList, slot => Assert.True(slot.missionComplete));
-        Assert.Empty(H.Warnings);
+        // Closed with its button, the station ends the use: E talks again.
+        Press("Character Close Button");
+        H.StepSeconds(0.5f);
+        Assert.False(Showing(MissionMenusContent.CharacterPanelName));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void The_talk_shows_the_answers_gates_the_map_on_money_and_moves_on_to_the_subtitles_after_bye()
+    {
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        Assert.Equal([DialogContent.WorkAnswer, DialogContent.MapAnswer + " (Money -> 50 )", DialogContent.ByeAnswer], Answers());
+        Assert.Equal(Dialogs.notAvailableAnswerColor, Dialogs.dialogPanelInfoList[1].dialogOptionText!.Color);
+
+        // Short of the price the answer does nothing.
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.MapAnswer);
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        Assert.Equal(TradeContent.StartMoney, Money.currentMoneyAmount);
+
+        Answer(DialogContent.ByeAnswer);
+        Assert.Equal(DialogContent.ByeLine, Dialogs.mainLineText!.Value);
+        Tap(KeyCode.Enter);
+        Assert.False(Showing(DialogContent.PanelName));
+        Assert.Equal(1, Talk.currentDialogIndex);
+
+        // The next talk is the subtitle, letter by letter; walking away stops it.
+        Tap(KeyCode.E);
+        Assert.False(Showing(DialogContent.PanelName));
+        Assert.True(Showing(DialogContent.SubtitlesName));
+        string early = Dialogs.simpleDialogText!.Value;
+        H.StepSeconds(0.5f);
+        Assert.True(Dialogs.simpleDialogText!.Value.Length > early.Length, early + " | " + Dialogs.simpleDialogText!.Value);
+        StandAt(MissionContent.GiverPosition + new Vector3(0f, 0f, DialogContent.SubtitleReach + 2f));
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void With_enough_money_the_map_is_sold_once_for_its_price()
+    {
+        Money.increaseTotalMoneyAmount(DialogContent.MapPrice);
+        H.StepSeconds(2f);
+        int before = Money.currentMoneyAmount;
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Assert.Equal(DialogContent.MapAnswer + " (Money -> " + before + " )", Answers()[1]);
+        Assert.Equal(Dialogs.availableAnswerColor, Dialogs.dialogPanelInfoList[1].dialogOptionText!.Color);
+        Answer(DialogContent.MapAnswer);
+        Assert.Equal(DialogContent.MapLine, Dialogs.mainLineText!.Value);
+        H.StepSeconds(3f);
+        Assert.Equal(before - DialogContent.MapPrice, Money.currentMoneyAmount);
+        Tap(KeyCode.Enter);
+        Assert.False(Showing(DialogContent.PanelName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void The_money_gate_lifts_its_bar_for_fifty()
+    {
+        Entity bar = H.Scene.Find(DialogContent.GateBarName)!;
+        Assert.True(bar.ActiveSelf);
+        StandAt(DialogContent.GatePosition + new Vector3(0f, 0f, 1.5f));
+        Assert.False(bar.ActiveSelf);
+        NoWarnings();
     }
 
     Entity? FindCharacter()
