@@ -44,7 +44,7 @@ public static class DialogContent
         new(640f, 720f - PanelCentreFromBottom - OptionsTopInPanel + AnswerHeight / 2f + i * (AnswerHeight + AnswerSpacing));
 
     internal static PlayerContent.Dispatch NextLineKey() =>
-        new(NextLineAction, "getKeyDown", DialogsId, nameof(dialogSystem.inputPlayNextDialogWioutPausingPlayer));
+        new(NextLineAction, "getKeyDown", DialogsId, nameof(dialogSystem.inputPlayNextDialogWioutPausingPlayer), WhilePaused: true);
 
     /// <summary>The dialog system, its save and the condition zones' hub, on the character.</summary>
     internal static string[] CharacterComponents(int character, int pauseManager, int controller, int stats) =>
@@ -73,12 +73,12 @@ public static class DialogContent
             + ", \"components\": [" + string.Join(", ", components) + "]}");
 
     /// <summary>The panel (the speaker, the line, the answers, next and close) and the subtitle line, under the player's HUD.</summary>
-    internal static void AddToHud(SceneText s, int playerHud)
+    internal static void AddToHud(SceneText s, int playerHud, int pauseManager)
     {
         int was = s.ContinueAt(E(20));
         Entity(s, Root, "Dialogs", playerHud, true, SceneUi.Filled());
         Entity(s, Panel, PanelName, Root, false, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, " + Num(PanelCentreFromBottom) + "]", "[800, 260]"),
-            SceneUi.Image(SceneUi.Panel), Of<DialogKeys>(RefTo(nameof(DialogKeys.input), PlayerContent.InputId),
+            SceneUi.Image(SceneUi.Panel), Of<DialogKeys>(RefTo(nameof(DialogKeys.input), PlayerContent.InputId), RefTo(nameof(DialogKeys.pauseManager), pauseManager),
                 F(nameof(DialogKeys.sharedGroups), "[" + Quote(PlayerContent.WeaponsMode) + "]")));
         s.Add("Dialog Speaker", Panel, components: [SceneUi.Centred("[-200, 105]", "[360, 30]"), SceneUi.Text(null, 20, "MiddleLeft", "#F2D46BFF", OwnerText)]);
         s.Add("Dialog Line", Panel, components: [SceneUi.Centred("[0, 65]", "[740, 50]"), SceneUi.Text(null, 22, "MiddleLeft", SceneUi.White, LineText)]);

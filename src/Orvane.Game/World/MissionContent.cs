@@ -41,7 +41,7 @@ public static class MissionContent
     internal const int ObjectiveIconEntity = 16122, ObjectiveArrowEntity = 16123, ObjectiveTextEntity = 16124, ObjectiveTextId = 16125, ObjectiveIconInfoId = 16126;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [PlateName + " Top"];
+    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3"];
 
     public static string PostTitle(int i) => PostName + " " + PostLetters[i];
 
@@ -77,7 +77,7 @@ public static class MissionContent
     public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
         RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
     public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1, MissionScene = 0;
-    public static readonly Vector3 GiverPosition = new(53f, 0f, -27.5f), BoardPosition = new(58f, 0f, -22.8f);
+    public static readonly Vector3 GiverPosition = new(52f, 0f, -25.9f), BoardPosition = new(58f, 0f, -22.8f);
     public static readonly Vector3[] Targets = [new(63f, 0f, -41f), new(67f, 0f, -41f), new(71f, 0f, -41f)];
 
     static readonly int RangeMissionComponent = ContentIds.Named(Yard, 20), GiverStationId = ContentIds.Named(Yard, 21), BoardStationId = ContentIds.Named(Yard, 22),
@@ -155,7 +155,7 @@ public static class MissionContent
             .. DialogContent.GiverComponents(GiverDeviceId, GiverStationId),
             OfId<objectiveStationSystem>(GiverStationId, F(nameof(objectiveStationSystem.useCharacterObjectivePanel), true),
                 F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
-            Short<SphereCollider>(F("isTrigger", true), F("radius", 0.6f), F("center", "[0, 1, 0]")),
+            Short<SphereCollider>(F("isTrigger", true), F("radius", 0.8f), F("center", "[0, 1, 0]")),
         ]);
 
         int board = s.Add(BoardName, 0, OnGround(BoardPosition), tag: PlayerContent.DeviceTag, components:
@@ -165,7 +165,7 @@ public static class MissionContent
             Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 0.2]")),
         ]);
         s.Add(BoardName + " Face", board, new Vector3(0f, 1.3f, 0f), scale: new Vector3(1.6f, 1f, 0.1f), layer: WorldContent.SceneryLayer,
-            components: [Look("color:#8C6A3A")]);
+            components: [Look("color:#8C6A3A"), Short<BoxCollider>()]);
     }
 
     internal static void AddToWorld(SceneText s)

@@ -1085,7 +1085,7 @@ public static class PlayerContent
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
         SkillsContent.AddToHud(s, playerHud);
         MissionMenusContent.AddToHud(s, playerHud);
-        DialogContent.AddToHud(s, playerHud);
+        DialogContent.AddToHud(s, playerHud, pauseManager);
         return s.ToString();
     }
 
