@@ -178,7 +178,8 @@ public static class DialogContent
 
         int gate = s.Add(GateName, 0, OnGround(GatePosition));
         foreach (float side in new[] { -1.4f, 1.4f })
-            s.Add(GateName + (side < 0 ? " West" : " East") + " Post", gate, new Vector3(side, 0.9f, 0f), scale: new Vector3(0.3f, 1.8f, 0.3f),
+            // Each on its own ground, sunk a little: the ground slopes across the gate.
+            s.Add(GateName + (side < 0 ? " West" : " East") + " Post", 0, OnGround(GatePosition + new Vector3(side, 0f, 0f), 0.75f), scale: new Vector3(0.3f, 1.8f, 0.3f),
                 layer: WorldContent.SceneryLayer, components: [Look("color:#6A6A70"), Short<BoxCollider>()]);
         int bar = s.Add(GateBarName, gate, new Vector3(0f, 1f, 0f), scale: new Vector3(2.5f, 0.2f, 0.2f), components: [Look("color:#F2D46B"), Short<BoxCollider>()]);
         // North of the bar: stepping in with 50 money or more lifts it.

@@ -41,7 +41,7 @@ public static class MissionContent
     internal const int ObjectiveIconEntity = 16122, ObjectiveArrowEntity = 16123, ObjectiveTextEntity = 16124, ObjectiveTextId = 16125, ObjectiveIconInfoId = 16126;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3"];
+    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3", BoardName + " Face", DialogContent.GateBarName];
 
     public static string PostTitle(int i) => PostName + " " + PostLetters[i];
 
