@@ -76,7 +76,10 @@ public static class MissionContent
 
     public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
         RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
-    public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1, MissionScene = 0;
+    public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1;
+    /// <summary>The scene the missions and the talk are numbered in (and saved under): the mission yard's own.</summary>
+    public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
+    const string MissionYardPlayScene = "missionYard";
     public static readonly Vector3 GiverPosition = new(52f, 0f, -25.9f), BoardPosition = new(58f, 0f, -22.8f);
     public static readonly Vector3[] Targets = [new(63f, 0f, -41f), new(67f, 0f, -41f), new(71f, 0f, -41f)];
 
@@ -197,6 +200,7 @@ public static class MissionContent
 
         s.Add(MissionEntityName, 0, OnGround(PlatePosition), components: OfId<objectiveEventSystem>(MissionId,
             Text(nameof(objectiveEventSystem.generalObjectiveName), MissionName), F(nameof(objectiveEventSystem.showObjectiveName), true),
+            F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), MissionScene),
             Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Reach " + PostTitle(0)), F(nameof(objectiveEventSystem.showObjectiveDescription), true),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),
             F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),

@@ -216,6 +216,47 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    [Fact]
+    public void The_conversation_reached_and_the_missions_taken_come_back_after_a_save_and_a_load()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-dialog-save-").FullName;
+        try
+        {
+            string dialogs = Path.Combine(dir, DialogContent.SaveName + " 1.txt"), missions = Path.Combine(dir, MissionMenusContent.SaveName + " 1.txt");
+            OpenStation();
+            Press("Character Accept Button");
+            H.StepSeconds(1f);
+            StandAt(InFrontOf(MissionContent.GiverPosition));
+            Tap(KeyCode.E);
+            H.StepSeconds(0.6f);
+            Answer(DialogContent.ByeAnswer);
+            Tap(KeyCode.Enter);
+            Assert.Equal(1, Talk.currentDialogIndex);
+            Assert.True(Player.GetComponent<Orvane.Save.saveDialogInfo>()!.saveGame(1, 0, dialogs, false, false));
+            Assert.True(Player.GetComponent<Orvane.Save.saveMissionsInfo>()!.saveGame(1, 0, missions, false, false));
+            NoWarnings();
+
+            using var again = new SceneHarness();
+            Assert.True(again.Load(MissionYardPlay.Scene));
+            again.StepSeconds(1f);
+            Entity player = again.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            dialogContentSystem talk = again.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
+            Assert.Equal(0, talk.currentDialogIndex);
+            player.GetComponent<Orvane.Save.saveDialogInfo>()!.loadGame(1, 0, dialogs, false);
+            player.GetComponent<Orvane.Save.saveMissionsInfo>()!.loadGame(1, 0, missions, false);
+            again.StepSeconds(0.5f);
+            Assert.Equal(1, talk.currentDialogIndex);
+            var slots = player.GetComponent<objectiveLogSystem>()!.objectiveSlotInfoList;
+            Assert.Equal([MissionContent.MissionName], slots.Select(s => s.objectiveName));
+            Assert.True(again.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!.isMissionAccepted());
+            Assert.True(!again.Warnings.Any(), string.Join("\n", again.Warnings));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     Entity? FindCharacter()
     {
         foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
