@@ -36,6 +36,8 @@ public sealed class AICharacterSpawner : Component
     public bool joinPlayerTurnCombatTeam;
     /// <summary>The companion answers the player's followers list ("Follow", "Wait", "Hide") and joins it as the player's partner.</summary>
     public bool takeOrders;
+    /// <summary>The character stands where it was made, its AI paused, until something resumes it (a character the player talks to).</summary>
+    public bool startPaused;
 
     const string untaggedTag = "Untagged";
 
@@ -94,6 +96,7 @@ public sealed class AICharacterSpawner : Component
         if (hub != null) hub.mainCharacterFactionManager = faction;
         if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub, character);
         if (takeOrders && hub != null) takeFollowersOrders(hub, nav);
+        if (startPaused) nav.pauseAI(true);
     }
 
     /// <summary>The followers list's orders reach the companion's path follower; taking the player as partner puts it on the list.</summary>

@@ -3,7 +3,9 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Devices;
 using Orvane.Engine.UI;
+using Orvane.Health;
 using Orvane.Map;
 using Orvane.Progression;
 using Orvane.World;
@@ -39,7 +41,7 @@ public static class MissionContent
     internal const int ObjectiveIconEntity = 16122, ObjectiveArrowEntity = 16123, ObjectiveTextEntity = 16124, ObjectiveTextId = 16125, ObjectiveIconInfoId = 16126;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [PlateName + " Top"];
+    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3", BoardName + " Face", DialogContent.GateBarName];
 
     public static string PostTitle(int i) => PostName + " " + PostLetters[i];
 
@@ -72,8 +74,107 @@ public static class MissionContent
             + OfId<UiText>(ObjectiveTextId, F("fontSize", 18), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
     }
 
+    public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
+        RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
+    public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1;
+    /// <summary>The scene the missions and the talk are numbered in (and saved under): the mission yard's own.</summary>
+    public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
+    const string MissionYardPlayScene = "missionYard";
+    public static readonly Vector3 GiverPosition = new(52f, 0f, -25.9f), BoardPosition = new(58f, 0f, -22.8f);
+    public static readonly Vector3[] Targets = [new(63f, 0f, -41f), new(67f, 0f, -41f), new(71f, 0f, -41f)];
+
+    static readonly int RangeMissionComponent = ContentIds.Named(Yard, 20), GiverStationId = ContentIds.Named(Yard, 21), BoardStationId = ContentIds.Named(Yard, 22),
+        RangeRewardId = ContentIds.Named(Yard, 23), GiverDeviceId = ContentIds.Named(Yard, 24), BoardDeviceId = ContentIds.Named(Yard, 25);
+    static int TargetReporterId(int i) => ContentIds.Named(Yard, 30 + i);
+
+    public static string TargetTitle(int i) => TargetName + " " + (i + 1);
+
+    // Used with E: near it the relay hands the player over, and each use opens or closes the station.
+    static string[] StationDevice(int device, int station, string name, string action, float height) =>
+        Device(device, name, action, height, Call(station, nameof(objectiveStationSystem.setCurrentPlayer), "\"argument\": \"Passed\""),
+            Call(station, nameof(objectiveStationSystem.activateObjectiveStation)), Call(station, nameof(objectiveStationSystem.activateObjectiveStation)));
+
+    static string[] Device(int device, string name, string action, float height, string player, string start, string stop) =>
+    [
+        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), action),
+            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), height)),
+        OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+            F(nameof(electronicDevice.setCurrentPlayerEvent), player),
+            F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), start),
+            F(nameof(electronicDevice.useEventOnStopUsingDevice), true), F(nameof(electronicDevice.eventOnStopUsingDevice), stop)),
+    ];
+
+    static string Entries() =>
+        "[{\"Name\": " + Quote(MissionName) + ", \"mainObjectiveEventSystem\": " + Ref(MissionId) + "}, {\"Name\": " + Quote(RangeMissionName)
+        + ", \"mainObjectiveEventSystem\": " + Ref(RangeMissionComponent) + "}]";
+
+    /// <summary>
+    /// The mission givers: the Quartermaster west of the plate (a friendly character standing still) offering the Supply
+    /// Run and then Clear the Range, three target boards along the south edge, the board north of the plate listing
+    /// both, and the scene's mission registry.
+    /// </summary>
+    static void AddGivers(SceneText s)
+    {
+        s.Add(ManagerName, 0, OnGround(new Vector3(51f, 0f, -41f)), components: Of<objectiveManager>(F(nameof(objectiveManager.missionScene), MissionScene),
+            F(nameof(objectiveManager.objectiveStationSystemList), "[" + Ref(GiverStationId) + ", " + Ref(BoardStationId) + "]")));
+
+        var steps = new List<string>();
+        for (int i = 0; i < Targets.Length; i++)
+        {
+            string title = TargetTitle(i);
+            // Every hit reports the board to the registry; a board already counted changes nothing.
+            s.Add(title, 0, OnGround(Targets[i], 1.1f), scale: new Vector3(1.2f, 1.2f, 0.15f), components:
+            [
+                Look("color:#D83A3A"), Short<BoxCollider>(),
+                Of<health>(F(nameof(health.healthAmount), 100000f), F(nameof(health.maxHealthAmount), 100000f),
+                    F(nameof(health.eventOnDamage), Call(TargetReporterId(i), nameof(setMissionSubObjectiveStateRemotelySystem.addSubObjectiveCompleteRemotely)))),
+                OfId<setMissionSubObjectiveStateRemotelySystem>(TargetReporterId(i), F(nameof(setMissionSubObjectiveStateRemotelySystem.missionID), RangeMissionId),
+                    F(nameof(setMissionSubObjectiveStateRemotelySystem.missionScene), MissionScene), Text(nameof(setMissionSubObjectiveStateRemotelySystem.subObjectiveName), title)),
+            ]);
+            s.Add(title + " Stand", 0, OnGround(Targets[i], 0.25f), scale: new Vector3(0.2f, 0.5f, 0.2f), layer: WorldContent.SceneryLayer,
+                components: [Look("color:#5A4632"), Short<BoxCollider>()]);
+            steps.Add("{\"Name\": " + Quote(title) + ", \"objectiveName\": " + Quote(title) + ", \"objectiveDescription\": " + Quote("Hit " + title) + "}");
+        }
+        s.Add(RangeMissionEntityName, 0, OnGround(Targets[1]), components:
+        [
+            OfId<objectiveEventSystem>(RangeMissionComponent, Text(nameof(objectiveEventSystem.generalObjectiveName), RangeMissionName),
+                Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Hit the three target boards"),
+                Text(nameof(objectiveEventSystem.objectiveRewards), RangeReward + " money"), F(nameof(objectiveEventSystem.missionID), RangeMissionId),
+                F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
+                F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
+                F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
+                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""))),
+            OfId<objectExperienceSystem>(RangeRewardId, F(nameof(objectExperienceSystem.moneyAmount), RangeReward), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true)),
+        ]);
+
+        s.Add(GiverName, 0, OnGround(GiverPosition), new Vector3(0f, 0f, 0f), tag: PlayerContent.DeviceTag, components:
+        [
+            Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), GiverName), F(nameof(AICharacterSpawner.followMainPlayer), false),
+                F(nameof(AICharacterSpawner.startPaused), true)),
+            // E starts the talk; the station opens from its answer and closes with the next use.
+            .. Device(GiverDeviceId, GiverName, TalkAction, 2.2f, "{\"entries\": [" + DialogContent.SetTalkPlayer + ", "
+                + "{\"target\": " + Ref(GiverStationId) + ", \"operation\": \"setCurrentPlayer\", \"argument\": \"Passed\"}]}",
+                DialogContent.StartTalk, Call(GiverStationId, nameof(objectiveStationSystem.activateObjectiveStation))),
+            .. DialogContent.GiverComponents(GiverDeviceId, GiverStationId),
+            OfId<objectiveStationSystem>(GiverStationId, F(nameof(objectiveStationSystem.useCharacterObjectivePanel), true),
+                F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
+            Short<SphereCollider>(F("isTrigger", true), F("radius", 0.8f), F("center", "[0, 1, 0]")),
+        ]);
+
+        int board = s.Add(BoardName, 0, OnGround(BoardPosition), tag: PlayerContent.DeviceTag, components:
+        [
+            .. StationDevice(BoardDeviceId, BoardStationId, BoardName, "Read", 2.2f),
+            OfId<objectiveStationSystem>(BoardStationId, F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
+            Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.6, 2, 0.2]")),
+        ]);
+        s.Add(BoardName + " Face", board, new Vector3(0f, 1.3f, 0f), scale: new Vector3(1.6f, 1f, 0.1f), layer: WorldContent.SceneryLayer,
+            components: [Look("color:#8C6A3A"), Short<BoxCollider>()]);
+    }
+
     internal static void AddToWorld(SceneText s)
     {
+        AddGivers(s);
+        DialogContent.AddToWorld(s);
         var steps = new List<string>();
         for (int i = 0; i < Posts.Length; i++)
         {
@@ -99,6 +200,7 @@ public static class MissionContent
 
         s.Add(MissionEntityName, 0, OnGround(PlatePosition), components: OfId<objectiveEventSystem>(MissionId,
             Text(nameof(objectiveEventSystem.generalObjectiveName), MissionName), F(nameof(objectiveEventSystem.showObjectiveName), true),
+            F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), MissionScene),
             Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Reach " + PostTitle(0)), F(nameof(objectiveEventSystem.showObjectiveDescription), true),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),
             F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),

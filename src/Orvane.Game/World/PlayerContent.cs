@@ -670,6 +670,7 @@ public static class PlayerContent
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         MapPanelContent.MenuKey(),
                         SkillsMenuContent.MenuKey(),
+                        MissionMenusContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
                     // The right button goes to the weapon manager: it aims the weapon in hand, and without one the
@@ -766,6 +767,7 @@ public static class PlayerContent
                         [.. PhotoContent.PhotoModeKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // A turn-based fight's own keys, on only while the player is in one.
                     ModeGroup(bindings, TurnCombatContent.InputGroup, false, TurnCombatContent.Keys()),
+                    ModeGroup(bindings, DialogContent.DialogGroup, false, DialogContent.NextLineKey()),
                     // The map page's own keys, on only while it is open.
                     ModeGroup(bindings, MapPanelContent.MapGroup, false, MapPanelContent.PageKeys()),
                     // Placement mode's own keys, on only while it is.
@@ -800,7 +802,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainOtherPowers), PowerContent.PowersId),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatsSystem), AbilityContent.StatsId),
                 RefTo(nameof(playerComponentsManager.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),
-                Fields(SkillsContent.HubFields()),
+                Fields(SkillsContent.HubFields()), Fields(MissionMenusContent.HubFields()), Fields(DialogContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainInventoryManager), InventoryId), Fields(TradeContent.HubFields()),
                 // Ammunition pickups and weapon items reach the firearms through it.
                 RefTo(nameof(playerComponentsManager.mainPlayerWeaponsManager), WeaponContent.WeaponsManagerId),
@@ -878,7 +880,7 @@ public static class PlayerContent
             // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId),
             AbilityContent.Components(ControllerId)[0],
@@ -886,6 +888,8 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[2],
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
             .. CheckpointContent.CharacterComponents(pauseManager, ControllerId, SaveSystemId, DevicesId),
+            .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
+            .. DialogContent.CharacterComponents(character, pauseManager, ControllerId, AbilityContent.StatsId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
             .. FollowersContent.CharacterComponents(character, ControllerId, CapsuleId, pauseManager),
             OfId<gravitySystem>(GravityId, Fields(Gravity(rig, bodyPivot)), Fields(GravityContent.GravityFields(view, cameraRig.Id(CameraRigPivot), CapsuleId))),
@@ -1088,6 +1092,8 @@ public static class PlayerContent
         SpellYardContent.AddToPlayer(s, character, CapsuleId);
         SkillsContent.AddToHud(s, playerHud);
         CheckpointContent.AddTravelMenu(s, playerHud);
+        MissionMenusContent.AddToHud(s, playerHud);
+        DialogContent.AddToHud(s, playerHud, pauseManager);
         return s.ToString();
     }
 

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Progression;
+using Orvane.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The mission yard's givers, headless: the Quartermaster offers the "Supply Run", rewards it and moves on to "Clear
+/// the Range"; the target boards report to the registry; the board lists both; the log keeps a slot per mission.
+/// </summary>
+public sealed class MissionGiversInWorldTests : IDisposable
+{
+    readonly SceneHarness H = new();
+    readonly Entity Player;
+    readonly objectiveEventSystem SupplyRun, Range;
+    readonly objectiveLogSystem Log;
+    readonly objectiveStationUISystem Forms;
+    readonly currencySystem Money;
+    readonly dialogSystem Dialogs;
+    readonly dialogContentSystem Talk;
+
+    public MissionGiversInWorldTests()
+    {
+        Assert.True(H.Load(MissionYardPlay.Scene), string.Join("\n", H.Console.Lines));
+        H.StepSeconds(1f);
+        Player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        SupplyRun = H.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!;
+        Range = H.Scene.Find(MissionContent.RangeMissionEntityName)!.GetComponent<objectiveEventSystem>()!;
+        Log = Player.GetComponent<objectiveLogSystem>()!;
+        Forms = Player.GetComponent<objectiveStationUISystem>()!;
+        Money = Player.GetComponent<currencySystem>()!;
+        Dialogs = Player.GetComponent<dialogSystem>()!;
+        Talk = H.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
+    }
+
+    public void Dispose() => H.Dispose();
+
+    void NoWarnings() => Assert.True(!H.Warnings.Any(), string.Join("\n", H.Warnings));
+
+    void StandAt(Vector3 at)
+    {
+        Player.Transform.Position = at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f };
+        H.StepSeconds(0.5f);
+    }
+
+    void Tap(KeyCode key)
+    {
+        H.Input.Press(key);
+        H.Step();
+        H.Input.Release(key);
+        H.StepSeconds(0.3f);
+    }
+
+    Entity PlayerEntity(string name)
+    {
+        foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
+            if (e.Name == name && e.Transform.IsChildOf(Player.Transform.Root)) return e;
+        throw new InvalidOperationException("no " + name + " on the player");
+    }
+
+    string Shown(string name)
+    {
+        Text text = PlayerEntity(name).GetComponent<Text>()!;
+        return text.Entity.ActiveInHierarchy ? text.Value : "(hidden)";
+    }
+
+    bool Showing(string name) => PlayerEntity(name).ActiveInHierarchy;
+
+    void Press(string button) => PlayerEntity(button).GetComponent<Button>()!.Press();
+
+    static Vector3 InFrontOf(Vector3 at) => at + new Vector3(0f, 0f, 1.4f);
+
+    List<string> Answers() => Dialogs.dialogPanelInfoList
+        .Where(b => b.dialogOptionGameObject != null && b.dialogOptionGameObject.ActiveInHierarchy).Select(b => b.dialogOptionText!.Value).ToList();
+
+    void Answer(string text)
+    {
+        dialogSystem.dialogPanelInfo answer = Dialogs.dialogPanelInfoList.First(b => b.dialogOptionText!.Value.StartsWith(text, StringComparison.Ordinal));
+        answer.dialogOptionButton!.Press();
+        H.StepSeconds(0.6f);
+    }
+
+    /// <summary>E at the Quartermaster, then "What have you got?" and the line after it: his station opens.</summary>
+    void OpenStation()
+    {
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.WorkAnswer);
+        Tap(KeyCode.Enter);
+    }
+
+    [Fact]
+    public void The_quartermaster_offers_the_supply_run_rewards_it_and_moves_on_to_the_range()
+    {
+        Assert.NotNull(FindCharacter());
+        OpenStation();
+        Assert.True(Showing(MissionMenusContent.CharacterPanelName));
+        Assert.False(Showing(DialogContent.PanelName));
+        Assert.Equal(MissionContent.MissionName, Shown("Character Mission Name"));
+        Assert.True(Showing("Character Accept Button"));
+        Assert.False(Showing("Character Reward Button"));
+
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.False(Showing(MissionMenusContent.CharacterPanelName));
+        Assert.True(SupplyRun.objectiveInProcess);
+        Assert.Single(Log.objectiveSlotInfoList);
+
+        for (int i = 0; i < MissionContent.Posts.Length; i++) StandAt(MissionContent.Posts[i]);
+        Assert.True(SupplyRun.isObjectiveComplete());
+        Assert.True(Log.objectiveSlotInfoList[0].missionComplete);
+
+        OpenStation();
+        Assert.True(Showing("Character Reward Button"));
+        Assert.False(Showing("Character Accept Button"));
+        Press("Character Reward Button");
+        H.Step();
+        Assert.True(SupplyRun.isRewardsObtained());
+        Assert.Equal(MissionContent.RangeMissionName, Shown("Character Mission Name"));
+        Assert.True(Showing("Character Accept Button"));
+
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.True(Range.objectiveInProcess);
+        Assert.Equal(2, Log.objectiveSlotInfoList.Count);
+        int before = Money.currentMoneyAmount;
+        for (int i = 0; i < MissionContent.Targets.Length; i++) Hit(i);
+        // Hitting a board twice counts it once.
+        Hit(0);
+        Assert.True(Range.isObjectiveComplete());
+        Assert.Equal(before, Money.currentMoneyAmount);
+
+        OpenStation();
+        Press("Character Reward Button");
+        H.StepSeconds(1f);
+        Assert.Equal(before + MissionContent.RangeReward, Money.currentMoneyAmount);
+        Assert.Equal(Forms.noMissionsAvailableText, Shown("Character Mission Name"));
+        Assert.All(Log.objectiveSlotInfoList, slot => Assert.True(slot.missionComplete));
+        // Closed with its button, the station ends the use: E talks again.
+        Press("Character Close Button");
+        H.StepSeconds(0.5f);
+        Assert.False(Showing(MissionMenusContent.CharacterPanelName));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void The_talk_shows_the_answers_gates_the_map_on_money_and_moves_on_to_the_subtitles_after_bye()
+    {
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        Assert.Equal([DialogContent.WorkAnswer, DialogContent.MapAnswer + " (Money -> 50 )", DialogContent.ByeAnswer], Answers());
+        Assert.Equal(Dialogs.notAvailableAnswerColor, Dialogs.dialogPanelInfoList[1].dialogOptionText!.Color);
+
+        // Short of the price the answer does nothing.
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.MapAnswer);
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        Assert.Equal(TradeContent.StartMoney, Money.currentMoneyAmount);
+
+        Answer(DialogContent.ByeAnswer);
+        Assert.Equal(DialogContent.ByeLine, Dialogs.mainLineText!.Value);
+        Tap(KeyCode.Enter);
+        Assert.False(Showing(DialogContent.PanelName));
+        Assert.Equal(1, Talk.currentDialogIndex);
+
+        // The next talk is the subtitle, letter by letter; walking away stops it.
+        Tap(KeyCode.E);
+        Assert.False(Showing(DialogContent.PanelName));
+        Assert.True(Showing(DialogContent.SubtitlesName));
+        string early = Dialogs.simpleDialogText!.Value;
+        H.StepSeconds(0.5f);
+        Assert.True(Dialogs.simpleDialogText!.Value.Length > early.Length, early + " | " + Dialogs.simpleDialogText!.Value);
+        StandAt(MissionContent.GiverPosition + new Vector3(0f, 0f, DialogContent.SubtitleReach + 2f));
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void With_enough_money_the_map_is_sold_once_for_its_price()
+    {
+        Money.increaseTotalMoneyAmount(DialogContent.MapPrice);
+        H.StepSeconds(2f);
+        int before = Money.currentMoneyAmount;
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Assert.Equal(DialogContent.MapAnswer + " (Money -> " + before + " )", Answers()[1]);
+        Assert.Equal(Dialogs.availableAnswerColor, Dialogs.dialogPanelInfoList[1].dialogOptionText!.Color);
+        Answer(DialogContent.MapAnswer);
+        Assert.Equal(DialogContent.MapLine, Dialogs.mainLineText!.Value);
+        H.StepSeconds(3f);
+        Assert.Equal(before - DialogContent.MapPrice, Money.currentMoneyAmount);
+        Tap(KeyCode.Enter);
+        Assert.False(Showing(DialogContent.PanelName));
+        NoWarnings();
+    }
+
+    [Fact]
+    public void The_money_gate_lifts_its_bar_for_fifty()
+    {
+        Entity bar = H.Scene.Find(DialogContent.GateBarName)!;
+        Assert.True(bar.ActiveSelf);
+        StandAt(DialogContent.GatePosition + new Vector3(0f, 0f, 1.5f));
+        Assert.False(bar.ActiveSelf);
+        NoWarnings();
+    }
+
+    [Fact]
+    public void The_conversation_reached_and_the_missions_taken_come_back_after_a_save_and_a_load()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-dialog-save-").FullName;
+        try
+        {
+            string dialogs = Path.Combine(dir, DialogContent.SaveName + " 1.txt"), missions = Path.Combine(dir, MissionMenusContent.SaveName + " 1.txt");
+            OpenStation();
+            Press("Character Accept Button");
+            H.StepSeconds(1f);
+            StandAt(InFrontOf(MissionContent.GiverPosition));
+            Tap(KeyCode.E);
+            H.StepSeconds(0.6f);
+            Answer(DialogContent.ByeAnswer);
+            Tap(KeyCode.Enter);
+            Assert.Equal(1, Talk.currentDialogIndex);
+            Assert.True(Player.GetComponent<Orvane.Save.saveDialogInfo>()!.saveGame(1, 0, dialogs, false, false));
+            Assert.True(Player.GetComponent<Orvane.Save.saveMissionsInfo>()!.saveGame(1, 0, missions, false, false));
+            NoWarnings();
+
+            using var again = new SceneHarness();
+            Assert.True(again.Load(MissionYardPlay.Scene));
+            again.StepSeconds(1f);
+            Entity player = again.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            dialogContentSystem talk = again.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
+            Assert.Equal(0, talk.currentDialogIndex);
+            player.GetComponent<Orvane.Save.saveDialogInfo>()!.loadGame(1, 0, dialogs, false);
+            player.GetComponent<Orvane.Save.saveMissionsInfo>()!.loadGame(1, 0, missions, false);
+            again.StepSeconds(0.5f);
+            Assert.Equal(1, talk.currentDialogIndex);
+            var slots = player.GetComponent<objectiveLogSystem>()!.objectiveSlotInfoList;
+            Assert.Equal([MissionContent.MissionName], slots.Select(s => s.objectiveName));
+            Assert.True(again.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!.isMissionAccepted());
+            Assert.True(!again.Warnings.Any(), string.Join("\n", again.Warnings));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    Entity? FindCharacter()
+    {
+        foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
+            if (e.Name == MissionContent.GiverName && e.GetComponent<Orvane.Character.playerController>() != null) return e;
+        return null;
+    }
+
+    void Hit(int i)
+    {
+        Orvane.Health.health board = H.Scene.Find(MissionContent.TargetTitle(i))!.GetComponent<Orvane.Health.health>()!;
+        board.setDamage(5f, Vector3.UnitZ, board.Transform.Position, Player, null, false, false, false, false, false, false, -1, -1);
+        H.Step();
+    }
+}
