@@ -76,19 +76,19 @@ public sealed class ControlsMenuInWorldTests : IDisposable
             jump.Entity.GetComponent<Button>()!.Press();
             h.Step(2);
             Assert.Equal("...", jump.actionKeyText!.Value);
-            Tap(h, KeyCode.J);
-            Assert.Equal("J", jump.actionKeyText!.Value);
+            Tap(h, KeyCode.Keypad6);
+            Assert.Equal("Keypad6", jump.actionKeyText!.Value);
 
             Named(h, ControlsMenuContent.CloseButtonName).GetComponent<Button>()!.Press();
             h.Step();
             Assert.False(menu.ActiveInHierarchy);
-            Assert.Equal(KeyCode.J, JumpKey(h));
+            Assert.Equal(KeyCode.Keypad6, JumpKey(h));
             Assert.Empty(h.Warnings);
         }
 
         using (SceneHarness again = World(data))
         {
-            Assert.Equal(KeyCode.J, JumpKey(again));
+            Assert.Equal(KeyCode.Keypad6, JumpKey(again));
             Assert.Empty(again.Warnings);
         }
         }
