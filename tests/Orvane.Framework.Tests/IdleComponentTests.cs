@@ -24,6 +24,7 @@ public sealed class IdleComponentTests
         nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
         nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
         nameof(bulletTimeFiringSystem), nameof(joinObjectsPower), nameof(cuttingModeSystem),
+        nameof(attrackObjectsSystem),
     };
 
     [Theory]
@@ -46,6 +47,7 @@ public sealed class IdleComponentTests
             case nameof(bulletTimeFiringSystem): Dive(); break;
             case nameof(joinObjectsPower): Join(); break;
             case nameof(cuttingModeSystem): CuttingMode(); break;
+            case nameof(attrackObjectsSystem): Attraction(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -425,5 +427,51 @@ public sealed class IdleComponentTests
         h.Step();
         Assert.Equal(first, turned(), 2);
         Assert.Empty(h.Warnings);
+    }
+
+    // The event: a gathering that holds something. The pull starts on the next physics step; a release ends it.
+    static void Attraction()
+    {
+        using var h = new SceneHarness();
+        Entity point = h.Create("Attraction Point");
+        point.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var gun = h.Create("Attractor").AddComponent<attrackObjectsSystem>();
+        gun.attractionEnabled = true;
+        gun.attractionRadius = 6f;
+        gun.layerToSearch = ~0;
+        gun.tagToLocate.Add("crate");
+        gun.attractionPosition = point.Transform;
+        gun.mainCameraTransform = point.Transform;
+        Entity crate = h.Create("Crate");
+        crate.Tag = "crate";
+        crate.Transform.Position = new Vector3(2f, 0.5f, 2f);
+        crate.AddComponent<BoxCollider>();
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        h.Step(2, 0.02f);
+        Assert.False(gun.InPhysicsStepList);
+
+        // Nothing in reach: the gathering finds nothing and the gun stays out.
+        crate.Transform.Position = new Vector3(20f, 0.5f, 2f);
+        h.Step(1, 0.02f);
+        gun.inputGrabObjects();
+        h.Step(4, 0.02f);
+        Assert.False(gun.carryingObjects);
+        Assert.False(gun.InPhysicsStepList);
+
+        crate.Transform.Position = new Vector3(2f, 0.5f, 2f);
+        h.Step(1, 0.02f);
+        gun.inputGrabObjects();
+        Assert.True(h.StepUntil(() => gun.carryingObjects, 10), "nothing gathered");
+        Assert.True(gun.InPhysicsStepList);
+        float before = Vector3.Distance(body.Position, point.Transform.Position);
+        h.Step(1, 0.02f);
+        Assert.True(body.Velocity.LengthSquared() > 0f);
+        h.Step(30, 0.02f);
+        Assert.True(Vector3.Distance(body.Position, point.Transform.Position) < before);
+        gun.inputReleaseToLaunchObject();
+        Assert.False(gun.carryingObjects);
+        h.Step(2, 0.02f);
+        Assert.False(gun.InPhysicsStepList);
     }
 }
