@@ -10,7 +10,8 @@ namespace Orvane.Bench;
 /// `crowd CHARACTERS FRAMES` prints the mean frame after settling and 3 s of warm-up, by the clock and by
 /// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0), then the
 /// median and fastest block of 50 frames by thread CPU
-/// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much).
+/// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much; with CROWD_LISTED=1 the types of one
+/// copy still called each frame).
 /// </summary>
 public static class CrowdLoop
 {
@@ -45,6 +46,7 @@ public static class CrowdLoop
         // Past tiered compilation: a small crowd's settling frames take too little time for it.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 3) crowd.Step();
+        if (Environment.GetEnvironmentVariable("CROWD_LISTED") == "1" && crowd.Copies.Count > 0) PrintListed(crowd.Copies[^1]);
         // Blocks of frames by thread CPU: their median shrugs off what the mean cannot (late tiering, a busy neighbour).
         const int block = 50;
         var blocks = new List<double>(frames / block + 1);
@@ -74,6 +76,18 @@ public static class CrowdLoop
         }
         TimeTeardown(crowd);
         return median;
+    }
+
+    /// <summary>The types of one walking copy still in the frame, after-frame or physics-step lists, most first.</summary>
+    static void PrintListed(Orvane.Engine.Entity copy)
+    {
+        var all = new List<Orvane.Engine.Component>();
+        copy.GetComponentsInChildren(all, true);
+        foreach (var g in all.Where(c => c.InFrameList || c.InAfterFrameList || c.InPhysicsStepList)
+                     .GroupBy(c => c.GetType().Name).OrderByDescending(g => g.Count()))
+        {
+            Console.WriteLine($"listed {g.Key}: frame {g.Count(c => c.InFrameList)}, after {g.Count(c => c.InAfterFrameList)}, step {g.Count(c => c.InPhysicsStepList)}");
+        }
     }
 
     /// <summary>A spawned character going away mid-play, then the whole world unloading: both must stay linear in the crowd.</summary>

@@ -10,6 +10,7 @@ using Orvane.Melee;
 using Orvane.Engine.Testing;
 using Orvane.Framework.Tests.Weapons;
 using Orvane.Melee.Unarmed;
+using Orvane.Powers;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests;
@@ -22,7 +23,8 @@ public sealed class IdleComponentTests
         nameof(IKWeaponSystem), nameof(airAttackToLandSystem), nameof(hitCombat), nameof(abilityInfo) + " cool-down",
         nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
         nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
-        nameof(bulletTimeFiringSystem),
+        nameof(bulletTimeFiringSystem), nameof(joinObjectsPower), nameof(cuttingModeSystem),
+        nameof(attrackObjectsSystem),
     };
 
     [Theory]
@@ -43,6 +45,9 @@ public sealed class IdleComponentTests
             case nameof(spriteAnimatorSystem): SpriteMode(); break;
             case nameof(matchPlayerToTargetSystem): MatchSlide(); break;
             case nameof(bulletTimeFiringSystem): Dive(); break;
+            case nameof(joinObjectsPower): Join(); break;
+            case nameof(cuttingModeSystem): CuttingMode(); break;
+            case nameof(attrackObjectsSystem): Attraction(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -345,5 +350,125 @@ public sealed class IdleComponentTests
         h.Step();
         Assert.False(landing.InFrameList);
         Assert.Empty(h.Warnings);
+    }
+
+    // The event: the second object marked. The pull starts on the next physics step, and the power leaves the list when the join ends.
+    static void Join()
+    {
+        using var h = new SceneHarness();
+        Entity camera = h.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 1f, -8f);
+        Entity crate(string name, float x)
+        {
+            Entity e = h.Create(name);
+            e.Transform.Position = new Vector3(x, 1f, 0f);
+            e.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+            e.AddComponent<Rigidbody>().UseGravity = false;
+            return e;
+        }
+        Entity a = crate("A", -3f), b = crate("B", 3f);
+        var join = h.Create("Caster").AddComponent<joinObjectsPower>();
+        join.mainCameraTransform = camera.Transform;
+        h.Step(2);
+        Assert.False(join.InPhysicsStepList);
+
+        void shoot(Entity at)
+        {
+            camera.Transform.Rotation = Quat.LookRotation(at.Transform.Position - camera.Transform.Position, Vector3.UnitY);
+            join.activatePower();
+        }
+        shoot(a);
+        Assert.False(join.InPhysicsStepList);
+        shoot(b);
+        Assert.True(join.joinObjects);
+        Assert.True(join.InPhysicsStepList);
+        h.Step();
+        Assert.True(a.GetComponent<Rigidbody>()!.Velocity.X > 0f);
+        Assert.True(b.GetComponent<Rigidbody>()!.Velocity.X < 0f);
+        Assert.True(h.StepUntil(() => !join.joinObjects, 300), "the crates never met");
+        h.Step();
+        Assert.False(join.InPhysicsStepList);
+        Assert.Empty(h.Warnings);
+    }
+
+    // The event: the mode switched on. The panel follows the look on that frame and each frame after; off, it leaves the list.
+    static void CuttingMode()
+    {
+        using var h = new SceneHarness();
+        Entity cutter = h.Create("Cutter");
+        var mode = cutter.AddComponent<cuttingModeSystem>();
+        mode.useStaminaOnSliceEnabled = false;
+        Entity panel = h.Create("Cutting Panel");
+        panel.Transform.SetParent(cutter.Transform);
+        mode.cuttingPanelGameObject = panel;
+        mode.cuttingPanelTransform = panel.Transform;
+        h.Step(2);
+        Assert.False(mode.InFrameList);
+
+        mode.lookInputOverride = new Vector2(1f, 0f);
+        mode.setCuttingModeActiveState(true);
+        Assert.True(mode.InFrameList);
+        float turned() => ((panel.Transform.LocalEulerAngles.Z + 540f) % 360f) - 180f;
+        float first = turned();
+        Assert.True(first < 0f);
+        h.Step();
+        Assert.Equal(2f * first, turned(), 2);
+        // Switched on again while on: the panel starts over and still turns once a frame, not twice.
+        mode.setCuttingModeActiveState(true);
+        Assert.Equal(0f, turned(), 2);
+        h.Step();
+        Assert.Equal(first, turned(), 2);
+        mode.setCuttingModeActiveState(false);
+        h.Step();
+        Assert.False(mode.InFrameList);
+        h.Step();
+        Assert.Equal(first, turned(), 2);
+        Assert.Empty(h.Warnings);
+    }
+
+    // The event: a gathering that holds something. The pull starts on the next physics step; a release ends it.
+    static void Attraction()
+    {
+        using var h = new SceneHarness();
+        Entity point = h.Create("Attraction Point");
+        point.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        var gun = h.Create("Attractor").AddComponent<attrackObjectsSystem>();
+        gun.attractionEnabled = true;
+        gun.attractionRadius = 6f;
+        gun.layerToSearch = ~0;
+        gun.tagToLocate.Add("crate");
+        gun.attractionPosition = point.Transform;
+        gun.mainCameraTransform = point.Transform;
+        Entity crate = h.Create("Crate");
+        crate.Tag = "crate";
+        crate.Transform.Position = new Vector3(2f, 0.5f, 2f);
+        crate.AddComponent<BoxCollider>();
+        Rigidbody body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        h.Step(2, 0.02f);
+        Assert.False(gun.InPhysicsStepList);
+
+        // Nothing in reach: the gathering finds nothing and the gun stays out.
+        crate.Transform.Position = new Vector3(20f, 0.5f, 2f);
+        h.Step(1, 0.02f);
+        gun.inputGrabObjects();
+        h.Step(4, 0.02f);
+        Assert.False(gun.carryingObjects);
+        Assert.False(gun.InPhysicsStepList);
+
+        crate.Transform.Position = new Vector3(2f, 0.5f, 2f);
+        h.Step(1, 0.02f);
+        gun.inputGrabObjects();
+        Assert.True(h.StepUntil(() => gun.carryingObjects, 10), "nothing gathered");
+        Assert.True(gun.InPhysicsStepList);
+        float before = Vector3.Distance(body.Position, point.Transform.Position);
+        h.Step(1, 0.02f);
+        Assert.True(body.Velocity.LengthSquared() > 0f);
+        h.Step(30, 0.02f);
+        Assert.True(Vector3.Distance(body.Position, point.Transform.Position) < before);
+        gun.inputReleaseToLaunchObject();
+        Assert.False(gun.carryingObjects);
+        h.Step(2, 0.02f);
+        Assert.False(gun.InPhysicsStepList);
     }
 }

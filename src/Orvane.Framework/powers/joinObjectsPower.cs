@@ -103,6 +103,7 @@ public class joinObjectsPower : Component
         }
         lastTimeJoined = Time.TimeSinceStart;
         joinObjects = true;
+        SetPhysicsStepListed(true);
         Entity a = joinObject1!.Entity, b = joinObject2!.Entity;
         currentCheckCollisionType1 = a.GetComponent<checkCollisionType>();
         currentCheckCollisionType2 = b.GetComponent<checkCollisionType>();
@@ -143,9 +144,14 @@ public class joinObjectsPower : Component
         return l;
     }
 
+    // Nothing joined, nothing to pull: out of the step list until the next join.
     protected override void OnPhysicsStep()
     {
-        if (!joinObjects) return;
+        if (!joinObjects)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         if (Time.TimeSinceStart > lastTimeJoined + timeToRemoveJoin || joinObject1 == null || joinObject2 == null)
         {
             removeObjectsjoin();

@@ -190,6 +190,7 @@ public class attrackObjectsSystem : Component
             return;
         }
         carryingObjects = true;
+        SetPhysicsStepListed(true);
         currentForceToLaunchObjects = 0f;
         if (powerSlider != null)
         {
@@ -213,9 +214,15 @@ public class attrackObjectsSystem : Component
         for (int i = 0; i < names.Count; i++) remote.callRemoteEvent(names[i]);
     }
 
+    // Nothing carried, nothing to pull: out of the step list until the next gathering holds something.
     protected override void OnPhysicsStep()
     {
-        if (!attractionActive || !carryingObjects || attractionPosition == null) return;
+        if (!attractionActive || !carryingObjects)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
+        if (attractionPosition == null) return;
         Transform point = attractionPosition;
         float dt = Time.DeltaTime;
         for (int i = 0; i < grabbedObjectList.Count; i++)

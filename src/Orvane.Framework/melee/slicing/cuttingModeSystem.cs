@@ -108,6 +108,7 @@ public class cuttingModeSystem : Component
 
     public void setCuttingModeActiveState(bool state)
     {
+        bool wasListed = InFrameList;
         cuttingModeActive = state;
         if (state)
         {
@@ -166,6 +167,9 @@ public class cuttingModeSystem : Component
         isPlayerMovingOn3dWorld = mainPlayerController == null || mainPlayerController.isPlayerMovingOn3dWorld();
         isCameraTypeFree = mainPlayerCamera == null || mainPlayerCamera.isCameraTypeFree();
         if (!isPlayerMovingOn3dWorld || !isCameraTypeFree) checkBodyAimState(state);
+        if (!state || wasListed) return;
+        SetFrameListed(true);
+        if (InFrameList) followLook();
     }
 
     IEnumerator setBulletTimeAfterDelay()
@@ -198,9 +202,19 @@ public class cuttingModeSystem : Component
         }
     }
 
+    // Out of the frame list while the mode is off; back, with its first frame's turn taken at once, when it is switched on.
     protected override void OnFrame()
     {
-        if (!cuttingModeActive) return;
+        if (!cuttingModeActive)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        followLook();
+    }
+
+    void followLook()
+    {
         Vector2 look = Vector2.Zero;
         if (cutPanelRotationActive)
             look = lookInputOverride ?? (playerInput != null ? playerInput.getPlayerMouseAxis() : Vector2.Zero);
