@@ -35,8 +35,8 @@ public sealed class WalkingCrowd : IDisposable
         if (!Harness.Load("world")) throw new InvalidOperationException("no world scene");
         Harness.StepSeconds(1f);
         // The world's AI companion would follow the main player across the hills: the crowd is the walkers alone.
-        AICharacterSpawner? companion = Harness.Scene.FindObjectOfType<AICharacterSpawner>();
-        if (companion != null) companion.removeSpawned();
+        // The same for every other character a spawner made (the mission yard's Quartermaster).
+        foreach (AICharacterSpawner spawned in Harness.Scene.FindObjectsOfType<AICharacterSpawner>()) spawned.removeSpawned();
         // Nor do the world's creatures come: the spawner's loop ends at its next wait, before its first attempt.
         Quendal.Varnlock.VarnlockSpawner? spawner = Quendal.Varnlock.VarnlockSpawner.Instance;
         if (spawner != null) spawner.Paused = true;
