@@ -18,44 +18,44 @@ namespace Orvane.Game.World;
 public static class MechanismContent
 {
     public const string Yard = "Motion Yard";
-    public static readonly Vector2 YardMin = new(-20f, -58f), YardMax = new(2f, -40f);
+    public static readonly Vector2 YardMin = new(-26f, -58f), YardMax = new(-4f, -40f);
     public const float YardLevel = 0f;
     static Vector3 Ground(float x, float z, float up = 0f) => new(x, YardLevel + up, z);
 
-    public static readonly Vector3 YardSpawn = Ground(-18f, -49f);
+    public static readonly Vector3 YardSpawn = Ground(-24f, -49f);
     public const float YardHeading = 90f;
 
     // The fan blows east over a zone the walk from the spawn crosses; the crates stand in its south part.
     public const string FanName = "Motion Yard Fan", FanDirectionName = "Fan Direction", FanBladesName = "Motion Yard Fan Blades", CrateName = "Fan Crate";
-    public static readonly Vector3 FanCentre = Ground(-12.5f, -50.5f);
+    public static readonly Vector3 FanCentre = Ground(-18.5f, -50.5f);
     public static readonly Vector3 FanSize = new(5f, 3f, 7f);
     public const float FanPushCrates = 6f, FanPushPlayer = 4f;
     public const int Crates = 3;
-    public static Vector3 CratePosition(int i) => Ground(-14.4f, -53.4f + i * 1.1f, 0.4f);
+    public static Vector3 CratePosition(int i) => Ground(-20.4f, -53.4f + i * 1.1f, 0.4f);
 
     public const string PlateName = "Door Plate", DoorName = "Motion Yard Door", OpenPosition = "Open", ClosedPosition = "Closed";
-    public static readonly Vector3 PlatePosition = Ground(-8f, -49f), DoorPosition = Ground(-5f, -49f);
+    public static readonly Vector3 PlatePosition = Ground(-14f, -49f), DoorPosition = Ground(-11f, -49f);
     public const float DoorRise = 2.6f, DoorSpeed = 2f, PlateSize = 1.6f;
 
     public const string WindmillName = "Windmill", WindmillBladesName = "Windmill Blades";
-    public static readonly Vector3 WindmillPosition = Ground(0.5f, -56.5f);
+    public static readonly Vector3 WindmillPosition = Ground(-5.5f, -56.5f);
     public const float WindmillHeight = 5f, WindmillSpeed = 40f;
 
     public const string PoolName = "Motion Yard Pool", BuoyName = "Buoy";
-    public static readonly Vector3 PoolCentre = Ground(-17.5f, -56f);
+    public static readonly Vector3 PoolCentre = Ground(-23.5f, -56f);
     public const float BuoyBob = 0.3f, BuoySpeed = 2f;
 
     // The rail runs south on its bench, east of the deck; the gate it raises stands beyond it.
     public const string RailName = "Motion Yard Rail", RailBlockName = "Rail Block", GateName = "Rail Gate", RaisedPosition = "Raised";
-    public static readonly Vector3 RailStart = Ground(-1.5f, -47.5f, RailBenchHeight), GatePosition = Ground(1f, -50f);
+    public static readonly Vector3 RailStart = Ground(-7.5f, -47.5f, RailBenchHeight), GatePosition = Ground(-5f, -50f);
     public const float RailLength = 2.5f, RailSpeed = 1.5f, GateRise = 2.4f, RailBenchHeight = 1f;
 
     public const string GearName = "Loose Gear", SlotName = "Gear Slot", MachineName = "Gear Machine", RotorName = "Gear Rotor";
-    public static readonly Vector3 GearPosition = Ground(-11f, -56.5f, 0.1f), SlotPosition = Ground(-7f, -55.5f);
+    public static readonly Vector3 GearPosition = Ground(-17f, -56.5f, 0.1f), SlotPosition = Ground(-13f, -55.5f);
     public const float RotorSpeed = 90f;
 
     public const string DeckName = "Motion Deck", DeckSlabName = "Motion Deck Slab", DeckSouthName = "Deck South", DeckNorthName = "Deck North";
-    public static readonly Vector3 DeckSouth = Ground(-8f, -45.5f, -0.05f), DeckNorth = Ground(-8f, -42.5f, -0.05f);
+    public static readonly Vector3 DeckSouth = Ground(-14f, -45.5f, -0.05f), DeckNorth = Ground(-14f, -42.5f, -0.05f);
     public const float DeckSize = 3f, DeckSpeed = 1f, DeckWait = 2f;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
@@ -129,7 +129,7 @@ public static class MechanismContent
         ]);
         // Its forward is the stream: east.
         s.Add(FanDirectionName, fan, rotation: new Vector3(0f, 90f, 0f));
-        int housing = Block(s, FanName + " Housing", 0, Ground(-15.4f, -50.5f, 1.2f), new Vector3(0.4f, 2.4f, 2.4f), "color:#606870");
+        int housing = Block(s, FanName + " Housing", 0, Ground(-21.4f, -50.5f, 1.2f), new Vector3(0.4f, 2.4f, 2.4f), "color:#606870");
         s.Add(FanBladesName, housing, new Vector3(0.7f, 0f, 0f), scale: new Vector3(0.3f, 0.9f, 0.15f), components:
         [
             Look("color:#C8D0D8"), Short<BoxCollider>(),
