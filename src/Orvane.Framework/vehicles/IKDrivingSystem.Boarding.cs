@@ -55,16 +55,8 @@ public partial class IKDrivingSystem
             return false;
         }
 
-        seat.currentDriveIkWeightValue = 1f;
-        info.seatIsFree = !info.seatIsFree;
-        seat.adjustPassengerPositionActive = true;
-        seat.disableIKOnPassengerSmoothly = false;
+        flipSeatState(seat, record);
         playerController? controller = record.playerControllerManager;
-        if (controller != null)
-        {
-            controller.setActionToGetOnVehicleActiveState(false);
-            controller.setActionToGetOffFromVehicleActiveState(false);
-        }
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
 
         bool passengerOnDriverSeat = info.isDriverSeat;

@@ -9,14 +9,12 @@ using Orvane.Movement;
 
 namespace Orvane.Vehicles;
 
-// Getting on and off through animation actions: the character walks to the door and climbs in, climbs out or jumps off,
-// and the seat's change of state is applied when the action ends, without a teleport.
+// Getting on and off through animation actions: a vehicle brakes to a stop before the occupant climbs out, carries the
+// character along at its own velocity, and its vehicle camera hands back to the player camera after a jump off.
 public partial class IKDrivingSystem
 {
     public const float maxTimeToBrakeBeforeExit = 20f;
     public const float speedCountedAsStopped = 0.1f;
-    public const float maxDistanceToDoorWhileWalking = 20f;
-    public const float maxDistanceOnceParented = 5f;
 
     /// <summary>Whether the seat's actions can carry this occupant's move; a seat asking for actions it cannot play warns once
     /// a time and is entered or left directly.</summary>
@@ -42,210 +40,55 @@ public partial class IKDrivingSystem
         return true;
     }
 
-    /// <summary>Creates the enter or exit sequence of one occupant (started by the caller).</summary>
-    public IEnumerator enterExitActionSystemOnPassengerCoroutine(Entity currentPassenger, Transform? passengerParent, Vector3 normal,
-        Vector3 nextPlayerPos, passengerComponents currentPassengerComponents, IKDrivingInformation currentIKVehiclePassengerInfo,
-        bool passengerIsGettingOn, bool isPlayer, bool passengerOnDriverSeat, bool isBeingDriven)
+    protected override Entity? seatCarrier() => vehicle;
+
+    protected override Vector3 carrierVelocity() => HUDManager != null ? HUDManager.currentVehicleVelocity() : Vector3.Zero;
+
+    protected override Rigidbody? cancelSpeedBody() => vehicle != null ? vehicle.GetComponent<Rigidbody>() : null;
+
+    float currentSpeed() => HUDManager != null ? MathF.Abs(HUDManager.getCurrentSpeed()) : 0f;
+
+    protected override bool jumpsOff(seatInfo info)
     {
-        passengerComponents record = currentPassengerComponents;
-        IKDrivingInformation seat = currentIKVehiclePassengerInfo;
-        seatInfo info = seat.vehicleSeatInfo;
-        playerController controller = record.playerControllerManager!;
-        playerActionSystem actions = record.mainPlayerActionSystem!;
-        bool gettingOn = passengerIsGettingOn;
-
-        bool cancellingEntry = false, jumpingOff = false;
-        if (info.enterExitActionInProcess)
-        {
-            if (gettingOn) Log.Info("character entering from vehicle already in process");
-            else
-            {
-                Log.Info("character was entering on vehicle, but that is going to be cancelled");
-                cancellingEntry = true;
-            }
-        }
-
-        bool running = true;
-        info.enterExitActionInProcess = true;
-
-        if (gettingOn)
-        {
-            controller.setTemporalVehicle(vehicle);
-            info.eventOnActionToEnter.Invoke();
-            info.actionSystemToEnterVehicle!.setPlayerActionActive(currentPassenger);
-            controller.setActionToGetOnVehicleActiveState(true);
-        }
-        else
-        {
-            if (!cancellingEntry)
-            {
-                float speed = HUDManager != null ? MathF.Abs(HUDManager.getCurrentSpeed()) : 0f;
-                if (speed > info.minSpeedToJumpOffFromVehicle)
-                {
-                    jumpingOff = true;
-                    if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
-                }
-                else
-                {
-                    if (HUDManager != null) HUDManager.startBrakeVehicleToStopCompletely();
-                    float braking = 0f;
-                    // The timer guards a vehicle that never slows down enough.
-                    while (true)
-                    {
-                        yield return null;
-                        braking += Time.DeltaTime;
-                        float now = HUDManager != null ? MathF.Abs(HUDManager.getCurrentSpeed()) : 0f;
-                        if (braking >= maxTimeToBrakeBeforeExit || now < speedCountedAsStopped) break;
-                    }
-                    yield return null;
-                    if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
-                }
-            }
-
-            controller.setTemporalVehicle(null);
-            if (cancellingEntry) actions.stopAllActions();
-            else
-            {
-                info.eventOnActionToExit.Invoke();
-                actionSystem? exit = jumpingOff && EngineObject.IsAlive(info.actionSystemToJumpOffFromVehicle)
-                    ? info.actionSystemToJumpOffFromVehicle : info.actionSystemToExitVehicle;
-                exit!.setPlayerActionActive(currentPassenger);
-            }
-            seat.adjustPassengerPositionActive = false;
-            seat.disableIKOnPassengerSmoothly = true;
-            controller.Enabled = true;
-            controller.setUsingDeviceState(false);
-            if (controller.animator != null) controller.animator.Enabled = true;
-            if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = false;
-            controller.setActionToGetOffFromVehicleActiveState(true);
-        }
-
-        bool cancelled = false;
-        if (!cancellingEntry)
-        {
-            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
-            actions.playCurrentAnimation();
-            Rigidbody? vehicleBody = vehicle != null ? vehicle.GetComponent<Rigidbody>() : null;
-            bool canBeCancelled = false, parented = false;
-            float distance = 0f;
-
-            playerCamera? camera = record.playerCameraManager;
-            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera.isCameraTypeFree())
-            {
-                // The character is carried along with the vehicle until the camera leaves it.
-                float waited = 0f;
-                while (waited < info.delayToStartJumpOff)
-                {
-                    controller.setExtraCharacterVelocity(vehicleVelocity());
-                    yield return null;
-                    waited += Time.DeltaTime;
-                }
-                controller.setExtraCharacterVelocity(Vector3.Zero);
-                currentPassenger.Transform.SetParent(null);
-                if (resetCameraRotationWhenGetOff) turnCameraToVehicleForward(camera);
-                else setPlayerCameraDirectionWithVehicleCameraDirection(camera);
-                if (record.mainCamera != null) record.mainCamera.Transform.SetParent(record.originalCameraParentTransform);
-                checkCameraTranslation(false, record);
-            }
-
-            while (running)
-            {
-                if (controller.actionActive || actions.walkingToDirectionActive)
-                {
-                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent.Position);
-                    if (gettingOn && !parented)
-                    {
-                        if (actions.walkingToDirectionActive || actions.rotatingTowardFacingDirection)
-                        {
-                            if (distance > maxDistanceToDoorWhileWalking) canBeCancelled = true;
-                        }
-                        else if (vehicle != null)
-                        {
-                            currentPassenger.Transform.SetParent(vehicle.Transform);
-                            parented = true;
-                            if (record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
-                        }
-                    }
-                    if (parented) controller.setExtraCharacterVelocity(vehicleVelocity());
-
-                    bool outside = !parented;
-                    if (info.cancelActionEnterExitVehicleIfSpeedTooHigh)
-                    {
-                        float bodySpeed = vehicleBody != null ? vehicleBody.Velocity.Length() : 0f;
-                        if (bodySpeed > info.minSpeedToCancelActionEnterExitVehicle)
-                        {
-                            canBeCancelled = true;
-                            Log.Info("Vehicle too fast, stopping the action");
-                        }
-                        if (parented && distance > maxDistanceOnceParented)
-                        {
-                            Log.Info("Too far from vehicle, cancelling");
-                            canBeCancelled = true;
-                        }
-                    }
-                    if (canBeCancelled)
-                    {
-                        if (parented) currentPassenger.Transform.SetParent(null);
-                        Log.Info("CANCELLING");
-                        running = false;
-                        cancelled = true;
-                        record.passengerOnDriverSeat = false;
-                        info.seatIsFree = true;
-                        info.enterExitActionInProcess = false;
-                        controller.setActionToGetOnVehicleActiveState(false);
-                        controller.setActionToGetOffFromVehicleActiveState(false);
-                        controller.setExtraCharacterVelocity(Vector3.Zero);
-                        if (EngineObject.IsAlive(info.actionSystemToEnterVehicle)) info.actionSystemToEnterVehicle!.setPlayerActionDeactivate(currentPassenger);
-                        actions.stopAllActions();
-                        Log.Info("Cancelling action outside of vehicle " + outside);
-                        if (record.mainRemoteEventSystem != null)
-                            record.mainRemoteEventSystem.callRemoteEvent(outside
-                                ? info.remoteEventToCancelActionEnterExitOutsideVehicle : info.remoteEventToCancelActionEnterExitInsideVehicle);
-                        info.eventToCancelActionEnterAndExit.Invoke();
-                        removePassengerInfo(seat);
-                        record.actionSystemCoroutine = null;
-                        yield break;
-                    }
-                }
-                else running = false;
-
-                yield return null;
-                if (!running)
-                {
-                    vehicleBody = null;
-                    if (cancelled) yield break;
-                }
-            }
-            controller.setExtraCharacterVelocity(Vector3.Zero);
-        }
-
-        // Finish.
-        actionSystem? used = gettingOn ? info.actionSystemToEnterVehicle
-            : jumpingOff && EngineObject.IsAlive(info.actionSystemToJumpOffFromVehicle) ? info.actionSystemToJumpOffFromVehicle : info.actionSystemToExitVehicle;
-        if (EngineObject.IsAlive(used)) used!.setPlayerActionDeactivate(currentPassenger);
-        controller.setActionToGetOnVehicleActiveState(false);
-        controller.setActionToGetOffFromVehicleActiveState(false);
-        info.enterExitActionInProcess = false;
-        record.actionSystemCoroutine = null;
-
-        if (cancellingEntry)
-        {
-            currentPassenger.Transform.SetParent(null);
-            record.passengerOnDriverSeat = false;
-            info.seatIsFree = true;
-            info.eventToCancelActionEnterAndExit.Invoke();
-            removePassengerInfo(seat);
-            yield break;
-        }
-
-        setPassengerOnVehicleState(currentPassenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
-            passengerOnDriverSeat, true, isBeingDriven);
-        if (HUDManager == null) yield break;
-        if (gettingOn) HUDManager!.setPassengerState(passengerOnDriverSeat);
-        else HUDManager!.updatePassengersInVehicleCheckState();
+        if (!(currentSpeed() > info.minSpeedToJumpOffFromVehicle)) return false;
+        if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
+        return true;
     }
 
-    Vector3 vehicleVelocity() => HUDManager != null ? HUDManager.currentVehicleVelocity() : Vector3.Zero;
+    protected override IEnumerator stopBeforeClimbingOut()
+    {
+        if (HUDManager != null) HUDManager.startBrakeVehicleToStopCompletely();
+        float braking = 0f;
+        // The timer guards a vehicle that never slows down enough.
+        while (true)
+        {
+            yield return null;
+            braking += Time.DeltaTime;
+            if (braking >= maxTimeToBrakeBeforeExit || currentSpeed() < speedCountedAsStopped) break;
+        }
+        yield return null;
+        if (HUDManager != null) HUDManager.endBrakeVehicleToStopCompletely();
+    }
+
+    protected override void turnCameraAfterJumpOff(playerCamera camera)
+    {
+        if (resetCameraRotationWhenGetOff) turnCameraToVehicleForward(camera);
+        else setPlayerCameraDirectionWithVehicleCameraDirection(camera);
+    }
+
+    protected override void cameraBackAfterJumpOff(passengerComponents record) => checkCameraTranslation(false, record);
+
+    protected override void forgetPassenger(IKDrivingInformation seat) => removePassengerInfo(seat);
+
+    protected override void seatChangeAfterAction(Entity currentPassenger, Transform? passengerParent, Vector3 normal, Vector3 nextPlayerPos,
+        passengerComponents record, IKDrivingInformation seat, bool gettingOn, bool isPlayer, bool passengerOnDriverSeat, bool isBeingDriven)
+    {
+        setPassengerOnVehicleState(currentPassenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
+            passengerOnDriverSeat, true, isBeingDriven);
+        if (HUDManager == null) return;
+        if (gettingOn) HUDManager.setPassengerState(passengerOnDriverSeat);
+        else HUDManager.updatePassengersInVehicleCheckState();
+    }
 
     /// <summary>Stops the given enter or exit sequence when it is set.</summary>
     public void stopEnterExitActionSystemOnPassengerCoroutine(Routine? routine)

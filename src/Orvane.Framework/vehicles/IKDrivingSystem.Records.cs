@@ -221,6 +221,77 @@ public partial class IKDrivingSystem
             moveCameraCoroutine = null;
         }
 
+        /// <summary>Gathers the newcomer's parts from its hub, then looks for the ones the hub does not list on the character
+        /// itself, and remembers whether it carried firearms.</summary>
+        public void gatherParts(Entity passenger)
+        {
+            currentPassenger = passenger;
+            playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
+            if (hub != null)
+            {
+                playerComponentsManager h = hub;
+                mainPlayerComponentsManager = h;
+                playerControllerManager = h.mainPlayerController;
+                usingDevicesManager = h.mainUsingDevicesSystem;
+                playerCameraManager = h.mainPlayerCamera;
+                playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera.Entity : null;
+                playerGravityManager = h.mainGravitySystem;
+                playerWeaponManager = h.mainPlayerWeaponsManager;
+                mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
+                mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCamera : null;
+                mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCameraTransform : null;
+                IKManager = h.mainIKSystem;
+                mainFootStepManager = h.mainFootStepManager;
+                healthManager = h.mainHealth;
+                statesManager = h.mainPlayerStatesManager;
+                pauseManager = h.mainPauseManager;
+                mainInventoryManager = h.mainInventoryManager;
+                mainPlayerHUDManager = h.mainPlayerHUDManager;
+                mapManager = h.mainMapSystem;
+                mainRagdollActivator = h.mainRagdollActivator;
+                mainRemoteEventSystem = h.mainRemoteEventSystem;
+                mainPlayerActionSystem = h.mainPlayerActionSystem;
+            }
+            if (playerControllerManager == null) playerControllerManager = passenger.GetComponentInChildren<playerController>();
+            if (IKManager == null) IKManager = passenger.GetComponent<IKSystem>();
+            if (playerWeaponManager == null) playerWeaponManager = passenger.GetComponent<playerWeaponsManager>();
+            if (mainPlayerActionSystem == null) mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
+            if (healthManager == null) healthManager = passenger.GetComponent<health>();
+            if (playerGravityManager == null) playerGravityManager = passenger.GetComponent<gravitySystem>();
+            if (playerWeaponManager != null) carryingFireWeaponsPrevioulsy = playerWeaponManager.isUsingWeapons();
+        }
+
+        /// <summary>Remembers what the occupant's controller was doing and sets its animator identifiers to 0 for the seat.</summary>
+        public void keepControllerState()
+        {
+            if (playerControllerManager == null) return;
+            playerController c = playerControllerManager;
+            mainRigidbody = c.mainRigidbody;
+            carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
+            previousPlayerStatusID = c.playerStatusID;
+            previousIdleID = c.currentIdleID;
+            previousStrafeID = c.currentStrafeID;
+            c.setPlayerStatusIDValue(0);
+            c.setCurrentIdleIDValue(0);
+            c.setCurrentStrafeIDValue(0);
+            c.updatePlayerStatusIDOnAnimator();
+            c.updateIdleIDOnAnimator();
+            c.updateStrafeIDOnAnimator();
+        }
+
+        /// <summary>Gives the occupant's controller back the animator identifiers it had before the seat.</summary>
+        public void restoreControllerState()
+        {
+            if (playerControllerManager == null) return;
+            playerController c = playerControllerManager;
+            c.setPlayerStatusIDValue(previousPlayerStatusID);
+            c.setCurrentIdleIDValueFloat(previousIdleID);
+            c.setCurrentStrafeIDValue(previousStrafeID);
+            c.updatePlayerStatusIDOnAnimator();
+            c.updateIdleIDOnAnimator();
+            c.updateStrafeIDOnAnimator();
+        }
+
         /// <summary>A copy for another occupant: all but who it is and what it carried; three parts read again from the copied hub.</summary>
         public passengerComponents(passengerComponents other)
         {

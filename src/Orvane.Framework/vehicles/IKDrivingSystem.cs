@@ -16,7 +16,7 @@ namespace Orvane.Vehicles;
 /// The seat manager of a vehicle with a hub: its seats in order, who sits where with each
 /// occupant's parts, and the answers about drivers and free seats.
 /// </summary>
-public partial class IKDrivingSystem : mainRiderSystem
+public partial class IKDrivingSystem : seatActionRiderSystem
 {
     public const int defaultResetAnimatorDrivingStateID = 666777;
 
@@ -224,60 +224,11 @@ public partial class IKDrivingSystem : mainRiderSystem
             record.reset();
         }
         else record = new passengerComponents();
-        record.currentPassenger = passenger;
-        playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
-        if (hub != null)
-        {
-            playerComponentsManager h = hub;
-            record.mainPlayerComponentsManager = h;
-            record.playerControllerManager = h.mainPlayerController;
-            record.usingDevicesManager = h.mainUsingDevicesSystem;
-            record.playerCameraManager = h.mainPlayerCamera;
-            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera.Entity : null;
-            record.playerGravityManager = h.mainGravitySystem;
-            record.playerWeaponManager = h.mainPlayerWeaponsManager;
-            record.mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
-            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCamera : null;
-            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCameraTransform : null;
-            record.IKManager = h.mainIKSystem;
-            record.mainFootStepManager = h.mainFootStepManager;
-            record.healthManager = h.mainHealth;
-            record.statesManager = h.mainPlayerStatesManager;
-            record.pauseManager = h.mainPauseManager;
-            record.mainInventoryManager = h.mainInventoryManager;
-            record.mainPlayerHUDManager = h.mainPlayerHUDManager;
-            record.mapManager = h.mainMapSystem;
-            record.mainRagdollActivator = h.mainRagdollActivator;
-            record.mainRemoteEventSystem = h.mainRemoteEventSystem;
-            record.mainPlayerActionSystem = h.mainPlayerActionSystem;
-            record.mainVehiclePassengerUnderwater = h.mainVehiclePassengerUnderwater;
-        }
-        playerController? controller = record.playerControllerManager;
-        if (controller == null) controller = passenger.GetComponentInChildren<playerController>();
-        record.playerControllerManager = controller;
-        // Parts the hub does not list are looked for on the character itself.
-        if (record.IKManager == null) record.IKManager = passenger.GetComponent<IKSystem>();
-        if (record.playerWeaponManager == null) record.playerWeaponManager = passenger.GetComponent<playerWeaponsManager>();
-        if (record.mainPlayerActionSystem == null) record.mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
+        record.gatherParts(passenger);
+        if (record.mainPlayerComponentsManager != null)
+            record.mainVehiclePassengerUnderwater = record.mainPlayerComponentsManager.mainVehiclePassengerUnderwater;
         if (record.mainFootStepManager == null) record.mainFootStepManager = passenger.GetComponent<footStepManager>();
-        if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
-        if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
-        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager.isUsingWeapons();
-        if (controller != null)
-        {
-            playerController c = controller;
-            record.mainRigidbody = c.mainRigidbody;
-            record.carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
-            record.previousPlayerStatusID = c.playerStatusID;
-            record.previousIdleID = c.currentIdleID;
-            record.previousStrafeID = c.currentStrafeID;
-            c.setPlayerStatusIDValue(0);
-            c.setCurrentIdleIDValue(0);
-            c.setCurrentStrafeIDValue(0);
-            c.updatePlayerStatusIDOnAnimator();
-            c.updateIdleIDOnAnimator();
-            c.updateStrafeIDOnAnimator();
-        }
+        record.keepControllerState();
         passengerComponentsList.Add(record);
     }
 
@@ -289,17 +240,7 @@ public partial class IKDrivingSystem : mainRiderSystem
         if (index >= 0)
         {
             passengerComponents record = passengerComponentsList[index];
-            playerController? controller = record.playerControllerManager;
-            if (controller != null)
-            {
-                playerController c = controller;
-                c.setPlayerStatusIDValue(record.previousPlayerStatusID);
-                c.setCurrentIdleIDValueFloat(record.previousIdleID);
-                c.setCurrentStrafeIDValue(record.previousStrafeID);
-                c.updatePlayerStatusIDOnAnimator();
-                c.updateIdleIDOnAnimator();
-                c.updateStrafeIDOnAnimator();
-            }
+            record.restoreControllerState();
             if (HUDManager != null && HUDManager.interactionDisabledOnVehicle && record.usingDevicesManager != null)
             {
                 usingDevicesSystem devices = record.usingDevicesManager;

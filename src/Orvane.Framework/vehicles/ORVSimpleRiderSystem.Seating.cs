@@ -69,16 +69,8 @@ public partial class ORVSimpleRiderSystem
     void flipSeat(IKDrivingInformation seat, passengerComponents record, bool gettingOn, out bool passengerOnDriverSeat)
     {
         seatInfo info = seat.vehicleSeatInfo;
-        seat.currentDriveIkWeightValue = 1f;
-        info.seatIsFree = !info.seatIsFree;
-        seat.adjustPassengerPositionActive = true;
-        seat.disableIKOnPassengerSmoothly = false;
+        flipSeatState(seat, record);
         playerController? controller = record.playerControllerManager;
-        if (controller != null)
-        {
-            controller.setActionToGetOnVehicleActiveState(false);
-            controller.setActionToGetOffFromVehicleActiveState(false);
-        }
         if (showDebugPrint) Log.Info("passenger is getting on " + gettingOn);
         passengerOnDriverSeat = info.isDriverSeat || IKVehiclePassengersList.Count <= 1;
         if (passengerOnDriverSeat) currentPassengerDriverComponents = record;
@@ -333,166 +325,29 @@ public partial class ORVSimpleRiderSystem
         mainObjectToOverrideSystem.setOverrideControlExternally(isBeingDriven);
     }
 
-    /// <summary>Getting on or off through an action: as the vehicles' sequence, but never braking, with velocities from the
-    /// mount's own body and no vehicle camera.</summary>
-    public IEnumerator enterExitActionSystemOnPassengerCoroutine(Entity currentPassenger, Transform? passengerParent, Vector3 normal,
-        Vector3 nextPlayerPos, passengerComponents currentPassengerComponents, IKDrivingInformation currentIKVehiclePassengerInfo,
-        bool passengerIsGettingOn, bool isPlayer, bool passengerOnDriverSeat, bool isBeingDriven)
+    // Getting on or off through an action: as the vehicles' sequence, but never braking, with velocities from the mount's own
+    // body and no vehicle camera.
+    protected override Entity? seatCarrier() => getVehicleGameObject();
+
+    protected override Vector3 carrierVelocity() => mainVehicleRigidbody != null ? mainVehicleRigidbody.Velocity : Vector3.Zero;
+
+    protected override Rigidbody? cancelSpeedBody() => mainVehicleRigidbody;
+
+    protected override bool jumpsOff(seatInfo info) => carrierVelocity().Length() > info.minSpeedToJumpOffFromVehicle;
+
+    protected override void leftCarrier(playerController controller) => controller.setUsingGeneralDriveRiderSystem(false);
+
+    protected override void turnCameraAfterJumpOff(playerCamera camera)
     {
-        passengerComponents record = currentPassengerComponents;
-        IKDrivingInformation seat = currentIKVehiclePassengerInfo;
-        seatInfo info = seat.vehicleSeatInfo;
-        playerController controller = record.playerControllerManager!;
-        playerActionSystem actions = record.mainPlayerActionSystem!;
-        bool gettingOn = passengerIsGettingOn;
-        Entity? mount = getVehicleGameObject();
-        Vector3 mountVelocity() => mainVehicleRigidbody != null ? mainVehicleRigidbody.Velocity : Vector3.Zero;
-
-        bool cancellingEntry = false, jumpingOff = false;
-        if (info.enterExitActionInProcess)
-        {
-            if (gettingOn) Log.Info("character entering from vehicle already in process");
-            else
-            {
-                Log.Info("character was entering on vehicle, but that is going to be cancelled");
-                cancellingEntry = true;
-            }
-        }
-        bool running = true;
-        info.enterExitActionInProcess = true;
-
-        if (gettingOn)
-        {
-            controller.setTemporalVehicle(mount);
-            info.eventOnActionToEnter.Invoke();
-            info.actionSystemToEnterVehicle!.setPlayerActionActive(currentPassenger);
-            controller.setActionToGetOnVehicleActiveState(true);
-        }
-        else
-        {
-            if (!cancellingEntry && mountVelocity().Length() > info.minSpeedToJumpOffFromVehicle) jumpingOff = true;
-            controller.setTemporalVehicle(null);
-            controller.setUsingGeneralDriveRiderSystem(false);
-            if (cancellingEntry) actions.stopAllActions();
-            else
-            {
-                info.eventOnActionToExit.Invoke();
-                actionSystem? exit = jumpingOff && EngineObject.IsAlive(info.actionSystemToJumpOffFromVehicle)
-                    ? info.actionSystemToJumpOffFromVehicle : info.actionSystemToExitVehicle;
-                exit!.setPlayerActionActive(currentPassenger);
-            }
-            seat.adjustPassengerPositionActive = false;
-            seat.disableIKOnPassengerSmoothly = true;
-            controller.Enabled = true;
-            controller.setUsingDeviceState(false);
-            if (controller.animator != null) controller.animator.Enabled = true;
-            if (record.mainRigidbody != null) record.mainRigidbody.IsKinematic = false;
-            controller.setActionToGetOffFromVehicleActiveState(true);
-        }
-
-        bool cancelled = false;
-        if (!cancellingEntry)
-        {
-            if (!gettingOn && record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
-            actions.playCurrentAnimation();
-            bool canBeCancelled = false, parented = false;
-            float distance = 0f;
-            playerCamera? camera = record.playerCameraManager;
-            if (jumpingOff && isPlayer && passengerOnDriverSeat && camera != null && camera.isCameraTypeFree())
-            {
-                float waited = 0f;
-                while (waited < info.delayToStartJumpOff)
-                {
-                    controller.setExtraCharacterVelocity(mountVelocity());
-                    yield return null;
-                    waited += Time.DeltaTime;
-                }
-                controller.setExtraCharacterVelocity(Vector3.Zero);
-                currentPassenger.Transform.SetParent(null);
-                if (resetCameraRotationWhenGetOff) turnToMountForward(camera);
-                if (record.mainCamera != null) record.mainCamera.Transform.SetParent(record.originalCameraParentTransform);
-            }
-            while (running)
-            {
-                if (controller.actionActive || actions.walkingToDirectionActive)
-                {
-                    if (passengerParent != null) distance = ORV_Utils.distance(currentPassenger.Transform.Position, passengerParent.Position);
-                    if (gettingOn && !parented)
-                    {
-                        if (actions.walkingToDirectionActive || actions.rotatingTowardFacingDirection)
-                        {
-                            if (distance > maxDistanceToDoorWhileWalking) canBeCancelled = true;
-                        }
-                        else if (mount != null)
-                        {
-                            currentPassenger.Transform.SetParent(mount.Transform);
-                            parented = true;
-                            if (record.usingDevicesManager != null) record.usingDevicesManager.setUseDeviceButtonEnabledState(false);
-                        }
-                    }
-                    if (parented) controller.setExtraCharacterVelocity(mountVelocity());
-                    bool outside = !parented;
-                    if (info.cancelActionEnterExitVehicleIfSpeedTooHigh)
-                    {
-                        if (mountVelocity().Length() > info.minSpeedToCancelActionEnterExitVehicle)
-                        {
-                            canBeCancelled = true;
-                            Log.Info("Vehicle too fast, stopping the action");
-                        }
-                        if (parented && distance > maxDistanceOnceParented)
-                        {
-                            Log.Info("Too far from vehicle, cancelling");
-                            canBeCancelled = true;
-                        }
-                    }
-                    if (canBeCancelled)
-                    {
-                        if (parented) currentPassenger.Transform.SetParent(null);
-                        Log.Info("CANCELLING");
-                        cancelled = true;
-                        record.passengerOnDriverSeat = false;
-                        info.seatIsFree = true;
-                        info.enterExitActionInProcess = false;
-                        this.isBeingDriven = false;
-                        controller.setActionToGetOnVehicleActiveState(false);
-                        controller.setActionToGetOffFromVehicleActiveState(false);
-                        controller.setExtraCharacterVelocity(Vector3.Zero);
-                        if (EngineObject.IsAlive(info.actionSystemToEnterVehicle)) info.actionSystemToEnterVehicle!.setPlayerActionDeactivate(currentPassenger);
-                        actions.stopAllActions();
-                        Log.Info("Cancelling action outside of vehicle " + outside);
-                        if (record.mainRemoteEventSystem != null)
-                            record.mainRemoteEventSystem.callRemoteEvent(outside
-                                ? info.remoteEventToCancelActionEnterExitOutsideVehicle : info.remoteEventToCancelActionEnterExitInsideVehicle);
-                        info.eventToCancelActionEnterAndExit.Invoke();
-                        removePassengerInfo(seat);
-                        record.actionSystemCoroutine = null;
-                        yield break;
-                    }
-                }
-                else running = false;
-                yield return null;
-                if (!running && cancelled) yield break;
-            }
-            controller.setExtraCharacterVelocity(Vector3.Zero);
-        }
-
-        actionSystem? used = gettingOn ? info.actionSystemToEnterVehicle
-            : jumpingOff && EngineObject.IsAlive(info.actionSystemToJumpOffFromVehicle) ? info.actionSystemToJumpOffFromVehicle : info.actionSystemToExitVehicle;
-        if (EngineObject.IsAlive(used)) used!.setPlayerActionDeactivate(currentPassenger);
-        controller.setActionToGetOnVehicleActiveState(false);
-        controller.setActionToGetOffFromVehicleActiveState(false);
-        info.enterExitActionInProcess = false;
-        record.actionSystemCoroutine = null;
-        if (cancellingEntry)
-        {
-            currentPassenger.Transform.SetParent(null);
-            record.passengerOnDriverSeat = false;
-            info.seatIsFree = true;
-            info.eventToCancelActionEnterAndExit.Invoke();
-            removePassengerInfo(seat);
-            yield break;
-        }
-        setPassengerOnVehicleState(currentPassenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
-            passengerOnDriverSeat, true, isBeingDriven);
+        if (resetCameraRotationWhenGetOff) turnToMountForward(camera);
     }
+
+    protected override void actionCancelled() => isBeingDriven = false;
+
+    protected override void forgetPassenger(IKDrivingInformation seat) => removePassengerInfo(seat);
+
+    protected override void seatChangeAfterAction(Entity currentPassenger, Transform? passengerParent, Vector3 normal, Vector3 nextPlayerPos,
+        passengerComponents record, IKDrivingInformation seat, bool gettingOn, bool isPlayer, bool passengerOnDriverSeat, bool isBeingDriven)
+        => setPassengerOnVehicleState(currentPassenger, passengerParent, normal, nextPlayerPos, record, seat, gettingOn, isPlayer,
+            passengerOnDriverSeat, true, isBeingDriven);
 }

@@ -17,7 +17,7 @@ namespace Orvane.Vehicles;
 /// The rider system of one-rider mounts and driven objects without a vehicle hub: the rider is parented to the mount and the
 /// player camera keeps following it; objects handed to an override component only change the rider's state flags.
 /// </summary>
-public partial class ORVSimpleRiderSystem : mainRiderSystem
+public partial class ORVSimpleRiderSystem : seatActionRiderSystem
 {
     public const string noPlayerAssignedText =
         "no player controller has been assigned to the mission. Make sure to use a trigger to activate the mission or assign the player manually";
@@ -304,56 +304,13 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
 
     public void setPassengerComponents(Entity passenger)
     {
-        var record = new passengerComponents { currentPassenger = passenger };
-        playerComponentsManager? hub = passenger.GetComponent<playerComponentsManager>();
-        if (hub != null)
-        {
-            playerComponentsManager h = hub;
-            record.mainPlayerComponentsManager = h;
-            record.playerControllerManager = h.mainPlayerController;
-            record.usingDevicesManager = h.mainUsingDevicesSystem;
-            record.playerCameraManager = h.mainPlayerCamera;
-            record.playerCameraGameObject = h.mainPlayerCamera != null ? h.mainPlayerCamera.Entity : null;
-            record.playerGravityManager = h.mainGravitySystem;
-            record.playerWeaponManager = h.mainPlayerWeaponsManager;
-            record.mainMeleeWeaponsGrabbedManager = h.mainMeleeWeaponsGrabbedManager;
-            record.mainCamera = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCamera : null;
-            record.mainCameraTransform = h.mainPlayerCamera != null ? h.mainPlayerCamera.mainCameraTransform : null;
-            record.IKManager = h.mainIKSystem;
-            record.mainFootStepManager = h.mainFootStepManager;
-            record.healthManager = h.mainHealth;
-            record.statesManager = h.mainPlayerStatesManager;
-            record.pauseManager = h.mainPauseManager;
-            record.mainInventoryManager = h.mainInventoryManager;
-            record.mainPlayerHUDManager = h.mainPlayerHUDManager;
-            record.mapManager = h.mainMapSystem;
-            record.mainRagdollActivator = h.mainRagdollActivator;
-            record.mainRemoteEventSystem = h.mainRemoteEventSystem;
-            record.mainPlayerActionSystem = h.mainPlayerActionSystem;
-        }
-        playerController? controller = record.playerControllerManager != null ? record.playerControllerManager : passenger.GetComponentInChildren<playerController>();
-        record.playerControllerManager = controller;
-        if (record.IKManager == null) record.IKManager = passenger.GetComponent<IKSystem>();
-        if (record.playerWeaponManager == null) record.playerWeaponManager = passenger.GetComponent<playerWeaponsManager>();
-        if (record.mainPlayerActionSystem == null) record.mainPlayerActionSystem = passenger.GetComponent<playerActionSystem>();
-        if (record.healthManager == null) record.healthManager = passenger.GetComponent<health>();
-        if (record.playerGravityManager == null) record.playerGravityManager = passenger.GetComponent<gravitySystem>();
-        if (record.playerWeaponManager != null) record.carryingFireWeaponsPrevioulsy = record.playerWeaponManager.isUsingWeapons();
+        var record = new passengerComponents();
+        record.gatherParts(passenger);
         if (record.mainCamera != null) record.originalCameraParentTransform = record.mainCamera.Transform.Parent;
-        if (controller != null)
+        record.keepControllerState();
+        if (record.playerControllerManager != null)
         {
-            playerController c = controller;
-            record.mainRigidbody = c.mainRigidbody;
-            record.carryingMeleeWeaponsPreviously = c.playerUsingMeleeWeapons;
-            record.previousPlayerStatusID = c.playerStatusID;
-            record.previousIdleID = c.currentIdleID;
-            record.previousStrafeID = c.currentStrafeID;
-            c.setPlayerStatusIDValue(0);
-            c.setCurrentIdleIDValue(0);
-            c.setCurrentStrafeIDValue(0);
-            c.updatePlayerStatusIDOnAnimator();
-            c.updateIdleIDOnAnimator();
-            c.updateStrafeIDOnAnimator();
+            playerController c = record.playerControllerManager;
             // A rider that jumped on keeps no airborne pose in the saddle.
             c.setOriginalAirIDValue();
             c.updateAirIDOnAnimator();
@@ -369,16 +326,11 @@ public partial class ORVSimpleRiderSystem : mainRiderSystem
         if (index >= 0)
         {
             passengerComponents record = passengerComponentsList[index];
+            record.restoreControllerState();
             playerController? controller = record.playerControllerManager;
             if (controller != null)
             {
                 playerController c = controller;
-                c.setPlayerStatusIDValue(record.previousPlayerStatusID);
-                c.setCurrentIdleIDValueFloat(record.previousIdleID);
-                c.setCurrentStrafeIDValue(record.previousStrafeID);
-                c.updatePlayerStatusIDOnAnimator();
-                c.updateIdleIDOnAnimator();
-                c.updateStrafeIDOnAnimator();
                 c.setLastTimeFalling();
                 if (checkIfDriverIsOnGroundOnGetOff)
                 {
