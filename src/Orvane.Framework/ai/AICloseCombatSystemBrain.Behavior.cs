@@ -48,38 +48,21 @@ public partial class AICloseCombatSystemBrain
         findObjectivesSystem perception = mainFindObjectivesSystem!;
         if (perception.AIPaused) return;
 
-        if (checkToForceAttackIfNotUsedLongTimeAgo && lastTimeAttack > 0f && !ignoreOtherActionsToForceAttackActive
-            && now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)
-        {
-            ignoreOtherActionsToForceAttackActive = true;
-            resetRandomWalkState();
-            waitingRollActive = false;
-            lastTimeRollActive = now;
-            resetBlockState();
-            if (showDebugPrint) Log.Info(forceAttackText);
-        }
+        if (forceAttackAfterLongWait() && showDebugPrint) Log.Info(forceAttackText);
 
         checkWalkState();
         if (walkActive) return;
 
         if (!ignoreOtherActionsToForceAttackActive && blockEnabled) updateBlockState();
 
-        bool blockAndRoll = blockEnabled && rollEnabled;
-        if (blockAndRoll && since(lastTimeRollActive) < blockRollSpacing) return;
-        if (blockActive) return;
-        if (blockAndRoll && since(lastTimeBlockActive) < blockRollSpacing) return;
+        if (blockOrRollHoldsBack(blockEnabled)) return;
 
         checkRollState();
         if (rollEnabled && since(lastTimeRollActive) < attackWaitAfterRoll) return;
 
         if (!insideMinDistanceToAttack || !canUseAttackActive) return;
 
-        if (attackStatePaused)
-        {
-            if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return;
-            attackStatePaused = false;
-            currentPauseAttackStateDuration = 0f;
-        }
+        if (!attackPauseOver()) return;
 
         if (jumpToTargetOnRangeDistance && avoidAttackOnAir && !perception.isAIOnGround()) return;
 
@@ -118,7 +101,7 @@ public partial class AICloseCombatSystemBrain
     }
 
     /// <summary>Ends a walk, or the wait before one.</summary>
-    public void resetRandomWalkState()
+    public override void resetRandomWalkState()
     {
         if (!walkActive && !waitingWalkActive) return;
         if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.setRandomWalkPositionState(0f);
@@ -167,16 +150,10 @@ public partial class AICloseCombatSystemBrain
         }
     }
 
-    public virtual void resetBlockState()
+    protected override void releaseBlock()
     {
-        waitingBlockActive = false;
-        if (blockActive)
-        {
-            if (mainCloseCombatSystem != null) mainCloseCombatSystem.setBlockStateWithoutInputCheck(false);
-            if (showDebugPrint) Log.Info("Stop Block");
-        }
-        blockActive = false;
-        lastTimeBlockActive = now;
+        if (mainCloseCombatSystem != null) mainCloseCombatSystem.setBlockStateWithoutInputCheck(false);
+        if (showDebugPrint) Log.Info("Stop Block");
     }
 
     public override void checkRollState()

@@ -13,11 +13,10 @@ namespace Orvane.AI;
 /// presses only the close-combat component's own operations, the dash and the perception's walks
 /// and jumps; its adapter switches it on and forwards the decision loop's calls.
 /// </summary>
-public partial class AICloseCombatSystemBrain : AICombatBrain
+public partial class AICloseCombatSystemBrain : AIBlockingCombatBrain
 {
     public const string walkPositionReachedText = "walk position reached";
     public const string cantBeReachedText = "target is visible but can't be reached";
-    public const float blockRollSpacing = 0.3f;
     public const float attackWaitAfterRoll = 1f;
     public const float blockEndOutsideDelay = 0.5f;
     public static readonly Vector2 nextBlockWaitRange = new(0.1f, 0.5f);
@@ -69,9 +68,6 @@ public partial class AICloseCombatSystemBrain : AICombatBrain
     [NotStored] public float currentRandomTimeToFullCombo;
     [NotStored] public int currentAttackTypeToAlternateIndex;
     [NotStored] public combatTypeInfo? temporalComboToCheck;
-    [NotStored] public bool blockActive;
-    [NotStored] public bool waitingBlockActive;
-    [NotStored] public float lastTimeBlockActive;
     [NotStored] public float lastTimeBlockWaitActive;
     [NotStored] public float currentBlockWaitTime;
     [NotStored] public float currentBlockDuration;
@@ -118,23 +114,6 @@ public partial class AICloseCombatSystemBrain : AICombatBrain
         eventIfTargetCantBeReachedButVisibleActivated = false;
         if (state && componentUsesStrafeMode && mainFindObjectivesSystem != null) mainFindObjectivesSystem.strafeModeActive = true;
         lastTimeAttack = 0f;
-    }
-
-    public virtual void setWaitToActivateAttackActiveState(bool state)
-    {
-        if (!changeWaitToActivateAttackEnabled) return;
-        waitToActivateAttackActive = state;
-        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
-        if (state) startWalkAtOnce();
-        else if (walkActive) resetRandomWalkState();
-    }
-
-    public virtual void resetStates()
-    {
-        resetRandomWalkState();
-        resetBlockState();
-        waitingRollActive = false;
-        lastTimeRollActive = now;
     }
 
     /// <summary>The combo and attack waits a behaviour reset clears after <see cref="resetStates"/>.</summary>

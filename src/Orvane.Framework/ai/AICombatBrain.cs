@@ -179,6 +179,37 @@ public abstract class AICombatBrain : Component
         beginWalk();
     }
 
+    /// <summary>While the brain waits to attack it may walk around the target; the walk ends with the wait.</summary>
+    public virtual void setWaitToActivateAttackActiveState(bool state)
+    {
+        if (!changeWaitToActivateAttackEnabled) return;
+        waitToActivateAttackActive = state;
+        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
+        if (state) startWalkAtOnce();
+        else if (walkActive) stopWalking();
+    }
+
+    /// <summary>Ends a walk, or the wait before one, the way this brain does.</summary>
+    protected virtual void stopWalking() => endWalk();
+
+    /// <summary>Past the longest wait without an attack, drops the walk and the roll (and what else the brain holds) so
+    /// that the next step attacks; true when it did so now.</summary>
+    protected bool forceAttackAfterLongWait()
+    {
+        if (!checkToForceAttackIfNotUsedLongTimeAgo || !(lastTimeAttack > 0f) || ignoreOtherActionsToForceAttackActive
+            || !(now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)) return false;
+        ignoreOtherActionsToForceAttackActive = true;
+        stopWalking();
+        waitingRollActive = false;
+        lastTimeRollActive = now;
+        clearedForForcedAttack();
+        return true;
+    }
+
+    protected virtual void clearedForForcedAttack()
+    {
+    }
+
     public void setUseRandomWalkEnabledState(bool state) => randomWalkEnabled = state;
 
     public virtual void setOriginalUseRandomWalkEnabledState() => randomWalkEnabled = originalRandomWalkEnabled;
@@ -275,6 +306,16 @@ public abstract class AICombatBrain : Component
         attackStatePaused = true;
         currentPauseAttackStateDuration = duration;
         lastTimeAttackPauseWithDuration = now;
+    }
+
+    /// <summary>False while a pause of the attack lasts; once its time has passed the pause is over and forgotten.</summary>
+    protected bool attackPauseOver()
+    {
+        if (!attackStatePaused) return true;
+        if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return false;
+        attackStatePaused = false;
+        currentPauseAttackStateDuration = 0f;
+        return true;
     }
 
     public void setTurnBasedCombatActionActiveState(bool state) => turnBasedCombatActionActive = state;

@@ -49,15 +49,7 @@ public partial class AIFireWeaponsSystemBrain
         }
         findObjectivesSystem perception = mainFindObjectivesSystem!;
 
-        if (checkToForceAttackIfNotUsedLongTimeAgo && lastTimeAttack > 0f && !ignoreOtherActionsToForceAttackActive
-            && now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)
-        {
-            ignoreOtherActionsToForceAttackActive = true;
-            endWalk();
-            waitingRollActive = false;
-            lastTimeRollActive = now;
-            if (showDebugPrint) Log.Info(forceAttackText);
-        }
+        if (forceAttackAfterLongWait() && showDebugPrint) Log.Info(forceAttackText);
 
         checkWalkState();
         if (!walkActive)
@@ -117,19 +109,17 @@ public partial class AIFireWeaponsSystemBrain
         if (waitToActivateAttackActive && activateRandomWalkIfWaitToActivateAttackActive && !walkActive) startWalkAtOnce();
     }
 
-    void copyDistances(findObjectivesSystem perception)
+    protected override void copyDistances(findObjectivesSystem perception)
     {
-        currentPathDistanceToTarget = perception.currentPathDistanceToTarget;
+        base.copyDistances(perception);
         minDistanceToDraw = perception.minDistanceToDraw;
-        minDistanceToAim = perception.minDistanceToAim;
-        minDistanceToShoot = perception.minDistanceToShoot;
     }
 
-    void cancelAttack(findObjectivesSystem perception)
+    protected override AINavMesh? pathFollower() => mainAINavmeshManager;
+
+    protected override void lowerAim()
     {
         if (!changeWeaponCheckActive) setAimWeaponState(false);
-        cancelCheckAttackState = true;
-        perception.lookingAtTargetPosition = false;
     }
 
     // False while a weapon change is settling; once its time has passed the change is settled.
@@ -141,44 +131,17 @@ public partial class AIFireWeaponsSystemBrain
         return true;
     }
 
-    /// <summary>While the behaviour states are paused the AI still looks at what it would attack.</summary>
-    public void updateLookAtTargetIfBehaviorPaused()
+    public override void updateLookAtTargetIfBehaviorPaused()
     {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
         cancelCheckAttackState = false;
-        if (!perception.attackTargetDirectly)
-        {
-            copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance)
-            {
-                cancelCheckAttackState = true;
-                perception.lookingAtTargetPosition = false;
-                return;
-            }
-            if (currentPathDistanceToTarget > minDistanceToAim)
-            {
-                if (currentPathDistanceToTarget >= minDistanceToAim + cancelAimExtraDistance)
-                {
-                    cancelCheckAttackState = true;
-                    perception.lookingAtTargetPosition = false;
-                }
-                else if (perception.lookingAtTargetPosition) perception.lookAtCurrentPlaceToShoot();
-                return;
-            }
-        }
-        perception.lookAtCurrentPlaceToShoot();
+        base.updateLookAtTargetIfBehaviorPaused();
     }
 
     /// <summary>The attack step: weapon changes, the fire-rate gate, and firing at the shoot distance.</summary>
     public void checkAttackState()
     {
         if (!attackEnabled || !insideMinDistanceToAttack) return;
-        if (attackStatePaused)
-        {
-            if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return;
-            attackStatePaused = false;
-            currentPauseAttackStateDuration = 0f;
-        }
+        if (!attackPauseOver()) return;
         if (!canUseAttackActive) return;
         IAIWeaponsControl? weapons = control;
         if (weapons == null) return;

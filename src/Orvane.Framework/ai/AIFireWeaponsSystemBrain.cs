@@ -11,12 +11,11 @@ namespace Orvane.AI;
 /// through the weapon manager, the dash ability and the perception component, as a player's
 /// input would; its adapter switches it on and forwards the decision loop's calls.
 /// </summary>
-public partial class AIFireWeaponsSystemBrain : AICombatBrain
+public partial class AIFireWeaponsSystemBrain : AIRangedCombatBrain
 {
     public const string drawWeaponText = "setting draw weapon state ";
     public const string aimWeaponText = "setting aim active state ";
     public const float weaponEquippedCheckDelay = 0.4f;
-    public const float cancelAimExtraDistance = 1.5f;
 
     // --- general ---
     public bool drawWeaponsWhenResumingAI;
@@ -55,15 +54,11 @@ public partial class AIFireWeaponsSystemBrain : AICombatBrain
     [NotStored] public bool aimingWeapon;
     [NotStored] public bool shootingWeapon;
     [NotStored] public bool characterHasWeapons;
-    [NotStored] public bool cancelCheckAttackState;
     [NotStored] public bool onSpotted;
     [NotStored] public bool checkIfDrawWeaponActive;
     [NotStored] public bool checkIfAICarryingWeapon;
     [NotStored] public float lastTimeWeaponEquippedChecked;
-    [NotStored] public float currentPathDistanceToTarget;
-    [NotStored] public float minDistanceToAim;
     [NotStored] public float minDistanceToDraw;
-    [NotStored] public float minDistanceToShoot;
     [NotStored] public float lastTimeFireWeaponAttackAtDistance;
     [NotStored] public bool changeWeaponCheckActive;
     [NotStored] public float lastTimeChangeWeapon;
@@ -205,15 +200,6 @@ public partial class AIFireWeaponsSystemBrain : AICombatBrain
         lastTimeAttack = 0f;
         onSpotted = false;
         changeWeaponCheckActive = false;
-    }
-
-    public virtual void setWaitToActivateAttackActiveState(bool state)
-    {
-        if (!changeWaitToActivateAttackEnabled) return;
-        waitToActivateAttackActive = state;
-        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
-        if (state) startWalkAtOnce();
-        else if (walkActive) endWalk();
     }
 
     public virtual void resetBehaviorStates()

@@ -69,16 +69,7 @@ public partial class AIMeleeCombatSystemBrain
         findObjectivesSystem perception = mainFindObjectivesSystem!;
         if (perception.AIPaused) return;
 
-        if (checkToForceAttackIfNotUsedLongTimeAgo && lastTimeAttack > 0f && !ignoreOtherActionsToForceAttackActive
-            && now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)
-        {
-            ignoreOtherActionsToForceAttackActive = true;
-            resetRandomWalkState();
-            waitingRollActive = false;
-            lastTimeRollActive = now;
-            resetBlockState();
-            if (showDebugPrint || showAttackDebugPrint) Log.Info(forceAttackText);
-        }
+        if (forceAttackAfterLongWait() && (showDebugPrint || showAttackDebugPrint)) Log.Info(forceAttackText);
 
         checkWalkState();
         if (walkActive) return;
@@ -86,10 +77,7 @@ public partial class AIMeleeCombatSystemBrain
 
         if (!ignoreOtherActionsToForceAttackActive && blockEnabled) updateBlockState();
 
-        bool blockAndRoll = blockEnabled && rollEnabled;
-        if (blockAndRoll && since(lastTimeRollActive) < blockRollSpacing) return;
-        if (blockActive) return;
-        if (blockAndRoll && since(lastTimeBlockActive) < blockRollSpacing) return;
+        if (blockOrRollHoldsBack(blockEnabled)) return;
 
         checkRollState();
         if (rollEnabled && since(lastTimeRollActive) < minWaitTimeAfterRollActive) return;
@@ -97,12 +85,7 @@ public partial class AIMeleeCombatSystemBrain
         bool rangedDirect = currentMeleeWeaponAtDistance && perception.attackTargetDirectly;
         if (!rangedDirect && (!canUseAttackActive || !insideMinDistanceToAttack)) return;
 
-        if (attackStatePaused)
-        {
-            if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return;
-            attackStatePaused = false;
-            currentPauseAttackStateDuration = 0f;
-        }
+        if (!attackPauseOver()) return;
 
         if (jumpToTargetOnRangeDistance && avoidAttackOnAir && !perception.isAIOnGround()) return;
 
@@ -136,7 +119,7 @@ public partial class AIMeleeCombatSystemBrain
         mainFindObjectivesSystem!.strafeModeActive = true;
     }
 
-    public void resetRandomWalkState() => endWalk();
+    public override void resetRandomWalkState() => endWalk();
 
     // With only one of block and roll switched on, that one may always be scheduled: a priority
     // naming the switched-off action would otherwise hold the other back until the next reset.
@@ -184,16 +167,11 @@ public partial class AIMeleeCombatSystemBrain
         }
     }
 
-    public void resetBlockState()
+    protected override void releaseBlock()
     {
-        waitingBlockActive = false;
-        if (blockActive && mainGrabbedObjectMeleeAttackSystem != null)
-        {
-            mainGrabbedObjectMeleeAttackSystem.inputDeactivateBlock();
-            trace("Stop Block");
-        }
-        blockActive = false;
-        lastTimeBlockActive = now;
+        if (mainGrabbedObjectMeleeAttackSystem == null) return;
+        mainGrabbedObjectMeleeAttackSystem.inputDeactivateBlock();
+        trace("Stop Block");
     }
 
     public override void checkRollState()

@@ -12,11 +12,10 @@ namespace Orvane.AI;
 /// none. It presses only the melee-weapon system's own inputs, the dash and the perception's walks
 /// and jumps; its adapter <see cref="meleeAIBehavior"/> forwards the decision loop's calls.
 /// </summary>
-public partial class AIMeleeCombatSystemBrain : AICombatBrain
+public partial class AIMeleeCombatSystemBrain : AIBlockingCombatBrain
 {
     public const string attackTypeIndexText = "currentAttackTypeIndex out of index on the default melee attack types amount reducing the index to get a proper list element";
     public const float walkSpacing = 0.2f;
-    public const float blockRollSpacing = 0.3f;
     public const float blockWaitAfterRoll = 1f;
     public static readonly Vector2 nextDefenceWaitRange = new(0.1f, 0.5f);
 
@@ -87,9 +86,6 @@ public partial class AIMeleeCombatSystemBrain : AICombatBrain
     [NotStored] public int currentAttackIndex;
     [NotStored] public string currentComboNameSelected = string.Empty;
     [NotStored] public int currentAttackTypeToAlternateIndex;
-    [NotStored] public bool blockActive;
-    [NotStored] public bool waitingBlockActive;
-    [NotStored] public float lastTimeBlockActive;
     [NotStored] public float lastTimeBlockWaitActive;
     [NotStored] public float currentBlockWaitTime;
     [NotStored] public float currentBlockDuration;
@@ -158,21 +154,9 @@ public partial class AIMeleeCombatSystemBrain : AICombatBrain
         eventIfTargetCantBeReachedButVisibleActivated = false;
     }
 
-    public virtual void setWaitToActivateAttackActiveState(bool state)
+    public override void resetStates()
     {
-        if (!changeWaitToActivateAttackEnabled) return;
-        waitToActivateAttackActive = state;
-        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
-        if (state) startWalkAtOnce();
-        else if (walkActive) resetRandomWalkState();
-    }
-
-    public virtual void resetStates()
-    {
-        resetRandomWalkState();
-        resetBlockState();
-        waitingRollActive = false;
-        lastTimeRollActive = now;
+        base.resetStates();
         drawNewPriority();
     }
 

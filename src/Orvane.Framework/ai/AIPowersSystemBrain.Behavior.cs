@@ -39,15 +39,7 @@ public partial class AIPowersSystemBrain
         findObjectivesSystem perception = mainFindObjectivesSystem!;
         otherPowers powers = mainOtherPowers!;
 
-        if (checkToForceAttackIfNotUsedLongTimeAgo && lastTimeAttack > 0f && !ignoreOtherActionsToForceAttackActive
-            && now > lastTimeAttack + maxWaitTimeToForceAttackIfNotUsedLongTimeAgo)
-        {
-            ignoreOtherActionsToForceAttackActive = true;
-            endWalk();
-            waitingRollActive = false;
-            lastTimeRollActive = now;
-            if (showDebugPrint) Log.Info(forceAttackText);
-        }
+        if (forceAttackAfterLongWait() && showDebugPrint) Log.Info(forceAttackText);
 
         checkWalkState();
         if (!walkActive)
@@ -87,57 +79,18 @@ public partial class AIPowersSystemBrain
         if (activateRandomWalkIfWaitToActivateAttackActive && !walkActive) startWalkAtOnce();
     }
 
-    void copyDistances(findObjectivesSystem perception)
-    {
-        currentPathDistanceToTarget = perception.currentPathDistanceToTarget;
-        minDistanceToAim = perception.minDistanceToAim;
-        minDistanceToShoot = perception.minDistanceToShoot;
-    }
+    protected override AINavMesh? pathFollower() => mainAINavmeshManager;
 
-    void cancelAttack(findObjectivesSystem perception)
+    protected override void lowerAim()
     {
         if (aimingPower) setAimState(false);
-        cancelCheckAttackState = true;
-        perception.lookingAtTargetPosition = false;
-    }
-
-    /// <summary>While the behaviour states are paused the AI still looks at what it would attack.</summary>
-    public void updateLookAtTargetIfBehaviorPaused()
-    {
-        findObjectivesSystem perception = mainFindObjectivesSystem!;
-        if (!perception.attackTargetDirectly)
-        {
-            copyDistances(perception);
-            if (mainAINavmeshManager != null && mainAINavmeshManager.useHalfMinDistance)
-            {
-                cancelCheckAttackState = true;
-                perception.lookingAtTargetPosition = false;
-                return;
-            }
-            if (currentPathDistanceToTarget > minDistanceToAim)
-            {
-                if (currentPathDistanceToTarget >= minDistanceToAim + cancelAimExtraDistance)
-                {
-                    cancelCheckAttackState = true;
-                    perception.lookingAtTargetPosition = false;
-                }
-                else if (perception.lookingAtTargetPosition) perception.lookAtCurrentPlaceToShoot();
-                return;
-            }
-        }
-        perception.lookAtCurrentPlaceToShoot();
     }
 
     /// <summary>The attack step: the attack-rate gate and firing at the shoot distance.</summary>
     public void checkAttackState()
     {
         if (!attackEnabled || !insideMinDistanceToAttack) return;
-        if (attackStatePaused)
-        {
-            if (now < lastTimeAttackPauseWithDuration + currentPauseAttackStateDuration) return;
-            attackStatePaused = false;
-            currentPauseAttackStateDuration = 0f;
-        }
+        if (!attackPauseOver()) return;
         if (!canUseAttackActive) return;
         findObjectivesSystem perception = mainFindObjectivesSystem!;
         otherPowers powers = mainOtherPowers!;

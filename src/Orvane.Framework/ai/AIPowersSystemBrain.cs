@@ -12,12 +12,11 @@ namespace Orvane.AI;
 /// the powers manager's own aim and fire inputs; its adapter switches it on and forwards the
 /// decision loop's calls.
 /// </summary>
-public partial class AIPowersSystemBrain : AICombatBrain
+public partial class AIPowersSystemBrain : AIRangedCombatBrain
 {
     public const string aimPowerText = "setting aim active state ";
     public const string busyText = "player is busy";
     public const string notBusyText = "player is not busy";
-    public const float cancelAimExtraDistance = 1.5f;
 
     // --- general ---
     public bool systemEnabled = true;
@@ -48,11 +47,7 @@ public partial class AIPowersSystemBrain : AICombatBrain
     [NotStored] public bool AIPaused;
     [NotStored] public bool aimingPower;
     [NotStored] public bool shootingPower;
-    [NotStored] public bool cancelCheckAttackState;
     [NotStored] public float lastTimeAttackAtDistance;
-    [NotStored] public float currentPathDistanceToTarget;
-    [NotStored] public float minDistanceToAim;
-    [NotStored] public float minDistanceToShoot;
     [NotStored] public bool waitingForNextFirePowerBlastActive;
     [NotStored] public float lastTimeWaitingForNextFirePowerBlastActive;
     [NotStored] public float currentWaitTimeRangeOnFirePowerBlast;
@@ -211,15 +206,6 @@ public partial class AIPowersSystemBrain : AICombatBrain
             else eventOnCombatDeactivate.Invoke();
         }
         lastTimeAttack = 0f;
-    }
-
-    public virtual void setWaitToActivateAttackActiveState(bool state)
-    {
-        if (!changeWaitToActivateAttackEnabled) return;
-        waitToActivateAttackActive = state;
-        if (!activateRandomWalkIfWaitToActivateAttackActive) return;
-        if (state) startWalkAtOnce();
-        else if (walkActive) endWalk();
     }
 
     public virtual void resetBehaviorStates()
