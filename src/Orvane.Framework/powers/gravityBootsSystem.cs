@@ -13,9 +13,6 @@ namespace Orvane.Powers;
 /// </summary>
 public class gravityBootsSystem : Component
 {
-    const float returnSpeed = 2f;
-    const float waitAfterReturn = 1f;
-    const float sameNormalTolerance = 1e-10f;
 
     public bool gravityBootsEnabled;
     public float gravityBootsRotationSpeed = 10f;
@@ -150,27 +147,14 @@ public class gravityBootsSystem : Component
 
     void returnToOriginalNormal()
     {
-        if (differs(mainGravitySystem!.getCurrentNormal(), originalNormal))
-        {
-            if (mainGravitySystem.isCharacterRotatingToSurface()) mainGravitySystem.stopRotateToSurfaceCoroutine();
-            mainGravitySystem.checkRotateToSurface(originalNormal, returnSpeed);
+        if (surfaceAdherence.returnToOriginalNormal(mainGravitySystem!, mainPlayerController!, originalNormal))
             resetingSurfaceRotationAfterGravityBootsActive = true;
-        }
-        mainPlayerController!.currentNormal = originalNormal;
     }
-
-    static bool differs(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) >= sameNormalTolerance;
 
     void updateSurface()
     {
         if (!gravityBootsActive || !gravityBootsEnabled) return;
-        if (resetingSurfaceRotationAfterGravityBootsActive)
-        {
-            if (mainGravitySystem!.isCharacterRotatingToSurface()) return;
-            resetingSurfaceRotationAfterGravityBootsActive = false;
-            lastTimeResetSurfaceRotationBelow = Time.TimeSinceStart;
-        }
-        if (lastTimeResetSurfaceRotationBelow > 0f && Time.TimeSinceStart < lastTimeResetSurfaceRotationBelow + waitAfterReturn) return;
+        if (surfaceAdherence.waitingAfterReturn(mainGravitySystem!, ref resetingSurfaceRotationAfterGravityBootsActive, ref lastTimeResetSurfaceRotationBelow)) return;
         if (mainPlayerController!.isExternalControlBehaviorForAirTypeActive())
         {
             stopGravityBoots();
@@ -207,38 +191,18 @@ public class gravityBootsSystem : Component
         }
 
         if (!rotateToOriginalNormalOnAirEnabled) return;
-        if (Physics.Raycast(origin, -up, out hit, groundRaycastDistance, layer)) return;
-        if (differs(mainGravitySystem!.getCurrentNormal(), originalNormal) && !checkRunGravity)
-        {
-            checkRunGravity = true;
-            if (mainGravitySystem.isCharacterRotatingToSurface()) mainGravitySystem.stopRotateToSurfaceCoroutine();
-            mainGravitySystem.checkRotateToSurface(originalNormal, returnSpeed);
-            mainPlayerController.currentNormal = originalNormal;
+        if (surfaceAdherence.returnWhenNothingBelow(mainGravitySystem!, mainPlayerController!, origin, up, groundRaycastDistance, layer, originalNormal,
+            ref checkRunGravity, out hit))
             resetingSurfaceRotationAfterGravityBootsActive = true;
-        }
-        if (checkRunGravity && !differs(mainGravitySystem.getCurrentNormal(), originalNormal)) checkRunGravity = false;
     }
 
-    bool validHit(Vector3 origin, Vector3 direction, float distance)
-    {
-        if (!Physics.Raycast(origin, direction, out hit, distance, layer)) return false;
-        if (hit.Collider == null || hit.Collider.IsTrigger) return false;
-        if (avoidRigidbodiesOnRaycastEnabled && hit.Collider.Entity.GetComponent<Rigidbody>() != null) return false;
-        Vector3 n = hit.Normal;
-        return float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z) && n.LengthSquared() > 1e-8f;
-    }
+    bool validHit(Vector3 origin, Vector3 direction, float distance) =>
+        surfaceAdherence.validHit(origin, direction, distance, layer, avoidRigidbodiesOnRaycastEnabled, out hit);
 
     bool turningHit(Vector3 origin, Vector3 direction, float distance) =>
-        validHit(origin, direction, distance) && differs(hit.Normal, mainGravitySystem!.getCurrentNormal());
+        validHit(origin, direction, distance) && surfaceAdherence.differs(hit.Normal, mainGravitySystem!.getCurrentNormal());
 
-    void turnTo(Vector3 normal)
-    {
-        // The surface ahead is seen again at every step of the turn: started anew each time, the turn would start
-        // from where it stands (slowing as it nears the surface) and make a routine a step.
-        if (!(mainGravitySystem!.isCharacterRotatingToSurface() && !differs(mainGravitySystem.getCurrentRotatingNormal(), normal)))
-            mainGravitySystem.checkRotateToSurfaceWithoutParent(normal, gravityBootsRotationSpeed);
-        mainPlayerController!.currentNormal = normal;
-    }
+    void turnTo(Vector3 normal) => surfaceAdherence.turnTo(mainGravitySystem!, mainPlayerController!, normal, gravityBootsRotationSpeed);
 
     void trace(string line)
     {

@@ -15,10 +15,7 @@ namespace Orvane.Powers;
 /// </summary>
 public class gravityWallRunSystem : Component
 {
-    const float returnSpeed = 2f;
-    const float waitAfterReturn = 1f;
     const float runTimeToStart = 0.5f;
-    const float sameNormalTolerance = 1e-10f;
     const float trailFadeTime = 2f;
 
     public bool wallWalkEnabled;
@@ -318,13 +315,8 @@ public class gravityWallRunSystem : Component
         }
         if (stopGravityAdherenceWhenStopRun)
         {
-            if (differs(mainGravitySystem!.getCurrentNormal(), originalNormal))
-            {
-                if (mainGravitySystem.isCharacterRotatingToSurface()) mainGravitySystem.stopRotateToSurfaceCoroutine();
-                mainGravitySystem.checkRotateToSurface(originalNormal, returnSpeed);
+            if (surfaceAdherence.returnToOriginalNormal(mainGravitySystem!, mainPlayerController!, originalNormal))
                 resetingSurfaceRotationAfterWallWalkActive = true;
-            }
-            mainPlayerController!.currentNormal = originalNormal;
         }
         else mainGravitySystem!.changeColor(!mainGravitySystem.isUsingRegularGravity());
         wallWalkActive = false;
@@ -334,18 +326,10 @@ public class gravityWallRunSystem : Component
         if (useEventOnWallWalkEnd) eventOnWallWalkEnd.Invoke();
     }
 
-    static bool differs(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) >= sameNormalTolerance;
-
     void updateSurface()
     {
         if (!wallWalkActive || !wallWalkEnabled) return;
-        if (resetingSurfaceRotationAfterWallWalkActive)
-        {
-            if (mainGravitySystem!.isCharacterRotatingToSurface()) return;
-            resetingSurfaceRotationAfterWallWalkActive = false;
-            lastTimeResetSurfaceRotationBelow = Time.TimeSinceStart;
-        }
-        if (lastTimeResetSurfaceRotationBelow > 0f && Time.TimeSinceStart < lastTimeResetSurfaceRotationBelow + waitAfterReturn) return;
+        if (surfaceAdherence.waitingAfterReturn(mainGravitySystem!, ref resetingSurfaceRotationAfterWallWalkActive, ref lastTimeResetSurfaceRotationBelow)) return;
         playerController c = mainPlayerController!;
         if (c.isWallRunningActive() || c.isExternalControlBehaviorForAirTypeActive())
         {
@@ -376,36 +360,16 @@ public class gravityWallRunSystem : Component
         }
 
         if (!rotateToOriginalNormalOnAirEnabled) return;
-        if (Physics.Raycast(origin, -up, out hit, 5f, layer)) return;
-        if (differs(mainGravitySystem!.getCurrentNormal(), originalNormal) && !checkRunGravity)
-        {
-            checkRunGravity = true;
-            if (mainGravitySystem.isCharacterRotatingToSurface()) mainGravitySystem.stopRotateToSurfaceCoroutine();
-            mainGravitySystem.checkRotateToSurface(originalNormal, returnSpeed);
-            c.currentNormal = originalNormal;
+        if (surfaceAdherence.returnWhenNothingBelow(mainGravitySystem!, mainPlayerController!, origin, up, 5f, layer, originalNormal,
+            ref checkRunGravity, out hit))
             resetingSurfaceRotationAfterWallWalkActive = true;
-        }
-        if (checkRunGravity && !differs(mainGravitySystem.getCurrentNormal(), originalNormal)) checkRunGravity = false;
     }
 
-    bool validHit(Vector3 origin, Vector3 direction, float distance)
-    {
-        if (!Physics.Raycast(origin, direction, out hit, distance, layer)) return false;
-        if (hit.Collider == null || hit.Collider.IsTrigger) return false;
-        if (avoidRigidbodiesOnRaycastEnabled && hit.Collider.Entity.GetComponent<Rigidbody>() != null) return false;
-        Vector3 n = hit.Normal;
-        return float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z) && n.LengthSquared() > 1e-8f;
-    }
+    bool validHit(Vector3 origin, Vector3 direction, float distance) =>
+        surfaceAdherence.validHit(origin, direction, distance, layer, avoidRigidbodiesOnRaycastEnabled, out hit);
 
     bool turningHit(Vector3 origin, Vector3 direction, float distance) =>
-        validHit(origin, direction, distance) && differs(hit.Normal, mainGravitySystem!.getCurrentNormal());
+        validHit(origin, direction, distance) && surfaceAdherence.differs(hit.Normal, mainGravitySystem!.getCurrentNormal());
 
-    void turnTo(Vector3 normal)
-    {
-        // The surface ahead is seen again at every step of the turn: started anew each time, the turn would start
-        // from where it stands (slowing as it nears the surface) and make a routine a step.
-        if (!(mainGravitySystem!.isCharacterRotatingToSurface() && !differs(mainGravitySystem.getCurrentRotatingNormal(), normal)))
-            mainGravitySystem.checkRotateToSurfaceWithoutParent(normal, wallWalkRotationSpeed);
-        mainPlayerController!.currentNormal = normal;
-    }
+    void turnTo(Vector3 normal) => surfaceAdherence.turnTo(mainGravitySystem!, mainPlayerController!, normal, wallWalkRotationSpeed);
 }
