@@ -231,54 +231,20 @@ public partial class inventoryBankUISystem
         showAmount();
     }
 
-    [NotStored] public bool addingObjectToUse;
-    [NotStored] public bool removinvObjectToUse;
-    [NotStored] public float lastTimeAddObjectToUse;
-    [NotStored] public float lastTimeRemoveObjectToUse;
-    [NotStored] public bool useFasterNumberObjectsToUseRateActive;
-    [NotStored] public float lastTimeConfigureNumberOfObjects;
+    [NotStored] public readonly heldAmountButtons amountButtons = new();
 
-    public void startToAddObjectToUse()
-    {
-        addingObjectToUse = true;
-        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
-    }
+    public void startToAddObjectToUse() => amountButtons.startToAdd();
 
-    public void stopToAddObjectToUse()
-    {
-        useFasterNumberObjectsToUseRateActive = false;
-        lastTimeAddObjectToUse = 0;
-        addingObjectToUse = false;
-    }
+    public void stopToAddObjectToUse() => amountButtons.stopToAdd();
 
-    public void startToRemoveObjectToUse()
-    {
-        removinvObjectToUse = true;
-        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
-    }
+    public void startToRemoveObjectToUse() => amountButtons.startToRemove();
 
-    public void stopToRemoveObjectToUse()
-    {
-        useFasterNumberObjectsToUseRateActive = false;
-        lastTimeRemoveObjectToUse = 0;
-        removinvObjectToUse = false;
-    }
-
-    // One held button: the first step at once, then every rate, and the faster rate once held long enough.
-    bool heldStep(ref float lastTime)
-    {
-        float now = Time.TimeSinceStart;
-        if (now > lastTimeConfigureNumberOfObjects + waitTimeToUseFasterNumberObjectsToUseRate) useFasterNumberObjectsToUseRateActive = true;
-        float rate = useFasterNumberObjectsToUseRateActive ? fasterNumberObjectsToUseRate : configureNumberObjectsToUseRate;
-        if (lastTime != 0 && now <= lastTime + rate) return false;
-        lastTime = now;
-        return true;
-    }
+    public void stopToRemoveObjectToUse() => amountButtons.stopToRemove();
 
     void stepHeldButtons()
     {
-        if (addingObjectToUse && heldStep(ref lastTimeAddObjectToUse)) addObjectToUse();
-        if (removinvObjectToUse && heldStep(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
+        if (amountButtons.addDue(configureNumberObjectsToUseRate, fasterNumberObjectsToUseRate, waitTimeToUseFasterNumberObjectsToUseRate)) addObjectToUse();
+        if (amountButtons.removeDue(configureNumberObjectsToUseRate, fasterNumberObjectsToUseRate, waitTimeToUseFasterNumberObjectsToUseRate)) removeObjectToUse();
     }
 
     public void confirmMoveObjects()

@@ -94,12 +94,7 @@ public partial class vendorUISystem : Component
     [NotStored] public float currentMaxZoomValue;
     [NotStored] public float currentMinZoomValue;
     [NotStored] public inventoryObject? currentInventoryObjectManager;
-    [NotStored] public bool addingObjectToUse;
-    [NotStored] public bool removinvObjectToUse;
-    [NotStored] public float lastTimeAddObjectToUse;
-    [NotStored] public float lastTimeRemoveObjectToUse;
-    [NotStored] public bool useFasterNumberObjectsToUseRateActive;
-    [NotStored] public float lastTimeConfigureNumberOfObjects;
+    [NotStored] public readonly heldAmountButtons amountButtons = new();
     [NotStored] Routine? updateCoroutine;
     [NotStored] Routine? scrollCoroutine;
 
@@ -563,42 +558,13 @@ public partial class vendorUISystem : Component
         totalPriceText.Value = sign + (price * amount) + currentObjectSelectedPriceExtraText;
     }
 
-    public void startToAddObjectToUse()
-    {
-        addingObjectToUse = true;
-        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
-    }
+    public void startToAddObjectToUse() => amountButtons.startToAdd();
 
-    public void stopToAddObjectToUse()
-    {
-        useFasterNumberObjectsToUseRateActive = false;
-        lastTimeAddObjectToUse = 0;
-        addingObjectToUse = false;
-    }
+    public void stopToAddObjectToUse() => amountButtons.stopToAdd();
 
-    public void startToRemoveObjectToUse()
-    {
-        removinvObjectToUse = true;
-        lastTimeConfigureNumberOfObjects = Time.TimeSinceStart;
-    }
+    public void startToRemoveObjectToUse() => amountButtons.startToRemove();
 
-    public void stopToRemoveObjectToUse()
-    {
-        useFasterNumberObjectsToUseRateActive = false;
-        lastTimeRemoveObjectToUse = 0;
-        removinvObjectToUse = false;
-    }
-
-    // One held button: the first step at once, then every rate, and the faster rate once held long enough.
-    bool heldStep(ref float lastTime)
-    {
-        float now = Time.TimeSinceStart;
-        if (now > lastTimeConfigureNumberOfObjects + waitTimeToUseFasterNumberObjectsToUseRate) useFasterNumberObjectsToUseRateActive = true;
-        float rate = useFasterNumberObjectsToUseRateActive ? fasterNumberObjectsToUseRate : configureNumberObjectsToUseRate;
-        if (lastTime != 0 && now <= lastTime + rate) return false;
-        lastTime = now;
-        return true;
-    }
+    public void stopToRemoveObjectToUse() => amountButtons.stopToRemove();
 
     IEnumerator updateMenu()
     {
@@ -627,8 +593,8 @@ public partial class vendorUISystem : Component
             if (zoomingIn) inventoryCamera.FieldOfView = fov > currentMaxZoomValue ? fov - Time.DeltaTime * zoomSpeed : currentMaxZoomValue;
             if (zoomingOut) inventoryCamera.FieldOfView = fov < currentMinZoomValue ? fov + Time.DeltaTime * zoomSpeed : currentMinZoomValue;
         }
-        if (addingObjectToUse && heldStep(ref lastTimeAddObjectToUse)) addObjectToUse();
-        if (removinvObjectToUse && heldStep(ref lastTimeRemoveObjectToUse)) removeObjectToUse();
+        if (amountButtons.addDue(configureNumberObjectsToUseRate, fasterNumberObjectsToUseRate, waitTimeToUseFasterNumberObjectsToUseRate)) addObjectToUse();
+        if (amountButtons.removeDue(configureNumberObjectsToUseRate, fasterNumberObjectsToUseRate, waitTimeToUseFasterNumberObjectsToUseRate)) removeObjectToUse();
     }
 
     public void enableObjectRotation() => enableRotation = objectInCamera != null;
