@@ -52,8 +52,7 @@ public class checkCollisionToApplyDamage : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity is not { } other) return;
-        Vector3 point = collision.ContactCount > 0 ? collision.GetContact(0).Point : other.Transform.Position;
-        checkCollision(other, point, collision.RelativeVelocity.Length());
+        checkCollision(other, collisionContact.pointOf(collision, other), collision.RelativeVelocity.Length());
     }
 
     /// <summary>A contact with <paramref name="other"/> at <paramref name="contactPoint"/> at the given relative speed.</summary>
@@ -65,21 +64,14 @@ public class checkCollisionToApplyDamage : Component
         if (!accepted) return;
         currentContact = contactPoint;
         collisionObject = other;
-        if (useRemoteEventOnCollision)
-        {
-            remoteEventSystem? remote = other.GetComponent<remoteEventSystem>();
-            if (remote != null)
-                for (int i = 0; i < remoteEventNameList.Count; i++) remote.callRemoteEvent(remoteEventNameList[i]);
-        }
+        if (useRemoteEventOnCollision) collisionContact.callRemoteEvents(other, remoteEventNameList);
         if (useEventOnCollision) eventOnCollision.Invoke();
-        Vector3 pushDirection = contactPoint - Transform.Position;
-        pushDirection = pushDirection.LengthSquared() > 0f ? Vector3.Normalize(pushDirection) : Vector3.Zero;
+        Vector3 pushDirection = collisionContact.pushDirection(Transform.Position, contactPoint);
         if (killDetectedObject)
             damageOther(other, applyDamage.getCurrentHealthAmount(other));
         else if (applyDamageOnDetectedObject)
         {
-            if (pushCharacterDetected)
-                applyDamage.pushCharacter(other, extraForceOnObjectDetected > 0f ? pushDirection * extraForceOnObjectDetected : pushDirection);
+            if (pushCharacterDetected) collisionContact.push(other, pushDirection, extraForceOnObjectDetected);
             damageOther(other, applyFixedDamageValueOnObjectDetected ? fixedDamageValueOnObjectDetected : relativeSpeed * damageMultiplierOnObjectDetected);
         }
         if (!mainHealthManagementLocated)
@@ -91,8 +83,7 @@ public class checkCollisionToApplyDamage : Component
         if (killObjectOnCollision) damageSelf(mainHealthManagement.getCurrentHealthAmountWithHealthManagement());
         else if (applyDamageOnObject)
         {
-            if (pushCharacterOnCollision)
-                applyDamage.pushCharacter(other, extraForceOnCollision > 0f ? pushDirection * extraForceOnCollision : pushDirection);
+            if (pushCharacterOnCollision) collisionContact.push(other, pushDirection, extraForceOnCollision);
             float amount = applyFixedDamageValue ? fixedDamageValue : relativeSpeed * damageMultiplier;
             if (showDebugPrint) Log.Info("applyDamageOnObject " + amount.ToString(CultureInfo.InvariantCulture));
             damageSelf(amount);

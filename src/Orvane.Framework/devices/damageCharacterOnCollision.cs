@@ -41,8 +41,7 @@ public class damageCharacterOnCollision : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.Entity is not { } other) return;
-        Vector3 point = collision.ContactCount > 0 ? collision.GetContact(0).Point : other.Transform.Position;
-        checkCollision(other, point, collision.RelativeVelocity.Length(), collision.Rigidbody);
+        checkCollision(other, collisionContact.pointOf(collision, other), collision.RelativeVelocity.Length(), collision.Rigidbody);
     }
 
     public void checkCollision(Entity other, Vector3 contactPoint, float relativeSpeed, Rigidbody? contactBody)
@@ -70,12 +69,7 @@ public class damageCharacterOnCollision : Component
         if (!accepted) return;
         currentContact = contactPoint;
         collisionObject = other;
-        if (useRemoteEventOnObjectsFound)
-        {
-            remoteEventSystem? remote = other.GetComponent<remoteEventSystem>();
-            if (remote != null)
-                for (int i = 0; i < remoteEventNameList.Count; i++) remote.callRemoteEvent(remoteEventNameList[i]);
-        }
+        if (useRemoteEventOnObjectsFound) collisionContact.callRemoteEvents(other, remoteEventNameList);
         if (addForceToRigidbodies && contactBody != null && applyDamage.canApplyForce(other))
             contactBody.AddExplosionForce(forceAmountToRigidbodies, other.Transform.Position, 100f);
         if (killCharacterOnCollision)
@@ -83,12 +77,7 @@ public class damageCharacterOnCollision : Component
             damage(other, applyDamage.getCurrentHealthAmount(other));
             return;
         }
-        if (pushCharacterOnCollision)
-        {
-            Vector3 direction = contactPoint - Transform.Position;
-            direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
-            applyDamage.pushCharacter(other, extraForceOnCollision > 0f ? direction * extraForceOnCollision : direction);
-        }
+        if (pushCharacterOnCollision) collisionContact.push(other, collisionContact.pushDirection(Transform.Position, contactPoint), extraForceOnCollision);
         if (!applyDamageWhenPushCharacter) return;
         float amount = applyFixedDamageValue ? fixedDamageValue : relativeSpeed * damageMultiplier;
         if (showDebugPrint) Log.Info("apply damage " + amount.ToString(CultureInfo.InvariantCulture));

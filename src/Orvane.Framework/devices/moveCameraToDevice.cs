@@ -16,11 +16,8 @@ namespace Orvane.Devices;
 /// under <see cref="cameraPosition"/> and eased there, and the player stands still with the cursor shown
 /// until the use ends and everything is given back.
 /// </summary>
-public class moveCameraToDevice : Component
+public class moveCameraToDevice : playerViewDevice
 {
-    public const float reachedAngle = 0.2f;
-    public const float reachedDistance = 0.01f;
-    public const float reachMargin = 1f;
 
     public bool cameraMovementActive = true;
     public Entity? cameraPosition;
@@ -69,20 +66,7 @@ public class moveCameraToDevice : Component
     [NotStored] public Quaternion mainCameraTargetRotation = Quaternion.Identity;
     [NotStored] public bool deviceEnabled;
     [NotStored] public bool movingCamera;
-    [NotStored] public bool previouslyIconButtonActive;
-    [NotStored] public bool carryingWeaponsPreviously;
-    [NotStored] public Entity? currentPlayer;
 
-    [NotStored] public playerController? playerControllerManager;
-    [NotStored] public playerCamera? playerCameraManager;
-    [NotStored] public Camera? mainCamera;
-    [NotStored] public usingDevicesSystem? usingDevicesManager;
-    [NotStored] public headBob? headBobManager;
-    [NotStored] public grabObjects? grabObjectsManager;
-    [NotStored] public playerWeaponsManager? weaponsManager;
-    [NotStored] public footStepManager? stepsManager;
-    [NotStored] public menuPause? pauseManager;
-    [NotStored] public Entity? playerBody;
 
     Routine? _cameraState;
 
@@ -90,26 +74,6 @@ public class moveCameraToDevice : Component
     {
         mainCameraTargetPosition = Vector3.Zero;
         mainCameraTargetRotation = Quaternion.Identity;
-    }
-
-    public void setCurrentPlayer(Entity? player)
-    {
-        currentPlayer = player;
-        if (!EngineObject.IsAlive(player)) return;
-        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
-        if (!EngineObject.IsAlive(hub)) return;
-        playerControllerManager = hub.getPlayerController();
-        playerCameraManager = hub.getPlayerCamera();
-        mainCamera = EngineObject.IsAlive(playerCameraManager) ? playerCameraManager.getMainCamera() : null;
-        usingDevicesManager = hub.getUsingDevicesSystem();
-        headBobManager = hub.getHeadBob();
-        grabObjectsManager = hub.getGrabObjects();
-        weaponsManager = hub.getPlayerWeaponsManager();
-        stepsManager = hub.getFootStepManager();
-        pauseManager = hub.getPauseManager();
-        var gravity = hub.getGravitySystem();
-        Transform? centre = EngineObject.IsAlive(gravity) ? gravity.getGravityCenter() : null;
-        playerBody = centre != null ? centre.Entity : null;
     }
 
     public void hasSecondMoveCameraToDevice() => secondMoveCameraToDevice = true;
@@ -189,16 +153,7 @@ public class moveCameraToDevice : Component
         if (!secondMoveCameraToDevice)
         {
             controller.setUsingDeviceState(true);
-            if (EngineObject.IsAlive(weaponsManager))
-            {
-                weaponsManager.setUsingDeviceState(true);
-                bool firstPerson = EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
-                if (keepWeaponsIfCarrying && (!keepOnlyIfPlayerIsOnFirstPerson || firstPerson))
-                {
-                    carryingWeaponsPreviously = weaponsManager.isUsingWeapons();
-                    if (carryingWeaponsPreviously) weaponsManager.checkIfDisableCurrentWeapon();
-                }
-            }
+            putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
             controller.changeScriptState(false);
             if (disablePlayerMeshGameObject) setBodyShown(false);
@@ -207,11 +162,7 @@ public class moveCameraToDevice : Component
             if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(false);
         }
         if (EngineObject.IsAlive(grabObjectsManager)) grabObjectsManager.checkToDropObjectIfNotPhysicalWeaponElseKeepWeapon();
-        if (EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton))
-        {
-            previouslyIconButtonActive = usingDevicesManager.touchButton.ActiveSelf;
-            if (disableInteractionTouchButtonOnUsingDevice) usingDevicesManager.touchButton.SetActive(false);
-        }
+        keepTouchButtonAside(disableInteractionTouchButtonOnUsingDevice);
         if (cameraMovementActive && cameraParentTransform == null && EngineObject.IsAlive(mainCamera))
         {
             cameraParentTransform = mainCamera.Transform.Parent;
@@ -228,12 +179,7 @@ public class moveCameraToDevice : Component
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = false;
             controller.changeScriptState(true);
             if (disablePlayerMeshGameObject) setBodyShown(true);
-            if (EngineObject.IsAlive(weaponsManager))
-            {
-                weaponsManager.setUsingDeviceState(false);
-                if (keepWeaponsIfCarrying && drawWeaponsIfPreviouslyCarrying && carryingWeaponsPreviously) weaponsManager.checkIfDrawSingleOrDualWeapon();
-                carryingWeaponsPreviously = false;
-            }
+            drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(false);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(true);
@@ -249,11 +195,6 @@ public class moveCameraToDevice : Component
                 usingDevicesManager.touchButton.SetActive(previouslyIconButtonActive);
             usingDevicesManager.checkIfRemoveDeviceFromList();
         }
-    }
-
-    void setBodyShown(bool state)
-    {
-        if (EngineObject.IsAlive(playerBody) && playerBody.ActiveSelf != state) playerBody.SetActive(state);
     }
 
     void setDisplay(bool inUse)

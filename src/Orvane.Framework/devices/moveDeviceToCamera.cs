@@ -17,7 +17,7 @@ namespace Orvane.Devices;
 /// at <see cref="distanceFromCamera"/> ahead, with its colliders off and its parts on the examine layer,
 /// can be zoomed and turned back, and returns to its place when the use ends.
 /// </summary>
-public class moveDeviceToCamera : Component
+public class moveDeviceToCamera : playerViewDevice
 {
     public Entity? deviceGameObject;
     public float distanceFromCamera;
@@ -70,26 +70,13 @@ public class moveDeviceToCamera : Component
     [NotStored] public Transform? deviceTransform;
     [NotStored] public bool deviceEnabled;
     [NotStored] public bool previouslyActivated;
-    [NotStored] public bool previouslyIconButtonActive;
     [NotStored] public bool ignoreObjectRotation;
     [NotStored] public bool originalKinematicValue;
     [NotStored] public bool originalUseGravityValue;
     [NotStored] public float originalDistanceFromCamera;
-    [NotStored] public bool carryingWeaponsPreviously;
     [NotStored] public List<layerInfo> layerList = new();
-    [NotStored] public Entity? currentPlayer;
-
-    [NotStored] public playerController? playerControllerManager;
     [NotStored] public Collider? playerCollider;
-    [NotStored] public playerCamera? playerCameraManager;
-    [NotStored] public Camera? mainCamera;
-    [NotStored] public usingDevicesSystem? usingDevicesManager;
-    [NotStored] public headBob? headBobManager;
-    [NotStored] public grabObjects? grabObjectsManager;
-    [NotStored] public playerWeaponsManager? weaponsManager;
-    [NotStored] public footStepManager? stepsManager;
-    [NotStored] public menuPause? pauseManager;
-    [NotStored] public Entity? playerBody;
+
 
     Routine? _cameraState;
     bool _prepared;
@@ -118,25 +105,11 @@ public class moveDeviceToCamera : Component
         if (!EngineObject.IsAlive(mainRigidbody)) mainRigidbody = deviceGameObject.GetComponent<Rigidbody>();
     }
 
-    public void setCurrentPlayer(Entity? player)
+    public override void setCurrentPlayer(Entity? player)
     {
-        currentPlayer = player;
-        if (!EngineObject.IsAlive(player)) return;
-        playerComponentsManager? hub = player.GetComponent<playerComponentsManager>();
-        if (!EngineObject.IsAlive(hub)) return;
-        playerControllerManager = hub.getPlayerController();
+        base.setCurrentPlayer(player);
+        if (!EngineObject.IsAlive(player) || !EngineObject.IsAlive(player.GetComponent<playerComponentsManager>())) return;
         playerCollider = EngineObject.IsAlive(playerControllerManager) ? playerControllerManager.mainCollider : null;
-        playerCameraManager = hub.getPlayerCamera();
-        mainCamera = EngineObject.IsAlive(playerCameraManager) ? playerCameraManager.getMainCamera() : null;
-        usingDevicesManager = hub.getUsingDevicesSystem();
-        headBobManager = hub.getHeadBob();
-        grabObjectsManager = hub.getGrabObjects();
-        weaponsManager = hub.getPlayerWeaponsManager();
-        stepsManager = hub.getFootStepManager();
-        pauseManager = hub.getPauseManager();
-        var gravity = hub.getGravitySystem();
-        Transform? centre = EngineObject.IsAlive(gravity) ? gravity.getGravityCenter() : null;
-        playerBody = centre != null ? centre.Entity : null;
     }
 
     public void setIgnoreDeviceTriggerEnabledState(bool state) => ignoreDeviceTriggerEnabled = state;
@@ -184,16 +157,7 @@ public class moveDeviceToCamera : Component
         playerController controller = playerControllerManager!;
         if (controller.running) controller.stopRun();
         controller.setUsingDeviceState(true);
-        if (EngineObject.IsAlive(weaponsManager))
-        {
-            weaponsManager.setUsingDeviceState(true);
-            bool firstPerson = EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFirstPersonActive();
-            if (keepWeaponsIfCarrying && (!keepOnlyIfPlayerIsOnFirstPerson || firstPerson))
-            {
-                carryingWeaponsPreviously = weaponsManager.isUsingWeapons();
-                if (carryingWeaponsPreviously) weaponsManager.checkIfDisableCurrentWeapon();
-            }
-        }
+        putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson);
         if (EngineObject.IsAlive(pauseManager))
         {
             pauseManager.usingDevice = true;
@@ -203,11 +167,7 @@ public class moveDeviceToCamera : Component
         controller.changeScriptState(false);
         if (disablePlayerMeshGameObject) setBodyShown(false);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
-        if (EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton))
-        {
-            previouslyIconButtonActive = usingDevicesManager.touchButton.ActiveSelf;
-            if (disableInteractionTouchButtonOnUsingDevice) usingDevicesManager.touchButton.SetActive(false);
-        }
+        keepTouchButtonAside(disableInteractionTouchButtonOnUsingDevice);
         distanceFromCamera = originalDistanceFromCamera;
         if (objectHasActiveRigidbody)
         {
@@ -234,12 +194,7 @@ public class moveDeviceToCamera : Component
             pauseManager.changeCameraState(true);
         }
         controller.changeScriptState(true);
-        if (EngineObject.IsAlive(weaponsManager))
-        {
-            weaponsManager.setUsingDeviceState(false);
-            if (keepWeaponsIfCarrying && drawWeaponsIfPreviouslyCarrying && carryingWeaponsPreviously) weaponsManager.checkIfDrawSingleOrDualWeapon();
-            carryingWeaponsPreviously = false;
-        }
+        drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
         if (disablePlayerMeshGameObject) setBodyShown(true);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsWithDelay(true, 0.5f);
         if (previouslyActivated && EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton)
@@ -249,11 +204,6 @@ public class moveDeviceToCamera : Component
         deviceRotationTarget = originalRotation;
         device.SetParent(originalDeviceParentTransform, true);
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.checkIfRemoveDeviceFromList();
-    }
-
-    void setBodyShown(bool state)
-    {
-        if (EngineObject.IsAlive(playerBody) && playerBody.ActiveSelf != state) playerBody.SetActive(state);
     }
 
     void setUseState(bool inUse)
@@ -417,8 +367,8 @@ public class moveDeviceToCamera : Component
                 if (rotate) device.LocalRotation = Quaternion.Slerp(device.LocalRotation, targetRotation, k);
                 elapsed += Time.DeltaTime;
                 float angle = rotate ? Quat.Angle(device.LocalRotation, targetRotation) : 0f;
-                reached = (angle < moveCameraToDevice.reachedAngle && Vector3.Distance(device.LocalPosition, target) < moveCameraToDevice.reachedDistance)
-                    || elapsed > d + moveCameraToDevice.reachMargin;
+                reached = (angle < reachedAngle && Vector3.Distance(device.LocalPosition, target) < reachedDistance)
+                    || elapsed > d + reachMargin;
                 yield return null;
             }
         }
