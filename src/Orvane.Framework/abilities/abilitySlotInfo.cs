@@ -1,10 +1,11 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Abilities;
 
 /// <summary>The record of one wheel or slot-editor slot; the wheel fills it in.</summary>
-public class abilitySlotInfo
+public class abilitySlotInfo : IWheelSlot
 {
     public string Name = string.Empty;
     public string abilityDescription = string.Empty;
@@ -24,4 +25,7 @@ public class abilitySlotInfo
     public Entity? downDpadIcon;
     public Entity? leftDpadIcon;
     public Entity? rightDpadIcon;
+
+    bool IWheelSlot.wheelSlotActive => slotActive;
+    Transform? IWheelSlot.wheelIconTransform => abilityIcon != null ? abilityIcon.Transform : slot != null ? slot.Transform : null;
 }

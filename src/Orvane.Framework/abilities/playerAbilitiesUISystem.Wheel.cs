@@ -4,6 +4,7 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Abilities;
 
@@ -180,29 +181,18 @@ public partial class playerAbilitiesUISystem
         {
             if (slotArrow == null) return;
             Vector2 anchor = slotArrowRectTransform != null ? slotArrowRectTransform.AnchoredPosition : slotArrow is RectTransform r ? r.AnchoredPosition : Vector2.Zero;
-            float angle = MathF.Atan2(pointer.Y - anchor.Y - height / 2f, pointer.X - anchor.X - width / 2f) * (180f / MathF.PI) - 90f;
-            slotArrow.LocalRotation = Quat.Euler(0f, 0f, angle);
+            slotArrow.LocalRotation = Quat.Euler(0f, 0f, slotWheel.arrowAngle(pointer, anchor, width, height));
             if (!farEnough)
             {
                 setShown(slotArrow.Entity, false);
                 return;
             }
             setShown(slotArrow.Entity, true);
-            float halfW = width / 2f, halfH = height / 2f;
-            Vector2 target = new(Math.Clamp(halfW > 0f ? (pointer.X - halfW) / halfW : 0f, -1f, 1f), Math.Clamp(halfH > 0f ? (pointer.Y - halfH) / halfH : 0f, -1f, 1f));
-            mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
-            if (abilitySlotsWheel != null)
-                abilitySlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * abilityWheelMenuRotationRange.Y, -mRot.X * abilityWheelMenuRotationRange.X, 0f);
+            Quaternion tilted = slotWheel.tilt(ref mRot, pointer, width, height, rotationHUDSpeed, mStart, abilityWheelMenuRotationRange);
+            if (abilitySlotsWheel != null) abilitySlotsWheel.LocalRotation = tilted;
             Vector3 tip = slotArrowIcon != null ? slotArrowIcon.Position : slotArrow.Position;
-            for (int i = 0; i < abilitySlotInfoList.Count; i++)
-            {
-                abilitySlotInfo slot = abilitySlotInfoList[i];
-                if (!slot.slotActive) continue;
-                Transform? icon = slot.abilityIcon != null ? slot.abilityIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
-                if (icon == null) continue;
-                float d = Vector3.Distance(icon.Position, tip);
-                if (d < best) { best = d; nearest = slot; }
-            }
+            float measured = 0f;
+            nearest = slotWheel.nearest(abilitySlotInfoList, abilitySlotInfoList.Count, tip, ref measured);
         }
         else
         {

@@ -23,7 +23,7 @@ public class powersListManager : Component
     public const string powersListMenuName = "Powers List Manager";
     public const string slotNamePrefix = "Power Slot ";
 
-    public sealed class powerSlotInfo
+    public sealed class powerSlotInfo : IWheelSlot
     {
         public string Name = string.Empty;
         public bool slotWithPowerAssigned;
@@ -41,6 +41,9 @@ public class powersListManager : Component
         [NotStored] public Routine? sizeCoroutine;
         [NotStored] public Vector3 sizeTarget = Vector3.One;
         [NotStored] public bool sizeChanging;
+
+        bool IWheelSlot.wheelSlotActive => slotActive;
+        Transform? IWheelSlot.wheelIconTransform => powerIcon != null ? powerIcon.Transform : slot != null ? slot.Transform : null;
     }
 
     public bool powerListManagerEnabled = true;
@@ -646,35 +649,15 @@ public class powersListManager : Component
         float screenWidth = input.ScreenWidth, screenHeight = input.ScreenHeight;
         float x = currentTouchPosition.X, y = currentTouchPosition.Y;
         Vector2 anchor = slotArrow!.Transform is RectTransform arrowRect ? arrowRect.AnchoredPosition : Vector2.Zero;
-        currentArrowAngle = MathF.Atan2(y - anchor.Y - screenHeight / 2f, x - anchor.X - screenWidth / 2f) * (180f / MathF.PI) - 90f;
+        currentArrowAngle = slotWheel.arrowAngle(currentTouchPosition, anchor, screenWidth, screenHeight);
         slotArrow.Transform.LocalRotation = Quat.Euler(0f, 0f, currentArrowAngle);
         if (Vector3.Distance(initialTouchPosition, new Vector3(x, y, 0f)) <= distanceFromCenterToSelectPower) return;
 
         if (!slotArrow.ActiveSelf) slotArrow.SetActive(true);
-        float halfW = screenWidth / 2f, halfH = screenHeight / 2f;
-        Vector2 target = halfW > 0f && halfH > 0f
-            ? new(Math.Clamp((x - halfW) / halfW, -1f, 1f), Math.Clamp((y - halfH) / halfH, -1f, 1f))
-            : Vector2.Zero;
-        mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
-        if (powersSlotsWheel != null) powersSlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
+        Quaternion tilted = slotWheel.tilt(ref mRot, currentTouchPosition, screenWidth, screenHeight, rotationHUDSpeed, mStart, range);
+        if (powersSlotsWheel != null) powersSlotsWheel.LocalRotation = tilted;
 
-        Vector3 tip = slotArrowIcon!.Position;
-        float best = float.MaxValue;
-        powerSlotInfo? nearest = null;
-        for (int i = 0; i < powerSlotInfoList.Count; i++)
-        {
-            powerSlotInfo slot = powerSlotInfoList[i];
-            if (!slot.slotActive) continue;
-            Transform? icon = slot.powerIcon != null ? slot.powerIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
-            if (icon == null) continue;
-            currentDistance = Vector3.Distance(icon.Position, tip);
-            if (currentDistance < best)
-            {
-                best = currentDistance;
-                nearest = slot;
-            }
-        }
-        closestSlot = nearest;
+        closestSlot = slotWheel.nearest(powerSlotInfoList, powerSlotInfoList.Count, slotArrowIcon!.Position, ref currentDistance);
         if (closestSlot == null) return;
 
         if (closestSlot != previousClosestSlot)

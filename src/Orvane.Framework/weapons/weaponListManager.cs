@@ -23,7 +23,7 @@ public partial class weaponListManager : Component
     public const string weaponListMenuName = "Weapon List Manager";
     public const string slotNamePrefix = "Weapon Slot ";
 
-    public sealed class weaponSlotInfo
+    public sealed class weaponSlotInfo : IWheelSlot
     {
         public string Name = string.Empty;
         public bool slotActive;
@@ -35,6 +35,9 @@ public partial class weaponListManager : Component
         public Entity? currentWeaponSelectedIcon;
         public Transform? slotCenter;
         [NotStored] public Routine? sizeCoroutine;
+
+        bool IWheelSlot.wheelSlotActive => slotActive;
+        Transform? IWheelSlot.wheelIconTransform => weaponIcon != null ? weaponIcon.Transform : slot != null ? slot.Transform : null;
     }
 
     public bool weaponListManagerEnabled = true;
@@ -325,7 +328,7 @@ public partial class weaponListManager : Component
         screenHeight = input.ScreenHeight;
         float x = currentTouchPosition.X, y = currentTouchPosition.Y;
         Vector2 anchor = slotArrow is RectTransform arrowRect ? arrowRect.AnchoredPosition : Vector2.Zero;
-        currentArrowAngle = MathF.Atan2(y - anchor.Y - screenHeight / 2f, x - anchor.X - screenWidth / 2f) * (180f / MathF.PI) - 90f;
+        currentArrowAngle = slotWheel.arrowAngle(currentTouchPosition, anchor, screenWidth, screenHeight);
         slotArrow!.LocalRotation = Quat.Euler(0f, 0f, currentArrowAngle);
         float d = Vector3.Distance(initialTouchPosition, new Vector3(x, y, 0f));
         if (d <= distanceFromCenterToSelectWeapon)
@@ -335,28 +338,10 @@ public partial class weaponListManager : Component
         }
 
         if (!slotArrow.Entity.ActiveSelf) slotArrow.Entity.SetActive(true);
-        float halfW = screenWidth / 2f, halfH = screenHeight / 2f;
-        Vector2 target = new(Math.Clamp((x - halfW) / halfW, -1f, 1f), Math.Clamp((y - halfH) / halfH, -1f, 1f));
-        mRot = Vector2.Lerp(mRot, target, Math.Clamp(Time.DeltaTime * rotationHUDSpeed, 0f, 1f));
-        if (weaponsSlotsWheel != null) weaponsSlotsWheel.LocalRotation = mStart * Quat.Euler(mRot.Y * range.Y, -mRot.X * range.X, 0f);
+        Quaternion tilted = slotWheel.tilt(ref mRot, currentTouchPosition, screenWidth, screenHeight, rotationHUDSpeed, mStart, range);
+        if (weaponsSlotsWheel != null) weaponsSlotsWheel.LocalRotation = tilted;
 
-        Vector3 tip = slotArrowIcon!.Position;
-        float best = float.MaxValue;
-        weaponSlotInfo? nearest = null;
-        for (int i = 0; i < weaponSlotInfoListCount; i++)
-        {
-            weaponSlotInfo slot = weaponSlotInfoList[i];
-            if (!slot.slotActive) continue;
-            Transform? icon = slot.weaponIcon != null ? slot.weaponIcon.Transform : slot.slot != null ? slot.slot.Transform : null;
-            if (icon == null) continue;
-            currentDistance = Vector3.Distance(icon.Position, tip);
-            if (currentDistance < best)
-            {
-                best = currentDistance;
-                nearest = slot;
-            }
-        }
-        closestSlot = nearest;
+        closestSlot = slotWheel.nearest(weaponSlotInfoList, weaponSlotInfoListCount, slotArrowIcon!.Position, ref currentDistance);
         if (closestSlot == null) return;
 
         if (closestSlot != previousClosestSlot)
