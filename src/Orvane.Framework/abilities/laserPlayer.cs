@@ -86,17 +86,6 @@ public class laserPlayer : laser
     /// <summary>This beam's tint.</summary>
     public Color beamColor() => lRenderer != null ? lRenderer.Material.GetColor(propertyNameID) : Color.White;
 
-    void setLineCount(int count)
-    {
-        if (lRenderer != null && lRenderer.PositionCount != count) lRenderer.PositionCount = count;
-    }
-
-    void setEffects(bool state)
-    {
-        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitSmoke != null && hitSmoke.ActiveSelf != state) hitSmoke.SetActive(state);
-    }
-
     protected override void OnFrame()
     {
         if (mainCameraTransform == null)
@@ -128,13 +117,7 @@ public class laserPlayer : laser
             RaycastHit met = hit;
             Entity? target = met.Entity;
             laserDistance = met.Distance;
-            setEffects(true);
-            if (hitSmoke != null)
-            {
-                hitSmoke.Transform.Position = met.Point - own.Forward * 0.02f;
-                hitSmoke.Transform.Rotation = Quaternion.Identity;
-            }
-            if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
+            placeHitMarks(hitSparks, hitSmoke, met.Point - own.Forward * 0.02f, met.Normal, own.Up);
             setLineCount(2);
             if (lRenderer != null)
             {
@@ -154,13 +137,8 @@ public class laserPlayer : laser
 
     void missLine(Transform own)
     {
-        setEffects(false);
-        laserDistance = missDistance;
-        setLineCount(2);
-        if (lRenderer == null) return;
-        // The far end is measured from the beam, so the line is 1000 long wherever the character stands.
-        lRenderer.SetPosition(0, own.Position);
-        lRenderer.SetPosition(1, own.Position + own.Forward * missDistance);
+        setHitMarksShown(hitSparks, hitSmoke, false);
+        drawMissLine(own, missDistance);
     }
 
     /// <summary>The bouncing beam: up to the limit's segments, each from the last hit along its reflection.</summary>
@@ -211,13 +189,7 @@ public class laserPlayer : laser
             bool ends = met0 != null && (met0.GetComponent<laserReceiver>() != null || met0.GetComponent<refractionCube>() != null);
             if (i + 1 == limit || ends)
             {
-                setEffects(true);
-                if (hitSmoke != null)
-                {
-                    hitSmoke.Transform.Position = met.Point;
-                    hitSmoke.Transform.Rotation = Quaternion.Identity;
-                }
-                if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(met.Normal, own.Up);
+                placeHitMarks(hitSparks, hitSmoke, met.Point, met.Normal, own.Up);
                 Entity? target = met.Entity;
                 if (target != null)
                 {

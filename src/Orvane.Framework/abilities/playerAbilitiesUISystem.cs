@@ -186,16 +186,10 @@ public partial class playerAbilitiesUISystem : Component
         {
             currentTouch = touchJoystick.getTouch(i, touchPlatform);
             currentTouchPosition = currentTouch.position;
-            if (fingerPressingTouchPanel && !touching)
-            {
-                initialTouchPosition = new Vector3(currentTouchPosition, 0f);
-                touching = true;
-                lastTimeTouching = Time.TimeSinceStart;
-            }
-            if (touching && !selectingAbility && (currentTouch.phase == TouchPhase.Stationary || currentTouch.phase == TouchPhase.Moved)
-                && Time.TimeSinceStart > lastTimeTouching + timeToShowAbilitySlotsWheel)
+            if (slotWheel.heldToOpen(currentTouch, fingerPressingTouchPanel, ref touching, ref initialTouchPosition, ref lastTimeTouching,
+                    selectingAbility, timeToShowAbilitySlotsWheel))
                 selectAbilitySlots(true);
-            if (currentTouch.phase == TouchPhase.Ended || currentTouch.phase == TouchPhase.Canceled)
+            if (slotWheel.touchEnded(currentTouch))
             {
                 if (touching && selectingAbility) selectAbilitySlots(false);
                 fingerPressingTouchPanel = false;

@@ -34,6 +34,40 @@ public class laser : Component
         if (lRenderer != null) lRenderer.PositionCount = 0;
     }
 
+    protected void setLineCount(int count)
+    {
+        if (lRenderer != null && lRenderer.PositionCount != count) lRenderer.PositionCount = count;
+    }
+
+    /// <summary>A beam that meets nothing: a line of the given length along the origin's forward, wherever the origin stands.</summary>
+    protected void drawMissLine(Transform origin, float length)
+    {
+        laserDistance = length;
+        setLineCount(2);
+        if (lRenderer == null) return;
+        lRenderer.SetPosition(0, origin.Position);
+        lRenderer.SetPosition(1, origin.Position + origin.Forward * length);
+    }
+
+    /// <summary>Shows or hides the marks a beam leaves where it meets something.</summary>
+    protected static void setHitMarksShown(Entity? sparks, Entity? smoke, bool state)
+    {
+        if (sparks != null && sparks.ActiveSelf != state) sparks.SetActive(state);
+        if (smoke != null && smoke.ActiveSelf != state) smoke.SetActive(state);
+    }
+
+    /// <summary>Shows the hit marks: the smoke at its place, the sparks facing out of the surface met.</summary>
+    protected static void placeHitMarks(Entity? sparks, Entity? smoke, Vector3 smokeAt, Vector3 normal, Vector3 up)
+    {
+        setHitMarksShown(sparks, smoke, true);
+        if (smoke != null)
+        {
+            smoke.Transform.Position = smokeAt;
+            smoke.Transform.Rotation = Quaternion.Identity;
+        }
+        if (sparks != null) sparks.Transform.Rotation = Quat.LookRotation(normal, up);
+    }
+
     /// <summary>One frame of the look: the texture scrolls, the width pulses, the tiling follows the length.</summary>
     public void animateLaser()
     {

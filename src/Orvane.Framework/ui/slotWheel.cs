@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.UI;
 
@@ -56,4 +57,23 @@ public static class slotWheel
         }
         return nearest;
     }
+
+    /// <summary>
+    /// A touch of the wheel's panel: the first one on the pressed panel remembers where and when it began; true once it
+    /// has been held long enough for the wheel to open.
+    /// </summary>
+    public static bool heldToOpen(Touch touch, bool fingerPressingPanel, ref bool touching, ref Vector3 initialPosition, ref float lastTimeTouching,
+        bool wheelOpen, float timeToShowWheel)
+    {
+        if (fingerPressingPanel && !touching)
+        {
+            initialPosition = new Vector3(touch.position, 0f);
+            touching = true;
+            lastTimeTouching = Time.TimeSinceStart;
+        }
+        return touching && !wheelOpen && (touch.phase == TouchPhase.Stationary || touch.phase == TouchPhase.Moved)
+            && Time.TimeSinceStart > lastTimeTouching + timeToShowWheel;
+    }
+
+    public static bool touchEnded(Touch touch) => touch.phase == TouchPhase.Ended || touch.phase == TouchPhase.Canceled;
 }

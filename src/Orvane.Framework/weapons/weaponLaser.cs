@@ -143,15 +143,9 @@ public class weaponLaser : laser
         else
         {
             disableLaser();
-            setEffects(false);
+            setHitMarksShown(hitSparks, hitSmoke, false);
             if (hitSmoke != null && smokeParent != null) hitSmoke.Transform.SetParent(smokeParent);
         }
-    }
-
-    void setEffects(bool state)
-    {
-        if (hitSparks != null && hitSparks.ActiveSelf != state) hitSparks.SetActive(state);
-        if (hitSmoke != null && hitSmoke.ActiveSelf != state) hitSmoke.SetActive(state);
     }
 
     public void setLaserInfo(laserDevice.laserType type, laser? handed, Vector3 position)
@@ -180,11 +174,6 @@ public class weaponLaser : laser
 
     /// <summary>The tint of this weapon's beam: its line's material colour.</summary>
     public Color beamColor() => lRenderer != null ? lRenderer.Material.GetColor(propertyNameID) : Color.White;
-
-    void setLineCount(int count)
-    {
-        if (lRenderer != null && lRenderer.PositionCount != count) lRenderer.PositionCount = count;
-    }
 
     // Off and not waiting for a reload it has nothing to do a frame: out of the frame list until it is switched on (a
     // reload is waited for only after it ran the magazine empty while on).
@@ -253,12 +242,8 @@ public class weaponLaser : laser
 
     void missLine(Transform origin)
     {
-        setEffects(false);
-        laserDistance = missDistance;
-        setLineCount(2);
-        if (lRenderer == null) return;
-        lRenderer.SetPosition(0, origin.Position);
-        lRenderer.SetPosition(1, origin.Forward * missDistance);
+        setHitMarksShown(hitSparks, hitSmoke, false);
+        drawMissLine(origin, missDistance);
     }
 
     /// <summary>The reflecting beam: up to <see cref="segmentLimit"/> rays, each from the last hit along its reflection.</summary>
@@ -311,16 +296,7 @@ public class weaponLaser : laser
         if (lRenderer != null) lRenderer.SetPositions(new ReadOnlySpan<Vector3>(points, 0, nPoints));
     }
 
-    void showEffects(Vector3 smokeAt, Vector3 up)
-    {
-        setEffects(true);
-        if (hitSmoke != null)
-        {
-            hitSmoke.Transform.Position = smokeAt;
-            hitSmoke.Transform.Rotation = Quaternion.Identity;
-        }
-        if (hitSparks != null) hitSparks.Transform.Rotation = Quat.LookRotation(hit.Normal, up);
-    }
+    void showEffects(Vector3 smokeAt, Vector3 up) => placeHitMarks(hitSparks, hitSmoke, smokeAt, hit.Normal, up);
 
     bool isPlayer(Entity target) => player != null && (target == player || target.Transform.IsChildOf(player.Transform));
 

@@ -299,17 +299,11 @@ public partial class weaponListManager : Component
             currentTouch = touchJoystick.getTouch(i, touchPlatform);
             currentTouchPosition = currentTouch.position;
 
-            if (fingerPressingTouchPanel && !touching)
-            {
-                initialTouchPosition = new Vector3(currentTouchPosition, 0f);
-                touching = true;
-                lastTimeTouching = Time.TimeSinceStart;
-            }
-            if (touching && !selectingWeapon && (currentTouch.phase == TouchPhase.Stationary || currentTouch.phase == TouchPhase.Moved)
-                && Time.TimeSinceStart > lastTimeTouching + timeToShowWeaponSlotsWheel)
+            if (slotWheel.heldToOpen(currentTouch, fingerPressingTouchPanel, ref touching, ref initialTouchPosition, ref lastTimeTouching,
+                    selectingWeapon, timeToShowWeaponSlotsWheel))
                 selectWeaponsSlots(true);
 
-            if (currentTouch.phase == TouchPhase.Ended || currentTouch.phase == TouchPhase.Canceled)
+            if (slotWheel.touchEnded(currentTouch))
             {
                 if (touching && selectingWeapon) selectWeaponsSlots(false);
                 fingerPressingTouchPanel = false;

@@ -42,6 +42,23 @@ public sealed class WeaponLaserTests
     }
 
     [Fact]
+    public void A_beam_that_meets_nothing_runs_1000_along_the_weapons_forward_from_where_the_weapon_stands()
+    {
+        using var r = new ToolRange();
+        weaponLaser beam = Fit(r, b => b.layer = 0);
+        // Away from the world's origin, where a far end taken from the origin would show.
+        r.Range.Shooter.Transform.Position += new Vector3(30f, 0f, 0f);
+        beam.enableWeaponLaser();
+        r.H.Step(2);
+        LineRenderer line = beam.lRenderer!;
+        Transform origin = beam.Transform;
+        Assert.NotEqual(Vector3.Zero, origin.Position);
+        Assert.Equal(weaponLaser.missDistance, beam.laserDistance);
+        Assert.True(Vector3.Distance(origin.Position, line.GetPosition(0)) < 1e-3f);
+        Assert.True(Vector3.Distance(origin.Position + origin.Forward * weaponLaser.missDistance, line.GetPosition(1)) < 1e-2f);
+    }
+
+    [Fact]
     public void With_the_rate_limit_no_damage_is_done_in_the_first_seconds_then_one_hit_a_rate()
     {
         using var r = new ToolRange();
