@@ -16,6 +16,17 @@ namespace Orvane.Movement;
 internal static class carriedMovement
 {
     // The up (Y) and forward (Z) parts of an impulse in the character's own frame.
+    /// <summary>The point of the segment nearest to <paramref name="point"/>; a segment of 1e-5 or less gives its start.</summary>
+    public static Vector3 closestPointOnSegment(Vector3 point, Vector3 lineStart, Vector3 lineEnd)
+    {
+        Vector3 d = lineEnd - lineStart;
+        float length = d.Length();
+        if (!(length > 1e-5f)) return lineStart;
+        Vector3 direction = d / length;
+        float along = Math.Clamp(Vector3.Dot(point - lineStart, direction), 0f, length);
+        return lineStart + direction * along;
+    }
+
     public static Vector3 upForward(Transform player, Vector3 impulse) => player.Up * impulse.Y + player.Forward * impulse.Z;
 
     // A velocity change toward force, capped when maxChange is positive; the controller is told of it.

@@ -184,11 +184,7 @@ public class climbRopeSystem : externalControllerBehavior
         }
 
         movementSystemActive = state;
-        setBehaviorCurrentlyActiveState(state);
-        setCurrentPlayerActionSystemCustomActionCategoryID();
-        if (showDebugPrint) Log.Info("Setting state as " + (state ? "True" : "False"));
-        c.externalControlBehaviorForAirTypeActive = state;
-        c.addExtraRotationPaused = state;
+        switchCarriedState(c, state, showDebugPrint);
         Transform player = playerTransform!;
         playerCamera? camera = mainPlayerCamera as playerCamera;
 
@@ -273,14 +269,8 @@ public class climbRopeSystem : externalControllerBehavior
     }
 
     /// <summary>The point of the segment nearest to <paramref name="point"/>; a segment of 1e-5 or less gives its start.</summary>
-    public static Vector3 getClosestPointToLine(Vector3 point, Vector3 lineStart, Vector3 lineEnd)
-    {
-        Vector3 d = lineEnd - lineStart;
-        float length = d.Length();
-        Vector3 direction = length > 1e-5f ? d / length : Vector3.Zero;
-        float along = Math.Clamp(Vector3.Dot(point - lineStart, direction), 0f, length);
-        return lineStart + direction * along;
-    }
+    public static Vector3 getClosestPointToLine(Vector3 point, Vector3 lineStart, Vector3 lineEnd) =>
+        carriedMovement.closestPointOnSegment(point, lineStart, lineEnd);
 
     // --- the climb step ---
 

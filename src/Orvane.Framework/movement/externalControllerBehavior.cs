@@ -83,6 +83,19 @@ public class externalControllerBehavior : Component
         return true;
     }
 
+    /// <summary>
+    /// The step of a carrying mode once its own flag changed: it is marked current or not, sends its action category,
+    /// and takes the controller out of its own air and rotation steps while it carries.
+    /// </summary>
+    protected void switchCarriedState(playerController controller, bool state, bool showDebugPrint)
+    {
+        setBehaviorCurrentlyActiveState(state);
+        setCurrentPlayerActionSystemCustomActionCategoryID();
+        if (showDebugPrint) Log.Info("Setting state as " + (state ? "True" : "False"));
+        controller.externalControlBehaviorForAirTypeActive = state;
+        controller.addExtraRotationPaused = state;
+    }
+
     /// <summary>The last give-back step: the controller is cleared only while this mode, or none, is current.</summary>
     protected void giveBackControl(playerController controller)
     {

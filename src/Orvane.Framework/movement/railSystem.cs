@@ -120,11 +120,7 @@ public class railSystem : pathMovementBehavior
         }
 
         railSystemActive = state;
-        setBehaviorCurrentlyActiveState(state);
-        setCurrentPlayerActionSystemCustomActionCategoryID();
-        if (showDebugPrint) Log.Info("Setting state as " + (state ? "True" : "False"));
-        c.externalControlBehaviorForAirTypeActive = state;
-        c.addExtraRotationPaused = state;
+        switchCarriedState(c, state, showDebugPrint);
         c.ignoreExternalActionsActiveState = state;
         c.update2_5dClampedPositionPaused = state;
         Transform player = playerTransform!;

@@ -111,11 +111,7 @@ public class walkOnBalanceSystem : pathMovementBehavior
         }
 
         movementSystemActive = state;
-        setBehaviorCurrentlyActiveState(state);
-        setCurrentPlayerActionSystemCustomActionCategoryID();
-        if (showDebugPrint) Log.Info("Setting state as " + (state ? "True" : "False"));
-        c.externalControlBehaviorForAirTypeActive = state;
-        c.addExtraRotationPaused = state;
+        switchCarriedState(c, state, showDebugPrint);
         Transform player = playerTransform!;
         playerCamera? camera = mainPlayerCamera as playerCamera;
 
@@ -273,16 +269,9 @@ public class walkOnBalanceSystem : pathMovementBehavior
         return at;
     }
 
-    /// <summary>The point projected onto the segment, clamped to its ends; a segment shorter than 1e-5 gives its start.</summary>
-    public static Vector3 getClosestPointToLine(Vector3 point, Vector3 lineStart, Vector3 lineEnd)
-    {
-        Vector3 d = lineEnd - lineStart;
-        float length = d.Length();
-        if (length < 1e-5f) return lineStart;
-        Vector3 dir = d / length;
-        float t = Math.Clamp(Vector3.Dot(point - lineStart, dir), 0f, length);
-        return lineStart + dir * t;
-    }
+    /// <summary>The point of the segment nearest to <paramref name="point"/>; a segment of 1e-5 or less gives its start.</summary>
+    public static Vector3 getClosestPointToLine(Vector3 point, Vector3 lineStart, Vector3 lineEnd) =>
+        carriedMovement.closestPointOnSegment(point, lineStart, lineEnd);
 
     // --- the walk ---
 
