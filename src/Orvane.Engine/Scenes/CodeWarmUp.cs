@@ -116,6 +116,47 @@ public sealed class CodeWarmUp
         return prepared;
     }
 
+    // The roles of the platform's vector maths' type parameters, for four floats: the form a rotation from angles (yaw,
+    // pitch and roll) takes once the runtime optimizes its caller. Its precompiled form never calls them, so they would
+    // compile on the playing thread in the middle of play (about 10 methods, 5 to 10 ms in one frame).
+    static readonly Dictionary<string, Type> s_vectorRoles = new()
+    {
+        ["TVectorSingle"] = typeof(System.Runtime.Intrinsics.Vector128<float>),
+        ["TVectorInt32"] = typeof(System.Runtime.Intrinsics.Vector128<int>),
+        ["TVectorUInt32"] = typeof(System.Runtime.Intrinsics.Vector128<uint>),
+        // Four floats widen to four doubles: one wide vector where the machine has them, else the narrow one.
+        ["TVectorDouble"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<double>) : typeof(System.Runtime.Intrinsics.Vector128<double>),
+        ["TVectorInt64"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<long>) : typeof(System.Runtime.Intrinsics.Vector128<long>),
+        ["TVectorUInt64"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<ulong>) : typeof(System.Runtime.Intrinsics.Vector128<ulong>),
+    };
+
+    /// <summary>
+    /// Compiles the platform's generic vector maths (sine, cosine and their helpers) over four floats. Returns how many it
+    /// prepared: 0 where the platform has no such code.
+    /// </summary>
+    internal static int PrepareVectorMath(ref int failed)
+    {
+        Type? maths = typeof(System.Runtime.Intrinsics.Vector128).Assembly.GetType("System.Runtime.Intrinsics.VectorMath");
+        if (maths is null) return 0;
+        int prepared = 0;
+        foreach (MethodInfo method in maths.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!method.IsGenericMethodDefinition) continue;
+            Type[] parameters = method.GetGenericArguments();
+            var arguments = new Type[parameters.Length];
+            bool known = true;
+            for (int i = 0; i < parameters.Length && known; i++) known = s_vectorRoles.TryGetValue(parameters[i].Name, out arguments[i]!);
+            if (!known) continue;
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(arguments).MethodHandle);
+                prepared++;
+            }
+            catch (Exception) { failed++; } // a constraint these arguments miss: compiled at its first call, as before
+        }
+        return prepared;
+    }
+
     // A copy made of a component compiles its field copy at the first instantiation: made here instead.
     static void PrepareCopy(Type component, ref int failed)
     {
@@ -136,8 +177,10 @@ public sealed class CodeWarmUp
     {
         _clock.Start();
         MessageDispatcher.WarmUp();
+        int failed = 0;
+        Interlocked.Add(ref _prepared, PrepareVectorMath(ref failed));
         Type[] order = Order(GameAssemblies(_game));
-        int next = -1, failed = 0, running = Workers;
+        int next = -1, running = Workers;
         void Work()
         {
             int myFailed = 0;

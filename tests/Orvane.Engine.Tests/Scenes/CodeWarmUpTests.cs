@@ -124,6 +124,16 @@ public sealed class CodeWarmUpTests : SceneTest
     }
 
     [Fact]
+    public void The_platforms_vector_sine_and_cosine_over_four_floats_are_compiled_without_a_refusal()
+    {
+        // The ten the rotation from angles met in play once optimized (the sine and cosine, their reduction, polynomials,
+        // widening and narrowing) at least; a platform that renames them leaves this at 0.
+        int failed = 0;
+        Assert.InRange(CodeWarmUp.PrepareVectorMath(ref failed), 10, int.MaxValue);
+        Assert.Equal(0, failed);
+    }
+
+    [Fact]
     public void Our_assemblies_beside_the_game_are_warmed_though_it_does_not_reference_them()
     {
         // A library only content names (its types found by name at load) is not among the executable's references;
