@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orvane.Engine;
+using Orvane.Desktop;
 using Orvane.Engine.Testing;
 
 namespace Orvane.Bench;
@@ -22,6 +23,10 @@ public static class WorldStart
         using var harness = new SceneHarness();
         if (!harness.Load("world")) throw new InvalidOperationException("no world scene");
         double loadMs = clock.Elapsed.TotalMilliseconds;
+        // As the game does: the first frame waits for the warm-up (WORLDSTART_HOLD=0 starts at once, to compare).
+        double heldMs = 0;
+        if (warmUp is not null && Environment.GetEnvironmentVariable("WORLDSTART_HOLD") != "0")
+            heldMs = FirstFrameHold.Wait(() => warmUp.IsDone, FirstFrameHold.Limit, static () => { }).TotalMilliseconds;
         var times = new double[frames];
         var cpu = new double[frames];
         var collected = new bool[frames];
@@ -67,7 +72,7 @@ public static class WorldStart
         Array.Sort(after);
         double median = after.Length > 0 ? after[after.Length / 2] : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"world loaded in {loadMs:F0} ms; {frames} frames: worst {times[worst]:F2} ms at frame {worst + 1}; after the first second median {median:F2} ms, worst {(frames > settled ? times[worstAfter] : 0):F2} ms at frame {worstAfter + 1} ({(median > 0 ? times[worstAfter] / median : 0):F2} x the median)"));
+            $"world loaded in {loadMs:F0} ms, first frame held {heldMs:F0} ms more; {frames} frames: worst {times[worst]:F2} ms at frame {worst + 1}; after the first second median {median:F2} ms, worst {(frames > settled ? times[worstAfter] : 0):F2} ms at frame {worstAfter + 1} ({(median > 0 ? times[worstAfter] / median : 0):F2} x the median)"));
         // By the thread's own CPU time: a frame late by the clock alone waited on the machine, not on the game.
         int worstCpu = settled;
         for (int f = settled; f < frames; f++)

@@ -17,6 +17,11 @@ public sealed class FrameStats
     int[]? _settled;
     int _settledFrames;
 
+    // The slowest frames after the first second, slowest first: (frame number, milliseconds, seconds since start).
+    const int SlowestKept = 6;
+    readonly (int Frame, double Milliseconds, double Seconds)[] _slowest = new (int, double, double)[SlowestKept];
+    int _slowestCount;
+
     public int Frames { get; private set; }
 
     public double MeanMilliseconds => Frames == 0 ? 0 : _total / Frames;
@@ -31,9 +36,30 @@ public sealed class FrameStats
         if (milliseconds > _worst) _worst = milliseconds;
         if (secondsSinceStart < SettleSeconds) return;
         if (milliseconds > _settledWorst) _settledWorst = milliseconds;
+        KeepIfSlow(milliseconds, secondsSinceStart);
         _settled ??= new int[Buckets];
         _settled[Math.Clamp((int)Math.Round(milliseconds / BucketMilliseconds), 0, Buckets - 1)]++;
         _settledFrames++;
+    }
+
+    void KeepIfSlow(double milliseconds, double seconds)
+    {
+        int at = _slowestCount;
+        while (at > 0 && _slowest[at - 1].Milliseconds < milliseconds) at--;
+        if (at >= SlowestKept) return;
+        if (_slowestCount < SlowestKept) _slowestCount++;
+        for (int i = _slowestCount - 1; i > at; i--) _slowest[i] = _slowest[i - 1];
+        _slowest[at] = (Frames, milliseconds, seconds);
+    }
+
+    /// <summary>"slowest after the first second: frame N X ms at S s, ...", to find a hitch's frame (seconds from the first frame's start).</summary>
+    public string SlowestLine()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var parts = new string[_slowestCount];
+        for (int i = 0; i < _slowestCount; i++)
+            parts[i] = string.Format(c, "frame {0} {1:0.00} ms at {2:0.00} s", _slowest[i].Frame, _slowest[i].Milliseconds, _slowest[i].Seconds);
+        return "slowest after the first second: " + (_slowestCount == 0 ? "none" : string.Join(", ", parts));
     }
 
     /// <summary>The frame time that 99 % of the frames after the first second stay within (0 when there were none).</summary>

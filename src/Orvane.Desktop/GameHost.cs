@@ -82,6 +82,22 @@ public sealed unsafe class GameHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Holds the first frame of play until <paramref name="ready"/> says so (at most <see cref="FirstFrameHold.Limit"/>): the
+    /// loaded scene is drawn meanwhile, its first uploads made, but not stepped. Returns how long it held.
+    /// </summary>
+    public TimeSpan HoldFirstFrame(Func<bool> ready)
+    {
+        if (!_open) throw new InvalidOperationException("open the window first");
+        if (FrameCount > 0) throw new InvalidOperationException("play has started");
+        return FirstFrameHold.Wait(ready, FirstFrameHold.Limit, () =>
+        {
+            using GameRuntime.Scope scope = _runtime.Use();
+            try { DrawFrame(finalPicture: false); }
+            catch (Exception e) { Log.Error($"drawing threw: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }, () => Raylib.WindowShouldClose());
+    }
+
     /// <summary>Runs until the window closes, the game quits or the frame count is reached.</summary>
     public void Run()
     {
@@ -93,12 +109,14 @@ public sealed unsafe class GameHost : IDisposable
         {
             // The whole frame is timed (input, simulation, drawing), not the wait for the frame cap.
             long frameStart = frameClock.ElapsedTicks;
+            _pictureTicks = 0;
             FrameCount++;
             _screenshotDue = _settings.ScreenshotPath is not null && _settings.Frames > 0 && FrameCount == _settings.Frames;
             ReadInput(dt);
             _runtime.Tick(_script is not null ? ScriptedFrameTime : dt);
             ApplyDisplay();
-            _stats.Add((frameClock.ElapsedTicks - frameStart) * 1000.0 / Stopwatch.Frequency, frameStart / (double)Stopwatch.Frequency);
+            // A picture the run asked for (read back, encoded, written) is the run's own work, not the game's frame.
+            _stats.Add((frameClock.ElapsedTicks - frameStart - _pictureTicks) * 1000.0 / Stopwatch.Frequency, frameStart / (double)Stopwatch.Frequency);
             if (_settings.Frames > 0 && FrameCount >= _settings.Frames) break;
 
             WaitForFrameCap(frameClock, last);
@@ -202,7 +220,17 @@ public sealed unsafe class GameHost : IDisposable
         nav.EnsureMesh();
     }
 
-    static void SaveScreenshot(string path, int width, int height)
+    // Stopwatch ticks spent saving pictures in the current frame.
+    long _pictureTicks;
+
+    void SaveScreenshot(string path, int width, int height)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try { WriteScreenshot(path, width, height); }
+        finally { _pictureTicks += Stopwatch.GetTimestamp() - start; }
+    }
+
+    static void WriteScreenshot(string path, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         byte* top = Rlgl.ReadScreenPixels(width, height);

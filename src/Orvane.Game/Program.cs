@@ -22,7 +22,7 @@ public static class Program
 
         // The game's code compiles beside the load and the first seconds of play instead of in the frames that first meet it
         // (ORVANE_CODE_WARMUP=0 leaves it out: test runs side by side need those cores more).
-        if (Environment.GetEnvironmentVariable(CodeWarmUp.SwitchVariable) != "0") CodeWarmUp.StartOnce(typeof(Program).Assembly);
+        CodeWarmUp? warmUp = Environment.GetEnvironmentVariable(CodeWarmUp.SwitchVariable) != "0" ? CodeWarmUp.StartOnce(typeof(Program).Assembly) : null;
         using var runtime = new GameRuntime(settings.DataFolder);
         if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
         runtime.MakeProcessRuntime();
@@ -47,9 +47,17 @@ public static class Program
             return 1;
         }
         runtime.Scenes.LoadScene(sceneIndex);
+        // Play starts once the warm-up is done (the loaded world drawn meanwhile), so its first second runs compiled code
+        // and the runtime's own optimizing of hot methods begins with play, not seconds into it.
+        if (warmUp is not null)
+        {
+            TimeSpan held = host.HoldFirstFrame(() => warmUp.IsDone);
+            Log.Debug($"the first frame waited {held.TotalMilliseconds:F0} ms for the code warm-up ({(warmUp.IsDone ? "done" : "still running")}, {warmUp.Prepared} methods)");
+        }
         host.Run();
         if (settings.Frames > 0)
         {
+            Log.Debug(host.Stats.SlowestLine());
             Log.Info(host.Stats.Line(host.PlayerPosition(PlayerContent.PlayerTag)));
             Log.Info(host.Stats.PercentileLine());
         }

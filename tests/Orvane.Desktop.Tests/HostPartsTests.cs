@@ -32,6 +32,20 @@ public sealed class HostPartsTests
         Assert.Equal("after the first second: frames 0, 99th percentile 0.00 ms, median 0.00 ms, worst 0.00 ms", new FrameStats().PercentileLine());
     }
 
+    [Fact]
+    public void The_slowest_line_names_the_six_slowest_frames_after_the_first_second_slowest_first()
+    {
+        var stats = new FrameStats();
+        Assert.Equal("slowest after the first second: none", stats.SlowestLine());
+        stats.Add(90, 0.2); // start-up, left out
+        double[] times = [5, 12, 5, 7, 30, 5, 9, 12, 6, 8, 5];
+        for (int i = 0; i < times.Length; i++) stats.Add(times[i], 1 + i * 0.5);
+
+        // Frames are counted from the first; a tie keeps the earlier frame first.
+        Assert.Equal("slowest after the first second: frame 6 30.00 ms at 3.00 s, frame 3 12.00 ms at 1.50 s, frame 9 12.00 ms at 4.50 s, "
+            + "frame 8 9.00 ms at 4.00 s, frame 11 8.00 ms at 5.50 s, frame 5 7.00 ms at 2.50 s", stats.SlowestLine());
+    }
+
     [Theory]
     [InlineData(null, null, true, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
     [InlineData("", "wayland-0", true, "DISPLAY is not set")]       // the window is drawn through X11 only

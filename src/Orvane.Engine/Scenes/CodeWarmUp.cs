@@ -116,6 +116,55 @@ public sealed class CodeWarmUp
         return prepared;
     }
 
+    // The roles of the platform's vector maths' type parameters, for four floats: the form a rotation from angles (yaw,
+    // pitch and roll) takes once the runtime optimizes its caller. Its precompiled form never calls them, so they would
+    // compile on the playing thread in the middle of play (about 10 methods, 5 to 10 ms in one frame).
+    static readonly Dictionary<string, Type> s_vectorRoles = new()
+    {
+        ["TVectorSingle"] = typeof(System.Runtime.Intrinsics.Vector128<float>),
+        ["TVectorInt32"] = typeof(System.Runtime.Intrinsics.Vector128<int>),
+        ["TVectorUInt32"] = typeof(System.Runtime.Intrinsics.Vector128<uint>),
+        // Four floats widen to four doubles: one wide vector where the machine has them, else the narrow one.
+        ["TVectorDouble"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<double>) : typeof(System.Runtime.Intrinsics.Vector128<double>),
+        ["TVectorInt64"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<long>) : typeof(System.Runtime.Intrinsics.Vector128<long>),
+        ["TVectorUInt64"] = System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated ? typeof(System.Runtime.Intrinsics.Vector256<ulong>) : typeof(System.Runtime.Intrinsics.Vector128<ulong>),
+    };
+
+    /// <summary>
+    /// Compiles the platform's generic vector maths (sine, cosine and their helpers) over four floats. Returns how many it
+    /// prepared: 0 where the platform has no such code.
+    /// </summary>
+    internal static int PrepareVectorMath(ref int failed)
+    {
+        Type? maths = typeof(System.Runtime.Intrinsics.Vector128).Assembly.GetType("System.Runtime.Intrinsics.VectorMath");
+        if (maths is null) return 0;
+        int prepared = 0;
+        foreach (MethodInfo method in maths.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (!method.IsGenericMethodDefinition) continue;
+            Type[] parameters = method.GetGenericArguments();
+            var arguments = new Type[parameters.Length];
+            bool known = true;
+            for (int i = 0; i < parameters.Length && known; i++) known = s_vectorRoles.TryGetValue(parameters[i].Name, out arguments[i]!);
+            if (!known) continue;
+            try
+            {
+                MethodInfo closed = method.MakeGenericMethod(arguments);
+                RuntimeHelpers.PrepareMethod(closed.MethodHandle);
+                prepared++;
+                // The tuples of vectors they return are the platform's generic types over values too: made, not compared.
+                if (!closed.ReturnType.IsConstructedGenericType) continue;
+                foreach (ConstructorInfo made in closed.ReturnType.GetConstructors())
+                {
+                    RuntimeHelpers.PrepareMethod(made.MethodHandle);
+                    prepared++;
+                }
+            }
+            catch (Exception) { failed++; } // a constraint these arguments miss: compiled at its first call, as before
+        }
+        return prepared;
+    }
+
     // A copy made of a component compiles its field copy at the first instantiation: made here instead.
     static void PrepareCopy(Type component, ref int failed)
     {
@@ -136,8 +185,10 @@ public sealed class CodeWarmUp
     {
         _clock.Start();
         MessageDispatcher.WarmUp();
+        int failed = 0;
+        Interlocked.Add(ref _prepared, PrepareVectorMath(ref failed));
         Type[] order = Order(GameAssemblies(_game));
-        int next = -1, failed = 0, running = Workers;
+        int next = -1, running = Workers;
         void Work()
         {
             int myFailed = 0;
@@ -162,7 +213,7 @@ public sealed class CodeWarmUp
 
     /// <summary>
     /// The component types of the assemblies (each followed by its closures and state machines), then their other types,
-    /// then the platform's generic types over value types their fields hold.
+    /// then the closed generic types their fields hold that have no compiled code yet (ours, then the platform's).
     /// </summary>
     internal static Type[] Order(IReadOnlyList<Assembly> assemblies)
     {
@@ -185,37 +236,40 @@ public sealed class CodeWarmUp
             foreach (Type type in types)
                 if (seen.Add(type)) rest.Add(type);
         }
-        var platform = new List<Type>();
-        foreach (Type type in components) AddPlatformInstantiations(type, seen, platform);
-        foreach (Type type in rest) AddPlatformInstantiations(type, seen, platform);
-        return [.. components, .. rest, .. platform];
+        var generic = new List<Type>();
+        foreach (Type type in components) AddInstantiations(type, seen, generic);
+        foreach (Type type in rest) AddInstantiations(type, seen, generic);
+        // Ours and the libraries' before the platform's, as their own types come first.
+        return [.. components, .. rest, .. generic.Where(t => !IsPlatform(t.Assembly.GetName().Name)), .. generic.Where(t => IsPlatform(t.Assembly.GetName().Name))];
     }
 
     /// <summary>
-    /// The platform's generic types over value types that the type's fields hold (a dictionary keyed by numbers, a stack of
-    /// them): the platform ships no compiled code for those, so their methods would compile at the first call in play.
+    /// The closed generic types the type's fields hold that have no compiled code yet: the platform's over value types (a
+    /// dictionary keyed by numbers, a stack of them), and ours and the libraries' over any type (the physics library's
+    /// buffers of its contact structs): their methods would otherwise compile at the first call in play.
     /// </summary>
-    static void AddPlatformInstantiations(Type type, HashSet<Type> seen, List<Type> found)
+    static void AddInstantiations(Type type, HashSet<Type> seen, List<Type> found)
     {
         if (type.ContainsGenericParameters) return;
         FieldInfo[] fields;
         try { fields = type.GetFields(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic); }
         catch (Exception) { return; }
-        foreach (FieldInfo field in fields) AddPlatformInstantiation(field.FieldType, seen, found);
+        foreach (FieldInfo field in fields) AddInstantiation(field.FieldType, seen, found);
     }
 
-    static void AddPlatformInstantiation(Type type, HashSet<Type> seen, List<Type> found)
+    static void AddInstantiation(Type type, HashSet<Type> seen, List<Type> found)
     {
         if (type.IsArray || type.IsByRef || type.IsPointer)
         {
             Type? element = type.GetElementType();
-            if (element is not null) AddPlatformInstantiation(element, seen, found);
+            if (element is not null) AddInstantiation(element, seen, found);
             return;
         }
         if (!type.IsConstructedGenericType || type.ContainsGenericParameters) return;
         Type[] arguments = type.GetGenericArguments();
-        foreach (Type argument in arguments) AddPlatformInstantiation(argument, seen, found);
-        if (!IsPlatform(type.Assembly.GetName().Name) || !arguments.Any(a => a.IsValueType)) return;
+        foreach (Type argument in arguments) AddInstantiation(argument, seen, found);
+        // The platform ships compiled code shared by its generic types over references; ours and the libraries' have none.
+        if (IsPlatform(type.Assembly.GetName().Name) && !arguments.Any(a => a.IsValueType)) return;
         if (seen.Add(type)) found.Add(type);
     }
 

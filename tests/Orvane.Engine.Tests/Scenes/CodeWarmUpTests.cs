@@ -124,6 +124,44 @@ public sealed class CodeWarmUpTests : SceneTest
     }
 
     [Fact]
+    public void The_platforms_vector_sine_and_cosine_over_four_floats_are_compiled_without_a_refusal()
+    {
+        // The ten the rotation from angles met in play once optimized (the sine and cosine, their reduction, polynomials,
+        // widening and narrowing) at least; a platform that renames them leaves this at 0.
+        int failed = 0;
+        Assert.InRange(CodeWarmUp.PrepareVectorMath(ref failed), 10, int.MaxValue);
+        Assert.Equal(0, failed);
+    }
+
+    struct Contact
+    {
+        public float Depth { get; set; }
+    }
+
+    sealed class Buffers
+    {
+        public Open<Contact> contacts = new();
+        public Open<string> names = new();
+        public Dictionary<string, Open<int>> byName = new();
+    }
+
+    [Fact]
+    public void Our_own_generic_types_the_fields_hold_are_warmed_over_values_and_references_alike()
+    {
+        // The platform precompiles none of ours: a buffer of structs, the shared code of one over text, one inside a dictionary.
+        Type[] order = CodeWarmUp.Order([typeof(CodeWarmUpTests).Assembly]);
+        foreach (Type held in new[] { typeof(Open<Contact>), typeof(Open<string>), typeof(Open<int>) })
+        {
+            Assert.Contains(held, order);
+            int failed = 0;
+            Assert.Equal(3, CodeWarmUp.Prepare(held, ref failed));
+            Assert.Equal(0, failed);
+        }
+        // The platform's dictionary over references is shared code it ships compiled.
+        Assert.DoesNotContain(typeof(Dictionary<string, Open<int>>), order);
+    }
+
+    [Fact]
     public void Our_assemblies_beside_the_game_are_warmed_though_it_does_not_reference_them()
     {
         // A library only content names (its types found by name at load) is not among the executable's references;

@@ -79,6 +79,27 @@ public sealed class WorldWindowTests(SharedWindowRuns shared) : IDisposable, ICl
     }
 
     [WindowFact]
+    public void With_the_code_warm_up_play_starts_once_it_is_done_or_at_the_holds_limit()
+    {
+        string script = Path.Combine(_dir, "short.txt");
+        File.WriteAllText(script, "1 mousemove 0 0\n");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "640x360", "--frames", "30", "--input-script", script, "--verbose"],
+            underXvfb: true, TimeSpan.FromSeconds(90),
+            environment: new Dictionary<string, string?> { [Orvane.Engine.CodeWarmUp.SwitchVariable] = null });
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Match held = Regex.Match(output, @"the first frame waited (\d+) ms for the code warm-up \((done|still running), (\d+) methods\)");
+        Assert.True(held.Success, output);
+        // Done before play, unless a machine so busy that the hold ran out first.
+        Assert.True(held.Groups[2].Value == "done" || int.Parse(held.Groups[1].Value, CultureInfo.InvariantCulture) >= Orvane.Desktop.FirstFrameHold.Limit.TotalMilliseconds - 1,
+            held.Value);
+        Assert.InRange(int.Parse(held.Groups[3].Value, CultureInfo.InvariantCulture), 1, int.MaxValue);
+        // The hold comes before the first frame: the report still counts the 30 frames of play.
+        Assert.Matches(@"^frames 30, mean", GameProcess.SummaryLine(output));
+    }
+
+    [WindowFact]
     public void Two_runs_of_the_README_picture_script_give_byte_identical_pictures()
     {
         string script = Path.Combine(FindRepositoryFile("docs"), "screenshot.txt");
