@@ -32,6 +32,14 @@ public static class MissionMenusContent
         LogRowSelected = E(7), CharacterPanel = E(10), AcceptButton = E(11), RewardButton = E(13), BoardMenu = E(20), BoardList = E(21), BoardRow = E(22),
         BoardRowName = E(23), BoardRowDone = E(24), BoardRowAccepted = E(25), BoardRowSelected = E(26), BoardRowReward = E(27);
 
+    /// <summary>
+    /// The log and the station forms as the pause manager's in-game menus: while one is open a click on its buttons is
+    /// not taken for a click in the world that hides and locks the cursor.
+    /// </summary>
+    internal static string[] IngameMenuEntries() =>
+        [.. new[] { objectiveLogSystem.ingameMenuName, objectiveStationUISystem.characterPanelMenuName, objectiveStationUISystem.boardMenuName }
+            .Select(name => "{\"Name\": " + Quote(name) + ", \"canUsePreviousNextMenuButtons\": false}")];
+
     internal static PlayerContent.Dispatch MenuKey() => new(LogAction, "getKeyDown", LogId, nameof(objectiveLogSystem.inputOpenOrCloseObjectiveMenu));
 
     /// <summary>The log, the station forms' system and the missions' save, on the character.</summary>
