@@ -152,6 +152,60 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    /// <summary>The board's rows as shown: each mission's name and the marks its row shows.</summary>
+    List<string> BoardRows()
+    {
+        var rows = new List<string>();
+        Transform list = PlayerEntity("Mission Board List").Transform;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            Transform row = list.GetChild(i);
+            if (!row.Entity.ActiveSelf) continue;
+            objectiveMenuIconElement icon = row.Entity.GetComponent<objectiveMenuIconElement>()!;
+            var marks = new List<string>();
+            if (icon.objectiveAcceptedText!.ActiveSelf) marks.Add("accepted");
+            if (icon.objectiveCompleteText!.ActiveSelf) marks.Add("complete");
+            if (icon.getRewardsText!.ActiveSelf) marks.Add("reward");
+            rows.Add(icon.objectiveNameText!.Value + ": " + (marks.Count == 0 ? "open" : string.Join(", ", marks)));
+        }
+        return rows;
+    }
+
+    /// <summary>E at the board, its rows, E again to close it.</summary>
+    List<string> ReadBoard()
+    {
+        StandAt(InFrontOf(MissionContent.BoardPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(MissionMenusContent.BoardMenuName));
+        List<string> rows = BoardRows();
+        Tap(KeyCode.E);
+        Assert.False(Showing(MissionMenusContent.BoardMenuName));
+        return rows;
+    }
+
+    [Fact]
+    public void The_board_lists_both_missions_with_their_state_as_they_are_taken_done_and_rewarded()
+    {
+        string supply = MissionContent.MissionName, range = MissionContent.RangeMissionName;
+        Assert.Equal([supply + ": open", range + ": open"], ReadBoard());
+
+        OpenStation();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.Equal([supply + ": accepted", range + ": open"], ReadBoard());
+
+        for (int i = 0; i < MissionContent.Posts.Length; i++) StandAt(MissionContent.Posts[i]);
+        Assert.Equal([supply + ": complete, reward", range + ": open"], ReadBoard());
+
+        OpenStation();
+        Press("Character Reward Button");
+        H.Step();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.Equal([supply + ": complete", range + ": accepted"], ReadBoard());
+        NoWarnings();
+    }
+
     [Fact]
     public void The_talk_shows_the_answers_gates_the_map_on_money_and_moves_on_to_the_subtitles_after_bye()
     {
