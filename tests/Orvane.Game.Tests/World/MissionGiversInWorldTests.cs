@@ -311,6 +311,45 @@ public sealed class MissionGiversInWorldTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_terminal_beside_the_board_saves_the_talk_and_the_missions_and_loads_them_back()
+    {
+        OpenStation();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.ByeAnswer);
+        Tap(KeyCode.Enter);
+        Assert.Equal(1, Talk.currentDialogIndex);
+
+        Entity terminal = H.Scene.AllEntities().Single(e => e.Name == SaveTerminalContent.TerminalName);
+        Assert.True(Vector3.Distance(terminal.Transform.Position with { Y = 0f }, MissionContent.BoardPosition with { Y = 0f }) < 3f);
+        StandAt(MissionContent.TerminalPosition + SaveTerminalContent.SavePositionOffset);
+        Tap(KeyCode.E);
+        Assert.True(ScreenPoints.Named(H, SaveTerminalContent.MenuName).ActiveSelf, "the terminal's menu did not open");
+        void Click(string name)
+        {
+            ScreenPoints.Named(H, name).GetComponent<Button>()!.Press();
+            H.StepSeconds(0.5f);
+        }
+        Click(SaveTerminalContent.FirstSlotName);
+        Click(SaveTerminalContent.SaveButtonName);
+        Click(SaveTerminalContent.FirstSlotName);
+        Click(SaveTerminalContent.LoadButtonName);
+        H.StepSeconds(3f);
+
+        // The loaded game is a new scene with the talk moved on and the Supply Run taken.
+        dialogContentSystem talk = H.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
+        Assert.NotSame(Talk, talk);
+        Assert.Equal(1, talk.currentDialogIndex);
+        Entity player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.Equal([MissionContent.MissionName], player.GetComponent<objectiveLogSystem>()!.objectiveSlotInfoList.Select(slot => slot.objectiveName));
+        Assert.True(H.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!.isMissionAccepted());
+        NoWarnings();
+    }
+
     Entity? FindCharacter()
     {
         foreach (Entity e in H.Scene.AllEntities(includeInactive: true))
