@@ -36,8 +36,8 @@ public static class DialogContent
     static int E(int n) => ContentIds.Named(Block, 100 + n);
     static readonly int Root = E(0), Panel = E(1), Options = E(2), AnswerTemplate = E(3), NextButton = E(4), CloseButton = E(8), SubtitlePanel = E(12);
 
-    // The panel at the bottom of the 1280 × 720 screen; the answers stack down from the options' top.
-    const float PanelCentreFromBottom = 150f, OptionsTopInPanel = 35f, AnswerHeight = 36f, AnswerSpacing = 4f;
+    // The panel low on the 1280 × 720 screen, clear above the device prompt; the answers stack down from the options' top.
+    const float PanelCentreFromBottom = 245f, OptionsTopInPanel = 35f, AnswerHeight = 36f, AnswerSpacing = 4f;
 
     /// <summary>The centre of the shown answer <paramref name="i"/> (from 0) in the screen, for scripts that click it.</summary>
     public static Vector2 AnswerAt(int i) =>

@@ -7,7 +7,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The dialog's keys own the input while its panel shows: the "Dialog" group is on, and the mode groups that share
 /// Enter are off until the panel closes, each put back as it was; the pointer is free for the answers and the camera
-/// stays still.
+/// stays still. The panel is no in-game menu of the pause manager, so its click-to-hide-cursor check is held off
+/// meanwhile: else the click on an answer would lock the cursor before the answer could take it.
 /// </summary>
 public sealed class DialogKeys : Component
 {
@@ -17,6 +18,7 @@ public sealed class DialogKeys : Component
     public List<string> sharedGroups = new();
 
     readonly List<bool> _was = new();
+    bool _ignoredClicks;
 
     protected override void OnEnable()
     {
@@ -30,6 +32,8 @@ public sealed class DialogKeys : Component
     void pointer(bool free)
     {
         if (!EngineObject.IsAlive(pauseManager)) return;
+        if (free) _ignoredClicks = pauseManager.ignoreHideCursorOnClickActive;
+        pauseManager.setIgnoreHideCursorOnClickActiveState(free || _ignoredClicks);
         pauseManager.enableOrDisablePlayerMenu(free, true, false);
     }
 

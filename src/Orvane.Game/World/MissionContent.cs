@@ -81,6 +81,8 @@ public static class MissionContent
     public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
     const string MissionYardPlayScene = "missionYard";
     public static readonly Vector3 GiverPosition = new(52f, 0f, -25.9f), BoardPosition = new(58f, 0f, -22.8f);
+    /// <summary>The yard's save terminal, just east of the board, its screen north; a load puts the player in front of it, inside the yard.</summary>
+    public static readonly Vector3 TerminalPosition = new(60f, 0f, -24f);
     public static readonly Vector3[] Targets = [new(63f, 0f, -41f), new(67f, 0f, -41f), new(71f, 0f, -41f)];
 
     static readonly int RangeMissionComponent = ContentIds.Named(Yard, 20), GiverStationId = ContentIds.Named(Yard, 21), BoardStationId = ContentIds.Named(Yard, 22),
@@ -111,7 +113,7 @@ public static class MissionContent
     /// <summary>
     /// The mission givers: the Quartermaster west of the plate (a friendly character standing still) offering the Supply
     /// Run and then Clear the Range, three target boards along the south edge, the board north of the plate listing
-    /// both, and the scene's mission registry.
+    /// both with a save terminal beside it, and the scene's mission registry.
     /// </summary>
     static void AddGivers(SceneText s)
     {
@@ -169,6 +171,7 @@ public static class MissionContent
         ]);
         s.Add(BoardName + " Face", board, new Vector3(0f, 1.3f, 0f), scale: new Vector3(1.6f, 1f, 0.1f), layer: WorldContent.SceneryLayer,
             components: [Look("color:#8C6A3A"), Short<BoxCollider>()]);
+        SaveTerminalContent.Add(s, TerminalPosition, ContentIds.Named(Yard, 300));
     }
 
     internal static void AddToWorld(SceneText s)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine.UI;
 using Orvane.Progression;
@@ -31,6 +32,19 @@ public static class MissionMenusContent
     static readonly int LogRoot = E(0), LogPanel = E(1), LogList = E(2), LogRow = E(3), LogRowName = E(4), LogRowDone = E(5), LogRowCurrent = E(6),
         LogRowSelected = E(7), CharacterPanel = E(10), AcceptButton = E(11), RewardButton = E(13), BoardMenu = E(20), BoardList = E(21), BoardRow = E(22),
         BoardRowName = E(23), BoardRowDone = E(24), BoardRowAccepted = E(25), BoardRowSelected = E(26), BoardRowReward = E(27);
+
+    /// <summary>
+    /// The log and the station forms as the pause manager's in-game menus: while one is open a click on its buttons is
+    /// not taken for a click in the world that hides and locks the cursor.
+    /// </summary>
+    internal static string[] IngameMenuEntries() =>
+        [.. new[] { objectiveLogSystem.ingameMenuName, objectiveStationUISystem.characterPanelMenuName, objectiveStationUISystem.boardMenuName }
+            .Select(name => "{\"Name\": " + Quote(name) + ", \"canUsePreviousNextMenuButtons\": false}")];
+
+    const float CharacterPanelBelowCentre = -60f, CharacterButtonsBelowPanel = -110f;
+
+    /// <summary>The centre of the character form's button <paramref name="i"/> (Accept, the reward, Close) in the 1280 × 720 screen, for scripts that click it.</summary>
+    public static Vector2 CharacterButtonAt(int i) => new(640f + (i - 1) * 170f, 360f - CharacterPanelBelowCentre - CharacterButtonsBelowPanel);
 
     internal static PlayerContent.Dispatch MenuKey() => new(LogAction, "getKeyDown", LogId, nameof(objectiveLogSystem.inputOpenOrCloseObjectiveMenu));
 
@@ -102,21 +116,22 @@ public static class MissionMenusContent
         SceneUi.Button(s, LogPanel, "Mission Log Cancel Button", "Cancel", Box("[260, -160]", "[150, 40]"),
             SceneUi.Call(LogId, nameof(objectiveLogSystem.cancelObjective)), LogCancelImage);
 
-        // A character's form: its mission, Accept while it is open, the reward once it is done.
-        Entity(s, CharacterPanel, CharacterPanelName, LogRoot, false, Box("[0, -150]", "[640, 300]"), SceneUi.Image(SceneUi.Panel));
+        // A character's form: its mission, Accept while it is open, the reward once it is done; its buttons clear above
+        // the device prompt at the bottom of the screen.
+        Entity(s, CharacterPanel, CharacterPanelName, LogRoot, false, Box("[0, " + Num(CharacterPanelBelowCentre) + "]", "[640, 300]"), SceneUi.Image(SceneUi.Panel));
         TextLine(s, "Character Mission Name", CharacterPanel, "[0, 110]", "[600, 40]", 26, CharacterNameText);
         TextLine(s, "Character Mission Description", CharacterPanel, "[0, 40]", "[600, 80]", 18, CharacterDescriptionText);
         TextLine(s, "Character Mission Rewards", CharacterPanel, "[0, -30]", "[600, 36]", 18, CharacterRewardsText);
         s.ContinueAt(AcceptButton);
-        SceneUi.Button(s, CharacterPanel, "Character Accept Button", AcceptLabel, Box("[-170, -110]", "[150, 40]"),
+        SceneUi.Button(s, CharacterPanel, "Character Accept Button", AcceptLabel, Box("[-170, " + Num(CharacterButtonsBelowPanel) + "]", "[150, 40]"),
             SceneUi.Call(StationUIId, nameof(objectiveStationUISystem.acceptMissionFromCharacterObjectivePanel)));
         s.ContinueAt(RewardButton);
         // The reward given, the character moves on to its next mission.
-        SceneUi.Button(s, CharacterPanel, "Character Reward Button", RewardLabel, Box("[0, -110]", "[150, 40]"),
+        SceneUi.Button(s, CharacterPanel, "Character Reward Button", RewardLabel, Box("[0, " + Num(CharacterButtonsBelowPanel) + "]", "[150, 40]"),
             SceneUi.Calls((StationUIId, nameof(objectiveStationUISystem.getMissionRewardFromCharacterObjectivePanel)),
                 (StationUIId, nameof(objectiveStationUISystem.checkIfMissionsAvailableInCharacter))));
         s.ContinueAt(E(60));
-        SceneUi.Button(s, CharacterPanel, "Character Close Button", CloseLabel, Box("[170, -110]", "[150, 40]"),
+        SceneUi.Button(s, CharacterPanel, "Character Close Button", CloseLabel, Box("[170, " + Num(CharacterButtonsBelowPanel) + "]", "[150, 40]"),
             SceneUi.Call(StationUIId, nameof(objectiveStationUISystem.openOrCloseObjectiveStationMenuByButton)));
 
         // A board: every mission of the station in a row.

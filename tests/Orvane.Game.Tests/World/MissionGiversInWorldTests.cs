@@ -152,6 +152,60 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    /// <summary>The board's rows as shown: each mission's name and the marks its row shows.</summary>
+    List<string> BoardRows()
+    {
+        var rows = new List<string>();
+        Transform list = PlayerEntity("Mission Board List").Transform;
+        for (int i = 0; i < list.ChildCount; i++)
+        {
+            Transform row = list.GetChild(i);
+            if (!row.Entity.ActiveSelf) continue;
+            objectiveMenuIconElement icon = row.Entity.GetComponent<objectiveMenuIconElement>()!;
+            var marks = new List<string>();
+            if (icon.objectiveAcceptedText!.ActiveSelf) marks.Add("accepted");
+            if (icon.objectiveCompleteText!.ActiveSelf) marks.Add("complete");
+            if (icon.getRewardsText!.ActiveSelf) marks.Add("reward");
+            rows.Add(icon.objectiveNameText!.Value + ": " + (marks.Count == 0 ? "open" : string.Join(", ", marks)));
+        }
+        return rows;
+    }
+
+    /// <summary>E at the board, its rows, E again to close it.</summary>
+    List<string> ReadBoard()
+    {
+        StandAt(InFrontOf(MissionContent.BoardPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(MissionMenusContent.BoardMenuName));
+        List<string> rows = BoardRows();
+        Tap(KeyCode.E);
+        Assert.False(Showing(MissionMenusContent.BoardMenuName));
+        return rows;
+    }
+
+    [Fact]
+    public void The_board_lists_both_missions_with_their_state_as_they_are_taken_done_and_rewarded()
+    {
+        string supply = MissionContent.MissionName, range = MissionContent.RangeMissionName;
+        Assert.Equal([supply + ": open", range + ": open"], ReadBoard());
+
+        OpenStation();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.Equal([supply + ": accepted", range + ": open"], ReadBoard());
+
+        for (int i = 0; i < MissionContent.Posts.Length; i++) StandAt(MissionContent.Posts[i]);
+        Assert.Equal([supply + ": complete, reward", range + ": open"], ReadBoard());
+
+        OpenStation();
+        Press("Character Reward Button");
+        H.Step();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.Equal([supply + ": complete", range + ": accepted"], ReadBoard());
+        NoWarnings();
+    }
+
     [Fact]
     public void The_talk_shows_the_answers_gates_the_map_on_money_and_moves_on_to_the_subtitles_after_bye()
     {
@@ -255,6 +309,45 @@ public sealed class MissionGiversInWorldTests : IDisposable
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_terminal_beside_the_board_saves_the_talk_and_the_missions_and_loads_them_back()
+    {
+        OpenStation();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        H.StepSeconds(0.6f);
+        Answer(DialogContent.ByeAnswer);
+        Tap(KeyCode.Enter);
+        Assert.Equal(1, Talk.currentDialogIndex);
+
+        Entity terminal = H.Scene.AllEntities().Single(e => e.Name == SaveTerminalContent.TerminalName);
+        Assert.True(Vector3.Distance(terminal.Transform.Position with { Y = 0f }, MissionContent.BoardPosition with { Y = 0f }) < 3f);
+        StandAt(MissionContent.TerminalPosition + SaveTerminalContent.SavePositionOffset);
+        Tap(KeyCode.E);
+        Assert.True(ScreenPoints.Named(H, SaveTerminalContent.MenuName).ActiveSelf, "the terminal's menu did not open");
+        void Click(string name)
+        {
+            ScreenPoints.Named(H, name).GetComponent<Button>()!.Press();
+            H.StepSeconds(0.5f);
+        }
+        Click(SaveTerminalContent.FirstSlotName);
+        Click(SaveTerminalContent.SaveButtonName);
+        Click(SaveTerminalContent.FirstSlotName);
+        Click(SaveTerminalContent.LoadButtonName);
+        H.StepSeconds(3f);
+
+        // The loaded game is a new scene with the talk moved on and the Supply Run taken.
+        dialogContentSystem talk = H.Scene.Find(MissionContent.GiverName)!.GetComponent<dialogContentSystem>()!;
+        Assert.NotSame(Talk, talk);
+        Assert.Equal(1, talk.currentDialogIndex);
+        Entity player = H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.Equal([MissionContent.MissionName], player.GetComponent<objectiveLogSystem>()!.objectiveSlotInfoList.Select(slot => slot.objectiveName));
+        Assert.True(H.Scene.Find(MissionContent.MissionEntityName)!.GetComponent<objectiveEventSystem>()!.isMissionAccepted());
+        NoWarnings();
     }
 
     Entity? FindCharacter()

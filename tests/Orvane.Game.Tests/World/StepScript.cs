@@ -6,8 +6,8 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// Writes an input script from steps, each for its frames: held keys ("W", "W+D", run with Left Shift unless asked
 /// otherwise); "E" or "tap G" taps that key; "mouse down Right" and "mouse up Right" press and release a button;
-/// "turn DX DY" moves the mouse by that many pixels spread over the step;
-/// an empty step waits.
+/// "turn DX DY" moves the mouse by that many pixels spread over the step; "click X Y" clicks the left button there
+/// (window pixels from the top left) at the step's second frame; an empty step waits.
 /// </summary>
 public static class StepScript
 {
@@ -38,6 +38,10 @@ public static class StepScript
                 // "mouse down Right" or "mouse up Right" at the step's first frame.
                 string[] how = keys[6..].Split(' ');
                 Line(frame, "mouse" + how[0] + " " + how[1]);
+            }
+            else if (keys.StartsWith("click ", StringComparison.Ordinal))
+            {
+                Line(frame + 1, keys);
             }
             else if (keys.StartsWith("turn ", StringComparison.Ordinal))
             {
