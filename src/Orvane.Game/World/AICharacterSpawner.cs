@@ -15,7 +15,7 @@ namespace Orvane.Game.World;
 /// Makes an AI character from the player template once the main player is there: a non-local
 /// copy driven by its path follower toward the main player, in a faction of its own.
 /// </summary>
-public sealed class AICharacterSpawner : AISpawner
+public sealed class AICharacterSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Companion";
@@ -40,18 +40,14 @@ public sealed class AICharacterSpawner : AISpawner
     const string untaggedTag = "Untagged";
 
     [NotStored] public AINavMesh? navigation;
-    [NotStored] public playerController? controller;
-    [NotStored] public Entity? spawnedRoot;
 
     protected override string spawnTemplatePath => templatePath;
 
     protected override void spawn()
     {
-        playerController? found = instantiateCharacter(this, templatePath, characterName, out Entity? root);
-        spawnedRoot = root;
+        playerController? found = makeCharacter(templatePath, characterName);
         if (found == null) return;
         playerController character = found;
-        controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         AINavMesh nav = addNavigation(character, hub, agentSpeed);
@@ -218,11 +214,8 @@ public sealed class AICharacterSpawner : AISpawner
         return found;
     }
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         navigation = null;
-        controller = null;
     }
 }

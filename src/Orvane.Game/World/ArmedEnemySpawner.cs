@@ -13,7 +13,7 @@ namespace Orvane.Game.World;
 /// watches with a view trigger, and when the player comes near it turns, draws its rifle, aims
 /// and fires in bursts, rolls aside now and then, and puts the rifle away once the player is gone.
 /// </summary>
-public sealed class ArmedEnemySpawner : AISpawner
+public sealed class ArmedEnemySpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Enemy";
@@ -38,19 +38,14 @@ public sealed class ArmedEnemySpawner : AISpawner
 
     [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? brain;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
-    [NotStored] public Entity? spawnedRoot;
 
     protected override string spawnTemplatePath => templatePath;
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         brain = null;
-        controller = null;
         weapons = null;
     }
 

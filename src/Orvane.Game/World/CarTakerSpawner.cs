@@ -10,7 +10,7 @@ namespace Orvane.Game.World;
 /// looks for a free vehicle near it as the game starts, walks to it, gets in as its driver, and gets out once the
 /// vehicle's own AI driver has ended its drive.
 /// </summary>
-public sealed class CarTakerSpawner : AISpawner
+public sealed class CarTakerSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Car Taker";
@@ -24,32 +24,25 @@ public sealed class CarTakerSpawner : AISpawner
     [NotStored] public findObjectivesSystem? perception;
     [NotStored] public handleVehicleAIBehavior? vehicleUse;
     [NotStored] public AINavMesh? navigation;
-    [NotStored] public playerController? controller;
-    [NotStored] public Entity? spawnedRoot;
 
     protected override string spawnTemplatePath => templatePath;
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         vehicleUse = null;
         navigation = null;
-        controller = null;
     }
 
     protected override void spawn()
     {
-        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
-        spawnedRoot = root;
+        playerController? found = makeCharacter(templatePath, characterName);
         if (found == null) return;
         playerController character = found;
-        controller = character;
         Entity body = character.Entity;
         Scene scene = Entity.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        hideDisplays(root!);
+        hideDisplays(spawnedRoot!);
 
         AINavMesh nav = addNavigation(character, hub, agentSpeed);
         nav.setTargetType(false, true);

@@ -17,7 +17,7 @@ namespace Orvane.Game.World;
 /// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
 /// its cone red while it has the player spotted.
 /// </summary>
-public sealed class GuardSpawner : AISpawner
+public sealed class GuardSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = GuardContent.GuardName;
@@ -45,9 +45,7 @@ public sealed class GuardSpawner : AISpawner
     [NotStored] public AIPatrolSystem? patrol;
     [NotStored] public fieldOfViewMeshSystem? cone;
     [NotStored] public characterStateIconSystem? icons;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
-    [NotStored] public Entity? spawnedRoot;
 
     protected override string spawnTemplatePath => templatePath;
 
@@ -179,16 +177,13 @@ public sealed class GuardSpawner : AISpawner
         return mark;
     }
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         brain = null;
         patrol = null;
         cone = null;
         icons = null;
-        controller = null;
         weapons = null;
     }
 }

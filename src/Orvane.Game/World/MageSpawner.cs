@@ -14,7 +14,7 @@ namespace Orvane.Game.World;
 /// Far off it fires the rifle; once its target is nearer than <see cref="shortRangeDistance"/> it changes to its
 /// powers, aims and fires bolts in blasts, and now and then bursts sparks; beyond it takes the rifle again.
 /// </summary>
-public sealed class MageSpawner : AISpawner
+public sealed class MageSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = MageContent.MageName;
@@ -36,12 +36,10 @@ public sealed class MageSpawner : AISpawner
     [NotStored] public AIPowersSystemBrain? powersBrain;
     [NotStored] public AIAbilitiesSystemBrain? abilitiesBrain;
     [NotStored] public changeAIAttackModeByDistance? modeByDistance;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
     [NotStored] public otherPowers? powers;
     [NotStored] public playerAbilitiesSystem? abilities;
     [NotStored] public playerStatesManager? modes;
-    [NotStored] public Entity? spawnedRoot;
 
     weaponsAIBehavior? _weaponsBehavior;
     powersAIBehavior? _powersBehavior;
@@ -155,15 +153,12 @@ public sealed class MageSpawner : AISpawner
         }
     }
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         weaponsBrain = null;
         powersBrain = null;
         abilitiesBrain = null;
-        controller = null;
     }
 
     // Its bolts fly along its eyes, which its perception turns toward what it attacks, and are meant for a character.

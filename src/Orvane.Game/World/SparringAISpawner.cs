@@ -13,7 +13,7 @@ namespace Orvane.Game.World;
 /// a brawler striking in the template's unarmed combos and blocking, or (<see cref="swordsman"/>) one who starts without
 /// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside.
 /// </summary>
-public sealed class SparringAISpawner : AISpawner
+public sealed class SparringAISpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Brawler";
@@ -33,34 +33,27 @@ public sealed class SparringAISpawner : AISpawner
     [NotStored] public AIMeleeCombatSystemBrain? swordBrain;
     [NotStored] public closeCombatSystem? closeCombat;
     [NotStored] public grabbedObjectMeleeAttackSystem? meleeWeapons;
-    [NotStored] public playerController? controller;
-    [NotStored] public Entity? spawnedRoot;
 
     protected override string spawnTemplatePath => templatePath;
 
-    protected override void dropSpawned()
+    protected override void forgetParts()
     {
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         brawlerBrain = null;
         swordBrain = null;
         closeCombat = null;
         meleeWeapons = null;
-        controller = null;
     }
 
     protected override void spawn()
     {
-        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
-        spawnedRoot = root;
+        playerController? found = makeCharacter(templatePath, characterName);
         if (found == null) return;
         playerController character = found;
-        controller = character;
         Entity body = character.Entity;
         Scene scene = Entity.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        hideDisplays(root!);
+        hideDisplays(spawnedRoot!);
 
         AINavMesh nav = addNavigation(character, hub, agentSpeed);
         nav.setTargetType(false, false);
