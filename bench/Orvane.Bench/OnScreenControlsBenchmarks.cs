@@ -38,17 +38,7 @@ public class OnScreenControlsBenchmarks
         Camera camera = h.Create<Camera>("Main Camera");
         Canvas canvas = h.Create<Canvas>("HUD");
 
-        var editor = h.Create<editControlPosition>("Touch Layout");
-        for (int i = 0; i < 30; i++)
-        {
-            RectTransform rt = h.Create("Button " + i).UseTransform<RectTransform>();
-            rt.SetParent(canvas.Transform, false);
-            rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(60 + 40 * i, 360), new Vector2(36, 36));
-            rt.Entity.AddComponent<Image>();
-            editor.buttons.Add(rt);
-            editor.buttonPosDefault.Add(rt.AnchoredPosition);
-            editor.touchButtonList.Add(rt.Entity.AddComponent<touchButtonListener>());
-        }
+        var editor = OnScreenControlsRig.TouchLayout(h, canvas, 30);
 
         Entity player = h.Create("Player");
         player.Tag = "Player";
@@ -57,12 +47,7 @@ public class OnScreenControlsBenchmarks
         var hints = player.AddComponent<playerInfoPanelOnScreenSystem>();
         hints.mainCamera = camera;
         player.AddComponent<Orvane.Character.playerComponentsManager>().mainPlayerInfoPanelOnScreenSystem = hints;
-        RectTransform panel = h.Create("Hint Panel").UseTransform<RectTransform>();
-        panel.SetParent(canvas.Transform, false);
-        Text text = h.Create("Hint Text").AddComponent<Text>();
-        text.Transform.SetParent(panel, false);
-        hints.panelGameObjectList.Add(new playerInfoPanelOnScreenSystem.infoPanel { Name = "Default", panelGameObject = panel.Entity, panelRectTransform = panel, panelText = text });
-        panel.Entity.SetActive(false);
+        RectTransform panel = OnScreenControlsRig.HintPanel(h, canvas, hints);
 
         var cursor = h.Create<mouseCursorController>("Mouse Cursor");
         _pad = h.Input.Gamepad(0);
@@ -82,12 +67,7 @@ public class OnScreenControlsBenchmarks
             trigger.checkTriggerInfo(body, true);
         }
 
-        editor.activateEdit();
-        h.Input.MousePosition = new Vector2(60, 360);
-        h.Step();
-        h.Input.Press(KeyCode.Mouse0);
-        h.Step(2);
-        cursor.showOrHideMouseController(true, false);
+        OnScreenControlsRig.HoldFirstButton(h, editor, cursor);
         for (int i = 0; i < 240; i++) Frame();
         if (!editor.grab || !panel.Entity.ActiveSelf || !cursor.cursorCurrentlyActive)
             throw new InvalidOperationException($"the rig is not at its busiest: held {editor.grab}, hint {panel.Entity.ActiveSelf}, cursor {cursor.cursorCurrentlyActive}");

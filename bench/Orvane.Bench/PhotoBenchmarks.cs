@@ -1,9 +1,6 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Orvane.Cameras.Extras;
 using Orvane.Engine;
-using Orvane.Engine.Audio;
-using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 
@@ -32,7 +29,7 @@ public class PhotoBenchmarks
         using (_runtime.Use())
         {
             Scene scene = _runtime.Scenes.ActiveScene;
-            Build(scene.CreateEntity);
+            PhotoScene.Build(scene.CreateEntity);
             _runtime.GraphicsDevice = new PatternGraphicsDevice();
             _runtime.Input.ScreenWidth = 1280;
             _runtime.Input.ScreenHeight = 720;
@@ -57,42 +54,5 @@ public class PhotoBenchmarks
     {
         _runtime.Dispose();
         Directory.Delete(_data, recursive: true);
-    }
-
-    static void Build(Func<string, Entity> create)
-    {
-        Entity holder = create("Camera Holder");
-        Entity view = create("Main Camera");
-        view.Transform.SetParent(holder.Transform, false);
-        view.AddComponent<Camera>();
-        Entity root = create("Photo Mode");
-        Entity pivot = create("Photo Pivot");
-        pivot.Transform.SetParent(root.Transform, false);
-        var mode = root.AddComponent<photoModeSystem>();
-        mode.mainTransform = root.Transform;
-        mode.pivotTransform = pivot.Transform;
-        mode.mainCameraTransform = view.Transform;
-        mode.clampCameraDistance = true;
-        mode.maxCameraRadius = 50f;
-        mode.setPhotoModeActiveState(true);
-        mode.movementAxisValues = new Vector2(0.3f, 1f);
-        mode.mouseAxisValues = new Vector2(0.5f, 0.1f);
-
-        Entity spot = create("Spot");
-        Entity look = create("Look");
-        look.Transform.Position = new Vector3(0f, 1f, 10f);
-        Entity goal = create("Objective");
-        var objective = goal.AddComponent<cameraPerspectiveSystem>();
-        objective.positionToStay = spot.Transform;
-        objective.positionToLook = look.Transform;
-        objective.layerForUsers = 1 << 9;
-        objective.useProximitySound = true;
-        objective.bipAudioSource = goal.AddComponent<AudioSource>();
-        objective.proximitySound = AudioClip.Tone("bip", 880f, 0.05f);
-        Entity user = create("User");
-        user.Layer = 9;
-        user.Transform.Position = new Vector3(0f, 0f, -4f);
-        objective.checkTriggerInfo(user.AddComponent<SphereCollider>(), true);
-        user.Transform.Position = new Vector3(0f, 0f, -2f);
     }
 }

@@ -30,39 +30,10 @@ public class RollingControllerBenchmarks
         floor.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
         Entity player = _harness.Create("Player");
         var input = player.AddComponent<playerInputManager>();
-        for (int i = 0; i < Controlled; i++) Ball(i, player);
+        for (int i = 0; i < Controlled; i++) ControlledBall.Build(_harness.Create, i, player);
         _harness.StepSeconds(1f);
         input.setManuaInputValues(new Vector2(0f, 1f), new Vector2(0.2f, 0f));
         _harness.StepSeconds(1f);
-    }
-
-    void Ball(int index, Entity player)
-    {
-        Entity ball = _harness.Create("Ball " + index);
-        ball.Transform.Position = new Vector3(index * 4f, 0.5f, 0f);
-        ball.AddComponent<SphereCollider>().Radius = 0.5f;
-        ball.AddComponent<Rigidbody>();
-        var table = ball.AddComponent<overrideInputManager>();
-        table.activateActionScreen = false;
-        Entity rig = _harness.Create("Orbit " + index);
-        Entity pivot = _harness.Create("Pivot " + index);
-        pivot.Transform.SetParent(rig.Transform, false);
-        Entity place = _harness.Create("Place " + index);
-        place.Transform.SetParent(pivot.Transform, false);
-        place.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
-        var cam = rig.AddComponent<overrideCameraController>();
-        cam.targetToFollow = ball.Transform;
-        cam.pivotTransform = pivot.Transform;
-        cam.cameraTransform = place.Transform;
-        cam.overrideInput = table;
-        var controller = ball.AddComponent<overrideController>();
-        controller.overrideInput = table;
-        controller.overrideCameraTransform = rig.Transform;
-        controller.raycastDistance = 0.7f;
-        controller.moveSpeedMultiplier = 0.05f;
-        table.overrideControlState(true, player);
-        controller.changeControllerState(true);
-        cam.setCameraActiveState(true);
     }
 
     [GlobalCleanup]

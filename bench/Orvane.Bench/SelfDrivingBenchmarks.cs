@@ -45,7 +45,7 @@ public class SelfDrivingBenchmarks
             Entity child = _harness.Create("Self Driver");
             child.Transform.SetParent(car.Transform, false);
             var ai = child.AddComponent<vehicleAINavMesh>();
-            ai.navigationAgent = new StraightPlanner();
+            ai.navigationAgent = new StraightLineAgent();
             ai.mainInputActionManager = car.GetComponent<inputActionManager>();
             ai.mainVehicleHudManager = car.GetComponent<vehicleHUDManager>();
             ai.maxSpeed = 25f;
@@ -98,41 +98,5 @@ public class SelfDrivingBenchmarks
             for (int w = 0; w < 4; w++)
                 _last[w] = skids.AddSkidMark(p + new Vector3(w % 2 == 0 ? -0.85f : 0.85f, -0.7f, w < 2 ? 1.4f : -1.4f), Vector3.UnitY, 0.5f, _last[w]);
         }
-    }
-
-    sealed class StraightPlanner : INavigationAgent
-    {
-        Vector3 _position, _destination;
-        public bool isEnabled { get; set; } = true;
-        public bool isStopped { get; set; }
-        public Vector3 desiredVelocity
-        {
-            get
-            {
-                Vector3 to = _destination - _position;
-                to.Y = 0f;
-                return to.LengthSquared() > 1e-8f ? Vector3.Normalize(to) : Vector3.Zero;
-            }
-        }
-        public float remainingDistance => Vector3.Distance(_position, _destination);
-        public int areaMask => NavMeshAreas.AllAreas;
-        public bool isOnOffMeshLink => false;
-        public Vector3 offMeshLinkStart => Vector3.Zero;
-        public Vector3 offMeshLinkEnd => Vector3.Zero;
-        public bool autoTraverseOffMeshLink { get; set; } = true;
-        public bool Warp(Vector3 position) { _position = position; return true; }
-        public void SetDestination(Vector3 target) => _destination = target;
-        public bool CalculatePath(Vector3 target, List<Vector3> corners, out NavMeshPathStatus status)
-        {
-            corners.Clear();
-            corners.Add(_position);
-            corners.Add(target);
-            status = NavMeshPathStatus.PathComplete;
-            return true;
-        }
-        public void CompleteOffMeshLink() { }
-        public void ResetPath() { }
-        public void PlaceAt(Vector3 position) => _position = position;
-        public bool SamplePosition(Vector3 source, float radius, int mask, out Vector3 position) { position = source; return true; }
     }
 }

@@ -182,7 +182,7 @@ public sealed class IdleComponentTests
     {
         using var h = new SceneHarness();
         Entity player = h.Create("Player");
-        player.AddComponent<playerController>().Enabled = false;
+        player.AddStillController();
         var dodge = player.AddComponent<perfectDodgeSystem>();
         dodge.slowDownSpeedDurationOnCharacters = 0.5f;
         h.Step(2);

@@ -3,8 +3,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.UI;
-using Orvane.Engine.Animations;
 using Orvane.Engine.Navigation;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Persistence;
@@ -17,7 +15,7 @@ namespace Orvane.Game.World;
 /// Makes an AI character from the player template once the main player is there: a non-local
 /// copy driven by its path follower toward the main player, in a faction of its own.
 /// </summary>
-public sealed class AICharacterSpawner : Component
+public sealed class AICharacterSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Companion";
@@ -42,43 +40,17 @@ public sealed class AICharacterSpawner : Component
     const string untaggedTag = "Untagged";
 
     [NotStored] public AINavMesh? navigation;
-    [NotStored] public playerController? controller;
-    [NotStored] public Entity? spawnedRoot;
 
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    // Its character's agent needs the scene's navigation mesh and its template read: both at load, not in the frame that spawns it.
-    protected override void OnCreate()
+    protected override void spawn()
     {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
-    }
-
-    // The copy must not be taken for the main player: it is made once the main player is there.
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
-        spawn();
-    }
-
-    void spawn()
-    {
-        playerController? found = instantiateCharacter(this, templatePath, characterName, out Entity? root);
-        spawnedRoot = root;
+        playerController? found = makeCharacter(templatePath, characterName);
         if (found == null) return;
         playerController character = found;
-        controller = character;
         Entity body = character.Entity;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = agentSpeed;
-        var nav = body.AddComponent<AINavMesh>();
-        nav.agent = agent;
-        nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
-        Transform? head = body.Transform.FindDeep(nameof(HumanBodyBones.Head));
-        nav.rayCastPosition = head != null ? head : body.Transform;
+        AINavMesh nav = addNavigation(character, hub, agentSpeed);
         nav.minDistanceToFriend = minDistanceToFriend;
         nav.minDistanceToEnemy = minDistanceToEnemy;
         nav.minDistanceToMoveBack = minDistanceToMoveBack;
@@ -126,7 +98,7 @@ public sealed class AICharacterSpawner : Component
         perception.checkNoisesEvenIfPartnerFound = false;
         hub.mainFindObjectivesSystem = perception;
         // A short view of its own: the perception needs one to run.
-        Entity view = hub.Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
+        Entity view = hub.Entity.Scene!.CreateEntity(viewName);
         view.Transform.SetParent(hub.Entity.Transform, false);
         // Beside the player it must not stop the player's shots: rays pass through it.
         view.Layer = Orvane.Engine.Layers.IgnoreRaycast;
@@ -199,9 +171,7 @@ public sealed class AICharacterSpawner : Component
         root.GetComponentsInChildren(listeners, true);
         foreach (AudioListener listener in listeners) listener.Enabled = false;
         // Nor at its heads-up display: its counts are its own and would be drawn over the player's.
-        var canvases = new List<Canvas>();
-        root.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        hideDisplays(root);
         ORV_PlayerPrefabSpawner? placer = root.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null)
         {
@@ -244,13 +214,8 @@ public sealed class AICharacterSpawner : Component
         return found;
     }
 
-    /// <summary>Removes the AI character made (and makes no other): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
+    protected override void forgetParts()
     {
-        _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         navigation = null;
-        controller = null;
     }
 }

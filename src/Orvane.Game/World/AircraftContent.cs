@@ -11,6 +11,7 @@ using Orvane.Movement;
 using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 
 namespace Orvane.Game.World;
 
@@ -160,26 +161,5 @@ public static class AircraftContent
             + "\n  ]\n}\n";
         yield return (GearUpPath, Clip(GearUpClip, 0f, -90f));
         yield return (GearDownPath, Clip(GearDownClip, -90f, 0f));
-    }
-
-    static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
-        Entity(s, id, name, parent, position, null, null, layer: CarContent.VehicleLayer,
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
-            "scale:" + Vec(size));
-
-    /// <summary>An entity with its own fixed id, so the parts can name each other before they are written.</summary>
-    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, int layer, params string[] components)
-    {
-        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
-        if (tag is not null) parts.Add("\"tag\": " + Quote(tag));
-        if (layer != 0) parts.Add("\"layer\": " + layer);
-        if (parent != 0) parts.Add("\"parent\": " + parent);
-        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
-        if (rotation is { } r && r != Vector3.Zero) parts.Add("\"rotation\": " + Vec(r));
-        string? scale = components.FirstOrDefault(c => c.StartsWith("scale:", StringComparison.Ordinal));
-        if (scale is not null) parts.Add("\"scale\": " + scale["scale:".Length..]);
-        string[] real = components.Where(c => !c.StartsWith("scale:", StringComparison.Ordinal)).ToArray();
-        if (real.Length > 0) parts.Add("\"components\": [" + string.Join(", ", real) + "]");
-        s.AddRaw("{" + string.Join(", ", parts) + "}");
     }
 }

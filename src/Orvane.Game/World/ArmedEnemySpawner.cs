@@ -4,9 +4,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Dynamics;
-using Orvane.Engine.Navigation;
-using Orvane.Engine.UI;
 using Orvane.Weapons;
 
 namespace Orvane.Game.World;
@@ -16,7 +13,7 @@ namespace Orvane.Game.World;
 /// watches with a view trigger, and when the player comes near it turns, draws its rifle, aims
 /// and fires in bursts, rolls aside now and then, and puts the rifle away once the player is gone.
 /// </summary>
-public sealed class ArmedEnemySpawner : Component
+public sealed class ArmedEnemySpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Enemy";
@@ -39,32 +36,20 @@ public sealed class ArmedEnemySpawner : Component
     /// </summary>
     public bool takeTurnsAroundPlayer = true;
 
-    public const string eyesName = "AI Eyes", viewName = "AI View";
-    public const float eyesHeight = 1.5f;
-
     [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? brain;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
-    [NotStored] public Entity? spawnedRoot;
 
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    // Its character's agent needs the scene's navigation mesh and its template read: both at load, not in the frame that spawns it.
-    protected override void OnCreate()
+    protected override void forgetParts()
     {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
+        perception = null;
+        brain = null;
+        weapons = null;
     }
 
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
-        spawn();
-    }
-
-    void spawn()
+    protected override void spawn()
     {
         RifleAI? made = makeRifleAI(this, new RifleAISettings(templatePath, characterName, factionName, viewRadius, minDistanceToDraw,
             minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, checkIf2_5ModeActiveOnSceneOnStart), out Entity? root);
@@ -121,44 +106,23 @@ public sealed class ArmedEnemySpawner : Component
         Entity body = character.Entity;
         Scene scene = body.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        // Its displays (the rifle's count among them) are nobody's: they would cover the player's own.
-        var canvases = new List<Canvas>();
-        root.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        // Its displays (the rifle's count among them) are nobody's.
+        hideDisplays(root);
 
-        var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = settings.agentSpeed;
-        AINavMesh? carriedNav = body.GetComponent<AINavMesh>();
-        AINavMesh nav = carriedNav != null ? carriedNav : body.AddComponent<AINavMesh>();
-        nav.agent = agent;
-        nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
-        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
-        nav.rayCastPosition = head != null ? head : body.Transform;
+        AINavMesh nav = addNavigation(character, hub, settings.agentSpeed, useCarried: true);
         nav.minDistanceToEnemy = settings.minDistanceToEnemy;
         nav.setTargetType(false, false);
 
         // The template's membership changes side: the player's faction becomes its enemy.
-        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
-        if (membership == null) membership = body.AddComponent<characterFactionManager>();
-        membership!.changeCharacterToFaction(settings.factionName);
-
-        Entity eyes = scene.CreateEntity(eyesName);
-        eyes.Transform.SetParent(body.Transform, false);
-        eyes.Transform.LocalPosition = new Vector3(0f, eyesHeight, 0f);
+        characterFactionManager membership = joinFaction(body, settings.factionName);
+        Transform eyes = addEyes(scene, body);
 
         // The rolls press the character's dash ability.
-        dashSystem? dash = body.GetComponent<dashSystem>();
-        if (dash == null) dash = body.AddComponent<dashSystem>();
+        dashSystem dash = ownDash(body);
         playerWeaponsManager? weapons = body.GetComponent<playerWeaponsManager>();
-        if (weapons != null) aimRiflesFrom(weapons, eyes.Transform, settings.rifleDamage);
+        if (weapons != null) aimRiflesFrom(weapons, eyes, settings.rifleDamage);
 
-        findObjectivesSystem? carriedPerception = body.GetComponent<findObjectivesSystem>();
-        findObjectivesSystem perception = carriedPerception != null ? carriedPerception : body.AddComponent<findObjectivesSystem>();
-        perception.AINavMeshManager = nav;
-        perception.playerControllerManager = character;
-        perception.factionManager = membership;
-        perception.rayCastPosition = eyes.Transform;
+        findObjectivesSystem perception = addPerception(character, nav, membership, eyes, body.GetComponent<findObjectivesSystem>());
         perception.visionRange = 180f;
         perception.minDistanceToLookAtTarget = settings.viewRadius;
         perception.minDistanceToDraw = settings.minDistanceToDraw;
@@ -178,13 +142,7 @@ public sealed class ArmedEnemySpawner : Component
             perception.usingDevicesManager = hub.mainUsingDevicesSystem;
         }
 
-        Entity view = scene.CreateEntity(viewName);
-        view.Transform.SetParent(body.Transform, false);
-        var sphere = view.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = settings.viewRadius;
-        perception.fovTrigger = sphere;
-        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+        addView(scene, body, perception, settings.viewRadius);
 
         var brain = body.AddComponent<AIFireWeaponsSystemBrain>();
         brain.mainPlayerWeaponsManager = weapons;
@@ -204,19 +162,7 @@ public sealed class ArmedEnemySpawner : Component
         var behavior = body.AddComponent<weaponsAIBehavior>();
         behavior.mainAIFireWeaponsSystemBrain = brain;
         perception.mainWeaponAIBehavior = behavior;
-        return new RifleAI(character, eyes.Transform, nav, dash!, weapons, perception, brain, behavior, membership);
-    }
-
-    /// <summary>Removes the AI made (and makes no other): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
-    {
-        _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
-        perception = null;
-        brain = null;
-        controller = null;
-        weapons = null;
+        return new RifleAI(character, eyes, nav, dash, weapons, perception, brain, behavior, membership);
     }
 
     // The AI's rifles shoot along its eyes, which its perception turns toward what it attacks.

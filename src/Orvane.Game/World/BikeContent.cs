@@ -123,18 +123,6 @@ public static class BikeContent
     static string Scale(Vector3 scale) => "scale:" + Vec(scale);
 
     /// <summary>An entity of the bike with its own fixed id, on the vehicle layer, so its parts can name each other before they are written.</summary>
-    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, params string[] components)
-    {
-        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
-        if (tag is not null) parts.Add("\"tag\": " + Quote(tag));
-        parts.Add("\"layer\": " + CarContent.VehicleLayer);
-        if (parent != 0) parts.Add("\"parent\": " + parent);
-        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
-        if (rotation is { } r && r != Vector3.Zero) parts.Add("\"rotation\": " + Vec(r));
-        string? scale = components.FirstOrDefault(c => c.StartsWith("scale:", StringComparison.Ordinal));
-        if (scale is not null) parts.Add("\"scale\": " + scale["scale:".Length..]);
-        string[] real = components.Where(c => !c.StartsWith("scale:", StringComparison.Ordinal)).ToArray();
-        if (real.Length > 0) parts.Add("\"components\": [" + string.Join(", ", real) + "]");
-        s.AddRaw("{" + string.Join(", ", parts) + "}");
-    }
+    static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, params string[] components) =>
+        FixedIdEntities.Entity(s, id, name, parent, position, rotation, tag, CarContent.VehicleLayer, components);
 }

@@ -2,7 +2,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Animations;
-using Orvane.Engine.UI;
 using Orvane.Health;
 using Orvane.World;
 
@@ -42,9 +41,7 @@ public sealed class EffectsDummySpawner : Component
         if (found == null) return;
         controller = found;
         Entity body = found.Entity;
-        var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        AISpawner.hideDisplays(root!);
 
         Animator? animator = body.GetComponent<Animator>();
         shaker = body.AddComponent<shakeCharacterBodyPartSystem>();

@@ -85,13 +85,7 @@ public static class FloatContent
         Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), mesh)) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material));
 
     static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material, Vector3? rotation = null) =>
-        s.Add(name, parent, position, rotation, size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
-
-    static string Entries(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
-
-    static string Call(int target, string operation, float? value = null) =>
-        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", "
-        + (value is { } v ? "\"argument\": \"Fixed\", \"floatValue\": " + Num(v) : "\"argument\": \"None\"") + "}";
+        WorldContent.Block(s, parent, name, position, size, material, rotation);
 
     internal static void AddToWorld(SceneText s, BindingTable bindings)
     {
@@ -161,11 +155,11 @@ public static class FloatContent
                 Look("color:#A04028", "builtin:Cylinder"), Short<CapsuleCollider>(), Short<Rigidbody>(F("mass", 15)),
                 OfId<fadeObject>(BarrelFadeId, F(nameof(fadeObject.vanishSpeed), BarrelFadeSpeed)),
                 OfId<simpleEventSystem>(BarrelTimerId, F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false), F(nameof(simpleEventSystem.useDelayToEvent), true),
-                    F(nameof(simpleEventSystem.delayToEvent), BarrelLife), F(nameof(simpleEventSystem.regularEventToCall), Entries(Call(BarrelFadeId, nameof(fadeObject.activeVanish), BarrelFadeSpeed)))),
+                    F(nameof(simpleEventSystem.delayToEvent), BarrelLife), F(nameof(simpleEventSystem.regularEventToCall), SceneUi.Call(BarrelFadeId, nameof(fadeObject.activeVanish), SceneUi.NumberArgument(BarrelFadeSpeed)))),
                 // The first landing starts the time; later knocks from other barrels do not start it again.
                 OfId<checkCollisionType>(BarrelLandingId, F(nameof(checkCollisionType.onTriggerEnter), false), F(nameof(checkCollisionType.onCollisionEnter), true), F(nameof(checkCollisionType.useEvents), true),
-                    F(nameof(checkCollisionType.onCollisionEnterEvent), Entries(Call(BarrelTimerId, nameof(simpleEventSystem.activateDevice)),
-                        "{\"target\": " + Ref(BarrelLandingId) + ", \"operation\": " + Quote(nameof(checkCollisionType.setCheckCollisionsEnabledState)) + ", \"argument\": \"Fixed\", \"boolValue\": false}"))))
+                    F(nameof(checkCollisionType.onCollisionEnterEvent), SceneUi.Entries(SceneUi.Entry(BarrelTimerId, nameof(simpleEventSystem.activateDevice)),
+                        SceneUi.Entry(BarrelLandingId, nameof(checkCollisionType.setCheckCollisionsEnabledState), SceneUi.FlagArgument(false))))))
             + "]}");
 
         // Above the rise: a ray down finds its top, and a copy stands there, five at most.
@@ -180,7 +174,7 @@ public static class FloatContent
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", new Vector3(PlateSize, 1f, PlateSize))),
             Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.useEvents), true),
-                F(nameof(checkCollisionType.onTriggerEnterEvent), Entries(Call(SpawnerId, nameof(spawnObject.activateSpawnObject))))),
+                F(nameof(checkCollisionType.onTriggerEnterEvent), SceneUi.Call(SpawnerId, nameof(spawnObject.activateSpawnObject)))),
         ]);
         Block(s, PlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(PlateSize, 0.02f, PlateSize), "color:#D0B040");
     }

@@ -4,7 +4,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.Navigation;
 using Orvane.Engine.Rendering;
 using Orvane.Movement;
 using Orvane.Weapons;
@@ -18,7 +17,7 @@ namespace Orvane.Game.World;
 /// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
 /// its cone red while it has the player spotted.
 /// </summary>
-public sealed class GuardSpawner : Component
+public sealed class GuardSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = GuardContent.GuardName;
@@ -46,26 +45,11 @@ public sealed class GuardSpawner : Component
     [NotStored] public AIPatrolSystem? patrol;
     [NotStored] public fieldOfViewMeshSystem? cone;
     [NotStored] public characterStateIconSystem? icons;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
-    [NotStored] public Entity? spawnedRoot;
 
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    protected override void OnCreate()
-    {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
-    }
-
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
-        spawn();
-    }
-
-    void spawn()
+    protected override void spawn()
     {
         ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
             factionName, viewRadius, 18f, 16f, 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
@@ -193,18 +177,13 @@ public sealed class GuardSpawner : Component
         return mark;
     }
 
-    /// <summary>Removes the guard made (and makes no other): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
+    protected override void forgetParts()
     {
-        _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         brain = null;
         patrol = null;
         cone = null;
         icons = null;
-        controller = null;
         weapons = null;
     }
 }

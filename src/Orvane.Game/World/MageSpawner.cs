@@ -4,7 +4,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Navigation;
 using Orvane.Powers;
 using Orvane.Weapons;
 
@@ -15,7 +14,7 @@ namespace Orvane.Game.World;
 /// Far off it fires the rifle; once its target is nearer than <see cref="shortRangeDistance"/> it changes to its
 /// powers, aims and fires bolts in blasts, and now and then bursts sparks; beyond it takes the rifle again.
 /// </summary>
-public sealed class MageSpawner : Component
+public sealed class MageSpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = MageContent.MageName;
@@ -37,31 +36,16 @@ public sealed class MageSpawner : Component
     [NotStored] public AIPowersSystemBrain? powersBrain;
     [NotStored] public AIAbilitiesSystemBrain? abilitiesBrain;
     [NotStored] public changeAIAttackModeByDistance? modeByDistance;
-    [NotStored] public playerController? controller;
     [NotStored] public playerWeaponsManager? weapons;
     [NotStored] public otherPowers? powers;
     [NotStored] public playerAbilitiesSystem? abilities;
     [NotStored] public playerStatesManager? modes;
-    [NotStored] public Entity? spawnedRoot;
 
     weaponsAIBehavior? _weaponsBehavior;
     powersAIBehavior? _powersBehavior;
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    protected override void OnCreate()
-    {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
-    }
-
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
-        spawn();
-    }
-
-    void spawn()
+    protected override void spawn()
     {
         ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
             factionName, viewRadius, minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, false), out Entity? root);
@@ -169,17 +153,12 @@ public sealed class MageSpawner : Component
         }
     }
 
-    /// <summary>Removes the mage made (and makes no other): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
+    protected override void forgetParts()
     {
-        _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         weaponsBrain = null;
         powersBrain = null;
         abilitiesBrain = null;
-        controller = null;
     }
 
     // Its bolts fly along its eyes, which its perception turns toward what it attacks, and are meant for a character.

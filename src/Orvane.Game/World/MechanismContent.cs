@@ -70,7 +70,7 @@ public static class MechanismContent
 
     // Everything drawn has a collider, the thin paint and the turning parts too.
     static int Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components: [Look(material), Short<BoxCollider>()]);
+        WorldContent.Block(s, parent, name, position, size, material);
 
     // A sphere of reach about a small object (in its own scaled units), in which the player standing near finds it.
     static string Reach(int id, float scale) => ShortId<SphereCollider>(id, F("radius", 1.3f / scale), F("isTrigger", true));
@@ -80,12 +80,6 @@ public static class MechanismContent
             F(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectPhysically), inHands),
             RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.grabObjectTrigger), trigger), RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainCollider), box),
             RefTo(nameof(Orvane.Grab.grabPhysicalObjectSystem.mainRigidbody), body));
-
-    static string Entries(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
-
-    static string Call(int target, string operation, string? text = null) =>
-        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", "
-        + (text is null ? "\"argument\": \"None\"" : "\"argument\": \"Fixed\", \"stringValue\": " + Quote(text)) + "}";
 
     /// <summary>A leaf that moves between its named positions: "Closed" where it starts, and another raised above it.</summary>
     static void RaisingLeaf(SceneText s, string name, int id, Vector3 at, string raisedName, float rise, float speed, Vector3 size, string material)
@@ -97,9 +91,6 @@ public static class MechanismContent
                 + Num(size.Y * 0.5f + rise) + ", 0], \"movementSpeed\": " + Num(speed) + "}]")));
         Block(s, name + " Leaf", holder, new Vector3(0f, size.Y * 0.5f, 0f), size, material);
     }
-
-    static string CallWith(int target, string operation, bool value) =>
-        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false") + "}";
 
     internal static void AddToWorld(SceneText s)
     {
@@ -124,8 +115,8 @@ public static class MechanismContent
             // What comes into the air stream is handed to the zone, and taken from it as it leaves.
             Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.onTriggerExit), true), F(nameof(checkCollisionType.useEvents), true),
                 F(nameof(checkCollisionType.useOnTriggerEnterEventWithObject), true), F(nameof(checkCollisionType.useOnTriggerExitEventWithObject), true),
-                F(nameof(checkCollisionType.onTriggerEnterEventWithObject), Entries(WorldContent.Passed(FanId, nameof(addForceToObjectSystem.addNewObject)))),
-                F(nameof(checkCollisionType.onTriggerExitEventWithObject), Entries(WorldContent.Passed(FanId, nameof(addForceToObjectSystem.removeObject))))),
+                F(nameof(checkCollisionType.onTriggerEnterEventWithObject), SceneUi.Entries(WorldContent.Passed(FanId, nameof(addForceToObjectSystem.addNewObject)))),
+                F(nameof(checkCollisionType.onTriggerExitEventWithObject), SceneUi.Entries(WorldContent.Passed(FanId, nameof(addForceToObjectSystem.removeObject))))),
         ]);
         // Its forward is the stream: east.
         s.Add(FanDirectionName, fan, rotation: new Vector3(0f, 90f, 0f));
@@ -153,7 +144,7 @@ public static class MechanismContent
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", new Vector3(PlateSize, 1f, PlateSize))),
             Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.useEvents), true),
-                F(nameof(checkCollisionType.onTriggerEnterEvent), Entries(Call(DoorId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), OpenPosition)))),
+                F(nameof(checkCollisionType.onTriggerEnterEvent), SceneUi.Call(DoorId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), SceneUi.TextArgument(OpenPosition)))),
         ]);
         Block(s, PlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(PlateSize, 0.02f, PlateSize), "color:#D0B040");
     }
@@ -206,7 +197,7 @@ public static class MechanismContent
             Of<railMechanism>(RefTo(nameof(railMechanism.objectOnRail), block), RefTo(nameof(railMechanism.stopPosition), stop), RefTo(nameof(railMechanism.finalPosition), end),
                 RefTo(nameof(railMechanism.positionToMoveOnFinal), final), RefTo(nameof(railMechanism.initialPositionTransform), start),
                 F(nameof(railMechanism.displaceRailSpeed), RailSpeed), F(nameof(railMechanism.usePositionToMoveOnFinal), true),
-                F(nameof(railMechanism.eventOnMechanismConnected), Entries(Call(GateId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), RaisedPosition)))),
+                F(nameof(railMechanism.eventOnMechanismConnected), SceneUi.Call(GateId, nameof(moveObjectSmoothlySystem.moveObjectToPosition), SceneUi.TextArgument(RaisedPosition)))),
         ]);
 
         RaisingLeaf(s, GateName, GateId, GatePosition, RaisedPosition, GateRise, DoorSpeed, new Vector3(0.2f, 2.4f, 3f), "color:#A03030");
@@ -233,7 +224,7 @@ public static class MechanismContent
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]")),
             Of<putGear>(RefTo(nameof(putGear.initPos), s.NextId + 1), RefTo(nameof(putGear.finalPos), s.NextId + 2),
-                F(nameof(putGear.eventOnGearPlaced), Entries(CallWith(RotorMachineId, nameof(mechanismPart.setEnableRotationState), true)))),
+                F(nameof(putGear.eventOnGearPlaced), SceneUi.Call(RotorMachineId, nameof(mechanismPart.setEnableRotationState), SceneUi.FlagArgument(true)))),
         ]);
         s.Add(SlotName + " Entry", slot, new Vector3(0f, 1.4f, -0.4f));
         s.Add(SlotName + " Seat", slot, new Vector3(0f, 1.4f, 0.05f));
@@ -251,7 +242,7 @@ public static class MechanismContent
                 F(nameof(waypointPlatform.useJustToMovePlatform), true),
                 F(nameof(waypointPlatform.movementSpeed), DeckSpeed), F(nameof(waypointPlatform.waitTimeBetweenPoints), DeckWait)),
             Of<simpleEventSystem>(F(nameof(simpleEventSystem.callOnStart), true), F(nameof(simpleEventSystem.useEventsOnActivateAndDisabled), false),
-                F(nameof(simpleEventSystem.regularEventToCall), Entries(Call(DeckPlatformId, nameof(waypointPlatform.activatePlatformMovement))))),
+                F(nameof(simpleEventSystem.regularEventToCall), SceneUi.Call(DeckPlatformId, nameof(waypointPlatform.activatePlatformMovement)))),
             ShortId<Rigidbody>(DeckBodyId, F("isKinematic", true), F("useGravity", false)),
         ]);
         Block(s, DeckSlabName, deck, Vector3.Zero, new Vector3(DeckSize, 0.2f, DeckSize), "color:#8090A0");

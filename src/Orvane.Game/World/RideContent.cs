@@ -12,6 +12,7 @@ using Orvane.Vehicles;
 using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.WaterBasinContent;
+using static Orvane.Game.World.FixedIdEntities;
 using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;

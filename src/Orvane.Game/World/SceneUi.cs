@@ -54,9 +54,27 @@ internal static class SceneUi
         return button;
     }
 
+    /// <summary>The argument part of a call without an argument, as the event list writes it.</summary>
+    public const string NoArgument = "\"argument\": \"None\"";
+
+    /// <summary>The argument part of a call with a fixed text.</summary>
+    public static string TextArgument(string text) => "\"argument\": \"Fixed\", \"stringValue\": " + Quote(text);
+
+    /// <summary>The argument part of a call with a fixed flag.</summary>
+    public static string FlagArgument(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
+
+    /// <summary>The argument part of a call with a fixed number.</summary>
+    public static string NumberArgument(float value) => "\"argument\": \"Fixed\", \"floatValue\": " + Num(value);
+
+    /// <summary>One entry of an event list: the operation called on its target with that argument part.</summary>
+    public static string Entry(int target, string operation, string argument = NoArgument) =>
+        "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    /// <summary>An event list of these entries, called in turn.</summary>
+    public static string Entries(params string[] entries) => "{\"entries\": [" + string.Join(", ", entries) + "]}";
+
     /// <summary>An event list of one call; the argument part as the event list writes it.</summary>
-    public static string Call(int target, string operation, string argument = "\"argument\": \"None\"") =>
-        "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}]}";
+    public static string Call(int target, string operation, string argument = NoArgument) => Entries(Entry(target, operation, argument));
 
     /// <summary>An event list calling each operation on its target in turn.</summary>
     public static string Calls(params (int Target, string Operation)[] calls) =>

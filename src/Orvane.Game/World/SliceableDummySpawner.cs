@@ -3,7 +3,6 @@ using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
-using Orvane.Engine.UI;
 using Orvane.Melee;
 using Orvane.Weapons;
 
@@ -46,9 +45,7 @@ public sealed class SliceableDummySpawner : Component
         controller = found;
         Entity body = found.Entity;
         // Its displays are nobody's: they would cover the player's own.
-        var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        AISpawner.hideDisplays(root!);
 
         slicer = body.AddComponent<simpleSliceSystem>();
         slicer.objectToSlice = body;

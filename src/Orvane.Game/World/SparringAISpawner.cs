@@ -4,9 +4,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Dynamics;
-using Orvane.Engine.Navigation;
-using Orvane.Engine.UI;
 using Orvane.Melee;
 
 namespace Orvane.Game.World;
@@ -16,7 +13,7 @@ namespace Orvane.Game.World;
 /// a brawler striking in the template's unarmed combos and blocking, or (<see cref="swordsman"/>) one who starts without
 /// a weapon, takes up the melee weapon lying nearest, then attacks, blocks the target's swings and rolls aside.
 /// </summary>
-public sealed class SparringAISpawner : Component
+public sealed class SparringAISpawner : SingleAISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string characterName = "AI Brawler";
@@ -28,7 +25,6 @@ public sealed class SparringAISpawner : Component
     public float maxDistanceToGetWeapon = 12f;
     public float attackDistance = 2.2f;
 
-    public const string eyesName = "AI Eyes", viewName = "AI View";
     /// <summary>The attack type the player's own attack key asks for; the world's sword has attacks of no other.</summary>
     public const string swordAttackType = "Fixed";
 
@@ -37,77 +33,36 @@ public sealed class SparringAISpawner : Component
     [NotStored] public AIMeleeCombatSystemBrain? swordBrain;
     [NotStored] public closeCombatSystem? closeCombat;
     [NotStored] public grabbedObjectMeleeAttackSystem? meleeWeapons;
-    [NotStored] public playerController? controller;
-    [NotStored] public Entity? spawnedRoot;
 
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    protected override void OnCreate()
+    protected override void forgetParts()
     {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
-    }
-
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
-        spawn();
-    }
-
-    /// <summary>Removes the AI made (and makes no other): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
-    {
-        _spawned = true;
-        if (spawnedRoot != null) EngineObject.Destroy(spawnedRoot);
-        spawnedRoot = null;
         perception = null;
         brawlerBrain = null;
         swordBrain = null;
         closeCombat = null;
         meleeWeapons = null;
-        controller = null;
     }
 
-    void spawn()
+    protected override void spawn()
     {
-        playerController? found = AICharacterSpawner.instantiateCharacter(this, templatePath, characterName, out Entity? root);
-        spawnedRoot = root;
+        playerController? found = makeCharacter(templatePath, characterName);
         if (found == null) return;
         playerController character = found;
-        controller = character;
         Entity body = character.Entity;
+        Scene scene = Entity.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        hideDisplays(spawnedRoot!);
 
-        var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = agentSpeed;
-        var nav = body.AddComponent<AINavMesh>();
-        nav.agent = agent;
-        nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
-        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
-        nav.rayCastPosition = head != null ? head : body.Transform;
+        AINavMesh nav = addNavigation(character, hub, agentSpeed);
         nav.setTargetType(false, false);
 
-        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
-        if (membership == null) membership = body.AddComponent<characterFactionManager>();
-        membership!.changeCharacterToFaction(factionName);
+        characterFactionManager membership = joinFaction(body, factionName);
+        Transform eyes = addEyes(scene, body);
+        dashSystem dash = ownDash(body);
 
-        Entity eyes = Entity.Scene!.CreateEntity(eyesName);
-        eyes.Transform.SetParent(body.Transform, false);
-        eyes.Transform.LocalPosition = new Vector3(0f, ArmedEnemySpawner.eyesHeight, 0f);
-
-        dashSystem? dash = body.GetComponent<dashSystem>();
-        if (dash == null) dash = body.AddComponent<dashSystem>();
-
-        perception = body.AddComponent<findObjectivesSystem>();
-        perception.AINavMeshManager = nav;
-        perception.playerControllerManager = character;
-        perception.factionManager = membership;
-        perception.rayCastPosition = eyes.Transform;
+        perception = addPerception(character, nav, membership, eyes);
         perception.visionRange = 180f;
         perception.minDistanceToLookAtTarget = viewRadius;
         perception.canHearNoises = false;
@@ -119,16 +74,10 @@ public sealed class SparringAISpawner : Component
         facing.controller = character;
         if (hub != null) hub.mainFindObjectivesSystem = perception;
 
-        Entity view = Entity.Scene!.CreateEntity(viewName);
-        view.Transform.SetParent(body.Transform, false);
-        var sphere = view.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = viewRadius;
-        perception.fovTrigger = sphere;
-        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+        addView(scene, body, perception, viewRadius);
 
-        if (swordsman) makeSwordsman(body, perception, nav, dash!);
-        else makeBrawler(body, perception, dash!);
+        if (swordsman) makeSwordsman(body, perception, nav, dash);
+        else makeBrawler(body, perception, dash);
     }
 
     void makeBrawler(Entity body, findObjectivesSystem sight, dashSystem dash)

@@ -4,6 +4,7 @@ using Orvane.Engine.Dynamics;
 using Orvane.Vehicles;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.WaterBasinContent;
+using static Orvane.Game.World.FixedIdEntities;
 using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;

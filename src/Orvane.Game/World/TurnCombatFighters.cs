@@ -3,9 +3,6 @@ using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
-using Orvane.Engine.Dynamics;
-using Orvane.Engine.Navigation;
-using Orvane.Engine.UI;
 
 namespace Orvane.Game.World;
 
@@ -14,7 +11,7 @@ namespace Orvane.Game.World;
 /// (the first its leader) that watches the ring, tells the player it has spotted it, and in a fight takes its
 /// turns through the turn-based brain, whose one attack is the "Attack" order.
 /// </summary>
-public sealed class TurnCombatFighters : Component
+public sealed class TurnCombatFighters : AISpawner
 {
     public string templatePath = PlayerContent.NonPlayerTemplatePath;
     public string factionName = WorldContent.EnemyFaction;
@@ -26,25 +23,16 @@ public sealed class TurnCombatFighters : Component
     [NotStored] public List<findObjectivesSystem> perceptions = new();
     [NotStored] public List<Entity?> roots = new();
 
-    bool _spawned;
+    protected override string spawnTemplatePath => templatePath;
 
-    // Their agents need the scene's navigation mesh and their template read: both at load, not in the frame that spawns them.
-    protected override void OnCreate()
+    protected override void spawn()
     {
-        Entity.Scene?.GetOrAddSystem<NavMeshSystem>().BuildAtLoad();
-        Orvane.Engine.Persistence.Templates.Load(templatePath);
-    }
-
-    protected override void OnFrame()
-    {
-        if (_spawned || ORV_Utils.findMainPlayerOnScene() == null) return;
-        _spawned = true;
         var team = new List<Entity?>();
         string[] names = [TurnCombatContent.FighterOneName, TurnCombatContent.FighterTwoName];
         Vector3[] places = TurnCombatContent.FighterPositions;
         for (int i = 0; i < places.Length && i < names.Length; i++)
         {
-            Entity? made = spawn(names[i], places[i]);
+            Entity? made = spawnFighter(names[i], places[i]);
             if (made != null) team.Add(made);
         }
         // The leader (the first) names the whole team; each member describes itself the same way.
@@ -58,7 +46,7 @@ public sealed class TurnCombatFighters : Component
         }
     }
 
-    Entity? spawn(string name, Vector3 place)
+    Entity? spawnFighter(string name, Vector3 place)
     {
         Vector3 ground = place with { Y = WorldHeights.Height(place.X, place.Z) };
         Vector3 saved = Transform.Position;
@@ -73,34 +61,17 @@ public sealed class TurnCombatFighters : Component
         if (found == null) return null;
         playerController character = found;
         Entity body = character.Entity;
+        Scene scene = Entity.Scene!;
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
-        var canvases = new List<Canvas>();
-        root!.GetComponentsInChildren(canvases, true);
-        foreach (Canvas canvas in canvases) canvas.Enabled = false;
+        hideDisplays(root!);
 
-        var agent = body.AddComponent<NavMeshAgent>();
-        agent.Speed = 1f;
-        var nav = body.AddComponent<AINavMesh>();
-        nav.agent = agent;
-        nav.playerControllerManager = character;
-        if (hub != null) nav.playerCameraManager = hub.mainPlayerCamera;
-        Transform? head = body.Transform.FindDeep(nameof(Orvane.Engine.Animations.HumanBodyBones.Head));
-        nav.rayCastPosition = head != null ? head : body.Transform;
+        AINavMesh nav = addNavigation(character, hub, 1f);
         nav.setTargetType(false, false);
 
-        characterFactionManager? membership = body.GetComponent<characterFactionManager>();
-        if (membership == null) membership = body.AddComponent<characterFactionManager>();
-        membership!.changeCharacterToFaction(factionName);
+        characterFactionManager membership = joinFaction(body, factionName);
+        Transform eyes = addEyes(scene, body);
 
-        Entity eyes = Entity.Scene!.CreateEntity(ArmedEnemySpawner.eyesName);
-        eyes.Transform.SetParent(body.Transform, false);
-        eyes.Transform.LocalPosition = new Vector3(0f, ArmedEnemySpawner.eyesHeight, 0f);
-
-        var perception = body.AddComponent<findObjectivesSystem>();
-        perception.AINavMeshManager = nav;
-        perception.playerControllerManager = character;
-        perception.factionManager = membership;
-        perception.rayCastPosition = eyes.Transform;
+        findObjectivesSystem perception = addPerception(character, nav, membership, eyes);
         // It watches the whole ring, not only ahead.
         perception.visionRange = 360f;
         perception.minDistanceToLookAtTarget = viewRadius;
@@ -113,13 +84,7 @@ public sealed class TurnCombatFighters : Component
         if (hub != null) hub.mainFindObjectivesSystem = perception;
         perceptions.Add(perception);
 
-        Entity view = Entity.Scene!.CreateEntity(ArmedEnemySpawner.viewName);
-        view.Transform.SetParent(body.Transform, false);
-        var sphere = view.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = viewRadius;
-        perception.fovTrigger = sphere;
-        view.AddComponent<AIViewTriggerRelay>().perception = perception;
+        addView(scene, body, perception, viewRadius);
 
         turnBasedCombatActionsSystem? actions = hub != null ? hub.getTurnBasedCombatActionsSystem() : null;
         characterToReceiveOrders? orders = hub != null ? hub.getCharacterToReceiveOrders() : null;
@@ -145,10 +110,8 @@ public sealed class TurnCombatFighters : Component
         return body;
     }
 
-    /// <summary>Removes the fighters made (and makes no others): for runs that measure only their own characters.</summary>
-    public void removeSpawned()
+    protected override void dropSpawned()
     {
-        _spawned = true;
         for (int i = 0; i < roots.Count; i++) if (roots[i] != null) EngineObject.Destroy(roots[i]!);
         roots.Clear();
         fighters.Clear();

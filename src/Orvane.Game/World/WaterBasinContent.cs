@@ -12,6 +12,7 @@ using Orvane.Vehicles;
 using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 
 namespace Orvane.Game.World;
 
@@ -332,26 +333,5 @@ public static class WaterBasinContent
                 F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(view) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, view, "Camera Position", pivot, new Vector3(0f, 0.8f, -distance), null, null, CarContent.VehicleLayer);
-    }
-
-    internal static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
-        Entity(s, id, name, parent, position, null, null, CarContent.VehicleLayer,
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
-            "scale:" + Vec(size));
-
-    /// <summary>An entity with its own fixed id; a component string starting "scale:" gives its scale.</summary>
-    internal static void Entity(SceneText s, int id, string name, int parent, Vector3 position, Vector3? rotation, string? tag, int layer, params string[] components)
-    {
-        var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
-        if (tag is not null) parts.Add("\"tag\": " + Quote(tag));
-        if (layer != 0) parts.Add("\"layer\": " + layer);
-        if (parent != 0) parts.Add("\"parent\": " + parent);
-        if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
-        if (rotation is { } r && r != Vector3.Zero) parts.Add("\"rotation\": " + Vec(r));
-        string? scale = components.FirstOrDefault(c => c.StartsWith("scale:", StringComparison.Ordinal));
-        if (scale is not null) parts.Add("\"scale\": " + scale["scale:".Length..]);
-        string[] real = components.Where(c => !c.StartsWith("scale:", StringComparison.Ordinal)).ToArray();
-        if (real.Length > 0) parts.Add("\"components\": [" + string.Join(", ", real) + "]");
-        s.AddRaw("{" + string.Join(", ", parts) + "}");
     }
 }

@@ -28,8 +28,7 @@ public sealed class WeaponTheftTests : IDisposable
     {
         Entity c = Thief.Character;
         var controller = c.AddStillController();
-        var hub = c.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = controller;
+        var hub = controller.AddHub();
         hub.mainPlayerWeaponsManager = Thief.Manager;
         Loot = c.AddComponent<CountingInventory>();
         Around = c.AddComponent<AIAroundManager>();

@@ -75,9 +75,7 @@ internal sealed class WatchScene : IDisposable
         factions.factionList.Add(Faction("Villagers", ("Guards", relationType.friend)));
 
         Entity guard = H.Create("Guard");
-        Controller = guard.AddComponent<playerController>();
-        Controller.usedByAI = true;
-        characterStandIn.addBody(Controller);
+        Controller = guard.AddStandingController(usedByAI: true);
         var icons = guard.AddComponent<Orvane.Movement.characterStateIconSystem>();
         foreach (string state in new[] { "Wondering", "Surprised" })
             icons.characterStateInfoList.Add(new Orvane.Movement.characterStateIconSystem.characterStateInfo { Name = state, iconGameObjectThirdPerson = H.Create(state + " Icon") });

@@ -66,8 +66,7 @@ internal sealed class CameraRig : IDisposable
         Entity lean = child(rig, "Pivot Lean");
         Entity leanChild = child(lean, "Pivot Lean Child");
 
-        var controller = character.AddComponent<playerController>();
-        characterStandIn.addBody(controller);
+        var controller = character.AddStandingController();
         var input = character.AddComponent<playerInputManager>();
         var weapons = character.AddComponent<playerWeaponsManager>();
         var powers = character.AddComponent<otherPowers>();

@@ -34,8 +34,7 @@ internal sealed class ConfiguredPlayer : IDisposable
         Mesh = child(character, "Body Mesh");
         Mesh.SetActive(false);
 
-        Controller = character.AddComponent<playerController>();
-        characterStandIn.addBody(Controller);
+        Controller = character.AddStandingController();
         Controller.characterMeshGameObject = Mesh;
         Controller.playerCameraGameObject = rig;
         Gravity = character.AddComponent<gravitySystem>();

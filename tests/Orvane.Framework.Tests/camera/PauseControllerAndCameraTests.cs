@@ -18,8 +18,7 @@ public sealed class PauseControllerAndCameraTests
 
         public pauseScene(Action<pauseOrResumePlayerControllerAndCameraSystem>? setUp = null)
         {
-            var hub = P.Character.AddComponent<playerComponentsManager>();
-            hub.mainPlayerController = P.Controller;
+            var hub = P.Controller.AddHub();
             hub.mainPlayerCamera = P.Camera;
             hub.mainHeadBob = P.HeadBob;
             hub.mainPlayerInputManager = P.Input;

@@ -63,9 +63,7 @@ public sealed class ComponentHubTests
         foreach (bool ai in new[] { false, true })
         {
             Entity prototype = Templates.CreatePrototype(ai ? "Enemy" : "Player");
-            var controller = prototype.AddComponent<playerController>();
-            controller.usedByAI = ai;
-            characterStandIn.addBody(controller);
+            var controller = prototype.AddStandingController(usedByAI: ai);
             var input = prototype.AddComponent<playerInputManager>();
             var hub = prototype.AddComponent<playerComponentsManager>();
             Entity rig = Templates.CreatePrototype("Camera Rig");

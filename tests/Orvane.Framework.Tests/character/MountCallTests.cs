@@ -32,8 +32,7 @@ public sealed class MountCallTests
         {
             Entity mount = H.Create(name);
             mount.Transform.Position = at;
-            var controller = mount.AddComponent<playerController>();
-            characterStandIn.addBody(controller);
+            var controller = mount.AddStandingController();
             var events = mount.AddComponent<remoteEventSystem>();
             foreach (string e in new[] { Manager.remoteEventToAssignAIMount, Manager.remoteEventToCallAIMount })
             {

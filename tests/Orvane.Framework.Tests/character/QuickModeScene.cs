@@ -30,8 +30,7 @@ internal sealed class QuickModeScene : IDisposable
     public QuickModeScene(bool slots = false)
     {
         Entity character = H.Create("Character");
-        Controller = character.AddComponent<playerController>();
-        characterStandIn.addBody(Controller);
+        Controller = character.AddStandingController();
         Weapons = character.AddComponent<RecordingWeapons>();
         Melee = character.AddComponent<RecordingMelee>();
         Bow = character.AddComponent<RecordingBow>();

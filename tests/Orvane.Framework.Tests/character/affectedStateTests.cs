@@ -126,8 +126,7 @@ public sealed class affectedStateTests
     public void A_detection_starts_the_named_state_on_a_character_with_a_hub_and_ignores_the_rest()
     {
         using var s = character(ai: true);
-        var hub = s.Controller.Entity.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = s.Controller;
+        var hub = s.Controller.AddHub();
         var properties = s.Controller.Entity.AddComponent<characterPropertiesSystem>();
         hub.mainCharacterPropertiesSystem = properties;
         var r = recorder(s, properties, "Slow", "hit");

@@ -25,7 +25,7 @@ public sealed class characterStateSteadyStateTests
             states.playerStateInfoList.Add(new playerStateSystem.playerStateInfo { Name = "Frozen", useStateDuration = true, stateDuration = 60f });
             states.activateStateOnStart = true;
             states.stateToActivateOnStart = "Frozen";
-            e.AddComponent<playerComponentsManager>().mainPlayerController = controller;
+            controller.AddHub();
             e.SetActive(true);
             if (first == null) first = e;
         }

@@ -57,9 +57,7 @@ internal sealed class PlayerParts
         parts.Pause.menuPauseEnabled = true;
         parts.Pause.mainCanvasCamera = null;
         parts.Map = pauseEntity.AddComponent<mapSystem>();
-        parts.Controller = character.AddComponent<playerController>();
-        parts.Controller.usedByAI = ai;
-        characterStandIn.addBody(parts.Controller);
+        parts.Controller = character.AddStandingController(usedByAI: ai);
         parts.Controller.playerCameraGameObject = rig;
         parts.Pause.playerControllerManager = parts.Controller;
         parts.Map.player = character;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Bench;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Testing;
@@ -305,34 +306,7 @@ public sealed class ControlledObjectSteadyStateTests
         Entity player = h.Create("Player");
         var input = player.AddComponent<playerInputManager>();
         h.StepSeconds(playerInputManager.initialInputWaitTime + 0.05f);
-        for (int i = 0; i < 5; i++)
-        {
-            Entity ball = h.Create("Ball " + i);
-            ball.Transform.Position = new Vector3(i * 4f, 0.5f, 0f);
-            ball.AddComponent<SphereCollider>().Radius = 0.5f;
-            ball.AddComponent<Rigidbody>();
-            var table = ball.AddComponent<overrideInputManager>();
-            table.activateActionScreen = false;
-            Entity rig = h.Create("Orbit " + i);
-            Entity pivot = h.Create("Pivot " + i);
-            pivot.Transform.SetParent(rig.Transform, false);
-            Entity place = h.Create("Place " + i);
-            place.Transform.SetParent(pivot.Transform, false);
-            place.Transform.LocalPosition = new Vector3(0f, 0f, -4f);
-            var cam = rig.AddComponent<overrideCameraController>();
-            cam.targetToFollow = ball.Transform;
-            cam.pivotTransform = pivot.Transform;
-            cam.cameraTransform = place.Transform;
-            cam.overrideInput = table;
-            var controller = ball.AddComponent<overrideController>();
-            controller.overrideInput = table;
-            controller.overrideCameraTransform = rig.Transform;
-            controller.raycastDistance = 0.7f;
-            controller.moveSpeedMultiplier = 0.05f;
-            table.overrideControlState(true, player);
-            controller.changeControllerState(true);
-            cam.setCameraActiveState(true);
-        }
+        for (int i = 0; i < 5; i++) ControlledBall.Build(h.Create, i, player);
         input.setManuaInputValues(new Vector2(0f, 1f), new Vector2(0.2f, 0.1f));
         h.Step(60);
 

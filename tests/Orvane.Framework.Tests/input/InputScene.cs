@@ -43,8 +43,7 @@ public sealed class InputScene : IDisposable
         Manager.checkConnectedGamepadRate = 0f;
 
         Entity player = H.Create("Player");
-        Controller = player.AddComponent<playerController>();
-        characterStandIn.addBody(Controller);
+        Controller = player.AddStandingController();
         PauseMenu = player.AddComponent<menuPause>();
         Panels = player.AddComponent<playerInputPanelSystem>();
         Player = player.AddComponent<playerInputManager>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Bench;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
@@ -28,17 +29,7 @@ public sealed class OnScreenControlsSteadyStateTests
         Camera camera = h.Create<Camera>("Main Camera");
         Canvas canvas = h.Create<Canvas>("HUD");
 
-        var editor = h.Create<editControlPosition>("Touch Layout");
-        for (int i = 0; i < 30; i++)
-        {
-            RectTransform rt = h.Create("Button " + i).UseTransform<RectTransform>();
-            rt.SetParent(canvas.Transform, false);
-            rt.SetLayout(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(60 + 40 * i, 360), new Vector2(36, 36));
-            rt.Entity.AddComponent<Image>();
-            editor.buttons.Add(rt);
-            editor.buttonPosDefault.Add(rt.AnchoredPosition);
-            editor.touchButtonList.Add(rt.Entity.AddComponent<touchButtonListener>());
-        }
+        var editor = OnScreenControlsRig.TouchLayout(h, canvas, 30);
 
         Entity player = s.Player.Entity;
         player.Tag = "Player";
@@ -47,12 +38,7 @@ public sealed class OnScreenControlsSteadyStateTests
         hints.mainCamera = camera;
         hints.playerInput = s.Player;
         player.GetComponent<Orvane.Character.playerComponentsManager>()!.mainPlayerInfoPanelOnScreenSystem = hints;
-        RectTransform panel = h.Create("Hint Panel").UseTransform<RectTransform>();
-        panel.SetParent(canvas.Transform, false);
-        Text text = h.Create("Hint Text").AddComponent<Text>();
-        text.Transform.SetParent(panel, false);
-        hints.panelGameObjectList.Add(new playerInfoPanelOnScreenSystem.infoPanel { Name = "Default", panelGameObject = panel.Entity, panelRectTransform = panel, panelText = text });
-        panel.Entity.SetActive(false);
+        RectTransform panel = OnScreenControlsRig.HintPanel(h, canvas, hints);
 
         var cursor = h.Create<mouseCursorController>("Mouse Cursor");
         GamepadState pad = s.ConnectPad(0);
@@ -74,12 +60,7 @@ public sealed class OnScreenControlsSteadyStateTests
             trigger.checkTriggerInfo(body, true);
         }
 
-        editor.activateEdit();
-        h.Input.MousePosition = new Vector2(60, 360);
-        h.Step();
-        h.Input.Press(KeyCode.Mouse0);
-        h.Step(2);
-        cursor.showOrHideMouseController(true, false);
+        OnScreenControlsRig.HoldFirstButton(h, editor, cursor);
 
         int frame = 0;
         void Frames()

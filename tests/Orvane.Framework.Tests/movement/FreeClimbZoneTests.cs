@@ -12,8 +12,7 @@ public class FreeClimbZoneTests
     {
         var c = new climbScene();
         c.Controller.Entity.Tag = "Player";
-        var hub = c.Controller.Entity.AddComponent<playerComponentsManager>();
-        hub.mainPlayerController = c.Controller;
+        var hub = c.Controller.AddHub();
         c.Wall(0.7f, height: 12f);
         Entity e = c.S.H.Create("climb zone");
         // Out of the way: the test hands the zone its entries.

@@ -39,8 +39,7 @@ internal sealed class ledgeScene : IDisposable
         S.camera();
         Entity player = S.Controller.Entity;
         player.Tag = "Player";
-        Hub = player.AddComponent<playerComponentsManager>();
-        Hub.mainPlayerController = S.Controller;
+        Hub = S.Controller.AddHub();
 
         Transform ray = point("Ledge Ray", player.Transform, new Vector3(0f, chest, 0f));
         Transform down = point("Ledge Down Ray", player.Transform, new Vector3(0f, chest + 0.4f, 0.9f));

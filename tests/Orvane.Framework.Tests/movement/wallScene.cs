@@ -97,8 +97,7 @@ internal sealed class wallScene : IDisposable
         Roll.raycastLayermask = wallLayerMask;
         Roll.eventsOnRollOnLandingThirdPerson.AddListener(() => Rolls++);
 
-        Hub = player.AddComponent<playerComponentsManager>();
-        Hub.mainPlayerController = S.Controller;
+        Hub = S.Controller.AddHub();
         Hub.wallRunningExternalControllerBehavior = Run;
         Hub.wallSlideJumpExteralControllerBehavior = Slide;
         Hub.walkOnBalanceExternaControllerBehavior = Beam;

@@ -34,8 +34,7 @@ public class PauseMenuTemplateTests
             inputManager input = Templates.Instantiate(InputManagerTemplate, Vector3.Zero, Quaternion.Identity)!.GetComponent<inputManager>()!;
 
             Entity player = H.Create("Player");
-            Controller = player.AddComponent<playerController>();
-            Orvane.Framework.Tests.Character.characterStandIn.addBody(Controller);
+            Controller = player.AddStandingController();
             var dispatch = player.AddComponent<playerInputManager>();
             dispatch.playerControllerManager = Controller;
             Pause = Templates.Instantiate(PauseMenuTemplate, Vector3.Zero, Quaternion.Identity)!.GetComponent<menuPause>()!;

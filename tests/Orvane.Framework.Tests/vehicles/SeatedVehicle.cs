@@ -67,8 +67,7 @@ internal sealed class SeatedVehicle : IDisposable
     public playerController Character(string name, Vector3 at, bool ai = false, bool canDrive = true)
     {
         Entity root = Templates.CreatePrototype(name);
-        var controller = root.AddComponent<playerController>();
-        characterStandIn.addBody(controller);
+        var controller = root.AddStandingController();
         controller.usedByAI = ai;
         controller.canDrive = canDrive;
         controller.canGetOnVehicles = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Bench;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Vehicles;

@@ -60,8 +60,7 @@ public sealed class SimpleRiderTests
         {
             Entity root = H.Create(name);
             root.Transform.Position = new Vector3(8.5f, 0f, 10f);
-            var controller = root.AddComponent<playerController>();
-            characterStandIn.addBody(controller);
+            var controller = root.AddStandingController();
             controller.usedByAI = ai;
             controller.canDrive = true;
             controller.mainCollider = controller.capsule;

@@ -106,8 +106,7 @@ public sealed class CarrierTests
             c.Ground();
             c.Character(Vector3.Zero);
             c.Step(5);
-            var hub = c.Controller.Entity.AddComponent<playerComponentsManager>();
-            hub.mainPlayerController = c.Controller;
+            var hub = c.Controller.AddHub();
             Entity cameraObject = c.H.Create("Player Camera");
             c.Controller.playerCameraGameObject = cameraObject;
             var rig = cameraObject.AddComponent<playerCamera>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Bench;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
@@ -205,42 +206,11 @@ public sealed class SmallScriptsTests
     public void The_per_frame_scripts_together_allocate_nothing_once_warm()
     {
         using var h = new SceneHarness();
-        Build(h, scripts: true);
+        GameLayerScene.Build(h, scripts: true);
         h.Input.SetAxis("Vertical", 1f);
         h.Input.SetAxis("Mouse X", 0.5f);
         h.StepSeconds(1f);
         long second = Allocations.InSecondOf(() => h.Step(60));
         Assert.True(second == 0, $"{second} bytes in the second window of 60 frames");
-    }
-
-    /// <summary>80 menu vehicles under a culler, the player walking among them, and (when asked) the scripts.</summary>
-    static void Build(SceneHarness h, bool scripts)
-    {
-        Entity player = h.Create("Player");
-        Entity vehicles = h.Create("Menu Vehicles");
-        for (int i = 0; i < 80; i++)
-        {
-            Entity v = h.Create("Vehicle " + i);
-            v.Transform.SetParent(vehicles.Transform, false);
-            v.Transform.Position = new Vector3(i % 10 * 12f, 0f, i / 10 * 12f);
-        }
-        h.Create("Spawn Menu").AddComponent<SpawnManager>();
-        if (!scripts) return;
-        var culler = vehicles.AddComponent<DistanceOptimize>();
-        culler.player = player.Transform;
-        var cheats = h.Create("Cheats").AddComponent<CheatCode>();
-        foreach (string code in new[] { "BOX", "CAR", "SKY" }) cheats.cheatCodeList.Add(new CheatCodeInstance { code = code });
-        var ambient = h.Create("Ambient").AddComponent<Ambient>();
-        ambient.MyAudio = ambient.Entity.AddComponent<AudioSource>();
-        ambient.MyAudio.Clip = AudioClip.Create("Wind", 44100 * 60, 1, 44100);
-        var spawner = h.Create("Kiosk Spawner").AddComponent<DiistanceBasedSpawner>();
-        spawner.objectToSpawn = h.Create("Kiosk");
-        spawner.objectToSpawn.SetActive(false);
-        spawner.spawnPoint = h.Create("Kiosk Point").Transform;
-        spawner.player = player.Transform;
-        var camera = h.Create("Follow Camera").AddComponent<CameraControlv2>();
-        camera.Transform.Position = new Vector3(0f, 3f, -6f);
-        camera.PlayerTransform = player.Transform;
-        player.AddComponent<CharacterControl>();
     }
 }

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
@@ -11,7 +8,7 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 public static class CourseYardPlay
 {
-    // Each step: the keys held and for how many frames; "E" steps tap E.
+    // Each step: the keys held (running) and for how many frames; "E" steps tap E.
     static readonly (string Keys, int Frames)[] Steps =
     [
         ("", 50), ("E", 10),
@@ -28,39 +25,7 @@ public static class CourseYardPlay
     public const int WardrobeStep = 12, HiddenStep = 17;
 
     /// <summary>The frames at which each step ends.</summary>
-    public static readonly int[] Marks = MarksOf();
-    public static readonly string Script = Write();
+    public static readonly int[] Marks = StepScript.Marks(Steps);
+    public static readonly string Script = StepScript.Write(Steps);
     public static readonly int Frames = Marks[^1];
-
-    static int[] MarksOf()
-    {
-        var marks = new int[Steps.Length];
-        int frame = 1;
-        for (int i = 0; i < Steps.Length; i++) marks[i] = frame += Steps[i].Frames;
-        return marks;
-    }
-
-    static string Write()
-    {
-        var sb = new StringBuilder();
-        int frame = 1;
-        void Line(int at, string what) => sb.Append(at.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
-        foreach (var (keys, frames) in Steps)
-        {
-            if (keys == "E")
-            {
-                Line(frame + 1, "keydown E");
-                Line(frame + 3, "keyup E");
-            }
-            else if (keys.Length > 0)
-            {
-                Line(frame, "keydown LeftShift");
-                Line(frame + 1, "keydown " + keys);
-                Line(frame + frames - 2, "keyup " + keys);
-                Line(frame + frames - 1, "keyup LeftShift");
-            }
-            frame += frames;
-        }
-        return sb.ToString();
-    }
 }

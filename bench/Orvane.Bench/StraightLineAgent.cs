@@ -2,9 +2,12 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Engine.Navigation;
 
-namespace Orvane.Framework.Tests.Vehicles;
+namespace Orvane.Bench;
 
-/// <summary>A planner whose every path is the straight line to the target; it records nothing, so it allocates nothing.</summary>
+/// <summary>
+/// A planner whose every path is the straight line to the target; it records nothing, so it allocates nothing.
+/// The self-driving benchmark and steady-state test share it.
+/// </summary>
 internal sealed class StraightLineAgent : INavigationAgent
 {
     Vector3 _position, _destination;
