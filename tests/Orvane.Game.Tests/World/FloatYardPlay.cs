@@ -13,7 +13,7 @@ public static class FloatYardPlay
 
     static readonly (string Keys, int Frames)[] Steps =
     [
-        ("", 30), ("W", 90), ("", 40), ("E", 30), ("", 30), ("W", 150), ("", 480),
+        ("", 30), ("W", 90), ("", 40), ("E", 30), ("", 30), ("W", 150), ("", 900),
     ];
 
     public static readonly int[] Marks = StepScript.Marks(Steps);
