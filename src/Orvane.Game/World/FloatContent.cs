@@ -13,7 +13,7 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The float yard, level ground cut into the southern hills south-east of the meadow (its box in <see cref="WorldHeights.Height"/>):
 /// a basin of water with six crates floating at the depths their densities give, a ramp down into it for a grey car that
-/// floats and then sinks, a plate that calls the barrel spawner on its rise, and trees and posts that the distance culling
+/// floats and then sinks (deep enough at its east end for the driving camera to go under with it), a plate that calls the barrel spawner on its rise, and trees and posts that the distance culling
 /// switches off when far.
 /// </summary>
 public static class FloatContent

@@ -5,7 +5,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// The float yard's scripted play, the same in the window and headless: east from the spawn over the Barrel Plate to
 /// the grey car's driver door, E, a short drive to the ramp's head, then rolled down it into the water and watched
-/// while it floats and sinks.
+/// while it floats, sinks and rolls down to the deep end, the view under the surface.
 /// </summary>
 public static class FloatYardPlay
 {
