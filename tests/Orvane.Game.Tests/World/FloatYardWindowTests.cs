@@ -32,7 +32,8 @@ public sealed class FloatYardWindowTests : IDisposable
         {
             var spawner = h.Scene.Find(FloatContent.SpawnerName)!.GetComponent<spawnObject>()!;
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-            Assert.True(spawner.spawnedObjectList.Count > 0, $"{spawner.spawnedObjectList.Count} barrels; the player at {player.Transform.Position}");
+            // One walk over the plate, one barrel.
+            Assert.True(spawner.spawnedObjectList.Count == 1, $"{spawner.spawnedObjectList.Count} barrels; the player at {player.Transform.Position}");
             Entity car = h.Scene.Find(FloatContent.CarName)!;
             Assert.True(car.GetComponent<vehicleHUDManager>()!.isBeingDriven, $"the player at {atDoor} did not get into the car; {trail}");
             Assert.True(sank && told, $"sinking {sank}, driver told {told}; the car at {car.Transform.Position}");
