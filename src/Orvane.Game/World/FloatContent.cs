@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The float yard, level ground cut into the southern hills south-east of the meadow (its box in <see cref="WorldHeights.Height"/>):
 /// a basin of water with six crates floating at the depths their densities give, a ramp down into it for a grey car that
-/// floats and then sinks, a plate that calls the barrel spawner on its rise, and trees and posts that the distance culling
+/// floats and then sinks (deep enough at its east end for the driving camera to go under with it), a plate that calls the barrel spawner on its rise, and trees and posts that the distance culling
 /// switches off when far.
 /// </summary>
 public static class FloatContent
@@ -27,7 +28,7 @@ public static class FloatContent
 
     /// <summary>The basin: its west side a beach falling over <see cref="BasinBeach"/> metres (the car's way in), the others steeper.</summary>
     public static readonly Vector2 BasinMin = new(20f, -96f), BasinMax = new(40f, -80f);
-    public const float BasinDepth = 6f, BasinBeach = 14f, BasinEdge = 2f;
+    public const float BasinDepth = 8f, BasinBeach = 14f, BasinEdge = 2f;
 
     /// <summary>How deep the basin lowers the ground at a point: 0 outside it.</summary>
     public static float BasinLowering(float x, float z)
@@ -170,11 +171,15 @@ public static class FloatContent
                 F(nameof(spawnObject.layerToSpawnObject), (1 << WorldContent.SceneryLayer) | 1), F(nameof(spawnObject.raycastDistance), 10),
                 F(nameof(spawnObject.raycastSpawnObjectOffset), new Vector3(0f, 0.5f, 0f)), F(nameof(spawnObject.ignoreRigidbodiesOnRaycast), true)));
 
+        // The player's step calls the spawner: the event trigger counts the body coming in, not the character's sensor
+        // triggers (its reach sphere would drop a second barrel for the same step).
         int plate = s.Add(PlateName, 0, PlatePosition, layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", new Vector3(PlateSize, 1f, PlateSize))),
-            Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.useEvents), true),
-                F(nameof(checkCollisionType.onTriggerEnterEvent), SceneUi.Call(SpawnerId, nameof(spawnObject.activateSpawnObject)))),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Drop a barrel\", \"useEventFunction\": true, \"eventFunction\": "
+                    + SceneUi.Call(SpawnerId, nameof(spawnObject.activateSpawnObject)) + "}]")),
         ]);
         Block(s, PlateName + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(PlateSize, 0.02f, PlateSize), "color:#D0B040");
     }

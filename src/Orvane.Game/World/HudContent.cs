@@ -239,6 +239,9 @@ public static class HudContent
     /// <summary>An armed vehicle's current weapon and its counts above the bars, and its aim mark in the middle.</summary>
     public const string VehicleAmmoName = "Vehicle Ammo", VehicleWeaponName = "Vehicle Weapon Name", VehicleAmmoText = "Vehicle Ammo Text",
         VehicleCursorName = "Vehicle Cursor";
+    /// <summary>The wash over the view while a passenger's camera is under water.</summary>
+    const int UnderwaterWashEntity = 11099, UnderwaterViewId = 11100;
+    public const string UnderwaterWashName = "Underwater Wash", UnderwaterWashColour = "#1E4E8CA0";
 
     /// <summary>The player's display switchboard: "Player Info" is its own bars, the vehicle panel the one above.</summary>
     internal static string PlayerHudManager(int hud) => OfId<playerHUDManager>(HudManagerId,
@@ -249,10 +252,13 @@ public static class HudContent
         RefTo(nameof(playerHUDManager.weaponName), VehicleWeaponNameId), RefTo(nameof(playerHUDManager.ammoInfo), VehicleAmmoTextId),
         RefTo(nameof(playerHUDManager.ammoContent), VehicleAmmoEntity), RefTo(nameof(playerHUDManager.vehicleCursor), VehicleCursorEntity));
 
-    internal static void PlayerVehiclePanel(SceneText s, int hud)
+    internal static void PlayerVehiclePanel(SceneText s, int hud, int passenger)
     {
         s.AddRaw("{\"id\": " + VehiclePanelEntity + ", \"name\": " + Quote(VehiclePanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
-            + SceneUi.Filled() + "]}");
+            + SceneUi.Filled() + ", " + OfId<UnderwaterView>(UnderwaterViewId, RefTo(nameof(UnderwaterView.passenger), passenger), RefTo(nameof(UnderwaterView.wash), UnderwaterWashEntity)) + "]}");
+        // First under the panel, so that the bars stay readable over it.
+        s.AddRaw("{\"id\": " + UnderwaterWashEntity + ", \"name\": " + Quote(UnderwaterWashName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Filled() + ", " + SceneUi.Image(UnderwaterWashColour, raycastTarget: false) + "]}");
         VehicleBar(s, VehicleHealthEntity, VehicleHealthName, "[" + BarsLeft + ", 46]", "[240, 14]", VehicleHealthSliderId, VehicleHealthFillEntity, VehicleHealthFillRectId, "#E08020FF",
             VehicleHealthLabelEntity, VehicleHealthLabel);
         VehicleBar(s, VehicleFuelEntity, VehicleFuelName, "[" + BarsLeft + ", 66]", "[240, 10]", VehicleFuelSliderId, VehicleFuelFillEntity, VehicleFuelFillRectId, "#E0C020FF",

@@ -1079,7 +1079,7 @@ public static class PlayerContent
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);
         PowersWheelContent.AddToHud(s, playerHud, pauseManager);
-        HudContent.PlayerVehiclePanel(s, playerHud);
+        HudContent.PlayerVehiclePanel(s, playerHud, PassengerUnderwaterId);
         AbilitiesWheelContent.AddToHud(s, playerHud, pauseManager);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);

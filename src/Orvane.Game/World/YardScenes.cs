@@ -86,7 +86,7 @@ public static class YardScenes
             ConsoleContent.YardSpawn, 0f, [ConsoleContent.Yard, "Catalogue Plate"]),
         new("motionYard", MechanismContent.Yard, "The fan blowing crates east, the plate that opens a door, the windmill and the buoy, the block to slide along its rail (G) to raise the gate, the gear to carry into its slot, and the shuttling deck that carries what stands on it.",
             MechanismContent.YardSpawn, MechanismContent.YardHeading, [MechanismContent.Yard]),
-        new(FloatContent.SceneName, FloatContent.Yard, "Six crates floating at the depths their densities give, the grey car to drive down the ramp into the water (it floats, then sinks), the Barrel Plate that makes the spawner on its rise drop a barrel (five at most, each gone 20 s after it lands), and trees and posts switched off when far.",
+        new(FloatContent.SceneName, FloatContent.Yard, "Six crates floating at the depths their densities give, the grey car to drive down the ramp into the water (it floats, then sinks with the driver's view under the surface), the Barrel Plate that makes the spawner on its rise drop a barrel (five at most, each gone 20 s after it lands), and trees and posts switched off when far.",
             FloatContent.YardSpawn, FloatContent.YardHeading, [FloatContent.Yard]),
     ];
 

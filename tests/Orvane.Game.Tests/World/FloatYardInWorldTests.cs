@@ -88,6 +88,31 @@ public sealed class FloatYardInWorldTests : IDisposable
         H.StepSeconds(3f);
         Assert.True(car.Transform.Position.Y < level - 1f, $"the car at {car.Transform.Position.Y} has not sunk below {level - 1f}");
         Assert.True(hub.isBeingDriven && passenger.vehiclePassengerUnderwaterActive);
+
+        // Rolled down to the deep end, the driver's camera is under the surface too and the view washed blue.
+        Transform camera = passenger.mainCameraTransform!;
+        Assert.True(H.StepUntil(() => passenger.cameraBelowWater, 900), $"the camera stayed above the water at {camera.Position}; the car at {car.Transform.Position}");
+        H.StepSeconds(4f);
+        Assert.True(passenger.cameraBelowWater && camera.Position.Y < level - 1f, $"the camera at {camera.Position}, under water {passenger.cameraBelowWater}");
+        Assert.True(H.Scene.Find(HudContent.UnderwaterWashName) is { } wash && wash.ActiveInHierarchy, "no wash over the view under water");
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void One_step_on_the_plate_drops_one_barrel_and_a_later_step_another()
+    {
+        var spawner = Named(FloatContent.SpawnerName).GetComponent<spawnObject>()!;
+        Vector3 plate = FloatContent.PlatePosition + new Vector3(0f, 0.05f, 0f);
+        for (int step = 1; step <= 2; step++)
+        {
+            // Walked on from beside it, so the reach sphere comes in before the body does.
+            var move = Player.GetComponent<Orvane.Character.playerController>()!;
+            move.setNewPlayerCharacterPositionAndRotation(plate + new Vector3(0f, 0f, 3f), Vector3.Zero);
+            H.StepSeconds(0.5f);
+            move.setNewPlayerCharacterPositionAndRotation(plate, Vector3.Zero);
+            H.StepSeconds(1f);
+            Assert.Equal(step, spawner.spawnedObjectList.Count(b => EngineObject.IsAlive(b)));
+        }
         Assert.Empty(H.Warnings);
     }
 

@@ -5,7 +5,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// The float yard's scripted play, the same in the window and headless: east from the spawn over the Barrel Plate to
 /// the grey car's driver door, E, a short drive to the ramp's head, then rolled down it into the water and watched
-/// while it floats and sinks.
+/// while it floats, sinks and rolls down to the deep end, the view under the surface.
 /// </summary>
 public static class FloatYardPlay
 {
@@ -13,7 +13,7 @@ public static class FloatYardPlay
 
     static readonly (string Keys, int Frames)[] Steps =
     [
-        ("", 30), ("W", 90), ("", 40), ("E", 30), ("", 30), ("W", 150), ("", 480),
+        ("", 30), ("W", 90), ("", 40), ("E", 30), ("", 30), ("W", 150), ("", 900),
     ];
 
     public static readonly int[] Marks = StepScript.Marks(Steps);

@@ -6,7 +6,7 @@ using Orvane.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The float yard's play in the real window with a fresh data folder, and the same play headless: the plate drops a barrel, the car goes into the water and sinks.</summary>
+/// <summary>The float yard's play in the real window with a fresh data folder, and the same play headless: the plate drops a barrel, the car goes into the water and sinks with the driver's view under the surface.</summary>
 public sealed class FloatYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-float-yard-").FullName;
@@ -32,11 +32,16 @@ public sealed class FloatYardWindowTests : IDisposable
         {
             var spawner = h.Scene.Find(FloatContent.SpawnerName)!.GetComponent<spawnObject>()!;
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-            Assert.True(spawner.spawnedObjectList.Count > 0, $"{spawner.spawnedObjectList.Count} barrels; the player at {player.Transform.Position}");
+            // One walk over the plate, one barrel.
+            Assert.True(spawner.spawnedObjectList.Count == 1, $"{spawner.spawnedObjectList.Count} barrels; the player at {player.Transform.Position}");
             Entity car = h.Scene.Find(FloatContent.CarName)!;
             Assert.True(car.GetComponent<vehicleHUDManager>()!.isBeingDriven, $"the player at {atDoor} did not get into the car; {trail}");
             Assert.True(sank && told, $"sinking {sank}, driver told {told}; the car at {car.Transform.Position}");
             Assert.True(car.Transform.Position.Y < FloatContent.WaterLevel - 1f, $"the car at {car.Transform.Position}");
+            // The screenshot's frame: the driver's view is under the surface.
+            var passenger = player.GetComponent<vehiclePassengerUnderwater>()!;
+            Assert.True(passenger.cameraBelowWater && passenger.mainCameraTransform!.Position.Y < FloatContent.WaterLevel,
+                $"the camera at {passenger.mainCameraTransform!.Position}, under water {passenger.cameraBelowWater}");
             Assert.Empty(h.Warnings);
         }
     }
