@@ -5,9 +5,11 @@ using Orvane.Abilities;
 using Orvane.AI;
 using Orvane.Crafting;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Framework.Tests.AI;
 using Orvane.Framework.Tests.Crafting;
 using Orvane.Framework.Tests.Inventory;
+using Orvane.Health;
 using Orvane.Inventory;
 using Orvane.World;
 using Orvane.Character;
@@ -34,6 +36,7 @@ public sealed class IdleComponentTests
         nameof(bulletTimeFiringSystem), nameof(joinObjectsPower), nameof(cuttingModeSystem),
         nameof(attrackObjectsSystem), nameof(turnBasedCombatActionsSystem), nameof(inventoryWeightManager),
         nameof(craftingPlacementSystem), nameof(grapplingHookEffect), nameof(vehiclePassengerUnderwater),
+        nameof(AIAroundManager), nameof(playerHealthBarManagementSystem),
     };
 
     [Theory]
@@ -62,6 +65,8 @@ public sealed class IdleComponentTests
             case nameof(craftingPlacementSystem): PlacementPreview(); break;
             case nameof(grapplingHookEffect): HookRope(); break;
             case nameof(vehiclePassengerUnderwater): PassengerUnderwater(); break;
+            case nameof(AIAroundManager): AttackTurns(); break;
+            case nameof(playerHealthBarManagementSystem): HealthBars(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -632,5 +637,85 @@ public sealed class IdleComponentTests
         h.Step(2);
         Assert.False(passenger.InPhysicsStepList);
         Assert.Empty(h.Warnings);
+    }
+
+    // The event: a second AI around. A turn is handed out each period from then on; with one left they stop.
+    static void AttackTurns()
+    {
+        using var c = new AttackTurnsTests.Crowd(2);
+        c.H.Step(2);
+        Assert.False(c.Around.InPhysicsStepList);
+
+        c.Around.addCharacterAround(c.AI[0].Entity.Transform);
+        Assert.False(c.Around.InPhysicsStepList);
+        c.Around.addCharacterAround(c.AI[1].Entity.Transform);
+        Assert.True(c.Around.InPhysicsStepList);
+        c.H.StepSeconds(1.05f);
+        int first = Assert.Single(c.Free());
+        c.H.StepSeconds(1.05f);
+        Assert.NotEqual(first, Assert.Single(c.Free()));
+        c.AI[0].Life.Dead = true;
+        c.H.StepSeconds(1.05f);
+        Assert.False(c.Around.AIManagerActive);
+        c.H.Step();
+        Assert.False(c.Around.InPhysicsStepList);
+    }
+
+    // The event: a bar to show. The bars are placed from the next physics step; switched off, paused or none left, the manager leaves the list.
+    static void HealthBars()
+    {
+        using var h = new SceneHarness();
+        h.Input.ScreenWidth = 800;
+        h.Input.ScreenHeight = 600;
+        var camera = h.Create<Camera>("Main Camera");
+        camera.Orthographic = true;
+        camera.OrthographicSize = 3f;
+        var manager = h.Create<healthBarManagementSystem>("Health Bar Manager");
+        Entity bar = h.Create("Bar");
+        bar.UseTransform<RectTransform>();
+        bar.SetActive(false);
+        var parts = bar.AddComponent<AIHealtSliderInfo>();
+        Entity part(string name)
+        {
+            Entity c = h.Create(name);
+            c.UseTransform<RectTransform>();
+            c.Transform.SetParent(bar.Transform, false);
+            return c;
+        }
+        parts.healthSlider = part("Slider").AddComponent<Slider>();
+        parts.nameText = part("Name").AddComponent<Text>();
+        parts.sliderBackground = part("Background").AddComponent<Image>();
+        Entity panel = h.Create("Health Bar Info");
+        panel.UseTransform<RectTransform>();
+        var player = h.Create("Player").AddComponent<playerHealthBarManagementSystem>();
+        player.healthBarManager = manager;
+        player.healtSlidersParent = panel.Transform;
+        player.mainCamera = camera;
+        player.layer = ~0;
+        player.checkBarType = playerHealthBarManagementSystem.checkBarTypes.always_visible;
+        player.showSliderFirstTimeMode = playerHealthBarManagementSystem.showSliderModeFirstTime.inScreen;
+        h.Step(2);
+        Assert.False(player.InPhysicsStepList);
+
+        Entity target = h.Create("Dummy");
+        target.Transform.Position = new Vector3(2f, 0f, 10f);
+        int id = manager.addNewTargetSlider(target, bar, Vector3.Zero, 100f, 30f, target.Name, Color.White, Color.Black, true, false, false);
+        Assert.True(player.InPhysicsStepList);
+        Transform shown = player.getHealthSliderInfo(id)!.sliderGameObject!.Transform;
+        h.Step();
+        Assert.Equal(600f, shown.Position.X, 0.5f);
+        target.Transform.Position = new Vector3(-2f, 0f, 10f);
+        h.Step();
+        Assert.Equal(200f, shown.Position.X, 0.5f);
+        player.pauseOrResumeShowHealthSliders(true);
+        Assert.False(player.InPhysicsStepList);
+        player.pauseOrResumeShowHealthSliders(false);
+        Assert.True(player.InPhysicsStepList);
+        player.setShowSlidersActiveState(false);
+        Assert.False(player.InPhysicsStepList);
+        player.setShowSlidersActiveState(true);
+        manager.removeTargetSlider(id);
+        h.Step(2);
+        Assert.False(player.InPhysicsStepList);
     }
 }
