@@ -63,8 +63,12 @@ public static class CrowdLoop
         var blocks = new List<double>(frames / block + 1);
         double cpu0 = ThreadCpuSeconds(), blockStart = cpu0;
         var clock = Stopwatch.StartNew();
+        var before = new System.Numerics.Vector3[characters];
         for (int f = 1; f <= frames; f++)
         {
+            // Where each stood a second before the end, to tell a walker from one standing still.
+            if (f == Math.Max(1, frames - 60))
+                for (int i = 0; i < characters; i++) before[i] = crowd.Controllers[i].Transform.Position;
             crowd.Step();
             if (f % block != 0) continue;
             double now = ThreadCpuSeconds();
@@ -77,6 +81,14 @@ public static class CrowdLoop
             $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
         if (Environment.GetEnvironmentVariable("CROWD_BLOCKS") == "1")
             Console.WriteLine(string.Join(' ', blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
+        // The figures count only while everyone still walks: a walker off its circle or standing still does less.
+        int onCircle = 0, walking = 0;
+        for (int i = 0; i < characters; i++)
+        {
+            if (MathF.Abs(crowd.DistanceFromCentre(i) - WalkingCrowd.Radius) < 1.5f) onCircle++;
+            if (System.Numerics.Vector3.Distance(crowd.Controllers[i].Transform.Position, before[i]) > 0.3f) walking++;
+        }
+        Console.WriteLine($"on their circles: {onCircle} of {characters}, walking: {walking}");
         double median = 0;
         if (blocks.Count > 0)
         {
