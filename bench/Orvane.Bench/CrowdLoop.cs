@@ -46,14 +46,29 @@ public static class CrowdLoop
         // Past tiered compilation: a small crowd's settling frames take too little time for it.
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 3) crowd.Step();
-        if (Environment.GetEnvironmentVariable("CROWD_LISTED") == "1" && crowd.Copies.Count > 0) PrintListed(crowd.Copies[^1]);
+        if (Environment.GetEnvironmentVariable("CROWD_LISTED") == "1" && crowd.Copies.Count > 0)
+        {
+            PrintListed(crowd.Copies[^1]);
+            PrintCounts("a crowd copy", crowd.Copies[^1]);
+            // The same character made from the player template, far off, for the figures before and after.
+            var far = new System.Numerics.Vector3(-2000f, 50f, -2000f);
+            Orvane.Engine.Entity full = Orvane.Engine.Persistence.Templates.Instantiate(Orvane.Game.World.PlayerContent.TemplatePath, far, System.Numerics.Quaternion.Identity)!;
+            crowd.Harness.Step(2);
+            PrintCounts("a copy of the player template", full);
+            Orvane.Engine.EngineObject.DestroyImmediate(full);
+            crowd.Harness.Step(2);
+        }
         // Blocks of frames by thread CPU: their median shrugs off what the mean cannot (late tiering, a busy neighbour).
         const int block = 50;
         var blocks = new List<double>(frames / block + 1);
         double cpu0 = ThreadCpuSeconds(), blockStart = cpu0;
         var clock = Stopwatch.StartNew();
+        var before = new System.Numerics.Vector3[characters];
         for (int f = 1; f <= frames; f++)
         {
+            // Where each stood a second before the end, to tell a walker from one standing still.
+            if (f == Math.Max(1, frames - 60))
+                for (int i = 0; i < characters; i++) before[i] = crowd.Controllers[i].Transform.Position;
             crowd.Step();
             if (f % block != 0) continue;
             double now = ThreadCpuSeconds();
@@ -66,6 +81,14 @@ public static class CrowdLoop
             $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
         if (Environment.GetEnvironmentVariable("CROWD_BLOCKS") == "1")
             Console.WriteLine(string.Join(' ', blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
+        // The figures count only while everyone still walks: a walker off its circle or standing still does less.
+        int onCircle = 0, walking = 0;
+        for (int i = 0; i < characters; i++)
+        {
+            if (MathF.Abs(crowd.DistanceFromCentre(i) - WalkingCrowd.Radius) < 1.5f) onCircle++;
+            if (System.Numerics.Vector3.Distance(crowd.Controllers[i].Transform.Position, before[i]) > 0.3f) walking++;
+        }
+        Console.WriteLine($"on their circles: {onCircle} of {characters}, walking: {walking}");
         double median = 0;
         if (blocks.Count > 0)
         {
@@ -88,6 +111,17 @@ public static class CrowdLoop
         {
             Console.WriteLine($"listed {g.Key}: frame {g.Count(c => c.InFrameList)}, after {g.Count(c => c.InAfterFrameList)}, step {g.Count(c => c.InPhysicsStepList)}");
         }
+    }
+
+    static void PrintCounts(string what, Orvane.Engine.Entity root)
+    {
+        var all = new List<Orvane.Engine.Component>();
+        root.GetComponentsInChildren(all, true);
+        var entities = all.Select(c => c.Entity).Distinct().ToList();
+        int transforms = all.Count(c => c is Orvane.Engine.Transform);
+        Console.WriteLine($"{what}: {entities.Count} entities ({entities.Count(e => e.ActiveInHierarchy)} active), "
+            + $"{all.Count - transforms} components besides their transforms ({all.Count} with them), "
+            + $"{all.Count(c => c is Orvane.Engine.Dynamics.Rigidbody)} rigid bodies, {all.Count(c => c is Orvane.Engine.Dynamics.Joint)} joints");
     }
 
     /// <summary>A spawned character going away mid-play, then the whole world unloading: both must stay linear in the crowd.</summary>

@@ -2,6 +2,16 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Abilities;
+using Orvane.AI;
+using Orvane.Crafting;
+using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
+using Orvane.Framework.Tests.AI;
+using Orvane.Framework.Tests.Crafting;
+using Orvane.Framework.Tests.Inventory;
+using Orvane.Health;
+using Orvane.Inventory;
+using Orvane.World;
 using Orvane.Character;
 using Orvane.Framework.Tests.Character;
 using Orvane.Body;
@@ -24,7 +34,9 @@ public sealed class IdleComponentTests
         nameof(abilityInfo) + " time limit", nameof(abilityInfo) + " update", nameof(perfectDodgeSystem),
         nameof(characterSlowDownVelocity), nameof(vacuumGun), nameof(spriteAnimatorSystem), nameof(matchPlayerToTargetSystem),
         nameof(bulletTimeFiringSystem), nameof(joinObjectsPower), nameof(cuttingModeSystem),
-        nameof(attrackObjectsSystem),
+        nameof(attrackObjectsSystem), nameof(turnBasedCombatActionsSystem), nameof(inventoryWeightManager),
+        nameof(craftingPlacementSystem), nameof(grapplingHookEffect), nameof(vehiclePassengerUnderwater),
+        nameof(AIAroundManager), nameof(playerHealthBarManagementSystem),
     };
 
     [Theory]
@@ -48,6 +60,13 @@ public sealed class IdleComponentTests
             case nameof(joinObjectsPower): Join(); break;
             case nameof(cuttingModeSystem): CuttingMode(); break;
             case nameof(attrackObjectsSystem): Attraction(); break;
+            case nameof(turnBasedCombatActionsSystem): StageMove(); break;
+            case nameof(inventoryWeightManager): WeightRecount(); break;
+            case nameof(craftingPlacementSystem): PlacementPreview(); break;
+            case nameof(grapplingHookEffect): HookRope(); break;
+            case nameof(vehiclePassengerUnderwater): PassengerUnderwater(); break;
+            case nameof(AIAroundManager): AttackTurns(); break;
+            case nameof(playerHealthBarManagementSystem): HealthBars(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -470,5 +489,233 @@ public sealed class IdleComponentTests
         Assert.False(gun.carryingObjects);
         h.Step(2, 0.02f);
         Assert.False(gun.InPhysicsStepList);
+    }
+
+    // The event: a move to the stage place. It takes its first step on the next frame and leaves the list once there.
+    static void StageMove()
+    {
+        using var s = new TurnCombatScene();
+        Fighter f = s.AI("Walker", Vector3.Zero);
+        s.H.Step(2);
+        Assert.False(f.Actions.InFrameList);
+
+        f.Actions.activateCharacterMovement(new Vector3(0f, 0f, 2f), Vector3.Zero, false);
+        Assert.True(f.Actions.InFrameList);
+        Assert.Equal(0f, f.Entity.Transform.Position.Z);
+        s.H.Step();
+        Assert.True(f.Entity.Transform.Position.Z > 0f);
+        Assert.True(s.H.StepUntil(() => !f.Actions.isAdjustingCharacterPositionInProcess(), 120), "the move never ended");
+        s.H.Step();
+        Assert.False(f.Actions.InFrameList);
+        // Stopped before it ends: out on the next frame, the character where the stop left it.
+        f.Actions.activateCharacterMovement(Vector3.Zero, Vector3.Zero, false);
+        s.H.Step();
+        f.Actions.stopMovement();
+        Vector3 stopped = f.Entity.Transform.Position;
+        s.H.Step(2);
+        Assert.False(f.Actions.InFrameList);
+        Assert.Equal(stopped, f.Entity.Transform.Position);
+    }
+
+    // The event: a recount asked for. It runs on the next frame (its wait is shorter than one) and the manager leaves the list.
+    static void WeightRecount()
+    {
+        using var room = new InventoryRoom(entries: [("Key", 5)]);
+        room.Inventory.inventoryList[0].weight = 3f;
+        var scale = room.Inventory.Entity.AddComponent<inventoryWeightManager>();
+        scale.mainInventoryManager = room.Inventory;
+        room.Step(2);
+        Assert.False(scale.InFrameList);
+
+        scale.updateInventoryWeight();
+        Assert.True(scale.InFrameList);
+        Assert.Equal(0f, scale.currentTotalWeight);
+        room.Step();
+        Assert.Equal(15f, scale.currentTotalWeight, 4);
+        room.Step();
+        Assert.False(scale.InFrameList);
+    }
+
+    // The event: the placement mode on. The preview follows the aim from the next frame; off, the system leaves the list.
+    static void PlacementPreview()
+    {
+        using var yard = new PlacementYard();
+        Vector3 centre = new(0f, 0f, 5f);
+        yard.Slab(centre, 0f);
+        yard.AimAt(centre, Vector3.UnitY);
+        yard.Step(2);
+        Assert.False(yard.Placement.InFrameList);
+
+        yard.Start();
+        Assert.True(yard.Placement.InFrameList);
+        Entity preview = yard.Preview!;
+        Assert.True(Vector3.Distance(centre + Vector3.UnitY * 0.1f, preview.Transform.Position) < 0.01f);
+        Vector3 moved = centre + new Vector3(1f, 0f, 0f);
+        yard.AimAt(moved, Vector3.UnitY);
+        yard.Step();
+        Assert.True(Vector3.Distance(moved + Vector3.UnitY * 0.1f, preview.Transform.Position) < 0.01f);
+        yard.Hub.setPlacementActiveStateExternally(false);
+        yard.Step(2);
+        Assert.False(yard.Placement.InFrameList);
+        Assert.Empty(yard.Warnings);
+    }
+
+    // The event: a hook that holds. The rope is drawn from the next frame, on the step list instead when asked, and on none once let go.
+    static void HookRope()
+    {
+        using var h = new SceneHarness();
+        Entity wall = h.Create("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 20.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 1f);
+        Entity hand = h.Create("Hand");
+        hand.Transform.Position = new Vector3(0f, 1f, 0f);
+        var line = hand.AddComponent<LineRenderer>();
+        var rope = hand.AddComponent<grapplingHookEffect>();
+        rope.lineRenderer = line;
+        rope.lineRendererOriginPositionTransform = hand.Transform;
+        rope.mainCameraTransform = hand.Transform;
+        rope.layerMask = ~0;
+        Transform tip = h.Create("Tip").Transform;
+        tip.Position = new Vector3(0f, 1f, 20f);
+        rope.lineRendererTargetPositionTransform = tip;
+        h.Step(2);
+        Assert.False(rope.InFrameList || rope.InPhysicsStepList);
+
+        rope.activateGrapplingHookEffect(Vector3.UnitZ);
+        Assert.True(rope.InFrameList);
+        Assert.False(rope.InPhysicsStepList);
+        int last = line.PositionCount - 1;
+        Vector3 before = line.GetPosition(last);
+        h.Step();
+        Assert.NotEqual(before, line.GetPosition(last));
+        rope.setFixedUpdateActiveState(true);
+        Assert.False(rope.InFrameList);
+        Assert.True(rope.InPhysicsStepList);
+        before = line.GetPosition(last);
+        h.Step(2);
+        Assert.NotEqual(before, line.GetPosition(last));
+        rope.deactivateGrapplingHookEffect();
+        Assert.False(rope.InFrameList || rope.InPhysicsStepList);
+        rope.setFixedUpdateActiveState(false);
+        Assert.False(rope.InFrameList || rope.InPhysicsStepList);
+    }
+
+    // The event: the state on with a water volume known. The camera's way under and out is told on the next physics step.
+    static void PassengerUnderwater()
+    {
+        using var h = new SceneHarness();
+        var water = h.Create("Water").AddComponent<BoxCollider>();
+        water.IsTrigger = true;
+        water.Size = new Vector3(10f, 2f, 10f);
+        Entity camera = h.Create("Camera");
+        camera.Transform.Position = new Vector3(0f, 5f, 0f);
+        var passenger = h.Create("Passenger").AddComponent<vehiclePassengerUnderwater>();
+        passenger.mainCameraTransform = camera.Transform;
+        passenger.useEventOnCameraUnderwaterEffect = true;
+        int under = 0, out_ = 0;
+        passenger.eventOnCameraUnderWaterStart.AddListener(() => under++);
+        passenger.eventOnCameraUnderWaterEnd.AddListener(() => out_++);
+        h.Step(2);
+        Assert.False(passenger.InPhysicsStepList);
+
+        // Either half alone gives no work.
+        passenger.setVehiclePassengerUnderwaterState(true);
+        Assert.False(passenger.InPhysicsStepList);
+        passenger.setCurrentSwimTrigger(water);
+        Assert.True(passenger.InPhysicsStepList);
+        camera.Transform.Position = Vector3.Zero;
+        h.Step(2);
+        Assert.Equal(1, under);
+        camera.Transform.Position = new Vector3(0f, 5f, 0f);
+        h.Step(2);
+        Assert.Equal(1, out_);
+        passenger.setVehiclePassengerUnderwaterState(false);
+        Assert.False(passenger.InPhysicsStepList);
+        passenger.setVehiclePassengerUnderwaterState(true);
+        Assert.True(passenger.InPhysicsStepList);
+        passenger.disableVehiclePassengerUnderwaterStateWithoutCallingEvents();
+        h.Step(2);
+        Assert.False(passenger.InPhysicsStepList);
+        Assert.Empty(h.Warnings);
+    }
+
+    // The event: a second AI around. A turn is handed out each period from then on; with one left they stop.
+    static void AttackTurns()
+    {
+        using var c = new AttackTurnsTests.Crowd(2);
+        c.H.Step(2);
+        Assert.False(c.Around.InPhysicsStepList);
+
+        c.Around.addCharacterAround(c.AI[0].Entity.Transform);
+        Assert.False(c.Around.InPhysicsStepList);
+        c.Around.addCharacterAround(c.AI[1].Entity.Transform);
+        Assert.True(c.Around.InPhysicsStepList);
+        c.H.StepSeconds(1.05f);
+        int first = Assert.Single(c.Free());
+        c.H.StepSeconds(1.05f);
+        Assert.NotEqual(first, Assert.Single(c.Free()));
+        c.AI[0].Life.Dead = true;
+        c.H.StepSeconds(1.05f);
+        Assert.False(c.Around.AIManagerActive);
+        c.H.Step();
+        Assert.False(c.Around.InPhysicsStepList);
+    }
+
+    // The event: a bar to show. The bars are placed from the next physics step; switched off, paused or none left, the manager leaves the list.
+    static void HealthBars()
+    {
+        using var h = new SceneHarness();
+        h.Input.ScreenWidth = 800;
+        h.Input.ScreenHeight = 600;
+        var camera = h.Create<Camera>("Main Camera");
+        camera.Orthographic = true;
+        camera.OrthographicSize = 3f;
+        var manager = h.Create<healthBarManagementSystem>("Health Bar Manager");
+        Entity bar = h.Create("Bar");
+        bar.UseTransform<RectTransform>();
+        bar.SetActive(false);
+        var parts = bar.AddComponent<AIHealtSliderInfo>();
+        Entity part(string name)
+        {
+            Entity c = h.Create(name);
+            c.UseTransform<RectTransform>();
+            c.Transform.SetParent(bar.Transform, false);
+            return c;
+        }
+        parts.healthSlider = part("Slider").AddComponent<Slider>();
+        parts.nameText = part("Name").AddComponent<Text>();
+        parts.sliderBackground = part("Background").AddComponent<Image>();
+        Entity panel = h.Create("Health Bar Info");
+        panel.UseTransform<RectTransform>();
+        var player = h.Create("Player").AddComponent<playerHealthBarManagementSystem>();
+        player.healthBarManager = manager;
+        player.healtSlidersParent = panel.Transform;
+        player.mainCamera = camera;
+        player.layer = ~0;
+        player.checkBarType = playerHealthBarManagementSystem.checkBarTypes.always_visible;
+        player.showSliderFirstTimeMode = playerHealthBarManagementSystem.showSliderModeFirstTime.inScreen;
+        h.Step(2);
+        Assert.False(player.InPhysicsStepList);
+
+        Entity target = h.Create("Dummy");
+        target.Transform.Position = new Vector3(2f, 0f, 10f);
+        int id = manager.addNewTargetSlider(target, bar, Vector3.Zero, 100f, 30f, target.Name, Color.White, Color.Black, true, false, false);
+        Assert.True(player.InPhysicsStepList);
+        Transform shown = player.getHealthSliderInfo(id)!.sliderGameObject!.Transform;
+        h.Step();
+        Assert.Equal(600f, shown.Position.X, 0.5f);
+        target.Transform.Position = new Vector3(-2f, 0f, 10f);
+        h.Step();
+        Assert.Equal(200f, shown.Position.X, 0.5f);
+        player.pauseOrResumeShowHealthSliders(true);
+        Assert.False(player.InPhysicsStepList);
+        player.pauseOrResumeShowHealthSliders(false);
+        Assert.True(player.InPhysicsStepList);
+        player.setShowSlidersActiveState(false);
+        Assert.False(player.InPhysicsStepList);
+        player.setShowSlidersActiveState(true);
+        manager.removeTargetSlider(id);
+        h.Step(2);
+        Assert.False(player.InPhysicsStepList);
     }
 }

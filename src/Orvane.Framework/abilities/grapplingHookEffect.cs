@@ -59,6 +59,7 @@ public class grapplingHookEffect : Component
         if (EngineObject.IsAlive(lineRenderer)) lineRenderer.Enabled = true;
         DoGrapple(hit.Point);
         grapplingHookEffectActive = true;
+        relist();
     }
 
     public void DoGrapple(Vector3 newWrapplePoint)
@@ -74,13 +75,25 @@ public class grapplingHookEffect : Component
     public void deactivateGrapplingHookEffect()
     {
         grapplingHookEffectActive = false;
+        relist();
         if (!EngineObject.IsAlive(lineRenderer)) return;
         lineRenderer.Enabled = false;
         Vector3 origin = lineRendererOriginPositionTransform == null ? Transform.Position : lineRendererOriginPositionTransform.Position;
         for (int i = 0; i < lineRenderer.PositionCount; i++) lineRenderer.SetPosition(i, origin);
     }
 
-    public void setFixedUpdateActiveState(bool state) => fixedUpdateActive = state;
+    public void setFixedUpdateActiveState(bool state)
+    {
+        fixedUpdateActive = state;
+        relist();
+    }
+
+    // The rope is drawn on one list at a time, and on none while no hook holds.
+    void relist()
+    {
+        SetFrameListed(grapplingHookEffectActive && !fixedUpdateActive);
+        SetPhysicsStepListed(grapplingHookEffectActive && fixedUpdateActive);
+    }
 
     public void changeLineRendererOriginPositionParent(Transform? newParent)
     {
@@ -94,11 +107,13 @@ public class grapplingHookEffect : Component
     protected override void OnFrame()
     {
         if (grapplingHookEffectActive && !fixedUpdateActive) updateRope(Time.DeltaTime);
+        else relist();
     }
 
     protected override void OnPhysicsStep()
     {
         if (grapplingHookEffectActive && fixedUpdateActive) updateRope(Time.DeltaTime);
+        else relist();
     }
 
     int usableSegments()

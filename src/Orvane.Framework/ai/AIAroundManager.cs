@@ -226,14 +226,17 @@ public class AIAroundManager : Component
     {
         stopUpdateCoroutine();
         AIManagerActive = true;
+        SetPhysicsStepListed(true);
         turnStep();
     }
 
     public void stopUpdateCoroutine() => AIManagerActive = false;
 
+    // Called only while turns are handed out: otherwise out of the step list until a second target starts them.
     protected override void OnPhysicsStep()
     {
         if (AIManagerActive) turnStep();
+        else SetPhysicsStepListed(false);
     }
 
     void turnStep()

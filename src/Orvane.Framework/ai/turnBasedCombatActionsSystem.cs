@@ -142,6 +142,7 @@ public class turnBasedCombatActionsSystem : Component
     {
         stopMovement();
         adjustingCharacterPositionInProcess = true;
+        SetFrameListed(true);
         moveTargetPosition = position;
         moveTargetRotation = Quat.Euler(rotation);
         moveAdjustCamera = adjustPlayerCameraTransform;
@@ -159,9 +160,11 @@ public class turnBasedCombatActionsSystem : Component
 
     public void stopMovement() => adjustingCharacterPositionInProcess = false;
 
+    // Called only while a move runs: otherwise out of the frame list until the next move starts.
     protected override void OnFrame()
     {
         if (adjustingCharacterPositionInProcess) moveStep(Time.DeltaTime);
+        else SetFrameListed(false);
     }
 
     void moveStep(float dt)

@@ -80,9 +80,11 @@ public class craftingPlacementSystem : Component
 
     protected override void OnFirstFrame() => storeOriginalPauseState();
 
+    // Called only while the preview follows the aim: otherwise out of the frame list until the mode or a preview starts it.
     protected override void OnFrame()
     {
         if (updateCoroutine) updateSystem();
+        else SetFrameListed(false);
     }
 
     void storeOriginalPauseState()
@@ -123,7 +125,7 @@ public class craftingPlacementSystem : Component
         checkInputListToPauseDuringAction(state);
         placingObjectPreviouslyTaken = false;
         objectTakenBack = false;
-        if (state) updateCoroutine = true;
+        if (state) startUpdate();
         else
         {
             stopUpdateCoroutine();
@@ -211,7 +213,7 @@ public class craftingPlacementSystem : Component
         currentObjectAssigned = EngineObject.IsAlive(currentObjectToPlaceMesh);
         // A preview made while the mode is on follows the aim at once; otherwise one made after a placement or a cancel
         // would stay hidden where it was made and the next confirmation would place the object there.
-        if (currentObjectAssigned && placementActive) updateCoroutine = true;
+        if (currentObjectAssigned && placementActive) startUpdate();
     }
 
     /// <summary>The preview is drawn see-through and takes no part in physics, so the aim ray never hits it.</summary>
@@ -246,6 +248,12 @@ public class craftingPlacementSystem : Component
     }
 
     public void stopUpdateCoroutine() => updateCoroutine = false;
+
+    void startUpdate()
+    {
+        updateCoroutine = true;
+        SetFrameListed(true);
+    }
 
     /// <summary>One frame of the preview: onto the aimed surface when it is flat enough, hidden otherwise; and the line of a link being made.</summary>
     public void updateSystem()
@@ -351,7 +359,7 @@ public class craftingPlacementSystem : Component
         {
             hub.setCurrentInventoryObjectSelectedIndex(Math.Max(hub.currentInventoryObjectSelectedIndex - 1, 0));
             selectNextOrPreviousObjectForPlacement(true);
-            if (currentObjectAssigned) updateCoroutine = true;
+            if (currentObjectAssigned) startUpdate();
         }
     }
 

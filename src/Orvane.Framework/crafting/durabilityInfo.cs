@@ -87,6 +87,7 @@ public class durabilityInfo : Component
             stopUpdateRegenerationAfterDelayCoroutine();
             regenerationAfterDelayActive = true;
             regenerationDelayLeft = delayToActivateRegeneration;
+            SetFrameListed(true);
         }
     }
 
@@ -173,6 +174,7 @@ public class durabilityInfo : Component
         stopUpdateRegenerationCoroutine();
         objectIsBroken = false;
         regenerationActive = true;
+        SetFrameListed(true);
     }
 
     public void stopUpdateRegenerationCoroutine()
@@ -185,7 +187,12 @@ public class durabilityInfo : Component
 
     public void stopUpdateRegenerationAfterDelayCoroutine() => regenerationAfterDelayActive = false;
 
-    protected override void OnFrame() => stepRegeneration(Time.DeltaTime);
+    // Called only while a regeneration waits or runs: otherwise out of the frame list until a loss or a start.
+    protected override void OnFrame()
+    {
+        if (regenerationAfterDelayActive || regenerationActive) stepRegeneration(Time.DeltaTime);
+        else SetFrameListed(false);
+    }
 
     public void stepRegeneration(float deltaTime)
     {

@@ -8,7 +8,11 @@ public partial class playerHealthBarManagementSystem
 {
     protected override void OnPhysicsStep()
     {
-        if (!showSlidersActive || showSlidersPaused || healthSliderInfoList.Count == 0) return;
+        if (!showSlidersActive || showSlidersPaused || healthSliderInfoList.Count == 0)
+        {
+            relist();
+            return;
+        }
 
         isLockedCameraActive = mainPlayerCamera != null && !mainPlayerCamera.isCameraTypeFree();
         if (disableHealthBarsOnLockedCamera)

@@ -101,7 +101,14 @@ public partial class playerHealthBarManagementSystem : Component
 
     public Entity? getPlayerGameObject() => playerGameObject != null ? playerGameObject : Entity;
 
-    public void setShowSlidersActiveState(bool state) => showSlidersActive = state;
+    public void setShowSlidersActiveState(bool state)
+    {
+        showSlidersActive = state;
+        relist();
+    }
+
+    // The bars are placed each physics step only while some are shown.
+    void relist() => SetPhysicsStepListed(showSlidersActive && !showSlidersPaused && healthSliderInfoList.Count > 0);
 
     public void addNewTargetSlider(Entity? sliderOwner, Entity? sliderPrefab, Vector3 sliderOffset, float healthAmount, float shieldAmount, string ownerName,
         Color textColor, Color sliderColor, int objectID, bool healthBarSliderActiveOnStart, bool useHealthSlideInfoOnScreenValue, bool useCircleHealthSlider)
@@ -186,6 +193,7 @@ public partial class playerHealthBarManagementSystem : Component
         if (useCanvasGroupOnIcons) entry.mainCanvasGroup = made.GetComponent<CanvasGroup>();
 
         healthSliderInfoList.Add(entry);
+        relist();
         udpateSliderInfo(objectID, ownerName, textColor, sliderColor);
         currentSliderInfo = entry;
         setCurrentHealthSliderState(false);
@@ -371,6 +379,7 @@ public partial class playerHealthBarManagementSystem : Component
     public void pauseOrResumeShowHealthSliders(bool state)
     {
         showSlidersPaused = state;
+        relist();
         if (healtSlidersParent != null && healtSlidersParent.Entity.ActiveSelf == state) healtSlidersParent.Entity.SetActive(!state);
     }
 

@@ -97,11 +97,17 @@ public class inventoryWeightManager : Component
         }
         updateFullInventoryWeightCoroutine = true;
         recountTimeLeft = recountDelay;
+        SetFrameListed(true);
     }
 
+    // Called only while a recount waits: otherwise out of the frame list until the next request.
     protected override void OnFrame()
     {
-        if (!updateFullInventoryWeightCoroutine) return;
+        if (!updateFullInventoryWeightCoroutine)
+        {
+            SetFrameListed(false);
+            return;
+        }
         recountTimeLeft -= Time.DeltaTime;
         if (recountTimeLeft > 0f) return;
         updateFullInventoryWeightCoroutine = false;

@@ -131,6 +131,7 @@ public class characterStateIconSystem : Component
             hideAfterTime = state.hideAfterTime;
             if (state.useSound) AudioPlayer.PlayOneShot(state.stateClipAudioElement, Entity, 1f);
         }
+        if (currentCharacterState != null) SetFrameListed(true);
     }
 
     public void disableCharacterStateIcon()
@@ -150,9 +151,15 @@ public class characterStateIconSystem : Component
         if (currentCharacterState != null) enableOrDisableCharacterIcon(currentCharacterState, true);
     }
 
+    // Called only while a state's icon is shown: otherwise out of the frame list until the next state.
     protected override void OnFrame()
     {
         characterStateInfo? current = currentCharacterState;
+        if (current == null)
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (current != null && hideAfterTime && Time.TimeSinceStart > current.lastTimeHidden + current.hideAfterTimeAmount)
         {
             enableOrDisableCharacterIcon(current, false);

@@ -66,9 +66,15 @@ public class playerSphereModeSystem : Component
     // The remote control of the vehicle was seen running: when it ends by the vehicle's own key, the character gets out.
     [NotStored] public bool overrideSeenActive;
 
+    // Called only in the sphere mode: otherwise out of the frame list until the mode starts.
     protected override void OnFrame()
     {
-        if (!usingSphereMode || currentVehicleInfo == null || !currentVehicleInfo.controlWithOverrideSystem || !EngineObject.IsAlive(mainOverrideElementControlSystem)) return;
+        if (!usingSphereMode)
+        {
+            SetFrameListed(false);
+            return;
+        }
+        if (currentVehicleInfo == null || !currentVehicleInfo.controlWithOverrideSystem || !EngineObject.IsAlive(mainOverrideElementControlSystem)) return;
         bool controlling = mainOverrideElementControlSystem.usingOverride || mainOverrideElementControlSystem.launchingCamera;
         if (controlling)
         {
@@ -298,6 +304,7 @@ public class playerSphereModeSystem : Component
         info.isCurrentVehicle = true;
         usingSphereMode = true;
         overrideSeenActive = false;
+        SetFrameListed(true);
     }
 
     void leaveControllerState(vehicleInfo info)

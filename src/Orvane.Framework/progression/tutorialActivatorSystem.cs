@@ -1,3 +1,4 @@
+using Orvane.Character;
 using Orvane.Engine;
 
 namespace Orvane.Progression;
@@ -11,10 +12,13 @@ public class tutorialActivatorSystem : Component
     public string tutorialName = string.Empty;
     public string extraString = "Controls";
 
-    /// <summary>Requests "tutorialName extraString" of the scene's player; the object passed is not used.</summary>
+    /// <summary>
+    /// Requests "tutorialName extraString" of the scene's player. A character taken for someone else (made from the player
+    /// template for the AI or a crowd) coming in opens nothing: the tutorial would pause the player's game.
+    /// </summary>
     public void activateTutorial(Entity? player)
     {
-        if (!tutorialEnabled) return;
+        if (!tutorialEnabled || isSomeoneElse(player)) return;
         playerTutorialSystem? tutorials = Entity.Scene != null ? Entity.Scene.FindObjectOfType<playerTutorialSystem>() : null;
         if (tutorials == null)
         {
@@ -22,6 +26,14 @@ public class tutorialActivatorSystem : Component
             return;
         }
         tutorials.activateTutorialByName(string.IsNullOrEmpty(extraString) ? tutorialName : tutorialName + " " + extraString);
+    }
+
+    static bool isSomeoneElse(Entity? character)
+    {
+        if (character == null) return false;
+        playerController? controller = character.GetComponentInParent<playerController>(true);
+        if (controller == null) controller = character.GetComponentInChildren<playerController>(true);
+        return controller != null && controller.playerIsNonLocalAvatar;
     }
 
     public void setTutorialEnabledState(bool state) => tutorialEnabled = state;

@@ -70,6 +70,7 @@ public partial class gravityGun
             return;
         }
         trace("grab " + objectHeld.Name);
+        relist();
         callRemoteEvents(currentCharacterGrabbed, remoteEventNameListOnGrabObject);
         if (heldProperties != null)
         {

@@ -198,15 +198,22 @@ public partial class gravityGun : Component
         weaponActive = state;
         initializeComponents();
         dropObject();
+        relist();
         if (!useEventOnChangeGravityGunActiveState) return;
         if (state) eventOnGravityGunActive.Invoke();
         else eventOnGravityGunDeactivate.Invoke();
+    }
+
+    void relist()
+    {
+        if (objectHeld != null || grabbed || (weaponActive && canUseWeapon)) SetFrameListed(true);
     }
 
     public void setCanUseWeaponState(bool state)
     {
         canUseWeapon = state;
         initializeComponents();
+        relist();
         if (state) return;
         if (objectHeld != null) dropObject();
         if (objectFocus) loseFocus();
@@ -286,8 +293,14 @@ public partial class gravityGun : Component
 
     // --- each frame ---
 
+    // Called only while the gun is out or holds something: otherwise out of the frame list until either.
     protected override void OnFrame()
     {
+        if (objectHeld == null && !grabbed && !(weaponActive && canUseWeapon))
+        {
+            SetFrameListed(false);
+            return;
+        }
         if (objectHeld != null) updateHeld();
         if (weaponActive && objectHeld == null && canUseWeapon) updateAim();
         if (grabbed && !EngineObject.IsAlive(objectHeld)) dropObject();

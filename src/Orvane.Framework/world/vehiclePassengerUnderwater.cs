@@ -27,12 +27,14 @@ public class vehiclePassengerUnderwater : Component
     {
         currentSwimTrigger = newTrigger;
         currentSwimTriggerLocated = newTrigger != null;
+        SetPhysicsStepListed(vehiclePassengerUnderwaterActive && currentSwimTriggerLocated);
     }
 
     public void setVehiclePassengerUnderwaterState(bool state)
     {
         if (!passengerUnderWaterStateEnabled || vehiclePassengerUnderwaterActive == state) return;
         vehiclePassengerUnderwaterActive = state;
+        SetPhysicsStepListed(state && currentSwimTriggerLocated);
         if (state)
         {
             if (useEventsOnUnderwaterStateChange) eventOnStartUnderWater.Invoke();
@@ -50,9 +52,14 @@ public class vehiclePassengerUnderwater : Component
         cameraBelowWater = false;
     }
 
+    // Called only while a sunk vehicle's passenger has a water volume to test: otherwise out of the step list.
     protected override void OnPhysicsStep()
     {
-        if (!vehiclePassengerUnderwaterActive || !currentSwimTriggerLocated) return;
+        if (!vehiclePassengerUnderwaterActive || !currentSwimTriggerLocated)
+        {
+            SetPhysicsStepListed(false);
+            return;
+        }
         BoxCollider? trigger = currentSwimTrigger;
         Transform? camera = mainCameraTransform;
         if (trigger == null || camera == null) return;

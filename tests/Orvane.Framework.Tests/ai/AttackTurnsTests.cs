@@ -18,7 +18,7 @@ public class AttackTurnsTests
         public override void setWaitToActivateAttackActiveState(bool state) { Waiting = state; Calls++; }
     }
 
-    sealed class Crowd : IDisposable
+    internal sealed class Crowd : IDisposable
     {
         public readonly SceneHarness H = new();
         public readonly AIAroundManager Around;

@@ -113,6 +113,29 @@ public class DurabilityTests
     }
 
     [Fact]
+    public void The_store_is_called_each_frame_only_while_a_regeneration_waits_or_runs()
+    {
+        using var worn = new Worn(60f);
+        worn.Store.activateRegenerationAfterDelay = true;
+        worn.Store.delayToActivateRegeneration = 0.05f;
+        worn.World.Step(2);
+        Assert.False(worn.Store.InFrameList);
+
+        worn.Store.addOrRemoveDurabilityAmountToObjectByName(-10f, false);
+        Assert.True(worn.Store.InFrameList);
+        worn.World.Step(4);
+        Assert.True(worn.Store.regenerationActive);
+        float rising = worn.Store.durabilityAmount;
+        worn.World.Step();
+        Assert.True(worn.Store.durabilityAmount > rising);
+        worn.Store.stopUpdateRegenerationCoroutine();
+        worn.World.Step();
+        Assert.False(worn.Store.InFrameList);
+        worn.Store.activateDurabilityRegeneration();
+        Assert.True(worn.Store.InFrameList);
+    }
+
+    [Fact]
     public void A_re_sorted_slot_under_another_item_is_left_alone()
     {
         using var worn = new Worn(5f);

@@ -72,6 +72,19 @@ public sealed class SphereModeTests : IDisposable
     }
 
     [Fact]
+    public void The_mode_is_called_each_frame_only_while_it_is_on()
+    {
+        h.Step(2);
+        Assert.False(sphere.InFrameList);
+        Request(true);
+        Assert.True(sphere.InFrameList);
+        Request(false);
+        Assert.False(sphere.InFrameList);
+        Request(true);
+        Assert.True(sphere.InFrameList && sphere.usingSphereMode);
+    }
+
+    [Fact]
     public void The_first_request_uses_the_sphere_spawned_far_away_and_moved_one_unit_above_the_character_before_it_is_shown()
     {
         Request(true);

@@ -68,6 +68,31 @@ public sealed class StateIconAndJumpTriggerTests : IDisposable
     }
 
     [Fact]
+    public void The_icons_are_called_each_frame_only_while_a_state_is_shown_and_turn_on_its_first_frame()
+    {
+        State alert = Add("Alert", hideAfter: 0.5f);
+        h.Step(2);
+        Assert.False(icons.InFrameList);
+        icons.setCharacterStateIcon("Nobody Knows");
+        Assert.False(icons.InFrameList);
+
+        icons.setCharacterStateIcon("Alert");
+        Assert.True(icons.InFrameList);
+        h.Step();
+        Transform icon = alert.iconGameObjectThirdPerson!.Transform;
+        Vector3 along = Vector3.Normalize(icon.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(icon.Forward, along) > 0.999f);
+        h.StepSeconds(0.6f);
+        Assert.False(alert.iconGameObjectThirdPerson.ActiveSelf);
+        h.Step();
+        Assert.False(icons.InFrameList);
+        icons.setCharacterStateIcon("Alert");
+        icons.disableCharacterStateIcon();
+        h.Step();
+        Assert.False(icons.InFrameList);
+    }
+
+    [Fact]
     public void Of_two_entries_with_one_name_the_later_is_current_and_both_are_shown()
     {
         State first = Add("Alert");

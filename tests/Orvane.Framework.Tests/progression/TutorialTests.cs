@@ -184,6 +184,27 @@ public class TutorialTests
         Assert.Equal(opened, r.Player.currentTutorialInfo?.Name);
     }
 
+    [Theory]
+    // who comes in → opened
+    [InlineData("the player", true)]
+    [InlineData("someone taken for a player", false)]
+    [InlineData("a child of someone taken for a player", false)]
+    public void An_activator_opens_nothing_for_a_character_taken_for_someone_else(string who, bool opens)
+    {
+        using var r = new Rig();
+        var activator = r.H.Create("Activator").AddComponent<tutorialActivatorSystem>();
+        activator.tutorialName = "Movement";
+        Entity other = r.H.Create("Copy");
+        other.AddStillController().playerIsNonLocalAvatar = true;
+        Entity hand = r.H.Create("Hand");
+        hand.Transform.SetParent(other.Transform);
+        r.H.Step();
+
+        activator.activateTutorial(who switch { "the player" => r.Controller.Entity, "someone taken for a player" => other, _ => hand });
+        r.H.Step();
+        Assert.Equal(opens ? "Movement Controls" : null, r.Player.currentTutorialInfo?.Name);
+    }
+
     [Fact]
     public void Unknown_names_and_a_missing_interface_warn_and_change_nothing()
     {

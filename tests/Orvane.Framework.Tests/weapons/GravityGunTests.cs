@@ -64,6 +64,27 @@ public sealed class GravityGunTests
     static bool NoWeaponWarningOnly(SceneHarness h) => h.Warnings.All(w => w.Contains("no mainPlayerWeaponSystem", StringComparison.Ordinal));
 
     [Fact]
+    public void Put_away_and_holding_nothing_the_gun_is_not_called_and_out_again_it_finds_its_focus_on_the_next_frame()
+    {
+        using var r = new Range();
+        Assert.True(r.Gun.InFrameList && r.Gun.objectFocus);
+        r.Gun.setWeaponActiveState(false);
+        r.H.Step(2, frame);
+        Assert.False(r.Gun.InFrameList);
+        r.Gun.setWeaponActiveState(true);
+        Assert.True(r.Gun.InFrameList);
+        r.H.Step(1, frame);
+        Assert.True(r.Gun.objectFocus);
+        // Out but not allowed to be used, it drops what it held and is not called either.
+        r.Grab(0.3f);
+        Assert.Same(r.Crate, r.Gun.getGrabbedObject());
+        r.Gun.setCanUseWeaponState(false);
+        r.H.Step(2, frame);
+        Assert.Null(r.Gun.getGrabbedObject());
+        Assert.False(r.Gun.InFrameList);
+    }
+
+    [Fact]
     public void A_crate_in_sight_is_pulled_in_held_before_the_camera_and_a_release_before_half_a_second_throws_nothing()
     {
         using var r = new Range();
