@@ -122,7 +122,7 @@ public partial class hoverBoardController : hoverVehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+        showBoostFlames(otherCarParts.boostingParticles, usingBoost);
     }
 
     public override float getLastTimeReleasedFromWaypoint() => lastTimeReleasedFromWaypoint;

@@ -147,7 +147,7 @@ public partial class hoverCraftController : hoverVehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+        showBoostFlames(otherCarParts.boostingParticles, usingBoost);
     }
 
     // --- operations bound in the scene ---

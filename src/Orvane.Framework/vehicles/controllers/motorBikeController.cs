@@ -251,23 +251,7 @@ public partial class motorBikeController : vehicleController
     {
         base.usingBoosting();
         if (otherCarParts.boostParticles == null) return;
-        for (int i = 0; i < boostingParticles.Count; i++)
-        {
-            ParticleSystem particles = boostingParticles[i];
-            if (particles == null) continue;
-            if (usingBoost)
-            {
-                if (particles.IsPlaying) continue;
-                particles.Entity.SetActive(true);
-                particles.Play();
-                particles.Loop = true;
-            }
-            else if (particles.IsPlaying)
-            {
-                // Finishes its cycle instead of vanishing.
-                particles.Loop = false;
-            }
-        }
+        showBoostFlames(boostingParticles, usingBoost);
     }
 
     public override bool isVehicleOnGround() => anyOnGround;

@@ -186,6 +186,24 @@ public partial class vehicleController : Component
         Enabled = false;
     }
 
+    /// <summary>Boost flames: started (their entity shown) while boosting, let run out when not.</summary>
+    protected static void showBoostFlames(List<ParticleSystem> flames, bool boosting)
+    {
+        for (int i = 0; i < flames.Count; i++)
+        {
+            ParticleSystem particles = flames[i];
+            if (particles == null) continue;
+            if (boosting)
+            {
+                if (particles.IsPlaying) continue;
+                if (!particles.Entity.ActiveSelf) particles.Entity.SetActive(true);
+                particles.Play();
+                particles.Loop = true;
+            }
+            else if (particles.IsPlaying) particles.Loop = false;
+        }
+    }
+
     protected static void StopAll(List<ParticleSystem> systems)
     {
         for (int i = 0; i < systems.Count; i++)
