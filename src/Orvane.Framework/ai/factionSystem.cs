@@ -8,7 +8,7 @@ namespace Orvane.AI;
 /// The scene's faction table: the factions, how each sees the others, and the memberships
 /// registered at run time. A faction missing from a relation list counts as an enemy.
 /// </summary>
-public class factionSystem : Component, IMainManager<factionSystem>
+public class factionSystem : sceneMainManager<factionSystem>, IMainManager<factionSystem>
 {
     public const string mainManagerName = "Faction System";
     public const string newFactionName = "New Faction";
@@ -21,9 +21,6 @@ public class factionSystem : Component, IMainManager<factionSystem>
     public string[] factionStringList = [];
 
     [NotStored] public List<characterFactionManager> characterFactionManagerList = new();
-    [NotStored] public bool instanceInitialized;
-
-    public static factionSystem? Instance => SceneSingleton.Live<factionSystem>();
 
     /// <summary>One faction and its relations to the others.</summary>
     public class factionInfo
@@ -44,15 +41,6 @@ public class factionSystem : Component, IMainManager<factionSystem>
     }
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     // --- hostility ---
 

@@ -14,7 +14,7 @@ namespace Orvane.AI;
 /// requests to the combat menu, moves the camera to a combat view and back, fires named effects
 /// and keeps the respawn points, the position sets and the combat stage under the player.
 /// </summary>
-public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCombatSystem>
+public partial class turnBasedCombatSystem : sceneMainManager<turnBasedCombatSystem>, IMainManager<turnBasedCombatSystem>
 {
     public const string mainManagerName = "Turn Combat System";
     public const string mainPlayerNotFoundText = "Main Player not found on scene";
@@ -55,12 +55,9 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     [NotStored] public AIAroundManager? mainAIAroundManager;
     [NotStored] public friendListManager? mainFriendListManager;
     [NotStored] public bool mainTurnBasedCombatUISystemLocated;
-    [NotStored] public bool instanceInitialized;
 
     /// <summary>The start-check routine: one step after every physics step while running.</summary>
     [NotStored] public bool updateCoroutineActive;
-
-    public static turnBasedCombatSystem? Instance => SceneSingleton.Live<turnBasedCombatSystem>();
 
     /// <summary>One combat view.</summary>
     public class turnBasedCombatCameraInfo
@@ -84,17 +81,6 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
     }
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     protected override void OnFirstFrame()
     {
@@ -230,7 +216,6 @@ public partial class turnBasedCombatSystem : Component, IMainManager<turnBasedCo
 
     /// <summary>The master switch, for scene events (a zone where fights may start).</summary>
     public void setTurnBasedCombatEnabledState(bool state) => turnBasedCombatEnabled = state;
-
 
     public void setUseCustomCameraState(bool state, string cameraStateName)
     {

@@ -9,7 +9,7 @@ namespace Orvane.Body;
 /// The scene's display of noise: a shape grows where a sound was made until it reaches the noise's size,
 /// for seeing what the AI may hear. Without a template nothing is shown; the noise itself is heard regardless.
 /// </summary>
-public class noiseMeshSystem : Component, IMainManager<noiseMeshSystem>
+public class noiseMeshSystem : sceneMainManager<noiseMeshSystem>, IMainManager<noiseMeshSystem>
 {
     public const string mainManagerName = "Noise Mesh Manager";
 
@@ -18,28 +18,16 @@ public class noiseMeshSystem : Component, IMainManager<noiseMeshSystem>
     public Entity? noiseMeshPrefab;
     public Transform? noiseMeshesParent;
 
-    [NotStored] public bool instanceInitialized;
     /// <summary>How many shapes have been shown.</summary>
     [NotStored] public int noiseMeshesAdded;
-
-    public static noiseMeshSystem? Instance => SceneSingleton.Live<noiseMeshSystem>();
 
     public static noiseMeshSystem? noiseMeshSystemInstance => Instance;
 
     public static string getMainManagerName() => mainManagerName;
 
-    protected override void OnCreate() => getComponentInstance();
-
-    public void getComponentInstance()
+    protected override void onInstanceRegistered()
     {
-        if (instanceInitialized) return;
-        if (!SceneSingleton.Register(this, ref instanceInitialized)) return;
         if (noiseMeshesParent == null) noiseMeshesParent = Entity.Scene!.CreateEntity(noiseMeshParentName).Transform;
-    }
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     /// <summary>The display a noise source uses: the one it has, the registered one, one made by name, else one found in the scene.</summary>

@@ -4,16 +4,12 @@ using Orvane.Engine;
 namespace Orvane.Cameras;
 
 /// <summary>The scene's reference list of named shakes, which every head bob shares.</summary>
-public class externalShakeListManager : Component, IMainManager<externalShakeListManager>
+public class externalShakeListManager : sceneMainManager<externalShakeListManager>, IMainManager<externalShakeListManager>
 {
     public const string mainManagerName = "External Shake List Manager";
     public const string headBobsUpdatedText = "All head bob in the scene have been updated with the current shake list";
 
     public List<externalShakeInfoListElement> externalShakeInfoList = new();
-
-    [NotStored] public bool instanceInitialized;
-
-    public static externalShakeListManager? Instance => SceneSingleton.Live<externalShakeListManager>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -21,13 +17,6 @@ public class externalShakeListManager : Component, IMainManager<externalShakeLis
     {
         getComponentInstance();
         warnOfDuplicateNames();
-    }
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     void warnOfDuplicateNames()

@@ -16,7 +16,7 @@ namespace Orvane.Core;
 /// the frame-rate cap, the shared pause and touch flags, and the hand-over of a loaded game to
 /// the next scene through the preferences.
 /// </summary>
-public partial class gameManager : Component
+public partial class gameManager : sceneMainManager<gameManager>
 {
     public bool limitFps;
     public bool updateLimitFpsIfChangeDetected;
@@ -66,13 +66,10 @@ public partial class gameManager : Component
     [NotStored] public float playTime;
     [NotStored] public int lastSaveNumber = -1;
     [NotStored] public bool FPSLimitAdjusted;
-    [NotStored] public bool instanceInitialized;
     /// <summary>The hand-over placed the main player; a spawner then leaves the pose alone.</summary>
     [NotStored] public bool playerPlacedByLoad;
     [NotStored] bool handOverWaitsForPlayer;
     [NotStored] bool slotLoadedIntoMainPlayer;
-
-    public static gameManager? Instance => SceneSingleton.Live<gameManager>();
 
     static Preferences prefs => GameRuntime.Current.Preferences;
 
@@ -85,13 +82,6 @@ public partial class gameManager : Component
         touchPlatform = touchJoystick.checkTouchPlatform();
         if (touchPlatform) useRelativePath = false;
         checkGameInfoToLoad();
-    }
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     void setFrameRateCap()

@@ -13,7 +13,7 @@ namespace Orvane.Core;
 /// The scene's list of player characters (those not driven by AI). The first listed one is the
 /// main player; list positions give the names and the first player ids.
 /// </summary>
-public partial class playerCharactersManager : Component
+public partial class playerCharactersManager : sceneMainManager<playerCharactersManager>
 {
     public const string playerNamePrefix = "Player ";
     public const string playerIDsConfiguredText = "Player IDs configured";
@@ -64,7 +64,6 @@ public partial class playerCharactersManager : Component
     [NotStored] public float lastTimeCharacterChange;
     [NotStored] public int currentCharacterToControlIndex;
     [NotStored] public int currentCameraStateIndex;
-    [NotStored] public bool instanceInitialized;
 
     /// <summary>The list as last published: on creation and when players are added.</summary>
     public static List<playerInfo> playerListValue
@@ -85,8 +84,6 @@ public partial class playerCharactersManager : Component
         public List<playerInfo> list = new();
         public int count;
     }
-
-    public static playerCharactersManager? Instance => SceneSingleton.Live<playerCharactersManager>();
 
     // --- creation and start ---
 
@@ -132,13 +129,6 @@ public partial class playerCharactersManager : Component
     {
         yield return new WaitSeconds(onlinePlayersOnStartDelay);
         for (int i = 0; i < numberOfOnlinePlayersToSpawnOnStart; i++) spawnPlayerOnSceneForMultiplayer();
-    }
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     // The first player becomes the active one and the statics take a copy of the list.

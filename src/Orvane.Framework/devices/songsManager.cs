@@ -10,7 +10,7 @@ namespace Orvane.Devices;
 /// sound files of its folder beside the game. Files load one a frame, each by its real format; the list counts
 /// as loaded once every listed file has answered, loaded or not (at once when none is listed).
 /// </summary>
-public class songsManager : Component, IMainManager<songsManager>
+public class songsManager : sceneMainManager<songsManager>, IMainManager<songsManager>
 {
     public const string mainManagerName = "Songs Manager";
     /// <summary>Files beyond this many are skipped, so a crowded folder cannot stall the game.</summary>
@@ -33,28 +33,11 @@ public class songsManager : Component, IMainManager<songsManager>
     [NotStored] public int numberOfSongs;
     [NotStored] public bool songsLoaded;
     [NotStored] public gameManager? gameSystemManager;
-    [NotStored] public bool instanceInitialized;
 
     readonly List<string> filesToLoad = new();
     int nextFile;
 
-    public static songsManager? Instance => SceneSingleton.Live<songsManager>();
-
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance()
-    {
-        if (!instanceInitialized) SceneSingleton.Register(this, ref instanceInitialized);
-    }
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     /// <summary>A song's display name: its clip's name cut before the first ".".</summary>
     public static string getSongName(AudioElement? song)

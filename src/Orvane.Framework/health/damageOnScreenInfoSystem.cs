@@ -9,7 +9,7 @@ namespace Orvane.Health;
 /// The scene's damage numbers: the targets that show them and the players that draw them; every number goes to
 /// every player.
 /// </summary>
-public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenInfoSystem>
+public class damageOnScreenInfoSystem : sceneMainManager<damageOnScreenInfoSystem>, IMainManager<damageOnScreenInfoSystem>
 {
     public const string mainManagerName = "Damage On Screen Info Manager";
 
@@ -43,22 +43,8 @@ public class damageOnScreenInfoSystem : Component, IMainManager<damageOnScreenIn
     [NotStored] public List<targetInfo> targetInfoList = new();
     [NotStored] public List<playerDamageOnScreenInfoSystem> playerDamageOnScreenInfoSystemList = new();
     [NotStored] public int currentID;
-    [NotStored] public bool instanceInitialized;
-
-    public static damageOnScreenInfoSystem? Instance => SceneSingleton.Live<damageOnScreenInfoSystem>();
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
 
     public int addNewTarget(Transform? newTarget, bool removeDamageInScreenOnDeathValue, Vector3 iconOffset)
     {

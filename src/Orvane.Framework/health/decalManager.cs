@@ -16,7 +16,7 @@ namespace Orvane.Health;
 /// The placing operations read the copies the registered manager takes before its first frame,
 /// so they live with the running game rather than the process; without a manager they place nothing.
 /// </remarks>
-public partial class decalManager : Component, IMainManager<decalManager>
+public partial class decalManager : sceneMainManager<decalManager>, IMainManager<decalManager>
 {
     public const string mainManagerName = "Decal Manager";
     public const string decalParentName = "Decal Parent";
@@ -34,8 +34,6 @@ public partial class decalManager : Component, IMainManager<decalManager>
     public float fadeSpeed;
     public List<impactInfo> impactListInfo = new();
     public Entity? projectileImpactSoundPrefab;
-
-    [NotStored] public bool instanceInitialized;
 
     // The copies every placing operation reads; empty until the first frame.
     [NotStored] public bool disableFullDecallSystemValue;
@@ -55,26 +53,15 @@ public partial class decalManager : Component, IMainManager<decalManager>
     /// <summary>Picks random scorches and particles; seeded so a run repeats.</summary>
     [NotStored] public Random randomGenerator = new(125);
 
-    public static decalManager? Instance => SceneSingleton.Live<decalManager>();
-
     public static string getMainManagerName() => mainManagerName;
 
-    protected override void OnCreate() => getComponentInstance();
-
-    public void getComponentInstance()
+    protected override void onInstanceRegistered()
     {
-        if (instanceInitialized) return;
-        if (!SceneSingleton.Register(this, ref instanceInitialized)) return;
         if (!decalParentCreated && decalParent == null)
         {
             decalParent = Entity.Scene!.CreateEntity(decalParentName).Transform;
             decalParentCreated = true;
         }
-    }
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     protected override void OnFirstFrame()

@@ -8,7 +8,7 @@ namespace Orvane.Health;
 /// The scene's registry of health bars: hands out the bar identifiers and forwards every change its owners push to
 /// each registered player.
 /// </summary>
-public class healthBarManagementSystem : Component, IMainManager<healthBarManagementSystem>
+public class healthBarManagementSystem : sceneMainManager<healthBarManagementSystem>, IMainManager<healthBarManagementSystem>
 {
     public const string mainManagerName = "Health Bar Manager";
 
@@ -17,22 +17,8 @@ public class healthBarManagementSystem : Component, IMainManager<healthBarManage
     [NotStored] public List<healthSliderInfo> healthSliderInfoList = new();
     [NotStored] public List<playerHealthBarManagementSystem> playerHealthBarManagementSystemList = new();
     [NotStored] public int currentID;
-    [NotStored] public bool instanceInitialized;
-
-    public static healthBarManagementSystem? Instance => SceneSingleton.Live<healthBarManagementSystem>();
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
 
     public int addNewTargetSlider(Entity? sliderOwner, Entity? sliderPrefab, Vector3 sliderOffset, float healthAmount, float shieldAmount,
         string ownerName, Color textColor, Color sliderColor, bool healthBarSliderActiveOnStart, bool useHealthSlideInfoOnScreen, bool useCircleHealthSlider)

@@ -10,7 +10,7 @@ namespace Orvane.Inputs;
 /// to a key, a gamepad button and optionally a touch button) and answers whether an action's source is
 /// in a given state this frame. It dispatches nothing itself: each character's playerInputManager asks.
 /// </summary>
-public partial class inputManager : Component
+public partial class inputManager : sceneMainManager<inputManager>
 {
     public const string checkingText = "checking";
     public const string mouseScrollWheelAxisName = "Mouse ScrollWheel";
@@ -88,7 +88,6 @@ public partial class inputManager : Component
     [NotStored] public touchButtonListener? currentTouchButtonListener;
 
     [NotStored] public bool inputManagerInitialized;
-    [NotStored] public bool instanceInitialized;
 
     // The touch list is collected once per run: a second collection after the table was loaded would
     // drop the buttons hidden at start and shift every binding to another button.
@@ -97,26 +96,10 @@ public partial class inputManager : Component
     // --- lookup and start ---
 
     /// <summary>The registered manager, or none.</summary>
-    public static inputManager? Instance => SceneSingleton.Live<inputManager>();
-
-    protected override void OnCreate() => getComponentInstance();
 
     protected override void OnFirstFrame()
     {
         if (checkInputManagerElementsOnStartEnabled) checkInputManagerElementsOnStart();
-    }
-
-    protected override void OnDestroy()
-    {
-        SceneSingleton.Forget(this);
-    }
-
-    /// <summary>Registers this instance unless another is registered; then this entity is destroyed.</summary>
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     public void setMainPlayerInfo(playerInputManager? playerInput, menuPause? menuPause)

@@ -12,7 +12,7 @@ namespace Orvane.Inputs;
 /// The gamepad's mouse cursor for menus, a scene-wide singleton: while shown, a stick moves the system cursor
 /// and a pad button clicks, so the menus work unchanged. The real mouse always wins for a second after it moved.
 /// </summary>
-public partial class mouseCursorController : Component
+public partial class mouseCursorController : sceneMainManager<mouseCursorController>
 {
     public const string cursorActiveTrace = "Setting cursor active state as ";
     const float realMouseHoldTime = 1f;
@@ -69,21 +69,9 @@ public partial class mouseCursorController : Component
     [NotStored] public string vertircalYPlayerIDString = string.Empty;
     [NotStored] public Vector2 currentResolution;
     [NotStored] public float originalCursorSpeedOnGame = -1f;
-    [NotStored] public bool instanceInitialized;
-
-    public static mouseCursorController? Instance => SceneSingleton.Live<mouseCursorController>();
 
     Routine? selectRoutine;
     int joystickStringNumber = int.MinValue, joystickStringButton = int.MinValue;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     protected override void OnFirstFrame()
     {

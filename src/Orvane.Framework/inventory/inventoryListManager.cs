@@ -13,7 +13,7 @@ namespace Orvane.Inventory;
 /// list of the same records in category order, the lookups everybody uses and the spawning of an
 /// item's pickup. Name lookups are linear; keep them off per-frame paths.
 /// </summary>
-public partial class inventoryListManager : Component, IMainManager<inventoryListManager>
+public partial class inventoryListManager : sceneMainManager<inventoryListManager>, IMainManager<inventoryListManager>
 {
     public const string mainManagerName = "Main Inventory Manager";
     public const string spawnedNameSuffix = " (inventory)";
@@ -40,12 +40,8 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
     public string inventoryListMessage = "IMPORTANT: THIS IS A DEBUG LIST OF INVENTORY OBJECTS, USE THE INVENTORY CATEGORY INFO LIST ABOVE TO ADD NEW ONES.";
     public string inventoryListUpdateMessage = "Press the Update Inventory List Button when you change the settings of any inventory object in the Inventory Category Info List";
 
-    [NotStored] public bool instanceInitialized;
-
     /// <summary>Records found unfit to place in the world when the scene started (no template or mesh, a negative content).</summary>
     [NotStored] public HashSet<inventoryInfo> recordsNotSpawnable = new(ReferenceEqualityComparer.Instance);
-
-    public static inventoryListManager? Instance => SceneSingleton.Live<inventoryListManager>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -53,15 +49,6 @@ public partial class inventoryListManager : Component, IMainManager<inventoryLis
     {
         getComponentInstance();
         if (instanceInitialized) checkSceneRecords();
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     protected override void OnFirstFrame()

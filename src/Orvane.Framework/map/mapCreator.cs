@@ -9,7 +9,7 @@ namespace Orvane.Map;
 /// The scene's map: buildings, their floors and the floors' drawn parts, the icon types, and the
 /// players' maps, to which every icon change of the world's objects is relayed in registration order.
 /// </summary>
-public partial class mapCreator : Component, IMainManager<mapCreator>
+public partial class mapCreator : sceneMainManager<mapCreator>, IMainManager<mapCreator>
 {
     public const string mainManagerName = "Map Creator";
     public const string mapPart3dMeshesParentPrefix = "Map Part3d Meshes Parent ";
@@ -89,12 +89,9 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
     [NotStored] public floorInfo? currentFloorInfoToUse;
     [NotStored] public Entity? currentPlayerDetected;
     [NotStored] public Entity? currentCharacterToUse;
-    [NotStored] public bool instanceInitialized;
 
     bool unknownMapLayerReported;
     bool missingFloorMaterialReported;
-
-    public static mapCreator? Instance => SceneSingleton.Live<mapCreator>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -164,15 +161,6 @@ public partial class mapCreator : Component, IMainManager<mapCreator>
             }
         }
     }
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
 
     internal void reportUnknownMapLayer()
     {

@@ -8,7 +8,7 @@ namespace Orvane.Pickups;
 /// The scene's "Pickup Manager": the pickup catalogue (groups with their pictures and templates, which
 /// chests and drops create from) and the registry of pickups that show an icon on every player's screen.
 /// </summary>
-public class pickUpManager : Component, IMainManager<pickUpManager>
+public class pickUpManager : sceneMainManager<pickUpManager>, IMainManager<pickUpManager>
 {
     public const string mainManagerName = "Pickup Manager";
 
@@ -18,27 +18,10 @@ public class pickUpManager : Component, IMainManager<pickUpManager>
     [NotStored] public readonly List<pickUpIconInfo> pickUpIconList = new();
     [NotStored] public readonly List<playerPickupIconManager> playerPickupIconManagerList = new();
     [NotStored] public int currentID;
-    [NotStored] public bool instanceInitialized;
 
     readonly HashSet<string> groupsWarned = new();
 
-    public static pickUpManager? Instance => SceneSingleton.Live<pickUpManager>();
-
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance()
-    {
-        if (!instanceInitialized) SceneSingleton.Register(this, ref instanceInitialized);
-    }
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     /// <summary>A player joins: it gets an icon for every pickup registered so far.</summary>
     public void addNewPlayer(playerPickupIconManager? player)

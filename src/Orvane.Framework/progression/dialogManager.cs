@@ -5,7 +5,7 @@ using Orvane.Engine;
 namespace Orvane.Progression;
 
 /// <summary>The scene's list of dialog contents, numbered and found by (ID, scene) for the dialog save.</summary>
-public class dialogManager : Component, IMainManager<dialogManager>
+public class dialogManager : sceneMainManager<dialogManager>, IMainManager<dialogManager>
 {
     public const string mainManagerName = "Dialog Manager";
 
@@ -17,22 +17,8 @@ public class dialogManager : Component, IMainManager<dialogManager>
     public Entity? dialogContentPrefab;
     public Entity? externalDialogPrefab;
     [NotStored] public Entity? lastObjectInstantiated;
-    [NotStored] public bool instanceInitialized;
-
-    public static dialogManager? Instance => SceneSingleton.Live<dialogManager>();
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     public void getAllDialogContentSystemOnLevel()
     {

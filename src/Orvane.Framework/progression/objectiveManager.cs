@@ -8,7 +8,7 @@ namespace Orvane.Progression;
 /// The scene's mission registry: its mission stations and, through them, every mission of the scene. Missions are
 /// found by (number, scene) and reports reach the first matching mission in station order, or the running one.
 /// </summary>
-public class objectiveManager : Component, IMainManager<objectiveManager>
+public class objectiveManager : sceneMainManager<objectiveManager>, IMainManager<objectiveManager>
 {
     public const string mainManagerName = "Mission Manager";
     public const string emptyStationWarning =
@@ -25,22 +25,8 @@ public class objectiveManager : Component, IMainManager<objectiveManager>
     public string explanation = "The mission stations of the scene. Number the missions from here so each one has its own number in this scene.";
     [NotStored] public objectiveStationSystem? currentObjectiveStationSystem;
     [NotStored] public objectiveStationSystem.objectiveInfo? currentObjectiveInfo;
-    [NotStored] public bool instanceInitialized;
-
-    public static objectiveManager? Instance => SceneSingleton.Live<objectiveManager>();
 
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     protected override void OnFirstFrame()
     {

@@ -11,7 +11,7 @@ namespace Orvane.Progression;
 /// The scene's registry of on-screen objectives: the icon kinds, the marked targets under their marker numbers and
 /// the players that show them. Each player keeps its own copy of every marker with its icon.
 /// </summary>
-public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSystem>
+public class screenObjectivesSystem : sceneMainManager<screenObjectivesSystem>, IMainManager<screenObjectivesSystem>
 {
     public const string mainManagerName = "Screen Objectives Manager";
     const string colorProperty = "_Color";
@@ -59,11 +59,8 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
     public string mainMapCreatorManagerName = mapCreator.mainManagerName;
     public mapCreator? mapCreatorManager;
     [NotStored] public int currentID;
-    [NotStored] public bool instanceInitialized;
 
     readonly List<Renderer> renderersFound = new();
-
-    public static screenObjectivesSystem? Instance => SceneSingleton.Live<screenObjectivesSystem>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -72,15 +69,6 @@ public class screenObjectivesSystem : Component, IMainManager<screenObjectivesSy
         getComponentInstance();
         if (showObjectivesActive) checkGetMapCreatorManager();
     }
-
-    public bool getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
 
     public void checkGetMapCreatorManager()
     {

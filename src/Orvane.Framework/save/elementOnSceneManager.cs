@@ -7,7 +7,7 @@ namespace Orvane.Save;
 /// The scene's list of tracked elements ("Elements On Scene Manager"): gives each its scene number and id,
 /// keeps the states of placed elements removed during play, and the templates to recreate spawned ones from.
 /// </summary>
-public class elementOnSceneManager : Component, IMainManager<elementOnSceneManager>
+public class elementOnSceneManager : sceneMainManager<elementOnSceneManager>, IMainManager<elementOnSceneManager>
 {
     public const string mainManagerName = "Elements On Scene Manager";
 
@@ -24,8 +24,6 @@ public class elementOnSceneManager : Component, IMainManager<elementOnSceneManag
     public List<elementOnScene> elementOnSceneList = new();
     public List<temporalElementOnSceneInfo> temporalElementOnSceneInfoList = new();
 
-    [NotStored] public bool instanceInitialized;
-
     /// <summary>The state of a placed element removed (or restored) during play.</summary>
     public class temporalElementOnSceneInfo
     {
@@ -36,20 +34,7 @@ public class elementOnSceneManager : Component, IMainManager<elementOnSceneManag
         public int elementPrefabID;
     }
 
-    public static elementOnSceneManager? Instance => SceneSingleton.Live<elementOnSceneManager>();
-
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     public void initializeValues()
     {

@@ -18,6 +18,9 @@ public class saveDialogInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistanceDialogContentListBySaveSlotInfo>().Register<persistancePlayerDialogContentInfo>().Register<persistanceDialogContentInfo>();
 
+    static readonly saveSlotFile<persistanceDialogContentListBySaveSlotInfo, persistancePlayerDialogContentInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerDialogContentList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerDialogContentList = [p] });
+
     public dialogManager? mainDialogManager;
     public string mainDialogManagerName = dialogManager.mainManagerName;
     [NotStored] public List<persistanceDialogContentInfo> persistanceInfoList = new();
@@ -47,22 +50,16 @@ public class saveDialogInfo : saveGameInfo
         persistancePlayerDialogContentInfo player = getPersistanceList(playerID, showDebugInfo);
         if (showDebugInfo) Log.Info("EXTRA INFO\nNumber of dialog: " + player.dialogContentList.Count + "\nScene Index " + scene);
 
-        List<persistanceDialogContentListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceDialogContentListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceDialogContentListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistancePlayerDialogContentInfo? stored = findPlayer(slot, playerID);
-        if (stored is not null)
+        bool written = file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) =>
         {
             stored.dialogContentList ??= new List<persistanceDialogContentInfo>();
             for (int i = stored.dialogContentList.Count - 1; i >= 0; i--)
             {
-                persistanceDialogContentInfo? record = stored.dialogContentList[i];
-                if (record is null || record.dialogContentScene == scene) stored.dialogContentList.RemoveAt(i);
+                persistanceDialogContentInfo? old = stored.dialogContentList[i];
+                if (old is null || old.dialogContentScene == scene) stored.dialogContentList.RemoveAt(i);
             }
-            stored.dialogContentList.AddRange(player.dialogContentList);
-        }
-        else if (slot is not null) (slot.playerDialogContentList ??= new()).Add(player);
-        else slots.Add(new persistanceDialogContentListBySaveSlotInfo { saveNumber = saveNumber, playerDialogContentList = [player] });
-        bool written = saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+            stored.dialogContentList.AddRange(record.dialogContentList);
+        });
 
         if (showDebugInfo)
         {
@@ -93,13 +90,6 @@ public class saveDialogInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceDialogContentListBySaveSlotInfo? findSlot(List<persistanceDialogContentListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistancePlayerDialogContentInfo? findPlayer(persistanceDialogContentListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.playerDialogContentList, p => p.playerID == playerID);
-
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
@@ -110,8 +100,7 @@ public class saveDialogInfo : saveGameInfo
         temporalPersistancePlayerDialogContentInfo = null;
         if (saveNumberToLoad >= 0)
         {
-            List<persistanceDialogContentListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceDialogContentListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            temporalPersistancePlayerDialogContentInfo = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            temporalPersistancePlayerDialogContentInfo = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
             if (temporalPersistancePlayerDialogContentInfo?.dialogContentList is { } stored)
             {
                 if (showDebugInfo) Log.Info("Total number of elements saved in game " + stored.Count);

@@ -20,6 +20,9 @@ public class saveMeleeWeaponsInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistanceMeleeWeaponListBySaveSlotInfo>().Register<persistanceMeleeWeaponInfo>().Register<persistanceMeleeInfo>();
 
+    static readonly saveSlotFile<persistanceMeleeWeaponListBySaveSlotInfo, persistanceMeleeWeaponInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.meleeWeaponList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, meleeWeaponList = [p] });
+
     public meleeWeaponsGrabbedManager? mainMeleeWeaponsGrabbedManager;
 
     [NotStored] public List<persistanceMeleeInfo> persistanceInfoList = new();
@@ -50,19 +53,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         if (idle() || !mainMeleeWeaponsGrabbedManager!.saveCurrentMeleeWeaponListToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving melee weapons");
         persistanceMeleeWeaponInfo player = getPersistanceList(playerID, showDebugInfo);
-
-        List<persistanceMeleeWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceMeleeWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceMeleeWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistanceMeleeWeaponInfo? stored = findPlayer(slot, playerID);
-        if (stored is not null) stored.meleeList = player.meleeList;
-        else if (slot is not null) slot.meleeWeaponList.Add(player);
-        else
-        {
-            var newSlot = new persistanceMeleeWeaponListBySaveSlotInfo { saveNumber = saveNumber };
-            newSlot.meleeWeaponList.Add(player);
-            slots.Add(newSlot);
-        }
-        bool written = saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        bool written = file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.meleeList = record.meleeList);
         if (showDebugInfo) Log.Info("Melee Weapons Saved in Save Number " + saveNumber);
         return written;
     }
@@ -82,13 +73,6 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceMeleeWeaponListBySaveSlotInfo? findSlot(List<persistanceMeleeWeaponListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistanceMeleeWeaponInfo? findPlayer(persistanceMeleeWeaponListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.meleeWeaponList, p => p.playerID == playerID);
-
     // --- loading ---
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
@@ -99,16 +83,7 @@ public class saveMeleeWeaponsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceMeleeInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistanceMeleeWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceMeleeWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistanceMeleeWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumberToLoad);
-            persistanceMeleeWeaponInfo? stored = findPlayer(slot, playerID);
-            if (stored is not null)
-            {
-                for (int i = 0; i < stored.meleeList.Count; i++)
-                {
-                    if (stored.meleeList[i] is not null) persistanceInfoList.Add(stored.meleeList[i]);
-                }
-            }
+            saveSlotLists.addPresent(persistanceInfoList, file.load(currentSaveDataPath, saveNumberToLoad, playerID)?.meleeList);
         }
         if (showDebugInfo)
         {

@@ -17,6 +17,9 @@ public class saveMissionsInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistancePlayerMissionsListBySaveSlotInfo>().Register<persistancePlayerMissionInfo>().Register<persistanceMissionInfo>();
 
+    static readonly saveSlotFile<persistancePlayerMissionsListBySaveSlotInfo, persistancePlayerMissionInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerMissionsList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerMissionsList = [p] });
+
     public objectiveLogSystem? mainObjectiveLogSystem;
     [NotStored] public List<persistanceMissionInfo> persistanceInfoList = new();
     [NotStored] public bool showCurrentDebugInfo;
@@ -44,18 +47,13 @@ public class saveMissionsInfo : saveGameInfo
         if (!EngineObject.IsAlive(mainObjectiveLogSystem) || !mainObjectiveLogSystem.objectiveMenuActive || !mainObjectiveLogSystem.saveCurrentPlayerMissionsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving missions");
         persistancePlayerMissionInfo player = getPersistanceList(playerID, showDebugInfo);
-
-        List<persistancePlayerMissionsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerMissionsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistancePlayerMissionsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistancePlayerMissionInfo? stored = findPlayer(slot, playerID);
-        if (showDebugInfo)
-            Log.Info("\n\nEXTRA INFO\nNumber of missions: " + player.missionsList.Count + "\nCurrent Save Number " + saveNumber
-                + "\nSave Located " + flag(slot is not null) + "\nPlayer Located " + flag(stored is not null) + "\nPlayer ID " + playerID);
-        if (stored is not null) stored.missionsList = player.missionsList;
-        else if (slot is not null) (slot.playerMissionsList ??= new()).Add(player);
-        else slots.Add(new persistancePlayerMissionsListBySaveSlotInfo { saveNumber = saveNumber, playerMissionsList = [player] });
-        if (showDebugInfo) showDetailedDebugInfo(player.missionsList);
-        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        return file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.missionsList = record.missionsList,
+            !showDebugInfo ? null : (slotFound, playerFound) =>
+            {
+                Log.Info("\n\nEXTRA INFO\nNumber of missions: " + player.missionsList.Count + "\nCurrent Save Number " + saveNumber
+                    + "\nSave Located " + flag(slotFound) + "\nPlayer Located " + flag(playerFound) + "\nPlayer ID " + playerID);
+                showDetailedDebugInfo(player.missionsList);
+            });
     }
 
     /// <summary>The player's record: one entry per slot of the log, in slot order.</summary>
@@ -82,24 +80,6 @@ public class saveMissionsInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistancePlayerMissionsListBySaveSlotInfo? findSlot(List<persistancePlayerMissionsListBySaveSlotInfo> slots, int saveNumber)
-    {
-        persistancePlayerMissionsListBySaveSlotInfo? found = null;
-        for (int i = 0; i < slots.Count; i++)
-            if (slots[i].saveNumber == saveNumber) found = slots[i];
-        return found;
-    }
-
-    static persistancePlayerMissionInfo? findPlayer(persistancePlayerMissionsListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerMissionsList is null) return null;
-        persistancePlayerMissionInfo? found = null;
-        for (int i = 0; i < slot.playerMissionsList.Count; i++)
-            if (slot.playerMissionsList[i] is not null && slot.playerMissionsList[i].playerID == playerID) found = slot.playerMissionsList[i];
-        return found;
-    }
-
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
@@ -113,8 +93,7 @@ public class saveMissionsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceMissionInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistancePlayerMissionsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerMissionsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistancePlayerMissionInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            persistancePlayerMissionInfo? stored = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
             if (stored is not null) persistanceInfoList = soundRecords(stored, saveNumberToLoad);
         }
         if (showDebugInfo)

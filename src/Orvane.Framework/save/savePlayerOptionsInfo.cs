@@ -20,6 +20,9 @@ public class savePlayerOptionsInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistancePlayerOptionsListBySaveSlotInfo>().Register<persistancePlayerOptionsInfo>().Register<persistanceOptionsInfo>();
 
+    static readonly saveSlotFile<persistancePlayerOptionsListBySaveSlotInfo, persistancePlayerOptionsInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerOptionsList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerOptionsList = [p] });
+
     public playerOptionsEditorSystem? mainPlayerOptionsEditorSystem;
     [NotStored] public List<persistanceOptionsInfo> persistanceInfoList = new();
 
@@ -35,22 +38,17 @@ public class savePlayerOptionsInfo : saveGameInfo
             || !mainPlayerOptionsEditorSystem.saveCurrentPlayerOptionsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player options");
         persistancePlayerOptionsInfo player = getPersistanceList(playerID, showDebugInfo);
-        List<persistancePlayerOptionsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerOptionsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
+        List<persistancePlayerOptionsListBySaveSlotInfo> slots = file.read(currentSaveDataPath);
         persistancePlayerOptionsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
         persistancePlayerOptionsInfo? stored = findPlayer(slot, playerID);
         if (showDebugInfo)
         {
             Log.Info("EXTRA INFO\n");
             Log.Info("Number of options: " + player.optionsList.Count);
-            Log.Info("Current Save Number " + saveNumber);
-            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
-            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
-            Log.Info("Player ID " + playerID);
+            saveSlotLists.logLocated(saveNumber, slot is not null, stored is not null, playerID);
         }
-        if (stored is not null) stored.optionsList = player.optionsList;
-        else if (slot is not null) slot.playerOptionsList.Add(player);
-        else slots.Add(new persistancePlayerOptionsListBySaveSlotInfo { saveNumber = saveNumber, playerOptionsList = [player] });
-        bool written = saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        file.put(slots, slot, stored, saveNumber, player, (old, record) => old.optionsList = record.optionsList);
+        bool written = file.write(currentSaveDataPath, slots);
         if (written && saveInfoOnRegularTxtFile) writeDetailedDebugInfo(false);
         return written;
     }
@@ -72,23 +70,12 @@ public class savePlayerOptionsInfo : saveGameInfo
         return player;
     }
 
-    persistancePlayerOptionsListBySaveSlotInfo? findSlot(List<persistancePlayerOptionsListBySaveSlotInfo> slots, int saveNumber)
-    {
-        for (int i = 0; i < slots.Count; i++)
-            if (ignoreSaveNumberOnSaveLoadInfo || slots[i].saveNumber == saveNumber) return slots[i];
-        return null;
-    }
+    // With the ignore switches the first slot or player entry is taken, whatever its number.
+    persistancePlayerOptionsListBySaveSlotInfo? findSlot(List<persistancePlayerOptionsListBySaveSlotInfo> slots, int saveNumber) =>
+        saveSlotLists.first(slots, s => ignoreSaveNumberOnSaveLoadInfo || s.saveNumber == saveNumber);
 
-    persistancePlayerOptionsInfo? findPlayer(persistancePlayerOptionsListBySaveSlotInfo? slot, int playerID)
-    {
-        if (slot is null || slot.playerOptionsList is null) return null;
-        for (int i = 0; i < slot.playerOptionsList.Count; i++)
-        {
-            persistancePlayerOptionsInfo entry = slot.playerOptionsList[i];
-            if (entry is not null && (ignorePlayerIDOnSaveLoadInfo || entry.playerID == playerID)) return entry;
-        }
-        return null;
-    }
+    persistancePlayerOptionsInfo? findPlayer(persistancePlayerOptionsListBySaveSlotInfo? slot, int playerID) =>
+        saveSlotLists.first(slot?.playerOptionsList, p => ignorePlayerIDOnSaveLoadInfo || p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
@@ -97,11 +84,8 @@ public class savePlayerOptionsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceOptionsInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistancePlayerOptionsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerOptionsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistancePlayerOptionsInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
-            if (stored is not null && stored.optionsList is not null)
-                foreach (persistanceOptionsInfo record in stored.optionsList)
-                    if (record is not null) persistanceInfoList.Add(record);
+            persistancePlayerOptionsInfo? stored = findPlayer(findSlot(file.read(currentSaveDataPath), saveNumberToLoad), playerID);
+            saveSlotLists.addPresent(persistanceInfoList, stored?.optionsList);
         }
         if (showDebugInfo)
         {

@@ -20,6 +20,9 @@ public class savePlayerWeaponsInfo : saveGameInfo
         .Register<persistanceWeaponAttachmentListBySaveSlotInfo>().Register<persistanceAttachmentWeaponListByPlayerInfo>()
         .Register<persistanceAttachmentWeaponPlaceInfo>().Register<persistanceAttachmentWeaponInfo>();
 
+    static readonly saveSlotFile<persistanceWeaponListBySaveSlotInfo, persistanceWeaponListByPlayerInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerWeaponList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerWeaponList = [p] });
+
     public playerWeaponsManager? mainPlayerWeaponsManager;
 
     [NotStored] public List<persistanceWeaponInfo> persistanceInfoList = new();
@@ -63,28 +66,12 @@ public class savePlayerWeaponsInfo : saveGameInfo
         if (mainPlayerWeaponsManager == null || !mainPlayerWeaponsManager.saveCurrentPlayerWeaponsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving player weapons");
         persistanceWeaponListByPlayerInfo player = getPersistanceList(playerID, showDebugInfo);
-
-        List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistanceWeaponListByPlayerInfo? stored = findPlayer(slot, playerID);
-        if (showDebugInfo)
-        {
-            Log.Info("\n\nEXTRA INFO\nNumber of weapons: " + player.weaponList.Count);
-            Log.Info("Current Save Number " + saveNumber);
-            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
-            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
-            Log.Info("Player ID " + playerID);
-        }
-
-        if (stored is not null) stored.weaponList = player.weaponList;
-        else if (slot is not null) slot.playerWeaponList.Add(player);
-        else
-        {
-            var newSlot = new persistanceWeaponListBySaveSlotInfo { saveNumber = saveNumber };
-            newSlot.playerWeaponList.Add(player);
-            slots.Add(newSlot);
-        }
-        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        return file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.weaponList = record.weaponList,
+            !showDebugInfo ? null : (slotFound, playerFound) =>
+            {
+                Log.Info("\n\nEXTRA INFO\nNumber of weapons: " + player.weaponList.Count);
+                saveSlotLists.logLocated(saveNumber, slotFound, playerFound, playerID);
+            });
     }
 
     /// <summary>
@@ -120,13 +107,6 @@ public class savePlayerWeaponsInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceWeaponListBySaveSlotInfo? findSlot(List<persistanceWeaponListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistanceWeaponListByPlayerInfo? findPlayer(persistanceWeaponListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.playerWeaponList, p => p.playerID == playerID);
-
     // --- loading ---
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
@@ -141,16 +121,7 @@ public class savePlayerWeaponsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceWeaponInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistanceWeaponListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceWeaponListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistanceWeaponListBySaveSlotInfo? slot = findSlot(slots, saveNumberToLoad);
-            persistanceWeaponListByPlayerInfo? stored = findPlayer(slot, playerID);
-            if (stored is not null)
-            {
-                for (int i = 0; i < stored.weaponList.Count; i++)
-                {
-                    if (stored.weaponList[i] is not null) persistanceInfoList.Add(stored.weaponList[i]);
-                }
-            }
+            saveSlotLists.addPresent(persistanceInfoList, file.load(currentSaveDataPath, saveNumberToLoad, playerID)?.weaponList);
         }
         if (showDebugInfo)
         {

@@ -16,6 +16,9 @@ public class saveSkillsInfo : saveGameInfo
         .Register<persistancePlayerSkillsListBySaveSlotInfo>().Register<persistancePlayerCategorySkillInfo>()
         .Register<persistanceCategorySkillInfo>().Register<persistanceSkillInfo>();
 
+    static readonly saveSlotFile<persistancePlayerSkillsListBySaveSlotInfo, persistancePlayerCategorySkillInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerSkillsList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerSkillsList = [p] });
+
     public playerSkillsSystem? mainPlayerSkillsSystem;
     [NotStored] public List<persistanceCategorySkillInfo> persistanceInfoList = new();
     [NotStored] public bool valuesInitializedOnLoad;
@@ -47,22 +50,13 @@ public class saveSkillsInfo : saveGameInfo
         if (mainPlayerSkillsSystem == null || !mainPlayerSkillsSystem.playerSkillsActive || !mainPlayerSkillsSystem.saveCurrentPlayerSkillsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving skills");
         persistancePlayerCategorySkillInfo player = getPersistanceList(playerID, showDebugInfo);
-        List<persistancePlayerSkillsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerSkillsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistancePlayerSkillsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistancePlayerCategorySkillInfo? stored = findPlayer(slot, playerID);
-        if (showDebugInfo)
-        {
-            Log.Info("EXTRA INFO\n");
-            Log.Info("Number of skills: " + player.categorySkillsList.Count);
-            Log.Info("Current Save Number " + saveNumber);
-            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
-            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
-            Log.Info("Player ID " + playerID);
-        }
-        if (stored is not null) stored.categorySkillsList = player.categorySkillsList;
-        else if (slot is not null) slot.playerSkillsList.Add(player);
-        else slots.Add(new persistancePlayerSkillsListBySaveSlotInfo { saveNumber = saveNumber, playerSkillsList = [player] });
-        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        return file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.categorySkillsList = record.categorySkillsList,
+            !showDebugInfo ? null : (slotFound, playerFound) =>
+            {
+                Log.Info("EXTRA INFO\n");
+                Log.Info("Number of skills: " + player.categorySkillsList.Count);
+                saveSlotLists.logLocated(saveNumber, slotFound, playerFound, playerID);
+            });
     }
 
     public persistancePlayerCategorySkillInfo getPersistanceList(int playerID, bool showDebugInfo)
@@ -83,13 +77,6 @@ public class saveSkillsInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistancePlayerSkillsListBySaveSlotInfo? findSlot(List<persistancePlayerSkillsListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistancePlayerCategorySkillInfo? findPlayer(persistancePlayerSkillsListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.playerSkillsList, p => p.playerID == playerID);
-
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
@@ -103,8 +90,7 @@ public class saveSkillsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceCategorySkillInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistancePlayerSkillsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerSkillsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistancePlayerCategorySkillInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            persistancePlayerCategorySkillInfo? stored = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
             if (stored is not null && stored.categorySkillsList is not null) persistanceInfoList.AddRange(stored.categorySkillsList);
         }
         if (showDebugInfo) Log.Info("Skills Loaded in Save Number " + saveNumberToLoad);

@@ -16,6 +16,9 @@ public class saveStatsInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistancePlayerStatsListBySaveSlotInfo>().Register<persistancePlayerStatInfo>().Register<persistanceStatInfo>();
 
+    static readonly saveSlotFile<persistancePlayerStatsListBySaveSlotInfo, persistancePlayerStatInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerStatsList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerStatsList = [p] });
+
     public playerStatsSystem? mainPlayerStatsSystem;
     [NotStored] public List<persistanceStatInfo> persistanceInfoList = new();
     [NotStored] public bool valuesInitializedOnLoad;
@@ -47,22 +50,13 @@ public class saveStatsInfo : saveGameInfo
         if (mainPlayerStatsSystem == null || !mainPlayerStatsSystem.playerStatsActive || !mainPlayerStatsSystem.saveCurrentPlayerStatsToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving stats");
         persistancePlayerStatInfo player = getPersistanceList(playerID, showDebugInfo);
-        List<persistancePlayerStatsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerStatsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistancePlayerStatsListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistancePlayerStatInfo? stored = findPlayer(slot, playerID);
-        if (showDebugInfo)
-        {
-            Log.Info("EXTRA INFO\n");
-            Log.Info("Number of stats: " + player.statsList.Count);
-            Log.Info("Current Save Number " + saveNumber);
-            Log.Info("Save Located " + (slot is not null ? "True" : "False"));
-            Log.Info("Player Located " + (stored is not null ? "True" : "False"));
-            Log.Info("Player ID " + playerID);
-        }
-        if (stored is not null) stored.statsList = player.statsList;
-        else if (slot is not null) slot.playerStatsList.Add(player);
-        else slots.Add(new persistancePlayerStatsListBySaveSlotInfo { saveNumber = saveNumber, playerStatsList = [player] });
-        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        return file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.statsList = record.statsList,
+            !showDebugInfo ? null : (slotFound, playerFound) =>
+            {
+                Log.Info("EXTRA INFO\n");
+                Log.Info("Number of stats: " + player.statsList.Count);
+                saveSlotLists.logLocated(saveNumber, slotFound, playerFound, playerID);
+            });
     }
 
     /// <summary>One record per stat in order; a positive extra part is taken off the stored value, never below 0.</summary>
@@ -79,13 +73,6 @@ public class saveStatsInfo : saveGameInfo
         return player;
     }
 
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistancePlayerStatsListBySaveSlotInfo? findSlot(List<persistancePlayerStatsListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistancePlayerStatInfo? findPlayer(persistancePlayerStatsListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.playerStatsList, p => p.playerID == playerID);
-
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
         getMainManager();
@@ -99,8 +86,7 @@ public class saveStatsInfo : saveGameInfo
         persistanceInfoList = new List<persistanceStatInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistancePlayerStatsListBySaveSlotInfo> slots = saveGameInfoFile.read<persistancePlayerStatsListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistancePlayerStatInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
+            persistancePlayerStatInfo? stored = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
             if (stored is not null && stored.statsList is not null) persistanceInfoList.AddRange(stored.statsList);
         }
         if (showDebugInfo)

@@ -15,6 +15,9 @@ public class saveTravelStationInfo : saveGameInfo
     public static readonly NrbfTypeRegistry persistanceTypes = new NrbfTypeRegistry()
         .Register<persistanceTravelStationListBySaveSlotInfo>().Register<persistancePlayerTravelStationInfo>().Register<persistanceTravelStationInfo>();
 
+    static readonly saveSlotFile<persistanceTravelStationListBySaveSlotInfo, persistancePlayerTravelStationInfo> file = new(ownerName, persistanceTypes,
+        s => s.saveNumber, s => s.playerTravelStationList ??= new(), p => p.playerID, (n, p) => new() { saveNumber = n, playerTravelStationList = [p] });
+
     public travelStationUISystem? mainTravelStationUISystem;
     [NotStored] public List<persistanceTravelStationInfo> persistanceInfoList = new();
 
@@ -37,13 +40,7 @@ public class saveTravelStationInfo : saveGameInfo
             || !mainTravelStationUISystem.saveCurrentTravelStationToSaveFile) return true;
         if (showDebugInfo) Log.Info("\n\nSaving travel stations");
         persistancePlayerTravelStationInfo player = getPersistanceList(playerID, showDebugInfo);
-        List<persistanceTravelStationListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceTravelStationListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-        persistanceTravelStationListBySaveSlotInfo? slot = findSlot(slots, saveNumber);
-        persistancePlayerTravelStationInfo? stored = findPlayer(slot, playerID);
-        if (stored is not null) stored.travelStationList = player.travelStationList;
-        else if (slot is not null) slot.playerTravelStationList.Add(player);
-        else slots.Add(new persistanceTravelStationListBySaveSlotInfo { saveNumber = saveNumber, playerTravelStationList = [player] });
-        return saveGameInfoFile.write(currentSaveDataPath, slots, persistanceTypes, ownerName);
+        return file.save(currentSaveDataPath, saveNumber, playerID, player, (stored, record) => stored.travelStationList = record.travelStationList);
     }
 
     public persistancePlayerTravelStationInfo getPersistanceList(int playerID, bool showDebugInfo)
@@ -55,13 +52,6 @@ public class saveTravelStationInfo : saveGameInfo
                 player.travelStationList.Add(new persistanceTravelStationInfo { sceneNumberToLoad = found.sceneNumberToLoad, levelManagerIDToLoad = found.levelManagerIDToLoad });
         return player;
     }
-
-    // Where the file holds two entries of one save number or player, the last one wins.
-    static persistanceTravelStationListBySaveSlotInfo? findSlot(List<persistanceTravelStationListBySaveSlotInfo> slots, int saveNumber) =>
-        saveSlotLists.last(slots, s => s.saveNumber == saveNumber);
-
-    static persistancePlayerTravelStationInfo? findPlayer(persistanceTravelStationListBySaveSlotInfo? slot, int playerID) =>
-        saveSlotLists.last(slot?.playerTravelStationList, p => p.playerID == playerID);
 
     public void loadGameContent(int saveNumberToLoad, int playerID, string currentSaveDataPath, bool showDebugInfo)
     {
@@ -75,11 +65,7 @@ public class saveTravelStationInfo : saveGameInfo
         persistanceInfoList = new List<persistanceTravelStationInfo>();
         if (saveNumberToLoad >= 0)
         {
-            List<persistanceTravelStationListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceTravelStationListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
-            persistancePlayerTravelStationInfo? stored = findPlayer(findSlot(slots, saveNumberToLoad), playerID);
-            if (stored is not null && stored.travelStationList is not null)
-                foreach (persistanceTravelStationInfo record in stored.travelStationList)
-                    if (record is not null) persistanceInfoList.Add(record);
+            saveSlotLists.addPresent(persistanceInfoList, file.load(currentSaveDataPath, saveNumberToLoad, playerID)?.travelStationList);
         }
         if (showDebugInfo)
         {

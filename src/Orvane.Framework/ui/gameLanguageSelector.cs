@@ -9,7 +9,7 @@ namespace Orvane.UI;
 /// The scene's current language and the languages offered. A choice reloads every localization manager
 /// in the new language and refreshes every language element, closed menus too.
 /// </summary>
-public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector>
+public class gameLanguageSelector : sceneMainManager<gameLanguageSelector>, IMainManager<gameLanguageSelector>
 {
     public const string mainManagerName = "Main Game Language Selector";
     public const string defaultLanguage = "English";
@@ -26,7 +26,6 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
     public Dropdown? languageDropDown;
 
     [NotStored] public bool languageUpdatedBySettings;
-    [NotStored] public bool instanceInitialized;
 
     // The switch of every lookup; false until a selector exists, so a scene without one shows its texts as written.
     sealed class languageSwitch
@@ -35,8 +34,6 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
         // The player's choice, for the selectors of the scenes that follow (a main menu's choice reaches the world).
         public string chosenLanguage = string.Empty;
     }
-
-    public static gameLanguageSelector? Instance => SceneSingleton.Live<gameLanguageSelector>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -58,13 +55,6 @@ public class gameLanguageSelector : Component, IMainManager<gameLanguageSelector
         languageSwitch state = GameRuntime.Current.State<languageSwitch>();
         state.checkLanguageActiveValue = checkLanguageActive;
         if (state.chosenLanguage.Length > 0) currentLanguage = state.chosenLanguage;
-    }
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     protected override void OnFirstFrame()

@@ -45,8 +45,7 @@ public partial class simpleWeaponSystem
             yield break;
         }
         reloading = true;
-        if (w.reloadAudioElement != null) playOneShot(w.reloadAudioElement);
-        if (w.dropClipWhenReload && w.clipModel != null) weaponShotSteps.dropMagazine(w, Transform, playerCollider);
+        weaponShotSteps.startReload(w, weaponsEffectsSource, Entity, Transform, playerCollider);
         if (wait > 0f) yield return new WaitSeconds(wait);
         checkRemainingAmmo();
         reloading = false;
@@ -110,12 +109,8 @@ public partial class simpleWeaponSystem
         r.impactDecalIndex = impactDecalIndex;
 
         weaponShotSettings.copyAllGroups(r, w);
-        r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
-        r.remoteEventNameList = remoteEventNameList;
-        r.useRemoteEventOnObjectsFoundOnExplosion = useRemoteEventOnObjectsFoundOnExplosion;
-        r.remoteEventNameOnExplosion = remoteEventNameOnExplosion;
-        r.projectilesPoolEnabled = projectilesPoolEnabled;
-        r.maxAmountOfPoolElementsOnWeapon = maxAmountOfPoolElementsOnWeapon;
+        weaponShotSettings.copyRemoteEventsAndPool(r, useRemoteEventOnObjectsFound, remoteEventNameList, useRemoteEventOnObjectsFoundOnExplosion,
+            remoteEventNameOnExplosion, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         projectileInfoAssigned = true;
     }
 

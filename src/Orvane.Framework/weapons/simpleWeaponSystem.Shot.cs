@@ -12,9 +12,7 @@ namespace Orvane.Weapons;
 
 public partial class simpleWeaponSystem
 {
-    [NotStored] bool shotCrossing;
-    [NotStored] Vector3 shotOrigin, shotDirection;
-    [NotStored] Quaternion shotRotation;
+    [NotStored] firearmShot shot;
     // The last aim or launch ray met the shooter with nothing beyond it.
     [NotStored] bool retryMissedOwnCollider;
 
@@ -51,15 +49,10 @@ public partial class simpleWeaponSystem
             ? customMainCameraTransform
             : mainCameraTransform != null ? mainCameraTransform : Transform;
         currentMainCameraTransform = aim;
-        shotOrigin = aim.Position;
-        shotDirection = aim.Forward;
-        shotRotation = aim.Rotation;
-
+        shot.aimFrom(aim);
         createMuzzleFlash(isThirdPersonView);
-
+        shot.checkCrossing(w, isThirdPersonView, currentRaycastDistance, layer, ref hitCamera, ref hitWeapon);
         List<Transform> muzzles = w.projectilePosition;
-        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, currentRaycastDistance, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {
@@ -122,7 +115,7 @@ public partial class simpleWeaponSystem
         }
         if (!external)
         {
-            Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shotRotation,
+            Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shot.rotation,
                 firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
             if (spawned == null) return;
             currentProjectile = spawned;
@@ -142,10 +135,10 @@ public partial class simpleWeaponSystem
         weaponShotSteps.readyProjectile(current, firedProjectiles, !external && projectilesPoolEnabled);
         lastProjectilesSystemListFired.Add(current);
 
-        if (!w.launchProjectile && !shotCrossing)
+        if (!w.launchProjectile && !shot.crossing)
         {
             if (w.fireWeaponForward) projectile.Transform.Rotation = muzzle.Rotation;
-            else if (aimRay(shotOrigin, shotDirection, out RaycastHit aimHit, countTriggers: false))
+            else if (aimRay(shot.origin, shot.direction, out RaycastHit aimHit, countTriggers: false))
             {
                 projectile.Transform.LookAt(aimHit.Point);
                 surfaceFoundHit = aimHit;
@@ -167,21 +160,12 @@ public partial class simpleWeaponSystem
 
         if (w.isSeeker)
         {
-            closestEnemy = applyDamage.setSeekerProjectileInfo(muzzle.Position, w.tagToLocate, usingScreenSpaceCamera, w.targetOnScreenForSeeker,
-                mainCamera, targetToDamageLayer, Transform.Position);
-            if (closestEnemy != null) current.setEnemy(closestEnemy);
+            closestEnemy = firearmShot.seek(current, w, muzzle.Position, usingScreenSpaceCamera, mainCamera, targetToDamageLayer, Transform.Position);
         }
 
-        if (shotCrossing || w.useRayCastShoot)
+        if (shot.asRay(w))
         {
-            Vector3 origin = shotOrigin;
-            Vector3 direction = shotDirection;
-            if (w.fireWeaponForward && !shotCrossing)
-            {
-                direction = Transform.Forward;
-                origin = muzzle.Position;
-            }
-            if (spread != Vector3.Zero) direction = Vector3.Transform(direction, Quat.Euler(spread));
+            (Vector3 origin, Vector3 direction) = shot.ray(w, muzzle.Position, Transform.Forward, spread);
             if (!castPastShooter(origin, direction, out hit))
             {
                 current.initializeProjectile();
@@ -247,7 +231,7 @@ public partial class simpleWeaponSystem
 
         if (w.useParableSpeed)
         {
-            if (aimRay(shotOrigin, shotDirection, out RaycastHit target, countTriggers: true))
+            if (aimRay(shot.origin, shot.direction, out RaycastHit target, countTriggers: true))
             {
                 aimedZone = target.Point;
                 objectiveFound = true;
@@ -256,7 +240,7 @@ public partial class simpleWeaponSystem
         }
 
         if (body == null) return;
-        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shot.direction,
             playerCameraGameObject != null ? playerCameraGameObject.Transform : null, objectiveFound);
     }
 

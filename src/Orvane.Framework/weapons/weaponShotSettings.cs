@@ -56,6 +56,18 @@ internal static class weaponShotSettings
         r.impactDisableTimer = w.impactDisableTimer;
     }
 
+    /// <summary>The remote events a hit or explosion sends, and the pool the projectile returns to, as the weapon has them.</summary>
+    public static void copyRemoteEventsAndPool(projectileInfo r, bool onObjectsFound, List<string> eventNames, bool onExplosion, string explosionEventName,
+        bool pooled, int poolSize)
+    {
+        r.useRemoteEventOnObjectsFound = onObjectsFound;
+        r.remoteEventNameList = eventNames;
+        r.useRemoteEventOnObjectsFoundOnExplosion = onExplosion;
+        r.remoteEventNameOnExplosion = explosionEventName;
+        r.projectilesPoolEnabled = pooled;
+        r.maxAmountOfPoolElementsOnWeapon = poolSize;
+    }
+
     /// <summary>
     /// Everything past impact and explosion for a weapon that copies each group whole (the simple weapon and
     /// the under-barrel launcher; the player's weapon copies some groups only when switched on).

@@ -252,6 +252,13 @@ internal static class weaponShotSteps
         }
     }
 
+    /// <summary>A reload's start: its sound, and the empty magazine dropped where the weapon drops one.</summary>
+    public static void startReload(weaponInfo w, AudioSource? source, Entity owner, Transform weapon, Collider? shooter)
+    {
+        if (w.reloadAudioElement != null) playOnce(w.reloadAudioElement, source, owner);
+        if (w.dropClipWhenReload && w.clipModel != null) dropMagazine(w, weapon, shooter);
+    }
+
     /// <summary>The spent magazine falls where the settings say (else at the weapon), clear of the shooter; the scene keeps it.</summary>
     public static void dropMagazine(weaponInfo w, Transform weapon, Collider? shooter)
     {

@@ -10,7 +10,7 @@ namespace Orvane.World;
 /// Switches registered objects off when the camera is farther from them than a limit and on again when it
 /// comes near; the limit is larger on screen than off it. Tested every physics step after a short warm-up.
 /// </summary>
-public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<enableOrDisableObjectsOnDistanceSystem>
+public class enableOrDisableObjectsOnDistanceSystem : sceneMainManager<enableOrDisableObjectsOnDistanceSystem>, IMainManager<enableOrDisableObjectsOnDistanceSystem>
 {
     public const string mainManagerName = "Disable Objects On Distance Manager";
 
@@ -34,7 +34,6 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
     public playerCamera? mainPlayerCamera;
     public List<objectInfo> objectInfoList = new();
 
-    [NotStored] public bool instanceInitialized;
     [NotStored] public bool isManagerInitialized;
     [NotStored] public float lastTimeGameStarted = -1f;
     [NotStored] public Transform? mainCameraTransform;
@@ -43,8 +42,6 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
     [NotStored] public bool screenResolutionAssigned;
     [NotStored] public int objectListCount;
     [NotStored] public bool cameraSearchPending;
-
-    public static enableOrDisableObjectsOnDistanceSystem? Instance => SceneSingleton.Live<enableOrDisableObjectsOnDistanceSystem>();
 
     public static string getMainManagerName() => mainManagerName;
 
@@ -61,13 +58,6 @@ public class enableOrDisableObjectsOnDistanceSystem : Component, IMainManager<en
         if (value >= 0f) return value;
         Log.Warning($"{owner}: distance limit {field} {value} is below 0; using 0");
         return 0f;
-    }
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
     }
 
     protected override void OnFirstFrame()

@@ -184,4 +184,20 @@ public class ProgressionSaveTests
         fresh.Load(room);
         Assert.Equal(4f, fresh.Stats.statInfoList[0].currentValue);
     }
+
+    // A damaged file may hold a slot without its player list: the save gives the slot one instead of failing.
+    [Fact]
+    public void A_slot_stored_without_its_player_list_takes_the_player()
+    {
+        using var room = new Room();
+        saveGameInfoFile.write(room.File("Stats"), [new persistancePlayerStatsListBySaveSlotInfo { saveNumber = 1, playerStatsList = null! }],
+            saveStatsInfo.persistanceTypes, saveStatsInfo.ownerName);
+        var saved = new Player(room);
+        saved.Stats.statInfoList[0].currentValue = 6f;
+        Assert.True(saved.StatsSave.saveGame(1, 0, room.File("Stats"), false, false));
+
+        var fresh = new Player(room);
+        fresh.StatsSave.loadGame(1, 0, room.File("Stats"), false);
+        Assert.Equal(6f, fresh.Stats.statInfoList[0].currentValue);
+    }
 }

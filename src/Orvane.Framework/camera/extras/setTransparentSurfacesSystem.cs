@@ -10,7 +10,7 @@ namespace Orvane.Cameras.Extras;
 /// it swaps their shaders to a transparent one, fades their alpha, counts the players that see
 /// through each, and restores a surface once no player needs it.
 /// </summary>
-public class setTransparentSurfacesSystem : Component, IMainManager<setTransparentSurfacesSystem>
+public class setTransparentSurfacesSystem : sceneMainManager<setTransparentSurfacesSystem>, IMainManager<setTransparentSurfacesSystem>
 {
     public const string mainManagerName = "Set Transparent Surfaces Manager";
     public const string defaultTransparentShader = "Transparent/Diffuse";
@@ -27,24 +27,10 @@ public class setTransparentSurfacesSystem : Component, IMainManager<setTranspare
     [NotStored] public List<Entity?> surfaceObjectList = new();
     [NotStored] public surfaceInfo? newSurfaceInfo;
     [NotStored] public materialInfo? newMaterialInfo;
-    [NotStored] public bool instanceInitialized;
 
     [NotStored] readonly List<Renderer> rendererScratch = new();
 
-    public static setTransparentSurfacesSystem? Instance => SceneSingleton.Live<setTransparentSurfacesSystem>();
-
     public static string getMainManagerName() => mainManagerName;
-
-    protected override void OnCreate() => getComponentInstance();
-
-    protected override void OnDestroy() => SceneSingleton.Forget(this);
-
-    public void getComponentInstance() => SceneSingleton.Register(this, ref instanceInitialized);
-
-    public void getComponentInstanceOnApplicationPlaying()
-    {
-        if (ORV_Utils.isApplicationPlaying()) getComponentInstance();
-    }
 
     public bool listContainsSurface(Entity? surface) => checkSurfaceEnabled && surface != null && surfaceObjectList.Contains(surface);
 

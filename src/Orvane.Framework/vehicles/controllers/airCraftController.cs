@@ -209,23 +209,7 @@ public partial class airCraftController : vehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        for (int i = 0; i < boostingParticles.Count; i++)
-        {
-            ParticleSystem particles = boostingParticles[i];
-            if (particles == null) continue;
-            if (usingBoost)
-            {
-                if (particles.IsPlaying) continue;
-                if (!particles.Entity.ActiveSelf) particles.Entity.SetActive(true);
-                particles.Play();
-                particles.Loop = true;
-            }
-            else if (particles.IsPlaying)
-            {
-                // It dies out instead of vanishing.
-                particles.Loop = false;
-            }
-        }
+        showBoostFlames(boostingParticles, usingBoost);
     }
 
     public override bool isDrivingActive() => driving;

@@ -118,11 +118,7 @@ public partial class boatController : vehicleController
         if (anyOnGround) desiredJump = true;
     }
 
-    public override void inputHoldOrReleaseTurbo(bool holdingButton)
-    {
-        if (usingHoverBoardWaypoint) return;
-        base.inputHoldOrReleaseTurbo(holdingButton);
-    }
+    protected override bool railStopsBoost => true;
 
     public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 

@@ -95,23 +95,8 @@ public partial class carController
         }
 
         // 2. Skid sound.
-        AudioSource? skidSource = parts.skidAudio;
-        float volume = skidSource != null ? skidSource.Volume : currentSkidsVolume;
         float speed = body.Velocity.Length();
-        if (anyOnGround)
-        {
-            float aSide = MathF.Abs(contactA.SidewaysSlip), aForward = MathF.Abs(contactA.ForwardSlip), bForward = MathF.Abs(contactB.ForwardSlip);
-            if ((aSide > skidSidewaysSlip || bForward > skidForwardSlip || aForward > skidForwardSlip) && speed > 1f)
-                volume = aSide + (aForward + bForward) * 0.25f;
-            else
-                volume -= dt;
-        }
-        else
-        {
-            volume -= 10f * dt;
-        }
-        currentSkidsVolume = volume;
-        if (skidSource != null) skidSource.Volume = volume;
+        wheeledVehicleSteps.skidSound(parts.skidAudio, ref currentSkidsVolume, anyOnGround, speed, contactA, contactB, dt);
 
         // 3. Chassis lean and the centre of mass.
         float k = MathUtil.Clamp01(3f * dt);

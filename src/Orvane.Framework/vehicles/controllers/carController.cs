@@ -270,24 +270,9 @@ public partial class carController : vehicleController
         if (interfaceInfo != null) interfaceInfo.enableOrDisableInterface(false);
     }
 
-    static void StopAll(List<ParticleSystem> systems)
-    {
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] != null) systems[i].Stop();
-    }
-
     public override float getCurrentSpeed() => currentSpeed;
 
-    public override void inputJump()
-    {
-        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
-        if (!usingHoverBoardWaypoint)
-        {
-            jumpInputPressed = true;
-            return;
-        }
-        jumpOffHoverboardWaypoint();
-    }
+    protected override bool jumpLeavesRail => true;
 
     public override void inputHoldOrReleaseJump(bool holdingButton)
     {
@@ -295,11 +280,7 @@ public partial class carController : vehicleController
         base.inputHoldOrReleaseJump(holdingButton);
     }
 
-    public override void inputHoldOrReleaseTurbo(bool holdingButton)
-    {
-        if (usingHoverBoardWaypoint) return;
-        base.inputHoldOrReleaseTurbo(holdingButton);
-    }
+    protected override bool railStopsBoost => true;
 
     public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 

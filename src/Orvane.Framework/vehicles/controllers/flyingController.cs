@@ -186,23 +186,7 @@ public partial class flyingController : vehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        List<ParticleSystem> flames = otherCarParts.boostingParticles;
-        for (int i = 0; i < flames.Count; i++)
-        {
-            ParticleSystem particles = flames[i];
-            if (particles == null) continue;
-            if (usingBoost)
-            {
-                if (particles.IsPlaying) continue;
-                particles.Entity.SetActive(true);
-                particles.Play();
-                particles.Loop = true;
-            }
-            else if (particles.IsPlaying)
-            {
-                particles.Loop = false;
-            }
-        }
+        showBoostFlames(otherCarParts.boostingParticles, usingBoost);
     }
 
     public override bool isDrivingActive() => driving;

@@ -12,7 +12,7 @@ namespace Orvane.Vehicles;
 /// curve and brake it when the throttle is released, a stabiliser keeps its up with the camera's. It rides
 /// way-point rails (kinematic, gravity control off) and jumps off them, and drives the rider's balance.
 /// </summary>
-public partial class hoverBoardController : vehicleController
+public partial class hoverBoardController : hoverVehicleController
 {
     public const string playerTag = "Player";
 
@@ -26,15 +26,10 @@ public partial class hoverBoardController : vehicleController
     public bool firstPersonActive;
     public int collisionForceLimit = 5;
 
-    [NotStored] public float currentMinSteerInput;
-    [NotStored] public float audioPower, maxEnginePower;
-    [NotStored] public float originalJumpPower;
-    [NotStored] public bool anyOnGround;
     [NotStored] public Vector3 gravityForce;
     [NotStored] public Vector3 transformForward, transformUp;
-    [NotStored] public int hoverEngineListCount;
-    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
-    [NotStored] public int mainEngineCount;
+
+    protected override IReadOnlyList<hoverEngine> hoverEngines => hoverEngineList;
 
     // --- replaced slots ---
 
@@ -55,8 +50,7 @@ public partial class hoverBoardController : vehicleController
         if (otherCarParts.gravityCenterCollider != null) otherCarParts.gravityCenterCollider.Enabled = false;
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkBoardSettings();
-        mainEngineCount = 0;
-        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
+        countMainEngines();
     }
 
     void checkBoardSettings()
@@ -97,10 +91,6 @@ public partial class hoverBoardController : vehicleController
         playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements);
     }
 
-    public override void startBrakeVehicleToStopCompletely() => braking = true;
-
-    public override void endBrakeVehicleToStopCompletely() => braking = false;
-
     public override void changeVehicleState()
     {
         base.changeVehicleState();
@@ -117,29 +107,7 @@ public partial class hoverBoardController : vehicleController
         if (mainHoverBoardAnimationSystem != null) mainHoverBoardAnimationSystem.changeVehicleState(false);
     }
 
-    public override float getCurrentSpeed() => currentSpeed;
-
-    public override void inputJump()
-    {
-        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
-        Rigidbody? body = mainRigidbody;
-        if (anyOnGround && !jumpInputPressed)
-        {
-            StartRoutine(jumpCoroutine());
-            if (body != null) body.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
-        }
-        if (usingHoverBoardWaypoint)
-        {
-            StartRoutine(jumpCoroutine());
-            jumpOffHoverboardWaypoint();
-        }
-    }
-
-    public override void inputHoldOrReleaseTurbo(bool holdingButton)
-    {
-        if (usingHoverBoardWaypoint) return;
-        base.inputHoldOrReleaseTurbo(holdingButton);
-    }
+    protected override bool railStopsBoost => true;
 
     public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
@@ -154,12 +122,8 @@ public partial class hoverBoardController : vehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+        showBoostFlames(otherCarParts.boostingParticles, usingBoost);
     }
-
-    public override bool isDrivingActive() => driving;
-
-    public override bool isVehicleOnGround() => anyOnGround;
 
     public override float getLastTimeReleasedFromWaypoint() => lastTimeReleasedFromWaypoint;
 
@@ -178,31 +142,8 @@ public partial class hoverBoardController : vehicleController
 
     // --- operations bound in the scene ---
 
-    public void useVehicleJumpPlatform(Vector3 direction)
-    {
-        StartRoutine(jumpCoroutine());
-        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
-    }
-
-    public void useJumpPlatformParable(Vector3 direction)
-    {
-        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
-    }
-
     /// <summary>For the board the pad's value is the jump power itself.</summary>
     public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower;
-
-    public void setOriginalJumpPower() => vehicleControllerSettings.jumpPower = originalJumpPower;
-
-    public void setCanJumpState(bool state) => vehicleControllerSettings.canJump = state;
-
-    /// <summary>Every jump starts its own wait, none is stopped: an earlier jump's wait clears the flag of a later one early.</summary>
-    public IEnumerator jumpCoroutine()
-    {
-        jumpInputPressed = true;
-        yield return new WaitSeconds(0.5f);
-        jumpInputPressed = false;
-    }
 
     // --- the frame update ---
 
@@ -213,21 +154,7 @@ public partial class hoverBoardController : vehicleController
         float dt = Time.DeltaTime;
         // Set again only when it differs: setting it rebuilds the body's mass properties.
         if (mainRigidbody != null && mainRigidbody.CenterOfMass != s.centerOfMassOffset) mainRigidbody.CenterOfMass = s.centerOfMassOffset;
-        maxEnginePower = 0f;
-        for (int i = 0; i < hoverEngineListCount; i++)
-        {
-            hoverEngineSettings e = hoverEngineList[i];
-            maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
-            e.spinAndDust(dt);
-        }
-
-        audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(s.audioEngineSpeed);
-        float p = MathUtil.Clamp01(audioPower);
-        if (otherCarParts.engineAudio != null)
-        {
-            otherCarParts.engineAudio.Volume = s.engineMinVolume + (s.engineMaxVolume - s.engineMinVolume) * p;
-            otherCarParts.engineAudio.Pitch = s.minAudioPitch + (s.maxAudioPitch - s.minAudioPitch) * p;
-        }
+        runEngines(dt, otherCarParts.engineAudio, s.audioEngineSpeed, s.engineMinVolume, s.engineMaxVolume, s.minAudioPitch, s.maxAudioPitch);
 
         updateRightingTimer(dt);
     }
@@ -248,6 +175,4 @@ public partial class hoverBoardController : vehicleController
         }
         resetTimer = 0f;
     }
-
-    public IEnumerator rotateVehicle() => turnUpright();
 }

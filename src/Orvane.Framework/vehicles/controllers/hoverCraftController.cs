@@ -12,7 +12,7 @@ namespace Orvane.Vehicles;
 /// them; main engines level the hull, drive it along an acceleration curve and brake it. Steering is a yaw
 /// torque with a bank into the turn; it jumps, rides rails, spins turbines, raises dust and rights itself.
 /// </summary>
-public partial class hoverCraftController : vehicleController
+public partial class hoverCraftController : hoverVehicleController
 {
     public const string playerTag = "Player";
 
@@ -43,14 +43,9 @@ public partial class hoverCraftController : vehicleController
     public float minSteerInputIdle = 0.4f, minSteerInputMoving = 0.4f;
     public int collisionForceLimit = 5;
 
-    [NotStored] public bool anyOnGround;
-    [NotStored] public float audioPower, maxEnginePower;
     [NotStored] public float steerInput, forwardInput, leftInput, rightInput;
-    [NotStored] public float currentMinSteerInput;
-    [NotStored] public float originalJumpPower;
-    [NotStored] public int hoverEngineListCount;
-    /// <summary>The usable main engines; they share the automatic braking of a step.</summary>
-    [NotStored] public int mainEngineCount;
+
+    protected override IReadOnlyList<hoverEngine> hoverEngines => hoverEngineList;
 
     // --- replaced slots ---
 
@@ -70,8 +65,7 @@ public partial class hoverCraftController : vehicleController
         readyEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
         originalJumpPower = vehicleControllerSettings.jumpPower;
         checkCraftSettings();
-        mainEngineCount = 0;
-        for (int i = 0; i < hoverEngineListCount; i++) if (hoverEngineList[i].usable && hoverEngineList[i].mainEngine) mainEngineCount++;
+        countMainEngines();
     }
 
     /// <summary>Settings that cannot work are named once; the craft goes on with a sound default or without the engine.</summary>
@@ -115,10 +109,6 @@ public partial class hoverCraftController : vehicleController
         playCrashSound(currentCollision, playerTag, collisionForceLimit, otherCarParts.crashAudioElements);
     }
 
-    public override void startBrakeVehicleToStopCompletely() => braking = true;
-
-    public override void endBrakeVehicleToStopCompletely() => braking = false;
-
     public override void disableVehicle()
     {
         muteEngineSounds(otherCarParts.engineAudioElement, null, otherCarParts.engineStartAudioElement);
@@ -127,24 +117,6 @@ public partial class hoverCraftController : vehicleController
         for (int i = 0; i < p.normalExhaust.Count; i++) if (p.normalExhaust[i] != null) p.normalExhaust[i].Stop();
         for (int i = 0; i < p.heavyExhaust.Count; i++) if (p.heavyExhaust[i] != null) p.heavyExhaust[i].Stop();
         Enabled = false;
-    }
-
-    public override float getCurrentSpeed() => currentSpeed;
-
-    public override void inputJump()
-    {
-        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
-        Rigidbody? body = mainRigidbody;
-        if (anyOnGround && !jumpInputPressed)
-        {
-            StartRoutine(jumpCoroutine());
-            if (body != null) body.AddForce(currentNormal * (body.Mass * vehicleControllerSettings.jumpPower), ForceMode.Impulse);
-        }
-        if (usingHoverBoardWaypoint)
-        {
-            StartRoutine(jumpCoroutine());
-            jumpOffHoverboardWaypoint();
-        }
     }
 
     public override void inputHoldOrReleaseTurbo(bool holdingButton)
@@ -175,41 +147,13 @@ public partial class hoverCraftController : vehicleController
     public override void usingBoosting()
     {
         base.usingBoosting();
-        hoverEngineMath.showBoostFlames(otherCarParts.boostingParticles, usingBoost);
+        showBoostFlames(otherCarParts.boostingParticles, usingBoost);
     }
-
-    public override bool isDrivingActive() => driving;
-
-    public override bool isVehicleOnGround() => anyOnGround;
 
     // --- operations bound in the scene ---
 
-    /// <summary>A jump pad: the jump flag for 0.5 s and an impulse of direction × mass.</summary>
-    public void useVehicleJumpPlatform(Vector3 direction)
-    {
-        StartRoutine(jumpCoroutine());
-        if (mainRigidbody != null) mainRigidbody.AddForce(direction * mainRigidbody.Mass, ForceMode.Impulse);
-    }
-
-    public void useJumpPlatformParable(Vector3 direction)
-    {
-        if (mainRigidbody != null) mainRigidbody.AddForce(direction, ForceMode.VelocityChange);
-    }
-
     /// <summary>For this kind the pad's value is in hundreds.</summary>
     public void setNewJumpPower(float newJumpPower) => vehicleControllerSettings.jumpPower = newJumpPower * 100f;
-
-    public void setOriginalJumpPower() => vehicleControllerSettings.jumpPower = originalJumpPower;
-
-    public void setCanJumpState(bool state) => vehicleControllerSettings.canJump = state;
-
-    /// <summary>Every jump starts its own wait, none is stopped: an earlier jump's wait clears the flag of a later one early.</summary>
-    public IEnumerator jumpCoroutine()
-    {
-        jumpInputPressed = true;
-        yield return new WaitSeconds(0.5f);
-        jumpInputPressed = false;
-    }
 
     // --- the frame update ---
 
@@ -217,21 +161,7 @@ public partial class hoverCraftController : vehicleController
     {
         base.vehicleUpdate();
         float dt = Time.DeltaTime;
-        maxEnginePower = 0f;
-        for (int i = 0; i < hoverEngineListCount; i++)
-        {
-            hoverEngineSettings e = hoverEngineList[i];
-            maxEnginePower = MathF.Max(maxEnginePower, e.maxEnginePower);
-            e.spinAndDust(dt);
-        }
-
-        audioPower = maxEnginePower + (motorInput - maxEnginePower) * MathUtil.Clamp01(audioEngineSpeed);
-        float p = MathUtil.Clamp01(audioPower);
-        if (otherCarParts.engineAudio != null)
-        {
-            otherCarParts.engineAudio.Volume = engineMinVolume + (engineMaxVolume - engineMinVolume) * p;
-            otherCarParts.engineAudio.Pitch = minAudioPitch + (maxAudioPitch - minAudioPitch) * p;
-        }
+        runEngines(dt, otherCarParts.engineAudio, audioEngineSpeed, engineMinVolume, engineMaxVolume, minAudioPitch, maxAudioPitch);
 
         float k = MathUtil.Clamp01(10f * dt);
         steerInput += (horizontalAxis - steerInput) * k;
@@ -245,6 +175,4 @@ public partial class hoverCraftController : vehicleController
         // The timer keeps its count between tip-overs: it is not cleared while upright or fast.
         if (lyingTippedTooLong(dt, timeToFlip)) StartRoutine(rotateVehicle());
     }
-
-    public IEnumerator rotateVehicle() => turnUpright();
 }

@@ -116,24 +116,6 @@ public static class hoverEngineMath
         return MathF.Abs(steering) > deadZone ? steering : 0f;
     }
 
-    /// <summary>Boost flames: started (their entity shown) while boosting, let run out when not.</summary>
-    public static void showBoostFlames(List<ParticleSystem> flames, bool boosting)
-    {
-        for (int i = 0; i < flames.Count; i++)
-        {
-            ParticleSystem particles = flames[i];
-            if (particles == null) continue;
-            if (boosting)
-            {
-                if (particles.IsPlaying) continue;
-                if (!particles.Entity.ActiveSelf) particles.Entity.SetActive(true);
-                particles.Play();
-                particles.Loop = true;
-            }
-            else if (particles.IsPlaying) particles.Loop = false;
-        }
-    }
-
     /// <summary>Dust at the engine's last ground hit, lifted along the hit normal and facing away from the ground.</summary>
     public static void placeDust(ParticleSystem dust, float rate, in RaycastHit hit, float height)
     {

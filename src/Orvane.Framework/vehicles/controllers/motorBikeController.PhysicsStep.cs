@@ -155,25 +155,13 @@ public partial class motorBikeController
         }
 
         // Skid sound, from the last step's ground state.
-        AudioSource? skidSource = parts.skidAudio;
-        float volume = skidSource != null ? skidSource.Volume : currentSkidsVolume;
+        WheelHit frontHit = default, rearHit = default;
         if (anyOnGround)
         {
-            WheelHit frontHit = default, rearHit = default;
             if (front != null) readGroundHit(front, out frontHit);
             if (rear != null) readGroundHit(rear, out rearHit);
-            float fSide = MathF.Abs(frontHit.SidewaysSlip), fForward = MathF.Abs(frontHit.ForwardSlip), rForward = MathF.Abs(rearHit.ForwardSlip);
-            if ((fSide > skidSidewaysSlip || rForward > skidForwardSlip || fForward > skidForwardSlip) && speed > 1f)
-                volume = fSide + (fForward + rForward) * 0.25f;
-            else
-                volume -= dt;
         }
-        else
-        {
-            volume -= 10f * dt;
-        }
-        currentSkidsVolume = volume;
-        if (skidSource != null) skidSource.Volume = volume;
+        wheeledVehicleSteps.skidSound(parts.skidAudio, ref currentSkidsVolume, anyOnGround, speed, frontHit, rearHit, dt);
 
         // Wheels: slips, marks, particles and the ground.
         totalWheelsOnAir = 0;

@@ -38,33 +38,9 @@ public partial class motorBikeController
     }
 
     /// <summary>The body, its sounds and effects.</summary>
-    public class OtherCarParts
+    public class OtherCarParts : wheeledVehicleParts
     {
         public Transform? steeringHandlebar;
-        public Transform? COM;
-        public Entity? wheelSlipPrefab;
-        public Entity? chassis;
-        public AudioClip? engineStartClip;
-        public AudioElement engineStartAudioElement = new();
-        public AudioClip? engineClip;
-        public AudioElement engineAudioElement = new();
-        public AudioClip? engineEndClip;
-        public AudioElement engineEndAudioElement = new();
-        public AudioClip? skidClip;
-        public AudioElement skidAudioElement = new();
-        public AudioClip[] crashClips = Array.Empty<AudioClip>();
-        public AudioElement[] crashAudioElements = Array.Empty<AudioElement>();
-        public AudioClip? hornClip;
-        public AudioElement hornAudioElement = new();
-        public List<ParticleSystem> normalExhaust = new();
-        public List<ParticleSystem> heavyExhaust = new();
-        public AudioSource? engineStartAudio;
-        public AudioSource? engineAudio;
-        public AudioSource? skidAudio;
-        public AudioSource? crashAudio;
-        public AudioSource? gearShiftingSound;
-        public AudioSource? hornAudio;
-        public Entity? boostParticles;
     }
 
     /// <summary>One gear, lowest first.</summary>

@@ -209,30 +209,11 @@ public partial class motorBikeController : vehicleController
         StopAll(otherCarParts.heavyExhaust);
     }
 
-    static void StopAll(List<ParticleSystem> systems)
-    {
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i] != null) systems[i].Stop();
-    }
-
     public override float getCurrentSpeed() => currentSpeed;
 
-    public override void inputJump()
-    {
-        if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
-        if (!usingHoverBoardWaypoint)
-        {
-            jumpInputPressed = true;
-            return;
-        }
-        jumpOffHoverboardWaypoint();
-    }
+    protected override bool jumpLeavesRail => true;
 
-    public override void inputHoldOrReleaseTurbo(bool holdingButton)
-    {
-        if (usingHoverBoardWaypoint) return;
-        base.inputHoldOrReleaseTurbo(holdingButton);
-    }
+    protected override bool railStopsBoost => true;
 
     public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 
@@ -270,23 +251,7 @@ public partial class motorBikeController : vehicleController
     {
         base.usingBoosting();
         if (otherCarParts.boostParticles == null) return;
-        for (int i = 0; i < boostingParticles.Count; i++)
-        {
-            ParticleSystem particles = boostingParticles[i];
-            if (particles == null) continue;
-            if (usingBoost)
-            {
-                if (particles.IsPlaying) continue;
-                particles.Entity.SetActive(true);
-                particles.Play();
-                particles.Loop = true;
-            }
-            else if (particles.IsPlaying)
-            {
-                // Finishes its cycle instead of vanishing.
-                particles.Loop = false;
-            }
-        }
+        showBoostFlames(boostingParticles, usingBoost);
     }
 
     public override bool isVehicleOnGround() => anyOnGround;

@@ -157,11 +157,7 @@ public partial class sphereController : vehicleController
         desiredJump = true;
     }
 
-    public override void inputHoldOrReleaseTurbo(bool holdingButton)
-    {
-        if (usingHoverBoardWaypoint) return;
-        base.inputHoldOrReleaseTurbo(holdingButton);
-    }
+    protected override bool railStopsBoost => true;
 
     public override void inputSetTurnOnState() => switchEngineFromInput(honourInputLock: false);
 

@@ -4,6 +4,7 @@ using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Inputs;
 using Orvane.Movement;
 
@@ -185,11 +186,46 @@ public partial class vehicleController : Component
         Enabled = false;
     }
 
+    /// <summary>Boost flames: started (their entity shown) while boosting, let run out when not.</summary>
+    protected static void showBoostFlames(List<ParticleSystem> flames, bool boosting)
+    {
+        for (int i = 0; i < flames.Count; i++)
+        {
+            ParticleSystem particles = flames[i];
+            if (particles == null) continue;
+            if (boosting)
+            {
+                if (particles.IsPlaying) continue;
+                if (!particles.Entity.ActiveSelf) particles.Entity.SetActive(true);
+                particles.Play();
+                particles.Loop = true;
+            }
+            else if (particles.IsPlaying) particles.Loop = false;
+        }
+    }
+
+    protected static void StopAll(List<ParticleSystem> systems)
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] != null) systems[i].Stop();
+    }
+
     public virtual float getCurrentSpeed() => 100f;
+
+    /// <summary>A vehicle whose jump on a rail leaves the rail (off the rails it jumps as usual).</summary>
+    protected virtual bool jumpLeavesRail => false;
+
+    /// <summary>A vehicle that cannot boost while it rides a rail.</summary>
+    protected virtual bool railStopsBoost => false;
 
     public virtual void inputJump()
     {
         if (!engineInputAllowed || !vehicleControllerSettings.canJump) return;
+        if (jumpLeavesRail && usingHoverBoardWaypoint)
+        {
+            jumpOffHoverboardWaypoint();
+            return;
+        }
         jumpInputPressed = true;
     }
 
@@ -206,6 +242,7 @@ public partial class vehicleController : Component
 
     public virtual void inputHoldOrReleaseTurbo(bool holdingButton)
     {
+        if (railStopsBoost && usingHoverBoardWaypoint) return;
         if (!engineInputAllowed) return;
         holdOrReleaseBoost(holdingButton, vehicleControllerSettings.canUseBoost);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 
@@ -27,5 +28,28 @@ internal static class wheeledVehicleSteps
             else if (smoke.IsPlaying) smoke.Stop();
         }
         return mark;
+    }
+
+    /// <summary>
+    /// The skid sound: on the ground above 1 m/s, wheel a's sideways or forward slip or wheel b's forward slip past its
+    /// limit sets the volume from the slips; otherwise it fades by 1 a second, in the air ten times as fast.
+    /// </summary>
+    public static void skidSound(AudioSource? source, ref float currentVolume, bool onGround, float speed, in WheelHit a, in WheelHit b, float dt)
+    {
+        float volume = source != null ? source.Volume : currentVolume;
+        if (onGround)
+        {
+            float aSide = MathF.Abs(a.SidewaysSlip), aForward = MathF.Abs(a.ForwardSlip), bForward = MathF.Abs(b.ForwardSlip);
+            if ((aSide > skidSidewaysSlip || bForward > skidForwardSlip || aForward > skidForwardSlip) && speed > 1f)
+                volume = aSide + (aForward + bForward) * 0.25f;
+            else
+                volume -= dt;
+        }
+        else
+        {
+            volume -= 10f * dt;
+        }
+        currentVolume = volume;
+        if (source != null) source.Volume = volume;
     }
 }

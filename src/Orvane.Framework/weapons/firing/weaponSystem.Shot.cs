@@ -12,9 +12,7 @@ namespace Orvane.Weapons;
 
 public partial class weaponSystem
 {
-    [NotStored] bool shotCrossing;
-    [NotStored] Vector3 shotOrigin, shotDirection;
-    [NotStored] Quaternion shotRotation;
+    [NotStored] firearmShot shot;
 
     /// <summary>One shot of every muzzle, under the pose's fire gate, the magazine, the fire rate and the homing rule.</summary>
     public void shootWeapon(bool isThirdPersonView, bool shootAtKeyDown)
@@ -85,15 +83,10 @@ public partial class weaponSystem
         enableMuzzleFlashLight();
 
         Transform aim = mainCameraTransform != null ? mainCameraTransform : Transform;
-        shotOrigin = aim.Position;
-        shotDirection = aim.Forward;
-        shotRotation = aim.Rotation;
-
+        shot.aimFrom(aim);
         createMuzzleFlash(isThirdPersonView);
-
+        shot.checkCrossing(w, isThirdPersonView, float.PositiveInfinity, layer, ref hitCamera, ref hitWeapon);
         List<Transform> muzzles = w.projectilePosition;
-        shotCrossing = !isThirdPersonView && w.checkCrossingSurfacesOnCameraDirection && muzzles.Count > 0
-            && weaponShotSteps.aimCrossesSurface(shotOrigin, shotDirection, muzzles[0].Position, float.PositiveInfinity, layer, ref hitCamera, ref hitWeapon);
 
         if (weaponHasAnimation)
         {
@@ -138,7 +131,7 @@ public partial class weaponSystem
     {
         weaponInfo w = weaponSettings;
         if (weaponProjectile == null) return;
-        Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shotRotation,
+        Entity? spawned = weaponShotSteps.spawnProjectile(weaponProjectile, muzzle.Position, shot.rotation,
             firedProjectiles, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         if (spawned == null) return;
         newProjectileGameObject = spawned;
@@ -149,8 +142,8 @@ public partial class weaponSystem
         weaponShotSteps.readyProjectile(current, firedProjectiles, projectilesPoolEnabled);
         Entity projectile = current.Entity;
 
-        if (!w.launchProjectile && !shotCrossing && !w.fireWeaponForward
-            && castPastShooter(shotOrigin, shotDirection, out RaycastHit aimHit))
+        if (!w.launchProjectile && !shot.crossing && !w.fireWeaponForward
+            && castPastShooter(shot.origin, shot.direction, out RaycastHit aimHit))
             projectile.Transform.LookAt(aimHit.Point);
 
         if (w.launchProjectile) launchProjectile(current, projectile);
@@ -164,23 +157,14 @@ public partial class weaponSystem
         if (w.isSeeker)
         {
             if (mainCamera == null && weaponsManager != null) mainCamera = weaponsManager.getMainCamera();
-            closestEnemy = applyDamage.setSeekerProjectileInfo(muzzle.Position, w.tagToLocate, usingScreenSpaceCamera, w.targetOnScreenForSeeker,
-                mainCamera, weaponsManager!.targetToDamageLayer, Transform.Position);
-            if (closestEnemy != null) current.setEnemy(closestEnemy);
+            closestEnemy = firearmShot.seek(current, w, muzzle.Position, usingScreenSpaceCamera, mainCamera, weaponsManager!.targetToDamageLayer, Transform.Position);
         }
 
         if (aimingHommingProjectile && muzzleIndex < locatedEnemies.Count) current.setEnemy(locatedEnemies[muzzleIndex]);
 
-        if (shotCrossing || w.useRayCastShoot)
+        if (shot.asRay(w))
         {
-            Vector3 origin = shotOrigin;
-            Vector3 direction = shotDirection;
-            if (w.fireWeaponForward && !shotCrossing)
-            {
-                direction = Transform.Forward;
-                origin = muzzle.Position;
-            }
-            if (spread != Vector3.Zero) direction = Vector3.Transform(direction, Quat.Euler(spread));
+            (Vector3 origin, Vector3 direction) = shot.ray(w, muzzle.Position, Transform.Forward, spread);
             if (!Physics.Raycast(origin, direction, out hit, float.PositiveInfinity, layer))
             {
                 current.initializeProjectile();
@@ -218,7 +202,7 @@ public partial class weaponSystem
         weaponShotSteps.fallTowardShootersGround(projectile, weaponsManager != null ? weaponsManager.getCurrentNormal() : Vector3.UnitY);
         if (w.useParableSpeed)
         {
-            if (castPastShooter(shotOrigin, shotDirection, out RaycastHit target))
+            if (castPastShooter(shot.origin, shot.direction, out RaycastHit target))
             {
                 aimedZone = target.Point;
                 objectiveFound = true;
@@ -226,7 +210,7 @@ public partial class weaponSystem
             else objectiveFound = false;
         }
         if (body == null) return;
-        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shotDirection,
+        weaponShotSteps.throwProjectile(body, projectile, w, projectile.Transform.Forward, aimedZone, shot.direction,
             playerCameraGameObject != null ? playerCameraGameObject.Transform : null, objectiveFound);
     }
 
@@ -270,12 +254,8 @@ public partial class weaponSystem
         }
         r.impactDecalIndex = impactDecalIndex;
         weaponShotSettings.copyAllGroups(r, w);
-        r.useRemoteEventOnObjectsFound = useRemoteEventOnObjectsFound;
-        r.remoteEventNameList = remoteEventNameList;
-        r.useRemoteEventOnObjectsFoundOnExplosion = useRemoteEventOnObjectsFoundOnExplosion;
-        r.remoteEventNameOnExplosion = remoteEventNameOnExplosion;
-        r.projectilesPoolEnabled = projectilesPoolEnabled;
-        r.maxAmountOfPoolElementsOnWeapon = maxAmountOfPoolElementsOnWeapon;
+        weaponShotSettings.copyRemoteEventsAndPool(r, useRemoteEventOnObjectsFound, remoteEventNameList, useRemoteEventOnObjectsFoundOnExplosion,
+            remoteEventNameOnExplosion, projectilesPoolEnabled, maxAmountOfPoolElementsOnWeapon);
         projectileInfoAssigned = true;
     }
 
@@ -337,8 +317,7 @@ public partial class weaponSystem
             yield break;
         }
         reloading = true;
-        if (w.reloadAudioElement != null) playOneShot(w.reloadAudioElement);
-        if (w.dropClipWhenReload && w.clipModel != null) weaponShotSteps.dropMagazine(w, Transform, playerCollider);
+        weaponShotSteps.startReload(w, weaponsEffectsSource, Entity, Transform, playerCollider);
         if (wait > 0f) yield return new WaitSeconds(wait);
         checkRemainingAmmo();
         reloading = false;
