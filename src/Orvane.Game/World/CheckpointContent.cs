@@ -152,8 +152,7 @@ public static class CheckpointContent
     internal static string HubFields() => "\"" + nameof(Orvane.Character.playerComponentsManager.mainTravelStationUISystem) + "\": " + Ref(TravelMenuId);
 
     /// <summary>The save's entry of the player's save list.</summary>
-    internal static string SaveInfo() =>
-        "{\"Name\": " + Quote(TravelSaveName) + ", \"saveFileName\": " + Quote(TravelSaveName) + ", \"mainSaveGameInfo\": " + Ref(TravelSaveId) + "}";
+    internal static string SaveInfo() => PlayerContent.SaveEntry(TravelSaveName, TravelSaveId);
 
     /// <summary>
     /// The travel menu on the HUD, hidden until a station opens it: a button per found destination (the chosen one marked), the

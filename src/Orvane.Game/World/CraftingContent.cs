@@ -6,6 +6,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
@@ -156,10 +157,6 @@ public static class CraftingContent
 
     internal static PlayerContent.Dispatch MenuKey(int pauseManager) =>
         new(MenuAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: MenuName);
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
 
     static string Rect(Vector2 position, Vector2 size, string anchor = "[0.5, 0.5]", string pivot = "[0.5, 0.5]") =>
         Of<RectTransform>(F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", pivot),

@@ -8,6 +8,7 @@ using Orvane.Progression;
 using Orvane.Save;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 
 namespace Orvane.Game.World;
 
@@ -66,11 +67,7 @@ public static class DialogContent
         "\"" + nameof(playerComponentsManager.mainDialogSystem) + "\": " + Ref(DialogsId),
         "\"" + nameof(playerComponentsManager.mainORVConditionSystem) + "\": " + Ref(ConditionsId));
 
-    internal static string SaveInfo() => "{\"Name\": " + Quote(SaveName) + ", \"saveFileName\": " + Quote(SaveName) + ", \"mainSaveGameInfo\": " + Ref(SaveId) + "}";
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
+    internal static string SaveInfo() => PlayerContent.SaveEntry(SaveName, SaveId);
 
     /// <summary>The panel (the speaker, the line, the answers, next and close) and the subtitle line, under the player's HUD.</summary>
     internal static void AddToHud(SceneText s, int playerHud, int pauseManager)

@@ -27,6 +27,11 @@ internal static class FixedIdEntities
         s.AddRaw("{" + string.Join(", ", parts) + "}");
     }
 
+    /// <summary>A menu's entity with its own fixed id: no pose, switched off unless <paramref name="active"/>.</summary>
+    internal static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
+        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
+            + ", \"components\": [" + string.Join(", ", components) + "]}");
+
     /// <summary>A coloured box of that size on the vehicle layer.</summary>
     internal static void Box(SceneText s, int id, string name, int parent, Vector3 position, Vector3 size, string colour) =>
         Entity(s, id, name, parent, position, null, null, CarContent.VehicleLayer,

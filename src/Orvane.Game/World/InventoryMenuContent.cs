@@ -5,6 +5,7 @@ using Orvane.Inputs;
 using Orvane.Inventory;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
@@ -94,10 +95,6 @@ public static class InventoryMenuContent
         "{\"target\": " + Ref(PlayerContent.InventoryId) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
 
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
 
     static string Rect(string anchor, string pivot, Vector2 position, Vector2 size, int id = 0) =>
         OfId<RectTransform>(id, F("anchorMin", anchor), F("anchorMax", anchor), F("pivot", pivot),

@@ -5,6 +5,7 @@ using Orvane.Progression;
 using Orvane.Save;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 
 namespace Orvane.Game.World;
 
@@ -77,11 +78,7 @@ public static class MissionMenusContent
         "\"" + nameof(playerComponentsManager.mainObjectiveLogSystem) + "\": " + Ref(LogId),
         "\"" + nameof(playerComponentsManager.mainObjectiveStationUISystem) + "\": " + Ref(StationUIId));
 
-    internal static string SaveInfo() => "{\"Name\": " + Quote(SaveName) + ", \"saveFileName\": " + Quote(SaveName) + ", \"mainSaveGameInfo\": " + Ref(SaveId) + "}";
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
+    internal static string SaveInfo() => PlayerContent.SaveEntry(SaveName, SaveId);
 
     static string Box(string position, string size) => SceneUi.Centred(position, size);
 

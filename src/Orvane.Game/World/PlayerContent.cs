@@ -105,7 +105,8 @@ public static class PlayerContent
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
 
-    static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
+    /// <summary>An entry of the player's save list: one save component and its file.</summary>
+    internal static string SaveEntry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
 
     // The see-through checker (camera to chest) and the body's fade when the camera comes close.
     const int SeeThroughId = 1075, CullingId = 1076;

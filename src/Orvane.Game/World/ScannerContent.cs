@@ -9,6 +9,7 @@ using Orvane.Health;
 using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
@@ -127,10 +128,6 @@ public static class ScannerContent
 
     static string Rect(string anchorMin, string anchorMax, string position, string size) =>
         Of<RectTransform>(F("anchorMin", anchorMin), F("anchorMax", anchorMax), F("pivot", "[0.5, 0.5]"), F("anchoredPosition", position), F("sizeDelta", size));
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
 
     static string Label(int id, int size, string colour, string alignment = "MiddleCenter", string? text = null) =>
         OfId<UiText>(id, [.. (text is null ? [] : new[] { Text("text", text) }), F("fontSize", size), Text("alignment", alignment), Text("color", colour)]);

@@ -94,9 +94,7 @@ public static class SkillsContent
         "\"" + nameof(playerComponentsManager.mainCurrencySystem) + "\": " + Ref(TradeContent.MoneyId));
 
     /// <summary>The two saves' entries of the player's save list.</summary>
-    internal static string SaveInfo() => Entry(StatsSaveName, StatsSaveId) + ", " + Entry(SaveName, SkillsSaveId);
-
-    static string Entry(string name, int component) => "{\"Name\": " + Quote(name) + ", \"saveFileName\": " + Quote(name) + ", \"mainSaveGameInfo\": " + Ref(component) + "}";
+    internal static string SaveInfo() => PlayerContent.SaveEntry(StatsSaveName, StatsSaveId) + ", " + PlayerContent.SaveEntry(SaveName, SkillsSaveId);
 
     /// <summary>
     /// The level ("LV 1") on the HUD, top right under the money, the experience bar under it, the level-up panel and the

@@ -3,6 +3,7 @@ using Orvane.Engine.UI;
 using Orvane.Progression;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
+using static Orvane.Game.World.FixedIdEntities;
 using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
@@ -57,10 +58,6 @@ public static class SkillsMenuContent
         "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}]}";
 
     static string Pressed(int target, string operation, int entity) => Call(target, operation, "\"argument\": \"Fixed\", \"objectValue\": " + Ref(entity));
-
-    static void Entity(SceneText s, int id, string name, int parent, bool active, params string[] components) =>
-        s.AddRaw("{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (active ? "" : ", \"active\": false")
-            + ", \"components\": [" + string.Join(", ", components) + "]}");
 
     internal static void Add(SceneText s, int hud)
     {

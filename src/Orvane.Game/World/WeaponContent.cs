@@ -207,7 +207,7 @@ public static class WeaponContent
     internal static string Save() => OfId<savePlayerWeaponsInfo>(WeaponsSaveId, RefTo(nameof(savePlayerWeaponsInfo.mainPlayerWeaponsManager), WeaponsManagerId));
 
     /// <summary>The weapons' entry of the player's save system.</summary>
-    internal static string SaveInfo() => "{\"Name\": " + Quote(SaveInfoName) + ", \"saveFileName\": " + Quote(SaveInfoName) + ", \"mainSaveGameInfo\": " + Ref(WeaponsSaveId) + "}";
+    internal static string SaveInfo() => PlayerContent.SaveEntry(SaveInfoName, WeaponsSaveId);
 
     /// <summary>The screen overlay of the weapons: the manager's panel, the rifle's own display and the weapon reticles.</summary>
     internal readonly record struct Hud(int AmmoText, int RifleHud, int Clip, int Reserve, int Panel, int Single, int Dual, int Name, int Icon, int Slider,
