@@ -142,6 +142,9 @@ public sealed class PoolManager_Varnlock : PoolManager
         pool._hideInstancesInHierarchy = true;
         Orvane.Engine.Navigation.NavMeshAgent? agent = prefab.GetComponentInChildren<Orvane.Engine.Navigation.NavMeshAgent>(includeInactive: true);
         if (agent != null) pool._enableNavmeshAgentOnSpawn = !agent.Enabled;
+        // Copies that walk on or are placed by the navigation mesh need it before the first is placed: at load, not in that frame.
+        if (agent != null || prefab.GetComponentInChildren<ISpawnable>(includeInactive: true) is { } spawnable && spawnable.GetRequiresNavMesh())
+            Entity.Scene!.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>().BuildAtLoad();
 
         _objectPools[prefab] = pool;
         string category = SPAWNER_CATEGORY_PREFIX + database.name;

@@ -23,6 +23,23 @@ public sealed class PoolTests
     }
 
     [Theory]
+    [InlineData("agent", true)]
+    [InlineData("placed on the mesh", true)]
+    [InlineData("ground ray", false)]
+    public void A_pool_of_copies_that_need_the_navigation_mesh_has_it_built_when_registered_not_at_the_first_spawn(string kind, bool built)
+    {
+        using var s = new SpawnerScene();
+        s.Build();
+        var nav = s.H.Scene.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>();
+        nav.Sources.Add(Orvane.Engine.Navigation.NavMeshSource.Box(new Vector3(-10f, -1f, -10f), new Vector3(10f, 0f, 10f)));
+        Transform deer = SpawnerScene.Creature("Deer");
+        if (kind == "agent") deer.Entity.AddComponent<Orvane.Engine.Navigation.NavMeshAgent>();
+        if (kind == "placed on the mesh") deer.Entity.GetComponent<Spawnable>()!._requiresNavMesh = true;
+        s.Pools.AddPoolItem(deer, 3, s.Database, true, false);
+        Assert.Equal(built, nav.IsBuilt || nav.BuildAtLoadRequested);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Pools_registered_before_the_first_frame_are_filled_whichever_start_runs_first(bool poolManagerFirst)

@@ -32,6 +32,9 @@ public sealed class NavMeshSystem : SceneSystem
 
     public bool IsBuilt => _built;
 
+    /// <summary>True once content has asked for the mesh at load (<see cref="BuildAtLoad"/>) or an agent came up while the scene loaded.</summary>
+    public bool BuildAtLoadRequested => _buildAtLoad;
+
     /// <summary>Set by a debug option; the host then draws <see cref="DebugEdges"/>.</summary>
     public bool ShowDebug { get; set; }
 

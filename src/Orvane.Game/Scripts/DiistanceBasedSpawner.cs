@@ -14,6 +14,13 @@ public class DiistanceBasedSpawner : Component
     public Transform? spawnPoint;
     [NotStored] public Entity? spawnedObject;
 
+    // A copy with an agent needs the scene's navigation mesh: built at load, not in the frame the player comes near.
+    protected override void OnCreate()
+    {
+        if (objectToSpawn != null && objectToSpawn.GetComponentInChildren<Orvane.Engine.Navigation.NavMeshAgent>(includeInactive: true) != null)
+            Entity.Scene?.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>().BuildAtLoad();
+    }
+
     protected override void OnFrame()
     {
         if (player == null || spawnPoint == null || objectToSpawn == null) return;

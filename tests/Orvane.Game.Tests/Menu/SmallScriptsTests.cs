@@ -135,6 +135,28 @@ public sealed class SmallScriptsTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_distance_spawner_of_a_walker_with_an_agent_has_the_navigation_mesh_built_before_it_spawns(bool agent)
+    {
+        using var h = new SceneHarness();
+        var nav = h.Scene.GetOrAddSystem<Orvane.Engine.Navigation.NavMeshSystem>();
+        nav.Sources.Add(Orvane.Engine.Navigation.NavMeshSource.Box(new Vector3(-10f, -1f, -10f), new Vector3(10f, 0f, 10f)));
+        Entity template = h.Create("Walker");
+        template.SetActive(false);
+        if (agent) template.AddComponent<Orvane.Engine.Navigation.NavMeshAgent>();
+        Entity e = h.Create("Spawner");
+        e.SetActive(false);
+        var spawner = e.AddComponent<DiistanceBasedSpawner>();
+        spawner.objectToSpawn = template;
+        e.SetActive(true);
+        // Asked for on creation (built when the scene has loaded), not in the frame the player first comes near; a spawner
+        // of things without agents asks for nothing.
+        Assert.Equal(agent, nav.IsBuilt || nav.BuildAtLoadRequested);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
     [InlineData(false, 6f)]
     [InlineData(true, 8.4f)]
     public void The_walker_moves_at_its_speed_with_both_axes_held_and_faster_with_Shift(bool shift, float pace)
