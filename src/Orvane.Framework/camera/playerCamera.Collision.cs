@@ -44,4 +44,29 @@ public partial class playerCamera
 
     // A rig nobody looks through, on a character away from the view, keeps no view out of walls.
     bool probesWalls() => playerControllerManager == null || playerControllerManager.detailNear;
+
+    [NotStored] bool viewPlacementHeld;
+
+    /// <summary>
+    /// Whether the pivot and the camera are placed on the rig this frame: not on a rig nobody looks through, on a
+    /// character away from the view (they stay where they were). Back near, or its camera drawing, the rig takes them
+    /// to the state's offsets at once, where they would have come to.
+    /// </summary>
+    bool placesView()
+    {
+        if (!probesWalls() && !viewDrawn())
+        {
+            viewPlacementHeld = true;
+            return false;
+        }
+        if (viewPlacementHeld)
+        {
+            viewPlacementHeld = false;
+            if (!fullBodyAwarenessActive) pivotCameraTransform!.LocalPosition = currentState.pivotPositionOffset;
+            mainCameraTransform!.LocalPosition = currentState.camPositionOffset;
+        }
+        return true;
+    }
+
+    bool viewDrawn() => mainCamera != null && mainCamera.Enabled && mainCamera.Entity.ActiveInHierarchy;
 }

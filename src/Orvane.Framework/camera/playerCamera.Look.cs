@@ -92,7 +92,7 @@ public partial class playerCamera
             if (cameraType == typeOfCamera.free)
             {
                 updateFollowOnAfterFrame();
-                if (cameraCanBeUsed && !dead)
+                if (cameraCanBeUsed && !dead && placesView())
                 {
                     if (!fullBodyAwarenessActive) updatePivotTransformPosition();
                     checkCameraPosition();
