@@ -78,7 +78,7 @@ public sealed class DetailTierInWorldTests
     }
 
     [Fact]
-    public void Away_from_the_view_the_hands_leave_the_step_list_and_the_rig_holds_its_camera_and_both_are_back_when_near()
+    public void Away_from_the_view_the_hands_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
     {
         using var crowd = new WalkingCrowd(Walker + 1);
         DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
@@ -86,9 +86,11 @@ public sealed class DetailTierInWorldTests
         handsOnSurfaceIKSystem hands = character.Entity.GetComponentInChildren<handsOnSurfaceIKSystem>()!;
         var rig = (playerCamera)character.playerCameraManager!;
         Transform view = rig.mainCameraTransform!;
+        headBob bob = rig.headBobManager!;
         crowd.Settle();
         Assert.Equal(DetailTier.Far, character.detailTier);
         Assert.False(hands.InPhysicsStepList);
+        Assert.False(bob.InFrameList);
 
         // A camera knocked off its place stays there while nobody looks through it.
         Vector3 offset = rig.currentState.camPositionOffset, knocked = offset + new Vector3(0f, 0f, 0.5f);
@@ -102,6 +104,7 @@ public sealed class DetailTierInWorldTests
         crowd.Step();
         Assert.Equal(DetailTier.Near, character.detailTier);
         Assert.True(hands.InPhysicsStepList);
+        Assert.True(bob.InFrameList);
         crowd.Step();
         Assert.False(rig.collisionSurfaceFound);
         Assert.True(Vector3.Distance(offset, view.LocalPosition) < 1e-4f, $"{view.LocalPosition} against {offset}");
@@ -111,6 +114,7 @@ public sealed class DetailTierInWorldTests
         defaults(tiers);
         crowd.Harness.StepSeconds(1f);
         Assert.False(hands.InPhysicsStepList);
+        Assert.False(bob.InFrameList);
         Assert.Empty(crowd.Harness.Warnings);
     }
 
