@@ -46,26 +46,40 @@ public partial class playerCamera
     bool probesWalls() => playerControllerManager == null || playerControllerManager.detailNear;
 
     [NotStored] bool viewPlacementHeld;
+    [NotStored] Vector3 heldPivotOffset, heldCameraOffset;
 
     /// <summary>
     /// Whether the pivot and the camera are placed on the rig this frame: not on a rig nobody looks through, on a
-    /// character away from the view (they stay where they were). Back near, or its camera drawing, the rig takes them
-    /// to the state's offsets at once, where they would have come to.
+    /// character away from the view. There they are put on the state's offsets at once, where the placement away from
+    /// the view (no wall probes) comes to, and held until the state's offsets change; back near, or its camera drawing,
+    /// the rig places them again from there.
     /// </summary>
     bool placesView()
     {
         if (!probesWalls() && !viewDrawn())
         {
-            viewPlacementHeld = true;
+            cameraStateInfo state = currentState;
+            if (!viewPlacementHeld || state.pivotPositionOffset != heldPivotOffset || state.camPositionOffset != heldCameraOffset)
+            {
+                viewPlacementHeld = true;
+                putViewOnState();
+            }
             return false;
         }
         if (viewPlacementHeld)
         {
             viewPlacementHeld = false;
-            if (!fullBodyAwarenessActive) pivotCameraTransform!.LocalPosition = currentState.pivotPositionOffset;
-            mainCameraTransform!.LocalPosition = currentState.camPositionOffset;
+            putViewOnState();
         }
         return true;
+    }
+
+    void putViewOnState()
+    {
+        heldPivotOffset = currentState.pivotPositionOffset;
+        heldCameraOffset = currentState.camPositionOffset;
+        if (!fullBodyAwarenessActive) pivotCameraTransform!.LocalPosition = heldPivotOffset;
+        mainCameraTransform!.LocalPosition = heldCameraOffset;
     }
 
     bool viewDrawn() => mainCamera != null && mainCamera.Enabled && mainCamera.Entity.ActiveInHierarchy;
