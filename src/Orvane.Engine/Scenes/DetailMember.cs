@@ -29,6 +29,22 @@ public sealed class DetailMember
     /// <summary>Near, or still blending out of it: work seen only up close still runs.</summary>
     public bool IsNear => Tier == DetailTier.Near || Weight > 0f;
 
+    /// <summary>
+    /// Called when <see cref="IsNear"/> turns (and when the member leaves its tiers, near again), so work done only near
+    /// can leave its callback lists away from the view and come back on this call.
+    /// </summary>
+    public Action? NearChanged { get; set; }
+
+    bool _wasNear = true;
+
+    internal void NoteNear()
+    {
+        bool near = IsNear;
+        if (near == _wasNear) return;
+        _wasNear = near;
+        NearChanged?.Invoke();
+    }
+
     internal readonly int Phase;
     internal float HeardUntil = float.NegativeInfinity;
     internal int Index = -1;

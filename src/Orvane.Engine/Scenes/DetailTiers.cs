@@ -116,6 +116,7 @@ public sealed class DetailTiers : SceneSystem
         member.Tier = DetailTier.Near;
         member.Weight = 1f;
         member.Animator?.SetPoseInterval(1);
+        member.NoteNear();
     }
 
     /// <summary>A noise or an aim at <paramref name="point"/>: the characters within <paramref name="radius"/> are near for <see cref="HeardTime"/>.</summary>
@@ -171,6 +172,7 @@ public sealed class DetailTiers : SceneSystem
         // Heard now, seen now: the work a listener starts this frame runs at full detail.
         m.Tier = DetailTier.Near;
         m.Animator?.SetPoseInterval(1);
+        m.NoteNear();
     }
 
     protected internal override void AfterFrame()
@@ -190,6 +192,7 @@ public sealed class DetailTiers : SceneSystem
             m.Tier = tier;
             m.Weight = tier == DetailTier.Near ? MathF.Min(1f, m.Weight + step) : MathF.Max(0f, m.Weight - step);
             m.Animator?.SetPoseInterval(tier == DetailTier.Far ? _farInterval : 1, m.Phase);
+            m.NoteNear();
         }
     }
 

@@ -213,22 +213,22 @@ public partial class footStepManager
     void rayStep(Transform own)
     {
         footStepState state = currentFootStepState!;
+        // The interval first: between steps nothing else of the controller is read (both checks only return).
+        float speed = playerManager != null ? playerManager.animSpeedMultiplier : 1f;
+        float interval = state.stepInterval / (speed > 0f ? speed : 1f);
+        float now = Time.TimeSinceStart;
+        if (!(now - lastFootstepTime > interval)) return;
         bool moving = false, onGround = false, obstacle = false;
-        float speed = 1f;
         if (playerManager != null)
         {
             playerController c = playerManager;
             moving = c.getHorizontalInput() != 0f || c.getVerticalInput() != 0f;
             onGround = c.isPlayerOnGround();
             obstacle = c.isObstacleToAvoidMovementFound();
-            speed = c.animSpeedMultiplier;
         }
         bool step = ((onGround || wallRunningActive || state.ignoreOnGround) && moving && !obstacle) || (state.playSoundOnce && !state.soundPlayed);
-        if (!step) return;
         // The surface is read only for a step that sounds: no ray between steps.
-        float interval = state.stepInterval / (speed > 0f ? speed : 1f);
-        float now = Time.TimeSinceStart;
-        if (!(now - lastFootstepTime > interval)) return;
+        if (!step) return;
         // Away from the view the controller's own ground probe stands for the ray, and the surface stays the last one read.
         bool near = playerManager == null || playerManager.detailNear;
         RaycastHit hit = default;

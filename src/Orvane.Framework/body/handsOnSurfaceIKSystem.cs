@@ -80,6 +80,10 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     [NotStored] Routine? delayToResumeStateCoroutine;
     [NotStored] RaycastHit hit;
     [NotStored] bool _started;
+    // Away from the view, the hands at rest: out of the step list until the character is near again.
+    [NotStored] bool restingAway, restOnReturn;
+    [NotStored] playerController? listenedController;
+    [NotStored] Action? onDetailNearChanged;
 
     Transform root => playerTransform != null ? playerTransform : Transform;
 
@@ -133,6 +137,28 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
     }
 
     protected override void OnFirstFrame() => start();
+
+    protected override void OnEnable()
+    {
+        restingAway = false;
+        listenedController = playerControllerManager;
+        if (listenedController != null) listenedController.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedController != null && onDetailNearChanged != null) listenedController.detailNearChanged -= onDetailNearChanged;
+        listenedController = null;
+    }
+
+    // Back near: listed again, and the hands start from the rest pose of the body as it stands now.
+    void detailNearChanged()
+    {
+        if (!restingAway || listenedController == null || !listenedController.detailNear) return;
+        restingAway = false;
+        restOnReturn = true;
+        SetPhysicsStepListed(true);
+    }
 
     void start()
     {
@@ -195,8 +221,9 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
             if (!crouching) lastTimeCrouch = now;
         }
         Transform r = root;
-        if (isBusy && !smoothBusyDisableActive)
+        if ((isBusy && !smoothBusyDisableActive) || restOnReturn)
         {
+            restOnReturn = false;
             currentTransformForward = r.Forward;
             restingRotation = Quat.LookRotation(currentTransformForward, currentTransformUp);
             for (int i = 0; i < handsToSurfaceInfoListCount; i++)
@@ -209,7 +236,17 @@ public class handsOnSurfaceIKSystem : OnAnimatorIKComponent
                 restingPose(hand);
                 snapToGoal(hand);
             }
-            return;
+            if (isBusy && !smoothBusyDisableActive)
+            {
+                // At rest away from the view nothing changes from step to step (the IK pass passes a busy hand by):
+                // the next step is taken when the character is near again.
+                if (c != null && !c.detailNear && c == listenedController)
+                {
+                    restingAway = true;
+                    SetPhysicsStepListed(false);
+                }
+                return;
+            }
         }
         currentTransformUp = r.Up;
         currentTransformForward = r.Forward;

@@ -168,6 +168,14 @@ public partial class headBob : Component
             resetMark = Time.FrameCount;
             stepReset();
         }
+        // The bob of a character away from the view moves a camera nobody looks through (one looked through is near):
+        // out of the frame list until the character is near again; the wave runs on absolute time, so it goes on in step.
+        if (!resetRunning && bobListener != null && !bobListener.detailNear)
+        {
+            bobHeld = true;
+            SetFrameListed(false);
+            return;
+        }
         if (!headBobEnabled || !headBobCanBeUsed) return;
         if (cameraTransform == null) cameraTransform = Transform;
         if (playerBobState.bobTransformStyle == bobTransformType.none)
@@ -246,7 +254,30 @@ public partial class headBob : Component
     public bool isResettingToRest() => resetRunning;
 
     // Going inactive ends the return, as it ended a routine.
-    protected override void OnDisable() => stopReset();
+    protected override void OnDisable()
+    {
+        stopReset();
+        if (bobListener != null && onDetailNearChanged != null) bobListener.detailNearChanged -= onDetailNearChanged;
+        bobListener = null;
+    }
+
+    [NotStored] playerController? bobListener;
+    [NotStored] Action? onDetailNearChanged;
+    [NotStored] bool bobHeld;
+
+    protected override void OnEnable()
+    {
+        bobHeld = false;
+        bobListener = playerControllerManager;
+        if (bobListener != null) bobListener.detailNearChanged += onDetailNearChanged ??= detailNearChanged;
+    }
+
+    void detailNearChanged()
+    {
+        if (!bobHeld || bobListener == null || !bobListener.detailNear) return;
+        bobHeld = false;
+        SetFrameListed(true);
+    }
 
     void startReset(bool withPosition)
     {

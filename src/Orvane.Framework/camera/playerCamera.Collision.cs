@@ -44,4 +44,43 @@ public partial class playerCamera
 
     // A rig nobody looks through, on a character away from the view, keeps no view out of walls.
     bool probesWalls() => playerControllerManager == null || playerControllerManager.detailNear;
+
+    [NotStored] bool viewPlacementHeld;
+    [NotStored] Vector3 heldPivotOffset, heldCameraOffset;
+
+    /// <summary>
+    /// Whether the pivot and the camera are placed on the rig this frame: not on a rig nobody looks through, on a
+    /// character away from the view. There they are put on the state's offsets at once, where the placement away from
+    /// the view (no wall probes) comes to, and held until the state's offsets change; back near, or its camera drawing,
+    /// the rig places them again from there.
+    /// </summary>
+    bool placesView()
+    {
+        if (!probesWalls() && !viewDrawn())
+        {
+            cameraStateInfo state = currentState;
+            if (!viewPlacementHeld || state.pivotPositionOffset != heldPivotOffset || state.camPositionOffset != heldCameraOffset)
+            {
+                viewPlacementHeld = true;
+                putViewOnState();
+            }
+            return false;
+        }
+        if (viewPlacementHeld)
+        {
+            viewPlacementHeld = false;
+            putViewOnState();
+        }
+        return true;
+    }
+
+    void putViewOnState()
+    {
+        heldPivotOffset = currentState.pivotPositionOffset;
+        heldCameraOffset = currentState.camPositionOffset;
+        if (!fullBodyAwarenessActive) pivotCameraTransform!.LocalPosition = heldPivotOffset;
+        mainCameraTransform!.LocalPosition = heldCameraOffset;
+    }
+
+    bool viewDrawn() => mainCamera != null && mainCamera.Enabled && mainCamera.Entity.ActiveInHierarchy;
 }

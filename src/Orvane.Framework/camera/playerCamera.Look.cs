@@ -83,6 +83,9 @@ public partial class playerCamera
         if (!rigReady) return;
         currentLateUpdateDeltaTime = getCurrentDeltaTime();
 
+        // A rig nobody looks through, on a character away from the view: no placement, and no tilt of a touch device
+        // (a player's character is always near).
+        bool held = false;
         if (usedByAI)
         {
             usingAutoCameraRotation = true;
@@ -92,7 +95,8 @@ public partial class playerCamera
             if (cameraType == typeOfCamera.free)
             {
                 updateFollowOnAfterFrame();
-                if (cameraCanBeUsed && !dead)
+                held = cameraCanBeUsed && !dead && !placesView();
+                if (cameraCanBeUsed && !dead && !held)
                 {
                     if (!fullBodyAwarenessActive) updatePivotTransformPosition();
                     checkCameraPosition();
@@ -118,7 +122,7 @@ public partial class playerCamera
         isMoving = MathF.Abs(horizontalInput) > movingRotationThreshold || MathF.Abs(verticalInput) > movingRotationThreshold;
         if (isMoving) lastTimeMoved = Time.TimeSinceStart;
 
-        applyAccelerometerInput();
+        if (!held) applyAccelerometerInput();
         clampLookAngle(currentLateUpdateDeltaTime);
         if (cameraType == typeOfCamera.locked && !usedByAI)
         {

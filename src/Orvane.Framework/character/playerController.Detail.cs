@@ -20,20 +20,31 @@ public partial class playerController
     /// <summary>The tier of this character (near without one).</summary>
     public DetailTier detailTier => detailMember == null ? DetailTier.Near : detailMember.Tier;
 
+    /// <summary>Raised when <see cref="detailNear"/> turns: parts that work only near leave their lists away from the view and come back on it.</summary>
+    public event Action? detailNearChanged;
+
+    [NotStored] Action? raiseDetailNearChanged;
+
+    void onDetailNearChanged() => detailNearChanged?.Invoke();
+
     void joinDetailTiers()
     {
         Scene? scene = Entity.Scene;
         if (scene == null || detailMember != null) return;
         detailMember = DetailTiers.Of(scene).Add(Transform, animator);
         detailMember.AlwaysNear = seenThroughOwnCamera();
+        detailMember.NearChanged = raiseDetailNearChanged ??= onDetailNearChanged;
     }
 
     void leaveDetailTiers()
     {
         if (detailMember == null) return;
-        Scene? scene = Entity.Scene;
-        if (scene != null) DetailTiers.Of(scene).Remove(detailMember);
+        DetailMember member = detailMember;
         detailMember = null;
+        // Without a member the character counts as near: its listeners hear that from the removal.
+        Scene? scene = Entity.Scene;
+        if (scene != null) DetailTiers.Of(scene).Remove(member);
+        member.NearChanged = null;
     }
 
     // What the player aims at shows its full detail however far away it stands: its aim reaches the tiers as a noise does.

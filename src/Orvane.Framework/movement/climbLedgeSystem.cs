@@ -121,6 +121,8 @@ public partial class climbLedgeSystem : Component
     int actionActiveAnimatorID, actionIDAnimatorID;
     bool previousParentKept, markersParented, pivotParentChanged;
     bool referencesWarned, markersDetached;
+    // Every part was there once: from then on the parts besides the controller are checked where they are used.
+    bool referencesSeenReady;
     Entity? lastSurfaceSeen;
 
     protected override void OnFirstFrame()
@@ -186,6 +188,22 @@ public partial class climbLedgeSystem : Component
         value = fallback;
     }
 
+    // Every part is there; the first time one is found missing, one warning.
+    bool partsReady()
+    {
+        if (ready)
+        {
+            referencesSeenReady = true;
+            return true;
+        }
+        if (!referencesWarned)
+        {
+            Log.Warning("WARNING: climbLedgeSystem on '" + Entity.Name + "': " + missingReference() + " is not set; ledges are not grabbed");
+            referencesWarned = true;
+        }
+        return false;
+    }
+
     bool ready => climbLedgeRayPosition != null && climbLedgeRayDownPosition != null && holdLedgeZone != null && climbLedgZone != null
         && playerControllerManager != null && mainRigidbody != null && playerTransform != null;
 
@@ -245,8 +263,10 @@ public partial class climbLedgeSystem : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!climbLedgeActive || avoidPlayerGrabLedge || !canUseClimbLedge || climbLedgeActionPaused || otherClimbActionActive || !ready) return;
-        playerController c = playerControllerManager!;
+        if (!climbLedgeActive || avoidPlayerGrabLedge || !canUseClimbLedge || climbLedgeActionPaused || otherClimbActionActive) return;
+        playerController? c = playerControllerManager;
+        // The walk to a ledge uses the other parts; without one on the way only the controller is read.
+        if (c == null || ((movingTowardSurfaceToHang || surfaceToHangOnGroundFound || !referencesSeenReady) && !ready)) return;
         if (c.ignoreExternalActionsActiveState) return;
         pauseAllPlayerDownForces = c.pauseAllPlayerDownForces;
         if (pauseAllPlayerDownForces) return;
@@ -263,25 +283,21 @@ public partial class climbLedgeSystem : Component
     protected override void OnFrame()
     {
         if (!climbLedgeActive) return;
-        if (!ready)
-        {
-            if (!referencesWarned)
-            {
-                Log.Warning("WARNING: climbLedgeSystem on '" + Entity.Name + "': " + missingReference() + " is not set; ledges are not grabbed");
-                referencesWarned = true;
-            }
-            return;
-        }
-        playerController c = playerControllerManager!;
+        playerController? c = playerControllerManager;
+        if (c == null || (!referencesSeenReady && !partsReady())) return;
         pauseAllPlayerDownForces = c.pauseAllPlayerDownForces;
         if (pauseAllPlayerDownForces || c.wallRunningActive || c.swimModeActive || c.freeClimbActive || c.flyModeActive
             || waitingForMinTimeToCheckForLedge || c.ignoreExternalActionsActiveState || climbLedgeActionPaused)
         {
-            if (surfaceToHangOnGroundFound || movingTowardSurfaceToHang) stopHangFromLedge();
+            if ((surfaceToHangOnGroundFound || movingTowardSurfaceToHang) && partsReady()) stopHangFromLedge();
             return;
         }
 
-        bool wasOnGround = playerOnGround;
+        bool wasOnGround = c.playerOnGround;
+        // A walker on the ground away from the view, holding no ledge, uses no part besides its controller this frame.
+        if ((climbingLedge || grabbingSurface || surfaceToHangOnGroundFound || movingTowardSurfaceToHang || !wasOnGround || c.detailNear)
+            && !partsReady()) return;
+        wasOnGround = playerOnGround;
         playerOnGround = c.playerOnGround;
         firstPersonActive = c.firstPersonActive;
         if (playerOnGround && !wasOnGround) currentGrabSurfaceAmount = 0;

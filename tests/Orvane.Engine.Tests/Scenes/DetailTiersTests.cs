@@ -116,6 +116,32 @@ public sealed class DetailTiersTests : IDisposable
     }
 
     [Fact]
+    public void Near_changed_is_called_once_a_turn_when_blended_out_heard_back_and_removed()
+    {
+        DetailMember m = member(5f);
+        var turns = new List<bool>();
+        m.NearChanged = () => turns.Add(m.IsNear);
+        _h.Step();
+        Assert.Empty(turns);
+
+        m.Transform.Position = new Vector3(60f, 0f, 0f);
+        _h.Step();
+        // Still blending out: near work goes on, no call yet.
+        Assert.Empty(turns);
+        _h.StepSeconds(_tiers.BlendTime + 0.1f);
+        Assert.Equal(new[] { false }, turns);
+
+        // A noise brings it near at once, in the middle of the frame, not at the frame's end.
+        _tiers.Hear(m.Transform.Position, 1f);
+        Assert.Equal(new[] { false, true }, turns);
+        _h.StepSeconds(_tiers.HeardTime + _tiers.BlendTime + 0.1f);
+        Assert.Equal(new[] { false, true, false }, turns);
+
+        _tiers.Remove(m);
+        Assert.Equal(new[] { false, true, false, true }, turns);
+    }
+
+    [Fact]
     public void An_aim_without_a_direction_or_off_the_numbers_reaches_no_one()
     {
         DetailMember m = member(100f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Body;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Game.World;
 
@@ -73,6 +75,47 @@ public sealed class DetailTierInWorldTests
         Assert.Equal(1f, there.WeightAfterReturn);
         Assert.True(Vector3.Distance(full.End, there.End) < 0.05f, $"{there.End} against {full.End}");
         Assert.True(MathF.Abs(full.Phase - there.Phase) < 0.01f, $"phase {there.Phase} against {full.Phase}");
+    }
+
+    [Fact]
+    public void Away_from_the_view_the_hands_and_the_head_bob_leave_their_lists_and_the_rig_holds_its_camera_and_all_are_back_when_near()
+    {
+        using var crowd = new WalkingCrowd(Walker + 1);
+        DetailTiers tiers = DetailTiers.Of(crowd.Harness.Scene);
+        var character = crowd.Controllers[Walker];
+        handsOnSurfaceIKSystem hands = character.Entity.GetComponentInChildren<handsOnSurfaceIKSystem>()!;
+        var rig = (playerCamera)character.playerCameraManager!;
+        Transform view = rig.mainCameraTransform!;
+        headBob bob = rig.headBobManager!;
+        crowd.Settle();
+        Assert.Equal(DetailTier.Far, character.detailTier);
+        Assert.False(hands.InPhysicsStepList);
+        Assert.False(bob.InFrameList);
+
+        // A camera knocked off its place stays there while nobody looks through it.
+        Vector3 offset = rig.currentState.camPositionOffset, knocked = offset + new Vector3(0f, 0f, 0.5f);
+        view.LocalPosition = knocked;
+        crowd.Step();
+        crowd.Step();
+        Assert.Equal(knocked, view.LocalPosition);
+
+        // Near at this frame's end: the hands are listed at once, the camera is on its offset in the next frame.
+        allNear(tiers);
+        crowd.Step();
+        Assert.Equal(DetailTier.Near, character.detailTier);
+        Assert.True(hands.InPhysicsStepList);
+        Assert.True(bob.InFrameList);
+        crowd.Step();
+        Assert.False(rig.collisionSurfaceFound);
+        Assert.True(Vector3.Distance(offset, view.LocalPosition) < 1e-4f, $"{view.LocalPosition} against {offset}");
+        crowd.Harness.StepSeconds(1f);
+        Assert.True(hands.InPhysicsStepList);
+
+        defaults(tiers);
+        crowd.Harness.StepSeconds(1f);
+        Assert.False(hands.InPhysicsStepList);
+        Assert.False(bob.InFrameList);
+        Assert.Empty(crowd.Harness.Warnings);
     }
 
     [Fact]

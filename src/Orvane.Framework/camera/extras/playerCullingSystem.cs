@@ -131,9 +131,10 @@ public class playerCullingSystem : Component
     /// <summary>One step of the culling: the wanted state from the camera distance, the shader switch, the smoothed value.</summary>
     public void updateCulling(float stepLength)
     {
-        currentDistance = Vector3Distance(playerTransform!, cameraTransform!);
-        // A character or rig driven by the AI has no view of its own to clear: its body stays solid.
+        // A character or rig driven by the AI has no view of its own to clear: its body stays solid, and the distance
+        // to a camera nobody looks through is not measured (it would recompute the rig's whole chain each step).
         bool aiView = (mainPlayerCamera != null && mainPlayerCamera.usedByAI) || (characterController != null && characterController.usedByAI);
+        if (!pauseCullingState && !aiView) currentDistance = Vector3Distance(playerTransform!, cameraTransform!);
         if (!pauseCullingState && !aiView && currentDistance < minDistanceToApplyShader)
         {
             cullingActive = true;
