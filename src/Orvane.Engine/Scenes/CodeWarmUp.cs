@@ -189,6 +189,7 @@ public sealed class CodeWarmUp
     {
         _clock.Start();
         MessageDispatcher.WarmUp();
+        EventEntry.WarmUp();
         int failed = 0;
         Interlocked.Add(ref _prepared, PrepareVectorMath(ref failed));
         Type[] order = Order(GameAssemblies(_game));
