@@ -92,6 +92,9 @@ public static class WorldStart
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frame {f + 1} ran {frameTicks[f] / (double)Stopwatch.Frequency:F6},{(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6}"));
         }
+        if (Environment.GetEnvironmentVariable("G_WINDOWS") is string gw)
+            using (var w = new StreamWriter(gw))
+                for (int f = 0; f < frames; f++) w.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f + 1} {frameTicks[f] / (double)Stopwatch.Frequency:F6} {(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6} {times[f]:F2} {cpu[f]:F2}"));
         if (jitLog is not null) ListCompiled(jitLog, frameStart, times, settled);
         return 0;
     }
