@@ -92,6 +92,13 @@ public static class WorldStart
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"frame {f + 1} ran {frameTicks[f] / (double)Stopwatch.Frequency:F6},{(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6}"));
         }
+        // WORLDSTART_FRAMES=FILE writes every frame (number, the monotonic clock's seconds at its start and end, ms by the
+        // clock and by thread CPU), to cut a profile (perf -k CLOCK_MONOTONIC, --time) to any frame, not the slowest alone.
+        if (Environment.GetEnvironmentVariable("WORLDSTART_FRAMES") is { Length: > 0 } framesFile)
+            using (var w = new StreamWriter(framesFile))
+                for (int f = 0; f < frames; f++)
+                    w.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{f + 1} {frameTicks[f] / (double)Stopwatch.Frequency:F6} {(frameTicks[f] + (long)(times[f] * Stopwatch.Frequency / 1000)) / (double)Stopwatch.Frequency:F6} {times[f]:F2} {cpu[f]:F2}"));
         if (jitLog is not null) ListCompiled(jitLog, frameStart, times, settled);
         return 0;
     }

@@ -103,6 +103,10 @@ public sealed class CodeWarmUp
             if (!Compilable(method)) continue;
             try
             {
+                // A virtual method (an interface's, an iterator's MoveNext) has no entry point until something asks for one,
+                // and the runtime's prepare passes by a method without one: it compiled at its first call as if never
+                // prepared. Asking for the entry point first makes the prepare compile it and the slot use that code.
+                if (method.IsVirtual) method.MethodHandle.GetFunctionPointer();
                 RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 prepared++;
             }
@@ -185,6 +189,7 @@ public sealed class CodeWarmUp
     {
         _clock.Start();
         MessageDispatcher.WarmUp();
+        EventEntry.WarmUp();
         int failed = 0;
         Interlocked.Add(ref _prepared, PrepareVectorMath(ref failed));
         Type[] order = Order(GameAssemblies(_game));

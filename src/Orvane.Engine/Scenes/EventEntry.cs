@@ -153,9 +153,31 @@ public sealed class EventEntry
 
     static Delegate Build(MethodInfo method, bool fixedArgument)
     {
-        ParameterExpression self = Expression.Parameter(typeof(object), "target");
-        Expression instance = Expression.Convert(self, method.DeclaringType!);
+        // An operation of a class binds to a delegate at once: compiling an expression for it costs a millisecond or more
+        // the first time an entry runs, in the middle of a frame (a companion boarding a vehicle, a herd's first spawn).
+        Type owner = method.DeclaringType!;
         ParameterInfo[] ps = method.GetParameters();
+        bool returns = method.ReturnType != typeof(void);
+        if (!owner.IsValueType && ps.Length <= 2 && ps.All(p => Bindable(p.ParameterType)) && (!returns || Bindable(method.ReturnType)))
+        {
+            Type[] types = [owner, .. ps.Select(p => p.ParameterType), .. returns ? [method.ReturnType] : Type.EmptyTypes];
+            MethodInfo bind = (ps.Length, fixedArgument, returns) switch
+            {
+                (0, _, false) => s_bindNone,
+                (0, _, true) => s_bindNoneResult,
+                (1, true, false) => s_bindFixed,
+                (1, true, true) => s_bindFixedResult,
+                (1, false, false) => s_bindOne,
+                (1, false, true) => s_bindOneResult,
+                (_, _, false) => s_bindTwo,
+                _ => s_bindTwoResult,
+            };
+            try { return (Delegate)bind.MakeGenericMethod(types).Invoke(null, [method])!; }
+            catch (TargetInvocationException) { } // a shape the delegate cannot take: the expression below can
+            catch (ArgumentException) { }
+        }
+        ParameterExpression self = Expression.Parameter(typeof(object), "target");
+        Expression instance = Expression.Convert(self, owner);
         if (ps.Length == 0)
             return Expression.Lambda<Action<object>>(Expression.Call(instance, method), self).Compile();
         if (fixedArgument)
@@ -173,6 +195,107 @@ public sealed class EventEntry
         all[0] = self;
         args.CopyTo(all, 1);
         return Expression.Lambda(delegateType, Expression.Call(instance, method, args), all).Compile();
+    }
+
+    /// <summary>
+    /// Binds and calls each shape over the value types event lists carry, so their generic binders are compiled before the
+    /// first entry of play runs (those over classes share one compiled form).
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var target = new WarmTarget();
+        foreach (MethodInfo method in typeof(WarmTarget).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+        try
+        {
+            ParameterInfo[] ps = method.GetParameters();
+            switch (ps.Length)
+            {
+                case 0:
+                    ((Action<object>)Build(method, false))(target);
+                    break;
+                case 1:
+                    object value = Activator.CreateInstance(ps[0].ParameterType)!;
+                    ((Action<object, object?>)Build(method, true))(target, value);
+                    Build(method, false).DynamicInvoke(target, value);
+                    break;
+                default:
+                    Build(method, false).DynamicInvoke(target, 0, 0f);
+                    break;
+            }
+        }
+        catch (Exception) { } // the warm-up thread never ends the game: a shape that fails here binds at its first entry as before
+    }
+
+    sealed class WarmTarget
+    {
+        public void none() { }
+        public bool answer() => true;
+        public void take(float value) { }
+        public void take(int value) { }
+        public void take(bool value) { }
+        public void take(Vector3 value) { }
+        public void take(Vector2 value) { }
+        public void take(WarmTarget value) { }
+        public void pair(int first, float second) { }
+    }
+
+    static bool Bindable(Type type) => !type.IsByRef && !type.IsPointer && !type.IsByRefLike && !type.ContainsGenericParameters;
+
+    static MethodInfo Binder(string name) => typeof(EventEntry).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    static readonly MethodInfo s_bindNone = Binder(nameof(BindNone)), s_bindNoneResult = Binder(nameof(BindNoneResult));
+    static readonly MethodInfo s_bindFixed = Binder(nameof(BindFixed)), s_bindFixedResult = Binder(nameof(BindFixedResult));
+    static readonly MethodInfo s_bindOne = Binder(nameof(BindOne)), s_bindOneResult = Binder(nameof(BindOneResult));
+    static readonly MethodInfo s_bindTwo = Binder(nameof(BindTwo)), s_bindTwoResult = Binder(nameof(BindTwoResult));
+
+    // The shapes Invoke calls: the target as an object, then nothing, the entry's boxed value, or the passed arguments.
+    // An operation's result is not wanted by the list that named it.
+    static Action<object> BindNone<TTarget>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return target => call((TTarget)target);
+    }
+
+    static Action<object> BindNoneResult<TTarget, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TResult>>();
+        return target => call((TTarget)target);
+    }
+
+    static Action<object, object?> BindFixed<TTarget, TArgument>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TArgument>>();
+        return (target, value) => call((TTarget)target, (TArgument)value!);
+    }
+
+    static Action<object, object?> BindFixedResult<TTarget, TArgument, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TArgument, TResult>>();
+        return (target, value) => call((TTarget)target, (TArgument)value!);
+    }
+
+    static Action<object, TArgument> BindOne<TTarget, TArgument>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TArgument>>();
+        return (target, argument) => call((TTarget)target, argument);
+    }
+
+    static Action<object, TArgument> BindOneResult<TTarget, TArgument, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TArgument, TResult>>();
+        return (target, argument) => call((TTarget)target, argument);
+    }
+
+    static Action<object, TFirst, TSecond> BindTwo<TTarget, TFirst, TSecond>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TFirst, TSecond>>();
+        return (target, first, second) => call((TTarget)target, first, second);
+    }
+
+    static Action<object, TFirst, TSecond> BindTwoResult<TTarget, TFirst, TSecond, TResult>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Func<TTarget, TFirst, TSecond, TResult>>();
+        return (target, first, second) => call((TTarget)target, first, second);
     }
 
     static string Describe(Type[] types) => types.Length == 0 ? "no argument" : string.Join(", ", types.Select(t => t.Name));

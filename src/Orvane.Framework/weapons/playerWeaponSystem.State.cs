@@ -237,6 +237,17 @@ public partial class playerWeaponSystem
         }
         if (state && useAbilitiesListToEnableOnWeapon) Orvane.Core.ORV_Utils.enableOrDisableAbilityGroupByName(characterTransform, true, abilitiesListToEnableOnWeapon);
         if (!state && useAbilitiesListToDisableOnWeapon) Orvane.Core.ORV_Utils.enableOrDisableAbilityGroupByName(characterTransform, false, abilitiesListToDisableOnWeapon);
+        if (state) readyFirstProjectile();
+    }
+
+    // The weapon in hand has its first projectile made and parked in its pool now, so the first shot (often seconds
+    // later, in the middle of a fight) reuses it instead of making a copy of the template in that frame.
+    void readyFirstProjectile()
+    {
+        if (!projectilesPoolEnabled || weaponProjectile == null) return;
+        if (Orvane.Core.ORV_PoolingSystem.getPool(weaponProjectile) is { inactiveCount: > 0 }) return;
+        Orvane.Core.ORV_PoolingSystem.Init(weaponProjectile, maxAmountOfPoolElementsOnWeapon);
+        Orvane.Core.ORV_PoolingSystem.Preload(weaponProjectile, 1);
     }
 
     Transform? characterTransform => playerControllerGameObject != null ? playerControllerGameObject.Transform : null;

@@ -174,4 +174,85 @@ public sealed class CodeWarmUpTests : SceneTest
         Assert.Contains(typeof(CodeWarmUpTests).Assembly, assemblies);
         Assert.Equal(assemblies.Count, assemblies.Distinct().Count());
     }
+
+    // Reached only through an interface or a base's virtual slot, as a routine's MoveNext or a planner's setter is in play.
+    interface ICounted
+    {
+        int Count(int start);
+    }
+
+    sealed class ThroughInterface : ICounted
+    {
+        public int Count(int start) => start + 11;
+    }
+
+    class Base
+    {
+        public virtual int Count(int start) => start;
+    }
+
+    sealed class Overriding : Base
+    {
+        public override int Count(int start) => start * 3 + 1;
+    }
+
+    sealed class Routine
+    {
+        public static IEnumerable<int> Steps(int start)
+        {
+            yield return start;
+            yield return start + 1;
+        }
+    }
+
+    sealed class OtherCounted : ICounted
+    {
+        public int Count(int start) => start - 1;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static int CallInterface(ICounted counted) => counted.Count(2);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static int CallVirtual(Base counted) => counted.Count(2);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static int Walk(IEnumerable<int> steps)
+    {
+        int sum = 0;
+        foreach (int step in steps) sum += step;
+        return sum;
+    }
+
+    public static TheoryData<string> SlotCalls => new() { "interface", "virtual", "iterator" };
+
+    [Theory]
+    [MemberData(nameof(SlotCalls))]
+    public void A_method_first_called_through_a_slot_is_not_compiled_again_at_that_call(string kind)
+    {
+        // The callers are compiled first (through other types), so what the call compiles is the prepared method alone.
+        Assert.Equal(1, CallInterface(new OtherCounted()));
+        Assert.Equal(2, CallVirtual(new Base()));
+        Assert.Equal(6, Walk([1, 2, 3]));
+        Type[] prepared = kind switch
+        {
+            "interface" => [typeof(ThroughInterface)],
+            "virtual" => [typeof(Overriding)],
+            _ => [typeof(Routine), .. typeof(Routine).GetNestedTypes(System.Reflection.BindingFlags.NonPublic)],
+        };
+        int failed = 0;
+        foreach (Type type in prepared) Assert.True(CodeWarmUp.Prepare(type, ref failed) > 0, type.Name);
+        Assert.Equal(0, failed);
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int result = kind switch
+        {
+            "interface" => CallInterface(new ThroughInterface()),
+            "virtual" => CallVirtual(new Overriding()),
+            _ => Walk(Routine.Steps(4)),
+        };
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(kind switch { "interface" => 13, "virtual" => 7, _ => 9 }, result);
+        Assert.Equal(0, compiled);
+    }
 }

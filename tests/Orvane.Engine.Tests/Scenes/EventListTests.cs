@@ -120,4 +120,53 @@ public sealed class EventListTests : SceneTest
         lists[0].Invoke(7f);
         Assert.Equal(new[] { first, second, first }, Journal);
     }
+
+    class Counter : Component
+    {
+        public int total;
+
+        // Operations that answer something: the list wants only the call.
+        public int add(int amount)
+        {
+            total += amount;
+            Recorder.Journal.Add($"add:{amount}");
+            return total;
+        }
+
+        public bool reset()
+        {
+            Recorder.Journal.Add("reset");
+            total = 0;
+            return true;
+        }
+
+        public float scale(int index, float amount)
+        {
+            Recorder.Journal.Add($"scale:{index},{amount}");
+            return index * amount;
+        }
+    }
+
+    sealed class DerivedCounter : Counter
+    {
+    }
+
+    [Theory]
+    [InlineData(EventArgument.Passed, "add", "add:5")]
+    [InlineData(EventArgument.Fixed, "add", "add:2")]
+    [InlineData(EventArgument.None, "reset", "reset")]
+    [InlineData(EventArgument.Passed, "reset", "reset")]
+    public void An_operation_that_returns_a_value_or_is_inherited_is_called_like_any_other(EventArgument argument, string operation, string expected)
+    {
+        var counter = H.Create<DerivedCounter>("counter");
+        var list = new EventList<int>();
+        list.entries.Add(Entry(counter, operation, argument));
+        list.entries[0].intValue = 2;
+        list.Invoke(5);
+        list.Invoke(5);
+        var pair = new EventList<int, float>();
+        pair.entries.Add(Entry(counter, "scale"));
+        pair.Invoke(3, 0.5f);
+        Assert.Equal(new[] { expected, expected, "scale:3,0.5" }, Journal);
+    }
 }

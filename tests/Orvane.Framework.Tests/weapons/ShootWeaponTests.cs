@@ -31,6 +31,31 @@ public sealed class ShootWeaponTests
         Assert.Equal(before, range.Weapon.weaponSettings.clipSize);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_weapon_made_current_parks_its_first_projectile_so_its_first_shot_makes_no_copy(bool pooled)
+    {
+        using var range = new FiringRange(w => w.projectilesPoolEnabled = pooled);
+        Assert.Null(Orvane.Core.ORV_PoolingSystem.getPool(range.Projectile));
+        range.Weapon.setCurrentWeaponState(true);
+        Orvane.Core.ORV_PoolingSystem.Pool? pool = Orvane.Core.ORV_PoolingSystem.getPool(range.Projectile);
+        if (!pooled)
+        {
+            Assert.Null(pool);
+            return;
+        }
+        Assert.NotNull(pool);
+        Assert.Equal((1, 2, 30), (pool.inactiveCount, pool.nextId, pool.capacity));
+        // Made current again (a second character with the same weapon), nothing more is made.
+        range.Weapon.setCurrentWeaponState(true);
+        Assert.Equal((1, 2), (pool.inactiveCount, pool.nextId));
+        range.Raised().Press();
+        range.H.StepSeconds(0.2f);
+        Assert.Equal(1, range.Hits);
+        Assert.Equal((0, 2), (pool.inactiveCount, pool.nextId));
+    }
+
     [Fact]
     public void A_release_of_an_ordinary_weapon_fires_nothing()
     {
