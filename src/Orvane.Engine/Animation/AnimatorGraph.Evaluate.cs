@@ -27,10 +27,16 @@ internal sealed partial class AnimatorGraph
     {
         Vector3 rootLocal = Vector3.Zero;
         Quaternion rootRotLocal = Quaternion.Identity;
-        for (int i = 0; i < S.Count && !_rootOnly; i++)
+        if (!_rootOnly)
         {
-            OutRot[i] = S.BindRotation[i];
-            OutPos[i] = S.BindPosition[i];
+            // Only owned bones are ever moved from the rest pose (by the layers or IK).
+            var owned = _ownedBones;
+            for (int k = 0; k < owned.Length; k++)
+            {
+                int i = owned[k];
+                OutRot[i] = S.BindRotation[i];
+                OutPos[i] = S.BindPosition[i];
+            }
         }
         for (int li = 0; li < Layers.Length; li++)
         {
@@ -59,7 +65,7 @@ internal sealed partial class AnimatorGraph
         DeltaPosition = Vector3.Transform(rootLocal, rootRotation);
         DeltaRotation = Quaternion.Normalize(rootRotLocal);
         if (_matching) ApplyMatching();
-        if (!_rootOnly) ComputeModelPose();
+        if (!_rootOnly) ModelPoseStale();
     }
 
     void Advance(int li, float dt)
@@ -118,10 +124,16 @@ internal sealed partial class AnimatorGraph
 
     void ClearAccumulator()
     {
-        Array.Clear(_accRot);
-        Array.Clear(_accPos);
-        Array.Clear(_accW);
-        Array.Clear(_accPW);
+        // Only keyed bones are ever added to.
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
+        {
+            int b = keyed[k];
+            _accRot[b] = default;
+            _accPos[b] = default;
+            _accW[b] = 0f;
+            _accPW[b] = 0f;
+        }
     }
 
     /// <summary>Samples the layer (its states, blended by transition progress) into the layer buffers.</summary>
@@ -137,8 +149,10 @@ internal sealed partial class AnimatorGraph
         float srcW = 1f - w;
         if (L.Frozen)
         {
-            for (int b = 0; b < S.Count && !_rootOnly; b++)
+            var keyed = _keyedBones;
+            for (int k = 0; k < keyed.Length && !_rootOnly; k++)
             {
+                int b = keyed[k];
                 byte t = L.FrozenTouched[b];
                 if ((t & 1) != 0) { AnimMath.Accumulate(ref _accRot[b], L.FrozenRot[b], srcW, S.BindRotation[b]); _accW[b] += srcW; }
                 if ((t & 2) != 0) { _accPos[b] += L.FrozenPos[b] * srcW; _accPW[b] += srcW; }
@@ -155,11 +169,16 @@ internal sealed partial class AnimatorGraph
         if (!_rootOnly) FinalizeAccumulator(1f, L.LastRot, L.LastPos, L.LastTouched);
     }
 
-    /// <summary>Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.</summary>
+    /// <summary>
+    /// Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.
+    /// Bones no clip keys are left as they are: the rest pose, untouched.
+    /// </summary>
     void FinalizeAccumulator(float total, Quaternion[] rot, Vector3[] pos, byte[] touched)
     {
-        for (int b = 0; b < S.Count; b++)
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
         {
+            int b = keyed[k];
             byte t = 0;
             float aw = _accW[b];
             if (aw > MinWeight)
@@ -256,8 +275,10 @@ internal sealed partial class AnimatorGraph
         Vector3[] layerPos = L.LastPos;
         byte[] layerTouched = L.LastTouched;
         bool additive = li > 0 && CL.Blending == AnimatorLayerBlendingMode.Additive;
-        for (int b = 0; b < S.Count; b++)
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
         {
+            int b = keyed[k];
             byte t = layerTouched[b];
             if (t == 0 || !allowed[b]) continue;
             if (additive)
@@ -275,8 +296,33 @@ internal sealed partial class AnimatorGraph
         }
     }
 
+    /// <summary>
+    /// After a new local pose: nothing of the model pose is computed until read. The humanoid chains are what the IK
+    /// reads; the whole pose only the callers of <see cref="ModelRot"/> and <see cref="ModelPos"/>.
+    /// </summary>
+    void ModelPoseStale()
+    {
+        if (_modelPoseDueFrom != int.MaxValue)
+        {
+            // What was still due is dropped with its marks: the whole pose is computed when read.
+            Array.Clear(_turned);
+            _modelPoseDueFrom = int.MaxValue;
+        }
+        _modelPoseStale = _humanChainsStale = true;
+    }
+
+    /// <summary>The model pose of the humanoid bones and those above them, when the pose changed since.</summary>
+    void ComputeHumanChains()
+    {
+        if (!_humanChainsStale) return;
+        _humanChainsStale = false;
+        var chain = _humanChainBones;
+        for (int k = 0; k < chain.Length; k++) ComputeModelBone(chain[k]);
+    }
+
     public void ComputeModelPose()
     {
+        _modelPoseStale = _humanChainsStale = false;
         if (_modelPoseDueFrom != int.MaxValue)
         {
             // The whole pose is computed: what was still due is dropped with its marks.

@@ -141,6 +141,7 @@ internal sealed partial class AnimatorGraph
     /// <summary>Goals to the animated pose with no weight: each IK pass starts from the animation.</summary>
     public void ResetIK()
     {
+        ComputeHumanChains();
         for (int g = 0; g < 4; g++)
         {
             int end = LimbBone(g, 2), mid = LimbBone(g, 1);
@@ -162,6 +163,7 @@ internal sealed partial class AnimatorGraph
 
     public void SolveIK()
     {
+        ComputeHumanChains();
         CompleteModelPose();
         // The bones below the turned ones are left for later (see ModelPos); a limb below a turn (the arms below the
         // look's spine) reads its chain, so the chain from the nearest turned bone above it down to its end goes first.

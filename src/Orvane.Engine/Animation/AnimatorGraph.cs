@@ -41,18 +41,33 @@ internal sealed partial class AnimatorGraph
     // The lowest bone whose subtree the last IK solve left to compute (none: int.MaxValue). Nothing in a frame reads
     // it after the solve and the next evaluation computes the whole pose, so it is computed only when read.
     int _modelPoseDueFrom = int.MaxValue;
+    // Not computed since the last evaluation: all of the model pose, and the humanoid chains in it.
+    bool _modelPoseStale, _humanChainsStale;
 
     /// <summary>Pose relative to the animated entity.</summary>
     public Quaternion[] ModelRot
     {
-        get { CompleteModelPose(); return _modelRot; }
+        get { CompleteOrComputeModelPose(); return _modelRot; }
     }
 
     public Vector3[] ModelPos
     {
-        get { CompleteModelPose(); return _modelPos; }
+        get { CompleteOrComputeModelPose(); return _modelPos; }
     }
+
+    void CompleteOrComputeModelPose()
+    {
+        if (_modelPoseStale) ComputeModelPose();
+        else CompleteModelPose();
+    }
+
+    /// <summary>The bones the animator owns (animated by some clip, or humanoid), in bone order.</summary>
+    public int[] OwnedBones => _ownedBones;
     readonly Quaternion[] _bindModelRot, _bindModelRotInverse;
+    // In bone order: the bones some clip keys (with their mirrors), the bones the animator owns, and the humanoid bones
+    // with every bone above them. A character's hierarchy holds hundreds of entities no clip moves (hand followers, rays,
+    // zones), so the per-bone passes walk these lists; the rest keep their rest pose.
+    readonly int[] _keyedBones, _ownedBones, _humanChainBones;
     // Which bones a partial pose update moved, by index.
     readonly bool[] _moved;
     readonly bool[] _turned;
@@ -121,6 +136,16 @@ internal sealed partial class AnimatorGraph
         }
         foreach (int h in s.Human)
             if (h >= 0) Animated[h] = true;
+        var keyed = new bool[n];
+        foreach (var map in _binding)
+            foreach (int b in map)
+                if (b >= 0) { keyed[b] = true; keyed[s.MirrorOf[b]] = true; }
+        var chain = new bool[n];
+        foreach (int h in s.Human)
+            for (int b = h; b >= 0 && !chain[b]; b = s.Parent[b]) chain[b] = true;
+        _keyedBones = BonesWhere(keyed);
+        _ownedBones = BonesWhere(Animated);
+        _humanChainBones = BonesWhere(chain);
 
         Layers = new AnimatorLayerRuntime[c.Layers.Length];
         for (int li = 0; li < Layers.Length; li++)
@@ -140,9 +165,25 @@ internal sealed partial class AnimatorGraph
                     else Log.Warning($"animator controller '{c.Name}', layer '{c.Layers[li].Name}': mask bone '{m}' is not on the rig");
                 }
             }
+            // Bones no clip keys are never written here: they read as the rest pose.
+            Array.Copy(s.BindRotation, L.LastRot, n);
+            Array.Copy(s.BindPosition, L.LastPos, n);
             Layers[li] = L;
         }
+        Array.Copy(s.BindRotation, _layerRot, n);
+        Array.Copy(s.BindPosition, _layerPos, n);
         Reset();
+    }
+
+    static int[] BonesWhere(bool[] marked)
+    {
+        int count = 0;
+        foreach (bool m in marked) if (m) count++;
+        var list = new int[count];
+        count = 0;
+        for (int b = 0; b < marked.Length; b++)
+            if (marked[b]) list[count++] = b;
+        return list;
     }
 
     /// <summary>Parameters to their defaults, every layer to its default state at time 0.</summary>
