@@ -229,6 +229,11 @@ internal sealed partial class AnimatorGraph
         float t = st.Loop ? AnimMath.Frac(nt) * len : Math.Clamp(nt, 0f, 1f) * len;
         var curves = clip.Curves;
         var map = _binding[m.Clip];
+        // Curves keyed at the same times share one key search.
+        var sharedTimes = _sharedTimes[m.Clip];
+        int key = 0;
+        float f = 0f;
+        if (sharedTimes != null && !_rootOnly) key = AnimMath.FindKey(sharedTimes, t, out f);
         for (int k = 0; k < map.Length && !_rootOnly; k++)
         {
             int b = map[k];
@@ -237,14 +242,14 @@ internal sealed partial class AnimatorGraph
             if (mirror) b = S.MirrorOf[b];
             if (curve.Rotations != null)
             {
-                var r = curve.SampleRotation(t);
+                var r = sharedTimes != null ? curve.RotationAt(key, f) : curve.SampleRotation(t);
                 if (mirror) r = AnimMath.Mirror(r);
                 AnimMath.Accumulate(ref _accRot[b], r, w, S.BindRotation[b]);
                 _accW[b] += w;
             }
             if (curve.Positions != null)
             {
-                var p = curve.SamplePosition(t);
+                var p = sharedTimes != null ? curve.PositionAt(key, f) : curve.SamplePosition(t);
                 if (mirror) p = AnimMath.Mirror(p);
                 _accPos[b] += p * w;
                 _accPW[b] += w;

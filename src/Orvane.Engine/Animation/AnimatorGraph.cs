@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine.Animations;
 
@@ -19,7 +20,15 @@ internal sealed partial class AnimatorGraph
     readonly float[] _dampVelocity;
     public readonly AnimatorLayerRuntime[] Layers;
     readonly int[][] _binding;
+    // Per clip, the times every bound curve of it is keyed at, when they are all alike; else null.
+    readonly float[]?[] _sharedTimes;
     readonly float[] _nodeWeight;
+    // Per blend-tree child (as the compiled children are laid out): its threshold, its position, and its share of the
+    // blend last computed, which holds while the node's parameters keep their values (the bits of which are kept).
+    readonly float[] _childThreshold, _childShare;
+    readonly Vector2[] _childPosition;
+    readonly int[] _shareX, _shareY;
+    readonly bool[] _shareKnown;
     readonly HashSet<int> _warned = new();
 
     readonly Quaternion[] _accRot;
@@ -88,6 +97,19 @@ internal sealed partial class AnimatorGraph
         Ints = new int[c.ParamName.Length];
         _dampVelocity = new float[c.ParamName.Length];
         _nodeWeight = new float[c.Nodes.Count];
+        _shareX = new int[c.Nodes.Count];
+        _shareY = new int[c.Nodes.Count];
+        _shareKnown = new bool[c.Nodes.Count];
+        int children = c.ChildNodes.Count;
+        _childThreshold = new float[children];
+        _childPosition = new Vector2[children];
+        _childShare = new float[children];
+        for (int i = 0; i < children; i++)
+        {
+            var child = c.Nodes[c.ChildNodes[i]];
+            _childThreshold[i] = child.Threshold;
+            _childPosition[i] = child.Position;
+        }
         _accRot = new Quaternion[n];
         _accPos = new Vector3[n];
         _accW = new float[n];
@@ -134,6 +156,9 @@ internal sealed partial class AnimatorGraph
             }
             _binding[k] = map;
         }
+        _sharedTimes = new float[]?[c.Clips.Count];
+        for (int k = 0; k < c.Clips.Count; k++)
+            _sharedTimes[k] = SharedTimes(c.Clips[k].Curves, _binding[k]);
         foreach (int h in s.Human)
             if (h >= 0) Animated[h] = true;
         var keyed = new bool[n];
@@ -173,6 +198,19 @@ internal sealed partial class AnimatorGraph
         Array.Copy(s.BindRotation, _layerRot, n);
         Array.Copy(s.BindPosition, _layerPos, n);
         Reset();
+    }
+
+    static float[]? SharedTimes(List<BoneCurve> curves, int[] map)
+    {
+        float[]? times = null;
+        for (int j = 0; j < map.Length; j++)
+        {
+            if (map[j] < 0) continue;
+            var t = curves[j].Times;
+            if (times == null) times = t;
+            else if (!ReferenceEquals(times, t) && !times.AsSpan().SequenceEqual(t)) return null;
+        }
+        return times;
     }
 
     static int[] BonesWhere(bool[] marked)
@@ -221,10 +259,26 @@ internal sealed partial class AnimatorGraph
 
     public int ParamIndex(int id) => C.ParamByHash.TryGetValue(id, out int i) ? i : -1;
 
+    // The parameters last looked up, by the low bits of their ids: a character sets dozens of them a frame.
+    const int ParamCacheSize = 64;
+    readonly int[] _paramCacheId = new int[ParamCacheSize];
+    readonly int[] _paramCacheIndex = new int[ParamCacheSize]; // index + 1; 0 while empty
+
     /// <summary>The parameter's index when it exists with a fitting kind; else a warning once and -1.</summary>
     public int Param(int id, string? name, AnimatorControllerParameterType want)
     {
-        if (!C.ParamByHash.TryGetValue(id, out int i))
+        int slot = id & (ParamCacheSize - 1);
+        int i = _paramCacheIndex[slot] - 1;
+        if (i < 0 || _paramCacheId[slot] != id)
+        {
+            if (!C.ParamByHash.TryGetValue(id, out i)) i = -1;
+            else
+            {
+                _paramCacheId[slot] = id;
+                _paramCacheIndex[slot] = i + 1;
+            }
+        }
+        if (i < 0)
         {
             if (_warned.Add(id))
                 Log.Warning($"animator controller '{C.Name}': parameter {(name != null ? $"'{name}'" : $"id {id}")} does not exist");
@@ -499,58 +553,74 @@ internal sealed partial class AnimatorGraph
     void ComputeWeights(int node, float w)
     {
         _nodeWeight[node] = w;
-        var m = C.Nodes[node];
+        var nodes = CollectionsMarshal.AsSpan(C.Nodes);
+        ref readonly var m = ref nodes[node];
         if (m.Kind == 0) return;
-        int n = m.ChildCount;
-        Span<float> cw = stackalloc float[n];
-        if (m.Kind == 1)
+        int n = m.ChildCount, first = m.FirstChild;
+        float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
+        float y = m.Kind != 1 && m.ParamY >= 0 ? Floats[m.ParamY] : 0f;
+        var cw = _childShare.AsSpan(first, n);
+        int xBits = BitConverter.SingleToInt32Bits(x), yBits = BitConverter.SingleToInt32Bits(y);
+        // A state's length, its events and its sampling each ask for the same blend in a frame.
+        if (!_shareKnown[node] || _shareX[node] != xBits || _shareY[node] != yBits)
         {
-            float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
-            int first = C.ChildNodes[m.FirstChild], last = C.ChildNodes[m.FirstChild + n - 1];
-            if (n == 1 || x <= C.Nodes[first].Threshold) cw[0] = 1f;
-            else if (x >= C.Nodes[last].Threshold) cw[n - 1] = 1f;
-            else
-            {
-                for (int i = 0; i < n - 1; i++)
-                {
-                    float a = C.Nodes[C.ChildNodes[m.FirstChild + i]].Threshold;
-                    float b = C.Nodes[C.ChildNodes[m.FirstChild + i + 1]].Threshold;
-                    if (x >= a && x <= b)
-                    {
-                        float f = b > a ? (x - a) / (b - a) : 0f;
-                        cw[i] = 1f - f;
-                        cw[i + 1] = f;
-                        break;
-                    }
-                }
-            }
+            cw.Clear();
+            if (m.Kind == 1) Shares1D(first, n, x, cw);
+            else Shares2D(first, n, new Vector2(x, y), cw);
+            _shareKnown[node] = true;
+            _shareX[node] = xBits;
+            _shareY[node] = yBits;
         }
+        var children = CollectionsMarshal.AsSpan(C.ChildNodes);
+        for (int i = 0; i < n; i++) ComputeWeights(children[first + i], w * cw[i]);
+    }
+
+    void Shares1D(int first, int n, float x, Span<float> cw)
+    {
+        var threshold = _childThreshold;
+        if (n == 1 || x <= threshold[first]) cw[0] = 1f;
+        else if (x >= threshold[first + n - 1]) cw[n - 1] = 1f;
         else
         {
-            var p = new Vector2(m.ParamX >= 0 ? Floats[m.ParamX] : 0f, m.ParamY >= 0 ? Floats[m.ParamY] : 0f);
-            float total = 0f;
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < n - 1; i++)
             {
-                var pi = C.Nodes[C.ChildNodes[m.FirstChild + i]].Position;
-                float wi = 1f;
-                for (int j = 0; j < n && wi > 0f; j++)
+                float a = threshold[first + i];
+                float b = threshold[first + i + 1];
+                if (x >= a && x <= b)
                 {
-                    if (j == i) continue;
-                    var pij = C.Nodes[C.ChildNodes[m.FirstChild + j]].Position - pi;
-                    float l2 = pij.LengthSquared();
-                    if (l2 < 1e-10f) continue;
-                    float h = 1f - Vector2.Dot(p - pi, pij) / l2;
-                    if (h < wi) wi = h < 0f ? 0f : h;
+                    float f = b > a ? (x - a) / (b - a) : 0f;
+                    cw[i] = 1f - f;
+                    cw[i + 1] = f;
+                    break;
                 }
-                cw[i] = wi;
-                total += wi;
             }
-            if (total > 1e-8f)
-                for (int i = 0; i < n; i++) cw[i] /= total;
-            else
-                cw[0] = 1f;
         }
-        for (int i = 0; i < n; i++) ComputeWeights(C.ChildNodes[m.FirstChild + i], w * cw[i]);
+    }
+
+    void Shares2D(int first, int n, Vector2 p, Span<float> cw)
+    {
+        var position = _childPosition;
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var pi = position[first + i];
+            float wi = 1f;
+            for (int j = 0; j < n && wi > 0f; j++)
+            {
+                if (j == i) continue;
+                var pij = position[first + j] - pi;
+                float l2 = pij.LengthSquared();
+                if (l2 < 1e-10f) continue;
+                float h = 1f - Vector2.Dot(p - pi, pij) / l2;
+                if (h < wi) wi = h < 0f ? 0f : h;
+            }
+            cw[i] = wi;
+            total += wi;
+        }
+        if (total > 1e-8f)
+            for (int i = 0; i < n; i++) cw[i] /= total;
+        else
+            cw[0] = 1f;
     }
 
     int DominantLeaf(int node)

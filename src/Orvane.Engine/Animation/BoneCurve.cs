@@ -22,15 +22,26 @@ public sealed class BoneCurve
 
     internal Quaternion SampleRotation(float t)
     {
-        var r = Rotations!;
         int i = AnimMath.FindKey(Times, t, out float f);
-        return f <= 0f ? r[i] : Quaternion.Slerp(r[i], r[i + 1], f);
+        return RotationAt(i, f);
     }
 
     internal Vector3 SamplePosition(float t)
     {
-        var p = Positions!;
         int i = AnimMath.FindKey(Times, t, out float f);
+        return PositionAt(i, f);
+    }
+
+    /// <summary>The rotation at a key found by <see cref="AnimMath.FindKey"/> in these times.</summary>
+    internal Quaternion RotationAt(int i, float f)
+    {
+        var r = Rotations!;
+        return f <= 0f ? r[i] : Quaternion.Slerp(r[i], r[i + 1], f);
+    }
+
+    internal Vector3 PositionAt(int i, float f)
+    {
+        var p = Positions!;
         return f <= 0f ? p[i] : Vector3.Lerp(p[i], p[i + 1], f);
     }
 }
