@@ -259,26 +259,10 @@ internal sealed partial class AnimatorGraph
 
     public int ParamIndex(int id) => C.ParamByHash.TryGetValue(id, out int i) ? i : -1;
 
-    // The parameters last looked up, by the low bits of their ids: a character sets dozens of them a frame.
-    const int ParamCacheSize = 64;
-    readonly int[] _paramCacheId = new int[ParamCacheSize];
-    readonly int[] _paramCacheIndex = new int[ParamCacheSize]; // index + 1; 0 while empty
-
     /// <summary>The parameter's index when it exists with a fitting kind; else a warning once and -1.</summary>
     public int Param(int id, string? name, AnimatorControllerParameterType want)
     {
-        int slot = id & (ParamCacheSize - 1);
-        int i = _paramCacheIndex[slot] - 1;
-        if (i < 0 || _paramCacheId[slot] != id)
-        {
-            if (!C.ParamByHash.TryGetValue(id, out i)) i = -1;
-            else
-            {
-                _paramCacheId[slot] = id;
-                _paramCacheIndex[slot] = i + 1;
-            }
-        }
-        if (i < 0)
+        if (!C.ParamByHash.TryGetValue(id, out int i))
         {
             if (_warned.Add(id))
                 Log.Warning($"animator controller '{C.Name}': parameter {(name != null ? $"'{name}'" : $"id {id}")} does not exist");
