@@ -29,6 +29,9 @@ internal sealed partial class AnimatorGraph
     readonly Vector2[] _childPosition;
     readonly int[] _shareX, _shareY;
     readonly bool[] _shareKnown;
+    // A tree of clips only: its length at speed 1 for the shares kept, while they hold.
+    readonly bool[] _clipsOnly, _lengthKnown;
+    readonly float[] _unitLength;
     readonly HashSet<int> _warned = new();
 
     readonly Quaternion[] _accRot;
@@ -100,6 +103,16 @@ internal sealed partial class AnimatorGraph
         _shareX = new int[c.Nodes.Count];
         _shareY = new int[c.Nodes.Count];
         _shareKnown = new bool[c.Nodes.Count];
+        _clipsOnly = new bool[c.Nodes.Count];
+        _lengthKnown = new bool[c.Nodes.Count];
+        _unitLength = new float[c.Nodes.Count];
+        for (int k = 0; k < c.Nodes.Count; k++)
+        {
+            var node = c.Nodes[k];
+            bool clipsOnly = node.Kind != 0;
+            for (int i = 0; i < node.ChildCount && clipsOnly; i++) clipsOnly = c.Nodes[c.ChildNodes[node.FirstChild + i]].Kind == 0;
+            _clipsOnly[k] = clipsOnly;
+        }
         int children = c.ChildNodes.Count;
         _childThreshold = new float[children];
         _childPosition = new Vector2[children];
@@ -515,10 +528,32 @@ internal sealed partial class AnimatorGraph
     /// <summary>Seconds of one play-through at speed 1, for the current parameter values.</summary>
     float StateLength(CompiledController.State st)
     {
-        if (st.Motion < 0) return 1f;
-        ComputeWeights(st.Motion, 1f);
-        float len = LeafLength(st.Motion);
+        int node = st.Motion;
+        if (node < 0) return 1f;
+        float len;
+        // Asked for several times a frame (the clock, the state's info, a transition's length): a tree of clips keeps it
+        // while its blend does.
+        if (_clipsOnly[node] && _lengthKnown[node] && SharesHold(node)) len = _unitLength[node];
+        else
+        {
+            ComputeWeights(node, 1f);
+            len = LeafLength(node);
+            if (_clipsOnly[node])
+            {
+                _unitLength[node] = len;
+                _lengthKnown[node] = true;
+            }
+        }
         return len > 1e-4f ? len : 1f;
+    }
+
+    /// <summary>Whether the shares kept for a tree node are those of its parameters' values now.</summary>
+    bool SharesHold(int node)
+    {
+        ref readonly var m = ref CollectionsMarshal.AsSpan(C.Nodes)[node];
+        float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
+        float y = m.Kind != 1 && m.ParamY >= 0 ? Floats[m.ParamY] : 0f;
+        return _shareKnown[node] && _shareX[node] == BitConverter.SingleToInt32Bits(x) && _shareY[node] == BitConverter.SingleToInt32Bits(y);
     }
 
     float LeafLength(int node)
@@ -548,6 +583,7 @@ internal sealed partial class AnimatorGraph
         // A state's length, its events and its sampling each ask for the same blend in a frame.
         if (!_shareKnown[node] || _shareX[node] != xBits || _shareY[node] != yBits)
         {
+            _lengthKnown[node] = false;
             cw.Clear();
             if (m.Kind == 1) Shares1D(first, n, x, cw);
             else Shares2D(first, n, new Vector2(x, y), cw);
