@@ -240,6 +240,8 @@ internal sealed partial class AnimatorGraph
     /// <summary>Parameters to their defaults, every layer to its default state at time 0.</summary>
     public void Reset()
     {
+        // Goals still read from the pose keep the pose they were of.
+        TakeGoalsFromPose();
         Array.Copy(C.DefaultFloat, Floats, Floats.Length);
         Array.Copy(C.DefaultInt, Ints, Ints.Length);
         Array.Clear(_dampVelocity);
