@@ -122,8 +122,13 @@ internal sealed partial class AnimatorGraph
     static bool Crosses(float at, float lo, float hi, bool inclusive)
         => inclusive ? at >= lo && at <= hi : at > lo && at <= hi;
 
+    // Something was added to the accumulator since it was last cleared (finishing it clears it too).
+    bool _accAdded;
+
     void ClearAccumulator()
     {
+        if (!_accAdded) return;
+        _accAdded = false;
         // Only keyed bones are ever added to.
         var keyed = _keyedBones;
         for (int k = 0; k < keyed.Length; k++)
@@ -150,6 +155,7 @@ internal sealed partial class AnimatorGraph
         if (L.Frozen)
         {
             var keyed = _keyedBones;
+            _accAdded |= !_rootOnly;
             for (int k = 0; k < keyed.Length && !_rootOnly; k++)
             {
                 int b = keyed[k];
@@ -171,7 +177,7 @@ internal sealed partial class AnimatorGraph
 
     /// <summary>
     /// Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.
-    /// Bones no clip keys are left as they are: the rest pose, untouched.
+    /// Bones no clip keys are left as they are: the rest pose, untouched. The accumulator is left clear.
     /// </summary>
     void FinalizeAccumulator(float total, Quaternion[] rot, Vector3[] pos, byte[] touched)
     {
@@ -199,7 +205,12 @@ internal sealed partial class AnimatorGraph
             }
             else pos[b] = S.BindPosition[b];
             touched[b] = t;
+            _accRot[b] = default;
+            _accPos[b] = default;
+            _accW[b] = 0f;
+            _accPW[b] = 0f;
         }
+        _accAdded = false;
     }
 
     /// <summary>Adds a state's pose by <paramref name="weight"/>; returns whether its motion moves the root.</summary>
@@ -234,6 +245,7 @@ internal sealed partial class AnimatorGraph
         int key = 0;
         float f = 0f;
         if (sharedTimes != null && !_rootOnly) key = AnimMath.FindKey(sharedTimes, t, out f);
+        _accAdded |= !_rootOnly && map.Length > 0;
         for (int k = 0; k < map.Length && !_rootOnly; k++)
         {
             int b = map[k];
