@@ -51,7 +51,7 @@ internal sealed partial class AnimatorGraph
     readonly Quaternion[] _modelRot;
     readonly Vector3[] _modelPos;
     // The lowest bone whose subtree the last IK solve left to compute (none: int.MaxValue). Nothing in a frame reads
-    // it after the solve and the next evaluation computes the whole pose, so it is computed only when read.
+    // it after the solve and the next evaluation makes the whole pose new, so it is computed only when read.
     int _modelPoseDueFrom = int.MaxValue;
     // Not computed since the last evaluation: all of the model pose, and the humanoid chains in it.
     bool _modelPoseStale, _humanChainsStale;
