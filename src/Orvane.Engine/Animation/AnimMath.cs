@@ -34,6 +34,59 @@ internal static class AnimMath
         return lo;
     }
 
+    /// <summary>
+    /// The slerp between two fixed rotations, with what depends on them alone (the angle between them and the inverse of
+    /// its sine) taken once: the same result, bit for bit, as <see cref="Quaternion.Slerp"/> of the pair, at a sine
+    /// fewer and no arc cosine a sample.
+    /// </summary>
+    public readonly struct KeySlerp
+    {
+        const float Epsilon = 1e-6f;
+        readonly float _omega, _invSinOmega;
+        readonly bool _flip, _near;
+
+        KeySlerp(float omega, float invSinOmega, bool flip, bool near)
+        {
+            _omega = omega;
+            _invSinOmega = invSinOmega;
+            _flip = flip;
+            _near = near;
+        }
+
+        public static KeySlerp Between(Quaternion q1, Quaternion q2)
+        {
+            float cosOmega = Quaternion.Dot(q1, q2);
+            bool flip = false;
+            if (cosOmega < 0f)
+            {
+                flip = true;
+                cosOmega = -cosOmega;
+            }
+            if (cosOmega > 1f - Epsilon) return new KeySlerp(0f, 0f, flip, true);
+            float omega = MathF.Acos(cosOmega);
+            return new KeySlerp(omega, 1f / MathF.Sin(omega), flip, false);
+        }
+
+        /// <summary>The rotation a share <paramref name="t"/> of the way from q1 to q2, the pair it was made for.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Quaternion At(Quaternion q1, Quaternion q2, float t)
+        {
+            float s1, s2;
+            if (_near)
+            {
+                // Nearly the same rotation: blended linearly.
+                s1 = 1f - t;
+                s2 = _flip ? -t : t;
+            }
+            else
+            {
+                s1 = MathF.Sin((1f - t) * _omega) * _invSinOmega;
+                s2 = _flip ? -MathF.Sin(t * _omega) * _invSinOmega : MathF.Sin(t * _omega) * _invSinOmega;
+            }
+            return (q1 * s1) + (q2 * s2);
+        }
+    }
+
     /// <summary>Flips keys so that neighbours lie in one hemisphere and slerp takes the short way.</summary>
     public static void AlignHemispheres(Quaternion[] keys)
     {

@@ -16,6 +16,7 @@ public sealed class AnimationClip : Motion, IAsset
     float[] _rootTimes = Array.Empty<float>();
     Vector3[] _rootPositions = Array.Empty<Vector3>();
     Quaternion[] _rootRotations = Array.Empty<Quaternion>();
+    AnimMath.KeySlerp[] _rootSlerps = Array.Empty<AnimMath.KeySlerp>();
 
     /// <summary>Length in seconds.</summary>
     public float Length { get; set; } = 1f;
@@ -55,6 +56,8 @@ public sealed class AnimationClip : Motion, IAsset
         _rootPositions = positions;
         _rootRotations = rotations;
         AnimMath.AlignHemispheres(_rootRotations);
+        _rootSlerps = new AnimMath.KeySlerp[Math.Max(rotations.Length - 1, 0)];
+        for (int i = 0; i < _rootSlerps.Length; i++) _rootSlerps[i] = AnimMath.KeySlerp.Between(rotations[i], rotations[i + 1]);
     }
 
     internal void SampleRoot(float t, out Vector3 pos, out Quaternion rot)
@@ -68,7 +71,7 @@ public sealed class AnimationClip : Motion, IAsset
         else
         {
             pos = Vector3.Lerp(_rootPositions[i], _rootPositions[i + 1], f);
-            rot = Quaternion.Slerp(_rootRotations[i], _rootRotations[i + 1], f);
+            rot = _rootSlerps[i].At(_rootRotations[i], _rootRotations[i + 1], f);
         }
     }
 

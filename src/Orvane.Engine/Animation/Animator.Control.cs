@@ -230,13 +230,13 @@ public sealed partial class Animator
     public void SetIKPosition(AvatarIKGoal goal, Vector3 goalPosition)
     {
         if (IKReady((int)goal, 4) && float.IsFinite(goalPosition.X + goalPosition.Y + goalPosition.Z))
-            _graph!.GoalPos[(int)goal] = ToRootLocal(goalPosition);
+            _graph!.SetGoalPosition((int)goal, ToRootLocal(goalPosition));
     }
 
     public void SetIKRotation(AvatarIKGoal goal, Quaternion goalRotation)
     {
         if (IKReady((int)goal, 4))
-            _graph!.GoalRot[(int)goal] = Quaternion.Normalize(Quaternion.Conjugate(Transform.Rotation) * goalRotation);
+            _graph!.SetGoalRotation((int)goal, Quaternion.Normalize(Quaternion.Conjugate(Transform.Rotation) * goalRotation));
     }
 
     public void SetIKPositionWeight(AvatarIKGoal goal, float value)
@@ -251,10 +251,10 @@ public sealed partial class Animator
 
     /// <summary>The goal's position: as set in this IK pass, else where the animation puts the limb's end.</summary>
     public Vector3 GetIKPosition(AvatarIKGoal goal)
-        => Graph != null && (uint)goal < 4 ? Transform.TransformPoint(_graph!.GoalPos[(int)goal]) : Vector3.Zero;
+        => Graph != null && (uint)goal < 4 ? Transform.TransformPoint(_graph!.GoalPosition((int)goal)) : Vector3.Zero;
 
     public Quaternion GetIKRotation(AvatarIKGoal goal)
-        => Graph != null && (uint)goal < 4 ? Transform.Rotation * _graph!.GoalRot[(int)goal] : Quaternion.Identity;
+        => Graph != null && (uint)goal < 4 ? Transform.Rotation * _graph!.GoalRotation((int)goal) : Quaternion.Identity;
 
     public float GetIKPositionWeight(AvatarIKGoal goal) => Graph != null && (uint)goal < 4 ? _graph!.GoalPosWeight[(int)goal] : 0f;
 
@@ -262,7 +262,7 @@ public sealed partial class Animator
 
     public void SetIKHintPosition(AvatarIKHint hint, Vector3 hintPosition)
     {
-        if (IKReady((int)hint, 4)) _graph!.HintPos[(int)hint] = ToRootLocal(hintPosition);
+        if (IKReady((int)hint, 4)) _graph!.SetHintPosition((int)hint, ToRootLocal(hintPosition));
     }
 
     public void SetIKHintPositionWeight(AvatarIKHint hint, float value)
@@ -271,7 +271,7 @@ public sealed partial class Animator
     }
 
     public Vector3 GetIKHintPosition(AvatarIKHint hint)
-        => Graph != null && (uint)hint < 4 ? Transform.TransformPoint(_graph!.HintPos[(int)hint]) : Vector3.Zero;
+        => Graph != null && (uint)hint < 4 ? Transform.TransformPoint(_graph!.HintPosition((int)hint)) : Vector3.Zero;
 
     public float GetIKHintPositionWeight(AvatarIKHint hint) => Graph != null && (uint)hint < 4 ? _graph!.HintWeight[(int)hint] : 0f;
 

@@ -292,11 +292,11 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     void WritePose(AnimatorGraph g)
     {
         var bones = _bones;
-        var animated = g.Animated;
+        var owned = g.OwnedBones;
         var withPos = g.PositionAnimated;
-        for (int b = 0; b < bones.Length; b++)
+        for (int k = 0; k < owned.Length; k++)
         {
-            if (!animated[b]) continue;
+            int b = owned[k];
             var t = bones[b];
             if (t.IsDestroyed) continue;
             if (withPos[b]) t.SetLocalPositionAndRotation(g.OutPos[b], g.OutRot[b]);

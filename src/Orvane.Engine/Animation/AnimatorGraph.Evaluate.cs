@@ -27,10 +27,16 @@ internal sealed partial class AnimatorGraph
     {
         Vector3 rootLocal = Vector3.Zero;
         Quaternion rootRotLocal = Quaternion.Identity;
-        for (int i = 0; i < S.Count && !_rootOnly; i++)
+        if (!_rootOnly)
         {
-            OutRot[i] = S.BindRotation[i];
-            OutPos[i] = S.BindPosition[i];
+            // Only owned bones are ever moved from the rest pose (by the layers or IK).
+            var owned = _ownedBones;
+            for (int k = 0; k < owned.Length; k++)
+            {
+                int i = owned[k];
+                OutRot[i] = S.BindRotation[i];
+                OutPos[i] = S.BindPosition[i];
+            }
         }
         for (int li = 0; li < Layers.Length; li++)
         {
@@ -59,7 +65,7 @@ internal sealed partial class AnimatorGraph
         DeltaPosition = Vector3.Transform(rootLocal, rootRotation);
         DeltaRotation = Quaternion.Normalize(rootRotLocal);
         if (_matching) ApplyMatching();
-        if (!_rootOnly) ComputeModelPose();
+        if (!_rootOnly) ModelPoseStale();
     }
 
     void Advance(int li, float dt)
@@ -116,12 +122,23 @@ internal sealed partial class AnimatorGraph
     static bool Crosses(float at, float lo, float hi, bool inclusive)
         => inclusive ? at >= lo && at <= hi : at > lo && at <= hi;
 
+    // Something was added to the accumulator since it was last cleared (finishing it clears it too).
+    bool _accAdded;
+
     void ClearAccumulator()
     {
-        Array.Clear(_accRot);
-        Array.Clear(_accPos);
-        Array.Clear(_accW);
-        Array.Clear(_accPW);
+        if (!_accAdded) return;
+        _accAdded = false;
+        // Only keyed bones are ever added to.
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
+        {
+            int b = keyed[k];
+            _accRot[b] = default;
+            _accPos[b] = default;
+            _accW[b] = 0f;
+            _accPW[b] = 0f;
+        }
     }
 
     /// <summary>Samples the layer (its states, blended by transition progress) into the layer buffers.</summary>
@@ -137,8 +154,11 @@ internal sealed partial class AnimatorGraph
         float srcW = 1f - w;
         if (L.Frozen)
         {
-            for (int b = 0; b < S.Count && !_rootOnly; b++)
+            var keyed = _keyedBones;
+            _accAdded |= !_rootOnly;
+            for (int k = 0; k < keyed.Length && !_rootOnly; k++)
             {
+                int b = keyed[k];
                 byte t = L.FrozenTouched[b];
                 if ((t & 1) != 0) { AnimMath.Accumulate(ref _accRot[b], L.FrozenRot[b], srcW, S.BindRotation[b]); _accW[b] += srcW; }
                 if ((t & 2) != 0) { _accPos[b] += L.FrozenPos[b] * srcW; _accPW[b] += srcW; }
@@ -155,11 +175,16 @@ internal sealed partial class AnimatorGraph
         if (!_rootOnly) FinalizeAccumulator(1f, L.LastRot, L.LastPos, L.LastTouched);
     }
 
-    /// <summary>Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.</summary>
+    /// <summary>
+    /// Fills bones a contribution left out with the rest pose, so blends of clips that key different bones stay whole.
+    /// Bones no clip keys are left as they are: the rest pose, untouched. The accumulator is left clear.
+    /// </summary>
     void FinalizeAccumulator(float total, Quaternion[] rot, Vector3[] pos, byte[] touched)
     {
-        for (int b = 0; b < S.Count; b++)
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
         {
+            int b = keyed[k];
             byte t = 0;
             float aw = _accW[b];
             if (aw > MinWeight)
@@ -180,7 +205,12 @@ internal sealed partial class AnimatorGraph
             }
             else pos[b] = S.BindPosition[b];
             touched[b] = t;
+            _accRot[b] = default;
+            _accPos[b] = default;
+            _accW[b] = 0f;
+            _accPW[b] = 0f;
         }
+        _accAdded = false;
     }
 
     /// <summary>Adds a state's pose by <paramref name="weight"/>; returns whether its motion moves the root.</summary>
@@ -210,6 +240,12 @@ internal sealed partial class AnimatorGraph
         float t = st.Loop ? AnimMath.Frac(nt) * len : Math.Clamp(nt, 0f, 1f) * len;
         var curves = clip.Curves;
         var map = _binding[m.Clip];
+        // Curves keyed at the same times share one key search.
+        var sharedTimes = _sharedTimes[m.Clip];
+        int key = 0;
+        float f = 0f;
+        if (sharedTimes != null && !_rootOnly) key = AnimMath.FindKey(sharedTimes, t, out f);
+        _accAdded |= !_rootOnly && map.Length > 0;
         for (int k = 0; k < map.Length && !_rootOnly; k++)
         {
             int b = map[k];
@@ -218,14 +254,14 @@ internal sealed partial class AnimatorGraph
             if (mirror) b = S.MirrorOf[b];
             if (curve.Rotations != null)
             {
-                var r = curve.SampleRotation(t);
+                var r = sharedTimes != null ? curve.RotationAt(key, f) : curve.SampleRotation(t);
                 if (mirror) r = AnimMath.Mirror(r);
                 AnimMath.Accumulate(ref _accRot[b], r, w, S.BindRotation[b]);
                 _accW[b] += w;
             }
             if (curve.Positions != null)
             {
-                var p = curve.SamplePosition(t);
+                var p = sharedTimes != null ? curve.PositionAt(key, f) : curve.SamplePosition(t);
                 if (mirror) p = AnimMath.Mirror(p);
                 _accPos[b] += p * w;
                 _accPW[b] += w;
@@ -256,8 +292,10 @@ internal sealed partial class AnimatorGraph
         Vector3[] layerPos = L.LastPos;
         byte[] layerTouched = L.LastTouched;
         bool additive = li > 0 && CL.Blending == AnimatorLayerBlendingMode.Additive;
-        for (int b = 0; b < S.Count; b++)
+        var keyed = _keyedBones;
+        for (int k = 0; k < keyed.Length; k++)
         {
+            int b = keyed[k];
             byte t = layerTouched[b];
             if (t == 0 || !allowed[b]) continue;
             if (additive)
@@ -275,8 +313,33 @@ internal sealed partial class AnimatorGraph
         }
     }
 
+    /// <summary>
+    /// After a new local pose: nothing of the model pose is computed until read. The humanoid chains are what the IK
+    /// reads; the whole pose only the callers of <see cref="ModelRot"/> and <see cref="ModelPos"/>.
+    /// </summary>
+    void ModelPoseStale()
+    {
+        if (_modelPoseDueFrom != int.MaxValue)
+        {
+            // What was still due is dropped with its marks: the whole pose is computed when read.
+            Array.Clear(_turned);
+            _modelPoseDueFrom = int.MaxValue;
+        }
+        _modelPoseStale = _humanChainsStale = true;
+    }
+
+    /// <summary>The model pose of the humanoid bones and those above them, when the pose changed since.</summary>
+    void ComputeHumanChains()
+    {
+        if (!_humanChainsStale) return;
+        _humanChainsStale = false;
+        var chain = _humanChainBones;
+        for (int k = 0; k < chain.Length; k++) ComputeModelBone(chain[k]);
+    }
+
     public void ComputeModelPose()
     {
+        _modelPoseStale = _humanChainsStale = false;
         if (_modelPoseDueFrom != int.MaxValue)
         {
             // The whole pose is computed: what was still due is dropped with its marks.

@@ -119,11 +119,68 @@ internal sealed partial class AnimatorGraph
 
     // ---- IK ----
 
-    public readonly Vector3[] GoalPos = new Vector3[4];
-    public readonly Quaternion[] GoalRot = new Quaternion[4];
+    readonly Vector3[] _goalPos = new Vector3[4];
+    readonly Quaternion[] _goalRot = new Quaternion[4];
     public readonly float[] GoalPosWeight = new float[4];
     public readonly float[] GoalRotWeight = new float[4];
-    public readonly Vector3[] HintPos = new Vector3[4];
+    readonly Vector3[] _hintPos = new Vector3[4];
+    // The goals and hints not set since the IK pass began, which read where the animation puts the limb (a bit a goal:
+    // its position from bit 0, its rotation from bit 4, its hint from bit 8). They are taken from the pose when first
+    // read, or before the solve turns a bone: a character whose IK reads none of them computes no model pose.
+    int _goalsFromPose;
+    const int AllGoalsFromPose = 0xFFF;
+
+    public Vector3 GoalPosition(int g)
+    {
+        if ((_goalsFromPose & (1 << g)) != 0) TakeGoalsFromPose();
+        return _goalPos[g];
+    }
+
+    public Quaternion GoalRotation(int g)
+    {
+        if ((_goalsFromPose & (16 << g)) != 0) TakeGoalsFromPose();
+        return _goalRot[g];
+    }
+
+    public Vector3 HintPosition(int g)
+    {
+        if ((_goalsFromPose & (256 << g)) != 0) TakeGoalsFromPose();
+        return _hintPos[g];
+    }
+
+    public void SetGoalPosition(int g, Vector3 position)
+    {
+        _goalPos[g] = position;
+        _goalsFromPose &= ~(1 << g);
+    }
+
+    public void SetGoalRotation(int g, Quaternion rotation)
+    {
+        _goalRot[g] = rotation;
+        _goalsFromPose &= ~(16 << g);
+    }
+
+    public void SetHintPosition(int g, Vector3 position)
+    {
+        _hintPos[g] = position;
+        _goalsFromPose &= ~(256 << g);
+    }
+
+    /// <summary>Every goal and hint not set since the pass began, from the animated pose.</summary>
+    void TakeGoalsFromPose()
+    {
+        int due = _goalsFromPose;
+        if (due == 0) return;
+        _goalsFromPose = 0;
+        ComputeHumanChains();
+        for (int g = 0; g < 4; g++)
+        {
+            int end = LimbBone(g, 2), mid = LimbBone(g, 1);
+            if ((due & (1 << g)) != 0) _goalPos[g] = end >= 0 ? _modelPos[end] : Vector3.Zero;
+            if ((due & (16 << g)) != 0) _goalRot[g] = end >= 0 ? _modelRot[end] : Quaternion.Identity;
+            if ((due & (256 << g)) != 0) _hintPos[g] = mid >= 0 ? _modelPos[mid] : Vector3.Zero;
+        }
+    }
     public readonly float[] HintWeight = new float[4];
     public Vector3 LookAtPos;
     public float LookAtWeight, LookAtBody, LookAtHead = 1f, LookAtEyes, LookAtClamp = 0.5f;
@@ -141,14 +198,8 @@ internal sealed partial class AnimatorGraph
     /// <summary>Goals to the animated pose with no weight: each IK pass starts from the animation.</summary>
     public void ResetIK()
     {
-        for (int g = 0; g < 4; g++)
-        {
-            int end = LimbBone(g, 2), mid = LimbBone(g, 1);
-            GoalPos[g] = end >= 0 ? _modelPos[end] : Vector3.Zero;
-            GoalRot[g] = end >= 0 ? _modelRot[end] : Quaternion.Identity;
-            HintPos[g] = mid >= 0 ? _modelPos[mid] : Vector3.Zero;
-            GoalPosWeight[g] = GoalRotWeight[g] = HintWeight[g] = 0f;
-        }
+        _goalsFromPose = AllGoalsFromPose;
+        for (int g = 0; g < 4; g++) GoalPosWeight[g] = GoalRotWeight[g] = HintWeight[g] = 0f;
         LookAtWeight = 0f;
     }
 
@@ -162,6 +213,9 @@ internal sealed partial class AnimatorGraph
 
     public void SolveIK()
     {
+        // The goals left to the animation are of the pose before any turn.
+        TakeGoalsFromPose();
+        ComputeHumanChains();
         CompleteModelPose();
         // The bones below the turned ones are left for later (see ModelPos); a limb below a turn (the arms below the
         // look's spine) reads its chain, so the chain from the nearest turned bone above it down to its end goes first.
@@ -209,8 +263,8 @@ internal sealed partial class AnimatorGraph
         if (pw > 0f)
         {
             Vector3 a = _modelPos[ua], b = _modelPos[lo], c = _modelPos[end];
-            Vector3 target = Vector3.Lerp(c, GoalPos[g], pw);
-            Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, HintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
+            Vector3 target = Vector3.Lerp(c, _goalPos[g], pw);
+            Vector3? hint = HintWeight[g] > 0f ? Vector3.Lerp(b, _hintPos[g], Math.Clamp(HintWeight[g], 0f, 1f)) : null;
             TwoBoneIK.Solve(a, b, c, target, hint, out var ru, out var rl);
             // Only the chain down to the end bone is read between the turns; the limb below is computed once.
             TurnBone(ua, ru);
@@ -221,7 +275,7 @@ internal sealed partial class AnimatorGraph
         float rw = Math.Clamp(GoalRotWeight[g], 0f, 1f);
         if (rw > 0f)
         {
-            SetModelRotation(end, rw >= 1f ? GoalRot[g] : Quaternion.Slerp(_modelRot[end], GoalRot[g], rw));
+            SetModelRotation(end, rw >= 1f ? _goalRot[g] : Quaternion.Slerp(_modelRot[end], _goalRot[g], rw));
             ComputeModelPath(end, end);
         }
         if (pw > 0f) { _turned[ua] = true; _turned[lo] = true; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Orvane.Engine.Animations;
 
@@ -19,7 +20,18 @@ internal sealed partial class AnimatorGraph
     readonly float[] _dampVelocity;
     public readonly AnimatorLayerRuntime[] Layers;
     readonly int[][] _binding;
+    // Per clip, the times every bound curve of it is keyed at, when they are all alike; else null.
+    readonly float[]?[] _sharedTimes;
     readonly float[] _nodeWeight;
+    // Per blend-tree child (as the compiled children are laid out): its threshold, its position, and its share of the
+    // blend last computed, which holds while the node's parameters keep their values (the bits of which are kept).
+    readonly float[] _childThreshold, _childShare;
+    readonly Vector2[] _childPosition;
+    readonly int[] _shareX, _shareY;
+    readonly bool[] _shareKnown;
+    // A tree of clips only: its length at speed 1 for the shares kept, while they hold.
+    readonly bool[] _clipsOnly, _lengthKnown;
+    readonly float[] _unitLength;
     readonly HashSet<int> _warned = new();
 
     readonly Quaternion[] _accRot;
@@ -39,20 +51,35 @@ internal sealed partial class AnimatorGraph
     readonly Quaternion[] _modelRot;
     readonly Vector3[] _modelPos;
     // The lowest bone whose subtree the last IK solve left to compute (none: int.MaxValue). Nothing in a frame reads
-    // it after the solve and the next evaluation computes the whole pose, so it is computed only when read.
+    // it after the solve and the next evaluation makes the whole pose new, so it is computed only when read.
     int _modelPoseDueFrom = int.MaxValue;
+    // Not computed since the last evaluation: all of the model pose, and the humanoid chains in it.
+    bool _modelPoseStale, _humanChainsStale;
 
     /// <summary>Pose relative to the animated entity.</summary>
     public Quaternion[] ModelRot
     {
-        get { CompleteModelPose(); return _modelRot; }
+        get { CompleteOrComputeModelPose(); return _modelRot; }
     }
 
     public Vector3[] ModelPos
     {
-        get { CompleteModelPose(); return _modelPos; }
+        get { CompleteOrComputeModelPose(); return _modelPos; }
     }
+
+    void CompleteOrComputeModelPose()
+    {
+        if (_modelPoseStale) ComputeModelPose();
+        else CompleteModelPose();
+    }
+
+    /// <summary>The bones the animator owns (animated by some clip, or humanoid), in bone order.</summary>
+    public int[] OwnedBones => _ownedBones;
     readonly Quaternion[] _bindModelRot, _bindModelRotInverse;
+    // In bone order: the bones some clip keys (with their mirrors), the bones the animator owns, and the humanoid bones
+    // with every bone above them. A character's hierarchy holds hundreds of entities no clip moves (hand followers, rays,
+    // zones), so the per-bone passes walk these lists; the rest keep their rest pose.
+    readonly int[] _keyedBones, _ownedBones, _humanChainBones;
     // Which bones a partial pose update moved, by index.
     readonly bool[] _moved;
     readonly bool[] _turned;
@@ -73,6 +100,29 @@ internal sealed partial class AnimatorGraph
         Ints = new int[c.ParamName.Length];
         _dampVelocity = new float[c.ParamName.Length];
         _nodeWeight = new float[c.Nodes.Count];
+        _shareX = new int[c.Nodes.Count];
+        _shareY = new int[c.Nodes.Count];
+        _shareKnown = new bool[c.Nodes.Count];
+        _clipsOnly = new bool[c.Nodes.Count];
+        _lengthKnown = new bool[c.Nodes.Count];
+        _unitLength = new float[c.Nodes.Count];
+        for (int k = 0; k < c.Nodes.Count; k++)
+        {
+            var node = c.Nodes[k];
+            bool clipsOnly = node.Kind != 0;
+            for (int i = 0; i < node.ChildCount && clipsOnly; i++) clipsOnly = c.Nodes[c.ChildNodes[node.FirstChild + i]].Kind == 0;
+            _clipsOnly[k] = clipsOnly;
+        }
+        int children = c.ChildNodes.Count;
+        _childThreshold = new float[children];
+        _childPosition = new Vector2[children];
+        _childShare = new float[children];
+        for (int i = 0; i < children; i++)
+        {
+            var child = c.Nodes[c.ChildNodes[i]];
+            _childThreshold[i] = child.Threshold;
+            _childPosition[i] = child.Position;
+        }
         _accRot = new Quaternion[n];
         _accPos = new Vector3[n];
         _accW = new float[n];
@@ -119,8 +169,21 @@ internal sealed partial class AnimatorGraph
             }
             _binding[k] = map;
         }
+        _sharedTimes = new float[]?[c.Clips.Count];
+        for (int k = 0; k < c.Clips.Count; k++)
+            _sharedTimes[k] = SharedTimes(c.Clips[k].Curves, _binding[k]);
         foreach (int h in s.Human)
             if (h >= 0) Animated[h] = true;
+        var keyed = new bool[n];
+        foreach (var map in _binding)
+            foreach (int b in map)
+                if (b >= 0) { keyed[b] = true; keyed[s.MirrorOf[b]] = true; }
+        var chain = new bool[n];
+        foreach (int h in s.Human)
+            for (int b = h; b >= 0 && !chain[b]; b = s.Parent[b]) chain[b] = true;
+        _keyedBones = BonesWhere(keyed);
+        _ownedBones = BonesWhere(Animated);
+        _humanChainBones = BonesWhere(chain);
 
         Layers = new AnimatorLayerRuntime[c.Layers.Length];
         for (int li = 0; li < Layers.Length; li++)
@@ -140,14 +203,45 @@ internal sealed partial class AnimatorGraph
                     else Log.Warning($"animator controller '{c.Name}', layer '{c.Layers[li].Name}': mask bone '{m}' is not on the rig");
                 }
             }
+            // Bones no clip keys are never written here: they read as the rest pose.
+            Array.Copy(s.BindRotation, L.LastRot, n);
+            Array.Copy(s.BindPosition, L.LastPos, n);
             Layers[li] = L;
         }
+        Array.Copy(s.BindRotation, _layerRot, n);
+        Array.Copy(s.BindPosition, _layerPos, n);
         Reset();
+    }
+
+    static float[]? SharedTimes(List<BoneCurve> curves, int[] map)
+    {
+        float[]? times = null;
+        for (int j = 0; j < map.Length; j++)
+        {
+            if (map[j] < 0) continue;
+            var t = curves[j].Times;
+            if (times == null) times = t;
+            else if (!ReferenceEquals(times, t) && !times.AsSpan().SequenceEqual(t)) return null;
+        }
+        return times;
+    }
+
+    static int[] BonesWhere(bool[] marked)
+    {
+        int count = 0;
+        foreach (bool m in marked) if (m) count++;
+        var list = new int[count];
+        count = 0;
+        for (int b = 0; b < marked.Length; b++)
+            if (marked[b]) list[count++] = b;
+        return list;
     }
 
     /// <summary>Parameters to their defaults, every layer to its default state at time 0.</summary>
     public void Reset()
     {
+        // Goals still read from the pose keep the pose they were of.
+        TakeGoalsFromPose();
         Array.Copy(C.DefaultFloat, Floats, Floats.Length);
         Array.Copy(C.DefaultInt, Ints, Ints.Length);
         Array.Clear(_dampVelocity);
@@ -436,10 +530,32 @@ internal sealed partial class AnimatorGraph
     /// <summary>Seconds of one play-through at speed 1, for the current parameter values.</summary>
     float StateLength(CompiledController.State st)
     {
-        if (st.Motion < 0) return 1f;
-        ComputeWeights(st.Motion, 1f);
-        float len = LeafLength(st.Motion);
+        int node = st.Motion;
+        if (node < 0) return 1f;
+        float len;
+        // Asked for several times a frame (the clock, the state's info, a transition's length): a tree of clips keeps it
+        // while its blend does.
+        if (_clipsOnly[node] && _lengthKnown[node] && SharesHold(node)) len = _unitLength[node];
+        else
+        {
+            ComputeWeights(node, 1f);
+            len = LeafLength(node);
+            if (_clipsOnly[node])
+            {
+                _unitLength[node] = len;
+                _lengthKnown[node] = true;
+            }
+        }
         return len > 1e-4f ? len : 1f;
+    }
+
+    /// <summary>Whether the shares kept for a tree node are those of its parameters' values now.</summary>
+    bool SharesHold(int node)
+    {
+        ref readonly var m = ref CollectionsMarshal.AsSpan(C.Nodes)[node];
+        float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
+        float y = m.Kind != 1 && m.ParamY >= 0 ? Floats[m.ParamY] : 0f;
+        return _shareKnown[node] && _shareX[node] == BitConverter.SingleToInt32Bits(x) && _shareY[node] == BitConverter.SingleToInt32Bits(y);
     }
 
     float LeafLength(int node)
@@ -458,58 +574,75 @@ internal sealed partial class AnimatorGraph
     void ComputeWeights(int node, float w)
     {
         _nodeWeight[node] = w;
-        var m = C.Nodes[node];
+        var nodes = CollectionsMarshal.AsSpan(C.Nodes);
+        ref readonly var m = ref nodes[node];
         if (m.Kind == 0) return;
-        int n = m.ChildCount;
-        Span<float> cw = stackalloc float[n];
-        if (m.Kind == 1)
+        int n = m.ChildCount, first = m.FirstChild;
+        float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
+        float y = m.Kind != 1 && m.ParamY >= 0 ? Floats[m.ParamY] : 0f;
+        var cw = _childShare.AsSpan(first, n);
+        int xBits = BitConverter.SingleToInt32Bits(x), yBits = BitConverter.SingleToInt32Bits(y);
+        // A state's length, its events and its sampling each ask for the same blend in a frame.
+        if (!_shareKnown[node] || _shareX[node] != xBits || _shareY[node] != yBits)
         {
-            float x = m.ParamX >= 0 ? Floats[m.ParamX] : 0f;
-            int first = C.ChildNodes[m.FirstChild], last = C.ChildNodes[m.FirstChild + n - 1];
-            if (n == 1 || x <= C.Nodes[first].Threshold) cw[0] = 1f;
-            else if (x >= C.Nodes[last].Threshold) cw[n - 1] = 1f;
-            else
-            {
-                for (int i = 0; i < n - 1; i++)
-                {
-                    float a = C.Nodes[C.ChildNodes[m.FirstChild + i]].Threshold;
-                    float b = C.Nodes[C.ChildNodes[m.FirstChild + i + 1]].Threshold;
-                    if (x >= a && x <= b)
-                    {
-                        float f = b > a ? (x - a) / (b - a) : 0f;
-                        cw[i] = 1f - f;
-                        cw[i + 1] = f;
-                        break;
-                    }
-                }
-            }
+            _lengthKnown[node] = false;
+            cw.Clear();
+            if (m.Kind == 1) Shares1D(first, n, x, cw);
+            else Shares2D(first, n, new Vector2(x, y), cw);
+            _shareKnown[node] = true;
+            _shareX[node] = xBits;
+            _shareY[node] = yBits;
         }
+        var children = CollectionsMarshal.AsSpan(C.ChildNodes);
+        for (int i = 0; i < n; i++) ComputeWeights(children[first + i], w * cw[i]);
+    }
+
+    void Shares1D(int first, int n, float x, Span<float> cw)
+    {
+        var threshold = _childThreshold;
+        if (n == 1 || x <= threshold[first]) cw[0] = 1f;
+        else if (x >= threshold[first + n - 1]) cw[n - 1] = 1f;
         else
         {
-            var p = new Vector2(m.ParamX >= 0 ? Floats[m.ParamX] : 0f, m.ParamY >= 0 ? Floats[m.ParamY] : 0f);
-            float total = 0f;
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < n - 1; i++)
             {
-                var pi = C.Nodes[C.ChildNodes[m.FirstChild + i]].Position;
-                float wi = 1f;
-                for (int j = 0; j < n && wi > 0f; j++)
+                float a = threshold[first + i];
+                float b = threshold[first + i + 1];
+                if (x >= a && x <= b)
                 {
-                    if (j == i) continue;
-                    var pij = C.Nodes[C.ChildNodes[m.FirstChild + j]].Position - pi;
-                    float l2 = pij.LengthSquared();
-                    if (l2 < 1e-10f) continue;
-                    float h = 1f - Vector2.Dot(p - pi, pij) / l2;
-                    if (h < wi) wi = h < 0f ? 0f : h;
+                    float f = b > a ? (x - a) / (b - a) : 0f;
+                    cw[i] = 1f - f;
+                    cw[i + 1] = f;
+                    break;
                 }
-                cw[i] = wi;
-                total += wi;
             }
-            if (total > 1e-8f)
-                for (int i = 0; i < n; i++) cw[i] /= total;
-            else
-                cw[0] = 1f;
         }
-        for (int i = 0; i < n; i++) ComputeWeights(C.ChildNodes[m.FirstChild + i], w * cw[i]);
+    }
+
+    void Shares2D(int first, int n, Vector2 p, Span<float> cw)
+    {
+        var position = _childPosition;
+        float total = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var pi = position[first + i];
+            float wi = 1f;
+            for (int j = 0; j < n && wi > 0f; j++)
+            {
+                if (j == i) continue;
+                var pij = position[first + j] - pi;
+                float l2 = pij.LengthSquared();
+                if (l2 < 1e-10f) continue;
+                float h = 1f - Vector2.Dot(p - pi, pij) / l2;
+                if (h < wi) wi = h < 0f ? 0f : h;
+            }
+            cw[i] = wi;
+            total += wi;
+        }
+        if (total > 1e-8f)
+            for (int i = 0; i < n; i++) cw[i] /= total;
+        else
+            cw[0] = 1f;
     }
 
     int DominantLeaf(int node)

@@ -229,4 +229,37 @@ public class BlendingTests
         Assert.Equal(0f, Quat.Angle(Quaternion.Identity, left.Transform.LocalRotation), 1);
         Assert.Equal(-40f, Quat.ToEuler(right.Transform.LocalRotation).Y - 360f, 1);
     }
+
+    [Theory]
+    [InlineData(0)] // any two rotations
+    [InlineData(1)] // neighbours a small turn apart, as keys are
+    [InlineData(2)] // in opposite hemispheres
+    [InlineData(3)] // nearly the same: the linear blend
+    public void A_keyed_slerp_is_the_library_slerp_bit_for_bit(int kind)
+    {
+        var rng = new Random(11 + kind);
+        Quaternion Any() => Quaternion.Normalize(new Quaternion(Next(), Next(), Next(), Next()));
+        float Next() => (float)rng.NextDouble() * 2f - 1f;
+        for (int i = 0; i < 20_000; i++)
+        {
+            var a = Any();
+            var b = kind switch
+            {
+                0 => Any(),
+                1 => Quaternion.Normalize(a * Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 2, 3)), 0.3f * (float)rng.NextDouble())),
+                2 => Quaternion.Normalize(AnimMath.Negate(a) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f * (float)rng.NextDouble())),
+                _ => Quaternion.Normalize(a * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1e-3f * (float)rng.NextDouble())),
+            };
+            var keyed = AnimMath.KeySlerp.Between(a, b);
+            foreach (float t in new[] { (float)rng.NextDouble(), 1e-4f, 0.5f, 0.9999f, 1f })
+            {
+                var want = Quaternion.Slerp(a, b, t);
+                var got = keyed.At(a, b, t);
+                Assert.True(Bits(want) == Bits(got), $"{a} to {b} at {t}: {got}, the library {want}");
+            }
+        }
+
+        static (int, int, int, int) Bits(Quaternion q) => (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y),
+            BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+    }
 }

@@ -91,6 +91,61 @@ public class IKTests
         Assert.Equal(1, ik.Passes);
     }
 
+    sealed class LeftHandAndBodyLook : Component
+    {
+        protected override void OnIKPass(int layer)
+        {
+            var a = GetComponent<Animator>()!;
+            a.SetIKPosition(AvatarIKGoal.LeftHand, new Vector3(-0.3f, 1.4f, 0.4f));
+            a.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
+            // The body's share turns the spine: the right arm moves with it.
+            a.SetLookAtPosition(new Vector3(3f, 1.7f, 1f));
+            a.SetLookAtWeight(1f, 1f, 1f, 0f, 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 1)] // no IK at all: nothing solved, the goals read after the update
+    [InlineData(true, 1)] // the spine and another limb solved: the goals left to the animation are of the pose before the turns
+    [InlineData(false, 3)] // sampled every third update: the updates between read the last sampled pose
+    public void Goals_not_set_read_where_the_animation_put_the_limbs(bool solve, int poseInterval)
+    {
+        using var h = new SceneHarness();
+        Animator Make(string name)
+        {
+            var made = HumanoidRig.Build(h.Scene, name, Humanoid(), null);
+            made.ApplyRootMotion = false;
+            made.SetFloat("Forward", 1f);
+            made.SetPoseInterval(poseInterval);
+            return made;
+        }
+        var a = Make("Character");
+        var animated = Make("Twin without IK");
+        if (solve) a.Entity.AddComponent<LeftHandAndBodyLook>();
+        for (int i = 0; i < 10; i++)
+        {
+            a.Update(1f / 60f);
+            animated.Update(1f / 60f);
+            if (i < poseInterval - 1) continue; // no pose sampled yet
+            var rightHand = animated.GetBoneTransform(HumanBodyBones.RightHand)!;
+            var rightFoot = animated.GetBoneTransform(HumanBodyBones.RightFoot)!;
+            var leftLowerLeg = animated.GetBoneTransform(HumanBodyBones.LeftLowerLeg)!;
+            Assert.True(Vector3.Distance(a.GetIKPosition(AvatarIKGoal.RightHand), rightHand.Position) < 1e-4f, $"update {i}: hand goal {a.GetIKPosition(AvatarIKGoal.RightHand)}, animated hand {rightHand.Position}");
+            Assert.True(Quat.Angle(a.GetIKRotation(AvatarIKGoal.RightFoot), rightFoot.Rotation) < 0.01f, $"update {i}: foot goal turned otherwise");
+            Assert.True(Vector3.Distance(a.GetIKHintPosition(AvatarIKHint.LeftKnee), leftLowerLeg.Position) < 1e-4f, $"update {i}: knee hint {a.GetIKHintPosition(AvatarIKHint.LeftKnee)}, animated knee {leftLowerLeg.Position}");
+        }
+        if (solve)
+        {
+            Assert.True(Vector3.Distance(a.GetBoneTransform(HumanBodyBones.LeftHand)!.Position, new Vector3(-0.3f, 1.4f, 0.4f)) < 1e-3f);
+            // The left elbow's hint, not set, reads the elbow as animated, not as the solve bent it.
+            var elbow = animated.GetBoneTransform(HumanBodyBones.LeftLowerArm)!.Position;
+            Assert.True(Vector3.Distance(a.GetIKHintPosition(AvatarIKHint.LeftElbow), elbow) < 1e-4f, $"elbow hint {a.GetIKHintPosition(AvatarIKHint.LeftElbow)}, animated {elbow}");
+            Assert.True(Vector3.Distance(a.GetBoneTransform(HumanBodyBones.LeftLowerArm)!.Position, elbow) > 0.01f);
+            // The turn moved the right hand away from where its goal reads.
+            Assert.True(Vector3.Distance(a.GetBoneTransform(HumanBodyBones.RightHand)!.Position, animated.GetBoneTransform(HumanBodyBones.RightHand)!.Position) > 0.01f);
+        }
+    }
+
     [Fact]
     public void The_look_angle_agrees_with_the_arc_tangent_all_round()
     {
