@@ -17,22 +17,32 @@ public sealed class MusicFolderTones : Component
     protected override void OnCreate()
     {
         string folder = Path.Combine(AppContext.BaseDirectory, FolderName);
-        try
-        {
-            Directory.CreateDirectory(folder);
-            foreach ((string file, float hertz) in Songs)
-            {
-                string path = Path.Combine(folder, file);
-                if (File.Exists(path)) continue;
-                AudioClip tone = AudioClip.Tone(file, hertz, SongSeconds, 0.3f, Frequency);
-                string temp = path + ".tmp";
-                File.WriteAllBytes(temp, WavCodec.Encode16(tone.Channels, tone.Frequency, tone.Data));
-                File.Move(temp, path, overwrite: true);
-            }
-        }
+        try { WriteSongs(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"'{Entity.Name}' (MusicFolderTones): the songs could not be written to '{folder}' ({e.Message}); the radio has none");
+        }
+    }
+
+    /// <summary>Writes the songs missing from <paramref name="folder"/>; several writers at once each rename a whole file of their own into place.</summary>
+    public static void WriteSongs(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach ((string file, float hertz) in Songs)
+        {
+            string path = Path.Combine(folder, file);
+            if (File.Exists(path)) continue;
+            AudioClip tone = AudioClip.Tone(file, hertz, SongSeconds, 0.3f, Frequency);
+            string temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+            try
+            {
+                File.WriteAllBytes(temp, WavCodec.Encode16(tone.Channels, tone.Frequency, tone.Data));
+                File.Move(temp, path, overwrite: true);
+            }
+            finally
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
         }
     }
 }

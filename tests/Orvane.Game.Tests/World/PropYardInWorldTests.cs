@@ -184,4 +184,23 @@ public sealed class PropYardInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void Worlds_starting_side_by_side_write_the_music_folders_songs_whole_without_a_clash()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orvane-songs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Writers that all find the songs missing at once, as tests loading the world in parallel on a fresh clone do.
+            Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ => MusicFolderTones.WriteSongs(folder));
+            string[] files = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray()!;
+            Assert.Equal(MusicFolderTones.Songs.Select(s => s.File).Order(), files);
+            long size = new FileInfo(Path.Combine(folder, MusicFolderTones.Songs[0].File)).Length;
+            Assert.All(files, f => Assert.Equal(size, new FileInfo(Path.Combine(folder, f)).Length));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
