@@ -158,7 +158,6 @@ internal sealed class BodyProxy : ISlotted
         return Vector3.Dot(dir * Body.Data.InverseMassVector.ToV(), dir) + Vector3.Dot(rn, ApplyInverseInertia(rn));
     }
 
-    /// <summary>Immediate velocity change from an impulse at a world point, honouring frozen axes.</summary>
     /// <summary>A velocity change inside the step, on the body's data: unlike the setter it wakes nothing.</summary>
     internal void AddVelocityNow(Vector3 change)
     {
@@ -167,6 +166,7 @@ internal sealed class BodyProxy : ISlotted
         d.Velocity = (d.Velocity.ToV() + change).ToJ();
     }
 
+    /// <summary>Immediate velocity change from an impulse at a world point, honouring frozen axes.</summary>
     internal void ApplyImpulseNow(Vector3 impulse, Vector3 worldPoint)
     {
         if (Kind != BodyKind.Dynamic) return;
