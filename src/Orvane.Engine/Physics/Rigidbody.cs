@@ -202,6 +202,20 @@ public sealed class Rigidbody : Component, ISlotted
 
     public void Sleep() => Proxy?.Body.SetActivationState(false);
 
+    /// <summary>
+    /// Puts the body to sleep from the next step when it touches and is joined to no other body that can move (those
+    /// would be put to sleep with it); false, and nothing changes, when it is.
+    /// </summary>
+    public bool SleepAlone()
+    {
+        if (Proxy is not { Kind: BodyKind.Dynamic } p) return false;
+        var connections = p.Body.Connections;
+        for (int i = 0; i < connections.Count; i++)
+            if (connections[i].MotionType != Jitter2.Dynamics.MotionType.Static) return false;
+        p.Body.SetActivationState(false);
+        return true;
+    }
+
     public void WakeUp() => Proxy?.Body.SetActivationState(true);
 
     // ------------------------------------------------------------------ pushes

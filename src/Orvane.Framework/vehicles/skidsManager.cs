@@ -34,6 +34,8 @@ public class skidsManager : Component
         public Vector3 positionRight;
         public float intensity;
         public int lastIndex = -1;
+        /// <summary>A later section was joined to this one.</summary>
+        internal bool followed;
     }
 
     [NotStored] public markSection[] skidmarks = Array.Empty<markSection>();
@@ -52,6 +54,12 @@ public class skidsManager : Component
     /// <summary>The per-vertex tangents of the mesh (x: the streak's side, w 1); the engine's meshes carry none.</summary>
     [NotStored] public Vector4[] currentTangents = Array.Empty<Vector4>();
 
+    // What the mesh holds: sections up to this count, and its box. Before the ring comes round, a new section only adds
+    // its own quad at the end, so a frame's marks are appended instead of the whole ring rebuilt.
+    [NotStored] int builtMarks;
+    [NotStored] bool rebuildAll = true;
+    [NotStored] Vector3 builtMin = new(float.MaxValue), builtMax = new(float.MinValue);
+
     protected override void OnCreate()
     {
         if (maxMarks < 1)
@@ -67,6 +75,7 @@ public class skidsManager : Component
     {
         if (skidmarks.Length == maxMarks) return;
         skidmarks = new markSection[maxMarks];
+        rebuildAll = true;
         for (int k = 0; k < maxMarks; k++) skidmarks[k] = new markSection();
         _vertices = new Vector3[maxMarks * 4];
         _normals = new Vector3[maxMarks * 4];
@@ -114,6 +123,9 @@ public class skidsManager : Component
         if (lastIndex < -1) lastIndex = -1;
 
         markSection s = skidmarks[numMarks % maxMarks];
+        // Past the ring's end a section is overwritten and quads leave the middle of the mesh.
+        if (numMarks >= maxMarks) rebuildAll = true;
+        s.followed = false;
         s.lastIndex = lastIndex;
         s.intensity = intensity;
         s.normal = normal;
@@ -129,6 +141,9 @@ public class skidsManager : Component
             s.positionLeft = s.position + x * half;
             s.positionRight = s.position - x * half;
             s.tangent = new Vector4(x, 1f);
+            // A streak's start takes its side from the section joined to it: a second one would change a quad already built.
+            if (prev.followed) rebuildAll = true;
+            prev.followed = true;
             if (prev.lastIndex == -1)
             {
                 prev.tangent = s.tangent;
@@ -143,7 +158,9 @@ public class skidsManager : Component
 
     protected override void OnAfterFrame()
     {
-        if (skidsEnabled && updated) rebuildMesh();
+        if (!skidsEnabled || !updated) return;
+        if (rebuildAll || builtMarks > numMarks) rebuildMesh();
+        else appendMarks();
     }
 
     /// <summary>Rebuilds the quads of every section whose previous section is still in the ring.</summary>
@@ -151,10 +168,31 @@ public class skidsManager : Component
     {
         updated = false;
         if (skidmarks.Length == 0 || currentMesh == null) return;
-        int count = Math.Min(numMarks, maxMarks);
-        int j = 0;
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int n = 0; n < count; n++)
+        rebuildAll = false;
+        quadCount = 0;
+        builtMin = new Vector3(float.MaxValue);
+        builtMax = new Vector3(float.MinValue);
+        buildQuads(0, Math.Min(numMarks, maxMarks));
+        // The rest of the index array draws nothing.
+        Array.Clear(_triangles, quadCount * 6, _triangles.Length - quadCount * 6);
+        showMesh();
+    }
+
+    /// <summary>The quads of the sections added since the last build, after the others (the ring has not come round).</summary>
+    void appendMarks()
+    {
+        updated = false;
+        if (skidmarks.Length == 0 || currentMesh == null) return;
+        buildQuads(builtMarks, Math.Min(numMarks, maxMarks));
+        showMesh();
+    }
+
+    void buildQuads(int from, int count)
+    {
+        builtMarks = numMarks;
+        int j = quadCount;
+        Vector3 min = builtMin, max = builtMax;
+        for (int n = from; n < count; n++)
         {
             markSection s = skidmarks[n];
             if (s.lastIndex == -1 || s.lastIndex <= numMarks - maxMarks) continue;
@@ -192,16 +230,19 @@ public class skidsManager : Component
             j++;
         }
         quadCount = j;
-        // The rest of the index array draws nothing.
-        Array.Clear(_triangles, j * 6, _triangles.Length - j * 6);
+        builtMin = min;
+        builtMax = max;
+    }
 
-        Mesh mesh = currentMesh;
+    void showMesh()
+    {
+        Mesh mesh = currentMesh!;
         mesh.Vertices = _vertices;
         mesh.Normals = _normals;
         mesh.Colors = _colors;
         mesh.Uv = _uvs;
         mesh.Triangles = _triangles;
-        mesh.Bounds = j > 0 ? Bounds.FromMinMax(min, max) : default;
+        mesh.Bounds = quadCount > 0 ? Bounds.FromMinMax(builtMin, builtMax) : default;
     }
 
     /// <summary>The quad <paramref name="quad"/> of the last rebuild: its four corners (earlier left, earlier right, later left, later right).</summary>

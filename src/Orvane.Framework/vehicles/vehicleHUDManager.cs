@@ -202,7 +202,7 @@ public partial class vehicleHUDManager : healthManagement
     protected override void OnFrame()
     {
         vehicleController? controller = mainVehicleController;
-        if (controller != null && controller.callVehicleUpdateEachFrame && !destroyed && controller.Enabled) controller.vehicleUpdate();
+        if (controller != null && controller.callVehicleUpdateEachFrame && !destroyed && controller.Enabled && !controller.restsParked()) controller.vehicleUpdate();
 
         if (isBeingDriven)
         {

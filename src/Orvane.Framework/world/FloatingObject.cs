@@ -257,7 +257,61 @@ public class FloatingObject : objectOnWater
 
     protected override void OnPhysicsStep()
     {
-        if (objectOnWaterActive) waterStep();
+        if (!objectOnWaterActive) return;
+        if (mainRigidbody != null && settledAsleep(mainRigidbody)) return;
+        waterStep();
+    }
+
+    /// <summary>Still this long (and no controller pushing it) and a floating object is put to sleep where it floats.</summary>
+    public const float settleTime = 1f;
+    /// <summary>Moving less than this in a step (metres) counts as still.</summary>
+    public const float settleDistance = 1e-5f;
+    /// <summary>Turning less than about twice this in a step (radians) counts as still.</summary>
+    public const float settleTurn = 5e-5f;
+
+    [NotStored] float stillFor;
+    [NotStored] Vector3 lastPosition;
+    [NotStored] Quaternion lastRotation;
+    [NotStored] float lastLevel;
+    [NotStored] bool putToSleep;
+    [NotStored] int sleepPending;
+
+    /// <summary>
+    /// Flat water holds a settled object where it is, so its probe points would only push again what they pushed
+    /// before: after <see cref="settleTime"/> of lying still its body is put to sleep and the step skipped. Anything that
+    /// wakes the body (a touch, a push), a controller's force or the water's level moving brings the step back.
+    /// </summary>
+    bool settledAsleep(Rigidbody body)
+    {
+        waterSurfaceSystem? water = mainWaterSurfaceSystem;
+        if (water == null || !applyBuoyancyActive || externalForcesActive || externalRotationForceActive)
+        {
+            stillFor = 0f;
+            putToSleep = false;
+            return false;
+        }
+        Vector3 position = body.Position;
+        float level = water.GetWaterLevel(position);
+        if (putToSleep)
+        {
+            // The library lays the body down at a step of its own: until then it counts as asleep.
+            bool asleep = body.IsSleeping;
+            if ((asleep || sleepPending-- > 0) && level == lastLevel) return true;
+            if (asleep) body.WakeUp();
+        }
+        putToSleep = false;
+        Quaternion rotation = body.Rotation;
+        bool still = Vector3.DistanceSquared(position, lastPosition) < settleDistance * settleDistance
+            && MathF.Min((rotation - lastRotation).LengthSquared(), (rotation + lastRotation).LengthSquared()) < settleTurn * settleTurn
+            && level == lastLevel;
+        lastPosition = position;
+        lastRotation = rotation;
+        lastLevel = level;
+        stillFor = still ? stillFor + Time.DeltaTime : 0f;
+        if (stillFor < settleTime || !body.SleepAlone()) return false;
+        putToSleep = true;
+        sleepPending = 2;
+        return true;
     }
 
     public void waterStep()

@@ -114,6 +114,69 @@ public class WheelTests
     }
 
     [Fact]
+    public void A_parked_car_falls_asleep_and_its_wheels_cast_no_rays_while_it_sleeps()
+    {
+        using var car = new Car();
+        car.Drive(3f, brake: 100f);
+        Assert.True(car.Rigidbody.IsSleeping, "a braked car at rest should sleep like any body at rest");
+        Vector3 parked = car.Body.Transform.Position;
+        int queries = car.Scene.System.World.Queries.QueriesMade;
+        car.Drive(2f, brake: 100f);
+        Assert.Equal(queries, car.Scene.System.World.Queries.QueriesMade);
+        Assert.True(car.Rigidbody.IsSleeping);
+        Assert.Equal(parked, car.Body.Transform.Position);
+        // Whoever reads the wheels still finds the car standing on them.
+        foreach (WheelCollider w in car.All)
+        {
+            Assert.True(w.GetGroundHit(out WheelHit hit));
+            Assert.Equal(Mass * 9.81f / 4f, hit.Force, Mass * 9.81f / 4f * 0.05f);
+        }
+    }
+
+    public static TheoryData<string> Wakes => new() { "pushed", "throttle", "brake released", "hit by a box", "ground removed", "ground lowered", "moved by its transform" };
+
+    /// <summary>A sleeping car wakes on what would move it, and its wheels work again in that same step.</summary>
+    [Theory]
+    [MemberData(nameof(Wakes))]
+    public void A_sleeping_car_wakes_when_something_would_move_it_and_its_wheels_work_the_same_step(string what)
+    {
+        using var car = new Car();
+        Entity ground = car.Scene.Scene.FindObjectsOfType<BoxCollider>().Single(c => c.Entity.Name == "ground").Entity;
+        car.Drive(3f, brake: 100f);
+        Assert.True(car.Rigidbody.IsSleeping);
+        Vector3 parked = car.Body.Transform.Position;
+        float motor = 0f, brake = 100f;
+        switch (what)
+        {
+            case "pushed": car.Rigidbody.AddForce(new Vector3(0, 0, 3000f), ForceMode.Impulse); break;
+            case "throttle": motor = 800f; brake = 0f; break;
+            case "brake released": brake = 0f; break;
+            case "hit by a box": car.Scene.Box("crate", parked + new Vector3(0, 0.8f, 0), mass: 200f).GetComponent<Rigidbody>()!.Velocity = new Vector3(0, -3f, 0); break;
+            case "ground removed": EngineObject.Destroy(ground); break;
+            case "ground lowered": ground.Transform.Position += new Vector3(0, -1f, 0); break;
+            case "moved by its transform": car.Body.Transform.Position = parked + new Vector3(0, 0.3f, 0); break;
+        }
+        int steps = what == "hit by a box" ? 10 : 1;
+        for (int i = 0; i < steps && car.Rigidbody.IsSleeping; i++)
+        {
+            int queries = car.Scene.System.World.Queries.QueriesMade;
+            car.Drive(0.02f, motor: motor, brake: brake);
+            if (!car.Rigidbody.IsSleeping)
+                Assert.True(car.Scene.System.World.Queries.QueriesMade - queries >= 4, "the wheels should cast their rays in the step the car wakes");
+        }
+        Assert.False(car.Rigidbody.IsSleeping, $"{what}: still asleep");
+        car.Drive(0.5f, motor: motor, brake: brake);
+        Vector3 moved = car.Body.Transform.Position - parked;
+        switch (what)
+        {
+            case "pushed": Assert.True(moved.Z > 0.2f, $"moved {moved}"); break;
+            case "throttle": Assert.True(moved.Z > 0.05f, $"moved {moved}"); break;
+            case "ground removed": case "ground lowered": Assert.True(moved.Y < -0.3f, $"moved {moved}"); break;
+            case "moved by its transform": Assert.True(moved.Y < 0.1f, $"the car should settle back on its wheels, at {moved}"); break;
+        }
+    }
+
+    [Fact]
     public void A_car_stops_with_its_brakes_and_stays_stopped()
     {
         using var car = new Car();

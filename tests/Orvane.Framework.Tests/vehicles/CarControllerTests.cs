@@ -25,6 +25,43 @@ public sealed class CarControllerTests
         return rig;
     }
 
+    /// <summary>
+    /// A parked car nobody drives falls asleep with its body: its step and frame update then leave everything as it is
+    /// (a wheel mesh moved by hand stays moved), and both come back the step something pushes it or someone drives off.
+    /// </summary>
+    [Theory]
+    [InlineData("pushed")]
+    [InlineData("boarded")]
+    public void A_parked_car_asleep_does_no_step_work_until_it_is_pushed_or_driven(string what)
+    {
+        using var rig = VehicleRig.Car();
+        testCar car = rig.TheCar;
+        rig.H.StepSeconds(3f);
+        Assert.True(rig.Body.IsSleeping, "a parked car at rest should sleep");
+        Assert.True(car.restsParked());
+        Vector3 parked = rig.Vehicle.Transform.Position;
+        Transform mesh = car.wheelsList[0].wheelMesh!.Transform;
+        Vector3 meshAtRest = mesh.Position;
+        mesh.Position = meshAtRest + new Vector3(0f, 1f, 0f);
+        rig.H.Step(10);
+        Assert.Equal(meshAtRest.Y + 1f, mesh.Position.Y, 1e-4f);
+        Assert.True(rig.Body.IsSleeping);
+
+        if (what == "pushed") rig.Body.AddForce(new Vector3(0f, 0f, 3000f), ForceMode.Impulse);
+        else
+        {
+            rig.GetOn();
+            car.turnOnOrOff(true, false);
+            rig.Stick(0f, 1f);
+        }
+        rig.H.Step(2);
+        Assert.False(rig.Body.IsSleeping, $"{what}: still asleep");
+        Assert.False(car.restsParked());
+        Assert.True(mesh.Position.Y < meshAtRest.Y + 0.5f, "the wheel mesh goes back on its wheel once the car's step runs again");
+        rig.H.StepSeconds(1f);
+        Assert.True(Vector3.Dot(rig.Vehicle.Transform.Position - parked, rig.Vehicle.Transform.Forward) > 0.1f, $"{what}: the car should move forward");
+    }
+
     [Theory]
     [InlineData(0, 19.9f, 100f, 0)]
     [InlineData(0, 20f, 100f, 1)]

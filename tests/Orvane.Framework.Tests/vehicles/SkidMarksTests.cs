@@ -19,6 +19,46 @@ public sealed class SkidMarksTests
 
     static int Mark(skidsManager m, float x, int last, float intensity = 0.5f) => m.AddSkidMark(new Vector3(x, 0f, 0f), Vector3.UnitY, intensity, last);
 
+    /// <summary>
+    /// A frame's new marks are added to the mesh built so far; what it shows must be what a rebuild of the whole ring
+    /// makes: two wheels' streaks taking turns, a streak's start joined twice, and a ring that comes round.
+    /// </summary>
+    [Theory]
+    [InlineData("two streaks", 16, 12)]
+    [InlineData("a start joined twice", 16, 6)]
+    [InlineData("the ring comes round", 6, 14)]
+    public void Marks_added_frame_by_frame_show_what_a_whole_rebuild_shows(string what, int maxMarks, int frames)
+    {
+        using var h = new SceneHarness();
+        skidsManager m = Manager(h, maxMarks);
+        int left = -1, right = -1, start = -1;
+        for (int f = 0; f < frames; f++)
+        {
+            // The second join comes a frame after the first, whose quad is built by then.
+            if (what == "a start joined twice" && f == 3)
+            {
+                start = Mark(m, 100f, -1);
+                Mark(m, 101f, start);
+            }
+            if (what == "a start joined twice" && f == 4) Mark(m, 100f, start, 0.9f);
+            left = Mark(m, f, what == "two streaks" && f == 5 ? -1 : left, 0.1f * (f % 9));
+            if (what == "two streaks") right = f % 3 == 2 ? -1 : Mark(m, f + 0.5f, right);
+            h.Step();
+        }
+        int quads = m.quadCount;
+        var shown = Enumerable.Range(0, quads).Select(m.getQuad).ToArray();
+        Color[] colours = m.meshColors.ToArray();
+        Bounds bounds = m.currentMesh!.Bounds;
+        int[] triangles = m.currentMesh.Triangles.ToArray();
+
+        m.rebuildMesh();
+        Assert.Equal(m.quadCount, quads);
+        Assert.Equal(Enumerable.Range(0, quads).Select(m.getQuad).ToArray(), shown);
+        Assert.Equal(m.meshColors.ToArray(), colours);
+        Assert.Equal(m.currentMesh.Bounds, bounds);
+        Assert.Equal(m.currentMesh.Triangles, triangles);
+    }
+
     [Fact]
     public void The_first_section_draws_nothing_and_the_second_makes_a_quad_whose_earlier_edge_is_at_the_second()
     {

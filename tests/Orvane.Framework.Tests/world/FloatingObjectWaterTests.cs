@@ -48,6 +48,34 @@ public sealed class FloatingObjectWaterTests
         Assert.Same(first, floating.voxels);
     }
 
+    /// <summary>Flat water holds a settled crate still: it sleeps there, and floats again when pushed or when the water moves.</summary>
+    [Theory]
+    [InlineData("pushed")]
+    [InlineData("water raised")]
+    public void A_crate_settled_on_flat_water_sleeps_and_floats_again_when_pushed_or_the_water_rises(string what)
+    {
+        using var h = new SceneHarness();
+        (waterSurfaceSystem water, FloatingObject floating, Rigidbody body) = Crate(h, new Vector3(0f, 0.3f, 0f), 0.5f);
+        h.Step();
+        if (!floating.objectOnWaterActive) floating.setWaterVolumeState(water, true);
+        // Thick water: the crate stops bobbing within seconds.
+        floating.dragInWater = 4f;
+        Assert.True(h.StepUntil(() => body.IsSleeping, 1800), "a crate at rest on flat water should sleep");
+        float rest = body.Position.Y;
+        h.StepSeconds(1f);
+        Assert.True(body.IsSleeping);
+        Assert.Equal(rest, body.Position.Y);
+
+        if (what == "pushed") body.AddForce(new Vector3(0f, -200f, 0f), ForceMode.Impulse);
+        else water.Transform.Position += new Vector3(0f, 0.5f, 0f);
+        h.Step(2);
+        Assert.False(body.IsSleeping, $"{what}: still asleep");
+        float low = body.Position.Y;
+        h.StepSeconds(6f);
+        Assert.Equal(what == "pushed" ? rest : rest + 0.5f, body.Position.Y, 0.05f);
+        if (what == "pushed") Assert.True(low < rest - 0.01f, "the push should have sunk it a little first");
+    }
+
     [Fact]
     public void A_fully_submerged_crate_takes_the_water_drag_and_the_whole_lift()
     {

@@ -94,11 +94,16 @@ internal sealed class BodyProxy : ISlotted
         // A body put back where it already is (a capsule held in place each frame) is not re-filed.
         if (position == Position && rotation == Rotation) return;
         Vector3 center = position + Vector3.Transform(CenterOfMass, rotation);
-        if (World.MoveWithinTreeBoxes(this, center, rotation)) return;
-        // The orientation goes in unfiled: the position's setter files the body in the broadphase
-        // once for both (each setter on its own re-files it, the costliest part of a move).
-        Body.Data.Orientation = rotation.ToJ();
-        Body.Position = center.ToJ();
+        if (!World.MoveWithinTreeBoxes(this, center, rotation))
+        {
+            // The orientation goes in unfiled: the position's setter files the body in the broadphase
+            // once for both (each setter on its own re-files it, the costliest part of a move).
+            Body.Data.Orientation = rotation.ToJ();
+            Body.Position = center.ToJ();
+        }
+        // Wheels stand on rays, not contacts: a wheeled body moved, or ground moved from under one, is looked at again.
+        if (Kind == BodyKind.Static) World.WakeWheeledOn(this);
+        else if (Wheels is { Count: > 0 }) Body.SetActivationState(true);
     }
 
     /// <summary>
@@ -151,6 +156,14 @@ internal sealed class BodyProxy : ISlotted
         if (Kind != BodyKind.Dynamic) return 0f;
         Vector3 rn = Vector3.Cross(worldPoint - WorldCenterOfMass, dir);
         return Vector3.Dot(dir * Body.Data.InverseMassVector.ToV(), dir) + Vector3.Dot(rn, ApplyInverseInertia(rn));
+    }
+
+    /// <summary>A velocity change inside the step, on the body's data: unlike the setter it wakes nothing.</summary>
+    internal void AddVelocityNow(Vector3 change)
+    {
+        if (Kind != BodyKind.Dynamic) return;
+        ref RigidBodyData d = ref Body.Data;
+        d.Velocity = (d.Velocity.ToV() + change).ToJ();
     }
 
     /// <summary>Immediate velocity change from an impulse at a world point, honouring frozen axes.</summary>

@@ -230,6 +230,61 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (any) { if (!_wheeled.Contains(b)) _wheeled.Add(b); }
         else _wheeled.Remove(b);
+        // A wheel more or less changes what holds the body up.
+        Wake(b);
+    }
+
+    // A wheeled body sleeps like any other once it has come to rest, and its wheels then do nothing. What holds it up
+    // are rays, not contacts, so the library cannot wake it for them: the world does, the step a wheel's input changes or
+    // the ground under a wheel moves, wakes or goes away.
+
+    /// <summary>
+    /// Before the step: a wheeled body wakes when a wheel drives or its input changed (also one still awake, which the
+    /// library may be about to put to sleep) and, asleep, when its ground body is awake.
+    /// </summary>
+    void WakeWheeledOnInput()
+    {
+        for (int i = 0; i < _wheeled.Count; i++)
+        {
+            BodyProxy b = _wheeled[i];
+            if (b.Removed || b.Kind == BodyKind.Static || b.Wheels is not { } wheels) continue;
+            bool asleep = !b.Body.IsActive;
+            foreach (WheelState w in wheels)
+            {
+                if (!w.Active) continue;
+                // A driven wheel keeps its body awake, as a force would: against a wall it moves nothing but still pushes.
+                if (w.MotorTorque != 0f || w.MotorTorque != w.SolvedMotorTorque || w.BrakeTorque != w.SolvedBrakeTorque || w.SteerAngle != w.SolvedSteerAngle
+                    || asleep && w.Ground is { Removed: false } g && g.Body.IsActive)
+                {
+                    b.Body.SetActivationState(true);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>A static body moved: the sleeping wheeled bodies standing on it wake.</summary>
+    internal void WakeWheeledOn(BodyProxy ground)
+    {
+        for (int i = 0; i < _wheeled.Count; i++)
+        {
+            BodyProxy b = _wheeled[i];
+            if (b.Removed || b.Kind == BodyKind.Static || b.Body.IsActive || b.Wheels is not { } wheels) continue;
+            foreach (WheelState w in wheels)
+                if (w.Grounded && w.Hit.Proxy?.Body == ground) { b.Body.SetActivationState(true); break; }
+        }
+    }
+
+    /// <summary>A collider's shapes left the world: the sleeping wheeled bodies standing on it wake.</summary>
+    void WakeWheeledOn(ColliderProxy ground)
+    {
+        for (int i = 0; i < _wheeled.Count; i++)
+        {
+            BodyProxy b = _wheeled[i];
+            if (b.Removed || b.Kind == BodyKind.Static || b.Body.IsActive || b.Wheels is not { } wheels) continue;
+            foreach (WheelState w in wheels)
+                if (w.Grounded && w.Hit.Proxy == ground) { b.Body.SetActivationState(true); break; }
+        }
     }
 
     internal void MarkHierarchyChanged() => _moversOrderDirty = true;
@@ -403,6 +458,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (b is not null && !b.Removed && s.RigidBody == b.Body) b.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
         if (b is not null && !b.Removed && b.Kind != BodyKind.Static) b.Body.SetActivationState(true);
+        if (_wheeled.Count > 0) WakeWheeledOn(c);
     }
 
     /// <summary>The collider a shape belongs to; a body with one collider needs no lookup.</summary>
@@ -525,6 +581,7 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _joints.Count; i++) _joints[i]?.PreStep(dt);
 
         WakeEditedMaterials();
+        if (_wheeled.Count > 0) WakeWheeledOnInput();
         _materialsApplied = false;
         SleepNewStatics(beforeStep: true);
         J.Step(dt, MultiThreaded);
@@ -629,8 +686,19 @@ internal sealed class PhysicsWorld : IDisposable
             ref RigidBodyData d = ref b.Body.Data;
             Vector3 dv = b.VelocityChange + b.Force * d.InverseMassVector.ToV() * dt;
             Vector3 dw = b.AngularVelocityChange + JitterMath.Mul(in d.InverseInertiaWorld, b.Torque) * dt;
-            b.Body.Velocity = (d.Velocity.ToV() + dv).ToJ();
-            b.Body.AngularVelocity = (d.AngularVelocity.ToV() + dw).ToJ();
+            if (b.Wheels is { Count: > 0 } && b.Body.IsActive && b.Constraints == RigidbodyConstraints.None)
+            {
+                // A wheeled body's steady pushes (an anti-roll bar on uneven ground) are part of what holds it at rest,
+                // like its wheels' own: through the setters they would restart the library's rest clock every step,
+                // and a parked car would never sleep. A push big enough to move it keeps it awake by its speed.
+                d.Velocity = (d.Velocity.ToV() + dv).ToJ();
+                d.AngularVelocity = (d.AngularVelocity.ToV() + dw).ToJ();
+            }
+            else
+            {
+                b.Body.Velocity = (d.Velocity.ToV() + dv).ToJ();
+                b.Body.AngularVelocity = (d.AngularVelocity.ToV() + dw).ToJ();
+            }
             if (!b.Body.IsActive) b.Body.SetActivationState(true);
             b.MovedInStep = true;
             b.Force = b.Torque = b.VelocityChange = b.AngularVelocityChange = Vector3.Zero;
@@ -964,7 +1032,9 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _wheeled.Count; i++)
         {
             BodyProxy b = _wheeled[i];
-            if (!b.Removed && b.Wheels is { Count: > 0 }) WheelSolver.Solve(this, b, step.SubstepDt);
+            if (b.Removed || b.Wheels is not { Count: > 0 }) continue;
+            if (b.Body.IsActive || b.Kind == BodyKind.Static) WheelSolver.Solve(this, b, step.SubstepDt);
+            else WheelSolver.SpinDown(b, step.SubstepDt);
         }
     }
 

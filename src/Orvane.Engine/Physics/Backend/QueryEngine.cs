@@ -46,6 +46,9 @@ internal sealed class QueryEngine
 
     internal ReadOnlySpan<RaycastHit> Hits => _hits.AsSpan(0, _hitCount);
 
+    /// <summary>How many queries were made so far.</summary>
+    internal int QueriesMade => _stamp;
+
     internal ReadOnlySpan<ColliderProxy> Found => _found.AsSpan(0, _foundCount);
 
     void Begin(int mask, bool triggers, BodyProxy? skipBody = null)

@@ -26,6 +26,13 @@ internal static class WheelSolver
         foreach (WheelState w in wheels) if (w.Active) active++;
         if (active == 0) return;
 
+        foreach (WheelState w in wheels)
+        {
+            w.SolvedMotorTorque = w.MotorTorque;
+            w.SolvedBrakeTorque = w.BrakeTorque;
+            w.SolvedSteerAngle = w.SteerAngle;
+        }
+
         Quaternion rot = body.Rotation;
         Vector3 origin = body.Position;
         Vector3 gravity = world.Gravity;
@@ -44,8 +51,9 @@ internal static class WheelSolver
         }
 
         // Tyres see the velocity this step will have once gravity is added.
+        // Straight on the body's data: the velocity's setter would wake the body, and a parked car would never sleep.
         Vector3 g = body.UseGravity ? gravity * dt : Vector3.Zero;
-        body.Velocity += g;
+        body.AddVelocityNow(g);
         foreach (WheelState w in wheels)
         {
             if (!w.Active) continue;
@@ -55,10 +63,24 @@ internal static class WheelSolver
         for (int pass = 1; pass < Passes; pass++)
             foreach (WheelState w in wheels)
                 if (w.Active && w.Grounded && w.Force > 0f) Tyre(body, w, dt, first: false);
-        body.Velocity -= g;
+        body.AddVelocityNow(-g);
 
         foreach (WheelState w in wheels)
             if (w.Active) w.SpinAngle = (w.SpinAngle + w.AngularVelocity * dt * 180f / MathF.PI) % 360f;
+    }
+
+    /// <summary>
+    /// A sleeping body's wheels: no rays and no tyre, the last contact stands; a wheel still spinning (in the air) spins
+    /// down as before.
+    /// </summary>
+    internal static void SpinDown(BodyProxy body, float dt)
+    {
+        foreach (WheelState w in body.Wheels!)
+        {
+            if (!w.Active || w.AngularVelocity == 0f) continue;
+            SpinFree(w, dt);
+            w.SpinAngle = (w.SpinAngle + w.AngularVelocity * dt * 180f / MathF.PI) % 360f;
+        }
     }
 
     /// <summary>The wheel mesh's pose from the body's current pose: on the ground or at full travel, steered and spun.</summary>

@@ -55,5 +55,8 @@ internal sealed class WheelState
     /// <summary>The brake holds the wheel still.</summary>
     internal bool Locked;
 
+    /// <summary>The inputs of the last solve: a sleeping body wakes when they change.</summary>
+    internal float SolvedMotorTorque, SolvedBrakeTorque, SolvedSteerAngle;
+
     internal float Rpm => AngularVelocity * 60f / (2f * MathF.PI);
 }

@@ -11,6 +11,8 @@ public partial class carController
 {
     public const float skidSidewaysSlip = wheeledVehicleSteps.skidSidewaysSlip, skidForwardSlip = wheeledVehicleSteps.skidForwardSlip;
     public const float yawAssistTorque = 5000f;
+    /// <summary>A wheel turning slower than this (a few hundredths of a degree a second on its mesh) counts as still.</summary>
+    public const float stillWheelRpm = 0.01f;
 
     // The wheel probe keeps one hit, the nearest, in a value: the step allocates nothing.
     [NotStored] RaycastHit wheelRayHit;
@@ -25,6 +27,7 @@ public partial class carController
     {
         if (usingHoverBoardWaypoint || mainRigidbody == null) return;
         Rigidbody body = mainRigidbody;
+        if (parkedAsleep(body)) return;
         float dt = Time.DeltaTime;
         carSettings s = settings;
         OtherCarParts parts = otherCarParts;
@@ -239,6 +242,27 @@ public partial class carController
             interfaceActive = isTurnedOn;
             interfaceInfo.shipEnginesState(isTurnedOn);
         }
+    }
+
+    /// <summary>
+    /// Nobody drives it, the engine is off and its body sleeps with the wheels still: the step would only set again
+    /// what it set before (and its anti-roll push would wake the body), so it is skipped until the body wakes.
+    /// </summary>
+    bool parkedAsleep(Rigidbody body)
+    {
+        if (driving || isTurnedOn || !body.IsSleeping) return false;
+        for (int i = 0; i < wheelsCount; i++)
+            if (MathF.Abs(readRpm(wheelsList[i].wheelCollider!)) > stillWheelRpm) return false;
+        return true;
+    }
+
+    public override bool restsParked()
+    {
+        if (mainRigidbody == null || usingHoverBoardWaypoint || !parkedAsleep(mainRigidbody)) return false;
+        // The view can turn to 2.5D under a parked car, and a car lying over rights itself after a while.
+        checkCameraType();
+        return playerMovingOn3dWorld && steerInput == 0f && currentGear == 0 && !changingGear && !autobrakeActive && !rotating
+            && !usingGravityControl && (!isUseOfGravityActive() || Vec3.Angle(currentNormal, Transform.Up) <= minInclinationToRotateVehicle);
     }
 
     /// <summary>Forward torque from the throttle, the gear and boost, or reverse torque under the reverse limits; none past the top speed.</summary>

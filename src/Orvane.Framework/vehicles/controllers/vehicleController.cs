@@ -124,6 +124,9 @@ public partial class vehicleController : Component
 
     public virtual void updateMovingState() => moving = verticalAxis != 0f;
 
+    /// <summary>Parked, asleep and settled: its frame update would only set again what it set before, so the hub skips it.</summary>
+    public virtual bool restsParked() => false;
+
     /// <summary>Nothing calls it; each kind runs its own physics step.</summary>
     public virtual void vehicleFixedUpdate()
     {
