@@ -16,6 +16,8 @@ public sealed class Routine
     internal int Mark;
     internal Func<bool>? Condition;
     internal Routine? Awaited;
+    /// <summary>The scheduler listing it, told when it stops.</summary>
+    internal RoutineScheduler? Scheduler;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -31,6 +33,7 @@ public sealed class Routine
     /// <summary>Stops it where it is; what it already did stays done.</summary>
     public void Stop()
     {
+        if (IsRunning && Scheduler is not null) Scheduler.Stopped++;
         IsRunning = false;
         Stack.Clear();
         Condition = null;
