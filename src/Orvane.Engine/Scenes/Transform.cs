@@ -54,26 +54,31 @@ public class Transform : Component
     /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
     public int Version
     {
-        get
+        // The kept sum inlined; the walk up the chain out of line.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _scene is { } scene && _versionEpoch == scene.TransformEpoch ? _chainVersion : ChainVersion();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int ChainVersion()
+    {
+        Scene? scene = SceneOfEntity();
+        if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
+        int version = _ownVersion;
+        if (_parent is null)
         {
-            Scene? scene = SceneOfEntity();
-            if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
-            int version = _ownVersion;
-            if (_parent is null)
-            {
-                if (scene is not null) _versionEpoch = scene.TransformEpoch;
-            }
-            else
-            {
-                version += _parent.Version;
-                // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
-                // changes without this scene seeing it.
-                _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
-                    ? scene.TransformEpoch : -1;
-            }
-            _chainVersion = version;
-            return version;
+            if (scene is not null) _versionEpoch = scene.TransformEpoch;
         }
+        else
+        {
+            version += _parent.Version;
+            // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
+            // changes without this scene seeing it.
+            _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
+                ? scene.TransformEpoch : -1;
+        }
+        _chainVersion = version;
+        return version;
     }
 
     // An entity's scene is fixed once set (template prototypes have none).
