@@ -161,9 +161,8 @@ public sealed class RoutineScheduler
     /// <summary>Advances a routine to its next wait (or its end).</summary>
     void Step(Routine r)
     {
-        while (r.IsRunning && r.Stack.Count > 0)
+        while (r.IsRunning && r.Top is { } top)
         {
-            IEnumerator top = r.Stack[^1];
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -175,12 +174,12 @@ public sealed class RoutineScheduler
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.RemoveAt(r.Stack.Count - 1);
+                r.Pop();
                 continue;
             }
             if (SetWait(r, top.Current)) return;
         }
-        if (r.Stack.Count == 0) r.Stop();
+        if (r.Top is null) r.Stop();
     }
 
     /// <summary>True when the routine now waits; false when a nested enumerator was pushed to run at once.</summary>
@@ -223,7 +222,7 @@ public sealed class RoutineScheduler
                 r.Awaited = other;
                 return true;
             case IEnumerator nested:
-                r.Stack.Add(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.Kind = Routine.WaitKind.Frame;
