@@ -22,6 +22,10 @@ public sealed class PhysicsSystem : SceneSystem
     readonly SlotList<Joint> _joints = new();
     bool _jointsDirty;
     readonly List<Collider> _scratch = new();
+    // The switched-on colliders on enabled bodies, as the sync before the step left them: the write-back takes their
+    // versions as seen from here instead of walking each body's colliders, most of which (a character's ragdoll parts
+    // while it is animated) are switched off.
+    readonly List<Collider> _onBodies = new();
 
     internal readonly PhysicsSettings Settings;
 
@@ -91,6 +95,7 @@ public sealed class PhysicsSystem : SceneSystem
             if (depth != p.Depth) { p.Depth = depth; World.MarkHierarchyChanged(); }
         }
         World.ClearListening();
+        _onBodies.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider? c = _colliders[i];
@@ -104,9 +109,12 @@ public sealed class PhysicsSystem : SceneSystem
             if (p.Listens && p.Body is not null) World.Listen(p.Body);
             c.CheckSource();
             Transform t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
-            else Place(c);
+            if (t.Version != c.SyncedVersion)
+            {
+                if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
+                else Place(c);
+            }
+            if (p.Active && c.Attached is { Proxy: { } body } && p.Body == body) _onBodies.Add(c);
         }
         foreach (WheelCollider w in _wheels)
         {
@@ -131,12 +139,11 @@ public sealed class PhysicsSystem : SceneSystem
             Rigidbody? rb = _bodies[i];
             if (rb is null) continue;
             rb.SyncedVersion = rb.Transform.Version;
-            if (rb.Proxy is null) continue;
-            // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
-            // as a character's ragdoll parts are while it is animated.
-            foreach (ColliderProxy cp in rb.Proxy.Colliders)
-                if (cp.Active && cp.Owner is Collider c) c.SyncedVersion = c.Transform.Version;
         }
+        // A collider switched off is taken again when it comes back on (its enable places it): passed by here,
+        // as a character's ragdoll parts are while it is animated.
+        foreach (Collider c in _onBodies) c.SyncedVersion = c.Transform.Version;
+        _onBodies.Clear();
         foreach (WheelCollider w in _wheels)
             if (w.Attached is not null) w.SyncedVersion = w.Transform.Version;
     }

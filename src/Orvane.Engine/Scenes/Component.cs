@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Engine;
@@ -22,7 +23,11 @@ public abstract class Component : EngineObject
     /// <summary>Its index in the scene's callback list of each point of the frame (<see cref="FramePoint"/>).</summary>
     internal readonly int[] Slots = { CallbackList.NotListed, CallbackList.NotListed, CallbackList.NotListed };
 
-    public Entity Entity => _entity ?? throw new InvalidOperationException("component is not on an entity");
+    // The throw out of line: a getter that throws is never inlined, and this one is read everywhere.
+    public Entity Entity => _entity ?? NotOnEntity();
+
+    [DoesNotReturn]
+    static Entity NotOnEntity() => throw new InvalidOperationException("component is not on an entity");
 
     public Transform Transform => Entity.Transform;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Orvane.Engine;
 
@@ -20,6 +21,8 @@ public abstract class EngineObject
 
     public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj._destroyed;
 
+    // Inlined: most tests are against null, which folds away, and they run in every component's frame.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNone = a is null || a._destroyed;
@@ -28,6 +31,7 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     public static implicit operator bool(EngineObject? obj) => IsAlive(obj);

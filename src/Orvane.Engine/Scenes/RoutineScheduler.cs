@@ -6,8 +6,28 @@ namespace Orvane.Engine;
 public sealed class RoutineScheduler
 {
     readonly List<Routine> _routines = new();
+    // What each listed routine waits for, in the list's order: a pass looks here first and touches a routine only when
+    // its wait may be over, so routines waiting on another point of the frame or on a time not yet come cost a
+    // comparison in one small array instead of a trip to memory each (a crowd lists thousands).
+    readonly List<Gate> _gates = new();
     int _physicsPasses;
     int _endOfFramePasses;
+    // Routines stopped or finished since the list was last compacted: with none, a pass ends without looking at every one.
+    internal int Stopped;
+
+    struct Gate
+    {
+        public Routine.WaitKind Kind;
+        public int Mark;
+        public float Until;
+
+        public Gate(Routine r)
+        {
+            Kind = r.Kind;
+            Mark = r.Mark;
+            Until = r.Until;
+        }
+    }
 
     public int Count => _routines.Count;
 
@@ -18,6 +38,8 @@ public sealed class RoutineScheduler
         if (r.IsRunning)
         {
             _routines.Add(r);
+            _gates.Add(new Gate(r));
+            r.Scheduler = this;
             owner.ListedRoutines++;
         }
         return r;
@@ -67,36 +89,63 @@ public sealed class RoutineScheduler
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
         {
+            // By index and copied: a routine started from a step adds to the lists (and may move their arrays).
+            Gate g = _gates[i];
+            if (!MayBeReady(g, point, frame)) continue;
             Routine r = _routines[i];
-            if (r.IsRunning && r.Owner.IsLive() && IsReady(r, point, frame)) Step(r);
+            if (!r.IsRunning || !r.Owner.IsLive() || !IsReady(r)) continue;
+            Step(r);
+            _gates[i] = new Gate(r);
         }
-        _routines.RemoveAll(static r =>
-        {
-            if (r.IsRunning) return false;
-            r.Owner.ListedRoutines--;
-            return true;
-        });
+        if (Stopped > 0) Compact();
     }
 
-    bool IsReady(Routine r, FramePoint point, int frame)
+    void Compact()
     {
-        switch (r.Kind)
+        Stopped = 0;
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
         {
-            case Routine.WaitKind.PhysicsStep: return point == FramePoint.PhysicsStep && _physicsPasses > r.Mark;
-            case Routine.WaitKind.EndOfFrame: return point == FramePoint.EndOfFrame && _endOfFramePasses > r.Mark;
+            Routine r = _routines[i];
+            if (!r.IsRunning)
+            {
+                r.Owner.ListedRoutines--;
+                r.Scheduler = null;
+                continue;
+            }
+            _routines[kept] = r;
+            _gates[kept] = _gates[i];
+            kept++;
         }
-        if (point != FramePoint.Frame || frame <= r.Mark) return false;
-        return r.Kind switch
+        _routines.RemoveRange(kept, _routines.Count - kept);
+        _gates.RemoveRange(kept, _gates.Count - kept);
+    }
+
+    /// <summary>From the wait alone: false when it is surely not over at this point.</summary>
+    bool MayBeReady(Gate g, FramePoint point, int frame)
+    {
+        switch (g.Kind)
         {
-            Routine.WaitKind.Frame => true,
-            Routine.WaitKind.Seconds => Time.TimeSinceStart >= r.Until,
-            Routine.WaitKind.RealSeconds => Time.RealTimeSinceStart >= r.Until,
-            Routine.WaitKind.Until => Evaluate(r, true),
-            Routine.WaitKind.While => Evaluate(r, false),
-            Routine.WaitKind.Routine => r.Awaited is null || !r.Awaited.IsRunning,
+            case Routine.WaitKind.PhysicsStep: return point == FramePoint.PhysicsStep && _physicsPasses > g.Mark;
+            case Routine.WaitKind.EndOfFrame: return point == FramePoint.EndOfFrame && _endOfFramePasses > g.Mark;
+        }
+        if (point != FramePoint.Frame || frame <= g.Mark) return false;
+        return g.Kind switch
+        {
+            Routine.WaitKind.Seconds => Time.TimeSinceStart >= g.Until,
+            Routine.WaitKind.RealSeconds => Time.RealTimeSinceStart >= g.Until,
             _ => true,
         };
     }
+
+    /// <summary>The rest of the check, on the routine itself: its condition or the routine it waits for.</summary>
+    static bool IsReady(Routine r) => r.Kind switch
+    {
+        Routine.WaitKind.Until => Evaluate(r, true),
+        Routine.WaitKind.While => Evaluate(r, false),
+        Routine.WaitKind.Routine => r.Awaited is null || !r.Awaited.IsRunning,
+        _ => true,
+    };
 
     static bool Evaluate(Routine r, bool wanted)
     {
@@ -112,9 +161,8 @@ public sealed class RoutineScheduler
     /// <summary>Advances a routine to its next wait (or its end).</summary>
     void Step(Routine r)
     {
-        while (r.IsRunning && r.Stack.Count > 0)
+        while (r.IsRunning && r.Top is { } top)
         {
-            IEnumerator top = r.Stack[^1];
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -126,12 +174,12 @@ public sealed class RoutineScheduler
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.RemoveAt(r.Stack.Count - 1);
+                r.Pop();
                 continue;
             }
             if (SetWait(r, top.Current)) return;
         }
-        if (r.Stack.Count == 0) r.Stop();
+        if (r.Top is null) r.Stop();
     }
 
     /// <summary>True when the routine now waits; false when a nested enumerator was pushed to run at once.</summary>
@@ -174,7 +222,7 @@ public sealed class RoutineScheduler
                 r.Awaited = other;
                 return true;
             case IEnumerator nested:
-                r.Stack.Add(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.Kind = Routine.WaitKind.Frame;

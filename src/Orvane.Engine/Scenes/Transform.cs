@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Orvane.Engine;
 
@@ -15,13 +14,15 @@ public class Transform : Component
     Vector3 _localScale = Vector3.One;
     Transform? _parent;
     readonly List<Transform> _children = new();
-    // The list's count kept here: the change walk reads it from every child it marks, most of them leaves.
-    int _childCount;
 
     bool _dirty = true;
-    // How many children are not stale: the change walk skips a transform whose children are all stale already, and
-    // stops at its last fresh one (a character's root moves several times a step and most of its children stay stale).
-    int _freshChildren;
+    // The children made fresh since this was last walked (some may have gone stale on their own since): the change walk
+    // visits only these, not every child, as most children of a moved transform stay stale from one walk to the next and
+    // each one looked at is a trip to memory in a large crowd. A child is listed once (_listed) until the walk or its
+    // removal takes it off; the array grows to the number of children at most and is kept.
+    Transform?[]? _fresh;
+    int _freshCount;
+    bool _listed;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _lossyScale = Vector3.One;
@@ -53,26 +54,31 @@ public class Transform : Component
     /// <summary>Changes with every pose change here or above; lets several readers detect changes independently.</summary>
     public int Version
     {
-        get
+        // The kept sum inlined; the walk up the chain out of line.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _scene is { } scene && _versionEpoch == scene.TransformEpoch ? _chainVersion : ChainVersion();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int ChainVersion()
+    {
+        Scene? scene = SceneOfEntity();
+        if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
+        int version = _ownVersion;
+        if (_parent is null)
         {
-            Scene? scene = SceneOfEntity();
-            if (scene is not null && _versionEpoch == scene.TransformEpoch) return _chainVersion;
-            int version = _ownVersion;
-            if (_parent is null)
-            {
-                if (scene is not null) _versionEpoch = scene.TransformEpoch;
-            }
-            else
-            {
-                version += _parent.Version;
-                // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
-                // changes without this scene seeing it.
-                _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
-                    ? scene.TransformEpoch : -1;
-            }
-            _chainVersion = version;
-            return version;
+            if (scene is not null) _versionEpoch = scene.TransformEpoch;
         }
+        else
+        {
+            version += _parent.Version;
+            // Kept only when the parent's is kept by the same count: a parent in another scene (or in none)
+            // changes without this scene seeing it.
+            _versionEpoch = scene is not null && _parent._scene == scene && _parent._versionEpoch == scene.TransformEpoch
+                ? scene.TransformEpoch : -1;
+        }
+        _chainVersion = version;
+        return version;
     }
 
     // An entity's scene is fixed once set (template prototypes have none).
@@ -248,9 +254,8 @@ public class Transform : Component
         _parent = parent;
         if (parent is not null)
         {
+            // Not listed as fresh there: the change below makes it stale.
             parent._children.Add(this);
-            parent._childCount++;
-            if (!_dirty) parent._freshChildren++;
         }
         else scene?.AddRoot(Entity);
         ChainChanged(versionBefore);
@@ -394,7 +399,6 @@ public class Transform : Component
         StaleVersions();
         if (_dirty) return; // everything below is already stale
         _dirty = true;
-        if (_parent is not null) _parent._freshChildren--;
         MarkChildrenDirty();
     }
 
@@ -402,21 +406,43 @@ public class Transform : Component
     // so the walk stops at the first stale child: a body moved many times a step walks its bones once.
     void MarkChildrenDirty()
     {
-        if (_freshChildren == 0) return;
-        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
+        int n = _freshCount;
+        if (n == 0) return;
+        _freshCount = 0;
+        Span<Transform?> fresh = _fresh.AsSpan(0, n);
+        for (int i = 0; i < fresh.Length; i++)
         {
+            Transform child = fresh[i]!;
+            fresh[i] = null;
+            child._listed = false;
             if (child._dirty) continue;
             child._dirty = true;
             child.MarkChildrenDirty();
-            if (--_freshChildren == 0) return;
         }
+    }
+
+    void ListFresh(Transform child)
+    {
+        if (_fresh is null) _fresh = new Transform?[Math.Max(_children.Count, 2)];
+        else if (_freshCount == _fresh.Length) Array.Resize(ref _fresh, Math.Max(_children.Count, _freshCount * 2));
+        _fresh[_freshCount++] = child;
+        child._listed = true;
+    }
+
+    void UnlistFresh(Transform child)
+    {
+        if (!child._listed || _fresh is null) return;
+        child._listed = false;
+        int at = Array.IndexOf(_fresh, child, 0, _freshCount);
+        if (at < 0) return;
+        _fresh[at] = _fresh[--_freshCount];
+        _fresh[_freshCount] = null;
     }
 
     void RemoveChild(Transform child)
     {
         if (!_children.Remove(child)) return;
-        _childCount--;
-        if (!child._dirty) _freshChildren--;
+        UnlistFresh(child);
     }
 
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
@@ -467,7 +493,7 @@ public class Transform : Component
             // Both are of unit length: rotations are normalised when set.
             _worldRotation = Quat.Renormalize(_parent._worldRotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
-            _parent._freshChildren++;
+            if (!_listed) _parent.ListFresh(this);
         }
         _dirty = false;
     }
@@ -482,16 +508,17 @@ public class Transform : Component
         if (_parent is not null)
         {
             _parent._children[_parent._children.IndexOf(old)] = this;
-            // Taken in as fresh, then made stale by the change below.
-            if (old._dirty) _parent._freshChildren++;
+            // Made stale by the change below, so it need not be listed as fresh there.
+            _parent.UnlistFresh(old);
         }
         _children.AddRange(old._children);
-        _childCount = _children.Count;
-        _freshChildren = old._freshChildren;
+        // The children listed as fresh in the old one are as fresh in this one.
+        _fresh = old._fresh;
+        _freshCount = old._freshCount;
         foreach (Transform c in _children) c._parent = this;
         old._children.Clear();
-        old._childCount = 0;
-        old._freshChildren = 0;
+        old._fresh = null;
+        old._freshCount = 0;
         old._parent = null;
         old.StaleVersions();
         _dirty = false;

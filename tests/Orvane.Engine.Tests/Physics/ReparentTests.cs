@@ -59,4 +59,37 @@ public class ReparentTests
         Assert.Equal(3.25f, hitHeight(s, 3f), 2);
         Assert.Equal(2.5f, hitHeight(s, 0f), 2);
     }
+
+    [Fact]
+    public void A_tumbling_body_s_colliders_keep_their_place_on_it_and_one_switched_off_comes_back_where_it_hangs()
+    {
+        // The write-back's own moves of a body are no moves of its colliders: placed again from the transforms each
+        // step, a child collider's place would drift by the rounding of the poses and rebuild its shapes.
+        using var s = new PhysicsScene();
+        Entity body = s.Box("crate", new Vector3(0f, 5f, 0f));
+        var rb = body.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        Entity lid = s.Entity("lid", new Vector3(0.3f, 5.75f, 0.2f), Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, 0f), parent: body);
+        var lidCollider = lid.AddComponent<BoxCollider>();
+        lidCollider.Size = new Vector3(1f, 0.5f, 1f);
+        Entity flap = s.Entity("flap", new Vector3(0f, 5f, 0.75f), parent: body);
+        var flapCollider = flap.AddComponent<BoxCollider>();
+        flapCollider.Size = new Vector3(1f, 1f, 0.5f);
+        s.Steps(2);
+        flapCollider.Enabled = false;
+        var placed = (lidCollider.Proxy!.LocalPosition, lidCollider.Proxy.LocalRotation);
+        int revision = lidCollider.Proxy.GeometryRevision;
+
+        rb.AngularVelocity = new Vector3(1.3f, 2.1f, 0.7f);
+        s.Steps(60);
+        Assert.Equal(placed, (lidCollider.Proxy.LocalPosition, lidCollider.Proxy.LocalRotation));
+        Assert.Equal(revision, lidCollider.Proxy.GeometryRevision);
+
+        rb.AngularVelocity = Vector3.Zero;
+        flapCollider.Enabled = true;
+        s.Steps(1);
+        Vector3 expected = flap.Transform.Position;
+        Assert.True(flapCollider.ContainsPoint(expected), $"the flap is not met at {expected}");
+        Assert.False(flapCollider.ContainsPoint(expected + 2f * flap.Transform.Forward + Vector3.UnitY * 3f));
+    }
 }

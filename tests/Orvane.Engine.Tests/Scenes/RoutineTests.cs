@@ -166,6 +166,68 @@ public sealed class RoutineTests : SceneTest
     }
 
     [Fact]
+    public void Routines_resume_in_the_order_they_started_and_on_time_while_others_before_them_leave_the_list()
+    {
+        var r = H.Create<Recorder>();
+        var log = new List<(int Frame, string Name)>();
+        r.StartRoutine(Frames("short", 2));
+        Routine stepper = r.StartRoutine(Steps("step"));
+        r.StartRoutine(Seconds("seconds", 0.25f));
+        r.StartRoutine(Polled("polled", 0.25f));
+        r.StartRoutine(Frames("frames", 30));
+        H.Step(5);
+        r.StopRoutine(stepper);
+        int stoppedAt = Time.FrameCount;
+        H.Step(30);
+
+        // The timed wait and the same wait polled end in the one frame, in the order they started.
+        int at = log.FindIndex(e => e.Name == "seconds");
+        Assert.True(at >= 0);
+        Assert.Equal((log[at].Frame, "polled"), log[at + 1]);
+        Assert.DoesNotContain(log, e => e.Name == "step" && e.Frame > stoppedAt);
+        Assert.Equal(30, log.Count(e => e.Name == "frames"));
+        // Within a frame, the frame waits come in the order the routines started.
+        foreach (var frame in log.GroupBy(e => e.Frame))
+        {
+            List<string> names = frame.Select(e => e.Name).Where(n => n != "step").ToList();
+            List<string> ordered = names.OrderBy(n => Array.IndexOf(new[] { "short", "seconds", "polled", "frames" }, n)).ToList();
+            Assert.Equal(ordered, names);
+        }
+        Assert.Equal(0, H.Scene.Routines.Count);
+
+        IEnumerator Frames(string name, int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                yield return null;
+                log.Add((Time.FrameCount, name));
+            }
+        }
+
+        IEnumerator Steps(string name)
+        {
+            while (true)
+            {
+                yield return WaitPhysicsStep.Instance;
+                log.Add((Time.FrameCount, name));
+            }
+        }
+
+        IEnumerator Seconds(string name, float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            log.Add((Time.FrameCount, name));
+        }
+
+        IEnumerator Polled(string name, float seconds)
+        {
+            float until = Time.TimeSinceStart + seconds;
+            yield return new WaitUntil(() => Time.TimeSinceStart >= until);
+            log.Add((Time.FrameCount, name));
+        }
+    }
+
+    [Fact]
     public void Routine_that_throws_is_logged_and_stopped()
     {
         H.ExpectError("routine");
