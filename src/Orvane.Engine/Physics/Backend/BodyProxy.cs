@@ -93,12 +93,18 @@ internal sealed class BodyProxy : ISlotted
         rotation = Quaternion.Normalize(rotation);
         // A body put back where it already is (a capsule held in place each frame) is not re-filed.
         if (position == Position && rotation == Rotation) return;
+        // Moving triggers keep the still shapes near them: a static body marks where it was and where it goes.
+        bool still = Kind == BodyKind.Static;
+        if (still) World.StillBodyChanging(this);
         Vector3 center = position + Vector3.Transform(CenterOfMass, rotation);
-        if (World.MoveWithinTreeBoxes(this, center, rotation)) return;
-        // The orientation goes in unfiled: the position's setter files the body in the broadphase
-        // once for both (each setter on its own re-files it, the costliest part of a move).
-        Body.Data.Orientation = rotation.ToJ();
-        Body.Position = center.ToJ();
+        if (!World.MoveWithinTreeBoxes(this, center, rotation))
+        {
+            // The orientation goes in unfiled: the position's setter files the body in the broadphase
+            // once for both (each setter on its own re-files it, the costliest part of a move).
+            Body.Data.Orientation = rotation.ToJ();
+            Body.Position = center.ToJ();
+        }
+        if (still) World.StillBodyChanging(this);
     }
 
     /// <summary>

@@ -1,0 +1,76 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Orvane.Engine.Dynamics.Backend;
+
+/// <summary>
+/// The still shapes (on static bodies) whose boxes met a padded box around one shape of a moving trigger, as the tree
+/// held them. While the trigger's box stays inside the padded box and no still shape changes there, the still shapes
+/// its box meets are found here without walking the tree.
+/// </summary>
+internal sealed class StillNeighbours
+{
+    struct Entry
+    {
+        internal JBoundingBox Box;
+        internal RigidBodyShape Shape;
+    }
+
+    Entry[] _entries = new Entry[16];
+    int _count;
+    JBoundingBox _padded;
+
+    /// <summary>The trigger pass that last used or filled these; one missed and they are filled again.</summary>
+    internal int Pass = int.MinValue;
+
+    internal bool Holds(in JBoundingBox box) =>
+        box.Min.X >= _padded.Min.X && box.Min.Y >= _padded.Min.Y && box.Min.Z >= _padded.Min.Z
+        && box.Max.X <= _padded.Max.X && box.Max.Y <= _padded.Max.Y && box.Max.Z <= _padded.Max.Z;
+
+    /// <summary>Whether a still shape changed where the padded box lies.</summary>
+    internal bool MetByAny(JBoundingBox[] regions, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref JBoundingBox r = ref regions[i];
+            if (r.Max.X < _padded.Min.X || r.Min.X > _padded.Max.X || r.Max.Y < _padded.Min.Y || r.Min.Y > _padded.Max.Y
+                || r.Max.Z < _padded.Min.Z || r.Min.Z > _padded.Max.Z) continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Keeps the still shapes among what the tree gave for <paramref name="padded"/>.</summary>
+    internal void Fill(in JBoundingBox padded, List<IDynamicTreeProxy> found)
+    {
+        Forget();
+        _padded = padded;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (found[i] is not RigidBodyShape s || s.RigidBody?.Tag is not BodyProxy { Kind: BodyKind.Static }) continue;
+            if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+            _entries[_count++] = new Entry { Box = s.WorldBoundingBox, Shape = s };
+        }
+    }
+
+    /// <summary>Adds the kept shapes whose boxes meet <paramref name="box"/> (the tree's own test) to <paramref name="into"/>.</summary>
+    internal void Meeting(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref Entry e = ref _entries[i];
+            if (e.Box.Max.X < box.Min.X || e.Box.Min.X > box.Max.X || e.Box.Max.Y < box.Min.Y || e.Box.Min.Y > box.Max.Y
+                || e.Box.Max.Z < box.Min.Z || e.Box.Min.Z > box.Max.Z) continue;
+            into.Add(e.Shape);
+        }
+    }
+
+    /// <summary>Drops the kept shapes, so a removed body's are not held alive; the next use walks the tree.</summary>
+    internal void Forget()
+    {
+        if (_count > 0) Array.Clear(_entries, 0, _count);
+        _count = 0;
+        Pass = int.MinValue;
+    }
+}
