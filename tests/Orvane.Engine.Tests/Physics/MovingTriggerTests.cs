@@ -144,10 +144,12 @@ public class MovingTriggerTests
     /// entered on the first step the boxes overlap and left on the first step they part.
     /// </summary>
     [Theory]
-    [InlineData("static", 0f)]
-    [InlineData("kinematic", 0f)]
-    [InlineData("kinematic", -1003.9f)]
-    public void A_carried_trigger_enters_and_leaves_each_crate_of_a_row_on_its_overlap_steps(string kindName, float from)
+    [InlineData("static", 0f, 60)]
+    [InlineData("kinematic", 0f, 60)]
+    [InlineData("kinematic", 0f, 0)]
+    [InlineData("kinematic", -1003.9f, 60)]
+    [InlineData("kinematic", -1003.9f, 0)]
+    public void A_carried_trigger_enters_and_leaves_each_crate_of_a_row_on_its_overlap_steps(string kindName, float from, int fillers)
     {
         BodyKind kind = Enum.Parse<BodyKind>(kindName, ignoreCase: true);
         using var t = new TestWorld();
@@ -159,8 +161,8 @@ public class MovingTriggerTests
             crates.Add(x);
             Body(t, kind, $"crate{i:00}", new Vector3(x, 0f, 0.3f));
         }
-        // Moving bodies out of the way fill many cells, so the grid is searched cell by cell rather than looked through whole.
-        for (int i = 0; i < 60; i++) Body(t, BodyKind.Kinematic, $"filler{i:00}", new Vector3(from - 120f + i * 4.3f, 0f, 40f));
+        // Moving bodies out of the way fill many cells, so the grid is searched cell by cell rather than through its filled cells.
+        for (int i = 0; i < fillers; i++) Body(t, BodyKind.Kinematic, $"filler{i:00}", new Vector3(from - 120f + i * 4.3f, 0f, 40f));
         float start = from - 3f;
         BodyProxy sensor = Sensor(t, new Vector3(start, 0f, 0f), ColliderGeometry.Box(Vector3.Zero, new Vector3(2f * half, 1f, 1f)));
         var expected = new List<string>();

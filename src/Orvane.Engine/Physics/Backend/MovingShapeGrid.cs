@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -25,25 +26,23 @@ internal sealed class MovingShapeGrid
     int[] _itemCell = new int[64];
     int _count;
 
-    // Open addressing by cell: the key, then where its run of items starts in _sorted and how long it is.
+    // Filled cells in the order first met: their place and their run of items in _sorted.
+    int[] _cellX = new int[64], _cellZ = new int[64], _cellStart = new int[64], _cellLength = new int[64];
+    int[] _cellSlot = new int[64];
+    int _cells;
+    // Open addressing from a cell's key to its filled cell, plus one (0 is an empty slot).
     long[] _keys = new long[128];
-    int[] _starts = new int[128];
-    int[] _lengths = new int[128];
-    bool[] _used = new bool[128];
-    int[] _usedSlots = new int[128];
-    int _usedCount;
+    int[] _slotCell = new int[128];
     int[] _sorted = new int[64];
     int[] _wide = new int[8];
     int _wideCount;
-
-    internal int Count => _count;
 
     internal void Clear()
     {
         // References go, so a removed body's shapes are not kept alive until the next step.
         if (_count > 0) Array.Clear(_items, 0, _count);
-        for (int i = 0; i < _usedCount; i++) _used[_usedSlots[i]] = false;
-        _usedCount = 0;
+        for (int c = 0; c < _cells; c++) _slotCell[_cellSlot[c]] = 0;
+        _cells = 0;
         _count = 0;
         _wideCount = 0;
     }
@@ -66,10 +65,16 @@ internal sealed class MovingShapeGrid
             int size = _keys.Length;
             while (size < _count * 2) size *= 2;
             _keys = new long[size];
-            _starts = new int[size];
-            _lengths = new int[size];
-            _used = new bool[size];
-            _usedSlots = new int[size];
+            _slotCell = new int[size];
+        }
+        if (_cellX.Length < _count)
+        {
+            int size = _items.Length;
+            _cellX = new int[size];
+            _cellZ = new int[size];
+            _cellStart = new int[size];
+            _cellLength = new int[size];
+            _cellSlot = new int[size];
         }
         if (_sorted.Length < _count) _sorted = new int[_items.Length];
         for (int i = 0; i < _count; i++)
@@ -82,23 +87,29 @@ internal sealed class MovingShapeGrid
                 _itemCell[i] = -1;
                 continue;
             }
-            int slot = SlotFor(Key(Cell(it.Box.Min.X), Cell(it.Box.Min.Z)), insert: true);
-            _lengths[slot]++;
-            _itemCell[i] = slot;
+            int x = Cell(it.Box.Min.X), z = Cell(it.Box.Min.Z);
+            int c = CellAt(x, z);
+            if (c < 0)
+            {
+                c = _cells++;
+                _slotCell[_freeSlot] = c + 1;
+                _keys[_freeSlot] = Key(x, z);
+                (_cellX[c], _cellZ[c], _cellLength[c], _cellSlot[c]) = (x, z, 0, _freeSlot);
+            }
+            _cellLength[c]++;
+            _itemCell[i] = c;
         }
         int start = 0;
-        for (int u = 0; u < _usedCount; u++)
+        for (int c = 0; c < _cells; c++)
         {
-            int slot = _usedSlots[u];
-            _starts[slot] = start;
-            start += _lengths[slot];
-            _lengths[slot] = 0;
+            _cellStart[c] = start;
+            start += _cellLength[c];
+            _cellLength[c] = 0;
         }
         for (int i = 0; i < _count; i++)
         {
-            int slot = _itemCell[i];
-            if (slot < 0) continue;
-            _sorted[_starts[slot] + _lengths[slot]++] = i;
+            int c = _itemCell[i];
+            if (c >= 0) _sorted[_cellStart[c] + _cellLength[c]++] = i;
         }
     }
 
@@ -109,23 +120,31 @@ internal sealed class MovingShapeGrid
         // A filed shape is at most a cell wide, so its low corner lies at most a cell before the box's.
         int x0 = Cell(box.Min.X - CellSize), x1 = Cell(box.Max.X);
         int z0 = Cell(box.Min.Z - CellSize), z1 = Cell(box.Max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _usedCount)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) * 4 > _cells)
         {
-            // A box over more cells than are filled (a wide trigger) looks at every shape instead.
-            for (int i = 0; i < _count; i++) TakeIfMeets(i, in box, into);
-            return;
+            // A box over many cells (a zone) looks through the filled cells instead of looking each of its own up.
+            for (int c = 0; c < _cells; c++)
+                if (_cellX[c] >= x0 && _cellX[c] <= x1 && _cellZ[c] >= z0 && _cellZ[c] <= z1) TakeFrom(c, in box, into);
         }
-        for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                int slot = SlotFor(Key(x, z), insert: false);
-                if (slot < 0) continue;
-                int end = _starts[slot] + _lengths[slot];
-                for (int k = _starts[slot]; k < end; k++) TakeIfMeets(_sorted[k], in box, into);
-            }
+        else
+        {
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    int c = CellAt(x, z);
+                    if (c >= 0) TakeFrom(c, in box, into);
+                }
+        }
         for (int w = 0; w < _wideCount; w++) TakeIfMeets(_wide[w], in box, into);
     }
 
+    void TakeFrom(int c, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        int end = _cellStart[c] + _cellLength[c];
+        for (int k = _cellStart[c]; k < end; k++) TakeIfMeets(_sorted[k], in box, into);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TakeIfMeets(int i, in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
         ref Item m = ref _items[i];
@@ -138,20 +157,20 @@ internal sealed class MovingShapeGrid
 
     static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    int SlotFor(long key, bool insert)
+    int _freeSlot;
+
+    /// <summary>The filled cell at (x, z), or -1 with <see cref="_freeSlot"/> left where it would go.</summary>
+    int CellAt(int x, int z)
     {
+        long key = Key(x, z);
         int mask = _keys.Length - 1;
-        int slot = (int)((uint)(key >> 32) * 0x9E3779B1u ^ (uint)key * 0x85EBCA77u) & mask;
-        while (_used[slot])
+        int slot = (int)(((uint)x * 0x9E3779B1u) ^ ((uint)z * 0x85EBCA77u)) & mask;
+        while (_slotCell[slot] != 0)
         {
-            if (_keys[slot] == key) return slot;
+            if (_keys[slot] == key) return _slotCell[slot] - 1;
             slot = (slot + 1) & mask;
         }
-        if (!insert) return -1;
-        _used[slot] = true;
-        _keys[slot] = key;
-        _lengths[slot] = 0;
-        _usedSlots[_usedCount++] = slot;
-        return slot;
+        _freeSlot = slot;
+        return -1;
     }
 }
