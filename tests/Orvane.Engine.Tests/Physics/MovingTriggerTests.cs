@@ -184,4 +184,34 @@ public class MovingTriggerTests
         Assert.Equal(expected, t.Events);
         Assert.Equal(crates.Count, t.Events.Count(e => e.StartsWith("Enter", StringComparison.Ordinal)));
     }
+    /// <summary>
+    /// A trigger ball and a bar that overlapped and rested for a while: the ball moved off, the bar moved off or the bar
+    /// only turned about its centre each ends the overlap on the next step although the boxes still meet; both left
+    /// alone stay.
+    /// </summary>
+    [Theory]
+    [InlineData("rest", "Stay")]
+    [InlineData("trigger moved off", "Exit")]
+    [InlineData("bar moved off", "Exit")]
+    [InlineData("bar turned off", "Exit")]
+    public void A_resting_overlap_ends_on_the_step_either_side_moves_or_turns_away(string change, string expected)
+    {
+        using var t = new TestWorld();
+        BodyProxy sensor = Sensor(t, Vector3.Zero, ColliderGeometry.Sphere(Vector3.Zero, 0.5f));
+        var at = new Vector3(0.8f, 0.45f, 0f);
+        BodyProxy bar = t.World.CreateBody(BodyKind.Kinematic, at, Quaternion.Identity, "bar");
+        bar.UseGravity = false;
+        t.Collider(bar, ColliderGeometry.Box(Vector3.Zero, new Vector3(4f, 0.2f, 0.2f)), "bar");
+        t.Step(5);
+        Assert.Equal("Stay sensor-bar (trigger)", t.Events[^1]);
+        t.Events.Clear();
+        switch (change)
+        {
+            case "trigger moved off": sensor.SetPose(new Vector3(0f, -0.05f, 0.45f), Quaternion.Identity); break;
+            case "bar moved off": bar.SetPose(new Vector3(0.8f, 0.5f, 0.45f), Quaternion.Identity); break;
+            case "bar turned off": bar.SetPose(at, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 6f)); break;
+        }
+        t.Step();
+        Assert.Equal(new[] { $"{expected} sensor-bar (trigger)" }, t.Events);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -114,7 +113,7 @@ internal sealed class MovingShapeGrid
     }
 
     /// <summary>Adds every filed shape whose box meets <paramref name="box"/> to <paramref name="into"/>.</summary>
-    internal void Query(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    internal void Query(in JBoundingBox box, List<RigidBodyShape> into)
     {
         if (_count == 0) return;
         // A filed shape is at most a cell wide, so its low corner lies at most a cell before the box's.
@@ -138,14 +137,14 @@ internal sealed class MovingShapeGrid
         for (int w = 0; w < _wideCount; w++) TakeIfMeets(_wide[w], in box, into);
     }
 
-    void TakeFrom(int c, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    void TakeFrom(int c, in JBoundingBox box, List<RigidBodyShape> into)
     {
         int end = _cellStart[c] + _cellLength[c];
         for (int k = _cellStart[c]; k < end; k++) TakeIfMeets(_sorted[k], in box, into);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void TakeIfMeets(int i, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    void TakeIfMeets(int i, in JBoundingBox box, List<RigidBodyShape> into)
     {
         ref Item m = ref _items[i];
         if (m.Box.Max.X < box.Min.X || m.Box.Min.X > box.Max.X || m.Box.Max.Y < box.Min.Y || m.Box.Min.Y > box.Max.Y

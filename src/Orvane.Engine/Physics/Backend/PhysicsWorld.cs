@@ -860,42 +860,72 @@ internal sealed class PhysicsWorld : IDisposable
             for (int i = 0; i < trigger.Shapes.Count; i++)
             {
                 RigidBodyShape s = trigger.Shapes[i];
-                _candidates.Clear();
                 JBoundingBox box = s.WorldBoundingBox;
-                if (!still) StillShapesNear(trigger, i, in box);
-                _movingGrid.Query(in box, _candidates);
                 // A body of one collider whose pair is settled this step: its other shapes (the terrain's
                 // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
                 RigidBody? settled = null;
-                for (int k = 0; k < _candidates.Count; k++)
+                if (!still)
                 {
-                    if (_candidates[k] is not RigidBodyShape o || o == s) continue;
+                    // The kept still shapes carry their body and owner, so a settled body's are passed by untouched.
+                    StillNeighbours near = StillShapesNear(trigger, i, in box);
+                    for (int k = 0; k < near.Count; k++)
+                    {
+                        ref readonly StillNeighbours.Entry e = ref near.At(k);
+                        if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled);
+                    }
+                }
+                _movingFound.Clear();
+                _movingGrid.Query(in box, _movingFound);
+                for (int k = 0; k < _movingFound.Count; k++)
+                {
+                    RigidBodyShape o = _movingFound[k];
+                    if (o == s) continue;
                     RigidBody bo = o.RigidBody;
-                    if (bo == settled) continue;
-                    ColliderProxy? other = OwnerOf(o);
-                    if (other is null || other == trigger || !other.ShapesAttached || other.Body == trigger.Body) continue;
-                    if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass has the pair
-                    if (trigger.IsStaticBody && other.IsStaticBody) continue;
-                    if (!Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other)) continue;
-                    bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
-                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other)))
-                    {
-                        if (single) settled = bo;
-                        continue;
-                    }
-                    RigidBody bs = s.RigidBody;
-                    if (NarrowPhase.Overlap(s, o, bs.Orientation, bo.Orientation, bs.Position, bo.Position))
-                    {
-                        Tracker.Touch(trigger, other, trigger: true);
-                        if (single) settled = bo;
-                    }
+                    if (bo != settled) Consider(trigger, s, o, bo, OwnerOf(o), ref settled);
                 }
             }
         }
-        _candidates.Clear();
+        _movingFound.Clear();
         _movingGrid.Clear();
         _stillChangeCount = 0;
         _everyStillChanged = false;
+    }
+
+    readonly List<RigidBodyShape> _movingFound = new();
+
+    /// <summary>
+    /// A shape <paramref name="o"/> whose box meets the trigger's shape <paramref name="s"/>: the pair touched if they overlap.
+    /// A body of one collider is settled for this trigger shape once its pair is touched or can never be (the same
+    /// answer for each of its shapes).
+    /// </summary>
+    void Consider(ColliderProxy trigger, RigidBodyShape s, RigidBodyShape o, RigidBody bo, ColliderProxy? other, ref RigidBody? settled)
+    {
+        if (other is null) return;
+        bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+        if (other == trigger || !other.ShapesAttached || other.Body == trigger.Body
+            || (other.IsTrigger && other.Id < trigger.Id) // that trigger's own pass has the pair
+            || (trigger.IsStaticBody && other.IsStaticBody)
+            || !Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other))
+        {
+            if (single) settled = bo;
+            return;
+        }
+        TrackedPair? pair = Tracker.Find(trigger, other);
+        if (Tracker.SeenThisStep(pair))
+        {
+            if (single) settled = bo;
+            return;
+        }
+        RigidBody bs = s.RigidBody;
+        var poses = new TrackedPair.Poses(bs.Position, bs.Orientation, bo.Position, bo.Orientation);
+        // The same two shapes at the same poses as when they last overlapped (a pickup resting in a zone): the same answer.
+        bool overlap = (pair is { Trigger: true } && pair.StillOverlaps(s, o, in poses))
+            || NarrowPhase.Overlap(s, o, poses.RotationS, poses.RotationO, poses.PositionS, poses.PositionO);
+        if (overlap)
+        {
+            Tracker.Touch(trigger, other, trigger: true).RememberOverlap(s, o, in poses);
+            if (single) settled = bo;
+        }
     }
 
     /// <summary>What the tree holds in a box, for a moving trigger's still neighbours.</summary>
@@ -968,7 +998,7 @@ internal sealed class PhysicsWorld : IDisposable
         _stillChanges[_stillChangeCount++] = region;
     }
 
-    void StillShapesNear(ColliderProxy trigger, int shapeIndex, in JBoundingBox box)
+    StillNeighbours StillShapesNear(ColliderProxy trigger, int shapeIndex, in JBoundingBox box)
     {
         StillNeighbours[] near = trigger.StillNear ??= new StillNeighbours[trigger.Shapes.Count];
         if (near.Length != trigger.Shapes.Count) near = trigger.StillNear = new StillNeighbours[trigger.Shapes.Count];
@@ -982,11 +1012,11 @@ internal sealed class PhysicsWorld : IDisposable
             _candidates.Clear();
             var sink = new TreeCandidates(_candidates);
             J.DynamicTree.Query(ref sink, in padded);
-            n.Fill(in padded, _candidates);
+            n.Fill(in padded, _candidates, this);
             _candidates.Clear();
         }
         n.Pass = _triggerPass;
-        n.Meeting(in box, _candidates);
+        return n;
     }
 
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Orvane.Engine.Dynamics.Backend;
@@ -11,10 +12,18 @@ namespace Orvane.Engine.Dynamics.Backend;
 /// </summary>
 internal sealed class StillNeighbours
 {
-    struct Entry
+    internal struct Entry
     {
         internal JBoundingBox Box;
         internal RigidBodyShape Shape;
+        internal RigidBody Body;
+        /// <summary>Its collider when kept: one taken off or put on marks where it lies, so this holds while kept.</summary>
+        internal ColliderProxy? Owner;
+
+        /// <summary>The tree's own test: boxes that overlap or touch.</summary>
+        internal readonly bool Meets(in JBoundingBox box) =>
+            !(Box.Max.X < box.Min.X || Box.Min.X > box.Max.X || Box.Max.Y < box.Min.Y || Box.Min.Y > box.Max.Y
+              || Box.Max.Z < box.Min.Z || Box.Min.Z > box.Max.Z);
     }
 
     Entry[] _entries = new Entry[16];
@@ -41,28 +50,20 @@ internal sealed class StillNeighbours
         return false;
     }
 
+    internal int Count => _count;
+
+    internal ref readonly Entry At(int i) => ref _entries[i];
+
     /// <summary>Keeps the still shapes among what the tree gave for <paramref name="padded"/>.</summary>
-    internal void Fill(in JBoundingBox padded, List<IDynamicTreeProxy> found)
+    internal void Fill(in JBoundingBox padded, List<IDynamicTreeProxy> found, PhysicsWorld world)
     {
         Forget();
         _padded = padded;
         for (int i = 0; i < found.Count; i++)
         {
-            if (found[i] is not RigidBodyShape s || s.RigidBody?.Tag is not BodyProxy { Kind: BodyKind.Static }) continue;
+            if (found[i] is not RigidBodyShape s || s.RigidBody is not { Tag: BodyProxy { Kind: BodyKind.Static } } body) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-            _entries[_count++] = new Entry { Box = s.WorldBoundingBox, Shape = s };
-        }
-    }
-
-    /// <summary>Adds the kept shapes whose boxes meet <paramref name="box"/> (the tree's own test) to <paramref name="into"/>.</summary>
-    internal void Meeting(in JBoundingBox box, List<IDynamicTreeProxy> into)
-    {
-        for (int i = 0; i < _count; i++)
-        {
-            ref Entry e = ref _entries[i];
-            if (e.Box.Max.X < box.Min.X || e.Box.Min.X > box.Max.X || e.Box.Max.Y < box.Min.Y || e.Box.Min.Y > box.Max.Y
-                || e.Box.Max.Z < box.Min.Z || e.Box.Min.Z > box.Max.Z) continue;
-            into.Add(e.Shape);
+            _entries[_count++] = new Entry { Box = s.WorldBoundingBox, Shape = s, Body = body, Owner = world.OwnerOf(s) };
         }
     }
 
