@@ -26,7 +26,8 @@ internal sealed class StillNeighbours
               || Box.Max.Z < box.Min.Z || Box.Min.Z > box.Max.Z);
     }
 
-    Entry[] _entries = new Entry[16];
+    // Room for the terrain under a character's sensor in most places, so a walk seldom grows it.
+    Entry[] _entries = new Entry[32];
     int _count;
     JBoundingBox _padded;
 
