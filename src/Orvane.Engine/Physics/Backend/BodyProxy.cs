@@ -93,6 +93,9 @@ internal sealed class BodyProxy : ISlotted
         rotation = Quaternion.Normalize(rotation);
         // A body put back where it already is (a capsule held in place each frame) is not re-filed.
         if (position == Position && rotation == Rotation) return;
+        // Moving triggers keep the still shapes near them: a static body marks where it was and where it goes.
+        bool still = Kind == BodyKind.Static;
+        if (still) World.StillBodyChanging(this);
         Vector3 center = position + Vector3.Transform(CenterOfMass, rotation);
         if (!World.MoveWithinTreeBoxes(this, center, rotation))
         {
@@ -101,8 +104,9 @@ internal sealed class BodyProxy : ISlotted
             Body.Data.Orientation = rotation.ToJ();
             Body.Position = center.ToJ();
         }
+        if (still) World.StillBodyChanging(this);
         // Wheels stand on rays, not contacts: a wheeled body moved, or ground moved from under one, is looked at again.
-        if (Kind == BodyKind.Static) World.WakeWheeledOn(this);
+        if (still) World.WakeWheeledOn(this);
         else if (Wheels is { Count: > 0 }) Body.SetActivationState(true);
     }
 

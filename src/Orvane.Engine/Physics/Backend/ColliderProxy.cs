@@ -41,6 +41,8 @@ internal sealed class ColliderProxy
     /// <summary>The mesh behind triangle shapes (concave meshes and terrain).</summary>
     internal Jitter2.Collision.Shapes.TriangleMesh? Triangles;
     internal bool ShapesAttached;
+    /// <summary>A moving trigger's still neighbours, one set a shape.</summary>
+    internal StillNeighbours[]? StillNear;
     internal int SourceVersion = -1;
     /// <summary>Bumped by every change of geometry or scale; warnings are given once per revision.</summary>
     internal int GeometryRevision;

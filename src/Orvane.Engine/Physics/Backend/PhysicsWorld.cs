@@ -165,6 +165,7 @@ internal sealed class PhysicsWorld : IDisposable
             (wasStatic ? _statics : _movers).Remove(b);
             (kind == BodyKind.Static ? _statics : _movers).Add(b);
             _moversOrderDirty = true;
+            for (int i = 0; i < b.Colliders.Count; i++) StillShapesChanging(b.Colliders[i]);
         }
         ApplyKind(b);
         if (kind == BodyKind.Static) AskToSleep(b);
@@ -443,15 +444,25 @@ internal sealed class PhysicsWorld : IDisposable
         c.ShapesAttached = true;
         if (c.IsTrigger) _triggers.Add(c);
         if (c.Body.Kind != BodyKind.Static) c.Body.Body.SetActivationState(true);
-        else AskToSleep(c.Body);
+        else
+        {
+            AskToSleep(c.Body);
+            StillShapesChanging(c);
+        }
     }
 
     void RemoveShapes(ColliderProxy c)
     {
         if (!c.ShapesAttached) return;
         c.ShapesAttached = false;
-        if (c.IsTrigger) _triggers.Remove(c);
+        if (c.IsTrigger)
+        {
+            _triggers.Remove(c);
+            if (c.StillNear is { } near)
+                foreach (StillNeighbours? n in near) n?.Forget();
+        }
         BodyProxy? b = c.Body;
+        if (b is not null && b.Kind == BodyKind.Static) StillShapesChanging(c);
         foreach (RigidBodyShape s in c.Shapes)
         {
             _shapeOwner.Remove(s.ShapeId);
@@ -629,6 +640,8 @@ internal sealed class PhysicsWorld : IDisposable
                 continue;
             }
             if (stillStatic && b.Body.IsActive) continue;
+            // Its shapes' boxes were the library's to refresh while it was awake.
+            if (stillStatic) StillBodyChanging(b);
             b.SleepAsked = false;
             _staticsToSleep[i] = _staticsToSleep[^1];
             _staticsToSleep.RemoveAt(_staticsToSleep.Count - 1);
@@ -795,7 +808,9 @@ internal sealed class PhysicsWorld : IDisposable
         Vector3 origin = b.Position;
         Quaternion rot = b.Rotation;
         b.CenterOfMass = com;
+        StillBodyChanging(b);
         b.Body.Position = (origin + Vector3.Transform(com, rot)).ToJ();
+        StillBodyChanging(b);
         foreach (ColliderProxy c in b.Colliders) Rebuild(c);
         b.MassDirty = b.Kind == BodyKind.Dynamic;
     }
@@ -899,79 +914,102 @@ internal sealed class PhysicsWorld : IDisposable
 
     void GatherTriggers()
     {
+        _triggerPass++;
         bool movingGathered = false;
         for (int t = 0; t < _triggers.Count; t++)
         {
             ColliderProxy trigger = _triggers[t];
             bool still = trigger.IsStaticBody;
-            if (still && !movingGathered)
+            if (!movingGathered)
             {
                 GatherMovingShapes();
                 movingGathered = true;
             }
-            var candidates = new TriggerCandidates(_candidates);
-            foreach (RigidBodyShape s in trigger.Shapes)
+            for (int i = 0; i < trigger.Shapes.Count; i++)
             {
-                _candidates.Clear();
+                RigidBodyShape s = trigger.Shapes[i];
                 JBoundingBox box = s.WorldBoundingBox;
-                if (still) MovingShapesIn(box);
-                else J.DynamicTree.Query(ref candidates, in box);
                 // A body of one collider whose pair is settled this step: its other shapes (the terrain's
                 // triangles under a moving trigger) are passed by without the owner, pair and overlap looked up again.
                 RigidBody? settled = null;
-                for (int k = 0; k < _candidates.Count; k++)
+                if (!still)
                 {
-                    if (_candidates[k] is not RigidBodyShape o || o == s) continue;
+                    // The kept still shapes carry their body and owner, so a settled body's are passed by untouched.
+                    StillNeighbours near = StillShapesNear(trigger, i, in box);
+                    for (int k = 0; k < near.Count; k++)
+                    {
+                        ref readonly StillNeighbours.Entry e = ref near.At(k);
+                        if (e.Body != settled && e.Meets(in box)) Consider(trigger, s, e.Shape, e.Body, e.Owner, ref settled);
+                    }
+                }
+                _movingFound.Clear();
+                _movingGrid.Query(in box, _movingFound);
+                for (int k = 0; k < _movingFound.Count; k++)
+                {
+                    RigidBodyShape o = _movingFound[k];
+                    if (o == s) continue;
                     RigidBody bo = o.RigidBody;
-                    if (bo == settled) continue;
-                    ColliderProxy? other = OwnerOf(o);
-                    if (other is null || other == trigger || !other.ShapesAttached || other.Body == trigger.Body) continue;
-                    if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass has the pair
-                    if (trigger.IsStaticBody && other.IsStaticBody) continue;
-                    if (!Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other)) continue;
-                    bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
-                    if (Tracker.SeenThisStep(Tracker.Find(trigger, other)))
-                    {
-                        if (single) settled = bo;
-                        continue;
-                    }
-                    RigidBody bs = s.RigidBody;
-                    if (NarrowPhase.Overlap(s, o, bs.Orientation, bo.Orientation, bs.Position, bo.Position))
-                    {
-                        Tracker.Touch(trigger, other, trigger: true);
-                        if (single) settled = bo;
-                    }
+                    if (bo != settled) Consider(trigger, s, o, bo, OwnerOf(o), ref settled);
                 }
             }
         }
-        _candidates.Clear();
+        _movingFound.Clear();
+        _movingGrid.Clear();
+        _stillChangeCount = 0;
+        _everyStillChanged = false;
     }
 
-    /// <summary>What the tree holds in a moving trigger's box.</summary>
-    readonly struct TriggerCandidates(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
+    readonly List<RigidBodyShape> _movingFound = new();
+
+    /// <summary>
+    /// A shape <paramref name="o"/> whose box meets the trigger's shape <paramref name="s"/>: the pair touched if they overlap.
+    /// A body of one collider is settled for this trigger shape once its pair is touched or can never be (the same
+    /// answer for each of its shapes).
+    /// </summary>
+    void Consider(ColliderProxy trigger, RigidBodyShape s, RigidBodyShape o, RigidBody bo, ColliderProxy? other, ref RigidBody? settled)
+    {
+        if (other is null) return;
+        bool single = bo.Tag is BodyProxy { Colliders.Count: 1 };
+        if (other == trigger || !other.ShapesAttached || other.Body == trigger.Body
+            || (other.IsTrigger && other.Id < trigger.Id) // that trigger's own pass has the pair
+            || (trigger.IsStaticBody && other.IsStaticBody)
+            || !Layers.Collide(trigger.Layer, other.Layer) || IsPairIgnored(trigger, other))
+        {
+            if (single) settled = bo;
+            return;
+        }
+        TrackedPair? pair = Tracker.Find(trigger, other);
+        if (Tracker.SeenThisStep(pair))
+        {
+            if (single) settled = bo;
+            return;
+        }
+        RigidBody bs = s.RigidBody;
+        var poses = new TrackedPair.Poses(bs.Position, bs.Orientation, bo.Position, bo.Orientation);
+        // The same two shapes at the same poses as when they last overlapped (a pickup resting in a zone): the same answer.
+        bool overlap = (pair is { Trigger: true } && pair.StillOverlaps(s, o, in poses))
+            || NarrowPhase.Overlap(s, o, poses.RotationS, poses.RotationO, poses.PositionS, poses.PositionO);
+        if (overlap)
+        {
+            Tracker.Touch(trigger, other, trigger: true).RememberOverlap(s, o, in poses);
+            if (single) settled = bo;
+        }
+    }
+
+    /// <summary>What the tree holds in a box, for a moving trigger's still neighbours.</summary>
+    readonly struct TreeCandidates(List<IDynamicTreeProxy> list) : Jitter2.DataStructures.ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy proxy) => list.Add(proxy);
     }
 
-    // A still trigger meets only moving shapes (a still pair is never reported), but the tree under a zone lying on the
-    // terrain is mostly terrain triangles, which a query walks every step only to pass them by. The moving shapes in
-    // the tree are gathered once a step instead, sorted by the low x of their boxes, and each still trigger sweeps the
-    // run of them its box spans: the same shapes meet the same overlap test.
-    float[] _movingMinX = new float[64];
-    MovingShape[] _moving = new MovingShape[64];
-    int _movingCount;
-    float _movingWidest;
-
-    struct MovingShape
-    {
-        internal JBoundingBox Box;
-        internal RigidBodyShape Shape;
-    }
+    // Every trigger meets the moving shapes through a grid made once a step: a zone lying on the terrain would otherwise
+    // walk the physics tree through the terrain's triangles every step only to pass them by (a still pair is never
+    // reported). The grid's test is the tree's, so the same shapes meet the same overlap test.
+    readonly MovingShapeGrid _movingGrid = new();
 
     void GatherMovingShapes()
     {
-        _movingCount = 0;
-        _movingWidest = 0f;
+        _movingGrid.Clear();
         for (int i = 0; i < _movers.Count; i++)
         {
             if (_movers[i] is not BodyProxy b || b.Removed) continue;
@@ -984,41 +1022,69 @@ internal sealed class PhysicsWorld : IDisposable
                 for (int k = 0; k < shapes.Count; k++)
                 {
                     RigidBodyShape shape = shapes[k];
-                    if (((IDynamicTreeProxy)shape).NodePtr == DynamicTree.NullNode) continue;
-                    if (_movingCount == _moving.Length)
-                    {
-                        Array.Resize(ref _moving, _movingCount * 2);
-                        Array.Resize(ref _movingMinX, _movingCount * 2);
-                    }
-                    JBoundingBox box = shape.WorldBoundingBox;
-                    _moving[_movingCount] = new MovingShape { Box = box, Shape = shape };
-                    _movingMinX[_movingCount] = box.Min.X;
-                    _movingWidest = MathF.Max(_movingWidest, box.Max.X - box.Min.X);
-                    _movingCount++;
+                    if (((IDynamicTreeProxy)shape).NodePtr != DynamicTree.NullNode) _movingGrid.Add(shape);
                 }
             }
         }
-        Array.Sort(_movingMinX, _moving, 0, _movingCount);
+        _movingGrid.Build();
     }
 
-    void MovingShapesIn(in JBoundingBox box)
+    // A moving trigger (a character's device sphere on the terrain) walked the tree every step through the still shapes
+    // under it. It now keeps the still shapes a padded box around it met, and walks the tree again only when it leaves
+    // that box, missed a step, or a still shape came, went or moved where the box lies (the regions below, gathered
+    // between two trigger passes): still shapes do not move otherwise, so the ones its box meets are those the tree gives.
+    const float StillPadding = 1f;
+    const int MaxStillChanges = 256;
+    JBoundingBox[] _stillChanges = new JBoundingBox[16];
+    int _stillChangeCount;
+    bool _everyStillChanged;
+    int _triggerPass;
+
+    /// <summary>The still shapes of <paramref name="b"/> are about to change or just did: where they lie is marked.</summary>
+    internal void StillBodyChanging(BodyProxy b)
     {
-        // The first whose low x could still reach the box: none wider than the widest starts further left.
-        float from = box.Min.X - _movingWidest;
-        int lo = 0, hi = _movingCount;
-        while (lo < hi)
+        if (b.Kind != BodyKind.Static) return;
+        for (int i = 0; i < b.Colliders.Count; i++) StillShapesChanging(b.Colliders[i]);
+    }
+
+    void StillShapesChanging(ColliderProxy c)
+    {
+        if (!c.ShapesAttached || c.Shapes.Count == 0 || _everyStillChanged) return;
+        if (_stillChangeCount == MaxStillChanges)
         {
-            int mid = (lo + hi) >>> 1;
-            if (_movingMinX[mid] < from) lo = mid + 1;
-            else hi = mid;
+            _everyStillChanged = true;
+            return;
         }
-        for (int i = lo; i < _movingCount && _movingMinX[i] <= box.Max.X; i++)
+        JBoundingBox region = c.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < c.Shapes.Count; i++)
         {
-            ref MovingShape m = ref _moving[i];
-            if (m.Box.Max.X < box.Min.X || m.Box.Max.Y < box.Min.Y || m.Box.Min.Y > box.Max.Y
-                || m.Box.Max.Z < box.Min.Z || m.Box.Min.Z > box.Max.Z) continue;
-            _candidates.Add(m.Shape);
+            JBoundingBox box = c.Shapes[i].WorldBoundingBox;
+            region.Min = JVector.Min(region.Min, box.Min);
+            region.Max = JVector.Max(region.Max, box.Max);
         }
+        if (_stillChangeCount == _stillChanges.Length) Array.Resize(ref _stillChanges, _stillChangeCount * 2);
+        _stillChanges[_stillChangeCount++] = region;
+    }
+
+    StillNeighbours StillShapesNear(ColliderProxy trigger, int shapeIndex, in JBoundingBox box)
+    {
+        StillNeighbours[] near = trigger.StillNear ??= new StillNeighbours[trigger.Shapes.Count];
+        if (near.Length != trigger.Shapes.Count) near = trigger.StillNear = new StillNeighbours[trigger.Shapes.Count];
+        StillNeighbours n = near[shapeIndex] ??= new StillNeighbours();
+        if (n.Pass != _triggerPass - 1 || _everyStillChanged || !n.Holds(in box) || n.MetByAny(_stillChanges, _stillChangeCount))
+        {
+            JBoundingBox padded = box;
+            var pad = new JVector(StillPadding);
+            padded.Min -= pad;
+            padded.Max += pad;
+            _candidates.Clear();
+            var sink = new TreeCandidates(_candidates);
+            J.DynamicTree.Query(ref sink, in padded);
+            n.Fill(in padded, _candidates, this);
+            _candidates.Clear();
+        }
+        n.Pass = _triggerPass;
+        return n;
     }
 
     /// <summary>After Jitter2 found this step's contacts: materials (once per step) and wheels (every substep).</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.LinearMath;
 
 namespace Orvane.Engine.Dynamics.Backend;
 
@@ -34,10 +36,29 @@ internal sealed class TrackedPair
         Impulse += p.Normal * p.Impulse;
     }
 
+    /// <summary>The poses of a trigger's shape's body and the other shape's body, as the overlap test takes them.</summary>
+    internal readonly record struct Poses(JVector PositionS, JQuaternion RotationS, JVector PositionO, JQuaternion RotationO);
+
+    // A trigger pair's last overlapping shapes and their bodies' poses then.
+    object? _overlapS, _overlapO;
+    Poses _overlapPoses;
+
+    internal void RememberOverlap(object s, object o, in Poses poses)
+    {
+        (_overlapS, _overlapO) = (s, o);
+        _overlapPoses = poses;
+    }
+
+    /// <summary>Whether the same shapes were last found overlapping with their bodies at these poses, bit for bit.</summary>
+    internal bool StillOverlaps(object s, object o, in Poses poses) =>
+        ReferenceEquals(s, _overlapS) && ReferenceEquals(o, _overlapO)
+        && MemoryMarshal.AsBytes(new ReadOnlySpan<Poses>(in poses)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Poses>(in _overlapPoses)));
+
     internal void Clear()
     {
         A = null!;
         B = null!;
+        (_overlapS, _overlapO) = (null, null);
         // A pooled pair must not keep what it last touched alive through its views.
         ViewA?.Forget();
         ViewB?.Forget();
