@@ -280,16 +280,21 @@ public partial class playerController
         anim.SetFloat(verticalStrafeAnimatorID, vertical, currentInputStrafeVerticalLerpSpeed, step);
     }
 
+    /// <summary>The leading leg of the run cycle: the forward amount in its first half, its opposite in the second.</summary>
+    float jumpLegCycleValue()
+    {
+        float cycle = animator!.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime + runCycleLegOffset;
+        cycle -= MathF.Floor(cycle);
+        return cycle < half ? forwardAmount : -forwardAmount;
+    }
+
     void updateJumpLegAnimatorValue(float step)
     {
-        Animator anim = animator!;
-        float cycle = anim.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime + runCycleLegOffset;
-        cycle -= MathF.Floor(cycle);
-        float legValue = cycle < half ? forwardAmount : -forwardAmount;
-
         if (playerOnGround)
         {
-            setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, legValue);
+            // Standing, the value is 0 in either half of the cycle: the state is asked only when the value can change.
+            if (forwardAmount == 0f && lastJumpLegAnimatorIDValue == 0f) return;
+            setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, jumpLegCycleValue());
             return;
         }
 
@@ -301,7 +306,7 @@ public partial class playerController
         }
         else if (freeFloatingModeOn)
         {
-            if (currentJumpLeg == 0f) currentJumpLeg = legValue;
+            if (currentJumpLeg == 0f) currentJumpLeg = jumpLegCycleValue();
             currentJumpLeg = MathUtil.Lerp(currentJumpLeg, 1f, MathUtil.Clamp(step, 0f, 1f));
             setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, currentJumpLeg);
         }
