@@ -358,7 +358,18 @@ public partial class playerController
         Animator anim = animator;
         Rigidbody body = mainRigidbody;
 
-        if (!fullBodyAwarenessActive || useRootMotionOnFullBodyAwareness) body.Rotation = anim.RootRotation;
+        if (!fullBodyAwarenessActive || useRootMotionOnFullBodyAwareness)
+        {
+            Quaternion rootRotation = anim.RootRotation;
+            // On the ground the next step's pull onto the ground writes the body's pose, and this turn with it: the body
+            // is moved once, not twice. Until then it is where it was, which for the upright capsule is the same shape.
+            if (playerOnGround && MathUtil.IsFinite(rootRotation) && rootRotation.LengthSquared() >= minRotationLengthSquared)
+            {
+                body.Transform.Rotation = rootRotation;
+                rootTurnAwaitsStep = true;
+            }
+            else body.Rotation = rootRotation;
+        }
 
         float frameTime = Time.DeltaTime;
         if ((playerOnGround || (actionActive && !actionCanHappenOnAir)) && frameTime > 0f)
@@ -374,6 +385,19 @@ public partial class playerController
             body.Velocity = velocity;
             currentVelocityChangeMagnitude = velocity.Length();
         }
+    }
+
+    internal const float minRotationLengthSquared = 1e-12f;
+
+    // The root motion's turn is on the transform and waits for the next step's pose write.
+    internal bool rootTurnAwaitsStep;
+
+    /// <summary>After the ground probe: a turn still waiting (the step wrote no pose: a jump, a fall) goes to the body now.</summary>
+    void giveBodyTheRootTurn(Rigidbody body)
+    {
+        if (!rootTurnAwaitsStep) return;
+        rootTurnAwaitsStep = false;
+        if (!groundPullWroteBody) body.Rotation = body.Transform.Rotation;
     }
 
     float rootMotionSpeedMultiplier()

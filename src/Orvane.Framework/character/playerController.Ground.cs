@@ -41,9 +41,13 @@ public partial class playerController
     internal RaycastHit adherenceHit;
     internal RaycastHit hit;
 
+    // The pull onto the ground wrote the body's pose in this step's probe.
+    internal bool groundPullWroteBody;
+
     /// <summary>Decides whether the character stands on walkable ground and pulls it onto that ground.</summary>
     public void checkOnGround()
     {
+        groundPullWroteBody = false;
         if (checkOnGroungPaused)
         {
             forgetSurfaceBelowPlayer();
@@ -150,7 +154,11 @@ public partial class playerController
         {
             Vector3 position = body.Position;
             Vector3 target = Vec3.MoveTowards(position, groundPoint, currentFixedUpdateDeltaTime * currentGroundAdherence);
-            if (MathUtil.IsFinite(target)) body.Position = target;
+            if (MathUtil.IsFinite(target))
+            {
+                body.Position = target;
+                groundPullWroteBody = true;
+            }
         }
 
         if (playerOnGround)

@@ -76,8 +76,10 @@ public partial class playerController
         }
         else
         {
+            groundPullWroteBody = false;
             updateNoAnimatorMovement(now);
         }
+        giveBodyTheRootTurn(body);
 
         if (playerOnGround)
         {
