@@ -179,12 +179,10 @@ public sealed class rootMotionTurnTests
     {
         using var s = new characterScene();
         if (onGround) s.Ground();
-        Entity? nose = null;
         s.Character(onGround ? Vector3.Zero : new Vector3(0f, 50f, 0f), c =>
         {
             c.Entity.GetComponent<Animator>()!.RuntimeAnimatorController = turningController();
             // A box ahead of the capsule, part of the character's body, shows the body's heading to a ray.
-            nose = c.Entity;
             BoxCollider box = c.Entity.AddComponent<BoxCollider>();
             box.Center = new Vector3(0f, 1f, 0.9f);
             box.Size = new Vector3(0.2f, 0.1f, 0.6f);
@@ -197,7 +195,7 @@ public sealed class rootMotionTurnTests
         Assert.InRange(MathUtil.DeltaAngle(before, s.Yaw), degreesPerSecond * 0.5f - 4f, degreesPerSecond * 0.5f + 4f);
         Assert.Equal(onGround, s.Controller.isPlayerOnGround());
         // The box where the transform's heading puts it: a body left at its old heading would leave the ray empty.
-        Vector3 noseTop = nose!.Transform.TransformPoint(new Vector3(0f, 1.05f, 0.9f));
+        Vector3 noseTop = s.Controller.Transform.TransformPoint(new Vector3(0f, 1.05f, 0.9f));
         Physics.Raycast(noseTop + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit hit, 4f, 1 << characterScene.characterLayer,
             QueryTriggerInteraction.Ignore);
         Assert.True(hit.Collider is BoxCollider, $"the ray met {(hit.Collider != null ? hit.Collider.GetType().Name : "nothing")}");
