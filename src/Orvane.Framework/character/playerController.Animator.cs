@@ -283,7 +283,7 @@ public partial class playerController
     /// <summary>The leading leg of the run cycle: the forward amount in its first half, its opposite in the second.</summary>
     float jumpLegCycleValue()
     {
-        float cycle = animator!.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime + runCycleLegOffset;
+        float cycle = animator!.GetCurrentStateNormalizedTime(baseLayerIndex) + runCycleLegOffset;
         cycle -= MathF.Floor(cycle);
         return cycle < half ? forwardAmount : -forwardAmount;
     }
