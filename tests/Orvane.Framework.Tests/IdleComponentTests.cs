@@ -36,7 +36,7 @@ public sealed class IdleComponentTests
         nameof(bulletTimeFiringSystem), nameof(joinObjectsPower), nameof(cuttingModeSystem),
         nameof(attrackObjectsSystem), nameof(turnBasedCombatActionsSystem), nameof(inventoryWeightManager),
         nameof(craftingPlacementSystem), nameof(grapplingHookEffect), nameof(vehiclePassengerUnderwater),
-        nameof(AIAroundManager), nameof(playerHealthBarManagementSystem),
+        nameof(AIAroundManager), nameof(playerHealthBarManagementSystem), nameof(playerController) + " after frame",
     };
 
     [Theory]
@@ -67,6 +67,7 @@ public sealed class IdleComponentTests
             case nameof(vehiclePassengerUnderwater): PassengerUnderwater(); break;
             case nameof(AIAroundManager): AttackTurns(); break;
             case nameof(playerHealthBarManagementSystem): HealthBars(); break;
+            case nameof(playerController) + " after frame": ControllerAfterFrame(); break;
             default: throw new ArgumentException(type);
         }
     }
@@ -637,6 +638,37 @@ public sealed class IdleComponentTests
         h.Step(2);
         Assert.False(passenger.InPhysicsStepList);
         Assert.Empty(h.Warnings);
+    }
+
+    // The events: riding in a moving vehicle or a full-body view. A character seen through no camera of its own does
+    // nothing after the frame otherwise; a rider is carried along on the frame it gets on.
+    static void ControllerAfterFrame()
+    {
+        using var s = new characterScene();
+        s.Character(new Vector3(0f, 20f, 0f));
+        playerController c = s.Controller;
+        s.Step(2);
+        Assert.False(c.InAfterFrameList);
+
+        c.setMovingInsideVehicleState(new Vector3(0.5f, 0f, 0f));
+        c.setMovingInsideVehicleState(true);
+        Assert.True(c.InAfterFrameList);
+        float x = s.Position.X;
+        s.Step();
+        Assert.Equal(x + 0.5f, s.Position.X, 3);
+        c.setMovingInsideVehicleState(false);
+        Assert.False(c.InAfterFrameList);
+
+        c.fullBodyAwarenessActive = true;
+        Assert.True(c.InAfterFrameList);
+        c.fullBodyAwarenessActive = false;
+        Assert.False(c.InAfterFrameList);
+
+        // Switched off and on again, it comes back idle.
+        c.Enabled = false;
+        c.Enabled = true;
+        Assert.False(c.InAfterFrameList);
+        Assert.Empty(s.Warnings);
     }
 
     // The event: a second AI around. A turn is handed out each period from then on; with one left they stop.

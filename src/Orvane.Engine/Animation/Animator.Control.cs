@@ -152,6 +152,14 @@ public sealed partial class Animator
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex) => LayerOk(layerIndex) ? _graph!.StateInfo(layerIndex, false) : default;
 
+    /// <summary>The current state's normalized time, as its state info gives it, without working out the state's length.</summary>
+    public float GetCurrentStateNormalizedTime(int layerIndex)
+    {
+        if (!LayerOk(layerIndex)) return 0f;
+        AnimatorLayerRuntime layer = _graph!.Layers[layerIndex];
+        return layer.Cur >= 0 ? layer.CurTime : 0f;
+    }
+
     /// <summary>The state being blended to; default when the layer is not in a transition.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex) => LayerOk(layerIndex) ? _graph!.StateInfo(layerIndex, true) : default;
 

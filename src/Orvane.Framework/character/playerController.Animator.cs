@@ -280,16 +280,21 @@ public partial class playerController
         anim.SetFloat(verticalStrafeAnimatorID, vertical, currentInputStrafeVerticalLerpSpeed, step);
     }
 
+    /// <summary>The leading leg of the run cycle: the forward amount in its first half, its opposite in the second.</summary>
+    float jumpLegCycleValue()
+    {
+        float cycle = animator!.GetCurrentStateNormalizedTime(baseLayerIndex) + runCycleLegOffset;
+        cycle -= MathF.Floor(cycle);
+        return cycle < half ? forwardAmount : -forwardAmount;
+    }
+
     void updateJumpLegAnimatorValue(float step)
     {
-        Animator anim = animator!;
-        float cycle = anim.GetCurrentAnimatorStateInfo(baseLayerIndex).NormalizedTime + runCycleLegOffset;
-        cycle -= MathF.Floor(cycle);
-        float legValue = cycle < half ? forwardAmount : -forwardAmount;
-
         if (playerOnGround)
         {
-            setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, legValue);
+            // Standing, the value is 0 in either half of the cycle: the state is asked only when the value can change.
+            if (forwardAmount == 0f && lastJumpLegAnimatorIDValue == 0f) return;
+            setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, jumpLegCycleValue());
             return;
         }
 
@@ -301,7 +306,7 @@ public partial class playerController
         }
         else if (freeFloatingModeOn)
         {
-            if (currentJumpLeg == 0f) currentJumpLeg = legValue;
+            if (currentJumpLeg == 0f) currentJumpLeg = jumpLegCycleValue();
             currentJumpLeg = MathUtil.Lerp(currentJumpLeg, 1f, MathUtil.Clamp(step, 0f, 1f));
             setAnimatorFloatOnChange(jumpLegAnimatorID, ref lastJumpLegAnimatorIDValue, currentJumpLeg);
         }
@@ -353,7 +358,18 @@ public partial class playerController
         Animator anim = animator;
         Rigidbody body = mainRigidbody;
 
-        if (!fullBodyAwarenessActive || useRootMotionOnFullBodyAwareness) body.Rotation = anim.RootRotation;
+        if (!fullBodyAwarenessActive || useRootMotionOnFullBodyAwareness)
+        {
+            Quaternion rootRotation = anim.RootRotation;
+            // On the ground the next step's pull onto the ground writes the body's pose, and this turn with it: the body
+            // is moved once, not twice. Until then it is where it was, which for the upright capsule is the same shape.
+            if (playerOnGround && MathUtil.IsFinite(rootRotation) && rootRotation.LengthSquared() >= minRotationLengthSquared)
+            {
+                body.Transform.Rotation = rootRotation;
+                rootTurnAwaitsStep = true;
+            }
+            else body.Rotation = rootRotation;
+        }
 
         float frameTime = Time.DeltaTime;
         if ((playerOnGround || (actionActive && !actionCanHappenOnAir)) && frameTime > 0f)
@@ -369,6 +385,19 @@ public partial class playerController
             body.Velocity = velocity;
             currentVelocityChangeMagnitude = velocity.Length();
         }
+    }
+
+    internal const float minRotationLengthSquared = 1e-12f;
+
+    // The root motion's turn is on the transform and waits for the next step's pose write.
+    internal bool rootTurnAwaitsStep;
+
+    /// <summary>After the ground probe: a turn still waiting (the step wrote no pose: a jump, a fall) goes to the body now.</summary>
+    void giveBodyTheRootTurn(Rigidbody body)
+    {
+        if (!rootTurnAwaitsStep) return;
+        rootTurnAwaitsStep = false;
+        if (!groundPullWroteBody) body.Rotation = body.Transform.Rotation;
     }
 
     float rootMotionSpeedMultiplier()

@@ -47,6 +47,11 @@ public partial class playerController
         member.NearChanged = null;
     }
 
+    // The after-frame pass carries a rider along, turns a full-body view and lets the player's aim reach the tiers:
+    // a character doing none of these (every one of a crowd) is not called after the frame.
+    void listAfterFrameWork() =>
+        SetAfterFrameListed(movingInsideVehicle || fullBodyAwarenessActive || (detailMember != null && detailMember.AlwaysNear));
+
     // What the player aims at shows its full detail however far away it stands: its aim reaches the tiers as a noise does.
     void aimReachesDetail()
     {

@@ -41,9 +41,13 @@ public partial class playerController
     internal RaycastHit adherenceHit;
     internal RaycastHit hit;
 
+    // The pull onto the ground wrote the body's pose in this step's probe.
+    internal bool groundPullWroteBody;
+
     /// <summary>Decides whether the character stands on walkable ground and pulls it onto that ground.</summary>
     public void checkOnGround()
     {
+        groundPullWroteBody = false;
         if (checkOnGroungPaused)
         {
             forgetSurfaceBelowPlayer();
@@ -64,6 +68,7 @@ public partial class playerController
         currentPlayerUp = playerTransform.Up;
         Vector3 P = currentPlayerPosition;
         Vector3 U = currentPlayerUp;
+        groundRayAnswerCount = 0;
 
         downSpeedValue = halfJumpPower != 0f ? halfJumpPower : MathF.Abs(gravityForce) * half;
 
@@ -149,7 +154,11 @@ public partial class playerController
         {
             Vector3 position = body.Position;
             Vector3 target = Vec3.MoveTowards(position, groundPoint, currentFixedUpdateDeltaTime * currentGroundAdherence);
-            if (MathUtil.IsFinite(target)) body.Position = target;
+            if (MathUtil.IsFinite(target))
+            {
+                body.Position = target;
+                groundPullWroteBody = true;
+            }
         }
 
         if (playerOnGround)
@@ -434,9 +443,54 @@ public partial class playerController
 
     static bool withinRange(float value, float min, float max) => value >= min && value <= max;
 
+    // The answers of this probe's rays, by origin. Standing still, the ahead, stair and stair-surface rays start where
+    // the ground ray does; each is answered from the first. Only the nearest hit counts, so a ray of one length answers
+    // another from the same origin: a hit nearer than the asked length is that ray's hit, and no hit within the longer
+    // length is none within the shorter one.
+    struct groundRayAnswer
+    {
+        public Vector3 origin;
+        public float distance;
+        public bool found;
+        public RaycastHit hit;
+    }
+
+    const int groundRayAnswerSize = 4;
+    readonly groundRayAnswer[] groundRayAnswers = new groundRayAnswer[groundRayAnswerSize];
+    internal int groundRayAnswerCount;
+
     /// <summary>A ray along the character's down axis against the ground layers.</summary>
-    bool groundRay(Vector3 origin, float distance, out RaycastHit groundHit) =>
-        Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+    internal bool groundRay(Vector3 origin, float distance, out RaycastHit groundHit)
+    {
+        if (!float.IsFinite(distance) || distance < 0f)
+            return Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+
+        for (int i = 0; i < groundRayAnswerCount; i++)
+        {
+            ref groundRayAnswer answer = ref groundRayAnswers[i];
+            if (answer.origin != origin) continue;
+            if (answer.found)
+            {
+                if (answer.hit.Distance < distance)
+                {
+                    groundHit = answer.hit;
+                    return true;
+                }
+                groundHit = default;
+                return false;
+            }
+            if (distance <= answer.distance)
+            {
+                groundHit = default;
+                return false;
+            }
+        }
+
+        bool found = Physics.Raycast(origin, -currentPlayerUp, out groundHit, distance, layer, QueryTriggerInteraction.Ignore);
+        if (groundRayAnswerCount < groundRayAnswerSize)
+            groundRayAnswers[groundRayAnswerCount++] = new groundRayAnswer { origin = origin, distance = distance, found = found, hit = groundHit };
+        return found;
+    }
 
 
     /// <summary>A quick ground test: a ray of 1.3 units down from one unit above the feet.</summary>

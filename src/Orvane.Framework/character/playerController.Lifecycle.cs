@@ -77,6 +77,7 @@ public partial class playerController
         {
             detailMember.Animator = animator;
             detailMember.AlwaysNear = seenThroughOwnCamera();
+            listAfterFrameWork();
         }
 
         if (capsule != null)

@@ -76,8 +76,10 @@ public partial class playerController
         }
         else
         {
+            groundPullWroteBody = false;
             updateNoAnimatorMovement(now);
         }
+        giveBodyTheRootTurn(body);
 
         if (playerOnGround)
         {
@@ -360,8 +362,9 @@ public partial class playerController
             (!applyAnimatorVelocityWithoutMoving || actionActive) && !movingInsideVehicle)
             currentVelocity = vector3Zero;
 
-        bool groundedForJump = isGroundedForJump(now);
         bool readyToJump = jumpInput && now > lastTimeAir + readyToJumpTime;
+        // The animator's state is asked only when a jump waits: most steps have none.
+        bool groundedForJump = (readyToJump || activateJumpInputInProcess) && isGroundedForJump(now);
 
         if (groundedForJump && readyToJump)
         {

@@ -69,7 +69,17 @@ public partial class playerController
     [NotStored] public bool playerNavMeshEnabled;
     [NotStored] public bool ignoreExternalActionsActiveState;
     [NotStored] public bool movingOnPlatformActive;
-    [NotStored] public bool movingInsideVehicle;
+    public bool movingInsideVehicle
+    {
+        get => _movingInsideVehicle;
+        set
+        {
+            if (_movingInsideVehicle == value) return;
+            _movingInsideVehicle = value;
+            listAfterFrameWork();
+        }
+    }
+    bool _movingInsideVehicle;
     [NotStored] public bool usingSubMenu;
     [NotStored] public bool playerMenuActive;
     [NotStored] public bool gamePaused;
@@ -109,7 +119,17 @@ public partial class playerController
     [NotStored] public bool externalControlBehaviorForAirTypeActive;
     [NotStored] public bool customCharacterControllerActive;
     [NotStored] public customCharacterControllerBase? currentCustomCharacterControllerBase;
-    [NotStored] public bool fullBodyAwarenessActive;
+    public bool fullBodyAwarenessActive
+    {
+        get => _fullBodyAwarenessActive;
+        set
+        {
+            if (_fullBodyAwarenessActive == value) return;
+            _fullBodyAwarenessActive = value;
+            listAfterFrameWork();
+        }
+    }
+    bool _fullBodyAwarenessActive;
     [NotStored] public bool moveIputPaused;
     [NotStored] public bool turnBasedCombatActionActive;
     [NotStored] public Entity? playerManagersParentGameObject;

@@ -74,6 +74,23 @@ public class BlendingTests
         Assert.True(info.IsTag("Ground"));
     }
 
+    // The cheap read of the current state's time: the state info's figure, in a cross-fade too (not the next state's),
+    // and 0 for a layer that does not exist.
+    [Fact]
+    public void The_current_state_normalized_time_is_the_state_infos()
+    {
+        using var h = new SceneHarness();
+        var a = Abc(h);
+        a.Update(0.35f);
+        Assert.Equal(a.GetCurrentAnimatorStateInfo(0).NormalizedTime, a.GetCurrentStateNormalizedTime(0));
+        a.CrossFadeInFixedTime("B", 1f);
+        a.Update(0.25f);
+        Assert.True(a.IsInTransition(0));
+        Assert.Equal(a.GetCurrentAnimatorStateInfo(0).NormalizedTime, a.GetCurrentStateNormalizedTime(0));
+        Assert.NotEqual(a.GetNextAnimatorStateInfo(0).NormalizedTime, a.GetCurrentStateNormalizedTime(0));
+        Assert.Equal(0f, a.GetCurrentStateNormalizedTime(3));
+    }
+
     [Fact]
     public void Speed_scales_the_clock_and_zero_stops_it()
     {

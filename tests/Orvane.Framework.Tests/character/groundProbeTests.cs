@@ -23,6 +23,32 @@ public sealed class groundProbeTests
         Assert.Empty(s.Warnings);
     }
 
+    // Lengths asked in turn from one origin one unit above the ground: the probe answers a ray from an earlier one of
+    // the same origin, and each answer must be what its own ray finds.
+    [Theory]
+    [InlineData(new[] { 1.4f, 1.2f, 0.9f, 1.0f, 1.01f })]
+    [InlineData(new[] { 0.9f, 1.4f, 0.5f, 1.0f })]
+    [InlineData(new[] { 0.5f, 0.99f, 1.0f, 2f, 0.999f })]
+    public void Ground_rays_from_one_origin_are_answered_as_their_own_ray_would_be(float[] lengths)
+    {
+        using var s = new characterScene();
+        s.Ground();
+        s.Character(Vector3.Zero);
+        s.Step(5);
+        playerController c = s.Controller;
+        Vector3 origin = c.Transform.Position + c.Transform.Up;
+
+        c.groundRayAnswerCount = 0;
+        foreach (float length in lengths)
+        {
+            bool expected = Physics.Raycast(origin, -c.Transform.Up, out RaycastHit own, length, c.layer, QueryTriggerInteraction.Ignore);
+            Assert.Equal(expected, c.groundRay(origin, length, out RaycastHit answer));
+            Assert.Equal(own.Distance, answer.Distance);
+            Assert.Equal(own.Point, answer.Point);
+            Assert.Equal(own.Normal, answer.Normal);
+        }
+    }
+
     // Slope angle, whether steeper surfaces than 45 degrees are not ground -> grounded.
     [Theory]
     [InlineData(30f, true, true)]

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -145,5 +148,56 @@ public sealed class turningTests
         s.Seconds(2f);
         Assert.False(s.Controller.pausePlayerTransformExtraRotationActive);
         Assert.Equal(0f, s.Controller.lastTimeMovementInputPressed);
+    }
+}
+
+public sealed class rootMotionTurnTests
+{
+    const float degreesPerSecond = 90f;
+
+    // A controller whose only state turns the root about its up axis at a steady rate and does not move it.
+    static AnimatorController turningController()
+    {
+        var c = new AnimatorController { Name = "turning" };
+        foreach (var (name, type) in HumanoidContent.ControllerParameters) c.AddParameter(name, type);
+        var clip = new AnimationClip { Name = "turn", Length = 1f, Loop = true };
+        float[] times = [0f, 0.25f, 0.5f, 0.75f, 1f];
+        var rotations = new Quaternion[times.Length];
+        for (int i = 0; i < times.Length; i++) rotations[i] = Quat.Euler(0f, degreesPerSecond * times[i], 0f);
+        clip.SetRootMotion(times, new Vector3[times.Length], rotations);
+        c.AddLayer("Base Layer").AddState(HumanoidContent.GroundedState, clip);
+        c.Layers[0].DefaultState = HumanoidContent.GroundedState;
+        return c;
+    }
+
+    // On the ground the root's turn waits for the next step's ground pull to reach the physics body; in the air it goes
+    // there at once. Either way the character turns by the clip's rate and its body turns with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_root_motion_turn_reaches_the_transform_and_the_physics_body(bool onGround)
+    {
+        using var s = new characterScene();
+        if (onGround) s.Ground();
+        s.Character(onGround ? Vector3.Zero : new Vector3(0f, 50f, 0f), c =>
+        {
+            c.Entity.GetComponent<Animator>()!.RuntimeAnimatorController = turningController();
+            // A box ahead of the capsule, part of the character's body, shows the body's heading to a ray.
+            BoxCollider box = c.Entity.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, 1f, 0.9f);
+            box.Size = new Vector3(0.2f, 0.1f, 0.6f);
+        }, withAnimator: true);
+        Assert.Equal(onGround, s.Controller.isPlayerOnGround());
+        float before = s.Yaw;
+
+        s.Seconds(0.5f);
+
+        Assert.InRange(MathUtil.DeltaAngle(before, s.Yaw), degreesPerSecond * 0.5f - 4f, degreesPerSecond * 0.5f + 4f);
+        Assert.Equal(onGround, s.Controller.isPlayerOnGround());
+        // The box where the transform's heading puts it: a body left at its old heading would leave the ray empty.
+        Vector3 noseTop = s.Controller.Transform.TransformPoint(new Vector3(0f, 1.05f, 0.9f));
+        Physics.Raycast(noseTop + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit hit, 4f, 1 << characterScene.characterLayer,
+            QueryTriggerInteraction.Ignore);
+        Assert.True(hit.Collider is BoxCollider, $"the ray met {(hit.Collider != null ? hit.Collider.GetType().Name : "nothing")}");
     }
 }
