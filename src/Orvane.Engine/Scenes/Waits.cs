@@ -3,7 +3,8 @@ namespace Orvane.Engine;
 /// <summary>Yielded by a routine: resume after that many seconds of game (scaled) time.</summary>
 public sealed class WaitSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    /// <summary>Read when yielded: a routine may set it before each yield and reuse the one wait.</summary>
+    public float Seconds { get; set; } = seconds;
 }
 
 /// <summary>Yielded by a routine: resume after that many seconds of real time, whatever the time scale.</summary>

@@ -27,13 +27,19 @@ public partial class playerIdleSystem : Component
     [NotStored] public bool idleStoppedAutomatically;
 
     Random? random;
+    Routine? watchRoutine;
 
     protected override void OnFirstFrame()
     {
         if (mainPlayerController == null) Log.Warning(string.Format(noControllerWarning, Entity.Name));
         if (idleInfoList.Count == 0) Log.Warning(string.Format(emptyListWarning, Entity.Name));
         if (idleEnabledAtStart) playIdle();
-        StartRoutine(watchInputCoroutine());
+    }
+
+    // A tree gone inactive stops its routines: an idle still on watches again when it comes back.
+    protected override void OnEnable()
+    {
+        if (idleActive) watchInput();
     }
 
     public void activateIdle() => playIdle();
@@ -64,6 +70,14 @@ public partial class playerIdleSystem : Component
         currentIdleInfo = idleInfoList[currentIdleInfoIndex];
         idleActive = true;
         idleRoutine = StartRoutine(idleCoroutine(currentIdleInfo));
+        watchInput();
+    }
+
+    // The input matters only while an idle is on: the watch runs from the idle's start until it is switched off.
+    void watchInput()
+    {
+        if (watchRoutine is { IsRunning: true } || !Entity.ActiveInHierarchy) return;
+        watchRoutine = StartRoutine(watchInputCoroutine());
     }
 
     IEnumerator idleCoroutine(idleInfo idle)
@@ -100,7 +114,12 @@ public partial class playerIdleSystem : Component
         while (true)
         {
             yield return WaitPhysicsStep.Instance;
-            if (!idleActive || mainPlayerController == null) continue;
+            if (!idleActive)
+            {
+                watchRoutine = null;
+                yield break;
+            }
+            if (mainPlayerController == null) continue;
             bool usingInput = mainPlayerController.isPlayerUsingInput();
             if (usingInput && !idleStoppedAutomatically)
             {

@@ -25,9 +25,8 @@ public class laser : Component
     /// <summary>The drift's random values; a fixed seed unless the scene or a test hands another.</summary>
     [NotStored] public Random animationRandom = new(17);
 
-    [NotStored] float nextDriftTime;
     [NotStored] Routine? animationRoutine;
-    [NotStored] WaitUntil? driftWait;
+    [NotStored] WaitSeconds? driftWait;
 
     public virtual void disableLaser()
     {
@@ -92,19 +91,18 @@ public class laser : Component
     public void laserAnimation()
     {
         if (animationRoutine is { IsRunning: true }) return;
-        // The wait is made once: the drift allocates nothing while it runs.
-        driftWait ??= new WaitUntil(() => Time.TimeSinceStart >= nextDriftTime);
-        animationRoutine = StartRoutine(drift());
+        // The wait is made once and timed, not polled: the drift allocates nothing and costs nothing between its steps.
+        animationRoutine = StartRoutine(drift(driftWait ??= new WaitSeconds(0f)));
     }
 
-    IEnumerator drift()
+    IEnumerator drift(WaitSeconds wait)
     {
         while (true)
         {
             aniDir = aniDir * 0.9f + ((float)animationRandom.NextDouble() * 0.5f + 0.5f) * 0.1f;
             minWidth = minWidth * 0.8f + ((float)animationRandom.NextDouble() * 0.2f + 0.1f) * 0.2f;
-            nextDriftTime = Time.TimeSinceStart + 1f + (float)animationRandom.NextDouble() * 2f * noiseSize;
-            yield return driftWait;
+            wait.Seconds = 1f + (float)animationRandom.NextDouble() * 2f * noiseSize;
+            yield return wait;
         }
     }
 }

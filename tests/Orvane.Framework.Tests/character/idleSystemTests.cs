@@ -143,4 +143,50 @@ public sealed class idleSystemTests
             Assert.Contains(s.Warnings, w => w.Contains("playerIdleSystem on Player") && w.Contains("mainPlayerController"));
         }
     }
+
+    [Fact]
+    public void The_input_is_watched_only_while_an_idle_is_on_and_a_restarted_watch_reacts_on_its_first_step()
+    {
+        var (s, idles, events) = idleScene(2);
+        using (s)
+        {
+            s.Step(2);
+            int on = s.H.Scene.Routines.Count;
+            idles.deactivateIdle();
+            s.Step(2);
+            // The idle's timer and the watch both gone.
+            Assert.Equal(on - 2, s.H.Scene.Routines.Count);
+
+            s.Move(1f, 0f);
+            s.Step();
+            idles.activateIdle();
+            events.Clear();
+            s.Step();
+            Assert.Equal(new[] { "stop" }, events);
+            Assert.True(idles.idleStoppedAutomatically);
+
+            s.Move(0f, 0f);
+            s.Step();
+            Assert.Equal(new[] { "stop", "stop", "start", "idle 0" }, events);
+        }
+    }
+
+    [Fact]
+    public void A_character_switched_off_and_on_again_still_stops_its_idle_when_moved()
+    {
+        var (s, idles, events) = idleScene(2);
+        using (s)
+        {
+            s.Step(2);
+            idles.Entity.SetActive(false);
+            s.Step();
+            idles.Entity.SetActive(true);
+            s.Step();
+            events.Clear();
+            s.Move(1f, 0f);
+            s.Step();
+            Assert.Equal(new[] { "stop" }, events);
+            Assert.True(idles.idleStoppedAutomatically);
+        }
+    }
 }

@@ -88,4 +88,34 @@ public sealed class LaserDeviceBeamTests : IDisposable
         Assert.False(connector.ActiveSelf);
         Assert.True(float.IsPositiveInfinity(Device.rayDistance));
     }
+
+    // The drift is a timed wait: each of its steps falls on the first frame at or past the random wait it drew.
+    [Fact]
+    public void The_beams_drift_steps_on_the_first_frame_its_random_wait_is_over()
+    {
+        var beam = H.Create("Beam").AddComponent<laser>();
+        H.Step();
+        var draws = new Random(17);
+        float start = Time.TimeSinceStart;
+        beam.laserAnimation();
+        var changes = new List<float>();
+        float dir = beam.aniDir;
+        for (int f = 0; f < 60 * 8; f++)
+        {
+            H.Step();
+            if (beam.aniDir == dir) continue;
+            dir = beam.aniDir;
+            changes.Add(Time.TimeSinceStart);
+        }
+        Assert.True(changes.Count >= 3, $"{changes.Count} drift steps in 8 s");
+        float last = start;
+        foreach (float at in changes)
+        {
+            draws.NextDouble();
+            draws.NextDouble();
+            float due = last + 1f + (float)draws.NextDouble() * 2f * beam.noiseSize;
+            Assert.InRange(at, due, due + SceneHarness.FrameTime * 1.01f);
+            last = at;
+        }
+    }
 }
