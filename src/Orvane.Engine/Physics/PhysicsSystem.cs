@@ -115,14 +115,16 @@ public sealed class PhysicsSystem : SceneSystem
             if (p.Listens && p.Body is not null) World.Listen(p.Body);
             c.CheckSource();
             Transform t = c.Transform;
-            if (t.Version != c.SyncedVersion)
+            // Only one left alone for a whole step goes still: one moved by code each step would go and come back.
+            bool quiet = t.Version == c.SyncedVersion;
+            if (!quiet)
             {
                 if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
                 else Place(c);
             }
             if (p.Active && c.Attached is { Proxy: { } body } && p.Body == body) _onBodies.Add(c);
             else if (c.Attached is null && !p.Listens && c.StaticBody is { Removed: false } && p.Body == c.StaticBody
-                && t.Version == c.SyncedVersion) GoStill(c, t);
+                && quiet) GoStill(c, t);
         }
         foreach (WheelCollider w in _wheels)
         {
