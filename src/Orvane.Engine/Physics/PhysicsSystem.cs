@@ -277,11 +277,11 @@ public sealed class PhysicsSystem : SceneSystem
     }
 
     /// <summary>A notice from the entity (its pose or one above, its layer, its components): its still colliders are taken again.</summary>
-    internal void Wake(Entity e)
+    internal static void Wake(Entity e)
     {
         List<Component> components = e.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { Still: true } c && c.System == this) Unstill(c);
+            if (components[i] is Collider { Still: true, System: { } physics } c) physics.Unstill(c);
     }
 
     internal void Unstill(Collider c)

@@ -471,7 +471,7 @@ public class Transform : Component
     internal void NoticePhysics()
     {
         PhysicsStill = false;
-        if (EntityOrNull is Entity e && e.Scene?.PhysicsOnce is { } physics) physics.Wake(e);
+        if (EntityOrNull is Entity e) Dynamics.PhysicsSystem.Wake(e);
     }
 
     // The check alone is inlined into every world-pose read; the work is in one place out of line.
