@@ -24,6 +24,11 @@ public abstract class Collider : Component, ISlotted
     int ISlotted.Slot { get; set; } = -1;
     internal Transform? SyncedParent;
     internal Vector3 SyncedScale;
+    // Passed by in the sync until a change notice (PhysicsSystem.Wake) or an attach takes it again.
+    internal bool Still;
+    // On the still colliders whose material or mesh can change without a notice, polled for those alone.
+    internal bool Watched;
+    internal int StillMaterialVersion;
 
     public bool IsTrigger
     {
@@ -43,6 +48,7 @@ public abstract class Collider : Component, ISlotted
         {
             material = value;
             if (Proxy is not null) Proxy.World.SetMaterial(Proxy, value);
+            if (Still) System?.Unstill(this);
         }
     }
 

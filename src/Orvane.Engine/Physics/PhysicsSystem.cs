@@ -17,6 +17,10 @@ public sealed class PhysicsSystem : SceneSystem
 
     internal readonly PhysicsWorld World;
     readonly SlotList<Collider> _colliders = new();
+    // Static colliders (no body) that did not change since they were last taken: the world's thousands of still ones
+    // cost the sync nothing until a notice of their pose (here or above), layer or components wakes them.
+    readonly SlotList<Collider> _still = new();
+    readonly List<Collider> _stillWatched = new();
     readonly SlotList<Rigidbody> _bodies = new();
     readonly List<WheelCollider> _wheels = new();
     readonly SlotList<Joint> _joints = new();
@@ -71,6 +75,8 @@ public sealed class PhysicsSystem : SceneSystem
     {
         _bodies.Compact();
         _colliders.Compact();
+        _still.Compact();
+        PollStill();
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody? rb = _bodies[i];
@@ -109,12 +115,16 @@ public sealed class PhysicsSystem : SceneSystem
             if (p.Listens && p.Body is not null) World.Listen(p.Body);
             c.CheckSource();
             Transform t = c.Transform;
-            if (t.Version != c.SyncedVersion)
+            // Only one left alone for a whole step goes still: one moved by code each step would go and come back.
+            bool quiet = t.Version == c.SyncedVersion;
+            if (!quiet)
             {
                 if (t.Parent != c.SyncedParent || (c.Attached is not null && c.Attached.Proxy is null)) Attach(c);
                 else Place(c);
             }
             if (p.Active && c.Attached is { Proxy: { } body } && p.Body == body) _onBodies.Add(c);
+            else if (c.Attached is null && !p.Listens && c.StaticBody is { Removed: false } && p.Body == c.StaticBody
+                && quiet) GoStill(c, t);
         }
         foreach (WheelCollider w in _wheels)
         {
@@ -246,7 +256,58 @@ public sealed class PhysicsSystem : SceneSystem
     internal void DisableCollider(Collider c)
     {
         if (c.Proxy is not null) World.SetActive(c.Proxy, false);
+        if (c.Still) { _still.Remove(c); c.Still = false; }
+        else _colliders.Remove(c);
+    }
+
+    bool IsOn(Collider c) => c.Still || _colliders.Contains(c);
+
+    void GoStill(Collider c, Transform t)
+    {
         _colliders.Remove(c);
+        _still.Add(c);
+        c.Still = true;
+        t.WatchForPhysics();
+        ColliderProxy p = c.Proxy!;
+        if (p.Material is null && c is not MeshCollider && p.Geometry.Mesh is null && p.Geometry.Grid is null) return;
+        c.StillMaterialVersion = p.Material?.Version ?? 0;
+        if (c.Watched) return;
+        c.Watched = true;
+        _stillWatched.Add(c);
+    }
+
+    /// <summary>A notice from the entity (its pose or one above, its layer, its components): its still colliders are taken again.</summary>
+    internal static void Wake(Entity e)
+    {
+        List<Component> components = e.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { Still: true, System: { } physics } c) physics.Unstill(c);
+    }
+
+    internal void Unstill(Collider c)
+    {
+        if (!_still.Remove(c)) return;
+        c.Still = false;
+        _colliders.Add(c);
+    }
+
+    /// <summary>The still colliders' materials and mesh sources change without a notice: these alone are asked each step.</summary>
+    void PollStill()
+    {
+        for (int i = _stillWatched.Count - 1; i >= 0; i--)
+        {
+            Collider c = _stillWatched[i];
+            if (!c.Still)
+            {
+                c.Watched = false;
+                _stillWatched[i] = _stillWatched[^1];
+                _stillWatched.RemoveAt(_stillWatched.Count - 1);
+                continue;
+            }
+            ColliderProxy p = c.Proxy!;
+            if ((p.Material?.Version ?? 0) != c.StillMaterialVersion) Unstill(c);
+            else c.CheckSource();
+        }
     }
 
     internal void RemoveCollider(Collider c)
@@ -262,6 +323,7 @@ public sealed class PhysicsSystem : SceneSystem
     /// <summary>Puts the collider on the nearest enabled body up its hierarchy, or on its own static body.</summary>
     void Attach(Collider c)
     {
+        if (c.Still) Unstill(c);
         ColliderProxy p = c.Proxy!;
         Transform t = c.Transform;
         Rigidbody? rb = FindBody(t);
@@ -416,9 +478,10 @@ public sealed class PhysicsSystem : SceneSystem
         {
             if (c.IsDestroyed || c.Proxy is null) continue;
             // One not in use (going inactive with the body) stays on the parked body, its shapes out.
-            if (!destroying && !(c.IsActiveAndEnabled && _colliders.Contains(c))) continue;
+            bool on = c.IsActiveAndEnabled && IsOn(c);
+            if (!destroying && !on) continue;
             Attach(c);
-            World.SetActive(c.Proxy, c.IsActiveAndEnabled && _colliders.Contains(c));
+            World.SetActive(c.Proxy, on);
         }
         foreach (WheelCollider w in _wheels) if (w.Attached is null) AttachWheel(w);
         _scratch.Clear();
@@ -431,7 +494,7 @@ public sealed class PhysicsSystem : SceneSystem
         root.GetComponentsInChildren(_scratch, includeInactive: true);
         foreach (Collider c in _scratch)
         {
-            if (c.Proxy is null || !_colliders.Contains(c)) continue;
+            if (c.Proxy is null || !IsOn(c)) continue;
             Attach(c);
             World.SetActive(c.Proxy, true);
         }

@@ -62,6 +62,7 @@ public sealed class Entity : EngineObject
         {
             if ((uint)value > 31) { Log.Warning($"entity '{_name}': layer {value} is outside 0..31, kept {_layer}"); return; }
             _layer = value;
+            if (_transform.PhysicsStill) _transform.NoticePhysics();
         }
     }
 
@@ -116,6 +117,7 @@ public sealed class Entity : EngineObject
         component.Attach(this);
         ComponentList.Add(component);
         ComponentsVersion++;
+        if (_transform.PhysicsStill) _transform.NoticePhysics();
         Scene?.OnComponentAdded(component);
     }
 
@@ -128,6 +130,7 @@ public sealed class Entity : EngineObject
         next.TakeOver(_transform);
         ComponentList[ComponentList.IndexOf(_transform)] = next;
         ComponentsVersion++;
+        if (_transform.PhysicsStill) _transform.NoticePhysics();
         _transform = next;
         return next;
     }
@@ -276,6 +279,7 @@ public sealed class Entity : EngineObject
         Scene?.DestroyComponentNow(component);
         ComponentList.Remove(component);
         ComponentsVersion++;
+        if (_transform.PhysicsStill) _transform.NoticePhysics();
         component.DetachFromEntity();
     }
 

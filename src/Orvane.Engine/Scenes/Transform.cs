@@ -397,6 +397,7 @@ public class Transform : Component
     {
         _ownVersion++;
         StaleVersions();
+        if (PhysicsStill) NoticePhysics();
         if (_dirty) return; // everything below is already stale
         _dirty = true;
         MarkChildrenDirty();
@@ -417,6 +418,7 @@ public class Transform : Component
             child._listed = false;
             if (child._dirty) continue;
             child._dirty = true;
+            if (child.PhysicsStill) child.NoticePhysics();
             child.MarkChildrenDirty();
         }
     }
@@ -448,9 +450,28 @@ public class Transform : Component
     /// <summary>After the chain above changed: one more than before, so that no reader takes the new chain for the old.</summary>
     void ChainChanged(int versionBefore)
     {
+        if (PhysicsStill) NoticePhysics();
         StaleVersions();
         _ownVersion += versionBefore + 1 - Version;
         StaleVersions();
+    }
+
+    // Set while a still collider here is passed by in the physics sync. It is set on a fresh pose, and a fresh
+    // transform has fresh ones all the way up, so the first change here or above reaches it (as it goes stale).
+    internal bool PhysicsStill;
+
+    /// <summary>Makes the pose fresh and watches it for the physics' still colliders.</summary>
+    internal void WatchForPhysics()
+    {
+        Refresh();
+        PhysicsStill = true;
+    }
+
+    /// <summary>This pose, its layer or its components changed: the physics takes its still colliders again.</summary>
+    internal void NoticePhysics()
+    {
+        PhysicsStill = false;
+        if (EntityOrNull is Entity e) Dynamics.PhysicsSystem.Wake(e);
     }
 
     // The check alone is inlined into every world-pose read; the work is in one place out of line.
@@ -521,6 +542,8 @@ public class Transform : Component
         old._freshCount = 0;
         old._parent = null;
         old.StaleVersions();
+        PhysicsStill = old.PhysicsStill;
+        old.PhysicsStill = false;
         _dirty = false;
         // The children may hold sums over the old chain: Changed() marks them stale below this one.
         Changed();
