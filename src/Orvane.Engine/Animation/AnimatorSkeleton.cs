@@ -17,8 +17,15 @@ internal sealed class AnimatorSkeleton
     public readonly int[] MirrorOf;
     readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
+    // The bone name asked for each humanoid bone ("" for none), to tell whether a rebind meets the same map.
+    readonly string[] _humanNames = new string[(int)HumanBodyBones.LastBone];
+
+    /// <summary>Shared by the skeletons of one set of bones (names, parents, humanoid map) whatever their rest poses.</summary>
+    public readonly object Shape;
 
     public int Count => Names.Length;
+
+    static readonly string[] s_humanBoneNames = [.. Enumerable.Range(0, (int)HumanBodyBones.LastBone).Select(h => ((HumanBodyBones)h).ToString())];
 
     /// <param name="humanNames">Bone name per humanoid bone (null: bones named like the humanoid bones).</param>
     public AnimatorSkeleton(string[] names, int[] parent, Vector3[] bindPosition, Quaternion[] bindRotation, IReadOnlyDictionary<HumanBodyBones, string>? humanNames = null)
@@ -27,6 +34,7 @@ internal sealed class AnimatorSkeleton
         Parent = parent;
         BindPosition = bindPosition;
         BindRotation = bindRotation;
+        Shape = new object();
         Paths = new string[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
@@ -39,7 +47,8 @@ internal sealed class AnimatorSkeleton
         {
             string n = humanNames != null
                 ? (humanNames.TryGetValue((HumanBodyBones)h, out var s) ? s : "")
-                : ((HumanBodyBones)h).ToString();
+                : s_humanBoneNames[h];
+            _humanNames[h] = n;
             Human[h] = n.Length > 0 && _byName.TryGetValue(n, out int b) ? b : -1;
         }
         MirrorOf = new int[names.Length];
@@ -53,7 +62,7 @@ internal sealed class AnimatorSkeleton
         }
         for (int h = 0; h < Human.Length; h++)
         {
-            string hn = ((HumanBodyBones)h).ToString();
+            string hn = s_humanBoneNames[h];
             if (Human[h] < 0 || !hn.StartsWith("Left", StringComparison.Ordinal)) continue;
             if (Enum.TryParse<HumanBodyBones>("Right" + hn[4..], out var r) && Human[(int)r] >= 0)
             {
@@ -61,6 +70,52 @@ internal sealed class AnimatorSkeleton
                 MirrorOf[Human[(int)r]] = Human[h];
             }
         }
+    }
+
+    // The same bones at another rest pose: the names, paths, maps and mirrors are this one's.
+    AnimatorSkeleton(AnimatorSkeleton same, Vector3[] bindPosition, Quaternion[] bindRotation)
+    {
+        Names = same.Names;
+        Paths = same.Paths;
+        Parent = same.Parent;
+        BindPosition = bindPosition;
+        BindRotation = bindRotation;
+        Human = same.Human;
+        MirrorOf = same.MirrorOf;
+        _byName = same._byName;
+        _byPath = same._byPath;
+        _humanNames = same._humanNames;
+        Shape = same.Shape;
+    }
+
+    /// <summary>
+    /// A skeleton of these bones at this rest pose: one sharing this one's maps when the names, parents and humanoid map
+    /// are this one's (a rebind of the same rig), else a new one.
+    /// </summary>
+    public AnimatorSkeleton Rebuilt(string[] names, int[] parent, Vector3[] bindPosition, Quaternion[] bindRotation, IReadOnlyDictionary<HumanBodyBones, string>? humanNames)
+    {
+        if (!SameBones(names, parent, humanNames)) return new AnimatorSkeleton(names, parent, bindPosition, bindRotation, humanNames);
+        return new AnimatorSkeleton(this, bindPosition, bindRotation);
+    }
+
+    bool SameBones(string[] names, int[] parent, IReadOnlyDictionary<HumanBodyBones, string>? humanNames)
+    {
+        if (names.Length != Names.Length) return false;
+        for (int i = 0; i < names.Length; i++)
+            if (parent[i] != Parent[i] || !string.Equals(names[i], Names[i], StringComparison.Ordinal)) return false;
+        if (humanNames is null)
+        {
+            // Bones named like the humanoid bones: the map follows the names alone, as long as it was made that way.
+            for (int h = 0; h < _humanNames.Length; h++)
+                if (!ReferenceEquals(_humanNames[h], s_humanBoneNames[h])) return false;
+            return true;
+        }
+        for (int h = 0; h < _humanNames.Length; h++)
+        {
+            string n = humanNames.TryGetValue((HumanBodyBones)h, out var named) ? named : "";
+            if (!string.Equals(n, _humanNames[h], StringComparison.Ordinal)) return false;
+        }
+        return true;
     }
 
     /// <summary>A curve's bone: a path below the entity, a bone name, or a humanoid bone name; -1 when none.</summary>
