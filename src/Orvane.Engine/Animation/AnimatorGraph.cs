@@ -245,6 +245,8 @@ internal sealed partial class AnimatorGraph
     {
         int n = s.Count;
         var binding = new int[c.Clips.Count][];
+        // Every clip names the same few bones: each name is looked up once.
+        var resolved = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int k = 0; k < c.Clips.Count; k++)
         {
             var clip = c.Clips[k];
@@ -252,7 +254,7 @@ internal sealed partial class AnimatorGraph
             for (int j = 0; j < map.Length; j++)
             {
                 var curve = clip.Curves[j];
-                int b = s.Resolve(curve.Bone);
+                if (!resolved.TryGetValue(curve.Bone, out int b)) resolved.Add(curve.Bone, b = s.Resolve(curve.Bone));
                 map[j] = b;
                 if (b < 0) continue;
                 animated[b] = true;

@@ -9,14 +9,23 @@ namespace Orvane.Engine.Animations;
 internal sealed class AnimatorSkeleton
 {
     public readonly string[] Names;
-    public readonly string[] Paths;
     public readonly int[] Parent;
     public readonly Vector3[] BindPosition;
     public readonly Quaternion[] BindRotation;
     public readonly int[] Human = new int[(int)HumanBodyBones.LastBone];
     public readonly int[] MirrorOf;
     readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, int> _byPath = new(StringComparer.Ordinal);
+    // A character's hierarchy holds hundreds of entities and its clips name bones, not paths: the paths below the entity
+    // are made at the first lookup that needs them (shared by the skeletons of one set of bones).
+    readonly PathTable _paths;
+    // The bones just below the entity, in order.
+    readonly int[] _top;
+
+    sealed class PathTable
+    {
+        public string[]? Paths;
+        public Dictionary<string, int>? ByPath;
+    }
     // The bone name asked for each humanoid bone ("" for none), to tell whether a rebind meets the same map.
     readonly string[] _humanNames = new string[(int)HumanBodyBones.LastBone];
 
@@ -35,14 +44,13 @@ internal sealed class AnimatorSkeleton
         BindPosition = bindPosition;
         BindRotation = bindRotation;
         Shape = new object();
-        Paths = new string[names.Length];
+        _paths = new PathTable();
         for (int i = 0; i < names.Length; i++)
         {
             if (parent[i] >= i) throw new ArgumentException("bones must come after their parents");
-            Paths[i] = parent[i] < 0 ? names[i] : Paths[parent[i]] + "/" + names[i];
             _byName.TryAdd(names[i], i);
-            _byPath.TryAdd(Paths[i], i);
         }
+        _top = [.. Enumerable.Range(0, names.Length).Where(i => parent[i] < 0)];
         for (int h = 0; h < Human.Length; h++)
         {
             string n = humanNames != null
@@ -76,14 +84,14 @@ internal sealed class AnimatorSkeleton
     AnimatorSkeleton(AnimatorSkeleton same, Vector3[] bindPosition, Quaternion[] bindRotation)
     {
         Names = same.Names;
-        Paths = same.Paths;
         Parent = same.Parent;
         BindPosition = bindPosition;
         BindRotation = bindRotation;
         Human = same.Human;
         MirrorOf = same.MirrorOf;
         _byName = same._byName;
-        _byPath = same._byPath;
+        _paths = same._paths;
+        _top = same._top;
         _humanNames = same._humanNames;
         Shape = same.Shape;
     }
@@ -121,12 +129,51 @@ internal sealed class AnimatorSkeleton
     /// <summary>A curve's bone: a path below the entity, a bone name, or a humanoid bone name; -1 when none.</summary>
     public int Resolve(string bone)
     {
-        if (_byPath.TryGetValue(bone, out int i)) return i;
         int slash = bone.LastIndexOf('/');
+        if (slash < 0)
+        {
+            // A name alone is the path of a bone just below the entity: the first such bone of that name, else the first
+            // bone of that name anywhere.
+            if (_byName.TryGetValue(bone, out int first))
+            {
+                if (Parent[first] < 0) return first;
+                foreach (int b in _top)
+                    if (b > first && string.Equals(Names[b], bone, StringComparison.Ordinal)) return b;
+                return first;
+            }
+        }
+        else
+        {
+            if (ByPath.TryGetValue(bone, out int i)) return i;
+            if (_byName.TryGetValue(bone[(slash + 1)..], out i)) return i;
+        }
         string last = slash >= 0 ? bone[(slash + 1)..] : bone;
-        if (_byName.TryGetValue(last, out i)) return i;
         if (Enum.TryParse<HumanBodyBones>(last, out var h) && h >= 0 && h < HumanBodyBones.LastBone) return Human[(int)h];
         return -1;
+    }
+
+    /// <summary>Each bone's path below the entity ("Hips/Spine").</summary>
+    public string[] Paths
+    {
+        get
+        {
+            if (_paths.Paths is not null) return _paths.Paths;
+            var paths = new string[Names.Length];
+            for (int i = 0; i < paths.Length; i++) paths[i] = Parent[i] < 0 ? Names[i] : paths[Parent[i]] + "/" + Names[i];
+            return _paths.Paths = paths;
+        }
+    }
+
+    Dictionary<string, int> ByPath
+    {
+        get
+        {
+            if (_paths.ByPath is not null) return _paths.ByPath;
+            string[] paths = Paths;
+            var byPath = new Dictionary<string, int>(paths.Length, StringComparer.Ordinal);
+            for (int i = 0; i < paths.Length; i++) byPath.TryAdd(paths[i], i);
+            return _paths.ByPath = byPath;
+        }
     }
 
     public int HumanBone(HumanBodyBones b) => b >= 0 && b < HumanBodyBones.LastBone ? Human[(int)b] : -1;

@@ -52,4 +52,23 @@ public class RebindTests
         var hipsBone = a.GetBoneTransform(HumanBodyBones.Hips);
         Assert.Equal(hips, hipsBone == null ? null : hipsBone.Entity.Name);
     }
+
+    // Bones: 0 Model, 1 Model/Hips, 2 Model/Hips/Spine, 3 Hips (just below the entity), 4 Hips/Spine, 5 Model/Hand.
+    [Theory]
+    [InlineData("Hips", 3)]              // a name alone: the bone of that name just below the entity before the first anywhere
+    [InlineData("Model", 0)]
+    [InlineData("Spine", 2)]             // no such bone just below: the first of that name
+    [InlineData("Model/Hips/Spine", 2)]
+    [InlineData("Hips/Spine", 4)]
+    [InlineData("Other/Spine", 2)]       // no such path: the last name's first bone
+    [InlineData("Model/Hand", 5)]
+    [InlineData("Chest", -1)]
+    [InlineData("Model/Nothing", -1)]
+    public void A_curve_bone_resolves_by_path_then_name(string bone, int expected)
+    {
+        var skeleton = new AnimatorSkeleton(["Model", "Hips", "Spine", "Hips", "Spine", "Hand"], [-1, 0, 1, -1, 3, 0],
+            new System.Numerics.Vector3[6], new System.Numerics.Quaternion[6], new Dictionary<HumanBodyBones, string> { [HumanBodyBones.Chest] = "Missing" });
+        Assert.Equal(expected, skeleton.Resolve(bone));
+        Assert.Equal("Model/Hips/Spine", skeleton.Paths[2]);
+    }
 }
