@@ -14,7 +14,7 @@ internal sealed class AnimatorSkeleton
     public readonly Quaternion[] BindRotation;
     public readonly int[] Human = new int[(int)HumanBodyBones.LastBone];
     public readonly int[] MirrorOf;
-    readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _byName;
     // A character's hierarchy holds hundreds of entities and its clips name bones, not paths: the paths below the entity
     // are made at the first lookup that needs them (shared by the skeletons of one set of bones).
     readonly PathTable _paths;
@@ -45,12 +45,18 @@ internal sealed class AnimatorSkeleton
         BindRotation = bindRotation;
         Shape = new object();
         _paths = new PathTable();
+        _byName = new Dictionary<string, int>(names.Length, StringComparer.Ordinal);
+        int top = 0;
         for (int i = 0; i < names.Length; i++)
         {
             if (parent[i] >= i) throw new ArgumentException("bones must come after their parents");
             _byName.TryAdd(names[i], i);
+            if (parent[i] < 0) top++;
         }
-        _top = [.. Enumerable.Range(0, names.Length).Where(i => parent[i] < 0)];
+        _top = new int[top];
+        top = 0;
+        for (int i = 0; i < names.Length; i++)
+            if (parent[i] < 0) _top[top++] = i;
         for (int h = 0; h < Human.Length; h++)
         {
             string n = humanNames != null
