@@ -129,6 +129,8 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
     void Bind()
     {
         _bound = true;
+        // A rebind of the same rig and controller (a character seated, a body swapped back) keeps what depends on them alone.
+        AnimatorGraph? previous = _graph;
         _graph = null;
         _bones = Array.Empty<Transform>();
         if (controller == null) return;
@@ -145,15 +147,19 @@ public sealed partial class Animator : Component, IAnimatorGraphListener
             bindPos[i] = list[i].LocalPosition;
             bindRot[i] = list[i].LocalRotation;
         }
-        var skeleton = new AnimatorSkeleton(names, parents.ToArray(), bindPos, bindRot, avatar is { IsHuman: true } ? avatar.Bones : null);
+        IReadOnlyDictionary<HumanBodyBones, string>? humanNames = avatar is { IsHuman: true } ? avatar.Bones : null;
+        var skeleton = previous is not null
+            ? previous.S.Rebuilt(names, parents.ToArray(), bindPos, bindRot, humanNames)
+            : new AnimatorSkeleton(names, parents.ToArray(), bindPos, bindRot, humanNames);
         _bones = list.ToArray();
-        _graph = new AnimatorGraph(controller.Compiled, skeleton) { Listener = this };
+        _graph = new AnimatorGraph(controller.Compiled, skeleton, previous) { Listener = this };
         _rootPosition = Transform.Position;
         _rootRotation = Transform.Rotation;
-        foreach (var clip in controller.Compiled.Clips)
-            foreach (var curve in clip.Curves)
-                if (skeleton.Resolve(curve.Bone) < 0)
-                    WarnOnce(AnimatorHash.Of(curve.Bone) ^ 0x2c1b3c6d, $"{Where}: clip '{clip.Name}' animates bone '{curve.Bone}', which is not on the rig; that curve is ignored");
+        var clips = controller.Compiled.Clips;
+        for (int k = 0; k < clips.Count; k++)
+            for (int j = 0; j < clips[k].Curves.Count; j++)
+                if (_graph.CurveBone(k, j) < 0)
+                    WarnOnce(AnimatorHash.Of(clips[k].Curves[j].Bone) ^ 0x2c1b3c6d, $"{Where}: clip '{clips[k].Name}' animates bone '{clips[k].Curves[j].Bone}', which is not on the rig; that curve is ignored");
         for (int li = 0; li < _graph.Layers.Length; li++)
             if (_graph.Layers[li].Cur >= 0) OnStateEnter(li, _graph.Layers[li].Cur);
     }

@@ -91,8 +91,33 @@ internal sealed partial class AnimatorGraph
     public Vector3 DeltaPosition;
     public Quaternion DeltaRotation = Quaternion.Identity;
 
-    public AnimatorGraph(CompiledController c, AnimatorSkeleton s)
+    // A layer mask named a bone the rig lacks: the warning is given at every bind, so such a graph is never reused.
+    readonly bool _maskMissing;
+    // The curves each clip had when they were bound: a clip given or losing a curve since is bound again.
+    readonly BoneCurve[][] _boundCurves;
+
+    bool CurvesHold()
     {
+        var clips = C.Clips;
+        if (clips.Count != _boundCurves.Length) return false;
+        for (int k = 0; k < clips.Count; k++)
+        {
+            var curves = clips[k].Curves;
+            var bound = _boundCurves[k];
+            if (curves.Count != bound.Length) return false;
+            for (int j = 0; j < bound.Length; j++)
+                if (!ReferenceEquals(curves[j], bound[j])) return false;
+        }
+        return true;
+    }
+
+    /// <param name="like">
+    /// The graph this one replaces: when it played the same controller on the same bones, what follows from those alone
+    /// (each curve's bone, the bones keyed and owned, the layers' masks) is taken from it instead of worked out again.
+    /// </param>
+    public AnimatorGraph(CompiledController c, AnimatorSkeleton s, AnimatorGraph? like = null)
+    {
+        if (like is not null && (!ReferenceEquals(like.C, c) || !ReferenceEquals(like.S.Shape, s.Shape) || like._maskMissing || !like.CurvesHold())) like = null;
         C = c;
         S = s;
         int n = s.Count;
@@ -103,25 +128,34 @@ internal sealed partial class AnimatorGraph
         _shareX = new int[c.Nodes.Count];
         _shareY = new int[c.Nodes.Count];
         _shareKnown = new bool[c.Nodes.Count];
-        _clipsOnly = new bool[c.Nodes.Count];
         _lengthKnown = new bool[c.Nodes.Count];
         _unitLength = new float[c.Nodes.Count];
-        for (int k = 0; k < c.Nodes.Count; k++)
-        {
-            var node = c.Nodes[k];
-            bool clipsOnly = node.Kind != 0;
-            for (int i = 0; i < node.ChildCount && clipsOnly; i++) clipsOnly = c.Nodes[c.ChildNodes[node.FirstChild + i]].Kind == 0;
-            _clipsOnly[k] = clipsOnly;
-        }
         int children = c.ChildNodes.Count;
-        _childThreshold = new float[children];
-        _childPosition = new Vector2[children];
         _childShare = new float[children];
-        for (int i = 0; i < children; i++)
+        if (like is not null)
         {
-            var child = c.Nodes[c.ChildNodes[i]];
-            _childThreshold[i] = child.Threshold;
-            _childPosition[i] = child.Position;
+            _clipsOnly = like._clipsOnly;
+            _childThreshold = like._childThreshold;
+            _childPosition = like._childPosition;
+        }
+        else
+        {
+            _clipsOnly = new bool[c.Nodes.Count];
+            for (int k = 0; k < c.Nodes.Count; k++)
+            {
+                var node = c.Nodes[k];
+                bool clipsOnly = node.Kind != 0;
+                for (int i = 0; i < node.ChildCount && clipsOnly; i++) clipsOnly = c.Nodes[c.ChildNodes[node.FirstChild + i]].Kind == 0;
+                _clipsOnly[k] = clipsOnly;
+            }
+            _childThreshold = new float[children];
+            _childPosition = new Vector2[children];
+            for (int i = 0; i < children; i++)
+            {
+                var child = c.Nodes[c.ChildNodes[i]];
+                _childThreshold[i] = child.Threshold;
+                _childPosition[i] = child.Position;
+            }
         }
         _accRot = new Quaternion[n];
         _accPos = new Vector3[n];
@@ -132,8 +166,6 @@ internal sealed partial class AnimatorGraph
         _layerTouched = new byte[n];
         OutRot = new Quaternion[n];
         OutPos = new Vector3[n];
-        Animated = new bool[n];
-        PositionAnimated = new bool[n];
         _modelRot = new Quaternion[n];
         _modelPos = new Vector3[n];
         _moved = new bool[n];
@@ -148,49 +180,36 @@ internal sealed partial class AnimatorGraph
             _bindModelRotInverse[i] = Quaternion.Inverse(_bindModelRot[i]);
         }
 
-        _binding = new int[c.Clips.Count][];
-        for (int k = 0; k < c.Clips.Count; k++)
+        if (like is not null)
         {
-            var clip = c.Clips[k];
-            var map = new int[clip.Curves.Count];
-            for (int j = 0; j < map.Length; j++)
-            {
-                var curve = clip.Curves[j];
-                int b = s.Resolve(curve.Bone);
-                map[j] = b;
-                if (b < 0) continue;
-                Animated[b] = true;
-                Animated[s.MirrorOf[b]] = true;
-                if (curve.Positions != null)
-                {
-                    PositionAnimated[b] = true;
-                    PositionAnimated[s.MirrorOf[b]] = true;
-                }
-            }
-            _binding[k] = map;
+            _binding = like._binding;
+            _boundCurves = like._boundCurves;
+            _sharedTimes = like._sharedTimes;
+            Animated = like.Animated;
+            PositionAnimated = like.PositionAnimated;
+            _keyedBones = like._keyedBones;
+            _ownedBones = like._ownedBones;
+            _humanChainBones = like._humanChainBones;
         }
-        _sharedTimes = new float[]?[c.Clips.Count];
-        for (int k = 0; k < c.Clips.Count; k++)
-            _sharedTimes[k] = SharedTimes(c.Clips[k].Curves, _binding[k]);
-        foreach (int h in s.Human)
-            if (h >= 0) Animated[h] = true;
-        var keyed = new bool[n];
-        foreach (var map in _binding)
-            foreach (int b in map)
-                if (b >= 0) { keyed[b] = true; keyed[s.MirrorOf[b]] = true; }
-        var chain = new bool[n];
-        foreach (int h in s.Human)
-            for (int b = h; b >= 0 && !chain[b]; b = s.Parent[b]) chain[b] = true;
-        _keyedBones = BonesWhere(keyed);
-        _ownedBones = BonesWhere(Animated);
-        _humanChainBones = BonesWhere(chain);
+        else
+        {
+            Animated = new bool[n];
+            PositionAnimated = new bool[n];
+            _boundCurves = new BoneCurve[c.Clips.Count][];
+            for (int k = 0; k < c.Clips.Count; k++) _boundCurves[k] = [.. c.Clips[k].Curves];
+            (_binding, _sharedTimes, _keyedBones, _ownedBones, _humanChainBones) = Bound(c, s, Animated, PositionAnimated);
+        }
 
         Layers = new AnimatorLayerRuntime[c.Layers.Length];
         for (int li = 0; li < Layers.Length; li++)
         {
             var L = new AnimatorLayerRuntime(n);
             var mask = c.Layers[li].Mask;
-            if (mask.Length == 0)
+            if (like is not null)
+            {
+                Array.Copy(like.Layers[li].Allowed, L.Allowed, n);
+            }
+            else if (mask.Length == 0)
             {
                 Array.Fill(L.Allowed, true);
             }
@@ -200,7 +219,11 @@ internal sealed partial class AnimatorGraph
                 {
                     int b = s.Resolve(m);
                     if (b >= 0) L.Allowed[b] = true;
-                    else Log.Warning($"animator controller '{c.Name}', layer '{c.Layers[li].Name}': mask bone '{m}' is not on the rig");
+                    else
+                    {
+                        _maskMissing = true;
+                        Log.Warning($"animator controller '{c.Name}', layer '{c.Layers[li].Name}': mask bone '{m}' is not on the rig");
+                    }
                 }
             }
             // Bones no clip keys are never written here: they read as the rest pose.
@@ -211,6 +234,52 @@ internal sealed partial class AnimatorGraph
         Array.Copy(s.BindRotation, _layerRot, n);
         Array.Copy(s.BindPosition, _layerPos, n);
         Reset();
+    }
+
+    /// <summary>The bone of each clip's each curve (-1: not on the rig).</summary>
+    public int CurveBone(int clip, int curve) => _binding[clip][curve];
+
+    // What follows from the controller and the bones alone: each curve's bone, the clips' shared key times, the bones
+    // animated, and the bones keyed, owned and on the humanoid chains.
+    static (int[][], float[]?[], int[], int[], int[]) Bound(CompiledController c, AnimatorSkeleton s, bool[] animated, bool[] positionAnimated)
+    {
+        int n = s.Count;
+        var binding = new int[c.Clips.Count][];
+        // Every clip names the same few bones: each name is looked up once.
+        var resolved = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int k = 0; k < c.Clips.Count; k++)
+        {
+            var clip = c.Clips[k];
+            var map = new int[clip.Curves.Count];
+            for (int j = 0; j < map.Length; j++)
+            {
+                var curve = clip.Curves[j];
+                if (!resolved.TryGetValue(curve.Bone, out int b)) resolved.Add(curve.Bone, b = s.Resolve(curve.Bone));
+                map[j] = b;
+                if (b < 0) continue;
+                animated[b] = true;
+                animated[s.MirrorOf[b]] = true;
+                if (curve.Positions != null)
+                {
+                    positionAnimated[b] = true;
+                    positionAnimated[s.MirrorOf[b]] = true;
+                }
+            }
+            binding[k] = map;
+        }
+        var sharedTimes = new float[]?[c.Clips.Count];
+        for (int k = 0; k < c.Clips.Count; k++)
+            sharedTimes[k] = SharedTimes(c.Clips[k].Curves, binding[k]);
+        foreach (int h in s.Human)
+            if (h >= 0) animated[h] = true;
+        var keyed = new bool[n];
+        foreach (var map in binding)
+            foreach (int b in map)
+                if (b >= 0) { keyed[b] = true; keyed[s.MirrorOf[b]] = true; }
+        var chain = new bool[n];
+        foreach (int h in s.Human)
+            for (int b = h; b >= 0 && !chain[b]; b = s.Parent[b]) chain[b] = true;
+        return (binding, sharedTimes, BonesWhere(keyed), BonesWhere(animated), BonesWhere(chain));
     }
 
     static float[]? SharedTimes(List<BoneCurve> curves, int[] map)

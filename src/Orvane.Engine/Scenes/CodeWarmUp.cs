@@ -176,6 +176,13 @@ public sealed class CodeWarmUp
         catch (Exception) { failed++; } // the first instantiation makes it then, as without the warm-up
     }
 
+    // The first message sent by name to a component of this type finds its operations listed instead of listing them then.
+    static void ListOperations(Type component, ref int failed)
+    {
+        try { MessageDispatcher.ListOperations(component); }
+        catch (Exception) { failed++; } // listed at the first message, as without the warm-up
+    }
+
     static bool Compilable(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return false;
@@ -200,7 +207,9 @@ public sealed class CodeWarmUp
             for (int i = Interlocked.Increment(ref next); i < order.Length; i = Interlocked.Increment(ref next))
             {
                 Interlocked.Add(ref _prepared, Prepare(order[i], ref myFailed));
-                if (order[i].IsSubclassOf(typeof(Component))) PrepareCopy(order[i], ref myFailed);
+                if (!order[i].IsSubclassOf(typeof(Component))) continue;
+                PrepareCopy(order[i], ref myFailed);
+                ListOperations(order[i], ref myFailed);
             }
             Interlocked.Add(ref failed, myFailed);
             if (Interlocked.Decrement(ref running) != 0) return;

@@ -76,15 +76,43 @@ public static class MessageDispatcher
     internal static Invoker? Find(Type type, string name, Type? argumentType, bool hasArgument) =>
         s_cache.GetOrAdd(new Key(type, name, argumentType, hasArgument), static k => Build(k));
 
+    // Per type, its public operations that take at most one argument, by name, in the order reflection lists them. Listing
+    // a type's methods is the costly part of a first message (a companion's dozens of components at once, mid-frame), so
+    // the code warm-up lists the component types' in the background.
+    static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> s_operations = new(Environment.ProcessorCount, 1024);
+
+    /// <summary>Lists the public operations of <paramref name="type"/> by name now, so the first message to one of its kind finds them listed.</summary>
+    internal static void ListOperations(Type type)
+    {
+        if (type.ContainsGenericParameters || type.IsAbstract) return;
+        OperationsOf(type);
+    }
+
+    static Dictionary<string, MethodInfo[]> OperationsOf(Type type) => s_operations.GetOrAdd(type, static t => List(t));
+
+    static Dictionary<string, MethodInfo[]> List(Type type)
+    {
+        var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
+        foreach (MethodInfo m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
+            if (!byName.TryGetValue(m.Name, out List<MethodInfo>? same)) byName.Add(m.Name, same = []);
+            same.Add(m);
+        }
+        var listed = new Dictionary<string, MethodInfo[]>(byName.Count, StringComparer.Ordinal);
+        foreach (KeyValuePair<string, List<MethodInfo>> entry in byName) listed.Add(entry.Key, [.. entry.Value]);
+        return listed;
+    }
+
     static Invoker? Build(Key k)
     {
+        if (!OperationsOf(k.Type).TryGetValue(k.Name, out MethodInfo[]? named)) return null;
         MethodInfo? zero = null, one = null;
-        foreach (MethodInfo m in k.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        foreach (MethodInfo m in named)
         {
-            if (m.Name != k.Name || m.IsGenericMethodDefinition) continue;
             ParameterInfo[] ps = m.GetParameters();
             if (ps.Length == 0) zero ??= m;
-            else if (ps.Length == 1 && k.HasArgument && Accepts(ps[0].ParameterType, k.ArgumentType)) one ??= m;
+            else if (k.HasArgument && Accepts(ps[0].ParameterType, k.ArgumentType)) one ??= m;
         }
         // With an argument, an operation taking it wins; one taking nothing still receives the call.
         MethodInfo? chosen = k.HasArgument ? one ?? zero : zero;
