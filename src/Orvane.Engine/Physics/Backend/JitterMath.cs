@@ -19,6 +19,11 @@ internal static class JitterMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion ToQ(this JQuaternion q) => Unsafe.BitCast<JQuaternion, Quaternion>(q);
 
+    /// <summary>Whether two boxes overlap or touch: the test the physics tree makes itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Meet(in JBoundingBox a, in JBoundingBox b) =>
+        !(a.Max.X < b.Min.X || a.Min.X > b.Max.X || a.Max.Y < b.Min.Y || a.Min.Y > b.Max.Y || a.Max.Z < b.Min.Z || a.Min.Z > b.Max.Z);
+
     public static JMatrix ToMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJ());
 
     /// <summary>Row-major 3x3 times vector, for inverse inertia tensors.</summary>

@@ -147,9 +147,7 @@ internal sealed class MovingShapeGrid
     void TakeIfMeets(int i, in JBoundingBox box, List<RigidBodyShape> into)
     {
         ref Item m = ref _items[i];
-        if (m.Box.Max.X < box.Min.X || m.Box.Min.X > box.Max.X || m.Box.Max.Y < box.Min.Y || m.Box.Min.Y > box.Max.Y
-            || m.Box.Max.Z < box.Min.Z || m.Box.Min.Z > box.Max.Z) return;
-        into.Add(m.Shape);
+        if (JitterMath.Meet(m.Box, box)) into.Add(m.Shape);
     }
 
     static int Cell(float v) => (int)MathF.Floor(Math.Clamp(v * InverseCell, -1e9f, 1e9f));

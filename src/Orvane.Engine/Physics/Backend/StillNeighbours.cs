@@ -21,9 +21,7 @@ internal sealed class StillNeighbours
         internal ColliderProxy? Owner;
 
         /// <summary>The tree's own test: boxes that overlap or touch.</summary>
-        internal readonly bool Meets(in JBoundingBox box) =>
-            !(Box.Max.X < box.Min.X || Box.Min.X > box.Max.X || Box.Max.Y < box.Min.Y || Box.Min.Y > box.Max.Y
-              || Box.Max.Z < box.Min.Z || Box.Min.Z > box.Max.Z);
+        internal readonly bool Meets(in JBoundingBox box) => JitterMath.Meet(Box, box);
     }
 
     // Room for the terrain under a character's sensor in most places, so a walk seldom grows it.
@@ -42,12 +40,7 @@ internal sealed class StillNeighbours
     internal bool MetByAny(JBoundingBox[] regions, int count)
     {
         for (int i = 0; i < count; i++)
-        {
-            ref JBoundingBox r = ref regions[i];
-            if (r.Max.X < _padded.Min.X || r.Min.X > _padded.Max.X || r.Max.Y < _padded.Min.Y || r.Min.Y > _padded.Max.Y
-                || r.Max.Z < _padded.Min.Z || r.Min.Z > _padded.Max.Z) continue;
-            return true;
-        }
+            if (JitterMath.Meet(regions[i], _padded)) return true;
         return false;
     }
 
