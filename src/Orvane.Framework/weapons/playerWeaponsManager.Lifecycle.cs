@@ -368,7 +368,11 @@ public partial class playerWeaponsManager
         playerCurrentlyBusy = playerIsBusy();
         if (!playerCurrentlyBusy && anyWeaponAvailable && currentWeaponMarked())
         {
-            if (isUsingWeapons()) checkWeaponInHandEachFrame();
+            if (isUsingWeapons())
+            {
+                checkWeaponInHandEachFrame();
+                if (!usedByAI && playerInput != null && playerInput.isUsingTouchControls()) checkTouchSwipe();
+            }
             if (usedByAI) serveAIRequests();
             else if (checkNumberKeys()) return;
             if (!initialWeaponChecked) checkInitialWeapon();

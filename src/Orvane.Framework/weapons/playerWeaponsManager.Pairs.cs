@@ -118,7 +118,7 @@ public partial class playerWeaponsManager
         }
         if (stillMoving(currentRightIKWeapon) || stillMoving(currentLeftIkWeapon)) return;
         if (carryingSingleWeaponPreviously && currentIKWeaponLocated && currentIKWeapon!.isWeaponMoving()) return;
-        if (thirdPersonViewActive && IKManager != null && IKManager.usingWeapons && carryingSingleWeaponPreviously && !isUsingWeapons()) return;
+        if (thirdPersonViewActive && IKManager != null && IKManager.usingWeapons) return;
         if (carryingDualWeaponsPreviously && (stillMoving(previousRightIKWeapon) || stillMoving(previousLeftIKWeapon))) return;
         if (currentRightIKWeapon != null) currentRightIKWeapon.setDisablingDualWeaponState(false);
         if (currentLeftIkWeapon != null) currentLeftIkWeapon.setDisablingDualWeaponState(false);
@@ -353,22 +353,6 @@ public partial class playerWeaponsManager
         changingSingleWeapon = true;
     }
 
-    // A key with the pair drawn: one of the pair stays as the single weapon; another weapon replaces both.
-    bool checkKeyWithPairDrawn(IKWeaponSystem weapon, int key)
-    {
-        if (!weaponOut || changingWeapon || keepingWeapon) return false;
-        if (weapon == currentRightIKWeapon || weapon == currentLeftIkWeapon)
-        {
-            keepDualWeaponAndDrawSingle(weapon == currentRightIKWeapon);
-            return true;
-        }
-        settingSingleWeaponFromNumberKeys = true;
-        singleWeaponNameToChangeFromNumberkeys = weapon.getWeaponSystemName();
-        chooseDualWeaponIndex = key;
-        changeSingleWeapon(singleWeaponNameToChangeFromNumberkeys);
-        return true;
-    }
-
     // --- pairing from the current weapon and the inputs ---
 
     bool pairInputGates => canMove && weaponsModeActive && !playerIsBusy() && checkIfWeaponsAvailable();
@@ -380,10 +364,7 @@ public partial class playerWeaponsManager
         if (!currentIKWeaponLocated || !currentIKWeapon!.isWeaponEnabled()) return;
         string current = currentIKWeapon.getWeaponSystemName();
         string left = string.Empty;
-        // A weapon set up with a partner pairs with it while the partner is owned.
-        string linked = currentIKWeapon.getLinkedDualWeaponName();
-        if (linked.Length > 0 && linked != current && checkIfWeaponEnabledByName(linked)) left = linked;
-        else if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);
+        if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);
         else
         {
             for (int i = 0; i < weaponsList.Count; i++)

@@ -325,24 +325,28 @@ public partial class playerWeaponsManager
         hand.disableWeaponConfiguredAsDualWeaponPreviously();
     }
 
-    /// <summary>The next enabled weapon in number-key order after the weapon at that index becomes the chosen one.</summary>
+    /// <summary>
+    /// The next key search of next weapon, from the key of the weapon at that index: the first enabled weapon in
+    /// list order on the next key that has one becomes current and chosen. False past the list or after 101 keys.
+    /// </summary>
     public bool setNextWeaponAvailableToIndex(int index)
     {
-        if (index < 0 || index >= weaponsList.Count) return false;
-        int key = weaponsList[index].getWeaponSystemKeyNumber();
-        int after = -1, first = -1;
-        for (int i = 0; i < weaponsList.Count; i++)
+        updateWeaponListCount();
+        if (index < 0 || index >= weaponListCount) return false;
+        int key = stepKey(weaponsList[index].getWeaponSystemKeyNumber(), true);
+        for (int pass = 0; pass <= maxKeySearchPasses; pass++)
         {
-            IKWeaponSystem weapon = weaponsList[i];
-            if (i == index || weapon == null || !weapon.isWeaponEnabled()) continue;
-            int k = weapon.getWeaponSystemKeyNumber();
-            if (k > key && (after < 0 || k < weaponsList[after].getWeaponSystemKeyNumber())) after = i;
-            if (first < 0 || k < weaponsList[first].getWeaponSystemKeyNumber()) first = i;
+            for (int i = 0; i < weaponListCount; i++)
+            {
+                IKWeaponSystem weapon = weaponsList[i];
+                if (weapon == null || !weapon.isWeaponEnabled() || weapon.getWeaponSystemKeyNumber() != key) continue;
+                weapon.setCurrentWeaponState(true);
+                choosedWeapon = i;
+                return true;
+            }
+            key = stepKey(key, true);
         }
-        int found = after >= 0 ? after : first;
-        if (found < 0) return false;
-        choosedWeapon = found;
-        return true;
+        return false;
     }
 
     /// <summary>After the inventory's unequip: the partner kept from a removed pair is equipped.</summary>

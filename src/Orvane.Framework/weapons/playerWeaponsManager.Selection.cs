@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 
 namespace Orvane.Weapons;
 
@@ -11,8 +13,12 @@ public partial class playerWeaponsManager
     /// <summary>A next or previous search examines at most this many keys.</summary>
     const int maxKeySearchPasses = 100;
 
-    // The wait ends at the moment itself: a key at exactly the end of the wait is taken.
-    bool reloadWaitOver => Time.TimeSinceStart >= lastTimeReload + changeWaitAfterReload || lastTimeReload <= 0f;
+    // A change is taken only once the wait has passed: at its very end it is still refused. Before any
+    // reload (0) nothing waits, so keys work from the first frame.
+    bool reloadWaitOver => Time.TimeSinceStart > lastTimeReload + changeWaitAfterReload || lastTimeReload <= 0f;
+
+    // The selection by name that checks readiness takes a change at the end of the wait itself.
+    bool reloadWaitReached => Time.TimeSinceStart >= lastTimeReload + changeWaitAfterReload;
 
     bool currentWeaponReloading => currentWeaponSystem != null && currentWeaponSystem.isWeaponReloading();
 
@@ -37,6 +43,8 @@ public partial class playerWeaponsManager
                 if (!weapon.isWeaponEnabled() || weapon.getWeaponSystemKeyNumber() != 1) continue;
                 setWeaponByName(weapon.getWeaponSystemName());
                 if (currentIKWeaponLocated) getCurrentWeaponRotation(currentIKWeapon!);
+                updateCurrentChoosedDualWeaponIndex();
+                showSelectedWeaponIcon();
             }
         }
         else if (!startGameWithDualWeapons)
@@ -55,11 +63,40 @@ public partial class playerWeaponsManager
             if (currentIKWeaponLocated)
             {
                 getCurrentWeaponRotation(currentIKWeapon!);
-                if (drawInitialWeaponSelected && weaponsModeActive) drawOrKeepWeapon(true);
-                chooseDualWeaponIndex = currentIKWeapon!.getWeaponSystemKeyNumber();
+                int key = currentIKWeapon!.getWeaponSystemKeyNumber();
+                if (drawInitialWeaponSelected && weaponsModeActive)
+                {
+                    drawOrKeepWeapon(true);
+                    checkShowWeaponSlotsParentWhenWeaponSelected(key);
+                }
+                else
+                {
+                    updateCurrentChoosedDualWeaponIndex();
+                    showSelectedWeaponIcon();
+                }
+                // Held in the holster, the start weapon counts as chosen once: its key then draws it.
+                chooseDualWeaponIndex = key;
             }
         }
+        else if (!startWithFirstWeaponAvailable && avaliableWeaponList.Length >= 2 && drawInitialWeaponSelected && weaponsModeActive)
+        {
+            changeDualWeapons(rightWeaponToStartName, leftWeaponToStartName);
+            if (currentRightIKWeapon != null) getCurrentWeaponRotation(currentRightIKWeapon);
+            updateWeaponSlotInfo();
+        }
         initialWeaponChecked = true;
+    }
+
+    void showSelectedWeaponIcon()
+    {
+        if (inventoryManager != null) inventoryManager.updateWeaponCurrentlySelectedIcon(chooseDualWeaponIndex, true);
+    }
+
+    /// <summary>With weapons kept in the inventory, its weapon-slot panel shows the slot of that number key.</summary>
+    public void checkShowWeaponSlotsParentWhenWeaponSelected(int keyNumber)
+    {
+        // The bar's show routine takes the key itself: slot number n is index n - 1, and 0 the last slot.
+        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.showWeaponSlotsParentWhenWeaponSelected(keyNumber);
     }
 
     public void resetInitialWeaponCheckedOnCharacterSpawn() => initialWeaponChecked = false;
@@ -101,6 +138,22 @@ public partial class playerWeaponsManager
             if (chosen) choosedWeapon = i;
         }
         getCurrentWeapon();
+    }
+
+    /// <summary>The first enabled weapon in the list becomes the chosen one; every other is not current.</summary>
+    public void setFirstWeaponAvailable()
+    {
+        updateWeaponListCount();
+        bool found = false;
+        for (int i = 0; i < weaponListCount; i++)
+        {
+            IKWeaponSystem weapon = weaponsList[i];
+            bool first = !found && weapon.isWeaponEnabled();
+            weapon.setCurrentWeaponState(first);
+            if (!first) continue;
+            choosedWeapon = i;
+            found = true;
+        }
     }
 
     public virtual bool checkIfWeaponEnabledByName(string weaponName)
@@ -162,7 +215,7 @@ public partial class playerWeaponsManager
     void chooseWeaponByStep(bool next, bool isDroppingWeapon, bool checkIfMoreThanOneWeaponAvailable)
     {
         if (checkIfMoreThanOneWeaponAvailable && !moreThanOneWeaponAvailable()) return;
-        cursorLocked = true;
+        lockCursorAgain();
         updateWeaponListCount();
         int currentKey = currentIKWeaponLocated ? currentIKWeapon!.getWeaponSystemKeyNumber() : 0;
         markCurrentNotCurrent();
@@ -194,18 +247,58 @@ public partial class playerWeaponsManager
     {
         usingQuickDrawWeapon = false;
         bool wanted = ((isUsingWeapons() && !isDroppingWeapon) || (isDroppingWeapon && changeToNextWeaponWhenDrop)) && canMove;
+        IKWeaponSystem chosen = weaponsList[choosedWeapon];
+        int key = chosen.getWeaponSystemKeyNumber();
         if (!wanted)
         {
+            // Only selected in the holster: the double selection still wants two presses of its key.
+            checkShowWeaponSlotsParentWhenWeaponSelected(key);
             weaponChanged();
-            chooseDualWeaponIndex = weaponsList[choosedWeapon].getWeaponSystemKeyNumber();
             return;
         }
+        if (chosen.weaponConfiguredAsDualWeapon)
+        {
+            checkWeaponToChangeByIndex(chosen, key, key, choosedWeapon);
+            return;
+        }
+        checkShowWeaponSlotsParentWhenWeaponSelected(key);
         if (thirdPersonViewActive && useQuickDrawWeapon)
         {
             usingQuickDrawWeapon = true;
             quicChangeWeaponThirdPersonAction();
         }
         else changingWeapon = true;
+    }
+
+    // --- touch swipe ---
+
+    // A horizontal swipe begun on the touch panel changes weapons: right the previous (a pair keeps the
+    // right hand's), left the next (a pair keeps the left hand's). Off a touch device the mouse is one finger.
+    void checkTouchSwipe()
+    {
+        int count = Orvane.Inputs.touchJoystick.getTouchCount(touchPlatform);
+        for (int i = 0; i < count; i++)
+        {
+            currentTouch = Orvane.Inputs.touchJoystick.getTouch(i, touchPlatform);
+            if (fingerPressingTouchPanel && !touching)
+            {
+                swipeStartPos = new Vector2(currentTouch.position.X, currentTouch.position.Y);
+                touching = true;
+            }
+            if (currentTouch.phase != TouchPhase.Ended) continue;
+            if (touching)
+            {
+                float dx = currentTouch.position.X - swipeStartPos.X;
+                if (MathF.Abs(dx) > minSwipeDist)
+                {
+                    if (usingDualWeapon) keepDualWeaponAndDrawSingle(dx >= 0f);
+                    else if (dx >= 0f) choosePreviousWeapon(false, true);
+                    else chooseNextWeapon(false, true);
+                }
+                touching = false;
+            }
+            fingerPressingTouchPanel = false;
+        }
     }
 
     // --- number keys ---
@@ -218,14 +311,35 @@ public partial class playerWeaponsManager
         if (playerInput.isUsingTouchControls()) return false;
         int key = playerInput.checkNumberInput(weaponsSlotsAmount);
         if (key < 0 || !canUseInput() || !reloadWaitOver) return false;
-        // The first owned weapon on the key answers it: going on to a second one on the same key would change to it at once.
+        // Every owned weapon on the key is asked in list order until one takes it, so a second weapon on a
+        // key is reached when the first refuses. One that drew on this press ends the search: asking the
+        // next would change to it at once, before the first was ever held.
         for (int i = 0; i < weaponsList.Count; i++)
         {
             IKWeaponSystem weapon = weaponsList[i];
             if (weapon.getWeaponSystemKeyNumber() != key || !weapon.isWeaponEnabled()) continue;
-            return checkWeaponToChangeByIndex(weapon, key, key, i);
+            selectionDrew = false;
+            if (checkWeaponToChangeByIndex(weapon, key, key, i)) return true;
+            if (selectionDrew) return false;
         }
         return false;
+    }
+
+    // Set when the double selection drew (or paired) the weapon it was asked about.
+    bool selectionDrew;
+
+    void changeToPairOf(IKWeaponSystem weapon)
+    {
+        selectionDrew = true;
+        string own = weapon.getWeaponSystemName(), linked = weapon.getLinkedDualWeaponName();
+        if (weapon.usingRightHandDualWeapon) changeDualWeapons(own, linked);
+        else changeDualWeapons(linked, own);
+    }
+
+    void drawChosenBySelection()
+    {
+        selectionDrew = true;
+        drawOrKeepWeaponInput();
     }
 
     /// <summary>
@@ -234,19 +348,41 @@ public partial class playerWeaponsManager
     /// </summary>
     public bool checkWeaponToChangeByIndex(IKWeaponSystem weapon, int keyNumberToCheck, int weaponSlotIndex, int weaponIndex)
     {
-        if (grabObjectsManager != null && grabObjectsManager.isCarryingPhysicalObject()) grabObjectsManager.checkIfDropObject();
-        if (usingDualWeapon && checkKeyWithPairDrawn(weapon, keyNumberToCheck)) return true;
+        checkShowWeaponSlotsParentWhenWeaponSelected(weaponSlotIndex);
+        // A melee weapon held as a grabbed object stays in the hand.
+        if (grabObjectsManager != null && grabObjectsManager.isCarryingRegularPhysicalObject()) grabObjectsManager.checkIfDropObject();
+        if (weapon.weaponConfiguredAsDualWeapon)
+        {
+            if (keyNumberToCheck == chooseDualWeaponIndex)
+            {
+                if (isPlayerCarringWeapon()) return false;
+                changeToPairOf(weapon);
+                return false;
+            }
+            chooseDualWeaponIndex = keyNumberToCheck;
+            if (!isPlayerCarringWeapon()) return true;
+            changeToPairOf(weapon);
+            return true;
+        }
+        if (usingDualWeapon)
+        {
+            chooseDualWeaponIndex = keyNumberToCheck;
+            settingSingleWeaponFromNumberKeys = true;
+            singleWeaponNameToChangeFromNumberkeys = weapon.getWeaponSystemName();
+            changeSingleWeapon(singleWeaponNameToChangeFromNumberkeys);
+            return true;
+        }
         if (weaponIndex == choosedWeapon && currentIKWeaponLocated && currentIKWeapon == weapon)
         {
             if (keyNumberToCheck == chooseDualWeaponIndex)
             {
                 if (isPlayerCarringWeapon() || carryingWeaponInThirdPerson) return false;
-                drawOrKeepWeaponInput();
+                drawChosenBySelection();
                 return false;
             }
             chooseDualWeaponIndex = keyNumberToCheck;
             if (!changeToWeaponWithoutDoubleSelectionActive || isPlayerCarringWeapon()) return false;
-            drawOrKeepWeaponInput();
+            drawChosenBySelection();
             return false;
         }
         chooseDualWeaponIndex = keyNumberToCheck;
@@ -287,7 +423,7 @@ public partial class playerWeaponsManager
 
     public void changeCurrentWeaponByNameCheckingIfReady(string weaponName)
     {
-        if (!currentIKWeaponLocated || selectionBusy || !reloadWaitOver) return;
+        if (!currentIKWeaponLocated || selectionBusy || !reloadWaitReached) return;
         changeCurrentWeaponByName(weaponName);
     }
 

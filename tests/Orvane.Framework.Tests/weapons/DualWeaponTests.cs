@@ -31,6 +31,8 @@ public sealed class PairBar : inventoryQuickAccessSlotsSystem
     public override void updateSingleWeaponSlotInfo(string newRighWeaponName, string newLeftWeaponName) => Calls.Add("single " + newRighWeaponName + " " + newLeftWeaponName);
 
     public override string getFirstSingleWeaponSlot(string weaponNameToAvoid) => FirstSingle;
+
+    public override void showQuickAccessSlotsParentWhenSlotSelected(int slotIndex) => Calls.Add("show " + slotIndex);
 }
 
 /// <summary>
@@ -243,7 +245,7 @@ public sealed class DualWeaponTests
         stored.Bar.FirstSingle = "Revolver";
         stored.M.drawDualWeaponsIfNotCarryingWeapons();
         Assert.Equal("Revolver", stored.M.currentLeftWeaponName);
-        Assert.Equal(["dual Pistol Revolver"], stored.Bar.Calls);
+        Assert.Equal(["dual Pistol Revolver"], stored.Bar.Calls.FindAll(c => !c.StartsWith("show ")));
         stored.A.H.Step(3);
         Assert.True(stored.M.usingDualWeapon);
         // Dual input refuses a second pair.
@@ -292,35 +294,35 @@ public sealed class DualWeaponTests
         r.A.H.Step(3);
     }
 
-    [Theory]
-    [InlineData(4, "Pistol")]
-    [InlineData(6, "Revolver")]
-    [InlineData(1, "Rifle")]
-    public void A_number_key_with_the_pair_drawn_leaves_it_for_that_hands_weapon_or_another_one(int key, string drawn)
+    [Fact]
+    public void A_number_key_with_the_pair_drawn_leaves_it_for_a_single_weapon_and_the_pairs_own_key_keeps_it()
     {
         using var r = new PairRange();
         r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
         r.Pair();
-        Key(r, key);
+        // Both pistols are set up as a pair now: the drawn pair's own key is refused.
+        Key(r, 4);
+        Assert.Equal((true, true, true), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
+        // A single weapon's key leaves the pair for it.
+        Key(r, 1);
         Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.M.changingWeapon, r.M.keepingWeapon));
-        Assert.Equal(drawn, r.M.getCurrentWeaponName());
-        Assert.True(r.Carried(drawn));
-        foreach (string other in new[] { "Pistol", "Revolver", "Rifle" })
-            if (other != drawn) Assert.False(r.Carried(other), other);
+        Assert.Equal("Rifle", r.M.getCurrentWeaponName());
+        Assert.Equal((true, false, false), (r.Carried("Rifle"), r.Carried("Pistol"), r.Carried("Revolver")));
     }
 
     [Fact]
-    public void A_key_two_owned_weapons_share_answers_with_the_first_of_them_only()
+    public void The_key_of_a_weapon_set_up_as_one_of_a_pair_selects_and_then_draws_both()
     {
         using var r = new PairRange();
         r.M.playerInput = r.A.Character.AddComponent<playerInputManager>();
-        r["Revolver"].weaponSystemManager!.weaponSettings.numberKey = 4;
+        r["Pistol"].setWeaponConfiguredAsDualWeaponState(true, "Revolver");
+        r["Pistol"].usingRightHandDualWeapon = true;
         Key(r, 4);
+        Assert.Equal((false, false), (r.Carried("Pistol"), r.M.usingDualWeapon));
         Key(r, 4);
-        Assert.Equal(("Pistol", true), (r.M.getCurrentWeaponName(), r.Carried("Pistol")));
-        Key(r, 4);
-        Assert.Equal("Pistol", r.M.getCurrentWeaponName());
-        Assert.False(r.Carried("Revolver"));
+        r.A.H.Step(3);
+        Assert.Equal((true, true, true), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
+        Assert.Equal(("Pistol", "Revolver"), (r.M.currentRightIKWeapon!.Entity.Name, r.M.currentLeftIkWeapon!.Entity.Name));
     }
 
     static void PairAndSeparate(PairRange r, int times)

@@ -47,9 +47,9 @@ public class WeaponSelectionTests
 
     [Theory]
     [InlineData(0.3f, false)]
-    [InlineData(0.5f, true)]
+    [InlineData(0.5f, false)]
     [InlineData(0.7f, true)]
-    public void Changes_wait_half_a_second_after_a_reload_and_take_a_key_at_its_end(float sinceReload, bool changes)
+    public void Changes_wait_half_a_second_after_a_reload_and_refuse_a_key_at_its_very_end(float sinceReload, bool changes)
     {
         using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
         armory.H.StepSeconds(1f);
@@ -142,5 +142,90 @@ public class WeaponSelectionTests
         armory.Manager.drawOrKeepWeaponInput();
         Assert.Equal((false, false, false), (armory.Manager.aimingInThirdPerson, armory.Manager.isUsingWeapons(), ik.usingWeapons));
         Assert.Equal(rifle.thirdPersonWeaponInfo.keepPosition!.Position, rifle.weaponTransform.Position);
+    }
+
+    [Fact]
+    public void The_selection_by_name_that_checks_readiness_is_taken_at_the_end_of_the_wait()
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        armory.H.StepSeconds(1f);
+        armory.Manager.lastTimeReload = Time.TimeSinceStart - 0.5f;
+        armory.Manager.changeCurrentWeaponByNameCheckingIfReady("Rifle");
+        Assert.Equal("Rifle", Current(armory));
+    }
+
+    [Fact]
+    public void Two_weapons_on_one_key_the_first_is_selected_then_drawn_and_the_next_press_changes_to_the_second()
+    {
+        using var armory = Holstered(new Armory.Gun("Rifle", 1), new Armory.Gun("Pistol", 4), new Armory.Gun("Revolver", 4));
+        Key(armory, 4);
+        Assert.Equal(("Pistol", false), (Current(armory), armory.Manager.isUsingWeapons()));
+        // The press that draws the pistol ends there: it does not go on to change to the revolver.
+        Key(armory, 4);
+        armory.H.Step(3);
+        Assert.Equal(("Pistol", true), (Current(armory), armory["Pistol"].carrying));
+        // The pistol in hand refuses its key, so the revolver on the same key takes it.
+        Key(armory, 4);
+        armory.H.Step(3);
+        Assert.Equal(("Revolver", true, false), (Current(armory), armory["Revolver"].carrying, armory["Pistol"].carrying));
+    }
+
+    [Fact]
+    public void A_first_press_with_all_holstered_shows_the_inventory_slot_of_that_key()
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        var inventory = armory.Character.AddComponent<Orvane.Inventory.inventoryManager>();
+        var bar = armory.Character.AddComponent<PairBar>();
+        inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        armory.Manager.inventoryManager = inventory;
+        armory.Manager.storePickedWeaponsOnInventory = true;
+        Key(armory, 2);
+        Assert.Equal(("Rifle", false), (Current(armory), armory.Manager.isUsingWeapons()));
+        Assert.Contains("show 2", bar.Calls);
+        // Drawn, the bar shows the same slot number the selection did.
+        Key(armory, 2);
+        Assert.Equal(2, bar.Calls.FindAll(c => c == "show 2").Count);
+    }
+
+    [Fact]
+    public void Next_from_a_free_cursor_locks_it_again()
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        armory.Manager.lockOrUnlockCursor(false);
+        Assert.False(armory.Manager.isCursorLocked());
+        armory.Manager.chooseNextWeapon(false, true);
+        Assert.True(armory.Manager.isCursorLocked());
+    }
+
+    public static TheoryData<string, Armory.Gun[], int, bool, string> NextAvailable => new()
+    {
+        { "the next key after the weapon", [new("A", 1), new("B", 3), new("C", 5)], 0, true, "B" },
+        { "the first in list order on that key", [new("A", 1), new("B", 2), new("C", 2)], 0, true, "B" },
+        { "keys without an enabled weapon are passed over", [new("A", 1), new("B", 2, false), new("C", 4)], 0, true, "C" },
+        { "from the highest key it wraps to 1", [new("A", 1), new("B", 9)], 1, true, "A" },
+        { "an index past the list finds nothing", [new("A", 1), new("B", 2)], 2, false, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextAvailable))]
+    public void The_next_available_weapon_to_an_index_is_marked_current(string scenario, Armory.Gun[] guns, int index, bool found, string expected)
+    {
+        using var armory = Holstered(guns);
+        foreach (IKWeaponSystem pose in armory.Poses) pose.setCurrentWeaponState(false);
+        Assert.True(found == armory.Manager.setNextWeaponAvailableToIndex(index), scenario);
+        if (!found) return;
+        Assert.True(expected == armory.Poses[armory.Manager.choosedWeapon].Entity.Name, scenario);
+        Assert.True(armory[expected].isCurrentWeapon(), scenario);
+    }
+
+    [Fact]
+    public void The_first_available_weapon_is_the_only_current_one()
+    {
+        using var armory = Holstered(new Armory.Gun("A", 3, false), new Armory.Gun("B", 2), new Armory.Gun("C", 1));
+        armory["C"].setCurrentWeaponState(true);
+        armory.Manager.setFirstWeaponAvailable();
+        Assert.Equal(1, armory.Manager.choosedWeapon);
+        Assert.Single(armory.Poses, p => p.isCurrentWeapon());
+        Assert.True(armory["B"].isCurrentWeapon());
     }
 }
