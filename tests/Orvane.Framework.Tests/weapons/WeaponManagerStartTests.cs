@@ -218,4 +218,21 @@ public class WeaponManagerSteadyStateTests
         long second = Allocations.During(() => armory.H.StepSeconds(1f));
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
+
+    [Fact]
+    public void Starting_with_a_pair_draws_the_two_named_weapons()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1), new Armory.Gun("Pistol", 4), new Armory.Gun("Revolver", 6));
+        playerWeaponsManager m = armory.Manager;
+        m.startGameWithCurrentWeapon = m.startGameWithDualWeapons = m.drawInitialWeaponSelected = true;
+        m.startWithFirstWeaponAvailable = false;
+        m.avaliableWeaponList = ["Pistol", "Revolver"];
+        m.rightWeaponToStartName = "Pistol";
+        m.leftWeaponToStartName = "Revolver";
+        m.initializePlayerWeaponsValues();
+        armory.H.Step(5);
+        Assert.True(m.usingDualWeapon);
+        Assert.Equal(("Pistol", "Revolver"), (m.currentRightIKWeapon!.Entity.Name, m.currentLeftIkWeapon!.Entity.Name));
+        Assert.Equal((true, true, false), (armory["Pistol"].carrying, armory["Revolver"].carrying, armory["Rifle"].carrying));
+    }
 }

@@ -228,4 +228,30 @@ public class WeaponSelectionTests
         Assert.Single(armory.Poses, p => p.isCurrentWeapon());
         Assert.True(armory["B"].isCurrentWeapon());
     }
+
+    [Theory]
+    [InlineData(-200f, "Launcher")]
+    [InlineData(200f, "Pistol")]
+    [InlineData(-50f, "Rifle")]
+    public void A_swipe_begun_on_the_touch_panel_changes_the_drawn_weapon_only_past_its_length(float dx, string expected)
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2), new Armory.Gun("Launcher", 3));
+        var input = armory.Character.AddComponent<inputManager>();
+        input.usingTouchControls = true;
+        armory.Manager.playerInput!.input = input;
+        armory.Manager.minSwipeDist = 100f;
+        armory.Manager.touchPlatform = true;
+        armory.Manager.selectWeaponByName("Rifle", true);
+        armory.H.Step(3);
+        var start = new System.Numerics.Vector2(400f, 300f);
+        armory.H.Input.SetTouches([new Touch { fingerId = 0, phase = TouchPhase.Began, position = start }]);
+        armory.Manager.setTouchingMenuPanelState(true);
+        armory.H.Step();
+        armory.H.Input.SetTouches([new Touch { fingerId = 0, phase = TouchPhase.Ended, position = start + new System.Numerics.Vector2(dx, 0f) }]);
+        armory.H.Step();
+        armory.H.Input.SetTouches([]);
+        armory.H.Step(4);
+        Assert.Equal(expected, Current(armory));
+        Assert.False(armory.Manager.touching);
+    }
 }
