@@ -214,17 +214,11 @@ public partial class playerWeaponsManager
         return other.weaponEnabled && other.weaponSystemManager != null && other.weaponSystemManager.hasAnyAmmo() ? linked : -1;
     }
 
-    [NotStored] public int weaponsRemovedAsNotUsable;
-
-    /// <summary>
-    /// Drops the weapon in hand. Until dropping weapons comes, the weapon is put away and disabled in place
-    /// (the mesh stays with the character), and the next weapon with rounds is chosen when asked.
-    /// </summary>
+    /// <summary>Drops the weapon in hand with these options (the empty-ammunition removal asks all four).</summary>
     public void dropCurrentWeapon(bool ignoreRagdollCollision, bool checkChangeToNextWeapon, bool dropOnlyWeaponMesh, bool keepWeaponWithoutChanging)
     {
         if (!currentIKWeaponLocated) return;
-        weaponsRemovedAsNotUsable++;
-        unequipWeapon(currentIKWeapon!.getWeaponSystemName(), false, true);
+        dropCurrentWeapon(currentIKWeapon, ignoreRagdollCollision, checkChangeToNextWeapon, dropOnlyWeaponMesh, keepWeaponWithoutChanging);
     }
 
     // --- switches on every weapon ---

@@ -334,7 +334,6 @@ public partial class playerWeaponsManager
     [NotStored] public bool weaponsCameraLocated;
     [NotStored] public float originalWeaponsCameraFov;
     [NotStored] public float originalFov;
-    [NotStored] public Routine? cameraFovCoroutine;
 
     // --- full-body awareness ---
     public bool fullBodyAwarenessActiveOnStart;

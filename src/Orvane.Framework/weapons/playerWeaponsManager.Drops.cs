@@ -121,38 +121,38 @@ public partial class playerWeaponsManager
         lockCursorAgain();
         if (!ignoreInstantiateDroppedWeaponActive) launchWeaponRigidbodyWhenDropWeapon(weapon, dropOnlyWeaponMesh, ignoreRagdollCollision);
 
-        bool aimingFirst = aimingInFirstPerson;
+        bool aimedFirst = aimingInFirstPerson, aimedThird = aimingInThirdPerson;
         bool wasCurrent = currentIKWeaponLocated && currentIKWeapon == weapon;
         // The dropped weapon is still enabled while the next one is chosen, so it counts among the enabled.
         if (checkChangeToNextWeapon)
         {
-            if (aimingFirst || aimingInThirdPerson) putDroppedWeaponAway(weapon, wasCurrent);
+            // An aimed weapon leaves its aim whole (aim mode, body weight, camera) as it goes away.
+            if (aimedFirst || aimedThird)
+            {
+                disableCurrentWeapon();
+                if (wasCurrent) setHoldShootWeaponState(false);
+            }
             if (!useQuickDrawWeapon) chooseAfterDrop(weapon, justKeepWeaponWithoutChangeToNext, false);
         }
-        else if (aimingFirst || aimingInThirdPerson) changeCameraFov(false);
+        else if (aimedFirst || aimedThird) changeCameraFov(false);
 
-        // Put away at once: back to its keep place, the hands let go.
-        if (weapon.carrying || weapon.carryingWeapon)
-        {
-            placeWeapon(weapon, false);
-            setHandsOnWeapon(weapon, false);
-        }
+        checkTypeView();
         if (!firstPersonActive)
         {
             weapon.enableOrDisableWeaponMesh(false);
-            weapon.stopWeaponMovement();
-            weapon.moving = false;
-            weapon.carrying = false;
-            weapon.carryingWeapon = false;
             if (checkChangeToNextWeapon)
             {
-                carryingWeaponInThirdPerson = false;
+                setCarryingWeaponInThirdPersonState(false);
+                weapon.quickKeepWeaponThirdPerson();
                 if (IKManager != null)
                 {
                     IKManager.quickKeepWeaponState();
                     IKManager.stopIKWeaponsActions();
                 }
             }
+            else weapon.quickKeepWeaponThirdPerson();
+            // A thrown weapon is gone from the holster too.
+            weapon.enableOrDisableWeaponMesh(false);
         }
         else
         {
@@ -161,17 +161,15 @@ public partial class playerWeaponsManager
                 carryingWeaponInFirstPerson = false;
                 if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
             }
-            weapon.stopWeaponMovement();
-            weapon.moving = false;
-            weapon.carrying = false;
-            weapon.carryingWeapon = false;
-            weapon.enableOrDisableWeaponMesh(false);
+            weapon.quickKeepWeaponFirstPerson();
             weapon.enableOrDisableFirstPersonArms(false);
         }
+        setHandsOnWeapon(weapon, false);
         if (wasCurrent || checkChangeToNextWeapon)
         {
             if (playerControllerManager != null && !isUsingWeapons()) playerControllerManager.playerUsingWeapons = false;
         }
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
 
         weapon.setWeaponEnabledState(false);
         if (weapon.weaponSystemManager != null)
@@ -184,7 +182,7 @@ public partial class playerWeaponsManager
             // The panel by itself: the next weapon, already chosen, may show no panel of its own.
             setWeaponsHUDActiveState(false);
             enableOrDisableWeaponCursor(false);
-            aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
+            clearAimFlags();
         }
 
         if (inventoryManager != null && standsInInventory(weapon.getWeaponSystemName())) inventoryManager.dropEquipByName(weapon.getWeaponSystemName(), 1, false, dropOnlyWeaponMesh);
@@ -195,18 +193,6 @@ public partial class playerWeaponsManager
         anyWeaponAvailable = checkIfWeaponsAvailable();
         if (!anyWeaponAvailable && currentIKWeaponLocated && currentIKWeapon == weapon) weapon.setCurrentWeaponState(false);
         return true;
-    }
-
-    // Aimed or held: the weapon goes away at once, before the next one is chosen.
-    void putDroppedWeaponAway(IKWeaponSystem weapon, bool wasCurrent)
-    {
-        if (aimingInThirdPerson || aimingInFirstPerson)
-        {
-            aimModeInputPressed = false;
-            changeCameraFov(false);
-        }
-        aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
-        if (wasCurrent) setHoldShootWeaponState(false);
     }
 
     // The next weapon after a drop, or none when the dropped one was the only one (or only keeping was asked).
@@ -236,24 +222,26 @@ public partial class playerWeaponsManager
         }
         bool aiming = aimingInThirdPerson || aimingInFirstPerson;
         IKWeaponSystem? right = currentRightIKWeapon, left = currentLeftIkWeapon;
+        // Puts both away at once and leaves the pair: the wheel, the body and the poses forget it.
+        disableCurrentDualWeapon();
         usingDualWeapon = false;
+        disableDualWeaponStateOnWeapons();
         if (aiming) changeCameraFov(false);
+        checkTypeView();
         for (int i = 0; i < 2; i++)
         {
             IKWeaponSystem? w = i == 0 ? right : left;
             if (w == null) continue;
             w.setCurrentWeaponState(false);
-            w.weaponConfiguredAsDualWeapon = false;
-            w.usingDualWeapon = false;
-            w.disablingDualWeapon = false;
-            w.stopWeaponMovement();
-            if (w.carrying || w.carryingWeapon) placeWeapon(w, false);
-            w.setHandsIKTargetValue(0f, 0f);
-            w.moving = false;
-            w.carrying = false;
-            w.carryingWeapon = false;
+            w.setWeaponConfiguredAsDualWeaponState(false, string.Empty);
+            if (firstPersonActive)
+            {
+                w.quickKeepWeaponFirstPerson();
+                w.enableOrDisableFirstPersonArms(false);
+            }
+            else w.quickKeepWeaponThirdPerson();
             w.enableOrDisableWeaponMesh(false);
-            if (firstPersonActive) w.enableOrDisableFirstPersonArms(false);
+            setHandsOnWeapon(w, false);
             w.setWeaponEnabledState(false);
             if (w.weaponSystemManager != null)
             {
@@ -263,14 +251,21 @@ public partial class playerWeaponsManager
         }
         if (checkChangeToNextWeapon)
         {
-            carryingWeaponInThirdPerson = false;
-            carryingWeaponInFirstPerson = false;
-            if (!firstPersonActive && IKManager != null) IKManager.quickKeepWeaponState();
-            if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = false;
+            if (!firstPersonActive)
+            {
+                setCarryingWeaponInThirdPersonState(false);
+                if (IKManager != null) IKManager.quickKeepWeaponState();
+            }
+            else
+            {
+                carryingWeaponInFirstPerson = false;
+                if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
+            }
         }
+        if (playerCameraManager != null) playerCameraManager.setOriginalRotationSpeed();
         setWeaponsHUDActiveState(false);
         enableOrDisableWeaponCursor(false);
-        aimingInThirdPerson = aimingInFirstPerson = aimingWeapons = false;
+        clearAimFlags();
         if (inventoryManager != null)
         {
             if (right != null && standsInInventory(right.getWeaponSystemName())) inventoryManager.dropEquipByName(right.getWeaponSystemName(), 1, false, false);
@@ -373,18 +368,13 @@ public partial class playerWeaponsManager
     /// Drops every enabled weapon as on death. The scene's own death settings are back afterwards:
     /// a scripted drop must not change what the next death does.
     /// </summary>
+    /// <summary>Drops every weapon now; from then on this character drops all its weapons when it dies too.</summary>
     public void dropAllWeaponsExternally()
     {
         if (!weaponsModeActive) return;
-        bool current = dropCurrentWeaponWhenDie, all = dropAllWeaponsWhenDie;
         dropCurrentWeaponWhenDie = true;
         dropAllWeaponsWhenDie = true;
-        try { dropWeaponWhenPlayerDies(); }
-        finally
-        {
-            dropCurrentWeaponWhenDie = current;
-            dropAllWeaponsWhenDie = all;
-        }
+        dropWeaponWhenPlayerDies();
     }
 
     public void dropCurrentWeaponExternally()
@@ -444,8 +434,9 @@ public partial class playerWeaponsManager
     public void stopAllCoroutinesOnDeath()
     {
         stopShowObjectMessage();
-        StopRoutine(cameraFovCoroutine);
-        cameraFovCoroutine = null;
+        StopRoutine(weaponsCameraFovRoutine);
+        weaponsCameraFovRoutine = null;
+        stopDisableWeaponsHUDAfterDelay();
         StopRoutine(changeExtraRotation);
         changeExtraRotation = null;
         StopRoutine(holdShootWeaponCoroutine);

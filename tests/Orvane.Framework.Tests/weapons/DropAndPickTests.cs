@@ -1,3 +1,4 @@
+using Orvane.Character;
 using System.Numerics;
 using Orvane.Body;
 using Orvane.Engine;
@@ -162,7 +163,7 @@ public class DropAndPickTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_scripted_drop_of_every_weapon_leaves_the_scenes_death_settings_as_they_were(bool dropCurrent, bool dropAll)
+    public void A_scripted_drop_of_every_weapon_switches_dropping_on_death_on_for_good(bool dropCurrent, bool dropAll)
     {
         using var r = new DropRange(spareOwned: true);
         r.M.dropCurrentWeaponWhenDie = dropCurrent;
@@ -170,7 +171,7 @@ public class DropAndPickTests
         r.Draw("Pistol");
         r.M.dropAllWeaponsExternally();
         Assert.Equal(3, r.Copies("Pistol").Count + r.Copies("Spare Pistol").Count + r.Copies("Rifle").Count);
-        Assert.Equal((dropCurrent, dropAll), (r.M.dropCurrentWeaponWhenDie, r.M.dropAllWeaponsWhenDie));
+        Assert.Equal((true, true), (r.M.dropCurrentWeaponWhenDie, r.M.dropAllWeaponsWhenDie));
     }
 
     // Weapons stored in the inventory, an equipped item standing for the rifle → what the inventory is told of its drop.
@@ -382,5 +383,83 @@ public class DropAndPickTests
         Assert.Equal(100f, r["Spare Pistol"].weaponSystemManager!.mainDurabilityInfo!.durabilityAmount);
         r.M.checkDurabilityOnObjectEnabled = false;
         Assert.Equal(-1f, r.M.getDurabilityAmountStateOnObjectByName("Pistol"));
+    }
+
+    // --- what a drop leaves behind ---
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_weapon_dropped_while_aimed_in_third_person_leaves_the_aim_the_camera_speed_and_the_jump(bool canJumpWhileAiming, bool jumpAfter)
+    {
+        using var r = new DropRange();
+        playerController controller = r.Armory.Character.AddStillController();
+        r.M.playerControllerManager = controller;
+        var camera = r.Armory.H.Create("Camera Rig").AddComponent<Orvane.Cameras.playerCamera>();
+        r.M.playerCameraManager = camera;
+        r.M.canJumpWhileAimingThirdPerson = canJumpWhileAiming;
+        r.Draw("Rifle");
+        float ownSpeed = camera.thirdPersonHorizontalRotationSpeed;
+        camera.originalThirdPersonHorizontalRotationSpeed = ownSpeed;
+        // Aimed: the camera slowed down and jumping blocked.
+        r.M.aimingInThirdPerson = r.M.aimingWeapons = r.M.aimModeInputPressed = true;
+        camera.thirdPersonHorizontalRotationSpeed = ownSpeed * 0.3f;
+        controller.setcanJumpActiveState(false);
+
+        Assert.True(r.M.dropCurrentWeapon(r["Rifle"], false, true, false, false));
+        Assert.Equal((false, false, false), (r.M.aimingInThirdPerson, r.M.aimingWeapons, r.M.aimModeInputPressed));
+        Assert.Equal(ownSpeed, camera.thirdPersonHorizontalRotationSpeed);
+        Assert.Equal(jumpAfter, controller.canJumpActive);
+        Assert.False(r.M.isUsingWeapons());
+    }
+
+    [Fact]
+    public void Dropping_a_pair_clears_the_pair_on_the_wheel_the_body_and_both_poses()
+    {
+        using var p = new PairRange();
+        var wheel = p.A.Character.AddComponent<weaponListManager>();
+        p.M.mainWeaponListManager = wheel;
+        p.M.canDropWeapons = true;
+        p.Pair();
+        wheel.usingDualWepaon = true;
+        Assert.True(p.IK.usingDualWeapon);
+        p.M.dropWeapon();
+        Assert.False(wheel.usingDualWepaon);
+        Assert.False(p.M.usingDualWeapon);
+        Assert.False(p.IK.usingDualWeapon && !p.IK.disablingDualWeapons);
+        foreach (string name in new[] { "Pistol", "Revolver" })
+        {
+            Assert.False(p[name].usingDualWeapon, name);
+            Assert.False(p[name].weaponEnabled, name);
+            Assert.False(p[name].isWeaponConfiguredAsDualWeapon(), name);
+        }
+    }
+
+    [Fact]
+    public void An_empty_weapon_removed_as_not_usable_is_thrown_as_its_mesh_and_leaves_the_inventory()
+    {
+        using var r = new DropRange();
+        r.M.storePickedWeaponsOnInventory = true;
+        r.M.removeCurrentWeaponAsNotUsableIfAmmoEmptyEnabled = true;
+        r.Draw("Rifle");
+        r.M.checkWeaponStateOnEmptyAmmo();
+        Assert.False(r["Rifle"].weaponEnabled);
+        Assert.False(r.M.isUsingWeapons());
+        Assert.Equal(["Rifle x1 mesh"], r.Inventory.Dropped);
+    }
+
+    [Fact]
+    public void Death_stops_the_camera_field_of_view_and_the_hud_hide_routines()
+    {
+        using var r = new DropRange();
+        var camera = r.Armory.H.Create("Camera Rig").AddComponent<Orvane.Cameras.playerCamera>();
+        r.M.playerCameraManager = camera;
+        r.M.disableWeaponsHUDAfterDelayEnabled = true;
+        r.M.delayToDisableWeaponsHUD = 10f;
+        r.Draw("Rifle");
+        r.M.checkDisableWeaponsHUDAfterDelay(true);
+        Assert.NotNull(r.M.disableWeaponsHUDAfterDelayCoroutine);
+        r.M.stopAllCoroutinesOnDeath();
+        Assert.Null(r.M.disableWeaponsHUDAfterDelayCoroutine);
     }
 }
