@@ -9,6 +9,8 @@ public partial class playerWeaponsManager
     /// <summary>True when a weapon of that name exists and is not enabled yet.</summary>
     public bool checkIfWeaponCanBePicked(string weaponName)
     {
+        // A weapon kept as a run-time template is made (not enabled) when first asked for.
+        if (useUsableWeaponPrefabInfoList) instantiateWeaponInRunTime(weaponName);
         IKWeaponSystem? pose = getIKWeaponSystem(weaponName);
         return pose != null && !pose.isWeaponEnabled();
     }
@@ -193,6 +195,8 @@ public partial class playerWeaponsManager
     /// </summary>
     public IKWeaponSystem? equipWeapon(string weaponName, bool initializingInventory, bool equippingDualWeapon, string rightWeaponName, string lefWeaponName)
     {
+        checkTypeView();
+        if (useUsableWeaponPrefabInfoList) instantiateWeaponInRunTime(weaponName);
         updateWeaponListCount();
         int index = getWeaponIndexByName(weaponName);
         if (index < 0) return null;
@@ -261,7 +265,7 @@ public partial class playerWeaponsManager
             equippingDualWeaponsFromInventoryMenu = true;
             if (previousCurrent != null && previousCurrent.getWeaponSystemName() != rightWeaponName && previousCurrent.getWeaponSystemName() != lefWeaponName)
                 previousCurrent.setCurrentWeaponState(false);
-            configurePairNames(rightWeaponName, lefWeaponName);
+            changeDualWeapons(rightWeaponName, lefWeaponName);
             return weapon;
         }
         if (!weaponOut)
@@ -279,6 +283,7 @@ public partial class playerWeaponsManager
             if (showDebugLog) Log.Info("previously using dual weapons");
             settingSingleWeaponFromNumberKeys = true;
             singleWeaponNameToChangeFromNumberkeys = weaponName;
+            changeSingleWeapon(weaponName);
             return weapon;
         }
         startChangeToPicked(previousCurrent, index);
@@ -308,6 +313,9 @@ public partial class playerWeaponsManager
         {
             partner.weaponConfiguredAsDualWeapon = false;
             partner.usingDualWeapon = false;
+            // The partner stays alone in its slot: the inventory's pair slot goes back to one weapon.
+            if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(partner.getWeaponSystemName());
+            updateCurrentChoosedDualWeaponIndex();
         }
         if (usingDualWeapon && (neighbour.Entity.Name == currentRighWeaponName || neighbour.Entity.Name == currentLeftWeaponName || inDrawnPair))
         {

@@ -491,4 +491,20 @@ public sealed class DualWeaponTests
         Assert.True(r.M.shootingRightWeapon && r.M.shootingLeftWeapon && r.M.holdRightShootActive && r.M.holdLeftShootActive);
         Assert.True(second == 0, $"the second window allocated {second} bytes (the first {first})");
     }
+
+    [Fact]
+    public void Equipping_a_pair_from_the_inventory_draws_it_and_a_single_weapon_then_leaves_the_pair()
+    {
+        using var r = new PairRange();
+        r.M.drawWeaponWhenPicked = true;
+        r["Revolver"].setWeaponEnabledState(false);
+        r.M.equipWeapon("Revolver", false, true, "Pistol", "Revolver");
+        Assert.True(r.A.H.StepUntil(() => r.Carried("Pistol") && r.Carried("Revolver") && !r.M.changingWeapon, 120));
+        Assert.True(r.M.usingDualWeapon);
+
+        r["Rifle"].setWeaponEnabledState(false);
+        r.M.equipWeapon("Rifle", false, false, "", "");
+        Assert.True(r.A.H.StepUntil(() => r.Carried("Rifle") && !r.M.changingWeapon, 120));
+        Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
+    }
 }

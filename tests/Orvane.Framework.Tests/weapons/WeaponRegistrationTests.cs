@@ -139,4 +139,17 @@ public sealed class WeaponRegistrationTests
         Assert.Single(m.weaponPocketList[0].weaponOnPocketList[0].weaponList);
         Assert.Equal((0, 1), m.getWeaponPocketIndex(a["Pistol"].Entity));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Asking_to_pick_or_equip_a_templated_weapon_makes_it_first(bool equip)
+    {
+        using Armory a = Templated(out _);
+        playerWeaponsManager m = a.Manager;
+        if (equip) Assert.NotNull(m.equipWeapon("Shotgun", false, false, "", ""));
+        else Assert.True(m.checkIfWeaponCanBePicked("Shotgun"));
+        Assert.Equal(2, m.weaponsList.Count);
+        Assert.Equal(equip, m.weaponsList[1].isWeaponEnabled());
+    }
 }
