@@ -114,7 +114,8 @@ public partial class inventoryManager
                 ? weaponsManager.equipWeapon(item.Name, initializingInventory, activatingDualWeaponSlot, currentRighWeaponName, currentLeftWeaponName) : null;
             if (currentIKWeaponSystem == null)
             {
-                if (showDebugPrint) Log.Warning("weapon " + item.Name + " not found in the player weapons manager when player has tried to equip it from the inventory, make sure the name of the weapon is the same on inventory as well");
+                // A misnamed weapon item always says so: nothing else would show why it cannot be equipped.
+                Log.Warning("weapon " + item.Name + " not found in the player weapons manager when player has tried to equip it from the inventory, make sure the name of the weapon is the same on inventory as well");
                 return;
             }
             askBehaviour(item, true);

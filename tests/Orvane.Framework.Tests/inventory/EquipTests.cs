@@ -172,7 +172,7 @@ public class EquipTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Equip_faults_are_told_only_with_the_trace_on(bool trace)
+    public void A_misnamed_weapon_item_always_warns_and_a_stray_copy_only_with_the_trace_on(bool trace)
     {
         using var room = Armoury(i => i.showDebugPrint = trace, ("Pistol", 1), ("Medkit", 1));
         inventoryInfo medkit = room.Inventory.inventoryList[1];
@@ -181,10 +181,8 @@ public class EquipTests
         // A copy of a record no slot is named like: a pick-up equipping what the inventory never stored.
         room.Inventory.currentInventoryObject = new inventoryInfo(room.Record("Rifle"));
         room.Inventory.equipCurrentObject();
-        string[] lines = room.Warnings.Where(w => w.Contains("weapon Medkit not found", StringComparison.Ordinal) || w.Contains("inventory object called Rifle", StringComparison.Ordinal)).ToArray();
-        if (!trace) Assert.Empty(lines);
-        else Assert.Equal(2, lines.Count(l => l.StartsWith("WARNING: weapon Medkit not found in the player weapons manager", StringComparison.Ordinal)
-            || l.StartsWith("WARNING: inventory object called Rifle not found", StringComparison.Ordinal)));
+        Assert.Single(room.Warnings, l => l.StartsWith("WARNING: weapon Medkit not found in the player weapons manager", StringComparison.Ordinal));
+        Assert.Equal(trace ? 1 : 0, room.Warnings.Count(l => l.StartsWith("WARNING: inventory object called Rifle not found", StringComparison.Ordinal)));
         Assert.False(medkit.isEquipped);
     }
 
