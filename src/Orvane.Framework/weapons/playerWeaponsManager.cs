@@ -58,8 +58,17 @@ public partial class playerWeaponsManager : Component
     /// <summary>Aiming in first or third person.</summary>
     public bool isAimingWeapons() => aimingWeapons;
 
-    /// <summary>The hands' IK of the weapon in hand on or off.</summary>
-    public void enableOrDisableIKOnHands(bool state) => handsIKEnabled = state;
+    /// <summary>The hands' IK of the weapon in hand (both of a pair) on or off.</summary>
+    public void enableOrDisableIKOnHands(bool state)
+    {
+        handsIKEnabled = state;
+        if (usingDualWeapon)
+        {
+            if (currentRightIKWeapon != null) currentRightIKWeapon.enableOrDisableIKOnHands(state);
+            if (currentLeftIkWeapon != null) currentLeftIkWeapon.enableOrDisableIKOnHands(state);
+        }
+        else if (currentIKWeaponLocated) currentIKWeapon!.enableOrDisableIKOnHands(state);
+    }
 
     // --- what the firearms ask ---
 

@@ -507,4 +507,19 @@ public sealed class DualWeaponTests
         Assert.True(r.A.H.StepUntil(() => r.Carried("Rifle") && !r.M.changingWeapon, 120));
         Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_managers_hand_IK_switch_reaches_the_weapon_in_hand_or_both_of_a_pair(bool pair)
+    {
+        using var r = new PairRange();
+        if (pair) r.Pair();
+        else r.Draw("Rifle");
+        string[] held = pair ? ["Pistol", "Revolver"] : ["Rifle"];
+        r.M.enableOrDisableIKOnHands(false);
+        foreach (string name in held) Assert.True(r[name].IKPausedOnHandsActive, name);
+        r.M.enableOrDisableIKOnHands(true);
+        foreach (string name in held) Assert.False(r[name].IKPausedOnHandsActive, name);
+    }
 }
