@@ -90,7 +90,8 @@ public partial class playerWeaponsManager
     {
         if (!currentIKWeaponLocated) return;
         IKWeaponSystem weapon = currentIKWeapon!;
-        if (weapon.weaponSystemManager != null) weapon.weaponSystemManager.setUsingDualWeaponState(oneHand);
+        // The pose and its firearm both hold it as one weapon of a pair is held.
+        weapon.setUsingDualWeaponState(oneHand);
         if (oneHand) weapon.setCurrentWeaponAsOneHandWield();
         else weapon.setCurrentWeaponAsTwoHandsWield();
         getCurrentWeaponRotation(weapon);

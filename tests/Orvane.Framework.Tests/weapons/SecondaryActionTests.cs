@@ -61,11 +61,14 @@ public class SecondaryActionTests
         m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
         Assert.Equal(changes, pistol.usingWeaponAsOneHandWield);
         if (!changes) return;
+        // One hand holds it as one of a pair: the pose and the firearm both say so.
+        Assert.Equal((true, true), (pistol.usingDualWeapon, pistol.weaponSystemManager!.usingDualWeapon));
         // The change to one hand moves the weapon; a toggle waits for the move to end.
         m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
         Assert.True(pistol.usingWeaponAsOneHandWield);
         armory.H.StepSeconds(1f);
         m.inputSetCurrentWeaponAsOneOrTwoHandsWield();
         Assert.False(pistol.usingWeaponAsOneHandWield);
+        Assert.Equal((false, false), (pistol.usingDualWeapon, pistol.weaponSystemManager!.usingDualWeapon));
     }
 }
