@@ -1,3 +1,6 @@
+using EngineCamera = Orvane.Engine.Rendering.Camera;
+using Orvane.Engine.Testing;
+using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.UI;
@@ -249,5 +252,48 @@ public class AttachmentEditorTests
         Assert.True(b[1].attachmentPlaceInfoList[0].currentlyActive);
         b.M.inputEditWeaponAttachments();
         Assert.Equal(AllOff, Switches(b));
+    }
+
+    // On a camera-drawn canvas an anchored position is read in the parent's frame: a place's point, kept under its
+    // icon, must land where the same anchored position puts an element beside the icon, not offset by the icon.
+    [Fact]
+    public void On_a_camera_drawn_canvas_a_places_point_lands_in_the_icons_parent_frame()
+    {
+        using var h = new SceneHarness();
+        var system = h.Create("Attachments").AddComponent<weaponAttachmentSystem>();
+        EngineCamera camera = h.Create("Camera").AddComponent<EngineCamera>();
+        system.mainCamera = camera;
+        system.usingScreenSpaceCamera = true;
+        system.useOffsetPanels = true;
+        system.mainCanvasSizeDelta = new Vector2(1280f, 720f);
+        system.halfMainCanvasSizeDelta = new Vector2(640f, 360f);
+        Entity canvas = h.Create("Canvas");
+        RectTransform RectUnder(Entity parent, string name)
+        {
+            Entity e = h.Create(name);
+            e.Transform.SetParent(parent.Transform, false);
+            return e.UseTransform<RectTransform>();
+        }
+        RectTransform icon = RectUnder(canvas, "Icon"), point = RectUnder(icon.Entity, "Point"), beside = RectUnder(canvas, "Beside");
+        Entity placeAt = h.Create("Place"), pointAt = h.Create("Point Place");
+        placeAt.Transform.Position = new Vector3(-1f, 0.5f, 5f);
+        pointAt.Transform.Position = new Vector3(1f, -0.5f, 5f);
+        system.attachmentInfoList.Add(new attachmentPlace
+        {
+            Name = "Muzzle",
+            attachmentPlaceEnabled = true,
+            attachmentIconManager = new attachmentIcon { iconRectTransform = icon, attachmentPointTransform = point },
+            offsetAttachmentPlaceTransform = placeAt.Transform,
+            offsetAttachmentPointTransform = pointAt.Transform,
+        });
+        h.Step();
+        system.activateAttachmentUIPanels();
+
+        Vector3 v = camera.WorldToViewportPoint(pointAt.Transform.Position);
+        beside.AnchoredPosition = new Vector2(v.X * 1280f - 640f, v.Y * 720f - 360f);
+        beside.EnsureLayout();
+        point.EnsureLayout();
+        Assert.Same(icon, point.Parent);
+        Assert.True(Vector3.Distance(beside.Position, point.Position) < 0.01f, beside.Position + " against " + point.Position);
     }
 }

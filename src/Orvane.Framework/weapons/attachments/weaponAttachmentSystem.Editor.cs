@@ -222,7 +222,18 @@ public partial class weaponAttachmentSystem
                 if (icon.attachmentPointTransform != null) icon.attachmentPointTransform.Entity.SetActive(true);
                 putOnCanvas(iconRect, target.Position);
                 if (icon.attachmentPointTransform is RectTransform point && place.offsetAttachmentPointTransform != null)
-                    putOnCanvas(point, place.offsetAttachmentPointTransform.Position);
+                {
+                    if (usingScreenSpaceCamera)
+                    {
+                        // An anchored position is read in the parent's frame: placed under the icon, the point would be
+                        // offset by the icon's own place. It is placed beside the icon and moved back under it.
+                        Transform? iconParent = iconRect.Parent;
+                        point.SetParent(iconParent, true);
+                        putOnCanvas(point, place.offsetAttachmentPointTransform.Position);
+                        point.SetParent(iconRect, true);
+                    }
+                    else putOnCanvas(point, place.offsetAttachmentPointTransform.Position);
+                }
                 if (icon.attachmentLineTransform is RectTransform line && icon.attachmentPointTransform is RectTransform end)
                     drawLine(line, end);
             }
