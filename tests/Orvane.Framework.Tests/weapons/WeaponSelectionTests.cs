@@ -254,4 +254,33 @@ public class WeaponSelectionTests
         Assert.Equal(expected, Current(armory));
         Assert.False(armory.Manager.touching);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_weapon_key_drops_a_carried_object_but_keeps_a_grabbed_melee_weapon(bool meleeWeapon, bool stillCarried)
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        var grab = armory.Character.AddComponent<Orvane.Grab.grabObjects>();
+        var melee = armory.Character.AddComponent<Orvane.Melee.grabbedObjectMeleeAttackSystem>();
+        grab.mainGrabbedObjectMeleeAttackSystem = melee;
+        melee.grabbedObjectMeleeAttackActive = meleeWeapon;
+        grab.carryingPhysicalObject = grab.grabbed = true;
+        armory.Manager.grabObjectsManager = grab;
+        Assert.True(armory.Manager.checkWeaponToChangeByIndex(armory["Rifle"], 2, 2, 1));
+        Assert.Equal("Rifle", Current(armory));
+        Assert.Equal(stillCarried, grab.carryingPhysicalObject);
+    }
+
+    [Fact]
+    public void Next_in_the_holster_only_selects_so_its_key_still_wants_two_presses()
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        armory.Manager.setNextOrPreviousWeapon(true);
+        Assert.Equal("Rifle", Current(armory));
+        Key(armory, 2);
+        Assert.False(armory.Manager.isUsingWeapons());
+        Key(armory, 2);
+        Assert.True(armory.Manager.isUsingWeapons());
+    }
 }
