@@ -30,6 +30,8 @@ public static class AttachmentEditorContent
     internal const int MuzzleIconPoint = 15421, RailIconPoint = 15422, UnderBarrelIconPoint = 15423;
     internal const int LaserEntity = 15424, LaserLineId = 15425, LaserId = 15426, LaserDotEntity = 15427, LaserBodyEntity = 15428;
     internal const int StrikePoseEntity = 15429;
+    internal const int ScreenDotHolderEntity = 15430, ScreenDotSystemId = 15431, ScreenDotEntity = 15432;
+    public const string ScreenDotName = "Laser Dot On Screen";
     public const string StrikePoseName = "Rifle Strike Pose";
     /// <summary>The "Weapons" action bound to the firearm strike (comma).</summary>
     public const string StrikeAction = "Firearm Strike";
@@ -110,6 +112,8 @@ public static class AttachmentEditorContent
             OfId<laserAttachment>(LaserId, RefTo(nameof(laserAttachment.lRenderer), LaserLineId), F(nameof(laserAttachment.laserEnabled), false),
                 F(nameof(laserAttachment.layer), PlayerContent.WorldLayers), F(nameof(laserAttachment.useLaserDot), true),
                 RefTo(nameof(laserAttachment.laserDot), LaserDotEntity), RefTo(nameof(laserAttachment.weaponsManager), WeaponContent.WeaponsManagerId),
+                // Where the beam meets something, a dot on the screen marks it too.
+                F(nameof(laserAttachment.useLaserDotIconOnScreen), true), RefTo(nameof(laserAttachment.mainLaserDotOnScreenSystem), ScreenDotSystemId),
                 RefTo(nameof(laserAttachment.weaponManager), WeaponContent.RifleFiringComponentId),
                 RefTo(nameof(laserAttachment.IkWeaponManager), WeaponContent.RiflePoseComponentId))));
         s.AddRaw(Entity(LaserBodyEntity, AttachmentContent.LaserSightName + " Body", LaserEntity, ", \"position\": [0, 0, -0.05], \"scale\": [0.03, 0.03, 0.12]",
@@ -121,6 +125,12 @@ public static class AttachmentEditorContent
     /// <summary>The hidden templates on the HUD.</summary>
     internal static void AddToHud(SceneText s, int playerHud)
     {
+        s.AddRaw(Entity(ScreenDotHolderEntity, ScreenDotName, playerHud, "", SceneUi.Filled(),
+            OfId<laserDotOnScreenSystem>(ScreenDotSystemId, RefTo(nameof(laserDotOnScreenSystem.laserDotIcon), ScreenDotEntity),
+                RefTo(nameof(laserDotOnScreenSystem.laserDotIconRectTransform), ScreenDotEntity),
+                RefTo(nameof(laserDotOnScreenSystem.mainPlayerCamera), PlayerContent.CameraId))));
+        s.AddRaw(Entity(ScreenDotEntity, ScreenDotName + " Icon", ScreenDotHolderEntity, Hidden, SceneUi.Centred("[0, 0]", "[10, 10]"),
+            SceneUi.Image("#FF3030E0", raycastTarget: false)));
         s.AddRaw(Entity(UiEntity, UiName, playerHud, "", SceneUi.Filled(), OfId<weaponsAttachmentUIManager>(UiId, RefTo(nameof(weaponsAttachmentUIManager.attachmentInfoGameObject), IconEntity),
             RefTo(nameof(weaponsAttachmentUIManager.attachmentSlotGameObject), SlotEntity),
             RefTo(nameof(weaponsAttachmentUIManager.weaponAttachmentsMenu), MenuEntity),

@@ -700,6 +700,8 @@ public static class PlayerContent
                         new(WeaponDropContent.DropAction, "getKey", WeaponContent.WeaponsManagerId, "inputHoldDropWeapon"),
                         new(WeaponDropContent.DropAction, "getKeyUp", WeaponContent.WeaponsManagerId, "inputPressDownOrReleaseDropWeapon", Bool: false),
                         new(DualPistolContent.DualAction, "getKeyDown", WeaponContent.WeaponsManagerId, "drawDualWeaponsIfNotCarryingWeapons"),
+                        // In third person the weapon in hand goes between one hand and two.
+                        new(WeaponContent.GripAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputSetCurrentWeaponAsOneOrTwoHandsWield"),
                         new(ArcheryContent.DiveAction, "getKeyDown", ArcheryContent.DiveId, "inputSetTimeBullettFiring"),
                         // The under-barrel attachment: its press and release lists fire the launcher while the rifle is aimed.
                         new(AttachmentContent.AttachmentAction, "getKeyDown", AttachmentContent.SystemId, "useEventOnPressDown"),
@@ -996,6 +998,7 @@ public static class PlayerContent
             + Of<Image>(Text("color", GrabIconColour), F("raycastTarget", false)) + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
+        WeaponDropContent.AddMessageWindow(s, playerHud);
         SpriteContent.AddToPlayer(s, character, ControllerId, WeaponContent.WeaponsManagerId, rig, view, AnimatorId);
         AspectContent.AddEntities(s, BoneId(character, HumanBodyBones.Head), ChestMountPointId, playerHud, pauseManager);
         FollowersContent.AddMenu(s, playerHud);

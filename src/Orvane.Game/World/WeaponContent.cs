@@ -218,6 +218,8 @@ public static class WeaponContent
     public const string UnableToShootReticleName = "Unable To Shoot Reticle", CustomReticleName = "Custom Reticle";
     /// <summary>Frees the cursor and opens the player menu, or locks it again (the "Weapons" mode).</summary>
     public const string UnlockCursorAction = "Unlock Cursor";
+    /// <summary>Holds the weapon in hand with one hand or two (third person).</summary>
+    public const string GripAction = "One Hand Grip";
     /// <summary>The rifle's crosshair: four bars on the edges of a square that opens from 24 to 90 units.</summary>
     public const string RifleCrossName = "Rifle Cross";
     public const float CrossClosed = 24f, CrossOpen = 90f;

@@ -72,7 +72,9 @@ public static class WeaponDropContent
         "\"dropWeaponForceFirstPerson\": " + Num(FirstPersonForce),
         "\"maxDropForce\": " + Num(MaxForce),
         "\"dropIncreaseForceSpeed\": " + Num(ForceSpeed),
-        "\"mainCollider\": " + Ref(PlayerContent.CapsuleId));
+        "\"mainCollider\": " + Ref(PlayerContent.CapsuleId),
+        // A weapon that cannot be dropped or picked says so here.
+        "\"weaponsMessageWindow\": " + Ref(MessageWindowId));
 
     /// <summary>The camera's named reticle of a held throw: a ring at the screen's centre, hidden until shown.</summary>
     internal static void AddThrowReticle(SceneText s, int playerHud) =>
@@ -80,6 +82,18 @@ public static class WeaponDropContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("sizeDelta", "[28, 28]")) + ", "
             + Of<Image>(Text("color", "#FFFFFFB0"), F("raycastTarget", false)) + "]}");
+
+    /// <summary>The weapons' message ("… can't be dropped", "… can't be picked"): above the reticle, shown for its time.</summary>
+    public const string MessageWindowName = "Weapons Message", MessageTextName = "Weapons Message Text";
+    internal const int MessageWindowId = 14121, MessageTextId = 14122;
+
+    internal static void AddMessageWindow(SceneText s, int playerHud)
+    {
+        s.AddRaw("{\"id\": " + MessageWindowId + ", \"name\": " + Quote(MessageWindowName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 150]", "[560, 36]") + ", " + SceneUi.Image("#14181CC0", raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + MessageTextId + ", \"name\": " + Quote(MessageTextName) + ", \"parent\": " + MessageWindowId + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[1, 1]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 20) + "]}");
+    }
 
     /// <summary>The rig's list of named reticles.</summary>
     internal static (string, string) RigReticles() =>
