@@ -364,7 +364,11 @@ public partial class playerWeaponsManager
         if (!currentIKWeaponLocated || !currentIKWeapon!.isWeaponEnabled()) return;
         string current = currentIKWeapon.getWeaponSystemName();
         string left = string.Empty;
-        if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);
+        // A weapon set up with a partner pairs with it while the partner is owned. Without it, the first other
+        // weapon of the list would be taken: the right hip pistol would be paired with the rifle on the back.
+        string linked = currentIKWeapon.getLinkedDualWeaponName();
+        if (linked.Length > 0 && linked != current && checkIfWeaponEnabledByName(linked)) left = linked;
+        else if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);
         else
         {
             for (int i = 0; i < weaponsList.Count; i++)

@@ -32,8 +32,6 @@ public static class WheelContent
     internal const int SlotEntity = 15805, SlotElementId = 15806, SlotCenterEntity = 15807, SlotIconEntity = 15808, SlotIconId = 15809;
     internal const int SlotAmmoEntity = 15810, SlotAmmoId = 15811, SlotMarkEntity = 15812, NameEntity = 15813, NameId = 15814;
     internal const int ArrowEntity = 15815, ArrowLineEntity = 15816, ArrowTipEntity = 15817;
-    internal const int RightHandButtonEntity = 15818, RightHandLabelEntity = 15819, LeftHandButtonEntity = 15820, LeftHandLabelEntity = 15821;
-    public const string RightHandButtonName = "Weapon Wheel Right Hand Button", LeftHandButtonName = "Weapon Wheel Left Hand Button";
 
     const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
 
@@ -79,19 +77,9 @@ public static class WheelContent
         s.AddRaw(Entity(SlotAmmoEntity, SlotTemplateName + " Ammo", SlotCenterEntity, "", SceneUi.Centred("[0, " + (AmmoRadius - Radius) + "]", "[60, 16]"), SceneUi.Text(null, 13, id: SlotAmmoId)));
         s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 2]", "[0, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
 
-        // With two weapons in hand, the wheel chooses the weapon of the hand picked here (the right hand first).
-        HandButton(s, RightHandButtonEntity, RightHandLabelEntity, RightHandButtonName, "Right Hand", "[75, -300]", true);
-        HandButton(s, LeftHandButtonEntity, LeftHandLabelEntity, LeftHandButtonName, "Left Hand", "[-75, -300]", false);
         s.AddRaw(Entity(NameEntity, WheelName + " Name", PanelEntity, "", SceneUi.Centred("[0, 0]", "[200, 36]"), SceneUi.Text(null, 22, id: NameId)));
         s.AddRaw(Entity(ArrowEntity, ArrowName, PanelEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]")));
         s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 100]", "[4, 60]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
         s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 140]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
-    }
-
-    static void HandButton(SceneText s, int button, int label, string name, string text, string at, bool right)
-    {
-        s.AddRaw(Entity(button, name, PanelEntity, "", SceneUi.Centred(at, "[130, 36]"), SceneUi.Image(SlotColour),
-            Of<Orvane.Engine.UI.Button>(F("onClick", SceneUi.Call(WheelId, nameof(weaponListManager.setRightOrLeftWeapon), SceneUi.FlagArgument(right))))));
-        s.AddRaw(Entity(label, name.Replace("Button", "Label", StringComparison.Ordinal), button, "", SceneUi.Filled(), SceneUi.Text(text, 16)));
     }
 }

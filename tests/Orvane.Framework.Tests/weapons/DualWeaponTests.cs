@@ -522,4 +522,15 @@ public sealed class DualWeaponTests
         r.M.enableOrDisableIKOnHands(true);
         foreach (string name in held) Assert.False(r[name].IKPausedOnHandsActive, name);
     }
+
+    // Kept over the first-other-weapon rule: without it the right hip pistol would be paired with the rifle.
+    [Fact]
+    public void Pairing_from_a_weapon_with_an_owned_partner_takes_the_partner()
+    {
+        using var r = new PairRange();
+        r["Pistol"].linkedDualWeaponName = "Revolver";
+        r.Draw("Pistol");
+        r.M.drawDualWeaponsIfNotCarryingWeapons();
+        Assert.Equal(("Pistol", "Revolver"), (r.M.currentRighWeaponName, r.M.currentLeftWeaponName));
+    }
 }

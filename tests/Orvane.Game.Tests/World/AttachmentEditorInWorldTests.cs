@@ -60,8 +60,11 @@ public sealed class AttachmentEditorInWorldTests
         Assert.True(laser.laserCanBeUsed && laser.hittingSurface);
         Assert.True(Physics.Raycast(camera.Position, camera.Forward, out RaycastHit aimed, float.PositiveInfinity, laser.layer));
         Assert.True(Vector3.Distance(aimed.Point, line.GetPosition(1)) < 0.1f, "beam end " + line.GetPosition(1) + ", aimed at " + aimed.Point);
-        Entity dot = laser.laserDot!;
-        Assert.True(dot.ActiveSelf);
+        // The dot is marked on the screen, over the point the beam meets, in place of the dot in the world.
+        Assert.False(laser.laserDot!.ActiveSelf);
+        var screenDot = h.Scene.Find(AttachmentEditorContent.ScreenDotName)!.GetComponent<laserDotOnScreenSystem>()!;
+        Assert.True(screenDot.laserDotActive && screenDot.targetOnScreen);
+        Assert.True(h.Scene.Find(AttachmentEditorContent.ScreenDotName + " Icon")!.ActiveSelf);
         h.Input.Release(KeyCode.Mouse1);
         h.Step();
         Assert.Empty(h.Warnings);
