@@ -30,11 +30,7 @@ public static partial class applyDamage
                     found = nearestPart(ragdoll.getBodyPartsList(), reference);
                 }
             }
-            else
-            {
-                health? life = receiver.healthManager;
-                if (life != null) found = life.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
-            }
+            else found = receiver.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
             if (found != null)
             {
                 objectToAttach.SetParent(found, true);
