@@ -54,7 +54,7 @@ public static partial class applyDamage
     }
 
     /// <summary>The part whose bone is strictly nearest (the first of equals stays); none without parts.</summary>
-    static Transform? nearestPart(List<ragdollActivator.bodyPart> parts, Vector3 reference)
+    internal static Transform? nearestPart(List<ragdollActivator.bodyPart> parts, Vector3 reference)
     {
         Transform? best = null;
         float bestDistance = float.PositiveInfinity;
