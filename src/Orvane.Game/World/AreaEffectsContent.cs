@@ -30,7 +30,9 @@ public static class AreaEffectsContent
 
     internal static void AddToWorld(SceneText s)
     {
+        // Fire goes through a shield: what the patch takes is health.
         int fire = Zone<applyDamageOnArea>(s, FireName, Fire, Ember, FireDamage, FireRate,
+            F(nameof(applyDamageOnArea.ignoreShield), true),
             F(nameof(applyEffectOnArea.applyEffectOnExit), true),
             F(nameof(applyDamageOnArea.damageObjectOverTimeOnExit), true),
             F(nameof(applyDamageOnArea.damageOverTimeOnExitAmount), BurnAmount),

@@ -25,6 +25,7 @@ public sealed class AreaEffectsInWorldTests
         h.StepSeconds(1.2f);
         playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
         health life = player.GetComponent<health>()!;
+        // The shield off, so the burn after leaving, which a shield would catch, reaches the health too.
         life.setShieldState(false);
         float full = life.maxHealthAmount, before = life.healthAmount;
 
@@ -77,5 +78,43 @@ public sealed class ExposeHeadPlateInWorldTests
         Assert.Equal((true, true, 1), (head.useHealthAmountOnSpot, head.useCustomStateHealthAmountOnSpotEnabled, head.currentCustomStateHealthAmountOnSpotID));
         Assert.Equal(HudContent.DummyExposedHeadHealth, head.getCurrentCustomState()!.healhtAmountOnSpot);
         Assert.Empty(h.Warnings);
+    }
+}
+
+/// <summary>The two plays headless: the run burns in the patch and heals at the spring; the range's run lands on the plate.</summary>
+public sealed class AreaEffectsPlayTests
+{
+    [Fact]
+    public void The_yard_s_run_burns_in_the_patch_and_heals_at_the_spring()
+    {
+        float atFire = -1f, atSpring = -1f, start = -1f;
+        Vector3 fireAt = default, springAt = default;
+        var (_, _, h) = ScriptedPlay.RunHeadless(AreaEffectsPlay.Script, AreaEffectsPlay.Frames, scene: AreaEffectsPlay.Scene, onFrame: (frame, play) =>
+        {
+            if (frame < 30) return;
+            Entity player = play.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            health life = player.GetComponent<health>()!;
+            if (frame == 30) start = life.healthAmount;
+            if (frame == AreaEffectsPlay.FireShotAt) (atFire, fireAt) = (life.healthAmount, player.Transform.Position);
+            if (frame == AreaEffectsPlay.SpringShotAt) (atSpring, springAt) = (life.healthAmount, player.Transform.Position);
+        });
+        using (h)
+        {
+            Assert.True(atFire < start, $"health {start} at the start, {atFire} at {fireAt} by the patch");
+            Assert.True(atSpring > atFire, $"health {atFire} by the patch, {atSpring} at {springAt} by the spring");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_range_s_run_lands_on_the_plate_and_exposes_the_head()
+    {
+        var (at, _, h) = ScriptedPlay.RunHeadless(ExposePlatePlay.Script, ExposePlatePlay.Frames, scene: ExposePlatePlay.Scene);
+        using (h)
+        {
+            health.weakSpot head = Assert.Single(h.Scene.Find(WeaponContent.DummyName)!.GetComponent<health>()!.advancedSettings.weakSpots);
+            Assert.True(head.useHealthAmountOnSpot, $"the run ended at {at}");
+            Assert.Empty(h.Warnings);
+        }
     }
 }
