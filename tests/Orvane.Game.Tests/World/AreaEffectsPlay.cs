@@ -32,7 +32,7 @@ public static class ExposePlatePlay
 
     public const string Script = """
         30 keydown D
-        150 keyup D
+        190 keyup D
         200 screenshot
         """;
 }
