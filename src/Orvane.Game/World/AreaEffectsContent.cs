@@ -57,7 +57,8 @@ public static class AreaEffectsContent
             RefTo(nameof(applyEffectOnArea.mainCollider), trigger),
             .. extra,
         ];
-        int zone = s.Add(name, position: centre with { Y = WorldHeights.Height(centre.X, centre.Z) }, components:
+        // Shots pass through the trigger; the plate under it is what they meet.
+        int zone = s.Add(name, position: centre with { Y = WorldHeights.Height(centre.X, centre.Z) }, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
             ShortId<BoxCollider>(trigger, F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(PatchSize) + ", 2, " + Num(PatchSize) + "]")),
             Of<T>(fields),

@@ -622,7 +622,9 @@ public static class WeaponContent
     // A trigger over a thin red plate: the player stepping on it switches the dummy's states to its exposed head.
     static void ExposeHeadPlate(SceneText s)
     {
-        int plate = s.Add(ExposePlateName, position: ExposePlate with { Y = WorldHeights.Height(ExposePlate.X, ExposePlate.Z) }, components:
+        // Shots pass through the trigger: it is only there to be walked into.
+        int plate = s.Add(ExposePlateName, position: ExposePlate with { Y = WorldHeights.Height(ExposePlate.X, ExposePlate.Z) },
+            layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(ExposePlateSize) + ", 2, " + Num(ExposePlateSize) + "]")),
             Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
@@ -634,6 +636,7 @@ public static class WeaponContent
         s.Add(ExposePlateName + " Paint", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(ExposePlateSize, 0.02f, ExposePlateSize), layer: WorldContent.SceneryLayer, components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C03030")),
+            Short<BoxCollider>(),
         ]);
     }
 
