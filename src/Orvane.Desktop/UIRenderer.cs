@@ -202,6 +202,8 @@ public sealed class UIRenderer : IDisposable
         float top = item.Pivot.Y + rect.YMax * scale.Y;
         Engine.UI.Font? uiFont = text.Font;
         int fontSize = text.FontSize;
+        // The fonts carry one face: bold draws each glyph again a little to the right.
+        float boldOffset = text.FontStyle == FontStyle.Bold ? MathF.Max(1f, sizePx / 18f) : 0f;
         if (tint.A > 0 && sizePx > 0)
         {
             for (int l = 0; l < layout.LineCount; l++)
@@ -213,7 +215,11 @@ public sealed class UIRenderer : IDisposable
                 for (int i = 0; i < chars.Length; i++)
                 {
                     char ch = chars[i];
-                    if (ch != ' ') Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), sizePx, tint);
+                    if (ch != ' ')
+                    {
+                        Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), sizePx, tint);
+                        if (boldOffset > 0f) Raylib.DrawTextCodepoint(font, ch, new Vector2(x + boldOffset, y), sizePx, tint);
+                    }
                     x += _fonts.Advance(uiFont, fontSize, ch) * scale.X;
                 }
             }

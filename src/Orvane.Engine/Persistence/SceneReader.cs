@@ -355,7 +355,8 @@ public static class SceneReader
             value = null;
             if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out JsonElement r))
                 return ResolveRef(r, type, where, out value);
-            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("template", out JsonElement tp))
+            // Only entities and components come from templates; a record may have a field of that name.
+            if (v.ValueKind == JsonValueKind.Object && typeof(EngineObject).IsAssignableFrom(type) && v.TryGetProperty("template", out JsonElement tp))
             {
                 if (tp.ValueKind == JsonValueKind.String) return ResolveTemplate(tp.GetString()!, type, where, out value);
                 Log.Warning($"{where}: template: expected a content path, found {Describe(tp)}; left as none");

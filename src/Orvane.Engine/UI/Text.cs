@@ -13,6 +13,7 @@ public class Text : Graphic
     [Stored] string text = string.Empty;
     [Stored] Font? font;
     [Stored] int fontSize = 14;
+    [Stored] FontStyle fontStyle = FontStyle.Normal;
     [Stored] TextAnchor alignment = TextAnchor.UpperLeft;
     [Stored] HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     [Stored] VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
@@ -98,6 +99,13 @@ public class Text : Graphic
     {
         get => fontSize;
         set => fontSize = Math.Max(0, value);
+    }
+
+    /// <summary>Normal or bold; a bold face is drawn thickened from the same font.</summary>
+    public FontStyle FontStyle
+    {
+        get => fontStyle;
+        set => fontStyle = value;
     }
 
     public TextAnchor Alignment

@@ -10,7 +10,7 @@ public partial class buildPlayer
 {
     public List<settingsInfoCategory> settingsInfoCategoryList = new();
     public List<settingsInfo> temporalSettingsInfoList = new();
-    [NotStored] public characterSettingsTemplate? newCharacterSettingsTemplate;
+    public characterSettingsTemplate? newCharacterSettingsTemplate;
     public string characterSettingToConfigureIfAIIsEnemy = "AI Is Enemy";
     public string characterSettingToConfigureIfAIIsNeutral = "AI Is Neutral";
     public string characterSettingToConfigureFollowFactionPartnerOnTrigger = "Follow Faction Partner On Trigger";
@@ -18,7 +18,7 @@ public partial class buildPlayer
     public string characterTemplateDataPath = "Assets/Orvane Set/Scriptable Objects/Character Templates Data";
     public string characterTemplateName = "New Template";
     public int characterTemplateID;
-    [NotStored] public List<characterSettingsTemplateInfo> characterSettingsTemplateInfoList = new();
+    public List<characterSettingsTemplateInfo> characterSettingsTemplateInfoList = new();
     public List<int> objectSearchResultList = new();
     public string objectSearcherName = string.Empty;
     public bool searchObjectsActive;
@@ -196,7 +196,7 @@ public partial class buildPlayer
 
     static void applied(settingsInfo setting, string value) => Log.Info("Setting " + setting.Name + " set as " + value);
 
-    /// <summary>Writes the settings (names and the nine values) into the assigned template.</summary>
+    /// <summary>Writes the settings (names and the nine values) into the assigned template, and into its file when it has one.</summary>
     public void saveSettingsListToFile()
     {
         if (newCharacterSettingsTemplate == null)
@@ -220,12 +220,13 @@ public partial class buildPlayer
             categories.Add(category);
         }
         template.settingsInfoCategoryList = categories;
+        if (!string.IsNullOrEmpty(template.AssetPath)) template.writeToFile(template.AssetPath);
         Log.Info("Settings list saved to file");
     }
 
     /// <summary>
     /// Copies the template's values into the settings of the same names (ignoring case). A template made for another
-    /// character identifier is refused: its values would configure the wrong kind of character.
+    /// character identifier is only warned about: names that match still take their values.
     /// </summary>
     public void loadSettingsListFromFile()
     {
@@ -238,9 +239,7 @@ public partial class buildPlayer
         if (template.characterTemplateID != characterTemplateID)
         {
             Log.Warning("WARNING: The character template id don't match, make sure to use a compatible template with this character ID, which is "
-                + characterTemplateID.ToString(CultureInfo.InvariantCulture) + "; template " + template.Name + " (id "
-                + template.characterTemplateID.ToString(CultureInfo.InvariantCulture) + ") not loaded on " + Entity.Name);
-            return;
+                + characterTemplateID.ToString(CultureInfo.InvariantCulture));
         }
         for (int i = 0; i < settingsInfoCategoryList.Count; i++)
         {
@@ -268,13 +267,12 @@ public partial class buildPlayer
     /// <summary>Writes a new template file named <see cref="characterTemplateName"/> in <see cref="characterTemplateDataPath"/> under the content folder.</summary>
     public string createSettingsListTemplate(string contentFolder)
     {
-        var template = new characterSettingsTemplate { Name = characterTemplateName, characterTemplateID = characterTemplateID };
+        string path = Path.Combine(contentFolder, characterTemplateDataPath, characterTemplateName + ".json");
+        var template = new characterSettingsTemplate { Name = characterTemplateName, characterTemplateID = characterTemplateID, AssetPath = path };
         characterSettingsTemplate? previous = newCharacterSettingsTemplate;
         newCharacterSettingsTemplate = template;
         saveSettingsListToFile();
         newCharacterSettingsTemplate = previous;
-        string path = Path.Combine(contentFolder, characterTemplateDataPath, characterTemplateName + ".json");
-        template.writeToFile(path);
         return path;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orvane.Engine;
@@ -8,13 +9,23 @@ namespace Orvane.Body;
 
 /// <summary>
 /// A stored settings list for a kind of character: its identifier and, per category, each setting's name and the nine
-/// values a template keeps (vectors, event lists and explanations stay with the character). Kept as a JSON file.
+/// values a template keeps (vectors, event lists and explanations stay with the character). Kept as a JSON file,
+/// which scene data names by its content path.
 /// </summary>
-public class characterSettingsTemplate
+public class characterSettingsTemplate : IAsset
 {
     public string Name = string.Empty;
     public int characterTemplateID;
     public List<buildPlayer.settingsInfoCategory> settingsInfoCategoryList = new();
+
+    /// <summary>The file it was read from or written to, or empty for one made in code.</summary>
+    public string AssetPath { get; set; } = string.Empty;
+
+    // Scene data can name a template before any builder code ran.
+#pragma warning disable CA2255
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterLoader() => AssetRegistry.Register(readFromFile);
 
     /// <summary>Reads a template file; a missing or damaged file gives a warning naming it and no template.</summary>
     public static characterSettingsTemplate? readFromFile(string path)
@@ -30,6 +41,7 @@ public class characterSettingsTemplate
             if (root is not JsonObject obj) throw new JsonException("the file does not hold an object");
             var template = new characterSettingsTemplate
             {
+                AssetPath = path,
                 Name = (string?)obj["Name"] ?? Path.GetFileNameWithoutExtension(path),
                 characterTemplateID = (int?)obj["characterTemplateID"] ?? 0,
             };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Weapons;
 
@@ -11,6 +12,8 @@ namespace Orvane.Body;
 /// The bend is computed each physics step and applied after every frame.</summary>
 public partial class upperBodyRotationSystem : Component
 {
+    public const string updateComponentText = "Update Upper Body Rotation System";
+
     public Transform? spineTransform, chestTransform;
     public Transform? objectToFollow;
     public Vector3 headLookVector = Vector3.UnitZ;
@@ -275,5 +278,11 @@ public partial class upperBodyRotationSystem : Component
     public void setOriginalHorizontalMaxAngleDifference() => horizontalMaxAngleDifference = originalHorizontalMaxAngleDifference;
     public void setOriginalVerticalMaxAngleDifference() => verticalMaxAngleDifference = originalVerticalMaxAngleDifference;
 
-    public void setNewChestUpVectorValue(Vector3 newValue) => chestUpVector = newValue;
+    public void setNewChestUpVectorValue(Vector3 newValue)
+    {
+        chestUpVector = newValue;
+        updateComponent();
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this, updateComponentText);
 }

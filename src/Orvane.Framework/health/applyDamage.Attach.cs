@@ -30,11 +30,7 @@ public static partial class applyDamage
                     found = nearestPart(ragdoll.getBodyPartsList(), reference);
                 }
             }
-            else
-            {
-                health? life = receiver.healthManager;
-                if (life != null) found = life.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
-            }
+            else found = receiver.getTransformToAttachWeaponsByClosestPosition(positionToCheck);
             if (found != null)
             {
                 objectToAttach.SetParent(found, true);
@@ -58,7 +54,7 @@ public static partial class applyDamage
     }
 
     /// <summary>The part whose bone is strictly nearest (the first of equals stays); none without parts.</summary>
-    static Transform? nearestPart(List<ragdollActivator.bodyPart> parts, Vector3 reference)
+    internal static Transform? nearestPart(List<ragdollActivator.bodyPart> parts, Vector3 reference)
     {
         Transform? best = null;
         float bestDistance = float.PositiveInfinity;

@@ -42,6 +42,10 @@ public class characterDamageReceiver : healthManagement
 
     public health? getHealthManager() => healthManager;
 
+    /// <summary>The bone a stuck weapon is parented to, from the character's weak spots; none without a health.</summary>
+    public Transform? getTransformToAttachWeaponsByClosestPosition(Vector3 positionToCheck) =>
+        healthManager != null ? healthManager.getTransformToAttachWeaponsByClosestPosition(positionToCheck) : null;
+
     public void setDamageMultiplierValue(float newValue) => damageMultiplier = newValue;
 
     public void updateComponent() => ORV_Utils.updateComponent(this, "Update Damage Receiver");

@@ -21,8 +21,8 @@ public class damageInScreen : Component
 
     public void initializeDamageInScreenComponent()
     {
+        // Registered even while off, so switching numbers on later shows them.
         if (targetTransform == null) targetTransform = Transform;
-        if (!showScreenInfoEnabled) return;
         if (damageOnScreenInfoManager == null) damageOnScreenInfoManager = ORV_Utils.findMainManager<damageOnScreenInfoSystem>();
         damageOnScreenInfoManagerLocated = damageOnScreenInfoManager != null;
         if (!damageOnScreenInfoManagerLocated)

@@ -3,7 +3,11 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Dynamics;
+using Orvane.Body;
+using Orvane.Movement;
+using Orvane.Vehicles;
 using Orvane.Weapons;
+using Orvane.World;
 
 namespace Orvane.Health;
 
@@ -210,12 +214,15 @@ public partial class decalManager : sceneMainManager<decalManager>, IMainManager
     public static void setScorch(Quaternion rotation, Entity? scorch, RaycastHit hit, Entity? collision, bool projectilesPoolEnabled)
     {
         if (scorch == null) return;
+        if (collision != null && collision.GetComponent<characterDamageReceiver>() != null) return;
         Entity newScorch = instantiate(scorch, Vector3.Zero, Quaternion.Identity, projectilesPoolEnabled);
         Transform t = newScorch.Transform;
         t.Rotation = rotation;
         t.Position = hit.Point + hit.Normal * surfaceOffset;
         t.Rotation = Quat.LookRotation(Vector3.Cross(t.Right, hit.Normal), hit.Normal);
         setScorchParent(collision, newScorch, hit.Point);
+        decalManager? manager = Instance;
+        if (manager != null && manager.fadeDecalsValue) startFade(newScorch, manager.fadeSpeedValue);
     }
 
     public static void setScorchFromList(Quaternion rotation, Entity scorch, RaycastHit hit, Entity? collision, float scorchScale,
@@ -228,6 +235,13 @@ public partial class decalManager : sceneMainManager<decalManager>, IMainManager
         t.Rotation = Quat.LookRotation(Vector3.Cross(t.Right, hit.Normal), hit.Normal);
         setScorchParent(collision, newScorch, hit.Point);
         t.LocalScale *= scorchScale;
+        if (fadeScorch) startFade(newScorch, timeToFade);
+    }
+
+    static void startFade(Entity scorch, float speed)
+    {
+        fadeObject? fade = scorch.GetComponent<fadeObject>();
+        if (fade != null) fade.activeVanish(speed);
     }
 
     public static void setScorchParent(Entity? objectDetected, Entity newScorch, Vector3 impactPosition)
@@ -241,8 +255,10 @@ public partial class decalManager : sceneMainManager<decalManager>, IMainManager
             else
             {
                 decalTypeInformation? marker = detected.GetComponent<decalTypeInformation>();
+                parentAssignedSystem? assigned;
                 if (detected.GetComponent<Rigidbody>() != null || (marker != null && marker.isParentScorchOnThisObjectEnabled()))
                     parent = detected.Transform;
+                else if ((assigned = detected.GetComponent<parentAssignedSystem>()) != null) parent = assigned.getAssignedParentTransform();
             }
         }
         newScorch.Transform.SetParent(parent != null ? parent : getDecalParent());
@@ -258,13 +274,31 @@ public partial class decalManager : sceneMainManager<decalManager>, IMainManager
             projectile.Position = hit.Point + hit.Normal * surfaceOffset;
             projectile.Rotation = Quat.LookRotation(Vector3.Cross(projectile.Forward, hit.Normal), hit.Normal);
         }
-        Transform? parent = null;
-        if (objectToDamage != null)
+        if (objectToDamage == null)
         {
-            Entity target = objectToDamage;
-            // Limbs of a ragdoll and body-part receivers take stuck projectiles once the body subsystem has them.
-            if (target.GetComponent<Rigidbody>() != null) parent = target.Transform;
+            projectile.SetParent(getDecalParent());
+            return true;
         }
+        Entity target = objectToDamage;
+        if (target.GetComponent<Rigidbody>() != null)
+        {
+            ragdollActivator? ragdoll = attachToLimbs ? target.GetComponent<ragdollActivator>() : null;
+            if (ragdoll != null)
+            {
+                // A ragdoll without parts leaves the projectile where it is.
+                Transform? limb = applyDamage.nearestPart(ragdoll.getBodyPartsList(), projectile.Position);
+                if (limb != null) projectile.SetParent(limb);
+                return true;
+            }
+            characterDamageReceiver? receiver = target.GetComponent<characterDamageReceiver>();
+            projectile.SetParent(receiver != null && receiver.character != null ? receiver.character.Transform : target.Transform);
+            return true;
+        }
+        Transform? parent = null;
+        vehicleDamageReceiver? vehicle = target.GetComponent<vehicleDamageReceiver>();
+        parentAssignedSystem? assigned;
+        if (vehicle != null) parent = vehicle.getPlaceToShootWithHealthManagement();
+        else if ((assigned = target.GetComponent<parentAssignedSystem>()) != null) parent = assigned.getAssignedParentTransform();
         projectile.SetParent(parent != null ? parent : getDecalParent());
         return true;
     }

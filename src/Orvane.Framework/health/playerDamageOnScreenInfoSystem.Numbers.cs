@@ -70,7 +70,6 @@ public partial class playerDamageOnScreenInfoSystem
         return info;
     }
 
-    // The engine's text has no bold face: the label takes the template's look, its own text and the damage colour.
     public void createCriticalDamageText(targetInfo currentTargetInfoToCheck, Vector2 movementDirection)
     {
         damageNumberInfo label = makeNumber(currentTargetInfoToCheck);
@@ -78,6 +77,7 @@ public partial class playerDamageOnScreenInfoSystem
         {
             label.damageNumberText.Color = damageColor;
             label.damageNumberText.Value = criticalDamageText;
+            label.damageNumberText.FontStyle = FontStyle.Bold;
         }
         if (label.damageNumberRectTransform != null)
             label.movementCoroutine = StartRoutine(moveNumber(currentTargetInfoToCheck.target, label.damageNumberRectTransform, true, movementDirection));

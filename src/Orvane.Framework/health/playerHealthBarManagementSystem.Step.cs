@@ -44,7 +44,8 @@ public partial class playerHealthBarManagementSystem
         Vector3 cameraForward = mainCameraTransform.Forward;
         if (isLockedCameraActive)
         {
-            Transform? locked = mainPlayerCamera!.getLockedCameraTransform();
+            // Where the locked camera stands, not the movement reference that follows the player.
+            Transform? locked = mainPlayerCamera!.getCurrentLockedCameraTransform();
             if (locked != null) cameraPosition = locked.Position;
         }
 
@@ -210,7 +211,7 @@ public partial class playerHealthBarManagementSystem
     {
         if (target.useCircleHealthSlider)
         {
-            if (target.circleHealthSlider != null && panel.circleHealthSlider != null) panel.circleHealthSlider.FillAmount = target.circleHealthSlider.FillAmount;
+            if (panel.circleHealthSlider != null) panel.circleHealthSlider.FillAmount = fill(target.healthAmount, target.maxHealthAmount);
         }
         else if (target.healthSlider != null && panel.healthSlider != null)
         {

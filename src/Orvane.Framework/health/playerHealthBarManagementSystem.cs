@@ -144,9 +144,10 @@ public partial class playerHealthBarManagementSystem : Component
         made.Transform.LocalRotation = Quaternion.Identity;
 
         AIHealtSliderInfo? parts = made.GetComponent<AIHealtSliderInfo>();
-        if (parts == null || (useCircleHealthSlider ? parts.circleHealthSlider == null : parts.healthSlider == null))
+        // Name, background, shield and circle are each skipped when missing; a straight bar needs its slider.
+        if (parts == null || (!useCircleHealthSlider && parts.healthSlider == null))
         {
-            warnTemplate(sliderPrefab, sliderOwner, parts == null ? "has no AIHealtSliderInfo" : useCircleHealthSlider ? "has no circle image" : "has no health slider");
+            warnTemplate(sliderPrefab, sliderOwner, parts == null ? "has no AIHealtSliderInfo" : "has no health slider");
             Destroy(made);
             return;
         }
@@ -171,7 +172,7 @@ public partial class playerHealthBarManagementSystem : Component
         if (useCircleHealthSlider)
         {
             entry.circleHealthSlider = parts.circleHealthSlider;
-            entry.circleHealthSlider!.FillAmount = 1f;
+            if (entry.circleHealthSlider != null) entry.circleHealthSlider.FillAmount = 1f;
             entry.healthAmount = healthAmount;
             entry.maxHealthAmount = healthAmount;
         }
@@ -288,11 +289,10 @@ public partial class playerHealthBarManagementSystem : Component
             if (e.ID != objectID) continue;
             if (e.useCircleHealthSlider)
             {
-                if (e.circleHealthSlider == null) continue;
                 e.healthAmount = value;
-                e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
+                if (e.circleHealthSlider != null) e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
                 if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.circleHealthSlider != null)
-                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = e.circleHealthSlider.FillAmount;
+                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
             }
             else
             {
@@ -313,11 +313,10 @@ public partial class playerHealthBarManagementSystem : Component
             if (e.ID != objectID) continue;
             if (e.useCircleHealthSlider)
             {
-                if (e.circleHealthSlider == null) continue;
                 e.maxHealthAmount = maxSliderValue;
-                e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
+                if (e.circleHealthSlider != null) e.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
                 if (onPanel(objectID) && mainHealtSliderInfoOnScreen != null && mainHealtSliderInfoOnScreen.circleHealthSlider != null)
-                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = e.circleHealthSlider.FillAmount;
+                    mainHealtSliderInfoOnScreen.circleHealthSlider.FillAmount = fill(e.healthAmount, e.maxHealthAmount);
             }
             else
             {

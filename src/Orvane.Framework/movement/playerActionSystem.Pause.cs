@@ -25,7 +25,7 @@ public partial class playerActionSystem
     [NotStored] public headTrack? mainHeadTrack;
     [NotStored] public headBob? mainHeadBob;
     [NotStored] public IKFootSystem? mainIKFootSystem;
-    [NotStored] public handsOnMeleeWeaponIKSystem? mainHandsOnMeleeWeaponIKSystem;
+    [NotStored] public handsOnSurfaceIKSystem? mainHandsOnSurfaceIKSystem;
     [NotStored] public menuPause? pauseManager;
     [NotStored] public playerWeaponsManager? mainPlayerWeaponsManager;
     [NotStored] public otherPowers? mainOtherPowers;
@@ -70,7 +70,7 @@ public partial class playerActionSystem
         if (mainPlayerNavMeshSystem == null) mainPlayerNavMeshSystem = body.GetComponent<playerNavMeshSystem>();
         findAIParts(body, hub);
         if (mainIKFootSystem == null) mainIKFootSystem = body.GetComponentInChildren<IKFootSystem>();
-        if (mainHandsOnMeleeWeaponIKSystem == null) mainHandsOnMeleeWeaponIKSystem = body.GetComponentInChildren<handsOnMeleeWeaponIKSystem>();
+        if (mainHandsOnSurfaceIKSystem == null) mainHandsOnSurfaceIKSystem = body.GetComponentInChildren<handsOnSurfaceIKSystem>();
     }
 
     bool cameraInFirstPerson => mainPlayerCamera != null && mainPlayerCamera.isFirstPersonActive();
@@ -272,10 +272,10 @@ public partial class playerActionSystem
             if (step.disableHeadBob) bob.headBobCanBeUsed = false;
         }
         if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem.setIKFootPausedState(true);
-        if (step.disableIKOnHands && mainHandsOnMeleeWeaponIKSystem != null)
+        if (step.disableIKOnHands && mainHandsOnSurfaceIKSystem != null)
         {
-            mainHandsOnMeleeWeaponIKSystem.smoothBusyDisableActive = true;
-            mainHandsOnMeleeWeaponIKSystem.adjustHandsPaused = true;
+            mainHandsOnSurfaceIKSystem.smoothBusyDisableActive = true;
+            mainHandsOnSurfaceIKSystem.adjustHandsPaused = true;
         }
     }
 

@@ -229,10 +229,10 @@ public partial class playerActionSystem
             controller.ignoreCameraDirectionOnStrafeMovement = false;
         }
         if (step.disableIKOnFeet && mainIKFootSystem != null) mainIKFootSystem.setIKFootPausedState(false);
-        if (step.disableIKOnHands && mainHandsOnMeleeWeaponIKSystem != null)
+        if (step.disableIKOnHands && mainHandsOnSurfaceIKSystem != null)
         {
-            mainHandsOnMeleeWeaponIKSystem.smoothBusyDisableActive = false;
-            mainHandsOnMeleeWeaponIKSystem.adjustHandsPaused = false;
+            mainHandsOnSurfaceIKSystem.smoothBusyDisableActive = false;
+            mainHandsOnSurfaceIKSystem.adjustHandsPaused = false;
         }
         if (mainPlayerCamera == null) return;
         playerCamera camera = mainPlayerCamera;

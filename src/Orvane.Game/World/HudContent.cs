@@ -88,6 +88,12 @@ public static class HudContent
     const int DamageScreenEntity = 11066, DamageImageId = 11067, BarPanelEntity = 11068, NumbersPanelEntity = 11069;
     const int NumberTemplateEntity = 11070, NumberTemplateTextId = 11071, IconTemplateEntity = 11072, IconMarkEntity = 11073;
     const int SliderLabelEntity = 11080, ShieldLabelEntity = 11081;
+    // The attacker icons the damage screen copies: an arrow round the centre toward one off screen, a marker over one in view.
+    const int ArrowTemplateEntity = 11105, ArrowHeadEntity = 11106, MarkerTemplateEntity = 11107;
+    public const string DamageArrowName = "Damage Direction Arrow", DamageMarkerName = "Damage Position Marker";
+    /// <summary>The arrow's head stands this far from the screen's centre, on the side of the attacker.</summary>
+    public const float ArrowRadius = 130f;
+    public const string ArrowColour = "#FF3020E0";
     /// <summary>What the bars bottom left show, written left of each.</summary>
     public const string HealthBarLabel = "Health", ShieldBarLabel = "Shield";
 
@@ -124,7 +130,10 @@ public static class HudContent
             F(nameof(damageScreenSystem.fadeToTransparentSpeed), FadeOut), F(nameof(damageScreenSystem.timeToStartToHeal), TimeToStartToHeal),
             RefTo(nameof(damageScreenSystem.damageScreen), DamageScreenEntity), RefTo(nameof(damageScreenSystem.damageImage), DamageImageId),
             RefTo(nameof(damageScreenSystem.playerControllerGameObject), character), RefTo(nameof(damageScreenSystem.mainPlayerCamera), rig),
-            RefTo(nameof(damageScreenSystem.mainCamera), view), RefTo(nameof(damageScreenSystem.healtManager), health)),
+            RefTo(nameof(damageScreenSystem.mainCamera), view), RefTo(nameof(damageScreenSystem.healtManager), health),
+            F(nameof(damageScreenSystem.showDamageDirection), true), F(nameof(damageScreenSystem.showAllDamageDirections), true),
+            F(nameof(damageScreenSystem.showDamagePositionWhenEnemyVisible), true),
+            RefTo(nameof(damageScreenSystem.damageDirectionIcon), ArrowTemplateEntity), RefTo(nameof(damageScreenSystem.damagePositionIcon), MarkerTemplateEntity)),
         OfId<playerHealthBarManagementSystem>(PlayerBarsId, F(nameof(playerHealthBarManagementSystem.layer), layer), F(nameof(playerHealthBarManagementSystem.layerForFirstPerson), layer),
             F(nameof(playerHealthBarManagementSystem.layerForFBA), layer), Text(nameof(playerHealthBarManagementSystem.checkBarType), "raycast"),
             Text(nameof(playerHealthBarManagementSystem.showSliderFirstTimeMode), "inScreen"), RefTo(nameof(playerHealthBarManagementSystem.mainCamera), view),
@@ -143,9 +152,18 @@ public static class HudContent
     /// The red overlay, shown by the first hit: the HUD's first child, so it tints the view and the HUD's own texts stay
     /// readable over it.
     /// </summary>
-    internal static void DamageScreen(SceneText s, int hud) =>
+    internal static void DamageScreen(SceneText s, int hud)
+    {
         s.AddRaw("{\"id\": " + DamageScreenEntity + ", \"name\": " + Quote(DamageScreenName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
             + SceneUi.Filled() + ", " + SceneUi.Image(DamageColour, DamageImageId, raycastTarget: false) + "]}");
+        // The arrow turns about the screen's centre, so its head sits above the centre of a point-sized pivot.
+        s.AddRaw("{\"id\": " + ArrowTemplateEntity + ", \"name\": " + Quote(DamageArrowName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[0, 0]") + "]}");
+        s.AddRaw("{\"id\": " + ArrowHeadEntity + ", \"name\": " + Quote(DamageArrowName + " Head") + ", \"parent\": " + ArrowTemplateEntity + ", \"components\": ["
+            + SceneUi.Centred("[0, " + Num(ArrowRadius) + "]", "[16, 44]") + ", " + SceneUi.Image(ArrowColour, raycastTarget: false) + "]}");
+        s.AddRaw("{\"id\": " + MarkerTemplateEntity + ", \"name\": " + Quote(DamageMarkerName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[18, 18]") + ", " + SceneUi.Image(ArrowColour, raycastTarget: false) + "]}");
+    }
 
     /// <summary>Bottom left, over the power bar, the health slider and its number; the panels bars and numbers go under.</summary>
     internal static void PlayerHud(SceneText s, int hud)

@@ -77,6 +77,10 @@ public static class WeaponContent
 
     /// <summary>The dummy stands left of the lane, the wall behind it.</summary>
     public static readonly Vector3 DummyPosition = new(-6.5f, 0f, 6f);
+    /// <summary>A plate on the ground right of the range's start: stepping on it exposes the dummy's head (its own 15 points).</summary>
+    public const string ExposePlateName = "Expose Head Plate";
+    public static readonly Vector3 ExposePlate = new(-2.5f, 0f, 9.5f);
+    public const float ExposePlateSize = 1.2f;
     /// <summary>Within this of a dummy the player's close-combat attacks slide toward it.</summary>
     public const float DummyReach = 3f;
     internal const int DummyReachId = 12710, SparringReachId = 12711, SparringHealthId = 12712;
@@ -617,6 +621,27 @@ public static class WeaponContent
         ]);
     }
 
+    // A trigger over a thin red plate: the player stepping on it switches the dummy's states to its exposed head.
+    static void ExposeHeadPlate(SceneText s)
+    {
+        // Shots pass through the trigger: it is only there to be walked into.
+        int plate = s.Add(ExposePlateName, position: ExposePlate with { Y = WorldHeights.Height(ExposePlate.X, ExposePlate.Z) },
+            layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(ExposePlateSize) + ", 2, " + Num(ExposePlateSize) + "]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                Text(nameof(eventTriggerSystem.triggerEventType), "enter"),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Expose the dummy's head\", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
+                    + Ref(HudContent.DummyStatesId) + ", \"operation\": \"setHealthCustomWeakSpotIDByName\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(HudContent.ExposedHeadState) + "}]}}]")),
+        ]);
+        s.Add(ExposePlateName + " Paint", plate, new Vector3(0f, 0.01f, 0f), scale: new Vector3(ExposePlateSize, 0.02f, ExposePlateSize), layer: WorldContent.SceneryLayer, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C03030")),
+            Short<BoxCollider>(),
+        ]);
+    }
+
     internal static void Range(SceneText s)
     {
         s.Add(DecalManagerName, components: Of<decalManager>(F(nameof(decalManager.impactListInfo), "[{\"name\": " + Quote(ConcreteImpact) + ", \"scorch\": {\"template\": " + Quote(ScorchTemplate) + "}, \"scorchScale\": 1, \"impactSound\": \"builtin:tone:260:0.08\"}]")));
@@ -634,6 +659,7 @@ public static class WeaponContent
             ScannerContent.Record(ScannerContent.DummyRecordName, ScannerContent.DummyRecordInfo, s.NextId),
         ]);
         HudContent.DummyHead(s, dummy);
+        ExposeHeadPlate(s);
         // Close combat's attacks slide toward the dummy while the player stands near it.
         DummyReachArea(s, DummyName, DummyPosition, DummyReachId);
         Vector3 sparring = SparringDummyPosition with { Y = WorldHeights.Height(SparringDummyPosition.X, SparringDummyPosition.Z) };

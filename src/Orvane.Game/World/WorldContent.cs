@@ -347,7 +347,8 @@ public static class WorldContent
         (MissionContent.Yard, (s, _) => MissionContent.AddToWorld(s)),
         (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s)),
         (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s)),
-        (FloatContent.Yard, FloatContent.AddToWorld)
+        (FloatContent.Yard, FloatContent.AddToWorld),
+        (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -14,7 +14,7 @@ public static class YardScenes
     [
         new("deviceYard", "Device Yard", "The lamp switch, the cart's cameras, the wall screen, the box to examine, the crate, the safe and the door.",
             new Vector3(0.7f, 0f, 0.3f), 0f, ["Devices", "Grab Objects", "Cart"], LampSwitch: true),
-        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches.",
+        new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, and the plate that exposes its head.",
             new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
         new("archeryLane", "Archery Lane", "The bow rack, the target dummy and the dummy behind its energy barrier.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
@@ -88,6 +88,8 @@ public static class YardScenes
             MechanismContent.YardSpawn, MechanismContent.YardHeading, [MechanismContent.Yard]),
         new(FloatContent.SceneName, FloatContent.Yard, "Six crates floating at the depths their densities give, the grey car to drive down the ramp into the water (it floats, then sinks with the driver's view under the surface), the Barrel Plate that makes the spawner on its rise drop a barrel (five at most, each gone 20 s after it lands), and trees and posts switched off when far.",
             FloatContent.YardSpawn, FloatContent.YardHeading, [FloatContent.Yard]),
+        new(AreaEffectsContent.SceneName, "Area Effects Yard", "The burning patch that hurts whoever stands in it and keeps burning them a moment after they step out, and the healing spring that tops a character up until full.",
+            AreaEffectsContent.YardSpawn, AreaEffectsContent.YardHeading, [AreaEffectsContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

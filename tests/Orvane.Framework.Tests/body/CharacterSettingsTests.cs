@@ -90,7 +90,7 @@ public sealed class CharacterSettingsTests
     }
 
     [Fact]
-    public void A_template_of_another_character_id_is_refused()
+    public void A_template_of_another_character_id_warns_and_is_loaded()
     {
         using var c = new Character();
         c.Builder.characterTemplateID = 3;
@@ -99,9 +99,41 @@ public sealed class CharacterSettingsTests
         other.settingsInfoCategoryList[0].settingsInfoList.Add(new buildPlayer.settingsInfo { Name = "ai type", useStringValue = true, stringValue = "Hound" });
         c.Builder.newCharacterSettingsTemplate = other;
         c.Builder.loadSettingsListFromFile();
-        Assert.Equal("Soldier", c.Setting("AI Type").stringValue);
-        Assert.Contains(c.H.Warnings, w => w.StartsWith("WARNING: The character template id don't match, make sure to use a compatible template with this character ID, which is 3", StringComparison.Ordinal));
-        Assert.DoesNotContain(c.H.Console.Lines, l => l == "Settings list loaded from file");
+        Assert.Equal("Hound", c.Setting("AI Type").stringValue);
+        Assert.Contains(c.H.Warnings, w => w == "WARNING: The character template id don't match, make sure to use a compatible template with this character ID, which is 3");
+        Assert.Contains(c.H.Console.Lines, l => l == "Settings list loaded from file");
+    }
+
+    [Fact]
+    public void Scene_data_carries_the_templates_by_name_and_saving_writes_the_template_file()
+    {
+        using var c = new Character();
+        string path = Path.Combine(c.H.DataFolder, "hound.json");
+        var hound = new characterSettingsTemplate { Name = "Hound Settings", characterTemplateID = 3 };
+        hound.settingsInfoCategoryList.Add(new buildPlayer.settingsInfoCategory { Name = "AI" });
+        hound.settingsInfoCategoryList[0].settingsInfoList.Add(new buildPlayer.settingsInfo { Name = "AI Type", useStringValue = true, stringValue = "Hound" });
+        hound.writeToFile(path);
+        string json = """
+            {"entities":[{"id":1,"name":"Hound Builder","components":[{"type":"Orvane.Body.buildPlayer","id":2,"fields":{
+              "characterTemplateID": 3,
+              "settingsInfoCategoryList": [{"Name": "AI", "settingsInfoList": [{"Name": "AI Type", "useStringValue": true, "stringValue": "Soldier"}]}],
+              "characterSettingsTemplateInfoList": [{"Name": "Hound", "template": "PATH"}]}}]}]}
+            """.Replace("PATH", path, StringComparison.Ordinal);
+        Entity prototype = Orvane.Engine.Persistence.SceneReader.BuildPrototype(Orvane.Engine.Persistence.SceneFile.FromText("templates/hound.json", json))!;
+        buildPlayer builder = prototype.GetComponent<buildPlayer>()!;
+        Assert.Equal(path, Assert.Single(builder.characterSettingsTemplateInfoList).template!.AssetPath);
+
+        builder.setCharacterSettingsStatus(false, true, true, false, "hound", true);
+        builder.adjustSettings();
+        Assert.Equal("Hound", builder.settingsInfoCategoryList[0].settingsInfoList[0].stringValue);
+        Assert.Equal("AI Enemy hound", prototype.Name);
+
+        // Saving into the assigned template writes its file, so the change outlives the session.
+        builder.settingsInfoCategoryList[0].settingsInfoList[0].stringValue = "Wolf";
+        builder.saveSettingsListToFile();
+        characterSettingsTemplate reread = characterSettingsTemplate.readFromFile(path)!;
+        Assert.Equal("Wolf", reread.settingsInfoCategoryList[0].settingsInfoList[0].stringValue);
+        Assert.Empty(c.H.Warnings);
     }
 
     [Theory]

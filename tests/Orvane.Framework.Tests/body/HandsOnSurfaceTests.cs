@@ -171,4 +171,29 @@ public sealed class HandsOnSurfaceTests
         s.Hands.setActiveState(false);
         Assert.True(s.Hands.adjustHandsToSurfacesEnabled);
     }
+
+    [Fact]
+    public void Hands_on_a_wall_blend_out_when_an_action_starts_and_come_back_after_it()
+    {
+        using var s = new Stand(hands: 2);
+        s.Wall(0.3f);
+        var actions = s.Animator.Entity.AddComponent<Orvane.Movement.playerActionSystem>();
+        actions.mainPlayerController = s.Controller;
+        s.H.StepSeconds(3f);
+        Assert.True(s.Right.currentHandWeight > 0.9f);
+        actions.currentActionInfo = new Orvane.Movement.actionSystem.actionInfo { Name = "Sit down" };
+        actions.pausePlayer();
+        s.Controller.actionActive = true;
+        Assert.True(s.Hands.adjustHandsPaused && s.Hands.smoothBusyDisableActive);
+        s.H.StepSeconds(0.2f);
+        // Released with the normal blend instead of dropped.
+        Assert.InRange(s.Right.currentHandWeight, 0.05f, 0.9f);
+        s.H.StepSeconds(3f);
+        Assert.Equal(0f, s.Right.currentHandWeight);
+        actions.resumePlayer();
+        s.Controller.actionActive = false;
+        Assert.False(s.Hands.adjustHandsPaused || s.Hands.smoothBusyDisableActive);
+        s.H.StepSeconds(3f);
+        Assert.True(s.Right.currentHandWeight > 0.9f);
+    }
 }

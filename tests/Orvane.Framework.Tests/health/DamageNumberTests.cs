@@ -117,10 +117,24 @@ public sealed class DamageNumberTests : IDisposable
         Text label = Texts(t).Single(x => x.Value == "CRITICAL!");
         Text number = Texts(t).Single(x => x.Value == "40");
         Assert.Equal(new Color(1, 0, 0, 1), label.Color);
+        Assert.Equal((FontStyle.Bold, FontStyle.Normal), (label.FontStyle, number.FontStyle));
         h.Step(6);
         float labelX = ((RectTransform)label.Transform).AnchoredPosition.X, numberX = ((RectTransform)number.Transform).AnchoredPosition.X;
         Assert.True(numberX > 5f, $"number at {numberX}");
         Assert.True(labelX < -5f, $"label at {labelX}");
+    }
+
+    [Fact]
+    public void A_target_registered_while_off_shows_numbers_once_switched_on()
+    {
+        damageInScreen d = Target("Quiet", new Vector3(0, 0, 10));
+        d.showScreenInfoEnabled = false;
+        h.Step();
+        d.showScreenInfo(5f, true, Vector3.Zero, 50f, 0f);
+        Assert.Empty(Texts(player.getTargetInfo(d.damageOnScreenId)!));
+        d.setShowScreenInfoEnabledState(true);
+        d.showScreenInfo(5f, true, Vector3.Zero, 50f, 0f);
+        Assert.Equal("5", Assert.Single(Texts(player.getTargetInfo(d.damageOnScreenId)!)).Value);
     }
 
     [Fact]

@@ -206,4 +206,143 @@ public sealed class DecalManagerTests
         Assert.Equal(0, marker.impactDecalIndex);
         Assert.False(decalManager.setImpactDecal(0, shot.Transform, wall, 1f, Physics.DefaultRaycastLayers, true, false));
     }
+
+    /// <summary>A character root with a health whose place to shoot is its chest, and two limbs, each with a body and a receiver.</summary>
+    sealed class Body
+    {
+        public readonly Entity Root, Chest, Head, Leg;
+
+        public Body(Surfaces s, bool ragdollOnLimb)
+        {
+            Root = s.H.Create("Soldier");
+            health life = Root.AddComponent<health>();
+            Chest = Part(s, "Chest", new Vector3(0f, 1.3f, 3f));
+            Head = Part(s, "Head", new Vector3(0f, 1.8f, 3f));
+            Leg = Part(s, "Leg", new Vector3(0f, 0.5f, 3f));
+            life.placeToShoot = Chest.Transform;
+            foreach (Entity limb in new[] { Head, Leg })
+            {
+                limb.AddComponent<Rigidbody>();
+                limb.AddComponent<characterDamageReceiver>().setCharacter(Root, life);
+            }
+            if (!ragdollOnLimb) return;
+            var ragdoll = Head.AddComponent<Orvane.Body.ragdollActivator>();
+            foreach (Entity part in new[] { Chest, Head, Leg })
+                ragdoll.bodyParts.Add(new Orvane.Body.ragdollActivator.bodyPart { name = part.Name, transform = part.Transform });
+        }
+
+        static Entity Part(Surfaces s, string name, Vector3 at)
+        {
+            Entity e = s.H.Create(name);
+            e.Transform.Position = at;
+            return e;
+        }
+    }
+
+    static RaycastHit HitAt(Vector3 point) => new() { Point = point, Normal = -Vector3.UnitZ };
+
+    public static TheoryData<string, string> StuckInto => new()
+    {
+        // A ragdolled character with attachToLimbs: the limb nearest the projectile (the leg, below the hit head).
+        { "ragdoll with limbs", "Leg" },
+        // A limb with a body, without attachToLimbs: the character's root.
+        { "limb", "Soldier" },
+        // A static platform marked with its assigned parent.
+        { "platform", "Lift" },
+        // A vehicle part: the vehicle's place to shoot.
+        { "vehicle part", "Vehicle Aim" },
+        // A bare wall: the decal parent.
+        { "wall", "Decal Parent" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckInto))]
+    public void A_stuck_projectile_goes_with_what_it_hit(string what, string parent)
+    {
+        using var s = new Surfaces();
+        Entity arrow = s.H.Create("Arrow");
+        Entity target = s.Wall;
+        Vector3 point = new(0f, 0.6f, 2.9f);
+        switch (what)
+        {
+            case "ragdoll with limbs":
+            case "limb":
+                target = new Body(s, what == "ragdoll with limbs").Head;
+                break;
+            case "platform":
+                Entity lift = s.H.Create("Lift");
+                s.Wall.AddComponent<Orvane.Movement.parentAssignedSystem>().parentToAssign = lift;
+                break;
+            case "vehicle part":
+                Entity aim = s.H.Create("Vehicle Aim");
+                var hud = s.H.Create<Orvane.Vehicles.vehicleHUDManager>("Vehicle");
+                hud.placeToShoot = aim.Transform;
+                s.Wall.AddComponent<Orvane.Vehicles.vehicleDamageReceiver>().hudManager = hud;
+                break;
+        }
+        Assert.True(decalManager.placeProjectileInSurface(Quaternion.Identity, arrow.Transform, HitAt(point), target, what != "limb", false));
+        Assert.Equal(parent, arrow.Transform.Parent!.Entity.Name);
+    }
+
+    [Fact]
+    public void A_ragdoll_without_parts_leaves_the_stuck_projectile_unparented()
+    {
+        using var s = new Surfaces();
+        Entity limb = new Body(s, ragdollOnLimb: true).Head;
+        limb.GetComponent<Orvane.Body.ragdollActivator>()!.bodyParts.Clear();
+        Entity arrow = s.H.Create("Arrow");
+        decalManager.placeProjectileInSurface(Quaternion.Identity, arrow.Transform, HitAt(new Vector3(0f, 1.8f, 2.9f)), limb, true, false);
+        Assert.True(arrow.Transform.Parent == null);
+    }
+
+    [Fact]
+    public void A_limb_takes_scorches_from_its_surface_kind_only_under_its_place_to_shoot()
+    {
+        using var s = new Surfaces();
+        Entity limb = new Body(s, ragdollOnLimb: false).Head;
+        RaycastHit hit = HitAt(new Vector3(0f, 1.8f, 2.9f));
+        decalManager.setScorch(Quaternion.Identity, s.Scorch, hit, limb, false);
+        Assert.Empty(s.Placed("Scorch"));
+        decalManager.setScorchFromList(Quaternion.Identity, s.Scorch, hit, limb, 1f, false, 0f, false);
+        Assert.Equal("Chest", Assert.Single(s.Placed("Scorch")).Transform.Parent!.Entity.Name);
+    }
+
+    [Fact]
+    public void A_scorch_on_a_marked_platform_goes_under_its_assigned_parent()
+    {
+        using var s = new Surfaces();
+        Entity lift = s.H.Create("Lift");
+        s.Wall.AddComponent<Orvane.Movement.parentAssignedSystem>().parentToAssign = lift;
+        s.Hit(0);
+        Assert.Same(lift.Transform, Assert.Single(s.Placed("Scorch")).Transform.Parent);
+    }
+
+    [Theory]
+    // The entry's own fade, with its time as the speed.
+    [InlineData(true, false, 4f)]
+    // The manager's switch for the projectile's own scorches, with its speed.
+    [InlineData(false, true, 6f)]
+    // Neither: the mark stays.
+    [InlineData(false, false, 0f)]
+    public void Scorches_set_to_fade_start_vanishing(bool entryFades, bool managerFades, float speed)
+    {
+        using var s = new Surfaces(setUp: m =>
+        {
+            m.impactListInfo[0].fadeScorch = entryFades;
+            m.impactListInfo[0].timeToFade = 4f;
+            m.fadeDecals = managerFades;
+            m.fadeSpeed = 6f;
+        });
+        var fade = s.Scorch.AddComponent<Orvane.World.fadeObject>();
+        s.Scorch.AddComponent<Orvane.Engine.Rendering.MeshRenderer>();
+        if (managerFades)
+        {
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 2f));
+            decalManager.setScorch(Quaternion.Identity, s.Scorch, hit, s.Wall, false);
+        }
+        else s.Hit(0);
+        Orvane.World.fadeObject placed = Assert.Single(s.Placed("Scorch")).GetComponent<Orvane.World.fadeObject>()!;
+        Assert.Equal(speed, placed.vanishSpeed);
+        Assert.Equal(0f, fade.vanishSpeed);
+    }
 }

@@ -250,6 +250,47 @@ public sealed class HealthBarTests : IDisposable
         Assert.Equal(200f, Bar(id).sliderGameObject!.Transform.Position.X, 0.5f);
     }
 
+    [Theory]
+    // The locked camera stands 300 back: beyond the 200 of the distance check, though the movement reference is near.
+    [InlineData(Mode.distance, -300f, false, false)]
+    // It stands past the wall that hides the target from the movement reference.
+    [InlineData(Mode.raycast, 8f, true, true)]
+    public void On_a_locked_view_bars_are_checked_from_where_the_locked_camera_stands(Mode mode, float cameraZ, bool wall, bool shown)
+    {
+        var camRig = h.Create("Camera Rig").AddComponent<playerCamera>();
+        camRig.Enabled = false;
+        camRig.cameraType = playerCamera.typeOfCamera.locked;
+        camRig.lockedCameraPosition = h.Create("Locked Camera Position").Transform;
+        camRig.lockedCameraPosition.Position = new Vector3(0, 0, cameraZ);
+        camRig.lockedMainCameraTransform = h.Create("Movement Reference").Transform;
+        player.mainPlayerCamera = camRig;
+        player.checkBarType = mode;
+        if (wall)
+        {
+            Entity w = h.Create("Wall");
+            w.Transform.Position = new Vector3(0, 0.5f, 5);
+            w.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+        }
+        int id = Register(Target("Dummy", new Vector3(0, 0, 10)));
+        h.Step(3);
+        Assert.Equal(shown, Shown(Bar(id)));
+    }
+
+    [Fact]
+    public void A_circular_bar_without_its_circle_image_is_still_made_with_its_other_parts()
+    {
+        Entity plain = Template("No Circle", shield: true);
+        int id = Register(Target("Dummy", new Vector3(0, 0, 10)), health: 200f, circle: true, bar: plain);
+        healthSliderInfo bar = Bar(id);
+        Assert.True(bar.circleHealthSlider == null);
+        Assert.NotNull(bar.shieldSlider);
+        manager.updateSliderAmount(id, 50f);
+        Assert.Equal(50f, bar.healthAmount);
+        h.Step();
+        Assert.True(Shown(bar));
+        Assert.Empty(h.Warnings);
+    }
+
     [Fact]
     public void A_circular_bar_of_maximum_200_at_50_fills_a_quarter_and_a_maximum_of_0_fills_nothing()
     {

@@ -173,14 +173,17 @@ public class PadsAndDestroyablesTests
     }
 
     [Fact]
-    public void The_external_damage_owner_names_the_shooter()
+    public void The_external_damage_owner_names_the_shooter_or_none()
     {
         using var h = new SceneHarness();
         var target = h.Create<externalDamageProperties>("Barrel");
         Entity shooter = h.Create("Shooter");
         var seen = new List<string>();
-        target.eventToSetDamageOwner.AddListener(e => seen.Add(e.Name));
+        target.eventToSetDamageOwner.AddListener(e => seen.Add(e != null ? e.Name : "none"));
         target.setDamageOwner(shooter);
         Assert.Equal((shooter, "Shooter"), (target.currentDamageOwner!, string.Join(",", seen)));
+        // A projectile without an owner still fires the event, with none.
+        target.setDamageOwner(null);
+        Assert.Equal((null, "Shooter,none"), (target.currentDamageOwner, string.Join(",", seen)));
     }
 }

@@ -101,6 +101,12 @@ public sealed class weakSpotQueryTests
         r.Spot(2).transformToAttachWeapons = r.Leg;
         Assert.Same(r.Chest, r.Health.getTransformToAttachWeaponsByClosestPosition(nearHead));
         Assert.Same(r.Leg, r.Health.getTransformToAttachWeaponsByClosestPosition(Vector3.Zero));
+        // A limb's receiver answers with its character's choice; an unbound one with none.
+        characterDamageReceiver receiver = r.Head.Entity.AddComponent<characterDamageReceiver>();
+        receiver.setCharacter(r.Health.Entity, r.Health);
+        Assert.Same(r.Chest, receiver.getTransformToAttachWeaponsByClosestPosition(nearHead));
+        receiver.setCharacter(null, null);
+        Assert.True(receiver.getTransformToAttachWeaponsByClosestPosition(nearHead) == null);
         r.Health.advancedSettings.weakSpots.Clear();
         Assert.True(r.Health.getTransformToAttachWeaponsByClosestPosition(nearHead) == null);
     }

@@ -27,7 +27,7 @@ public class ActionPauseTests
         public readonly playerCamera Camera;
         public readonly headBob Bob;
         public readonly IKFootSystem Feet;
-        public readonly handsOnMeleeWeaponIKSystem Hands;
+        public readonly handsOnSurfaceIKSystem Hands;
         public readonly menuPause Pause;
         public readonly health Life;
         public readonly damageHitReactionSystem Reactions;
@@ -66,7 +66,7 @@ public class ActionPauseTests
 
             Bob = view.AddComponent<headBob>();
             Feet = H.Create<IKFootSystem>("Feet");
-            Hands = H.Create<handsOnMeleeWeaponIKSystem>("Hands");
+            Hands = H.Create<handsOnSurfaceIKSystem>("Hands");
             Pause = H.Create<menuPause>("Pause");
             Pause.eventToEnableOrDisableAllPlayerHUD.AddListener(HudCalls.Add);
             Life = Body.AddComponent<health>();
@@ -80,7 +80,7 @@ public class ActionPauseTests
             Player.mainPlayerCamera = Camera;
             Player.mainHeadBob = Bob;
             Player.mainIKFootSystem = Feet;
-            Player.mainHandsOnMeleeWeaponIKSystem = Hands;
+            Player.mainHandsOnSurfaceIKSystem = Hands;
             Player.pauseManager = Pause;
             Player.mainHealth = Life;
             Player.mainPlayerWeaponsManager = Weapons;

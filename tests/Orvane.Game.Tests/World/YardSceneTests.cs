@@ -13,7 +13,7 @@ public sealed class YardSceneTests
     // The entities each yard scene's file holds (the ground, the managers, the HUD, the map board and the yard's own).
     [Theory]
     [InlineData("deviceYard", 101)]
-    [InlineData("range", 76)]
+    [InlineData("range", 78)]
     [InlineData("archeryLane", 75)]
     [InlineData("carYard", 112)]
     [InlineData("rideYard", 194)]
@@ -48,6 +48,7 @@ public sealed class YardSceneTests
     [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 89)]
     [InlineData("missionYard", 121)]
+    [InlineData("areaEffectsYard", 69)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
