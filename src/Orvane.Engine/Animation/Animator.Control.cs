@@ -327,4 +327,14 @@ public sealed partial class Animator
         var t = _bones[b];
         return IsAlive(t) ? t : null;
     }
+
+    /// <summary>Whether each written pose sets this bone's local position (some clip keys it); otherwise only its
+    /// rotation is written and its position is left to whoever else moves it.</summary>
+    public bool WritesPositionOf(Transform bone)
+    {
+        var g = Graph;
+        if (g == null) return false;
+        int b = Array.IndexOf(_bones, bone);
+        return b >= 0 && g.PositionAnimated[b];
+    }
 }

@@ -61,8 +61,10 @@ public class IKFootSystem : OnAnimatorIKComponent
     [NotStored] public Vector3 localFootPosition, currentTransfrormUp = Vector3.UnitY, currentGravityNormal = Vector3.UnitY;
     [NotStored] public Vector3 rightFootHitPoint, leftFootHitPoint;
     [NotStored] RaycastHit hit;
-    [NotStored] Vector3 lastHipsWritten = new(float.NaN);
-    [NotStored] Vector3 hipsBeforeLowering, hipsLoweredLocal;
+    // The hips' local position in the pose at start: the lowering is taken from it (or from the animation's own hips
+    // where a clip moves them) each frame, never from what was written the frame before.
+    [NotStored] Vector3 hipsRestLocal;
+    [NotStored] Transform? hipsRestOf;
     [NotStored] bool hipsLoweredReady;
     [NotStored] Rigidbody? hipsBody;
     // Legs whose bones are missing are left out, each named once.
@@ -130,7 +132,16 @@ public class IKFootSystem : OnAnimatorIKComponent
         {
             hipsPosition = hips.Position;
             hipsBody = hips.Entity.GetComponent<Rigidbody>();
+            keepHipsRest();
         }
+    }
+
+    // A hips bone given later (the character builder) has its rest taken when first seen.
+    void keepHipsRest()
+    {
+        if (hips == null || ReferenceEquals(hipsRestOf, hips)) return;
+        hipsRestOf = hips;
+        hipsRestLocal = hips.LocalPosition;
     }
 
     static float positive(float value, float fallback, string field, string who)
@@ -179,22 +190,8 @@ public class IKFootSystem : OnAnimatorIKComponent
         currentHipsOffset = initialPositionAssigned
             ? MathUtil.Lerp(currentHipsOffset, newHipsOffset, MathUtil.Clamp01(hipsMovementSpeed * Time.FixedDeltaTime))
             : newHipsOffset;
-        if (hips != null)
-        {
-            // An animation that leaves the hips alone would have them lowered again on top of the last lowering, frame after
-            // frame: start from the hips as they were before it. Compared under their parent, so that the character moving
-            // meanwhile does not hide it.
-            Vector3 own = hips.LocalPosition;
-            if (Vector3.DistanceSquared(own, lastHipsWritten) < 1e-12f) own = hipsBeforeLowering;
-            hipsBeforeLowering = own;
-            Vector3 local = toRootLocal(hips.Parent != null ? hips.Parent.TransformPoint(own) : own);
-            hipsPosition = local with { Y = local.Y - currentHipsOffset };
-            // Written under the parent as well: the character may move between the pass and the write.
-            hipsLoweredLocal = hips.Parent != null
-                ? own - Vector3.Transform(r.Up * currentHipsOffset, Quaternion.Inverse(hips.Parent.Rotation))
-                : own - r.Up * currentHipsOffset;
-            hipsLoweredReady = true;
-        }
+        // The hips are lowered after the frame, once the animation has written this frame's pose.
+        hipsLoweredReady = hips != null;
         currentGravityNormal = c != null ? c.getCurrentNormal() : Vector3.UnitY;
 
         for (int i = 0; i < count; i++)
@@ -301,9 +298,6 @@ public class IKFootSystem : OnAnimatorIKComponent
         if (canUseIkFoot && !usingIKFootPreviously && hips != null)
         {
             hipsPosition = r.InverseTransformPoint(hips.Position);
-            // Back from a pose of its own (a vehicle seat, the air): the hips still stand where that pose left them, and
-            // would be taken for the animation's. The lowering starts again from the hips as they were before it.
-            lastHipsWritten = hips.LocalPosition;
             hipsLoweredReady = false;
         }
         usingIKFootPreviously = canUseIkFoot;
@@ -322,7 +316,15 @@ public class IKFootSystem : OnAnimatorIKComponent
         // Only what this frame's pass worked out is written.
         if (canAdjustHipsPosition && hips != null && initialPositionAssigned && hipsLoweredReady)
         {
-            hips.LocalPosition = hipsLoweredLocal;
+            keepHipsRest();
+            Animator? a = mainAnimator != null ? mainAnimator : GetComponent<Animator>();
+            Vector3 own = a != null && a.WritesPositionOf(hips) ? hips.LocalPosition : hipsRestLocal;
+            Vector3 lowered = hips.Parent != null
+                ? own - Vector3.Transform(r.Up * currentHipsOffset, Quaternion.Inverse(hips.Parent.Rotation))
+                : own - r.Up * currentHipsOffset;
+            Vector3 local = r.InverseTransformPoint(hips.Parent != null ? hips.Parent.TransformPoint(own) : own);
+            hipsPosition = local with { Y = local.Y - currentHipsOffset };
+            hips.LocalPosition = lowered;
             // A resting ragdoll body on the hips takes the pose and is left asleep: awake, the physics would write its
             // pose back and hold the hips where they were while the character walks on.
             if (hipsBody != null && hipsBody.IsKinematic)
@@ -330,7 +332,6 @@ public class IKFootSystem : OnAnimatorIKComponent
                 hipsBody.Position = hips.Position;
                 hipsBody.Sleep();
             }
-            lastHipsWritten = hipsLoweredLocal;
         }
         hipsLoweredReady = false;
         initialPositionAssigned = true;

@@ -236,7 +236,7 @@ public partial class playerController
             return true;
 
         Vector3 slopeStart = O + slopeRayDirection() * maxSlopeRayDistance;
-        if (groundRay(slopeStart, rayDistance + slopeRayExtraLength, out adherenceHit))
+        if (groundRay(slopeStart, rayDistance + slopeRayExtraLength, out adherenceHit) && !risesLikeAWall(adherenceHit.Point, U))
         {
             adhereToGround = true;
             groundPoint = adherenceHit.Point;
@@ -253,6 +253,15 @@ public partial class playerController
             slopeFound = true;
         }
         return false;
+    }
+
+    /// <summary>The top of a box or a wall ahead, higher above the ground underfoot than a walkable slope rises over the
+    /// slope ray's reach: pulled toward it, the body would climb the side it stands against.</summary>
+    bool risesLikeAWall(Vector3 point, Vector3 U)
+    {
+        if (!useMaxWalkSurfaceAngle || maxWalkSurfaceAngle <= 0f || maxWalkSurfaceAngle >= 90f) return false;
+        float rise = Vector3.Dot(point - mainHitPoint, U);
+        return rise > maxSlopeRayDistance * MathF.Tan(maxWalkSurfaceAngle * MathUtil.Deg2Rad);
     }
 
     Vector3 slopeRayDirection()

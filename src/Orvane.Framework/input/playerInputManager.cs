@@ -4,6 +4,7 @@ using System.Numerics;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Inputs;
 
@@ -208,7 +209,7 @@ public partial class playerInputManager : Component
         {
             inputManager manager = input;
             gameManagerPaused = manager.isGameManagerPaused();
-            if (!inputPaused && !ignoreAllActionsInput) dispatchActions(manager);
+            if (!inputPaused && !ignoreAllActionsInput && !isTextFieldFocused()) dispatchActions(manager);
             readDeviceAxes(manager);
             applyInversion();
         }
@@ -386,10 +387,10 @@ public partial class playerInputManager : Component
     // --- axis getters ---
 
     public Vector2 getPlayerMovementAxis() =>
-        !inputEnabled || inputPaused || ignoreAllAxisInput || playerIsDead ? vector2Zero : movementAxis;
+        !inputEnabled || inputPaused || ignoreAllAxisInput || playerIsDead || isTextFieldFocused() ? vector2Zero : movementAxis;
 
     public Vector2 getPlayerRawMovementAxis() =>
-        !inputEnabled || inputPaused || ignoreAllAxisInput || playerIsDead ? vector2Zero : rawMovementAxis;
+        !inputEnabled || inputPaused || ignoreAllAxisInput || playerIsDead || isTextFieldFocused() ? vector2Zero : rawMovementAxis;
 
     public Vector2 getPlayerMouseAxis() =>
         !inputEnabled || inputPaused || ignoreAllAxisInput || (playerIsDead && !ignorePlayerIsDeadOnCameraAxis) ? vector2Zero : mouseAxis;
@@ -432,7 +433,7 @@ public partial class playerInputManager : Component
 
     public bool checkPlayerInputButtonFromMultiAxesList(int multiAxesIndex, int axesIndex, inputManager.buttonType type, bool canBeUsedOnPausedGame)
     {
-        if (!inputEnabled || inputPaused || ignoreAllActionsInput || playerIsDead || input == null) return false;
+        if (!actionsReadable() || input == null) return false;
         return input.checkPlayerInputButtonFromMultiAxesList(multiAxesIndex, axesIndex, type, playerID, canBeUsedOnPausedGame, useOnlyKeyboard);
     }
 
@@ -442,15 +443,36 @@ public partial class playerInputManager : Component
     /// <summary>The index of the first digit key below the amount (at most ten) that went down this frame, else −1.</summary>
     public int checkNumberInput(int numberAmount)
     {
-        if (numberAmount <= 0 || !Engine.Inputs.Input.AnyKeyDown) return -1;
+        if (numberAmount <= 0 || !actionsReadable() || !Engine.Inputs.Input.AnyKeyDown) return -1;
         int count = Math.Min(numberAmount, s_digitKeys.Length);
         for (int i = 0; i < count; i++)
             if (Engine.Inputs.Input.GetKeyDown(s_digitKeys[i])) return i;
         return -1;
     }
 
+    /// <summary>Whether the player's actions may be read now: input on (the console turns it off), not paused, alive, and
+    /// no text field taking the keyboard. Every action and digit read of the player asks this.</summary>
+    public bool actionsReadable() => inputEnabled && !inputPaused && !ignoreAllActionsInput && !playerIsDead && !isTextFieldFocused();
+
+    [NotStored] int textFieldCheckedFrame = -1;
+    [NotStored] bool textFieldFocused;
+
+    /// <summary>A text field being typed in has the keyboard: the player's actions and movement wait, as with the console
+    /// open. Looked up once a frame.</summary>
+    public bool isTextFieldFocused()
+    {
+        int frame = Time.FrameCount;
+        if (frame == textFieldCheckedFrame) return textFieldFocused;
+        textFieldCheckedFrame = frame;
+        EventSystem? events = EventSystem.Current;
+        Entity? selected = events != null ? events.CurrentSelectedGameObject : null;
+        InputField? field = selected != null ? selected.GetComponent<InputField>() : null;
+        textFieldFocused = field != null && field.IsFocused;
+        return textFieldFocused;
+    }
+
     public bool isKeyboardButtonPressed(string multiAxesName, string axesName) =>
-        input != null && input.isKeyboardButtonPressed(playerID, multiAxesName, axesName);
+        actionsReadable() && input != null && input.isKeyboardButtonPressed(playerID, multiAxesName, axesName);
 
     public string getButtonKey(string buttonName) => input != null ? input.getButtonKey(buttonName) : string.Empty;
 
@@ -678,7 +700,7 @@ public partial class playerInputManager : Component
 
     public void getInputSignalExternally(int multiAxesIndex, int axesIndex)
     {
-        if (!inputEnabled || inputPaused || ignoreAllActionsInput || playerIsDead) return;
+        if (!actionsReadable()) return;
         if (multiAxesIndex < 0 || multiAxesIndex >= multiAxesList.Count) return;
         List<Axes> actions = multiAxesList[multiAxesIndex].axes;
         if (axesIndex < 0 || axesIndex >= actions.Count) return;

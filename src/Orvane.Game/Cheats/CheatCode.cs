@@ -23,6 +23,19 @@ public class CheatCode : Component
     public List<CheatCodeInstance> cheatCodeList = new();
 
     [NotStored] string shownString = string.Empty;
+    [NotStored] Orvane.Inputs.playerInputManager? playerInput;
+    [NotStored] bool playerInputLooked;
+
+    bool playerTyping()
+    {
+        if (!playerInputLooked || (playerInput != null && !IsAlive(playerInput)))
+        {
+            playerInputLooked = true;
+            Entity? player = Entity.Scene != null ? Entity.Scene.FindWithTag(Orvane.Game.World.PlayerContent.PlayerTag) : null;
+            playerInput = player != null ? player.GetComponent<Orvane.Inputs.playerInputManager>() : null;
+        }
+        return playerInput != null && (!playerInput.inputEnabled || playerInput.isTextFieldFocused());
+    }
     [NotStored] bool emptyEntriesReported;
 
     static string[] buildKeyNames()
@@ -51,8 +64,10 @@ public class CheatCode : Component
             shownString = currentString;
         }
         CheckCheat(currentString);
-        // Keys down this frame, in the enumeration's order; they are matched on the next frame.
-        for (int i = 1; i < keyNames.Length; i++)
+        // Keys down this frame, in the enumeration's order; they are matched on the next frame. Keys typed into the
+        // console or a text field are that screen's, not a code.
+        bool typingElsewhere = playerTyping();
+        for (int i = 1; i < keyNames.Length && !typingElsewhere; i++)
         {
             if (!Input.GetKeyDown((KeyCode)i)) continue;
             currentString += keyNames[i];

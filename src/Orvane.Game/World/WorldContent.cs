@@ -156,8 +156,10 @@ public static class WorldContent
     public const string FrostPlateName = "Frost Plate", StoryPostName = "Story Post", StoryViewpointName = "Story Viewpoint";
     public static readonly Vector3 FrostPlateCentre = new(4f, 0f, -9f), StoryPostCentre = new(4f, 0f, -16f);
     public const float FrostPlateSize = 2.4f, StoryPauseSeconds = 2f, StoryTimeScale = 0.5f;
-    /// <summary>The post's trigger: a box this wide and deep, its centre this far toward the spawn point from the post.</summary>
-    public static readonly Vector3 StoryTriggerSize = new(3f, 2f, 2f);
+    /// <summary>The post's trigger: a box this wide and deep, its centre this far toward the spawn point from the post. Only
+    /// as wide as the way from the plate to the pillar: a player running past between the spawn and the armed enemy is
+    /// not stopped by a moment meant for the one who walks up to the post.</summary>
+    public static readonly Vector3 StoryTriggerSize = new(1.6f, 2f, 2f);
     public const float StoryTriggerOffset = 1.8f;
     public const string FrostColor = "#BFE6FF";
 

@@ -102,6 +102,34 @@ public sealed class FootIKTests(ITestOutputHelper output)
         if (name == "hole") Assert.True(leftFoot > leftTop + standing + 0.05f, $"left foot at {leftFoot}");
     }
 
+    // Moves the hips by a hair each frame before the animation, as a body written back from the physics does.
+    sealed class HipsNudge : Component
+    {
+        public Transform? Hips;
+        protected override void OnFrame()
+        {
+            if (Hips != null) Hips.LocalPosition += new Vector3(0f, 4e-6f, 0f);
+        }
+    }
+
+    [Fact]
+    public void Standing_long_over_a_hole_with_the_hips_nudged_each_frame_they_stay_lowered_by_the_clamp_only()
+    {
+        using var s = new Stand(20f);
+        s.Ground(-0.3f, -1f, 0f);
+        s.Ground(0f, 0f, 1f);
+        s.Animator.Entity.AddComponent<HipsNudge>().Hips = s.Bone(HumanBodyBones.Hips);
+        Transform hips = s.Bone(HumanBodyBones.Hips);
+        for (int second = 0; second < 10; second++)
+        {
+            s.H.StepSeconds(1f);
+            float down = s.HipsRest - s.Animator.Transform.InverseTransformPoint(hips.Position).Y;
+            output.WriteLine($"{second + 1} s: hips {down:0.0000} down, offset {s.Feet.currentHipsOffset:0.0000}");
+            Assert.True(down < 0.2f + 0.02f, $"after {second + 1} s the hips are {down} m down");
+        }
+        Assert.Equal(0.2f, s.Feet.currentHipsOffset, 2);
+    }
+
     [Fact]
     public void In_the_air_no_ray_is_cast_and_the_weights_fade_out()
     {

@@ -101,6 +101,39 @@ public sealed class groundProbeTests
         Assert.True(s.Controller.slopeFound && s.Controller.movingOnSlopeUp);
     }
 
+    // A chest on gentle sloping ground, too high to step onto: walked into, the slope ray finds its top ahead, and the
+    // pull toward it must not lift the body up its side.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(7f)]
+    public void Walking_into_a_box_too_high_to_step_onto_keeps_the_character_on_the_ground_before_it(float degrees)
+    {
+        using var s = new characterScene();
+        s.Ground(top: degrees > 0f ? -20f : 0f);
+        if (degrees > 0f) s.Ramp(degrees);
+        float tan = MathF.Tan(degrees * MathUtil.Deg2Rad);
+        s.Box("chest", new Vector3(0f, 3f * tan + 0.32f, 3f), new Vector3(1.2f, 0.8f, 0.8f));
+        s.Character(new Vector3(0f, 0.01f, 0.5f), c =>
+        {
+            c.useMaxWalkSurfaceAngle = true;
+            c.maxWalkSurfaceAngle = 50f;
+        });
+
+        s.Move(0f, 1f);
+        int above = 0, longest = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            s.Step();
+            float gap = s.Position.Y - s.Position.Z * tan;
+            above = gap > 0.05f ? above + 1 : 0;
+            longest = Math.Max(longest, above);
+        }
+
+        Assert.True(s.Position.Z > 2f, $"stopped at z {s.Position.Z}, short of the chest");
+        Assert.True(longest <= 3, $"{longest} steps in a row more than 0.05 m above the ground; at {s.Position}");
+        Assert.True(s.Controller.isPlayerOnGround());
+    }
+
     // Step height -> climbed (the stair limits are 0.2 to 0.25).
     [Theory]
     [InlineData(0.22f, true)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.UI;
 using Orvane.Inputs;
 using static Orvane.Framework.Tests.Inputs.InputScene;
 
@@ -210,6 +211,42 @@ public sealed class PlayerInputTests
         s.H.Input.Press(key);
         s.H.Step();
         Assert.Equal(expected, s.Player.checkNumberInput(amount));
+    }
+
+    // While the console has turned the input off, or a text field is being typed in, a digit or a bound key is typing:
+    // no digit, no action test and no movement reaches the player.
+    [Theory]
+    [InlineData("input off")]
+    [InlineData("text field")]
+    public void Typing_keys_reach_no_action_digit_or_movement_of_the_player(string why)
+    {
+        using var s = new InputScene().Started();
+        InputField? field = null;
+        if (why == "input off") s.Player.inputEnabled = false;
+        else
+        {
+            field = s.H.Create<InputField>("Name Field");
+            field.ActivateInputField();
+            Assert.True(field.IsFocused);
+        }
+        s.H.Input.Press(KeyCode.Alpha3);
+        s.H.Input.Press(KeyCode.Space);
+        s.H.Input.Press(KeyCode.W);
+        s.H.Step();
+        Assert.Equal(-1, s.Player.checkNumberInput(10));
+        Assert.False(s.Player.checkPlayerInputButtonFromMultiAxesList(Movements, Jump, inputManager.buttonType.getKey, false));
+        Assert.Empty(s.Fired);
+        Assert.Equal(Vector2.Zero, s.Player.getPlayerRawMovementAxis());
+
+        // Done typing: the same keys act again.
+        if (field != null) field.DeactivateInputField();
+        else s.Player.inputEnabled = true;
+        s.H.Input.Release(KeyCode.Alpha3);
+        s.H.Step();
+        s.H.Input.Press(KeyCode.Alpha3);
+        s.H.Step();
+        Assert.Equal(3, s.Player.checkNumberInput(10));
+        Assert.True(s.Player.checkPlayerInputButtonFromMultiAxesList(Movements, Jump, inputManager.buttonType.getKey, false));
     }
 
     [Fact]

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Orvane.Abilities;
+using Orvane.Cameras;
+using Orvane.Character;
 using Orvane.Devices;
+using Orvane.Health;
+using Orvane.Inputs;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
@@ -8,6 +13,8 @@ using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Progression;
+using Orvane.UI;
+using Orvane.Weapons;
 using Orvane.World;
 
 namespace Orvane.Game.Tests.World;
@@ -101,6 +108,57 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Press(KeyCode.BackQuote);
         Assert.False(Console.consoleOpened);
         Assert.False(window.ActiveSelf);
+    }
+
+    // What a key of the player could change: where it stands and looks, the weapon in hand, the mode, the view, the crouch,
+    // the time scale, the abilities, the health and the menus open besides the console.
+    string PlayerState()
+    {
+        var weapons = Player.GetComponent<playerWeaponsManager>()!;
+        var modes = Player.GetComponent<playerStatesManager>();
+        var controller = Player.GetComponent<playerController>()!;
+        var abilities = Player.GetComponent<playerAbilitiesSystem>();
+        var health = Player.GetComponent<health>();
+        playerCamera? camera = H.Scene.FindObjectOfType<playerCamera>();
+        menuPause pause = H.Scene.FindObjectOfType<menuPause>()!;
+        Vector3 at = Player.Transform.Position;
+        string menus = string.Join(",", pause.ingameMenuInfoList.Where(m => m.menuOpened && m.Name != "Console Mode").Select(m => m.Name));
+        return $"at {MathF.Round(at.X, 1)} {MathF.Round(at.Y, 1)} {MathF.Round(at.Z, 1)} yaw {MathF.Round(Player.Transform.EulerAngles.Y)}; weapon '{weapons.getCurrentWeaponName()}' "
+            + $"{weapons.isPlayerCarringWeapon()}; mode '{(modes != null ? modes.getCurrentPlayersModeName() : "")}'; camera '{(camera != null ? camera.getCurrentStateName() : "")}' "
+            + $"first person {controller.firstPersonActive}; crouching {controller.crouching}; time {Time.TimeScale}; "
+            + $"ability {(abilities != null ? abilities.currentAbilityIndex : -1)}; health {(health != null ? health.healthAmount : -1)}; menus '{menus}'";
+    }
+
+    // Every key bound to the player's actions, as the input manager holds them (mouse buttons cannot be typed).
+    static KeyCode[] BoundKeys(SceneHarness h) => h.Scene.FindObjectOfType<inputManager>()!.multiAxesList
+        .SelectMany(g => g.axes).Select(a => a.key).Where(k => k != KeyCode.None && !(k >= KeyCode.Mouse0 && k <= KeyCode.Mouse4))
+        .Distinct().OrderBy(k => k).ToArray();
+
+    [Fact]
+    public void With_the_console_open_every_bound_key_types_into_its_line_and_no_action_of_the_player_runs()
+    {
+        Press(KeyCode.BackQuote);
+        Assert.True(Console.consoleOpened);
+        H.StepSeconds(0.3f);
+        string before = PlayerState();
+        var failures = new List<string>();
+        foreach (KeyCode key in BoundKeys(H))
+        {
+            // The console's own key closes it: that is its action, not the player's.
+            if (key == KeyCode.BackQuote) continue;
+            string line = Console.currentTextWritten;
+            Press(key);
+            H.Step(2);
+            string after = PlayerState();
+            if (after != before) failures.Add($"{key}: {before} -> {after}");
+            string name = key.ToString().ToLowerInvariant();
+            string typed = name.StartsWith("alpha", StringComparison.Ordinal) ? name[^1..] : name.Length == 1 ? name : "";
+            if (typed.Length == 1 && Console.currentTextWritten != line + typed) failures.Add($"{key}: the line '{line}' became '{Console.currentTextWritten}'");
+            if (!Console.consoleOpened) { failures.Add($"{key} closed the console"); Press(KeyCode.BackQuote); }
+            before = after;
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(Console.consoleOpened);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
@@ -235,5 +237,35 @@ public sealed class SkillYardInWorldTests
         Press(h, KeyCode.K);
         Assert.True(ui.skillsMenuOpened);
         Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Walking_from_the_spawn_into_the_chest_the_player_stays_on_the_ground_before_it_and_stands_still_when_let_go()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("skillYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        int above = 0, longest = 0, flips = 0;
+        bool wasOnGround = controller.playerOnGround;
+        h.Input.Press(KeyCode.W);
+        for (int f = 0; f < 240; f++)
+        {
+            if (f == 180) h.Input.Release(KeyCode.W);
+            h.Step();
+            Vector3 at = player.Transform.Position;
+            Assert.True(Physics.Raycast(at + Vector3.UnitY * 0.3f, -Vector3.UnitY, out RaycastHit ground, 3f, PlayerContent.WorldLayers, QueryTriggerInteraction.Ignore));
+            above = at.Y - ground.Point.Y > 0.05f ? above + 1 : 0;
+            longest = Math.Max(longest, above);
+            if (controller.playerOnGround != wasOnGround) flips++;
+            wasOnGround = controller.playerOnGround;
+        }
+        Vector3 end = player.Transform.Position;
+        // Against the chest's near side, not on it nor up it.
+        Assert.True(end.Z > SkillsContent.ChestAt.Z - 1.2f, $"the player stopped at {end}, short of the chest");
+        Assert.True(longest <= 3, $"{longest} frames in a row more than 0.05 m above the ground; ended at {end}");
+        Assert.True(flips <= 2, $"the ground flag flipped {flips} times");
+        Assert.True(controller.playerOnGround);
     }
 }
