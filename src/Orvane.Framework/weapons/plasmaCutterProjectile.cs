@@ -101,7 +101,7 @@ public class plasmaCutterProjectile : projectileSystem
         if (!canActivateEffect(col)) return;
         objectShattered = false;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
+        if (info.impactAudioElement != null) playImpactSoundOnOwnSource(info.impactAudioElement);
         objectToDamage = col!.Entity;
         processObject(col.Entity, col, cutPlace.Position);
         // Without a cut limit the count never grows, so a multi-cut shot flies on after every cut.
