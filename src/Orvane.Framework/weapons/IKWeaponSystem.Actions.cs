@@ -55,6 +55,7 @@ public partial class IKWeaponSystem
         actionCoroutine = StartRoutine(state ? actionEndedCoroutine() : actionStartedCoroutine());
         playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
         setCurrentSwayInfo(true);
+        setPlayerControllerMovementValues();
         lastTimeMoved = Time.TimeSinceStart;
         if (thirdPersonWeaponInfo.useSwayInfo)
         {
