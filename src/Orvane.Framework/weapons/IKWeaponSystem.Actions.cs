@@ -55,6 +55,7 @@ public partial class IKWeaponSystem
         actionCoroutine = StartRoutine(state ? actionEndedCoroutine() : actionStartedCoroutine());
         playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
         setCurrentSwayInfo(true);
+        setPlayerControllerMovementValues();
         lastTimeMoved = Time.TimeSinceStart;
         if (thirdPersonWeaponInfo.useSwayInfo)
         {
@@ -79,8 +80,24 @@ public partial class IKWeaponSystem
     public void setIKPausedOnHandsActiveState(bool state) => IKPausedOnHandsActive = state;
 
     /// <summary>The weapon reticle after the surface state changed.</summary>
-    public void setWeaponRegularCursorState(bool firstPersonActive) =>
-        updateCursorForSurface(surfaceDetected, firstPersonActive, firstPersonActive ? firstPersonWeaponInfo : thirdPersonWeaponInfo);
+    public void setWeaponRegularCursorState(bool firstPersonActive)
+    {
+        if (weaponsManager == null) return;
+        playerWeaponsManager manager = weaponsManager;
+        // In first person a pair changes the reticle for a surface only when both of its weapons touch one.
+        if (firstPersonActive && isUsingDualWeapon() && surfaceDetected
+            && !(manager.currentRightIKWeapon != null && manager.currentRightIKWeapon.surfaceDetected
+                 && manager.currentLeftIkWeapon != null && manager.currentLeftIkWeapon.surfaceDetected)) return;
+        IKWeaponInfo set = firstPersonActive ? firstPersonWeaponInfo : thirdPersonWeaponInfo;
+        if (set.hideCursorOnCollision)
+        {
+            manager.enableOrDisableGeneralWeaponCursor(!surfaceDetected);
+            cursorHidden = surfaceDetected;
+        }
+        else manager.enableOrDisableGeneralWeaponCursor(true);
+        manager.enableOrDisableWeaponCursorUnableToShoot(surfaceDetected);
+        manager.checkIfAnyReticleActive();
+    }
 
     // The pair's record of this weapon's hand, or none for a single weapon.
     dualWeaponInfo? pairRecord() =>

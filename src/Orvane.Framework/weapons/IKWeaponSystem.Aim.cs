@@ -13,14 +13,35 @@ public partial class IKWeaponSystem
     {
         if (!currentWeapon) return;
         aiming = state;
+        if (carrying) checkIfSetNewAnimatorWeaponID();
         aimingWeaponInProcess = true;
-        surfaceDetected = false;
-        currentAimPositionTransform = state ? thirdPersonWeaponInfo.aimPosition : thirdPersonWeaponInfo.walkPosition;
-        if (currentAimPositionTransform == null) reportMissingPose(state ? "thirdPersonWeaponInfo.aimPosition" : "thirdPersonWeaponInfo.walkPosition");
+        if (surfaceDetected)
+        {
+            surfaceDetected = false;
+            setWeaponRegularCursorState(weaponsManager != null && weaponsManager.firstPersonActive);
+        }
+        IKWeaponInfo set = thirdPersonWeaponInfo;
+        dualWeaponInfo? hand = dualRecord(set);
+        currentAimPositionTransform = state ? pick(hand, hand?.aimPosition, set.aimPosition) : pick(hand, hand?.walkPosition, set.walkPosition);
+        if (state)
+        {
+            checkIfAddFBAAimPositionOffset();
+            checkIfAddFBAWalkPositionOffset();
+        }
+        else
+        {
+            checkIfAddFBAWalkPositionOffset();
+            checkIfAddFBACrouchPositionOffset();
+        }
+        string record = hand == null ? "thirdPersonWeaponInfo" : usingRightHandDualWeapon ? "rightHandDualWeaopnInfo" : "leftHandDualWeaponInfo";
+        if (currentAimPositionTransform == null) reportMissingPose(record + (state ? ".aimPosition" : ".walkPosition"));
         else
         {
             weaponPositionTarget = currentAimPositionTransform.LocalPosition;
             weaponRotationTarget = currentAimPositionTransform.LocalRotation;
+            if (state && isAimModeInputPressed()) applyFBAAimOffset();
+            else if (isPlayerCrouching()) applyFBACrouchOffset();
+            else applyFBAWalkOffset();
         }
         landDrawCutShort();
         stopWeaponMovement();
@@ -29,8 +50,20 @@ public partial class IKWeaponSystem
         if (weaponsManager == null || !weaponsManager.pauseWeaponAimMovementActive)
             weaponMovement = StartRoutine(aimWeaponThirdPersonCoroutine(currentAimPositionTransform != null));
         else aimingWeaponInProcess = false;
-        playerRunning = weaponInRunPosition = meleeAtacking = cursorHidden = false;
+        resetStatesAfterAimChange();
+        if (set.useSwayInfo)
+        {
+            setCurrentSwayInfo(true);
+            if (aiming) resetSwayValue();
+        }
+    }
+
+    // What every aim change ends: run, surface, weapon-hit and cursor flags, the walk sway record and the movement limits.
+    void resetStatesAfterAimChange()
+    {
+        playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
         setCurrentSwayInfo(true);
+        setPlayerControllerMovementValues();
         lastTimeMoved = Time.TimeSinceStart;
     }
 
@@ -73,7 +106,11 @@ public partial class IKWeaponSystem
         else if (thirdPersonWeaponInfo.useWeaponRotationPoint) parentToRotationPoint(aiming);
 
         bool busy = actionActive || (weaponSystemManager != null && weaponSystemManager.isReloadingWithAnimationActive());
-        if (hasPose && !busy && weaponTransform != null && (aiming || !release))
+        bool wanted = aiming || !release;
+        // In the body-aware view a weapon already at its target, with the aim input up, is left where it is.
+        if (wanted && fullBodyAwarenessActive && !isAimModeInputPressed() && weaponTransform != null
+            && Vector3.Distance(weaponTransform.LocalPosition, weaponPositionTarget) <= fbaAimArrivedDistance) wanted = false;
+        if (hasPose && !busy && weaponTransform != null && wanted)
         {
             moving = true;
             yield return aimMovement(thirdPersonWeaponInfo.aimMovementSpeed, smoothed: true);
@@ -101,11 +138,15 @@ public partial class IKWeaponSystem
             enableOrDisableIKOnHands(false);
     }
 
-    // While aimed the weapon turns about its rotation point; otherwise it hangs from the pose itself.
+    public const float fbaAimArrivedDistance = 0.04f;
+
+    // While aimed the weapon turns about its rotation point (a pair's hand may have its own); otherwise it hangs from the pose itself.
     void parentToRotationPoint(bool aimed)
     {
         if (weaponTransform == null) return;
-        Transform? holder = thirdPersonWeaponInfo.useWeaponRotationPoint && aimed ? thirdPersonWeaponInfo.weaponRotationPointHolder : null;
+        dualWeaponInfo? hand = dualRecord(thirdPersonWeaponInfo);
+        Transform? point = hand != null && hand.useDualRotationPoint ? hand.weaponRotationPointHolder : thirdPersonWeaponInfo.weaponRotationPointHolder;
+        Transform? holder = thirdPersonWeaponInfo.useWeaponRotationPoint && aimed ? point : null;
         Transform parent = holder != null ? holder : Transform;
         if (weaponTransform.Parent != parent) weaponTransform.SetParent(parent);
     }
@@ -140,13 +181,27 @@ public partial class IKWeaponSystem
     public void checkDeactivateIKIfNotAiming()
     {
         if (!checkIfDeactivateIKIfNotAimingActive() || weaponTransform == null) return;
+        dualWeaponInfo? pair = dualRecord(thirdPersonWeaponInfo);
+        if (pair != null)
+        {
+            // A pair weapon lets go of its own hand only, and rides at its side's mount point.
+            Transform? side = usingRightHandDualWeapon ? rightHandMountPoint : leftHandMountPoint;
+            newWeaponParent = side;
+            if (pair.handsInfo.Count == 0 || pair.handsInfo[0] == null) return;
+            IKWeaponsPosition first = pair.handsInfo[0];
+            releaseHand(first);
+            if (!first.usedToDrawWeapon) return;
+            Transform? parent = side != null ? side : first.handTransform;
+            if (parent != null) weaponTransform.SetParent(parent);
+            placeInHand(pair.weaponPositionInHandForDeactivateIK);
+            return;
+        }
         List<IKWeaponsPosition> hands = thirdPersonWeaponInfo.handsInfo;
         for (int i = 0; i < hands.Count; i++)
         {
             IKWeaponsPosition hand = hands[i];
             if (hand == null) continue;
-            hand.HandIKWeight = hand.targetValue = 0f;
-            hand.elbowInfo.targetValue = hand.elbowInfo.elbowIKWeight = 0f;
+            releaseHand(hand);
             if (!hand.usedToDrawWeapon) continue;
             Transform? mount = hand.isRightHand ? rightHandMountPoint : leftHandMountPoint;
             newWeaponParent = mount != null ? mount : hand.handTransform;
@@ -155,9 +210,21 @@ public partial class IKWeaponSystem
         }
     }
 
+    static void releaseHand(IKWeaponsPosition hand)
+    {
+        hand.HandIKWeight = hand.targetValue = 0f;
+        hand.elbowInfo.targetValue = hand.elbowInfo.elbowIKWeight = 0f;
+    }
+
     /// <summary>The in-hand pose without a change of parent or IK.</summary>
     public void adjustWeaponPositionToDeactivateIKOnHands()
     {
+        dualWeaponInfo? pair = dualRecord(thirdPersonWeaponInfo);
+        if (pair != null)
+        {
+            if (pair.handsInfo.Count > 0 && pair.handsInfo[0] != null && pair.handsInfo[0].usedToDrawWeapon) placeInHand(pair.weaponPositionInHandForDeactivateIK);
+            return;
+        }
         if (drawHandIsRight() || hasDrawHand()) placeInHand(thirdPersonWeaponInfo.weaponPositionInHandForDeactivateIK);
     }
 
@@ -216,15 +283,21 @@ public partial class IKWeaponSystem
         Transform? target = state ? (sight ? info.sightPosition : info.aimPosition) : (crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition);
         currentAimPositionTransform = target;
         landDrawCutShort();
+        if (state)
+        {
+            carryingWeapon = true;
+            moving = false;
+        }
         stopWeaponMovement();
-        if (state) moving = false;
         if (target == null) reportMissingPose(state ? "firstPersonWeaponInfo.aimPosition" : "firstPersonWeaponInfo.walkPosition");
-        if (target == null || weaponTransform == null) return;
-        weaponPositionTarget = target.LocalPosition;
-        weaponRotationTarget = target.LocalRotation;
-        if (animatorTakesAim(state)) return;
-        weaponMovement = StartRoutine(aimMovement(info.aimMovementSpeed, smoothed: false));
-        lastTimeMoved = Time.TimeSinceStart;
+        if (target != null && weaponTransform != null)
+        {
+            weaponPositionTarget = target.LocalPosition;
+            weaponRotationTarget = target.LocalRotation;
+            if (!animatorTakesAim(state)) weaponMovement = StartRoutine(aimMovement(info.aimMovementSpeed, smoothed: false));
+        }
+        resetStatesAfterAimChange();
+        if (state) resetSwayValue();
     }
 
     // t grows by the frame time × speed: the move takes 1 / speed seconds whatever the distance.

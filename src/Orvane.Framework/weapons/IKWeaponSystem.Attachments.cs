@@ -167,6 +167,11 @@ public partial class IKWeaponSystem
             IKWeaponInfo info = editView(firstPerson);
             float speed = editSpeed(info.editAttachmentMovementSpeed, (firstPerson ? "firstPersonWeaponInfo" : "thirdPersonWeaponInfo") + ".editAttachmentMovementSpeed");
             Transform? target = editTarget(state, firstPerson);
+            if (!state)
+            {
+                checkIfAddFBAWalkPositionOffset();
+                checkIfAddFBACrouchPositionOffset();
+            }
             if (target == null) reportMissingPose(state ? "editAttachmentPosition" : "walkPosition");
             else
             {
@@ -175,7 +180,7 @@ public partial class IKWeaponSystem
                 weaponRotationTarget = target.LocalRotation;
                 if (!state && fullBodyAwarenessActive)
                 {
-                    if (crouchingActive) applyFBACrouchOffset();
+                    if (isPlayerCrouching()) applyFBACrouchOffset();
                     else applyFBAWalkOffset();
                 }
                 Transform weapon = weaponTransform;

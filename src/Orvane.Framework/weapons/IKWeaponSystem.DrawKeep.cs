@@ -399,7 +399,7 @@ public partial class IKWeaponSystem
     }
 
     /// <summary>One move toward a local pose, T seconds expected; every frame starts from the current pose.</summary>
-    IEnumerator segment(Vector3 targetPosition, Quaternion targetRotation, float expected)
+    internal IEnumerator segment(Vector3 targetPosition, Quaternion targetRotation, float expected)
     {
         Transform weapon = weaponTransform!;
         weaponPositionTarget = targetPosition;
@@ -412,7 +412,7 @@ public partial class IKWeaponSystem
             f = t > 0f ? f + dt / t : 1f;
             elapsed += dt;
             float k = MathUtil.Clamp01(f);
-            weapon.SetLocalPositionAndRotation(Vector3.Lerp(weapon.LocalPosition, targetPosition, k), Quaternion.Slerp(weapon.LocalRotation, targetRotation, k));
+            weapon.SetLocalPositionAndRotation(Vec3.Slerp(weapon.LocalPosition, targetPosition, k), Quaternion.Slerp(weapon.LocalRotation, targetRotation, k));
             if ((angleBetween(weapon.LocalRotation, targetRotation) < segmentEndAngle && Vector3.Distance(weapon.LocalPosition, targetPosition) < segmentEndDistance)
                 || elapsed > t + segmentGrace) yield break;
             yield return null;

@@ -128,6 +128,7 @@ public partial class IKWeaponSystem
         {
             weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
+            applyFBAWalkOffset();
         }
         // The pose movement goes on after this routine ends.
         weaponMovement = null;
@@ -140,10 +141,12 @@ public partial class IKWeaponSystem
     {
         moving = true;
         currentDrawPositionTransform = thirdPersonWeaponInfo.walkPosition;
+        checkIfAddFBAWalkPositionOffset();
         if (currentDrawPositionTransform != null && weaponTransform != null)
         {
             weaponPositionTarget = currentDrawPositionTransform.LocalPosition;
             weaponRotationTarget = currentDrawPositionTransform.LocalRotation;
+            applyFBAWalkOffset();
             Transform weapon = weaponTransform;
             Vector3 start = weapon.LocalPosition;
             Quaternion startRotation = weapon.LocalRotation;

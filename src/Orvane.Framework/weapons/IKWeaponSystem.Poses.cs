@@ -137,6 +137,13 @@ public partial class IKWeaponSystem
         if (weaponsManager != null) weaponsManager.checkIfAnyReticleActive();
 
         stopWeaponMovement();
+        // An animated first-person weapon runs and walks in its animator; the pose moves only when it asks for both.
+        if (firstPerson && useWeaponAnimatorFirstPerson && mainWeaponAnimatorSystem != null)
+        {
+            if (state) checkRunAnimatorState(true);
+            else checkWalkAnimatorState(true);
+            if (!mainWeaponAnimatorSystem.useWalkRunExtraMovement) return;
+        }
         // Without its own crouch rule the weapon leaves the crouch to the next crouch check of the update routine.
         bool ignoreCrouch = weaponsManager != null && weaponsManager.ignoreCrouchWhileWeaponActive;
         crouchingActive = false;

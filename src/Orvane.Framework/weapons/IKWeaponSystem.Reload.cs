@@ -29,8 +29,7 @@ public partial class IKWeaponSystem
         stopWeaponMovement();
         if (weaponTransform == null) return;
         weaponMovement = StartRoutine(reloadWeaponFirstPersonCoroutine());
-        playerRunning = weaponInRunPosition = surfaceDetected = meleeAtacking = cursorHidden = false;
-        setCurrentSwayInfo(true);
+        resetStatesForDrawOrKeep(false);
     }
 
     IEnumerator reloadWeaponFirstPersonCoroutine()

@@ -32,6 +32,7 @@ public partial class IKWeaponSystem
             // A pair in third person rests: the mesh eases back to the weapon.
             float k = MathUtil.Clamp01(dt * w.resetSwayRotationSmooth);
             mesh.SetLocalPositionAndRotation(Vector3.Lerp(mesh.LocalPosition, Vector3.Zero, k), Quaternion.Slerp(mesh.LocalRotation, Quaternion.Identity, k));
+            checkSwayAnimatorState(isThirdPersonView, running, onGround, vertical, horizontal);
             return;
         }
 
@@ -174,6 +175,21 @@ public partial class IKWeaponSystem
             swayTargetRotation = Quat.Euler(swayRotation.X, swayRotation.Y, swayRotation.Z);
             mesh.LocalRotation = Quaternion.Lerp(mesh.LocalRotation, swayTargetRotation, MathUtil.Clamp01(dt * currentSwayRotationSmooth));
         }
+        checkSwayAnimatorState(isThirdPersonView, running, onGround, vertical, horizontal);
+    }
+
+    // An animated first-person weapon, not aimed, runs, walks or idles in its animator with the character's movement.
+    // The movement input is read here, since the idle's own flag is only kept with the weapon idle on.
+    void checkSwayAnimatorState(bool isThirdPersonView, bool running, bool onGround, float vertical, float horizontal)
+    {
+        if (isThirdPersonView || !useWeaponAnimatorFirstPerson || aiming || mainWeaponAnimatorSystem == null) return;
+        bool moved = MathF.Abs(vertical) >= 0.01f || MathF.Abs(horizontal) >= 0.01f;
+        if (onGround && moved)
+        {
+            if (running) checkRunAnimatorState(true);
+            else checkWalkAnimatorState(true);
+        }
+        else checkIdleAnimatorState(true);
     }
 
     static float clampRange(float value, Vector2 range) => Math.Clamp(value, range.X, range.Y);

@@ -101,7 +101,7 @@ public class plasmaCutterProjectile : projectileSystem
         if (!canActivateEffect(col)) return;
         objectShattered = false;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
+        if (info.impactAudioElement != null) playImpactSoundOnOwnSource(info.impactAudioElement);
         objectToDamage = col!.Entity;
         processObject(col.Entity, col, cutPlace.Position);
         // Without a cut limit the count never grows, so a multi-cut shot flies on after every cut.
@@ -165,7 +165,7 @@ public class plasmaCutterProjectile : projectileSystem
                 Rigidbody? body = obj.GetComponent<Rigidbody>();
                 simpleSliceSystem? slicer = surface.getMainSimpleSliceSystem();
                 if (slicer != null)
-                    slicer.activateSlice(objectCollider, normalInWorldSpace, positionInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
+                    slicer.activateSlice(objectCollider, positionInWorldSpace, normalInWorldSpace, slicePosition, updateLastObjectSpeed, body != null ? body.Velocity : Vector3.Zero);
                 surface.checkEventOnCut();
                 surface.checkTimeBulletOnCut();
                 return;
@@ -182,24 +182,58 @@ public class plasmaCutterProjectile : projectileSystem
         if (!sliceSystemUtils.sliceObject(Transform.Position, obj, up, material, out Entity? first, out Entity? second)) return;
         surface.checkEventOnCut();
         surface.checkTimeBulletOnCut();
-        float force = surface.useCustomForceAmount ? surface.customForceAmount : forceToApplyToCutPart;
-        sliceSystemUtils.setUpPieces(surface, obj, first!, second!, up, 0f, activateRigidbodiesOnNewObjects || addRigidbodyToBothSlicedObjects);
-        pushPiece(first!, force);
-        pushPiece(second!, force);
-        if (cutMultipleTimesActive)
-        {
-            // The object stays in the scene until the frame ends; one shot cuts it once.
-            objectsDetected.Add(obj);
-            objectsDetected.Add(first!);
-            objectsDetected.Add(second!);
-        }
+        setUpCutPieces(surface, obj, first!, second!);
     }
 
-    void pushPiece(Entity piece, float force)
+    // The cutter's own piece rules (the melee slicer has others): the struck surface hands on its rules with
+    // one cut fewer, one explosion push is the only force, and the object is switched off, not destroyed.
+    void setUpCutPieces(surfaceToSlice surface, Entity obj, Entity first, Entity second)
     {
-        Rigidbody? body = piece.GetComponent<Rigidbody>();
-        if (body != null && force != 0f) body.AddExplosionForce(force, Transform.Position, cutForceRadius, 1f, forceMode);
+        float force = surface.useCustomForceAmount ? surface.customForceAmount : forceToApplyToCutPart;
+        pieces[0] = first;
+        pieces[1] = second;
+        Transform? parent = obj.Transform.Parent;
+        int far = 0;
+        float farthest = -1f;
+        for (int i = 0; i < 2; i++)
+        {
+            Entity piece = pieces[i];
+            if (parent != null) piece.Transform.SetParent(parent);
+            piece.Transform.Position = obj.Transform.Position;
+            piece.Transform.Rotation = obj.Transform.Rotation;
+            surfaceToSlice? copy = piece.GetComponent<surfaceToSlice>();
+            if (copy == null) copy = piece.AddComponent<surfaceToSlice>();
+            surface.copySurfaceInfo(copy!);
+            copy!.checkDestroySlicedPartsAfterDelay();
+            float d = Vector3.DistanceSquared(piece.Transform.Position, obj.Transform.Position);
+            if (d > farthest) { farthest = d; far = i; }
+        }
+        bool both = obj.GetComponent<Rigidbody>() != null || activateRigidbodiesOnNewObjects || addRigidbodyToBothSlicedObjects;
+        for (int i = 0; i < 2; i++)
+        {
+            Entity piece = pieces[i];
+            if (both || i == far)
+            {
+                Rigidbody? body = piece.GetComponent<Rigidbody>();
+                if (body == null) body = piece.AddComponent<Rigidbody>();
+                body!.AddExplosionForce(force, Transform.Position, cutForceRadius, 1f, forceMode);
+            }
+            sliceSystemUtils.addPieceCollider(piece, surface.useBoxCollider);
+            if (surface.setNewLayerOnCut)
+            {
+                int layer = Layers.NameToLayer(surface.newLayerOnCut);
+                if (layer >= 0) piece.Layer = layer;
+            }
+            if (surface.setNewTagOnCut) piece.Tag = surface.newTagOnCut;
+            // One shot cuts each object once.
+            if (cutMultipleTimesActive) objectsDetected.Add(piece);
+        }
+        if (cutMultipleTimesActive) objectsDetected.Add(obj);
+        obj.SetActive(false);
+        pieces[0] = pieces[1] = null!;
     }
+
+    readonly Entity[] pieces = new Entity[2];
 
     public void checkForceToApplyOnObject(Entity obj) =>
         applyDamage.pushObjectHit(obj, cutDirection.Forward * addForceMultiplier, forceMode, applyImpactForceToVehicles, impactForceToVehiclesMultiplier);

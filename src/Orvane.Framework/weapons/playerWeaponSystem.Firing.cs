@@ -437,6 +437,8 @@ public partial class playerWeaponSystem
         r.projectilesPoolEnabled = projectilesPoolEnabled;
         r.maxAmountOfPoolElementsOnWeapon = maxAmountOfPoolElementsOnWeapon;
 
+        // The record is refilled in place: a group whose switch is now off must not keep an earlier fill.
+        weaponShotSettings.resetSwitchedGroups(r);
         if (w.breakThroughObjects)
         {
             weaponShotSettings.copyBreakThrough(r, w);

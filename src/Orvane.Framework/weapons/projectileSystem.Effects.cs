@@ -116,7 +116,9 @@ public partial class projectileSystem
 
     /// <summary>
     /// After the impact: the removal timer (at least as long as the impact sound) and, unless the
-    /// shot goes on through, the freeze. Without the record's disable timer a used shot goes at once.
+    /// shot goes on through, the freeze. Without the record's disable timer a used shot goes at once:
+    /// left frozen with its collider where it stopped, it would be what the next shots along the same
+    /// line hit instead of their target.
     /// </summary>
     public void disableBullet(float time)
     {

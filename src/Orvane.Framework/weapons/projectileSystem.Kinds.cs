@@ -1,4 +1,6 @@
 using Orvane.Engine;
+using Orvane.Audio;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 
 namespace Orvane.Weapons;
@@ -27,13 +29,34 @@ public partial class projectileSystem
     {
         if (!canActivateEffect(col)) return false;
         projectileInfo info = currentProjectileInfo!;
-        if (info.impactAudioElement != null) createImpactSound(info.impactAudioElement);
+        if (info.impactAudioElement != null) playImpactSoundOnOwnSource(info.impactAudioElement);
         projectileUsed = true;
         objectToDamage = col!.Entity;
         checkCollisionDetectionMode();
         freezeBody();
         return true;
     }
+
+    // A kind sounds its hit on its own audio source, once at full volume: it needs no impact sound player.
+    protected void playImpactSoundOnOwnSource(AudioElement element)
+    {
+        if (element.clip == null) return;
+        if (element.audioPlayMethod == AudioPlayMethod.External)
+        {
+            AudioPlayer.PlayOneShot(element, Entity, 1f);
+            return;
+        }
+        if (ownAudioSource == null) ownAudioSource = GetComponent<AudioSource>();
+        if (ownAudioSource == null)
+        {
+            Log.WarningOnce("projectile kind sound " + templateName(),
+                "projectile '" + templateName() + "' has an impact sound but no audio source of its own; its hits are silent");
+            return;
+        }
+        ownAudioSource.PlayOneShot(element.clip, 1f);
+    }
+
+    [NotStored] AudioSource? ownAudioSource;
 
     /// <summary>The ordinary hit routine for a collider, skipping the kind's handler for the rest of this life.</summary>
     protected void ordinaryHit(Collider col)

@@ -88,7 +88,6 @@ public class throwGrenadeSystem : Component
                 return;
             }
         }
-        else if (!nameUsable()) return;
         else currentGrenadeAmount = 1;
         canConfirmThrowGrenade = true;
         eventOnStartThrowGrenade.Invoke();

@@ -135,4 +135,48 @@ internal static class weaponShotSettings
         r.pushCharacterForce = w.pushCharacterForce;
         r.pushCharacterRagdollForce = w.pushCharacterRagdollForce;
     }
+    static readonly projectileInfo defaults = new();
+
+    /// <summary>Puts the groups a player's weapon copies only when switched on back to a new record's values.</summary>
+    public static void resetSwitchedGroups(projectileInfo r)
+    {
+        projectileInfo d = defaults;
+        r.breakThroughObjects = d.breakThroughObjects;
+        r.infiniteNumberOfImpacts = d.infiniteNumberOfImpacts;
+        r.numberOfImpacts = d.numberOfImpacts;
+        r.canDamageSameObjectMultipleTimes = d.canDamageSameObjectMultipleTimes;
+        r.ignoreNewRotationOnProjectileImpact = d.ignoreNewRotationOnProjectileImpact;
+        r.canBreakThroughArmorSurface = d.canBreakThroughArmorSurface;
+        r.breakThroughArmorSurfacePriorityValue = d.breakThroughArmorSurfacePriorityValue;
+        r.stopBreakThroughObjectsOnLayer = d.stopBreakThroughObjectsOnLayer;
+        r.layerToStopBreahtThroughObjects = d.layerToStopBreahtThroughObjects;
+        r.damageTargetOverTime = d.damageTargetOverTime;
+        r.damageOverTimeDelay = d.damageOverTimeDelay;
+        r.damageOverTimeDuration = d.damageOverTimeDuration;
+        r.damageOverTimeAmount = d.damageOverTimeAmount;
+        r.damageOverTimeRate = d.damageOverTimeRate;
+        r.damageOverTimeToDeath = d.damageOverTimeToDeath;
+        r.removeDamageOverTimeState = d.removeDamageOverTimeState;
+        r.sedateCharacters = d.sedateCharacters;
+        r.sedateDelay = d.sedateDelay;
+        r.useWeakSpotToReduceDelay = d.useWeakSpotToReduceDelay;
+        r.sedateDuration = d.sedateDuration;
+        r.sedateUntilReceiveDamage = d.sedateUntilReceiveDamage;
+        r.pushCharacter = d.pushCharacter;
+        r.pushCharacterForce = d.pushCharacterForce;
+        r.pushCharacterRagdollForce = d.pushCharacterRagdollForce;
+        r.ignoreShield = d.ignoreShield;
+        r.canActivateReactionSystemTemporally = d.canActivateReactionSystemTemporally;
+        r.damageReactionID = d.damageReactionID;
+        r.sliceObjectsDetected = d.sliceObjectsDetected;
+        r.layerToSlice = d.layerToSlice;
+        r.useBodyPartsSliceList = d.useBodyPartsSliceList;
+        r.bodyPartsSliceList = new();
+        r.maxDistanceToBodyPart = d.maxDistanceToBodyPart;
+        r.randomSliceDirection = d.randomSliceDirection;
+        r.showSliceGizmo = d.showSliceGizmo;
+        r.activateRigidbodiesOnNewObjects = d.activateRigidbodiesOnNewObjects;
+        r.useGeneralProbabilitySliceObjects = d.useGeneralProbabilitySliceObjects;
+        r.generalProbabilitySliceObjects = d.generalProbabilitySliceObjects;
+    }
 }

@@ -21,12 +21,14 @@ public static class DualPistolContent
     // Drawn, each pistol is held forward of its shoulder at chest height.
     static readonly Vector3 RightHeld = new(0.22f, 1.38f, 0.42f), LeftHeld = new(-0.22f, 1.38f, 0.42f);
     static readonly Vector3 RightHip = new(0.27f, 1.0f, 0.02f), LeftHip = new(-0.27f, 1.0f, 0.02f);
+    // Aimed, each is raised toward the eyes and pushed out along its own side.
+    static readonly Vector3 RightAimed = new(0.18f, 1.5f, 0.55f), LeftAimed = new(-0.18f, 1.5f, 0.55f);
 
     // The entities below a pistol's pose come after its own fifteen, in this order.
-    const int RightWalkOffset = 15, LeftWalkOffset = 16, RightGripOffset = 17, LeftGripOffset = 18;
+    const int RightWalkOffset = 15, LeftWalkOffset = 16, RightGripOffset = 17, LeftGripOffset = 18, RightAimOffset = 19, LeftAimOffset = 20;
 
-    // The pistols' entities take the reserved ids from here: nineteen each.
-    const int FirstEntityId = 15310, EntitiesPerPistol = 19;
+    // The pistols' entities take the reserved ids from here: twenty-one each.
+    const int FirstEntityId = 15310, EntitiesPerPistol = 21;
     public const int RightPoseEntityId = FirstEntityId, LeftPoseEntityId = FirstEntityId + EntitiesPerPistol, SparePoseEntityId = FirstEntityId + 2 * EntitiesPerPistol;
 
     internal static string ListTail() => ", " + Ref(RightPoseId) + ", " + Ref(LeftPoseId) + ", " + Ref(SparePoseId);
@@ -48,7 +50,8 @@ public static class DualPistolContent
     static void Pistol(SceneText s, int character, int capsule, int rig, int view, string name, int poseId, int firingId, Vector3 hip, int key, string partner, bool enabled, int pose)
     {
         if (s.NextId != pose) throw new InvalidOperationException(name + " does not start at its reserved id " + pose);
-        string hand(bool rightHand) => "{\"walkPosition\": " + Ref(pose + (rightHand ? RightWalkOffset : LeftWalkOffset)) + ", \"keepPosition\": " + Ref(pose + 1)
+        string hand(bool rightHand) => "{\"walkPosition\": " + Ref(pose + (rightHand ? RightWalkOffset : LeftWalkOffset))
+            + ", \"aimPosition\": " + Ref(pose + (rightHand ? RightAimOffset : LeftAimOffset)) + ", \"keepPosition\": " + Ref(pose + 1)
             + ", \"handsInfo\": [{\"Name\": " + Quote(rightHand ? "Right Hand" : "Left Hand") + ", \"limb\": " + Quote(rightHand ? "RightHand" : "LeftHand")
             + ", \"handTransform\": " + Ref(PlayerContent.HandBoneId(character, right: rightHand)) + ", \"position\": " + Ref(pose + (rightHand ? RightGripOffset : LeftGripOffset))
             + ", \"usedToDrawWeapon\": true}]}";
@@ -73,5 +76,7 @@ public static class DualPistolContent
         Vector3 grip = new(0f, -0.05f, Barrel.Z * 0.1f);
         s.Add(name + " Right Hand Grip", firing, grip);
         s.Add(name + " Left Hand Grip", firing, grip);
+        s.Add(name + " Right Hand Aim", pose, RightAimed - hip);
+        s.Add(name + " Left Hand Aim", pose, LeftAimed - hip);
     }
 }

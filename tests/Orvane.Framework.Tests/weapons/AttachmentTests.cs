@@ -294,6 +294,29 @@ public class AttachmentTests
         Assert.Equal(copied ? 55f : 10f, b.Rifle.newProjectileInfo.projectileDamage);
     }
 
+    [Fact]
+    public void Taking_off_a_push_damage_over_time_or_slicing_attachment_leaves_the_next_shot_without_it()
+    {
+        using var b = new AttachmentBench();
+        b.M.setCurrentWeaponSystemWithAttachment(b.Rifle);
+        b.Rifle.weaponSettings.pushCharacterForce = 8f;
+        b.Rifle.weaponSettings.damageOverTimeAmount = 3f;
+        b.M.setPushCharacterState(true);
+        b.M.setDamageOverTimeAmmoState(true);
+        b.Rifle.setSliceObjectsDetectedState(true);
+        b.R.Raised();
+        b.R.Press();
+        projectileInfo r = b.Rifle.newProjectileInfo;
+        Assert.Equal((true, 8f, true, 3f, true), (r.pushCharacter, r.pushCharacterForce, r.damageTargetOverTime, r.damageOverTimeAmount, r.sliceObjectsDetected));
+
+        b.M.setOriginalPushCharacterState();
+        b.M.setOriginalDamageOverTimeAmmoState();
+        b.Rifle.setOriginalSliceObjectsDetected();
+        b.R.H.StepSeconds(0.3f);
+        b.R.Press();
+        Assert.Equal((false, 0f, false, 0f, false), (r.pushCharacter, r.pushCharacterForce, r.damageTargetOverTime, r.damageOverTimeAmount, r.sliceObjectsDetected));
+    }
+
     static List<persistanceWeaponAttachmentPlaceInfo> saved(params bool[][] places)
     {
         var list = new List<persistanceWeaponAttachmentPlaceInfo>();

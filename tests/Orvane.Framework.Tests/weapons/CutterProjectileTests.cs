@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.Persistence;
+using Orvane.Melee;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -49,7 +51,7 @@ public sealed class CutterProjectileTests
         crate.AddComponent<surfaceToSlice>();
         projectileSystem p = r.Fire(Start, Vector3.UnitZ);
 
-        Assert.True(r.H.StepUntil(() => !EngineObject.IsAlive(crate), 60));
+        Assert.True(r.H.StepUntil(() => !crate.ActiveSelf, 60));
         r.H.Step(3);
 
         Assert.Equal(fliesOn, p.Entity.ActiveSelf && !p.projectileUsed);
@@ -104,5 +106,90 @@ public sealed class CutterProjectileTests
         foreach (Entity e in r.H.Scene.AllEntities())
             if (e.ActiveSelf && e.Name.StartsWith("Vase") && !e.Name.EndsWith("cap") && e.GetComponent<Rigidbody>() != null) pieces++;
         Assert.InRange(pieces, 5, 8);
+    }
+
+    static (Entity first, Entity second) Pieces(ProjectileRange r, string name)
+    {
+        Entity? first = null, second = null;
+        foreach (Entity e in r.H.Scene.AllEntities())
+        {
+            if (e.Name == name + " (piece 1)") first = e;
+            if (e.Name == name + " (piece 2)") second = e;
+        }
+        return (first!, second!);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(false, true, false, true, true)]
+    [InlineData(false, false, true, true, true)]
+    [InlineData(true, false, false, true, true)]
+    public void A_cut_gives_bodies_by_its_flags_and_only_one_explosion_push_moves_them(bool objectBody, bool activate, bool bothFlag, bool firstBody, bool secondBody)
+    {
+        using var r = Range(c =>
+        {
+            c.activateRigidbodiesOnNewObjects = activate;
+            c.addRigidbodyToBothSlicedObjects = bothFlag;
+            c.forceMode = ForceMode.VelocityChange;
+        });
+        Entity crate = Crate(r, "Crate", 5f, mesh: true);
+        if (objectBody) crate.AddComponent<Rigidbody>().IsKinematic = true;
+        surfaceToSlice surface = crate.AddComponent<surfaceToSlice>();
+        surface.useCustomForceAmount = true;
+        surface.customForceAmount = 6f;
+        r.Fire(Start, Vector3.UnitZ);
+        Assert.True(r.H.StepUntil(() => !crate.ActiveSelf, 60));
+
+        var (first, second) = Pieces(r, "Crate");
+        Rigidbody? a = first.GetComponent<Rigidbody>(), b = second.GetComponent<Rigidbody>();
+        Assert.Equal((firstBody, secondBody), (a != null, b != null));
+        // The explosion from the shot pushes away from it; no second push along the cut, no mass taken off.
+        Assert.True(a!.Velocity.Z > 0f);
+        Assert.Equal(1f, a.Mass);
+        if (b != null) Assert.True(Vector3.Distance(a.Velocity, b.Velocity) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_surface_allowed_one_cut_is_stamped_and_gives_pieces_with_none_left_and_the_object_is_switched_off()
+    {
+        using var r = Range(_ => { });
+        Entity crate = Crate(r, "Crate", 5f, mesh: true);
+        surfaceToSlice surface = crate.AddComponent<surfaceToSlice>();
+        (surface.useLimitedNumberOfCuts, surface.limitedNumberOfCuts) = (true, 1);
+        r.H.StepSeconds(0.5f);
+        r.Fire(Start, Vector3.UnitZ);
+        Assert.True(r.H.StepUntil(() => !crate.ActiveSelf, 60));
+        r.H.Step();
+
+        Assert.True(EngineObject.IsAlive(crate));
+        Assert.True(surface.lastTimeSliced > 0.4f);
+        var (first, second) = Pieces(r, "Crate");
+        foreach (Entity piece in new[] { first, second })
+        {
+            surfaceToSlice copy = piece.GetComponent<surfaceToSlice>()!;
+            Assert.Equal((true, 0), (copy.useLimitedNumberOfCuts, copy.limitedNumberOfCuts));
+            Assert.False(copy.sliceCanBeActivated(0f));
+        }
+    }
+
+    [Fact]
+    public void A_dead_or_ownerless_body_part_is_given_the_plane_centre_first_like_the_other_cutters()
+    {
+        using var r = Range(_ => { });
+        Entity part = Crate(r, "Arm", 5f, mesh: false);
+        surfaceToSlice surface = part.AddComponent<surfaceToSlice>();
+        surface.objectIsCharacter = true;
+        surface.useParticlesOnSlice = true;
+        surface.particlesOnSlicePrefab = Templates.CreatePrototype("Sparks");
+        simpleSliceSystem slicer = part.AddComponent<simpleSliceSystem>();
+        slicer.mainSurfaceToSlice = surface;
+        surface.mainSimpleSliceSystem = slicer;
+        r.Fire(Start, Vector3.UnitZ);
+        Assert.True(r.H.StepUntil(() => slicer.slicesActivated > 0, 60));
+
+        Entity sparks = r.H.Scene.AllEntities().First(e => e.Name.StartsWith("Sparks") && e != surface.particlesOnSlicePrefab);
+        // The slicer faces its particles along the first vector it is given: the cut centre here.
+        Vector3 centre = Vector3.Normalize(sparks.Transform.Position);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, sparks.Transform.Rotation), centre) > 0.999f);
     }
 }

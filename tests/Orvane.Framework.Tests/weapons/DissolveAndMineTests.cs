@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Audio;
 using Orvane.Weapons;
 using Orvane.World;
 
@@ -193,5 +194,47 @@ public sealed class LaserMineTests
         var again = (laserMine)r.Fire(Start, Vector3.UnitZ);
         Assert.Same(mine, again);
         Assert.Equal(0, again.currentNumberOfContacts);
+    }
+}
+
+public sealed class KindImpactSoundTests
+{
+    static readonly Vector3 Start = new(0f, 5f, 0f);
+
+    public static TheoryData<string> Kinds => new() { "dissolving shot", "laser mine", "plasma cutter" };
+
+    static void addKind(Entity template, string kind)
+    {
+        projectileSystem p = kind switch
+        {
+            "dissolving shot" => template.AddComponent<dissolveProjectile>(),
+            "laser mine" => template.AddComponent<laserMine>(),
+            _ => template.AddComponent<plasmaCutterProjectile>(),
+        };
+        p.abilityFunctionName = "checkObjectDetected";
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_kinds_hit_sounds_once_on_its_own_audio_source_without_an_impact_sound_player(string kind)
+    {
+        using var r = new ProjectileRange(kind: t =>
+        {
+            addKind(t, kind);
+            t.AddComponent<AudioSource>();
+        });
+        using var output = new Orvane.Framework.Tests.Core.RecordingAudioBackend();
+        r.Record.projectileWithAbility = true;
+        r.Record.useDisableTimer = true;
+        r.Record.noImpactDisableTimer = 6f;
+        var clip = AudioClip.Create("zap", 100, 1, 8000);
+        r.Record.impactAudioElement = new Orvane.Audio.AudioElement { clip = clip };
+        r.Wall(Start + new Vector3(0f, 0f, 4f), new Vector3(4f, 4f, 0.5f));
+        projectileSystem p = r.Fire(Start, Vector3.UnitZ);
+        Assert.True(r.H.StepUntil(() => output.Played.Count > 0 || p.projectileUsed, 60));
+        r.H.Step(5);
+
+        Assert.Null(p.Entity.GetComponentInChildren<projectileImpactSystem>(true));
+        Assert.Equal(new[] { (clip, 1f) }, output.Played.Select(s => (s.Clip, s.Volume)));
     }
 }

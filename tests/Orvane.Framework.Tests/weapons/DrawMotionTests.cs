@@ -155,3 +155,22 @@ public class DrawMotionTests
         }
     }
 }
+
+public class DrawSegmentTests
+{
+    [Fact]
+    public void A_segment_moves_the_weapon_along_the_arc_between_its_local_position_and_the_target()
+    {
+        using var armory = new Armory(new Armory.Gun("Rifle", 1));
+        IKWeaponSystem rifle = armory["Rifle"];
+        armory.H.Step();
+        Transform weapon = rifle.weaponTransform!;
+        weapon.SetLocalPositionAndRotation(new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        // Stepped by hand, so that nothing else places the holstered weapon meanwhile.
+        var move = rifle.segment(new Vector3(0f, 1f, 0f), Quaternion.Identity, 1f);
+        for (int i = 0; i < 3; i++) Assert.True(move.MoveNext());
+        // Spherical interpolation keeps the length of both ends; a straight line would cut inside the arc.
+        Assert.True(weapon.LocalPosition.Y > 0.1f);
+        Assert.Equal(1f, weapon.LocalPosition.Length(), 3);
+    }
+}

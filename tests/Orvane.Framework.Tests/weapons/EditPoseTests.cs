@@ -81,6 +81,19 @@ public class EditPoseTests
     }
 
     [Fact]
+    public void Leaving_the_editor_in_the_body_aware_view_returns_to_the_walk_pose_with_the_walk_offset_read_then()
+    {
+        using var b = new EditBench();
+        b.Rifle.fullBodyAwarenessActive = true;
+        b.Rifle.enableOrDisableEditAttachment(true);
+        b.A.H.StepSeconds(1.5f);
+        b.Rifle.thirdPersonWeaponInfo.FBAWalkPositionOffset = new Vector3(0f, 0.1f, 0f);
+        b.Rifle.enableOrDisableEditAttachment(false);
+        b.A.H.Step();
+        Assert.True(Vector3.Distance(b.Walk.LocalPosition + new Vector3(0f, 0.1f, 0f), b.Rifle.weaponPositionTarget) < 1e-5f);
+    }
+
+    [Fact]
     public void A_second_hand_position_set_while_editing_waits_until_the_editor_is_left()
     {
         using var b = new EditBench();

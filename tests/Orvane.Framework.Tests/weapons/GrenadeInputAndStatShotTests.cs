@@ -62,11 +62,15 @@ public class GrenadeInputAndStatShotTests
         Assert.Contains(t.H.Console.Lines, l => l.Contains("Confirm to throw grenade"));
     }
 
-    [Fact]
-    public void Without_the_inventory_check_a_start_always_fires_and_counts_one()
+    [Theory]
+    [InlineData("Grenade")]
+    // The item name is read only when the inventory is checked.
+    [InlineData("")]
+    public void Without_the_inventory_check_a_start_always_fires_and_counts_one(string itemName)
     {
         using var t = new Thrower();
         t.Throw.checkInventoryInfo = false;
+        t.Throw.grenadeInventoryObjectName = itemName;
         t.Throw.inputStartThrowGrenade();
         Assert.Equal(1, t.Starts);
         Assert.Equal(1, t.Throw.currentGrenadeAmount);

@@ -201,7 +201,8 @@ public sealed class ProjectileHitTests
 
         Assert.Equal(order, shared.Select(l => l.Split(' ')[0]).ToArray());
         Assert.Empty(range.H.Warnings);
-        // Used up, or through all there was: the shot goes back to its pool.
+        // Used up, or through all there was: without a removal timer the shot goes back to its pool at
+        // once, so a spent shot never stands in the way of the next one.
         Assert.True(p.projectileRemovedPreviously);
     }
 

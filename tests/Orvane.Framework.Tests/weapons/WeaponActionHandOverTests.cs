@@ -67,6 +67,20 @@ public sealed class WeaponActionHandOverTests
         }
     }
 
+    [Fact]
+    public void The_hand_over_hands_the_carry_limits_to_the_character_again()
+    {
+        var (armory, rifle, _) = Drawn();
+        using (armory)
+        {
+            (rifle.thirdPersonWeaponInfo.useNewCarrySpeed, rifle.thirdPersonWeaponInfo.newCarrySpeed, rifle.thirdPersonWeaponInfo.canRunWhileCarrying) = (true, 0.6f, false);
+            armory.Manager.enableOrDisableIKOnWeaponsDuringAction(false);
+            armory.H.Step(2, Frame);
+            armory.Manager.enableOrDisableIKOnWeaponsDuringAction(true);
+            Assert.Equal((true, 0.6f, false), (rifle.useNewCarrySpeed, rifle.newCarrySpeed, rifle.canRunWhileCarrying));
+        }
+    }
+
     public static TheoryData<string> Cases => new() { "ends before the end of the frame", "never left its parent", "released hand IK, not aimed" };
 
     [Theory]

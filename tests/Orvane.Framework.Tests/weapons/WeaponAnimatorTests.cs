@@ -52,6 +52,51 @@ readonly struct SceneHarnessClock(Orvane.Engine.Testing.SceneHarness h)
 
 public sealed class WeaponAnimatorTests
 {
+    // A carried first-person rifle with a swaying mesh and a run pose, its animator asked only by the sway and the run pose.
+    static AnimatedRifle Swaying(bool extraMovement) => new(a =>
+    {
+        a.useWalkRunExtraMovement = extraMovement;
+        IKWeaponSystem pose = a.mainIKWeaponSystem!;
+        pose.weaponsManager!.firstPersonActive = true;
+        Entity mesh = pose.Entity.Scene!.CreateEntity("Rifle Mesh");
+        mesh.Transform.SetParent(pose.weaponSystemManager!.Transform);
+        pose.weaponSystemManager.weaponSettings.weaponMesh = mesh;
+        Entity run = pose.Entity.Scene!.CreateEntity("Rifle Run");
+        run.Transform.SetParent(pose.Transform);
+        run.Transform.LocalPosition = new Vector3(0.2f, -0.3f, 0.1f);
+        pose.firstPersonWeaponInfo.runPosition = run.Transform;
+        pose.firstPersonSwayInfo = new weaponSwayInfo { useSway = true };
+        pose.runFirstPersonSwayInfo = new weaponSwayInfo { useSway = true };
+    });
+
+    static void sway(IKWeaponSystem pose, float vertical, bool running) =>
+        pose.setWeaponSway(0f, 0f, vertical, 0f, running, false, true, false, false, false, true, false);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_sway_step_and_the_run_pose_play_walk_run_and_idle_as_the_character_walks_runs_and_stops(bool extraMovement)
+    {
+        using var rifle = Swaying(extraMovement);
+        IKWeaponSystem pose = rifle.Pose;
+        pose.currentWeapon = true;
+        pose.carryingWeapon = pose.carrying = true;
+        pose.setCurrentSwayInfo(true);
+        rifle.Animator.Played.Clear();
+
+        sway(pose, 1f, running: false);
+        pose.walkOrRunWeaponPosition(true);
+        // Without the extra movement the animator alone shows the run: the pose does not move.
+        Assert.Equal(extraMovement, pose.currentPoseMovement != IKWeaponSystem.poseMovementKind.none);
+        sway(pose, 1f, running: true);
+        sway(pose, 0f, running: true);
+        pose.walkOrRunWeaponPosition(false);
+        pose.aiming = true;
+        sway(pose, 0f, running: false);
+
+        Assert.Equal(["Walk", "Run", "Idle", "Walk"], rifle.Animator.Played);
+    }
+
     [Fact]
     public void Idle_twice_plays_once_and_the_locomotion_states_follow_their_requests()
     {

@@ -53,6 +53,22 @@ public sealed class WeaponFirstPersonReloadTests
     }
 
     [Fact]
+    public void The_reload_ends_the_run_and_jump_states_and_hands_the_carry_limits_to_the_character()
+    {
+        var (armory, rifle, _) = Rifle(Vector3.Zero);
+        using (armory)
+        {
+            rifle.carrying = true;
+            (rifle.firstPersonWeaponInfo.useNewCarrySpeed, rifle.firstPersonWeaponInfo.newCarrySpeed) = (true, 0.7f);
+            (rifle.thirdPersonWeaponInfo.useNewCarrySpeed, rifle.thirdPersonWeaponInfo.newCarrySpeed) = (true, 0.7f);
+            rifle.jumpingOnProcess = rifle.playerRunning = true;
+            rifle.reloadWeaponFirstPerson();
+            Assert.Equal((false, false), (rifle.jumpingOnProcess, rifle.playerRunning));
+            Assert.Equal((true, 0.7f), (rifle.useNewCarrySpeed, rifle.newCarrySpeed));
+        }
+    }
+
+    [Fact]
     public void A_weapon_away_from_its_walk_pose_moves_there_first_within_as_many_seconds_as_units_of_distance()
     {
         var (armory, rifle, _) = Rifle(new Vector3(0.4f, 0f, 0f));

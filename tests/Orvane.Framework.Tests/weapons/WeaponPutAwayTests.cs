@@ -185,6 +185,26 @@ public sealed class WeaponGripTests
     }
 
     [Fact]
+    public void In_the_body_aware_view_both_grips_aim_for_their_walk_pose_with_the_walk_offset()
+    {
+        using PairRange r = Rifle(releasedHands: false);
+        IKWeaponSystem rifle = r["Rifle"];
+        IKWeaponInfo info = rifle.thirdPersonWeaponInfo;
+        rifle.fullBodyAwarenessActive = true;
+        info.FBAWalkPositionOffset = new System.Numerics.Vector3(0f, 0.1f, 0f);
+        rifle.checkIfAddFBAWalkPositionOffset();
+        rifle.setCurrentWeaponAsOneHandWield();
+        r.A.H.StepSeconds(0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(PairRange.RightWalk + info.FBAWalkPositionOffset, rifle.weaponPositionTarget) < 1e-5f);
+
+        // The two-hand grip reads the offset again.
+        info.FBAWalkPositionOffset = new System.Numerics.Vector3(0f, 0f, 0.2f);
+        rifle.setCurrentWeaponAsTwoHandsWield();
+        r.A.H.Step();
+        Assert.True(System.Numerics.Vector3.Distance(info.walkPosition!.LocalPosition + info.FBAWalkPositionOffset, rifle.weaponPositionTarget) < 1e-5f);
+    }
+
+    [Fact]
     public void With_hands_released_until_aiming_the_grip_change_only_rewrites_the_flags()
     {
         using PairRange r = Rifle(releasedHands: true);

@@ -64,6 +64,28 @@ public sealed class DualPistolsInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Each_pistol_of_the_pair_aims_to_its_own_hands_aim_pose()
+    {
+        var (h, _, m) = Loaded();
+        using var _ = h;
+        IKWeaponSystem right = m.getIKWeaponSystem(DualPistolContent.RightPistolName)!, left = m.getIKWeaponSystem(DualPistolContent.LeftPistolName)!;
+        Press(h, KeyCode.Alpha4);
+        Press(h, KeyCode.Alpha4);
+        h.StepSeconds(1f);
+        Press(h, KeyCode.P);
+        h.StepSeconds(1.5f);
+        Assert.True(m.usingDualWeapon);
+
+        right.aimOrDrawWeaponThirdPerson(true);
+        left.aimOrDrawWeaponThirdPerson(true);
+        h.StepSeconds(0.5f);
+        Transform rightAim = right.thirdPersonWeaponInfo.rightHandDualWeaopnInfo.aimPosition!, leftAim = left.thirdPersonWeaponInfo.leftHandDualWeaponInfo.aimPosition!;
+        Assert.Equal(rightAim.LocalPosition, right.weaponPositionTarget);
+        Assert.Equal(leftAim.LocalPosition, left.weaponPositionTarget);
+        Assert.Empty(h.Warnings);
+    }
+
     static void Click(SceneHarness h, KeyCode button)
     {
         h.Input.Press(button);

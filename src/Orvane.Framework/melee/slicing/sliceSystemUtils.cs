@@ -115,17 +115,7 @@ public static partial class sliceSystemUtils
             Entity piece = pieces[i];
             piece.Layer = surface.setNewLayerOnCut && Layers.NameToLayer(surface.newLayerOnCut) >= 0 ? Layers.NameToLayer(surface.newLayerOnCut) : original.Layer;
             piece.Tag = surface.setNewTagOnCut ? surface.newTagOnCut : original.Tag;
-            MeshFilter? filter = piece.GetComponent<MeshFilter>();
-            if (surface.useBoxCollider || filter == null)
-            {
-                BoxCollider box = piece.AddComponent<BoxCollider>();
-                if (filter != null && filter.Mesh != null)
-                {
-                    box.Center = filter.Mesh.Bounds.Center;
-                    box.Size = Vector3.Max(filter.Mesh.Bounds.Size, new Vector3(0.01f));
-                }
-            }
-            else piece.AddComponent<MeshCollider>().Convex = true;
+            addPieceCollider(piece, surface.useBoxCollider);
             if (originalBody != null || activateRigidbodies)
             {
                 Rigidbody body = piece.AddComponent<Rigidbody>();
@@ -142,6 +132,25 @@ public static partial class sliceSystemUtils
             copy.checkDestroySlicedPartsAfterDelay();
         }
         EngineObject.Destroy(original);
+    }
+
+    /// <summary>A box around the piece's mesh when asked for (or when it has no mesh), else a convex mesh collider.</summary>
+    public static Collider addPieceCollider(Entity piece, bool useBoxCollider)
+    {
+        MeshFilter? filter = piece.GetComponent<MeshFilter>();
+        if (!useBoxCollider && filter != null)
+        {
+            MeshCollider mesh = piece.AddComponent<MeshCollider>();
+            mesh.Convex = true;
+            return mesh;
+        }
+        BoxCollider box = piece.AddComponent<BoxCollider>();
+        if (filter != null && filter.Mesh != null)
+        {
+            box.Center = filter.Mesh.Bounds.Center;
+            box.Size = Vector3.Max(filter.Mesh.Bounds.Size, new Vector3(0.01f));
+        }
+        return box;
     }
 
     // What a piece inherits, without stamping or spending anything on the struck surface.
