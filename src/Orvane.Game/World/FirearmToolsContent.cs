@@ -25,7 +25,7 @@ public static class FirearmToolsContent
     public const int HealerKey = 5, FlamethrowerKey = 6, LaserKey = 7, SlicerKey = 8, PhoneKey = 9, CutterKey = 10;
 
     /// <summary>The beam gives 5 health every 0.2 s and spends a round a tick; the flame and laser burn a round each 0.1 s.</summary>
-    public const float HealAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
+    public const float HealAmount = 5f, DrainAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
     public const int ToolMagazine = 100, ToolReserve = 200;
 
     // Component ids of the weapons (player template) and of the range (world scene).
@@ -60,9 +60,12 @@ public static class FirearmToolsContent
             "\"ammoPerClip\": " + ToolMagazine, "\"clipSize\": " + ToolMagazine, "\"remainAmmo\": " + ToolReserve, "\"fireRate\": 0.2");
 
         WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, new Vector3(0.32f, 1.05f, 0.15f),
-            new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction"),
+            new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction")
+                // The secondary action (the right button) switches between healing and draining.
+                + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(HealerId, "changeMode") + "]}",
             firingComponents: [OfId<healerWeapon>(HealerId, F(nameof(healerWeapon.layer), PlayerContent.WorldLayers), RefTo(nameof(healerWeapon.weaponManager), HealerFiringId),
                 F(nameof(healerWeapon.canHeal), true), F(nameof(healerWeapon.healRate), HealRate), F(nameof(healerWeapon.healtAmount), HealAmount),
+                F(nameof(healerWeapon.canDamage), true), F(nameof(healerWeapon.damageRate), HealRate), F(nameof(healerWeapon.damageAmount), DrainAmount),
                 F(nameof(healerWeapon.canGatherHealth), true), F(nameof(healerWeapon.useWithCharacters), true), F(nameof(healerWeapon.useWithVehicles), true),
                 F(nameof(healerWeapon.healModeActive), true))]);
 

@@ -85,6 +85,25 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         Assert.Equal(held, dummy.healthAmount);
     }
 
+    // The right button switches the beam to drain: it takes the dummy's health, and a second press heals again.
+    [Fact]
+    public void The_healers_secondary_action_switches_to_draining_the_hurt_dummy()
+    {
+        health dummy = Named(FirearmToolsContent.HurtDummyName).GetComponent<health>()!;
+        playerWeaponSystem healer = Raise(FirearmToolsContent.HealerFiringName, FirearmToolsContent.HealerStand,
+            FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
+        healerWeapon beam = healer.Entity.GetComponent<healerWeapon>()!;
+        Assert.True(beam.healModeActive);
+        healer.activateSecondaryActionOnDownPress();
+        Assert.False(beam.healModeActive);
+        healer.shootWeapon(true, true, false);
+        H.StepSeconds(1.1f);
+        healer.shootWeapon(true, false, false);
+        Assert.InRange(dummy.healthAmount, FirearmToolsContent.HurtDummyHealth - 30f, FirearmToolsContent.HurtDummyHealth - 10f);
+        healer.activateSecondaryActionOnDownPress();
+        Assert.True(beam.healModeActive);
+    }
+
     [Fact]
     public void The_laser_off_both_mirrors_connects_the_receiver_which_opens_the_door()
     {
