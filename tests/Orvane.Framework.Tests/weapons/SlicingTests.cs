@@ -245,6 +245,29 @@ public sealed class SlicingTests
         Assert.Equal(["kill"], enemy.calls);
     }
 
+    // A character part is cut along the plane: three plane points on a line give it none, so the contact only damages.
+    [Fact]
+    public void Three_plane_points_on_a_line_leave_a_dead_characters_part_whole_and_only_damage_it()
+    {
+        using var b = new Bench(x => x.P3.Transform.LocalPosition = new Vector3(0f, 2f, 0f));
+        Entity body = b.H.Create("Enemy Arm");
+        body.Layer = CrateLayer;
+        body.Transform.Position = new Vector3(0f, 0f, 0.5f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        PoolTarget enemy = body.AddComponent<PoolTarget>();
+        enemy.dead = true;
+        simpleSliceSystem slicer = body.AddComponent<simpleSliceSystem>();
+        surfaceToSlice part = body.AddComponent<surfaceToSlice>();
+        part.objectIsCharacter = true;
+        part.mainSimpleSliceSystem = slicer;
+        b.H.Step(2);
+        b.Contact(body);
+        Assert.False(b.Blade.planeIsValid());
+        Assert.Equal(0, slicer.slicesActivated);
+        Assert.Equal(0, b.Blade.cutsMade);
+        Assert.Equal(1, enemy.damageHits);
+    }
+
     [Fact]
     public void A_cut_slows_time_for_the_surface_duration_at_its_scale()
     {
