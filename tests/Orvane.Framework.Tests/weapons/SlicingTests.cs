@@ -218,20 +218,28 @@ public sealed class SlicingTests
         Assert.True(b.Crate.GetComponent<Rigidbody>()!.Velocity.X > 1f);
     }
 
-    [Fact]
-    public void A_living_character_is_killed_before_its_part_is_cut_and_a_dead_one_is_cut_at_once()
+    // A character's body part on the target layer just ahead of the blade, with its slicing component.
+    static (Entity body, PoolTarget enemy, simpleSliceSystem slicer) EnemyArm(Bench b, bool dead = false)
     {
-        using var b = new Bench();
         Entity body = b.H.Create("Enemy Arm");
         body.Layer = CrateLayer;
         body.Transform.Position = new Vector3(0f, 0f, 0.5f);
         body.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
         PoolTarget enemy = body.AddComponent<PoolTarget>();
+        enemy.dead = dead;
         simpleSliceSystem slicer = body.AddComponent<simpleSliceSystem>();
         surfaceToSlice part = body.AddComponent<surfaceToSlice>();
         part.objectIsCharacter = true;
         part.mainSimpleSliceSystem = slicer;
         b.H.Step(2);
+        return (body, enemy, slicer);
+    }
+
+    [Fact]
+    public void A_living_character_is_killed_before_its_part_is_cut_and_a_dead_one_is_cut_at_once()
+    {
+        using var b = new Bench();
+        var (body, enemy, slicer) = EnemyArm(b);
         b.Contact(body);
         Assert.Equal(0, slicer.slicesActivated);
         b.H.Step(2);
@@ -250,17 +258,7 @@ public sealed class SlicingTests
     public void Three_plane_points_on_a_line_leave_a_dead_characters_part_whole_and_only_damage_it()
     {
         using var b = new Bench(x => x.P3.Transform.LocalPosition = new Vector3(0f, 2f, 0f));
-        Entity body = b.H.Create("Enemy Arm");
-        body.Layer = CrateLayer;
-        body.Transform.Position = new Vector3(0f, 0f, 0.5f);
-        body.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
-        PoolTarget enemy = body.AddComponent<PoolTarget>();
-        enemy.dead = true;
-        simpleSliceSystem slicer = body.AddComponent<simpleSliceSystem>();
-        surfaceToSlice part = body.AddComponent<surfaceToSlice>();
-        part.objectIsCharacter = true;
-        part.mainSimpleSliceSystem = slicer;
-        b.H.Step(2);
+        var (body, enemy, slicer) = EnemyArm(b, dead: true);
         b.Contact(body);
         Assert.False(b.Blade.planeIsValid());
         Assert.Equal(0, slicer.slicesActivated);
