@@ -82,7 +82,8 @@ public partial class climbLedgeSystem
 
     void groundSearch(playerController c)
     {
-        if (!checkForHangFromLedgeOnGround || !canCheckForHangFromLedgeOnGround || surfaceToHangOnGroundFound || movingTowardSurfaceToHang
+        // The zone flag is consulted only at the edge below, where a new surface reads it again.
+        if (!checkForHangFromLedgeOnGround || surfaceToHangOnGroundFound || movingTowardSurfaceToHang
             || hangFromLedgeOnGroundRaycastPosition == null) return;
         float now = Time.TimeSinceStart;
         if (lastTimeLedgeToHangFound != 0f && !(now > lastTimeLedgeToHangFound + 1f)) return;

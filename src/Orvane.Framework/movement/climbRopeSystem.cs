@@ -175,12 +175,14 @@ public class climbRopeSystem : externalControllerBehavior
         if (state)
         {
             if (c.isPlayerDead()) return;
-            if (c.isAvoidListOfExternalControllerStatesActive() && c.checkIfInsideExternalControllerToAvoidList(behaviorName))
+            // The avoid list holds only when nothing else carries the character; a mode the rope may end is ended instead.
+            bool otherModeCurrent = c.getCurrentExternalControllerBehavior() is { } current && current != this;
+            if (!endOtherModeToTakeOver(c)) return;
+            if (!otherModeCurrent && c.isAvoidListOfExternalControllerStatesActive() && c.checkIfInsideExternalControllerToAvoidList(behaviorName))
             {
-                if (showDebugPrint) Log.Info("trying to activate " + behaviorName + " which is on the list to avoid, cancelling");
+                if (showDebugPrint) Log.Info("external controller " + behaviorName + " is on the current list of traversal movements to ignore, cancelling");
                 return;
             }
-            if (!endOtherModeToTakeOver(c)) return;
         }
 
         movementSystemActive = state;

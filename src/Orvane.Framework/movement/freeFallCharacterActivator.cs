@@ -54,7 +54,8 @@ public class freeFallCharacterActivator : Component
 
     protected override void OnFirstFrame()
     {
-        if (!(minTimeOnAirToActivateFreeFall > 0f))
+        // 0 starts free fall at once; only a wait the clock cannot compare is replaced.
+        if (!(float.IsFinite(minTimeOnAirToActivateFreeFall) && minTimeOnAirToActivateFreeFall >= 0f))
         {
             Log.Warning($"{Entity.Name}: freeFallCharacterActivator.minTimeOnAirToActivateFreeFall is {minTimeOnAirToActivateFreeFall}; using {defaultMinTimeOnAir}");
             minTimeOnAirToActivateFreeFall = defaultMinTimeOnAir;

@@ -102,23 +102,23 @@ public partial class jetpackSystem : externalControllerBehavior
         originalJetpackEnabled = jetpackEnabled;
     }
 
-    // Values a scene may leave that would keep the jetpack from lifting or burning: a warning each, and a working value.
+    // A 0 is a valid setting (no lift, no steering, a tank that never drains); only a value the step cannot use is replaced.
     void validateSettings()
     {
         if (!jetpackEnabled) return;
         string owner = Entity.Name;
-        jetpackForce = positiveOr(jetpackForce, 1f, nameof(jetpackForce), owner);
-        jetpackAirSpeed = positiveOr(jetpackAirSpeed, 5f, nameof(jetpackAirSpeed), owner);
-        jetpackFuelRate = positiveOr(jetpackFuelRate, 1f, nameof(jetpackFuelRate), owner);
+        jetpackForce = usableOr(jetpackForce, 1f, nameof(jetpackForce), owner);
+        jetpackAirSpeed = usableOr(jetpackAirSpeed, 5f, nameof(jetpackAirSpeed), owner);
+        jetpackFuelRate = usableOr(jetpackFuelRate, 1f, nameof(jetpackFuelRate), owner);
         if (jetpack == null)
             Log.Warning($"{owner}: jetpackSystem is enabled but has no jetpack object; the jetpack is disabled");
         if (!(jetpackFuelAmount > 0f))
             Log.Warning($"{owner}: jetpackSystem.jetpackFuelAmount is {jetpackFuelAmount}; the tank is empty and has no size until fuel is added");
     }
 
-    static float positiveOr(float value, float fallback, string field, string owner)
+    static float usableOr(float value, float fallback, string field, string owner)
     {
-        if (value > 0f) return value;
+        if (float.IsFinite(value) && value >= 0f) return value;
         Log.Warning($"{owner}: jetpackSystem.{field} is {value}; using {fallback}");
         return fallback;
     }

@@ -61,7 +61,8 @@ public class paragliderSystem : externalControllerBehavior
 
     protected override void OnFirstFrame()
     {
-        if (paragliderModeEnabled && !(gravityMultiplier > 0f))
+        // 0 is a glide with no gravity scaling; only a value the controller cannot take is replaced.
+        if (paragliderModeEnabled && !(float.IsFinite(gravityMultiplier) && gravityMultiplier >= 0f))
         {
             Log.Warning($"{Entity.Name}: paragliderSystem.gravityMultiplier is {gravityMultiplier}; using {defaultGravityMultiplier}");
             gravityMultiplier = defaultGravityMultiplier;

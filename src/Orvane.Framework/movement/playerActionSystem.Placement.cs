@@ -47,6 +47,8 @@ public partial class playerActionSystem
             float d = MathF.Abs(a) > step.minRotationAngle ? Math.Clamp(a * MathF.PI / 180f, -step.maxRotationAmount, step.maxRotationAmount) : 0f;
             if (d == 0f) break;
             float amount = d < 0f ? MathF.Min(d, -step.minRotationAmount) : MathF.Max(d, step.minRotationAmount);
+            // The full-body view comes round with the body as it turns.
+            if (cameraInFullBodyAwareness) mainPlayerCamera!.setPlayerCameraTransformRotation(body.Rotation);
             controller!.setOverrideTurnAmount(amount, true);
             if (++loops > 100000)
             {

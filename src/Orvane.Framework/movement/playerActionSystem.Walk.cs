@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Cameras;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
@@ -50,6 +51,34 @@ public partial class playerActionSystem
         walkingToDirectionActive = false;
     }
 
+    void walkFullBodyAwarenessCamera(actionSystem.actionInfo step, playerController? controller)
+    {
+        if (mainPlayerCamera == null || !mainPlayerCamera.isFullBodyAwarenessActive()) return;
+        playerCamera camera = mainPlayerCamera;
+        actionSystem? action = EngineObject.IsAlive(currentActionSystem) ? currentActionSystem : null;
+        if (step.ignorePlayerRotationToCameraOnFBA)
+        {
+            camera.ignorePlayerRotationToCameraOnFBA = ignorePlayerRotationToCameraOnFBA = true;
+            if (controller != null) controller.fullBodyAwarenessActive = false;
+        }
+        if (action != null && action.keepCameraRotationToHeadOnFullBodyAwareness && !action.ignoreChangeToThirdPerson)
+        {
+            camera.setPivotCameraTransformParentCurrentTransformToFollow();
+            if (step.setCustomHeadTrackTargetToLook) lookAtCustomHeadTrackTarget(camera, step);
+            setPivotCameraTransformParentCurrentTransformToFollowPreviouslyActive = true;
+        }
+        if (step.resetCameraRotationForwardOnFBA)
+        {
+            camera.setPlayerCameraTransformRotation(character.Rotation);
+            camera.setLookAngleValue(0f, 0f);
+        }
+        if (controller != null && step.pauseHeadTrack && (!step.usCustomPauseHeadTrackOnFBA || step.customPauseHeadTrackOnFBA))
+        {
+            if (mainHeadTrack != null) mainHeadTrack.useSmoothHeadTrackDisable = true;
+            controller.setHeadTrackCanBeUsedState(false);
+        }
+    }
+
     IEnumerator walkToTarget(actionSystem.actionInfo step, bool playAnimationAtEnd)
     {
         findCharacterParts();
@@ -71,6 +100,9 @@ public partial class playerActionSystem
             pausePlayerInputDuringWalk = true;
             checkIfPauseInputListDuringActionActive(true);
         }
+
+        // The camera is set for the walk before the character may move, not only once the animation pauses it.
+        walkFullBodyAwarenessCamera(step, controller);
 
         bool strafeBefore = false;
         if (controller != null)

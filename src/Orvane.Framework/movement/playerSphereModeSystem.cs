@@ -94,19 +94,20 @@ public class playerSphereModeSystem : Component
 
     public void toggleSphereModeActiveState() => setSphereModeActiveState(!usingSphereMode);
 
-    /// <summary>Selects the entry by exact name; the entry in use is left first. A name that matches nothing changes nothing.</summary>
+    /// <summary>
+    /// Selects the entry by exact name; the entry in use is left first. A name that matches nothing keeps
+    /// <see cref="currentVehicleInfo"/>, but the entry in use is still left and unmarked.
+    /// </summary>
     public void setCurrentVehicleInfo(string name)
     {
         vehicleInfo? chosen = null;
         for (int i = 0; i < vehicleInfoList.Count; i++)
             if (vehicleInfoList[i] != null && vehicleInfoList[i].Name == name)
                 chosen = vehicleInfoList[i];
+        vehicleInfo? kept = currentVehicleInfo;
         if (chosen == null)
-        {
-            Log.Warning("playerSphereModeSystem on '" + Entity.Name + "': no vehicle entry named '" + name + "' (vehicleInfoList); the vehicle in use is kept");
-            return;
-        }
-        initialized = true;
+            Log.Warning("playerSphereModeSystem on '" + Entity.Name + "': no vehicle entry named '" + name + "' (vehicleInfoList); the vehicle in use is left and no other is chosen");
+        else initialized = true;
         // The entry in use is left while it is still the current one, so its own vehicle is the one put away.
         for (int i = 0; i < vehicleInfoList.Count; i++)
         {
@@ -115,6 +116,11 @@ public class playerSphereModeSystem : Component
             currentVehicleInfo = entry;
             setSphereModeActiveState(false);
             entry.isCurrentVehicle = false;
+        }
+        if (chosen == null)
+        {
+            currentVehicleInfo = kept;
+            return;
         }
         for (int i = 0; i < vehicleInfoList.Count; i++)
         {

@@ -32,8 +32,6 @@ public class attrackObjectsSystem : Component
         public string objectTag = "";
         public int objectLayer;
         public Rigidbody? mainRigidbody;
-        public bool wasKinematic;
-        public bool usedGravity;
         public Collider? objectCollider;
     }
 
@@ -161,8 +159,7 @@ public class attrackObjectsSystem : Component
             Rigidbody b = body;
             var record = new grabbedObject
             {
-                objectToMove = e, objectTag = e.Tag, objectLayer = e.Layer, mainRigidbody = b,
-                wasKinematic = b.IsKinematic, usedGravity = b.UseGravity, objectCollider = col,
+                objectToMove = e, objectTag = e.Tag, objectLayer = e.Layer, mainRigidbody = b, objectCollider = col,
             };
             b.IsKinematic = false;
             callRemoteEvents(e, remoteEventNameListOnGrabObject);
@@ -178,6 +175,9 @@ public class attrackObjectsSystem : Component
             if (!EngineObject.IsAlive(state)) state = e.AddComponent<grabbedObjectState>();
             state!.setCurrentHolder(Entity);
             state.setGrabbedState(true);
+            // Taken out of a socket for good: held, it is neither placed nor placed again while near.
+            objectToPlaceSystem? placeable = e.GetComponent<objectToPlaceSystem>();
+            if (EngineObject.IsAlive(placeable)) placeable!.setObjectInGrabbedState(true);
             pickUpObject? pickup = e.GetComponent<pickUpObject>();
             if (pickup != null) pickup.activateObjectTrigger();
             deviceStringAction? icon = e.GetComponentInChildren<deviceStringAction>();
@@ -299,9 +299,9 @@ public class attrackObjectsSystem : Component
     }
 
     /// <summary>
-    /// Lets one object go. Gathering changed its body's kinematic and gravity flags and its collisions with the
-    /// player; every release gives the flags back, and a thrown object gets its collisions back a second later
-    /// (at once it would hit the player it leaves).
+    /// Lets one object go: it stays non-kinematic, so it drops or flies, and gets its gravity back outside a
+    /// zero-gravity room. A thrown object gets its collisions with the player back a second later (at once it
+    /// would hit the player it leaves).
     /// </summary>
     void release(grabbedObject record, bool aimed, Vector3 target)
     {
@@ -313,11 +313,6 @@ public class attrackObjectsSystem : Component
         e.Layer = record.objectLayer;
         Rigidbody? body = record.mainRigidbody;
         bool thrown = currentForceToLaunchObjects > throwThreshold;
-        if (body != null)
-        {
-            body.IsKinematic = record.wasKinematic;
-            body.UseGravity = record.usedGravity;
-        }
         if (!thrown) restorePlayerCollision(record.objectCollider);
         else if (body != null)
         {
@@ -326,7 +321,7 @@ public class attrackObjectsSystem : Component
             launched!.setCurrentPlayerAndCollider(playerGameObject, playerCollider);
             Transform camera = mainCameraTransform != null ? mainCameraTransform : Transform;
             Vector3 direction = aimed && (target - body.Position).LengthSquared() > 1e-12f ? Vector3.Normalize(target - body.Position) : camera.Forward;
-            if (!record.wasKinematic) body.AddForce(direction * currentForceToLaunchObjects * body.Mass, ForceMode.Force);
+            body.AddForce(direction * currentForceToLaunchObjects * body.Mass, ForceMode.Force);
             if (record.objectCollider != null && playerCollider != null) StartRoutine(restoreCollisionLater(record.objectCollider, playerCollider));
         }
         artificialObjectGravity? gravity = e.GetComponent<artificialObjectGravity>();
@@ -335,12 +330,17 @@ public class attrackObjectsSystem : Component
         if (properties != null) properties.checkEventsOnDropObject();
         deviceStringAction? icon = e.GetComponentInChildren<deviceStringAction>();
         if (icon != null) icon.iconEnabled = true;
+        objectToPlaceSystem? placeable = e.GetComponent<objectToPlaceSystem>();
+        if (EngineObject.IsAlive(placeable)) placeable!.setObjectInGrabbedState(false);
         grabbedObjectState? state = e.GetComponent<grabbedObjectState>();
-        if (!EngineObject.IsAlive(state)) return;
-        state!.checkGravityRoomState();
-        state.setGrabbedState(false);
-        if (state.isInsideZeroGravityRoom()) return;
-        Destroy(state);
+        if (EngineObject.IsAlive(state))
+        {
+            state!.checkGravityRoomState();
+            state.setGrabbedState(false);
+            if (state.isInsideZeroGravityRoom()) return;
+            Destroy(state);
+        }
+        if (body != null) body.UseGravity = true;
     }
 
     void restorePlayerCollision(Collider? objectCollider)

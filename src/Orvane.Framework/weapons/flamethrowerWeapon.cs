@@ -1,8 +1,10 @@
 using System.Collections;
 using Orvane.Audio;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Rendering;
+using Orvane.World;
 
 namespace Orvane.Weapons;
 
@@ -61,6 +63,14 @@ public class flamethrowerWeapon : Component
         if (weaponManager == null) weaponManager = GetComponent<playerWeaponSystem>();
         if (weaponManager == null && configuredOnWeapon)
             Log.Warning($"flamethrowerWeapon on '{Name}': weaponManager is not set and the entity has no playerWeaponSystem; the flame draws no rounds");
+        // Parts that leave the weapon (the flame's particles) go under the player's managers, not the scene's root.
+        setObjectParentSystem? parenting = GetComponent<setObjectParentSystem>();
+        if (parenting == null || parenting.parentTransform != null || weaponManager == null) return;
+        Entity? player = weaponManager.weaponsManager != null ? weaponManager.weaponsManager.getPlayerGameObject() : null;
+        playerComponentsManager? hub = player != null ? player.GetComponent<playerComponentsManager>() : null;
+        playerController? controller = hub != null ? hub.getPlayerController() : null;
+        Entity? managers = controller != null ? controller.getPlayerManagersParentGameObject() : null;
+        if (managers != null) parenting.parentTransform = managers.Transform;
     }
 
     public void enableWeapon() => setWeaponState(true);

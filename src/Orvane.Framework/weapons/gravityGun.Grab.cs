@@ -237,6 +237,7 @@ public partial class gravityGun
         objectHeld = null;
         heldProperties = null;
         currentObjectToGrabFound = null;
+        if (animationSystem != null) animationSystem.playBackwardAnimation();
         objectFocus = false;
         trace("drop object");
     }

@@ -10,6 +10,7 @@ using Orvane.Grab;
 using Orvane.Health;
 using Orvane.Movement;
 using Orvane.Pickups;
+using Orvane.World;
 
 namespace Orvane.Weapons;
 
@@ -84,6 +85,8 @@ public partial class gravityGun : Component
     public EventList secondaryFunctionEventPress = new();
     public EventList secondaryFunctionEventPressUp = new();
     public playerWeaponSystem? mainPlayerWeaponSystem;
+    /// <summary>The gun model's sight: forward while a grabbable object is in sight, backward when it leaves.</summary>
+    public simpleAnimationSystem? animationSystem;
     public Slider? powerSlider;
     public bool useRotor = true;
     public Transform? rotor;
@@ -358,6 +361,7 @@ public partial class gravityGun : Component
             bool grabbable = checkTypeObject(found);
             if (grabbable && !objectFocus)
             {
+                if (animationSystem != null) animationSystem.playForwardAnimation();
                 objectFocus = true;
                 if (useEventOnObjectFound) eventOnObjectFound.Invoke();
             }
@@ -373,6 +377,7 @@ public partial class gravityGun : Component
 
     void loseFocus()
     {
+        if (animationSystem != null) animationSystem.playBackwardAnimation();
         objectFocus = false;
         if (useEventOnObjectFound) eventOnObjectLost.Invoke();
     }

@@ -10,12 +10,12 @@ namespace Orvane.Weapons;
 
 /// <summary>
 /// A cutting trigger on a blade, a thrown weapon or a trap: while active, what enters it on the target
-/// layers is cut along the blade's plane, damaged or pushed. The mesh cutting itself belongs to the
-/// slicing utility, which cuts nothing here; a surface's own cut event then makes its pieces.
+/// layers is cut, damaged or pushed. An ordinary object's mesh is cut by the slicing utility along the
+/// blade's up; a character's part along the plane of the three plane points.
 /// </summary>
 public class sliceObject : Component
 {
-    /// <summary>Below this length the three plane points give no plane (a straight swing): no cut.</summary>
+    /// <summary>Below this length the three plane points give no plane (a straight swing): no character part is cut.</summary>
     public const float minPlaneNormalLength = 1e-6f;
 
     public bool sliceActive;
@@ -81,7 +81,7 @@ public class sliceObject : Component
 
     public Vector3 normalInWorldSpace => Vector3.Cross(currentPlaneDefiner2 - currentPlaneDefiner1, currentPlaneDefiner3 - currentPlaneDefiner1);
 
-    /// <summary>The captured plane points span a plane: a cut needs it.</summary>
+    /// <summary>The captured plane points span a plane: a character part's cut needs it.</summary>
     public bool planeIsValid() => normalInWorldSpace.Length() >= minPlaneNormalLength;
 
     protected override void OnFirstFrame()
@@ -162,8 +162,8 @@ public class sliceObject : Component
             if (surface != null) Log.Info("Surface cut enabled state " + enabled + " can activate slice " + canCut);
             else Log.Info("Surface to slice not found on " + entity.Name);
         }
-        // Three plane points on a line give a zero normal: the cut is refused and the contact only hits.
-        if (canCut && planeIsValid())
+        // Only a character part is cut along the plane: three plane points on a line give it no normal, so it only hits.
+        if (canCut && (!surface!.isObjectCharacter() || planeIsValid()))
         {
             sliceCurrentObject(entity, objectCollider, surface!, surface!.crossSectionMaterial ?? defaultSliceMaterial);
             return;
@@ -222,17 +222,7 @@ public class sliceObject : Component
         }
 
         if (!sliceSystemUtils.sliceObject(Transform.Position, entity, currentCutUp, material, out Entity? first, out Entity? second) || first == null || second == null)
-        {
-            // No mesh cutter here: a surface with a cut event makes its own pieces, and that counts as the cut.
-            if (!surface.useEventOnCut) return;
-            cutsMade++;
-            surface.lastTimeSliced = now;
-            if (surface.useLimitedNumberOfCuts) surface.limitedNumberOfCuts = Math.Max(surface.limitedNumberOfCuts - 1, 0);
-            surface.checkEventOnCut();
-            surface.checkTimeBulletOnCut();
-            lastTimeSlice = now;
             return;
-        }
         cutsMade++;
         surface.checkEventOnCut();
         surface.checkTimeBulletOnCut();
@@ -251,7 +241,8 @@ public class sliceObject : Component
             if (copy == null) copy = piece.AddComponent<surfaceToSlice>();
             surface.copySurfaceInfo(copy!);
             copy!.checkDestroySlicedPartsAfterDelay();
-            float d = Vector3.DistanceSquared(piece.Transform.Position, entity.Transform.Position);
+            // Both pieces stand where the object stood: the farther one is told by where its mesh lies.
+            float d = Vector3.DistanceSquared(meshCentre(piece), entity.Transform.Position);
             if (d > farthest) { farthest = d; far = i; }
         }
         bool bodies = cutBody != null || activateRigidbodiesOnNewObjects;
@@ -278,6 +269,12 @@ public class sliceObject : Component
         }
         lastTimeSlice = now;
         EngineObject.Destroy(entity);
+    }
+
+    static Vector3 meshCentre(Entity piece)
+    {
+        MeshFilter? filter = piece.GetComponent<MeshFilter>();
+        return filter != null && filter.Mesh != null ? piece.Transform.TransformPoint(filter.Mesh.Bounds.Center) : piece.Transform.Position;
     }
 
     public void processCharacter(Entity character) => StartRoutine(characterRoutine(character));

@@ -7,7 +7,9 @@ using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Character;
+using Orvane.World;
 using Orvane.Inputs;
 
 namespace Orvane.Weapons;
@@ -59,6 +61,8 @@ public class smartphoneDevice : Component
     /// <summary>The player's camera rig, when the phone sits on it (photo mode) rather than on a firearm.</summary>
     public playerCamera? mainPlayerCamera;
     public cameraCaptureSystem? mainCameraCaptureSystem;
+    /// <summary>Handed the photo ray's transform, so it looks where the phone's camera looks.</summary>
+    public eventObjectFoundOnRaycastSystem? mainEventObjectFoundOnRaycastSystem;
 
     [NotStored] public bool isActivated;
     [NotStored] public bool firstPersonActive;
@@ -109,13 +113,18 @@ public class smartphoneDevice : Component
         if (cameraCaptureManager == null && hub != null) cameraCaptureManager = hub.Entity.GetComponentInChildren<cameraCaptureSystem>(true);
         if (cameraCaptureManager == null && rig != null) cameraCaptureManager = rig.mainCameraCaptureSystem;
         cameraCaptureManagerLocated = cameraCaptureManager != null;
+        Camera? main = null;
         if (rig != null)
         {
             playerCameraTransform = rig.Transform;
-            Camera? main = rig.getMainCamera();
+            main = rig.getMainCamera();
             if (main != null) raycastTransform = main.Transform;
         }
         if (raycastTransform == null && weaponManager != null) raycastTransform = weaponManager.mainCameraTransform;
+        if (mainEventObjectFoundOnRaycastSystem != null && raycastTransform != null) mainEventObjectFoundOnRaycastSystem.raycastTransform = raycastTransform;
+        // A camera-space screen needs a camera to lay out in.
+        Canvas? screen = smartphoneScreenCanvas != null ? smartphoneScreenCanvas.GetComponent<Canvas>() : null;
+        if (screen != null && screen.WorldCamera == null && main != null) screen.WorldCamera = main;
         if (hub != null) mainOverrideElementControlSystem = hub.Entity.GetComponentInChildren<overrideElementControlSystem>(true);
     }
 
@@ -234,7 +243,7 @@ public class smartphoneDevice : Component
     void report(Entity found)
     {
         objectsOnLastPhoto.Add(found);
-        Log.Info("Object Detected On Photo " + found.Name);
+        if (showDebugPrint) Log.Info("Object Detected On Photo " + found.Name);
         eventObjectFoundOnCaptureSystem? listener = found.GetComponent<eventObjectFoundOnCaptureSystem>();
         if (listener == null) return;
         listener.callEventOnCapture();

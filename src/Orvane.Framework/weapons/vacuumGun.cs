@@ -151,6 +151,11 @@ public class vacuumGun : Component
         vacuumActive = false;
         if (mainInventoryManager != null) mainInventoryManager.setEquipWeaponsWhenPickedPausedState(false);
         stopUpdateCoroutine();
+        releaseCaughtBodies();
+    }
+
+    void releaseCaughtBodies()
+    {
         currentObjectToGrabFound = null;
         rigidbodyList.Clear();
         for (int i = 0; i < rigidbodyInfoList.Count; i++)
@@ -161,13 +166,10 @@ public class vacuumGun : Component
         rigidbodyInfoList.Clear();
     }
 
-    /// <summary>
-    /// Switching it off lets every caught body go. The expel mode marks the vacuum inactive but keeps what it caught;
-    /// asking only for an active vacuum would leave those bodies on the caught layer for good.
-    /// </summary>
+    /// <summary>Switching it off ends only an active vacuum: a running expel goes on with what the vacuum caught.</summary>
     public void setVacuumEnabledState(bool state)
     {
-        if (!state && (vacuumActive || rigidbodyInfoList.Count > 0)) enableOrDisableVacuum(false);
+        if (!state && vacuumActive) enableOrDisableVacuum(false);
         vacuumEnabled = state;
     }
 
@@ -184,6 +186,8 @@ public class vacuumGun : Component
         if (!state)
         {
             stopUpdateCoroutine();
+            // What the vacuum caught before the expel took over would otherwise stay on the caught layer for good.
+            if (!vacuumActive) releaseCaughtBodies();
             return;
         }
         initializeComponents();

@@ -5,6 +5,7 @@ using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 using Orvane.Movement;
 using Orvane.World;
+using Orvane.Pickups;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using UiText = Orvane.Engine.UI.Text;
@@ -30,6 +31,10 @@ public static class AirContent
     public static readonly Vector3 LaunchPadCentre = new(-28f, 0f, -8f);
     /// <summary>North of the pad, a short glide ahead (+Z) from the top of the throw.</summary>
     public static readonly Vector3 WindCentre = new(-28f, 0f, 2f);
+    /// <summary>Beside the launch pad: a can that refills the jetpack's tank by touch.</summary>
+    public const string FuelCanName = "Jetpack Fuel Can";
+    public const int FuelCanAmount = 50;
+    public static readonly Vector3 FuelCanPosition = new(-24f, 0f, -8f);
     public const float LaunchPadSize = 3f;
     /// <summary>Straight up, fast enough to reach about 40 m under the player's air gravity.</summary>
     public const float LaunchForce = 44f;
@@ -95,6 +100,7 @@ public static class AirContent
     internal static void AddToWorld(SceneText s)
     {
         WorldContent.AddJumpPad(s, LaunchPadName, LaunchPadCentre, LaunchPadSize, LaunchForce, PadLaunch, "color:#D04020");
+        PickupContent.Pickup(s, FuelCanName, FuelCanPosition, "#3070C0", FuelCanAmount, Of<jetpackFuelPickup>(F(nameof(jetpackFuelPickup.useCustomPickupMessage), false)));
 
         Vector3 wind = WindCentre with { Y = WorldHeights.Height(WindCentre.X, WindCentre.Z) };
         int windId = s.Add(WindZoneName, position: wind, layer: Orvane.Engine.Layers.IgnoreRaycast, components:

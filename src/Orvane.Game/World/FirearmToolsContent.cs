@@ -25,7 +25,7 @@ public static class FirearmToolsContent
     public const int HealerKey = 5, FlamethrowerKey = 6, LaserKey = 7, SlicerKey = 8, PhoneKey = 9, CutterKey = 10;
 
     /// <summary>The beam gives 5 health every 0.2 s and spends a round a tick; the flame and laser burn a round each 0.1 s.</summary>
-    public const float HealAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
+    public const float HealAmount = 5f, DrainAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
     public const int ToolMagazine = 100, ToolReserve = 200;
 
     // Component ids of the weapons (player template) and of the range (world scene).
@@ -60,9 +60,12 @@ public static class FirearmToolsContent
             "\"ammoPerClip\": " + ToolMagazine, "\"clipSize\": " + ToolMagazine, "\"remainAmmo\": " + ToolReserve, "\"fireRate\": 0.2");
 
         WeaponContent.Weapon(s, character, capsule, rig, view, HealerName, HealerFiringName, HealerPoseId, HealerFiringId, new Vector3(0.32f, 1.05f, 0.15f),
-            new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction"),
+            new Vector3(0.09f, 0.09f, 0.45f), Teal, WeaponContent.BulletTemplate, ammo(HealerName, HealerKey) + ", " + ability(HealerId, "downButtonAction", "upButtonAction")
+                // The secondary action (the right button) switches between healing and draining.
+                + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(HealerId, "changeMode") + "]}",
             firingComponents: [OfId<healerWeapon>(HealerId, F(nameof(healerWeapon.layer), PlayerContent.WorldLayers), RefTo(nameof(healerWeapon.weaponManager), HealerFiringId),
                 F(nameof(healerWeapon.canHeal), true), F(nameof(healerWeapon.healRate), HealRate), F(nameof(healerWeapon.healtAmount), HealAmount),
+                F(nameof(healerWeapon.canDamage), true), F(nameof(healerWeapon.damageRate), HealRate), F(nameof(healerWeapon.damageAmount), DrainAmount),
                 F(nameof(healerWeapon.canGatherHealth), true), F(nameof(healerWeapon.useWithCharacters), true), F(nameof(healerWeapon.useWithVehicles), true),
                 F(nameof(healerWeapon.healModeActive), true))]);
 
@@ -159,7 +162,7 @@ public static class FirearmToolsContent
     public const float RangeLevel = 4.5f;
 
     public const string HurtDummyName = "Hurt Dummy", MirrorName = "Range Mirror", ReceiverName = "Laser Receiver", DoorName = "Laser Door";
-    public const string CrateName = "Sliceable Crate", HalfCrateName = "Half Crate", ShedName = "Dark Shed";
+    public const string CrateName = "Sliceable Crate", ShedName = "Dark Shed";
     public const int Crates = 2;
     public const float HurtDummyHealth = 50f, HurtDummyMaxHealth = 100f, CrateSize = 0.8f;
 
@@ -172,7 +175,9 @@ public static class FirearmToolsContent
     public static readonly Vector3 HurtDummyScale = new(1.4f, 0.9f, 1.4f);
     /// <summary>The first mirror turns a beam going north to the east, the second turns it north again, onto the receiver.</summary>
     public static readonly Vector3 FirstMirror = Ground(64f, 86f), SecondMirror = Ground(70f, 86f), ReceiverPosition = Ground(70f, 91f), DoorPosition = Ground(72.6f, 91f);
-    public static Vector3 CratePosition(int i) => Ground(60f + 2.2f * i, 90f) + new Vector3(0f, CrateSize * 0.5f, 0f);
+    // On a table, so that the slicer's blade (at hand height) runs through the crate's middle.
+    public const float CrateTableHeight = 0.6f;
+    public static Vector3 CratePosition(int i) => Ground(60f + 2.2f * i, 90f) + new Vector3(0f, CrateTableHeight + CrateSize * 0.5f, 0f);
     public static readonly Vector3 ShedCentre = Ground(71f, 78f);
 
     internal static void AddToWorld(SceneText s)
@@ -207,30 +212,20 @@ public static class FirearmToolsContent
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Mirror)), Short<BoxCollider>(),
         ]);
 
-    // A crate that can be cut once: its cut event hides it and shows its two halves where it stood.
+    // A crate that can be cut once: the slicer cuts its mesh into two pieces that fall apart.
     static void Crate(SceneText s, int parent, int i)
     {
         Vector3 at = CratePosition(i);
-        int crate = s.NextId, first = crate + 1, second = crate + 2;
-        string show(int id, bool state) => Call(id, "SetActive", "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
+        s.Add(CrateName + " Table " + (i + 1), parent, Ground(60f + 2.2f * i, 90f) + new Vector3(0f, CrateTableHeight * 0.5f, 0f),
+            scale: new Vector3(1.1f, CrateTableHeight, 1.1f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>()]);
         s.Add(CrateName + " " + (i + 1), parent, at, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
             Short<BoxCollider>(), Short<Rigidbody>(F("mass", 6)),
             OfId<surfaceToSlice>(CrateSurfaceId(i), F(nameof(surfaceToSlice.useLimitedNumberOfCuts), true), F(nameof(surfaceToSlice.limitedNumberOfCuts), 1),
-                F(nameof(surfaceToSlice.useEventOnCut), true),
-                F(nameof(surfaceToSlice.eventOnCut), "{\"entries\": [" + show(first, true) + ", " + show(second, true) + ", " + show(crate, false) + "]}")),
+                Text(nameof(surfaceToSlice.crossSectionMaterial), "color:#E8D8B0")),
         ]);
-        for (int h = 0; h < 2; h++)
-        {
-            float side = h == 0 ? -0.22f : 0.22f;
-            s.Add(HalfCrateName + " " + (i + 1) + (h == 0 ? "a" : "b"), parent, at + new Vector3(side, 0f, 0f), scale: new Vector3(CrateSize * 0.45f, CrateSize, CrateSize),
-                active: false, components:
-            [
-                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Straw)),
-                Short<BoxCollider>(), Short<Rigidbody>(F("mass", 3)),
-            ]);
-        }
     }
 
     // Four walls and a roof, open to the west: dark inside but for the flashlight.

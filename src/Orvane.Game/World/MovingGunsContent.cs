@@ -1,11 +1,13 @@
 using System.Numerics;
 using Orvane.Devices;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Grab;
 using Orvane.Inventory;
 using Orvane.Pickups;
 using Orvane.Weapons;
+using Orvane.World;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
@@ -26,7 +28,8 @@ public static class MovingGunsContent
 
     // Component ids of the guns (player template) and of the yard (world scene).
     const int GravityPoseId = 14660, GravityFiringId = 14661, VacuumPoseId = 14662, VacuumFiringId = 14663, AttractorPoseId = 14664, AttractorFiringId = 14665;
-    const int GravityGunId = 14666, VacuumGunId = 14667, AttractorId = 14668;
+    const int GravityGunId = 14666, VacuumGunId = 14667, AttractorId = 14668, GravitySightClipsId = 14669, GravitySightId = 14670;
+    public const string GravitySightName = "Gravity Gun Sight", GravitySightClip = "animation/clips/gravity_gun_sight.clip.json";
     const int CartBodyId = 15100, CartDragId = 15101, CartDeviceId = 15102, CartProbeId = 15103;
 
     /// <summary>The gravity gun holds ahead of the player (the camera stands some 4 m behind); the vacuum pulls to just behind it.</summary>
@@ -66,7 +69,7 @@ public static class MovingGunsContent
         const int WorldLayers = PlayerContent.WorldLayers;
         // Press grabs, holding charges, release drops or throws; the right button lets go; drawn it is on, put away it drops.
         // A press that only raises the gun to aim reaches no press event: holding grabs too (nothing while one is held).
-        WeaponContent.Weapon(s, character, capsule, rig, view, GravityGunName, GravityGunFiringName, GravityPoseId, GravityFiringId, new Vector3(0.3f, 1.1f, -0.1f),
+        int gravityModel = WeaponContent.Weapon(s, character, capsule, rig, view, GravityGunName, GravityGunFiringName, GravityPoseId, GravityFiringId, new Vector3(0.3f, 1.1f, -0.1f),
             new Vector3(0.14f, 0.14f, 0.4f), Violet, WeaponContent.BulletTemplate,
             Settings(GravityGunName, GravityGunKey, Call(GravityGunId, "inputGrabObject"), Call(GravityGunId, "inputGrabObject") + ", " + Call(GravityGunId, "inputHoldToLaunchObject"),
                 Call(GravityGunId, "inputReleaseToLaunchObject"), Call(GravityGunId, "activateSecondaryFunctionPressDown"), null,
@@ -75,7 +78,16 @@ public static class MovingGunsContent
                 F(nameof(gravityGun.maxDistanceHeld), HeldBreakDistance), F(nameof(gravityGun.maxDistanceGrab), GrabRange), F(nameof(gravityGun.holdSpeed), 10),
                 F(nameof(gravityGun.layer), WorldLayers), F(nameof(gravityGun.throwObjectsLayerToCheck), WorldLayers),
                 F(nameof(gravityGun.ableToGrabTags), "[" + Quote(PlayerContent.GrabbableTag) + "]"), F(nameof(gravityGun.useRotor), false),
-                F(nameof(gravityGun.enableTransparency), false), F(nameof(gravityGun.secondaryFunctionEventPressDown), Events(Call(GravityGunId, "dropObject"))))]);
+                F(nameof(gravityGun.enableTransparency), false), F(nameof(gravityGun.secondaryFunctionEventPressDown), Events(Call(GravityGunId, "dropObject"))),
+                RefTo(nameof(gravityGun.animationSystem), GravitySightId))]);
+        // A flap on top of the gun lifts while something it can grab is in sight.
+        int sight = s.Add(GravitySightName, gravityModel, new Vector3(0f, 0.09f, 0.1f), components:
+        [
+            ShortId<Animation>(GravitySightClipsId, F("clips", "[" + Quote(GravitySightClip) + "]"), F("playAutomatically", false)),
+            OfId<simpleAnimationSystem>(GravitySightId, Text(nameof(simpleAnimationSystem.animationName), GravitySightName), RefTo(nameof(simpleAnimationSystem.mainAnimation), GravitySightClipsId)),
+        ]);
+        s.Add(GravitySightName + " Flap", sight, scale: new Vector3(0.08f, 0.01f, 0.1f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0D060"))]);
 
         // Press (or holding, as for the gravity gun) vacuums, release stops; the right button held expels what the inventory holds; put away, both stop.
         // Expelled items come out of its muzzle, four entities on from its pose.

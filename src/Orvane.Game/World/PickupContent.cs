@@ -49,7 +49,7 @@ public static class PickupContent
     static void Pickup(SceneText s, string name, Vector3 foot, string colour, params string[] kind) =>
         Pickup(s, name, foot, colour, kind[0].Contains("healthPickup") ? HealthAmount : 1, kind);
 
-    static void Pickup(SceneText s, string name, Vector3 foot, string colour, int amount, params string[] kind)
+    internal static void Pickup(SceneText s, string name, Vector3 foot, string colour, int amount, params string[] kind)
     {
         Vector3 at = foot with { Y = WorldHeights.Height(foot.X, foot.Z) + 0.6f };
         var components = new List<string>

@@ -581,6 +581,9 @@ public static class PlayerContent
                         // The run key is the flight's turbo.
                         new("Run", "getKeyDown", FlyId, "inputStartTurbo"),
                         new("Run", "getKeyUp", FlyId, "inputStopTurbo"),
+                        // And the gravity flight's: a wider view, a stronger pull, the faster shake.
+                        new("Run", "getKeyDown", GravityId, "inputChangeGravitySpeed", Bool: true),
+                        new("Run", "getKeyUp", GravityId, "inputChangeGravitySpeed", Bool: false),
                         // Worn, the jetpack thrusts while the jump key is held; the run key is its turbo, and free fall's.
                         new("Jump", "getKeyDown", AirContent.JetpackId, "inputStartJetpack"),
                         new("Jump", "getKeyUp", AirContent.JetpackId, "inputStopJetpack"),

@@ -709,4 +709,37 @@ public class ActionPlayTests
         for (int i = 1; i < size.Count; i++) Assert.True(size[i] <= size[i - 1] + 1e-4f, "the amount never grows");
         Assert.Contains(size, a => a > 0.31f && a < 0.99f);
     }
+
+    // In full-body awareness the camera's transform comes round with the body every frame of the turn.
+    [Fact]
+    public void In_full_body_awareness_the_camera_turns_with_the_body_through_the_facing_turn()
+    {
+        var step = Step("Sit", 1f);
+        step.setPlayerFacingDirection = true;
+        step.stayInState = true;
+        using var s = new Stage(true, step);
+        var camera = s.H.Create("Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        camera.fullBodyAwarenessActive = true;
+        camera.playerCameraTransform = s.H.Create("Camera Rig").Transform;
+        s.Player.mainPlayerCamera = camera;
+        Entity facing = s.H.Create("Facing");
+        facing.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        step.playerFacingDirectionTransform = facing.Transform;
+
+        s.Offer();
+        int turning = 0;
+        for (int frame = 0; frame < 400 && !s.Player.playingAnimation; frame++)
+        {
+            s.H.Step(1);
+            var c = s.Controller!;
+            if (!c.overrideTurnAmountActive) continue;
+            turning++;
+            Assert.True(Quat.Angle(camera.playerCameraTransform.Rotation, s.Body.Transform.Rotation) < 0.5f, $"frame {frame}");
+            s.Body.Transform.Rotation *= Quat.Euler(0f, c.overrideTurnAmount * 3f, 0f);
+        }
+        Assert.True(s.Player.playingAnimation);
+        Assert.True(turning > 5);
+        Assert.True(Vector3.Dot(camera.playerCameraTransform.Forward, s.Body.Transform.Forward) > 0.99f);
+        Assert.True(Vector3.Dot(camera.playerCameraTransform.Forward, Vector3.UnitX) > 0.99f);
+    }
 }

@@ -18,7 +18,7 @@ public class ActionWalkTests
         public readonly Transform Target;
         public int Started, Stopped;
 
-        public Walk(bool atTheEnd = false)
+        public Walk(bool atTheEnd = false, Action<actionSystem.actionInfo>? configure = null)
         {
             Entity body = S.Nav.Entity;
             Player = body.AddComponent<playerActionSystem>();
@@ -40,6 +40,7 @@ public class ActionWalkTests
                 useEventIfActionStopped = true,
             };
             step.eventIfActionStopped.AddListener(() => Stopped++);
+            configure?.Invoke(step);
             Bench = S.H.Create<actionSystem>("Bench");
             Bench.actionInfoList.Add(step);
             S.Frames(2);
@@ -86,6 +87,33 @@ public class ActionWalkTests
         Assert.False(w.S.Nav.isPlayerNavMeshEnabled());
         Assert.Equal(1, w.Started);
         Assert.DoesNotContain(w.S.H.Warnings, l => l.Contains("walk"));
+    }
+
+    // A walk that comes before the animation already has the full-body camera set for the action.
+    [Fact]
+    public void In_full_body_awareness_the_walk_sets_the_camera_up_before_the_character_moves()
+    {
+        using var w = new Walk(configure: step =>
+        {
+            step.resetCameraRotationForwardOnFBA = true;
+            step.ignorePlayerRotationToCameraOnFBA = true;
+        });
+        var camera = w.S.H.Create("Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        camera.fullBodyAwarenessActive = true;
+        camera.playerCameraTransform = w.S.H.Create("Camera Rig").Transform;
+        camera.playerCameraTransform.Rotation = Quat.Euler(0f, 70f, 0f);
+        camera.lookAngle = new Vector2(30f, -10f);
+        w.Player.mainPlayerCamera = camera;
+        w.S.Controller.fullBodyAwarenessActive = true;
+
+        w.Bench.setPlayerActionActive(w.S.Nav.Entity);
+        w.Frames(2);
+        Assert.True(w.Player.walkingToDirectionActive);
+        Assert.False(w.Player.actionActive);
+        Assert.Equal(Vector2.Zero, camera.lookAngle);
+        Assert.True(Vector3.Dot(camera.playerCameraTransform.Forward, w.S.Controller.Transform.Forward) > 0.99f);
+        Assert.True(camera.ignorePlayerRotationToCameraOnFBA);
+        Assert.False(w.S.Controller.fullBodyAwarenessActive);
     }
 
     [Fact]

@@ -141,13 +141,13 @@ public sealed class JetpackTests
     }
 
     [Fact]
-    public void Bad_settings_warn_and_the_jetpack_still_lifts()
+    public void Unusable_settings_warn_and_the_jetpack_still_lifts()
     {
         using var a = new airScene(s =>
         {
-            s.Jetpack.jetpackForce = 0f;
+            s.Jetpack.jetpackForce = float.NaN;
             s.Jetpack.jetpackAirSpeed = -2f;
-            s.Jetpack.jetpackFuelRate = 0f;
+            s.Jetpack.jetpackFuelRate = float.PositiveInfinity;
         });
         foreach (string field in new[] { "jetpackForce", "jetpackAirSpeed", "jetpackFuelRate" })
             Assert.Contains(a.S.Warnings, w => w.Contains("jetpackSystem." + field, StringComparison.Ordinal));
@@ -156,6 +156,27 @@ public sealed class JetpackTests
         a.S.Seconds(0.5f);
         Assert.True(a.S.Position.Y > 0.1f);
         Assert.True(a.Jetpack.jetpackFuelAmount < 100f);
+    }
+
+    // A rate of 0 is a tank that never drains and an air speed of 0 lifts without steering: both are kept as set.
+    [Fact]
+    public void A_zero_fuel_rate_never_drains_and_a_zero_air_speed_never_steers()
+    {
+        using var a = new airScene(s =>
+        {
+            s.Jetpack.jetpackForce = 1.5f;
+            s.Jetpack.jetpackAirSpeed = 0f;
+            s.Jetpack.jetpackFuelRate = 0f;
+        });
+        Assert.DoesNotContain(a.S.Warnings, w => w.Contains("jetpackSystem.", StringComparison.Ordinal));
+        a.Jetpack.enableOrDisableJetpack(true);
+        a.Jetpack.inputStartOrStopJetpack(true);
+        a.S.Move(1f, 1f);
+        a.S.Seconds(2f);
+        Assert.True(a.Jetpack.usingJetpack);
+        Assert.Equal(100f, a.Jetpack.jetpackFuelAmount);
+        Assert.True(a.S.Position.Y > 0.1f);
+        Assert.InRange(new Vector2(a.S.Position.X, a.S.Position.Z).Length(), 0f, 0.05f);
     }
 
     [Fact]
@@ -278,14 +299,31 @@ public sealed class ParagliderTests
         Assert.True(a.S.Body.Velocity.Y > 0f, $"the wind lifts at {a.S.Body.Velocity.Y}");
     }
 
-    [Fact]
-    public void A_blank_multiplier_warns_and_gliding_still_slows_the_fall()
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void An_unusable_multiplier_warns_and_gliding_still_slows_the_fall(float multiplier)
     {
-        using var a = new airScene(s => s.Glider.gravityMultiplier = 0f);
-        Assert.Contains(a.S.Warnings, w => w.Contains("paragliderSystem.gravityMultiplier is 0", StringComparison.Ordinal));
+        using var a = new airScene(s => s.Glider.gravityMultiplier = multiplier);
+        Assert.Contains(a.S.Warnings, w => w.Contains("paragliderSystem.gravityMultiplier is " + multiplier, StringComparison.Ordinal));
         a.Drop(40f);
         a.Glider.enableOrDisableParagliderMode(true);
         Assert.Equal(paragliderSystem.defaultGravityMultiplier, a.Controller.gravityMultiplier);
+    }
+
+    // A multiplier of 0 is the glide with no gravity scaling: kept as set, and the controller's 2 comes back on landing.
+    [Fact]
+    public void A_zero_multiplier_glides_at_zero_and_landing_gives_the_controllers_back()
+    {
+        using var a = new airScene(s => s.Glider.gravityMultiplier = 0f);
+        Assert.DoesNotContain(a.S.Warnings, w => w.Contains("paragliderSystem.gravityMultiplier", StringComparison.Ordinal));
+        Assert.Equal(2f, a.Controller.gravityMultiplier);
+        a.Drop(3f);
+        a.S.Body.Velocity = new Vector3(0f, -4f, 0f);
+        a.Glider.enableOrDisableParagliderMode(true);
+        Assert.Equal(0f, a.Controller.gravityMultiplier);
+        Assert.True(a.S.H.StepUntil(() => !a.Glider.paragliderModeActive, 3000), $"the paraglider never closed on landing: at {a.S.Position}, v {a.S.Body.Velocity}");
+        Assert.Equal(2f, a.Controller.gravityMultiplier);
     }
 }
 
@@ -375,11 +413,24 @@ public sealed class FreeFallTests
         Assert.False(a.Controller.fallDamageCheckOnHealthPaused);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void An_unusable_wait_warns_and_the_default_is_used(float wait)
+    {
+        using var a = new airScene(s => s.FreeFall.minTimeOnAirToActivateFreeFall = wait);
+        Assert.Contains(a.S.Warnings, w => w.Contains("minTimeOnAirToActivateFreeFall is " + wait, StringComparison.Ordinal));
+        Assert.Equal(freeFallCharacterActivator.defaultMinTimeOnAir, a.FreeFall.minTimeOnAirToActivateFreeFall);
+    }
+
     [Fact]
-    public void A_blank_wait_warns_and_the_default_is_used()
+    public void A_wait_of_zero_starts_free_fall_on_the_first_frames_of_a_fall()
     {
         using var a = new airScene(s => s.FreeFall.minTimeOnAirToActivateFreeFall = 0f);
-        Assert.Contains(a.S.Warnings, w => w.Contains("minTimeOnAirToActivateFreeFall is 0", StringComparison.Ordinal));
-        Assert.Equal(freeFallCharacterActivator.defaultMinTimeOnAir, a.FreeFall.minTimeOnAirToActivateFreeFall);
+        Assert.DoesNotContain(a.S.Warnings, w => w.Contains("minTimeOnAirToActivateFreeFall", StringComparison.Ordinal));
+        a.Drop(80f);
+        a.S.Seconds(0.2f);
+        Assert.True(a.FreeFall.freeFallActive);
+        Assert.Equal(3, a.Controller.currentAirID);
     }
 }

@@ -108,6 +108,34 @@ public sealed class LedgeGroundTests
         Assert.False(l.Controller.playerOnGround);
         Assert.False(l.Ledge.climbingLedge);
     }
+
+    // A no-hang surface read at one edge forbids hanging there only: the next ordinary platform is hung from again.
+    [Fact]
+    public void After_a_no_hang_surface_the_next_ordinary_edge_is_found_again()
+    {
+        using var l = new ledgeScene(c =>
+        {
+            c.checkForHangFromLedgeOnGround = true;
+            c.checkForHangFromLedgeOnGroundRaycastDistance = 2f;
+            c.onlyHangFromLedgeIfPlayerIsNotMoving = true;
+            c.checkLedgeZoneDetectedByRaycast = true;
+        });
+        Entity noHang = l.S.Box("no-hang platform", new Vector3(0f, 2f, 1.5f - 4f), new Vector3(6f, 4f, 8f));
+        noHang.AddComponent<ledgeZoneSystem>().canCheckForHangFromLedgeOnGround = false;
+        l.S.Box("ordinary platform", new Vector3(20f, 2f, 1.5f - 4f), new Vector3(6f, 4f, 8f));
+        l.Controller.Transform.Position = l.S.Body.Position = new Vector3(0f, 4f, 0f);
+        l.Seconds(0.6f);
+        l.S.Move(0f, 1f);
+        for (int i = 0; i < 60 && l.Ledge.canCheckForHangFromLedgeOnGround; i++) l.Step();
+        l.S.Move(0f, 0f);
+        Assert.False(l.Ledge.canCheckForHangFromLedgeOnGround);
+        Assert.False(l.Ledge.surfaceToHangOnGroundFound);
+
+        l.Controller.Transform.Position = l.S.Body.Position = new Vector3(20f, 4f, 0f);
+        l.Seconds(0.6f);
+        Assert.True(walkUntilFound(l));
+        Assert.True(l.Ledge.canCheckForHangFromLedgeOnGround);
+    }
 }
 
 public sealed class LedgeZoneTests

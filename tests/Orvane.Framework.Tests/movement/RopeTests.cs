@@ -251,6 +251,34 @@ public sealed class RopeTests
         Assert.False(f.L.Controller.playerSetAsChildOfParent);
     }
 
+    // The avoid list refuses the rope only when nothing else carries the character; a mode it may end is ended.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_avoid_list_holds_only_while_no_other_mode_is_current(bool otherModeCurrent, bool takesOver)
+    {
+        using var f = new ropeFixture(m =>
+        {
+            m.showDebugPrint = true;
+            m.listOfBehaviorToDisableOnActive.Add("Glide");
+        });
+        var log = new List<string>();
+        var glide = f.L.Controller.Entity.AddComponent<logMode>();
+        glide.behaviorName = "Glide";
+        glide.controller = f.L.Controller;
+        glide.log = log;
+        var rope = f.Rope("rope", 0f, 0.5f);
+        f.L.Controller.Transform.Position = f.L.S.Body.Position = new Vector3(0f, 1.2f, 0f);
+        f.L.Controller.setAvoidListOfExternalControllerStatesActiveState(true, new List<string> { "Climb Rope" });
+        if (otherModeCurrent) Assert.True(glide.start());
+        f.Grab(rope);
+        Assert.Equal(takesOver, f.Mode.movementSystemActive);
+        Assert.Equal(otherModeCurrent, log.Contains("Glide end"));
+        Assert.Equal(!takesOver, f.L.S.H.Console.Lines.Contains("external controller Climb Rope is on the current list of traversal movements to ignore, cancelling"));
+        if (takesOver) Assert.Same(f.Mode, f.L.Controller.getCurrentExternalControllerBehavior());
+        else Assert.Null(f.L.Controller.getCurrentExternalControllerBehavior());
+    }
+
     // A rope whose ends coincide would give a NaN nearest point: it is refused at start, named, and offers nothing.
     [Theory]
     [InlineData("coincide")]

@@ -135,15 +135,17 @@ public sealed class SphereModeTests : IDisposable
         Assert.NotSame(first, entry.currentVehicleObject);
     }
 
+    // The unknown name chooses nothing, yet the entry in use is still left and unmarked.
     [Fact]
-    public void An_unknown_entry_name_while_inside_changes_nothing_and_is_named()
+    public void An_unknown_entry_name_while_inside_gets_out_unmarks_the_entry_and_is_named()
     {
         Request(true);
         sphere.setCurrentVehicleInfo("Submarine");
         h.Step(4);
-        Assert.True(sphere.usingSphereMode);
+        Assert.False(sphere.usingSphereMode);
+        Assert.False(entry.isCurrentVehicle);
         Assert.Same(entry, sphere.currentVehicleInfo);
-        Assert.True(Ball().ActiveSelf);
+        Assert.False(Ball().ActiveSelf);
         Assert.Contains(h.Warnings, l => l.StartsWith("WARNING: ") && l.Contains("'Player'") && l.Contains("'Submarine'"));
     }
 

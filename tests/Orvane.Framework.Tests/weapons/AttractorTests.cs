@@ -97,7 +97,8 @@ public sealed class AttractorTests
     }
 
     [Fact]
-    public void A_release_without_a_charge_drops_them_and_gives_back_tag_layer_kinematic_gravity_and_collisions()
+    // Gathered, a once-kinematic or gravity-free crate is an ordinary falling body: let go, it drops.
+    public void A_release_without_a_charge_drops_them_with_gravity_and_gives_back_tag_layer_and_collisions()
     {
         using var r = new Range();
         r.Gather();
@@ -106,14 +107,36 @@ public sealed class AttractorTests
 
         Assert.False(r.Gun.carryingObjects);
         Assert.Equal(1, r.Deactivations);
-        Assert.True(r.Body(0).IsKinematic);
         Assert.All(r.Crates, c =>
         {
             Assert.Equal("crate", c.Tag);
             Assert.Equal(Layers.Default, c.Layer);
-            Assert.False(c.GetComponent<Rigidbody>()!.UseGravity);
+            Rigidbody body = c.GetComponent<Rigidbody>()!;
+            Assert.False(body.IsKinematic);
+            Assert.True(body.UseGravity);
             Assert.False(Physics.GetIgnoreCollision(c.GetComponent<Collider>()!, r.PlayerCollider));
         });
+        r.H.Step(30, step);
+        Assert.True(r.Body(0).Velocity.Y < -2f, $"the once-kinematic crate falls: v {r.Body(0).Velocity}");
+    }
+
+    // A crate pulled out of its socket counts as held while gathered, so the socket lets it go and never takes it back.
+    [Fact]
+    public void Gathering_a_placed_crate_takes_it_out_of_its_socket_and_the_release_ends_the_hold()
+    {
+        using var r = new Range();
+        Entity socket = r.H.Create("Socket");
+        var put = socket.AddComponent<putObjectSystem>();
+        var placeable = r.Crates[1].AddComponent<objectToPlaceSystem>();
+        placeable.objectPlaced = true;
+        placeable.assignPutObjectSystem(put);
+        r.Gather();
+        Assert.True(placeable.objectInGrabbedState);
+        Assert.False(placeable.objectPlaced);
+        Assert.Null(placeable.currentPutObjectSystem);
+        r.H.Step(30, step);
+        r.Gun.inputReleaseToLaunchObject();
+        Assert.False(placeable.objectInGrabbedState);
     }
 
     [Fact]
@@ -135,7 +158,9 @@ public sealed class AttractorTests
         Rigidbody thrown = r.Body(1);
         Assert.True(Vector3.Dot(thrown.Velocity, Vector3.UnitZ) > 1f, $"along the camera: {thrown.Velocity}");
         Assert.NotNull(r.Crates[1].GetComponent<launchedObjects>());
-        Assert.True(r.Body(0).IsKinematic, "the kinematic one is kinematic again");
+        // The once-kinematic crate is thrown too.
+        Assert.True(Vector3.Dot(r.Body(0).Velocity, Vector3.UnitZ) > 1f, $"the once-kinematic crate flies: {r.Body(0).Velocity}");
+        Assert.False(r.Body(0).IsKinematic);
         Assert.False(thrown.IsKinematic);
         Assert.True(Physics.GetIgnoreCollision(r.Crates[1].GetComponent<Collider>()!, r.PlayerCollider));
         r.H.StepSeconds(1.1f, step);
@@ -151,6 +176,8 @@ public sealed class AttractorTests
         r.Gather();
         r.Gun.checkIfDropObject(r.Crates[1]);
         Assert.Null(r.Gun.grabbedObjectList.Find(g => g.mainRigidbody == r.Body(1))!.objectToMove);
+        // Let go, it has its gravity back; held still here, only a pull could move it.
+        r.Body(1).UseGravity = false;
         r.Body(1).Velocity = Vector3.Zero;
         r.H.Step(1, step);
         Vector3 at = r.Body(1).Position;

@@ -37,6 +37,25 @@ public sealed class FlameAndCutterTests
         Assert.Null(flame.updateCoroutine);
     }
 
+    // A parenting part without its parent is given the player's managers' entity; one already set keeps its own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unset_parenting_part_takes_the_players_managers_entity(bool alreadySet)
+    {
+        using var r = new ToolRange();
+        Entity managers = r.H.Create("Player Managers");
+        r.Range.Shooter.Transform.SetParent(managers.Transform);
+        var controller = r.Range.Shooter.AddComponent<Orvane.Character.playerController>();
+        r.Range.Shooter.AddComponent<Orvane.Character.playerComponentsManager>().mainPlayerController = controller;
+        Transform own = r.H.Create("Own Parent").Transform;
+        var parenting = r.Firing.AddComponent<Orvane.World.setObjectParentSystem>();
+        if (alreadySet) parenting.parentTransform = own;
+        flamethrowerWeapon flame = Flame(r);
+        flame.enableWeapon();
+        Assert.Same(alreadySet ? own : managers.Transform, parenting.parentTransform);
+    }
+
     [Fact]
     public void Out_of_rounds_it_goes_out_stays_off_when_switched_on_and_is_ready_again_after_the_reload()
     {

@@ -169,6 +169,44 @@ public sealed class GravityGunTests
         Assert.Equal("crate", r.Crate.Tag);
     }
 
+    // The gun model's sight: forward when a crate comes into sight, backward when it leaves, on a drop and on switch-off.
+    [Fact]
+    public void The_sight_animation_follows_the_focus_the_drop_and_the_switch_off()
+    {
+        var log = new List<string>();
+        using var r = new Range(gun =>
+        {
+            Entity model = gun.Entity.Scene!.CreateEntity("Gun Sight");
+            var clips = model.AddComponent<Orvane.Engine.Animations.Animation>();
+            clips.PlayAutomatically = false;
+            clips.AddClip(new Orvane.Engine.Animations.AnimationClip { Name = "Sight", Length = 0.3f }, "Sight");
+            var sight = model.AddComponent<Orvane.World.simpleAnimationSystem>();
+            sight.animationName = "Sight";
+            sight.mainAnimation = clips;
+            sight.useEventOnPlayAnimationForward = sight.useEventOnPlayAnimationBackward = true;
+            sight.eventOnPlayAnimationForward.AddListener(() => log.Add("forward"));
+            sight.eventOnPlayAnimationBackward.AddListener(() => log.Add("backward"));
+            gun.animationSystem = sight;
+        });
+        // Drawing the gun drops (nothing) and so plays backward; the crate in sight then plays forward.
+        Assert.Equal(new[] { "backward", "forward" }, log);
+        log.Clear();
+        r.Gun.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
+        r.H.Step(2, frame);
+        r.Gun.Transform.Rotation = Quaternion.Identity;
+        r.H.Step(2, frame);
+        Assert.Equal(new[] { "backward", "forward" }, log);
+
+        r.Grab(0.8f);
+        log.Clear();
+        r.Gun.inputReleaseToLaunchObject();
+        r.H.Step(1, frame);
+        // The drop closes the sight; the crate still before the gun opens it again.
+        Assert.Equal(new[] { "backward", "forward" }, log);
+        r.Gun.setCanUseWeaponState(false);
+        Assert.Equal("backward", log[^1]);
+    }
+
     [Fact]
     public void A_tagged_entity_without_a_body_is_not_grabbed_and_loses_the_focus()
     {

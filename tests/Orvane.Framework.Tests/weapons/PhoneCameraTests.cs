@@ -4,6 +4,9 @@ using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
+using Orvane.Cameras;
+using Orvane.World;
+using Orvane.Engine.UI;
 using Orvane.Weapons;
 
 namespace Orvane.Framework.Tests.Weapons;
@@ -98,9 +101,36 @@ public sealed class PhoneCameraTests
         Assert.False(p.Flash.ActiveSelf);
         Assert.Single(Directory.GetFiles(CapturesFolder(r), "Photo_*.png"));
         Assert.Equal([r.Target], p.Device.objectsOnLastPhoto);
-        Assert.Contains(r.H.Console.Lines, l => l.Contains("Object Detected On Photo Target"));
+        Assert.DoesNotContain(r.H.Console.Lines, l => l.Contains("Object Detected On Photo"));
         Assert.Equal(1, objectEvents);
         Assert.Equal(1, captured);
+    }
+
+    // On the player's rig: the photo ray's transform goes to the raycast listener, and a screen without a camera gets the main one.
+    // The object found is named only with the trace on.
+    [Fact]
+    public void On_the_rig_the_ray_and_the_screen_take_the_main_camera_and_the_find_is_traced_only_when_asked()
+    {
+        using var r = new ToolRange();
+        Entity rigEntity = r.H.Create("Rig");
+        var rig = rigEntity.AddComponent<playerCamera>();
+        Entity mainView = r.H.Create("Main Camera");
+        rig.mainCamera = mainView.AddComponent<Camera>();
+        var listener = r.H.Create("Ray Listener").AddComponent<eventObjectFoundOnRaycastSystem>();
+        Canvas? canvas = null;
+        Phone p = Fit(r, d =>
+        {
+            d.mainPlayerCamera = rig;
+            d.mainEventObjectFoundOnRaycastSystem = listener;
+            d.showDebugPrint = true;
+            canvas = d.smartphoneScreenCanvas!.AddComponent<Canvas>();
+        });
+        p.Device.turnOn();
+        Assert.Same(mainView.Transform, listener.raycastTransform);
+        Assert.Same(rig.mainCamera, canvas!.WorldCamera);
+        p.Device.raycastTransform = r.Camera;
+        p.Device.takePhoto();
+        Assert.Contains(r.H.Console.Lines, l => l.Contains("Object Detected On Photo Target"));
     }
 
     [Fact]

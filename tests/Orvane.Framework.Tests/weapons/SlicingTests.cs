@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Melee;
 using Orvane.Powers;
@@ -9,8 +10,8 @@ using Orvane.Weapons;
 namespace Orvane.Framework.Tests.Weapons;
 
 /// <summary>
-/// A blade with its cutting trigger and plane over a sliceable crate whose cut event makes its pieces,
-/// and a character's body part: cut budgets, the delay, refused cuts, the trigger's window and slow motion.
+/// A blade with its cutting trigger and plane over a sliceable crate with a cut event, and a character's body part:
+/// the pieces and their bodies, cut budgets, the delay, refused cuts, the trigger's window and slow motion.
 /// </summary>
 public sealed class SlicingTests
 {
@@ -54,6 +55,7 @@ public sealed class SlicingTests
             Crate.Layer = CrateLayer;
             Crate.Transform.Position = new Vector3(0f, 0f, 3f);
             Crate.AddComponent<BoxCollider>();
+            Crate.AddComponent<MeshFilter>().Mesh = MeshGenerator.Box();
             CrateHealth = Crate.AddComponent<PoolTarget>();
             CrateHealth.character = false;
             Surface = Crate.AddComponent<surfaceToSlice>();
@@ -82,53 +84,100 @@ public sealed class SlicingTests
         public void Dispose() => H.Dispose();
     }
 
+    static Entity[] Pieces(Bench b) => b.H.Scene.AllEntities().Where(e => e.Name.StartsWith("Crate (piece", StringComparison.Ordinal) && !e.Name.EndsWith(" cap", StringComparison.Ordinal)).ToArray();
+
+    // A surface with a cut event is cut into two pieces as well, and the cut object goes.
     [Fact]
-    public void A_cut_fires_the_surface_event_and_a_second_contact_within_the_delay_only_damages()
+    public void A_cut_fires_the_surface_event_and_cuts_the_crate_into_two_pieces()
     {
         using var b = new Bench();
         b.Contact(b.Crate);
         Assert.Equal(1, b.cutEvents);
+        Assert.Equal(1, b.Blade.cutsMade);
         Assert.Equal(0, b.CrateHealth.damageHits);
-        b.H.StepSeconds(0.1f);
+        Assert.Equal(2, Pieces(b).Length);
+        b.H.Step();
+        Assert.False(EngineObject.IsAlive(b.Crate));
+    }
+
+    [Fact]
+    public void A_contact_within_the_surface_delay_only_damages_and_after_it_cuts()
+    {
+        using var b = new Bench();
+        b.Surface.lastTimeSliced = Time.TimeSinceStart;
         b.Contact(b.Crate);
-        Assert.Equal(1, b.cutEvents);
+        Assert.Equal(0, b.cutEvents);
         Assert.Equal(1, b.CrateHealth.damageHits);
         b.H.StepSeconds(0.4f);
         b.Contact(b.Crate);
-        Assert.Equal(2, b.cutEvents);
+        Assert.Equal(1, b.cutEvents);
+        Assert.Equal(2, Pieces(b).Length);
+    }
+
+    // Without a cut (nothing to cut: no mesh) nothing more happens: no event, no cut spent, the time not stamped.
+    [Fact]
+    public void A_surface_the_mesh_cutter_cannot_cut_fires_nothing_and_spends_nothing()
+    {
+        using var b = new Bench(x => { EngineObject.DestroyImmediate(x.Crate.GetComponent<MeshFilter>()); x.Surface.useLimitedNumberOfCuts = true; x.Surface.limitedNumberOfCuts = 1; });
+        b.Contact(b.Crate);
+        Assert.Equal(0, b.cutEvents);
+        Assert.Equal(0, b.Blade.cutsMade);
+        Assert.Equal(1, b.Surface.limitedNumberOfCuts);
+        Assert.Equal(0f, b.Blade.lastTimeSlice);
+        Assert.True(EngineObject.IsAlive(b.Crate));
     }
 
     [Fact]
     public void With_a_cut_budget_of_1_the_pieces_have_none_left_and_cannot_be_cut_again()
     {
         using var b = new Bench(x => { x.Surface.useLimitedNumberOfCuts = true; x.Surface.limitedNumberOfCuts = 1; x.Surface.copyEventOnSlicedObjects = true; });
-        Entity piece = b.H.Create("Half Crate");
-        surfaceToSlice half = piece.AddComponent<surfaceToSlice>();
-        b.Surface.copySurfaceInfo(half);
-        Assert.True(half.useLimitedNumberOfCuts);
-        Assert.Equal(0, half.limitedNumberOfCuts);
-        Assert.True(half.useEventOnCut);
-        b.H.StepSeconds(1f);
-        Assert.False(half.sliceCanBeActivated(0f));
-        // The crate's own cut spends its budget too.
         b.Contact(b.Crate);
         Assert.Equal(1, b.cutEvents);
-        Assert.Equal(0, b.Surface.limitedNumberOfCuts);
+        Entity[] pieces = Pieces(b);
+        Assert.Equal(2, pieces.Length);
         b.H.StepSeconds(1f);
-        b.Contact(b.Crate);
-        Assert.Equal(1, b.cutEvents);
-        Assert.Equal(1, b.CrateHealth.damageHits);
+        Assert.All(pieces, piece =>
+        {
+            surfaceToSlice half = piece.GetComponent<surfaceToSlice>()!;
+            Assert.True(half.useLimitedNumberOfCuts);
+            Assert.Equal(0, half.limitedNumberOfCuts);
+            Assert.True(half.useEventOnCut);
+            Assert.False(half.sliceCanBeActivated(0f));
+        });
     }
 
+    // The plane points serve a character part only: a slicer without them still cuts an ordinary object along its up.
     [Fact]
-    public void Three_plane_points_on_a_line_give_no_plane_so_the_contact_only_damages()
+    public void A_slicer_without_plane_definers_cuts_an_ordinary_object()
     {
-        using var b = new Bench(x => x.P3.Transform.LocalPosition = new Vector3(0f, 2f, 0f));
+        using var b = new Bench(x => x.Blade.planeDefiner1 = x.Blade.planeDefiner2 = x.Blade.planeDefiner3 = null);
         b.Contact(b.Crate);
         Assert.False(b.Blade.planeIsValid());
-        Assert.Equal(0, b.cutEvents);
-        Assert.Equal(0, b.Blade.cutsMade);
-        Assert.Equal(1, b.CrateHealth.damageHits);
+        Assert.Equal(1, b.cutEvents);
+        Assert.Equal(1, b.Blade.cutsMade);
+        Assert.Equal(2, Pieces(b).Length);
+    }
+
+    // Cut a little below the middle (the blade at y -0.2): the lower piece's mesh lies farther from the crate's position.
+    // Without a body of its own and with rigid bodies off, only that piece gets one.
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 2)]
+    [InlineData(true, false, 2)]
+    public void Pieces_get_bodies_all_or_only_the_farther_one(bool crateBody, bool activateBodies, int withBodies)
+    {
+        using var b = new Bench(x =>
+        {
+            x.Blade.Transform.Position = new Vector3(0f, -0.2f, 0f);
+            x.Blade.activateRigidbodiesOnNewObjects = activateBodies;
+            if (crateBody) x.Crate.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        b.Contact(b.Crate);
+        Entity[] pieces = Pieces(b);
+        Assert.Equal(2, pieces.Length);
+        Entity[] bodied = pieces.Where(p => p.GetComponent<Rigidbody>() != null).ToArray();
+        Assert.Equal(withBodies, bodied.Length);
+        if (withBodies == 1) Assert.EndsWith("(piece 2)", bodied[0].Name);
     }
 
     [Theory]
@@ -169,20 +218,28 @@ public sealed class SlicingTests
         Assert.True(b.Crate.GetComponent<Rigidbody>()!.Velocity.X > 1f);
     }
 
-    [Fact]
-    public void A_living_character_is_killed_before_its_part_is_cut_and_a_dead_one_is_cut_at_once()
+    // A character's body part on the target layer just ahead of the blade, with its slicing component.
+    static (Entity body, PoolTarget enemy, simpleSliceSystem slicer) EnemyArm(Bench b, bool dead = false)
     {
-        using var b = new Bench();
         Entity body = b.H.Create("Enemy Arm");
         body.Layer = CrateLayer;
         body.Transform.Position = new Vector3(0f, 0f, 0.5f);
         body.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
         PoolTarget enemy = body.AddComponent<PoolTarget>();
+        enemy.dead = dead;
         simpleSliceSystem slicer = body.AddComponent<simpleSliceSystem>();
         surfaceToSlice part = body.AddComponent<surfaceToSlice>();
         part.objectIsCharacter = true;
         part.mainSimpleSliceSystem = slicer;
         b.H.Step(2);
+        return (body, enemy, slicer);
+    }
+
+    [Fact]
+    public void A_living_character_is_killed_before_its_part_is_cut_and_a_dead_one_is_cut_at_once()
+    {
+        using var b = new Bench();
+        var (body, enemy, slicer) = EnemyArm(b);
         b.Contact(body);
         Assert.Equal(0, slicer.slicesActivated);
         b.H.Step(2);
@@ -194,6 +251,19 @@ public sealed class SlicingTests
         b.Contact(body);
         Assert.Equal(2, slicer.slicesActivated);
         Assert.Equal(["kill"], enemy.calls);
+    }
+
+    // A character part is cut along the plane: three plane points on a line give it none, so the contact only damages.
+    [Fact]
+    public void Three_plane_points_on_a_line_leave_a_dead_characters_part_whole_and_only_damage_it()
+    {
+        using var b = new Bench(x => x.P3.Transform.LocalPosition = new Vector3(0f, 2f, 0f));
+        var (body, enemy, slicer) = EnemyArm(b, dead: true);
+        b.Contact(body);
+        Assert.False(b.Blade.planeIsValid());
+        Assert.Equal(0, slicer.slicesActivated);
+        Assert.Equal(0, b.Blade.cutsMade);
+        Assert.Equal(1, enemy.damageHits);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public sealed class VacuumGunTests
         Assert.Same(s.Pickups[0], s.Gun.currentObjectToGrabFound);
     }
 
-    // Off directly, or put away after the expel mode took over (which keeps what the vacuum caught).
+    // Off directly, or put away after the expel mode took over (which keeps what the vacuum caught until it ends).
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -166,7 +166,10 @@ public sealed class VacuumGunTests
         {
             s.Gun.enableOrDisableExpel(true);
             Assert.False(s.Gun.vacuumActive);
+            // Switching the vacuum off leaves a running expel alone; the expel's own end lets the caught bodies go.
             s.Gun.setVacuumEnabledState(false);
+            Assert.True(s.Gun.expelActive && s.Gun.updateRunning);
+            s.Gun.disableExpel();
         }
         else s.Gun.disableVacuum();
         Assert.All(s.Pickups, p => Assert.Equal(crateLayer, p.Layer));

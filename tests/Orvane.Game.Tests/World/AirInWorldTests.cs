@@ -123,6 +123,21 @@ public sealed class AirInWorldTests
         return -m.VerticalSpeed - before;
     }
 
+    // The can beside the pad fills the tank by touch, up to its size, and is gone once taken.
+    [Fact]
+    public void The_fuel_can_beside_the_pad_refills_the_jetpacks_tank_by_touch()
+    {
+        using var m = new Meadow();
+        Entity can = m.H.Scene.Find(AirContent.FuelCanName)!;
+        Assert.NotNull(can);
+        m.Jetpack.jetpackFuelAmount = 20f;
+        m.Put(can.Transform.Position with { Y = WorldHeights.Height(can.Transform.Position.X, can.Transform.Position.Z) + 0.05f } + new Vector3(0f, 0f, -0.5f));
+        m.H.StepSeconds(0.5f);
+        Assert.Equal(20f + AirContent.FuelCanAmount, m.Jetpack.jetpackFuelAmount);
+        Assert.False(EngineObject.IsAlive(can) && can.ActiveInHierarchy);
+        Assert.DoesNotContain(m.H.Warnings, w => w.Contains("Fuel", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Home_wears_the_jetpack_Space_flies_it_the_fuel_shown_falls_to_0_and_the_thrust_stops()
     {

@@ -85,6 +85,25 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         Assert.Equal(held, dummy.healthAmount);
     }
 
+    // The right button switches the beam to drain: it takes the dummy's health, and a second press heals again.
+    [Fact]
+    public void The_healers_secondary_action_switches_to_draining_the_hurt_dummy()
+    {
+        health dummy = Named(FirearmToolsContent.HurtDummyName).GetComponent<health>()!;
+        playerWeaponSystem healer = Raise(FirearmToolsContent.HealerFiringName, FirearmToolsContent.HealerStand,
+            FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
+        healerWeapon beam = healer.Entity.GetComponent<healerWeapon>()!;
+        Assert.True(beam.healModeActive);
+        healer.activateSecondaryActionOnDownPress();
+        Assert.False(beam.healModeActive);
+        healer.shootWeapon(true, true, false);
+        H.StepSeconds(1.1f);
+        healer.shootWeapon(true, false, false);
+        Assert.InRange(dummy.healthAmount, FirearmToolsContent.HurtDummyHealth - 30f, FirearmToolsContent.HurtDummyHealth - 10f);
+        healer.activateSecondaryActionOnDownPress();
+        Assert.True(beam.healModeActive);
+    }
+
     [Fact]
     public void The_laser_off_both_mirrors_connects_the_receiver_which_opens_the_door()
     {
@@ -107,10 +126,9 @@ public sealed class FirearmToolsInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_slicer_through_a_crate_swaps_it_for_two_half_crates()
+    public void The_slicer_through_a_crate_cuts_it_into_two_pieces()
     {
         Entity crate = Named(FirearmToolsContent.CrateName + " 1");
-        Entity halfA = Named(FirearmToolsContent.HalfCrateName + " 1a"), halfB = Named(FirearmToolsContent.HalfCrateName + " 1b");
         Vector3 crateAt = crate.Transform.Position;
         playerWeaponSystem slicer = Raise(FirearmToolsContent.SlicerFiringName, FirearmToolsContent.CrateStand, crateAt);
         sliceObject blade = slicer.Entity.GetComponentInChildren<sliceObject>()!;
@@ -119,13 +137,15 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         Player.Transform.Position += offset with { Y = 0f };
         H.Step(2);
         Assert.False(blade.sliceActive);
-        Assert.True(crate.ActiveSelf);
+        Assert.True(EngineObject.IsAlive(crate));
         slicer.shootWeapon(true, true, false);
         Assert.True(blade.sliceActive);
-        Assert.True(H.StepUntil(() => !crate.ActiveSelf, 30));
-        Assert.True(halfA.ActiveSelf);
-        Assert.True(halfB.ActiveSelf);
+        Assert.True(H.StepUntil(() => !EngineObject.IsAlive(crate), 30));
         Assert.Equal(1, blade.cutsMade);
+        Entity[] pieces = H.Scene.AllEntities().Where(e => e.Name.StartsWith(FirearmToolsContent.CrateName + " 1 (piece", StringComparison.Ordinal)
+            && !e.Name.EndsWith(" cap", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, pieces.Length);
+        Assert.All(pieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
         // The window closes half a second and its extra wait after the last contact.
         Assert.True(H.StepUntil(() => !blade.sliceActive, 120));
         Assert.False(blade.triggerCollider!.Enabled);
@@ -138,6 +158,7 @@ public sealed class FirearmToolsInWorldTests : IDisposable
             FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
         smartphoneDevice device = phone.Entity.GetComponent<smartphoneDevice>()!;
         // On: its screen and view; the photo's ray then looks where the code aims, as the camera would.
+        device.showDebugPrint = true;
         device.turnOn();
         Assert.True(device.smartphoneCamera!.ActiveSelf);
         device.raycastTransform = Aim.Transform;

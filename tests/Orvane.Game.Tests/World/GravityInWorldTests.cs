@@ -108,6 +108,37 @@ public sealed class GravityInWorldTests
         Assert.False(w.Gravity.playerCollider!.IsTrigger);
     }
 
+    // The run key is the gravity flight's turbo: held, the pull grows stronger; let go, it is the normal one again.
+    [Fact]
+    public void Left_shift_speeds_up_a_gravity_flight_and_letting_go_slows_it_again()
+    {
+        using var w = new Ground();
+        float x = -56.5f, z = GravityContent.HallNorth + 14f;
+        w.Put(new Vector3(x, WorldHeights.Height(x, z) + 0.05f, z), 0f);
+        w.H.StepSeconds(0.5f);
+        // On the ground and under regular gravity the key only runs.
+        w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Step(2);
+        Assert.False(w.Gravity.accelerating);
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Step(2);
+
+        w.Gravity.inputGravityPowerKey();
+        w.H.StepSeconds(1f);
+        w.Gravity.inputGravityPowerKey();
+        w.H.Step(3);
+        Assert.True(w.Gravity.powerActivated && w.Gravity.searchingSurface);
+        w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Step(2);
+        Assert.True(w.Gravity.accelerating);
+        Assert.Equal(w.Gravity.highGravityMultiplier, w.Controller.gravityMultiplier);
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.LeftShift);
+        w.H.Step(2);
+        Assert.False(w.Gravity.accelerating);
+        Assert.Equal(w.Gravity.normalGravityMultiplier, w.Controller.gravityMultiplier);
+        Assert.DoesNotContain(w.H.Warnings, x => x.StartsWith("WARNING: "));
+    }
+
     [Fact]
     public void The_halls_crates_float_and_one_taken_out_falls()
     {

@@ -169,6 +169,26 @@ public sealed class MovingGunsInWorldTests : IDisposable
         Assert.Empty(OurWarnings);
     }
 
+    // The flap on the gun lifts while a crate is in its sight and folds back when the sight leaves it.
+    [Fact]
+    public void The_gravity_guns_sight_flap_lifts_on_a_crate_in_sight_and_folds_when_it_leaves()
+    {
+        playerWeaponSystem weapon = Draw(MovingGunsContent.GravityGunFiringName, MovingGunsContent.CrateStand);
+        gravityGun gun = weapon.Entity.GetComponent<gravityGun>()!;
+        Assert.NotNull(gun.animationSystem);
+        Transform flap = gun.animationSystem!.Transform.GetChild(0);
+        gun.mainCameraTransform = Aim.Transform;
+        Look(Named(MovingGunsContent.CrateName + " 2").Transform.Position);
+        H.StepSeconds(0.5f, step);
+        Assert.True(gun.objectFocus);
+        Assert.InRange(Quat.Angle(flap.LocalRotation, Quaternion.Identity), 70f, 90f);
+        Look(Player.Transform.Position + new Vector3(0f, 30f, 0f));
+        H.StepSeconds(0.5f, step);
+        Assert.False(gun.objectFocus);
+        Assert.InRange(Quat.Angle(flap.LocalRotation, Quaternion.Identity), 0f, 5f);
+        Assert.Empty(OurWarnings);
+    }
+
     [Fact]
     public void E_takes_hold_of_the_cart_and_walking_on_pushes_it_ahead()
     {

@@ -184,8 +184,8 @@ public static partial class sliceSystemUtils
     public static surfaceToSlice? getSurfaceToSlice(Entity? objectToSlice) => null;
 
     /// <summary>
-    /// The cut of an ordinary object's mesh into two capped pieces; false (and no pieces) when the plane misses it, it has
-    /// no mesh, or its surface makes its own pieces through its cut event.
+    /// The cut of an ordinary object's mesh into two capped pieces; false (and no pieces) when the plane misses it or it
+    /// has no mesh. A surface's cut event is its caller's to fire, beside the cut.
     /// </summary>
     public static bool sliceObject(Vector3 slicePosition, Entity? objectToSlice, Vector3 cutDirection, Material? crossSectionMaterial, out bool objectSliced,
         out Entity? object1, out Entity? object2)
@@ -193,9 +193,6 @@ public static partial class sliceSystemUtils
         objectSliced = false;
         object1 = object2 = null;
         if (objectToSlice == null) return false;
-        // A surface whose cut event makes its own pieces (scene content) keeps its mesh whole.
-        surfaceToSlice? own = objectToSlice.GetComponent<surfaceToSlice>();
-        if (own != null && own.useEventOnCut) return false;
         MeshFilter? filter = objectToSlice.GetComponent<MeshFilter>();
         if (filter == null || filter.Mesh == null || filter.Mesh.TriangleCount == 0) return false;
         if (!(cutDirection.LengthSquared() > 1e-12f) || !float.IsFinite(slicePosition.X + slicePosition.Y + slicePosition.Z)) return false;
