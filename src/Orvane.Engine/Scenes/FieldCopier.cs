@@ -15,16 +15,27 @@ internal static class FieldCopier
 {
     internal delegate void Copy(object from, object to, Dictionary<object, object> map);
 
-    static readonly ConcurrentDictionary<Type, Copy> s_copiers = new();
+    static readonly ConcurrentDictionary<Type, Copy> s_generated = new(), s_reflected = new();
+
+    /// <summary>Copies are generated code where the host runs it; tests switch it off to compare the two ways.</summary>
+    internal static bool UseGeneratedCode
+    {
+        get => s_useGeneratedCode;
+        set => s_useGeneratedCode = value && RuntimeFeature.IsDynamicCodeSupported;
+    }
+
+    static volatile bool s_useGeneratedCode = RuntimeFeature.IsDynamicCodeSupported;
 
     /// <summary>The copier of a class; <paramref name="copyValue"/> copies a value that does not go over as it is.</summary>
-    internal static Copy For(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs) =>
-        s_copiers.GetOrAdd(type, t => Make(t, copyValue, copiesAsItIs, RuntimeFeature.IsDynamicCodeSupported));
+    internal static Copy For(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs)
+    {
+        bool generated = s_useGeneratedCode;
+        return (generated ? s_generated : s_reflected).GetOrAdd(type, t => Make(t, copyValue, copiesAsItIs, generated));
+    }
 
-    internal static bool IsMade(Type type) => s_copiers.ContainsKey(type);
+    internal static bool IsMade(Type type) => (s_useGeneratedCode ? s_generated : s_reflected).ContainsKey(type);
 
-    /// <summary>A copier made one way or the other, whatever the host supports; for comparing the two.</summary>
-    internal static Copy Make(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs, bool generated)
+    static Copy Make(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs, bool generated)
     {
         if (type.IsValueType) throw new ArgumentException("a struct is copied by its boxed value", nameof(type));
         return generated ? Generate(type, copyValue, copiesAsItIs) : Reflect(type, copyValue, copiesAsItIs);
@@ -33,7 +44,7 @@ internal static class FieldCopier
     /// <summary>The same field list and the same rule, read and written through reflection.</summary>
     static Copy Reflect(Type type, MethodInfo copyValue, Func<Type, bool> copiesAsItIs)
     {
-        FieldInfo[] fields = StoredFields.Of(type).ToArray();
+        FieldInfo[] fields = StoredFields.Of(type);
         bool[] asItIs = Array.ConvertAll(fields, f => copiesAsItIs(f.FieldType));
         var copyOther = copyValue.CreateDelegate<Func<object?, Dictionary<object, object>, object?>>();
         return (from, to, map) =>
