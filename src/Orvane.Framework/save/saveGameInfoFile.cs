@@ -54,12 +54,22 @@ public static class saveGameInfoFile
         if (staged is not null && tryParse(staged, types, path, out List<T>? inSave, out _)) return inSave;
         if (t_slotLoad is { readPreviousSave: true } load && saveTransaction.current is null)
         {
-            if (previousSaveOf<T>(path, types, load.saveNumber) is { } previous)
+            // A slot the latest save did not write reads the same from both; only one it wrote goes back.
+            List<T>? previous = previousSaveOf<T>(path, types, load.saveNumber);
+            List<T>? latest = null;
+            try
+            {
+                if (File.Exists(path) && tryParseFile(path, types, out List<T>? parsed, out _)) latest = parsed;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            if (previous is null) load.previousSaveMissing.Add(path);
+            else if (latest is null || !sameSlot(previous, latest, types, load.saveNumber))
             {
                 load.fromPreviousSave.Add(path);
                 return previous;
             }
-            load.previousSaveMissing.Add(path);
         }
         saveTransaction.recover(Path.GetDirectoryName(full)!);
         if (!File.Exists(path)) return new List<T>();
@@ -78,6 +88,35 @@ public static class saveGameInfoFile
             return new List<T>();
         }
         return fromLastGoodCopy<T>(path, full, problem, types, owner);
+    }
+
+    /// <summary>The list in the last good copy of a file when it reads; none otherwise. Nothing is moved or warned of.</summary>
+    public static List<T>? readPreviousSave<T>(string path, NrbfTypeRegistry types)
+    {
+        string copy = lastGoodCopyPath(path);
+        try
+        {
+            return File.Exists(copy) && tryParseFile(copy, types, out List<T>? list, out _) ? list : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // The records of one slot written out from both lists: equal bytes, the same save of the slot.
+    static bool sameSlot<T>(List<T> a, List<T> b, NrbfTypeRegistry types, int saveNumber)
+    {
+        System.Reflection.FieldInfo? slotField = typeof(T).GetField("saveNumber");
+        if (slotField is null) return false;
+        byte[] bytes(List<T> list)
+        {
+            var records = list.Where(r => r is not null && slotField.GetValue(r) is int n && n == saveNumber).ToList();
+            using var buffer = new MemoryStream();
+            NrbfWriter.Write(buffer, records, types);
+            return buffer.ToArray();
+        }
+        return bytes(a).AsSpan().SequenceEqual(bytes(b));
     }
 
     // The last good copy when it reads and holds the slot; a copy that does not is no previous save of it.

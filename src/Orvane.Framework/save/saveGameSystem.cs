@@ -246,7 +246,21 @@ public partial class saveGameSystem : Component
             }
             loaded.Add((entry, path));
         }
-        if (load.readPreviousSave) warnPreviousSave(lastSaveNumber, load);
+        if (!load.readPreviousSave) return;
+        // The save list itself is read as it stands.
+        load.readPreviousSave = false;
+        if (load.fromPreviousSave.Count > 0 || latestSaveWroteSlot(lastSaveNumber)) warnPreviousSave(lastSaveNumber, load);
+    }
+
+    // The slot's record in the save list differs from the one in the list's last good copy (or that copy lacks it).
+    bool latestSaveWroteSlot(int saveNumber)
+    {
+        List<saveStationInfo>? previous = saveGameInfoFile.readPreviousSave<saveStationInfo>(getSaveListFilePath(), saveListTypes);
+        if (previous is null) return false;
+        saveStationInfo? before = previous.LastOrDefault(r => r is not null && r.saveNumber == saveNumber);
+        saveStationInfo? now = loadFile().LastOrDefault(r => r.saveNumber == saveNumber);
+        if (now is null) return false;
+        return before is null || before.saveDate != now.saveDate || before.playTime != now.playTime;
     }
 
     // One line for the slot: whether it loaded whole as its previous save, or which components are older than the rest.
