@@ -233,10 +233,10 @@ public static class VarnlockSpawnerDatabaseLoader
         {
             // A template by content path.
             if (v.ValueKind != JsonValueKind.String) { Log.Warning($"{where}: expected a template path; skipped"); skipRecord = true; return false; }
-            Entity? prototype = Templates.Load(v.GetString()!);
+            Entity? prototype = Templates.Load(v.GetString()!, out string? error);
             if (prototype == null)
             {
-                Log.Warning($"{where}: template '{v.GetString()}' does not exist; the entry is skipped");
+                Log.Warning($"{where}: template '{v.GetString()}' could not be loaded ({error ?? "no template"}); the entry is skipped");
                 skipRecord = true;
                 return false;
             }

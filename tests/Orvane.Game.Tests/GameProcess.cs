@@ -43,9 +43,11 @@ static class GameProcess
                 && (expectedErrors is null || !expectedErrors.Any(e => l.Contains(e, StringComparison.Ordinal)))).ToArray();
 
     /// <param name="expectedErrors">Texts of the "ERROR: " lines the test expects; any other error line fails the run.</param>
+    /// <param name="runtimeConfig">A runtime configuration file the game starts with instead of its own.</param>
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
-        IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyCollection<string>? expectedErrors = null)
+        IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyCollection<string>? expectedErrors = null, string? runtimeConfig = null)
     {
+        string[] host = runtimeConfig is null ? ["dotnet", ExecutablePath] : ["dotnet", "exec", "--runtimeconfig", runtimeConfig, ExecutablePath];
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -57,12 +59,12 @@ static class GameProcess
         {
             info.FileName = XvfbRun!;
             // -a finds a free display, so test runs side by side do not collide.
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath }) info.ArgumentList.Add(a);
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(host)) info.ArgumentList.Add(a);
         }
         else
         {
-            info.FileName = "dotnet";
-            info.ArgumentList.Add(ExecutablePath);
+            info.FileName = host[0];
+            foreach (string a in host.Skip(1)) info.ArgumentList.Add(a);
         }
         foreach (string a in args) info.ArgumentList.Add(a);
         // Runs side by side leave the code warm-up out (its cores are the other tests'); a test may ask for it.

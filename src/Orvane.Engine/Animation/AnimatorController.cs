@@ -51,11 +51,11 @@ public sealed class AnimatorController : IAsset
         if (name.EndsWith(".controller.json", StringComparison.OrdinalIgnoreCase)) name = name[..^".controller.json".Length];
         string? text = AnimJson.ReadFile(path, Kind, StaysIdle);
         if (text is null) return new AnimatorController { Name = name, AssetPath = path };
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         var cache = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
         var controller = FromJson(text, rel =>
         {
-            string full = Path.GetFullPath(Path.Combine(folder, rel));
+            // A clip outside the content folder is not read; the state's own line names it as not found there.
+            if (!Persistence.ContentPaths.TryResolveBeside(path, rel, out string full, out _)) return null;
             if (!cache.TryGetValue(full, out var clip))
             {
                 if (!File.Exists(full))
@@ -206,7 +206,7 @@ public sealed class AnimatorController : IAsset
         if (clipPath.Length > 0)
         {
             var clip = clips(clipPath);
-            if (clip == null) Log.Warning($"animator controller '{where}': clip '{clipPath}' not found; the state stays idle");
+            if (clip == null) Log.Warning($"animator controller '{where}': clip '{clipPath}' not found in the content folder; the state stays idle");
             return clip;
         }
         if (!AnimJson.Obj(e, "blendTree", out var bt)) return null;

@@ -16,10 +16,22 @@ public static class Templates
 
     static Dictionary<string, (Entity? Prototype, string? Error)> Loaded => GameRuntime.Current.State<Prototypes>().ByPath;
 
-    /// <summary>The prototype of a template by content path; none with a warning when it cannot be read.</summary>
+    /// <summary>The prototype of a template by content path; none with a warning when it cannot be read or leaves content/.</summary>
     public static Entity? Load(string contentPath)
     {
-        Entity? prototype = Load(contentPath, [], out string? error);
+        Entity? prototype = Load(contentPath, out string? error);
+        if (error is not null) Log.Warning(error);
+        return prototype;
+    }
+
+    /// <summary>The same, with why it failed left to the caller to say once, naming the file that asked.</summary>
+    public static Entity? Load(string contentPath, out string? error) => Load(contentPath, [], out error);
+
+    /// <summary>The prototype of a template file by full path (or one relative to content/), for code and tests.</summary>
+    public static Entity? LoadFile(string path)
+    {
+        string full = Path.IsPathRooted(path) ? path : Path.Combine(GameRuntime.Current.ContentFolder, path);
+        Entity? prototype = LoadFull(full, [], out string? error);
         if (error is not null) Log.Warning(error);
         return prototype;
     }
@@ -27,10 +39,20 @@ public static class Templates
     /// <summary>
     /// Loads through the chain of templates being built (outermost first), so a template that
     /// refers back to one of them is refused instead of recursing without end. The error names the file.
+    /// A path that leaves the content folder is refused and nothing is read.
     /// </summary>
     internal static Entity? Load(string contentPath, IReadOnlyList<string> chain, out string? error)
     {
-        string full = FullPath(contentPath);
+        if (!ContentPaths.TryResolve(contentPath, out string full, out string? why))
+        {
+            error = $"template path '{contentPath}' {why}; nothing outside is read";
+            return null;
+        }
+        return LoadFull(full, chain, out error);
+    }
+
+    static Entity? LoadFull(string full, IReadOnlyList<string> chain, out string? error)
+    {
         if (Loaded.TryGetValue(full, out var cached))
         {
             error = cached.Error;
@@ -62,9 +84,6 @@ public static class Templates
         return null;
     }
 
-    static string FullPath(string contentPath) =>
-        Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
-
     static string ContentName(string full)
     {
         string relative = Path.GetRelativePath(GameRuntime.Current.ContentFolder, full);
@@ -75,6 +94,13 @@ public static class Templates
     public static Entity? Instantiate(string contentPath, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         Entity? prototype = Load(contentPath);
+        return prototype is null ? null : EngineObject.Instantiate(prototype, position, rotation, parent);
+    }
+
+    /// <summary>The same for a template file by full path, for code and tests.</summary>
+    public static Entity? InstantiateFile(string path, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        Entity? prototype = LoadFile(path);
         return prototype is null ? null : EngineObject.Instantiate(prototype, position, rotation, parent);
     }
 

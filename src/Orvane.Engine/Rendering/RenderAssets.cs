@@ -125,7 +125,8 @@ public static class RenderAssets
                 case "shader": break;
                 case "color": m.Color = Read<Color>(p.Value, path); break;
                 case "texture":
-                    m.MainTexture = AssetRegistry.Load<Texture2D>(p.Value.GetString() ?? string.Empty);
+                    m.MainTexture = AssetRegistry.TryLoad(typeof(Texture2D), p.Value.GetString() ?? string.Empty, out string? textureError) as Texture2D;
+                    if (textureError is not null) Log.Warning($"{path}: texture: {textureError}");
                     break;
                 case "renderMode":
                     if (Enum.TryParse(p.Value.GetString(), true, out RenderMode mode)) m.RenderMode = mode;

@@ -32,7 +32,28 @@ public static class AssetRegistry
     /// </summary>
     internal static IAsset? TryLoad(Type type, string contentPath, out string? error)
     {
-        string full = Path.IsPathRooted(contentPath) ? contentPath : Path.Combine(GameRuntime.Current.ContentFolder, contentPath);
+        // Names of generated assets ("builtin:Box") go to their loaders as they are; they name no file.
+        if (!Persistence.ContentPaths.TryResolve(contentPath, out string full, out string? why))
+        {
+            error = $"asset path '{contentPath}' {why}; nothing outside is read";
+            return null;
+        }
+        return TryLoadFull(type, contentPath, full, out error);
+    }
+
+    /// <summary>The asset in a file by full path (or one relative to content/), for code and tests; a warning when it cannot be loaded.</summary>
+    public static IAsset? LoadFile(Type type, string path)
+    {
+        string full = Path.IsPathRooted(path) ? path : Path.Combine(GameRuntime.Current.ContentFolder, path);
+        IAsset? asset = TryLoadFull(type, path, full, out string? error);
+        if (error is not null) Log.Warning(error);
+        return asset;
+    }
+
+    public static T? LoadFile<T>(string path) where T : class, IAsset => LoadFile(typeof(T), path) as T;
+
+    static IAsset? TryLoadFull(Type type, string contentPath, string full, out string? error)
+    {
         var (asset, problem) = s_cache.GetOrAdd((type, full), key =>
         {
             Func<string, IAsset?>? loader = FindLoader(key.Item1);

@@ -352,6 +352,22 @@ public partial class inventoryManager : inventoryManagerInfo
         }
     }
 
+    public override int getSavedAmountLimit(string objectName, int categoryIndex, int elementIndex)
+    {
+        if (infiniteAmountPerSlot) return int.MaxValue;
+        inventoryInfo? record = null;
+        if (mainInventoryListManager != null)
+        {
+            List<inventoryCategoryInfo> categories = mainInventoryListManager.inventoryCategoryInfoList;
+            if (categoryIndex >= 0 && categoryIndex < categories.Count && elementIndex >= 0 && elementIndex < categories[categoryIndex].inventoryList.Count)
+                record = categories[categoryIndex].inventoryList[elementIndex];
+            if (record == null || (objectName.Length > 0 && !string.Equals(record.Name, objectName, StringComparison.Ordinal)))
+                record = mainInventoryListManager.getInventoryInfoFromCategoryListByName(objectName);
+        }
+        int maximum = record != null ? getMaximumAmountPerSlot(record) : amountPerSlot;
+        return maximum >= 1 ? maximum : int.MaxValue;
+    }
+
     // The record an entry addresses. Indices outside the database are refused; a record there of
     // another name means the database changed since the entry was made, so the name decides.
     inventoryInfo? databaseRecordOfEntry(inventoryListManager? database, inventoryListElement entry)

@@ -39,6 +39,9 @@ public class inventoryManagerInfo : Component
 
     public virtual int getInventorySlotAmount() => inventorySlotAmount;
 
+    /// <summary>The most units one saved slot of the item can hold; no limit where the inventory knows none.</summary>
+    public virtual int getSavedAmountLimit(string objectName, int categoryIndex, int elementIndex) => int.MaxValue;
+
     public virtual void setInfiniteSlotsState(bool state) => infiniteSlots = state;
 
     public virtual bool isSetInfiniteSlotValuesOnSaveLoadActive() => setInfiniteSlotValuesOnSaveLoad;

@@ -22,12 +22,55 @@ public static class saveGameInfoFile
     static readonly Dictionary<string, (long length, DateTime written)> s_knownGood = new();
     static readonly Lock s_knownGoodLock = new();
 
+    /// <summary>
+    /// What the reads of one slot's load found, while it is open on this thread: the files read from their last good
+    /// copy because they were damaged, and, once <see cref="readPreviousSave"/> is set, the files read from their last
+    /// good copy so that the slot loads as one save (and those whose copy does not hold the slot, read as they are).
+    /// </summary>
+    public sealed class slotLoad : IDisposable
+    {
+        public readonly int saveNumber;
+        public readonly List<string> damaged = new();
+        public readonly List<string> fromPreviousSave = new();
+        public readonly List<string> previousSaveMissing = new();
+        public bool readPreviousSave;
+        readonly slotLoad? outer;
+
+        internal slotLoad(int saveNumber, slotLoad? outer) => (this.saveNumber, this.outer) = (saveNumber, outer);
+
+        public void Dispose() => t_slotLoad = outer;
+    }
+
+    [ThreadStatic] static slotLoad? t_slotLoad;
+
+    /// <summary>Opens the record of one slot's load on this thread.</summary>
+    public static slotLoad watchSlotLoad(int saveNumber) => t_slotLoad = new slotLoad(saveNumber, t_slotLoad);
+
     /// <summary>The list in the file; empty when it is missing, and from its last good copy (or empty) with one warning when it cannot be read.</summary>
     public static List<T> read<T>(string path, NrbfTypeRegistry types, string owner)
     {
         string full = Path.GetFullPath(path);
         byte[]? staged = saveTransaction.current?.stagedBytes(full);
         if (staged is not null && tryParse(staged, types, path, out List<T>? inSave, out _)) return inSave;
+        if (t_slotLoad is { readPreviousSave: true } load && saveTransaction.current is null)
+        {
+            // A slot the latest save did not write reads the same from both; only one it wrote goes back.
+            List<T>? previous = previousSaveOf<T>(path, types, load.saveNumber);
+            List<T>? latest = null;
+            try
+            {
+                if (File.Exists(path) && tryParseFile(path, types, out List<T>? parsed, out _)) latest = parsed;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+            if (previous is null) load.previousSaveMissing.Add(path);
+            else if (latest is null || !sameSlot(previous, latest, types, load.saveNumber))
+            {
+                load.fromPreviousSave.Add(path);
+                return previous;
+            }
+        }
         saveTransaction.recover(Path.GetDirectoryName(full)!);
         if (!File.Exists(path)) return new List<T>();
         string? problem;
@@ -45,6 +88,54 @@ public static class saveGameInfoFile
             return new List<T>();
         }
         return fromLastGoodCopy<T>(path, full, problem, types, owner);
+    }
+
+    /// <summary>The list in the last good copy of a file when it reads; none otherwise. Nothing is moved or warned of.</summary>
+    public static List<T>? readPreviousSave<T>(string path, NrbfTypeRegistry types)
+    {
+        string copy = lastGoodCopyPath(path);
+        try
+        {
+            return File.Exists(copy) && tryParseFile(copy, types, out List<T>? list, out _) ? list : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // The records of one slot written out from both lists: equal bytes, the same save of the slot.
+    static bool sameSlot<T>(List<T> a, List<T> b, NrbfTypeRegistry types, int saveNumber)
+    {
+        System.Reflection.FieldInfo? slotField = typeof(T).GetField("saveNumber");
+        if (slotField is null) return false;
+        byte[] bytes(List<T> list)
+        {
+            var records = list.Where(r => r is not null && slotField.GetValue(r) is int n && n == saveNumber).ToList();
+            using var buffer = new MemoryStream();
+            NrbfWriter.Write(buffer, records, types);
+            return buffer.ToArray();
+        }
+        return bytes(a).AsSpan().SequenceEqual(bytes(b));
+    }
+
+    // The last good copy when it reads and holds the slot; a copy that does not is no previous save of it.
+    static List<T>? previousSaveOf<T>(string path, NrbfTypeRegistry types, int saveNumber)
+    {
+        string copy = lastGoodCopyPath(path);
+        System.Reflection.FieldInfo? slotField = typeof(T).GetField("saveNumber");
+        try
+        {
+            if (!File.Exists(copy) || !tryParseFile(copy, types, out List<T>? list, out _)) return null;
+            if (slotField is null) return list;
+            foreach (T record in list)
+                if (record is not null && slotField.GetValue(record) is int number && number == saveNumber) return list;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     static bool tryParseFile<T>(string path, NrbfTypeRegistry types, [NotNullWhen(true)] out List<T>? list, out string? problem)
@@ -98,6 +189,7 @@ public static class saveGameInfoFile
             Log.Warning(good is not null
                 ? $"{owner}: the save file '{path}' could not be read ({problem}) nor moved aside ({e.Message}); it is read from its last good copy '{copy}'"
                 : $"{owner}: the save file '{path}' could not be read ({problem}) nor moved aside ({e.Message}), and its last good copy '{copy}' does not read ({copyProblem}); it is read as empty");
+            if (good is not null) t_slotLoad?.damaged.Add(path);
             return good ?? new List<T>();
         }
         if (good is null)
@@ -115,6 +207,7 @@ public static class saveGameInfoFile
             Log.Trace($"{owner}: '{path}' could not be put back from '{copy}' ({e.Message}); the next save writes it");
         }
         Log.Warning($"{owner}: the save file '{path}' could not be read ({problem}); it was moved to '{aside}' and is read from its last good copy '{copy}'");
+        t_slotLoad?.damaged.Add(path);
         return good;
     }
 

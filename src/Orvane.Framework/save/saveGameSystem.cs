@@ -222,6 +222,8 @@ public partial class saveGameSystem : Component
     public void checkGameInfoToLoad(int lastSaveNumber, string currentSaveDataPath, string extraFileString)
     {
         int playerID = currentPlayerID();
+        using saveGameInfoFile.slotLoad load = saveGameInfoFile.watchSlotLoad(lastSaveNumber);
+        var loaded = new List<(saveInfo Entry, string Path)>();
         for (int i = 0; i < saveInfoList.Count; i++)
         {
             saveInfo entry = saveInfoList[i];
@@ -231,9 +233,49 @@ public partial class saveGameSystem : Component
                 Log.Warning($"'{Entity.Name}' (saveGameSystem): the save component '{entry.Name}' names the file '{entry.saveFileName}', which is not a plain file name; it is not loaded");
                 continue;
             }
-            entry.mainSaveGameInfo.loadGame(lastSaveNumber, playerID, currentSaveDataPath + entry.saveFileName + extraFileString,
-                entry.showDebugInfo && !ignoreShowDebugInfoOnLoad);
+            string path = currentSaveDataPath + entry.saveFileName + extraFileString;
+            int damagedBefore = load.damaged.Count;
+            entry.mainSaveGameInfo.loadGame(lastSaveNumber, playerID, path, entry.showDebugInfo && !ignoreShowDebugInfoOnLoad);
+            if (lastSaveNumber >= 0 && !load.readPreviousSave && load.damaged.Count > damagedBefore)
+            {
+                // A damaged file came back as its previous save: the slot's other components follow it there, so
+                // that the slot loads as one save; those loaded already load again.
+                load.readPreviousSave = true;
+                foreach (var (earlier, earlierPath) in loaded)
+                    earlier.mainSaveGameInfo!.loadGame(lastSaveNumber, playerID, earlierPath, earlier.showDebugInfo && !ignoreShowDebugInfoOnLoad);
+            }
+            loaded.Add((entry, path));
         }
+        if (!load.readPreviousSave) return;
+        // The save list itself is read as it stands.
+        load.readPreviousSave = false;
+        if (load.fromPreviousSave.Count > 0 || latestSaveWroteSlot(lastSaveNumber)) warnPreviousSave(lastSaveNumber, load);
+    }
+
+    // The slot's record in the save list differs from the one in the list's last good copy (or that copy lacks it).
+    bool latestSaveWroteSlot(int saveNumber)
+    {
+        List<saveStationInfo>? previous = saveGameInfoFile.readPreviousSave<saveStationInfo>(getSaveListFilePath(), saveListTypes);
+        if (previous is null) return false;
+        saveStationInfo? before = previous.LastOrDefault(r => r is not null && r.saveNumber == saveNumber);
+        saveStationInfo? now = loadFile().LastOrDefault(r => r.saveNumber == saveNumber);
+        if (now is null) return false;
+        return before is null || before.saveDate != now.saveDate || before.playTime != now.playTime;
+    }
+
+    // One line for the slot: whether it loaded whole as its previous save, or which components are older than the rest.
+    void warnPreviousSave(int saveNumber, saveGameInfoFile.slotLoad load)
+    {
+        static string names(IEnumerable<string> paths) => string.Join(", ", paths.Distinct().Select(p => "'" + Path.GetFileName(p) + "'"));
+        string slot = "slot " + saveNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string damaged = names(load.damaged);
+        if (load.previousSaveMissing.Count == 0)
+        {
+            Log.Warning($"'{Entity.Name}' (saveGameSystem): {slot} loads as its previous save: {damaged} came from its last good copy, and so do {(load.fromPreviousSave.Count > 0 ? names(load.fromPreviousSave) : "no other components")}");
+            return;
+        }
+        var older = load.damaged.Concat(load.fromPreviousSave);
+        Log.Warning($"'{Entity.Name}' (saveGameSystem): {slot} does not load as one save: {names(older)} are from an older save than {names(load.previousSaveMissing)}, which keep no previous save of the slot");
     }
 
     /// <summary>

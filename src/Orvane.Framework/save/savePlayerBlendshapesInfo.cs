@@ -17,6 +17,8 @@ public class savePlayerBlendshapesInfo : saveGameInfo
 
     public characterCustomizationBlendshapesHelper? mainCharacterCustomizationBlendshapesHelper;
     [NotStored] public List<persistanceBlendshapesInfo> persistanceInfoList = new();
+    /// <summary>The file the records were read from, named by the warnings of values out of range.</summary>
+    [NotStored] public string loadedFromFile = string.Empty;
     /// <summary>Accessories read by loads; every load adds to it.</summary>
     [NotStored] public List<string> accessoriesList = new();
 
@@ -93,6 +95,7 @@ public class savePlayerBlendshapesInfo : saveGameInfo
     {
         if (mainCharacterCustomizationBlendshapesHelper == null) return;
         persistanceInfoList = new List<persistanceBlendshapesInfo>();
+        loadedFromFile = currentSaveDataPath;
         List<persistanceBlendshapesListBySaveSlotInfo> slots = saveGameInfoFile.read<persistanceBlendshapesListBySaveSlotInfo>(currentSaveDataPath, persistanceTypes, ownerName);
         if (showDebugInfo)
         {
@@ -136,12 +139,24 @@ public class savePlayerBlendshapesInfo : saveGameInfo
         characterCustomizationManager? manager = helper.mainCharacterCustomizationManager;
         foreach (persistanceBlendshapesInfo record in persistanceInfoList)
         {
+            float value = record.blendShapeValue;
             if (manager != null && !hasBlendShape(manager, record.Name))
                 Log.Warning($"'{Entity.Name}' ({ownerName}): the saved blend shape '{record.Name}' is not on the character; its weight is not applied");
-            helper.temporalBlendshapeInfoList.Add(new characterCustomizationManager.temporalBlendshapeInfo { Name = record.Name, blendShapeValue = record.blendShapeValue });
+            else if (manager != null && limitsOf(manager, record.Name) is { } limits)
+                value = saveValueRange.inRange(value, MathF.Min(limits.X, limits.Y), MathF.Max(limits.X, limits.Y), MathF.Min(limits.X, limits.Y), loadedFromFile,
+                    "blend shape \"" + record.Name + "\" blendShapeValue");
+            helper.temporalBlendshapeInfoList.Add(new characterCustomizationManager.temporalBlendshapeInfo { Name = record.Name, blendShapeValue = value });
         }
         helper.temporalCurrentAccessoriesList.AddRange(accessoriesList);
         helper.setBlendshapeList();
+    }
+
+    static System.Numerics.Vector2? limitsOf(characterCustomizationManager manager, string name)
+    {
+        foreach (characterCustomizationManager.characterBlendShapeTypeInfo group in manager.characterBlendShapeTypeInfoList)
+            foreach (characterCustomizationManager.characterBlendShapeInfo shape in group.characterBlendShapeInfoList)
+                if (shape.Name == name) return shape.blendShapeLimits;
+        return null;
     }
 
     static bool hasBlendShape(characterCustomizationManager manager, string name)

@@ -219,7 +219,7 @@ public class savePlayerInventoryInfo : saveGameInfo
             if (playerIndex >= 0)
             {
                 playerFound = true;
-                applyPlayerRecord(inventory, slot!.playerInventoryList[playerIndex], persistanceInfoList);
+                applyPlayerRecord(inventory, slot!.playerInventoryList[playerIndex], persistanceInfoList, currentSaveDataPath);
                 if (showDebugInfo) Log.Info("Number of inventory slots available: " + inventory.getInventorySlotAmount());
                 if (removeSlot)
                 {
@@ -258,17 +258,25 @@ public class savePlayerInventoryInfo : saveGameInfo
         if (playerFound || entries.Count > 0) inventory.setNewInventoryListManagerList(entries);
     }
 
-    static void applyPlayerRecord(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo saved, List<inventoryListElement> entries)
+    static void applyPlayerRecord(inventoryManagerInfo inventory, persistanceInventoryListByPlayerInfo saved, List<inventoryListElement> entries, string file)
     {
         List<persistanceInventoryObjectInfo> items = saved.inventoryObjectList ?? new List<persistanceInventoryObjectInfo>();
         for (int i = 0; i < items.Count; i++)
         {
             persistanceInventoryObjectInfo record = items[i];
             if (record is null) continue;
+            int amount = record.amount;
+            if (!record.infiniteAmount)
+            {
+                // A slot is saved only while it holds something: below 1 there is no sound amount, and the entry is left out.
+                string field = "item \"" + record.Name + "\" amount";
+                if (!saveValueRange.within(amount, 1, int.MaxValue, file, field, "the entry is left out")) continue;
+                amount = saveValueRange.inRange(amount, 1, inventory.getSavedAmountLimit(record.Name ?? string.Empty, record.categoryIndex, record.elementIndex), file, field);
+            }
             entries.Add(new inventoryListElement
             {
                 Name = record.Name ?? string.Empty,
-                amount = record.amount,
+                amount = amount,
                 infiniteAmount = record.infiniteAmount,
                 inventoryObjectName = record.inventoryObjectName ?? string.Empty,
                 categoryIndex = record.categoryIndex,
@@ -310,7 +318,7 @@ public class savePlayerInventoryInfo : saveGameInfo
             return;
         }
         var entries = new List<inventoryListElement>();
-        if (saved is not null) applyPlayerRecord(inventory, saved, entries);
+        if (saved is not null) applyPlayerRecord(inventory, saved, entries, "the stored inventory");
         handOver(inventory, entries, saved is not null);
     }
 }

@@ -25,6 +25,8 @@ public class savePlayerOptionsInfo : saveGameInfo
 
     public playerOptionsEditorSystem? mainPlayerOptionsEditorSystem;
     [NotStored] public List<persistanceOptionsInfo> persistanceInfoList = new();
+    /// <summary>The file the records were read from, named by the warnings of values out of range.</summary>
+    [NotStored] public string loadedFromFile = string.Empty;
 
     public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
         => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
@@ -82,6 +84,7 @@ public class savePlayerOptionsInfo : saveGameInfo
         if (mainPlayerOptionsEditorSystem == null || !mainPlayerOptionsEditorSystem.playerOptionsEditorEnabled) return;
         if (showDebugInfo) Log.Info("\n\nLoading player options");
         persistanceInfoList = new List<persistanceOptionsInfo>();
+        loadedFromFile = currentSaveDataPath;
         if (saveNumberToLoad >= 0)
         {
             persistancePlayerOptionsInfo? stored = findPlayer(findSlot(file.read(currentSaveDataPath), saveNumberToLoad), playerID);
@@ -107,9 +110,19 @@ public class savePlayerOptionsInfo : saveGameInfo
             playerOptionsEditorSystem.optionInfo? option = findOption(record.optionName);
             if (option is null) continue;
             if (option.useScrollBar) option.currentScrollBarValue = record.currentScrollBarValue;
-            if (option.useSlider) option.currentSliderValue = record.currentSliderValue;
+            string field = "option \"" + option.Name + "\" ";
+            if (option.useSlider)
+            {
+                // A slider's own range where it has one (a volume 0 to 1); a value that is no number takes the option's default.
+                float min = option.slider != null ? option.slider.MinValue : float.MinValue, max = option.slider != null ? option.slider.MaxValue : float.MaxValue;
+                option.currentSliderValue = saveValueRange.inRange(record.currentSliderValue, min, max, option.defaultSliderValue, loadedFromFile, field + "currentSliderValue");
+            }
             if (option.useToggle) option.currentToggleValue = record.currentToggleValue;
-            if (option.useDropDown) option.currentDropDownValue = record.currentDropDownValue;
+            if (option.useDropDown)
+            {
+                int last = option.dropDown != null && option.dropDown.Options.Count > 0 ? option.dropDown.Options.Count - 1 : int.MaxValue;
+                option.currentDropDownValue = saveValueRange.inRange(record.currentDropDownValue, 0, last, loadedFromFile, field + "currentDropDownValue");
+            }
         }
         mainPlayerOptionsEditorSystem.isLoadingGame = true;
     }

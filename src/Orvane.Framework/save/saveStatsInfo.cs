@@ -22,6 +22,8 @@ public class saveStatsInfo : saveGameInfo
     public playerStatsSystem? mainPlayerStatsSystem;
     [NotStored] public List<persistanceStatInfo> persistanceInfoList = new();
     [NotStored] public bool valuesInitializedOnLoad;
+    /// <summary>The file the records were read from, named by the warnings of values out of range.</summary>
+    [NotStored] public string loadedFromFile = string.Empty;
 
     public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
         => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
@@ -84,6 +86,7 @@ public class saveStatsInfo : saveGameInfo
         }
         if (showDebugInfo) Log.Info("\n\nLoading stats");
         persistanceInfoList = new List<persistanceStatInfo>();
+        loadedFromFile = currentSaveDataPath;
         if (saveNumberToLoad >= 0)
         {
             persistancePlayerStatInfo? stored = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
@@ -112,7 +115,10 @@ public class saveStatsInfo : saveGameInfo
             {
                 persistanceStatInfo? record = persistanceInfoList[i];
                 if (record is null) continue;
-                stats[i].currentValue = record.currentValue;
+                // Finite, and not above a fixed maximum where the stat has one (no lower bound: a stat may go below 0).
+                float max = stats[i].useMaxAmount && !stats[i].useOtherStatAsMaxAmount && float.IsFinite(stats[i].maxAmount) ? stats[i].maxAmount : float.MaxValue;
+                stats[i].currentValue = saveValueRange.inRange(record.currentValue, float.MinValue, max, stats[i].currentValue, loadedFromFile,
+                    "stat \"" + stats[i].Name + "\" currentValue");
                 stats[i].currentBoolState = record.currentBoolState;
                 if (showDebugInfo)
                     Log.Info(stats[i].Name + " " + record.currentValue.ToString(CultureInfo.InvariantCulture) + " " + (record.currentBoolState ? "True" : "False"));

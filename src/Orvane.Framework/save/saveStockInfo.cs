@@ -87,7 +87,7 @@ public abstract class saveStockInfo : saveGameInfo
         if (saveNumberToLoad >= 0)
         {
             List<persistanceInventoryObjectInfo>? records = stockSaveFile.read(currentSaveDataPath, saveNumberToLoad, stockOwnerName);
-            if (records is not null) persistanceInfoList = stockSaveFile.entries(records, vendorFields);
+            if (records is not null) persistanceInfoList = stockSaveFile.entries(records, vendorFields, currentSaveDataPath);
         }
         if (showDebugInfo)
         {

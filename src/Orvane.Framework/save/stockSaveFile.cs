@@ -112,7 +112,7 @@ internal static class stockSaveFile
     }
 
     /// <summary>The saved records as stock entries (a missing record skipped), with the same fields.</summary>
-    public static List<inventoryListElement> entries(List<persistanceInventoryObjectInfo> records, bool vendorFields)
+    public static List<inventoryListElement> entries(List<persistanceInventoryObjectInfo> records, bool vendorFields, string file)
     {
         var entries = new List<inventoryListElement>();
         foreach (persistanceInventoryObjectInfo record in records)
@@ -120,14 +120,16 @@ internal static class stockSaveFile
             if (record is null) continue;
             var entry = new inventoryListElement
             {
-                Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty, amount = record.amount,
+                Name = record.Name ?? string.Empty, inventoryObjectName = record.inventoryObjectName ?? string.Empty,
+                // A stock keeps its sold-out entries (amount 0); below that there is nothing to sell.
+                amount = saveValueRange.inRange(record.amount, 0, int.MaxValue, file, "item \"" + record.Name + "\" amount"),
                 infiniteAmount = record.infiniteAmount, categoryIndex = record.categoryIndex, elementIndex = record.elementIndex,
             };
             if (vendorFields)
             {
                 entry.infiniteVendorAmountAvailable = record.infiniteVendorAmountAvailable;
-                entry.vendorPrice = record.vendorPrice;
-                entry.sellPrice = record.sellPrice;
+                entry.vendorPrice = saveValueRange.inRange(record.vendorPrice, 0f, float.MaxValue, 0f, file, "item \"" + record.Name + "\" vendorPrice");
+                entry.sellPrice = saveValueRange.inRange(record.sellPrice, 0f, float.MaxValue, 0f, file, "item \"" + record.Name + "\" sellPrice");
                 entry.useMinLevelToBuy = record.useMinLevelToBuy;
                 entry.minLevelToBuy = record.minLevelToBuy;
                 entry.spawnObject = record.spawnObject;

@@ -51,7 +51,7 @@ public class ORVLoadingScreenSystem : Component
             int stored = prefs.GetInt(sceneToLoadAsyncPrefsName);
             prefs.DeleteKey(sceneToLoadAsyncPrefsName);
             // A stored index with no scene there would load nothing for ever.
-            if (stored >= GameRuntime.Current.Scenes.SceneCount)
+            if (stored < 0 || stored >= GameRuntime.Current.Scenes.SceneCount)
             {
                 Log.Warning($"'{Entity.Name}' (ORVLoadingScreenSystem): the preference \"{sceneToLoadAsyncPrefsName}\" names scene {stored}, which is not in the scene list; nothing is loaded");
                 return;

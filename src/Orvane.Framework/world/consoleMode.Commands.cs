@@ -51,6 +51,11 @@ public partial class consoleMode
             createNewCommandText(command.incorrectParametersText);
             return false;
         }
+        if (command.containsAmount && amount > maxCommandAmount)
+        {
+            refuseAmount(command.incorrectParametersText, command.Name, amount);
+            return false;
+        }
 
         operationFailed = false;
         if (command.eventSendValues)
@@ -96,7 +101,8 @@ public partial class consoleMode
         return last <= 1 ? "" : string.Join(' ', words, 1, last - 1);
     }
 
-    /// <summary>The last whole number written in the text; false when it holds none.</summary>
+    /// <summary>The last whole number written in the text; false when it holds none. Digits past the
+    /// integer range read as the largest integer, so that the bound below refuses them.</summary>
     static bool lastWholeNumber(string text, out int value)
     {
         value = 0;
@@ -105,15 +111,27 @@ public partial class consoleMode
         while (i < text.Length)
         {
             if (!char.IsAsciiDigit(text[i])) { i++; continue; }
-            int start = i;
-            while (i < text.Length && char.IsAsciiDigit(text[i])) i++;
-            if (int.TryParse(text.AsSpan(start, i - start), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number))
+            long number = 0;
+            while (i < text.Length && char.IsAsciiDigit(text[i]))
             {
-                value = number;
-                found = true;
+                number = Math.Min(number * 10 + (text[i] - '0'), int.MaxValue);
+                i++;
             }
+            value = (int)number;
+            found = true;
         }
         return found;
+    }
+
+    /// <summary>The failure line, then a warning naming the command and the limit, for an amount above <see cref="maxCommandAmount"/>.</summary>
+    void refuseAmount(string failureLine, string commandName, int amount)
+    {
+        createNewCommandText(failureLine);
+        string warning = "console command \"" + commandName + "\" takes an amount of at most "
+            + maxCommandAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; "
+            + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " refused";
+        Log.Warning(warning);
+        createNewCommandText(GameConsole.WarningPrefix + warning);
     }
 
     // --- the operations commands are bound to ---
@@ -147,6 +165,13 @@ public partial class consoleMode
         if (template == null || amount < 1)
         {
             failOperation();
+            return;
+        }
+        // Bound here too: the operation reads the line itself and may be bound to a command without an amount.
+        if (amount > maxCommandAmount)
+        {
+            refuseAmount(objectMissingText, "spawn", amount);
+            operationFailed = true;
             return;
         }
         Vector3 centre = spawnPosition != null ? spawnPosition.Position : Transform.Position;

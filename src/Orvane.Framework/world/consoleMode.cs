@@ -62,6 +62,8 @@ public partial class consoleMode : Component
 
     public Transform? spawnPosition;
     public float maxRadiusToInstantiate;
+    /// <summary>The largest amount a command takes; a larger one is refused before anything runs.</summary>
+    public int maxCommandAmount = 100;
     public float deletingTextRate = 0.3f;
     public float startDeletingTimeAmount = 0.5f;
     public List<string> allowedKeysList = new();

@@ -18,9 +18,9 @@ public class ColorCheck : Component
     public void CheckAndApply()
     {
         var colour = new Color(
-            Math.Clamp(StoredChoices.readFloat(redPrefsKey, defaultColor.r, Name), 0f, 1f),
-            Math.Clamp(StoredChoices.readFloat(greenPrefsKey, defaultColor.g, Name), 0f, 1f),
-            Math.Clamp(StoredChoices.readFloat(bluePrefsKey, defaultColor.b, Name), 0f, 1f), 1f);
+            StoredChoices.readFloat(redPrefsKey, defaultColor.r, 0f, 1f, Name),
+            StoredChoices.readFloat(greenPrefsKey, defaultColor.g, 0f, 1f, Name),
+            StoredChoices.readFloat(bluePrefsKey, defaultColor.b, 0f, 1f, Name), 1f);
         if (PaintMaterial == null)
         {
             Log.Error(noMaterialText);

@@ -24,6 +24,16 @@ internal static class StoredChoices
         return defaultValue;
     }
 
+    /// <summary>A stored number inside min..max: beyond it the nearest end is used, and said.</summary>
+    public static float readFloat(string key, float defaultValue, float min, float max, string owner)
+    {
+        float value = readFloat(key, defaultValue, owner);
+        if (value >= min && value <= max) return value;
+        float used = Math.Clamp(value, min, max);
+        Log.Warning($"{owner}: the preference \"{key}\" ({value.ToString(System.Globalization.CultureInfo.InvariantCulture)}) is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {used.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used");
+        return used;
+    }
+
     /// <summary>A stored index into a list: outside it (a shortened list) the start index is used, and said.</summary>
     public static int readIndex(string key, int startIndex, int count, string owner)
     {

@@ -104,7 +104,7 @@ public static partial class WeaponTools
                 {
                     Transform? part = findByName(weapon.Transform, options[++i]);
                     if (part == null) return noEntity(templatePath, options[i]);
-                    Entity? model = Templates.Load(Path.GetFullPath(options[++i]));
+                    Entity? model = Templates.LoadFile(Path.GetFullPath(options[++i]));
                     if (model == null) return false;
                     builder.weaponPartInfoList.Add(new partInfo
                     {
@@ -138,7 +138,7 @@ public static partial class WeaponTools
             {
                 if (options[i] == "--empty" && i + 1 < options.Length)
                 {
-                    pose.emtpyWeaponPrefab = Templates.Load(Path.GetFullPath(options[++i]));
+                    pose.emtpyWeaponPrefab = Templates.LoadFile(Path.GetFullPath(options[++i]));
                     if (pose.emtpyWeaponPrefab == null) return false;
                 }
                 else return unknownOption(options[i]);
@@ -169,7 +169,7 @@ public static partial class WeaponTools
             {
                 if (options[i] == "--mesh" && i + 1 < options.Length)
                 {
-                    mesh = Templates.Load(Path.GetFullPath(options[++i]));
+                    mesh = Templates.LoadFile(Path.GetFullPath(options[++i]));
                     if (mesh == null) return false;
                 }
                 else if (options[i] == "--description" && i + 1 < options.Length) description = options[++i];

@@ -115,7 +115,7 @@ public static partial class WeaponTools
 
     static Entity? load(string templatePath)
     {
-        Entity? prototype = Templates.Load(Path.GetFullPath(templatePath));
+        Entity? prototype = Templates.LoadFile(Path.GetFullPath(templatePath));
         return prototype == null ? null : EngineObject.Instantiate(prototype, Vector3.Zero, Quaternion.Identity);
     }
 

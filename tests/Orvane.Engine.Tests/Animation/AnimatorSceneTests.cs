@@ -11,28 +11,32 @@ public class AnimatorSceneTests
     [Fact]
     public void Scene_data_gives_an_animator_its_controller_by_content_path()
     {
-        using var h = new SceneHarness();
-        string folder = Path.Combine(h.DataFolder, "anim");
-        Directory.CreateDirectory(Path.Combine(folder, "clips"));
-        File.WriteAllText(Path.Combine(folder, "clips", "spin.clip.json"),
-            """{"name":"spin","length":1,"loop":true,"bones":[{"bone":"Bone","times":[0,1],"rotations":[[0,40,0],[0,40,0]]}]}""");
-        File.WriteAllText(Path.Combine(folder, "door.controller.json"),
-            """{"name":"door","parameters":[{"name":"Open","type":"bool"}],"layers":[{"name":"Base Layer","states":[{"name":"Spin","clip":"clips/spin.clip.json"}]}]}""");
-        string controller = Path.Combine(folder, "door.controller.json").Replace("\\", "/");
-        string scene = $$$"""
-            {"entities":[
-              {"id":1,"name":"Rig","components":[{"type":"Orvane.Engine.Animations.Animator","fields":{"controller":"{{{controller}}}","updateMode":"AnimatePhysics"}}]},
-              {"id":2,"name":"Bone","parent":1}
-            ]}
-            """;
-        SceneReader.Populate(h.Scene, SceneFile.FromText("test.scene.json", scene), h.Runtime.ContentFolder);
-        h.Scene.Awaken(h.Scene.RootEntities.ToArray());
-        h.Step(10);
-        var a = h.Scene.Find("Rig")!.GetComponent<Animator>()!;
-        Assert.Empty(h.Warnings);
-        Assert.Equal(AnimatorUpdateMode.AnimatePhysics, a.UpdateMode);
-        Assert.Equal(40f, BoneYaw(a), 1);
-        Assert.True(a.GetCurrentAnimatorStateInfo(0).NormalizedTime > 0f);
+        string folder = Directory.CreateTempSubdirectory("orvane-anim-").FullName;
+        try
+        {
+            using var h = new SceneHarness(folder);
+            Directory.CreateDirectory(Path.Combine(folder, "clips"));
+            File.WriteAllText(Path.Combine(folder, "clips", "spin.clip.json"),
+                """{"name":"spin","length":1,"loop":true,"bones":[{"bone":"Bone","times":[0,1],"rotations":[[0,40,0],[0,40,0]]}]}""");
+            File.WriteAllText(Path.Combine(folder, "door.controller.json"),
+                """{"name":"door","parameters":[{"name":"Open","type":"bool"}],"layers":[{"name":"Base Layer","states":[{"name":"Spin","clip":"clips/spin.clip.json"}]}]}""");
+            string controller = "door.controller.json";
+            string scene = $$$"""
+                {"entities":[
+                  {"id":1,"name":"Rig","components":[{"type":"Orvane.Engine.Animations.Animator","fields":{"controller":"{{{controller}}}","updateMode":"AnimatePhysics"}}]},
+                  {"id":2,"name":"Bone","parent":1}
+                ]}
+                """;
+            SceneReader.Populate(h.Scene, SceneFile.FromText("test.scene.json", scene), h.Runtime.ContentFolder);
+            h.Scene.Awaken(h.Scene.RootEntities.ToArray());
+            h.Step(10);
+            var a = h.Scene.Find("Rig")!.GetComponent<Animator>()!;
+            Assert.Empty(h.Warnings);
+            Assert.Equal(AnimatorUpdateMode.AnimatePhysics, a.UpdateMode);
+            Assert.Equal(40f, BoneYaw(a), 1);
+            Assert.True(a.GetCurrentAnimatorStateInfo(0).NormalizedTime > 0f);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]

@@ -78,12 +78,12 @@ public sealed class TemplateWriterTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void A_template_written_from_its_entities_loads_as_the_same_entities(string why, string template)
     {
-        Entity original = Templates.Load(Write("templates/source.json", template))!;
+        Entity original = Templates.LoadFile(Write("templates/source.json", template))!;
         Assert.Empty(h.Warnings);
 
         string saved = Path.Combine(_content, "templates", "written.json");
         Assert.True(TemplateWriter.Save(original, saved), why);
-        Entity written = Templates.Load(saved)!;
+        Entity written = Templates.LoadFile(saved)!;
 
         Assert.True(h.Warnings.ToList() is [], why + ": " + string.Join(" | ", h.Warnings));
         AssertSame(original, written, original, written, why);
@@ -95,7 +95,7 @@ public sealed class TemplateWriterTests : IDisposable
     [Fact]
     public void A_live_copy_written_keeps_its_changes_and_its_references_point_into_the_written_tree()
     {
-        Entity copy = Templates.Instantiate(Write("templates/source.json", Wired), new Vector3(5, 0, 0), Quaternion.Identity)!;
+        Entity copy = Templates.InstantiateFile(Write("templates/source.json", Wired), new Vector3(5, 0, 0), Quaternion.Identity)!;
         var probe = copy.GetComponent<WriterProbe>()!;
         probe.count = 12;
         probe.Hidden = 3;
@@ -103,7 +103,7 @@ public sealed class TemplateWriterTests : IDisposable
 
         string saved = Path.Combine(_content, "templates", "copy.json");
         Assert.True(TemplateWriter.Save(copy, saved));
-        Entity written = Templates.Load(saved)!;
+        Entity written = Templates.LoadFile(saved)!;
 
         var w = written.GetComponent<WriterProbe>()!;
         Assert.Equal(12, w.count);

@@ -46,8 +46,8 @@ public sealed class RenderAssetTests : IDisposable
             """{"shader":"Standard","color":[0.2,0.4,1,0.5],"renderMode":"Fade","texture":"builtin:Checker","floats":{"_Glossiness":0.8},"keywords":["_EMISSION"]}""");
         File.WriteAllText(Path.Combine(content, "tri.mesh.json"), """{"vertices":[[0,0,0],[0,1,0],[1,0,0]],"triangles":[0,1,2]}""");
 
-        var glass = AssetRegistry.Load<Material>(Path.Combine(content, "glass.material.json"))!;
-        var tri = AssetRegistry.Load<Mesh>(Path.Combine(content, "tri.mesh.json"))!;
+        var glass = AssetRegistry.LoadFile<Material>(Path.Combine(content, "glass.material.json"))!;
+        var tri = AssetRegistry.LoadFile<Mesh>(Path.Combine(content, "tri.mesh.json"))!;
 
         Assert.Empty(_h.Warnings);
         Assert.Equal(RenderMode.Fade, glass.RenderMode);

@@ -232,7 +232,7 @@ public class InventoryBuildTests
         Assert.Equal("Key 2, -, -, -", room.Slots);
         Assert.Equal(0f, room.Inventory.inventoryList[0].durabilityAmount);
         Assert.Equal(4, room.Inventory.inventorySlotAmount);
-        string[] expected = ["saved slot count -3 is below 0", "has durabilityAmount -5; 0 is used", "the entry Key has amount -2; it is skipped", IndexWarning + "Ghost"];
+        string[] expected = ["saved slot count -3 is below 0", "has durabilityAmount -5; 0 is used", "item \"Key\" amount is -2, outside 1 to 2147483647; the entry is left out", IndexWarning + "Ghost"];
         foreach (string warning in expected) Assert.Contains(room.Warnings, w => w.Contains(warning));
     }
 

@@ -200,7 +200,7 @@ public sealed class MeleeWeaponInHandTests
                 """);
             string bad = Path.Combine(folder, "bad.attacks.json");
             File.WriteAllText(bad, "{ not json");
-            var reference = (meleeWeaponAttackInfo)AssetRegistry.Load(typeof(meleeWeaponAttackInfo), good)!;
+            var reference = (meleeWeaponAttackInfo)AssetRegistry.LoadFile(typeof(meleeWeaponAttackInfo), good)!;
             meleeWeaponAttackInfo? template = reference.ForThisGame();
             Assert.NotNull(template);
             Assert.Same(template, reference.ForThisGame());
@@ -208,7 +208,7 @@ public sealed class MeleeWeaponInHandTests
             Assert.Equal(0.7f, template.mainMeleeWeaponInfo.mainAttackInfoList[0].damageTriggerActiveInfoList[1].delayToActiveTrigger);
             Assert.Empty(s.H.Warnings);
 
-            Assert.Null(((meleeWeaponAttackInfo)AssetRegistry.Load(typeof(meleeWeaponAttackInfo), bad)!).ForThisGame());
+            Assert.Null(((meleeWeaponAttackInfo)AssetRegistry.LoadFile(typeof(meleeWeaponAttackInfo), bad)!).ForThisGame());
             Assert.Single(s.H.Warnings, w => w.Contains("bad.attacks.json", StringComparison.Ordinal));
         }
         finally

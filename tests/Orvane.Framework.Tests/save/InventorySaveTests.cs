@@ -45,6 +45,29 @@ public sealed class InventorySaveTests : IDisposable
         return s;
     }
 
+    // The inventory holds 10 a slot; four saved records of 2^31 - 1 were once taken as written.
+    [Theory]
+    [InlineData(3, "Medkit 3, Medkit 3, Medkit 3, Medkit 3", 0)]
+    [InlineData(10, "Medkit 10, Medkit 10, Medkit 10, Medkit 10", 0)]
+    [InlineData(11, "Medkit 10, Medkit 10, Medkit 10, Medkit 10", 4)]
+    [InlineData(int.MaxValue, "Medkit 10, Medkit 10, Medkit 10, Medkit 10", 4)]
+    [InlineData(0, "-, -, -, -", 4)]
+    [InlineData(-1, "-, -, -, -", 4)]
+    public void A_saved_amount_outside_1_to_the_items_limit_warns_once_a_record_and_takes_the_nearest_sound_amount(int amount, string slots, int warnings)
+    {
+        write(slot(0, 1, items: [("Medkit", amount, 0, 0), ("Medkit", amount, 0, 0), ("Medkit", amount, 0, 0), ("Medkit", amount, 0, 0)]));
+        var (room, save, _) = character(entries: [("Bandage", 1)]);
+        using (room)
+        {
+            save.loadGame(0, 1, file, false);
+            room.Step();
+            Assert.Equal(slots, room.Slots);
+            var named = room.Warnings.Where(w => w.Contains(file, StringComparison.Ordinal)).ToList();
+            Assert.Equal(warnings, named.Count);
+            Assert.All(named, w => Assert.Contains("item \"Medkit\" amount", w));
+        }
+    }
+
     [Fact]
     public void Only_held_items_are_stored_and_a_magazine_only_for_a_firearm_with_its_weapon()
     {

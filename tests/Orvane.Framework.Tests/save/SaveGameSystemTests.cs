@@ -118,6 +118,68 @@ public class SaveGameSystemTests
         Assert.Empty(world.Warnings);
     }
 
+    // Slot 0 saved, then slot 1 twice: the last good copies hold slot 1 as its first save wrote it.
+    static Room SavedTwice(CoreWorld world)
+    {
+        Room room = Start(world);
+        (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 0"], ["journal 0"]);
+        SaveInto(room, 0, 1f);
+        (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 1a"], ["journal 1a"]);
+        SaveInto(room, 1, 1f);
+        (room.Notes.liveNotes, room.Journal.liveNotes) = (["notes 1b"], ["journal 1b"]);
+        SaveInto(room, 1, 1f);
+        return room;
+    }
+
+    static string Loaded(Room room) => string.Join(",", room.Notes.loaded) + " | " + string.Join(",", room.Journal.loaded);
+
+    static void CutInHalf(string path) => File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]);
+
+    [Theory]
+    [InlineData("Notes")]
+    [InlineData("Journal")]
+    public void A_slot_whose_latest_component_is_damaged_loads_whole_as_its_previous_save(string damaged)
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        CutInHalf(damaged == "Notes" ? room.NotesFile : room.JournalFile);
+
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+
+        Assert.Equal("notes 1a | journal 1a", Loaded(room));
+        string slotLine = Assert.Single(world.Warnings, w => w.Contains("slot 1", StringComparison.Ordinal));
+        Assert.Contains("loads as its previous save", slotLine);
+        Assert.Contains($"'{damaged} 3-01.txt'", slotLine);
+        // Slot 0, untouched by the later saves, still loads as it was saved.
+        room.Saves.checkGameInfoToLoad(0, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 0 | journal 0", Loaded(room));
+    }
+
+    [Fact]
+    public void A_slot_whose_other_component_keeps_no_previous_save_loads_as_it_is_and_names_the_older_component()
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        CutInHalf(room.JournalFile);
+        File.Delete(saveGameInfoFile.lastGoodCopyPath(room.NotesFile));
+
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+
+        Assert.Equal("notes 1b | journal 1a", Loaded(room));
+        string slotLine = Assert.Single(world.Warnings, w => w.Contains("slot 1", StringComparison.Ordinal));
+        Assert.Contains("does not load as one save: 'Journal 3-01.txt' are from an older save than 'Notes 3-01.txt'", slotLine);
+    }
+
+    [Fact]
+    public void Without_damage_a_slot_loads_its_latest_save_without_a_word()
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 1b | journal 1b", Loaded(room));
+        Assert.Empty(world.Warnings);
+    }
+
     [Fact]
     public void A_failed_component_write_keeps_every_file_the_slot_and_the_play_time_as_before()
     {

@@ -236,6 +236,59 @@ public class ConsoleTests
         Assert.DoesNotContain("spawn done", c.Output.Take(c.Output.Count - 1));
     }
 
+    // The limit is 100 by default; digits past the integer range read as the largest integer and are refused as well.
+    public static TheoryData<string, int, string[], string?> SpawnAmounts => new()
+    {
+        { "spawn barrel 0", 0, ["That object doesn't exist"], null },
+        { "spawn barrel 1", 1, ["spawn done"], null },
+        { "spawn barrel 100", 100, ["spawn done"], null },
+        { "spawn barrel 101", 0, ["spawn needs more", "WARNING: console command \"spawn\" takes an amount of at most 100; 101 refused"], "101 refused" },
+        { "spawn barrel 999999999", 0, ["spawn needs more", "WARNING: console command \"spawn\" takes an amount of at most 100; 999999999 refused"], "999999999 refused" },
+        { "spawn barrel 99999999999999", 0, ["spawn needs more", "WARNING: console command \"spawn\" takes an amount of at most 100; 2147483647 refused"], "2147483647 refused" },
+        // The minus is no digit: the line's last whole number is 5, as for any other sign between words.
+        { "spawn barrel -5", 5, ["spawn done"], null },
+        { "spawn barrel", 0, ["spawn needs more"], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpawnAmounts))]
+    public void A_spawn_amount_above_the_console_limit_is_refused_with_a_warning_within_the_frame(string line, int copies, string[] lines, string? warning)
+    {
+        using var c = new Console();
+        Entity barrel = c.H.Create("Barrel Template");
+        barrel.Tag = "Barrel";
+        var catalogue = c.H.Create("Prefabs Manager").AddComponent<prefabsManager>();
+        var type = new prefabTypeInfo { Name = "Props" };
+        type.prefabInfoList.Add(new prefabInfo { Name = "Barrel", prefabGameObject = barrel });
+        catalogue.prefabTypeInfoList.Add(type);
+        c.Add("spawn", amount: true, named: true).eventToCall.AddListener(c.Mode.spawnObject);
+        c.H.Step();
+
+        // Set whole: the minus has no key in this console's list.
+        c.Mode.currentTextWritten = line;
+        c.Mode.checkKeyPressed("Enter");
+
+        Assert.Equal(copies, c.H.Scene.FindObjectsOfType<Transform>().Count(t => t.Entity != barrel && t.Entity.CompareTag("Barrel")));
+        Assert.Equal(["> " + line, .. lines], c.Output);
+        var warnings = c.H.Warnings.Where(w => w.Contains("console command")).ToList();
+        if (warning == null) Assert.Empty(warnings);
+        else Assert.Contains(warning, Assert.Single(warnings));
+    }
+
+    [Theory]
+    [InlineData("give 5", 5, "give done")]
+    [InlineData("give 20", 20, "give done")]
+    [InlineData("give 21", -1, "give needs more")]
+    public void Every_command_taking_an_amount_is_bounded_by_the_console_setting(string line, int sent, string last)
+    {
+        using var c = new Console(m => m.maxCommandAmount = 20);
+        c.Add("give", amount: true, send: true);
+        c.Enter(line);
+        Assert.Equal(sent < 0 ? [] : [$"give amount {sent}"], c.Calls);
+        Assert.Equal(last, c.Output[sent < 0 ? ^2 : ^1]);
+        if (sent < 0) Assert.Contains(c.H.Warnings, w => w.Contains("\"give\"") && w.Contains("at most 20"));
+    }
+
     [Fact]
     public void A_command_bound_in_scene_data_runs_its_entries_rather_than_reporting_success_without_running()
     {

@@ -145,7 +145,7 @@ public sealed class SpawnMenuKeyInWorldTests
         const float HalfStep = 0.5f / 255f;
         Assert.Equal(0f, Paint(painted).g, HalfStep);
         Assert.Equal(VehicleColor.defaultColor.g, Paint(other).g, HalfStep);
-        Material content = AssetRegistry.Load<Material>(Path.Combine(other.Runtime.ContentFolder, GameLayerContent.PaintMaterial))!;
+        Material content = AssetRegistry.Load<Material>(GameLayerContent.PaintMaterial)!;
         Assert.NotSame(content, Named(other, "vp86").Transform.Find("Body")!.Entity.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.Equal(0x53 / 255f, content.Color.g, 3);
     }

@@ -48,7 +48,7 @@ public sealed class TemplateWriterContentTests : IDisposable
         Assert.True(first != null, string.Join(" | ", problems));
         string path = Path.Combine(folder, "written.json");
         File.WriteAllText(path, first);
-        Entity written = Templates.Load(path)!;
+        Entity written = Templates.LoadFile(path)!;
 
         Assert.True(!h.Warnings.Any(), string.Join(" | ", h.Warnings.Take(5)));
         Assert.Equal(count(original), count(written));

@@ -32,7 +32,7 @@ public sealed class WeaponToolsTests : IDisposable
         {
           "entities": [
             {"id": 1, "name": "Rifle", "components": [
-              {"type": "Orvane.Weapons.IKWeaponSystem", "fields": {"weaponName": "Rifle", "weaponAmmoMesh": {"template": "{folder}/rounds.json"}, "emtpyWeaponPrefab": {"template": "{folder}/emptyPickup.json"}}},
+              {"type": "Orvane.Weapons.IKWeaponSystem", "fields": {"weaponName": "Rifle", "weaponAmmoMesh": {"template": "rounds.json"}, "emtpyWeaponPrefab": {"template": "emptyPickup.json"}}},
               {"type": "Orvane.Weapons.playerWeaponSystem", "fields": {"weaponSettings": {"Name": "Rifle", "ammoName": "Rifle Ammo", "weaponMesh": {"ref": 5}}}}]},
             {"id": 2, "name": "Third Person Poses", "parent": 1},
             {"id": 3, "name": "Aim", "parent": 2, "position": [0.1, 0.2, 0.3], "rotation": [0, 90, 0]},
@@ -55,20 +55,21 @@ public sealed class WeaponToolsTests : IDisposable
 
     const string longScope = """{"entities": [{"id": 1, "name": "Long Scope", "scale": [0.05, 0.05, 0.3], "components": [{"type": "MeshFilter", "fields": {"Mesh": "builtin:Cylinder"}}]}]}""";
 
-    readonly SceneHarness h = new();
-    readonly string folder = Path.Combine(Path.GetTempPath(), "orvane-weapon-tools-" + Guid.NewGuid().ToString("N"));
+    // The templates name each other by content path, so the test's folder is the content folder.
+    readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "orvane-weapon-tools-" + Guid.NewGuid().ToString("N"))).FullName;
+    readonly SceneHarness h;
     readonly string template;
 
     public WeaponToolsTests()
     {
-        Directory.CreateDirectory(folder);
+        h = new SceneHarness(folder);
         template = Path.Combine(folder, "rifle.json");
         File.WriteAllText(template, rifle);
         weapon = Path.Combine(folder, "firearm.json");
         File.WriteAllText(weapon, firearm.Replace("{folder}", folder));
         // The same firearm without model or ammunition model.
         File.WriteAllText(Path.Combine(folder, "bare.json"), firearm.Replace("{folder}", folder).Replace(", \"weaponMesh\": {\"ref\": 5}", "")
-            .Replace("\"weaponAmmoMesh\": {\"template\": \"" + folder + "/rounds.json\"}, ", ""));
+            .Replace("\"weaponAmmoMesh\": {\"template\": \"rounds.json\"}, ", ""));
         File.WriteAllText(Path.Combine(folder, "emptyPickup.json"), emptyPickup);
         File.WriteAllText(Path.Combine(folder, "rounds.json"), rounds);
         File.WriteAllText(Path.Combine(folder, "longScope.json"), longScope);
@@ -117,7 +118,7 @@ public sealed class WeaponToolsTests : IDisposable
     {
         string path = Path.Combine(folder, name + ".json");
         Assert.StartsWith("{ " + weaponToolFiles.mark, File.ReadAllText(path));
-        return Templates.Load(path)!;
+        return Templates.LoadFile(path)!;
     }
 
     static Entity? below(Entity root, string name)
