@@ -127,8 +127,12 @@ public static class MenuContent
         int list = s.Add(ScenesListName, page, components: [
             OfId<RectTransform>(ScenesViewport, F("anchorMin", Centre), F("anchorMax", Centre), F("anchoredPosition", "[0, -30]"), F("sizeDelta", "[1080, 570]")),
             Image("#0C1016FF"), Of<RectMask>(),
-            OfId<ScrollRect>(ScenesScroll, RefTo("content", ScenesContent), RefTo("viewport", ScenesViewport), F("horizontal", false),
+            // A press on a row is a click, never the start of a drag; the wheel, the keys and the gamepad scroll.
+            OfId<preventClickDrag>(ScenesScroll, RefTo("content", ScenesContent), RefTo("viewport", ScenesViewport), F("horizontal", false),
                 Typed.Text("movementType", "Clamped"), F("scrollSensitivity", 30)),
+            // Opened again, the list starts from its top.
+            Of<resetScrollRectOnEnable>(F(nameof(resetScrollRectOnEnable.useVerticalPosition), true), F(nameof(resetScrollRectOnEnable.positionValue), 1f),
+                RefTo(nameof(resetScrollRectOnEnable.mainRectTransform), ScenesContent), RefTo(nameof(resetScrollRectOnEnable.mainScrollRect), ScenesScroll)),
             Of<ScrollListFocus>(RefTo(nameof(ScrollListFocus.list), ScenesScroll))]);
         int contentHeight = ListedScenes.Length * (SceneSlotHeight + SceneSlotSpacing);
         int content = s.Add(ScenesListContentName, list, components: [

@@ -149,6 +149,20 @@ public sealed class MenuInWorldTests
         h.Step();
         Assert.True(((RectTransform)slots[0].Slot.Transform).WorldRect.YMin > before + 50f, "the wheel moved the list up");
 
+        // A press dragged up the list scrolls nothing (a press on a row is a click).
+        float scrolled = ((RectTransform)slots[0].Slot.Transform).WorldRect.YMin;
+        h.Input.SendMouseButton(0, true);
+        h.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            h.Input.MousePosition += new System.Numerics.Vector2(0f, 20f);
+            h.Step();
+        }
+        h.Input.SendMouseButton(0, false);
+        h.Step();
+        Assert.Equal(scrolled, ((RectTransform)slots[0].Slot.Transform).WorldRect.YMin, 0.5f);
+        h.Input.MousePosition = System.Numerics.Vector2.Zero;
+
         // The stick pushed down once per row reaches the last row, which is then in view; its submit opens it.
         var pad = h.Input.Gamepad(0);
         pad.Connected = true;
@@ -162,6 +176,20 @@ public sealed class MenuInWorldTests
         Assert.Same(slots[^1].Slot, EventSystem.Current!.CurrentSelectedGameObject);
         Assert.True(Shown(slots[^1].Slot), "the last row is scrolled into view");
         Assert.False(Shown(slots[0].Slot), "the first row is scrolled out");
+        // Back and in again: the list starts from its top.
+        Press(h, MenuContent.ScenesBackButton);
+        h.Step();
+        Press(h, MenuContent.ScenesButton);
+        h.Step(4);
+        Assert.True(Shown(slots[0].Slot), "the list opens again at its top");
+        Assert.Same(slots[0].Slot, EventSystem.Current!.CurrentSelectedGameObject);
+        for (int i = 0; i < slots.Count - 1; i++)
+        {
+            pad.SetAxis(1, -1f);
+            h.Step();
+            pad.SetAxis(1, 0f);
+            h.Step();
+        }
         pad.SetButton(0, true);
         h.Step();
         pad.SetButton(0, false);
