@@ -140,14 +140,15 @@ public sealed unsafe class GameHost : IDisposable
     int _displayApplied;
 
     /// <summary>
-    /// The window follows the game's display settings: its size and full screen. The quality level has no tiers in
-    /// this renderer and the multisampling count is fixed when the window opens, so those two are only kept.
+    /// The window follows the game's display settings: its size, full screen and the samples per pixel. The quality
+    /// level is only kept: this renderer has one tier.
     /// </summary>
     void ApplyDisplay()
     {
         DisplaySettings d = _runtime.Display;
         if (d.Version == _displayApplied) return;
         _displayApplied = d.Version;
+        _renderer!.AntiAliasing = d.AntiAliasing;
         if (Raylib.IsWindowFullscreen() != d.FullScreen) Raylib.ToggleFullscreen();
         if (Raylib.GetScreenWidth() != d.Width || Raylib.GetScreenHeight() != d.Height) Raylib.SetWindowSize(d.Width, d.Height);
     }

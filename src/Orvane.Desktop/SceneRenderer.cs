@@ -80,6 +80,14 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Samples per pixel asked for by the game (0, 2, 4 or 8). The window's framebuffer has one sample per pixel, so
+    /// more than one draws the screen's cameras into a larger target and filters it down to the screen.
+    /// </summary>
+    public int AntiAliasing { get; set; }
+
+    RenderTexture? _supersampled;
+
     public void DrawScene(Scene scene, int screenWidth, int screenHeight)
     {
         _cache.BeginFrame();
@@ -100,12 +108,44 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         system.GetCamerasInDrawOrder(_cameras);
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
+        if (AntiAliasing > 1 && !AnyScreenHooks())
+        {
+            DrawSupersampled(system, screenWidth, screenHeight);
+            return;
+        }
         for (int i = 0; i < _cameras.Count; i++)
         {
             if (_cameras[i].TargetTexture is not null) continue;
             if (_cameras[i].GetImageHooks(_hooks) > 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
             else DrawCamera(_cameras[i], system, screenWidth, screenHeight);
         }
+    }
+
+    // A camera with image hooks draws at the screen's size, so multisampling is left off for that frame.
+    bool AnyScreenHooks()
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture is null && _cameras[i].GetImageHooks(_hooks) > 0) return true;
+        return false;
+    }
+
+    // Every screen camera, in order, into one target of sqrt(samples) times the screen's size, then filtered down.
+    void DrawSupersampled(RenderSystem system, int width, int height)
+    {
+        float scale = MathF.Sqrt(AntiAliasing);
+        int w = (int)MathF.Ceiling(width * scale), h = (int)MathF.Ceiling(height * scale);
+        bool made = _supersampled is null || _supersampled.Width != w || _supersampled.Height != h;
+        if (made) _supersampled = new RenderTexture(w, h);
+        Raylib_cs.RenderTexture2D target = _cache.GetTarget(_supersampled!);
+        if (made) Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(RlColor.Black);
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].TargetTexture is null) DrawCamera(_cameras[i], system, w, h, scale);
+        Raylib.EndTextureMode();
+        // Render targets hold their rows the other way up.
+        Raylib.DrawTexturePro(target.Texture, new Raylib_cs.Rectangle(0, 0, w, -h), new Raylib_cs.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     // The camera drawn off screen, handed to its image hooks (each one's result the next one's source), then shown.
@@ -140,11 +180,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         target.MarkDrawn();
     }
 
-    void DrawCamera(Camera cam, RenderSystem system, int width, int height)
+    void DrawCamera(Camera cam, RenderSystem system, int width, int height, float scale = 1f)
     {
         Rect px = cam.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
-        int w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        int x = (int)MathF.Round(px.X * scale), y = (int)MathF.Round(px.Y * scale);
+        int w = (int)MathF.Round(px.Width * scale), h = (int)MathF.Round(px.Height * scale);
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();

@@ -266,20 +266,37 @@ public partial class customCharacterControllerManager
         if (body.hiddenFromAIAttacks || entry.overrideHiddenFromAIAttacksValue) c.stealthModeActive = false;
     }
 
-    // The character's AI fights as the body does; its brain's attack times and blocking come with the brain itself.
+    // The character's AI fights as the body does: its melee brain's rhythm with no blocking, its reach and its sight height.
     void setBodyAIValues(customCharacterControllerBase body)
     {
+        if (mainAICloseCombatSystemBrain != null)
+        {
+            AICloseCombatSystemBrain brain = mainAICloseCombatSystemBrain;
+            brain.maxRandomTimeBetweenAttacks = body.maxRandomTimeBetweenAttacks;
+            brain.minRandomTimeBetweenAttacks = body.minRandomTimeBetweenAttacks;
+            brain.setBlockEnabledState(false);
+        }
         if (mainFindObjectivesSystem != null)
         {
             findObjectivesSystem ai = mainFindObjectivesSystem;
             ai.minDistanceToEnemyUsingCloseCombat = body.newMinDistanceToEnemyUsingCloseCombat;
+            ai.setNewMinDistanceToCloseCombat(body.newMinDistanceToCloseCombat);
             ai.setCloseCombatAttackMode();
+            ai.setRayCastPositionOffsetValue(body.raycastPositionOffset);
         }
         if (body.healthBarOffset != 0f && mainHealth != null) mainHealth.updateSliderOffset(body.healthBarOffset);
     }
 
     void setOriginalAIValues(customCharacterControllerBase body)
     {
+        if (mainAICloseCombatSystemBrain != null)
+        {
+            AICloseCombatSystemBrain brain = mainAICloseCombatSystemBrain;
+            brain.setOriginalMaxRandomTimeBetweenAttacks();
+            brain.setOriginalMinRandomTimeBetweenAttacks();
+            brain.setBlockEnabledState(true);
+        }
+        if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.setOriginalRayCastPositionOffsetValue();
         if (body.healthBarOffset != 0f && mainHealth != null) mainHealth.updateOriginalSliderOffset();
     }
 

@@ -9,6 +9,7 @@ using Orvane.Health;
 using Orvane.Melee;
 using Orvane.Weapons;
 using Orvane.Engine;
+using Orvane.World;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 
@@ -215,6 +216,9 @@ public partial class customCharacterControllerManager : Component
             ragdollBuilder.mainRagdollActivator = mainRagdollActivator;
             ragdollBuilder.updateRagdollActivatorPatsIngame();
         }
+
+        followObjectPositionSystem? follower = spawned.GetComponentInChildren<followObjectPositionSystem>(true);
+        if (follower != null) follower.objectToFollow = characterEntity().Transform;
 
         simpleSliceSystem? slice = spawned.GetComponentInChildren<simpleSliceSystem>(true);
         surfaceToSlice? characterSurface = characterEntity().GetComponent<surfaceToSlice>();

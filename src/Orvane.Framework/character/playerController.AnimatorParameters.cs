@@ -115,7 +115,8 @@ public partial class playerController
     [NotStored] public float currentIdleID;
     [NotStored] public int currentStrafeID;
     [NotStored] public int currentCrouchID;
-    // The regular air id until a mode writes its own.
+    // Starts at the regular air id (-1) rather than 0: the animator's ordinary fall is "Air ID" below 0 and every
+    // mode gives -1 back when it ends, so a 0 would play a mode's air state before any mode ran.
     [NotStored] public int currentAirID = -1;
     [NotStored] public int currentAirSpeed = 1;
     [NotStored] public int currentShieldActive;

@@ -5,15 +5,10 @@ namespace Orvane.Character;
 // What unarmed combat asks of the controller.
 public partial class playerController
 {
-    public bool checkPlayerIsNotCarringWeapons()
-    {
-        return weaponsManager != null && !weaponsManager.isPlayerCarringWeapon() && !weaponsManager.isUsingWeapons();
-    }
+    /// <summary>Whether the weapons are settled (none, or none reloading, moving, changing or being kept).</summary>
+    public bool checkPlayerIsNotCarringWeapons() => weaponsManager != null && weaponsManager.checkPlayerIsNotCarringWeapons();
 
-    public bool isPlayerUsingWeapons()
-    {
-        return weaponsManager != null && weaponsManager.isUsingWeapons();
-    }
+    public bool isPlayerUsingWeapons() => playerUsingWeapons && weaponsManager != null;
 
     public void setHeadTrackCanBeUsedState(bool state) => headTrackCanBeUsed = state;
 

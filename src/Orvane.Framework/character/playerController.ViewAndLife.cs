@@ -157,6 +157,8 @@ public partial class playerController
 
     public Transform? getCurrentTargetToLook() => playerCameraManager != null ? playerCameraManager.getCurrentTargetToLook() : null;
 
+    public Vector3 getOriginalLockedCameraPivotPosition() => playerCameraManager != null ? playerCameraManager.getOriginalLockedCameraPivotPosition() : Vector3.Zero;
+
     public Entity? getPlayerCameraGameObject() => playerCameraGameObject;
 
     public void stopShakeCamera()
@@ -361,9 +363,16 @@ public partial class playerController
     public Transform? getCharacterHumanBone(int boneToFind) =>
         animator != null && animator.IsHuman ? animator.GetBoneTransform((HumanBodyBones)boneToFind) : null;
 
-    public Transform? getRightHandTransform() => getCharacterHumanBone((int)HumanBodyBones.RightHand);
+    // A generic model has no humanoid bones; the weapons manager's hands stand in.
+    public Transform? getRightHandTransform() => handOr(HumanBodyBones.RightHand, weaponsManager != null ? weaponsManager.rightHandTransform : null);
 
-    public Transform? getLeftHandTransform() => getCharacterHumanBone((int)HumanBodyBones.LeftHand);
+    public Transform? getLeftHandTransform() => handOr(HumanBodyBones.LeftHand, weaponsManager != null ? weaponsManager.leftHandTransform : null);
+
+    Transform? handOr(HumanBodyBones bone, Transform? fallback)
+    {
+        Transform? hand = getCharacterHumanBone((int)bone);
+        return hand != null ? hand : fallback;
+    }
 
     public bool canHeadTrackBeUsed() => headTrackCanBeUsed;
 

@@ -58,7 +58,11 @@ public class ORV_PoolingElementAI : ORV_PoolingElement
         if (mainAINavMesh != null) mainAINavMesh.pauseAI(false);
 
         bool randomMode = setRandomPlayerModeOnSpawnEnabled && mainPlayerStatesManager != null && mainPlayerStatesManager.useRandomPlayerModeOnStart;
-        if (randomMode) mainPlayerStatesManager!.checkUseRandomPlayerModeOnStart();
+        if (randomMode)
+        {
+            mainPlayerStatesManager!.checkUseRandomPlayerModeOnStart();
+            if (wasDead) mainPlayerStatesManager.setDefaultPlayersModeAsCurrentOne();
+        }
         if (wasDead && mainFindObjectivesSystem != null) mainFindObjectivesSystem.resetAIToOriginalPosition();
 
         if (mainFindObjectivesSystem != null) mainFindObjectivesSystem.checkAIBehaviorStateOnCharacterSpawn();

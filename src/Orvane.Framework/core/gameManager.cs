@@ -150,6 +150,14 @@ public partial class gameManager : sceneMainManager<gameManager>
     IEnumerator checkDeletePlayerPrefsActiveAfterDelay()
     {
         yield return new WaitSeconds(deletePlayerPrefsActiveDelay);
+        // A main player that has not come by now never takes the hand-over: left in place, a stale "loadingGame"
+        // would move the player of a later scene.
+        if (handOverWaitsForPlayer)
+        {
+            handOverWaitsForPlayer = false;
+            deletePlayerPrefsOnLoad();
+            yield break;
+        }
         if (prefs.TryGetInt(deletePlayerPrefsActivePrefsName, out int active) && active == 1) deletePlayerPrefsOnLoad();
     }
 

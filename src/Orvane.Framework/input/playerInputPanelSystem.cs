@@ -325,7 +325,7 @@ public class playerInputPanelSystem : Component
         if (!screenActionPanelsEnabled) return;
         checkInputPanelUISystem();
         screenActionInfo? main = activeMainScreen();
-        if (main != null) singleActionScreen(main.screenActionName);
+        if (main != null) enableSingleActionScreen(main.screenActionName);
     }
 
     public void enableOrDisableSecondaryActionPanel(string actionScreenName, bool state)

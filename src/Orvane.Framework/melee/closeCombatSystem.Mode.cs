@@ -173,7 +173,9 @@ public partial class closeCombatSystem
         if (EngineObject.IsAlive(playerControllerManager))
         {
             playerController pc = playerControllerManager;
-            if (pc.actionActive || !pc.checkPlayerIsNotCarringWeapons() || pc.ignoreExternalActionsActiveState) return;
+            // The controller's query only says the weapons are settled; a firearm settled in hand still refuses.
+            bool weaponInHand = pc.weaponsManager != null && pc.weaponsManager.isPlayerCarringWeapon();
+            if (pc.actionActive || !pc.checkPlayerIsNotCarringWeapons() || weaponInHand || pc.ignoreExternalActionsActiveState) return;
         }
         else
         {

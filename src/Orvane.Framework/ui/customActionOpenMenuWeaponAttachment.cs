@@ -14,6 +14,20 @@ public class customActionOpenMenuWeaponAttachment : customActionOpenMenuSystem
         if (hub == null) return;
         playerWeaponsManager? weapons = hub.mainPlayerWeaponsManager;
         if (weapons == null || !weapons.isPlayerCarringWeapon()) return;
+        usingDevicesSystem? devices = hub.mainUsingDevicesSystem;
+        // Opened from a device (a bench), so the device in use must not refuse the editor, and the player's own
+        // attachment key must not toggle it while the device holds it open.
+        if (state) setOpenedByDevice(weapons, devices, true);
         weapons.editWeaponAttachmentsByCheckingBusyState();
+        if (!state) setOpenedByDevice(weapons, devices, false);
+    }
+
+    static void setOpenedByDevice(playerWeaponsManager weapons, usingDevicesSystem? devices, bool state)
+    {
+        weapons.openWeaponAttachmentsMenuPaused = state;
+        weapons.ignoreCheckUsingDevicesOnWeaponAttachmentsActive = state;
+        if (devices == null) return;
+        devices.ignoreIfPlayerMenuActiveState = state;
+        devices.ignoreIfUsingDeviceActiveState = state;
     }
 }

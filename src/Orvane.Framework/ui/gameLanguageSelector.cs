@@ -65,7 +65,8 @@ public class gameLanguageSelector : sceneMainManager<gameLanguageSelector>, IMai
     System.Collections.IEnumerator checkInitialSystemLanguage()
     {
         yield return new WaitSeconds(0.4f);
-        if (languageUpdatedBySettings) yield break;
+        // A choice carried over from an earlier scene counts as much as one made here.
+        if (languageUpdatedBySettings || isLanguageChosen()) yield break;
         string system = systemLanguageName();
         if (string.Equals(system, currentLanguage, StringComparison.Ordinal)) yield break;
         if (updateUIDropDownOnLanguageOnStart)

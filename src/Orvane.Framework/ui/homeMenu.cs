@@ -24,8 +24,8 @@ public class homeMenu : Component
     {
         if (useInitialUIElementSelected)
         {
-            ORV_Utils.setSelectedGameObjectOnUI(true, true, null, false);
-            ORV_Utils.setSelectedGameObjectOnUI(true, true, initialUIElementSelected, false);
+            // The selection is cleared, then the first button is focused as if a gamepad were in use.
+            ORV_Utils.setSelectedGameObjectOnUI(false, true, initialUIElementSelected, false);
         }
         AudioListener.Pause = false;
         Time.TimeScale = 1;

@@ -104,7 +104,8 @@ public class sceneLoadSystem : Component
         for (int i = 0; i < sceneInfoList.Count; i++)
         {
             sceneInfo entry = sceneInfoList[i];
-            if (entry is null || entry.sceneButton != button) continue;
+            // By reference: the first load unloads this scene, and a destroyed button would then equal every other one.
+            if (entry is null || !ReferenceEquals(entry.sceneButton, button)) continue;
             ORV_Utils.loadScene(entry.sceneNumber, useLoadScreen, loadScreenScene, sceneToLoadAsyncPrefsName, useLastSceneIndexAsLoadScreen,
                 checkLoadingScreenSceneConfigured, loadingScreenSceneName);
         }

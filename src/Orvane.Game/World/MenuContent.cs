@@ -7,6 +7,7 @@ using Orvane.UI;
 using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.SceneUi;
 using static Orvane.Game.World.Typed;
+using UiText = Orvane.Engine.UI.Text;
 
 namespace Orvane.Game.World;
 
@@ -21,9 +22,36 @@ public static class MenuContent
     public const string MainScreenName = "Main Menu", OptionsScreenName = "Options", ScenesScreenName = "Scenes", ControlsScreenName = "Controls";
     public const string PlayButton = "Play Button", OptionsButton = "Options Button", ScenesButton = "Scenes Button", QuitButton = "Quit Button";
     public const string ControlsButton = "Controls Button";
-    /// <summary>A yard's button on the "Scenes" page and the line beside it.</summary>
-    public static string YardButton(YardScene yard) => yard.Title + " Button";
-    public static string YardLine(YardScene yard) => yard.Title + " Line";
+    /// <summary>The "Scenes" page's scroll view, its slot template and the parts of a slot.</summary>
+    public const string ScenesListName = "Scenes List", ScenesListContentName = "Scenes List Content", SceneSlotTemplateName = "Scene Slot Template";
+    public const string SceneSlotTitleName = "Scene Slot Title", SceneSlotLineName = "Scene Slot Line", ScenesBackButton = "Scenes Back Button";
+    public const int SceneSlotHeight = 44, SceneSlotSpacing = 4;
+    /// <summary>The longest description a slot shows on its one line.</summary>
+    public const int SceneLineChars = 92;
+
+    /// <summary>
+    /// The scenes the "Scenes" page lists, in its order: every scene of the scene list but the main menu and the loading
+    /// scene, each with its title and what it shows.
+    /// </summary>
+    public static readonly (string Path, string Title, string Shows)[] ListedScenes =
+    [
+        ("scenes/world.json", "World", "The whole world: the town, the meadow and every yard in its place."),
+        ("scenes/sample.json", "Sample", "A small lit ground with hills, a red box, a green sphere and the player."),
+        ("scenes/boxes.json", "Boxes", "A field of boxes under the sun."),
+        .. YardScenes.All.Select(y => (y.Path, y.Title, y.Shows)),
+        (CheckpointContent.OutpostPath, "Outpost", "The small outpost behind the world's Outpost Gate, with its gate back."),
+        (DemoScenesContent.ShooterPath, "Shooter", "The spawner's shooter in one plane: the arrows move the ship, Space fires."),
+        (DemoScenesContent.WavesPath, "Waves", "The spawner's nine waves on a plain ground; Return pauses them."),
+    ];
+
+    /// <summary>A description cut to one line at a word, marked "..." when cut.</summary>
+    public static string OneLine(string text)
+    {
+        if (text.Length <= SceneLineChars) return text;
+        int cut = text.LastIndexOf(' ', SceneLineChars - 3);
+        if (cut <= 0) cut = SceneLineChars - 3;
+        return text[..cut].TrimEnd(',', ';', ':', '.', ' ') + "...";
+    }
     public const string EnglishButton = "English Button", SpanishButton = "Spanish Button", BackButton = "Back Button";
     public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
     /// <summary>The two window sizes the options offer, by their names.</summary>
@@ -36,6 +64,7 @@ public static class MenuContent
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
+    const int SceneLoad = 906, ScenesScroll = 907, ScenesViewport = 908, ScenesContent = 909, SlotButton = 910, Slot = 911, SlotTitle = 912, SlotLine = 913;
 
     internal static string MainMenu(BindingTable bindings)
     {
@@ -46,7 +75,7 @@ public static class MenuContent
         int canvas = Canvas(s, "Menu Canvas", 10);
         int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 420]"), Image(Panel)]);
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
-        Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
+        int play = Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
         Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
         int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 580]"), Image(Panel)]);
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
@@ -68,7 +97,9 @@ public static class MenuContent
         int scenes = ScenesPage(s, canvas);
         // After the screens it names; the buttons name its components by their ids.
         s.Add("Home Menu", components: [
-            OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true),
+            // A gamepad player starts on Play.
+            OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true), F(nameof(homeMenu.useInitialUIElementSelected), true),
+                RefTo(nameof(homeMenu.initialUIElementSelected), play),
                 F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
             OfId<simpleGameLanguageSelector>(Selector),
             OfId<graphicQualitySettingsSystem>(Graphics,
@@ -82,25 +113,47 @@ public static class MenuContent
         return s.ToString();
     }
 
-    /// <summary>The yard scenes, a row each: the button that opens it and a line on what it shows; Back below them.</summary>
+    /// <summary>
+    /// The scenes as a scrolling list of slots made from one template, a row each: its title and one line on what it
+    /// shows; a click (or the gamepad's submit) on a row opens its scene. Back sits by the title, clear of the list's
+    /// last row, so walking down the list never lands on it.
+    /// </summary>
     static int ScenesPage(SceneText s, int canvas)
     {
-        // The page fits the screen's 720 points however many yards it lists.
-        int rowHeight = Math.Min(50, (720 - 160) / YardScenes.All.Length);
-        int top = (YardScenes.All.Length - 1) * rowHeight / 2 + 10;
-        int page = s.Add(ScenesScreenName, canvas, active: false, components: [Centred("[0, 0]", "[1040, " + (YardScenes.All.Length * rowHeight + 160) + "]"), Image(Panel)]);
-        Label(s, page, "Scenes Title", "Scenes", 30, Centred("[0, " + (top + 60) + "]", "[320, 50]"));
-        for (int i = 0; i < YardScenes.All.Length; i++)
-        {
-            YardScene yard = YardScenes.All[i];
-            int y = top - i * rowHeight;
-            int index = SceneList.AsSpan().IndexOf(yard.Path);
-            Button(s, page, YardButton(yard), yard.Title, Centred("[-370, " + y + "]", "[240, 42]"),
-                Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + index), fontSize: 18);
-            s.Add(YardLine(yard), page, components: [Centred("[135, " + y + "]", "[740, 42]"), Text(yard.Shows, 15, "MiddleLeft")]);
-        }
-        Button(s, page, "Scenes Back Button", "Back", Row("[0, " + (top - YardScenes.All.Length * rowHeight - 10) + "]"),
-            Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
+        int page = s.Add(ScenesScreenName, canvas, active: false, components: [Centred("[0, 0]", "[1120, 660]"), Image(Panel)]);
+        Label(s, page, "Scenes Title", "Scenes", 30, Centred("[0, 295]", "[320, 50]"));
+        Button(s, page, ScenesBackButton, "Back", Centred("[450, 295]", "[160, 44]"),
+            Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)), fontSize: 20);
+        int list = s.Add(ScenesListName, page, components: [
+            OfId<RectTransform>(ScenesViewport, F("anchorMin", Centre), F("anchorMax", Centre), F("anchoredPosition", "[0, -30]"), F("sizeDelta", "[1080, 570]")),
+            Image("#0C1016FF"), Of<RectMask>(),
+            // A press on a row is a click, never the start of a drag; the wheel, the keys and the gamepad scroll.
+            OfId<preventClickDrag>(ScenesScroll, RefTo("content", ScenesContent), RefTo("viewport", ScenesViewport), F("horizontal", false),
+                Typed.Text("movementType", "Clamped"), F("scrollSensitivity", 30)),
+            // Opened again, the list starts from its top.
+            Of<resetScrollRectOnEnable>(F(nameof(resetScrollRectOnEnable.useVerticalPosition), true), F(nameof(resetScrollRectOnEnable.positionValue), 1f),
+                RefTo(nameof(resetScrollRectOnEnable.mainRectTransform), ScenesContent), RefTo(nameof(resetScrollRectOnEnable.mainScrollRect), ScenesScroll)),
+            Of<ScrollListFocus>(RefTo(nameof(ScrollListFocus.list), ScenesScroll))]);
+        int contentHeight = ListedScenes.Length * (SceneSlotHeight + SceneSlotSpacing);
+        int content = s.Add(ScenesListContentName, list, components: [
+            OfId<RectTransform>(ScenesContent, F("anchorMin", "[0, 1]"), F("anchorMax", "[1, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, 0]"),
+                F("sizeDelta", "[0, " + contentHeight + "]")),
+            Of<VerticalLayoutGroup>(F("spacing", SceneSlotSpacing), F("childControlWidth", true))]);
+        int template = s.Add(SceneSlotTemplateName, content, components: [Centred("[0, 0]", "[1080, " + SceneSlotHeight + "]"), Image("#2A3444FF"),
+            OfId<Orvane.Engine.UI.Button>(SlotButton, F("onClick", Call(SceneLoad, "loadScene", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(SlotButton)))),
+            OfId<sceneSlot>(Slot, F(nameof(sceneSlot.sceneSlotInfo), "{\"sceneNameText\": " + Ref(SlotTitle) + ", \"sceneDescriptionText\": " + Ref(SlotLine)
+                + ", \"sceneButton\": " + Ref(SlotButton) + "}"))]);
+        s.Add(SceneSlotTitleName, template, components: [Rect("[0, 0]", "[0, 1]", "[14, 0]", "[250, 0]", "[0, 0.5]"), Text(null, 18, "MiddleLeft", id: SlotTitle)]);
+        s.Add(SceneSlotLineName, template, components: [Rect("[0, 0]", "[1, 1]", "[136, 0]", "[-300, 0]"),
+            OfId<UiText>(SlotLine, F("fontSize", 15), Typed.Text("alignment", "MiddleLeft"), Typed.Text("color", "#C8D2DEFF"), Typed.Text("horizontalOverflow", "Overflow"))]);
+        // Outside the page, so that the slots are made at the start, before the page first opens.
+        s.Add("Scene List", components: [OfId<sceneLoadSystem>(SceneLoad,
+            F(nameof(sceneLoadSystem.sceneInfoList), "[" + string.Join(", ", ListedScenes.Select(scene =>
+                "{\"Name\": " + Quote(scene.Title) + ", \"sceneDescription\": " + Quote(OneLine(scene.Shows)) + ", \"sceneNumber\": "
+                + SceneList.AsSpan().IndexOf(scene.Path) + ", \"fontSize\": 15}")) + "]"),
+            F(nameof(sceneLoadSystem.addSceneNumberToName), false), F(nameof(sceneLoadSystem.useLoadScreen), true),
+            RefTo(nameof(sceneLoadSystem.sceneLoadMenu), page), RefTo(nameof(sceneLoadSystem.sceneSlotsParent), ScenesContent),
+            RefTo(nameof(sceneLoadSystem.mainScrollRect), ScenesScroll), RefTo(nameof(sceneLoadSystem.sceneSlotPrefab), template))]);
         return page;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Core;
 using Orvane.Engine;
+using Orvane.Character;
 using Orvane.Health;
 
 namespace Orvane.Framework.Tests.AI;
@@ -88,6 +89,37 @@ public class PooledAITests
         Assert.False(p.W.Nav.navMeshPaused);
         Assert.Equal(p.Life.maxHealthAmount, p.Life.healthAmount);
         if (killed) Assert.Equal(Pooled.Post, p.W.Perception.Transform.Position);
+    }
+
+    // A revived character takes the freshly drawn mode; a live one only has it drawn as its next default.
+    [Theory]
+    [InlineData(true, "Melee", "Melee")]
+    [InlineData(false, "Melee", "Weapons")]
+    public void A_pooled_AI_spawned_with_a_random_mode_draws_a_new_default_and_takes_it_only_when_revived(bool killed, string defaultAfter, string currentAfter)
+    {
+        using var p = new Pooled(resurrectBound: true);
+        var states = p.W.Perception.Entity.AddComponent<playerStatesManager>();
+        states.playersMode.Add(new playerStatesManager.playerMode { nameMode = "Weapons" });
+        states.playersMode.Add(new playerStatesManager.playerMode { nameMode = "Melee" });
+        // One name in the draw list keeps the draw certain.
+        states.useRandomPlayerModeOnStart = true;
+        states.useRandomPlayerModeOnStartFromCustomList = true;
+        states.randomPlayerModeOnStartCustomList.Add("Melee");
+        states.setPlayerModeByName("Weapons");
+        states.defaultPlayersModeName = "Weapons";
+        p.Element.mainPlayerStatesManager = states;
+        p.Element.setRandomPlayerModeOnSpawnEnabled = true;
+        if (killed)
+        {
+            p.Life.healthAmount = 0f;
+            p.Life.dead = true;
+        }
+        p.Element.checkObjectStateBeforeDespawn();
+
+        p.Element.checkObjectStateAfterSpawn();
+
+        Assert.Equal(defaultAfter, states.defaultPlayersModeName);
+        Assert.Equal(currentAfter, states.getCurrentPlayersModeName());
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Orvane.Framework.Tests.Cameras;
 using Orvane.Health;
 using Orvane.Melee;
 using Orvane.Weapons;
+using Orvane.World;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -431,27 +432,69 @@ public sealed class CustomBodyTests
     }
 
     [Fact]
-    public void A_body_with_AI_values_raises_the_health_bar_and_sets_the_close_combat_distance_and_leaving_lowers_the_bar_again()
+    public void A_body_with_AI_values_gives_the_AI_the_bodys_rhythm_reach_and_sight_and_leaving_gives_the_starting_ones_back()
     {
         using var b = new Bodies();
         health life = b.AddHealth(floatingBar: true);
         var ai = b.Rig.Character.AddComponent<findObjectivesSystem>();
+        Entity eyes = b.Rig.Harness.Create("AI Eyes");
+        eyes.Transform.SetParent(b.Rig.Character.Transform);
+        eyes.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        ai.rayCastPosition = eyes.Transform;
+        var brain = b.Rig.Character.AddComponent<AICloseCombatSystemBrain>();
+        (brain.minRandomTimeBetweenAttacks, brain.maxRandomTimeBetweenAttacks, brain.blockEnabled) = (1f, 2f, true);
+        b.Rig.Frames(1);
         b.Manager.mainFindObjectivesSystem = ai;
+        b.Manager.mainAICloseCombatSystemBrain = brain;
         b.Beast.setAIValues = true;
         b.Beast.healthBarOffset = 0.5f;
         b.Beast.newMinDistanceToEnemyUsingCloseCombat = 2.5f;
+        b.Beast.newMinDistanceToCloseCombat = 3f;
+        (b.Beast.minRandomTimeBetweenAttacks, b.Beast.maxRandomTimeBetweenAttacks, b.Beast.raycastPositionOffset) = (0.2f, 0.5f, 2.4f);
         healthSliderInfo bar = b.Bars!.healthSliderInfoList.Single(e => e.ID == life.getHealthID());
-        Assert.Equal(2f, bar.sliderOffset.Y);
+        // What each value is with the body worn and once it is left.
+        (string what, Func<float> value, float worn, float left)[] values =
+        [
+            ("shortest wait between attacks", () => brain.minRandomTimeBetweenAttacks, 0.2f, 1f),
+            ("longest wait between attacks", () => brain.maxRandomTimeBetweenAttacks, 0.5f, 2f),
+            ("blocking", () => brain.blockEnabled ? 1f : 0f, 0f, 1f),
+            ("sight height", () => eyes.Transform.LocalPosition.Y, 2.4f, 1.6f),
+            ("close-combat distance to the enemy", () => ai.minDistanceToEnemyUsingCloseCombat, 2.5f, 2.5f),
+            ("close-combat attack distance", () => ai.minDistanceToCloseCombat, 3f, 3f),
+            ("health bar height", () => bar.sliderOffset.Y, 0.5f, 2f),
+        ];
 
         b.Manager.setCustomCharacterControllerState("Beast");
-        Assert.Equal(0.5f, bar.sliderOffset.Y);
-        Assert.Equal(2.5f, ai.minDistanceToEnemyUsingCloseCombat);
+        foreach (var v in values) Assert.True(Math.Abs(v.worn - v.value()) < 1e-4f, $"{v.what} worn: {v.value()}");
         Assert.Equal(AIAttackType.closeCombat, ai.attackType);
         // AI values keep the camera's own states.
         Assert.Equal(CameraRig.ThirdPerson, b.Rig.Camera.defaultThirdPersonStateName);
 
         b.Manager.disableCustomCharacterControllerState();
-        Assert.Equal(2f, bar.sliderOffset.Y);
+        foreach (var v in values) Assert.True(Math.Abs(v.left - v.value()) < 1e-4f, $"{v.what} left: {v.value()}");
+    }
+
+    [Fact]
+    public void A_spawned_body_part_that_follows_an_object_follows_the_character()
+    {
+        using var b = new Bodies();
+        basicAnimatorController template = b.MakeBody("Wisp Template");
+        Entity tail = b.Rig.Harness.Create("Wisp Tail");
+        tail.Transform.SetParent(template.Transform);
+        tail.AddComponent<followObjectPositionSystem>();
+        template.Entity.SetActive(false);
+        b.Manager.characterControllerStateInfoList.Add(new customCharacterControllerManager.characterControllerStateInfo
+        {
+            Name = "Wisp", spawnCustomCharacterPrefab = true, customCharacterPrefab = template.Entity,
+        });
+
+        b.Manager.setCustomCharacterControllerState("Wisp");
+        Entity spawnedTail = b.Manager.currentCharacterControllerStateInfo!.customCharacterInstantiatedObject!.Transform.Find("Wisp Tail")!.Entity;
+        b.Rig.Character.Transform.Position = new Vector3(7f, 0f, -3f);
+        b.Rig.Frames(3);
+
+        Assert.Same(b.Rig.Character.Transform, spawnedTail.GetComponent<followObjectPositionSystem>()!.objectToFollow);
+        Assert.Equal(b.Rig.Character.Transform.Position, spawnedTail.Transform.Position);
     }
 
     [Fact]

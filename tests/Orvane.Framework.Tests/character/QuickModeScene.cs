@@ -40,6 +40,7 @@ internal sealed class QuickModeScene : IDisposable
         States = character.AddComponent<RecordingStates>();
         foreach (IRecording r in new IRecording[] { Weapons, Melee, Bow, Slots, Powers, Combat, States }) r.Calls = Calls;
         Controller.weaponsManager = Weapons;
+        Weapons.Holder = Controller;
 
         Quick = character.AddComponent<quickPlayerModeChangeSystem>();
         Quick.mainPlayerController = Controller;
@@ -103,7 +104,11 @@ internal sealed class RecordingWeapons : playerWeaponsManager, IRecording
     {
         carryingWeaponInThirdPerson = weapon.Length > 0;
         currentWeaponName = weapon;
+        // A real draw or keep tells the controller too.
+        if (Holder != null) Holder.playerUsingWeapons = carryingWeaponInThirdPerson;
     }
+
+    public playerController? Holder;
 
     public override void inputHoldOrReleaseShootWeapon(bool holdingButton) => Calls.Add($"weapons.shoot({holdingButton})");
     public override void inputDrawWeapon() => Calls.Add("weapons.draw");

@@ -303,6 +303,45 @@ public sealed class viewAndLifeTests
         Assert.Contains(s.Warnings, w => w.Contains("WARNING: ") && w.Contains("No Such Layer"));
         Assert.Contains(s.Warnings, w => w.Contains("WARNING: ") && w.Contains("No Such State"));
     }
+
+    [Fact]
+    public void the_weapon_queries_and_hands_are_the_weapons_managers_answers()
+    {
+        using var b = new Orvane.Framework.Tests.Weapons.EditorBench();
+        playerController c = b.Controller;
+        Assert.False(c.checkPlayerIsNotCarringWeapons());
+        Assert.Null(c.getRightHandTransform());
+
+        c.weaponsManager = b.M;
+        // A drawn rifle at rest counts as settled; a change under way does not.
+        Assert.True(b.M.isPlayerCarringWeapon());
+        Assert.True(c.checkPlayerIsNotCarringWeapons());
+        b.M.changingWeapon = true;
+        Assert.False(c.checkPlayerIsNotCarringWeapons());
+        b.M.changingWeapon = false;
+
+        // The controller's own flag is what the query reports.
+        c.setPlayerUsingWeaponsState(false);
+        Assert.False(c.isPlayerUsingWeapons());
+        c.setPlayerUsingWeaponsState(true);
+        Assert.True(c.isPlayerUsingWeapons());
+
+        // The still controller's model has no humanoid bones.
+        b.M.rightHandTransform = b.A.H.Create("Right Hand").Transform;
+        b.M.leftHandTransform = b.A.H.Create("Left Hand").Transform;
+        Assert.Same(b.M.rightHandTransform, c.getRightHandTransform());
+        Assert.Same(b.M.leftHandTransform, c.getLeftHandTransform());
+    }
+
+    [Fact]
+    public void the_locked_camera_pivot_is_asked_of_the_camera_manager()
+    {
+        using var s = controllerStateOperationsTests.tinyCharacter();
+        Assert.Equal(Vector3.Zero, s.Controller.getOriginalLockedCameraPivotPosition());
+        recordingCamera camera = s.camera();
+        camera.lockedPivot = new Vector3(1f, 2f, 3f);
+        Assert.Equal(new Vector3(1f, 2f, 3f), s.Controller.getOriginalLockedCameraPivotPosition());
+    }
 }
 
 /// <summary>A camera whose full-body view can be switched on for a test.</summary>

@@ -185,6 +185,22 @@ public class LoadHandOverTests
         }
     }
 
+    [Fact]
+    public void A_stale_hand_over_with_no_main_player_ever_registered_is_deleted_and_moves_no_later_player()
+    {
+        using var world = new CoreWorld();
+        HandOver(world, Slot());
+        // The slot's "Delete Player Prefs Active" is not written by the hand-over, so only the wait's end can clear it.
+        world.Prefs.DeleteKey(gameManager.deletePlayerPrefsActivePrefsName);
+        Town_ town = StartTown(world, g => g.mainPlayerGameObject = null);
+        world.Step(60);
+        AssertNoHandOverLeft(world);
+
+        town.Game.setMainPlayerGameObject(town.Player.Character);
+        Assert.Equal(new Vector3(-3, 0, -3), town.Player.Character.Transform.Position);
+        Assert.False(town.Game.isPlayerPlacedByLoad());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -166,6 +166,25 @@ public sealed class InputPanelsTests
         }
     }
 
+    [Theory]
+    [InlineData("no gate")]
+    [InlineData("touch controls")]
+    [InlineData("screens inactive")]
+    public void The_main_screen_comes_back_only_where_action_screens_may_be_used(string gate)
+    {
+        using var s = new Screens();
+        s.S.Player.enableSingleActionScreen("Main");
+        s.Panels.checkDisableMainGameScreenActionPanel();
+        Assert.Equal("---", s.Shown("Main"));
+        if (gate == "touch controls") s.S.Manager.usingTouchControls = true;
+        if (gate == "screens inactive") s.Panels.setScreenActionPanelsActiveState(false);
+
+        s.Panels.checkEnableMainGameScreenActionPanel();
+
+        Assert.Equal(gate == "no gate" ? "ck-" : "---", s.Shown("Main"));
+        Assert.True(s["Main"].mainGameScreenActionPanelActive, gate);
+    }
+
     [Fact]
     public void The_previous_screen_after_a_first_single_screen_disables_it_and_clears_both()
     {

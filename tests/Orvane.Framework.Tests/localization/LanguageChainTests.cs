@@ -88,6 +88,31 @@ public class LanguageChainTests
         Assert.False(next.languageUpdatedBySettings);
     }
 
+    // Without a choice the device's language is reported; after one made in the menu's scene, nothing is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_check_in_a_scene_entered_after_a_choice_keeps_the_choice_and_reports_nothing(bool chosen)
+    {
+        using var c = new Chain();
+        if (chosen) c.Selector.setGameLanguage("Spanish");
+        Assert.True(c.World.Harness.Load("Town"));
+        var reported = new List<string>();
+        gameLanguageSelector next = c.World.Add<gameLanguageSelector>("Selector", s =>
+        {
+            s.checkSystemLanguageOnStart = true;
+            s.languageNameList.AddRange(["English", "Spanish"]);
+        });
+        // Spanish either way, so the device's language differs from it.
+        next.currentLanguage = "Spanish";
+        next.eventOnLanguageCheckAtStart.AddListener(reported.Add);
+
+        c.World.Harness.StepSeconds(1f);
+
+        Assert.Equal(chosen ? 0 : 1, reported.Count);
+        Assert.Equal("Spanish", next.currentLanguage);
+    }
+
     [Theory]
     [InlineData("", true)]
     [InlineData("Spanish", false)]

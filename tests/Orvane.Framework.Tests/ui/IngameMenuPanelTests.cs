@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.UI;
+using Orvane.Character;
 using Orvane.UI;
 
 namespace Orvane.Framework.Tests.UI;
@@ -197,5 +198,30 @@ public class IngameMenuPanelTests
 
         Assert.False(scene.Pause.playerMenuActive);
         Assert.Empty(scene.H.Console.Lines);
+    }
+
+    [Fact]
+    public void A_bench_opens_the_attachment_editor_while_the_player_uses_it_and_the_player_key_cannot_toggle_it()
+    {
+        using var b = new Orvane.Framework.Tests.Weapons.EditorBench();
+        playerComponentsManager hub = b.A.Character.GetComponent<playerComponentsManager>()!;
+        hub.mainPlayerWeaponsManager = b.M;
+        var devices = b.A.Character.AddComponent<usingDevicesSystem>();
+        hub.mainUsingDevicesSystem = devices;
+        // The bench is the device in use.
+        b.Controller.usingDevice = true;
+        var action = b.A.H.Create("Bench").AddComponent<customActionOpenMenuWeaponAttachment>();
+        bool[] Flags() => [b.M.openWeaponAttachmentsMenuPaused, b.M.ignoreCheckUsingDevicesOnWeaponAttachmentsActive,
+            devices.ignoreIfPlayerMenuActiveState, devices.ignoreIfUsingDeviceActiveState];
+
+        action.openOrCloseMenu(true, b.A.Character);
+        Assert.True(b.M.editingWeaponAttachments);
+        Assert.All(Flags(), Assert.True);
+        b.M.inputEditWeaponAttachments();
+        Assert.True(b.M.editingWeaponAttachments);
+
+        action.openOrCloseMenu(false, b.A.Character);
+        Assert.False(b.M.editingWeaponAttachments);
+        Assert.All(Flags(), Assert.False);
     }
 }

@@ -451,4 +451,21 @@ public class MenuTests
         Assert.True(scene.Pause.gamePaused);
         Assert.True(Input.CursorVisible);
     }
+
+    [Fact]
+    public void The_main_menu_starts_with_its_first_button_focused_for_a_gamepad()
+    {
+        using var world = new Orvane.Framework.Tests.Core.CoreWorld();
+        Entity play = world.Scene.CreateEntity("Play Button");
+        EventSystem.Current!.SetSelectedGameObject(world.Scene.CreateEntity("Stale Button"));
+        world.Add<homeMenu>("Home Menu", m =>
+        {
+            m.useInitialUIElementSelected = true;
+            m.initialUIElementSelected = play;
+        });
+
+        world.Step();
+
+        Assert.Same(play, EventSystem.Current!.CurrentSelectedGameObject);
+    }
 }

@@ -58,4 +58,39 @@ public sealed class MenuWindowTests : IDisposable
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((MenuContent.Resolutions[1].Width, MenuContent.Resolutions[1].Height), (picture.Width, picture.Height));
     }
+
+    [WindowFact]
+    public void The_scenes_page_is_a_list_of_rows_that_the_wheel_scrolls()
+    {
+        Vector2 scenes;
+        using (var h = ScreenPoints.Harness())
+        {
+            Assert.True(h.Load(MenuContent.MainMenuScene));
+            h.Step();
+            scenes = ScreenPoints.Centre(h, MenuContent.ScenesButton);
+        }
+        // The Scenes button lies over the list once the page is open, so the wheel turns there.
+        string script = Path.Combine(_dir, "scenes.txt");
+        File.WriteAllText(script, $"20 {ScreenPoints.Click(scenes)}\n40 screenshot\n50 wheel -4\n52 wheel -4\n54 wheel -4\n70 screenshot\n");
+        string shot = Path.Combine(_dir, "scenes.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", MenuContent.MainMenuScene, "--data-dir", Path.Combine(_dir, "data3"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "80", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(90));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Orvane.Engine.Rendering.Texture2D Picture(int frame)
+        {
+            var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+            Assert.True(picture.LoadImage(File.ReadAllBytes(Path.Combine(_dir, "scenes-" + frame.ToString(CultureInfo.InvariantCulture) + ".png"))));
+            return picture;
+        }
+        Orvane.Engine.Rendering.Texture2D opened = Picture(40), scrolled = Picture(70);
+        // The rows' column of titles, down the list's left side: the wheel changed what is drawn there.
+        int changed = 0;
+        for (int y = 100; y < 600; y += 4)
+            for (int x = 120; x < 360; x += 4)
+                if (opened.GetPixel(x, y) != scrolled.GetPixel(x, y)) changed++;
+        Assert.True(changed > 200, $"only {changed} sampled pixels of the list changed with the wheel");
+    }
 }
