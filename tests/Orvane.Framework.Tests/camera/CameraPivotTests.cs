@@ -37,6 +37,30 @@ public sealed class CameraPivotTests
         Assert.True(Vector3.Distance(new Vector3(1f, 1.8f, 2.2f), rig.Pivot.Position) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stopping_the_head_routine_leaves_the_pivot_where_the_head_was(bool stopped)
+    {
+        var states = statesFollowing();
+        using var rig = new CameraRig(states: states);
+        Transform head = rig.Harness.Create("Head").Transform;
+        head.Position = new Vector3(1f, 1.7f, 2f);
+        rig.Camera.playerCameraStates[^1].transformToFollow = head;
+        rig.Camera.setCameraState(Body);
+        rig.Camera.fullBodyAwarenessActive = true;
+        rig.Camera.startOrStopUpdatePivotPositionOnFBA(true);
+        Assert.NotNull(rig.Camera.updateRoutine);
+
+        if (stopped) rig.Camera.stopUpdateRoutine();
+        head.Position = new Vector3(3f, 1.7f, 2f);
+        rig.Seconds(0.2f);
+
+        Assert.Equal(stopped, rig.Camera.updateRoutine == null);
+        float expectedX = stopped ? 1f : 3f;
+        Assert.True(Vector3.Distance(new Vector3(expectedX, 1.8f, 2.2f), rig.Pivot.Position) < 1e-3f, $"pivot at {rig.Pivot.Position}");
+    }
+
     [Fact]
     public void A_state_that_follows_a_missing_transform_leaves_the_pivot_where_it_is()
     {
