@@ -400,16 +400,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Array.Sort(_blended, 0, _blendedCount, s_farFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
-        for (int i = 0; i < _blendedCount; i++)
-        {
-            MeshRenderer r = _blended[i].Renderer;
-            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
-            Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
-            BlendAlpha(system, material, out float alpha);
-            DrawInstances(r.Mesh!, material, one, 1, alpha);
-            _blended[i].Renderer = null!;
-        }
+        DrawEach(_blended, _blendedCount, system);
         Rlgl.EnableDepthMask();
     }
 
@@ -419,17 +410,24 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Array.Sort(_over, 0, _overCount, s_lowestOrderFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
-        for (int i = 0; i < _overCount; i++)
-        {
-            MeshRenderer r = _over[i].Renderer;
-            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
-            Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
-            DrawInstances(r.Mesh!, material, one, 1, BlendAlpha(system, material, out float alpha) ? alpha : 1f);
-            _over[i].Renderer = null!;
-        }
+        DrawEach(_over, _overCount, system);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
+    }
+
+    // One draw a renderer, in list order, each at its material's alpha; the list lets go of them afterwards.
+    void DrawEach(Blended[] list, int count, RenderSystem system)
+    {
+        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
+        for (int i = 0; i < count; i++)
+        {
+            MeshRenderer r = list[i].Renderer;
+            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
+            Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
+            BlendAlpha(system, material, out float alpha);
+            DrawInstances(r.Mesh!, material, one, 1, alpha);
+            list[i].Renderer = null!;
+        }
     }
 
     /// <summary>The host has no dissolve shader: a material part way dissolved is drawn see-through by what is left of it.</summary>

@@ -20,15 +20,21 @@ public sealed class CameraPivotTests
         return list;
     }
 
-    [Fact]
-    public void In_the_full_body_awareness_view_the_pivot_sits_on_the_followed_head()
+    // A head at (1, 1.7, 2) that the full-body-awareness state follows, that state entered.
+    static Transform headFollowed(CameraRig rig)
     {
-        var states = statesFollowing();
-        using var rig = new CameraRig(states: states);
         Transform head = rig.Harness.Create("Head").Transform;
         head.Position = new Vector3(1f, 1.7f, 2f);
         rig.Camera.playerCameraStates[^1].transformToFollow = head;
         rig.Camera.setCameraState(Body);
+        return head;
+    }
+
+    [Fact]
+    public void In_the_full_body_awareness_view_the_pivot_sits_on_the_followed_head()
+    {
+        using var rig = new CameraRig(states: statesFollowing());
+        headFollowed(rig);
         rig.Camera.resetCurrentCameraStateAtOnce();
         rig.Camera.fullBodyAwarenessActive = true;
 
@@ -42,12 +48,8 @@ public sealed class CameraPivotTests
     [InlineData(true)]
     public void Stopping_the_head_routine_leaves_the_pivot_where_the_head_was(bool stopped)
     {
-        var states = statesFollowing();
-        using var rig = new CameraRig(states: states);
-        Transform head = rig.Harness.Create("Head").Transform;
-        head.Position = new Vector3(1f, 1.7f, 2f);
-        rig.Camera.playerCameraStates[^1].transformToFollow = head;
-        rig.Camera.setCameraState(Body);
+        using var rig = new CameraRig(states: statesFollowing());
+        Transform head = headFollowed(rig);
         rig.Camera.fullBodyAwarenessActive = true;
         rig.Camera.startOrStopUpdatePivotPositionOnFBA(true);
         Assert.NotNull(rig.Camera.updateRoutine);
