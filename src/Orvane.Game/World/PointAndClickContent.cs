@@ -46,8 +46,11 @@ public static class PointAndClickContent
     public static readonly Vector3 ApproachOffset = new(-1f, 0f, 0f);
 
     public static readonly Vector3 GuidePostCentre = new(-21f, 0f, 24f);
-    /// <summary>What the walk steers round: the vehicles' layer, where the crate on the guide walk's way stands too.</summary>
-    public const int DynamicObstacleLayers = 1 << CarContent.VehicleLayer;
+    /// <summary>
+    /// What the walk steers round: the layer of loose things in the way, the crate on the guide walk's way. Not the
+    /// vehicles' layer: walks that lead to a car's door must reach it.
+    /// </summary>
+    public const int DynamicObstacleLayer = 15, DynamicObstacleLayers = 1 << DynamicObstacleLayer;
     public const string WayCrateName = "Guide Walk Crate";
     /// <summary>The crate standing on the guide walk's second leg (the line z = 19 from x -21 to -29.5), and its side: taller than the 1 m the steering looks at.</summary>
     public static readonly Vector3 WayCrateCentre = new(-25.5f, 0f, 19f);
@@ -109,7 +112,7 @@ public static class PointAndClickContent
             RefTo(nameof(playerNavMeshSystem.playerControllerManager), controller), RefTo(nameof(playerNavMeshSystem.playerCameraManager), rig),
             RefTo(nameof(playerNavMeshSystem.pauseManager), pauseManager), RefTo(nameof(playerNavMeshSystem.devicesManager), devices),
             RefTo(nameof(playerNavMeshSystem.agent), AgentId),
-            // The mesh knows only the level: vehicles and the crates on their layer are steered round on the way.
+            // The mesh knows only the level: loose things on the obstacle layer are steered round on the way.
             F(nameof(playerNavMeshSystem.useDynamicObstacleDetection), true), F(nameof(playerNavMeshSystem.dynamicObstacleLayer), DynamicObstacleLayers)),
         Of<remotePlayerNavmeshOverride>(RefTo(nameof(remotePlayerNavmeshOverride.mainPlayerNavMeshSystem), NavigationId)),
     ];
@@ -152,7 +155,7 @@ public static class PointAndClickContent
             if (id != first + i) throw new InvalidOperationException("the guide waypoints' ids moved");
         }
         Vector3 crate = WayCrateCentre with { Y = WorldHeights.Height(WayCrateCentre.X, WayCrateCentre.Z) + WayCrateSize * 0.5f };
-        s.Add(WayCrateName, position: crate, scale: new Vector3(WayCrateSize), layer: CarContent.VehicleLayer, components:
+        s.Add(WayCrateName, position: crate, scale: new Vector3(WayCrateSize), layer: DynamicObstacleLayer, components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cube")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A0703C")),
                 Short<BoxCollider>(), Short<Rigidbody>(F("isKinematic", true))]);
     }
