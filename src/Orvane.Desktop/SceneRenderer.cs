@@ -45,6 +45,17 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
     static readonly FarFirst s_farFirst = new();
 
+    // Renderers with a sorting order go over the picture, lowest order first (Distance holds the order).
+    sealed class LowestOrderFirst : IComparer<Blended>
+    {
+        public int Compare(Blended a, Blended b) => a.Distance.CompareTo(b.Distance);
+    }
+
+    static readonly LowestOrderFirst s_lowestOrderFirst = new();
+
+    /// <summary>A renderer drawn after its camera's picture and over it.</summary>
+    public static bool DrawsOver(Renderer r) => r.SortingOrder > 0;
+
     readonly GpuCache _cache = new();
     readonly LitShader _shader = new();
     readonly LitShader _dissolve = new(dissolve: true);
@@ -57,6 +68,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     readonly List<Camera> _cameras = new();
     Blended[] _blended = new Blended[64];
     int _blendedCount;
+    Blended[] _over = new Blended[8];
+    int _overCount;
 
     // Renderers whose material is an outline shader: drawn again as a slightly larger hull in their outline colour.
     MeshRenderer[] _outlined = new MeshRenderer[16];
@@ -211,6 +224,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         DrawMeshes(cam, system);
         DrawOutlines();
         DrawBlendedMeshes(system);
+        DrawMeshesOver(system);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -331,6 +345,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     {
         _used.Clear();
         _blendedCount = 0;
+        _overCount = 0;
         _outlinedCount = 0;
         var renderers = system.MeshRenderers;
         Vector3 camPos = cam.Transform.Position;
@@ -350,6 +365,12 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             {
                 if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);
                 _outlined[_outlinedCount++] = r;
+            }
+            if (DrawsOver(r))
+            {
+                if (_overCount == _over.Length) Array.Resize(ref _over, _over.Length * 2);
+                _over[_overCount++] = new Blended { Renderer = r, Distance = r.SortingOrder };
+                continue;
             }
             if (BlendAlpha(system, material, out _))
             {
@@ -419,17 +440,34 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Array.Sort(_blended, 0, _blendedCount, s_farFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        DrawEach(_blended, _blendedCount, system);
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawMeshesOver(RenderSystem system)
+    {
+        if (_overCount == 0) return;
+        Array.Sort(_over, 0, _overCount, s_lowestOrderFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawEach(_over, _overCount, system);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    // One draw a renderer, in list order, each at its material's alpha; the list lets go of them afterwards.
+    void DrawEach(Blended[] list, int count, RenderSystem system)
+    {
         Span<Matrix4x4> one = stackalloc Matrix4x4[1];
-        for (int i = 0; i < _blendedCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            MeshRenderer r = _blended[i].Renderer;
+            MeshRenderer r = list[i].Renderer;
             one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
             BlendAlpha(system, material, out float alpha);
             DrawInstances(r.Mesh!, material, one, 1, alpha);
-            _blended[i].Renderer = null!;
+            list[i].Renderer = null!;
         }
-        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The host has no dissolve shader: a material part way dissolved is drawn see-through by what is left of it.</summary>

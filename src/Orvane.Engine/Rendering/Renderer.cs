@@ -46,6 +46,12 @@ public abstract class Renderer : Component
         public readonly Material Material = new() { Name = "Default", Color = new Color(0.8f, 0.8f, 0.8f) };
     }
 
+    /// <summary>
+    /// Above 0 the renderer is drawn after the rest of its camera's picture and over it, whatever the depth:
+    /// higher orders over lower ones. 0 draws it with the scene.
+    /// </summary>
+    public int SortingOrder;
+
     /// <summary>True when a camera drew it last frame (set by the host).</summary>
     public bool IsVisible { get; set; }
 

@@ -88,6 +88,9 @@ public class dynamicSplitScreenSystem : Component
             setDynamicSplitScreenActiveState(false);
             return;
         }
+        Renderer? divider = splitter != null ? splitter.GetComponentInChildren<Renderer>(includeInactive: true) : null;
+        if (divider != null) divider.SortingOrder = splitterSortingOrder;
+        else if (splitter != null) Log.Warning($"dynamicSplitScreenSystem on '{Name}': the splitter '{splitter.Name}' has no renderer; the divider is not drawn");
         camera1.Depth = 1f;
         camera2.Depth = 0f;
     }

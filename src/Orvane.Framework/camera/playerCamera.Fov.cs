@@ -124,11 +124,20 @@ public partial class playerCamera
         if (weaponsManager != null && weaponsManager.carryingWeaponInFirstPerson) weaponsManager.changeWeaponsCameraFov(usingZoomOn, target, zoomSpeed);
     }
 
-    /// <summary>The zoom input: toggles zoom on a free camera where zoom is allowed.</summary>
+    /// <summary>The zoom input: on a locked view that zooms by field of view, toggles the view's zoom;
+    /// on a free camera where zoom is allowed, toggles zoom.</summary>
     public void inputZoom()
     {
         if (!cameraActionsInputEnabled) return;
-        if (cameraType == typeOfCamera.locked) return;
+        if (cameraType == typeOfCamera.locked)
+        {
+            lockedCameraSystem.cameraAxis? axis = currentLockedCameraAxisInfo;
+            // a view that zooms by sliding the camera does it through its own zoom inputs
+            if (axis == null || !axis.canUseZoom || axis.useZoomByMovingCamera) return;
+            usingLockedZoomOn = !usingLockedZoomOn;
+            setMainCameraFov(usingLockedZoomOn ? axis.zoomValue : currentState.initialFovValue, zoomSpeed);
+            return;
+        }
         if (cameraCanBeUsed && settings.zoomEnabled) setZoom(!usingZoomOn);
     }
 

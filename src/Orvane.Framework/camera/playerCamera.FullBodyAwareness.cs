@@ -79,13 +79,19 @@ public partial class playerCamera
     /// <summary>Starts or stops the routine that keeps the pivot on the head while the view is on.</summary>
     public override void startOrStopUpdatePivotPositionOnFBA(bool state)
     {
-        StopRoutine(updateRoutine);
-        updateRoutine = null;
+        stopUpdateRoutine();
         if (!state || !rigReady) return;
         resetCurrentCameraStateAtOnce();
         configureCameraAndPivotPositionAtOnce();
         updatePivotTransformPosition();
         updateRoutine = StartRoutine(updatePivotOnHead());
+    }
+
+    /// <summary>Stops the routine that keeps the pivot on the head, without starting another.</summary>
+    public void stopUpdateRoutine()
+    {
+        StopRoutine(updateRoutine);
+        updateRoutine = null;
     }
 
     IEnumerator updatePivotOnHead()

@@ -421,10 +421,15 @@ public partial class playerCamera
     // Called from the after-frame step before the automatic rotation.
     void updateLockOnBeforeAutoRotation()
     {
-        if (!lookingAtTarget || usedByAI) return;
-        usingAutoCameraRotation = true;
-        if (cameraType == typeOfCamera.free && targetToLook != null) checkChangeCurrentTargetToLook();
         if (!lookingAtTarget) return;
+        // An AI rig always turns by automatic rotation and never switches by drag; the steering and the
+        // time-outs below are the same for both.
+        if (!usedByAI)
+        {
+            usingAutoCameraRotation = true;
+            if (cameraType == typeOfCamera.free && targetToLook != null) checkChangeCurrentTargetToLook();
+        }
+        if (!usingAutoCameraRotation || !lookingAtTarget) return;
 
         lookAtTarget();
         if (!lookingAtTarget) return;
@@ -444,7 +449,7 @@ public partial class playerCamera
     // Called after the automatic rotation turned the look direction into input.
     void scaleLockOnLookInput()
     {
-        if (!lookingAtTarget || !usingAutoCameraRotation || usedByAI) return;
+        if (!lookingAtTarget || !usingAutoCameraRotation) return;
         float factor;
         if (using2_5ViewActive) factor = lookAtTargetSpeed2_5dView;
         else if (cameraType == typeOfCamera.locked) factor = lookAtTargetSpeedOthersLockedViews;

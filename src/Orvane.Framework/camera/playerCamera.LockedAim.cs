@@ -6,6 +6,7 @@ using Orvane.Engine.Inputs;
 using Orvane.Health;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Inputs;
 
 namespace Orvane.Cameras;
 
@@ -349,7 +350,9 @@ public partial class playerCamera
     void turnCharacterToAimedSide()
     {
         if (targetToFollow == null) return;
-        Transform reference = lockedCameraAxis != null ? lockedCameraAxis : rigTransform();
+        // The walking reference, not the view's own axis: after a cut with the stick held, or a gravity roll,
+        // the character keeps turning by the view it walks in.
+        Transform reference = lockedMainCameraTransform != null ? lockedMainCameraTransform : rigTransform();
         Vector3 right = reference.Right;
         Vector3 toAim = pointTargetPosition - targetToFollow.Position;
         float angle = Vec3.Angle(toAim, right);
@@ -454,7 +457,23 @@ public partial class playerCamera
         RectTransform cursor = currentLockedCameraCursor!;
         if (view.usePointAndClickSystem)
         {
-            if (cameraCanBeUsed) cursor.Position = new Vector3(Input.MousePosition.X, Input.MousePosition.Y, 0f);
+            if (cameraCanBeUsed)
+            {
+                if (touchPlatform)
+                {
+                    int count = Input.TouchCount;
+                    for (int i = 0; i < count; i++)
+                    {
+                        Touch touch = Input.GetTouch(i);
+                        if (touch.phase == TouchPhase.Began) cursor.Position = new Vector3(touch.position.X, touch.position.Y, 0f);
+                    }
+                }
+                else
+                {
+                    Vector2 mouse = touchJoystick.convertMouseIntoFinger().position;
+                    cursor.Position = new Vector3(mouse.X, mouse.Y, 0f);
+                }
+            }
         }
         else
         {
@@ -524,10 +543,33 @@ public partial class playerCamera
                     placeLockedCursor(-1f);
                     if (view.checkPossibleTargetsBelowCursor) checkPossibleTargetsBelowCursor();
                 }
-                else if (targetToLook == null || !lookingAtTarget) rigTakesCharacterRotation();
+                else topDownNotAimingRotation(view, aim);
             }
         }
         if (targetToFollow != null) lastCharacterForward = targetToFollow.Forward;
+    }
+
+    // A strafing melee fighter walks by the view's reference, so the look input turns the whole view;
+    // otherwise the rig faces the way the character does.
+    void topDownNotAimingRotation(lockedCameraSystem.cameraAxis view, Transform aim)
+    {
+        bool melee = playerControllerManager != null && playerControllerManager.isPlayerUsingMeleeWeapons();
+        bool lockedOn = targetToLook != null && lookingAtTarget;
+        if (melee && playerControllerManager!.isStrafeModeActive())
+        {
+            if (!view.showCameraCursorWhenNotAiming && lockedOn)
+            {
+                Vector3 target = targetToLook!.Position;
+                aim.Position = new Vector3(target.X, aim.Position.Y, target.Z);
+                useMouseInputToRotateCameraHorizontally = false;
+                return;
+            }
+            useMouseInputToRotateCameraHorizontally = true;
+            if (lockedMainCameraTransform != null) rigTransform().Rotation = lockedMainCameraTransform.Rotation;
+            return;
+        }
+        if (melee || !lockedOn) rigTakesCharacterRotation();
+        useMouseInputToRotateCameraHorizontally = false;
     }
 
     // screenZ below 0 keeps the screen point's own depth (the top-down cursor shown without aiming).

@@ -96,13 +96,13 @@ public partial class usingDevicesSystem
         pauseUseDeviceButtonForDuration = null;
     }
 
-    /// <summary>Ends a pause of presses early; presses are accepted again.</summary>
+    /// <summary>Ends a pause of presses early without accepting presses again: a caller that stops the
+    /// timed pause keeps presses off itself (its own menu, say) until it enables them.</summary>
     public void stopSetPauseUseDeviceButtonForDurationState()
     {
         if (pauseUseDeviceButtonForDuration == null) return;
         StopRoutine(pauseUseDeviceButtonForDuration);
         pauseUseDeviceButtonForDuration = null;
-        setUseDeviceButtonEnabledState(true);
     }
 
     /// <summary>The press that starts a long press on a pickup.</summary>

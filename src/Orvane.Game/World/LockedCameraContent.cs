@@ -39,6 +39,9 @@ internal static class LockedCameraContent
     /// <summary>Where the hall camera sits from its pivot: behind (west of) the player and above.</summary>
     public static readonly Vector3 HallCameraOffset = new(-3.2f, 2.8f, 0f);
     public static readonly Vector3 CornerCameraPosition = new(27.2f, 3f, 31.4f);
+    /// <summary>The corner view's field of view zoomed in; the hall view's turn speed (degrees a second), its slide per press and its slide limits.</summary>
+    public const float CornerZoomFov = 45f, HallTurnSpeed = 45f, HallZoomStep = 0.5f;
+    public static readonly Vector2 HallZoomOffsets = new(-1f, 1.5f);
 
     /// <summary>Trigger boxes (centre, size) on the ground: inside the west door, the rest of the hall, outside the east door.</summary>
     public static readonly (Vector3 Centre, Vector3 Size) CornerTrigger = (new(28.65f, 1.5f, 28f), new(3.7f, 3f, 7.4f));
@@ -88,12 +91,21 @@ internal static class LockedCameraContent
         Raw(s, FreeAxis, "East Doorway Axis", 0, new Vector3(EastWallX + 1f, ground + 2f, DoorZ), new Vector3(0f, 90f, 0f));
         Raw(s, FreePosition, "East Doorway Camera Position", FreeAxis, Vector3.Zero, Vector3.Zero);
 
+        // The corner view zooms its field of view on the zoom key.
         string corner = View(CornerViewName, CornerAxis, CornerPosition, "\"lookAtPlayerPosition\": true", "\"lookAtPlayerPositionSpeed\": 4",
-            "\"useRotationLimits\": true", "\"rotationLimitsX\": [-10, 60]", "\"rotationLimitsY\": [-120, 120]");
+            "\"useRotationLimits\": true", "\"rotationLimitsX\": [-10, 60]", "\"rotationLimitsY\": [-120, 120]",
+            "\"canUseZoom\": true", "\"zoomValue\": " + Num(CornerZoomFov));
+        // The hall view turns while the keypad arrows are held (or, switched by the keypad's middle key, by the look input),
+        // gives a little to the look input and springs back, and slides its camera in and out on the keypad's plus and minus.
         string hall = View(HallViewName, HallAxis, HallPosition, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(HallPivot),
             "\"followPlayerPositionSmoothly\": true", "\"followPlayerPositionSpeed\": 0.25",
             "\"useWaypoints\": true", "\"waypointList\": [" + Ref(HallWaypointStart) + ", " + Ref(HallWaypointEnd) + "]",
-            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 1.5");
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 1.5",
+            "\"canRotateCameraHorizontally\": true", "\"horizontalCameraRotationSpeed\": " + Num(HallTurnSpeed), "\"useLockedCameraRotationInputToggle\": true",
+            "\"cameraCanRotate\": true", "\"rangeAngleX\": [-8, 8]", "\"rangeAngleY\": [-20, 20]", "\"smoothRotation\": true", "\"rotationSpeed\": 6",
+            "\"useSpringRotation\": true", "\"springRotationDelay\": 1",
+            "\"canUseZoom\": true", "\"useZoomByMovingCamera\": true", "\"zoomCameraOffsets\": [" + Num(HallZoomOffsets.X) + ", " + Num(HallZoomOffsets.Y) + "]",
+            "\"zoomByMovingCameraAmount\": " + Num(HallZoomStep), "\"zoomByMovingCameraSpeed\": 4");
         string free = View(FreeViewName, FreeAxis, FreePosition);
         Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, OfId<lockedCameraSystem>(SystemComponent, F(nameof(lockedCameraSystem.lockedCameraList), "["
             + "{\"name\": " + Quote(ZoneName) + ", \"cameraTransformList\": [" + corner + ", " + hall + "]}, "

@@ -24,6 +24,7 @@ public static class PhotoContent
     public const string PhotoModeName = "Photo Mode", PhotoPivotName = "Photo Mode Pivot";
     public const string PhotoModeGroup = "Photo Mode", MenusGroup = "Menus";
     public const string PhotoModeAction = "Photo Mode", TakePhotoAction = "Take Photo", UpAction = "Photo Camera Up", DownAction = "Photo Camera Down";
+    public const string RollLeftAction = "Photo Roll Left", RollRightAction = "Photo Roll Right", TurnToggleAction = "Photo Camera Turn";
     public const string NextEffectAction = "Next Camera Effect", EffectsOffAction = "Camera Effects Off";
     public const float FlySpeed = 5f, TurnSpeed = 3f, TiltLimit = 80f;
 
@@ -133,6 +134,10 @@ public static class PhotoContent
         (DownAction, "getKey", PhotoModeId, "inputMoveCameraDown", null),
         // Enter is the grenade's key outside photo mode: the photo takes it only while photo mode owns the input.
         (TakePhotoAction, "getKeyDown", PhotoModeId, "inputTakePhoto", null),
+        (RollLeftAction, "getKey", PhotoModeId, "inputRotateCameraToLeft", null),
+        (RollRightAction, "getKey", PhotoModeId, "inputRotategCameraToRight", null),
+        // Off, the view holds its turn while the mouse moves the cursor elsewhere.
+        (TurnToggleAction, "getKeyDown", PhotoModeId, "inputToogleCameraRotation", null),
     ];
 
     // --- the world ---

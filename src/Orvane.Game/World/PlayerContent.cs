@@ -62,6 +62,9 @@ public static class PlayerContent
     public const string DeviceTag = "Device";
     public const float DeviceReach = 1.5f;
     public const string InteractAction = "Interact";
+    /// <summary>The fixed views' own camera keys (the keypad: free in the key table).</summary>
+    public const string LockedViewTurnLeftAction = "Locked Camera Left", LockedViewTurnRightAction = "Locked Camera Right",
+        LockedViewTurnByLookAction = "Locked Camera Turn By Look", LockedViewZoomInAction = "Locked Camera Zoom In", LockedViewZoomOutAction = "Locked Camera Zoom Out";
 
     /// <summary>Grabbing: the keys of the "Actions" group, the tag of what can be lifted, and where carried objects sit.</summary>
     public const string GrabAction = "Grab Object", RotateHeldAction = "Rotate Object",
@@ -614,7 +617,16 @@ public static class PlayerContent
                         new("Look Behind", "getKeyDown", CameraId, "inputSetExtraCameraRotation"),
                         new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
-                        new("Zoom", "getKeyDown", CameraId, "inputZoom")),
+                        new("Zoom", "getKeyDown", CameraId, "inputZoom"),
+                        // A fixed view that allows it turns while the keypad arrows are held, turns by the look input
+                        // while the middle key has it on, and slides its camera in and out.
+                        new(LockedViewTurnLeftAction, "getKeyDown", CameraId, "inputRotateLockedCameraToLeft", Bool: true),
+                        new(LockedViewTurnLeftAction, "getKeyUp", CameraId, "inputRotateLockedCameraToLeft", Bool: false),
+                        new(LockedViewTurnRightAction, "getKeyDown", CameraId, "inputRotateLockedCameraToRight", Bool: true),
+                        new(LockedViewTurnRightAction, "getKeyUp", CameraId, "inputRotateLockedCameraToRight", Bool: false),
+                        new(LockedViewTurnByLookAction, "getKeyDown", CameraId, "inputToggleLockedCameraRotation"),
+                        new(LockedViewZoomInAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOn"),
+                        new(LockedViewZoomOutAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOff")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),

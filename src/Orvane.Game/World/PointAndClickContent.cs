@@ -46,6 +46,15 @@ public static class PointAndClickContent
     public static readonly Vector3 ApproachOffset = new(-1f, 0f, 0f);
 
     public static readonly Vector3 GuidePostCentre = new(-21f, 0f, 24f);
+    /// <summary>
+    /// What the walk steers round: the layer of loose things in the way, the crate on the guide walk's way. Not the
+    /// vehicles' layer: walks that lead to a car's door must reach it.
+    /// </summary>
+    public const int DynamicObstacleLayer = 15, DynamicObstacleLayers = 1 << DynamicObstacleLayer;
+    public const string WayCrateName = "Guide Walk Crate";
+    /// <summary>The crate standing on the guide walk's second leg (the line z = 19 from x -21 to -29.5), and its side: taller than the 1 m the steering looks at.</summary>
+    public static readonly Vector3 WayCrateCentre = new(-25.5f, 0f, 19f);
+    public const float WayCrateSize = 1.2f;
     public static readonly Vector2[] Waypoints = [new(-21f, 19f), new(-29.5f, 19f), new(-29.5f, 14f), new(-29.5f, 10.5f)];
 
     /// <summary>The ids of the template's screen pieces and marker, made before the character that refers to them.</summary>
@@ -102,7 +111,9 @@ public static class PointAndClickContent
             RefTo(nameof(playerNavMeshSystem.startUseDeviceButtonText), StartTextId), RefTo(nameof(playerNavMeshSystem.stopToUseDeviceButtonText), StopTextId),
             RefTo(nameof(playerNavMeshSystem.playerControllerManager), controller), RefTo(nameof(playerNavMeshSystem.playerCameraManager), rig),
             RefTo(nameof(playerNavMeshSystem.pauseManager), pauseManager), RefTo(nameof(playerNavMeshSystem.devicesManager), devices),
-            RefTo(nameof(playerNavMeshSystem.agent), AgentId)),
+            RefTo(nameof(playerNavMeshSystem.agent), AgentId),
+            // The mesh knows only the level: loose things on the obstacle layer are steered round on the way.
+            F(nameof(playerNavMeshSystem.useDynamicObstacleDetection), true), F(nameof(playerNavMeshSystem.dynamicObstacleLayer), DynamicObstacleLayers)),
         Of<remotePlayerNavmeshOverride>(RefTo(nameof(remotePlayerNavmeshOverride.mainPlayerNavMeshSystem), NavigationId)),
     ];
 
@@ -143,5 +154,9 @@ public static class PointAndClickContent
             int id = s.Add($"{WaypointName} {i + 1}", position: new Vector3(w.X, WorldHeights.Height(w.X, w.Y) + 1f, w.Y));
             if (id != first + i) throw new InvalidOperationException("the guide waypoints' ids moved");
         }
+        Vector3 crate = WayCrateCentre with { Y = WorldHeights.Height(WayCrateCentre.X, WayCrateCentre.Z) + WayCrateSize * 0.5f };
+        s.Add(WayCrateName, position: crate, scale: new Vector3(WayCrateSize), layer: DynamicObstacleLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cube")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A0703C")),
+                Short<BoxCollider>(), Short<Rigidbody>(F("isKinematic", true))]);
     }
 }

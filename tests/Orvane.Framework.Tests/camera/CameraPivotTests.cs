@@ -20,21 +20,47 @@ public sealed class CameraPivotTests
         return list;
     }
 
-    [Fact]
-    public void In_the_full_body_awareness_view_the_pivot_sits_on_the_followed_head()
+    // A head at (1, 1.7, 2) that the full-body-awareness state follows, that state entered.
+    static Transform headFollowed(CameraRig rig)
     {
-        var states = statesFollowing();
-        using var rig = new CameraRig(states: states);
         Transform head = rig.Harness.Create("Head").Transform;
         head.Position = new Vector3(1f, 1.7f, 2f);
         rig.Camera.playerCameraStates[^1].transformToFollow = head;
         rig.Camera.setCameraState(Body);
+        return head;
+    }
+
+    [Fact]
+    public void In_the_full_body_awareness_view_the_pivot_sits_on_the_followed_head()
+    {
+        using var rig = new CameraRig(states: statesFollowing());
+        headFollowed(rig);
         rig.Camera.resetCurrentCameraStateAtOnce();
         rig.Camera.fullBodyAwarenessActive = true;
 
         rig.Camera.updatePivotTransformPosition();
 
         Assert.True(Vector3.Distance(new Vector3(1f, 1.8f, 2.2f), rig.Pivot.Position) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stopping_the_head_routine_leaves_the_pivot_where_the_head_was(bool stopped)
+    {
+        using var rig = new CameraRig(states: statesFollowing());
+        Transform head = headFollowed(rig);
+        rig.Camera.fullBodyAwarenessActive = true;
+        rig.Camera.startOrStopUpdatePivotPositionOnFBA(true);
+        Assert.NotNull(rig.Camera.updateRoutine);
+
+        if (stopped) rig.Camera.stopUpdateRoutine();
+        head.Position = new Vector3(3f, 1.7f, 2f);
+        rig.Seconds(0.2f);
+
+        Assert.Equal(stopped, rig.Camera.updateRoutine == null);
+        float expectedX = stopped ? 1f : 3f;
+        Assert.True(Vector3.Distance(new Vector3(expectedX, 1.8f, 2.2f), rig.Pivot.Position) < 1e-3f, $"pivot at {rig.Pivot.Position}");
     }
 
     [Fact]

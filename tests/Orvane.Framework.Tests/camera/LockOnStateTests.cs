@@ -223,6 +223,22 @@ public sealed class LockOnStateTests
     }
 
     [Fact]
+    public void A_locked_on_AI_rig_looks_at_its_target_and_drops_an_aim_assist_lock_on_after_its_time()
+    {
+        using var s = new LockOnScene(c => { c.useTimeToStopAimAssist = true; c.timeToStopAimAssist = 0.5f; });
+        s.Camera.setUsedByAIState(true);
+        s.Camera.setLookAtTargetState(true, s.Near.Transform);
+        s.Rig.Frames(1);
+
+        Assert.True(s.Camera.lookingAtTarget);
+        Vector3 toTarget = Vector3.Normalize(s.Near.Transform.Position - s.Camera.lookAtTargetTransform!.Position);
+        Assert.True(Vector3.Distance(toTarget, s.Camera.navMeshCurrentLookPos) < 1e-3f, $"looks along {s.Camera.navMeshCurrentLookPos}");
+
+        s.Rig.Seconds(0.7f);
+        Assert.False(s.Camera.lookingAtTarget);
+    }
+
+    [Fact]
     public void Cycling_on_a_locked_camera_goes_to_the_second_nearest_and_wraps()
     {
         using var s = new LockOnScene();

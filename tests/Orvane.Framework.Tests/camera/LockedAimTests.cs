@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Engine;
+using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
 
@@ -132,6 +133,82 @@ public sealed class LockedAimTests
     }
 
     [Fact]
+    public void After_a_cut_with_the_stick_held_the_aim_turns_the_character_by_the_old_walking_reference()
+    {
+        var room = new LockedRoom(r =>
+        {
+            r.Corner.lookAtPlayerPosition = false;
+            r.Corner.axis!.Rotation = Quat.Euler(0f, 45f, 0f);
+            r.Hall.useWaypoints = false;
+            r.Hall.followPlayerPosition = false;
+            r.Hall.use2_5dView = true;
+            r.Hall.moveInXAxisOn2_5d = true;
+            r.Hall.useDefaultZValue2_5d = true;
+            r.Hall.moveCameraLimitsX2_5d = new Vector2(-2f, 5f);
+            r.Hall.lockedCameraPivot!.Position = new Vector3(0f, 0f, 3f);
+        });
+        using (room)
+        {
+            var c = room.Player.Controller;
+            c.Enabled = false;
+            c.useSmoothPlayerRotationAxisOn2_5dEnabled = false;
+            room.MoveTarget(new Vector3(1f, 0f, 3f));
+            room.Target.Rotation = Quat.Euler(0f, 90f, 0f);
+            room.Enter(room.Corner);
+            room.Player.Frames(3);
+            c.rawAxisValues = new Vector2(0f, 1f);
+            c.verticalInput = 1f;
+            room.Player.Frames(2);
+            room.Enter(room.Hall);
+            room.Player.Frames(2);
+            Assert.True(room.Camera.lockedCameraChanged, "the stick is still held");
+            RectTransform cursor = room.Player.Harness.Create("Cursor").UseTransform<RectTransform>();
+            cursor.SizeDelta = new Vector2(32f, 32f);
+            room.Camera.setCurrentLockedCameraCursor(cursor);
+
+            c.enableOrDisableAiminig(true);
+            room.Player.Frames(3);
+
+            Assert.True(room.Camera.setLookDirection);
+            // the old reference looks along 45, so its right is 135; the new view's axis would give 90
+            Vector3 reference = room.Camera.lockedMainCameraTransform!.Right;
+            Assert.True(Vector3.Dot(reference, room.Target.Forward) > 0.999f, $"faces {room.Target.Forward}, reference right {reference}");
+            Assert.Equal(135f, room.Target.EulerAngles.Y, 1);
+        }
+    }
+
+    // A point-and-click view: on touch platforms the cursor goes where a touch begins (not where one moves),
+    // elsewhere it follows the mouse.
+    [Theory]
+    [InlineData(true, TouchPhase.Began, 200f, 150f)]
+    [InlineData(true, TouchPhase.Moved, 100f, 100f)]
+    [InlineData(false, TouchPhase.Began, 400f, 120f)]
+    public void A_point_and_click_view_puts_the_cursor_on_a_beginning_touch_or_the_mouse(bool touchPlatform, TouchPhase phase, float x, float y)
+    {
+        using var room = new LockedRoom(r =>
+        {
+            r.Hall.useWaypoints = false;
+            r.Hall.followPlayerPosition = false;
+            r.Hall.usePointAndClickSystem = true;
+        });
+        room.Enter(room.Hall);
+        room.Player.Frames(2);
+        RectTransform cursor = room.Player.Harness.Create("Cursor").UseTransform<RectTransform>();
+        cursor.SizeDelta = new Vector2(32f, 32f);
+        room.Camera.setCurrentLockedCameraCursor(cursor);
+        cursor.Position = new Vector3(100f, 100f, 0f);
+        room.Camera.touchPlatform = touchPlatform;
+        room.Player.Controller.enableOrDisableAiminig(true);
+
+        room.Player.Harness.Input.MousePosition = new Vector2(400f, 120f);
+        room.Player.Harness.Input.SetTouches([new Touch { fingerId = 0, phase = phase, position = new Vector2(200f, 150f) }]);
+        room.Player.Frames(1);
+
+        Assert.Equal(x, cursor.Position.X, 1);
+        Assert.Equal(y, cursor.Position.Y, 1);
+    }
+
+    [Fact]
     public void Aiming_up_snaps_the_aimed_point_straight_above_the_pivot()
     {
         using var room = sideViewRoom(90f);
@@ -231,4 +308,56 @@ public sealed class LockedAimTests
         Assert.Equal(z, aim.Z, 3);
         Assert.Empty(room.Player.Warnings);
     }
+
+    // Top-down without the not-aiming cursor: who turns the view while not aiming. Facing: the yaw the rig ends at
+    // (the view's reference looks along 0, the character along 90).
+    [Theory]
+    [InlineData(true, true, false, true, 0f)]
+    [InlineData(true, true, true, false, 0f)]
+    [InlineData(true, false, false, false, 90f)]
+    [InlineData(true, false, true, false, 90f)]
+    [InlineData(false, false, false, false, 90f)]
+    [InlineData(false, true, true, false, 0f)]
+    public void Top_down_not_aiming_a_strafing_melee_fighter_turns_the_view_by_look_input(bool melee, bool strafe, bool lockedOn, bool flag, float facing)
+    {
+        using var room = new LockedRoom(r =>
+        {
+            r.Hall.useWaypoints = false;
+            r.Hall.followPlayerPosition = false;
+            r.Hall.useTopDownView = true;
+        });
+        var c = room.Player.Controller;
+        c.Enabled = false;
+        room.Target.Rotation = Quat.Euler(0f, 90f, 0f);
+        room.Enter(room.Hall);
+        room.Player.Frames(3);
+
+        // A strafing melee fighter first: the look input turns the view and the rig faces the reference.
+        c.setPlayerUsingMeleeWeaponsState(true);
+        c.strafeModeActive = true;
+        room.Player.Frames(1);
+        Assert.True(room.Camera.useMouseInputToRotateCameraHorizontally);
+        Assert.Equal(0f, signedYaw(room.Camera.Transform), 1);
+
+        Transform foe = room.Point("Foe", new Vector3(3f, 0f, 5f));
+        c.setPlayerUsingMeleeWeaponsState(melee);
+        c.strafeModeActive = strafe;
+        if (lockedOn)
+        {
+            room.Camera.targetToLook = foe;
+            room.Camera.lookingAtTarget = true;
+        }
+        room.Player.Frames(1);
+
+        Assert.Equal(flag, room.Camera.useMouseInputToRotateCameraHorizontally);
+        Assert.Equal(facing, signedYaw(room.Camera.Transform), 1);
+        if (melee && strafe && lockedOn)
+        {
+            Vector3 aim = room.Camera.lookCameraDirection!.Position;
+            Assert.Equal(3f, aim.X, 3);
+            Assert.Equal(5f, aim.Z, 3);
+        }
+    }
+
+    static float signedYaw(Transform t) => t.EulerAngles.Y > 180f ? t.EulerAngles.Y - 360f : t.EulerAngles.Y;
 }

@@ -245,6 +245,34 @@ public sealed class LockedCameraFrameTests
         Assert.Equal(2f, moved.Length(), 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_zoom_input_on_a_view_that_zooms_by_field_of_view_toggles_between_its_zoom_and_the_states_own(bool byMovingCamera)
+    {
+        using var room = new LockedRoom(r =>
+        {
+            r.Corner.lookAtPlayerPosition = false;
+            r.Corner.canUseZoom = true;
+            r.Corner.zoomValue = 30f;
+            r.Corner.useZoomByMovingCamera = byMovingCamera;
+        });
+        room.Enter(room.Corner);
+        room.Player.Seconds(1f);
+        float initial = room.Camera.getOriginalCameraFov();
+        Assert.Equal(60f, initial);
+
+        room.Camera.inputZoom();
+        room.Player.Seconds(0.5f);
+        Assert.Equal(!byMovingCamera, room.Camera.usingLockedZoomOn);
+        Assert.Equal(byMovingCamera ? initial : 30f, room.Camera.getMainCameraCurrentFov(), 2);
+
+        room.Camera.inputZoom();
+        room.Player.Seconds(0.5f);
+        Assert.False(room.Camera.usingLockedZoomOn);
+        Assert.Equal(initial, room.Camera.getMainCameraCurrentFov(), 2);
+    }
+
     [Fact]
     public void Look_input_fires_the_moving_events_start_keep_and_stop_once()
     {

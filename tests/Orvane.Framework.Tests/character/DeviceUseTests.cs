@@ -164,9 +164,9 @@ public sealed class DeviceUseTests
     }
 
     [Theory]
-    [InlineData("waiting it out")]
-    [InlineData("stopping the pause")]
-    public void A_pause_of_presses_refuses_presses_until_it_ends_or_is_stopped(string howItEnds)
+    [InlineData("waiting it out", true)]
+    [InlineData("stopping the pause", false)]
+    public void A_pause_of_presses_refuses_presses_until_it_ends_and_stopping_it_keeps_them_refused(string howItEnds, bool acceptedAfter)
     {
         using var s = new DeviceScene();
         Entity lever = s.AddDevice("Lever", new Vector3(0f, 0f, 1f));
@@ -178,11 +178,16 @@ public sealed class DeviceUseTests
         Assert.Empty(CallsOf(lever));
 
         if (howItEnds == "waiting it out") s.H.StepSeconds(1.05f);
-        else s.Devices.stopSetPauseUseDeviceButtonForDurationState();
+        else
+        {
+            s.Devices.stopSetPauseUseDeviceButtonForDurationState();
+            // the stopped routine must not turn presses back on when its time would have run out
+            s.H.StepSeconds(1.05f);
+        }
         s.PressE();
 
-        Assert.True(s.Devices.useDeviceButtonEnabled);
-        Assert.Equal(BothMessages, CallsOf(lever));
+        Assert.Equal(acceptedAfter, s.Devices.useDeviceButtonEnabled);
+        Assert.Equal(acceptedAfter ? BothMessages : Array.Empty<string>(), CallsOf(lever));
     }
 
     [Fact]

@@ -91,6 +91,48 @@ public sealed class PhotoInWorldTests : IDisposable
         }
     }
 
+    // In photo mode: X held rolls right, Z held rolls back left, N stops the look turning the view.
+    const string KeysScript = """
+        120 keydown F3
+        121 keyup F3
+        140 keydown X
+        150 keyup X
+        160 keydown Z
+        165 keyup Z
+        170 keydown N
+        171 keyup N
+        """;
+
+    [Fact]
+    public void In_photo_mode_the_roll_keys_roll_the_view_and_N_holds_its_turn()
+    {
+        float rollAfterRight = 0f, rollAfterLeft = 0f;
+        bool turningBefore = false, turningAfterN = true;
+        var (_, _, h) = ScriptedPlay.RunHeadless(KeysScript, 180, Path.Combine(_dir, "keys"), (frame, hh) =>
+        {
+            var photo = hh.Scene.FindObjectOfType<photoModeSystem>()!;
+            float roll() { float z = photo.mainTransform!.LocalEulerAngles.Z; return z > 180f ? z - 360f : z; }
+            switch (frame)
+            {
+                case 135: turningBefore = photo.cameraRotationActive; break;
+                case 155: rollAfterRight = roll(); break;
+                case 168: rollAfterLeft = roll(); break;
+                case 175: turningAfterN = photo.cameraRotationActive; break;
+            }
+        });
+        using (h)
+        {
+            var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
+            Assert.True(photo.photoModeActive);
+            float step = photo.sidesRotationSpeed;
+            Assert.True(rollAfterRight < -step * 5f, $"rolled right to {rollAfterRight}");
+            Assert.True(rollAfterLeft > rollAfterRight + step * 3f, $"rolled back left to {rollAfterLeft} from {rollAfterRight}");
+            Assert.True(turningBefore);
+            Assert.False(turningAfterN);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {

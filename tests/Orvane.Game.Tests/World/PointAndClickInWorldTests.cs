@@ -80,7 +80,7 @@ public sealed class PointAndClickInWorldTests
     }
 
     [Fact]
-    public void The_guide_post_walks_the_player_round_the_house_and_the_walk_ends_at_the_last_waypoint_with_the_mode_off()
+    public void The_guide_post_walks_the_player_round_the_house_steering_round_the_crate_on_its_way_and_ends_at_the_last_waypoint_with_the_mode_off()
     {
         using var w = new World();
         Entity post = w.H.Scene.Find(PointAndClickContent.GuidePostName)!;
@@ -91,12 +91,20 @@ public sealed class PointAndClickInWorldTests
         w.H.Input.Release(KeyCode.S);
         Assert.True(w.Nav.usingPlayerNavmeshExternally);
 
+        // The crate on the second leg is on the obstacle layer: the walk steers round it instead of pushing into it.
+        Vector3 crate = w.H.Scene.Find(PointAndClickContent.WayCrateName)!.Transform.Position;
+        bool steered = false;
+        float nearest = float.MaxValue;
         var visited = new List<int>();
         for (int i = 0; i < 60 * 30 && w.Nav.playerNavMeshEnabled; i++)
         {
             w.H.Step();
             if (visited.Count == 0 || visited[^1] != w.Nav.currentPointIndex) visited.Add(w.Nav.currentPointIndex);
+            steered |= w.Nav.obstacleDetected;
+            nearest = MathF.Min(nearest, Flat(w.Position, crate));
         }
+        Assert.True(steered, "the crate on the way was never seen");
+        Assert.True(nearest > PointAndClickContent.WayCrateSize * 0.5f + 0.45f, $"the walk came within {nearest} m of the crate's centre");
 
         Assert.False(w.Nav.playerNavMeshEnabled);
         Assert.False(w.Nav.usingPlayerNavmeshExternally);

@@ -20,7 +20,9 @@ public sealed class DynamicSplitScreenTests
         public readonly Camera Camera2;
         public readonly Entity Splitter;
 
-        public Pair()
+        public readonly MeshRenderer? Divider;
+
+        public Pair(bool dividerRenderer = true)
         {
             P1 = H.Create("Player 1").Transform;
             P2 = H.Create("Player 2").Transform;
@@ -34,6 +36,7 @@ public sealed class DynamicSplitScreenTests
             Split.camera1 = H.Create<Camera>("Camera 1");
             Camera2 = Split.camera2 = H.Create<Camera>("Camera 2");
             Splitter = H.Create("Splitter");
+            if (dividerRenderer) Divider = Splitter.AddComponent<MeshRenderer>();
             Splitter.SetActive(false);
             Split.splitter = Splitter;
             H.Step();
@@ -168,5 +171,17 @@ public sealed class DynamicSplitScreenTests
         h.Step(2);
         Assert.False(split.dynamicSplitScreenActive);
         Assert.Single(h.Warnings, w => w.Contains("dynamicSplitScreenSystem", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Before_the_first_frame_the_divider_is_put_over_the_first_cameras_picture(bool hasRenderer)
+    {
+        using var p = new Pair(hasRenderer);
+        if (hasRenderer) Assert.Equal(dynamicSplitScreenSystem.splitterSortingOrder, p.Divider!.SortingOrder);
+        else Assert.Single(p.H.Warnings, w => w.Contains("no renderer", StringComparison.Ordinal));
+        Assert.Equal(1f, p.Split.camera1!.Depth);
+        Assert.Equal(0f, p.Camera2.Depth);
     }
 }
