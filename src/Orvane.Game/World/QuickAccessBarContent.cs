@@ -59,11 +59,13 @@ public static class QuickAccessBarContent
     /// The pause manager's entry of an in-game menu (with its own fields) that covers the bar's place on the main screen:
     /// the bar goes while the menu is open and comes back when it closes.
     /// </summary>
-    internal static string HiddenWhileOpen(string menuName, string fields = "")
+    internal static string HiddenWhileOpen(string menuName, string fields = "", int alsoHidingCursorOf = 0)
     {
-        string Show(bool state) => "{\"entries\": [{\"target\": " + Ref(PlayerContent.QuickAccessId) + ", \"operation\": "
-            + Quote(nameof(inventoryQuickAccessSlotsSystem.setQuickAccessSlotsParentOutOfInventoryActiveState)) + ", \"argument\": \"Fixed\", \"boolValue\": "
-            + (state ? "true" : "false") + "}]}";
+        string Call(int target, string operation, bool state) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation)
+            + ", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}";
+        // The weapon wheel also takes the weapon cursor away: the reticle would stand on the wheel's weapon name.
+        string Show(bool state) => "{\"entries\": [" + Call(PlayerContent.QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessSlotsParentOutOfInventoryActiveState), state)
+            + (alsoHidingCursorOf != 0 ? ", " + Call(alsoHidingCursorOf, nameof(Orvane.Weapons.playerWeaponsManager.enableOrDisableGeneralWeaponCursor), state) : "") + "]}";
         return "{\"Name\": " + Quote(menuName) + fields + ", \"useEventOnOpenClose\": true, \"eventOnOpen\": " + Show(false) + ", \"eventOnClose\": " + Show(true) + "}";
     }
 
