@@ -31,6 +31,9 @@ public static class QuickAccessBarContent
         DualId = 18913, RightEntityId = 18914, RightId = 18915, LeftEntityId = 18916, LeftId = 18917, MarkerAnchorId = 18918, OwnMarkerId = 18919,
         SelectedId = 18920, DragId = 18921, DragImageEntityId = 18922, DragImageId = 18923;
 
+    /// <summary>The marker over the slot just chosen, shown for a moment after a choice.</summary>
+    internal const int SelectedMarkerId = SelectedId;
+
     const string SlotColour = "#1C2430D0", IconColour = "#FFFFFFFF", MarkColour = "#E8C547FF", DragColour = "#FFFFFFC0";
 
     /// <summary>The bar's settings: in use, the digits its own, dragging in the menu, its pieces on the HUD.</summary>
