@@ -179,7 +179,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         {
             inventoryInfo? right = slotToUnEquip.inventoryInfoAssigned;
             playerWeaponSystem? weapon = right != null && right.mainWeaponObjectInfo != null ? firearmOf(right) : null;
-            if (weapon != null) slotToUnEquip.setAmountText(weapon.getCurrentAmmoText());
+            if (weapon != null) showRounds(slotToUnEquip, weapon);
             if (slotToUnEquip.slotIcon != null && right != null) slotToUnEquip.slotIcon.Texture = right.icon;
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainSingleContent, true);
             quickAccessSlotInfo.setShown(slotToUnEquip.slotMainDualContent, false);
@@ -208,7 +208,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         }
         else
         {
-            if (isFirearm(item)) slot.setAmountText(weapon != null ? weapon.getCurrentAmmoText() : string.Empty);
+            if (isFirearm(item)) showRounds(slot, weapon);
             else if (item.isMeleeWeapon) slot.setAmountText(string.Empty);
             else slot.setAmountText(amountTextOf(item));
             if (slot.slotIcon != null) slot.slotIcon.Texture = item.icon;
@@ -232,6 +232,20 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         item.quickAccessSlotIndex = index;
     }
 
+    readonly char[] roundsBuffer = new char[24];
+
+    // The firearm's own rounds text, the one its panel and the wheel show; nothing for a weapon without rounds.
+    void showRounds(quickAccessSlotInfo slot, playerWeaponSystem? weapon)
+    {
+        if (weapon == null || !weapon.showsAmmoText())
+        {
+            slot.setAmountText(string.Empty);
+            return;
+        }
+        Span<char> chars = roundsBuffer;
+        slot.setAmountText(chars[..weapon.writeAmmoText(chars, true)]);
+    }
+
     static string amountTextOf(inventoryInfo item) => item.infiniteAmount ? "Inf" : item.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void updateQuickAccessSlotInfo(int quickAccessSlotIndex, inventoryInfo currentInventoryInfo) => updateQuickAccessSlotInfo(quickAccessSlotIndex, currentInventoryInfo, null, null);
@@ -248,7 +262,7 @@ public partial class inventoryQuickAccessSlotsSystem : Component
         if (!slot.slotActive || item == null || item.isMeleeWeapon) return;
         if (isFirearm(item))
         {
-            if (item.mainWeaponObjectInfo != null) slot.setAmountText(item.mainWeaponObjectInfo.getAmmoText());
+            if (item.mainWeaponObjectInfo != null) showRounds(slot, firearmOf(item));
             return;
         }
         slot.setAmountText(amountTextOf(item));

@@ -54,5 +54,10 @@ public class quickAccessSlotInfo
         if (amountText != null) amountText.Value = text;
     }
 
+    public void setAmountText(ReadOnlySpan<char> text)
+    {
+        if (amountText != null) amountText.SetValue(text);
+    }
+
     public string getAmountText() => amountText != null ? amountText.Value : string.Empty;
 }

@@ -117,6 +117,14 @@ public partial class dialogSystem : Component
 
     Entity? player => EngineObject.IsAlive(playerGameObject) ? playerGameObject : Entity;
 
+    // The device prompt ("[E] Talk") would stand under the open panel: it goes while the panel shows.
+    void showUsePrompt(bool state)
+    {
+        usingDevicesSystem? devices = EngineObject.IsAlive(usingDevicesManager) ? usingDevicesManager
+            : EngineObject.IsAlive(playerGameObject) ? playerGameObject.GetComponentInChildren<usingDevicesSystem>() : null;
+        if (devices != null) devices.setIconButtonCanBeShownState(state);
+    }
+
     // --- starting ---
 
     public void setNewDialogContent(dialogContentSystem? newDialogContent)
@@ -201,6 +209,7 @@ public partial class dialogSystem : Component
         else
         {
             if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.setUseDeviceButtonEnabledState(false);
+            showUsePrompt(false);
             if (EngineObject.IsAlive(dialogPanel)) dialogPanel.SetActive(true);
             updateDialogContent();
         }
@@ -633,6 +642,7 @@ public partial class dialogSystem : Component
         else
         {
             if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.setUseDeviceButtonEnabledState(true);
+            showUsePrompt(true);
             if (EngineObject.IsAlive(dialogPanel)) dialogPanel.SetActive(false);
             if (EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(currentDialogEntity)) usingDevicesManager.useCurrentDevice(currentDialogEntity);
         }

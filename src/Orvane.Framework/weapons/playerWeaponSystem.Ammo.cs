@@ -439,9 +439,33 @@ public partial class playerWeaponSystem
     public bool isUseRemainAmmoFromInventoryActive() => weaponSettings.useRemainAmmoFromInventory || (weaponsManager != null && weaponsManager.useAmmoFromInventoryInAllWeapons);
     public string getWeaponSystemAmmoName() => weaponSettings.ammoName;
 
-    public string getCurrentAmmoText() => weaponSettings.infiniteAmmo
-        ? weaponSettings.clipSize + "/Inf"
-        : weaponSettings.clipSize + "/" + weaponSettings.remainAmmo;
+    public string getCurrentAmmoText()
+    {
+        Span<char> chars = stackalloc char[24];
+        return new string(chars[..writeAmmoText(chars, true)]);
+    }
+
+    /// <summary>
+    /// The one text of this firearm's rounds, written into <paramref name="into"/> (24 characters are enough):
+    /// the magazine, then "/" and the reserve or "/Inf". The weapon panel, the quick-access bar and the weapon
+    /// wheel all show it, so a shot or a reload reads the same on each.
+    /// </summary>
+    public int writeAmmoText(Span<char> into, bool withReserve)
+    {
+        weaponSettings.clipSize.TryFormat(into, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (!withReserve) return n;
+        into[n++] = '/';
+        if (weaponSettings.infiniteAmmo)
+        {
+            "Inf".AsSpan().CopyTo(into[n..]);
+            return n + 3;
+        }
+        weaponSettings.remainAmmo.TryFormat(into[n..], out int m, default, System.Globalization.CultureInfo.InvariantCulture);
+        return n + m;
+    }
+
+    /// <summary>Whether the displays show rounds for this firearm at all (the tools that fire without any show none).</summary>
+    public bool showsAmmoText() => weaponSettings.weaponUsesAmmo;
 
     public void setIgnoreReloadAnimationAndDelayActiveState(bool state) => ignoreReloadAnimationAndDelayActive = state;
     public void setIgnoreUseAmmoActiveState(bool state) => ignoreUseAmmoActive = state;

@@ -91,7 +91,8 @@ public partial class playerWeaponsManager
 
     void updateQuickSlotOf(playerWeaponSystem weapon)
     {
-        if (inventoryManager != null) inventoryManager.updateQuickAccesSlotAmount(weapon.getWeaponNumberKey() - 1);
+        if (inventoryManager != null && standsInInventory(weapon.getWeaponSystemName()))
+            inventoryManager.updateQuickAccesSlotAmount(Orvane.Inventory.inventoryQuickAccessSlotsSystem.indexOfNumberKey(weapon.getWeaponNumberKey()));
     }
 
     /// <summary>The first weapon whose ammunition name matches, letter case aside; empty when none.</summary>
@@ -133,11 +134,13 @@ public partial class playerWeaponsManager
 
     public void checkToUpdateInventoryWeaponAmmoTextByWeaponNumberKey(int currentWeaponNumberKey)
     {
-        if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
+        if (inventoryManager == null) return;
         playerWeaponSystem? weapon = getCurrentWeaponSystem();
         if (weapon == null || !weapon.weaponSettings.weaponUsesAmmo) return;
-        if (!inventoryManager.isShowWeaponSlotsAlwaysActive()) return;
-        inventoryManager.updateQuickAccesSlotAmount(currentWeaponNumberKey - 1);
+        // A carried weapon the inventory put on the bar counts as stored there: its slot shows the same rounds.
+        if (!standsInInventory(weapon.getWeaponSystemName()) || !inventoryManager.isShowWeaponSlotsAlwaysActive()) return;
+        // Key 0 is the tenth slot, not the last.
+        inventoryManager.updateQuickAccesSlotAmount(Orvane.Inventory.inventoryQuickAccessSlotsSystem.indexOfNumberKey(currentWeaponNumberKey));
     }
 
     // --- the empty trigger ---

@@ -31,7 +31,13 @@ public partial class playerWeaponsManager
         if (!holdingButton)
         {
             // A pair's buttons own the release while a pair is in hand (the same key may reach both).
-            if (!usingDualWeapon || holdShootActive) releaseShootButton();
+            if (!usingDualWeapon || holdShootActive)
+            {
+                // A click shorter than a physics step: the automatic weapon's first shot, which waits for the hold step, comes now.
+                if (holdShootActive && holdStepsSincePress == 0 && currentWeaponAutomaticWithoutBurst && readyToFire && fireGatesOpen
+                    && canUseWeaponsInput() && fireButtonCanAct()) shootWeapon(true);
+                releaseShootButton();
+            }
             return;
         }
         if (!fireGatesOpen) return;
@@ -96,15 +102,20 @@ public partial class playerWeaponsManager
         holdShootWeaponCoroutine = null;
         holdShootActive = false;
         if (!state) return;
+        holdStepsSincePress = 0;
         holdShootWeaponCoroutine = StartRoutine(holdShootWeapon());
         holdShootActive = true;
     }
+
+    // The hold steps run since the press; none yet means a release now is a click shorter than a step.
+    [NotStored] int holdStepsSincePress;
 
     IEnumerator holdShootWeapon()
     {
         while (true)
         {
             yield return WaitPhysicsStep.Instance;
+            holdStepsSincePress++;
             inputHoldShootWeapon();
         }
     }

@@ -163,28 +163,12 @@ public partial class playerWeaponsManager
         if (currentWeaponAmmoText != null) setActiveWhenDifferent(currentWeaponAmmoText.Entity, w.showWeaponAmmoTextInHUD);
     }
 
-    // "12/30", "12/Inf", or "12" alone without the reserve.
+    // "12/30", "12/Inf", or "12" alone without the reserve: the firearm's own text, as the bar and the wheel show it.
     void writeAmmoText(Text? text, playerWeaponSystem weapon, bool withReserve)
     {
         if (text == null) return;
-        weaponInfo w = weapon.weaponSettings;
         Span<char> chars = hudTextBuffer;
-        w.clipSize.TryFormat(chars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
-        if (withReserve)
-        {
-            chars[n++] = '/';
-            if (w.infiniteAmmo)
-            {
-                "Inf".AsSpan().CopyTo(chars[n..]);
-                n += 3;
-            }
-            else
-            {
-                w.remainAmmo.TryFormat(chars[n..], out int m, default, System.Globalization.CultureInfo.InvariantCulture);
-                n += m;
-            }
-        }
-        text.SetValue(chars[..n]);
+        text.SetValue(chars[..weapon.writeAmmoText(chars, withReserve)]);
     }
 
     void writeNumber(Text? text, int value)

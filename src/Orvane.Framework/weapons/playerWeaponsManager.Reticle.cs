@@ -56,7 +56,8 @@ public partial class playerWeaponsManager
             // A pair shows its right firearm's custom reticle whatever the view's flags say.
             bool pairCustom = usingDualWeapon && currentRightWeaponSystem != null && currentRightWeaponSystem.weaponSettings.useCustomReticle;
             if (aimingInThirdPerson) checkRegularCustomWeaponReticle(weaponCursorRegular, (aimReticle || pairCustom) && value, aimReticle);
-            else checkRegularCustomWeaponReticle(weaponCursorRegular, pairCustom ? value : regularReticle, regularReticle);
+            // Switched off (a menu, the wheel), the custom reticle goes with the regular one.
+            else checkRegularCustomWeaponReticle(weaponCursorRegular, value && (pairCustom || regularReticle), regularReticle);
         }
         else if (!carryingWeaponInFirstPerson)
         {

@@ -172,6 +172,18 @@ public partial class weaponListManager : Component
 
     // --- the slots ---
 
+    readonly char[] roundsBuffer = new char[24];
+
+    // The firearm's own rounds text, as its panel and its quick-access slot show it; hidden for a weapon without rounds.
+    void showRounds(weaponSlotInfo slot, playerWeaponSystem firearm)
+    {
+        bool shows = firearm.showsAmmoText();
+        if (slot.ammoAmountIcon != null && slot.ammoAmountIcon.ActiveSelf != shows) slot.ammoAmountIcon.SetActive(shows);
+        if (slot.weaponAmmoText == null) return;
+        Span<char> chars = roundsBuffer;
+        slot.weaponAmmoText.SetValue(shows ? chars[..firearm.writeAmmoText(chars, true)] : ReadOnlySpan<char>.Empty);
+    }
+
     public void udpateSlotsInfo() => updateSlotsInfo();
 
     public void updateSlotsInfo()
@@ -200,7 +212,7 @@ public partial class weaponListManager : Component
             currentAngle += anglePerSlot;
             slot.Name = firearm.getWeaponSystemName();
             slot.weaponSystem = firearm;
-            if (slot.weaponAmmoText != null) slot.weaponAmmoText.Value = firearm.getCurrentAmmoText();
+            showRounds(slot, firearm);
             if (slot.ammoAmountIcon != null) slot.ammoAmountIcon.Transform.Rotation = Quaternion.Identity;
             if (slot.weaponIcon != null)
             {

@@ -23,7 +23,7 @@ public static class AbilitiesWheelContent
     public const string SlotTemplateName = "Abilities Wheel Slot", ArrowName = "Abilities Wheel Arrow", ArrowTipName = "Abilities Wheel Arrow Tip";
     public const string QuickSlotsName = "Ability Quick Slots", QuickSlotName = "Ability Quick Slot ";
     public const float SlowTimeScale = 0.2f;
-    public const int Radius = 170, QuickSlotSize = 44, QuickSlotGap = 6;
+    public const int Radius = 170, QuickSlotSize = 40, QuickSlotGap = 4;
 
     internal const int WheelEntity = 17600, WheelId = 17601, TimeId = 17602, PanelEntity = 17603, SlotsEntity = 17604, SlotEntity = 17605,
         SlotElementId = 17606, SlotCenterEntity = 17607, SlotIconEntity = 17608, SlotIconId = 17609, SlotMarkEntity = 17610, NameEntity = 17611,

@@ -33,13 +33,17 @@ public static class ControlsMenuContent
         // Filling the menu shows and hides it, so it is shown after.
         pause.Set(OpenButton, button, ("onClick", Click(Entry(playerInput, "openInputMenu"),
             Entry(playerInput, "setEditInputMenuOpenedState", "\"argument\": \"Fixed\", \"boolValue\": true"),
-            Show(pause.Id(Menu), true), Show(pause.Id(PauseScreen), false))));
+            Show(pause.Id(Menu), true), Show(pause.Id(PauseScreen), false), Bar(false), Show(QuickAccessBarContent.SelectedMarkerId, false))));
         pause.Set(Binding, button, ("onClick", Click(Entry(playerInput, "startEditingInput", "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(Binding))))));
         pause.Set(PreviousButton, button, ("onClick", Click(Entry(playerInput, "setPreviousInputPanel"))));
         pause.Set(NextButton, button, ("onClick", Click(Entry(playerInput, "setNextInputPanel"))));
         // Back takes the captured keys into the table and writes the bindings file once.
         pause.Set(CloseButton, button, ("onClick", Click(Entry(playerInput, "checkIfSaveInputAfterRebind"),
             Entry(playerInput, "setEditInputMenuOpenedState", "\"argument\": \"Fixed\", \"boolValue\": false"),
-            Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true))));
+            Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true), Bar(true))));
     }
+
+    // The menu reaches down over the quick-access bar's place: the bar goes while it shows.
+    static string Bar(bool state) => Entry(PlayerContent.QuickAccessId, nameof(Orvane.Inventory.inventoryQuickAccessSlotsSystem.setQuickAccessSlotsParentOutOfInventoryActiveState),
+        "\"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false"));
 }

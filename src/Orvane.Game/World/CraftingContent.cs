@@ -155,6 +155,9 @@ public static class CraftingContent
     internal static string MenuEntry() =>
         "{\"Name\": " + Quote(MenuName) + ", \"mainIngameMenuPanel\": " + Ref(MenuId) + ", \"mainIngameMenuPanelAssigned\": true}";
 
+    // The quick-access bar above the player's bars would stand under the panel's bottom edge: it goes while the menu shows.
+    internal static string IngameMenuEntry() => QuickAccessBarContent.HiddenWhileOpen(MenuName, ", \"mainIngameMenuPanel\": " + Ref(MenuId) + ", \"mainIngameMenuPanelAssigned\": true");
+
     internal static PlayerContent.Dispatch MenuKey(int pauseManager) =>
         new(MenuAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: MenuName);
 

@@ -610,10 +610,11 @@ public static class DeviceYardContent
                 + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)) + "]}");
         s.AddRaw("{\"id\": " + IconPanelEntity + ", \"name\": " + Quote(IconPanelName) + ", \"parent\": " + playerHud + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
-        // Placed at screen pixels; inactive, copied once per pickup.
+        // Placed at screen pixels; inactive, copied once per pickup. A pickup of no catalogue group keeps the template's own
+        // picture, the item one, instead of a blank square.
         s.AddRaw("{\"id\": " + IconTemplateEntity + ", \"name\": " + Quote(IconTemplateName) + ", \"parent\": " + IconPanelEntity + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0]"), F("sizeDelta", "[26, 26]")) + ", "
-            + Of<RawImage>(F("raycastTarget", false)) + ", " + Of<CanvasGroup>(F("blocksRaycasts", false)) + ", " + Of<pickUpIcon>() + "]}");
+            + Of<RawImage>(F("raycastTarget", false), Text("texture", ItemIconPath)) + ", " + Of<CanvasGroup>(F("blocksRaycasts", false)) + ", " + Of<pickUpIcon>() + "]}");
         s.AddRaw("{\"id\": " + LineStackEntity + ", \"name\": " + Quote(LineStackName) + ", \"parent\": " + pickupLines + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
         s.AddRaw("{\"id\": " + LineTemplateEntity + ", \"name\": " + Quote(LineTemplateName) + ", \"parent\": " + LineStackEntity + ", \"active\": false, \"components\": ["

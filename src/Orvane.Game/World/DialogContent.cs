@@ -37,8 +37,8 @@ public static class DialogContent
     static int E(int n) => ContentIds.Named(Block, 100 + n);
     static readonly int Root = E(0), Panel = E(1), Options = E(2), AnswerTemplate = E(3), NextButton = E(4), CloseButton = E(8), SubtitlePanel = E(12);
 
-    // The panel low on the 1280 × 720 screen, clear above the device prompt; the answers stack down from the options' top.
-    const float PanelCentreFromBottom = 245f, OptionsTopInPanel = 35f, AnswerHeight = 36f, AnswerSpacing = 4f;
+    // The panel low on the 1280 × 720 screen, clear above the quick-access bar; the answers stack down from the options' top.
+    const float PanelCentreFromBottom = 295f, OptionsTopInPanel = 35f, AnswerHeight = 36f, AnswerSpacing = 4f;
 
     /// <summary>The centre of the shown answer <paramref name="i"/> (from 0) in the screen, for scripts that click it.</summary>
     public static Vector2 AnswerAt(int i) =>
@@ -91,7 +91,7 @@ public static class DialogContent
         SceneUi.Button(s, Panel, "Dialog Close Button", "Close", SceneUi.Centred("[330, -105]", "[110, 34]"),
             SceneUi.Call(DialogsId, nameof(dialogSystem.closeDialog)), fontSize: 18);
         s.ContinueAt(E(14));
-        Entity(s, SubtitlePanel, SubtitlesName, Root, false, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 90]", "[900, 44]"), SceneUi.Image("#00000090"));
+        Entity(s, SubtitlePanel, SubtitlesName, Root, false, SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 250]", "[900, 44]"), SceneUi.Image("#00000090"));
         s.Add("Dialog Subtitle", SubtitlePanel, components: [SceneUi.Filled(), SceneUi.Text(null, 22, "MiddleCenter", SceneUi.White, SubtitleText)]);
         s.ContinueAt(was);
     }

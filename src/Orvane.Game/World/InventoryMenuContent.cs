@@ -29,9 +29,10 @@ public static class InventoryMenuContent
     /// <summary>How far ahead of the camera the model sits.</summary>
     public const float LookDistance = 1.2f;
 
-    // The panel: 900 × 480 in the middle of the 1280 × 720 screen; the grid of 5 columns and 5 rows at its top left,
-    // the quick-access bar along its bottom edge.
-    const float PanelWidth = 900f, PanelHeight = 480f, Cell = 64f, Gap = 8f, GridLeft = 20f, GridTop = 60f;
+    // The panel: 860 × 540 in the middle of the 1280 × 720 screen, clear of the bars, the clock and the ability slots
+    // round it; the grid of 5 columns and 5 rows at its top left (cells wide enough for a name of 12 letters on a line),
+    // the carried weight under it, the quick-access bar along the panel's bottom edge below both.
+    const float PanelWidth = 860f, PanelHeight = 540f, Cell = 80f, CellHeight = 64f, Gap = 8f, GridLeft = 20f, GridTop = 56f, Column = 370f;
     const int Columns = 5, Rows = 5;
 
     /// <summary>The panel's bottom edge in the 1280 × 720 screen, from the top.</summary>
@@ -42,17 +43,17 @@ public static class InventoryMenuContent
     public static Vector2 SlotAt(int slot)
     {
         float left = 640f - PanelWidth / 2f + GridLeft, top = 360f - PanelHeight / 2f + GridTop;
-        return new(left + (slot % Columns) * (Cell + Gap) + Cell / 2f, top + (slot / Columns) * (Cell + Gap) + Cell / 2f);
+        return new(left + (slot % Columns) * (Cell + Gap) + Cell / 2f, top + (slot / Columns) * (CellHeight + Gap) + CellHeight / 2f);
     }
 
     /// <summary>The middle of the preview picture in the screen, for a drag that turns the model.</summary>
-    public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + 470f + 205f, 360f - PanelHeight / 2f + 150f + 120f);
+    public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + 470f + Column / 2f, 360f - PanelHeight / 2f + 150f + 120f);
 
     /// <summary>The centre of an option's button while the options panel stands at slot <paramref name="slot"/>'s icon.</summary>
     public static Vector2 OptionAt(int slot, string option)
     {
         Vector2 icon = SlotAt(slot);
-        return new(icon.X + Cell / 2f + OptionWidth / 2f, icon.Y - Cell / 2f + OptionHeight * (Array.IndexOf(Options, option) + 0.5f));
+        return new(icon.X + Cell / 2f + OptionWidth / 2f, icon.Y - CellHeight / 2f + OptionHeight * (Array.IndexOf(Options, option) + 0.5f));
     }
 
     internal const int PanelId = 19640;
@@ -112,22 +113,22 @@ public static class InventoryMenuContent
         Entity(s, TitleId, "Inventory Title", PanelId, true, Rect("[0.5, 1]", "[0.5, 1]", new(0, -12), new(PanelWidth - 40, 36)),
             Label("Inventory", 26, "MiddleCenter", 0));
         Entity(s, GridId, GridName, PanelId, true,
-            Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, Rows * Cell + (Rows - 1) * Gap), GridRectId),
-            Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(Cell) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
+            Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(Columns * Cell + (Columns - 1) * Gap, Rows * CellHeight + (Rows - 1) * Gap), GridRectId),
+            Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(CellHeight) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
                 Text("constraint", "FixedColumnCount"), F("constraintCount", Columns)));
         AddIconTemplate(s);
-        Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -60), new(410, 32)), Label("", 24, "MiddleLeft", NameTextId));
-        Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -96), new(410, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
+        Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -60), new(Column, 32)), Label("", 24, "MiddleLeft", NameTextId));
+        Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -96), new(Column, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
         // Pressing the picture holds the model: the pointer turns it until it lets go.
-        Entity(s, PreviewId, PreviewName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -150), new(410, 240)),
+        Entity(s, PreviewId, PreviewName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -150), new(Column, 240)),
             OfId<RawImage>(PreviewImageId, Text("color", "#FFFFFFFF")),
             Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
                 F(nameof(touchButtonEventSystem.eventOnPressDown), Events(Call(nameof(inventoryManager.enableObjectRotation)))),
                 F(nameof(touchButtonEventSystem.eventOnPressUp), Events(Call(nameof(inventoryManager.disableObjectRotation))))),
             Of<InventoryPreviewPicture>(RefTo(nameof(InventoryPreviewPicture.source), CameraComponentId), RefTo(nameof(InventoryPreviewPicture.picture), PreviewImageId)));
         // The carried total under the grid, and the selected item's weight under its picture.
-        Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -420), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
-        Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(410, 28)),
+        Entity(s, WeightPanelId, WeightName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + Rows * CellHeight + (Rows - 1) * Gap + 8)), new(430, 30)), Label("", 20, "MiddleLeft", WeightTextId));
+        Entity(s, ItemWeightPanelId, ItemWeightName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(470, -400), new(Column, 28)),
             Label("", 18, "MiddleLeft", ItemWeightTextId, "#C8D0DCFF"));
         AddOptions(s);
     }
@@ -135,7 +136,7 @@ public static class InventoryMenuContent
     // One slot's icon, copied for every slot: its button selects the slot, a second press shows the options.
     static void AddIconTemplate(SceneText s)
     {
-        Entity(s, IconId, IconTemplateName, GridId, false, Rect("[0, 1]", "[0, 1]", Vector2.Zero, new(Cell, Cell)), Fill("#2A3344FF"),
+        Entity(s, IconId, IconTemplateName, GridId, false, Rect("[0, 1]", "[0, 1]", Vector2.Zero, new(Cell, CellHeight)), Fill("#2A3344FF"),
             OfId<Button>(IconButtonId, F("onClick", Events(Call(nameof(inventoryManager.getPressedButton), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(IconButtonId))))),
             OfId<inventoryMenuIconElement>(IconElementId, RefTo(nameof(inventoryMenuIconElement.button), IconButtonId),
                 RefTo(nameof(inventoryMenuIconElement.iconName), IconNameTextId), RefTo(nameof(inventoryMenuIconElement.amount), IconAmountTextId),
@@ -145,7 +146,7 @@ public static class InventoryMenuContent
         Entity(s, IconPressedId, "Slot Pressed Frame", IconId, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(Cell, 6)), Fill("#E8C547FF", false));
         Entity(s, IconCombineId, "Slot Combine Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(4, -4), new(14, 14)), Fill("#47B8E8FF", false));
         Entity(s, IconEquippedId, "Slot Equipped Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(22, -4), new(14, 14)), Fill("#6CC86CFF", false));
-        Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 10), new(Cell - 8, 40)), Label("", 16, "MiddleCenter", IconNameTextId));
+        Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 2), new(Cell - 2, 28)), Label("", 13, "LowerCenter", IconNameTextId));
         Entity(s, IconAmountId, "Slot Amount", IconId, true, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(60, 26)), Label("", 20, "MiddleRight", IconAmountTextId));
         Entity(s, IconInfiniteId, "Slot Infinite Mark", IconId, false, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(40, 26)), Label("inf", 18, "MiddleRight", 0));
         Entity(s, IconAnchorId, "Slot Options Anchor", IconId, true, Rect("[1, 1]", "[0, 1]", Vector2.Zero, Vector2.Zero, IconAnchorRectId));

@@ -469,7 +469,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.MenuEntry(), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.

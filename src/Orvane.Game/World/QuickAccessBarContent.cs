@@ -16,11 +16,12 @@ public static class QuickAccessBarContent
     public const int SlotCount = 12;
     /// <summary>The slot the Medkit starts on, past the firearms' ten.</summary>
     public const int MedkitSlot = 10;
-    // At 0.6 the bar clears the player's bars bottom left; raised past the power's picture below it.
-    public const float SlotSize = 64f, Gap = 8f, MainScreenScale = 0.6f;
+    // On the main screen the bar stands above the player's bars, the stamina circle and the power's picture bottom left, and
+    // at 0.7 its keys and rounds stay large enough to read at 960 x 540, and it ends short of the weapon panel right of it.
+    public const float SlotSize = 64f, Gap = 8f, MainScreenScale = 0.7f;
     public const float BarWidth = SlotCount * SlotSize + (SlotCount - 1) * Gap;
     /// <summary>The bar's bottom edge above the screen's or the menu panel's.</summary>
-    public const float MainScreenBottom = 50f, MenuBottom = 10f;
+    public const float MainScreenBottom = 98f, MenuBottom = 10f;
 
     public const string MainParentName = "Quick Access Bar Main Screen", MenuParentName = "Quick Access Bar In Menu", BarName = "Quick Access Bar";
     public const string SlotTemplateName = "Quick Access Slot", SelectedMarkerName = "Quick Access Selected", DragIconName = "Quick Access Drag Icon";
@@ -29,6 +30,9 @@ public static class QuickAccessBarContent
         SingleId = 18906, IconEntityId = 18907, IconId = 18908, AmountEntityId = 18909, AmountId = 18910, KeyEntityId = 18911, KeyId = 18912,
         DualId = 18913, RightEntityId = 18914, RightId = 18915, LeftEntityId = 18916, LeftId = 18917, MarkerAnchorId = 18918, OwnMarkerId = 18919,
         SelectedId = 18920, DragId = 18921, DragImageEntityId = 18922, DragImageId = 18923;
+
+    /// <summary>The marker over the slot just chosen, shown for a moment after a choice.</summary>
+    internal const int SelectedMarkerId = SelectedId;
 
     const string SlotColour = "#1C2430D0", IconColour = "#FFFFFFFF", MarkColour = "#E8C547FF", DragColour = "#FFFFFFC0";
 
@@ -53,6 +57,20 @@ public static class QuickAccessBarContent
         RefTo(nameof(inventoryQuickAccessSlotsSystem.mainMeleeWeaponsGrabbedManager), melee),
         RefTo(nameof(inventoryQuickAccessSlotsSystem.playerInput), input),
     ];
+
+    /// <summary>
+    /// The pause manager's entry of an in-game menu (with its own fields) that covers the bar's place on the main screen:
+    /// the bar goes while the menu is open and comes back when it closes.
+    /// </summary>
+    internal static string HiddenWhileOpen(string menuName, string fields = "", int alsoHidingCursorOf = 0)
+    {
+        string Call(int target, string operation, bool state) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation)
+            + ", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}";
+        // The weapon wheel also takes the weapon cursor away: the reticle would stand on the wheel's weapon name.
+        string Show(bool state) => "{\"entries\": [" + Call(PlayerContent.QuickAccessId, nameof(inventoryQuickAccessSlotsSystem.setQuickAccessSlotsParentOutOfInventoryActiveState), state)
+            + (alsoHidingCursorOf != 0 ? ", " + Call(alsoHidingCursorOf, nameof(Orvane.Weapons.playerWeaponsManager.enableOrDisableGeneralWeaponCursor), state) : "") + "]}";
+        return "{\"Name\": " + Quote(menuName) + fields + ", \"useEventOnOpenClose\": true, \"eventOnOpen\": " + Show(false) + ", \"eventOnClose\": " + Show(true) + "}";
+    }
 
     /// <summary>The centre of slot <paramref name="slot"/> (from 0) inside the open inventory menu, in the 1280 × 720 screen from the top left.</summary>
     public static Vector2 MenuSlotAt(int slot) =>
@@ -109,15 +127,15 @@ public static class QuickAccessBarContent
         // Between the key above and the amount below.
         Entity(s, IconEntityId, SlotTemplateName + " Icon", SingleId, true, "", SceneUi.Centred("[0, 0]", "[36, 18]"),
             OfId<RawImage>(IconId, Text("color", IconColour), F("raycastTarget", false)));
-        Entity(s, AmountEntityId, SlotTemplateName + " Amount", SingleId, true, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-4, 2]", "[56, 18]", "[1, 0]"),
-            SceneUi.Text(null, 16, "LowerRight", id: AmountId));
+        Entity(s, AmountEntityId, SlotTemplateName + " Amount", SingleId, true, "", SceneUi.Rect("[1, 0]", "[1, 0]", "[-2, 2]", "[60, 18]", "[1, 0]"),
+            SceneUi.Text(null, 17, "LowerRight", id: AmountId));
         Entity(s, DualId, SlotTemplateName + " Pair", TemplateId, false, "", SceneUi.Filled());
         Entity(s, RightEntityId, SlotTemplateName + " Right", DualId, true, "", SceneUi.Centred("[14, 0]", "[26, 16]"),
             OfId<RawImage>(RightId, Text("color", IconColour), F("raycastTarget", false)));
         Entity(s, LeftEntityId, SlotTemplateName + " Left", DualId, true, "", SceneUi.Centred("[-14, 0]", "[26, 16]"),
             OfId<RawImage>(LeftId, Text("color", IconColour), F("raycastTarget", false)));
-        Entity(s, KeyEntityId, SlotTemplateName + " Key", TemplateId, true, "", SceneUi.Rect("[0, 1]", "[0, 1]", "[4, -6]", "[40, 18]", "[0, 1]"),
-            SceneUi.Text(null, 14, "UpperLeft", id: KeyId));
+        Entity(s, KeyEntityId, SlotTemplateName + " Key", TemplateId, true, "", SceneUi.Rect("[0, 1]", "[0, 1]", "[4, -4]", "[44, 18]", "[0, 1]"),
+            SceneUi.Text(null, 18, "UpperLeft", id: KeyId));
         Entity(s, MarkerAnchorId, SlotTemplateName + " Marker Point", TemplateId, true, "", SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, -6]", "[0, 0]"));
         Entity(s, OwnMarkerId, SlotTemplateName + " Current", TemplateId, false, "", SceneUi.Rect("[0, 1]", "[1, 1]", "[0, 0]", "[0, 4]", "[0.5, 1]"),
             SceneUi.Image(MarkColour, raycastTarget: false));

@@ -37,7 +37,7 @@ public static class SkillsContent
     /// <summary>Seconds the level-up panel stays.</summary>
     public const float LevelUpSeconds = 3f;
     // The bar and the level-up panel: entities from 40 on, their components from 200 on (the skills menu's follow).
-    static readonly int BarEntity = ContentIds.Named(Yard, 40), BarSliderEntity = BarEntity + 1, LevelUpEntity = BarEntity + 3;
+    static readonly int BarEntity = ContentIds.Named(Yard, 40), BarSliderEntity = BarEntity + 1, LevelUpEntity = BarEntity + 3, TextTargetEntity = ContentIds.Named(Yard, 80);
     static readonly int BarSliderId = ContentIds.Named(Yard, 200), BarFillRectId = BarSliderId + 1, LevelUpTextId = BarSliderId + 2;
 
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
@@ -77,7 +77,7 @@ public static class SkillsContent
             // The gain flies from the chest to the bar.
             RefTo(nameof(playerExperienceSystem.experienceObtainedTextPrefab), TextTemplateEntity),
             RefTo(nameof(playerExperienceSystem.experienceObtainedTextParent), TextsEntity),
-            RefTo(nameof(playerExperienceSystem.experienceTextTargetPosition), BarSliderEntity),
+            RefTo(nameof(playerExperienceSystem.experienceTextTargetPosition), TextTargetEntity),
             RefTo(nameof(playerExperienceSystem.experienceSliderTransform), BarSliderEntity),
             F(nameof(playerExperienceSystem.experienceTextMovementSpeed), 600f), F(nameof(playerExperienceSystem.experienceTextMovementDelay), 0.3f),
             F(nameof(playerExperienceSystem.experienceAmountTextOffset), 0.8f)),
@@ -133,6 +133,9 @@ public static class SkillsContent
         // The level reached, for a while, high in the middle.
         s.Add(LevelUpName, playerHud, active: false, components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -150]", "[320, 70]"), SceneUi.Image("#1B2230D8", raycastTarget: false)]);
         s.Add(LevelUpTextName, LevelUpEntity, components: [SceneUi.Filled(), SceneUi.Text("LV 1", 40, "MiddleCenter", "#FFE27AFF", LevelUpTextId)]);
+        // Where a gain's text ends its flight and goes: just under the bar, so the last frames of the flight leave the bar readable.
+        s.ContinueAt(TextTargetEntity);
+        s.Add(GainTextName + " Target", BarEntity, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, -16]", "[0, 0]")]);
         SkillsMenuContent.Add(s, playerHud);
         s.ContinueAt(was);
     }

@@ -270,8 +270,10 @@ public static class WeaponContent
             RefTo(nameof(dynamicReticleSystem.mainPlayerCamera), PlayerContent.CameraId),
             RefTo(nameof(dynamicReticleSystem.mainPlayerWeaponsManager), WeaponsManagerId), F(nameof(dynamicReticleSystem.useDelayToResetReticleSize), true),
             F(nameof(dynamicReticleSystem.delayToResetReticleSize), 0.15f),
-            F(nameof(dynamicReticleSystem.dynamicReticleInfoList), "[" + RifleCross(s.NextId) + "]"))]);
-        int cross = s.Add(RifleCrossName, reticles, active: false, components: OfId<RectTransform>(CrossRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
+            F(nameof(dynamicReticleSystem.dynamicReticleInfoList), "[" + RifleCross(s.NextId + 1) + "]"))]);
+        // The entity the reticle's record names: the one right after the reticles' own (the list is written while that one is).
+        // Under the weapon cursor, so it goes whenever the cursor does (a menu, the wheel) and follows it.
+        int cross = s.Add(RifleCrossName, cursor, active: false, components: OfId<RectTransform>(CrossRectId, F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"),
             F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[" + Num(CrossClosed) + ", " + Num(CrossClosed) + "]")));
         CrossBar(s, cross, "Top", "[0.5, 1]", "[2, 10]");
         CrossBar(s, cross, "Bottom", "[0.5, 0]", "[2, 10]");

@@ -86,10 +86,16 @@ internal static class HudRegions
             {
                 Shown a = shown[i], b = shown[j];
                 if (a.Entity.Transform.IsChildOf(b.Entity.Transform) || b.Entity.Transform.IsChildOf(a.Entity.Transform)) continue;
+                if (LabelOnItsElement(a, b) || LabelOnItsElement(b, a)) continue;
                 if (Cover(a.Corners, b.Corners)) found.Add(a + "  over  " + b);
             }
         return found;
     }
+
+    // A text and an image side by side under one parent are one element: the count in its ring, the name on its plate.
+    static bool LabelOnItsElement(Shown text, Shown image) =>
+        text.Entity.GetComponent<Text>() != null && image.Entity.GetComponent<Text>() == null && text.Entity.Transform.Parent != null
+        && text.Entity.Transform.Parent == image.Entity.Transform.Parent;
 
     /// <summary>The rectangle (relative to the pivot, before the turn) as drawn: turned about the pivot by the item's angle.</summary>
     static Vector2[] Corners(DrawItem d, Rect r)
@@ -119,6 +125,39 @@ internal static class HudRegions
             if (aMax - bMin <= 1f || bMax - aMin <= 1f) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The visible texts that do not fit their box: a line wider than the box, a word broken inside itself to fit it, or
+    /// lines cut off below it.
+    /// </summary>
+    public static List<string> Overflows(SceneHarness h, Func<Entity, bool>? skip = null)
+    {
+        Assert.True(h.Scene.TryGetSystem(out UISystem ui));
+        ui.Refresh();
+        var found = new List<string>();
+        foreach (DrawItem d in ui.DrawItems)
+        {
+            if (d.Graphic is not Text text || d.Graphic.DrawColor(d.Alpha).a < 0.02f || text.Value.Trim().Length == 0) continue;
+            if (OverByDesign(d.Graphic.Entity) || skip?.Invoke(d.Graphic.Entity) == true) continue;
+            TextLayout layout = text.Layout;
+            Vector2 box = ((RectTransform)text.Entity.Transform).Rect.Size;
+            string label = "text '" + text.Value.Replace('\n', '|') + "' " + Path(text.Entity);
+            if (layout.PreferredWidth > box.X + 1f) found.Add(label + $" is {layout.PreferredWidth:0} wide in a box of {box.X:0}");
+            if (layout.PreferredHeight > box.Y + 1f && text.VerticalOverflow == VerticalWrapMode.Truncate)
+                found.Add(label + $" is {layout.PreferredHeight:0} tall in a box of {box.Y:0}");
+            string value = text.Value;
+            for (int i = 1; i < layout.LineCount; i++)
+            {
+                int at = layout[i].Start;
+                if (at > 0 && at < value.Length && value[at - 1] is not (' ' or '\n') && value[at] != ' ')
+                {
+                    found.Add(label + " breaks a word at " + at);
+                    break;
+                }
+            }
+        }
+        return found;
     }
 
     static string Path(Entity e)

@@ -34,11 +34,12 @@ internal static class ScriptedPlay
     /// <param name="dataFolder">The data folder (preferences, saves) the play uses; a fresh one when null.</param>
     /// <param name="onFrame">Called after each frame with its number, to watch the run as it goes.</param>
     /// <param name="scene">The scene played: the world unless a yard scene is named (as <c>--scene</c> takes it).</param>
+    /// <param name="width">The window's size the play sees, as <c>--window</c> gives it.</param>
     public static (Vector3 Position, Vector3 Forward, SceneHarness Harness) RunHeadless(string text, int frames, string? dataFolder = null,
-        Action<int, SceneHarness>? onFrame = null, string scene = "world")
+        Action<int, SceneHarness>? onFrame = null, string scene = "world", int width = Width, int height = Height)
     {
         InputScript script = InputScript.Parse(text, "play", out string? error) ?? throw new InvalidOperationException(error);
-        var devices = new ScriptedDevices(script, Width, Height);
+        var devices = new ScriptedDevices(script, width, height);
         var writer = new InputWriter();
         var h = new SceneHarness(dataFolder: dataFolder);
         h.Runtime.Scenes.ReadInForeground = true;

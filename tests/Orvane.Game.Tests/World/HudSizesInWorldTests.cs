@@ -1,0 +1,61 @@
+using Orvane.Engine;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The HUD and the menus laid out at 1280 × 720 and at 960 × 540 in the scenes where a player meets them: no text covers
+/// or lies under another element, and none is wider than its box or broken inside a word.
+/// </summary>
+public sealed class HudSizesInWorldTests
+{
+    const string Run = "30 keydown W\n30 keydown LeftShift\n";
+
+    // Damage numbers and pickup icons fly over the scene from their own points, as in the layout test at the start.
+    static bool Flying(Entity e)
+    {
+        for (Transform? t = e.Transform; t != null; t = t.Parent)
+            if (t.Entity.Name is HudContent.NumbersPanelName or DeviceYardContent.IconPanelName) return true;
+        return false;
+    }
+
+    static string Keys(string script) => string.Join("\n", script.Split('\n').Where(l => !l.Contains("screenshot", StringComparison.Ordinal)));
+
+    /// <summary>Scene, script, the frames looked at (from, to) and what the player sees then.</summary>
+    public static TheoryData<string, string, int, int, string, int> Cases()
+    {
+        var cases = new TheoryData<string, string, int, int, string, int>();
+        foreach (int width in new[] { 1280, 960 })
+        {
+            cases.Add("world", "", 90, 90, "the start", width);
+            // The stamina circle shows while the player runs.
+            cases.Add("world", Run, 150, 150, "running", width);
+            cases.Add("world", "30 keydown Q\n31 keyup Q\n" + Run, 150, 150, "running in the Powers mode", width);
+            cases.Add("world", "100 keydown 1\n101 keyup 1\n200 mousedown right\n", 290, 290, "the rifle drawn and aimed", width);
+            cases.Add("world", "100 keydown 1\n101 keyup 1\n320 keydown Tab\n324 mousemove -10 -23\n", 350, 350, "the weapon wheel", width);
+            cases.Add("world", "60 keydown I\n61 keyup I\n", 120, 120, "the inventory menu", width);
+            cases.Add("world", "60 keydown F4\n61 keyup F4\n", 120, 120, "the crafting menu", width);
+            cases.Add(MissionGiversPlay.Scene, Keys(MissionGiversPlay.Talk.Script), MissionGiversPlay.Talk.Opened - 40, MissionGiversPlay.Talk.Opened - 40,
+                "the Talk prompt", width);
+            cases.Add(MissionGiversPlay.Scene, Keys(MissionGiversPlay.Talk.Script), MissionGiversPlay.Talk.Opened, MissionGiversPlay.Talk.MapClicked,
+                "the dialog panel", width);
+            // The reward chest's prompt, then the experience flying to its bar and the new level.
+            cases.Add(SkillYardPlay.Scene, SkillYardPlay.Script, 150, 280, "the reward chest", width);
+        }
+        return cases;
+    }
+
+    [Theory, MemberData(nameof(Cases))]
+    public void Nothing_covers_a_text_and_every_text_fits_its_box(string scene, string script, int from, int to, string what, int width)
+    {
+        var faults = new List<string>();
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, to, scene: scene, width: width, height: width * 9 / 16, onFrame: (frame, run) =>
+        {
+            if (frame < from || faults.Count > 0) return;
+            List<HudRegions.Shown> shown = HudRegions.Visible(run, Flying);
+            faults.AddRange(HudRegions.Overlaps(shown).Where(o => o.Contains("text '", StringComparison.Ordinal)).Select(o => $"frame {frame}: {o}"));
+            faults.AddRange(HudRegions.Overflows(run, Flying).Select(o => $"frame {frame}: {o}"));
+        });
+        using (h) Assert.True(faults.Count == 0, what + " at " + width + ":\n" + string.Join("\n", faults));
+    }
+}
