@@ -18,11 +18,19 @@ public partial class grabbedObjectMeleeAttackSystem
 
     meleeWeaponsGrabbedManager? manager() => mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager : null;
 
-    // The manager runs draw and keep once it carries entries; before that the weapon simply goes in or out of the hand.
+    // The manager runs draw and keep once it carries entries; before that the weapon simply goes in or out of the hand,
+    // so a weapon grabbed from the world (in no carried list) can still be put away and taken again.
     bool managerDrives()
     {
         meleeWeaponsGrabbedManager? m = manager();
         return m != null && m.meleeWeaponsGrabbedManagerActive && m.meleeWeaponGrabbedInfoList.Count > 0;
+    }
+
+    // A manager switched off stops the draw and keep inputs (the AI melee brain's too).
+    bool managerSwitchedOff()
+    {
+        meleeWeaponsGrabbedManager? m = manager();
+        return m != null && !m.meleeWeaponsGrabbedManagerActive;
     }
 
     /// <summary>The weapon in or out of the hand without the manager's carried list.</summary>
@@ -34,20 +42,28 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public virtual void drawOrKeepMeleeWeapon()
     {
+        if (managerSwitchedOff()) return;
         if (managerDrives()) manager()!.inputDrawOrKeepMeleeWeapon();
         else toggleHeldMeleeWeapon();
     }
 
     public void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
     {
+        if (managerSwitchedOff()) return;
         if (managerDrives()) manager()!.drawOrKeepMeleeWeapon(false);
         else toggleHeldMeleeWeapon();
     }
 
     public void drawMeleeWeaponGrabbedCheckingAnimationDelay()
     {
+        if (managerSwitchedOff()) return;
         if (managerDrives()) manager()!.drawMeleeWeaponGrabbedCheckingAnimationDelay();
         else if (!isCarryingMeleeWeapon()) toggleHeldMeleeWeapon();
+    }
+
+    public void repairObjectFully(string weaponName)
+    {
+        if (manager() != null) manager()!.repairObjectFully(weaponName);
     }
 
     public void checkToKeepWeapon()

@@ -160,13 +160,10 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     string weaponLabel() => EngineObject.IsAlive(currentMeleeWeapon)
         ? $"'{currentMeleeWeapon.Entity.Name}' ('{currentMeleeWeapon.weaponName}')" : "no weapon";
 
-    [NotStored] public string currentDamageTypeAndReactionName = string.Empty;
-
-    /// <summary>While a melee weapon is carried, it takes the named damage type and reaction; false otherwise.</summary>
+    /// <summary>The weapon in the hand takes the named damage type and reaction; its answer, false without a weapon.</summary>
     public bool setDamageTypeAndReactionInfo(string buffName)
     {
-        if (!isCarryingMeleeWeapon()) return false;
-        currentDamageTypeAndReactionName = buffName;
-        return true;
+        if (!EngineObject.IsAlive(currentMeleeWeapon)) return false;
+        return currentMeleeWeapon.setDamageTypeAndReactionInfo(buffName);
     }
 }

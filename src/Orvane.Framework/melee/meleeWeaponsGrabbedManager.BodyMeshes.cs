@@ -165,6 +165,18 @@ public partial class meleeWeaponsGrabbedManager
         }
     }
 
-    /// <summary>The carried shields follow with the shields' side; the visibility asked is kept for them.</summary>
-    public void enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(bool state) => meleeWeaponShieldMeshesOnCharacterBodyVisible = state;
+    /// <summary>Hides every shown carried shield, or shows the carried ones again but the current one (a seat, a remote control).</summary>
+    public void enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody(bool state)
+    {
+        meleeWeaponShieldMeshesOnCharacterBodyVisible = state;
+        if (showDebugPrint) trace("enableOrDisableAllMeleeWeaponShieldMeshesOnCharacterBody " + state);
+        for (int i = 0; i < shieldGrabbedInfoList.Count; i++)
+        {
+            shieldGrabbedInfo shield = shieldGrabbedInfoList[i];
+            if (!shield.carryingShield || !EngineObject.IsAlive(shield.shieldStored)) continue;
+            Entity shown = shield.shieldStored!;
+            if (state && (shield.isCurrentShield || shown.ActiveSelf)) continue;
+            if (shown.ActiveSelf != state) shown.SetActive(state);
+        }
+    }
 }

@@ -233,7 +233,8 @@ public partial class meleeWeaponsGrabbedManager
     public virtual bool checkIfHideShieldMeshWhenNotUsedByName(string shieldNameToSearch)
     {
         shieldGrabbedInfo? shield = firstShield(shieldNameToSearch);
-        return shield != null && shield.hideWeaponMeshWhenNotUsed;
+        if (shield == null || !shield.carryingShield || !EngineObject.IsAlive(shield.shieldStored)) return false;
+        return overrideOptionToHideWeaponMeshWhenNotUsed ? hideWeaponMeshWhenNotUsed : shield.hideWeaponMeshWhenNotUsed;
     }
 
     // Once grabbing is possible, while the manager is on.

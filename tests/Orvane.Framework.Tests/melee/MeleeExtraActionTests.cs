@@ -132,4 +132,35 @@ public sealed class MeleeExtraActionTests
         using var empty = new WeaponScene(equip: false);
         Assert.False(empty.Melee.setDamageTypeAndReactionInfo("Fire Oil"));
     }
+
+    [Theory]
+    [InlineData("Fire Oil", true, 3)]
+    [InlineData("Water", false, -1)]
+    public void The_damage_type_asked_of_the_side_goes_to_the_weapon_in_the_hand_and_its_answer_comes_back(string name, bool taken, int id)
+    {
+        using var s = new WeaponScene();
+        s.Sword.damageTypeAndReactionInfoList.Add(new damageTypeAndReactionInfo { Name = "Fire", buffObjectName = "Fire Oil", damageTypeID = 3 });
+        Assert.Equal(taken, s.Melee.setDamageTypeAndReactionInfo(name));
+        Assert.Equal(id, s.Sword.generalDamageTypeID);
+    }
+
+    // No manager, or one carrying nothing: the weapon grabbed from the world goes in and out of the hand; a manager
+    // switched off stops the draw and keep input.
+    [Theory]
+    [InlineData("no manager", false, false, false)]
+    [InlineData("a manager on with nothing carried", true, true, false)]
+    [InlineData("a manager switched off", true, false, true)]
+    public void The_draw_and_keep_input_without_carried_entries(string situation, bool manager, bool managerOn, bool stillHeld)
+    {
+        using var s = new WeaponScene();
+        s.Grab.objectHeld = s.Sword.Entity;
+        if (manager)
+        {
+            var m = s.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+            m.meleeWeaponsGrabbedManagerActive = managerOn;
+            s.Melee.mainMeleeWeaponsGrabbedManager = m;
+        }
+        s.Melee.drawOrKeepMeleeWeapon();
+        Assert.True(stillHeld == (s.Grab.objectHeld == s.Sword.Entity), situation);
+    }
 }

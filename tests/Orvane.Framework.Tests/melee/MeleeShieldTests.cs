@@ -136,6 +136,26 @@ public sealed class MeleeShieldTests
         Assert.Equal(hide, s.Manager.checkIfHideShieldMeshWhenNotUsedByName("Plain"));
     }
 
+    [Theory]
+    // the override on with the manager's hide option, the shield carried, its entity there → the answer
+    [InlineData(true, true, true, true, true)]
+    [InlineData(true, false, true, true, false)]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(false, false, true, false, false)]
+    public void The_shield_hide_option_takes_the_managers_override_and_is_false_for_a_shield_not_carried(bool overrideOn, bool managerHides, bool carried, bool entity, bool expected)
+    {
+        using var s = Shields(c => { });
+        var shield = new meleeWeaponsGrabbedManager.shieldGrabbedInfo
+        {
+            Name = "Plain", carryingShield = carried, hideWeaponMeshWhenNotUsed = true,
+            shieldStored = entity ? s.H.Create("Plain Shield") : null,
+        };
+        s.Manager.shieldGrabbedInfoList.Add(shield);
+        s.Manager.overrideOptionToHideWeaponMeshWhenNotUsed = overrideOn;
+        s.Manager.hideWeaponMeshWhenNotUsed = managerHides;
+        Assert.Equal(expected, s.Manager.checkIfHideShieldMeshWhenNotUsedByName("Plain"));
+    }
+
     [Fact]
     public void A_shield_without_a_component_gets_no_block_values()
     {

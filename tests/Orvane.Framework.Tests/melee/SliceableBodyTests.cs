@@ -31,6 +31,21 @@ public sealed class SliceableBodyTests
     }
 
     [Fact]
+    public void Two_bodies_draw_different_piece_identifiers_so_their_pieces_are_told_apart()
+    {
+        using var h = new SceneHarness();
+        var ids = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            simpleSliceSystem slicer = h.Create<simpleSliceSystem>("Body " + i);
+            slicer.setCustomIDOnSliceSpieces = true;
+            slicer.setRandomString();
+            ids.Add(slicer.getRandomString());
+        }
+        Assert.Equal(4, ids.Count);
+    }
+
+    [Fact]
     public void Body_parts_are_the_solid_colliders_with_a_body_in_hierarchy_order()
     {
         using var h = new SceneHarness();
@@ -200,6 +215,22 @@ public sealed class SliceableBodyTests
         p.Mode.canToggleCameraRotation = true;
         p.Mode.inputToggleCameraRotation();
         Assert.False(p.Mode.cutPanelRotationActive);
+        p.H.Step(2);
+        Assert.Equal(-10f, NormalizedZ(p.PanelTransform), 2);
+    }
+
+    [Fact]
+    public void The_panel_holds_while_the_camera_cannot_be_used()
+    {
+        using var p = new Panel();
+        var camera = p.H.Create("Camera Rig").AddComponent<Orvane.Cameras.playerCamera>();
+        p.Mode.mainPlayerCamera = camera;
+        p.Mode.setCuttingModeActiveState(true);
+        p.Mode.lookInputOverride = new Vector2(1f, 0f);
+        camera.cameraCanBeUsed = false;
+        p.H.Step(2);
+        Assert.Equal(0f, NormalizedZ(p.PanelTransform), 2);
+        camera.cameraCanBeUsed = true;
         p.H.Step(2);
         Assert.Equal(-10f, NormalizedZ(p.PanelTransform), 2);
     }

@@ -738,4 +738,29 @@ public sealed class ThrownWeaponSteadyStateTests
         Assert.True(Math.Min(first, second) == 0, $"allocated {first} then {second} bytes over 30 flight steps");
         Assert.True(s.Thrower.objectThrownTravellingToTarget);
     }
+
+    // The throw hides the left piece of a pair, not the flying weapon, and the catch shows it again.
+    [Fact]
+    public void A_thrown_pair_hides_its_second_piece_in_flight_and_shows_it_on_the_catch()
+    {
+        Entity? piece = null;
+        using var s = new ThrowScene(t =>
+        {
+            piece = t.W.H.Create("Left Dagger");
+            var pair = t.W.Sword.Entity.AddComponent<dualWieldMeleeWeaponObjectSystem>();
+            pair.meleeWeaponObject = piece.Transform;
+            t.W.Sword.mainDualWieldMeleeWeaponObjectSystem = pair;
+            t.Thrower.mainDualWieldMeleeWeaponObjectSystem = pair;
+        });
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.Step();
+        s.Thrower.continueThrowObject();
+        s.W.H.Step(3);
+        Assert.False(piece!.ActiveSelf);
+        Assert.True(s.W.Sword.Entity.ActiveSelf);
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        s.W.Melee.inputThrowOrReturnObject();
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300));
+        Assert.True(piece.ActiveSelf);
+    }
 }

@@ -104,13 +104,16 @@ public sealed class SeatingStepsTests
         var melee = c.Entity.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
         Entity sword = v.H().Create("Sword On The Back");
         melee.meleeWeaponGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.meleeWeaponGrabbedInfo { Name = "Sword", carryingWeapon = true, weaponMesh = sword });
+        // A carried shield on the arm: the seat hides it with the weapons on the body and gives it back.
+        Entity shield = v.H().Create("Carried Shield");
+        melee.shieldGrabbedInfoList.Add(new Orvane.Melee.meleeWeaponsGrabbedManager.shieldGrabbedInfo { Name = "Shield", carryingShield = true, shieldStored = shield });
         c.GetComponent<playerComponentsManager>()!.mainMeleeWeaponsGrabbedManager = melee;
 
         v.Use(c);
         Assert.True(sword.ActiveSelf != meleeHidden, $"{what}: the sword on the back shows {sword.ActiveSelf} while seated");
-        Assert.True(melee.meleeWeaponShieldMeshesOnCharacterBodyVisible != meleeHidden, what);
+        Assert.True(shield.ActiveSelf != meleeHidden, $"{what}: the carried shield shows {shield.ActiveSelf} while seated");
         v.Use(c);
-        Assert.True(sword.ActiveSelf && melee.meleeWeaponShieldMeshesOnCharacterBodyVisible, $"{what}: not shown again on getting off");
+        Assert.True(sword.ActiveSelf && shield.ActiveSelf, $"{what}: not shown again on getting off");
         Assert.Equal(hideEvents, string.Join(", ", recorder.Calls));
     }
 

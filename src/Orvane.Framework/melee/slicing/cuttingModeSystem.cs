@@ -210,6 +210,8 @@ public class cuttingModeSystem : Component
             SetFrameListed(false);
             return;
         }
+        // A camera that cannot be used (a menu, a cut-scene) holds the panel and the cut stance.
+        if (mainPlayerCamera != null && !mainPlayerCamera.cameraCanBeUsed) return;
         followLook();
     }
 

@@ -30,8 +30,6 @@ public class simpleSliceSystem : Component
     public bool ignoreDestroyOriginalObject;
     public EventList eventsOnIgnoreDestroyOriginalObject = new();
     public bool showDebugPrint;
-    /// <summary>Seed of the piece identifier's draw (repeatable runs).</summary>
-    public int randomSeed = 7;
 
     [NotStored] public bool sliceInitialized;
     [NotStored] public string randomString = string.Empty;
@@ -120,7 +118,8 @@ public class simpleSliceSystem : Component
     public void setRandomString()
     {
         if (!setCustomIDOnSliceSpieces || randomString.Length > 0) return;
-        _random ??= new Random(randomSeed);
+        // Each body draws from its own entity's seed: bodies tell their pieces apart, and runs stay repeatable.
+        _random ??= Orvane.Core.SeededRandom.For(Entity);
         int length = _random.Next(10, 20);
         var chars = new char[length];
         for (int i = 0; i < length; i++) chars[i] = glyphs[_random.Next(glyphs.Length)];

@@ -21,7 +21,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
         ignoreRigidbodiesOnThisFlight = weapon.ignoreRigidbodiesOnThrowWeapon;
         if (ignoreRigidbodiesOnThisFlight) detectedObjectsOnThrow.Clear();
         ignoreAttachOnThisFlight = weapon.ignoreAttachToLocatedObjectOnThrow;
-        if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem)) mainDualWieldMeleeWeaponObjectSystem.Entity.SetActive(false);
+        // The second piece of a pair (the left dagger) is hidden for the flight, not the weapon itself.
+        if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem)) mainDualWieldMeleeWeaponObjectSystem.enableOrDisableDualWieldMeleeWeaponObject(false);
         if (weapon.delayToThrowObject > 0f) yield return new WaitSeconds(weapon.delayToThrowObject);
 
         weapon.checkEventOnThrow(true);

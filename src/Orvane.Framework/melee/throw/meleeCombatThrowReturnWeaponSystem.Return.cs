@@ -195,6 +195,8 @@ public partial class meleeCombatThrowReturnWeaponSystem
             if (curve && !returnCloseEnough)
             {
                 // The curve is run at its speed over the distance left at the start: a faster weapon comes back sooner.
+                // Advancing by frame time over the speed itself would make a larger speed slower (10 takes 10 s, 40 takes
+                // 40 s, whatever the distance), against the speed's own meaning: its duration is distance over speed.
                 returnSplineProgress += duration > 0f ? dt / duration : 1f;
                 root.Position = splineToReturnObject!.GetPoint(returnSplineProgress);
             }
@@ -290,7 +292,7 @@ public partial class meleeCombatThrowReturnWeaponSystem
             if (mainGrabbedObjectMeleeAttackSystem.shieldActive) mainGrabbedObjectMeleeAttackSystem.setShieldParentState(true);
         }
         currentHitCombatBoxCollider = null;
-        if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem)) mainDualWieldMeleeWeaponObjectSystem.Entity.SetActive(true);
+        if (EngineObject.IsAlive(mainDualWieldMeleeWeaponObjectSystem)) mainDualWieldMeleeWeaponObjectSystem.enableOrDisableDualWieldMeleeWeaponObject(true);
         if (EngineObject.IsAlive(currentHitCombat))
         {
             currentHitCombat.customForceDirection = Vector3.Zero;
