@@ -38,6 +38,8 @@ public partial class playerController
     internal RaycastHit mainGroundHit;
     internal RaycastHit temporalHit;
     internal RaycastHit sphereRaycastHit;
+    // The last sphere cast down, kept beside its hit.
+    internal Orvane.Engine.Rendering.Ray sphereRaycastRay;
     internal RaycastHit adherenceHit;
     internal RaycastHit hit;
 
@@ -181,6 +183,7 @@ public partial class playerController
         }
 
         Vector3 sphereOrigin = P - U * sphereCastOffset;
+        sphereRaycastRay = new Orvane.Engine.Rendering.Ray(sphereOrigin, -U);
         if (Physics.SphereCast(sphereOrigin, sphereCastRadius, -U, out sphereRaycastHit, maxDistanceSphereCast, layer, QueryTriggerInteraction.Ignore))
         {
             groundDetected = true;
