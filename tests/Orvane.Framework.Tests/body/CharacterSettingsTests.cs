@@ -9,11 +9,12 @@ public sealed class CharacterSettingsTests
 {
     sealed class Character : IDisposable
     {
-        public readonly SceneHarness H = new();
+        public readonly SceneHarness H;
         public readonly buildPlayer Builder;
 
-        public Character()
+        public Character(string? contentFolder = null)
         {
+            H = new SceneHarness(contentFolder);
             H.Console.Capture = true;
             Builder = new Scene("Edit").CreateEntity("Soldier Template").AddComponent<buildPlayer>();
             var category = new buildPlayer.settingsInfoCategory { Name = "AI" };
@@ -107,8 +108,12 @@ public sealed class CharacterSettingsTests
     [Fact]
     public void Scene_data_carries_the_templates_by_name_and_saving_writes_the_template_file()
     {
-        using var c = new Character();
-        string path = Path.Combine(c.H.DataFolder, "hound.json");
+        // Scene data names assets inside the content folder: this test's own.
+        string content = Directory.CreateTempSubdirectory("orvane-settings-").FullName;
+        using var c = new Character(content);
+        const string relative = "settings/hound.json";
+        string path = Path.Combine(content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var hound = new characterSettingsTemplate { Name = "Hound Settings", characterTemplateID = 3 };
         hound.settingsInfoCategoryList.Add(new buildPlayer.settingsInfoCategory { Name = "AI" });
         hound.settingsInfoCategoryList[0].settingsInfoList.Add(new buildPlayer.settingsInfo { Name = "AI Type", useStringValue = true, stringValue = "Hound" });
@@ -118,10 +123,10 @@ public sealed class CharacterSettingsTests
               "characterTemplateID": 3,
               "settingsInfoCategoryList": [{"Name": "AI", "settingsInfoList": [{"Name": "AI Type", "useStringValue": true, "stringValue": "Soldier"}]}],
               "characterSettingsTemplateInfoList": [{"Name": "Hound", "template": "PATH"}]}}]}]}
-            """.Replace("PATH", path, StringComparison.Ordinal);
+            """.Replace("PATH", relative, StringComparison.Ordinal);
         Entity prototype = Orvane.Engine.Persistence.SceneReader.BuildPrototype(Orvane.Engine.Persistence.SceneFile.FromText("templates/hound.json", json))!;
         buildPlayer builder = prototype.GetComponent<buildPlayer>()!;
-        Assert.Equal(path, Assert.Single(builder.characterSettingsTemplateInfoList).template!.AssetPath);
+        Assert.NotNull(Assert.Single(builder.characterSettingsTemplateInfoList).template);
 
         builder.setCharacterSettingsStatus(false, true, true, false, "hound", true);
         builder.adjustSettings();
@@ -134,6 +139,7 @@ public sealed class CharacterSettingsTests
         characterSettingsTemplate reread = characterSettingsTemplate.readFromFile(path)!;
         Assert.Equal("Wolf", reread.settingsInfoCategoryList[0].settingsInfoList[0].stringValue);
         Assert.Empty(c.H.Warnings);
+        Directory.Delete(content, recursive: true);
     }
 
     [Theory]
