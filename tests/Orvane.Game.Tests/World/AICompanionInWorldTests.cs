@@ -117,4 +117,39 @@ public sealed class AICompanionInWorldTests
         Assert.True(w.Distance >= w.Companion.minDistanceToMoveBack, $"the companion stayed {w.Distance:0.00} m from the player");
         Assert.Empty(w.H.Warnings);
     }
+
+    [Fact]
+    public void The_companion_fades_while_it_stands_between_the_camera_and_the_player_and_comes_back_once_aside()
+    {
+        using var w = new World();
+        w.Companion.pauseAI(true);
+        var fade = w.Companion.Entity.GetComponent<SeeThroughFriend>()!;
+        var registry = w.H.Scene.FindObjectOfType<Orvane.Cameras.Extras.setTransparentSurfacesSystem>()!;
+        Orvane.Engine.Rendering.Renderer body = w.Companion.Entity.GetComponentInChildren<Orvane.Engine.Rendering.Renderer>()!;
+        float Alpha() => body.Material.GetColor(registry.colorPropertyName).a;
+
+        void PutCompanion(float side)
+        {
+            // Halfway along the camera's flattened line to the player, and side metres to its right.
+            Vector3 camera = Orvane.Engine.Rendering.Camera.Main!.Transform.Position, player = w.Player.Transform.Position;
+            Vector3 back = Vector3.Normalize((camera - player) with { Y = 0f }), right = Vector3.Cross(Vector3.UnitY, back);
+            Vector3 at = player + back * 1.8f + right * side;
+            at.Y = WorldHeights.Height(at.X, at.Z);
+            w.Companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(at, Vector3.Zero);
+            w.H.StepSeconds(1f);
+        }
+
+        Assert.False(fade.isFaded);
+        PutCompanion(0f);
+        Assert.True(fade.isFaded, "the companion on the camera's line did not fade");
+        Assert.True(registry.listContainsSurface(w.Companion.Entity));
+        Assert.True(Alpha() < 0.5f, $"its alpha is {Alpha()}");
+
+        PutCompanion(2.5f);
+        Assert.False(fade.isFaded, "the companion beside the player stayed faded");
+        w.H.StepSeconds(1f);
+        Assert.False(registry.listContainsSurface(w.Companion.Entity));
+        Assert.Equal(1f, Alpha(), 2);
+        Assert.Empty(w.H.Warnings);
+    }
 }
