@@ -6,7 +6,7 @@ using Orvane.Engine;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// Fades a friendly character while it stands on the main player's line of sight, the way the player's see-through
+/// Fades a friendly character while it stands between the camera and the main player, on or beside the line of sight, the way the player's see-through
 /// checker fades walls: a companion following a step behind would otherwise fill a third of the view. Its body is
 /// tested against the checker's own line (camera to chest, with the checker's radius) without a physics query, so
 /// the character's colliders keep their layer for shots and perception.
@@ -15,6 +15,9 @@ public sealed class SeeThroughFriend : Component
 {
     /// <summary>The character's body seen as a vertical segment of this radius, from its feet to its head.</summary>
     public float bodyRadius = 0.35f, bodyBottom = 0.3f, bodyTop = 1.7f;
+
+    /// <summary>How fast the faded reach widens away from the camera, in metres a metre.</summary>
+    public float viewSpread = 0.5f;
 
     // Its own entry in the registry's player list, apart from every player's see-through checker id.
     const int fadeId = int.MinValue + 1;
@@ -62,13 +65,15 @@ public sealed class SeeThroughFriend : Component
         if (length < 1e-4f) return false;
         Vector3 along = line / length;
         Vector3 feet = Transform.Position, up = Transform.Up;
-        float reach = lineRadius + bodyRadius;
         // The body's axis sampled at its feet, middle and head: enough for a body this much shorter than the line.
         for (int k = 0; k < 3; k++)
         {
             Vector3 p = feet + up * (bodyBottom + (bodyTop - bodyBottom) * (k * 0.5f));
             float t = Vector3.Dot(p - camera, along);
             if (t <= 0f || t >= length - bodyRadius) continue;
+            // Nearer the camera than the player, a body off the line still fills the middle of the view: the reach
+            // widens with the distance from the camera, a cone of about 27 degrees each side.
+            float reach = lineRadius + bodyRadius + t * viewSpread;
             if (Vector3.DistanceSquared(p, camera + along * t) <= reach * reach) return true;
         }
         return false;
