@@ -26,6 +26,9 @@ public class saveDialogInfo : saveGameInfo
     [NotStored] public List<persistanceDialogContentInfo> persistanceInfoList = new();
     [NotStored] public persistancePlayerDialogContentInfo? temporalPersistancePlayerDialogContentInfo;
 
+    /// <summary>The save file the records were read from, named by the warnings about their values.</summary>
+    [NotStored] public string loadedFromFile = string.Empty;
+
     public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
         => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo, false);
 
@@ -100,6 +103,7 @@ public class saveDialogInfo : saveGameInfo
         temporalPersistancePlayerDialogContentInfo = null;
         if (saveNumberToLoad >= 0)
         {
+            loadedFromFile = currentSaveDataPath;
             temporalPersistancePlayerDialogContentInfo = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
             if (temporalPersistancePlayerDialogContentInfo?.dialogContentList is { } stored)
             {
@@ -122,7 +126,10 @@ public class saveDialogInfo : saveGameInfo
         foreach (persistanceDialogContentInfo record in persistanceInfoList)
         {
             dialogContentSystem? content = mainDialogManager.getDialogContentSystem(record.dialogContentID, record.dialogContentScene);
-            if (content != null) content.setCompleteDialogIndex(record.currentDialogIndex);
+            if (content == null) continue;
+            int last = Math.Max(0, content.completeDialogInfoList.Count - 1);
+            content.setCompleteDialogIndex(saveValueRange.inRange(record.currentDialogIndex, 0, last, loadedFromFile,
+                "dialog " + record.dialogContentID + " of scene " + record.dialogContentScene + " currentDialogIndex"));
         }
     }
 }

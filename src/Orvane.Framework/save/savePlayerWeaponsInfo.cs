@@ -234,6 +234,17 @@ public class savePlayerWeaponsInfo : saveGameInfo
             Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + "; 0 is used");
             totalAmmo = 0;
         }
+        // A weapon with an ammunition limit holds at most the limit in reserve and a full magazine.
+        if (weapon.weaponSettings.useAmmoLimit)
+        {
+            long most = (long)weapon.weaponSettings.ammoLimit + Math.Max(0, weapon.getWeaponClipSize());
+            int max = (int)Math.Min(int.MaxValue, most);
+            if (totalAmmo > max)
+            {
+                Log.Warning("'" + weapon.Entity.Name.Trim() + "' (" + ownerName + "): saved ammunition total is " + totalAmmo + ", above its limit of " + max + "; " + max + " is used");
+                totalAmmo = max;
+            }
+        }
         int magazine = Math.Min(weapon.getWeaponClipSize(), totalAmmo);
         weapon.setWeaponClipSizeValue(magazine);
         weapon.weaponSettings.remainAmmo = totalAmmo - magazine;

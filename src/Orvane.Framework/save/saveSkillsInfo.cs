@@ -23,6 +23,9 @@ public class saveSkillsInfo : saveGameInfo
     [NotStored] public List<persistanceCategorySkillInfo> persistanceInfoList = new();
     [NotStored] public bool valuesInitializedOnLoad;
 
+    /// <summary>The save file the records were read from, named by the warnings about their values.</summary>
+    [NotStored] public string loadedFromFile = string.Empty;
+
     public override bool saveGame(int saveNumber, int playerID, string currentSaveDataPath, bool showDebugInfo, bool savingGameToChangeScene)
         => saveGameContent(saveNumber, playerID, currentSaveDataPath, showDebugInfo);
 
@@ -88,6 +91,7 @@ public class saveSkillsInfo : saveGameInfo
         }
         if (showDebugInfo) Log.Info("\n\nLoading skills");
         persistanceInfoList = new List<persistanceCategorySkillInfo>();
+        loadedFromFile = currentSaveDataPath;
         if (saveNumberToLoad >= 0)
         {
             persistancePlayerCategorySkillInfo? stored = file.load(currentSaveDataPath, saveNumberToLoad, playerID);
@@ -121,9 +125,13 @@ public class saveSkillsInfo : saveGameInfo
                     skill.skillUnlocked = record.skillUnlocked;
                     skill.skillActive = record.skillActive;
                     skill.skillComplete = record.skillComplete;
-                    skill.currentValue = record.currentValue;
+                    string field = "skill \"" + skill.Name + "\" ";
+                    skill.currentValue = saveValueRange.inRange(record.currentValue, float.MinValue, float.MaxValue, skill.currentValue, loadedFromFile, field + "currentValue");
                     skill.currentBoolState = record.currentBoolState;
-                    skill.currentSkillLevel = record.currentSkillLevel;
+                    // A levelled skill's level is an index into its levels; one without levels keeps whatever was saved.
+                    skill.currentSkillLevel = skill.useSkillLevel && skill.skillLevelInfoList.Count > 0
+                        ? saveValueRange.inRange(record.currentSkillLevel, 0, skill.skillLevelInfoList.Count - 1, loadedFromFile, field + "currentSkillLevel")
+                        : record.currentSkillLevel;
                 }
             }
             if (countsDiffer)

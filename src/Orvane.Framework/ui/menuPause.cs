@@ -188,7 +188,10 @@ public partial class menuPause : Component
     {
         if (fadeScreenActive)
         {
-            alpha.a += getDeltaTime() / fadeScreenSpeed * fadeScreenDirection;
+            // A clock frozen by something other than the pause (a tutorial opened at the spawn) must not hold the
+            // screen black behind it: the fade then runs on real time.
+            float step = Time.TimeScale > 0f ? getDeltaTime() : Time.UnscaledDeltaTime;
+            alpha.a += step / fadeScreenSpeed * fadeScreenDirection;
             writeBlackImage(null);
             if ((fadeScreenTarget == 0f && alpha.a <= 0f) || (fadeScreenTarget == 1f && alpha.a >= 1f))
             {

@@ -373,11 +373,33 @@ public partial class playerWeaponSystem
     public void setReducedVelocity(float multiplier) => weaponSpeed *= multiplier;
     public void setNormalVelocity() => weaponSpeed = originalWeaponSpeed;
 
+    /// <summary>
+    /// The weapon's model shown or hidden: its mesh entity, and the renderers under the weapon outside it (attachments,
+    /// sights, and the whole model of a weapon that names no mesh), which would otherwise stay in view, through a car's
+    /// roof for one. Showing turns back on only the renderers the hiding turned off, so flashes and beams stay as they are.
+    /// </summary>
     public void enableOrDisableWeaponMesh(bool state)
     {
         Entity? mesh = weaponSettings.weaponMesh;
         if (mesh != null && mesh.ActiveSelf != state) mesh.SetActive(state);
+        if (state)
+        {
+            for (int i = 0; i < hiddenRenderers.Count; i++)
+                if (EngineObject.IsAlive(hiddenRenderers[i])) hiddenRenderers[i].Enabled = true;
+            hiddenRenderers.Clear();
+            return;
+        }
+        if (hiddenRenderers.Count > 0) return;
+        Entity.GetComponentsInChildren(hiddenRenderers, true);
+        for (int i = hiddenRenderers.Count - 1; i >= 0; i--)
+        {
+            Renderer renderer = hiddenRenderers[i];
+            if (!renderer.Enabled || (mesh != null && renderer.Transform.IsChildOf(mesh.Transform))) hiddenRenderers.RemoveAt(i);
+            else renderer.Enabled = false;
+        }
     }
+
+    [NotStored] readonly List<Renderer> hiddenRenderers = new();
 
     public void resetWeaponMeshTransform()
     {

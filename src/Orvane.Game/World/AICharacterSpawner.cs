@@ -69,6 +69,8 @@ public sealed class AICharacterSpawner : SingleAISpawner
         if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub, character);
         if (takeOrders && hub != null) takeFollowersOrders(hub, nav);
         if (startPaused) nav.pauseAI(true);
+        // Following a step behind, it walks on the camera's line to the player: it fades there as walls do.
+        if (followMainPlayer) body.AddComponent<SeeThroughFriend>();
     }
 
     /// <summary>The followers list's orders reach the companion's path follower; taking the player as partner puts it on the list.</summary>

@@ -18,7 +18,7 @@ namespace Orvane.Game.World;
 public static class MapBoardContent
 {
     public const string MapCreatorName = "Map Creator", TableName = "Map Table";
-    public const string BuildingName = "Meadow", FloorName = "Floor-001";
+    public const string BuildingName = "Meadow", FloorName = "Ground";
     public static readonly Vector3 TablePosition = new(-7.2f, 0f, 13f);
     public static readonly Vector3 TableSize = new(2.6f, 0.8f, 2.6f);
 
@@ -133,8 +133,8 @@ public static class MapBoardContent
     /// <summary>The lab's two floors: the ground floor and the deck of the device yard's lab, each one part at its own height.</summary>
     public static readonly (string Name, float Height, Vector2 Min, Vector2 Max, string Color)[] LabFloors =
     [
-        ("Floor-001", DeviceYardContent.LabFloorTop, DeviceYardContent.LabMin, DeviceYardContent.LabMax, "#D8C040"),
-        ("Floor-002", DeviceYardContent.DeckTop, DeviceYardContent.DeckMin, DeviceYardContent.DeckMax, "#40A0E0"),
+        ("Ground Floor", DeviceYardContent.LabFloorTop, DeviceYardContent.LabMin, DeviceYardContent.LabMax, "#D8C040"),
+        ("Deck", DeviceYardContent.DeckTop, DeviceYardContent.DeckMin, DeviceYardContent.DeckMax, "#40A0E0"),
     ];
 
     public const string LabBuildingName = DeviceYardContent.LabName, LabBuildingTriggerName = "Lab Building Trigger";

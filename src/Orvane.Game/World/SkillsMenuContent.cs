@@ -97,7 +97,7 @@ public static class SkillsMenuContent
         Entity(s, info + 6, "Skills Price Label", PanelEntity, true, TopLeft(infoLeft, 274, 200, 30), Label("Price", 20, "MiddleLeft"));
         Entity(s, info + 7, PriceTextName, PanelEntity, true, TopLeft(infoLeft + 200, 274, 100, 30), Label(null, 20, "MiddleLeft", PriceTextId));
         Entity(s, info + 8, "Skills Hint", PanelEntity, true, Rect("[1, 0]", "[1, 0]", new(-20, 14), new(340, 24)),
-            Label("Press a skill twice to buy it. K: close", 16, "MiddleRight", 0, "#C8D0DCFF"));
+            Label("Press a skill twice to buy it. K or Escape: close", 16, "MiddleRight", 0, "#C8D0DCFF"));
 
         // Last, so that it draws over the slots; placed under the pressed slot.
         Entity(s, ConfirmEntity, ConfirmName, PanelEntity, false, TopLeft(0, 0, ConfirmWidth, 2 * ConfirmButton + ConfirmGap), Fill("#0E131CF2", raycast: true));

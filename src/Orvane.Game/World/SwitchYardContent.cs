@@ -155,10 +155,12 @@ public static class SwitchYardContent
                 F(nameof(elevatorSystem.elevatorSpeed), ElevatorSpeed)),
         ]);
         Block(s, CabinFloorName, cabin, new Vector3(0f, -0.1f, 0f), new Vector3(CabinSize, 0.2f, CabinSize), "color:#8C969E");
+        // The cabin's walls and roof, like the shaft's door leaves, let the camera through and fade while they hide the
+        // rider: a camera held inside 2.4 m of cabin would show nothing but the rider's back and gear.
         foreach (float z in new[] { -1f, 1f })
             Block(s, CabinName + (z < 0f ? " South Wall" : " North Wall"), cabin, new Vector3(0f, 1.25f, z * (CabinSize * 0.5f - 0.05f)),
-                new Vector3(CabinSize, 2.5f, 0.1f), "color:#6E7C8A");
-        Block(s, CabinName + " Roof", cabin, new Vector3(0f, 2.55f, 0f), new Vector3(CabinSize, 0.1f, CabinSize), "color:#6E7C8A");
+                new Vector3(CabinSize, 2.5f, 0.1f), "color:#6E7C8A", WorldContent.SeeThroughLayer);
+        Block(s, CabinName + " Roof", cabin, new Vector3(0f, 2.55f, 0f), new Vector3(CabinSize, 0.1f, CabinSize), "color:#6E7C8A", WorldContent.SeeThroughLayer);
         int ride = s.Add(RideSwitchName, cabin, new Vector3(0f, 0f, -0.5f), tag: PlayerContent.DeviceTag, components:
         [
             UseTrigger(2f, 1f), Device("Elevator", "Ride", 1.4f),
@@ -210,12 +212,12 @@ public static class SwitchYardContent
         s.Add(name, 0, at, components:
             Of<doorSystem>(Text(nameof(doorSystem.doorTypeInfo), nameof(doorSystem.doorType.button)), F(nameof(doorSystem.openSpeed), DoorSpeed),
                 F(nameof(doorSystem.doorsInfo), Leaf(leaf, open))));
-        Block(s, leafName, door, new Vector3(0f, 1.25f, 0f), new Vector3(0.12f, 2.5f, CabinSize - 0.2f), "color:#A0B8D0");
+        Block(s, leafName, door, new Vector3(0f, 1.25f, 0f), new Vector3(0.12f, 2.5f, CabinSize - 0.2f), "color:#A0B8D0", WorldContent.SeeThroughLayer);
         s.Add(leafName + " Open", door, new Vector3(0f, 1.25f, LeafSlide));
     }
 
-    static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
-        s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components:
+    static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material, int layer = WorldContent.SceneryLayer) =>
+        s.Add(name, parent, position, scale: size, layer: layer, components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material)), Short<BoxCollider>()]);
 
     // Over the ground east of the shaft, on two posts; the cabin's upper door opens onto it.

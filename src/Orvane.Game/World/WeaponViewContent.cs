@@ -50,8 +50,11 @@ public static class WeaponViewContent
     public const float WeaponsCameraFov = 60f, WeaponsCameraNear = 0.01f;
     /// <summary>Where a drawn weapon's walk pose sits in front of the first-person camera.</summary>
     public static readonly Vector3 FirstPersonHold = new(0.14f, -0.17f, 0.36f);
-    /// <summary>Where a weapon aimed in first person sits: centred, its barrel just under the sight line, a little further out.</summary>
-    public static readonly Vector3 FirstPersonAim = new(0f, -0.05f, 0.42f);
+    /// <summary>
+    /// Where a weapon aimed in first person sits: centred, a little further out, and low enough that the rifle's rear
+    /// block (the highest of the models) stays clear below the cross instead of covering the middle of the view.
+    /// </summary>
+    public static readonly Vector3 FirstPersonAim = new(0f, -0.09f, 0.42f);
 
     static readonly Vector3 BarrelRest = new(0f, 0f, 0.35f), BoltRest = new(0.04f, 0.035f, 0.18f);
     static readonly Vector3 RightArmRest = new(0.07f, -0.09f, -0.12f), LeftArmRest = new(-0.05f, -0.08f, 0.42f);

@@ -63,7 +63,9 @@ public class DialogSaveTests
     [Theory]
     [InlineData("beyond the last conversation gives the last", 9, 2)]
     [InlineData("below 0 gives the first", -5, 0)]
-    public void A_stored_index_outside_the_conversations_is_clamped(string what, int stored, int after)
+    [InlineData("the largest number gives the last", int.MaxValue, 2)]
+    [InlineData("the last conversation is kept", 2, 2)]
+    public void A_stored_index_outside_the_conversations_is_clamped_with_a_warning_naming_the_file(string what, int stored, int after)
     {
         using var world = new CoreWorld(scenes);
         string file = FilePath(world);
@@ -73,6 +75,8 @@ public class DialogSaveTests
         docks.Contents[0].currentDialogIndex = 1;
         docks.Save.loadGame(0, 0, file, false);
         Assert.True(after == docks.Contents[0].currentDialogIndex, what);
+        if (stored == after) Assert.Empty(world.Warnings);
+        else Assert.Contains("currentDialogIndex", Assert.Single(world.Warnings, w => w.Contains(file, StringComparison.Ordinal)));
     }
 
     // case, system on, saving on, what a save then load leaves

@@ -115,6 +115,36 @@ public class ProgressionSaveTests
         Assert.Empty(room.World.Warnings);
     }
 
+    // Saved value and level of a skill of three levels; what the fresh scene then holds; whether a warning came.
+    public static TheoryData<float, int, float, int, int> SkillValues => new()
+    {
+        { 5f, 1, 5f, 1, 0 },
+        { float.NaN, 1, 0f, 1, 1 },
+        { float.PositiveInfinity, 2, float.MaxValue, 2, 1 },
+        { 5f, 3, 5f, 2, 1 },
+        { 5f, int.MaxValue, 5f, 2, 1 },
+        { 5f, -1, 5f, 0, 1 },
+        { float.NegativeInfinity, -1, float.MinValue, 0, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillValues))]
+    public void A_saved_skill_value_that_is_no_number_or_a_level_outside_the_levels_warns_and_takes_the_nearest_sound_one(
+        float value, int level, float loadedValue, int loadedLevel, int warnings)
+    {
+        using var room = new Room();
+        var saved = new Player(room);
+        playerSkillsSystem.skillInfo skill = saved.Skills.skillCategoryInfoList[0].skillInfoList[1];
+        (skill.currentValue, skill.currentSkillLevel) = (value, level);
+        saved.Save(room);
+
+        var fresh = new Player(room);
+        fresh.Load(room);
+        playerSkillsSystem.skillInfo back = fresh.Skills.skillCategoryInfoList[0].skillInfoList[1];
+        Assert.Equal((loadedValue, loadedLevel), (back.currentValue, back.currentSkillLevel));
+        Assert.Equal(warnings, room.World.Warnings.Count(w => w.Contains(room.File("Skills"), StringComparison.Ordinal) && w.Contains("skill \"Skill 0.1\"", StringComparison.Ordinal)));
+    }
+
     // Both start-up orders, a slot without the player, and loading with saving switched off.
     public static TheoryData<string, bool, int, bool> Startups => new()
     {

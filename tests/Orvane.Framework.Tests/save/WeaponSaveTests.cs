@@ -75,7 +75,7 @@ public sealed class WeaponSaveTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Faults => new() { "short total", "weapon removed", "index out of range", "two current", "no current", "list reordered", "negative index" };
+    public static TheoryData<string> Faults => new() { "short total", "total above the limit", "weapon removed", "index out of range", "two current", "no current", "list reordered", "negative index" };
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -90,6 +90,11 @@ public sealed class WeaponSaveTests : IDisposable
             switch (fault)
             {
                 case "short total": records[0].remainingAmmo = 5; break;
+                case "total above the limit":
+                    records[0].remainingAmmo = int.MaxValue;
+                    armory["Pistol"].weaponSystemManager!.weaponSettings.useAmmoLimit = true;
+                    armory["Pistol"].weaponSystemManager!.weaponSettings.ammoLimit = 40;
+                    break;
                 case "index out of range": records[2].index = 9; records[2].Name = "Cannon"; break;
                 case "two current": records[1].isCurrentWeapon = true; break;
                 case "no current": records[0].isCurrentWeapon = false; records[0].isWeaponEnabled = false; break;
@@ -113,6 +118,11 @@ public sealed class WeaponSaveTests : IDisposable
                 case "short total":
                     // Never a negative reserve: the magazine holds what there is.
                     Assert.Equal((5, 0), ammoOf(armory, "Pistol"));
+                    break;
+                case "total above the limit":
+                    // At most a full magazine and the limit in reserve.
+                    Assert.Equal((12, 40), ammoOf(armory, "Pistol"));
+                    Assert.Single(armory.WarningsAbout("above its limit of 52"));
                     break;
                 case "weapon removed":
                     // The launcher takes its own record by name, not the gone rifle's.

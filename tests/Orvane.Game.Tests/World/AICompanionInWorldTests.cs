@@ -117,4 +117,37 @@ public sealed class AICompanionInWorldTests
         Assert.True(w.Distance >= w.Companion.minDistanceToMoveBack, $"the companion stayed {w.Distance:0.00} m from the player");
         Assert.Empty(w.H.Warnings);
     }
+
+    [Fact]
+    public void The_companion_fades_while_it_stands_between_the_camera_and_the_player_and_comes_back_once_aside()
+    {
+        using var w = new World();
+        w.Companion.pauseAI(true);
+        var fade = w.Companion.Entity.GetComponent<SeeThroughFriend>()!;
+        var registry = w.H.Scene.FindObjectOfType<Orvane.Cameras.Extras.setTransparentSurfacesSystem>()!;
+        Orvane.Engine.Rendering.Renderer body = w.Companion.Entity.GetComponentInChildren<Orvane.Engine.Rendering.Renderer>()!;
+        float Alpha() => body.Material.GetColor(registry.colorPropertyName).a;
+        Assert.False(fade.isFaded);
+
+        // Metres behind the player toward the camera (3.8 m behind it) and to the side; whether the companion fades.
+        foreach (var (back, side, faded) in new[] { (1.8f, 0f, true), (3f, 0.9f, true), (1.8f, 2.5f, false), (-1.5f, 0f, false), (2.5f, 0.3f, true) })
+        {
+            Vector3 camera = Orvane.Engine.Rendering.Camera.Main!.Transform.Position, player = w.Player.Transform.Position;
+            Vector3 toCamera = Vector3.Normalize((camera - player) with { Y = 0f }), right = Vector3.Cross(Vector3.UnitY, toCamera);
+            Vector3 at = player + toCamera * back + right * side;
+            at.Y = WorldHeights.Height(at.X, at.Z);
+            w.Companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(at, Vector3.Zero);
+            w.H.StepSeconds(1f);
+            Assert.True(fade.isFaded == faded, $"{back} m back and {side} m aside the companion is {(fade.isFaded ? "" : "not ")}faded");
+            if (faded) Assert.True(Alpha() < 0.5f, $"faded, its alpha is {Alpha()}");
+        }
+
+        // Aside again: back to its own colour and off the registry's list.
+        w.Companion.playerControllerManager!.setNewPlayerCharacterPositionAndRotation(w.Player.Transform.Position + new Vector3(3f, 0f, 0f), Vector3.Zero);
+        w.H.StepSeconds(2f);
+        Assert.False(fade.isFaded);
+        Assert.False(registry.listContainsSurface(w.Companion.Entity));
+        Assert.Equal(1f, Alpha(), 2);
+        Assert.Empty(w.H.Warnings);
+    }
 }

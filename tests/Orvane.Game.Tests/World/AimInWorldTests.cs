@@ -65,9 +65,9 @@ public sealed class AimInWorldTests
         Assert.True(m.aimingInFirstPerson);
         h.StepSeconds(1f);
         Assert.Equal(WeaponContent.FirstPersonAimFov, camera.getMainCamera()!.FieldOfView);
-        // Aimed, it comes from the lower right up to the middle of the view, its barrel just under the sight line.
+        // Aimed, it comes from the lower right up to the middle of the view, low enough for its rear block to stay under the sight line.
         Vector3 aimed = view.InverseTransformPoint(gun.Position);
-        Assert.True(MathF.Abs(aimed.X) < 0.02f && aimed.Y < 0f && aimed.Y > -0.08f && aimed.Z > 0.2f, $"aimed in first person the rifle is at {aimed} from the view");
+        Assert.True(MathF.Abs(aimed.X) < 0.02f && aimed.Y < -0.06f && aimed.Y > -0.12f && aimed.Z > 0.2f, $"aimed in first person the rifle is at {aimed} from the view");
         h.Input.Release(KeyCode.Mouse1);
         h.StepSeconds(1f);
         Assert.False(m.aimingInFirstPerson);

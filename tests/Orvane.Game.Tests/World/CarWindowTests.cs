@@ -11,7 +11,8 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The parked car in the real window: the player walks up to it, waits beside it and presses E.</summary>
 public sealed class CarWindowTests : IDisposable
 {
-    const int Width = 1280, Height = 720, Frames = 585;
+    const int Width = 1280, Height = 720;
+    internal const int Frames = 585;
 
     // The car yard's scene, not the whole world. Input counts from 0.4 s. Right from the yard's spawn to the pad's
     // left side, up it to the driver's door, then E, W for 3 s, E again and a second of waiting.

@@ -8,7 +8,7 @@ using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The AI companion in the real window: it follows the scripted walk and is in the picture beside the player, its HUD not drawn.</summary>
+/// <summary>The AI companion in the real window: it follows the scripted walk and is in the picture beside the player, its HUD not drawn, see-through while it stands before the camera.</summary>
 public sealed class CompanionWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-companion-").FullName;
@@ -42,6 +42,7 @@ public sealed class CompanionWindowTests : IDisposable
         Vector3 torso;
         Vector3 screen;
         Vector3 ambient, sunlight;
+        bool faded;
         using (h)
         {
             // The light the window drew with: the scene's ambient and, at most, the sun's colour at the clock's full day.
@@ -59,6 +60,7 @@ public sealed class CompanionWindowTests : IDisposable
             Assert.True(Vector3.Distance(companion.Transform.Position, headless) <= companion.minDistanceToFriend + 1f,
                 $"the companion ended at {companion.Transform.Position}, the player at {headless}");
             screen = EngineCamera.Main!.WorldToScreenPoint(torso);
+            faded = companion.Entity.GetComponent<SeeThroughFriend>()!.isFaded;
         }
         Assert.True(Vector3.Distance(headless, end) < 0.05f, $"the window play ended at {end}, the headless one at {headless}");
         Assert.InRange(screen.X, 0f, ScriptedPlay.Width);
@@ -76,7 +78,10 @@ public sealed class CompanionWindowTests : IDisposable
                 nearest = picture.GetPixel((int)screen.X + dx, (int)screen.Y + dy);
                 shirt = LitColour(nearest, cloth, ambient, sunlight);
             }
-        Assert.True(shirt, $"no shirt colour around the companion's torso at {screen} (last seen {nearest})");
+        // The walk ends with the companion a metre or two before the camera, in the middle of the view: there it is
+        // drawn see-through, so no pixel round its torso has the shirt's own colour; elsewhere its shirt shows.
+        if (faded) Assert.False(shirt, $"the companion, faded {screen.Z:0.0} m before the camera, shows its shirt's own colour at {screen}");
+        else Assert.True(shirt, $"no shirt colour around the companion's torso at {screen} (last seen {nearest})");
     }
 
     // Pixels as the window draws them: the shirt in shade and in the sun, the sky, the grass, and a dark grey.

@@ -202,6 +202,12 @@ public sealed class ConsoleYardInWorldTests : IDisposable
         Vector3 held = player.Transform.Position;
         fresh.StepSeconds(0.5f);
         Assert.Equal(held, player.Transform.Position);
+        // The start's fade from black goes on with the clock frozen: it had stayed black behind the pages, the minimap
+        // and compass bright over it.
+        Image black = fresh.Scene.FindObjectOfType<menuPause>()!.blackBottomImage!;
+        fresh.StepSeconds(2f);
+        Assert.True(!black.Enabled || black.Color.a <= 0.01f, $"the start's black screen stands at {black.Color.a} behind the tutorial");
+        Assert.True(tutorials.tutorialOpened);
 
         Entity page(int n) => fresh.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.TutorialPanelName + " Page " + n);
         Assert.True(page(1).ActiveSelf);

@@ -43,7 +43,7 @@ public sealed class HudSizesWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_rifle_aimed_in_first_person_shows_its_cross_in_the_middle()
+    public void The_rifle_aimed_in_first_person_shows_its_cross_in_the_middle_with_the_view_under_it_clear()
     {
         Texture2D picture = Play(FirstPersonAimInWorldTests.Script, FirstPersonAimInWorldTests.ClickAt - 5, ScriptedPlay.Width, ScriptedPlay.Height);
         // The cross's upper bar, white, a few pixels above the middle.
@@ -54,5 +54,14 @@ public sealed class HudSizesWindowTests : IDisposable
             if (c.r > 0.85f && c.g > 0.85f && c.b > 0.85f) brightest++;
         }
         Assert.True(brightest >= 3, "no cross bar above the middle of the picture");
+        // Under the cross the view is clear: the rifle's dark rear block stood up to the middle and covered this band.
+        int rifle = 0;
+        for (int y = 335; y <= 350; y++)
+            for (int x = 600; x <= 680; x++)
+            {
+                Color c = picture.GetPixel(x, y);
+                if (c.r < 0.25f && c.g < 0.25f && c.b < 0.25f) rifle++;
+            }
+        Assert.True(rifle == 0, $"{rifle} pixels of the rifle's dark model in the band under the cross");
     }
 }

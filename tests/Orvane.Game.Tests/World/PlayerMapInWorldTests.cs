@@ -10,7 +10,7 @@ namespace Orvane.Game.Tests.World;
 /// <summary>
 /// The player's map in the device square: the minimap follows the player at the foot of the lab's steps; climbing them
 /// to the deck makes the deck the floor; M opens the full map there (the window at its place and size, zoomed out, the
-/// zone "LAB - FLOOR-002"), a drag pans it, a wheel tick zooms in, 3D blends to the perspective, M closes it again.
+/// zone "LAB - DECK"), a drag pans it, a wheel tick zooms in, 3D blends to the perspective, M closes it again.
 /// </summary>
 public sealed class PlayerMapInWorldTests
 {
@@ -104,7 +104,7 @@ public sealed class PlayerMapInWorldTests
             Assert.Equal(MapPanelContent.FullMapAt, windowOpen);
             Assert.Equal(MapPanelContent.FullMapSize, sizeOpen);
             Assert.Equal(MapPanelContent.ZoomWhenOpen, zoomOpen, 0.01f);
-            Assert.Equal("LAB - FLOOR-002", zoneOpen);
+            Assert.Equal("LAB - DECK", zoneOpen);
 
             // Dragging right moves the view the other way; the wheel tick zooms in, by no more than one frame's worth, and stops.
             Assert.True(cameraAfterDrag.X < cameraBeforeDrag.X - 1f, $"the drag moved the map camera from {cameraBeforeDrag} to {cameraAfterDrag}");
@@ -152,7 +152,7 @@ public sealed class PlayerMapInWorldTests
             Assert.True(threeD, "the 3D button did not tilt the map");
             Assert.True(end.Y > DeviceYardContent.DeckTop - 0.2f && end.X > DeviceYardContent.DeckMin.X && end.X < DeviceYardContent.DeckMax.X, $"the player ended at {end}");
             Assert.True(openAfterReopen, "M did not open the map on the deck");
-            Assert.Equal("LAB - FLOOR-002", zoneOnDeck);
+            Assert.Equal("LAB - DECK", zoneOnDeck);
             Assert.False(map.mapOpened);
             Assert.Equal(MapPanelContent.MiniMapAt, map.mapWindow!.AnchoredPosition);
             Assert.Empty(h.Warnings);

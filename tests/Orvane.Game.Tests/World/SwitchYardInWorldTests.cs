@@ -373,4 +373,27 @@ public sealed class SwitchYardInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void Riding_the_cabin_the_camera_keeps_its_distance_and_the_shut_door_behind_the_rider_fades()
+    {
+        // Before, the shut ground door pulled the camera to 1.3 m behind the rider for the whole ride.
+        float nearest = float.MaxValue;
+        bool doorFaded = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(SwitchYardPlay.Script, SwitchYardPlay.Frames, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (!run.Scene.Find(SwitchYardContent.CabinName)!.GetComponent<elevatorSystem>()!.moving || frame < 700) return;
+            Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Vector3 chest = player.Transform.Position + new Vector3(0f, 1.4f, 0f);
+            nearest = MathF.Min(nearest, Vector3.Distance(Orvane.Engine.Rendering.Camera.Main!.Transform.Position, chest));
+            var faded = run.Scene.FindObjectOfType<Orvane.Cameras.Extras.setTransparentSurfacesSystem>()!;
+            doorFaded |= faded.listContainsSurface(run.Scene.Find(SwitchYardContent.GroundLeafName));
+        });
+        using (h)
+        {
+            Assert.True(nearest > 3f, $"the camera came within {nearest} m of the rider");
+            Assert.True(doorFaded, "the shut door between the camera and the rider never faded");
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

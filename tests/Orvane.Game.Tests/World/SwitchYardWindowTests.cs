@@ -1,9 +1,13 @@
 using System.Globalization;
+using Orvane.Engine;
 using Orvane.Engine.Rendering;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The switch yard's elevator ride played in the real window: no warning, and a picture of the raised cabin taken from the deck.</summary>
+/// <summary>
+/// The switch yard's elevator ride played in the real window: no warning, a picture taken during the ride that shows the
+/// rider whole, not its back filling the view, and a picture of the raised cabin taken from the deck.
+/// </summary>
 public sealed class SwitchYardWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-switch-yard-").FullName;
@@ -14,7 +18,7 @@ public sealed class SwitchYardWindowTests : IDisposable
     public void The_call_the_ride_up_and_the_walk_onto_the_deck_play_without_a_warning()
     {
         string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, SwitchYardPlay.Script);
+        File.WriteAllText(script, SwitchYardPlay.Script + "\n" + RideFrame + " screenshot\n");
         string shot = Path.Combine(_dir, "shot.png");
         var (code, output, errors) = GameProcess.Run(
             ["--scene", SwitchYardInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
@@ -26,5 +30,18 @@ public sealed class SwitchYardWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
         var picture = new Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+
+        // The rider's jacket: about 1 % of the picture with the camera at its distance; some 7 % when the shut door
+        // behind held the camera a metre behind the rider.
+        var ride = new Texture2D(1, 1);
+        Assert.True(ride.LoadImage(File.ReadAllBytes(Path.Combine(_dir, $"shot-{RideFrame}.png"))));
+        int jacket = 0;
+        foreach (Color c in ride.GetPixels())
+            if (MathF.Abs(c.r - 25f / 255f) < 0.03f && MathF.Abs(c.g - 39f / 255f) < 0.03f && MathF.Abs(c.b - 73f / 255f) < 0.03f) jacket++;
+        float share = jacket / (float)(ride.Width * ride.Height);
+        Assert.True(share < 0.03f, $"the rider's jacket fills {share:P1} of the picture during the ride");
     }
+
+    // Halfway up, the ground door shut behind the rider.
+    const int RideFrame = 815;
 }

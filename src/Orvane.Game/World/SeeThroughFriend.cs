@@ -1,0 +1,91 @@
+using System.Numerics;
+using Orvane.Cameras.Extras;
+using Orvane.Core;
+using Orvane.Engine;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// Fades a friendly character while it stands between the camera and the main player, on or beside the line of sight, the way the player's see-through
+/// checker fades walls: a companion following a step behind would otherwise fill a third of the view. Its body is
+/// tested against the checker's own line (camera to chest, with the checker's radius) without a physics query, so
+/// the character's colliders keep their layer for shots and perception.
+/// </summary>
+public sealed class SeeThroughFriend : Component
+{
+    /// <summary>The character's body seen as a vertical segment of this radius, from its feet to its head.</summary>
+    public float bodyRadius = 0.35f, bodyBottom = 0.3f, bodyTop = 1.7f;
+
+    /// <summary>How fast the faded reach widens away from the camera, in metres a metre.</summary>
+    public float viewSpread = 0.5f;
+
+    // Its own entry in the registry's player list, apart from every player's see-through checker id.
+    const int fadeId = int.MinValue + 1;
+
+    [NotStored] setTransparentSurfaces? checker;
+    [NotStored] setTransparentSurfacesSystem? registry;
+    [NotStored] bool faded;
+
+    /// <summary>Whether the character is faded now because it stands in the player's view.</summary>
+    public bool isFaded => faded;
+
+    protected override void OnFrame()
+    {
+        if (!findChecker()) return;
+        setTransparentSurfaces c = checker!;
+        bool inView = c.checkSurfaceActive && standsOnLine(c.rayOriginPositionFreeCamera!.Position, c.rayTargetPositionFreeCamera!.Position, c.capsuleCastRadius);
+        if (inView == faded) return;
+        faded = inView;
+        setTransparentSurfacesSystem r = registry!;
+        if (inView)
+        {
+            if (!r.listContainsSurface(Entity)) r.addNewSurface(Entity, c.useCustomShader ? c.customShader : null);
+            else r.checkSurfaceToSetTransparentAgain(Entity);
+            r.addPlayerIDToSurface(fadeId, Entity);
+            return;
+        }
+        int index = r.surfaceIndex(Entity);
+        if (index < 0) return;
+        r.removePlayerIDToSurface(fadeId, index);
+        if (r.surfaceInfoList[index].numberOfPlayersFound < 1) r.setSurfaceToRegular(index, true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!faded || registry == null) return;
+        int index = registry.surfaceIndex(Entity);
+        if (index >= 0) registry.removePlayerIDToSurface(fadeId, index);
+    }
+
+    /// <summary>Whether the body comes within reach of the line from the camera to the player's chest, in front of the chest.</summary>
+    bool standsOnLine(Vector3 camera, Vector3 chest, float lineRadius)
+    {
+        Vector3 line = chest - camera;
+        float length = line.Length();
+        if (length < 1e-4f) return false;
+        Vector3 along = line / length;
+        Vector3 feet = Transform.Position, up = Transform.Up;
+        // The body's axis sampled at its feet, middle and head: enough for a body this much shorter than the line.
+        for (int k = 0; k < 3; k++)
+        {
+            Vector3 p = feet + up * (bodyBottom + (bodyTop - bodyBottom) * (k * 0.5f));
+            float t = Vector3.Dot(p - camera, along);
+            if (t <= 0f || t >= length - bodyRadius) continue;
+            // Nearer the camera than the player, a body off the line still fills the middle of the view: the reach
+            // widens with the distance from the camera, a cone of about 27 degrees each side.
+            float reach = lineRadius + bodyRadius + t * viewSpread;
+            if (Vector3.DistanceSquared(p, camera + along * t) <= reach * reach) return true;
+        }
+        return false;
+    }
+
+    bool findChecker()
+    {
+        if (checker != null && registry != null) return checker.rayOriginPositionFreeCamera != null && checker.rayTargetPositionFreeCamera != null;
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        if (player == null) return false;
+        checker = player.GetComponent<setTransparentSurfaces>();
+        registry = checker != null ? checker.setTransparentSurfacesManager : null;
+        return false;
+    }
+}
