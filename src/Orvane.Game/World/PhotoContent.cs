@@ -10,7 +10,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// Photos. On the player: the camera's effects ("Pixel" and "Mosaic", stepped with F11, off with F12),
-/// photo mode on F3 (time stopped, characters frozen, the camera flown with the mouse, W/A/S/D, R and F;
+/// photo mode on F3 (time stopped, characters frozen, the camera flown with the mouse, W/A/S/D, R and F, faster with
+/// Left Shift held;
 /// Enter takes a photo into the data folder's "Captures"), the captures gallery behind the pause menu's
 /// "Photos" button, and a phone that lets a photo objective check each photo. In the world, east of the
 /// lane: a photo stone facing a lamp; a photo of the lamp from the stone lights it.
@@ -25,6 +26,8 @@ public static class PhotoContent
     public const string PhotoModeGroup = "Photo Mode", MenusGroup = "Menus";
     public const string PhotoModeAction = "Photo Mode", TakePhotoAction = "Take Photo", UpAction = "Photo Camera Up", DownAction = "Photo Camera Down";
     public const string RollLeftAction = "Photo Roll Left", RollRightAction = "Photo Roll Right", TurnToggleAction = "Photo Camera Turn";
+    /// <summary>Photo mode's turbo is the run key, read as its own binding.</summary>
+    public const string RunGroup = "Movements", RunAction = "Run";
     public const string NextEffectAction = "Next Camera Effect", EffectsOffAction = "Camera Effects Off";
     public const float FlySpeed = 5f, TurnSpeed = 3f, TiltLimit = 80f;
 
@@ -37,7 +40,7 @@ public static class PhotoContent
 
     // Component ids: the world's 11600 on, the player template's 11650 on.
     const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604;
-    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655;
+    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656;
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
 
@@ -96,7 +99,7 @@ public static class PhotoContent
     }
 
     /// <summary>The photo rig: its root carries position, heading and roll, the pivot the tilt.</summary>
-    internal static void AddPhotoRig(SceneText s, int root, int rig, int view, int input, int pauseManager)
+    internal static void AddPhotoRig(SceneText s, BindingTable bindings, int root, int rig, int view, int input, int pauseManager)
     {
         int photo = s.NextId;
         int pivot = photo + 1;
@@ -106,7 +109,7 @@ public static class PhotoContent
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MenusGroup)),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PhotoModeGroup)));
         string deactive = Click(Entry(input, "setCurrentActiveInputList"));
-        s.Add(PhotoModeName, root, components: OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
+        s.Add(PhotoModeName, root, components: [OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
             F(nameof(photoModeSystem.smoothCameraRotationSpeedHorizontal), 10),
             F(nameof(photoModeSystem.clampTiltX), "[" + Num(TiltLimit) + ", " + Num(TiltLimit) + "]"), F(nameof(photoModeSystem.movementSpeed), FlySpeed),
             F(nameof(photoModeSystem.clampCameraDistance), true), F(nameof(photoModeSystem.maxCameraRadius), 30),
@@ -116,7 +119,9 @@ public static class PhotoContent
             F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"))),
             RefTo(nameof(photoModeSystem.mainTransform), photo), RefTo(nameof(photoModeSystem.pivotTransform), pivot),
             RefTo(nameof(photoModeSystem.mainCameraTransform), view), RefTo(nameof(photoModeSystem.playerInput), input),
-            RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)));
+            RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)),
+            OfId<PhotoTurboKey>(TurboKeyId, RefTo(nameof(PhotoTurboKey.photoMode), PhotoModeId), RefTo(nameof(PhotoTurboKey.playerInput), input),
+                F(nameof(PhotoTurboKey.runGroupIndex), bindings.GroupIndex(RunGroup)), F(nameof(PhotoTurboKey.runActionIndex), bindings.ActionIndex(RunGroup, RunAction)))]);
         if (s.Add(PhotoPivotName, photo) != pivot) throw new InvalidOperationException("the photo pivot's id moved");
     }
 

@@ -1077,7 +1077,7 @@ public static class PlayerContent
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
-        PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
+        PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);

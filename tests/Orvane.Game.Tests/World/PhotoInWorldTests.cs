@@ -133,6 +133,44 @@ public sealed class PhotoInWorldTests : IDisposable
         }
     }
 
+    // In photo mode W flies forward; Left Shift, the run key, held meanwhile doubles the speed, and let go, halves it again.
+    const string TurboScript = """
+        120 keydown F3
+        121 keyup F3
+        130 keydown W
+        140 keydown LeftShift
+        150 keyup LeftShift
+        160 keyup W
+        """;
+
+    [Fact]
+    public void In_photo_mode_the_run_key_is_the_turbo_while_held()
+    {
+        float plain = 0f, turbo = 0f, after = 0f;
+        bool turboOn = false, turboOff = true;
+        var (_, _, h) = ScriptedPlay.RunHeadless(TurboScript, 170, Path.Combine(_dir, "turbo"), (frame, hh) =>
+        {
+            var photo = hh.Scene.FindObjectOfType<photoModeSystem>()!;
+            switch (frame)
+            {
+                case 137: plain = photo.moveInput.Length(); break;
+                case 147: turbo = photo.moveInput.Length(); turboOn = photo.turboActive; break;
+                case 157: after = photo.moveInput.Length(); turboOff = photo.turboActive; break;
+            }
+        });
+        using (h)
+        {
+            var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
+            Assert.True(photo.photoModeActive);
+            Assert.True(plain > photo.movementSpeed * 0.9f, $"flying at {plain}");
+            Assert.True(turboOn);
+            Assert.Equal(plain * photo.turboSpeedMultiplier, turbo, 0.01f);
+            Assert.False(turboOff);
+            Assert.Equal(plain, after, 0.01f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {
