@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Cameras.Extras;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Orvane.Game.World;
 /// <summary>
 /// Photos. On the player: the camera's effects ("Pixel" and "Mosaic", stepped with F11, off with F12),
 /// photo mode on F3 (time stopped, characters frozen, the camera flown with the mouse, W/A/S/D, R and F, faster with
-/// Left Shift held;
+/// Left Shift held, its lens widened with - and narrowed with = (held);
 /// Enter takes a photo into the data folder's "Captures"), the captures gallery behind the pause menu's
 /// "Photos" button, and a phone that lets a photo objective check each photo. In the world, east of the
 /// lane: a photo stone facing a lamp; a photo of the lamp from the stone lights it.
@@ -26,6 +27,9 @@ public static class PhotoContent
     public const string PhotoModeGroup = "Photo Mode", MenusGroup = "Menus";
     public const string PhotoModeAction = "Photo Mode", TakePhotoAction = "Take Photo", UpAction = "Photo Camera Up", DownAction = "Photo Camera Down";
     public const string RollLeftAction = "Photo Roll Left", RollRightAction = "Photo Roll Right", TurnToggleAction = "Photo Camera Turn";
+    public const string LensWiderAction = "Photo Lens Wider", LensNarrowerAction = "Photo Lens Narrower";
+    /// <summary>The photo lens's field of view stays within these degrees.</summary>
+    public const float LensNarrowest = 20f, LensWidest = 90f;
     /// <summary>Photo mode's turbo is the run key, read as its own binding.</summary>
     public const string RunGroup = "Movements", RunAction = "Run";
     public const string NextEffectAction = "Next Camera Effect", EffectsOffAction = "Camera Effects Off";
@@ -40,7 +44,7 @@ public static class PhotoContent
 
     // Component ids: the world's 11600 on, the player template's 11650 on.
     const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604;
-    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656;
+    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656, LensId = 11657;
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
 
@@ -108,7 +112,8 @@ public static class PhotoContent
             Entry(input, "setMultiAxesEnabledState", "\"argument\": \"Fixed\", \"boolValue\": false"),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MenusGroup)),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PhotoModeGroup)));
-        string deactive = Click(Entry(input, "setCurrentActiveInputList"));
+        // The lens the player turned is the photo's own: back on the rig the view returns to the camera state's.
+        string deactive = Click(Entry(input, "setCurrentActiveInputList"), Entry(rig, "setOriginalCameraFov"));
         s.Add(PhotoModeName, root, components: [OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
             F(nameof(photoModeSystem.smoothCameraRotationSpeedHorizontal), 10),
             F(nameof(photoModeSystem.clampTiltX), "[" + Num(TiltLimit) + ", " + Num(TiltLimit) + "]"), F(nameof(photoModeSystem.movementSpeed), FlySpeed),
@@ -121,7 +126,9 @@ public static class PhotoContent
             RefTo(nameof(photoModeSystem.mainCameraTransform), view), RefTo(nameof(photoModeSystem.playerInput), input),
             RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)),
             OfId<PhotoTurboKey>(TurboKeyId, RefTo(nameof(PhotoTurboKey.photoMode), PhotoModeId), RefTo(nameof(PhotoTurboKey.playerInput), input),
-                F(nameof(PhotoTurboKey.runGroupIndex), bindings.GroupIndex(RunGroup)), F(nameof(PhotoTurboKey.runActionIndex), bindings.ActionIndex(RunGroup, RunAction)))]);
+                F(nameof(PhotoTurboKey.runGroupIndex), bindings.GroupIndex(RunGroup)), F(nameof(PhotoTurboKey.runActionIndex), bindings.ActionIndex(RunGroup, RunAction))),
+            OfId<setCameraFOVValue>(LensId, F(nameof(setCameraFOVValue.FOVClampValue), "[" + Num(LensNarrowest) + ", " + Num(LensWidest) + "]"),
+                RefTo(nameof(setCameraFOVValue.mainCamera), view))]);
         if (s.Add(PhotoPivotName, photo) != pivot) throw new InvalidOperationException("the photo pivot's id moved");
     }
 
@@ -143,6 +150,9 @@ public static class PhotoContent
         (RollRightAction, "getKey", PhotoModeId, "inputRotategCameraToRight", null),
         // Off, the view holds its turn while the mouse moves the cursor elsewhere.
         (TurnToggleAction, "getKeyDown", PhotoModeId, "inputToogleCameraRotation", null),
+        // Held, the lens widens or narrows a step each frame.
+        (LensWiderAction, "getKey", LensId, "increaseFov", null),
+        (LensNarrowerAction, "getKey", LensId, "decreaseFOV", null),
     ];
 
     // --- the world ---

@@ -65,6 +65,7 @@ public static class PlayerContent
     /// <summary>The fixed views' own camera keys (the keypad: free in the key table).</summary>
     public const string LockedViewTurnLeftAction = "Locked Camera Left", LockedViewTurnRightAction = "Locked Camera Right",
         LockedViewTurnByLookAction = "Locked Camera Turn By Look", LockedViewZoomInAction = "Locked Camera Zoom In", LockedViewZoomOutAction = "Locked Camera Zoom Out";
+    public const string MoveAwayAction = "Camera Move Away", ResetRotationAction = "Camera Reset Rotation";
 
     /// <summary>Grabbing: the keys of the "Actions" group, the tag of what can be lifted, and where carried objects sit.</summary>
     public const string GrabAction = "Grab Object", RotateHeldAction = "Rotate Object",
@@ -491,8 +492,10 @@ public static class PlayerContent
             ("weaponsManager", Ref(WeaponContent.WeaponsManagerId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
+            // The reset key brings the view back behind the character in about a second.
+            ("resetCameraRotationSpeed", "5"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
-            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
+            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", WeaponDropContent.RigReticles());
@@ -626,7 +629,10 @@ public static class PlayerContent
                         new(LockedViewTurnRightAction, "getKeyUp", CameraId, "inputRotateLockedCameraToRight", Bool: false),
                         new(LockedViewTurnByLookAction, "getKeyDown", CameraId, "inputToggleLockedCameraRotation"),
                         new(LockedViewZoomInAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOn"),
-                        new(LockedViewZoomOutAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOff")),
+                        new(LockedViewZoomOutAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOff"),
+                        // The far view ("Move Away") and back; and the camera turned back behind the character.
+                        new(MoveAwayAction, "getKeyDown", CameraId, "inputMoveCamerAway"),
+                        new(ResetRotationAction, "getKeyDown", CameraId, "inputResetCameraRotation")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),

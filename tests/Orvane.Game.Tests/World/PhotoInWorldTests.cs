@@ -171,6 +171,45 @@ public sealed class PhotoInWorldTests : IDisposable
         }
     }
 
+    // In photo mode - held widens the lens a step a frame, = held narrows it down to its narrowest; leaving gives the view back.
+    const string LensScript = """
+        120 keydown F3
+        121 keyup F3
+        130 keydown Minus
+        140 keyup Minus
+        150 keydown Equals
+        350 keyup Equals
+        360 keydown F3
+        361 keyup F3
+        """;
+
+    [Fact]
+    public void In_photo_mode_the_lens_keys_step_the_field_of_view_within_its_limits_and_leaving_restores_the_view()
+    {
+        float before = 0f, wider = 0f, narrowest = 0f;
+        var (_, _, h) = ScriptedPlay.RunHeadless(LensScript, 480, Path.Combine(_dir, "lens"), (frame, hh) =>
+        {
+            if (frame < 125) return;
+            var view = Player(hh).GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!;
+            switch (frame)
+            {
+                case 129: before = view.FieldOfView; break;
+                case 145: wider = view.FieldOfView; break;
+                case 355: narrowest = view.FieldOfView; break;
+            }
+        });
+        using (h)
+        {
+            var rig = Player(h).GetComponent<playerComponentsManager>()!.getPlayerCamera()!;
+            var lens = h.Scene.FindObjectOfType<Orvane.Cameras.setCameraFOVValue>()!;
+            Assert.Equal(before + 10 * lens.changeFOVAmount, wider, 0.05f);
+            Assert.Equal(PhotoContent.LensNarrowest, narrowest, 0.01f);
+            Assert.False(h.Scene.FindObjectOfType<photoModeSystem>()!.photoModeActive);
+            Assert.Equal(rig.currentState.initialFovValue, rig.getMainCamera()!.FieldOfView, 0.5f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Engine;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The player camera's own keys in the loaded world: the far view and back, and the turn back behind the character.</summary>
+public sealed class CameraKeysInWorldTests
+{
+    static playerCamera Rig(SceneHarness h) =>
+        h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerComponentsManager>()!.getPlayerCamera()!;
+
+    static float Distance(SceneHarness h) =>
+        Vector3.Distance(Rig(h).getMainCamera()!.Transform.Position, h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Position);
+
+    static float YawFromCharacter(SceneHarness h)
+    {
+        playerCamera rig = Rig(h);
+        Transform character = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform;
+        return MathF.Abs(Vec3.SignedAngle(rig.Transform.Forward, character.Forward, rig.Transform.Up));
+    }
+
+    // Keypad 9 twice: the far view, then the near one again. The mouse turns the view aside; keypad 0 turns it back.
+    static readonly string Script = $"""
+        60 keydown Keypad9
+        61 keyup Keypad9
+        120 keydown Keypad9
+        121 keyup Keypad9
+        {string.Join('\n', Enumerable.Range(170, 20).Select(f => $"{f} mousemove 20 0"))}
+        220 keydown Keypad0
+        221 keyup Keypad0
+        """;
+
+    [Fact]
+    public void The_far_view_key_toggles_the_move_away_state_and_the_reset_key_turns_the_view_back_behind_the_character()
+    {
+        string farState = "", nearState = "";
+        float farDistance = 0f, nearDistance = 0f, turnedAside = 0f, afterReset = 180f;
+        bool resetting = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, 330, onFrame: (frame, hh) =>
+        {
+            if (frame < 100) return;
+            playerCamera rig = Rig(hh);
+            switch (frame)
+            {
+                case 110: farState = rig.currentStateName; farDistance = Distance(hh); break;
+                case 165: nearState = rig.currentStateName; nearDistance = Distance(hh); break;
+                case 215: turnedAside = YawFromCharacter(hh); break;
+                case 222: resetting = rig.resetingCameraActive; break;
+                case 320: afterReset = YawFromCharacter(hh); break;
+            }
+        });
+        using (h)
+        {
+            playerCamera rig = Rig(h);
+            Assert.Equal(rig.defaultMoveCameraAwayStateName, farState);
+            Assert.Equal(rig.defaultThirdPersonStateName, nearState);
+            Assert.True(farDistance > nearDistance + 0.5f, $"far view at {farDistance} m, near at {nearDistance} m");
+            Assert.True(turnedAside > 30f, $"turned {turnedAside} degrees aside");
+            Assert.True(resetting);
+            Assert.True(afterReset < 5f, $"{afterReset} degrees from behind the character after the reset");
+            Assert.Empty(h.Warnings);
+        }
+    }
+}
