@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Cameras.Extras;
+using Orvane.Core;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Weapons;
@@ -40,11 +41,15 @@ public static class PhotoContent
     /// <summary>The stone, and the lamp 7 m north of it that the stone faces.</summary>
     public static readonly Vector3 StonePosition = new(50f, 0f, 32f), LampPosition = new(50f, 0f, 39f);
     public const float ObjectiveDistance = 1.5f, ObjectiveAngle = 15f;
+    /// <summary>A statue beside the stone that raises its flag once it is photographed from anywhere within the capture's reach.</summary>
+    public const string StatueName = "Photo Statue", StatueFlagName = "Photo Statue Flag";
+    public static readonly Vector3 StatuePosition = new(56f, 0f, 32f);
+    public const float CaptureReach = 20f;
     public static readonly Vector3 ObjectiveTriggerSize = new(8f, 4f, 8f);
 
     // Component ids: the world's 11600 on, the player template's 11650 on.
-    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604;
-    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656, LensId = 11657;
+    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604, StatueCollider = 11605, StatueFound = 11606;
+    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656, LensId = 11657, CaptureCheckId = 11658;
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
 
@@ -121,14 +126,19 @@ public static class PhotoContent
             F(nameof(photoModeSystem.setCustomTimeScale), true), F(nameof(photoModeSystem.customTimeScale), 0),
             F(nameof(photoModeSystem.freezeAllCharactersOnScene), true), F(nameof(photoModeSystem.eventOnPhotoModeActive), active),
             F(nameof(photoModeSystem.eventOnPhotoModeDeactive), deactive),
-            F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"))),
+            // Each photo is stored, checked by the objective the player stands in, and tells what it shows that it was photographed.
+            F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"), Entry(CaptureCheckId, "checkCapture"))),
             RefTo(nameof(photoModeSystem.mainTransform), photo), RefTo(nameof(photoModeSystem.pivotTransform), pivot),
             RefTo(nameof(photoModeSystem.mainCameraTransform), view), RefTo(nameof(photoModeSystem.playerInput), input),
             RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)),
             OfId<PhotoTurboKey>(TurboKeyId, RefTo(nameof(PhotoTurboKey.photoMode), PhotoModeId), RefTo(nameof(PhotoTurboKey.playerInput), input),
                 F(nameof(PhotoTurboKey.runGroupIndex), bindings.GroupIndex(RunGroup)), F(nameof(PhotoTurboKey.runActionIndex), bindings.ActionIndex(RunGroup, RunAction))),
             OfId<setCameraFOVValue>(LensId, F(nameof(setCameraFOVValue.FOVClampValue), "[" + Num(LensNarrowest) + ", " + Num(LensWidest) + "]"),
-                RefTo(nameof(setCameraFOVValue.mainCamera), view))]);
+                RefTo(nameof(setCameraFOVValue.mainCamera), view)),
+            OfId<remoteEventOnCameraCaptureSystem>(CaptureCheckId, RefTo(nameof(remoteEventOnCameraCaptureSystem.cameraTransform), view),
+                F(nameof(remoteEventOnCameraCaptureSystem.maxRaycastDistance), CaptureReach),
+                // The characters' layer is left out: the photographer's own body, in front of the view, hides nothing.
+                F(nameof(remoteEventOnCameraCaptureSystem.layermaskToUse), Physics.DefaultRaycastLayers & ~(1 << PlayerContent.CharacterLayer)))]);
         if (s.Add(PhotoPivotName, photo) != pivot) throw new InvalidOperationException("the photo pivot's id moved");
     }
 
@@ -172,6 +182,15 @@ public static class PhotoContent
         int light = s.Add(LampLightName, group, lamp + new Vector3(0f, 2.65f, 0f), active: false, components:
             ShortId<Light>(LampLight, Text(nameof(Light.Type), "Point"), F(nameof(Light.Range), 12), F(nameof(Light.Intensity), 2), Text(nameof(Light.Color), "#FFE6A0")));
         _ = post;
+        // The statue: photographed, its flag goes up (once).
+        Vector3 statue = Ground(StatuePosition);
+        int flag = s.NextId + 1;
+        s.Add(StatueName, group, statue + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.8f, 1.8f, 0.8f), layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B8B2A6")), ShortId<BoxCollider>(StatueCollider),
+                OfId<eventObjectFoundOnCaptureSystem>(StatueFound, F(nameof(eventObjectFoundOnCaptureSystem.eventToCallOnCapture), Click(Show(flag, true))))]);
+        if (s.Add(StatueFlagName, group, statue + new Vector3(0f, 2.1f, 0.3f), scale: new Vector3(0.05f, 0.4f, 0.6f), active: false, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D0483C"))]) != flag)
+            throw new InvalidOperationException("the statue flag's id moved");
         // The trigger round the stone; the photo must be taken from the stone, facing the bulb, the bulb in the picture.
         s.Add(ObjectiveName, group, stone, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [

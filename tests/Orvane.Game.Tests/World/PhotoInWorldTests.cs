@@ -247,6 +247,37 @@ public sealed class PhotoInWorldTests : IDisposable
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void The_statue_beside_the_stone_raises_its_flag_when_a_photo_in_photo_mode_shows_it()
+    {
+        using var h = new SceneHarness(dataFolder: Path.Combine(_dir, "statue"));
+        Assert.True(h.Load("world"));
+        h.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+        h.StepSeconds(1f);
+        var controller = Player(h).GetComponent<playerController>()!;
+        var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
+        Entity statueEntity = h.Scene.Find(PhotoContent.StatueName)!;
+        Transform area = statueEntity.Transform.Parent!;
+        Entity flag = Enumerable.Range(0, area.ChildCount).Select(i => area.GetChild(i).Entity).Single(e => e.Name == PhotoContent.StatueFlagName);
+        Vector3 statue = statueEntity.Transform.Position;
+        StandAt(h, controller, PhotoContent.StatuePosition + new Vector3(0f, 0f, -8f));
+        photo.setPhotoModeActiveState(true);
+        h.StepSeconds(0.1f);
+        Transform camera = MainCamera(h);
+        Assert.Same(photo.pivotTransform, camera.Parent);
+
+        // Looking away, the photo shows the meadow: the flag stays down.
+        camera.Rotation = Quat.LookRotation(camera.Position - statue);
+        photo.inputTakePhoto();
+        Assert.False(flag.ActiveSelf);
+
+        // The statue in the middle of the picture: up goes the flag.
+        camera.Rotation = Quat.LookRotation(statue - camera.Position);
+        photo.inputTakePhoto();
+        Assert.True(flag.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
     static void Photograph(Transform camera, Vector3 target, smartphoneDevice phone)
     {
         camera.Rotation = Quat.LookRotation(target - camera.Position);
