@@ -66,6 +66,9 @@ public static class PlayerContent
     public const string LockedViewTurnLeftAction = "Locked Camera Left", LockedViewTurnRightAction = "Locked Camera Right",
         LockedViewTurnByLookAction = "Locked Camera Turn By Look", LockedViewZoomInAction = "Locked Camera Zoom In", LockedViewZoomOutAction = "Locked Camera Zoom Out";
     public const string MoveAwayAction = "Camera Move Away", ResetRotationAction = "Camera Reset Rotation";
+    /// <summary>Below this health the view sways with the camera noise of this name, until healed back to it.</summary>
+    public const float HurtHealth = 30f;
+    public const string HurtNoise = "Hurt";
 
     /// <summary>Grabbing: the keys of the "Actions" group, the tag of what can be lifted, and where carried objects sit.</summary>
     public const string GrabAction = "Grab Object", RotateHeldAction = "Rotate Object",
@@ -494,6 +497,7 @@ public static class PlayerContent
             ("moveCameraPositionWithMouseWheelActive", "true"),
             // The reset key brings the view back behind the character in about a second.
             ("resetCameraRotationSpeed", "5"),
+            ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
@@ -1465,7 +1469,13 @@ public static class PlayerContent
             // A blocked hit wears the drawn shield, or the weapon blocking without one.
             "\"useEventsOnDamageBlocked\": true, \"eventOnDamageBlocked\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
                 + ", \"operation\": \"checkDurabilityOnBlock\", \"argument\": \"None\"}]}",
-            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
+            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}",
+            // Badly hurt, the view sways; healed back above the mark, it steadies.
+            "\"useEventOnHealthValueList\": true, \"eventOnHealthValueList\": ["
+                + "{\"Name\": \"Badly Hurt\", \"minDamageToReceive\": " + Num(HurtHealth) + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(CameraId)
+                + ", \"operation\": \"setCameraNoiseState\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(HurtNoise) + "}]}}, "
+                + "{\"Name\": \"Healed\", \"useEventOnDamageReceived\": false, \"minDamageToReceive\": " + Num(HurtHealth) + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(CameraId)
+                + ", \"operation\": \"disableCameraNoiseState\", \"argument\": \"None\"}]}}]");
     }
 
     // The body pivot comes right after the character, then the rig's bones.

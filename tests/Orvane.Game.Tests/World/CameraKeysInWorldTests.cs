@@ -64,4 +64,51 @@ public sealed class CameraKeysInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void Badly_hurt_the_players_view_sways_with_the_hurt_noise_and_healed_it_steadies()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var life = player.GetComponent<Orvane.Health.health>()!;
+        playerCamera rig = Rig(h);
+        Transform view = rig.getMainCamera()!.Transform;
+        h.StepSeconds(1f);
+
+        float Drift(float seconds)
+        {
+            Vector3 from = view.Forward;
+            float most = 0f;
+            for (int i = 0; i < (int)(seconds * 60f); i++)
+            {
+                h.Step();
+                most = MathF.Max(most, MathF.Acos(Math.Clamp(Vector3.Dot(from, view.Forward), -1f, 1f)) * 180f / MathF.PI);
+            }
+            return most;
+        }
+
+        float still = Drift(1f);
+        Assert.False(rig.cameraNoiseActive);
+
+        // A hit that leaves 20 of 60: the hurt noise runs and the view wanders with no look input.
+        life.setDamage(life.healthAmount - 20f, player.Transform.Forward, player.Transform.Position + Vector3.UnitY, null, null,
+            true, false, true, true, false, false, -1, -1);
+        Assert.True(life.healthAmount < PlayerContent.HurtHealth);
+        Assert.True(rig.cameraNoiseActive);
+        Assert.Equal(PlayerContent.HurtNoise, rig.currentCameraNoiseState!.Name);
+        h.StepSeconds(1f);
+        float tickBefore = rig.tick;
+        float swaying = Drift(2f);
+        Assert.NotEqual(tickBefore, rig.tick);
+        Assert.True(swaying > still + 0.5f, $"hurt, the view wandered {swaying} degrees, {still} before");
+
+        // Healed back above the mark: the noise stops and the view holds still again.
+        life.getHealth(30f);
+        Assert.False(rig.cameraNoiseActive);
+        h.StepSeconds(0.5f);
+        Assert.True(Drift(1f) <= still + 0.05f, "the view still wanders once healed");
+        Assert.Empty(h.Warnings);
+    }
 }
