@@ -7,8 +7,12 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The player camera's own keys in the loaded world: the far view and back, and the turn back behind the character.</summary>
-public sealed class CameraKeysInWorldTests
+public sealed class CameraKeysInWorldTests : IDisposable
 {
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-camera-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
     static playerCamera Rig(SceneHarness h) =>
         h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerComponentsManager>()!.getPlayerCamera()!;
 
@@ -110,5 +114,44 @@ public sealed class CameraKeysInWorldTests
         h.StepSeconds(0.5f);
         Assert.True(Drift(1f) <= still + 0.05f, "the view still wanders once healed");
         Assert.Empty(h.Warnings);
+    }
+
+    // The far view and back; then photo mode: the lens widened, a flight forward on the turbo, a photo, and out.
+    const string WindowScript = """
+        60 keydown Keypad9
+        61 keyup Keypad9
+        110 screenshot
+        120 keydown Keypad9
+        121 keyup Keypad9
+        150 keydown F3
+        151 keyup F3
+        160 keydown Minus
+        200 keyup Minus
+        210 keydown LeftShift
+        211 keydown W
+        240 keyup W
+        240 keyup LeftShift
+        250 screenshot
+        260 keydown Enter
+        261 keyup Enter
+        280 keydown F3
+        281 keyup F3
+        """;
+
+    [WindowFact]
+    public void In_the_window_the_far_view_the_photo_lens_and_the_turbo_print_no_warning_and_the_photo_is_written()
+    {
+        string script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, WindowScript);
+        string picture = Path.Combine(_dir, "view.png"), data = Path.Combine(_dir, "data");
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", data, "--window", "1280x720", "--frames", "330", "--input-script", script, "--screenshot", picture],
+            underXvfb: true, TimeSpan.FromSeconds(200));
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(Path.Combine(_dir, "view-110.png")), "no picture of the far view");
+        Assert.True(File.Exists(Path.Combine(_dir, "view-250.png")), "no picture through the widened photo lens");
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "Captures")));
     }
 }
