@@ -497,6 +497,8 @@ public static class PlayerContent
             ("moveCameraPositionWithMouseWheelActive", "true"),
             // The reset key brings the view back behind the character in about a second.
             ("resetCameraRotationSpeed", "5"),
+            // Under a low roof (crouching in a duct) the pivot drops below it rather than the view clipping into the roof.
+            ("usePivotCameraCollisionEnabled", "true"),
             ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
             ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));

@@ -116,6 +116,45 @@ public sealed class CameraKeysInWorldTests : IDisposable
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Crouching_in_the_crawl_duct_the_pivot_drops_under_the_roof_and_rises_again_outside()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        playerCamera rig = Rig(h);
+        Transform pivot = rig.getPivotCameraTransform()!;
+        Vector3 outside = CrawlDuctContent.Centre + new Vector3(0f, 0f, -CrawlDuctContent.Length);
+        outside.Y = Orvane.Game.World.WorldHeights.Height(outside.X, outside.Z) + 0.1f;
+
+        controller.setNewPlayerCharacterPositionAndRotation(outside, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        controller.crouch();
+        h.StepSeconds(1.5f);
+        Assert.True(controller.crouching);
+        float crouchPivot = rig.currentState.pivotPositionOffset.Y;
+        Assert.Equal(crouchPivot, pivot.LocalPosition.Y, 0.02f);
+        Assert.False(rig.pivotCollisionSurfaceFound);
+
+        // Under the roof: the pivot is put below it.
+        controller.setNewPlayerCharacterPositionAndRotation(CrawlDuctContent.FloorTop, Vector3.Zero);
+        h.StepSeconds(1f);
+        Assert.True(controller.crouching);
+        Assert.True(rig.pivotCollisionSurfaceFound);
+        float roof = CrawlDuctContent.FloorTop.Y + CrawlDuctContent.Clearance;
+        Assert.True(pivot.Position.Y + rig.maxCheckDist < roof, $"the pivot at {pivot.Position.Y} reaches the roof at {roof}");
+        Assert.True(pivot.LocalPosition.Y < crouchPivot - 0.03f, $"the pivot stays at {pivot.LocalPosition.Y}");
+
+        // Out again: it rises back to the crouching view's own height.
+        controller.setNewPlayerCharacterPositionAndRotation(outside, Vector3.Zero);
+        h.StepSeconds(1.5f);
+        Assert.False(rig.pivotCollisionSurfaceFound);
+        Assert.Equal(crouchPivot, pivot.LocalPosition.Y, 0.02f);
+        Assert.Empty(h.Warnings);
+    }
+
     // The far view and back; then photo mode: the lens widened, a flight forward on the turbo, a photo, and out.
     const string WindowScript = """
         60 keydown Keypad9
