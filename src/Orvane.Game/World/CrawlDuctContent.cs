@@ -15,6 +15,7 @@ public static class CrawlDuctContent
     /// <summary>The floor's middle on the ground; the duct runs 4 m along z.</summary>
     public static readonly Vector3 Centre = new(64f, 0f, 32f);
     public const float Length = 4f, Width = 2f, FloorThickness = 0.2f;
+    const float Sink = 0.5f;
     /// <summary>Between the floor's top and the roof's underside: above a crouching body, below a crouching view's pivot.</summary>
     public const float Clearance = 1.08f;
 
@@ -25,10 +26,13 @@ public static class CrawlDuctContent
     {
         Vector3 floor = FloorTop;
         int group = s.Add(DuctName, position: floor);
-        Slab(s, group, FloorName, new Vector3(0f, -FloorThickness * 0.5f, 0f), new Vector3(Width + 0.6f, FloorThickness, Length));
+        // The floor and the walls reach down into the slope, so each stands on the ground wherever it is sampled.
+        float foot = -FloorThickness - Sink;
+        Slab(s, group, FloorName, new Vector3(0f, foot * 0.5f, 0f), new Vector3(Width + 0.6f, -foot, Length));
         Slab(s, group, RoofName, new Vector3(0f, Clearance + 0.1f, 0f), new Vector3(Width + 0.6f, 0.2f, Length));
-        Slab(s, group, DuctName + " West Wall", new Vector3(-(Width * 0.5f + 0.15f), Clearance * 0.5f, 0f), new Vector3(0.3f, Clearance, Length));
-        Slab(s, group, DuctName + " East Wall", new Vector3(Width * 0.5f + 0.15f, Clearance * 0.5f, 0f), new Vector3(0.3f, Clearance, Length));
+        float wallHeight = Clearance - foot;
+        Slab(s, group, DuctName + " West Wall", new Vector3(-(Width * 0.5f + 0.15f), foot + wallHeight * 0.5f, 0f), new Vector3(0.3f, wallHeight, Length));
+        Slab(s, group, DuctName + " East Wall", new Vector3(Width * 0.5f + 0.15f, foot + wallHeight * 0.5f, 0f), new Vector3(0.3f, wallHeight, Length));
     }
 
     static void Slab(SceneText s, int parent, string name, Vector3 centre, Vector3 size) =>
