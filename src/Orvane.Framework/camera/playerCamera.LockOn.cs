@@ -43,7 +43,7 @@ public partial class playerCamera
     [NotStored] public Transform? temporalObjectToLookAtTarget;
     [NotStored] public bool strafeModeActivateFromNoTargetsFoundActive;
     [NotStored] public lockedCameraSystem.cameraAxis? currentLockedCameraAxisInfo;
-    [NotStored] bool originalUseLookTargetIcon;
+    [NotStored] bool originalUseLookTargetIconValue;
     [NotStored] float originalMaxDistanceToFindTarget = 20f;
     [NotStored] float originalLookAtTargetSpeed = 5f;
     [NotStored] int lockOnSetUpWarned;
@@ -66,7 +66,7 @@ public partial class playerCamera
 
     void storeLockOnStartValues()
     {
-        originalUseLookTargetIcon = useLookTargetIcon;
+        originalUseLookTargetIconValue = useLookTargetIcon;
         originalMaxDistanceToFindTarget = maxDistanceToFindTarget;
         originalLookAtTargetSpeed = lookAtTargetSpeed;
         storeLockOnSearchStartValues();
@@ -95,7 +95,7 @@ public partial class playerCamera
     bool lockOnFrameUsable => lookAtTargetTransform != null && mainCamera != null;
 
     public void setOriginalmaxDistanceToFindTargetValue() => maxDistanceToFindTarget = originalMaxDistanceToFindTarget;
-    public void setOriginalUseLookTargetIconValue() => useLookTargetIcon = originalUseLookTargetIcon;
+    public void setOriginalUseLookTargetIconValue() => useLookTargetIcon = originalUseLookTargetIconValue;
     public void setUseLookTargetIconState(bool state) => useLookTargetIcon = state;
     public void setLookAtTargetSpeedValue(float value) => lookAtTargetSpeed = value;
     public void setOriginallookAtTargetSpeedValue() => lookAtTargetSpeed = originalLookAtTargetSpeed;

@@ -25,6 +25,8 @@ public static class BikeContent
     public const string BikeName = "Motorbike";
     public const string DeviceName = "Motorbike", DeviceAction = "Ride";
     public const string BackCamera = "Back Camera";
+    /// <summary>The camera's shakes: the rocking while the boost is held, and the state a hit's jolt plays in.</summary>
+    public const string BoostShake = "Boost", HitShake = "External Force";
     public const string FrameColour = "#2E6FD8";
 
     /// <summary>On the flat meadow, 4 m east of the x = 38 run to the stone gates.</summary>
@@ -45,7 +47,7 @@ public static class BikeContent
     const int chassis = 10057, frame = 10058, handlebar = 10059, com = 10060, seat = 10061, leftExit = 10062, rightExit = 10063;
     const int engine = 10064, skid = 10065, start = 10066, gear = 10067, horn = 10068, rig = 10069, pivot = 10070, cameraPosition = 10071;
     const int tank = 10072, bars = 10073;
-    const int body = 10080, hub = 10081, controller = 10082, ik = 10083, input = 10084, gravity = 10085, camera = 10086;
+    const int body = 10080, hub = 10081, controller = 10082, ik = 10083, input = 10084, gravity = 10085, camera = 10086, shake = 10087;
 
     internal static void Write(SceneText s, BindingTable bindings)
     {
@@ -62,7 +64,9 @@ public static class BikeContent
             Short<BoxCollider>(F("center", "[0, 0.1, 0]"), F("size", "[0.5, 0.6, 1.7]")),
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DeviceName), Text(nameof(deviceStringAction.deviceAction), DeviceAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
+            // Hits wear it down from 100 rather than wrecking it at the first.
             OfId<vehicleHUDManager>(hub, Text(nameof(vehicleHUDManager.vehicleName), BikeName), F(nameof(vehicleHUDManager.layer), layers),
+                F(nameof(vehicleHUDManager.healthAmount), 100), F(nameof(vehicleHUDManager.maxHealthAmount), 100),
                 F(nameof(vehicleHUDManager.canSetTurnOnState), true), F(nameof(vehicleHUDManager.autoTurnOnWhenGetOn), true),
                 F(nameof(vehicleHUDManager.infiniteBoost), true), RefTo(nameof(vehicleHUDManager.mainVehicleController), controller),
                 RefTo(nameof(vehicleHUDManager.IKDrivingManager), ik), RefTo(nameof(vehicleHUDManager.vehicleCameraManager), camera),
@@ -115,7 +119,16 @@ public static class BikeContent
             OfId<vehicleCameraController>(camera, RefTo(nameof(vehicleCameraController.vehicle), bike), Text(nameof(vehicleCameraController.currentStateName), BackCamera),
                 F(nameof(vehicleCameraController.backClipSpeed), 0.3f), F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers),
                 RefTo(nameof(vehicleCameraController.actionManager), input), RefTo(nameof(vehicleCameraController.mainRigidbody), body),
-                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")));
+                RefTo(nameof(vehicleCameraController.shakingManager), shake),
+                // A hit jolts the view for half a second.
+                F(nameof(vehicleCameraController.shakeSettings), "{\"useDamageShake\": true, \"sameValueBothViews\": true, \"useDamageShakeInThirdPerson\": true, "
+                    + "\"thirdPersonDamageShake\": {\"shakeRotation\": [3, 2, 2], \"shakeRotationSpeed\": [30, 35, 25], \"shakeRotationSmooth\": 8, \"shakeDuration\": 0.5}}"),
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}]")),
+            // The boost rocks the view gently; the hit state is filled by each hit's own jolt.
+            OfId<vehicleCameraShake>(shake, F(nameof(vehicleCameraShake.headBobEnabled), true), F(nameof(vehicleCameraShake.ResetSpeed), 2),
+                Text(nameof(vehicleCameraShake.externalForceStateName), HitShake),
+                F(nameof(vehicleCameraShake.bobStatesList), "[{\"Name\": " + Quote(BoostShake) + ", \"eulAmount\": [0.8, 0.5, 0.6], \"eulSpeed\": [18, 14, 22], \"eulSmooth\": 6, \"stateEnabled\": true}, "
+                    + "{\"Name\": " + Quote(HitShake) + ", \"stateEnabled\": true}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.5f, -4.5f), null, null);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Cameras.Extras;
+using Orvane.Core;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Weapons;
@@ -10,7 +12,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// Photos. On the player: the camera's effects ("Pixel" and "Mosaic", stepped with F11, off with F12),
-/// photo mode on F3 (time stopped, characters frozen, the camera flown with the mouse, W/A/S/D, R and F;
+/// photo mode on F3 (time stopped, characters frozen, the camera flown with the mouse, W/A/S/D, R and F, faster with
+/// Left Shift held, its lens widened with - and narrowed with = (held);
 /// Enter takes a photo into the data folder's "Captures"), the captures gallery behind the pause menu's
 /// "Photos" button, and a phone that lets a photo objective check each photo. In the world, east of the
 /// lane: a photo stone facing a lamp; a photo of the lamp from the stone lights it.
@@ -25,6 +28,11 @@ public static class PhotoContent
     public const string PhotoModeGroup = "Photo Mode", MenusGroup = "Menus";
     public const string PhotoModeAction = "Photo Mode", TakePhotoAction = "Take Photo", UpAction = "Photo Camera Up", DownAction = "Photo Camera Down";
     public const string RollLeftAction = "Photo Roll Left", RollRightAction = "Photo Roll Right", TurnToggleAction = "Photo Camera Turn";
+    public const string LensWiderAction = "Photo Lens Wider", LensNarrowerAction = "Photo Lens Narrower";
+    /// <summary>The photo lens's field of view stays within these degrees.</summary>
+    public const float LensNarrowest = 20f, LensWidest = 90f;
+    /// <summary>Photo mode's turbo is the run key, read as its own binding.</summary>
+    public const string RunGroup = "Movements", RunAction = "Run";
     public const string NextEffectAction = "Next Camera Effect", EffectsOffAction = "Camera Effects Off";
     public const float FlySpeed = 5f, TurnSpeed = 3f, TiltLimit = 80f;
 
@@ -33,11 +41,15 @@ public static class PhotoContent
     /// <summary>The stone, and the lamp 7 m north of it that the stone faces.</summary>
     public static readonly Vector3 StonePosition = new(50f, 0f, 32f), LampPosition = new(50f, 0f, 39f);
     public const float ObjectiveDistance = 1.5f, ObjectiveAngle = 15f;
+    /// <summary>A statue beside the stone that raises its flag once it is photographed from anywhere within the capture's reach.</summary>
+    public const string StatueName = "Photo Statue", StatueFlagName = "Photo Statue Flag";
+    public static readonly Vector3 StatuePosition = new(56f, 0f, 32f);
+    public const float CaptureReach = 20f;
     public static readonly Vector3 ObjectiveTriggerSize = new(8f, 4f, 8f);
 
     // Component ids: the world's 11600 on, the player template's 11650 on.
-    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604;
-    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655;
+    const int StoneCollider = 11600, ObjectiveTrigger = 11601, Objective = 11602, LampLight = 11603, BulbCollider = 11604, StatueCollider = 11605, StatueFound = 11606;
+    internal const int CaptureId = 11650, PhoneId = 11651, EffectsId = 11652, PixelId = 11653, MosaicId = 11654, PhotoModeId = 11655, TurboKeyId = 11656, LensId = 11657, CaptureCheckId = 11658;
 
     static Vector3 Ground(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) };
 
@@ -96,7 +108,7 @@ public static class PhotoContent
     }
 
     /// <summary>The photo rig: its root carries position, heading and roll, the pivot the tilt.</summary>
-    internal static void AddPhotoRig(SceneText s, int root, int rig, int view, int input, int pauseManager)
+    internal static void AddPhotoRig(SceneText s, BindingTable bindings, int root, int rig, int view, int input, int pauseManager)
     {
         int photo = s.NextId;
         int pivot = photo + 1;
@@ -105,18 +117,28 @@ public static class PhotoContent
             Entry(input, "setMultiAxesEnabledState", "\"argument\": \"Fixed\", \"boolValue\": false"),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MenusGroup)),
             Entry(input, "enablePlayerInputMultiAxes", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(PhotoModeGroup)));
-        string deactive = Click(Entry(input, "setCurrentActiveInputList"));
-        s.Add(PhotoModeName, root, components: OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
+        // The lens the player turned is the photo's own: back on the rig the view returns to the camera state's.
+        string deactive = Click(Entry(input, "setCurrentActiveInputList"), Entry(rig, "setOriginalCameraFov"));
+        s.Add(PhotoModeName, root, components: [OfId<photoModeSystem>(PhotoModeId, F(nameof(photoModeSystem.rotationSpeed), TurnSpeed), F(nameof(photoModeSystem.smoothCameraRotationSpeedVertical), 10),
             F(nameof(photoModeSystem.smoothCameraRotationSpeedHorizontal), 10),
             F(nameof(photoModeSystem.clampTiltX), "[" + Num(TiltLimit) + ", " + Num(TiltLimit) + "]"), F(nameof(photoModeSystem.movementSpeed), FlySpeed),
             F(nameof(photoModeSystem.clampCameraDistance), true), F(nameof(photoModeSystem.maxCameraRadius), 30),
             F(nameof(photoModeSystem.setCustomTimeScale), true), F(nameof(photoModeSystem.customTimeScale), 0),
             F(nameof(photoModeSystem.freezeAllCharactersOnScene), true), F(nameof(photoModeSystem.eventOnPhotoModeActive), active),
             F(nameof(photoModeSystem.eventOnPhotoModeDeactive), deactive),
-            F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"))),
+            // Each photo is stored, checked by the objective the player stands in, and tells what it shows that it was photographed.
+            F(nameof(photoModeSystem.eventOnTakePhoto), Click(Entry(rig, "takeCapture"), Entry(PhoneId, "checkPhoto"), Entry(CaptureCheckId, "checkCapture"))),
             RefTo(nameof(photoModeSystem.mainTransform), photo), RefTo(nameof(photoModeSystem.pivotTransform), pivot),
             RefTo(nameof(photoModeSystem.mainCameraTransform), view), RefTo(nameof(photoModeSystem.playerInput), input),
-            RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)));
+            RefTo(nameof(photoModeSystem.mainPlayerCamera), rig), RefTo(nameof(photoModeSystem.pauseManager), pauseManager)),
+            OfId<PhotoTurboKey>(TurboKeyId, RefTo(nameof(PhotoTurboKey.photoMode), PhotoModeId), RefTo(nameof(PhotoTurboKey.playerInput), input),
+                F(nameof(PhotoTurboKey.runGroupIndex), bindings.GroupIndex(RunGroup)), F(nameof(PhotoTurboKey.runActionIndex), bindings.ActionIndex(RunGroup, RunAction))),
+            OfId<setCameraFOVValue>(LensId, F(nameof(setCameraFOVValue.FOVClampValue), "[" + Num(LensNarrowest) + ", " + Num(LensWidest) + "]"),
+                RefTo(nameof(setCameraFOVValue.mainCamera), view)),
+            OfId<remoteEventOnCameraCaptureSystem>(CaptureCheckId, RefTo(nameof(remoteEventOnCameraCaptureSystem.cameraTransform), view),
+                F(nameof(remoteEventOnCameraCaptureSystem.maxRaycastDistance), CaptureReach),
+                // The characters' layer is left out: the photographer's own body, in front of the view, hides nothing.
+                F(nameof(remoteEventOnCameraCaptureSystem.layermaskToUse), Physics.DefaultRaycastLayers & ~(1 << PlayerContent.CharacterLayer)))]);
         if (s.Add(PhotoPivotName, photo) != pivot) throw new InvalidOperationException("the photo pivot's id moved");
     }
 
@@ -138,6 +160,9 @@ public static class PhotoContent
         (RollRightAction, "getKey", PhotoModeId, "inputRotategCameraToRight", null),
         // Off, the view holds its turn while the mouse moves the cursor elsewhere.
         (TurnToggleAction, "getKeyDown", PhotoModeId, "inputToogleCameraRotation", null),
+        // Held, the lens widens or narrows a step each frame.
+        (LensWiderAction, "getKey", LensId, "increaseFov", null),
+        (LensNarrowerAction, "getKey", LensId, "decreaseFOV", null),
     ];
 
     // --- the world ---
@@ -157,6 +182,15 @@ public static class PhotoContent
         int light = s.Add(LampLightName, group, lamp + new Vector3(0f, 2.65f, 0f), active: false, components:
             ShortId<Light>(LampLight, Text(nameof(Light.Type), "Point"), F(nameof(Light.Range), 12), F(nameof(Light.Intensity), 2), Text(nameof(Light.Color), "#FFE6A0")));
         _ = post;
+        // The statue: photographed, its flag goes up (once).
+        Vector3 statue = Ground(StatuePosition);
+        int flag = s.NextId + 1;
+        s.Add(StatueName, group, statue + new Vector3(0f, 0.9f, 0f), scale: new Vector3(0.8f, 1.8f, 0.8f), layer: WorldContent.SceneryLayer, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B8B2A6")), ShortId<BoxCollider>(StatueCollider),
+                OfId<eventObjectFoundOnCaptureSystem>(StatueFound, F(nameof(eventObjectFoundOnCaptureSystem.eventToCallOnCapture), Click(Show(flag, true))))]);
+        if (s.Add(StatueFlagName, group, statue + new Vector3(0f, 2.1f, 0.3f), scale: new Vector3(0.05f, 0.4f, 0.6f), active: false, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D0483C"))]) != flag)
+            throw new InvalidOperationException("the statue flag's id moved");
         // The trigger round the stone; the photo must be taken from the stone, facing the bulb, the bulb in the picture.
         s.Add(ObjectiveName, group, stone, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [

@@ -65,6 +65,10 @@ public static class PlayerContent
     /// <summary>The fixed views' own camera keys (the keypad: free in the key table).</summary>
     public const string LockedViewTurnLeftAction = "Locked Camera Left", LockedViewTurnRightAction = "Locked Camera Right",
         LockedViewTurnByLookAction = "Locked Camera Turn By Look", LockedViewZoomInAction = "Locked Camera Zoom In", LockedViewZoomOutAction = "Locked Camera Zoom Out";
+    public const string MoveAwayAction = "Camera Move Away", ResetRotationAction = "Camera Reset Rotation";
+    /// <summary>Below this health the view sways with the camera noise of this name, until healed back to it.</summary>
+    public const float HurtHealth = 30f;
+    public const string HurtNoise = "Hurt";
 
     /// <summary>Grabbing: the keys of the "Actions" group, the tag of what can be lifted, and where carried objects sit.</summary>
     public const string GrabAction = "Grab Object", RotateHeldAction = "Rotate Object",
@@ -491,8 +495,13 @@ public static class PlayerContent
             ("weaponsManager", Ref(WeaponContent.WeaponsManagerId)),
             ("fovChangeSpeed", Num(FovChangeSpeed)),
             ("moveCameraPositionWithMouseWheelActive", "true"),
+            // The reset key brings the view back behind the character in about a second.
+            ("resetCameraRotationSpeed", "5"),
+            // Under a low roof (crouching in a duct) the pivot drops below it rather than the view clipping into the roof.
+            ("usePivotCameraCollisionEnabled", "true"),
+            ("cameraNoiseStateList", "[{\"Name\": " + Quote(HurtNoise) + ", \"noiseAmount\": [2, 1.5], \"noiseSpeed\": [3, 3], \"roughness\": 0.8}]"),
             ("updateReticleActiveState", "true"), ("useCameraReticleFirstPerson", "true"), ("cameraReticle", Ref(reticle)),
-            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true}"));
+            ("settings", "{\"layer\": " + CameraLayers + ", \"zoomEnabled\": true, \"moveAwayCameraEnabled\": true}"));
         // The lock-on icon follows the reticle on the HUD.
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", LockOnContent.RigFields(cameraRig.Id(CameraRigLookAtTarget), LockOnContent.IconId));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", WeaponDropContent.RigReticles());
@@ -626,7 +635,10 @@ public static class PlayerContent
                         new(LockedViewTurnRightAction, "getKeyUp", CameraId, "inputRotateLockedCameraToRight", Bool: false),
                         new(LockedViewTurnByLookAction, "getKeyDown", CameraId, "inputToggleLockedCameraRotation"),
                         new(LockedViewZoomInAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOn"),
-                        new(LockedViewZoomOutAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOff")),
+                        new(LockedViewZoomOutAction, "getKeyDown", CameraId, "inputMoveLockedCameraZoomOff"),
+                        // The far view ("Move Away") and back; and the camera turned back behind the character.
+                        new(MoveAwayAction, "getKeyDown", CameraId, "inputMoveCamerAway"),
+                        new(ResetRotationAction, "getKeyDown", CameraId, "inputResetCameraRotation")),
                     // Escape pauses and, the game paused, resumes.
                     Group(bindings, "Actions",
                         new(InteractAction, "getKeyDown", DevicesId, "inputActivateDevice"),
@@ -1077,7 +1089,7 @@ public static class PlayerContent
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
-        PhotoContent.AddPhotoRig(s, root, rig, view, InputId, pauseManager);
+        PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
         ClimbContent.AddToPlayer(s, root, CapsuleId, view);
@@ -1459,7 +1471,13 @@ public static class PlayerContent
             // A blocked hit wears the drawn shield, or the weapon blocking without one.
             "\"useEventsOnDamageBlocked\": true, \"eventOnDamageBlocked\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId)
                 + ", \"operation\": \"checkDurabilityOnBlock\", \"argument\": \"None\"}]}",
-            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}");
+            "\"advancedSettings\": {\"useWeakSpots\": true, \"haveRagdoll\": true, \"weakSpots\": [" + spots + "]}",
+            // Badly hurt, the view sways; healed back above the mark, it steadies.
+            "\"useEventOnHealthValueList\": true, \"eventOnHealthValueList\": ["
+                + "{\"Name\": \"Badly Hurt\", \"minDamageToReceive\": " + Num(HurtHealth) + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(CameraId)
+                + ", \"operation\": \"setCameraNoiseState\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(HurtNoise) + "}]}}, "
+                + "{\"Name\": \"Healed\", \"useEventOnDamageReceived\": false, \"minDamageToReceive\": " + Num(HurtHealth) + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(CameraId)
+                + ", \"operation\": \"disableCameraNoiseState\", \"argument\": \"None\"}]}}]");
     }
 
     // The body pivot comes right after the character, then the rig's bones.

@@ -300,6 +300,7 @@ public static class WorldContent
         ("Aircraft", (s, b) => AircraftContent.Write(s, b)),
         ("Side Walk", (s, _) => SideWalkContent.Add(s)),
         ("Photo", (s, _) => PhotoContent.AddToWorld(s, PlayerContent.CharacterLayer)),
+        (CrawlDuctContent.Yard, (s, _) => CrawlDuctContent.Add(s)),
         ("Top Down Plaza", (s, _) => TopDownPlazaContent.Add(s)),
         ("Hud", (s, _) => HudContent.Add(s)),
         ("Mines", (s, _) => MineContent.Add(s)),

@@ -81,6 +81,60 @@ public sealed class BikeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Ridden_the_bike_rocks_the_view_while_the_boost_is_held_levels_it_after_and_a_hit_jolts_it_for_half_a_second()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity bike = h.Scene.Find(BikeContent.BikeName)!;
+        var hub = bike.GetComponent<vehicleHUDManager>()!;
+        var shake = bike.GetComponentInChildren<Orvane.Cameras.vehicleCameraShake>()!;
+        var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<Orvane.Character.playerController>()!;
+        player.setNewPlayerCharacterPositionAndRotation(BikeContent.RiderSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        PressE(h);
+        Assert.True(hub.isBeingDriven);
+        Assert.True(shake.mainCameraAssigned);
+        Transform view = shake.mainCamera!;
+
+        // W and the boost held: the boost state plays and the view rocks.
+        h.Input.Press(KeyCode.W);
+        h.Input.Press(KeyCode.LeftShift);
+        float most = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            h.Step();
+            most = MathF.Max(most, Angle(view.LocalRotation));
+        }
+        Assert.Equal(BikeContent.BoostShake, shake.currentBobStateName);
+        Assert.True(shake.shakingActive);
+        Assert.True(most > 0.2f, $"the view rocked {most} degrees at most");
+
+        // Let go: the shake stops and the view comes back level.
+        h.Input.Release(KeyCode.LeftShift);
+        h.StepSeconds(1f);
+        h.Input.Release(KeyCode.W);
+        Assert.False(shake.shakingActive);
+        Assert.Equal("", shake.currentBobStateName);
+        Assert.True(Angle(view.LocalRotation) < 0.05f, $"the view stays {Angle(view.LocalRotation)} degrees off level");
+
+        // A hit while ridden: the jolt plays in the hit state for its half second, then stops.
+        hub.setDamage(10f, Vector3.UnitZ, bike.Transform.Position, null, null, true, false, true);
+        Assert.Equal(BikeContent.HitShake, shake.currentBobStateName);
+        Assert.True(shake.externalShake);
+        h.StepSeconds(0.3f);
+        Assert.True(shake.shakingActive);
+        Assert.True(Angle(view.LocalRotation) > 0.1f, "the hit did not jolt the view");
+        h.StepSeconds(0.4f);
+        Assert.False(shake.externalShake);
+        Assert.False(shake.shakingActive);
+        Assert.Equal(90f, hub.healthAmount, 0.01f);
+        Assert.Empty(h.Warnings);
+    }
+
+    static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
+
     static void PressE(SceneHarness h)
     {
         h.Input.Press(KeyCode.E);

@@ -133,6 +133,83 @@ public sealed class PhotoInWorldTests : IDisposable
         }
     }
 
+    // In photo mode W flies forward; Left Shift, the run key, held meanwhile doubles the speed, and let go, halves it again.
+    const string TurboScript = """
+        120 keydown F3
+        121 keyup F3
+        130 keydown W
+        140 keydown LeftShift
+        150 keyup LeftShift
+        160 keyup W
+        """;
+
+    [Fact]
+    public void In_photo_mode_the_run_key_is_the_turbo_while_held()
+    {
+        float plain = 0f, turbo = 0f, after = 0f;
+        bool turboOn = false, turboOff = true;
+        var (_, _, h) = ScriptedPlay.RunHeadless(TurboScript, 170, Path.Combine(_dir, "turbo"), (frame, hh) =>
+        {
+            var photo = hh.Scene.FindObjectOfType<photoModeSystem>()!;
+            switch (frame)
+            {
+                case 137: plain = photo.moveInput.Length(); break;
+                case 147: turbo = photo.moveInput.Length(); turboOn = photo.turboActive; break;
+                case 157: after = photo.moveInput.Length(); turboOff = photo.turboActive; break;
+            }
+        });
+        using (h)
+        {
+            var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
+            Assert.True(photo.photoModeActive);
+            Assert.True(plain > photo.movementSpeed * 0.9f, $"flying at {plain}");
+            Assert.True(turboOn);
+            Assert.Equal(plain * photo.turboSpeedMultiplier, turbo, 0.01f);
+            Assert.False(turboOff);
+            Assert.Equal(plain, after, 0.01f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    // In photo mode - held widens the lens a step a frame, = held narrows it down to its narrowest; leaving gives the view back.
+    const string LensScript = """
+        120 keydown F3
+        121 keyup F3
+        130 keydown Minus
+        140 keyup Minus
+        150 keydown Equals
+        350 keyup Equals
+        360 keydown F3
+        361 keyup F3
+        """;
+
+    [Fact]
+    public void In_photo_mode_the_lens_keys_step_the_field_of_view_within_its_limits_and_leaving_restores_the_view()
+    {
+        float before = 0f, wider = 0f, narrowest = 0f;
+        var (_, _, h) = ScriptedPlay.RunHeadless(LensScript, 480, Path.Combine(_dir, "lens"), (frame, hh) =>
+        {
+            if (frame < 125) return;
+            var view = Player(hh).GetComponent<playerComponentsManager>()!.getPlayerCamera()!.getMainCamera()!;
+            switch (frame)
+            {
+                case 129: before = view.FieldOfView; break;
+                case 145: wider = view.FieldOfView; break;
+                case 355: narrowest = view.FieldOfView; break;
+            }
+        });
+        using (h)
+        {
+            var rig = Player(h).GetComponent<playerComponentsManager>()!.getPlayerCamera()!;
+            var lens = h.Scene.FindObjectOfType<Orvane.Cameras.setCameraFOVValue>()!;
+            Assert.Equal(before + 10 * lens.changeFOVAmount, wider, 0.05f);
+            Assert.Equal(PhotoContent.LensNarrowest, narrowest, 0.01f);
+            Assert.False(h.Scene.FindObjectOfType<photoModeSystem>()!.photoModeActive);
+            Assert.Equal(rig.currentState.initialFovValue, rig.getMainCamera()!.FieldOfView, 0.5f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     [Fact]
     public void The_photo_stone_objective_completes_only_from_the_stone_facing_the_lamp()
     {
@@ -167,6 +244,37 @@ public sealed class PhotoInWorldTests : IDisposable
         Assert.True(objective.captureTakenCorrectly);
         Assert.True(light.ActiveSelf);
         Assert.Null(phone.currentPerspectiveSystem);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_statue_beside_the_stone_raises_its_flag_when_a_photo_in_photo_mode_shows_it()
+    {
+        using var h = new SceneHarness(dataFolder: Path.Combine(_dir, "statue"));
+        Assert.True(h.Load("world"));
+        h.Runtime.GraphicsDevice = new PatternGraphicsDevice();
+        h.StepSeconds(1f);
+        var controller = Player(h).GetComponent<playerController>()!;
+        var photo = h.Scene.FindObjectOfType<photoModeSystem>()!;
+        Entity statueEntity = h.Scene.Find(PhotoContent.StatueName)!;
+        Transform area = statueEntity.Transform.Parent!;
+        Entity flag = Enumerable.Range(0, area.ChildCount).Select(i => area.GetChild(i).Entity).Single(e => e.Name == PhotoContent.StatueFlagName);
+        Vector3 statue = statueEntity.Transform.Position;
+        StandAt(h, controller, PhotoContent.StatuePosition + new Vector3(0f, 0f, -8f));
+        photo.setPhotoModeActiveState(true);
+        h.StepSeconds(0.1f);
+        Transform camera = MainCamera(h);
+        Assert.Same(photo.pivotTransform, camera.Parent);
+
+        // Looking away, the photo shows the meadow: the flag stays down.
+        camera.Rotation = Quat.LookRotation(camera.Position - statue);
+        photo.inputTakePhoto();
+        Assert.False(flag.ActiveSelf);
+
+        // The statue in the middle of the picture: up goes the flag.
+        camera.Rotation = Quat.LookRotation(statue - camera.Position);
+        photo.inputTakePhoto();
+        Assert.True(flag.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
 
