@@ -11,15 +11,19 @@ using static Orvane.Game.World.Typed;
 namespace Orvane.Game.World;
 
 /// <summary>
-/// On the hillside east of the archery lane, three plates side by side, each firing its launcher once as the player
-/// steps on it: the west one a dissolving shot at a loose crate, which fades away; the middle one a plasma cutter shot
-/// that cuts its crate in two; the east one drops a laser mine onto the path ahead, which goes once its beam has been
-/// walked through three times.
+/// On the hillside east of the archery lane, four plates side by side, each firing its launcher once as the player
+/// steps on it: the westmost a spear that kills the standing dummy ahead and carries its body on to the wall behind it;
+/// the next a dissolving shot at a loose crate, which fades away; then a plasma cutter shot that cuts its crate in two;
+/// the east one drops a laser mine onto the path ahead, which goes once its beam has been walked through three times.
 /// </summary>
 public static class SpecialShotsContent
 {
     public const string Yard = "Special Shots", SceneName = "specialShotsYard";
-    public const string DissolvePlateName = "Dissolve Plate", CutterPlateName = "Cutter Plate", MinePlateName = "Mine Plate";
+    public const string DissolvePlateName = "Dissolve Plate", CutterPlateName = "Cutter Plate", MinePlateName = "Mine Plate", SpearPlateName = "Spear Plate";
+    public const string SpearLauncherName = "Spear Launcher", SpearShotName = "Spear", SpearDummySpawnerName = "Spear Dummy Spawner", SpearDummyName = "Spear Dummy",
+        SpearWallName = "Spear Wall";
+    public const string SpearTemplate = "templates/weapons/spear.json";
+    public const float SpearSpeed = 20f, SpearWallDistance = 5f;
     public const string DissolveCrateName = "Dissolve Crate", CutterCrateName = "Cutter Crate";
     public const string DissolveLauncherName = "Dissolve Launcher", CutterLauncherName = "Cutter Launcher", MineDropperName = "Mine Dropper";
     public const string DissolveShotName = "Dissolving Shot", CutterShotName = "Plasma Cutter Shot", MineName = "Laser Mine", BeamName = "Laser Mine Beam";
@@ -30,7 +34,7 @@ public static class SpecialShotsContent
     public const float PlateSize = 2f, CrateSize = 0.9f, ShotSpeed = 30f, MineDropHeight = 3f, BeamWidth = 4f, BeamHeight = 1.4f;
 
     /// <summary>West to east; the plates on one line, the targets 7 m north of them, the mine's spot 4 m north.</summary>
-    public static readonly Vector3 DissolvePlate = new(52f, 0f, 100f), CutterPlate = new(58f, 0f, 100f), MinePlate = new(64f, 0f, 100f);
+    public static readonly Vector3 SpearPlate = new(46f, 0f, 100f), DissolvePlate = new(52f, 0f, 100f), CutterPlate = new(58f, 0f, 100f), MinePlate = new(64f, 0f, 100f);
     public static readonly Vector3 TargetOffset = new(0f, 0f, 7f), MineOffset = new(0f, 0f, 4f);
     /// <summary>The launchers sit on a post beside their plate, out of the way of the player standing on it.</summary>
     public static readonly Vector3 LauncherOffset = new(1.4f, 0.6f, 0f);
@@ -92,6 +96,25 @@ public static class SpecialShotsContent
             layer: WorldContent.SceneryLayer, components: [Box(Stone), Short<BoxCollider>()]);
         int dropper = Launcher(s, MineDropperName, dropAt, new Vector3(90f - MineTilt, 0f, 0f), MineTemplate, 4f, barrel: false);
         Plate(s, MinePlateName, MinePlate, Red, dropper);
+
+        AddSpear(s);
+    }
+
+    /// <summary>Where the spear's dummy stands, north of its plate in line with the launcher; the wall stands behind it.</summary>
+    public static Vector3 SpearDummyAt => OnGround(SpearPlate + LauncherOffset with { Y = 0f } + TargetOffset);
+
+    static void AddSpear(SceneText s)
+    {
+        // A harpoon at chest height: it kills the standing dummy at once and carries the body on to the wall behind it.
+        Vector3 at = OnGround(SpearPlate + LauncherOffset with { Y = 0f }, 1.3f);
+        Post(s, SpearLauncherName + " Post", at, at.Y - 0.12f);
+        int spear = Launcher(s, SpearLauncherName, at, Aim(at, SpearDummyAt + new Vector3(0f, 1.3f, 0f)), SpearTemplate, SpearSpeed,
+            extraSettings: "\"killInOneShot\": true", targets: ~(1 << Layers.IgnoreRaycast));
+        Plate(s, SpearPlateName, SpearPlate, Stone, spear);
+        s.Add(SpearDummySpawnerName, position: SpearDummyAt, rotation: new Vector3(0f, 180f, 0f),
+            components: Of<SliceableDummySpawner>(Text(nameof(SliceableDummySpawner.characterName), SpearDummyName)));
+        s.Add(SpearWallName, position: OnGround(SpearDummyAt + new Vector3(0f, 0f, SpearWallDistance), 1.5f), scale: new Vector3(4f, 3f, 0.5f),
+            layer: WorldContent.SceneryLayer, components: [Box(Stone), Short<BoxCollider>()]);
     }
 
     // A thin plate to see and a trigger above it that fires the launcher each time the player steps on.
@@ -115,7 +138,7 @@ public static class SpecialShotsContent
     /// <summary>The parts held up off the ground: the launchers and their barrels, and the mine dropper's arm.</summary>
     public static readonly string[] RaisedParts =
     [
-        DissolveLauncherName + " Barrel", CutterLauncherName + " Barrel", MineDropperName + " Arm",
+        DissolveLauncherName + " Barrel", CutterLauncherName + " Barrel", SpearLauncherName + " Barrel", MineDropperName + " Arm",
     ];
 
     // A post from a little into the ground up to that height.
@@ -128,7 +151,8 @@ public static class SpecialShotsContent
 
     // A launcher fired from outside: one shot of its template per call, flying from its own position along its forward
     // axis; its barrel lies behind that point, so a shot starts clear of it.
-    static int Launcher(SceneText s, string name, Vector3 at, Vector3 rotation, string template, float speed, bool barrel = true)
+    static int Launcher(SceneText s, string name, Vector3 at, Vector3 rotation, string template, float speed, bool barrel = true, string? extraSettings = null,
+        int targets = PlayerContent.WorldLayers)
     {
         int sound = s.NewId(), launcher = s.NewId(), entity = s.NextId;
         s.Add(name, position: at, rotation: rotation, components:
@@ -148,9 +172,9 @@ public static class SpecialShotsContent
                     "\"noImpactDisableTimer\": 6",
                     "\"impactDisableTimer\": 4",
                     "\"shootSoundEffect\": \"builtin:tone:520:0.05\"",
-                    "\"projectilePosition\": [" + Ref(entity) + "]") + "}"),
+                    (extraSettings != null ? extraSettings + ", " : "") + "\"projectilePosition\": [" + Ref(entity) + "]") + "}"),
                 F(nameof(simpleWeaponSystem.weaponProjectile), "{\"template\": " + Quote(template) + "}"),
-                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), PlayerContent.WorldLayers),
+                F(nameof(simpleWeaponSystem.layer), PlayerContent.WorldLayers), F(nameof(simpleWeaponSystem.targetToDamageLayer), targets),
                 RefTo(nameof(simpleWeaponSystem.mainCameraTransform), entity), RefTo(nameof(simpleWeaponSystem.weaponsEffectsSource), sound)),
         ]);
         if (barrel) s.Add(name + " Barrel", entity, new Vector3(0f, 0f, -0.45f), scale: new Vector3(0.22f, 0.22f, 0.4f), layer: WorldContent.SceneryLayer,
@@ -168,6 +192,7 @@ public static class SpecialShotsContent
             // The shot's own frame is the cut: level (its up axis) through where it is, pushing along its flight.
             RefTo(nameof(plasmaCutterProjectile.cutPositionTransform), 1), RefTo(nameof(plasmaCutterProjectile.cutDirectionTransform), 1)));
         yield return (MineTemplate, Mine());
+        yield return (SpearTemplate, Spear());
     }
 
     static string Shot<T>(string name, string material, params (string Name, string Json)[] extra) where T : projectileSystem
@@ -182,6 +207,22 @@ public static class SpecialShotsContent
         ]);
         s.Add(name + " Glow", root, scale: new Vector3(0.16f, 0.16f, 0.16f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
+        return s.ToString();
+    }
+
+    // A heavy spear: the walls it pins a carried body to are the world's.
+    static string Spear()
+    {
+        var s = new SceneText();
+        int root = s.Add(SpearShotName, components:
+        [
+            Short<SphereCollider>(F("radius", 0.06f)),
+            Short<Rigidbody>(F("mass", 2f), F("useGravity", false), Text("collisionDetectionMode", "Continuous")),
+            ShortId<AudioSource>(21),
+            OfId<spearProjectile>(ShotId, Text(nameof(projectileSystem.abilityFunctionName), "checkObjectDetected"),
+                F(nameof(spearProjectile.layer), PlayerContent.WorldLayers)),
+        ]);
+        s.Add(SpearShotName + " Shaft", root, new Vector3(0f, 0f, -0.6f), scale: new Vector3(0.05f, 0.05f, 1.2f), components: [Box("color:#6A5030")]);
         return s.ToString();
     }
 

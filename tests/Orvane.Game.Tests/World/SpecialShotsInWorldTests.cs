@@ -104,4 +104,29 @@ public sealed class SpecialShotsInWorldTests : IDisposable
         Assert.True(H.StepUntil(() => !mine.Entity.ActiveSelf, 60), "the mine is still there after three crossings; " + Said);
         Assert.True(!H.Warnings.Any(), Said);
     }
+
+    [Fact]
+    public void The_grey_plate_fires_a_spear_that_kills_the_dummy_and_carries_its_body_to_the_wall_behind_it()
+    {
+        var spawner = H.Scene.Find(SpecialShotsContent.SpearDummySpawnerName)!.GetComponent<SliceableDummySpawner>()!;
+        var launcher = H.Scene.Find(SpecialShotsContent.SpearLauncherName)!.GetComponent<simpleWeaponSystem>()!;
+        Entity wall = H.Scene.Find(SpecialShotsContent.SpearWallName)!;
+        PutPlayer(SpecialShotsContent.SpearPlate);
+        Assert.True(H.StepUntil(() => launcher.currentProjectile != null, 60), "the plate fired nothing; " + Said);
+        Assert.NotNull(spawner.controller);
+        Entity dummy = spawner.controller!.Entity;
+        var spear = launcher.currentProjectile!.GetComponent<spearProjectile>()!;
+
+        Assert.True(H.StepUntil(() => spear.carryingRagdoll, 90), "the spear carries nothing; " + Said);
+        Assert.True(Orvane.Health.applyDamage.checkIfDead(dummy), "the dummy lives");
+        Assert.True(H.StepUntil(() => spear.surfaceFound, 120), "the spear never reached the wall; at " + spear.Transform.Position + "; " + Said);
+        H.StepSeconds(0.5f);
+
+        // Pinned short of the wall's face, the body's root held at the spear.
+        float face = wall.GetComponent<Orvane.Engine.Dynamics.Collider>()!.Bounds.Min.Z;
+        Transform root = spear.currentRagdollRootMotion!;
+        Assert.InRange(face - root.Position.Z, 0f, spear.rayDistance + 0.5f);
+        Assert.True(spear.Transform.Position.Z > SpecialShotsContent.SpearDummyAt.Z + 2f, "the spear stayed where the dummy stood");
+        Assert.True(!H.Warnings.Any(), Said);
+    }
 }
