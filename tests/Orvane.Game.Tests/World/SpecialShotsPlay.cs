@@ -35,3 +35,33 @@ public static class SpecialShotsPlay
         580 keyup LeftShift
         """;
 }
+
+/// <summary>
+/// The special shots yard's west run: from the spawn, turn left and run onto the violet plate, a picture while its crate
+/// dissolves; turn further and run on south-west past the posts, turn north and run onto the grey plate, whose spear
+/// kills the dummy ahead and pins it to the wall, and a picture of the body there. The turns and runs are measured headless.
+/// </summary>
+public static class SpecialShotsWestPlay
+{
+    public const string Scene = Orvane.Game.World.SpecialShotsContent.SceneName;
+    public const int DissolveShotAt = 215, SpearShotAt = 560, Frames = 570;
+
+    public static readonly string Script = Build();
+
+    static string Build()
+    {
+        var sb = new System.Text.StringBuilder();
+        void line(int frame, string what) => sb.Append(frame.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
+        void turn(int from, int each) { for (int i = 0; i < 20; i++) line(from + i, "mousemove " + each + " 0"); }
+        void run(int from, int to) { line(from, "keydown W"); line(from, "keydown LeftShift"); line(to, "keyup W"); line(to, "keyup LeftShift"); }
+        turn(40, -17);
+        run(70, 190);
+        line(DissolveShotAt, "screenshot");
+        turn(230, -18);
+        run(260, 360);
+        turn(380, 35);
+        run(410, 470);
+        line(SpearShotAt, "screenshot");
+        return sb.ToString();
+    }
+}
