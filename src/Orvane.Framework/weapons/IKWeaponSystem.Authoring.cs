@@ -133,6 +133,13 @@ public partial class IKWeaponSystem
 
     public void removeWeaponRegularPickup() => weaponPrefabModel = null;
 
+    /// <summary>Selects the weapon animator's state machine in the scene editor; nothing while playing.</summary>
+    public void selectWeaponAnimator()
+    {
+        weaponAnimatorSystem? animator = mainWeaponAnimatorSystem;
+        if (animator != null && animator.weaponAnimator != null) ORV_Utils.setActiveGameObjectInEditor(animator.weaponAnimator.Entity);
+    }
+
     // The single-transform clipboard lives in the weapon manager, so a pose copied on one weapon pastes onto another.
     public void copyTransformValuesToBuffer(Transform? transform)
     {
