@@ -195,36 +195,29 @@ public static class SpecialShotsContent
         yield return (SpearTemplate, Spear());
     }
 
-    static string Shot<T>(string name, string material, params (string Name, string Json)[] extra) where T : projectileSystem
+    static string Shot<T>(string name, string material, params (string Name, string Json)[] extra) where T : projectileSystem =>
+        Shot<T>(name, 0.08f, 0.1f, (" Glow", Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f), "builtin:Sphere", material), extra);
+
+    // A shot flying straight (no gravity) that hands every hit to its kind; its look is one child mesh.
+    static string Shot<T>(string name, float radius, float mass, (string Suffix, Vector3 At, Vector3 Scale, string Mesh, string Material) look,
+        params (string Name, string Json)[] extra) where T : projectileSystem
     {
         var s = new SceneText();
         int root = s.Add(name, components:
         [
-            Short<SphereCollider>(F("radius", 0.08f)),
-            Short<Rigidbody>(F("mass", 0.1f), F("useGravity", false), Text("collisionDetectionMode", "Continuous")),
+            Short<SphereCollider>(F("radius", radius)),
+            Short<Rigidbody>(F("mass", mass), F("useGravity", false), Text("collisionDetectionMode", "Continuous")),
             ShortId<AudioSource>(21),
             OfId<T>(ShotId, [Text(nameof(projectileSystem.abilityFunctionName), "checkObjectDetected"), .. extra]),
         ]);
-        s.Add(name + " Glow", root, scale: new Vector3(0.16f, 0.16f, 0.16f), components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), material))]);
+        s.Add(name + look.Suffix, root, look.At, scale: look.Scale, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), look.Mesh)), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), look.Material))]);
         return s.ToString();
     }
 
     // A heavy spear: the walls it pins a carried body to are the world's.
-    static string Spear()
-    {
-        var s = new SceneText();
-        int root = s.Add(SpearShotName, components:
-        [
-            Short<SphereCollider>(F("radius", 0.06f)),
-            Short<Rigidbody>(F("mass", 2f), F("useGravity", false), Text("collisionDetectionMode", "Continuous")),
-            ShortId<AudioSource>(21),
-            OfId<spearProjectile>(ShotId, Text(nameof(projectileSystem.abilityFunctionName), "checkObjectDetected"),
-                F(nameof(spearProjectile.layer), PlayerContent.WorldLayers)),
-        ]);
-        s.Add(SpearShotName + " Shaft", root, new Vector3(0f, 0f, -0.6f), scale: new Vector3(0.05f, 0.05f, 1.2f), components: [Box("color:#6A5030")]);
-        return s.ToString();
-    }
+    static string Spear() => Shot<spearProjectile>(SpearShotName, 0.06f, 2f, (" Shaft", new Vector3(0f, 0f, -0.6f), new Vector3(0.05f, 0.05f, 1.2f), "builtin:Box", "color:#6A5030"),
+        F(nameof(spearProjectile.layer), PlayerContent.WorldLayers));
 
     // Falling nose down: its forward axis is (nearly) the world's down and its up axis points north, so the beam's box lies
     // across the path (wide along x), standing up from the ground (toward -z of the mine).
