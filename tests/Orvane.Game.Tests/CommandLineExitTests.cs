@@ -11,7 +11,7 @@ public sealed class CommandLineExitTests : IDisposable
     [InlineData("--speed 3", "unknown option '--speed'")]
     [InlineData("--frames -4", "--frames takes a whole number of frames above 0, not '-4'")]
     [InlineData("--scene nowhere", "unknown scene 'nowhere'; ")]
-    [InlineData("--scene nowhere", "scenes.json lists: world, sample, boxes, mainMenu, deviceYard, range, archeryLane, carYard, rideYard, cuttingYard, lockedCameraYard, gravityYard, waterYard, movingGunsYard, mageYard, guardYard, roofTurretYard, selfDrivingYard, sparringYard, turnCombatYard, smokeRoomYard, spawnerYard, scannerYard, wallRunYard, hookYard, laserTurretYard, placingYard, deviceSquare, tradeYard, laserGateYard, lockYard, spellYard, propYard, switchYard, courseYard, terminalYard, checkpointYard, skillYard, missionYard, consoleYard, motionYard, floatYard, areaEffectsYard, outpost, varnlock-shooter, varnlock-waves, Loading Screen Scene")]
+    [InlineData("--scene nowhere", "scenes.json lists: world, sample, boxes, mainMenu, deviceYard, range, archeryLane, carYard, rideYard, cuttingYard, lockedCameraYard, gravityYard, waterYard, movingGunsYard, mageYard, guardYard, roofTurretYard, selfDrivingYard, sparringYard, turnCombatYard, smokeRoomYard, spawnerYard, scannerYard, wallRunYard, hookYard, laserTurretYard, placingYard, deviceSquare, tradeYard, laserGateYard, lockYard, spellYard, propYard, switchYard, courseYard, terminalYard, checkpointYard, skillYard, missionYard, consoleYard, motionYard, floatYard, areaEffectsYard, specialShotsYard, outpost, varnlock-shooter, varnlock-waves, Loading Screen Scene")]
     [InlineData("--input-script SCRIPT", "line 3: unknown key 'Jump'")]
     public void A_mistake_exits_with_2_and_names_it(string args, string expected)
     {

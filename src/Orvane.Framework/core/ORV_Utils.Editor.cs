@@ -4,6 +4,7 @@ using Orvane.Engine;
 using Orvane.Engine.Animations;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Melee;
 using Orvane.Weapons;
 
@@ -81,8 +82,14 @@ public partial class ORV_Utils
     {
     }
 
-    public static void createInventoryWeapon(string weaponName, string categoryName)
+    /// <summary>Makes the weapon's inventory entry through the tool's store; nothing while playing (no store is set).</summary>
+    public static void createInventoryWeapon(string weaponName, string categoryName, Entity? weaponMesh, string weaponDescription, ImageSource? icon,
+        string meshFolder, bool isMeleeWeapon, bool useDurability, float durabilityAmount, float maxDurabilityAmount, float objectWeight, bool canBeSold,
+        float sellPrice, float vendorPrice)
     {
+        Action<inventoryWeaponEntry>? store = GameRuntime.CurrentOrNull?.State<editorTemplateStore>().createInventoryWeapon;
+        store?.Invoke(new inventoryWeaponEntry(weaponName, categoryName, weaponMesh, weaponDescription, icon, meshFolder, isMeleeWeapon, useDurability,
+            durabilityAmount, maxDurabilityAmount, objectWeight, canBeSold, sellPrice, vendorPrice));
     }
 
     public static void createInventoryArmorClothPiece(string pieceName, string categoryName)

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Core;
 
@@ -10,4 +11,12 @@ namespace Orvane.Core;
 public sealed class editorTemplateStore
 {
     public Func<string, string, Entity, Entity?>? createPrefab;
+
+    /// <summary>Makes a weapon's inventory entry in the item database the tool edits.</summary>
+    public Action<inventoryWeaponEntry>? createInventoryWeapon;
 }
+
+/// <summary>What an inventory entry of a weapon is made from, in the order the item database takes it.</summary>
+public sealed record inventoryWeaponEntry(string weaponName, string categoryName, Entity? weaponMesh, string weaponDescription, ImageSource? icon,
+    string meshFolder, bool isMeleeWeapon, bool useDurability, float durabilityAmount, float maxDurabilityAmount, float objectWeight, bool canBeSold,
+    float sellPrice, float vendorPrice);

@@ -3,6 +3,7 @@ using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 using Orvane.Pickups;
 
 namespace Orvane.Weapons;
@@ -18,9 +19,29 @@ public partial class IKWeaponSystem
     public void createInventoryWeapon()
     {
         if (weaponSystemManager == null) return;
-        weaponSystemManager.weaponSettings.Name = weaponName;
-        ORV_Utils.createInventoryWeapon(weaponName, inventoryWeaponCategoryName);
+        weaponInfo settings = weaponSystemManager.weaponSettings;
+        settings.Name = weaponName;
+        ORV_Utils.createInventoryWeapon(weaponName, inventoryWeaponCategoryName, settings.weaponMesh, weaponDescription,
+            iconImage(weaponIconTexture ?? settings.weaponInventorySlotIcon), weaponsMeshFolder, false, useDurability, durabilityAmount, maxDurabilityAmount,
+            objectWeight, canBeSold, sellPrice, vendorPrice);
         assignWeaponPrefab();
+    }
+
+    public void createInventoryWeaponAmmo()
+    {
+        string ammoName = weaponSystemManager != null ? weaponSystemManager.weaponSettings.ammoName : "";
+        ORV_Utils.createInventoryWeaponAmmo(weaponName, ammoName, weaponAmmoMesh, iconImage(weaponAmmoIconTexture), inventoryAmmoCategoryName,
+            ammoAmountPerPickup, customAmmoDescription);
+    }
+
+    // The item database keeps UI images; a texture read from a file is named by its path, one made in code by its pixels.
+    static ImageSource? iconImage(Texture? texture)
+    {
+        if (texture is not Texture2D picture) return null;
+        if (picture.AssetPath.Length > 0 && !picture.IsStandIn) return ImageSource.FromFile(picture.AssetPath);
+        ImageSource image = ImageSource.FromPixels(picture.Width, picture.Height, picture.RawPixels);
+        image.Name = picture.Name;
+        return image;
     }
 
     public void createInventoryWeaponExternally(string newWeaponName, string weaponDescriptionValue, Texture? newWeaponIconTexture, bool useDurabilityValue,
@@ -37,7 +58,16 @@ public partial class IKWeaponSystem
         canBeSold = canBeSoldValue;
         sellPrice = sellPriceValue;
         vendorPrice = vendorPriceValue;
-        if (weaponSystemManager != null) weaponSystemManager.setDurabilityUsedOnAttackValue(durabilityUsedOnAttackValue);
+        if (weaponSystemManager != null)
+        {
+            weaponSystemManager.setDurabilityUsedOnAttackValueFromEditor(durabilityUsedOnAttackValue);
+            if (useDurabilityValue)
+            {
+                weaponSystemManager.setMaxDurabilityAmountFromEditor(maxDurabilityAmountValue);
+                weaponSystemManager.setDurabilityAmountFromEditor(durabilityAmountValue);
+                weaponSystemManager.setObjectNameFromEditor(newWeaponName);
+            }
+        }
         createInventoryWeapon();
     }
 
@@ -68,7 +98,7 @@ public partial class IKWeaponSystem
         if (stored == null) return;
         weaponAmmoMesh = stored;
         if (ammoAmount > 0) ammoAmountPerPickup = ammoAmount;
-        ORV_Utils.createInventoryWeaponAmmo(weaponName, newWeaponAmmoName, weaponAmmoMesh, null, inventoryAmmoCategoryName, ammoAmountPerPickup, customAmmoDescription);
+        createInventoryWeaponAmmo();
     }
 
     public void createWeaponPrefab()
@@ -102,4 +132,35 @@ public partial class IKWeaponSystem
     }
 
     public void removeWeaponRegularPickup() => weaponPrefabModel = null;
+
+    /// <summary>Selects the weapon animator's state machine in the scene editor; nothing while playing.</summary>
+    public void selectWeaponAnimator()
+    {
+        weaponAnimatorSystem? animator = mainWeaponAnimatorSystem;
+        if (animator != null && animator.weaponAnimator != null) ORV_Utils.setActiveGameObjectInEditor(animator.weaponAnimator.Entity);
+    }
+
+    // The single-transform clipboard lives in the weapon manager, so a pose copied on one weapon pastes onto another.
+    public void copyTransformValuesToBuffer(Transform? transform)
+    {
+        if (weaponsManager == null || !EngineObject.IsAlive(transform)) return;
+        List<objectTransformInfo> clipboard = weaponsManager.getMainObjectTransformData().objectTransformInfoList;
+        clipboard.Clear();
+        clipboard.Add(new objectTransformInfo { objectPosition = transform.LocalPosition, objectRotation = transform.LocalRotation });
+        Log.Info(weaponTransformData.describe("Copied transform values of ", transform));
+    }
+
+    public void pasteTransformValuesToBuffer(Transform? transform)
+    {
+        if (weaponsManager == null || !EngineObject.IsAlive(transform)) return;
+        List<objectTransformInfo> clipboard = weaponsManager.getMainObjectTransformData().objectTransformInfoList;
+        if (clipboard.Count == 0)
+        {
+            Log.Warning("there is no previous transform info saved, make sure to press the copy button before the paste button");
+            return;
+        }
+        transform.SetLocalPositionAndRotation(clipboard[0].objectPosition, clipboard[0].objectRotation);
+        Log.Info(weaponTransformData.describe("Pasted transform values to ", transform));
+        ORV_Utils.updateComponent(this);
+    }
 }

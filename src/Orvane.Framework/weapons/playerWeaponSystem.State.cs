@@ -602,4 +602,20 @@ public partial class playerWeaponSystem
     public void repairObjectFully() { if (mainDurabilityInfo != null) mainDurabilityInfo.repairObjectFully(); }
     public float getDurabilityAmount() => useObjectDurability && mainDurabilityInfo != null ? mainDurabilityInfo.getDurabilityAmount() : -1f;
     public void setDurabilityUsedOnAttackValue(float value) => durabilityUsedOnAttack = value;
+    public void setDurabilityUsedOnAttackValueFromEditor(float value) => durabilityUsedOnAttack = value;
+
+    public void setDurabilityAmountFromEditor(float value)
+    {
+        if (useObjectDurability && mainDurabilityInfo != null) mainDurabilityInfo.durabilityAmount = value;
+    }
+
+    public void setMaxDurabilityAmountFromEditor(float value)
+    {
+        if (useObjectDurability && mainDurabilityInfo != null) mainDurabilityInfo.maxDurabilityAmount = value;
+    }
+
+    public void setObjectNameFromEditor(string value)
+    {
+        if (useObjectDurability && mainDurabilityInfo != null) mainDurabilityInfo.objectName = value;
+    }
 }

@@ -25,10 +25,15 @@ public static class DualPistolContent
     static readonly Vector3 RightAimed = new(0.18f, 1.5f, 0.55f), LeftAimed = new(-0.18f, 1.5f, 0.55f);
 
     // The entities below a pistol's pose come after its own fifteen, in this order.
-    const int RightWalkOffset = 15, LeftWalkOffset = 16, RightGripOffset = 17, LeftGripOffset = 18, RightAimOffset = 19, LeftAimOffset = 20;
+    const int RightWalkOffset = 15, LeftWalkOffset = 16, RightGripOffset = 17, LeftGripOffset = 18, RightAimOffset = 19, LeftAimOffset = 20,
+        RightHandModelOffset = 21, LeftHandModelOffset = 22;
 
-    // The pistols' entities take the reserved ids from here: twenty-one each.
-    const int FirstEntityId = 15310, EntitiesPerPistol = 21;
+    /// <summary>In first person a pistol held in one hand of a pair shows that one hand, held at its grip.</summary>
+    public const string RightHandModelSuffix = " Right Hand Model", LeftHandModelSuffix = " Left Hand Model";
+    const string Skin = "color:#D8A88A";
+
+    // The pistols' entities take the reserved ids from here: twenty-three each.
+    const int FirstEntityId = 15310, EntitiesPerPistol = 23;
     public const int RightPoseEntityId = FirstEntityId, LeftPoseEntityId = FirstEntityId + EntitiesPerPistol, SparePoseEntityId = FirstEntityId + 2 * EntitiesPerPistol;
 
     internal static string ListTail() => ", " + Ref(RightPoseId) + ", " + Ref(LeftPoseId) + ", " + Ref(SparePoseId);
@@ -69,7 +74,9 @@ public static class DualPistolContent
                 "\"impactForceApplied\": 3",
                 "\"forceMode\": \"Impulse\""), enabled: enabled,
             poseFields: "\"linkedDualWeaponName\": " + Quote(partner),
-            thirdPersonFields: "\"rightHandDualWeaopnInfo\": " + hand(true) + ", \"leftHandDualWeaponInfo\": " + hand(false));
+            thirdPersonFields: "\"rightHandDualWeaopnInfo\": " + hand(true) + ", \"leftHandDualWeaponInfo\": " + hand(false),
+            firstPersonFields: "\"rightHandDualWeaopnInfo\": {\"firstPersonHandMesh\": " + Ref(pose + RightHandModelOffset) + "}, \"leftHandDualWeaponInfo\": {\"firstPersonHandMesh\": "
+                + Ref(pose + LeftHandModelOffset) + "}");
         if (firing != pose + 2 || s.NextId != pose + RightWalkOffset || pose + EntitiesPerPistol > 15400) throw new InvalidOperationException(name + "'s pose entities are not where its hand poses expect them");
         s.Add(name + " Right Hand Walk", pose, RightHeld - hip);
         s.Add(name + " Left Hand Walk", pose, LeftHeld - hip);
@@ -78,5 +85,11 @@ public static class DualPistolContent
         s.Add(name + " Left Hand Grip", firing, grip);
         s.Add(name + " Right Hand Aim", pose, RightAimed - hip);
         s.Add(name + " Left Hand Aim", pose, LeftAimed - hip);
+        // Round the grip, below the barrel; hidden until the pistol is held in that hand of a pair in first person.
+        foreach (string suffix in new[] { RightHandModelSuffix, LeftHandModelSuffix })
+            s.Add(name + suffix, firing, new Vector3(0f, -0.07f, 0f), scale: new Vector3(0.07f, 0.09f, 0.1f), active: false, components:
+            [
+                SceneText.Component("MeshFilter", "\"Mesh\": \"builtin:Box\""), SceneText.Component("MeshRenderer", "\"SharedMaterial\": " + Quote(Skin)),
+            ]);
     }
 }

@@ -202,6 +202,7 @@ public static class WorldContent
         foreach (YardScene yard in YardScenes.All) files[yard.Path] = YardScene(yard, bindings, lampSwitch);
         files[CheckpointContent.OutpostPath] = YardScene(CheckpointContent.Outpost, bindings, lampSwitch, (CheckpointContent.Yard, CheckpointContent.AddOutpost));
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
+        foreach (var (path, text) in SpecialShotsContent.Templates()) files[path] = text;
         foreach (var (path, text) in WeaponDropContent.Templates()) files[path] = text;
         foreach (var (path, text) in MeleeContent.Files()) files[path] = text;
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
@@ -351,7 +352,8 @@ public static class WorldContent
         (ConsoleContent.Yard, (s, _) => ConsoleContent.AddToWorld(s)),
         (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s)),
         (FloatContent.Yard, FloatContent.AddToWorld),
-        (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s))
+        (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s)),
+        (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

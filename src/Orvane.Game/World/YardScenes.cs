@@ -90,6 +90,8 @@ public static class YardScenes
             FloatContent.YardSpawn, FloatContent.YardHeading, [FloatContent.Yard]),
         new(AreaEffectsContent.SceneName, "Area Effects Yard", "The burning patch that hurts whoever stands in it and keeps burning them a moment after they step out, and the healing spring that tops a character up until full.",
             AreaEffectsContent.YardSpawn, AreaEffectsContent.YardHeading, [AreaEffectsContent.Yard]),
+        new(SpecialShotsContent.SceneName, "Special Shots Yard", "Four plates that fire when stepped on: a spear that kills the standing dummy and pins its body to the wall behind, a dissolving shot that makes its loose crate fade away, a plasma cutter shot that cuts its crate in two, and a laser mine dropped on the path that goes once its beam has been walked through three times.",
+            SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

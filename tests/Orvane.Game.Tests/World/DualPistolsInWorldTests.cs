@@ -33,6 +33,36 @@ public sealed class DualPistolsInWorldTests
     }
 
     [Fact]
+    public void In_first_person_each_pistol_of_the_pair_shows_the_one_hand_holding_it()
+    {
+        var (h, player, m) = Loaded();
+        using var _ = h;
+        Entity Model(string pistol, string suffix) => m.getIKWeaponSystem(pistol)!.Entity.GetComponentsInChildren<Transform>(true)
+            .Single(t => t.Entity.Name == pistol + suffix).Entity;
+        Entity rightInRight = Model(DualPistolContent.RightPistolName, DualPistolContent.RightHandModelSuffix);
+        Entity rightInLeft = Model(DualPistolContent.RightPistolName, DualPistolContent.LeftHandModelSuffix);
+        Entity leftInLeft = Model(DualPistolContent.LeftPistolName, DualPistolContent.LeftHandModelSuffix);
+        Entity leftInRight = Model(DualPistolContent.LeftPistolName, DualPistolContent.RightHandModelSuffix);
+        Press(h, KeyCode.V);
+        h.StepSeconds(1f);
+        Press(h, KeyCode.Alpha4);
+        Press(h, KeyCode.Alpha4);
+        h.StepSeconds(1f);
+        Assert.False(rightInRight.ActiveSelf || rightInLeft.ActiveSelf, "a hand shows on a pistol held alone");
+
+        Press(h, KeyCode.P);
+        h.StepSeconds(1.5f);
+        Assert.True(m.usingDualWeapon && m.isFirstPersonActive(), "the pair is not drawn in first person");
+        Assert.True(rightInRight.ActiveInHierarchy && leftInLeft.ActiveInHierarchy, "the pair's hands are not shown");
+        Assert.False(rightInLeft.ActiveSelf || leftInRight.ActiveSelf, "a pistol shows the other hand too");
+
+        // Put away, the pair hides its hands again.
+        Press(h, KeyCode.Alpha4);
+        h.StepSeconds(1.5f);
+        Assert.False(rightInRight.ActiveSelf || leftInLeft.ActiveSelf, "the hands stay after the pair is put away");
+    }
+
+    [Fact]
     public void P_draws_both_pistols_one_per_hand_and_4_puts_the_pair_away()
     {
         var (h, player, m) = Loaded();
