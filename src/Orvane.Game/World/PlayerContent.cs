@@ -807,6 +807,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerNavMeshSystem), PointAndClickContent.NavigationId),
                 RefTo(nameof(playerComponentsManager.mainHeadBob), HeadBobId), Fields(AttachmentEditorContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
+                RefTo(nameof(playerComponentsManager.mainDamageHitReactionSystem), HudContent.ReactionsId),
                 RefTo(nameof(playerComponentsManager.mainStaminaSystem), CuttingContent.StaminaId), RefTo(nameof(playerComponentsManager.mainOxygenSystem), BodyPoolsContent.OxygenId),
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),
