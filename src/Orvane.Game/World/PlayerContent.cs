@@ -618,6 +618,8 @@ public static class PlayerContent
                         new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
                         new("Zoom", "getKeyDown", CameraId, "inputZoom"),
+                        // With the phone up, the zoom key also starts and stops its zoom's sweep.
+                        new("Zoom", "getKeyDown", FirearmToolsContent.PhoneId, "changeZoom"),
                         // A fixed view that allows it turns while the keypad arrows are held, turns by the look input
                         // while the middle key has it on, and slides its camera in and out.
                         new(LockedViewTurnLeftAction, "getKeyDown", CameraId, "inputRotateLockedCameraToLeft", Bool: true),
@@ -727,6 +729,7 @@ public static class PlayerContent
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
+                        new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
                         new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
@@ -761,6 +764,7 @@ public static class PlayerContent
                         // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
                         new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
                         new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
+                        new(GravityContent.ZeroGravityAction, "getKeyDown", GravityId, "toggleZeroGravityModeOnState"),
                         new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
