@@ -639,6 +639,8 @@ public static class PlayerContent
                         // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
+                        // In the air before a wall, the same key clings to it, and lets go again.
+                        new(GrabAction, "getKeyDown", LedgeContent.LedgeId, "inputGrabSurface"),
                         new(RotateHeldAction, "getKeyDown", GrabId, "inputSetRotateObjectState", Bool: true),
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
