@@ -32,8 +32,12 @@ public static class FirearmToolsContent
     const int HealerPoseId = 12901, HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
     const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
     const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
-    const int PhoneId = 12927, PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932;
-    const int FlashlightId = 12933, FlashlightLightId = 12934;
+    internal const int PhoneId = 12927;
+    const int PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932;
+    internal const int FlashlightId = 12933;
+    const int FlashlightLightId = 12934;
+    /// <summary>The rifle's lamp on and off, in the "Weapons" mode.</summary>
+    public const string FlashlightAction = "Flashlight";
     const int ReceiverId = 12950, DummyHealthId = 12951, DoorLeafCollider = 12952;
     static int CrateSurfaceId(int i) => 12960 + i;
 

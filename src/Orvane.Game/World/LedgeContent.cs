@@ -20,6 +20,17 @@ public static class LedgeContent
     public const string RopeMode = "Climb Rope";
     public const string BlockName = "Ledge Block", TowerName = "Ladder Tower", LadderName = "Ladder", GantryName = "Rope Gantry";
     public const string RopeAName = "Rope A", RopeBName = "Rope B", PoleName = "Pole", PortableRopeName = "Portable Rope";
+    public const string ParapetName = "No-Climb Parapet", GripWallName = "Grip Wall", HoldTowerName = "Hold Tower";
+    public const string HoldTriggerName = "Auto-Grab Hold", HandHoldName = "Hand Hold", HandHoldBarName = HandHoldName + " Bar";
+
+    /// <summary>
+    /// West of the block, their south faces on the block's line: the parapet (as high as the block, hung from but not
+    /// climbed), the grip wall (too high for its edge; jump and cling with the grab key) and the hold tower, whose
+    /// trigger over head height snaps a jumping player onto the hand hold.
+    /// </summary>
+    public const float ParapetX = 56f, GripWallX = 52f, GripWallHeight = 7f, HoldTowerX = 48f, HoldTowerHeight = 5f;
+    public const float HoldTriggerBottom = 2f, HoldTriggerTop = 3f, HandHoldHeight = 3.9f;
+    public static float HoldGround => Ground(HoldTowerX, BlockFaceZ - 0.6f);
 
     /// <summary>The block's south face (looking −Z) at z <see cref="BlockFaceZ"/>, centred on x <see cref="BlockX"/>.</summary>
     public const float BlockX = 60f, BlockFaceZ = 15f, BlockHeight = 2.3f, BlockWidth = 2f, BlockDepth = 1.6f;
@@ -68,7 +79,10 @@ public static class LedgeContent
             // A drop of 2 m or more ahead offers a hang; a short tap toward it walks off and catches the edge.
             F(nameof(climbLedgeSystem.checkForHangFromLedgeOnGround), true), F(nameof(climbLedgeSystem.checkForHangFromLedgeOnGroundRaycastDistance), 2),
             F(nameof(climbLedgeSystem.onlyHangFromLedgeIfPlayerIsNotMoving), true), F(nameof(climbLedgeSystem.useHangFromLedgeIcon), true),
-            F(nameof(climbLedgeSystem.checkLedgeZoneDetectedByRaycast), true), RefTo(nameof(climbLedgeSystem.climbLedgeRayPosition), LedgeRay),
+            F(nameof(climbLedgeSystem.checkLedgeZoneDetectedByRaycast), true),
+            // Jumping at a bare wall, the grab key clings to it.
+            F(nameof(climbLedgeSystem.canGrabAnySurfaceOnAir), true), F(nameof(climbLedgeSystem.canGrabToSurfaceOnAirInputEnabled), true),
+            RefTo(nameof(climbLedgeSystem.climbLedgeRayPosition), LedgeRay),
             RefTo(nameof(climbLedgeSystem.climbLedgeRayDownPosition), LedgeDownRay), RefTo(nameof(climbLedgeSystem.holdLedgeZone), HoldZone),
             RefTo(nameof(climbLedgeSystem.climbLedgZone), ClimbZone), RefTo(nameof(climbLedgeSystem.hangFromLedgeOnGroundRaycastPosition), GroundRay),
             RefTo(nameof(climbLedgeSystem.hangFromLedgeIcon), HangIcon), RefTo(nameof(climbLedgeSystem.hangFromLedgeIconRectTransform), HangIconRect),
@@ -122,6 +136,8 @@ public static class LedgeContent
     internal static void AddToWorld(SceneText s)
     {
         const string stone = "color:#8A8078", wood = "color:#7A5A3A", rope = "color:#C8B080", steel = "color:#606870";
+
+        SurfaceGrabPieces(s, stone);
 
         // The block: jump at its south face, catch the edge, climb onto it.
         float bb = BlockBase, bt = BlockTop;
@@ -201,6 +217,38 @@ public static class LedgeContent
 
     // A cord is climbed, not bumped into: its collider is a trigger the probes do not see.
     static readonly string CordCollider = Short<BoxCollider>(F("isTrigger", true));
+
+    static void SurfaceGrabPieces(SceneText s, string stone)
+    {
+        const string parapetPaint = "color:#A05A48";
+        float half = BlockWidth * 0.5f;
+        // The parapet: its ledge is caught as the block's, but the zone on it lets the character only hang and drop.
+        float pb = Base(ParapetX - half, BlockFaceZ, ParapetX + half, BlockFaceZ + BlockDepth), pt = Ground(ParapetX, BlockFaceZ - 0.6f) + BlockHeight;
+        s.Add(ParapetName, 0, new Vector3(ParapetX, (pb + pt) * 0.5f, BlockFaceZ + BlockDepth * 0.5f), scale: new Vector3(BlockWidth, pt - pb, BlockDepth), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), parapetPaint)), Short<BoxCollider>(),
+            Of<ledgeZoneSystem>(Text(nameof(ledgeZoneSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(ledgeZoneSystem.ledgeZoneCanBeClimbed), false)),
+        ]);
+
+        float gb = Base(GripWallX - 1.25f, BlockFaceZ, GripWallX + 1.25f, BlockFaceZ + 0.6f), gt = Ground(GripWallX, BlockFaceZ - 0.6f) + GripWallHeight;
+        Block(s, GripWallName, new Vector3(GripWallX, (gb + gt) * 0.5f, BlockFaceZ + 0.3f), new Vector3(2.5f, gt - gb, 0.6f), stone);
+
+        float hb = Base(HoldTowerX - 1.25f, BlockFaceZ, HoldTowerX + 1.25f, BlockFaceZ + 2.5f), ht = HoldGround + HoldTowerHeight;
+        Block(s, HoldTowerName, new Vector3(HoldTowerX, (hb + ht) * 0.5f, BlockFaceZ + 1.25f), new Vector3(2.5f, ht - hb, 2.5f), stone);
+        // Above a standing head in front of the face: only a jump reaches it. The hold's forward looks into the wall.
+        float height = HoldTriggerTop - HoldTriggerBottom;
+        int hold = s.NewId();
+        int trigger = s.Add(HoldTriggerName, 0, new Vector3(HoldTowerX, HoldGround + HoldTriggerBottom + height * 0.5f, BlockFaceZ - 0.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", Vec(new Vector3(1.2f, height, 1f)))),
+            Of<autoGrabLedgeTriggerSystem>(Text(nameof(autoGrabLedgeTriggerSystem.tagToCheck), PlayerContent.PlayerTag), RefTo(nameof(autoGrabLedgeTriggerSystem.ledgeTransform), hold)),
+        ]);
+        s.AddRaw("{\"id\": " + hold + ", \"name\": " + Quote(HandHoldName) + ", \"position\": " + Vec(new Vector3(HoldTowerX, HoldGround + HandHoldHeight, BlockFaceZ - 0.02f)) + "}");
+        // The hold itself: a short bar on the face to aim the jump at.
+        s.Add(HandHoldBarName, hold, new Vector3(0f, 0f, -0.03f), scale: new Vector3(0.8f, 0.08f, 0.1f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#D8B040")), Short<BoxCollider>()]);
+        _ = trigger;
+    }
 
     static void Block(SceneText s, string name, Vector3 centre, Vector3 size, string material) =>
         s.Add(name, 0, centre, scale: size, components:

@@ -212,8 +212,22 @@ public static class MovingGunsContent
                 RefTo(nameof(dragObjectSystem.obstacleTrigger), CartProbeId), RefTo(nameof(dragObjectSystem.playerDragPosition), dragPoint),
                 F(nameof(dragObjectSystem.eventOnFarFromObject), Events(Call(CartDeviceId, "cancelUseElectronicDevice")))),
         ]);
+        // Run into a wall or a crate, the probe ahead stops the cart: it turns kinematic and the player loses hold of it;
+        // pulled clear again, it rolls as before.
+        string obstacle(string name, bool found) => "{\"name\": " + Quote(name) + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": ["
+            + "{\"target\": " + Ref(CartDragId) + ", \"operation\": \"setObstacleFoundState\", \"argument\": \"Fixed\", \"boolValue\": " + (found ? "true" : "false") + "}"
+            + (found ? ", " + Call(CartDeviceId, "cancelUseElectronicDevice") : "") + "]}}";
         if (s.Add(CartProbeName, cart, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
-                ShortId<BoxCollider>(CartProbeId, F("isTrigger", true), F("size", "[0.8, 0.4, 0.6]"))) != probe
+                [
+                    ShortId<BoxCollider>(CartProbeId, F("isTrigger", true), F("size", "[0.8, 0.4, 0.6]")),
+                    Of<Orvane.Core.eventTriggerSystem>(F(nameof(Orvane.Core.eventTriggerSystem.useLayerMask), true),
+                        F(nameof(Orvane.Core.eventTriggerSystem.layerMask), 1 << Orvane.Engine.Layers.Default),
+                        F(nameof(Orvane.Core.eventTriggerSystem.justCallOnTrigger), true),
+                        F(nameof(Orvane.Core.eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(Orvane.Core.eventTriggerSystem.dontUseDelay), true),
+                        Text(nameof(Orvane.Core.eventTriggerSystem.triggerEventType), "both"),
+                        F(nameof(Orvane.Core.eventTriggerSystem.enterEventList), "[" + obstacle("Obstacle ahead", true) + "]"),
+                        F(nameof(Orvane.Core.eventTriggerSystem.exitEventList), "[" + obstacle("Clear ahead", false) + "]")),
+                ]) != probe
             || s.Add(CartDragPointName, cart, new Vector3(0f, 0f, -1.3f)) != dragPoint)
             throw new InvalidOperationException("the cart's parts are not where its references expect them");
         s.Add(CartName + " Bed", cart, scale: CartSize, components:

@@ -627,6 +627,8 @@ public static class PlayerContent
                         new("Camera Closer", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: false),
                         new("Camera Farther", "getKeyDown", CameraId, "inputMoveCameraCloserOrFartherFromPlayer", Bool: true),
                         new("Zoom", "getKeyDown", CameraId, "inputZoom"),
+                        // With the phone up, the zoom key also starts and stops its zoom's sweep.
+                        new("Zoom", "getKeyDown", FirearmToolsContent.PhoneId, "changeZoom"),
                         // A fixed view that allows it turns while the keypad arrows are held, turns by the look input
                         // while the middle key has it on, and slides its camera in and out.
                         new(LockedViewTurnLeftAction, "getKeyDown", CameraId, "inputRotateLockedCameraToLeft", Bool: true),
@@ -649,6 +651,8 @@ public static class PlayerContent
                         // One key grabs and drops: what is held is dropped first, so the same press cannot lift it again.
                         new(GrabAction, "getKeyDown", GrabId, "checkIfDropObject"),
                         new(GrabAction, "getKeyDown", GrabId, "inputGrabObject"),
+                        // In the air before a wall, the same key clings to it, and lets go again.
+                        new(GrabAction, "getKeyDown", LedgeContent.LedgeId, "inputGrabSurface"),
                         new(RotateHeldAction, "getKeyDown", GrabId, "inputSetRotateObjectState", Bool: true),
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
@@ -739,6 +743,7 @@ public static class PlayerContent
                         new(AttachmentEditorContent.EditorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputEditWeaponAttachments"),
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
+                        new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
                         new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
@@ -773,6 +778,7 @@ public static class PlayerContent
                         // The gravity power; in zero gravity the same keys shoot onto the wall ahead and turn upright.
                         new(GravityContent.GravityPowerAction, "getKeyDown", GravityId, "inputGravityPowerKey"),
                         new(GravityContent.ReverseGravityAction, "getKeyDown", GravityId, "inputReverseGravityKey"),
+                        new(GravityContent.ZeroGravityAction, "getKeyDown", GravityId, "toggleZeroGravityModeOnState"),
                         new(WallRunContent.BootsAction, "getKeyDown", WallRunContent.BootsId, "toggleGravityBootsEnabledState")),
                     // Close combat's own keys, switched on and off with it.
                     ModeGroup(bindings, CloseCombatGroup, false,
@@ -819,6 +825,7 @@ public static class PlayerContent
                 RefTo(nameof(playerComponentsManager.mainPlayerNavMeshSystem), PointAndClickContent.NavigationId),
                 RefTo(nameof(playerComponentsManager.mainHeadBob), HeadBobId), Fields(AttachmentEditorContent.HubFields()),
                 RefTo(nameof(playerComponentsManager.mainPlayerStatesManager), StatesId), RefTo(nameof(playerComponentsManager.mainHealth), HealthId),
+                RefTo(nameof(playerComponentsManager.mainDamageHitReactionSystem), HudContent.ReactionsId),
                 RefTo(nameof(playerComponentsManager.mainStaminaSystem), CuttingContent.StaminaId), RefTo(nameof(playerComponentsManager.mainOxygenSystem), BodyPoolsContent.OxygenId),
                 RefTo(nameof(playerComponentsManager.mainRagdollActivator), RagdollId),
                 RefTo(nameof(playerComponentsManager.mainGrapplingHookTargetsSystem), HookContent.TargetsId),

@@ -88,7 +88,7 @@ public static class YardScenes
             MechanismContent.YardSpawn, MechanismContent.YardHeading, [MechanismContent.Yard]),
         new(FloatContent.SceneName, FloatContent.Yard, "Six crates floating at the depths their densities give, the grey car to drive down the ramp into the water (it floats, then sinks with the driver's view under the surface), the Barrel Plate that makes the spawner on its rise drop a barrel (five at most, each gone 20 s after it lands), and trees and posts switched off when far.",
             FloatContent.YardSpawn, FloatContent.YardHeading, [FloatContent.Yard]),
-        new(AreaEffectsContent.SceneName, "Area Effects Yard", "The burning patch that hurts whoever stands in it and keeps burning them a moment after they step out, and the healing spring that tops a character up until full.",
+        new(AreaEffectsContent.SceneName, "Area Effects Yard", "The burning patch that hurts whoever stands in it and keeps burning them a moment after they step out, the healing spring that tops a character up until full, the dissolving pit that melts a crate carried into it, and the jolt pad that makes a character flinch.",
             AreaEffectsContent.YardSpawn, AreaEffectsContent.YardHeading, [AreaEffectsContent.Yard]),
         new(SpecialShotsContent.SceneName, "Special Shots Yard", "Four plates that fire when stepped on: a spear that kills the standing dummy and pins its body to the wall behind, a dissolving shot that makes its loose crate fade away, a plasma cutter shot that cuts its crate in two, and a laser mine dropped on the path that goes once its beam has been walked through three times.",
             SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),

@@ -56,6 +56,72 @@ public sealed class AreaEffectsInWorldTests
     }
 }
 
+/// <summary>
+/// The pit and the pad behind them, in the yard and in the loaded world: a crate in the pit melts away while the player
+/// standing in it is untouched, and the pad makes the player flinch once per step onto it.
+/// </summary>
+public sealed class DissolvePitAndJoltPadInWorldTests
+{
+    static Vector3 OnGround(Vector3 p) => p with { Y = WorldHeights.Height(p.X, p.Z) + 0.05f };
+
+    [Theory]
+    [InlineData(AreaEffectsContent.SceneName)]
+    [InlineData("world")]
+    public void A_crate_in_the_pit_melts_away_and_the_player_in_it_stays(string scene)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(scene));
+        h.StepSeconds(1.2f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        Entity crate = h.Scene.Find(AreaEffectsContent.PitCrateName + " 1")!, other = h.Scene.Find(AreaEffectsContent.PitCrateName + " 2")!;
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(AreaEffectsContent.Pit), Vector3.Zero);
+        crate.Transform.Position = AreaEffectsContent.Pit + new Vector3(1f, WorldHeights.Height(AreaEffectsContent.Pit.X, AreaEffectsContent.Pit.Z) + 0.6f, 0f);
+        h.StepSeconds(0.5f);
+        // Dissolving: its material has taken the dissolve look and is part gone.
+        Orvane.World.dissolveObject melt = Assert.IsType<Orvane.World.dissolveObject>(crate.GetComponent<Orvane.World.dissolveObject>());
+        Assert.True(melt.currentFadeValue > 0f && melt.currentFadeValue < 1f, $"fade {melt.currentFadeValue}");
+        h.StepSeconds(AreaEffectsContent.PitDissolveTime);
+        Assert.False(EngineObject.IsAlive(crate));
+        // The crate left beside the pit, and the player in it, are untouched.
+        Assert.True(EngineObject.IsAlive(other) && other.GetComponent<Orvane.World.dissolveObject>() == null);
+        Assert.True(EngineObject.IsAlive(player.Entity) && player.GetComponent<Orvane.World.dissolveObject>() == null);
+        Assert.False(player.GetComponent<health>()!.dead);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData(AreaEffectsContent.SceneName)]
+    [InlineData("world")]
+    public void The_pad_makes_the_player_flinch_once_per_step_onto_it(string scene)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(scene));
+        h.StepSeconds(1.2f);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        damageHitReactionSystem reactions = player.GetComponentInChildren<damageHitReactionSystem>()!;
+        float health0 = player.GetComponent<health>()!.healthAmount;
+        Assert.Equal(0f, reactions.lastTimeHitReaction);
+
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(AreaEffectsContent.Pad), Vector3.Zero);
+        h.StepSeconds(0.3f);
+        float first = reactions.lastTimeHitReaction;
+        Assert.True(first > 0f, "no reaction on the pad");
+        Assert.Contains(reactions.hitReactionInfoList, r => r.playedOnce);
+        // Standing on it does nothing more.
+        h.StepSeconds(1.5f);
+        Assert.Equal(first, reactions.lastTimeHitReaction);
+
+        // Off and on again: a second flinch. The pad hurts nobody.
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(AreaEffectsContent.YardSpawn), Vector3.Zero);
+        h.StepSeconds(0.5f);
+        player.setNewPlayerCharacterPositionAndRotation(OnGround(AreaEffectsContent.Pad), Vector3.Zero);
+        h.StepSeconds(0.3f);
+        Assert.True(reactions.lastTimeHitReaction > first, "no second reaction");
+        Assert.Equal(health0, player.GetComponent<health>()!.healthAmount);
+        Assert.Empty(h.Warnings);
+    }
+}
+
 /// <summary>The plate right of the range's start, in the range and in the loaded world: stepping on it exposes the dummy's head.</summary>
 public sealed class ExposeHeadPlateInWorldTests
 {
@@ -81,7 +147,10 @@ public sealed class ExposeHeadPlateInWorldTests
     }
 }
 
-/// <summary>The two plays headless: the run burns in the patch and heals at the spring; the range's run lands on the plate.</summary>
+/// <summary>
+/// The plays headless: the run burns in the patch and heals at the spring; the second run melts a carried crate in the
+/// pit and flinches on the pad; the range's run lands on the plate.
+/// </summary>
 public sealed class AreaEffectsPlayTests
 {
     [Fact]
@@ -102,6 +171,38 @@ public sealed class AreaEffectsPlayTests
         {
             Assert.True(atFire < start, $"health {start} at the start, {atFire} at {fireAt} by the patch");
             Assert.True(atSpring > atFire, $"health {atFire} by the patch, {atSpring} at {springAt} by the spring");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_second_run_carries_a_crate_into_the_pit_where_it_melts_and_flinches_on_the_pad()
+    {
+        bool heldAtMelt = false, meltingAtShot = false;
+        float reactionBeforePad = -1f;
+        var (at, _, h) = ScriptedPlay.RunHeadless(PitAndPadPlay.Script, PitAndPadPlay.Frames, scene: PitAndPadPlay.Scene, onFrame: (frame, play) =>
+        {
+            if (frame != PitAndPadPlay.MeltShotAt && frame != PitAndPadPlay.GoneAt) return;
+            Entity player = play.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Orvane.Grab.grabObjects grab = player.GetComponentInChildren<Orvane.Grab.grabObjects>()!;
+            if (frame == PitAndPadPlay.MeltShotAt)
+            {
+                heldAtMelt = EngineObject.IsAlive(grab.objectHeld);
+                meltingAtShot = heldAtMelt && grab.objectHeld!.GetComponent<Orvane.World.dissolveObject>() != null;
+            }
+            else reactionBeforePad = player.GetComponentInChildren<damageHitReactionSystem>()!.lastTimeHitReaction;
+        });
+        using (h)
+        {
+            Assert.True(heldAtMelt && meltingAtShot, $"held {heldAtMelt}, melting {meltingAtShot}");
+            // One crate is gone, the hands are free again; the other still waits behind the pit.
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.False(EngineObject.IsAlive(player.GetComponentInChildren<Orvane.Grab.grabObjects>()!.objectHeld));
+            int left = 0;
+            for (int i = 1; i <= AreaEffectsContent.PitCrates; i++) if (h.Scene.Find(AreaEffectsContent.PitCrateName + " " + i) != null) left++;
+            Assert.Equal(AreaEffectsContent.PitCrates - 1, left);
+            Assert.Equal(0f, reactionBeforePad);
+            Assert.True(player.GetComponentInChildren<damageHitReactionSystem>()!.lastTimeHitReaction > 0f, $"no flinch; the run ended at {at}");
             Assert.Empty(h.Warnings);
         }
     }

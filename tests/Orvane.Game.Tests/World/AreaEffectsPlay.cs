@@ -36,3 +36,37 @@ public static class ExposePlatePlay
         200 screenshot
         """;
 }
+
+/// <summary>
+/// The yard's second run: from the spawn, north between the patch and the spring to behind the pit, left to the crates,
+/// G takes one, back south into the pit with it, where it melts away in the hands (a picture), then right onto the jolt
+/// pad (a picture).
+/// </summary>
+public static class PitAndPadPlay
+{
+    public const string Scene = Orvane.Game.World.AreaEffectsContent.SceneName;
+    public const int MeltShotAt = 400, GoneAt = 460, PadShotAt = 580, Frames = 590;
+
+    public const string Script = """
+        30 keydown W
+        31 keydown LeftShift
+        225 keyup W
+        225 keyup LeftShift
+        240 keydown A
+        241 keydown LeftShift
+        285 keyup A
+        285 keyup LeftShift
+        310 keydown G
+        311 keyup G
+        330 keydown S
+        331 keydown LeftShift
+        380 keyup S
+        380 keyup LeftShift
+        400 screenshot
+        470 keydown D
+        471 keydown LeftShift
+        560 keyup D
+        560 keyup LeftShift
+        580 screenshot
+        """;
+}

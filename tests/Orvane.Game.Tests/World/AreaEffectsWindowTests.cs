@@ -5,8 +5,9 @@ using Orvane.Engine.Rendering;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The two runs in the real window: in the area effects yard the burn tints the view red and marks the patch, and
-/// both plates show; on the range the run over the plate prints no warning and the red plate shows.
+/// The runs in the real window: in the area effects yard the burn tints the view red and marks the patch, and both
+/// plates show; a crate carried into the pit melts and the pad shows; on the range the run over the plate prints no
+/// warning and the red plate shows.
 /// </summary>
 public sealed class AreaEffectsWindowTests : IDisposable
 {
@@ -56,6 +57,22 @@ public sealed class AreaEffectsWindowTests : IDisposable
         Texture2D spring = Picture("yard", AreaEffectsPlay.SpringShotAt);
         int blue = Count(spring, c => c.b > 0.6f && c.g > 0.55f && c.r < 0.4f);
         Assert.True(blue > 200, $"only {blue} pixels of the spring's blue");
+    }
+
+    [WindowFact]
+    public void In_the_yard_a_carried_crate_melts_in_the_pit_and_the_pad_shows_without_a_warning()
+    {
+        Run(PitAndPadPlay.Scene, PitAndPadPlay.Script, PitAndPadPlay.Frames, "pit");
+        // The crate melting in the hands: the pit's purple under it and the dissolve's orange edge on it.
+        Texture2D melt = Picture("pit", PitAndPadPlay.MeltShotAt);
+        int purple = Count(melt, c => c.r > 0.3f && c.b > 0.5f && c.g < 0.35f);
+        int orange = Count(melt, c => c.r > 0.8f && c.g > 0.35f && c.g < 0.7f && c.b < 0.3f);
+        Assert.True(purple > 200, $"only {purple} pixels of the pit's purple");
+        Assert.True(orange > 10, $"only {orange} pixels of the dissolve's edge");
+        // On the pad: its yellow is in view.
+        Texture2D pad = Picture("pit", PitAndPadPlay.PadShotAt);
+        int yellow = Count(pad, c => c.r > 0.75f && c.g > 0.65f && c.b < 0.4f);
+        Assert.True(yellow > 200, $"only {yellow} pixels of the pad's yellow");
     }
 
     [WindowFact]

@@ -177,13 +177,51 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         flashlight lamp = rifle.Entity.GetComponentInChildren<flashlight>(true)!;
         Assert.False(lamp.mainLight!.ActiveSelf);
         int before = rifle.getProjectilesInMagazine();
-        lamp.changeFlashLightState();
+        // Right Shift, the "Weapons" mode's lamp key, switches it on and off.
+        Tap(Orvane.Engine.Inputs.KeyCode.RightShift);
         Assert.True(lamp.isActivated);
         Assert.True(lamp.mainLight.ActiveSelf);
         H.StepSeconds(2.5f);
         Assert.InRange(before - rifle.getProjectilesInMagazine(), 2, 3);
-        lamp.changeFlashLightState();
+        Tap(Orvane.Engine.Inputs.KeyCode.RightShift);
         Assert.False(lamp.mainLight.ActiveSelf);
+    }
+
+    void Tap(Orvane.Engine.Inputs.KeyCode key)
+    {
+        H.Input.Press(key);
+        H.Step(2);
+        H.Input.Release(key);
+        H.Step(2);
+    }
+
+    [Fact]
+    public void With_the_phone_up_the_zoom_key_sweeps_its_view_between_its_bounds_and_stops_it()
+    {
+        playerWeaponSystem phone = Raise(FirearmToolsContent.PhoneFiringName, FirearmToolsContent.HealerStand,
+            FirearmToolsContent.HurtDummyPosition + new Vector3(0f, 1f, 0f));
+        smartphoneDevice device = phone.Entity.GetComponent<smartphoneDevice>()!;
+        device.turnOn();
+        Orvane.Engine.Rendering.Camera view = device.smartphoneMainCamera!;
+        float start = view.FieldOfView;
+        Tap(Orvane.Engine.Inputs.KeyCode.Mouse2);
+        Assert.True(device.changingZoom);
+        // 20 degrees a second between 25 and 60: after 4 s it has turned at the bound at least once.
+        float least = start, most = start;
+        for (int i = 0; i < 240; i++)
+        {
+            H.Step();
+            least = MathF.Min(least, view.FieldOfView);
+            most = MathF.Max(most, view.FieldOfView);
+        }
+        Assert.True(most - least > 10f, $"the view swept only from {least} to {most}");
+        Assert.InRange(least, 24f, 61f);
+        Assert.InRange(most, 24f, 61f);
+        Tap(Orvane.Engine.Inputs.KeyCode.Mouse2);
+        Assert.False(device.changingZoom);
+        float held = view.FieldOfView;
+        H.StepSeconds(0.5f);
+        Assert.Equal(held, view.FieldOfView);
     }
 
     public void Dispose()

@@ -140,6 +140,32 @@ public sealed class GravityInWorldTests
     }
 
     [Fact]
+    public void In_the_powers_mode_the_comma_key_switches_zero_gravity_on_and_off_in_the_loaded_world()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        gravitySystem gravity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<gravitySystem>()!;
+        void tap(Orvane.Engine.Inputs.KeyCode key)
+        {
+            h.Input.Press(key);
+            h.Step(2);
+            h.Input.Release(key);
+            h.Step(2);
+        }
+        // In the "Weapons" mode the comma is the firearm strike's.
+        tap(Orvane.Engine.Inputs.KeyCode.Comma);
+        Assert.False(gravity.isZeroGravityModeOn());
+        tap(Orvane.Engine.Inputs.KeyCode.Q);
+        tap(Orvane.Engine.Inputs.KeyCode.Comma);
+        Assert.True(gravity.isZeroGravityModeOn());
+        h.StepSeconds(0.5f);
+        tap(Orvane.Engine.Inputs.KeyCode.Comma);
+        Assert.False(gravity.isZeroGravityModeOn());
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void The_halls_crates_float_and_one_taken_out_falls()
     {
         using var w = new Ground();

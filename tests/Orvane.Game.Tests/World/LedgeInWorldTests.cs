@@ -46,6 +46,91 @@ public sealed class LedgeInWorldTests
     }
 
     [Fact]
+    public void The_parapets_edge_is_caught_but_W_does_not_climb_it()
+    {
+        using var h = new SceneHarness();
+        var (player, _) = start(h, new Vector3(LedgeContent.ParapetX, 0f, LedgeContent.BlockFaceZ - 0.55f), 0f);
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => ledge.climbingLedge, 90), $"no grab: at {player.Transform.Position}");
+        Assert.False(ledge.canClimbCurrentLedgeZone);
+        h.StepSeconds(0.8f);
+        float hanging = player.Transform.Position.Y;
+        h.Input.Press(KeyCode.W);
+        h.StepSeconds(0.2f);
+        h.Input.Release(KeyCode.W);
+        h.StepSeconds(1.5f);
+        // Still hanging under the edge, not on top.
+        Assert.True(ledge.climbingLedge, $"let go at {player.Transform.Position}");
+        Assert.InRange(player.Transform.Position.Y, hanging - 0.2f, hanging + 0.2f);
+        // The jump key drops off; the block beside it climbs as before.
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => !ledge.climbingLedge, 120));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void In_the_air_before_the_grip_wall_G_clings_to_it_and_G_again_lets_go()
+    {
+        using var h = new SceneHarness();
+        var (player, controller) = start(h, new Vector3(LedgeContent.GripWallX, 0f, LedgeContent.BlockFaceZ - 0.85f), 0f);
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        // In the air before the wall, below its top edge (as from a jump off something), falling: the grab waits out its first moments.
+        Vector3 at = new(LedgeContent.GripWallX, WorldHeights.Height(LedgeContent.GripWallX, LedgeContent.BlockFaceZ - 0.8f) + 4.2f, LedgeContent.BlockFaceZ - 0.8f);
+        controller.mainRigidbody!.Velocity = Vector3.Zero;
+        controller.mainRigidbody.Position = at;
+        player.Transform.Position = at;
+        Assert.True(h.StepUntil(() => !controller.playerOnGround, 30), "not in the air");
+        h.StepSeconds(0.4f);
+        Assert.False(controller.playerOnGround);
+        tap(h, KeyCode.G);
+        Assert.True(ledge.grabbingSurface, $"no cling at {player.Transform.Position}");
+        Assert.True(controller.grabbingToSurfaceActive);
+        // The hands stay where the probe met the wall: a second later it still clings.
+        h.StepSeconds(1f);
+        Assert.True(ledge.grabbingSurface && controller.grabbingToSurfaceActive, $"let go at {player.Transform.Position}");
+        tap(h, KeyCode.G);
+        Assert.False(ledge.grabbingSurface);
+        Assert.True(h.StepUntil(() => controller.playerOnGround, 120), "never landed");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void A_jump_into_the_auto_grab_hold_snaps_the_hands_onto_it()
+    {
+        using var h = new SceneHarness();
+        var (player, controller) = start(h, new Vector3(LedgeContent.HoldTowerX, 0f, LedgeContent.BlockFaceZ - 0.5f), 0f);
+        var ledge = player.GetComponent<climbLedgeSystem>()!;
+        // Standing under it nothing happens.
+        h.StepSeconds(0.5f);
+        Assert.False(ledge.grabbingSurface);
+        h.Input.Press(KeyCode.Space);
+        h.Step();
+        h.Input.Release(KeyCode.Space);
+        Assert.True(h.StepUntil(() => ledge.grabbingSurface, 90), $"no grab at {player.Transform.Position}");
+        h.StepSeconds(1f);
+        // Hanging from the hold: the body at the hang offset under and behind the hands.
+        Vector3 hold = h.Scene.Find(LedgeContent.HandHoldName)!.Transform.Position;
+        Vector3 body = player.Transform.Position;
+        Assert.True(Vector3.Distance(body, hold + new Vector3(0f, -2.05f, -0.45f)) < 0.1f, $"the body at {body}, the hold at {hold}");
+        Assert.True(body.Y > LedgeContent.HoldGround + 1f, $"at {body}");
+        Assert.True(ledge.grabbingSurface && controller.grabbingToSurfaceActive);
+        Assert.Empty(h.Warnings);
+    }
+
+    static void tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Fact]
     public void In_first_person_W_climbs_the_ladder_to_the_towers_top()
     {
         using var h = new SceneHarness();

@@ -86,3 +86,56 @@ public sealed class LedgeWindowTests : IDisposable
         }
     }
 }
+
+/// <summary>
+/// In the window: the same way to the ledge block's line, then west at a run past the parapet and the grip wall to the
+/// hold tower, and a jump under its hold: the hands snap onto it (a picture).
+/// </summary>
+public sealed class HoldTowerWindowTests : IDisposable
+{
+    public const int ShotAt = 1360, Frames = 1370;
+
+    public const string Script = """
+        100 keydown S
+        101 keydown LeftShift
+        160 keyup S
+        162 keydown D
+        1010 keyup D
+        1012 keydown W
+        1192 keyup W
+        1200 keydown A
+        1270 keyup A
+        1270 keyup LeftShift
+        1300 keydown Space
+        1302 keyup Space
+        1360 screenshot
+        """;
+
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-hold-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void A_jump_under_the_hold_snaps_the_player_onto_it_with_no_warning()
+    {
+        string script = Path.Combine(_dir, "play.txt");
+        File.WriteAllText(script, Script);
+        var (code, output, errors) = GameProcess.Run(
+            ["--data-dir", Path.Combine(_dir, "data"), "--window", "1280x720", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+             "--input-script", script, "--screenshot", Path.Combine(_dir, "hold.png")],
+            underXvfb: true, TimeSpan.FromSeconds(300));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(Path.Combine(_dir, "hold-" + ShotAt.ToString(CultureInfo.InvariantCulture) + ".png")));
+
+        // The same play headless: hanging from the hold at the end, off the ground.
+        var (end, _, h) = ScriptedPlay.RunHeadless(Script, Frames);
+        using (h)
+        {
+            var ledge = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<climbLedgeSystem>()!;
+            Assert.True(ledge.grabbingSurface, $"not on the hold; ended at {end}");
+            Assert.True(end.Y > LedgeContent.HoldGround + 1f, $"ended at {end}");
+            Assert.Empty(h.Warnings);
+        }
+    }
+}

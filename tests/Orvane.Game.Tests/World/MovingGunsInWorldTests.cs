@@ -217,6 +217,48 @@ public sealed class MovingGunsInWorldTests : IDisposable
         Assert.Empty(OurWarnings);
     }
 
+    [Fact]
+    public void Pushed_into_the_yard_wall_the_cart_stops_before_it_and_pulled_back_it_rolls_again()
+    {
+        StandAt(MovingGunsContent.CartStand);
+        Entity cart = Named(MovingGunsContent.CartName);
+        dragObjectSystem drag = cart.GetComponent<dragObjectSystem>()!;
+        Rigidbody body = cart.GetComponent<Rigidbody>()!;
+        void tapE()
+        {
+            H.Input.Press(KeyCode.E);
+            H.Step();
+            H.Input.Release(KeyCode.E);
+            H.Step();
+        }
+        tapE();
+        H.StepSeconds(1.5f);
+        Assert.True(drag.objectGrabbed && !drag.adjustingObjectPosition);
+        // North at a run toward the wall: the probe ahead meets it and the hold is lost.
+        H.Input.Press(KeyCode.W);
+        H.Input.Press(KeyCode.LeftShift);
+        bool stopped = H.StepUntil(() => !drag.objectGrabbed, 900);
+        H.Input.Release(KeyCode.LeftShift);
+        H.Input.Release(KeyCode.W);
+        Assert.True(stopped, "still pushing at " + cart.Transform.Position);
+        // The cart stands short of the wall, no longer pushed.
+        float wallSouth = MovingGunsContent.WallPosition.Z - 0.2f;
+        float front = cart.Transform.Position.Z + MovingGunsContent.CartSize.Z * 0.5f;
+        Assert.InRange(front, wallSouth - 1.2f, wallSouth + 0.05f);
+        H.StepSeconds(0.5f);
+        Assert.InRange(cart.Transform.Position.Z + MovingGunsContent.CartSize.Z * 0.5f, front - 0.1f, front + 0.1f);
+
+        // Taken again and pulled back south, the probe leaves the wall and the cart is a body again.
+        tapE();
+        H.StepSeconds(1.5f);
+        Assert.True(drag.objectGrabbed);
+        H.Hold(KeyCode.S, 60);
+        Assert.False(drag.obstacleFound);
+        Assert.False(body.IsKinematic);
+        Assert.True(cart.Transform.Position.Z + MovingGunsContent.CartSize.Z * 0.5f < front - 0.3f, "cart at " + cart.Transform.Position);
+        Assert.Empty(OurWarnings);
+    }
+
     public void Dispose()
     {
         H.Dispose();

@@ -48,7 +48,7 @@ public sealed class YardSceneTests
     [InlineData("checkpointYard", 81)]
     [InlineData("skillYard", 89)]
     [InlineData("missionYard", 121)]
-    [InlineData("areaEffectsYard", 69)]
+    [InlineData("areaEffectsYard", 75)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
     {
         YardScene yard = YardScenes.Find(name) ?? throw new InvalidOperationException("no yard scene " + name);
