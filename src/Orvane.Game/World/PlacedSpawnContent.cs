@@ -31,6 +31,20 @@ internal static class PlacedSpawnContent
     public const int RingQuota = 3;
     public const string WaveTextName = "Wave Text";
 
+    /// <summary>
+    /// South of the camp: a camp filled inside two marked boxes with creatures that dissolve in and out, and one filled
+    /// along a bent path with creatures that grow in and shrink and sink away.
+    /// </summary>
+    public const string BoxCampName = "Box Camp", PathCampName = "Path Camp";
+    public const string DissolveCreatureTemplate = "templates/spawner/dissolveCreature.json", ShrinkCreatureTemplate = "templates/spawner/shrinkingCreature.json";
+    public static readonly Vector3 BoxCampCentre = new(108f, 0f, -52f), PathCampCentre = new(108f, 0f, -72f);
+    /// <summary>The two boxes' centres from the box camp's, each <see cref="BoxSize"/> across.</summary>
+    public static readonly Vector3[] BoxOffsets = [new(-5f, 0f, 0f), new(5f, 0f, 0f)];
+    public const float BoxSize = 5f, ShapedCampTriggerRadius = 8f;
+    /// <summary>The path's three corners from the path camp's centre.</summary>
+    public static readonly Vector3[] PathCorners = [new(-8f, 0f, 2f), new(0f, 0f, -3f), new(8f, 0f, 2f)];
+    public const int ShapedCampSpawns = 4;
+
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
 
     /// <summary>A spot of the camp's ring, on the ground.</summary>
@@ -46,7 +60,46 @@ internal static class PlacedSpawnContent
     public static int Add(SceneText s)
     {
         AddCamp(s);
-        return AddWaves(s);
+        int waves = AddWaves(s);
+        AddBoxCamp(s);
+        AddPathCamp(s);
+        return waves;
+    }
+
+    static string ShapedArea(string name, VarnlockSpawnerTypes.SpawningMethod method, params (string Name, string Json)[] more) => Of<SpawnArea>(
+        [Text(nameof(SpawnArea._areaName), name), F(nameof(SpawnArea._overrideTriggerRadius), true), F(nameof(SpawnArea._triggerRadius), ShapedCampTriggerRadius),
+         Text(nameof(SpawnArea._spawningMethod), method.ToString()), F(nameof(SpawnArea._clusterRange), 0f), F(nameof(SpawnArea._maxSpawns), ShapedCampSpawns),
+         F(nameof(SpawnArea._spawnInterval), 0.25f), Text(nameof(SpawnArea._resetType), nameof(SpawnArea.ResetKind.OutOfRange)), .. more]);
+
+    static void AddBoxCamp(SceneText s)
+    {
+        Vector3 centre = OnGround(BoxCampCentre);
+        int[] boxes = [s.NewId(), s.NewId()];
+        int camp = s.Add(BoxCampName, position: centre, layer: Layers.IgnoreRaycast,
+            components: ShapedArea(BoxCampName, VarnlockSpawnerTypes.SpawningMethod.SpawnBounds, F(nameof(SpawnArea._spawnAreaBounds), "[" + string.Join(", ", boxes.Select(Ref)) + "]")));
+        // Each box's mesh marks it and is hidden once the game runs; it stands a metre above the ground, so the ground is found below it.
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            Vector3 at = OnGround(BoxCampCentre + BoxOffsets[i]);
+            s.Add(BoxCampName + " Box " + (i + 1), camp, position: at - centre + new Vector3(0f, 1.5f, 0f), scale: new Vector3(BoxSize, 1f, BoxSize), layer: Layers.IgnoreRaycast,
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3AA8A0")), OfId<SpawnAreaBounds>(boxes[i])]);
+        }
+    }
+
+    static void AddPathCamp(SceneText s)
+    {
+        Vector3 centre = OnGround(PathCampCentre);
+        int path = s.NewId();
+        int camp = s.Add(PathCampName, position: centre, layer: Layers.IgnoreRaycast,
+            components: ShapedArea(PathCampName, VarnlockSpawnerTypes.SpawningMethod.Spline, RefTo(nameof(SpawnArea._spline), path),
+                Text(nameof(SpawnArea._splinePositioning), nameof(VarnlockSpawnerTypes.SplinePositioning.Distribution))));
+        int pathEntity = s.Add(PathCampName + " Path", camp, components: OfId<PolylineSpline>(path));
+        for (int i = 0; i < PathCorners.Length; i++)
+            s.Add(PathCampName + " Corner " + (i + 1), pathEntity, position: OnGround(PathCampCentre + PathCorners[i]) - centre);
+        // Low stones along the path show where it runs.
+        for (int i = 0; i < PathCorners.Length; i++)
+            s.Add(PathCampName + " Stone " + (i + 1), camp, position: OnGround(PathCampCentre + PathCorners[i]) - centre + new Vector3(0f, 0.1f, 0f), scale: new Vector3(0.6f, 0.2f, 0.6f),
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08A50"))]);
     }
 
     static void AddCamp(SceneText s)
