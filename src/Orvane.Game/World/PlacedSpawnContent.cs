@@ -77,11 +77,11 @@ internal static class PlacedSpawnContent
         int[] boxes = [s.NewId(), s.NewId()];
         int camp = s.Add(BoxCampName, position: centre, layer: Layers.IgnoreRaycast,
             components: ShapedArea(BoxCampName, VarnlockSpawnerTypes.SpawningMethod.SpawnBounds, F(nameof(SpawnArea._spawnAreaBounds), "[" + string.Join(", ", boxes.Select(Ref)) + "]")));
-        // Each box's mesh marks it and is hidden once the game runs; it stands a metre above the ground, so the ground is found below it.
+        // Each box's mesh marks it and is hidden once the game runs.
         for (int i = 0; i < boxes.Length; i++)
         {
             Vector3 at = OnGround(BoxCampCentre + BoxOffsets[i]);
-            s.Add(BoxCampName + " Box " + (i + 1), camp, position: at - centre + new Vector3(0f, 1.5f, 0f), scale: new Vector3(BoxSize, 1f, BoxSize), layer: Layers.IgnoreRaycast,
+            s.Add(BoxCampName + " Box " + (i + 1), camp, position: at - centre + new Vector3(0f, 0.5f, 0f), scale: new Vector3(BoxSize, 1f, BoxSize), layer: Layers.IgnoreRaycast,
                 components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3AA8A0")), OfId<SpawnAreaBounds>(boxes[i])]);
         }
     }
@@ -99,7 +99,7 @@ internal static class PlacedSpawnContent
         // Low stones along the path show where it runs.
         for (int i = 0; i < PathCorners.Length; i++)
             s.Add(PathCampName + " Stone " + (i + 1), camp, position: OnGround(PathCampCentre + PathCorners[i]) - centre + new Vector3(0f, 0.1f, 0f), scale: new Vector3(0.6f, 0.2f, 0.6f),
-                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08A50"))]);
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B08A50")), Short<BoxCollider>()]);
     }
 
     static void AddCamp(SceneText s)
