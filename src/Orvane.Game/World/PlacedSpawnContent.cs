@@ -32,6 +32,16 @@ internal static class PlacedSpawnContent
     public const string WaveTextName = "Wave Text";
 
     /// <summary>
+    /// West of the waves, a marked spot that calls the first wave's reinforcements when the player steps on it once the
+    /// wave runs: one creature a run for four runs, and a grey one more after the second repeat. When the ring and its
+    /// stragglers are both done, one more comes as the rearguard.
+    /// </summary>
+    public const string ReinforcementSpotName = "Reinforcement Spot", ReinforcementItem = "Reinforcements", RearguardItem = "Rearguard";
+    public static readonly Vector3 ReinforcementSpot = new(79f, 0f, -19f);
+    public const float ReinforcementTriggerRadius = 1.5f;
+    public const int ReinforcementRepeats = 3, ReinforcementExtraEvery = 2;
+
+    /// <summary>
     /// South of the camp: a camp filled inside two marked boxes with creatures that dissolve in and out, and one filled
     /// along a bent path with creatures that grow in and shrink and sink away.
     /// </summary>
@@ -122,17 +132,29 @@ internal static class PlacedSpawnContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#B04A1E")), Short<BoxCollider>()]);
     }
 
+    // 16 of a kind about: the camp's six and the waves' ring, stragglers, rearguard and herd together.
     static string Entry(string template, bool herd = false) => herd
-        ? "{\"spawnType\": \"Herd\", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 12, \"probability\": 100, \"ignorePlayerFOV\": true, \"herd\": "
+        ? "{\"spawnType\": \"Herd\", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 16, \"probability\": 100, \"ignorePlayerFOV\": true, \"herd\": "
           + "{\"herdName\": \"Camp herd\", \"minPopulation\": 2, \"maxPopulation\": 3, \"spawnRadius\": 3, \"herdPrefabs\": [{\"prefab\": " + Template(template)
-          + ", \"probability\": 101, \"populationCap\": 12}]}}"
-        : "{\"prefab\": " + Template(template) + ", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 12, \"probability\": 100, \"ignorePlayerFOV\": true}";
+          + ", \"probability\": 101, \"populationCap\": 16}]}}"
+        : "{\"prefab\": " + Template(template) + ", \"spawnCategory\": " + Quote(CampCategory) + ", \"populationCap\": 16, \"probability\": 100, \"ignorePlayerFOV\": true}";
 
     static int AddWaves(SceneText s)
     {
         Vector3 centre = OnGround(WavesCentre);
         int firstId = s.NewId(), secondId = s.NewId(), managerId = s.NewId();
         int manager = s.Add(WavesName, position: centre, components: OfId<WaveManager>(managerId, F(nameof(WaveManager._waves), "[" + Ref(firstId) + ", " + Ref(secondId) + "]")));
+        // The spot: a flat plate the player steps on.
+        int spot = s.Add(ReinforcementSpotName, manager, position: OnGround(ReinforcementSpot) - centre, layer: Layers.IgnoreRaycast,
+            components: Of<ActivateWaveTrigger>(RefTo(nameof(ActivateWaveTrigger._waveSpawner), firstId), Text(nameof(ActivateWaveTrigger._waveItemName), ReinforcementItem),
+                F(nameof(ActivateWaveTrigger._triggerRadius), ReinforcementTriggerRadius)));
+        s.Add(ReinforcementSpotName + " Plate", spot, position: new Vector3(0f, 0.01f, 0f), scale: new Vector3(2.4f, 0.02f, 2.4f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#C8A040")), Short<BoxCollider>()]);
+        string reinforcements = "{\"itemName\": " + Quote(ReinforcementItem) + ", \"startType\": \"Manual\", \"spawningTriggerMethod\": \"Manual\", \"triggerOrigin\": " + Ref(spot)
+            + ", \"spawnRadius\": 3, \"minimumSpawnRange\": 1, \"clusterRange\": 0, \"minMaxSpawns\": [1, 1], \"repeatItem\": true, \"numberOfRepeats\": " + ReinforcementRepeats
+            + ", \"repeatDelay\": 1.5, \"completeType\": \"AutoComplete\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
+        string rearguard = "{\"itemName\": " + Quote(RearguardItem) + ", \"startType\": \"Manual\", \"spawningTriggerMethod\": \"Manual\", \"spawnRadius\": " + Num(WaveRingRadius)
+            + ", \"minimumSpawnRange\": 2, \"clusterRange\": 0, \"minMaxSpawns\": [1, 1], \"completeType\": \"AutoComplete\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
         string ring = "{\"itemName\": " + Quote(RingItem) + ", \"spawningTriggerMethod\": \"OverrideRadius\", \"overrideTriggerRadius\": " + Num(WaveTriggerRadius)
             + ", \"spawnRadius\": " + Num(WaveRingRadius) + ", \"minimumSpawnRange\": 2, \"clusterRange\": 1.5, \"minMaxSpawns\": [" + RingQuota + ", " + RingQuota + "]"
             + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
@@ -141,9 +163,15 @@ internal static class PlacedSpawnContent
             + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate) + "}";
         string herd = "{\"itemName\": " + Quote(HerdItem) + ", \"spawningTriggerMethod\": \"Auto\", \"spawnRadius\": " + Num(WaveRingRadius) + ", \"minimumSpawnRange\": 2, \"clusterRange\": 0"
             + ", \"completeType\": \"EliminationKill\", \"spawnInfoData\": " + Entry(CampCreatureTemplate, herd: true) + "}";
-        s.Add(FirstWaveName, manager, components: [OfId<WaveSpawner>(firstId, Text(nameof(WaveSpawner._waveName), FirstWaveName), F(nameof(WaveSpawner._waveItems), "[" + ring + ", " + follow + "]")),
-            Of<WaveItemEventListener>()]);
-        s.Add(SecondWaveName, manager, components: [OfId<WaveSpawner>(secondId, Text(nameof(WaveSpawner._waveName), SecondWaveName), F(nameof(WaveSpawner._waveItems), "[" + herd + "]")),
+        s.Add(FirstWaveName, manager, components: [OfId<WaveSpawner>(firstId, Text(nameof(WaveSpawner._waveName), FirstWaveName), Text(nameof(WaveSpawner._timeOfDay), VarnlockSpawnerTypes.DEFAULT_TOD_NAME),
+                F(nameof(WaveSpawner._waveItems), "[" + ring + ", " + follow + ", " + reinforcements + ", " + rearguard + "]")),
+            Of<WaveItemEventListener>(),
+            Of<WaveItemCompleteListener>(F(nameof(WaveItemCompleteListener._waveItemsToComplete), "[" + Quote(RingItem) + ", " + Quote(FollowItem) + "]"),
+                Text(nameof(WaveItemCompleteListener._waveItemToTrigger), RearguardItem), F(nameof(WaveItemCompleteListener._ignoreWaveItemTrigger), true)),
+            Of<WaveItemRepeatConditional>(Text(nameof(WaveItemRepeatConditional._waveItemName), ReinforcementItem), F(nameof(WaveItemRepeatConditional._repeatInterval), ReinforcementExtraEvery),
+                F(nameof(WaveItemRepeatConditional._prefab), Template(SpawnerContent.GreyCreatureTemplate)), RefTo(nameof(WaveItemRepeatConditional._spawnOrigin), spot),
+                F(nameof(WaveItemRepeatConditional._spawnRadius), 2f))]);
+        s.Add(SecondWaveName, manager, components: [OfId<WaveSpawner>(secondId, Text(nameof(WaveSpawner._waveName), SecondWaveName), Text(nameof(WaveSpawner._timeOfDay), VarnlockSpawnerTypes.DEFAULT_TOD_NAME), F(nameof(WaveSpawner._waveItems), "[" + herd + "]")),
             Of<WaveItemEventListener>()]);
         return managerId;
     }

@@ -92,15 +92,19 @@ public sealed class PlacedSpawnAreasInWorldTests
         Assert.Equal(2, manager.CurrentWaveIndex);
         Assert.Equal("", waveText.Value);
 
-        string R = PlacedSpawnContent.RingItem, S = PlacedSpawnContent.FollowItem, H = PlacedSpawnContent.HerdItem;
+        string R = PlacedSpawnContent.RingItem, S = PlacedSpawnContent.FollowItem, H = PlacedSpawnContent.HerdItem, G = PlacedSpawnContent.RearguardItem;
+        // The rearguard, called once the ring and its stragglers are both done, runs beside the second wave's herd.
         string[] expected =
         [
             "OnTriggeredEventHandler for " + R, "OnStartSpawningEventHandler for " + R, "OnSpawningCompleteEventHandler for " + R, "OnItemCompleteEventHandler for " + R,
             "OnTriggeredEventHandler for " + S, "OnStartSpawningEventHandler for " + S, "OnSpawningCompleteEventHandler for " + S, "OnItemCompleteEventHandler for " + S,
-            "OnTriggeredEventHandler for " + H, "OnStartSpawningEventHandler for " + H, "OnSpawningCompleteEventHandler for " + H, "OnItemCompleteEventHandler for " + H,
+            "OnTriggeredEventHandler for " + G, "OnStartSpawningEventHandler for " + G,
+            "OnTriggeredEventHandler for " + H, "OnStartSpawningEventHandler for " + H,
+            "OnSpawningCompleteEventHandler for " + G, "OnItemCompleteEventHandler for " + G,
+            "OnSpawningCompleteEventHandler for " + H, "OnItemCompleteEventHandler for " + H,
         ];
         string[] heard = h.Console.Lines.Where(l => l.StartsWith("=====", StringComparison.Ordinal)).Select(l => l[5..]).ToArray();
-        Assert.Equal(expected, heard);
+        Assert.True(expected.SequenceEqual(heard), string.Join(" | ", heard));
         Assert.Empty(h.Warnings);
     }
 }
