@@ -37,7 +37,7 @@ internal static class PlacedSpawnContent
     /// stragglers are both done, one more comes as the rearguard.
     /// </summary>
     public const string ReinforcementSpotName = "Reinforcement Spot", ReinforcementItem = "Reinforcements", RearguardItem = "Rearguard";
-    public static readonly Vector3 ReinforcementSpot = new(79f, 0f, -19f);
+    public static readonly Vector3 ReinforcementSpot = new(82f, 0f, -15f);
     public const float ReinforcementTriggerRadius = 1.5f;
     public const int ReinforcementRepeats = 3, ReinforcementExtraEvery = 2;
 
