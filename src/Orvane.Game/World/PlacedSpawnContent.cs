@@ -32,7 +32,7 @@ internal static class PlacedSpawnContent
     public const string WaveTextName = "Wave Text";
 
     /// <summary>
-    /// West of the waves, a marked spot that calls the first wave's reinforcements when the player steps on it once the
+    /// North-west of the waves, on the plateau's edge, a marked spot that calls the first wave's reinforcements when the player steps on it once the
     /// wave runs: one creature a run for four runs, and a grey one more after the second repeat. When the ring and its
     /// stragglers are both done, one more comes as the rearguard.
     /// </summary>

@@ -11,9 +11,10 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The plateau camp, filled on entering and refilled after leaving, and the two scripted waves beside it.</summary>
 public sealed class PlacedSpawnAreasInWorldTests
 {
-    static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
+    internal static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
 
-    static List<Transform> Live(Transform under)
+    /// <summary>The live spawns right under an area or a wave.</summary>
+    internal static List<Transform> Live(Transform under)
     {
         var list = new List<Transform>();
         for (int i = 0; i < under.ChildCount; i++)
@@ -24,7 +25,7 @@ public sealed class PlacedSpawnAreasInWorldTests
         return list;
     }
 
-    static void KillAll(SceneHarness h, Transform under)
+    internal static void KillAll(SceneHarness h, Transform under)
     {
         foreach (Transform t in Live(under)) t.GetComponent<Spawnable>()!.OnDeath();
         h.Step();

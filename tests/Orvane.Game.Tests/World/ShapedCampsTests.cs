@@ -6,6 +6,8 @@ using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Quendal.Varnlock;
 
+using static Orvane.Game.Tests.World.PlacedSpawnAreasInWorldTests;
+
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
@@ -14,19 +16,6 @@ namespace Orvane.Game.Tests.World;
 /// </summary>
 public sealed class ShapedCampsTests
 {
-    static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
-
-    static List<Transform> Live(Transform under)
-    {
-        var list = new List<Transform>();
-        for (int i = 0; i < under.ChildCount; i++)
-        {
-            Transform t = under.GetChild(i);
-            if (t.Entity.ActiveSelf && t.GetComponent<Spawnable>() is { } sp && !sp.IsDead) list.Add(t);
-        }
-        return list;
-    }
-
     static (SceneHarness H, playerController Player) Yard()
     {
         var h = new SceneHarness();

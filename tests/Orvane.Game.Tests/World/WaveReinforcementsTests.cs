@@ -5,37 +5,20 @@ using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Quendal.Varnlock;
 
+using static Orvane.Game.Tests.World.PlacedSpawnAreasInWorldTests;
+
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The first camp wave's extras in the spawner yard's scene: the spot west of it that calls four runs of reinforcements
+/// The first camp wave's extras in the spawner yard's scene: the spot north-west of it that calls four runs of reinforcements
 /// (a grey one more after the second repeat), and the rearguard that comes once the ring and its stragglers are both done.
 /// </summary>
 public sealed class WaveReinforcementsTests
 {
-    static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
-
-    static List<Transform> Live(Transform under)
-    {
-        var list = new List<Transform>();
-        for (int i = 0; i < under.ChildCount; i++)
-        {
-            Transform t = under.GetChild(i);
-            if (t.Entity.ActiveSelf && t.GetComponent<Spawnable>() is { } sp && !sp.IsDead) list.Add(t);
-        }
-        return list;
-    }
-
     static List<Transform> NearSpot(Transform under, string name) => Live(under).Where(t => t.Name.StartsWith(name, StringComparison.Ordinal)
         && new Vector2(t.Position.X - PlacedSpawnContent.ReinforcementSpot.X, t.Position.Z - PlacedSpawnContent.ReinforcementSpot.Z).Length() < 6f).ToList();
 
     static int Named(Transform under, string name) => Live(under).Count(t => t.Name.StartsWith(name, StringComparison.Ordinal));
-
-    static void KillAll(SceneHarness h, Transform under)
-    {
-        foreach (Transform t in Live(under)) t.GetComponent<Spawnable>()!.OnDeath();
-        h.Step();
-    }
 
     [Fact]
     public void The_spot_calls_four_runs_of_reinforcements_and_a_grey_one_after_the_second_repeat_and_the_rearguard_follows_the_ring_and_stragglers()
