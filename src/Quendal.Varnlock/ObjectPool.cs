@@ -54,7 +54,7 @@ public sealed class ObjectPool : Component
             Transform t = _pool.Pop();
             if (t == null)
             {
-                Log.Info("ObjectPool instance is null. Did you call Destroy on your instance rather than despawning?");
+                Log.Error("ObjectPool instance is null. Did you call Destroy on your instance rather than despawning?");
                 return null;
             }
             return t;

@@ -44,7 +44,7 @@ public sealed class PoolManager_Varnlock : PoolManager
             if (pool == null || pool.IsCreated) continue;
             if (prefab == null)
             {
-                Log.Info("Unable to create an object pool for an item with a missing reference. Did you remove the prefab from your project?");
+                Log.Error("Unable to create an object pool for an item with a missing reference. Did you remove the prefab from your project?");
                 continue;
             }
             Log.Debug("Create object pool for " + prefab.Name);
@@ -59,7 +59,7 @@ public sealed class PoolManager_Varnlock : PoolManager
     {
         if (itemPrefab == null || !_objectPools.TryGetValue(itemPrefab, out ObjectPool? pool) || pool == null)
         {
-            Log.Info("PoolManager could not spawn " + (itemPrefab == null ? "<null>" : itemPrefab.Name) + " because it is not in any object pools.");
+            Log.Error("PoolManager could not spawn " + (itemPrefab == null ? "<null>" : itemPrefab.Name) + " because it is not in any object pools.");
             return null;
         }
         Transform? instance = pool.Fetch();
@@ -94,7 +94,7 @@ public sealed class PoolManager_Varnlock : PoolManager
     {
         if (instance == null || !_prefabRef.ContainsKey(instance))
         {
-            Log.Info("PoolManager could not despawn " + (instance == null ? "<null>" : instance.Name) + " because it was not spawned through PoolManager.");
+            Log.Error("PoolManager could not despawn " + (instance == null ? "<null>" : instance.Name) + " because it was not spawned through PoolManager.");
             return false;
         }
         ISpawnable? spawnable = instance.GetComponentInChildren<ISpawnable>(includeInactive: true);

@@ -9,6 +9,8 @@ public sealed class SoundData
     public float soundVolume = 1f;
     public bool soundIs3D = true;
     public float soundMinRange = 1f;
-    public float soundMaxRange = 50f;
+    public float soundMaxRange = 30f;
     public string? outputAudioMixerGroup;
+    /// <summary>A descriptive name for the one who sets the request up; the player does not read it.</summary>
+    public string? audioClipName;
 }

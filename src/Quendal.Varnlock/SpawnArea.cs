@@ -373,7 +373,8 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
         if (_markSpawnsAsPersistent) d.markPersistent = true;
 
         short found = 0;
-        bool passes = d.probability >= 1 && VarnlockSpawner.RandomValues.FindValue((short)Math.Min(d.probability, short.MaxValue), out found) && s.TotalSpawns < s.MaxSpawns;
+        // The total first: a value taken from the shared pool while the spawner is full would be lost to it for good.
+        bool passes = d.probability >= 1 && s.TotalSpawns < s.MaxSpawns && VarnlockSpawner.RandomValues.FindValue((short)Math.Min(d.probability, short.MaxValue), out found);
         if (!passes)
         {
             VarnlockGlobal.DebugLog(this, ProbabilityFailure);
@@ -416,12 +417,14 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
             return;
         }
         int made = 0;
+        bool tried = false;
         Vector3 origin = _distributeHerdsFromCenter ? Transform.Position : at;
         for (int pass = 0; pass < size && made < size; pass++)
             foreach (SpawnInfoData m in herd.herdPrefabs)
             {
                 if (made >= size) break;
-                if (!PassesNameFilter(m.prefab)) continue;
+                if (!PassesNameFilter(m.prefab) || m.prefab == null || m.disable) continue;
+                tried = true;
                 Vector3 p = Utility.GetRandomPos(0f, herd.spawnRadius, origin, s.SpawnMode, s.SpawnAxes);
                 p.Y = s.GetYPos(p);
                 float minE = d.overrideElevation ? d.minElevation : m.overrideElevation ? m.minElevation : s.MinElevation;
@@ -437,7 +440,9 @@ public class SpawnArea : Component, IVarnlockGuid, INetOwner
                 m.randomChancePool = VarnlockSpawner.RandomValues;
                 if (s.ValidateSpawnRules(_triggeredPlayer, m, p, tod, d.ignorePlayerFOV || m.ignorePlayerFOV, minE, maxE, MinS(m, s), MaxS(m, s), true)) made++;
             }
-        if (made == 0) VarnlockSpawner.RandomValues.ReturnValue(found);
+        // A member that reached the rules and failed has given the value back already; only a herd whose every member
+        // was filtered out still holds it.
+        if (!tried) VarnlockSpawner.RandomValues.ReturnValue(found);
     }
 
     static float MinE(SpawnInfoData d, VarnlockSpawner s) => d.overrideElevation ? d.minElevation : s.MinElevation;

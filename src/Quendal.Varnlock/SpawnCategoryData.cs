@@ -7,5 +7,5 @@ namespace Quendal.Varnlock;
 public sealed class SpawnCategoryData
 {
     public string categoryName = string.Empty;
-    public int maxSpawns;
+    public int maxSpawns = VarnlockSpawnerTypes.DEFAULT_MAX_SPAWNS;
 }

@@ -35,7 +35,10 @@ public class SpawnRegion : Component
         if (spawner != null) spawner.SwitchDatabase(other.Entity.Transform, _database);
     }
 
-    /// <summary>Leaving gives the player the spawner's own database back.</summary>
+    /// <summary>
+    /// Leaving gives the player the spawner's own database back: with a region standing alone, as on the plateau, a
+    /// player who walked out would otherwise take the region's creatures with him across the rest of the world.
+    /// </summary>
     protected override void OnTriggerExit(Collider other)
     {
         if (_database is null || !other.Entity.CompareTag(_triggerTag)) return;

@@ -509,8 +509,11 @@ public class WaveSpawner : Component, IVarnlockGuid
 
     public bool IsWaveItemRepeatCompleted(WaveItemData waveItem) => waveItem.completed;
 
-    /// <summary>Whether this completion is the wave's last: it does not repeat, or its limited repeats are used up.</summary>
-    bool RepeatsUsedUp => !_repeatWave || (_repeatType != SpawnArea.ResetRepeatKind.Unlimited && _currentRepeat == _numberOfRepeats);
+    /// <summary>
+    /// Whether this completion moves the manager on: a wave that does not repeat at its first, whatever its repeat
+    /// count; a repeating one when its repeats reach the count, which a wave repeating without limit passes once.
+    /// </summary>
+    bool RepeatsUsedUp => !_repeatWave || _currentRepeat == _numberOfRepeats;
 
     void CheckWaveComplete()
     {
@@ -524,8 +527,6 @@ public class WaveSpawner : Component, IVarnlockGuid
             _waveCompleted = true;
             _onWaveCompletedEventHandler.Invoke();
             WaveManager? manager = WaveManager;
-            // Told once the wave will not run again: a wave repeating without limit never is (its repeat count
-            // equals 0 at its first completion, which moved the manager on while the wave went on repeating).
             if ((RepeatsUsedUp || _hasUnlimitedWaveItems) && manager != null) manager.WaveCompleted();
             VarnlockGlobal.DebugLog(this, CompletedMessage);
         }

@@ -32,7 +32,7 @@ public sealed class DatabaseLoaderTests : IDisposable
             {
               "description": "meadow",
               "timeOfDayData": [{"timeOfDayName": "Day", "startTime": 6, "endTime": 20}],
-              "spawnCategories": [{"categoryName": "Default", "maxSpawns": 12}],
+              "spawnCategories": [{"categoryName": "Default", "maxSpawns": 12}, {"categoryName": "Birds"}],
               "biomeSpawnData": [{"biomeName": "Grass", "timeOfDaySpawns": {"Day": [
                 {"prefab": "templates/deer.json", "populationCap": 4, "probability": 90, "spawnGuid": "g1",
                  "seasonRules": [{"season": "Summer", "seasonRule": "Exclude"}]}]}}],
@@ -43,7 +43,8 @@ public sealed class DatabaseLoaderTests : IDisposable
         Assert.Empty(h.Warnings);
         Assert.Equal(("world.spawns", "meadow"), (db.name, db.description));
         Assert.Equal("Day", Assert.Single(db.timeOfDayData).timeOfDayName);
-        Assert.Equal(12, Assert.Single(db.spawnCategories).maxSpawns);
+        // A category written without its cap gets the usual 50, not a cap of 0 that refuses all of it.
+        Assert.Equal([("Default", 12), ("Birds", 50)], db.spawnCategories.Select(c => (c.categoryName, c.maxSpawns)));
         SpawnInfoData d = Assert.Single(db.biomeSpawnData[0].timeOfDaySpawns["Day"].spawnInfoData);
         Assert.Equal(("Deer", 4, 90), (d.prefab!.Name, d.populationCap, d.probability));
         Assert.Equal(VarnlockSpawnerTypes.FilterRule.Exclude, Assert.Single(d.seasonRules).seasonRule);

@@ -119,6 +119,7 @@ public sealed class PlacedSpawningTests
         // A template the pools know nothing of is refused by the pool; one without a spawnable after it.
         Transform odd = SpawnerScene.Creature("Odd", spawnable: !spawnable);
         if (spawnable) s.Spawner.PoolManager!.AddPoolItem(odd, 3, s.Database, true, false);
+        else s.H.ExpectError("PoolManager could not spawn Odd");
         Transform t = s.Spawner.TrySpawn(s.Player.Transform, Request(odd, new Vector3(0, 0, 30)))!;
         Assert.Equal(1, s.Spawner.TotalSpawns);
         t.Position = new Vector3(0, 0, -30);

@@ -133,12 +133,14 @@ public sealed class PoolTests
         Transform stranger = SpawnerScene.Creature("Stranger");
         s.H.Step();
         s.H.Console.Clear();
+        // Errors, not information lines: a template left out of the pools or a stray despawn stands out.
+        s.H.ExpectError("PoolManager could not");
         Assert.Null(s.Pools.Spawn(stranger, Vector3.Zero, Quaternion.Identity, null, 1f, 1f, Vector3.One, false));
         Entity loose = s.H.Create("Loose");
         Assert.False(s.Pools.Despawn(loose.Transform));
         Assert.Equal([
-            "PoolManager could not spawn Stranger because it is not in any object pools.",
-            "PoolManager could not despawn Loose because it was not spawned through PoolManager.",
+            "ERROR: PoolManager could not spawn Stranger because it is not in any object pools.",
+            "ERROR: PoolManager could not despawn Loose because it was not spawned through PoolManager.",
         ], s.Lines);
 
         var copy = s.H.Create<PoolManager_Varnlock>("Second Pools");

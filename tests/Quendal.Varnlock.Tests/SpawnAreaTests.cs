@@ -380,6 +380,47 @@ public sealed class SpawnAreaTests
     }
 
     [Fact]
+    public void Attempts_while_the_spawner_is_full_take_no_chance_value_from_the_shared_pool()
+    {
+        var (s, area, _, _) = Area(a => a._spawnInterval = 0.1f);
+        using (s)
+        {
+            for (int i = 0; i < s.Spawner.MaxSpawns; i++) s.Spawner.IncTotalSpawns("Default");
+            int before = VarnlockSpawner.RandomValues.Count;
+            Assert.True(before > 0);
+            area.PerformTrigger();
+            s.H.StepSeconds(2f);
+            Assert.Equal(0, area.TotalSpawned());
+            Assert.Contains(s.Lines, l => l.Contains(SpawnArea.ProbabilityFailure, StringComparison.Ordinal));
+            Assert.Equal(before, VarnlockSpawner.RandomValues.Count);
+        }
+    }
+
+    [Fact]
+    public void A_herd_attempt_whose_members_all_fail_their_rules_gives_its_value_back_once()
+    {
+        Transform calf = SpawnerScene.Creature("Calf");
+        var (s, area, _, _) = Area(a =>
+        {
+            a._spawnInterval = 0.5f;
+            SpawnInfoData entry = a._timeOfDaySpawns[DEFAULT_TOD_NAME].spawnInfoData[0];
+            // The member asks for a height the camp never has.
+            (entry.spawnType, entry.herd) = (SpawnType.Herd, new SpawnerHerd { minPopulation = 1, maxPopulation = 1, spawnRadius = 3,
+                herdPrefabs = { new SpawnInfoData { prefab = calf, populationCap = 50, overrideElevation = true, minElevation = 1000, maxElevation = 2000 } } });
+        });
+        using (s)
+        {
+            // Room in the pool, so that an extra copy would show.
+            for (int i = 0; i < 5; i++) Assert.True(VarnlockSpawner.RandomValues.FindValue(100, out _));
+            int before = VarnlockSpawner.RandomValues.Count;
+            area.PerformTrigger();
+            s.H.StepSeconds(2f);
+            Assert.Equal(0, area.TotalSpawned());
+            Assert.Equal(before, VarnlockSpawner.RandomValues.Count);
+        }
+    }
+
+    [Fact]
     public void A_player_entering_while_a_run_goes_on_only_counts_and_an_out_of_range_area_resets_when_it_leaves()
     {
         var (s, area, _, _) = Area(a => (a._manualTrigger, a._overrideTriggerRadius, a._triggerRadius, a._spawnInterval) = (false, true, 10f, 0.5f));

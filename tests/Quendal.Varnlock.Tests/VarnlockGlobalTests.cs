@@ -106,4 +106,20 @@ public sealed class VarnlockGlobalTests
         VarnlockGlobal.PlaySound(new SoundData(), default);
         Assert.Equal(1, g._audioSourceIndex);
     }
+
+    [Fact]
+    public void A_positional_request_is_heard_to_30_metres_from_the_main_camera_by_default()
+    {
+        using var h = new SceneHarness();
+        var g = Global(h, debug: false, file: false);
+        Entity eye = h.Create("Main Camera");
+        eye.Tag = "MainCamera";
+        eye.AddComponent<Orvane.Engine.Rendering.Camera>();
+        var sound = new SoundData { audioClip = AudioClip.Create("beep", 4410, 1, 44100) };
+        VarnlockGlobal.PlaySound(sound, new System.Numerics.Vector3(29.5f, 0, 0));
+        Assert.Equal(1, g._audioSourceIndex);
+        VarnlockGlobal.PlaySound(sound, new System.Numerics.Vector3(30.5f, 0, 0));
+        Assert.Equal(1, g._audioSourceIndex);
+        Assert.Equal(30f, g._audioSources[0].MaxDistance);
+    }
 }

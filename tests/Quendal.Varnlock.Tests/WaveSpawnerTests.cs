@@ -297,9 +297,9 @@ public sealed class WaveSpawnerTests
     }
 
     /// <summary>
-    /// The manager moves on at the wave's last completion only: a wave repeating without limit never moves it on (at
-    /// 0 repeats it used to at the first completion while it went on), and a wave that does not repeat moves it on
-    /// at its first whatever its repeat count.
+    /// The manager moves on once, when the wave's repeats reach its count: a wave repeating without limit moves it on
+    /// at that completion and goes on repeating beside the next wave; a wave that does not repeat moves it on at its
+    /// first whatever its repeat count.
     /// </summary>
     [Theory]
     [InlineData(false, SpawnArea.ResetRepeatKind.UserDefined, 0, 1, 1)]
@@ -307,10 +307,11 @@ public sealed class WaveSpawnerTests
     [InlineData(false, SpawnArea.ResetRepeatKind.Unlimited, 0, 1, 1)]
     [InlineData(true, SpawnArea.ResetRepeatKind.UserDefined, 2, 2, 0)]
     [InlineData(true, SpawnArea.ResetRepeatKind.UserDefined, 2, 3, 1)]
-    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 1, 0)]
-    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 4, 0)]
-    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 3, 5, 0)]
-    public void The_manager_moves_on_at_the_wave_s_last_completion_only(bool repeat, SpawnArea.ResetRepeatKind kind, int repeats, int completions, int index)
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 1, 1)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 0, 4, 1)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 3, 3, 0)]
+    [InlineData(true, SpawnArea.ResetRepeatKind.Unlimited, 3, 5, 1)]
+    public void The_manager_moves_on_once_when_the_wave_s_repeats_reach_its_count(bool repeat, SpawnArea.ResetRepeatKind kind, int repeats, int completions, int index)
     {
         using var s = new SpawnerScene();
         s.Build();

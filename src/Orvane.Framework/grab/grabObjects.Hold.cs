@@ -458,6 +458,9 @@ public partial class grabObjects
         setActive(foundObjectToGrabCursor, false);
         if (EngineObject.IsAlive(playerCameraManager)) playerCameraManager.cameraCanRotate = true;
         rotatingObject = false;
+        usingDoor = false;
+        // Set again below for a physical object; one put down without a throw must not steer the next throw.
+        carryingPhysicalObjectPreviously = false;
 
         if (EngineObject.IsAlive(objectHeld))
         {

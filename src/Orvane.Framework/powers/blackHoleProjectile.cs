@@ -17,7 +17,6 @@ public class blackHoleProjectile : projectileSystem
     public const string startHandlerName = "activateProjectileAbility";
     public const string pauseAIMessage = "pauseAI";
     public const float blastUpwardsModifier = 3f, blastDamageMultiplier = 10f;
-    public const int maxColliders = 64;
 
     public float getObjectsRadius = 40f;
     public float blackHoleAttractionForce = 150f;
@@ -45,7 +44,8 @@ public class blackHoleProjectile : projectileSystem
     [NotStored] public Vector3 currentPosition, blackHoleDirection, blackHoleScale;
 
     Entity? openingParticlesInstance, closingParticlesInstance;
-    readonly Collider?[] found = new Collider?[maxColliders];
+    // Grows to the largest crowd met, so a furnished place never hides a tagged body past a fixed count.
+    readonly List<Collider> found = new();
     readonly List<blackHoleProjectile> others = new();
     bool settingsChecked, settingsBroken;
     float baseColliderRadius = -1f;
@@ -195,8 +195,8 @@ public class blackHoleProjectile : projectileSystem
 
     void storeObjects(projectileInfo info)
     {
-        int count = Physics.OverlapSphereNonAlloc(currentPosition, getObjectsRadius, found!, info.targetToDamageLayer);
-        if (count > found.Length) count = found.Length;
+        found.Clear();
+        int count = Physics.OverlapSphere(currentPosition, getObjectsRadius, found, info.targetToDamageLayer);
         colliders.Clear();
         for (int i = 0; i < count; i++)
         {
@@ -229,6 +229,7 @@ public class blackHoleProjectile : projectileSystem
             rigidbodiesToAbsorve.Add(body);
         }
         colliders.Clear();
+        found.Clear();
     }
 
     bool hasListedTag(Entity e)

@@ -14,8 +14,6 @@ namespace Orvane.Powers;
 /// </summary>
 public class pushObjectsPower : Component
 {
-    public const int maxColliders = 64;
-
     public bool powerEnabled = true;
     public bool useOfPowerPaused;
     public Transform? pushObjectsCenter;
@@ -61,7 +59,8 @@ public class pushObjectsPower : Component
     [NotStored] public bool isVehicle;
     [NotStored] public bool componentsInitialized;
 
-    readonly Collider?[] colliders = new Collider?[maxColliders];
+    // Grows to the largest crowd met: a ragdoll brings a collider per limb, and none past a fixed count may be left unpushed.
+    readonly List<Collider> colliders = new();
     bool broken;
 
     string label => "pushObjectsPower on '" + Entity.Name + "'";
@@ -106,8 +105,8 @@ public class pushObjectsPower : Component
         initializeComponents();
         vehiclesRigidbodyFoundList.Clear();
         if (powersManager != null) powersManager.createShootParticles();
-        int count = Physics.OverlapSphereNonAlloc(pushObjectsCenter.Position, pushCenterDistance, colliders!, layer, QueryTriggerInteraction.Ignore);
-        if (count > colliders.Length) count = colliders.Length;
+        colliders.Clear();
+        int count = Physics.OverlapSphere(pushObjectsCenter.Position, pushCenterDistance, colliders, layer, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < count; i++)
         {
             Collider? c = colliders[i];

@@ -186,14 +186,19 @@ public class timeBullet : Component
         }
     }
 
+    // What a pause switched off: its scale, and the real seconds a timed run had left (-1: untimed).
+    float suspendedScale = 1f;
+    float suspendedSeconds = -1f;
+
     /// <summary>Switches bullet time off for a while (the pause) and remembers that it was on.</summary>
     public void disableTimeBullet()
     {
         if (!timeBulletActivated) return;
         float slowMotion = timeBulletTime;
+        float secondsLeft = getRemainingTimedSeconds();
         setBulletTimeState(false, 1f);
         if (timeBulletActivated) return;
-        timeBulletTime = slowMotion;
+        (suspendedScale, suspendedSeconds) = (slowMotion, secondsLeft);
         previouslyActivated = true;
     }
 
@@ -204,13 +209,17 @@ public class timeBullet : Component
         previouslyActivated = false;
     }
 
-    /// <summary>Brings back bullet time that <see cref="disableTimeBullet"/> switched off, a moment after the game runs again.</summary>
+    /// <summary>
+    /// Brings back bullet time that <see cref="disableTimeBullet"/> switched off, a moment after the game runs again.
+    /// It comes back as it was rather than by the toggle: at the scale it had (a hit's timed slow-down is not the
+    /// toggle's speed), still on if something switched it on meanwhile, and a timed run only for the real seconds it
+    /// had left, since the pause stopped its own end.
+    /// </summary>
     public void reActivateTime()
     {
         if (!previouslyActivated) return;
         stopReactivateTime();
-        float slowMotion = timeBulletTime;
-        timeCoroutine = StartRoutine(reActivateAfterDelay(slowMotion));
+        timeCoroutine = StartRoutine(reActivateAfterDelay(suspendedScale, suspendedSeconds));
         previouslyActivated = false;
     }
 
@@ -220,10 +229,11 @@ public class timeBullet : Component
         timeCoroutine = null;
     }
 
-    IEnumerator reActivateAfterDelay(float slowMotion)
+    IEnumerator reActivateAfterDelay(float slowMotion, float secondsLeft)
     {
         yield return new WaitSeconds(reActivateDelay);
         timeCoroutine = null;
-        setBulletTimeState(true, slowMotion);
+        if (secondsLeft < 0f) setBulletTimeState(true, slowMotion);
+        else if (secondsLeft > 0f) startTimed(secondsLeft, slowMotion);
     }
 }

@@ -42,6 +42,15 @@ internal static class DemoScenesContent
     public const string WaveCreatureTemplate = "templates/waves/creature.json";
     public const string SystemMessageName = "System Message", SpawnCountName = "Spawn Count", RepeatsName = "Repeats", WaveName = "Wave";
     public const string WavePlayerTemplate = "templates/waves/player.json", RockTemplate = "templates/waves/rock.json";
+
+    /// <summary>
+    /// The hint shown at the start, which a timed switch puts away after <see cref="HintSeconds"/> for the arena's name;
+    /// and the gong beside the arena, which shakes each time the wave starts.
+    /// </summary>
+    public const string HintName = "Hint", HintText = "Return pauses the wave", RegionNameName = "Region Name", RegionName = "The Arena";
+    public const string TimedSwitchName = "Hint Switch", GongName = "Gong";
+    public const float HintSeconds = 3f;
+    public static readonly Vector3 GongAt = new(0f, 1f, 12f);
     public const string DialoguePanelName = "Dialogue Panel", DialogueTextName = "Dialogue Text", LevelManagerName = "Level Manager",
         SecondLevelName = "Level 2", PlayerSpawnerName = "Player Spawner", SpawnPointName = "Spawn Point";
     public static readonly string[] DialogueLines = ["Hold the field until the waves are done.", "Return pauses the wave; Return again goes on."];
@@ -327,6 +336,23 @@ internal static class DemoScenesContent
         s.Add("Spawn Tracker Manager", components: Of<SpawnTrackerManager>(RefTo(nameof(SpawnTrackerManager._systemMessage), message),
             RefTo(nameof(SpawnTrackerManager._spawnCountText), count), RefTo(nameof(SpawnTrackerManager._repeatCounterText), repeats)));
 
+        // The hint, then the arena's name in its place.
+        int hint = s.NewId(), regionText = s.NewId(), region = s.NewId();
+        s.Add(HintName, canvas, components: [
+            Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, -80]"), F("sizeDelta", "[420, 40]")),
+            OfId<UiText>(hint, Text("text", HintText), F("fontSize", 20), Text("alignment", "MiddleCenter"), Text("color", "#FFFFFFFF"))]);
+        s.Add(RegionNameName, canvas, components: [
+            Of<RectTransform>(F("anchorMin", "[0.5, 1]"), F("anchorMax", "[0.5, 1]"), F("pivot", "[0.5, 1]"), F("anchoredPosition", "[0, -80]"), F("sizeDelta", "[420, 40]")),
+            OfId<RegionNameAnimator>(region),
+            OfId<UiText>(regionText, Text("text", ""), F("fontSize", 26), Text("alignment", "MiddleCenter"), Text("color", "#F0D070FF"))
+                .Replace(", \"fields\"", ", \"enabled\": false, \"fields\"", StringComparison.Ordinal)]);
+        s.Add(TimedSwitchName, components: Of<TimedSwitch>(RefTo(nameof(TimedSwitch._switchFrom), hint), RefTo(nameof(TimedSwitch._switchTo), regionText),
+            F(nameof(TimedSwitch._switchTime), HintSeconds),
+            F(nameof(TimedSwitch._onSwitchEventHandler), "{\"entries\": [{\"target\": " + Ref(region) + ", \"operation\": \"" + nameof(RegionNameAnimator.SetRegionName)
+                + "\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(RegionName) + "}]}")));
+        int gong = s.NewId();
+        s.Add(GongName, position: GongAt, scale: new Vector3(2f, 2f, 0.3f), components: [Look("builtin:Box", "color:#C09030"), Short<BoxCollider>(), OfId<ShakeObject>(gong)]);
+
         // Two lines spoken over a panel at the bottom, a second after the start.
         int panel = s.Add(DialoguePanelName, canvas, active: false, components: [
             Of<RectTransform>(F("anchorMin", "[0.5, 0]"), F("anchorMax", "[0.5, 0]"), F("pivot", "[0.5, 0]"), F("anchoredPosition", "[0, 24]"), F("sizeDelta", "[720, 64]")),
@@ -345,7 +371,7 @@ internal static class DemoScenesContent
         s.Add(WaveName, manager, components: [
             OfId<WaveSpawner>(wave, Text(nameof(WaveSpawner._waveName), WaveName), F(nameof(WaveSpawner._repeatWave), true), F(nameof(WaveSpawner._numberOfRepeats), 9),
                 F(nameof(WaveSpawner._repeatDelay), 2f), F(nameof(WaveSpawner._waveItems), items),
-                F(nameof(WaveSpawner._onWaveStartedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveStarted)), (warning, nameof(WaveWarning.OnWaveStarted)))),
+                F(nameof(WaveSpawner._onWaveStartedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveStarted)), (warning, nameof(WaveWarning.OnWaveStarted)), (gong, nameof(ShakeObject.Shake)))),
                 F(nameof(WaveSpawner._onWaveCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveComplete)), (escalation, nameof(WaveEscalation.OnWaveCompleted)))),
                 F(nameof(WaveSpawner._onWaveItemRepeatCompletedEventHandler), Bind((tracker, nameof(WaveTracker.OnWaveItemRepeatComplete))))),
             OfId<WaveEscalation>(escalation), OfId<WaveWarning>(warning), Of<WaveTestControl>()]);

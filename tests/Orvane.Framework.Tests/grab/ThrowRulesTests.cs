@@ -74,6 +74,38 @@ public sealed class ThrowRulesTests
     }
 
     [Fact]
+    public void A_quick_third_person_throw_after_a_physical_crate_was_put_down_flies_along_the_camera()
+    {
+        using var s = new GrabScene();
+        Entity hands = s.H.Create("Carry Point");
+        hands.Transform.SetParent(s.Character.Transform);
+        hands.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.5f);
+        s.Grab.placeToCarryPhysicalObjectsThirdPerson = hands.Transform;
+        (s.Grab.useForceWhenObjectDropped, s.Grab.useForceWhenObjectDroppedOnThirdPerson, s.Grab.forceWhenObjectDroppedOnThirdPerson) = (true, true, 500f);
+        Entity box = s.Crate("Box", new Vector3(0f, 0f, 1f));
+        box.AddComponent<grabPhysicalObjectSystem>();
+        s.Grab.grabPhysicalObjectExternally(box);
+        s.H.StepSeconds(0.3f);
+        // Put down, not thrown.
+        s.Grab.dropObject();
+        Assert.False(s.Grab.isCarryingPhysicalObject());
+        box.Transform.Position = new Vector3(0f, -5f, 0f);
+
+        // The character now faces +x while the camera looks along +z.
+        s.Character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Entity crate = s.Crate("Crate", new Vector3(0f, 1.6f, 3f));
+        s.LookAndGrab();
+        s.H.StepSeconds(0.6f);
+        Assert.True(s.Grab.grabbed);
+        s.Grab.holdTimer = 0f;
+        s.Grab.launchObject();
+        s.H.Step(1);
+        Vector3 v = crate.GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(v.Z > 1f, "velocity " + v);
+        Assert.True(MathF.Abs(v.X) < 0.1f * v.Z, "velocity " + v);
+    }
+
+    [Fact]
     public void A_chain_of_jointed_bodies_takes_the_charge_on_its_last_body_without_the_extra_force()
     {
         Rigidbody? arm = null, hand = null;

@@ -68,6 +68,25 @@ public sealed class BulletTimeTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_during_a_timed_run_resumes_it_at_its_scale_for_the_seconds_it_had_left()
+    {
+        slow.activateTimeBulletXSeconds(1f, 0.25f);
+        h.Step();
+        slow.disableTimeBullet();
+        AssertScale(1f);
+        Assert.Equal(1f, slow.timeBulletTime);
+        // The pause lasts longer than the run itself: only its own real seconds count.
+        h.StepSeconds(2f);
+        slow.reActivateTime();
+        h.Step();
+        Assert.True(slow.timeBulletActivated);
+        AssertScale(0.25f);
+        h.StepSeconds(1.1f);
+        Assert.False(slow.timeBulletActivated);
+        AssertScale(1f);
+    }
+
+    [Fact]
     public void A_total_stop_is_never_resumed_and_a_pending_resume_can_be_stopped()
     {
         slow.activateTime();

@@ -101,6 +101,35 @@ public sealed class PowerProjectileTests
     }
 
     [Fact]
+    public void A_black_hole_in_a_furnished_place_still_finds_every_tagged_crate_past_the_furniture()
+    {
+        using var y = new BlackHoleYard();
+        // A hundred props in range, then two more tagged crates behind them.
+        for (int i = 0; i < 100; i++)
+        {
+            Entity prop = y.Range.H.Create("Prop " + i);
+            prop.Transform.Position = new Vector3(-5f + 0.5f * (i % 20), 0.3f, -6f - 0.5f * (i / 20));
+            prop.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        }
+        var late = new List<Entity>();
+        for (int i = 0; i < 2; i++)
+        {
+            Entity crate = y.Range.H.Create("Late " + i);
+            crate.Tag = BlackHoleYard.Tag;
+            crate.Transform.Position = new Vector3(-6f + 12f * i, 0.5f, 4f);
+            crate.AddComponent<BoxCollider>().Size = Vector3.One;
+            crate.AddComponent<Rigidbody>();
+            late.Add(crate);
+        }
+        y.Range.H.Step();
+        blackHoleProjectile hole = y.Fire();
+        y.Range.H.StepSeconds(2f);
+        Assert.True(hole.objectsStored);
+        Assert.Equal(4, hole.elementsToAbsorve.Count);
+        Assert.All(late, c => Assert.Contains(c, hole.elementsToAbsorve));
+    }
+
+    [Fact]
     public void A_second_black_hole_releases_the_first_back_to_its_pool_with_gravity_and_ai_given_back()
     {
         using var y = new BlackHoleYard();

@@ -65,6 +65,19 @@ public sealed class PushPowerTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_of_more_colliders_than_a_small_buffer_holds_is_pushed_whole()
+    {
+        // 90 crates on a grid inside the 3 m reach.
+        var crates = new List<Rigidbody>();
+        for (int i = 0; i < 90; i++)
+            crates.Add(Crate("Crate " + i, new Vector3(-1.8f + 0.4f * (i % 10), 0.2f + 0.4f * (i / 10 % 3), 2f + 0.4f * (i / 30))));
+        h.Step(2);
+        push.activatePower();
+        h.Step();
+        Assert.All(crates, c => Assert.Equal(10f, c.Velocity.Z, 2));
+    }
+
+    [Fact]
     public void Everything_in_reach_is_pushed_along_the_view_and_told_so_and_what_is_out_of_reach_is_not()
     {
         Rigidbody near = Crate("Near", new Vector3(0f, 1f, 3.5f));

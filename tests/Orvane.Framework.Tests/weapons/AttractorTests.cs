@@ -130,13 +130,20 @@ public sealed class AttractorTests
         var placeable = r.Crates[1].AddComponent<objectToPlaceSystem>();
         placeable.objectPlaced = true;
         placeable.assignPutObjectSystem(put);
+        // Seated as the socket leaves a crate: kinematic, the socket's own.
+        r.Body(1).IsKinematic = true;
+        (put.currentObjectPlaced, put.currentObjectToPlaceSystem, put.objectInsideTrigger, put.objectPlaced) = (r.Crates[1], placeable, true, true);
         r.Gather();
         Assert.True(placeable.objectInGrabbedState);
         Assert.False(placeable.objectPlaced);
         Assert.Null(placeable.currentPutObjectSystem);
+        // The socket is free for the next crate.
+        Assert.False(put.objectPlaced);
+        Assert.Null(put.currentObjectPlaced);
         r.H.Step(30, step);
         r.Gun.inputReleaseToLaunchObject();
         Assert.False(placeable.objectInGrabbedState);
+        Assert.False(r.Body(1).IsKinematic);
     }
 
     [Fact]

@@ -11,9 +11,10 @@ namespace Orvane.Game.Tests.World;
 /// <summary>The plateau camp, filled on entering and refilled after leaving, and the two scripted waves beside it.</summary>
 public sealed class PlacedSpawnAreasInWorldTests
 {
-    static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
+    internal static Vector3 Ground(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
 
-    static List<Transform> Live(Transform under)
+    /// <summary>The live spawns right under an area or a wave.</summary>
+    internal static List<Transform> Live(Transform under)
     {
         var list = new List<Transform>();
         for (int i = 0; i < under.ChildCount; i++)
@@ -24,7 +25,7 @@ public sealed class PlacedSpawnAreasInWorldTests
         return list;
     }
 
-    static void KillAll(SceneHarness h, Transform under)
+    internal static void KillAll(SceneHarness h, Transform under)
     {
         foreach (Transform t in Live(under)) t.GetComponent<Spawnable>()!.OnDeath();
         h.Step();
@@ -92,15 +93,19 @@ public sealed class PlacedSpawnAreasInWorldTests
         Assert.Equal(2, manager.CurrentWaveIndex);
         Assert.Equal("", waveText.Value);
 
-        string R = PlacedSpawnContent.RingItem, S = PlacedSpawnContent.FollowItem, H = PlacedSpawnContent.HerdItem;
+        string R = PlacedSpawnContent.RingItem, S = PlacedSpawnContent.FollowItem, H = PlacedSpawnContent.HerdItem, G = PlacedSpawnContent.RearguardItem;
+        // The rearguard, called once the ring and its stragglers are both done, runs beside the second wave's herd.
         string[] expected =
         [
             "OnTriggeredEventHandler for " + R, "OnStartSpawningEventHandler for " + R, "OnSpawningCompleteEventHandler for " + R, "OnItemCompleteEventHandler for " + R,
             "OnTriggeredEventHandler for " + S, "OnStartSpawningEventHandler for " + S, "OnSpawningCompleteEventHandler for " + S, "OnItemCompleteEventHandler for " + S,
-            "OnTriggeredEventHandler for " + H, "OnStartSpawningEventHandler for " + H, "OnSpawningCompleteEventHandler for " + H, "OnItemCompleteEventHandler for " + H,
+            "OnTriggeredEventHandler for " + G, "OnStartSpawningEventHandler for " + G,
+            "OnTriggeredEventHandler for " + H, "OnStartSpawningEventHandler for " + H,
+            "OnSpawningCompleteEventHandler for " + G, "OnItemCompleteEventHandler for " + G,
+            "OnSpawningCompleteEventHandler for " + H, "OnItemCompleteEventHandler for " + H,
         ];
         string[] heard = h.Console.Lines.Where(l => l.StartsWith("=====", StringComparison.Ordinal)).Select(l => l[5..]).ToArray();
-        Assert.Equal(expected, heard);
+        Assert.True(expected.SequenceEqual(heard), string.Join(" | ", heard));
         Assert.Empty(h.Warnings);
     }
 }

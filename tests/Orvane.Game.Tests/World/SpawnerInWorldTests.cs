@@ -24,11 +24,11 @@ public sealed class SpawnerInWorldTests
         Assert.Equal(SpawnerContent.SpawnerName, spawner.Entity.Name);
         PoolManager_Varnlock pools = PoolManager_Varnlock.Instance!;
         // A pool per template, as large as the largest cap that names it; the plateau region's grey ones too (also the
-        // camp's boss, pooled at the spawner's default cap of 10), and the camp's own creatures and the soldiers.
-        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 10, ["Calf"] = 9, ["Camp Creature"] = 12, [SpawnerContent.SoldierName] = SpawnerContent.SoldierCap },
+        // camp's boss, pooled at the spawner's default cap of 10), the creatures of the camp and of the box and path camps, and the soldiers.
+        Assert.Equal(new Dictionary<string, int> { ["Creature"] = 10, ["Grey Creature"] = 10, ["Calf"] = 9, ["Camp Creature"] = 16, ["Dissolving Creature"] = 16, ["Shrinking Creature"] = 16, [SpawnerContent.SoldierName] = SpawnerContent.SoldierCap },
             pools.ObjectPools.ToDictionary(p => p.Key.Name, p => p.Value.PoolCount));
-        // The meadow's 20, the camp's 16 and the soldiers' 2.
-        Assert.Equal(20 + 16 + SpawnerContent.SoldierCap, spawner._maxSpawns);
+        // The meadow's 20, the camps' 30 and the soldiers' 2.
+        Assert.Equal(20 + 30 + SpawnerContent.SoldierCap, spawner._maxSpawns);
 
         // The spawner's clock starts the day at eight; the weather source is there.
         Assert.DoesNotContain(h.Console.Lines, l => l.Contains(VarnlockSpawner.NoClockError, StringComparison.Ordinal));

@@ -32,6 +32,42 @@ public sealed class WaveDemoSceneTests
     }
 
     [Fact]
+    public void The_hint_gives_way_to_the_arena_s_name_and_the_gong_shakes_when_the_wave_starts_and_comes_back_to_rest()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 1, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            Text hint = h.Scene.Find(DemoScenesContent.HintName)!.GetComponent<Text>()!;
+            Text region = h.Scene.Find(DemoScenesContent.RegionNameName)!.GetComponent<Text>()!;
+            Transform gong = h.Scene.Find(DemoScenesContent.GongName)!.Transform;
+            WaveSpawner wave = h.Scene.Find(DemoScenesContent.WaveName)!.GetComponent<WaveSpawner>()!;
+            Assert.True(hint.Enabled);
+            Assert.Equal(DemoScenesContent.HintText, hint.Value);
+            Assert.False(region.Enabled);
+
+            float most = 0f;
+            bool started = false;
+            for (int f = 0; f < 60 * 5; f++)
+            {
+                h.Step();
+                started |= wave.WaveStarted;
+                Vector3 d = gong.Position - DemoScenesContent.GongAt;
+                most = MathF.Max(most, MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Z)));
+                Assert.Equal(DemoScenesContent.GongAt.Y, gong.Position.Y);
+            }
+            Assert.True(started);
+            // Five jolts of 0.01 to 0.025 times its magnitude of 3 on x and z, then back where it stood.
+            Assert.InRange(most, 0.03f, 0.075f + 1e-4f);
+            Assert.Equal(DemoScenesContent.GongAt, gong.Position);
+
+            Assert.False(hint.Enabled);
+            Assert.True(region.Enabled);
+            Assert.Equal(DemoScenesContent.RegionName, region.Value);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void The_dialogue_panel_shows_each_line_in_turn_then_goes()
     {
         var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 1, scene: DemoScenesContent.WavesScene);

@@ -130,6 +130,8 @@ public sealed class WorldContentTests
             if (r.GetComponentInParent<Rigidbody>() != null) continue;
             // A water surface lies on its water, not on the ground.
             if (r.Entity.Layer == Layers.Water) continue;
+            // A spawn area's box only marks where it spawns; it is hidden once the game runs.
+            if (r.GetComponent<Quendal.Varnlock.SpawnAreaBounds>() != null) continue;
             r.Mesh!.RecalculateBounds();
             pieces.Add((r.Entity.Name, r.Bounds));
         }
@@ -249,6 +251,8 @@ public sealed class WorldContentTests
             if (r.Entity.Name == Orvane.Vehicles.skidsManager.meshEntityName) continue;
             // A map's parts are drawn over their floor for the map camera, not built.
             if (r.Entity.Name == Orvane.Map.mapTileBuilder.mapTileRendererName) continue;
+            // A spawn area's box marks where it spawns, hidden, and is walked through.
+            if (r.GetComponent<Quendal.Varnlock.SpawnAreaBounds>() != null) continue;
             Collider? c = r.GetComponent<Collider>();
             // Things to lift and carry move by design; everything built stands still.
             bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;
