@@ -184,9 +184,11 @@ public partial class vehicleHUDManager
     {
     }
 
-    /// <summary>The vehicle weapons set themselves up when they load.</summary>
+    /// <summary>The mounted weapons take their clip capacity, fire animations and reserves from the vehicle's data.</summary>
     public void setVehicleWeaponsComponents()
     {
+        if (weaponsManager == null) weaponsManager = partsRoot.GetComponentInChildren<vehicleWeaponSystem>(true);
+        if (weaponsManager != null) weaponsManager.setVehicleWeaponsComponents();
     }
 
     public void getVehicleComponents()

@@ -158,6 +158,7 @@ public partial class vehicleWeaponSystem : Component
     [NotStored] public Entity? closestEnemy;
     [NotStored] public bool weaponsPaused;
     [NotStored] public bool componentsInitialized;
+    [NotStored] public bool weaponsComponentsSet;
     [NotStored] public Entity? currentDriver;
     [NotStored] public vehicleLaser? currentVehicleLaser;
     [NotStored] public playerHUDManager? vehicleHUDInfoManager;
@@ -284,6 +285,9 @@ public partial class vehicleWeaponSystem : Component
     /// <summary>Set-up by the hub: each clip's capacity is what it holds, an empty start empties it.</summary>
     public void setVehicleWeaponsComponents()
     {
+        // Once per load: a second pass after an empty start would take the emptied clip as the capacity.
+        if (weaponsComponentsSet) return;
+        weaponsComponentsSet = true;
         for (int i = 0; i < weapons.Count; i++)
         {
             vehicleWeapons w = weapons[i];

@@ -67,6 +67,80 @@ public sealed class VehicleWeaponTests
         Assert.True((clipAfter, reserveAfter, reserveAfter) == (w.clipSize, w.remainAmmo, w.auxRemainAmmo), name);
     }
 
+    static Entity FireClip(VehicleGunRange r, string name)
+    {
+        Entity model = r.Child(name, new Vector3(0f, 1.2f, 1f)).Entity;
+        var clips = model.AddComponent<Orvane.Engine.Animations.Animation>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(new Orvane.Engine.Animations.AnimationClip { Name = "Fire", Length = 0.3f }, "Fire");
+        return model;
+    }
+
+    // The hub's load sets the weapons up: no hand call, as a vehicle read from a scene has it.
+    [Fact]
+    public void A_hub_sets_its_weapons_up_so_an_emptied_clip_reloads_full_and_the_fire_animation_plays()
+    {
+        Entity? model = null;
+        using var range = new VehicleGunRange(arrange: r =>
+        {
+            model = FireClip(r, "Cannon Model");
+            r.Cannon.weapon = model;
+            r.Cannon.animation = "Fire";
+        }, withHub: true);
+        Assert.Same(range.Guns, range.Hub!.weaponsManager);
+        Assert.Equal(10, range.Cannon.ammoPerClip);
+        Assert.Same(model!.GetComponent<Orvane.Engine.Animations.Animation>(), range.Cannon.weaponAnimation);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Assert.True(range.Cannon.weaponAnimation!.IsPlayingClip("Fire"));
+        for (int i = 0; i < 4; i++)
+        {
+            range.H.StepSeconds(0.5f);
+            range.Guns.shootWeapon(true);
+        }
+        Assert.Equal(0, range.Cannon.clipSize);
+        range.H.StepSeconds(0.5f);
+        range.Guns.shootWeapon(true);
+        range.H.StepSeconds(1.5f);
+        Assert.Equal((10, 20), (range.Cannon.clipSize, range.Cannon.remainAmmo));
+        // A second part set-up keeps the capacity.
+        range.Hub.setVehicleParts();
+        Assert.Equal(10, range.Cannon.ammoPerClip);
+    }
+
+    [Fact]
+    public void A_hub_set_up_launcher_with_a_model_and_an_animation_launches_its_projectile()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.weaponSettings.projectileSpeed = 20f;
+            w.animation = "Fire";
+        }, barrels: 1, arrange: r =>
+        {
+            r.Cannon.weapon = FireClip(r, "Launcher Model");
+            r.Cannon.projectileModel = r.Child("Shell Model", new Vector3(0f, 1.2f, 2.5f)).Entity;
+        }, withHub: true);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Entity shot = range.Guns.currentProjectile!;
+        Assert.True(range.Guns.launchingProjectile);
+        Assert.False(range.Cannon.projectileModel!.ActiveSelf);
+        Rigidbody body = shot.GetComponent<Rigidbody>()!;
+        // Held on the barrel while the fire clip plays, then pushed off as it plays back.
+        range.H.StepSeconds(0.2f);
+        Assert.True(body.IsKinematic);
+        for (int i = 0; i < 30 && shot.Transform.Parent != null; i++) range.H.Step();
+        Assert.Null(shot.Transform.Parent);
+        range.H.Step();
+        Assert.False(body.IsKinematic);
+        Assert.True(body.Velocity.Length() > 5f, $"the shot moves at {body.Velocity}");
+        range.H.StepSeconds(0.5f);
+        Assert.False(range.Guns.launchingProjectile);
+        Assert.True(range.Cannon.projectileModel.ActiveSelf);
+    }
+
     [Fact]
     public void The_display_counts_follow_the_shots_and_an_infinite_reserve_shows_as_Inf()
     {

@@ -53,6 +53,20 @@ public sealed class MountedGunsInWorldTests
         h.StepSeconds(0.5f);
         Click(h);
         Assert.Equal("6/30", display.ammoInfo.Value);
+        // Emptied, the clip reloads full from the reserve, and fires again.
+        for (int i = 0; i < 3; i++)
+        {
+            h.StepSeconds(0.5f);
+            Click(h);
+        }
+        Assert.Equal("0/30", display.ammoInfo.Value);
+        h.StepSeconds(0.5f);
+        Click(h);
+        h.StepSeconds(2.5f);
+        Assert.Equal("10/20", display.ammoInfo.Value);
+        Assert.Equal(10f, display.vehicleAmmo != null ? display.vehicleAmmo.MaxValue : 10f);
+        Click(h);
+        Assert.Equal("8/20", display.ammoInfo.Value);
 
         // Key 2 takes the laser; held on the crate it burns it every half second.
         Tap(h, KeyCode.Alpha2);
