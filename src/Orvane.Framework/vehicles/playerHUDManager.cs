@@ -215,11 +215,13 @@ public class playerHUDManager : Component
         if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(state);
     }
 
+    /// <summary>A close button asks the driver seat to close the menu, so the vehicle camera, weapons, cursor and player menu come back too.</summary>
     public void closeControlsMenu()
     {
-        IKDrivingSystem? seats = currentVehicle != null ? currentVehicle.GetComponent<IKDrivingSystem>() : null;
-        if (seats != null) seats.controlsMenuOpened = false;
-        openOrCloseControlsMenu(false);
+        IKDrivingSystem? seats = currentVehicleHUDManager != null && currentVehicleHUDManager.IKDrivingManager != null ? currentVehicleHUDManager.IKDrivingManager
+            : currentVehicle != null ? currentVehicle.GetComponent<IKDrivingSystem>() : null;
+        if (seats != null) seats.openOrCloseControlsMenu(false);
+        else openOrCloseControlsMenu(false);
     }
 
     public void setTouchingMenuPanelState(bool state) => fingerPressingTouchPanel = state;

@@ -94,6 +94,16 @@ public sealed class SeatMotionAndMenuTests
         Assert.True(v.Seats.controlsMenuOpened);
         v.Rig.Hub.inputShowControlsMenu();
         Assert.False(v.Seats.controlsMenuOpened);
+
+        // A close button on the player's panel closes it through the seat: the camera runs and the device button is back.
+        var panel = v.Rig.H.Create("Player Panel").AddComponent<playerHUDManager>();
+        panel.setCurrentVehicleHUD(v.Rig.Vehicle);
+        v.Rig.Hub.inputShowControlsMenu();
+        Assert.True(v.Seats.controlsMenuOpened && v.Rig.Camera.cameraPaused);
+        panel.closeControlsMenu();
+        Assert.False(v.Seats.controlsMenuOpened || v.Rig.Camera.cameraPaused);
+        Assert.True(player.GetComponent<usingDevicesSystem>()!.useDeviceButtonEnabled);
+
         v.Rig.Hub.isBeingDriven = false;
         v.Rig.Hub.inputShowControlsMenu();
         Assert.False(v.Seats.controlsMenuOpened);
