@@ -328,6 +328,7 @@ public partial class vehicleWeaponSystem : Component
                         mainCamera = camera.getMainCamera();
                         if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera.Transform;
                         playerMovingOn3dWorld = !camera.is2_5ViewActive();
+                        usingScreenSpaceCamera = camera.isUsingScreenSpaceCamera();
                     }
                 }
             }
@@ -368,7 +369,8 @@ public partial class vehicleWeaponSystem : Component
         checkParableTrayectory(weaponsActivate);
         checkCurrentWeaponCustomReticle();
         removeLocatedEnemiesIcons();
-        if (currentWeapon!.disableWeaponCursorWhileNotShooting) lastTimeFired = Time.TimeSinceStart;
+        // A weapon that hides its cursor while idle shows it again when it is taken.
+        checkIfEnableWeaponCursor(currentWeapon!);
     }
 
     public void chooseNextWeapon()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
@@ -139,6 +140,92 @@ public sealed class VehicleWeaponTests
         range.H.StepSeconds(0.5f);
         Assert.False(range.Guns.launchingProjectile);
         Assert.True(range.Cannon.projectileModel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_hit_scan_trail_runs_at_the_slow_speed_and_goes_after_its_time()
+    {
+        using var range = new VehicleGunRange(setUp: w => w.weaponSettings.useFakeProjectileTrails = true, barrels: 1, arrange: r =>
+        {
+            Entity trail = Templates.CreatePrototype("Bullet Trail");
+            trail.Transform.SetParent(r.Projectile.Transform, false);
+            trail.AddComponent<fakeProjectileTrailSystem>().maxSpawnTime = 1f;
+            r.WallHits.Entity.SetActive(false);
+        });
+        range.Live();
+        range.Guns.shootWeapon(true);
+        fakeProjectileTrailSystem tracer = range.Guns.currentProjectileSystem!.fakeProjectileTrail!;
+        Assert.Equal(playerWeaponSystem.missTracerSpeedMultiplier, tracer.speedMultiplier);
+        Assert.True(tracer.destroyTrailAfterTime);
+        range.H.StepSeconds(1.5f);
+        // A pooled shot puts its trail away instead of destroying it.
+        Assert.True(tracer.Entity.IsDestroyed || !tracer.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_launched_explosive_barrel_belongs_to_the_vehicle_may_explode_and_takes_the_weapons_blast()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.weaponSettings.explosionForce = 900f;
+            w.weaponSettings.explosionRadius = 7f;
+        }, barrels: 1, arrange: r => r.Projectile.AddComponent<Orvane.Pickups.explosiveBarrel>().canExplode = false);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        var barrel = range.Guns.currentProjectile!.GetComponent<Orvane.Pickups.explosiveBarrel>()!;
+        Assert.Same(range.Vehicle, barrel.barrelOwner);
+        Assert.True(barrel.canExplode);
+        Assert.Equal((900f, 7f), (barrel.explosionForce, barrel.damageRadius));
+    }
+
+    [Fact]
+    public void The_laser_plays_its_firing_clip_while_it_fires()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.isLaser = true;
+            w.infiniteAmmo = true;
+            w.animation = "Fire";
+        }, barrels: 1, arrange: r =>
+        {
+            r.Cannon.weapon = FireClip(r, "Laser Model");
+            r.Cannon.weapon.AddComponent<vehicleLaser>();
+        }, withHub: true);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        range.H.Step(3);
+        Assert.True(range.Guns.usingLaser);
+        Assert.True(range.Cannon.weaponAnimation!.IsPlayingClip("Fire"));
+    }
+
+    [Fact]
+    public void The_launch_preview_aims_from_the_vehicle_cameras_view_and_the_aim_follows_the_vehicle_cameras_view_kind()
+    {
+        vehicleCameraController? camera = null;
+        launchTrayectory? arc = null;
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.activateLaunchParable = true;
+        }, barrels: 1, arrange: r =>
+        {
+            Transform pivot = r.Child("Camera Pivot", new Vector3(0f, 1f, -2f));
+            camera = pivot.Entity.AddComponent<vehicleCameraController>();
+            camera.vehicleCameraStates.Add(new vehicleCameraStateInfo { name = "Third Person", pivotTransform = pivot, cameraTransform = r.View });
+            camera.currentStateName = "Third Person";
+            r.Guns.vehicleCameraManager = camera;
+            arc = r.H.Create("Arc").AddComponent<launchTrayectory>();
+            r.Guns.parable = arc;
+        });
+        range.Live();
+        Assert.Same(range.View, arc!.mainCameraTransform);
+        Assert.True(range.Guns.playerMovingOn3dWorld);
+        camera!.playerMovingOn3dWorld = false;
+        range.H.Step();
+        Assert.False(range.Guns.playerMovingOn3dWorld);
     }
 
     [Fact]
