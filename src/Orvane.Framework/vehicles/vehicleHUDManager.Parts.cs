@@ -87,7 +87,7 @@ public partial class vehicleHUDManager
         setVehicleInput();
         setVehicleWeaponsComponents();
         getVehicleComponents();
-        if (advancedSettings.showGizmo) Log.Info(vehiclePartsUpdatedText);
+        Log.Info(vehiclePartsUpdatedText);
     }
 
     public void updateVehicleDamageReceivers() => setVehicleDamageReceivers();
@@ -194,6 +194,8 @@ public partial class vehicleHUDManager
     public void getVehicleComponents()
     {
         if (mainVehicleController == null) mainVehicleController = GetComponent<vehicleController>();
+        // The controller keeps the references its scene data gives (a detached camera is not below the vehicle) and looks
+        // for the missing ones itself as it loads; a full search here would overwrite them at every load.
         if (vehicleGravitymanager == null) vehicleGravitymanager = GetComponent<vehicleGravityControl>();
         if (vehicleGravitymanager != null && mainVehicleController != null) vehicleGravitymanager.mainVehicleController = mainVehicleController;
     }
@@ -231,10 +233,10 @@ public partial class vehicleHUDManager
         receiversFound.Clear();
     }
 
-    /// <summary>The names of the scene's impact kinds, with one empty slot after them.</summary>
+    /// <summary>The names of the scene's impact kinds, with one empty slot after them; the scene's decal manager is made when missing.</summary>
     public void getImpactListInfo()
     {
-        decalManager? manager = decalManager.Instance;
+        decalManager? manager = ORV_Utils.findMainManager<decalManager>();
         impactDecalList.Clear();
         if (manager == null) return;
         for (int i = 0; i < manager.impactListInfo.Count; i++) impactDecalList.Add(manager.impactListInfo[i].name);

@@ -44,6 +44,8 @@ public partial class vehicleWeaponSystem : Component
     public int weaponIndexToStart;
     public Entity? mainVehicleWeaponsGameObject;
     public string mainDecalManagerName = "Decal Manager";
+    public List<string> impactDecalList = new();
+    [NotStored] public Orvane.Health.decalManager? impactDecalManager;
     public Rigidbody? mainRigidbody;
     public vehicleHUDManager? hudManager;
     public vehicleCameraController? vehicleCameraManager;
@@ -298,6 +300,19 @@ public partial class vehicleWeaponSystem : Component
             w.auxRemainAmmo = w.remainAmmo;
         }
     }
+
+    /// <summary>The names of the scene's impact kinds for choosing a weapon's decal, with one empty slot after them; the decal manager is made when missing.</summary>
+    public void getImpactListInfo()
+    {
+        impactDecalManager = ORV_Utils.findMainManager<Orvane.Health.decalManager>();
+        impactDecalList.Clear();
+        if (impactDecalManager == null) return;
+        List<Orvane.Health.decalManager.impactInfo> kinds = impactDecalManager.impactListInfo;
+        for (int i = 0; i < kinds.Count; i++) impactDecalList.Add(kinds[i].name);
+        impactDecalList.Add(string.Empty);
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
 
     // ================= switching on and off =================
 

@@ -228,6 +228,28 @@ public sealed class VehicleWeaponTests
         Assert.False(range.Guns.playerMovingOn3dWorld);
     }
 
+    // Without a decal manager in the scene, the impact list makes one from the registry's template.
+    [Fact]
+    public void The_impact_lists_of_the_hub_and_the_weapons_make_the_missing_decal_manager_and_end_with_an_empty_slot()
+    {
+        using var range = new VehicleGunRange(withHub: true);
+        Entity template = Templates.CreatePrototype("Decal Manager Prefab");
+        var kinds = template.AddComponent<Orvane.Health.decalManager>();
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Metal" });
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Wood" });
+        var registry = range.H.Create("Main Manager Administrator").AddComponent<Orvane.Core.mainManagerAdministrator>();
+        registry.mainManagerInfoList.Add(new Orvane.Core.mainManagerInfo { Name = Orvane.Health.decalManager.mainManagerName, mainManagerPrefab = template });
+        range.H.Step();
+        Assert.Null(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>());
+
+        range.Hub!.getImpactListInfo();
+        Assert.NotNull(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>());
+        Assert.Equal(new[] { "Metal", "Wood", "" }, range.Hub.impactDecalList);
+        range.Guns.getImpactListInfo();
+        Assert.Equal(new[] { "Metal", "Wood", "" }, range.Guns.impactDecalList);
+        Assert.Same(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>(), range.Guns.impactDecalManager);
+    }
+
     [Fact]
     public void The_display_counts_follow_the_shots_and_an_infinite_reserve_shows_as_Inf()
     {
