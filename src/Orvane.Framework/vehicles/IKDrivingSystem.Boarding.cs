@@ -354,6 +354,7 @@ public partial class IKDrivingSystem
                 devices.updateClosestDeviceList();
             }
             devices.clearDeviceListButOne(vehicle);
+            devices.checkIfSetOriginalShaderToPreviousDeviceFound(vehicle);
         }
 
         if (isPlayer && passengerOnDriverSeat && camera != null)
