@@ -181,6 +181,8 @@ public class playerHUDManager : Component
         actionList.Clear();
         Entity? template = vehicleControlsMenuElement;
         if (template == null || manager == null) return;
+        // A key rebound since the vehicle loaded is listed as it is bound now.
+        manager.updateKeyButtons();
         template.SetActive(true);
         if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(true);
         for (int g = 0; g < manager.multiAxesList.Count; g++)

@@ -179,9 +179,11 @@ public partial class vehicleHUDManager
         }
     }
 
-    /// <summary>The vehicle's input table is read where it is loaded; nothing to prepare here while the game runs.</summary>
+    /// <summary>The vehicle's input table takes the keys its actions are bound to (its indices are kept as the scene gives them).</summary>
     public void setVehicleInput()
     {
+        Orvane.Inputs.inputActionManager? table = partsRoot.GetComponent<Orvane.Inputs.inputActionManager>();
+        if (table != null) table.updateKeyButtons();
     }
 
     /// <summary>The mounted weapons take their clip capacity, fire animations and reserves from the vehicle's data.</summary>

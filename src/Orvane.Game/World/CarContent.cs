@@ -258,6 +258,7 @@ public static class CarContent
                 F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),
                 F(nameof(carController.mainVehicleGravityControl), R(9033)), F(nameof(carController.mainRigidbody), R(9030)),
                 F(nameof(carController.mainIKDrivingSystem), R(9034)), F(nameof(carController.mainInputActionManager), R(9035)),
+                F(nameof(carController.updatePassengersAngularDirection), true),
                 F(nameof(carController.wheelsList), "[" + string.Join(", ", wheels) + "]"), F(nameof(carController.gearsList), "[" + gears + "]"),
                 F(nameof(carController.otherCarParts), "{\"COM\": " + Ref(com)
                     + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\""

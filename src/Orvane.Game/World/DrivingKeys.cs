@@ -23,17 +23,13 @@ public static class DrivingKeys
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
     /// an armed vehicle's weapons fire and change.
     /// </summary>
-    /// <summary>The name a key goes by in a vehicle: the always-on jump and run keys brake and boost there.</summary>
-    public static string DrivingName(string group, string action) =>
-        group == "Movements" && action == BrakeAction ? "Brake" : group == "Movements" && action == BoostAction ? "Boost" : action;
-
     internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null)
     {
         int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
-        // The first entry of each key is the one the driver's controls list shows, under what it does while driving.
+        // The first entry of each key is the one the driver's controls list shows.
         var listed = new HashSet<string>();
         string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
-            "{\"Name\": " + Quote(DrivingName(group, action)) + ", \"actionName\": " + Quote(action)
+            "{\"Name\": " + Quote(action) + ", \"actionName\": " + Quote(action)
             + ", \"axesStringIndex\": " + bindings.ActionIndex(group, action) + ", \"multiAxesStringIndex\": " + groupIndex
             + (listed.Add(group + "/" + action) ? ", \"showInControlsMenu\": true" : "")
             + ", \"buttonPressType\": " + Quote(press) + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(target)
