@@ -48,6 +48,7 @@ public static class CarContent
     public const float WheelDamageMultiplier = 0.5f, FireHealthPercentage = 30f, CrashSpeed = 20f, ExplosionRadius = 5f;
     /// <summary>Seconds from the self-destruct key to the blast.</summary>
     public const float SelfDestructDelay = 5f;
+    public const float BoostAmount = 100f;
     public const string ExplosionName = "Car Explosion";
     const int EngineSpotId = 9170, DamageParticlesId = 9171, FireId = 9172;
 
@@ -242,7 +243,12 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.useHornToCallFriends), true), F(nameof(vehicleHUDManager.callOnlyFoundFriends), true),
                 // The driver's own keys: a countdown to blowing the car up (pressed again, it stops), ejection and a free cursor.
                 F(nameof(vehicleHUDManager.canUseSelfDestruct), true), F(nameof(vehicleHUDManager.selfDestructDelay), SelfDestructDelay),
-                F(nameof(vehicleHUDManager.canEjectFromVehicle), true), F(nameof(vehicleHUDManager.canUnlockCursor), true)),
+                F(nameof(vehicleHUDManager.canEjectFromVehicle), true), F(nameof(vehicleHUDManager.canUnlockCursor), true),
+                // Left Shift boosts for five seconds of a full bar, which fills again after two seconds of rest.
+                F(nameof(vehicleHUDManager.boostAmount), BoostAmount), F(nameof(vehicleHUDManager.maxBoostAmount), BoostAmount),
+                F(nameof(vehicleHUDManager.boostUseRate), BoostAmount / 5f), F(nameof(vehicleHUDManager.regenerateBoost), true),
+                F(nameof(vehicleHUDManager.constantBoostRegenerate), true), F(nameof(vehicleHUDManager.regenerateBoostTime), 2),
+                F(nameof(vehicleHUDManager.regenerateBoostSpeed), BoostAmount / 4f)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
             OfId<vehicleGravityControl>(I(9033)),
             OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
@@ -254,7 +260,7 @@ public static class CarContent
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
                 F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
-            OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}"),
+            OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
                 F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),
                 F(nameof(carController.mainVehicleGravityControl), R(9033)), F(nameof(carController.mainRigidbody), R(9030)),
                 F(nameof(carController.mainIKDrivingSystem), R(9034)), F(nameof(carController.mainInputActionManager), R(9035)),

@@ -295,19 +295,19 @@ public static class HudContent
         VehicleBar(s, VehicleFuelEntity, VehicleFuelName, "[" + BarsLeft + ", 66]", "[240, 10]", VehicleFuelSliderId, VehicleFuelFillEntity, VehicleFuelFillRectId, "#E0C020FF",
             VehicleFuelLabelEntity, VehicleFuelLabel);
         s.AddRaw("{\"id\": " + VehicleAmmoEntity + ", \"name\": " + Quote(VehicleAmmoName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 84]", "[240, 22]", "[0, 0]") + "]}");
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 98]", "[240, 22]", "[0, 0]") + "]}");
         s.AddRaw("{\"id\": " + VehicleWeaponNameEntity + ", \"name\": " + Quote(VehicleWeaponName) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[0.6, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: VehicleWeaponNameId) + "]}");
         s.AddRaw("{\"id\": " + VehicleAmmoTextEntity + ", \"name\": " + Quote(VehicleAmmoText) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
             + SceneUi.Rect("[0.6, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: VehicleAmmoTextId) + "]}");
         s.AddRaw("{\"id\": " + VehicleCursorEntity + ", \"name\": " + Quote(VehicleCursorName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[8, 8]") + ", " + SceneUi.Image("#FFFFFFC0", raycastTarget: false) + "]}");
-        VehicleBar(s, VehicleBoostEntity, VehicleBoostName, "[" + BarsLeft + ", 30]", "[240, 10]", VehicleBoostSliderId, VehicleBoostFillEntity, VehicleBoostFillRectId, "#30B0F0FF",
+        VehicleBar(s, VehicleBoostEntity, VehicleBoostName, "[" + BarsLeft + ", 82]", "[240, 10]", VehicleBoostSliderId, VehicleBoostFillEntity, VehicleBoostFillRectId, "#30B0F0FF",
             VehicleBoostLabelEntity, VehicleBoostLabel);
         VehicleBar(s, VehicleAmmoBarEntity, VehicleAmmoBarName, "[0, -2]", "[240, 3]", VehicleAmmoBarSliderId, VehicleAmmoBarFillEntity, VehicleAmmoBarFillRectId, "#F0F0F0FF",
             0, null, VehicleAmmoEntity);
         s.AddRaw("{\"id\": " + VehicleSpeedEntity + ", \"name\": " + Quote(VehicleSpeedName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 112]", "[240, 22]", "[0, 0]") + "]}");
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 126]", "[240, 22]", "[0, 0]") + "]}");
         s.AddRaw("{\"id\": " + VehicleSpeedTextEntity + ", \"name\": " + Quote(VehicleSpeedName + " Text") + ", \"parent\": " + VehicleSpeedEntity + ", \"components\": ["
             + SceneUi.Filled() + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: VehicleSpeedTextId) + "]}");
         VehicleControlsMenu(s, hud);
@@ -329,9 +329,9 @@ public static class HudContent
         s.AddRaw("{\"id\": " + ControlsRowEntity + ", \"name\": " + Quote(VehicleControlsRowName) + ", \"parent\": " + ControlsListEntity + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[360, 22]", "[0, 1]") + "]}");
         s.AddRaw("{\"id\": " + ControlsRowNameEntity + ", \"name\": " + Quote(VehicleControlsRowName + " Action") + ", \"parent\": " + ControlsRowEntity + ", \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0.7, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: ControlsRowNameId) + "]}");
+            + SceneUi.Rect("[0, 0]", "[0.6, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: ControlsRowNameId) + "]}");
         s.AddRaw("{\"id\": " + ControlsRowKeyEntity + ", \"name\": " + Quote(VehicleControlsRowName + " Key") + ", \"parent\": " + ControlsRowEntity + ", \"components\": ["
-            + SceneUi.Rect("[0.7, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: ControlsRowKeyId) + "]}");
+            + SceneUi.Rect("[0.6, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: ControlsRowKeyId) + "]}");
         s.AddRaw("{\"id\": " + ControlsCloseEntity + ", \"name\": " + Quote(VehicleControlsCloseName) + ", \"parent\": " + ControlsMenuEntity + ", \"components\": ["
             + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 34]", "[160, 36]") + ", " + SceneUi.Image(SceneUi.ButtonColour) + ", "
             + Of<Orvane.Engine.UI.Button>(F("onClick", SceneUi.Call(HudManagerId, nameof(playerHUDManager.closeControlsMenu), SceneUi.NoArgument))) + "]}");

@@ -18,7 +18,7 @@ public static class YardScenes
             new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
         new("archeryLane", "Archery Lane", "The bow rack, the target dummy and the dummy behind its energy barrier.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
-        new("carYard", "Car Yard", "The red car on its pad, with its refuel point.",
+        new("carYard", "Car Yard", "The red car on its pad, with its refuel point. At the wheel the panel shows its health, boost, fuel and speed; U lists the car's keys (its Close button or U again closes the list), K counts down to blowing the car up (K again stops it), O throws the driver out, and the seated body leans with the steering.",
             new Vector3(13f, 0f, 17f), 0f, ["Car"]),
         new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride.",
             new Vector3(-72f, 0f, -8f), 180f, ["Ride"]),

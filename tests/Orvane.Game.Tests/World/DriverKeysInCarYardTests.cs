@@ -52,6 +52,7 @@ public sealed class DriverKeysInCarYardTests
         Assert.True(panel.energyContent!.ActiveInHierarchy, "no boost bar while driving");
         Assert.True(panel.speedContent!.ActiveInHierarchy, "no speed while driving");
         Assert.Matches(@"^\d+", panel.currentSpeed!.Value);
+        Assert.Equal(CarContent.BoostAmount, panel.vehicleBoost!.Value);
 
         Tap(h, KeyCode.U);
         Assert.True(seats.controlsMenuOpened);
