@@ -20,7 +20,7 @@ public static class YardScenes
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
         new("carYard", "Car Yard", "The red car on its pad, with its refuel point. At the wheel the panel shows its health, boost, fuel and speed; U lists the car's keys (its Close button or U again closes the list), K counts down to blowing the car up (K again stops it), O throws the driver out, and the seated body leans with the steering.",
             new Vector3(13f, 0f, 17f), 0f, ["Car"]),
-        new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride.",
+        new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride. On the post turret 1 takes the cannon, 2 the laser and 3 the mortar, whose arc is drawn from its muzzle to where the view looks; a click lobs a grenade along it.",
             new Vector3(-72f, 0f, -8f), 180f, ["Ride"]),
         new("cuttingYard", "Cutting Yard", "The stack of sliceable crates, the fixed cutter, the humanoid whose parts come off, and the sword and the axe to cut and throw.",
             new Vector3(-7f, 0f, 128f), 0f, ["Cutting", MissionContent.Markers, "Melee", "Grab Objects"]),
