@@ -118,6 +118,7 @@ public partial class vehicleWeaponSystem : Component
         public Transform? parableTrayectoryPosition;
         public Entity? projectileModel;
         public Entity? projectileToShoot;
+        public bool showShakeSettings;
         public vehicleCameraController.shakeSettingsInfo shootShakeInfo = new();
         public bool isLaser;
         public bool useMuzzleFlash;
