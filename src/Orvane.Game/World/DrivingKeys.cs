@@ -17,7 +17,8 @@ public static class DrivingKeys
     public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
     /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection, the controls list, and the
     /// always-on key that frees the cursor.</summary>
-    public const string SelfDestructAction = "Self Destruct", EjectAction = "Eject", ControlsMenuAction = "Controls Menu", UnlockCursorAction = "Unlock Cursor";
+    public const string SelfDestructAction = "Self Destruct", EjectAction = "Eject", ControlsMenuAction = "Controls Menu", UnlockCursorAction = "Unlock Cursor",
+        SecondaryAction = "Aim";
 
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
@@ -68,7 +69,10 @@ public static class DrivingKeys
             Entry("Movements", movements, BoostAction, "getKeyDown", hub, "inputHoldOrReleaseTurbo", true),
             Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false),
         ];
-        string unlock = Entry("Weapons", weaponKeys, UnlockCursorAction, "getKeyDown", hub, "inputUnLockCursor");
+        // With the cursor freed, the right button held lets the camera turn again.
+        string unlock = string.Join(", ", Entry("Weapons", weaponKeys, UnlockCursorAction, "getKeyDown", hub, "inputUnLockCursor"),
+            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyDown", hub, "inputHoldOrReleaseSecondaryButton", true),
+            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyUp", hub, "inputHoldOrReleaseSecondaryButton", false));
         return "\"multiAxesList\": ["
             + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": [" + string.Join(", ", always) + "]}, "
             + "{\"axesName\": \"Weapons\", \"multiAxesStringIndex\": " + weaponKeys + ", \"axes\": [" + unlock + "]}, "

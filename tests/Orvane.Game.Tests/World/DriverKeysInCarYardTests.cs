@@ -11,7 +11,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The red car's driver keys and the driver's panel: U lists the car's keys (the camera and weapons paused, closed by its
-/// button or U again), K counts down to blowing the car up and K again stops it, O throws the driver out; the panel shows
+/// button or U again; Right Control frees the cursor), K counts down to blowing the car up and K again stops it, O throws the driver out; the panel shows
 /// the boost bar and the speed, and the seated body leans with the steering.
 /// </summary>
 public sealed class DriverKeysInCarYardTests
@@ -71,6 +71,19 @@ public sealed class DriverKeysInCarYardTests
         Tap(h, KeyCode.U);
         Tap(h, KeyCode.U);
         Assert.False(seats.controlsMenuOpened);
+
+        // Right Control frees the cursor over a still camera; the right button held turns it again.
+        Tap(h, KeyCode.RightControl);
+        Assert.True(hub.cursorUnlocked);
+        Assert.True(hub.vehicleCameraManager.cameraPaused);
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.False(hub.vehicleCameraManager.cameraPaused);
+        h.Input.Release(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(hub.vehicleCameraManager.cameraPaused);
+        Tap(h, KeyCode.RightControl);
+        Assert.False(hub.cursorUnlocked || hub.vehicleCameraManager.cameraPaused);
         Assert.Empty(h.Warnings);
     }
 
