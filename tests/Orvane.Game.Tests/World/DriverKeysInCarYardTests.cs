@@ -88,7 +88,7 @@ public sealed class DriverKeysInCarYardTests
     }
 
     [Fact]
-    public void K_counts_down_K_again_stops_it_the_countdown_left_alone_blows_the_car_up_and_O_throws_the_driver_out()
+    public void K_counts_down_and_K_again_stops_it_the_body_leans_with_the_steering_and_O_throws_the_driver_out()
     {
         using var h = new SceneHarness();
         var (car, hub, player, _) = Seated(h);
