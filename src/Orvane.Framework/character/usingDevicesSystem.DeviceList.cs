@@ -140,6 +140,9 @@ public partial class usingDevicesSystem
         deviceListContainsElements = deviceList.Count > 0;
     }
 
+    /// <summary>The device is no longer highlighted as found (a ridden vehicle or mount would otherwise stay outlined).</summary>
+    public void checkIfSetOriginalShaderToPreviousDeviceFound(Entity? device) => removeDeviceToUseFoundOutline(device);
+
     public bool existInDeviceList(Entity? objectToCheck) => IsAlive(objectToCheck) && deviceGameObjectList.Contains(objectToCheck);
 
     public bool anyDeviceDetected() => deviceList.Count > 0 || deviceGameObjectList.Count > 0;

@@ -115,6 +115,24 @@ public partial class inputActionManager
         updateComponent();
     }
 
+    /// <summary>Each action shows the key the input manager binds to it now (read by the driver's controls list).</summary>
+    public void updateKeyButtons()
+    {
+        setInputManager();
+        if (input == null) return;
+        for (int g = 0; g < multiAxesList.Count; g++)
+        {
+            List<Axes> axes = multiAxesList[g].axes;
+            for (int a = 0; a < axes.Count; a++)
+            {
+                Axes action = axes[a];
+                if ((uint)action.multiAxesStringIndex >= (uint)input.multiAxesList.Count) continue;
+                List<inputManager.Axes> bound = input.multiAxesList[action.multiAxesStringIndex].axes;
+                if ((uint)action.axesStringIndex < (uint)bound.Count) action.keyButton = bound[action.axesStringIndex].keyButton;
+            }
+        }
+    }
+
     public void setAllAxesList(int multiAxesListIndex)
     {
         setInputManager();

@@ -354,6 +354,7 @@ public partial class IKDrivingSystem
                 devices.updateClosestDeviceList();
             }
             devices.clearDeviceListButOne(vehicle);
+            devices.checkIfSetOriginalShaderToPreviousDeviceFound(vehicle);
         }
 
         if (isPlayer && passengerOnDriverSeat && camera != null)
@@ -555,18 +556,32 @@ public partial class IKDrivingSystem
         t.Rotate(up, angle * sign, Space.World);
     }
 
-    /// <summary>The player camera faces where the vehicle camera looked, turned about its own up axis.</summary>
+    /// <summary>The player camera takes over where the vehicle camera looked, its pitch included.</summary>
     public void setPlayerCameraDirectionWithVehicleCameraDirection(playerCamera camera)
     {
-        if (vehicleCameraManager == null) return;
-        Transform? view = vehicleCameraManager.getCurrentCameraTransform();
-        if (view == null) return;
-        Transform t = camera.Transform;
-        Vector3 up = t.Up;
-        Vector3 look = view.Forward - up * Vector3.Dot(view.Forward, up);
-        if (look.LengthSquared() < 1e-6f) return;
-        t.Rotation = Quat.LookRotation(Vector3.Normalize(look), up);
-        camera.setLookAngleValue(0f, 0f);
+        vehicleCameraController? rig = vehicleCameraManager;
+        if (rig == null || rig.currentState == null) return;
+        vehicleCameraStateInfo state = rig.currentState;
+        Transform rigTransform = rig.Transform;
+        Transform? taken;
+        if (state.firstPersonCamera)
+        {
+            float yaw = state.pivotTransform != null ? state.pivotTransform.LocalEulerAngles.Y : 0f;
+            camera.Transform.Rotation = Quat.Euler(rigTransform.EulerAngles + rigTransform.Up * yaw);
+            taken = state.cameraTransform;
+        }
+        else
+        {
+            camera.Transform.Rotation = rigTransform.Rotation;
+            taken = state.pivotTransform;
+        }
+        if (taken == null) return;
+        Transform? pivot = camera.getPivotCameraTransform();
+        if (pivot != null) pivot.LocalRotation = taken.LocalRotation;
+        float pitch = taken.LocalEulerAngles.X;
+        if (pitch > 180f) pitch -= 360f;
+        else if (pitch <= -180f) pitch += 360f;
+        camera.setLookAngleValue(0f, pitch);
     }
 
     /// <summary>Seated (on), the character is hidden: in first person its meshes; otherwise its meshes to hide on events and its weapons' meshes.</summary>

@@ -161,6 +161,7 @@ public partial class ORVSimpleRiderSystem
             {
                 devices.setDrivingState(true);
                 devices.clearDeviceListButOne(mount);
+                devices.checkIfSetOriginalShaderToPreviousDeviceFound(mount);
             }
             if (!actionCarried && seat.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
                 record.mainPlayerActionSystem.setNewActionIDExternally(seat.animationActionID);
@@ -297,6 +298,7 @@ public partial class ORVSimpleRiderSystem
             {
                 devices.setDrivingState(true);
                 devices.clearDeviceListButOne(mount);
+                devices.checkIfSetOriginalShaderToPreviousDeviceFound(mount);
             }
             if (IKRiderInfo.useAnimationActionIDOnDriveIdle && record.mainPlayerActionSystem != null)
                 record.mainPlayerActionSystem.setNewActionIDExternally(IKRiderInfo.animationActionID);

@@ -37,6 +37,13 @@ public class hoverBoardWayPoints : Component
     public float extraScale;
     public float triggerRadius = 1f;
     public Entity? wayPointElement;
+    public bool showGizmo;
+    public Color gizmoLabelColor = Color.Black;
+    public float gizmoRadius = 0.3f;
+    public bool useHandleForVertex;
+    public float handleRadius = 0.1f;
+    public Color handleGizmoColor = Color.Red;
+    public bool showVertexHandles;
     [NotStored] public vehicleHUDManager? currentVehicleHUDManager;
     [NotStored] public vehicleController? currentVehicleController;
 
@@ -129,7 +136,13 @@ public class hoverBoardWayPoints : Component
         }
     }
 
-    public void updateComponent() { }
+    /// <summary>Selects the way point in the scene editor.</summary>
+    public void selectObjectByIndex(int index)
+    {
+        if ((uint)index < (uint)wayPoints.Count && wayPoints[index].wayPoint != null) Orvane.Core.ORV_Utils.setActiveGameObjectInEditor(wayPoints[index].wayPoint!.Entity);
+    }
+
+    public void updateComponent() => Orvane.Core.ORV_Utils.updateComponent(this);
 
     /// <summary>
     /// Each piece points at the next point and is stretched to reach it (plus <see cref="extraScale"/>); the last one points

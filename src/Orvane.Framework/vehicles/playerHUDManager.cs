@@ -181,6 +181,8 @@ public class playerHUDManager : Component
         actionList.Clear();
         Entity? template = vehicleControlsMenuElement;
         if (template == null || manager == null) return;
+        // A key rebound since the vehicle loaded is listed as it is bound now.
+        manager.updateKeyButtons();
         template.SetActive(true);
         if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(true);
         for (int g = 0; g < manager.multiAxesList.Count; g++)
@@ -215,11 +217,13 @@ public class playerHUDManager : Component
         if (vehicleControlsMenu != null) vehicleControlsMenu.SetActive(state);
     }
 
+    /// <summary>A close button asks the driver seat to close the menu, so the vehicle camera, weapons, cursor and player menu come back too.</summary>
     public void closeControlsMenu()
     {
-        IKDrivingSystem? seats = currentVehicle != null ? currentVehicle.GetComponent<IKDrivingSystem>() : null;
-        if (seats != null) seats.controlsMenuOpened = false;
-        openOrCloseControlsMenu(false);
+        IKDrivingSystem? seats = currentVehicleHUDManager != null && currentVehicleHUDManager.IKDrivingManager != null ? currentVehicleHUDManager.IKDrivingManager
+            : currentVehicle != null ? currentVehicle.GetComponent<IKDrivingSystem>() : null;
+        if (seats != null) seats.openOrCloseControlsMenu(false);
+        else openOrCloseControlsMenu(false);
     }
 
     public void setTouchingMenuPanelState(bool state) => fingerPressingTouchPanel = state;

@@ -202,7 +202,7 @@ public abstract class seatActionRiderSystem : mainRiderSystem
                             canBeCancelled = true;
                         }
                     }
-                    if (canBeCancelled)
+                    if (info.cancelActionEnterExitVehicleIfSpeedTooHigh && canBeCancelled)
                     {
                         if (parented) currentPassenger.Transform.SetParent(null);
                         Log.Info("CANCELLING");

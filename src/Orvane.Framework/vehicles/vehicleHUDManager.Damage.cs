@@ -215,10 +215,12 @@ public partial class vehicleHUDManager
             destroyVehicle(damagePos);
         }
 
-        if (spot != null)
+        // A killing hit skips the spot's own rules above but still tells the spot it was hit.
+        if (spotIndex >= 0)
         {
-            bool listened = spot.damageFunction.entries.Count > 0 || spot.damageFunction.ListenerCount > 0;
-            if (listened && (spot.sendFunctionWhenDamage || (spot.sendFunctionWhenDie && destroyed))) spot.damageFunction.Invoke();
+            damageReceiverInfo hitSpot = advancedSettings.damageReceiverList[spotIndex];
+            bool listened = hitSpot.damageFunction.entries.Count > 0 || hitSpot.damageFunction.ListenerCount > 0;
+            if (listened && (hitSpot.sendFunctionWhenDamage || (hitSpot.sendFunctionWhenDie && destroyed))) hitSpot.damageFunction.Invoke();
         }
         if (spotIndex >= 0 || lastWeakSpotIndex >= 0) lastWeakSpotIndex = -1;
     }

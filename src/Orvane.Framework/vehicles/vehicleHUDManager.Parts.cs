@@ -87,7 +87,7 @@ public partial class vehicleHUDManager
         setVehicleInput();
         setVehicleWeaponsComponents();
         getVehicleComponents();
-        if (advancedSettings.showGizmo) Log.Info(vehiclePartsUpdatedText);
+        Log.Info(vehiclePartsUpdatedText);
     }
 
     public void updateVehicleDamageReceivers() => setVehicleDamageReceivers();
@@ -179,19 +179,25 @@ public partial class vehicleHUDManager
         }
     }
 
-    /// <summary>The vehicle's input table is read where it is loaded; nothing to prepare here while the game runs.</summary>
+    /// <summary>The vehicle's input table takes the keys its actions are bound to (its indices are kept as the scene gives them).</summary>
     public void setVehicleInput()
     {
+        Orvane.Inputs.inputActionManager? table = partsRoot.GetComponent<Orvane.Inputs.inputActionManager>();
+        if (table != null) table.updateKeyButtons();
     }
 
-    /// <summary>The vehicle weapons set themselves up when they load.</summary>
+    /// <summary>The mounted weapons take their clip capacity, fire animations and reserves from the vehicle's data.</summary>
     public void setVehicleWeaponsComponents()
     {
+        if (weaponsManager == null) weaponsManager = partsRoot.GetComponentInChildren<vehicleWeaponSystem>(true);
+        if (weaponsManager != null) weaponsManager.setVehicleWeaponsComponents();
     }
 
     public void getVehicleComponents()
     {
         if (mainVehicleController == null) mainVehicleController = GetComponent<vehicleController>();
+        // The controller keeps the references its scene data gives (a detached camera is not below the vehicle) and looks
+        // for the missing ones itself as it loads; a full search here would overwrite them at every load.
         if (vehicleGravitymanager == null) vehicleGravitymanager = GetComponent<vehicleGravityControl>();
         if (vehicleGravitymanager != null && mainVehicleController != null) vehicleGravitymanager.mainVehicleController = mainVehicleController;
     }
@@ -229,10 +235,10 @@ public partial class vehicleHUDManager
         receiversFound.Clear();
     }
 
-    /// <summary>The names of the scene's impact kinds, with one empty slot after them.</summary>
+    /// <summary>The names of the scene's impact kinds, with one empty slot after them; the scene's decal manager is made when missing.</summary>
     public void getImpactListInfo()
     {
-        decalManager? manager = decalManager.Instance;
+        decalManager? manager = ORV_Utils.findMainManager<decalManager>();
         impactDecalList.Clear();
         if (manager == null) return;
         for (int i = 0; i < manager.impactListInfo.Count; i++) impactDecalList.Add(manager.impactListInfo[i].name);

@@ -192,11 +192,13 @@ public partial class vehicleHUDManager
 
     public bool vehicleIsDestroyed() => destroyed;
 
-    /// <summary>Destroys the vehicle at once: marked destroyed so its seats let their riders go, then removed.</summary>
+    /// <summary>Destroys the vehicle at once: marked destroyed so its seats let their riders go, then removed by its seat manager,
+    /// which takes a detached camera and body with it.</summary>
     public void destroyVehicleAtOnce()
     {
         destroyed = true;
-        EngineObject.Destroy(Entity);
+        if (IKDrivingManager != null) IKDrivingManager.destroyVehicle();
+        else EngineObject.Destroy(Entity);
     }
 
     public Vector3 currentVehicleVelocity() => mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;

@@ -168,6 +168,7 @@ public partial class vehicleWeaponSystem
     public void getWeaponBaseRotation()
     {
         if (!hasBaseRotation) return;
+        if (vehicleCameraManager != null) playerMovingOn3dWorld = vehicleCameraManager.playerMovingOn3dWorld;
         bool playerCameraIsLocked = driverPlayerCamera != null && driverPlayerCamera.cameraType != playerCamera.typeOfCamera.free;
         if (currentCameraUseRotationInput && !playerCameraIsLocked && vehicleCameraTransform != null)
         {
@@ -437,6 +438,8 @@ public partial class vehicleWeaponSystem
             if (w.autoReloadWhenClipEmpty) autoReload(w);
             return;
         }
+        // Playing an already playing clip carries it on, so the firing loop runs while the beam does.
+        if (w.weapon != null && w.animation.Length > 0 && w.weaponAnimation != null) w.weaponAnimation.Play(w.animation);
         float now = Time.TimeSinceStart;
         if (now > lastShoot + w.fireRate)
         {
@@ -515,6 +518,7 @@ public partial class vehicleWeaponSystem
                 parable.Transform.Rotation = w.parableTrayectoryPosition.Rotation;
             }
             if (w.projectilePosition.Count > 0) parable.setShootPosition(w.projectilePosition[0]);
+            if (vehicleCameraManager != null && vehicleCameraManager.currentState != null) parable.setMainCameraTransform(vehicleCameraManager.currentState.cameraTransform);
             parable.changeParableState(true);
             return;
         }

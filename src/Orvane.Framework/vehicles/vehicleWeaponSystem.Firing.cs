@@ -163,6 +163,13 @@ public partial class vehicleWeaponSystem
         }
         if (currentProjectileRigidbody != null) currentProjectileRigidbody.IsKinematic = true;
         weaponShotSteps.fallTowardShootersGround(projectile, up);
+        Orvane.Pickups.explosiveBarrel? carried = projectile.GetComponent<Orvane.Pickups.explosiveBarrel>();
+        if (carried != null)
+        {
+            carried.setExplosiveBarrelOwner(vehicle);
+            carried.canExplodeState(true);
+            carried.setExplosionValues(w.weaponSettings.explosionForce, w.weaponSettings.explosionRadius);
+        }
         if (w.weaponSettings.useParableSpeed)
         {
             if (Physics.Raycast(currentMainCameraPosition, projectileDirectionToLook, out shotHit, unlimitedRay, layer))
@@ -234,7 +241,12 @@ public partial class vehicleWeaponSystem
         }
 
         current.initializeProjectile();
-        if (w.weaponSettings.useFakeProjectileTrails) current.creatFakeProjectileTrail(origin + direction * 50f);
+        if (w.weaponSettings.useFakeProjectileTrails)
+        {
+            current.creatFakeProjectileTrail(origin + direction * playerWeaponSystem.missTracerLength);
+            current.setFakeProjectileTrailSpeedMultiplier(playerWeaponSystem.missTracerSpeedMultiplier);
+            current.setDestroyTrailAfterTimeState(true);
+        }
         current.destroyProjectile();
     }
 

@@ -44,6 +44,8 @@ public partial class vehicleWeaponSystem : Component
     public int weaponIndexToStart;
     public Entity? mainVehicleWeaponsGameObject;
     public string mainDecalManagerName = "Decal Manager";
+    public List<string> impactDecalList = new();
+    [NotStored] public Orvane.Health.decalManager? impactDecalManager;
     public Rigidbody? mainRigidbody;
     public vehicleHUDManager? hudManager;
     public vehicleCameraController? vehicleCameraManager;
@@ -116,6 +118,7 @@ public partial class vehicleWeaponSystem : Component
         public Transform? parableTrayectoryPosition;
         public Entity? projectileModel;
         public Entity? projectileToShoot;
+        public bool showShakeSettings;
         public vehicleCameraController.shakeSettingsInfo shootShakeInfo = new();
         public bool isLaser;
         public bool useMuzzleFlash;
@@ -158,6 +161,7 @@ public partial class vehicleWeaponSystem : Component
     [NotStored] public Entity? closestEnemy;
     [NotStored] public bool weaponsPaused;
     [NotStored] public bool componentsInitialized;
+    [NotStored] public bool weaponsComponentsSet;
     [NotStored] public Entity? currentDriver;
     [NotStored] public vehicleLaser? currentVehicleLaser;
     [NotStored] public playerHUDManager? vehicleHUDInfoManager;
@@ -284,6 +288,9 @@ public partial class vehicleWeaponSystem : Component
     /// <summary>Set-up by the hub: each clip's capacity is what it holds, an empty start empties it.</summary>
     public void setVehicleWeaponsComponents()
     {
+        // Once per load: a second pass after an empty start would take the emptied clip as the capacity.
+        if (weaponsComponentsSet) return;
+        weaponsComponentsSet = true;
         for (int i = 0; i < weapons.Count; i++)
         {
             vehicleWeapons w = weapons[i];
@@ -294,6 +301,19 @@ public partial class vehicleWeaponSystem : Component
             w.auxRemainAmmo = w.remainAmmo;
         }
     }
+
+    /// <summary>The names of the scene's impact kinds for choosing a weapon's decal, with one empty slot after them; the decal manager is made when missing.</summary>
+    public void getImpactListInfo()
+    {
+        impactDecalManager = ORV_Utils.findMainManager<Orvane.Health.decalManager>();
+        impactDecalList.Clear();
+        if (impactDecalManager == null) return;
+        List<Orvane.Health.decalManager.impactInfo> kinds = impactDecalManager.impactListInfo;
+        for (int i = 0; i < kinds.Count; i++) impactDecalList.Add(kinds[i].name);
+        impactDecalList.Add(string.Empty);
+    }
+
+    public void updateComponent() => ORV_Utils.updateComponent(this);
 
     // ================= switching on and off =================
 
@@ -324,6 +344,7 @@ public partial class vehicleWeaponSystem : Component
                         mainCamera = camera.getMainCamera();
                         if (mainCameraTransform == null && mainCamera != null) mainCameraTransform = mainCamera.Transform;
                         playerMovingOn3dWorld = !camera.is2_5ViewActive();
+                        usingScreenSpaceCamera = camera.isUsingScreenSpaceCamera();
                     }
                 }
             }
@@ -364,7 +385,8 @@ public partial class vehicleWeaponSystem : Component
         checkParableTrayectory(weaponsActivate);
         checkCurrentWeaponCustomReticle();
         removeLocatedEnemiesIcons();
-        if (currentWeapon!.disableWeaponCursorWhileNotShooting) lastTimeFired = Time.TimeSinceStart;
+        // A weapon that hides its cursor while idle shows it again when it is taken.
+        checkIfEnableWeaponCursor(currentWeapon!);
     }
 
     public void chooseNextWeapon()

@@ -46,6 +46,9 @@ public static class CarContent
 
     /// <summary>The car's damage: the front wheels take half a hit, fire below this share of health, crashes above this speed hurt.</summary>
     public const float WheelDamageMultiplier = 0.5f, FireHealthPercentage = 30f, CrashSpeed = 20f, ExplosionRadius = 5f;
+    /// <summary>Seconds from the self-destruct key to the blast.</summary>
+    public const float SelfDestructDelay = 5f;
+    public const float BoostAmount = 100f;
     public const string ExplosionName = "Car Explosion";
     const int EngineSpotId = 9170, DamageParticlesId = 9171, FireId = 9172;
 
@@ -237,20 +240,31 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.setCollidersOnAllVehicleMeshParts), false), F(nameof(vehicleHUDManager.receiveDamageFromCollision), true),
                 F(nameof(vehicleHUDManager.minVelocityToDamageCollision), CrashSpeed), F(nameof(vehicleHUDManager.useCurrentVelocityAsDamage), true),
                 // The horn calls the driver's followers.
-                F(nameof(vehicleHUDManager.useHornToCallFriends), true), F(nameof(vehicleHUDManager.callOnlyFoundFriends), true)),
+                F(nameof(vehicleHUDManager.useHornToCallFriends), true), F(nameof(vehicleHUDManager.callOnlyFoundFriends), true),
+                // The driver's own keys: a countdown to blowing the car up (pressed again, it stops), ejection and a free cursor.
+                F(nameof(vehicleHUDManager.canUseSelfDestruct), true), F(nameof(vehicleHUDManager.selfDestructDelay), SelfDestructDelay),
+                F(nameof(vehicleHUDManager.canEjectFromVehicle), true), F(nameof(vehicleHUDManager.canUnlockCursor), true),
+                // Left Shift boosts for five seconds of a full bar, which fills again after two seconds of rest.
+                F(nameof(vehicleHUDManager.boostAmount), BoostAmount), F(nameof(vehicleHUDManager.maxBoostAmount), BoostAmount),
+                F(nameof(vehicleHUDManager.boostUseRate), BoostAmount / 5f), F(nameof(vehicleHUDManager.regenerateBoost), true),
+                F(nameof(vehicleHUDManager.constantBoostRegenerate), true), F(nameof(vehicleHUDManager.regenerateBoostTime), 2),
+                F(nameof(vehicleHUDManager.regenerateBoostSpeed), BoostAmount / 4f)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
             OfId<vehicleGravityControl>(I(9033)),
             OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
                 F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
                 F(nameof(IKDrivingSystem.vehicleGravityManager), R(9033)), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
                 F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
+                // The seated bodies lean with the steering and are shaken by collisions.
+                F(nameof(IKDrivingSystem.addAngularDirectionToPassengers), true), F(nameof(IKDrivingSystem.addCollisionForceDirectionToPassengers), true),
                 F(nameof(IKDrivingSystem.useExplosionForceWhenDestroyed), true), F(nameof(IKDrivingSystem.explosionRadius), ExplosionRadius),
                 F(nameof(IKDrivingSystem.explosionDamage), 20), F(nameof(IKDrivingSystem.explosionForce), 300),
                 F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + Seat("Driver", true, driverSeat, driverLeft, driverRight) + ", " + Seat("Passenger", false, passengerSeat, passengerLeft, passengerRight) + "]")),
-            OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true}"),
+            OfId<carController>(I(9031), [F(nameof(carController.vehicleControllerSettings), "{\"maxForwardSpeed\": 120, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true, \"maxBoostMultiplier\": 1.5}"),
                 F(nameof(carController.mainVehicleHUDManager), R(9032)), F(nameof(carController.mainVehicleCameraController), R(9020)),
                 F(nameof(carController.mainVehicleGravityControl), R(9033)), F(nameof(carController.mainRigidbody), R(9030)),
                 F(nameof(carController.mainIKDrivingSystem), R(9034)), F(nameof(carController.mainInputActionManager), R(9035)),
+                F(nameof(carController.updatePassengersAngularDirection), true),
                 F(nameof(carController.wheelsList), "[" + string.Join(", ", wheels) + "]"), F(nameof(carController.gearsList), "[" + gears + "]"),
                 F(nameof(carController.otherCarParts), "{\"COM\": " + Ref(com)
                     + ", \"engineClip\": \"builtin:tone:70:1\", \"engineStartClip\": \"builtin:tone:140:0.4\", \"engineEndClip\": \"builtin:tone:90:0.3\""
@@ -319,7 +333,7 @@ public static class CarContent
                 F(nameof(vehicleCameraController.cameraChangeEnabled), true), F(nameof(vehicleCameraController.backClipSpeed), 0.3f),
                 F(nameof(vehicleCameraController.layer), PlayerContent.WorldLayers), F(nameof(vehicleCameraController.actionManager), R(9035)),
                 F(nameof(vehicleCameraController.mainRigidbody), R(9030)),
-                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"xLimits\": [20, 40]}, {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition) + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true}]")));
+                F(nameof(vehicleCameraController.vehicleCameraStates), "[{\"name\": " + Quote(BackCamera) + ", \"pivotTransform\": " + Ref(pivot) + ", \"cameraTransform\": " + Ref(cameraPosition) + ", \"useRotationInput\": true, \"canUnlockCursor\": true, \"xLimits\": [20, 40]}, {\"name\": " + Quote(ChaseCamera) + ", \"pivotTransform\": " + Ref(chasePivot) + ", \"cameraTransform\": " + Ref(chasePosition) + ", \"cameraFixed\": true, \"rotationDamping\": 90, \"allowInputRotationOnCameraFixed\": true, \"useRotationInput\": true, \"canUnlockCursor\": true}]")));
         Entity(s, pivot, "Pivot", rig, new Vector3(0f, 1.6f, 0f), null, null);
         Entity(s, cameraPosition, "Camera Position", pivot, new Vector3(0f, 0.6f, -6.5f), null, null);
         Entity(s, chasePivot, ChaseCamera + " Pivot", rig, new Vector3(0f, 1.4f, 0f), null, null);

@@ -15,6 +15,10 @@ public static class DrivingKeys
     public const string BrakeAction = "Jump", BoostAction = "Run";
     /// <summary>A vehicle's own weapons: the left button fires, the wheel turns to the next or previous one (the number keys pick one).</summary>
     public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
+    /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection, the controls list, and the
+    /// always-on key that frees the cursor.</summary>
+    public const string SelfDestructAction = "Self Destruct", EjectAction = "Eject", ControlsMenuAction = "Controls Menu", UnlockCursorAction = "Unlock Cursor",
+        SecondaryAction = "Aim";
 
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
@@ -22,10 +26,13 @@ public static class DrivingKeys
     /// </summary>
     internal static string Table(BindingTable bindings, int hub, int? aircraft = null, int? climber = null, int? weapons = null)
     {
-        int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group);
+        int movements = bindings.GroupIndex("Movements"), driving = bindings.GroupIndex(Group), weaponKeys = bindings.GroupIndex("Weapons");
+        // The first entry of each key is the one the driver's controls list shows.
+        var listed = new HashSet<string>();
         string Entry(string group, int groupIndex, string action, string press, int target, string operation, bool? value = null) =>
             "{\"Name\": " + Quote(action) + ", \"actionName\": " + Quote(action)
             + ", \"axesStringIndex\": " + bindings.ActionIndex(group, action) + ", \"multiAxesStringIndex\": " + groupIndex
+            + (listed.Add(group + "/" + action) ? ", \"showInControlsMenu\": true" : "")
             + ", \"buttonPressType\": " + Quote(press) + ", \"buttonEvent\": {\"entries\": [{\"target\": " + Ref(target)
             + ", \"operation\": " + Quote(operation)
             + (value is { } b ? ", \"argument\": \"Fixed\", \"boolValue\": " + (b ? "true" : "false") : ", \"argument\": \"None\"") + "}]}}";
@@ -37,6 +44,9 @@ public static class DrivingKeys
             Entry(Group, driving, JumpAction, "getKeyUp", hub, "inputHoldOrReleaseJump", false),
             Entry(Group, driving, EngineAction, "getKeyDown", hub, "inputSetTurnOnState"),
             Entry(Group, driving, HornAction, "getKeyDown", hub, "inputHorn"),
+            Entry(Group, driving, SelfDestructAction, "getKeyDown", hub, "inputSelfDestruct"),
+            Entry(Group, driving, EjectAction, "getKeyDown", hub, "inputEject"),
+            Entry(Group, driving, ControlsMenuAction, "getKeyDown", hub, "inputShowControlsMenu"),
         };
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
         if (climber is { } ball)
@@ -59,8 +69,13 @@ public static class DrivingKeys
             Entry("Movements", movements, BoostAction, "getKeyDown", hub, "inputHoldOrReleaseTurbo", true),
             Entry("Movements", movements, BoostAction, "getKeyUp", hub, "inputHoldOrReleaseTurbo", false),
         ];
+        // With the cursor freed, the right button held lets the camera turn again.
+        string unlock = string.Join(", ", Entry("Weapons", weaponKeys, UnlockCursorAction, "getKeyDown", hub, "inputUnLockCursor"),
+            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyDown", hub, "inputHoldOrReleaseSecondaryButton", true),
+            Entry("Weapons", weaponKeys, SecondaryAction, "getKeyUp", hub, "inputHoldOrReleaseSecondaryButton", false));
         return "\"multiAxesList\": ["
             + "{\"axesName\": \"Movements\", \"multiAxesStringIndex\": " + movements + ", \"axes\": [" + string.Join(", ", always) + "]}, "
+            + "{\"axesName\": \"Weapons\", \"multiAxesStringIndex\": " + weaponKeys + ", \"axes\": [" + unlock + "]}, "
             + "{\"axesName\": " + Quote(Group) + ", \"multiAxesStringIndex\": " + driving + ", \"axes\": [" + string.Join(", ", own) + "]}]";
     }
 }

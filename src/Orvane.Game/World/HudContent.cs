@@ -257,6 +257,15 @@ public static class HudContent
     /// <summary>An armed vehicle's current weapon and its counts above the bars, and its aim mark in the middle.</summary>
     public const string VehicleAmmoName = "Vehicle Ammo", VehicleWeaponName = "Vehicle Weapon Name", VehicleAmmoText = "Vehicle Ammo Text",
         VehicleCursorName = "Vehicle Cursor";
+    /// <summary>The boost bar under the health bar, the speed above the weapon line, the clip bar under it and the controls menu.</summary>
+    const int VehicleBoostEntity = 11900, VehicleBoostSliderId = 11901, VehicleBoostFillEntity = 11902, VehicleBoostFillRectId = 11903,
+        VehicleBoostLabelEntity = 11904, VehicleSpeedEntity = 11905, VehicleSpeedTextEntity = 11906, VehicleSpeedTextId = 11907,
+        VehicleAmmoBarEntity = 11908, VehicleAmmoBarSliderId = 11909, VehicleAmmoBarFillEntity = 11910, VehicleAmmoBarFillRectId = 11911,
+        ControlsMenuEntity = 11912, ControlsListEntity = 11913, ControlsRowEntity = 11914, ControlsRowNameEntity = 11915, ControlsRowNameId = 11916,
+        ControlsRowKeyEntity = 11917, ControlsRowKeyId = 11918, ControlsTitleEntity = 11919, ControlsCloseEntity = 11920, ControlsCloseLabelEntity = 11921;
+    public const string VehicleBoostName = "Vehicle Boost", VehicleBoostLabel = "Boost", VehicleSpeedName = "Vehicle Speed",
+        VehicleAmmoBarName = "Vehicle Ammo Bar", VehicleControlsMenuName = "Vehicle Controls Menu", VehicleControlsRowName = "Vehicle Controls Row",
+        VehicleControlsTitle = "Vehicle Controls", VehicleControlsCloseName = "Vehicle Controls Close Button";
     /// <summary>The wash over the view while a passenger's camera is under water.</summary>
     const int UnderwaterWashEntity = 11099, UnderwaterViewId = 11100;
     public const string UnderwaterWashName = "Underwater Wash", UnderwaterWashColour = "#1E4E8CA0";
@@ -268,7 +277,11 @@ public static class HudContent
         RefTo(nameof(playerHUDManager.vehicleHealth), VehicleHealthSliderId), RefTo(nameof(playerHUDManager.healthContent), VehicleHealthEntity),
         RefTo(nameof(playerHUDManager.vehicleFuel), VehicleFuelSliderId), RefTo(nameof(playerHUDManager.fuelContent), VehicleFuelEntity),
         RefTo(nameof(playerHUDManager.weaponName), VehicleWeaponNameId), RefTo(nameof(playerHUDManager.ammoInfo), VehicleAmmoTextId),
-        RefTo(nameof(playerHUDManager.ammoContent), VehicleAmmoEntity), RefTo(nameof(playerHUDManager.vehicleCursor), VehicleCursorEntity));
+        RefTo(nameof(playerHUDManager.ammoContent), VehicleAmmoEntity), RefTo(nameof(playerHUDManager.vehicleCursor), VehicleCursorEntity),
+        RefTo(nameof(playerHUDManager.vehicleBoost), VehicleBoostSliderId), RefTo(nameof(playerHUDManager.energyContent), VehicleBoostEntity),
+        RefTo(nameof(playerHUDManager.vehicleAmmo), VehicleAmmoBarSliderId),
+        RefTo(nameof(playerHUDManager.currentSpeed), VehicleSpeedTextId), RefTo(nameof(playerHUDManager.speedContent), VehicleSpeedEntity),
+        RefTo(nameof(playerHUDManager.vehicleControlsMenu), ControlsMenuEntity), RefTo(nameof(playerHUDManager.vehicleControlsMenuElement), ControlsRowEntity));
 
     internal static void PlayerVehiclePanel(SceneText s, int hud, int passenger)
     {
@@ -282,25 +295,61 @@ public static class HudContent
         VehicleBar(s, VehicleFuelEntity, VehicleFuelName, "[" + BarsLeft + ", 66]", "[240, 10]", VehicleFuelSliderId, VehicleFuelFillEntity, VehicleFuelFillRectId, "#E0C020FF",
             VehicleFuelLabelEntity, VehicleFuelLabel);
         s.AddRaw("{\"id\": " + VehicleAmmoEntity + ", \"name\": " + Quote(VehicleAmmoName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
-            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 84]", "[240, 22]", "[0, 0]") + "]}");
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 98]", "[240, 22]", "[0, 0]") + "]}");
         s.AddRaw("{\"id\": " + VehicleWeaponNameEntity + ", \"name\": " + Quote(VehicleWeaponName) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
             + SceneUi.Rect("[0, 0]", "[0.6, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: VehicleWeaponNameId) + "]}");
         s.AddRaw("{\"id\": " + VehicleAmmoTextEntity + ", \"name\": " + Quote(VehicleAmmoText) + ", \"parent\": " + VehicleAmmoEntity + ", \"components\": ["
             + SceneUi.Rect("[0.6, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: VehicleAmmoTextId) + "]}");
         s.AddRaw("{\"id\": " + VehicleCursorEntity + ", \"name\": " + Quote(VehicleCursorName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
             + SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[8, 8]") + ", " + SceneUi.Image("#FFFFFFC0", raycastTarget: false) + "]}");
+        VehicleBar(s, VehicleBoostEntity, VehicleBoostName, "[" + BarsLeft + ", 82]", "[240, 10]", VehicleBoostSliderId, VehicleBoostFillEntity, VehicleBoostFillRectId, "#30B0F0FF",
+            VehicleBoostLabelEntity, VehicleBoostLabel);
+        VehicleBar(s, VehicleAmmoBarEntity, VehicleAmmoBarName, "[0, -2]", "[240, 3]", VehicleAmmoBarSliderId, VehicleAmmoBarFillEntity, VehicleAmmoBarFillRectId, "#F0F0F0FF",
+            0, null, VehicleAmmoEntity);
+        s.AddRaw("{\"id\": " + VehicleSpeedEntity + ", \"name\": " + Quote(VehicleSpeedName) + ", \"parent\": " + VehiclePanelEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[0, 0]", "[" + BarsLeft + ", 126]", "[240, 22]", "[0, 0]") + "]}");
+        s.AddRaw("{\"id\": " + VehicleSpeedTextEntity + ", \"name\": " + Quote(VehicleSpeedName + " Text") + ", \"parent\": " + VehicleSpeedEntity + ", \"components\": ["
+            + SceneUi.Filled() + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: VehicleSpeedTextId) + "]}");
+        VehicleControlsMenu(s, hud);
     }
 
-    static void VehicleBar(SceneText s, int entity, string name, string position, string size, int slider, int fill, int fillRect, string colour, int label, string text)
+    /// <summary>
+    /// The driver's list of the vehicle's keys, opened over the view by the vehicle's controls key: a row per key, copied from the
+    /// hidden row template (its first child the action, its second the key), and a button that closes it.
+    /// </summary>
+    static void VehicleControlsMenu(SceneText s, int hud)
     {
-        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + VehiclePanelEntity + ", \"components\": ["
+        s.AddRaw("{\"id\": " + ControlsMenuEntity + ", \"name\": " + Quote(VehicleControlsMenuName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
+            + SceneUi.Centred("[0, 0]", "[420, 420]") + ", " + SceneUi.Image(SceneUi.Panel) + "]}");
+        s.AddRaw("{\"id\": " + ControlsTitleEntity + ", \"name\": " + Quote(VehicleControlsMenuName + " Title") + ", \"parent\": " + ControlsMenuEntity + ", \"components\": ["
+            + SceneUi.Rect("[0, 1]", "[1, 1]", "[0, -10]", "[0, 36]", "[0.5, 1]") + ", " + SceneUi.Text(VehicleControlsTitle, 26) + "]}");
+        s.AddRaw("{\"id\": " + ControlsListEntity + ", \"name\": " + Quote(VehicleControlsMenuName + " List") + ", \"parent\": " + ControlsMenuEntity + ", \"components\": ["
+            + SceneUi.Rect("[0, 1]", "[0, 1]", "[30, -56]", "[360, 300]", "[0, 1]") + ", "
+            + Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 2), F("childControlWidth", true)) + "]}");
+        s.AddRaw("{\"id\": " + ControlsRowEntity + ", \"name\": " + Quote(VehicleControlsRowName) + ", \"parent\": " + ControlsListEntity + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[0, 1]", "[0, 1]", "[0, 0]", "[360, 22]", "[0, 1]") + "]}");
+        s.AddRaw("{\"id\": " + ControlsRowNameEntity + ", \"name\": " + Quote(VehicleControlsRowName + " Action") + ", \"parent\": " + ControlsRowEntity + ", \"components\": ["
+            + SceneUi.Rect("[0, 0]", "[0.6, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleLeft", id: ControlsRowNameId) + "]}");
+        s.AddRaw("{\"id\": " + ControlsRowKeyEntity + ", \"name\": " + Quote(VehicleControlsRowName + " Key") + ", \"parent\": " + ControlsRowEntity + ", \"components\": ["
+            + SceneUi.Rect("[0.6, 0]", "[1, 1]", "[0, 0]", "[0, 0]", "[0, 0]") + ", " + SceneUi.Text(null, 18, "MiddleRight", id: ControlsRowKeyId) + "]}");
+        s.AddRaw("{\"id\": " + ControlsCloseEntity + ", \"name\": " + Quote(VehicleControlsCloseName) + ", \"parent\": " + ControlsMenuEntity + ", \"components\": ["
+            + SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 34]", "[160, 36]") + ", " + SceneUi.Image(SceneUi.ButtonColour) + ", "
+            + Of<Orvane.Engine.UI.Button>(F("onClick", SceneUi.Call(HudManagerId, nameof(playerHUDManager.closeControlsMenu), SceneUi.NoArgument))) + "]}");
+        s.AddRaw("{\"id\": " + ControlsCloseLabelEntity + ", \"name\": " + Quote(VehicleControlsMenuName + " Close Label") + ", \"parent\": " + ControlsCloseEntity + ", \"components\": ["
+            + SceneUi.Filled() + ", " + SceneUi.Text("Close", 20) + "]}");
+    }
+
+    static void VehicleBar(SceneText s, int entity, string name, string position, string size, int slider, int fill, int fillRect, string colour, int label, string? text,
+        int parent = VehiclePanelEntity)
+    {
+        s.AddRaw("{\"id\": " + entity + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + ", \"components\": ["
             + string.Join(", ", SceneUi.Rect("[0, 0]", "[0, 0]", position, size, "[0, 0]"), SceneUi.Image("#1E2430C0", raycastTarget: false),
                 OfId<Slider>(slider, F("minValue", 0), F("maxValue", 100), F("value", 100), RefTo("fillRect", fillRect))) + "]}");
         s.AddRaw("{\"id\": " + fill + ", \"name\": " + Quote(name + " Fill") + ", \"parent\": " + entity + ", \"components\": ["
             + OfId<RectTransform>(fillRect, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
                 F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]"))
             + ", " + SceneUi.Image(colour, raycastTarget: false) + "]}");
-        s.AddRaw(BarLabel(label, name + " Label", entity, text));
+        if (text != null) s.AddRaw(BarLabel(label, name + " Label", entity, text));
     }
 
     // The dummy's head: a weak spot whose own health a named state switches on.

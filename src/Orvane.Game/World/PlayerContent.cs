@@ -694,7 +694,10 @@ public static class PlayerContent
                         new(PowersWheelContent.BulletTimeAction, "getKeyDown", WheelContent.TimeId, "inputActivateBulletTime"),
                         // Held in the air a moment, the glide opens; let go, it closes.
                         new(AirContent.ParagliderAction, "getKeyDown", AirContent.ParagliderId, "inputStartParaglider"),
-                        new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider")),
+                        new(AirContent.ParagliderAction, "getKeyUp", AirContent.ParagliderId, "inputStopParaglider"),
+                        // At a vehicle, the panel's two seats have keys of their own besides its touch buttons.
+                        new(VehiclePanelContent.DriverButtonName, "getKeyDown", VehiclePanelContent.SystemId, "inputEnterOnVehicleAsDriver"),
+                        new(VehiclePanelContent.PassengerButtonName, "getKeyDown", VehiclePanelContent.SystemId, "inputEnterOnVehicleAsPassenger")),
                     Group(bindings, "Menus", [new Dispatch("Pause", "getKeyDown", pauseManager, "inputPauseGame", WhilePaused: true),
                         new Dispatch(AspectContent.AspectAction, "getKeyDown", pauseManager, "openPlayerOpenMenuByName", WhilePaused: true, Text: AspectContent.MenuName),
                         FollowersContent.MenuKey(),

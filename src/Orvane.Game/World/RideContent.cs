@@ -58,6 +58,10 @@ public static class RideContent
     /// </summary>
     public const string CannonName = "Cannon", LaserName = "Laser", LaserCrateName = "Laser Crate";
     public const int CannonClip = 10, CannonReserve = 30, CannonKey = 1, LaserKey = 2;
+    /// <summary>A mortar on key 3 lobs a grenade along the arc drawn from its muzzle to where the view looks (30 m ahead when it looks at nothing).</summary>
+    public const string MortarName = "Mortar", MortarArcName = "Mortar Arc";
+    public const int MortarKey = 3, MortarClip = 4, MortarReserve = 12;
+    public const float MortarReach = 30f, MortarBlastRadius = 3f, MortarBlastDamage = 30f;
     public const float CannonReload = 2f, CannonFireRate = 0.3f, CannonDamage = 10f, LaserDamage = 5f, LaserRate = 0.5f, LaserCrateHealth = 200f;
     /// <summary>The crate stands on a post at the height the turret's camera looks along, 8 m ahead of the turret.</summary>
     public static readonly Vector3 LaserCrateSpot = new(-68f, 3.8f, -12f);
@@ -80,6 +84,7 @@ public static class RideContent
     static readonly int spider = Id(80), spiderBody = Id(81), spiderHub = Id(82), spiderController = Id(83), spiderIk = Id(84), spiderInput = Id(85), spiderGravity = Id(86), spiderCamera = Id(87);
     static readonly int turretGuns = Id(101), turretGunsComponent = Id(102), cannonBarrelLeft = Id(103), cannonBarrelRight = Id(104), laserEmitter = Id(105),
         laserComponent = Id(106), laserLine = Id(107), laserCrate = Id(108), laserCrateHealth = Id(109), cannonLeftMesh = Id(110), cannonRightMesh = Id(111), laserStand = Id(112);
+    static readonly int mortarMuzzle = Id(113), mortarTube = Id(114), mortarArc = Id(115), mortarArcComponent = Id(116), mortarArcLine = Id(117);
     static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
@@ -193,10 +198,28 @@ public static class RideContent
         string laser = "{" + string.Join(", ",
             "\"Name\": " + Quote(LaserName), "\"numberKey\": " + LaserKey, "\"isLaser\": true", "\"infiniteAmmo\": true", "\"clipSize\": 100", "\"fireRate\": 0.1", "\"reloadTime\": 1",
             "\"weapon\": " + Ref(laserEmitter), "\"projectilePosition\": [" + Ref(laserEmitter) + "]") + "}";
+        string mortar = "{" + string.Join(", ",
+            "\"Name\": " + Quote(MortarName), "\"numberKey\": " + MortarKey, "\"clipSize\": " + MortarClip, "\"remainAmmo\": " + MortarReserve,
+            "\"reloadTime\": 2", "\"fireRate\": 1", "\"ammoLimit\": " + (MortarReserve * 2), "\"activateLaunchParable\": true",
+            "\"projectilePosition\": [" + Ref(mortarMuzzle) + "]", "\"parableTrayectoryPosition\": " + Ref(mortarMuzzle),
+            "\"projectileToShoot\": {\"template\": " + Quote(WeaponContent.GrenadeTemplate) + "}", "\"shootSoundEffect\": \"builtin:tone:90:0.15\"",
+            "\"weaponSettings\": {\"launchProjectile\": true, \"useParableSpeed\": true, \"useMaxDistanceWhenNoSurfaceFound\": true, \"maxDistanceWhenNoSurfaceFound\": "
+                + Num(MortarReach) + ", \"isExplosive\": true, \"explosionRadius\": " + Num(MortarBlastRadius) + ", \"explosionDamage\": " + Num(MortarBlastDamage)
+                + ", \"explosionForce\": 300, \"projectileDamage\": 10, \"useGravityOnLaunch\": true}") + "}";
         Entity(s, turretGuns, "Turret Guns", turretPart, new Vector3(0f, 0.1f, 0f), null, null, CarContent.VehicleLayer,
             OfId<vehicleWeaponSystem>(turretGunsComponent, RefTo(nameof(vehicleWeaponSystem.vehicle), turret), F(nameof(vehicleWeaponSystem.layer), layers),
                 RefTo(nameof(vehicleWeaponSystem.hudManager), turretHub), RefTo(nameof(vehicleWeaponSystem.vehicleCameraManager), turretCamera),
-                RefTo(nameof(vehicleWeaponSystem.mainRigidbody), turretBody), F(nameof(vehicleWeaponSystem.weapons), "[" + cannon + ", " + laser + "]")));
+                RefTo(nameof(vehicleWeaponSystem.mainRigidbody), turretBody), RefTo(nameof(vehicleWeaponSystem.parable), mortarArcComponent),
+                F(nameof(vehicleWeaponSystem.weapons), "[" + cannon + ", " + laser + ", " + mortar + "]")));
+        Entity(s, mortarMuzzle, "Mortar Muzzle", turretGuns, new Vector3(0f, 0.35f, 0.9f), null, null, CarContent.VehicleLayer);
+        Box(s, mortarTube, "Mortar Tube", turretGuns, new Vector3(0f, 0.3f, 0.6f), new Vector3(0.16f, 0.16f, 0.6f), "#4B5A32");
+        // The arc's camera is the turret's view, handed over as the mortar is taken.
+        Entity(s, mortarArc, MortarArcName, turretGuns, new Vector3(0f, 0.35f, 0.9f), null, null, CarContent.VehicleLayer,
+            ShortId<LineRenderer>(mortarArcLine, F(nameof(LineRenderer.StartWidth), LaunchArcContent.Width), F(nameof(LineRenderer.EndWidth), LaunchArcContent.Width),
+                F(nameof(LineRenderer.UseWorldSpace), true), Text(nameof(LineRenderer.SharedMaterial), "color:#F2C230")),
+            OfId<launchTrayectory>(mortarArcComponent, F(nameof(launchTrayectory.layer), layers), F(nameof(launchTrayectory.width), LaunchArcContent.Width),
+                F(nameof(launchTrayectory.numberOfPoints), LaunchArcContent.Segments), F(nameof(launchTrayectory.useMaxDistanceWhenNoSurfaceFound), true),
+                F(nameof(launchTrayectory.maxDistanceWhenNoSurfaceFound), MortarReach), RefTo(nameof(launchTrayectory.lineRenderer), mortarArcLine)));
         // Two short barrels either side of the long one; the laser's emitter at its tip.
         Entity(s, cannonBarrelLeft, "Cannon Barrel Left", turretGuns, new Vector3(-0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);
         Entity(s, cannonBarrelRight, "Cannon Barrel Right", turretGuns, new Vector3(0.2f, 0f, 1.1f), null, null, CarContent.VehicleLayer);

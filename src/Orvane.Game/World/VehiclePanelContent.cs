@@ -24,7 +24,8 @@ public static class VehiclePanelContent
     internal const int SystemId = 16030;
     const int TouchPanelId = 16031, PanelId = 16032, DriverPanelId = 16033, DriverButtonId = 16034, DriverClickId = 16035, DriverLabelId = 16036,
         DriverTextId = 16037, PassengerPanelId = 16038, PassengerButtonId = 16039, PassengerClickId = 16040, PassengerLabelId = 16041,
-        PassengerTextId = 16042, FreePanelId = 16043, FreeTextId = 16044, HolderId = 16045, IconsId = 16046;
+        PassengerTextId = 16042, FreePanelId = 16043, FreeTextId = 16044, HolderId = 16045, IconsId = 16046,
+        DriverKeyId = 16060, DriverKeyTextId = 16061, PassengerKeyId = 16062, PassengerKeyTextId = 16063;
 
     /// <summary>The player input manager's field for its touch panel.</summary>
     internal static string InputFields() => "\"touchPanel\": " + Ref(TouchPanelId);
@@ -34,8 +35,8 @@ public static class VehiclePanelContent
 
     /// <summary>
     /// The panel's component on an entity that stays on, as its refresh runs every physics step; its elements in the touch
-    /// panel at the bottom right, above the HUD's right column. Its key texts are left unset: no key is bound to its two
-    /// actions, so the buttons keep their captions.
+    /// panel at the bottom right, above the HUD's right column. Each button shows its caption and, in its corner, the key of
+    /// its action.
     /// </summary>
     internal static void AddPanel(SceneText s, int hud, int controller, int devices, int input)
     {
@@ -48,7 +49,9 @@ public static class VehiclePanelContent
                 F(nameof(vehicleInteractionPanelSystem.vehicleSeatsAvailableIconList), icons),
                 RefTo(nameof(vehicleInteractionPanelSystem.vehicleDriverIconPanel), DriverPanelId),
                 RefTo(nameof(vehicleInteractionPanelSystem.vehiclePassengerIconPanel), PassengerPanelId),
-                RefTo(nameof(vehicleInteractionPanelSystem.vehicleFullPanel), FreePanelId)) + "]}");
+                RefTo(nameof(vehicleInteractionPanelSystem.vehicleFullPanel), FreePanelId),
+                RefTo(nameof(vehicleInteractionPanelSystem.vehicleDriverText), DriverKeyTextId),
+                RefTo(nameof(vehicleInteractionPanelSystem.vehiclePassengerText), PassengerKeyTextId)) + "]}");
         s.AddRaw("{\"id\": " + TouchPanelId + ", \"name\": " + Quote(TouchPanelName) + ", \"parent\": " + hud + ", \"active\": false, \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")) + "]}");
         s.AddRaw("{\"id\": " + PanelId + ", \"name\": " + Quote(PanelName) + ", \"parent\": " + TouchPanelId + ", \"components\": ["
@@ -56,9 +59,9 @@ public static class VehiclePanelContent
 
         // Each seat button is hidden until a vehicle with that seat free is in reach.
         Seat(s, DriverPanelId, DriverPanelName, "[0, 45]", DriverButtonId, DriverClickId, DriverButtonName, DriverLabelId, DriverTextId, DriverLabel,
-            nameof(vehicleInteractionPanelSystem.inputEnterOnVehicleAsDriver));
+            nameof(vehicleInteractionPanelSystem.inputEnterOnVehicleAsDriver), DriverKeyId, DriverKeyTextId);
         Seat(s, PassengerPanelId, PassengerPanelName, "[0, -15]", PassengerButtonId, PassengerClickId, PassengerButtonName, PassengerLabelId, PassengerTextId,
-            PassengerLabel, nameof(vehicleInteractionPanelSystem.inputEnterOnVehicleAsPassenger));
+            PassengerLabel, nameof(vehicleInteractionPanelSystem.inputEnterOnVehicleAsPassenger), PassengerKeyId, PassengerKeyTextId);
         s.AddRaw("{\"id\": " + IconsId + ", \"name\": \"Vehicle Seat Icons\", \"parent\": " + PassengerPanelId + ", \"components\": ["
             + Rect("[0.5, 0]", "[0, -12]", "[200, 14]") + "]}");
         for (int i = 0; i < SeatIcons; i++)
@@ -72,7 +75,8 @@ public static class VehiclePanelContent
                 F("raycastTarget", false)) + "]}");
     }
 
-    static void Seat(SceneText s, int panel, string panelName, string at, int button, int click, string buttonName, int label, int text, string caption, string operation)
+    static void Seat(SceneText s, int panel, string panelName, string at, int button, int click, string buttonName, int label, int text, string caption, string operation,
+        int key, int keyText)
     {
         s.AddRaw("{\"id\": " + panel + ", \"name\": " + Quote(panelName) + ", \"parent\": " + PanelId + ", \"active\": false, \"components\": ["
             + Rect("[0.5, 0.5]", at, "[200, 48]") + "]}");
@@ -80,6 +84,9 @@ public static class VehiclePanelContent
             + Stretch() + ", " + Of<Image>(Text("color", "#D0D4DCFF")) + ", " + OfId<Button>(click, F("onClick", Call(SystemId, operation))) + "]}");
         s.AddRaw("{\"id\": " + label + ", \"name\": " + Quote(buttonName + " Label") + ", \"parent\": " + button + ", \"components\": ["
             + Stretch() + ", " + OfId<UiText>(text, Text("text", caption), F("fontSize", 20), Text("alignment", "MiddleCenter"), Text("color", "#1B2230FF"),
+                F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + key + ", \"name\": " + Quote(buttonName + " Key") + ", \"parent\": " + button + ", \"components\": ["
+            + Rect("[1, 0.5]", "[-30, 0]", "[56, 40]") + ", " + OfId<UiText>(keyText, F("fontSize", 12), Text("alignment", "MiddleRight"), Text("color", "#3A4458FF"),
                 F("raycastTarget", false)) + "]}");
     }
 

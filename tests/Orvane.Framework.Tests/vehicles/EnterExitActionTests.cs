@@ -283,16 +283,19 @@ public sealed class EnterExitActionTests
         Assert.True(why.Length > 0);
     }
 
-    [Fact]
-    public void A_walk_that_wanders_beyond_twenty_from_the_door_is_cancelled_outside()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_walk_that_wanders_beyond_twenty_from_the_door_is_cancelled_outside_only_while_cancelling_is_on(bool cancelling)
     {
-        using var car = new Car();
+        using var car = new Car(seat => seat.cancelActionEnterExitVehicleIfSpeedTooHigh = cancelling);
         car.V.Use(car.Driver);
         car.V.Rig.H.Step();
         car.Driver.Transform.Position = car.V.Rig.Vehicle.Transform.Position + new Vector3(21f, 0f, 0f);
         car.V.Rig.H.Step();
-        Assert.Contains("string " + IKDrivingSystem.seatInfo.defaultCancelOutsideEvent, car.Recorder.Calls);
-        Assert.True(car.Seat.seatIsFree);
+        Assert.Equal(cancelling, car.Recorder.Calls.Contains("string " + IKDrivingSystem.seatInfo.defaultCancelOutsideEvent));
+        Assert.Equal(cancelling, car.Seat.seatIsFree);
+        Assert.Equal(!cancelling, car.Seat.enterExitActionInProcess);
     }
 
     public static TheoryData<string, bool, float, string> BadSeats => new()

@@ -94,9 +94,42 @@ public sealed class SeatMotionAndMenuTests
         Assert.True(v.Seats.controlsMenuOpened);
         v.Rig.Hub.inputShowControlsMenu();
         Assert.False(v.Seats.controlsMenuOpened);
+
+        // A close button on the player's panel closes it through the seat: the camera runs and the device button is back.
+        var panel = v.Rig.H.Create("Player Panel").AddComponent<playerHUDManager>();
+        panel.setCurrentVehicleHUD(v.Rig.Vehicle);
+        v.Rig.Hub.inputShowControlsMenu();
+        Assert.True(v.Seats.controlsMenuOpened && v.Rig.Camera.cameraPaused);
+        panel.closeControlsMenu();
+        Assert.False(v.Seats.controlsMenuOpened || v.Rig.Camera.cameraPaused);
+        Assert.True(player.GetComponent<usingDevicesSystem>()!.useDeviceButtonEnabled);
+
         v.Rig.Hub.isBeingDriven = false;
         v.Rig.Hub.inputShowControlsMenu();
         Assert.False(v.Seats.controlsMenuOpened);
+    }
+
+    [Theory]
+    [InlineData(20f, 20f)]
+    [InlineData(340f, -20f)]
+    public void Getting_out_the_player_camera_takes_the_vehicle_cameras_turn_and_pitch(float pitch, float lookPitch)
+    {
+        using var v = new SeatedVehicle();
+        v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        Transform vehiclePivot = v.Rig.Camera.getCurrentCameraPivot()!;
+        vehiclePivot.LocalRotation = Quat.Euler(pitch, 0f, 0f);
+        Entity cameraEntity = v.Rig.H.Create("Player Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        Entity pivot = v.Rig.H.Create("Player Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+
+        v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
+
+        Assert.True(Quaternion.Dot(v.Rig.Camera.Transform.Rotation, cameraEntity.Transform.Rotation) > 0.9999f, "the camera's turn " + cameraEntity.Transform.EulerAngles);
+        Assert.True(Quaternion.Dot(vehiclePivot.LocalRotation, pivot.Transform.LocalRotation) > 0.9999f, "the pivot's pitch " + pivot.Transform.LocalEulerAngles);
+        Assert.Equal(0f, camera.lookAngle.X);
+        Assert.Equal(lookPitch, camera.lookAngle.Y, 2);
     }
 
     [Fact]

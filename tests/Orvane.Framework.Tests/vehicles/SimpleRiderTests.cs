@@ -120,6 +120,20 @@ public sealed class SimpleRiderTests
     }
 
     [Fact]
+    public void Getting_on_takes_the_found_device_highlight_off_the_mount()
+    {
+        using var w = new Wolf();
+        var outline = w.Mount.AddComponent<Orvane.Grab.outlineObjectSystem>();
+        playerController c = w.Walker();
+        c.GetComponent<usingDevicesSystem>()!.useDeviceFoundShader = true;
+        outline.setOutlineState(true, "Outline", 1f, Color.White, c);
+        w.Rider.getRiderGameObject(c.Entity);
+        w.Rider.setRiderState(true);
+        Assert.True(w.Rider.isBeingDriven);
+        Assert.False(outline.isOutlineActive());
+    }
+
+    [Fact]
     public void The_rider_switch_without_any_rider_warns_and_stays_off_until_a_player_is_found()
     {
         using var w = new Wolf();

@@ -115,6 +115,32 @@ public sealed class VehicleDamageTests
         Assert.Equal(-1, car.Hub.lastWeakSpotIndex);
     }
 
+    public static TheoryData<string, bool, bool, float, bool> SpotEvents => new()
+    {
+        // what, sendFunctionWhenDamage, sendFunctionWhenDie, amount on the roof, fired
+        { "a damage event on an ordinary hit", true, false, 10f, true },
+        { "a die event waits for the vehicle's end", false, true, 10f, false },
+        { "a killing hit fires the die event", false, true, 100f, true },
+        { "a hit above the health fires the die event", false, true, 250f, true },
+        { "a killing hit fires the damage event", true, false, 100f, true },
+        { "neither flag fires nothing", false, false, 100f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpotEvents))]
+    public void The_hit_spots_event_fires_also_for_the_hit_that_destroys_the_vehicle(string what, bool onDamage, bool onDie, float amount, bool fired)
+    {
+        using var car = new DamagedCar();
+        var roof = car.Hub.advancedSettings.damageReceiverList[2];
+        roof.sendFunctionWhenDamage = onDamage;
+        roof.sendFunctionWhenDie = onDie;
+        int calls = 0;
+        roof.damageFunction.AddListener(() => calls++);
+        car.Hit(car.Hub, amount, DamagedCar.RoofAt, car.Bullet);
+        Assert.True((fired ? 1 : 0) == calls, $"{what}: {calls} calls, destroyed {car.Hub.destroyed}");
+        Assert.Equal(-1, car.Hub.lastWeakSpotIndex);
+    }
+
     [Fact]
     public void The_nearest_spot_wins_the_first_of_equals_stays_and_a_spot_without_place_is_skipped_with_the_vehicles_name()
     {

@@ -68,6 +68,21 @@ public sealed class VehicleDestructionTests
         Assert.True(v.Rig.Body.IsKinematic);
     }
 
+    // Dissolving or a sphere mode removes the vehicle at once: its seat manager takes the detached camera along.
+    [Fact]
+    public void Destroyed_at_once_the_vehicle_goes_with_its_detached_camera()
+    {
+        using SeatedVehicle v = Vehicle(false);
+        Entity camera = v.Rig.Camera.Entity;
+        camera.Transform.SetParent(null, true);
+        v.Seats.vehicelCameraGameObject = camera;
+        v.Hub.destroyVehicleAtOnce();
+        v.Rig.H.Step();
+        Assert.True(v.Hub.destroyed);
+        Assert.True(v.Rig.Vehicle.IsDestroyed);
+        Assert.True(camera.IsDestroyed);
+    }
+
     [Fact]
     public void An_occupant_removed_from_the_scene_only_gives_its_seat_back()
     {

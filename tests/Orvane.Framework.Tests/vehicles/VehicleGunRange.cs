@@ -24,7 +24,10 @@ public sealed class VehicleGunRange : IDisposable
     public readonly Entity Projectile;
     public readonly DamageRecorder WallHits;
 
-    public VehicleGunRange(Action<vehicleWeaponSystem.vehicleWeapons>? setUp = null, int barrels = 2, Action<VehicleGunRange>? arrange = null)
+    public readonly vehicleHUDManager? Hub;
+
+    /// <param name="withHub">A hub on the vehicle sets the weapons up as it loads, in place of the rig's own call.</param>
+    public VehicleGunRange(Action<vehicleWeaponSystem.vehicleWeapons>? setUp = null, int barrels = 2, Action<VehicleGunRange>? arrange = null, bool withHub = false)
     {
         Projectile = Templates.CreatePrototype("Vehicle Bullet");
         Projectile.AddComponent<SphereCollider>().Radius = 0.05f;
@@ -53,8 +56,14 @@ public sealed class VehicleGunRange : IDisposable
         wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 10f, 0.5f);
         WallHits = wall.AddComponent<DamageRecorder>();
 
+        if (withHub)
+        {
+            Hub = Vehicle.AddComponent<vehicleHUDManager>();
+            Hub.vehicleName = "Armed Car";
+            Guns.hudManager = Hub;
+        }
         arrange?.Invoke(this);
-        Guns.setVehicleWeaponsComponents();
+        if (!withHub) Guns.setVehicleWeaponsComponents();
         // Past the first fire interval, with the colliders in the physics world.
         H.StepSeconds(0.5f);
     }

@@ -155,5 +155,10 @@ public sealed class VehicleWeaponCursorTests
         Assert.False(r.Cursor.Entity.ActiveSelf);
         r.Guns.shootWeapon(true);
         Assert.True(r.Cursor.Entity.ActiveSelf);
+        // Taking the weapon again shows a hidden cursor too.
+        r.Range.H.StepSeconds(1f);
+        Assert.False(r.Cursor.Entity.ActiveSelf);
+        r.Guns.weaponChanged();
+        Assert.True(r.Cursor.Entity.ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Cameras;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Persistence;
@@ -65,6 +66,188 @@ public sealed class VehicleWeaponTests
         };
         vehicleWeaponSystem.refillClip(w);
         Assert.True((clipAfter, reserveAfter, reserveAfter) == (w.clipSize, w.remainAmmo, w.auxRemainAmmo), name);
+    }
+
+    static Entity FireClip(VehicleGunRange r, string name)
+    {
+        Entity model = r.Child(name, new Vector3(0f, 1.2f, 1f)).Entity;
+        var clips = model.AddComponent<Orvane.Engine.Animations.Animation>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(new Orvane.Engine.Animations.AnimationClip { Name = "Fire", Length = 0.3f }, "Fire");
+        return model;
+    }
+
+    // The hub's load sets the weapons up: no hand call, as a vehicle read from a scene has it.
+    [Fact]
+    public void A_hub_sets_its_weapons_up_so_an_emptied_clip_reloads_full_and_the_fire_animation_plays()
+    {
+        Entity? model = null;
+        using var range = new VehicleGunRange(arrange: r =>
+        {
+            model = FireClip(r, "Cannon Model");
+            r.Cannon.weapon = model;
+            r.Cannon.animation = "Fire";
+        }, withHub: true);
+        Assert.Same(range.Guns, range.Hub!.weaponsManager);
+        Assert.Equal(10, range.Cannon.ammoPerClip);
+        Assert.Same(model!.GetComponent<Orvane.Engine.Animations.Animation>(), range.Cannon.weaponAnimation);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Assert.True(range.Cannon.weaponAnimation!.IsPlayingClip("Fire"));
+        for (int i = 0; i < 4; i++)
+        {
+            range.H.StepSeconds(0.5f);
+            range.Guns.shootWeapon(true);
+        }
+        Assert.Equal(0, range.Cannon.clipSize);
+        range.H.StepSeconds(0.5f);
+        range.Guns.shootWeapon(true);
+        range.H.StepSeconds(1.5f);
+        Assert.Equal((10, 20), (range.Cannon.clipSize, range.Cannon.remainAmmo));
+        // A second part set-up keeps the capacity.
+        range.Hub.setVehicleParts();
+        Assert.Equal(10, range.Cannon.ammoPerClip);
+    }
+
+    [Fact]
+    public void A_hub_set_up_launcher_with_a_model_and_an_animation_launches_its_projectile()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.weaponSettings.projectileSpeed = 20f;
+            w.animation = "Fire";
+        }, barrels: 1, arrange: r =>
+        {
+            r.Cannon.weapon = FireClip(r, "Launcher Model");
+            r.Cannon.projectileModel = r.Child("Shell Model", new Vector3(0f, 1.2f, 2.5f)).Entity;
+        }, withHub: true);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        Entity shot = range.Guns.currentProjectile!;
+        Assert.True(range.Guns.launchingProjectile);
+        Assert.False(range.Cannon.projectileModel!.ActiveSelf);
+        Rigidbody body = shot.GetComponent<Rigidbody>()!;
+        // Held on the barrel while the fire clip plays, then pushed off as it plays back.
+        range.H.StepSeconds(0.2f);
+        Assert.True(body.IsKinematic);
+        for (int i = 0; i < 30 && shot.Transform.Parent != null; i++) range.H.Step();
+        Assert.Null(shot.Transform.Parent);
+        range.H.Step();
+        Assert.False(body.IsKinematic);
+        Assert.True(body.Velocity.Length() > 5f, $"the shot moves at {body.Velocity}");
+        range.H.StepSeconds(0.5f);
+        Assert.False(range.Guns.launchingProjectile);
+        Assert.True(range.Cannon.projectileModel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_hit_scan_trail_runs_at_the_slow_speed_and_goes_after_its_time()
+    {
+        using var range = new VehicleGunRange(setUp: w => w.weaponSettings.useFakeProjectileTrails = true, barrels: 1, arrange: r =>
+        {
+            Entity trail = Templates.CreatePrototype("Bullet Trail");
+            trail.Transform.SetParent(r.Projectile.Transform, false);
+            trail.AddComponent<fakeProjectileTrailSystem>().maxSpawnTime = 1f;
+            r.WallHits.Entity.SetActive(false);
+        });
+        range.Live();
+        range.Guns.shootWeapon(true);
+        fakeProjectileTrailSystem tracer = range.Guns.currentProjectileSystem!.fakeProjectileTrail!;
+        Assert.Equal(playerWeaponSystem.missTracerSpeedMultiplier, tracer.speedMultiplier);
+        Assert.True(tracer.destroyTrailAfterTime);
+        range.H.StepSeconds(1.5f);
+        // A pooled shot puts its trail away instead of destroying it.
+        Assert.True(tracer.Entity.IsDestroyed || !tracer.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_launched_explosive_barrel_belongs_to_the_vehicle_may_explode_and_takes_the_weapons_blast()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.weaponSettings.explosionForce = 900f;
+            w.weaponSettings.explosionRadius = 7f;
+        }, barrels: 1, arrange: r => r.Projectile.AddComponent<Orvane.Pickups.explosiveBarrel>().canExplode = false);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        var barrel = range.Guns.currentProjectile!.GetComponent<Orvane.Pickups.explosiveBarrel>()!;
+        Assert.Same(range.Vehicle, barrel.barrelOwner);
+        Assert.True(barrel.canExplode);
+        Assert.Equal((900f, 7f), (barrel.explosionForce, barrel.damageRadius));
+    }
+
+    [Fact]
+    public void The_laser_plays_its_firing_clip_while_it_fires()
+    {
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.isLaser = true;
+            w.infiniteAmmo = true;
+            w.animation = "Fire";
+        }, barrels: 1, arrange: r =>
+        {
+            r.Cannon.weapon = FireClip(r, "Laser Model");
+            r.Cannon.weapon.AddComponent<vehicleLaser>();
+        }, withHub: true);
+        range.Live();
+        range.Guns.shootWeapon(true);
+        range.H.Step(3);
+        Assert.True(range.Guns.usingLaser);
+        Assert.True(range.Cannon.weaponAnimation!.IsPlayingClip("Fire"));
+    }
+
+    [Fact]
+    public void The_launch_preview_aims_from_the_vehicle_cameras_view_and_the_aim_follows_the_vehicle_cameras_view_kind()
+    {
+        vehicleCameraController? camera = null;
+        launchTrayectory? arc = null;
+        using var range = new VehicleGunRange(setUp: w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.launchProjectile = true;
+            w.activateLaunchParable = true;
+        }, barrels: 1, arrange: r =>
+        {
+            Transform pivot = r.Child("Camera Pivot", new Vector3(0f, 1f, -2f));
+            camera = pivot.Entity.AddComponent<vehicleCameraController>();
+            camera.vehicleCameraStates.Add(new vehicleCameraStateInfo { name = "Third Person", pivotTransform = pivot, cameraTransform = r.View });
+            camera.currentStateName = "Third Person";
+            r.Guns.vehicleCameraManager = camera;
+            arc = r.H.Create("Arc").AddComponent<launchTrayectory>();
+            r.Guns.parable = arc;
+        });
+        range.Live();
+        Assert.Same(range.View, arc!.mainCameraTransform);
+        Assert.True(range.Guns.playerMovingOn3dWorld);
+        camera!.playerMovingOn3dWorld = false;
+        range.H.Step();
+        Assert.False(range.Guns.playerMovingOn3dWorld);
+    }
+
+    // Without a decal manager in the scene, the impact list makes one from the registry's template.
+    [Fact]
+    public void The_impact_lists_of_the_hub_and_the_weapons_make_the_missing_decal_manager_and_end_with_an_empty_slot()
+    {
+        using var range = new VehicleGunRange(withHub: true);
+        Entity template = Templates.CreatePrototype("Decal Manager Prefab");
+        var kinds = template.AddComponent<Orvane.Health.decalManager>();
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Metal" });
+        kinds.impactListInfo.Add(new Orvane.Health.decalManager.impactInfo { name = "Wood" });
+        var registry = range.H.Create("Main Manager Administrator").AddComponent<Orvane.Core.mainManagerAdministrator>();
+        registry.mainManagerInfoList.Add(new Orvane.Core.mainManagerInfo { Name = Orvane.Health.decalManager.mainManagerName, mainManagerPrefab = template });
+        range.H.Step();
+        Assert.Null(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>());
+
+        range.Hub!.getImpactListInfo();
+        Assert.NotNull(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>());
+        Assert.Equal(new[] { "Metal", "Wood", "" }, range.Hub.impactDecalList);
+        range.Guns.getImpactListInfo();
+        Assert.Equal(new[] { "Metal", "Wood", "" }, range.Guns.impactDecalList);
+        Assert.Same(range.H.Scene.FindObjectOfType<Orvane.Health.decalManager>(), range.Guns.impactDecalManager);
     }
 
     [Fact]

@@ -53,6 +53,20 @@ public sealed class MountedGunsInWorldTests
         h.StepSeconds(0.5f);
         Click(h);
         Assert.Equal("6/30", display.ammoInfo.Value);
+        // Emptied, the clip reloads full from the reserve, and fires again.
+        for (int i = 0; i < 3; i++)
+        {
+            h.StepSeconds(0.5f);
+            Click(h);
+        }
+        Assert.Equal("0/30", display.ammoInfo.Value);
+        h.StepSeconds(0.5f);
+        Click(h);
+        h.StepSeconds(2.5f);
+        Assert.Equal("10/20", display.ammoInfo.Value);
+        Assert.Equal(10f, display.vehicleAmmo != null ? display.vehicleAmmo.MaxValue : 10f);
+        Click(h);
+        Assert.Equal("8/20", display.ammoInfo.Value);
 
         // Key 2 takes the laser; held on the crate it burns it every half second.
         Tap(h, KeyCode.Alpha2);
@@ -70,6 +84,26 @@ public sealed class MountedGunsInWorldTests
         h.Step();
         Assert.Equal(start - 4f * RideContent.LaserDamage, crate.healthAmount, 2);
         Assert.False(laser.laserActive);
+
+        // Key 3 takes the mortar: its arc draws from the muzzle along the turret's view, and a click lobs a grenade up and away.
+        Tap(h, KeyCode.Alpha3);
+        Assert.Equal(RideContent.MortarName, guns.getCurrentWeaponName());
+        var arc = turret.GetComponentInChildren<launchTrayectory>()!;
+        Assert.True(arc.parableEnabled, "the mortar's arc is not drawn");
+        Assert.Same(hub.vehicleCameraManager!.getCurrentCameraTransform(), arc.mainCameraTransform);
+        h.StepSeconds(0.5f);
+        Assert.True(arc.lineRenderer!.Enabled && arc.lineRenderer.PositionCount > 2, "the arc has no line");
+        Click(h);
+        Entity grenade = guns.currentProjectile!;
+        Assert.False(guns.launchingProjectile);
+        var shell = grenade.GetComponent<Orvane.Engine.Dynamics.Rigidbody>()!;
+        Assert.False(shell.IsKinematic);
+        Vector3 from = grenade.Transform.Position;
+        h.StepSeconds(0.3f);
+        Assert.True(Vector3.Distance(from, grenade.Transform.Position) > 2f, $"the grenade stays at {grenade.Transform.Position}");
+        Assert.Equal(RideContent.MortarClip - 1, guns.currentWeapon!.clipSize);
+        Tap(h, KeyCode.Alpha1);
+        Assert.False(arc.parableEnabled);
 
         // Off the turret, facing ahead (its exits were blocked by the ground there), its weapons are off and the panel is down.
         Tap(h, KeyCode.E);

@@ -43,6 +43,9 @@ public sealed class VehiclePanelInWorldTests
         bool[] icons = Enumerable.Range(1, VehiclePanelContent.SeatIcons).Select(i => Named(root, VehiclePanelContent.SeatIconName + i).ActiveSelf).ToArray();
         Assert.Equal([true, false, false], icons);
         Assert.Equal(VehiclePanelContent.DriverLabel, driver.GetComponentInChildren<Text>()!.Value);
+        // Each button shows the key of its action.
+        Assert.Equal("Keypad1", Named(root, VehiclePanelContent.DriverButtonName + " Key").GetComponent<Text>()!.Value);
+        Assert.Equal("Keypad2", Named(root, VehiclePanelContent.PassengerButtonName + " Key").GetComponent<Text>()!.Value);
 
         driver.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(h.StepUntil(() => controller.driving, 60), "the driver button did not seat the player");
@@ -55,4 +58,5 @@ public sealed class VehiclePanelInWorldTests
         Assert.False(touch.ActiveInHierarchy);
         Assert.Empty(h.Warnings);
     }
+
 }

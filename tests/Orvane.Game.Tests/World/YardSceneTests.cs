@@ -16,7 +16,7 @@ public sealed class YardSceneTests
     [InlineData("range", 78)]
     [InlineData("archeryLane", 75)]
     [InlineData("carYard", 112)]
-    [InlineData("rideYard", 194)]
+    [InlineData("rideYard", 197)]
     [InlineData("cuttingYard", 123)]
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Vehicles;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The red car's driver keys and the driver's panel: U lists the car's keys (the camera and weapons paused, closed by its
+/// button or U again; Right Control frees the cursor), K counts down to blowing the car up and K again stops it, O throws the driver out; the panel shows
+/// the boost bar and the speed, and the seated body leans with the steering.
+/// </summary>
+public sealed class DriverKeysInCarYardTests
+{
+    const string YardScene = "carYard";
+
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    static (Entity Car, vehicleHUDManager Hub, playerController Player, playerHUDManager Panel) Seated(SceneHarness h)
+    {
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var hub = car.GetComponent<vehicleHUDManager>()!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<playerController>()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
+        h.StepSeconds(1f);
+        return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
+    }
+
+    [Fact]
+    public void U_lists_the_cars_keys_with_the_camera_paused_and_its_button_closes_the_list()
+    {
+        using var h = new SceneHarness();
+        var (car, hub, _, panel) = Seated(h);
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        // The panel carries the boost bar and the speed.
+        Assert.True(panel.energyContent!.ActiveInHierarchy, "no boost bar while driving");
+        Assert.True(panel.speedContent!.ActiveInHierarchy, "no speed while driving");
+        Assert.Matches(@"^\d+", panel.currentSpeed!.Value);
+        Assert.Equal(CarContent.BoostAmount, panel.vehicleBoost!.Value);
+
+        Tap(h, KeyCode.U);
+        Assert.True(seats.controlsMenuOpened);
+        Assert.True(panel.vehicleControlsMenu!.ActiveInHierarchy, "U did not show the controls list");
+        Assert.True(hub.vehicleCameraManager!.cameraPaused);
+        var rows = panel.actionList.Select(r => (r.Name, Key: r.Transform.GetChild(1).Entity.GetComponentInChildren<Text>(true)!.Value)).ToList();
+        Assert.Contains((DrivingKeys.SelfDestructAction, "K"), rows);
+        Assert.Contains((DrivingKeys.EjectAction, "O"), rows);
+        Assert.Contains((DrivingKeys.ControlsMenuAction, "U"), rows);
+        Assert.Contains((DrivingKeys.BrakeAction, "Space"), rows);
+
+        Entity close = panel.vehicleControlsMenu.GetComponentsInChildren<Button>(true).Single().Entity;
+        close.GetComponent<Button>()!.OnClick.Invoke();
+        h.Step();
+        Assert.False(seats.controlsMenuOpened || panel.vehicleControlsMenu.ActiveInHierarchy || hub.vehicleCameraManager.cameraPaused);
+        Tap(h, KeyCode.U);
+        Tap(h, KeyCode.U);
+        Assert.False(seats.controlsMenuOpened);
+
+        // Right Control frees the cursor over a still camera; the right button held turns it again.
+        Tap(h, KeyCode.RightControl);
+        Assert.True(hub.cursorUnlocked);
+        Assert.True(hub.vehicleCameraManager.cameraPaused);
+        h.Input.Press(KeyCode.Mouse1);
+        h.Step();
+        Assert.False(hub.vehicleCameraManager.cameraPaused);
+        h.Input.Release(KeyCode.Mouse1);
+        h.Step();
+        Assert.True(hub.vehicleCameraManager.cameraPaused);
+        Tap(h, KeyCode.RightControl);
+        Assert.False(hub.cursorUnlocked || hub.vehicleCameraManager.cameraPaused);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void K_counts_down_and_K_again_stops_it_the_body_leans_with_the_steering_and_O_throws_the_driver_out()
+    {
+        using var h = new SceneHarness();
+        var (car, hub, player, _) = Seated(h);
+        Tap(h, KeyCode.K);
+        Assert.True(hub.selfDestructionActivated);
+        Tap(h, KeyCode.K);
+        Assert.False(hub.selfDestructionActivated);
+        h.StepSeconds(CarContent.SelfDestructDelay + 1f);
+        Assert.False(hub.destroyed);
+
+        // The seated body leans with the steering.
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        h.Input.Press(KeyCode.D);
+        h.StepSeconds(0.3f);
+        Assert.NotEqual(Vector3.Zero, seats.IKVehiclePassengersList[0].currentAngularDirection);
+        h.Input.Release(KeyCode.D);
+
+        Tap(h, KeyCode.O);
+        Assert.False(hub.isBeingDriven);
+        Assert.True(h.StepUntil(() => !player.driving, 60), "O did not throw the driver out");
+
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void K_left_alone_blows_the_car_up_with_its_driver_thrown_clear()
+    {
+        using var h = new SceneHarness();
+        var (_, hub, player, _) = Seated(h);
+        Tap(h, KeyCode.K);
+        h.StepSeconds(CarContent.SelfDestructDelay - 1f);
+        Assert.False(hub.destroyed);
+        h.StepSeconds(2f);
+        Assert.True(hub.destroyed, "the countdown did not blow the car up");
+        Assert.False(player.driving);
+        Assert.False(hub.isBeingDriven);
+    }
+}
