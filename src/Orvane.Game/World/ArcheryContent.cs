@@ -175,12 +175,12 @@ public static class ArcheryContent
     ];
 
     /// <summary>The custom actions the bow plays, by category "Bow".</summary>
-    internal static string CustomActions() =>
-        "\"customActionStateCategoryInfoList\": [{\"Name\": \"Bow\", \"actionStateInfoList\": ["
+    internal static string CustomActionCategory() =>
+        "{\"Name\": \"Bow\", \"actionStateInfoList\": ["
         + string.Join(", ", new[] { (HumanoidContent.DrawBowState, DrawActionId), (HumanoidContent.HolsterBowState, HolsterActionId),
             (HumanoidContent.LoadArrowState, LoadActionId), (HumanoidContent.FireArrowState, FireActionId) }
             .Select(a => "{\"Name\": " + Quote(a.Item1) + ", \"categoryName\": \"Bow\", \"mainActionSystem\": " + Ref(a.Item2) + "}"))
-        + "]}]";
+        + "]}";
 
     /// <summary>The launcher by the chest (aimed along the camera) and the four actions, under the character.</summary>
     internal static void AddBowToPlayer(SceneText s, int character, int capsule, int view)
