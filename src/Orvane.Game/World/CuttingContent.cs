@@ -188,9 +188,14 @@ public static class CuttingContent
         new(ThrowAction, "getKeyUp", meleeWeapons, "inputPressUpThrowObject"),
         new(CuttingModeAction, "getKeyDown", meleeWeapons, "inputEnableOrDisableCuttingMode"),
         new(PlayerContent.AttackAction, "getKeyDown", CuttingModeId, "inputActivateCut"),
+        // While aiming a cut the panel follows the mouse; this key gives the mouse back to the camera, and again to the panel.
+        new(CuttingCameraAction, "getKeyDown", CuttingModeId, "inputToggleCameraRotation"),
+        // Instead of calling a thrown weapon back, the player goes to it and takes it there.
+        new(TeleportAction, "getKeyDown", meleeWeapons, "inputActivateTeleport"),
     ];
 
     public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";
+    public const string CuttingCameraAction = "Cutting Camera Turn", TeleportAction = "Teleport To Weapon";
 
     static string StaminaState(string name) => "{\"Name\": " + Quote(name) + "}";
 
@@ -243,7 +248,7 @@ public static class CuttingContent
         // the panel's sideways line and that way.
         s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
             + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
-            + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
+            + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.canToggleCameraRotation), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
                 F(nameof(cuttingModeSystem.delayToSetBulletTime), CuttingSlowMotionDelay), Text(nameof(cuttingModeSystem.sliceStaminaState), SliceStaminaState),
                 RefTo(nameof(cuttingModeSystem.mainStaminaSystem), StaminaId),
                 F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}"),

@@ -238,7 +238,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
     }
 
     [Theory]
-    // No key of its own: the melee system's entry point (for a binding), or by itself after a quick throw.
+    // X while the axe is away, or by itself after a quick throw.
     [InlineData(false)]
     [InlineData(true)]
     public void The_teleport_to_the_axe_stuck_in_a_board_stands_the_player_at_the_board_s_landing_spot_and_the_axe_comes_back(bool quickThrow)
@@ -259,8 +259,8 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.True(H.StepUntil(() => thrower.surfaceDetected, 120), "the axe struck nothing");
         Assert.Equal(CuttingContent.TargetName + " 2", thrower.surfaceDetecetedOnObjectThrown!.Name);
         Assert.True(thrower.isAttachedToSurface);
-        if (!quickThrow) melee.inputActivateTeleport();
-        H.Step();
+        if (!quickThrow) Press(KeyCode.X);
+        else H.Step();
         Assert.True(teleport.teleportInProcess);
         Assert.NotEqual(fov, view.FieldOfView);
         Assert.True(H.StepUntil(() => !thrower.teleportInProcess, 300), "the teleport never ended");
@@ -362,6 +362,14 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Press(KeyCode.N);
         H.StepSeconds(0.5f);
         Assert.Equal(CuttingContent.CuttingTimeScale, Time.TimeScale, 3);
+        // Z gives the mouse to the camera while the panel holds, and Z again back to the panel.
+        var cutting = Player.GetComponentInChildren<cuttingModeSystem>()!;
+        var camera = cutting.mainPlayerCamera!;
+        Assert.True(cutting.cutPanelRotationActive);
+        Press(KeyCode.Z);
+        Assert.Equal((false, true), (cutting.cutPanelRotationActive, camera.cameraCanRotate));
+        Press(KeyCode.Z);
+        Assert.Equal((true, false), (cutting.cutPanelRotationActive, camera.cameraCanRotate));
         float full = stamina.staminaAmount;
         Click();
         Assert.Equal(full - 10f, stamina.staminaAmount, 3);
