@@ -62,6 +62,26 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.DoesNotContain(H.Warnings, w => w.Contains("Cutting") || w.Contains("Crate Cutter"));
     }
 
+    [Fact]
+    public void Stepping_up_to_the_shelf_breaks_each_vase_twice_over_into_falling_pieces()
+    {
+        var shatter = Named(CuttingContent.ShelfName)!.GetComponent<runtimeShatterRecursive>()!;
+        Assert.Empty(shatter.currentPieces);
+        Vector3 before = CuttingContent.ShelfPosition + new Vector3(0f, 0f, -4f);
+        Place(before, CuttingContent.ShelfPosition);
+        H.Input.Press(KeyCode.W);
+        Assert.True(H.StepUntil(() => shatter.currentPieces.Count > 0, 240), "walking up to the shelf breaks nothing");
+        H.Input.Release(KeyCode.W);
+        // Two rounds: each vase in two, then every piece in two again.
+        Assert.Equal(CuttingContent.Vases * 4, shatter.currentPieces.Count);
+        for (int i = 1; i <= CuttingContent.Vases; i++) Assert.False(Named(CuttingContent.VaseName + " " + i)!.ActiveSelf);
+        float top = shatter.currentPieces.Max(p => p.Transform.Position.Y);
+        H.StepSeconds(1.5f);
+        Assert.All(shatter.currentPieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
+        Assert.True(shatter.currentPieces.Max(p => p.Transform.Position.Y) < top, "the pieces fall");
+        Assert.DoesNotContain(H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+
     Entity Player => H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
 
     void Place(Vector3 spot, Vector3 facing)
