@@ -176,9 +176,9 @@ public static class CuttingContent
                 [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5A4028")), Short<BoxCollider>()]);
         // Stepping up to the shelf from the south breaks the vases.
         string shatter = "[{\"name\": \"Shatter the vases\", \"objectToCall\": " + Ref(shelf) + ", \"functionNameList\": [\"activateShatterOnObject\"]}]";
-        s.Add(ShelfTriggerName, group, new Vector3(ShelfPosition.X, ground + 1f, ShelfPosition.Z - 1.2f), layer: Layers.IgnoreRaycast, components:
+        s.Add(ShelfTriggerName, group, new Vector3(ShelfPosition.X, ground + 1f, ShelfPosition.Z - 1.3f), layer: Layers.IgnoreRaycast, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("size", "[2.4, 2, 1.2]")),
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[3.6, 2, 1.8]")),
             Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
                 F(nameof(eventTriggerSystem.dontUseDelay), true), Text(nameof(eventTriggerSystem.triggerEventType), "enter"),
                 F(nameof(eventTriggerSystem.eventList), shatter)),
