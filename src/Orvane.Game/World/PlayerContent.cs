@@ -1223,34 +1223,8 @@ public static class PlayerContent
         + ", \"categoryName\": " + Quote(BlockActionCategoryName) + ", \"mainActionSystem\": " + Ref(BlockActionId) + "}]}";
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
-    static void AddBlockAction(SceneText s, int character)
-    {
-        string step = "{" + string.Join(", ",
-            "\"Name\": " + Quote(HumanoidContent.BlockState),
-            "\"useActionName\": true",
-            "\"actionName\": " + Quote(HumanoidContent.BlockState),
-            "\"animationDuration\": 0.2",
-            "\"stayInState\": true",
-            "\"resumePlayerAfterAction\": false",
-            "\"useInteractionButtonToActivateAnimation\": false",
-            "\"pausePlayerMovementInput\": false",
-            "\"pausePlayerCameraViewChange\": false",
-            "\"pausePlayerCameraMouseWheel\": false",
-            "\"disableHeadBob\": false",
-            "\"pauseHeadBob\": false",
-            "\"disableIKOnHands\": false",
-            "\"disableIKOnFeet\": false",
-            "\"pauseHeadTrack\": false",
-            "\"setNoFrictionOnCollider\": false",
-            "\"forceRootMotionDuringAction\": false",
-            "\"actionCanHappenOnAir\": false",
-            "\"getUpIfPlayerCrouching\": false",
-            "\"dropGrabbedObjectsOnAction\": false",
-            "\"disableHUDOnAction\": false") + "}";
-        s.AddRaw("{\"id\": " + BlockActionEntityId + ", \"name\": " + Quote(HumanoidContent.BlockState + " Action") + ", \"parent\": " + character
-            + ", \"active\": false, \"components\": [" + OfId<actionSystem>(BlockActionId, F(nameof(actionSystem.animationUsedOnUpperBody), true),
-                F(nameof(actionSystem.canStopPreviousAction), true), F(nameof(actionSystem.actionInfoList), "[" + step + "]")) + "]}");
-    }
+    static void AddBlockAction(SceneText s, int character) =>
+        ArcheryContent.UpperBodyAction(s, character, BlockActionEntityId, BlockActionId, HumanoidContent.BlockState, 0.2f, held: true);
 
     // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
     static string CloseCombat()
