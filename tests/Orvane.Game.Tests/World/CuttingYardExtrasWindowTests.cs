@@ -41,7 +41,7 @@ public sealed class VaseShelfPlayTests
     [Fact]
     public void Walking_up_to_the_shelf_from_the_yard_s_spawn_breaks_the_vases()
     {
-        var (_, _, h) = ScriptedPlay.RunHeadless(VaseShelfPlay.Script, VaseShelfPlay.Frames, scene: "cuttingYard");
+        var (_, _, h) = ScriptedPlay.RunHeadless(VaseShelfPlay.Script, VaseShelfPlay.Frames, scene: "cuttingYard", width: 640, height: 360);
         using (h)
         {
             var shatter = h.Scene.Find(CuttingContent.ShelfName)!.GetComponent<runtimeShatterRecursive>()!;
