@@ -170,10 +170,14 @@ public static class CuttingContent
                 F(nameof(runtimeShatterRecursive.numberOfShatters), VaseShatters), Text(nameof(runtimeShatterRecursive.crossSectionMaterial), "color:#E8E0D0"),
                 F(nameof(runtimeShatterRecursive.applyForceOnShatter), true), F(nameof(runtimeShatterRecursive.forceToApplyToCutPart), 1.5f)),
         ]);
+        // Each trestle from a little into the ground under it (the yard slopes) up to the plank.
         foreach (float side in new[] { -1f, 1f })
-            s.Add(ShelfName + (side < 0f ? " Left" : " Right") + " Trestle", group, new Vector3(ShelfPosition.X + side * 1f, ground + (ShelfHeight - 0.1f) * 0.5f, ShelfPosition.Z),
-                scale: new Vector3(0.1f, ShelfHeight - 0.1f, 0.5f), components:
+        {
+            float x = ShelfPosition.X + side * 1f, foot = WorldHeights.Height(x, ShelfPosition.Z) - 0.05f, top = ground + ShelfHeight - 0.1f;
+            s.Add(ShelfName + (side < 0f ? " Left" : " Right") + " Trestle", group, new Vector3(x, (foot + top) * 0.5f, ShelfPosition.Z),
+                scale: new Vector3(0.1f, MathF.Max(top - foot, 0.05f), 0.5f), components:
                 [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5A4028")), Short<BoxCollider>()]);
+        }
         // Stepping up to the shelf from the south breaks the vases.
         string shatter = "[{\"name\": \"Shatter the vases\", \"objectToCall\": " + Ref(shelf) + ", \"functionNameList\": [\"activateShatterOnObject\"]}]";
         s.Add(ShelfTriggerName, group, new Vector3(ShelfPosition.X, ground + 1f, ShelfPosition.Z - 1.3f), layer: Layers.IgnoreRaycast, components:
