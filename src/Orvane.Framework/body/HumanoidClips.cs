@@ -234,6 +234,18 @@ internal static class HumanoidClips
         return p;
     }
 
+    // The guard: both forearms raised before the face, elbows in, knees a little bent; the chest breathes under it.
+    static Pose Block(float ph)
+    {
+        var p = new Pose();
+        Legs(p, -8f, 4f, 12f, 10f, -3f, 3f);
+        Torso(p, Quaternion.Identity, 8f + 1.5f * MathF.Sin(2f * MathF.PI * ph), 0f);
+        Arm(p, true, -62f, 125f, 18f, p[B.Chest]);
+        Arm(p, false, -62f, 125f, 18f, p[B.Chest]);
+        p[B.Head] = X(6f);
+        return p;
+    }
+
     // The right knee comes up and the leg snaps out ahead at hip height, the body leaning back against it.
     static Pose Kick(float ph)
     {
@@ -546,6 +558,7 @@ internal static class HumanoidClips
         clips.Add(Notify(Make(HumanoidContent.RightPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: true)), HumanoidContent.RightPunchState));
         clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
         clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
+        clips.Add(Make(HumanoidContent.BlockClip, HumanoidContent.BlockLength, true, 12, Block));
         // Standing idles, each leaving from and ending in the standing pose.
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
         clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));

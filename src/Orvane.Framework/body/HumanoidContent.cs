@@ -65,6 +65,9 @@ public static class HumanoidContent
     public const string RightPunchClip = "punch_right", LeftPunchClip = "punch_left", RightKickClip = "kick_right";
     public const float PunchLength = 0.6f, KickLength = 0.7f;
     public const string AttackStartMessage = "setAttackStartState", AttackEndMessage = "setAttackEndState";
+    /// <summary>The unarmed guard, played by the block's custom action and held until the action ends.</summary>
+    public const string BlockState = "Block Close Combat", BlockClip = "block_guard";
+    public const float BlockLength = 2f;
     /// <summary>
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
     /// when the character moves, leaves the ground, crouches or strafes.
@@ -292,6 +295,11 @@ public static class HumanoidContent
             bow.AddTransition(StrafeState).AddCondition(M.If, 0f, "Strafe Mode Active").Duration = 0.1f;
             bow.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
         }
+
+        // The guard holds over the upper body until the block's action ends; a fall leaves it at once.
+        var guard = layer.AddState(BlockState, clips[BlockClip]);
+        guard.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active Upper Body").Duration = 0.15f;
+        guard.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
 
         var roll = layer.AddState(RollState, clips[RollClip]);
         var rolled = roll.AddTransition(GroundedState);

@@ -82,14 +82,21 @@ public partial class IKSystem
                 return;
             }
             List<IKWeaponsPosition> hands = record.handsInfo;
+            bool fetched = false;
             for (int i = 0; i < hands.Count; i++)
             {
                 IKWeaponsPosition hand = hands[i];
                 if (hand == null) continue;
                 // On a normal draw only the fetching hand moves first; the manager then calls for the other one.
                 if (useHandToDrawWeapon == hand.usedToDrawWeapon)
+                {
+                    fetched |= hand.usedToDrawWeapon;
                     startHandPath(hand, false, record.deactivateIKIfNotAiming, record.usedOnRightHand, record.useQuickDrawKeepWeapon, weaponName);
+                }
             }
+            // No hand fetches this weapon, so none would ever call back: the weapon moves by itself and its
+            // arrival (grabWeaponWithNoDrawHand) brings the hands to it.
+            if (useHandToDrawWeapon && !fetched) notifyReady(false, record.useQuickDrawKeepWeapon);
             return;
         }
         if (usingDualWeapon) return;
@@ -109,8 +116,7 @@ public partial class IKSystem
                 if (hand.useGrabbingHandID) setGrabbingHandState(0, hand.isRightHand);
                 continue;
             }
-            stopIKWeaponHandMovementCoroutine(hand);
-            hand.handMovementCoroutine = StartRoutine(handPath(hand, true, record.deactivateIKIfNotAiming, record.usedOnRightHand, record.useQuickDrawKeepWeapon, weaponName));
+            startHandPath(hand, true, record.deactivateIKIfNotAiming, record.usedOnRightHand, record.useQuickDrawKeepWeapon, weaponName);
         }
         record.handsInPosition = false;
     }
@@ -118,12 +124,7 @@ public partial class IKSystem
     void startHandPath(IKWeaponsPosition hand, bool keeping, bool aimOnly, bool rightWeapon, bool quick, string weaponName)
     {
         stopIKWeaponHandMovementCoroutine(hand);
-        hand.targetValue = 1f;
-        hand.handMovementCoroutine = StartRoutine(handPath(hand, keeping, aimOnly, rightWeapon, quick, weaponName));
-    }
-
-    IEnumerator handPath(IKWeaponsPosition hand, bool keeping, bool aimOnly, bool rightWeapon, bool quick, string weaponName)
-    {
+        if (!keeping) hand.targetValue = 1f;
         currentIKWeaponsPosition = hand;
         if (fullBodyAwarenessActive) aimOnly = false;
         else if (crouching()) aimOnly = true;
@@ -140,42 +141,52 @@ public partial class IKSystem
                 if (hand.usedToDrawWeapon) notifyReady(rightWeapon, false);
                 checkHandsInPosition(true);
             }
-            hand.handMovementCoroutine = null;
-            yield break;
+            return;
         }
         Transform? follower = hand.waypointFollower;
         if (follower != null && hand.handTransform != null) follower.SetPositionAndRotation(hand.handTransform.Position, hand.handTransform.Rotation);
         if (follower != null) hand.transformFollowByHand = follower;
         bool skip = quick && hand.usedToDrawWeapon || aimOnly && !hand.usedToDrawWeapon;
-        if (!skip && follower != null)
+        // Keeping walks the path backwards and leaves out its grip end.
+        int steps = skip || follower == null ? 0 : hand.wayPoints.Count - (keeping ? 1 : 0);
+        // A hand with no way to travel arrives in the same call, and no routine is made for it.
+        if (steps <= 0) handArrived(hand, keeping, aimOnly, rightWeapon, quick, weaponName);
+        else hand.handMovementCoroutine = StartRoutine(handPath(hand, follower!, steps, keeping, aimOnly, rightWeapon, quick, weaponName));
+    }
+
+    IEnumerator handPath(IKWeaponsPosition hand, Transform follower, int steps, bool keeping, bool aimOnly, bool rightWeapon, bool quick, string weaponName)
+    {
+        int count = hand.wayPoints.Count;
+        for (int k = 0; k < steps && k < count; k++)
         {
-            int count = hand.wayPoints.Count;
-            // Keeping walks the path backwards and leaves out its grip end.
-            for (int k = 0; k < count - (keeping ? 1 : 0); k++)
+            Transform? waypoint = keeping ? hand.wayPoints[count - 2 - k] : hand.wayPoints[k];
+            if (waypoint == null) continue;
+            float speed = hand.handMovementSpeed > 0f ? hand.handMovementSpeed : 2f;
+            float duration = Vector3.Distance(follower.Position, waypoint.Position) / speed;
+            float t = 0f, timer = 0f;
+            // A waypoint where the hand already is takes no time.
+            if (duration <= 0f) t = 1f;
+            while (true)
             {
-                Transform? waypoint = keeping ? hand.wayPoints[count - 2 - k] : hand.wayPoints[k];
-                if (waypoint == null) continue;
-                float speed = hand.handMovementSpeed > 0f ? hand.handMovementSpeed : 2f;
-                float duration = Vector3.Distance(follower.Position, waypoint.Position) / speed;
-                float t = 0f, timer = 0f;
-                // A waypoint where the hand already is takes no time.
-                if (duration <= 0f) t = 1f;
-                while (true)
-                {
-                    float dt = Time.DeltaTime;
-                    if (duration > 0f) t += dt / duration;
-                    follower.Position = Vec3.Lerp(follower.Position, waypoint.Position, t);
-                    follower.Rotation = Quat.Slerp(follower.Rotation, waypoint.Rotation, t);
-                    timer += dt;
-                    bool arrived = duration <= 0f ||
-                        Quat.Angle(follower.Rotation, waypoint.Rotation) < 0.02f && hand.handTransform != null && Vector3.Distance(waypoint.Position, hand.handTransform.Position) < 0.02f ||
-                        timer > duration + 0.5f;
-                    if (arrived) break;
-                    yield return null;
-                }
+                float dt = Time.DeltaTime;
+                if (duration > 0f) t += dt / duration;
+                follower.Position = Vec3.Lerp(follower.Position, waypoint.Position, t);
+                follower.Rotation = Quat.Slerp(follower.Rotation, waypoint.Rotation, t);
+                timer += dt;
+                bool arrived = duration <= 0f ||
+                    Quat.Angle(follower.Rotation, waypoint.Rotation) < 0.02f && hand.handTransform != null && Vector3.Distance(waypoint.Position, hand.handTransform.Position) < 0.02f ||
+                    timer > duration + 0.5f;
+                if (arrived) break;
                 yield return null;
             }
+            yield return null;
         }
+        hand.handMovementCoroutine = null;
+        handArrived(hand, keeping, aimOnly, rightWeapon, quick, weaponName);
+    }
+
+    void handArrived(IKWeaponsPosition hand, bool keeping, bool aimOnly, bool rightWeapon, bool quick, string weaponName)
+    {
         if (keeping)
         {
             hand.handInPositionToAim = false;
@@ -198,7 +209,6 @@ public partial class IKSystem
             checkHandsInPosition(true);
         }
         if (hand.useGrabbingHandID) setGrabbingHandState(keeping ? 0 : hand.grabbingHandID, hand.isRightHand);
-        hand.handMovementCoroutine = null;
     }
 
     void notifyReady(bool rightWeapon, bool quick)

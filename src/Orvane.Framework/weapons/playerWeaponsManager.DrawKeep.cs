@@ -70,7 +70,7 @@ public partial class playerWeaponsManager
     }
 
     /// <summary>Third person: the hand reaches for the weapon and the pose moves it (waypoints, spline or animation);
-    /// with quick draw, or a weapon without a motion, it is drawn and kept at once.</summary>
+    /// with quick draw, or without hand IK for a weapon without a motion, it is drawn and kept at once.</summary>
     public void drawOrKeepWeaponThirdPerson(bool state)
     {
         if (!currentIKWeaponLocated) return;
@@ -85,8 +85,9 @@ public partial class playerWeaponsManager
         // Drawing where crouching with weapons is not allowed stands the character up first; with no room to stand nothing happens.
         if (state && !standUpToDraw()) return;
         bool quick = useQuickDrawWeapon || (usingDualWeapon && weapon.isQuickDrawKeepDualWeaponActive());
-        // A weapon of a pair goes into its hand at once; so does a weapon without a motion of its own.
-        bool pathed = !quick && !weapon.usingDualWeapon && weapon.hasDrawPath();
+        // A weapon of a pair goes into its hand at once. A single weapon without a motion of its own still waits for
+        // the hand to reach it (weaponReadyToMove lands it then); with no hand IK to travel it goes at once.
+        bool pathed = !quick && !weapon.usingDualWeapon && (IKManager != null || weapon.hasDrawPath());
         if (quick || !pathed)
         {
             // A quick draw plays no draw sound.
@@ -150,14 +151,7 @@ public partial class playerWeaponsManager
         updateWeaponHUDInfo();
         if (usingDualWeapon && IKManager != null) IKManager.setUsingDualWeaponState(true);
         weapon.enableOrDisableFirstPersonArms(false);
-        if (weapon.usingDualWeapon)
-        {
-            weapon.stopWeaponMovement();
-            weapon.moving = false;
-            placeWeapon(weapon, true);
-            weapon.carryingWeapon = weapon.carrying = true;
-        }
-        else weapon.quickDrawWeaponThirdPersonAction();
+        weapon.quickDrawWeaponThirdPersonAction();
         if (firing != null)
         {
             if (silent) firing.setPauseDrawKeepWeaponSound(true);
@@ -190,14 +184,7 @@ public partial class playerWeaponsManager
         // The hand IK's keep paths would be stopped by stopIKWeaponsActions below before their first frame: the hands
         // are let go at once instead (setHandsOnWeapon), which also starts no routine.
         weapon.enableOrDisableFirstPersonArms(false);
-        if (weapon.usingDualWeapon)
-        {
-            weapon.stopWeaponMovement();
-            weapon.moving = false;
-            placeWeapon(weapon, false);
-            weapon.carryingWeapon = weapon.carrying = false;
-        }
-        else weapon.quickKeepWeaponThirdPersonAction();
+        weapon.quickKeepWeaponThirdPersonAction();
         setHandsOnWeapon(weapon, false);
         if (IKManager != null) IKManager.stopIKWeaponsActions();
         if (firing != null)

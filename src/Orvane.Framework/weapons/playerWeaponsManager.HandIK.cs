@@ -13,7 +13,27 @@ public partial class playerWeaponsManager
     public void weaponReadyToMove()
     {
         weaponReadyToMoveCount++;
-        if (currentIKWeaponLocated) currentIKWeapon!.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+        if (!currentIKWeaponLocated) return;
+        IKWeaponSystem weapon = currentIKWeapon!;
+        // Without waypoints, spline or animation the pose's motion would leave the weapon where it hangs: it lands
+        // at its walk pose in the hands (or on its holster) at once instead.
+        if (!weapon.usingDualWeapon && !weapon.hasDrawPath()) landWeaponAtOnce(weapon, carryingWeaponInThirdPerson);
+        else weapon.drawOrKeepWeaponThirdPerson(carryingWeaponInThirdPerson);
+    }
+
+    void landWeaponAtOnce(IKWeaponSystem weapon, bool drawing)
+    {
+        if (drawing)
+        {
+            weapon.quickDrawWeaponThirdPerson();
+            setHandsOnWeapon(weapon, true);
+            if (IKManager != null) IKManager.quickDrawWeaponState(weapon.thirdPersonWeaponInfo);
+            weapon.checkHandsPosition();
+            return;
+        }
+        weapon.quickKeepWeaponThirdPerson();
+        setHandsOnWeapon(weapon, false);
+        if (IKManager != null) IKManager.stopIKWeaponsActions();
     }
 
     /// <summary>The same for the right or left weapon of a pair; nothing when that weapon is missing.</summary>

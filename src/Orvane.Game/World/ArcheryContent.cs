@@ -175,12 +175,12 @@ public static class ArcheryContent
     ];
 
     /// <summary>The custom actions the bow plays, by category "Bow".</summary>
-    internal static string CustomActions() =>
-        "\"customActionStateCategoryInfoList\": [{\"Name\": \"Bow\", \"actionStateInfoList\": ["
+    internal static string CustomActionCategory() =>
+        "{\"Name\": \"Bow\", \"actionStateInfoList\": ["
         + string.Join(", ", new[] { (HumanoidContent.DrawBowState, DrawActionId), (HumanoidContent.HolsterBowState, HolsterActionId),
             (HumanoidContent.LoadArrowState, LoadActionId), (HumanoidContent.FireArrowState, FireActionId) }
             .Select(a => "{\"Name\": " + Quote(a.Item1) + ", \"categoryName\": \"Bow\", \"mainActionSystem\": " + Ref(a.Item2) + "}"))
-        + "]}]";
+        + "]}";
 
     /// <summary>The launcher by the chest (aimed along the camera) and the four actions, under the character.</summary>
     internal static void AddBowToPlayer(SceneText s, int character, int capsule, int view)
@@ -222,7 +222,11 @@ public static class ArcheryContent
     }
 
     // An upper-body step: the character keeps walking, turning, looking and holding the bow while it plays.
-    static void Action(SceneText s, int parent, int entity, int id, string state, float length, params (float Delay, string Calls)[] events)
+    static void Action(SceneText s, int parent, int entity, int id, string state, float length, params (float Delay, string Calls)[] events) =>
+        UpperBodyAction(s, parent, entity, id, state, length, held: false, events);
+
+    /// <summary>An action over the upper body under the character: played once and resumed, or, held, kept until it is stopped.</summary>
+    internal static void UpperBodyAction(SceneText s, int parent, int entity, int id, string state, float length, bool held, params (float Delay, string Calls)[] events)
     {
         string list = "[" + string.Join(", ", events.Select(e => "{\"delayToActivate\": " + Num(e.Delay) + ", \"eventToUse\": {\"entries\": [" + e.Calls + "]}}")) + "]";
         string step = "{" + string.Join(", ",
@@ -232,7 +236,8 @@ public static class ArcheryContent
             "\"animationDuration\": " + Num(length),
             "\"actionDurationOnFirstPerson\": " + Num(length),
             "\"useInteractionButtonToActivateAnimation\": false",
-            "\"resumePlayerAfterAction\": true",
+            "\"stayInState\": " + (held ? "true" : "false"),
+            "\"resumePlayerAfterAction\": " + (held ? "false" : "true"),
             "\"pausePlayerMovementInput\": false",
             "\"pausePlayerCameraViewChange\": false",
             "\"pausePlayerCameraMouseWheel\": false",
@@ -243,7 +248,7 @@ public static class ArcheryContent
             "\"pauseHeadTrack\": false",
             "\"setNoFrictionOnCollider\": false",
             "\"forceRootMotionDuringAction\": false",
-            "\"actionCanHappenOnAir\": true",
+            "\"actionCanHappenOnAir\": " + (held ? "false" : "true"),
             "\"checkIfPlayerOnGround\": false",
             "\"getUpIfPlayerCrouching\": false",
             "\"dropGrabbedObjectsOnAction\": false",

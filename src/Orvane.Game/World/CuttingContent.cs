@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orvane.Melee;
 using Orvane.Abilities;
+using Orvane.Core;
+using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
@@ -139,6 +141,52 @@ public static class CuttingContent
                 [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A5030")), Short<BoxCollider>()]);
         }
         s.ContinueAt(was);
+        AddVaseShelf(s, group);
+    }
+
+    public const string ShelfName = "Vase Shelf", VaseName = "Shelf Vase", ShelfTriggerName = "Vase Shelf Trigger";
+    public const int Vases = 3, VaseShatters = 2;
+    /// <summary>West of the boards: a plank on two trestles with three vases, which break as the player steps up to it.</summary>
+    public static readonly Vector3 ShelfPosition = new(-23f, 0f, 136f);
+    public static Vector3 VasePosition(int i) => new(ShelfPosition.X + (i - 1) * 0.7f, WorldHeights.Height(ShelfPosition.X, ShelfPosition.Z) + ShelfHeight + 0.25f, ShelfPosition.Z);
+    const float ShelfHeight = 0.9f;
+
+    static void AddVaseShelf(SceneText s, int group)
+    {
+        float ground = WorldHeights.Height(ShelfPosition.X, ShelfPosition.Z);
+        var vases = new List<int>();
+        for (int i = 0; i < Vases; i++)
+            vases.Add(s.Add(VaseName + " " + (i + 1), group, VasePosition(i), scale: new Vector3(0.3f, 0.5f, 0.3f), components:
+            [
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3A70B8")),
+                Short<BoxCollider>(),
+            ]));
+        // Broken where each vase stands, twice over: every piece of the first round breaks again, and the pieces fall.
+        int shelf = s.Add(ShelfName, group, ShelfPosition with { Y = ground + ShelfHeight - 0.05f }, scale: new Vector3(2.4f, 0.1f, 0.6f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7A5A3A")),
+            Short<BoxCollider>(),
+            Of<runtimeShatterRecursive>(F(nameof(runtimeShatterRecursive.objectsToShatter), "[" + string.Join(", ", vases.Select(Ref)) + "]"),
+                F(nameof(runtimeShatterRecursive.numberOfShatters), VaseShatters), Text(nameof(runtimeShatterRecursive.crossSectionMaterial), "color:#E8E0D0"),
+                F(nameof(runtimeShatterRecursive.applyForceOnShatter), true), F(nameof(runtimeShatterRecursive.forceToApplyToCutPart), 1.5f)),
+        ]);
+        // Each trestle from a little into the ground under it (the yard slopes) up to the plank.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = ShelfPosition.X + side * 1f, foot = WorldHeights.Height(x, ShelfPosition.Z) - 0.05f, top = ground + ShelfHeight - 0.1f;
+            s.Add(ShelfName + (side < 0f ? " Left" : " Right") + " Trestle", group, new Vector3(x, (foot + top) * 0.5f, ShelfPosition.Z),
+                scale: new Vector3(0.1f, MathF.Max(top - foot, 0.05f), 0.5f), components:
+                [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5A4028")), Short<BoxCollider>()]);
+        }
+        // Stepping up to the shelf from the south breaks the vases.
+        string shatter = "[{\"name\": \"Shatter the vases\", \"objectToCall\": " + Ref(shelf) + ", \"functionNameList\": [\"activateShatterOnObject\"]}]";
+        s.Add(ShelfTriggerName, group, new Vector3(ShelfPosition.X, ground + 1f, ShelfPosition.Z - 1.3f), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[3.6, 2, 1.8]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true), Text(nameof(eventTriggerSystem.triggerEventType), "enter"),
+                F(nameof(eventTriggerSystem.eventList), shatter)),
+        ]);
     }
 
     public const string TargetsName = "Throwing Targets", TargetName = "Throwing Target";
@@ -188,9 +236,14 @@ public static class CuttingContent
         new(ThrowAction, "getKeyUp", meleeWeapons, "inputPressUpThrowObject"),
         new(CuttingModeAction, "getKeyDown", meleeWeapons, "inputEnableOrDisableCuttingMode"),
         new(PlayerContent.AttackAction, "getKeyDown", CuttingModeId, "inputActivateCut"),
+        // While aiming a cut the panel follows the mouse; this key gives the mouse back to the camera, and again to the panel.
+        new(CuttingCameraAction, "getKeyDown", CuttingModeId, "inputToggleCameraRotation"),
+        // Instead of calling a thrown weapon back, the player goes to it and takes it there.
+        new(TeleportAction, "getKeyDown", meleeWeapons, "inputActivateTeleport"),
     ];
 
     public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";
+    public const string CuttingCameraAction = "Cutting Camera Turn", TeleportAction = "Teleport To Weapon";
 
     static string StaminaState(string name) => "{\"Name\": " + Quote(name) + "}";
 
@@ -243,7 +296,7 @@ public static class CuttingContent
         // the panel's sideways line and that way.
         s.AddRaw("{\"id\": " + CuttingEntityId + ", \"name\": " + Quote(CuttingModeName) + ", \"parent\": " + character
             + ", \"position\": " + Vec(new Vector3(0f, PanelHeight, 0f)) + ", \"components\": ["
-            + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
+            + OfId<cuttingModeSystem>(CuttingModeId, F(nameof(cuttingModeSystem.setBulletTime), true), F(nameof(cuttingModeSystem.canToggleCameraRotation), true), F(nameof(cuttingModeSystem.bulletTimeScale), CuttingTimeScale),
                 F(nameof(cuttingModeSystem.delayToSetBulletTime), CuttingSlowMotionDelay), Text(nameof(cuttingModeSystem.sliceStaminaState), SliceStaminaState),
                 RefTo(nameof(cuttingModeSystem.mainStaminaSystem), StaminaId),
                 F(nameof(cuttingModeSystem.eventOnCutting), "{\"entries\": [" + Call(PanelCutterId, "activateCut") + "]}"),

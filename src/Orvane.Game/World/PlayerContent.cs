@@ -961,7 +961,7 @@ public static class PlayerContent
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
             OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), Fields(ArcheryContent.CustomActions())),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + "]")),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -1110,6 +1110,7 @@ public static class PlayerContent
         LedgeContent.AddToPlayer(s, character, playerHud);
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
+        AddBlockAction(s, character);
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1234,6 +1235,18 @@ public static class PlayerContent
         "\"mainCamera\": " + Ref(view),
         "\"placeToCarryPhysicalObjectsThirdPerson\": " + Ref(CarryPointId),
         "\"placeToCarryPhysicalObjectsFirstPerson\": " + Ref(CarryPointId));
+
+    /// <summary>The unarmed block's custom action: raising the block plays it and holds the guard until the block drops.</summary>
+    public const string BlockActionCategoryName = "Close Combat";
+    const int BlockActionEntityId = 7130, BlockActionId = 7131;
+
+    static string BlockActionCategory() =>
+        "{\"Name\": " + Quote(BlockActionCategoryName) + ", \"actionStateInfoList\": [{\"Name\": " + Quote(HumanoidContent.BlockState)
+        + ", \"categoryName\": " + Quote(BlockActionCategoryName) + ", \"mainActionSystem\": " + Ref(BlockActionId) + "}]}";
+
+    // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
+    static void AddBlockAction(SceneText s, int character) =>
+        ArcheryContent.UpperBodyAction(s, character, BlockActionEntityId, BlockActionId, HumanoidContent.BlockState, 0.2f, held: true);
 
     // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
     static string CloseCombat()

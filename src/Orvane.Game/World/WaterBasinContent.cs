@@ -59,6 +59,8 @@ public static class WaterBasinContent
     public static readonly Vector3 HoverBoardSpot = new(-89f, 0f, 33f);
     public static Vector3 HoverBoardSideSpot => HoverBoardSpot + new Vector3(0f, 0f, -1.6f);
     public const float HoverBoardMass = 60f;
+    /// <summary>How far the hoverboard's rider turns to look back when braking or reversing, in degrees.</summary>
+    public const float HoverBoardLookBack = 120f;
     public static readonly Vector3 RailCentre = new(-73f, 0f, 33f);
     public const float RailLength = 26f, RailHeight = 1.3f;
 
@@ -72,6 +74,7 @@ public static class WaterBasinContent
     const int board = 12670, boardBody = 12671, boardHub = 12672, boardController = 12673, boardIk = 12674, boardInput = 12675, boardGravity = 12676, boardCamera = 12677;
     const int boardRider = 12678, boardDeck = 12679, boardEngine0 = 12680, boardCentre = 12686, boardSeat = 12687, boardLeftExit = 12688, boardRightExit = 12689;
     const int boardRig = 12690, boardPivot = 12691, boardView = 12692, boardLook = 12693, boardCentreCollider = 12694, boardCentreColliderEntity = 12695;
+    const int boardSpine = 12696, boardHead = 12697;
     const int rail = 11240, railComponent = 11241, railPost0 = 11242, railMarker0 = 11247, railBeam = 11257;
 
     internal static void Write(SceneText s, BindingTable bindings)
@@ -212,7 +215,12 @@ public static class WaterBasinContent
                 F(nameof(hoverBoardController.settings), "{\"layer\": " + layers + ", \"steeringTorque\": 40, \"brakingTorque\": 40, \"maxSpeed\": 12, \"accelerationCurve\": {\"keys\": [{\"time\": 0, \"value\": 1}, {\"time\": 1, \"value\": 0.4}]}}"),
                 F(nameof(hoverBoardController.stabilityForce), 20), F(nameof(hoverBoardController.stabilitySpeed), 2),
                 RefTo(nameof(hoverBoardController.mainHoverBoardAnimationSystem), boardRider)),
+            // The rider bends the spine with the board, swings the arms with its roll and looks back braking or reversing.
             OfId<hoverBoardAnimationSystem>(boardRider, F(nameof(hoverBoardAnimationSystem.addMovementToBody), true), RefTo(nameof(hoverBoardAnimationSystem.bodyLookCenter), boardLook),
+                F(nameof(hoverBoardAnimationSystem.addExtraMovementToBody), true), F(nameof(hoverBoardAnimationSystem.addMovementToArms), true),
+                F(nameof(hoverBoardAnimationSystem.addMovementToHead), true), F(nameof(hoverBoardAnimationSystem.maxHeadRotationBackward), HoverBoardLookBack),
+                F(nameof(hoverBoardAnimationSystem.headRotationSpeed), 4), F(nameof(hoverBoardAnimationSystem.minBackwardVelocityToHeadRotation), 1),
+                RefTo(nameof(hoverBoardAnimationSystem.bodyLookPivot), boardSpine), RefTo(nameof(hoverBoardAnimationSystem.headLookCenter), boardHead),
                 RefTo(nameof(hoverBoardAnimationSystem.mainRigidbody), boardBody), RefTo(nameof(hoverBoardAnimationSystem.mainHoverBoardController), boardController),
                 RefTo(nameof(hoverBoardAnimationSystem.hoverBoardTransform), board), RefTo(nameof(hoverBoardAnimationSystem.playerGravityCenter), boardCentre)));
         Box(s, boardDeck, "Hoverboard Deck", board, Vector3.Zero, new Vector3(0.6f, 0.1f, 1.6f), "#30B0A0");
@@ -224,7 +232,11 @@ public static class WaterBasinContent
             ShortId<BoxCollider>(boardCentreCollider, F("isTrigger", true), F("center", "[0, 0.9, 0]"),
                 F("size", "[0.4, 1.6, 0.4]")));
         SeatAndExits(s, b, boardCentre, Vector3.Zero, 1.4f);
-        Entity(s, boardLook, "Body Look Centre", board, new Vector3(0f, 1.3f, 3f), null, null, CarContent.VehicleLayer);
+        // The body's bend target hangs from the head's turn, which hangs from the spine's pivot at chest height: bending the
+        // spine or turning the head swings the point the rider's upper body turns to.
+        Entity(s, boardSpine, "Spine Pivot", board, new Vector3(0f, 1.3f, 0f), null, null, CarContent.VehicleLayer);
+        Entity(s, boardHead, "Head Look Centre", boardSpine, Vector3.Zero, null, null, CarContent.VehicleLayer);
+        Entity(s, boardLook, "Body Look Centre", boardHead, new Vector3(0f, 0f, 3f), null, null, CarContent.VehicleLayer);
         HoverCameraRig(s, b, 5f);
     }
 

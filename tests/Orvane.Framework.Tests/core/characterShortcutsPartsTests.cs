@@ -221,4 +221,30 @@ public sealed class characterShortcutsPartsTests
         Assert.False(armBox.Enabled);
         Assert.Equal("Untagged", arm.Tag);
     }
+
+    [Fact]
+    public void a_sliceable_body_asks_the_aid_for_its_ragdoll_template_only_while_it_has_none()
+    {
+        using var world = new CoreWorld();
+        Entity model = world.Harness.Create("Soldier");
+        model.AddComponent<surfaceToSlice>();
+        var slicer = world.Harness.Create("Soldier Slicing").AddComponent<simpleSliceSystem>();
+        slicer.objectToSlice = model;
+        world.Harness.Step();
+        int before = world.Lines.Count;
+
+        slicer.createRagdollTemplate();
+        Assert.Equal(simpleSliceSystem.sliceRagdollTemplatesFolder, slicer.templateFolder);
+        Assert.Contains("Ragdoll was already configured for this prefab", world.Lines.Skip(before));
+        Assert.Null(slicer.ragdollTemplate);
+
+        Entity template = world.Harness.Create("Soldier Ragdoll");
+        slicer.ragdollTemplate = template;
+        slicer.templateFolder = string.Empty;
+        before = world.Lines.Count;
+        slicer.createRagdollTemplate();
+        Assert.Same(template, slicer.ragdollTemplate);
+        Assert.Equal(string.Empty, slicer.templateFolder);
+        Assert.Equal(before, world.Lines.Count);
+    }
 }

@@ -495,6 +495,34 @@ public sealed class ThrownWeaponTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_recalled_weapon_is_caught_at_the_characters_own_grip_for_it(bool storedValues)
+    {
+        Vector3 position = new(0.05f, 0.1f, -0.02f);
+        Quaternion rotation = Orvane.Engine.Quat.Euler(0f, 90f, 20f);
+        using var s = new ThrowScene(t =>
+        {
+            grabbedWeaponInfo entry = t.W.Melee.grabbedWeaponInfoList[0];
+            entry.useCustomGrabbedWeaponReferencePosition = true;
+            entry.useGrabbedWeaponReferenceValues = storedValues;
+            entry.grabbedWeaponReferenceValuesPosition = position;
+            entry.grabbedWeaponReferenceValuesEuler = new Vector3(0f, 90f, 20f);
+            Entity grip = t.W.H.Create("Own Grip");
+            grip.Transform.SetParent(t.Hand, false);
+            grip.Transform.SetLocalPositionAndRotation(position, rotation);
+            entry.customGrabbedWeaponReferencePosition = grip.Transform;
+        });
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.surfaceNotFound, 200);
+        s.W.Melee.inputThrowOrReturnObject();
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 300));
+        Assert.Equal(s.Hand, s.W.Sword.Transform.Parent);
+        Assert.True(Vector3.Distance(position, s.W.Sword.Transform.LocalPosition) < 1e-4f, s.W.Sword.Transform.LocalPosition.ToString());
+        Assert.True(Orvane.Engine.Quat.Angle(rotation, s.W.Sword.Transform.LocalRotation) < 0.1f);
+    }
+
+    [Theory]
     [InlineData("draw or keep input")]
     [InlineData("the inventory changes weapon")]
     public void The_carried_weapons_manager_calls_a_thrown_weapon_back(string how)

@@ -115,6 +115,25 @@ public sealed class PairRange : IDisposable
 public sealed class DualWeaponTests
 {
     [Fact]
+    public void A_pair_drawn_at_once_shows_a_weapon_hidden_in_its_holster_and_keeps_it_at_its_holster_pose()
+    {
+        using var r = new PairRange();
+        IKWeaponSystem revolver = r["Revolver"];
+        Entity mesh = r.A.H.Create("Revolver Mesh");
+        mesh.Transform.SetParent(revolver.weaponTransform!);
+        revolver.weaponSystemManager!.weaponSettings.weaponMesh = mesh;
+        mesh.SetActive(false);
+        r.Pair();
+        Assert.True(r.Carried("Revolver"));
+        Assert.True(mesh.ActiveSelf, "the pose's own draw at once shows the mesh");
+
+        r.M.keepDualWeapons();
+        r.A.H.Step(3);
+        Assert.False(r.Carried("Revolver"));
+        Assert.True(System.Numerics.Vector3.Distance(revolver.thirdPersonWeaponInfo.keepPosition!.Position, revolver.weaponTransform!.Position) < 0.01f);
+    }
+
+    [Fact]
     public void Forming_a_pair_puts_the_single_weapon_away_first_and_draws_both_once_it_stops_moving()
     {
         using var r = new PairRange();

@@ -17,7 +17,7 @@ public sealed class HandTravelDrawTests
         public readonly IKWeaponSystem Rifle;
         public readonly IKWeaponsPosition Right, Left;
 
-        public Rig()
+        public Rig(bool pathed = true, bool quick = false, bool drawHand = true)
         {
             Rifle = A["Rifle"];
             IK = A.Character.AddComponent<IKSystem>();
@@ -28,9 +28,10 @@ public sealed class HandTravelDrawTests
             walk.Transform.SetParent(Rifle.Transform);
             walk.Transform.SetLocalPositionAndRotation(info.keepPosition!.LocalPosition + new Vector3(-0.4f, 0.2f, 0.3f), Quaternion.Identity);
             info.walkPosition = walk.Transform;
-            info.keepPath.Add(walk.Transform);
+            if (pathed) info.keepPath.Add(walk.Transform);
+            info.useQuickDrawKeepWeapon = quick;
             info.handsInfo.Clear();
-            Right = Hand("Right", AvatarIKGoal.RightHand, new Vector3(0.3f, 1f, 0f), new Vector3(0f, -0.05f, 0.05f), fetches: true);
+            Right = Hand("Right", AvatarIKGoal.RightHand, new Vector3(0.3f, 1f, 0f), new Vector3(0f, -0.05f, 0.05f), fetches: drawHand);
             Left = Hand("Left", AvatarIKGoal.LeftHand, new Vector3(-0.3f, 1f, 0f), new Vector3(0f, -0.05f, 0.3f), fetches: false);
             info.handsInfo.Add(Left);
             info.handsInfo.Add(Right);
@@ -129,5 +130,38 @@ public sealed class HandTravelDrawTests
         Assert.False(r.Rifle.carryingWeapon);
         // The hand never reached the holster and the pose never took the weapon: nothing to move back.
         Assert.Equal(0, r.A.Manager.weaponReadyToMoveCount);
+    }
+
+    public static TheoryData<string, bool, bool, bool> Records => new()
+    {
+        // record, waypoints on the pose?, quick draw record?, a hand that fetches?
+        { "no motion of its own", false, false, true },
+        { "quick, no motion of its own", false, true, true },
+        { "no drawing hand", true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Every_single_weapon_is_drawn_through_the_hands_and_ends_at_its_walk_pose_in_them(string record, bool pathed, bool quick, bool drawHand)
+    {
+        using var r = new Rig(pathed, quick, drawHand);
+        Vector3 holster = r.Rifle.weaponTransform!.Position;
+        r.A.Manager.drawOrKeepWeaponInput();
+        if (!quick && drawHand)
+        {
+            // The weapon waits in its holster until the drawing hand has travelled to it.
+            r.Frames(3);
+            Assert.Equal(holster, r.Rifle.weaponTransform.Position);
+            Assert.False(r.Rifle.carryingWeapon, record);
+        }
+        Assert.True(r.FramesUntil(() => r.Rifle.carryingWeapon && r.Rifle.thirdPersonWeaponInfo.handsInPosition, 240), record);
+        Assert.Equal((quick ? 0 : 1, quick ? 1 : 0), (r.A.Manager.weaponReadyToMoveCount, r.A.Manager.weaponReadyToMoveDirectlyCount));
+        Assert.True(r.FramesUntil(() => !r.Rifle.isWeaponMoving(), 120), record);
+        Assert.True(Vector3.Distance(r.Rifle.thirdPersonWeaponInfo.walkPosition!.Position, r.Rifle.weaponTransform.Position) < 0.01f, record);
+
+        r.A.Manager.drawOrKeepWeaponInput();
+        Assert.True(r.FramesUntil(() => !r.IK.usingWeapons && !r.Rifle.isWeaponMoving(), 240), record);
+        Assert.False(r.Rifle.carryingWeapon);
+        Assert.True(Vector3.Distance(holster, r.Rifle.weaponTransform.Position) < 0.01f, record);
     }
 }

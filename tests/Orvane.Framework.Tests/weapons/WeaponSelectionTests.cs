@@ -130,6 +130,7 @@ public class WeaponSelectionTests
         rifle.thirdPersonWeaponInfo.handsInfo.Add(new IKWeaponsPosition { limb = Orvane.Engine.Animations.AvatarIKGoal.RightHand, position = right.Transform });
         var ik = armory.Character.AddComponent<Orvane.Body.IKSystem>();
         armory.Manager.IKManager = ik;
+        ik.weaponsManager = armory.Manager;
 
         armory.Manager.drawOrKeepWeaponInput();
         Assert.True(rifle.thirdPersonWeaponInfo.handsInPosition);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -67,6 +68,27 @@ public sealed class CloseCombatWindowsInWorldTests
             h.Step(2);
             Assert.False(combat.blockActive);
             Assert.False(own.isBlockDamageActiveState());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_held_block_shows_the_guard_pose_and_letting_go_drops_it()
+    {
+        var (h, player, combat, _) = AtTheDummy(CloseCombatInWorldTests.FightSpot);
+        using (h)
+        {
+            Animator animator = player.GetComponentInChildren<Animator>()!;
+            bool Guard() => animator.GetCurrentAnimatorStateInfo(0).IsName(Orvane.Body.HumanoidContent.BlockState);
+            h.Input.Press(KeyCode.Mouse1);
+            Assert.True(h.StepUntil(Guard, 30), "the block's action plays the guard");
+            Assert.True(combat.blockActive);
+            // Held: the guard stays past the action's own short length.
+            h.StepSeconds(1.5f);
+            Assert.True(Guard());
+            h.Input.Release(KeyCode.Mouse1);
+            Assert.True(h.StepUntil(() => !Guard(), 30), "dropping the block ends the guard");
+            Assert.False(combat.blockActive);
             Assert.Empty(h.Warnings);
         }
     }

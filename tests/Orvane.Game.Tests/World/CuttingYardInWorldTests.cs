@@ -62,6 +62,26 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.DoesNotContain(H.Warnings, w => w.Contains("Cutting") || w.Contains("Crate Cutter"));
     }
 
+    [Fact]
+    public void Stepping_up_to_the_shelf_breaks_each_vase_twice_over_into_falling_pieces()
+    {
+        var shatter = Named(CuttingContent.ShelfName)!.GetComponent<runtimeShatterRecursive>()!;
+        Assert.Empty(shatter.currentPieces);
+        Vector3 before = CuttingContent.ShelfPosition + new Vector3(0f, 0f, -4f);
+        Place(before, CuttingContent.ShelfPosition);
+        H.Input.Press(KeyCode.W);
+        Assert.True(H.StepUntil(() => shatter.currentPieces.Count > 0, 240), "walking up to the shelf breaks nothing");
+        H.Input.Release(KeyCode.W);
+        // Two rounds: each vase in two, then every piece in two again.
+        Assert.Equal(CuttingContent.Vases * 4, shatter.currentPieces.Count);
+        for (int i = 1; i <= CuttingContent.Vases; i++) Assert.False(Named(CuttingContent.VaseName + " " + i)!.ActiveSelf);
+        float top = shatter.currentPieces.Max(p => p.Transform.Position.Y);
+        H.StepSeconds(1.5f);
+        Assert.All(shatter.currentPieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
+        Assert.True(shatter.currentPieces.Max(p => p.Transform.Position.Y) < top, "the pieces fall");
+        Assert.DoesNotContain(H.Warnings, w => w.StartsWith("WARNING: ", StringComparison.Ordinal));
+    }
+
     Entity Player => H.Scene.FindWithTag(PlayerContent.PlayerTag)!;
 
     void Place(Vector3 spot, Vector3 facing)
@@ -238,7 +258,7 @@ public sealed class CuttingYardInWorldTests : IDisposable
     }
 
     [Theory]
-    // No key of its own: the melee system's entry point (for a binding), or by itself after a quick throw.
+    // X while the axe is away, or by itself after a quick throw.
     [InlineData(false)]
     [InlineData(true)]
     public void The_teleport_to_the_axe_stuck_in_a_board_stands_the_player_at_the_board_s_landing_spot_and_the_axe_comes_back(bool quickThrow)
@@ -259,8 +279,8 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Assert.True(H.StepUntil(() => thrower.surfaceDetected, 120), "the axe struck nothing");
         Assert.Equal(CuttingContent.TargetName + " 2", thrower.surfaceDetecetedOnObjectThrown!.Name);
         Assert.True(thrower.isAttachedToSurface);
-        if (!quickThrow) melee.inputActivateTeleport();
-        H.Step();
+        if (!quickThrow) Press(KeyCode.X);
+        else H.Step();
         Assert.True(teleport.teleportInProcess);
         Assert.NotEqual(fov, view.FieldOfView);
         Assert.True(H.StepUntil(() => !thrower.teleportInProcess, 300), "the teleport never ended");
@@ -362,6 +382,14 @@ public sealed class CuttingYardInWorldTests : IDisposable
         Press(KeyCode.N);
         H.StepSeconds(0.5f);
         Assert.Equal(CuttingContent.CuttingTimeScale, Time.TimeScale, 3);
+        // Z gives the mouse to the camera while the panel holds, and Z again back to the panel.
+        var cutting = Player.GetComponentInChildren<cuttingModeSystem>()!;
+        var camera = cutting.mainPlayerCamera!;
+        Assert.True(cutting.cutPanelRotationActive);
+        Press(KeyCode.Z);
+        Assert.Equal((false, true), (cutting.cutPanelRotationActive, camera.cameraCanRotate));
+        Press(KeyCode.Z);
+        Assert.Equal((true, false), (cutting.cutPanelRotationActive, camera.cameraCanRotate));
         float full = stamina.staminaAmount;
         Click();
         Assert.Equal(full - 10f, stamina.staminaAmount, 3);

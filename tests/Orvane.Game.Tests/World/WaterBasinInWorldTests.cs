@@ -122,6 +122,8 @@ public sealed class WaterBasinInWorldTests
         Assert.Empty(w.H.Warnings);
     }
 
+    static float Signed(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
     [Fact]
     public void The_board_rides_the_rail_and_leaves_it_at_the_end_and_riding_backward_turns_the_rider_to_the_other_stance()
     {
@@ -134,6 +136,9 @@ public sealed class WaterBasinInWorldTests
         w.GetOn(WaterBasinContent.HoverBoardSideSpot, 0f, hub);
         Assert.True(rider.driving);
         Assert.Equal(rider.extraBodyRotation, rider.currentExtraBodyRotation, 1);
+        Assert.True(rider.rightArm != null && rider.leftArm != null, "the rider's arms swing with the board's roll");
+        w.H.StepSeconds(0.2f);
+        Assert.Equal(-rider.currentExtraSpineRotation, Signed(rider.bodyLookPivot!.LocalEulerAngles.Z), 1);
 
         bool onRail = false;
         w.H.Input.Press(KeyCode.W);
@@ -158,6 +163,11 @@ public sealed class WaterBasinInWorldTests
         w.H.StepSeconds(0.5f);
         Assert.True(Vector3.Dot(body.Velocity, board.Transform.Forward) < -2f / 3f, $"the board does not ride backward: {body.Velocity}");
         Assert.Equal(-rider.extraBodyRotation, rider.currentExtraBodyRotation, 0);
+        // Reversing, the rider looks back over the shoulder and the spine bends to the other stance.
+        Assert.True(rider.headLookCenterCurrentRotation > WaterBasinContent.HoverBoardLookBack * 0.5f, $"the head turned {rider.headLookCenterCurrentRotation}");
+        Assert.Equal(rider.headLookCenterCurrentRotation, Signed(rider.headLookCenter!.LocalEulerAngles.Y), 1);
+        Assert.Equal(-rider.currentExtraSpineRotation, Signed(rider.bodyLookPivot!.LocalEulerAngles.Z), 1);
+        Assert.True(Signed(rider.bodyLookPivot.LocalEulerAngles.Z) > 0f, "the spine turns to the backward stance");
         w.H.Input.Release(KeyCode.S);
         w.H.StepSeconds(1f);
         w.PressE();

@@ -176,7 +176,9 @@ public sealed class WorldContentTests
                 || Array.IndexOf(SpecialShotsContent.RaisedParts, name) >= 0
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
-                || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))) continue;
+                || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))
+                // The vase shelf's plank on its trestles and the vases on the plank.
+                || name == CuttingContent.ShelfName || name.StartsWith(CuttingContent.VaseName + " ", StringComparison.Ordinal)) continue;
             float ground = terrain.SampleHeight(box.Center);
             Assert.True(box.Min.Y <= ground + 0.01f && box.Min.Y > ground - 1f, $"{name}'s foot at {box.Min.Y:0.00} is not at the ground, {ground:0.00}");
         }

@@ -76,6 +76,19 @@ public class simpleSliceSystem : Component
 
     public void setSliceEnabledStateFromEditor(bool state) => sliceEnabled = state;
 
+    /// <summary>Where the editor keeps the ragdoll templates it makes for sliceable bodies.</summary>
+    public const string sliceRagdollTemplatesFolder = "templates/slice-ragdolls";
+
+    /// <summary>Editor: makes this body's ragdoll template for slicing when it has none (while playing the tool saves
+    /// nothing and gives none back).</summary>
+    public void createRagdollTemplate()
+    {
+        if (ragdollTemplate != null) return;
+        templateFolder = sliceRagdollTemplatesFolder;
+        ragdollTemplate = Orvane.Core.ORV_Utils.createSliceRagdollPrefab(objectToSlice, templateFolder, sliceMaterial, setTagOnSkeletonRigidbodies, tagOnSkeletonRigidbodies);
+        Orvane.Core.ORV_Utils.updateComponent(this);
+    }
+
     public void setDestructionPending(bool state) => sliceSystemUtils.setDestructionPending(Entity, state);
 
     /// <summary>Every rigid body of the model with a solid collider of its own, in hierarchy order.</summary>

@@ -130,6 +130,23 @@ public partial class meleeCombatThrowReturnWeaponSystem
             handLocalPosition = currentGrabPhysicalObjectSystem.referencePositionThirdPerson.LocalPosition;
             handLocalRotation = currentGrabPhysicalObjectSystem.referencePositionThirdPerson.LocalRotation;
         }
+        // The character's own grip for this weapon, when it has one, is where the weapon comes back to.
+        grabbedObjectMeleeAttackSystem? melee = EngineObject.IsAlive(mainGrabbedObjectMeleeAttackSystem) ? mainGrabbedObjectMeleeAttackSystem : null;
+        if (melee != null && melee.isUseCustomGrabbedWeaponReferencePositionActive())
+        {
+            Transform? grip = melee.getCustomGrabbedWeaponReferencePosition();
+            if (melee.isUseGrabbedWeaponReferenceValuesActive())
+            {
+                Vector3 euler = melee.getGrabbedWeaponReferenceValuesEuler();
+                handLocalPosition = melee.getGrabbedWeaponReferenceValuesPosition();
+                handLocalRotation = Quat.Euler(euler.X, euler.Y, euler.Z);
+            }
+            else if (EngineObject.IsAlive(grip))
+            {
+                handLocalPosition = grip.LocalPosition;
+                handLocalRotation = grip.LocalRotation;
+            }
+        }
         Transform target = handPositionReference != null ? handPositionReference : (hand != null ? hand : characterEntity.Transform);
         if (handPositionReference != null)
         {
