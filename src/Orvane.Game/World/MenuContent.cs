@@ -56,6 +56,9 @@ public static class MenuContent
     public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
     /// <summary>The two window sizes the options offer, by their names.</summary>
     public static readonly (string Name, int Width, int Height)[] Resolutions = [("1280 x 720", 1280, 720), ("1024 x 576", 1024, 576)];
+    public static readonly (string Name, int Level)[] Qualities =
+        [("Low", DisplaySettings.LowQuality), ("Medium", DisplaySettings.MediumQuality), ("High", DisplaySettings.HighQuality)];
+    public static readonly (string Name, int Samples)[] AntiAliasingChoices = [("Off", 0), ("4x", 4)];
     public const string LoadingTextName = "Loading Text", PercentageTextName = "Percentage Text";
     public const int WorldSceneIndex = 0;
 
@@ -77,21 +80,30 @@ public static class MenuContent
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
         int play = Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
         Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
-        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 580]"), Image(Panel)]);
+        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[720, 580]"), Image(Panel)]);
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
         Button(s, main, QuitButton, "Quit", Row("[0, -110]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
         Label(s, options, "Options Title", "Options", 30, Centred("[0, 240]", "[320, 50]"));
-        Button(s, options, EnglishButton, "English", Row("[0, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
-        Button(s, options, SpanishButton, "Spanish", Row("[0, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        Button(s, options, EnglishButton, "English", Row("[-180, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
+        Button(s, options, SpanishButton, "Spanish", Row("[-180, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
         for (int i = 0; i < Resolutions.Length; i++)
-            Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[0, " + (38 - 56 * i) + "]"),
+            Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[-180, " + (38 - 56 * i) + "]"),
                 Call(Graphics, "setScreenResolution", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Resolutions[i].Name)));
         // The windowed choice is the full-screen flag: off for a window, on for the whole screen.
-        Button(s, options, WindowedButton, "Windowed", Row("[0, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
-        Button(s, options, FullScreenButton, "Full Screen", Row("[0, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
+        Button(s, options, WindowedButton, "Windowed", Row("[-180, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
+        Button(s, options, FullScreenButton, "Full Screen", Row("[-180, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
         // Filling the rebinding menu shows and hides it, so the home menu shows it after.
-        Button(s, options, ControlsButton, "Controls", Row("[0, -186]"), "{\"entries\": [" + Entry(Input, "openInputMenu")
+        Button(s, options, ControlsButton, "Controls", Row("[-180, -186]"), "{\"entries\": [" + Entry(Input, "openInputMenu")
             + ", " + Entry(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ControlsScreenName)) + "]}");
+        // The second column: the quality level (the share of the window the scene is drawn at) and the samples per pixel.
+        Label(s, options, "Quality Title", "Quality", 22, Centred("[180, 150]", "[240, 40]"));
+        for (int i = 0; i < Qualities.Length; i++)
+            Button(s, options, Qualities[i].Name + " Quality Button", Qualities[i].Name, Row("[180, " + (94 - 56 * i) + "]"),
+                Call(Graphics, "setGraphicQualityValue", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Qualities[i].Name)));
+        Label(s, options, "Anti-aliasing Title", "Anti-aliasing", 22, Centred("[180, -74]", "[240, 40]"));
+        for (int i = 0; i < AntiAliasingChoices.Length; i++)
+            Button(s, options, AntiAliasingChoices[i].Name + " Anti-aliasing Button", AntiAliasingChoices[i].Name, Row("[180, " + (-130 - 56 * i) + "]"),
+                Call(Graphics, "setAntiAliasingState", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(AntiAliasingChoices[i].Samples.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Button(s, options, BackButton, "Back", Row("[0, -250]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
         var (controls, page, pageName) = Controls(s, canvas);
         int scenes = ScenesPage(s, canvas);
@@ -102,7 +114,10 @@ public static class MenuContent
                 RefTo(nameof(homeMenu.initialUIElementSelected), play),
                 F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
             OfId<simpleGameLanguageSelector>(Selector),
-            OfId<graphicQualitySettingsSystem>(Graphics,
+            // The game starts on the highest level.
+            OfId<graphicQualitySettingsSystem>(Graphics, F(nameof(graphicQualitySettingsSystem.currentSettingIndex), Qualities.Length - 1),
+                F(nameof(graphicQualitySettingsSystem.qualitySettingInfoList), "[" + string.Join(", ", Qualities.Select(q =>
+                "{\"Name\": " + Quote(q.Name) + ", \"qualityValue\": " + q.Level + ", \"isCurrentSetting\": " + (q.Level == DisplaySettings.HighQuality ? "true" : "false") + "}")) + "]"),
                 F(nameof(graphicQualitySettingsSystem.resolutionSettingInfoList), "[" + string.Join(", ", Resolutions.Select(r =>
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),

@@ -1,6 +1,7 @@
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using DisplaySettings = Orvane.Engine.Rendering.DisplaySettings;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 
@@ -212,6 +213,27 @@ public sealed class MenuInWorldTests
         Assert.Equal((1280, 720, true), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
         Press(MenuContent.WindowedButton);
         Assert.False(h.Runtime.Display.FullScreen);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_options_quality_and_anti_aliasing_buttons_set_the_level_the_scene_is_drawn_at_and_the_samples()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        void Press(string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Button>()!.OnClick.Invoke();
+        var display = h.Runtime.Display;
+        Assert.Equal((DisplaySettings.HighQuality, 1f), (display.QualityLevel, display.RenderScale));
+        Press("Low Quality Button");
+        Assert.Equal((DisplaySettings.LowQuality, 0.5f), (display.QualityLevel, display.RenderScale));
+        Press("Medium Quality Button");
+        Assert.Equal((DisplaySettings.MediumQuality, 0.75f), (display.QualityLevel, display.RenderScale));
+        Press("4x Anti-aliasing Button");
+        Assert.Equal(4, display.AntiAliasing);
+        Press("Off Anti-aliasing Button");
+        Press("High Quality Button");
+        Assert.Equal((DisplaySettings.HighQuality, 1f, 0), (display.QualityLevel, display.RenderScale, display.AntiAliasing));
         Assert.Empty(h.Warnings);
     }
 }

@@ -93,4 +93,45 @@ public sealed class MenuWindowTests : IDisposable
                 if (opened.GetPixel(x, y) != scrolled.GetPixel(x, y)) changed++;
         Assert.True(changed > 200, $"only {changed} sampled pixels of the list changed with the wheel");
     }
+
+    [WindowFact]
+    public void The_low_quality_chosen_in_the_options_draws_the_world_at_half_the_windows_pixels()
+    {
+        Vector2 options, low, back, play;
+        using (var h = ScreenPoints.Harness())
+        {
+            Assert.True(h.Load(MenuContent.MainMenuScene));
+            h.Step();
+            options = ScreenPoints.Centre(h, MenuContent.OptionsButton);
+            play = ScreenPoints.Centre(h, MenuContent.PlayButton);
+            ScreenPoints.Named(h, MenuContent.OptionsScreenName).SetActive(true);
+            h.Step();
+            low = ScreenPoints.Centre(h, "Low Quality Button");
+            back = ScreenPoints.Centre(h, MenuContent.BackButton);
+        }
+        // The loading screen waits for a press once its bar is full: one in a corner, where no button lies.
+        string script = Path.Combine(_dir, "quality.txt");
+        File.WriteAllText(script, $"20 {ScreenPoints.Click(options)}\n40 {ScreenPoints.Click(low)}\n60 {ScreenPoints.Click(back)}\n80 {ScreenPoints.Click(play)}\n160 click 4 4\n");
+        string shot = Path.Combine(_dir, "quality.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", MenuContent.MainMenuScene, "--data-dir", Path.Combine(_dir, "data4"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", "320", "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(150));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        // Half the pixels each way, each kept whole: the world comes in two-by-two blocks. Pairs of columns inside a
+        // block are alike; pairs across blocks differ wherever an edge falls between them. (The world's middle band,
+        // clear of the HUD's corners.)
+        int inside = 0, across = 0, pairs = 0;
+        for (int y = 200; y < 520; y += 3)
+            for (int x = 300; x < 980; x += 2)
+            {
+                pairs++;
+                if (picture.GetPixel(x, y) == picture.GetPixel(x + 1, y)) inside++;
+                if (picture.GetPixel(x + 1, y) == picture.GetPixel(x + 2, y)) across++;
+            }
+        Assert.True(inside > pairs * 0.98 && across < inside, $"{inside} of {pairs} pairs inside two-pixel blocks alike, {across} across them");
+    }
 }
