@@ -54,6 +54,7 @@ public static class MenuContent
     }
     public const string EnglishButton = "English Button", SpanishButton = "Spanish Button", BackButton = "Back Button";
     public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
+    public const string LanguagePanelName = "Language Panel", MainLanguageSlotName = "Main Language Slot", OptionsLanguageSlotName = "Options Language Slot";
     /// <summary>The two window sizes the options offer, by their names.</summary>
     public static readonly (string Name, int Width, int Height)[] Resolutions = [("1280 x 720", 1280, 720), ("1024 x 576", 1024, 576)];
     public static readonly (string Name, int Level)[] Qualities =
@@ -67,6 +68,7 @@ public static class MenuContent
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
+    const int LanguageToOptions = 914, LanguageToMain = 915;
     const int SceneLoad = 906, ScenesScroll = 907, ScenesViewport = 908, ScenesContent = 909, SlotButton = 910, Slot = 911, SlotTitle = 912, SlotLine = 913;
 
     internal static string MainMenu(BindingTable bindings)
@@ -84,8 +86,17 @@ public static class MenuContent
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
         Button(s, main, QuitButton, "Quit", Row("[0, -110]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
         Label(s, options, "Options Title", "Options", 30, Centred("[0, 240]", "[320, 50]"));
-        Button(s, options, EnglishButton, "English", Row("[-180, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
-        Button(s, options, SpanishButton, "Spanish", Row("[-180, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        // One language panel, on the main screen for a first start and moved into the options while they are open
+        // (each screen's opening moves it).
+        int mainSlot = s.Add(MainLanguageSlotName, main, components: Centred("[0, -170]", "[240, 48]"));
+        int optionsSlot = s.Add(OptionsLanguageSlotName, options, components: Centred("[-180, 122]", "[240, 48]"));
+        int language = s.Add(LanguagePanelName, mainSlot, components: Centred("[0, 0]", "[240, 48]"));
+        Button(s, language, EnglishButton, "English", Centred("[-62, 0]", "[116, 48]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
+        Button(s, language, SpanishButton, "Spanish", Centred("[62, 0]", "[116, 48]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        s.Add("Language To Options", components: OfId<setCanvasParentSystem>(LanguageToOptions,
+            RefTo(nameof(setCanvasParentSystem.panelToChange), language), RefTo(nameof(setCanvasParentSystem.newPanelParent), optionsSlot)));
+        s.Add("Language To Main Screen", components: OfId<setCanvasParentSystem>(LanguageToMain,
+            RefTo(nameof(setCanvasParentSystem.panelToChange), language), RefTo(nameof(setCanvasParentSystem.newPanelParent), mainSlot)));
         for (int i = 0; i < Resolutions.Length; i++)
             Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[-180, " + (38 - 56 * i) + "]"),
                 Call(Graphics, "setScreenResolution", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Resolutions[i].Name)));
@@ -112,7 +123,7 @@ public static class MenuContent
             // A gamepad player starts on Play.
             OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true), F(nameof(homeMenu.useInitialUIElementSelected), true),
                 RefTo(nameof(homeMenu.initialUIElementSelected), play),
-                F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
+                F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + ", \"eventOnOpen\": {\"entries\": [" + Entry(LanguageToMain, "activateParentChange") + "]}}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true, \"eventOnOpen\": {\"entries\": [" + Entry(LanguageToOptions, "activateParentChange") + "]}}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
             OfId<simpleGameLanguageSelector>(Selector),
             // The game starts on the highest level.
             OfId<graphicQualitySettingsSystem>(Graphics, F(nameof(graphicQualitySettingsSystem.currentSettingIndex), Qualities.Length - 1),

@@ -236,4 +236,34 @@ public sealed class MenuInWorldTests
         Assert.Equal((DisplaySettings.HighQuality, 1f, 0), (display.QualityLevel, display.RenderScale, display.AntiAliasing));
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_language_buttons_sit_on_the_main_screen_and_move_into_the_options_while_they_are_open()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        Entity Named(string name) => h.Scene.AllEntities().First(e => e.Name == name);
+        void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+        Transform panel = Named(MenuContent.LanguagePanelName).Transform;
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Press(MenuContent.OptionsButton);
+        h.Step();
+        Assert.Same(Named(MenuContent.OptionsLanguageSlotName).Transform, panel.Parent);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (panel.LocalPosition, panel.LocalScale));
+        Assert.True(Named(MenuContent.SpanishButton).ActiveInHierarchy);
+        Press(MenuContent.SpanishButton);
+        Assert.Equal("Spanish", ORV_Utils.getCurrentLanguage());
+        Press(MenuContent.BackButton);
+        h.Step();
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Assert.True(Named(MenuContent.EnglishButton).ActiveInHierarchy);
+        Press(MenuContent.EnglishButton);
+        // Escape goes back to the main screen too, and the panel with it.
+        Press(MenuContent.OptionsButton);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Assert.Empty(h.Warnings);
+    }
 }
