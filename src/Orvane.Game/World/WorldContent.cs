@@ -162,6 +162,10 @@ public static class WorldContent
     public static readonly Vector3 StoryTriggerSize = new(1.6f, 2f, 2f);
     public const float StoryTriggerOffset = 1.8f;
     public const string FrostColor = "#BFE6FF";
+    /// <summary>Beside the frost plate: stepping on the burst plate freezes every character within the burst's radius.</summary>
+    public const string FrostBurstPlateName = "Frost Burst Plate", FrostBurstName = "Frost Burst";
+    public static readonly Vector3 FrostBurstPlateCentre = new(8.5f, 0f, -9f);
+    public const float FrostBurstRadius = 4f;
 
     /// <summary>The walk speed in the mud, given back on leaving: about half as fast as the player's walk of 0.5 (the blend from standing to walking is not even).</summary>
     public const float MudWalkSpeed = 0.35f;
@@ -622,6 +626,27 @@ public static class WorldContent
         return s.ToString();
     }
 
+    // The player's step sets the burst off; it calls "Frozen" on every character body in its radius, the player's and
+    // any other's standing near, each through its own remote events.
+    static void FrostBurstPlate(SceneText s)
+    {
+        Vector3 at = FrostBurstPlateCentre with { Y = WorldHeights.Height(FrostBurstPlateCentre.X, FrostBurstPlateCentre.Z) };
+        int plate = s.NextId;
+        s.Add(FrostBurstPlateName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]")),
+            Of<Orvane.Core.remoteEventSearcher>(F(nameof(Orvane.Core.remoteEventSearcher.remoteEventSearcherInfoList),
+                "[{\"Name\": " + Quote(FrostBurstName) + ", \"remoteEventToCall\": " + Quote(PlayerContent.FrozenStateName)
+                + ", \"radiusToSearch\": " + Num(FrostBurstRadius) + ", \"radiusLayer\": " + (1 << PlayerContent.CharacterLayer) + "}]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(FrostBurstName) + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
+                    + Ref(plate) + ", \"operation\": \"activateRemoteEventSearcher\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(FrostBurstName) + "}]}}]")),
+        ]);
+        Block(s, plate, FrostBurstPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:#7FC8FF");
+    }
+
     static void FrostPlateAndStoryPost(SceneText s)
     {
         Vector3 frost = FrostPlateCentre with { Y = WorldHeights.Height(FrostPlateCentre.X, FrostPlateCentre.Z) };
@@ -633,6 +658,8 @@ public static class WorldContent
             Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PlayerContent.FrozenStateName)),
         ]);
         Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
+
+        FrostBurstPlate(s);
 
         Vector3 at = StoryPostCentre with { Y = WorldHeights.Height(StoryPostCentre.X, StoryPostCentre.Z) };
         int post = s.NextId, viewpoint = post + 2;
