@@ -223,6 +223,7 @@ public static class WorldContent
         foreach (var (path, text) in ConsoleContent.Templates()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
+        files[SpawnerContent.PooledSoldierTemplate] = SpawnerContent.PooledSoldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
     }
 
