@@ -133,7 +133,12 @@ public static class MenuContent
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), WorldContent.InteractionTextsFile))]);
-        s.Add("Main Game Language Selector", components: Of<gameLanguageSelector>(F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]")));
+        // A first start speaks the device's language when the game has its texts; a choice made before is kept.
+        int languageSelector = s.NewId(), languageChoice = s.NewId();
+        s.Add("Main Game Language Selector", components: [OfId<gameLanguageSelector>(languageSelector, F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]"),
+            F(nameof(gameLanguageSelector.checkSystemLanguageOnStart), true),
+            F(nameof(gameLanguageSelector.eventOnLanguageCheckAtStart), "{\"entries\": [" + Entry(languageChoice, nameof(ListedLanguageChoice.chooseIfListed), "\"argument\": \"Passed\"") + "]}")),
+            OfId<ListedLanguageChoice>(languageChoice, RefTo(nameof(ListedLanguageChoice.selector), languageSelector))]);
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", Input,
             "\"editInputMenu\": " + Ref(controls) + ", \"editInputPanelPrefab\": " + Ref(page) + ", \"currentInputPanelListText\": " + Ref(pageName)));
         return s.ToString();

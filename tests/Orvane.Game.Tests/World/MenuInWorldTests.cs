@@ -266,4 +266,21 @@ public sealed class MenuInWorldTests
         Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
         Assert.Empty(h.Warnings);
     }
+
+    [Theory]
+    [InlineData("Spanish", "Spanish")]
+    [InlineData("German", "English")]
+    [InlineData("English", "English")]
+    public void A_first_start_of_the_main_menu_takes_the_devices_language_when_the_game_has_its_texts(string device, string expected)
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        h.Runtime.SystemLanguage = device;
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.StepSeconds(0.2f);
+        Assert.Equal("English", ORV_Utils.getCurrentLanguage());
+        h.StepSeconds(0.5f);
+        Assert.Equal(expected, ORV_Utils.getCurrentLanguage());
+        Assert.Equal(expected == "Spanish", Orvane.UI.gameLanguageSelector.isLanguageChosen());
+        Assert.Empty(h.Warnings);
+    }
 }
