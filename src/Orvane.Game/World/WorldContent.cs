@@ -166,6 +166,9 @@ public static class WorldContent
     public const string FrostBurstPlateName = "Frost Burst Plate", FrostBurstName = "Frost Burst";
     public static readonly Vector3 FrostBurstPlateCentre = new(8.5f, 0f, -9f);
     public const float FrostBurstRadius = 4f;
+    /// <summary>The burst's one fixed target beside it, on no character's layer: its remote event ices it over.</summary>
+    public const string FrostBellName = "Frost Bell", FrostBellIceName = "Frost Bell Ice";
+    public static readonly Vector3 FrostBellOffset = new(2.6f, 0f, 0f);
 
     /// <summary>The walk speed in the mud, given back on leaving: about half as fast as the player's walk of 0.5 (the blend from standing to walking is not even).</summary>
     public const float MudWalkSpeed = 0.35f;
@@ -632,7 +635,8 @@ public static class WorldContent
     static void FrostBurstPlate(SceneText s)
     {
         Vector3 at = FrostBurstPlateCentre with { Y = WorldHeights.Height(FrostBurstPlateCentre.X, FrostBurstPlateCentre.Z) };
-        int plate = s.NextId;
+        int activator = s.NewId();
+        int plate = s.NextId, bell = plate + 2, ice = plate + 3;
         s.Add(FrostBurstPlateName, position: at, layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
@@ -643,9 +647,18 @@ public static class WorldContent
             Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
                 F(nameof(eventTriggerSystem.dontUseDelay), true),
                 F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(FrostBurstName) + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
-                    + Ref(plate) + ", \"operation\": \"activateRemoteEventSearcher\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(FrostBurstName) + "}]}}]")),
+                    + Ref(plate) + ", \"operation\": \"activateRemoteEventSearcher\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(FrostBurstName) + "}, {\"target\": "
+                    + Ref(activator) + ", \"operation\": \"callEvent\", \"argument\": \"None\"}]}}]")),
+            // The bell is named in the settings: the burst reaches it wherever the player stands.
+            OfId<Orvane.Core.remoteEventActivator>(activator, Text(nameof(Orvane.Core.remoteEventActivator.remoteEventToCall), PlayerContent.FrozenStateName),
+                F(nameof(Orvane.Core.remoteEventActivator.assignObjectManually), true), RefTo(nameof(Orvane.Core.remoteEventActivator.objectToAssign), bell)),
         ]);
         Block(s, plate, FrostBurstPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:#7FC8FF");
+        s.Add(FrostBellName, plate, FrostBellOffset + new Vector3(0f, 1f, 0f), scale: new Vector3(0.35f, 2f, 0.35f), layer: SceneryLayer, components: [.. Box("color:#8A8F99"),
+            Of<Orvane.Core.remoteEventSystem>(F(nameof(Orvane.Core.remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PlayerContent.FrozenStateName)
+                + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(ice) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"))]);
+        s.Add(FrostBellIceName, bell, Vector3.Zero, scale: new Vector3(1.5f, 1.05f, 1.5f), active: false, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + FrostColor))]);
     }
 
     static void FrostPlateAndStoryPost(SceneText s)

@@ -166,7 +166,7 @@ public sealed class CharacterStatesInWorldTests
     }
 
     [Fact]
-    public void The_burst_plate_freezes_the_player_stepping_on_it_and_every_character_within_its_radius_only()
+    public void The_burst_plate_freezes_the_player_stepping_on_it_every_character_within_its_radius_only_and_ices_its_bell()
     {
         var (h, player) = StartedWorld();
         using (h)
@@ -189,11 +189,14 @@ public sealed class CharacterStatesInWorldTests
             var states = player.GetComponent<playerStateSystem>()!;
             playerStateSystem.playerStateInfo state = states.playerStateInfoList.Single(s => s.Name == PlayerContent.FrozenStateName);
             Assert.False(state.stateActive);
+            Assert.False(h.Scene.Find(WorldContent.FrostBellName)!.Transform.GetChild(0).Entity.ActiveSelf);
 
             player.setNewPlayerCharacterPositionAndRotation(plate, Vector3.Zero);
             h.StepSeconds(0.3f);
             Assert.True(state.stateActive);
             Assert.Equal((1, 0), (frozen[0], frozen[1]));
+            // The bell beside it, on no character's layer, is the burst's fixed target: iced over through its own remote events.
+            Assert.True(h.Scene.Find(WorldContent.FrostBellName)!.Transform.GetChild(0).Entity.ActiveSelf);
             Assert.Empty(h.Warnings);
         }
     }
