@@ -95,6 +95,7 @@ public static class WorldContent
     /// </summary>
     public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
     public static readonly Vector3 ScreenPosition = new(-1.9f, 0f, -5.4f), PedestalPosition = new(-4.8f, 0f, -8.3f);
+    public static readonly (string Language, string Name, string Action)[] ScreenPrompts = [("English", "Screen", "Look"), ("Spanish", "Pantalla", "Mirar")];
     public const string ScreenColor = "#30C0F0";
     const int ScreenComponents = 9450, BoxComponents = 9460;
 
@@ -939,6 +940,10 @@ public static class WorldContent
         [
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Screen"), Text(nameof(deviceStringAction.deviceAction), "Look"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.2f), Fields(HideIconInUse)),
+            // Its prompt by language on the device itself, not in the interaction texts' file.
+            Of<Orvane.UI.languageElementDeviceChecker>(RefTo(nameof(Orvane.UI.languageElementDeviceChecker.mainDeviceStringAction), s.NextId),
+                F(nameof(Orvane.UI.languageElementDeviceChecker.UIElementLanguageInfoList), "[" + string.Join(", ", ScreenPrompts.Select(p =>
+                    "{\"language\": " + Quote(p.Language) + ", \"textContent\": " + Quote(p.Name) + ", \"extraTextContent\": " + Quote(p.Action) + "}")) + "]")),
             OfId<electronicDevice>(ScreenComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
             ShortId<BoxCollider>(ScreenComponents + 1, F("center", "[0, 1, 1]"), F("size", "[2.4, 2, 2.4]"), F("isTrigger", true)),
             OfId<moveCameraToDevice>(ScreenComponents + 2, RefTo(nameof(moveCameraToDevice.cameraPosition), s.NextId + 2)),
