@@ -140,8 +140,8 @@ public sealed unsafe class GameHost : IDisposable
     int _displayApplied;
 
     /// <summary>
-    /// The window follows the game's display settings: its size, full screen and the samples per pixel. The quality
-    /// level is only kept: this renderer has one tier.
+    /// The window follows the game's display settings: its size, full screen, the samples per pixel and the quality
+    /// level's share of the window the scene is drawn at.
     /// </summary>
     void ApplyDisplay()
     {
@@ -149,6 +149,7 @@ public sealed unsafe class GameHost : IDisposable
         if (d.Version == _displayApplied) return;
         _displayApplied = d.Version;
         _renderer!.AntiAliasing = d.AntiAliasing;
+        _renderer.RenderScale = d.RenderScale;
         if (Raylib.IsWindowFullscreen() != d.FullScreen) Raylib.ToggleFullscreen();
         if (Raylib.GetScreenWidth() != d.Width || Raylib.GetScreenHeight() != d.Height) Raylib.SetWindowSize(d.Width, d.Height);
     }

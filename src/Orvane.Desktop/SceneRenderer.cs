@@ -99,7 +99,11 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
     /// </summary>
     public int AntiAliasing { get; set; }
 
+    /// <summary>The share of the screen's width and height the cameras draw at (the quality level's); 1 draws at the screen's size.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     RenderTexture? _supersampled;
+    bool _supersampledSmooth;
 
     public void DrawScene(Scene scene, int screenWidth, int screenHeight)
     {
@@ -121,9 +125,10 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         system.GetCamerasInDrawOrder(_cameras);
         for (int i = 0; i < _cameras.Count; i++)
             if (_cameras[i].TargetTexture is { } target) DrawIntoTarget(_cameras[i], target, system);
-        if (AntiAliasing > 1 && !AnyScreenHooks())
+        float scale = DrawScale();
+        if (scale != 1f && !AnyScreenHooks())
         {
-            DrawSupersampled(system, screenWidth, screenHeight);
+            DrawScaled(system, screenWidth, screenHeight, scale);
             return;
         }
         for (int i = 0; i < _cameras.Count; i++)
@@ -134,7 +139,14 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         }
     }
 
-    // A camera with image hooks draws at the screen's size, so multisampling is left off for that frame.
+    // Samples per pixel draw sqrt(samples) times larger; a lower quality level draws smaller.
+    float DrawScale()
+    {
+        float scale = (AntiAliasing > 1 ? MathF.Sqrt(AntiAliasing) : 1f) * Math.Clamp(RenderScale, 0.25f, 1f);
+        return MathF.Abs(scale - 1f) < 0.001f ? 1f : scale;
+    }
+
+    // A camera with image hooks draws at the screen's size, so multisampling and the quality's scale are left off for that frame.
     bool AnyScreenHooks()
     {
         for (int i = 0; i < _cameras.Count; i++)
@@ -142,15 +154,18 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         return false;
     }
 
-    // Every screen camera, in order, into one target of sqrt(samples) times the screen's size, then filtered down.
-    void DrawSupersampled(RenderSystem system, int width, int height)
+    // Every screen camera, in order, into one target of the scale times the screen's size, then drawn to the screen:
+    // filtered down from a larger one, each pixel kept whole from a smaller one.
+    void DrawScaled(RenderSystem system, int width, int height, float scale)
     {
-        float scale = MathF.Sqrt(AntiAliasing);
-        int w = (int)MathF.Ceiling(width * scale), h = (int)MathF.Ceiling(height * scale);
+        int w = Math.Max(1, (int)MathF.Ceiling(width * scale)), h = Math.Max(1, (int)MathF.Ceiling(height * scale));
+        bool smooth = scale > 1f;
         bool made = _supersampled is null || _supersampled.Width != w || _supersampled.Height != h;
         if (made) _supersampled = new RenderTexture(w, h);
         Raylib_cs.RenderTexture2D target = _cache.GetTarget(_supersampled!);
-        if (made) Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+        if (made || smooth != _supersampledSmooth)
+            Raylib.SetTextureFilter(target.Texture, smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
+        _supersampledSmooth = smooth;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(RlColor.Black);
         for (int i = 0; i < _cameras.Count; i++)

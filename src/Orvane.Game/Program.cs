@@ -25,6 +25,7 @@ public static class Program
         CodeWarmUp? warmUp = Environment.GetEnvironmentVariable(CodeWarmUp.SwitchVariable) != "0" ? CodeWarmUp.StartOnce(typeof(Program).Assembly) : null;
         using var runtime = new GameRuntime(settings.DataFolder);
         if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
+        runtime.SystemLanguage = SystemLanguage.FromEnvironment();
         runtime.MakeProcessRuntime();
         int? asked = settings.Scene is null ? null : runtime.Scenes.GetSceneIndex(settings.Scene);
         if (asked < 0 && runtime.Scenes.SceneCount > 0)

@@ -69,6 +69,10 @@ static class GameProcess
         foreach (string a in args) info.ArgumentList.Add(a);
         // Runs side by side leave the code warm-up out (its cores are the other tests'); a test may ask for it.
         info.Environment[Orvane.Engine.CodeWarmUp.SwitchVariable] = "0";
+        // The game starts in the device's language: every run starts in English, whatever this machine speaks.
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "C.UTF-8";
         if (environment is not null)
             foreach (var (name, value) in environment)
             {

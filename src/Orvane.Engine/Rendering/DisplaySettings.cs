@@ -4,6 +4,8 @@ namespace Orvane.Engine.Rendering;
 /// The game's display as the game asks for it: the window's size, full screen or not, a quality level and the
 /// multisampling count. A host applies a change when <see cref="Version"/> moves; without a host the values are
 /// only kept. Sizes of 0 or less are refused with a warning and change nothing.
+/// The quality levels run from <see cref="LowQuality"/> to <see cref="HighQuality"/>; each draws the scene at its own
+/// share of the window's pixels (<see cref="RenderScale"/>), the interface always at the window's own.
 /// </summary>
 public sealed class DisplaySettings
 {
@@ -12,8 +14,13 @@ public sealed class DisplaySettings
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
     public bool FullScreen { get; private set; }
-    /// <summary>The quality level's index (the levels are the game's to name).</summary>
-    public int QualityLevel { get; private set; }
+    public const int LowQuality = 0, MediumQuality = 1, HighQuality = 2;
+    static readonly float[] RenderScales = [0.5f, 0.75f, 1f];
+
+    /// <summary>The quality level's index, <see cref="LowQuality"/> to <see cref="HighQuality"/>; a game starts at the highest.</summary>
+    public int QualityLevel { get; private set; } = HighQuality;
+    /// <summary>The share of the window's width and height the scene is drawn at on this quality level.</summary>
+    public float RenderScale => RenderScales[QualityLevel];
     /// <summary>Samples per pixel: 0 (none), 2, 4 or 8.</summary>
     public int AntiAliasing { get; private set; }
     /// <summary>Moves on every change the game asks for; a host compares it with the one it applied.</summary>
@@ -45,9 +52,9 @@ public sealed class DisplaySettings
 
     public void SetQualityLevel(int level)
     {
-        if (level < 0)
+        if (level < LowQuality || level > HighQuality)
         {
-            Log.Warning($"display: quality level {level} is not a level; it stays at {QualityLevel}");
+            Log.Warning($"display: quality level {level} is not a level ({LowQuality} to {HighQuality}); it stays at {QualityLevel}");
             return;
         }
         if (level == QualityLevel) return;

@@ -113,6 +113,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>The folder of scenes, templates and other content.</summary>
     public string ContentFolder { get; }
 
+    /// <summary>The device's language by its English name; the host sets it from the device (English until then).</summary>
+    public string SystemLanguage { get; set; } = Orvane.Engine.SystemLanguage.Default;
+
     /// <summary>The frame-rate cap the host applies; 0 or less means none.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

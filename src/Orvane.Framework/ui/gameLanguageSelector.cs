@@ -83,8 +83,7 @@ public class gameLanguageSelector : sceneMainManager<gameLanguageSelector>, IMai
     }
 
     // The platform's name of the user's language, as the language list names it ("English").
-    static string systemLanguageName() => System.Globalization.CultureInfo.CurrentUICulture.Parent.EnglishName is { Length: > 0 } name
-        && name != "Invariant Language (Invariant Country)" ? name : defaultLanguage;
+    static string systemLanguageName() => GameRuntime.Current.SystemLanguage is { Length: > 0 } name ? name : defaultLanguage;
 
     public void setGameLanguage(string languageSelected)
     {

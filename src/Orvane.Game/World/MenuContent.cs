@@ -54,8 +54,12 @@ public static class MenuContent
     }
     public const string EnglishButton = "English Button", SpanishButton = "Spanish Button", BackButton = "Back Button";
     public const string WindowedButton = "Windowed Button", FullScreenButton = "Full Screen Button";
+    public const string LanguagePanelName = "Language Panel", MainLanguageSlotName = "Main Language Slot", OptionsLanguageSlotName = "Options Language Slot";
     /// <summary>The two window sizes the options offer, by their names.</summary>
     public static readonly (string Name, int Width, int Height)[] Resolutions = [("1280 x 720", 1280, 720), ("1024 x 576", 1024, 576)];
+    public static readonly (string Name, int Level)[] Qualities =
+        [("Low", DisplaySettings.LowQuality), ("Medium", DisplaySettings.MediumQuality), ("High", DisplaySettings.HighQuality)];
+    public static readonly (string Name, int Samples)[] AntiAliasingChoices = [("Off", 0), ("4x", 4)];
     public const string LoadingTextName = "Loading Text", PercentageTextName = "Percentage Text";
     public const int WorldSceneIndex = 0;
 
@@ -64,6 +68,7 @@ public static class MenuContent
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
+    const int LanguageToOptions = 914, LanguageToMain = 915;
     const int SceneLoad = 906, ScenesScroll = 907, ScenesViewport = 908, ScenesContent = 909, SlotButton = 910, Slot = 911, SlotTitle = 912, SlotLine = 913;
 
     internal static string MainMenu(BindingTable bindings)
@@ -77,21 +82,39 @@ public static class MenuContent
         Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
         int play = Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
         Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
-        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[360, 580]"), Image(Panel)]);
+        int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[720, 580]"), Image(Panel)]);
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
         Button(s, main, QuitButton, "Quit", Row("[0, -110]"), Call(Home, "confirmExit", "\"argument\": \"None\""));
         Label(s, options, "Options Title", "Options", 30, Centred("[0, 240]", "[320, 50]"));
-        Button(s, options, EnglishButton, "English", Row("[0, 150]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
-        Button(s, options, SpanishButton, "Spanish", Row("[0, 94]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        // One language panel, on the main screen for a first start and moved into the options while they are open
+        // (each screen's opening moves it).
+        int mainSlot = s.Add(MainLanguageSlotName, main, components: Centred("[0, -170]", "[240, 48]"));
+        int optionsSlot = s.Add(OptionsLanguageSlotName, options, components: Centred("[-180, 122]", "[240, 48]"));
+        int language = s.Add(LanguagePanelName, mainSlot, components: Centred("[0, 0]", "[240, 48]"));
+        Button(s, language, EnglishButton, "English", Centred("[-62, 0]", "[116, 48]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"English\""));
+        Button(s, language, SpanishButton, "Spanish", Centred("[62, 0]", "[116, 48]"), Call(Selector, "setGameLanguage", "\"argument\": \"Fixed\", \"stringValue\": \"Spanish\""));
+        s.Add("Language To Options", components: OfId<setCanvasParentSystem>(LanguageToOptions,
+            RefTo(nameof(setCanvasParentSystem.panelToChange), language), RefTo(nameof(setCanvasParentSystem.newPanelParent), optionsSlot)));
+        s.Add("Language To Main Screen", components: OfId<setCanvasParentSystem>(LanguageToMain,
+            RefTo(nameof(setCanvasParentSystem.panelToChange), language), RefTo(nameof(setCanvasParentSystem.newPanelParent), mainSlot)));
         for (int i = 0; i < Resolutions.Length; i++)
-            Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[0, " + (38 - 56 * i) + "]"),
+            Button(s, options, Resolutions[i].Name + " Button", Resolutions[i].Name, Row("[-180, " + (38 - 56 * i) + "]"),
                 Call(Graphics, "setScreenResolution", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Resolutions[i].Name)));
         // The windowed choice is the full-screen flag: off for a window, on for the whole screen.
-        Button(s, options, WindowedButton, "Windowed", Row("[0, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
-        Button(s, options, FullScreenButton, "Full Screen", Row("[0, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
+        Button(s, options, WindowedButton, "Windowed", Row("[-180, -74]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": false"));
+        Button(s, options, FullScreenButton, "Full Screen", Row("[-180, -130]"), Call(Graphics, "setGameWindowedState", "\"argument\": \"Fixed\", \"boolValue\": true"));
         // Filling the rebinding menu shows and hides it, so the home menu shows it after.
-        Button(s, options, ControlsButton, "Controls", Row("[0, -186]"), "{\"entries\": [" + Entry(Input, "openInputMenu")
+        Button(s, options, ControlsButton, "Controls", Row("[-180, -186]"), "{\"entries\": [" + Entry(Input, "openInputMenu")
             + ", " + Entry(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ControlsScreenName)) + "]}");
+        // The second column: the quality level (the share of the window the scene is drawn at) and the samples per pixel.
+        Label(s, options, "Quality Title", "Quality", 22, Centred("[180, 150]", "[240, 40]"));
+        for (int i = 0; i < Qualities.Length; i++)
+            Button(s, options, Qualities[i].Name + " Quality Button", Qualities[i].Name, Row("[180, " + (94 - 56 * i) + "]"),
+                Call(Graphics, "setGraphicQualityValue", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(Qualities[i].Name)));
+        Label(s, options, "Anti-aliasing Title", "Anti-aliasing", 22, Centred("[180, -74]", "[240, 40]"));
+        for (int i = 0; i < AntiAliasingChoices.Length; i++)
+            Button(s, options, AntiAliasingChoices[i].Name + " Anti-aliasing Button", AntiAliasingChoices[i].Name, Row("[180, " + (-130 - 56 * i) + "]"),
+                Call(Graphics, "setAntiAliasingState", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(AntiAliasingChoices[i].Samples.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Button(s, options, BackButton, "Back", Row("[0, -250]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(MainScreenName)));
         var (controls, page, pageName) = Controls(s, canvas);
         int scenes = ScenesPage(s, canvas);
@@ -100,14 +123,22 @@ public static class MenuContent
             // A gamepad player starts on Play.
             OfId<homeMenu>(Home, F(nameof(homeMenu.useLoadScreen), true), F(nameof(homeMenu.useInitialUIElementSelected), true),
                 RefTo(nameof(homeMenu.initialUIElementSelected), play),
-                F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + "}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
+                F(nameof(homeMenu.submenuInfoList), "[{\"Name\": " + Quote(MainScreenName) + ", \"menuGameObject\": " + Ref(main) + ", \"eventOnOpen\": {\"entries\": [" + Entry(LanguageToMain, "activateParentChange") + "]}}, {\"Name\": " + Quote(OptionsScreenName) + ", \"menuGameObject\": " + Ref(options) + ", \"isSubMenu\": true, \"eventOnOpen\": {\"entries\": [" + Entry(LanguageToOptions, "activateParentChange") + "]}}, {\"Name\": " + Quote(ScenesScreenName) + ", \"menuGameObject\": " + Ref(scenes) + ", \"isSubMenu\": true}, {\"Name\": " + Quote(ControlsScreenName) + ", \"menuGameObject\": " + Ref(controls) + ", \"isSubMenu\": true}]")),
             OfId<simpleGameLanguageSelector>(Selector),
-            OfId<graphicQualitySettingsSystem>(Graphics,
+            // The game starts on the highest level.
+            OfId<graphicQualitySettingsSystem>(Graphics, F(nameof(graphicQualitySettingsSystem.currentSettingIndex), Qualities.Length - 1),
+                F(nameof(graphicQualitySettingsSystem.qualitySettingInfoList), "[" + string.Join(", ", Qualities.Select(q =>
+                "{\"Name\": " + Quote(q.Name) + ", \"qualityValue\": " + q.Level + ", \"isCurrentSetting\": " + (q.Level == DisplaySettings.HighQuality ? "true" : "false") + "}")) + "]"),
                 F(nameof(graphicQualitySettingsSystem.resolutionSettingInfoList), "[" + string.Join(", ", Resolutions.Select(r =>
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), WorldContent.InteractionTextsFile))]);
-        s.Add("Main Game Language Selector", components: Of<gameLanguageSelector>(F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]")));
+        // A first start speaks the device's language when the game has its texts; a choice made before is kept.
+        int languageSelector = s.NewId(), languageChoice = s.NewId();
+        s.Add("Main Game Language Selector", components: [OfId<gameLanguageSelector>(languageSelector, F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]"),
+            F(nameof(gameLanguageSelector.checkSystemLanguageOnStart), true),
+            F(nameof(gameLanguageSelector.eventOnLanguageCheckAtStart), "{\"entries\": [" + Entry(languageChoice, nameof(ListedLanguageChoice.chooseIfListed), "\"argument\": \"Passed\"") + "]}")),
+            OfId<ListedLanguageChoice>(languageChoice, RefTo(nameof(ListedLanguageChoice.selector), languageSelector))]);
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", Input,
             "\"editInputMenu\": " + Ref(controls) + ", \"editInputPanelPrefab\": " + Ref(page) + ", \"currentInputPanelListText\": " + Ref(pageName)));
         return s.ToString();

@@ -52,6 +52,26 @@ public static class OptionsMenuContent
         pause.Set(CloseButton, button, ("onClick", Events(Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true))));
     }
 
+    public const string HudPiecesName = "HUD Pieces", CarriedItemsElement = "Carried Items";
+    public const string HideCarriedItemsButton = "Hide Carried Items Button", ShowCarriedItemsButton = "Show Carried Items Button";
+
+    /// <summary>
+    /// A row of the page that hides or shows the HUD's list of carried items by its name, through the HUD's element
+    /// manager (its entity beside the pause menu, after the list it names).
+    /// </summary>
+    internal static void AddHudChoice(SceneText s, EmbeddedTemplate pause, int root, int carriedItems)
+    {
+        int manager = s.NewId();
+        s.Add(HudPiecesName, root, components: OfId<Orvane.Core.ORVUIManager>(manager, F(nameof(Orvane.Core.ORVUIManager.UIElementInfoList),
+            "[{\"Name\": " + Quote(CarriedItemsElement) + ", \"UIGameObject\": " + Ref(carriedItems) + "}]")));
+        int menu = pause.Id(Menu);
+        SceneUi.Label(s, menu, "Carried Items Option Label", CarriedItemsElement, 20, SceneUi.Centred("[-150, -60]", "[180, 32]"));
+        SceneUi.Button(s, menu, HideCarriedItemsButton, "Hide", SceneUi.Centred("[10, -60]", "[90, 32]"),
+            Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.disableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(CarriedItemsElement))), fontSize: 18);
+        SceneUi.Button(s, menu, ShowCarriedItemsButton, "Show", SceneUi.Centred("[110, -60]", "[90, 32]"),
+            Events(Entry(manager, nameof(Orvane.Core.ORVUIManager.enableUIElement), "\"argument\": \"Fixed\", \"stringValue\": " + Quote(CarriedItemsElement))), fontSize: 18);
+    }
+
     /// <summary>The player's save component of the options.</summary>
     internal static string SaveComponent(int id, EmbeddedTemplate pause) =>
         OfId<savePlayerOptionsInfo>(id, RefTo(nameof(savePlayerOptionsInfo.mainPlayerOptionsEditorSystem), OptionsId(pause)));

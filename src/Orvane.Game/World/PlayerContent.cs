@@ -1061,7 +1061,7 @@ public static class PlayerContent
             + ", \"position\": [0, 0, 20]}");
         // Below the mode text and the spawner's read-out (which ends 96 down): the items the player carries. Only shown, so a
         // click reaches the inventory menu's slots under it.
-        s.Add(InventoryTextName, playerHud, components:
+        int carriedItems = s.Add(InventoryTextName, playerHud, components:
         [
             Of<RectTransform>(F("anchorMin", "[0, 1]"), F("anchorMax", "[0, 1]"), F("pivot", "[0, 1]"),
                 F("anchoredPosition", "[16, -104]"), F("sizeDelta", "[320, 220]")),
@@ -1070,6 +1070,7 @@ public static class PlayerContent
             OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
+        OptionsMenuContent.AddHudChoice(s, pause, root, carriedItems);
         // Above the carried items' text, which would take the clicks on the menu's lists.
         CraftingContent.AddMenu(s, playerHud);
         // An item's use message, in the middle above the prompt; shown only while a message stands.

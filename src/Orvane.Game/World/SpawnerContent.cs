@@ -7,6 +7,7 @@ using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 using UiText = Orvane.Engine.UI.Text;
 using Orvane.Engine.Dynamics;
+using Orvane.World;
 
 namespace Orvane.Game.World;
 
@@ -102,6 +103,64 @@ internal static class SpawnerContent
         return s.ToString();
     }
 
+    /// <summary>
+    /// The post's pooled soldier: the non-player character with the pool's AI hooks on its root, parked in its pool a few
+    /// seconds after it dies and handed out again by the post, revived at the post with its full health.
+    /// </summary>
+    public const string PooledSoldierTemplate = "templates/spawner/pooledSoldier.json";
+    public const string PostName = "Soldier Post", PostSoldierName = "Post Soldier";
+    public static readonly Vector3 PostCentre = new(124f, 0f, 24f);
+    public const float PostDespawnSeconds = 3f, PostRespawnSeconds = 4f, PostViewRadius = 12f;
+    const int PooledFirstId = 20101;
+
+    internal static string PooledSoldier(string nonPlayerTemplateText)
+    {
+        const int root = 1, body = 36, controller = 1001, health = 1011, ragdoll = 1012, states = 1013, gravity = 1022;
+        int element = PooledFirstId, objectives = PooledFirstId + 1, navigation = PooledFirstId + 2, despawn = PooledFirstId + 3;
+        int device = PooledFirstId + 4, grab = PooledFirstId + 5, hide = PooledFirstId + 6;
+        var character = new EmbeddedTemplate(nonPlayerTemplateText, PlayerContent.NonPlayerTemplatePath, 0)
+            .Rename(root, PostSoldierName)
+            .Set(root, typeof(Orvane.Core.ORV_PlayerPrefabSpawner).FullName!, (nameof(Orvane.Core.ORV_PlayerPrefabSpawner.checkPlayerPrefabSpawnOnStartEnabled), "false"))
+            .Add(root, OfId<Orvane.Core.ORV_PoolingElementAI>(element, RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainPoolGameObject), root),
+                RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainPlayerController), controller), RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainHealth), health),
+                RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainRagdollActivator), ragdoll), RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainFindObjectivesSystem), objectives),
+                RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainAINavMesh), navigation), RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainGravitySystem), gravity),
+                RefTo(nameof(Orvane.Core.ORV_PoolingElementAI.mainPlayerStatesManager), states)))
+            // Dead, it is handed back to its pool after a while; revived, it stands up at once.
+            .Set(body, typeof(Orvane.Health.health).FullName!,
+                (nameof(Orvane.Health.health.deadFuncionCall), "{\"entries\": [{\"target\": " + Ref(despawn) + ", \"operation\": \"" + nameof(destroyGameObject.destroyObjectInTime) + "\", \"argument\": \"None\"}]}"),
+                (nameof(Orvane.Health.health.eventToResurrectAfterDelay),
+                "{\"entries\": [{\"target\": " + Ref(SoldierRagdollId) + ", \"operation\": \"" + nameof(Orvane.Body.ragdollActivator.setcheckToGetUpState) + "\", \"argument\": \"None\"}]}"))
+            // No slow-time controller need be in a scene with a post: the soldier's dives run at normal speed.
+            .Set(body, typeof(Orvane.Body.bulletTimeFiringSystem).FullName!, (nameof(Orvane.Body.bulletTimeFiringSystem.useTimeBullet), "false"))
+            .Add(body, OfId<Orvane.AI.AINavMesh>(navigation))
+            .Add(body, OfId<Orvane.AI.findObjectivesSystem>(objectives));
+        var s = new SceneText();
+        s.ContinueAt(PooledFirstId + 10);
+        character.WriteTo(s, 0);
+        s.Add(SoldierPartsName, root, components: [OfId<Orvane.Devices.electronicDevice>(device), OfId<Orvane.Grab.grabPhysicalObjectSystem>(grab),
+            OfId<Orvane.World.hideBodyPartOnCharacterSystem>(hide),
+            OfId<destroyGameObject>(despawn, F(nameof(destroyGameObject.destroyObjectAtStart), false), F(nameof(destroyGameObject.timer), PostDespawnSeconds),
+                F(nameof(destroyGameObject.disableInsteadOfDestroyActive), true), F(nameof(destroyGameObject.sendObjectToPoolSystemToDisable), true),
+                F(nameof(destroyGameObject.sendObjectByORV_PoolingElementToDisable), true), RefTo(nameof(destroyGameObject.mainORV_PoolingElement), element)),
+            Of<PooledRifleAI>(Text(nameof(PooledRifleAI.characterName), PostSoldierName), F(nameof(PooledRifleAI.viewRadius), PostViewRadius))]);
+        return s.ToString();
+    }
+
+    // The post: a spawner of one soldier from the pool, at the start and again each time the soldier is back in its pool.
+    static void AddPost(SceneText s)
+    {
+        Vector3 at = PostCentre with { Y = WorldHeights.Height(PostCentre.X, PostCentre.Z) };
+        int spawner = s.NewId();
+        int post = s.Add(PostName, position: at, layer: Layers.IgnoreRaycast, components: [
+            OfId<spawnObject>(spawner, F(nameof(spawnObject.objectToSpawn), "{\"template\": " + Quote(PooledSoldierTemplate) + "}"),
+                F(nameof(spawnObject.spawnObjectsOnStart), true), F(nameof(spawnObject.spawnObjectFromPoolingSystem), true),
+                F(nameof(spawnObject.checkORV_PoolingElementOnSpawnedObject), true), F(nameof(spawnObject.storeSpawnedObjects), true)),
+            Of<PoolPostRespawn>(RefTo(nameof(PoolPostRespawn.spawner), spawner), F(nameof(PoolPostRespawn.respawnDelay), PostRespawnSeconds))]);
+        s.Add(PostName + " Flag", post, position: new Vector3(1.5f, 1.2f, 0f), scale: new Vector3(0.12f, 2.4f, 0.12f),
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A03030")), Short<BoxCollider>()]);
+    }
+
     static void AddGate(SceneText s)
     {
         Vector3 at = GateCentre with { Y = WorldHeights.Height(GateCentre.X, GateCentre.Z) };
@@ -146,6 +205,7 @@ internal static class SpawnerContent
             F(nameof(VarnlockSpawner._biomes), "[" + Ref(meadow) + ", " + Ref(hills) + "]")));
 
         AddGate(s);
+        AddPost(s);
         AddPlateauRegion(s);
         int waves = PlacedSpawnContent.Add(s);
 

@@ -95,6 +95,7 @@ public static class WorldContent
     /// </summary>
     public const string ScreenName = "Wall Screen", ScreenViewName = "Screen View", PedestalName = "Pedestal", BoxName = "Examine Box";
     public static readonly Vector3 ScreenPosition = new(-1.9f, 0f, -5.4f), PedestalPosition = new(-4.8f, 0f, -8.3f);
+    public static readonly (string Language, string Name, string Action)[] ScreenPrompts = [("English", "Screen", "Look"), ("Spanish", "Pantalla", "Mirar")];
     public const string ScreenColor = "#30C0F0";
     const int ScreenComponents = 9450, BoxComponents = 9460;
 
@@ -162,6 +163,13 @@ public static class WorldContent
     public static readonly Vector3 StoryTriggerSize = new(1.6f, 2f, 2f);
     public const float StoryTriggerOffset = 1.8f;
     public const string FrostColor = "#BFE6FF";
+    /// <summary>Beside the frost plate: stepping on the burst plate freezes every character within the burst's radius.</summary>
+    public const string FrostBurstPlateName = "Frost Burst Plate", FrostBurstName = "Frost Burst";
+    public static readonly Vector3 FrostBurstPlateCentre = new(8.5f, 0f, -9f);
+    public const float FrostBurstRadius = 4f;
+    /// <summary>The burst's one fixed target beside it, on no character's layer: its remote event ices it over.</summary>
+    public const string FrostBellName = "Frost Bell", FrostBellIceName = "Frost Bell Ice";
+    public static readonly Vector3 FrostBellOffset = new(2.6f, 0f, 0f);
 
     /// <summary>The walk speed in the mud, given back on leaving: about half as fast as the player's walk of 0.5 (the blend from standing to walking is not even).</summary>
     public const float MudWalkSpeed = 0.35f;
@@ -220,6 +228,7 @@ public static class WorldContent
         foreach (var (path, text) in ConsoleContent.Templates()) files[path] = text;
         files[PlayerContent.NonPlayerTemplatePath] = PlayerContent.NonPlayerTemplate(files[PlayerContent.TemplatePath]);
         files[SpawnerContent.SoldierTemplate] = SpawnerContent.Soldier(files[PlayerContent.NonPlayerTemplatePath]);
+        files[SpawnerContent.PooledSoldierTemplate] = SpawnerContent.PooledSoldier(files[PlayerContent.NonPlayerTemplatePath]);
         return files;
     }
 
@@ -625,6 +634,37 @@ public static class WorldContent
         return s.ToString();
     }
 
+    // The player's step sets the burst off; it calls "Frozen" on every character body in its radius, the player's and
+    // any other's standing near, each through its own remote events.
+    static void FrostBurstPlate(SceneText s)
+    {
+        Vector3 at = FrostBurstPlateCentre with { Y = WorldHeights.Height(FrostBurstPlateCentre.X, FrostBurstPlateCentre.Z) };
+        int activator = s.NewId();
+        int plate = s.NextId, bell = plate + 2, ice = plate + 3;
+        s.Add(FrostBurstPlateName, position: at, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"),
+                F("size", "[" + Num(FrostPlateSize) + ", 2, " + Num(FrostPlateSize) + "]")),
+            Of<Orvane.Core.remoteEventSearcher>(F(nameof(Orvane.Core.remoteEventSearcher.remoteEventSearcherInfoList),
+                "[{\"Name\": " + Quote(FrostBurstName) + ", \"remoteEventToCall\": " + Quote(PlayerContent.FrozenStateName)
+                + ", \"radiusToSearch\": " + Num(FrostBurstRadius) + ", \"radiusLayer\": " + (1 << PlayerContent.CharacterLayer) + "}]")),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": " + Quote(FrostBurstName) + ", \"useEventFunction\": true, \"eventFunction\": {\"entries\": [{\"target\": "
+                    + Ref(plate) + ", \"operation\": \"activateRemoteEventSearcher\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(FrostBurstName) + "}, {\"target\": "
+                    + Ref(activator) + ", \"operation\": \"callEvent\", \"argument\": \"None\"}]}}]")),
+            // The bell is named in the settings: the burst reaches it wherever the player stands.
+            OfId<Orvane.Core.remoteEventActivator>(activator, Text(nameof(Orvane.Core.remoteEventActivator.remoteEventToCall), PlayerContent.FrozenStateName),
+                F(nameof(Orvane.Core.remoteEventActivator.assignObjectManually), true), RefTo(nameof(Orvane.Core.remoteEventActivator.objectToAssign), bell)),
+        ]);
+        Block(s, plate, FrostBurstPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:#7FC8FF");
+        s.Add(FrostBellName, plate, FrostBellOffset + new Vector3(0f, 1f, 0f), scale: new Vector3(0.35f, 2f, 0.35f), layer: SceneryLayer, components: [.. Box("color:#8A8F99"),
+            Of<Orvane.Core.remoteEventSystem>(F(nameof(Orvane.Core.remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PlayerContent.FrozenStateName)
+                + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(ice) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"))]);
+        s.Add(FrostBellIceName, bell, Vector3.Zero, scale: new Vector3(1.5f, 1.05f, 1.5f), active: false, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + FrostColor))]);
+    }
+
     static void FrostPlateAndStoryPost(SceneText s)
     {
         Vector3 frost = FrostPlateCentre with { Y = WorldHeights.Height(FrostPlateCentre.X, FrostPlateCentre.Z) };
@@ -636,6 +676,8 @@ public static class WorldContent
             Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PlayerContent.FrozenStateName)),
         ]);
         Block(s, plate, FrostPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:" + FrostColor);
+
+        FrostBurstPlate(s);
 
         Vector3 at = StoryPostCentre with { Y = WorldHeights.Height(StoryPostCentre.X, StoryPostCentre.Z) };
         int post = s.NextId, viewpoint = post + 2;
@@ -901,6 +943,10 @@ public static class WorldContent
         [
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Screen"), Text(nameof(deviceStringAction.deviceAction), "Look"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.2f), Fields(HideIconInUse)),
+            // Its prompt by language on the device itself, not in the interaction texts' file.
+            Of<Orvane.UI.languageElementDeviceChecker>(RefTo(nameof(Orvane.UI.languageElementDeviceChecker.mainDeviceStringAction), s.NextId),
+                F(nameof(Orvane.UI.languageElementDeviceChecker.UIElementLanguageInfoList), "[" + string.Join(", ", ScreenPrompts.Select(p =>
+                    "{\"language\": " + Quote(p.Language) + ", \"textContent\": " + Quote(p.Name) + ", \"extraTextContent\": " + Quote(p.Action) + "}")) + "]")),
             OfId<electronicDevice>(ScreenComponents, F(nameof(electronicDevice.useMoveCameraToDevice), true)),
             ShortId<BoxCollider>(ScreenComponents + 1, F("center", "[0, 1, 1]"), F("size", "[2.4, 2, 2.4]"), F("isTrigger", true)),
             OfId<moveCameraToDevice>(ScreenComponents + 2, RefTo(nameof(moveCameraToDevice.cameraPosition), s.NextId + 2)),

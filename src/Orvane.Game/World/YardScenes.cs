@@ -46,7 +46,7 @@ public static class YardScenes
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),
         new("smokeRoomYard", "Smoke Room", "The smoke-filled room that takes the player's breath, and the stamina circle the run drains.",
             BodyPoolsContent.YardSpawn, 0f, [BodyPoolsContent.YardName]),
-        new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, the plateau's grey creatures, the camp that fills as the player comes and the two waves beside it with the spot north-west of them that calls reinforcements, and south of the camp the box camp (creatures dissolving in inside two marked boxes) and the path camp (creatures growing in along a bent path of stones).",
+        new("spawnerYard", "Spawner Yard", "The plateau's creature gate, which brings a creature out beside it once, the plateau's grey creatures, the camp that fills as the player comes and the two waves beside it with the spot north-west of them that calls reinforcements, south of the camp the box camp (creatures dissolving in inside two marked boxes) and the path camp (creatures growing in along a bent path of stones), and the soldier post whose pooled soldier comes back revived.",
             SpawnerContent.YardSpawn, 0f, ["Spawner"]),
         new("scannerYard", "Scanner Yard", "The effects dummy that shakes when hit and loses its head to a killing head shot, and the pose plate that makes the body move in steps.",
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),

@@ -114,8 +114,13 @@ public class UIManagerAndGraphicsTests
         var g = Graphics(h, out int[] fired);
         var display = h.Runtime.Display;
 
+        // The game starts on the highest level: choosing it changes nothing to fire for.
         g.setGraphicQualityValue("High");
-        Assert.Equal((2, 1, 1), (display.QualityLevel, g.currentSettingIndex, fired[1]));
+        Assert.Equal((2, 1, 0), (display.QualityLevel, g.currentSettingIndex, fired[1]));
+        g.setGraphicQualityValue("Low");
+        Assert.Equal((0, 0, 1, 0.5f), (display.QualityLevel, g.currentSettingIndex, fired[0], display.RenderScale));
+        g.setGraphicQualityValue("High");
+        Assert.Equal((2, 1, 1, 1f), (display.QualityLevel, g.currentSettingIndex, fired[1], display.RenderScale));
         int lines = h.Console.Lines.Count;
         g.setGraphicQualityValue("High");
         Assert.Equal(lines, h.Console.Lines.Count);

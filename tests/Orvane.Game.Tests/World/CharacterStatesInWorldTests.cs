@@ -164,4 +164,40 @@ public sealed class CharacterStatesInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void The_burst_plate_freezes_the_player_stepping_on_it_every_character_within_its_radius_only_and_ices_its_bell()
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            Vector3 plate = h.Scene.Find(WorldContent.FrostBurstPlateName)!.Transform.Position;
+            // Two bodies on the character layer with their own remote events: one inside the burst's reach, one outside.
+            int[] frozen = new int[2];
+            foreach (var (distance, i) in new[] { (WorldContent.FrostBurstRadius - 1f, 0), (WorldContent.FrostBurstRadius + 2f, 1) })
+            {
+                Entity body = h.Create("Bystander " + i);
+                body.Layer = PlayerContent.CharacterLayer;
+                body.Transform.Position = plate + new Vector3(0f, 1f, distance);
+                body.AddComponent<Orvane.Engine.Dynamics.SphereCollider>().Radius = 0.4f;
+                var events = body.AddComponent<Orvane.Core.remoteEventSystem>();
+                var entry = new Orvane.Core.remoteEventSystem.eventInfo { Name = PlayerContent.FrozenStateName };
+                entry.eventToActive.AddListener(() => frozen[i]++);
+                events.eventInfoList.Add(entry);
+            }
+            h.Step();
+            var states = player.GetComponent<playerStateSystem>()!;
+            playerStateSystem.playerStateInfo state = states.playerStateInfoList.Single(s => s.Name == PlayerContent.FrozenStateName);
+            Assert.False(state.stateActive);
+            Assert.False(h.Scene.Find(WorldContent.FrostBellName)!.Transform.GetChild(0).Entity.ActiveSelf);
+
+            player.setNewPlayerCharacterPositionAndRotation(plate, Vector3.Zero);
+            h.StepSeconds(0.3f);
+            Assert.True(state.stateActive);
+            Assert.Equal((1, 0), (frozen[0], frozen[1]));
+            // The bell beside it, on no character's layer, is the burst's fixed target: iced over through its own remote events.
+            Assert.True(h.Scene.Find(WorldContent.FrostBellName)!.Transform.GetChild(0).Entity.ActiveSelf);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

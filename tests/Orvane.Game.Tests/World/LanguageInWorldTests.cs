@@ -50,4 +50,19 @@ public sealed class LanguageInWorldTests
     }
 
     static Text Label(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Text>()!;
+
+    [Fact]
+    public void The_screens_prompt_comes_in_the_chosen_language_from_its_own_language_entries()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var screen = h.Scene.Find(WorldContent.ScreenName)!.GetComponent<Orvane.Devices.deviceStringAction>()!;
+        Assert.Equal(("Screen", "Look"), (screen.deviceName, screen.deviceAction));
+        gameLanguageSelector.Instance!.setGameLanguage("Spanish");
+        Assert.Equal(("Pantalla", "Mirar"), (screen.deviceName, screen.deviceAction));
+        gameLanguageSelector.Instance!.setGameLanguage("English");
+        Assert.Equal(("Screen", "Look"), (screen.deviceName, screen.deviceAction));
+        Assert.Empty(h.Warnings);
+    }
 }

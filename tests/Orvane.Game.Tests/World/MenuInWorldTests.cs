@@ -1,6 +1,7 @@
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
+using DisplaySettings = Orvane.Engine.Rendering.DisplaySettings;
 using Orvane.Engine.UI;
 using Orvane.Game.World;
 
@@ -212,6 +213,74 @@ public sealed class MenuInWorldTests
         Assert.Equal((1280, 720, true), (h.Runtime.Display.Width, h.Runtime.Display.Height, h.Runtime.Display.FullScreen));
         Press(MenuContent.WindowedButton);
         Assert.False(h.Runtime.Display.FullScreen);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_options_quality_and_anti_aliasing_buttons_set_the_level_the_scene_is_drawn_at_and_the_samples()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        void Press(string name) => h.Scene.AllEntities().First(e => e.Name == name).GetComponent<Button>()!.OnClick.Invoke();
+        var display = h.Runtime.Display;
+        Assert.Equal((DisplaySettings.HighQuality, 1f), (display.QualityLevel, display.RenderScale));
+        Press("Low Quality Button");
+        Assert.Equal((DisplaySettings.LowQuality, 0.5f), (display.QualityLevel, display.RenderScale));
+        Press("Medium Quality Button");
+        Assert.Equal((DisplaySettings.MediumQuality, 0.75f), (display.QualityLevel, display.RenderScale));
+        Press("4x Anti-aliasing Button");
+        Assert.Equal(4, display.AntiAliasing);
+        Press("Off Anti-aliasing Button");
+        Press("High Quality Button");
+        Assert.Equal((DisplaySettings.HighQuality, 1f, 0), (display.QualityLevel, display.RenderScale, display.AntiAliasing));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_language_buttons_sit_on_the_main_screen_and_move_into_the_options_while_they_are_open()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.Step();
+        Entity Named(string name) => h.Scene.AllEntities().First(e => e.Name == name);
+        void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+        Transform panel = Named(MenuContent.LanguagePanelName).Transform;
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Press(MenuContent.OptionsButton);
+        h.Step();
+        Assert.Same(Named(MenuContent.OptionsLanguageSlotName).Transform, panel.Parent);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (panel.LocalPosition, panel.LocalScale));
+        Assert.True(Named(MenuContent.SpanishButton).ActiveInHierarchy);
+        Press(MenuContent.SpanishButton);
+        Assert.Equal("Spanish", ORV_Utils.getCurrentLanguage());
+        Press(MenuContent.BackButton);
+        h.Step();
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Assert.True(Named(MenuContent.EnglishButton).ActiveInHierarchy);
+        Press(MenuContent.EnglishButton);
+        // Escape goes back to the main screen too, and the panel with it.
+        Press(MenuContent.OptionsButton);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        Assert.Same(Named(MenuContent.MainLanguageSlotName).Transform, panel.Parent);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData("Spanish", "Spanish")]
+    [InlineData("German", "English")]
+    [InlineData("English", "English")]
+    public void A_first_start_of_the_main_menu_takes_the_devices_language_when_the_game_has_its_texts(string device, string expected)
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        h.Runtime.SystemLanguage = device;
+        Assert.True(h.Load(MenuContent.MainMenuScene));
+        h.StepSeconds(0.2f);
+        Assert.Equal("English", ORV_Utils.getCurrentLanguage());
+        h.StepSeconds(0.5f);
+        Assert.Equal(expected, ORV_Utils.getCurrentLanguage());
+        Assert.Equal(expected == "Spanish", Orvane.UI.gameLanguageSelector.isLanguageChosen());
         Assert.Empty(h.Warnings);
     }
 }

@@ -47,8 +47,10 @@ internal static class MenuPlay
         Vector2 mainMenu = Centre(h, "Main Menu Button");
         Assert.True(h.Load(MenuContent.MainMenuScene));
         h.Step();
-        Named(h, MenuContent.OptionsScreenName).SetActive(true);
+        Vector2 options = Centre(h, MenuContent.OptionsButton), play = Centre(h, MenuContent.PlayButton);
+        // Opening the options moves the language buttons into them.
+        Named(h, MenuContent.OptionsButton).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
         h.Step();
-        return (mainMenu, Centre(h, MenuContent.OptionsButton), Centre(h, MenuContent.SpanishButton), Centre(h, MenuContent.BackButton), Centre(h, MenuContent.PlayButton));
+        return (mainMenu, options, Centre(h, MenuContent.SpanishButton), Centre(h, MenuContent.BackButton), play);
     }
 }

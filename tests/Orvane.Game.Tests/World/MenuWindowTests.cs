@@ -11,6 +11,21 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    // A run of the real executable from the main menu with the script; the path of its last picture.
+    string RunMainMenu(string name, string script, int frames, int seconds)
+    {
+        string scriptPath = Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(scriptPath, script);
+        string shot = Path.Combine(_dir, name + ".png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", MenuContent.MainMenuScene, "--data-dir", Path.Combine(_dir, "data-" + name), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", scriptPath, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(seconds));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        return shot;
+    }
+
     [WindowFact]
     public void The_menu_play_ends_at_the_lamp_in_Spanish_with_no_warning()
     {
@@ -45,15 +60,7 @@ public sealed class MenuWindowTests : IDisposable
             h.Step();
             smaller = ScreenPoints.Centre(h, MenuContent.Resolutions[1].Name + " Button");
         }
-        string script = Path.Combine(_dir, "resize.txt");
-        File.WriteAllText(script, $"20 {ScreenPoints.Click(options)}\n40 {ScreenPoints.Click(smaller)}\n");
-        string shot = Path.Combine(_dir, "resized.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", MenuContent.MainMenuScene, "--data-dir", Path.Combine(_dir, "data2"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", "80", "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        string shot = RunMainMenu("resized", $"20 {ScreenPoints.Click(options)}\n40 {ScreenPoints.Click(smaller)}\n", 80, 90);
         var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
         Assert.Equal((MenuContent.Resolutions[1].Width, MenuContent.Resolutions[1].Height), (picture.Width, picture.Height));
@@ -70,15 +77,7 @@ public sealed class MenuWindowTests : IDisposable
             scenes = ScreenPoints.Centre(h, MenuContent.ScenesButton);
         }
         // The Scenes button lies over the list once the page is open, so the wheel turns there.
-        string script = Path.Combine(_dir, "scenes.txt");
-        File.WriteAllText(script, $"20 {ScreenPoints.Click(scenes)}\n40 screenshot\n50 wheel -4\n52 wheel -4\n54 wheel -4\n70 screenshot\n");
-        string shot = Path.Combine(_dir, "scenes.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", MenuContent.MainMenuScene, "--data-dir", Path.Combine(_dir, "data3"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", "80", "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(90));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        RunMainMenu("scenes", $"20 {ScreenPoints.Click(scenes)}\n40 screenshot\n50 wheel -4\n52 wheel -4\n54 wheel -4\n70 screenshot\n", 80, 90);
         Orvane.Engine.Rendering.Texture2D Picture(int frame)
         {
             var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
@@ -92,5 +91,38 @@ public sealed class MenuWindowTests : IDisposable
             for (int x = 120; x < 360; x += 4)
                 if (opened.GetPixel(x, y) != scrolled.GetPixel(x, y)) changed++;
         Assert.True(changed > 200, $"only {changed} sampled pixels of the list changed with the wheel");
+    }
+
+    [WindowFact]
+    public void The_low_quality_chosen_in_the_options_draws_the_world_at_half_the_windows_pixels()
+    {
+        Vector2 options, low, back, play;
+        using (var h = ScreenPoints.Harness())
+        {
+            Assert.True(h.Load(MenuContent.MainMenuScene));
+            h.Step();
+            options = ScreenPoints.Centre(h, MenuContent.OptionsButton);
+            play = ScreenPoints.Centre(h, MenuContent.PlayButton);
+            ScreenPoints.Named(h, MenuContent.OptionsScreenName).SetActive(true);
+            h.Step();
+            low = ScreenPoints.Centre(h, "Low Quality Button");
+            back = ScreenPoints.Centre(h, MenuContent.BackButton);
+        }
+        // The loading screen waits for a press once its bar is full: one in a corner, where no button lies.
+        string shot = RunMainMenu("quality", $"20 {ScreenPoints.Click(options)}\n40 {ScreenPoints.Click(low)}\n60 {ScreenPoints.Click(back)}\n80 {ScreenPoints.Click(play)}\n160 click 4 4\n", 320, 150);
+        var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        // Half the pixels each way, each kept whole: the world comes in two-by-two blocks. Pairs of columns inside a
+        // block are alike; pairs across blocks differ wherever an edge falls between them. (The world's middle band,
+        // clear of the HUD's corners.)
+        int inside = 0, across = 0, pairs = 0;
+        for (int y = 200; y < 520; y += 3)
+            for (int x = 300; x < 980; x += 2)
+            {
+                pairs++;
+                if (picture.GetPixel(x, y) == picture.GetPixel(x + 1, y)) inside++;
+                if (picture.GetPixel(x + 1, y) == picture.GetPixel(x + 2, y)) across++;
+            }
+        Assert.True(inside > pairs * 0.98 && across < inside, $"{inside} of {pairs} pairs inside two-pixel blocks alike, {across} across them");
     }
 }

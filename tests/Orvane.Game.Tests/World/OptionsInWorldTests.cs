@@ -72,4 +72,29 @@ public sealed class OptionsInWorldTests : IDisposable
             Assert.False(saved[1].currentToggleValue);
         }
     }
+
+    [Fact]
+    public void The_options_page_hides_and_shows_the_carried_items_list_by_its_name()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.Entity;
+        Entity Named(string name) => player.Transform.FindDeep(name)!.Entity;
+        Entity carried = Named(PlayerContent.InventoryTextName);
+        var manager = Named(OptionsMenuContent.HudPiecesName).GetComponent<Orvane.Core.ORVUIManager>()!;
+        Assert.True(carried.ActiveSelf);
+        h.Hold(Orvane.Engine.Inputs.KeyCode.Escape, 1);
+        h.Step();
+        Named(OptionsMenuContent.OpenButtonName).GetComponent<Button>()!.OnClick.Invoke();
+        h.Step();
+        Entity hide = Named(OptionsMenuContent.HideCarriedItemsButton);
+        Assert.True(hide.ActiveInHierarchy);
+        hide.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(carried.ActiveSelf);
+        Assert.False(manager.UIElementInfoList.Single(e => e.Name == OptionsMenuContent.CarriedItemsElement).elementActive);
+        Named(OptionsMenuContent.ShowCarriedItemsButton).GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(carried.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class YardSceneTests
     [InlineData("sparringYard", 95)]
     [InlineData("turnCombatYard", 81)]
     [InlineData("smokeRoomYard", 74)]
-    [InlineData("spawnerYard", 113)]
+    [InlineData("spawnerYard", 115)]
     [InlineData("scannerYard", 68)]
     [InlineData("wallRunYard", 73)]
     [InlineData("propYard", 139)]
