@@ -29,8 +29,9 @@ public static class AreaEffectsContent
     public static readonly Vector3 Pit = new(8f, 0f, 41.5f), Pad = new(13f, 0f, 41.5f);
 
     /// <summary>Behind the pit, side by side on the ground, their reach clear of it.</summary>
+    // West of the line the world's long runs north-east take past the yard (x 8.3 at z 45.5).
     public static Vector3 PitCratePosition(int i) =>
-        new(7.4f + 1.2f * i, WorldHeights.Height(7.4f + 1.2f * i, 45.5f) + PitCrateSize * 0.5f, 45.5f);
+        new(6.2f + 1.2f * i, WorldHeights.Height(6.2f + 1.2f * i, 45.5f) + PitCrateSize * 0.5f, 45.5f);
     public static readonly Vector3 YardSpawn = new(10.5f, 0f, 32f);
     public const float YardHeading = 0f;
 
