@@ -303,4 +303,24 @@ public class TargetListTests
         w.Frame(3);
         Assert.Equal(new[] { behind.Entity }, w.Perception.enemies);
     }
+
+    // The brains read −1 before a target is acquired; the path distance falls back on the straight one where no path is measured.
+    [Fact]
+    public void The_distance_to_the_target_is_minus_1_until_it_is_spotted_and_the_path_distance_falls_back_on_it()
+    {
+        using var w = new WatchScene();
+        Assert.Equal(-1f, w.Perception.getDistanceToTarget());
+        Collider near = w.Character("Brawler", "Bandits", new Vector3(0f, 0f, 6f));
+        w.Frame();
+        w.Perception.targetToAttack = near.Entity;
+        w.Perception.onSpotted = false;
+        Assert.Equal(-1f, w.Perception.getDistanceToTarget());
+        w.Perception.onSpotted = true;
+        Assert.Equal(6f, w.Perception.getDistanceToTarget(), 3);
+        Assert.Equal(6f, w.Perception.getRemainingPathDistanceToTarget(), 3);
+        w.Nav.currentDistanceToTarget = 4.5f;
+        Assert.Equal(4.5f, w.Perception.getCurrentDistanceToTarget());
+        w.Nav.canReachCurrentTarget = true;
+        Assert.True(w.Perception.getCanReachCurrentTargetValue());
+    }
 }
