@@ -166,6 +166,28 @@ public class TurnCombatFreeCombatTests
         Assert.Equal(resumed ? 1 : 0, s.Around.getCharactersAround().Count);
     }
 
+    // What holds the player: at a device, the game paused, an action playing.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("paused")]
+    [InlineData("action")]
+    public void The_toggle_back_to_turns_is_refused_while_the_player_is_busy_or_the_game_paused(string holding)
+    {
+        using var s = new TurnCombatScene();
+        s.Fight(0, 1);
+        s.H.StepSeconds(0.5f);
+        s.System.inputToggleCombatMode();
+        Assert.True(s.System.freeCombatActive);
+
+        if (holding == "device") s.PlayerController.usingDevice = true;
+        if (holding == "paused") s.PlayerController.gamePaused = true;
+        if (holding == "action") s.PlayerController.actionActive = true;
+        s.PlayerActions.inputToggleCombatMode();
+
+        Assert.True(s.System.freeCombatActive);
+        Assert.False(s.Menu.combatActive);
+    }
+
     [Fact]
     public void The_listed_inputs_are_off_while_the_menu_is_open_and_only_those_that_were_on_come_back()
     {
