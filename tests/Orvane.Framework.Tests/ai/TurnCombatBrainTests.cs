@@ -232,6 +232,44 @@ public class TurnCombatBrainTests
         Assert.Equal(orders, receiver.Given.Count);
     }
 
+    // A follower's command chosen in the menu: the brain's frame step never runs its turn, the delay alone starts the order.
+    [Fact]
+    public void A_followers_delayed_command_is_performed_after_its_delay()
+    {
+        using var s = new TurnCombatScene();
+        var (_, enemies) = s.Fight(0, 1);
+        var brain = Brain(s, enemies[0], new[] { "Punch" });
+        var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
+        brain.mainCharacterToReceiveOrders = receiver;
+        var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
+        attack.useDelayToActivateAttack = true;
+        attack.delayToActivateAttack = 1f;
+        brain.AIOnPlayerTeam = true;
+
+        brain.activateAttackByName("Punch");
+        s.H.StepSeconds(0.5f);
+        Assert.Empty(receiver.Given);
+        s.H.StepSeconds(0.6f);
+
+        Assert.Single(receiver.Given);
+        Assert.False(brain.delayToActiveteAttackInProcess);
+    }
+
+    [Fact]
+    public void A_brain_marked_active_in_the_scene_is_switched_on_before_its_first_frame_with_its_events()
+    {
+        using var s = new TurnCombatScene();
+        Entity e = s.H.Create("Marked");
+        var brain = e.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.systemActive = true;
+        brain.useEventsOnCombatActive = true;
+        int fired = 0;
+        brain.eventOnCombatActive.AddListener(() => fired++);
+        s.H.Step();
+        Assert.True(brain.systemActive);
+        Assert.Equal(1, fired);
+    }
+
     [Fact]
     public void An_order_that_never_finishes_ends_the_AI_turn_after_ten_seconds_with_a_warning()
     {
