@@ -245,5 +245,8 @@ public partial class turnBasedCombatUISystem
         int mask = m != null ? m.layerToAdjustToGround : Physics.DefaultRaycastLayers;
         Vector3 place = Physics.Raycast(start, -Vector3.UnitY, out RaycastHit hit, respawnRayLength, mask) ? hit.Point : point;
         info.mainTransform.Position = place;
+        // A camera rig of its own (not under the body) goes along, or it would look on from the fight.
+        Entity? camera = info.mainPlayerController != null ? info.mainPlayerController.playerCameraGameObject : null;
+        if (camera != null && !camera.Transform.IsChildOf(info.mainTransform)) camera.Transform.Position = place;
     }
 }

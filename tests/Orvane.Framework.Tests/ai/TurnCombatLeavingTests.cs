@@ -96,6 +96,9 @@ public class TurnCombatLeavingTests
     {
         using var s = new TurnCombatScene();
         s.Player.Transform.Position = new Vector3(40f, 0f, 0f);
+        // The player's camera rig stands apart from the body: it goes to the respawn place with it.
+        Entity rig = s.H.Create("Player Camera Rig");
+        s.PlayerController.playerCameraGameObject = rig;
         var (friends, _) = s.Fight(2, 1);
         foreach (Fighter f in friends) f.Life.Dead = true;
         s.PlayerLife.Dead = true;
@@ -106,6 +109,7 @@ public class TurnCombatLeavingTests
 
         foreach (Entity e in friends.Select(f => f.Entity).Append(s.Player))
             Assert.InRange(Vector3.Distance(new Vector3(40f, 0f, 0f), e.Transform.Position), 0f, 3.01f);
+        Assert.Equal(s.Player.Transform.Position, rig.Transform.Position);
     }
 
     [Fact]
