@@ -36,7 +36,7 @@ public static class YardScenes
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),
         new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check.",
             GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
-        new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough.",
+        new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough, and the laser barrier beside the start that burns whoever steps into its beam.",
             new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
         new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
             new Vector3(-26f, 0f, 0f), 180f, ["Buildings", SelfDrivingContent.Yard]),
