@@ -30,6 +30,8 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
     public bool checkIf2_5ModeActiveOnSceneOnStart;
     /// <summary>Left without a firearm, it walks to a weapon pickup lying within this distance (none at 0).</summary>
     public float weaponPickupSearchDistance = 10f;
+    /// <summary>Left without a firearm, it takes the one in its target's hands when the target is this close (never at 0).</summary>
+    public float stealWeaponDistance;
     /// <summary>
     /// Joins the around-manager of the player it spots, which lets one of the AI around attack at a time: told to
     /// wait, it steps about for 2 to 3 s at a time and holds its fire meanwhile.
@@ -72,6 +74,13 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
             brain.searchWeaponsPickupsOnLevelIfNoWeaponsAvailable = true;
             brain.useMaxDistanceToGetPickupWeapon = true;
             brain.maxDistanceToGetPickupWeapon = weaponPickupSearchDistance;
+        }
+        if (stealWeaponDistance > 0f)
+        {
+            brain.stealWeaponFromCurrentTarget = true;
+            brain.probabilityToStealWeapon = 100f;
+            brain.useMaxDistanceToStealWeapon = true;
+            brain.maxDistanceToGetStealWeapon = stealWeaponDistance;
         }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);

@@ -110,8 +110,9 @@ public static class RoofTurretContent
             OfId<enemyLaser>(laserBeam, F(nameof(enemyLaser.layer), RayLayers), F(nameof(enemyLaser.laserDamage), LaserDamage), F(nameof(enemyLaser.useDamageRate), true),
                 F(nameof(enemyLaser.damageRate), LaserDamageRate), RefTo(nameof(enemyLaser.lRenderer), laserLine),
                 RefTo(nameof(enemyLaser.hitParticles), laserSparks), RefTo(nameof(enemyLaser.hitSparks), laserSparks)));
+        // Out of the beam's layers, a trigger: nothing stands on the sparks and the beam passes them.
         Raw(s, laserSparks, LaserSparksName, 0, LaserWestPost + new Vector3(LaserSpan, LaserHeight, 0f), Layers.IgnoreRaycast, new Vector3(0.12f, 0.12f, 0.12f), false,
-            Mesh("#FFE040"));
+            Mesh("#FFE040"), Short<BoxCollider>(F("isTrigger", true)));
     }
 
     static string Receiver() => Of<characterDamageReceiver>(RefTo(nameof(characterDamageReceiver.character), root), RefTo(nameof(characterDamageReceiver.healthManager), health),

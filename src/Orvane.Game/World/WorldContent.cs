@@ -124,6 +124,8 @@ public static class WorldContent
     public const string FriendTurretsFaction = "Friend Turrets";
     public const int FriendTurretsFactionIndex = 3;
     public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
+    /// <summary>Disarmed, the "AI Enemy" takes the firearm out of the hands of a target this close.</summary>
+    public const float EnemyStealDistance = 6f;
 
     /// <summary>An AI companion made from the player template, ahead and to the left of the spawn point, clear of the view
     /// behind the player at the start; it follows the player.</summary>
@@ -272,7 +274,8 @@ public static class WorldContent
         ("Factions", (s, _) => Factions(s)),
         ("Gap", (s, _) => Gap(s)),
         ("Companion", (s, _) => s.Add("AI Companion Spawn", position: OnGround(CompanionPosition), components: Of<AICharacterSpawner>(F(nameof(AICharacterSpawner.joinPlayerTurnCombatTeam), true), F(nameof(AICharacterSpawner.takeOrders), true)))),
-        ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: Of<ArmedEnemySpawner>())),
+        ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: Of<ArmedEnemySpawner>(
+            F(nameof(ArmedEnemySpawner.stealWeaponDistance), EnemyStealDistance)))),
         ("Spawner", (s, _) => SpawnerContent.Add(s)),
         ("Items", (s, _) => ItemContent.Add(s)),
         ("Grab Objects", (s, _) => GrabObjects(s)),

@@ -182,6 +182,37 @@ public sealed class SparringInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Disarmed_the_rifle_AI_takes_the_firearm_out_of_the_hands_of_the_player_close_by()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController player = playerEntity.GetComponent<playerController>()!;
+        playerWeaponsManager held = playerEntity.GetComponentInChildren<playerWeaponsManager>()!;
+        Press(h, KeyCode.Alpha1);
+        Press(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => held.isPlayerCarringWeapon(), 180), "the player drew no firearm");
+        string weaponName = held.getCurrentWeaponName();
+
+        // Close in front of it, then its own firearms are gone.
+        Transform ai = spawner.controller!.Transform;
+        Vector3 near = ai.Position + ai.Forward * 4f;
+        player.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, Vector3.Zero);
+        Assert.True(h.StepUntil(() => spawner.perception!.onSpotted, 4 * 60), "the AI never spotted the player");
+        foreach (IKWeaponSystem w in weapons.weaponsList)
+            if (w != null && w.isWeaponEnabled()) w.setWeaponEnabledState(false);
+        spawner.brain!.updateWeaponsAvailableState();
+
+        Assert.True(h.StepUntil(() => weapons.checkIfWeaponsAvailable(), 4 * 60), "the AI took no weapon");
+        Assert.True(weapons.getIKWeaponSystem(weaponName)!.isWeaponEnabled(), "the AI holds another weapon than the player's " + weaponName);
+        Assert.False(spawner.brain.searchingWeapon);
+        Assert.NotEqual(weaponName, held.isPlayerCarringWeapon() ? held.getCurrentWeaponName() : string.Empty);
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
