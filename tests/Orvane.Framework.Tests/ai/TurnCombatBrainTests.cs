@@ -206,13 +206,9 @@ public class TurnCombatBrainTests
         Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
     }
 
-    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
-    [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    // An enemy's brain with one attack, "Punch", given 1 s after it is chosen, and the orders it gives.
+    static (AITurnBasedCombatSystemBrain Brain, RecordedOrders Receiver) DelayedPunch(TurnCombatScene s)
     {
-        using var s = new TurnCombatScene();
         var (_, enemies) = s.Fight(0, 1);
         var brain = Brain(s, enemies[0], new[] { "Punch" });
         var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
@@ -220,6 +216,17 @@ public class TurnCombatBrainTests
         var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
         attack.useDelayToActivateAttack = true;
         attack.delayToActivateAttack = 1f;
+        return (brain, receiver);
+    }
+
+    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    {
+        using var s = new TurnCombatScene();
+        var (brain, receiver) = DelayedPunch(s);
         brain.setIsCurrentCharacterTurn(true);
 
         brain.updateBehavior();
@@ -237,13 +244,7 @@ public class TurnCombatBrainTests
     public void A_followers_delayed_command_is_performed_after_its_delay()
     {
         using var s = new TurnCombatScene();
-        var (_, enemies) = s.Fight(0, 1);
-        var brain = Brain(s, enemies[0], new[] { "Punch" });
-        var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
-        brain.mainCharacterToReceiveOrders = receiver;
-        var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
-        attack.useDelayToActivateAttack = true;
-        attack.delayToActivateAttack = 1f;
+        var (brain, receiver) = DelayedPunch(s);
         brain.AIOnPlayerTeam = true;
 
         brain.activateAttackByName("Punch");
