@@ -84,6 +84,13 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
         }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
+        // A brainwashing set on the spawner works on the character it made, handing it to the main player.
+        Orvane.AI.brainwashAIState? wash = GetComponent<Orvane.AI.brainwashAIState>();
+        if (wash != null)
+        {
+            wash.characterGameObject = made.controller.Entity;
+            wash.setnewPartnerGameObject(ORV_Utils.findMainPlayerOnScene());
+        }
     }
 
     /// <summary>What a rifle AI is made with: the spawner's fields.</summary>

@@ -213,6 +213,27 @@ public sealed class SparringInWorldTests
         Assert.NotEqual(weaponName, held.isPlayerCarringWeapon() ? held.getCurrentWeaponName() : string.Empty);
     }
 
+    [Fact]
+    public void The_brainwash_switch_turns_the_flank_enemy_over_to_the_companions_and_it_follows_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == SparringContent.FlankEnemyName)!;
+        findObjectivesSystem perception = spawner.perception!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.False(perception.isPartnerFound());
+
+        h.Scene.Find(SparringContent.BrainwashSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+        h.StepSeconds(1f);
+
+        Assert.Equal(WorldContent.CompanionFaction, perception.factionManager!.getFactionName());
+        Assert.True(perception.isPartnerFound(), "the brainwashed enemy follows nobody");
+        Assert.Same(playerEntity.Transform, spawner.controller!.GetComponent<AINavMesh>()!.partner);
+        Assert.DoesNotContain(playerEntity, perception.enemies);
+        Assert.False(perception.onSpotted && perception.targetToAttack == playerEntity);
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
