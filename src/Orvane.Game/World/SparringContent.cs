@@ -31,12 +31,12 @@ public static class SparringContent
     public const string FlankEnemyName = "AI Flank Enemy", FlankEnemySpawnName = "AI Flank Enemy Spawn";
     public const float FlankEnemyView = 10f;
     public static readonly Vector3 FlankEnemyPosition = WorldContent.EnemyPosition + new Vector3(-5f, 0f, -2f);
-    /// <summary>6 m east of the rifle AI.</summary>
     /// <summary>The switch that turns the flank enemy over to the player's companions (it then follows the player).</summary>
     public const string BrainwashSwitchName = "Brainwash Switch";
     public static readonly Vector3 BrainwashSwitchPosition = FlankEnemyPosition + new Vector3(-3f, 0f, 3f);
     static readonly int BrainwashId = ContentIds.Named(Yard, 30), BrainwashActionId = ContentIds.Named(Yard, 31), BrainwashDeviceId = ContentIds.Named(Yard, 32);
 
+    /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 
     static Vector3 OnGround(Vector3 at, float raise = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + raise };

@@ -232,6 +232,7 @@ public sealed class SparringInWorldTests
         Assert.Same(playerEntity.Transform, spawner.controller!.GetComponent<AINavMesh>()!.partner);
         Assert.DoesNotContain(playerEntity, perception.enemies);
         Assert.False(perception.onSpotted && perception.targetToAttack == playerEntity);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
     }
 
     static void Press(SceneHarness h, KeyCode key)
