@@ -84,6 +84,25 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
         }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
+        // A scripted firing set on the spawner presses the character's own weapons.
+        Orvane.AI.shootFireWeaponSimpleAIAction? firing = GetComponent<Orvane.AI.shootFireWeaponSimpleAIAction>();
+        if (firing != null)
+        {
+            firing.mainPlayerWeaponsManager = made.weapons;
+            firing.mainFindObjectivesSystem = made.perception;
+            playerComponentsManager? madeHub = made.controller.GetComponent<playerComponentsManager>();
+            if (madeHub != null) firing.mainPlayerCamera = madeHub.mainPlayerCamera;
+            // The shots are fired from the firearm in hand: a holstered one is drawn first.
+            playerWeaponsManager? hands = made.weapons;
+            if (hands != null)
+            {
+                firing.useEventOnStartAction = true;
+                firing.eventOnStartAction.AddListener(() =>
+                {
+                    if (!hands.isPlayerCarringWeapon()) hands.drawCurrentWeaponWhenItIsReady(true);
+                });
+            }
+        }
         // A brainwashing set on the spawner works on the character it made, handing it to the main player.
         Orvane.AI.brainwashAIState? wash = GetComponent<Orvane.AI.brainwashAIState>();
         if (wash != null)

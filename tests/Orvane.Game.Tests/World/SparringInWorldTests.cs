@@ -235,6 +235,27 @@ public sealed class SparringInWorldTests
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
     }
 
+    [Fact]
+    public void The_warning_shots_switch_has_the_rifle_AI_draw_fire_for_its_time_and_end_its_action()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        var firing = spawner.GetComponent<shootFireWeaponSimpleAIAction>()!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+
+        h.Scene.Find(SparringContent.WarningShotsSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+        Assert.True(firing.actionActive);
+        Assert.True(h.StepUntil(() => firing.shootingWeapon, 6 * 60), $"it never fired; carrying {weapons.isPlayerCarringWeapon()}");
+        float from = Time.TimeSinceStart;
+        Assert.True(h.StepUntil(() => !firing.actionActive, 4 * 60), $"the action never ended; {shots()} shots");
+        Assert.InRange(Time.TimeSinceStart - from, WorldContent.EnemyWarningShotsTime - 0.1f, WorldContent.EnemyWarningShotsTime + 0.2f);
+        Assert.True(shots() > 0, "no shot fired");
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
