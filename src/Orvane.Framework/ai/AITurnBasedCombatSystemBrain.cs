@@ -46,7 +46,8 @@ public class AITurnBasedCombatSystemBrain : Component
     public bool useEventIfBlockActiveOnCurrentTurn;
     public EventList eventIfBlockActiveOnCurrentTurn = new();
 
-    [NotStored] public bool systemActive;
+    // A scene may mark the brain active: it is switched on again before the first frame.
+    public bool systemActive;
     [NotStored] public bool isCurrentCharacterTurn;
     [NotStored] public bool AIOnPlayerTeam;
     [NotStored] public Entity? currentTarget;
@@ -61,11 +62,12 @@ public class AITurnBasedCombatSystemBrain : Component
     [NotStored] public bool blockActive;
     [NotStored] public bool AIPaused;
     [NotStored] public bool insideMinDistanceToAttack;
+    [NotStored] public bool waitingForAttackActive;
+    [NotStored] public Routine? activateAttackCoroutine;
     [NotStored] public float currentPathDistanceToTarget;
     [NotStored] public float lastTimeAttackActivated;
     [NotStored] public float currentPauseAttackStateDuration, lastTimeAttackPauseWithDuration;
     [NotStored] public bool attackStatePaused;
-    [NotStored] float delayEndTime;
     [NotStored] float attackStartTime;
 
     /// <summary>The draws' source; a test may fix it.</summary>
@@ -105,6 +107,19 @@ public class AITurnBasedCombatSystemBrain : Component
         if (showDebugPrint) Log.Info(text);
     }
 
+    protected override void OnFirstFrame()
+    {
+        if (!systemActive) return;
+        systemActive = false;
+        if (systemEnabled) setSystemActiveState(true);
+    }
+
+    public void resetBehaviorStates()
+    {
+        insideMinDistanceToAttack = false;
+        waitingForAttackActive = false;
+    }
+
     public void setSystemActiveState(bool state)
     {
         if (!systemEnabled || systemActive == state) return;
@@ -113,7 +128,7 @@ public class AITurnBasedCombatSystemBrain : Component
         {
             blockActive = false;
             currentAttackInProcess = false;
-            delayToActiveteAttackInProcess = false;
+            stopDelaytToActivateAttackCoroutine();
             isCurrentCharacterTurn = false;
         }
         if (useEventsOnCombatActive)
@@ -203,13 +218,7 @@ public class AITurnBasedCombatSystemBrain : Component
 
         if (currentAttackInProcess)
         {
-            if (delayToActiveteAttackInProcess)
-            {
-                if (now < delayEndTime) return;
-                delayToActiveteAttackInProcess = false;
-                performOrder();
-                return;
-            }
+            if (delayToActiveteAttackInProcess) return;
             bool running = mainCharacterToReceiveOrders != null && mainCharacterToReceiveOrders.isOrderInProcess();
             if (running && now < attackStartTime + maxAttackTime) return;
             if (running) Log.Warning($"{Entity.Name}: the turn-based attack '{currentCommandName}' did not finish within {maxAttackTime} s; its turn ends");
@@ -253,7 +262,7 @@ public class AITurnBasedCombatSystemBrain : Component
         setNextTurn();
         isCurrentCharacterTurn = false;
         currentAttackInProcess = false;
-        delayToActiveteAttackInProcess = false;
+        stopDelaytToActivateAttackCoroutine();
     }
 
     public void setNextTurn()
@@ -365,14 +374,30 @@ public class AITurnBasedCombatSystemBrain : Component
         attackStartTime = Time.TimeSinceStart;
         if (attack.useDelayToActivateAttack)
         {
-            delayToActiveteAttackInProcess = true;
-            delayEndTime = attackStartTime + attack.delayToActivateAttack;
+            stopDelaytToActivateAttackCoroutine();
+            // Its own routine: a follower's command (never passing the turn checks of the frame step) starts after the delay too.
+            activateAttackCoroutine = StartRoutine(activateAttackAfterDelay(attack.delayToActivateAttack));
         }
         else performOrder();
     }
 
+    System.Collections.IEnumerator activateAttackAfterDelay(float delay)
+    {
+        delayToActiveteAttackInProcess = true;
+        float end = Time.TimeSinceStart + delay;
+        while (Time.TimeSinceStart < end) yield return null;
+        performOrder();
+        delayToActiveteAttackInProcess = false;
+        activateAttackCoroutine = null;
+    }
+
     /// <summary>The delayed attack waiting to start is never given.</summary>
-    public void stopDelaytToActivateAttackCoroutine() => delayToActiveteAttackInProcess = false;
+    public void stopDelaytToActivateAttackCoroutine()
+    {
+        if (activateAttackCoroutine != null) StopRoutine(activateAttackCoroutine);
+        activateAttackCoroutine = null;
+        delayToActiveteAttackInProcess = false;
+    }
 
     void performOrder()
     {

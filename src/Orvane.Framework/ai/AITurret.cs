@@ -128,12 +128,9 @@ public class AITurret : Component
         for (int i = turretWeaponInfoList.Count - 1; i >= 0; i--)
         {
             turretWeaponInfo w = turretWeaponInfoList[i];
-            if (w.mainSimpleWeaponSystem == null)
-            {
-                Log.Warning($"AITurret on '{Name}': weapon '{w.Name}' has no mainSimpleWeaponSystem; it is left out");
-                turretWeaponInfoList.RemoveAt(i);
-                continue;
-            }
+            // A weapon without a firearm is still chosen, shown and animated (the list's indices stay as set); it only fires nothing.
+            if (w.useSimpleWeaponSystem && w.mainSimpleWeaponSystem == null)
+                Log.Warning($"AITurret on '{Name}': weapon '{w.Name}' uses a simple weapon system but has no mainSimpleWeaponSystem; it fires nothing");
             if (!(w.fireRate >= 0f))
             {
                 Log.Warning($"AITurret on '{Name}': weapon '{w.Name}' has fireRate {w.fireRate}; 0 is used");

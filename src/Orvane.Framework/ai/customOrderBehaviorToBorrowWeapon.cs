@@ -52,7 +52,7 @@ public class customOrderBehaviorToBorrowWeapon : customOrderBehavior
         if (pickWeaponDirectlyOnPlayer) pickUp(dropped, orderOwner);
     }
 
-    void send(Entity weapon, Transform character, Transform player)
+    internal void send(Entity weapon, Transform character, Transform player)
     {
         Rigidbody? body = weapon.GetComponent<Rigidbody>();
         if (body == null) return;
@@ -66,11 +66,13 @@ public class customOrderBehaviorToBorrowWeapon : customOrderBehavior
         body.AddForce(Vector3.Normalize(player.Position - body.Position) * extraForceAmount, dropForceMode);
     }
 
-    static void pickUp(Entity weapon, Transform player)
+    internal static void pickUp(Entity weapon, Transform player)
     {
         playerComponentsManager? hub = player.Entity.GetComponent<playerComponentsManager>();
         playerController? controller = hub != null ? hub.getPlayerController() : null;
         if (controller == null || controller.playerIsBusy()) return;
-        ORV_Utils.useObjectExternally(player.Entity, weapon);
+        // The weapon answers the use through its action button where it has one.
+        Orvane.World.simpleActionButton? button = weapon.GetComponentInChildren<Orvane.World.simpleActionButton>();
+        ORV_Utils.useObjectExternally(player.Entity, button != null ? button.Entity : weapon);
     }
 }

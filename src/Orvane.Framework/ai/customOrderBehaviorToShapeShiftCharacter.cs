@@ -21,6 +21,7 @@ public class customOrderBehaviorToShapeShiftCharacter : customOrderBehavior
             if (bodies.isCustomCharacterControllerActive()) bodies.disableCustomCharacterControllerState();
             return;
         }
-        if (!bodies.isCustomCharacterControllerActive()) bodies.toggleCustomCharacterControllerExternally(customCharacterNameToConfigure);
+        // From the regular body or from another alternative one alike.
+        bodies.setCustomCharacterControllerState(customCharacterNameToConfigure);
     }
 }

@@ -318,7 +318,8 @@ public partial class findObjectivesSystem
         minDistanceToMelee = state ? minDistanceToMeleeAtDistance : originalMinDistanceToMelee;
     }
 
-    public float getCurrentDistanceToTarget() => currentDistanceToTarget;
+    /// <summary>The path follower's distance to what it follows.</summary>
+    public float getCurrentDistanceToTarget() => AINavMeshManager != null ? AINavMeshManager.getCurrentDistanceToTarget() : currentDistanceToTarget;
 
     void checkAttackOnPlace(AINavMesh nav)
     {
@@ -511,7 +512,18 @@ public partial class findObjectivesSystem
 
     // --- distances the brains ask ---
 
-    public float getDistanceToTarget() => IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : 0f;
+    /// <summary>The straight distance to the acquired target; −1 before it is spotted or without one.</summary>
+    public float getDistanceToTarget() =>
+        onSpotted && IsAlive(targetToAttack) ? Vector3.Distance(AITransform!.Position, targetToAttack!.Transform.Position) : -1f;
+
+    /// <summary>The path still ahead to the target; the straight distance where the path follower has none (below −1).</summary>
+    public float getRemainingPathDistanceToTarget()
+    {
+        float path = AINavMeshManager != null ? AINavMeshManager.getRemainingPathDistanceToTarget() : -2f;
+        return path < -1f ? getDistanceToTarget() : path;
+    }
+
+    public bool getCanReachCurrentTargetValue() => AINavMeshManager != null && AINavMeshManager.getCanReachCurrentTargetValue();
 
     /// <summary>How far above or below the AI the last known enemy position is; 0 without one.</summary>
     public float getVerticalDistanceToCurrentEnemyPosition()
@@ -555,7 +567,7 @@ public partial class findObjectivesSystem
             for (int i = 0; i < maxRandomWalkCandidates; i++)
             {
                 Vector2 unit = randomInsideUnitCircle();
-                Vector3 candidate = ai.Position + new Vector3(unit.X * radius, 0f, unit.Y * radius) + ai.Up * randomWalkRaise;
+                Vector3 candidate = clampPositionTo2_5dMode(ai.Position + new Vector3(unit.X * radius, 0f, unit.Y * radius)) + ai.Up * randomWalkRaise;
                 if (ignoreRandomWalkInFrontDirectionEnabled)
                 {
                     Vector3 toCandidate = candidate - ai.Position;

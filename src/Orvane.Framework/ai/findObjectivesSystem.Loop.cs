@@ -366,24 +366,37 @@ public partial class findObjectivesSystem
         else if (AIPatrolManagerLocated && !wanderEnabled) nav.setPatrolPauseState(false);
     }
 
-    /// <summary>An action holds the patrol while it plays; resuming goes back to the partner when there is one.</summary>
+    /// <summary>
+    /// An action holds a running patrol while it plays; at its end the guard heads for its nearest way point (or back to its
+    /// partner). A patrol held by something else (a noise check, the patrol's own pause) is left to that.
+    /// </summary>
     public void checkPauseOrResumePatrolStateDuringActionActive(bool state)
     {
         AINavMesh? nav = AINavMeshManager;
-        if (nav == null || !AIPatrolManagerLocated || wanderEnabled) return;
-        if (onSpotted || runningAway || runningAwayFromPosition) return;
-        if (state)
-        {
-            nav.setPatrolPauseState(true);
-            return;
-        }
+        if (nav == null || onSpotted) return;
+        if (state && !nav.isPatrolling()) return;
+        // A noise check holds the patrol until it ends itself (and then sends the guard to its way point).
+        if (!state && (runningAway || runningAwayFromPosition || checkingNoiseActive)) return;
+        if (!AIPatrolManagerLocated || wanderEnabled || isPatrolPausedByPatrol()) return;
         if (partnerFound && partner != null)
         {
+            if (state) return;
             nav.setTargetType(true, false);
             nav.setTarget(partner.Transform);
             nav.setPatrolState(false);
+            return;
         }
-        else nav.setPatrolPauseState(false);
+        if (state)
+        {
+            nav.setPatrolState(false);
+            nav.setPatrolPauseState(true);
+            return;
+        }
+        nav.setPatrolPauseState(false);
+        AIPatrolManager!.setClosestWayPoint();
+        nav.setPatrolState(true);
+        AIPatrolManager.setReturningToPatrolState(true);
+        nav.setTargetType(false, true);
     }
 
     // --- pausing, death, resuming ---

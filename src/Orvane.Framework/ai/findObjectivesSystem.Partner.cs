@@ -164,8 +164,9 @@ public partial class findObjectivesSystem
         }
         ORVSimpleRiderSystem? rider = vehicle.GetComponentInChildren<ORVSimpleRiderSystem>();
         if (rider == null) return 0f;
-        full = rider.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer;
-        return 0f;
+        // Passenger seats count: a mount for one rider is full with its rider, another only once every seat is taken.
+        full = rider.isVehicleFull() || rider.vehicleOnlyForOnePlayer;
+        return rider.getVehicleRadius();
     }
 
     static bool hasSeatsForPassengers(Entity? vehicle) =>

@@ -592,6 +592,8 @@ public partial class findObjectivesSystem
         Vector3 toTarget = target.Transform.Position - ai.Position;
         float angle = Vec3.Angle(ai.Forward, toTarget);
         bool inCone = !useVisionRange || MathF.Abs(angle) < visionRange * 0.5f;
+        // The current target's own controller decides: currentPlayerController keeps the last character's, which would
+        // hide a vehicle or an object whenever that character had crouched or gone into stealth.
         playerController? controller = record.enemyPlayerController;
         bool canBeSeen = controller == null || controller.isCharacterVisibleToAI() || canSeeHiddenTargets || canSeeTargetsOnStealthMode;
         if (inCone || enemyAlertActive || hasBeenAttacked || ignoreVisionRangeActive)

@@ -21,19 +21,7 @@ public partial class findObjectivesSystem
         if (characterOnVehicle || newVehicle == null) return;
         currentVehicle = newVehicle;
         Entity v = newVehicle;
-        bool full = false;
-        float widening = 0f;
-        vehicleHUDManager? hub = v.GetComponent<vehicleHUDManager>();
-        ORVSimpleRiderSystem? rider = hub == null ? v.GetComponentInChildren<ORVSimpleRiderSystem>() : null;
-        if (hub != null)
-        {
-            full = hub.isVehicleFull();
-            widening = hub.getVehicleRadius();
-        }
-        else if (rider != null)
-        {
-            full = rider.getCurrentDriver() != null || rider.vehicleOnlyForOnePlayer && rider.isBeingDriven;
-        }
+        float widening = vehicleRadiusOf(v, out bool full);
         // The vehicle's bulk widens the attack distances and the path follower's stop distances alike.
         setExtraMinDistanceState(widening > 0f, widening);
         if (AINavMeshManager != null) AINavMeshManager.setExtraMinDistanceState(widening > 0f, widening);

@@ -183,12 +183,26 @@ public partial class findObjectivesSystem : Component
     [NotStored] public Routine? viewTriggerCoroutine;
     [NotStored] public Routine? regularActivityCoroutine;
 
-    /// <summary>Makes a player character the partner this AI follows.</summary>
+    /// <summary>
+    /// The character is met as if it came into view with partners taken: it is listed as a not-enemy, and one of the partner
+    /// faction is followed, or becomes an enemy when hostile. The view's own gates (layers, a perception not yet started, as
+    /// for a character a person drove until the switch) do not apply: the hand-over is deliberate.
+    /// </summary>
     public void addPlayerAsPartner(Entity? newPartner)
     {
         followPartnerOnTrigger = true;
-        if (newPartner == null || partnerFound) return;
-        takePartner(newPartner);
+        if (!IsAlive(newPartner)) return;
+        Entity candidate = characterOf(newPartner!);
+        if (candidate == getAIGameObject()) return;
+        if (checkCharacterFaction(candidate, false))
+        {
+            enemyDetected(candidate);
+            return;
+        }
+        addNotEnemey(candidate);
+        characterFactionManager? membership = candidate.GetComponent<characterFactionManager>();
+        if (membership == null || membership.getFactionName() != factionToFollowAsPartner || partnerFound) return;
+        takePartner(candidate);
     }
 
     public void removeCurrentPartner()

@@ -39,6 +39,9 @@ public class manageAITarget : Component
     public string wonderingCharacterStateName = "Wondering";
     public bool alertFactionOnSpotted;
     public float alertFactionRadius = 10f;
+    // Editor drawing of the alert radius and the debug rays.
+    public bool showGizmo;
+    public Color gizmoColor = Color.Red;
     public bool useEventsOnSpotted;
     public EventList eventOnSpotted = new();
     public EventList eventOnNoTargetsToAttack = new();
@@ -432,15 +435,7 @@ public class manageAITarget : Component
         if (fovTrigger != null)
             fovTrigger.Radius = MathF.Max(Vector3.Distance(Transform.Position, enemy.Transform.Position) + extraFieldOfViewRadiusOnSpot, originalFOVRadius);
         if (viewTrigger != null && viewTrigger.Entity != Entity) viewTrigger.Entity.SetActive(false);
-        // A suspect check under way ends with the spotting.
-        if (checkingThreat)
-        {
-            posibleThreat = null;
-            checkingThreat = false;
-            timeToCheck = 0f;
-            timeWithoutThreatFound = 0f;
-            threatInfoStored = false;
-        }
+        // A suspect check under way stays so: a crouching target it was checking stays spottable after this target.
         SendMessage(onSpottedMessage, true);
         if (factionManager != null)
         {

@@ -33,6 +33,8 @@ public class turnBasedCombatActionsSystem : Component
     public bool selectRandomTarget;
     public bool selectTargetByCharacterPriority;
     public characterToReceiveOrders? mainCharacterToReceiveOrders;
+    // Where the commands' remote events are called on this character.
+    public remoteEventSystem? mainRemoteEventSystem;
     public turnBasedCombatSystem? mainTurnBasedCombatSystem;
     public AITurnBasedCombatSystemBrain? mainAITurnBasedCombatSystemBrain;
 

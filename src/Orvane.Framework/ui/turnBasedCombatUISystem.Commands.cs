@@ -307,8 +307,13 @@ public partial class turnBasedCombatUISystem
             command.mainCustomOrderBehavior.activateOrder(acting.mainTransform);
         if (command.useRemoteEvent && acting != null && acting.mainGameObject != null)
         {
-            playerComponentsManager? hub = acting.mainGameObject.GetComponent<playerComponentsManager>();
-            remoteEventSystem? events = hub != null ? hub.getRemoteEventSystem() : acting.mainGameObject.GetComponent<remoteEventSystem>();
+            // The turn part's own link; a character whose turn part names none is reached through its hub.
+            remoteEventSystem? events = actions != null ? actions.mainRemoteEventSystem : null;
+            if (events == null)
+            {
+                playerComponentsManager? hub = acting.mainGameObject.GetComponent<playerComponentsManager>();
+                events = hub != null ? hub.getRemoteEventSystem() : acting.mainGameObject.GetComponent<remoteEventSystem>();
+            }
             if (events != null) for (int i = 0; i < command.remoteEventNameList.Count; i++) events.callRemoteEvent(command.remoteEventNameList[i]);
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.AI;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Character;
 using Orvane.Health;
 
 namespace Orvane.UI;
@@ -171,8 +172,24 @@ public partial class turnBasedCombatUISystem
         else if (!menuOpened && freeCombatActive)
         {
             trace("checking to resuming turn combat mode");
+            if (playerCannotReturnToTurns())
+            {
+                trace("cancel toggle combat mode");
+                return;
+            }
             openOrCloseMenuPanelToKeepCombatActive(true);
         }
+    }
+
+    // Mid-climb, at a device, in an action or with the game paused the turn menu would pull the player out of it.
+    bool playerCannotReturnToTurns()
+    {
+        playerComponentsManager? hub = mainPlayerComponentsManager;
+        playerController? controller = hub != null ? hub.mainPlayerController : null;
+        if (controller == null) return false;
+        if (controller.playerIsBusy() || controller.isGamePaused() || controller.isActionActive()) return true;
+        usingDevicesSystem? devices = hub!.mainUsingDevicesSystem;
+        return devices != null && devices.anyDeviceDetected();
     }
 
     public void openOrCloseMenuPanelToKeepCombatActive(bool state)
@@ -228,5 +245,8 @@ public partial class turnBasedCombatUISystem
         int mask = m != null ? m.layerToAdjustToGround : Physics.DefaultRaycastLayers;
         Vector3 place = Physics.Raycast(start, -Vector3.UnitY, out RaycastHit hit, respawnRayLength, mask) ? hit.Point : point;
         info.mainTransform.Position = place;
+        // A camera rig of its own (not under the body) goes along, or it would look on from the fight.
+        Entity? camera = info.mainPlayerController != null ? info.mainPlayerController.playerCameraGameObject : null;
+        if (camera != null && !camera.Transform.IsChildOf(info.mainTransform)) camera.Transform.Position = place;
     }
 }

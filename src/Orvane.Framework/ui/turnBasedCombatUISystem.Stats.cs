@@ -108,7 +108,7 @@ public partial class turnBasedCombatUISystem
             row.Name = names[i];
             if (row.statObject != null) row.statObject.SetActive(true);
             if (row.useStatNameText && row.statNameText != null) row.statNameText.Value = statLabel(names[i]);
-            updateRow(row, stats);
+            updateRow(row, stats, false);
         }
     }
 
@@ -119,10 +119,11 @@ public partial class turnBasedCombatUISystem
         return statName;
     }
 
-    static void updateRow(turnBasedCombatStatUIInfo row, playerStatsSystem? stats)
+    static void updateRow(turnBasedCombatStatUIInfo row, playerStatsSystem? stats, bool print)
     {
         if (stats == null) return;
         float value = stats.getStatValue(row.Name);
+        if (print) Log.Info("update stat " + row.Name + " " + value.ToString(CultureInfo.InvariantCulture));
         if (row.statSlider != null)
         {
             row.statSlider.MaxValue = stats.getStatMaxAmountByName(row.Name);
@@ -139,7 +140,7 @@ public partial class turnBasedCombatUISystem
             if (entry.characterUIOwner != characterUIOwner) continue;
             if (showStatsDebugPrint) Log.Info("update stats info on " + entry.Name);
             for (int r = 0; r < entry.turnBasedCombatStatUIInfoList.Count; r++)
-                if (entry.turnBasedCombatStatUIInfoList[r].statAssigned) updateRow(entry.turnBasedCombatStatUIInfoList[r], mainPlayerStatsSystem);
+                if (entry.turnBasedCombatStatUIInfoList[r].statAssigned) updateRow(entry.turnBasedCombatStatUIInfoList[r], mainPlayerStatsSystem, showStatsDebugPrint);
             return;
         }
     }

@@ -29,7 +29,10 @@ public partial class turnBasedCombatUISystem
         return true;
     }
 
-    /// <summary>False, with a warning, when the team names a position set too short for it and no other set fits.</summary>
+    /// <summary>
+    /// A team that names a position set too short for it (a follower more than it was made for) and that no other set fits
+    /// still fights, its members where they stand: the warning says so. Always true.
+    /// </summary>
     bool positionSetFits(List<Entity?> team, string setName, bool isPlayerTeam, string teamName)
     {
         turnBasedCombatSystem? m = manager();
@@ -39,8 +42,8 @@ public partial class turnBasedCombatUISystem
         for (int i = 0; i < sets.Count; i++)
         {
             if (sets[i] == null || sets[i].Name != setName) continue;
-            Log.Warning($"turn based combat: the position set '{setName}' of {teamName} has {sets[i].turnBasedCombatCharacterPositionsInfoList.Count} places for {team.Count} members; the fight is not opened");
-            return false;
+            Log.Warning($"turn based combat: the position set '{setName}' of {teamName} has {sets[i].turnBasedCombatCharacterPositionsInfoList.Count} places for {team.Count} members; they fight where they stand");
+            return true;
         }
         return true;
     }

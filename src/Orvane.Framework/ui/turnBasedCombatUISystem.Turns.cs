@@ -177,7 +177,9 @@ public partial class turnBasedCombatUISystem
         }
         else if (checkResetCharacterPositionActive)
         {
+            trace("RESET CHARACTER POSITIONS");
             resetCombatPosition(currentCharacterInfo);
+            trace("RESET TARGET POSITIONS");
             resetCombatPosition(currentCharacterTargetInfo);
         }
         closeAllPanelInfo();
@@ -357,6 +359,7 @@ public partial class turnBasedCombatUISystem
         {
             currentCharacterTargetInfoIndex = targetIndex;
             currentCharacterTargetInfo = opponents[targetIndex];
+            if (showDebugPrint) trace("currnet character target info is " + (currentCharacterTargetInfo.mainGameObject != null ? currentCharacterTargetInfo.mainGameObject.Name : "none"));
             trace("currentCharacterTarget selected");
         }
 

@@ -97,6 +97,8 @@ public partial class turnBasedCombatUISystem : ingameMenuPanel
         menuCoroutineActive = state;
         initialPositionMainActionButtonsPanelAdjusted = false;
         showControlsForPlatform();
+        // A description left from the last fight must not stay on screen.
+        disableCurrentCommandDescription();
         if (!state) closeAllPanelInfo();
         if (state)
         {

@@ -115,7 +115,26 @@ public abstract class AISpawner : Component
         perception.playerControllerManager = character;
         perception.factionManager = membership;
         perception.rayCastPosition = eyes;
+        bindShootOrigin(character.Entity.GetComponent<Orvane.Health.health>(), perception);
         return perception;
+    }
+
+    /// <summary>
+    /// The body's damage event lists the attacker with the perception, so an AI hit from behind turns on whoever shot it
+    /// (once: a template that binds it already keeps its one entry).
+    /// </summary>
+    internal static void bindShootOrigin(Orvane.Health.health? life, findObjectivesSystem perception)
+    {
+        if (life == null) return;
+        life.useEventOnDamageWithAttacker = true;
+        foreach (EventEntry bound in life.eventOnDamageWithAttacker.entries)
+            if (bound.target == perception && bound.operation == nameof(findObjectivesSystem.checkShootOrigin)) return;
+        life.eventOnDamageWithAttacker.entries.Add(new EventEntry
+        {
+            target = perception,
+            operation = nameof(findObjectivesSystem.checkShootOrigin),
+            argument = EventArgument.Passed,
+        });
     }
 
     /// <summary>The perception's view: a trigger sphere of <paramref name="radius"/> round the body that tells it what comes in.</summary>

@@ -30,6 +30,8 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
     public bool checkIf2_5ModeActiveOnSceneOnStart;
     /// <summary>Left without a firearm, it walks to a weapon pickup lying within this distance (none at 0).</summary>
     public float weaponPickupSearchDistance = 10f;
+    /// <summary>Left without a firearm, it takes the one in its target's hands when the target is this close (never at 0).</summary>
+    public float stealWeaponDistance;
     /// <summary>
     /// Joins the around-manager of the player it spots, which lets one of the AI around attack at a time: told to
     /// wait, it steps about for 2 to 3 s at a time and holds its fire meanwhile.
@@ -73,8 +75,41 @@ public sealed class ArmedEnemySpawner : SingleAISpawner
             brain.useMaxDistanceToGetPickupWeapon = true;
             brain.maxDistanceToGetPickupWeapon = weaponPickupSearchDistance;
         }
+        if (stealWeaponDistance > 0f)
+        {
+            brain.stealWeaponFromCurrentTarget = true;
+            brain.probabilityToStealWeapon = 100f;
+            brain.useMaxDistanceToStealWeapon = true;
+            brain.maxDistanceToGetStealWeapon = stealWeaponDistance;
+        }
         // In scene data an event list switches the brain on; here the spawner does.
         made.behavior.setSystemActiveState(true);
+        // A scripted firing set on the spawner presses the character's own weapons.
+        Orvane.AI.shootFireWeaponSimpleAIAction? firing = GetComponent<Orvane.AI.shootFireWeaponSimpleAIAction>();
+        if (firing != null)
+        {
+            firing.mainPlayerWeaponsManager = made.weapons;
+            firing.mainFindObjectivesSystem = made.perception;
+            playerComponentsManager? madeHub = made.controller.GetComponent<playerComponentsManager>();
+            if (madeHub != null) firing.mainPlayerCamera = madeHub.mainPlayerCamera;
+            // The shots are fired from the firearm in hand: a holstered one is drawn first.
+            playerWeaponsManager? hands = made.weapons;
+            if (hands != null)
+            {
+                firing.useEventOnStartAction = true;
+                firing.eventOnStartAction.AddListener(() =>
+                {
+                    if (!hands.isPlayerCarringWeapon()) hands.drawCurrentWeaponWhenItIsReady(true);
+                });
+            }
+        }
+        // A brainwashing set on the spawner works on the character it made, handing it to the main player.
+        Orvane.AI.brainwashAIState? wash = GetComponent<Orvane.AI.brainwashAIState>();
+        if (wash != null)
+        {
+            wash.characterGameObject = made.controller.Entity;
+            wash.setnewPartnerGameObject(ORV_Utils.findMainPlayerOnScene());
+        }
     }
 
     /// <summary>What a rifle AI is made with: the spawner's fields.</summary>

@@ -82,6 +82,37 @@ public static class RoofTurretContent
         // The state icons float over the turret, hidden until the detector shows one.
         Raw(s, surprised, SurprisedIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#FFD020"));
         Raw(s, wondering, WonderingIcon, root, new Vector3(0f, 1.6f, 0f), 0, new Vector3(0.25f, 0.25f, 0.25f), true, Mesh("#40A0FF"));
+        AddLaserBarrier(s);
+    }
+
+    public const string LaserBarrierName = "Laser Barrier", LaserEmitterName = "Laser Barrier Emitter", LaserSparksName = "Laser Barrier Sparks";
+    public const float LaserDamage = 2f, LaserDamageRate = 0.25f, LaserHeight = 1f, LaserSpan = 5f;
+
+    /// <summary>
+    /// Beside the yard's start, east of the walk to the warehouse and beyond the turret's view: the west post's emitter,
+    /// the east post 5 m on.
+    /// </summary>
+    public static readonly Vector3 LaserWestPost = new(27f, 0f, -2f);
+
+    static readonly int laserWest = Id(30), laserEast = Id(31), laserEmitter = Id(32), laserLine = Id(33), laserBeam = Id(34), laserSparks = Id(35);
+
+    // A damaging beam between two posts, hurting what stands in it four times a second, with sparks where it meets.
+    static void AddLaserBarrier(SceneText s)
+    {
+        Raw(s, laserWest, LaserBarrierName + " West Post", 0, LaserWestPost + new Vector3(0f, 0.75f, 0f), 0, new Vector3(0.3f, 1.5f, 0.3f), false,
+            Mesh("#30343A"), Short<BoxCollider>());
+        Raw(s, laserEast, LaserBarrierName + " East Post", 0, LaserWestPost + new Vector3(LaserSpan, 0.75f, 0f), 0, new Vector3(0.3f, 1.5f, 0.3f), false,
+            Mesh("#30343A"), Short<BoxCollider>());
+        // Just off the west post's face, looking east (its ray must not start inside the post).
+        Raw(s, laserEmitter, LaserEmitterName, 0, LaserWestPost + new Vector3(0.2f, LaserHeight, 0f), new Vector3(0f, 90f, 0f), 0, null, false,
+            ShortId<LineRenderer>(laserLine, F(nameof(LineRenderer.StartWidth), 0.05f), F(nameof(LineRenderer.EndWidth), 0.05f),
+                F(nameof(LineRenderer.UseWorldSpace), false), Text(nameof(LineRenderer.SharedMaterial), "color:#FF2020")),
+            OfId<enemyLaser>(laserBeam, F(nameof(enemyLaser.layer), RayLayers), F(nameof(enemyLaser.laserDamage), LaserDamage), F(nameof(enemyLaser.useDamageRate), true),
+                F(nameof(enemyLaser.damageRate), LaserDamageRate), RefTo(nameof(enemyLaser.lRenderer), laserLine),
+                RefTo(nameof(enemyLaser.hitParticles), laserSparks), RefTo(nameof(enemyLaser.hitSparks), laserSparks)));
+        // Out of the beam's layers, a trigger: nothing stands on the sparks and the beam passes them.
+        Raw(s, laserSparks, LaserSparksName, 0, LaserWestPost + new Vector3(LaserSpan, LaserHeight, 0f), Layers.IgnoreRaycast, new Vector3(0.12f, 0.12f, 0.12f), false,
+            Mesh("#FFE040"), Short<BoxCollider>(F("isTrigger", true)));
     }
 
     static string Receiver() => Of<characterDamageReceiver>(RefTo(nameof(characterDamageReceiver.character), root), RefTo(nameof(characterDamageReceiver.healthManager), health),
@@ -89,13 +120,17 @@ public static class RoofTurretContent
 
     static string Mesh(string colour) => Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour));
 
-    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components)
+    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, int layer, Vector3? scale, bool inactive, params string[] components) =>
+        Raw(s, id, name, parent, position, Vector3.Zero, layer, scale, inactive, components);
+
+    static void Raw(SceneText s, int id, string name, int parent, Vector3 position, Vector3 rotation, int layer, Vector3? scale, bool inactive, params string[] components)
     {
         var parts = new List<string> { "\"id\": " + id, "\"name\": " + Quote(name) };
         if (layer != 0) parts.Add("\"layer\": " + layer);
         if (parent != 0) parts.Add("\"parent\": " + parent);
         if (inactive) parts.Add("\"active\": false");
         if (position != Vector3.Zero) parts.Add("\"position\": " + Vec(position));
+        if (rotation != Vector3.Zero) parts.Add("\"rotation\": " + Vec(rotation));
         if (scale is { } sc) parts.Add("\"scale\": " + Vec(sc));
         if (components.Length > 0) parts.Add("\"components\": [" + string.Join(", ", components) + "]");
         s.AddRaw("{" + string.Join(", ", parts) + "}");

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.AI;
+using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Pickups;
@@ -29,6 +31,15 @@ public static class SparringContent
     public const string FlankEnemyName = "AI Flank Enemy", FlankEnemySpawnName = "AI Flank Enemy Spawn";
     public const float FlankEnemyView = 10f;
     public static readonly Vector3 FlankEnemyPosition = WorldContent.EnemyPosition + new Vector3(-5f, 0f, -2f);
+    /// <summary>The switch that turns the flank enemy over to the player's companions (it then follows the player).</summary>
+    public const string BrainwashSwitchName = "Brainwash Switch";
+    public static readonly Vector3 BrainwashSwitchPosition = FlankEnemyPosition + new Vector3(-3f, 0f, 3f);
+    static readonly int BrainwashId = ContentIds.Named(Yard, 30), BrainwashActionId = ContentIds.Named(Yard, 31), BrainwashDeviceId = ContentIds.Named(Yard, 32);
+    /// <summary>The switch that has the rifle AI fire its warning shots.</summary>
+    public const string WarningShotsSwitchName = "Warning Shots Switch";
+    public static readonly Vector3 WarningShotsSwitchPosition = WorldContent.EnemyPosition + new Vector3(2f, 0f, 5f);
+    static readonly int WarningActionId = ContentIds.Named(Yard, 33), WarningDeviceId = ContentIds.Named(Yard, 34);
+
     /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 
@@ -45,10 +56,16 @@ public static class SparringContent
         WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
 
         // Facing north as the first one does, seeing less far: the ways past the first do not draw it.
-        s.Add(FlankEnemySpawnName, position: OnGround(FlankEnemyPosition), components: Of<ArmedEnemySpawner>(
+        s.Add(FlankEnemySpawnName, position: OnGround(FlankEnemyPosition), components: [Of<ArmedEnemySpawner>(
             Text(nameof(ArmedEnemySpawner.characterName), FlankEnemyName), F(nameof(ArmedEnemySpawner.viewRadius), FlankEnemyView),
             F(nameof(ArmedEnemySpawner.minDistanceToDraw), FlankEnemyView), F(nameof(ArmedEnemySpawner.minDistanceToAim), FlankEnemyView),
-            F(nameof(ArmedEnemySpawner.minDistanceToShoot), FlankEnemyView), F(nameof(ArmedEnemySpawner.weaponPickupSearchDistance), 0)));
+            F(nameof(ArmedEnemySpawner.minDistanceToShoot), FlankEnemyView), F(nameof(ArmedEnemySpawner.weaponPickupSearchDistance), 0)),
+            OfId<brainwashAIState>(BrainwashId, Text(nameof(brainwashAIState.factionToConfigure), WorldContent.CompanionFaction),
+                F(nameof(brainwashAIState.AIIsFriend), true))]);
+        Switch(s, BrainwashSwitchName, BrainwashSwitchPosition, "Flank Enemy", "Turn to your side", BrainwashActionId, BrainwashDeviceId, BrainwashId,
+            nameof(brainwashAIState.activateState), "#40A060");
+        Switch(s, WarningShotsSwitchName, WarningShotsSwitchPosition, "Rifle AI", "Warning shots", WarningActionId, WarningDeviceId, WorldContent.EnemyWarningShotsId,
+            nameof(simpleAIAction.startAIAction), "#C08030");
 
         // A pistol lying on the ground: taken through its button (an AI's use) or by walking into it.
         int pickup = s.Add(PistolPickupName, position: OnGround(PistolPosition, 0.3f), components:
@@ -63,5 +80,20 @@ public static class SparringContent
         s.Add(PistolPickupName + " Trigger", pickup, components: Short<SphereCollider>(F("isTrigger", true), F("radius", 1)));
         s.Add(PistolButtonName, pickup, tag: PlayerContent.DeviceTag, components:
             Of<simpleActionButton>(Text(nameof(simpleActionButton.functionName), "takePickupByButton"), RefTo(nameof(simpleActionButton.objectToActive), pickup)));
+    }
+
+    // A post that, used (E), calls one operation of a component elsewhere in the scene.
+    static void Switch(SceneText s, string name, Vector3 at, string deviceName, string action, int actionId, int deviceId, int target, string operation, string colour)
+    {
+        int root = s.Add(name, 0, OnGround(at), tag: PlayerContent.DeviceTag, components:
+        [
+            OfId<deviceStringAction>(actionId, Text(nameof(deviceStringAction.deviceName), deviceName),
+                Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.5f)),
+            OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": \"" + operation + "\", \"argument\": \"None\"}]}")),
+            Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]")),
+        ]);
+        s.Add(name + " Post", root, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 1.2f, 0.15f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)), Short<BoxCollider>()]);
     }
 }

@@ -81,7 +81,7 @@ internal static class SpawnerContent
     internal static string Soldier(string nonPlayerTemplateText)
     {
         const int root = 1, body = 36;
-        int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2;
+        int device = SoldierFirstId, grab = SoldierFirstId + 1, hide = SoldierFirstId + 2, perception = SoldierFirstId + 3;
         var character = new EmbeddedTemplate(nonPlayerTemplateText, PlayerContent.NonPlayerTemplatePath, 0)
             .Rename(root, SoldierName)
             // Made by the pool at load, a copy registering as a player would take the player's place in a continued game's
@@ -93,8 +93,12 @@ internal static class SpawnerContent
             // The adapter's resurrection request stands the character up at once (its quick get-up revives it): the reset then runs whole.
             .Set(body, typeof(Orvane.Health.health).FullName!, (nameof(Orvane.Health.health.eventToResurrectAfterDelay),
                 "{\"entries\": [{\"target\": " + Ref(SoldierRagdollId) + ", \"operation\": \"" + nameof(Orvane.Body.ragdollActivator.setcheckToGetUpState) + "\", \"argument\": \"None\"}]}"))
+            // A hit from someone it has not seen lists the attacker, so a shot in the back turns it round.
+            .Set(body, typeof(Orvane.Health.health).FullName!, (nameof(Orvane.Health.health.eventOnDamageWithAttacker),
+                "{\"entries\": [{\"target\": null, \"operation\": \"setDamageDirectionWithDamageScreen\", \"argument\": \"Passed\"}, {\"target\": " + Ref(perception)
+                + ", \"operation\": \"" + nameof(Orvane.AI.findObjectivesSystem.checkShootOrigin) + "\", \"argument\": \"Passed\"}]}"))
             .Add(body, Of<Orvane.AI.AINavMesh>())
-            .Add(body, Of<Orvane.AI.findObjectivesSystem>());
+            .Add(body, OfId<Orvane.AI.findObjectivesSystem>(perception));
         var s = new SceneText();
         s.ContinueAt(SoldierFirstId + 10);
         character.WriteTo(s, 0);

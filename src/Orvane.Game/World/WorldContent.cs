@@ -125,6 +125,11 @@ public static class WorldContent
     public const string FriendTurretsFaction = "Friend Turrets";
     public const int FriendTurretsFactionIndex = 3;
     public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
+    /// <summary>Disarmed, the "AI Enemy" takes the firearm out of the hands of a target this close.</summary>
+    public const float EnemyStealDistance = 6f;
+    /// <summary>The "AI Enemy"'s scripted warning shots (the sparring yard's switch starts them).</summary>
+    public const float EnemyWarningShotsTime = 1.5f;
+    public static readonly int EnemyWarningShotsId = ContentIds.Named("Enemy", 1);
 
     /// <summary>An AI companion made from the player template, ahead and to the left of the spawn point, clear of the view
     /// behind the player at the start; it follows the player.</summary>
@@ -282,7 +287,11 @@ public static class WorldContent
         ("Factions", (s, _) => Factions(s)),
         ("Gap", (s, _) => Gap(s)),
         ("Companion", (s, _) => s.Add("AI Companion Spawn", position: OnGround(CompanionPosition), components: Of<AICharacterSpawner>(F(nameof(AICharacterSpawner.joinPlayerTurnCombatTeam), true), F(nameof(AICharacterSpawner.takeOrders), true)))),
-        ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: Of<ArmedEnemySpawner>())),
+        ("Enemy", (s, _) => s.Add("AI Enemy Spawn", position: OnGround(EnemyPosition), rotation: new Vector3(0f, EnemyHeading, 0f), components: [Of<ArmedEnemySpawner>(
+            F(nameof(ArmedEnemySpawner.stealWeaponDistance), EnemyStealDistance)),
+            // Its warning shots, the trigger held for a set time (its rifle fires once per press), started by the sparring yard's switch.
+            OfId<Orvane.AI.shootFireWeaponSimpleAIAction>(EnemyWarningShotsId, F(nameof(Orvane.AI.simpleAIAction.useUpdateSystemCoroutine), true),
+                F(nameof(Orvane.AI.shootFireWeaponSimpleAIAction.shootWeaponDuration), EnemyWarningShotsTime))])),
         ("Spawner", (s, _) => SpawnerContent.Add(s)),
         ("Items", (s, _) => ItemContent.Add(s)),
         ("Grab Objects", (s, _) => GrabObjects(s)),

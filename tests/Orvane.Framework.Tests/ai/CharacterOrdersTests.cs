@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvane.AI;
 using Orvane.Engine;
 using Orvane.Engine.Testing;
@@ -102,5 +103,61 @@ public class CharacterOrdersTests
         o.Receiver.setCustomTarget(enemy.Transform);
         Assert.Equal([enemy.Transform], sent);
         Assert.Same(enemy.Transform, o.Receiver.currentTarget);
+    }
+
+    /// <summary>Counts the device use it is sent.</summary>
+    public sealed class UsedDevice : Component
+    {
+        public int Uses;
+        public void activateDevice() => Uses++;
+    }
+
+    // The lent weapon is picked up through its action button when it has one, else through itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_lent_weapon_is_used_by_the_player_through_its_action_button_child_when_it_has_one(bool withButton)
+    {
+        using var h = new SceneHarness();
+        Entity player = h.Create("Player");
+        Orvane.Character.playerController controller = player.AddStandingController();
+        controller.AddHub();
+        player.AddComponent<Orvane.Character.usingDevicesSystem>().canUseDevices = true;
+        Entity weapon = h.Create("Rifle");
+        UsedDevice onWeapon = weapon.AddComponent<UsedDevice>();
+        UsedDevice? onButton = null;
+        if (withButton)
+        {
+            Entity button = h.Create("Rifle Button");
+            button.Transform.SetParent(weapon.Transform, false);
+            button.AddComponent<Orvane.World.simpleActionButton>();
+            onButton = button.AddComponent<UsedDevice>();
+        }
+        h.Step();
+
+        customOrderBehaviorToBorrowWeapon.pickUp(weapon, player.Transform);
+
+        Assert.Equal(withButton ? 0 : 1, onWeapon.Uses);
+        if (onButton != null) Assert.Equal(1, onButton.Uses);
+    }
+
+    [Fact]
+    public void A_lent_weapon_with_no_arc_to_the_player_is_thrown_forward_at_speed_100()
+    {
+        using var h = new SceneHarness();
+        Entity companion = h.Create("Companion");
+        Entity player = h.Create("Player");
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        Entity weapon = h.Create("Rifle");
+        weapon.Transform.Position = player.Transform.Position;
+        var body = weapon.AddComponent<Orvane.Engine.Dynamics.Rigidbody>();
+        var order = companion.AddComponent<customOrderBehaviorToBorrowWeapon>();
+        order.useParableSpeed = true;
+        h.Step();
+
+        order.send(weapon, companion.Transform, player.Transform);
+        h.Step();
+
+        Assert.Equal(customOrderBehaviorToBorrowWeapon.noArcSpeed, Vector3.Dot(body.Velocity, companion.Transform.Forward), 0.5f);
     }
 }

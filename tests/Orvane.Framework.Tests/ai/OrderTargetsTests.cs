@@ -160,4 +160,27 @@ public class OrderTargetsTests
         attack.searchPointToLookComponents = searchMarkers;
         Assert.Equal(expected, y.TargetOf(attack));
     }
+
+    // Two enemies on the view's axis share a screen point: the depth in the measure gives it to the nearer, listed second.
+    [Fact]
+    public void The_closest_to_the_camera_centre_counts_depth_so_an_enemy_far_behind_another_loses()
+    {
+        using var y = new Yard(false, false);
+        foreach (var (name, z) in new[] { ("Far Enemy", 30f), ("Near Enemy", 10f) })
+        {
+            Entity e = y.H.Create(name);
+            e.Tag = "enemy";
+            e.Transform.Position = new Vector3(0f, 0f, z);
+            e.AddComponent<CharacterLife>();
+        }
+        var hub = y.Player.Entity.AddComponent<Orvane.Character.playerComponentsManager>();
+        hub.mainPlayerCamera = y.H.Create("Player Camera").AddComponent<Orvane.Cameras.playerCamera>();
+        y.H.Step();
+
+        var attack = y.Behaviour<customOrderBehaviorToAttack>();
+        attack.getClosestTargetToCameraViewIfNoLockOnActive = true;
+        attack.getClosestToCameraCenter = true;
+        attack.mainCamera = y.H.Create("View").AddComponent<Orvane.Engine.Rendering.Camera>();
+        Assert.Equal("Near Enemy", y.TargetOf(attack));
+    }
 }

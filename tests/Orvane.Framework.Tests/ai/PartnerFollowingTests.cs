@@ -27,6 +27,8 @@ public class PartnerFollowingTests
             Nav.Enabled = false;
             Perception.AINavMeshManager = Nav;
             Perception.playerControllerManager = Companion;
+            // Only a character of the partner faction is followed.
+            Player.Entity.AddComponent<characterFactionManager>().factionName = Perception.factionToFollowAsPartner;
             Perception.addPlayerAsPartner(Player.Entity);
             // Arrived beside the partner: the path follower follows nothing more for now.
             Nav.setFollowingTargetState(false);
@@ -115,5 +117,33 @@ public class PartnerFollowingTests
         p.Perception.removePartner();
         Assert.False(p.Perception.isPartnerFound());
         Assert.True(p.Nav.partner == null);
+    }
+
+    // A character handed over (a switch, brain-washing) is met as one coming into view: only a friend of the partner faction is followed.
+    [Theory]
+    [InlineData("Guards", "Player", true, false)]
+    [InlineData("Guards", "Bandits", false, false)]
+    [InlineData("Bandits", "Player", false, true)]
+    public void A_handed_over_character_is_followed_only_when_of_the_partner_faction_and_not_hostile(string own, string other, bool followed, bool enemy)
+    {
+        using var f = new FactionScene();
+        characterFactionManager membership = f.Member("AI", own);
+        var nav = membership.Entity.AddComponent<AINavMesh>();
+        nav.navigationAgent = new ScriptedAgent();
+        nav.Enabled = false;
+        var perception = membership.Entity.AddComponent<findObjectivesSystem>();
+        perception.Enabled = false;
+        perception.AINavMeshManager = nav;
+        perception.factionManager = membership;
+        Entity handed = f.Member("Handed", other, new Vector3(3f, 0f, 0f)).Entity;
+        handed.AddComponent<playerController>();
+        f.Start();
+
+        perception.addPlayerAsPartner(handed);
+
+        Assert.True(perception.followPartnerOnTrigger);
+        Assert.Equal(followed, perception.isPartnerFound());
+        Assert.Equal(enemy, perception.enemies.Contains(handed));
+        Assert.Equal(!enemy, perception.notEnemies.Contains(handed));
     }
 }

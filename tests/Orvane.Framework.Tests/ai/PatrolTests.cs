@@ -166,4 +166,54 @@ public class PatrolTests
         Assert.Equal(0f, (float)typeof(AIPatrolSystem).GetField(field)!.GetValue(s.Patrol)!);
         Assert.Contains(s.H.Console.Lines, l => l.StartsWith("WARNING: ") && l.Contains("'Guard'") && l.Contains(field));
     }
+
+    // A guard on its round that plays an action (a door, a lever), after walking on to the last way point of its first patrol.
+    static findObjectivesSystem actingGuard(PatrolScene s)
+    {
+        var sight = s.Nav.Entity.AddComponent<findObjectivesSystem>();
+        sight.AINavMeshManager = s.Nav;
+        sight.AIPatrolManager = s.Patrol;
+        s.H.Step();
+        s.Nav.Transform.Position = new Vector3(11.5f, 0f, 3f);
+        return sight;
+    }
+
+    [Fact]
+    public void A_guard_that_used_a_door_walks_back_to_its_nearest_way_point_and_patrols()
+    {
+        using var s = new PatrolScene();
+        findObjectivesSystem sight = actingGuard(s);
+        Assert.True(s.Nav.isPatrolling());
+
+        sight.checkPauseOrResumePatrolStateDuringActionActive(true);
+        Assert.False(s.Nav.isPatrolling());
+        Assert.True(s.Nav.isPatrolPaused());
+
+        sight.checkPauseOrResumePatrolStateDuringActionActive(false);
+        Assert.False(s.Nav.isPatrolPaused());
+        Assert.True(s.Nav.isPatrolling());
+        Assert.True(s.Patrol.returningToPatrol);
+        Assert.Equal("P0W2", s.Nav.currentTarget!.Entity.Name);
+        Assert.Equal((false, true), (s.Nav.targetIsFriendly, s.Nav.targetIsObject));
+    }
+
+    // Cases where the action leaves the patrol as it finds it: a noise check holds it, or the guard was not on its round.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_action_during_a_noise_check_or_off_the_round_leaves_the_patrol_as_it_was(bool checkingNoise)
+    {
+        using var s = new PatrolScene();
+        findObjectivesSystem sight = actingGuard(s);
+        s.Nav.setPatrolState(false);
+        s.Nav.setPatrolPauseState(checkingNoise);
+        sight.checkingNoiseActive = checkingNoise;
+
+        sight.checkPauseOrResumePatrolStateDuringActionActive(true);
+        Assert.Equal((false, checkingNoise), (s.Nav.isPatrolling(), s.Nav.isPatrolPaused()));
+        if (!checkingNoise) return;
+        sight.checkPauseOrResumePatrolStateDuringActionActive(false);
+        Assert.Equal((false, true), (s.Nav.isPatrolling(), s.Nav.isPatrolPaused()));
+        Assert.False(s.Patrol.returningToPatrol);
+    }
 }

@@ -103,4 +103,26 @@ public sealed class SideViewModeTests
         Assert.False(w.Controller.isLockedCameraStateActive());
         Assert.True(w.Controller.getPlayerCameraManager()!.useCustomOriginalLockedCameraPivotPositionTransform);
     }
+
+    [Fact]
+    public void In_2_5D_a_random_walk_around_the_target_stays_on_the_play_line()
+    {
+        using var w = Guard(sideViewOn: false);
+        Entity floor = w.H.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<Orvane.Engine.Dynamics.BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        w.Perception.moveInXAxisOn2_5dMode = true;
+        w.Perception.enableOrDisable2_5ModeOnAI(true);
+        playerCamera camera = w.Controller.getPlayerCameraManager()!;
+        // The AI's camera keeps the play line it was given.
+        camera.useCustomOriginalLockedCameraPivotPositionTransform = false;
+        camera.customOriginalLockedCameraPivotPosition = PlayLinePivot;
+        w.Frame();
+
+        w.Perception.setRandomWalkPositionState(6f);
+
+        Assert.True(w.Perception.randomWalkPositionActive);
+        Assert.Equal(w.Perception.emptyTargetPositionTransform, w.Nav.currentTarget);
+        Assert.Equal(PlayLinePivot.Z, w.Perception.emptyTargetPositionTransform!.Position.Z, 3);
+    }
 }

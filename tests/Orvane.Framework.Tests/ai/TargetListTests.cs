@@ -11,6 +11,28 @@ namespace Orvane.Framework.Tests.AI;
 public class TargetListTests
 {
     // A car of two damageable parts, driven by a character of the faction.
+    // A car met after a character in stealth: the car's own (absent) controller decides, not the last character's.
+    [Fact]
+    public void A_vehicle_target_met_after_a_character_in_stealth_is_acquired_by_its_own_rule()
+    {
+        using var w = new WatchScene();
+        Collider sneak = w.Character("Sneak", "Bandits", new Vector3(0f, 0f, 4f));
+        sneak.Entity.AddStandingController().stealthModeActive = true;
+        w.Perception.checkTriggerInfo(sneak, true);
+        w.Frame();
+        Assert.False(w.Perception.onSpotted);
+        Assert.NotNull(w.Perception.currentPlayerController);
+        w.Perception.removeEnemy(sneak.Entity);
+
+        var (car, _, door, _, _) = Car(w, "Bandits", new Vector3(0f, 0f, 5f), withHub: false);
+        w.Perception.fullEnemyList.Add(car);
+        w.Perception.checkTriggerInfo(door, true);
+        w.Frame();
+
+        Assert.True(w.Perception.onSpotted);
+        Assert.Equal(car, w.Perception.targetToAttack);
+    }
+
     static (Entity car, vehicleHUDManager hub, Collider door, Collider hood, Collider driver) Car(WatchScene w, string driverFaction, Vector3 at, bool withHub = true)
     {
         Collider driver = w.Character("Driver", driverFaction, at);
@@ -302,5 +324,25 @@ public class TargetListTests
         Assert.Equal(spotted, w.Perception.onSpotted);
         w.Frame(3);
         Assert.Equal(new[] { behind.Entity }, w.Perception.enemies);
+    }
+
+    // The brains read −1 before a target is acquired; the path distance falls back on the straight one where no path is measured.
+    [Fact]
+    public void The_distance_to_the_target_is_minus_1_until_it_is_spotted_and_the_path_distance_falls_back_on_it()
+    {
+        using var w = new WatchScene();
+        Assert.Equal(-1f, w.Perception.getDistanceToTarget());
+        Collider near = w.Character("Brawler", "Bandits", new Vector3(0f, 0f, 6f));
+        w.Frame();
+        w.Perception.targetToAttack = near.Entity;
+        w.Perception.onSpotted = false;
+        Assert.Equal(-1f, w.Perception.getDistanceToTarget());
+        w.Perception.onSpotted = true;
+        Assert.Equal(6f, w.Perception.getDistanceToTarget(), 3);
+        Assert.Equal(6f, w.Perception.getRemainingPathDistanceToTarget(), 3);
+        w.Nav.currentDistanceToTarget = 4.5f;
+        Assert.Equal(4.5f, w.Perception.getCurrentDistanceToTarget());
+        w.Nav.canReachCurrentTarget = true;
+        Assert.True(w.Perception.getCanReachCurrentTargetValue());
     }
 }

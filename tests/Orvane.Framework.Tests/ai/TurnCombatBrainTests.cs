@@ -206,13 +206,9 @@ public class TurnCombatBrainTests
         Assert.Equal("Player", s.Menu.currentCharacterInfo!.mainGameObject!.Name);
     }
 
-    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
-    [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    // An enemy's brain with one attack, "Punch", given 1 s after it is chosen, and the orders it gives.
+    static (AITurnBasedCombatSystemBrain Brain, RecordedOrders Receiver) DelayedPunch(TurnCombatScene s)
     {
-        using var s = new TurnCombatScene();
         var (_, enemies) = s.Fight(0, 1);
         var brain = Brain(s, enemies[0], new[] { "Punch" });
         var receiver = enemies[0].Entity.AddComponent<RecordedOrders>();
@@ -220,6 +216,17 @@ public class TurnCombatBrainTests
         var attack = brain.turnBasedCombatAttackCategoryInfoList[0].turnBasedCombatAttackInfoList[0];
         attack.useDelayToActivateAttack = true;
         attack.delayToActivateAttack = 1f;
+        return (brain, receiver);
+    }
+
+    // A delayed attack is given once its delay has passed, and never when the delay is stopped first.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_delayed_attack_is_ordered_after_its_delay_unless_the_delay_is_stopped(bool stop, int orders)
+    {
+        using var s = new TurnCombatScene();
+        var (brain, receiver) = DelayedPunch(s);
         brain.setIsCurrentCharacterTurn(true);
 
         brain.updateBehavior();
@@ -230,6 +237,38 @@ public class TurnCombatBrainTests
         brain.updateBehavior();
 
         Assert.Equal(orders, receiver.Given.Count);
+    }
+
+    // A follower's command chosen in the menu: the brain's frame step never runs its turn, the delay alone starts the order.
+    [Fact]
+    public void A_followers_delayed_command_is_performed_after_its_delay()
+    {
+        using var s = new TurnCombatScene();
+        var (brain, receiver) = DelayedPunch(s);
+        brain.AIOnPlayerTeam = true;
+
+        brain.activateAttackByName("Punch");
+        s.H.StepSeconds(0.5f);
+        Assert.Empty(receiver.Given);
+        s.H.StepSeconds(0.6f);
+
+        Assert.Single(receiver.Given);
+        Assert.False(brain.delayToActiveteAttackInProcess);
+    }
+
+    [Fact]
+    public void A_brain_marked_active_in_the_scene_is_switched_on_before_its_first_frame_with_its_events()
+    {
+        using var s = new TurnCombatScene();
+        Entity e = s.H.Create("Marked");
+        var brain = e.AddComponent<AITurnBasedCombatSystemBrain>();
+        brain.systemActive = true;
+        brain.useEventsOnCombatActive = true;
+        int fired = 0;
+        brain.eventOnCombatActive.AddListener(() => fired++);
+        s.H.Step();
+        Assert.True(brain.systemActive);
+        Assert.Equal(1, fired);
     }
 
     [Fact]

@@ -164,5 +164,10 @@ public class TurnCombatCommandTests
         s.Menu.checkButtonPressed(strike);
         s.Menu.confirmCurrentCommand();
         Assert.False(panel.ActiveSelf);
+
+        // Shown when the fight's menu closes: closing hides it.
+        s.Menu.showCurrentCommandDescription(strike);
+        s.Menu.openOrCloseMenuPanel(false);
+        Assert.False(panel.ActiveSelf);
     }
 }

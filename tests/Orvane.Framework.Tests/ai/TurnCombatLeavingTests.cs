@@ -96,6 +96,9 @@ public class TurnCombatLeavingTests
     {
         using var s = new TurnCombatScene();
         s.Player.Transform.Position = new Vector3(40f, 0f, 0f);
+        // The player's camera rig stands apart from the body: it goes to the respawn place with it.
+        Entity rig = s.H.Create("Player Camera Rig");
+        s.PlayerController.playerCameraGameObject = rig;
         var (friends, _) = s.Fight(2, 1);
         foreach (Fighter f in friends) f.Life.Dead = true;
         s.PlayerLife.Dead = true;
@@ -106,6 +109,7 @@ public class TurnCombatLeavingTests
 
         foreach (Entity e in friends.Select(f => f.Entity).Append(s.Player))
             Assert.InRange(Vector3.Distance(new Vector3(40f, 0f, 0f), e.Transform.Position), 0f, 3.01f);
+        Assert.Equal(s.Player.Transform.Position, rig.Transform.Position);
     }
 
     [Fact]
@@ -164,6 +168,28 @@ public class TurnCombatFreeCombatTests
         Assert.Equal(resumed, s.Menu.combatActive);
         Assert.Equal(resumed, s.PlayerController.turnBasedCombatActionActive);
         Assert.Equal(resumed ? 1 : 0, s.Around.getCharactersAround().Count);
+    }
+
+    // What holds the player: at a device, the game paused, an action playing.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("paused")]
+    [InlineData("action")]
+    public void The_toggle_back_to_turns_is_refused_while_the_player_is_busy_or_the_game_paused(string holding)
+    {
+        using var s = new TurnCombatScene();
+        s.Fight(0, 1);
+        s.H.StepSeconds(0.5f);
+        s.System.inputToggleCombatMode();
+        Assert.True(s.System.freeCombatActive);
+
+        if (holding == "device") s.PlayerController.usingDevice = true;
+        if (holding == "paused") s.PlayerController.gamePaused = true;
+        if (holding == "action") s.PlayerController.actionActive = true;
+        s.PlayerActions.inputToggleCombatMode();
+
+        Assert.True(s.System.freeCombatActive);
+        Assert.False(s.Menu.combatActive);
     }
 
     [Fact]

@@ -113,11 +113,11 @@ public class TurnCombatOpeningTests
         Assert.Contains(s.H.Warnings, w => w.StartsWith("WARNING: "));
     }
 
-    // Places in the named set for a team of two: 2 is used, 1 stops the opening.
+    // Places in the named set for a team of two: 2 are used; with 1 (a team grown past its set) the team fights where it stands.
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]
-    public void Fighters_stand_on_their_places_of_the_stage_and_a_set_too_short_keeps_the_fight_closed(int places, bool opened)
+    public void Fighters_stand_on_their_places_of_the_stage_and_a_team_larger_than_its_set_fights_where_it_stands(int places, bool placed)
     {
         using var s = new TurnCombatScene();
         List<Fighter> enemies = s.EnemyTeam(new Vector3(0f, 0f, 4f), new Vector3(5f, 0f, 5f));
@@ -131,10 +131,10 @@ public class TurnCombatOpeningTests
         s.System.activateTurnBasedCombat();
         s.H.StepSeconds(1.5f);
 
-        Assert.Equal(opened, s.Menu.combatActive);
+        Assert.True(s.Menu.combatActive);
         // No set of one place for the player's side: the player keeps its place.
         Assert.Equal(Vector3.Zero, s.Player.Transform.Position);
-        if (opened)
+        if (placed)
         {
             Assert.True(Vector3.Distance(s.System.Transform.TransformPoint(new Vector3(1f, 0f, 6f)), enemies[1].Entity.Transform.Position) < 1e-3f);
             Assert.True(MathF.Abs(enemies[0].Entity.Transform.EulerAngles.Y - 180f) < 0.1f);

@@ -275,6 +275,31 @@ public class TurnCombatPanelTests
         Assert.Equal(["Swing", "Shout"], called);
     }
 
+    // The turn part's own remote event link receives a command's events, before the hub's.
+    [Fact]
+    public void A_commands_remote_events_go_to_the_turn_parts_own_remote_event_component()
+    {
+        using var s = new TurnCombatScene();
+        s.PlayerHub.mainRemoteEventSystem = s.Player.AddComponent<remoteEventSystem>();
+        var own = s.H.Create("Turn Events").AddComponent<remoteEventSystem>();
+        s.PlayerActions.mainRemoteEventSystem = own;
+        var called = new List<string>();
+        var info = new remoteEventSystem.eventInfo { Name = "Swing" };
+        info.eventToActive.AddListener(() => called.Add("Swing"));
+        own.eventInfoList.Add(info);
+        turnBasedCombatUISystem.commandInfo strike = Command(s, "Strike", c =>
+        {
+            c.useRemoteEvent = true;
+            c.remoteEventNameList.Add("Swing");
+        });
+        s.Fight(0, 1);
+
+        s.Menu.checkButtonPressed(strike.commandButton);
+        s.H.StepSeconds(0.3f);
+
+        Assert.Equal(["Swing"], called);
+    }
+
     /// <summary>An inventory whose uses spend one unit, refusing the names it is given.</summary>
     sealed class StandInInventory : inventoryManager
     {

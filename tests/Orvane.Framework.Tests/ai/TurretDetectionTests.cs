@@ -164,6 +164,23 @@ public sealed class TurretDetectionTests
         Assert.Equal("Wondering", post.Icons.currentCharacterStateName);
     }
 
+    // A crouching target is spotted while it is checked as a suspect, and the check stays under way through the spotting.
+    [Fact]
+    public void A_crouching_target_checked_as_a_suspect_is_spotted_and_the_check_stays_under_way()
+    {
+        using var post = new TurretPost(timeToCheckSuspect: 5f);
+        playerController player = post.Player(new Vector3(0f, 0f, 8f));
+        player.crouching = true;
+        post.H.Step(3);
+        Assert.False(post.Detector.onSpotted);
+
+        post.Detector.checkSuspect(player.Entity);
+        post.H.Step(3);
+
+        Assert.True(post.Detector.onSpotted);
+        Assert.True(post.Detector.checkingThreat);
+    }
+
     [Fact]
     public void A_suspect_behind_cover_is_dropped_and_any_hostile_leaving_the_cone_cancels_the_check()
     {

@@ -18,7 +18,7 @@ internal sealed class ArmedTurret : IDisposable
     public readonly AITurret Turret;
     public readonly Entity Projectile;
 
-    public ArmedTurret(float fireRate = 0.5f, int weapons = 1)
+    public ArmedTurret(float fireRate = 0.5f, int weapons = 1, Action<AITurret>? configure = null)
     {
         Post = new TurretPost();
         SceneHarness h = Post.H;
@@ -58,6 +58,7 @@ internal sealed class ArmedTurret : IDisposable
                 Name = w.Name, fireRate = fireRate, useSimpleWeaponSystem = true, mainSimpleWeaponSystem = firing,
             });
         }
+        configure?.Invoke(Turret);
         h.Step();
     }
 
@@ -248,5 +249,23 @@ public sealed class TurretTests
         int start = hits.hitCount;
         h.Step(60);
         Assert.InRange(hits.hitCount - start, expected - 1, expected);
+    }
+
+    // A mounted weapon without a firearm (a searchlight, a decoy) stays on the list: the indices used to choose stay as set.
+    [Fact]
+    public void A_weapon_without_a_firearm_is_kept_and_chosen_by_its_index()
+    {
+        using var t = new ArmedTurret(weapons: 3, configure: turret =>
+        {
+            AITurret.turretWeaponInfo first = turret.turretWeaponInfoList[0];
+            first.useSimpleWeaponSystem = false;
+            first.mainSimpleWeaponSystem = null;
+        });
+        Assert.Equal(3, t.Turret.turretWeaponInfoList.Count);
+        t.Turret.setWeapon(2);
+        Assert.Equal("C", t.Turret.currentWeaponName);
+        t.Turret.setWeapon(0);
+        Assert.Equal("A", t.Turret.currentWeaponName);
+        Assert.Empty(t.Post.H.Warnings);
     }
 }

@@ -131,6 +131,31 @@ public sealed class VehicleSearchTests
         Assert.Equal(1f, y.Perception.minDistanceToMelee);
     }
 
+    // A rider vehicle (a mount, no hub) is full when every seat is taken, or for one rider at all; its radius widens the distances.
+    [Theory]
+    [InlineData(false, 2, 1, true)]
+    [InlineData(false, 2, 2, false)]
+    [InlineData(true, 2, 0, false)]
+    public void A_rider_vehicle_is_boarded_while_a_seat_is_free_and_widens_the_distances_by_its_radius(bool onlyForOne, int seats, int passengers, bool boards)
+    {
+        using var y = new Yard();
+        var rider = y.Mount.GetComponent<ORVSimpleRiderSystem>()!;
+        rider.vehicleOnlyForOnePlayer = onlyForOne;
+        rider.vehicleRadius = 1.5f;
+        for (int i = 0; i < seats; i++) rider.IKVehiclePassengersList.Add(new IKDrivingSystem.IKDrivingInformation());
+        for (int i = 0; i < passengers; i++) rider.passengerGameObjectList.Add(y.H.Create("Passenger " + i));
+        var walker = y.AI.AddComponent<Orvane.Character.playerController>();
+        walker.canGetOnVehicles = true;
+        y.Perception.playerControllerManager = walker;
+        y.Perception.usingDevicesManager = y.AI.AddComponent<Orvane.Character.usingDevicesSystem>();
+        y.Perception.originalMinDistanceToShoot = 10f;
+
+        y.Perception.setAICharacterOnVehicle(y.Mount);
+
+        Assert.Equal(boards, y.Perception.isCharacterOnVehicle());
+        Assert.Equal(11.5f, y.Perception.minDistanceToShoot);
+    }
+
     [Fact]
     public void Within_reach_the_AI_is_sent_to_the_wheel_and_gets_off_when_the_drive_ends()
     {

@@ -218,6 +218,26 @@ public sealed class CustomBodyTests
         Assert.True(b.Rig.Controller.useRootMotionActive);
     }
 
+    // The companion's "change body" order: to the named body from its own, and from another alternative body alike.
+    [Fact]
+    public void The_shape_shift_order_takes_the_named_body_also_while_another_alternative_body_is_worn()
+    {
+        using var b = new Bodies();
+        b.Add("Hound", b.MakeBody("Hound"));
+        var hub = b.Rig.Character.AddComponent<playerComponentsManager>();
+        hub.mainCustomCharacterControllerManager = b.Manager;
+        var order = b.Rig.Character.AddComponent<Orvane.AI.customOrderBehaviorToShapeShiftCharacter>();
+        order.customCharacterNameToConfigure = "Hound";
+        b.Manager.setCustomCharacterControllerState("Beast");
+        Assert.Equal("Beast", b.Manager.currentCharacterControllerName);
+
+        order.activateOrder(b.Rig.Controller.Transform);
+
+        Assert.Equal("Hound", b.Manager.currentCharacterControllerName);
+        Assert.True(b.Manager.isCustomCharacterControllerActive());
+        Assert.Contains("end Beast", b.Events);
+    }
+
     [Fact]
     public void A_trigger_puts_the_character_into_its_body_and_one_set_to_the_regular_body_takes_it_off_only_when_worn()
     {

@@ -71,6 +71,8 @@ public class PlayerCharactersTests
         using var world = new CoreWorld();
         var players = Enumerable.Range(0, 3).Select(i => PlayerParts.Spawn(world, "P" + i)).ToList();
         var perception = players[1].Character.AddComponent<findObjectivesSystem>();
+        // The companions follow characters of the partner faction.
+        players[0].Character.AddComponent<characterFactionManager>().factionName = perception.factionToFollowAsPartner;
         playerCharactersManager manager = AddManager(world);
         var madePlayer = new List<string>();
         foreach (playerInfo info in manager.playerList) info.eventToSetCharacterAsPlayer.AddListener(() => madePlayer.Add(info.Name));

@@ -129,7 +129,8 @@ public class ActionAITests
         Assert.True(g.Player.actionActive);
         Assert.True(g.Nav.navMeshPaused);
         Assert.True(g.Nav.moveNavMeshPausedDuringAction);
-        Assert.True(g.Nav.isPatrolPaused());
+        // Only a running round is held.
+        Assert.Equal(patrolling, g.Nav.isPatrolPaused());
 
         Assert.True(g.FramesUntil(() => !g.Player.actionActive, 120));
         Assert.False(g.Nav.navMeshPaused);
@@ -146,7 +147,7 @@ public class ActionAITests
     [InlineData(false, true)]
     public void At_the_end_an_AI_with_a_partner_takes_it_as_its_target_else_its_patrol_goes_on(bool assignPartner, bool partnerLocated)
     {
-        using var g = new Guard(walk: false);
+        using var g = new Guard(walk: false, patrolling: true);
         g.Step.assignPartnerOnActionEnd = assignPartner;
         Transform partner = g.H.Create("Partner").Transform;
         if (partnerLocated)

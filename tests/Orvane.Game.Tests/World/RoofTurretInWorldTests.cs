@@ -100,4 +100,36 @@ public sealed class RoofTurretInWorldTests
         Assert.False(detector.onSpotted);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void The_laser_barrier_beside_the_yard_burns_the_player_standing_in_it_at_its_rate_with_sparks_where_it_meets()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("roofTurretYard"));
+        h.StepSeconds(0.5f);
+        var beam = h.Scene.Find(RoofTurretContent.LaserEmitterName)!.GetComponent<enemyLaser>()!;
+        Entity sparks = h.Scene.Find(RoofTurretContent.LaserSparksName)!;
+        Vector3 east = RoofTurretContent.LaserWestPost + new Vector3(RoofTurretContent.LaserSpan, RoofTurretContent.LaserHeight, 0f);
+        // Unbroken, it meets the east post: the sparks sit on that post's face.
+        Assert.InRange(beam.laserDistance, RoofTurretContent.LaserSpan - 0.6f, RoofTurretContent.LaserSpan);
+        Assert.True(sparks.ActiveSelf);
+        Assert.InRange(Vector3.Distance(sparks.Transform.Position, east), 0f, 0.4f);
+
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<Orvane.Character.playerController>()!;
+        var life = playerEntity.GetComponent<health>()!;
+        var shield = playerEntity.GetComponent<shieldSystem>()!;
+        player.setNewPlayerCharacterPositionAndRotation(RoofTurretContent.LaserWestPost + new Vector3(2.5f, 0f, 0f), Vector3.Zero);
+        h.Step(2);
+        float before = life.healthAmount + shield.shieldAmount;
+        int hits = beam.damagesDealt;
+        h.StepSeconds(1f);
+
+        // Broken by the player: it stops there, hurting four times a second.
+        Assert.InRange(beam.laserDistance, 0.5f, 2.5f);
+        Assert.InRange(beam.damagesDealt - hits, 3, 5);
+        Assert.True(life.healthAmount + shield.shieldAmount < before, "the beam did no harm");
+        Assert.InRange(sparks.Transform.Position.X, RoofTurretContent.LaserWestPost.X + 0.5f, RoofTurretContent.LaserWestPost.X + 2.7f);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
 }

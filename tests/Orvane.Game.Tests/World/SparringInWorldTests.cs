@@ -182,6 +182,80 @@ public sealed class SparringInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    [Fact]
+    public void Disarmed_the_rifle_AI_takes_the_firearm_out_of_the_hands_of_the_player_close_by()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController player = playerEntity.GetComponent<playerController>()!;
+        playerWeaponsManager held = playerEntity.GetComponentInChildren<playerWeaponsManager>()!;
+        Press(h, KeyCode.Alpha1);
+        Press(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => held.isPlayerCarringWeapon(), 180), "the player drew no firearm");
+        string weaponName = held.getCurrentWeaponName();
+
+        // Close in front of it, then its own firearms are gone.
+        Transform ai = spawner.controller!.Transform;
+        Vector3 near = ai.Position + ai.Forward * 4f;
+        player.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, Vector3.Zero);
+        Assert.True(h.StepUntil(() => spawner.perception!.onSpotted, 4 * 60), "the AI never spotted the player");
+        foreach (IKWeaponSystem w in weapons.weaponsList)
+            if (w != null && w.isWeaponEnabled()) w.setWeaponEnabledState(false);
+        spawner.brain!.updateWeaponsAvailableState();
+
+        Assert.True(h.StepUntil(() => weapons.checkIfWeaponsAvailable(), 4 * 60), "the AI took no weapon");
+        Assert.True(weapons.getIKWeaponSystem(weaponName)!.isWeaponEnabled(), "the AI holds another weapon than the player's " + weaponName);
+        Assert.False(spawner.brain.searchingWeapon);
+        Assert.NotEqual(weaponName, held.isPlayerCarringWeapon() ? held.getCurrentWeaponName() : string.Empty);
+    }
+
+    [Fact]
+    public void The_brainwash_switch_turns_the_flank_enemy_over_to_the_companions_and_it_follows_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == SparringContent.FlankEnemyName)!;
+        findObjectivesSystem perception = spawner.perception!;
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Assert.False(perception.isPartnerFound());
+
+        h.Scene.Find(SparringContent.BrainwashSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+        h.StepSeconds(1f);
+
+        Assert.Equal(WorldContent.CompanionFaction, perception.factionManager!.getFactionName());
+        Assert.True(perception.isPartnerFound(), "the brainwashed enemy follows nobody");
+        Assert.Same(playerEntity.Transform, spawner.controller!.GetComponent<AINavMesh>()!.partner);
+        Assert.DoesNotContain(playerEntity, perception.enemies);
+        Assert.False(perception.onSpotted && perception.targetToAttack == playerEntity);
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void The_warning_shots_switch_has_the_rifle_AI_draw_fire_for_its_time_and_end_its_action()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("sparringYard"));
+        h.StepSeconds(1f);
+        ArmedEnemySpawner spawner = h.Scene.FindObjectsOfType<ArmedEnemySpawner>().First(s => s.characterName == "AI Enemy")!;
+        var firing = spawner.GetComponent<shootFireWeaponSimpleAIAction>()!;
+        playerWeaponsManager weapons = spawner.weapons!;
+        int shots() => weapons.getCurrentWeaponSystem() is { } w ? w.lastAmountOfFiredProjectiles : 0;
+
+        h.Scene.Find(SparringContent.WarningShotsSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+        Assert.True(firing.actionActive);
+        Assert.True(h.StepUntil(() => firing.shootingWeapon, 6 * 60), $"it never fired; carrying {weapons.isPlayerCarringWeapon()}");
+        float from = Time.TimeSinceStart;
+        Assert.True(h.StepUntil(() => !firing.actionActive, 4 * 60), $"the action never ended; {shots()} shots");
+        Assert.InRange(Time.TimeSinceStart - from, WorldContent.EnemyWarningShotsTime - 0.1f, WorldContent.EnemyWarningShotsTime + 0.2f);
+        Assert.True(shots() > 0, "no shot fired");
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);

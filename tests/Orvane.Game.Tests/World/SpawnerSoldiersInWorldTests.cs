@@ -84,4 +84,33 @@ public sealed class SpawnerSoldiersInWorldTests
         Assert.Equal(1, spawner.GetTotalSpawns(SpawnerContent.SoldierCategory));
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
     }
+
+    [Fact]
+    public void A_soldier_shot_in_the_back_by_the_player_it_has_not_seen_turns_on_the_player()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        List<Spawnable_ORVAI> made = h.Scene.FindObjectsOfType<Spawnable_ORVAI>(includeInactive: true);
+        playerController player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerController>()!;
+        player.setNewPlayerCharacterPositionAndRotation(OnPlateau with { Y = WorldHeights.Height(OnPlateau.X, OnPlateau.Z) }, Vector3.Zero);
+        Spawnable_ORVAI? soldier = null;
+        Assert.True(h.StepUntil(() => (soldier = made.FirstOrDefault(m => m.Entity.ActiveInHierarchy)) != null, 20 * 60), "no soldier on the plateau in 20 s");
+        findObjectivesSystem perception = soldier!._mainFindObjectivesSystem!;
+        Transform body = soldier._mainPlayerController!.Transform;
+
+        // Far behind it, beyond its view: it walks on without a target.
+        perception.visionRange = 60f;
+        Vector3 behind = body.Position - body.Forward * 12f;
+        player.setNewPlayerCharacterPositionAndRotation(behind with { Y = WorldHeights.Height(behind.X, behind.Z) }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.False(perception.onSpotted, "it saw the player behind it");
+
+        // Shot by the player: the attacker is listed and taken as the target.
+        applyDamage.checkHealth(player.Entity, soldier._mainHealth!.Entity, 5f, body.Forward, body.Position + Vector3.UnitY, player.Entity,
+            false, false, false, false, false, false, -1, -1);
+        Assert.Contains(player.Entity, perception.enemies);
+        Assert.True(h.StepUntil(() => perception.onSpotted, 2 * 60), $"the soldier never turned on the player who shot it: attacked {perception.hasBeenAttacked} seeing {perception.seeingCurrentTarget} target {(perception.targetToAttack != null ? perception.targetToAttack.Name : "-")} enemies {perception.enemies.Count} health {soldier._mainHealth!.healthAmount}");
+        Assert.Same(player.Entity, perception.targetToAttack);
+    }
 }

@@ -165,6 +165,8 @@ public sealed class WorldContentTests
                 or DeviceYardContent.LabDeckName or DeviceYardContent.LabRailName or DeviceYardContent.DeckTeleporterPaintName
                 or DeviceYardContent.PuzzleTableTopName
                 or SpellYardContent.DummyBarName or SpellYardContent.RingName or SpellYardContent.RingCentreName
+                // The laser barrier's sparks ride the end of its beam.
+                or RoofTurretContent.LaserSparksName
                 || Array.IndexOf(SwitchYardRaised, name) >= 0
                 || Array.IndexOf(CourseYardContent.RaisedParts, name) >= 0
                 || Array.IndexOf(MechanismContent.RaisedParts, name) >= 0
