@@ -30,7 +30,17 @@ public class laser : Component
 
     public virtual void disableLaser()
     {
-        if (lRenderer != null) lRenderer.PositionCount = 0;
+        if (lRenderer != null) lRenderer.Enabled = false;
+        Enabled = false;
+    }
+
+    protected override void OnCreate() => findOwnRenderers();
+
+    /// <summary>A beam whose scene sets no line or renderer draws with its own entity's.</summary>
+    protected void findOwnRenderers()
+    {
+        if (lRenderer == null) lRenderer = GetComponent<LineRenderer>();
+        if (mainRenderer == null) mainRenderer = GetComponent<Renderer>();
     }
 
     protected void setLineCount(int count)
