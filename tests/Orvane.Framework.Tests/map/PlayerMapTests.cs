@@ -159,6 +159,25 @@ public sealed class PlayerMapTests
     }
 
     [Fact]
+    public void A_turning_minimap_opens_north_up_and_turns_with_the_player_again_once_closed()
+    {
+        var (rig, map, _) = Setup((_, m) => m.rotateMap = true);
+        using (rig)
+        {
+            map.player!.Transform.EulerAngles = new Vector3(0f, 60f, 0f);
+            rig.H.Step();
+            Transform eye = map.mapCamera!.Transform;
+            Assert.Equal(60f, eye.EulerAngles.Y, 1);
+            map.openOrCloseMap(true);
+            rig.H.Step();
+            Assert.True(eye.EulerAngles.Length() < 0.01f, $"open map turned to {eye.EulerAngles}");
+            map.openOrCloseMap(false);
+            rig.H.Step();
+            Assert.Equal(60f, eye.EulerAngles.Y, 1);
+        }
+    }
+
+    [Fact]
     public void Open_zooms_to_its_size_and_closing_after_browsing_returns_to_the_building_of_the_opening()
     {
         var (rig, map, camera) = Setup((r, m) =>
