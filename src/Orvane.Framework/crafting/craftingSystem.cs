@@ -229,11 +229,13 @@ public class craftingSystem : Component
     public void setPlacementActiveState(bool state)
     {
         if (placementPaused) return;
-        if (state && menuFound && mainCraftingUISystem!.currentObjectCanBePlaced && mainInventorymanager != null)
+        if (state && menuFound && mainCraftingUISystem!.currentObjectCanBePlaced)
         {
-            Entity? mesh = mainInventorymanager.getInventoryMeshByName(mainCraftingUISystem.currentObjectSelectedName);
+            Entity? mesh = mainInventorymanager != null ? mainInventorymanager.getInventoryMeshByName(mainCraftingUISystem.currentObjectSelectedName) : null;
             trace("current object mesh located on placement active " + (mesh != null));
-            if (mesh != null && mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setCurrentObjectToPlaceMesh(mesh);
+            // Nothing to preview: the menu stays open and placement stays off.
+            if (mesh == null) return;
+            if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setCurrentObjectToPlaceMesh(mesh);
         }
         if (state && menuFound && mainCraftingUISystem!.menuPanelOpened) mainCraftingUISystem.openOrCloseMenuFromTouch();
         if (mainCraftingPlacementSystem != null) mainCraftingPlacementSystem.setPlacementActiveState(state);

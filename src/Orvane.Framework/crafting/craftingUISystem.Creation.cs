@@ -67,8 +67,10 @@ public partial class craftingUISystem
             int units = 1;
             if (blueprint != null)
             {
-                // Every ingredient is paid across its stacks, or the unit is not made.
-                if (!(mainCraftingSystemAssigned && mainCraftingSystem!.isIgnoreCheckMaterialsNeededToCraftEnabled()) && !payIngredients(blueprint.craftingIngredientObjectInfoList)) return false;
+                // Every ingredient is paid across its stacks, or the unit is not made. With the material
+                // check off the unit is made anyway, and what is held of each ingredient is still taken.
+                if (mainCraftingSystemAssigned && mainCraftingSystem!.isIgnoreCheckMaterialsNeededToCraftEnabled()) payWhatIsHeld(blueprint.craftingIngredientObjectInfoList);
+                else if (!payIngredients(blueprint.craftingIngredientObjectInfoList)) return false;
                 if (!ignoreStatsOnCraftObjectsEnabled && blueprint.checkStatsInfoToCraft && mainCraftingSystemAssigned)
                 {
                     List<craftingStatInfo> stats = blueprint.craftingStatInfoToCraftList;
@@ -92,6 +94,14 @@ public partial class craftingUISystem
         }
         for (int i = 0; i < ingredients.Count; i++) removeAcrossStacks(inventory!, ingredients[i].Name, ingredients[i].amountRequired);
         return true;
+    }
+
+    void payWhatIsHeld(List<craftingIngredientObjectInfo> ingredients)
+    {
+        inventoryManager? inventory = inventoryOf();
+        if (inventory == null) return;
+        for (int i = 0; i < ingredients.Count; i++)
+            if (ingredients[i].amountRequired > 0) removeAcrossStacks(inventory, ingredients[i].Name, ingredients[i].amountRequired);
     }
 
     /// <summary>Takes the units from the stacks of that name in slot order.</summary>

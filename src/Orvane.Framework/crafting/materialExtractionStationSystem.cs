@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Inventory;
@@ -356,8 +357,7 @@ public class materialExtractionStationSystem : craftingStationSystem
     public void checkGetMainInventoryManager()
     {
         if (mainInventoryManagerLocated && EngineObject.IsAlive(mainInventoryListManager)) return;
-        mainInventoryListManager = inventoryListManager.Instance;
-        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene.FindObjectOfType<inventoryListManager>();
+        mainInventoryListManager = ORV_Utils.findMainManager<inventoryListManager>();
         mainInventoryManagerLocated = mainInventoryListManager != null;
     }
 }

@@ -203,8 +203,7 @@ public class materialsZoneSystem : Component
     public void checkGetMainInventoryManager()
     {
         if (mainInventoryManagerLocated && EngineObject.IsAlive(mainInventoryListManager)) return;
-        mainInventoryListManager = inventoryListManager.Instance;
-        if (mainInventoryListManager == null && Entity.Scene != null) mainInventoryListManager = Entity.Scene.FindObjectOfType<inventoryListManager>();
+        mainInventoryListManager = ORV_Utils.findMainManager<inventoryListManager>();
         mainInventoryManagerLocated = mainInventoryListManager != null;
     }
 

@@ -19,18 +19,27 @@ public class laser : Component
     public bool animateLaserEnabled = true;
     public LineRenderer? lRenderer;
     public Renderer? mainRenderer;
-    [NotStored] public float aniDir = 1f;
+    [NotStored] public float aniDir;
     [NotStored] public float laserDistance;
     [NotStored] public float aniFactor;
-    /// <summary>The drift's random values; a fixed seed unless the scene or a test hands another.</summary>
+    /// <summary>The look's random values; a fixed seed unless the scene or a test hands another.</summary>
     [NotStored] public Random animationRandom = new(17);
 
     [NotStored] Routine? animationRoutine;
-    [NotStored] WaitSeconds? driftWait;
 
     public virtual void disableLaser()
     {
-        if (lRenderer != null) lRenderer.PositionCount = 0;
+        if (lRenderer != null) lRenderer.Enabled = false;
+        Enabled = false;
+    }
+
+    protected override void OnCreate() => findOwnRenderers();
+
+    /// <summary>A beam whose scene sets no line or renderer draws with its own entity's.</summary>
+    protected void findOwnRenderers()
+    {
+        if (lRenderer == null) lRenderer = GetComponent<LineRenderer>();
+        if (mainRenderer == null) mainRenderer = GetComponent<Renderer>();
     }
 
     protected void setLineCount(int count)
@@ -87,22 +96,17 @@ public class laser : Component
         return m <= length ? m : 2f * length - m;
     }
 
-    /// <summary>Starts the slow drift of direction and width, each step after a random wait.</summary>
+    /// <summary>Gives the beam its look once: a scroll direction now, a pulse floor in the next frame.</summary>
     public void laserAnimation()
     {
         if (animationRoutine is { IsRunning: true }) return;
-        // The wait is made once and timed, not polled: the drift allocates nothing and costs nothing between its steps.
-        animationRoutine = StartRoutine(drift(driftWait ??= new WaitSeconds(0f)));
+        aniDir = aniDir * 0.9f + ((float)animationRandom.NextDouble() + 0.5f) * 0.1f;
+        animationRoutine = StartRoutine(setPulseFloorNextFrame());
     }
 
-    IEnumerator drift(WaitSeconds wait)
+    IEnumerator setPulseFloorNextFrame()
     {
-        while (true)
-        {
-            aniDir = aniDir * 0.9f + ((float)animationRandom.NextDouble() * 0.5f + 0.5f) * 0.1f;
-            minWidth = minWidth * 0.8f + ((float)animationRandom.NextDouble() * 0.2f + 0.1f) * 0.2f;
-            wait.Seconds = 1f + (float)animationRandom.NextDouble() * 2f * noiseSize;
-            yield return wait;
-        }
+        yield return null;
+        minWidth = minWidth * 0.8f + ((float)animationRandom.NextDouble() * 0.9f + 0.1f) * 0.2f;
     }
 }

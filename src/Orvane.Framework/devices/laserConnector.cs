@@ -21,7 +21,11 @@ public class laserConnector : laser
     /// <summary>What the connector beam reaches.</summary>
     [NotStored] public Entity? receiver;
 
-    protected override void OnFirstFrame() => laserAnimation();
+    protected override void OnFirstFrame()
+    {
+        findOwnRenderers();
+        laserAnimation();
+    }
 
     public void setCurrentLaser(Entity? emitter) => currentLaser = IsAlive(emitter) ? emitter!.GetComponent<laser>() : null;
 

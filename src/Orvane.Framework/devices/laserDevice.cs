@@ -63,13 +63,19 @@ public class laserDevice : laser
 
     protected override void OnFirstFrame()
     {
+        findOwnRenderers();
         laserAnimation();
         Transform? parent = Transform.Parent;
         refractionCube? cube = parent != null ? parent.Entity.GetComponent<refractionCube>() : null;
         if (cube != null && cube.outgoingBeam() == Entity) sourceCube = cube;
     }
 
-    protected override void OnDisable() => lightReceiver(null);
+    // Switched off or removed, the emitter tears down a chain it feeds, as disableLaser does.
+    protected override void OnDisable()
+    {
+        lightReceiver(null);
+        releaseChain();
+    }
 
     /// <summary>
     /// A cube's beam carries the chain on: the receiver it meets is connected in the cube's colour, and told
@@ -88,6 +94,11 @@ public class laserDevice : laser
         laserEnabled = false;
         if (lRenderer != null) lRenderer.Enabled = false;
         lightReceiver(null);
+        releaseChain();
+    }
+
+    void releaseChain()
+    {
         if (assigned)
         {
             forceFieldEnabled = false;

@@ -163,6 +163,7 @@ public class moveDeviceToCamera : playerViewDevice
             pauseManager.usingDevice = true;
             pauseManager.showOrHideCursor(true);
             pauseManager.changeCameraState(false);
+            setPadCursorAndTouchZones(pauseManager, true);
         }
         controller.changeScriptState(false);
         if (disablePlayerMeshGameObject) setBodyShown(false);
@@ -192,6 +193,7 @@ public class moveDeviceToCamera : playerViewDevice
             pauseManager.usingDevice = false;
             pauseManager.showOrHideCursor(false);
             pauseManager.changeCameraState(true);
+            setPadCursorAndTouchZones(pauseManager, false);
         }
         controller.changeScriptState(true);
         drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
@@ -204,6 +206,19 @@ public class moveDeviceToCamera : playerViewDevice
         deviceRotationTarget = originalRotation;
         device.SetParent(originalDeviceParentTransform, true);
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.checkIfRemoveDeviceFromList();
+    }
+
+    // A gamepad gets its pointer for the object's buttons while in use, at its own speed when set; the
+    // touch zones stay out of the way.
+    void setPadCursorAndTouchZones(menuPause pause, bool inUse)
+    {
+        pause.showOrHideMouseCursorController(inUse);
+        if (setNewMouseCursorControllerSpeed)
+        {
+            if (inUse) pause.setMouseCursorControllerSpeedOnGameValue(newMouseCursroControllerSpeed);
+            else pause.setOriginalMouseCursorControllerSpeedOnGameValue();
+        }
+        pause.checkEnableOrDisableTouchZoneList(!inUse);
     }
 
     void setUseState(bool inUse)

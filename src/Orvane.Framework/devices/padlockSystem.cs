@@ -92,12 +92,16 @@ public class padlockSystem : Component
         if (audioSource != null) corretPassAudioElement.audioSource = keyPressAudioElement.audioSource = audioSource;
         if (deviceManager == null) deviceManager = GetComponent<electronicDevice>();
         if (examineObjectManager == null) examineObjectManager = GetComponent<examineObjectSystem>();
-        if (numbersPerWheel <= 0 || wheels.Count == 0 || correctCode.Length != wheels.Count || !allDigits(correctCode))
+        if (numbersPerWheel <= 0 || wheels.Count == 0)
         {
             padlockUnusable = true;
-            Log.Warning($"padlockSystem on '{Entity.Name}': correctCode does not hold one digit per wheel ({wheels.Count} wheels); the padlock is unusable");
+            Log.Warning($"padlockSystem on '{Entity.Name}': it needs wheels and numbersPerWheel above 0 ({wheels.Count} wheels, {numbersPerWheel} numbers); the padlock is unusable");
         }
     }
+
+    // The code is matched against the wheels' numbers joined, so "1012" opens three wheels showing 1, 0
+    // and 12; only the resolve button needs one digit per wheel.
+    bool codeHasOneDigitPerWheel() => correctCode.Length == wheels.Count && allDigits(correctCode);
 
     static bool allDigits(string text)
     {
@@ -203,6 +207,11 @@ public class padlockSystem : Component
     public void setCorrectCode()
     {
         if (padlockUnusable) return;
+        if (!codeHasOneDigitPerWheel())
+        {
+            Log.Warning($"padlockSystem on '{Entity.Name}': correctCode does not hold one digit per wheel ({wheels.Count} wheels); it cannot be set on the wheels");
+            return;
+        }
         resetingPadlock = true;
         for (int i = 0; i < wheels.Count; i++)
         {

@@ -19,8 +19,8 @@ public class songsManager : sceneMainManager<songsManager>, IMainManager<songsMa
     public const long maxSongFileBytes = 50L * 1024 * 1024;
 
     public bool loadSoundsInFolderEnabled = true;
-    /// <summary>The folder of the built game; a relative one lies beside the executable.</summary>
-    public string absolutePathBuild = "Music";
+    /// <summary>The folder of the built game, its own folder by default; a relative one lies beside the executable.</summary>
+    public string absolutePathBuild = ".";
     public string absolutePathEditor = "Music";
     public List<string> validExtensions = new() { ".ogg", ".wav" };
     public bool useInternalSongsList;

@@ -97,6 +97,11 @@ public partial class mapCreator : sceneMainManager<mapCreator>, IMainManager<map
 
     // --- start-up ---
 
+    public const string missingPlayerMapText = "the map system list configured in Map Creator inspector contains some missing element related to a player map system, make sure it is properly configured";
+    public const string notConfiguredText = "The Map System and the Map Creator are not configured correctly. If both objects are in the scene, go to Map System inspector, Map Floor And Icons, and press Search Floor List, to assign the created map floors to the map system";
+    public const string missingTileBuilderText = "Warning: there is a map tile builder element in the list which is not assigned correctly with index ";
+    public const string missingTileBuilderEnd = ", use the button to get all floor parts";
+
     protected override void OnCreate()
     {
         if (!getComponentInstance()) return;
@@ -107,12 +112,12 @@ public partial class mapCreator : sceneMainManager<mapCreator>, IMainManager<map
         {
             if (mapSystemList[i] != null) continue;
             mapSystemList.RemoveAt(i);
-            Log.Warning($"Map Creator '{Name}': mapSystemList holds a player map that no longer exists; it is dropped");
+            Log.Warning(missingPlayerMapText);
         }
 
         // Players spawned at run time register their maps themselves; only a scene without them is a fault.
         if (registeredPlayers == 0 && !scenePlaysCharacters())
-            Log.Warning($"Map Creator '{Name}': no player map is registered in mapSystemInfoList; the map is built, but no player's map receives its icons");
+            Log.Warning(notConfiguredText);
 
         // Whatever the count: a floor marked undiscovered must never start revealed.
         for (int b = 0; b < buildingList.Count; b++)
@@ -152,7 +157,8 @@ public partial class mapCreator : sceneMainManager<mapCreator>, IMainManager<map
                     mapTileBuilder part = parts[k];
                     if (part == null)
                     {
-                        Log.Warning($"Map Creator '{Name}': building {b} floor {f}: mapTileBuilderList entry {k} is missing; it is skipped");
+                        // Its own "Warning: " wording, so not through Log.Warning's prefix.
+                        Log.Info(missingTileBuilderText + k + missingTileBuilderEnd);
                         continue;
                     }
                     if (part.mapManager == null) part.setMapManager(this);
@@ -445,7 +451,7 @@ public partial class mapCreator : sceneMainManager<mapCreator>, IMainManager<map
                 return;
             }
         }
-        Log.Warning($"Map Creator '{Name}': map part '{mapPart.Name}' is in no floor's mapPartsList; its 3D mesh stays where it is");
+        Log.Warning("Map floor or map part " + mapPart.Name + " not found");
     }
 
     // --- trigger answers ---

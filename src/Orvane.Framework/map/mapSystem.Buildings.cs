@@ -319,6 +319,7 @@ public partial class mapSystem
         checkFloorsConfiguredByTriggers();
         float deltaTime = getDeltaTime();
         if (!mapOpened) followPlayer(deltaTime);
+        else if (rotateMap && mapViewIn2dActive && !resetingCameraPosition && mapCamera != null) mapCamera.Transform.EulerAngles = Vector3.Zero;
         trackFloorByHeight();
         if (!mapOpened) return;
         pointerStep();

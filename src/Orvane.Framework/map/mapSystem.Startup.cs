@@ -95,7 +95,11 @@ public partial class mapSystem
     protected override void OnFirstFrame()
     {
         if (mapEnabled) initializeMapElements();
-        else if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
+        else
+        {
+            if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
+            setMapContentActiveState(false);
+        }
         // A player placed in the scene (not made by the spawner) joins the creator here, or no object's icon reaches its map.
         if (mapInitialized) checkMapSystemAddedOnMapCreator();
         setCompassInitialState();
@@ -188,6 +192,7 @@ public partial class mapSystem
         Log.Warning("the map of player '" + (player != null ? player.Name : Entity.Name) + "' is switched off: " + what);
         mapEnabled = false;
         if (mapCamera != null && mapCamera.ActiveSelf) mapCamera.SetActive(false);
+        setMapContentActiveState(false);
         setCompassInitialState();
         if (useEventIfMapDisabled) eventIfMapDisabled.Invoke();
         mapNotConfiguredProperlyResult = true;
@@ -202,7 +207,12 @@ public partial class mapSystem
     {
         if (mapNotConfiguredProperlyResult) return;
         mapEnabled = state;
-        if (state) initializeMapElements();
+        if (state)
+        {
+            initializeMapElements();
+            if (mapEnabled) setMapContentActiveState(true);
+        }
+        enableOrDisableMapWindow(state && mapEnabled);
     }
 
     public void setMiniMapWindowEnabledInGameState(bool state) => miniMapWindowEnabledInGame = state;

@@ -454,5 +454,28 @@ public partial class mapSystem : Component
     [NotStored] public bool miniMapActive = true;
 
     /// <summary>The minimap's visibility; hidden while the player controls something else.</summary>
-    public void enableOrDisableMiniMap(bool state) => miniMapActive = state;
+    public void enableOrDisableMiniMap(bool state)
+    {
+        miniMapActive = state;
+        // A window switched off for the game stays off when control comes back.
+        if (state && !miniMapWindowEnabledInGame) return;
+        enableOrDisableMapWindow(state);
+        if (compassEnabled) enableOrDisableCompass(state);
+    }
+
+    public void enableOrDisableHUD(bool state)
+    {
+        if (mapEnabled) enableOrDisableMiniMap(state);
+        if (compassEnabled) enableOrDisableCompass(state);
+    }
+
+    public void setMapContentActiveState(bool state)
+    {
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem.setMapContentActiveState(state);
+    }
+
+    public void setMapMenuActiveState(bool state)
+    {
+        if (mainMapUISystemAssigned && mainMapUISystem != null) mainMapUISystem.setMapMenuActiveState(state);
+    }
 }

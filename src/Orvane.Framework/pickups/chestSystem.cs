@@ -318,9 +318,16 @@ public class chestSystem : Component
         }
         else
         {
-            // The chest itself opens: pressing the player's interaction would use whichever device the player has chosen.
-            if (enter && usingDevicesManager != null && mainCollider != null) usingDevicesManager.checkTriggerInfo(mainCollider.Entity, true);
-            if (!useElectronicDeviceManager) openOrCloseChest();
+            // With the player beside it the chest is used as by the player's own press, so a relay in between
+            // sees the use too; alone it opens by itself.
+            if (enter && usingDevicesManager != null && mainCollider != null)
+            {
+                usingDevicesManager.checkTriggerInfo(mainCollider.Entity, true);
+                // The user picks its device each frame; picking now lets this press meet the chest just added.
+                usingDevicesManager.getclosestDevice(false, false);
+                usingDevicesManager.inputActivateDevice();
+            }
+            else if (!useElectronicDeviceManager) openOrCloseChest();
         }
         if (mapObjectInformationManager != null) mapObjectInformationManager.addMapObject(unlockedIconName);
     }

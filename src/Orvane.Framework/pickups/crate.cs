@@ -31,6 +31,8 @@ public class crate : Component
     public Entity? brokenCrate;
     public Rigidbody? mainRigidbody;
     [NotStored] public bool broken;
+    // As with the barrel: a health death bound to breakCrate must not break it twice.
+    [NotStored] bool breakInProcess;
     [NotStored] public string transparentShader = "";
     [NotStored] public List<Material> rendererParts = new();
     /// <summary>The pieces thrown at the break.</summary>
@@ -59,7 +61,8 @@ public class crate : Component
 
     public void breakCrate()
     {
-        if (broken) return;
+        if (broken || breakInProcess) return;
+        breakInProcess = true;
         Transform own = Transform;
         Vector3 v = mainRigidbody != null ? mainRigidbody.Velocity : Vector3.Zero;
         brokenPieces.hideWhole(Entity, mainRigidbody);
@@ -84,6 +87,7 @@ public class crate : Component
         }
         if (!applyDamage.checkIfDead(Entity)) applyDamage.killCharacter(Entity);
         broken = true;
+        breakInProcess = false;
         updating = true;
         SetPhysicsStepListed(true);
         ORV_Utils.checkDropObject(Entity);

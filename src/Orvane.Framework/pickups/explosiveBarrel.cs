@@ -62,6 +62,9 @@ public class explosiveBarrel : Component
     public Entity? barrelOwner;
     public Rigidbody? mainRigidbody;
     [NotStored] public bool exploded;
+    // Killing the own health runs its death events before exploded is set; a death bound back to
+    // explodeBarrel would otherwise explode the barrel a second time from inside the first.
+    [NotStored] bool explosionInProcess;
     [NotStored] public string transparentShader = "";
     [NotStored] public List<Material> rendererParts = new();
 
@@ -91,7 +94,8 @@ public class explosiveBarrel : Component
 
     public void explodeBarrel()
     {
-        if (exploded) return;
+        if (exploded || explosionInProcess) return;
+        explosionInProcess = true;
         Transform own = Transform;
         if (barrelOwner == null) barrelOwner = Entity;
         brokenPieces.hideWhole(Entity, mainRigidbody);
@@ -105,6 +109,7 @@ public class explosiveBarrel : Component
         if (breakInPieces) releasePieces(own);
         if (!applyDamage.checkIfDead(Entity)) applyDamage.killCharacter(Entity);
         exploded = true;
+        explosionInProcess = false;
         updating = true;
         SetPhysicsStepListed(true);
         ORV_Utils.checkDropObject(Entity);

@@ -88,7 +88,13 @@ public class weaponLaser : laser
         }
         laserAnimation();
         raiseLimitOnce();
-        disableLaser();
+        hideBeam();
+    }
+
+    // The beam goes out while the weapon laser stays on, ready for the next shot.
+    void hideBeam()
+    {
+        if (lRenderer != null) lRenderer.PositionCount = 0;
     }
 
     // The limit counts reflections; the trace needs one segment more, added once.
@@ -142,7 +148,7 @@ public class weaponLaser : laser
         }
         else
         {
-            disableLaser();
+            hideBeam();
             setHitMarksShown(hitSparks, hitSmoke, false);
             if (hitSmoke != null && smokeParent != null) hitSmoke.Transform.SetParent(smokeParent);
         }

@@ -813,7 +813,8 @@ public static class PlayerContent
                     ModeGroup(bindings, CraftingContent.PlacementGroup, false, CraftingContent.PlacementKeys()),
                     // The examine view's and the drag puzzle's own keys, on only while the player examines or plays one.
                     ModeGroup(bindings, TerminalYardContent.ExamineGroup, false, TerminalYardContent.ExamineKeys()),
-                    ModeGroup(bindings, TerminalYardContent.PuzzleGroup, false, TerminalYardContent.PuzzleKeys())) + "]")),
+                    ModeGroup(bindings, TerminalYardContent.PuzzleGroup, false, TerminalYardContent.PuzzleKeys()),
+                    ModeGroup(bindings, TerminalYardContent.PadlockGroup, false, TerminalYardContent.PadlockKeys())) + "]")),
             // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
             OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),

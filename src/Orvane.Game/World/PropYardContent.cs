@@ -175,7 +175,7 @@ public static class PropYardContent
 
     static void Radio(SceneText s)
     {
-        s.Add(SongsManagerName, components: [Of<MusicFolderTones>(), Of<songsManager>()]);
+        s.Add(SongsManagerName, components: [Of<MusicFolderTones>(), Of<songsManager>(Text(nameof(songsManager.absolutePathBuild), MusicFolderTones.FolderName))]);
         // The song list shows near the top of the screen, under the compass strip, once the radio is switched on.
         int canvas = SceneUi.Canvas(s, "Radio Canvas", 6);
         int panel = s.Add(RadioPanelName, canvas, active: false,

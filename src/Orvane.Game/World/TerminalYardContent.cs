@@ -397,7 +397,7 @@ public static class TerminalYardContent
 
     // --- on the player ---
 
-    public const string ExamineGroup = "Examine", PuzzleGroup = "Puzzle";
+    public const string ExamineGroup = "Examine", PuzzleGroup = "Puzzle", PadlockGroup = "Padlock", PadlockWheelAction = "Padlock Wheel";
     public const string CancelExamineAction = "Cancel Examine", ReadMessageAction = "Read Message", ResetRotationAction = "Reset Rotation",
         ResetPoseAction = "Reset Rotation And Position", ExamineZoomAction = "Examine Zoom";
     public const string PuzzleResetAction = "Puzzle Reset", TurnPieceAction = "Turn Piece", HoldCloserAction = "Hold Closer",
@@ -411,7 +411,7 @@ public static class TerminalYardContent
     [
         OfId<examineObjectSystemPlayerManagement>(ExaminePlayerId, Switches(input, ExamineGroup)),
         OfId<puzzleSystemPlayerManagement>(PuzzlePlayerId, Switches(input, PuzzleGroup)),
-        OfId<padlockSystemPlayerManagement>(PadlockPlayerId),
+        OfId<padlockSystemPlayerManagement>(PadlockPlayerId, Switches(input, PadlockGroup)),
     ];
 
     static (string, string)[] Switches(int input, string group) =>
@@ -435,6 +435,13 @@ public static class TerminalYardContent
         new(ResetPoseAction, "getKeyDown", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputResetRotationAndPosition)),
         new(ExamineZoomAction, "posMouseWheel", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputSetZoomValue), Bool: true),
         new(ExamineZoomAction, "negMouseWheel", ExaminePlayerId, nameof(examineObjectSystemPlayerManagement.examineObjectInputSetZoomValue), Bool: false),
+    ];
+
+    /// <summary>The padlock's key: each notch of the wheel turns the selected padlock wheel one number.</summary>
+    internal static PlayerContent.Dispatch[] PadlockKeys() =>
+    [
+        new(PadlockWheelAction, "posMouseWheel", PadlockPlayerId, nameof(padlockSystemPlayerManagement.inputRotateWheel), Bool: true),
+        new(PadlockWheelAction, "negMouseWheel", PadlockPlayerId, nameof(padlockSystemPlayerManagement.inputRotateWheel), Bool: false),
     ];
 
     /// <summary>The drag puzzle's keys: F resets, R held turns the piece, N and P held bring it closer and farther, as the wheel does.</summary>

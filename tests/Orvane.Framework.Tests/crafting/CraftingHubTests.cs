@@ -156,6 +156,23 @@ public class CraftingHubTests
         Assert.Equal(afterLeaving, rig.Placement.placementActivePaused);
     }
 
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    public void Placing_an_item_with_no_mesh_keeps_the_menu_open_and_placement_off(bool withMesh, bool placing, bool menuOpen)
+    {
+        using var rig = new CraftingRig();
+        rig.Slots(withMesh, ("Lamp", true));
+        rig.Menu.currentObjectSelectedName = "Lamp";
+        rig.Menu.currentObjectCanBePlaced = true;
+        rig.Menu.openOrCloseMenuFromTouch();
+        Assert.True(rig.Menu.menuPanelOpened);
+
+        rig.Hub.setPlacementActiveState(true);
+
+        Assert.Equal((placing, menuOpen), (rig.Placement.placementActive, rig.Menu.menuPanelOpened));
+    }
+
     [Fact]
     public void A_paused_placement_ignores_every_start()
     {

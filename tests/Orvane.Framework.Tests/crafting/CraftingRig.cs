@@ -47,9 +47,19 @@ internal sealed class CraftingRig : IDisposable
 
     public craftingUISystem Menu => Hub.mainCraftingUISystem!;
 
+    /// <summary>The item database Slots fills: a mesh for each slot unless told otherwise.</summary>
+    inventoryListManager? database;
+
     /// <summary>Inventory slots by name and category; the menu's blueprints in that category say which are placeable.</summary>
-    public void Slots(params (string Name, bool Placeable)[] slots)
+    public void Slots(params (string Name, bool Placeable)[] slots) => Slots(true, slots);
+
+    public void Slots(bool withMeshes, params (string Name, bool Placeable)[] slots)
     {
+        if (database == null) database = Scene.H.Create("Item Database").AddComponent<inventoryListManager>();
+        database.inventoryList.Clear();
+        Inventory.mainInventoryListManager = database;
+        foreach (var (name, _) in slots)
+            database.inventoryList.Add(new inventoryInfo { Name = name, inventoryGameObject = withMeshes ? CoreWorld.Prototype(name + " Mesh") : null });
         Inventory.inventoryList.Clear();
         var category = new craftingBlueprintInfoTemplateData { Name = "Tools" };
         foreach (var (name, placeable) in slots)

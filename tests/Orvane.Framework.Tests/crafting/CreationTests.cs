@@ -59,14 +59,17 @@ public class CreationTests
         Assert.Equal(statsMessage, bench.NotCreated.Contains("stats for Key"));
     }
 
-    [Fact]
-    public void With_the_material_check_off_any_name_is_made_and_nothing_is_spent()
+    [Theory]
+    // bandages, ammo held → left after two keys and a medkit
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(10, 5, 4, 3)]
+    public void With_the_material_check_off_any_name_is_made_and_what_is_held_is_still_spent(int bandages, int ammo, int bandagesLeft, int ammoLeft)
     {
-        using var bench = new CreationBench(("Bandage", 1));
+        using var bench = ammo > 0 ? new CreationBench(("Bandage", bandages), ("Pistol Ammo", ammo)) : new CreationBench(("Bandage", bandages));
         bench.Hub.ignoreCheckMaterialsNeededToCraftEnabled = true;
         Assert.True(bench.Menu.createObjects(2, "Keys", "Key", false, -1));
         Assert.True(bench.Menu.createObjects(1, "Keys", "Medkit", false, -1));
-        Assert.Equal((1, 2, 1), (Count(bench, "Bandage"), Count(bench, "Key"), Count(bench, "Medkit")));
+        Assert.Equal((bandagesLeft, ammoLeft, 2, 1), (Count(bench, "Bandage"), Count(bench, "Pistol Ammo"), Count(bench, "Key"), Count(bench, "Medkit")));
     }
 
     [Fact]

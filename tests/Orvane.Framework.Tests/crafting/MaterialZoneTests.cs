@@ -142,6 +142,25 @@ public class MaterialZoneTests
     }
 
     [Fact]
+    public void Zone_and_station_find_the_item_database_the_manager_registry_places()
+    {
+        using var world = new Orvane.Framework.Tests.Core.CoreWorld();
+        Orvane.Framework.Tests.Core.CoreWorld.Prototype<inventoryListManager>("Inventory Database Prefab", out Entity template);
+        world.Add<Orvane.Core.mainManagerAdministrator>("Main Manager Administrator", r => r.mainManagerInfoList.Add(
+            new Orvane.Core.mainManagerInfo { Name = inventoryListManager.mainManagerName, mainManagerPrefab = template }));
+        materialsZoneSystem zone = world.Add<materialsZoneSystem>("Bare Rock");
+        materialExtractionStationSystem station = world.Add<materialExtractionStationSystem>("Drill");
+
+        zone.checkGetMainInventoryManager();
+        station.checkGetMainInventoryManager();
+
+        Assert.True(zone.mainInventoryManagerLocated);
+        Assert.True(station.mainInventoryManagerLocated);
+        Assert.Same(zone.mainInventoryListManager, station.mainInventoryListManager);
+        Assert.Equal("Inventory Database Prefab", zone.mainInventoryListManager!.Entity.Name);
+    }
+
+    [Fact]
     public void Setting_the_zone_full_refills_it_at_once()
     {
         using var room = new ZoneRoom(3, ("Bandage", 5, false));

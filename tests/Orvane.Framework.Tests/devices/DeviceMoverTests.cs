@@ -222,6 +222,28 @@ public sealed class DeviceMoverTests
     }
 
     [Fact]
+    public void While_the_box_is_examined_the_pad_cursor_has_its_own_speed_and_the_touch_zones_are_hidden()
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        var cursor = t.S.H.Create("Pad Cursor").AddComponent<Orvane.Inputs.mouseCursorController>();
+        t.Pause.mouseCursorControllerManager = cursor;
+        Entity zone = t.S.H.Create("Touch Zone");
+        t.Pause.touchZoneList.Add(zone);
+        mover.setNewMouseCursorControllerSpeed = true;
+        mover.newMouseCursroControllerSpeed = 300f;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(300f, cursor.cursorSpeedOnGame);
+        Assert.False(zone.ActiveSelf);
+
+        mover.moveCamera(false);
+        Assert.Equal(400f, cursor.cursorSpeedOnGame);
+        Assert.True(zone.ActiveSelf);
+    }
+
+    [Fact]
     public void An_idle_stop_of_the_box_leaves_a_player_busy_at_another_device_alone()
     {
         using var t = new Stand();

@@ -121,6 +121,46 @@ public sealed class LaserChainTests : IDisposable
         Assert.Null(Connector.receiver);
     }
 
+    [Theory]
+    [InlineData("component")]
+    [InlineData("entity")]
+    [InlineData("removed")]
+    public void Switching_the_assigned_emitter_off_tears_the_chain_down(string how)
+    {
+        Feed();
+        H.Step();
+        Receiver.laserConnected(Color.Blue);
+        Connector.receiver = Receiver.Entity;
+        Emitter.rayDistance = 3f;
+
+        if (how == "component") Emitter.Enabled = false;
+        else if (how == "entity") Emitter.Entity.SetActive(false);
+        else EngineObject.Destroy(Emitter.Entity);
+        H.Step();
+
+        Assert.False(Connector.Entity.ActiveSelf);
+        Assert.False(Cube.isRefracting());
+        Assert.False(Emitter.assigned);
+        Assert.Equal(float.PositiveInfinity, Emitter.rayDistance);
+        Assert.Equal("True,False", string.Join(",", Grate.Calls));
+    }
+
+    [Fact]
+    public void A_beam_left_without_its_line_draws_with_its_own_and_disabling_the_base_kind_stops_it()
+    {
+        Entity bare = H.Create("Bare Connector");
+        LineRenderer line = bare.AddComponent<LineRenderer>();
+        var beam = bare.AddComponent<laserConnector>();
+        H.Step();
+        Assert.Same(line, beam.lRenderer);
+        Assert.Same(line, beam.mainRenderer);
+
+        beam.disableLaser();
+
+        Assert.False(beam.Enabled);
+        Assert.False(line.Enabled);
+    }
+
     [Fact]
     public void The_pulse_never_lets_the_beam_vanish_with_the_default_widths()
     {

@@ -89,33 +89,20 @@ public sealed class LaserDeviceBeamTests : IDisposable
         Assert.True(float.IsPositiveInfinity(Device.rayDistance));
     }
 
-    // The drift is a timed wait: each of its steps falls on the first frame at or past the random wait it drew.
     [Fact]
-    public void The_beams_drift_steps_on_the_first_frame_its_random_wait_is_over()
+    public void A_beam_draws_its_scroll_direction_once_and_its_pulse_floor_in_the_next_frame()
     {
         var beam = H.Create("Beam").AddComponent<laser>();
         H.Step();
-        var draws = new Random(17);
-        float start = Time.TimeSinceStart;
+        Assert.Equal(0f, beam.aniDir);
         beam.laserAnimation();
-        var changes = new List<float>();
         float dir = beam.aniDir;
-        for (int f = 0; f < 60 * 8; f++)
-        {
-            H.Step();
-            if (beam.aniDir == dir) continue;
-            dir = beam.aniDir;
-            changes.Add(Time.TimeSinceStart);
-        }
-        Assert.True(changes.Count >= 3, $"{changes.Count} drift steps in 8 s");
-        float last = start;
-        foreach (float at in changes)
-        {
-            draws.NextDouble();
-            draws.NextDouble();
-            float due = last + 1f + (float)draws.NextDouble() * 2f * beam.noiseSize;
-            Assert.InRange(at, due, due + SceneHarness.FrameTime * 1.01f);
-            last = at;
-        }
+        Assert.InRange(dir, 0.05f, 0.15f);
+        Assert.Equal(0.2f, beam.minWidth);
+        H.Step();
+        float floor = beam.minWidth;
+        Assert.InRange(floor, 0.16f + 0.02f, 0.16f + 0.2f);
+        H.StepSeconds(5f);
+        Assert.Equal((dir, floor), (beam.aniDir, beam.minWidth));
     }
 }

@@ -91,14 +91,21 @@ public sealed class PadlockTests
     }
 
     [Fact]
-    public void Wheels_of_one_zero_and_twelve_join_to_1012()
+    public void Wheels_of_one_zero_and_twelve_open_the_code_1012_which_the_resolve_button_cannot_set()
     {
         using var l = new Lock("1012", wheels: 3, numbers: 20);
+        l.Padlock.activatePadlock();
+        l.Padlock.setCorrectCode();
         Assert.Contains(l.S.WarningLines, w => w.Contains("padlockSystem") && w.Contains("correctCode"));
-        using var m = new Lock("101", wheels: 3, numbers: 20);
-        m.Padlock.wheels[0].currentNumber = 1;
-        m.Padlock.wheels[2].currentNumber = 12;
-        Assert.Equal("1012", m.Padlock.getCurrentCodeOnWheels());
+        Assert.Equal("000", l.Padlock.getCurrentCodeOnWheels());
+        foreach (int number in new[] { 1, 0, 12 })
+        {
+            l.Padlock.checkNumberByKeyboard(number);
+            l.S.H.StepSeconds(0.3f);
+        }
+        Assert.Equal("1012", l.Padlock.getCurrentCodeOnWheels());
+        Assert.True(l.Padlock.unlocked);
+        Assert.Equal(1, l.Unlocks);
     }
 
     [Fact]
@@ -172,14 +179,15 @@ public sealed class PadlockTests
     [InlineData("42")]
     [InlineData("4a7")]
     [InlineData("")]
-    public void A_code_without_one_digit_per_wheel_warns_and_takes_no_input(string code)
+    public void A_code_without_one_digit_per_wheel_still_takes_input_but_the_resolve_button_warns_and_sets_nothing(string code)
     {
         using var l = new Lock(code);
-        Assert.Contains(l.S.WarningLines, w => w.Contains("padlockSystem") && w.Contains("correctCode"));
         l.Padlock.activatePadlock();
         l.Digit(4);
+        Assert.Empty(l.S.WarningLines);
         l.Padlock.setCorrectCode();
-        Assert.Equal("000", l.Padlock.getCurrentCodeOnWheels());
+        Assert.Contains(l.S.WarningLines, w => w.Contains("padlockSystem") && w.Contains("correctCode"));
+        Assert.Equal("400", l.Padlock.getCurrentCodeOnWheels());
         Assert.False(l.Padlock.unlocked);
     }
 }

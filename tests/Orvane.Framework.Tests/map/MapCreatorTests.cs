@@ -25,10 +25,7 @@ public sealed class MapCreatorTests
         string[] warnings = rig.H.Warnings.ToArray();
         if (players == 0)
         {
-            string line = Assert.Single(warnings);
-            Assert.StartsWith("WARNING: Map Creator 'Map Creator'", line);
-            Assert.DoesNotContain("inspector", line, StringComparison.OrdinalIgnoreCase);
-            Assert.DoesNotContain("press", line, StringComparison.OrdinalIgnoreCase);
+            Assert.Equal(GameConsole.WarningPrefix + mapCreator.notConfiguredText, Assert.Single(warnings));
         }
         else Assert.Empty(warnings);
     }
@@ -113,6 +110,7 @@ public sealed class MapCreatorTests
         rig.Player("Player");
         rig.Start();
         Assert.True(rig.Part(0, 0).mapTileCreated && rig.Part(0, 2).mapTileCreated);
-        Assert.Contains(rig.H.Warnings, w => w.StartsWith("WARNING: Map Creator", StringComparison.Ordinal) && w.Contains("entry 1 is missing"));
+        Assert.Contains(mapCreator.missingTileBuilderText + "1" + mapCreator.missingTileBuilderEnd, rig.H.Console.Lines);
+        Assert.Empty(rig.H.Warnings);
     }
 }

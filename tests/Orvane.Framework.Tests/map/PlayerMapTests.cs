@@ -159,6 +159,25 @@ public sealed class PlayerMapTests
     }
 
     [Fact]
+    public void A_turning_minimap_opens_north_up_and_turns_with_the_player_again_once_closed()
+    {
+        var (rig, map, _) = Setup((_, m) => m.rotateMap = true);
+        using (rig)
+        {
+            map.player!.Transform.EulerAngles = new Vector3(0f, 60f, 0f);
+            rig.H.Step();
+            Transform eye = map.mapCamera!.Transform;
+            Assert.Equal(60f, eye.EulerAngles.Y, 1);
+            map.openOrCloseMap(true);
+            rig.H.Step();
+            Assert.True(eye.EulerAngles.Length() < 0.01f, $"open map turned to {eye.EulerAngles}");
+            map.openOrCloseMap(false);
+            rig.H.Step();
+            Assert.Equal(60f, eye.EulerAngles.Y, 1);
+        }
+    }
+
+    [Fact]
     public void Open_zooms_to_its_size_and_closing_after_browsing_returns_to_the_building_of_the_opening()
     {
         var (rig, map, camera) = Setup((r, m) =>
@@ -693,6 +712,74 @@ public sealed class PlayerMapTests
             Assert.Empty(map.floorListString);
             Assert.Empty(rig.H.Warnings);
             Assert.DoesNotContain(rig.H.Console.Lines, l => l.Contains("Not buildings were found"));
+        }
+    }
+
+    static (MapPanelRig Rig, mapSystem Map, Entity Window, Entity Compass, Entity Content) PanelMap(Action<MapPanelRig, mapSystem> before)
+    {
+        var rig = new MapPanelRig();
+        var (map, panel) = rig.Player("Walker", m => before(rig, m));
+        panel.compassWindow = rig.H.Create("Walker Compass Window").UseTransform<RectTransform>();
+        panel.mapContent = rig.H.Create("Walker Map Content");
+        rig.Start(map);
+        return (rig, map, panel.mapWindow!.Entity, panel.compassWindow.Entity, panel.mapContent);
+    }
+
+    [Theory]
+    // window in game, compass → window and compass after false, then after true
+    [InlineData(true, true, false, false, true, true)]
+    [InlineData(true, false, false, false, true, false)]
+    [InlineData(false, true, false, false, false, false)]
+    public void The_minimap_and_its_compass_hide_while_switched_off_and_come_back_only_where_the_game_shows_them(
+        bool windowInGame, bool compass, bool windowOff, bool compassOff, bool windowOn, bool compassOn)
+    {
+        var (rig, map, window, compassWindow, _) = PanelMap((_, m) => { m.miniMapWindowEnabledInGame = windowInGame; m.compassEnabled = compass; });
+        using (rig)
+        {
+            map.enableOrDisableMiniMap(false);
+            Assert.Equal((windowOff, compassOff), (window.ActiveSelf, compassWindow.ActiveSelf));
+            map.enableOrDisableMiniMap(true);
+            Assert.Equal((windowOn, compassOn), (window.ActiveSelf, compassWindow.ActiveSelf));
+            map.enableOrDisableHUD(false);
+            Assert.Equal((false, false), (window.ActiveSelf, compassWindow.ActiveSelf));
+        }
+    }
+
+    [Fact]
+    public void Switching_the_map_off_hides_its_window_and_a_map_disabled_at_start_hides_its_content_until_switched_on()
+    {
+        var (rig, map, window, _, content) = PanelMap((_, m) => m.miniMapWindowEnabledInGame = true);
+        using (rig)
+        {
+            Assert.True(window.ActiveSelf && content.ActiveSelf);
+            map.setMapEnabledStateAndUpdateState(false);
+            Assert.False(window.ActiveSelf);
+            map.setMapEnabledStateAndUpdateState(true);
+            Assert.True(window.ActiveSelf && content.ActiveSelf);
+        }
+        var (late, lateMap, lateWindow, _, lateContent) = PanelMap((_, m) => { m.miniMapWindowEnabledInGame = true; m.mapEnabled = false; });
+        using (late)
+        {
+            Assert.False(lateContent.ActiveSelf);
+            lateMap.setMapEnabledStateAndUpdateState(true);
+            Assert.True(lateMap.mapEnabled);
+            Assert.True(lateContent.ActiveSelf && lateWindow.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_map_whose_start_up_fails_hides_its_content()
+    {
+        var (rig, map, _, _, content) = PanelMap((r, m) =>
+        {
+            r.Rig.Creator.buildingList[0].buildingFloorsList[1].floor = null;
+            m.searchBuildingList();
+            m.searchBuildingListIfNotAssigned = false;
+        });
+        using (rig)
+        {
+            Assert.True(map.mapNotConfiguredProperlyResult);
+            Assert.False(content.ActiveSelf);
         }
     }
 }

@@ -276,4 +276,28 @@ public class BreakableObjectTests
         barrel.checkCollision(relativeSpeed);
         Assert.Equal(explodes, barrel.exploded);
     }
+
+    [Fact]
+    public void A_barrel_or_crate_whose_own_health_death_sets_it_off_goes_once()
+    {
+        using var h = new SceneHarness();
+        explosiveBarrel barrel = Barrel(h, Vector3.Zero);
+        barrel.breakInPieces = true;
+        barrel.brokenBarrel = Pieces(h, "Barrel Pieces");
+        health own = barrel.Entity.AddComponent<health>();
+        own.deadFuncionCall.AddListener(barrel.explodeBarrel);
+        health near = Dummy(h, new Vector3(2f, 0f, 0f));
+        crate c = Crate(h);
+        health crateHealth = c.Entity.AddComponent<health>();
+        crateHealth.deadFuncionCall.AddListener(c.breakCrate);
+        h.Step();
+
+        barrel.checkCollision(6f);
+        c.breakCrate();
+
+        Assert.True(barrel.exploded && c.broken);
+        Assert.Equal(70f, near.healthAmount);
+        Assert.Equal(3, barrel.rendererParts.Count);
+        Assert.Equal(3, c.pieces.Count);
+    }
 }

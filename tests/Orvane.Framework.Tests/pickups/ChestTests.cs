@@ -77,7 +77,9 @@ public sealed class ChestField : IDisposable
         p.Transform.Position = at;
         p.AddComponent<CapsuleCollider>();
         p.AddComponent<Rigidbody>().IsKinematic = true;
-        p.AddComponent<usingDevicesSystem>().tagsForDevices = [chestSystem.deviceTag];
+        var user = p.AddComponent<usingDevicesSystem>();
+        user.tagsForDevices = [chestSystem.deviceTag];
+        user.canUseDevices = true;
         p.SetActive(true);
         H.Step(2);
         return p;
@@ -257,5 +259,32 @@ public sealed class ChestTests
         f.H.StepSeconds(0.5f);
         Assert.True(f.MainCollider.Enabled);
         Assert.Equal(chestSystem.deviceTag, f.Chest.Entity.Tag);
+    }
+
+    [Fact]
+    public void Unlocking_to_open_beside_the_player_goes_through_the_chests_relay()
+    {
+        int used = 0;
+        using var f = new ChestField(c =>
+        {
+            ChestField.Give(c, 1);
+            c.isLocked = true;
+            c.openWhenUnlocked = true;
+            c.useElectronicDeviceManager = true;
+            var relay = c.Entity.AddComponent<Orvane.Devices.electronicDevice>();
+            // Used on the press only, not as soon as the player walks in.
+            relay.useMoveCameraToDevice = true;
+            relay.functionToUseDevice.AddListener(() => used++);
+            relay.functionToUseDevice.AddListener(c.openOrCloseChest);
+        });
+        Entity player = f.Player("Player", new Vector3(10f, 0f, 0f));
+        f.Move(player, new Vector3(1f, 0f, 0f));
+        Assert.Equal(0, used);
+
+        f.Chest.unlockChest();
+
+        Assert.Equal(1, used);
+        Assert.True(f.Chest.opened);
+        Assert.Single(f.Spawned);
     }
 }

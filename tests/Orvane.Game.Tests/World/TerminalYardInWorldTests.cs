@@ -240,6 +240,20 @@ public sealed class TerminalYardInWorldTests
         y.H.StepSeconds(1.2f);
         Assert.True(padlock.usingDevice);
         Assert.True(Vector3.Distance(body.Position, y.Camera.Position) < 1f, $"the padlock at {body.Position}, the view at {y.Camera.Position}");
+        var input = y.Player.GetComponent<playerInputManager>()!;
+        Assert.True(GroupActive(input, TerminalYardContent.PadlockGroup));
+
+        // A notch of the mouse wheel one way turns the selected wheel on one number, the other way back.
+        y.H.Input.MouseScrollDelta = new Vector2(0f, -1f);
+        y.H.Step();
+        y.H.Input.MouseScrollDelta = Vector2.Zero;
+        y.H.StepSeconds(0.6f);
+        Assert.Equal("100", padlock.currentCodeOnWheels);
+        y.H.Input.MouseScrollDelta = new Vector2(0f, 1f);
+        y.H.Step();
+        y.H.Input.MouseScrollDelta = Vector2.Zero;
+        y.H.StepSeconds(0.6f);
+        Assert.Equal("000", padlock.currentCodeOnWheels);
 
         y.Type("38");
         Assert.Equal("380", padlock.currentCodeOnWheels);
@@ -252,6 +266,7 @@ public sealed class TerminalYardInWorldTests
         Assert.False(padlock.usingDevice);
         Assert.True(Vector3.Distance(body.Position, hanging) < 0.01f, $"the padlock at {body.Position}, hung at {hanging}");
         y.AssertGivenBack();
+        Assert.False(GroupActive(input, TerminalYardContent.PadlockGroup));
         Assert.Empty(y.H.Warnings);
     }
 

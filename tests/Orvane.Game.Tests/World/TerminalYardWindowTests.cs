@@ -15,7 +15,7 @@ public sealed class TerminalYardWindowTests : IDisposable
 {
     public const int Frames = 900;
 
-    /// <summary>Running north to the terminal, E, the hack button (its panel plays while) the code is typed; east to the door's line once it is open, north through it to the crate, E, the padlock's code.</summary>
+    /// <summary>Running north to the terminal, E, the hack button (its panel plays while) the code is typed; east to the door's line once it is open, north through it to the crate, E, a notch of the mouse wheel each way on its first wheel, the padlock's code.</summary>
     public const string Script = """
         30 keydown LeftShift
         32 keydown W
@@ -40,6 +40,8 @@ public sealed class TerminalYardWindowTests : IDisposable
         545 keyup LeftShift
         580 keydown E
         581 keyup E
+        596 wheel -1
+        618 wheel 1
         640 keydown Alpha3
         641 keyup Alpha3
         650 keydown Alpha8
@@ -48,8 +50,8 @@ public sealed class TerminalYardWindowTests : IDisposable
         661 keyup Alpha5
         """;
 
-    /// <summary>The keypad with two digits in beside the hack's display, and the padlock before the view with two wheels turned.</summary>
-    public const int KeypadFrame = 215, PadlockFrame = 655;
+    /// <summary>The keypad with two digits in beside the hack's display, the padlock's first wheel turned on by the mouse wheel, and the padlock with two wheels turned.</summary>
+    public const int KeypadFrame = 215, WheelFrame = 612, PadlockFrame = 655;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-terminal-yard-").FullName;
 
@@ -84,7 +86,7 @@ public sealed class TerminalYardWindowTests : IDisposable
     public void The_terminal_yard_plays_in_the_window_without_a_warning()
     {
         string script = Path.Combine(_dir, "terminal.txt");
-        File.WriteAllText(script, Script + $"\n{KeypadFrame} screenshot\n{PadlockFrame} screenshot\n");
+        File.WriteAllText(script, Script + $"\n{KeypadFrame} screenshot\n{WheelFrame} screenshot\n{PadlockFrame} screenshot\n");
         string shot = Path.Combine(_dir, "terminal.png");
         var (code, output, errors) = GameProcess.Run(
             ["--scene", TerminalYardInWorldTests.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
@@ -97,6 +99,7 @@ public sealed class TerminalYardWindowTests : IDisposable
         string keypad = Path.Combine(_dir, $"terminal-{KeypadFrame}.png");
         Assert.True(File.Exists(keypad));
         Assert.True(File.Exists(Path.Combine(_dir, $"terminal-{PadlockFrame}.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, $"terminal-{WheelFrame}.png")));
         // The key 5 in the middle of the frame, beside its label: the keys' blue.
         var picture = new Orvane.Engine.Rendering.Texture2D(1, 1);
         Assert.True(picture.LoadImage(File.ReadAllBytes(keypad)));
