@@ -1,3 +1,4 @@
+using Orvane.Core;
 using System.Collections;
 using System.Numerics;
 using Orvane.Character;
@@ -150,7 +151,7 @@ public partial class inventoryBankUISystem : Component
     inventoryBankManager? sceneStore()
     {
         if (mainInventoryBankManager != null) return mainInventoryBankManager;
-        inventoryListManager? database = inventoryListManager.Instance;
+        inventoryListManager? database = ORV_Utils.findMainManager<inventoryListManager>();
         if (database == null) database = mainInventoryListManager;
         if (database == null) return null;
         mainInventoryListManager = database;

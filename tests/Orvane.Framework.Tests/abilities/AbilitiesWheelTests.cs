@@ -269,6 +269,18 @@ public sealed class AbilitiesWheelTests
     }
 
     [Fact]
+    public void Disabling_all_abilities_at_once_empties_every_quick_slot_and_the_current_icon()
+    {
+        using var b = new AbilityWheelBench("A B C D", w => { w.useCurrentAbilityIcon = true; w.currentAbilityIcon = new dpadIconInfo(); });
+        b.W.inputUseDpadDirectionPressDown(1);
+        b.W.inputUseDpadDirectionPressUp();
+        Assert.True(b.W.currentAbilityIcon!.dpadIconAssigned);
+        b.R.Manager.disableAllAbilites();
+        Assert.Equal("- - - -", b.QuickSlots);
+        Assert.False(b.W.currentAbilityIcon.dpadIconAssigned);
+    }
+
+    [Fact]
     public void A_quick_slot_empties_when_its_ability_is_disabled()
     {
         using var b = new AbilityWheelBench("A B C D", w => { w.useCurrentAbilityIcon = true; w.currentAbilityIcon = new dpadIconInfo(); });
