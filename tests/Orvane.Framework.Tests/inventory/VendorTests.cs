@@ -251,6 +251,20 @@ public class VendorTests
         Assert.Equal("Medkit 7, Bandage 2", counter.StockText);
     }
 
+    // No database set and no static instance: the shop finds the scene's and opens with its category.
+    [Fact]
+    public void A_shop_without_the_database_set_finds_the_scene_one_for_its_categories()
+    {
+        using var counter = new Counter(50, [("Medkit", 4, 10f)]);
+        counter.Menu.mainInventoryListManager = null;
+        counter.Menu.mainInventoryManagerLocated = false;
+        Orvane.Core.SceneSingleton.Clear<inventoryListManager>();
+        counter.Open();
+        Assert.Single(counter.Menu.vendorCategorySlotPanelInfoList);
+        counter.Buy("Medkit", 1);
+        Assert.Equal(40, counter.Money.currentMoneyAmount);
+    }
+
     [Fact]
     public void Selling_the_last_item_of_the_last_category_switches_to_buy_mode()
     {
