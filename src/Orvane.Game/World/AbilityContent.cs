@@ -75,7 +75,7 @@ public static class AbilityContent
     }
 
     static string Ability(string name, string more) => string.Join(", ",
-        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilitiesId), more);
+        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilitiesId), WeaponIcons.AbilityPicturesJson(name), more);
 
     static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 

@@ -50,7 +50,7 @@ public static class SpellYardContent
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
 
     static string Ability(string name, string more) => string.Join(", ",
-        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId), more);
+        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId), WeaponIcons.AbilityPicturesJson(name), more);
 
     static string Entity(int id, string name, int parent, string extra, string components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
