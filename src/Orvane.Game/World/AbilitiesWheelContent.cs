@@ -32,7 +32,7 @@ public static class AbilitiesWheelContent
     const int BadgeMarkBase = 17625, QuickSlotBase = 17630;
 
     const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF",
-        QuickSlotColour = "#1A2030C0", FillColour = "#8FD3FFFF";
+        QuickSlotColour = "#1A2030C0", FillColour = "#FFFFFFFF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
