@@ -91,6 +91,7 @@ public static class WeaponIcons
         (TeleportContent.AbilityName, Shape.Gate, "#60C0F0"),
         (ShieldContent.AbilityName, Shape.Plate, "#4A78D0"),
         (SpellYardContent.StealthName, Shape.Eye, "#9098A8"),
+        (SpellYardContent.GravityName, Shape.Mover, "#E09A30"),
         (SpellYardContent.DrainName, Shape.Drop, "#D03030"),
         (SpellYardContent.SpellName, Shape.Bolt, "#C8A0FF"),
         (SpellYardContent.MineName, Shape.Mine, "#E09A30"),
