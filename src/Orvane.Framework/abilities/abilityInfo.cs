@@ -1,5 +1,6 @@
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
+using Orvane.Engine.UI;
 
 namespace Orvane.Abilities;
 
@@ -12,8 +13,9 @@ public class abilityInfo : Component
 {
     // The ability's own key, apart from its entity's name.
     public new string Name = string.Empty;
-    public Texture? abilityTexture;
-    public Texture? abilitySprite;
+    // Pictures for the HUD: the texture on wheel, editor and quick-slot backgrounds, the sprite's image as a quick slot's icon.
+    public ImageSource? abilityTexture;
+    public ImageSource? abilitySprite;
     public bool abilityEnabled;
     public bool addAbilityToUIWheelActive = true;
     public string abilityDescription = string.Empty;

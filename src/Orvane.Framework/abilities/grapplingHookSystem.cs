@@ -808,12 +808,16 @@ public partial class grapplingHookSystem : Component
 
         trace("set pause or resume climb state " + state);
 
-        if (!state && applySpeedOnHookStop && !ignoreApplySpeedOnHookStopOnPlayer && !ignoreApplySpeedOnHookStopTemporally)
+        if (!state && applySpeedOnHookStop)
         {
-            lastVelocityAdded *= extraForceOnHookStopMultiplier;
-            Vector3 launch = Vec3.ClampMagnitude(lastVelocityAdded, maxForceToApplyOnHookStop) * extraSpeedOnHookStopMultiplier;
-            if (c != null) c.addExternalForce(launch);
-            trace("addExternalForce");
+            if (!ignoreApplySpeedOnHookStopOnPlayer && !ignoreApplySpeedOnHookStopTemporally)
+            {
+                lastVelocityAdded *= extraForceOnHookStopMultiplier;
+                Vector3 launch = Vec3.ClampMagnitude(lastVelocityAdded, maxForceToApplyOnHookStop) * extraSpeedOnHookStopMultiplier;
+                if (c != null) c.addExternalForce(launch);
+                trace("addExternalForce");
+            }
+            // The stop holds even when the launch is ignored: an object asking to stop the character must stop it.
             if (resetPlayerSpeedOnHookStop && c != null) c.setPlayerVelocityToZero();
         }
         ignoreApplySpeedOnHookStopTemporally = false;

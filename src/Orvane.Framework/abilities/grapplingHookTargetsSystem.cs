@@ -269,8 +269,13 @@ public class grapplingHookTargetsSystem : Component
         grapplingHookTargetInfoListCount = grapplingHookTargetInfoList.Count;
     }
 
+    // With no point left nothing is chosen: a stale choice would stop the same point, registered again, from being chosen.
     void clearAllTargets()
     {
+        closestTargetInfo = null;
+        closestTarget = null;
+        previousClosestTarget = null;
+        previousClosestTargetInfo = null;
         setTargetOfHooks(null);
         hookTargetsDetected = false;
     }

@@ -246,6 +246,8 @@ public partial class playerAbilitiesSystem
             a.stopActivateUpdateAbility();
             a.disableAbilityCurrentActiveFromPressState();
         }
+        playerAbilitiesUISystem? wheel = mainPlayerAbilitiesUISystem as playerAbilitiesUISystem;
+        if (EngineObject.IsAlive(wheel)) wheel.updateDpadIconsOnAbilitiesDeactivated();
         previousAbilityActiveName = string.Empty;
     }
 

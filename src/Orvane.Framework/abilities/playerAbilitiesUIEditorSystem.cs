@@ -141,6 +141,7 @@ public class playerAbilitiesUIEditorSystem : Component
             copy.Transform.Position = template.Transform.Position;
             abilitySlotInfo slot = copy.GetComponent<abilitySlotElement>()!.slotInfo;
             slot.Name = abilities[i] != null ? abilities[i].Name : string.Empty;
+            if (slot.abilityIcon != null) slot.abilityIcon.Texture = abilities[i] != null ? abilities[i].abilityTexture : null;
             slot.abilityIndex = i;
             if (slot.slot == null) slot.slot = copy;
             abilitySlotInfoList.Add(slot);

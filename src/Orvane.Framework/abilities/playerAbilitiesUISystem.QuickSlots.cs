@@ -40,7 +40,9 @@ public partial class playerAbilitiesUISystem
             slot.abilityName = a.Name;
             slot.iconActive = true;
             slot.dpadIconAssigned = true;
-            // The ability's pictures are textures, which these images cannot show; the slot's own pictures stay.
+            if (slot.backgroundIcon != null) slot.backgroundIcon.Texture = a.abilityTexture;
+            if (slot.icon != null && !ReferenceEquals(slot.icon.Sprite?.Texture, a.abilitySprite))
+                slot.icon.Sprite = a.abilitySprite != null ? new Orvane.Engine.UI.Sprite(a.abilitySprite) : null;
             setShown(slot.iconActiveObject, true);
             setShown(slot.dpadIconObject, true);
         }

@@ -161,7 +161,11 @@ public partial class playerAbilitiesUISystem : Component
             slot.abilityDescription = a.abilityDescription;
             slot.abilityIndex = i;
             if (slot.slot == null) slot.slot = copy;
-            if (slot.abilityIcon != null) slot.abilityIcon.Transform.Rotation = Quaternion.Identity;
+            if (slot.abilityIcon != null)
+            {
+                slot.abilityIcon.Texture = a.abilityTexture;
+                slot.abilityIcon.Transform.Rotation = Quaternion.Identity;
+            }
             abilitySlotInfoList.Add(slot);
         }
         template.SetActive(false);

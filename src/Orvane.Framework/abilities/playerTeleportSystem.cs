@@ -210,12 +210,24 @@ public class playerTeleportSystem : abilityInfo
 
     void setControlState(bool state)
     {
-        if (EngineObject.IsAlive(mainGravitySystem)) mainGravitySystem.setPlayerControlState(state);
-        else if (EngineObject.IsAlive(mainPlayerController))
+        bool gravity = EngineObject.IsAlive(mainGravitySystem);
+        if (gravity) mainGravitySystem!.setPlayerControlState(state);
+        if (!EngineObject.IsAlive(mainPlayerController)) return;
+        playerController controller = mainPlayerController!;
+        if (!gravity)
         {
-            mainPlayerController.changeScriptState(state);
-            mainPlayerController.setGravityForcePuase(!state);
+            controller.changeScriptState(state);
+            controller.setGravityForcePuase(!state);
+            if (controller.mainRigidbody != null) controller.mainRigidbody.Velocity = Vector3.Zero;
+            controller.setPhysicMaterialAssigmentPausedState(!state);
+            if (!state) controller.setZeroFrictionMaterial();
         }
+        // Hanging or travelling is neither standing nor free to start another ability.
+        controller.setUsingAbilityActiveState(!state);
+        controller.setCheckOnGroungPausedState(!state);
+        if (state) return;
+        controller.setPlayerOnGroundState(false);
+        controller.setLastTimeFalling();
     }
 
     /// <summary>Ends a teleport in process: the field of view back, the end events.</summary>
@@ -371,8 +383,8 @@ public class playerTeleportSystem : abilityInfo
                 Vector3 toTarget = currentTeleportPosition - characterTransform().Position;
                 if (toTarget.LengthSquared() > 1e-8f)
                 {
-                    float mass = mainPlayerController.mainRigidbody != null ? mainPlayerController.mainRigidbody.Mass : 1f;
-                    mainPlayerController.addExternalForce(Vector3.Normalize(toTarget) * forceIfTeleportStops * mass);
+                    // The controller scales the push by the character's mass itself.
+                    mainPlayerController.addExternalForce(Vector3.Normalize(toTarget) * forceIfTeleportStops);
                 }
             }
         }

@@ -7,7 +7,7 @@ namespace Orvane.Abilities;
 /// <summary>
 /// A character's stamina: one pool that named states spend, at a rate per second while in use or an amount at a
 /// time, and that refills after a delay. It shows the pool on the HUD and fires each state's empty and refilled lists.
-/// With no states listed, an amount spent by name spends from the pool all the same.
+/// Nothing is spent or given while the pool is switched off.
 /// </summary>
 public class staminaSystem : Component
 {
@@ -154,13 +154,6 @@ public class staminaSystem : Component
     {
         if (!useStaminaEnabled || !amountGiven(customAmountToUse, "spend")) return;
         if (staminaEmpty && (waitToStaminaFilledToUseAgain || staminaAmount <= 0f)) return;
-        if (staminaStateInfoList.Count == 0)
-        {
-            startSpending(newDelayAfterUse > 0f ? MathF.Max(customRefillStaminaDelayAfterUse, newDelayAfterUse) : 0f);
-            lastStaminaNameUsed = staminaName;
-            spendAmount(customAmountToUse);
-            return;
-        }
         for (int i = 0; i < staminaStateInfoList.Count; i++)
         {
             staminaStateInfo state = staminaStateInfoList[i];
@@ -320,7 +313,7 @@ public class staminaSystem : Component
     /// <summary>Stamina given (the excess over the maximum is cut); the refilled lists fire on every call.</summary>
     public void getStamina(float amount)
     {
-        if (!amountGiven(amount, "give")) return;
+        if (!useStaminaEnabled || !amountGiven(amount, "give")) return;
         if (!waitToStaminaFilledToUseAgain) setStaminaRefilledOrEmptyOnStateList(true);
         staminaAmount += amount;
         updateDisplayAndClamp();
@@ -333,6 +326,7 @@ public class staminaSystem : Component
     /// <summary>Stops the running refill, if any, and starts one that waits <paramref name="refillDelay"/> seconds first.</summary>
     public void refillStamina(float refillDelay)
     {
+        if (!useStaminaEnabled) return;
         stopRefillCoroutine();
         refillCoroutine = StartRoutine(refillRoutine(refillDelay));
     }

@@ -92,8 +92,10 @@ public class currencySystem : Component
             Log.Warning(Entity.Name + ": a negative money amount to spend is refused");
             return false;
         }
-        if (currentMoneyAmount < amountToUse) return false;
-        currentMoneyAmount -= clampToWhole(amountToUse);
+        // Truncated before the test, as canSpendMoneyAmount does: the two never disagree on a fractional price.
+        int whole = clampToWhole(amountToUse);
+        if (currentMoneyAmount < whole) return false;
+        currentMoneyAmount -= whole;
         writeStat();
         return true;
     }

@@ -128,7 +128,7 @@ public class inventoryBankSystem : Component
     void findDatabase()
     {
         if (mainInventoryManagerLocated) return;
-        if (mainInventoryListManager == null) mainInventoryListManager = inventoryListManager.Instance;
+        if (mainInventoryListManager == null) mainInventoryListManager = ORV_Utils.findMainManager<inventoryListManager>();
         mainInventoryManagerLocated = mainInventoryListManager != null;
     }
 
@@ -161,7 +161,7 @@ public class inventoryBankSystem : Component
     inventoryBankManager? store()
     {
         if (mainInventoryBankManager != null) return mainInventoryBankManager;
-        inventoryListManager? database = inventoryListManager.Instance;
+        inventoryListManager? database = ORV_Utils.findMainManager<inventoryListManager>();
         if (database == null) database = mainInventoryListManager;
         if (database != null)
         {

@@ -38,6 +38,14 @@ public partial class inventoryBankUISystem
         return null;
     }
 
+    // The dragged slot shows the picture of the item it carries.
+    void showDraggedPicture(inventoryMenuIconElement icon)
+    {
+        if (slotToMove == null) return;
+        RawImage? picture = slotToMove.Entity.GetComponentInChildren<RawImage>(true);
+        if (picture != null) picture.Texture = icon.icon != null ? icon.icon.Texture : null;
+    }
+
     static bool isPanel(RaycastResult hit, Entity? panel) => panel != null && hit.Graphic != null && hit.Graphic.Entity == panel;
 
     static int indexOfIcon(List<inventoryInfo> list, inventoryMenuIconElement icon)
@@ -99,6 +107,7 @@ public partial class inventoryBankUISystem
                 }
                 int entry = indexOfIcon(currentBankInventoryList, icon);
                 if (entry >= 0) selectBankEntry(entry);
+                if (slotToMoveFound && dragAndDropIcons) showDraggedPicture(icon);
             }
         }
 

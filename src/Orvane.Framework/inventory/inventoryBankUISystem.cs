@@ -1,3 +1,4 @@
+using Orvane.Core;
 using System.Collections;
 using System.Numerics;
 using Orvane.Character;
@@ -150,7 +151,7 @@ public partial class inventoryBankUISystem : Component
     inventoryBankManager? sceneStore()
     {
         if (mainInventoryBankManager != null) return mainInventoryBankManager;
-        inventoryListManager? database = inventoryListManager.Instance;
+        inventoryListManager? database = ORV_Utils.findMainManager<inventoryListManager>();
         if (database == null) database = mainInventoryListManager;
         if (database == null) return null;
         mainInventoryListManager = database;
@@ -176,8 +177,8 @@ public partial class inventoryBankUISystem : Component
         {
             rebuildPlayerInventoryList();
             if (showEmptySlotsOnUseMaxInventoryBankSlotsAmount) padBankList();
-            bindIcons(playerInventoryList, playerIconElementList, playerInventorySlot, playerInventorySlotsContent, true);
-            bindIcons(currentBankInventoryList, bankIconElementList, bankInventorySlot, bankInventorySlotsContent, true);
+            bindIcons(playerInventoryList, playerIconElementList, playerInventorySlot, playerInventorySlotsContent, true, true);
+            bindIcons(currentBankInventoryList, bankIconElementList, bankInventorySlot, bankInventorySlotsContent, true, true);
             resetScrollsOnOpening();
         }
         if (pauseManager != null) pauseManager.enableOrDisablePlayerMenu(menuOpened, true, false);
@@ -241,7 +242,8 @@ public partial class inventoryBankUISystem : Component
     }
 
     // Icons are pooled: entry i is bound to icon i, and icons are made only when the list outgrows them.
-    void bindIcons(List<inventoryInfo> list, List<inventoryMenuIconElement> icons, Entity? template, Transform? content, bool checkAmount)
+    // Built fresh, only an entry with an item model shows its picture; refreshed, every entry shows its own.
+    void bindIcons(List<inventoryInfo> list, List<inventoryMenuIconElement> icons, Entity? template, Transform? content, bool checkAmount, bool building = false)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -260,6 +262,8 @@ public partial class inventoryBankUISystem : Component
             icon.Entity.SetActive(true);
             icon.Entity.Name = "Inventory Object-" + (i + 1);
             if (icon.iconName != null) icon.iconName.Value = localized(entry.Name);
+            // Icons are pooled, so the picture is always written: a reused icon never keeps another entry's.
+            if (icon.icon != null) icon.icon.Texture = !building || entry.inventoryGameObject != null ? entry.icon : null;
             if (icon.amount != null) icon.amount.Value = entry.amount.ToString();
             if (icon.pressedIcon != null) icon.pressedIcon.SetActive(false);
             entry.button = icon.button;

@@ -290,14 +290,16 @@ public partial class inventoryManager
         dropCurrentObject(instantiateInventoryObjectPrefab);
     }
 
-    /// <summary>The whole stack of the current item is dropped, the menu closes and the item's behaviour puts the last pickup in the hands.</summary>
+    /// <summary>The whole stack of the current item is dropped, the menu closes and the last pickup's own behaviour puts it in the hands.</summary>
     public void carryPhysicalObjectFromInventory()
     {
         if (currentInventoryObject == null) return;
-        inventoryObject? behaviour = currentInventoryObjectManager;
         numberOfObjectsToUse = currentInventoryObject.amount;
+        lastObjectDropped = null;
         dropCurrentObject(true);
         openOrCloseInventory(false);
+        // The pickup just dropped, not the database template, is what goes into the hands.
+        inventoryObject? behaviour = EngineObject.IsAlive(lastObjectDropped) ? lastObjectDropped.GetComponentInChildren<inventoryObject>(true) : null;
         if (behaviour != null) behaviour.carryPhysicalObjectFromInventory(Entity);
     }
 }

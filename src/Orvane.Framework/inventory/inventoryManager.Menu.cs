@@ -319,6 +319,7 @@ public partial class inventoryManager
         else if (inventoryOpened) Log.WarningOnce(owner + " no camera", owner + ": no inventory camera is set; the menu opens without its preview");
         currentInventoryObjectManager = null;
         currentInventoryObject = null;
+        checkCurrentUseInventoryObject();
         if (inventoryCamera != null && inventoryCamera.Enabled != inventoryOpened) inventoryCamera.Enabled = inventoryOpened;
         if (inventoryLight != null && inventoryLight.Enabled != inventoryOpened) inventoryLight.Enabled = inventoryOpened;
         if (unequipButton != null) unequipButton.SetActive(false);

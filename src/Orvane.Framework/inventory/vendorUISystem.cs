@@ -1,3 +1,4 @@
+using Orvane.Core;
 using System.Collections;
 using System.Numerics;
 using Orvane.Character;
@@ -151,7 +152,7 @@ public partial class vendorUISystem : Component
     {
         if (!mainInventoryManagerLocated)
         {
-            if (mainInventoryListManager == null) mainInventoryListManager = inventoryListManager.Instance;
+            if (mainInventoryListManager == null) mainInventoryListManager = ORV_Utils.findMainManager<inventoryListManager>();
             mainInventoryManagerLocated = mainInventoryListManager != null;
         }
         return mainInventoryListManager;

@@ -31,8 +31,8 @@ public static class AbilitiesWheelContent
     // The badge's key marks from 17625; per quick slot six ids from 17630: root, fill entity and image, limit entity and text, key label.
     const int BadgeMarkBase = 17625, QuickSlotBase = 17630;
 
-    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#8FD3FFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF",
-        QuickSlotColour = "#1A2030C0", FillColour = "#8FD3FFFF";
+    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF",
+        QuickSlotColour = "#1A2030C0", FillColour = "#FFFFFFFF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra

@@ -37,7 +37,7 @@ public static class AbilityContent
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
             F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + ", "
-                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + "]")),
+                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 
@@ -75,7 +75,7 @@ public static class AbilityContent
     }
 
     static string Ability(string name, string more) => string.Join(", ",
-        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilitiesId), more);
+        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilitiesId), WeaponIcons.AbilityPicturesJson(name), more);
 
     static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 

@@ -45,7 +45,8 @@ internal static class ProjectileKindsContent
             + OfId<GrenadeToss>(TossId, RefTo(nameof(GrenadeToss.inventory), PlayerContent.InventoryId), RefTo(nameof(GrenadeToss.hand), HandId),
                 RefTo(nameof(GrenadeToss.thrower), ThrowerId), RefTo(nameof(GrenadeToss.stock), StockId)) + ", "
             // Press starts, release throws; a grenade lent from the ground goes first.
-            + OfId<customAbilitySystem>(ThrowAbilityId, Text(nameof(customAbilitySystem.Name), ThrowAbilityName), F(nameof(customAbilitySystem.abilityEnabled), true),
+            + OfId<customAbilitySystem>(ThrowAbilityId, Text(nameof(customAbilitySystem.Name), ThrowAbilityName),
+                WeaponIcons.AbilityPictures(ThrowAbilityName)[0], WeaponIcons.AbilityPictures(ThrowAbilityName)[1], F(nameof(customAbilitySystem.abilityEnabled), true),
                 F(nameof(customAbilitySystem.useInputOnPressDown), true), F(nameof(customAbilitySystem.useInputOnPressUp), true),
                 RefTo(nameof(customAbilitySystem.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId), F(nameof(customAbilitySystem.useEventOnPressDown), true),
                 F(nameof(customAbilitySystem.eventOnPressDown), "{\"entries\": [" + Call(TossId, "startThrow") + "]}"),

@@ -24,7 +24,8 @@ public static class ShieldContent
     internal static void AddToPlayer(SceneText s, int character, int capsule, int rig, int pivot, int view)
     {
         s.AddRaw("{\"id\": " + AbilityEntityId + ", \"name\": " + Quote(AbilityEntityName) + ", \"parent\": " + character + ", \"components\": ["
-            + OfId<playerShieldSystem>(AbilityId, Text(nameof(playerShieldSystem.Name), AbilityName), F(nameof(playerShieldSystem.abilityEnabled), true),
+            + OfId<playerShieldSystem>(AbilityId, Text(nameof(playerShieldSystem.Name), AbilityName),
+                WeaponIcons.AbilityPictures(AbilityName)[0], WeaponIcons.AbilityPictures(AbilityName)[1], F(nameof(playerShieldSystem.abilityEnabled), true),
                 F(nameof(playerShieldSystem.useInputOnPressDown), true), F(nameof(playerShieldSystem.updateAbilityActive), true),
                 F(nameof(playerShieldSystem.deactivateAbilityWhenChangeToAnother), true),
                 RefTo(nameof(playerShieldSystem.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),

@@ -19,6 +19,8 @@ namespace Orvane.Game.World;
 public static class SpellYardContent
 {
     public const string Yard = "Spell Yard", StealthName = "Stealth", DrainName = "Drain", SpellName = "Spell", MineName = "Mine";
+    /// <summary>The gravity power as an ability: its press is the power key's (X).</summary>
+    public const string GravityName = "Gravity";
     public const string DummyName = "Training Dummy", DummyBarName = "Training Dummy Energy Bar", RingName = "Spell Ring", RingCentreName = "Spell Ring Centre", MarkName = "Spell Mark";
     public const string BallName = "Spell Ball", LaidMineName = "Hand Mine";
     public static readonly string[] SpellNames = ["Spark", "Frost", "Fire Ball"];
@@ -29,7 +31,8 @@ public static class SpellYardContent
     public const float YardHeading = 270f;
     public static readonly Vector3 Dummy = new(102.5f, 0f, 45f);
 
-    internal const int StealthAbilityId = 17301, DrainAbilityId = 17302, SpellAbilityId = 17303, MineAbilityId = 17304;
+    internal const int StealthAbilityId = 17301, DrainAbilityId = 17302, SpellAbilityId = 17303, MineAbilityId = 17304, GravityAbilityId = 17305;
+    const int GravityEntity = 17306;
     const int StealthEntity = 17310, DrainEntity = 17311, DrainId = 17312, SpellEntity = 17313, SpellsId = 17314, ThrowId = 17315,
         MineEntity = 17316, MinesId = 17317, HandMineId = 17318, BallTemplate = 17320, MineTemplate = 17325;
     internal const int SpellsComponentId = SpellsId;
@@ -50,7 +53,7 @@ public static class SpellYardContent
     static string Events(params string[] calls) => "{\"entries\": [" + string.Join(", ", calls) + "]}";
 
     static string Ability(string name, string more) => string.Join(", ",
-        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId), more);
+        "\"Name\": " + Quote(name), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true", "\"mainPlayerAbilitiesSystem\": " + Ref(AbilityContent.AbilitiesId), WeaponIcons.AbilityPicturesJson(name), more);
 
     static string Entity(int id, string name, int parent, string extra, string components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
@@ -66,6 +69,11 @@ public static class SpellYardContent
             Fields(Ability(StealthName, string.Join(", ",
                 "\"eventToActivateStealthMode\": " + Events(CallWith(PlayerContent.ControllerId, nameof(playerController.setStealthModeActiveState), true)),
                 "\"eventToDeactivateStealthMode\": " + Events(CallWith(PlayerContent.ControllerId, nameof(playerController.setStealthModeActiveState), false))))))));
+
+        s.AddRaw(Entity(GravityEntity, GravityName + " Ability", character, "", OfId<playerGravitySystem>(GravityAbilityId,
+            Fields(Ability(GravityName, string.Join(", ",
+                "\"mainGravitySystem\": " + Ref(PlayerContent.GravityId), "\"useEventOnUseAbility\": true",
+                "\"eventOnUseAbility\": " + Events(Call(PlayerContent.GravityId, nameof(Orvane.Movement.gravitySystem.inputGravityPowerKey)))))))));
 
         // The drain looks along the body from the chest: what stands before the player is what it takes from.
         s.AddRaw(Entity(DrainEntity, DrainName + " Ability", character, "\"position\": [0, 1.2, 0]", string.Join(", ",

@@ -20,7 +20,7 @@ public static class TeleportContent
     /// <summary>What makes the teleport an ability of the player, beside what the thrown weapon sets.</summary>
     internal static (string Name, string Json)[] AbilityFields(int character, int view) =>
     [
-        Text(nameof(playerTeleportSystem.Name), AbilityName), F(nameof(playerTeleportSystem.abilityEnabled), true),
+        Text(nameof(playerTeleportSystem.Name), AbilityName), .. WeaponIcons.AbilityPictures(AbilityName), F(nameof(playerTeleportSystem.abilityEnabled), true),
         F(nameof(playerTeleportSystem.useInputOnPressDown), true), F(nameof(playerTeleportSystem.useInputOnPressUp), true),
         F(nameof(playerTeleportSystem.updateAbilityActive), true), F(nameof(playerTeleportSystem.deactivateAbilityWhenChangeToAnother), true),
         RefTo(nameof(playerTeleportSystem.mainPlayerAbilitiesSystem), AbilityContent.AbilitiesId),

@@ -61,7 +61,11 @@ public static class TradeContent
     internal static string[] CharacterComponents(int inventory, int stats, int devices, int pauseManager) =>
     [
         OfId<currencySystem>(MoneyId, F(nameof(currencySystem.currentMoneyAmount), StartMoney), Text(nameof(currencySystem.statName), MoneyStatName),
-            RefTo(nameof(currencySystem.playerStatsManager), stats)),
+            RefTo(nameof(currencySystem.playerStatsManager), stats),
+            // A change shows the total beside the money, counting from the old sum to the new.
+            F(nameof(currencySystem.showTotalMoneyAmountOnChange), true), F(nameof(currencySystem.increaseMoneyTextSmoothly), true),
+            F(nameof(currencySystem.timeToShowTotalMoneyAmount), MoneyTotalShown),
+            RefTo(nameof(currencySystem.totalMoneyAmountPanel), MoneyTotalEntity), RefTo(nameof(currencySystem.totalMoneyAmountText), MoneyTotalTextId)),
         OfId<inventoryWeightManager>(WeightId, F(nameof(inventoryWeightManager.useInventoryWeightLimit), true),
             F(nameof(inventoryWeightManager.inventoryWeightLimit), WeightLimit), RefTo(nameof(inventoryWeightManager.mainInventoryManager), inventory),
             RefTo(nameof(inventoryWeightManager.inventoryWeightPanel), InventoryMenuContent.WeightPanelId),
@@ -86,7 +90,10 @@ public static class TradeContent
     const int BankMenuEntity = BankEntities, PlayerListEntity = BankEntities + 2, PlayerSlotEntity = BankEntities + 3, BankListEntity = BankEntities + 7,
         BankSlotEntity = BankEntities + 8;
     const int MoneyHudEntity = BankEntities + 30, MoneyHudTextId = 19766, MoneyHudId = 19767;
-    public const string MoneyHudName = "Money Text";
+    const int MoneyTotalEntity = MoneyHudEntity + 1, MoneyTotalTextId = 19768;
+    public const string MoneyHudName = "Money Text", MoneyTotalName = "Money Total";
+    /// <summary>How long the counted total stays on the HUD after a change.</summary>
+    public const float MoneyTotalShown = 2f;
     const int PlayerSlotIconId = 19760, PlayerSlotNameId = 19761, PlayerSlotAmountId = 19762, BankSlotIconId = 19763, BankSlotNameId = 19764, BankSlotAmountId = 19765;
 
     static string BankMenuFields() => string.Join(", ",
@@ -203,6 +210,11 @@ public static class TradeContent
             SceneUi.Text(null, 22, "MiddleRight", "#F2D46BFF", MoneyHudTextId),
             OfId<MoneyHudText>(MoneyHudId, RefTo(nameof(MoneyHudText.money), MoneyId), RefTo(nameof(MoneyHudText.text), MoneyHudTextId)),
         ]);
+        Expect(s.Add(MoneyTotalName, playerHud, active: false, components:
+        [
+            SceneUi.Rect("[1, 1]", "[1, 1]", "[-224, -100]", "[140, 28]", "[1, 1]"), SceneUi.Image("#10161EC0", raycastTarget: false),
+        ]), MoneyTotalEntity);
+        s.Add(MoneyTotalName + " Text", MoneyTotalEntity, components: [SceneUi.Filled(), SceneUi.Text(null, 20, "MiddleCenter", "#F2D46BFF", MoneyTotalTextId)]);
         s.ContinueAt(was);
     }
 

@@ -12,7 +12,8 @@ public static class WeaponIcons
     public const int Width = 64, Height = 32;
     public const string Folder = "textures/icons/";
 
-    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap, Cross }
+    enum Shape { Pistol, Rifle, Launcher, Homing, Tool, Phone, Mover, Bolt, HomingBolt, SlowShot, BlackHole, Blade, Push, Join, Swap, Cross,
+        Lamp, Burst, Ball, Hook, Gate, Plate, Eye, Drop, Mine }
 
     // Blocks (x0, y0, x1, y1 inclusive, rows from the bottom) of each shape's side view.
     static readonly Dictionary<Shape, (int, int, int, int)[]> Blocks = new()
@@ -35,6 +36,16 @@ public static class WeaponIcons
         [Shape.Swap] = [(4, 3, 24, 5), (24, 1, 27, 7), (8, 11, 28, 13), (5, 9, 8, 15)],
         // The medkit: a cross.
         [Shape.Cross] = [(10, 6, 21, 9), (14, 2, 17, 13)],
+        // The abilities: a bulb, a spray, a grenade, a hook, two posts of a gate, a plate, an eye, a drop and a mine.
+        [Shape.Lamp] = [(12, 6, 19, 13), (14, 2, 17, 5)],
+        [Shape.Burst] = [(15, 1, 16, 14), (9, 7, 22, 8), (11, 4, 12, 5), (19, 4, 20, 5), (11, 10, 12, 11), (19, 10, 20, 11)],
+        [Shape.Ball] = [(11, 3, 20, 12), (14, 13, 17, 15)],
+        [Shape.Hook] = [(15, 4, 17, 15), (9, 2, 17, 4), (9, 5, 11, 8)],
+        [Shape.Gate] = [(6, 2, 9, 14), (22, 2, 25, 14), (11, 7, 20, 8)],
+        [Shape.Plate] = [(9, 4, 22, 14), (11, 2, 20, 3), (14, 1, 17, 1)],
+        [Shape.Eye] = [(6, 7, 25, 9), (12, 5, 19, 11)],
+        [Shape.Drop] = [(14, 11, 17, 15), (11, 3, 20, 10)],
+        [Shape.Mine] = [(8, 3, 23, 7), (14, 8, 17, 10)],
     };
 
     static readonly (string Name, Shape Shape, string Colour)[] Weapons =
@@ -70,6 +81,28 @@ public static class WeaponIcons
         (PowerContent.BladeName, Shape.Blade, "#D0D8E0"),
     ];
 
+    // The player's abilities, on the abilities wheel and the quick slots.
+    static readonly (string Name, Shape Shape, string Colour)[] Abilities =
+    [
+        (AbilityContent.LampName, Shape.Lamp, "#FFE8A0"),
+        (AbilityContent.BurstName, Shape.Burst, "#FFD24A"),
+        (ProjectileKindsContent.ThrowAbilityName, Shape.Ball, "#6E8C4E"),
+        (HookContent.AbilityName, Shape.Hook, "#A0A4AC"),
+        (TeleportContent.AbilityName, Shape.Gate, "#60C0F0"),
+        (ShieldContent.AbilityName, Shape.Plate, "#4A78D0"),
+        (SpellYardContent.StealthName, Shape.Eye, "#9098A8"),
+        (SpellYardContent.GravityName, Shape.Mover, "#E09A30"),
+        (SpellYardContent.DrainName, Shape.Drop, "#D03030"),
+        (SpellYardContent.SpellName, Shape.Bolt, "#C8A0FF"),
+        (SpellYardContent.MineName, Shape.Mine, "#E09A30"),
+    ];
+
+    /// <summary>An ability's picture fields, its wheel texture and its quick-slot sprite one image.</summary>
+    internal static (string Name, string Json)[] AbilityPictures(string abilityName) =>
+        [(nameof(Orvane.Abilities.abilityInfo.abilityTexture), SceneText.Quote(PathFor(abilityName))), (nameof(Orvane.Abilities.abilityInfo.abilitySprite), SceneText.Quote(PathFor(abilityName)))];
+
+    internal static string AbilityPicturesJson(string abilityName) => string.Join(", ", AbilityPictures(abilityName).Select(f => SceneText.Quote(f.Name) + ": " + f.Json));
+
     // Items of the inventory that the quick-access bar shows with an icon.
     static readonly (string Name, Shape Shape, string Colour)[] Items = [(ItemContent.MedkitName, Shape.Cross, "#D03030")];
 
@@ -82,7 +115,7 @@ public static class WeaponIcons
     /// <summary>Whether the world draws an icon for the firearm of that name.</summary>
     public static bool Has(string weaponName) => Weapons.Any(w => w.Name == weaponName);
 
-    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Concat(Items).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images() => Weapons.Concat(Powers).Concat(Items).Concat(Abilities).Select(w => (PathFor(w.Name), Draw(w.Shape, w.Colour).EncodeToPng()));
 
     static Texture2D Draw(Shape shape, string colour)
     {

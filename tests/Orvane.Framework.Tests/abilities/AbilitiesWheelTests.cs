@@ -268,6 +268,60 @@ public sealed class AbilitiesWheelTests
         Assert.Equal(dpadDirection.right, bSlot.currentDpadDirection);
     }
 
+    /// <summary>Gives each ability its own texture and sprite picture, before the first frame builds the slots.</summary>
+    internal static Dictionary<string, (ImageSource Texture, ImageSource Sprite)> Pictures(playerAbilitiesUISystem w)
+    {
+        var pictures = new Dictionary<string, (ImageSource, ImageSource)>();
+        foreach (abilityInfo a in w.Entity.Scene!.FindObjectsOfType<abilityInfo>())
+        {
+            (a.abilityTexture, a.abilitySprite) = (ImageSource.Create(2, 2), ImageSource.Create(2, 2));
+            pictures[a.Name] = (a.abilityTexture, a.abilitySprite);
+        }
+        return pictures;
+    }
+
+    // Each place that shows an ability shows its own picture: the wheel slot and the quick slot's background its texture, the quick slot's icon its sprite.
+    [Theory]
+    [InlineData("wheel slot")]
+    [InlineData("quick slot background")]
+    [InlineData("quick slot icon")]
+    public void Each_slot_shows_the_picture_of_the_ability_it_holds(string place)
+    {
+        Dictionary<string, (ImageSource Texture, ImageSource Sprite)> pictures = null!;
+        using var b = new AbilityWheelBench("A B C D", w =>
+        {
+            pictures = Pictures(w);
+            foreach (dpadIconInfo slot in w.dpadIconInfoList)
+            {
+                Entity back = w.Entity.Scene!.CreateEntity(slot.Name + " Background");
+                back.Transform.SetParent(slot.dpadIconObject!.Transform);
+                slot.backgroundIcon = back.AddComponent<RawImage>();
+            }
+        });
+        foreach (string name in new[] { "A", "B", "C", "D" })
+        {
+            ImageSource? shown = place switch
+            {
+                "wheel slot" => b.W.abilitySlotInfoList.First(s => s.Name == name).abilityIcon!.Texture,
+                "quick slot background" => b.W.dpadIconInfoList.First(s => s.abilityName == name).backgroundIcon!.Texture,
+                _ => b.W.dpadIconInfoList.First(s => s.abilityName == name).icon!.Sprite?.Texture,
+            };
+            Assert.Same(place == "quick slot icon" ? pictures[name].Sprite : pictures[name].Texture, shown);
+        }
+    }
+
+    [Fact]
+    public void Disabling_all_abilities_at_once_empties_every_quick_slot_and_the_current_icon()
+    {
+        using var b = new AbilityWheelBench("A B C D", w => { w.useCurrentAbilityIcon = true; w.currentAbilityIcon = new dpadIconInfo(); });
+        b.W.inputUseDpadDirectionPressDown(1);
+        b.W.inputUseDpadDirectionPressUp();
+        Assert.True(b.W.currentAbilityIcon!.dpadIconAssigned);
+        b.R.Manager.disableAllAbilites();
+        Assert.Equal("- - - -", b.QuickSlots);
+        Assert.False(b.W.currentAbilityIcon.dpadIconAssigned);
+    }
+
     [Fact]
     public void A_quick_slot_empties_when_its_ability_is_disabled()
     {

@@ -1,5 +1,6 @@
 using Orvane.Abilities;
 using Orvane.Engine;
+using Orvane.Engine.UI;
 
 namespace Orvane.Framework.Tests.Abilities;
 
@@ -73,6 +74,20 @@ public sealed class AbilitySlotEditorTests
         Assert.Equal(current, e.B.Current);
         Assert.Equal(current, e.B.W.currentAbilityIcon!.abilityName);
         Assert.Null(e.E.buttonToMove);
+    }
+
+    [Fact]
+    public void Each_full_list_slot_shows_its_ability_s_texture()
+    {
+        Dictionary<string, (ImageSource Texture, ImageSource Sprite)> pictures = null!;
+        using var e = new EditorBench("A~ B~ C", w => pictures = AbilitiesWheelTests.Pictures(w));
+        Entity template = e.E.abilityListElement!;
+        Entity picture = e.B.R.H.Create("Picture");
+        picture.Transform.SetParent(template.Transform);
+        template.GetComponent<abilitySlotElement>()!.slotInfo.abilityIcon = picture.AddComponent<RawImage>();
+        e.E.openOrCloseAbilitiesUIEditor(true);
+        Assert.NotEmpty(e.E.abilitySlotInfoList);
+        Assert.All(e.E.abilitySlotInfoList, s => Assert.Same(pictures[s.Name].Texture, s.abilityIcon!.Texture));
     }
 
     [Fact]

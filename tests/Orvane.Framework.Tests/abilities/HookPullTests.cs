@@ -69,6 +69,34 @@ public sealed class HookPullTests
         Assert.InRange(s.S.Body.Velocity.Z, launch - 2f, launch + before.Z + 1f);
     }
 
+    // An object that asks to stop the character stops it on release, whether or not it also skips the launch.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_post_that_resets_the_speed_leaves_the_character_at_rest_on_release_even_when_it_skips_the_launch(bool ignoreLaunch, bool reset)
+    {
+        using var s = new HookScene(h =>
+        {
+            h.applySpeedOnHookStop = true;
+            h.regularMovementSpeed = 10f;
+        });
+        Entity post = s.Wall(60f);
+        var pull = post.AddComponent<objectToAttractWithGrapplingHook>();
+        pull.attractPlayerEnabled = true;
+        pull.ignoreApplySpeedOnHookStopOnPlayer = ignoreLaunch;
+        pull.resetPlayerSpeedOnHookStop = reset;
+        s.Hook.inputThrowGrapplingHook();
+        s.Seconds(1f);
+        Assert.True(s.Hook.grapplingHookActive);
+        Assert.True(s.S.Body.Velocity.Length() > 3f, "pulled at " + s.S.Body.Velocity);
+        s.Hook.removeGrapplingHook();
+        s.Hook.removeGrapplingHook();
+        Assert.False(s.Hook.grapplingHookActive);
+        if (reset) Assert.True(s.S.Body.Velocity.Length() < 0.01f, "still moving at " + s.S.Body.Velocity);
+        else Assert.True(s.S.Body.Velocity.Z > 3f, "kept its pull without a launch: " + s.S.Body.Velocity);
+    }
+
     // Each word is one call: "throw", "remove" (a removal request) or "disable"; the last value is whether the hook still holds.
     [Theory]
     [InlineData(false, "throw", true)]

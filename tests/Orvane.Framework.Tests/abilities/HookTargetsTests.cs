@@ -132,6 +132,23 @@ public sealed class HookTargetsTests : IDisposable
     }
 
     [Fact]
+    public void A_point_that_leaves_and_comes_back_is_chosen_again_with_its_icon_for_the_hooks_and_the_teleport()
+    {
+        Transform post = Point("Post", new Vector3(0f, 0f, 10f));
+        Targets.addNewGrapplingHookTarget(post);
+        H.Step(2);
+        Assert.Equal(post, Hook.currentGrapplingHookTarget);
+        Targets.removeNewGrapplingHookTarget(post);
+        Assert.Null(Targets.previousClosestTarget);
+        Assert.Null(Targets.closestTargetInfo);
+        Targets.addNewGrapplingHookTarget(post);
+        H.Step(2);
+        Assert.Equal(post, Hook.currentGrapplingHookTarget);
+        Assert.Equal(post, Teleport.currentTeleportHookTarget);
+        Assert.True(IconOf(post).Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void A_point_whose_entity_is_destroyed_leaves_with_its_icon_and_clears_the_target_it_was()
     {
         Transform crate = Point("Crate", new Vector3(0f, 0f, 10f));

@@ -139,6 +139,32 @@ public sealed class StaminaPoolTests
         Assert.Equal((150f, 150f, 0f), (p.S.staminaAmount, p.S.getOriginalStaminaAmount(), p.S.getStaminaAmountToLimit()));
     }
 
+    // Switched off, the pool neither spends nor takes anything, whatever asks.
+    [Theory]
+    [InlineData("give")]
+    [InlineData("refill full")]
+    [InlineData("refill")]
+    [InlineData("spend")]
+    [InlineData("spend outside")]
+    public void While_switched_off_the_pool_is_left_as_it_is(string call)
+    {
+        using var p = new Pool(100f, autoRefill: false, ("Sprint", 20f, true));
+        p.S.activeStaminaStateWithCustomAmount("Sprint", 40f, 0f);
+        p.Refilled.Clear();
+        p.S.setUseStaminaEnabledState(false);
+        switch (call)
+        {
+            case "give": p.S.getStamina(20f); break;
+            case "refill full": p.S.refillFullStamina(); break;
+            case "refill": p.S.refillStamina(0f); break;
+            case "spend": p.S.activeStaminaStateWithCustomAmount("Sprint", 10f, 0f); break;
+            case "spend outside": p.S.useStaminaAmountExternally(10f); break;
+        }
+        p.Seconds(6f);
+        Assert.Equal(60f, p.S.staminaAmount);
+        Assert.Empty(p.Refilled);
+    }
+
     // The text: the amount to the nearest whole number, a half to the even neighbour.
     [Theory]
     [InlineData(97.5f, "2")]

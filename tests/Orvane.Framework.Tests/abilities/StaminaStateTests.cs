@@ -29,8 +29,8 @@ public sealed class StaminaStateTests
     // No amount spends nothing; more than is left empties the pool.
     [InlineData("Throw", "Throw", 0f, 0f, 100f, 0f)]
     [InlineData("Throw", "Throw", 130f, 0f, 0f, 0f)]
-    // Without states listed, every use spends from the one pool.
-    [InlineData("", "Anything", 10f, 1f, 90f, 1f)]
+    // Without states listed no use names a state, so nothing is spent.
+    [InlineData("", "Anything", 10f, 1f, 100f, 0f)]
     public void A_use_spends_only_under_enabled_states_of_its_name(string states, string use, float amount, float delay, float left, float delayAfter)
     {
         using var h = new SceneHarness();

@@ -88,5 +88,47 @@ public sealed class TeleportTests : IDisposable
         Assert.Single(H.Warnings, w => w.Contains("is not a number"));
     }
 
+    [Fact]
+    public void While_travelling_the_character_is_off_the_ground_with_its_ground_check_and_other_abilities_held_and_all_is_back_after()
+    {
+        Controller.setPlayerOnGroundState(true);
+        Go(new Vector3(0f, 0f, 10f), false, 0f, speed: 5f);
+        float started = Time.TimeSinceStart;
+        H.Step();
+        Assert.True(Teleport.teleportInProcess);
+        Assert.False(Controller.isPlayerOnGround());
+        Assert.True(Controller.checkOnGroungPaused);
+        Assert.True(Controller.isUsingAbilityActive());
+        Assert.Equal(started, Controller.getLastTimeFalling(), 3);
+        Assert.True(H.StepUntil(() => !Teleport.teleportInProcess, 300));
+        Assert.False(Controller.checkOnGroungPaused);
+        Assert.False(Controller.isUsingAbilityActive());
+    }
+
+    // A cancelled teleport pushes by the force given, whatever the character weighs.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_teleport_cancelled_by_movement_changes_the_velocity_by_the_force_given_whatever_the_mass(float mass)
+    {
+        var body = Character.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.UseGravity = false;
+        Controller.mainRigidbody = body;
+        Teleport.stopTeleportIfMoving = true;
+        Teleport.addForceIfTeleportStops = true;
+        Teleport.forceIfTeleportStops = 6f;
+        Teleport.teleportingEnabled = true;
+        Go(new Vector3(0f, 0f, 20f), false, 0f, speed: 2f);
+        H.Step(2);
+        Teleport.currentTeleportPosition = new Vector3(0f, 0f, 20f);
+        Assert.True(Teleport.teleportInProcess);
+        Controller.horizontalInput = 1f;
+        Teleport.updateAbilityState();
+        Assert.False(Teleport.teleportInProcess);
+        H.Step();
+        Assert.Equal(6f, body.Velocity.Z, 1);
+    }
+
     public void Dispose() => H.Dispose();
 }

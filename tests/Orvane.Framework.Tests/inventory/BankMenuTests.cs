@@ -300,6 +300,72 @@ public class BankMenuTests
         Assert.Equal(carried, vault.Room.Inventory.getInventoryObjectAmountByName("Medkit"));
     }
 
+    // Icons are pooled: the first icon shows the Medkit's picture, then, once the Medkit is taken, the Key's.
+    [Fact]
+    public void A_reused_icon_shows_the_picture_of_the_entry_it_now_holds()
+    {
+        ImageSource medkit = ImageSource.Create(2, 2), key = ImageSource.Create(2, 2);
+        using var vault = new Vault([], [("Medkit", 2), ("Key", 1)], menu: m =>
+        {
+            Entity slot = m.Entity.Scene!.CreateEntity("Bank Slot");
+            slot.AddComponent<inventoryMenuIconElement>().icon = slot.AddComponent<RawImage>();
+            m.bankInventorySlot = slot;
+        });
+        vault.Menu.currentBankInventoryList[0].icon = medkit;
+        vault.Menu.currentBankInventoryList[1].icon = key;
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Menu.openOrCloseInventoryBankMenu(true);
+        RawImage first = vault.Menu.bankIconElementList[0].icon!;
+        Assert.Same(medkit, first.Texture);
+        vault.Menu.selectBankEntry(vault.Entry("Medkit"));
+        vault.Menu.dropOnPlayerInventoryList();
+        Assert.Equal("Key 1", vault.Bank);
+        Assert.Same(key, first.Texture);
+    }
+
+    [Fact]
+    public void An_item_picked_up_to_drag_shows_its_picture_on_the_dragged_slot()
+    {
+        ImageSource medkit = ImageSource.Create(2, 2);
+        RawImage? dragged = null;
+        using var vault = new Vault([], [("Medkit", 3)], menu: m =>
+        {
+            Slots(m, false);
+            m.dragAndDropIcons = true;
+            Entity slotPicture = m.Entity.Scene!.CreateEntity("Slot Picture");
+            slotPicture.Transform.SetParent(m.bankInventorySlot!.Transform, false);
+            m.bankInventorySlot.GetComponent<inventoryMenuIconElement>()!.icon = slotPicture.AddComponent<RawImage>();
+            RectTransform drag = m.Entity.Scene!.CreateEntity("Slot To Move").UseTransform<RectTransform>();
+            Entity picture = m.Entity.Scene.CreateEntity("Picture");
+            picture.Transform.SetParent(drag, false);
+            dragged = picture.AddComponent<RawImage>();
+            m.slotToMove = drag;
+        });
+        vault.Menu.currentBankInventoryList[0].icon = medkit;
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Menu.openOrCloseInventoryBankMenu(true);
+        var input = vault.Room.Shelf.World.Harness.Input;
+        input.MousePosition = new Vector2(140, 140);
+        input.SendMouseButton(0, true);
+        vault.Room.Step();
+        Assert.True(vault.Menu.slotToMoveFound);
+        Assert.Same(medkit, dragged!.Texture);
+    }
+
+    // No database set and no static instance: the menu still finds the scene's store.
+    [Fact]
+    public void A_bank_without_its_own_stock_finds_the_scene_store_without_the_database_set()
+    {
+        using var vault = new Vault([], [("Medkit", 2)]);
+        vault.Menu.openOrCloseInventoryBankMenu(false);
+        vault.Menu.mainInventoryListManager = null;
+        vault.Menu.mainInventoryBankManager = null;
+        Orvane.Core.SceneSingleton.Clear<inventoryListManager>();
+        vault.Menu.setCurrentInventoryBankSystem(vault.Chest.Entity);
+        Assert.Same(vault.Store.bankInventoryList, vault.Menu.currentBankInventoryList);
+        Assert.DoesNotContain(vault.Room.Shelf.World.Warnings, w => w.Contains("no inventory bank manager", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData(true, "Botiquin")]
     [InlineData(false, "Medkit")]

@@ -1,3 +1,4 @@
+using Orvane.Core;
 using Orvane.Inventory;
 
 namespace Orvane.Framework.Tests.Inventory;
@@ -93,6 +94,27 @@ public class BankStockTests
         shelf.World.Step();
         inventoryInfo stocked = shop.bankInventoryList.Single();
         Assert.Equal((buy, sell, endless), (stocked.vendorPrice, stocked.sellPrice, stocked.infiniteVendorAmountAvailable));
+    }
+
+    // No database set and no static instance: the containers find it in the scene all the same.
+    [Fact]
+    public void Containers_without_a_database_set_find_the_scene_one_for_their_own_stock_and_the_store()
+    {
+        using var shelf = new ItemShelf();
+        var bank = shelf.World.Add<inventoryBankManager>("Bank", b => b.mainInventoryManager = shelf.Database);
+        shelf.Database.mainInventoryBankManager = bank;
+        SceneSingleton.Clear<inventoryListManager>();
+        var own = shelf.World.Add<inventoryBankSystem>("Own Chest", c =>
+        {
+            c.useInventoryFromThisBank = true;
+            c.inventoryListManagerList.Add(Entry(2, 0, 1));
+        });
+        var shared = shelf.World.Add<inventoryBankSystem>("Shared Chest");
+        shelf.World.Step();
+        Assert.Equal("Key 1", Stock(own.bankInventoryList));
+        shared.addInventoryObjectByName("Medkit", 2);
+        Assert.Equal("Medkit 2", Stock(bank.bankInventoryList));
+        Assert.DoesNotContain(shelf.World.Warnings, w => w.Contains("No inventory bank manager"));
     }
 
     [Fact]

@@ -60,9 +60,13 @@ public class CurrencyTests
     [InlineData(20, 30f, false, 20)]
     [InlineData(20, 20f, true, 0)]
     [InlineData(20, 12.7f, true, 8)]
+    // Truncated before the test, as the question asked first: 20.5 is covered by 20 and takes 20.
+    [InlineData(20, 20.5f, true, 0)]
+    [InlineData(20, 21.5f, false, 20)]
     public void Spending_takes_the_money_only_when_there_is_enough_and_announces_nothing(int start, float amount, bool spent, int left)
     {
         using var p = new Purse(start);
+        Assert.Equal(spent, p.Money.canSpendMoneyAmount(amount));
         Assert.Equal(spent, p.Money.useMoney(amount));
         Assert.Equal(left, p.Money.currentMoneyAmount);
         Assert.Equal(spent ? left : 0f, p.Stat);

@@ -116,6 +116,31 @@ public class InventoryDropTests
         Assert.True(after == string.Join(", ", room.Inventory.inventoryList.Where(s => s.amount > 0).Select(s => s.Name + " " + s.amount)), name + ": " + room.Slots);
     }
 
+    sealed class CarryRecorder : objectOnInventory
+    {
+        public Entity? carriedBy;
+        public override void carryPhysicalObjectFromInventory(Entity? currentPlayer) => carriedBy = currentPlayer;
+    }
+
+    [Fact]
+    public void Carrying_drops_the_whole_stack_and_hands_the_pickup_just_dropped_not_the_template_to_the_character()
+    {
+        CarryRecorder? onTemplate = null;
+        using var room = Room(null, db =>
+        {
+            inventoryObject item = db.getInventoryInfoFromName("Bandage")!.inventoryObjectPrefab!.GetComponentInChildren<inventoryObject>(true)!;
+            onTemplate = item.Entity.AddComponent<CarryRecorder>();
+            onTemplate.mainInventoryObject = item;
+            item.mainObjectOnInventory = onTemplate;
+        }, ("Bandage", 3));
+        room.Inventory.setObjectInfo(room.Inventory.inventoryList[0]);
+        room.Inventory.carryPhysicalObjectFromInventory();
+        Assert.Equal("-, -, -, -", room.Slots);
+        Entity dropped = room.Inventory.getLastObjectDropped()!;
+        Assert.Equal(room.Inventory.Entity, dropped.GetComponentInChildren<CarryRecorder>(true)!.carriedBy);
+        Assert.Null(onTemplate!.carriedBy);
+    }
+
     [Fact]
     public void Discarding_removes_the_whole_stack_without_a_pickup_and_drop_all_leaves_one_per_unit()
     {

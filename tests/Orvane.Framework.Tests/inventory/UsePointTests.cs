@@ -141,6 +141,22 @@ public class UsePointTests
         Assert.Equal((true, false, false), (point.objectUsed, point.GetComponent<deviceStringAction>()!.showIcon, point.mainCollider!.Enabled));
     }
 
+    // Opening or closing the menu clears the selected item; the point the character stands at chooses its wanted item again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_or_closing_the_menu_at_a_button_point_selects_its_wanted_item_again(bool open)
+    {
+        using var room = Keys(2);
+        useInventoryObject point = Point(room, p => p.useInventoryType = useInventoryObject.useInventoryObjectType.button, Keyed(1));
+        point.selectObjectOnInventory();
+        Assert.Equal("Key", room.Inventory.currentInventoryObject?.Name);
+        if (!open) room.Inventory.openOrCloseInventory(true);
+        room.Inventory.openOrCloseInventory(open);
+        Assert.Equal("Key", room.Inventory.currentInventoryObject?.Name);
+        Assert.Same(point, room.Inventory.currentUseInventoryObject);
+    }
+
     [Fact]
     public void The_menu_use_of_a_key_solves_a_lock_by_name_through_the_inventory()
     {

@@ -95,6 +95,26 @@ public class VendorTests
         Assert.Equal(fired == "purchase" ? 3 : -1, counter.Room.Inventory.getInventoryObjectAmountByName("Medkit"));
     }
 
+    // A fractional price the money just covers is paid (truncated), never handed over for nothing.
+    [Theory]
+    [InlineData(20, 20.5f, 1f)]
+    [InlineData(10, 21f, 0.5f)]
+    [InlineData(12, 21f, 0.5f)]
+    public void A_fractional_price_the_money_covers_takes_the_money_with_the_item(int money, float price, float brokenFactor)
+    {
+        using var counter = new Counter(money, [("Medkit", 5, price)]);
+        if (brokenFactor < 1f)
+        {
+            counter.Stock[0].objectIsBroken = true;
+            counter.Stock[0].sellMultiplierIfObjectIsBroken = brokenFactor;
+        }
+        counter.Open();
+        counter.Buy("Medkit", 1);
+        Assert.Equal(1, counter.Room.Inventory.getInventoryObjectAmountByName("Medkit"));
+        Assert.Equal(money - (int)(price * brokenFactor), counter.Money.currentMoneyAmount);
+        Assert.Equal("purchase", string.Join(",", counter.Events));
+    }
+
     [Fact]
     public void A_purchase_that_only_partly_fits_pays_for_the_units_taken()
     {
@@ -229,6 +249,20 @@ public class VendorTests
         Assert.Equal(-1, counter.Room.Inventory.getInventoryObjectAmountByName("Bandage"));
         counter.Menu.setBuyMode();
         Assert.Equal("Medkit 7, Bandage 2", counter.StockText);
+    }
+
+    // No database set and no static instance: the shop finds the scene's and opens with its category.
+    [Fact]
+    public void A_shop_without_the_database_set_finds_the_scene_one_for_its_categories()
+    {
+        using var counter = new Counter(50, [("Medkit", 4, 10f)]);
+        counter.Menu.mainInventoryListManager = null;
+        counter.Menu.mainInventoryManagerLocated = false;
+        Orvane.Core.SceneSingleton.Clear<inventoryListManager>();
+        counter.Open();
+        Assert.Single(counter.Menu.vendorCategorySlotPanelInfoList);
+        counter.Buy("Medkit", 1);
+        Assert.Equal(40, counter.Money.currentMoneyAmount);
     }
 
     [Fact]

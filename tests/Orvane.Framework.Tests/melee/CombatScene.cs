@@ -42,6 +42,7 @@ public sealed class CombatScene : IDisposable
         Head = Fighter.AddComponent<headTrack>();
         Stamina = Fighter.AddComponent<staminaSystem>();
         Stamina.staminaAmount = 100f;
+        Stamina.staminaStateInfoList.Add(new staminaSystem.staminaStateInfo { Name = closeCombatSystem.closeCombatStaminaName });
         Animator = Fighter.AddComponent<Animator>();
         Animator.RuntimeAnimatorController = controller();
 

@@ -42,6 +42,9 @@ public sealed class WeaponScene : IDisposable
         Grab = Character.AddComponent<grabObjects>();
         Stamina = Character.AddComponent<staminaSystem>();
         Stamina.staminaAmount = 100f;
+        // The pool spends only under states it lists.
+        foreach (string name in new[] { grabbedObjectMeleeAttackSystem.meleeAttackStaminaName, "Throw Grabbed Object", "Return Grabbed Object" })
+            Stamina.staminaStateInfoList.Add(new staminaSystem.staminaStateInfo { Name = name });
         Animator = Character.AddComponent<Animator>();
         Melee = Character.AddComponent<grabbedObjectMeleeAttackSystem>();
         Melee.mainPlayerController = Controller;

@@ -50,6 +50,7 @@ public sealed class PickupField : IDisposable
         Hub.mainPlayerExperienceSystem = Experience = Player.AddComponent<Orvane.Progression.playerExperienceSystem>();
         Hub.mainStaminaSystem = Stamina = Player.AddComponent<Orvane.Abilities.staminaSystem>();
         Stamina.staminaAmount = 100f;
+        Stamina.staminaStateInfoList.Add(new Orvane.Abilities.staminaSystem.staminaStateInfo { Name = "Sprint" });
         Hub.mainPlayerSkillsSystem = Skills = Player.AddComponent<Orvane.Progression.playerSkillsSystem>();
         Hub.mainInventoryWeightManager = Weight = Player.AddComponent<inventoryWeightManager>();
         Player.SetActive(true);

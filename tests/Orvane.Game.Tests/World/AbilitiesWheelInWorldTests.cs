@@ -44,8 +44,11 @@ public sealed class AbilitiesWheelInWorldTests
         Assert.True(wheel.selectingAbility);
         Assert.True(wheel.completeAbilityWheel!.ActiveInHierarchy);
         Assert.Equal(AbilitiesWheelContent.SlowTimeScale, Time.TimeScale, 4);
-        // Lamp, Burst, the throw, the hook, the teleport, the shield, the stealth, the drain, the spells and the mine.
-        Assert.Equal(10, wheel.abilitySlotInfoList.Count(s => s.slotActive));
+        // Lamp, Burst, the throw, the hook, the teleport, the shield, the stealth, the gravity, the drain, the spells and the mine.
+        Assert.Equal(11, wheel.abilitySlotInfoList.Count(s => s.slotActive));
+        // Each slot shows its own ability's picture, and each quick slot its ability's.
+        Assert.All(wheel.abilitySlotInfoList, s => Assert.EndsWith(WeaponIcons.PathFor(s.Name), s.abilityIcon!.Texture?.Path ?? ""));
+        Assert.All(wheel.dpadIconInfoList, d => Assert.EndsWith(WeaponIcons.PathFor(d.abilityName), d.icon!.Sprite?.Texture.Path ?? ""));
         float r = 36f * MathF.PI / 180f;
         h.Input.MousePosition = centre + new Vector2(-MathF.Sin(r), MathF.Cos(r)) * 200f;
         h.Step(3);

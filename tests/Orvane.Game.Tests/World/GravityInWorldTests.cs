@@ -44,6 +44,26 @@ public sealed class GravityInWorldTests
         public void Dispose() => H.Dispose();
     }
 
+    // The gravity power is also an ability on the wheel: made current, L presses it as X does and lifts the player.
+    [Fact]
+    public void The_gravity_ability_made_current_and_pressed_with_L_lifts_the_player_as_the_power_key_does()
+    {
+        using var w = new Ground();
+        var abilities = w.Player.GetComponentInChildren<Orvane.Abilities.playerAbilitiesSystem>()!;
+        Assert.NotNull(abilities.getAbilityByName(SpellYardContent.GravityName));
+        abilities.setCurrentAbilityByName(SpellYardContent.GravityName);
+        Assert.Equal(SpellYardContent.GravityName, abilities.currentAbilityName);
+        float start = w.Player.Transform.Position.Y;
+        w.H.Input.Press(Orvane.Engine.Inputs.KeyCode.L);
+        w.H.Step();
+        w.H.Input.Release(Orvane.Engine.Inputs.KeyCode.L);
+        Assert.True(w.Gravity.gravityPowerActive);
+        w.H.StepSeconds(1f);
+        Assert.True(w.Gravity.choosingDirection && w.Gravity.hovering, "lifting " + w.Gravity.lifting);
+        Assert.True(w.Player.Transform.Position.Y - start > 1.5f, "rose " + (w.Player.Transform.Position.Y - start));
+        Assert.Empty(w.H.Warnings);
+    }
+
     [Fact]
     public void On_the_planetoid_the_players_up_lies_along_its_radius_and_N_gives_regular_gravity_back()
     {

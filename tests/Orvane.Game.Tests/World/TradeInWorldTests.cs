@@ -158,6 +158,41 @@ public sealed class TradeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // A sale adds money: the total beside the money line shows the old sum, counts up to the new and hides after its two seconds.
+    [Fact]
+    public void Selling_at_the_counter_shows_the_total_counting_from_the_old_sum_to_the_new_then_hides()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(TradePlay.Scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var money = player.GetComponent<currencySystem>()!;
+        var vendorMenu = player.GetComponent<vendorUISystem>()!;
+        Entity panel = h.Scene.AllEntities(true).First(e => e.Name == TradeContent.MoneyTotalName);
+        var total = panel.GetComponentInChildren<Text>(true)!;
+        Assert.False(panel.ActiveSelf);
+        Press(h, KeyCode.E);
+        h.StepSeconds(0.1f);
+        Assert.True(vendorMenu.menuOpened);
+        // Buying spends without the total, as spending never shows it.
+        Click(h, TradeContent.BuyButtonName);
+        Assert.False(panel.ActiveSelf);
+        int before = money.currentMoneyAmount;
+        Click(h, TradeContent.SellModeButtonName);
+        vendorMenu.setObjectInfo(vendorMenu.vendorInventoryList.FindIndex(e => e.Name == ItemContent.MedkitName));
+        Click(h, TradeContent.SellButtonName);
+        int after = money.currentMoneyAmount;
+        Assert.Equal(before + (int)(TradeContent.MedkitPrice / 2f), after);
+        h.Step();
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(before + " $", total.Value);
+        h.StepSeconds(0.8f);
+        Assert.Equal(after + " $", total.Value);
+        h.StepSeconds(TradeContent.MoneyTotalShown + 0.3f);
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+
     static void Click(SceneHarness h, string button) =>
         h.Scene.AllEntities().First(e => e.Name == button).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
 

@@ -22,6 +22,30 @@ internal static class TradePlay
         {Buy} {Click(BuyPoint)}
         """;
 
+    /// <summary>The My Items and Sell buttons' screen points.</summary>
+    public static readonly (Vector2 Mode, Vector2 Sell) SellPoints = FindSell();
+
+    public const int SellMode = 70, Sell = 90, SaleFrames = 140;
+
+    /// <summary>E opens the menu, My Items lists the player's items (the first chosen) and Sell sells one of it.</summary>
+    public static string SaleScript => $"""
+        {Open} keydown E
+        {Open + 1} keyup E
+        {SellMode} {Click(SellPoints.Mode)}
+        {Sell} {Click(SellPoints.Sell)}
+        """;
+
+    static (Vector2, Vector2) FindSell()
+    {
+        using var h = ScreenPoints.Harness();
+        if (!h.Load(Scene)) throw new InvalidOperationException("no scene " + Scene);
+        h.StepSeconds(0.5f);
+        Named(h, TradeContent.VendorMenuName).SetActive(true);
+        Named(h, TradeContent.SellButtonName).SetActive(true);
+        h.Step();
+        return (Centre(h, TradeContent.SellModeButtonName), Centre(h, TradeContent.SellButtonName));
+    }
+
     static Vector2 FindBuy()
     {
         using var h = ScreenPoints.Harness();

@@ -1,3 +1,4 @@
+using Orvane.Engine;
 using System.Globalization;
 using Orvane.Game.World;
 using Orvane.Inventory;
@@ -24,6 +25,43 @@ public sealed class TradeWindowTests : IDisposable
             Assert.Equal(TradeContent.ShopMedkits - 1, h.Scene.Find(TradeContent.VendorStockName)!.GetComponent<vendorSystem>()!.vendorInventoryList[0].amount);
             Assert.Empty(h.Warnings);
         }
+    }
+
+    [Fact]
+    public void The_headless_sale_adds_money_and_shows_the_total_beside_the_money_line()
+    {
+        int shownAt = -1;
+        var (_, _, h) = ScriptedPlay.RunHeadless(TradePlay.SaleScript, TradePlay.SaleFrames, scene: TradePlay.Scene, onFrame: (frame, run) =>
+        {
+            if (shownAt >= 0) return;
+            Entity? panel = run.Scene.AllEntities(true).FirstOrDefault(e => e.Name == TradeContent.MoneyTotalName);
+            if (panel != null && panel.ActiveSelf) shownAt = frame;
+        });
+        using (h)
+        {
+            var player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.True(player.GetComponent<currencySystem>()!.currentMoneyAmount > TradeContent.StartMoney);
+            Assert.InRange(shownAt, TradePlay.Sell, TradePlay.Sell + 3);
+            Assert.True(h.Scene.AllEntities(true).First(e => e.Name == TradeContent.MoneyTotalName).ActiveSelf);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [WindowFact]
+    public void Selling_at_the_counter_shows_the_money_total_in_the_window()
+    {
+        string script = Path.Combine(_dir, "sale.txt");
+        File.WriteAllText(script, TradePlay.SaleScript);
+        string shot = Path.Combine(_dir, "sale.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", TradePlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", TradePlay.SaleFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Empty(GameProcess.ProblemLines(output, errors));
+        Assert.True(File.Exists(shot));
+        string keep = Environment.GetEnvironmentVariable("ORVANE_TRADE_SALE_SHOT") ?? "";
+        if (keep.Length > 0) File.Copy(shot, keep, true);
     }
 
     [WindowFact]
