@@ -76,6 +76,8 @@ public static class MissionContent
 
     public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
         RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
+    public const string FullDescription = "Run from post to post, in order, before the clock runs out.", Rewards = "The Quartermaster's next job",
+        RangeFullDescription = "Three boards stand in the range: hit each once.";
     public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1;
     /// <summary>The scene the missions and the talk are numbered in (and saved under): the mission yard's own.</summary>
     public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
@@ -141,6 +143,7 @@ public static class MissionContent
         [
             OfId<objectiveEventSystem>(RangeMissionComponent, Text(nameof(objectiveEventSystem.generalObjectiveName), RangeMissionName),
                 Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Hit the three target boards"),
+                Text(nameof(objectiveEventSystem.objectiveFullDescription), RangeFullDescription),
                 Text(nameof(objectiveEventSystem.objectiveRewards), RangeReward + " money"), F(nameof(objectiveEventSystem.missionID), RangeMissionId),
                 F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
                 F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
@@ -205,6 +208,7 @@ public static class MissionContent
             Text(nameof(objectiveEventSystem.generalObjectiveName), MissionName), F(nameof(objectiveEventSystem.showObjectiveName), true),
             F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), MissionScene),
             Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Reach " + PostTitle(0)), F(nameof(objectiveEventSystem.showObjectiveDescription), true),
+            Text(nameof(objectiveEventSystem.objectiveFullDescription), FullDescription), Text(nameof(objectiveEventSystem.objectiveRewards), Rewards),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),
             F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
             F(nameof(objectiveEventSystem.useTimeLimit), true), F(nameof(objectiveEventSystem.timerSpeed), 1f),
