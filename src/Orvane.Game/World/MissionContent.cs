@@ -148,7 +148,8 @@ public static class MissionContent
                 F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
                 F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
                 F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
-                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""))),
+                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), SceneUi.Entries(SceneUi.Entry(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""),
+                    SceneUi.Entry(GiverStationId, nameof(objectiveStationSystem.increaseCurrentCharacterObjectiveIndex))))),
             OfId<objectExperienceSystem>(RangeRewardId, F(nameof(objectExperienceSystem.moneyAmount), RangeReward), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true)),
         ]);
 
@@ -211,6 +212,9 @@ public static class MissionContent
             Text(nameof(objectiveEventSystem.objectiveFullDescription), FullDescription), Text(nameof(objectiveEventSystem.objectiveRewards), Rewards),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),
             F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
+            // Rewarded anywhere, the Quartermaster moves on to his next mission.
+            F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
+            F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(GiverStationId, nameof(objectiveStationSystem.increaseCurrentCharacterObjectiveIndex))),
             F(nameof(objectiveEventSystem.useTimeLimit), true), F(nameof(objectiveEventSystem.timerSpeed), 1f),
             F(nameof(objectiveEventSystem.minutesToComplete), TimeLimitMinutes), F(nameof(objectiveEventSystem.secondsToComplete), 0f),
             F(nameof(objectiveEventSystem.secondSoundTimerLowerThan), TickBelow),
