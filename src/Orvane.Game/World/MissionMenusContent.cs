@@ -47,6 +47,12 @@ public static class MissionMenusContent
     /// <summary>The centre of the character form's button <paramref name="i"/> (Accept, the reward, Close) in the 1280 × 720 screen, for scripts that click it.</summary>
     public static Vector2 CharacterButtonAt(int i) => new(640f + (i - 1) * 170f, 360f - CharacterPanelBelowCentre - CharacterButtonsBelowPanel);
 
+    /// <summary>The centre of the log's row <paramref name="i"/> in the 1280 × 720 screen (the list's top at 200, rows 34 high, 4 apart).</summary>
+    public static Vector2 LogRowAt(int i) => new(440f, 200f + 17f + i * 38f);
+
+    /// <summary>The centre of the log's Start (0) or Cancel (1) button in the 1280 × 720 screen.</summary>
+    public static Vector2 LogButtonAt(int i) => new(730f + i * 170f, 520f);
+
     internal static PlayerContent.Dispatch MenuKey() => new(LogAction, "getKeyDown", LogId, nameof(objectiveLogSystem.inputOpenOrCloseObjectiveMenu));
 
     /// <summary>The log, the station forms' system and the missions' save, on the character.</summary>
