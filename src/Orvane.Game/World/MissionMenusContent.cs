@@ -42,6 +42,8 @@ public static class MissionMenusContent
         [.. new[] { objectiveLogSystem.ingameMenuName, objectiveStationUISystem.characterPanelMenuName, objectiveStationUISystem.boardMenuName }
             .Select(name => "{\"Name\": " + Quote(name) + ", \"canUsePreviousNextMenuButtons\": false}")];
 
+    const string NotUsableColour = "#5A6270FF";
+
     const float CharacterPanelBelowCentre = -60f, CharacterButtonsBelowPanel = -110f;
 
     /// <summary>The centre of the character form's button <paramref name="i"/> (Accept, the reward, Close) in the 1280 × 720 screen, for scripts that click it.</summary>
@@ -58,7 +60,9 @@ public static class MissionMenusContent
     /// <summary>The log, the station forms' system and the missions' save, on the character.</summary>
     internal static string[] CharacterComponents(int character, int pauseManager, int controller, int devices) =>
     [
+        // The buttons' own colour when usable, so their white labels stay readable; grey when not.
         OfId<objectiveLogSystem>(LogId, F(nameof(objectiveLogSystem.saveCurrentPlayerMissionsToSaveFile), true),
+            Text(nameof(objectiveLogSystem.buttonUsable), SceneUi.ButtonColour), Text(nameof(objectiveLogSystem.buttonNotUsable), NotUsableColour),
             RefTo(nameof(objectiveLogSystem.objectiveMenuGameObject), LogPanel), RefTo(nameof(objectiveLogSystem.objectiveSlotPrefab), LogRow),
             RefTo(nameof(objectiveLogSystem.objectiveListContent), LogList), RefTo(nameof(objectiveLogSystem.objectiveNameText), LogNameText),
             RefTo(nameof(objectiveLogSystem.objectiveDescriptionText), LogDescriptionText), RefTo(nameof(objectiveLogSystem.objectiveFullDescriptionText), LogFullDescriptionText),
@@ -67,6 +71,7 @@ public static class MissionMenusContent
             RefTo(nameof(objectiveLogSystem.playerControllerGameObject), character), RefTo(nameof(objectiveLogSystem.pauseManager), pauseManager),
             RefTo(nameof(objectiveLogSystem.playerControllerManager), controller)),
         OfId<objectiveStationUISystem>(StationUIId, F(nameof(objectiveStationUISystem.delayToDissableCharacterPanelAfterAcceptMission), 0.5f),
+            Text(nameof(objectiveStationUISystem.buttonUsable), SceneUi.ButtonColour), Text(nameof(objectiveStationUISystem.buttonNotUsable), NotUsableColour),
             RefTo(nameof(objectiveStationUISystem.objectiveSlotPrefab), BoardRow), RefTo(nameof(objectiveStationUISystem.objectiveListContent), BoardList),
             RefTo(nameof(objectiveStationUISystem.objectiveNameText), BoardNameText), RefTo(nameof(objectiveStationUISystem.objectiveDescriptionText), BoardDescriptionText),
             RefTo(nameof(objectiveStationUISystem.objectiveRewardsText), BoardRewardsText), RefTo(nameof(objectiveStationUISystem.acceptObjectiveButtonImage), BoardAcceptImage),
