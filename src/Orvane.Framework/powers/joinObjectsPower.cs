@@ -131,7 +131,6 @@ public class joinObjectsPower : Component
     static checkCollisionType relay(Entity on, Entity other)
     {
         checkCollisionType r = on.AddComponent<checkCollisionType>();
-        r.onTriggerEnter = false;
         r.onCollisionEnter = true;
         r.objectToCollide = other;
         return r;

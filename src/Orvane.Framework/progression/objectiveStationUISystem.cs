@@ -430,14 +430,16 @@ public class objectiveStationUISystem : Component
         show(chracterGetMissionRewardButton, false);
     }
 
-    /// <summary>After a rewarded mission the character moves on to the next one, or says there is none.</summary>
+    /// <summary>
+    /// After a rewarded mission the character moves on to the next one, or says there is none. Only the menu's own
+    /// index moves here: the station's moves through its own setter, bound in the scene, so binding both skips nothing.
+    /// </summary>
     public void checkIfMissionsAvailableInCharacter()
     {
         if (!useCharacterObjectivePanel || currentObjectiveStationSystem == null) return;
         objectiveEventSystem? mission = missionOf(currentObjectiveInfo);
         if (mission == null || !mission.isObjectiveComplete() || !rewardsGiven(mission)) return;
-        currentObjectiveStationSystem.increaseCurrentCharacterObjectiveIndex();
-        currentCharacterObjectiveIndex = currentObjectiveStationSystem.currentCharacterObjectiveIndex;
+        currentCharacterObjectiveIndex++;
         if (currentObjectiveStationSystem.isThereMissionsAvailableOnStation(currentCharacterObjectiveIndex)) setObjectiveInfoList();
         else updateChracterObjectiveTextContent(noMissionsAvailableText, string.Empty, string.Empty, string.Empty);
     }

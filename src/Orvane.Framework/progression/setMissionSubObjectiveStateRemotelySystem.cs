@@ -29,11 +29,8 @@ public class setMissionSubObjectiveStateRemotelySystem : Component
         if (!setMissionInfoEnabled) return;
         objectiveManager? registry = ORV_Utils.findMainManager<objectiveManager>();
         if (registry == null) return;
-        // A scene below -1 matches no mission: the report is dropped, as one that finds nothing.
-        if (missionScene < -1)
-            Log.WarningOnce("setMissionSubObjectiveStateRemotelySystem.scene." + Entity.Name,
-                "'" + Entity.Name + "' reports to mission " + missionID + " in scene " + missionScene + ", which no mission has (-1 is any scene); the report reaches nothing");
-        else sendTo(registry, newSubObjectiveName);
+        // Any scene number goes to the registry: the numbering may give missions a scene below -1, and only -1 means any.
+        sendTo(registry, newSubObjectiveName);
         if (useEventOnSubObjectiveComplete) eventOnSubObjectiveComplete.Invoke();
     }
 

@@ -169,12 +169,8 @@ public class savePlayerWeaponsInfo : saveGameInfo
             persistanceWeaponInfo record = persistanceInfoList[i];
             IKWeaponSystem? weapon = weaponOf(record, weapons);
             if (weapon == null) continue;
+            // A drawn pair is saved with both weapons current, and both come back so.
             bool current = record.isCurrentWeapon;
-            if (current && currentRestored)
-            {
-                Log.Warning($"'{Entity.Name}' ({ownerName}): the save marks more than one weapon current; '{record.Name}' is restored as not current");
-                current = false;
-            }
             weapon.setWeaponEnabledState(record.isWeaponEnabled);
             weapon.setCurrentWeaponState(current);
             if (current) currentRestored = true;

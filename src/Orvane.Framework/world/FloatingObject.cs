@@ -258,7 +258,12 @@ public class FloatingObject : objectOnWater
     protected override void OnPhysicsStep()
     {
         if (!objectOnWaterActive) return;
-        if (mainRigidbody != null && settledAsleep(mainRigidbody)) return;
+        if (mainRigidbody != null && settledAsleep(mainRigidbody))
+        {
+            // Asleep, the buoyancy would push as before; the end-of-step check still runs (a sunk car's damage and sinking).
+            checkObjectStateOnWater();
+            return;
+        }
         waterStep();
     }
 
@@ -273,13 +278,14 @@ public class FloatingObject : objectOnWater
     [NotStored] Vector3 lastPosition;
     [NotStored] Quaternion lastRotation;
     [NotStored] float lastLevel;
+    [NotStored] float lastDensity;
     [NotStored] bool putToSleep;
     [NotStored] int sleepPending;
 
     /// <summary>
     /// Flat water holds a settled object where it is, so its probe points would only push again what they pushed
     /// before: after <see cref="settleTime"/> of lying still its body is put to sleep and the step skipped. Anything that
-    /// wakes the body (a touch, a push), a controller's force or the water's level moving brings the step back.
+    /// wakes the body (a touch, a push), a controller's force, the water's level moving or the density changing brings the step back.
     /// </summary>
     bool settledAsleep(Rigidbody body)
     {
@@ -296,15 +302,16 @@ public class FloatingObject : objectOnWater
         {
             // The library lays the body down at a step of its own: until then it counts as asleep.
             bool asleep = body.IsSleeping;
-            if ((asleep || sleepPending-- > 0) && level == lastLevel) return true;
+            if ((asleep || sleepPending-- > 0) && level == lastLevel && density == lastDensity) return true;
             if (asleep) body.WakeUp();
         }
         putToSleep = false;
         Quaternion rotation = body.Rotation;
         bool still = Vector3.DistanceSquared(position, lastPosition) < settleDistance * settleDistance
             && MathF.Min((rotation - lastRotation).LengthSquared(), (rotation + lastRotation).LengthSquared()) < settleTurn * settleTurn
-            && level == lastLevel;
+            && level == lastLevel && density == lastDensity;
         lastPosition = position;
+        lastDensity = density;
         lastRotation = rotation;
         lastLevel = level;
         stillFor = still ? stillFor + Time.DeltaTime : 0f;

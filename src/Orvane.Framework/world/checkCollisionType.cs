@@ -14,8 +14,8 @@ public class checkCollisionType : Component
     public bool checkCollisionsEnabled = true;
     public bool onCollisionEnter;
     public bool onCollisionExit;
-    /// <summary>On by default: a projectile's hit is relayed as a trigger enter.</summary>
-    public bool onTriggerEnter = true;
+    /// <summary>Off like the other switches: a relay placed without it relays no trigger enter, a projectile's hit included.</summary>
+    public bool onTriggerEnter;
     public bool onTriggerExit;
     public bool onTriggerStay;
     /// <summary>Receives the messages; the relay's own entity when not set.</summary>

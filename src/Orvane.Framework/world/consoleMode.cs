@@ -228,6 +228,8 @@ public partial class consoleMode : Component
         if (key == upArrowKeyName || key == downArrowKeyName)
         {
             if (previousCommandList.Count == 0) return;
+            // A recalled line is completed from itself, not from the prefix of an earlier tab.
+            resetAutocompleteParameters();
             if (arrowKeyPressed)
             {
                 if (key == upArrowKeyName) previousCommandListIndex = Math.Max(0, previousCommandListIndex - 1);

@@ -40,10 +40,10 @@ public class preventCharacterCollisionOnTop : Component
         float distance = Vector3.Distance(mainRigidbody.Position, other.Transform.Position);
         if (showDebugPrint) Log.Info("distance to target " + distance);
         if (distance < minDistanceToPushCharacter) return;
+        stopUpdateCoroutine();
         lastTimeObjectDetected = Time.TimeSinceStart;
         lastTransformDetected = other.Transform;
         pushInProcess = true;
-        stopUpdateCoroutine();
         updateCoroutine = StartRoutine(push());
         if (showDebugPrint) Log.Info("push activated");
     }
@@ -98,5 +98,10 @@ public class preventCharacterCollisionOnTop : Component
         if (showDebugPrint) Log.Info(why);
     }
 
-    public void stopUpdateCoroutine() => StopRoutine(updateCoroutine);
+    /// <summary>Ends a push at once, so the next contact with the same object may start another.</summary>
+    public void stopUpdateCoroutine()
+    {
+        StopRoutine(updateCoroutine);
+        pushInProcess = false;
+    }
 }

@@ -75,11 +75,9 @@ public class spawnObject : Component
 
     protected override void OnCreate()
     {
+        // The limit stands as set: a limit below 1 makes no copy, and says so once.
         if (useSpawnLimitAmount && spawnLimitAmount < 1)
-        {
-            Log.Warning($"{Name}: spawnObject spawnLimitAmount {spawnLimitAmount} is below 1; using 1");
-            spawnLimitAmount = 1;
-        }
+            Log.Warning($"{Name}: spawnObject spawnLimitAmount {spawnLimitAmount} is below 1; it makes no copies");
     }
 
     protected override void OnFirstFrame()

@@ -32,7 +32,7 @@ public static class ConsoleContent
     public const string ConsoleAction = "Console", ConsoleGroup = "Menus";
     public const string ConsoleName = "Developer Console", CanvasName = "Console Canvas", WindowName = "Console Window",
         LinesName = "Console Lines", CommandLineName = "Console Command Line", SpawnPointName = "Console Spawn Point",
-        CounterName = "Frame Counter";
+        CounterName = "Frame Counter", LogOnScreenName = "On-Screen Log";
     public const string WrongCommandText = "Unknown command; type help";
     public const string SpawnedText = "Spawned", KilledText = "Enemies killed", WrongSpawnText = "Write spawn NAME AMOUNT";
     /// <summary>Where the spawned copies appear: on a level pad north-west of the yard's spawn, scattered this far.</summary>
@@ -110,6 +110,7 @@ public static class ConsoleContent
         Console(s, spawnPoint);
         Pad(s);
         Counter(s);
+        LogOnScreen(s);
         Tutorial(s);
         Money(s);
         Coins(s);
@@ -290,6 +291,21 @@ public static class ConsoleContent
         ]) != lines) throw new InvalidOperationException("the console's window is not where its references expect it");
         s.Add(CommandLineName, lines, components: [Rect("[0, 1]", "[1, 1]", "[0, 0]", "[0, " + Num(LineHeight) + "]"), Text(">", 18, "MiddleLeft", id: CommandTextId)]);
     }
+
+    /// <summary>The process's log lines, newest first, under the compass and the money; kept short so it stays a few lines.</summary>
+    static void LogOnScreen(SceneText s)
+    {
+        int canvas = Canvas(s, LogOnScreenName + " Canvas", 41);
+        s.Add(LogOnScreenName, canvas, components:
+        [
+            Rect("[0.5, 1]", "[0.5, 1]", "[0, -92]", "[640, 90]", "[0.5, 1]"), Text("", 12, "UpperLeft", "#C8D8E8FF", id: LogTextId),
+            Of<consoleLogOnScreenSystem>(RefTo(nameof(consoleLogOnScreenSystem.consoleLogText), LogTextId),
+                F(nameof(consoleLogOnScreenSystem.maxTextLength), LogMaxLength), F(nameof(consoleLogOnScreenSystem.textLenghtToRemoveOnMaxAmount), LogKeptLength)),
+        ]);
+    }
+
+    public const int LogMaxLength = 600, LogKeptLength = 400;
+    static readonly int LogTextId = ContentIds.Named(Yard, 22);
 
     static void Counter(SceneText s)
     {

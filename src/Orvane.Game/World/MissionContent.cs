@@ -76,6 +76,8 @@ public static class MissionContent
 
     public const string GiverName = "Quartermaster", GiverSpawnName = "Quartermaster Spawn", TalkAction = "Talk", RangeMissionName = "Clear the Range",
         RangeMissionEntityName = "Clear the Range Mission", TargetName = "Target Board", BoardName = "Mission Board", ManagerName = objectiveManager.mainManagerName;
+    public const string FullDescription = "Run from post to post, in order, before the clock runs out.", Rewards = "The Quartermaster's next job",
+        RangeFullDescription = "Three boards stand in the range: hit each once.";
     public const int RangeReward = 50, SupplyRunId = 0, RangeMissionId = 1;
     /// <summary>The scene the missions and the talk are numbered in (and saved under): the mission yard's own.</summary>
     public static int MissionScene => Array.IndexOf(MenuContent.SceneList, "scenes/" + MissionYardPlayScene + ".json");
@@ -141,11 +143,13 @@ public static class MissionContent
         [
             OfId<objectiveEventSystem>(RangeMissionComponent, Text(nameof(objectiveEventSystem.generalObjectiveName), RangeMissionName),
                 Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Hit the three target boards"),
+                Text(nameof(objectiveEventSystem.objectiveFullDescription), RangeFullDescription),
                 Text(nameof(objectiveEventSystem.objectiveRewards), RangeReward + " money"), F(nameof(objectiveEventSystem.missionID), RangeMissionId),
                 F(nameof(objectiveEventSystem.missionScene), MissionScene), F(nameof(objectiveEventSystem.showObjectiveName), true),
                 F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
                 F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
-                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""))),
+                F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), SceneUi.Entries(SceneUi.Entry(RangeRewardId, nameof(objectExperienceSystem.sendExperienceToPlayer), "\"argument\": \"Passed\""),
+                    SceneUi.Entry(GiverStationId, nameof(objectiveStationSystem.increaseCurrentCharacterObjectiveIndex))))),
             OfId<objectExperienceSystem>(RangeRewardId, F(nameof(objectExperienceSystem.moneyAmount), RangeReward), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true)),
         ]);
 
@@ -205,8 +209,12 @@ public static class MissionContent
             Text(nameof(objectiveEventSystem.generalObjectiveName), MissionName), F(nameof(objectiveEventSystem.showObjectiveName), true),
             F(nameof(objectiveEventSystem.missionID), SupplyRunId), F(nameof(objectiveEventSystem.missionScene), MissionScene),
             Text(nameof(objectiveEventSystem.generalObjectiveDescription), "Reach " + PostTitle(0)), F(nameof(objectiveEventSystem.showObjectiveDescription), true),
+            Text(nameof(objectiveEventSystem.objectiveFullDescription), FullDescription), Text(nameof(objectiveEventSystem.objectiveRewards), Rewards),
             F(nameof(objectiveEventSystem.showAmountOfSubObjectivesComplete), true), F(nameof(objectiveEventSystem.objectivesFollowsOrder), true),
             F(nameof(objectiveEventSystem.objectiveInfoList), "[" + string.Join(", ", steps) + "]"),
+            // Rewarded anywhere, the Quartermaster moves on to his next mission.
+            F(nameof(objectiveEventSystem.useEventObjectiveCompleteReward), true),
+            F(nameof(objectiveEventSystem.eventObjectiveCompleteReward), Call(GiverStationId, nameof(objectiveStationSystem.increaseCurrentCharacterObjectiveIndex))),
             F(nameof(objectiveEventSystem.useTimeLimit), true), F(nameof(objectiveEventSystem.timerSpeed), 1f),
             F(nameof(objectiveEventSystem.minutesToComplete), TimeLimitMinutes), F(nameof(objectiveEventSystem.secondsToComplete), 0f),
             F(nameof(objectiveEventSystem.secondSoundTimerLowerThan), TickBelow),

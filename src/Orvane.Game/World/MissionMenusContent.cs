@@ -26,7 +26,7 @@ public static class MissionMenusContent
         LogStartImage = ContentIds.Named(Block, 6), LogCancelImage = ContentIds.Named(Block, 7), CharacterNameText = ContentIds.Named(Block, 8),
         CharacterDescriptionText = ContentIds.Named(Block, 9), CharacterRewardsText = ContentIds.Named(Block, 10), BoardNameText = ContentIds.Named(Block, 11),
         BoardDescriptionText = ContentIds.Named(Block, 12), BoardRewardsText = ContentIds.Named(Block, 13), BoardAcceptImage = ContentIds.Named(Block, 14),
-        LogRowNameText = ContentIds.Named(Block, 15), BoardRowNameText = ContentIds.Named(Block, 16);
+        LogRowNameText = ContentIds.Named(Block, 15), BoardRowNameText = ContentIds.Named(Block, 16), LogFullDescriptionText = ContentIds.Named(Block, 17);
 
     // The menus' entities, named so the components above can point at them before they are written.
     static int E(int n) => ContentIds.Named(Block, 100 + n);
@@ -42,24 +42,36 @@ public static class MissionMenusContent
         [.. new[] { objectiveLogSystem.ingameMenuName, objectiveStationUISystem.characterPanelMenuName, objectiveStationUISystem.boardMenuName }
             .Select(name => "{\"Name\": " + Quote(name) + ", \"canUsePreviousNextMenuButtons\": false}")];
 
+    const string NotUsableColour = "#5A6270FF";
+
     const float CharacterPanelBelowCentre = -60f, CharacterButtonsBelowPanel = -110f;
 
     /// <summary>The centre of the character form's button <paramref name="i"/> (Accept, the reward, Close) in the 1280 × 720 screen, for scripts that click it.</summary>
     public static Vector2 CharacterButtonAt(int i) => new(640f + (i - 1) * 170f, 360f - CharacterPanelBelowCentre - CharacterButtonsBelowPanel);
+
+    /// <summary>The centre of the log's row <paramref name="i"/> in the 1280 × 720 screen (the list's top at 200, rows 34 high, 4 apart).</summary>
+    public static Vector2 LogRowAt(int i) => new(440f, 200f + 17f + i * 38f);
+
+    /// <summary>The centre of the log's Start (0) or Cancel (1) button in the 1280 × 720 screen.</summary>
+    public static Vector2 LogButtonAt(int i) => new(730f + i * 170f, 520f);
 
     internal static PlayerContent.Dispatch MenuKey() => new(LogAction, "getKeyDown", LogId, nameof(objectiveLogSystem.inputOpenOrCloseObjectiveMenu));
 
     /// <summary>The log, the station forms' system and the missions' save, on the character.</summary>
     internal static string[] CharacterComponents(int character, int pauseManager, int controller, int devices) =>
     [
+        // The buttons' own colour when usable, so their white labels stay readable; grey when not.
         OfId<objectiveLogSystem>(LogId, F(nameof(objectiveLogSystem.saveCurrentPlayerMissionsToSaveFile), true),
+            Text(nameof(objectiveLogSystem.buttonUsable), SceneUi.ButtonColour), Text(nameof(objectiveLogSystem.buttonNotUsable), NotUsableColour),
             RefTo(nameof(objectiveLogSystem.objectiveMenuGameObject), LogPanel), RefTo(nameof(objectiveLogSystem.objectiveSlotPrefab), LogRow),
             RefTo(nameof(objectiveLogSystem.objectiveListContent), LogList), RefTo(nameof(objectiveLogSystem.objectiveNameText), LogNameText),
-            RefTo(nameof(objectiveLogSystem.objectiveDescriptionText), LogDescriptionText), RefTo(nameof(objectiveLogSystem.objectiveRewardsText), LogRewardsText),
+            RefTo(nameof(objectiveLogSystem.objectiveDescriptionText), LogDescriptionText), RefTo(nameof(objectiveLogSystem.objectiveFullDescriptionText), LogFullDescriptionText),
+            RefTo(nameof(objectiveLogSystem.objectiveRewardsText), LogRewardsText),
             RefTo(nameof(objectiveLogSystem.activeObjectiveButtonImage), LogStartImage), RefTo(nameof(objectiveLogSystem.cancelObjectiveButtonImage), LogCancelImage),
             RefTo(nameof(objectiveLogSystem.playerControllerGameObject), character), RefTo(nameof(objectiveLogSystem.pauseManager), pauseManager),
             RefTo(nameof(objectiveLogSystem.playerControllerManager), controller)),
         OfId<objectiveStationUISystem>(StationUIId, F(nameof(objectiveStationUISystem.delayToDissableCharacterPanelAfterAcceptMission), 0.5f),
+            Text(nameof(objectiveStationUISystem.buttonUsable), SceneUi.ButtonColour), Text(nameof(objectiveStationUISystem.buttonNotUsable), NotUsableColour),
             RefTo(nameof(objectiveStationUISystem.objectiveSlotPrefab), BoardRow), RefTo(nameof(objectiveStationUISystem.objectiveListContent), BoardList),
             RefTo(nameof(objectiveStationUISystem.objectiveNameText), BoardNameText), RefTo(nameof(objectiveStationUISystem.objectiveDescriptionText), BoardDescriptionText),
             RefTo(nameof(objectiveStationUISystem.objectiveRewardsText), BoardRewardsText), RefTo(nameof(objectiveStationUISystem.acceptObjectiveButtonImage), BoardAcceptImage),
@@ -94,7 +106,9 @@ public static class MissionMenusContent
         Entity(s, LogPanel, LogMenuName, LogRoot, false, Box("[0, 0]", "[760, 440]"), SceneUi.Image(SceneUi.Panel));
         SceneUi.Label(s, LogPanel, "Mission Log Title", "Mission Log", 28, Box("[0, 190]", "[400, 40]"));
         Entity(s, LogList, "Mission Log List", LogPanel, true, Box("[-200, -10]", "[300, 340]"), List());
+        // Each row copied from this one selects itself: the copy's button names the copy.
         Entity(s, LogRow, LogRowTitle, LogPanel, false, Box("[0, 0]", "[300, 34]"), SceneUi.Image("#2B3545FF"),
+            Of<Button>(F("onClick", SceneUi.Call(LogId, nameof(objectiveLogSystem.showObjectiveInformation), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(LogRow)))),
             Of<objectiveMenuIconElement>(RefTo(nameof(objectiveMenuIconElement.objectiveSlotGameObject), LogRow),
                 RefTo(nameof(objectiveMenuIconElement.objectiveNameText), LogRowNameText), RefTo(nameof(objectiveMenuIconElement.objectiveCompletePanel), LogRowDone),
                 RefTo(nameof(objectiveMenuIconElement.objectiveCompleteText), LogRowDone), RefTo(nameof(objectiveMenuIconElement.currentObjectiveIcon), LogRowCurrent),
@@ -105,9 +119,10 @@ public static class MissionMenusContent
             SceneUi.Text("Complete", 16, "MiddleRight", "#60FF80FF"));
         Entity(s, LogRowCurrent, "Mission Log Row Current", LogRow, false, SceneUi.Rect("[0, 0.5]", "[0, 0.5]", "[6, 0]", "[8, 24]"), SceneUi.Image("#FFD030FF"));
         Entity(s, LogRowSelected, "Mission Log Row Selected", LogRow, false, SceneUi.Rect("[0, 0]", "[0, 1]", "[2, 0]", "[4, 0]"), SceneUi.Image("#FFFFFFFF"));
-        TextLine(s, "Mission Log Name", LogPanel, "[170, 120]", "[380, 36]", 24, LogNameText);
-        TextLine(s, "Mission Log Description", LogPanel, "[170, 50]", "[380, 80]", 18, LogDescriptionText);
-        TextLine(s, "Mission Log Rewards", LogPanel, "[170, -30]", "[380, 40]", 18, LogRewardsText);
+        TextLine(s, "Mission Log Name", LogPanel, "[170, 130]", "[380, 36]", 24, LogNameText);
+        TextLine(s, "Mission Log Description", LogPanel, "[170, 80]", "[380, 56]", 18, LogDescriptionText);
+        TextLine(s, "Mission Log Full Description", LogPanel, "[170, 10]", "[380, 80]", 16, LogFullDescriptionText);
+        TextLine(s, "Mission Log Rewards", LogPanel, "[170, -70]", "[380, 36]", 18, LogRewardsText);
         SceneUi.Button(s, LogPanel, "Mission Log Start Button", "Start", Box("[90, -160]", "[150, 40]"),
             SceneUi.Call(LogId, nameof(objectiveLogSystem.activeObjective)), LogStartImage);
         SceneUi.Button(s, LogPanel, "Mission Log Cancel Button", "Cancel", Box("[260, -160]", "[150, 40]"),

@@ -169,7 +169,6 @@ public sealed class MissionRegistryTests
         { "a counter step to the running one", p => { p.useObjectiveCounterInsteadOfList = true; p.increasetCounterToCurrentMissionActive = true; }, "a=0 b=1", 1 },
         { "a report that matches nothing still fires its event", p => { p.useObjectiveCounterInsteadOfList = true; p.missionID = 8; }, "a=0 b=0", 1 },
         { "switched off it sends nothing", p => { p.useObjectiveCounterInsteadOfList = true; p.missionID = 1; p.setMissionInfoEnabled = false; }, "a=0 b=0", 0 },
-        { "a scene below -1 reaches nothing", p => { p.useObjectiveCounterInsteadOfList = true; p.missionID = 1; p.missionScene = -3; }, "a=0 b=0", 1 },
     };
 
     [Theory]
@@ -187,7 +186,20 @@ public sealed class MissionRegistryTests
         post.addSubObjectiveCompleteRemotely();
         Assert.True(counts.Replace("1", "2") == r.Counts(), scenario + ": " + r.Counts());
         Assert.True(events * 2 == fired, scenario);
-        Assert.True((post.missionScene < -1 ? 1 : 0) == r.H.Warnings.Count(w => w.Contains("'Post' reports to mission")), scenario);
+    }
+
+    [Fact]
+    public void A_reporter_reaches_a_mission_of_a_scene_numbered_below_minus_one()
+    {
+        using var r = new Rig("a:1:0|b:1:-3");
+        r.Missions["b"].startObjective();
+        var post = r.H.Create("Post").AddComponent<setMissionSubObjectiveStateRemotelySystem>();
+        post.useObjectiveCounterInsteadOfList = true;
+        post.missionID = 1;
+        post.missionScene = -3;
+        post.addSubObjectiveCompleteRemotely();
+        Assert.Equal("a=0 b=1", r.Counts());
+        Assert.DoesNotContain(r.H.Warnings, w => w.Contains("Post"));
     }
 
     [Fact]

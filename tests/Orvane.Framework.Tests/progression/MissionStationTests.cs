@@ -191,10 +191,27 @@ public sealed class MissionStationTests
         Assert.True(r.CharacterPanel.ActiveSelf);
         Assert.Equal("NO MISSIONS AVAILABLE", r.CharacterName.Value);
         Assert.False(r.AcceptButton.ActiveSelf || r.RewardButton.ActiveSelf);
+        // The scene moves the station on with its own setter, then asks the menu: one step, not two.
+        r.Station.increaseCurrentCharacterObjectiveIndex();
         r.Menu.checkIfMissionsAvailableInCharacter();
         Assert.Equal(2, r.Station.currentCharacterObjectiveIndex);
         Assert.Equal("M2", r.CharacterName.Value);
         Assert.True(r.AcceptButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void Moving_the_character_on_with_the_station_setter_and_the_menu_check_skips_no_mission()
+    {
+        using var r = new Rig(missions: 4, setup: r => r.Station.useCharacterObjectivePanel = true);
+        r.Station.checkMissionsState();
+        r.Use();
+        Assert.Equal("M0", r.CharacterName.Value);
+        r.States("rewarded", "open", "open", "open");
+        r.Menu.setObjectiveInfoList();
+        r.Station.increaseCurrentCharacterObjectiveIndex();
+        r.Menu.checkIfMissionsAvailableInCharacter();
+        Assert.Equal(1, r.Station.currentCharacterObjectiveIndex);
+        Assert.Equal("M1", r.CharacterName.Value);
     }
 
     [Fact]
@@ -444,6 +461,8 @@ public sealed class MissionStationTests
         Assert.Equal(1, r.Rewards);
         Assert.False(r.RewardButton.ActiveSelf);
         Assert.Equal("M0", r.Menu.missionCompleteNameText!.Value);
+        // As the scene binds it: the station moves on by its own setter, the menu then shows its mission.
+        r.Station.increaseCurrentCharacterObjectiveIndex();
         r.Menu.checkIfMissionsAvailableInCharacter();
         Assert.Equal("M1", r.CharacterName.Value);
         Assert.True(r.AcceptButton.ActiveSelf);

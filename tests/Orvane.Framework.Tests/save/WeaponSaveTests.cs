@@ -136,9 +136,10 @@ public sealed class WeaponSaveTests : IDisposable
                     Assert.Single(armory.WarningsAbout("'Cannon' at index 9"));
                     break;
                 case "two current":
+                    // A drawn pair: both stay current, and a sound save prints nothing.
                     Assert.True(armory["Pistol"].currentWeapon);
-                    Assert.False(armory["Rifle"].currentWeapon);
-                    Assert.Single(armory.WarningsAbout("more than one weapon current"));
+                    Assert.True(armory["Rifle"].currentWeapon);
+                    Assert.Empty(armory.WarningsAbout(savePlayerWeaponsInfo.ownerName));
                     break;
                 case "list reordered":
                     Assert.Equal(["Launcher", "Rifle", "Pistol"], weapons.Select(w => w.Entity.Name).ToArray());

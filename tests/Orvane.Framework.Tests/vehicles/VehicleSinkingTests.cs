@@ -20,7 +20,7 @@ public sealed class VehicleSinkingTests
 {
     sealed class Fixture : IDisposable
     {
-        public readonly VehicleRig Rig = new(e => e.AddComponent<groundSwitchVehicle>(), kinematic: true, ground: false);
+        public readonly VehicleRig Rig;
         public readonly waterSurfaceSystem Water;
         public readonly regularVehicleOnWater Sinking;
         public readonly vehiclePassengerUnderwater Passenger;
@@ -28,8 +28,16 @@ public sealed class VehicleSinkingTests
         public readonly Transform PassengerCamera;
         public int cameraUnder, cameraUp, belowEvents, aboveEvents;
 
-        public Fixture()
+        /// <param name="lakeBed">A real body that falls onto a bed 7.5 under the surface, instead of a kinematic one placed by hand.</param>
+        public Fixture(bool lakeBed = false)
         {
+            Rig = new(e => e.AddComponent<groundSwitchVehicle>(), kinematic: !lakeBed, ground: false);
+            if (lakeBed)
+            {
+                Entity bed = Rig.H.Create("Lake Bed");
+                bed.Transform.Position = new Vector3(0f, -8f, 0f);
+                bed.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+            }
             Entity water = Rig.H.Create("Lake");
             water.Transform.Position = new Vector3(0f, -5f, 0f);
             var box = water.AddComponent<BoxCollider>();
@@ -177,6 +185,34 @@ public sealed class VehicleSinkingTests
         f.Sinking.setWaterVolumeState(f.Water, false);
         Assert.False(f.Sinking.isVehicleBelowWaterLevel);
         Assert.False(f.Rig.Body.UseGravity);
+    }
+
+    [Fact]
+    public void A_sunk_car_asleep_on_the_lake_bed_keeps_taking_its_damage_and_density_steps()
+    {
+        using var f = new Fixture(lakeBed: true);
+        f.Sinking.applyDamageIfVehicleBelowWaterEnabled = true;
+        f.Sinking.applyDamageIfVehicleBelowWaterRate = 0.5f;
+        f.Sinking.applyDamageIfVehicleBelowWaterAmount = 1f;
+        f.Sinking.sinkVehicleAfterDelayEnabled = false;
+        f.Sinking.density = 20f;
+        f.Rig.Hub.maxHealthAmount = 1000f;
+        f.Rig.Hub.healthAmount = 1000f;
+        f.Car.grounded = false;
+        f.Sinking.setWaterVolumeState(f.Water, true);
+        Assert.True(f.Rig.H.StepUntil(() => f.Rig.Body.IsSleeping, 1200), "the car should come to rest asleep on the bed");
+
+        float health = f.Rig.Hub.healthAmount;
+        f.Rig.H.StepSeconds(2.05f);
+        Assert.True(f.Rig.Body.IsSleeping);
+        Assert.InRange(health - f.Rig.Hub.healthAmount, 4f, 5f);
+
+        // Sinking steps change the density, and a changed density wakes the body to float or sink anew.
+        f.Sinking.sinkVehicleAfterDelayEnabled = true;
+        float density = f.Sinking.getDensity();
+        f.Rig.H.StepSeconds(0.55f);
+        Assert.InRange(f.Sinking.getDensity() - density, 2f, 3f);
+        Assert.False(f.Rig.Body.IsSleeping);
     }
 
     [Fact]

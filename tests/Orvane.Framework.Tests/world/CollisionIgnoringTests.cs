@@ -175,6 +175,32 @@ public class CollisionIgnoringTests
     }
 
     [Fact]
+    public void A_push_stopped_from_outside_ends_at_once_and_the_same_object_starts_a_new_one()
+    {
+        using var h = new SceneHarness();
+        Box(h, "Below", Vector3.Zero, new Vector3(3f, 2.6f, 3f), layer: CrowdLayer);
+        Vector3 start = new(0f, 1.9f, 0f);
+        BoxCollider character = Box(h, "Character", start, Vector3.One, body: true);
+        Rigidbody body = character.GetComponent<Rigidbody>()!;
+        var prevent = character.Entity.AddComponent<preventCharacterCollisionOnTop>();
+        prevent.layerToIgnore = 1 << CrowdLayer;
+        prevent.mainRigidbody = body;
+        prevent.pushForce = 0f;
+        for (int i = 0; i < 30 && !prevent.pushInProcess; i++) h.Step();
+        Assert.True(prevent.pushInProcess);
+
+        prevent.stopUpdateCoroutine();
+        Assert.False(prevent.pushInProcess);
+        float first = prevent.lastTimeObjectDetected;
+
+        body.Position = start + Vector3.UnitY;
+        body.Velocity = Vector3.Zero;
+        for (int i = 0; i < 60 && !prevent.pushInProcess; i++) h.Step();
+        Assert.True(prevent.pushInProcess);
+        Assert.True(prevent.lastTimeObjectDetected > first);
+    }
+
+    [Fact]
     public void A_push_goes_away_and_as_much_down_and_ends_on_time_or_close_enough()
     {
         using var h = new SceneHarness();

@@ -151,6 +151,24 @@ public class ConsoleTests
     }
 
     [Fact]
+    public void A_tab_after_an_arrow_recall_completes_the_recalled_line_not_the_earlier_prefix()
+    {
+        using var c = new Console();
+        c.Add("spawn", amount: true, named: true);
+        c.Add("speed");
+        c.Add("kill");
+        c.Enter("ki");
+
+        c.Type("sp");
+        c.Mode.checkKeyPressed("Tab");
+        Assert.Equal("spawn ", c.Mode.currentTextWritten);
+        c.Mode.checkKeyPressed("UpArrow");
+        Assert.Equal("ki", c.Mode.currentTextWritten);
+        c.Mode.checkKeyPressed("Tab");
+        Assert.Equal("kill", c.Mode.currentTextWritten);
+    }
+
+    [Fact]
     public void The_arrows_walk_the_history_from_the_newest_and_stop_at_both_ends()
     {
         using var c = new Console();

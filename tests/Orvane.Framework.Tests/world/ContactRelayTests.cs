@@ -32,7 +32,6 @@ public sealed class ContactRelayTests
             plate.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 4f);
             plate.GetComponent<BoxCollider>()!.IsTrigger = trigger;
             Relay = plate.AddComponent<checkCollisionType>();
-            Relay.onTriggerEnter = false;
             Relay.useEvents = true;
             Parent = H.Create<recorder>("Door");
             Relay.parent = Parent.Entity;
@@ -99,6 +98,20 @@ public sealed class ContactRelayTests
     }
 
     [Fact]
+    public void A_relay_placed_with_its_defaults_relays_no_trigger_enter_not_even_a_projectile_hit()
+    {
+        using var s = new relayScene(contact.TriggerExit);
+        s.Relay.onTriggerExit = false;
+        s.Relay.onTriggerEnterFunctionName = "touched";
+        s.Relay.onTriggerEnterEvent.AddListener(() => s.plain++);
+        s.PassOver(true);
+        s.Relay.checkTriggerWithGameObject(s.Crate.Entity, true);
+        Assert.Equal(0, s.plain);
+        Assert.Empty(s.Parent.got);
+        Assert.False(s.Relay.active);
+    }
+
+    [Fact]
     public void Switched_off_the_relay_fires_nothing_and_a_missing_receiver_is_no_fault()
     {
         using var s = new relayScene(contact.TriggerEnter);
@@ -126,6 +139,7 @@ public sealed class ContactRelayTests
         using var h = new SceneHarness();
         var relay = h.Create<checkCollisionType>("Target");
         relay.useEvents = events;
+        relay.onTriggerEnter = true;
         relay.onTriggerExit = exitOn;
         relay.objectToCollide = h.Create("Someone Else");
         int entered = 0, left = 0;

@@ -153,17 +153,23 @@ public sealed class SpawnObjectTests
     }
 
     [Fact]
-    public void A_limit_below_one_warns_and_keeps_one()
+    public void A_limit_of_zero_warns_and_makes_no_copy()
     {
         using var h = new SceneHarness();
-        Entity at = h.Create("Spawner");
+        Entity template = h.Create("Barrel");
+        template.SetActive(false);
+        Entity at = h.Create("Barrel Spawner");
         at.SetActive(false);
         var spawner = at.AddComponent<spawnObject>();
+        spawner.objectToSpawn = template;
         spawner.useSpawnLimitAmount = true;
         spawner.spawnLimitAmount = 0;
+        spawner.storeSpawnedObjects = true;
         at.SetActive(true);
         h.Step();
-        Assert.Equal(1, spawner.spawnLimitAmount);
-        Assert.Contains(h.Warnings, w => w.Contains("Spawner") && w.Contains("spawnLimitAmount"));
+        spawner.activateSpawnObject();
+        Assert.Equal(0, spawner.spawnLimitAmount);
+        Assert.Empty(spawner.spawnedObjectList);
+        Assert.Contains(h.Warnings, w => w.Contains("Barrel Spawner") && w.Contains("spawnLimitAmount"));
     }
 }

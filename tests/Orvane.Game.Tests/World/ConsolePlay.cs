@@ -18,10 +18,17 @@ public static class ConsolePlay
     /// <summary>Then east, so that the view north takes the barrels from the side.</summary>
     const int EastWalk = 70;
 
-    public static readonly string Script = Write(out Frames);
+    public static readonly string Script = Write(Line, walk: true, out Frames);
     public static readonly int Frames;
 
-    static string Write(out int frames)
+    /// <summary>A spawn above the limit: the console refuses it with a warning, which the on-screen log shows.</summary>
+    public const string RefusedLine = "spawn barrel 300";
+
+    /// <summary>The tutorial read, <see cref="RefusedLine"/> entered, the console closed, and a moment to look.</summary>
+    public static readonly string RefusedScript = Write(RefusedLine, walk: false, out RefusedFrames);
+    public static readonly int RefusedFrames;
+
+    static string Write(string line, bool walk, out int frames)
     {
         var sb = new StringBuilder();
         int frame = 30;
@@ -42,17 +49,20 @@ public static class ConsolePlay
         Tap("Enter", 40);
         Tap("Enter", 40);
         Tap("BackQuote");
-        foreach (char c in Line)
+        foreach (char c in line)
             Tap(c == ' ' ? "Space" : char.IsAsciiDigit(c) ? "Alpha" + c : char.ToUpperInvariant(c).ToString());
         Tap("Enter");
         frame += 30;
         Tap("BackQuote", 10);
-        foreach (int walk in SouthWalks)
+        if (walk)
         {
-            Hold("S", walk);
-            Tap("E", 15);
+            foreach (int south in SouthWalks)
+            {
+                Hold("S", south);
+                Tap("E", 15);
+            }
+            Hold("D", EastWalk);
         }
-        Hold("D", EastWalk);
         frames = frame + 60;
         return sb.ToString();
     }

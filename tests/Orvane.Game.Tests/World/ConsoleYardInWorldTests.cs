@@ -182,6 +182,20 @@ public sealed class ConsoleYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_on_screen_log_shows_the_newest_line_first_and_stays_within_its_length()
+    {
+        Text log = H.Scene.Find(ConsoleContent.LogOnScreenName)!.GetComponent<Text>()!;
+        Orvane.Engine.Log.Info("first yard line");
+        Orvane.Engine.Log.Info("second yard line");
+        H.Step();
+        Assert.StartsWith("second yard line\nfirst yard line\n", log.Value);
+        for (int i = 0; i < 40; i++) Orvane.Engine.Log.Info("filler line " + i);
+        H.Step();
+        Assert.StartsWith("filler line 39\n", log.Value);
+        Assert.True(log.Value.Length <= ConsoleContent.LogMaxLength, $"{log.Value.Length} characters shown");
+    }
+
+    [Fact]
     public void The_frame_counter_writes_milliseconds_and_frames_a_second_in_the_corner()
     {
         Text counter = H.Scene.Find(ConsoleContent.CounterName)!.GetComponent<Text>()!;

@@ -8,7 +8,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The console yard in the real window, from a fresh data folder: the tutorial read, "spawn barrel 3" typed in the console,
-/// the console closed and the three switches pressed in order warn of nothing and end on the three barrels and the lit lamp.
+/// the console closed and the three switches pressed in order warn of nothing and end on the three barrels and the lit lamp;
+/// a refused spawn's warning shows in the on-screen log.
 /// </summary>
 public sealed class ConsoleYardWindowTests : IDisposable
 {
@@ -47,5 +48,30 @@ public sealed class ConsoleYardWindowTests : IDisposable
             Assert.True(h.Scene.AllEntities(includeInactive: true).First(e => e.Name == ConsoleContent.LampLightName).ActiveSelf);
             Assert.Empty(h.Warnings);
         }
+    }
+    [WindowFact]
+    public void A_refused_spawn_warns_once_and_its_line_shows_in_the_on_screen_log_under_the_money()
+    {
+        string script = Path.Combine(_dir, "refused.txt");
+        File.WriteAllText(script, ConsolePlay.RefusedScript);
+        string shot = Path.Combine(_dir, "refused.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", ConsoleContent.SceneName, "--data-dir", Path.Combine(_dir, "refused-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", ConsolePlay.RefusedFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(180));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Single(GameProcess.ProblemLines(output, errors), l => l.Contains("300 refused", StringComparison.Ordinal));
+        var picture = new Texture2D(1, 1);
+        Assert.True(picture.LoadImage(File.ReadAllBytes(shot)));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-console-yard-log.png"), overwrite: true);
+        // The log's first line, light text on the sky under the money (rows 92 to 104 from the top).
+        int light = 0;
+        for (int y = 92; y < 104; y++)
+            for (int x = 320; x < 960; x++)
+            {
+                Color c = picture.GetPixel(x, picture.Height - 1 - y);
+                if (c.r > 0.7f && c.g > 0.75f && c.b > 0.8f) light++;
+            }
+        Assert.True(light > 60, $"no log line under the money ({light} pixels)");
     }
 }

@@ -152,6 +152,38 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    [Fact]
+    public void A_pressed_log_row_shows_its_mission_and_the_log_cancels_and_starts_it()
+    {
+        OpenStation();
+        Press("Character Accept Button");
+        H.StepSeconds(1f);
+        Assert.True(SupplyRun.objectiveInProcess);
+
+        Tap(KeyCode.J);
+        Assert.True(Showing(MissionMenusContent.LogMenuName));
+        Entity row = Assert.Single(Log.objectiveSlotInfoList).objectiveSlotGameObject!;
+        Assert.Equal("", Shown("Mission Log Name"));
+        row.GetComponent<Button>()!.Press();
+        H.Step();
+        Assert.Equal(
+            [MissionContent.MissionName, SupplyRun.generalObjectiveDescription, MissionContent.FullDescription, MissionContent.Rewards],
+            new[] { "Mission Log Name", "Mission Log Description", "Mission Log Full Description", "Mission Log Rewards" }.Select(Shown));
+        Assert.True(row.GetComponent<objectiveMenuIconElement>()!.selectedObjectiveIcon!.ActiveSelf);
+
+        // Running: Cancel stops it and leaves its row; the row pressed again, Start runs it anew.
+        Press("Mission Log Cancel Button");
+        H.Step();
+        Assert.False(SupplyRun.objectiveInProcess);
+        Assert.Single(Log.objectiveSlotInfoList);
+        row.GetComponent<Button>()!.Press();
+        Press("Mission Log Start Button");
+        H.Step();
+        Assert.True(SupplyRun.objectiveInProcess);
+        Assert.Same(SupplyRun, Log.currentObjectiveEventManager);
+        NoWarnings();
+    }
+
     /// <summary>The board's rows as shown: each mission's name and the marks its row shows.</summary>
     List<string> BoardRows()
     {

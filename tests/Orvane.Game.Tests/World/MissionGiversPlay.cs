@@ -49,7 +49,7 @@ internal static class MissionGiversPlay
 
     /// <summary>
     /// E, "What have you got?", Enter: the form; Accept takes the Supply Run; the three posts; back, E, the answer and
-    /// Enter again, the reward, Accept on "Clear the Range"; J opens the log.
+    /// Enter again, the reward, Accept on "Clear the Range"; J opens the log, a click on each row, Cancel on the range.
     /// </summary>
     public static class Missions
     {
@@ -63,6 +63,8 @@ internal static class MissionGiversPlay
             ("D", 25), ("S", 248), ("", 30),
             ("E", 40), (Click(DialogContent.AnswerAt(0)), 30), ("tap Enter", 40), (Click(RewardAt), 40), (Click(AcceptAt), 90),
             ("tap J", 60),
+            // The log: the Supply Run's row, then the range's, whose Cancel stops it.
+            (Click(MissionMenusContent.LogRowAt(0)), 30), (Click(MissionMenusContent.LogRowAt(1)), 30), (Click(MissionMenusContent.LogButtonAt(1)), 40),
         ];
 
         public static readonly int[] Marks = StepScript.Marks(Steps);
@@ -72,6 +74,9 @@ internal static class MissionGiversPlay
         public static int PostsReached => Marks[17];
         public static int Rewarded => Marks[24];
         public static int RangeAccepted => Marks[25];
+        /// <summary>In the log: the Supply Run's row clicked, the range's row clicked, Cancel clicked.</summary>
+        public static int SupplyRowClicked => Marks[27];
+        public static int RangeRowClicked => Marks[28];
 
         /// <summary>The last frame's picture: the log open on both missions.</summary>
         public static readonly string Script = StepScript.Write(Steps);

@@ -60,22 +60,32 @@ public sealed class MissionGiversWindowTests : IDisposable
     }
 
     [Fact]
-    public void Clicked_accept_and_reward_take_the_supply_run_pay_it_and_take_the_range_then_j_opens_the_log()
+    public void Clicked_accept_and_reward_take_the_supply_run_pay_it_and_take_the_range_then_the_log_shows_each_row_and_cancels_the_range()
     {
-        bool acceptedThen = false, doneThen = false, rewardedThen = false;
+        bool acceptedThen = false, doneThen = false, rewardedThen = false, rangeThen = false;
+        string supplyShown = "", rangeShown = "";
         var (_, _, h) = ScriptedPlay.RunHeadless(MissionGiversPlay.Missions.Script, MissionGiversPlay.Missions.Frames, scene: MissionGiversPlay.Scene,
             onFrame: (frame, run) =>
             {
                 if (frame == MissionGiversPlay.Missions.Accepted) acceptedThen = Mission(run, MissionContent.MissionEntityName).objectiveInProcess;
                 if (frame == MissionGiversPlay.Missions.PostsReached) doneThen = Mission(run, MissionContent.MissionEntityName).isObjectiveComplete();
                 if (frame == MissionGiversPlay.Missions.Rewarded) rewardedThen = Mission(run, MissionContent.MissionEntityName).isRewardsObtained();
+                if (frame == MissionGiversPlay.Missions.SupplyRowClicked)
+                {
+                    rangeThen = Mission(run, MissionContent.RangeMissionEntityName).objectiveInProcess;
+                    supplyShown = PlayerOf(run).GetComponent<objectiveLogSystem>()!.objectiveFullDescriptionText!.Value;
+                }
+                if (frame == MissionGiversPlay.Missions.RangeRowClicked) rangeShown = PlayerOf(run).GetComponent<objectiveLogSystem>()!.objectiveFullDescriptionText!.Value;
             });
         using (h)
         {
             Assert.True(acceptedThen, "the click on Accept did not start the Supply Run");
             Assert.True(doneThen, "the posts were not all reached");
             Assert.True(rewardedThen, "the click on the reward was not taken");
-            Assert.True(Mission(h, MissionContent.RangeMissionEntityName).objectiveInProcess, "the click on Accept did not start Clear the Range");
+            Assert.True(rangeThen, "the click on Accept did not start Clear the Range");
+            Assert.Equal(MissionContent.FullDescription, supplyShown);
+            Assert.Equal(MissionContent.RangeFullDescription, rangeShown);
+            Assert.False(Mission(h, MissionContent.RangeMissionEntityName).objectiveInProcess, "the click on Cancel did not stop Clear the Range");
             Assert.False(Shows(h, MissionMenusContent.CharacterPanelName));
             Assert.True(Shows(h, MissionMenusContent.LogMenuName));
             var slots = PlayerOf(h).GetComponent<objectiveLogSystem>()!.objectiveSlotInfoList;
