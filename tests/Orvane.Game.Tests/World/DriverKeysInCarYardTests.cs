@@ -92,8 +92,11 @@ public sealed class DriverKeysInCarYardTests
     {
         using var h = new SceneHarness();
         var (car, hub, player, _) = Seated(h);
+        var skills = h.Scene.FindObjectOfType<Orvane.Progression.playerSkillsUISystem>()!;
         Tap(h, KeyCode.K);
         Assert.True(hub.selfDestructionActivated);
+        // K is the skills key on foot; at the wheel it only counts down.
+        Assert.False(skills.skillsMenuOpened, "K at the wheel opened the skills menu");
         Tap(h, KeyCode.K);
         Assert.False(hub.selfDestructionActivated);
         h.StepSeconds(CarContent.SelfDestructDelay + 1f);
