@@ -292,13 +292,16 @@ public static class ConsoleContent
         s.Add(CommandLineName, lines, components: [Rect("[0, 1]", "[1, 1]", "[0, 0]", "[0, " + Num(LineHeight) + "]"), Text(">", 18, "MiddleLeft", id: CommandTextId)]);
     }
 
-    /// <summary>The process's log lines, newest first, under the compass and the money; kept short so it stays a few lines.</summary>
+    /// <summary>
+    /// The process's log lines, newest first, under the compass and the money; kept short so it stays a few lines. It
+    /// takes no clicks: in the world it lies over the top of the menus (the inventory's first row of slots).
+    /// </summary>
     static void LogOnScreen(SceneText s)
     {
         int canvas = Canvas(s, LogOnScreenName + " Canvas", 41);
         s.Add(LogOnScreenName, canvas, components:
         [
-            Rect("[0.5, 1]", "[0.5, 1]", "[0, -92]", "[640, 90]", "[0.5, 1]"), Text("", 12, "UpperLeft", "#C8D8E8FF", id: LogTextId),
+            Rect("[0.5, 1]", "[0.5, 1]", "[0, -92]", "[640, 90]", "[0.5, 1]"), Text("", 12, "UpperLeft", "#C8D8E8FF", id: LogTextId, raycastTarget: false),
             Of<consoleLogOnScreenSystem>(RefTo(nameof(consoleLogOnScreenSystem.consoleLogText), LogTextId),
                 F(nameof(consoleLogOnScreenSystem.maxTextLength), LogMaxLength), F(nameof(consoleLogOnScreenSystem.textLenghtToRemoveOnMaxAmount), LogKeptLength)),
         ]);

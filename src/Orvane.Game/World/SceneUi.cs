@@ -37,9 +37,9 @@ internal static class SceneUi
         OfId<Orvane.Engine.UI.Image>(id, [Typed.Text("color", colour), .. (raycastTarget ? None : [F("raycastTarget", false)])]);
 
     /// <summary>A text; with no text an empty one another component writes.</summary>
-    public static string Text(string? text, int size, string alignment = "MiddleCenter", string colour = White, int id = 0) =>
+    public static string Text(string? text, int size, string alignment = "MiddleCenter", string colour = White, int id = 0, bool raycastTarget = true) =>
         OfId<UiText>(id, [.. (text is null ? None : [Typed.Text("text", text)]), F("fontSize", size), Typed.Text("alignment", alignment),
-            Typed.Text("color", colour)]);
+            Typed.Text("color", colour), .. (raycastTarget ? None : [F("raycastTarget", false)])]);
 
     /// <summary>A text that follows the game's language.</summary>
     public static int Label(SceneText s, int parent, string name, string text, int size, string rect, bool active = true) =>
