@@ -110,7 +110,6 @@ public static class ConsoleContent
         Console(s, spawnPoint);
         Pad(s);
         Counter(s);
-        LogOnScreen(s);
         Tutorial(s);
         Money(s);
         Coins(s);
@@ -293,10 +292,11 @@ public static class ConsoleContent
     }
 
     /// <summary>
-    /// The process's log lines, newest first, under the compass and the money; kept short so it stays a few lines. It
-    /// takes no clicks: in the world it lies over the top of the menus (the inventory's first row of slots).
+    /// The process's log lines, newest first, under the compass and the money; kept short so it stays a few lines. Only
+    /// the console yard's own scene has it (a developer's read-out, not for the world's players, whose menus it would
+    /// lie under); it takes no clicks.
     /// </summary>
-    static void LogOnScreen(SceneText s)
+    internal static void LogOnScreen(SceneText s)
     {
         int canvas = Canvas(s, LogOnScreenName + " Canvas", 41);
         s.Add(LogOnScreenName, canvas, components:
@@ -308,7 +308,9 @@ public static class ConsoleContent
     }
 
     public const int LogMaxLength = 600, LogKeptLength = 400;
-    static readonly int LogTextId = ContentIds.Named(Yard, 22);
+    /// <summary>The id block the on-screen log is written under in the console yard's scene.</summary>
+    public const string LogYard = "Console Log";
+    static readonly int LogTextId = ContentIds.Named(LogYard, 0);
 
     static void Counter(SceneText s)
     {
