@@ -319,7 +319,10 @@ public partial class findObjectivesSystem
     }
 
     /// <summary>The path follower's distance to what it follows.</summary>
-    public float getCurrentDistanceToTarget() => AINavMeshManager != null ? AINavMeshManager.getCurrentDistanceToTarget() : currentDistanceToTarget;
+    // The straight distance this component measures to its target each step, not the path follower's figure: that one
+    // is left stale while the follower is paused, resuming or not after this target (the world's mage, attacking from its
+    // place, read a stale figure and took its bolts out at 19 m instead of 8).
+    public float getCurrentDistanceToTarget() => currentDistanceToTarget;
 
     void checkAttackOnPlace(AINavMesh nav)
     {

@@ -340,8 +340,10 @@ public class TargetListTests
         w.Perception.onSpotted = true;
         Assert.Equal(6f, w.Perception.getDistanceToTarget(), 3);
         Assert.Equal(6f, w.Perception.getRemainingPathDistanceToTarget(), 3);
+        // The current distance is the perception's own measure, whatever figure the path follower holds.
         w.Nav.currentDistanceToTarget = 4.5f;
-        Assert.Equal(4.5f, w.Perception.getCurrentDistanceToTarget());
+        w.Frame();
+        Assert.Equal(6f, w.Perception.getCurrentDistanceToTarget(), 3);
         w.Nav.canReachCurrentTarget = true;
         Assert.True(w.Perception.getCanReachCurrentTargetValue());
     }
