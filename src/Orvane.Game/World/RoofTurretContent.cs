@@ -90,9 +90,9 @@ public static class RoofTurretContent
 
     /// <summary>
     /// Beside the yard's start, east of the walk to the warehouse and beyond the turret's view: the west post's emitter,
-    /// the east post 5 m on.
+    /// the east post 5 m on. South of the line the world's run east from the spawn takes (z -2), which it stood on.
     /// </summary>
-    public static readonly Vector3 LaserWestPost = new(27f, 0f, -2f);
+    public static readonly Vector3 LaserWestPost = new(27f, 0f, -4.5f);
 
     static readonly int laserWest = Id(30), laserEast = Id(31), laserEmitter = Id(32), laserLine = Id(33), laserBeam = Id(34), laserSparks = Id(35);
 

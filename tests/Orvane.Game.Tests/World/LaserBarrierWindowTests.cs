@@ -13,13 +13,13 @@ public sealed class LaserBarrierWindowTests : IDisposable
     [WindowFact]
     public void Walking_into_the_laser_barrier_beside_the_roof_turret_yards_start_prints_no_warning_and_shows_the_beam()
     {
-        // The start faces south (the warehouse): A walks east, W south, into the beam 2 m south of the start.
-        string output = YardWindowRun.Play(_dir, "roofTurretYard", 380, """
+        // The start faces south (the warehouse): A walks east, W south, into the beam 4.5 m south of the start.
+        string output = YardWindowRun.Play(_dir, "roofTurretYard", 520, """
             # the player's input is ignored for the first 0.4 s
             30 keydown A
             230 keyup A
             235 keydown W
-            330 keyup W
+            450 keyup W
             """, "orvane-laser-barrier.png");
         Vector3 at = GameProcess.PlayerAt(output) ?? throw new Xunit.Sdk.XunitException("no player in: " + GameProcess.SummaryLine(output));
         // It ended east of the start, at the beam's line.
