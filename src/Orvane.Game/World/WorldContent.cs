@@ -160,7 +160,8 @@ public static class WorldContent
     /// Walking right (D) a little, then back (S), reaches both.
     /// </summary>
     public const string FrostPlateName = "Frost Plate", StoryPostName = "Story Post", StoryViewpointName = "Story Viewpoint";
-    public static readonly Vector3 FrostPlateCentre = new(4f, 0f, -9f), StoryPostCentre = new(4f, 0f, -16f);
+    // The frost plate stands clear of the way back from the armed enemy (x 2 to 2.5), where a run grazing it froze.
+    public static readonly Vector3 FrostPlateCentre = new(4.5f, 0f, -9f), StoryPostCentre = new(4f, 0f, -16f);
     public const float FrostPlateSize = 2.4f, StoryPauseSeconds = 2f, StoryTimeScale = 0.5f;
     /// <summary>The post's trigger: a box this wide and deep, its centre this far toward the spawn point from the post. Only
     /// as wide as the way from the plate to the pillar: a player running past between the spawn and the armed enemy is
@@ -170,7 +171,7 @@ public static class WorldContent
     public const string FrostColor = "#BFE6FF";
     /// <summary>Beside the frost plate: stepping on the burst plate freezes every character within the burst's radius.</summary>
     public const string FrostBurstPlateName = "Frost Burst Plate", FrostBurstName = "Frost Burst";
-    public static readonly Vector3 FrostBurstPlateCentre = new(8.5f, 0f, -9f);
+    public static readonly Vector3 FrostBurstPlateCentre = new(9f, 0f, -9f);
     public const float FrostBurstRadius = 4f;
     /// <summary>The burst's one fixed target beside it, on no character's layer: its remote event ices it over.</summary>
     public const string FrostBellName = "Frost Bell", FrostBellIceName = "Frost Bell Ice";
