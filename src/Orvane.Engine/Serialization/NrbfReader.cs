@@ -53,6 +53,22 @@ public static class NrbfReader
         return false;
     }
 
+    /// <summary>Whether the stream holds one whole graph, whatever types it names; nothing is mapped or warned of.</summary>
+    public static bool IsWholeGraph(Stream stream, NrbfReadOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        try
+        {
+            var bounded = new NrbfBoundedStream(stream, (options ?? NrbfReadOptions.Default).MaxStreamBytes);
+            NrbfDecoder.Decode(bounded, s_payload, leaveOpen: true);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
+
     static bool TryRead(Stream stream, Type type, NrbfTypeRegistry types, [NotNullWhen(true)] out object? value, [NotNullWhen(false)] out string? problem,
         NrbfReadOptions? options, string source)
     {

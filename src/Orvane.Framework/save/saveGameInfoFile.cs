@@ -263,6 +263,33 @@ public static class saveGameInfoFile
         return true;
     }
 
+    /// <summary>
+    /// Inside an open save, stages a file the save does not write as it stands, so that it becomes its own last good
+    /// copy: every last good copy then holds the save before this one, and a slot that goes back to its previous save
+    /// goes back one save, also after a save of only some components. A missing file, or one that does not read, is
+    /// left as it is.
+    /// </summary>
+    public static void keepAsPreviousSave(string path)
+    {
+        saveTransaction? open = saveTransaction.current;
+        if (open is null) return;
+        string full = Path.GetFullPath(path);
+        if (open.stagedBytes(full) is not null) return;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(full)) return;
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        using (var stream = new MemoryStream(bytes, writable: false))
+            if (!NrbfReader.IsWholeGraph(stream)) return;
+        open.stage(path, bytes, keepLastGood: true);
+    }
+
     /// <summary>Notes that the files a committed save put in place read whole.</summary>
     internal static void rememberWritten(string full) => remember(full);
 

@@ -139,6 +139,7 @@ public partial class saveGameSystem
                     if (drivenVehicle != null) drivenVehicle.setElementActiveState(true);
                 }
             }
+            if (saved) keepUnwrittenAsPreviousSave(componentsToSave(), e => saveGameInfoActive && e.saveInfoEnabled);
             if (saved && capture is not null) stageCapture(save, saveSlotIndex, capture);
             if (saved) saved = writeSaveList(list);
             if (saved) saved = save.commit();
@@ -167,6 +168,18 @@ public partial class saveGameSystem
         if (mainPlayerCameraManager != null) mainPlayerCameraManager.updateCameraList();
         if (useEventOnSaveGame) eventOnSaveGame.Invoke(saveSlotIndex);
         return true;
+    }
+
+    // The component files a save leaves as they are become their own last good copies too: every last good copy then
+    // holds the save before this one, so a slot that goes back to its previous save goes back one save, not two.
+    void keepUnwrittenAsPreviousSave(List<saveInfo> entries, Func<saveInfo, bool> written)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            saveInfo entry = entries[i];
+            if (entry.mainSaveGameInfo == null || written(entry) || !saveGameInfoFile.isPlainFileName(entry.saveFileName)) continue;
+            saveGameInfoFile.keepAsPreviousSave(componentFilePath(entry));
+        }
     }
 
     bool saveComponent(saveInfo entry, int saveNumber, int playerID, bool savingGameToChangeScene)
@@ -244,6 +257,7 @@ public partial class saveGameSystem
             Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
             return;
         }
+        keepUnwrittenAsPreviousSave(entries, e => e.saveInfoEnabled && custom.customSaveGameInfoList.Contains(e.Name));
         if (!save.commit()) Log.Warning($"'{Entity.Name}' (saveGameSystem): the save '{listName}' into slot {custom.saveNumber} failed; its component files keep the previous save");
     }
 

@@ -170,6 +170,32 @@ public class SaveGameSystemTests
         Assert.Contains("does not load as one save: 'Journal 3-01.txt' are from an older save than 'Notes 3-01.txt'", slotLine);
     }
 
+    // After a save of the notes alone, either file damaged takes the slot back one save, to the full save before it:
+    // the journal, which that save did not write, is not taken back two saves.
+    [Theory]
+    [InlineData("Notes")]
+    [InlineData("Journal")]
+    public void After_a_save_of_some_components_a_damaged_file_takes_the_slot_back_one_save_whole(string damaged)
+    {
+        using var world = new CoreWorld();
+        Room room = SavedTwice(world);
+        room.Saves.customSaveListInfoList.Add(new saveGameSystem.customSaveListInfo { Name = "Notes Only", saveNumber = 1, customSaveGameInfoList = ["Notes"] });
+        room.Notes.liveNotes = ["notes 1c"];
+        room.Saves.saveCustomInfoList("Notes Only");
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 1c | journal 1b", Loaded(room));
+        Assert.Empty(world.Warnings);
+
+        CutInHalf(damaged == "Notes" ? room.NotesFile : room.JournalFile);
+        room.Saves.checkGameInfoToLoad(1, room.Folder, " 3-01.txt");
+
+        Assert.Equal("notes 1b | journal 1b", Loaded(room));
+        string slotLine = Assert.Single(world.Warnings, w => w.Contains("slot 1", StringComparison.Ordinal));
+        Assert.Contains("loads as its previous save", slotLine);
+        room.Saves.checkGameInfoToLoad(0, room.Folder, " 3-01.txt");
+        Assert.Equal("notes 0 | journal 0", Loaded(room));
+    }
+
     [Fact]
     public void Without_damage_a_slot_loads_its_latest_save_without_a_word()
     {
