@@ -9,7 +9,7 @@ namespace Orvane.Bench;
 /// A walking crowd stepped in a plain loop, for a profiler to attach to:
 /// `crowd CHARACTERS FRAMES` prints the mean frame after settling and 3 s of warm-up, by the clock and by
 /// the thread's own CPU time (steadier than the clock on a shared machine; Linux only, else 0), then the
-/// median and fastest block of 50 frames by thread CPU
+/// median and fastest block of 50 frames by thread CPU, and the process's CPU time (the worker threads' included)
 /// (with CROWD_ALLOC=1 it first lists every frame that allocates, and how much; with CROWD_LISTED=1 the types of one
 /// copy still called each frame).
 /// </summary>
@@ -32,7 +32,7 @@ public static class CrowdLoop
     {
         var setup = Stopwatch.StartNew();
         var crowd = new WalkingCrowd(characters).Settle();
-        Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s");
+        Console.WriteLine($"{characters} characters set up in {setup.Elapsed.TotalSeconds:F1} s; {Orvane.Engine.Workers.Count} workers ({Orvane.Engine.Workers.EnvironmentVariable} sets them)");
         if (Environment.GetEnvironmentVariable("CROWD_ALLOC") == "1")
         {
             for (int f = 0; f < frames; f++)
@@ -62,6 +62,7 @@ public static class CrowdLoop
         const int block = 50;
         var blocks = new List<double>(frames / block + 1);
         double cpu0 = ThreadCpuSeconds(), blockStart = cpu0;
+        TimeSpan process0 = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         var before = new System.Numerics.Vector3[characters];
         for (int f = 1; f <= frames; f++)
@@ -77,8 +78,9 @@ public static class CrowdLoop
         }
         double ms = clock.Elapsed.TotalMilliseconds / frames;
         double cpuMs = (ThreadCpuSeconds() - cpu0) * 1000 / frames;
+        double processMs = (Process.GetCurrentProcess().TotalProcessorTime - process0).TotalMilliseconds / frames;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character"));
+            $"{frames} frames, mean {ms:F3} ms, {ms * 1000 / characters:F1} us a character; thread CPU {cpuMs:F3} ms, {cpuMs * 1000 / characters:F1} us a character; process CPU {processMs:F3} ms"));
         if (Environment.GetEnvironmentVariable("CROWD_BLOCKS") == "1")
             Console.WriteLine(string.Join(' ', blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
         // The figures count only while everyone still walks: a walker off its circle or standing still does less.

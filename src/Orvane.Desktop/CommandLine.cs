@@ -16,6 +16,8 @@ public static class CommandLine
           --input-script FILE  replay input from FILE; every frame is then 1/60 s
           --screenshot FILE    save the last frame as a PNG before quitting (and the frames an
                                input script asks for, as FILE-FRAME.png)
+          --workers N          worker threads for the frame's parallel work, 1 to 64 (default: the
+                               ORVANE_WORKERS variable, else half the cores, at most 4)
           --show-navmesh       draw the navigation mesh over the scene
           --verbose            print the parts' debug lines too (by default: warnings and summaries)
           --help               show this text
@@ -55,7 +57,7 @@ public static class CommandLine
                 settings.Verbose = true;
                 continue;
             }
-            if (arg is not ("--scene" or "--data-dir" or "--window" or "--frames" or "--input-script" or "--screenshot"))
+            if (arg is not ("--scene" or "--data-dir" or "--window" or "--frames" or "--input-script" or "--screenshot" or "--workers"))
             {
                 error = $"unknown option '{args[i]}' (--help lists the options)";
                 return null;
@@ -96,6 +98,14 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     settings.ScreenshotPath = value;
+                    break;
+                case "--workers":
+                    if (!Orvane.Engine.Workers.TryParse(value, out int workers))
+                    {
+                        error = $"--workers takes a whole number of worker threads from 1 to {Orvane.Engine.Workers.MaxCount}, not '{value}'";
+                        return null;
+                    }
+                    settings.Workers = workers;
                     break;
             }
         }

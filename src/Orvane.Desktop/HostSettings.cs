@@ -19,6 +19,9 @@ public sealed class HostSettings
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; set; }
 
+    /// <summary>The worker threads asked for on the command line; none leaves the environment's or the default count.</summary>
+    public int? Workers { get; set; }
+
     /// <summary>Input replayed instead of the devices; every frame is then exactly 1/60 s.</summary>
     public InputScript? Script { get; set; }
 

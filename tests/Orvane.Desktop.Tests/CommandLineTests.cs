@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(script, "3 keydown W\n");
 
         HostSettings? s = CommandLine.Parse(
-            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png", "--show-navmesh", "--verbose"],
+            ["--scene", "sample", "--data-dir", "/tmp/d", "--window", "800x600", "--frames", "90", "--input-script", script, "--screenshot=/tmp/s.png", "--show-navmesh", "--verbose", "--workers", "4"],
             out string? error);
 
         Assert.Null(error);
@@ -26,6 +26,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(s.Script!.Events);
         Assert.True(s.ShowNavMesh);
         Assert.True(s.Verbose);
+        Assert.Equal(4, s.Workers);
     }
 
     [Fact]
@@ -37,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(s.Script);
         Assert.False(s.ShowNavMesh);
         Assert.False(s.Verbose);
+        Assert.Null(s.Workers);
     }
 
     [Theory]
@@ -49,6 +51,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--window 10x10", "not '10x10'")]
     [InlineData("--scene --frames 3", "--scene needs a value")]
     [InlineData("--input-script /no/such/file.txt", "cannot read '/no/such/file.txt'")]
+    [InlineData("--workers 0", "--workers takes a whole number of worker threads from 1 to 64, not '0'")]
+    [InlineData("--workers 65", "not '65'")]
+    [InlineData("--workers -2", "not '-2'")]
+    [InlineData("--workers many", "not 'many'")]
     public void Mistakes_are_named(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out string? error));

@@ -15,6 +15,18 @@ public static class Allocations
     }
 
     /// <summary>
+    /// Bytes the whole process allocated while <paramref name="window"/> runs, the worker threads' included: for work
+    /// spread over the worker pool, run where nothing else of the process allocates meanwhile.
+    /// </summary>
+    public static long OnAllThreadsDuring(Action window)
+    {
+        Settle();
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        window();
+        return GC.GetTotalAllocatedBytes(precise: true) - before;
+    }
+
+    /// <summary>
     /// Runs <paramref name="window"/> twice and gives what the second run allocated: a legitimate one-time
     /// growth (a buffer reaching its high-water mark) lands in the first, a per-frame allocation in both.
     /// </summary>

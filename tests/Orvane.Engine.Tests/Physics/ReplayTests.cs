@@ -85,6 +85,26 @@ public class ReplayTests
         return p.Record.ToArray();
     }
 
+    [Fact]
+    public void The_pile_steps_alike_on_one_worker_and_on_many()
+    {
+        int before = Workers.Count;
+        try
+        {
+            Workers.Set(1);
+            IReadOnlyList<string> one = Lone();
+            Workers.Set(4);
+            long passes = Workers.ParallelPasses;
+            IReadOnlyList<string> four = Lone();
+            Assert.True(Workers.ParallelPasses > passes, "no step ran on the worker pool");
+            Assert.Equal(one, four);
+        }
+        finally
+        {
+            Workers.Set(before);
+        }
+    }
+
     /// <summary>What the process did before: other bodies numbered, other objects hashed, another world run and gone.</summary>
     static void Disturb(int amount)
     {

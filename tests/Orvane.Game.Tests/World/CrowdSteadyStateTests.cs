@@ -1,3 +1,4 @@
+using Orvane.Engine;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 
@@ -45,6 +46,30 @@ public sealed class CrowdSteadyStateTests
         for (int i = 0; i < 200; i++)
             Assert.InRange(crowd.DistanceFromCentre(i), WalkingCrowd.Radius - 1.5f, WalkingCrowd.Radius + 1.5f);
         Assert.Empty(crowd.Harness.Warnings);
+    }
+
+    // The physics step spread over the worker pool allocates nothing either, on any thread of the process.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Two_hundred_walking_characters_allocate_nothing_per_frame_on_any_thread_whatever_the_workers(int workers)
+    {
+        int before = Workers.Count;
+        Workers.Set(workers);
+        try
+        {
+            using var crowd = new WalkingCrowd(200).Settle();
+            long warm = Allocations.OnAllThreadsDuring(() => Walk(crowd));
+            long passes = Workers.ParallelPasses;
+            long bytes = Math.Min(Allocations.OnAllThreadsDuring(() => Walk(crowd)), Allocations.OnAllThreadsDuring(() => Walk(crowd)));
+            Assert.True(bytes <= 16 * 1024, $"{bytes} bytes over {Window} frames with {workers} workers (the warm-up window {warm})");
+            Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
+            Assert.Empty(crowd.Harness.Warnings);
+        }
+        finally
+        {
+            Workers.Set(before);
+        }
     }
 
     static void Walk(WalkingCrowd crowd)

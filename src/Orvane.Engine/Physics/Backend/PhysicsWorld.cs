@@ -69,8 +69,6 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The length of the last step, or the default step before the first.</summary>
     internal float LastStepLength { get; private set; } = 0.02f;
 
-    internal bool MultiThreaded { get; set; }
-
     internal Vector3 Gravity
     {
         get => J.Gravity.ToV();
@@ -595,7 +593,10 @@ internal sealed class PhysicsWorld : IDisposable
         if (_wheeled.Count > 0) WakeWheeledOnInput();
         _materialsApplied = false;
         SleepNewStatics(beforeStep: true);
-        J.Step(dt, MultiThreaded);
+        // On the worker pool when it is free: the repeatable solve gives the same step on one thread or many.
+        bool parallel = Workers.TryTake();
+        try { J.Step(dt, parallel); }
+        finally { if (parallel) Workers.Give(); }
         SleepNewStatics(beforeStep: false);
 
         for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PostStep(b);

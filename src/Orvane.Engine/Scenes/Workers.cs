@@ -1,0 +1,99 @@
+using System.Globalization;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
+
+namespace Orvane.Engine;
+
+/// <summary>
+/// The worker threads the frame's parallel work runs on (today the physics step), one count for the process: the
+/// command line's <c>--workers N</c>, else <see cref="EnvironmentVariable"/>, else <see cref="DefaultCount"/>. One
+/// worker runs everything on the calling thread. The physics solves in a repeatable order whatever the count, so a
+/// frame's result is the same bit for bit with one worker or many.
+/// </summary>
+public static class Workers
+{
+    public const string EnvironmentVariable = "ORVANE_WORKERS";
+    public const int MaxCount = 64;
+
+    static readonly object s_lock = new();
+    static int s_count;
+    static bool s_inUse;
+
+    /// <summary>
+    /// The count when nothing sets one: half the cores, at most 4. The crowd of 500 took about 10 % less wall time with
+    /// 4 than with 1 for about 15 % more CPU; 8 took no less time than 4 for half as much CPU again.
+    /// </summary>
+    public static int DefaultCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    /// <summary>The count in use; read from the environment on first use.</summary>
+    public static int Count
+    {
+        get
+        {
+            if (s_count == 0) Set(FromEnvironment());
+            return s_count;
+        }
+    }
+
+    /// <summary>The count <see cref="EnvironmentVariable"/> holds, or the default (with a warning for a value that is no count).</summary>
+    public static int FromEnvironment() => FromText(Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// <summary>The count a value of <see cref="EnvironmentVariable"/> gives: the default when empty or no count (with a warning then).</summary>
+    public static int FromText(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return DefaultCount;
+        if (TryParse(text, out int n)) return n;
+        Log.Warning($"{EnvironmentVariable} is '{text}', not a worker count from 1 to {MaxCount}; {DefaultCount} workers are used");
+        return DefaultCount;
+    }
+
+    /// <summary>A whole number from 1 to <see cref="MaxCount"/>.</summary>
+    public static bool TryParse(string text, out int count) =>
+        int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out count) && count is >= 1 and <= MaxCount;
+
+    /// <summary>Sets the count; one outside 1 to <see cref="MaxCount"/> is refused with a warning and the count stays.</summary>
+    public static void Set(int count)
+    {
+        if (count is < 1 or > MaxCount)
+        {
+            int kept = s_count == 0 ? DefaultCount : s_count;
+            Log.Warning($"{count} is not a worker count from 1 to {MaxCount}; {kept} workers are used");
+            count = kept;
+        }
+        lock (s_lock)
+        {
+            if (count == s_count) return;
+            // The pool changes only while no step runs on it; a step that finds it busy runs on its own thread.
+            while (s_inUse) Monitor.Wait(s_lock);
+            s_count = count;
+            if (count > 1 || JitterPool.InstanceInitialized) JitterPool.Instance.ChangeThreadCount(count);
+        }
+    }
+
+    /// <summary>
+    /// Takes the pool for one parallel pass; false when one worker is set or another thread's pass holds it (the shared
+    /// pool runs one pass at a time), and the caller then does the work on its own thread.
+    /// </summary>
+    internal static bool TryTake()
+    {
+        if (Count <= 1) return false;
+        lock (s_lock)
+        {
+            if (s_inUse) return false;
+            s_inUse = true;
+            ParallelPasses++;
+            return true;
+        }
+    }
+
+    /// <summary>The passes run on the pool so far (tests tell by it that the pool was used).</summary>
+    internal static long ParallelPasses { get; private set; }
+
+    internal static void Give()
+    {
+        lock (s_lock)
+        {
+            s_inUse = false;
+            Monitor.PulseAll(s_lock);
+        }
+    }
+}

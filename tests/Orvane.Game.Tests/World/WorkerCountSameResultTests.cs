@@ -1,0 +1,99 @@
+using System.Text;
+using Orvane.Engine;
+using Orvane.Engine.Animations;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Testing;
+using Orvane.Game.World;
+using Orvane.Health;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>
+/// The frame's work spread over the worker pool gives the same world bit for bit as on one thread: the crowd of 500
+/// and the default world, 1,200 frames with one worker, with four and with the default count (twice).
+/// </summary>
+public sealed class WorkerCountSameResultTests
+{
+    const int Frames = 1200;
+
+    static readonly int[] s_counts = [1, 4, Workers.DefaultCount, Workers.DefaultCount];
+
+    [Fact]
+    public void The_crowd_of_500_ends_alike_with_any_worker_count()
+    {
+        string[] ends = Each(() =>
+        {
+            using var crowd = new WalkingCrowd(500).Settle();
+            for (int f = 0; f < Frames; f++) crowd.Step();
+            return State(crowd.Harness.Scene);
+        });
+        AllAlike(ends);
+    }
+
+    [Fact]
+    public void The_default_world_ends_alike_with_any_worker_count()
+    {
+        string[] ends = Each(() =>
+        {
+            using var h = new SceneHarness();
+            Assert.True(h.Load("world"));
+            h.Step(Frames);
+            return State(h.Scene);
+        });
+        AllAlike(ends);
+    }
+
+    static string[] Each(Func<string> run)
+    {
+        int before = Workers.Count;
+        try
+        {
+            return s_counts.Select(n =>
+            {
+                Workers.Set(n);
+                return run();
+            }).ToArray();
+        }
+        finally
+        {
+            Workers.Set(before);
+        }
+    }
+
+    static void AllAlike(string[] ends)
+    {
+        for (int i = 1; i < ends.Length; i++)
+        {
+            if (ends[i] == ends[0]) continue;
+            string[] a = ends[0].Split('\n'), b = ends[i].Split('\n');
+            int at = Enumerable.Range(0, Math.Min(a.Length, b.Length)).FirstOrDefault(k => a[k] != b[k]);
+            Assert.Fail($"{s_counts[i]} workers end otherwise than 1: first at line {at}: '{a.ElementAtOrDefault(at)}' against '{b.ElementAtOrDefault(at)}'");
+        }
+    }
+
+    // Every body's pose, every animator's states and every character's health, as bits.
+    static string State(Scene scene)
+    {
+        var text = new StringBuilder();
+        foreach (Rigidbody body in scene.FindObjectsOfType<Rigidbody>(includeInactive: true))
+        {
+            Transform t = body.Transform;
+            text.Append(body.Name).Append(' ').Append(Bits(t.Position.X, t.Position.Y, t.Position.Z, t.Rotation.X, t.Rotation.Y, t.Rotation.Z, t.Rotation.W)).Append('\n');
+        }
+        foreach (Animator animator in scene.FindObjectsOfType<Animator>(includeInactive: true))
+        {
+            text.Append(animator.Name);
+            for (int layer = 0; layer < animator.LayerCount; layer++)
+            {
+                AnimatorStateInfo info = animator.GetCurrentAnimatorStateInfo(layer);
+                text.Append(' ').Append(info.FullPathHash).Append(' ').Append(Bits(info.NormalizedTime));
+            }
+            text.Append('\n');
+        }
+        foreach (health h in scene.FindObjectsOfType<health>(includeInactive: true))
+            text.Append(h.Name).Append(' ').Append(Bits(h.healthAmount)).Append('\n');
+        return text.ToString();
+    }
+
+    static string Bits(params float[] values) => string.Join(",", values.Select(v => BitConverter.SingleToInt32Bits(v).ToString("X8")));
+}
