@@ -129,4 +129,28 @@ public sealed class DriverKeysInCarYardTests
         Assert.False(player.driving);
         Assert.False(hub.isBeingDriven);
     }
+
+    [Fact]
+    public void Keypad8_gets_the_driver_off_and_Keypad7_throws_the_driver_out_asking_for_free_floating()
+    {
+        using var h = new SceneHarness();
+        var (car, hub, player, _) = Seated(h);
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Tap(h, KeyCode.Keypad8);
+        Assert.True(h.StepUntil(() => !player.driving, 120), "Keypad8 did not get the driver off");
+        Assert.False(hub.isBeingDriven);
+
+        // Back in; Keypad7 ejects like O and the free-floating request is used up by the ejection.
+        h.StepSeconds(1f);
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player again");
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.Keypad7);
+        Assert.False(hub.isBeingDriven);
+        Assert.False(seats.activateFreeFloatingModeOnEjectEnabled);
+        Assert.True(h.StepUntil(() => !player.driving, 60), "Keypad7 did not throw the driver out");
+        Assert.Empty(h.Warnings);
+    }
 }
