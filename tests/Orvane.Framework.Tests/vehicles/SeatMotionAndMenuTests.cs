@@ -132,6 +132,32 @@ public sealed class SeatMotionAndMenuTests
         Assert.Equal(lookPitch, camera.lookAngle.Y, 2);
     }
 
+    // In a first-person vehicle view the turn adds the pivot's own yaw, and the pitch is the view camera's, not the pivot's.
+    [Fact]
+    public void Getting_out_of_a_first_person_view_the_player_camera_takes_the_pivots_yaw_and_the_view_cameras_pitch()
+    {
+        using var v = new SeatedVehicle();
+        v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        var state = v.Rig.Camera.currentState!;
+        state.firstPersonCamera = true;
+        state.pivotTransform!.LocalRotation = Quat.Euler(5f, 30f, 0f);
+        Entity view = v.Rig.H.Create("Vehicle View Camera");
+        view.Transform.SetParent(state.pivotTransform, false);
+        view.Transform.LocalRotation = Quat.Euler(350f, 0f, 0f);
+        state.cameraTransform = view.Transform;
+        Entity cameraEntity = v.Rig.H.Create("Player Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        Entity pivot = v.Rig.H.Create("Player Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+
+        v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
+
+        Assert.True(Quaternion.Dot(Quat.Euler(0f, 120f, 0f), cameraEntity.Transform.Rotation) > 0.9999f, "the camera's turn " + cameraEntity.Transform.EulerAngles);
+        Assert.True(Quaternion.Dot(view.Transform.LocalRotation, pivot.Transform.LocalRotation) > 0.9999f, "the pivot's pitch " + pivot.Transform.LocalEulerAngles);
+        Assert.Equal(-10f, camera.lookAngle.Y, 2);
+    }
+
     [Fact]
     public void The_trigger_lists_a_character_once_gives_it_the_vehicle_and_forgets_it_on_leaving()
     {
