@@ -153,4 +153,34 @@ public sealed class DriverKeysInCarYardTests
         Assert.True(h.StepUntil(() => !player.driving, 60), "Keypad7 did not throw the driver out");
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void Keypad3_at_the_wheel_pours_a_fuel_can_taken_beside_the_pump_into_the_tank()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<playerController>()!;
+        var inventory = playerEntity.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.FuelCanPosition + new Vector3(0f, 0f, -1.2f), Vector3.Zero);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), 120), "E beside the pump did not take the fuel can");
+
+        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
+        h.StepSeconds(1f);
+        hub.fuelAmount = 30f;
+        Tap(h, KeyCode.Keypad3);
+        Assert.Equal(31f, hub.fuelAmount, 0.2f);
+        Assert.False(inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), "the can stayed in the inventory");
+        // No can left: the key pours nothing.
+        Tap(h, KeyCode.Keypad3);
+        Assert.Equal(31f, hub.fuelAmount, 0.2f);
+        Assert.Empty(h.Warnings);
+    }
 }
