@@ -109,6 +109,17 @@ public sealed class SeatMotionAndMenuTests
         Assert.False(v.Seats.controlsMenuOpened);
     }
 
+    // A player camera with its pivot, as the player's rig holds them.
+    static (Entity Camera, Orvane.Cameras.playerCamera Component, Entity Pivot) PlayerCamera(SeatedVehicle v)
+    {
+        Entity cameraEntity = v.Rig.H.Create("Player Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        Entity pivot = v.Rig.H.Create("Player Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+        return (cameraEntity, camera, pivot);
+    }
+
     [Theory]
     [InlineData(20f, 20f)]
     [InlineData(340f, -20f)]
@@ -118,11 +129,7 @@ public sealed class SeatMotionAndMenuTests
         v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
         Transform vehiclePivot = v.Rig.Camera.getCurrentCameraPivot()!;
         vehiclePivot.LocalRotation = Quat.Euler(pitch, 0f, 0f);
-        Entity cameraEntity = v.Rig.H.Create("Player Camera");
-        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
-        Entity pivot = v.Rig.H.Create("Player Pivot");
-        pivot.Transform.SetParent(cameraEntity.Transform, false);
-        camera.pivotCameraTransform = pivot.Transform;
+        var (cameraEntity, camera, pivot) = PlayerCamera(v);
 
         v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
@@ -145,11 +152,7 @@ public sealed class SeatMotionAndMenuTests
         view.Transform.SetParent(state.pivotTransform, false);
         view.Transform.LocalRotation = Quat.Euler(350f, 0f, 0f);
         state.cameraTransform = view.Transform;
-        Entity cameraEntity = v.Rig.H.Create("Player Camera");
-        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
-        Entity pivot = v.Rig.H.Create("Player Pivot");
-        pivot.Transform.SetParent(cameraEntity.Transform, false);
-        camera.pivotCameraTransform = pivot.Transform;
+        var (cameraEntity, camera, pivot) = PlayerCamera(v);
 
         v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
