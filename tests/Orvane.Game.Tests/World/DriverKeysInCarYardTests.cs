@@ -183,4 +183,20 @@ public sealed class DriverKeysInCarYardTests
         Assert.Equal(31f, hub.fuelAmount, 0.2f);
         Assert.Empty(h.Warnings);
     }
+
+    [Fact]
+    public void Driven_round_the_yard_the_first_knock_shakes_the_seated_driver()
+    {
+        using var h = new SceneHarness();
+        var (car, _, _, _) = Seated(h);
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Assert.Equal(Vector3.Zero, seats.IKVehiclePassengersList[0].currentSeatShake);
+        // Forward and hard left: the car runs off the pad, circles the pump and knocks into the pad on its way back.
+        h.Input.Press(KeyCode.W);
+        h.Input.Press(KeyCode.A);
+        bool shaken = h.StepUntil(() => seats.IKVehiclePassengersList[0].currentSeatShake != Vector3.Zero, 400);
+        h.Input.Release(KeyCode.W);
+        h.Input.Release(KeyCode.A);
+        Assert.True(shaken, "the blow did not shake the seated body");
+    }
 }
