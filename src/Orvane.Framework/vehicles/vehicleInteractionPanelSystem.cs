@@ -9,7 +9,8 @@ namespace Orvane.Vehicles;
 
 /// <summary>
 /// The touch panel that replaces the generic use button at a vehicle: a button for the driver seat, one for a passenger
-/// seat, one icon per passenger seat, refreshed from the player's device detection.
+/// seat, one icon per passenger seat, refreshed from the player's device detection. With keys it follows the vehicle in
+/// reach all the same, so its two input actions take a seat beside the use key.
 /// </summary>
 public class vehicleInteractionPanelSystem : Component
 {
@@ -42,6 +43,7 @@ public class vehicleInteractionPanelSystem : Component
     public Entity? vehicleFullPanel;
 
     [NotStored] bool iconsWarned;
+    [NotStored] bool replacesUseButton = true;
 
     protected override void OnFirstFrame()
     {
@@ -66,16 +68,19 @@ public class vehicleInteractionPanelSystem : Component
     void refreshPanel()
     {
         if (mainPlayerController == null || mainPlayerController.driving || mainUsingDevicesSystem == null) return;
-        // The panel stands in for the use button only under touch controls: with keys it would leave the use key off at vehicles.
-        if (mainPlayerInputManager != null && !mainPlayerInputManager.isUsingTouchControls())
+        // Under touch controls the panel stands in for the use button. With keys it only follows the vehicle in reach, so
+        // its two keys seat the player while the use key stays on.
+        bool touch = mainPlayerInputManager == null || mainPlayerInputManager.isUsingTouchControls();
+        if (touch != replacesUseButton)
         {
+            // Hidden under the old way first, so a use button the panel took is given back.
             if (vehicleDetected || previousDeviceDetected != null)
             {
                 setCurrentVehicleDetected(null);
                 currentDeviceDetected = null;
                 previousDeviceDetected = null;
             }
-            return;
+            replacesUseButton = touch;
         }
         usingDevicesSystem devices = mainUsingDevicesSystem;
         if (devices.anyDeviceDetected())
@@ -101,7 +106,7 @@ public class vehicleInteractionPanelSystem : Component
         if (!vehicleInteractionEnabled) return;
         vehicleDetected = false;
         currentVehicleGameObject = newVehicle;
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(true);
+        setUseButton(true);
         if (newVehicle == null || !applyDamage.isVehicle(newVehicle))
         {
             showPanels(false, false, true);
@@ -130,7 +135,13 @@ public class vehicleInteractionPanelSystem : Component
         showPanels(!isVehicleBeingDriven, !arePassengerSeatsFull, !isVehicleFull);
         if (!isVehicleBeingDriven) setKeyText(vehicleDriverText, enterVehicleAsDriverInputName);
         setKeyText(vehiclePassengerText, enterVehicleAsPassengerInputName);
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(false);
+        setUseButton(false);
+    }
+
+    // With keys the use button is never the panel's: it stays as the seats and other devices set it.
+    void setUseButton(bool state)
+    {
+        if (replacesUseButton && mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(state);
     }
 
     void showPanels(bool driver, bool passenger, bool notFull)
@@ -192,7 +203,7 @@ public class vehicleInteractionPanelSystem : Component
 
     void seated()
     {
-        if (mainUsingDevicesSystem != null) mainUsingDevicesSystem.setUseDeviceButtonEnabledState(true);
+        setUseButton(true);
         currentDeviceDetected = null;
         previousDeviceDetected = null;
         vehicleDetected = false;

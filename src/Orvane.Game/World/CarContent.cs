@@ -63,6 +63,9 @@ public static class CarContent
     public const string DeviceTag = "Device", DeviceName = "Car", DeviceAction = "Drive";
     public const string RefuelPointName = "Refuel Point";
     public static readonly Vector3 RefuelPointPosition = new(12.6f, 0f, 23f);
+    /// <summary>A fuel can on the ground beside the pump, on its west side, away from the walk to the car.</summary>
+    public const string FuelCanSpawnName = "Fuel Can Spawn";
+    public static readonly Vector3 FuelCanPosition = new(11.4f, 0f, 23f);
 
     /// <summary>Where a character stands beside the driver's door, off the pad, within reach of the car.</summary>
     public static Vector3 DriverSideSpot => new(PadCentre.X - PadWidth * 0.5f - 0.6f, 0f, PadCentre.Z);
@@ -126,8 +129,16 @@ public static class CarContent
         int refuel = s.Add(RefuelPointName, 0, RefuelPointPosition, tag: DeviceTag, components: [
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Refuel Point"), Text(nameof(deviceStringAction.deviceAction), "Refuel"),
                 F(nameof(deviceStringAction.showIcon), true)),
-            OfId<useInventoryObject>(9040),
+            // A fuel can used here (from the driver's seat with the refuel key) goes into the red car's tank.
+            OfId<useInventoryObject>(9040, Text(nameof(useInventoryObject.useInventoryType), nameof(useInventoryObject.useInventoryObjectType.button)),
+                Text(nameof(useInventoryObject.tagToConfigure), DeviceTag), F(nameof(useInventoryObject.canBeReUsed), true),
+                F(nameof(useInventoryObject.inventoryObjectNeededList), "[{\"Name\": " + Quote(ItemContent.FuelCanName) + ", \"useObjectNeededName\": true, \"objectNeededName\": "
+                    + Quote(ItemContent.FuelCanName) + ", \"amountNeeded\": 1}]"),
+                F(nameof(useInventoryObject.unlockFunctionCall), "{\"entries\": [{\"target\": " + Ref(9032) + ", \"operation\": \"refillFuelTank\", \"argument\": \"None\"}]}")),
             Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]"), F("isTrigger", true))]);
+        Vector3 canAt = FuelCanPosition with { Y = WorldHeights.Height(FuelCanPosition.X, FuelCanPosition.Z) + ItemContent.BoxSize * 0.5f };
+        s.Add(FuelCanSpawnName, position: canAt, components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), ItemContent.FuelCanName),
+            F(nameof(ItemSpawnAtStart.amount), 1)));
         s.Add("Pump", refuel, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.5f, 1.4f, 0.4f),
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0B020")), Short<BoxCollider>()]);
 

@@ -15,10 +15,11 @@ public static class DrivingKeys
     public const string BrakeAction = "Jump", BoostAction = "Run";
     /// <summary>A vehicle's own weapons: the left button fires, the wheel turns to the next or previous one (the number keys pick one).</summary>
     public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
-    /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection, the controls list, and the
-    /// always-on key that frees the cursor.</summary>
+    /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection (also into free floating),
+    /// the controls list, getting off, refuelling from what the refuel point wants, and the always-on key that frees the cursor.
+    /// The keypad keys are read by nothing else.</summary>
     public const string SelfDestructAction = "Self Destruct", EjectAction = "Eject", ControlsMenuAction = "Controls Menu", UnlockCursorAction = "Unlock Cursor",
-        SecondaryAction = "Aim";
+        SecondaryAction = "Aim", EjectFloatingAction = "Eject Floating", GetOffAction = "Get Off", RefuelAction = "Refuel";
 
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;
@@ -47,6 +48,9 @@ public static class DrivingKeys
             Entry(Group, driving, SelfDestructAction, "getKeyDown", hub, "inputSelfDestruct"),
             Entry(Group, driving, EjectAction, "getKeyDown", hub, "inputEject"),
             Entry(Group, driving, ControlsMenuAction, "getKeyDown", hub, "inputShowControlsMenu"),
+            Entry(Group, driving, EjectFloatingAction, "getKeyDown", hub, "inputEjectWithFreeFloatingMode"),
+            Entry(Group, driving, GetOffAction, "getKeyDown", hub, "inputGetOffFromVehicle"),
+            Entry(Group, driving, RefuelAction, "getKeyDown", hub, "inputRefillFuelTankByInventoryObject"),
         };
         if (aircraft is { } controller) own.Add(Entry(Group, driving, TakeOffAction, "getKeyDown", controller, "inputLandOrTakeOff"));
         if (climber is { } ball)

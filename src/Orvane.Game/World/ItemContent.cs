@@ -26,6 +26,8 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
+    /// <summary>What the car's refuel point takes: a can used at the point, or from the driver's seat with the refuel key.</summary>
+    public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
     public const string IronHelmetName = "Iron Helmet", IronHelmetTemplate = "templates/items/ironHelmet.json";
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
@@ -90,6 +92,7 @@ public static class ItemContent
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
         .. StationsContent.Items,
+        ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C03020"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
@@ -200,7 +203,7 @@ public static class ItemContent
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
-        if (name == KeyName) fields += ", \"canBeUsed\": true";
+        if (name == KeyName || name == FuelCanName) fields += ", \"canBeUsed\": true";
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);

@@ -109,6 +109,17 @@ public sealed class SeatMotionAndMenuTests
         Assert.False(v.Seats.controlsMenuOpened);
     }
 
+    // A player camera with its pivot, as the player's rig holds them.
+    static (Entity Camera, Orvane.Cameras.playerCamera Component, Entity Pivot) PlayerCamera(SeatedVehicle v)
+    {
+        Entity cameraEntity = v.Rig.H.Create("Player Camera");
+        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
+        Entity pivot = v.Rig.H.Create("Player Pivot");
+        pivot.Transform.SetParent(cameraEntity.Transform, false);
+        camera.pivotCameraTransform = pivot.Transform;
+        return (cameraEntity, camera, pivot);
+    }
+
     [Theory]
     [InlineData(20f, 20f)]
     [InlineData(340f, -20f)]
@@ -118,11 +129,7 @@ public sealed class SeatMotionAndMenuTests
         v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
         Transform vehiclePivot = v.Rig.Camera.getCurrentCameraPivot()!;
         vehiclePivot.LocalRotation = Quat.Euler(pitch, 0f, 0f);
-        Entity cameraEntity = v.Rig.H.Create("Player Camera");
-        var camera = cameraEntity.AddComponent<Orvane.Cameras.playerCamera>();
-        Entity pivot = v.Rig.H.Create("Player Pivot");
-        pivot.Transform.SetParent(cameraEntity.Transform, false);
-        camera.pivotCameraTransform = pivot.Transform;
+        var (cameraEntity, camera, pivot) = PlayerCamera(v);
 
         v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
 
@@ -130,6 +137,28 @@ public sealed class SeatMotionAndMenuTests
         Assert.True(Quaternion.Dot(vehiclePivot.LocalRotation, pivot.Transform.LocalRotation) > 0.9999f, "the pivot's pitch " + pivot.Transform.LocalEulerAngles);
         Assert.Equal(0f, camera.lookAngle.X);
         Assert.Equal(lookPitch, camera.lookAngle.Y, 2);
+    }
+
+    // In a first-person vehicle view the turn adds the pivot's own yaw, and the pitch is the view camera's, not the pivot's.
+    [Fact]
+    public void Getting_out_of_a_first_person_view_the_player_camera_takes_the_pivots_yaw_and_the_view_cameras_pitch()
+    {
+        using var v = new SeatedVehicle();
+        v.Rig.Camera.Transform.Rotation = Quat.Euler(0f, 90f, 0f);
+        var state = v.Rig.Camera.currentState!;
+        state.firstPersonCamera = true;
+        state.pivotTransform!.LocalRotation = Quat.Euler(5f, 30f, 0f);
+        Entity view = v.Rig.H.Create("Vehicle View Camera");
+        view.Transform.SetParent(state.pivotTransform, false);
+        view.Transform.LocalRotation = Quat.Euler(350f, 0f, 0f);
+        state.cameraTransform = view.Transform;
+        var (cameraEntity, camera, pivot) = PlayerCamera(v);
+
+        v.Seats.setPlayerCameraDirectionWithVehicleCameraDirection(camera);
+
+        Assert.True(Quaternion.Dot(Quat.Euler(0f, 120f, 0f), cameraEntity.Transform.Rotation) > 0.9999f, "the camera's turn " + cameraEntity.Transform.EulerAngles);
+        Assert.True(Quaternion.Dot(view.Transform.LocalRotation, pivot.Transform.LocalRotation) > 0.9999f, "the pivot's pitch " + pivot.Transform.LocalEulerAngles);
+        Assert.Equal(-10f, camera.lookAngle.Y, 2);
     }
 
     [Fact]

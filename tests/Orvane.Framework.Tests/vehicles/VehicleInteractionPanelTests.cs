@@ -118,9 +118,10 @@ public sealed class VehicleInteractionPanelTests
         Assert.Null(s.Panel.previousDeviceDetected);
     }
 
-    // The panel stands in for the use button under touch controls only: with keys the vehicle keeps the use key.
+    // The panel stands in for the use button under touch controls only: with keys the vehicle keeps the use key, and the
+    // panel still follows the vehicle in reach so that its two keys seat the player.
     [Fact]
-    public void Under_keyboard_controls_the_refresh_leaves_the_use_button_on_and_stands_the_panel_down_when_touch_goes_off()
+    public void Under_keyboard_controls_the_panel_follows_the_vehicle_leaves_the_use_button_on_and_its_driver_key_seats_the_player()
     {
         using var s = new Stand(2);
         var input = s.V.Rig.H.Create("Input Manager").AddComponent<Orvane.Inputs.inputManager>();
@@ -133,9 +134,9 @@ public sealed class VehicleInteractionPanelTests
         s.Devices.objectToUse = s.V.Rig.Vehicle;
 
         s.V.Rig.H.StepSeconds(0.1f);
-        Assert.False(s.Panel.vehicleDetected);
+        Assert.True(s.Panel.vehicleDetected);
         Assert.True(s.Devices.useDeviceButtonEnabled);
-        Assert.Null(s.Panel.previousDeviceDetected);
+        Assert.Same(s.V.Rig.Vehicle, s.Panel.previousDeviceDetected);
 
         input.usingTouchControls = true;
         s.V.Rig.H.StepSeconds(0.1f);
@@ -143,11 +144,14 @@ public sealed class VehicleInteractionPanelTests
         Assert.False(s.Devices.useDeviceButtonEnabled);
         Assert.True(s.Driver.ActiveSelf);
 
+        // Touch going off gives the use button back and the vehicle stays followed.
         input.usingTouchControls = false;
         s.V.Rig.H.StepSeconds(0.1f);
-        Assert.False(s.Panel.vehicleDetected);
         Assert.True(s.Devices.useDeviceButtonEnabled);
-        Assert.False(s.Driver.ActiveSelf);
-        Assert.Null(s.Panel.previousDeviceDetected);
+        Assert.True(s.Panel.vehicleDetected);
+
+        s.Panel.inputEnterOnVehicleAsDriver();
+        Assert.Equal(s.Player.Entity, s.V.Seats.IKVehiclePassengersList[0].vehicleSeatInfo.currentPassenger);
+        Assert.True(s.V.Hub.isBeingDriven);
     }
 }

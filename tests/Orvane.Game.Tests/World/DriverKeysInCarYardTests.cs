@@ -129,4 +129,74 @@ public sealed class DriverKeysInCarYardTests
         Assert.False(player.driving);
         Assert.False(hub.isBeingDriven);
     }
+
+    [Fact]
+    public void Keypad8_gets_the_driver_off_and_Keypad7_throws_the_driver_out_asking_for_free_floating()
+    {
+        using var h = new SceneHarness();
+        var (car, hub, player, _) = Seated(h);
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Tap(h, KeyCode.Keypad8);
+        Assert.True(h.StepUntil(() => !player.driving, 120), "Keypad8 did not get the driver off");
+        Assert.False(hub.isBeingDriven);
+
+        // Back in; Keypad7 ejects like O and the free-floating request is used up by the ejection.
+        h.StepSeconds(1f);
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player again");
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.Keypad7);
+        Assert.False(hub.isBeingDriven);
+        Assert.False(seats.activateFreeFloatingModeOnEjectEnabled);
+        Assert.True(h.StepUntil(() => !player.driving, 60), "Keypad7 did not throw the driver out");
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Keypad3_at_the_wheel_pours_a_fuel_can_taken_beside_the_pump_into_the_tank()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var player = playerEntity.GetComponent<playerController>()!;
+        var inventory = playerEntity.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.FuelCanPosition + new Vector3(0f, 0f, -1.2f), Vector3.Zero);
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), 120), "E beside the pump did not take the fuel can");
+
+        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
+        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1f);
+        Tap(h, KeyCode.E);
+        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
+        h.StepSeconds(1f);
+        hub.fuelAmount = 30f;
+        Tap(h, KeyCode.Keypad3);
+        Assert.Equal(31f, hub.fuelAmount, 0.2f);
+        Assert.False(inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), "the can stayed in the inventory");
+        // No can left: the key pours nothing.
+        Tap(h, KeyCode.Keypad3);
+        Assert.Equal(31f, hub.fuelAmount, 0.2f);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void Driven_round_the_yard_the_first_knock_shakes_the_seated_driver()
+    {
+        using var h = new SceneHarness();
+        var (car, _, _, _) = Seated(h);
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+        Assert.Equal(Vector3.Zero, seats.IKVehiclePassengersList[0].currentSeatShake);
+        // Forward and hard left: the car runs off the pad, circles the pump and knocks into the pad on its way back.
+        h.Input.Press(KeyCode.W);
+        h.Input.Press(KeyCode.A);
+        bool shaken = h.StepUntil(() => seats.IKVehiclePassengersList[0].currentSeatShake != Vector3.Zero, 400);
+        h.Input.Release(KeyCode.W);
+        h.Input.Release(KeyCode.A);
+        Assert.True(shaken, "the blow did not shake the seated body");
+    }
 }

@@ -9,7 +9,10 @@ using Orvane.Vehicles;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The player HUD's touch controls at the red car: the vehicle interaction panel replaces the use key.</summary>
+/// <summary>
+/// The vehicle interaction panel at the red car: under touch controls it replaces the use key; with keys its two actions
+/// (Keypad1, Keypad2) take the driver or the passenger seat and the use key stays on.
+/// </summary>
 public sealed class VehiclePanelInWorldTests
 {
     const string YardScene = "carYard";
@@ -59,4 +62,38 @@ public sealed class VehiclePanelInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    static void Tap(SceneHarness h, Orvane.Engine.Inputs.KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step();
+    }
+
+    [Theory]
+    [InlineData(Orvane.Engine.Inputs.KeyCode.Keypad1, true)]
+    [InlineData(Orvane.Engine.Inputs.KeyCode.Keypad2, false)]
+    public void With_keys_at_the_red_car_the_panels_key_takes_its_seat_and_the_use_key_stays_on(Orvane.Engine.Inputs.KeyCode key, bool asDriver)
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var devices = player.GetComponent<usingDevicesSystem>()!;
+        var panel = player.Transform.Root.Entity.GetComponentInChildren<vehicleInteractionPanelSystem>(true)!;
+        Entity car = h.Scene.Find(CarContent.CarName)!;
+        var seats = car.GetComponent<IKDrivingSystem>()!;
+
+        controller.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
+        Assert.True(h.StepUntil(() => panel.vehicleDetected, 120), "the panel did not follow the car in reach");
+        Assert.True(devices.useDeviceButtonEnabled, "with keys the panel took the use key");
+
+        Tap(h, key);
+        Assert.True(h.StepUntil(() => controller.driving, 120), key + " beside the car did not seat the player");
+        int seat = seats.IKVehiclePassengersList.FindIndex(r => r.vehicleSeatInfo.currentPassenger == player);
+        Assert.Equal(asDriver, seats.IKVehiclePassengersList[seat].vehicleSeatInfo.isDriverSeat);
+        Assert.Equal(asDriver, car.GetComponent<vehicleHUDManager>()!.isBeingDriven);
+        Assert.Empty(h.Warnings);
+    }
 }
