@@ -6,12 +6,12 @@ using Orvane.Vehicles;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The red car's controls list in the real window: the player walks up, gets in with E and opens the list with U.</summary>
+/// <summary>The red car's controls list in the real window: the player walks up, gets in with E and opens the list with Tab.</summary>
 public sealed class CarControlsListWindowTests : IDisposable
 {
     const int Width = 1280, Height = 720, Frames = 420;
 
-    // The car yard's walk to the driver's door (as the car's own window run), E, a second and a half, then U.
+    // The car yard's walk to the driver's door (as the car's own window run), E, a second and a half, then Tab.
     public const string Script = """
         30 keydown D
         95 keyup D
@@ -19,8 +19,8 @@ public sealed class CarControlsListWindowTests : IDisposable
         215 keyup W
         245 keydown E
         246 keyup E
-        340 keydown U
-        341 keyup U
+        340 keydown Tab
+        341 keyup Tab
         """;
 
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-car-keys-").FullName;

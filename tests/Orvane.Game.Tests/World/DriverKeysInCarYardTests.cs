@@ -10,8 +10,8 @@ using Orvane.Vehicles;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// The red car's driver keys and the driver's panel: U lists the car's keys (the camera and weapons paused, closed by its
-/// button or U again; Right Control frees the cursor), K counts down to blowing the car up and K again stops it, O throws the driver out; the panel shows
+/// The red car's driver keys and the driver's panel: Tab lists the car's keys (the camera and weapons paused, closed by its
+/// button or Tab again; Right Control frees the cursor), P counts down to blowing the car up and P again stops it, Left Alt throws the driver out; the panel shows
 /// the boost bar and the speed, and the seated body leans with the steering.
 /// </summary>
 public sealed class DriverKeysInCarYardTests
@@ -54,22 +54,22 @@ public sealed class DriverKeysInCarYardTests
         Assert.Matches(@"^\d+", panel.currentSpeed!.Value);
         Assert.Equal(CarContent.BoostAmount, panel.vehicleBoost!.Value);
 
-        Tap(h, KeyCode.U);
+        Tap(h, KeyCode.Tab);
         Assert.True(seats.controlsMenuOpened);
-        Assert.True(panel.vehicleControlsMenu!.ActiveInHierarchy, "U did not show the controls list");
+        Assert.True(panel.vehicleControlsMenu!.ActiveInHierarchy, "Tab did not show the controls list");
         Assert.True(hub.vehicleCameraManager!.cameraPaused);
         var rows = panel.actionList.Select(r => (r.Name, Key: r.Transform.GetChild(1).Entity.GetComponentInChildren<Text>(true)!.Value)).ToList();
-        Assert.Contains((DrivingKeys.SelfDestructAction, "K"), rows);
-        Assert.Contains((DrivingKeys.EjectAction, "O"), rows);
-        Assert.Contains((DrivingKeys.ControlsMenuAction, "U"), rows);
+        Assert.Contains((DrivingKeys.SelfDestructAction, "P"), rows);
+        Assert.Contains((DrivingKeys.EjectAction, "LeftAlt"), rows);
+        Assert.Contains((DrivingKeys.ControlsMenuAction, "Tab"), rows);
         Assert.Contains((DrivingKeys.BrakeAction, "Space"), rows);
 
         Entity close = panel.vehicleControlsMenu.GetComponentsInChildren<Button>(true).Single().Entity;
         close.GetComponent<Button>()!.OnClick.Invoke();
         h.Step();
         Assert.False(seats.controlsMenuOpened || panel.vehicleControlsMenu.ActiveInHierarchy || hub.vehicleCameraManager.cameraPaused);
-        Tap(h, KeyCode.U);
-        Tap(h, KeyCode.U);
+        Tap(h, KeyCode.Tab);
+        Tap(h, KeyCode.Tab);
         Assert.False(seats.controlsMenuOpened);
 
         // Right Control frees the cursor over a still camera; the right button held turns it again.
@@ -88,16 +88,13 @@ public sealed class DriverKeysInCarYardTests
     }
 
     [Fact]
-    public void K_counts_down_and_K_again_stops_it_the_body_leans_with_the_steering_and_O_throws_the_driver_out()
+    public void P_counts_down_and_P_again_stops_it_the_body_leans_with_the_steering_and_Left_Alt_throws_the_driver_out()
     {
         using var h = new SceneHarness();
         var (car, hub, player, _) = Seated(h);
-        var skills = h.Scene.FindObjectOfType<Orvane.Progression.playerSkillsUISystem>()!;
-        Tap(h, KeyCode.K);
+        Tap(h, KeyCode.P);
         Assert.True(hub.selfDestructionActivated);
-        // K is the skills key on foot; at the wheel it only counts down.
-        Assert.False(skills.skillsMenuOpened, "K at the wheel opened the skills menu");
-        Tap(h, KeyCode.K);
+        Tap(h, KeyCode.P);
         Assert.False(hub.selfDestructionActivated);
         h.StepSeconds(CarContent.SelfDestructDelay + 1f);
         Assert.False(hub.destroyed);
@@ -109,19 +106,19 @@ public sealed class DriverKeysInCarYardTests
         Assert.NotEqual(Vector3.Zero, seats.IKVehiclePassengersList[0].currentAngularDirection);
         h.Input.Release(KeyCode.D);
 
-        Tap(h, KeyCode.O);
+        Tap(h, KeyCode.LeftAlt);
         Assert.False(hub.isBeingDriven);
-        Assert.True(h.StepUntil(() => !player.driving, 60), "O did not throw the driver out");
+        Assert.True(h.StepUntil(() => !player.driving, 60), "Left Alt did not throw the driver out");
 
         Assert.Empty(h.Warnings);
     }
 
     [Fact]
-    public void K_left_alone_blows_the_car_up_with_its_driver_thrown_clear()
+    public void P_left_alone_blows_the_car_up_with_its_driver_thrown_clear()
     {
         using var h = new SceneHarness();
         var (_, hub, player, _) = Seated(h);
-        Tap(h, KeyCode.K);
+        Tap(h, KeyCode.P);
         h.StepSeconds(CarContent.SelfDestructDelay - 1f);
         Assert.False(hub.destroyed);
         h.StepSeconds(2f);
@@ -131,31 +128,31 @@ public sealed class DriverKeysInCarYardTests
     }
 
     [Fact]
-    public void Keypad8_gets_the_driver_off_and_Keypad7_throws_the_driver_out_asking_for_free_floating()
+    public void Equals_gets_the_driver_off_and_Minus_throws_the_driver_out_asking_for_free_floating()
     {
         using var h = new SceneHarness();
         var (car, hub, player, _) = Seated(h);
         var seats = car.GetComponent<IKDrivingSystem>()!;
-        Tap(h, KeyCode.Keypad8);
-        Assert.True(h.StepUntil(() => !player.driving, 120), "Keypad8 did not get the driver off");
+        Tap(h, KeyCode.Equals);
+        Assert.True(h.StepUntil(() => !player.driving, 120), "= did not get the driver off");
         Assert.False(hub.isBeingDriven);
 
-        // Back in; Keypad7 ejects like O and the free-floating request is used up by the ejection.
+        // Back in; - ejects like Left Alt and the free-floating request is used up by the ejection.
         h.StepSeconds(1f);
         player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
         h.StepSeconds(1f);
         Tap(h, KeyCode.E);
         Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player again");
         h.StepSeconds(1f);
-        Tap(h, KeyCode.Keypad7);
+        Tap(h, KeyCode.Minus);
         Assert.False(hub.isBeingDriven);
         Assert.False(seats.activateFreeFloatingModeOnEjectEnabled);
-        Assert.True(h.StepUntil(() => !player.driving, 60), "Keypad7 did not throw the driver out");
+        Assert.True(h.StepUntil(() => !player.driving, 60), "- did not throw the driver out");
         Assert.Empty(h.Warnings);
     }
 
     [Fact]
-    public void Keypad3_at_the_wheel_pours_a_fuel_can_taken_beside_the_pump_into_the_tank()
+    public void Comma_at_the_wheel_pours_a_fuel_can_taken_beside_the_pump_into_the_tank()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load(YardScene));
@@ -175,11 +172,11 @@ public sealed class DriverKeysInCarYardTests
         Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
         h.StepSeconds(1f);
         hub.fuelAmount = 30f;
-        Tap(h, KeyCode.Keypad3);
+        Tap(h, KeyCode.Comma);
         Assert.Equal(31f, hub.fuelAmount, 0.2f);
         Assert.False(inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), "the can stayed in the inventory");
         // No can left: the key pours nothing.
-        Tap(h, KeyCode.Keypad3);
+        Tap(h, KeyCode.Comma);
         Assert.Equal(31f, hub.fuelAmount, 0.2f);
         Assert.Empty(h.Warnings);
     }

@@ -8,7 +8,7 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The vehicle panel's keys in the real window: the player walks up to the red car, Keypad1 takes the wheel (the use key
-/// is not pressed), Keypad8 gets off again, and Keypad2 then takes the passenger seat.
+/// is not pressed), = gets off again, and Keypad2 then takes the passenger seat.
 /// </summary>
 public sealed class VehicleSeatKeysWindowTests : IDisposable
 {
@@ -22,8 +22,8 @@ public sealed class VehicleSeatKeysWindowTests : IDisposable
         215 keyup W
         245 keydown Keypad1
         246 keyup Keypad1
-        340 keydown Keypad8
-        341 keyup Keypad8
+        340 keydown Equals
+        341 keyup Equals
         430 keydown Keypad2
         431 keyup Keypad2
         """;
@@ -36,7 +36,7 @@ public sealed class VehicleSeatKeysWindowTests : IDisposable
         car.GetComponent<IKDrivingSystem>()!.IKVehiclePassengersList.FindIndex(r => r.vehicleSeatInfo.currentPassenger == player);
 
     [WindowFact]
-    public void At_the_red_car_Keypad1_takes_the_wheel_Keypad8_gets_off_and_Keypad2_takes_the_passenger_seat_with_no_warning()
+    public void At_the_red_car_Keypad1_takes_the_wheel_Equals_gets_off_and_Keypad2_takes_the_passenger_seat_with_no_warning()
     {
         string script = Path.Combine(_dir, "play.txt");
         File.WriteAllText(script, Script);
@@ -52,7 +52,7 @@ public sealed class VehicleSeatKeysWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
         Assert.True(File.Exists(shot), "no screenshot");
 
-        // The same script played headless: at the wheel before Keypad8, in the passenger seat at the end.
+        // The same script played headless: at the wheel before =, in the passenger seat at the end.
         (bool Driven, int Seat) seated = (false, -1);
         var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, scene: CarWindowTests.YardScene, onFrame: (frame, run) =>
         {
