@@ -16,7 +16,11 @@ namespace Orvane.Game.World;
 public static class BodyViewContent
 {
     public const string Yard = "Body View", SceneName = "bodyViewYard";
-    public const string PadName = "Body View Pad", WallName = "Body View Wall";
+    public const string PadName = "Body View Pad", WallName = "Body View Wall", BandsPadName = "Camera Bands Pad";
+    /// <summary>West of the body view pad, the pad where the distance keys walk the camera's distance bands.</summary>
+    public static readonly Vector3 BandsPadCentre = new(118f, 0f, 118f);
+    /// <summary>The bands, by distance from the pivot: first person up to the first, third person up to the second, then "Move Away".</summary>
+    public const float FirstPersonBandEnd = 0.45f, ThirdPersonBandEnd = 4.3f, FarBandEnd = 10f, LeaveFirstPersonDistance = 0.25f;
     public static readonly Vector3 PadCentre = new(124f, 0f, 118f), YardSpawn = new(124f, 0f, 113f);
     public const float YardHeading = 0f, PadSize = 3f;
     /// <summary>The wall runs north-south east of the pad, its west face this far from the pad's middle.</summary>
@@ -47,6 +51,12 @@ public static class BodyViewContent
             Of<BodyViewPad>(),
         ]);
         WorldContent.Block(s, pad, PadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.03f, PadSize), "color:#4FB0A0");
+        int bands = s.Add(BandsPadName, position: OnGround(BandsPadCentre), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(PadSize) + ", 2, " + Num(PadSize) + "]")),
+            Of<CameraBandsPad>(),
+        ]);
+        WorldContent.Block(s, bands, BandsPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.03f, PadSize), "color:#C0A040");
         // Sunk half a metre, so it meets the slope along its whole length.
         Vector3 wall = WallCentre;
         WorldContent.Block(s, 0, WallName, wall + new Vector3(0f, (WallHeight - 0.5f) * 0.5f, 0f), new Vector3(WallThickness, WallHeight + 0.5f, WallLength), "color:#8A8F96");
@@ -74,6 +84,24 @@ public static class BodyViewContent
             State("Full Body Awareness Crouch Dual Aim", 1.05f, follow, lean: false, fov: 60f),
         ];
     }
+
+    static string View(int camera, bool firstPerson) => "{\"entries\": [{\"target\": " + Ref(camera) + ", \"operation\": \""
+        + nameof(Orvane.Cameras.playerCamera.changeCameraToThirdOrFirstView) + "\", \"argument\": \"Fixed\", \"boolValue\": " + (firstPerson ? "true" : "false") + "}]}";
+
+    /// <summary>
+    /// The rig's distance bands (used only on the bands pad): the nearest enters first person by the view toggle and,
+    /// a step out, hands over to the third-person band, whose entry from it leaves first person; the farthest enters
+    /// "Move Away", and stepping back in from it returns to "Third Person".
+    /// </summary>
+    internal static (string Field, string Json)[] BandFields(int camera) =>
+    [
+        ("cameraMouseWheelStatesList", "["
+            + "{\"Name\": \"First Person\", \"cameraDistanceRange\": [0, " + Num(FirstPersonBandEnd) + "], \"changeCameraIfDistanceChanged\": true, \"minCameraDistanceToChange\": "
+            + Num(LeaveFirstPersonDistance) + ", \"isFirstPerson\": true, \"eventFromBelowCameraState\": " + View(camera, true) + "}, "
+            + "{\"Name\": \"Third Person\", \"cameraDistanceRange\": [" + Num(FirstPersonBandEnd) + ", " + Num(ThirdPersonBandEnd) + "], \"changeCameraFromBelowStateWithName\": true, "
+            + "\"eventFromAboveCameraState\": " + View(camera, false) + "}, "
+            + "{\"Name\": \"Move Away\", \"cameraDistanceRange\": [" + Num(ThirdPersonBandEnd) + ", " + Num(FarBandEnd) + "], \"changeCameraFromAboveStateWithName\": true}]"),
+    ];
 
     /// <summary>The rig's head collider and the lists that switch it as the view comes and goes.</summary>
     internal static (string Field, string Json)[] RigFields(int camera) =>

@@ -17,7 +17,7 @@ public sealed class BodyViewPad : Component
     // A view change refused (aiming in third person) is tried again each frame until it goes through.
     [NotStored] playerCamera? pendingLeave;
 
-    static playerCamera? cameraOf(Collider other)
+    internal static playerCamera? cameraOf(Collider other)
     {
         playerController? controller = other.Entity.GetComponentInParent<playerController>();
         // Only the capsule counts: the reach sphere and limb triggers would come and go on their own.

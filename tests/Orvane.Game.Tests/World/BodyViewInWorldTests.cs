@@ -185,4 +185,44 @@ public sealed class BodyViewInWorldTests : IDisposable
         Assert.True(Camera.mainCameraTransform!.Position.X < face - 0.1f, "the view is in the stone");
         Assert.True(!H.Warnings.Any(), Said);
     }
+    float Distance => MathF.Abs(Camera.lerpState.camPositionOffset.Z);
+
+    [Fact]
+    public void On_the_bands_pad_the_distance_keys_go_to_first_person_close_in_and_to_the_far_view_far_out_and_off_it_only_step()
+    {
+        PutPlayer(BodyViewContent.BandsPadCentre);
+        Assert.True(Camera.useCameraMouseWheelStates, "the pad did not turn the bands on");
+        Assert.Equal(1, Camera.currentMouseWheelStateIndex);
+        Assert.Equal("Third Person", Camera.currentState.Name);
+
+        // In, a step at a time, until the first band: the view goes to first person there and not before.
+        for (int i = 0; i < 30 && !Camera.isFirstPersonActive(); i++)
+        {
+            Assert.True(Distance > BodyViewContent.FirstPersonBandEnd || Camera.isFirstPersonActive(), $"at {Distance} the view is still third person");
+            Tap(KeyCode.PageUp);
+        }
+        Assert.True(Camera.isFirstPersonActive(), "the near band never gave first person");
+        Assert.Equal(0, Camera.currentMouseWheelStateIndex);
+        // One step out of first person hands over to the third-person band, which leaves first person.
+        Tap(KeyCode.PageDown);
+        Assert.False(Camera.isFirstPersonActive());
+        Assert.Equal("Third Person", Camera.currentState.Name);
+        Assert.Equal(1, Camera.currentMouseWheelStateIndex);
+
+        // Out past the third-person band: the far band's view.
+        for (int i = 0; i < 10 && Camera.currentState.Name != "Move Away"; i++) Tap(KeyCode.PageDown);
+        Assert.Equal("Move Away", Camera.currentState.Name);
+        Assert.Equal(2, Camera.currentMouseWheelStateIndex);
+        // A step back in, under the far band's start: third person again.
+        Tap(KeyCode.PageUp);
+        Assert.Equal("Third Person", Camera.currentState.Name);
+
+        // Off the pad the bands rest: the keys only step the distance, however far out.
+        PutPlayer(BodyViewContent.YardSpawn);
+        Assert.False(Camera.useCameraMouseWheelStates);
+        for (int i = 0; i < 6; i++) Tap(KeyCode.PageDown);
+        Assert.Equal("Third Person", Camera.currentState.Name);
+        Assert.True(Distance > BodyViewContent.ThirdPersonBandEnd, $"the distance is {Distance}");
+        Assert.True(!H.Warnings.Any(), Said);
+    }
 }
