@@ -29,7 +29,7 @@ public static class BodyViewContent
     // --- the camera states of the view, in the player's camera rig ---
     public const string StandState = "Full Body Awareness", CrouchState = "Full Body Awareness Crouch";
     /// <summary>The eyes, from the head bone: a little up and in front of it.</summary>
-    public static readonly Vector3 EyesOffset = new(0f, 0.1f, 0.12f);
+    public static readonly Vector3 EyesOffset = new(0f, 0.12f, 0.2f);
     public const float LeanAngle = 12f, LeanAngleAtWall = 4f, LeanRay = 1f, LeanShiftX = 0.25f, LeanShiftY = -0.05f;
 
     // --- the head's collider, on the character, switched on by the camera's lists while the view is on ---
