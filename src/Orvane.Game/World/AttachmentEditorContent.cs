@@ -136,7 +136,7 @@ public static class AttachmentEditorContent
         s.AddRaw(Entity(MuzzleIconPoint, AttachmentContent.MuzzlePlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.22f, 1.05f), Vector3.Zero)));
         s.AddRaw(Entity(RailIconPoint, AttachmentContent.RailPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.4f, 0.15f), Vector3.Zero)));
         s.AddRaw(Entity(UnderBarrelIconPoint, AttachmentContent.UnderBarrelPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, 0.45f), Vector3.Zero)));
-        s.AddRaw(Entity(GripIconPoint, AttachmentContent.GripPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.4f, 0.05f), Vector3.Zero)));
+        s.AddRaw(Entity(GripIconPoint, AttachmentContent.GripPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, -0.4f), Vector3.Zero)));
     }
 
     /// <summary>The laser sight on the rail beside the scope, off until fitted; its red dot rides on what it meets.</summary>
