@@ -41,22 +41,9 @@ public sealed class BodyViewWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    Texture2D Picture(int frame)
-    {
-        string path = Path.Combine(_dir, "yard-" + frame.ToString(CultureInfo.InvariantCulture) + ".png");
-        var image = new Texture2D(1, 1);
-        Assert.True(File.Exists(path) && image.LoadImage(File.ReadAllBytes(path)), "no picture " + path);
-        return image;
-    }
+    Texture2D Picture(int frame) => WindowPictures.Load(_dir, "yard", frame);
 
-    static int Count(Texture2D picture, Func<Color, bool> match)
-    {
-        int n = 0;
-        for (int y = 0; y < picture.Height; y += 2)
-            for (int x = 0; x < picture.Width; x += 2)
-                if (match(picture.GetPixel(x, y))) n++;
-        return n;
-    }
+    static int Count(Texture2D picture, Func<Color, bool> match) => WindowPictures.Count(picture, match);
 
     // The teal pad (#4FB0A0) under the light; the HUD's cyan bars count alike in every picture.
     static bool Teal(Color c) => c.r < 0.5f && c.g > 0.6f && c.b > 0.5f && c.g - c.r > 0.25f;
