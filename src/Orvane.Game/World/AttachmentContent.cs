@@ -13,7 +13,9 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class AttachmentContent
 {
-    public const string SystemName = "Rifle Attachments", MuzzlePlace = "Muzzle", RailPlace = "Rail", UnderBarrelPlace = "Under Barrel";
+    public const string SystemName = "Rifle Attachments", MuzzlePlace = "Muzzle", RailPlace = "Rail", UnderBarrelPlace = "Under Barrel", GripPlace = "Grip";
+    /// <summary>Fitted, the left hand holds the rifle by it once the editor closes.</summary>
+    public const string ForegripName = "Foregrip";
     public const string SilencerName = "Silencer", ScopeName = "Scope", LauncherName = "Under-barrel Launcher", LaserSightName = "Laser Sight";
     public const string OverlayName = "Sniper Overlay", SightName = "Sniper Sight";
     /// <summary>The "Weapons" action bound to the attachment input (minus).</summary>
@@ -62,7 +64,12 @@ public static class AttachmentContent
                 place(UnderBarrelPlace, attachment(LauncherName, launcher, true,
                     ", \"attachmentUseHUD\": true"
                     + ", \"useEventOnPressDown\": true, \"eventOnPressDown\": " + Events(Call(LauncherId, "inputShootWeaponOnPressDown"))
-                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))), launcher)) + "]")));
+                    + ", \"useEventOnPressUp\": true, \"eventOnPressUp\": " + Events(Call(LauncherId, "inputShootWeaponOnPressUp"))), launcher),
+                // The foregrip gives the supporting hand its second place on the rifle.
+                place(GripPlace, attachment(ForegripName, AttachmentEditorContent.ForegripEntity, false,
+                    ", \"activateEvent\": " + Events(Call(WeaponContent.RiflePoseComponentId, "setUsingSecondPositionHandState", Bool(true)))
+                    + ", \"deactivateEvent\": " + Events(Call(WeaponContent.RiflePoseComponentId, "setUsingSecondPositionHandState", Bool(false)))),
+                    AttachmentEditorContent.ForegripEntity)) + "]")));
         if (s.Add(SilencerName, system, new Vector3(0f, 0f, 0.78f), scale: new Vector3(0.05f, 0.08f, 0.05f), rotation: new Vector3(90f, 0f, 0f), active: false,
             components: [Part("Cylinder", Dark)]) != silencer) throw new InvalidOperationException("the silencer's id moved");
         s.Add(ScopeName, system, new Vector3(0f, 0.08f, 0.3f), scale: new Vector3(0.05f, 0.05f, 0.22f), active: false, components: [Part("Box", Rail)]);
@@ -117,5 +124,9 @@ public static class AttachmentContent
         AttachmentEditorContent.AddPoses(s, rifleFiring - 2, character, WeaponContent.RifleAt);
         AttachmentEditorContent.AddIconPoints(s, system);
         AttachmentEditorContent.AddLaserSight(s, system);
+        AttachmentEditorContent.AddHandPlaces(s, rifleFiring, WeaponContent.RifleBarrelLength);
+        s.AddRaw("{\"id\": " + AttachmentEditorContent.ForegripEntity + ", \"name\": " + Quote(ForegripName) + ", \"parent\": " + system + ", \"active\": false, \"position\": "
+            + Vec(WeaponContent.ForeGripAt(WeaponContent.RifleBarrelLength) + AttachmentEditorContent.ForegripOffset + new Vector3(0f, -0.05f, 0f))
+            + ", \"scale\": [0.04, 0.1, 0.04], \"components\": [" + Part("Box", Dark) + "]}");
     }
 }

@@ -31,6 +31,18 @@ public static class AttachmentEditorContent
     internal const int LaserEntity = 15424, LaserLineId = 15425, LaserId = 15426, LaserDotEntity = 15427, LaserBodyEntity = 15428;
     internal const int StrikePoseEntity = 15429;
     internal const int ScreenDotHolderEntity = 15430, ScreenDotSystemId = 15431, ScreenDotEntity = 15432;
+    // The supporting hand's places in each view: its rest (the holder it sits at the zero of), its place while
+    // editing, and its place on the foregrip; the first-person hand model; the foregrip and its place's icon point.
+    internal const int ThirdPersonHandRestEntity = 15433, ThirdPersonHandEditEntity = 15434, ThirdPersonForegripHandEntity = 15435;
+    internal const int FirstPersonHandRestEntity = 15436, FirstPersonHandEditEntity = 15437, FirstPersonForegripHandEntity = 15438;
+    internal const int FirstPersonHandModelEntity = 15439, ForegripEntity = 15440, GripIconPoint = 15441;
+    public const string FirstPersonHandModelName = "Rifle First Person Left Hand", ThirdPersonHandRestName = "Rifle Left Grip Rest";
+    public const string ThirdPersonHandEditName = "Rifle Left Hand Edit Position", FirstPersonHandEditName = "Rifle First Person Left Hand Edit Position";
+    public const string ForegripHandName = "Rifle Left Hand On Foregrip", FirstPersonForegripHandName = "Rifle First Person Left Hand On Foregrip";
+    /// <summary>The foregrip sits this far ahead of the hand's rest under the barrel; the hand takes it there.</summary>
+    public static readonly Vector3 ForegripOffset = new(0f, -0.03f, 0.14f);
+    /// <summary>While editing the hand drops below the rifle and back, clear of the places' icons.</summary>
+    public static readonly Vector3 HandEditOffset = new(-0.12f, -0.18f, -0.1f);
     public const string ScreenDotName = "Laser Dot On Screen";
     public const string StrikePoseName = "Rifle Strike Pose";
     /// <summary>The "Weapons" action bound to the firearm strike (comma).</summary>
@@ -46,11 +58,15 @@ public static class AttachmentEditorContent
 
     // Beside the carrying pose, raised and a little forward, so the places face the viewpoint.
     internal static string ThirdPersonEditFields() =>
-        "\"editAttachmentPosition\": " + Ref(EditPoseEntity) + ", \"attachmentCameraPosition\": " + Ref(CameraPointEntity);
+        "\"editAttachmentPosition\": " + Ref(EditPoseEntity) + ", \"attachmentCameraPosition\": " + Ref(CameraPointEntity)
+        + ", \"leftHandEditPosition\": " + Ref(ThirdPersonHandEditEntity) + ", \"secondPositionForHand\": " + Ref(ThirdPersonForegripHandEntity);
 
     // In first person the rifle also strikes: a short lunge forward, the hit from the camera, a push of what it meets.
     internal static string FirstPersonEditFields() => string.Join(", ",
         "\"editAttachmentPosition\": " + Ref(FirstPersonEditPoseEntity),
+        "\"leftHandMesh\": " + Ref(FirstPersonHandModelEntity),
+        "\"leftHandEditPosition\": " + Ref(FirstPersonHandEditEntity),
+        "\"secondPositionForHand\": " + Ref(FirstPersonForegripHandEntity),
         "\"useMeleeAttack\": true",
         "\"meleeAttackPosition\": " + Ref(StrikePoseEntity),
         "\"meleeAttackStartMovementSpeed\": 6",
@@ -88,19 +104,39 @@ public static class AttachmentEditorContent
         s.AddRaw(Entity(CameraPointEntity, CameraPointName, character, Placed(new Vector3(1.6f, 1.75f, 0.5f), new Vector3(12f, -90f, 0f))));
     }
 
-    /// <summary>Where each place's icon stands, around the rifle: before the muzzle, above the rail, below the barrel.</summary>
+    /// <summary>Where each place's icon stands, around the rifle: before the muzzle, above the rail, below the barrel, under the grip.</summary>
     internal static int IconPoint(string place) => place switch
     {
         AttachmentContent.MuzzlePlace => MuzzleIconPoint,
         AttachmentContent.RailPlace => RailIconPoint,
+        AttachmentContent.GripPlace => GripIconPoint,
         _ => UnderBarrelIconPoint,
     };
+
+    /// <summary>
+    /// The supporting hand's places: in third person the left hand's grip target rests in its holder under the barrel;
+    /// in first person a hand model rests at the front of the left arm. Each has a place below the rifle for editing
+    /// and one on the foregrip.
+    /// </summary>
+    internal static void AddHandPlaces(SceneText s, int rifleFiring, float barrelLength)
+    {
+        s.AddRaw(Entity(ThirdPersonHandRestEntity, ThirdPersonHandRestName, rifleFiring, Placed(WeaponContent.ForeGripAt(barrelLength), Vector3.Zero)));
+        s.AddRaw(Entity(ThirdPersonHandEditEntity, ThirdPersonHandEditName, ThirdPersonHandRestEntity, Placed(HandEditOffset, Vector3.Zero)));
+        s.AddRaw(Entity(ThirdPersonForegripHandEntity, ForegripHandName, ThirdPersonHandRestEntity, Placed(ForegripOffset, Vector3.Zero)));
+        s.AddRaw(Entity(FirstPersonHandRestEntity, "Rifle First Person Left Hand Rest", WeaponViewContent.ArmsId, Placed(WeaponViewContent.LeftHandRest, Vector3.Zero)));
+        s.AddRaw(Entity(FirstPersonHandModelEntity, FirstPersonHandModelName, FirstPersonHandRestEntity, Placed(Vector3.Zero, Vector3.Zero)
+            + ", \"scale\": [0.06, 0.05, 0.09]", Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0B48C"))));
+        s.AddRaw(Entity(FirstPersonHandEditEntity, FirstPersonHandEditName, FirstPersonHandRestEntity, Placed(HandEditOffset, Vector3.Zero)));
+        s.AddRaw(Entity(FirstPersonForegripHandEntity, FirstPersonForegripHandName, FirstPersonHandRestEntity, Placed(ForegripOffset, Vector3.Zero)));
+    }
 
     internal static void AddIconPoints(SceneText s, int attachmentSystem)
     {
         s.AddRaw(Entity(MuzzleIconPoint, AttachmentContent.MuzzlePlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.22f, 1.05f), Vector3.Zero)));
         s.AddRaw(Entity(RailIconPoint, AttachmentContent.RailPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, 0.4f, 0.15f), Vector3.Zero)));
         s.AddRaw(Entity(UnderBarrelIconPoint, AttachmentContent.UnderBarrelPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, 0.45f), Vector3.Zero)));
+        s.AddRaw(Entity(GripIconPoint, AttachmentContent.GripPlace + " Icon Point", attachmentSystem, Placed(new Vector3(0f, -0.35f, -0.4f), Vector3.Zero)));
     }
 
     /// <summary>The laser sight on the rail beside the scope, off until fitted; its red dot rides on what it meets.</summary>

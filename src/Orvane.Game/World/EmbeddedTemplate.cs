@@ -45,6 +45,17 @@ internal sealed class EmbeddedTemplate
         return this;
     }
 
+    /// <summary>Adds entries (JSON text) at the end of a list field the template's component already has.</summary>
+    public EmbeddedTemplate Append(int entity, string type, string field, params string[] items)
+    {
+        JsonNode e = _entities.First(n => (int)n!["id"]! == Id(entity))!;
+        JsonNode c = e["components"]!.AsArray().First(n => (string?)n!["type"] == type)
+            ?? throw new InvalidDataException($"no {type} on entity {entity}");
+        JsonArray list = c["fields"]?[field] as JsonArray ?? throw new InvalidDataException($"the {type} on entity {entity} has no list {field}");
+        foreach (string item in items) list.Add(JsonNode.Parse(item));
+        return this;
+    }
+
     /// <summary>Gives the component of that type on the entity a file id, so that other parts can name it.</summary>
     public EmbeddedTemplate Identify(int entity, string type, int id)
     {

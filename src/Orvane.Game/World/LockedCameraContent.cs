@@ -39,6 +39,8 @@ internal static class LockedCameraContent
     /// <summary>Where the hall camera sits from its pivot: behind (west of) the player and above.</summary>
     public static readonly Vector3 HallCameraOffset = new(-3.2f, 2.8f, 0f);
     public static readonly Vector3 CornerCameraPosition = new(27.2f, 3f, 31.4f);
+    /// <summary>The look input slides the corner camera this fast (per unit of input), at most this far, and it springs back this long after.</summary>
+    public const float CornerSlideSpeed = 0.02f, CornerSlideLimit = 0.6f, CornerSpringDelay = 1f;
     /// <summary>The corner view's field of view zoomed in; the hall view's turn speed (degrees a second), its slide per press and its slide limits.</summary>
     public const float CornerZoomFov = 45f, HallTurnSpeed = 45f, HallZoomStep = 0.5f;
     public static readonly Vector2 HallZoomOffsets = new(-1f, 1.5f);
@@ -91,10 +93,14 @@ internal static class LockedCameraContent
         Raw(s, FreeAxis, "East Doorway Axis", 0, new Vector3(EastWallX + 1f, ground + 2f, DoorZ), new Vector3(0f, 90f, 0f));
         Raw(s, FreePosition, "East Doorway Camera Position", FreeAxis, Vector3.Zero, Vector3.Zero);
 
-        // The corner view zooms its field of view on the zoom key.
+        // The corner view zooms its field of view on the zoom key, and the look input slides its camera a little, which
+        // springs back to the corner a moment after the input stops.
         string corner = View(CornerViewName, CornerAxis, CornerPosition, "\"lookAtPlayerPosition\": true", "\"lookAtPlayerPositionSpeed\": 4",
             "\"useRotationLimits\": true", "\"rotationLimitsX\": [-10, 60]", "\"rotationLimitsY\": [-120, 120]",
-            "\"canUseZoom\": true", "\"zoomValue\": " + Num(CornerZoomFov));
+            "\"canUseZoom\": true", "\"zoomValue\": " + Num(CornerZoomFov),
+            "\"canMoveCamera\": true", "\"moveCameraSpeed\": " + Num(CornerSlideSpeed),
+            "\"moveCameraLimitsX\": [" + Num(-CornerSlideLimit) + ", " + Num(CornerSlideLimit) + "]", "\"moveCameraLimitsY\": [" + Num(-CornerSlideLimit) + ", " + Num(CornerSlideLimit) + "]",
+            "\"smoothCameraMovement\": true", "\"smoothCameraSpeed\": 2", "\"useSpringMovement\": true", "\"springMovementDelay\": " + Num(CornerSpringDelay));
         // The hall view turns while the keypad arrows are held (or, switched by the keypad's middle key, by the look input),
         // gives a little to the look input and springs back, and slides its camera in and out on the keypad's plus and minus.
         string hall = View(HallViewName, HallAxis, HallPosition, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(HallPivot),

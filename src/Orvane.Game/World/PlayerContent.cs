@@ -1023,6 +1023,11 @@ public static class PlayerContent
         MeleeShieldContent.AddPoses(s, character);
         s.AddRaw("{\"id\": " + HipMountPointId + ", \"name\": " + Quote(HipMountPointName + " Point") + ", \"parent\": " + BoneId(character, HumanBodyBones.Hips)
             + ", \"position\": [-0.17, 0, 0.02], \"rotation\": [90, 0, 0]}");
+        // The body-aware view (its pad's yard turns it on): its states on the head, and the head's collider it switches.
+        BodyViewContent.AddHeadCollider(s, character);
+        cameraRig.Append(CameraRigRoot, "Orvane.Cameras.playerCamera", "playerCameraStates", BodyViewContent.CameraStates(BoneId(character, HumanBodyBones.Head)));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", BodyViewContent.RigFields(CameraId));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", BodyViewContent.BandFields(CameraId));
         cameraRig.WriteTo(s, root);
         WeaponViewContent.AddFirstPersonParent(s, view);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.

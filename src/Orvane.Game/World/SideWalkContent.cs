@@ -26,6 +26,8 @@ internal static class SideWalkContent
     /// <summary>How far the camera's pivot may go from the walk's middle either way.</summary>
     public const float HalfLimit = 5f;
     public static readonly Vector3 CameraOffset = new(0f, 2.2f, -9f);
+    /// <summary>The camera draws back this much per metre the player is from the walk's middle, at most this far.</summary>
+    public const float DollyPerMetre = 0.3f, DollyMost = 2f;
 
     /// <summary>Trigger boxes (centre, size): the side view just inside each end, the free camera just beyond it.</summary>
     public static readonly (Vector3 Centre, Vector3 Size) WestTrigger = (new(WestX + 1f, 1.5f, LineZ), new(2f, 3f, 6f));
@@ -70,7 +72,11 @@ internal static class SideWalkContent
             "\"use2_5dView\": true", "\"pivot2_5d\": " + Ref(AimPivot), "\"lookDirection2_5d\": " + Ref(AimDirection),
             "\"moveInXAxisOn2_5d\": true", "\"useDefaultZValue2_5d\": true", "\"clampAimDirections\": true",
             "\"useCameraLimitSystem\": true", "\"mainCamera2_5dZoneLimitSystem\": " + Ref(LimitComponent),
-            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2",
+            // The farther the player is from the walk's middle, the farther back the camera draws, so the ends show more.
+            "\"useDistanceToTransformToMoveCameraCloserOrFarther\": true", "\"transformToCalculateDistance\": " + Ref(Limit),
+            "\"cameraDistanceMultiplier\": " + Num(DollyPerMetre), "\"useDistanceDirectlyProportional\": true",
+            "\"useClampCameraBackwardDirection\": true", "\"clampCameraBackwardDirection\": " + Num(DollyMost), "\"moveCameraCloserOrFartherSpeed\": 2");
         string west = View(WestFreeViewName, WestFreeAxis, WestFreePosition);
         string east = View(EastFreeViewName, EastFreeAxis, EastFreePosition);
         Raw(s, ZoneSystem, SystemName, 0, Vector3.Zero, Vector3.Zero, OfId<lockedCameraSystem>(SystemComponent,

@@ -307,7 +307,7 @@ public static class WeaponContent
     internal static int Weapons(SceneText s, int character, int capsule, int rig, int view, Hud hud)
     {
         int rifle = Weapon(s, character, capsule, rig, view, RifleName, RifleFiringName, RiflePoseId, RifleFiringId, RifleAt,
-            new Vector3(0.06f, 0.08f, 0.7f), Gunmetal, BulletTemplate, string.Join(", ",
+            new Vector3(0.06f, 0.08f, RifleBarrelLength), Gunmetal, BulletTemplate, string.Join(", ",
                 "\"Name\": " + Quote(RifleName),
                 "\"numberKey\": 1",
                 "\"ammoPerClip\": " + RifleMagazine,
@@ -339,7 +339,7 @@ public static class WeaponContent
                 WeaponViewContent.MagazineFields()), shells: true, feel: RifleFeel,
             // In first person the rifle plays its own animator with arms and reloads along its path.
             poseFields: WeaponViewContent.PoseFields() + ", " + AttachmentEditorContent.StrikeShakeFields(), firstPersonFields: WeaponViewContent.FirstPersonReload() + ", " + AttachmentEditorContent.FirstPersonEditFields(),
-            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields(),
+            meshComponents: WeaponViewContent.MeshComponents(RiflePoseId), thirdPersonFields: AttachmentEditorContent.ThirdPersonEditFields() + ", " + BodyViewContent.RifleFields(), leftGripRest: AttachmentEditorContent.ThirdPersonHandRestEntity,
             // It wears a little with each shot and mends itself a while after the last.
             poseComponents: [OfId<durabilityInfoOnFireWeapons>(RifleDurabilityId, Text(nameof(durabilityInfo.objectName), RifleName),
                 F(nameof(durabilityInfo.maxDurabilityAmount), RifleDurability), F(nameof(durabilityInfo.durabilityAmount), RifleDurability),
@@ -429,7 +429,7 @@ public static class WeaponContent
     internal static int Weapon(SceneText s, int character, int capsule, int rig, int view, string name, string firingName, int poseId, int firingId,
         Vector3 at, Vector3 barrel, string material, string projectile, string settings, bool shells = false, bool enabled = true, int splineId = 0,
         Feel? feel = null, string[]? firingComponents = null, bool arms = false, string? poseFields = null, string? firstPersonFields = null, string[]? meshComponents = null,
-        string? thirdPersonFields = null, string[]? poseComponents = null, string? firingFields = null)
+        string? thirdPersonFields = null, string[]? poseComponents = null, string? firingFields = null, int leftGripRest = 0)
     {
         if (shells) settings += ", \"shellPosition\": [" + Ref(s.NextId + 4) + "]";
         int pose = s.NextId, keep = pose + 1, firing = pose + 2, muzzle = pose + 4, walk = pose + 5, leftGrip = pose + 6, rightGrip = pose + 7, between = pose + 8, aim = pose + 9;
@@ -442,6 +442,8 @@ public static class WeaponContent
         // The movement poses come after the hands' entities: pose + 15 onward.
         int feelFirst = pose + 15;
         string thirdFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: true);
+        // The resting left hand moves out of the way in the attachment editor, and back to its holder after.
+        if (leftGripRest != 0) thirdFeel += ", \"leftHandMesh\": " + Ref(leftGrip) + ", \"leftHandParent\": " + Ref(leftGripRest);
         string firstFeel = feel == null ? "" : ", " + FeelPoses(feel, feelFirst, aimed: false);
         string feelFields = feel == null ? "" : ", " + FeelFields(feel);
         // The first-person arms come last: after the hands, the movement poses and the spline.
@@ -476,8 +478,10 @@ public static class WeaponContent
         s.Add(name + " Muzzle", firing, new Vector3(0f, 0f, barrel.Z + 0.05f));
         s.Add(name + " Walk", pose, walkAt);
         // The drawing hand holds it behind, the other hand under the barrel.
-        Vector3 rear = new(0f, -0.05f, barrel.Z * 0.1f), fore = new(0f, -0.05f, MathF.Min(ForeGrip, barrel.Z * 0.8f));
-        s.Add(name + " Left Grip", firing, rightDraws ? fore : rear);
+        Vector3 rear = new(0f, -0.05f, barrel.Z * 0.1f), fore = ForeGripAt(barrel.Z);
+        // A left hand that moves for the attachment editor rests at the zero of its own holder.
+        if (leftGripRest != 0) s.Add(name + " Left Grip", leftGripRest);
+        else s.Add(name + " Left Grip", firing, rightDraws ? fore : rear);
         s.Add(name + " Right Grip", firing, rightDraws ? rear : fore);
         // The draw path: out from the holster and up, then into the hands.
         s.Add(name + " Draw Waypoint", pose, new Vector3(-at.X * 0.4f, 0.35f, 0.05f));
@@ -598,7 +602,11 @@ public static class WeaponContent
     public static readonly Vector3 WalkAt = new(0.05f, 1.4f, 0.25f);
     /// <summary>Where the rifle's pose stands on the character.</summary>
     public static readonly Vector3 RifleAt = new(0.3f, 1.1f, 0.2f);
+    public const float RifleBarrelLength = 0.7f;
     public const float ForeGrip = 0.18f, HandTravelSpeed = 4f;
+
+    /// <summary>Where the hand under the barrel holds a weapon whose barrel is this long.</summary>
+    internal static Vector3 ForeGripAt(float barrelLength) => new(0f, -0.05f, MathF.Min(ForeGrip, barrelLength * 0.8f));
 
     static string Hand(string name, string limb, int bone, int grip, int follower, int reach, bool draws) =>
         "{\"Name\": " + Quote(name) + ", \"limb\": " + Quote(limb) + ", \"handTransform\": " + Ref(bone) + ", \"position\": " + Ref(grip)

@@ -59,7 +59,7 @@ public static class WeaponViewContent
     static readonly Vector3 BarrelRest = new(0f, 0f, 0.35f), BoltRest = new(0.04f, 0.035f, 0.18f);
     static readonly Vector3 RightArmRest = new(0.07f, -0.09f, -0.12f), LeftArmRest = new(-0.05f, -0.08f, 0.42f);
     // At the front end of the left arm, unscaled (the magazine hangs under it); it moves with the arm.
-    static readonly Vector3 LeftHandRest = LeftArmRest + new Vector3(0f, -0.03f, 0.17f);
+    internal static readonly Vector3 LeftHandRest = LeftArmRest + new Vector3(0f, -0.03f, 0.17f);
 
     /// <summary>The animator and its weapon animator, on the rifle's mesh entity (the bones are below it). The state
     /// machine is off until the rifle is drawn in first person.</summary>

@@ -373,7 +373,8 @@ public static class WorldContent
         (MechanismContent.Yard, (s, _) => MechanismContent.AddToWorld(s)),
         (FloatContent.Yard, FloatContent.AddToWorld),
         (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s)),
-        (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s))
+        (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s)),
+        (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -92,6 +92,8 @@ public static class YardScenes
             AreaEffectsContent.YardSpawn, AreaEffectsContent.YardHeading, [AreaEffectsContent.Yard]),
         new(SpecialShotsContent.SceneName, "Special Shots Yard", "Four plates that fire when stepped on: a spear that kills the standing dummy and pins its body to the wall behind, a dissolving shot that makes its loose crate fade away, a plasma cutter shot that cuts its crate in two, and a laser mine dropped on the path that goes once its beam has been walked through three times.",
             SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),
+        new(BodyViewContent.SceneName, "Body View Yard", "The teal pad where the view goes to the player's eyes with the whole body still shown (the rifle, 1, held in its own poses there; Z / X lean, less toward the wall), back to third person off the pad, and the wall beside it that the head's collider keeps the view out of; on the yellow pad west of it Page Up / Page Down walk the camera's distance bands (first person close in, the far view far out).",
+            BodyViewContent.YardSpawn, BodyViewContent.YardHeading, [BodyViewContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

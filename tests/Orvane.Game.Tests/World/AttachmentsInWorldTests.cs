@@ -44,9 +44,9 @@ public sealed class AttachmentsInWorldTests
         weaponAttachmentSystem a = p.Attachments;
         Assert.True(a.attachmentInitialized);
         Assert.True(p.Rifle.weaponUsesAttachment);
-        // Owned, only the launcher fitted.
+        // Owned, only the launcher fitted (the foregrip on the fourth place is not).
         Assert.All(a.attachmentInfoList, place => Assert.All(place.attachmentPlaceInfoList, x => Assert.True(x.attachmentEnabled)));
-        Assert.Equal(new[] { false, false, true }, a.attachmentInfoList.Select(place => place.attachmentPlaceInfoList[0].attachmentActive));
+        Assert.Equal(new[] { false, false, true, false }, a.attachmentInfoList.Select(place => place.attachmentPlaceInfoList[0].attachmentActive));
         Assert.False(p.Firing.silencerActive || p.Firing.usingSight);
         Assert.True(p.Firing.ignoreSniperSightActive);
         Assert.Equal(p.Manager.mainSimpleSniperSightSystem, h.Scene.FindObjectOfType<simpleSniperSightSystem>());

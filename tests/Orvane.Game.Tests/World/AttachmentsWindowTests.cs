@@ -100,7 +100,8 @@ public sealed class AttachmentsWindowTests : IDisposable
         {
             Assert.Empty(h.Warnings);
             Assert.True(menuShown && cameraBeside, "the editor's menu shows and the camera stands beside the rifle");
-            Assert.Equal(3, icons);
+            // One icon a place: the muzzle, the rail, under the barrel and the grip.
+            Assert.Equal(4, icons);
             Assert.True(scopeFitted, "2 in the editor fits the scope");
             Assert.True(cameraBack, "closing puts the camera back");
             Assert.True(overlay, "aiming with the scope shows the sniper overlay");

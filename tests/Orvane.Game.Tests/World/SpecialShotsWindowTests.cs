@@ -19,22 +19,9 @@ public sealed class SpecialShotsWindowTests : IDisposable
 
     Texture2D Picture(int frame) => Picture("yard", frame);
 
-    Texture2D Picture(string name, int frame)
-    {
-        string path = Path.Combine(_dir, name + "-" + frame.ToString(CultureInfo.InvariantCulture) + ".png");
-        var image = new Texture2D(1, 1);
-        Assert.True(File.Exists(path) && image.LoadImage(File.ReadAllBytes(path)), "no picture " + path);
-        return image;
-    }
+    Texture2D Picture(string name, int frame) => WindowPictures.Load(_dir, name, frame);
 
-    static int Count(Texture2D picture, Func<Color, bool> match)
-    {
-        int n = 0;
-        for (int y = 0; y < picture.Height; y += 2)
-            for (int x = 0; x < picture.Width; x += 2)
-                if (match(picture.GetPixel(x, y))) n++;
-        return n;
-    }
+    static int Count(Texture2D picture, Func<Color, bool> match) => WindowPictures.Count(picture, match);
 
     [WindowFact]
     public void The_run_over_the_amber_and_red_plates_prints_no_warning_and_shows_the_cut_crate_and_the_mine()

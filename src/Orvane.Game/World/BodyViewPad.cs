@@ -1,0 +1,64 @@
+using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// A pad on which the player's camera takes the body-aware view (at the eyes, the whole body shown): stepping on turns
+/// the rig's full-body awareness on and enters it, stepping off leaves it for third person and turns it off again,
+/// so first person stays the view the toggle gives everywhere else.
+/// </summary>
+public sealed class BodyViewPad : Component
+{
+    [NotStored] public int visits;
+    [NotStored] public bool playerOnPad;
+    // A view change refused (aiming in third person) is tried again each frame until it goes through.
+    [NotStored] playerCamera? pendingLeave;
+
+    internal static playerCamera? cameraOf(Collider other)
+    {
+        playerController? controller = other.Entity.GetComponentInParent<playerController>();
+        // Only the capsule counts: the reach sphere and limb triggers would come and go on their own.
+        if (controller == null || !ReferenceEquals(other, controller.capsule)) return null;
+        return controller.playerCameraManager as playerCamera;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        playerCamera? camera = cameraOf(other);
+        if (camera == null) return;
+        visits++;
+        playerOnPad = true;
+        pendingLeave = null;
+        // First person is left first: with full-body awareness on, the toggle no longer reaches it.
+        if (camera.isFirstPersonActive()) camera.changeCameraToThirdOrFirstView(false);
+        if (camera.isFirstPersonActive()) return;
+        camera.setFullBodyAwarenessEnabled(true);
+        camera.setCameraOnThirdPersonOrFBAView(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        playerCamera? camera = cameraOf(other);
+        if (camera == null) return;
+        playerOnPad = false;
+        pendingLeave = camera;
+        tryLeave();
+    }
+
+    protected override void OnFrame()
+    {
+        if (pendingLeave != null) tryLeave();
+    }
+
+    void tryLeave()
+    {
+        playerCamera camera = pendingLeave!;
+        if (camera.isFullBodyAwarenessActive()) camera.setCameraOnThirdPersonOrFBAView(true);
+        if (camera.isFullBodyAwarenessActive()) return;
+        camera.setFullBodyAwarenessEnabled(false);
+        pendingLeave = null;
+    }
+}
