@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Health;
 using Quendal.Varnlock;
 using Quendal.Varnlock.Demo;
 using static Orvane.Game.World.SceneText;
@@ -56,6 +57,11 @@ internal static class DemoScenesContent
     public static readonly string[] DialogueLines = ["Hold the field until the waves are done.", "Return pauses the wave; Return again goes on."];
     /// <summary>The player's spawn points, inside the 5 m square the random level leaves clear.</summary>
     public static readonly Vector3[] SpawnPoints = [new(-3f, 0.5f, -3f), new(3f, 0.5f, -3f), new(-3f, 0.5f, 3f), new(3f, 0.5f, 3f)];
+    /// <summary>
+    /// The wave player's health; a wave creature within its reach bites it once a second, and at its death the player
+    /// spawner makes a new one at a point.
+    /// </summary>
+    public const float PlayerHealth = 100f, BiteReach = 3f, BiteRate = 1f, BiteDamage = 10f;
 
     public static IEnumerable<(string Path, string Text)> Files()
     {
@@ -256,6 +262,13 @@ internal static class DemoScenesContent
         [
             Of<Spawnable>(F(nameof(Spawnable._requiresNavMesh), false), F(nameof(Spawnable._despawnCheckInterval), 30f), F(nameof(Spawnable._despawnDelay), 0f)),
             Of<SpawnTracker>(F(nameof(SpawnTracker._pointsValue), 50)),
+            // A creature bites the player standing within reach once a second.
+            Of<applyDamageOnArea>(F(nameof(applyEffectOnArea.activateAreaEffectAtStart), true), F(nameof(applyEffectOnArea.useColliderTriggerForDetection), false),
+                F(nameof(applyEffectOnArea.useOverlapSphereForDetection), true), F(nameof(applyEffectOnArea.useOverlapOnUpdate), true),
+                F(nameof(applyEffectOnArea.overlapSphereRadius), BiteReach), F(nameof(applyEffectOnArea.useEffectRate), true),
+                F(nameof(applyEffectOnArea.effectRate), BiteRate), F(nameof(applyEffectOnArea.effectAmount), BiteDamage),
+                F(nameof(applyEffectOnArea.layerToAffect), 1 << Orvane.Engine.Layers.Default),
+                F(nameof(applyEffectOnArea.tagToAffectList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
             Look("builtin:Box", "color:#E07030"),
         ]);
         return s.ToString();
@@ -264,7 +277,11 @@ internal static class DemoScenesContent
     static string WavePlayer()
     {
         var s = new SceneText();
-        int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [Of<PlayerSpawn>(), Look("builtin:Box", "color:#4080E0")]);
+        int spawn = s.NewId();
+        // Its death asks the player spawner for a new player at one of the points.
+        int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [OfId<PlayerSpawn>(spawn), Look("builtin:Box", "color:#4080E0"), Short<BoxCollider>(),
+            Of<health>(F(nameof(health.healthAmount), PlayerHealth), F(nameof(health.maxHealthAmount), PlayerHealth),
+                F(nameof(health.deadFuncionCall), Bind((spawn, nameof(PlayerSpawn.OnPlayerDeath)))))]);
         // The player brings its own view; the scene's camera is put away once the player stands.
         s.Add("Player Camera", player, tag: Camera.MainCameraTag, position: new Vector3(0f, 13.5f, -16f), rotation: new Vector3(38f, 0f, 0f), components:
         [
