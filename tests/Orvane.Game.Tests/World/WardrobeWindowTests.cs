@@ -36,13 +36,7 @@ internal static class WardrobePlay
         using var h = Harness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
-        Vector2 Open(string page, string button)
-        {
-            foreach (Entity e in h.Scene.AllEntities())
-                if (e.Transform.Parent == Named(h, GameLayerContent.CanvasName).Transform && e.Name != GameLayerContent.OpenButtonName) e.SetActive(e.Name == page);
-            h.Step();
-            return Centre(h, button);
-        }
+        Vector2 Open(string page, string button) => SpawnMenuButton(h, page, button);
         return
         [
             Open("MainPage", GameLayerContent.PageButtonName("Player")),
