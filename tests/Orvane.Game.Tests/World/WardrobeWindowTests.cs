@@ -27,9 +27,9 @@ internal static class WardrobePlay
         $"140 {Click(At[4])}",
         $"160 {Click(At[5])}",
         Key(190, "Insert"),
-        string.Join('\n', Enumerable.Range(0, TurnFrames).Select(i => $"{210 + i} mousemove {TurnStep} 0")));
+        string.Join('\n', Enumerable.Range(0, TurnFrames).Select(i => $"{240 + i} mousemove {TurnStep} 0")));
 
-    public const int TurnFrames = 10, TurnStep = -20;
+    public const int TurnFrames = 10, TurnStep = -14;
 
     static Vector2[] FindPoints()
     {
