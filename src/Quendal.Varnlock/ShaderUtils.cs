@@ -18,8 +18,88 @@ public static class ShaderUtils
     public const string SrcBlend = "_SrcBlend", DstBlend = "_DstBlend", ZWrite = "_ZWrite";
     public const string AlphaTestOn = "_ALPHATEST_ON", AlphaBlendOn = "_ALPHABLEND_ON", AlphaPremultiplyOn = "_ALPHAPREMULTIPLY_ON";
 
-    /// <summary>The host has one renderer, so its table is the one always chosen.</summary>
-    public static void ChangeRenderMode(Material material, BlendMode blendMode) => ChangeRenderModeStandard(material, blendMode);
+    public const string SurfaceType = "_SurfaceType", ZTestDepthEqualForOpaque = "_ZTestDepthEqualForOpaque", RenderQueueType = "_RenderQueueType";
+    public const string Surface = "_Surface", RenderingMode = "_RenderingMode", HybridShader = "Toony Colors Pro 2/Hybrid Shader";
+
+    /// <summary>The host draws with its one renderer and no pipeline asset, so the built-in table is the one chosen.</summary>
+    public static void ChangeRenderMode(Material material, BlendMode blendMode) => ChangeRenderMode(material, blendMode, null);
+
+    /// <summary>The table of the pipeline whose asset has this type name (none: the built-in one).</summary>
+    public static void ChangeRenderMode(Material material, BlendMode blendMode, string? pipelineTypeName)
+    {
+        if (pipelineTypeName == null) ChangeRenderModeStandard(material, blendMode);
+        else if (pipelineTypeName.Contains("HDRenderPipelineAsset", StringComparison.Ordinal)) ChangeRenderModeHDRP(material, blendMode);
+        else if (pipelineTypeName.Contains("UniversalRenderPipelineAsset", StringComparison.Ordinal)
+            || pipelineTypeName.Contains("LightweightRenderPipelineAsset", StringComparison.Ordinal)) ChangeRenderModeURP(material, blendMode);
+        else Log.Error("ShaderUtils Render pipeline " + pipelineTypeName + " is unsupported");
+    }
+
+    /// <summary>The high-definition table: only the transparent and the opaque modes change anything.</summary>
+    public static void ChangeRenderModeHDRP(Material material, BlendMode blendMode)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        switch (blendMode)
+        {
+            case BlendMode.Transparent:
+                material.SetFloat(SurfaceType, 1f);
+                material.SetFloat(ZTestDepthEqualForOpaque, 4f);
+                Apply(material, RenderMode.Transparent, 1, 10, 0, false, true, true, 3000);
+                break;
+            case BlendMode.Opaque:
+                material.SetFloat(SurfaceType, 0f);
+                material.SetFloat(ZTestDepthEqualForOpaque, 3f);
+                material.SetInt(RenderQueueType, 1);
+                Apply(material, RenderMode.Opaque, 1, 0, 1, false, false, false, 2000);
+                break;
+        }
+    }
+
+    /// <summary>The universal table: only the transparent and the opaque modes; the hybrid toon shader keeps its own depth write and tag.</summary>
+    public static void ChangeRenderModeURP(Material material, BlendMode blendMode)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        bool hybrid = material.ShaderName == HybridShader;
+        switch (blendMode)
+        {
+            case BlendMode.Transparent:
+                material.SetFloat(Surface, 1f);
+                material.SetFloat(RenderingMode, 2f);
+                material.SetInt(DstBlend, 10);
+                Keyword(material, AlphaTestOn, false);
+                Keyword(material, AlphaBlendOn, true);
+                if (hybrid)
+                {
+                    material.RenderMode = RenderMode.Transparent;
+                    Keyword(material, AlphaPremultiplyOn, true);
+                    material.SetInt(SrcBlend, 1);
+                    material.SetInt(ZWrite, 0);
+                }
+                else
+                {
+                    material.SetInt(SrcBlend, 5);
+                    material.SetInt(ZWrite, 1);
+                    Keyword(material, AlphaPremultiplyOn, false);
+                }
+                material.RenderQueue = 3000;
+                break;
+            case BlendMode.Opaque:
+                material.SetFloat(Surface, 0f);
+                material.SetFloat(RenderingMode, 0f);
+                material.SetInt(RenderQueueType, 1);
+                material.SetInt(SrcBlend, 1);
+                material.SetInt(DstBlend, 0);
+                Keyword(material, AlphaTestOn, false);
+                Keyword(material, AlphaBlendOn, false);
+                if (hybrid)
+                {
+                    material.SetInt(ZWrite, 1);
+                    material.RenderMode = RenderMode.Opaque;
+                }
+                Keyword(material, AlphaPremultiplyOn, false);
+                material.RenderQueue = 2000;
+                break;
+        }
+    }
 
     /// <summary>The render mode stands for the "RenderType" tag; blend factors, depth write and keywords are kept for whoever reads them.</summary>
     public static void ChangeRenderModeStandard(Material material, BlendMode blendMode)

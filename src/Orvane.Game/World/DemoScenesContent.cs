@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Health;
 using Quendal.Varnlock;
 using Quendal.Varnlock.Demo;
 using static Orvane.Game.World.SceneText;
@@ -36,6 +37,19 @@ internal static class DemoScenesContent
     /// <summary>The score's colour, for finding it in a screenshot.</summary>
     public const string ScoreColour = "#FFE040FF";
 
+    /// <summary>
+    /// The shooter's ground: two tiles laid over and over up the screen, a few decals on each, scrolling down with the
+    /// strip of triggers behind the ship. Three decals, of which the scroller's draw never takes the last.
+    /// </summary>
+    public const string GroundName = "Ground", GroundTileTemplate = "templates/shooter/groundTile.json", GroundDecalTemplate = "templates/shooter/groundDecal.json";
+    public const string GroundMaterial = "materials/shooterGround.material.json", DecalMaterial = "materials/shooterDecal.material.json";
+    public static readonly string[] GroundTiles = ["textures/shooter/ground-a.png", "textures/shooter/ground-b.png"];
+    public static readonly string[] GroundDecals = ["textures/shooter/crater.png", "textures/shooter/rock.png", "textures/shooter/crack.png"];
+    public const int GroundReplicate = 6;
+    public const float TileWidth = 18f, TileHeight = 5f, GroundScroll = -1f;
+    /// <summary>The first tile fills the bottom of the view; the ground lies behind the plane the ship flies in.</summary>
+    public static readonly Vector3 GroundAt = new(0f, -3f, 2f);
+
     public const string WavesScene = "varnlock-waves";
     public const string WavesPath = "scenes/" + WavesScene + ".json";
     public const string WavesDatabase = "spawner/waves.spawns.json";
@@ -56,6 +70,11 @@ internal static class DemoScenesContent
     public static readonly string[] DialogueLines = ["Hold the field until the waves are done.", "Return pauses the wave; Return again goes on."];
     /// <summary>The player's spawn points, inside the 5 m square the random level leaves clear.</summary>
     public static readonly Vector3[] SpawnPoints = [new(-3f, 0.5f, -3f), new(3f, 0.5f, -3f), new(-3f, 0.5f, 3f), new(3f, 0.5f, 3f)];
+    /// <summary>
+    /// The wave player's health; a wave creature within its reach bites it once a second, and at its death the player
+    /// spawner makes a new one at a point.
+    /// </summary>
+    public const float PlayerHealth = 100f, BiteReach = 3f, BiteRate = 1f, BiteDamage = 10f;
 
     public static IEnumerable<(string Path, string Text)> Files()
     {
@@ -71,7 +90,59 @@ internal static class DemoScenesContent
         yield return (BurstTemplate, Burst());
         yield return (PowerUpTemplate, PowerUpCraft());
         yield return (PopupTemplate, Popup());
+        yield return (GroundTileTemplate, GroundPiece("Ground Tile", GroundMaterial, new Vector3(TileWidth, TileHeight, 0.02f), 0f));
+        // A decal a little in front of its tile, toward the camera.
+        yield return (GroundDecalTemplate, GroundPiece("Ground Decal", DecalMaterial, new Vector3(1.4f, 1.4f, 0.01f), -0.03f));
+        yield return (GroundMaterial, "{\n  \"shader\": \"Sprites/Default\",\n  \"color\": \"#FFFFFF\",\n  \"texture\": " + Quote(GroundTiles[0]) + "\n}\n");
+        yield return (DecalMaterial, "{\n  \"shader\": \"Sprites/Default\",\n  \"color\": \"#FFFFFF\",\n  \"texture\": " + Quote(GroundDecals[0])
+            + ",\n  \"renderMode\": \"Cutout\",\n  \"floats\": {\"_Cutoff\": 0.5}\n}\n");
     }
+
+    // The piece's root stays unscaled, so the decals laid on a tile keep their own size; its face is the scaled box.
+    static string GroundPiece(string name, string material, Vector3 size, float z)
+    {
+        var s = new SceneText();
+        int root = s.Add(name);
+        s.Add(name + " Face", root, new Vector3(0f, 0f, z), scale: size, components: Look("builtin:Box", material));
+        return s.ToString();
+    }
+
+    /// <summary>The ground's pictures: two dark tiles, a crater, a rock and a crack.</summary>
+    internal static IEnumerable<(string Path, byte[] Bytes)> Images()
+    {
+        yield return (GroundTiles[0], GroundTile(grid: true).EncodeToPng());
+        yield return (GroundTiles[1], GroundTile(grid: false).EncodeToPng());
+        yield return (GroundDecals[0], Decal((x, y) => { float d = MathF.Sqrt(x * x + y * y); return d is > 9f and < 14f; }, "#3A4A66").EncodeToPng());
+        yield return (GroundDecals[1], Decal((x, y) => x * x / 150f + y * y / 80f < 1f, "#4A5468").EncodeToPng());
+        yield return (GroundDecals[2], Decal((x, y) => MathF.Abs(y - 5f * MathF.Sin(x * 0.4f)) < 1.5f, "#2A3446").EncodeToPng());
+    }
+
+    static Texture2D GroundTile(bool grid)
+    {
+        var t = new Texture2D(72, 20);
+        Color ground = Hex(grid ? "#18222F" : "#1B2533"), mark = Hex("#24324A");
+        t.Fill(ground);
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                bool on = grid ? x % 12 == 0 || y % 10 == 0 : (x * 7 + y * 13) % 29 == 0;
+                if (on) t.SetPixel(x, y, mark);
+            }
+        return t;
+    }
+
+    static Texture2D Decal(Func<float, float, bool> inside, string colour)
+    {
+        var t = new Texture2D(32, 32);
+        t.Fill(new Color(0f, 0f, 0f, 0f));
+        Color c = Hex(colour);
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+                if (inside(x - 15.5f, y - 15.5f)) t.SetPixel(x, y, c);
+        return t;
+    }
+
+    static Color Hex(string hex) => Color.TryParseHex(hex, out Color c) ? c : Color.White;
 
     static string Body(float radius) => Short<SphereCollider>(F("radius", radius), F("isTrigger", true));
 
@@ -212,6 +283,18 @@ internal static class DemoScenesContent
             ShortId<MeshRenderer>(ship, Text(nameof(MeshRenderer.SharedMaterial), "color:#60D0FF")),
         ]);
 
+        // The ground scrolls down behind the ship as fast as the strip; its pieces have no colliders, so nothing meets it.
+        s.Add(GroundName, position: GroundAt, components:
+        [
+            Short<Rigidbody>(F("useGravity", false)),
+            Of<Scroller>(F(nameof(Scroller.scrollSpeed), "[0, " + Num(GroundScroll) + "]")),
+            Of<TileScroller>(F(nameof(TileScroller.spriteTiles), "[" + string.Join(", ", GroundTiles.Select(Quote)) + "]"),
+                F(nameof(TileScroller.tilePrefab), "{\"template\": " + Quote(GroundTileTemplate) + "}"), F(nameof(TileScroller.replicate), GroundReplicate),
+                F(nameof(TileScroller.decals), "[" + string.Join(", ", GroundDecals.Select(Quote)) + "]"),
+                F(nameof(TileScroller.decalPrefab), "{\"template\": " + Quote(GroundDecalTemplate) + "}"), F(nameof(TileScroller.yOffset), TileHeight),
+                F(nameof(TileScroller.decalRandom), "[7, 2]"), F(nameof(TileScroller.zInc), 0.05f)),
+        ]);
+
         // Enemies come in at the top, over three lanes in turn, as the strip's triggers scroll down to the ship.
         var points = new int[3];
         for (int i = 0; i < points.Length; i++) points[i] = s.Add("Enemy Spawn Point " + (i + 1), position: new Vector3(-5f + 5f * i, 5f, 0f));
@@ -256,6 +339,13 @@ internal static class DemoScenesContent
         [
             Of<Spawnable>(F(nameof(Spawnable._requiresNavMesh), false), F(nameof(Spawnable._despawnCheckInterval), 30f), F(nameof(Spawnable._despawnDelay), 0f)),
             Of<SpawnTracker>(F(nameof(SpawnTracker._pointsValue), 50)),
+            // A creature bites the player standing within reach once a second.
+            Of<applyDamageOnArea>(F(nameof(applyEffectOnArea.activateAreaEffectAtStart), true), F(nameof(applyEffectOnArea.useColliderTriggerForDetection), false),
+                F(nameof(applyEffectOnArea.useOverlapSphereForDetection), true), F(nameof(applyEffectOnArea.useOverlapOnUpdate), true),
+                F(nameof(applyEffectOnArea.overlapSphereRadius), BiteReach), F(nameof(applyEffectOnArea.useEffectRate), true),
+                F(nameof(applyEffectOnArea.effectRate), BiteRate), F(nameof(applyEffectOnArea.effectAmount), BiteDamage),
+                F(nameof(applyEffectOnArea.layerToAffect), 1 << Orvane.Engine.Layers.Default),
+                F(nameof(applyEffectOnArea.tagToAffectList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
             Look("builtin:Box", "color:#E07030"),
         ]);
         return s.ToString();
@@ -264,7 +354,11 @@ internal static class DemoScenesContent
     static string WavePlayer()
     {
         var s = new SceneText();
-        int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [Of<PlayerSpawn>(), Look("builtin:Box", "color:#4080E0")]);
+        int spawn = s.NewId();
+        // Its death asks the player spawner for a new player at one of the points.
+        int player = s.Add("Player", tag: PlayerContent.PlayerTag, components: [OfId<PlayerSpawn>(spawn), Look("builtin:Box", "color:#4080E0"), Short<BoxCollider>(),
+            Of<health>(F(nameof(health.healthAmount), PlayerHealth), F(nameof(health.maxHealthAmount), PlayerHealth),
+                F(nameof(health.deadFuncionCall), Bind((spawn, nameof(PlayerSpawn.OnPlayerDeath)))))]);
         // The player brings its own view; the scene's camera is put away once the player stands.
         s.Add("Player Camera", player, tag: Camera.MainCameraTag, position: new Vector3(0f, 13.5f, -16f), rotation: new Vector3(38f, 0f, 0f), components:
         [

@@ -38,8 +38,19 @@ public static class GameLayerContent
     const float VehicleHeading = 75f;
 
     // Clear of the car's (9001, 9100 on), the grab objects' (9400 on) and the save terminal's (9501 on).
-    const int Menu = 9801, Spawner = 9802, Paint = 9803, Cheats = 9804, BoxMaker = 9805, Ads = 9806, Sound = 9807,
+    const int Menu = 9801, Spawner = 9802, Paint = 9803, Cheats = 9804, BoxMaker = 9805, Ads = 9806, Sound = 9807, Wardrobe = 9808,
         RedSlider = 9810, GreenSlider = 9811, BlueSlider = 9812, RedFill = 9813, GreenFill = 9814, BlueFill = 9815, CheatText = 9816;
+
+    /// <summary>
+    /// The wardrobe's stand west of the spawn points, facing them: a figure whose hair (three styles), mask (none, a
+    /// bandana, a visor), bag (none, a heist bag), torso and legs (three colours each) the wardrobe page's buttons cycle.
+    /// </summary>
+    public const string WardrobeStandName = "Wardrobe Stand";
+    public static readonly Vector3 WardrobeStandAt = new(-11f, 0f, 18f);
+    public static readonly string[] HairNames = ["Short Hair", "Tall Hair", "Long Hair"], MaskNames = ["No Mask", "Bandana", "Visor"], BagNames = ["No Bag", "Heist Bag"];
+    public static readonly string[] TorsoColours = ["color:#3A62B0", "color:#B03A3A", "color:#3AA060"], LegsColours = ["color:#3B3B46", "color:#8A6A3A", "color:#D0D0D0"];
+    public static readonly (string Label, string Operation)[] WardrobeButtons =
+        [("Hair", "SwitchHair"), ("Mask", "SwitchMask"), ("Bag", "SwitchHeistBag"), ("Torso", "SwitchTorsoMat"), ("Legs", "SwitchLegsMat")];
 
     enum Shape { Car, Bike, Board, Creature }
 
@@ -150,6 +161,7 @@ public static class GameLayerContent
                 Vehicle(s, field, page.Shape, v++);
             }
 
+        WardrobeStand(s);
         Pages pages = Menus(s, showTypedKeys);
 
         // Last, as it names the pages, the vehicles and the points by their ids.
@@ -257,6 +269,8 @@ public static class GameLayerContent
             Column(s, page, buttons.Select(b => (b.Label, b.Load, Menu)).ToArray());
             Back(s, page, title + " Back", quit, "Back");
         }
+        // The wardrobe's switches, each a step through one of the stand's lists.
+        Column(s, pages.ByField["WardrobeUI"], WardrobeButtons.Select(b => (b.Label, b.Operation, Wardrobe)).ToArray());
         foreach (VehiclePage vp in VehiclePages)
         {
             int page = Page(s, pages, vp.MenuField, vp.Title);
@@ -280,6 +294,46 @@ public static class GameLayerContent
         if (showTypedKeys)
             s.Add("Cheat Letters", pages.Canvas, components: [Rect("[1, 1]", "[1, 1]", "[-16, -104]", "[240, 30]", "[1, 1]"), Text(null, 18, "MiddleRight", id: CheatText)]);
         return pages;
+    }
+
+    // No colliders: the stand is only looked at.
+    static void WardrobeStand(SceneText s)
+    {
+        int torso = s.NewId(), legs = s.NewId();
+        int stand = s.Add(WardrobeStandName, position: Ground(WardrobeStandAt), rotation: new Vector3(0f, 90f, 0f));
+        string Piece(string name, Vector3 at, Vector3 size, string colour, bool active = true, int rendererId = 0)
+        {
+            int id = s.NextId;
+            string look = rendererId == 0 ? Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour)) : ShortId<MeshRenderer>(rendererId, Text(nameof(MeshRenderer.SharedMaterial), colour));
+            s.Add(name, stand, at, scale: size, active: active, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), look]);
+            return Ref(id);
+        }
+        Piece("Stand Legs", new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.24f), LegsColours[0], rendererId: legs);
+        Piece("Stand Torso", new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 0.6f, 0.28f), TorsoColours[0], rendererId: torso);
+        Piece("Stand Head", new Vector3(0f, 1.66f, 0f), new Vector3(0.24f, 0.28f, 0.24f), "color:#E0B48C");
+        string[] hairs =
+        [
+            Piece(HairNames[0], new Vector3(0f, 1.82f, -0.01f), new Vector3(0.26f, 0.06f, 0.26f), "color:#3A2A1A"),
+            Piece(HairNames[1], new Vector3(0f, 1.9f, -0.01f), new Vector3(0.2f, 0.22f, 0.2f), "color:#C08030", active: false),
+            Piece(HairNames[2], new Vector3(0f, 1.68f, -0.13f), new Vector3(0.26f, 0.36f, 0.06f), "color:#202020", active: false),
+        ];
+        int noMask = s.NextId;
+        s.Add(MaskNames[0], stand, new Vector3(0f, 1.6f, 0.13f));
+        string[] masks =
+        [
+            Ref(noMask),
+            Piece(MaskNames[1], new Vector3(0f, 1.6f, 0.12f), new Vector3(0.26f, 0.1f, 0.04f), "color:#A02020", active: false),
+            Piece(MaskNames[2], new Vector3(0f, 1.7f, 0.12f), new Vector3(0.26f, 0.07f, 0.04f), "color:#101418", active: false),
+        ];
+        int noBag = s.NextId;
+        s.Add(BagNames[0], stand, new Vector3(0f, 1.2f, -0.2f));
+        string[] bags = [Ref(noBag), Piece(BagNames[1], new Vector3(0f, 1.15f, -0.24f), new Vector3(0.4f, 0.45f, 0.2f), "color:#2A2A2A", active: false)];
+        string List(IEnumerable<string> items) => "[" + string.Join(", ", items) + "]";
+        s.Add("Wardrobe", stand, components: OfId<Tuning.CustomizeCharacter>(Wardrobe,
+            F(nameof(Tuning.CustomizeCharacter.Hairs), List(hairs)), F(nameof(Tuning.CustomizeCharacter.Masks), List(masks)),
+            F(nameof(Tuning.CustomizeCharacter.HeistBags), List(bags)),
+            F(nameof(Tuning.CustomizeCharacter.TorsoMat), List(TorsoColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.targetRenderer), torso),
+            F(nameof(Tuning.CustomizeCharacter.LegsMat), List(LegsColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.LegsRenderer), legs)));
     }
 
     static int Page(SceneText s, Pages pages, string field, string title)

@@ -12,7 +12,7 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The player's powers in the "Powers" mode: a straight bolt (key 1) and a homing bolt (key 2) of one
-/// glowing projectile, the slow shot (6), the black hole (7) and the blade (8), the energy they spend with its
+/// glowing projectile, the slow shot (6), the black hole (7), the blade (8) and the reach (9, once its pickup is taken), the energy they spend with its
 /// bar, the chosen power's name, and the power cursor shown while aiming.
 /// </summary>
 public static class PowerContent
@@ -23,6 +23,12 @@ public static class PowerContent
         BladeTemplate = "templates/powers/blade.json";
     public const string SlowShotName = "Slow Shot", BlackHoleName = "Black Hole", BladeName = "Blade";
     public const string PushName = "Push", JoinName = "Join", SwapName = "Swap";
+    /// <summary>
+    /// Key 9: uses the device or switch the view aims at, however far. Off until its pickup in the wall-run yard is
+    /// taken, which switches it on through the character's switchboard.
+    /// </summary>
+    public const string ReachName = "Reach";
+    public const float ReachCost = 5f;
     public const string PushCentreName = "Push Centre";
     public const float PushCost = 10f, JoinCost = 10f, SwapCost = 20f;
     /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
@@ -47,7 +53,7 @@ public static class PowerContent
     const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
     const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
     const int NameTextEntity = 9618;
-    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643;
+    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643, ReachId = 9644, SwitchboardId = 9645;
     internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
@@ -109,7 +115,8 @@ public static class PowerContent
                     + Power(BlackHoleName, 7, BlackHoleCost, BlackHoleDamage, BlackHoleSpeed,
                         ", \"projectileWithAbility\": true, \"explosionForce\": " + Num(BlackHoleBlast) + ", \"explosionRadius\": " + Num(BlackHoleRadius),
                         BlackHoleTemplate) + ", "
-                    + Power(BladeName, 8, BladeCost, BladeDamage, BladeSpeed, ", \"projectileWithAbility\": true, \"impactForceApplied\": 5", BladeTemplate) + "]",
+                    + Power(BladeName, 8, BladeCost, BladeDamage, BladeSpeed, ", \"projectileWithAbility\": true, \"impactForceApplied\": 5", BladeTemplate) + ", "
+                    + Action(ReachName, 9, ReachCost, ReachId, ", \"powerEnabled\": false") + "]",
                 "\"powersSlotsAmount\": 9",
                 "\"powerAmount\": " + Num(StartEnergy),
                 "\"maxPowerAmount\": " + Num(StartEnergy),
@@ -120,13 +127,13 @@ public static class PowerContent
                 "\"selectedPowerNameText\": " + Ref(NameTextId)) + "}"));
 
     // A power that acts instead of shooting: its shot runs the component's activatePower.
-    static string Action(string name, int key, float cost, int component) =>
+    static string Action(string name, int key, float cost, int component, string more = "") =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
         + ", \"texture\": " + Quote(WeaponIcons.PathFor(name)) + ", \"powerWithAbility\": true, \"useEventToCall\": true"
-        + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": \"activatePower\", \"argument\": \"None\"}]}}";
+        + ", \"eventToCall\": {\"entries\": [{\"target\": " + Ref(component) + ", \"operation\": \"activatePower\", \"argument\": \"None\"}]}" + more + "}";
 
     /// <summary>The push, join and swap powers on the character, aimed along the view.</summary>
-    internal static string[] ObjectPowers(int character, int view, int gravity) =>
+    internal static string[] ObjectPowers(int character, int view, int gravity, int devices, int capsule) =>
     [
         OfId<pushObjectsPower>(PushId, RefTo(nameof(pushObjectsPower.pushObjectsCenter), PushCentreEntity), F(nameof(pushObjectsPower.useCustomPushCenterDistance), true),
             F(nameof(pushObjectsPower.pushCenterDistance), PushRadius), F(nameof(pushObjectsPower.layer), PlayerContent.WorldLayers),
@@ -139,7 +146,21 @@ public static class PowerContent
             F(nameof(changeObjectsPositionPower.groundLayer), PlayerContent.WorldLayers), RefTo(nameof(changeObjectsPositionPower.mainCameraTransform), view),
             RefTo(nameof(changeObjectsPositionPower.powersManager), PowersId), RefTo(nameof(changeObjectsPositionPower.playerTransform), character),
             RefTo(nameof(changeObjectsPositionPower.gravityManager), gravity)),
+        // Starts off, as its entry in the list.
+        OfId<useDevicesAtDistancePower>(ReachId, F(nameof(useDevicesAtDistancePower.layer), PlayerContent.WorldLayers),
+            F(nameof(useDevicesAtDistancePower.tagToCheck), "[" + Quote(PlayerContent.DeviceTag) + "]"),
+            RefTo(nameof(useDevicesAtDistancePower.usingDevicesManager), devices), RefTo(nameof(useDevicesAtDistancePower.mainCameraTransform), view),
+            RefTo(nameof(useDevicesAtDistancePower.playerCollider), capsule), RefTo(nameof(useDevicesAtDistancePower.player), character)),
+        // The switchboard a power pickup calls: the reach's component and its entry go on (or off) together.
+        OfId<powersAndAbilitiesSystem>(SwitchboardId, F(nameof(powersAndAbilitiesSystem.powerInfoList), "[{\"Name\": " + Quote(ReachName)
+            + ", \"eventToEnable\": " + Switch(true) + ", \"eventToDisable\": " + Switch(false) + "}]")),
     ];
+
+    static string Switch(bool on) =>
+        "{\"entries\": [{\"target\": " + Ref(ReachId) + ", \"operation\": " + Quote(nameof(useDevicesAtDistancePower.setPowerEnabledState))
+        + ", \"argument\": \"Fixed\", \"boolValue\": " + (on ? "true" : "false") + "}, {\"target\": " + Ref(PowersId) + ", \"operation\": "
+        + Quote(on ? nameof(otherPowers.enableRegularPowerListElement) : nameof(otherPowers.disableRegularPowerListElement))
+        + ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(ReachName) + "}]}";
 
     static string Power(string name, int key, float cost, float damage, float speed, string more, string template = BoltTemplate) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)

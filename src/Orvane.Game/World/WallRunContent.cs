@@ -41,8 +41,34 @@ public static class WallRunContent
             RefTo(nameof(gravityWallRunSystem.mainRagdollActivator), ragdoll), RefTo(nameof(gravityWallRunSystem.playerTransform), character)),
     ];
 
+    /// <summary>
+    /// The reach's pickup east of the yard's spawn, and a switch high on the tower's north face, east of the zone and
+    /// out of reach from the ground, that lights the lamp on the tower's top when used from afar.
+    /// </summary>
+    public const string ReachPickupName = "Reach Pickup", FarSwitchName = "Far Switch", FarLampName = "Far Lamp", FarLampOffName = "Far Lamp Unlit";
+    public static readonly Vector3 ReachPickupFoot = new(28f, 0f, 27f);
+    public static Vector3 FarSwitchAt => new(26.4f, WorldHeights.Height(26.4f, NorthFaceZ) + 4.5f, NorthFaceZ + 0.2f);
+    public static Vector3 FarLampAt => new(26f, WorldHeights.Height(WorldContent.TowerCentre.X, WorldContent.TowerCentre.Z) + WorldContent.TowerHeight + 0.3f, NorthFaceZ - 1f);
+
     internal static void AddToWorld(SceneText s)
     {
+        PickupContent.Pickup(s, ReachPickupName, ReachPickupFoot, "#F0E060", 1,
+            Of<Orvane.Pickups.powerPickup>(Text(nameof(Orvane.Pickups.powerPickup.powerName), PowerContent.ReachName)));
+        int unlit = s.Add(FarLampOffName, position: FarLampAt, scale: new Vector3(0.6f), components:
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#5A5A50"))]);
+        int lit = s.Add(FarLampName, position: FarLampAt, scale: new Vector3(0.62f), active: false, components:
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#FFE860"))]);
+        string light = "{\"entries\": [{\"target\": " + SceneText.Ref(lit) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}, "
+            + "{\"target\": " + SceneText.Ref(unlit) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": false}]}";
+        // The switch plate on the face, and its trigger standing out from it.
+        int sw = s.Add(FarSwitchName, position: FarSwitchAt, tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", new Vector3(0.8f, 0.8f, 0.4f))),
+            Of<Orvane.Devices.simpleSwitch>(F(nameof(Orvane.Devices.simpleSwitch.buttonUsesAnimation), false), F(nameof(Orvane.Devices.simpleSwitch.objectToCallFunctions), light)),
+        ]);
+        s.Add(FarSwitchName + " Plate", sw, new Vector3(0f, 0f, -0.15f), scale: new Vector3(0.5f, 0.5f, 0.06f), components:
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#D04040"))]);
+
         Vector3 c = ZoneCentre;
         s.Add(ZoneName, position: c, layer: Layers.IgnoreRaycast, components:
         [

@@ -79,6 +79,7 @@ public static class WeaponIcons
         (PowerContent.SlowShotName, Shape.SlowShot, "#4060FF"),
         (PowerContent.BlackHoleName, Shape.BlackHole, "#9050E0"),
         (PowerContent.BladeName, Shape.Blade, "#D0D8E0"),
+        (PowerContent.ReachName, Shape.Eye, "#F0E060"),
     ];
 
     // The player's abilities, on the abilities wheel and the quick slots.

@@ -50,7 +50,7 @@ public static class YardScenes
             SpawnerContent.YardSpawn, 0f, ["Spawner"]),
         new("scannerYard", "Scanner Yard", "The effects dummy that shakes when hit and loses its head to a killing head shot, and the pose plate that makes the body move in steps.",
             ScannerContent.YardSpawn, 0f, [ScannerContent.Yard]),
-        new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it.",
+        new("wallRunYard", "Wall Run Yard", "The tower whose north face the player runs up, its wall-run zone, and the ramps beside it; the reach's pickup east of the spawn, and the switch high on the tower's face that lights the lamp on its top.",
             WallRunContent.YardSpawn, WallRunContent.YardHeading, ["Ramps", WallRunContent.Yard]),
         new("hookYard", "Hook Yard", "The three hook posts the grappling hook pulls the player up to, and the crate it pulls over.",
             HookContent.YardSpawn, HookContent.YardHeading, [HookContent.Yard]),

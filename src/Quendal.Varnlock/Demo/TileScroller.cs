@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
 
 namespace Quendal.Varnlock.Demo;
@@ -70,9 +71,19 @@ public class TileScroller : Component
         return index;
     }
 
+    // A tile or decal in the scene is a textured quad rather than a screen image: its renderer takes the sprite's picture.
     static void SetSprite(Entity e, Sprite? sprite)
     {
         Image? image = e.GetComponentInChildren<Image>(includeInactive: true);
-        if (image != null) image.Sprite = sprite;
+        if (image != null)
+        {
+            image.Sprite = sprite;
+            return;
+        }
+        if (sprite == null) return;
+        MeshRenderer? renderer = e.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (renderer == null) return;
+        Texture2D? picture = AssetRegistry.LoadFile<Texture2D>(sprite.AssetPath);
+        if (picture != null) renderer.Material.MainTexture = picture;
     }
 }

@@ -207,3 +207,61 @@ public sealed class GarageInWorldTests : IDisposable
         Assert.Equal([false, false, true], new[] { "Engine 1", "Engine 2", "Engine 3" }.Select(n => Named(again, n).ActiveSelf));
     }
 }
+
+/// <summary>The wardrobe page in the loaded world: its buttons dress the stand west of the spawn points, and a restart shows the same again.</summary>
+public sealed class WardrobeInWorldTests : IDisposable
+{
+    readonly string _data = Directory.CreateTempSubdirectory("orvane-wardrobe-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    static Entity Named(SceneHarness h, string name) => h.Scene.AllEntities().First(e => e.Name == name);
+
+    static string Shown(SceneHarness h, string[] names) => Assert.Single(names, n => Named(h, n).ActiveSelf);
+
+    static string Torso(SceneHarness h) => Named(h, "Stand Torso").GetComponent<MeshRenderer>()!.SharedMaterial!.Color.ToString();
+
+    [Fact]
+    public void The_page_s_buttons_cycle_the_stand_s_hair_mask_bag_and_clothes_and_a_restart_keeps_them()
+    {
+        string startTorso;
+        using (var h = new SceneHarness(dataFolder: _data))
+        {
+            Assert.True(h.Load("world"));
+            h.StepSeconds(0.5f);
+            Assert.Equal(GameLayerContent.HairNames[0], Shown(h, GameLayerContent.HairNames));
+            Assert.Equal(GameLayerContent.MaskNames[0], Shown(h, GameLayerContent.MaskNames));
+            Assert.Equal(GameLayerContent.BagNames[0], Shown(h, GameLayerContent.BagNames));
+            startTorso = Torso(h);
+
+            // The page opens from the player page of the spawn menu; each button steps its list once.
+            Named(h, "WardrobeUI").SetActive(true);
+            void Press(string label) { Named(h, GameLayerContent.PageButtonName(label)).GetComponent<Button>()!.Press(); h.Step(); }
+            Press("Hair");
+            Press("Hair");
+            Press("Hair");
+            Press("Hair");
+            Press("Mask");
+            Press("Mask");
+            Press("Bag");
+            Press("Torso");
+            Assert.Equal(GameLayerContent.HairNames[1], Shown(h, GameLayerContent.HairNames));
+            Assert.Equal(GameLayerContent.MaskNames[2], Shown(h, GameLayerContent.MaskNames));
+            Assert.Equal(GameLayerContent.BagNames[1], Shown(h, GameLayerContent.BagNames));
+            Assert.NotEqual(startTorso, Torso(h));
+            // Past the last style the first came back and 0 was stored, then 1.
+            Assert.Equal(1, h.Runtime.Preferences.GetInt(CustomizeCharacter.HairKey, -1));
+            Assert.Equal(1, h.Runtime.Preferences.GetInt(CustomizeCharacter.IndexKey, -1));
+            Assert.Empty(h.Warnings);
+        }
+
+        using var again = new SceneHarness(dataFolder: _data);
+        Assert.True(again.Load("world"));
+        again.StepSeconds(0.5f);
+        Assert.Equal(GameLayerContent.HairNames[1], Shown(again, GameLayerContent.HairNames));
+        Assert.Equal(GameLayerContent.MaskNames[2], Shown(again, GameLayerContent.MaskNames));
+        Assert.Equal(GameLayerContent.BagNames[1], Shown(again, GameLayerContent.BagNames));
+        Assert.NotEqual(startTorso, Torso(again));
+        Assert.Empty(again.Warnings);
+    }
+}

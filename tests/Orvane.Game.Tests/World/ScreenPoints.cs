@@ -22,6 +22,16 @@ internal static class ScreenPoints
 
     public static Vector2 Centre(SceneHarness h, string name) => ((RectTransform)Named(h, name).Transform).WorldRect.Center;
 
+    /// <summary>Shows only <paramref name="page"/> of the spawn menu's pages and gives the centre of one of its buttons.</summary>
+    public static Vector2 SpawnMenuButton(SceneHarness h, string page, string button)
+    {
+        foreach (Entity e in h.Scene.AllEntities())
+            if (e.Transform.Parent == Named(h, Orvane.Game.World.GameLayerContent.CanvasName).Transform && e.Name != Orvane.Game.World.GameLayerContent.OpenButtonName)
+                e.SetActive(e.Name == page);
+        h.Step();
+        return Centre(h, button);
+    }
+
     /// <summary>A script's click at a screen point (the script counts rows from the top).</summary>
     public static string Click(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"click {p.X:0} {ScriptedPlay.Height - p.Y:0}");
 }

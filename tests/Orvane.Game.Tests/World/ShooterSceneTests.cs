@@ -120,4 +120,39 @@ public sealed class ShooterSceneTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void The_ground_lays_its_tiles_up_the_screen_with_decals_and_scrolls_down_with_the_strip_through_a_round()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, 60, scene: DemoScenesContent.ShooterScene);
+        using (h)
+        {
+            Entity ground = h.Scene.Find(DemoScenesContent.GroundName)!;
+            TileScroller tiles = ground.GetComponent<TileScroller>()!;
+            Assert.Equal(DemoScenesContent.GroundReplicate * DemoScenesContent.GroundTiles.Length, tiles._tiles.Count);
+            for (int i = 0; i < tiles._tiles.Count; i++)
+            {
+                Entity tile = tiles._tiles[i];
+                Assert.Same(ground.Transform, tile.Transform.Parent);
+                Assert.Equal(DemoScenesContent.TileHeight * i, tile.Transform.LocalPosition.Y, 3);
+                // Each tile shows its sprite, the two in turn.
+                string expected = Path.GetFileNameWithoutExtension(DemoScenesContent.GroundTiles[i % 2]);
+                Assert.Equal(expected, tile.GetComponentInChildren<Orvane.Engine.Rendering.MeshRenderer>()!.SharedMaterial!.MainTexture!.Name);
+            }
+            // Decals were laid, never with the list's last picture, none beside the one before.
+            Assert.NotEmpty(tiles._decalIndices);
+            Assert.All(tiles._decalIndices, d => Assert.InRange(d, 0, DemoScenesContent.GroundDecals.Length - 2));
+            for (int i = 1; i < tiles._decalIndices.Count; i++) Assert.NotEqual(tiles._decalIndices[i - 1], tiles._decalIndices[i]);
+
+            // It goes down at the strip's pace and stays in its plane behind the ship.
+            Entity strip = h.Scene.Find(DemoScenesContent.StripName)!;
+            float groundFrom = ground.Transform.Position.Y, stripFrom = strip.Transform.Position.Y;
+            h.StepSeconds(10f);
+            Assert.Equal(DemoScenesContent.GroundScroll * 10f, ground.Transform.Position.Y - groundFrom, 1);
+            Assert.Equal(strip.Transform.Position.Y - stripFrom, ground.Transform.Position.Y - groundFrom, 1);
+            Assert.Equal(DemoScenesContent.GroundAt.X, ground.Transform.Position.X, 3);
+            Assert.Equal(DemoScenesContent.GroundAt.Z, ground.Transform.Position.Z, 3);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

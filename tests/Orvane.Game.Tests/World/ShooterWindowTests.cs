@@ -37,5 +37,18 @@ public sealed class ShooterWindowTests : IDisposable
                 if (c.r > 0.85f && c.g > 0.75f && c.b < 0.45f) yellow++;
             }
         Assert.True(yellow > 40, $"only {yellow} pixels of the score");
+
+        // The ground behind the ship: its dark tiles fill the bottom of the view, lighter than the empty background.
+        string keep = Environment.GetEnvironmentVariable("ORVANE_KEEP_SHOT") ?? "";
+        if (keep.Length > 0) File.Copy(shot, keep, overwrite: true);
+        int tiled = 0, bottom = 0;
+        for (int y = picture.Height - 80; y < picture.Height - 8; y += 4)
+            for (int x = 8; x < picture.Width - 8; x += 8)
+            {
+                Color c = picture.GetPixel(x, picture.Height - 1 - y);
+                bottom++;
+                if (c.r is > 0.07f and < 0.2f && c.b is > 0.15f and < 0.33f && c.b > c.r) tiled++;
+            }
+        Assert.True(tiled > bottom / 2, $"only {tiled} of {bottom} samples at the bottom show the ground");
     }
 }

@@ -51,13 +51,7 @@ internal static class SpawnMenuPlay
         using var h = Harness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
-        Vector2 Open(string page, string button)
-        {
-            foreach (Entity e in h.Scene.AllEntities())
-                if (e.Transform.Parent == Named(h, GameLayerContent.CanvasName).Transform && e.Name != GameLayerContent.OpenButtonName) e.SetActive(e.Name == page);
-            h.Step();
-            return Centre(h, button);
-        }
+        Vector2 Open(string page, string button) => SpawnMenuButton(h, page, button);
         Vector2 vehicles = Open("MainPage", GameLayerContent.PageButtonName("Vehicles"));
         Vector2 paint = Centre(h, GameLayerContent.PageButtonName("Paint")), ad = Centre(h, GameLayerContent.AdvertisementButton);
         Vector2 cars = Open("VehicleSpawnMenu", GameLayerContent.PageButtonName("Cars"));

@@ -166,4 +166,51 @@ public sealed class WaveDemoSceneTests
             Assert.Empty(h.Warnings);
         }
     }
+
+    [Fact]
+    public void A_creature_beside_the_player_bites_it_to_death_and_the_spawner_makes_a_new_player_at_a_point()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(string.Empty, 5, scene: DemoScenesContent.WavesScene);
+        using (h)
+        {
+            WaveSpawner wave = h.Scene.Find(DemoScenesContent.WaveName)!.GetComponent<WaveSpawner>()!;
+            Assert.True(h.StepUntil(() => Creatures(h).Count > 0, 60 * 10), "no creature came");
+            wave.PauseWave();
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Orvane.Health.health life = player.GetComponent<Orvane.Health.health>()!;
+            Assert.Equal(DemoScenesContent.PlayerHealth, life.healthAmount);
+            // One creature beside the player, the rest well out of reach.
+            List<Entity> creatures = Creatures(h);
+            for (int i = 0; i < creatures.Count; i++)
+                creatures[i].Transform.Position = i == 0 ? player.Transform.Position + new Vector3(1.5f, 0f, 0f) : new Vector3(18f, 0.5f, -18f + 2f * i);
+
+            var bites = new List<float>();
+            float last = life.healthAmount;
+            bool died = h.StepUntil(() =>
+            {
+                if (player == null) return true;
+                if (life.healthAmount < last) { bites.Add(last - life.healthAmount); last = life.healthAmount; }
+                return false;
+            }, 60 * 14);
+            Assert.True(died, $"health {life.healthAmount} after {bites.Count} bites");
+            // Nine bites of ten a second apart; the tenth kills, and the dead player is replaced at once.
+            Assert.Equal((int)(DemoScenesContent.PlayerHealth / DemoScenesContent.BiteDamage) - 1, bites.Count);
+            Assert.All(bites, b => Assert.Equal(DemoScenesContent.BiteDamage, b));
+            Assert.True(life.dead);
+
+            var players = new List<Entity>();
+            h.Scene.FindAllWithTag(PlayerContent.PlayerTag, players);
+            Entity fresh = Assert.Single(players);
+            Assert.Contains(fresh.Transform.Position, DemoScenesContent.SpawnPoints);
+            Orvane.Health.health freshLife = fresh.GetComponent<Orvane.Health.health>()!;
+            Assert.False(freshLife.dead);
+            Assert.Equal(DemoScenesContent.PlayerHealth, freshLife.healthAmount);
+            Assert.True(Camera.Main!.Entity.Transform.IsChildOf(fresh.Transform));
+            h.Step(60);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    static List<Entity> Creatures(Orvane.Engine.Testing.SceneHarness h) =>
+        h.Scene.AllEntities(includeInactive: false).Where(e => e.GetComponent<SpawnTracker>() != null).ToList();
 }

@@ -31,7 +31,7 @@ public sealed class YardSceneTests
     [InlineData("smokeRoomYard", 74)]
     [InlineData("spawnerYard", 115)]
     [InlineData("scannerYard", 68)]
-    [InlineData("wallRunYard", 73)]
+    [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 139)]
     [InlineData("courseYard", 148)]
     [InlineData("terminalYard", 160)]
