@@ -296,7 +296,11 @@ public static class GameLayerContent
         return pages;
     }
 
-    // No colliders: the stand is only looked at.
+    /// <summary>The stand's parts above its legs, held up by them rather than standing on the ground.</summary>
+    public static readonly string[] RaisedParts =
+        ["Stand Torso", "Stand Head", .. HairNames, .. MaskNames, .. BagNames];
+
+    // Solid like everything built in the world, though it is only looked at.
     static void WardrobeStand(SceneText s)
     {
         int torso = s.NewId(), legs = s.NewId();
@@ -305,7 +309,7 @@ public static class GameLayerContent
         {
             int id = s.NextId;
             string look = rendererId == 0 ? Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), colour)) : ShortId<MeshRenderer>(rendererId, Text(nameof(MeshRenderer.SharedMaterial), colour));
-            s.Add(name, stand, at, scale: size, active: active, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), look]);
+            s.Add(name, stand, at, scale: size, active: active, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), look, Short<BoxCollider>()]);
             return Ref(id);
         }
         Piece("Stand Legs", new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.9f, 0.24f), LegsColours[0], rendererId: legs);
