@@ -91,7 +91,8 @@ public static class LeapWallContent
                 Text(nameof(eventTriggerSystem.triggerEventType), "both"),
                 F(nameof(eventTriggerSystem.enterEventList), Remote("Into the ring", RingEnterEvent)), F(nameof(eventTriggerSystem.exitEventList), Remote("Out of the ring", RingExitEvent))),
         ]);
-        s.Add(RingName + " Mark", ring, new Vector3(0f, 0.01f, 0f), scale: new Vector3(RingRadius * 2f, 0.01f, RingRadius * 2f), layer: Layers.IgnoreRaycast, components:
-            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Chalk))]);
+        // Sunk all but a few millimetres into the ground: nothing to step over.
+        s.Add(RingName + " Mark", ring, new Vector3(0f, -0.002f, 0f), scale: new Vector3(RingRadius * 2f, 0.01f, RingRadius * 2f), layer: Layers.IgnoreRaycast, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Chalk)), Short<BoxCollider>()]);
     }
 }
