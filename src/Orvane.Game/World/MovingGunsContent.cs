@@ -162,6 +162,7 @@ public static class MovingGunsContent
         Shelf(s, yard);
         AddCart(s, yard);
         LeapWallContent.AddToYard(s, yard);
+        ToolCabinetContent.AddToYard(s, yard);
     }
 
     // A board on two legs with the small pickups standing on it, each with a body the vacuum can pull.

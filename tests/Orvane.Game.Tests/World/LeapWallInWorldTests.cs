@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Body;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Animations;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -11,8 +12,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The leap wall in the moving guns yard, played with the keys: a running jump into the band of air before it
-/// grabs the wall (the watch for the next wall), a walk to it and a jump from further off do not; and in the
-/// ring before it the ground jumps play their take-off, in place or moving, while outside it they do not.
+/// grabs the wall (the watch for the next wall), a walk up to it does not; in the ring before it the ground jumps
+/// play their take-off, in place or moving, while outside it they do not; and the tool cabinet beside it.
 /// </summary>
 public sealed class LeapWallInWorldTests : IDisposable
 {
@@ -143,6 +144,42 @@ public sealed class LeapWallInWorldTests : IDisposable
         Tap(KeyCode.Space);
         H.StepSeconds(0.05f);
         Assert.Equal(HumanoidContent.DoubleJumpState, Jumps.lastTriggerFired);
+    }
+
+    // The cabinet beside the wall: E faces it, walks up to it along the forward and stops short of its doors, and the
+    // wrench comes off its hook into the right hand, then back onto the hook with the pose it had.
+    [Fact]
+    public void At_the_tool_cabinet_E_walks_up_to_it_short_of_the_doors_and_the_wrench_goes_to_the_hand_and_back()
+    {
+        var actions = Player.GetComponent<playerActionSystem>()!;
+        Entity wrench = H.Scene.Find(ToolCabinetContent.WrenchName)!;
+        Transform hook = wrench.Transform.Parent!;
+        Vector3 hung = wrench.Transform.LocalPosition;
+        // Turned aside: the step faces the doors first.
+        Vector3 stand = ToolCabinetContent.Stand;
+        Controller.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, new Vector3(0f, 40f, 0f));
+        H.StepSeconds(0.6f);
+        Assert.Equal(ToolCabinetContent.ActionName, actions.currentActionName);
+
+        Tap(KeyCode.E);
+        Assert.True(H.StepUntil(() => actions.movePlayerOnDirectionActive, 60), "the walk up did not start");
+        Transform? hand = Controller.animator!.GetBoneTransform(HumanBodyBones.RightHand);
+        bool inHand = false;
+        Assert.True(H.StepUntil(() =>
+        {
+            inHand |= wrench.Transform.Parent == hand;
+            return !actions.actionActive;
+        }, 60 * 5), "the action never ended");
+        Vector3 p = Player.Transform.Position;
+        Assert.True(Player.Transform.Forward.Z > 0.99f, $"facing {Player.Transform.Forward}");
+        // The walk's ray starts a metre up and meets the doors; the walk stops its gap short of them.
+        Assert.InRange(p.Z, ToolCabinetContent.FaceZ - ToolCabinetContent.StopShort - 0.05f, ToolCabinetContent.FaceZ - ToolCabinetContent.StopShort + 0.05f);
+        Assert.InRange(p.X, stand.X - 0.05f, stand.X + 0.05f);
+        Assert.True(inHand, "the wrench never reached the hand");
+        Assert.Same(hook, wrench.Transform.Parent);
+        Assert.True(Vector3.Distance(hung, wrench.Transform.LocalPosition) < 0.001f, $"the wrench hangs at {wrench.Transform.LocalPosition}");
+        Assert.True(Controller.canMove);
+        Assert.Empty(H.Warnings);
     }
 
     public void Dispose()
