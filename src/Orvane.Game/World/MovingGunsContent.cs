@@ -163,6 +163,7 @@ public static class MovingGunsContent
         AddCart(s, yard);
         LeapWallContent.AddToYard(s, yard);
         ToolCabinetContent.AddToYard(s, yard);
+        ToolCabinetContent.AddMark(s, yard);
     }
 
     // A board on two legs with the small pickups standing on it, each with a body the vacuum can pull.

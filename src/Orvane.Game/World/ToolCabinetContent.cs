@@ -13,7 +13,8 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The tool cabinet beside the leap wall in the moving guns yard: standing before it, E turns the player to it, walks the
-/// player up to it (stopping short of its doors) and takes the wrench off its hook into the right hand, which hangs it back.
+/// player up to it (stopping short of its doors) and takes the wrench off its hook into the right hand, which hangs it back;
+/// and south of it the drifting mark, a chalk disc sliding to and fro, onto which E steps the player straight, following it.
 /// </summary>
 public static class ToolCabinetContent
 {
@@ -26,7 +27,12 @@ public static class ToolCabinetContent
     public const float WalkReach = 4f, WalkSpeed = 2f, StopShort = playerActionSystem.moveOnDirectionWallGap;
     public const float ActionSeconds = 2.5f, TakeAfter = 1f, TakeSpeed = 1.5f;
 
-    const string Steel = "color:#6A7078", Rust = "color:#9A5A2A";
+    public const string MarkStandName = "Drift Mark Stand", MarkName = "Drift Mark", MarkActionName = "Step Onto The Mark";
+    /// <summary>The player stands here facing +Z; the mark slides along x, <see cref="MarkAhead"/> further north.</summary>
+    public static readonly Vector3 MarkStand = new(86.8f, MovingGunsContent.YardLevel, 88.2f);
+    public const float MarkAhead = 1.8f, MarkSlide = 2f, MarkPace = 1.2f, MarkRadius = 0.4f, StepSpeed = 1.5f;
+
+    const string Steel = "color:#6A7078", Rust = "color:#9A5A2A", Chalk = "color:#E8E4D8";
 
     internal static void AddToYard(SceneText s, int yard)
     {
@@ -64,6 +70,45 @@ public static class ToolCabinetContent
                 F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]")),
         ]);
     }
+
+    internal static void AddMark(SceneText s, int yard)
+    {
+        int action = s.NewId(), device = s.NewId();
+        int root = s.NextId, mark = root + 1;
+        // The stand is the device: its trigger offers the step to a player on it.
+        s.Add(MarkStandName, yard, MarkStand, tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
+        [
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Mark"), Text(nameof(deviceStringAction.deviceAction), "Step onto the mark"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
+            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
+                F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(action, "inputPlayCurrentAnimation")),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(action, "inputPlayCurrentAnimation"))),
+            OfId<actionSystem>(action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + MarkStep(mark) + "]")),
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]")),
+            Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(action, "Offer", "setPlayerActionActive") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]")),
+        ]);
+        // Sunk all but a few millimetres into the ground, sliding to and fro along x.
+        if (s.Add(MarkName, root, new Vector3(0f, -0.002f, MarkAhead), scale: new Vector3(MarkRadius * 2f, 0.01f, MarkRadius * 2f), layer: Layers.IgnoreRaycast, components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Chalk)),
+                Short<BoxCollider>(F("isTrigger", true)),
+                Of<moveObject>(F(nameof(moveObject.speed), MarkPace), F(nameof(moveObject.moveAmount), MarkSlide), F(nameof(moveObject.direction), Vector3.UnitX))]) != mark)
+            throw new InvalidOperationException("the mark is not where its step expects it");
+    }
+
+    // The step goes straight onto where the mark is each frame, root motion paused meanwhile.
+    static string MarkStep(int mark) => "{" + string.Join(", ",
+        "\"Name\": " + Quote(MarkActionName),
+        "\"useActionName\": true",
+        "\"actionName\": " + Quote(Orvane.Body.HumanoidContent.IdleShiftState),
+        "\"animationDuration\": " + Num(ActionSeconds),
+        "\"resumePlayerAfterAction\": true",
+        "\"useMovingPlayerToPositionTarget\": true",
+        "\"movingPlayerToPositionTargetSpeed\": " + Num(StepSpeed),
+        "\"matchTargetTransform\": " + Ref(mark),
+        "\"disableHUDOnAction\": false") + "}";
 
     static string Send(int action, string name, string operation) =>
         "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"

@@ -182,6 +182,28 @@ public sealed class LeapWallInWorldTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    // The drifting mark: E steps the player straight onto it, following where it has slid to each frame.
+    [Fact]
+    public void At_the_drifting_mark_E_steps_the_player_straight_onto_it_as_it_slides()
+    {
+        var actions = Player.GetComponent<playerActionSystem>()!;
+        Entity mark = H.Scene.Find(ToolCabinetContent.MarkName)!;
+        StandAt(ToolCabinetContent.MarkStand);
+        Assert.Equal(ToolCabinetContent.MarkActionName, actions.currentActionName);
+
+        Tap(KeyCode.E);
+        Assert.True(H.StepUntil(() => actions.movingPlayerToPositionTargetActive, 60), "the step did not start");
+        float markFrom = mark.Transform.Position.X;
+        Assert.True(H.StepUntil(() => !actions.movingPlayerToPositionTargetActive, 60 * 4), "the step never arrived");
+        Vector3 p = Player.Transform.Position, m = mark.Transform.Position;
+        // It has slid on meanwhile, and the player stands where it is now, not where it was.
+        Assert.True(MathF.Abs(m.X - markFrom) > 0.3f, $"the mark barely moved: {markFrom} to {m.X}");
+        Assert.True(Vector3.Distance(p with { Y = 0f }, m with { Y = 0f }) < 0.12f, $"the player at {p}, the mark at {m}");
+        Assert.True(H.StepUntil(() => !actions.actionActive, 60 * 4), "the action never ended");
+        Assert.True(Controller.canMove);
+        Assert.Empty(H.Warnings);
+    }
+
     public void Dispose()
     {
         H.Dispose();
