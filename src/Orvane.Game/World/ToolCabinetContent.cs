@@ -41,12 +41,7 @@ public static class ToolCabinetContent
         int root = s.NextId, facing = root + 1, wrench = root + 2, grip = root + 3;
         s.Add(CabinetName, yard, new Vector3(X, level, FaceZ), tag: PlayerContent.DeviceTag, components:
         [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Cabinet"), Text(nameof(deviceStringAction.deviceAction), "Take the wrench"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
-            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
-                F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(action, "inputPlayCurrentAnimation")),
-                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(action, "inputPlayCurrentAnimation"))),
-            OfId<actionSystem>(action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + Step(facing, wrench, grip) + "]")),
+            .. ActionDevice(action, device, root, "Cabinet", "Take the wrench", Step(facing, wrench, grip)),
             Short<BoxCollider>(F("center", Vec(new Vector3(0f, Height * 0.5f, Depth * 0.5f))), F("size", Vec(new Vector3(Width, Height, Depth)))),
         ]);
         if (s.Add(CabinetName + " Facing", root) != facing) throw new InvalidOperationException("the cabinet's facing is not where its action expects it");
@@ -64,10 +59,7 @@ public static class ToolCabinetContent
         s.Add(CabinetName + " Offer Zone", root, new Vector3(0f, 1f, -(FaceZ - Stand.Z)), layer: Layers.IgnoreRaycast, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("size", "[1.6, 2, 1.6]")),
-            Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
-                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
-                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(action, "Offer", "setPlayerActionActive") + "]"),
-                F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]")),
+            Offer(action),
         ]);
     }
 
@@ -78,17 +70,9 @@ public static class ToolCabinetContent
         // The stand is the device: its trigger offers the step to a player on it.
         s.Add(MarkStandName, yard, MarkStand, tag: PlayerContent.DeviceTag, layer: Layers.IgnoreRaycast, components:
         [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Mark"), Text(nameof(deviceStringAction.deviceAction), "Step onto the mark"),
-                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
-            OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
-                F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(action, "inputPlayCurrentAnimation")),
-                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(action, "inputPlayCurrentAnimation"))),
-            OfId<actionSystem>(action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + MarkStep(mark) + "]")),
+            .. ActionDevice(action, device, root, "Mark", "Step onto the mark", MarkStep(mark)),
             Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]")),
-            Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
-                Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
-                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(action, "Offer", "setPlayerActionActive") + "]"),
-                F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]")),
+            Offer(action),
         ]);
         // Sunk all but a few millimetres into the ground, sliding to and fro along x.
         if (s.Add(MarkName, root, new Vector3(0f, -0.002f, MarkAhead), scale: new Vector3(MarkRadius * 2f, 0.01f, MarkRadius * 2f), layer: Layers.IgnoreRaycast, components:
@@ -109,6 +93,23 @@ public static class ToolCabinetContent
         "\"movingPlayerToPositionTargetSpeed\": " + Num(StepSpeed),
         "\"matchTargetTransform\": " + Ref(mark),
         "\"disableHUDOnAction\": false") + "}";
+
+    // A device whose E plays its one-step action, offered while the player stands in its offer trigger.
+    static string[] ActionDevice(int action, int device, int root, string name, string verb, string step) =>
+    [
+        Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), name), Text(nameof(deviceStringAction.deviceAction), verb),
+            F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1)),
+        OfId<electronicDevice>(device, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useFreeInteraction), true),
+            F(nameof(electronicDevice.useFreeInteractionEvent), true), F(nameof(electronicDevice.freeInteractionEvent), Call(action, "inputPlayCurrentAnimation")),
+            F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.eventOnStartUsingDevice), Call(action, "inputPlayCurrentAnimation"))),
+        OfId<actionSystem>(action, RefTo(nameof(actionSystem.actionTransform), root), F(nameof(actionSystem.actionInfoList), "[" + step + "]")),
+    ];
+
+    static string Offer(int action) =>
+        Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
+            Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
+            F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(action, "Offer", "setPlayerActionActive") + "]"),
+            F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]"));
 
     static string Send(int action, string name, string operation) =>
         "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
