@@ -22,7 +22,7 @@ public static class ToolCabinetContent
 
     /// <summary>Its doors face −Z along z <see cref="FaceZ"/>; the player stands before it, facing +Z.</summary>
     public const float X = 85.6f, FaceZ = 93f, Width = 1.2f, Height = 1.7f, Depth = 0.5f;
-    public static readonly Vector3 Stand = new(X, MovingGunsContent.YardLevel, 91.5f);
+    public static readonly Vector3 Stand = new(X, MovingGunsContent.YardLevel, 91.7f);
     /// <summary>The walk to it is along the player's forward, at most this far, and stops this far short of the doors.</summary>
     public const float WalkReach = 4f, WalkSpeed = 2f, StopShort = playerActionSystem.moveOnDirectionWallGap;
     public const float ActionSeconds = 2.5f, TakeAfter = 1f, TakeSpeed = 1.5f;
