@@ -53,6 +53,8 @@ public static class HumanoidContent
     public const string BeamIdleClip = "beam_idle", BeamWalkClip = "beam_walk", WallSlideClip = "wall_slide";
     /// <summary>The roll on landing, played by name from the roll's events.</summary>
     public const string RollState = "Roll", RollClip = "roll";
+    /// <summary>The states of the jump triggers, named as the triggers are.</summary>
+    public const string GroundJumpInPlaceState = "Ground Jump In Place", GroundJumpMovingState = "Ground Jump Moving", DoubleJumpState = "Double Jump";
     /// <summary>The slow-motion dive's states by its "Action ID", without and with the roll first.</summary>
     public const string DiveState = "Bullet Time Dive", DiveRollState = "Bullet Time Dive Roll";
     public const int DiveActionID = 323565, DiveRollActionID = 323566;
@@ -132,7 +134,7 @@ public static class HumanoidContent
         ("Action Active", F.Bool), ("Action ID", F.Int), ("Action Active Upper Body", F.Bool),
         ("External Behavior Active", F.Bool), ("Horizontal Action", F.Float), ("Vertical Action", F.Float),
         // Jump animation triggers.
-        ("Ground Jump In Place", F.Trigger), ("Ground Jump Moving", F.Trigger), ("Double Jump", F.Trigger),
+        (GroundJumpInPlaceState, F.Trigger), (GroundJumpMovingState, F.Trigger), (DoubleJumpState, F.Trigger),
         // Close combat.
         ("Attack ID", F.Int),
         // Getting up from the ragdoll.
@@ -306,6 +308,29 @@ public static class HumanoidContent
         rolled.HasExitTime = true;
         rolled.ExitTime = 0.95f;
         rolled.Duration = 0.1f;
+
+        // The jump triggers: a take-off from the ground, in place or moving, rises on into the jump; an air jump
+        // tucks and comes down again. The triggers are fired only where a character's scene asks for them.
+        foreach (string state in new[] { GroundJumpInPlaceState, GroundJumpMovingState })
+        {
+            var takeOff = layer.AddState(state, clips["jump_up"]);
+            var into = layer.AddAnyStateTransition(state).AddCondition(M.If, 0f, state);
+            into.CanTransitionToSelf = false;
+            into.Duration = 0.05f;
+            var rising = takeOff.AddTransition(JumpState);
+            rising.HasExitTime = true;
+            rising.ExitTime = 0.6f;
+            rising.Duration = 0.15f;
+        }
+        var tuck = layer.AddState(DoubleJumpState, clips[RollClip]);
+        var intoTuck = layer.AddAnyStateTransition(DoubleJumpState).AddCondition(M.If, 0f, DoubleJumpState);
+        intoTuck.CanTransitionToSelf = false;
+        intoTuck.Duration = 0.05f;
+        tuck.AddTransition(LandState).AddCondition(M.If, 0f, "OnGround").Duration = 0.05f;
+        var untucked = tuck.AddTransition(FallState);
+        untucked.HasExitTime = true;
+        untucked.ExitTime = 0.9f;
+        untucked.Duration = 0.15f;
 
         // Attacks are cross-faded to by name and go back to standing once played.
         foreach (var (state, clip) in new[] { (RightPunchState, RightPunchClip), (LeftPunchState, LeftPunchClip), (RightKickState, RightKickClip) })

@@ -99,9 +99,8 @@ public class dragObjectSystem : Component
         objectGrabbed = false;
         stopTranslateObjectToGrabPosition();
         adjustingObjectPosition = false;
+        // A reported obstacle outlasts the hold: the body stays kinematic until the trigger reports it gone.
         stopUpdateCoroutine();
-        obstacleFound = false;
-        if (mainRigidbody != null) mainRigidbody.IsKinematic = false;
     }
 
     public void setObstacleFoundState(bool state)

@@ -12,8 +12,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The tools carried as firearms (a healer beam, a flamethrower, a laser, a cutter, a phone and a slicing blade,
 /// built from primitives), the rifle's flashlight, and their test range on the level ground in the north: a hurt
-/// dummy, two mirrors that turn the laser onto a receiver that opens a door, sliceable crates whose cut swaps each
-/// for two halves, and a dark shed for the flashlight.
+/// dummy, two mirrors that turn the laser onto a receiver that opens a door, sliceable crates that the slicer or the
+/// cutter's shot cuts into two pieces, and a dark shed for the flashlight.
 /// </summary>
 public static class FirearmToolsContent
 {
@@ -27,13 +27,15 @@ public static class FirearmToolsContent
     /// <summary>The beam gives 5 health every 0.2 s and spends a round a tick; the flame and laser burn a round each 0.1 s.</summary>
     public const float HealAmount = 5f, DrainAmount = 5f, HealRate = 0.2f, BurnRate = 0.1f, FlashlightRate = 1f;
     public const int ToolMagazine = 100, ToolReserve = 200;
+    public const float CutterShotSpeed = 30f;
+    public const string CutterSparksName = CutterName + " Sparks";
 
     // Component ids of the weapons (player template) and of the range (world scene).
     const int HealerPoseId = 12901, HealerFiringId = 12902, FlamePoseId = 12903, FlameFiringId = 12904, LaserPoseId = 12905, LaserFiringId = 12906;
     const int CutterPoseId = 12907, CutterFiringId = 12908, PhonePoseId = 12909, PhoneFiringId = 12910, SlicerPoseId = 12911, SlicerFiringId = 12912;
     const int HealerId = 12920, FlameId = 12921, FlameParticlesId = 12922, LaserId = 12923, LaserLineId = 12924, CutterId = 12925;
     internal const int PhoneId = 12927;
-    const int PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932;
+    const int PhoneCameraId = 12928, SliceId = 12929, SliceTriggerId = 12930, SliceBodyId = 12932, CutterSparksId = 12935;
     internal const int FlashlightId = 12933;
     const int FlashlightLightId = 12934;
     /// <summary>The rifle's lamp on and off, in the "Weapons" mode.</summary>
@@ -94,15 +96,27 @@ public static class FirearmToolsContent
                     F(nameof(weaponLaser.useEnergyRate), BurnRate), F(nameof(weaponLaser.amountEnergyUsed), 1)),
             ]);
 
-        int cutterHead = s.NextId + WeaponEntities;
+        // The cutter fires the plasma cutter shot, which cuts what it meets; its fire event reaches the cutter, which
+        // relays it to the sparks at its head.
+        int cutterHead = s.NextId + WeaponEntities, cutterSparks = cutterHead + 1;
         int cutter = WeaponContent.Weapon(s, character, capsule, rig, view, CutterName, CutterFiringName, CutterPoseId, CutterFiringId, new Vector3(-0.4f, 1.15f, 0.05f),
-            new Vector3(0.08f, 0.08f, 0.4f), Steel, WeaponContent.BulletTemplate, ammo(CutterName, CutterKey) + ", " + ability(CutterId, "firePlasmaCutter")
-                + ", \"useSecondaryActionOnDownPress\": true, \"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}",
+            new Vector3(0.08f, 0.08f, 0.4f), Steel, SpecialShotsContent.CutterShotTemplate, string.Join(", ", ammo(CutterName, CutterKey),
+                "\"weaponWithAbility\": true", "\"shootAProjectile\": true", "\"projectileWithAbility\": true", "\"projectileSpeed\": " + Num(CutterShotSpeed),
+                "\"useDisableTimer\": true", "\"noImpactDisableTimer\": 3", "\"impactDisableTimer\": 2",
+                "\"useEventOnFireWeapon\": true", "\"eventOnFireWeapon\": {\"entries\": [" + Call(CutterId, "firePlasmaCutter") + "]}",
+                "\"useSecondaryActionOnDownPress\": true", "\"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}"),
             firingComponents: [OfId<plasmaCutterSystem>(CutterId, RefTo(nameof(plasmaCutterSystem.mainRotor), cutterHead), F(nameof(plasmaCutterSystem.useFixedVerticalHorizontalRotations), true),
-                F(nameof(plasmaCutterSystem.rotationSpeed), 3), F(nameof(plasmaCutterSystem.manualRotationAmount), 15))]);
+                F(nameof(plasmaCutterSystem.rotationSpeed), 3), F(nameof(plasmaCutterSystem.manualRotationAmount), 15),
+                F(nameof(plasmaCutterSystem.eventOnFireWeapon), "{\"entries\": [" + Call(CutterSparksId, "Emit", "\"argument\": \"Fixed\", \"intValue\": 12") + "]}"))]);
         if (s.Add(CutterName + " Head", cutter, new Vector3(0f, 0f, 0.42f), scale: new Vector3(0.2f, 0.03f, 0.03f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Ivory))]) != cutterHead)
             throw new InvalidOperationException("the cutter head is not where its reference expects it");
+        if (s.Add(CutterSparksName, cutter, new Vector3(0f, 0f, 0.45f), components: ShortId<ParticleSystem>(CutterSparksId, F(nameof(ParticleSystem.Loop), false),
+            F(nameof(ParticleSystem.PlayOnAwake), false), F(nameof(ParticleSystem.RateOverTime), 0), F(nameof(ParticleSystem.StartLifetime), 0.25f),
+            F(nameof(ParticleSystem.StartSpeed), 3), F(nameof(ParticleSystem.StartSize), 0.05f), Text(nameof(ParticleSystem.StartColor), "#FFD070"),
+            Text(nameof(ParticleSystem.EndColor), "#80FF8000"), F(nameof(ParticleSystem.ConeAngle), 30), F(nameof(ParticleSystem.RandomSeed), 7),
+            Text(nameof(ParticleSystem.Material), "materials/spark.material.json"))) != cutterSparks)
+            throw new InvalidOperationException("the cutter's sparks are not where its event expects them");
 
         int phoneView = s.NextId + WeaponEntities;
         int phone = WeaponContent.Weapon(s, character, capsule, rig, view, PhoneName, PhoneFiringName, PhonePoseId, PhoneFiringId, new Vector3(0.2f, 1f, 0.2f),

@@ -161,6 +161,9 @@ public static class MovingGunsContent
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Slate)), Short<BoxCollider>()]);
         Shelf(s, yard);
         AddCart(s, yard);
+        LeapWallContent.AddToYard(s, yard);
+        ToolCabinetContent.AddToYard(s, yard);
+        ToolCabinetContent.AddMark(s, yard);
     }
 
     // A board on two legs with the small pickups standing on it, each with a body the vacuum can pull.

@@ -531,7 +531,7 @@ public static class PlayerContent
                 F("height", CapsuleHeight)),
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
-                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(),
+                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(), LeapWallContent.ControllerFields(),
                 RefTo(nameof(playerController.characterStateIconManager), DeviceYardContent.StateIconsId),
                 BodyPoolsContent.SprintStart(CuttingContent.StaminaId), BodyPoolsContent.SprintStop(CuttingContent.StaminaId),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
@@ -886,7 +886,7 @@ public static class PlayerContent
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),
@@ -904,6 +904,7 @@ public static class PlayerContent
             DashContent.Dash(ControllerId, InputId, rig, CuttingContent.StaminaId),
             .. AirContent.CharacterComponents(ControllerId, rig, RigidbodyId, IKId, character),
             .. ClimbContent.CharacterComponents(ControllerId, rig, RigidbodyId, character, AnimatorId, WeaponContent.WeaponsManagerId, IKId, ActionsId, WorldLayers),
+            LeapWallContent.CharacterComponent(ControllerId),
             .. SwimContent.CharacterComponents(ControllerId, rig, view, RigidbodyId, character, AnimatorId, InputId, CapsuleId, WeaponContent.WeaponsManagerId, GravityId, WorldLayers),
             .. LedgeContent.CharacterComponents(ControllerId, character, InputId, rig, view, RigidbodyId, CapsuleId, AnimatorId, WeaponContent.WeaponsManagerId,
                 PowerContent.PowersId, HeadBobId, GravityId, DevicesId, WorldLayers),

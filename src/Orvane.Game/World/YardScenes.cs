@@ -30,7 +30,7 @@ public static class YardScenes
             new Vector3(-50f, 0f, -2f), 180f, ["Gravity"]),
         new("waterYard", "Water Yard", "The pond with the sailing boat, the hovercraft and the hoverboard, and the swimming pond with its chute.",
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
-        new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things.",
+        new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things, the leap wall with its jump ring, the tool cabinet and the drifting mark.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
         new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m.",
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),

@@ -101,8 +101,9 @@ public sealed class DragObjectTests
         Assert.Equal(dropped, y.FarEvents);
     }
 
+    // Letting go does not end a reported obstacle: the body stays kinematic until the trigger reports it gone.
     [Fact]
-    public void Letting_go_while_an_obstacle_is_reported_gives_the_body_back_to_physics()
+    public void Letting_go_while_an_obstacle_is_reported_keeps_the_body_kinematic_until_the_obstacle_is_gone()
     {
         using var y = new Yard(new Vector3(0f, 0f, 2f));
         y.Drag.grabObject();
@@ -111,10 +112,13 @@ public sealed class DragObjectTests
         Assert.True(y.Body.IsKinematic);
 
         y.Drag.dropObject();
+        y.H.Step(10, step);
 
-        Assert.False(y.Drag.obstacleFound);
-        Assert.False(y.Body.IsKinematic);
         Assert.False(y.Drag.objectGrabbed);
+        Assert.True(y.Drag.obstacleFound);
+        Assert.True(y.Body.IsKinematic);
+        y.Drag.setObstacleFoundState(false);
+        Assert.False(y.Body.IsKinematic);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Devices;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Health;
@@ -149,6 +150,28 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         // The window closes half a second and its extra wait after the last contact.
         Assert.True(H.StepUntil(() => !blade.sliceActive, 120));
         Assert.False(blade.triggerCollider!.Enabled);
+    }
+
+    // The cutter's shot comes from its firearm and cuts the crate it meets; the firearm's fire event reaches the
+    // cutter, which relays it to the sparks at its head.
+    [Fact]
+    public void The_cutters_shot_cuts_a_crate_into_two_pieces_and_its_fire_event_throws_sparks()
+    {
+        Entity crate = Named(FirearmToolsContent.CrateName + " 2");
+        playerWeaponSystem cutter = Raise(FirearmToolsContent.CutterFiringName, FirearmToolsContent.CrateStand + new Vector3(2.2f, 0f, -1f), crate.Transform.Position);
+        ParticleSystem sparks = cutter.Entity.GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(FirearmToolsContent.CutterSparksName, sparks.Entity.Name);
+        int before = cutter.getProjectilesInMagazine();
+        Assert.Equal(0, sparks.ParticleCount);
+        cutter.shootWeapon(true, true, false);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.Equal(before - 1, cutter.getProjectilesInMagazine());
+        Assert.True(H.StepUntil(() => !crate.ActiveSelf, 60));
+        Entity[] pieces = H.Scene.AllEntities().Where(e => e.Name.StartsWith(FirearmToolsContent.CrateName + " 2 (piece", StringComparison.Ordinal)
+            && !e.Name.EndsWith(" cap", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, pieces.Length);
+        Assert.All(pieces, p => Assert.NotNull(p.GetComponent<Rigidbody>()));
+        Assert.DoesNotContain(H.Warnings, w => w.Contains("Cutter") || w.Contains("plasma"));
     }
 
     [Fact]

@@ -245,7 +245,10 @@ public sealed class MovingGunsInWorldTests : IDisposable
         float wallSouth = MovingGunsContent.WallPosition.Z - 0.2f;
         float front = cart.Transform.Position.Z + MovingGunsContent.CartSize.Z * 0.5f;
         Assert.InRange(front, wallSouth - 1.2f, wallSouth + 0.05f);
+        // Let go with the probe in the wall, it stays kinematic there until the probe leaves the wall.
         H.StepSeconds(0.5f);
+        Assert.True(drag.obstacleFound);
+        Assert.True(body.IsKinematic);
         Assert.InRange(cart.Transform.Position.Z + MovingGunsContent.CartSize.Z * 0.5f, front - 0.1f, front + 0.1f);
 
         // Taken again and pulled back south, the probe leaves the wall and the cart is a body again.
