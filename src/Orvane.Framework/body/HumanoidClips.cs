@@ -197,6 +197,15 @@ internal static class HumanoidClips
         return clip;
     }
 
+    // At the blow: what lies below the character, then the hidden surfaces close by.
+    static AnimationClip GroundStrike(AnimationClip clip)
+    {
+        float at = clip.Length * HumanoidContent.SwordGroundStrikeShare;
+        clip.AddEvent(new AnimationEvent { Time = at, FunctionName = HumanoidContent.GroundStrikeMessage });
+        clip.AddEvent(new AnimationEvent { Time = at, FunctionName = HumanoidContent.HiddenGroundStrikeMessage });
+        return clip;
+    }
+
     static float Smooth(float x) => x * x * (3f - 2f * x);
 
     /// <summary>0 at rest, rising to 1 at the strike, held, and back to 0.</summary>
@@ -243,6 +252,19 @@ internal static class HumanoidClips
         Arm(p, true, -62f, 125f, 18f, p[B.Chest]);
         Arm(p, false, -62f, 125f, 18f, p[B.Chest]);
         p[B.Head] = X(6f);
+        return p;
+    }
+
+    // The sword raised over the head comes down before the feet, the body bending after it, and goes back up.
+    static Pose SwordSlash(float ph)
+    {
+        float up = Strike(ph, 0f, 0.2f, 0.25f, 0.9f), down = Strike(ph, 0.25f, HumanoidContent.SwordGroundStrikeShare, 0.6f, 0.95f);
+        var p = new Pose();
+        Legs(p, -14f * down, 8f * down, 6f + 20f * down, 6f + 10f * down, -3f, 3f);
+        Torso(p, Quaternion.Identity, 4f + 30f * down, -10f * down);
+        float swing = Lerp(Lerp(-20f, -165f, up), -45f, down);
+        Arm(p, false, swing, Lerp(Lerp(30f, 70f, up), 10f, down), 8f, p[B.Chest]);
+        Arm(p, true, Lerp(-30f, -50f, down), 90f, 10f, p[B.Chest]);
         return p;
     }
 
@@ -559,6 +581,7 @@ internal static class HumanoidClips
         clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
         clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
         clips.Add(Make(HumanoidContent.BlockClip, HumanoidContent.BlockLength, true, 12, Block));
+        clips.Add(GroundStrike(Make(HumanoidContent.SwordSlashClip, HumanoidContent.SwordSlashLength, false, 16, SwordSlash)));
         // Standing idles, each leaving from and ending in the standing pose.
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
         clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));

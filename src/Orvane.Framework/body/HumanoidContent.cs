@@ -69,6 +69,13 @@ public static class HumanoidContent
     public const string BlockState = "Block Close Combat", BlockClip = "block_guard";
     public const float BlockLength = 2f;
     /// <summary>
+    /// The sword's overhead chop down to the ground, played by the weapon's attacks as a custom action: entering it
+    /// restarts the attack's damage windows, and at the blow it asks the ground search what the blade struck below.
+    /// </summary>
+    public const string SwordSlashState = "Sword Slash", SwordSlashClip = "sword_slash";
+    public const float SwordSlashLength = 1f, SwordGroundStrikeShare = 0.45f;
+    public const string AttackStartRelayMessage = "resetAttackState", GroundStrikeMessage = "checkSurfaceDown", HiddenGroundStrikeMessage = "checkHiddenSurfacesDown";
+    /// <summary>
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
     /// when the character moves, leaves the ground, crouches or strafes.
     /// </summary>
@@ -300,6 +307,15 @@ public static class HumanoidContent
         var guard = layer.AddState(BlockState, clips[BlockClip]);
         guard.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active Upper Body").Duration = 0.15f;
         guard.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+
+        // The chop plays over the upper body and goes back to standing once played; a fall leaves it at once.
+        var slash = layer.AddState(SwordSlashState, clips[SwordSlashClip]);
+        slash.EnterMessage = AttackStartRelayMessage;
+        var slashed = slash.AddTransition(GroundedState);
+        slashed.HasExitTime = true;
+        slashed.ExitTime = 0.95f;
+        slashed.Duration = 0.1f;
+        slash.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
 
         var roll = layer.AddState(RollState, clips[RollClip]);
         var rolled = roll.AddTransition(GroundedState);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -59,7 +60,7 @@ public static class MeleeContent
     public static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (OneHandedTemplate, Template(OneHandedName, 1, Enumerable.Range(1, 2).Select(i =>
-            Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose))));
+            Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose, action: SwordSlashAction))));
         yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose, cuts: true)]));
         for (int i = 0; i < CarriedWeaponTemplates.Length; i++) yield return (CarriedWeaponTemplates[i], CarriedWeaponTemplate(i));
     }
@@ -84,10 +85,13 @@ public static class MeleeContent
         + string.Join(",\n      ", attacks) + "\n    ]\n  }\n}\n";
 
     // A cutting attack slices what its blade strikes (the sword's cut geometry, the player's cutter).
-    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "", bool cuts = false) =>
+    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "", bool cuts = false, string action = "") =>
         "{\"Name\": " + Quote(name) + ", \"attackDamage\": " + Num(damage) + ", \"attackDuration\": " + Num(length) + ", \"attackDurationOnAir\": " + Num(length)
         + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(open) + extraSteps + "}, {\"delayToActiveTrigger\": " + Num(close)
-        + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + "}";
+        + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + action + "}";
+
+    /// <summary>A sword attack's animation: the chop, a custom action of the character.</summary>
+    internal const string SwordSlashAction = ", \"useCustomAction\": true, \"customActionName\": \"" + HumanoidContent.SwordSlashState + "\"";
 
     /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone.</summary>
     internal static string SurfaceReactions() => "\"surfaceInfoOnMeleeAttackList\": [" + string.Join(", ",

@@ -18,6 +18,7 @@ using Orvane.Health;
 using Orvane.Inputs;
 using Orvane.Inventory;
 using Orvane.Melee;
+using Orvane.Melee.Weapons;
 using Orvane.Movement;
 using Orvane.Pickups;
 using Orvane.Save;
@@ -962,7 +963,7 @@ public static class PlayerContent
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
             OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + "]")),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory() + "]")),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -971,6 +972,11 @@ public static class PlayerContent
             OfId<perfectDodgeSystem>(PerfectDodgeId, RefTo(nameof(perfectDodgeSystem.mainPlayerController), ControllerId)),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             OfId<grabbedObjectMeleeAttackSystem>(MeleeWeaponsId, Fields(MeleeWeapons(character))),
+            // The chop's animation calls these two on the character: its start restarts the windows, its blow looks below.
+            OfId<meleeCombatAttackStartState>(AttackStartRelayId, RefTo(nameof(meleeCombatAttackStartState.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
+            OfId<searchMeleeSurfaceSystem>(SurfaceSearchId, F(nameof(searchMeleeSurfaceSystem.layerToCheck), WorldLayers),
+                RefTo(nameof(searchMeleeSurfaceSystem.playerTransform), character),
+                RefTo(nameof(searchMeleeSurfaceSystem.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
             // A melee weapon in the right hand gets the left hand on its hilt.
             OfId<meleeWeaponsGrabbedManager>(MeleeManagerId, F(nameof(meleeWeaponsGrabbedManager.useIKOnHands), true),
                 RefTo(nameof(meleeWeaponsGrabbedManager.mainHandsOnMeleeWeaponIKSystem), MeleeHandId), RefTo(nameof(meleeWeaponsGrabbedManager.IKManager), IKId),
@@ -1113,6 +1119,7 @@ public static class PlayerContent
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         AddBlockAction(s, character);
+        AddSwordSlashAction(s, character);
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1241,14 +1248,54 @@ public static class PlayerContent
     /// <summary>The unarmed block's custom action: raising the block plays it and holds the guard until the block drops.</summary>
     public const string BlockActionCategoryName = "Close Combat";
     const int BlockActionEntityId = 7130, BlockActionId = 7131;
+    /// <summary>The sword's attacks play the chop as a custom action of the melee weapon's category.</summary>
+    public const string SwordSlashCategoryName = "Melee Weapon";
+    const int SwordSlashEntityId = 7140, SwordSlashActionId = 7141, AttackStartRelayId = 7142, SurfaceSearchId = 7143;
 
-    static string BlockActionCategory() =>
-        "{\"Name\": " + Quote(BlockActionCategoryName) + ", \"actionStateInfoList\": [{\"Name\": " + Quote(HumanoidContent.BlockState)
-        + ", \"categoryName\": " + Quote(BlockActionCategoryName) + ", \"mainActionSystem\": " + Ref(BlockActionId) + "}]}";
+    static string ActionCategory(string category, string action, int actionId) =>
+        "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [{\"Name\": " + Quote(action)
+        + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(actionId) + "}]}";
+
+    static string BlockActionCategory() => ActionCategory(BlockActionCategoryName, HumanoidContent.BlockState, BlockActionId);
+
+    static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, HumanoidContent.SwordSlashState, SwordSlashActionId);
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
     static void AddBlockAction(SceneText s, int character) =>
-        ArcheryContent.UpperBodyAction(s, character, BlockActionEntityId, BlockActionId, HumanoidContent.BlockState, 0.2f, held: true);
+        AddUpperBodyAction(s, character, HumanoidContent.BlockState, BlockActionEntityId, BlockActionId, 0.2f, stayInState: true);
+
+    // The chop over the upper body for the attack's length; the feet stay free, as the sword's attacks always left them.
+    static void AddSwordSlashAction(SceneText s, int character) =>
+        AddUpperBodyAction(s, character, HumanoidContent.SwordSlashState, SwordSlashEntityId, SwordSlashActionId, HumanoidContent.SwordSlashLength, stayInState: false);
+
+    static void AddUpperBodyAction(SceneText s, int character, string state, int entityId, int actionId, float length, bool stayInState)
+    {
+        string step = "{" + string.Join(", ",
+            "\"Name\": " + Quote(state),
+            "\"useActionName\": true",
+            "\"actionName\": " + Quote(state),
+            "\"animationDuration\": " + Num(length),
+            "\"stayInState\": " + (stayInState ? "true" : "false"),
+            "\"resumePlayerAfterAction\": false",
+            "\"useInteractionButtonToActivateAnimation\": false",
+            "\"pausePlayerMovementInput\": false",
+            "\"pausePlayerCameraViewChange\": false",
+            "\"pausePlayerCameraMouseWheel\": false",
+            "\"disableHeadBob\": false",
+            "\"pauseHeadBob\": false",
+            "\"disableIKOnHands\": false",
+            "\"disableIKOnFeet\": false",
+            "\"pauseHeadTrack\": false",
+            "\"setNoFrictionOnCollider\": false",
+            "\"forceRootMotionDuringAction\": false",
+            "\"actionCanHappenOnAir\": false",
+            "\"getUpIfPlayerCrouching\": false",
+            "\"dropGrabbedObjectsOnAction\": false",
+            "\"disableHUDOnAction\": false") + "}";
+        s.AddRaw("{\"id\": " + entityId + ", \"name\": " + Quote(state + " Action") + ", \"parent\": " + character
+            + ", \"active\": false, \"components\": [" + OfId<actionSystem>(actionId, F(nameof(actionSystem.animationUsedOnUpperBody), true),
+                F(nameof(actionSystem.canStopPreviousAction), true), F(nameof(actionSystem.actionInfoList), "[" + step + "]")) + "]}");
+    }
 
     // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
     static string CloseCombat()

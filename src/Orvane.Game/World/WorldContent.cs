@@ -898,7 +898,7 @@ public static class WorldContent
         string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i =>
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
-            + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
+            + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]" + MeleeContent.SwordSlashAction + "}"));
         // The free hand's hold on the hilt, behind the hand that carries it: the seventh entity of the sword's.
         int leftHand = s.NextId + 6, mesh = s.NextId + 1, cut = s.NextId + 7;
         int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
