@@ -1276,7 +1276,8 @@ public static class PlayerContent
             "\"actionName\": " + Quote(state),
             "\"animationDuration\": " + Num(length),
             "\"stayInState\": " + (stayInState ? "true" : "false"),
-            "\"resumePlayerAfterAction\": false",
+            // A step that does not stay ends with its length; without resuming it would play again and again.
+            "\"resumePlayerAfterAction\": " + (stayInState ? "false" : "true"),
             "\"useInteractionButtonToActivateAnimation\": false",
             "\"pausePlayerMovementInput\": false",
             "\"pausePlayerCameraViewChange\": false",
