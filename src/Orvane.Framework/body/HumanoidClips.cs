@@ -268,6 +268,18 @@ internal static class HumanoidClips
         return p;
     }
 
+    // In the air: the left knee tucked, the right leg driven straight down under the body, the arms thrown up for balance.
+    static Pose AirStomp(float ph)
+    {
+        float e = Smooth(Math.Clamp(ph / 0.6f, 0f, 1f));
+        var p = new Pose();
+        Legs(p, -70f * e, Lerp(-50f, 5f, e), 100f * e, Lerp(90f, 0f, e));
+        Torso(p, Quaternion.Identity, 15f * e, 0f);
+        Arm(p, true, Lerp(-35f, -120f, e), 40f, 20f, p[B.Chest]);
+        Arm(p, false, Lerp(-35f, -120f, e), 40f, 20f, p[B.Chest]);
+        return p;
+    }
+
     // The right knee comes up and the leg snaps out ahead at hip height, the body leaning back against it.
     static Pose Kick(float ph)
     {
@@ -581,6 +593,12 @@ internal static class HumanoidClips
         clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
         clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
         clips.Add(Make(HumanoidContent.BlockClip, HumanoidContent.BlockLength, true, 12, Block));
+        {
+            // Only the start is told: the landing, not the clip, ends the stomp.
+            var stomp = Make(HumanoidContent.AirStompClip, HumanoidContent.AirStompLength, false, 10, AirStomp);
+            stomp.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = HumanoidContent.AirStompState });
+            clips.Add(stomp);
+        }
         clips.Add(GroundStrike(Make(HumanoidContent.SwordSlashClip, HumanoidContent.SwordSlashLength, false, 16, SwordSlash)));
         // Standing idles, each leaving from and ending in the standing pose.
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));

@@ -74,6 +74,12 @@ public static class HumanoidContent
     /// </summary>
     public const string SwordSlashState = "Sword Slash", SwordSlashClip = "sword_slash";
     public const float SwordSlashLength = 1f, SwordGroundStrikeShare = 0.45f;
+    /// <summary>
+    /// The unarmed attack started in the air: the right foot stamps down and is held so until the ground is met; only its
+    /// start is told by the clip, the landing ends it.
+    /// </summary>
+    public const string AirStompState = "Air Stomp", AirStompClip = "air_stomp";
+    public const float AirStompLength = 0.5f;
     public const string AttackStartRelayMessage = "resetAttackState", GroundStrikeMessage = "checkSurfaceDown", HiddenGroundStrikeMessage = "checkHiddenSurfacesDown";
     /// <summary>
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
@@ -316,6 +322,10 @@ public static class HumanoidContent
         slashed.ExitTime = 0.95f;
         slashed.Duration = 0.1f;
         slash.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+
+        // The stomp holds its last pose while falling and leaves on touching the ground.
+        var stomp = layer.AddState(AirStompState, clips[AirStompClip]);
+        stomp.AddTransition(GroundedState).AddCondition(M.If, 0f, "OnGround").Duration = 0.1f;
 
         var roll = layer.AddState(RollState, clips[RollClip]);
         var rolled = roll.AddTransition(GroundedState);

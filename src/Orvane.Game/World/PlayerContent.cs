@@ -188,6 +188,13 @@ public static class PlayerContent
         (HumanoidContent.RightKickState, colliderPlace.right_leg, HumanoidContent.KickLength),
     ];
 
+    /// <summary>
+    /// The ground combo's attack in the air (the same left button while airborne): the stomp, whose start hands the
+    /// character to the landing push and whose end is the landing.
+    /// </summary>
+    public const float AirStompPush = 5f, AirStompGroundRay = 0.5f;
+    const int AirLandingId = 7144;
+
     // The inventory and its list on the heads-up display.
     // The lines of what the player picked up, and their text on the HUD.
     const int PickupLinesId = DeviceYardContent.LinesId;
@@ -974,6 +981,11 @@ public static class PlayerContent
             OfId<grabbedObjectMeleeAttackSystem>(MeleeWeaponsId, Fields(MeleeWeapons(character))),
             // The chop's animation calls these two on the character: its start restarts the windows, its blow looks below.
             OfId<meleeCombatAttackStartState>(AttackStartRelayId, RefTo(nameof(meleeCombatAttackStartState.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
+            // Pushes an air attack down until the ground is half a metre below, then ends the stomp.
+            OfId<airAttackToLandSystem>(AirLandingId, F(nameof(airAttackToLandSystem.downForceAmount), AirStompPush),
+                F(nameof(airAttackToLandSystem.raycastLayermask), WorldLayers), F(nameof(airAttackToLandSystem.minDistanceToDetectGround), AirStompGroundRay),
+                F(nameof(airAttackToLandSystem.eventOnEndAttack), "{\"entries\": [" + Call(CloseCombatId, "setAttackEndState", "\"stringValue\": " + Quote(HumanoidContent.AirStompState)) + "]}"),
+                RefTo(nameof(airAttackToLandSystem.mainPlayerController), ControllerId), RefTo(nameof(airAttackToLandSystem.playerTransform), character)),
             OfId<searchMeleeSurfaceSystem>(SurfaceSearchId, F(nameof(searchMeleeSurfaceSystem.layerToCheck), WorldLayers),
                 RefTo(nameof(searchMeleeSurfaceSystem.playerTransform), character),
                 RefTo(nameof(searchMeleeSurfaceSystem.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
@@ -1307,6 +1319,10 @@ public static class PlayerContent
             + ", \"useDamageTriggerActiveInfo\": true, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(WindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(WindowClose) + ", \"activateDamageTrigger\": false}]"
             + ", \"matchPositionOffset\": " + Num(MatchOffset) + "}"));
+        string airStomp = "{\"Name\": " + Quote(HumanoidContent.AirStompState) + ", \"limbForAttack\": " + Quote(colliderPlace.right_leg.ToString())
+            + ", \"attackDuration\": " + Num(HumanoidContent.AirStompLength) + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack)
+            + ", \"useMatchPositionSystem\": false, \"useEventOnAttackStart\": true, \"eventOnAttackStart\": {\"entries\": ["
+            + "{\"target\": " + Ref(AirLandingId) + ", \"operation\": " + Quote(nameof(airAttackToLandSystem.activateAirAttackToLand)) + ", \"argument\": \"None\"}]}}";
         string surfaces = string.Join(", ", new[] { (RegularSurface, 220), (SwingOnAirSurface, 520) }.Select(r =>
             "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}"));
         string limbs = string.Join(", ", Limbs.Select((l, i) =>
@@ -1315,7 +1331,9 @@ public static class PlayerContent
             + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
         return string.Join(", ",
             "\"combatSystemEnabled\": true",
-            "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}]",
+            "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}, "
+                + "{\"Name\": " + Quote(GroundComboName) + ", \"attacksUsedOnAir\": true, \"combatAttackInfoList\": [" + airStomp + "]}]",
+            "\"playerOnGroundToActivateAttack\": false",
             "\"combatLimbList\": [" + limbs + "]",
             "\"layerMaskToDamage\": " + WorldLayers,
             "\"surfaceInfoOnMeleeAttackList\": [" + surfaces + "]",
