@@ -268,6 +268,18 @@ internal static class HumanoidClips
         return p;
     }
 
+    // The right hand goes up over the shoulder to the hilt on the back and comes forward (drawing), or the reverse (keeping).
+    static Pose OverTheShoulder(float ph, bool draw)
+    {
+        float reach = MathF.Sin(MathF.PI * ph), forward = draw ? Smooth(ph) : 1f - Smooth(ph);
+        var p = new Pose();
+        Legs(p, -4f, 2f, 6f, 6f, -3f, 3f);
+        Torso(p, Quaternion.Identity, 2f, -15f * reach);
+        Arm(p, false, Lerp(-35f, -170f, reach) + 20f * forward, Lerp(110f, 120f, reach), 30f * reach, p[B.Chest]);
+        Arm(p, true, -20f, 20f, 0f, p[B.Chest]);
+        return p;
+    }
+
     // In the air: the left knee tucked, the right leg driven straight down under the body, the arms thrown up for balance.
     static Pose AirStomp(float ph)
     {
@@ -598,6 +610,16 @@ internal static class HumanoidClips
             var stomp = Make(HumanoidContent.AirStompClip, HumanoidContent.AirStompLength, false, 10, AirStomp);
             stomp.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = HumanoidContent.AirStompState });
             clips.Add(stomp);
+        }
+        {
+            float end = HumanoidContent.DrawKeepLength * HumanoidContent.DrawKeepEndShare;
+            var draw = Make(HumanoidContent.DrawSwordClip, HumanoidContent.DrawKeepLength, false, 12, ph => OverTheShoulder(ph, draw: true));
+            draw.AddEvent(new AnimationEvent { Time = end, FunctionName = HumanoidContent.DrawEndMessage });
+            clips.Add(draw);
+            var keep = Make(HumanoidContent.KeepSwordClip, HumanoidContent.DrawKeepLength, false, 12, ph => OverTheShoulder(ph, draw: false));
+            keep.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.KeepStartMessage });
+            keep.AddEvent(new AnimationEvent { Time = end, FunctionName = HumanoidContent.KeepEndMessage });
+            clips.Add(keep);
         }
         clips.Add(GroundStrike(Make(HumanoidContent.SwordSlashClip, HumanoidContent.SwordSlashLength, false, 16, SwordSlash)));
         // Standing idles, each leaving from and ending in the standing pose.

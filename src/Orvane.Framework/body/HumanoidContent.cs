@@ -80,6 +80,13 @@ public static class HumanoidContent
     /// </summary>
     public const string AirStompState = "Air Stomp", AirStompClip = "air_stomp";
     public const float AirStompLength = 0.5f;
+    /// <summary>
+    /// The sword drawn from the back and put back there, played by the weapon's draw and keep as custom actions: the draw's
+    /// end shows the blade in the hand again, the keep first puts it back in the hand, and its end puts it away.
+    /// </summary>
+    public const string DrawSwordState = "Draw Sword", DrawSwordClip = "draw_sword", KeepSwordState = "Keep Sword", KeepSwordClip = "keep_sword";
+    public const float DrawKeepLength = 0.5f, DrawKeepEndShare = 0.9f;
+    public const string DrawEndMessage = "activateEndDrawAnimation", KeepStartMessage = "placeLastWeaponOnCharacterHand", KeepEndMessage = "activateEndKeepAnimation";
     public const string AttackStartRelayMessage = "resetAttackState", GroundStrikeMessage = "checkSurfaceDown", HiddenGroundStrikeMessage = "checkHiddenSurfacesDown";
     /// <summary>
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
@@ -322,6 +329,17 @@ public static class HumanoidContent
         slashed.ExitTime = 0.95f;
         slashed.Duration = 0.1f;
         slash.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+
+        // Drawing and putting away play over the upper body and go back to standing once played.
+        foreach (var (state, clip) in new[] { (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip) })
+        {
+            var reach = layer.AddState(state, clips[clip]);
+            var reached = reach.AddTransition(GroundedState);
+            reached.HasExitTime = true;
+            reached.ExitTime = 0.95f;
+            reached.Duration = 0.1f;
+            reach.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+        }
 
         // The stomp holds its last pose while falling and leaves on touching the ground.
         var stomp = layer.AddState(AirStompState, clips[AirStompClip]);

@@ -1132,6 +1132,8 @@ public static class PlayerContent
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         AddBlockAction(s, character);
         AddSwordSlashAction(s, character);
+        AddUpperBodyAction(s, character, HumanoidContent.DrawSwordState, DrawSwordEntityId, DrawSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
+        AddUpperBodyAction(s, character, HumanoidContent.KeepSwordState, KeepSwordEntityId, KeepSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1263,14 +1265,17 @@ public static class PlayerContent
     /// <summary>The sword's attacks play the chop as a custom action of the melee weapon's category.</summary>
     public const string SwordSlashCategoryName = "Melee Weapon";
     const int SwordSlashEntityId = 7140, SwordSlashActionId = 7141, AttackStartRelayId = 7142, SurfaceSearchId = 7143;
+    const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
-    static string ActionCategory(string category, string action, int actionId) =>
-        "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [{\"Name\": " + Quote(action)
-        + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(actionId) + "}]}";
+    static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
+        "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [" + string.Join(", ", actions.Select(a => "{\"Name\": " + Quote(a.Action)
+        + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(a.Id) + "}")) + "]}";
 
-    static string BlockActionCategory() => ActionCategory(BlockActionCategoryName, HumanoidContent.BlockState, BlockActionId);
+    static string BlockActionCategory() => ActionCategory(BlockActionCategoryName, (HumanoidContent.BlockState, BlockActionId));
 
-    static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, HumanoidContent.SwordSlashState, SwordSlashActionId);
+    // The sword's chop, and its draw from the back and keep onto it.
+    static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, (HumanoidContent.SwordSlashState, SwordSlashActionId),
+        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId));
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
     static void AddBlockAction(SceneText s, int character) =>

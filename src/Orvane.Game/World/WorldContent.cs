@@ -913,6 +913,10 @@ public static class WorldContent
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.otherHandIKTarget), leftHand), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box),
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.canActivateCuttingMode), true),
+                // Drawn from the back and put back there by the character's own two actions.
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.useDrawKeepWeaponAnimation), true),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.drawWeaponActionName), HumanoidContent.DrawSwordState),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.keepWeaponActionName), HumanoidContent.KeepSwordState),
                 // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.cutOverlapBoxSize), "[0.03, 0.4, 0.5]"),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutPositionTransform), cut),
