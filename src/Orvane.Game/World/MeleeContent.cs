@@ -90,6 +90,27 @@ public static class MeleeContent
         + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(open) + extraSteps + "}, {\"delayToActiveTrigger\": " + Num(close)
         + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + action + "}";
 
+    /// <summary>
+    /// The sword's extra actions, picked in turn by their key: the plain edge (the throw key throws) and the fire edge,
+    /// which shows its icon on the HUD and pauses the throw so that the throw key oils the blade with fire for a while.
+    /// </summary>
+    public const string NextExtraActionAction = "Next Melee Extra Action";
+    public const string PlainEdgeAction = "Plain Edge", FireEdgeAction = "Fire Edge", FireOil = "Fire Oil";
+    public const string ExtraActionReadyEvent = "Melee Extra Action Ready", ExtraActionOffEvent = "Melee Extra Action Off", FireEdgeEvent = "Fire Edge";
+    public const string FireEdgeIcon = "textures/icons/flamethrower.png";
+    public const int FireDamageTypeId = 2;
+    public const float FireOilDuration = 15f;
+
+    internal static string SwordExtraActionFields() => string.Join(", ",
+        "\"useExtraActions\": true",
+        "\"extraActionMeleeWeaponInfoList\": [{\"Name\": " + Quote(PlainEdgeAction) + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionOffEvent) + "}, "
+            + "{\"Name\": " + Quote(FireEdgeAction) + ", \"useActionIcon\": true, \"actionIcon\": " + Quote(FireEdgeIcon)
+            + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionReadyEvent)
+            + ", \"useRemoteEventToDisableAction\": true, \"remoteEventToDisableAction\": " + Quote(ExtraActionOffEvent)
+            + ", \"remoteEventToActivateAction\": " + Quote(FireEdgeEvent) + "}]",
+        "\"damageTypeAndReactionInfoList\": [{\"Name\": " + Quote(FireOil) + ", \"buffObjectName\": " + Quote(FireOil) + ", \"damageTypeID\": " + FireDamageTypeId
+            + ", \"useDamageTypeDuration\": true, \"damageTypeDuration\": " + Num(FireOilDuration) + "}]");
+
     /// <summary>A sword attack's animation: the chop, a custom action of the character.</summary>
     internal const string SwordSlashAction = ", \"useCustomAction\": true, \"customActionName\": \"" + HumanoidContent.SwordSlashState + "\"";
 

@@ -894,7 +894,7 @@ public static class PlayerContent
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),
@@ -1052,6 +1052,9 @@ public static class PlayerContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("sizeDelta", "[14, 14]")) + ", "
             + Of<Image>(Text("color", GrabIconColour), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + ExtraActionIconId + ", \"name\": " + Quote(ExtraActionIconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[1, 0]", "[1, 0]", "[-70, 170]", "[48, 48]") + ", "
+            + OfId<RawImage>(ExtraActionImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
         WeaponDropContent.AddMessageWindow(s, playerHud);
@@ -1259,6 +1262,16 @@ public static class PlayerContent
         "\"placeToCarryPhysicalObjectsThirdPerson\": " + Ref(CarryPointId),
         "\"placeToCarryPhysicalObjectsFirstPerson\": " + Ref(CarryPointId));
 
+    /// <summary>The picked extra action's icon, bottom right of the HUD, shown only for an action with one.</summary>
+    public const string ExtraActionIconName = "Melee Extra Action Icon";
+    const int ExtraActionIconId = 7150, ExtraActionImageId = 7151;
+
+    // What a weapon's extra actions call on the character: pause or free the throw, oil the blade with fire.
+    static string MeleeExtraActionEvents() => string.Join(", ",
+        "{\"Name\": " + Quote(MeleeContent.ExtraActionReadyEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setThrowWeaponActionPausedState", "\"boolValue\": true") + "]}}",
+        "{\"Name\": " + Quote(MeleeContent.ExtraActionOffEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setThrowWeaponActionPausedState", "\"boolValue\": false") + "]}}",
+        "{\"Name\": " + Quote(MeleeContent.FireEdgeEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setDamageTypeAndReactionInfo", "\"stringValue\": " + Quote(MeleeContent.FireOil)) + "]}}");
+
     /// <summary>The unarmed block's custom action: raising the block plays it and holds the guard until the block drops.</summary>
     public const string BlockActionCategoryName = "Close Combat";
     const int BlockActionEntityId = 7130, BlockActionId = 7131;
@@ -1419,6 +1432,10 @@ public static class PlayerContent
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
+        "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+        "\"showExtraActionIconTexture\": true",
+        "\"extraActionIconGameObject\": " + Ref(ExtraActionIconId),
+        "\"extraActionRawImage\": " + Ref(ExtraActionImageId),
         MeleeContent.SurfaceReactions(),
         CuttingContent.MeleeFields(),
         MeleeShieldContent.SideFields(BoneId(character, HumanBodyBones.LeftHand), BackMountPointId),
