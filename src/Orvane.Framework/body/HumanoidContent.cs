@@ -174,6 +174,17 @@ public static class HumanoidContent
         return d;
     }
 
+    // A state that plays its clip once and goes back to standing near its end.
+    static AnimatorState PlayedOnceToStanding(AnimatorControllerLayer layer, string state, AnimationClip clip)
+    {
+        var once = layer.AddState(state, clip);
+        var stood = once.AddTransition(GroundedState);
+        stood.HasExitTime = true;
+        stood.ExitTime = 0.95f;
+        stood.Duration = 0.1f;
+        return once;
+    }
+
     public static AnimatorController BuildController(IReadOnlyDictionary<string, AnimationClip> clips)
     {
         var c = new AnimatorController { Name = "humanoid" };
@@ -257,13 +268,7 @@ public static class HumanoidContent
         enterEnded.ExitTime = 0.95f;
         enterEnded.Duration = 0.1f;
         foreach (var (state, clip) in new[] { (ExitVehicleState, ExitVehicleClip), (JumpOffVehicleState, JumpOffVehicleClip) })
-        {
-            var off = layer.AddState(state, clips[clip]);
-            var stood = off.AddTransition(GroundedState);
-            stood.HasExitTime = true;
-            stood.ExitTime = 0.95f;
-            stood.Duration = 0.1f;
-        }
+            PlayedOnceToStanding(layer, state, clips[clip]);
         // The vault plays once and lands standing.
         var vault = layer.AddState(VaultState, clips[VaultClip]);
         var landed = vault.AddTransition(GroundedState);
@@ -321,24 +326,13 @@ public static class HumanoidContent
         guard.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active Upper Body").Duration = 0.15f;
         guard.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
 
-        // The chop plays over the upper body and goes back to standing once played; a fall leaves it at once.
-        var slash = layer.AddState(SwordSlashState, clips[SwordSlashClip]);
-        slash.EnterMessage = AttackStartRelayMessage;
-        var slashed = slash.AddTransition(GroundedState);
-        slashed.HasExitTime = true;
-        slashed.ExitTime = 0.95f;
-        slashed.Duration = 0.1f;
-        slash.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
-
-        // Drawing and putting away play over the upper body and go back to standing once played.
-        foreach (var (state, clip) in new[] { (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip) })
+        // The sword's chop, draw and keep play over the upper body and go back to standing once played; a fall leaves them at once.
+        foreach (var (state, clip) in new[] { (SwordSlashState, SwordSlashClip), (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip) })
         {
-            var reach = layer.AddState(state, clips[clip]);
-            var reached = reach.AddTransition(GroundedState);
-            reached.HasExitTime = true;
-            reached.ExitTime = 0.95f;
-            reached.Duration = 0.1f;
-            reach.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+            var once = PlayedOnceToStanding(layer, state, clips[clip]);
+            once.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+            // The chop's start restarts the damage windows of the attack under way.
+            if (state == SwordSlashState) once.EnterMessage = AttackStartRelayMessage;
         }
 
         // The stomp holds its last pose while falling and leaves on touching the ground.
