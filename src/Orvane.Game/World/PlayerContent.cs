@@ -1298,35 +1298,8 @@ public static class PlayerContent
     static void AddSwordSlashAction(SceneText s, int character) =>
         AddUpperBodyAction(s, character, HumanoidContent.SwordSlashState, SwordSlashEntityId, SwordSlashActionId, HumanoidContent.SwordSlashLength, stayInState: false);
 
-    static void AddUpperBodyAction(SceneText s, int character, string state, int entityId, int actionId, float length, bool stayInState)
-    {
-        string step = "{" + string.Join(", ",
-            "\"Name\": " + Quote(state),
-            "\"useActionName\": true",
-            "\"actionName\": " + Quote(state),
-            "\"animationDuration\": " + Num(length),
-            "\"stayInState\": " + (stayInState ? "true" : "false"),
-            // A step that does not stay ends with its length; without resuming it would play again and again.
-            "\"resumePlayerAfterAction\": " + (stayInState ? "false" : "true"),
-            "\"useInteractionButtonToActivateAnimation\": false",
-            "\"pausePlayerMovementInput\": false",
-            "\"pausePlayerCameraViewChange\": false",
-            "\"pausePlayerCameraMouseWheel\": false",
-            "\"disableHeadBob\": false",
-            "\"pauseHeadBob\": false",
-            "\"disableIKOnHands\": false",
-            "\"disableIKOnFeet\": false",
-            "\"pauseHeadTrack\": false",
-            "\"setNoFrictionOnCollider\": false",
-            "\"forceRootMotionDuringAction\": false",
-            "\"actionCanHappenOnAir\": false",
-            "\"getUpIfPlayerCrouching\": false",
-            "\"dropGrabbedObjectsOnAction\": false",
-            "\"disableHUDOnAction\": false") + "}";
-        s.AddRaw("{\"id\": " + entityId + ", \"name\": " + Quote(state + " Action") + ", \"parent\": " + character
-            + ", \"active\": false, \"components\": [" + OfId<actionSystem>(actionId, F(nameof(actionSystem.animationUsedOnUpperBody), true),
-                F(nameof(actionSystem.canStopPreviousAction), true), F(nameof(actionSystem.actionInfoList), "[" + step + "]")) + "]}");
-    }
+    static void AddUpperBodyAction(SceneText s, int character, string state, int entityId, int actionId, float length, bool stayInState) =>
+        ArcheryContent.UpperBodyAction(s, character, entityId, actionId, state, length, held: stayInState);
 
     // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
     static string CloseCombat()
