@@ -197,6 +197,15 @@ internal static class HumanoidClips
         return clip;
     }
 
+    // At the blow: what lies below the character, then the hidden surfaces close by.
+    static AnimationClip GroundStrike(AnimationClip clip)
+    {
+        float at = clip.Length * HumanoidContent.SwordGroundStrikeShare;
+        clip.AddEvent(new AnimationEvent { Time = at, FunctionName = HumanoidContent.GroundStrikeMessage });
+        clip.AddEvent(new AnimationEvent { Time = at, FunctionName = HumanoidContent.HiddenGroundStrikeMessage });
+        return clip;
+    }
+
     static float Smooth(float x) => x * x * (3f - 2f * x);
 
     /// <summary>0 at rest, rising to 1 at the strike, held, and back to 0.</summary>
@@ -243,6 +252,43 @@ internal static class HumanoidClips
         Arm(p, true, -62f, 125f, 18f, p[B.Chest]);
         Arm(p, false, -62f, 125f, 18f, p[B.Chest]);
         p[B.Head] = X(6f);
+        return p;
+    }
+
+    // The sword raised over the head comes down before the feet, the body bending after it, and goes back up.
+    static Pose SwordSlash(float ph)
+    {
+        float up = Strike(ph, 0f, 0.2f, 0.25f, 0.9f), down = Strike(ph, 0.25f, HumanoidContent.SwordGroundStrikeShare, 0.6f, 0.95f);
+        var p = new Pose();
+        Legs(p, -14f * down, 8f * down, 6f + 20f * down, 6f + 10f * down, -3f, 3f);
+        Torso(p, Quaternion.Identity, 4f + 30f * down, -10f * down);
+        float swing = Lerp(Lerp(-20f, -165f, up), -45f, down);
+        Arm(p, false, swing, Lerp(Lerp(30f, 70f, up), 10f, down), 8f, p[B.Chest]);
+        Arm(p, true, Lerp(-30f, -50f, down), 90f, 10f, p[B.Chest]);
+        return p;
+    }
+
+    // The right hand goes up over the shoulder to the hilt on the back and comes forward (drawing), or the reverse (keeping).
+    static Pose OverTheShoulder(float ph, bool draw)
+    {
+        float reach = MathF.Sin(MathF.PI * ph), forward = draw ? Smooth(ph) : 1f - Smooth(ph);
+        var p = new Pose();
+        Legs(p, -4f, 2f, 6f, 6f, -3f, 3f);
+        Torso(p, Quaternion.Identity, 2f, -15f * reach);
+        Arm(p, false, Lerp(-35f, -170f, reach) + 20f * forward, Lerp(110f, 120f, reach), 30f * reach, p[B.Chest]);
+        Arm(p, true, -20f, 20f, 0f, p[B.Chest]);
+        return p;
+    }
+
+    // In the air: the left knee tucked, the right leg driven straight down under the body, the arms thrown up for balance.
+    static Pose AirStomp(float ph)
+    {
+        float e = Smooth(Math.Clamp(ph / 0.6f, 0f, 1f));
+        var p = new Pose();
+        Legs(p, -70f * e, Lerp(-50f, 5f, e), 100f * e, Lerp(90f, 0f, e));
+        Torso(p, Quaternion.Identity, 15f * e, 0f);
+        Arm(p, true, Lerp(-35f, -120f, e), 40f, 20f, p[B.Chest]);
+        Arm(p, false, Lerp(-35f, -120f, e), 40f, 20f, p[B.Chest]);
         return p;
     }
 
@@ -559,6 +605,23 @@ internal static class HumanoidClips
         clips.Add(Notify(Make(HumanoidContent.LeftPunchClip, HumanoidContent.PunchLength, false, 12, ph => Punch(ph, right: false)), HumanoidContent.LeftPunchState));
         clips.Add(Notify(Make(HumanoidContent.RightKickClip, HumanoidContent.KickLength, false, 14, Kick), HumanoidContent.RightKickState));
         clips.Add(Make(HumanoidContent.BlockClip, HumanoidContent.BlockLength, true, 12, Block));
+        {
+            // Only the start is told: the landing, not the clip, ends the stomp.
+            var stomp = Make(HumanoidContent.AirStompClip, HumanoidContent.AirStompLength, false, 10, AirStomp);
+            stomp.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.AttackStartMessage, Argument = AnimationEventArgument.String, StringParameter = HumanoidContent.AirStompState });
+            clips.Add(stomp);
+        }
+        {
+            float end = HumanoidContent.DrawKeepLength * HumanoidContent.DrawKeepEndShare;
+            var draw = Make(HumanoidContent.DrawSwordClip, HumanoidContent.DrawKeepLength, false, 12, ph => OverTheShoulder(ph, draw: true));
+            draw.AddEvent(new AnimationEvent { Time = end, FunctionName = HumanoidContent.DrawEndMessage });
+            clips.Add(draw);
+            var keep = Make(HumanoidContent.KeepSwordClip, HumanoidContent.DrawKeepLength, false, 12, ph => OverTheShoulder(ph, draw: false));
+            keep.AddEvent(new AnimationEvent { Time = 0f, FunctionName = HumanoidContent.KeepStartMessage });
+            keep.AddEvent(new AnimationEvent { Time = end, FunctionName = HumanoidContent.KeepEndMessage });
+            clips.Add(keep);
+        }
+        clips.Add(GroundStrike(Make(HumanoidContent.SwordSlashClip, HumanoidContent.SwordSlashLength, false, 16, SwordSlash)));
         // Standing idles, each leaving from and ending in the standing pose.
         clips.Add(Make(HumanoidContent.IdleLookClip, HumanoidContent.IdleLookLength, false, 24, IdleLook));
         clips.Add(Make(HumanoidContent.IdleStretchClip, HumanoidContent.IdleStretchLength, false, 24, IdleStretch));

@@ -71,6 +71,26 @@ public static class HumanoidContent
     public const string BlockState = "Block Close Combat", BlockClip = "block_guard";
     public const float BlockLength = 2f;
     /// <summary>
+    /// The sword's overhead chop down to the ground, played by the weapon's attacks as a custom action: entering it
+    /// restarts the attack's damage windows, and at the blow it asks the ground search what the blade struck below.
+    /// </summary>
+    public const string SwordSlashState = "Sword Slash", SwordSlashClip = "sword_slash";
+    public const float SwordSlashLength = 1f, SwordGroundStrikeShare = 0.45f;
+    /// <summary>
+    /// The unarmed attack started in the air: the right foot stamps down and is held so until the ground is met; only its
+    /// start is told by the clip, the landing ends it.
+    /// </summary>
+    public const string AirStompState = "Air Stomp", AirStompClip = "air_stomp";
+    public const float AirStompLength = 0.5f;
+    /// <summary>
+    /// The sword drawn from the back and put back there, played by the weapon's draw and keep as custom actions: the draw's
+    /// end shows the blade in the hand again, the keep first puts it back in the hand, and its end puts it away.
+    /// </summary>
+    public const string DrawSwordState = "Draw Sword", DrawSwordClip = "draw_sword", KeepSwordState = "Keep Sword", KeepSwordClip = "keep_sword";
+    public const float DrawKeepLength = 0.5f, DrawKeepEndShare = 0.9f;
+    public const string DrawEndMessage = "activateEndDrawAnimation", KeepStartMessage = "placeLastWeaponOnCharacterHand", KeepEndMessage = "activateEndKeepAnimation";
+    public const string AttackStartRelayMessage = "resetAttackState", GroundStrikeMessage = "checkSurfaceDown", HiddenGroundStrikeMessage = "checkHiddenSurfacesDown";
+    /// <summary>
     /// Standing idles, cross-faded to by name: each plays once and goes back to "Grounded", at once
     /// when the character moves, leaves the ground, crouches or strafes.
     /// </summary>
@@ -156,6 +176,17 @@ public static class HumanoidContent
         return d;
     }
 
+    // A state that plays its clip once and goes back to standing near its end.
+    static AnimatorState PlayedOnceToStanding(AnimatorControllerLayer layer, string state, AnimationClip clip)
+    {
+        var once = layer.AddState(state, clip);
+        var stood = once.AddTransition(GroundedState);
+        stood.HasExitTime = true;
+        stood.ExitTime = 0.95f;
+        stood.Duration = 0.1f;
+        return once;
+    }
+
     public static AnimatorController BuildController(IReadOnlyDictionary<string, AnimationClip> clips)
     {
         var c = new AnimatorController { Name = "humanoid" };
@@ -239,13 +270,7 @@ public static class HumanoidContent
         enterEnded.ExitTime = 0.95f;
         enterEnded.Duration = 0.1f;
         foreach (var (state, clip) in new[] { (ExitVehicleState, ExitVehicleClip), (JumpOffVehicleState, JumpOffVehicleClip) })
-        {
-            var off = layer.AddState(state, clips[clip]);
-            var stood = off.AddTransition(GroundedState);
-            stood.HasExitTime = true;
-            stood.ExitTime = 0.95f;
-            stood.Duration = 0.1f;
-        }
+            PlayedOnceToStanding(layer, state, clips[clip]);
         // The vault plays once and lands standing.
         var vault = layer.AddState(VaultState, clips[VaultClip]);
         var landed = vault.AddTransition(GroundedState);
@@ -302,6 +327,19 @@ public static class HumanoidContent
         var guard = layer.AddState(BlockState, clips[BlockClip]);
         guard.AddTransition(GroundedState).AddCondition(M.IfNot, 0f, "Action Active Upper Body").Duration = 0.15f;
         guard.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+
+        // The sword's chop, draw and keep play over the upper body and go back to standing once played; a fall leaves them at once.
+        foreach (var (state, clip) in new[] { (SwordSlashState, SwordSlashClip), (DrawSwordState, DrawSwordClip), (KeepSwordState, KeepSwordClip) })
+        {
+            var once = PlayedOnceToStanding(layer, state, clips[clip]);
+            once.AddTransition(FallState).AddCondition(M.IfNot, 0f, "OnGround").Duration = 0.1f;
+            // The chop's start restarts the damage windows of the attack under way.
+            if (state == SwordSlashState) once.EnterMessage = AttackStartRelayMessage;
+        }
+
+        // The stomp holds its last pose while falling and leaves on touching the ground.
+        var stomp = layer.AddState(AirStompState, clips[AirStompClip]);
+        stomp.AddTransition(GroundedState).AddCondition(M.If, 0f, "OnGround").Duration = 0.1f;
 
         var roll = layer.AddState(RollState, clips[RollClip]);
         var rolled = roll.AddTransition(GroundedState);

@@ -240,6 +240,9 @@ public static class CuttingContent
         new(CuttingCameraAction, "getKeyDown", CuttingModeId, "inputToggleCameraRotation"),
         // Instead of calling a thrown weapon back, the player goes to it and takes it there.
         new(TeleportAction, "getKeyDown", meleeWeapons, "inputActivateTeleport"),
+        // A weapon's extra actions: this key picks the next; with one picked that pauses the throw, the throw key uses it.
+        new(MeleeContent.NextExtraActionAction, "getKeyDown", meleeWeapons, "inputSetNextExtraActionOnMeleeWeapon"),
+        new(ThrowAction, "getKeyDown", meleeWeapons, "inputActivateCurrentExtraActionOnMeleeWeapon"),
     ];
 
     public const string ThrowAction = "Throw Melee Weapon", CuttingModeAction = "Cutting Mode";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Body;
 using Orvane.Engine;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
@@ -59,7 +60,7 @@ public static class MeleeContent
     public static IEnumerable<(string Path, string Text)> Files()
     {
         yield return (OneHandedTemplate, Template(OneHandedName, 1, Enumerable.Range(1, 2).Select(i =>
-            Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose))));
+            Attack("Slash " + i, WorldContent.SwordDamage, WorldContent.SwordAttackLength, WorldContent.SwordWindowOpen, WorldContent.SwordWindowClose, action: SwordSlashAction))));
         yield return (TwoHandedTemplate, Template(TwoHandedName, 2, [Attack("Cleave", CleaveDamage, CleaveLength, CleaveOpen, CleaveClose, cuts: true)]));
         for (int i = 0; i < CarriedWeaponTemplates.Length; i++) yield return (CarriedWeaponTemplates[i], CarriedWeaponTemplate(i));
     }
@@ -84,10 +85,34 @@ public static class MeleeContent
         + string.Join(",\n      ", attacks) + "\n    ]\n  }\n}\n";
 
     // A cutting attack slices what its blade strikes (the sword's cut geometry, the player's cutter).
-    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "", bool cuts = false) =>
+    static string Attack(string name, float damage, float length, float open, float close, string extraSteps = "", string dual = "", bool cuts = false, string action = "") =>
         "{\"Name\": " + Quote(name) + ", \"attackDamage\": " + Num(damage) + ", \"attackDuration\": " + Num(length) + ", \"attackDurationOnAir\": " + Num(length)
         + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(open) + extraSteps + "}, {\"delayToActiveTrigger\": " + Num(close)
-        + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + "}";
+        + ", \"activateDamageTrigger\": false}]" + dual + (cuts ? ", \"useCutModeOnAttack\": true" : "") + action + "}";
+
+    /// <summary>
+    /// The sword's extra actions, picked in turn by their key: the plain edge (the throw key throws) and the fire edge,
+    /// which shows its icon on the HUD and pauses the throw so that the throw key oils the blade with fire for a while.
+    /// </summary>
+    public const string NextExtraActionAction = "Next Melee Extra Action";
+    public const string PlainEdgeAction = "Plain Edge", FireEdgeAction = "Fire Edge", FireOil = "Fire Oil";
+    public const string ExtraActionReadyEvent = "Melee Extra Action Ready", ExtraActionOffEvent = "Melee Extra Action Off", FireEdgeEvent = "Fire Edge";
+    public const string FireEdgeIcon = "textures/icons/flamethrower.png";
+    public const int FireDamageTypeId = 2;
+    public const float FireOilDuration = 15f;
+
+    internal static string SwordExtraActionFields() => string.Join(", ",
+        "\"useExtraActions\": true",
+        "\"extraActionMeleeWeaponInfoList\": [{\"Name\": " + Quote(PlainEdgeAction) + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionOffEvent) + "}, "
+            + "{\"Name\": " + Quote(FireEdgeAction) + ", \"useActionIcon\": true, \"actionIcon\": " + Quote(FireEdgeIcon)
+            + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionReadyEvent)
+            + ", \"useRemoteEventToDisableAction\": true, \"remoteEventToDisableAction\": " + Quote(ExtraActionOffEvent)
+            + ", \"remoteEventToActivateAction\": " + Quote(FireEdgeEvent) + "}]",
+        "\"damageTypeAndReactionInfoList\": [{\"Name\": " + Quote(FireOil) + ", \"buffObjectName\": " + Quote(FireOil) + ", \"damageTypeID\": " + FireDamageTypeId
+            + ", \"useDamageTypeDuration\": true, \"damageTypeDuration\": " + Num(FireOilDuration) + "}]");
+
+    /// <summary>A sword attack's animation: the chop, a custom action of the character.</summary>
+    internal const string SwordSlashAction = ", \"useCustomAction\": true, \"customActionName\": \"" + HumanoidContent.SwordSlashState + "\"";
 
     /// <summary>The player's melee side: its reactions to the world's surfaces, each its own tone.</summary>
     internal static string SurfaceReactions() => "\"surfaceInfoOnMeleeAttackList\": [" + string.Join(", ",

@@ -18,6 +18,7 @@ using Orvane.Health;
 using Orvane.Inputs;
 using Orvane.Inventory;
 using Orvane.Melee;
+using Orvane.Melee.Weapons;
 using Orvane.Movement;
 using Orvane.Pickups;
 using Orvane.Save;
@@ -186,6 +187,13 @@ public static class PlayerContent
         (HumanoidContent.LeftPunchState, colliderPlace.left_arm, HumanoidContent.PunchLength),
         (HumanoidContent.RightKickState, colliderPlace.right_leg, HumanoidContent.KickLength),
     ];
+
+    /// <summary>
+    /// The ground combo's attack in the air (the same left button while airborne): the stomp, whose start hands the
+    /// character to the landing push and whose end is the landing.
+    /// </summary>
+    public const float AirStompPush = 5f, AirStompGroundRay = 0.5f;
+    const int AirLandingId = 7144;
 
     // The inventory and its list on the heads-up display.
     // The lines of what the player picked up, and their text on the HUD.
@@ -963,7 +971,7 @@ public static class PlayerContent
                 RefTo(nameof(headTrack.IKManager), IKId), F(nameof(headTrack.lookInOppositeDirectionOutOfRange), false),
                 F(nameof(headTrack.obstacleLayer), (WorldLayers & ~(1 << PointAndClickContent.ElementLayer)))),
             OfId<playerActionSystem>(ActionsId, RefTo(nameof(playerActionSystem.animator), AnimatorId), RefTo(nameof(playerActionSystem.mainPlayerController), ControllerId),
-                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + "]")),
+                RefTo(nameof(playerActionSystem.mainPlayerInputManager), InputId), F("customActionStateCategoryInfoList", "[" + ArcheryContent.CustomActionCategory() + ", " + BlockActionCategory() + ", " + SwordSlashCategory() + "]")),
             OfId<closeCombatSystem>(CloseCombatId, Fields(CloseCombat())),
             OfId<matchPlayerToTargetSystem>(MatchTargetId, F(nameof(matchPlayerToTargetSystem.minDistanceToMatchPosition), 0.3f),
                 F(nameof(matchPlayerToTargetSystem.maxDistanceToMatchPosition), 4), F(nameof(matchPlayerToTargetSystem.minAngleToMatchRotation), 0),
@@ -972,6 +980,16 @@ public static class PlayerContent
             OfId<perfectDodgeSystem>(PerfectDodgeId, RefTo(nameof(perfectDodgeSystem.mainPlayerController), ControllerId)),
             QuickModeContent.Component(ControllerId, StatesId, CloseCombatId),
             OfId<grabbedObjectMeleeAttackSystem>(MeleeWeaponsId, Fields(MeleeWeapons(character))),
+            // The chop's animation calls these two on the character: its start restarts the windows, its blow looks below.
+            OfId<meleeCombatAttackStartState>(AttackStartRelayId, RefTo(nameof(meleeCombatAttackStartState.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
+            // Pushes an air attack down until the ground is half a metre below, then ends the stomp.
+            OfId<airAttackToLandSystem>(AirLandingId, F(nameof(airAttackToLandSystem.downForceAmount), AirStompPush),
+                F(nameof(airAttackToLandSystem.raycastLayermask), WorldLayers), F(nameof(airAttackToLandSystem.minDistanceToDetectGround), AirStompGroundRay),
+                F(nameof(airAttackToLandSystem.eventOnEndAttack), "{\"entries\": [" + Call(CloseCombatId, "setAttackEndState", "\"stringValue\": " + Quote(HumanoidContent.AirStompState)) + "]}"),
+                RefTo(nameof(airAttackToLandSystem.mainPlayerController), ControllerId), RefTo(nameof(airAttackToLandSystem.playerTransform), character)),
+            OfId<searchMeleeSurfaceSystem>(SurfaceSearchId, F(nameof(searchMeleeSurfaceSystem.layerToCheck), WorldLayers),
+                RefTo(nameof(searchMeleeSurfaceSystem.playerTransform), character),
+                RefTo(nameof(searchMeleeSurfaceSystem.mainGrabbedObjectMeleeAttackSystem), MeleeWeaponsId)),
             // A melee weapon in the right hand gets the left hand on its hilt.
             OfId<meleeWeaponsGrabbedManager>(MeleeManagerId, F(nameof(meleeWeaponsGrabbedManager.useIKOnHands), true),
                 RefTo(nameof(meleeWeaponsGrabbedManager.mainHandsOnMeleeWeaponIKSystem), MeleeHandId), RefTo(nameof(meleeWeaponsGrabbedManager.IKManager), IKId),
@@ -1040,6 +1058,9 @@ public static class PlayerContent
             + Of<RectTransform>(F("anchorMin", "[0.5, 0.5]"), F("anchorMax", "[0.5, 0.5]"), F("pivot", "[0.5, 0.5]"),
                 F("sizeDelta", "[14, 14]")) + ", "
             + Of<Image>(Text("color", GrabIconColour), F("raycastTarget", false)) + "]}");
+        s.AddRaw("{\"id\": " + ExtraActionIconId + ", \"name\": " + Quote(ExtraActionIconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
+            + SceneUi.Rect("[1, 0]", "[1, 0]", "[-70, 170]", "[48, 48]") + ", "
+            + OfId<RawImage>(ExtraActionImageId, Text("color", "#FFFFFFFF"), F("raycastTarget", false)) + "]}");
         SpriteContent.AddCursor(s, playerHud, rig);
         WeaponDropContent.AddThrowReticle(s, playerHud);
         WeaponDropContent.AddMessageWindow(s, playerHud);
@@ -1119,6 +1140,9 @@ public static class PlayerContent
         AttachmentContent.AddToPlayer(s, rifleFiring, character, playerHud);
         ArcheryContent.AddBowToPlayer(s, character, CapsuleId, view);
         AddBlockAction(s, character);
+        AddSwordSlashAction(s, character);
+        AddUpperBodyAction(s, character, HumanoidContent.DrawSwordState, DrawSwordEntityId, DrawSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
+        AddUpperBodyAction(s, character, HumanoidContent.KeepSwordState, KeepSwordEntityId, KeepSwordActionId, HumanoidContent.DrawKeepLength, stayInState: false);
         ProjectileKindsContent.AddToPlayer(s, character, playerHud, CapsuleId, view);
         MeleeStaffContent.AddCaster(s, character, CapsuleId, view);
         // The rifle's pose entity is two before its firing half, its mesh one after.
@@ -1244,17 +1268,44 @@ public static class PlayerContent
         "\"placeToCarryPhysicalObjectsThirdPerson\": " + Ref(CarryPointId),
         "\"placeToCarryPhysicalObjectsFirstPerson\": " + Ref(CarryPointId));
 
+    /// <summary>The picked extra action's icon, bottom right of the HUD, shown only for an action with one.</summary>
+    public const string ExtraActionIconName = "Melee Extra Action Icon";
+    const int ExtraActionIconId = 7150, ExtraActionImageId = 7151;
+
+    // What a weapon's extra actions call on the character: pause or free the throw, oil the blade with fire.
+    static string MeleeExtraActionEvents() => string.Join(", ",
+        "{\"Name\": " + Quote(MeleeContent.ExtraActionReadyEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setThrowWeaponActionPausedState", "\"boolValue\": true") + "]}}",
+        "{\"Name\": " + Quote(MeleeContent.ExtraActionOffEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setThrowWeaponActionPausedState", "\"boolValue\": false") + "]}}",
+        "{\"Name\": " + Quote(MeleeContent.FireEdgeEvent) + ", \"eventToActive\": {\"entries\": [" + Call(MeleeWeaponsId, "setDamageTypeAndReactionInfo", "\"stringValue\": " + Quote(MeleeContent.FireOil)) + "]}}");
+
     /// <summary>The unarmed block's custom action: raising the block plays it and holds the guard until the block drops.</summary>
     public const string BlockActionCategoryName = "Close Combat";
     const int BlockActionEntityId = 7130, BlockActionId = 7131;
+    /// <summary>The sword's attacks play the chop as a custom action of the melee weapon's category.</summary>
+    public const string SwordSlashCategoryName = "Melee Weapon";
+    const int SwordSlashEntityId = 7140, SwordSlashActionId = 7141, AttackStartRelayId = 7142, SurfaceSearchId = 7143;
+    const int DrawSwordEntityId = 7145, DrawSwordActionId = 7146, KeepSwordEntityId = 7147, KeepSwordActionId = 7148;
 
-    static string BlockActionCategory() =>
-        "{\"Name\": " + Quote(BlockActionCategoryName) + ", \"actionStateInfoList\": [{\"Name\": " + Quote(HumanoidContent.BlockState)
-        + ", \"categoryName\": " + Quote(BlockActionCategoryName) + ", \"mainActionSystem\": " + Ref(BlockActionId) + "}]}";
+    static string ActionCategory(string category, params (string Action, int Id)[] actions) =>
+        "{\"Name\": " + Quote(category) + ", \"actionStateInfoList\": [" + string.Join(", ", actions.Select(a => "{\"Name\": " + Quote(a.Action)
+        + ", \"categoryName\": " + Quote(category) + ", \"mainActionSystem\": " + Ref(a.Id) + "}")) + "]}";
+
+    static string BlockActionCategory() => ActionCategory(BlockActionCategoryName, (HumanoidContent.BlockState, BlockActionId));
+
+    // The sword's chop, and its draw from the back and keep onto it.
+    static string SwordSlashCategory() => ActionCategory(SwordSlashCategoryName, (HumanoidContent.SwordSlashState, SwordSlashActionId),
+        (HumanoidContent.DrawSwordState, DrawSwordActionId), (HumanoidContent.KeepSwordState, KeepSwordActionId));
 
     // Over the upper body, so the character still walks, turns and looks behind the guard; it stays until stopped.
     static void AddBlockAction(SceneText s, int character) =>
-        ArcheryContent.UpperBodyAction(s, character, BlockActionEntityId, BlockActionId, HumanoidContent.BlockState, 0.2f, held: true);
+        AddUpperBodyAction(s, character, HumanoidContent.BlockState, BlockActionEntityId, BlockActionId, 0.2f, stayInState: true);
+
+    // The chop over the upper body for the attack's length; the feet stay free, as the sword's attacks always left them.
+    static void AddSwordSlashAction(SceneText s, int character) =>
+        AddUpperBodyAction(s, character, HumanoidContent.SwordSlashState, SwordSlashEntityId, SwordSlashActionId, HumanoidContent.SwordSlashLength, stayInState: false);
+
+    static void AddUpperBodyAction(SceneText s, int character, string state, int entityId, int actionId, float length, bool stayInState) =>
+        ArcheryContent.UpperBodyAction(s, character, entityId, actionId, state, length, held: stayInState);
 
     // Close combat on the character: the ground combo, the four limbs, and its key group switched with the mode.
     static string CloseCombat()
@@ -1265,6 +1316,10 @@ public static class PlayerContent
             + ", \"useDamageTriggerActiveInfo\": true, \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(WindowOpen)
             + "}, {\"delayToActiveTrigger\": " + Num(WindowClose) + ", \"activateDamageTrigger\": false}]"
             + ", \"matchPositionOffset\": " + Num(MatchOffset) + "}"));
+        string airStomp = "{\"Name\": " + Quote(HumanoidContent.AirStompState) + ", \"limbForAttack\": " + Quote(colliderPlace.right_leg.ToString())
+            + ", \"attackDuration\": " + Num(HumanoidContent.AirStompLength) + ", \"minTimeToPlayNextAttack\": " + Num(MinTimeToNextAttack)
+            + ", \"useMatchPositionSystem\": false, \"useEventOnAttackStart\": true, \"eventOnAttackStart\": {\"entries\": ["
+            + "{\"target\": " + Ref(AirLandingId) + ", \"operation\": " + Quote(nameof(airAttackToLandSystem.activateAirAttackToLand)) + ", \"argument\": \"None\"}]}}";
         string surfaces = string.Join(", ", new[] { (RegularSurface, 220), (SwingOnAirSurface, 520) }.Select(r =>
             "{\"surfaceName\": " + Quote(r.Item1) + ", \"soundsList\": [\"builtin:tone:" + r.Item2 + ":0.05\"]}"));
         string limbs = string.Join(", ", Limbs.Select((l, i) =>
@@ -1273,7 +1328,9 @@ public static class PlayerContent
             + ", \"originalTriggerRadius\": " + Num(LimbTriggerRadius) + "}"));
         return string.Join(", ",
             "\"combatSystemEnabled\": true",
-            "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}]",
+            "\"combatTypeInfoList\": [{\"Name\": " + Quote(GroundComboName) + ", \"combatAttackInfoList\": [" + attacks + "]}, "
+                + "{\"Name\": " + Quote(GroundComboName) + ", \"attacksUsedOnAir\": true, \"combatAttackInfoList\": [" + airStomp + "]}]",
+            "\"playerOnGroundToActivateAttack\": false",
             "\"combatLimbList\": [" + limbs + "]",
             "\"layerMaskToDamage\": " + WorldLayers,
             "\"surfaceInfoOnMeleeAttackList\": [" + surfaces + "]",
@@ -1354,6 +1411,10 @@ public static class PlayerContent
         "\"mainAnimator\": " + Ref(AnimatorId),
         "\"playerInput\": " + Ref(InputId),
         "\"leftHandMountPoint\": " + Ref(BoneId(character, HumanBodyBones.LeftHand)),
+        "\"mainRemoteEventSystem\": " + Ref(RemoteEventsId),
+        "\"showExtraActionIconTexture\": true",
+        "\"extraActionIconGameObject\": " + Ref(ExtraActionIconId),
+        "\"extraActionRawImage\": " + Ref(ExtraActionImageId),
         MeleeContent.SurfaceReactions(),
         CuttingContent.MeleeFields(),
         MeleeShieldContent.SideFields(BoneId(character, HumanBodyBones.LeftHand), BackMountPointId),

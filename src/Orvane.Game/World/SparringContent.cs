@@ -3,6 +3,7 @@ using Orvane.AI;
 using Orvane.Devices;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
+using Orvane.Melee.Weapons;
 using Orvane.Pickups;
 using Orvane.World;
 using static Orvane.Game.World.SceneText;
@@ -40,6 +41,13 @@ public static class SparringContent
     public static readonly Vector3 WarningShotsSwitchPosition = WorldContent.EnemyPosition + new Vector3(2f, 0f, 5f);
     static readonly int WarningActionId = ContentIds.Named(Yard, 33), WarningDeviceId = ContentIds.Named(Yard, 34);
 
+    /// <summary>
+    /// A stone under the earth 2 m north of the far sword: a sword's chop within 3 m of it rings on stone,
+    /// found by the ground search although nothing of it shows.
+    /// </summary>
+    public const string BuriedStoneName = "Buried Stone";
+    public static readonly Vector3 BuriedStonePosition = FarSwordPosition + new Vector3(0f, 0f, 2f);
+
     /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 
@@ -54,6 +62,8 @@ public static class SparringContent
             Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), SwordsmanName), F(nameof(SparringAISpawner.swordsman), true)));
         WorldContent.Sword(s, 0, OnGround(NearSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 0));
         WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
+        s.Add(BuriedStoneName, position: OnGround(BuriedStonePosition, -0.4f), components:
+            [MeleeContent.SurfaceInfo(MeleeContent.StoneSurface), Of<hiddenMeleeSurface>()]);
 
         // Facing north as the first one does, seeing less far: the ways past the first do not draw it.
         s.Add(FlankEnemySpawnName, position: OnGround(FlankEnemyPosition), components: [Of<ArmedEnemySpawner>(

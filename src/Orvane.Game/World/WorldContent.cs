@@ -900,7 +900,7 @@ public static class WorldContent
         string attacks = string.Join(", ", Enumerable.Range(1, 2).Select(i =>
             "{\"Name\": \"Slash " + i + "\", \"attackDamage\": " + Num(SwordDamage) + ", \"attackDuration\": " + Num(SwordAttackLength)
             + ", \"attackDurationOnAir\": " + Num(SwordAttackLength) + ", \"damageTriggerActiveInfoList\": [{\"delayToActiveTrigger\": " + Num(SwordWindowOpen)
-            + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]}"));
+            + "}, {\"delayToActiveTrigger\": " + Num(SwordWindowClose) + ", \"activateDamageTrigger\": false}]" + MeleeContent.SwordSlashAction + "}"));
         // The free hand's hold on the hilt, behind the hand that carries it: the seventh entity of the sword's.
         int leftHand = s.NextId + 6, mesh = s.NextId + 1, cut = s.NextId + 7;
         int sword = s.Add(SwordName, parent, at, rotation: rotation, tag: PlayerContent.GrabbableTag, components:
@@ -915,6 +915,11 @@ public static class WorldContent
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.otherHandIKTarget), leftHand), RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.weaponMesh), mesh),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.mainObjectCollider), box),
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.canActivateCuttingMode), true),
+                // Drawn from the back and put back there by the character's own two actions.
+                F(nameof(grabPhysicalObjectMeleeAttackSystem.useDrawKeepWeaponAnimation), true),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.drawWeaponActionName), HumanoidContent.DrawSwordState),
+                Text(nameof(grabPhysicalObjectMeleeAttackSystem.keepWeaponActionName), HumanoidContent.KeepSwordState),
+                Fields(MeleeContent.SwordExtraActionFields()),
                 // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.cutOverlapBoxSize), "[0.03, 0.4, 0.5]"),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutPositionTransform), cut),

@@ -7,6 +7,7 @@ using Orvane.Engine.Testing;
 using Orvane.Game.World;
 using Orvane.Grab;
 using Orvane.Melee;
+using Orvane.Melee.Weapons;
 using Orvane.Save;
 
 namespace Orvane.Game.Tests.World;
@@ -65,6 +66,56 @@ public sealed class CarriedMeleeWeaponsInWorldTests
             AssertWornOnBack(manager, 1 - position, back);
             Assert.False(manager.meleeWeaponGrabbedInfoList[position].weaponMesh is { } m && m.ActiveSelf, "the drawn weapon's copy is hidden");
         }
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_sword_is_drawn_from_the_back_and_put_back_by_its_own_actions_the_worn_copy_shown_while_they_play()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        var manager = player.GetComponent<meleeWeaponsGrabbedManager>()!;
+        var animator = player.GetComponent<Orvane.Engine.Animations.Animator>()!;
+        bool Playing(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
+        Entity sword = h.Scene.Find(WorldContent.SwordName)!;
+        var weapon = sword.GetComponent<grabPhysicalObjectMeleeAttackSystem>()!;
+        Transform back = h.Scene.Find(PlayerContent.BackMountPointName + " Point")!.Transform;
+
+        Place(h, player, CloseCombatInWorldTests.FightSpot);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Place(h, player, MeleeContent.AxePosition - new Vector3(0f, 0f, 0.8f));
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Entity copy = manager.meleeWeaponGrabbedInfoList[0].weaponMesh!;
+
+        // 1: the draw plays; while it does the blade in the hand is hidden and the copy stays on the back.
+        Press(h, KeyCode.Alpha1);
+        Assert.True(h.StepUntil(() => Playing(Orvane.Body.HumanoidContent.DrawSwordState), 60), "no draw played");
+        Assert.Same(weapon, melee.currentMeleeWeapon);
+        Assert.False(weapon.weaponMesh!.ActiveSelf);
+        Assert.True(copy.ActiveSelf);
+        Assert.Same(back, copy.Transform.Parent);
+        // Its end: the blade shows, the copy goes, and the sword is remembered for its keep.
+        Assert.True(h.StepUntil(() => !Playing(Orvane.Body.HumanoidContent.DrawSwordState), 60));
+        Assert.True(weapon.weaponMesh.ActiveSelf);
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(weapon, melee.lastMeleeWeaponSystemUsed);
+
+        // 2: the keep plays with the sword back in the hand; at its end it is put away and worn again, and the axe drawn.
+        Press(h, KeyCode.Alpha2);
+        Assert.True(h.StepUntil(() => Playing(Orvane.Body.HumanoidContent.KeepSwordState), 60), "no keep played");
+        h.Step();
+        Assert.True(sword.ActiveSelf, "the sword is not in the hand for its keep");
+        Assert.Same(melee.lastWeaponParent, sword.Transform.Parent);
+        Assert.True(h.StepUntil(() => melee.lastMeleeWeaponSystemUsed == null, 90), "the keep never ended");
+        Assert.False(sword.ActiveSelf);
+        AssertWornOnBack(manager, 0, back);
+        h.StepSeconds(1f);
+        Assert.Same(h.Scene.Find(MeleeContent.AxeName), melee.currentMeleeWeapon!.Entity);
         Assert.Empty(h.Warnings);
     }
 

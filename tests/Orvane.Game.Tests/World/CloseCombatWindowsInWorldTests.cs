@@ -94,6 +94,52 @@ public sealed class CloseCombatWindowsInWorldTests
     }
 
     [Fact]
+    public void An_attack_in_the_air_stomps_the_player_down_sooner_than_the_jump_would_land_and_ends_on_landing()
+    {
+        var (h, player, combat, _) = AtTheDummy(CloseCombatInWorldTests.FightSpot - new Vector3(0f, 0f, 2f));
+        using (h)
+        {
+            var controller = player.GetComponent<playerController>()!;
+            var landing = player.GetComponent<airAttackToLandSystem>()!;
+            Animator animator = player.GetComponentInChildren<Animator>()!;
+            bool Stomping() => animator.GetCurrentAnimatorStateInfo(0).IsName(Orvane.Body.HumanoidContent.AirStompState);
+            hitCombat foot = combat.combatLimbList.Single(l => l.limbType == colliderPlace.right_leg).hitCombatManager!;
+
+            // From a jump's first tenth of a second in the air to the ground: once plainly, once with the left button then.
+            int AirFrames(bool attack)
+            {
+                Press(h, KeyCode.Space);
+                Assert.True(h.StepUntil(() => !controller.playerOnGround, 30), "the jump did not leave the ground");
+                h.StepSeconds(0.1f);
+                if (attack) Press(h, KeyCode.Mouse0);
+                int frames = 0;
+                while (!controller.playerOnGround && frames < 300)
+                {
+                    h.Step();
+                    frames++;
+                    if (attack && frames == 3)
+                    {
+                        Assert.True(landing.attackLandingInProcess, "the air attack did not hand the player to the landing push");
+                        Assert.True(Stomping(), "the air attack plays no stomp");
+                        Assert.True(foot.currentlyEnabled, "the stomping foot does not strike");
+                    }
+                }
+                h.StepSeconds(0.6f);
+                return frames;
+            }
+
+            int plain = AirFrames(false);
+            int stomped = AirFrames(true);
+            Assert.True(stomped + 6 < plain, $"stomped {stomped} frames, plain {plain}");
+            // Landed: the push is over, the stomp left and its foot closed by the landing's end.
+            Assert.False(landing.attackLandingInProcess);
+            Assert.False(Stomping());
+            Assert.False(foot.currentlyEnabled);
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void A_punch_from_further_away_slides_the_player_toward_the_dummy_and_R_starts_the_perfect_dodge()
     {
         Vector3 spot = WeaponContent.DummyPosition - new Vector3(0f, 0f, 2.2f);
