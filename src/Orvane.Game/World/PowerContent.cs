@@ -23,6 +23,8 @@ public static class PowerContent
         BladeTemplate = "templates/powers/blade.json";
     public const string SlowShotName = "Slow Shot", BlackHoleName = "Black Hole", BladeName = "Blade";
     public const string PushName = "Push", JoinName = "Join", SwapName = "Swap";
+    /// <summary>The remote event the push calls on what it finds; only things that answer it react.</summary>
+    public const string PushedEventName = "Pushed";
     public const string PushCentreName = "Push Centre";
     public const float PushCost = 10f, JoinCost = 10f, SwapCost = 20f;
     /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
@@ -132,7 +134,8 @@ public static class PowerContent
             F(nameof(pushObjectsPower.pushCenterDistance), PushRadius), F(nameof(pushObjectsPower.layer), PlayerContent.WorldLayers),
             F(nameof(pushObjectsPower.forceToApply), PushForce), Text(nameof(pushObjectsPower.forceMode), "VelocityChange"),
             RefTo(nameof(pushObjectsPower.playerGameObject), character), RefTo(nameof(pushObjectsPower.powersManager), PowersId),
-            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
+            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+            F(nameof(pushObjectsPower.useRemoteEventOnObjectsFound), true), F(nameof(pushObjectsPower.remoteEventNameList), "[" + Quote(PushedEventName) + "]")),
         OfId<joinObjectsPower>(JoinId, F(nameof(joinObjectsPower.layer), PlayerContent.WorldLayers), RefTo(nameof(joinObjectsPower.mainCameraTransform), view),
             RefTo(nameof(joinObjectsPower.powersManager), PowersId), RefTo(nameof(joinObjectsPower.playerGameObject), character)),
         OfId<changeObjectsPositionPower>(SwapId, F(nameof(changeObjectsPositionPower.layer), PlayerContent.WorldLayers),
