@@ -574,7 +574,7 @@ public static class PlayerContent
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             OfId<playerInputManager>(InputId,
                 F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
-                Fields(VehiclePanelContent.InputFields()),
+                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 F(nameof(playerInputManager.mouseSensitivity), "0.4"),
                 F(nameof(playerInputManager.leftTouchSensitivity), "1"),
@@ -1101,6 +1101,7 @@ public static class PlayerContent
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
+        ActionScreenContent.Entities(s, playerHud);
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
