@@ -83,6 +83,8 @@ public static class PlayerContent
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
 
     /// <summary>The shirt's colour (the companion wears the player's clothes), for finding it in a screenshot.</summary>
+    /// <summary>The first-person crouch slide: its speed and how long it lasts.</summary>
+    public const float CrouchSlideSpeed = 11f, CrouchSlideSeconds = 1.2f;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -543,6 +545,10 @@ public static class PlayerContent
                 F(nameof(playerController.noAnimatorRunCrouchBackwardMovementSpeed), 2.5f),
                 // The first-person view runs forward too (its run check reads this); the sprite mode walks (its switch turns it off).
                 F(nameof(playerController.noAnimatorCanRun), true), F(nameof(playerController.maxVelocityChange), 10),
+                // In first person, crouching while running slides: faster than the run for a moment, easing off, then standing up.
+                F(nameof(playerController.crouchSlidingEnabled), true), F(nameof(playerController.noAnimatorCrouchSlidingSpeed), CrouchSlideSpeed),
+                F(nameof(playerController.noAnimatorCrouchSlidingDuration), CrouchSlideSeconds), F(nameof(playerController.noAnimatorCrouchSlidingLerpDelay), 0.4f),
+                F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
                 F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 F(nameof(playerController.jumpPower), 8), F(nameof(playerController.sprintJumpPower), 9), F(nameof(playerController.useMaxWalkSurfaceAngle), true),
