@@ -265,6 +265,7 @@ public static class CarContent
             OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
                 F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
                 F(nameof(IKDrivingSystem.vehicleGravityManager), R(9033)), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
+                F(nameof(IKDrivingSystem.activateActionScreen), true), Text(nameof(IKDrivingSystem.actionScreenName), ActionScreenContent.DrivingScreen),
                 F(nameof(IKDrivingSystem.ejectPlayerWhenDestroyed), true), F(nameof(IKDrivingSystem.ejectingPlayerForce), 8),
                 // The seated bodies lean with the steering and are shaken by collisions.
                 F(nameof(IKDrivingSystem.addAngularDirectionToPassengers), true), F(nameof(IKDrivingSystem.addCollisionForceDirectionToPassengers), true),

@@ -84,6 +84,13 @@ public static class PlayerContent
     public const string HighFriction = "physics/high-friction.physicmaterial.json";
 
     /// <summary>The shirt's colour (the companion wears the player's clothes), for finding it in a screenshot.</summary>
+    /// <summary>The landing mark: its entity (two flat rings spinning against each other), how far down it looks and the
+    /// least fall it shows.</summary>
+    public const string LandMarkName = "Land Mark";
+    public const float LandMarkReach = 40f, LandMarkMinFall = 2.5f;
+    const int LandMarkId = 16450;
+    /// <summary>The first-person crouch slide: its speed and how long it lasts.</summary>
+    public const float CrouchSlideSpeed = 11f, CrouchSlideSeconds = 1.2f;
     internal const string ShirtColour = "#3A62B0";
     const string Shirt = "color:" + ShirtColour, Skin = "color:#E0B48C", Trousers = "color:#3B3B46", Shoes = "color:#2A221C";
 
@@ -551,6 +558,14 @@ public static class PlayerContent
                 F(nameof(playerController.noAnimatorRunCrouchBackwardMovementSpeed), 2.5f),
                 // The first-person view runs forward too (its run check reads this); the sprite mode walks (its switch turns it off).
                 F(nameof(playerController.noAnimatorCanRun), true), F(nameof(playerController.maxVelocityChange), 10),
+                // A fall of more than a jump's height shows where it will end, up to 40 m below.
+                F(nameof(playerController.useLandMark), true), F(nameof(playerController.maxLandDistance), LandMarkReach),
+                F(nameof(playerController.minDistanceShowLandMark), LandMarkMinFall), RefTo(nameof(playerController.landMark), LandMarkId),
+                RefTo(nameof(playerController.landMark1), LandMarkId + 1), RefTo(nameof(playerController.landMark2), LandMarkId + 2),
+                // In first person, crouching while running slides: faster than the run for a moment, easing off, then standing up.
+                F(nameof(playerController.crouchSlidingEnabled), true), F(nameof(playerController.noAnimatorCrouchSlidingSpeed), CrouchSlideSpeed),
+                F(nameof(playerController.noAnimatorCrouchSlidingDuration), CrouchSlideSeconds), F(nameof(playerController.noAnimatorCrouchSlidingLerpDelay), 0.4f),
+                F(nameof(playerController.noAnimatorCrouchSlidingLerpSpeed), 3), F(nameof(playerController.getUpAfterCrouchSlidingEnd), true),
                 F(nameof(playerController.canUseSphereMode), true), F(nameof(playerController.enabledRegularJump), true),
                 // Jumps of about a metre, a little more when running, for a character 1.8 m tall.
                 F(nameof(playerController.jumpPower), 8), F(nameof(playerController.sprintJumpPower), 9), F(nameof(playerController.useMaxWalkSurfaceAngle), true),
@@ -582,7 +597,7 @@ public static class PlayerContent
             .. PointAndClickContent.CharacterComponents(pointAndClick, ControllerId, rig, pauseManager, DevicesId),
             OfId<playerInputManager>(InputId,
                 F(nameof(playerInputManager.playerControllerManager), Ref(ControllerId)), Fields(ControlsMenuContent.PlayerInputFields(pause)),
-                Fields(VehiclePanelContent.InputFields()),
+                Fields(VehiclePanelContent.InputFields()), Fields(ActionScreenContent.InputFields()),
                 // A fifth of a degree per pixel the mouse moves, with the camera's turn speed.
                 F(nameof(playerInputManager.mouseSensitivity), "0.4"),
                 F(nameof(playerInputManager.leftTouchSensitivity), "1"),
@@ -1114,6 +1129,7 @@ public static class PlayerContent
                 F("anchoredPosition", "[-24, 40]"), F("sizeDelta", "[0, 0]")),
         ]);
         PowerContent.Entities(s, root, character);
+        LandMark(s, root);
         RemoteControlContent.AddBeastAndMountPoint(s, root, character);
         HoundStones.AddHound(s, root, AnimatorId);
         // Top middle, pale blue, while the player is frozen.
@@ -1128,6 +1144,7 @@ public static class PlayerContent
         HudContent.PlayerShieldHud(s, playerHud);
         AbilityContent.Entities(s, character, playerHud);
         HintPanels(s, playerHud, rig);
+        ActionScreenContent.Entities(s, playerHud);
         PhotoContent.AddPhotoRig(s, bindings, root, rig, view, InputId, pauseManager);
         EffectsContent.PrintTemplates(s, root);
         AirContent.AddToPlayer(s, playerHud, character);
@@ -1172,6 +1189,16 @@ public static class PlayerContent
     }
 
     /// <summary>The hints of the world's signs, over the point each follows: one layout, "Default", hidden until a sign shows it.</summary>
+    // Hidden until a fall shows it; the controller takes it out of the player at start, so it stays where it lies.
+    static void LandMark(SceneText s, int root)
+    {
+        s.AddRaw("{\"id\": " + LandMarkId + ", \"name\": " + Quote(LandMarkName) + ", \"parent\": " + root + ", \"layer\": " + Layers.IgnoreRaycast + ", \"active\": false}");
+        foreach (var (i, size, colour) in new[] { (1, "[1.2, 0.02, 0.18]", "#FFD040"), (2, "[0.18, 0.03, 0.8]", "#FF7020") })
+            s.AddRaw("{\"id\": " + (LandMarkId + i) + ", \"name\": " + Quote(LandMarkName + " " + i) + ", \"parent\": " + LandMarkId + ", \"layer\": " + Layers.IgnoreRaycast
+                + ", \"scale\": " + size + ", \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")) + ", "
+                + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)) + "]}");
+    }
+
     static void HintPanels(SceneText s, int playerHud, int rig)
     {
         string layout = "{\"Name\": \"Default\", \"panelGameObject\": " + Ref(HintPanelId) + ", \"panelRectTransform\": " + Ref(HintPanelRectId)

@@ -29,6 +29,8 @@ public static class PowerContent
     /// </summary>
     public const string ReachName = "Reach";
     public const float ReachCost = 5f;
+    /// <summary>The remote event the push calls on what it finds; only things that answer it react.</summary>
+    public const string PushedEventName = "Pushed";
     public const string PushCentreName = "Push Centre";
     public const float PushCost = 10f, JoinCost = 10f, SwapCost = 20f;
     /// <summary>The push reaches this far round a point this far ahead of the player, at this speed change a unit of mass.</summary>
@@ -139,7 +141,8 @@ public static class PowerContent
             F(nameof(pushObjectsPower.pushCenterDistance), PushRadius), F(nameof(pushObjectsPower.layer), PlayerContent.WorldLayers),
             F(nameof(pushObjectsPower.forceToApply), PushForce), Text(nameof(pushObjectsPower.forceMode), "VelocityChange"),
             RefTo(nameof(pushObjectsPower.playerGameObject), character), RefTo(nameof(pushObjectsPower.powersManager), PowersId),
-            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]")),
+            RefTo(nameof(pushObjectsPower.mainCameraTransform), view), F(nameof(pushObjectsPower.ignoreTagList), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+            F(nameof(pushObjectsPower.useRemoteEventOnObjectsFound), true), F(nameof(pushObjectsPower.remoteEventNameList), "[" + Quote(PushedEventName) + "]")),
         OfId<joinObjectsPower>(JoinId, F(nameof(joinObjectsPower.layer), PlayerContent.WorldLayers), RefTo(nameof(joinObjectsPower.mainCameraTransform), view),
             RefTo(nameof(joinObjectsPower.powersManager), PowersId), RefTo(nameof(joinObjectsPower.playerGameObject), character)),
         OfId<changeObjectsPositionPower>(SwapId, F(nameof(changeObjectsPositionPower.layer), PlayerContent.WorldLayers),

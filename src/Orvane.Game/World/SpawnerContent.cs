@@ -115,6 +115,7 @@ internal static class SpawnerContent
     public const string PostName = "Soldier Post", PostSoldierName = "Post Soldier";
     public static readonly Vector3 PostCentre = new(124f, 0f, 24f);
     public const float PostDespawnSeconds = 3f, PostRespawnSeconds = 4f, PostViewRadius = 12f;
+    public const int PostPreloaded = 1;
     const int PooledFirstId = 20101;
 
     internal static string PooledSoldier(string nonPlayerTemplateText)
@@ -152,11 +153,15 @@ internal static class SpawnerContent
     }
 
     // The post: a spawner of one soldier from the pool, at the start and again each time the soldier is back in its pool.
+    // The pool is filled before the first frame (the preload comes before the spawner on the post), so the first soldier
+    // is not made while the scene runs.
     static void AddPost(SceneText s)
     {
         Vector3 at = PostCentre with { Y = WorldHeights.Height(PostCentre.X, PostCentre.Z) };
         int spawner = s.NewId();
         int post = s.Add(PostName, position: at, layer: Layers.IgnoreRaycast, components: [
+            Of<Orvane.Core.ORV_SimplePoolPreloadSystem>(F(nameof(Orvane.Core.ORV_SimplePoolPreloadSystem.poolObjectPreloadInfoList),
+                "[{\"prefabObject\": {\"template\": " + Quote(PooledSoldierTemplate) + "}, \"objectAmount\": " + PostPreloaded + "}]")),
             OfId<spawnObject>(spawner, F(nameof(spawnObject.objectToSpawn), "{\"template\": " + Quote(PooledSoldierTemplate) + "}"),
                 F(nameof(spawnObject.spawnObjectsOnStart), true), F(nameof(spawnObject.spawnObjectFromPoolingSystem), true),
                 F(nameof(spawnObject.checkORV_PoolingElementOnSpawnedObject), true), F(nameof(spawnObject.storeSpawnedObjects), true)),

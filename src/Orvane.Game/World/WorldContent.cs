@@ -176,6 +176,10 @@ public static class WorldContent
     /// <summary>The burst's one fixed target beside it, on no character's layer: its remote event ices it over.</summary>
     public const string FrostBellName = "Frost Bell", FrostBellIceName = "Frost Bell Ice";
     public static readonly Vector3 FrostBellOffset = new(2.6f, 0f, 0f);
+    /// <summary>South of the plate, farther from the bell than the push's reach: pushed, it hands the push on to the bell,
+    /// whose ice falls off.</summary>
+    public const string FrostBellStrikerName = "Frost Bell Striker";
+    public static readonly Vector3 FrostBellStrikerOffset = new(0f, 0f, -3.6f);
 
     /// <summary>The walk speed in the mud, given back on leaving: about half as fast as the player's walk of 0.5 (the blend from standing to walking is not even).</summary>
     public const float MudWalkSpeed = 0.35f;
@@ -653,6 +657,7 @@ public static class WorldContent
     {
         Vector3 at = FrostBurstPlateCentre with { Y = WorldHeights.Height(FrostBurstPlateCentre.X, FrostBurstPlateCentre.Z) };
         int activator = s.NewId();
+        int bellEvents = s.NewId(), socket = s.NewId();
         int plate = s.NextId, bell = plate + 2, ice = plate + 3;
         s.Add(FrostBurstPlateName, position: at, layer: Layers.IgnoreRaycast, components:
         [
@@ -672,10 +677,14 @@ public static class WorldContent
         ]);
         Block(s, plate, FrostBurstPlateName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(FrostPlateSize, 0.02f, FrostPlateSize), "color:#7FC8FF");
         s.Add(FrostBellName, plate, FrostBellOffset + new Vector3(0f, 1f, 0f), scale: new Vector3(0.35f, 2f, 0.35f), layer: SceneryLayer, components: [.. Box("color:#8A8F99"),
-            Of<Orvane.Core.remoteEventSystem>(F(nameof(Orvane.Core.remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PlayerContent.FrozenStateName)
-                + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(ice) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}]}}]"))]);
+            OfId<Orvane.Core.remoteEventSystem>(bellEvents, F(nameof(Orvane.Core.remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(PlayerContent.FrozenStateName)
+                + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(ice) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}]}}, {\"Name\": "
+                + Quote(PowerContent.PushedEventName) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(ice) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": false}]}}]"))]);
         s.Add(FrostBellIceName, bell, Vector3.Zero, scale: new Vector3(1.5f, 1.05f, 1.5f), active: false, components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
             Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + FrostColor))]);
+        // Static and without remote events of its own: what the push tells it goes to the bell's through its socket.
+        s.Add(FrostBellStrikerName, plate, FrostBellStrikerOffset + new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.6f, 1f, 0.6f), layer: SceneryLayer,
+            components: [.. Box("color:#5A6A7A"), OfId<Orvane.Core.remoteEventSocket>(socket, RefTo(nameof(Orvane.Core.remoteEventSocket.mainRemoteEventSystem), bellEvents))]);
     }
 
     static void FrostPlateAndStoryPost(SceneText s)

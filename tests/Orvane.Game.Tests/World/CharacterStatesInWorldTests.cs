@@ -200,4 +200,39 @@ public sealed class CharacterStatesInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Fact]
+    public void The_push_on_the_bells_striker_reaches_the_bell_through_its_socket_and_thaws_it_and_not_while_the_socket_is_off()
+    {
+        var (h, player) = StartedWorld();
+        using (h)
+        {
+            Entity plate = h.Scene.Find(WorldContent.FrostBurstPlateName)!;
+            Entity bell = h.Scene.Find(WorldContent.FrostBellName)!, ice = bell.Transform.GetChild(0).Entity;
+            Entity striker = h.Scene.Find(WorldContent.FrostBellStrikerName)!;
+            var socket = striker.GetComponent<Orvane.Core.remoteEventSocket>()!;
+            Assert.Null(striker.GetComponent<Orvane.Core.remoteEventSystem>());
+            player.setNewPlayerCharacterPositionAndRotation(plate.Transform.Position, Vector3.Zero);
+            h.StepSeconds(PlayerContent.FrozenSeconds + 0.5f);
+            Assert.True(ice.ActiveSelf);
+
+            // Three metres north of the striker, facing it: the push's sphere takes the striker and not the bell.
+            Vector3 stand = striker.Transform.Position with { Y = plate.Transform.Position.Y } + new Vector3(0f, 0f, 3f);
+            player.setNewPlayerCharacterPositionAndRotation(stand, new Vector3(0f, 180f, 0f));
+            h.Step(3);
+            var push = h.Scene.FindObjectsOfType<Orvane.Powers.pushObjectsPower>().Single(p => p.playerGameObject == player.Entity);
+            Vector3 centre = push.pushObjectsCenter!.Position;
+            Assert.True(Vector3.Distance(centre with { Y = 0f }, striker.Transform.Position with { Y = 0f }) < 0.5f, $"the push centre stands at {centre}");
+            Assert.True(Vector3.Distance(centre, bell.Transform.Position) > push.pushCenterDistance + 0.5f, "the bell itself is within the push's reach");
+
+            socket.remoteEventSocketEnabled = false;
+            push.activatePower();
+            h.Step();
+            Assert.True(ice.ActiveSelf);
+            socket.remoteEventSocketEnabled = true;
+            push.activatePower();
+            h.Step();
+            Assert.False(ice.ActiveSelf);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }

@@ -53,4 +53,28 @@ public sealed class SoldierPostInWorldTests
         Assert.Single(h.Scene.FindObjectsOfType<ORV_PoolingElementAI>(includeInactive: true));
         Assert.True(h.Warnings.Count() == 0, string.Join("\n", h.Warnings));
     }
+    [Fact]
+    public void The_posts_pool_holds_its_soldier_before_the_first_frame_and_the_post_hands_out_that_one()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("spawnerYard"));
+        Entity post = h.Scene.Find(SpawnerContent.PostName)!;
+        // The post's own ask held back: what the pool holds after the first frame is the preload's.
+        var spawner = post.GetComponent<Orvane.World.spawnObject>()!;
+        spawner.Enabled = false;
+        h.Step();
+        ORV_PoolingSystem.Pool pool = ORV_PoolingSystem.getPool(spawner.objectToSpawn)!;
+        Assert.Equal(SpawnerContent.PostPreloaded, pool.inactiveCount);
+        ORV_PoolingElementAI element = Assert.Single(h.Scene.FindObjectsOfType<ORV_PoolingElementAI>(includeInactive: true));
+        Assert.False(element.Entity.ActiveSelf);
+
+        spawner.Enabled = true;
+        h.StepSeconds(1f);
+        Assert.Equal(0, pool.inactiveCount);
+        Assert.Same(element, Assert.Single(h.Scene.FindObjectsOfType<ORV_PoolingElementAI>(includeInactive: true)));
+        Assert.True(element.Entity.ActiveSelf);
+        Vector3 at = element.mainPlayerController!.Transform.Position;
+        Assert.True(Vector3.Distance(at with { Y = 0f }, post.Transform.Position with { Y = 0f }) < 1.5f, $"the preloaded soldier came out at {at}");
+        Assert.True(h.Warnings.Count() == 0, string.Join("\n", h.Warnings));
+    }
 }

@@ -289,6 +289,9 @@ public sealed class TerminalYardInWorldTests
         Assert.True(examine.usingDevice);
         Assert.True(GroupActive(input, TerminalYardContent.ExamineGroup));
         Assert.True(y.Shown("Statue Spots"));
+        // The examine keys' legend, in its keyboard lines.
+        Assert.True(y.Shown(ActionScreenContent.ExamineScreen + " Screen") && y.Shown(ActionScreenContent.ExamineScreen + ActionScreenContent.KeyboardSuffix));
+        Assert.False(y.Shown(ActionScreenContent.ExamineScreen + ActionScreenContent.GamepadSuffix));
 
         // Enter shows the message about the statue and again hides it.
         y.Tap(KeyCode.Enter);
@@ -311,6 +314,7 @@ public sealed class TerminalYardInWorldTests
         y.H.StepSeconds(1.5f);
         Assert.False(examine.usingDevice);
         Assert.False(GroupActive(input, TerminalYardContent.ExamineGroup));
+        Assert.False(y.Shown(ActionScreenContent.ExamineScreen + " Screen"));
         y.AssertGivenBack();
         Assert.Empty(y.H.Warnings);
     }
