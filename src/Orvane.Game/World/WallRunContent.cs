@@ -50,14 +50,17 @@ public static class WallRunContent
     public static Vector3 FarSwitchAt => new(26.4f, WorldHeights.Height(26.4f, NorthFaceZ) + 4.5f, NorthFaceZ + 0.2f);
     public static Vector3 FarLampAt => new(26f, WorldHeights.Height(WorldContent.TowerCentre.X, WorldContent.TowerCentre.Z) + WorldContent.TowerHeight + 0.3f, NorthFaceZ - 1f);
 
+    /// <summary>The lamps stand on the tower's top and the switch's plate on its face, not on the ground.</summary>
+    public static readonly string[] RaisedParts = [FarLampOffName, FarLampName, FarSwitchName + " Plate"];
+
     internal static void AddToWorld(SceneText s)
     {
         PickupContent.Pickup(s, ReachPickupName, ReachPickupFoot, "#F0E060", 1,
             Of<Orvane.Pickups.powerPickup>(Text(nameof(Orvane.Pickups.powerPickup.powerName), PowerContent.ReachName)));
         int unlit = s.Add(FarLampOffName, position: FarLampAt, scale: new Vector3(0.6f), components:
-            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#5A5A50"))]);
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#5A5A50")), Short<BoxCollider>()]);
         int lit = s.Add(FarLampName, position: FarLampAt, scale: new Vector3(0.62f), active: false, components:
-            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#FFE860"))]);
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#FFE860")), Short<BoxCollider>()]);
         string light = "{\"entries\": [{\"target\": " + SceneText.Ref(lit) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": true}, "
             + "{\"target\": " + SceneText.Ref(unlit) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": false}]}";
         // The switch plate on the face, and its trigger standing out from it.
@@ -67,7 +70,7 @@ public static class WallRunContent
             Of<Orvane.Devices.simpleSwitch>(F(nameof(Orvane.Devices.simpleSwitch.buttonUsesAnimation), false), F(nameof(Orvane.Devices.simpleSwitch.objectToCallFunctions), light)),
         ]);
         s.Add(FarSwitchName + " Plate", sw, new Vector3(0f, 0f, -0.15f), scale: new Vector3(0.5f, 0.5f, 0.06f), components:
-            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#D04040"))]);
+            [Short<Orvane.Engine.Rendering.MeshFilter>(Text("Mesh", "builtin:Box")), Short<Orvane.Engine.Rendering.MeshRenderer>(Text("SharedMaterial", "color:#D04040")), Short<BoxCollider>()]);
 
         Vector3 c = ZoneCentre;
         s.Add(ZoneName, position: c, layer: Layers.IgnoreRaycast, components:

@@ -177,6 +177,7 @@ public sealed class WorldContentTests
                 || Array.IndexOf(MissionContent.RaisedParts, name) >= 0
                 || Array.IndexOf(SpecialShotsContent.RaisedParts, name) >= 0
                 || Array.IndexOf(GameLayerContent.RaisedParts, name) >= 0
+                || Array.IndexOf(WallRunContent.RaisedParts, name) >= 0
                 || name == ToolCabinetContent.WrenchName
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
