@@ -51,13 +51,16 @@ public static class CourseYardContent
     public const string DrawerPickupTemplate = "templates/props/healthPickup.json";
 
     public const string EmitterName = "Course Laser Emitter", ConnectorName = "Course Laser Connector", StopName = "Course Laser Stop",
-        CubeName = "Refraction Cube", CubeBeamName = "Refraction Cube Beam", ReceiverName = "Course Laser Receiver", GrateName = "Course Grate";
+        CubeName = "Refraction Cube", CubeBeamName = "Refraction Cube Beam",
+        CubeConnectorName = "Refraction Cube Connector", ReceiverName = "Course Laser Receiver", GrateName = "Course Grate";
     public const string EmitterColor = "#FF3020", CubeColor = "#30D060";
     public const float BeamHeight = 1.2f;
     /// <summary>The emitter's beam runs east along the level ground to its stop; the player catches it on the way and sends it back
-    /// over the shoulder into the cube, whose green beam carries on the same way onto the receiver that opens the grate beside it.</summary>
+    /// over the shoulder into the cube, whose green beam carries on east; caught again at the second point, it goes south onto
+    /// the receiver that opens the grate beside it.</summary>
     public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-61.3f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
-        CubePosition = new(-60f, 0f, 86.6f), ReceiverPosition = new(-57f, 0f, 87.2f), GratePosition = new(-56.2f, 0f, 85.6f);
+        CubePosition = new(-60f, 0f, 86.6f), SecondCatchPoint = new(-57.3f, 0f, 87.1f), ReceiverPosition = new(-57.3f, 0f, 84.1f),
+        GratePosition = new(-56.2f, 0f, 85.6f);
 
     public const string SecurityCameraName = "Security Camera", SecurityPanBaseName = "Security Camera Pan", SecurityTiltBaseName = "Security Camera Tilt",
         SecurityLensName = "Security Camera Lens", SecurityPanelName = "Security Panel", SecurityScreenName = "Security Screen",
@@ -225,7 +228,16 @@ public static class CourseYardContent
         ]);
         Block(s, EmitterName + " Post", 0, OnGround(EmitterPosition - new Vector3(0.4f, 0f, 0f), 0.7f), new Vector3(0.3f, 1.4f, 0.3f), "color:#505860");
 
-        // The cube's first child is its beam, lit by the connector and turned along it; it passes the player by.
+        // The cube's beam is caught again, where it passes the receiver, and sent on it by the shield: its own connector
+        // carries that last reflection and tells the receiver when the chain breaks.
+        int cubeConnectorLine = s.NewId();
+        int cubeConnector = s.Add(CubeConnectorName, active: false, components:
+        [
+            Beam(cubeConnectorLine, CubeColor),
+            Of<laserConnector>(RefTo(nameof(laserConnector.lRenderer), cubeConnectorLine), F(nameof(laserConnector.animateLaserEnabled), false),
+                F(nameof(laserConnector.layer), ShieldContent.BeamLayers)),
+        ]);
+        // The cube's first child is its beam, lit by the connector and turned along it.
         int cubeLine = s.NewId();
         int cube = s.NextId, cubeBeam = cube + 1;
         s.Add(CubeName, 0, OnGround(CubePosition, BeamHeight), scale: new Vector3(0.6f, 0.6f, 0.6f), layer: WorldContent.SceneryLayer, components:
@@ -237,7 +249,8 @@ public static class CourseYardContent
         [
             Beam(cubeLine, CubeColor),
             Of<laserDevice>(RefTo(nameof(laserDevice.lRenderer), cubeLine), F(nameof(laserDevice.animateLaserEnabled), false),
-                F(nameof(laserDevice.layer), ShieldContent.BeamLayers), F(nameof(laserDevice.enablePlayerShield), false)),
+                F(nameof(laserDevice.layer), ShieldContent.BeamLayers | (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(laserDevice.laserConnector), cubeConnector), Text(nameof(laserDevice.shieldAbilityName), ShieldContent.AbilityName)),
         ]) != cubeBeam) throw new InvalidOperationException("the cube's parts moved");
         Block(s, CubeName + " Stand", 0, OnGround(CubePosition, (BeamHeight - 0.3f) * 0.5f), new Vector3(0.2f, BeamHeight - 0.3f, 0.2f), "color:#505860");
 
