@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Map;
@@ -89,7 +90,19 @@ public static class CourseYardContent
         ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5),
         SecurityCameraId = ContentIds.Named(Yard, 20), SecurityLensId = ContentIds.Named(Yard, 21), SecurityPanelId = ContentIds.Named(Yard, 22),
         SecurityPanelDeviceId = ContentIds.Named(Yard, 23), HidingBoxDeviceId = ContentIds.Named(Yard, 24), HidingBoxPlaceId = ContentIds.Named(Yard, 25),
-        GuardRouteId = ContentIds.Named(Yard, 26);
+        GuardRouteId = ContentIds.Named(Yard, 26), TimerSoundId = ContentIds.Named(Yard, 27);
+
+    /// <summary>The course's sounds: each post, the ticks of the last seconds, the finish and the failure.</summary>
+    public const string PointReachedClip = "builtin:tone:990:0.12", TickClip = "builtin:tone:660:0.05", CompleteClip = "builtin:tone:880:0.5",
+        FailedClip = "builtin:tone:220:0.6";
+
+    /// <summary>On the player: the source the course plays its sounds on, unplaced so they sound the same anywhere on the course.</summary>
+    internal static string[] CharacterComponents() =>
+        [OfId<AudioSource>(TimerSoundId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0))];
+
+    /// <summary>The player's named audio source the course looks up.</summary>
+    internal static string TimerAudioSourceEntry() =>
+        "{\"audioSourceName\": " + Quote(waypointPlayerPathSystem.timerAudioSourceName) + ", \"audioSource\": " + Ref(TimerSoundId) + "}";
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
     public static readonly string[] RaisedParts =
@@ -320,6 +333,8 @@ public static class CourseYardContent
             F(nameof(waypointPlayerPathSystem.useTimer), true), F(nameof(waypointPlayerPathSystem.timerSpeed), 1f),
             F(nameof(waypointPlayerPathSystem.minutesToComplete), CourseMinutes), F(nameof(waypointPlayerPathSystem.secondsToComplete), CourseSeconds),
             F(nameof(waypointPlayerPathSystem.extraTimePerPoint), ExtraSecondsPerPost), F(nameof(waypointPlayerPathSystem.secondSoundTimerLowerThan), TickBelow),
+            Text(nameof(waypointPlayerPathSystem.pointReachedSound), PointReachedClip), Text(nameof(waypointPlayerPathSystem.secondTimerSound), TickClip),
+            Text(nameof(waypointPlayerPathSystem.pathCompleteAudioSound), CompleteClip), Text(nameof(waypointPlayerPathSystem.pathUncompleteAudioSound), FailedClip),
             F(nameof(waypointPlayerPathSystem.useLineRenderer), true), F(nameof(waypointPlayerPathSystem.lineRendererWidth), 0.08f),
             F(nameof(waypointPlayerPathSystem.triggerRadius), PostReach)));
     }

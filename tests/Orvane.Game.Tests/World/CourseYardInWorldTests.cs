@@ -68,10 +68,19 @@ public sealed class CourseYardInWorldTests : IDisposable
         // Two posts' extra time on top of what is left.
         Assert.InRange(course.totalSecondsTimer, 90f - 3.5f + 2f * CourseYardContent.ExtraSecondsPerPost - 0.5f, 90f + 2f * CourseYardContent.ExtraSecondsPerPost);
 
-        // The fourth post while the third is due ends the run and hides the countdown.
+        // The posts sound on the player's "Timer Audio Source".
+        var timerSound = Player.GetComponent<Orvane.Character.playerStatesManager>()!.getAudioSourceElement(waypointPlayerPathSystem.timerAudioSourceName);
+        Assert.NotNull(timerSound);
+        Assert.Same(timerSound, course.audioSource);
+        Assert.Same(timerSound, course.pointReachedAudioElement.audioSource);
+        Assert.NotNull(course.pointReachedAudioElement.clip);
+
+        // The fourth post while the third is due ends the run, hides the countdown and sounds the failure there too.
         StandAt(CourseYardContent.Posts[3], Vector3.UnitZ);
         Assert.False(course.pathActive);
         Assert.False(timer.ActiveSelf);
+        Assert.Same(timerSound, course.pathUncompleteAudioElement.audioSource);
+        Assert.NotNull(course.pathUncompleteAudioElement.clip);
         Assert.Empty(H.Warnings);
     }
 
