@@ -16,7 +16,7 @@ public static class YardScenes
             new Vector3(0.7f, 0f, 0.3f), 0f, ["Devices", "Grab Objects", "Cart"], LampSwitch: true),
         new("range", "Range", "The firearms range: the target dummy before the wall that keeps its scorches, and the plate that exposes its head.",
             new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
-        new("archeryLane", "Archery Lane", "The bow rack, the target dummy and the dummy behind its energy barrier.",
+        new("archeryLane", "Archery Lane", "The bow rack, the target dummy, the dummy behind its energy barrier, and the shoot door west of the target dummy, whose leaf rises for a while when a shot or an arrow strikes it.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
         new("carYard", "Car Yard", "The red car on its pad, with its refuel point. At the wheel the panel shows its health, boost, fuel and speed; U lists the car's keys (its Close button or U again closes the list), K counts down to blowing the car up (K again stops it), O throws the driver out, and the seated body leans with the steering.",
             new Vector3(13f, 0f, 17f), 0f, ["Car"]),

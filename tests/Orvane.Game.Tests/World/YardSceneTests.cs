@@ -14,7 +14,7 @@ public sealed class YardSceneTests
     [Theory]
     [InlineData("deviceYard", 101)]
     [InlineData("range", 78)]
-    [InlineData("archeryLane", 75)]
+    [InlineData("archeryLane", 80)]
     [InlineData("carYard", 112)]
     [InlineData("rideYard", 197)]
     [InlineData("cuttingYard", 130)]
