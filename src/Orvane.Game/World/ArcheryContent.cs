@@ -103,9 +103,14 @@ public static class ArcheryContent
                 F(nameof(Orvane.World.checkCollisionType.onTriggerEnterEventWithObject), SceneUi.Entries(WorldContent.Passed(door, nameof(Orvane.Devices.doorSystem.doorsShooted))))),
         ]) != leaf) throw new InvalidOperationException("the door's parts moved");
         s.Add(ShootDoorLeafName + " Open", door, new Vector3(0f, 1.2f + ShootDoorRise, 0f));
+        // Each post stands on the ground where it is: the lane slopes here.
         foreach (float x in new[] { -0.9f, 0.9f })
-            s.Add(ShootDoorName + (x < 0f ? " West Post" : " East Post"), door, new Vector3(x, 1.9f, 0f), scale: new Vector3(0.2f, 3.8f, 0.25f), layer: WorldContent.SceneryLayer,
+        {
+            Vector3 post = ShootDoorPosition + new Vector3(x, 0f, 0f);
+            s.Add(ShootDoorName + (x < 0f ? " West Post" : " East Post"), 0, post with { Y = WorldHeights.Height(post.X, post.Z) + 1.9f },
+                scale: new Vector3(0.2f, 3.8f, 0.25f), layer: WorldContent.SceneryLayer,
                 components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>()]);
+        }
     }
 
     internal static void BowRange(SceneText s)

@@ -197,6 +197,8 @@ public static class ScannerContent
     public static readonly Vector3 LensPosition = new(-25.5f, 0f, 111f), LensScreenPosition = new(-25.5f, 0f, 107.5f),
         LensSwitchStand = new(-25.5f, 0f, 106.2f), HiddenMarkPosition = new(-28.2f, 0f, 120.5f);
     public const float LensHeight = 2.4f;
+    /// <summary>The parts that hang over the ground: the screen above its stand, the mark at the dummy's chest height.</summary>
+    public static readonly string[] RaisedParts = [LensScreenName, HiddenMarkName];
     public const int LensScreenWidth = 256, LensScreenHeight = 144;
     /// <summary>The lens's two masks: what the player's own view draws, and that with the scanner marks.</summary>
     public static int LensRegularMask => WeaponViewContent.MainCameraMask;
@@ -227,7 +229,7 @@ public static class ScannerContent
             Of<Orvane.Game.Sample.MonitorFeed>(RefTo(nameof(Orvane.Game.Sample.MonitorFeed.Source), LensId),
                 F(nameof(Orvane.Game.Sample.MonitorFeed.Width), LensScreenWidth), F(nameof(Orvane.Game.Sample.MonitorFeed.Height), LensScreenHeight)),
         ]);
-        WorldContent.Block(s, 0, LensScreenName + " Stand", OnGround(LensScreenPosition) + new Vector3(0f, 0.5f, 0.05f), new Vector3(0.12f, 1.1f, 0.04f), "color:#303438");
+        WorldContent.Block(s, 0, LensScreenName + " Stand", OnGround(LensScreenPosition + new Vector3(0f, 0f, 0.05f)) + new Vector3(0f, 0.5f, 0f), new Vector3(0.12f, 1.1f, 0.04f), "color:#303438");
         s.Add(LensSwitchName, 0, OnGround(LensSwitchStand), tag: PlayerContent.DeviceTag, components:
         [
             Short<BoxCollider>(F("isTrigger", true), F("size", "[1.4, 2, 1.4]"), F("center", "[0, 1, 0]")),
@@ -237,7 +239,7 @@ public static class ScannerContent
             Of<Orvane.Devices.electronicDevice>(F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
                 F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), SceneUi.Call(LensScannerId, nameof(simpleScannerSystem.toggleCameraEnabledState)))),
         ]);
-        WorldContent.Block(s, 0, LensSwitchName + " Box", OnGround(LensSwitchStand) + new Vector3(0f, 0.5f, 0.6f), new Vector3(0.4f, 1f, 0.3f), "color:#3A6BB0");
+        WorldContent.Block(s, 0, LensSwitchName + " Box", OnGround(LensSwitchStand + new Vector3(0f, 0f, 0.6f)) + new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 0.3f), "color:#3A6BB0");
         // Drawn by no camera but a scanner's.
         WorldContent.Block(s, 0, HiddenMarkName, OnGround(HiddenMarkPosition) + new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "color:#FF30D0", layer: MarksLayer);
     }
