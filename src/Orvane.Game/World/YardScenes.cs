@@ -58,7 +58,7 @@ public static class YardScenes
             LaserTurretContent.YardSpawn, 0f, [LaserTurretContent.Yard]),
         new("placingYard", "Placing Yard", "The crate dispenser used with E, which gives three crates, and the pedestal that snaps a crate onto its top.",
             PlacingContent.DispenserStand, 0f, [PlacingContent.Yard]),
-        new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, the screen wall that hides a pickup's icon, the crafting workbench, the crafting stations (ore rock, extraction, energy and process stations, a relay station to place and link), the pads and the lab door, the hiding hedge and the hiding box, the floor tiles pressed in order, the puzzle table and the quick travel beacons.",
+        new("deviceSquare", "Device Square", "The chest that fills again once emptied, the lever that drops pickups, the screen wall that hides a pickup's icon, the crafting workbench (crafted objects cannot be placed while standing at it), the crafting stations (ore rock, extraction, energy and process stations, a relay station to place and link), the pads and the lab door, the hiding hedge and the hiding box, the floor tiles pressed in order, the puzzle table and the quick travel beacons.",
             DeviceYardContent.YardSpawn, 0f, [DeviceYardContent.Yard, QuickTravelContent.Yard]),
         new("tradeYard", "Trade Yard", "The shop counter in the warehouse with its vendor menu, and the chest of two Medkits in House A.",
             TradeContent.YardSpawn, 180f, ["Buildings", TradeContent.Yard]),

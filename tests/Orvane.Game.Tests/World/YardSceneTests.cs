@@ -39,7 +39,7 @@ public sealed class YardSceneTests
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
-    [InlineData("deviceSquare", 189)]
+    [InlineData("deviceSquare", 190)]
     [InlineData("tradeYard", 106)]
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
