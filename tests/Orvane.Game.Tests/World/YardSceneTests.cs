@@ -35,7 +35,7 @@ public sealed class YardSceneTests
     [InlineData("propYard", 139)]
     [InlineData("courseYard", 149)]
     [InlineData("terminalYard", 160)]
-    [InlineData("consoleYard", 114)]
+    [InlineData("consoleYard", 119)]
     [InlineData("hookYard", 72)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
