@@ -299,17 +299,21 @@ public sealed class CourseYardInWorldTests : IDisposable
 
         var camera = Player.Scene!.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
         Transform view = shield.mainCameraTransform!;
-        Vector3 target = cube.Transform.Position;
         var powers = Player.GetComponent<Orvane.Powers.otherPowers>()!;
-        for (int i = 0; i < 90 && !cube.isRefracting(); i++)
+        // The view turned on the point and the beam aimed, frame by frame, until it has reached what it was sent to.
+        void AimAt(Vector3 target, Func<bool> reached)
         {
-            Vector3 to = target - view.Position;
-            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-            camera.setLookAngleValue(yaw, pitch);
-            powers.aimOrKeepPowerInThirdPerson(true);
-            H.Step();
+            for (int i = 0; i < 90 && !reached(); i++)
+            {
+                Vector3 to = target - view.Position;
+                float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+                float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+                camera.setLookAngleValue(yaw, pitch);
+                powers.aimOrKeepPowerInThirdPerson(true);
+                H.Step();
+            }
         }
+        AimAt(cube.Transform.Position, cube.isRefracting);
         Assert.True(cube.isRefracting(), "the reflected beam reaches the cube");
         Assert.False(receiver.connected);
         H.Step(3);
@@ -327,16 +331,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.True(device.assigned, "the first chain holds while the player walks to the cube's beam");
         Assert.False(receiver.connected);
         Assert.True(cubeBeam.forceFieldEnabled, "the shield catches the cube's beam");
-        target = receiver.Transform.Position;
-        for (int i = 0; i < 90 && !receiver.connected; i++)
-        {
-            Vector3 to = target - view.Position;
-            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-            camera.setLookAngleValue(yaw, pitch);
-            powers.aimOrKeepPowerInThirdPerson(true);
-            H.Step();
-        }
+        AimAt(receiver.Transform.Position, () => receiver.connected);
         Assert.True(receiver.connected, "the second reflection reaches the receiver");
         H.Step(3);
         Assert.True(cubeBeam.assigned);
