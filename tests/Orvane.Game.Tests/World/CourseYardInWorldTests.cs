@@ -297,23 +297,8 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.True(device.forceFieldEnabled);
         Assert.True(shield.laserActive);
 
-        var camera = Player.Scene!.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
         Transform view = shield.mainCameraTransform!;
-        var powers = Player.GetComponent<Orvane.Powers.otherPowers>()!;
-        // The view turned on the point and the beam aimed, frame by frame, until it has reached what it was sent to.
-        void AimAt(Vector3 target, Func<bool> reached)
-        {
-            for (int i = 0; i < 90 && !reached(); i++)
-            {
-                Vector3 to = target - view.Position;
-                float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-                float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-                camera.setLookAngleValue(yaw, pitch);
-                powers.aimOrKeepPowerInThirdPerson(true);
-                H.Step();
-            }
-        }
-        AimAt(cube.Transform.Position, cube.isRefracting);
+        ShieldAim.Until(H, Player, view, cube.Transform.Position, cube.isRefracting);
         Assert.True(cube.isRefracting(), "the reflected beam reaches the cube");
         Assert.False(receiver.connected);
         H.Step(3);
@@ -331,7 +316,7 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.True(device.assigned, "the first chain holds while the player walks to the cube's beam");
         Assert.False(receiver.connected);
         Assert.True(cubeBeam.forceFieldEnabled, "the shield catches the cube's beam");
-        AimAt(receiver.Transform.Position, () => receiver.connected);
+        ShieldAim.Until(H, Player, view, receiver.Transform.Position, () => receiver.connected);
         Assert.True(receiver.connected, "the second reflection reaches the receiver");
         H.Step(3);
         Assert.True(cubeBeam.assigned);
