@@ -73,6 +73,15 @@ public sealed class ImageSource : IAsset
         Version++;
     }
 
+    /// <summary>Replaces every pixel of a generated image (4 bytes each, rows from the bottom), as a video frame does.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (_pixels is null) return;
+        if (rgba.Length != _pixels.Length) throw new ArgumentException("pixel data does not fit the size", nameof(rgba));
+        rgba.CopyTo(_pixels);
+        Version++;
+    }
+
     public void Fill(Color color)
     {
         if (_pixels is null) return;

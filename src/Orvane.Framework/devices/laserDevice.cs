@@ -55,45 +55,22 @@ public class laserDevice : laser
     [NotStored] public bool damageCurrentSurface;
     [NotStored] public Entity? lastObjectDetected;
     [NotStored] public bool playerDetected;
-    /// <summary>The receiver this beam lights, when it is a refraction cube's outgoing beam.</summary>
-    [NotStored] public laserReceiver? litReceiver;
-
-    /// <summary>The cube whose outgoing beam this is (its first child), none for a free-standing emitter.</summary>
-    refractionCube? sourceCube;
 
     protected override void OnFirstFrame()
     {
         findOwnRenderers();
         laserAnimation();
-        Transform? parent = Transform.Parent;
-        refractionCube? cube = parent != null ? parent.Entity.GetComponent<refractionCube>() : null;
-        if (cube != null && cube.outgoingBeam() == Entity) sourceCube = cube;
     }
 
-    // Switched off or removed, the emitter tears down a chain it feeds, as disableLaser does.
-    protected override void OnDisable()
-    {
-        lightReceiver(null);
-        releaseChain();
-    }
-
-    /// <summary>
-    /// A cube's beam carries the chain on: the receiver it meets is connected in the cube's colour, and told
-    /// the beam is gone when the beam leaves it, is blocked or goes off. A free emitter lights no receiver.
-    /// </summary>
-    void lightReceiver(laserReceiver? met)
-    {
-        if (met == litReceiver) return;
-        if (litReceiver != null && EngineObject.IsAlive(litReceiver)) litReceiver.laserDisconnected();
-        litReceiver = met;
-        if (met != null && sourceCube != null) met.laserConnected(sourceCube.refractionCubeColor);
-    }
+    // Switched off or removed, the emitter tears down a chain it feeds, as disableLaser does. A cube's beam
+    // lights no receiver by itself: only a beam reflected onto the receiver connects it, so a chain through a
+    // cube ends in a second reflection, whose connector tells the receiver when it goes.
+    protected override void OnDisable() => releaseChain();
 
     public override void disableLaser()
     {
         laserEnabled = false;
         if (lRenderer != null) lRenderer.Enabled = false;
-        lightReceiver(null);
         releaseChain();
     }
 
@@ -152,7 +129,6 @@ public class laserDevice : laser
         {
             playerDetected = false;
             hittingSurface = false;
-            lightReceiver(null);
             if (assigned) { animateLaser(); return; }
             if (forceFieldEnabled)
             {
@@ -176,7 +152,6 @@ public class laserDevice : laser
         }
         playerDetected = struck != null && struck.CompareTag("Player");
         if (currentPlayer == null && playerDetected) findShield(struck!);
-        if (sourceCube != null) lightReceiver(struck != null ? struck.GetComponent<laserReceiver>() : null);
 
         if (!assigned)
         {

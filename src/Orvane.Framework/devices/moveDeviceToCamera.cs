@@ -76,6 +76,10 @@ public class moveDeviceToCamera : playerViewDevice
     [NotStored] public float originalDistanceFromCamera;
     [NotStored] public List<layerInfo> layerList = new();
     [NotStored] public Collider? playerCollider;
+    [NotStored] public bool previousCursorVisibleState;
+    /// <summary>The user's examine render panel and the parent the blurred backdrop moves under, taken with <see cref="useBlurUIPanel"/>.</summary>
+    [NotStored] public Entity? examineObjectRenderTexturePanel;
+    [NotStored] public Transform? examineObjectBlurPanelParent;
 
 
     Routine? _cameraState;
@@ -110,6 +114,11 @@ public class moveDeviceToCamera : playerViewDevice
         base.setCurrentPlayer(player);
         if (!EngineObject.IsAlive(player) || !EngineObject.IsAlive(player.GetComponent<playerComponentsManager>())) return;
         playerCollider = EngineObject.IsAlive(playerControllerManager) ? playerControllerManager.mainCollider : null;
+        if (useBlurUIPanel && EngineObject.IsAlive(usingDevicesManager))
+        {
+            examineObjectRenderTexturePanel = usingDevicesManager.getExamineObjectRenderTexturePanel();
+            examineObjectBlurPanelParent = usingDevicesManager.getExamineObjectBlurPanelParent();
+        }
     }
 
     public void setIgnoreDeviceTriggerEnabledState(bool state) => ignoreDeviceTriggerEnabled = state;
@@ -157,16 +166,21 @@ public class moveDeviceToCamera : playerViewDevice
         playerController controller = playerControllerManager!;
         if (controller.running) controller.stopRun();
         controller.setUsingDeviceState(true);
-        putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson);
+        putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson, disableWeaponsDirectlyOnStart);
         if (EngineObject.IsAlive(pauseManager))
         {
             pauseManager.usingDevice = true;
             pauseManager.showOrHideCursor(true);
+            if (hideMouseCursorIfUsingGamepad && pauseManager.isUsingGamepad())
+            {
+                previousCursorVisibleState = menuPause.isCursorVisible();
+                menuPause.setCursorVisibleState(false);
+            }
             pauseManager.changeCameraState(false);
             setPadCursorAndTouchZones(pauseManager, true);
         }
         controller.changeScriptState(false);
-        if (disablePlayerMeshGameObject) setBodyShown(false);
+        if (hidesBody()) setBodyShown(false);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
         keepTouchButtonAside(disableInteractionTouchButtonOnUsingDevice);
         distanceFromCamera = originalDistanceFromCamera;
@@ -182,7 +196,12 @@ public class moveDeviceToCamera : playerViewDevice
         deviceRotationTarget = Quaternion.Identity;
         setUseState(true);
         previouslyActivated = true;
+        if (useBlurUIPanel && EngineObject.IsAlive(pauseManager)) pauseManager.changeBlurUIPanelValue(true, examineObjectBlurPanelParent, true);
     }
+
+    // In full-body-awareness view the body stays in sight unless the device hides it there too.
+    bool hidesBody() => disablePlayerMeshGameObject && (ignoreFBAActiveIfDisablePlayerMesh
+        || !(EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFullBodyAwarenessActive()));
 
     void stopUse(Transform device)
     {
@@ -191,13 +210,14 @@ public class moveDeviceToCamera : playerViewDevice
         if (EngineObject.IsAlive(pauseManager))
         {
             pauseManager.usingDevice = false;
+            if (hideMouseCursorIfUsingGamepad && pauseManager.isUsingGamepad()) menuPause.setCursorVisibleState(previousCursorVisibleState);
             pauseManager.showOrHideCursor(false);
             pauseManager.changeCameraState(true);
             setPadCursorAndTouchZones(pauseManager, false);
         }
         controller.changeScriptState(true);
         drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
-        if (disablePlayerMeshGameObject) setBodyShown(true);
+        if (hidesBody()) setBodyShown(true);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsWithDelay(true, 0.5f);
         if (previouslyActivated && EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton)
             && disableInteractionTouchButtonOnUsingDevice)
@@ -206,6 +226,7 @@ public class moveDeviceToCamera : playerViewDevice
         deviceRotationTarget = originalRotation;
         device.SetParent(originalDeviceParentTransform, true);
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.checkIfRemoveDeviceFromList();
+        if (useBlurUIPanel && EngineObject.IsAlive(pauseManager)) pauseManager.changeBlurUIPanelValue(false, examineObjectBlurPanelParent, true);
     }
 
     // A gamepad gets its pointer for the object's buttons while in use, at its own speed when set; the
@@ -226,6 +247,9 @@ public class moveDeviceToCamera : playerViewDevice
         setColliderListState(!inUse);
         setLayerListState(!inUse);
         if (EngineObject.IsAlive(usingDevicesManager)) usingDevicesManager.setExamineteDevicesCameraState(inUse, useBlurUIPanel);
+        // Shown at the start; hidden only once the object is back (at once, or at the end of the move home).
+        if (useBlurUIPanel && EngineObject.IsAlive(examineObjectRenderTexturePanel) && examineObjectRenderTexturePanel.ActiveSelf != inUse)
+            examineObjectRenderTexturePanel.SetActive(inUse);
     }
 
     /// <summary>On (false while in use): the object's colliders, and the device trigger unless it stays ignored.</summary>

@@ -60,8 +60,11 @@ public abstract class playerViewDevice : Component
         if (EngineObject.IsAlive(playerBody) && playerBody.ActiveSelf != state) playerBody.SetActive(state);
     }
 
-    /// <summary>The weapons manager learns of the use; a carried weapon is put away where the device asks it.</summary>
-    protected void putWeaponsAway(bool keepWeaponsIfCarrying, bool keepOnlyIfPlayerIsOnFirstPerson)
+    /// <summary>
+    /// The weapons manager learns of the use; a carried weapon is put away where the device asks it: at once
+    /// (<paramref name="directly"/>) or with its keep motion.
+    /// </summary>
+    protected void putWeaponsAway(bool keepWeaponsIfCarrying, bool keepOnlyIfPlayerIsOnFirstPerson, bool directly = true)
     {
         if (!EngineObject.IsAlive(weaponsManager)) return;
         weaponsManager.setUsingDeviceState(true);
@@ -69,7 +72,9 @@ public abstract class playerViewDevice : Component
         if (keepWeaponsIfCarrying && (!keepOnlyIfPlayerIsOnFirstPerson || firstPerson))
         {
             carryingWeaponsPreviously = weaponsManager.isUsingWeapons();
-            if (carryingWeaponsPreviously) weaponsManager.checkIfDisableCurrentWeapon();
+            if (!carryingWeaponsPreviously) return;
+            if (directly) weaponsManager.checkIfDisableCurrentWeapon();
+            else weaponsManager.checkIfKeepSingleOrDualWeapon();
         }
     }
 

@@ -5,6 +5,7 @@ using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Video;
 using Orvane.Inputs;
 using Orvane.UI;
 using static Orvane.Progression.tutorialUISystem;
@@ -366,19 +367,51 @@ public class playerTutorialSystem : Component
         if (currentTutorialInfo != null) currentTutorialVideoCoroutine = StartRoutine(videoRoutine(currentTutorialInfo));
     }
 
-    // No video decoder: the panel carries no player, so a page with a video waits a frame and, when asked to,
-    // moves on as if the video had ended.
+    // The interface's video panel carries the player; without one a page with a video waits a frame and, when
+    // asked to, moves on as if the video had ended. A clip that cannot be read is taken the same way.
     IEnumerator videoRoutine(tutorialInfo t)
     {
         if (t.currentVideoIndex >= t.videoInfoList.Count) yield break;
-        yield return null;
+        VideoPlayer? player = videoPlayer();
+        videoInfo video = t.videoInfoList[t.currentVideoIndex];
+        if (player != null)
+        {
+            player.clip = video.videoFile;
+            player.SetTargetAudioSource(0, videoAudioSource);
+            if (videoAudioSource != null) videoAudioSource.Volume = video.useVideoAudio ? video.videoAudioVolume : 0f;
+            player.Prepare();
+        }
+        if (player == null || player.LoadProblem != null)
+        {
+            yield return null;
+            currentTutorialVideoCoroutine = null;
+            if (t.setNextPanelWhenVideoEnds) setNextPanelOnTutorial();
+            yield break;
+        }
+        while (!player.IsPrepared) yield return null;
+        if (video.videoRawImage != null) video.videoRawImage.Texture = player.Texture;
+        player.Play();
+        if (video.useVideoAudio && videoAudioSource != null) videoAudioSource.Play();
+        while (player.IsPlaying) yield return null;
         currentTutorialVideoCoroutine = null;
+        if (video.loopVideo) currentTutorialVideoCoroutine = StartRoutine(videoRoutine(t));
         if (t.setNextPanelWhenVideoEnds) setNextPanelOnTutorial();
+    }
+
+    VideoPlayer? videoPlayer()
+    {
+        Transform? panel = mainTutorialUISystem != null ? mainTutorialUISystem.getMainVideoPlayerPanel() : null;
+        return panel != null ? panel.Entity.GetComponent<VideoPlayer>() : null;
     }
 
     public void stopTutorialVideoCoroutine()
     {
-        if (currentTutorialInfo != null && currentTutorialInfo.containsVideo && videoAudioSource != null && videoAudioSource.IsPlaying) videoAudioSource.Stop();
+        VideoPlayer? player = videoPlayer();
+        if (currentTutorialInfo != null && currentTutorialInfo.containsVideo && player != null && player.IsPlaying)
+        {
+            player.Stop();
+            if (videoAudioSource != null) videoAudioSource.Stop();
+        }
         StopRoutine(currentTutorialVideoCoroutine);
         currentTutorialVideoCoroutine = null;
     }

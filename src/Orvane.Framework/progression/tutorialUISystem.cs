@@ -6,8 +6,8 @@ using Orvane.Engine.UI;
 namespace Orvane.Progression;
 
 /// <summary>
-/// The scene's tutorials: their definitions and panels, the video sound source and the panel that would carry
-/// a video player (there is no video decoder: a page with a video simply shows the page).
+/// The scene's tutorials: their definitions and panels, the video sound source and the panel that carries the
+/// video player (a frame-sequence player: a page whose panel has none simply shows the page).
 /// </summary>
 public class tutorialUISystem : Component
 {
@@ -21,7 +21,7 @@ public class tutorialUISystem : Component
     {
         public string Name = "";
         public RawImage? videoRawImage;
-        /// <summary>The clip's file; kept as data, since no video is decoded.</summary>
+        /// <summary>The clip: a content folder of PNG frames with its sound beside them (see the engine's video player).</summary>
         public string videoFile = "";
         public bool useVideoAudio = true;
         public float videoAudioVolume = 1f;

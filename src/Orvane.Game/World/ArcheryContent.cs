@@ -78,8 +78,44 @@ public static class ArcheryContent
 
     static string Flag(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
 
+    public const string ShootDoorName = "Archery Shoot Door", ShootDoorLeafName = "Archery Shoot Door Leaf";
+    /// <summary>West of the target dummy, facing south: a shot into its leaf opens it for a while.</summary>
+    public static readonly Vector3 ShootDoorPosition = new(32.5f, 0f, 91f);
+    public const float ShootDoorRise = 2.6f, ShootDoorOpenSeconds = 4f;
+
+    // A frame whose leaf rises when a projectile strikes it, and comes down again after a while.
+    static void ShootDoor(SceneText s)
+    {
+        Vector3 foot = ShootDoorPosition with { Y = WorldHeights.Height(ShootDoorPosition.X, ShootDoorPosition.Z) };
+        int door = s.NextId, leaf = door + 1, open = door + 2;
+        s.Add(ShootDoorName, 0, foot, components:
+            Of<Orvane.Devices.doorSystem>(Text(nameof(Orvane.Devices.doorSystem.doorTypeInfo), nameof(Orvane.Devices.doorSystem.doorType.shoot)),
+                F(nameof(Orvane.Devices.doorSystem.openSpeed), 1.5f), F(nameof(Orvane.Devices.doorSystem.closeAfterTime), true),
+                F(nameof(Orvane.Devices.doorSystem.timeToClose), ShootDoorOpenSeconds),
+                F(nameof(Orvane.Devices.doorSystem.doorsInfo), "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]")));
+        if (s.Add(ShootDoorLeafName, door, new Vector3(0f, 1.2f, 0f), scale: new Vector3(1.6f, 2.4f, 0.15f), layer: WorldContent.SceneryLayer, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#8A5A3A")),
+            Short<BoxCollider>(),
+            // A projectile's hit comes in as a trigger enter with the projectile.
+            Of<Orvane.World.checkCollisionType>(F(nameof(Orvane.World.checkCollisionType.onTriggerEnter), true),
+                F(nameof(Orvane.World.checkCollisionType.useEvents), true), F(nameof(Orvane.World.checkCollisionType.useOnTriggerEnterEventWithObject), true),
+                F(nameof(Orvane.World.checkCollisionType.onTriggerEnterEventWithObject), SceneUi.Entries(WorldContent.Passed(door, nameof(Orvane.Devices.doorSystem.doorsShooted))))),
+        ]) != leaf) throw new InvalidOperationException("the door's parts moved");
+        s.Add(ShootDoorLeafName + " Open", door, new Vector3(0f, 1.2f + ShootDoorRise, 0f));
+        // Each post stands on the ground where it is: the lane slopes here.
+        foreach (float x in new[] { -0.9f, 0.9f })
+        {
+            Vector3 post = ShootDoorPosition + new Vector3(x, 0f, 0f);
+            s.Add(ShootDoorName + (x < 0f ? " West Post" : " East Post"), 0, post with { Y = WorldHeights.Height(post.X, post.Z) + 1.9f },
+                scale: new Vector3(0.2f, 3.8f, 0.25f), layer: WorldContent.SceneryLayer,
+                components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Timber)), Short<BoxCollider>()]);
+        }
+    }
+
     internal static void BowRange(SceneText s)
     {
+        ShootDoor(s);
         Vector3 dummyFoot = TargetDummyPosition with { Y = WorldHeights.Height(TargetDummyPosition.X, TargetDummyPosition.Z) };
         s.Add(TargetDummyName, position: dummyFoot + new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.7f, 1.1f, 0.7f), components:
         [

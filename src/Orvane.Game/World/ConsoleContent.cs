@@ -71,7 +71,7 @@ public static class ConsoleContent
     /// <summary>The parts held up by others: the switches' plates on their posts, the bulbs on the lamp's post.</summary>
     public static readonly string[] RaisedParts =
         [.. Enumerable.Range(1, SwitchPositions.Length).Select(i => SwitchName + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + PlateSuffix),
-         LampName + BulbSuffix, LampLightName + GlowSuffix];
+         LampName + BulbSuffix, LampLightName + GlowSuffix, ChimeLampName];
     public const string CrateName = "Knocking Crate";
     public static readonly Vector3[] CratePositions = [new(-88.5f, 0f, 9f), new(-88.5f, 0f, 11f)];
     public const float CrateSize = 0.8f, KnockSpeed = 2f;
@@ -116,6 +116,47 @@ public static class ConsoleContent
         Switches(s);
         Lamp(s);
         Crates(s);
+        Chime(s);
+    }
+
+    public const string ChimePlateName = "Chime Plate", ChimeLampName = "Chime Lamp", ChimeGlowName = "Chime Glow";
+    public const string ChimeClip = "builtin:tone:740:0.6", ChimeLampDim = "color:#505868", ChimeLampLit = "color:#FFE070";
+    /// <summary>At the yard's south end: the plate on the way, the lamp east of it.</summary>
+    public static readonly Vector3 ChimePlatePosition = new(-93f, 0f, 0f), ChimeLampPosition = new(-90.5f, 0f, 0f);
+    public const float ChimePlateSize = 1.6f;
+
+    static readonly int ChimeSoundId = ContentIds.Named(Yard, 40), ChimeLampHeadId = ContentIds.Named(Yard, 41), ChimeMaterialId = ContentIds.Named(Yard, 42),
+        ChimeGlowId = ContentIds.Named(Yard, 43);
+
+    // Walking onto the plate chimes and switches the glow on; the glow, once on, lights the lamp; stepping off puts both out.
+    static void Chime(SceneText s)
+    {
+        // The plate, its top, the lamp's post, the lamp, then the glow.
+        int glowEntity = s.NextId + 4;
+        string glow = Entry(glowEntity, "SetActive", FlagArgument(true)), dark = Entry(glowEntity, "SetActive", FlagArgument(false)),
+            unlit = Entry(ChimeMaterialId, nameof(replaceMaterialSystem.setMaterialState), FlagArgument(false));
+        int plate = s.Add(ChimePlateName, 0, OnGround(ChimePlatePosition), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", new Vector3(ChimePlateSize, 2f, ChimePlateSize))),
+            ShortId<AudioSource>(ChimeSoundId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 1)),
+            Of<playSoundOnTriggerEnter>(Text(nameof(playSoundOnTriggerEnter.soundToPlay), ChimeClip),
+                F(nameof(playSoundOnTriggerEnter.tagListToCheck), "[" + Quote(PlayerContent.PlayerTag) + "]"), RefTo(nameof(playSoundOnTriggerEnter.mainAudioSource), ChimeSoundId)),
+            Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.onTriggerExit), true),
+                F(nameof(checkCollisionType.useEvents), true), F(nameof(checkCollisionType.onTriggerEnterEvent), Entries(glow)),
+                F(nameof(checkCollisionType.onTriggerExitEvent), Entries(dark, unlit))),
+        ]);
+        WorldContent.Block(s, plate, ChimePlateName + " Top", new Vector3(0f, 0.01f, 0f), new Vector3(ChimePlateSize, 0.02f, ChimePlateSize), "color:#8070C0");
+        WorldContent.Block(s, 0, ChimeLampName + " Post", OnGround(ChimeLampPosition, 0.9f), new Vector3(0.15f, 1.8f, 0.15f), "color:#404448");
+        s.Add(ChimeLampName, 0, OnGround(ChimeLampPosition, 2f), scale: new Vector3(0.4f, 0.4f, 0.4f), components:
+        [
+            ShortId<MeshFilter>(ChimeLampHeadId, Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), ChimeLampDim)),
+            Short<SphereCollider>(),
+            OfId<replaceMaterialSystem>(ChimeMaterialId, RefTo(nameof(replaceMaterialSystem.objectToUse), s.NextId), Text(nameof(replaceMaterialSystem.materialToReplace), ChimeLampLit)),
+        ]);
+        if (s.Add(ChimeGlowName, 0, OnGround(ChimeLampPosition, 2f), active: false, components:
+            OfId<onEnableCheckSystem>(ChimeGlowId, F(nameof(onEnableCheckSystem.checkEnabled), true),
+                F(nameof(onEnableCheckSystem.eventOnEnabled), Call(ChimeMaterialId, nameof(replaceMaterialSystem.setMaterialState), FlagArgument(true))))) != glowEntity)
+            throw new InvalidOperationException("the chime's parts moved");
     }
 
     /// <summary>The player's tutorials and coin pocket; each coin picked adds 1 to the money.</summary>

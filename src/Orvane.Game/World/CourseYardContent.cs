@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Core;
 using Orvane.Devices;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Map;
@@ -51,13 +52,16 @@ public static class CourseYardContent
     public const string DrawerPickupTemplate = "templates/props/healthPickup.json";
 
     public const string EmitterName = "Course Laser Emitter", ConnectorName = "Course Laser Connector", StopName = "Course Laser Stop",
-        CubeName = "Refraction Cube", CubeBeamName = "Refraction Cube Beam", ReceiverName = "Course Laser Receiver", GrateName = "Course Grate";
+        CubeName = "Refraction Cube", CubeBeamName = "Refraction Cube Beam",
+        CubeConnectorName = "Refraction Cube Connector", ReceiverName = "Course Laser Receiver", GrateName = "Course Grate";
     public const string EmitterColor = "#FF3020", CubeColor = "#30D060";
     public const float BeamHeight = 1.2f;
     /// <summary>The emitter's beam runs east along the level ground to its stop; the player catches it on the way and sends it back
-    /// over the shoulder into the cube, whose green beam carries on the same way onto the receiver that opens the grate beside it.</summary>
+    /// over the shoulder into the cube, whose green beam carries on east; caught again at the second point, it goes south onto
+    /// the receiver that opens the grate beside it.</summary>
     public static readonly Vector3 EmitterPosition = new(-69f, 0f, 85.5f), StopPosition = new(-61.3f, 0f, 85.5f), CatchPoint = new(-65.5f, 0f, 85.5f),
-        CubePosition = new(-60f, 0f, 86.6f), ReceiverPosition = new(-57f, 0f, 87.2f), GratePosition = new(-56.2f, 0f, 85.6f);
+        CubePosition = new(-60f, 0f, 86.6f), SecondCatchPoint = new(-57.3f, 0f, 87.1f), ReceiverPosition = new(-57.3f, 0f, 84.1f),
+        GratePosition = new(-56.2f, 0f, 85.6f);
 
     public const string SecurityCameraName = "Security Camera", SecurityPanBaseName = "Security Camera Pan", SecurityTiltBaseName = "Security Camera Tilt",
         SecurityLensName = "Security Camera Lens", SecurityPanelName = "Security Panel", SecurityScreenName = "Security Screen",
@@ -86,7 +90,19 @@ public static class CourseYardContent
         ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5),
         SecurityCameraId = ContentIds.Named(Yard, 20), SecurityLensId = ContentIds.Named(Yard, 21), SecurityPanelId = ContentIds.Named(Yard, 22),
         SecurityPanelDeviceId = ContentIds.Named(Yard, 23), HidingBoxDeviceId = ContentIds.Named(Yard, 24), HidingBoxPlaceId = ContentIds.Named(Yard, 25),
-        GuardRouteId = ContentIds.Named(Yard, 26);
+        GuardRouteId = ContentIds.Named(Yard, 26), TimerSoundId = ContentIds.Named(Yard, 27);
+
+    /// <summary>The course's sounds: each post, the ticks of the last seconds, the finish and the failure.</summary>
+    public const string PointReachedClip = "builtin:tone:990:0.12", TickClip = "builtin:tone:660:0.05", CompleteClip = "builtin:tone:880:0.5",
+        FailedClip = "builtin:tone:220:0.6";
+
+    /// <summary>On the player: the source the course plays its sounds on, unplaced so they sound the same anywhere on the course.</summary>
+    internal static string[] CharacterComponents() =>
+        [OfId<AudioSource>(TimerSoundId, F(nameof(AudioSource.PlayOnAwake), false), F(nameof(AudioSource.SpatialBlend), 0))];
+
+    /// <summary>The player's named audio source the course looks up.</summary>
+    internal static string TimerAudioSourceEntry() =>
+        "{\"audioSourceName\": " + Quote(waypointPlayerPathSystem.timerAudioSourceName) + ", \"audioSource\": " + Ref(TimerSoundId) + "}";
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
     public static readonly string[] RaisedParts =
@@ -225,7 +241,16 @@ public static class CourseYardContent
         ]);
         Block(s, EmitterName + " Post", 0, OnGround(EmitterPosition - new Vector3(0.4f, 0f, 0f), 0.7f), new Vector3(0.3f, 1.4f, 0.3f), "color:#505860");
 
-        // The cube's first child is its beam, lit by the connector and turned along it; it passes the player by.
+        // The cube's beam is caught again, where it passes the receiver, and sent on it by the shield: its own connector
+        // carries that last reflection and tells the receiver when the chain breaks.
+        int cubeConnectorLine = s.NewId();
+        int cubeConnector = s.Add(CubeConnectorName, active: false, components:
+        [
+            Beam(cubeConnectorLine, CubeColor),
+            Of<laserConnector>(RefTo(nameof(laserConnector.lRenderer), cubeConnectorLine), F(nameof(laserConnector.animateLaserEnabled), false),
+                F(nameof(laserConnector.layer), ShieldContent.BeamLayers)),
+        ]);
+        // The cube's first child is its beam, lit by the connector and turned along it.
         int cubeLine = s.NewId();
         int cube = s.NextId, cubeBeam = cube + 1;
         s.Add(CubeName, 0, OnGround(CubePosition, BeamHeight), scale: new Vector3(0.6f, 0.6f, 0.6f), layer: WorldContent.SceneryLayer, components:
@@ -237,7 +262,8 @@ public static class CourseYardContent
         [
             Beam(cubeLine, CubeColor),
             Of<laserDevice>(RefTo(nameof(laserDevice.lRenderer), cubeLine), F(nameof(laserDevice.animateLaserEnabled), false),
-                F(nameof(laserDevice.layer), ShieldContent.BeamLayers), F(nameof(laserDevice.enablePlayerShield), false)),
+                F(nameof(laserDevice.layer), ShieldContent.BeamLayers | (1 << PlayerContent.CharacterLayer)),
+                RefTo(nameof(laserDevice.laserConnector), cubeConnector), Text(nameof(laserDevice.shieldAbilityName), ShieldContent.AbilityName)),
         ]) != cubeBeam) throw new InvalidOperationException("the cube's parts moved");
         Block(s, CubeName + " Stand", 0, OnGround(CubePosition, (BeamHeight - 0.3f) * 0.5f), new Vector3(0.2f, BeamHeight - 0.3f, 0.2f), "color:#505860");
 
@@ -307,6 +333,8 @@ public static class CourseYardContent
             F(nameof(waypointPlayerPathSystem.useTimer), true), F(nameof(waypointPlayerPathSystem.timerSpeed), 1f),
             F(nameof(waypointPlayerPathSystem.minutesToComplete), CourseMinutes), F(nameof(waypointPlayerPathSystem.secondsToComplete), CourseSeconds),
             F(nameof(waypointPlayerPathSystem.extraTimePerPoint), ExtraSecondsPerPost), F(nameof(waypointPlayerPathSystem.secondSoundTimerLowerThan), TickBelow),
+            Text(nameof(waypointPlayerPathSystem.pointReachedSound), PointReachedClip), Text(nameof(waypointPlayerPathSystem.secondTimerSound), TickClip),
+            Text(nameof(waypointPlayerPathSystem.pathCompleteAudioSound), CompleteClip), Text(nameof(waypointPlayerPathSystem.pathUncompleteAudioSound), FailedClip),
             F(nameof(waypointPlayerPathSystem.useLineRenderer), true), F(nameof(waypointPlayerPathSystem.lineRendererWidth), 0.08f),
             F(nameof(waypointPlayerPathSystem.triggerRadius), PostReach)));
     }

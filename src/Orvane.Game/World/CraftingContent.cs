@@ -291,7 +291,17 @@ public static class CraftingContent
             OfId<WorkbenchUse>(use, RefTo(nameof(WorkbenchUse.workbench), bench)),
         ]);
         Block(s, "Workbench Body", root, new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.9f, 1.6f), "color:#8A5A2B");
+        // Crafted objects are not placed round the bench: the placement pauses while the player stands there.
+        s.Add(WorkbenchZoneName, 0, WorkbenchPosition, layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", new Vector3(WorkbenchZoneSize, 2f, WorkbenchZoneSize))),
+            Of<craftingZoneSystem>(Text(nameof(craftingZoneSystem.tagToCheck), PlayerContent.PlayerTag), F(nameof(craftingZoneSystem.setCraftingZoneEnabledState), true),
+                F(nameof(craftingZoneSystem.craftingZoneEnabledState), false)),
+        ]);
     }
+
+    public const string WorkbenchZoneName = "Workbench Crafting Zone";
+    public const float WorkbenchZoneSize = 4f;
 
     static void Block(SceneText s, string name, int parent, Vector3 position, Vector3 size, string material) =>
         s.Add(name, parent, position, scale: size, layer: WorldContent.SceneryLayer, components:

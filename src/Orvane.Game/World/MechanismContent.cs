@@ -59,7 +59,7 @@ public static class MechanismContent
     public const float DeckSize = 3f, DeckSpeed = 1f, DeckWait = 2f;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [RailName + " Bed", FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm"];
+    public static readonly string[] RaisedParts = [RailName + " Bed", FanBladesName, WindmillBladesName, WindmillBladesName + " Up", WindmillBladesName + " Across", WindmillBladesName + " Down", BuoyName, RotorName + " Arm", ArmBarName];
 
     static readonly int FanId = ContentIds.Named(Yard, 0), DoorId = ContentIds.Named(Yard, 1), GateId = ContentIds.Named(Yard, 2),
         RotorMachineId = ContentIds.Named(Yard, 3), DeckBodyId = ContentIds.Named(Yard, 4), DeckCarrierId = ContentIds.Named(Yard, 5),
@@ -101,6 +101,36 @@ public static class MechanismContent
         Rail(s);
         Gear(s);
         Deck(s);
+        TurningArm(s);
+    }
+
+    public const string ArmName = "Turning Arm", ArmBarName = "Turning Arm Bar", NorthPlateName = "Arm Plate North", EastPlateName = "Arm Plate East",
+        ArmNorth = "North", ArmEast = "East";
+    /// <summary>The yard's north-west corner: the arm on its post, a plate on each side of the way up to it.</summary>
+    public static readonly Vector3 ArmPosition = Ground(-24f, -41.3f), NorthPlatePosition = Ground(-25.8f, -43.2f), EastPlatePosition = Ground(-22.2f, -43.2f);
+    public const float ArmSeconds = 1.5f, ArmPlateSize = 1.2f;
+
+    static readonly int ArmId = ContentIds.Named(Yard, 40);
+
+    // An arm that turns smoothly to a named heading: stepping on a plate names it.
+    static void TurningArm(SceneText s)
+    {
+        Block(s, ArmName + " Post", 0, ArmPosition + new Vector3(0f, 0.9f, 0f), new Vector3(0.25f, 1.8f, 0.25f), "color:#505050");
+        int arm = s.Add(ArmName, 0, ArmPosition + new Vector3(0f, 1.9f, 0f), components: OfId<rotateObjectSmoothlySystem>(ArmId,
+            F(nameof(rotateObjectSmoothlySystem.objectRotationStateInfoList), "[{\"Name\": " + Quote(ArmNorth) + ", \"targetEuler\": [0, 0, 0], \"rotationSpeed\": "
+                + Num(ArmSeconds) + ", \"isCurrentRotation\": true}, {\"Name\": " + Quote(ArmEast) + ", \"targetEuler\": [0, 90, 0], \"rotationSpeed\": " + Num(ArmSeconds) + "}]")));
+        // Points north (+z) at rest.
+        Block(s, ArmBarName, arm, new Vector3(0f, 0f, 0.9f), new Vector3(0.2f, 0.2f, 2f), "color:#C04030");
+        foreach (var (name, at, state) in new[] { (NorthPlateName, NorthPlatePosition, ArmNorth), (EastPlateName, EastPlatePosition, ArmEast) })
+        {
+            int plate = s.Add(name, 0, at, layer: Layers.IgnoreRaycast, components:
+            [
+                Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 0.5, 0]"), F("size", new Vector3(ArmPlateSize, 1f, ArmPlateSize))),
+                Of<checkCollisionType>(F(nameof(checkCollisionType.onTriggerEnter), true), F(nameof(checkCollisionType.useEvents), true),
+                    F(nameof(checkCollisionType.onTriggerEnterEvent), SceneUi.Call(ArmId, nameof(rotateObjectSmoothlySystem.rotateObjectToRotation), SceneUi.TextArgument(state)))),
+            ]);
+            Block(s, name + " Top", plate, new Vector3(0f, 0.01f, 0f), new Vector3(ArmPlateSize, 0.02f, ArmPlateSize), state == ArmNorth ? "color:#4080D0" : "color:#40B060");
+        }
     }
 
     static void Fan(SceneText s)

@@ -953,6 +953,7 @@ public static class PlayerContent
             AbilityContent.Components(ControllerId)[2],
             .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
             .. CheckpointContent.CharacterComponents(pauseManager, ControllerId, SaveSystemId, DevicesId),
+            .. CourseYardContent.CharacterComponents(),
             .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),
             .. DialogContent.CharacterComponents(character, pauseManager, ControllerId, AbilityContent.StatsId),
             .. TurnCombatContent.CharacterComponents(character, InputId, AbilityContent.StatsId),
@@ -1470,6 +1471,7 @@ public static class PlayerContent
         "\"powersManager\": " + Ref(PowerContent.PowersId),
         "\"overrideElementManager\": " + Ref(RemoteControlContent.OverrideControlId),
         "\"currentPlayerModeText\": " + Ref(ModeTextId),
+        "\"audioSourceList\": [" + CourseYardContent.TimerAudioSourceEntry() + "]",
         "\"useDefaultPlayersMode\": true",
         "\"defaultPlayersModeName\": " + Quote(WeaponsMode),
         // Leaving the "Weapons" mode leaves close combat too, whose key is in its group.

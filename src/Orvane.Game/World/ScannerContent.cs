@@ -187,5 +187,60 @@ public static class ScannerContent
             Of<FrostPlate>(Text(nameof(FrostPlate.remoteEventName), PoseEventName)),
         ]);
         WorldContent.Block(s, plate, PosePlateName + " Paint", new Vector3(0f, -0.005f, 0f), new Vector3(PosePlateSize, 0.02f, PosePlateSize), "color:#7FA8D8");
+        Lens(s);
+    }
+
+    public const string LensName = "Scanner Lens", LensScreenName = "Scanner Lens Screen", LensSwitchName = "Scanner Lens Switch",
+        HiddenMarkName = "Scanner Hidden Mark";
+    /// <summary>East of the way to the plate: the lens on its post looking north-west at the dummy, the screen that shows its
+    /// picture and the switch before the screen; the mark stands beside the dummy, on the layer only a scanner draws.</summary>
+    public static readonly Vector3 LensPosition = new(-25.5f, 0f, 111f), LensScreenPosition = new(-25.5f, 0f, 107.5f),
+        LensSwitchStand = new(-25.5f, 0f, 106.2f), HiddenMarkPosition = new(-28.2f, 0f, 120.5f);
+    public const float LensHeight = 2.4f;
+    /// <summary>The parts that hang over the ground: the screen above its stand, the mark at the dummy's chest height.</summary>
+    public static readonly string[] RaisedParts = [LensScreenName, HiddenMarkName];
+    public const int LensScreenWidth = 256, LensScreenHeight = 144;
+    /// <summary>The lens's two masks: what the player's own view draws, and that with the scanner marks.</summary>
+    public static int LensRegularMask => WeaponViewContent.MainCameraMask;
+    public static int LensScannerMask => WeaponViewContent.MainCameraMask | (1 << MarksLayer);
+
+    static readonly int LensId = ContentIds.Named(Yard, 0), LensScannerId = ContentIds.Named(Yard, 1);
+
+    // E at the switch turns the lens's scanner on and off; its screen then shows, or stops showing, the mark the player cannot see.
+    static void Lens(SceneText s)
+    {
+        Vector3 lensAt = OnGround(LensPosition) + new Vector3(0f, LensHeight, 0f);
+        Vector3 to = OnGround(EffectsDummyPosition) + new Vector3(0f, 1f, 0f) - lensAt;
+        float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+        WorldContent.Block(s, 0, LensName + " Post", OnGround(LensPosition) + new Vector3(0f, LensHeight * 0.5f - 0.1f, 0f), new Vector3(0.12f, LensHeight - 0.2f, 0.12f), "color:#505860");
+        s.Add(LensName, 0, lensAt, rotation: new Vector3(pitch, yaw, 0f), components:
+        [
+            ShortId<Camera>(LensId, F(nameof(Camera.FieldOfView), 50), F(nameof(Camera.NearClipPlane), 0.2f), F(nameof(Camera.FarClipPlane), 120f),
+                F("CullingMask", LensRegularMask)),
+            OfId<simpleScannerSystem>(LensScannerId, RefTo(nameof(simpleScannerSystem.mainCamera), LensId),
+                F(nameof(simpleScannerSystem.regularLayerMask), LensRegularMask), F(nameof(simpleScannerSystem.scannerLayerMask), LensScannerMask)),
+        ]);
+        // Faces south, towards the switch.
+        int screen = s.Add(LensScreenName, 0, OnGround(LensScreenPosition) + new Vector3(0f, 1.5f, 0f), rotation: new Vector3(0f, 180f, 0f),
+            scale: new Vector3(1.6f, 0.9f, 0.04f), layer: WorldContent.SceneryLayer, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFFFFF")),
+            Short<BoxCollider>(),
+            Of<Orvane.Game.Sample.MonitorFeed>(RefTo(nameof(Orvane.Game.Sample.MonitorFeed.Source), LensId),
+                F(nameof(Orvane.Game.Sample.MonitorFeed.Width), LensScreenWidth), F(nameof(Orvane.Game.Sample.MonitorFeed.Height), LensScreenHeight)),
+        ]);
+        WorldContent.Block(s, 0, LensScreenName + " Stand", OnGround(LensScreenPosition + new Vector3(0f, 0f, 0.05f)) + new Vector3(0f, 0.5f, 0f), new Vector3(0.12f, 1.1f, 0.04f), "color:#303438");
+        s.Add(LensSwitchName, 0, OnGround(LensSwitchStand), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[1.4, 2, 1.4]"), F("center", "[0, 1, 0]")),
+            Of<Orvane.Devices.deviceStringAction>(Text(nameof(Orvane.Devices.deviceStringAction.deviceName), LensName),
+                Text(nameof(Orvane.Devices.deviceStringAction.deviceAction), "Scan"), F(nameof(Orvane.Devices.deviceStringAction.showIcon), true),
+                F(nameof(Orvane.Devices.deviceStringAction.actionOffset), 1.4f)),
+            Of<Orvane.Devices.electronicDevice>(F(nameof(Orvane.Devices.electronicDevice.useOnlyForTrigger), true),
+                F(nameof(Orvane.Devices.electronicDevice.functionToUseDevice), SceneUi.Call(LensScannerId, nameof(simpleScannerSystem.toggleCameraEnabledState)))),
+        ]);
+        WorldContent.Block(s, 0, LensSwitchName + " Box", OnGround(LensSwitchStand + new Vector3(0f, 0f, 0.6f)) + new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 0.3f), "color:#3A6BB0");
+        // Drawn by no camera but a scanner's.
+        WorldContent.Block(s, 0, HiddenMarkName, OnGround(HiddenMarkPosition) + new Vector3(0f, 1.2f, 0f), new Vector3(0.8f, 0.8f, 0.8f), "color:#FF30D0", layer: MarksLayer);
     }
 }

@@ -243,6 +243,101 @@ public sealed class DeviceMoverTests
         Assert.True(zone.ActiveSelf);
     }
 
+    [Theory]
+    // the device's wish, whether a gamepad is in use; the system cursor during use; after the use it is hidden as always
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void With_a_gamepad_the_box_can_hide_the_system_cursor_while_examined(bool hide, bool gamepad, bool visibleInUse)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        t.S.Input.Manager.usingGamepad = gamepad;
+        mover.hideMouseCursorIfUsingGamepad = hide;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(visibleInUse, menuPause.isCursorVisible());
+        mover.moveCamera(false);
+        Assert.False(menuPause.isCursorVisible());
+        Assert.Equal(hide && gamepad, mover.previousCursorVisibleState);
+    }
+
+    [Theory]
+    // moved smoothly or at once: the render panel goes only once the box is back
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_blur_panel_the_examine_render_panel_shows_over_the_blurred_backdrop_until_the_box_is_back(bool smooth)
+    {
+        using var t = new Stand();
+        var (box, pedestal, mover) = t.Box();
+        Entity renderPanel = t.S.H.Create("Examine Render Panel");
+        renderPanel.SetActive(false);
+        Transform blurParent = t.S.H.Create("Examine Blur Parent").Transform;
+        t.S.Devices.examineObjectRenderTexturePanel = renderPanel;
+        t.S.Devices.examineObjectBlurPanelParent = blurParent;
+        Transform blurHome = t.S.H.Create("Blur Home").Transform;
+        Entity blur = t.S.H.Create("Blur Panel");
+        blur.Transform.SetParent(blurHome);
+        t.Pause.blurUIPanel = blur;
+        t.Pause.blurUIPanelParent = blurHome;
+        mover.useBlurUIPanel = true;
+        mover.smoothCameraMovement = smooth;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.True(renderPanel.ActiveSelf);
+        Assert.Same(blurParent, blur.Transform.Parent);
+        t.S.H.StepSeconds(0.6f);
+
+        mover.moveCamera(false);
+        Assert.Same(blurHome, blur.Transform.Parent);
+        Assert.Equal(smooth, renderPanel.ActiveSelf);
+        t.S.H.StepSeconds(0.6f);
+        Assert.Same(pedestal.Transform, box.Transform.Parent);
+        Assert.False(renderPanel.ActiveSelf);
+    }
+
+    [Theory]
+    // put away at once, or with the keep motion
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_carried_weapon_is_put_away_at_once_only_when_the_box_asks_it(bool directly)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        var weapons = t.S.Character.AddComponent<Orvane.Framework.Tests.Inventory.RecordingFirearms>();
+        weapons.carryingWeaponInThirdPerson = true;
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerWeaponsManager = weapons;
+        mover.keepWeaponsIfCarrying = true;
+        mover.disableWeaponsDirectlyOnStart = directly;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.True(mover.carryingWeaponsPreviously);
+        Assert.Equal(directly ? "" : "put away", string.Join(",", weapons.calls));
+        Assert.Equal(!directly, weapons.carryingWeaponInThirdPerson);
+    }
+
+    [Theory]
+    // full-body-awareness view, the device's wish to hide the body there too; whether the body is hidden while in use
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void In_full_body_view_the_body_stays_in_sight_unless_the_box_hides_it_there_too(bool fullBody, bool ignoreFullBody, bool hidden)
+    {
+        using var t = new Stand();
+        var (_, _, mover) = t.Box();
+        t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.fullBodyAwarenessActive = fullBody;
+        mover.ignoreFBAActiveIfDisablePlayerMesh = ignoreFullBody;
+        mover.setCurrentPlayer(t.S.Character);
+
+        mover.moveCamera(true);
+        Assert.Equal(!hidden, t.Body.ActiveSelf);
+        mover.moveCamera(false);
+        Assert.True(t.Body.ActiveSelf);
+    }
+
     [Fact]
     public void An_idle_stop_of_the_box_leaves_a_player_busy_at_another_device_alone()
     {

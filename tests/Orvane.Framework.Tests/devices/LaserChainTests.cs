@@ -224,65 +224,68 @@ public sealed class LaserChainTests : IDisposable
         return beam;
     }
 
-    public static TheoryData<string, bool> CubeColours => new()
-    {
-        // the colour the receiver needs, whether the cube's blue beam connects it
-        { "blue", true },
-        { "red", false },
-    };
-
     [Theory]
-    [MemberData(nameof(CubeColours))]
-    public void The_cubes_beam_carries_the_chain_onto_a_receiver_of_its_colour(string needed, bool connects)
+    // which beam lies on the receiver: neither is a reflected beam, so neither connects it
+    [InlineData("cube's beam")]
+    [InlineData("free-standing emitter")]
+    public void A_beam_lying_on_a_receiver_connects_nothing_without_a_reflection(string which)
     {
-        Receiver.colorNeeded = needed == "blue" ? Color.Blue : Color.Red;
-        ArmCubeBeam();
-        Feed();
+        laserDevice beam;
+        if (which == "cube's beam")
+        {
+            beam = ArmCubeBeam();
+            Feed();
+        }
+        else
+        {
+            beam = Emitter;
+            Emitter.Transform.Position = new Vector3(6f, 0f, -4f);
+            Emitter.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
+            Emitter.laserEnabled = true;
+        }
         H.Step(3);
-        Assert.True(CubeBeam.ActiveSelf);
-        Assert.Equal(connects, Receiver.connected);
-        Assert.Equal(connects ? "True" : "", string.Join(",", Grate.Calls));
+        Assert.Same(Receiver.Entity, beam.lastObjectDetected);
+        Assert.False(Receiver.connected);
+        Assert.Empty(Grate.Calls);
     }
 
     [Theory]
-    // how the cube's beam stops reaching the receiver; the grate must hear false once each time
+    // how the first chain breaks; the receiver fed by the cube's beam reflected a second time must hear false once
     [InlineData("chain blocked")]
-    [InlineData("crate before the receiver")]
     [InlineData("emitter switched off")]
-    public void The_receiver_is_told_when_the_cubes_beam_no_longer_reaches_it(string how)
+    public void A_receiver_fed_by_the_cubes_reflected_beam_is_told_when_the_first_chain_breaks(string how)
     {
         laserDevice beam = ArmCubeBeam();
         Feed();
-        H.Step(3);
+        H.Step(2);
+        // The second reflection, as the player's beam makes it: the receiver connected, the cube beam's own connector lit
+        // from the reflection point onto it, the cube's beam handed on.
+        Entity second = H.Create("Second Connector");
+        var connector = second.AddComponent<laserConnector>();
+        connector.lRenderer = second.AddComponent<LineRenderer>();
+        beam.laserConnector = second;
+        second.Transform.Position = new Vector3(3f, 0f, 4f);
+        second.Transform.Rotation = Quat.LookRotation(Vector3.UnitX);
+        Receiver.laserConnected(Color.Blue);
+        beam.hitDistance = 2.5f;
+        beam.assignLaser();
+        connector.setCurrentLaser(CubeBeam);
+        H.Step(2);
         Assert.True(Receiver.connected);
+        Assert.Same(Receiver.Entity, connector.receiver);
+
         if (how == "chain blocked")
         {
             Entity crate = H.Create("Crate");
             crate.Transform.Position = new Vector3(0f, 0f, 2f);
             crate.AddComponent<BoxCollider>().Size = Vector3.One;
         }
-        else if (how == "crate before the receiver")
-        {
-            Entity crate = H.Create("Crate");
-            crate.Transform.Position = new Vector3(3f, 0f, 4f);
-            crate.AddComponent<BoxCollider>().Size = Vector3.One;
-        }
-        else beam.disableLaser();
+        else Emitter.Enabled = false;
         H.Step(2);
+        Assert.False(CubeBeam.ActiveSelf);
+        Assert.False(beam.assigned);
+        Assert.False(second.ActiveSelf);
         Assert.False(Receiver.connected);
         Assert.Equal("True,False", string.Join(",", Grate.Calls));
-        Assert.Null(beam.litReceiver);
-    }
-
-    [Fact]
-    public void A_free_standing_emitter_on_a_receiver_connects_nothing()
-    {
-        Emitter.Transform.Position = new Vector3(6f, 0f, -4f);
-        Emitter.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
-        Emitter.laserEnabled = true;
-        H.Step(3);
-        Assert.Same(Receiver.Entity, Emitter.lastObjectDetected);
-        Assert.False(Receiver.connected);
-        Assert.Empty(Grate.Calls);
     }
 }

@@ -14,7 +14,7 @@ public class TutorialTests
 {
     sealed class Rig : IDisposable
     {
-        public readonly SceneHarness H = new();
+        public readonly SceneHarness H;
         public readonly playerTutorialSystem Player;
         public readonly tutorialUISystem UI;
         public readonly menuPause Pause;
@@ -23,8 +23,9 @@ public class TutorialTests
         public readonly tutorialInfo Movement;
         public readonly Entity Frame, Page1, Page2;
 
-        public Rig(Action<tutorialInfo>? setup = null)
+        public Rig(Action<tutorialInfo>? setup = null, string? contentFolder = null)
         {
+            H = new SceneHarness(contentFolder);
             Entity player = H.Create("Player");
             Controller = player.AddStillController();
             Input = player.AddComponent<playerInputManager>();
@@ -215,5 +216,94 @@ public class TutorialTests
         r.Player.activateTutorialByName("Movement Controls");
         Assert.Contains(r.H.Warnings, w => w.Contains("No tutorial UI system found"));
         Assert.False(r.Player.tutorialOpened);
+    }
+    /// <summary>A content folder with a clip of three 2x2 frames (red, green, blue) and a short sound beside them.</summary>
+    sealed class Clip : IDisposable
+    {
+        public readonly string Content = Directory.CreateTempSubdirectory("orvane-tutorial-video-").FullName;
+        public static readonly Orvane.Engine.Color[] Colours = [new(1f, 0f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f)];
+
+        public Clip()
+        {
+            string folder = Path.Combine(Content, "videos", "walk");
+            Directory.CreateDirectory(folder);
+            for (int f = 0; f < Colours.Length; f++)
+            {
+                var image = Orvane.Engine.UI.ImageSource.Create(2, 2);
+                image.Fill(Colours[f]);
+                File.WriteAllBytes(Path.Combine(folder, $"{f + 1:0000}.png"), Orvane.Engine.Rendering.PngCodec.Encode(2, 2, image.Pixels));
+            }
+            File.WriteAllBytes(Path.Combine(folder, "audio.wav"), Orvane.Engine.Audio.WavCodec.Encode16(1, 8000, new float[800]));
+        }
+
+        public void Dispose() => Directory.Delete(Content, recursive: true);
+    }
+
+    static (Orvane.Engine.UI.RawImage screen, Orvane.Engine.Video.VideoPlayer player, Orvane.Engine.Audio.AudioSource sound) Video(Rig r, string file)
+    {
+        var screen = r.H.Create("Video Screen").AddComponent<Orvane.Engine.UI.RawImage>();
+        var player = r.H.Create("Video Panel").AddComponent<Orvane.Engine.Video.VideoPlayer>();
+        player.frameRate = 10f;
+        var sound = r.H.Create("Video Sound").AddComponent<Orvane.Engine.Audio.AudioSource>();
+        r.UI.mainVideoPlayerPanel = player.Transform;
+        r.UI.videoAudioSource = sound;
+        r.Movement.containsVideo = true;
+        r.Movement.videoInfoList.Add(new videoInfo { Name = "Walk", videoRawImage = screen, videoFile = file, videoAudioVolume = 0.6f, loopVideo = false });
+        return (screen, player, sound);
+    }
+
+    static Orvane.Engine.Color Shown(Orvane.Engine.UI.RawImage screen)
+    {
+        ReadOnlySpan<byte> p = screen.Texture!.Pixels;
+        return new Orvane.Engine.Color(p[0] / 255f, p[1] / 255f, p[2] / 255f);
+    }
+
+    [Theory]
+    // the video loops, or turns the page when it ends
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_pages_video_plays_its_frames_with_its_sound_and_then_loops_or_turns_the_page(bool loop, bool next)
+    {
+        using var clip = new Clip();
+        using var r = new Rig(t => t.setNextPanelWhenVideoEnds = next, clip.Content);
+        var (screen, player, sound) = Video(r, "videos/walk");
+        r.Movement.videoInfoList[0].loopVideo = loop;
+        r.Player.activateTutorialByName("Movement Controls");
+        r.H.Step(2);
+        Assert.Same(player.Texture, screen.Texture);
+        Assert.Equal(Clip.Colours[0], Shown(screen));
+        Assert.True(sound.IsPlaying);
+        Assert.Equal(0.6f, sound.Volume);
+        Assert.NotNull(sound.Clip);
+
+        r.H.StepSeconds(0.15f);
+        Assert.Equal(Clip.Colours[1], Shown(screen));
+        Assert.True(r.Page1.ActiveSelf);
+
+        r.H.StepSeconds(0.25f);
+        Assert.Equal(next, r.Page2.ActiveSelf);
+        // Looping, it has started again (it had reached its last frame); turned to a page without a video, it has stopped.
+        Assert.Equal(loop, player.IsPlaying);
+        if (loop) Assert.True(player.Frame < 2, $"frame {player.Frame}");
+        Assert.Empty(r.H.Warnings);
+    }
+
+    [Theory]
+    // no player on the panel, or a clip that is not there: the page shows alone and is turned after a frame when asked
+    [InlineData("no player", "")]
+    [InlineData("missing clip", "WARNING: video 'videos/none'")]
+    public void Without_a_player_or_a_readable_clip_the_page_shows_alone(string how, string warning)
+    {
+        using var clip = new Clip();
+        using var r = new Rig(t => t.setNextPanelWhenVideoEnds = true, clip.Content);
+        var (screen, player, _) = Video(r, how == "no player" ? "videos/walk" : "videos/none");
+        if (how == "no player") r.UI.mainVideoPlayerPanel = r.H.Create("Empty Panel").Transform;
+        r.Player.activateTutorialByName("Movement Controls");
+        r.H.Step(3);
+        Assert.True(r.Page2.ActiveSelf);
+        Assert.Null(screen.Texture);
+        Assert.False(player.IsPlaying);
+        if (warning.Length == 0) Assert.Empty(r.H.Warnings);
+        else Assert.Single(r.H.Warnings, w => w.StartsWith(warning, StringComparison.Ordinal));
     }
 }

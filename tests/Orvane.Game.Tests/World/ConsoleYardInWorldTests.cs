@@ -68,6 +68,38 @@ public sealed class ConsoleYardInWorldTests : IDisposable
 
     public void Dispose() => H.Dispose();
 
+    [Fact]
+    public void The_chime_plate_chimes_and_its_glow_lights_the_lamp_until_the_player_steps_off()
+    {
+        Entity plate = Named(ConsoleContent.ChimePlateName), glow = Named(ConsoleContent.ChimeGlowName), lamp = Named(ConsoleContent.ChimeLampName);
+        var chime = plate.GetComponent<playSoundOnTriggerEnter>()!;
+        var look = lamp.GetComponent<Orvane.Engine.Rendering.MeshRenderer>()!;
+        Orvane.Engine.Rendering.Material? dim = look.SharedMaterial;
+        Assert.False(glow.ActiveSelf);
+
+        var audio = H.Scene.GetOrAddSystem<AudioSystem>();
+        void StepOn()
+        {
+            Player.Transform.Position = ConsoleContent.OnGround(ConsoleContent.ChimePlatePosition, 0.05f);
+            H.Step(3);
+        }
+        int before = audio.OneShotCount;
+        StepOn();
+        Assert.True(audio.OneShotCount > before, "the plate's tone plays");
+        Assert.True(glow.ActiveSelf);
+        Assert.Same(lamp.GetComponent<replaceMaterialSystem>()!.materialToReplace, look.SharedMaterial);
+
+        MovePlayer(ConsoleContent.OnGround(ConsoleContent.ChimePlatePosition + new Vector3(0f, 0f, 3f), 0.05f));
+        Assert.False(glow.ActiveSelf);
+        Assert.Same(dim, look.SharedMaterial);
+        // Its tone over, the plate chimes again the next time.
+        H.StepSeconds(1f);
+        before = audio.OneShotCount;
+        StepOn();
+        Assert.True(audio.OneShotCount > before, "the plate's tone plays again");
+        Assert.DoesNotContain(H.Warnings, w => w.Contains(ConsoleContent.ChimePlateName, StringComparison.Ordinal));
+    }
+
     void Press(KeyCode key)
     {
         H.Hold(key, 1);

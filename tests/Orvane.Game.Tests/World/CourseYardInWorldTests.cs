@@ -68,10 +68,19 @@ public sealed class CourseYardInWorldTests : IDisposable
         // Two posts' extra time on top of what is left.
         Assert.InRange(course.totalSecondsTimer, 90f - 3.5f + 2f * CourseYardContent.ExtraSecondsPerPost - 0.5f, 90f + 2f * CourseYardContent.ExtraSecondsPerPost);
 
-        // The fourth post while the third is due ends the run and hides the countdown.
+        // The posts sound on the player's "Timer Audio Source".
+        var timerSound = Player.GetComponent<Orvane.Character.playerStatesManager>()!.getAudioSourceElement(waypointPlayerPathSystem.timerAudioSourceName);
+        Assert.NotNull(timerSound);
+        Assert.Same(timerSound, course.audioSource);
+        Assert.Same(timerSound, course.pointReachedAudioElement.audioSource);
+        Assert.NotNull(course.pointReachedAudioElement.clip);
+
+        // The fourth post while the third is due ends the run, hides the countdown and sounds the failure there too.
         StandAt(CourseYardContent.Posts[3], Vector3.UnitZ);
         Assert.False(course.pathActive);
         Assert.False(timer.ActiveSelf);
+        Assert.Same(timerSound, course.pathUncompleteAudioElement.audioSource);
+        Assert.NotNull(course.pathUncompleteAudioElement.clip);
         Assert.Empty(H.Warnings);
     }
 
@@ -268,7 +277,7 @@ public sealed class CourseYardInWorldTests : IDisposable
     }
 
     [Fact]
-    public void The_shield_sends_the_emitters_beam_into_the_cube_whose_own_beam_switches_the_receiver_on_and_opens_the_grate()
+    public void The_shield_sends_the_emitters_beam_into_the_cube_and_the_cubes_beam_onto_the_receiver_which_opens_the_grate()
     {
         var abilities = Player.GetComponent<Orvane.Abilities.playerAbilitiesSystem>()!;
         var shield = Player.GetComponentInChildren<Orvane.Abilities.playerShieldSystem>()!;
@@ -288,25 +297,30 @@ public sealed class CourseYardInWorldTests : IDisposable
         Assert.True(device.forceFieldEnabled);
         Assert.True(shield.laserActive);
 
-        var camera = Player.Scene!.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
         Transform view = shield.mainCameraTransform!;
-        Vector3 target = cube.Transform.Position;
-        var powers = Player.GetComponent<Orvane.Powers.otherPowers>()!;
-        for (int i = 0; i < 90 && !cube.isRefracting(); i++)
-        {
-            Vector3 to = target - view.Position;
-            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-            camera.setLookAngleValue(yaw, pitch);
-            powers.aimOrKeepPowerInThirdPerson(true);
-            H.Step();
-        }
+        ShieldAim.Until(H, Player, view, cube.Transform.Position, cube.isRefracting);
         Assert.True(cube.isRefracting(), "the reflected beam reaches the cube");
         Assert.False(receiver.connected);
         H.Step(3);
         Assert.True(device.assigned);
-        Assert.True(H.Scene.Find(CourseYardContent.CubeBeamName)!.ActiveSelf);
-        Assert.True(receiver.connected, "the cube's green beam reaches the receiver");
+        Entity cubeBeamEntity = H.Scene.Find(CourseYardContent.CubeBeamName)!;
+        Assert.True(cubeBeamEntity.ActiveSelf);
+        Assert.False(receiver.connected);
+
+        // The cube's green beam passes the receiver by and lights nothing by itself: the player catches it too, facing the cube,
+        // and sends it south onto the receiver.
+        var cubeBeam = cubeBeamEntity.GetComponent<laserDevice>()!;
+        Player.Transform.Position = CourseYardContent.OnGround(CourseYardContent.SecondCatchPoint, 0.1f);
+        Player.Transform.Rotation = Quat.LookRotation(-Vector3.UnitX);
+        H.StepSeconds(0.5f);
+        Assert.True(device.assigned, "the first chain holds while the player walks to the cube's beam");
+        Assert.False(receiver.connected);
+        Assert.True(cubeBeam.forceFieldEnabled, "the shield catches the cube's beam");
+        ShieldAim.Until(H, Player, view, receiver.Transform.Position, () => receiver.connected);
+        Assert.True(receiver.connected, "the second reflection reaches the receiver");
+        H.Step(3);
+        Assert.True(cubeBeam.assigned);
+        Assert.True(H.Scene.Find(CourseYardContent.CubeConnectorName)!.ActiveSelf);
         Assert.False(grate.ActiveSelf);
 
         // The player walks off: the chain holds.

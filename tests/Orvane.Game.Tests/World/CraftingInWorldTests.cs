@@ -215,4 +215,28 @@ public sealed class CraftingInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Theory]
+    [InlineData(Scene)]
+    [InlineData("world")]
+    public void Placing_crafted_objects_pauses_while_the_player_stands_in_the_workbench_zone(string scene)
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load(scene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var placement = player.GetComponent<craftingSystem>()!.mainCraftingPlacementSystem!;
+        Assert.False(placement.placementActivePaused);
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        void StandAt(System.Numerics.Vector3 at)
+        {
+            controller.setNewPlayerCharacterPositionAndRotation(at with { Y = WorldHeights.Height(at.X, at.Z) + 0.05f }, System.Numerics.Vector3.Zero);
+            h.StepSeconds(0.5f);
+        }
+
+        StandAt(CraftingContent.WorkbenchPosition + new System.Numerics.Vector3(-1.2f, 0f, 0f));
+        Assert.True(placement.placementActivePaused);
+        StandAt(CraftingContent.WorkbenchPosition + new System.Numerics.Vector3(-4f, 0f, 0f));
+        Assert.False(placement.placementActivePaused);
+        Assert.DoesNotContain(h.Warnings, w => w.Contains(CraftingContent.WorkbenchZoneName, StringComparison.Ordinal));
+    }
 }

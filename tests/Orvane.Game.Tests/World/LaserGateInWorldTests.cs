@@ -112,22 +112,8 @@ public sealed class LaserGateInWorldTests : IDisposable
         Assert.True(shield.laserActive);
         Assert.False(shield.shieldActive);
 
-        var camera = Player.Scene!.FindObjectOfType<Orvane.Cameras.playerCamera>()!;
-        Transform view = shield.mainCameraTransform!;
-        Vector3 target = receiver.Transform.Position;
-        var powers = Player.GetComponent<otherPowers>()!;
-        bool reached = false;
-        for (int i = 0; i < 90 && !reached; i++)
-        {
-            Vector3 to = target - view.Position;
-            float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-            float pitch = -MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-            camera.setLookAngleValue(yaw, pitch);
-            powers.aimOrKeepPowerInThirdPerson(true);
-            H.Step();
-            reached = receiver.connected;
-        }
-        Assert.True(reached, "the redirected beam reaches the receiver");
+        Assert.True(ShieldAim.Until(H, Player, shield.mainCameraTransform!, receiver.Transform.Position, () => receiver.connected),
+            "the redirected beam reaches the receiver");
         H.Step(3);
         Assert.True(device.assigned);
         Assert.True(lamp.ActiveSelf);

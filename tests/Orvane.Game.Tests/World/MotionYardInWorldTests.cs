@@ -50,6 +50,30 @@ public sealed class MotionYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void The_plates_turn_the_arm_smoothly_east_and_back_north()
+    {
+        Transform arm = Named(MechanismContent.ArmName).Transform;
+        var turner = arm.Entity.GetComponent<rotateObjectSmoothlySystem>()!;
+        float Yaw() => Quat.ToEuler(arm.Rotation).Y;
+        Assert.Equal(0f, Yaw(), 0.5f);
+
+        Player.Transform.Position = MechanismContent.EastPlatePosition + new Vector3(0f, 0.05f, 0f);
+        H.Step(4);
+        // A few frames in it is on its way, then it rests pointing east.
+        Assert.True(turner.rotationInProcess);
+        Assert.InRange(Yaw(), 0.5f, 80f);
+        H.StepSeconds(2f);
+        Assert.False(turner.rotationInProcess);
+        Assert.Equal(90f, Yaw(), 0.5f);
+        Assert.Same(turner.objectRotationStateInfoList[1], turner.currentObjectRotationStateInfo);
+
+        StandAt(MechanismContent.NorthPlatePosition);
+        H.StepSeconds(2f);
+        Assert.Equal(0f, Yaw(), 0.5f);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void The_deck_carries_the_player_for_ten_seconds()
     {
         Transform deck = Named(MechanismContent.DeckName).Transform;

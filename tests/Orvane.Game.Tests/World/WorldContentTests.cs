@@ -170,6 +170,7 @@ public sealed class WorldContentTests
                 || Array.IndexOf(SwitchYardRaised, name) >= 0
                 || Array.IndexOf(CourseYardContent.RaisedParts, name) >= 0
                 || Array.IndexOf(MechanismContent.RaisedParts, name) >= 0
+                || Array.IndexOf(ScannerContent.RaisedParts, name) >= 0
                 // The console yard's level pad is sunk into the slope under it; its plates and bulbs are held up by their posts.
                 || name == ConsoleContent.PadName || Array.IndexOf(ConsoleContent.RaisedParts, name) >= 0
                 || name == CheckpointContent.TowerRampName || name.EndsWith(CheckpointContent.StationSuffix + " Sign", StringComparison.Ordinal)
