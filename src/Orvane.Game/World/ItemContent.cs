@@ -30,6 +30,9 @@ public static class ItemContent
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
+    /// <summary>A can poured into the car's tank at its refuel point, each one this much fuel.</summary>
+    public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
+    public const int FuelPerCan = 20;
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
 
@@ -90,6 +93,7 @@ public static class ItemContent
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
         .. StationsContent.Items,
+        ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C05018"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
@@ -201,6 +205,8 @@ public static class ItemContent
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
         if (name == KeyName) fields += ", \"canBeUsed\": true";
+        // A fuel can is used at the refuel point, which counts the fuel it holds.
+        if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);

@@ -18,7 +18,7 @@ public static class YardScenes
             new Vector3(-2f, 0f, 6f), -90f, ["Weapon Range"]),
         new("archeryLane", "Archery Lane", "The bow rack, the target dummy and the dummy behind its energy barrier.",
             new Vector3(37f, 0f, 80f), 0f, ["Archery Lane", "Bow Range"]),
-        new("carYard", "Car Yard", "The red car on its pad, with its refuel point. At the wheel the panel shows its health, boost, fuel and speed; U lists the car's keys (its Close button or U again closes the list), K counts down to blowing the car up (K again stops it), O throws the driver out, and the seated body leans with the steering.",
+        new("carYard", "Car Yard", "The red car on its pad, with its refuel point: once the car has used fuel, E at the yellow pump pours one carried Fuel Can (two lie west of it, E takes them) into the tank, 20 fuel a can. At the wheel the panel shows its health, boost, fuel and speed; U lists the car's keys (its Close button or U again closes the list), K counts down to blowing the car up (K again stops it), O throws the driver out, and the seated body leans with the steering.",
             new Vector3(13f, 0f, 17f), 0f, ["Car"]),
         new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride. On the post turret 1 takes the cannon, 2 the laser and 3 the mortar, whose arc is drawn from its muzzle to where the view looks; a click lobs a grenade along it.",
             new Vector3(-72f, 0f, -8f), 180f, ["Ride"]),

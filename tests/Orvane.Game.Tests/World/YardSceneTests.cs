@@ -15,7 +15,7 @@ public sealed class YardSceneTests
     [InlineData("deviceYard", 101)]
     [InlineData("range", 78)]
     [InlineData("archeryLane", 75)]
-    [InlineData("carYard", 112)]
+    [InlineData("carYard", 113)]
     [InlineData("rideYard", 197)]
     [InlineData("cuttingYard", 130)]
     [InlineData("lockedCameraYard", 88)]
