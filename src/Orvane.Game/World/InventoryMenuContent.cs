@@ -62,6 +62,9 @@ public static class InventoryMenuContent
         IconInfiniteId = 19653, IconAnchorId = 19654, IconAnchorRectId = 19655, NameId = 19656, NameTextId = 19657, InfoId = 19658, InfoTextId = 19659,
         PreviewId = 19660, PreviewImageId = 19661, OptionsId = 19662, OptionsRectId = 19663, OptionsButtonsId = 19664, CameraEntityId = 19665,
         CameraComponentId = 19666, LightEntityId = 19667, LightComponentId = 19668, LookPointId = 19669, OptionButtonIds = 19670, IconEquippedId = 19680;
+    // The wear bar over a slot's name and the mark of a broken item.
+    const int IconWearId = 19685, IconWearSliderId = 19686, IconWearFillId = 19687, IconWearFillRectId = 19688, IconBrokenId = 19689;
+    public const string WearBarName = "Slot Wear Bar", BrokenMarkName = "Slot Broken Mark", BrokenText = "Broken";
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
@@ -76,6 +79,8 @@ public static class InventoryMenuContent
         "\"buttonUsable\": \"#FFFFFFFF\"",
         "\"buttonNotUsable\": \"#FFFFFF66\"",
         "\"useInventoryOptionsOnSlot\": true",
+        // A worn-out item is marked broken on its slot at once, and the mark goes when it is whole again.
+        "\"setObjectsAsBrokenOnEmptyDurability\": true",
         "\"inventoryOptionsOnSlotPanel\": " + Ref(OptionsRectId),
         "\"mainInventorySlotOptionsButtons\": " + Ref(OptionsButtonsId),
         "\"inventoryCamera\": " + Ref(CameraComponentId),
@@ -142,13 +147,22 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventoryMenuIconElement.iconName), IconNameTextId), RefTo(nameof(inventoryMenuIconElement.amount), IconAmountTextId),
                 RefTo(nameof(inventoryMenuIconElement.pressedIcon), IconPressedId), RefTo(nameof(inventoryMenuIconElement.combineIcon), IconCombineId),
                 RefTo(nameof(inventoryMenuIconElement.equipedIcon), IconEquippedId), RefTo(nameof(inventoryMenuIconElement.infiniteAmountIcon), IconInfiniteId),
-                RefTo(nameof(inventoryMenuIconElement.inventoryOptionsOnSlotPanelPosition), IconAnchorRectId)));
+                RefTo(nameof(inventoryMenuIconElement.inventoryOptionsOnSlotPanelPosition), IconAnchorRectId),
+                RefTo(nameof(inventoryMenuIconElement.durabilitySlider), IconWearSliderId), RefTo(nameof(inventoryMenuIconElement.durabilitySliderGameObject), IconWearId),
+                RefTo(nameof(inventoryMenuIconElement.objectBrokenIconGameObject), IconBrokenId)));
         Entity(s, IconPressedId, "Slot Pressed Frame", IconId, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(Cell, 6)), Fill("#E8C547FF", false));
         Entity(s, IconCombineId, "Slot Combine Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(4, -4), new(14, 14)), Fill("#47B8E8FF", false));
         Entity(s, IconEquippedId, "Slot Equipped Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(22, -4), new(14, 14)), Fill("#6CC86CFF", false));
         Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 2), new(Cell - 2, 28)), Label("", 13, "LowerCenter", IconNameTextId));
         Entity(s, IconAmountId, "Slot Amount", IconId, true, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(60, 26)), Label("", 20, "MiddleRight", IconAmountTextId));
         Entity(s, IconInfiniteId, "Slot Infinite Mark", IconId, false, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(40, 26)), Label("inf", 18, "MiddleRight", 0));
+        // Shown only for an item that wears; its fill runs from the left as the wear's share of the whole.
+        Entity(s, IconWearId, WearBarName, IconId, false, Rect("[0.5, 0]", "[0.5, 0]", new(0, 31), new(Cell - 16, 5)), Fill("#10141CFF", false),
+            OfId<Slider>(IconWearSliderId, F("minValue", 0), F("maxValue", 100), F("value", 100), RefTo("fillRect", IconWearFillRectId), F("interactable", false)));
+        Entity(s, IconWearFillId, WearBarName + " Fill", IconWearId, true,
+            OfId<RectTransform>(IconWearFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")),
+            Fill("#6CC86CFF", false));
+        Entity(s, IconBrokenId, BrokenMarkName, IconId, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", new(0, 4), new(Cell - 4, 16)), Label(BrokenText, 13, "MiddleCenter", 0, "#E04030FF"));
         Entity(s, IconAnchorId, "Slot Options Anchor", IconId, true, Rect("[1, 1]", "[0, 1]", Vector2.Zero, Vector2.Zero, IconAnchorRectId));
     }
 
