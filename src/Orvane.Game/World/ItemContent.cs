@@ -20,7 +20,10 @@ public static class ItemContent
     public const string DatabaseName = "Main Inventory Manager";
 
     /// <summary>The database component, which scene stock that is never searched for names.</summary>
-    internal const int DatabaseId = 9741;
+    internal const int DatabaseId = 9741, BankStoreId = 9742;
+
+    /// <summary>What the scene's bank store holds at the start of a new game.</summary>
+    public const int BankStoreAmmo = 3;
     public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
     public const string MedkitTemplate = "templates/items/medkit.json";
@@ -182,8 +185,14 @@ public static class ItemContent
             }
             categories.Add("{\"Name\": " + Quote(names[c]) + ", \"inventoryList\": [" + string.Join(", ", records) + "]}");
         }
-        s.Add(DatabaseName, components: OfId<inventoryListManager>(DatabaseId, F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
-            F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]")));
+        // Beside the database, the scene's bank store: the stock of every chest without its own, kept in saved games.
+        var (ammoCategory, ammoElement) = Indices(PistolAmmoName);
+        s.Add(DatabaseName, components: [OfId<inventoryListManager>(DatabaseId, F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
+            F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]"), RefTo(nameof(inventoryListManager.mainInventoryBankManager), BankStoreId)),
+            OfId<inventoryBankManager>(BankStoreId, RefTo(nameof(inventoryBankManager.mainInventoryManager), DatabaseId),
+                F(nameof(inventoryBankManager.saveCurrentBankInventoryToSaveFile), true),
+                F(nameof(inventoryBankManager.inventoryListManagerList), "[{\"Name\": " + Quote(PistolAmmoName) + ", \"amount\": " + BankStoreAmmo
+                    + ", \"categoryIndex\": " + ammoCategory + ", \"elementIndex\": " + ammoElement + "}]"))]);
     }
 
     /// <summary>The file of an item's model beside its pickup template's.</summary>
