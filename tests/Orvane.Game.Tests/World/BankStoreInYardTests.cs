@@ -9,8 +9,12 @@ using Orvane.Inventory;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The trade yard's Shared Chest: it keeps no stock of its own, so E there opens the scene's bank store, whose rounds come out of it.</summary>
-public sealed class BankStoreInYardTests
+public sealed class BankStoreInYardTests : IDisposable
 {
+    readonly string _dir = Directory.CreateTempSubdirectory("orvane-bank-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
@@ -59,6 +63,30 @@ public sealed class BankStoreInYardTests
         Assert.False(shared.usingInventoryBank);
         // The Trade Chest keeps its own stock apart.
         Assert.Equal(TradeContent.ChestMedkits, own.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void The_players_save_keeps_what_the_shared_chest_holds_and_a_load_builds_the_store_from_it()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("tradeYard"));
+        h.StepSeconds(1f);
+        var store = h.Scene.Find(ItemContent.DatabaseName)!.GetComponent<inventoryBankManager>()!;
+        var shared = h.Scene.Find(TradeContent.SharedChestName)!.GetComponent<inventoryBankSystem>()!;
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var save = player.GetComponent<Orvane.Save.saveInventoryBankInfo>()!;
+        Assert.Contains(player.GetComponent<Orvane.Save.saveGameSystem>()!.saveInfoList, e => e.Name == PlayerContent.BankSaveName && e.mainSaveGameInfo == save);
+
+        shared.addInventoryObjectByName(ItemContent.MedkitName, 2);
+        shared.removeObjectAmountFromInventory(ItemContent.PistolAmmoName, 1);
+        string file = Path.Combine(_dir, PlayerContent.BankSaveName + " 1.txt");
+        Assert.True(save.saveGame(0, 0, file, false, false));
+
+        // Taken out after the save; the load hands the saved entries back, and the store, built already, builds again from them.
+        shared.removeObjectAmountFromInventory(ItemContent.MedkitName, 2);
+        save.loadGame(0, 0, file, false);
+        Assert.Equal((2, ItemContent.BankStoreAmmo - 1), (store.getInventoryObjectAmountByName(ItemContent.MedkitName), store.getInventoryObjectAmountByName(ItemContent.PistolAmmoName)));
         Assert.Empty(h.Warnings);
     }
 }
