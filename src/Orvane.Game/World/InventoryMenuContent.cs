@@ -79,6 +79,8 @@ public static class InventoryMenuContent
     const int CategoriesId = 19690, CategoriesButtonId = 19691, CategoriesButtonComponentId = 19692, CategoryPanelId = 19693,
         GridOpenedId = 19694, GridOpenedRectId = 19695, GridClosedId = 19696, GridClosedRectId = 19697, CategoriesComponentId = 19698, CategoryButtonIds = 19700;
     public const string CategoriesButtonName = "Inventory Categories Button", CategoryPanelName = "Inventory Category Panel";
+    public const string CombineCategoriesButtonName = "Inventory Combine Categories Button";
+    const int CombineButtonId = 19720, CombineIconId = 19721;
     /// <summary>The categories the filter offers, in panel order: those of the items the player carries.</summary>
     public static readonly string[] FilterCategories = ["Health", "Ammunition", "Weapons", "Throwables", "Materials"];
     public static string CategoryButtonName(string category) => "Inventory Category " + category;
@@ -174,6 +176,12 @@ public static class InventoryMenuContent
             OfId<Button>(CategoriesButtonComponentId, F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableCategoryListPanel))))));
         Entity(s, CategoriesButtonId + 100, CategoriesButtonName + " Label", CategoriesButtonId, true,
             Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0));
+        // In the row, "Several" switches to choosing more than one category; its own tint shows it on.
+        Entity(s, CombineButtonId, CombineCategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft + 124, -14), new(100, 32)),
+            OfId<Image>(CombineIconId, Text("color", "#8A94A6FF")),
+            Of<Button>(F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableSelectingMultipleCategories))))));
+        Entity(s, CombineButtonId + 2, CombineCategoriesButtonName + " Label", CombineButtonId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"));
         Entity(s, CategoryPanelId, CategoryPanelName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(gridSize.X, CategoryRow)));
         for (int i = 0; i < FilterCategories.Length; i++)
         {
@@ -195,7 +203,8 @@ public static class InventoryMenuContent
                 RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanel), GridRectId),
                 RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanelScaleOnCategoryOpened), GridOpenedRectId),
                 RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanelScaleOnCategoryClosed), GridClosedRectId),
-                RefTo(nameof(playerInventoryCategoriesListManager.mainInventoryManager), PlayerContent.InventoryId)));
+                RefTo(nameof(playerInventoryCategoriesListManager.mainInventoryManager), PlayerContent.InventoryId),
+                RefTo(nameof(playerInventoryCategoriesListManager.combineCategoriesIcon), CombineIconId)));
     }
 
     // One slot's icon, copied for every slot: its button selects the slot, a second press shows the options.

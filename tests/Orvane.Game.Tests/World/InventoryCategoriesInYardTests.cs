@@ -62,4 +62,33 @@ public sealed class InventoryCategoriesInYardTests
         Tap(h, KeyCode.I);
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings));
     }
+
+    [Fact]
+    public void With_several_on_the_grid_shows_every_chosen_category_and_a_second_press_takes_one_away_until_the_row_closes()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("lockYard"));
+        h.StepSeconds(1f);
+        inventoryManager inventory = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        Tap(h, KeyCode.I);
+        var filter = h.Scene.AllEntities(true).First(e => e.Name == "Inventory Categories").GetComponent<playerInventoryCategoriesListManager>()!;
+        List<string> Shown() => inventory.inventoryList.Where(s => s.button != null && s.button.Entity.ActiveSelf).Select(s => s.Name).Distinct().ToList();
+        Click(h, InventoryMenuContent.CategoriesButtonName);
+        Click(h, InventoryMenuContent.CombineCategoriesButtonName);
+        Assert.True(filter.selectingMultipleCategories);
+        Click(h, InventoryMenuContent.CategoryButtonName("Health"));
+        Click(h, InventoryMenuContent.CategoryButtonName("Throwables"));
+        Assert.Equal(["Health", "Throwables"], filter.categoriesStringList);
+        Assert.Equal([ItemContent.MedkitName, ProjectileKindsContent.GrenadeItemName], Shown());
+        Click(h, InventoryMenuContent.CategoryButtonName("Health"));
+        Assert.Equal([ProjectileKindsContent.GrenadeItemName], Shown());
+        // Closing the row leaves the mode off and every mark cleared.
+        Click(h, InventoryMenuContent.CategoriesButtonName);
+        Assert.False(filter.selectingMultipleCategories);
+        Assert.Empty(filter.categoriesStringList);
+        Assert.All(filter.categoryInfoList, c => Assert.False(c.categorySelected));
+        Assert.Equal(PlayerContent.InventorySlots, inventory.inventoryList.Count(s => s.button != null && s.button.Entity.ActiveSelf));
+        Tap(h, KeyCode.I);
+        Assert.Empty(h.Warnings);
+    }
 }
