@@ -39,17 +39,6 @@ public sealed class InventoryCategoriesWindowTests : IDisposable
     [WindowFact]
     public void In_the_window_the_health_category_leaves_the_medkit_alone_with_no_warning()
     {
-        string script = Path.Combine(_dir, "categories.txt");
-        File.WriteAllText(script, Script);
-        string shot = Path.Combine(_dir, "categories.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(120));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        string keep = Environment.GetEnvironmentVariable("ORVANE_CATEGORIES_SHOT") ?? "";
-        if (keep.Length > 0) File.Copy(shot, keep, true);
+        YardWindowRun.Play(_dir, Scene, Frames, Script, "orvane-categories.png");
     }
 }

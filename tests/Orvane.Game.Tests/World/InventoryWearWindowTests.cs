@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Game.World;
@@ -38,17 +37,6 @@ public sealed class InventoryWearWindowTests : IDisposable
     [WindowFact]
     public void In_the_window_I_shows_the_rifles_wear_bar_with_no_warning()
     {
-        string script = Path.Combine(_dir, "wear.txt");
-        File.WriteAllText(script, Script);
-        string shot = Path.Combine(_dir, "wear.png");
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
-            underXvfb: true, TimeSpan.FromSeconds(120));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        Assert.True(File.Exists(shot));
-        string keep = Environment.GetEnvironmentVariable("ORVANE_WEAR_SHOT") ?? "";
-        if (keep.Length > 0) File.Copy(shot, keep, true);
+        YardWindowRun.Play(_dir, Scene, Frames, Script, "orvane-wear.png");
     }
 }
