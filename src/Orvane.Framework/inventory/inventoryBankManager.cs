@@ -13,12 +13,16 @@ public class inventoryBankManager : Component
     public bool useMaxInventoryBankSlotsAmount;
     public int maxInventoryBankSlotsAmount;
 
+    /// <summary>The stock has been built from the entries at least once.</summary>
+    [NotStored] public bool stockBuilt;
+
     protected override void OnFirstFrame() => setInventoryFromInventoryListManager();
 
     /// <summary>Builds the stock from the entries; the store takes every entry that resolves, whatever its list switch says.</summary>
     public void setInventoryFromInventoryListManager()
     {
         bankInventoryList.Clear();
+        stockBuilt = true;
         if (mainInventoryManager == null) return;
         foreach (inventoryListElement entry in inventoryListManagerList)
         {

@@ -28,7 +28,10 @@ public class saveInventoryBankInfo : saveStockInfo
 
     protected override void setStartingEntries(List<inventoryListElement> entries)
     {
-        if (mainInventoryBankManager != null) mainInventoryBankManager.setNewInventoryListManagerList(entries);
+        if (mainInventoryBankManager == null) return;
+        mainInventoryBankManager.setNewInventoryListManagerList(entries);
+        // A store that built before the save was read would keep its configured stock and lose the saved one.
+        if (mainInventoryBankManager.stockBuilt) mainInventoryBankManager.setInventoryFromInventoryListManager();
     }
 
     /// <summary>The bank through the item database (made when the scene has none), once found kept.</summary>

@@ -63,9 +63,13 @@ public static class CarContent
     public const string DeviceTag = "Device", DeviceName = "Car", DeviceAction = "Drive";
     public const string RefuelPointName = "Refuel Point";
     public static readonly Vector3 RefuelPointPosition = new(12.6f, 0f, 23f);
-    /// <summary>A fuel can on the ground beside the pump, on its west side, away from the walk to the car.</summary>
+    public const string RefuelAction = "Refuel", FuelPouredMessage = "Fuel poured into the car";
+    public static readonly string RefuelMessage = "+" + ItemContent.FuelPerCan + " fuel";
+
+    /// <summary>Two cans lie west of the pump, away from the car's doors, so getting in never picks them up.</summary>
     public const string FuelCanSpawnName = "Fuel Can Spawn";
-    public static readonly Vector3 FuelCanPosition = new(11.4f, 0f, 23f);
+    public const int FuelCansLying = 2;
+    public static readonly Vector3 FuelCanPosition = new(10.8f, 0f, 23.6f);
 
     /// <summary>Where a character stands beside the driver's door, off the pad, within reach of the car.</summary>
     public static Vector3 DriverSideSpot => new(PadCentre.X - PadWidth * 0.5f - 0.6f, 0f, PadCentre.Z);
@@ -125,20 +129,23 @@ public static class CarContent
 
         int skids = s.Add("Skid Marks", components: OfId<skidsManager>(9001));
 
-        // The refuel point beside the car: its trigger, switched by the car's fuel, and a pump to see.
+        // The refuel point beside the car: its trigger, switched by the car's fuel, and a pump to see. E there pours one
+        // carried Fuel Can into the car's tank; it takes cans again and again.
+        string needed = "[{\"Name\": " + Quote(ItemContent.FuelCanName) + ", \"useObjectNeededName\": true, \"objectNeededName\": " + Quote(ItemContent.FuelCanName)
+            + ", \"amountNeeded\": 1, \"objectUsedMessage\": " + Quote(FuelPouredMessage) + "}]";
+        string pour = "{\"entries\": [{\"target\": " + Ref(9032) + ", \"operation\": " + Quote(nameof(vehicleHUDManager.refillFuelTank)) + ", \"argument\": \"None\"}]}";
         int refuel = s.Add(RefuelPointName, 0, RefuelPointPosition, tag: DeviceTag, components: [
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Refuel Point"), Text(nameof(deviceStringAction.deviceAction), "Refuel"),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), "Refuel Point"), Text(nameof(deviceStringAction.deviceAction), RefuelAction),
                 F(nameof(deviceStringAction.showIcon), true)),
-            // A fuel can used here (from the driver's seat with the refuel key) goes into the red car's tank.
+            // A fuel can used here (on foot with E, or from the driver's seat with the refuel key) goes into the red car's tank.
             OfId<useInventoryObject>(9040, Text(nameof(useInventoryObject.useInventoryType), nameof(useInventoryObject.useInventoryObjectType.button)),
-                Text(nameof(useInventoryObject.tagToConfigure), DeviceTag), F(nameof(useInventoryObject.canBeReUsed), true),
-                F(nameof(useInventoryObject.inventoryObjectNeededList), "[{\"Name\": " + Quote(ItemContent.FuelCanName) + ", \"useObjectNeededName\": true, \"objectNeededName\": "
-                    + Quote(ItemContent.FuelCanName) + ", \"amountNeeded\": 1}]"),
-                F(nameof(useInventoryObject.unlockFunctionCall), "{\"entries\": [{\"target\": " + Ref(9032) + ", \"operation\": \"refillFuelTank\", \"argument\": \"None\"}]}")),
+                F(nameof(useInventoryObject.canBeReUsed), true), Text(nameof(useInventoryObject.inventoryObjectAction), RefuelAction),
+                Text(nameof(useInventoryObject.objectUsedMessage), RefuelMessage),
+                Text(nameof(useInventoryObject.tagToConfigure), DeviceTag), F(nameof(useInventoryObject.inventoryObjectNeededList), needed),
+                F(nameof(useInventoryObject.unlockFunctionCall), pour)),
             Short<BoxCollider>(F("center", "[0, 1, 0]"), F("size", "[1.4, 2, 1.4]"), F("isTrigger", true))]);
-        Vector3 canAt = FuelCanPosition with { Y = WorldHeights.Height(FuelCanPosition.X, FuelCanPosition.Z) + ItemContent.BoxSize * 0.5f };
-        s.Add(FuelCanSpawnName, position: canAt, components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), ItemContent.FuelCanName),
-            F(nameof(ItemSpawnAtStart.amount), 1)));
+        s.Add(FuelCanSpawnName, position: FuelCanPosition with { Y = FuelCanPosition.Y + 0.25f },
+            components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), ItemContent.FuelCanName), F(nameof(ItemSpawnAtStart.amount), FuelCansLying)));
         s.Add("Pump", refuel, new Vector3(0f, 0.7f, 0f), scale: new Vector3(0.5f, 1.4f, 0.4f),
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#E0B020")), Short<BoxCollider>()]);
 

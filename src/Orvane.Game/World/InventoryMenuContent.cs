@@ -46,6 +46,16 @@ public static class InventoryMenuContent
         return new(left + (slot % Columns) * (Cell + Gap) + Cell / 2f, top + (slot / Columns) * (CellHeight + Gap) + CellHeight / 2f);
     }
 
+    /// <summary>The centre of the "Categories" switch in the 1280 × 720 screen (from the top left), for scripts.</summary>
+    public static Vector2 CategoriesButtonAt => new(640f - PanelWidth / 2f + GridLeft + 60f, 360f - PanelHeight / 2f + 14f + 16f);
+
+    /// <summary>The centre of category button <paramref name="index"/> of the open row, for scripts.</summary>
+    public static Vector2 CategoryAt(int index)
+    {
+        float width = (Columns * Cell + (Columns - 1) * Gap - (FilterCategories.Length - 1) * 4f) / FilterCategories.Length;
+        return new(640f - PanelWidth / 2f + GridLeft + index * (width + 4f) + width / 2f, 360f - PanelHeight / 2f + GridTop + CategoryRow / 2f);
+    }
+
     /// <summary>The middle of the preview picture in the screen, for a drag that turns the model.</summary>
     public static Vector2 PreviewAt => new(640f - PanelWidth / 2f + 470f + Column / 2f, 360f - PanelHeight / 2f + 150f + 120f);
 
@@ -62,6 +72,19 @@ public static class InventoryMenuContent
         IconInfiniteId = 19653, IconAnchorId = 19654, IconAnchorRectId = 19655, NameId = 19656, NameTextId = 19657, InfoId = 19658, InfoTextId = 19659,
         PreviewId = 19660, PreviewImageId = 19661, OptionsId = 19662, OptionsRectId = 19663, OptionsButtonsId = 19664, CameraEntityId = 19665,
         CameraComponentId = 19666, LightEntityId = 19667, LightComponentId = 19668, LookPointId = 19669, OptionButtonIds = 19670, IconEquippedId = 19680;
+    // The wear bar over a slot's name and the mark of a broken item.
+    const int IconWearId = 19685, IconWearSliderId = 19686, IconWearFillId = 19687, IconWearFillRectId = 19688, IconBrokenId = 19689;
+    public const string WearBarName = "Slot Wear Bar", BrokenMarkName = "Slot Broken Mark", BrokenText = "Broken";
+    // The category filter: its switch, its row of buttons over the grid and the grid's two layouts.
+    const int CategoriesId = 19690, CategoriesButtonId = 19691, CategoriesButtonComponentId = 19692, CategoryPanelId = 19693,
+        GridOpenedId = 19694, GridOpenedRectId = 19695, GridClosedId = 19696, GridClosedRectId = 19697, CategoriesComponentId = 19698, CategoryButtonIds = 19700;
+    public const string CategoriesButtonName = "Inventory Categories Button", CategoryPanelName = "Inventory Category Panel";
+    public const string CombineCategoriesButtonName = "Inventory Combine Categories Button";
+    const int CombineButtonId = 19720, CombineIconId = 19721;
+    /// <summary>The categories the filter offers, in panel order: those of the items the player carries.</summary>
+    public static readonly string[] FilterCategories = ["Health", "Ammunition", "Weapons", "Throwables", "Materials"];
+    public static string CategoryButtonName(string category) => "Inventory Category " + category;
+    const float CategoryRow = 30f;
     internal const int WeightPanelId = 19681, WeightTextId = 19682, ItemWeightPanelId = 19683, ItemWeightTextId = 19684;
     public const string WeightName = "Inventory Weight", ItemWeightName = "Inventory Item Weight";
 
@@ -76,6 +99,8 @@ public static class InventoryMenuContent
         "\"buttonUsable\": \"#FFFFFFFF\"",
         "\"buttonNotUsable\": \"#FFFFFF66\"",
         "\"useInventoryOptionsOnSlot\": true",
+        // A worn-out item is marked broken on its slot at once, and the mark goes when it is whole again.
+        "\"setObjectsAsBrokenOnEmptyDurability\": true",
         "\"inventoryOptionsOnSlotPanel\": " + Ref(OptionsRectId),
         "\"mainInventorySlotOptionsButtons\": " + Ref(OptionsButtonsId),
         "\"inventoryCamera\": " + Ref(CameraComponentId),
@@ -117,6 +142,7 @@ public static class InventoryMenuContent
             Of<GridLayoutGroup>(F("cellSize", "[" + Num(Cell) + ", " + Num(CellHeight) + "]"), F("spacing", "[" + Num(Gap) + ", " + Num(Gap) + "]"),
                 Text("constraint", "FixedColumnCount"), F("constraintCount", Columns)));
         AddIconTemplate(s);
+        AddCategories(s);
         Entity(s, NameId, NameTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -60), new(Column, 32)), Label("", 24, "MiddleLeft", NameTextId));
         Entity(s, InfoId, InfoTextName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(470, -96), new(Column, 48)), Label("", 18, "UpperLeft", InfoTextId, "#C8D0DCFF"));
         // Pressing the picture holds the model: the pointer turns it until it lets go.
@@ -133,6 +159,54 @@ public static class InventoryMenuContent
         AddOptions(s);
     }
 
+    static string ManagerCall(string operation, string argument = "\"argument\": \"None\"") =>
+        "{\"target\": " + Ref(CategoriesComponentId) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
+
+    // The filter: "Categories" at the panel's top left opens a row of category buttons over the grid, which moves down
+    // a row for it; a category shows only its items' slots, and closing the row shows them all again.
+    static void AddCategories(SceneText s)
+    {
+        Vector2 gridSize = new(Columns * Cell + (Columns - 1) * Gap, Rows * CellHeight + (Rows - 1) * Gap);
+        var records = new List<string>();
+        float width = (gridSize.X - (FilterCategories.Length - 1) * 4f) / FilterCategories.Length;
+        Entity(s, GridClosedId, "Inventory Grid Closed Layout", PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), gridSize, GridClosedRectId));
+        Entity(s, GridOpenedId, "Inventory Grid Opened Layout", PanelId, true,
+            Rect("[0, 1]", "[0, 1]", new(GridLeft, -(GridTop + CategoryRow + 4)), new(gridSize.X, gridSize.Y - CategoryRow - 4), GridOpenedRectId));
+        Entity(s, CategoriesButtonId, CategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft, -14), new(120, 32)), Fill("#3A4454FF"),
+            OfId<Button>(CategoriesButtonComponentId, F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableCategoryListPanel))))));
+        Entity(s, CategoriesButtonId + 100, CategoriesButtonName + " Label", CategoriesButtonId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Categories", 18, "MiddleCenter", 0));
+        // In the row, "Several" switches to choosing more than one category; its own tint shows it on.
+        Entity(s, CombineButtonId, CombineCategoriesButtonName, PanelId, true, Rect("[0, 1]", "[0, 1]", new(GridLeft + 124, -14), new(100, 32)),
+            OfId<Image>(CombineIconId, Text("color", "#8A94A6FF")),
+            Of<Button>(F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.enableOrDisableSelectingMultipleCategories))))));
+        Entity(s, CombineButtonId + 2, CombineCategoriesButtonName + " Label", CombineButtonId, true,
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label("Several", 18, "MiddleCenter", 0, "#1B2230FF"));
+        Entity(s, CategoryPanelId, CategoryPanelName, PanelId, false, Rect("[0, 1]", "[0, 1]", new(GridLeft, -GridTop), new(gridSize.X, CategoryRow)));
+        for (int i = 0; i < FilterCategories.Length; i++)
+        {
+            int button = CategoryButtonIds + 4 * i;
+            Entity(s, button, CategoryButtonName(FilterCategories[i]), CategoryPanelId, true,
+                Rect("[0, 1]", "[0, 1]", new(i * (width + 4f), 0), new(width, CategoryRow)), OfId<Image>(button + 1, Text("color", "#8A94A6FF")),
+                Of<Button>(F("onClick", Events(ManagerCall(nameof(playerInventoryCategoriesListManager.selectInventoryCategory),
+                    "\"argument\": \"Fixed\", \"stringValue\": " + Quote(FilterCategories[i]))))));
+            Entity(s, button + 2, CategoryButtonName(FilterCategories[i]) + " Label", button, true,
+                Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), Label(FilterCategories[i], 14, "MiddleCenter", 0, "#1B2230FF"));
+            Entity(s, button + 3, CategoryButtonName(FilterCategories[i]) + " Mark", button, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(width, 4)), Fill("#E8C547FF", false));
+            records.Add("{\"Name\": " + Quote(FilterCategories[i]) + ", \"categoryButtonIcon\": " + Ref(button + 1) + ", \"categoryLowerIcon\": " + Ref(button + 3) + "}");
+        }
+        Entity(s, CategoriesId, "Inventory Categories", PanelId, true,
+            OfId<playerInventoryCategoriesListManager>(CategoriesComponentId, Text(nameof(playerInventoryCategoriesListManager.categorySelectedIconColor), "#FFFFFFFF"),
+                Text(nameof(playerInventoryCategoriesListManager.categorUnSelectedIconColor), "#8A94A6FF"),
+                F(nameof(playerInventoryCategoriesListManager.categoryInfoList), "[" + string.Join(", ", records) + "]"),
+                RefTo(nameof(playerInventoryCategoriesListManager.categoryListPanel), CategoryPanelId),
+                RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanel), GridRectId),
+                RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanelScaleOnCategoryOpened), GridOpenedRectId),
+                RefTo(nameof(playerInventoryCategoriesListManager.inventoryListPanelScaleOnCategoryClosed), GridClosedRectId),
+                RefTo(nameof(playerInventoryCategoriesListManager.mainInventoryManager), PlayerContent.InventoryId),
+                RefTo(nameof(playerInventoryCategoriesListManager.combineCategoriesIcon), CombineIconId)));
+    }
+
     // One slot's icon, copied for every slot: its button selects the slot, a second press shows the options.
     static void AddIconTemplate(SceneText s)
     {
@@ -142,13 +216,22 @@ public static class InventoryMenuContent
                 RefTo(nameof(inventoryMenuIconElement.iconName), IconNameTextId), RefTo(nameof(inventoryMenuIconElement.amount), IconAmountTextId),
                 RefTo(nameof(inventoryMenuIconElement.pressedIcon), IconPressedId), RefTo(nameof(inventoryMenuIconElement.combineIcon), IconCombineId),
                 RefTo(nameof(inventoryMenuIconElement.equipedIcon), IconEquippedId), RefTo(nameof(inventoryMenuIconElement.infiniteAmountIcon), IconInfiniteId),
-                RefTo(nameof(inventoryMenuIconElement.inventoryOptionsOnSlotPanelPosition), IconAnchorRectId)));
+                RefTo(nameof(inventoryMenuIconElement.inventoryOptionsOnSlotPanelPosition), IconAnchorRectId),
+                RefTo(nameof(inventoryMenuIconElement.durabilitySlider), IconWearSliderId), RefTo(nameof(inventoryMenuIconElement.durabilitySliderGameObject), IconWearId),
+                RefTo(nameof(inventoryMenuIconElement.objectBrokenIconGameObject), IconBrokenId)));
         Entity(s, IconPressedId, "Slot Pressed Frame", IconId, false, Rect("[0.5, 0]", "[0.5, 0]", Vector2.Zero, new(Cell, 6)), Fill("#E8C547FF", false));
         Entity(s, IconCombineId, "Slot Combine Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(4, -4), new(14, 14)), Fill("#47B8E8FF", false));
         Entity(s, IconEquippedId, "Slot Equipped Mark", IconId, false, Rect("[0, 1]", "[0, 1]", new(22, -4), new(14, 14)), Fill("#6CC86CFF", false));
         Entity(s, IconNameId, "Slot Name", IconId, true, Rect("[0.5, 0]", "[0.5, 0]", new(0, 2), new(Cell - 2, 28)), Label("", 13, "LowerCenter", IconNameTextId));
         Entity(s, IconAmountId, "Slot Amount", IconId, true, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(60, 26)), Label("", 20, "MiddleRight", IconAmountTextId));
         Entity(s, IconInfiniteId, "Slot Infinite Mark", IconId, false, Rect("[1, 1]", "[1, 1]", new(-6, -4), new(40, 26)), Label("inf", 18, "MiddleRight", 0));
+        // Shown only for an item that wears; its fill runs from the left as the wear's share of the whole.
+        Entity(s, IconWearId, WearBarName, IconId, false, Rect("[0.5, 0]", "[0.5, 0]", new(0, 31), new(Cell - 16, 5)), Fill("#10141CFF", false),
+            OfId<Slider>(IconWearSliderId, F("minValue", 0), F("maxValue", 100), F("value", 100), RefTo("fillRect", IconWearFillRectId), F("interactable", false)));
+        Entity(s, IconWearFillId, WearBarName + " Fill", IconWearId, true,
+            OfId<RectTransform>(IconWearFillRectId, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("anchoredPosition", "[0, 0]"), F("sizeDelta", "[0, 0]")),
+            Fill("#6CC86CFF", false));
+        Entity(s, IconBrokenId, BrokenMarkName, IconId, false, Rect("[0.5, 0.5]", "[0.5, 0.5]", new(0, 4), new(Cell - 4, 16)), Label(BrokenText, 13, "MiddleCenter", 0, "#E04030FF"));
         Entity(s, IconAnchorId, "Slot Options Anchor", IconId, true, Rect("[1, 1]", "[0, 1]", Vector2.Zero, Vector2.Zero, IconAnchorRectId));
     }
 

@@ -20,7 +20,10 @@ public static class ItemContent
     public const string DatabaseName = "Main Inventory Manager";
 
     /// <summary>The database component, which scene stock that is never searched for names.</summary>
-    internal const int DatabaseId = 9741;
+    internal const int DatabaseId = 9741, BankStoreId = 9742;
+
+    /// <summary>What the scene's bank store holds at the start of a new game.</summary>
+    public const int BankStoreAmmo = 3;
     public const string MedkitName = "Medkit", PistolAmmoName = "Pistol Ammo", KeyName = "Key", PistolName = WeaponContent.PistolName;
     public const int PistolAmmoPerUnit = 12;
     public const string MedkitTemplate = "templates/items/medkit.json";
@@ -32,6 +35,9 @@ public static class ItemContent
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
+    /// <summary>A can poured into the car's tank at its refuel point, each one this much fuel.</summary>
+    public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
+    public const int FuelPerCan = 20;
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
 
@@ -92,7 +98,7 @@ public static class ItemContent
         // The crafting materials and what the player crafts from them.
         .. CraftingContent.Items,
         .. StationsContent.Items,
-        ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C03020"),
+        ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C05018"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
@@ -181,8 +187,14 @@ public static class ItemContent
             }
             categories.Add("{\"Name\": " + Quote(names[c]) + ", \"inventoryList\": [" + string.Join(", ", records) + "]}");
         }
-        s.Add(DatabaseName, components: OfId<inventoryListManager>(DatabaseId, F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
-            F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]")));
+        // Beside the database, the scene's bank store: the stock of every chest without its own, kept in saved games.
+        var (ammoCategory, ammoElement) = Indices(PistolAmmoName);
+        s.Add(DatabaseName, components: [OfId<inventoryListManager>(DatabaseId, F(nameof(inventoryListManager.inventoryCategoryInfoList), "[" + string.Join(", ", categories) + "]"),
+            F(nameof(inventoryListManager.inventoryList), "[" + string.Join(", ", flat) + "]"), RefTo(nameof(inventoryListManager.mainInventoryBankManager), BankStoreId)),
+            OfId<inventoryBankManager>(BankStoreId, RefTo(nameof(inventoryBankManager.mainInventoryManager), DatabaseId),
+                F(nameof(inventoryBankManager.saveCurrentBankInventoryToSaveFile), true),
+                F(nameof(inventoryBankManager.inventoryListManagerList), "[{\"Name\": " + Quote(PistolAmmoName) + ", \"amount\": " + BankStoreAmmo
+                    + ", \"categoryIndex\": " + ammoCategory + ", \"elementIndex\": " + ammoElement + "}]"))]);
     }
 
     /// <summary>The file of an item's model beside its pickup template's.</summary>
@@ -203,7 +215,9 @@ public static class ItemContent
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
-        if (name == KeyName || name == FuelCanName) fields += ", \"canBeUsed\": true";
+        if (name == KeyName) fields += ", \"canBeUsed\": true";
+        // A fuel can is used at the refuel point, which counts the fuel it holds.
+        if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.
         if (name == MedkitName) fields += ", \"sellPrice\": " + Num(TradeContent.MedkitPrice / 2f);
         if (name == PistolAmmoName) fields += ", \"sellPrice\": " + Num(TradeContent.AmmoPrice / 2f);

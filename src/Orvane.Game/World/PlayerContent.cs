@@ -112,10 +112,10 @@ public static class PlayerContent
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
-    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053;
 
     /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
-    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene";
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank";
     /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
@@ -940,12 +940,14 @@ public static class PlayerContent
             // The inventory's save hands the saved items over before the inventory builds; the scene's tracked elements are saved with the player.
             OfId<savePlayerInventoryInfo>(InventorySaveId, RefTo(nameof(savePlayerInventoryInfo.mainInventoryManager), InventoryId)),
             OfId<saveElementsOnSceneInfo>(ElementsSaveId),
+            // The scene's bank store, found through the item database.
+            OfId<saveInventoryBankInfo>(BankSaveId),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
             // A checkpoint without its own save transform saves the player's own pose.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],

@@ -17,6 +17,7 @@ namespace Orvane.Game.World;
 public static class TradeContent
 {
     public const string Yard = "Trade";
+    public const string SharedChestName = "Shared Chest";
     public const string ChestName = "Trade Chest", CounterName = "Shop Counter", VendorStockName = "Vendor Stock";
     public const string ChestAction = "Open Chest", CounterAction = "Shop";
     public const string MoneyStatName = "Money", WeightLimitStatName = "Inventory Weight Limit";
@@ -49,6 +50,11 @@ public static class TradeContent
     static int CounterDeviceId => Named(3);
     static int VendorStockId => Named(4);
     static int ChestAnimationId => Named(5);
+    static int SharedChestId => Named(6);
+    static int SharedChestDeviceId => Named(7);
+
+    /// <summary>In House A's south-west corner, 2.5 m south of the Trade Chest along the same wall.</summary>
+    public static readonly Vector3 SharedChestPosition = new(-25.5f, 0f, 9.5f);
 
     /// <summary>The pause manager's in-game menus the two trade menus record themselves as, so that a click in them keeps the cursor.</summary>
     internal const string VendorMenuEntry = "{\"Name\": \"Vendor System\"}", BankMenuEntry = "{\"Name\": \"Inventory Bank Manager\"}";
@@ -293,6 +299,9 @@ public static class TradeContent
         int hinge = s.Add(DeviceYardContent.ChestLidName, chest, new Vector3(0f, 0.5f, 0.3f));
         s.Add(DeviceYardContent.LidBoardName, hinge, new Vector3(0f, 0.05f, -0.3f), scale: new Vector3(1.04f, 0.1f, 0.64f),
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5E3A1A")), Short<BoxCollider>()]);
+        // No stock of its own: what goes in lands in the scene's bank store, found through the item database.
+        Container(s, SharedChestId, SharedChestDeviceId, SharedChestName, ChestAction, SharedChestPosition, 90f, new Vector3(1f, 0.5f, 0.6f), "color:#3E5A7A",
+            OfId<inventoryBankSystem>(SharedChestId));
         Container(s, CounterId, CounterDeviceId, CounterName, CounterAction, CounterPosition, 0f, new Vector3(2.4f, 1f, 0.7f), "color:#8C8C80",
             OfId<inventoryBankSystem>(CounterId, F(nameof(inventoryBankSystem.useAsVendorSystem), true)));
     }

@@ -37,8 +37,8 @@ public class StockSaveTests
 
             if (insert) InsertRecord(shelf);
             store.inventoryListManagerList.Clear();
+            // The store built on the first step, so the load builds it again from what it read.
             save.loadGame(2, 0, file, false);
-            store.setInventoryFromInventoryListManager();
             Assert.Equal("Bandage 7, Key 1", string.Join(", ", store.bankInventoryList.Select(s => s.Name + " " + s.amount)));
             Assert.Equal(insert ? 1 : 0, shelf.World.Warnings.Count(w => w.Contains("the record called Bandage is used")));
         }

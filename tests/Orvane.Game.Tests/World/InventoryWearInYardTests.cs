@@ -1,0 +1,74 @@
+using Orvane.Character;
+using Orvane.Crafting;
+using Orvane.Engine;
+using Orvane.Engine.Inputs;
+using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
+using Orvane.Game.World;
+using Orvane.Inventory;
+using Orvane.Weapons;
+
+namespace Orvane.Game.Tests.World;
+
+/// <summary>The inventory menu's wear bar and broken mark: the rifle's slot shows what its shots left of it, and "Broken" once nothing is left.</summary>
+public sealed class InventoryWearInYardTests
+{
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step(2);
+    }
+
+    [Fact]
+    public void The_rifles_slot_shows_its_wear_on_the_bar_and_the_broken_mark_at_none_until_it_is_whole_again_while_a_medkit_shows_neither()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("lockYard"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        Entity rifle = h.Scene.Find(WeaponContent.RifleName)!;
+        playerWeaponSystem firing = rifle.GetComponentInChildren<playerWeaponSystem>()!;
+
+        (bool Bar, float Max, float Value, bool Broken) Shown(string name)
+        {
+            inventoryMenuIconElement icon = inventory.inventoryList.First(s => s.Name == name).menuIconElement!;
+            Entity bar = icon.durabilitySliderGameObject!;
+            Assert.Equal(InventoryMenuContent.WearBarName, bar.Name);
+            Assert.Equal(InventoryMenuContent.BrokenText, icon.objectBrokenIconGameObject!.GetComponent<Text>()!.Value);
+            return (bar.ActiveSelf, icon.durabilitySlider!.MaxValue, icon.durabilitySlider.Value, icon.objectBrokenIconGameObject.ActiveSelf);
+        }
+
+        Tap(h, KeyCode.I);
+        Assert.True(inventory.isInventoryMenuOpened());
+        Assert.Equal((true, WeaponContent.RifleDurability, WeaponContent.RifleDurability, false), Shown(WeaponContent.RifleName));
+        // A medkit does not wear: no bar, no mark.
+        Assert.Equal((false, false), (Shown(ItemContent.MedkitName).Bar, Shown(ItemContent.MedkitName).Broken));
+        Tap(h, KeyCode.I);
+
+        // Ten shots' worth of wear, as the firing half takes it; the slot learns it when the weapons write back, as a save does.
+        for (int i = 0; i < 10; i++) firing.checkDurabilityOnAttack();
+        inventory.updateDurabilityAmountStateOnAllInventoryObjects();
+        Tap(h, KeyCode.I);
+        float worn = WeaponContent.RifleDurability - 10 * WeaponContent.RifleWearPerShot;
+        Assert.Equal((true, WeaponContent.RifleDurability, worn, false), Shown(WeaponContent.RifleName));
+        Tap(h, KeyCode.I);
+
+        // Worn to nothing the rifle tells its slot at once: the bar empty and the mark on.
+        int left = (int)(worn / WeaponContent.RifleWearPerShot);
+        for (int i = 0; i < left; i++) firing.checkDurabilityOnAttack();
+        Assert.Equal(0f, rifle.GetComponent<durabilityInfo>()!.durabilityAmount);
+        Tap(h, KeyCode.I);
+        Assert.Equal((true, WeaponContent.RifleDurability, 0f, true), Shown(WeaponContent.RifleName));
+        Tap(h, KeyCode.I);
+
+        // Whole again after its regeneration: full bar, no mark.
+        h.StepSeconds(WeaponContent.RifleDurabilityDelay + WeaponContent.RifleDurability / WeaponContent.RifleDurabilityRegeneration + 1f);
+        Tap(h, KeyCode.I);
+        Assert.Equal((true, WeaponContent.RifleDurability, WeaponContent.RifleDurability, false), Shown(WeaponContent.RifleName));
+        Tap(h, KeyCode.I);
+        Assert.Empty(h.Warnings);
+    }
+}
