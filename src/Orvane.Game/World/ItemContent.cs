@@ -29,14 +29,12 @@ public static class ItemContent
     public const string MedkitTemplate = "templates/items/medkit.json";
     public const string PistolAmmoTemplate = "templates/items/pistolAmmo.json";
     public const string KeyTemplate = "templates/items/key.json";
-    /// <summary>What the car's refuel point takes: a can used at the point, or from the driver's seat with the refuel key.</summary>
+    /// <summary>What the car's refuel point takes, each can this much fuel: used at the point, or from the driver's seat with the refuel key.</summary>
     public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
     public const string IronHelmetName = "Iron Helmet", IronHelmetTemplate = "templates/items/ironHelmet.json";
     /// <summary>The bow's arrows, counted one a unit.</summary>
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
-    /// <summary>A can poured into the car's tank at its refuel point, each one this much fuel.</summary>
-    public const string FuelCanName = "Fuel Can", FuelCanTemplate = "templates/items/fuelCan.json";
     public const int FuelPerCan = 20;
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
