@@ -152,7 +152,7 @@ public sealed class DriverKeysInCarYardTests
     }
 
     [Fact]
-    public void Comma_at_the_wheel_pours_a_fuel_can_taken_beside_the_pump_into_the_tank()
+    public void Comma_at_the_wheel_pours_the_fuel_cans_taken_beside_the_pump_into_the_tank_one_a_press()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load(YardScene));
@@ -171,29 +171,32 @@ public sealed class DriverKeysInCarYardTests
         Tap(h, KeyCode.E);
         Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
         h.StepSeconds(1f);
+        // E took both cans lying there; each press pours one, its fuel into the tank.
         hub.fuelAmount = 30f;
         Tap(h, KeyCode.Comma);
-        Assert.Equal(31f, hub.fuelAmount, 0.2f);
-        Assert.False(inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), "the can stayed in the inventory");
+        Assert.Equal(30f + ItemContent.FuelPerCan, hub.fuelAmount, 0.2f);
+        Tap(h, KeyCode.Comma);
+        Assert.Equal(30f + 2 * ItemContent.FuelPerCan, hub.fuelAmount, 0.2f);
+        Assert.False(inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), "a can stayed in the inventory");
         // No can left: the key pours nothing.
         Tap(h, KeyCode.Comma);
-        Assert.Equal(31f, hub.fuelAmount, 0.2f);
+        Assert.Equal(30f + 2 * ItemContent.FuelPerCan, hub.fuelAmount, 0.2f);
         Assert.Empty(h.Warnings);
     }
 
     [Fact]
-    public void Driven_round_the_yard_the_first_knock_shakes_the_seated_driver()
+    public void Driven_into_the_wall_the_knock_shakes_the_seated_driver()
     {
         using var h = new SceneHarness();
         var (car, _, _, _) = Seated(h);
         var seats = car.GetComponent<IKDrivingSystem>()!;
         Assert.Equal(Vector3.Zero, seats.IKVehiclePassengersList[0].currentSeatShake);
-        // Forward and hard left: the car runs off the pad, circles the pump and knocks into the pad on its way back.
+        // Turned to face the wall east of the pad from 6 m off, the car drives into it at full throttle.
+        car.Transform.SetPositionAndRotation(new Vector3(9f, car.Transform.Position.Y, CarContent.WallCentre.Z), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f));
+        h.Step();
         h.Input.Press(KeyCode.W);
-        h.Input.Press(KeyCode.A);
         bool shaken = h.StepUntil(() => seats.IKVehiclePassengersList[0].currentSeatShake != Vector3.Zero, 400);
         h.Input.Release(KeyCode.W);
-        h.Input.Release(KeyCode.A);
         Assert.True(shaken, "the blow did not shake the seated body");
     }
 }
