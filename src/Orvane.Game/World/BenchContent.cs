@@ -58,17 +58,18 @@ public static class BenchContent
             ShortId<BoxCollider>(OfferShape, F("isTrigger", true), F("size", "[2.4, 2, 2]")),
             OfId<eventTriggerSystem>(Offer, Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
                 Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
-                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send("Offer", "setPlayerActionActive") + "]"),
-                F(nameof(eventTriggerSystem.exitEventList), "[" + Send("Withdraw", "setPlayerActionDeactivate") + "]")),
+                F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(Action, "Offer", "setPlayerActionActive") + "]"),
+                F(nameof(eventTriggerSystem.exitEventList), "[" + Send(Action, "Withdraw", "setPlayerActionDeactivate") + "]")),
         ]);
         // The seat block and the back both stand on the ground, each with its own collider.
         Block(s, root, "Bench Seat", new Vector3(0f, 0.22f, 0f), new Vector3(1.6f, 0.44f, 0.45f), "color:#8A5A32");
         Block(s, root, "Bench Back", new Vector3(0f, 0.475f, -0.2f), new Vector3(1.6f, 0.95f, 0.06f), "color:#6E4626");
     }
 
-    static string Send(string name, string operation) =>
+    /// <summary>A trigger's event that hands whoever entered or left it to the action system's operation.</summary>
+    internal static string Send(int action, string name, string operation) =>
         "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-        + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(Action) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}]}}";
+        + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(action) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}]}}";
 
     // Walk there, face the lane, slide onto the seat's edge, sit until the jump input stands the player up.
     static string SitStep(int walk, int seat, int facing) => "{" + string.Join(", ",

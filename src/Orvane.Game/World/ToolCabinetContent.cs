@@ -108,12 +108,8 @@ public static class ToolCabinetContent
     static string Offer(int action) =>
         Of<eventTriggerSystem>(Text(nameof(eventTriggerSystem.triggerEventType), "both"), F(nameof(eventTriggerSystem.useTagToTrigger), true),
             Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag), F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true),
-            F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + Send(action, "Offer", "setPlayerActionActive") + "]"),
-            F(nameof(eventTriggerSystem.exitEventList), "[" + Send(action, "Withdraw", "setPlayerActionDeactivate") + "]"));
-
-    static string Send(int action, string name, string operation) =>
-        "{\"name\": " + Quote(name) + ", \"sendObjectDetected\": true, \"sendObjectDetectedByEvent\": true"
-        + ", \"eventToSendObjectDetected\": {\"entries\": [{\"target\": " + Ref(action) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Passed\"}]}}";
+            F(nameof(eventTriggerSystem.dontUseDelay), true), F(nameof(eventTriggerSystem.enterEventList), "[" + BenchContent.Send(action, "Offer", "setPlayerActionActive") + "]"),
+            F(nameof(eventTriggerSystem.exitEventList), "[" + BenchContent.Send(action, "Withdraw", "setPlayerActionDeactivate") + "]"));
 
     // Face the doors at once, walk up along the forward until short of them, and a moment later the wrench comes off its
     // hook into the right hand; on reaching the hand it goes back onto its hook.

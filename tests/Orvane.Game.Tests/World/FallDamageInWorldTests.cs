@@ -68,8 +68,8 @@ public sealed class FallDamageInWorldTests
 
         var bursts = new List<ParticleSystem>();
         hp.GetComponentsInChildren(bursts, includeInactive: true);
-        // The sparks of the player's Burst ability and the flamethrower's flame are their own emitters, not a damage burst.
-        bursts.RemoveAll(b => b.Entity.Name == AbilityContent.BurstEffectName || b.Entity.Name == FirearmToolsContent.FlameEffectName);
+        // The sparks of the player's Burst ability, the flamethrower's flame and the cutter's sparks are their own emitters, not a damage burst.
+        bursts.RemoveAll(b => b.Entity.Name is AbilityContent.BurstEffectName or FirearmToolsContent.FlameEffectName or FirearmToolsContent.CutterSparksName);
         Assert.Single(bursts);
         Assert.True(burstPlayingAtLanding);
         Assert.True(Vector3.Distance(playerAtLanding + Vector3.UnitY, burstAtLanding) < 0.5f, $"the burst played at {burstAtLanding}, the player landed at {playerAtLanding}");

@@ -15,7 +15,7 @@ public sealed class SlotDamageInWorldTests
 {
     static readonly string[] s_kinds =
     [
-        WeaponContent.SaveInfoName, PlayerContent.InventorySaveName, PlayerContent.ElementsSaveName, PlayerContent.MeleeSaveName,
+        WeaponContent.SaveInfoName, PlayerContent.InventorySaveName, PlayerContent.ElementsSaveName, PlayerContent.BankSaveName, PlayerContent.MeleeSaveName,
         OptionsMenuContent.SaveName, SkillsContent.SaveName, SkillsContent.StatsSaveName, CheckpointContent.TravelSaveName,
         MissionMenusContent.SaveName, DialogContent.SaveName,
     ];
