@@ -178,7 +178,9 @@ public partial class playerCamera
         if (!useHeadColliderOnFBA && !useHeadColliderOnThirdPerson) return;
         if (fullBodyAwarenessActive && !fullBodyAwarenessEnabled && !useHeadColliderOnThirdPerson) return;
         if (headColliderOnFBA == null) return;
-        bool enabled = state && !genericModelInUse();
+        // Back on only where the collider is wanted (the full-body view, or third person when set so): getting off a
+        // vehicle or a device in the plain third-person view must not leave the full-body view's head collider standing.
+        bool enabled = state && (useHeadColliderOnThirdPerson || headColliderOnFBAActive) && !genericModelInUse();
         if (headColliderOnFBA.Enabled != enabled) headColliderOnFBA.Enabled = enabled;
     }
 

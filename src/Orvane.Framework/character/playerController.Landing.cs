@@ -12,6 +12,15 @@ public partial class playerController
     internal const float landMarkSurfaceOffset = 0.08f;
     internal const float landMarkSpinSpeed = 100f;
 
+    // The mark left the character at start to lie where it is shown: it goes with the character.
+    bool landMarkTakenOut;
+
+    protected override void OnDestroy()
+    {
+        if (landMarkTakenOut && landMark != null) Destroy(landMark);
+        base.OnDestroy();
+    }
+
     /// <summary>The first grounded step after being in the air.</summary>
     void onLanding()
     {

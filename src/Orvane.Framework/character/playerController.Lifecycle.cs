@@ -98,6 +98,7 @@ public partial class playerController
         {
             if (landMark.ActiveSelf) landMark.SetActive(false);
             landMark.Transform.SetParent(null);
+            landMarkTakenOut = true;
         }
 
         setHighFrictionMaterial();

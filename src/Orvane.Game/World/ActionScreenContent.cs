@@ -38,9 +38,10 @@ public static class ActionScreenContent
             + ", \"mainScreenActionGameObject\": " + Ref(CommonId(i) + 2) + ", \"screenActionsGamepadGameObject\": " + Ref(CommonId(i) + 3) + "}"));
         s.AddRaw("{\"id\": " + PanelsId + ", \"name\": " + Quote(PanelsName) + ", \"parent\": " + playerHud + ", \"components\": ["
             + Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")) + ", "
-            // The canvas is the player's own: none is made from a template.
+            // The canvas is the player's own, set here: the search that the first action screen runs finds it set (no
+            // template is made, there being none), and only then counts it found.
             + OfId<playerInputPanelSystem>(PanelSystemId, RefTo(nameof(playerInputPanelSystem.playerInput), PlayerContent.InputId),
-                RefTo(nameof(playerInputPanelSystem.mainInputPanelUISystem), UISystemId), F(nameof(playerInputPanelSystem.instantiateInputPanelUIIfNotFound), false)) + ", "
+                RefTo(nameof(playerInputPanelSystem.mainInputPanelUISystem), UISystemId), F(nameof(playerInputPanelSystem.instantiateInputPanelUIIfNotFound), true)) + ", "
             + OfId<inputPanelUISystem>(UISystemId, RefTo(nameof(inputPanelUISystem.mainPlayerInputPanelSystem), PanelSystemId),
                 RefTo(nameof(inputPanelUISystem.inputPanelGameObject), PanelsId), RefTo(nameof(inputPanelUISystem.screenActionParent), ParentId),
                 F(nameof(inputPanelUISystem.screenActionInfoList), "[" + screens + "]")) + "]}");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Cameras;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 using Orvane.Grab;
 using Orvane.Movement;
 
@@ -231,6 +232,32 @@ public sealed class CameraAimAndViewTests
         Assert.Equal(wanted, r.Camera.headColliderOnFBAActive);
         Assert.Equal(wanted ? 1 : 0, on);
         Assert.Equal(0, off);
+    }
+
+    // Getting out of a vehicle switches the head collider back on only where it is wanted: in the plain third-person
+    // view it stays off; in the full-body view it comes back.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Getting_out_of_a_vehicle_brings_the_head_collider_back_only_in_the_full_body_view(bool inView, bool onAfter)
+    {
+        using var r = rig(c =>
+        {
+            c.useHeadColliderOnFBA = true;
+            c.fullBodyAwarenessEnabled = true;
+        });
+        var head = r.Harness.Create<SphereCollider>("Head Collider");
+        head.Enabled = false;
+        r.Camera.headColliderOnFBA = head;
+        r.Camera.eventToActivateHeadColliderOnFBA.AddListener(() => r.Camera.setHeadColliderStateOnFBA(true));
+        r.Camera.eventToDeactivateHeadColliderOnFBA.AddListener(() => r.Camera.setHeadColliderStateOnFBA(false));
+        r.Camera.fullBodyAwarenessActive = inView;
+        r.Camera.checkActivateOrDeactivateHeadColliderOnFBA(inView);
+
+        r.Camera.setDrivingState(true);
+        Assert.False(head.Enabled);
+        r.Camera.setDrivingState(false);
+        Assert.Equal(onAfter, head.Enabled);
     }
 
     [Fact]

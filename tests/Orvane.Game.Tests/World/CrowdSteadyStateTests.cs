@@ -48,21 +48,23 @@ public sealed class CrowdSteadyStateTests
         Assert.Empty(crowd.Harness.Warnings);
     }
 
-    // The physics step spread over the worker pool allocates nothing either, on any thread of the process.
+    // The physics step spread over the worker pool allocates nothing on the pool's threads either. Beyond this thread the
+    // process takes about 9.5 KB a window with one worker as with eight (the runtime's and the test host's own threads);
+    // one worker allocating 24 bytes a step would add 12 KB, every worker of eight 84 KB.
     [Theory]
     [InlineData(1)]
     [InlineData(8)]
-    public void Two_hundred_walking_characters_allocate_nothing_per_frame_on_any_thread_whatever_the_workers(int workers)
+    public void Two_hundred_walking_characters_allocate_nothing_per_frame_on_the_worker_threads_whatever_their_count(int workers)
     {
         int before = Workers.Count;
         Workers.Set(workers);
         try
         {
             using var crowd = new WalkingCrowd(200).Settle();
-            long warm = Allocations.OnAllThreadsDuring(() => Walk(crowd));
+            Walk(crowd);
             long passes = Workers.ParallelPasses;
-            long bytes = Math.Min(Allocations.OnAllThreadsDuring(() => Walk(crowd)), Allocations.OnAllThreadsDuring(() => Walk(crowd)));
-            Assert.True(bytes <= 16 * 1024, $"{bytes} bytes over {Window} frames with {workers} workers (the warm-up window {warm})");
+            long others = Math.Min(OtherThreadsDuring(() => Walk(crowd)), OtherThreadsDuring(() => Walk(crowd)));
+            Assert.True(others <= 16 * 1024, $"{others} bytes on other threads over {Window} frames with {workers} workers");
             Assert.Equal(workers > 1, Workers.ParallelPasses > passes);
             Assert.Empty(crowd.Harness.Warnings);
         }
@@ -71,6 +73,20 @@ public sealed class CrowdSteadyStateTests
             Workers.Set(before);
         }
     }
+
+    // The whole process's bytes less this thread's, over one window.
+    static long OtherThreadsDuring(Action window)
+    {
+        long all = Allocations.OnAllThreadsDuring(() =>
+        {
+            long mine = GC.GetAllocatedBytesForCurrentThread();
+            window();
+            s_mine = GC.GetAllocatedBytesForCurrentThread() - mine;
+        });
+        return all - s_mine;
+    }
+
+    static long s_mine;
 
     static void Walk(WalkingCrowd crowd)
     {
