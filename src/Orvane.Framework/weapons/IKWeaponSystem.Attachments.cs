@@ -147,8 +147,10 @@ public partial class IKWeaponSystem
         if (entering) return usingDualWeapon ? handRecord.editAttachmentPosition : info.editAttachmentPosition;
         if (firstPerson)
         {
-            if (usingDualWeapon) return crouchingActive && handRecord.crouchPosition != null ? handRecord.crouchPosition : handRecord.walkPosition;
-            return crouchingActive && info.crouchPosition != null ? info.crouchPosition : info.walkPosition;
+            // The character's crouch, not the weapon's last pose: it may have crouched while the editor was open.
+            bool crouching = isPlayerCrouching();
+            if (usingDualWeapon) return crouching && handRecord.crouchPosition != null ? handRecord.crouchPosition : handRecord.walkPosition;
+            return crouching && info.crouchPosition != null ? info.crouchPosition : info.walkPosition;
         }
         return usingDualWeapon ? handRecord.walkPosition : info.walkPosition;
     }
@@ -193,7 +195,7 @@ public partial class IKWeaponSystem
                 {
                     float modelDuration = Vector3.Distance(model.Position, target.Position) / speed;
                     // The end test looks at the weapon entity, not the model, as the edit routine always has.
-                    yield return editMove(model, Transform, Vector3.Zero, Quaternion.Identity, modelDuration);
+                    yield return editMove(model, weapon, Vector3.Zero, Quaternion.Identity, modelDuration);
                 }
             }
             moving = false;
@@ -320,7 +322,7 @@ public partial class IKWeaponSystem
         float duration = Vector3.Distance(hand.Position, worldTarget) / speed;
         float t = 0f, started = Time.TimeSinceStart;
         float limit = (float.IsFinite(duration) ? duration : 0f) + editHandExtraTime;
-        Transform tested = Transform;
+        Transform? tested = weaponTransform;
         while (true)
         {
             t = duration > 0f && float.IsFinite(duration) ? t + Time.DeltaTime / duration : 1f;
@@ -328,7 +330,7 @@ public partial class IKWeaponSystem
             hand.LocalPosition = slerpPosition(hand.LocalPosition, localTarget, k);
             if (!firstPerson) hand.LocalRotation = Quaternion.Slerp(hand.LocalRotation, rotationTarget, k);
             // The end test looks at the weapon entity, not the hand.
-            bool arrived = Vector3.Distance(tested.LocalPosition, localTarget) <= editDistanceTolerance
+            bool arrived = tested != null && Vector3.Distance(tested.LocalPosition, localTarget) <= editDistanceTolerance
                 && (firstPerson || angleBetween(tested.LocalRotation, rotationTarget) <= editAngleTolerance);
             if (arrived || Time.TimeSinceStart - started > limit) break;
             yield return null;

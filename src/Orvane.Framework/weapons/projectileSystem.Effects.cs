@@ -128,6 +128,8 @@ public partial class projectileSystem
             time = info.impactAudioElement.clip.Length;
         noImpactDisableTimer = time;
         if (info.breakThroughObjects && !projectileUsed) return;
+        // The flight timer counts only from above 0, so a time of 0 or less would leave the shot for good:
+        // it goes at once instead (the laser mine's last contact asks for 0).
         if (!info.useDisableTimer || !(time > 0f))
         {
             removeProjectileAfterHit();

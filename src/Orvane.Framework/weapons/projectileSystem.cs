@@ -225,6 +225,24 @@ public partial class projectileSystem : Component
         abilityStartHandlers[name] = handler;
     }
 
+    /// <summary>
+    /// The launch operation goes to the whole entity: the kind's own registered handler, and the same
+    /// name on every other component beside it. Nothing there answering it is no fault.
+    /// </summary>
+    void sendAbilityStart()
+    {
+        string name = abilityFunctionNameAtStart;
+        if (abilityStartHandlers != null && abilityStartHandlers.TryGetValue(name, out Action? start)) start();
+        IReadOnlyList<Component> components = Entity.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            // The shot itself answers only through what its kind registered.
+            if (ReferenceEquals(c, this) || c.IsDestroyed) continue;
+            MessageDispatcher.TryInvoke(c, name, null, false);
+        }
+    }
+
     /// <summary>Hands a hit to the kind's handler; a kind without one of that name simply takes no hit.</summary>
     void sendToAbilityHandler(Collider? col)
     {
@@ -454,10 +472,7 @@ public partial class projectileSystem : Component
             Entity particles = EngineObject.Instantiate(info.projectileParticles, Transform.Position, Transform.Rotation);
             particles.Transform.SetParent(Transform);
         }
-        if (info.projectileWithAbility && abilityFunctionNameAtStart.Length > 0)
-        {
-            if (abilityStartHandlers != null && abilityStartHandlers.TryGetValue(abilityFunctionNameAtStart, out Action? start)) start();
-        }
+        if (info.projectileWithAbility && abilityFunctionNameAtStart.Length > 0) sendAbilityStart();
         if (info.useRaycastCheckingOnRigidbody)
         {
             previousPosition = Vector3.Zero;
@@ -778,20 +793,22 @@ public partial class projectileSystem : Component
 
     // --- return of a captured shot ---
 
-    /// <summary>An armour sends a captured shot back: toward the point, or at its old owner when it has an aim point.</summary>
+    /// <summary>
+    /// An armour sends a captured shot back: toward the point when it has no owner to answer, else at
+    /// its old owner's aim point; an owner without one leaves the shot on the heading it was caught with.
+    /// </summary>
     public void returnBullet(Vector3 direction, Entity? newOwner, bool ignoreProjectileOwner)
     {
         projectileInfo? info = currentProjectileInfo;
         if (info == null) return;
         Entity? oldOwner = info.owner;
-        Transform? place = oldOwner != null && !ignoreProjectileOwner ? applyDamage.getPlaceToShoot(oldOwner) : null;
-        if (place != null)
+        if (oldOwner == null || ignoreProjectileOwner) Transform.LookAt(direction);
+        else if (applyDamage.getPlaceToShoot(oldOwner) is { } place)
         {
             currentTarget = oldOwner;
             currentTargetTransform = place;
             Transform.LookAt(place.Position);
         }
-        else Transform.LookAt(direction);
         info.owner = newOwner;
         info.projectileSpeed = returnedProjectileSpeed;
         enableOrDisableMainTrailRenderer(true);
@@ -928,11 +945,11 @@ public partial class projectileSystem : Component
         impactParticlesAssigned = false;
         projectileWaitingToExplodeActive = false;
         projectileCanBreakThroughObjectResult = false;
-        // A reused shot must not stay stuck on a dead body its last life clung to.
         rotationSpeed = defaultRotationSpeed;
         objectToDamage = null;
         currentProjectileInfo = null;
         if (useCustomValues) restoreTemplateRecord();
+        // A reused shot must not stay stuck on a dead body its last life clung to.
         mainHealthManagement = null;
         currentTargetTransform = null;
         currentTarget = null;

@@ -399,7 +399,7 @@ public class weaponAnimatorSystem : Component
         initializeAnimator();
         trace("Set Draw State ", state);
         drawActive = state;
-        setWeaponInFirstPersonStateActiveState(true);
+        if (state) setWeaponInFirstPersonStateActiveState(true);
         updateAnimatorValues();
     }
 

@@ -356,6 +356,8 @@ public sealed class MeleeWeaponHitTests
             Entity armor = x.H.Create("Sword Armour");
             armor.Transform.SetParent(x.Sword.Transform);
             x.Sword.mainArmoreSurfaceSystem = armor.AddComponent<Orvane.Weapons.armorSurfaceSystem>();
+            // Not sent back to its shooter: a kept shooter without an aim point would leave the shot on its caught heading.
+            x.Sword.mainArmoreSurfaceSystem.throwProjectilesToPreviousOwnerEnabled = false;
             x.Sword.deflectProjectilesEnabled = deflects;
             x.Sword.mainGrabPhysicalObjectSystem = x.Sword.Entity.AddComponent<Orvane.Grab.grabPhysicalObjectSystem>();
             x.Melee.grabbedWeaponInfoList[0].useEventsOnDeflectProjectile = true;
@@ -381,7 +383,7 @@ public sealed class MeleeWeaponHitTests
         Assert.Same(w.Character, w.Sword.mainArmoreSurfaceSystem.armorOwner);
         Assert.Same(w.Character, projectile.currentProjectileInfo.owner);
         Assert.Equal(1, events);
-        // Toward one unit up and one ahead of the character (a shooter without a place to be aimed at).
+        // Toward one unit up and one ahead of the character.
         Vector3 ahead = w.Character.Transform.Position + Vector3.UnitY + w.Character.Transform.Forward;
         Vector3 toward = Vector3.Normalize(ahead - shot.Transform.Position);
         Assert.True(Vector3.Dot(toward, shot.Transform.Forward) > 0.999f, $"flies along {shot.Transform.Forward}");

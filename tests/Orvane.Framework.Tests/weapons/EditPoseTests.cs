@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Character;
 using Orvane.Engine;
 using Orvane.Weapons;
 
@@ -91,6 +92,53 @@ public class EditPoseTests
         b.Rifle.enableOrDisableEditAttachment(false);
         b.A.H.Step();
         Assert.True(Vector3.Distance(b.Walk.LocalPosition + new Vector3(0f, 0.1f, 0f), b.Rifle.weaponPositionTarget) < 1e-5f);
+    }
+
+    // Back in the walk pose the weapon entity is where the model phase's and the hand's end tests want it, so both end then.
+    [Fact]
+    public void Leaving_the_editor_the_model_phase_and_the_hand_end_once_the_weapon_entity_is_back_in_its_walk_pose()
+    {
+        using var b = new EditBench();
+        b.Rifle.enableOrDisableEditAttachment(true);
+        b.A.H.StepSeconds(2.5f);
+        Assert.False(b.Rifle.moving);
+        b.Rifle.enableOrDisableEditAttachment(false);
+        Assert.True(b.A.H.StepUntil(() => b.Weapon.LocalPosition.Length() <= 0.011f, 120), "the weapon never got back");
+        // Not the half second (the hand: the second) more they take when their test looks at something that stays off zero.
+        Assert.True(b.A.H.StepUntil(() => !b.Rifle.moving, 6), "the model phase ran on after the weapon arrived");
+        Assert.True(b.A.H.StepUntil(() => b.Rifle.handAttachmentCoroutine == null, 6), "the hand's move ran on after the weapon arrived");
+        Assert.Equal(b.HandParent, b.Hand.Parent);
+        Assert.True(b.Hand.LocalPosition.Length() < 1e-3f);
+    }
+
+    // In first person the pose left for follows the character's crouch, not the weapon's own crouch flag.
+    [Theory]
+    [InlineData(true, false, "Crouch")]
+    [InlineData(false, true, "Walk")]
+    [InlineData(false, false, "Walk")]
+    public void Leaving_the_editor_in_first_person_takes_the_crouch_or_walk_pose_after_the_characters_crouch(bool characterCrouching, bool weaponCrouchFlag, string pose)
+    {
+        using var b = new EditBench();
+        IKWeaponInfo first = b.Rifle.firstPersonWeaponInfo;
+        Entity crouch = b.A.H.Create("Crouch");
+        crouch.Transform.SetParent(b.Rifle.Transform);
+        crouch.Transform.LocalPosition = new Vector3(0f, -0.2f, 0.1f);
+        (first.walkPosition, first.crouchPosition, first.editAttachmentPosition, first.editAttachmentMovementSpeed) = (b.Walk, crouch.Transform, b.Edit, 2f);
+        playerController controller = b.A.H.Create("Controller").AddStillController();
+        b.A.Manager.playerControllerManager = controller;
+        b.A.Manager.firstPersonActive = true;
+        b.Rifle.quickEnableOrDisableEditAttachment(true);
+        controller.crouching = characterCrouching;
+        b.Rifle.crouchingActive = weaponCrouchFlag;
+
+        b.Rifle.quickEnableOrDisableEditAttachment(false);
+        Transform expected = pose == "Crouch" ? crouch.Transform : b.Walk;
+        Assert.True(Vector3.Distance(expected.LocalPosition, b.Weapon.LocalPosition) < 1e-4f);
+
+        b.Rifle.quickEnableOrDisableEditAttachment(true);
+        b.Rifle.enableOrDisableEditAttachment(false);
+        b.A.H.Step();
+        Assert.Same(expected, b.Rifle.currentEditAttachmentPositionTransform);
     }
 
     [Fact]

@@ -21,12 +21,27 @@ public class detectingProjectile : projectileSystem
     {
         base.OnCreate();
         registerAbilityHandler("checkObjectDetected", checkObjectDetected);
+        registerAbilityStartHandler("startAbility", startAbility);
     }
 
     public void checkObjectDetected(Collider? col) => detected.Add(col);
 
+    public int started;
+    public void startAbility() => started++;
+
     /// <summary>Public, but never registered: a name in the settings must not reach it.</summary>
     public void destroyEverything(Collider? col) => unregisteredCalls++;
+
+    /// <summary>Public, but never registered as a launch operation.</summary>
+    public void vanish() => unregisteredCalls++;
+}
+
+/// <summary>Another component on a shot's entity that answers launch operations by name.</summary>
+public class launchListener : Component
+{
+    public readonly List<string> heard = new();
+    public void startAbility() => heard.Add(nameof(startAbility));
+    public void glow() => heard.Add(nameof(glow));
 }
 
 /// <summary>
@@ -386,6 +401,34 @@ public sealed class ProjectileFlightTests
         Assert.True(v.X > 14f, "it turns to the point");
     }
 
+    // Sent back: to the point when there is no owner to answer (none, or ignored), at an owner's aim point,
+    // and on the heading it was caught with when the owner kept has no aim point.
+    [Theory]
+    [InlineData("none", false, 1f, 0f)]
+    [InlineData("plain", true, 1f, 0f)]
+    [InlineData("aimable", false, -1f, 0f)]
+    [InlineData("plain", false, 0f, 1f)]
+    public void A_returned_shot_turns_to_the_point_or_its_old_owner_or_keeps_its_heading(string owner, bool ignoreOwner, float x, float z)
+    {
+        using var range = new ProjectileRange();
+        projectileSystem p = range.Fire(new Vector3(0f, 5f, 0f), Vector3.UnitZ);
+        range.H.Step();
+        float depth = p.Transform.Position.Z;
+        Entity? oldOwner = owner == "none" ? null : range.H.Create("Shooter");
+        if (oldOwner != null)
+        {
+            oldOwner.Transform.Position = new Vector3(-10f, 5f, depth);
+            if (owner == "aimable") oldOwner.AddComponent<aimableShooter>();
+        }
+        p.currentProjectileInfo!.owner = oldOwner;
+        (p.projectilePaused, p.projectileCaptured) = (true, true);
+        p.returnBullet(new Vector3(10f, 5f, depth), range.H.Create("Armour"), ignoreOwner);
+        Vector3 heading = p.getProjectileRigibody()!.Velocity / 15f;
+        Assert.Equal(x, heading.X, 2);
+        Assert.Equal(z, heading.Z, 2);
+        Assert.Same(owner == "aimable" ? oldOwner : null, p.currentTarget);
+    }
+
     // A grenade thrown onto the ground lies on it (it may roll) until its fuse ends, then goes off there.
     [Theory]
     [InlineData(false)]
@@ -554,6 +597,27 @@ public sealed class ProjectileLifeTests
         Assert.Equal(0, p.unregisteredCalls);
         Assert.Equal(warned, range.H.Warnings.Any(l => l.StartsWith("WARNING: ") && l.Contains(name)));
         Assert.Equal(warned, !p.Entity.ActiveSelf);
+    }
+
+    // The launch operation goes to the whole entity by name; the shot itself answers only what its kind registered.
+    [Theory]
+    [InlineData("startAbility", 1, 1)]
+    [InlineData("glow", 0, 1)]
+    [InlineData("vanish", 0, 0)]
+    [InlineData("noSuchOperation", 0, 0)]
+    public void The_launch_operation_reaches_every_component_of_the_shot(string name, int kindStarts, int heard)
+    {
+        using var range = new ProjectileRange(kind: e =>
+        {
+            e.AddComponent<detectingProjectile>().abilityFunctionNameAtStart = name;
+            e.AddComponent<launchListener>();
+        });
+        range.Record.projectileWithAbility = true;
+        var p = (detectingProjectile)range.Fire(new Vector3(0f, 5f, 0f), Vector3.UnitZ);
+        Assert.Equal(kindStarts, p.started);
+        Assert.Equal(0, p.unregisteredCalls);
+        Assert.Equal(heard, p.Entity.GetComponent<launchListener>()!.heard.Count);
+        Assert.Empty(range.H.Warnings);
     }
 }
 

@@ -114,6 +114,17 @@ public sealed class WeaponAnimatorTests
     }
 
     [Fact]
+    public void A_draw_request_of_false_leaves_the_animated_state_off()
+    {
+        using var rifle = new AnimatedRifle();
+        RecordingWeaponAnimator a = rifle.Animator;
+        a.setWeaponInFirstPersonStateActiveState(false);
+        a.setDrawState(false);
+        Assert.False(a.weaponInFirstPersonStateActive);
+        Assert.Empty(a.Played);
+    }
+
+    [Fact]
     public void An_aimed_shot_plays_the_aimed_shot_and_after_the_shot_duration_sets_the_aim_again_without_a_cross_fade()
     {
         using var rifle = new AnimatedRifle();
