@@ -36,12 +36,17 @@ public sealed class DriverKeysInCarYardTests
         var hub = car.GetComponent<vehicleHUDManager>()!;
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<playerController>()!;
+        GetIn(h, player, hub);
+        return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
+    }
+
+    static void GetIn(SceneHarness h, playerController player, vehicleHUDManager hub)
+    {
         player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
         h.StepSeconds(1f);
         Tap(h, KeyCode.E);
         Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
         h.StepSeconds(1f);
-        return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
     }
 
     [Fact]
@@ -141,11 +146,7 @@ public sealed class DriverKeysInCarYardTests
 
         // Back in; - ejects like Left Alt and the free-floating request is used up by the ejection.
         h.StepSeconds(1f);
-        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
-        h.StepSeconds(1f);
-        Tap(h, KeyCode.E);
-        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player again");
-        h.StepSeconds(1f);
+        GetIn(h, player, hub);
         Tap(h, KeyCode.Minus);
         Assert.False(hub.isBeingDriven);
         Assert.False(seats.activateFreeFloatingModeOnEjectEnabled);
@@ -168,11 +169,7 @@ public sealed class DriverKeysInCarYardTests
         Assert.True(h.StepUntil(() => inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), 120), "E beside the pump did not take the fuel can");
 
         var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
-        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
-        h.StepSeconds(1f);
-        Tap(h, KeyCode.E);
-        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
-        h.StepSeconds(1f);
+        GetIn(h, player, hub);
         // E took both cans lying there; each press pours one, its fuel into the tank.
         hub.fuelAmount = 30f;
         Tap(h, KeyCode.Comma);
@@ -186,21 +183,6 @@ public sealed class DriverKeysInCarYardTests
         Assert.Empty(h.Warnings);
     }
 
-    /// <summary>Counts the presses a group of the player's own table hears for one action.</summary>
-    static Func<int> Listen(playerInputManager input, string group, string action)
-    {
-        List<inputManager.multiAxes> table = inputManager.Instance!.multiAxesList;
-        playerInputManager.multiAxes dispatch = input.multiAxesList.Single(g => g.axesName == group);
-        int index = table[dispatch.multiAxesStringIndex].axes.FindIndex(a => a.Name == action);
-        Assert.True(index >= 0, $"{group} has no {action}");
-        var entry = new playerInputManager.Axes { Name = action, actionName = action, axesStringIndex = index, buttonPressType = inputManager.buttonType.getKeyDown };
-        int heard = 0;
-        entry.buttonEvent.AddListener(() => heard++);
-        dispatch.axes.Add(entry);
-        dispatch.axesCount = dispatch.axes.Count;
-        return () => heard;
-    }
-
     // Comma, P and Tab are also the powers mode's zero gravity, gravity boots and powers wheel: at the wheel the car owns them.
     [Fact]
     public void In_the_powers_mode_comma_P_and_Tab_at_the_wheel_only_drive()
@@ -212,18 +194,14 @@ public sealed class DriverKeysInCarYardTests
         var input = playerEntity.GetComponent<playerInputManager>()!;
         Tap(h, KeyCode.Q);
         Assert.True(input.getPlayerInputMultiAxesState(PlayerContent.PowersMode), "Q did not switch to the powers mode");
-        Func<int> zeroGravity = Listen(input, PlayerContent.PowersMode, GravityContent.ZeroGravityAction);
-        Func<int> boots = Listen(input, PlayerContent.PowersMode, WallRunContent.BootsAction);
-        Func<int> wheel = Listen(input, PlayerContent.PowersMode, PowersWheelContent.WheelAction);
+        Func<int> zeroGravity = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, GravityContent.ZeroGravityAction);
+        Func<int> boots = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, WallRunContent.BootsAction);
+        Func<int> wheel = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, PowersWheelContent.WheelAction);
 
         var player = playerEntity.GetComponent<playerController>()!;
         var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
         var seats = hub.GetComponent<IKDrivingSystem>()!;
-        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
-        h.StepSeconds(1f);
-        Tap(h, KeyCode.E);
-        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
-        h.StepSeconds(1f);
+        GetIn(h, player, hub);
 
         hub.fuelAmount = 30f;
         Tap(h, KeyCode.Comma);
