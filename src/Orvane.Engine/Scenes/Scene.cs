@@ -303,9 +303,26 @@ public sealed class Scene
     {
         if (e.IsDestroyed) return;
         DisableTree(e);
-        DestroyCallbacks(e);
+        Entity? outer = _destroyingRoot;
+        _destroyingRoot = e;
+        try { DestroyCallbacks(e); }
+        finally { _destroyingRoot = outer; }
         e.Transform.SetParentSilentlyToNone(this);
         MarkTreeDestroyed(e);
+    }
+
+    // The tree whose destroy calls run now: an entity a destroy call takes out of it (a rider set down by its vehicle) lives on.
+    Entity? _destroyingRoot;
+
+    internal bool IsInDestroyingTree(Transform t) => _destroyingRoot is not null && t.IsChildOf(_destroyingRoot.Transform);
+
+    /// <summary>An entity taken out of a dying tree gets back the components that tree's disabling switched off.</summary>
+    internal void ReviveTree(Entity e)
+    {
+        if (!e.ActiveInHierarchy) return;
+        OnActiveInHierarchyChanged(e, true);
+        var children = e.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) ReviveTree(children[i].Entity);
     }
 
     void DisableTree(Entity e)

@@ -248,6 +248,7 @@ public class Transform : Component
         if (worldPositionStays) { position = Position; rotation = Rotation; scale = LossyScale; }
 
         Scene? scene = Entity.Scene;
+        bool wasDying = scene is not null && scene.IsInDestroyingTree(this);
         int versionBefore = Version;
         if (_parent is not null) _parent.RemoveChild(this);
         else scene?.RemoveRoot(Entity);
@@ -276,6 +277,7 @@ public class Transform : Component
         }
         Changed();
         Entity.RefreshActiveInHierarchy();
+        if (wasDying && !scene!.IsInDestroyingTree(this)) scene.ReviveTree(Entity);
     }
 
     static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

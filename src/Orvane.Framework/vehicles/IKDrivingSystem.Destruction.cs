@@ -184,6 +184,13 @@ public partial class IKDrivingSystem
         if (forcePassengersToGetOffOnExternalDestroy) forceAllPassengersToGetOffFromVehicle();
     }
 
+    // Removed from the scene (dissolved, a sphere mode, the console): the riders are set down instead of going with it;
+    // not while the game is paused or the scene unloads with a stopped clock.
+    protected override void OnDestroy()
+    {
+        if (Time.TimeScale > 0f || Time.DeltaTime > 0f) checkStateOnDestroyVehicleExternally();
+    }
+
     /// <summary>The ejected characters and the wreck ignore each other for a while; then the wreck's pieces go back to the default layer.</summary>
     public void checkIgnorPassengersCollidersState(List<passengerComponents>? records)
     {

@@ -105,7 +105,7 @@ public static class AircraftContent
             // Its ground probe tells the take-off whether it stands on the strip.
             OfId<vehicleGravityControl>(gravity,
                 F(nameof(vehicleGravityControl.settings), "{\"layer\": " + layers + ", \"rayDistance\": " + Num(RestHeight + 0.4f) + ", \"centerOfMass\": " + Ref(com) + "}")),
-            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), aircraft), RefTo(nameof(IKDrivingSystem.actionManager), input),
+            OfId<IKDrivingSystem>(ik, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), aircraft), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
                 RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
             OfId<airCraftController>(controller, F(nameof(airCraftController.vehicleControllerSettings), "{\"maxForwardSpeed\": " + Num(BoostSpeed * 3.6f) + ", \"canUseBoost\": true}"),

@@ -74,7 +74,7 @@ public static class BikeContent
                 RefTo(nameof(vehicleHUDManager.passengersParent), bike)),
             OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
             OfId<vehicleGravityControl>(gravity),
-            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), bike), RefTo(nameof(IKDrivingSystem.actionManager), input),
+            OfId<IKDrivingSystem>(ik, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), bike), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
                 RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
             OfId<motorBikeController>(controller, F(nameof(motorBikeController.vehicleControllerSettings), "{\"maxForwardSpeed\": 90, \"autoBrakeOnGetOff\": true, \"canUseBoost\": true}"),

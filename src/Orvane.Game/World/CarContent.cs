@@ -269,7 +269,7 @@ public static class CarContent
                 F(nameof(vehicleHUDManager.regenerateBoostSpeed), BoostAmount / 4f)),
             OfId<inputActionManager>(I(9035), Fields(DrivingKeys.Table(bindings, I(9032)))),
             OfId<vehicleGravityControl>(I(9033)),
-            OfId<IKDrivingSystem>(I(9034), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
+            OfId<IKDrivingSystem>(I(9034), DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), car), F(nameof(IKDrivingSystem.actionManager), R(9035)),
                 F(nameof(IKDrivingSystem.vehicleCameraManager), R(9020)), F(nameof(IKDrivingSystem.HUDManager), R(9032)),
                 F(nameof(IKDrivingSystem.vehicleGravityManager), R(9033)), F(nameof(IKDrivingSystem.hidePlayerWeaponsWhileDriving), true),
                 F(nameof(IKDrivingSystem.activateActionScreen), true), Text(nameof(IKDrivingSystem.actionScreenName), ActionScreenContent.DrivingScreen),

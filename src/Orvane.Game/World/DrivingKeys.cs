@@ -17,9 +17,22 @@ public static class DrivingKeys
     public const string FireAction = "Fire", NextWeaponAction = "Next Weapon";
     /// <summary>The hub's own driver keys: the self-destruct countdown (a second press cancels), ejection (also into free floating),
     /// the controls list, getting off, refuelling from what the refuel point wants, and the always-on key that frees the cursor.
-    /// The keypad keys are read by nothing else.</summary>
+    /// P, Left Alt, Tab, -, = and comma are also keys of the player's mode groups; those groups are paused while seated.</summary>
     public const string SelfDestructAction = "Self Destruct", EjectAction = "Eject", ControlsMenuAction = "Controls Menu", UnlockCursorAction = "Unlock Cursor",
         SecondaryAction = "Aim", EjectFloatingAction = "Eject Floating", GetOffAction = "Get Off", RefuelAction = "Refuel";
+
+    /// <summary>The remote events a vehicle sends its riders on getting on and off, and the player's input category they pause and resume:
+    /// the mode groups sharing keys with the driving set stay quiet at the wheel and come back as they were.</summary>
+    public const string SeatedEvent = "Seated In Vehicle", UnseatedEvent = "Left Vehicle Seat", SeatedInputCategory = "Seated";
+
+    public static readonly string[] GroupsPausedWhenSeated =
+        [PlayerContent.WeaponsMode, PlayerContent.PowersMode, PlayerContent.CloseCombatGroup, PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup, PhotoContent.PhotoModeGroup];
+
+    /// <summary>The seat manager's fields that send those events (the same names on every kind of seat manager).</summary>
+    internal static (string Name, string Json) RiderEvents() => Typed.Fields(string.Join(", ",
+        Quote(nameof(Orvane.Vehicles.IKDrivingSystem.useRemoteEventsOnPassengers)) + ": true",
+        Quote(nameof(Orvane.Vehicles.IKDrivingSystem.remoteEventNameListGetOn)) + ": [" + Quote(SeatedEvent) + "]",
+        Quote(nameof(Orvane.Vehicles.IKDrivingSystem.remoteEventNameListGetOff)) + ": [" + Quote(UnseatedEvent) + "]"));
 
     /// <summary>
     /// The fields of a vehicle's inputActionManager: its hub answers the driving set; an aircraft's controller also takes off and lands;

@@ -63,7 +63,7 @@ public static class FlyingCraftContent
                 RefTo(nameof(vehicleHUDManager.passengersParent), craft)),
             OfId<inputActionManager>(input, Fields(DrivingKeys.Table(bindings, hub))),
             OfId<vehicleGravityControl>(gravity),
-            OfId<IKDrivingSystem>(ik, RefTo(nameof(IKDrivingSystem.vehicle), craft), RefTo(nameof(IKDrivingSystem.actionManager), input),
+            OfId<IKDrivingSystem>(ik, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), craft), RefTo(nameof(IKDrivingSystem.actionManager), input),
                 RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
                 RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]")),
             OfId<flyingController>(controller, F(nameof(flyingController.vehicleControllerSettings), "{\"maxForwardSpeed\": 60, \"canUseBoost\": true}"),

@@ -99,7 +99,7 @@ public static class PlayerContent
         DevicesId = 1009, ReachId = 1010, HealthId = 1011, RagdollId = 1012, StatesId = 1013, HeadBobId = 1014, ModeTextId = 1015, CameraId = 1016,
         FlyId = 1020, ModesId = 1021, GravityId = 1022, FactionId = 1017,
         IKId = 1023, ActionsId = 1024, NamedStatesId = 1027, PropertiesId = 1028, FreezeId = 1029,
-        GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018;
+        GrabId = 1030, IdlesId = 1025, IdleAnimationId = 1026, RemoteEventsId = 1018, InputPauseId = 1019;
     // The "Frozen" line on the HUD, an entity of its own, shown while the state lasts.
     const int FrozenTextId = 1045;
     const int MountPointsId = 12020, ChestMountPointId = 12021;
@@ -907,9 +907,13 @@ public static class PlayerContent
                 RefTo(nameof(freezeCharacterState.mainPlayerController), ControllerId)),
             OfId<playerIdleSystem>(IdlesId, Fields(Idles())),
             OfId<IdleAnimation>(IdleAnimationId, RefTo(nameof(IdleAnimation.mainPlayerController), ControllerId)),
+            // Seated in a vehicle, the mode groups whose keys the vehicle reads are paused, and come back as they were on getting off.
+            OfId<playerInputPauseSystem>(InputPauseId, RefTo(nameof(playerInputPauseSystem.mainPlayerInputManager), InputId),
+                F(nameof(playerInputPauseSystem.inputCategoryInfoList), "[{\"Name\": " + Quote(DrivingKeys.SeatedInputCategory) + ", \"inputInfoList\": ["
+                    + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[{\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + "]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),
@@ -1520,6 +1524,10 @@ public static class PlayerContent
         "\"mainPlayerController\": " + Ref(ControllerId) + ", \"idleInfoList\": [" + string.Join(", ", IdleStates.Select(state =>
             "{\"Name\": " + Quote(state) + ", \"duration\": " + Num(IdleSeconds)
             + ", \"eventToSetIdle\": {\"entries\": [" + Call(IdleAnimationId, "playIdleAnimation", "\"stringValue\": " + Quote(state)) + "]}}")) + "]";
+
+    static string SeatedEvents() =>
+        "{\"Name\": " + Quote(DrivingKeys.SeatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.pauseInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + "]}}, "
+        + "{\"Name\": " + Quote(DrivingKeys.UnseatedEvent) + ", \"eventToActive\": {\"entries\": [" + Call(InputPauseId, nameof(playerInputPauseSystem.resumeInputByCategory), "\"stringValue\": " + Quote(DrivingKeys.SeatedInputCategory)) + "]}}";
 
     static string Call(int target, string operation, string value) =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"Fixed\", " + value + "}";

@@ -325,7 +325,7 @@ public static class WaterBasinContent
     {
         string driver = "{\"Name\": \"Driver\", \"useAnimationActionIDOnDriveIdle\": true, \"vehicleSeatInfo\": {\"seatTransform\": " + Ref(seat) + ", \"leftGetOffPosition\": " + Ref(leftExit)
             + ", \"rightGetOffPosition\": " + Ref(rightExit) + ", \"getOffDistance\": 1.5, \"isDriverSeat\": true}}";
-        return OfId<IKDrivingSystem>(id, RefTo(nameof(IKDrivingSystem.vehicle), vehicle), RefTo(nameof(IKDrivingSystem.actionManager), input),
+        return OfId<IKDrivingSystem>(id, DrivingKeys.RiderEvents(), RefTo(nameof(IKDrivingSystem.vehicle), vehicle), RefTo(nameof(IKDrivingSystem.actionManager), input),
             RefTo(nameof(IKDrivingSystem.vehicleCameraManager), camera), RefTo(nameof(IKDrivingSystem.HUDManager), hub),
             RefTo(nameof(IKDrivingSystem.vehicleGravityManager), gravity), F(nameof(IKDrivingSystem.IKVehiclePassengersList), "[" + driver + "]"));
     }

@@ -134,6 +134,37 @@ public sealed class LifecycleTests : SceneTest
         Assert.True(child == null);
     }
 
+    // A vehicle removed from the scene sets its rider down from its destroy call: the rider lives on and runs again.
+    [Fact]
+    public void A_child_taken_out_in_a_destroy_call_survives_and_is_enabled_again()
+    {
+        var parent = H.Create("parent");
+        var seat = H.Create("seat");
+        seat.Transform.SetParent(parent.Transform);
+        var rider = H.Create("rider");
+        rider.Transform.SetParent(seat.Transform);
+        rider.AddComponent<Recorder>().label = "c";
+        parent.AddComponent<Releaser>().rider = rider.Transform;
+        H.Step();
+        Journal.Clear();
+        EngineObject.DestroyImmediate(parent);
+        Assert.True(parent == null && seat == null);
+        Assert.True(rider != null && rider.Transform.Parent == null);
+        Assert.Equal(new[] { "c.disable", "c.enable" }, Journal);
+        H.Step();
+        Assert.Contains("c.frame", Journal);
+    }
+
+    sealed class Releaser : Component
+    {
+        public Transform? rider;
+
+        protected override void OnDestroy()
+        {
+            if (rider != null) rider.SetParent(null);
+        }
+    }
+
     [Fact]
     public void Component_that_throws_is_logged_and_the_frame_goes_on()
     {

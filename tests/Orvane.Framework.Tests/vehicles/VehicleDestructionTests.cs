@@ -20,6 +20,14 @@ public sealed class VehicleDestructionTests
             kills++;
     }
 
+    /// <summary>Counts the frames the scene runs it.</summary>
+    public sealed class frameCounter : Component
+    {
+        public int frames;
+
+        protected override void OnFrame() => frames++;
+    }
+
     static SeatedVehicle Vehicle(bool eject) => new((seats, hub) =>
     {
         hub.maxHealthAmount = 100f;
@@ -81,6 +89,44 @@ public sealed class VehicleDestructionTests
         Assert.True(v.Hub.destroyed);
         Assert.True(v.Rig.Vehicle.IsDestroyed);
         Assert.True(camera.IsDestroyed);
+    }
+
+    // Removed at once with riders aboard: with the seat manager's setting they are set down where they sat and live on;
+    // without it they go with the vehicle.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Removed_at_once_the_riders_are_set_down_alive_only_when_the_vehicle_asks_for_it(bool force)
+    {
+        using SeatedVehicle v = Vehicle(eject: true);
+        v.Seats.forcePassengersToGetOffOnExternalDestroy = force;
+        playerController driver = Aboard(v, "Driver", LeftOfCar);
+        playerController passenger = Aboard(v, "Passenger", RightOfCar);
+        Vector3 driverSeat = driver.Transform.Position;
+        Assert.True(driver.Transform.IsChildOf(v.Rig.Vehicle.Transform));
+        var counter = driver.Entity.AddComponent<frameCounter>();
+
+        v.Hub.destroyVehicleAtOnce();
+        v.Rig.H.Step();
+
+        Assert.True(v.Rig.Vehicle.IsDestroyed);
+        foreach (playerController c in new[] { driver, passenger })
+        {
+            Assert.Equal(!force, c.Entity.IsDestroyed);
+            if (!force) continue;
+            Assert.Null(c.Transform.Parent);
+            Assert.False(c.driving);
+            Assert.True(c.IsActiveAndEnabled);
+            // Set down, not thrown, and still run by the scene.
+            Assert.Equal(0, c.GetComponent<killRecorder>()!.kills);
+            Assert.False(c.extraForceOnJumpActive);
+            Assert.True(c.capsule!.IsActiveAndEnabled);
+        }
+        if (!force) return;
+        Assert.True(Vector3.Distance(driverSeat, driver.Transform.Position) < 1e-3f);
+        int before = counter.frames;
+        v.Rig.H.Step();
+        Assert.True(counter.frames > before);
     }
 
     [Fact]

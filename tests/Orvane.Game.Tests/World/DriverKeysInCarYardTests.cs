@@ -4,6 +4,8 @@ using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
 using Orvane.Engine.UI;
+using Orvane.Inputs;
+using Orvane.Powers;
 using Orvane.Game.World;
 using Orvane.Vehicles;
 
@@ -34,12 +36,17 @@ public sealed class DriverKeysInCarYardTests
         var hub = car.GetComponent<vehicleHUDManager>()!;
         Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
         var player = playerEntity.GetComponent<playerController>()!;
+        GetIn(h, player, hub);
+        return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
+    }
+
+    static void GetIn(SceneHarness h, playerController player, vehicleHUDManager hub)
+    {
         player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
         h.StepSeconds(1f);
         Tap(h, KeyCode.E);
         Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
         h.StepSeconds(1f);
-        return (car, hub, player, playerEntity.GetComponent<playerHUDManager>()!);
     }
 
     [Fact]
@@ -139,11 +146,7 @@ public sealed class DriverKeysInCarYardTests
 
         // Back in; - ejects like Left Alt and the free-floating request is used up by the ejection.
         h.StepSeconds(1f);
-        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
-        h.StepSeconds(1f);
-        Tap(h, KeyCode.E);
-        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player again");
-        h.StepSeconds(1f);
+        GetIn(h, player, hub);
         Tap(h, KeyCode.Minus);
         Assert.False(hub.isBeingDriven);
         Assert.False(seats.activateFreeFloatingModeOnEjectEnabled);
@@ -166,11 +169,7 @@ public sealed class DriverKeysInCarYardTests
         Assert.True(h.StepUntil(() => inventory.existInPlayerInventoryFromName(ItemContent.FuelCanName), 120), "E beside the pump did not take the fuel can");
 
         var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
-        player.setNewPlayerCharacterPositionAndRotation(CarContent.DriverSideSpot, new Vector3(0f, 90f, 0f));
-        h.StepSeconds(1f);
-        Tap(h, KeyCode.E);
-        Assert.True(h.StepUntil(() => hub.isBeingDriven, 120), "E beside the car did not seat the player");
-        h.StepSeconds(1f);
+        GetIn(h, player, hub);
         // E took both cans lying there; each press pours one, its fuel into the tank.
         hub.fuelAmount = 30f;
         Tap(h, KeyCode.Comma);
@@ -181,6 +180,54 @@ public sealed class DriverKeysInCarYardTests
         // No can left: the key pours nothing.
         Tap(h, KeyCode.Comma);
         Assert.Equal(30f + 2 * ItemContent.FuelPerCan, hub.fuelAmount, 0.2f);
+        Assert.Empty(h.Warnings);
+    }
+
+    // Comma, P and Tab are also the powers mode's zero gravity, gravity boots and powers wheel: at the wheel the car owns them.
+    [Fact]
+    public void In_the_powers_mode_comma_P_and_Tab_at_the_wheel_only_drive()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity playerEntity = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var input = playerEntity.GetComponent<playerInputManager>()!;
+        Tap(h, KeyCode.Q);
+        Assert.True(input.getPlayerInputMultiAxesState(PlayerContent.PowersMode), "Q did not switch to the powers mode");
+        Func<int> zeroGravity = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, GravityContent.ZeroGravityAction);
+        Func<int> boots = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, WallRunContent.BootsAction);
+        Func<int> wheel = PlayerModesInWorldTests.listen(input, PlayerContent.PowersMode, PowersWheelContent.WheelAction);
+
+        var player = playerEntity.GetComponent<playerController>()!;
+        var hub = h.Scene.Find(CarContent.CarName)!.GetComponent<vehicleHUDManager>()!;
+        var seats = hub.GetComponent<IKDrivingSystem>()!;
+        GetIn(h, player, hub);
+
+        hub.fuelAmount = 30f;
+        Tap(h, KeyCode.Comma);
+        Tap(h, KeyCode.P);
+        Assert.True(hub.selfDestructionActivated, "P did not start the countdown");
+        Tap(h, KeyCode.P);
+        Assert.False(hub.selfDestructionActivated);
+        Tap(h, KeyCode.Tab);
+        Assert.True(seats.controlsMenuOpened, "Tab did not show the controls list");
+        Tap(h, KeyCode.Tab);
+
+        Assert.Equal((0, 0, 0), (zeroGravity(), boots(), wheel()));
+        Assert.False(player.zeroGravityModeOn, "comma toggled zero gravity at the wheel");
+        var gravityBoots = playerEntity.GetComponentInChildren<gravityBootsSystem>(true);
+        if (gravityBoots != null) Assert.False(gravityBoots.gravityBootsEnabled, "P toggled the gravity boots at the wheel");
+        var powers = playerEntity.GetComponentInChildren<powersListManager>(true);
+        if (powers != null) Assert.False(powers.selectingPower, "Tab opened the powers wheel at the wheel");
+        Assert.True(hub.isBeingDriven);
+
+        // Off the car the powers mode has its keys again; the weapons group, off before getting in, stays off.
+        Tap(h, KeyCode.Equals);
+        Assert.True(h.StepUntil(() => !player.driving, 120), "= did not get the driver off");
+        Assert.True(input.getPlayerInputMultiAxesState(PlayerContent.PowersMode));
+        Assert.False(input.getPlayerInputMultiAxesState(PlayerContent.WeaponsMode));
+        Tap(h, KeyCode.Comma);
+        Assert.Equal(1, zeroGravity());
         Assert.Empty(h.Warnings);
     }
 

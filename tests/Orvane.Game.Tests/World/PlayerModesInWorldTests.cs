@@ -30,7 +30,7 @@ public sealed class PlayerModesInWorldTests
     }
 
     /// <summary>Listens on a mode group for the first number key, as the managers of that mode will.</summary>
-    static Func<int> listen(playerInputManager input, string group, string action)
+    internal static Func<int> listen(playerInputManager input, string group, string action)
     {
         List<inputManager.multiAxes> table = inputManager.Instance!.multiAxesList;
         playerInputManager.multiAxes dispatch = input.multiAxesList.Single(g => g.axesName == group);
