@@ -102,7 +102,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             var wave = new Wave
             {
-                SampleCount = (uint)data.Length,
+                // Raylib counts frames, one sample per channel; it reads channels times as many samples.
+                SampleCount = (uint)(data.Length / clip.Channels),
                 SampleRate = (uint)clip.Frequency,
                 SampleSize = 32,
                 Channels = (uint)clip.Channels,

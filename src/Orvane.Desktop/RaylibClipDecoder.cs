@@ -21,7 +21,8 @@ internal sealed unsafe class RaylibClipDecoder : IAudioClipDecoder
         try
         {
             float* data = Raylib.LoadWaveSamples(wave);
-            int count = (int)(wave.SampleCount);
+            // Raylib's count is of frames (one sample per channel each); the samples come interleaved.
+            int count = checked((int)(wave.SampleCount * wave.Channels));
             samples = new ReadOnlySpan<float>(data, count).ToArray();
             Raylib.UnloadWaveSamples(data);
             channels = (int)wave.Channels;

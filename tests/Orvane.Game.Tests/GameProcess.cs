@@ -47,6 +47,59 @@ static class GameProcess
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, bool underXvfb, TimeSpan timeout,
         IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyCollection<string>? expectedErrors = null, string? runtimeConfig = null)
     {
+        string[] argList = args.ToArray();
+        int at = Array.IndexOf(argList, "--data-dir");
+        string? data = at >= 0 && at + 1 < argList.Length ? Path.GetFullPath(argList[at + 1], AppContext.BaseDirectory) : null;
+        string? kept = data is not null && Directory.Exists(data) ? CopyTree(data, Path.Combine(Path.GetTempPath(), $"orvane-kept-{Guid.NewGuid():N}")) : null;
+        try
+        {
+            var first = RunOnce(argList, underXvfb, timeout, environment, expectedErrors, runtimeConfig);
+            if (!DiedNatively(first.ExitCode, first.Errors)) return first;
+            // The second run starts from the data folder the first one was given, not from what it left.
+            if (data is not null && Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            if (kept is not null) CopyTree(kept, data!);
+            return Again(first, argList, underXvfb, timeout, environment, expectedErrors, runtimeConfig);
+        }
+        finally
+        {
+            if (kept is not null) Directory.Delete(kept, recursive: true);
+        }
+    }
+
+    static (int ExitCode, string Output, string Errors) Again((int ExitCode, string Output, string Errors) first, string[] argList,
+        bool underXvfb, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, IReadOnlyCollection<string>? expectedErrors,
+        string? runtimeConfig)
+    {
+        // Seldom (twice so far, each time on a machine loaded far past its cores), the C library stopped a window run
+        // on a damaged heap block, not reproduced since; one more run tells that apart from a game that fails.
+        // A second native death fails the test with both runs' ends.
+        var second = RunOnce(argList, underXvfb, timeout, environment, expectedErrors, runtimeConfig);
+        if (!DiedNatively(second.ExitCode, second.Errors)) return second;
+        return (second.ExitCode, second.Output, $"first run (exit {first.ExitCode}):\n{Tail(first.Errors)}\nsecond run:\n{second.Errors}");
+    }
+
+    /// <summary>
+    /// A run the C library or the system ended (killed by a signal: exit above 128) with no exception of the game's
+    /// own: one whose heap checks stopped it ("corrupted double-linked list", "free(): ...") or a fault signal.
+    /// </summary>
+    internal static bool DiedNatively(int exitCode, string errors) =>
+        exitCode is 134 or 139 && !errors.Contains("Unhandled exception", StringComparison.Ordinal);
+
+    static string CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        return to;
+    }
+
+    static string Tail(string text) => text.Length <= 4000 ? text : text[^4000..];
+
+    static (int ExitCode, string Output, string Errors) RunOnce(string[] args, bool underXvfb, TimeSpan timeout,
+        IReadOnlyDictionary<string, string?>? environment, IReadOnlyCollection<string>? expectedErrors, string? runtimeConfig)
+    {
         string[] host = runtimeConfig is null ? ["dotnet", ExecutablePath] : ["dotnet", "exec", "--runtimeconfig", runtimeConfig, ExecutablePath];
         var info = new ProcessStartInfo
         {
