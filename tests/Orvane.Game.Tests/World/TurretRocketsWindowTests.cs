@@ -13,15 +13,7 @@ public sealed class TurretRocketsWindowTests : IDisposable
     const int Frames = 700, SentryFrame = 580;
 
     // The mounted guns' walk to the post turret, E, 5, then 4 with the left button held.
-    public const string Script = """
-        30 keydown LeftShift
-        30 keydown W
-        231 keyup W
-        231 keyup LeftShift
-        260 keydown A
-        380 keyup A
-        420 keydown E
-        421 keyup E
+    public const string Script = MountedGunsWindowTests.ToTheTurret + "\n" + """
         480 keydown 5
         481 keyup 5
         580 screenshot
