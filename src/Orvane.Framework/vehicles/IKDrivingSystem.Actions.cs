@@ -82,7 +82,7 @@ public partial class IKDrivingSystem
         }
         pauseOrPlayVehicleCamera(state);
         if (hud != null) hud.openOrCloseControlsMenu(state);
-        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
+        if (vehicleWeapons() is { } guns) guns.weaponsPaused = state;
         if (driver.usingDevicesManager != null) driver.usingDevicesManager.setUseDeviceButtonEnabledState(!state);
         if (pause != null) pause.checkEnableOrDisableTouchZoneList(!state);
     }
@@ -112,7 +112,7 @@ public partial class IKDrivingSystem
         pause.showOrHideCursor(state);
         pauseOrPlayVehicleCamera(state);
         pause.usingSubMenuState(state);
-        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
+        if (vehicleWeapons() is { } guns) guns.weaponsPaused = state;
         pause.checkEnableOrDisableTouchZoneList(!state);
         return true;
     }
@@ -125,7 +125,7 @@ public partial class IKDrivingSystem
     public void setCameraAndWeaponsPauseState(bool state)
     {
         pauseOrPlayVehicleCamera(state);
-        if (HUDManager != null && HUDManager.weaponsManager != null) HUDManager.weaponsManager.weaponsPaused = state;
+        if (vehicleWeapons() is { } guns) guns.weaponsPaused = state;
     }
 
     /// <summary>A character entered or left the vehicle's trigger: its device detection and the trigger's lists follow.</summary>

@@ -49,7 +49,7 @@ public partial class IKDrivingSystem
             else checkIgnorPassengersCollidersState(null);
             if (vehicleCameraManager != null) vehicleCameraManager.Enabled = false;
         }
-        vehicleWeaponSystem? guns = HUDManager != null ? HUDManager.weaponsManager : null;
+        vehicleWeaponSystem? guns = vehicleWeapons();
         if (guns != null && guns.weaponsEnabled) guns.changeWeaponState(false);
         if (HUDManager != null && HUDManager.mainVehicleController != null) HUDManager.mainVehicleController.disableVehicle();
         if (!explode) return;

@@ -32,6 +32,8 @@ public partial class IKDrivingSystem : seatActionRiderSystem
     public vehicleCameraController? vehicleCameraManager;
     public vehicleHUDManager? HUDManager;
     public vehicleGravityControl? vehicleGravityManager;
+    /// <summary>The vehicle's weapons, if any; taken from the hub the first time they are needed when the scene sets none.</summary>
+    public vehicleWeaponSystem? currentVehicleWeaponSystem;
     public Collider? mainCollider;
 
     // Occupants.
@@ -124,6 +126,12 @@ public partial class IKDrivingSystem : seatActionRiderSystem
         playerForVehicle = newPlayer;
         checkIfPlayerStartInVehicle = false;
         startGameInThisVehicle = true;
+    }
+
+    vehicleWeaponSystem? vehicleWeapons()
+    {
+        if (currentVehicleWeaponSystem == null && HUDManager != null) currentVehicleWeaponSystem = HUDManager.weaponsManager;
+        return currentVehicleWeaponSystem;
     }
 
     protected override void OnCreate()

@@ -62,6 +62,8 @@ public partial class vehicleHUDManager
     public bool canEjectFromVehicle;
 
     [NotStored] public List<Material> rendererParts = new();
+    /// <summary>The part material the destruction is giving the destroyed shader now.</summary>
+    [NotStored] public Material? currentMaterial;
     [NotStored] public int lastWeakSpotIndex = -1;
     [NotStored] public bool selfDestructionActivated;
     [NotStored] public Routine? selfDestructionCoroutine;
@@ -322,10 +324,10 @@ public partial class vehicleHUDManager
             if (partParticles.Count > 0 || !renderer.Enabled) continue;
             if (fadeVehiclePiecesOnDestroyed && removePiecesWhenDestroyed)
             {
-                Material material = renderer.Material;
-                material.ShaderName = destroyedMeshShader;
-                material.RenderMode = RenderMode.Fade;
-                rendererParts.Add(material);
+                currentMaterial = renderer.Material;
+                currentMaterial.ShaderName = destroyedMeshShader;
+                currentMaterial.RenderMode = RenderMode.Fade;
+                rendererParts.Add(currentMaterial);
             }
             if (ignoreRaycast >= 0) piece.Layer = ignoreRaycast;
             if (!setCollidersOnAllVehicleMeshParts) continue;

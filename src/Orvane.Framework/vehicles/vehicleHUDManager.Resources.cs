@@ -184,6 +184,8 @@ public partial class vehicleHUDManager
 
     public vehicleGravityControl? getVehicleGravityControl() => vehicleGravitymanager;
 
+    public vehicleAINavMesh? getAIVehicleNavmesh() => mainVehicleAINavMesh;
+
     public bool showVehicleHUDActive() => showVehicleHUD;
 
     public bool isDisablePlayerHUDEnabled() => disablePlayerHUDEnabled;

@@ -69,6 +69,15 @@ public partial class vehicleWeaponSystem
     [NotStored] public Vector2 swipeStartPos;
     [NotStored] public Touch currentTouch;
     [NotStored] public Vector3 pointTargetPosition;
+    /// <summary>Cursor mode's last frame: an aim point was found (a surface or the viewport point), and whether a surface gave it.</summary>
+    [NotStored] public bool pointTargetPositionFound, pointTargetPositionSurfaceFound;
+    [NotStored] public Quaternion noInputWeaponDirectionTargetRotation = Quaternion.Identity;
+    /// <summary>The cursor's screen position in cursor mode.</summary>
+    [NotStored] public float posX, posY;
+    /// <summary>The weapons are changed by swipes rather than by number keys.</summary>
+    [NotStored] public bool touchEnabled;
+    /// <summary>Where the last homing mark ray and automatic fire ray started.</summary>
+    [NotStored] public Vector3 homingProjectileRayPosition, autoShootRayPosition;
     [NotStored] public Entity? currentDetectedSurface, currentTargetDetected;
     [NotStored] public Transform? currentTargetToAim;
     [NotStored] public playerCamera? driverPlayerCamera;
@@ -217,6 +226,7 @@ public partial class vehicleWeaponSystem
         if (float.IsFinite(axis.X + axis.Y)) cursor.AnchoredPosition += axis * weaponCursorMovementSpeed;
         Vector2 screenCentre = ORV_Utils.getScreenResolution() * 0.5f;
         bool aimFound = false;
+        pointTargetPositionSurfaceFound = false;
         Vector3 aimPoint = Vector3.Zero;
         Entity? surface = null;
         if (!playerMovingOn3dWorld)
@@ -237,9 +247,11 @@ public partial class vehicleWeaponSystem
                 screen.Y = Math.Clamp(screen.Y, currentLockedCameraCursorSize.Y, MathF.Max(currentLockedCameraCursorSize.Y, verticalLimit));
                 cursor.AnchoredPosition = screen - screenCentre;
             }
+            posX = screenCentre.X + cursor.AnchoredPosition.X;
+            posY = screenCentre.Y + cursor.AnchoredPosition.Y;
             if (mainCamera != null)
             {
-                Ray ray = mainCamera.ScreenPointToRay(screenCentre + cursor.AnchoredPosition);
+                Ray ray = mainCamera.ScreenPointToRay(new Vector2(posX, posY));
                 if (Physics.Raycast(ray, out aimHit, unlimitedRay, weaponCursorRaycastLayer))
                 {
                     bool onVehicle = belongsToVehicle(aimHit.Collider);
@@ -268,8 +280,10 @@ public partial class vehicleWeaponSystem
                 }
             }
         }
+        pointTargetPositionSurfaceFound = aimFound;
         if (!aimFound)
         {
+            pointTargetPositionFound = false;
             if (mainCamera == null || currentWeaponDirection == null) return;
             Transform cameraTransform = mainCamera.Transform;
             float depth = cameraTransform.InverseTransformDirection(currentWeaponDirection.Position - cameraTransform.Position).Z;
@@ -284,13 +298,15 @@ public partial class vehicleWeaponSystem
         }
         if (currentTargetToAim != null) aimPoint = currentTargetToAim.Position;
         pointTargetPosition = aimPoint;
+        pointTargetPositionFound = true;
         if (currentWeaponDirection == null) return;
         Vector3 toAim = aimPoint - currentWeaponDirection.Position;
         if (!(toAim.LengthSquared() > 1e-10f) || !float.IsFinite(toAim.X + toAim.Y + toAim.Z)) return;
         Quaternion targetRotation = Quat.LookRotation(toAim);
         Vector3 lookAngle = Quat.ToEuler(targetRotation);
+        noInputWeaponDirectionTargetRotation = Quat.Euler(new Vector3(lookAngle.X, lookAngle.Y, 0f));
         if (noInputWeaponDirection != null)
-            noInputWeaponDirection.Rotation = Quaternion.Slerp(noInputWeaponDirection.Rotation, Quat.Euler(new Vector3(lookAngle.X, lookAngle.Y, 0f)),
+            noInputWeaponDirection.Rotation = Quaternion.Slerp(noInputWeaponDirection.Rotation, noInputWeaponDirectionTargetRotation,
                 Math.Clamp(noCameraInputWeaponRotationSpeed * Time.DeltaTime, 0f, 1f));
         currentMainCameraPosition = aimPoint;
         if (currentVehicleLaser != null && usingLaser) currentVehicleLaser.updateCustomRayPosition(aimPoint, Vector3.Normalize(toAim));
@@ -328,7 +344,8 @@ public partial class vehicleWeaponSystem
     /// <summary>A number key makes every enabled weapon of that key, other than the current one, current in list order.</summary>
     public void checkWeaponTouchInputActions()
     {
-        if (usingTouchControls)
+        touchEnabled = usingTouchControls;
+        if (touchEnabled)
         {
             checkWeaponSwipe();
             return;
@@ -383,7 +400,8 @@ public partial class vehicleWeaponSystem
         vehicleWeapons w = currentWeapon!;
         if (!w.autoShootOnTag || mainCameraTransform == null) return;
         Transform camera = mainCameraTransform;
-        if (Physics.Raycast(camera.Position, camera.Forward, out aimHit, w.maxDistanceToRaycast, w.layerToAutoShoot) && aimHit.Entity != null)
+        autoShootRayPosition = camera.Position;
+        if (Physics.Raycast(autoShootRayPosition, camera.Forward, out aimHit, w.maxDistanceToRaycast, w.layerToAutoShoot) && aimHit.Entity != null)
         {
             Entity hitObject = aimHit.Entity;
             if (hitObject == previousTargetDetectedOnAutoShootOnTag) return;
@@ -420,9 +438,9 @@ public partial class vehicleWeaponSystem
     void markHomingTargets(vehicleWeapons w)
     {
         if (locatedEnemies.Count >= w.projectilePosition.Count) return;
-        Vector3 origin = usingCameraWithNoInput && weaponLookDirection != null ? weaponLookDirection.Position
+        homingProjectileRayPosition = usingCameraWithNoInput && weaponLookDirection != null ? weaponLookDirection.Position
             : mainCameraTransform != null ? mainCameraTransform.Position : currentMainCameraPosition;
-        if (!Physics.Raycast(origin, projectileDirectionToLook, out aimHit, unlimitedRay, layer) || aimHit.Entity == null) return;
+        if (!Physics.Raycast(homingProjectileRayPosition, projectileDirectionToLook, out aimHit, unlimitedRay, layer) || aimHit.Entity == null) return;
         Entity? owner = applyDamage.getCharacterOrVehicle(aimHit.Entity);
         if (owner == null || owner == vehicle || !w.tagToLocate.Contains(owner.Tag)) return;
         Entity? place = applyDamage.getPlaceToShootGameObject(owner);

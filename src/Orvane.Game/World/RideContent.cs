@@ -62,6 +62,14 @@ public static class RideContent
     public const string MortarName = "Mortar", MortarArcName = "Mortar Arc";
     public const int MortarKey = 3, MortarClip = 4, MortarReserve = 12;
     public const float MortarReach = 30f, MortarBlastRadius = 3f, MortarBlastDamage = 30f;
+    /// <summary>
+    /// Rockets on key 4: held, the fire marks each tagged target the view passes over (one a pod), released they fly at the marked ones.
+    /// A sentry gun on key 5 fires by itself while the view rests on a tagged target, throwing its shells out to the right.
+    /// The ball's kick gun fires along the view and kicks the ball back by its recoil.
+    /// </summary>
+    public const string RocketsName = "Rockets", SentryName = "Sentry Gun", KickGunName = "Kick Gun";
+    public const int RocketsKey = 4, RocketsClip = 6, RocketsReserve = 12, SentryKey = 5, SentryClip = 30, SentryReserve = 90, KickGunClip = 6, KickGunReserve = 18;
+    public const float RocketDamage = 15f, SentryFireRate = 0.15f, SentryDamage = 2f, SentryReach = 40f, KickGunRecoil = 3f, KickGunFireRate = 0.5f;
     public const float CannonReload = 2f, CannonFireRate = 0.3f, CannonDamage = 10f, LaserDamage = 5f, LaserRate = 0.5f, LaserCrateHealth = 200f;
     /// <summary>The crate stands on a post at the height the turret's camera looks along, 8 m ahead of the turret.</summary>
     public static readonly Vector3 LaserCrateSpot = new(-68f, 3.8f, -12f);
@@ -85,6 +93,8 @@ public static class RideContent
     static readonly int turretGuns = Id(101), turretGunsComponent = Id(102), cannonBarrelLeft = Id(103), cannonBarrelRight = Id(104), laserEmitter = Id(105),
         laserComponent = Id(106), laserLine = Id(107), laserCrate = Id(108), laserCrateHealth = Id(109), cannonLeftMesh = Id(110), cannonRightMesh = Id(111), laserStand = Id(112);
     static readonly int mortarMuzzle = Id(113), mortarTube = Id(114), mortarArc = Id(115), mortarArcComponent = Id(116), mortarArcLine = Id(117);
+    static readonly int rocketPodLeft = Id(150), rocketPodRight = Id(151), rocketPodLeftMesh = Id(152), rocketPodRightMesh = Id(153), sentryMuzzle = Id(154),
+        sentryShellPort = Id(155), sentryMesh = Id(156), ballGuns = Id(157), ballGunsComponent = Id(158), kickGunMuzzle = Id(159), kickGunMesh = Id(160);
     static readonly int spiderLegs = Id(88), spiderTarget = Id(89), spiderTorso = Id(90), spiderLeg0 = Id(91), spiderSeat = Id(95), spiderLeftExit = Id(96), spiderRightExit = Id(97), spiderRig = Id(98), spiderPivot = Id(99), spiderView = Id(100);
 
     static string ProbeLayers => CarContent.WheelProbeLayers.ToString(CultureInfo.InvariantCulture);
@@ -109,7 +119,7 @@ public static class RideContent
             Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), BallName), Text(nameof(deviceStringAction.deviceAction), RideAction),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.2f)),
             Hub(BallName, ProbeLayers, ballController, ballIk, ballCamera, ballGravity, ballBody, ball, ballHub),
-            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController))),
+            OfId<inputActionManager>(ballInput, Fields(DrivingKeys.Table(bindings, ballHub, climber: ballController, weapons: ballGunsComponent))),
             OfId<vehicleGravityControl>(ballGravity),
             Seats(ball, ballInput, ballCamera, ballHub, ballGravity, ballSeat, ballLeftExit, ballRightExit, ballIk),
             OfId<sphereController>(ballController,
@@ -132,6 +142,25 @@ public static class RideContent
         Entity(s, ballLeftExit, "Driver Left Exit", ball, new Vector3(-1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
         Entity(s, ballRightExit, "Driver Right Exit", ball, new Vector3(1.4f, 0f, 0f), null, null, CarContent.VehicleLayer);
         CameraRig(s, ball, ballRig, ballPivot, ballView, ballInput, ballBody, ballCamera, 6f);
+        BallGun(s);
+    }
+
+    // The gun sits on the ball's unturned root; each shot pushes the ball back against the view it fires along.
+    static void BallGun(SceneText s)
+    {
+        string kick = "{" + string.Join(", ",
+            "\"Name\": " + Quote(KickGunName), "\"numberKey\": 1", "\"clipSize\": " + KickGunClip, "\"remainAmmo\": " + KickGunReserve,
+            "\"reloadTime\": 1.5", "\"fireRate\": " + Num(KickGunFireRate), "\"ammoLimit\": " + (KickGunReserve * 2),
+            "\"projectilePosition\": [" + Ref(kickGunMuzzle) + "]", "\"projectileToShoot\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}",
+            "\"shootSoundEffect\": \"builtin:tone:120:0.1\"", "\"applyForceAtShoot\": true", "\"forceDirection\": [0, 0, -1]", "\"forceAmount\": " + Num(KickGunRecoil),
+            "\"weaponSettings\": {\"useRayCastShoot\": true, \"projectileDamage\": 5, \"impactForceApplied\": 4}") + "}";
+        Entity(s, ballGuns, "Ball Guns", ball, Vector3.Zero, null, null, CarContent.VehicleLayer,
+            OfId<vehicleWeaponSystem>(ballGunsComponent, RefTo(nameof(vehicleWeaponSystem.vehicle), ball), F(nameof(vehicleWeaponSystem.layer), ProbeLayers),
+                RefTo(nameof(vehicleWeaponSystem.hudManager), ballHub), RefTo(nameof(vehicleWeaponSystem.vehicleCameraManager), ballCamera),
+                RefTo(nameof(vehicleWeaponSystem.mainRigidbody), ballBody),
+                F(nameof(vehicleWeaponSystem.weapons), "[" + kick + "]")));
+        Entity(s, kickGunMuzzle, "Kick Gun Muzzle", ballGuns, new Vector3(0f, 0.2f, BallRadius + 0.35f), null, null, CarContent.VehicleLayer);
+        Box(s, kickGunMesh, "Kick Gun Tube", ballGuns, new Vector3(0f, 0.2f, BallRadius + 0.1f), new Vector3(0.12f, 0.12f, 0.5f), "#30343A");
     }
 
     static void Stairs(SceneText s)
@@ -206,11 +235,36 @@ public static class RideContent
             "\"weaponSettings\": {\"launchProjectile\": true, \"useParableSpeed\": true, \"useMaxDistanceWhenNoSurfaceFound\": true, \"maxDistanceWhenNoSurfaceFound\": "
                 + Num(MortarReach) + ", \"isExplosive\": true, \"explosionRadius\": " + Num(MortarBlastRadius) + ", \"explosionDamage\": " + Num(MortarBlastDamage)
                 + ", \"explosionForce\": 300, \"projectileDamage\": 10, \"useGravityOnLaunch\": true}") + "}";
+        string target = "[" + Quote(WeaponContent.SeekerTargetTag) + "]";
+        string rockets = "{" + string.Join(", ",
+            "\"Name\": " + Quote(RocketsName), "\"numberKey\": " + RocketsKey, "\"isHommingProjectile\": true", "\"clipSize\": " + RocketsClip,
+            "\"remainAmmo\": " + RocketsReserve, "\"reloadTime\": 2", "\"fireRate\": 0.5", "\"ammoLimit\": " + (RocketsReserve * 2),
+            "\"tagToLocate\": " + target, "\"locatedEnemyIconName\": " + Quote(CuttingContent.LocatedEnemyIconName),
+            "\"projectilePosition\": [" + Ref(rocketPodLeft) + ", " + Ref(rocketPodRight) + "]",
+            "\"projectileToShoot\": {\"template\": " + Quote(WeaponContent.RocketTemplate) + "}", "\"shootSoundEffect\": \"builtin:tone:220:0.15\"",
+            "\"weaponSettings\": {\"projectileSpeed\": " + Num(WeaponContent.RocketSpeed) + ", \"projectileDamage\": " + Num(RocketDamage)
+                + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": " + Num(WeaponContent.RocketFlightTime) + ", \"impactForceApplied\": 4}") + "}";
+        string sentry = "{" + string.Join(", ",
+            "\"Name\": " + Quote(SentryName), "\"numberKey\": " + SentryKey, "\"automatic\": true", "\"clipSize\": " + SentryClip,
+            "\"remainAmmo\": " + SentryReserve, "\"reloadTime\": 2", "\"fireRate\": " + Num(SentryFireRate), "\"ammoLimit\": " + (SentryReserve * 2),
+            "\"autoShootOnTag\": true", "\"layerToAutoShoot\": " + layers, "\"autoShootTagList\": " + target, "\"maxDistanceToRaycast\": " + Num(SentryReach),
+            "\"ejectShellOnShot\": true", "\"shell\": {\"template\": " + Quote(WeaponContent.ShellTemplate) + "}", "\"shellPosition\": [" + Ref(sentryShellPort) + "]",
+            "\"shellEjectionForce\": 60", "\"projectilePosition\": [" + Ref(sentryMuzzle) + "]",
+            "\"projectileToShoot\": {\"template\": " + Quote(WeaponContent.BulletTemplate) + "}", "\"shootSoundEffect\": \"builtin:tone:300:0.05\"",
+            "\"weaponSettings\": {\"useRayCastShoot\": true, \"projectileDamage\": " + Num(SentryDamage) + "}") + "}";
         Entity(s, turretGuns, "Turret Guns", turretPart, new Vector3(0f, 0.1f, 0f), null, null, CarContent.VehicleLayer,
             OfId<vehicleWeaponSystem>(turretGunsComponent, RefTo(nameof(vehicleWeaponSystem.vehicle), turret), F(nameof(vehicleWeaponSystem.layer), layers),
                 RefTo(nameof(vehicleWeaponSystem.hudManager), turretHub), RefTo(nameof(vehicleWeaponSystem.vehicleCameraManager), turretCamera),
                 RefTo(nameof(vehicleWeaponSystem.mainRigidbody), turretBody), RefTo(nameof(vehicleWeaponSystem.parable), mortarArcComponent),
-                F(nameof(vehicleWeaponSystem.weapons), "[" + cannon + ", " + laser + ", " + mortar + "]")));
+                F(nameof(vehicleWeaponSystem.weapons), "[" + cannon + ", " + laser + ", " + mortar + ", " + rockets + ", " + sentry + "]")));
+        // A rocket pod either side of the drum, and the sentry gun under the long barrel with its shell port on its right.
+        Entity(s, rocketPodLeft, "Rocket Pod Left", turretGuns, new Vector3(-0.5f, 0.15f, 0.5f), null, null, CarContent.VehicleLayer);
+        Entity(s, rocketPodRight, "Rocket Pod Right", turretGuns, new Vector3(0.5f, 0.15f, 0.5f), null, null, CarContent.VehicleLayer);
+        Box(s, rocketPodLeftMesh, "Rocket Pod Left Tube", turretGuns, new Vector3(-0.5f, 0.15f, 0.2f), new Vector3(0.18f, 0.18f, 0.6f), "#6A2E2E");
+        Box(s, rocketPodRightMesh, "Rocket Pod Right Tube", turretGuns, new Vector3(0.5f, 0.15f, 0.2f), new Vector3(0.18f, 0.18f, 0.6f), "#6A2E2E");
+        Entity(s, sentryMuzzle, "Sentry Gun Muzzle", turretGuns, new Vector3(0f, -0.15f, 1.1f), null, null, CarContent.VehicleLayer);
+        Entity(s, sentryShellPort, "Sentry Gun Shell Port", turretGuns, new Vector3(0.1f, -0.15f, 0.5f), null, null, CarContent.VehicleLayer);
+        Box(s, sentryMesh, "Sentry Gun Tube", turretGuns, new Vector3(0f, -0.15f, 0.75f), new Vector3(0.08f, 0.08f, 0.7f), "#585C30");
         Entity(s, mortarMuzzle, "Mortar Muzzle", turretGuns, new Vector3(0f, 0.35f, 0.9f), null, null, CarContent.VehicleLayer);
         Box(s, mortarTube, "Mortar Tube", turretGuns, new Vector3(0f, 0.3f, 0.6f), new Vector3(0.16f, 0.16f, 0.6f), "#4B5A32");
         // The arc's camera is the turret's view, handed over as the mortar is taken.
@@ -234,9 +288,11 @@ public static class RideContent
         Entity(s, laserStand, LaserCrateName + " Stand", 0, new Vector3(LaserCrateSpot.X, LaserStandHeight * 0.5f, LaserCrateSpot.Z), null, null, 0,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#505860")), Short<BoxCollider>(),
             "scale:" + Vec(new Vector3(0.6f, LaserStandHeight, 0.6f)));
-        Entity(s, laserCrate, LaserCrateName, 0, LaserCrateSpot, null, null, 0,
+        // Tagged as a target: the rockets mark it at its centre and the sentry gun fires at it by itself.
+        Entity(s, laserCrate, LaserCrateName, 0, LaserCrateSpot, null, WeaponContent.SeekerTargetTag, 0,
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#A07840")), Short<BoxCollider>(),
-            OfId<health>(laserCrateHealth, F(nameof(health.healthAmount), LaserCrateHealth), F(nameof(health.maxHealthAmount), LaserCrateHealth)),
+            OfId<health>(laserCrateHealth, F(nameof(health.healthAmount), LaserCrateHealth), F(nameof(health.maxHealthAmount), LaserCrateHealth),
+                RefTo(nameof(health.placeToShoot), laserCrate)),
             "scale:" + Vec(new Vector3(1.2f, 1.2f, 1.2f)));
     }
 

@@ -102,6 +102,8 @@ public sealed class VehicleWeaponCursorTests
         r.Guns.getWeaponBaseRotation();
         Assert.Equal(VehicleGunRange.WallDistance - 0.25f, r.Guns.currentMainCameraPosition.Z, 2);
         Assert.Equal(r.Range.WallHits.Entity, r.Guns.currentDetectedSurface);
+        Assert.True(r.Guns.pointTargetPositionFound && r.Guns.pointTargetPositionSurfaceFound);
+        Assert.Equal(ORV_Utils.getScreenResolution() * 0.5f, new Vector2(r.Guns.posX, r.Guns.posY));
         Assert.True(Vector3.Dot(r.Guns.noInputWeaponDirection!.Forward, Vector3.UnitZ) > 0.99f);
 
         r.Cursor.AnchoredPosition = new Vector2(40f, 0f);

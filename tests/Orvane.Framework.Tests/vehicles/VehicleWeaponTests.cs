@@ -7,6 +7,7 @@ using Orvane.Engine.Testing;
 using Orvane.Health;
 using Orvane.Vehicles;
 using Orvane.Weapons;
+using EngineCamera = Orvane.Engine.Rendering.Camera;
 
 namespace Orvane.Framework.Tests.Vehicles;
 
@@ -564,5 +565,60 @@ public sealed class VehicleWeaponTests
         range.Guns.getCameraInfo(range.Look, false);
         Assert.Same(range.Look, range.Guns.mainCameraTransform);
         Assert.False(range.Guns.currentCameraUseRotationInput);
+    }
+
+    // The driver's view fills the right half of a split screen; a tagged target ahead and to the right lies in that half.
+    [Fact]
+    public void A_seeker_takes_the_screen_space_kind_of_the_drivers_camera_so_a_target_in_a_split_screen_half_is_found()
+    {
+        playerCamera? driverCamera = null;
+        Entity target = null!;
+        using var range = new VehicleGunRange(w =>
+        {
+            w.weaponSettings.useRayCastShoot = false;
+            w.weaponSettings.isSeeker = true;
+            w.weaponSettings.targetOnScreenForSeeker = true;
+            w.tagToLocate.Add("Target");
+        }, barrels: 1, withHub: true, arrange: r =>
+        {
+            Entity driver = r.H.Create("Driver");
+            var hub = driver.AddComponent<Orvane.Character.playerComponentsManager>();
+            Entity rig = r.H.Create("Driver Camera Rig");
+            driverCamera = rig.AddComponent<playerCamera>();
+            driverCamera.Enabled = false;
+            Entity view = r.H.Create("Driver Main Camera");
+            view.Transform.Position = r.View.Position;
+            var camera = view.AddComponent<EngineCamera>();
+            camera.Rect = new Orvane.Engine.Rendering.Rect(0.5f, 0f, 0.5f, 1f);
+            driverCamera.mainCamera = camera;
+            driverCamera.mainCameraAssigned = true;
+            hub.mainPlayerCamera = driverCamera;
+            var seats = r.Vehicle.AddComponent<IKDrivingSystem>();
+            seats.Enabled = false;
+            var seat = new IKDrivingSystem.IKDrivingInformation { Name = "Driver" };
+            seat.vehicleSeatInfo.isDriverSeat = true;
+            seat.vehicleSeatInfo.currentPassenger = driver;
+            seats.IKVehiclePassengersList.Add(seat);
+            r.Hub!.IKDrivingManager = seats;
+
+            target = r.H.Create("Tagged Target");
+            target.Tag = "Target";
+            target.Transform.Position = new Vector3(3f, 1f, 6f);
+            target.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+            target.AddComponent<health>().placeToShoot = target.Transform;
+        });
+        Assert.True(range.Cannon.weaponSettings.isSeeker);
+
+        driverCamera!.setCanvasInfo(new Vector2(640f, 720f), true, false);
+        range.Live();
+        Assert.True(range.Guns.usingScreenSpaceCamera);
+        range.Guns.shootWeapon(true);
+        Assert.Same(target, range.Guns.closestEnemy);
+
+        // Off and on again for a driver whose camera now draws in world space: the weapons follow the change.
+        range.Guns.changeWeaponState(false);
+        driverCamera.setCanvasInfo(new Vector2(640f, 720f), false, false);
+        range.Live();
+        Assert.False(range.Guns.usingScreenSpaceCamera);
     }
 }

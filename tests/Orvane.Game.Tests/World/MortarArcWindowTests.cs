@@ -10,15 +10,7 @@ public sealed class MortarArcWindowTests : IDisposable
     const int Frames = 560;
 
     // The mounted guns' walk to the post turret, E, then 3.
-    public const string Script = """
-        30 keydown LeftShift
-        30 keydown W
-        231 keyup W
-        231 keyup LeftShift
-        260 keydown A
-        380 keyup A
-        420 keydown E
-        421 keyup E
+    public const string Script = MountedGunsWindowTests.ToTheTurret + "\n" + """
         480 keydown 3
         481 keyup 3
         """;

@@ -17,9 +17,8 @@ public sealed class MountedGunsWindowTests : IDisposable
 {
     const int RideFrames = 900, RoofFrames = 600;
 
-    // Run south from the ride yard's spawn to the turret's row, walk east to its left side, E; five clicks; 2 for the laser,
-    // held two seconds; E off.
-    public const string RideScript = """
+    /// <summary>Run south from the ride yard's spawn to the turret's row, walk east to its left side, E: on the turret by frame 480.</summary>
+    public const string ToTheTurret = """
         30 keydown LeftShift
         30 keydown W
         231 keyup W
@@ -28,6 +27,10 @@ public sealed class MountedGunsWindowTests : IDisposable
         380 keyup A
         420 keydown E
         421 keyup E
+        """;
+
+    // Five clicks; 2 for the laser, held two seconds; E off.
+    public const string RideScript = ToTheTurret + "\n" + """
         480 mousedown left
         481 mouseup left
         510 mousedown left

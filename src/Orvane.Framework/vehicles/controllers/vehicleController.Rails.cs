@@ -43,23 +43,23 @@ public partial class vehicleController
             activeHoverboardMovement();
             return;
         }
-        StopRoutine(wayPointsCoroutine);
-        wayPointsCoroutine = null;
+        StopRoutine(hoverboardMovementCoroutine);
+        hoverboardMovementCoroutine = null;
         if (auto && mainRigidbody != null && wayPointsManager != null)
             mainRigidbody.AddForce(Transform.Forward * (mainRigidbody.Mass * wayPointsManager.forceAtEnd), ForceMode.Impulse);
     }
 
     public void activeHoverboardMovement()
     {
-        StopRoutine(wayPointsCoroutine);
-        wayPointsCoroutine = StartRoutine(moveThroughWayPoints());
+        StopRoutine(hoverboardMovementCoroutine);
+        hoverboardMovementCoroutine = StartRoutine(moveThroughWayPointsCoroutine());
     }
 
     /// <summary>For scene bindings: stops the ride where it is, without releasing the vehicle.</summary>
     public void stopHoverboardMovement()
     {
-        StopRoutine(wayPointsCoroutine);
-        wayPointsCoroutine = null;
+        StopRoutine(hoverboardMovementCoroutine);
+        hoverboardMovementCoroutine = null;
     }
 
     public void resetVehicleTransformRotation()
@@ -69,7 +69,7 @@ public partial class vehicleController
         resetVehicleTransformRotationCoroutine = StartRoutine(resetRotationRoutine());
     }
 
-    IEnumerator moveThroughWayPoints()
+    IEnumerator moveThroughWayPointsCoroutine()
     {
         hoverBoardWayPoints? rail = wayPointsManager;
         List<hoverBoardWayPoints.wayPointsInfo>? points = rail != null ? rail.wayPoints : null;
@@ -77,7 +77,7 @@ public partial class vehicleController
         {
             // Nothing to ride: let go at once, without the end push.
             Log.Warning($"{Name}: the way-point rail {(rail != null ? rail.Name : "(none)")} has no wayPoints; the vehicle is released");
-            wayPointsCoroutine = null;
+            hoverboardMovementCoroutine = null;
             pickOrReleaseHoverboardVehicle(false, false);
             yield break;
         }
@@ -152,7 +152,7 @@ public partial class vehicleController
             if (forward && target != null) targetRotation = Quat.Euler(target.EulerAngles + hoverboardWaypointsExtraRotation * Transform.Up);
         }
 
-        wayPointsCoroutine = null;
+        hoverboardMovementCoroutine = null;
         pickOrReleaseHoverboardVehicle(false, true);
     }
 

@@ -96,7 +96,7 @@ public partial class vehicleController : Component
     [NotStored] public float lastTimeRotatedToLeftOrRight;
     [NotStored] public bool resetVehicleTransformRotationInProcess;
 
-    [NotStored] Routine? wayPointsCoroutine;
+    [NotStored] Routine? hoverboardMovementCoroutine;
     [NotStored] Routine? resetVehicleTransformRotationCoroutine;
 
     protected static float now => Time.TimeSinceStart;
