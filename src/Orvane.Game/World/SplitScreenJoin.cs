@@ -91,8 +91,13 @@ public sealed class SplitScreenJoin : Component
             return;
         }
         playerInfo second = players.playerList[1];
-        // One HUD on the shared screen: the first player's.
-        if (second.pauseManager != null) second.pauseManager.enableOrDisablePlayerHUD(false);
+        // One HUD and one set of menus on the shared screen, the first player's; and no fade from black for the newcomer.
+        if (second.pauseManager != null)
+        {
+            second.pauseManager.enableOrDisablePlayerHUD(false);
+            second.pauseManager.inoreCreateIngameMenuPanel = true;
+            second.pauseManager.fadeScreenActive = false;
+        }
         if (second.mainSaveGameSystem != null) second.mainSaveGameSystem.checkComponentsToInitialize();
 
         Camera? firstCamera = first.playerCameraManager != null ? first.playerCameraManager.getMainCamera() : null;
