@@ -134,7 +134,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < _cameras.Count; i++)
         {
             if (_cameras[i].TargetTexture is not null) continue;
-            if (_cameras[i].GetImageHooks(_hooks) > 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
+            // A masked camera draws straight to the screen: its image effects would cover the cameras that show through its masks.
+            if (_cameras[i].GetImageHooks(_hooks) > 0 && CollectMasks(_cameras[i], system) == 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
             else DrawCamera(_cameras[i], system, screenWidth, screenHeight);
         }
     }
