@@ -168,3 +168,41 @@ public sealed class SplitScreenInYardTests : IDisposable
 
     static playerController Controller(playerInfo player) => player.playerControllerManager!;
 }
+
+/// <summary>The same square in the loaded world: a second player joins there on the pad and leaves again.</summary>
+public sealed class SplitScreenInWorldTests
+{
+    [Fact]
+    public void On_the_worlds_square_Back_on_the_pad_brings_a_second_player_in_and_takes_it_out_again()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        GamepadState pad = h.Input.Gamepad(0);
+        pad.Connected = true;
+        pad.Name = "Scripted Pad";
+        h.StepSeconds(1.5f);
+        playerCharactersManager players = playerCharactersManager.Instance!;
+        dynamicSplitScreenSystem split = h.Scene.Find(SplitScreenContent.SystemName)!.GetComponent<dynamicSplitScreenSystem>()!;
+        Assert.Same(split, players.mainDynamicSplitScreenSystem);
+        Vector3 spot = SplitScreenContent.YardSpawn;
+        players.playerList[0].playerControllerManager!.setNewPlayerCharacterPositionAndRotation(spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(1f);
+
+        void Back()
+        {
+            pad.SetButton(SplitScreenJoin.JoinButton, true);
+            h.Step(2);
+            pad.SetButton(SplitScreenJoin.JoinButton, false);
+            h.StepSeconds(1f);
+        }
+
+        Back();
+        Assert.Equal(2, players.playerList.Count);
+        Assert.True(split.Enabled && split.dynamicSplitScreenActive);
+        Assert.Equal(SplitScreenContent.ViewName, players.playerList[1].playerCameraManager!.currentLockedCameraAxisInfo?.name);
+        Back();
+        Assert.Single(players.playerList);
+        Assert.False(split.Enabled);
+        Assert.Empty(h.Warnings);
+    }
+}
