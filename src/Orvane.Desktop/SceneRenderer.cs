@@ -134,7 +134,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         for (int i = 0; i < _cameras.Count; i++)
         {
             if (_cameras[i].TargetTexture is not null) continue;
-            if (_cameras[i].GetImageHooks(_hooks) > 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
+            // A masked camera draws straight to the screen: its image effects would cover the cameras that show through its masks.
+            if (_cameras[i].GetImageHooks(_hooks) > 0 && CollectMasks(_cameras[i], system) == 0) DrawThroughHooks(_cameras[i], system, screenWidth, screenHeight);
             else DrawCamera(_cameras[i], system, screenWidth, screenHeight);
         }
     }
@@ -217,7 +218,8 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Clear(cam, x, y, w, h);
+        int masks = CollectMasks(cam, system);
+        if (masks == 0) Clear(cam, x, y, w, h);
 
         Matrix4x4 view = cam.WorldToCameraMatrix;
         Matrix4x4 projection = cam.ProjectionMatrix;
@@ -234,6 +236,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Mirror.View(view));
         Rlgl.EnableDepthTest();
+        if (masks > 0) ClearAroundMasks(cam, x, y, w, h, masks);
 
         SetLights(system);
         DrawMeshes(cam, system);
@@ -301,10 +304,73 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    static void DrawSky(Color top)
+    /// <summary>Materials on this shader hide the picture of the camera they hang under wherever they cover it, so the cameras drawn before it show there.</summary>
+    public const string ScreenMaskShaderMark = "ScreenMask";
+
+    public static bool IsScreenMask(Material material) => material.ShaderName.Contains(ScreenMaskShaderMark, StringComparison.Ordinal);
+
+    MeshRenderer[] _masks = new MeshRenderer[2];
+
+    int CollectMasks(Camera cam, RenderSystem system)
+    {
+        int count = 0;
+        var renderers = system.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.Mesh is null || r.SharedMaterial is not { } material || !IsScreenMask(material) || !r.Transform.IsChildOf(cam.Transform)) continue;
+            if (count == _masks.Length) Array.Resize(ref _masks, _masks.Length * 2);
+            _masks[count++] = r;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The clear of a masked camera: the masks go into the depth buffer only, just beyond the near plane, so nothing
+    /// this camera draws passes there; the background and everything after are drawn around them, and the picture
+    /// already on the screen (the cameras drawn before) stays where they are.
+    /// </summary>
+    void ClearAroundMasks(Camera cam, int x, int y, int w, int h, int masks)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableBackfaceCulling();
+        Span<Matrix4x4> one = stackalloc Matrix4x4[1];
+        for (int i = 0; i < masks; i++)
+        {
+            MeshRenderer r = _masks[i];
+            _masks[i] = null!;
+            one[0] = Mirror.Model(r.Transform.LocalToWorldMatrix);
+            DrawInstances(r.Mesh!, r.SharedMaterial!, one, 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ColorMask(true, true, true, true);
+        Color bg = cam.BackgroundColor;
+        if (cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
+        {
+            // Tested against the masks, written nowhere: the meshes behind it still draw.
+            Rlgl.DisableDepthMask();
+            if (cam.ClearFlags == CameraClearFlags.Skybox) DrawSky(bg, depthTested: true);
+            else DrawBackdrop(bg.WithAlpha(1f), bg.WithAlpha(1f), depthTested: true);
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableDepthTest();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    static void DrawSky(Color top, bool depthTested = false)
     {
         // A gradient from the background colour overhead to a pale horizon, over the whole viewport.
         var horizon = new Color(0.78f + top.r * 0.2f, 0.84f + top.g * 0.15f, 0.92f + top.b * 0.08f);
+        DrawBackdrop(top, horizon, depthTested);
+    }
+
+    // At the far end of the depth range when tested, so a mask in front of it keeps it off.
+    static void DrawBackdrop(Color top, Color horizon, bool depthTested)
+    {
         RlColor t = GpuCache.ToRaylib(top.WithAlpha(1f)), b = GpuCache.ToRaylib(horizon);
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -312,12 +378,14 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        if (depthTested) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
+        float z = depthTested ? 0.999f : 0f;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex2f(-1f, -1f);
-        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex2f(1f, -1f);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex2f(1f, 1f);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex2f(-1f, 1f);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex3f(-1f, -1f, z);
+        Rlgl.Color4ub(b.R, b.G, b.B, 255); Rlgl.Vertex3f(1f, -1f, z);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(1f, 1f, z);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(-1f, 1f, z);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
@@ -376,6 +444,7 @@ internal sealed unsafe class SceneRenderer : IGraphicsDevice, IDisposable
             r.IsVisible = true;
             DrawnRenderers++;
             Material material = r.SharedMaterial ?? Renderer.DefaultMaterial;
+            if (IsScreenMask(material)) continue;
             if (material.ShaderName.Contains(OutlineShaderMark, StringComparison.Ordinal) && material.HasProperty(OutlineColorProperty))
             {
                 if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);

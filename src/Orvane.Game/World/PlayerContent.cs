@@ -1069,6 +1069,7 @@ public static class PlayerContent
         cameraRig.Append(CameraRigRoot, "Orvane.Cameras.playerCamera", "playerCameraStates", BodyViewContent.CameraStates(BoneId(character, HumanBodyBones.Head)));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", BodyViewContent.RigFields(CameraId));
         cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", BodyViewContent.BandFields(CameraId));
+        cameraRig.Set(CameraRigRoot, "Orvane.Cameras.playerCamera", SplitScreenContent.RigFields());
         cameraRig.WriteTo(s, root);
         WeaponViewContent.AddFirstPersonParent(s, view);
         // Over the locked-on target, on the HUD; the camera shows it while locked on. A fixed id keeps the others where they were.

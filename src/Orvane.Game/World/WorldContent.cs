@@ -379,7 +379,8 @@ public static class WorldContent
         (FloatContent.Yard, FloatContent.AddToWorld),
         (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s)),
         (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s)),
-        (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s))
+        (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
+        (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };
@@ -390,7 +391,7 @@ public static class WorldContent
     {
         var s = new SceneText();
         Ground(s);
-        Managers(s, bindings, SpawnPosition, 0f);
+        Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
             using (s.Yard(name)) write(s, bindings);
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
@@ -404,7 +405,7 @@ public static class WorldContent
     {
         var s = new SceneText();
         Ground(s);
-        Managers(s, bindings, OnGround(yard.Spawn), yard.Heading);
+        Managers(s, bindings, OnGround(yard.Spawn), yard.Heading, splitScreen: Array.IndexOf(yard.Yards, SplitScreenContent.Yard) >= 0);
         // The map board comes after the yard's own content, so the yard's bodies keep the order they have without it.
         foreach (var (name, write) in s_yards)
             if ((Array.IndexOf(YardScenes.EveryScene, name) >= 0 && name != YardScenes.MapBoard) || Array.IndexOf(yard.Yards, name) >= 0)
@@ -475,14 +476,27 @@ public static class WorldContent
     internal const int InputManagerId = 9890;
     const int MouseCursorId = 9891;
 
-    static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading)
+    static readonly (string, string)[] SplitScreenFields =
+    [
+        F(nameof(playerCharactersManager.cameraStatesList), SplitScreenContent.CameraLayouts()),
+        Text(nameof(playerCharactersManager.cameraStateNameToUse), SplitScreenContent.LayoutName),
+        RefTo(nameof(playerCharactersManager.mainDynamicSplitScreenSystem), SplitScreenContent.SystemComponentId),
+    ];
+
+    static void Managers(SceneText s, BindingTable bindings, Vector3 spawnAt, float heading, bool splitScreen)
     {
         // The spawn point comes first so the player characters manager can name it; the manager spawns the player from its template.
         int spawn = s.Add(SpawnPointName, position: spawnAt, rotation: new Vector3(0f, heading, 0f));
-        int characters = s.Add("Player Characters Manager", components: Of<playerCharactersManager>(F(nameof(playerCharactersManager.onlinePlayerPrefab), "{\"template\": " + Quote(PlayerContent.TemplatePath) + "}"),
+        (string, string)[] managerFields =
+        [
+            F(nameof(playerCharactersManager.onlinePlayerPrefab), "{\"template\": " + Quote(PlayerContent.TemplatePath) + "}"),
             F(nameof(playerCharactersManager.spawnOnlinePlayersOnStart), true), F(nameof(playerCharactersManager.numberOfOnlinePlayersToSpawnOnStart), 1),
             F(nameof(playerCharactersManager.useTransformPositionListToSpawnOnlinePlayer), true),
-            F(nameof(playerCharactersManager.transformPositionListToSpawnOnlinePlayer), "[" + Ref(spawn) + "]")));
+            F(nameof(playerCharactersManager.transformPositionListToSpawnOnlinePlayer), "[" + Ref(spawn) + "]"),
+            // A second local player joins only on the split screen square, into the dynamic split's layout.
+            .. (splitScreen ? SplitScreenFields : []),
+        ];
+        int characters = s.Add("Player Characters Manager", components: Of<playerCharactersManager>(managerFields));
         s.Add("Game Manager", components: Of<gameManager>(RefTo(nameof(gameManager.charactersManager), characters), F(nameof(gameManager.loadEnabled), true),
             F(nameof(gameManager.slotBySaveStation), SaveTerminalContent.StationSlots)));
         s.Add("Input Manager", components: bindings.ComponentsWithId("Orvane.Inputs.inputManager", InputManagerId));

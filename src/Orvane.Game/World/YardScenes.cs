@@ -94,6 +94,8 @@ public static class YardScenes
             SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),
         new(BodyViewContent.SceneName, "Body View Yard", "The teal pad where the view goes to the player's eyes with the whole body still shown (the rifle, 1, held in its own poses there; Z / X lean, less toward the wall), back to third person off the pad, and the wall beside it that the head's collider keeps the view out of; on the yellow pad west of it Page Up / Page Down walk the camera's distance bands (first person close in, the far view far out).",
             BodyViewContent.YardSpawn, BodyViewContent.YardHeading, [BodyViewContent.Yard]),
+        new(SplitScreenContent.SceneName, "Split Screen Yard", "The square seen from high above where a second player joins on a gamepad (Back; Back again leaves): the two share one view while close, and beyond 5 m apart the screen splits into two halves along a dark divider that turns with the line between them, each half following its own player; coming close joins the view again.",
+            SplitScreenContent.YardSpawn, SplitScreenContent.YardHeading, [SplitScreenContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Orvane.Cameras;
+using Orvane.Core;
+using Orvane.Engine;
+using Orvane.Engine.Dynamics;
+using Orvane.Engine.Rendering;
+using static Orvane.Game.World.SceneText;
+using static Orvane.Game.World.Typed;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// East of the body view yard, a square seen from a camera high above: a second local player joins there on a gamepad
+/// (Back), and the shared view splits into two halves with a turning divider when the two walk more than 5 m apart,
+/// joining again when they come close.
+/// </summary>
+public static class SplitScreenContent
+{
+    public const string Yard = "Split Screen", SceneName = "splitScreenYard";
+    public const string SquareName = "Split Screen Square", SystemName = "Split Screen System", DividerName = "Split Screen Divider",
+        MaskName = "Split Screen Mask", JoinName = "Split Screen Join", SecondSpawnName = "Second Player Spawn",
+        CameraSystemName = "Split Screen Camera System", ViewName = "Split Screen Top-Down View", FreeViewName = "Split Screen Edge";
+    /// <summary>The layout of the player manager's cameras with two players: both over the whole screen, the divider shares it.</summary>
+    public const string LayoutName = "Dynamic Split";
+
+    public const float WestX = 122f, EastX = 140f, SouthZ = 136f, NorthZ = 152f;
+    public static readonly Vector3 Centre = new((WestX + EastX) * 0.5f, 0f, (SouthZ + NorthZ) * 0.5f);
+    public static readonly Vector3 YardSpawn = new(129f, 0f, 144f), SecondSpawn = new(132f, 0f, 144f);
+    public const float YardHeading = 0f, SplitDistance = 5f;
+    public static readonly Vector3 CameraOffset = new(0f, 11f, -5f);
+    public const float CameraPitch = 65f;
+    /// <summary>The player camera's culling mask (both cameras see the same world).</summary>
+    public const int CameraCullingMask = -1064961;
+
+    /// <summary>The split screen component's id in the yard's named ids, which the player manager refers to.</summary>
+    public static int SystemComponentId => ContentIds.Named(Yard, 0);
+
+    static float Ground(float x, float z) => WorldHeights.Height(x, z);
+    static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = Ground(at.X, at.Z) + up };
+
+    internal static void AddToWorld(SceneText s)
+    {
+        WorldContent.Block(s, 0, SquareName, OnGround(Centre, -0.2f), new Vector3(EastX - WestX, 0.44f, NorthZ - SouthZ), "color:#6A7F9A");
+        int spawn = s.Add(SecondSpawnName, position: OnGround(SecondSpawn, 0.05f), rotation: new Vector3(0f, YardHeading, 0f));
+
+        // The divider, shown only while the screen is split: a dark line, with the half of the screen it masks below it.
+        int divider = s.Add(DividerName, active: false, scale: new Vector3(1f, 0.0008f, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
+        ]);
+        s.Add(MaskName, divider, new Vector3(0f, -0.25f / 0.0008f, 0.005f), scale: new Vector3(1f, 0.5f / 0.0008f, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
+        ]);
+
+        // Off until a second player joins: with one player there is no second camera to split to.
+        string system = OfId<dynamicSplitScreenSystem>(SystemComponentId,
+            F(nameof(dynamicSplitScreenSystem.dynamicSplitScreenActive), false),
+            F(nameof(dynamicSplitScreenSystem.splitDistance), SplitDistance),
+            F(nameof(dynamicSplitScreenSystem.usingTopDownView), true),
+            F(nameof(dynamicSplitScreenSystem.secondPlayerCameraCullingMask), CameraCullingMask),
+            F(nameof(dynamicSplitScreenSystem.regularCameraCullingMask), CameraCullingMask),
+            F(nameof(dynamicSplitScreenSystem.screenRotationSpeed), 8f),
+            F(nameof(dynamicSplitScreenSystem.splitter), Ref(divider)));
+        system = "{\"enabled\": false, " + system[1..];
+        int systemEntity = s.Add(SystemName, components: [system, Of<SplitScreenJoin>(
+            F(nameof(SplitScreenJoin.splitScreen), Ref(SystemComponentId)),
+            F(nameof(SplitScreenJoin.secondPlayerSpawn), Ref(spawn)),
+            F(nameof(SplitScreenJoin.squareMin), "[" + Num(WestX) + ", " + Num(SouthZ) + "]"),
+            F(nameof(SplitScreenJoin.squareMax), "[" + Num(EastX) + ", " + Num(NorthZ) + "]"))]);
+        _ = systemEntity;
+
+        TopDownView(s);
+    }
+
+    // As the plaza's: the view from high above inside the square, the free camera on a strip beyond each side.
+    static void TopDownView(SceneText s)
+    {
+        float g = Ground(Centre.X, Centre.Z);
+        int pivot = s.Add("Split Screen Camera Pivot", position: Centre with { Y = g });
+        int axis = s.Add("Split Screen Camera Axis", pivot, CameraOffset);
+        int position = s.Add("Split Screen Camera Position", axis, rotation: new Vector3(CameraPitch, 0f, 0f));
+        int aimPivot = s.Add("Split Screen Aim Pivot", pivot, new Vector3(0f, 1f, 0f));
+        int aimDirection = s.Add("Split Screen Aim Direction", aimPivot);
+        int freeAxis = s.Add("Split Screen Edge Axis", position: Centre with { Y = g + 2f });
+        int freePosition = s.Add("Split Screen Edge Camera Position", freeAxis);
+        string top = View(ViewName, axis, position, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(pivot),
+            "\"useTopDownView\": true", "\"topDownPivot\": " + Ref(aimPivot), "\"topDownLookDirection\": " + Ref(aimDirection),
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
+        string edge = View(FreeViewName, freeAxis, freePosition);
+        int zones = s.Add(CameraSystemName, components: Of<lockedCameraSystem>(
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": \"Split Screen\", \"cameraTransformList\": [" + top + "]}, {\"name\": \"Split Screen Outside\", \"setCameraToFree\": true, \"cameraTransformList\": [" + edge + "]}]")));
+
+        float w = EastX - WestX, d = NorthZ - SouthZ;
+        Trigger(s, "Split Screen View Trigger", zones, position, new Vector3(Centre.X, 0f, Centre.Z), new Vector3(w - 3f, 3f, d - 3f));
+        Trigger(s, "Split Screen North Edge", zones, freePosition, new Vector3(Centre.X, 0f, NorthZ - 0.25f), new Vector3(w, 3f, 0.5f));
+        Trigger(s, "Split Screen South Edge", zones, freePosition, new Vector3(Centre.X, 0f, SouthZ + 0.25f), new Vector3(w, 3f, 0.5f));
+        Trigger(s, "Split Screen West Edge", zones, freePosition, new Vector3(WestX + 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
+        Trigger(s, "Split Screen East Edge", zones, freePosition, new Vector3(EastX - 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
+    }
+
+    static string View(string name, int axis, int position, params string[] settings) =>
+        "{\"name\": " + Quote(name) + ", \"axis\": " + Ref(axis) + ", \"cameraPosition\": " + Ref(position)
+        + (settings.Length > 0 ? ", " + string.Join(", ", settings) : "") + "}";
+
+    // A player's capsule entering sends the player to the zone system with the view's camera position.
+    static void Trigger(SceneText s, string name, int zones, int cameraPosition, Vector3 centre, Vector3 size) =>
+        s.Add(name, position: OnGround(centre, 1.5f), layer: Layers.IgnoreRaycast, components:
+        [
+            // The ground rises across the square: the box reaches from below its lowest point to above its highest.
+            Short<BoxCollider>(F("isTrigger", true), F("size", size + new Vector3(0f, 6f, 0f))),
+            Of<eventTriggerSystem>(F(nameof(eventTriggerSystem.useTagToTrigger), true), Text(nameof(eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                Text(nameof(eventTriggerSystem.triggerEventType), nameof(eventTriggerSystem.triggerType.enter)),
+                F(nameof(eventTriggerSystem.callFunctionEveryTimeTriggered), true), F(nameof(eventTriggerSystem.dontUseDelay), true),
+                F(nameof(eventTriggerSystem.eventList), "[{\"name\": \"Camera\", \"sendObjectDetected\": true, \"sendObjectDetectedFunction\": \"getPlayerObject\", "
+                    + "\"sendGameObject\": true, \"objectToCall\": " + Ref(zones) + ", \"objectToSend\": " + Ref(cameraPosition) + ", \"functionNameList\": [\"setCameraTransform\"]}]")),
+        ]);
+
+    /// <summary>How far the shared view from above rises as the pair spreads: its full rise (the rig's 30 m) at this spread.</summary>
+    public const float GroupRiseSpread = 60f;
+
+    /// <summary>The rig's group following (read only while two players share a view from above).</summary>
+    internal static (string Field, string Json)[] RigFields() => [(nameof(playerCamera.multipleTargetsYPositionSpeed), Num(GroupRiseSpread))];
+
+    /// <summary>The player manager's camera layouts: one player over the whole screen, and the dynamic split's two.</summary>
+    internal static string CameraLayouts() =>
+        "[{\"Name\": \"1 Player\", \"numberfOfPlayers\": 1, \"cameraInfoList\": [" + Full + "]}, "
+        + "{\"Name\": " + Quote(LayoutName) + ", \"numberfOfPlayers\": 2, \"cameraInfoList\": [" + Full + ", " + Full + "]}]";
+
+    const string Full = "{\"newX\": 0, \"newY\": 0, \"newW\": 1, \"newH\": 1}";
+}
