@@ -546,7 +546,7 @@ public static class PlayerContent
                 F("height", CapsuleHeight)),
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
-                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(), LeapWallContent.ControllerFields(),
+                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(), LeapWallContent.ControllerFields(), SkillsContent.ControllerFields(),
                 RefTo(nameof(playerController.characterStateIconManager), DeviceYardContent.StateIconsId),
                 BodyPoolsContent.SprintStart(CuttingContent.StaminaId), BodyPoolsContent.SprintStop(CuttingContent.StaminaId),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
