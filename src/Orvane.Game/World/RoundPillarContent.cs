@@ -21,7 +21,9 @@ public static class RoundPillarContent
     /// (of the column's radius) on it.</summary>
     public static readonly Vector3 Axis = new(98f, MovingGunsContent.YardLevel, 90f);
     public const float Radius = 1.5f, Straight = 3f;
-    public static float Top => Axis.Y + Straight + Radius;
+    /// <summary>The straight part starts this far up (at the ground): the column's rounded foot is all under it.</summary>
+    public const float Foot = 0f;
+    public static float Top => Axis.Y + Foot + Straight + Radius;
 
     /// <summary>Where a player stands to jump at it, facing +X (its west side).</summary>
     public static readonly Vector3 JumpStand = new(95.3f, MovingGunsContent.YardLevel, 90f);
@@ -31,8 +33,8 @@ public static class RoundPillarContent
     internal static void AddToYard(SceneText s, int yard)
     {
         float level = MovingGunsContent.YardLevel;
-        // The unit capsule (radius 0.5, 2 tall) at three times its size: its lower half is under the ground.
-        s.Add(PillarName, yard, Axis + new Vector3(0f, Straight - Radius, 0f), scale: new Vector3(Radius * 2f, Radius * 2f, Radius * 2f), components:
+        // The unit capsule (radius 0.5, 2 tall) at three times its size, its lower dome under the ground.
+        s.Add(PillarName, yard, Axis + new Vector3(0f, Foot + Straight - Radius, 0f), scale: new Vector3(Radius * 2f, Radius * 2f, Radius * 2f), components:
         [
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Capsule")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Stone)),
             Short<CapsuleCollider>(),

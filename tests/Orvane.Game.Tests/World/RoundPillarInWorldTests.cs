@@ -74,7 +74,7 @@ public sealed class RoundPillarInWorldTests : IDisposable
         Assert.True(H.StepUntil(() => !Climb.climbActive, 60 * 6), $"still climbing at {Player.Transform.Position}");
         H.Input.Release(KeyCode.W);
         Vector3 ended = Player.Transform.Position;
-        Assert.True(ended.Y > RoundPillarContent.Axis.Y + RoundPillarContent.Straight, $"the climb ended below the dome at {ended}");
+        Assert.True(ended.Y > RoundPillarContent.Axis.Y + RoundPillarContent.Foot + RoundPillarContent.Straight, $"the climb ended below the dome at {ended}");
         Assert.Contains(H.Console.Lines, l => l.Contains("stop climb to walk normally"));
         Assert.False(probe.climbDetectionActive);
 
