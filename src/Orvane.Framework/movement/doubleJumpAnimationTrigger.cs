@@ -117,6 +117,10 @@ public class doubleJumpAnimationTrigger : Component
     {
         groundJumpAnimationEnabled = state;
         trace("groundJumpAnimationEnabled " + state);
+        // The switch covers the controller's wait as well: a take-off switched on later would otherwise play with no
+        // wait before the air state, and one switched off would leave the wait on every later jump.
+        if (EngineObject.IsAlive(mainPlayerController))
+            mainPlayerController.enableOrDisableUseDelayOnGroundJumpState(state, delayToEnterOnAirStateOnGroundJump);
     }
 
     public void setDoubleJumpAnimationEnabledState(bool state) => doubleJumpAnimationEnabled = state;

@@ -102,6 +102,9 @@ public partial class freeClimbSystem
                 q = Vector3.Lerp(p, q, MathUtil.Clamp01(currentClimbTurboSpeed * currentClimbMovementSpeed * dt));
             }
             setBodyPosition(q);
+            // The body moves with the probe: a velocity of its own (gravity, with its collider a trigger) would carry it
+            // off the probe between two steps, down through the ground below.
+            if (mainRigidbody != null) mainRigidbody.Velocity = probe.getMainRigidbodyVelocity();
         }
 
         reportStepMovement(false, dt);

@@ -52,7 +52,10 @@ public static class ClimbContent
             // The slide (C) needs the probe that looks where the input leads.
             F(nameof(freeClimbSystem.useClimbZoneDetectionRaycast), true),
             // Space pushes off the wall (forward is into it) and up.
-            F(nameof(freeClimbSystem.impulseOnJump), "[0, 6, -4]"), RefTo(nameof(freeClimbSystem.climbSurfaceActionSystemTransform), ClimbOverEntity),
+            F(nameof(freeClimbSystem.impulseOnJump), "[0, 6, -4]"),
+            // The climb-over takes only a top within 8 degrees of level (and a face as near upright); a gently sloped
+            // top, 10 to 20 degrees, is walked onto by the probe way instead of climbed over and past.
+            F(nameof(freeClimbSystem.maxAngleDifferenceOnSurfaceToClimb), 8f), RefTo(nameof(freeClimbSystem.climbSurfaceActionSystemTransform), ClimbOverEntity),
             F(nameof(freeClimbSystem.eventToActivateClimbSurfaceActionSystem), "{\"entries\": [{\"target\": " + Ref(ClimbOverActionId) + ", \"operation\": \"activateCustomAction\", \"argument\": \"Passed\"}]}"),
             // The hands and feet go to the wall with the climb and leave it at its end.
             F(nameof(freeClimbSystem.eventOnClimbStateActive), "{\"entries\": [" + Fixed(ik, "setTemporalOnAnimatorIKComponentActive", ClimbIKId) + ", " + None(ClimbIKId, "enableClimbIK") + "]}"),
@@ -87,7 +90,11 @@ public static class ClimbContent
         s.AddRaw("{\"id\": " + ProbeEntity + ", \"name\": \"Climb Probe\", \"parent\": " + root + ", \"layer\": " + PlayerContent.CharacterLayer + ", \"components\": ["
             + ShortId<Rigidbody>(ProbeBody, F("useGravity", false), F("isKinematic", true)) + ", "
             + ShortId<SphereCollider>(ProbeSphere, F("radius", 0.4f)) + ", "
-            + OfId<climbDetectionCollisionSystem>(ProbeId, F(nameof(climbDetectionCollisionSystem.sphereRadius), 0.4f), RefTo(nameof(climbDetectionCollisionSystem.mainFreeClimbSystem), ClimbId),
+            + OfId<climbDetectionCollisionSystem>(ProbeId, F(nameof(climbDetectionCollisionSystem.sphereRadius), 0.4f),
+                // Slow enough along a curved face for the press to keep the ball on it; its ground snap reaches only just
+                // past the ball, so a ball climbing at the feet is not pulled down onto the ground beside the face.
+                F(nameof(climbDetectionCollisionSystem.maxClimbSpeed), 2f), F(nameof(climbDetectionCollisionSystem.maxBoostClimbSpeed), 3f),
+                F(nameof(climbDetectionCollisionSystem.probeDistance), 0.5f), RefTo(nameof(climbDetectionCollisionSystem.mainFreeClimbSystem), ClimbId),
                 RefTo(nameof(climbDetectionCollisionSystem.mainRigidbody), ProbeBody), RefTo(nameof(climbDetectionCollisionSystem.mainCollider), ProbeSphere),
                 RefTo(nameof(climbDetectionCollisionSystem.mainPlayerCollider), playerCollider),
                 RefTo(nameof(climbDetectionCollisionSystem.mainCameraTransform), camera), RefTo(nameof(climbDetectionCollisionSystem.sphereTransform), ProbeBall)) + "]}");

@@ -40,6 +40,8 @@ public static class FirearmToolsContent
     const int FlashlightLightId = 12934;
     /// <summary>The rifle's lamp on and off, in the "Weapons" mode.</summary>
     public const string FlashlightAction = "Flashlight";
+    /// <summary>The weapon in hand's forward and backward actions, in the "Weapons" mode: the cutter's head turns right and left.</summary>
+    public const string ForwardAction = "Forward Action", BackwardAction = "Backward Action";
     const int ReceiverId = 12950, DummyHealthId = 12951, DoorLeafCollider = 12952;
     static int CrateSurfaceId(int i) => 12960 + i;
 
@@ -104,7 +106,10 @@ public static class FirearmToolsContent
                 "\"weaponWithAbility\": true", "\"shootAProjectile\": true", "\"projectileWithAbility\": true", "\"projectileSpeed\": " + Num(CutterShotSpeed),
                 "\"useDisableTimer\": true", "\"noImpactDisableTimer\": 3", "\"impactDisableTimer\": 2",
                 "\"useEventOnFireWeapon\": true", "\"eventOnFireWeapon\": {\"entries\": [" + Call(CutterId, "firePlasmaCutter") + "]}",
-                "\"useSecondaryActionOnDownPress\": true", "\"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}"),
+                "\"useSecondaryActionOnDownPress\": true", "\"secondaryActionOnDownPress\": {\"entries\": [" + Call(CutterId, "changeRotorRotation") + "]}",
+                // The manual turns, a step a press.
+                "\"useForwardActionEvent\": true", "\"forwardActionEvent\": {\"entries\": [" + Call(CutterId, nameof(plasmaCutterSystem.rotateRotorToRight)) + "]}",
+                "\"useBackwardActionEvent\": true", "\"backwardActionEvent\": {\"entries\": [" + Call(CutterId, nameof(plasmaCutterSystem.rotateRotorToLeft)) + "]}"),
             firingComponents: [OfId<plasmaCutterSystem>(CutterId, RefTo(nameof(plasmaCutterSystem.mainRotor), cutterHead), F(nameof(plasmaCutterSystem.useFixedVerticalHorizontalRotations), true),
                 F(nameof(plasmaCutterSystem.rotationSpeed), 3), F(nameof(plasmaCutterSystem.manualRotationAmount), 15),
                 F(nameof(plasmaCutterSystem.eventOnFireWeapon), "{\"entries\": [" + Call(CutterSparksId, "Emit", "\"argument\": \"Fixed\", \"intValue\": 12") + "]}"))]);

@@ -41,7 +41,9 @@ public static class LeapWallContent
         Quote(nameof(Orvane.Character.playerController.useEventOnGroundJump)) + ": true",
         Quote(nameof(Orvane.Character.playerController.eventOnGroundJump)) + ": " + Call(JumpTriggersId, nameof(doubleJumpAnimationTrigger.activateGroundJumpAnimation)),
         Quote(nameof(Orvane.Character.playerController.useEventOnDoubleJump)) + ": true",
-        Quote(nameof(Orvane.Character.playerController.eventOnDoubleJump)) + ": " + Call(JumpTriggersId, nameof(doubleJumpAnimationTrigger.activateDoubleJumpAnimation))));
+        Quote(nameof(Orvane.Character.playerController.eventOnDoubleJump)) + ": " + Call(JumpTriggersId, nameof(doubleJumpAnimationTrigger.activateDoubleJumpAnimation)),
+        // Where the take-off plays, only a jump in place waits for it: a running jump from the ring still reaches the band.
+        Quote(nameof(Orvane.Character.playerController.useDelayOnGroundJumpOnlyIfNotMoving)) + ": true"));
 
     /// <summary>The player's remote events the watch band and the ring call.</summary>
     internal static string RemoteEvents() =>

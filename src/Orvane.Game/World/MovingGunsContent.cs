@@ -163,6 +163,7 @@ public static class MovingGunsContent
         AddCart(s, yard);
         LeapWallContent.AddToYard(s, yard);
         ToolCabinetContent.AddToYard(s, yard);
+        RoundPillarContent.AddToYard(s, yard);
         ToolCabinetContent.AddMark(s, yard);
     }
 

@@ -546,7 +546,7 @@ public static class PlayerContent
                 F("height", CapsuleHeight)),
             ShortId<Animator>(AnimatorId, Text("controller", HumanoidContent.ControllerPath), F("applyRootMotion", true)),
             OfId<playerController>(ControllerId, F(nameof(playerController.layer), WorldLayers), F(nameof(playerController.rayDistance), 1.4f),
-                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(), LeapWallContent.ControllerFields(),
+                F(nameof(playerController.walkSpeed), WalkSpeed), BodyPoolsContent.SprintEventsUsed(), LeapWallContent.ControllerFields(), SkillsContent.ControllerFields(),
                 RefTo(nameof(playerController.characterStateIconManager), DeviceYardContent.StateIconsId),
                 BodyPoolsContent.SprintStart(CuttingContent.StaminaId), BodyPoolsContent.SprintStop(CuttingContent.StaminaId),
                 // Without the animator's motion (as a sprite) the body moves at these speeds.
@@ -770,6 +770,9 @@ public static class PlayerContent
                         new(AttachmentEditorContent.StrikeAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputWeaponMeleeAttack"),
                         // Held, the wheel stays open; letting go takes the weapon pointed at.
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
+                        // The weapon in hand's forward and backward actions (the cutter turns its head right and left).
+                        new(FirearmToolsContent.ForwardAction, "getKeyDown", WeaponContent.WeaponsManagerId, "activateForwardAcion"),
+                        new(FirearmToolsContent.BackwardAction, "getKeyDown", WeaponContent.WeaponsManagerId, "activateBackwardAcion"),
                         new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
                         new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),

@@ -63,7 +63,15 @@ public static class SkillsContent
         "[{\"Name\": " + Quote(CategoryName) + ", \"skillInfoList\": ["
         + "{\"Name\": " + Quote(StaminaSkill) + ", \"skillDescription\": \"A longer stamina bar\", \"skillUnlocked\": true, \"skillActive\": true, \"useSkillLevel\": true, \"skillLevelInfoList\": ["
         + string.Join(", ", Enumerable.Range(1, StaminaLevels).Select(n => "{\"skillLevelDescription\": " + Quote("Stamina " + n) + ", \"neededSkillPoints\": 1}")) + "]}, "
-        + "{\"Name\": " + Quote(DoubleJumpSkill) + ", \"skillDescription\": \"A second jump in the air\", \"useBoolValue\": true, \"boolStateToConfigure\": true}]}]";
+        + "{\"Name\": " + Quote(DoubleJumpSkill) + ", \"skillDescription\": \"A second jump in the air\", \"useBoolValue\": true, \"boolStateToConfigure\": true, "
+        // Bought or loaded, the skill hands its state to the controller's air jump.
+        + "\"eventToActivateBoolSkill\": " + AirJump() + ", \"eventToInitializeBoolSkill\": " + AirJump() + "}]}]";
+
+    static string AirJump() => "{\"entries\": [{\"target\": " + Ref(PlayerContent.ControllerId) + ", \"operation\": "
+        + Quote(nameof(Orvane.Character.playerController.enableOrDisableDoubleJump)) + ", \"argument\": \"Passed\"}]}";
+
+    /// <summary>The controller's air jump: one jump in the air, switched on only by the "Double Jump" skill.</summary>
+    internal static (string Name, string Json) ControllerFields() => Fields(Quote(nameof(Orvane.Character.playerController.maxNumberJumpsInAir)) + ": 1");
 
     /// <summary>The experience, the skills and their saves, on the character.</summary>
     internal static string[] CharacterComponents(int stats, int camera) =>

@@ -186,4 +186,17 @@ public sealed class StateIconAndJumpTriggerTests : IDisposable
         Assert.Equal(2, j.triggersFired);
         Assert.Equal("Double Jump", j.lastTriggerFired);
     }
+
+    // The take-off switch carries the controller's wait before its air state, at the start and when switched later.
+    [Fact]
+    public void The_ground_jump_switch_sets_the_controllers_wait_at_the_start_and_when_switched_later()
+    {
+        var j = Jumper();
+        Assert.Equal((true, 0.3f), (controller.useDelayOnGroundJump, controller.delayOnGroundJump));
+        j.setGroundJumpAnimationEnabledState(false);
+        Assert.False(controller.useDelayOnGroundJump);
+        j.delayToEnterOnAirStateOnGroundJump = 0.5f;
+        j.setGroundJumpAnimationEnabledState(true);
+        Assert.Equal((true, 0.5f), (controller.useDelayOnGroundJump, controller.delayOnGroundJump));
+    }
 }

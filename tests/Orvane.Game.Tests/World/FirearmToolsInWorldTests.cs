@@ -174,6 +174,36 @@ public sealed class FirearmToolsInWorldTests : IDisposable
         Assert.DoesNotContain(H.Warnings, w => w.Contains("Cutter") || w.Contains("plasma"));
     }
 
+    // Keypad 8 and 7, the "Weapons" mode's forward and backward actions, turn the drawn cutter's head a step each press;
+    // with another weapon in hand they leave the cutter's head alone.
+    [Fact]
+    public void Keypad_eight_and_seven_turn_the_drawn_cutters_head_right_and_left()
+    {
+        var manager = Player.GetComponentInChildren<playerWeaponsManager>(true)!;
+        plasmaCutterSystem head = Weapon(FirearmToolsContent.CutterFiringName).Entity.GetComponent<plasmaCutterSystem>()!;
+        Transform rotor = head.mainRotor!;
+        Quaternion start = rotor.LocalRotation;
+        float roll(Quaternion q)
+        {
+            Vector3 up = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(start) * q);
+            return MathF.Atan2(-up.X, up.Y) * 180f / MathF.PI;
+        }
+
+        manager.selectWeaponByName(WeaponContent.RifleName, true);
+        H.StepSeconds(1.5f);
+        Tap(Orvane.Engine.Inputs.KeyCode.Keypad8);
+        Assert.Equal(0f, roll(rotor.LocalRotation), 0.01f);
+
+        manager.selectWeaponByName(FirearmToolsContent.CutterName, true);
+        Assert.True(H.StepUntil(() => manager.currentWeaponSystem == head.Entity.GetComponent<playerWeaponSystem>() && !manager.currentWeaponIsMoving(), 60 * 4),
+            "the cutter was not drawn");
+        Tap(Orvane.Engine.Inputs.KeyCode.Keypad8);
+        Assert.Equal(head.manualRotationAmount, roll(rotor.LocalRotation), 0.01f);
+        Tap(Orvane.Engine.Inputs.KeyCode.Keypad7);
+        Tap(Orvane.Engine.Inputs.KeyCode.Keypad7);
+        Assert.Equal(-head.manualRotationAmount, roll(rotor.LocalRotation), 0.01f);
+    }
+
     [Fact]
     public void A_photo_of_the_dummy_lands_in_captures_and_names_it()
     {

@@ -91,17 +91,18 @@ public sealed class LeapWallInWorldTests : IDisposable
         Assert.False(Climb.climbActive);
     }
 
-    // Each row: where the jump starts (in the ring or beside it), whether the player runs, and the trigger fired (none outside).
-    public static TheoryData<bool, bool, string> JumpCases => new()
+    // Each row: where the jump starts (in the ring or beside it), whether the player runs, the trigger fired (none
+    // outside) and whether the jump waits on the ground for its take-off (in the ring, in place only).
+    public static TheoryData<bool, bool, string, bool> JumpCases => new()
     {
-        { true, false, HumanoidContent.GroundJumpInPlaceState },
-        { true, true, HumanoidContent.GroundJumpMovingState },
-        { false, false, "" },
+        { true, false, HumanoidContent.GroundJumpInPlaceState, true },
+        { true, true, HumanoidContent.GroundJumpMovingState, false },
+        { false, false, "", false },
     };
 
     [Theory]
     [MemberData(nameof(JumpCases))]
-    public void In_the_ring_a_ground_jump_plays_its_take_off(bool inRing, bool moving, string trigger)
+    public void In_the_ring_a_ground_jump_plays_its_take_off(bool inRing, bool moving, string trigger, bool waits)
     {
         // Facing away from the wall, so a moving jump runs clear of the band.
         Vector3 stand = LeapWallContent.LeapStand + (inRing ? Vector3.Zero : new Vector3(4f, 0f, 0f));
@@ -115,7 +116,15 @@ public sealed class LeapWallInWorldTests : IDisposable
             H.StepSeconds(0.25f);
         }
         Tap(KeyCode.Space);
-        H.StepSeconds(0.1f);
+        H.StepSeconds(0.15f);
+        Assert.Equal(inRing, Controller.useDelayOnGroundJump);
+        Assert.Equal(waits, Controller.playerOnGround);
+        if (waits)
+        {
+            // The wait over, the jump leaves the ground with its take-off.
+            Assert.True(H.StepUntil(() => !Controller.playerOnGround, 30), "the waiting jump never left the ground");
+            H.StepSeconds(0.1f);
+        }
         if (moving) H.Input.Release(KeyCode.W);
         if (trigger.Length == 0)
         {
@@ -129,15 +138,15 @@ public sealed class LeapWallInWorldTests : IDisposable
         // Out of the ring again, the ground jumps stop.
         StandAt(LeapWallContent.LeapStand + new Vector3(4f, 0f, 0f));
         Assert.False(Jumps.groundJumpAnimationEnabled);
+        Assert.False(Controller.useDelayOnGroundJump);
     }
 
-    // The air jump (given as the skill would) fires its trigger, anywhere.
+    // The air jump, given by the "Double Jump" skill, fires its trigger, anywhere.
     [Fact]
     public void An_air_jump_plays_the_double_jump()
     {
         StandAt(LeapWallContent.LeapStand + new Vector3(4f, 0f, 0f));
-        Controller.enableOrDisableDoubleJump(true);
-        Controller.maxNumberJumpsInAir = 1;
+        Player.GetComponent<Orvane.Progression.playerSkillsSystem>()!.getSkillByName(SkillsContent.DoubleJumpSkill);
         Tap(KeyCode.Space);
         H.StepSeconds(0.3f);
         Assert.False(Controller.playerOnGround);

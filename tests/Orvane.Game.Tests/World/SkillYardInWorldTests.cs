@@ -268,4 +268,71 @@ public sealed class SkillYardInWorldTests
         Assert.True(flips <= 2, $"the ground flag flipped {flips} times");
         Assert.True(controller.playerOnGround);
     }
+
+    // Space on the ground, then Space again near the top of the jump: whether the player jumped in the air.
+    static bool JumpTwice(SceneHarness h, playerController controller)
+    {
+        float before = controller.getLastDoubleJumpTime();
+        h.StepSeconds(0.6f);
+        Assert.True(controller.playerOnGround);
+        for (int i = 0; i < 2; i++)
+        {
+            if (i == 1) Assert.False(controller.playerOnGround);
+            h.Input.Press(KeyCode.Space);
+            h.Step();
+            h.Input.Release(KeyCode.Space);
+            h.StepSeconds(i == 0 ? 0.3f : 0.1f);
+        }
+        return controller.getLastDoubleJumpTime() > before;
+    }
+
+    // The "Double Jump" skill, bought with a point from the chest, gives the second jump in the air, and a load gives it back.
+    [Fact]
+    public void Bought_the_double_jump_skill_gives_a_second_jump_in_the_air_and_a_load_gives_it_back()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-skill-jump-").FullName;
+        try
+        {
+            string skills = Path.Combine(dir, SkillsContent.SaveName + " 1.txt");
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = StandBeforeChest(h);
+                var controller = player.GetComponent<playerController>()!;
+                var experience = player.GetComponent<playerExperienceSystem>()!;
+                var tree = player.GetComponent<playerSkillsSystem>()!;
+                // Without the skill the second press does nothing.
+                Assert.False(JumpTwice(h, controller));
+
+                PressE(h);
+                h.StepSeconds(1f);
+                int price = tree.useSkillPoints(0, 1, experience.getSkillPointsAmount(), false);
+                Assert.Equal(1, price);
+                experience.useSkillPoints(price);
+                Assert.True(controller.enabledDoubleJump);
+                Assert.True(JumpTwice(h, controller));
+                Assert.True(player.GetComponent<saveSkillsInfo>()!.saveGame(1, 0, skills, false, false));
+                Assert.Empty(h.Warnings);
+            }
+
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("skillYard"));
+                h.StepSeconds(0.5f);
+                Entity player = StandBeforeChest(h);
+                var controller = player.GetComponent<playerController>()!;
+                Assert.False(controller.enabledDoubleJump);
+                player.GetComponent<saveSkillsInfo>()!.loadGame(1, 0, skills, false);
+                h.Step();
+                Assert.True(controller.enabledDoubleJump);
+                Assert.True(JumpTwice(h, controller));
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -180,6 +180,8 @@ public sealed class WorldContentTests
                 || Array.IndexOf(GameLayerContent.RaisedParts, name) >= 0
                 || Array.IndexOf(WallRunContent.RaisedParts, name) >= 0
                 || name == ToolCabinetContent.WrenchName
+                // The round pillar's rounded foot is sunk its radius under the ground, so its face rises straight from it.
+                || name == RoundPillarContent.PillarName
                 || (name.StartsWith("Puzzle Place ", StringComparison.Ordinal) && name.EndsWith(DeviceYardContent.PuzzleMarkSuffix, StringComparison.Ordinal))
                 || name.EndsWith(SpawnerContent.LampGlassSuffix, StringComparison.Ordinal) || name.EndsWith(" Roof", StringComparison.Ordinal) || name.EndsWith(" Cord", StringComparison.Ordinal) || name.EndsWith(" Lintel", StringComparison.Ordinal)
                 || (name.StartsWith(CuttingContent.TargetName + " ", StringComparison.Ordinal) && !name.EndsWith(" Post", StringComparison.Ordinal))

@@ -21,7 +21,7 @@ public sealed class YardSceneTests
     [InlineData("lockedCameraYard", 88)]
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 163)]
-    [InlineData("movingGunsYard", 110)]
+    [InlineData("movingGunsYard", 113)]
     [InlineData("mageYard", 66)]
     [InlineData("guardYard", 124)]
     [InlineData("roofTurretYard", 115)]
