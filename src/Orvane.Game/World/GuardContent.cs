@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Body;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
@@ -31,6 +32,15 @@ public static class GuardContent
     /// <summary>The yard scene's spawn: north-east of the warehouse out of the guard's sight, facing south along the route's east side.</summary>
     public static readonly Vector3 YardSpawn = new(33.3f, 0f, 10f);
     public const float YardHeading = 180f;
+    /// <summary>
+    /// South of the route's south-east corner: the unarmed wanderer idling round its post, and the bell 4 m east of it
+    /// whose ring (E) it runs from; the bell's ring carries 7 m, short of the route.
+    /// </summary>
+    public const string WandererName = "AI Wanderer", WandererSpawnName = "AI Wanderer Spawn", BellName = "Bell";
+    public static readonly Vector3 WandererPost = new(33f, 0f, -38f), BellPosition = new(37f, 0f, -39f);
+    public const float WandererHeading = 0f, BellRange = 7f;
+    /// <summary>The bell's noise id, the one the wanderer's reaction table answers.</summary>
+    public const int BellNoiseID = 7;
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 175;
 
@@ -71,5 +81,13 @@ public static class GuardContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Dark)), Short<BoxCollider>()]);
         s.Add(SpawnName, position: OnGround(new Vector2(Position.X, Position.Z)), rotation: new Vector3(0f, Heading, 0f),
             components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), routeId)));
+
+        s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
+            components: Of<WandererSpawner>());
+        int bellNoise = s.NewId(), bellAction = s.NewId(), bellDevice = s.NewId();
+        SparringContent.Switch(s, BellName, new Vector3(BellPosition.X, 0f, BellPosition.Z), "Bell", "Ring", bellAction, bellDevice, bellNoise,
+            nameof(noiseSystem.activateNoiseExternally), "#C8A030", extra: OfId<noiseSystem>(bellNoise, F(nameof(noiseSystem.useNoise), true),
+                F(nameof(noiseSystem.useNoiseDetection), true), F(nameof(noiseSystem.useNoiseMesh), false), F(nameof(noiseSystem.noiseRadius), BellRange),
+                F(nameof(noiseSystem.noiseDetectionLayer), 1 << PlayerContent.CharacterLayer), F(nameof(noiseSystem.noiseID), BellNoiseID)));
     }
 }
