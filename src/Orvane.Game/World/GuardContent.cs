@@ -39,6 +39,13 @@ public static class GuardContent
     public const string WandererName = "AI Wanderer", WandererSpawnName = "AI Wanderer Spawn", BellName = "Bell";
     public static readonly Vector3 WandererPost = new(33f, 0f, -38f), BellPosition = new(37f, 0f, -39f);
     public const float WandererHeading = 0f, BellRange = 7f;
+    /// <summary>
+    /// South-west of the wanderer, facing south over the hills and seeing 10 m: the sentry, which goes to look at running
+    /// steps behind it and after a noise or a lost target walks back to its post.
+    /// </summary>
+    public const string SentryName = "AI Sentry", SentrySpawnName = "AI Sentry Spawn";
+    public static readonly Vector3 SentryPost = new(30f, 0f, -43f);
+    public const float SentryHeading = 180f, SentryView = 10f;
     /// <summary>The bell's noise id, the one the wanderer's reaction table answers.</summary>
     public const int BellNoiseID = 7;
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
@@ -84,6 +91,9 @@ public static class GuardContent
 
         s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
             components: Of<WandererSpawner>());
+        s.Add(SentrySpawnName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z)), rotation: new Vector3(0f, SentryHeading, 0f),
+            components: Of<GuardSpawner>(Text(nameof(GuardSpawner.characterName), SentryName), F(nameof(GuardSpawner.heading), SentryHeading),
+                F(nameof(GuardSpawner.returnsToPost), true), F(nameof(GuardSpawner.viewRadius), SentryView)));
         int bellNoise = s.NewId(), bellAction = s.NewId(), bellDevice = s.NewId();
         SparringContent.Switch(s, BellName, new Vector3(BellPosition.X, 0f, BellPosition.Z), "Bell", "Ring", bellAction, bellDevice, bellNoise,
             nameof(noiseSystem.activateNoiseExternally), "#C8A030", extra: OfId<noiseSystem>(bellNoise, F(nameof(noiseSystem.useNoise), true),
