@@ -44,10 +44,14 @@ public static class GuardContent
     /// steps behind it and after a noise or a lost target walks back to its post.
     /// </summary>
     public const string SentryName = "AI Sentry", SentrySpawnName = "AI Sentry Spawn";
-    public static readonly Vector3 SentryPost = new(30f, 0f, -43f);
+    public static readonly Vector3 SentryPost = new(26f, 0f, -45f);
     public const float SentryHeading = 180f, SentryView = 10f;
     /// <summary>The bell's noise id, the one the wanderer's reaction table answers.</summary>
     public const int BellNoiseID = 7;
+    /// <summary>The wanderer yard scene's spawn: 4 m north-east of the bell, facing it and the wanderer beyond, on a corner of the ground's cells.</summary>
+    public static readonly Vector3 WandererYardSpawn = new(40f, 0f, -36f);
+    public const float WandererYardHeading = -135f;
+    public const string WandererPostPart = "Wanderer Post";
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 175;
 
@@ -88,7 +92,11 @@ public static class GuardContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Dark)), Short<BoxCollider>()]);
         s.Add(SpawnName, position: OnGround(new Vector2(Position.X, Position.Z)), rotation: new Vector3(0f, Heading, 0f),
             components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), routeId)));
+    }
 
+    /// <summary>The wanderer, its bell and the sentry south of the guard's route.</summary>
+    internal static void AddWandererPost(SceneText s)
+    {
         s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
             components: Of<WandererSpawner>());
         s.Add(SentrySpawnName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z)), rotation: new Vector3(0f, SentryHeading, 0f),

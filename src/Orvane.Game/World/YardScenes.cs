@@ -34,8 +34,8 @@ public static class YardScenes
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
         new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m.",
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),
-        new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check.",
-            GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
+        new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check, and south of it the wanderer and the sentry of the Wanderer Yard.",
+            GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol", GuardContent.WandererPostPart]),
         new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough, and the laser barrier beside the start that burns whoever steps into its beam.",
             new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
         new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
@@ -94,6 +94,8 @@ public static class YardScenes
             SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),
         new(BodyViewContent.SceneName, "Body View Yard", "The teal pad where the view goes to the player's eyes with the whole body still shown (the rifle, 1, held in its own poses there; Z / X lean, less toward the wall), back to third person off the pad, and the wall beside it that the head's collider keeps the view out of; on the yellow pad west of it Page Up / Page Down walk the camera's distance bands (first person close in, the far view far out).",
             BodyViewContent.YardSpawn, BodyViewContent.YardHeading, [BodyViewContent.Yard]),
+        new("wandererYard", "Wanderer Yard", "South of the guard's round: the unarmed wanderer walking from one random place to the next round its post, which runs from the player it sees and from the yellow bell beside it when E rings it, and the sentry facing south that goes to look at running steps behind it and then, or a second after losing the player, walks back to its post and faces south again.",
+            GuardContent.WandererYardSpawn, GuardContent.WandererYardHeading, [GuardContent.WandererPostPart]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
