@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.AI;
 using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
@@ -23,7 +24,19 @@ public static class MageContent
     /// <summary>Seeds the mage's brains' draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 174;
 
-    internal static void Add(SceneText s) =>
+    /// <summary>The switch 3 m north of the yard's spawn that has the mage cast a volley of bolts, its scripted action.</summary>
+    public const string VolleySwitchName = "Bolt Volley Switch";
+    public static readonly Vector3 VolleySwitchPosition = YardSpawn + new Vector3(0f, 0f, 3f);
+    public const int VolleyBolts = 3;
+
+    internal static void Add(SceneText s)
+    {
+        int volley = s.NewId(), action = s.NewId(), device = s.NewId();
+        // The volley counts its bolts: it ends once the powers have fired that many, whatever the time.
         s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),
-            components: Of<MageSpawner>());
+            components: [Of<MageSpawner>(), OfId<shootPowerSimpleAIAction>(volley, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
+                F(nameof(shootPowerSimpleAIAction.useAmountOfProjectilesToShoot), true), F(nameof(shootPowerSimpleAIAction.amountOfProjectilesToShoot), VolleyBolts))]);
+        SparringContent.Switch(s, VolleySwitchName, VolleySwitchPosition, "Mage", "Cast a volley", action, device, volley,
+            nameof(simpleAIAction.startAIAction), "#7050C0");
+    }
 }

@@ -127,6 +127,17 @@ public sealed class MageSpawner : SingleAISpawner
         powersBrain.eventToChangeAttackMode.AddListener(setAttackMode);
         _weaponsBehavior.setSystemActiveState(true);
         abilitiesBehavior.setSystemActiveState(true);
+
+        // A scripted volley set on the spawner casts with the character's own powers, taking up their mode first.
+        shootPowerSimpleAIAction? volley = GetComponent<shootPowerSimpleAIAction>();
+        if (volley != null)
+        {
+            volley.mainOtherPowers = powers;
+            volley.mainFindObjectivesSystem = perception;
+            volley.mainPlayerCamera = hub!.mainPlayerCamera;
+            volley.useEventOnStartAction = true;
+            volley.eventOnStartAction.AddListener(() => setAttackMode(PlayerContent.PowersMode));
+        }
     }
 
     /// <summary>Takes up the player mode of that name ("Powers" or "Weapons") and the fighting brain that goes with it.</summary>

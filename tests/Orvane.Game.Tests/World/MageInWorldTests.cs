@@ -104,6 +104,25 @@ public sealed class MageInWorldTests
     }
 
     [Fact]
+    public void The_volley_switch_by_the_yards_spawn_has_the_mage_take_its_powers_cast_three_bolts_and_end_the_action()
+    {
+        var (h, mage, player) = Load();
+        using (h)
+        {
+            var volley = mage.GetComponent<shootPowerSimpleAIAction>()!;
+            Assert.Equal(PlayerContent.WeaponsMode, mage.modes!.currentPlayersModeName);
+            h.Scene.Find(MageContent.VolleySwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+            Assert.True(volley.actionActive);
+            Assert.Equal(PlayerContent.PowersMode, mage.modes.currentPlayersModeName);
+            bool ended = h.StepUntil(() => !volley.actionActive, 60 * 8);
+            Assert.True(ended, $"the volley still runs after 8 s with {mage.powers!.lastAmountOfFiredProjectiles} bolts");
+            Assert.Equal(MageContent.VolleyBolts, mage.powers!.lastAmountOfFiredProjectiles);
+            Assert.False(mage.powers.isAimingPower());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void Along_the_scripted_walk_the_mage_changes_to_bolts_within_8_m_and_hurts_the_player_without_a_warning()
     {
         float? changedAt = null;
