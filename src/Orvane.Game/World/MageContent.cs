@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using static Orvane.Game.World.SceneText;
 using static Orvane.Game.World.Typed;
 
 namespace Orvane.Game.World;
@@ -28,15 +29,22 @@ public static class MageContent
     public const string VolleySwitchName = "Bolt Volley Switch";
     public static readonly Vector3 VolleySwitchPosition = YardSpawn + new Vector3(0f, 0f, 3f);
     public const int VolleyBolts = 3;
+    /// <summary>The switch 2 m east of the volley switch that has the mage burst sparks once, its scripted ability action.</summary>
+    public const string BurstSwitchName = "Spark Burst Switch";
+    public static readonly Vector3 BurstSwitchPosition = YardSpawn + new Vector3(2f, 0f, 3f);
 
     internal static void Add(SceneText s)
     {
-        int volley = s.NewId(), action = s.NewId(), device = s.NewId();
+        int volley = s.NewId(), action = s.NewId(), device = s.NewId(), burst = s.NewId(), burstAction = s.NewId(), burstDevice = s.NewId();
         // The volley counts its bolts: it ends once the powers have fired that many, whatever the time.
         s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),
             components: [Of<MageSpawner>(), OfId<shootPowerSimpleAIAction>(volley, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
-                F(nameof(shootPowerSimpleAIAction.useAmountOfProjectilesToShoot), true), F(nameof(shootPowerSimpleAIAction.amountOfProjectilesToShoot), VolleyBolts))]);
+                F(nameof(shootPowerSimpleAIAction.useAmountOfProjectilesToShoot), true), F(nameof(shootPowerSimpleAIAction.amountOfProjectilesToShoot), VolleyBolts)),
+                OfId<useAbilitySimpleAIAction>(burst, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
+                    Text(nameof(useAbilitySimpleAIAction.currentAbilityName), AbilityContent.BurstName))]);
         SparringContent.Switch(s, VolleySwitchName, VolleySwitchPosition, "Mage", "Cast a volley", action, device, volley,
             nameof(simpleAIAction.startAIAction), "#7050C0");
+        SparringContent.Switch(s, BurstSwitchName, BurstSwitchPosition, "Mage", "Burst sparks", burstAction, burstDevice, burst,
+            nameof(simpleAIAction.startAIAction), "#E07030");
     }
 }

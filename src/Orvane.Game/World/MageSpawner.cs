@@ -138,6 +138,14 @@ public sealed class MageSpawner : SingleAISpawner
             volley.useEventOnStartAction = true;
             volley.eventOnStartAction.AddListener(() => setAttackMode(PlayerContent.PowersMode));
         }
+        // And a scripted ability use, through the abilities brain.
+        useAbilitySimpleAIAction? ability = GetComponent<useAbilitySimpleAIAction>();
+        if (ability != null)
+        {
+            ability.mainAIAbilitiesSystemBrain = abilitiesBrain;
+            ability.mainFindObjectivesSystem = perception;
+            ability.mainPlayerCamera = hub!.mainPlayerCamera;
+        }
     }
 
     /// <summary>Takes up the player mode of that name ("Powers" or "Weapons") and the fighting brain that goes with it.</summary>

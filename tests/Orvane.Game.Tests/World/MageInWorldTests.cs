@@ -123,6 +123,26 @@ public sealed class MageInWorldTests
     }
 
     [Fact]
+    public void The_burst_switch_by_the_yards_spawn_has_the_mage_burst_sparks_once_and_end_the_action()
+    {
+        var (h, mage, _) = Load();
+        using (h)
+        {
+            var action = mage.GetComponent<useAbilitySimpleAIAction>()!;
+            customAbilitySystem burst = (customAbilitySystem)mage.abilities!.getAbilityByName(AbilityContent.BurstName)!;
+            int bursts = 0;
+            burst.eventOnPressDown.AddListener(() => bursts++);
+            h.Scene.Find(MageContent.BurstSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+            Assert.True(action.actionActive);
+            Assert.Equal(1, bursts);
+            bool ended = h.StepUntil(() => !action.actionActive, 60 * 4);
+            Assert.True(ended, "the burst action still runs after 4 s");
+            Assert.True(Time.TimeSinceStart - action.lastTimeAbilityUsed >= action.minWaitTimeToFinishAbility, "it ended before its wait");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void Along_the_scripted_walk_the_mage_changes_to_bolts_within_8_m_and_hurts_the_player_without_a_warning()
     {
         float? changedAt = null;
