@@ -32,19 +32,33 @@ public static class MageContent
     /// <summary>The switch 2 m east of the volley switch that has the mage burst sparks once, its scripted ability action.</summary>
     public const string BurstSwitchName = "Spark Burst Switch";
     public static readonly Vector3 BurstSwitchPosition = YardSpawn + new Vector3(2f, 0f, 3f);
+    /// <summary>
+    /// The switch 2 m further east: the mage stands still and bursts sparks after <see cref="HeldBurstWait"/> s, the custom
+    /// ability action.
+    /// </summary>
+    public const string HeldBurstSwitchName = "Held Burst Switch";
+    public static readonly Vector3 HeldBurstSwitchPosition = YardSpawn + new Vector3(4f, 0f, 3f);
+    public const float HeldBurstWait = 0.6f, HeldBurstEnd = 1.2f, HeldBurstStill = 1f;
 
     internal static void Add(SceneText s)
     {
         int volley = s.NewId(), action = s.NewId(), device = s.NewId(), burst = s.NewId(), burstAction = s.NewId(), burstDevice = s.NewId();
+        int held = s.NewId(), heldAction = s.NewId(), heldDevice = s.NewId();
         // The volley counts its bolts: it ends once the powers have fired that many, whatever the time.
         s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),
             components: [Of<MageSpawner>(), OfId<shootPowerSimpleAIAction>(volley, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
                 F(nameof(shootPowerSimpleAIAction.useAmountOfProjectilesToShoot), true), F(nameof(shootPowerSimpleAIAction.amountOfProjectilesToShoot), VolleyBolts)),
                 OfId<useAbilitySimpleAIAction>(burst, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
-                    Text(nameof(useAbilitySimpleAIAction.currentAbilityName), AbilityContent.BurstName))]);
+                    Text(nameof(useAbilitySimpleAIAction.currentAbilityName), AbilityContent.BurstName)),
+                OfId<useCustomAbilitySimpleAIAction>(held, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
+                    Text(nameof(useCustomAbilitySimpleAIAction.currentAbilityName), AbilityContent.BurstName),
+                    F(nameof(useCustomAbilitySimpleAIAction.waitTimeToUseAbility), HeldBurstWait), F(nameof(useCustomAbilitySimpleAIAction.minWaitTimeToFinishAbility), HeldBurstEnd),
+                    F(nameof(useCustomAbilitySimpleAIAction.setMoveNavMeshPaused), true), F(nameof(useCustomAbilitySimpleAIAction.moveNamveshPausedDuration), HeldBurstStill))]);
         SparringContent.Switch(s, VolleySwitchName, VolleySwitchPosition, "Mage", "Cast a volley", action, device, volley,
             nameof(simpleAIAction.startAIAction), "#7050C0");
         SparringContent.Switch(s, BurstSwitchName, BurstSwitchPosition, "Mage", "Burst sparks", burstAction, burstDevice, burst,
             nameof(simpleAIAction.startAIAction), "#E07030");
+        SparringContent.Switch(s, HeldBurstSwitchName, HeldBurstSwitchPosition, "Mage", "Hold still and burst", heldAction, heldDevice, held,
+            nameof(simpleAIAction.startAIAction), "#E0C030");
     }
 }

@@ -146,6 +146,13 @@ public sealed class MageSpawner : SingleAISpawner
             ability.mainFindObjectivesSystem = perception;
             ability.mainPlayerCamera = hub!.mainPlayerCamera;
         }
+        useCustomAbilitySimpleAIAction? held = GetComponent<useCustomAbilitySimpleAIAction>();
+        if (held != null)
+        {
+            held.mainAIAbilitiesSystemBrain = abilitiesBrain;
+            held.mainFindObjectivesSystem = perception;
+            held.mainAINavmesh = made.nav;
+        }
     }
 
     /// <summary>Takes up the player mode of that name ("Powers" or "Weapons") and the fighting brain that goes with it.</summary>
