@@ -12,6 +12,7 @@ namespace Orvane.Game.World;
 /// </summary>
 public static class MageContent
 {
+    public const string Yard = "Mage";
     public const string MageName = "AI Mage", SpawnName = "AI Mage Spawn";
     public static readonly Vector3 Position = new(-36f, 0f, 27f);
     public const float Heading = 90f;
@@ -42,8 +43,10 @@ public static class MageContent
 
     internal static void Add(SceneText s)
     {
-        int volley = s.NewId(), action = s.NewId(), device = s.NewId(), burst = s.NewId(), burstAction = s.NewId(), burstDevice = s.NewId();
-        int held = s.NewId(), heldAction = s.NewId(), heldDevice = s.NewId();
+        // Named ids: the spawn keeps its id, so the world's running ids after it stay as they were.
+        int volley = ContentIds.Named(Yard, 0), action = ContentIds.Named(Yard, 1), device = ContentIds.Named(Yard, 2);
+        int burst = ContentIds.Named(Yard, 3), burstAction = ContentIds.Named(Yard, 4), burstDevice = ContentIds.Named(Yard, 5);
+        int held = ContentIds.Named(Yard, 6), heldAction = ContentIds.Named(Yard, 7), heldDevice = ContentIds.Named(Yard, 8);
         // The volley counts its bolts: it ends once the powers have fired that many, whatever the time.
         s.Add(SpawnName, position: Position with { Y = WorldHeights.Height(Position.X, Position.Z) }, rotation: new Vector3(0f, Heading, 0f),
             components: [Of<MageSpawner>(), OfId<shootPowerSimpleAIAction>(volley, F(nameof(simpleAIAction.useUpdateSystemCoroutine), true),
@@ -55,10 +58,10 @@ public static class MageContent
                     F(nameof(useCustomAbilitySimpleAIAction.waitTimeToUseAbility), HeldBurstWait), F(nameof(useCustomAbilitySimpleAIAction.minWaitTimeToFinishAbility), HeldBurstEnd),
                     F(nameof(useCustomAbilitySimpleAIAction.setMoveNavMeshPaused), true), F(nameof(useCustomAbilitySimpleAIAction.moveNamveshPausedDuration), HeldBurstStill))]);
         SparringContent.Switch(s, VolleySwitchName, VolleySwitchPosition, "Mage", "Cast a volley", action, device, volley,
-            nameof(simpleAIAction.startAIAction), "#7050C0");
+            nameof(simpleAIAction.startAIAction), "#7050C0", single: true);
         SparringContent.Switch(s, BurstSwitchName, BurstSwitchPosition, "Mage", "Burst sparks", burstAction, burstDevice, burst,
-            nameof(simpleAIAction.startAIAction), "#E07030");
+            nameof(simpleAIAction.startAIAction), "#E07030", single: true);
         SparringContent.Switch(s, HeldBurstSwitchName, HeldBurstSwitchPosition, "Mage", "Hold still and burst", heldAction, heldDevice, held,
-            nameof(simpleAIAction.startAIAction), "#E0C030");
+            nameof(simpleAIAction.startAIAction), "#E0C030", single: true);
     }
 }

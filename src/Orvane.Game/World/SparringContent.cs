@@ -93,9 +93,20 @@ public static class SparringContent
     }
 
     // A post that, used (E), calls one operation of a component elsewhere in the scene (or of its own extra component).
+    // As one entity (`single`) the post is the device itself, its box scaled to the post.
     internal static int Switch(SceneText s, string name, Vector3 at, string deviceName, string action, int actionId, int deviceId, int target, string operation, string colour,
-        string? extra = null)
+        string? extra = null, bool single = false)
     {
+        if (single)
+            return s.Add(name, 0, OnGround(at, 0.6f), scale: new Vector3(0.15f, 1.2f, 0.15f), tag: PlayerContent.DeviceTag, components:
+            [
+                OfId<deviceStringAction>(actionId, Text(nameof(deviceStringAction.deviceName), deviceName),
+                    Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.9f)),
+                OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
+                    F(nameof(electronicDevice.eventOnStartUsingDevice), "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": \"" + operation + "\", \"argument\": \"None\"}]}")),
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
+                Short<BoxCollider>(F("size", "[2, 1, 2]")),
+            ]);
         string[] parts =
         [
             OfId<deviceStringAction>(actionId, Text(nameof(deviceStringAction.deviceName), deviceName),

@@ -22,7 +22,7 @@ public sealed class YardSceneTests
     [InlineData("gravityYard", 94)]
     [InlineData("waterYard", 163)]
     [InlineData("movingGunsYard", 110)]
-    [InlineData("mageYard", 66)]
+    [InlineData("mageYard", 69)]
     [InlineData("guardYard", 128)]
     [InlineData("roofTurretYard", 115)]
     [InlineData("selfDrivingYard", 182)]
