@@ -25,12 +25,16 @@ public class useCustomAbilitySimpleAIAction : simpleAIAction
 
     public override void startAIAction()
     {
+        // The sequence's first step runs as it starts: the start values go in first, or that step times the wait and
+        // the end from the last run (or from zero) and uses the ability at once.
+        if (actionEnabled)
+        {
+            targetInfoAssigned = false;
+            abilityActivated = false;
+            lastTimeAbilityUsed = now;
+            abilityInProcess = true;
+        }
         base.startAIAction();
-        if (!actionActive) return;
-        targetInfoAssigned = false;
-        abilityActivated = false;
-        lastTimeAbilityUsed = now;
-        abilityInProcess = true;
     }
 
     public override void updateSystem()

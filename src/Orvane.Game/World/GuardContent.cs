@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.AI;
+using Orvane.Body;
 using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using static Orvane.Game.World.SceneText;
@@ -31,6 +32,26 @@ public static class GuardContent
     /// <summary>The yard scene's spawn: north-east of the warehouse out of the guard's sight, facing south along the route's east side.</summary>
     public static readonly Vector3 YardSpawn = new(33.3f, 0f, 10f);
     public const float YardHeading = 180f;
+    /// <summary>
+    /// South of the route's south-east corner: the unarmed wanderer idling round its post, and the bell 4 m east of it
+    /// whose ring (E) it runs from; the bell's ring carries 7 m, short of the route.
+    /// </summary>
+    public const string WandererName = "AI Wanderer", WandererSpawnName = "AI Wanderer Spawn", BellName = "Bell";
+    public static readonly Vector3 WandererPost = new(33f, 0f, -38f), BellPosition = new(37f, 0f, -39f);
+    public const float WandererHeading = 0f, BellRange = 7f;
+    /// <summary>
+    /// South-west of the wanderer, facing south over the hills and seeing 10 m: the sentry, which goes to look at running
+    /// steps behind it and after a noise or a lost target walks back to its post.
+    /// </summary>
+    public const string SentryName = "AI Sentry", SentrySpawnName = "AI Sentry Spawn";
+    public static readonly Vector3 SentryPost = new(26f, 0f, -45f);
+    public const float SentryHeading = 180f, SentryView = 10f;
+    /// <summary>The bell's noise id, the one the wanderer's reaction table answers.</summary>
+    public const int BellNoiseID = 7;
+    /// <summary>The wanderer yard scene's spawn: 4 m north-east of the bell, facing it and the wanderer beyond, on a corner of the ground's cells.</summary>
+    public static readonly Vector3 WandererYardSpawn = new(40f, 0f, -36f);
+    public const float WandererYardHeading = -135f;
+    public const string WandererPostPart = "Wanderer Post";
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 175;
 
@@ -71,5 +92,20 @@ public static class GuardContent
             components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Dark)), Short<BoxCollider>()]);
         s.Add(SpawnName, position: OnGround(new Vector2(Position.X, Position.Z)), rotation: new Vector3(0f, Heading, 0f),
             components: Of<GuardSpawner>(RefTo(nameof(GuardSpawner.patrolRoute), routeId)));
+    }
+
+    /// <summary>The wanderer, its bell and the sentry south of the guard's route.</summary>
+    internal static void AddWandererPost(SceneText s)
+    {
+        s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
+            components: Of<WandererSpawner>());
+        s.Add(SentrySpawnName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z)), rotation: new Vector3(0f, SentryHeading, 0f),
+            components: Of<GuardSpawner>(Text(nameof(GuardSpawner.characterName), SentryName), F(nameof(GuardSpawner.heading), SentryHeading),
+                F(nameof(GuardSpawner.returnsToPost), true), F(nameof(GuardSpawner.viewRadius), SentryView)));
+        int bellNoise = s.NewId(), bellAction = s.NewId(), bellDevice = s.NewId();
+        SparringContent.Switch(s, BellName, new Vector3(BellPosition.X, 0f, BellPosition.Z), "Bell", "Ring", bellAction, bellDevice, bellNoise,
+            nameof(noiseSystem.activateNoiseExternally), "#C8A030", extra: OfId<noiseSystem>(bellNoise, F(nameof(noiseSystem.useNoise), true),
+                F(nameof(noiseSystem.useNoiseDetection), true), F(nameof(noiseSystem.useNoiseMesh), false), F(nameof(noiseSystem.noiseRadius), BellRange),
+                F(nameof(noiseSystem.noiseDetectionLayer), 1 << PlayerContent.CharacterLayer), F(nameof(noiseSystem.noiseID), BellNoiseID)));
     }
 }

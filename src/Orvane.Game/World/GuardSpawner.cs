@@ -23,6 +23,12 @@ public sealed class GuardSpawner : SingleAISpawner
     public string characterName = GuardContent.GuardName;
     public string factionName = WorldContent.EnemyFaction;
     public AIWayPointPatrol? patrolRoute;
+    public float heading = GuardContent.Heading;
+    /// <summary>
+    /// A sentry without a round: after looking at a noise, and a second after losing its target, it walks back to this
+    /// spawner's place and turns the way it faces.
+    /// </summary>
+    public bool returnsToPost;
     public float viewRadius = 20f;
     public float viewAngle = 90f;
     /// <summary>Within this distance a character is seen at once; beyond it and within <see cref="viewRadius"/> it is a suspect first.</summary>
@@ -62,7 +68,7 @@ public sealed class GuardSpawner : SingleAISpawner
         Entity body = made.controller.Entity;
         Scene scene = Entity.Scene!;
         ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
-        if (placer != null) placer.setRotationToSpawn(new Vector3(0f, GuardContent.Heading, 0f));
+        if (placer != null) placer.setRotationToSpawn(new Vector3(0f, heading, 0f));
 
         // It never takes the rifle out: no attack mode, the brain's attack step off. Its round, its sight of who comes into view
         // and its cone go on as an armed guard's do.
@@ -103,7 +109,17 @@ public sealed class GuardSpawner : SingleAISpawner
             patrol.generalWaitTimeBetweenPoints = 1f;
             sight.AIPatrolManager = patrol;
         }
-        else Log.Warning($"GuardSpawner on '{Entity.Name}': patrolRoute is not set; the guard stands where it is");
+        else if (!returnsToPost) Log.Warning($"GuardSpawner on '{Entity.Name}': patrolRoute is not set; the guard stands where it is");
+
+        if (returnsToPost)
+        {
+            sight.returnToPositionWhenNoiseChecked = true;
+            sight.positionToReturnAfterNoiseChecked = Transform;
+            sight.adjustPlayerRotationAfterNoiseChecked = true;
+            sight.returnToPositionAfterNoEnemiesFound = true;
+            sight.positionToReturnAfterNoEnemiesFound = Transform;
+            sight.adjustPlayerRotationAfterNoEnemiesFound = true;
+        }
 
         cone = makeCone(scene, body);
         sight.useEventOnSpotted = true;

@@ -127,6 +127,32 @@ public sealed class MageSpawner : SingleAISpawner
         powersBrain.eventToChangeAttackMode.AddListener(setAttackMode);
         _weaponsBehavior.setSystemActiveState(true);
         abilitiesBehavior.setSystemActiveState(true);
+
+        // A scripted volley set on the spawner casts with the character's own powers, taking up their mode first.
+        shootPowerSimpleAIAction? volley = GetComponent<shootPowerSimpleAIAction>();
+        if (volley != null)
+        {
+            volley.mainOtherPowers = powers;
+            volley.mainFindObjectivesSystem = perception;
+            volley.mainPlayerCamera = hub!.mainPlayerCamera;
+            volley.useEventOnStartAction = true;
+            volley.eventOnStartAction.AddListener(() => setAttackMode(PlayerContent.PowersMode));
+        }
+        // And a scripted ability use, through the abilities brain.
+        useAbilitySimpleAIAction? ability = GetComponent<useAbilitySimpleAIAction>();
+        if (ability != null)
+        {
+            ability.mainAIAbilitiesSystemBrain = abilitiesBrain;
+            ability.mainFindObjectivesSystem = perception;
+            ability.mainPlayerCamera = hub!.mainPlayerCamera;
+        }
+        useCustomAbilitySimpleAIAction? held = GetComponent<useCustomAbilitySimpleAIAction>();
+        if (held != null)
+        {
+            held.mainAIAbilitiesSystemBrain = abilitiesBrain;
+            held.mainFindObjectivesSystem = perception;
+            held.mainAINavmesh = made.nav;
+        }
     }
 
     /// <summary>Takes up the player mode of that name ("Powers" or "Weapons") and the fighting brain that goes with it.</summary>

@@ -92,18 +92,29 @@ public static class SparringContent
             Of<simpleActionButton>(Text(nameof(simpleActionButton.functionName), "takePickupByButton"), RefTo(nameof(simpleActionButton.objectToActive), pickup)));
     }
 
-    // A post that, used (E), calls one operation of a component elsewhere in the scene.
-    static void Switch(SceneText s, string name, Vector3 at, string deviceName, string action, int actionId, int deviceId, int target, string operation, string colour)
+    // A post that, used (E), calls one operation of a component elsewhere in the scene (or of its own extra component).
+    // As one entity (`single`) the post is the device itself, its box scaled to the post.
+    internal static int Switch(SceneText s, string name, Vector3 at, string deviceName, string action, int actionId, int deviceId, int target, string operation, string colour,
+        string? extra = null, bool single = false)
     {
-        int root = s.Add(name, 0, OnGround(at), tag: PlayerContent.DeviceTag, components:
+        string[] device =
         [
             OfId<deviceStringAction>(actionId, Text(nameof(deviceStringAction.deviceName), deviceName),
-                Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 1.5f)),
+                Text(nameof(deviceStringAction.deviceAction), action), F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), single ? 0.9f : 1.5f)),
             OfId<electronicDevice>(deviceId, F(nameof(electronicDevice.useOnlyForTrigger), true), F(nameof(electronicDevice.useEventOnStartUsingDevice), true),
                 F(nameof(electronicDevice.eventOnStartUsingDevice), "{\"entries\": [{\"target\": " + Ref(target) + ", \"operation\": \"" + operation + "\", \"argument\": \"None\"}]}")),
-            Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]")),
-        ]);
+        ];
+        if (single)
+            return s.Add(name, 0, OnGround(at, 0.6f), scale: new Vector3(0.15f, 1.2f, 0.15f), tag: PlayerContent.DeviceTag, components:
+            [
+                .. device,
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)),
+                Short<BoxCollider>(F("size", "[2, 1, 2]")),
+            ]);
+        string[] parts = [.. device, Short<BoxCollider>(F("center", "[0, 0.6, 0]"), F("size", "[0.3, 1.2, 0.3]"))];
+        int root = s.Add(name, 0, OnGround(at), tag: PlayerContent.DeviceTag, components: extra == null ? parts : [.. parts, extra]);
         s.Add(name + " Post", root, new Vector3(0f, 0.6f, 0f), scale: new Vector3(0.15f, 1.2f, 0.15f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:" + colour)), Short<BoxCollider>()]);
+        return root;
     }
 }

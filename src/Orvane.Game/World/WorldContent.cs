@@ -351,6 +351,7 @@ public static class WorldContent
         ("Grenade Trap", (s, _) => GrenadeTrapContent.AddToWorld(s)),
         ("Mage", (s, _) => MageContent.Add(s)),
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
+        (GuardContent.WandererPostPart, (s, _) => GuardContent.AddWandererPost(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),

@@ -32,10 +32,10 @@ public static class YardScenes
             new Vector3(-66f, 0f, 24f), 0f, ["Water Basin", "Swim"]),
         new("movingGunsYard", "Moving Guns Yard", "The crates before a wall, the shelf of small pickups and the heavy cart for the guns that move things, the leap wall with its jump ring, the tool cabinet and the drifting mark.",
             new Vector3(84f, 0f, 78f), 0f, ["Moving Guns"]),
-        new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m.",
+        new("mageYard", "Mage Yard", "The hostile mage: the rifle from afar, bolts in blasts and bursts of sparks closer than 8 m, the purple switch 3 m north of the spawn (E) that has it take its powers and cast a volley of three bolts, the orange one 2 m east of it (E) that has it burst sparks once, and the yellow one 2 m further east (E) that has it stand still and burst after a moment.",
             MageContent.YardSpawn, MageContent.YardHeading, ["Mage"]),
-        new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check.",
-            GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol"]),
+        new("guardYard", "Guard Yard", "The guard round the warehouse: its patrol past two crates, the radio that calls it, its view cone and its suspect check, and south of it the wanderer and the sentry of the Wanderer Yard.",
+            GuardContent.YardSpawn, GuardContent.YardHeading, ["Buildings", "Walls And Posts", "Guard Patrol", GuardContent.WandererPostPart]),
         new("roofTurretYard", "Roof Turret", "The warehouse with the AI turret on its roof, which spots the player, fires and falls apart when shot enough, and the laser barrier beside the start that burns whoever steps into its beam.",
             new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
         new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
@@ -96,6 +96,8 @@ public static class YardScenes
             BodyViewContent.YardSpawn, BodyViewContent.YardHeading, [BodyViewContent.Yard]),
         new(SplitScreenContent.SceneName, "Split Screen Yard", "The square seen from high above where a second player joins on a gamepad (Back; Back again leaves): the two share one view while close, and beyond 5 m apart the screen splits into two halves along a dark divider that turns with the line between them, each half following its own player; coming close joins the view again.",
             SplitScreenContent.YardSpawn, SplitScreenContent.YardHeading, [SplitScreenContent.Yard]),
+        new("wandererYard", "Wanderer Yard", "South of the guard's round: the unarmed wanderer walking from one random place to the next round its post, which runs from the player it sees and from the yellow bell beside it when E rings it, and the sentry facing south that goes to look at running steps behind it and then, or a second after losing the player, walks back to its post and faces south again.",
+            GuardContent.WandererYardSpawn, GuardContent.WandererYardHeading, [GuardContent.WandererPostPart]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

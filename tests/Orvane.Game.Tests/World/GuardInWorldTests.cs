@@ -15,7 +15,7 @@ public sealed class GuardInWorldTests
     {
         var h = new SceneHarness();
         Assert.True(h.Load("guardYard"));
-        GuardSpawner guard = h.Scene.FindObjectOfType<GuardSpawner>()!;
+        GuardSpawner guard = h.Scene.Find(GuardContent.SpawnName)!.GetComponent<GuardSpawner>()!;
         Assert.True(h.StepUntil(() => guard.perception != null, 60), "no guard made");
         return (h, guard);
     }
@@ -73,7 +73,7 @@ public sealed class GuardInWorldTests
             Vector3 ahead = body.Position + body.Forward * 12f;
             player.setNewPlayerCharacterPositionAndRotation(ahead with { Y = WorldHeights.Height(ahead.X, ahead.Z) }, Vector3.Zero);
 
-            Entity wondering = h.Scene.AllEntities().First(e => e.Name == GuardSpawner.wonderingIconName);
+            Entity wondering = guard.icons!.characterStateInfoList.First(i => i.Name == guard.perception!.wonderingCharacterStateName).iconGameObjectThirdPerson!;
             bool suspected = h.StepUntil(() => guard.perception!.possibleThreatDetected, 30);
             Assert.True(suspected, "the player 12 m ahead was never a suspect");
             h.Step();

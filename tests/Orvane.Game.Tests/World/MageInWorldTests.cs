@@ -104,6 +104,73 @@ public sealed class MageInWorldTests
     }
 
     [Fact]
+    public void The_volley_switch_by_the_yards_spawn_has_the_mage_take_its_powers_cast_three_bolts_and_end_the_action()
+    {
+        var (h, mage, player) = Load();
+        using (h)
+        {
+            var volley = mage.GetComponent<shootPowerSimpleAIAction>()!;
+            Assert.Equal(PlayerContent.WeaponsMode, mage.modes!.currentPlayersModeName);
+            h.Scene.Find(MageContent.VolleySwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+            Assert.True(volley.actionActive);
+            Assert.Equal(PlayerContent.PowersMode, mage.modes.currentPlayersModeName);
+            bool ended = h.StepUntil(() => !volley.actionActive, 60 * 8);
+            Assert.True(ended, $"the volley still runs after 8 s with {mage.powers!.lastAmountOfFiredProjectiles} bolts");
+            Assert.Equal(MageContent.VolleyBolts, mage.powers!.lastAmountOfFiredProjectiles);
+            Assert.False(mage.powers.isAimingPower());
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_burst_switch_by_the_yards_spawn_has_the_mage_burst_sparks_once_and_end_the_action()
+    {
+        var (h, mage, _) = Load();
+        using (h)
+        {
+            var action = mage.GetComponent<useAbilitySimpleAIAction>()!;
+            customAbilitySystem burst = (customAbilitySystem)mage.abilities!.getAbilityByName(AbilityContent.BurstName)!;
+            int bursts = 0;
+            burst.eventOnPressDown.AddListener(() => bursts++);
+            h.Scene.Find(MageContent.BurstSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+            Assert.True(action.actionActive);
+            Assert.Equal(1, bursts);
+            bool ended = h.StepUntil(() => !action.actionActive, 60 * 4);
+            Assert.True(ended, "the burst action still runs after 4 s");
+            Assert.True(Time.TimeSinceStart - action.lastTimeAbilityUsed >= action.minWaitTimeToFinishAbility, "it ended before its wait");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
+    public void The_held_burst_switch_has_the_mage_stand_still_and_burst_after_its_wait_not_at_once()
+    {
+        var (h, mage, _) = Load();
+        using (h)
+        {
+            var action = mage.GetComponent<useCustomAbilitySimpleAIAction>()!;
+            customAbilitySystem burst = (customAbilitySystem)mage.abilities!.getAbilityByName(AbilityContent.BurstName)!;
+            var at = new List<float>();
+            burst.eventOnPressDown.AddListener(() => at.Add(Time.TimeSinceStart));
+            float start = Time.TimeSinceStart;
+            h.Scene.Find(MageContent.HeldBurstSwitchName)!.GetComponent<Orvane.Devices.electronicDevice>()!.activateDevice();
+            Assert.True(action.actionActive);
+            // Not at once: the first step of the action waits as the later ones do.
+            Assert.Empty(at);
+            h.StepSeconds(0.3f);
+            Assert.True(mage.perception!.AINavMeshManager!.moveNavMeshPausedDuringAction, "it does not stand still");
+            bool ended = h.StepUntil(() => !action.actionActive, 60 * 4);
+            Assert.True(ended, "the held burst still runs after 4 s");
+            // The use again as it ends is the abilities brain's to refuse while the burst before it is in use.
+            Assert.NotEmpty(at);
+            Assert.InRange(at[0] - start, MageContent.HeldBurstWait, MageContent.HeldBurstWait + 0.1f);
+            h.StepSeconds(MageContent.HeldBurstStill + 0.1f);
+            Assert.False(mage.perception.AINavMeshManager.moveNavMeshPausedDuringAction, "it stays still after the action");
+            Assert.Empty(h.Warnings);
+        }
+    }
+
+    [Fact]
     public void Along_the_scripted_walk_the_mage_changes_to_bolts_within_8_m_and_hurts_the_player_without_a_warning()
     {
         float? changedAt = null;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Orvane.Game.Tests.World;
 
-/// <summary>The mage's yard in the real window: W from 20 m to about 5 m under its rifle and then its bolts, and nothing warns.</summary>
+/// <summary>The mage's yard in the real window: W from 20 m to about 5 m under its rifle and then its bolts, or a step to the volley switch and E; nothing warns.</summary>
 public sealed class MageWindowTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-mage-").FullName;
@@ -23,5 +23,18 @@ public sealed class MageWindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
         Assert.True(GameProcess.PlayerAt(output) is { } at && at.X < -28f, $"the player did not walk up to the mage:\n{GameProcess.SummaryLine(output)}");
+    }
+
+    [WindowFact]
+    public void Stepping_to_the_volley_switch_and_using_it_prints_no_warning()
+    {
+        string output = YardWindowRun.Play(_dir, MagePlay.Scene, 480, """
+            # the player's input is ignored for the first 0.4 s; facing west, D steps north toward the switch
+            40 keydown D
+            120 keyup D
+            130 keydown E
+            133 keyup E
+            """, "orvane-mage-volley.png");
+        Assert.True(GameProcess.PlayerAt(output) is { } at && at.Z > 28.4f, $"the player did not step north to the switch:\n{GameProcess.SummaryLine(output)}");
     }
 }
