@@ -256,6 +256,63 @@ public sealed class SparringInWorldTests
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
     }
 
+    [Fact]
+    public void The_swordsman_holds_his_sword_at_his_own_grip_through_his_swings_while_the_player_holds_the_same_sword_at_its_generic_one()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        SparringAISpawner swordsman = h.Scene.FindObjectsOfType<SparringAISpawner>().Single(s => s.swordsman);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        health life = player.GetComponent<health>()!;
+
+        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(melee.grabbedObjectMeleeAttackActive, "the player holds no sword");
+        Assert.False(melee.isUseCustomGrabbedWeaponReferencePositionActive());
+        Transform mine = melee.getCurrentGrabbedObjectTransform()!;
+        AssertPose(mine, Vector3.Zero, Vector3.Zero, "the player's sword");
+
+        Vector3 near = (SparringContent.BrawlerPosition + SparringContent.SwordsmanPosition) * 0.5f + new Vector3(0f, 0f, 2f);
+        controller.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, new Vector3(0f, 180f, 0f));
+        grabbedObjectMeleeAttackSystem his = swordsman.meleeWeapons!;
+        Assert.True(h.StepUntil(() => his.isCarryingObject(), 15 * 60), "no sword taken by the swordsman");
+        Transform sword = his.getCurrentGrabbedObjectTransform()!;
+        Assert.Equal(WorldContent.SwordName, his.currentMeleeWeapon!.weaponName);
+        Assert.True(his.isUseCustomGrabbedWeaponReferencePositionActive() && his.isUseGrabbedWeaponReferenceValuesActive());
+        Assert.Equal(mine.Parent!.Entity.Name, sword.Parent!.Entity.Name);
+        AssertPose(sword, SparringContent.SwordsmanGripPosition, SparringContent.SwordsmanGripEuler, "the swordsman's sword when taken");
+
+        // Still his own hold through his swings at the player.
+        bool swung = h.StepUntil(() =>
+        {
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            return his.isAttackInProcess();
+        }, 12 * 60);
+        Assert.True(swung, "the swordsman never swung");
+        for (int f = 0; f < 90; f++)
+        {
+            h.Step();
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+        }
+        Assert.Same(sword, his.getCurrentGrabbedObjectTransform());
+        AssertPose(sword, SparringContent.SwordsmanGripPosition, SparringContent.SwordsmanGripEuler, "the swordsman's sword after a swing");
+        AssertPose(mine, Vector3.Zero, Vector3.Zero, "the player's sword at the end");
+    }
+
+    static void AssertPose(Transform weapon, Vector3 position, Vector3 euler, string what)
+    {
+        Assert.True(Vector3.Distance(weapon.LocalPosition, position) < 1e-3f, $"{what} at {weapon.LocalPosition}, not {position}");
+        static float Off(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+        Vector3 e = weapon.LocalEulerAngles;
+        Assert.True(Off(e.X, euler.X) < 0.1f && Off(e.Y, euler.Y) < 0.1f && Off(e.Z, euler.Z) < 0.1f, $"{what} turned {e}, not {euler}");
+    }
+
     static void Press(SceneHarness h, KeyCode key)
     {
         h.Input.Press(key);
