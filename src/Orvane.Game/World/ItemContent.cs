@@ -36,6 +36,11 @@ public static class ItemContent
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
     public const int FuelPerCan = 20;
+    /// <summary>
+    /// A flask that oils the melee weapon in the hand with fire, used from the inventory: spent only when the weapon takes
+    /// the oil. Its category comes last, so the records before it keep the places saved games and lists hold them by.
+    /// </summary>
+    public const string FireOilName = MeleeContent.FireOil, FireOilCategory = "Blade Oils", FireOilTemplate = "templates/items/fireOil.json";
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
 
@@ -44,7 +49,7 @@ public static class ItemContent
     public const string MedkitUseMessage = "Healed -AMOUNT-";
 
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
-    const int BehaviourId = 2, ItemId = 3, ArmourPickupId = 4;
+    const int BehaviourId = 2, ItemId = 3, ArmourPickupId = 4, OilPickupId = 4;
 
     // The iron helmet wears the aspect's helmet piece on the head.
     const string IronHelmetRecordFields = "\"canBeEquiped\": true, \"isArmorClothAccessory\": true";
@@ -97,6 +102,8 @@ public static class ItemContent
         .. CraftingContent.Items,
         .. StationsContent.Items,
         ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C05018"),
+        // New records go at the end of their category, new categories at the end: earlier places stay as saved.
+        (FireOilCategory, FireOilName, FireOilTemplate, 0, "color:#E07A20"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
@@ -123,7 +130,7 @@ public static class ItemContent
         foreach (var item in Records)
         {
             var s = new SceneText();
-            bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName;
+            bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
             var components = new List<string>
             {
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
@@ -131,9 +138,11 @@ public static class ItemContent
                 // Taken with the interaction button into the inventory.
                 Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
                     .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
-                Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-                OfId<inventoryObject>(medkit || helmet ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
-                    .. (helmet ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : []),
+                oil ? OfId<meleeWeaponConsumablePickup>(OilPickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
+                        F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
+                    : Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
+                OfId<inventoryObject>(medkit || helmet || oil ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                    .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : []),
                     .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId), F(nameof(inventoryObject.useZoomRange), true),
                         F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
                 Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
@@ -146,6 +155,9 @@ public static class ItemContent
                 components.Add(OfId<armorClothOnInventory>(BehaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), ArmourPickupId),
                     RefTo(nameof(armorClothOnInventory.mainInventoryObject), ItemId)));
             }
+            if (oil)
+                components.Add(OfId<meleeWeaponConsumableOnInventory>(BehaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), OilPickupId),
+                    F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), ItemId)));
             if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
             s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
             yield return (item.Template, s.ToString());
@@ -214,6 +226,8 @@ public static class ItemContent
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
         if (name == KeyName) fields += ", \"canBeUsed\": true";
+        // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.
+        if (name == FireOilName) fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
         // A fuel can is used at the refuel point, which counts the fuel it holds.
         if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.

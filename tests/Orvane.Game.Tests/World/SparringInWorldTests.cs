@@ -10,6 +10,9 @@ using Orvane.AI;
 using Orvane.Engine.Inputs;
 using Orvane.Pickups;
 using Orvane.Weapons;
+using Orvane.Inventory;
+using Orvane.Melee.Weapons;
+using Orvane.Engine.UI;
 
 namespace Orvane.Game.Tests.World;
 
@@ -303,6 +306,90 @@ public sealed class SparringInWorldTests
         Assert.Same(sword, his.getCurrentGrabbedObjectTransform());
         AssertPose(sword, SparringContent.SwordsmanGripPosition, SparringContent.SwordsmanGripEuler, "the swordsman's sword after a swing");
         AssertPose(mine, Vector3.Zero, Vector3.Zero, "the player's sword at the end");
+    }
+
+    [Fact]
+    public void The_fire_oil_by_the_far_sword_taken_with_E_and_used_from_the_menu_is_kept_with_empty_hands_and_oils_the_sword_in_the_hand()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        health life = player.GetComponent<health>()!;
+        void Hold(float seconds)
+        {
+            for (int f = 0; f < (int)(seconds * 60f); f++)
+            {
+                h.Step();
+                if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            }
+        }
+        Entity? flask = h.Scene.Find(ItemContent.FireOilName + " (inventory)");
+        Assert.True(flask != null, "no flask of fire oil lying in the yard");
+        Assert.True(Vector3.Distance(flask!.Transform.Position with { Y = 0f }, SparringContent.FireOilPosition) < 0.3f, $"the flask at {flask.Transform.Position}");
+
+        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        Hold(0.5f);
+        Press(h, KeyCode.E);
+        Hold(0.3f);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.FireOilName));
+        Assert.False(EngineObject.IsAlive(flask) && flask.ActiveInHierarchy, "the flask is still lying there");
+
+        // With nothing in the hand the oil has nowhere to go: the flask is kept.
+        UseFromMenu(h, inventory, ItemContent.FireOilName);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.FireOilName));
+        Tap(h, KeyCode.I);
+        Assert.False(inventory.isInventoryMenuOpened());
+
+        // G takes the far sword; the oil used now is spent and gives the blade fire for its time.
+        Press(h, KeyCode.G);
+        Hold(0.5f);
+        grabPhysicalObjectMeleeAttackSystem sword = melee.currentMeleeWeapon!;
+        Assert.Equal(WorldContent.SwordName, sword.weaponName);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, sword.generalDamageTypeID);
+        int SwingDamageType()
+        {
+            Click(h);
+            Assert.True(melee.isAttackInProcess(), "no swing");
+            int type = sword.mainHitCombat!.damageTypeID;
+            Hold(1.5f);
+            return type;
+        }
+        UseFromMenu(h, inventory, ItemContent.FireOilName);
+        Assert.True(inventory.getInventoryObjectAmountByName(ItemContent.FireOilName) <= 0, "the flask was not spent");
+        Assert.Equal(MeleeContent.FireDamageTypeId, sword.generalDamageTypeID);
+        Assert.True(sword.damageTypeAndReactionInfoList.Single(d => d.buffObjectName == MeleeContent.FireOil).effectCurrentlyActive);
+        Assert.False(inventory.isInventoryMenuOpened(), "the menu stays open after the oil is used");
+        // A swing strikes with fire while the oil lasts, and with the blade's own damage type once it has worn off.
+        Assert.Equal(MeleeContent.FireDamageTypeId, SwingDamageType());
+        Hold(MeleeContent.FireOilDuration);
+        Assert.False(sword.damageTypeAndReactionInfoList.Single(d => d.buffObjectName == MeleeContent.FireOil).effectCurrentlyActive);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, sword.generalDamageTypeID);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, SwingDamageType());
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    // I opens the menu, the item's slot is clicked and then its Use option, as a player does.
+    static void UseFromMenu(SceneHarness h, inventoryManager inventory, string item)
+    {
+        if (!inventory.isInventoryMenuOpened()) Tap(h, KeyCode.I);
+        Assert.True(inventory.isInventoryMenuOpened());
+        inventory.inventoryList.First(s => s.Name == item && s.amount > 0).button!.OnClick.Invoke();
+        h.Step(2);
+        h.Scene.AllEntities(true).First(e => e.Name == InventoryMenuContent.UseOption + " Option").GetComponent<Button>()!.OnClick.Invoke();
+        h.Step(2);
+    }
+
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step(2);
     }
 
     static void AssertPose(Transform weapon, Vector3 position, Vector3 euler, string what)
