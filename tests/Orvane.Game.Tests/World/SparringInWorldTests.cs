@@ -373,6 +373,43 @@ public sealed class SparringInWorldTests
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
     }
 
+    [Fact]
+    public void A_taken_fire_oil_is_saved_under_its_own_record_the_last_of_the_item_database_and_every_saved_item_under_its_own()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-oil-save-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, PlayerContent.InventorySaveName + " 1.txt");
+            using var h = new SceneHarness();
+            Assert.True(h.Load(YardScene));
+            h.StepSeconds(1f);
+            // Its category comes last and holds it alone: the records before it keep the places older saves hold them by.
+            inventoryListManager database = inventoryListManager.Instance!;
+            Assert.Equal(ItemContent.FireOilName, database.inventoryList[^1].Name);
+            Assert.Equal((database.inventoryCategoryInfoList.Count - 1, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+            player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
+                bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+            h.StepSeconds(0.5f);
+            Press(h, KeyCode.E);
+            h.StepSeconds(0.3f);
+            Assert.Equal(1, player.GetComponent<playerComponentsManager>()!.getInventoryManager()!.getInventoryObjectAmountByName(ItemContent.FireOilName));
+            Assert.True(player.GetComponent<Orvane.Save.savePlayerInventoryInfo>()!.saveGame(1, 0, file, false, false));
+
+            // A load finds each saved item at the place it names; one pointing at another's record would be warned of and looked up by name.
+            var items = Orvane.Save.saveGameInfoFile.read<Orvane.Save.persistanceInventoryListBySaveSlotInfo>(file, Orvane.Save.savePlayerInventoryInfo.persistanceTypes, "test")
+                .Single(s => s.saveNumber == 1).playerInventoryList.Single().inventoryObjectList;
+            Assert.Contains(items, o => o.Name == ItemContent.FireOilName && (o.categoryIndex, o.elementIndex) == ItemContent.Indices(ItemContent.FireOilName));
+            Assert.All(items, o => Assert.Equal(o.Name, database.inventoryCategoryInfoList[o.categoryIndex].inventoryList[o.elementIndex].Name));
+            Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     // I opens the menu, the item's slot is clicked and then its Use option, as a player does.
     static void UseFromMenu(SceneHarness h, inventoryManager inventory, string item)
     {
