@@ -410,6 +410,50 @@ public sealed class SparringInWorldTests
         }
     }
 
+    [Fact]
+    public void The_fire_oil_play_walks_to_the_far_sword_takes_the_flask_and_the_sword_and_oils_the_blade_from_the_menu_for_a_swing_with_fire()
+    {
+        int taken = 0, heldAtUse = 0;
+        bool menuAtUse = false, spentAfter = false, closedAfter = false, swung = false;
+        int typeAfter = int.MinValue, swingType = int.MinValue;
+        var (_, _, h) = ScriptedPlay.RunHeadless(FireOilPlay.Script, FireOilPlay.Frames, scene: FireOilPlay.Scene, onFrame: (f, play) =>
+        {
+            Entity? player = play.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+            var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+            if (f == FireOilPlay.TakeAt + 20) taken = inventory.getInventoryObjectAmountByName(ItemContent.FireOilName);
+            if (f == FireOilPlay.UseAt - 1)
+            {
+                menuAtUse = inventory.isInventoryMenuOpened();
+                heldAtUse = melee.currentMeleeWeapon != null && melee.currentMeleeWeapon.weaponName == WorldContent.SwordName ? 1 : 0;
+            }
+            if (f == FireOilPlay.SwingAt - 1)
+            {
+                spentAfter = inventory.getInventoryObjectAmountByName(ItemContent.FireOilName) <= 0;
+                closedAfter = !inventory.isInventoryMenuOpened();
+                typeAfter = melee.currentMeleeWeapon!.generalDamageTypeID;
+            }
+            if (f > FireOilPlay.SwingAt && !swung && melee.isAttackInProcess())
+            {
+                swung = true;
+                swingType = melee.currentMeleeWeapon!.mainHitCombat!.damageTypeID;
+            }
+        });
+        using (h)
+        {
+            Assert.Equal(1, taken);
+            Assert.True(menuAtUse, "the menu is not open at the Use click");
+            Assert.Equal(1, heldAtUse);
+            Assert.True(spentAfter, "the flask was not spent");
+            Assert.True(closedAfter, "the menu stays open after the oil is used");
+            Assert.Equal(MeleeContent.FireDamageTypeId, typeAfter);
+            Assert.True(swung, "no swing");
+            Assert.Equal(MeleeContent.FireDamageTypeId, swingType);
+            Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+        }
+    }
+
     // I opens the menu, the item's slot is clicked and then its Use option, as a player does.
     static void UseFromMenu(SceneHarness h, inventoryManager inventory, string item)
     {
