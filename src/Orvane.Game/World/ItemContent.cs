@@ -40,6 +40,7 @@ public static class ItemContent
     /// A flask that oils the melee weapon in the hand with fire, used from the inventory: spent only when the weapon takes
     /// the oil. Its category comes last, so the records before it keep the places saved games and lists hold them by.
     /// </summary>
+    public const string FireOilInfo = "A flask of oil: used with a melee weapon in the hand, it gives the blade fire for a while";
     public const string FireOilName = MeleeContent.FireOil, FireOilCategory = "Blade Oils", FireOilTemplate = "templates/items/fireOil.json";
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
@@ -212,7 +213,7 @@ public static class ItemContent
 
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
     {
-        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote("A " + name.ToLowerInvariant())
+        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote(name == FireOilName ? FireOilInfo : "A " + name.ToLowerInvariant())
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
