@@ -50,7 +50,7 @@ public static class ItemContent
     public const string MedkitUseMessage = "Healed -AMOUNT-";
 
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
-    const int BehaviourId = 2, ItemId = 3, ArmourPickupId = 4, OilPickupId = 4;
+    const int BehaviourId = 2, ItemId = 3, PickupId = 4;
 
     // The iron helmet wears the aspect's helmet piece on the head.
     const string IronHelmetRecordFields = "\"canBeEquiped\": true, \"isArmorClothAccessory\": true";
@@ -126,41 +126,57 @@ public static class ItemContent
         throw new ArgumentException("no item called " + name, nameof(name));
     }
 
+    // An item's pickup: its look, its take with E into the inventory, its record and its behaviour, the behaviour's
+    // components with these ids.
+    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId)
+    {
+        bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
+        var components = new List<string>
+        {
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
+            Short<BoxCollider>(),
+            // Taken with the interaction button into the inventory.
+            Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+                .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
+            oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
+                    F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
+                : Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
+            OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+                .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
+                    F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
+        };
+        if (helmet)
+        {
+            components.Add(OfId<armorClothPickup>(pickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
+                Text(nameof(armorClothPickup.categoryName), AspectContent.HelmetCategory)));
+            components.Add(OfId<armorClothOnInventory>(behaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), pickupId),
+                RefTo(nameof(armorClothOnInventory.mainInventoryObject), itemId)));
+        }
+        if (oil)
+            components.Add(OfId<meleeWeaponConsumableOnInventory>(behaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), pickupId),
+                F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
+        if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
+        return components.ToArray();
+    }
+
+    /// <summary>
+    /// An item of the database lying in the scene as its template makes it, its components' ids from <paramref name="firstComponentId"/>:
+    /// written with the scene, it takes none of the ids a spawn at the start would take from what the scene makes later.
+    /// </summary>
+    internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId) =>
+        s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
+            components: ItemComponents(Records.Single(i => i.Name == name), firstComponentId, firstComponentId + 1, firstComponentId + 2));
+
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         foreach (var item in Records)
         {
             var s = new SceneText();
-            bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
-            var components = new List<string>
-            {
-                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
-                Short<BoxCollider>(),
-                // Taken with the interaction button into the inventory.
-                Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
-                    .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
-                oil ? OfId<meleeWeaponConsumablePickup>(OilPickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
-                        F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
-                    : Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-                OfId<inventoryObject>(medkit || helmet || oil ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
-                    .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : []),
-                    .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId), F(nameof(inventoryObject.useZoomRange), true),
-                        F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
-                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
-                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
-            };
-            if (helmet)
-            {
-                components.Add(OfId<armorClothPickup>(ArmourPickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
-                    Text(nameof(armorClothPickup.categoryName), AspectContent.HelmetCategory)));
-                components.Add(OfId<armorClothOnInventory>(BehaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), ArmourPickupId),
-                    RefTo(nameof(armorClothOnInventory.mainInventoryObject), ItemId)));
-            }
-            if (oil)
-                components.Add(OfId<meleeWeaponConsumableOnInventory>(BehaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), OilPickupId),
-                    F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), ItemId)));
-            if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
-            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
+            string[] components = ItemComponents(item, BehaviourId, ItemId, PickupId);
+            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components);
             yield return (item.Template, s.ToString());
             // The item's model alone: what the inventory's preview shows and a mesh-only drop leaves.
             var model = new SceneText();

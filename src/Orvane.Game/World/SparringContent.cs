@@ -54,7 +54,7 @@ public static class SparringContent
     public static readonly Vector3 BuriedStonePosition = FarSwordPosition + new Vector3(0f, 0f, 2f);
 
     /// <summary>A flask of fire oil lying 0.8 m west of the far sword: taken with E, used from the inventory on the sword in the hand.</summary>
-    public const string FireOilSpawnName = "Fire Oil Spawn";
+    static readonly int FireOilComponents = ContentIds.Named(Yard, 40);
     public static readonly Vector3 FireOilPosition = FarSwordPosition + new Vector3(-0.8f, 0f, 0f);
 
     /// <summary>6 m east of the rifle AI.</summary>
@@ -101,9 +101,8 @@ public static class SparringContent
         s.Add(PistolPickupName + " Trigger", pickup, components: Short<SphereCollider>(F("isTrigger", true), F("radius", 1)));
         s.Add(PistolButtonName, pickup, tag: PlayerContent.DeviceTag, components:
             Of<simpleActionButton>(Text(nameof(simpleActionButton.functionName), "takePickupByButton"), RefTo(nameof(simpleActionButton.objectToActive), pickup)));
-        // Last, so the yard's earlier entities keep their ids.
-        s.Add(FireOilSpawnName, position: OnGround(FireOilPosition, ItemContent.BoxSize * 0.5f),
-            components: Of<ItemSpawnAtStart>(Text(nameof(ItemSpawnAtStart.itemName), ItemContent.FireOilName), F(nameof(ItemSpawnAtStart.amount), 1)));
+        // Last, so the yard's earlier entities keep their ids; written with the scene, so the fighters made at the start keep theirs.
+        ItemContent.AddLying(s, ItemContent.FireOilName, OnGround(FireOilPosition, ItemContent.BoxSize * 0.5f), FireOilComponents);
     }
 
     // A post that, used (E), calls one operation of a component elsewhere in the scene.

@@ -327,7 +327,7 @@ public sealed class SparringInWorldTests
                 if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
             }
         }
-        Entity? flask = h.Scene.Find(ItemContent.FireOilName + " (inventory)");
+        Entity? flask = h.Scene.Find(ItemContent.FireOilName);
         Assert.True(flask != null, "no flask of fire oil lying in the yard");
         Assert.True(Vector3.Distance(flask!.Transform.Position with { Y = 0f }, SparringContent.FireOilPosition) < 0.3f, $"the flask at {flask.Transform.Position}");
 
