@@ -128,24 +128,29 @@ public static class ItemContent
 
     // An item's pickup: its look, its take with E into the inventory, its record and its behaviour, the behaviour's
     // components with these ids.
-    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId)
+    // With <paramref name="ownIds"/>, the components that need no id get these, one after another (0: none).
+    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId,
+        int ownIds = 0, bool screenIcon = true)
     {
         bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
+        int next = ownIds;
+        int own() => ownIds == 0 ? 0 : next++;
         var components = new List<string>
         {
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
-            Short<BoxCollider>(),
+            ShortId<MeshFilter>(own(), Text(nameof(MeshFilter.Mesh), "builtin:Box")), ShortId<MeshRenderer>(own(), Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
+            ShortId<BoxCollider>(own()),
             // Taken with the interaction button into the inventory.
-            Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+            OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+                .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
                 .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
                     F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
-                : Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
+                : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
             OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
                 .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
                 .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
                     F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
-            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
+            OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
         };
         if (helmet)
@@ -164,11 +169,13 @@ public static class ItemContent
 
     /// <summary>
     /// An item of the database lying in the scene as its template makes it, its components' ids from <paramref name="firstComponentId"/>:
-    /// written with the scene, it takes none of the ids a spawn at the start would take from what the scene makes later.
+    /// written with the scene, every component with its own id and without a screen icon (made at the start, the icon would take
+    /// an id from what the scene makes after it, the fighters whose draws are seeded by theirs), it moves no other entity's id.
     /// </summary>
     internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId) =>
         s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
-            components: ItemComponents(Records.Single(i => i.Name == name), firstComponentId, firstComponentId + 1, firstComponentId + 2));
+            components: ItemComponents(Records.Single(i => i.Name == name), firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
+                screenIcon: false));
 
     public static IEnumerable<(string Path, string Text)> Templates()
     {
