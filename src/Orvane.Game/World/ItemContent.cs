@@ -40,7 +40,7 @@ public static class ItemContent
     /// A flask that oils the melee weapon in the hand with fire, used from the inventory: spent only when the weapon takes
     /// the oil. Its category comes last, so the records before it keep the places saved games and lists hold them by.
     /// </summary>
-    public const string FireOilInfo = "A flask of oil: used with a melee weapon in the hand, it gives the blade fire for a while";
+    public const string FireOilInfo = "A flask of oil: it gives the blade in the hand fire for a while";
     public const string FireOilName = MeleeContent.FireOil, FireOilCategory = "Blade Oils", FireOilTemplate = "templates/items/fireOil.json";
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
