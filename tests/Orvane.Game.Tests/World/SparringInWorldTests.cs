@@ -102,8 +102,7 @@ public sealed class SparringInWorldTests
         health life = player.GetComponent<health>()!;
 
         // The player takes up the far sword first, then comes up to the swordsman, who arms himself meanwhile.
-        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
-        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        StandByFarSword(controller);
         h.StepSeconds(0.5f);
         Entity? found = grab.currentPhysicalObjectToGrabFound;
         Assert.True(found != null && Vector3.Distance(found.Transform.Position, SparringContent.FarSwordPosition) < 1.5f, "the far sword is not in reach");
@@ -271,8 +270,7 @@ public sealed class SparringInWorldTests
         var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
         health life = player.GetComponent<health>()!;
 
-        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
-        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        StandByFarSword(controller);
         h.StepSeconds(0.5f);
         Press(h, KeyCode.G);
         h.StepSeconds(0.5f);
@@ -331,8 +329,7 @@ public sealed class SparringInWorldTests
         Assert.True(flask != null, "no flask of fire oil lying in the yard");
         Assert.True(Vector3.Distance(flask!.Transform.Position with { Y = 0f }, SparringContent.FireOilPosition) < 0.3f, $"the flask at {flask.Transform.Position}");
 
-        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
-        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        StandByFarSword(controller);
         Hold(0.5f);
         Press(h, KeyCode.E);
         Hold(0.3f);
@@ -388,9 +385,7 @@ public sealed class SparringInWorldTests
             Assert.Equal(ItemContent.FireOilName, database.inventoryList[^1].Name);
             Assert.Equal((database.inventoryCategoryInfoList.Count - 1, 0), ItemContent.Indices(ItemContent.FireOilName));
             Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-            Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
-            player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(
-                bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+            StandByFarSword(player.GetComponent<playerController>()!);
             h.StepSeconds(0.5f);
             Press(h, KeyCode.E);
             h.StepSeconds(0.3f);
@@ -452,6 +447,13 @@ public sealed class SparringInWorldTests
             Assert.Equal(MeleeContent.FireDamageTypeId, swingType);
             Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
         }
+    }
+
+    // North of the far sword, facing it: the sword in reach of G, the fire oil beside it in reach of E.
+    static void StandByFarSword(playerController controller)
+    {
+        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
     }
 
     // I opens the menu, the item's slot is clicked and then its Use option, as a player does.
