@@ -36,6 +36,12 @@ public static class ItemContent
     public const string ArrowName = "Regular Arrow", ArrowTemplate = "templates/items/regularArrow.json";
     public const string PistolTemplate = "templates/items/pistol.json";
     public const int FuelPerCan = 20;
+    /// <summary>
+    /// A flask that oils the melee weapon in the hand with fire, used from the inventory: spent only when the weapon takes
+    /// the oil. Its category comes last, so the records before it keep the places saved games and lists hold them by.
+    /// </summary>
+    public const string FireOilInfo = "A flask of oil: it gives the blade in the hand fire for a while";
+    public const string FireOilName = MeleeContent.FireOil, FireOilCategory = "Blade Oils", FireOilTemplate = "templates/items/fireOil.json";
     public const string MedkitSpawnName = "Medkit Spawn", PistolSpawnName = "Pistol Spawn";
     public const float BoxSize = 0.4f;
 
@@ -44,7 +50,7 @@ public static class ItemContent
     public const string MedkitUseMessage = "Healed -AMOUNT-";
 
     // The medkit heals through its behaviour, only as much as is missing; ids inside its template.
-    const int BehaviourId = 2, ItemId = 3, ArmourPickupId = 4;
+    const int BehaviourId = 2, ItemId = 3, PickupId = 4;
 
     // The iron helmet wears the aspect's helmet piece on the head.
     const string IronHelmetRecordFields = "\"canBeEquiped\": true, \"isArmorClothAccessory\": true";
@@ -97,6 +103,8 @@ public static class ItemContent
         .. CraftingContent.Items,
         .. StationsContent.Items,
         ("Fuel", FuelCanName, FuelCanTemplate, 0, "color:#C05018"),
+        // New records go at the end of their category, new categories at the end: earlier places stay as saved.
+        (FireOilCategory, FireOilName, FireOilTemplate, 0, "color:#E07A20"),
     ];
 
     // The database's records in order: the items with their pickups, then the carried firearms.
@@ -118,36 +126,64 @@ public static class ItemContent
         throw new ArgumentException("no item called " + name, nameof(name));
     }
 
+    // An item's pickup: its look, its take with E into the inventory, its record and its behaviour, the behaviour's
+    // components with these ids.
+    // With <paramref name="ownIds"/>, the components that need no id get these, one after another (0: none).
+    static string[] ItemComponents((string Category, string Name, string Template, int PerUnit, string Colour) item, int behaviourId, int itemId, int pickupId,
+        int ownIds = 0, bool screenIcon = true)
+    {
+        bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName, oil = item.Name == FireOilName;
+        int next = ownIds;
+        int own() => ownIds == 0 ? 0 : next++;
+        var components = new List<string>
+        {
+            ShortId<MeshFilter>(own(), Text(nameof(MeshFilter.Mesh), "builtin:Box")), ShortId<MeshRenderer>(own(), Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
+            ShortId<BoxCollider>(own()),
+            // Taken with the interaction button into the inventory.
+            OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+                .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
+                .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
+            oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
+                    F(nameof(meleeWeaponConsumablePickup.storePickupOnInventory), true))
+                : OfId<inventoryPickup>(own(), F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
+            OfId<inventoryObject>(medkit || helmet || oil ? itemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
+                .. (helmet || oil ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId) } : []),
+                .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), behaviourId), F(nameof(inventoryObject.useZoomRange), true),
+                    F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
+            OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
+        };
+        if (helmet)
+        {
+            components.Add(OfId<armorClothPickup>(pickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
+                Text(nameof(armorClothPickup.categoryName), AspectContent.HelmetCategory)));
+            components.Add(OfId<armorClothOnInventory>(behaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), pickupId),
+                RefTo(nameof(armorClothOnInventory.mainInventoryObject), itemId)));
+        }
+        if (oil)
+            components.Add(OfId<meleeWeaponConsumableOnInventory>(behaviourId, RefTo(nameof(meleeWeaponConsumableOnInventory.mainMeleeWeaponConsumablePickup), pickupId),
+                F(nameof(meleeWeaponConsumableOnInventory.closeInventoryOnObjectUsed), true), RefTo(nameof(meleeWeaponConsumableOnInventory.mainInventoryObject), itemId)));
+        if (medkit) components.Add(OfId<healthOnInventory>(behaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), itemId)));
+        return components.ToArray();
+    }
+
+    /// <summary>
+    /// An item of the database lying in the scene as its template makes it, its components' ids from <paramref name="firstComponentId"/>:
+    /// written with the scene, every component with its own id and without a screen icon (made at the start, the icon would take
+    /// an id from what the scene makes after it, the fighters whose draws are seeded by theirs), it moves no other entity's id.
+    /// </summary>
+    internal static int AddLying(SceneText s, string name, Vector3 at, int firstComponentId) =>
+        s.Add(name, position: at, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag,
+            components: ItemComponents(Records.Single(i => i.Name == name), firstComponentId, firstComponentId + 1, firstComponentId + 2, firstComponentId + 3,
+                screenIcon: false));
+
     public static IEnumerable<(string Path, string Text)> Templates()
     {
         foreach (var item in Records)
         {
             var s = new SceneText();
-            bool medkit = item.Name == MedkitName, helmet = item.Name == IronHelmetName;
-            var components = new List<string>
-            {
-                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
-                Short<BoxCollider>(),
-                // Taken with the interaction button into the inventory.
-                Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
-                    .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
-                Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
-                OfId<inventoryObject>(medkit || helmet ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
-                    .. (helmet ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId) } : []),
-                    .. (medkit ? new[] { RefTo(nameof(inventoryObject.mainObjectOnInventory), BehaviourId), F(nameof(inventoryObject.useZoomRange), true),
-                        F(nameof(inventoryObject.initialZoom), MedkitInitialZoom), F(nameof(inventoryObject.maxZoom), MedkitMaxZoom), F(nameof(inventoryObject.minZoom), MedkitMinZoom) } : [])]),
-                Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
-                    F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
-            };
-            if (helmet)
-            {
-                components.Add(OfId<armorClothPickup>(ArmourPickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
-                    Text(nameof(armorClothPickup.categoryName), AspectContent.HelmetCategory)));
-                components.Add(OfId<armorClothOnInventory>(BehaviourId, RefTo(nameof(armorClothOnInventory.mainArmorClothPickup), ArmourPickupId),
-                    RefTo(nameof(armorClothOnInventory.mainInventoryObject), ItemId)));
-            }
-            if (medkit) components.Add(OfId<healthOnInventory>(BehaviourId, F(nameof(healthOnInventory.useOnlyAmountNeeded), true), RefTo(nameof(healthOnInventory.mainInventoryObject), ItemId)));
-            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components.ToArray());
+            string[] components = ItemComponents(item, BehaviourId, ItemId, PickupId);
+            s.Add(item.Name, scale: new Vector3(BoxSize), tag: PlayerContent.DeviceTag, components: components);
             yield return (item.Template, s.ToString());
             // The item's model alone: what the inventory's preview shows and a mesh-only drop leaves.
             var model = new SceneText();
@@ -200,7 +236,7 @@ public static class ItemContent
 
     static string Record(string category, string name, int perUnit, string? template, int categoryIndex, int elementIndex)
     {
-        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote("A " + name.ToLowerInvariant())
+        string fields = "\"Name\": " + Quote(name) + ", \"objectInfo\": " + Quote(name == FireOilName ? FireOilInfo : "A " + name.ToLowerInvariant())
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
@@ -214,6 +250,8 @@ public static class ItemContent
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.
         if (name == KeyName) fields += ", \"canBeUsed\": true";
+        // The oil is used from the inventory on the weapon in the hand, or from the quick-access bar.
+        if (name == FireOilName) fields += ", \"canBeUsed\": true, \"useNewBehaviorOnUse\": true, \"canBeDropped\": true, \"canBePlaceOnQuickAccessSlot\": true";
         // A fuel can is used at the refuel point, which counts the fuel it holds.
         if (name == FuelCanName) fields += ", \"canBeUsed\": true, \"amountPerUnit\": " + FuelPerCan;
         // What a shop pays for one unit the player sells it.

@@ -101,15 +101,23 @@ public static class MeleeContent
     public const int FireDamageTypeId = 2;
     public const float FireOilDuration = 15f;
 
-    internal static string SwordExtraActionFields() => string.Join(", ",
+    /// <param name="weapon">The sword's weapon component: the oil's end hands the blade its own damage type back.</param>
+    internal static string SwordExtraActionFields(int weapon) => string.Join(", ",
         "\"useExtraActions\": true",
         "\"extraActionMeleeWeaponInfoList\": [{\"Name\": " + Quote(PlainEdgeAction) + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionOffEvent) + "}, "
             + "{\"Name\": " + Quote(FireEdgeAction) + ", \"useActionIcon\": true, \"actionIcon\": " + Quote(FireEdgeIcon)
             + ", \"useRemoteEventToEnableAction\": true, \"remoteEventToEnableAction\": " + Quote(ExtraActionReadyEvent)
             + ", \"useRemoteEventToDisableAction\": true, \"remoteEventToDisableAction\": " + Quote(ExtraActionOffEvent)
             + ", \"remoteEventToActivateAction\": " + Quote(FireEdgeEvent) + "}]",
+        // The blade strikes with the damage type it was given (none until oiled); the oil, spent, leaves it without again.
+        "\"useGeneralDamageTypeID\": true",
         "\"damageTypeAndReactionInfoList\": [{\"Name\": " + Quote(FireOil) + ", \"buffObjectName\": " + Quote(FireOil) + ", \"damageTypeID\": " + FireDamageTypeId
-            + ", \"useDamageTypeDuration\": true, \"damageTypeDuration\": " + Num(FireOilDuration) + "}]");
+            + ", \"useDamageTypeDuration\": true, \"damageTypeDuration\": " + Num(FireOilDuration)
+            + ", \"useEventToDeactivateDamageType\": true, \"eventToDeactivateDamageType\": {\"entries\": [{\"target\": " + Ref(weapon)
+            + ", \"operation\": \"setNewGeneralDamageTypeID\", \"argument\": \"Fixed\", \"intValue\": " + PlainDamageTypeId + "}]}}]");
+
+    /// <summary>The sword's damage type while not oiled: none, as its attacks'.</summary>
+    public const int PlainDamageTypeId = -1;
 
     /// <summary>A sword attack's animation: the chop, a custom action of the character.</summary>
     internal const string SwordSlashAction = ", \"useCustomAction\": true, \"customActionName\": \"" + HumanoidContent.SwordSlashState + "\"";

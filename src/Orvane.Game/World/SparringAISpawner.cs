@@ -24,6 +24,13 @@ public sealed class SparringAISpawner : SingleAISpawner
     /// <summary>Weapons lying further off are not walked to: the world has others far away. It looks once its target is in reach.</summary>
     public float maxDistanceToGetWeapon = 12f;
     public float attackDistance = 2.2f;
+    /// <summary>
+    /// The swordsman's own hold on a sword: his "Sword" entry takes these local values as its grip, so a sword he takes up
+    /// sits in his hand otherwise than in the player's.
+    /// </summary>
+    public bool useOwnSwordGrip;
+    public Vector3 swordGripPosition;
+    public Vector3 swordGripEuler;
 
     /// <summary>The attack type the player's own attack key asks for; the world's sword has attacks of no other.</summary>
     public const string swordAttackType = "Fixed";
@@ -126,6 +133,13 @@ public sealed class SparringAISpawner : SingleAISpawner
         {
             meleeWeapons.useCustomLayerToDetectSurfaces = true;
             meleeWeapons.customLayerToDetectSurfaces = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
+            if (useOwnSwordGrip && meleeWeapons.getGrabbedWeaponInfoByName(PlayerContent.SwordEntryName) is { } entry)
+            {
+                entry.useCustomGrabbedWeaponReferencePosition = true;
+                entry.useGrabbedWeaponReferenceValues = true;
+                entry.grabbedWeaponReferenceValuesPosition = swordGripPosition;
+                entry.grabbedWeaponReferenceValuesEuler = swordGripEuler;
+            }
         }
         var brain = body.AddComponent<AIMeleeCombatSystemBrain>();
         swordBrain = brain;

@@ -26,6 +26,11 @@ public static class SparringContent
 
     /// <summary>Clear of the mine (x 12, z -29) by more than their view: the mine's walk-ups do not draw them.</summary>
     public static readonly Vector3 BrawlerPosition = new(20f, 0f, -38f), SwordsmanPosition = new(24f, 0f, -39f);
+    /// <summary>
+    /// The swordsman's own hold on a sword, local to the hand that carries it: tipped forward and down the hilt, as a
+    /// fencer's guard; the player holds the same sword at its generic grip.
+    /// </summary>
+    public static readonly Vector3 SwordsmanGripPosition = new(0f, -0.03f, -0.06f), SwordsmanGripEuler = new(-20f, 0f, 0f);
     /// <summary>The nearer sword 3 m west of the swordsman, the other 10 m west of him, past the brawler.</summary>
     public static readonly Vector3 NearSwordPosition = new(21f, 0f, -39f), FarSwordPosition = new(14f, 0f, -39f);
     /// <summary>A second rifle AI beside the first, 5 m west and 2 m south of it, seeing 10 m: it takes turns with the first.</summary>
@@ -48,6 +53,10 @@ public static class SparringContent
     public const string BuriedStoneName = "Buried Stone";
     public static readonly Vector3 BuriedStonePosition = FarSwordPosition + new Vector3(0f, 0f, 2f);
 
+    /// <summary>A flask of fire oil lying 0.8 m west of the far sword: taken with E, used from the inventory on the sword in the hand.</summary>
+    static readonly int FireOilComponents = ContentIds.Named(Yard, 40);
+    public static readonly Vector3 FireOilPosition = FarSwordPosition + new Vector3(-0.8f, 0f, 0f);
+
     /// <summary>6 m east of the rifle AI.</summary>
     public static readonly Vector3 PistolPosition = WorldContent.EnemyPosition + new Vector3(6f, 0f, 0f);
 
@@ -59,7 +68,9 @@ public static class SparringContent
         s.Add(BrawlerSpawnName, position: OnGround(BrawlerPosition), components:
             Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), BrawlerName)));
         s.Add(SwordsmanSpawnName, position: OnGround(SwordsmanPosition), components:
-            Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), SwordsmanName), F(nameof(SparringAISpawner.swordsman), true)));
+            Of<SparringAISpawner>(Text(nameof(SparringAISpawner.characterName), SwordsmanName), F(nameof(SparringAISpawner.swordsman), true),
+                F(nameof(SparringAISpawner.useOwnSwordGrip), true), F(nameof(SparringAISpawner.swordGripPosition), SwordsmanGripPosition),
+                F(nameof(SparringAISpawner.swordGripEuler), SwordsmanGripEuler)));
         WorldContent.Sword(s, 0, OnGround(NearSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 0));
         WorldContent.Sword(s, 0, OnGround(FarSwordPosition, 0.05f), new Vector3(0f, 90f, 0f), ContentIds.Named(Yard, 10));
         s.Add(BuriedStoneName, position: OnGround(BuriedStonePosition, -0.4f), components:
@@ -90,6 +101,8 @@ public static class SparringContent
         s.Add(PistolPickupName + " Trigger", pickup, components: Short<SphereCollider>(F("isTrigger", true), F("radius", 1)));
         s.Add(PistolButtonName, pickup, tag: PlayerContent.DeviceTag, components:
             Of<simpleActionButton>(Text(nameof(simpleActionButton.functionName), "takePickupByButton"), RefTo(nameof(simpleActionButton.objectToActive), pickup)));
+        // Last, so the yard's earlier entities keep their ids; written with the scene, so the fighters made at the start keep theirs.
+        ItemContent.AddLying(s, ItemContent.FireOilName, OnGround(FireOilPosition, ItemContent.BoxSize * 0.5f), FireOilComponents);
     }
 
     // A post that, used (E), calls one operation of a component elsewhere in the scene (or of its own extra component).

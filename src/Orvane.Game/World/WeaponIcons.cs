@@ -105,7 +105,7 @@ public static class WeaponIcons
     internal static string AbilityPicturesJson(string abilityName) => string.Join(", ", AbilityPictures(abilityName).Select(f => SceneText.Quote(f.Name) + ": " + f.Json));
 
     // Items of the inventory that the quick-access bar shows with an icon.
-    static readonly (string Name, Shape Shape, string Colour)[] Items = [(ItemContent.MedkitName, Shape.Cross, "#D03030")];
+    static readonly (string Name, Shape Shape, string Colour)[] Items = [(ItemContent.MedkitName, Shape.Cross, "#D03030"), (ItemContent.FireOilName, Shape.Drop, "#E07A20")];
 
     /// <summary>Whether the world draws an icon for the inventory item of that name (not a firearm).</summary>
     public static bool HasItem(string itemName) => Items.Any(i => i.Name == itemName);

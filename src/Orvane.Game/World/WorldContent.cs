@@ -943,7 +943,7 @@ public static class WorldContent
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.useDrawKeepWeaponAnimation), true),
                 Text(nameof(grabPhysicalObjectMeleeAttackSystem.drawWeaponActionName), HumanoidContent.DrawSwordState),
                 Text(nameof(grabPhysicalObjectMeleeAttackSystem.keepWeaponActionName), HumanoidContent.KeepSwordState),
-                Fields(MeleeContent.SwordExtraActionFields()),
+                Fields(MeleeContent.SwordExtraActionFields(weapon)),
                 // A cutting attack's cut: a thin upright slab along the blade, the plane through the blade and the sword's up.
                 F(nameof(grabPhysicalObjectMeleeAttackSystem.cutOverlapBoxSize), "[0.03, 0.4, 0.5]"),
                 RefTo(nameof(grabPhysicalObjectMeleeAttackSystem.cutPositionTransform), cut),

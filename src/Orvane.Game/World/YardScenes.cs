@@ -40,7 +40,7 @@ public static class YardScenes
             new Vector3(24f, 0f, 0f), 180f, ["Buildings", "Roof Turret"]),
         new("selfDrivingYard", "Self-Driving Yard", "The race car lapping its circuit, and the jeep an AI is driven in toward House B.",
             new Vector3(-26f, 0f, 0f), 180f, ["Buildings", SelfDrivingContent.Yard]),
-        new("sparringYard", "Sparring Yard", "The brawler and the swordsman who fight hand to hand, their two swords, the pistol by the rifle AI, the rifle AI that, disarmed, takes the firearm out of the hands of a player within 6 m, the switch that turns the flank enemy over to the player's side, the switch that has the rifle AI fire warning shots, and the stone buried north of the far sword that a sword's chop rings on.",
+        new("sparringYard", "Sparring Yard", "The brawler and the swordsman who fight hand to hand (the swordsman holds a sword at a grip of his own), their two swords, the flask of Fire Oil beside the far sword (E takes it; used from the inventory, I, with a sword in the hand, it gives the blade fire for 15 s), the pistol by the rifle AI, the rifle AI that, disarmed, takes the firearm out of the hands of a player within 6 m, the switch that turns the flank enemy over to the player's side, the switch that has the rifle AI fire warning shots, and the stone buried north of the far sword that a sword's chop rings on.",
             new Vector3(20f, 0f, -30f), 180f, [SparringContent.Yard, "Enemy"]),
         new("turnCombatYard", "Turn Combat Yard", "The ring of posts where two fighters take the player on in turns.",
             new Vector3(40f, 0f, 33f), 0f, [TurnCombatContent.YardName]),

@@ -10,6 +10,9 @@ using Orvane.AI;
 using Orvane.Engine.Inputs;
 using Orvane.Pickups;
 using Orvane.Weapons;
+using Orvane.Inventory;
+using Orvane.Melee.Weapons;
+using Orvane.Engine.UI;
 
 namespace Orvane.Game.Tests.World;
 
@@ -99,8 +102,7 @@ public sealed class SparringInWorldTests
         health life = player.GetComponent<health>()!;
 
         // The player takes up the far sword first, then comes up to the swordsman, who arms himself meanwhile.
-        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
-        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+        StandByFarSword(controller);
         h.StepSeconds(0.5f);
         Entity? found = grab.currentPhysicalObjectToGrabFound;
         Assert.True(found != null && Vector3.Distance(found.Transform.Position, SparringContent.FarSwordPosition) < 1.5f, "the far sword is not in reach");
@@ -254,6 +256,231 @@ public sealed class SparringInWorldTests
         Assert.InRange(Time.TimeSinceStart - from, WorldContent.EnemyWarningShotsTime - 0.1f, WorldContent.EnemyWarningShotsTime + 0.2f);
         Assert.True(shots() > 0, "no shot fired");
         Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void The_swordsman_holds_his_sword_at_his_own_grip_through_his_swings_while_the_player_holds_the_same_sword_at_its_generic_one()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        SparringAISpawner swordsman = h.Scene.FindObjectsOfType<SparringAISpawner>().Single(s => s.swordsman);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        health life = player.GetComponent<health>()!;
+
+        StandByFarSword(controller);
+        h.StepSeconds(0.5f);
+        Press(h, KeyCode.G);
+        h.StepSeconds(0.5f);
+        Assert.True(melee.grabbedObjectMeleeAttackActive, "the player holds no sword");
+        Assert.False(melee.isUseCustomGrabbedWeaponReferencePositionActive());
+        Transform mine = melee.getCurrentGrabbedObjectTransform()!;
+        AssertPose(mine, Vector3.Zero, Vector3.Zero, "the player's sword");
+
+        Vector3 near = (SparringContent.BrawlerPosition + SparringContent.SwordsmanPosition) * 0.5f + new Vector3(0f, 0f, 2f);
+        controller.setNewPlayerCharacterPositionAndRotation(near with { Y = WorldHeights.Height(near.X, near.Z) }, new Vector3(0f, 180f, 0f));
+        grabbedObjectMeleeAttackSystem his = swordsman.meleeWeapons!;
+        Assert.True(h.StepUntil(() => his.isCarryingObject(), 15 * 60), "no sword taken by the swordsman");
+        Transform sword = his.getCurrentGrabbedObjectTransform()!;
+        Assert.Equal(WorldContent.SwordName, his.currentMeleeWeapon!.weaponName);
+        Assert.True(his.isUseCustomGrabbedWeaponReferencePositionActive() && his.isUseGrabbedWeaponReferenceValuesActive());
+        Assert.Equal(mine.Parent!.Entity.Name, sword.Parent!.Entity.Name);
+        AssertPose(sword, SparringContent.SwordsmanGripPosition, SparringContent.SwordsmanGripEuler, "the swordsman's sword when taken");
+
+        // Still his own hold through his swings at the player.
+        bool swung = h.StepUntil(() =>
+        {
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            return his.isAttackInProcess();
+        }, 12 * 60);
+        Assert.True(swung, "the swordsman never swung");
+        for (int f = 0; f < 90; f++)
+        {
+            h.Step();
+            if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+        }
+        Assert.Same(sword, his.getCurrentGrabbedObjectTransform());
+        AssertPose(sword, SparringContent.SwordsmanGripPosition, SparringContent.SwordsmanGripEuler, "the swordsman's sword after a swing");
+        AssertPose(mine, Vector3.Zero, Vector3.Zero, "the player's sword at the end");
+    }
+
+    [Fact]
+    public void The_fire_oil_by_the_far_sword_taken_with_E_and_used_from_the_menu_is_kept_with_empty_hands_and_oils_the_sword_in_the_hand()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(YardScene));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerController controller = player.GetComponent<playerController>()!;
+        var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+        inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+        health life = player.GetComponent<health>()!;
+        void Hold(float seconds)
+        {
+            for (int f = 0; f < (int)(seconds * 60f); f++)
+            {
+                h.Step();
+                if (life.healthAmount < 40f) life.healthAmount = life.maxHealthAmount;
+            }
+        }
+        Entity? flask = h.Scene.Find(ItemContent.FireOilName);
+        Assert.True(flask != null, "no flask of fire oil lying in the yard");
+        Assert.True(Vector3.Distance(flask!.Transform.Position with { Y = 0f }, SparringContent.FireOilPosition) < 0.3f, $"the flask at {flask.Transform.Position}");
+
+        StandByFarSword(controller);
+        Hold(0.5f);
+        Press(h, KeyCode.E);
+        Hold(0.3f);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.FireOilName));
+        Assert.False(EngineObject.IsAlive(flask) && flask.ActiveInHierarchy, "the flask is still lying there");
+
+        // With nothing in the hand the oil has nowhere to go: the flask is kept.
+        UseFromMenu(h, inventory, ItemContent.FireOilName);
+        Assert.Equal(1, inventory.getInventoryObjectAmountByName(ItemContent.FireOilName));
+        Tap(h, KeyCode.I);
+        Assert.False(inventory.isInventoryMenuOpened());
+
+        // G takes the far sword; the oil used now is spent and gives the blade fire for its time.
+        Press(h, KeyCode.G);
+        Hold(0.5f);
+        grabPhysicalObjectMeleeAttackSystem sword = melee.currentMeleeWeapon!;
+        Assert.Equal(WorldContent.SwordName, sword.weaponName);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, sword.generalDamageTypeID);
+        int SwingDamageType()
+        {
+            Click(h);
+            Assert.True(melee.isAttackInProcess(), "no swing");
+            int type = sword.mainHitCombat!.damageTypeID;
+            Hold(1.5f);
+            return type;
+        }
+        UseFromMenu(h, inventory, ItemContent.FireOilName);
+        Assert.True(inventory.getInventoryObjectAmountByName(ItemContent.FireOilName) <= 0, "the flask was not spent");
+        Assert.Equal(MeleeContent.FireDamageTypeId, sword.generalDamageTypeID);
+        Assert.True(sword.damageTypeAndReactionInfoList.Single(d => d.buffObjectName == MeleeContent.FireOil).effectCurrentlyActive);
+        Assert.False(inventory.isInventoryMenuOpened(), "the menu stays open after the oil is used");
+        // A swing strikes with fire while the oil lasts, and with the blade's own damage type once it has worn off.
+        Assert.Equal(MeleeContent.FireDamageTypeId, SwingDamageType());
+        Hold(MeleeContent.FireOilDuration);
+        Assert.False(sword.damageTypeAndReactionInfoList.Single(d => d.buffObjectName == MeleeContent.FireOil).effectCurrentlyActive);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, sword.generalDamageTypeID);
+        Assert.Equal(MeleeContent.PlainDamageTypeId, SwingDamageType());
+        Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+    }
+
+    [Fact]
+    public void A_taken_fire_oil_is_saved_under_its_own_record_the_last_of_the_item_database_and_every_saved_item_under_its_own()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-oil-save-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, PlayerContent.InventorySaveName + " 1.txt");
+            using var h = new SceneHarness();
+            Assert.True(h.Load(YardScene));
+            h.StepSeconds(1f);
+            // Its category comes last and holds it alone: the records before it keep the places older saves hold them by.
+            inventoryListManager database = inventoryListManager.Instance!;
+            Assert.Equal(ItemContent.FireOilName, database.inventoryList[^1].Name);
+            Assert.Equal((database.inventoryCategoryInfoList.Count - 1, 0), ItemContent.Indices(ItemContent.FireOilName));
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            StandByFarSword(player.GetComponent<playerController>()!);
+            h.StepSeconds(0.5f);
+            Press(h, KeyCode.E);
+            h.StepSeconds(0.3f);
+            Assert.Equal(1, player.GetComponent<playerComponentsManager>()!.getInventoryManager()!.getInventoryObjectAmountByName(ItemContent.FireOilName));
+            Assert.True(player.GetComponent<Orvane.Save.savePlayerInventoryInfo>()!.saveGame(1, 0, file, false, false));
+
+            // A load finds each saved item at the place it names; one pointing at another's record would be warned of and looked up by name.
+            var items = Orvane.Save.saveGameInfoFile.read<Orvane.Save.persistanceInventoryListBySaveSlotInfo>(file, Orvane.Save.savePlayerInventoryInfo.persistanceTypes, "test")
+                .Single(s => s.saveNumber == 1).playerInventoryList.Single().inventoryObjectList;
+            Assert.Contains(items, o => o.Name == ItemContent.FireOilName && (o.categoryIndex, o.elementIndex) == ItemContent.Indices(ItemContent.FireOilName));
+            Assert.All(items, o => Assert.Equal(o.Name, database.inventoryCategoryInfoList[o.categoryIndex].inventoryList[o.elementIndex].Name));
+            Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_fire_oil_play_walks_to_the_far_sword_takes_the_flask_and_the_sword_and_oils_the_blade_from_the_menu_for_a_swing_with_fire()
+    {
+        int taken = 0, heldAtUse = 0;
+        bool menuAtUse = false, spentAfter = false, closedAfter = false, swung = false;
+        int typeAfter = int.MinValue, swingType = int.MinValue;
+        var (_, _, h) = ScriptedPlay.RunHeadless(FireOilPlay.Script, FireOilPlay.Frames, scene: FireOilPlay.Scene, onFrame: (f, play) =>
+        {
+            Entity? player = play.Scene.FindWithTag(PlayerContent.PlayerTag);
+            if (player == null) return;
+            inventoryManager inventory = player.GetComponent<playerComponentsManager>()!.getInventoryManager()!;
+            var melee = player.GetComponent<grabbedObjectMeleeAttackSystem>()!;
+            if (f == FireOilPlay.TakeAt + 20) taken = inventory.getInventoryObjectAmountByName(ItemContent.FireOilName);
+            if (f == FireOilPlay.UseAt - 1)
+            {
+                menuAtUse = inventory.isInventoryMenuOpened();
+                heldAtUse = melee.currentMeleeWeapon != null && melee.currentMeleeWeapon.weaponName == WorldContent.SwordName ? 1 : 0;
+            }
+            if (f == FireOilPlay.SwingAt - 1)
+            {
+                spentAfter = inventory.getInventoryObjectAmountByName(ItemContent.FireOilName) <= 0;
+                closedAfter = !inventory.isInventoryMenuOpened();
+                typeAfter = melee.currentMeleeWeapon!.generalDamageTypeID;
+            }
+            if (f > FireOilPlay.SwingAt && !swung && melee.isAttackInProcess())
+            {
+                swung = true;
+                swingType = melee.currentMeleeWeapon!.mainHitCombat!.damageTypeID;
+            }
+        });
+        using (h)
+        {
+            Assert.Equal(1, taken);
+            Assert.True(menuAtUse, "the menu is not open at the Use click");
+            Assert.Equal(1, heldAtUse);
+            Assert.True(spentAfter, "the flask was not spent");
+            Assert.True(closedAfter, "the menu stays open after the oil is used");
+            Assert.Equal(MeleeContent.FireDamageTypeId, typeAfter);
+            Assert.True(swung, "no swing");
+            Assert.Equal(MeleeContent.FireDamageTypeId, swingType);
+            Assert.True(!h.Warnings.Any(), string.Join("\n", h.Warnings.Distinct()));
+        }
+    }
+
+    // North of the far sword, facing it: the sword in reach of G, the fire oil beside it in reach of E.
+    static void StandByFarSword(playerController controller)
+    {
+        Vector3 bySword = SparringContent.FarSwordPosition + new Vector3(0f, 0f, 0.8f);
+        controller.setNewPlayerCharacterPositionAndRotation(bySword with { Y = WorldHeights.Height(bySword.X, bySword.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+    }
+
+    // I opens the menu, the item's slot is clicked and then its Use option, as a player does.
+    static void UseFromMenu(SceneHarness h, inventoryManager inventory, string item)
+    {
+        if (!inventory.isInventoryMenuOpened()) Tap(h, KeyCode.I);
+        Assert.True(inventory.isInventoryMenuOpened());
+        inventory.inventoryList.First(s => s.Name == item && s.amount > 0).button!.OnClick.Invoke();
+        h.Step(2);
+        h.Scene.AllEntities(true).First(e => e.Name == InventoryMenuContent.UseOption + " Option").GetComponent<Button>()!.OnClick.Invoke();
+        h.Step(2);
+    }
+
+    static void Tap(SceneHarness h, KeyCode key)
+    {
+        h.Input.Press(key);
+        h.Step();
+        h.Input.Release(key);
+        h.Step(2);
+    }
+
+    static void AssertPose(Transform weapon, Vector3 position, Vector3 euler, string what)
+    {
+        Assert.True(Vector3.Distance(weapon.LocalPosition, position) < 1e-3f, $"{what} at {weapon.LocalPosition}, not {position}");
+        static float Off(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+        Vector3 e = weapon.LocalEulerAngles;
+        Assert.True(Off(e.X, euler.X) < 0.1f && Off(e.Y, euler.Y) < 0.1f && Off(e.Z, euler.Z) < 0.1f, $"{what} turned {e}, not {euler}");
     }
 
     static void Press(SceneHarness h, KeyCode key)

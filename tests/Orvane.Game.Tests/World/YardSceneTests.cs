@@ -26,7 +26,7 @@ public sealed class YardSceneTests
     [InlineData("guardYard", 128)]
     [InlineData("roofTurretYard", 115)]
     [InlineData("selfDrivingYard", 182)]
-    [InlineData("sparringYard", 100)]
+    [InlineData("sparringYard", 101)]
     [InlineData("turnCombatYard", 81)]
     [InlineData("smokeRoomYard", 74)]
     [InlineData("spawnerYard", 115)]
