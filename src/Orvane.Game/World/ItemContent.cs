@@ -98,6 +98,8 @@ public static class ItemContent
     /// <summary>The off-bar firearms the player carries from the start: all but the spare pistol.</summary>
     public static IEnumerable<string> StartingOffBarFirearms => OffBarFirearms.Where(n => n != DualPistolContent.SparePistolName);
 
+    static bool Thrown(string name) => name != PistolName && IsFirearm(name);
+
     static bool IsFirearm(string name) => name == PistolName || CarriedFirearms.Any(f => f.Name == name) || OffBarFirearms.Contains(name);
 
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
@@ -145,7 +147,7 @@ public static class ItemContent
                 Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
                 Short<BoxCollider>(),
                 // Taken with the interaction button into the inventory.
-                Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+                Of<pickUpObject>([Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), !Thrown(item.Name)),
                     .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
                 Of<inventoryPickup>(F(nameof(inventoryPickup.storePickupOnInventory), true), F(nameof(inventoryPickup.useCustomPickupMessage), false)),
                 OfId<inventoryObject>(medkit || helmet ? ItemId : 0, [F(nameof(inventoryObject.inventoryObjectInfo), Record(item.Category, item.Name, item.PerUnit, null, 0, 0)),
@@ -155,6 +157,8 @@ public static class ItemContent
                 Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                     F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
             };
+            // A carried firearm's item is only ever a weapon thrown from the hands: it falls and rolls as the weapon's copy would.
+            if (Thrown(item.Name)) components.Insert(3, Short<Rigidbody>(F("mass", WeaponDropContent.CopyMass)));
             if (helmet)
             {
                 components.Add(OfId<armorClothPickup>(ArmourPickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),

@@ -774,6 +774,8 @@ public static class PlayerContent
                         new(FirearmToolsContent.FlashlightAction, "getKeyDown", FirearmToolsContent.FlashlightId, "changeFlashLightState"),
                         new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
                         new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
+                        // On the open wheel: the next weapon pointed at is the left hand's of a pair.
+                        new(WheelContent.LeftHandAction, "getKeyDown", WheelContent.WheelId, nameof(Orvane.Weapons.weaponListManager.setRightOrLeftWeapon), Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
