@@ -5,7 +5,7 @@ namespace Orvane.Desktop;
 
 /// <summary>
 /// Input replayed frame by frame, one event a line: "FRAME keydown KEY", "FRAME keyup KEY",
-/// "FRAME mousemove DX DY", "FRAME mousedown BUTTON", "FRAME mouseup BUTTON", "FRAME click X Y",
+/// "FRAME mousemove DX DY", "FRAME mousedown BUTTON", "FRAME mouseup BUTTON" (left, right, middle or side), "FRAME click X Y",
 /// "FRAME pad N BUTTON down|up", "FRAME stick N AXIS VALUE", "FRAME wheel STEPS" (the mouse wheel, up positive), "FRAME screenshot" (a picture of that frame, saved as
 /// the --screenshot file's name with "-FRAME" before its extension). Frames count from 1; pixels are the
 /// window's from its top left; blank lines and lines starting with # are skipped.
@@ -75,8 +75,8 @@ public sealed class InputScript
             case "mousedown" or "mouseup":
             {
                 if (w.Length != 3) return $"{verb} takes one button";
-                int button = w[2].ToLowerInvariant() switch { "left" => 0, "right" => 1, "middle" => 2, _ => -1 };
-                if (button < 0) return $"unknown mouse button '{w[2]}' (left, right or middle)";
+                int button = w[2].ToLowerInvariant() switch { "left" => 0, "right" => 1, "middle" => 2, "side" => 3, _ => -1 };
+                if (button < 0) return $"unknown mouse button '{w[2]}' (left, right, middle or side)";
                 e = new ScriptEvent(frame, verb == "mousedown" ? ScriptEventKind.MouseDown : ScriptEventKind.MouseUp, line) { Button = button };
                 return null;
             }

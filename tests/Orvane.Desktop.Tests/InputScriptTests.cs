@@ -20,6 +20,7 @@ public sealed class InputScriptTests
         Assert.Equal(new ScriptEvent(2, ScriptEventKind.MouseMove, 1) { X = 10f, Y = -4.5f }, One("2 mousemove 10 -4.5"));
         Assert.Equal(new ScriptEvent(3, ScriptEventKind.MouseDown, 1) { Button = 1 }, One("3 mousedown right"));
         Assert.Equal(new ScriptEvent(3, ScriptEventKind.MouseUp, 1) { Button = 2 }, One("3 mouseup middle"));
+        Assert.Equal(new ScriptEvent(3, ScriptEventKind.MouseDown, 1) { Button = 3 }, One("3 mousedown side"));
         Assert.Equal(new ScriptEvent(4, ScriptEventKind.Click, 1) { X = 640f, Y = 360f }, One("4 click 640 360"));
         Assert.Equal(new ScriptEvent(6, ScriptEventKind.PadButton, 1) { Pad = 1, Button = 7, Down = true }, One("6 pad 2 Start down"));
         Assert.Equal(new ScriptEvent(6, ScriptEventKind.PadButton, 1) { Pad = 0, Button = 12, Down = false }, One("6 pad 1 12 up"));

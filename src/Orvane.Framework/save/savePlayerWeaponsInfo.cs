@@ -151,13 +151,19 @@ public class savePlayerWeaponsInfo : saveGameInfo
 
         if (manager.storePickedWeaponsOnInventory)
         {
-            if (!manager.loadWeaponAttachmentsInfoFromSaveFile || !manager.loadCurrentPlayerWeaponsFromSaveFile) return;
+            if (!manager.loadCurrentPlayerWeaponsFromSaveFile) return;
+            bool attachments = manager.loadWeaponAttachmentsInfoFromSaveFile;
             for (int i = 0; i < persistanceInfoList.Count; i++)
             {
                 persistanceWeaponInfo record = persistanceInfoList[i];
                 IKWeaponSystem? weapon = weaponOf(record, weapons);
-                if (weapon == null || !record.weaponUsesAttachment || weapon.mainWeaponAttachmentSystem == null) continue;
-                weapon.mainWeaponAttachmentSystem.initializeAttachmentValues(record.weaponAttachmentPlaceList);
+                if (weapon == null) continue;
+                // The inventory keeps the magazine's rounds but not a reserve the weapon holds itself: without these
+                // the reserve would come back full, rounds spent before the save made again.
+                playerWeaponSystem? firing = weapon.weaponSystemManager;
+                if (firing != null && !firing.isUseRemainAmmoFromInventoryActive()) setWeaponValues(firing, record.remainingAmmo);
+                if (attachments && record.weaponUsesAttachment && weapon.mainWeaponAttachmentSystem != null)
+                    weapon.mainWeaponAttachmentSystem.initializeAttachmentValues(record.weaponAttachmentPlaceList);
             }
             return;
         }

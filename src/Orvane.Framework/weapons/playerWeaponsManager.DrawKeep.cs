@@ -66,7 +66,7 @@ public partial class playerWeaponsManager
     {
         if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
         playerWeaponSystem? firing = usingDualWeapon ? currentRightWeaponSystem : currentWeaponSystem;
-        if (firing != null) inventoryManager.showWeaponSlotsParentWhenWeaponSelected(firing.getWeaponNumberKey() - 1);
+        if (firing != null) checkShowWeaponSlotsParentWhenWeaponSelected(firing.getWeaponNumberKey());
     }
 
     /// <summary>Third person: the hand reaches for the weapon and the pose moves it (waypoints, spline or animation);

@@ -95,8 +95,11 @@ public partial class playerWeaponsManager
     /// <summary>With weapons kept in the inventory, its weapon-slot panel shows the slot of that number key.</summary>
     public void checkShowWeaponSlotsParentWhenWeaponSelected(int keyNumber)
     {
-        // The bar's show routine takes the key itself: slot number n is index n - 1, and 0 the last slot.
-        if (storePickedWeaponsOnInventory && inventoryManager != null) inventoryManager.showWeaponSlotsParentWhenWeaponSelected(keyNumber);
+        if (!storePickedWeaponsOnInventory || inventoryManager == null) return;
+        // The bar's show routine takes a slot number (n is index n - 1) and reads 0 as its last slot; key 0 is the
+        // tenth slot, which is the last only on a bar of ten. Keys past the digits have no slot of their own.
+        if (keyNumber < 0 || keyNumber > 10) return;
+        inventoryManager.showWeaponSlotsParentWhenWeaponSelected(keyNumber == 0 ? 10 : keyNumber);
     }
 
     public void resetInitialWeaponCheckedOnCharacterSpawn() => initialWeaponChecked = false;

@@ -90,6 +90,24 @@ public static class ItemContent
         (FirearmToolsContent.PhoneName, FirearmToolsContent.PhoneKey), (FirearmToolsContent.CutterName, FirearmToolsContent.CutterKey),
     ];
 
+    /// <summary>
+    /// The other carried firearms, kept off the bar: the pair's left pistol, the three guns that move things (keys past the
+    /// digits) and the spare pistol, owned once picked up. Their items let the inventory, which keeps the player's weapons,
+    /// hand them to the weapon manager.
+    /// </summary>
+    public static readonly string[] OffBarFirearms =
+    [
+        DualPistolContent.LeftPistolName, MovingGunsContent.GravityGunName, MovingGunsContent.VacuumGunName, MovingGunsContent.AttractorName,
+        DualPistolContent.SparePistolName,
+    ];
+
+    /// <summary>The off-bar firearms the player carries from the start: all but the spare pistol.</summary>
+    public static IEnumerable<string> StartingOffBarFirearms => OffBarFirearms.Where(n => n != DualPistolContent.SparePistolName);
+
+    static bool Thrown(string name) => name != PistolName && IsFirearm(name);
+
+    static bool IsFirearm(string name) => name == PistolName || CarriedFirearms.Any(f => f.Name == name) || OffBarFirearms.Contains(name);
+
     static readonly (string Category, string Name, string Template, int PerUnit, string Colour)[] Items =
     [
         ("Health", MedkitName, MedkitTemplate, 0, "color:#D03030"),
@@ -109,7 +127,7 @@ public static class ItemContent
 
     // The database's records in order: the items with their pickups, then the carried firearms.
     static IEnumerable<(string Category, string Name, string Template, int PerUnit, string Colour)> Records =>
-        Items.Concat(CarriedFirearms.Select(f => ("Weapons", f.Name, FirearmTemplate(f.Name), 0, "color:#2E3135")));
+        Items.Concat(CarriedFirearms.Select(f => f.Name).Concat(OffBarFirearms).Select(n => ("Weapons", n, FirearmTemplate(n), 0, "color:#2E3135")));
 
     /// <summary>The pickup template of a carried firearm's item, what the inventory drops when it lets the item go.</summary>
     public static string FirearmTemplate(string name) => "templates/items/" + char.ToLowerInvariant(name[0]) + name[1..].Replace(" ", "", StringComparison.Ordinal) + ".json";
@@ -140,7 +158,7 @@ public static class ItemContent
             ShortId<MeshFilter>(own(), Text(nameof(MeshFilter.Mesh), "builtin:Box")), ShortId<MeshRenderer>(own(), Text(nameof(MeshRenderer.SharedMaterial), item.Colour)),
             ShortId<BoxCollider>(own()),
             // Taken with the interaction button into the inventory.
-            OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), true),
+            OfId<pickUpObject>(own(), [Text(nameof(pickUpObject.pickUpOption), "button"), F(nameof(pickUpObject.staticPickUp), !Thrown(item.Name)),
                 .. (screenIcon ? Array.Empty<(string, string)>() : [F(nameof(pickUpObject.usePickupIconOnScreen), false)]),
                 .. (item.PerUnit > 0 ? new[] { F(nameof(pickUpObject.amountPerUnit), item.PerUnit), F(nameof(pickUpObject.useAmountPerUnit), true) } : [])]),
             oil ? OfId<meleeWeaponConsumablePickup>(pickupId, Text(nameof(meleeWeaponConsumablePickup.weaponConsumableName), FireOilName),
@@ -153,6 +171,8 @@ public static class ItemContent
             OfId<deviceStringAction>(own(), Text(nameof(deviceStringAction.deviceName), item.Name), Text(nameof(deviceStringAction.deviceAction), "Take"),
                 F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 0.6f)),
         };
+        // A carried firearm's item is only ever a weapon thrown from the hands: it falls and rolls as the weapon's copy would.
+        if (Thrown(item.Name)) components.Insert(3, Short<Rigidbody>(F("mass", WeaponDropContent.CopyMass)));
         if (helmet)
         {
             components.Add(OfId<armorClothPickup>(pickupId, Text(nameof(armorClothPickup.objectName), AspectContent.HelmetName),
@@ -240,12 +260,12 @@ public static class ItemContent
             + ", \"categoryName\": " + Quote(category) + ", \"categoryIndex\": " + categoryIndex + ", \"elementIndex\": " + elementIndex;
         if (perUnit > 0) fields += ", \"amountPerUnit\": " + perUnit;
         if (name == MedkitName) fields += ", " + MedkitRecordFields;
-        if (name == PistolName || CarriedFirearms.Any(f => f.Name == name)) fields += ", " + PistolRecordFields;
+        if (IsFirearm(name)) fields += ", " + PistolRecordFields;
         // The rifle's item keeps the wear its shots leave, for the crafting menu's repair and the save.
         if (name == WeaponContent.RifleName)
             fields += ", \"useDurability\": true, \"durabilityAmount\": " + Num(WeaponContent.RifleDurability) + ", \"maxDurabilityAmount\": " + Num(WeaponContent.RifleDurability);
         // A firearm's item shows the weapon's own icon, on the quick-access bar too.
-        if ((WeaponIcons.Has(name) && (name == PistolName || CarriedFirearms.Any(f => f.Name == name))) || WeaponIcons.HasItem(name))
+        if ((WeaponIcons.Has(name) && IsFirearm(name)) || WeaponIcons.HasItem(name))
             fields += ", \"icon\": " + Quote(WeaponIcons.PathFor(name));
         if (name == IronHelmetName) fields += ", " + IronHelmetRecordFields;
         // A key is used at the door that needs it.

@@ -57,6 +57,7 @@ public static class KeyTable
         "Mouse0" => "left mouse button",
         "Mouse1" => "right mouse button",
         "Mouse2" => "middle mouse button",
+        "Mouse3" => "side mouse button",
         "Comma" => ", (comma)",
         "Period" => ". (period)",
         "Semicolon" => "; (semicolon)",

@@ -325,6 +325,8 @@ public static class PlayerContent
     static readonly (string Type, string Field, bool Value)[] NonPlayerOverrides =
     [
         ("Orvane.Cameras.playerCamera", "useLookTargetIcon", false),
+        // Everyone else's weapons are their own list's: no inventory hands them out.
+        ("Orvane.Weapons.playerWeaponsManager", "storePickedWeaponsOnInventory", false),
     ];
 
     /// <summary>The player template as everyone but the player is made: no screen canvas, none of the player-only parts above.</summary>
@@ -775,6 +777,8 @@ public static class PlayerContent
                         new(FirearmToolsContent.BackwardAction, "getKeyDown", WeaponContent.WeaponsManagerId, "activateBackwardAcion"),
                         new(WheelContent.WheelAction, "getKeyDown", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: true),
                         new(WheelContent.WheelAction, "getKeyUp", WheelContent.WheelId, "inputOpenOrCloseWeaponsWheel", Bool: false),
+                        // On the open wheel: the next weapon pointed at is the left hand's of a pair.
+                        new(WheelContent.LeftHandAction, "getKeyDown", WheelContent.WheelId, nameof(Orvane.Weapons.weaponListManager.setRightOrLeftWeapon), Bool: false),
                         new(WeaponContent.UnlockCursorAction, "getKeyDown", WeaponContent.WeaponsManagerId, "inputLockOrUnLockCursor"),
                         new("Next Weapon", "posMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: true),
                         new("Next Weapon", "negMouseWheel", WeaponContent.WeaponsManagerId, "inputNextOrPreviousWeapnByMouse", Bool: false)),
@@ -1245,6 +1249,13 @@ public static class PlayerContent
             var (category, element) = ItemContent.Indices(firearm.Name);
             return "{\"Name\": " + Quote(firearm.Name) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element
                 + ", \"isEquipped\": true, \"isWeapon\": true, \"quickAccessSlotIndex\": " + inventoryQuickAccessSlotsSystem.indexOfNumberKey(firearm.Key % 10) + "}";
+        })).Concat(ItemContent.StartingOffBarFirearms.Select(name =>
+        {
+            // Carried and equipped, but on no bar slot: their stored place is the pistol's, already taken at start, so the
+            // free slots stay free and the digits' slots are the bar firearms'.
+            var (category, element) = ItemContent.Indices(name);
+            return "{\"Name\": " + Quote(name) + ", \"amount\": 1, \"categoryIndex\": " + category + ", \"elementIndex\": " + element
+                + ", \"isEquipped\": true, \"isWeapon\": true, \"quickAccessSlotIndex\": " + inventoryQuickAccessSlotsSystem.indexOfNumberKey(DualPistolContent.RightPistolKey) + "}";
         })));
         return string.Join(", ",
             "\"inventoryEnabled\": true",

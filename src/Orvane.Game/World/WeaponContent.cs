@@ -198,6 +198,8 @@ public static class WeaponContent
         F(nameof(playerWeaponsManager.saveWeaponAttachmentsInfoToSaveFile), true), F(nameof(playerWeaponsManager.loadWeaponAttachmentsInfoFromSaveFile), true),
         // The digits reach keys 1 to 10; the wheel steps on through the guns that move things, on 11 to 13.
         F(nameof(playerWeaponsManager.weaponsSlotsAmount), MovingGunsContent.AttractorKey), Fields(WeaponDropContent.ManagerFields()),
+        // The inventory keeps the player's weapons: it enables what it equips, and pairs on the wheel need that.
+        F(nameof(playerWeaponsManager.storePickedWeaponsOnInventory), true),
         Fields(WeaponViewContent.ManagerFields(character)),
         // On a locked camera the aim goes through this cursor on the HUD.
         RefTo(nameof(playerWeaponsManager.cursorRectTransform), SpriteContent.CursorId),

@@ -8,7 +8,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The weapon wheel on the player's HUD: a round panel with eight slots copied from one hidden template, the
 /// name of the weapon pointed at in its middle and an arrow toward the pointer. Tab held opens it in slowed
-/// time; letting go draws the weapon pointed at.
+/// time; letting go draws the weapon pointed at. The side mouse button on the open wheel turns it to the left hand of a pair:
+/// the weapon pointed at then goes to the left hand, the one chosen for the right (or the one in hand) to the right.
 /// </summary>
 public static class WheelContent
 {
@@ -32,8 +33,15 @@ public static class WheelContent
     internal const int SlotEntity = 15805, SlotElementId = 15806, SlotCenterEntity = 15807, SlotIconEntity = 15808, SlotIconId = 15809;
     internal const int SlotAmmoEntity = 15810, SlotAmmoId = 15811, SlotMarkEntity = 15812, NameEntity = 15813, NameId = 15814;
     internal const int ArrowEntity = 15815, ArrowLineEntity = 15816, ArrowTipEntity = 15817;
+    internal const int RightPlaceEntity = 15818, LeftPlaceEntity = 15819, HandEntity = 15820, ThumbEntity = 15821;
 
-    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF";
+    /// <summary>The "Weapons" action that turns the open wheel to the left hand's weapon of a pair (the side mouse button).</summary>
+    public const string LeftHandAction = "Weapon Wheel Left Hand";
+    public const string HandIconName = "Weapon Wheel Hand", RightPlaceName = "Weapon Wheel Right Hand", LeftPlaceName = "Weapon Wheel Left Hand";
+    /// <summary>Where the wheel stands while one hand of a pair is chosen: beside the centre, on that hand's side.</summary>
+    public const int HandOffset = 300;
+
+    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#F2C230FF", ArrowColour = "#F2C230FF", HandColour = "#D8A88AFF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
@@ -56,7 +64,9 @@ public static class WheelContent
                 F(nameof(weaponListManager.numberOfWeaponSlots), SlotCount), F(nameof(weaponListManager.drawSelectedWeapon), true),
                 F(nameof(weaponListManager.selectWeaponOnMenuClose), true), F(nameof(weaponListManager.slowDownTimeWhenMenuActive), true),
                 F(nameof(weaponListManager.timeScaleWhenMenuActive), SlowTimeScale), F(nameof(weaponListManager.changeCurrentSlotSize), true),
-                F(nameof(weaponListManager.changeCurrentSlotMultiplier), 1.3f)),
+                F(nameof(weaponListManager.changeCurrentSlotMultiplier), 1.3f),
+                RefTo(nameof(weaponListManager.rightHandWheelPosition), RightPlaceEntity), RefTo(nameof(weaponListManager.leftHandWheelPosition), LeftPlaceEntity),
+                RefTo(nameof(weaponListManager.dualHandIcon), HandEntity)),
             // The wheel's own slow motion, so the player template needs nothing of the world's.
             OfId<timeBullet>(TimeId)));
         s.AddRaw(Entity(PanelEntity, PanelName, WheelEntity, Hidden, SceneUi.Centred("[0, 0]", "[540, 540]"), SceneUi.Image(PanelColour, raycastTarget: false)));
@@ -81,5 +91,11 @@ public static class WheelContent
         s.AddRaw(Entity(ArrowEntity, ArrowName, PanelEntity, Hidden, SceneUi.Centred("[0, 0]", "[0, 0]")));
         s.AddRaw(Entity(ArrowLineEntity, ArrowName + " Line", ArrowEntity, "", SceneUi.Centred("[0, 100]", "[4, 60]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
         s.AddRaw(Entity(ArrowTipEntity, ArrowTipName, ArrowEntity, "", SceneUi.Centred("[0, 140]", "[14, 14]"), SceneUi.Image(ArrowColour, raycastTarget: false)));
+
+        // Choosing a pair: the wheel moves to the hand's side, and a hand under the name, its thumb turned with the hand.
+        s.AddRaw(Entity(RightPlaceEntity, RightPlaceName, WheelEntity, "", SceneUi.Centred("[" + HandOffset + ", 0]", "[0, 0]")));
+        s.AddRaw(Entity(LeftPlaceEntity, LeftPlaceName, WheelEntity, "", SceneUi.Centred("[-" + HandOffset + ", 0]", "[0, 0]")));
+        s.AddRaw(Entity(HandEntity, HandIconName, PanelEntity, Hidden, SceneUi.Centred("[0, -48]", "[26, 32]"), SceneUi.Image(HandColour, raycastTarget: false)));
+        s.AddRaw(Entity(ThumbEntity, HandIconName + " Thumb", HandEntity, "", SceneUi.Centred("[-18, -4]", "[10, 18]"), SceneUi.Image(HandColour, raycastTarget: false)));
     }
 }

@@ -228,10 +228,13 @@ public sealed class WeaponSaveTests : IDisposable
         return system;
     }
 
+    // With weapons in the inventory the save brings back attachments, and the rounds only of a weapon that holds its own
+    // reserve: the inventory keeps just the magazine's share, and without them a load would make spent rounds again.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Attachments_come_back_and_with_weapons_in_the_inventory_only_they_do(bool inInventory)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Attachments_come_back_and_with_weapons_in_the_inventory_rounds_only_for_a_reserve_of_its_own(bool inInventory, bool reserveFromInventory)
     {
         var (armory, save) = armed();
         using (armory)
@@ -246,13 +249,14 @@ public sealed class WeaponSaveTests : IDisposable
             // A third place added since the save keeps its state.
             system.attachmentInfoList.Add(new weaponAttachmentSystem.attachmentPlace { attachmentPlaceEnabled = false });
             armory.Manager.storePickedWeaponsOnInventory = inInventory;
+            armory.Manager.getWeaponSystemByName("Rifle")!.weaponSettings.useRemainAmmoFromInventory = reserveFromInventory;
             ammo(armory, "Rifle", 2, 2);
 
             save.loadGame(0, 0, file, false);
             Assert.True(system.attachmentInfoList[0].attachmentPlaceInfoList[1].attachmentActive);
             Assert.False(system.attachmentInfoList[1].attachmentPlaceEnabled);
             Assert.False(system.attachmentInfoList[2].attachmentPlaceEnabled);
-            Assert.Equal(inInventory ? (2, 2) : (2, 15), ammoOf(armory, "Rifle"));
+            Assert.Equal(reserveFromInventory ? (2, 2) : (2, 15), ammoOf(armory, "Rifle"));
         }
     }
 

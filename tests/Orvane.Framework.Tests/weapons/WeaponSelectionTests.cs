@@ -183,9 +183,32 @@ public class WeaponSelectionTests
         Key(armory, 2);
         Assert.Equal(("Rifle", false), (Current(armory), armory.Manager.isUsingWeapons()));
         Assert.Contains("show 2", bar.Calls);
-        // Drawn, the bar shows the same slot number the selection did.
+        int shownBefore = bar.Calls.Count;
+        // Drawn, the bar shows the same slot number the selection did, and no other.
         Key(armory, 2);
-        Assert.Equal(2, bar.Calls.FindAll(c => c == "show 2").Count);
+        Assert.True(armory.Manager.isUsingWeapons());
+        List<string> shown = bar.Calls.Skip(shownBefore).Where(c => c.StartsWith("show ", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, c => Assert.Equal("show 2", c));
+    }
+
+    // The bar's show routine reads 0 as its last slot: key 0 is its tenth slot, a longer bar's last is not; keys past the
+    // digits have no slot.
+    [Theory]
+    [InlineData(3, "show 3")]
+    [InlineData(10, "show 10")]
+    [InlineData(0, "show 10")]
+    [InlineData(11, null)]
+    public void A_weapon_key_shows_the_bar_slot_the_bar_gives_that_key(int key, string? shown)
+    {
+        using var armory = Holstered(new Armory.Gun("Pistol", 1));
+        var inventory = armory.Character.AddComponent<Orvane.Inventory.inventoryManager>();
+        var bar = armory.Character.AddComponent<PairBar>();
+        inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        armory.Manager.inventoryManager = inventory;
+        armory.Manager.storePickedWeaponsOnInventory = true;
+        armory.Manager.checkShowWeaponSlotsParentWhenWeaponSelected(key);
+        Assert.Equal(shown is null ? [] : new[] { shown }, bar.Calls.Where(c => c.StartsWith("show ", StringComparison.Ordinal)));
     }
 
     [Fact]

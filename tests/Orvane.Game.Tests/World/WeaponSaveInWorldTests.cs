@@ -46,14 +46,20 @@ public sealed class WeaponSaveInWorldTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_rifle_saved_five_rounds_down_and_current_is_so_again_after_the_load()
+    // The player's weapons are kept in the inventory, which brings back which is current; a manager that keeps its own
+    // weapons has the save bring that back too. Either way the rounds come back as saved.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rifle_saved_five_rounds_down_has_them_again_after_the_load_and_is_current_again_unless_the_inventory_keeps_the_weapons(bool inventoryKeepsWeapons)
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1f);
         savePlayerWeaponsInfo save = h.Scene.FindObjectOfType<savePlayerWeaponsInfo>()!;
         playerWeaponsManager manager = save.mainPlayerWeaponsManager!;
+        Assert.True(manager.storePickedWeaponsOnInventory);
+        manager.storePickedWeaponsOnInventory = inventoryKeepsWeapons;
         manager.saveCurrentPlayerWeaponsToSaveFile = manager.loadCurrentPlayerWeaponsFromSaveFile = true;
         manager.saveWeaponAttachmentsInfoToSaveFile = manager.loadWeaponAttachmentsInfoFromSaveFile = true;
         IKWeaponSystem rifle = manager.weaponsList.Find(w => w.getWeaponSystemName() == WeaponContent.RifleName)!;
@@ -74,8 +80,8 @@ public sealed class WeaponSaveInWorldTests : IDisposable
         save.loadGame(0, 0, file, false);
         h.Step();
 
-        Assert.True(rifle.currentWeapon);
-        Assert.False(launcher.currentWeapon);
+        Assert.Equal(!inventoryKeepsWeapons, rifle.currentWeapon);
+        Assert.Equal(inventoryKeepsWeapons, launcher.currentWeapon);
         // The magazine holds 1 now, so the saved total comes back as 1 in it and the rest in reserve.
         Assert.Equal(magazine + reserve, firing.getWeaponClipSize() + firing.getRegularRemainAmmo());
         Assert.Equal(1, firing.getWeaponClipSize());

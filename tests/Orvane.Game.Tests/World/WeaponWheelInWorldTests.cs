@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
 using Orvane.Engine.Testing;
+using Orvane.Engine.UI;
 using Orvane.Game.World;
 using Orvane.Weapons;
 
@@ -67,6 +68,83 @@ public sealed class WeaponWheelInWorldTests
         Assert.Equal(0.02f, Time.FixedDeltaTime, 4);
         Assert.True(h.StepUntil(() => m.getCurrentWeaponName() == WeaponContent.LauncherName && m.isPlayerCarringWeapon() && !m.currentWeaponIsMoving(), 400),
             "the launcher is drawn; in hand: " + m.getCurrentWeaponName());
+        Assert.Empty(h.Warnings);
+    }
+
+    // Out from the screen's centre toward a slot's place on the ring: up is the first slot, the others follow counter-clockwise.
+    static void PointAt(SceneHarness h, weaponListManager wheel, string weapon)
+    {
+        int slot = wheel.weaponSlotInfoList.FindIndex(s => s.slotActive && s.Name == weapon);
+        Assert.True(slot >= 0, weapon + " has a slot");
+        float r = slot * wheel.anglePerSlot * MathF.PI / 180f;
+        h.Input.MousePosition = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f) + new Vector2(-MathF.Sin(r), MathF.Cos(r)) * 200f;
+        h.Step(3);
+    }
+
+    static void Open(SceneHarness h)
+    {
+        h.Input.MousePosition = new Vector2(h.Input.ScreenWidth / 2f, h.Input.ScreenHeight / 2f);
+        h.Input.Press(KeyCode.Tab);
+        h.Step();
+    }
+
+    static void Close(SceneHarness h)
+    {
+        h.Input.Release(KeyCode.Tab);
+        h.Step();
+    }
+
+    [Fact]
+    public void With_one_pistol_in_hand_the_side_button_turns_the_wheel_to_the_left_hand_and_the_pistol_pointed_at_joins_it_as_a_pair()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1.2f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
+        weaponListManager wheel = m.mainWeaponListManager!;
+        // The inventory keeps the player's weapons, which the wheel's pairs need; the left pistol is carried off the bar.
+        Assert.True(m.storePickedWeaponsOnInventory);
+        Assert.True(m.checkIfWeaponEnabledByName(DualPistolContent.LeftPistolName));
+
+        // The right pistol alone, chosen on the wheel.
+        Open(h);
+        PointAt(h, wheel, DualPistolContent.RightPistolName);
+        Close(h);
+        Assert.True(h.StepUntil(() => m.getCurrentWeaponName() == DualPistolContent.RightPistolName && m.isPlayerCarringWeapon() && !m.currentWeaponIsMoving(), 400),
+            "the right pistol is drawn; in hand: " + m.getCurrentWeaponName());
+        Assert.False(m.isUsingDualWeapons());
+        h.StepSeconds(0.5f);
+
+        Open(h);
+        RectTransform panel = (RectTransform)wheel.completeWeaponsWheel!.Transform;
+        Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
+        Assert.False(wheel.dualHandIcon!.Entity.ActiveSelf);
+        Tap(h, KeyCode.Mouse3);
+        // Choosing the left hand: the wheel on the left, the hand shown mirrored.
+        Assert.True(wheel.usingDualWepaon);
+        Assert.False(wheel.selectingRightWeapon);
+        Assert.Equal(new Vector2(-WheelContent.HandOffset, 0f), panel.AnchoredPosition);
+        Assert.True(wheel.dualHandIcon.Entity.ActiveSelf);
+        Assert.Equal(180f, wheel.dualHandIcon.LocalEulerAngles.Y, 2);
+        PointAt(h, wheel, DualPistolContent.LeftPistolName);
+        Assert.Equal(DualPistolContent.LeftPistolName, wheel.closestLeftSlot!.Name);
+        Assert.Null(wheel.closestRightSlot);
+        Close(h);
+
+        // The one in hand takes the right hand, the one pointed at the left.
+        Assert.True(h.StepUntil(() => m.isUsingDualWeapons() && m.isPlayerCarringWeapon() && !m.currentWeaponIsMoving(), 400), "the pair is drawn");
+        h.StepSeconds(0.5f);
+        Assert.Equal((DualPistolContent.RightPistolName, DualPistolContent.LeftPistolName),
+            (m.currentRightWeaponSystem!.getWeaponSystemName(), m.currentLeftWeaponSystem!.getWeaponSystemName()));
+        Assert.True(wheel.usingDualWepaon);
+
+        // With the pair in hand the wheel opens on the right hand, on the right.
+        Open(h);
+        Assert.True(wheel.selectingRightWeapon);
+        Assert.Equal(new Vector2(WheelContent.HandOffset, 0f), panel.AnchoredPosition);
+        Assert.Equal(0f, wheel.dualHandIcon.LocalEulerAngles.Y, 2);
+        Close(h);
         Assert.Empty(h.Warnings);
     }
 }
