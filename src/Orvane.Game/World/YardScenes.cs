@@ -94,6 +94,8 @@ public static class YardScenes
             SpecialShotsContent.YardSpawn, SpecialShotsContent.YardHeading, [SpecialShotsContent.Yard]),
         new(BodyViewContent.SceneName, "Body View Yard", "The teal pad where the view goes to the player's eyes with the whole body still shown (the rifle, 1, held in its own poses there; Z / X lean, less toward the wall), back to third person off the pad, and the wall beside it that the head's collider keeps the view out of; on the yellow pad west of it Page Up / Page Down walk the camera's distance bands (first person close in, the far view far out).",
             BodyViewContent.YardSpawn, BodyViewContent.YardHeading, [BodyViewContent.Yard]),
+        new(ScriptsYardContent.SceneName, "Scripts Yard", "The unseen red line along the west side that brings the player (walking west over it), the two orange carts and the brown hound back to the blue mark in the middle of the yard; the low hum that starts again whenever it ends; the blue kiosk that stands at its point only while the player is within 10 m; the yellow posts along the south side, shown within 8 m of the player and gone beyond 12 m; and the purple cube that crumbles away 40 s after the start.",
+            ScriptsYardContent.YardSpawn, ScriptsYardContent.YardHeading, [ScriptsYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>
