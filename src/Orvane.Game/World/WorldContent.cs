@@ -233,6 +233,7 @@ public static class WorldContent
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
+        foreach (var (path, text) in WalkerSceneContent.Files()) files[path] = text;
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
         foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;

@@ -6,7 +6,7 @@ using Orvane.Game.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>
-/// From the scripts yard's spawn: W held west past the kiosk's point (it comes up on the right) to the unseen border
+/// From the scripts yard's spawn: W held with Left Shift, running west past the kiosk's point (it comes up on the right) to the unseen border
 /// line, which brings the player back to the mark in the middle; the same in the window and headless.
 /// </summary>
 internal static class ScriptsYardPlay
@@ -17,6 +17,8 @@ internal static class ScriptsYardPlay
     public const string Script = """
         # the player's input is ignored for the first 0.4 s
         40 keydown W
+        40 keydown LeftShift
+        440 keyup LeftShift
         440 keyup W
         """;
 }
@@ -51,7 +53,7 @@ public sealed class ScriptsYardWindowTests : IDisposable
         var (end, _, h) = ScriptedPlay.RunHeadless(ScriptsYardPlay.Script, ScriptsYardPlay.Frames, scene: ScriptsYardPlay.Scene);
         using (h)
         {
-            Assert.Contains(h.Console.Lines, l => l.Contains(Border.teleportedText, StringComparison.Ordinal));
+            Assert.True(h.Console.Lines.Any(l => l.Contains(Border.teleportedText, StringComparison.Ordinal)), $"not brought back; the player ended at {end}");
             Assert.InRange(end.X, ScriptsYardContent.BorderAt.X + 1f, ScriptsYardContent.ReturnAt.X + 0.5f);
             var kiosk = h.Scene.Find(ScriptsYardContent.KioskSpawnerName)!.GetComponent<DiistanceBasedSpawner>()!;
             Assert.NotNull(kiosk.spawnedObject);
