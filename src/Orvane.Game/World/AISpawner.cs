@@ -141,8 +141,6 @@ public abstract class AISpawner : Component
     internal static void addView(Scene scene, Entity body, findObjectivesSystem perception, float radius)
     {
         Entity view = scene.CreateEntity(viewName);
-        // Out of the rays, as the guard's wide view: a power aimed at the character would otherwise aim at the sphere's rim.
-        view.Layer = Layers.IgnoreRaycast;
         view.Transform.SetParent(body.Transform, false);
         var sphere = view.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
