@@ -426,13 +426,14 @@ public partial class otherPowers
     /// <summary>A ray along the aim from the camera that passes through the character's own collider.</summary>
     bool castAimRay(Vector3 direction, out RaycastHit hit) => castAimRay(direction, float.PositiveInfinity, layerToDamage, out hit);
 
+    // Unseen zones (an AI's view sphere, a trigger volume) are not what the view aims at.
     bool castAimRay(Vector3 direction, float distance, int layers, out RaycastHit hit)
     {
-        if (!Physics.Raycast(aimOrigin, direction, out hit, distance, layers)) return false;
+        if (!Physics.Raycast(aimOrigin, direction, out hit, distance, layers, QueryTriggerInteraction.Ignore)) return false;
         if (!isOwnCollider(hit.Collider)) return true;
         Vector3 start = hit.Point + direction * ownColliderRetryOffset;
         float left = float.IsPositiveInfinity(distance) ? distance : MathF.Max(distance - hit.Distance - ownColliderRetryOffset, 0f);
-        return Physics.Raycast(start, direction, out hit, left, layers);
+        return Physics.Raycast(start, direction, out hit, left, layers, QueryTriggerInteraction.Ignore);
     }
 
     bool isOwnCollider(Collider? c)

@@ -42,6 +42,7 @@ public static class MenuContent
         (CheckpointContent.OutpostPath, "Outpost", "The small outpost behind the world's Outpost Gate, with its gate back."),
         (DemoScenesContent.ShooterPath, "Shooter", "The spawner's shooter in one plane: the arrows move the ship, Space fires."),
         (DemoScenesContent.WavesPath, "Waves", "The spawner's nine waves on a plain ground; Return pauses them."),
+        (WalkerSceneContent.Path, "Walker", WalkerSceneContent.ShowsText),
     ];
 
     /// <summary>A description cut to one line at a word, marked "..." when cut.</summary>
@@ -65,7 +66,7 @@ public static class MenuContent
 
     /// <summary>The scene list: the world first, then the samples, the main menu, the yard scenes, the spawner's demonstration scenes, the loading scene last.</summary>
     public static readonly string[] SceneList =
-        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, LoadingPath];
+        ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, WalkerSceneContent.Path, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
     const int LanguageToOptions = 914, LanguageToMain = 915;

@@ -798,6 +798,11 @@ public static class PlayerContent
                         new("Power 6", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.SlowShotName),
                         new("Power 7", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BlackHoleName),
                         new("Power 8", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.BladeName),
+                        // Nothing until the reach's pickup is taken: a power switched off is not chosen.
+                        new("Power 9", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.ReachName),
+                        new("Power 10", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.WorldGravityName),
+                        new("Power 11", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.MindControlName),
+                        new("Power 12", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.FloatFieldName),
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.
                         new(PowersWheelContent.WheelAction, "getKeyDown", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: true),
                         new(PowersWheelContent.WheelAction, "getKeyUp", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: false),
@@ -920,7 +925,9 @@ public static class PlayerContent
                     + string.Join(", ", DrivingKeys.GroupsPausedWhenSeated.Select(g => "{\"inputName\": " + Quote(g) + "}")) + "]}]")),
             // What the world's plates and posts call on the character they meet, by name.
             OfId<remoteEventSystem>(RemoteEventsId,
-                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents() + "]")),
+                F(nameof(remoteEventSystem.eventInfoList), "[" + SeatedEvents() + ", {\"Name\": " + Quote(FrozenStateName) + ", \"eventToActive\": {\"entries\": [" + Call(NamedStatesId, "setPlayerState", "\"stringValue\": " + Quote(FrozenStateName)) + "]}}, {\"Name\": " + Quote(MeleeContent.NextStyleEvent) + ", \"eventToActive\": {\"entries\": [{\"target\": " + Ref(MeleeWeaponsId) + ", \"operation\": \"setNextMeleeWeaponAttackInfoTemplate\", \"argument\": \"None\"}]}}, " + MeleeExtraActionEvents() + ", " + TurnCombatContent.RemoteEvents() + ", " + FollowersContent.RemoteEvents() + ", " + BodyPoolsContent.RemoteEvents() + ", " + ScannerContent.RemoteEvent() + ", " + LeapWallContent.RemoteEvents()
+                    // The float field's call: the character loses its gravity and floats (zero gravity, as the player's own key gives).
+                    + ", {\"Name\": " + Quote(PowerContent.RemoveGravityEvent) + ", \"eventToActive\": {\"entries\": [" + Call(GravityId, "setZeroGravityModeOnState", "\"boolValue\": true") + "]}}]")),
             ShortId<SphereCollider>(ReachId, F("radius", DeviceReach), F("isTrigger", true)),
             OfId<usingDevicesSystem>(DevicesId, Fields(Devices(panel))),
             .. TerminalYardContent.CharacterComponents(InputId),

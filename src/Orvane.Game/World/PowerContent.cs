@@ -29,6 +29,21 @@ public static class PowerContent
     /// </summary>
     public const string ReachName = "Reach";
     public const float ReachCost = 5f;
+    /// <summary>Key 0: the world's gravity turns toward the still surface the view aims at (aimed at the ground, it is back as it was).</summary>
+    public const string WorldGravityName = "World Gravity";
+    public const float WorldGravityCost = 20f;
+    /// <summary>
+    /// Key -: a shot that turns the AI character it hits to the player's companions, following the player; key =: a shot that
+    /// opens, where it lands, an area in which characters lose their gravity and float.
+    /// </summary>
+    public const string MindControlName = "Mind Control", FloatFieldName = "Float Field";
+    public const string MindControlTemplate = "templates/powers/mindControl.json", FloatFieldTemplate = "templates/powers/floatField.json";
+    public const float MindControlCost = 30f, FloatFieldCost = 30f, MindControlSpeed = 35f, FloatFieldSpeed = 25f;
+    /// <summary>The float field's reach round where the shot lands, and how long it stays open.</summary>
+    public const float FloatFieldRadius = 3f, FloatFieldOpen = 6f;
+    public const string FloatFieldAreaName = "Float Field Area";
+    /// <summary>The remote event each character in the field is called with; the character answers it by floating.</summary>
+    public const string RemoveGravityEvent = "Remove Gravity From Character";
     /// <summary>The remote event the push calls on what it finds; only things that answer it react.</summary>
     public const string PushedEventName = "Pushed";
     public const string PushCentreName = "Push Centre";
@@ -55,7 +70,7 @@ public static class PowerContent
     const int BarSliderId = 9611, TextTextId = 9612, BarLabelId = 9613;
     const int SelectedHudId = 9614, SelectedHudImageId = 9615, SelectedIconId = 9616, SelectedIconImageId = 9617;
     const int NameTextEntity = 9618;
-    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643, ReachId = 9644, SwitchboardId = 9645;
+    internal const int PushId = 9640, JoinId = 9641, SwapId = 9642, PushCentreEntity = 9643, ReachId = 9644, SwitchboardId = 9645, WorldGravityId = 9646;
     internal const int NameTextId = 9619;
     public const string SelectedPowerHudName = "Selected Power", SelectedPowerIconName = "Selected Power Icon";
     public const string EnergyBarLabel = "Energy";
@@ -78,7 +93,38 @@ public static class PowerContent
             Text(nameof(projectileSystem.abilityFunctionNameAtStart), blackHoleProjectile.startHandlerName),
             F(nameof(blackHoleProjectile.getObjectsRadius), BlackHoleRadius), F(nameof(blackHoleProjectile.blackHoleAttractionForce), BlackHolePull),
             F(nameof(blackHoleProjectile.tagToLocate), "[" + Quote(PlayerContent.GrabbableTag) + "]")), meshScale: 0.5f));
+        yield return (MindControlTemplate, Shot(MindControlName, 0.12f, "color:#E060C0", Of<brainwashAIProjectile>(
+            Text(nameof(projectileSystem.abilityFunctionName), brainwashAIProjectile.hitHandlerName),
+            Text(nameof(brainwashAIProjectile.factionToConfigure), WorldContent.CompanionFaction), F(nameof(brainwashAIProjectile.AIIsFriend), true))));
+        yield return (FloatFieldTemplate, FloatField());
         yield return (BladeTemplate, Shot("Blade", 0.08f, "color:#D0D8E0", Of<nanoBlade>(Text(nameof(projectileSystem.abilityFunctionName), nanoBlade.hitHandlerName))));
+    }
+
+    // The shot and, under it, its area: off until the shot lands, then every character inside is told to float.
+    static string FloatField()
+    {
+        var s = new SceneText();
+        const int areaEffect = 100, shot = 101;
+        int root = s.Add("Power " + FloatFieldName, components:
+        [
+            Short<SphereCollider>(F("radius", 0.15f)),
+            Short<Rigidbody>(Text("collisionDetectionMode", "Continuous"), F("useGravity", false)),
+            OfId<removeGravityFromCharactersProjectile>(shot, Text(nameof(projectileSystem.abilityFunctionName), removeGravityFromCharactersProjectile.hitHandlerName),
+                Text(nameof(removeGravityFromCharactersProjectile.remoteEventName), RemoveGravityEvent), RefTo(nameof(removeGravityFromCharactersProjectile.mainAreaEffectOnArea), areaEffect)),
+        ]);
+        s.Add("Power " + FloatFieldName + " Mesh", root, scale: new Vector3(0.25f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#60E0A0"))]);
+        int made = s.Add(FloatFieldAreaName, root, active: false, components:
+        [
+            // Found by a sphere once, as it opens: who stands in it then floats.
+            OfId<Orvane.Health.applyEffectOnArea>(areaEffect, F(nameof(Orvane.Health.applyEffectOnArea.useColliderTriggerForDetection), false),
+                F(nameof(Orvane.Health.applyEffectOnArea.useOverlapSphereForDetection), true), F(nameof(Orvane.Health.applyEffectOnArea.overlapSphereRadius), FloatFieldRadius),
+                F(nameof(Orvane.Health.applyEffectOnArea.layerToAffect), 1 << PlayerContent.CharacterLayer),
+                F(nameof(Orvane.Health.applyEffectOnArea.sendObjectsDetectedOnEvent), true)),
+        ]);
+        s.Add(FloatFieldAreaName + " Look", made, scale: new Vector3(FloatFieldRadius * 2f), components:
+            [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Sphere")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#60E0A040"))]);
+        return s.ToString();
     }
 
     static string Shot(string name, float radius, string material, string kind, float meshScale = 0.2f)
@@ -118,11 +164,15 @@ public static class PowerContent
                         ", \"projectileWithAbility\": true, \"explosionForce\": " + Num(BlackHoleBlast) + ", \"explosionRadius\": " + Num(BlackHoleRadius),
                         BlackHoleTemplate) + ", "
                     + Power(BladeName, 8, BladeCost, BladeDamage, BladeSpeed, ", \"projectileWithAbility\": true, \"impactForceApplied\": 5", BladeTemplate) + ", "
-                    + Action(ReachName, 9, ReachCost, ReachId, ", \"powerEnabled\": false") + "]",
-                "\"powersSlotsAmount\": 9",
+                    + Action(ReachName, 9, ReachCost, ReachId, ", \"powerEnabled\": false") + ", "
+                    + Action(WorldGravityName, 10, WorldGravityCost, WorldGravityId) + ", "
+                    + Power(MindControlName, 11, MindControlCost, 0f, MindControlSpeed, ", \"projectileWithAbility\": true", MindControlTemplate) + ", "
+                    + Power(FloatFieldName, 12, FloatFieldCost, 0f, FloatFieldSpeed, ", \"projectileWithAbility\": true", FloatFieldTemplate, FloatFieldOpen) + "]",
+                "\"powersSlotsAmount\": 12",
                 "\"powerAmount\": " + Num(StartEnergy),
                 "\"maxPowerAmount\": " + Num(StartEnergy),
-                "\"targetToDamageLayer\": " + PlayerContent.WorldLayers,
+                // A live character is met only by its capsule, on the character layer (its limbs collide once it falls).
+                "\"targetToDamageLayer\": " + (PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer)),
                 "\"shootZone\": " + Ref(ShootZoneId),
                 "\"selectedPowerHud\": " + Ref(SelectedHudImageId),
                 "\"selectedPowerIcon\": " + Ref(SelectedIconImageId),
@@ -154,6 +204,9 @@ public static class PowerContent
             F(nameof(useDevicesAtDistancePower.tagToCheck), "[" + Quote(PlayerContent.DeviceTag) + "]"),
             RefTo(nameof(useDevicesAtDistancePower.usingDevicesManager), devices), RefTo(nameof(useDevicesAtDistancePower.mainCameraTransform), view),
             RefTo(nameof(useDevicesAtDistancePower.playerCollider), capsule), RefTo(nameof(useDevicesAtDistancePower.player), character)),
+        OfId<changeGlobalGravityPower>(WorldGravityId, F(nameof(changeGlobalGravityPower.layer), PlayerContent.WorldLayers),
+            RefTo(nameof(changeGlobalGravityPower.powersManager), PowersId), RefTo(nameof(changeGlobalGravityPower.mainCameraTransform), view),
+            RefTo(nameof(changeGlobalGravityPower.gravityManager), gravity)),
         // The switchboard a power pickup calls: the reach's component and its entry go on (or off) together.
         OfId<powersAndAbilitiesSystem>(SwitchboardId, F(nameof(powersAndAbilitiesSystem.powerInfoList), "[{\"Name\": " + Quote(ReachName)
             + ", \"eventToEnable\": " + Switch(true) + ", \"eventToDisable\": " + Switch(false) + "}]")),
@@ -165,12 +218,12 @@ public static class PowerContent
         + Quote(on ? nameof(otherPowers.enableRegularPowerListElement) : nameof(otherPowers.disableRegularPowerListElement))
         + ", \"argument\": \"Fixed\", \"stringValue\": " + Quote(ReachName) + "}]}";
 
-    static string Power(string name, int key, float cost, float damage, float speed, string more, string template = BoltTemplate) =>
+    static string Power(string name, int key, float cost, float damage, float speed, string more, string template = BoltTemplate, float impactDisable = 0.2f) =>
         "{\"Name\": " + Quote(name) + ", \"numberKey\": " + key + ", \"amountPowerNeeded\": " + Num(cost)
         + ", \"texture\": " + Quote(WeaponIcons.PathFor(name))
         + ", \"projectile\": {\"template\": " + Quote(template) + "}"
         + ", \"projectileDamage\": " + Num(damage) + ", \"projectileSpeed\": " + Num(speed)
-        + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": 0.2" + more + "}";
+        + ", \"useDisableTimer\": true, \"noImpactDisableTimer\": 3, \"impactDisableTimer\": " + Num(impactDisable) + more + "}";
 
     /// <summary>The shooting point by the right shoulder, and the energy bar and cursor on a canvas of their own.</summary>
     internal static void Entities(SceneText s, int root, int character)

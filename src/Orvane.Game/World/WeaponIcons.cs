@@ -80,6 +80,9 @@ public static class WeaponIcons
         (PowerContent.BlackHoleName, Shape.BlackHole, "#9050E0"),
         (PowerContent.BladeName, Shape.Blade, "#D0D8E0"),
         (PowerContent.ReachName, Shape.Eye, "#F0E060"),
+        (PowerContent.WorldGravityName, Shape.Mover, "#60A0F0"),
+        (PowerContent.MindControlName, Shape.Eye, "#E060C0"),
+        (PowerContent.FloatFieldName, Shape.Ball, "#60E0A0"),
     ];
 
     // The player's abilities, on the abilities wheel and the quick slots.

@@ -227,11 +227,13 @@ public static class WorldContent
         foreach (var (path, text) in PowerContent.Templates()) files[path] = text;
         foreach (var (path, text) in ItemContent.Templates()) files[path] = text;
         foreach (var (path, text) in GameLayerContent.Templates()) files[path] = text;
+        foreach (var (path, text) in ScriptsYardContent.Templates()) files[path] = text;
         foreach (var (path, text) in SpriteContent.Files()) files[path] = text;
         foreach (var (path, text) in AircraftContent.Clips()) files[path] = text;
         foreach (var (path, text) in WeaponViewContent.Files()) files[path] = text;
         foreach (var (path, text) in MeleeShieldContent.Templates()) files[path] = text;
         foreach (var (path, text) in DemoScenesContent.Files()) files[path] = text;
+        foreach (var (path, text) in WalkerSceneContent.Files()) files[path] = text;
         foreach (var (path, text) in DeviceYardContent.Files()) files[path] = text;
         foreach (var (path, text) in StationsContent.Files()) files[path] = text;
         foreach (var (path, text) in MapPanelContent.Files()) files[path] = text;
@@ -381,7 +383,8 @@ public static class WorldContent
         (AreaEffectsContent.Yard, (s, _) => AreaEffectsContent.AddToWorld(s)),
         (SpecialShotsContent.Yard, (s, _) => SpecialShotsContent.AddToWorld(s)),
         (BodyViewContent.Yard, (s, _) => BodyViewContent.AddToWorld(s)),
-        (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s))
+        (SplitScreenContent.Yard, (s, _) => SplitScreenContent.AddToWorld(s)),
+        (ScriptsYardContent.Yard, (s, _) => ScriptsYardContent.AddToWorld(s))
     ];
 
     static Vector3 OnGround(Vector3 at) => at with { Y = WorldHeights.Height(at.X, at.Z) };

@@ -111,6 +111,7 @@ public static class WorldHeights
         h = MathF.Min(h, TerminalYardContent.YardLevel + OutsideBox(x, z, TerminalYardContent.YardMin, TerminalYardContent.YardMax) * AirStripBankSlope);
         h = MathF.Min(h, MechanismContent.YardLevel + OutsideBox(x, z, MechanismContent.YardMin, MechanismContent.YardMax) * AirStripBankSlope);
         h = MathF.Min(h, FloatContent.YardLevel + OutsideBox(x, z, FloatContent.YardMin, FloatContent.YardMax) * AirStripBankSlope) - FloatContent.BasinLowering(x, z);
+        h = MathF.Min(h, ScriptsYardContent.YardLevel + OutsideBox(x, z, ScriptsYardContent.YardMin, ScriptsYardContent.YardMax) * AirStripBankSlope);
         h += PlateauHeight * Plateau(x, z, 0f);
 
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));

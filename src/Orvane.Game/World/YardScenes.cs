@@ -98,6 +98,8 @@ public static class YardScenes
             SplitScreenContent.YardSpawn, SplitScreenContent.YardHeading, [SplitScreenContent.Yard]),
         new("wandererYard", "Wanderer Yard", "South of the guard's round: the unarmed wanderer walking from one random place to the next round its post, which runs from the player it sees and from the yellow bell beside it when E rings it, and the sentry facing south that goes to look at running steps behind it and then, or a second after losing the player, walks back to its post and faces south again.",
             GuardContent.WandererYardSpawn, GuardContent.WandererYardHeading, [GuardContent.WandererPostPart]),
+        new(ScriptsYardContent.SceneName, "Scripts Yard", "The unseen red line along the west side that brings the player (walking west over it), the two orange carts and the brown hound back to the blue mark in the middle of the yard; the low hum that starts again whenever it ends; the blue kiosk that stands at its point only while the player is within 10 m; the yellow posts along the south side, shown within 8 m of the player and gone beyond 12 m; and the purple cube that crumbles away 40 s after the start.",
+            ScriptsYardContent.YardSpawn, ScriptsYardContent.YardHeading, [ScriptsYardContent.Yard]),
     ];
 
     /// <summary>The yard scene of that name (as <c>--scene</c> takes it), or none.</summary>

@@ -128,6 +128,23 @@ public sealed class PowerShotTests
         Assert.False(range.Powers.currentProjectile!.ActiveSelf);
     }
 
+    // An unseen zone on the aim (an AI's view sphere) is not what the view aims at: the shot meets the wall behind it.
+    [Fact]
+    public void A_trigger_zone_on_the_aim_does_not_catch_the_shot()
+    {
+        using var range = new PowerRange(arrange: r =>
+        {
+            Entity zone = r.H.Create("View Sphere");
+            zone.Transform.Position = new Vector3(0f, 1.5f, PowerRange.WallDistance * 0.5f);
+            var sphere = zone.AddComponent<SphereCollider>();
+            (sphere.Radius, sphere.IsTrigger) = (1f, true);
+        });
+        range.LookAt(new Vector3(0f, 1.5f, PowerRange.WallDistance));
+        range.Play("P R w0.25");
+        Assert.Equal(1, range.Fired);
+        Assert.Equal(1, range.WallHits.hitCount);
+    }
+
     // A launched power with arc speed: no surface under the aim (or a target at the launch point) goes
     // straight along the projectile's forward at 100; a surface 20 m off is reached in one second of flight.
     [Fact]

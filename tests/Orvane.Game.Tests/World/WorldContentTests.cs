@@ -263,6 +263,8 @@ public sealed class WorldContentTests
             if (r.Entity.Name == Orvane.Map.mapTileBuilder.mapTileRendererName) continue;
             // A spawn area's box marks where it spawns, hidden, and is walked through.
             if (r.GetComponent<Quendal.Varnlock.SpawnAreaBounds>() != null) continue;
+            // A map border's line and its return mark are hidden from the start, their colliders with them.
+            if (r.GetComponent<Orvane.Game.Scripts.Border>() != null || r.Entity.Name == ScriptsYardContent.ReturnName) continue;
             Collider? c = r.GetComponent<Collider>();
             // Things to lift and carry move by design; everything built stands still.
             bool movable = r.GetComponent<Orvane.Grab.grabPhysicalObjectSystem>() != null;
