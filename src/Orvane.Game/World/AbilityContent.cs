@@ -79,7 +79,8 @@ public static class AbilityContent
 
     static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 
-    static string Entity(int id, string name, int parent, string extra, string components) =>
+    /// <summary>One entity's text under a parent, with its extra fields and components.</summary>
+    internal static string Entity(int id, string name, int parent, string extra, string components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
         + (components.Length > 0 ? ", \"components\": [" + components + "]" : "") + "}";
 }

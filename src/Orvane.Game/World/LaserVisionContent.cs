@@ -27,7 +27,7 @@ public static class LaserVisionContent
     internal static void AddToPlayer(SceneText s, int character, int abilities)
     {
         int everything = PlayerContent.WorldLayers | (1 << PlayerContent.CharacterLayer);
-        s.AddRaw(Entity(VisionEntity, VisionName, character, "\"position\": [0, " + Num(EyeHeight) + ", 0.25], \"rotation\": [" + Num(Tilt) + ", 0, 0]",
+        s.AddRaw(AbilityContent.Entity(VisionEntity, VisionName, character, "\"position\": [0, " + Num(EyeHeight) + ", 0.25], \"rotation\": [" + Num(Tilt) + ", 0, 0]",
             string.Join(", ",
                 OfId<laserVisionSystem>(VisionId, F(nameof(laserVisionSystem.laserRaycastDistance), Reach),
                     F(nameof(laserVisionSystem.mainLayermask), PlayerContent.WorldLayers),
@@ -53,14 +53,10 @@ public static class LaserVisionContent
         s.AddRaw("{\"id\": " + Plane1 + ", \"name\": " + Quote(HolderName + " Plane 1") + ", \"parent\": " + CutEntity + "}");
         s.AddRaw("{\"id\": " + Plane2 + ", \"name\": " + Quote(HolderName + " Plane 2") + ", \"parent\": " + CutEntity + ", \"position\": [1, 0, 0]}");
         s.AddRaw("{\"id\": " + Plane3 + ", \"name\": " + Quote(HolderName + " Plane 3") + ", \"parent\": " + CutEntity + ", \"position\": [0, 0, 1]}");
-        s.AddRaw(Entity(AbilityEntity, AbilityName + " Ability", character, "", OfId<customAbilitySystem>(AbilityId,
+        s.AddRaw(AbilityContent.Entity(AbilityEntity, AbilityName + " Ability", character, "", OfId<customAbilitySystem>(AbilityId,
             Fields(string.Join(", ", "\"Name\": " + Quote(AbilityName), "\"abilityEnabled\": true", "\"useInputOnPressDown\": true",
                 "\"mainPlayerAbilitiesSystem\": " + Ref(abilities), WeaponIcons.AbilityPicturesJson(AbilityName),
                 "\"useEventOnPressDown\": true", "\"eventOnPressDown\": {\"entries\": [{\"target\": " + Ref(VisionId) + ", \"operation\": \"toggleLaserVisionActiveState\", \"argument\": \"None\"}, "
                     + "{\"target\": " + Ref(AbilityId) + ", \"operation\": \"disableAbilityCurrentActiveFromPressState\", \"argument\": \"None\"}]}")))));
     }
-
-    static string Entity(int id, string name, int parent, string extra, string components) =>
-        "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
-        + (components.Length > 0 ? ", \"components\": [" + components + "]" : "") + "}";
 }
