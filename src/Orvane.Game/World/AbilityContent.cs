@@ -37,7 +37,7 @@ public static class AbilityContent
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
             F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + ", "
-                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + "]")),
+                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + ", " + Ref(LaserVisionContent.AbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 
@@ -79,7 +79,8 @@ public static class AbilityContent
 
     static string Call(int target, string operation) => "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": \"None\"}";
 
-    static string Entity(int id, string name, int parent, string extra, string components) =>
+    /// <summary>One entity's text under a parent, with its extra fields and components.</summary>
+    internal static string Entity(int id, string name, int parent, string extra, string components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + (extra.Length > 0 ? ", " + extra : "")
         + (components.Length > 0 ? ", \"components\": [" + components + "]" : "") + "}";
 }

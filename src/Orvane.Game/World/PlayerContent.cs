@@ -1188,6 +1188,7 @@ public static class PlayerContent
         WeaponViewContent.AddEntities(s, rifleFiring - 2, rifleFiring + 1);
         CuttingContent.AddToPlayer(s, character, BoneId(character, HumanBodyBones.RightHand), view, ControllerId, CameraId, InputId, AnimatorId, GrabId, MeleeWeaponsId,
             GravityId, root);
+        LaserVisionContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         DualPistolContent.AddToPlayer(s, character, CapsuleId, rig, view);
         MovingGunsContent.Weapons(s, character, CapsuleId, rig, view);
         WheelContent.AddToHud(s, playerHud, pauseManager);

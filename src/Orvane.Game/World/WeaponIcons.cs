@@ -99,6 +99,7 @@ public static class WeaponIcons
         (SpellYardContent.DrainName, Shape.Drop, "#D03030"),
         (SpellYardContent.SpellName, Shape.Bolt, "#C8A0FF"),
         (SpellYardContent.MineName, Shape.Mine, "#E09A30"),
+        (LaserVisionContent.AbilityName, Shape.Eye, "#FF3020"),
     ];
 
     /// <summary>An ability's picture fields, its wheel texture and its quick-slot sprite one image.</summary>

@@ -22,7 +22,7 @@ public static class YardScenes
             new Vector3(13f, 0f, 17f), 0f, ["Car"]),
         new("rideYard", "Ride Yard", "The rolling ball, the post turret, the wolf and the spider to ride. On the post turret 1 takes the cannon, 2 the laser and 3 the mortar, whose arc is drawn from its muzzle to where the view looks; a click lobs a grenade along it. 4 takes the rockets: held, the left button marks the crate ahead (a red square), released the rockets fly at it; 5 takes the sentry gun, which fires by itself while the view rests on the crate and throws its shells out. On the ball the left button fires its kick gun, whose recoil pushes the ball back.",
             new Vector3(-72f, 0f, -8f), 180f, ["Ride", MissionContent.Markers]),
-        new("cuttingYard", "Cutting Yard", "The stack of sliceable crates, the fixed cutter, the humanoid whose parts come off, and the sword and the axe to cut and throw.",
+        new("cuttingYard", "Cutting Yard", "The stack of sliceable crates, the fixed cutter, the humanoid whose parts come off, and the sword and the axe to cut and throw. Laser vision is an ability: ; (semicolon) until the ability text shows \"Laser Vision\", then L switches the red beam from the eyes on or off; turning the body sweeps it across a crate, which it cuts along the sweep.",
             new Vector3(-7f, 0f, 128f), 0f, ["Cutting", MissionContent.Markers, "Melee", "Grab Objects"]),
         new("lockedCameraYard", "Locked-Camera Yard", "The warehouse of fixed views: a corner camera, a hall camera on rails, the free camera back outside.",
             new Vector3(22f, 0f, 28f), 90f, ["Locked Camera"]),
