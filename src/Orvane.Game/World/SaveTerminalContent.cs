@@ -135,11 +135,11 @@ public static class SaveTerminalContent
         Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
     }
 
-    /// <summary>"Saving..." top right of the player's HUD, see-through and off until a checkpoint save fades it in.</summary>
+    /// <summary>"Saving..." on the right of the player's HUD under the level bar, see-through and off until a checkpoint save fades it in.</summary>
     internal static void AddSavingIndicator(SceneText s, int playerHud)
     {
         int was = s.ContinueAt(SavingIndicatorEntity);
-        s.Add(SavingIndicatorName, playerHud, active: false, components: [Rect("[1, 1]", "[1, 1]", "[-24, -24]", "[180, 40]", "[1, 1]"),
+        s.Add(SavingIndicatorName, playerHud, active: false, components: [Rect("[1, 1]", "[1, 1]", "[-16, -184]", "[180, 40]", "[1, 1]"),
             Image("#101820B0", raycastTarget: false), Of<CanvasGroup>(F("alpha", 0f), F("blocksRaycasts", false), F("interactable", false))]);
         s.Add(SavingIndicatorName + " Text", SavingIndicatorEntity, components: [Filled(), Text("Saving...", 22, raycastTarget: false)]);
         s.ContinueAt(was);
