@@ -82,7 +82,8 @@ public partial class saveGameSystem
             camera.TargetTexture = target;
             camera.Render();
             var picture = new Texture2D(width, height);
-            return picture.ReadPixels(target) ? picture.EncodeToPng() : null;
+            // 24-bit colour without alpha: a see-through sky must not leave holes in the slot's picture.
+            return picture.ReadPixels(target) ? PngCodec.EncodeRgb(picture.Width, picture.Height, picture.RawPixels) : null;
         }
         finally
         {
