@@ -91,7 +91,7 @@ public static class SaveTerminalContent
 
         // At the scene's root: a canvas under the turned console would be turned with it.
         Canvas(s, MenuName, 6, active: false);
-        int panel = s.Add("Save Panel", menu, components: [Centred("[0, 0]", "[560, 400]"), Image(Panel)]);
+        int panel = s.Add("Save Panel", menu, components: [Centred("[0, 0]", "[560, 432]"), Image(Panel)]);
         Label(s, panel, "Save Title", "Save Terminal", 28, Rect("[0, 1]", "[1, 1]", "[0, -12]", "[0, 40]", "[0.5, 1]"));
         s.Add(ListName, panel, components:
         [
@@ -128,9 +128,9 @@ public static class SaveTerminalContent
         MenuButton(s, panel, SaveButtonName, "Save", -80, c + System, "saveGame", c + SaveImage);
         MenuButton(s, panel, LoadButtonName, "Load", -140, c + System, "loadGame", c + LoadImage);
         MenuButton(s, panel, DeleteButtonName, "Delete", -200, c + System, "deleteGame", c + DeleteImage);
-        // Below the slots: every slot emptied at once, and the items alone written into the first slot (its other parts stay).
-        Button(s, panel, DeleteAllButtonName, "Delete All", Rect("[0, 0]", "[0, 0]", "[24, 12]", "[164, 40]", "[0, 0]"), Call(c + System, "deleteAllGames"), fontSize: 18);
-        Button(s, panel, SaveItemsButtonName, "Save Items", Rect("[0, 0]", "[0, 0]", "[200, 12]", "[164, 40]", "[0, 0]"),
+        // Below the slots (the panel is taller for them): every slot emptied at once, and the items alone written into the first slot (its other parts stay).
+        Button(s, panel, DeleteAllButtonName, "Delete All", Rect("[0, 0]", "[0, 0]", "[24, 10]", "[164, 40]", "[0, 0]"), Call(c + System, "deleteAllGames"), fontSize: 18);
+        Button(s, panel, SaveItemsButtonName, "Save Items", Rect("[0, 0]", "[0, 0]", "[200, 10]", "[164, 40]", "[0, 0]"),
             Call(c + System, "saveCustomInfoList", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ItemsListName)), fontSize: 18);
         Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
     }
