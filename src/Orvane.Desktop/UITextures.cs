@@ -15,6 +15,7 @@ internal sealed class UITextures : IDisposable
         public Texture2D Texture;
         public int Version = -1;
         public bool Owned;
+        public Engine.Rendering.FilterMode Filter = Engine.Rendering.FilterMode.Bilinear;
     }
 
     readonly Dictionary<ImageSource, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -32,7 +33,10 @@ internal sealed class UITextures : IDisposable
         {
             Upload(e.Texture, source);
             e.Version = source.Version;
+            // Mipmaps follow the pixels.
+            if (e.Filter == Engine.Rendering.FilterMode.Trilinear) SetFilter(e, e.Filter);
         }
+        if (e.Owned && e.Filter != source.FilterMode) SetFilter(e, source.FilterMode);
         return e.Texture;
     }
 
@@ -63,6 +67,18 @@ internal sealed class UITextures : IDisposable
         Texture2D checker = Checker();
         source.SetLoadedSize(checker.Width, checker.Height);
         return new Entry { Texture = checker, Owned = false, Version = source.Version };
+    }
+
+    static void SetFilter(Entry e, Engine.Rendering.FilterMode filter)
+    {
+        if (filter == Engine.Rendering.FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref e.Texture);
+        Raylib.SetTextureFilter(e.Texture, filter switch
+        {
+            Engine.Rendering.FilterMode.Point => TextureFilter.Point,
+            Engine.Rendering.FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        e.Filter = filter;
     }
 
     Texture2D Checker()

@@ -63,6 +63,9 @@ public sealed class ImageSource : IAsset
     /// <summary>Generated pixels: RGBA bytes, rows from the bottom. Empty for a file.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;
 
+    /// <summary>How the host samples it when drawn smaller or larger; trilinear draws from mipmaps.</summary>
+    public Rendering.FilterMode FilterMode { get; set; } = Rendering.FilterMode.Bilinear;
+
     /// <summary>Rises on every pixel change, so the host uploads again.</summary>
     public int Version { get; private set; }
 

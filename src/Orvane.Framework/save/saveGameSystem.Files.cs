@@ -82,7 +82,8 @@ public partial class saveGameSystem
             camera.TargetTexture = target;
             camera.Render();
             var picture = new Texture2D(width, height);
-            return picture.ReadPixels(target) ? picture.EncodeToPng() : null;
+            // 24-bit colour without alpha: a see-through sky must not leave holes in the slot's picture.
+            return picture.ReadPixels(target) ? PngCodec.EncodeRgb(picture.Width, picture.Height, picture.RawPixels) : null;
         }
         finally
         {
@@ -141,7 +142,8 @@ public partial class saveGameSystem
             Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' could not be read ({e.Message}); the slot shows no picture");
             return null;
         }
-        var picture = new Texture2D(Math.Max(1, (int)captureResolution.X), Math.Max(1, (int)captureResolution.Y));
+        // Drawn smaller than taken in the slot, so sampled from mipmaps.
+        var picture = new Texture2D(Math.Max(1, (int)captureResolution.X), Math.Max(1, (int)captureResolution.Y)) { FilterMode = FilterMode.Trilinear };
         if (picture.LoadImage(bytes)) return picture;
         Log.Warning($"'{Entity.Name}' (saveGameSystem): the capture '{path}' is not a PNG; the slot shows no picture");
         return null;
@@ -150,6 +152,7 @@ public partial class saveGameSystem
     static ImageSource toImage(Texture2D picture)
     {
         var image = ImageSource.Create(picture.Width, picture.Height);
+        image.FilterMode = picture.FilterMode;
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)
                 image.SetPixel(x, y, picture.GetPixel(x, y));

@@ -22,6 +22,9 @@ public static class MenuContent
     public const string MainScreenName = "Main Menu", OptionsScreenName = "Options", ScenesScreenName = "Scenes", ControlsScreenName = "Controls";
     public const string PlayButton = "Play Button", OptionsButton = "Options Button", ScenesButton = "Scenes Button", QuitButton = "Quit Button";
     public const string ControlsButton = "Controls Button";
+    /// <summary>Shown only while the save list holds a save the player can see; it takes the player back into the latest.</summary>
+    public const string ContinueButton = "Continue Button";
+    public const string SaveSystemName = "Home Save System";
     /// <summary>The "Scenes" page's scroll view, its slot template and the parts of a slot.</summary>
     public const string ScenesListName = "Scenes List", ScenesListContentName = "Scenes List Content", SceneSlotTemplateName = "Scene Slot Template";
     public const string SceneSlotTitleName = "Scene Slot Title", SceneSlotLineName = "Scene Slot Line", ScenesBackButton = "Scenes Back Button";
@@ -69,7 +72,7 @@ public static class MenuContent
         ["scenes/world.json", "scenes/sample.json", "scenes/boxes.json", MainMenuPath, .. YardScenes.All.Select(y => y.Path), CheckpointContent.OutpostPath, DemoScenesContent.ShooterPath, DemoScenesContent.WavesPath, WalkerSceneContent.Path, LoadingPath];
 
     const int Home = 902, Selector = 903, Graphics = 904, Input = 905;
-    const int LanguageToOptions = 914, LanguageToMain = 915;
+    const int LanguageToOptions = 914, LanguageToMain = 915, Saves = 916, SavesHelper = 917;
     const int SceneLoad = 906, ScenesScroll = 907, ScenesViewport = 908, ScenesContent = 909, SlotButton = 910, Slot = 911, SlotTitle = 912, SlotLine = 913;
 
     internal static string MainMenu(BindingTable bindings)
@@ -79,9 +82,12 @@ public static class MenuContent
         // The bindings file is named by the game manager, as in the world: a rebinding here is the world's too.
         s.Add("Game Manager", components: Of<gameManager>(F(nameof(gameManager.loadEnabled), false)));
         int canvas = Canvas(s, "Menu Canvas", 10);
-        int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 420]"), Image(Panel)]);
-        Label(s, main, "Title", "Orvane", 36, Centred("[0, 160]", "[320, 60]"));
-        int play = Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Home, "loadScene", "\"argument\": \"Fixed\", \"intValue\": " + WorldSceneIndex));
+        int main = s.Add(MainScreenName, canvas, components: [Centred("[0, 0]", "[360, 480]"), Image(Panel)]);
+        Label(s, main, "Title", "Orvane", 36, Centred("[0, 190]", "[320, 60]"));
+        // Hidden until the saves are looked at: the helper shows it when there is a game to continue.
+        int continueButton = Button(s, main, ContinueButton, "Continue", Row("[0, 130]"), Call(Saves, "continueGame"), active: false);
+        // Play is a new game: the world starts without loading a slot, whatever the last run handed over.
+        int play = Button(s, main, PlayButton, "Play", Row("[0, 70]"), Call(Saves, "newGame"));
         Button(s, main, OptionsButton, "Options", Row("[0, 10]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(OptionsScreenName)));
         int options = s.Add(OptionsScreenName, canvas, active: false, components: [Centred("[0, 0]", "[720, 580]"), Image(Panel)]);
         Button(s, main, ScenesButton, "Scenes", Row("[0, -50]"), Call(Home, "openPauseMenuByName", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ScenesScreenName)));
@@ -134,6 +140,14 @@ public static class MenuContent
                 "{\"Name\": " + Quote(r.Name) + ", \"resolutionValues\": [" + r.Width + ", " + r.Height + "]}")) + "]")),
             Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), WorldContent.UITextsFile)),
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), WorldContent.InteractionTextsFile))]);
+        // The saves as the home menu sees them: no station, no slots on screen, only whether a game can continue.
+        string showContinue(bool state) => "{\"entries\": [{\"target\": " + Ref(continueButton) + ", \"operation\": \"SetActive\", \"argument\": \"Fixed\", \"boolValue\": " + (state ? "true" : "false") + "}]}";
+        s.Add(SaveSystemName, components: [
+            OfId<Orvane.Save.saveGameSystem>(Saves, F(nameof(Orvane.Save.saveGameSystem.isPhysicalSaveStation), false),
+                F(nameof(Orvane.Save.saveGameSystem.sceneToLoadNewGame), WorldSceneIndex), F(nameof(Orvane.Save.saveGameSystem.useLoadScreen), true)),
+            OfId<Orvane.Save.saveGameInfoHelper>(SavesHelper, RefTo(nameof(Orvane.Save.saveGameInfoHelper.mainSaveGameSystem), Saves),
+                F(nameof(Orvane.Save.saveGameInfoHelper.eventOnGameSavesLocated), showContinue(true)),
+                F(nameof(Orvane.Save.saveGameInfoHelper.eventOnGameSavesNotLocated), showContinue(false)))]);
         // A first start speaks the device's language when the game has its texts; a choice made before is kept.
         int languageSelector = s.NewId(), languageChoice = s.NewId();
         s.Add("Main Game Language Selector", components: [OfId<gameLanguageSelector>(languageSelector, F(nameof(gameLanguageSelector.languageNameList), "[\"English\", \"Spanish\"]"),

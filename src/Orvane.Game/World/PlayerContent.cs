@@ -962,9 +962,13 @@ public static class PlayerContent
             OfId<saveInventoryBankInfo>(BankSaveId),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
-            // A checkpoint without its own save transform saves the player's own pose.
+            // A checkpoint without its own save transform saves the player's own pose, and the camera's with it, so a load
+            // looks where the player looked; the indicator on the HUD says a checkpoint saved.
             OfId<saveGameSystem>(SaveSystemId, F(nameof(saveGameSystem.isPhysicalSaveStation), false), RefTo(nameof(saveGameSystem.mainPlayerController), ControllerId),
                 RefTo(nameof(saveGameSystem.saveStationPosition), s.NextId),
+                F(nameof(saveGameSystem.usePlayerCameraOrientation), true), RefTo(nameof(saveGameSystem.playerCameraGameObject), rig),
+                RefTo(nameof(saveGameSystem.mainPlayerCameraManager), CameraId),
+                F(nameof(saveGameSystem.useSavingIcon), true), RefTo(nameof(saveGameSystem.savingIcon), SaveTerminalContent.SavingIndicatorEntity),
                 F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
@@ -1208,6 +1212,7 @@ public static class PlayerContent
         CheckpointContent.AddTravelMenu(s, playerHud);
         MissionMenusContent.AddToHud(s, playerHud);
         DialogContent.AddToHud(s, playerHud, pauseManager);
+        SaveTerminalContent.AddSavingIndicator(s, playerHud);
         return s.ToString();
     }
 

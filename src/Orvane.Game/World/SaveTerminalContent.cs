@@ -21,7 +21,15 @@ public static class SaveTerminalContent
     public const string TerminalName = "Save Terminal", MenuName = "Save Menu", ListName = "Save Game List";
     public const string SaveButtonName = "Save Button", LoadButtonName = "Load Button", DeleteButtonName = "Delete Button";
     public const string FirstSlotName = "Save Game Slot 1", CameraName = "Save Terminal Camera", SavePositionName = "Save Position";
+    public const string DeleteAllButtonName = "Delete All Button", SaveItemsButtonName = "Save Items Button";
     public const int StationSlots = 3;
+
+    /// <summary>The named part of a save the terminal writes on its own: only the player's items, into the first slot.</summary>
+    public const string ItemsListName = "Items", SavingIndicatorName = "Saving Indicator";
+    public const int ItemsSlot = 0;
+
+    /// <summary>The player's saving indicator, on its HUD: faded in after every checkpoint save and out again.</summary>
+    internal static readonly int SavingIndicatorEntity = ContentIds.Named("Save Terminal", 0);
 
     /// <summary>
     /// South-west of the spawn point, its screen north (+Z): out of the lane and of the walks east of the spawn point
@@ -67,7 +75,9 @@ public static class SaveTerminalContent
             OfId<saveGameSystem>(c + System, RefTo(nameof(saveGameSystem.saveStationPosition), root + 3), RefTo(nameof(saveGameSystem.saveMenu), menu),
                 RefTo(nameof(saveGameSystem.saveGameList), list), RefTo(nameof(saveGameSystem.saveButton), c + SaveImage),
                 RefTo(nameof(saveGameSystem.loadButton), c + LoadImage), RefTo(nameof(saveGameSystem.deleteButton), c + DeleteImage),
-                RefTo(nameof(saveGameSystem.photoCapturer), c + Capturer)),
+                RefTo(nameof(saveGameSystem.photoCapturer), c + Capturer),
+                F(nameof(saveGameSystem.customSaveListInfoList), "[{\"Name\": " + Quote(ItemsListName) + ", \"saveNumber\": " + ItemsSlot
+                    + ", \"customSaveGameInfoList\": [" + Quote(PlayerContent.InventorySaveName) + "]}]")),
             Short<BoxCollider>(F("center", "[0, 0.7, 0]"), F("size", "[0.6, 1.4, 0.5]")),
             ScannerContent.Record(ScannerContent.TerminalRecordName, ScannerContent.TerminalRecordInfo, root),
         ]);
@@ -81,7 +91,7 @@ public static class SaveTerminalContent
 
         // At the scene's root: a canvas under the turned console would be turned with it.
         Canvas(s, MenuName, 6, active: false);
-        int panel = s.Add("Save Panel", menu, components: [Centred("[0, 0]", "[560, 400]"), Image(Panel)]);
+        int panel = s.Add("Save Panel", menu, components: [Centred("[0, 0]", "[560, 432]"), Image(Panel)]);
         Label(s, panel, "Save Title", "Save Terminal", 28, Rect("[0, 1]", "[1, 1]", "[0, -12]", "[0, 40]", "[0.5, 1]"));
         s.Add(ListName, panel, components:
         [
@@ -118,7 +128,21 @@ public static class SaveTerminalContent
         MenuButton(s, panel, SaveButtonName, "Save", -80, c + System, "saveGame", c + SaveImage);
         MenuButton(s, panel, LoadButtonName, "Load", -140, c + System, "loadGame", c + LoadImage);
         MenuButton(s, panel, DeleteButtonName, "Delete", -200, c + System, "deleteGame", c + DeleteImage);
+        // Below the slots (the panel is taller for them): every slot emptied at once, and the items alone written into the first slot (its other parts stay).
+        Button(s, panel, DeleteAllButtonName, "Delete All", Rect("[0, 0]", "[0, 0]", "[24, 10]", "[164, 40]", "[0, 0]"), Call(c + System, "deleteAllGames"), fontSize: 18);
+        Button(s, panel, SaveItemsButtonName, "Save Items", Rect("[0, 0]", "[0, 0]", "[200, 10]", "[164, 40]", "[0, 0]"),
+            Call(c + System, "saveCustomInfoList", "\"argument\": \"Fixed\", \"stringValue\": " + Quote(ItemsListName)), fontSize: 18);
         Label(s, panel, "Save Hint", "E: close", 16, Rect("[1, 0]", "[1, 0]", "[-24, 16]", "[148, 24]", "[1, 0]"));
+    }
+
+    /// <summary>"Saving..." on the right of the player's HUD under the level bar, see-through and off until a checkpoint save fades it in.</summary>
+    internal static void AddSavingIndicator(SceneText s, int playerHud)
+    {
+        int was = s.ContinueAt(SavingIndicatorEntity);
+        s.Add(SavingIndicatorName, playerHud, active: false, components: [Rect("[1, 1]", "[1, 1]", "[-16, -184]", "[180, 40]", "[1, 1]"),
+            Image("#101820B0", raycastTarget: false), Of<CanvasGroup>(F("alpha", 0f), F("blocksRaycasts", false), F("interactable", false))]);
+        s.Add(SavingIndicatorName + " Text", SavingIndicatorEntity, components: [Filled(), Text("Saving...", 22, raycastTarget: false)]);
+        s.ContinueAt(was);
     }
 
     static void SlotText(SceneText s, int slot, string name, string text, int size, string colour, int top, int id) =>

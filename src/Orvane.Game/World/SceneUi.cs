@@ -47,9 +47,9 @@ internal static class SceneUi
 
     /// <summary>A button and its label (the button's name with "Button" read "Label"); returns the button's entity.</summary>
     public static int Button(SceneText s, int parent, string name, string label, string rect, string onClick, int imageId = 0,
-        int fontSize = 22, string colour = ButtonColour)
+        int fontSize = 22, string colour = ButtonColour, bool active = true)
     {
-        int button = s.Add(name, parent, components: [rect, Image(colour, imageId), Of<Orvane.Engine.UI.Button>(F("onClick", onClick))]);
+        int button = s.Add(name, parent, active: active, components: [rect, Image(colour, imageId), Of<Orvane.Engine.UI.Button>(F("onClick", onClick))]);
         Label(s, button, name.Replace("Button", "Label", StringComparison.Ordinal), label, fontSize, Filled());
         return button;
     }

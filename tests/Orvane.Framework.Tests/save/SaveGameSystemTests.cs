@@ -280,6 +280,25 @@ public class SaveGameSystemTests
     }
 
     [Fact]
+    public void A_slot_s_picture_is_loaded_for_trilinear_filtering_and_shown_so()
+    {
+        using var world = new CoreWorld();
+        Room room = Start(world);
+        var records = new List<saveGameSystem.saveStationInfo> { new() { saveNumber = 1, showSaveSlot = true } };
+        AtomicFile.Write(room.ListFile, s => NrbfWriter.Write(s, records, saveGameSystem.saveListTypes));
+        var taken = new Orvane.Engine.Rendering.Texture2D(8, 4);
+        taken.Fill(new Color(0.2f, 0.4f, 0.6f, 1f));
+        File.WriteAllBytes(room.Saves.getCaptureFilePath(1), taken.EncodeToPng());
+        RawImage icon = world.Harness.Create("Slot Picture").AddComponent<RawImage>();
+        room.Saves.saveGameListElements[1].icon = icon;
+        room.Saves.loadStates();
+        Orvane.Engine.Rendering.Texture2D picture = room.Saves.saveGameListElements[1].capture!;
+        Assert.Equal((8, 4, Orvane.Engine.Rendering.FilterMode.Trilinear), (picture.Width, picture.Height, picture.FilterMode));
+        Assert.Equal((8, 4, Orvane.Engine.Rendering.FilterMode.Trilinear), (icon.Texture!.Width, icon.Texture.Height, icon.Texture.FilterMode));
+        Assert.True(icon.Enabled);
+    }
+
+    [Fact]
     public void Checkpoint_saves_go_to_the_hidden_slots_and_one_at_the_starting_checkpoint_is_cancelled()
     {
         using var world = new CoreWorld();
