@@ -15,6 +15,10 @@ public static class Workers
     public const int MaxCount = 64;
 
     static readonly object s_lock = new();
+    // Every physics step reads under it, a change of the pool's threads writes: the library stops its workers by waking them
+    // once, and a single-threaded step of another world pauses the pool again on its way out, so a change made beside any
+    // step could wait for a worker that never wakes.
+    static readonly ReaderWriterLockSlim s_change = new(LockRecursionPolicy.NoRecursion);
     static int s_count;
     static bool s_inUse;
 
@@ -59,15 +63,31 @@ public static class Workers
             Log.Warning($"{count} is not a worker count from 1 to {MaxCount}; {kept} workers are used");
             count = kept;
         }
-        lock (s_lock)
+        if (count == Volatile.Read(ref s_count)) return;
+        s_change.EnterWriteLock();
+        try
         {
-            if (count == s_count) return;
-            // The pool changes only while no step runs on it; a step that finds it busy runs on its own thread.
-            while (s_inUse) Monitor.Wait(s_lock);
-            s_count = count;
-            if (count > 1 || JitterPool.InstanceInitialized) JitterPool.Instance.ChangeThreadCount(count);
+            lock (s_lock)
+            {
+                if (count == s_count) return;
+                s_count = count;
+                if (count > 1 || JitterPool.InstanceInitialized) JitterPool.Instance.ChangeThreadCount(count);
+            }
         }
+        finally { s_change.ExitWriteLock(); }
     }
+
+    /// <summary>
+    /// Enters one physics step, on the pool or not; the pool's thread count does not change until every step entered has
+    /// left. The count is settled first (a first use reads the environment), so a step never waits for itself.
+    /// </summary>
+    internal static void EnterStep()
+    {
+        _ = Count;
+        s_change.EnterReadLock();
+    }
+
+    internal static void ExitStep() => s_change.ExitReadLock();
 
     /// <summary>
     /// Takes the pool for one parallel pass; false when one worker is set or another thread's pass holds it (the shared

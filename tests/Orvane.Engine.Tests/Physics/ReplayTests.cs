@@ -105,6 +105,36 @@ public class ReplayTests
         }
     }
 
+    [Fact]
+    public async Task Changing_the_worker_count_beside_another_worlds_steps_never_hangs()
+    {
+        // A single-threaded step of one world pauses the pool on its way out; a change of the pool's threads made at that
+        // moment used to wait for ever for a worker that had been woken and put back to sleep.
+        int before = Workers.Count;
+        using var stop = new CancellationTokenSource();
+        var stepping = Task.Run(() =>
+        {
+            using var p = new Pile();
+            while (p.BuildNext()) { }
+            while (!stop.IsCancellationRequested) p.Step();
+        });
+        var changing = Task.Run(() =>
+        {
+            for (int i = 0; i < 300; i++) Workers.Set(2 + i % 3);
+        });
+        try
+        {
+            Task first = await Task.WhenAny(changing, Task.Delay(TimeSpan.FromMinutes(2)));
+            Assert.True(first == changing, "changing the worker count hung beside a stepping world");
+        }
+        finally
+        {
+            stop.Cancel();
+            await Task.WhenAny(stepping, Task.Delay(TimeSpan.FromMinutes(1)));
+            Workers.Set(before);
+        }
+    }
+
     /// <summary>What the process did before: other bodies numbered, other objects hashed, another world run and gone.</summary>
     static void Disturb(int amount)
     {

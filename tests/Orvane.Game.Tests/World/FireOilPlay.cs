@@ -13,6 +13,9 @@ namespace Orvane.Game.Tests.World;
 internal static class FireOilPlay
 {
     public const string Scene = "sparringYard";
+
+    /// <summary>The flask's slot: the first free one after the player's starting slots (the off-bar firearms' among them); set before the script that clicks it.</summary>
+    public static readonly int Slot = 19 + ItemContent.StartingOffBarFirearms.Count();
     // Mouse pixels of the turn and frames of the walk, measured on the headless play.
     public const int TurnPixels = 212, Walk = 412;
     public const int TurnAt = 40, WalkAt = 70;
@@ -40,7 +43,4 @@ internal static class FireOilPlay
         frames = f;
         return sb.ToString();
     }
-
-    /// <summary>The flask's slot: the first free one after the player's starting slots.</summary>
-    public const int Slot = 19;
 }

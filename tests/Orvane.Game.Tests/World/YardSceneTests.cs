@@ -46,8 +46,8 @@ public sealed class YardSceneTests
     [InlineData("spellYard", 71)]
     [InlineData("switchYard", 143)]
     [InlineData("checkpointYard", 81)]
-    [InlineData("skillYard", 89)]
-    [InlineData("missionYard", 121)]
+    [InlineData("skillYard", 93)]
+    [InlineData("missionYard", 125)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 69)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)

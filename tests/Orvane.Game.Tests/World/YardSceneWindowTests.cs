@@ -15,8 +15,12 @@ public sealed class YardSceneWindowTests : IDisposable
     {
         // The runs are independent: three side by side, each its own process and data folder.
         var runs = new (int Code, string Output, string Errors)[YardScenes.All.Length];
+        // A script, even one of no input, steps the game by a fixed sixtieth of a second: without one a frame takes the time it
+        // took, and on a quick machine 60 frames pass before a yard's player is made (0.2 s after the start).
+        string still = Path.Combine(_dir, "no-input.txt");
+        File.WriteAllText(still, "# no input: the player stands at the spawn\n");
         Parallel.For(0, runs.Length, new ParallelOptions { MaxDegreeOfParallelism = 3 }, i =>
-            runs[i] = GameProcess.Run(["--scene", YardScenes.All[i].Name, "--frames", "60", "--data-dir", Path.Combine(_dir, YardScenes.All[i].Name)],
+            runs[i] = GameProcess.Run(["--scene", YardScenes.All[i].Name, "--frames", "60", "--input-script", still, "--data-dir", Path.Combine(_dir, YardScenes.All[i].Name)],
                 underXvfb: true, TimeSpan.FromSeconds(60)));
         for (int i = 0; i < runs.Length; i++)
         {

@@ -594,9 +594,14 @@ internal sealed class PhysicsWorld : IDisposable
         _materialsApplied = false;
         SleepNewStatics(beforeStep: true);
         // On the worker pool when it is free: the repeatable solve gives the same step on one thread or many.
+        Workers.EnterStep();
         bool parallel = Workers.TryTake();
         try { J.Step(dt, parallel); }
-        finally { if (parallel) Workers.Give(); }
+        finally
+        {
+            if (parallel) Workers.Give();
+            Workers.ExitStep();
+        }
         SleepNewStatics(beforeStep: false);
 
         for (int i = 0; i < _movers.Count; i++) if (_movers[i] is BodyProxy b) PostStep(b);
