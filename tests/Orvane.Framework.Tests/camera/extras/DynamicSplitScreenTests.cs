@@ -184,4 +184,29 @@ public sealed class DynamicSplitScreenTests
         Assert.Equal(1f, p.Split.camera1!.Depth);
         Assert.Equal(0f, p.Camera2.Depth);
     }
+
+    static void sideView(Pair p)
+    {
+        p.Split.using2_5dView = true;
+        p.Split.movingOnXAxis = true;
+        p.Split.minHorizontalAxisDistanceToOffset2_5d = 10f;
+        p.Split.horizontaAxisOffset2_5d = 2f;
+        p.Split.closeScreenRotationClampValues = new Vector2(-30f, 30f);
+        p.Split.farScreenRotationClampValues = new Vector2(-10f, 10f);
+    }
+
+    // Player 1 three metres up; the offset's size fades with the horizontal distance whichever side player 1 is on.
+    [Theory]
+    [InlineData(-6f, 0.8f)]
+    [InlineData(6f, 0.8f)]
+    [InlineData(-20f, 0f)]
+    [InlineData(20f, 0f)]
+    public void The_2_5D_vertical_offset_fades_with_the_horizontal_distance_on_either_side(float x1, float size)
+    {
+        using var p = new Pair();
+        sideView(p);
+        p.Place(new Vector3(x1, 3f, 0f), Vector3.Zero);
+        Assert.Equal(size, MathF.Abs(p.Split.currentExtraPositionOffset1.Y), 4);
+        Assert.Equal(size, MathF.Abs(p.Split.currentExtraPositionOffset2.Y), 4);
+    }
 }
