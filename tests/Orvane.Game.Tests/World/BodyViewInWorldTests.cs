@@ -257,3 +257,25 @@ public sealed class BodyViewInWorldTests : IDisposable
         Assert.True(!H.Warnings.Any(), Said);
     }
 }
+
+/// <summary>The body view yard's head pad in the loaded world.</summary>
+public sealed class BodyViewHeadPadInWorldTests
+{
+    [Fact]
+    public void In_the_world_the_head_pad_hangs_the_view_inside_the_head()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var camera = (playerCamera)controller.playerCameraManager!;
+        Vector3 spot = BodyViewContent.HeadPadCentre;
+        controller.setNewPlayerCharacterPositionAndRotation(spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.True(camera.isFullBodyAwarenessActive(), string.Join(" | ", h.Warnings));
+        Transform head = player.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Head)!;
+        Assert.Same(head, camera.mainCameraTransform!.Parent!.Parent);
+        Assert.Empty(h.Warnings);
+    }
+}

@@ -221,7 +221,7 @@ public sealed class SplitScreenInYardTests : IDisposable
 public sealed class SplitScreenInWorldTests
 {
     [Fact]
-    public void On_the_worlds_square_Back_on_the_pad_brings_a_second_player_in_and_takes_it_out_again()
+    public void On_the_worlds_square_and_its_side_walk_Back_on_the_pad_brings_a_second_player_in_and_takes_it_out_again()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -251,6 +251,21 @@ public sealed class SplitScreenInWorldTests
         Back();
         Assert.Single(players.playerList);
         Assert.False(split.Enabled);
+
+        // On the side walk north of it the pair joins with the side walk's own split screen, and leaving hands the square's back.
+        dynamicSplitScreenSystem side = h.Scene.Find(SplitScreenContent.SideSystemName)!.GetComponent<dynamicSplitScreenSystem>()!;
+        float x = SplitScreenContent.SideSpawn.X;
+        players.playerList[0].playerControllerManager!.setNewPlayerCharacterPositionAndRotation(
+            new Vector3(x, SplitScreenContent.SideGround(x) + 0.05f, SplitScreenContent.SideLineZ), new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1.5f);
+        Back();
+        Assert.Equal(2, players.playerList.Count);
+        Assert.Same(side, players.mainDynamicSplitScreenSystem);
+        Assert.True(side.Enabled && !split.Enabled);
+        Assert.Equal(SplitScreenContent.SideViewName, players.playerList[1].playerCameraManager!.currentLockedCameraAxisInfo?.name);
+        Back();
+        Assert.Single(players.playerList);
+        Assert.Same(split, players.mainDynamicSplitScreenSystem);
         Assert.Empty(h.Warnings);
     }
 }
