@@ -60,16 +60,7 @@ public static class SplitScreenContent
         int spawn = s.Add(SecondSpawnName, position: OnGround(SecondSpawn, 0.05f), rotation: new Vector3(0f, YardHeading, 0f));
 
         // The divider, shown only while the screen is split: a dark line, with the half of the screen it masks below it.
-        int divider = s.Add(DividerName, active: false, scale: new Vector3(1f, 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
-        ]);
-        s.Add(MaskName, divider, new Vector3(0f, -0.25f / 0.0008f, 0.005f), scale: new Vector3(1f, 0.5f / 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
-        ]);
+        int divider = Divider(s, DividerName, MaskName, maskAbove: false);
 
         // Off until a second player joins: with one player there is no second camera to split to.
         string system = OfId<dynamicSplitScreenSystem>(SystemComponentId,
@@ -105,16 +96,7 @@ public static class SplitScreenContent
         int spawn = s.Add(SideSpawnName, position: new Vector3(SideSecondSpawn.X, SideGround(SideSecondSpawn.X) + 0.05f, SideLineZ), rotation: new Vector3(0f, 90f, 0f));
 
         // The side view's divider masks the half above its line: the side view turns it the other way round from above.
-        int divider = s.Add(SideDividerName, active: false, scale: new Vector3(1f, 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
-        ]);
-        s.Add(SideMaskName, divider, new Vector3(0f, 0.25f / 0.0008f, 0.005f), scale: new Vector3(1f, 0.5f / 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
-        ]);
+        int divider = Divider(s, SideDividerName, SideMaskName, maskAbove: true);
         string system = OfId<dynamicSplitScreenSystem>(SideSystemComponentId,
             F(nameof(dynamicSplitScreenSystem.dynamicSplitScreenActive), false),
             F(nameof(dynamicSplitScreenSystem.splitDistance), SplitDistance),
@@ -175,6 +157,23 @@ public static class SplitScreenContent
         Trigger(s, "Split Screen South Edge", zones, freePosition, new Vector3(Centre.X, 0f, SouthZ + 0.25f), new Vector3(w, 3f, 0.5f));
         Trigger(s, "Split Screen West Edge", zones, freePosition, new Vector3(WestX + 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
         Trigger(s, "Split Screen East Edge", zones, freePosition, new Vector3(EastX - 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
+    }
+
+    // A thin dark line across the screen, hidden, with a screen mask over the half of the screen on one side of it.
+    static int Divider(SceneText s, string name, string maskName, bool maskAbove)
+    {
+        const float line = 0.0008f;
+        int divider = s.Add(name, active: false, scale: new Vector3(1f, line, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
+        ]);
+        s.Add(maskName, divider, new Vector3(0f, (maskAbove ? 0.25f : -0.25f) / line, 0.005f), scale: new Vector3(1f, 0.5f / line, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
+        ]);
+        return divider;
     }
 
     static string View(string name, int axis, int position, params string[] settings) =>

@@ -1,8 +1,5 @@
-using System.Globalization;
 using Orvane.Cameras;
 using Orvane.Core;
-using Orvane.Engine;
-using Orvane.Engine.Rendering;
 using Orvane.Game.World;
 
 namespace Orvane.Game.Tests.World;
@@ -38,33 +35,14 @@ public sealed class SplitScreenSideWalkWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    Texture2D Picture(int frame) => WindowPictures.Load(_dir, "yard", frame);
-
-    // The divider (#101418) near the middle of the screen: dark pixels in a band of columns about its centre.
-    static int DarkInTheMiddle(Texture2D picture)
-    {
-        int n = 0, mid = picture.Width / 2;
-        for (int y = 0; y < picture.Height; y += 2)
-            for (int x = mid - 60; x < mid + 60; x += 2)
-            {
-                Color c = picture.GetPixel(x, y);
-                if (c.r < 0.1f && c.g < 0.1f && c.b < 0.12f) n++;
-            }
-        return n;
-    }
+    int Dark(int frame) => SplitScreenWindowTests.DarkInTheMiddle(WindowPictures.Load(_dir, "yard", frame), halfBand: 60);
 
     [WindowFact]
     public void Joining_on_the_side_walk_and_walking_apart_prints_no_warning_and_pictures_one_side_view_then_two_halves()
     {
-        string file = Path.Combine(_dir, "yard.txt");
-        File.WriteAllText(file, Script);
-        var (code, output, errors) = GameProcess.Run(
-            ["--scene", SplitScreenContent.SceneName, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", file, "--screenshot", Path.Combine(_dir, "yard.png")],
-            underXvfb: true, TimeSpan.FromSeconds(180));
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.Empty(GameProcess.ProblemLines(output, errors));
-        int shared = DarkInTheMiddle(Picture(SharedShotAt)), split = DarkInTheMiddle(Picture(SplitShotAt)), alone = DarkInTheMiddle(Picture(AloneShotAt));
+        SplitScreenWindowTests.RunYard(_dir, Script, Frames);
+        // The divider is tilted in the side view: a wider band of columns about the middle.
+        int shared = Dark(SharedShotAt), split = Dark(SplitShotAt), alone = Dark(AloneShotAt);
         Assert.True(split - shared > 800, $"{shared} dark pixels in the middle of the shared view, {split} in the split one");
         Assert.True(split - alone > 800, $"{alone} dark pixels in the middle alone, {split} split");
     }

@@ -126,12 +126,7 @@ public sealed class DynamicSplitScreenTests
     public void The_2_5D_divider_stays_in_its_clamp_pair_or_the_pair_shifted_by_half_a_turn(float x1, float y1, float z1)
     {
         using var p = new Pair();
-        p.Split.using2_5dView = true;
-        p.Split.movingOnXAxis = true;
-        p.Split.minHorizontalAxisDistanceToOffset2_5d = 10f;
-        p.Split.horizontaAxisOffset2_5d = 2f;
-        p.Split.closeScreenRotationClampValues = new Vector2(-30f, 30f);
-        p.Split.farScreenRotationClampValues = new Vector2(-10f, 10f);
+        sideView(p);
         p.Place(new Vector3(x1, y1, z1), Vector3.Zero);
         Vector2 pair = p.Split.currentDistance > p.Split.maxHorizontalDistanceForVerticalSplit
             ? p.Split.farScreenRotationClampValues : p.Split.closeScreenRotationClampValues;
