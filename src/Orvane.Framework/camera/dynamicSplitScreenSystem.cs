@@ -182,8 +182,9 @@ public class dynamicSplitScreenSystem : Component
         if (using2_5dView && movingOnXAxis)
         {
             float p;
+            // The distance is signed by side; its size fades the offset, or with player 1 on the left it never would.
             if (minHorizontalAxisDistanceToOffset2_5d > 0f)
-                p = MathUtil.Lerp(horizontaAxisOffset2_5d, 0f, currentHorizontalDistance / minHorizontalAxisDistanceToOffset2_5d);
+                p = MathUtil.Lerp(horizontaAxisOffset2_5d, 0f, MathF.Abs(currentHorizontalDistance) / minHorizontalAxisDistanceToOffset2_5d);
             else
             {
                 // No fade distance: the offset is gone at once rather than divided by zero.

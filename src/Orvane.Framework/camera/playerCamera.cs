@@ -298,7 +298,7 @@ public partial class playerCamera : cameraControllerManager
     [NotStored] public Vector3 currentExtraFollowTransformPositionOffsetFBA;
     [NotStored] public Vector3 currentFBALeanPositionOffset;
     [NotStored] public Vector3 currentFBALeanPositionOffsetTarget;
-    [NotStored] public bool updateFBAPivotCameraTransformInsideHeadPositionActive;
+    public bool updateFBAPivotCameraTransformInsideHeadPositionActive;
 
     // lean
     [NotStored] public bool leanActive;

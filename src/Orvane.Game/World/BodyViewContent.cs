@@ -16,7 +16,9 @@ namespace Orvane.Game.World;
 public static class BodyViewContent
 {
     public const string Yard = "Body View", SceneName = "bodyViewYard";
-    public const string PadName = "Body View Pad", WallName = "Body View Wall", BandsPadName = "Camera Bands Pad";
+    public const string PadName = "Body View Pad", WallName = "Body View Wall", BandsPadName = "Camera Bands Pad", HeadPadName = "Head View Pad";
+    /// <summary>North of the bands pad, a body view pad whose view hangs inside the head bone itself.</summary>
+    public static readonly Vector3 HeadPadCentre = new(118f, 0f, 123f);
     /// <summary>West of the body view pad, the pad where the distance keys walk the camera's distance bands.</summary>
     public static readonly Vector3 BandsPadCentre = new(118f, 0f, 118f);
     /// <summary>The bands, by distance from the pivot: first person up to the first, third person up to the second, then "Move Away".</summary>
@@ -57,6 +59,12 @@ public static class BodyViewContent
             Of<CameraBandsPad>(),
         ]);
         WorldContent.Block(s, bands, BandsPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.03f, PadSize), "color:#C0A040");
+        int headPad = s.Add(HeadPadName, position: OnGround(HeadPadCentre), layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[0, 1, 0]"), F("size", "[" + Num(PadSize) + ", 2, " + Num(PadSize) + "]")),
+            Of<BodyViewPad>(F(nameof(BodyViewPad.insideHead), true)),
+        ]);
+        WorldContent.Block(s, headPad, HeadPadName + " Paint", new Vector3(0f, 0.01f, 0f), new Vector3(PadSize, 0.03f, PadSize), "color:#A060B0");
         // Sunk half a metre, so it meets the slope along its whole length.
         Vector3 wall = WallCentre;
         WorldContent.Block(s, 0, WallName, wall + new Vector3(0f, (WallHeight - 0.5f) * 0.5f, 0f), new Vector3(WallThickness, WallHeight + 0.5f, WallLength), "color:#8A8F96");

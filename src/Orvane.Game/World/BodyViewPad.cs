@@ -12,6 +12,8 @@ namespace Orvane.Game.World;
 /// </summary>
 public sealed class BodyViewPad : Component
 {
+    /// <summary>The view's pivot is hung inside the head bone on this pad, so the view moves with every motion of the head.</summary>
+    public bool insideHead;
     [NotStored] public int visits;
     [NotStored] public bool playerOnPad;
     // A view change refused (aiming in third person) is tried again each frame until it goes through.
@@ -36,6 +38,7 @@ public sealed class BodyViewPad : Component
         if (camera.isFirstPersonActive()) camera.changeCameraToThirdOrFirstView(false);
         if (camera.isFirstPersonActive()) return;
         camera.setFullBodyAwarenessEnabled(true);
+        if (insideHead) camera.setUpdateFBAPivotCameraTransformInsideHeadPositionActiveState(true);
         camera.setCameraOnThirdPersonOrFBAView(false);
     }
 
@@ -59,6 +62,8 @@ public sealed class BodyViewPad : Component
         if (camera.isFullBodyAwarenessActive()) camera.setCameraOnThirdPersonOrFBAView(true);
         if (camera.isFullBodyAwarenessActive()) return;
         camera.setFullBodyAwarenessEnabled(false);
+        // Taken back only after the view is left: in the view it would unhang the pivot from the head.
+        if (insideHead) camera.setUpdateFBAPivotCameraTransformInsideHeadPositionActiveState(false);
         pendingLeave = null;
     }
 }

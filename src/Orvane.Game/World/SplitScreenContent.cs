@@ -34,6 +34,22 @@ public static class SplitScreenContent
 
     /// <summary>The split screen component's id in the yard's named ids, which the player manager refers to.</summary>
     public static int SystemComponentId => ContentIds.Named(Yard, 0);
+    static int SideSystemComponentId => ContentIds.Named(Yard, 1);
+
+    // --- the side walk north of the square: a side view along x, with its own split screen for two players there ---
+    public const string SideWalkName = "Split Screen Side Walk", SideSystemName = "Split Screen Side System", SideDividerName = "Split Screen Side Divider",
+        SideMaskName = "Split Screen Side Mask", LedgeName = "Split Screen Ledge", SideSpawnName = "Side Walk Second Player Spawn",
+        SideCameraSystemName = "Split Screen Side Camera System", SideViewName = "Split Screen Side View";
+    /// <summary>The play line z = SideLineZ from WestX to EastX, north of the square; its strip's south and north edges.</summary>
+    public const float SideLineZ = 156f, SideSouthZ = 153f, SideNorthZ = 159f;
+    public static readonly Vector3 SideSpawn = new(131f, 0f, SideLineZ), SideSecondSpawn = new(134f, 0f, SideLineZ);
+    /// <summary>The ledge at the west (higher) end of the walk, so the two players can stand at different heights.</summary>
+    public static readonly Vector3 LedgeCentre = new(125f, 0f, SideLineZ);
+    public const float LedgeLength = 5f, LedgeHeight = 0.8f;
+    /// <summary>The side view's split screen: the lower rig shifted down (the upper up) by this, faded out over the fade distance.</summary>
+    public const float SideVerticalOffset = 1.2f, SideOffsetFadeDistance = 15f;
+    public static readonly Vector2 SideCloseClamp = new(-90f, -65f), SideFarClamp = new(-90f, -80f);
+    public static readonly Vector3 SideCameraOffset = new(0f, 2.2f, -9f);
 
     static float Ground(float x, float z) => WorldHeights.Height(x, z);
     static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = Ground(at.X, at.Z) + up };
@@ -44,16 +60,7 @@ public static class SplitScreenContent
         int spawn = s.Add(SecondSpawnName, position: OnGround(SecondSpawn, 0.05f), rotation: new Vector3(0f, YardHeading, 0f));
 
         // The divider, shown only while the screen is split: a dark line, with the half of the screen it masks below it.
-        int divider = s.Add(DividerName, active: false, scale: new Vector3(1f, 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
-        ]);
-        s.Add(MaskName, divider, new Vector3(0f, -0.25f / 0.0008f, 0.005f), scale: new Vector3(1f, 0.5f / 0.0008f, 1f), components:
-        [
-            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
-            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
-        ]);
+        int divider = Divider(s, DividerName, MaskName, maskAbove: false);
 
         // Off until a second player joins: with one player there is no second camera to split to.
         string system = OfId<dynamicSplitScreenSystem>(SystemComponentId,
@@ -73,6 +80,57 @@ public static class SplitScreenContent
         _ = systemEntity;
 
         TopDownView(s);
+        SideWalk(s);
+    }
+
+    /// <summary>The ground of the side walk's line at x.</summary>
+    public static float SideGround(float x) => Ground(x, SideLineZ);
+
+    static void SideWalk(SceneText s)
+    {
+        float middle = (WestX + EastX) * 0.5f;
+        // Sunk into the slope, its top this much over the ground at its middle.
+        float ledgeFoot = SideGround(LedgeCentre.X) - 0.4f;
+        WorldContent.Block(s, 0, LedgeName, new Vector3(LedgeCentre.X, ledgeFoot + (LedgeHeight + 0.4f) * 0.5f, SideLineZ),
+            new Vector3(LedgeLength, LedgeHeight + 0.4f, SideNorthZ - SideSouthZ - 2f), "color:#8A7A64");
+        int spawn = s.Add(SideSpawnName, position: new Vector3(SideSecondSpawn.X, SideGround(SideSecondSpawn.X) + 0.05f, SideLineZ), rotation: new Vector3(0f, 90f, 0f));
+
+        // The side view's divider masks the half above its line: the side view turns it the other way round from above.
+        int divider = Divider(s, SideDividerName, SideMaskName, maskAbove: true);
+        string system = OfId<dynamicSplitScreenSystem>(SideSystemComponentId,
+            F(nameof(dynamicSplitScreenSystem.dynamicSplitScreenActive), false),
+            F(nameof(dynamicSplitScreenSystem.splitDistance), SplitDistance),
+            F(nameof(dynamicSplitScreenSystem.using2_5dView), true),
+            F(nameof(dynamicSplitScreenSystem.movingOnXAxis), true),
+            F(nameof(dynamicSplitScreenSystem.horizontaAxisOffset2_5d), SideVerticalOffset),
+            F(nameof(dynamicSplitScreenSystem.minHorizontalAxisDistanceToOffset2_5d), SideOffsetFadeDistance),
+            F(nameof(dynamicSplitScreenSystem.closeScreenRotationClampValues), "[" + Num(SideCloseClamp.X) + ", " + Num(SideCloseClamp.Y) + "]"),
+            F(nameof(dynamicSplitScreenSystem.farScreenRotationClampValues), "[" + Num(SideFarClamp.X) + ", " + Num(SideFarClamp.Y) + "]"),
+            F(nameof(dynamicSplitScreenSystem.secondPlayerCameraCullingMask), CameraCullingMask),
+            F(nameof(dynamicSplitScreenSystem.regularCameraCullingMask), CameraCullingMask),
+            F(nameof(dynamicSplitScreenSystem.screenRotationSpeed), 8f),
+            F(nameof(dynamicSplitScreenSystem.splitter), Ref(divider)));
+        system = "{\"enabled\": false, " + system[1..];
+        s.Add(SideSystemName, components: [system, Of<SplitScreenJoin>(
+            F(nameof(SplitScreenJoin.splitScreen), Ref(SideSystemComponentId)),
+            F(nameof(SplitScreenJoin.secondPlayerSpawn), Ref(spawn)),
+            F(nameof(SplitScreenJoin.squareMin), "[" + Num(WestX) + ", " + Num(SideSouthZ) + "]"),
+            F(nameof(SplitScreenJoin.squareMax), "[" + Num(EastX) + ", " + Num(SideNorthZ) + "]"))]);
+
+        // The side view, as the world's side walk: the camera south of the line looking north, following along x.
+        int pivot = s.Add("Split Screen Side Camera Pivot", position: new Vector3(middle, SideGround(middle), SideLineZ));
+        int axis = s.Add("Split Screen Side Camera Axis", pivot, SideCameraOffset);
+        int position = s.Add("Split Screen Side Camera Position", axis, rotation: new Vector3(8f, 0f, 0f));
+        int aimPivot = s.Add("Split Screen Side Aim Pivot", pivot, new Vector3(0f, 1.2f, 0f));
+        int aimDirection = s.Add("Split Screen Side Aim Direction", aimPivot);
+        string side = View(SideViewName, axis, position, "\"followPlayerPosition\": true", "\"lockedCameraPivot\": " + Ref(pivot),
+            "\"use2_5dView\": true", "\"pivot2_5d\": " + Ref(aimPivot), "\"lookDirection2_5d\": " + Ref(aimDirection),
+            "\"moveInXAxisOn2_5d\": true", "\"useDefaultZValue2_5d\": true", "\"clampAimDirections\": true",
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
+        int zones = s.Add(SideCameraSystemName, components: Of<lockedCameraSystem>(
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": \"Split Screen Side\", \"cameraTransformList\": [" + side + "]}]")));
+        float w = EastX - WestX;
+        Trigger(s, "Split Screen Side View Trigger", zones, position, new Vector3(middle, 0f, SideLineZ), new Vector3(w - 1f, 3f, SideNorthZ - SideSouthZ - 1f));
     }
 
     // As the plaza's: the view from high above inside the square, the free camera on a strip beyond each side.
@@ -99,6 +157,23 @@ public static class SplitScreenContent
         Trigger(s, "Split Screen South Edge", zones, freePosition, new Vector3(Centre.X, 0f, SouthZ + 0.25f), new Vector3(w, 3f, 0.5f));
         Trigger(s, "Split Screen West Edge", zones, freePosition, new Vector3(WestX + 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
         Trigger(s, "Split Screen East Edge", zones, freePosition, new Vector3(EastX - 0.25f, 0f, Centre.Z), new Vector3(0.5f, 3f, d - 1f));
+    }
+
+    // A thin dark line across the screen, hidden, with a screen mask over the half of the screen on one side of it.
+    static int Divider(SceneText s, string name, string maskName, bool maskAbove)
+    {
+        const float line = 0.0008f;
+        int divider = s.Add(name, active: false, scale: new Vector3(1f, line, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#101418")),
+        ]);
+        s.Add(maskName, divider, new Vector3(0f, (maskAbove ? 0.25f : -0.25f) / line, 0.005f), scale: new Vector3(1f, 0.5f / line, 1f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Quad")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "materials/screenMask.material.json")),
+        ]);
+        return divider;
     }
 
     static string View(string name, int axis, int position, params string[] settings) =>

@@ -30,6 +30,8 @@ public sealed class SplitScreenJoin : Component
     [NotStored] Transform? dividerHome;
     [NotStored] float firstCameraDepth;
     [NotStored] bool keyboardAndGamepad, joinedBefore;
+    [NotStored] dynamicSplitScreenSystem? managersSplitScreen;
+    [NotStored] int leftOnFrame = -1;
 
     public bool joined => secondPlayer != null;
 
@@ -37,7 +39,16 @@ public sealed class SplitScreenJoin : Component
     {
         if (!Input.Gamepad(0).GetButtonDown(JoinButton)) return;
         if (joined) leave();
-        else if (firstPlayerOnSquare()) join();
+        else if (firstPlayerOnSquare() && !anotherJoinTaken()) join();
+    }
+
+    // Each place has its own join: the Back that takes the pair out of one must not bring them in at another.
+    bool anotherJoinTaken()
+    {
+        if (Entity.Scene is not Scene scene) return false;
+        foreach (SplitScreenJoin other in scene.FindObjectsOfType<SplitScreenJoin>())
+            if (other != this && (other.joined || other.leftOnFrame == Time.FrameCount)) return true;
+        return false;
     }
 
     bool firstPlayerOnSquare()
@@ -110,7 +121,9 @@ public sealed class SplitScreenJoin : Component
             splitScreen.splitter.Transform.LocalRotation = Quaternion.Identity;
         }
         players.enableOrDisableSingleCameraState(true, false);
-        if (players.mainDynamicSplitScreenSystem == null) players.mainDynamicSplitScreenSystem = splitScreen;
+        // The manager hands the pair to this place's split screen while they play here.
+        managersSplitScreen = players.mainDynamicSplitScreenSystem;
+        players.mainDynamicSplitScreenSystem = splitScreen;
         players.enableOrDisableDynamicSplitCameraState(true, false);
         // The shared view is the first camera's alone: the split screen switches the second on when it splits
         // (and off only when it joins from a split, so a join made close would leave it drawing unseen).
@@ -129,6 +142,9 @@ public sealed class SplitScreenJoin : Component
         playerCharactersManager? players = playerCharactersManager.Instance;
         if (players == null || secondPlayer == null) return;
         players.enableOrDisableDynamicSplitCameraState(false, false);
+        if (managersSplitScreen != null) players.mainDynamicSplitScreenSystem = managersSplitScreen;
+        managersSplitScreen = null;
+        leftOnFrame = Time.FrameCount;
         players.enableOrDisableSingleCameraState(false, false);
         playerInfo first = players.playerList[0];
         if (splitScreen != null)

@@ -225,4 +225,57 @@ public sealed class BodyViewInWorldTests : IDisposable
         Assert.True(Distance > BodyViewContent.ThirdPersonBandEnd, $"the distance is {Distance}");
         Assert.True(!H.Warnings.Any(), Said);
     }
+
+    [Fact]
+    public void On_the_head_pad_the_view_hangs_inside_the_head_and_moves_with_it_and_off_it_the_teal_pad_has_it_at_the_eyes_again()
+    {
+        Transform head = Player.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Head)!;
+        PutPlayer(BodyViewContent.HeadPadCentre);
+        Assert.True(Camera.isFullBodyAwarenessActive(), "the head pad did not give the body view; " + Said);
+        Assert.True(Camera.isUpdateFBAPivotCameraTransformInsideHeadPositionActive());
+        Transform pivot = Camera.mainCameraTransform!.Parent!;
+        Assert.Equal(playerCamera.fbaPivotName, pivot.Entity.Name);
+        Assert.Same(head, pivot.Parent);
+        Near(Vector3.Zero, pivot.LocalPosition, 1e-4f, "the pivot in the head");
+        // Walking, the head bobs and turns: the view's pivot is where the head is every step.
+        H.Input.Press(KeyCode.W);
+        for (int i = 0; i < 30; i++)
+        {
+            H.Step();
+            Near(head.Position, pivot.Position, 1e-3f, "the pivot while walking");
+        }
+        H.Input.Release(KeyCode.W);
+
+        PutPlayer(BodyViewContent.YardSpawn);
+        Assert.False(Camera.isFullBodyAwarenessActive());
+        Assert.False(Camera.isUpdateFBAPivotCameraTransformInsideHeadPositionActive(), "the head placement stayed on off the pad");
+        PutPlayer(BodyViewContent.PadCentre);
+        Assert.True(Camera.isFullBodyAwarenessActive());
+        Assert.NotSame(head, Camera.mainCameraTransform!.Parent!.Parent);
+        Vector3 eyes = head.Position + head.Right * BodyViewContent.EyesOffset.X + head.Up * BodyViewContent.EyesOffset.Y + head.Forward * BodyViewContent.EyesOffset.Z;
+        Near(eyes, Camera.mainCameraTransform!.Position, 0.05f, "the view on the teal pad");
+        Assert.True(!H.Warnings.Any(), Said);
+    }
+}
+
+/// <summary>The body view yard's head pad in the loaded world.</summary>
+public sealed class BodyViewHeadPadInWorldTests
+{
+    [Fact]
+    public void In_the_world_the_head_pad_hangs_the_view_inside_the_head()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var controller = player.GetComponent<playerController>()!;
+        var camera = (playerCamera)controller.playerCameraManager!;
+        Vector3 spot = BodyViewContent.HeadPadCentre;
+        controller.setNewPlayerCharacterPositionAndRotation(spot with { Y = WorldHeights.Height(spot.X, spot.Z) + 0.05f }, Vector3.Zero);
+        h.StepSeconds(0.5f);
+        Assert.True(camera.isFullBodyAwarenessActive(), string.Join(" | ", h.Warnings));
+        Transform head = player.GetComponent<Animator>()!.GetBoneTransform(HumanBodyBones.Head)!;
+        Assert.Same(head, camera.mainCameraTransform!.Parent!.Parent);
+        Assert.Empty(h.Warnings);
+    }
 }

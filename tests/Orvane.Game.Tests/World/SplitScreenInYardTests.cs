@@ -166,6 +166,54 @@ public sealed class SplitScreenInYardTests : IDisposable
         Assert.Empty(H.Warnings);
     }
 
+    static void Put(playerInfo player, float x, float up = 0f) =>
+        Controller(player).setNewPlayerCharacterPositionAndRotation(
+            new Vector3(x, SplitScreenContent.SideGround(x) + up + 0.05f, SplitScreenContent.SideLineZ), new Vector3(0f, 90f, 0f));
+
+    [Fact]
+    public void On_the_side_walk_the_pair_joins_in_the_side_view_and_split_with_one_on_the_ledge_the_upper_view_goes_down_and_the_lower_up()
+    {
+        var side = H.Scene.Find(SplitScreenContent.SideSystemName)!.GetComponent<dynamicSplitScreenSystem>()!;
+        Put(First, SplitScreenContent.SideSpawn.X);
+        H.StepSeconds(1.5f);
+        playerCamera rig1 = First.playerCameraManager!;
+        Assert.Equal(SplitScreenContent.SideViewName, rig1.currentLockedCameraAxisInfo?.name);
+
+        PressBack();
+        Assert.True(Players.playerList.Count == 2, "nobody joined on the side walk; " + Said);
+        Assert.Same(side, Players.mainDynamicSplitScreenSystem);
+        Assert.True(side.Enabled && side.dynamicSplitScreenActive);
+        Assert.False(Split.Enabled, "the square's split screen took the side walk's pair");
+        playerCamera rig2 = Second.playerCameraManager!;
+        Assert.Equal(SplitScreenContent.SideViewName, rig2.currentLockedCameraAxisInfo?.name);
+        Assert.False(side.maxDistanceReached);
+
+        // The first player up on the ledge, the second six metres east of it: split, the heights apart.
+        Put(First, SplitScreenContent.LedgeCentre.X, SplitScreenContent.LedgeHeight);
+        Put(Second, SplitScreenContent.LedgeCentre.X + 6f);
+        H.StepSeconds(1f);
+        Vector3 p1 = First.playerControllerGameObject!.Transform.Position, p2 = Second.playerControllerGameObject!.Transform.Position;
+        Assert.True(p1.Y - p2.Y > 0.5f, $"the ledge does not hold the first player up: {p1} {p2}");
+        Assert.True(side.maxDistanceReached, $"no split at {Apart} m apart; " + Said);
+        Assert.True(side.splitter!.ActiveSelf && side.camera2!.Enabled);
+        Assert.True(side.player1OnLeftSide && !side.player1OnLowerPosition && !side.closeVerticalPosition);
+        Vector2 clamp = SplitScreenContent.SideCloseClamp;
+        Assert.InRange(side.currentScreenRotation, clamp.X, clamp.Y);
+        // The first (left, upper) player's view is shifted down, the second's up, by the offset faded over the distance.
+        float p = SplitScreenContent.SideVerticalOffset * (1f - MathF.Abs(p1.X - p2.X) / SplitScreenContent.SideOffsetFadeDistance);
+        Assert.Equal(-p, side.currentExtraPositionOffset1.Y, 2);
+        Assert.Equal(p, side.currentExtraPositionOffset2.Y, 2);
+        Assert.Equal(p1.Y - p, (rig1.Transform.Position + rig1.extraPositionOffset).Y, 1);
+        Assert.Equal(p2.Y + p, (rig2.Transform.Position + rig2.extraPositionOffset).Y, 1);
+
+        PressBack();
+        Assert.Single(Players.playerList);
+        Assert.Same(Split, Players.mainDynamicSplitScreenSystem);
+        Assert.False(side.Enabled);
+        Assert.False(side.splitter!.ActiveSelf);
+        Assert.Empty(H.Warnings);
+    }
+
     static playerController Controller(playerInfo player) => player.playerControllerManager!;
 }
 
@@ -173,7 +221,7 @@ public sealed class SplitScreenInYardTests : IDisposable
 public sealed class SplitScreenInWorldTests
 {
     [Fact]
-    public void On_the_worlds_square_Back_on_the_pad_brings_a_second_player_in_and_takes_it_out_again()
+    public void On_the_worlds_square_and_its_side_walk_Back_on_the_pad_brings_a_second_player_in_and_takes_it_out_again()
     {
         using var h = new SceneHarness();
         Assert.True(h.Load("world"));
@@ -203,6 +251,21 @@ public sealed class SplitScreenInWorldTests
         Back();
         Assert.Single(players.playerList);
         Assert.False(split.Enabled);
+
+        // On the side walk north of it the pair joins with the side walk's own split screen, and leaving hands the square's back.
+        dynamicSplitScreenSystem side = h.Scene.Find(SplitScreenContent.SideSystemName)!.GetComponent<dynamicSplitScreenSystem>()!;
+        float x = SplitScreenContent.SideSpawn.X;
+        players.playerList[0].playerControllerManager!.setNewPlayerCharacterPositionAndRotation(
+            new Vector3(x, SplitScreenContent.SideGround(x) + 0.05f, SplitScreenContent.SideLineZ), new Vector3(0f, 90f, 0f));
+        h.StepSeconds(1.5f);
+        Back();
+        Assert.Equal(2, players.playerList.Count);
+        Assert.Same(side, players.mainDynamicSplitScreenSystem);
+        Assert.True(side.Enabled && !split.Enabled);
+        Assert.Equal(SplitScreenContent.SideViewName, players.playerList[1].playerCameraManager!.currentLockedCameraAxisInfo?.name);
+        Back();
+        Assert.Single(players.playerList);
+        Assert.Same(split, players.mainDynamicSplitScreenSystem);
         Assert.Empty(h.Warnings);
     }
 }

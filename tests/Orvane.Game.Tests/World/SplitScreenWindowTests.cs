@@ -43,11 +43,11 @@ public sealed class SplitScreenWindowTests : IDisposable
     Texture2D Picture(int frame) => WindowPictures.Load(_dir, "yard", frame);
 
     // The divider (#101418) down the middle of the screen: dark pixels in a band of columns about its centre.
-    static int DarkInTheMiddle(Texture2D picture)
+    internal static int DarkInTheMiddle(Texture2D picture, int halfBand = 30)
     {
         int n = 0, mid = picture.Width / 2;
         for (int y = 0; y < picture.Height; y += 2)
-            for (int x = mid - 30; x < mid + 30; x += 2)
+            for (int x = mid - halfBand; x < mid + halfBand; x += 2)
             {
                 Color c = picture.GetPixel(x, y);
                 if (c.r < 0.1f && c.g < 0.1f && c.b < 0.12f) n++;
@@ -55,17 +55,23 @@ public sealed class SplitScreenWindowTests : IDisposable
         return n;
     }
 
-    [WindowFact]
-    public void The_join_the_walk_apart_and_back_and_the_leave_print_no_warning_and_picture_one_view_two_halves_and_one_view_again()
+    /// <summary>The yard's script in the real executable under xvfb, its pictures in the folder; no warning printed.</summary>
+    internal static void RunYard(string dir, string script, int frames)
     {
-        string file = Path.Combine(_dir, "yard.txt");
-        File.WriteAllText(file, Script);
+        string file = Path.Combine(dir, "yard.txt");
+        File.WriteAllText(file, script);
         var (code, output, errors) = GameProcess.Run(
-            ["--scene", SplitScreenContent.SceneName, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--input-script", file, "--screenshot", Path.Combine(_dir, "yard.png")],
+            ["--scene", SplitScreenContent.SceneName, "--data-dir", Path.Combine(dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", file, "--screenshot", Path.Combine(dir, "yard.png")],
             underXvfb: true, TimeSpan.FromSeconds(180));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
+    }
+
+    [WindowFact]
+    public void The_join_the_walk_apart_and_back_and_the_leave_print_no_warning_and_picture_one_view_two_halves_and_one_view_again()
+    {
+        RunYard(_dir, Script, Frames);
         int shared = DarkInTheMiddle(Picture(SharedShotAt)), split = DarkInTheMiddle(Picture(SplitShotAt));
         int joined = DarkInTheMiddle(Picture(JoinedShotAt)), alone = DarkInTheMiddle(Picture(AloneShotAt));
         // The upright divider is about 8 pixels wide over the whole height: some 1400 of the pixels counted.

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvane.Cameras;
+using Orvane.Character;
+using Orvane.Core;
 using Orvane.Engine;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
@@ -124,12 +126,7 @@ public sealed class DynamicSplitScreenTests
     public void The_2_5D_divider_stays_in_its_clamp_pair_or_the_pair_shifted_by_half_a_turn(float x1, float y1, float z1)
     {
         using var p = new Pair();
-        p.Split.using2_5dView = true;
-        p.Split.movingOnXAxis = true;
-        p.Split.minHorizontalAxisDistanceToOffset2_5d = 10f;
-        p.Split.horizontaAxisOffset2_5d = 2f;
-        p.Split.closeScreenRotationClampValues = new Vector2(-30f, 30f);
-        p.Split.farScreenRotationClampValues = new Vector2(-10f, 10f);
+        sideView(p);
         p.Place(new Vector3(x1, y1, z1), Vector3.Zero);
         Vector2 pair = p.Split.currentDistance > p.Split.maxHorizontalDistanceForVerticalSplit
             ? p.Split.farScreenRotationClampValues : p.Split.closeScreenRotationClampValues;
@@ -183,5 +180,131 @@ public sealed class DynamicSplitScreenTests
         else Assert.Single(p.H.Warnings, w => w.Contains("no renderer", StringComparison.Ordinal));
         Assert.Equal(1f, p.Split.camera1!.Depth);
         Assert.Equal(0f, p.Camera2.Depth);
+    }
+
+    static void sideView(Pair p)
+    {
+        p.Split.using2_5dView = true;
+        p.Split.movingOnXAxis = true;
+        p.Split.minHorizontalAxisDistanceToOffset2_5d = 10f;
+        p.Split.horizontaAxisOffset2_5d = 2f;
+        p.Split.closeScreenRotationClampValues = new Vector2(-30f, 30f);
+        p.Split.farScreenRotationClampValues = new Vector2(-10f, 10f);
+    }
+
+    // Player 1 three metres up; the offset's size fades with the horizontal distance whichever side player 1 is on.
+    [Theory]
+    [InlineData(-6f, 0.8f)]
+    [InlineData(6f, 0.8f)]
+    [InlineData(-20f, 0f)]
+    [InlineData(20f, 0f)]
+    public void The_2_5D_vertical_offset_fades_with_the_horizontal_distance_on_either_side(float x1, float size)
+    {
+        using var p = new Pair();
+        sideView(p);
+        p.Place(new Vector3(x1, 3f, 0f), Vector3.Zero);
+        Assert.Equal(size, MathF.Abs(p.Split.currentExtraPositionOffset1.Y), 4);
+        Assert.Equal(size, MathF.Abs(p.Split.currentExtraPositionOffset2.Y), 4);
+    }
+
+    // Player 1 six metres along x from player 2 (|P| = 0.8), its height first.
+    public static TheoryData<string, float, float, float, float> WhichRigGoesDown => new()
+    {
+        { "player 1 left and lower: rig 2 down", -6f, 0f, 0.8f, -0.8f },
+        { "player 1 left and higher: rig 1 down", -6f, 3f, -0.8f, 0.8f },
+        { "player 1 right and lower: rig 1 down", 6f, 0f, -0.8f, 0.8f },
+        { "player 1 right and higher: rig 2 down", 6f, 3f, 0.8f, -0.8f },
+        { "close heights: both fade toward zero", -6f, 1.7f, 0.8f * 0.94f, 0.8f * 0.94f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhichRigGoesDown))]
+    public void In_a_side_view_one_rig_is_shifted_down_by_the_offset_and_each_follows_its_own_players_height(
+        string _, float x1, float y1, float offset1, float offset2)
+    {
+        using var p = new Pair();
+        sideView(p);
+        p.Place(new Vector3(x1, y1, 0f), new Vector3(0f, 1.5f, 0f));
+        Assert.True(p.Split.maxDistanceReached);
+        Assert.Equal(offset1, p.Split.currentExtraPositionOffset1.Y, 4);
+        Assert.Equal(offset2, p.Split.currentExtraPositionOffset2.Y, 4);
+        // The midpoint's height is left out: each rig stays at its own player's height plus its offset.
+        Vector3 follow1 = p.Rig1.Transform.Position + p.Rig1.extraPositionOffset;
+        Vector3 follow2 = p.Rig2.Transform.Position + p.Rig2.extraPositionOffset;
+        Assert.Equal(y1 + offset1, follow1.Y, 4);
+        Assert.Equal(1.5f + offset2, follow2.Y, 4);
+        Assert.Equal(x1 - 2.5f * MathF.Sign(x1), follow1.X, 4);
+        Assert.Equal(2.5f * MathF.Sign(x1), follow2.X, 4);
+    }
+
+    [Fact]
+    public void From_above_the_rigs_add_their_fixed_offsets_and_keep_the_midpoints_height()
+    {
+        using var p = new Pair();
+        p.Split.usingTopDownView = true;
+        p.Split.extraPositionOffset1TopDown = new Vector3(1f, 0f, 0f);
+        p.Split.extraPositionOffset2TopDown = new Vector3(0f, 0f, 2f);
+        p.Place(Vector3.Zero, new Vector3(20f, 4f, 0f));
+        Vector3 follow1 = p.Rig1.Transform.Position + p.Rig1.extraPositionOffset;
+        Vector3 follow2 = p.Rig2.Transform.Position + p.Rig2.extraPositionOffset;
+        Assert.True(Vector3.Distance(follow1, new Vector3(3.5f, 2f, 0f)) < 1e-4f, follow1.ToString());
+        Assert.True(Vector3.Distance(follow2, new Vector3(17.5f, 2f, 2f)) < 1e-4f, follow2.ToString());
+    }
+
+    /// <summary>The pair as the player manager's two listed players, each with its hub, rig and camera.</summary>
+    static playerCharactersManager Listed(Pair p, int players)
+    {
+        var manager = p.H.Create<playerCharactersManager>("Players");
+        manager.playerList.Clear();
+        manager.mainDynamicSplitScreenSystem = p.Split;
+        p.Split.secondPlayerCameraCullingMask = 0b0110;
+        p.Split.regularCameraCullingMask = 0b1111;
+        p.Rig1.mainCamera = p.Split.camera1;
+        p.Rig2.mainCamera = p.Camera2;
+        (Transform player, playerCamera rig)[] both = [(p.P1, p.Rig1), (p.P2, p.Rig2)];
+        for (int i = 0; i < players; i++)
+        {
+            var hub = both[i].player.Entity.AddComponent<playerComponentsManager>();
+            hub.mainPlayerCamera = both[i].rig;
+            manager.playerList.Add(new playerInfo { Name = "Player " + (i + 1), playerControllerGameObject = both[i].player.Entity, mainPlayerComponentsManager = hub, playerCameraManager = both[i].rig });
+        }
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(true, 0b0110, "True")]
+    [InlineData(false, 0b1111, "False")]
+    public void The_player_manager_hands_two_players_over_and_the_second_camera_takes_the_masks_for_that_state(bool state, int mask, string said)
+    {
+        using var p = new Pair();
+        p.Split.player1 = p.Split.player2 = null;
+        p.Split.camera2 = null;
+        var manager = Listed(p, 2);
+        manager.enableOrDisableDynamicSplitCameraState(state, false);
+        Assert.Equal(state, p.Split.dynamicSplitScreenActive);
+        Assert.Equal(state, p.Split.Enabled);
+        Assert.Same(p.P1, p.Split.player1);
+        Assert.Same(p.P2, p.Split.player2);
+        Assert.Same(p.Rig2, p.Split.mainPlayerCameraManager2);
+        Assert.Same(p.Camera2, p.Split.camera2);
+        Assert.Equal(mask, p.Camera2.CullingMask);
+        Assert.Contains(p.H.Console.Lines, l => l.Contains(dynamicSplitScreenSystem.stateText + said, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_one_player_the_manager_switches_a_split_screen_off_and_nothing_splits_however_far_apart()
+    {
+        using var p = new Pair();
+        p.Place(Vector3.Zero, new Vector3(20f, 0f, 0f));
+        Assert.True(p.Split.maxDistanceReached);
+        var manager = Listed(p, 1);
+        manager.enableOrDisableDynamicSplitCameraState(true, false);
+        Assert.False(p.Split.dynamicSplitScreenActive);
+        Assert.False(p.Split.Enabled);
+        p.P2.Position = new Vector3(40f, 0f, 0f);
+        p.H.Step(3);
+        Assert.False(p.Split.maxDistanceReached);
+        Assert.True(p.Rig1.followingMultipleTargets && p.Rig2.followingMultipleTargets);
+        Assert.Equal(Vector3.Zero, p.Rig1.extraPositionOffset);
     }
 }
