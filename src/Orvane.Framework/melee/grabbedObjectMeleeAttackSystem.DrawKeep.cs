@@ -18,19 +18,12 @@ public partial class grabbedObjectMeleeAttackSystem
 
     meleeWeaponsGrabbedManager? manager() => mainMeleeWeaponsGrabbedManager != null ? mainMeleeWeaponsGrabbedManager : null;
 
-    // The manager runs draw and keep once it carries entries; before that the weapon simply goes in or out of the hand,
-    // so a weapon grabbed from the world (in no carried list) can still be put away and taken again.
-    bool managerDrives()
+    // Draw and keep always go through the manager, so the input here and the manager's own input agree: with nothing
+    // carried and nothing equipped the weapon stays where it is. No manager, or one switched off: nothing.
+    meleeWeaponsGrabbedManager? managerOn()
     {
         meleeWeaponsGrabbedManager? m = manager();
-        return m != null && m.meleeWeaponsGrabbedManagerActive && m.meleeWeaponGrabbedInfoList.Count > 0;
-    }
-
-    // A manager switched off stops the draw and keep inputs (the AI melee brain's too).
-    bool managerSwitchedOff()
-    {
-        meleeWeaponsGrabbedManager? m = manager();
-        return m != null && !m.meleeWeaponsGrabbedManagerActive;
+        return m != null && m.meleeWeaponsGrabbedManagerActive ? m : null;
     }
 
     /// <summary>The weapon in or out of the hand without the manager's carried list.</summary>
@@ -42,23 +35,20 @@ public partial class grabbedObjectMeleeAttackSystem
 
     public virtual void drawOrKeepMeleeWeapon()
     {
-        if (managerSwitchedOff()) return;
-        if (managerDrives()) manager()!.inputDrawOrKeepMeleeWeapon();
-        else toggleHeldMeleeWeapon();
+        meleeWeaponsGrabbedManager? m = managerOn();
+        if (m != null) m.inputDrawOrKeepMeleeWeapon();
     }
 
     public void drawOrKeepMeleeWeaponWithoutCheckingInputActive()
     {
-        if (managerSwitchedOff()) return;
-        if (managerDrives()) manager()!.drawOrKeepMeleeWeapon(false);
-        else toggleHeldMeleeWeapon();
+        meleeWeaponsGrabbedManager? m = managerOn();
+        if (m != null) m.drawOrKeepMeleeWeaponWithoutCheckingInputActive();
     }
 
     public void drawMeleeWeaponGrabbedCheckingAnimationDelay()
     {
-        if (managerSwitchedOff()) return;
-        if (managerDrives()) manager()!.drawMeleeWeaponGrabbedCheckingAnimationDelay();
-        else if (!isCarryingMeleeWeapon()) toggleHeldMeleeWeapon();
+        meleeWeaponsGrabbedManager? m = managerOn();
+        if (m != null) m.drawMeleeWeaponGrabbedCheckingAnimationDelay();
     }
 
     public void repairObjectFully(string weaponName)

@@ -144,23 +144,31 @@ public sealed class MeleeExtraActionTests
         Assert.Equal(id, s.Sword.generalDamageTypeID);
     }
 
-    // No manager, or one carrying nothing: the weapon grabbed from the world goes in and out of the hand; a manager
-    // switched off stops the draw and keep input.
+    // The side's draw and keep go through a manager that is on and do what its own input does: with nothing carried,
+    // only a weapon equipped from the inventory goes in and out of the hand.
     [Theory]
-    [InlineData("no manager", false, false, false)]
-    [InlineData("a manager on with nothing carried", true, true, false)]
-    [InlineData("a manager switched off", true, false, true)]
-    public void The_draw_and_keep_input_without_carried_entries(string situation, bool manager, bool managerOn, bool stillHeld)
+    [InlineData("no manager", false, false, false, true)]
+    [InlineData("a manager on with nothing carried or equipped", true, true, false, true)]
+    [InlineData("a manager on with the sword equipped from the inventory", true, true, true, false)]
+    [InlineData("a manager switched off", true, false, true, true)]
+    public void The_draw_and_keep_input_without_carried_entries(string situation, bool manager, bool managerOn, bool equipped, bool stillHeld)
     {
         using var s = new WeaponScene();
         s.Grab.objectHeld = s.Sword.Entity;
+        Orvane.Melee.meleeWeaponsGrabbedManager? m = null;
         if (manager)
         {
-            var m = s.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
+            m = s.Character.AddComponent<Orvane.Melee.meleeWeaponsGrabbedManager>();
             m.meleeWeaponsGrabbedManagerActive = managerOn;
+            if (equipped) m.equippedMeleeWeaponNames.Add("Sword");
             s.Melee.mainMeleeWeaponsGrabbedManager = m;
         }
         s.Melee.drawOrKeepMeleeWeapon();
         Assert.True(stillHeld == (s.Grab.objectHeld == s.Sword.Entity), situation);
+        // The manager's own input gives the same answer.
+        if (m == null || !managerOn) return;
+        s.Grab.objectHeld = s.Sword.Entity;
+        m.inputDrawOrKeepMeleeWeapon();
+        Assert.True(stillHeld == (s.Grab.objectHeld == s.Sword.Entity), situation + ", the manager's input");
     }
 }

@@ -130,6 +130,16 @@ public sealed class MeleeWearTests
         Assert.Equal((30f, 4), (s.WeaponOf("Axe").mainDurabilityInfo!.durabilityAmount, s.WeaponOf("Axe").mainDurabilityInfo!.inventoryObjectIndex));
     }
 
+    [Fact]
+    public void The_character_side_repairs_the_broken_weapon_in_the_hand_through_the_manager()
+    {
+        using var s = Worn(true, false);
+        s.Manager.breakFullDurabilityOnCurrentWeapon();
+        s.Melee.repairObjectFully("Sword");
+        durabilityInfo store = s.WeaponOf("Sword").mainDurabilityInfo!;
+        Assert.Equal((100f, false, 100f), (store.durabilityAmount, store.objectIsBroken, s.Manager.getDurabilityAmountStateOnObjectByName("Sword")));
+    }
+
     [Theory]
     // questions asked after the thrown sword left the list, and their answers
     [InlineData(new[] { "Sword" }, new[] { 40f })]

@@ -70,8 +70,12 @@ public sealed class ModeSettingsTests
         Assert.False(m.Manager.carryingWeaponsPreviously);
     }
 
-    [Fact]
-    public void A_held_melee_weapon_is_put_away_for_the_mode_and_drawn_again_after_it()
+    // Put away and drawn again through the carried-weapons manager (the sword equipped from the inventory); a character
+    // without one drops the weapon for the mode and finds it on the ground after it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_melee_weapon_is_put_away_for_the_mode_and_drawn_again_after_it(bool withManager)
     {
         using var m = new modeScene();
         var hub = m.Controller.Entity.AddComponent<Orvane.Character.playerComponentsManager>();
@@ -82,11 +86,18 @@ public sealed class ModeSettingsTests
         melee.mainGrabObjects = grab;
         melee.currentMeleeWeapon = m.S.H.Create("Sword").AddComponent<Orvane.Melee.Weapons.grabPhysicalObjectMeleeAttackSystem>();
         grab.objectHeld = melee.currentMeleeWeapon.Entity;
+        if (withManager)
+        {
+            var manager = m.Controller.Entity.AddComponent<meleeWeaponsGrabbedManager>();
+            manager.meleeWeaponsGrabbedManagerActive = true;
+            manager.equippedMeleeWeaponNames.Add("Sword");
+            melee.mainMeleeWeaponsGrabbedManager = manager;
+        }
 
         m.A.start();
         Assert.False(grab.isGrabbedObject());
         m.A.stop();
-        Assert.Same(melee.currentMeleeWeapon.Entity, grab.objectHeld);
+        Assert.Equal(withManager ? melee.currentMeleeWeapon.Entity : null, grab.objectHeld);
     }
 
     [Fact]
