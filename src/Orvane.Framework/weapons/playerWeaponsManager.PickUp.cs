@@ -159,7 +159,8 @@ public partial class playerWeaponsManager
             setWeaponByElement(picked);
             carryingWeaponInFirstPerson = false;
             if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
-            carryingWeaponInThirdPerson = false;
+            // Through the state setter: the extra collider and the head track leave with the weapon in hand.
+            setCarryingWeaponInThirdPersonState(false);
         }
         return true;
     }
