@@ -527,6 +527,20 @@ public sealed class DualWeaponTests
         Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
     }
 
+    [Fact]
+    public void Equipping_a_pair_without_drawing_it_finds_both_hands_and_pairs_them()
+    {
+        using var r = new PairRange();
+        r.M.drawWeaponWhenPicked = false;
+        r.M.changeToNextWeaponWhenEquipped = false;
+        r["Revolver"].setWeaponEnabledState(false);
+        r.M.equipWeapon("Revolver", false, true, "Pistol", "Revolver");
+        Assert.Equal((r["Pistol"], r["Revolver"]), (r.M.currentRightIKWeapon, r.M.currentLeftIkWeapon));
+        Assert.Equal(("Revolver", "Pistol"), (r["Pistol"].linkedDualWeaponName, r["Revolver"].linkedDualWeaponName));
+        Assert.True(r["Pistol"].weaponConfiguredAsDualWeapon && r["Revolver"].weaponConfiguredAsDualWeapon);
+        Assert.False(r.Carried("Pistol") || r.Carried("Revolver"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
