@@ -556,14 +556,21 @@ public sealed class DualWeaponTests
         foreach (string name in held) Assert.False(r[name].IKPausedOnHandsActive, name);
     }
 
-    // Kept over the first-other-weapon rule: without it the right hip pistol would be paired with the rifle.
-    [Fact]
-    public void Pairing_from_a_weapon_with_an_owned_partner_takes_the_partner()
+    // Kept over the first-other-weapon rule and over the bar's first single slot: either would pair the right hip
+    // pistol with the rifle, and the bar's slot may even hold an item that is no weapon.
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Rifle")]
+    [InlineData(true, "Medkit")]
+    public void Pairing_from_a_weapon_with_an_owned_partner_takes_the_partner(bool stored, string firstBarSlot)
     {
         using var r = new PairRange();
+        r.M.storePickedWeaponsOnInventory = stored;
+        r.Bar.FirstSingle = firstBarSlot;
         r["Pistol"].linkedDualWeaponName = "Revolver";
         r.Draw("Pistol");
         r.M.drawDualWeaponsIfNotCarryingWeapons();
         Assert.Equal(("Pistol", "Revolver"), (r.M.currentRighWeaponName, r.M.currentLeftWeaponName));
+        if (stored) Assert.Contains("dual Pistol Revolver", r.Bar.Calls);
     }
 }
