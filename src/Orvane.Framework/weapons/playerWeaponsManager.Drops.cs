@@ -364,10 +364,6 @@ public partial class playerWeaponsManager
 
     // --- drops from outside ---
 
-    /// <summary>
-    /// Drops every enabled weapon as on death. The scene's own death settings are back afterwards:
-    /// a scripted drop must not change what the next death does.
-    /// </summary>
     /// <summary>Drops every weapon now; from then on this character drops all its weapons when it dies too.</summary>
     public void dropAllWeaponsExternally()
     {

@@ -364,8 +364,9 @@ public partial class playerWeaponsManager
         if (!currentIKWeaponLocated || !currentIKWeapon!.isWeaponEnabled()) return;
         string current = currentIKWeapon.getWeaponSystemName();
         string left = string.Empty;
-        // A weapon set up with a partner pairs with it while the partner is owned. Without it, the first other
-        // weapon of the list would be taken: the right hip pistol would be paired with the rifle on the back.
+        // A weapon set up with a partner pairs with it while the partner is owned. Without it the right hip pistol
+        // would pair with the rifle: the first other weapon of the list, or with the weapons in the inventory the
+        // bar's first single slot, which may be the rifle's or even hold an item that is no weapon.
         string linked = currentIKWeapon.getLinkedDualWeaponName();
         if (linked.Length > 0 && linked != current && checkIfWeaponEnabledByName(linked)) left = linked;
         else if (storePickedWeaponsOnInventory && inventoryManager != null) left = inventoryManager.getFirstSingleWeaponSlot(current);

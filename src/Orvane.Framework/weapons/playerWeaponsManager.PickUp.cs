@@ -159,7 +159,8 @@ public partial class playerWeaponsManager
             setWeaponByElement(picked);
             carryingWeaponInFirstPerson = false;
             if (playerControllerManager != null) playerControllerManager.playerUsingWeapons = carryingWeaponInThirdPerson;
-            carryingWeaponInThirdPerson = false;
+            // Through the state setter: the extra collider and the head track leave with the weapon in hand.
+            setCarryingWeaponInThirdPersonState(false);
         }
         return true;
     }
@@ -324,23 +325,25 @@ public partial class playerWeaponsManager
         }
     }
 
-    // The hands of a pair as named: each configured with the other's name.
+    // The hands of a pair as named: found, and each configured with the other's name. A hand not found
+    // keeps its old weapon, which must not be configured with the new partner.
     void configurePairNames(string right, string left)
     {
         if (currentRightIKWeapon != null) currentRightIKWeapon.weaponConfiguredAsDualWeapon = false;
         if (currentLeftIkWeapon != null) currentLeftIkWeapon.weaponConfiguredAsDualWeapon = false;
         currentRighWeaponName = right;
         currentLeftWeaponName = left;
-        IKWeaponSystem? r = getIKWeaponSystem(right), l = getIKWeaponSystem(left);
-        if (r != null)
+        bool rightFound = setHandWeaponByName(right, true);
+        bool leftFound = setHandWeaponByName(left, false);
+        if (rightFound && currentRightIKWeapon != null)
         {
-            r.weaponConfiguredAsDualWeapon = true;
-            r.linkedDualWeaponName = left;
+            currentRightIKWeapon.weaponConfiguredAsDualWeapon = true;
+            currentRightIKWeapon.linkedDualWeaponName = left;
         }
-        if (l != null)
+        if (leftFound && currentLeftIkWeapon != null)
         {
-            l.weaponConfiguredAsDualWeapon = true;
-            l.linkedDualWeaponName = right;
+            currentLeftIkWeapon.weaponConfiguredAsDualWeapon = true;
+            currentLeftIkWeapon.linkedDualWeaponName = right;
         }
     }
 }

@@ -71,11 +71,10 @@ public partial class playerWeaponsManager
                 }
                 else
                 {
+                    // Left in the holster it is only selected: like any weapon chosen there, its key wants two presses.
                     updateCurrentChoosedDualWeaponIndex();
                     showSelectedWeaponIcon();
                 }
-                // Held in the holster, the start weapon counts as chosen once: its key then draws it.
-                chooseDualWeaponIndex = key;
             }
         }
         else if (!startWithFirstWeaponAvailable && avaliableWeaponList.Length >= 2 && drawInitialWeaponSelected && weaponsModeActive)

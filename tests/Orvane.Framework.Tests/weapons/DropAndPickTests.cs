@@ -301,6 +301,24 @@ public class DropAndPickTests
     }
 
     [Fact]
+    public void Picking_up_without_selecting_puts_the_pocket_neighbour_in_hand_away_with_its_extra_collider()
+    {
+        using var r = new DropRange();
+        r.M.setWeaponWhenPicked = false;
+        r.M.useExtraColliderOnFireWeaponsOnThirdPerson = true;
+        r.M.extraColliderOnFireWeaponOnFBA = r.Armory.H.Create("Extra Collider").AddComponent<BoxCollider>();
+        r["Pistol"].extraColliderScaleOnFireWeaponOnFBA = new Vector3(0.1f, 0.15f, 0.6f);
+        r["Spare Pistol"].extraColliderScaleOnFireWeaponOnFBA = new Vector3(0.1f, 0.15f, 0.6f);
+        r.Draw("Pistol");
+        Assert.True(r.M.extraColliderOnFireWeaponOnFBAActive);
+
+        Assert.True(r.M.pickWeapon("Spare Pistol"));
+        Assert.Equal("Spare Pistol", r.M.getCurrentWeaponName());
+        Assert.False(r.M.isUsingWeapons());
+        Assert.False(r.M.extraColliderOnFireWeaponOnFBAActive);
+    }
+
+    [Fact]
     public void A_pickup_naming_no_weapon_is_refused_with_a_warning()
     {
         using var r = new DropRange();

@@ -527,6 +527,20 @@ public sealed class DualWeaponTests
         Assert.Equal((false, false, false), (r.M.usingDualWeapon, r.Carried("Pistol"), r.Carried("Revolver")));
     }
 
+    [Fact]
+    public void Equipping_a_pair_without_drawing_it_finds_both_hands_and_pairs_them()
+    {
+        using var r = new PairRange();
+        r.M.drawWeaponWhenPicked = false;
+        r.M.changeToNextWeaponWhenEquipped = false;
+        r["Revolver"].setWeaponEnabledState(false);
+        r.M.equipWeapon("Revolver", false, true, "Pistol", "Revolver");
+        Assert.Equal((r["Pistol"], r["Revolver"]), (r.M.currentRightIKWeapon, r.M.currentLeftIkWeapon));
+        Assert.Equal(("Revolver", "Pistol"), (r["Pistol"].linkedDualWeaponName, r["Revolver"].linkedDualWeaponName));
+        Assert.True(r["Pistol"].weaponConfiguredAsDualWeapon && r["Revolver"].weaponConfiguredAsDualWeapon);
+        Assert.False(r.Carried("Pistol") || r.Carried("Revolver"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -542,14 +556,21 @@ public sealed class DualWeaponTests
         foreach (string name in held) Assert.False(r[name].IKPausedOnHandsActive, name);
     }
 
-    // Kept over the first-other-weapon rule: without it the right hip pistol would be paired with the rifle.
-    [Fact]
-    public void Pairing_from_a_weapon_with_an_owned_partner_takes_the_partner()
+    // Kept over the first-other-weapon rule and over the bar's first single slot: either would pair the right hip
+    // pistol with the rifle, and the bar's slot may even hold an item that is no weapon.
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Rifle")]
+    [InlineData(true, "Medkit")]
+    public void Pairing_from_a_weapon_with_an_owned_partner_takes_the_partner(bool stored, string firstBarSlot)
     {
         using var r = new PairRange();
+        r.M.storePickedWeaponsOnInventory = stored;
+        r.Bar.FirstSingle = firstBarSlot;
         r["Pistol"].linkedDualWeaponName = "Revolver";
         r.Draw("Pistol");
         r.M.drawDualWeaponsIfNotCarryingWeapons();
         Assert.Equal(("Pistol", "Revolver"), (r.M.currentRighWeaponName, r.M.currentLeftWeaponName));
+        if (stored) Assert.Contains("dual Pistol Revolver", r.Bar.Calls);
     }
 }

@@ -296,12 +296,26 @@ public class WeaponSelectionTests
         Assert.Equal(stillCarried, grab.carryingPhysicalObject);
     }
 
-    [Fact]
-    public void Next_in_the_holster_only_selects_so_its_key_still_wants_two_presses()
+    [Theory]
+    [InlineData("next")]
+    [InlineData("the start weapon, left in its holster")]
+    public void A_weapon_chosen_in_the_holster_is_only_selected_so_its_key_still_wants_two_presses(string chosenBy)
     {
-        using var armory = Holstered(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
-        armory.Manager.setNextOrPreviousWeapon(true);
+        using var armory = new Armory(new Armory.Gun("Pistol", 1), new Armory.Gun("Rifle", 2));
+        playerWeaponsManager m = armory.Manager;
+        m.playerInput = armory.Character.AddComponent<playerInputManager>();
+        if (chosenBy != "next")
+        {
+            m.startGameWithCurrentWeapon = true;
+            m.drawInitialWeaponSelected = false;
+            m.avaliableWeaponList = ["Rifle"];
+            m.weaponToStartName = "Rifle";
+        }
+        m.initializePlayerWeaponsValues();
+        armory.H.Step(2);
+        if (chosenBy == "next") m.setNextOrPreviousWeapon(true);
         Assert.Equal("Rifle", Current(armory));
+        Assert.False(m.isUsingWeapons());
         Key(armory, 2);
         Assert.False(armory.Manager.isUsingWeapons());
         Key(armory, 2);
