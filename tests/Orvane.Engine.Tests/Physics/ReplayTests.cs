@@ -112,15 +112,17 @@ public class ReplayTests
         // moment used to wait for ever for a worker that had been woken and put back to sleep.
         int before = Workers.Count;
         using var stop = new CancellationTokenSource();
-        var stepping = Task.Run(() =>
+        // Four worlds: while one steps on the pool, the others find it taken and step on their own threads.
+        Task Stepping() => Task.Run(() =>
         {
             using var p = new Pile();
             while (p.BuildNext()) { }
             while (!stop.IsCancellationRequested) p.Step();
         });
+        Task stepping = Task.WhenAll(Stepping(), Stepping(), Stepping(), Stepping());
         var changing = Task.Run(() =>
         {
-            for (int i = 0; i < 300; i++) Workers.Set(2 + i % 3);
+            for (int i = 0; i < 2000; i++) Workers.Set(2 + i % 3);
         });
         try
         {
