@@ -9,9 +9,10 @@ public partial class grabbedObjectMeleeAttackSystem
     [NotStored] public float lastTimeObjectReturn;
     [NotStored] public float lastTimeObjectThrown;
 
-    public float getLastTimeObjectReturn() => lastTimeObjectReturn;
+    // The copies pushed by the thrower outlive the component being switched off; the bow then reads 0.
+    public float getLastTimeObjectReturn() => throwComponentUsed ? lastTimeObjectReturn : 0f;
 
-    public float getLastTimeObjectThrown() => lastTimeObjectThrown;
+    public float getLastTimeObjectThrown() => throwComponentUsed ? lastTimeObjectThrown : 0f;
 
     public void setAimingBowActiveState(bool state) => aimingBowActive = state;
 }

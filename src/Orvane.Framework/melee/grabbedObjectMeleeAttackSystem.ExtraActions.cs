@@ -178,7 +178,8 @@ public partial class grabbedObjectMeleeAttackSystem
     /// <summary>The weapon in the hand sends back what its armour caught, along the character's aim.</summary>
     public void activateReturnProjectilesOnContact()
     {
-        if (!carryingObject || !EngineObject.IsAlive(currentMeleeWeapon)) return;
+        // Only from the hand: a weapon away on a throw has nothing to send back along the aim.
+        if (!carryingObject || objectThrown || !EngineObject.IsAlive(currentMeleeWeapon)) return;
         Transform character = EngineObject.IsAlive(playerControllerGameObject) ? playerControllerGameObject.Transform : Transform;
         currentMeleeWeapon.sendReturnProjectilesOnContactInfo(character, mainCameraTransform);
         grabbedWeaponInfo? entry = currentGrabbedWeaponInfo;

@@ -160,10 +160,11 @@ public partial class grabbedObjectMeleeAttackSystem : Component
     string weaponLabel() => EngineObject.IsAlive(currentMeleeWeapon)
         ? $"'{currentMeleeWeapon.Entity.Name}' ('{currentMeleeWeapon.weaponName}')" : "no weapon";
 
-    /// <summary>The weapon in the hand takes the named damage type and reaction; its answer, false without a weapon.</summary>
+    /// <summary>The weapon in the hand takes the named damage type and reaction; its answer, false without a weapon in
+    /// the hand (none, or one away on a throw), so an oil used then is kept.</summary>
     public bool setDamageTypeAndReactionInfo(string buffName)
     {
-        if (!EngineObject.IsAlive(currentMeleeWeapon)) return false;
+        if (!carryingObject || objectThrown || !EngineObject.IsAlive(currentMeleeWeapon)) return false;
         return currentMeleeWeapon.setDamageTypeAndReactionInfo(buffName);
     }
 }

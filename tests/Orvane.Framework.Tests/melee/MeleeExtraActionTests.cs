@@ -144,6 +144,41 @@ public sealed class MeleeExtraActionTests
         Assert.Equal(id, s.Sword.generalDamageTypeID);
     }
 
+    [Fact]
+    public void A_weapon_away_on_a_throw_takes_no_oil_sends_nothing_back_and_the_throw_times_read_0_once_the_thrown_weapon_component_is_off()
+    {
+        using var s = new ThrowScene(t => t.W.Sword.damageTypeAndReactionInfoList.Add(
+            new damageTypeAndReactionInfo { Name = "Fire", buffObjectName = "Fire Oil", damageTypeID = 3 }));
+        s.Thrower.useStaminaOnReturnObjectEnabled = false;
+        int sentBack = 0;
+        s.W.Melee.currentGrabbedWeaponInfo!.useEventsOnDeflectProjectile = true;
+        s.W.Melee.currentGrabbedWeaponInfo.eventsOnDeflectProjectile.AddListener(() => sentBack++);
+        s.W.Melee.inputThrowOrReturnObject();
+        s.W.H.StepUntil(() => s.Thrower.lastTimeObjectThrown > 0f, 30);
+        Assert.True(s.W.Melee.isCurrentWeaponThrown());
+        Assert.False(s.W.Melee.setDamageTypeAndReactionInfo("Fire Oil"));
+        s.W.Melee.activateReturnProjectilesOnContact();
+        Assert.Equal(0, sentBack);
+        Assert.Equal(-1, s.W.Sword.generalDamageTypeID);
+        Assert.Equal(s.Thrower.lastTimeObjectThrown, s.W.Melee.getLastTimeObjectThrown());
+
+        // Called back, the sword takes the oil in the hand.
+        s.W.H.StepSeconds(0.7f);
+        s.W.Melee.inputThrowOrReturnObject();
+        Assert.True(s.W.H.StepUntil(() => !s.Thrower.objectThrown, 600), "the sword never came back");
+        Assert.False(s.W.Melee.isCurrentWeaponThrown());
+        Assert.True(s.W.Melee.getLastTimeObjectReturn() > 0f);
+        Assert.Equal(s.Thrower.lastTimeObjectReturn, s.W.Melee.getLastTimeObjectReturn());
+        Assert.True(s.W.Melee.setDamageTypeAndReactionInfo("Fire Oil"));
+        Assert.Equal(3, s.W.Sword.generalDamageTypeID);
+        s.W.Melee.activateReturnProjectilesOnContact();
+        Assert.Equal(1, sentBack);
+
+        s.W.Melee.useThrowReturnMeleeWeaponSystemEnabled = false;
+        Assert.Equal(0f, s.W.Melee.getLastTimeObjectThrown());
+        Assert.Equal(0f, s.W.Melee.getLastTimeObjectReturn());
+    }
+
     // The side's draw and keep go through a manager that is on and do what its own input does: with nothing carried,
     // only a weapon equipped from the inventory goes in and out of the hand.
     [Theory]
