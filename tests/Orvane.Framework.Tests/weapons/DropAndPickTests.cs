@@ -368,6 +368,50 @@ public class DropAndPickTests
         }
     }
 
+    // The bar's record of the pair slot going back to one weapon.
+    sealed class SingleSlotRecordingBar : inventoryQuickAccessSlotsSystem
+    {
+        public readonly List<string> Singles = new();
+
+        public override void updateSingleWeaponSlotInfoWithoutAddingAnotherSlot(string newRighWeaponName) => Singles.Add(newRighWeaponName);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Equipping_over_a_paired_pocket_neighbour_leaves_its_partner_alone_in_its_slot_and_as_the_chosen_key(bool stored)
+    {
+        using var r = new DropRange();
+        var bar = r.Armory.Character.AddComponent<SingleSlotRecordingBar>();
+        r.Inventory.mainInventoryQuickAccessSlotsSystem = bar;
+        r.M.storePickedWeaponsOnInventory = stored;
+        r["Pistol"].weaponConfiguredAsDualWeapon = true;
+        r["Pistol"].linkedDualWeaponName = "Rifle";
+        r["Rifle"].weaponConfiguredAsDualWeapon = true;
+        r["Rifle"].linkedDualWeaponName = "Pistol";
+        r.Draw("Rifle");
+        // Still the pair's key, as the pair slot was the one chosen.
+        r.M.chooseDualWeaponIndex = 1;
+
+        r.M.equipWeapon("Spare Pistol", false, false, "", "");
+
+        Assert.False(r["Pistol"].weaponEnabled);
+        Assert.False(r["Rifle"].weaponConfiguredAsDualWeapon);
+        // Only an inventory that keeps the weapons has a pair slot to mend.
+        Assert.Equal(stored ? ["Rifle"] : Array.Empty<string>(), bar.Singles);
+        Assert.Equal(3, r.M.chooseDualWeaponIndex);
+    }
+
+    [Fact]
+    public void Equipping_takes_the_view_as_it_is_now()
+    {
+        using var r = new DropRange();
+        Assert.True(r.M.isThirdPersonView);
+        r.M.firstPersonActive = true;
+        r.M.equipWeapon("Spare Pistol", false, false, "", "");
+        Assert.False(r.M.isThirdPersonView);
+    }
+
     [Fact]
     public void The_queries_pickups_ask()
     {
