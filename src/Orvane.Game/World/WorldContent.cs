@@ -280,6 +280,10 @@ public static class WorldContent
     }
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
+    // Parts met in their yard scenes only. The wanderer's walk to each new place allocates in its path search, and the
+    // default world's frame must allocate nothing; it joins the world once that search is allocation-free.
+    static readonly HashSet<string> s_yardScenesOnly = [GuardContent.WandererPostPart];
+
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
     [
         ("Buildings", (s, _) => Buildings(s)),
@@ -397,7 +401,10 @@ public static class WorldContent
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
+        {
+            if (s_yardScenesOnly.Contains(name)) continue;
             using (s.Yard(name)) write(s, bindings);
+        }
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         LampSwitch(s, lampSwitchText);
         MouseCursor(s);
