@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Orvane.AI;
 using Orvane.Character;
 using Orvane.Engine;
+using Orvane.Engine.Dynamics;
 
 namespace Orvane.Game.World;
 
@@ -17,6 +18,8 @@ public sealed class CrowdWalker : Component
     /// the game for two seconds; at two a frame the crowd walks out over a few seconds of play instead.
     /// </summary>
     public const int MadeEachFrame = 2;
+
+    const float GroundSearch = 20f;
 
     sealed class SceneCrowd
     {
@@ -44,14 +47,16 @@ public sealed class CrowdWalker : Component
         Scene? scene = Entity.Scene;
         if (scene == null) return;
         int cell = ++s_crowds.GetValue(scene, static _ => new SceneCrowd()).taken;
-        if (cell < WalkingCrowd.MaxCharacters) _centre = WalkingCrowd.CellCentre(cell);
-        else
+        _centre = Transform.Position;
+        if (cell >= WalkingCrowd.MaxCharacters)
         {
             // Past the grid's cells the walker's circle is where it was spawned.
             if (cell == WalkingCrowd.MaxCharacters)
                 Log.Warning($"the crowd grid has {WalkingCrowd.MaxCharacters - 1} circles; later walkers walk where they were spawned");
-            _centre = Transform.Position;
         }
+        // The grid lies on the default world's hills; a yard's scene has no ground there.
+        else if (Physics.Raycast(WalkingCrowd.CellCentre(cell) + new Vector3(WalkingCrowd.Radius, GroundSearch, 0f), -Vector3.UnitY, 2f * GroundSearch))
+            _centre = WalkingCrowd.CellCentre(cell);
         _placed = true;
     }
 

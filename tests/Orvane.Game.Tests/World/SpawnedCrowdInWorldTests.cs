@@ -42,6 +42,23 @@ public sealed class SpawnedCrowdInWorldTests
         }
     }
 
+    [Fact]
+    public void In_a_yard_without_the_hills_a_walker_walks_round_where_it_was_spawned()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("scripts-walker"));
+        h.StepSeconds(1f);
+        var spawn = new Vector3(-12f, 0.1f, -12f);
+        Entity walker = Orvane.Engine.Persistence.Templates.Instantiate(ConsoleContent.WalkerTemplate, spawn, Quaternion.Identity)!;
+        h.StepSeconds(4f);
+        CrowdWalker w = walker.GetComponent<CrowdWalker>()!;
+        Assert.Equal(spawn, w.circleCentre);
+        Vector3 at = w.walked!.Transform.Position;
+        Assert.True(at.Y > -1f, $"the walker's character fell to {at}");
+        Assert.InRange(new Vector2(at.X - w.circleCentre.X, at.Z - w.circleCentre.Z).Length(), WalkingCrowd.Radius - 1f, WalkingCrowd.Radius + 1f);
+        // (The character's own template warns of the world's managers this small scene lacks.)
+    }
+
     static void playerControllerCount(Orvane.Engine.Testing.SceneHarness h, out int count) =>
         count = h.Scene.FindObjectsOfType<Orvane.Character.playerController>().Count();
 
