@@ -23,7 +23,7 @@ public static class Program
         // The game's code compiles beside the load and the first seconds of play instead of in the frames that first meet it
         // (ORVANE_CODE_WARMUP=0 leaves it out: test runs side by side need those cores more).
         CodeWarmUp? warmUp = Environment.GetEnvironmentVariable(CodeWarmUp.SwitchVariable) != "0" ? CodeWarmUp.StartOnce(typeof(Program).Assembly) : null;
-        if (settings.Workers is int workers) Workers.Set(workers);
+        if (settings.Workers is int workers) Workers.SetAtLaunch(workers);
         using var runtime = new GameRuntime(settings.DataFolder);
         if (settings.Verbose) runtime.Console.MinimumLevel = LogLevel.Debug;
         runtime.SystemLanguage = SystemLanguage.FromEnvironment();

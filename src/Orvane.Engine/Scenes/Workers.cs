@@ -20,6 +20,8 @@ public static class Workers
     // step could wait for a worker that never wakes.
     static readonly ReaderWriterLockSlim s_change = new(LockRecursionPolicy.NoRecursion);
     static int s_count;
+    static int s_launchCount;
+    static bool s_chosen;
     static bool s_inUse;
 
     /// <summary>
@@ -37,6 +39,40 @@ public static class Workers
             return s_count;
         }
     }
+
+    /// <summary>
+    /// The count the launch gives: the command line's (set by <see cref="SetAtLaunch"/>), else the environment's, else the
+    /// default. The options' "Auto" goes back to it.
+    /// </summary>
+    public static int LaunchCount => s_launchCount != 0 ? s_launchCount : FromEnvironment();
+
+    /// <summary>The command line's count: it becomes the count and what "Auto" goes back to for the rest of the run.</summary>
+    public static void SetAtLaunch(int count)
+    {
+        Set(count);
+        s_launchCount = s_count;
+    }
+
+    /// <summary>
+    /// The player's choice in the options: a count, or <see cref="Auto"/>, which leaves the count to the launch. Auto
+    /// changes nothing unless a count was chosen before, so a scene's options starting on Auto never undo a count set by
+    /// the command line, a test or a bench.
+    /// </summary>
+    public static void Choose(int count)
+    {
+        if (count == Auto)
+        {
+            if (!s_chosen) return;
+            s_chosen = false;
+            Set(LaunchCount);
+            return;
+        }
+        Set(count);
+        s_chosen = true;
+    }
+
+    /// <summary>The options' choice that leaves the count to the launch.</summary>
+    public const int Auto = 0;
 
     /// <summary>The count <see cref="EnvironmentVariable"/> holds, or the default (with a warning for a value that is no count).</summary>
     public static int FromEnvironment() => FromText(Environment.GetEnvironmentVariable(EnvironmentVariable));

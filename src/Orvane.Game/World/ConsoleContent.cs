@@ -47,6 +47,12 @@ public static class ConsoleContent
     static float PadBottom => PadCorners.Min(c => WorldHeights.Height(c.X, c.Y)) - 0.3f;
 
     public const string BarrelName = "Barrel", BarrelTemplate = "templates/props/barrel.json";
+
+    /// <summary>"spawn walker 200": characters walking circles on the hills, the bench's crowd in play.</summary>
+    public const string WalkerName = "Walker", WalkerTemplate = "templates/walker.json";
+
+    /// <summary>The most one command spawns: enough for the crowd of 200.</summary>
+    public const int MaxAmount = 200;
     public const float BarrelRadius = 0.35f, BarrelHeight = 0.9f;
 
     // --- the tutorial, the money, the coins, the switches, the lamp and the crates ---
@@ -95,13 +101,15 @@ public static class ConsoleContent
 
     /// <summary>The catalogue entry beside the crate.</summary>
     internal static string CatalogueEntry() =>
-        "{\"Name\": " + Quote(BarrelName) + ", \"prefabGameObject\": {\"template\": " + Quote(BarrelTemplate) + "}, \"positionToSpawnOffset\": " + Num(BarrelHeight * 0.5f) + "}";
+        "{\"Name\": " + Quote(BarrelName) + ", \"prefabGameObject\": {\"template\": " + Quote(BarrelTemplate) + "}, \"positionToSpawnOffset\": " + Num(BarrelHeight * 0.5f) + "}, "
+        + "{\"Name\": " + Quote(WalkerName) + ", \"prefabGameObject\": {\"template\": " + Quote(WalkerTemplate) + "}}";
 
     internal static IEnumerable<(string Path, string Text)> Templates()
     {
         yield return (BarrelTemplate, "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(BarrelName) + ", \"scale\": " + Vec(new Vector3(BarrelRadius * 2f, BarrelHeight, BarrelRadius * 2f))
             + ", \"components\": [" + Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Cylinder")) + ", " + Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#3F6FA8"))
             + ", " + Short<CapsuleCollider>(F("radius", 0.5f), F("height", 1f)) + ", " + Short<Rigidbody>(F("mass", 8)) + "]}\n  ]\n}\n");
+        yield return (WalkerTemplate, "{\n  \"entities\": [\n    {\"id\": 1, \"name\": " + Quote(WalkerName) + ", \"components\": [" + Of<CrowdWalker>() + "]}\n  ]\n}\n");
     }
 
     internal static void AddToWorld(SceneText s)
@@ -320,6 +328,7 @@ public static class ConsoleContent
                 RefTo(nameof(consoleMode.currentConsoleCommandText), CommandTextId), Text(nameof(consoleMode.incorrectCommandMessage), WrongCommandText),
                 F(nameof(consoleMode.lineSpacingAmount), LineHeight), RefTo(nameof(consoleMode.input), WorldContent.InputManagerId),
                 RefTo(nameof(consoleMode.spawnPosition), spawnPoint), F(nameof(consoleMode.maxRadiusToInstantiate), SpawnRadius),
+                F(nameof(consoleMode.maxCommandAmount), MaxAmount),
                 F(nameof(consoleMode.allowedKeysList), "[" + string.Join(", ", keys.Select(Quote)) + "]")),
         ]);
         // The window over the screen's lower half; its lines stand on the command line and move up a line each time.

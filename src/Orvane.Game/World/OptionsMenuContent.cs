@@ -8,18 +8,20 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The pause menu's "Options" page: a "Master Volume" slider on the listener's volume and a "Head Bob" toggle on the
-/// camera's head bob, kept by the player's options component and saved with the game. Its entities are in the pause
+/// camera's head bob, and a "Worker Threads" slider on the frame's worker count (0 Auto), kept by the player's options
+/// component and saved with the game. Its entities are in the pause
 /// menu template; here the controls are wired to the options component, and it to what each option changes.
 /// </summary>
 public static class OptionsMenuContent
 {
     public const string OpenButtonName = "Options Button", MenuName = "Options Menu", CloseButtonName = "Close Options Button";
-    public const string VolumeOption = "Master Volume", HeadBobOption = "Head Bob";
+    public const string VolumeOption = "Master Volume", HeadBobOption = "Head Bob", WorkersOption = "Worker Threads";
     public const string SaveName = "Player Options";
 
     // The page's parts in the pause menu template (its own ids).
-    const int PauseRoot = 1, PauseScreen = 20, OpenButton = 105, Menu = 107, VolumeSlider = 110, VolumeText = 112, HeadBobToggle = 114, CloseButton = 116;
+    const int PauseRoot = 1, PauseScreen = 20, OpenButton = 105, Menu = 107, VolumeSlider = 110, VolumeText = 112, HeadBobToggle = 114, CloseButton = 116, WorkersSlider = 119;
     const int SliderComponent = 210, ToggleComponent = 214, ListenerVolumeComponent = 218, OptionsComponent = 219;
+    const int WorkersSliderComponent = 220, WorkersTextComponent = 221, WorkersComponent = 222;
 
     static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -40,11 +42,17 @@ public static class OptionsMenuContent
         string headBob = "{\"Name\": " + Quote(HeadBobOption) + ", \"useScrollBar\": false, \"useToggle\": true, \"toggle\": " + Ref(pause.Id(HeadBobToggle))
             + ", \"currentToggleValue\": true, \"defaultToggleValue\": true"
             + ", \"optionEvent\": " + Events(Entry(headBobId, nameof(Orvane.Cameras.headBob.playOrPauseHeadBob), "\"argument\": \"Passed\"")) + "}";
+        string workers = "{\"Name\": " + Quote(WorkersOption) + ", \"useScrollBar\": false, \"useSlider\": true, \"slider\": " + Ref(pause.Id(WorkersSlider))
+            + ", \"currentSliderValue\": 0, \"defaultSliderValue\": 0"
+            + ", \"floatOptionEvent\": " + Events(Entry(pause.Id(WorkersComponent), nameof(WorkerThreadsOption.setWorkerCount), "\"argument\": \"Passed\"")) + "}";
         pause.Add(PauseRoot, OfId<ListenerVolume>(pause.Id(ListenerVolumeComponent)));
-        pause.Add(PauseRoot, OfId<playerOptionsEditorSystem>(options, F(nameof(playerOptionsEditorSystem.optionInfoList), "[" + volume + ", " + headBob + "]")));
+        pause.Add(PauseRoot, OfId<WorkerThreadsOption>(pause.Id(WorkersComponent), RefTo(nameof(WorkerThreadsOption.countText), pause.Id(WorkersTextComponent))));
+        pause.Add(PauseRoot, OfId<playerOptionsEditorSystem>(options, F(nameof(playerOptionsEditorSystem.optionInfoList), "[" + volume + ", " + headBob + ", " + workers + "]")));
 
         pause.Set(VolumeSlider, "Orvane.Engine.UI.Slider", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionBySlider),
             "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(SliderComponent))))));
+        pause.Set(WorkersSlider, "Orvane.Engine.UI.Slider", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionBySlider),
+            "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(WorkersSliderComponent))))));
         pause.Set(HeadBobToggle, "Orvane.Engine.UI.Toggle", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionByToggle),
             "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(ToggleComponent))))));
         const string button = "Orvane.Engine.UI.Button";

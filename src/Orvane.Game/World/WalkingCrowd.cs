@@ -53,24 +53,17 @@ public sealed class WalkingCrowd : IDisposable
         _centres = new Vector3[characters];
         for (int i = 0; i < characters; i++)
         {
-            Vector2 c = Cells[i];
-            _centres[i] = new Vector3(c.X, WorldHeights.Height(c.X + Radius, c.Y) + 0.05f, c.Y);
+            _centres[i] = CellCentre(i);
             if (i == 0) continue;
-            Vector3 start = _centres[i] + new Vector3(Radius, 0f, 0f);
-            Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
-            // The spawner places its character before the first frame.
-            copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
+            var (copy, controller) = MakeWalker(_centres[i]);
             _copies.Add(copy);
-            controllers.Add(copy.GetComponentInChildren<playerController>()!);
+            controllers.Add(controller);
         }
         _controllers = controllers.ToArray();
         _controllers[0].setNewPlayerCharacterPositionAndRotation(_centres[0] + new Vector3(Radius, 0f, 0f), Vector3.Zero);
+        _controllers[0].setUsedByAIState(true);
         _moves = new AINavMeshMoveInfo[characters];
-        for (int i = 0; i < characters; i++)
-        {
-            _controllers[i].setUsedByAIState(true);
-            _moves[i] = new AINavMeshMoveInfo();
-        }
+        for (int i = 0; i < characters; i++) _moves[i] = new AINavMeshMoveInfo();
     }
 
     public SceneHarness Harness { get; }
@@ -93,18 +86,40 @@ public sealed class WalkingCrowd : IDisposable
     /// <summary>One frame: every character is steered along its circle, then the world steps 1/60 s.</summary>
     public void Step()
     {
-        for (int i = 0; i < _controllers.Length; i++)
-        {
-            Vector3 offset = _controllers[i].Transform.Position - _centres[i];
-            offset.Y = 0f;
-            float distance = offset.Length();
-            Vector3 radial = distance > 1e-3f ? offset / distance : Vector3.UnitX;
-            // Along the circle, steering back toward it; half input is a walk.
-            Vector3 tangent = new(-radial.Z, 0f, radial.X);
-            _moves[i].moveInput = Vector3.Normalize(tangent + radial * ((Radius - distance) * 0.5f)) * 0.5f;
-            _controllers[i].Move(_moves[i]);
-        }
+        for (int i = 0; i < _controllers.Length; i++) Steer(_controllers[i], _moves[i], _centres[i]);
         Harness.Step(1, Frame);
+    }
+
+    /// <summary>Steers the character one frame along its circle of <see cref="Radius"/> round <paramref name="centre"/>, at a walk.</summary>
+    public static void Steer(playerController controller, AINavMeshMoveInfo move, Vector3 centre)
+    {
+        Vector3 offset = controller.Transform.Position - centre;
+        offset.Y = 0f;
+        float distance = offset.Length();
+        Vector3 radial = distance > 1e-3f ? offset / distance : Vector3.UnitX;
+        // Along the circle, steering back toward it; half input is a walk.
+        Vector3 tangent = new(-radial.Z, 0f, radial.X);
+        move.moveInput = Vector3.Normalize(tangent + radial * ((Radius - distance) * 0.5f)) * 0.5f;
+        controller.Move(move);
+    }
+
+    /// <summary>Where the circle of grid cell <paramref name="cell"/> lies, on the ground.</summary>
+    public static Vector3 CellCentre(int cell)
+    {
+        Vector2 c = Cells[cell];
+        return new Vector3(c.X, WorldHeights.Height(c.X + Radius, c.Y) + 0.05f, c.Y);
+    }
+
+    /// <summary>Makes a character of the non-player template on the circle round <paramref name="centre"/>, moved by the AI's input.</summary>
+    public static (Entity Copy, playerController Controller) MakeWalker(Vector3 centre)
+    {
+        Vector3 start = centre + new Vector3(Radius, 0f, 0f);
+        Entity copy = Templates.Instantiate(PlayerContent.NonPlayerTemplatePath, start, Quaternion.Identity)!;
+        // The spawner places its character before the first frame.
+        copy.GetComponent<ORV_PlayerPrefabSpawner>()!.setPositionToSpawn(start);
+        playerController controller = copy.GetComponentInChildren<playerController>()!;
+        controller.setUsedByAIState(true);
+        return (copy, controller);
     }
 
     /// <summary>How far character <paramref name="i"/> is from its circle's centre, across the ground.</summary>

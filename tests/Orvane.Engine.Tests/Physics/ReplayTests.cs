@@ -9,6 +9,7 @@ namespace Orvane.Engine.Tests.Dynamics;
 /// beside them: the library numbers bodies and shapes from one counter for the whole process, and object hash codes
 /// follow what the thread hashed before.
 /// </summary>
+[Collection(Orvane.Engine.Tests.Scenes.WorkerCountCollection.Name)]
 public class ReplayTests
 {
     const int Steps = 250;

@@ -2,8 +2,37 @@ using Orvane.Engine.Testing;
 
 namespace Orvane.Engine.Tests.Scenes;
 
+/// <summary>Tests that set the process's worker count, one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class WorkerCountCollection
+{
+    public const string Name = "worker count";
+}
+
+[Collection(WorkerCountCollection.Name)]
 public class WorkersTests
 {
+    [Fact]
+    public void Auto_leaves_a_count_set_elsewhere_and_goes_back_to_the_launch_count_only_after_a_choice()
+    {
+        int before = Workers.Count;
+        try
+        {
+            Workers.Set(3);
+            Workers.Choose(Workers.Auto);
+            Assert.Equal(3, Workers.Count);
+            Workers.Choose(2);
+            Assert.Equal(2, Workers.Count);
+            Workers.Choose(Workers.Auto);
+            Assert.Equal(Workers.LaunchCount, Workers.Count);
+            // A second Auto changes nothing more.
+            Workers.Set(5);
+            Workers.Choose(Workers.Auto);
+            Assert.Equal(5, Workers.Count);
+        }
+        finally { Workers.Set(before); }
+    }
+
     [Theory]
     [InlineData("4", 4, false)]
     [InlineData(" 1 ", 1, false)]

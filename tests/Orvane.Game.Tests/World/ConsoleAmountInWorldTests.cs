@@ -17,10 +17,15 @@ namespace Orvane.Game.Tests.World;
 public sealed class ConsoleAmountInWorldTests
 {
     public const string Line = "spawn barrel 999999999";
-    static readonly string Warning = "WARNING: console command \"spawn\" takes an amount of at most 100; 999999999 refused";
+    static readonly string Warning = $"WARNING: console command \"spawn\" takes an amount of at most {ConsoleContent.MaxAmount}; 999999999 refused";
 
-    /// <summary>Backquote opens the console, the line and Enter, then the game runs on; the picture is taken with the console open.</summary>
-    static string Script(out int frames, out int enteredAt)
+    static string Script(out int frames, out int enteredAt) => Script(Line, 120, out frames, out enteredAt);
+
+    /// <summary>
+    /// Backquote opens the console, the line and Enter, then the game runs on for <paramref name="runOn"/> frames; the
+    /// picture is taken with the console open.
+    /// </summary>
+    internal static string Script(string line, int runOn, out int frames, out int enteredAt)
     {
         var sb = new StringBuilder();
         int frame = 40;
@@ -30,11 +35,11 @@ public sealed class ConsoleAmountInWorldTests
             frame += 3;
         }
         Tap("BackQuote");
-        foreach (char c in Line) Tap(c == ' ' ? "Space" : char.IsAsciiDigit(c) ? "Alpha" + c : char.ToUpperInvariant(c).ToString());
+        foreach (char c in line) Tap(c == ' ' ? "Space" : char.IsAsciiDigit(c) ? "Alpha" + c : char.ToUpperInvariant(c).ToString());
         enteredAt = frame;
         Tap("Enter");
         sb.Append(CultureInfo.InvariantCulture, $"{frame + 10} screenshot\n");
-        frames = frame + 120;
+        frames = frame + runOn;
         return sb.ToString();
     }
 

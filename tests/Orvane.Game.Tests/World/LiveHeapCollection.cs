@@ -9,3 +9,10 @@ public sealed class LiveHeapCollection
 {
     public const string Name = "live heap";
 }
+
+/// <summary>Tests that set the process's worker count or read it back, run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class WorkerCountCollection
+{
+    public const string Name = "worker count";
+}

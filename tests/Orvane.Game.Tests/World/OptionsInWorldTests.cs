@@ -9,11 +9,16 @@ using Orvane.World;
 namespace Orvane.Game.Tests.World;
 
 /// <summary>The pause menu's "Options" page in the loaded world: its slider and toggle change the volume and the head bob, and a saved game gives them back.</summary>
+[Collection(WorkerCountCollection.Name)]
 public sealed class OptionsInWorldTests : IDisposable
 {
     readonly string _dir = Directory.CreateTempSubdirectory("orvane-options-world-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose()
+    {
+        Workers.Choose(Workers.Auto);
+        Directory.Delete(_dir, recursive: true);
+    }
 
     static playerOptionsEditorSystem Options(Scene scene) => scene.FindObjectOfType<playerOptionsEditorSystem>()!;
 
@@ -21,13 +26,34 @@ public sealed class OptionsInWorldTests : IDisposable
 
     static headBob Bob(Scene scene) => scene.FindObjectOfType<headBob>()!;
 
+    static string WorkersText(Scene scene) => scene.FindObjectOfType<WorkerThreadsOption>()!.countText!.Chars.ToString();
+
+    [Theory]
+    [InlineData(0f, "Auto")]
+    [InlineData(3f, "3")]
+    [InlineData(float.NaN, "Auto")]
+    [InlineData(-1f, "Auto")]
+    [InlineData(1e38f, "Auto")]
+    public void A_worker_threads_value_out_of_range_warns_and_takes_auto(float value, string shown)
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        var option = h.Scene.FindObjectOfType<WorkerThreadsOption>()!;
+        option.setWorkerCount(value);
+        Assert.StartsWith(shown, option.countText!.Chars.ToString());
+        Assert.Equal(shown == "Auto" ? Workers.LaunchCount : 3, Workers.Count);
+        Assert.Equal(value is >= 0f and <= WorkerThreadsOption.Most ? 0 : 1, h.Warnings.Count(w => w.Contains("worker threads option", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_volume_and_head_bob_set_on_the_options_page_change_the_game_and_come_back_with_the_continued_save()
     {
         Scene? first = null;
         float startVolume = -1f, setVolume = -1f;
         bool startBob = false, setBob = true;
-        string setText = "";
+        string setText = "", startWorkersText = "", setWorkersText = "";
+        int startWorkers = 0, setWorkers = 0;
         var (_, _, h) = ScriptedPlay.RunHeadless(OptionsPlay.Script, OptionsPlay.Frames, _dir, (frame, hh) =>
         {
             if (frame == 1) first = hh.Scene;
@@ -35,12 +61,16 @@ public sealed class OptionsInWorldTests : IDisposable
             {
                 startVolume = AudioListener.Volume;
                 startBob = Bob(hh.Scene).headBobCanBeUsed;
+                startWorkers = Workers.Count;
+                startWorkersText = WorkersText(hh.Scene);
             }
             if (frame == 200)
             {
                 setVolume = AudioListener.Volume;
                 setBob = Bob(hh.Scene).headBobCanBeUsed;
                 setText = Option(hh.Scene, OptionsMenuContent.VolumeOption).sliderText!.Chars.ToString();
+                setWorkers = Workers.Count;
+                setWorkersText = WorkersText(hh.Scene);
             }
         });
         using (h)
@@ -52,6 +82,11 @@ public sealed class OptionsInWorldTests : IDisposable
             Assert.InRange(setVolume, OptionsPlay.VolumeClicked - 0.02f, OptionsPlay.VolumeClicked + 0.02f);
             Assert.False(setBob);
             Assert.Equal(setVolume.ToString(playerOptionsEditorSystem.sliderTextFormat, System.Globalization.CultureInfo.InvariantCulture), setText);
+            // Auto at the start leaves the launch's count; the slider's 2 holds over it.
+            Assert.Equal(Workers.LaunchCount, startWorkers);
+            Assert.Equal($"Auto ({startWorkers})", startWorkersText);
+            Assert.Equal(OptionsPlay.WorkersClicked, setWorkers);
+            Assert.Equal("2", setWorkersText);
 
             Assert.True(h.Scene != first, "the save was not continued");
             playerOptionsEditorSystem.optionInfo volume = Option(h.Scene, OptionsMenuContent.VolumeOption), bob = Option(h.Scene, OptionsMenuContent.HeadBobOption);
@@ -63,13 +98,16 @@ public sealed class OptionsInWorldTests : IDisposable
             // The loaded head bob reaches the fresh camera rig.
             Assert.False(Bob(h.Scene).headBobCanBeUsed);
             Assert.Equal(setVolume, AudioListener.Volume);
+            Assert.Equal(OptionsPlay.WorkersClicked, Option(h.Scene, OptionsMenuContent.WorkersOption).currentSliderValue);
+            Assert.Equal(OptionsPlay.WorkersClicked, Workers.Count);
 
             List<persistanceOptionsInfo> saved = saveGameInfoFile.read<persistancePlayerOptionsListBySaveSlotInfo>(
                 Path.Combine(_dir, "Save", OptionsMenuContent.SaveName + " 3-01.txt"), savePlayerOptionsInfo.persistanceTypes, "test")
                 .Single(s => s.saveNumber == 0).playerOptionsList.Single().optionsList;
-            Assert.Equal([OptionsMenuContent.VolumeOption, OptionsMenuContent.HeadBobOption], saved.Select(o => o.optionName));
+            Assert.Equal([OptionsMenuContent.VolumeOption, OptionsMenuContent.HeadBobOption, OptionsMenuContent.WorkersOption], saved.Select(o => o.optionName));
             Assert.Equal(setVolume, saved[0].currentSliderValue);
             Assert.False(saved[1].currentToggleValue);
+            Assert.Equal(OptionsPlay.WorkersClicked, saved[2].currentSliderValue);
         }
     }
 

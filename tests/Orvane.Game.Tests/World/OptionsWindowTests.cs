@@ -28,6 +28,8 @@ public sealed class OptionsWindowTests : IDisposable
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
             || l.Contains("Exception", StringComparison.Ordinal));
+        // The "Worker Threads" slider's 2 reached the frame's pool (and came back with the continued save).
+        Assert.Contains(lines, l => l.Contains($"{OptionsPlay.WorkersClicked} worker threads, as the options ask", StringComparison.Ordinal));
 
         // The clicks reached the page: the save holds the volume clicked and the head bob off.
         List<persistanceOptionsInfo> saved = saveGameInfoFile.read<persistancePlayerOptionsListBySaveSlotInfo>(
@@ -35,5 +37,6 @@ public sealed class OptionsWindowTests : IDisposable
             .Single(s => s.saveNumber == 0).playerOptionsList.Single().optionsList;
         Assert.InRange(saved[0].currentSliderValue, OptionsPlay.VolumeClicked - 0.02f, OptionsPlay.VolumeClicked + 0.02f);
         Assert.False(saved[1].currentToggleValue);
+        Assert.Equal(OptionsPlay.WorkersClicked, saved[2].currentSliderValue);
     }
 }

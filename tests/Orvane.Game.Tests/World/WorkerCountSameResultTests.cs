@@ -12,6 +12,7 @@ namespace Orvane.Game.Tests.World;
 /// The frame's work spread over the worker pool gives the same world bit for bit as on one thread: the crowd of 500
 /// and the default world, 1,200 frames with one worker, with four and with the default count (twice).
 /// </summary>
+[Collection(WorkerCountCollection.Name)]
 public sealed class WorkerCountSameResultTests
 {
     const int Frames = 1200;
