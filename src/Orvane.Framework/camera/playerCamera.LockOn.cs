@@ -280,7 +280,7 @@ public partial class playerCamera
             if (targetsListToLookTransform.Count > 0)
             {
                 next = targetsListToLookTransform[currentTargetToLookIndex];
-                if (showDebugPrint) Log.Info("new " + next.Name);
+                Log.Info("new " + next.Name);
             }
             setLookAtTargetState(true, next);
             return;

@@ -29,6 +29,8 @@ public partial class freeClimbSystem
     [NotStored] public Vector3 positionToAdjustPlayerToSurfaceCollision;
     [NotStored] public float lastTimeCollisionDetectionWithSurfaceNotFound;
     [NotStored] public float lastTimeApproachStarted;
+    // Where the body waits while the approach's ray has not found the surface yet.
+    [NotStored] Vector3 approachHoldPosition;
 
     Vector3 probeOffset(Transform t)
     {
@@ -63,8 +65,13 @@ public partial class freeClimbSystem
 
         if (adjustingPlayerToSurfaceCollisionDetection)
         {
+            // The approach alone places the body: waiting for its ray, or moved step by step, a velocity of its own
+            // (gravity, with its collider a trigger) would carry it down, through the ground below.
+            if (mainRigidbody != null) mainRigidbody.Velocity = Vector3.Zero;
             if (positionToAdjustPlayerToSurfaceCollision == Vector3.Zero)
             {
+                setBodyPosition(approachHoldPosition);
+                p = approachHoldPosition;
                 if (cast(p + up - forward * 0.3f, currentRaycastDirection, 2f, out hit))
                 {
                     Vector3 target = hit.Point + hit.Normal * adjustToFoundSurfaceOffset;
@@ -149,24 +156,43 @@ public partial class freeClimbSystem
         if (n == Vector3.Zero) n = Vector3.UnitY;
         float angle = Vec3.Angle(n, gravityUp);
         trace("stop climb due to collision dropped, checking surface on top " + angle + " " + n);
+        Vector3 standAt = Vector3.Zero;
         if (!(angle > 10f && angle < 20f))
         {
-            if (!cast(probePosition, -gravityUp, 1f))
+            if (!cast(probePosition, -gravityUp, 1f, out hit))
             {
                 lastTimeSurfaceNotFound = 0f;
                 stopClimbAndDetectState();
                 return false;
             }
             trace("ground detected");
+            standAt = hit.Point;
         }
-        walkOnTop();
+        else standAt = topUnderProbe(gravityUp);
+        walkOnTop(standAt);
         return false;
     }
 
-    /// <summary>Ends the climb stepping onto the top: the end puts the character on the ground.</summary>
-    void walkOnTop()
+    /// <summary>The surface under the probe's ball (the top it rolled onto), or zero when there is none within reach.</summary>
+    Vector3 topUnderProbe(Vector3 gravityUp)
+    {
+        climbDetectionCollisionSystem? probe = mainClimbDetectionCollisionSystem;
+        if (probe == null) return Vector3.Zero;
+        return cast(probe.getMainRigidbodyPosition(), -gravityUp, walkOnReach, out RaycastHit below) ? below.Point : Vector3.Zero;
+    }
+
+    /// <summary>How far below the probe's centre the walk-on looks for the top to stand on.</summary>
+    public const float walkOnReach = 1.5f;
+
+    /// <summary>
+    /// Ends the climb stepping onto the top: the end puts the character on the ground. The body stands where the probe
+    /// was, beside the top, and no walk-on motion of the animator carries it up here, so it is set on the top found
+    /// (when one was): left beside it, it would stand on nothing and fall.
+    /// </summary>
+    void walkOnTop(Vector3 standAt)
     {
         trace("stop climb to walk normally");
+        if (standAt != Vector3.Zero) setBodyPosition(standAt);
         stopClimbToWalkOnSurfaceActive = true;
         if (mainAnimator != null) mainAnimator.CrossFadeInFixedTime(stopClimbToWalkOnSurfaceActionName, 0.1f);
         lastTimeSurfaceNotFound = 0f;

@@ -92,7 +92,7 @@ public partial class freeClimbSystem
             if (MathF.Abs(tilt) < 30f && MathF.Abs(topAngle) <= maxAngleDifferenceOnSurfaceToClimb) allowed = true;
             else if (MathF.Abs(topAngle) > 10f && MathF.Abs(topAngle) < 20f)
             {
-                walkOnTop();
+                walkOnTop(top.Point);
                 return;
             }
             else allowed = !bad && MathF.Abs(topAngle) <= 30f;
@@ -159,7 +159,7 @@ public partial class freeClimbSystem
         if (angle > 10f && angle < 20f)
         {
             trace("surface valid to climb on top by stopping climb " + angle + " " + n);
-            walkOnTop();
+            walkOnTop(topUnderProbe(gravityUp));
         }
     }
 }

@@ -611,6 +611,7 @@ public partial class freeClimbSystem : externalControllerBehavior
             if (!useRaycastDetectionToClimb) adjustingPlayerToSurfaceCollisionDetection = true;
             lastTimeCollisionDetectionWithSurfaceNotFound = 0f;
             lastTimeApproachStarted = Time.TimeSinceStart;
+            approachHoldPosition = bodyPosition();
             lastTimeSurfaceNotFound = 0f;
             // As far as the first climbing steps reach: a grab is accepted up to 0.8 or 1 away, farther than the plain ray.
             if (Physics.Raycast(t.Position + t.Up, t.Forward, out RaycastHit found, raycastDistance + 1f, raycastLayermask, QueryTriggerInteraction.Ignore))

@@ -182,7 +182,8 @@ public partial class playerActionSystem
         }
         if (step.useExtraFollowTransformPositionOffsetActiveFBA)
         {
-            camera.useExtraFollowTransformPositionOffsetActiveFBA = true;
+            System.Numerics.Vector3 offset = step.currentExtraFollowTransformPositionOffsetFBA;
+            camera.setExtraFollowTransformPositionOffsetFBA(offset.X, offset.Y, offset.Z);
             useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive = true;
         }
         if (step.ignorePlayerRotationToCameraOnFBA) camera.ignorePlayerRotationToCameraOnFBA = ignorePlayerRotationToCameraOnFBA = true;

@@ -237,11 +237,8 @@ public partial class playerActionSystem
         if (mainPlayerCamera == null) return;
         playerCamera camera = mainPlayerCamera;
         if (step.ignorePivotCameraCollision) camera.ignorePivotCameraCollisionActive = false;
-        if (useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive)
-        {
-            camera.useExtraFollowTransformPositionOffsetActiveFBA = false;
-            camera.currentExtraFollowTransformPositionOffsetFBA = System.Numerics.Vector3.Zero;
-        }
+        // Set to zero, the offset fades out in the camera's blend, which then switches it off.
+        if (useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive) camera.setExtraFollowTransformPositionOffsetFBA(0f, 0f, 0f);
         if (ignorePlayerRotationToCameraOnFBA)
         {
             camera.ignorePlayerRotationToCameraOnFBA = false;

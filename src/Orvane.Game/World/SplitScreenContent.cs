@@ -81,6 +81,64 @@ public static class SplitScreenContent
 
         TopDownView(s);
         SideWalk(s);
+        TurnPad(s);
+    }
+
+    // --- the turn pad south of the square: a fixed view that turns about the pad in quarter steps and watches its gate, not the player ---
+    public const string TurnPadName = "Turn Pad", TurnPadSystemName = "Turn Pad Camera System", TurnPadViewName = "Turn Pad View",
+        TurnPadFreeViewName = "Turn Pad Edge", TurnPadPivotName = "Turn Pad Camera Pivot", TurnPadLampName = "Turn Pad Lamp",
+        TurnPadWestPostName = "Turn Pad Gate West", TurnPadEastPostName = "Turn Pad Gate East";
+    public const float TurnPadWestX = 125f, TurnPadEastX = 137f, TurnPadSouthZ = 122f, TurnPadNorthZ = 132f;
+    public static readonly Vector3 TurnPadCentre = new((TurnPadWestX + TurnPadEastX) * 0.5f, 0f, (TurnPadSouthZ + TurnPadNorthZ) * 0.5f);
+    /// <summary>The gate's two posts either side of the pad's middle; the view looks at the middle of the pair, so as it
+    /// turns about the pad the gate stays ahead of it.</summary>
+    public static readonly Vector3 TurnPadWestPost = new(129f, 0f, 127f), TurnPadEastPost = new(133f, 0f, 127f);
+    public const float TurnPadPostHeight = 1.6f;
+    /// <summary>The camera from the pad's middle, and the point above it that the view aims from (so it looks down more steeply).</summary>
+    public static readonly Vector3 TurnPadCameraOffset = new(0f, 4f, -6f), TurnPadAimOffset = new(0f, 1.5f, 0f);
+    /// <summary>One press of a turn key turns the view this far about the pad's middle, at this speed (degrees a second).</summary>
+    public const float TurnPadStep = 90f, TurnPadTurnSpeed = 120f;
+
+    static void TurnPad(SceneText s)
+    {
+        float w = TurnPadEastX - TurnPadWestX, d = TurnPadNorthZ - TurnPadSouthZ;
+        WorldContent.Block(s, 0, TurnPadName, OnGround(TurnPadCentre, -0.2f), new Vector3(w, 0.44f, d), "color:#7A8A6A");
+        int west = WorldContent.Block(s, 0, TurnPadWestPostName, OnGround(TurnPadWestPost, TurnPadPostHeight * 0.5f - 0.1f), new Vector3(0.4f, TurnPadPostHeight + 0.2f, 0.4f), "color:#C8B04A");
+        int east = WorldContent.Block(s, 0, TurnPadEastPostName, OnGround(TurnPadEastPost, TurnPadPostHeight * 0.5f - 0.1f), new Vector3(0.4f, TurnPadPostHeight + 0.2f, 0.4f), "color:#C8B04A");
+        // The lamp lies on the pad between the posts, dark until the look input moves.
+        int lamp = s.Add(TurnPadLampName, position: OnGround((TurnPadWestPost + TurnPadEastPost) * 0.5f, 0.05f), scale: new Vector3(1.2f, 0.06f, 1.2f), active: false, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")),
+            Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#FFE070")),
+        ]);
+        int lampComponent = ContentIds.Named(Yard, 2);
+        s.Add("Turn Pad Look Lamp", components: OfId<LockedViewLookLamp>(lampComponent, F(nameof(LockedViewLookLamp.lamp), Ref(lamp))));
+
+        float g = Ground(TurnPadCentre.X, TurnPadCentre.Z);
+        int pivot = s.Add(TurnPadPivotName, position: TurnPadCentre with { Y = g });
+        int axis = s.Add("Turn Pad Camera Axis", pivot, TurnPadCameraOffset);
+        int position = s.Add("Turn Pad Camera Position", axis, rotation: new Vector3(25f, 0f, 0f));
+        int freeAxis = s.Add("Turn Pad Edge Axis", position: TurnPadCentre with { Y = g + 2f });
+        int freePosition = s.Add("Turn Pad Edge Camera Position", freeAxis);
+        string watch(bool on) => "{\"entries\": [{\"target\": " + Ref(lampComponent) + ", \"operation\": \"watchPlayerLook\", \"argument\": \"Fixed\", \"boolValue\": " + (on ? "true" : "false") + "}]}";
+        string view = View(TurnPadViewName, axis, position, "\"lockedCameraPivot\": " + Ref(pivot),
+            "\"lookAtPlayerPosition\": true", "\"lookAtPlayerPositionSpeed\": 4",
+            "\"lookAtCustomTarget\": true", "\"lookAtCustomMultipleTargets\": true", "\"lookAtCustomMultipleTargetsList\": [" + Ref(west) + ", " + Ref(east) + "]",
+            "\"usePositionOffset\": true", "\"positionOffset\": " + Vec(TurnPadAimOffset),
+            "\"canRotateCameraHorizontally\": true", "\"useFixedRotationAmount\": true",
+            "\"fixedRotationAmountToRight\": " + Num(TurnPadStep), "\"fixedRotationAmountToLeft\": " + Num(-TurnPadStep), "\"fixedRotationAmountSpeed\": " + Num(TurnPadTurnSpeed),
+            "\"useSceneEvent\": true", "\"useSceneEventOnEnter\": true", "\"sceneEventOnEnter\": " + watch(true),
+            "\"useSceneEventOnExit\": true", "\"sceneEventOnExit\": " + watch(false),
+            "\"smoothCameraTransition\": true", "\"cameraTransitionSpeed\": 2");
+        string edge = View(TurnPadFreeViewName, freeAxis, freePosition);
+        int zones = s.Add(TurnPadSystemName, components: Of<lockedCameraSystem>(
+            F(nameof(lockedCameraSystem.lockedCameraList), "[{\"name\": " + Quote(TurnPadName) + ", \"cameraTransformList\": [" + view + "]}, {\"name\": \"Turn Pad Outside\", \"setCameraToFree\": true, \"cameraTransformList\": [" + edge + "]}]")));
+
+        Trigger(s, "Turn Pad View Trigger", zones, position, TurnPadCentre, new Vector3(w - 3f, 3f, d - 3f));
+        Trigger(s, "Turn Pad North Edge", zones, freePosition, new Vector3(TurnPadCentre.X, 0f, TurnPadNorthZ - 0.25f), new Vector3(w, 3f, 0.5f));
+        Trigger(s, "Turn Pad South Edge", zones, freePosition, new Vector3(TurnPadCentre.X, 0f, TurnPadSouthZ + 0.25f), new Vector3(w, 3f, 0.5f));
+        Trigger(s, "Turn Pad West Edge", zones, freePosition, new Vector3(TurnPadWestX + 0.25f, 0f, TurnPadCentre.Z), new Vector3(0.5f, 3f, d - 1f));
+        Trigger(s, "Turn Pad East Edge", zones, freePosition, new Vector3(TurnPadEastX - 0.25f, 0f, TurnPadCentre.Z), new Vector3(0.5f, 3f, d - 1f));
     }
 
     /// <summary>The ground of the side walk's line at x.</summary>

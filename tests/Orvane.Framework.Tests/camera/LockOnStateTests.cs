@@ -22,6 +22,25 @@ public sealed class LockOnStateTests
     }
 
     [Fact]
+    public void Cycling_on_a_locked_camera_takes_the_next_candidate_wraps_and_names_it_on_the_console()
+    {
+        using var s = new LockOnScene();
+        s.Camera.searchingToTargetOnLockedCamera = true;
+        s.Camera.targetsListToLookTransform.Clear();
+        s.Camera.targetsListToLookTransform.AddRange([s.Near.Transform, s.Right.Transform]);
+        s.Camera.currentTargetToLookIndex = 0;
+
+        s.Camera.setLookAtTargetStateInput(false);
+        Assert.Equal((1, s.Right.Transform.Name), (s.Camera.currentTargetToLookIndex, s.Camera.targetToLook!.Name));
+        s.Camera.setLookAtTargetStateInput(false);
+        Assert.Equal((0, s.Near.Transform.Name), (s.Camera.currentTargetToLookIndex, s.Camera.targetToLook!.Name));
+        // Printed without the trace switch: the line names each new target.
+        Assert.False(s.Camera.showDebugPrint);
+        Assert.Contains("new " + s.Right.Transform.Name, s.Rig.Harness.Console.Lines);
+        Assert.Contains("new " + s.Near.Transform.Name, s.Rig.Harness.Console.Lines);
+    }
+
+    [Fact]
     public void The_input_toggles_and_the_camera_turns_to_the_target_within_a_second()
     {
         using var s = new LockOnScene(c => c.lookAtTargetSpeed = 5f);

@@ -362,4 +362,28 @@ public class ActionPauseTests
         Assert.False(c.Player.newHeadTrackTargetUsed);
     }
 
+    // In full-body awareness a step's extra follow offset goes to the camera while the step plays; resuming sets it to
+    // zero, so the camera's blend fades it out and switches it off.
+    [Fact]
+    public void A_steps_extra_follow_offset_reaches_the_camera_in_full_body_awareness_and_resuming_fades_it_out()
+    {
+        using var c = new Character();
+        c.Camera.fullBodyAwarenessActive = true;
+        var step = Step("Sit down", 0.5f);
+        step.useExtraFollowTransformPositionOffsetActiveFBA = true;
+        step.currentExtraFollowTransformPositionOffsetFBA = new Vector3(0f, -0.3f, 0.2f);
+        var action = c.Action(step);
+
+        action.setPlayerActionActive(c.Body);
+        c.H.Step(1);
+        Assert.True(c.Player.actionActive);
+        Assert.Equal(new Vector3(0f, -0.3f, 0.2f), c.Camera.extraFollowTransformPositionOffsetFBA);
+        Assert.True(c.Camera.useExtraFollowTransformPositionOffsetActiveFBA);
+        Assert.True(c.Player.useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive);
+
+        c.H.StepSeconds(0.7f);
+        Assert.False(c.Player.actionActive);
+        Assert.Equal(Vector3.Zero, c.Camera.extraFollowTransformPositionOffsetFBA);
+        Assert.False(c.Player.useExtraFollowTransformPositionOffsetActiveFBAPreviouslyActive);
+    }
 }

@@ -61,19 +61,29 @@ public class FreeClimbProbeWayTests
         Assert.InRange(c.Position.Z, 0.1f, 0.45f);
     }
 
-    [Fact]
-    public void An_approach_that_finds_no_surface_lets_go_after_the_contact_loss_time_instead_of_waiting_for_ever()
+    // On the ground and in the air (the grab of a jump whose ray has not found the face yet), the body under the
+    // engine's gravity as a player's body is.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_approach_that_finds_no_surface_lets_go_after_the_contact_loss_time_instead_of_waiting_for_ever(bool inTheAir)
     {
         using var c = probeWay();
         Entity wall = c.Wall(0.7f, height: 12f);
+        c.S.Body.UseGravity = true;
+        if (inTheAir) c.Airborne(0.8f);
         c.Climb.activateClimbStateDirectlyOnPressInput = true;
         c.Climb.inputGrabSurface();
         Assert.True(c.Climb.climbActive);
         wall.SetActive(false);
+        Vector3 start = c.Position;
 
         c.Seconds(1.1f);
         Assert.True(c.Climb.climbActive);
         Assert.True(c.Climb.adjustingPlayerToSurfaceCollisionDetection);
+        // Waiting for a surface, the body holds still: its collider is a trigger while the probe is on, so gravity
+        // would carry it down through the ground.
+        Assert.True(Vector3.Distance(start, c.Position) < 0.01f, $"the waiting body moved from {start} to {c.Position}");
         c.Seconds(0.2f);
 
         Assert.False(c.Climb.climbActive);

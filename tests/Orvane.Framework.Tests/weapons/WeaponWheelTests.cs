@@ -314,4 +314,66 @@ public sealed class WeaponWheelPairTests
         if (rightUnpaired) Assert.False(b.A["Launcher"].isWeaponConfiguredAsDualWeapon());
         if (pairRight.Length == 0) Assert.Equal("Rifle", b.Current);
     }
+    // The hand switch works only with pairs on, the wheel open, the weapons kept in the inventory (else it warns) and
+    // two weapons carried; otherwise nothing of the wheel changes.
+    [Theory]
+    [InlineData(true, true, true, 3, true, false)]
+    [InlineData(false, true, true, 3, false, false)]
+    [InlineData(true, false, true, 3, false, false)]
+    [InlineData(true, true, false, 3, false, true)]
+    [InlineData(true, true, true, 1, false, false)]
+    public void Switching_the_hand_needs_pairs_on_the_wheel_open_the_inventory_and_two_weapons(bool dual, bool open, bool storage, int carried,
+        bool switches, bool warns)
+    {
+        using var b = new WheelBench();
+        RectTransform Place(string name, float x)
+        {
+            RectTransform rt = b.A.H.Create(name).UseTransform<RectTransform>();
+            rt.AnchoredPosition = new Vector2(x, 0f);
+            return rt;
+        }
+        b.W.rightHandWheelPosition = Place("Right Hand Place", 300f);
+        b.W.leftHandWheelPosition = Place("Left Hand Place", -300f);
+        b.W.dualHandIcon = Place("Hand Icon", 0f);
+        b.W.dualHandIcon.Entity.SetActive(false);
+        b.M.activateDualWeaponsEnabled = dual;
+        b.M.storePickedWeaponsOnInventory = storage;
+        foreach (string name in new[] { "Launcher", "Pistol" }.Take(3 - carried)) b.A[name].setWeaponEnabledState(false);
+        if (open) b.W.inputOpenOrCloseWeaponsWheel(true);
+        bool openBefore = b.W.selectingWeapon;
+
+        b.W.setRightOrLeftWeapon(false);
+
+        Assert.Equal(open, openBefore);
+        Assert.Equal(switches, b.W.usingDualWepaon);
+        Assert.Equal(switches, b.W.dualHandIcon.Entity.ActiveSelf);
+        if (switches)
+        {
+            Assert.False(b.W.selectingRightWeapon);
+            Assert.Equal(180f, b.W.dualHandIcon.LocalEulerAngles.Y, 2);
+        }
+        Assert.Equal(warns ? 1 : 0, b.A.WarningsAbout("choosing two weapons needs the weapons managed by the inventory").Count);
+    }
+
+    // The candidate slot grows to the multiplier at that many units a second and is back at once when the wheel closes.
+    [Fact]
+    public void The_candidate_slot_grows_smoothly_and_is_back_to_its_size_at_once_on_closing()
+    {
+        using var b = new WheelBench();
+        b.W.changeCurrentSlotSize = true;
+        b.W.changeCurrentSlotMultiplier = 1.5f;
+        b.W.inputOpenOrCloseWeaponsWheel(true);
+        b.PointAt(0f);
+        weaponListManager.weaponSlotInfo slot = b.W.closestSlot!;
+        Transform center = slot.slotCenter!;
+        float grown = center.LocalScale.X;
+        Assert.InRange(grown, 1.0001f, 1.2f);
+        Assert.Equal(center.LocalScale.X, center.LocalScale.Y, 5);
+        b.A.H.StepSeconds(2f);
+        Assert.Equal(Vector3.One * 1.5f, center.LocalScale);
+        Assert.Null(slot.sizeCoroutine);
+
+        b.W.inputOpenOrCloseWeaponsWheel(false);
+        Assert.Equal(Vector3.One, center.LocalScale);
+    }
 }

@@ -10,7 +10,7 @@ internal static class RoundPillarPlay
 {
     public const string YardScene = "movingGunsYard";
     public const int East = 60, EastFrames = 150, North = East + EastFrames + 30, NorthFrames = 200;
-    public const int Leap = North + NorthFrames + 40, Round = Leap + 280, RoundFrames = 90, Up = Round + RoundFrames + 20, Frames = Up + 300;
+    public const int Leap = North + NorthFrames + 40, Round = Leap + 280, RoundFrames = 90, Up = Round + RoundFrames + 20, UpFrames = 110, Frames = Up + 300;
 
     public static readonly string Script = Build();
 
@@ -29,9 +29,9 @@ internal static class RoundPillarPlay
         hold(Leap, 112, "D");
         hold(Leap + 135, 40, "D");
         hold(Leap + 135, 2, "Space");
-        // Right round the curve, then up.
+        // Right round the curve, then up until just after the walk-on: W held on would walk on across the dome and off it.
         hold(Round, RoundFrames, "D");
-        hold(Up, 240, "W");
+        hold(Up, UpFrames, "W");
         return sb.ToString();
     }
 }

@@ -7,8 +7,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// The round pillar in the real window, in the gun yard's own scene: from the spawn to the column, a jump that grabs it,
-/// right round its curve and up; no warning or exception. Its headless twin checks the climb went by the probe, round
-/// the column and up past its straight part.
+/// right round its curve and up onto its dome, where it stays; no warning or exception. Its headless twin checks the climb
+/// went by the probe, round the column and up past its straight part.
 /// </summary>
 public sealed class RoundPillarWindowTests : IDisposable
 {
@@ -31,10 +31,13 @@ public sealed class RoundPillarWindowTests : IDisposable
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Empty(GameProcess.ProblemLines(output, errors));
         Vector3 end = GameProcess.PlayerAt(output) ?? throw new InvalidOperationException("no player position in " + GameProcess.SummaryLine(output));
-        Assert.InRange(end.X, MovingGunsContent.YardMin.X, MovingGunsContent.YardMax.X);
-        Assert.InRange(end.Z, MovingGunsContent.YardMin.Y, MovingGunsContent.YardMax.Y);
+        Assert.True(OnTheDome(end), $"the play ended at {end}, not on the dome");
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "orvane-pillar-last.png"), overwrite: true);
     }
+
+    // Walked onto the dome, the player stays on it to the end.
+    static bool OnTheDome(Vector3 p) =>
+        new Vector2(p.X - RoundPillarContent.Axis.X, p.Z - RoundPillarContent.Axis.Z).Length() < RoundPillarContent.Radius && p.Y > RoundPillarContent.Top - 0.8f;
 
     [Fact]
     public void Played_headless_the_climb_goes_by_the_probe_round_the_pillar_and_up()
@@ -42,7 +45,7 @@ public sealed class RoundPillarWindowTests : IDisposable
         bool byProbe = false, byRays = false;
         float highest = float.MinValue, leastZ = float.MaxValue;
         var seen = new List<string>();
-        var (_, _, h) = ScriptedPlay.RunHeadless(RoundPillarPlay.Script, RoundPillarPlay.Frames, onFrame: (frame, hh) =>
+        var (end, _, h) = ScriptedPlay.RunHeadless(RoundPillarPlay.Script, RoundPillarPlay.Frames, onFrame: (frame, hh) =>
         {
             if (frame % 20 == 0 && hh.Scene.FindObjectOfType<freeClimbSystem>() is { } c) seen.Add(frame + " " + c.Entity.Transform.Position + " " + c.climbActive);
             var climb = hh.Scene.FindObjectOfType<freeClimbSystem>();
@@ -60,6 +63,7 @@ public sealed class RoundPillarWindowTests : IDisposable
             // Round to the south side of the column, and up past its straight part.
             Assert.True(leastZ < RoundPillarContent.Axis.Z - 1f, $"never round the curve (least z {leastZ}) " + string.Join(" | ", seen.Skip(25)));
             Assert.True(highest > RoundPillarContent.Axis.Y + RoundPillarContent.Foot + RoundPillarContent.Straight, $"never up past the straight part (highest {highest})");
+            Assert.True(OnTheDome(end), $"the play ended at {end}, not on the dome");
         }
     }
 }
