@@ -29,7 +29,11 @@ public partial class playerActionSystem
         Entity body = character.Entity;
         actionActive = false;
         currentActionCategoryActive = "";
-        if (showDebugPrint) Log.Info("resume player " + Entity.Name);
+        if (showDebugPrint)
+        {
+            Log.Info("RESUMING");
+            Log.Info("resume player " + Entity.Name);
+        }
 
         if (step != null && step.dropGrabbedObjectsOnAction) ORV_Utils.checkIfKeepGrabbedObjectDuringAction(body, step.keepGrabbedObjectOnActionIfNotDropped, false);
         else if (dropGrabbedObjectsOnActionActivatedPreviously)
@@ -294,15 +298,17 @@ public partial class playerActionSystem
             playerCamera camera = mainPlayerCamera;
             if (step != null && step.useNewCameraStateOnActionStart)
             {
+                // A full-body view keeps its own state, as the pause left it.
+                bool fullBody = camera.isFullBodyAwarenessActive();
                 if (step.setPreviousCameraStateOnActionEnd && previousCameraStateName.Length > 0)
                 {
-                    camera.setCameraStateExternally(previousCameraStateName);
+                    if (!fullBody) camera.setCameraStateExternally(previousCameraStateName);
                     previousCameraStateName = "";
                     if (!camera.isFirstPersonActive() && camera.cameraType == playerCamera.typeOfCamera.free
                         && mainPlayerWeaponsManager != null && mainPlayerWeaponsManager.isAimingWeapons()) camera.activateAiming();
                 }
                 // The end state belongs to steps that also set a start state.
-                if (step.useNewCameraStateOnActionEnd && step.newCameraStateNameOnActionEnd.Length > 0)
+                if (step.useNewCameraStateOnActionEnd && step.newCameraStateNameOnActionEnd.Length > 0 && !fullBody)
                     camera.setCameraStateExternally(step.newCameraStateNameOnActionEnd);
             }
             actionSystem? action = EngineObject.IsAlive(currentActionSystem) ? currentActionSystem : null;

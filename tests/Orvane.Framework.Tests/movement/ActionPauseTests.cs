@@ -257,6 +257,30 @@ public class ActionPauseTests
     }
 
     [Theory]
+    [InlineData(true, "")]
+    [InlineData(false, endCamera)]
+    public void In_the_full_body_view_a_step_changes_no_camera_state_on_either_end(bool previous, string end)
+    {
+        using var c = new Character();
+        c.Camera.fullBodyAwarenessActive = true;
+        var step = Step("Sit down", 0.4f);
+        step.useNewCameraStateOnActionStart = true;
+        step.newCameraStateNameOnActionStart = sitCamera;
+        step.setPreviousCameraStateOnActionEnd = previous;
+        step.useNewCameraStateOnActionEnd = end.Length > 0;
+        step.newCameraStateNameOnActionEnd = end;
+        var action = c.Action(step);
+        string before = c.Camera.getCurrentStateName();
+
+        action.setPlayerActionActive(c.Body);
+        c.H.Step(2);
+        Assert.Equal(before, c.Camera.getCurrentStateName());
+        c.H.StepSeconds(0.6f);
+        Assert.False(c.Player.actionActive);
+        Assert.Equal(before, c.Camera.getCurrentStateName());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Health_taken_by_an_action_gives_no_hit_reaction_and_the_reaction_pause_is_restored_then_lifted_on_resume(bool pausedBefore)
