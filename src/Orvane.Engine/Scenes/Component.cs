@@ -88,6 +88,18 @@ public abstract class Component : EngineObject
         return scene.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, in the handle of a finished routine of this component when no list
+    /// holds it any more (a new one otherwise): a routine restarted again and again allocates nothing. The old handle
+    /// then stands for the new routine, so only its owner should pass it.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Scene scene = Entity.Scene ?? throw new InvalidOperationException("routines need an entity in a scene");
+        return scene.Routines.Start(this, routine, reuse);
+    }
+
     /// <summary>Stops a routine; stopping never undoes what it did. A null or finished handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

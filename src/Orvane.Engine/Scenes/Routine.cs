@@ -28,6 +28,14 @@ public sealed class Routine
         Top = body;
     }
 
+    internal void Restart(IEnumerator body)
+    {
+        Top = body;
+        _outer?.Clear();
+        Kind = WaitKind.Frame;
+        IsRunning = true;
+    }
+
     /// <summary>Runs a nested enumerator inside this one until it ends.</summary>
     internal void Push(IEnumerator nested)
     {

@@ -31,9 +31,16 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var r = new Routine(owner, body);
+        // A finished handle of the same owner that no list holds any more is taken again: restarting costs nothing.
+        Routine r;
+        if (reuse is { IsRunning: false, Scheduler: null } && ReferenceEquals(reuse.Owner, owner))
+        {
+            r = reuse;
+            r.Restart(body);
+        }
+        else r = new Routine(owner, body);
         Step(r);
         if (r.IsRunning)
         {

@@ -69,25 +69,36 @@ public partial class playerIdleSystem : Component
         if (currentIdleInfoIndex >= idleInfoList.Count) return;
         currentIdleInfo = idleInfoList[currentIdleInfoIndex];
         idleActive = true;
-        idleRoutine = StartRoutine(idleCoroutine(currentIdleInfo));
+        idleRoutine = startIdleRoutine(currentIdleInfo);
         watchInput();
     }
 
-    // The input matters only while an idle is on: the watch runs from the idle's start until it is switched off.
-    void watchInput()
+    // Two routines in turn, each with its own steps: an idle's end starts the next from inside its own step, and a
+    // handle can be taken again only once the scheduler has let it go. So the cycle and the stops and starts that
+    // movement makes allocate nothing.
+    readonly idleSteps?[] _steps = new idleSteps?[2];
+    readonly Routine?[] _routines = new Routine?[2];
+    int _slot;
+
+    Routine startIdleRoutine(idleInfo idle)
     {
-        if (watchRoutine is { IsRunning: true } || !Entity.ActiveInHierarchy) return;
-        watchRoutine = StartRoutine(watchInputCoroutine());
+        _slot = 1 - _slot;
+        idleSteps steps = _steps[_slot] ??= new idleSteps(this);
+        steps.begin(idle);
+        return _routines[_slot] = StartRoutine(steps, _routines[_slot]);
     }
 
-    IEnumerator idleCoroutine(idleInfo idle)
+    object beginIdle(idleInfo idle)
     {
         idle.currentState = true;
         idle.eventToSetIdle.Invoke();
         WaitSeconds? wait = idle.durationWait;
         if (wait == null || wait.Seconds != idle.duration) idle.durationWait = wait = new WaitSeconds(idle.duration);
-        yield return wait;
+        return wait;
+    }
 
+    void endIdle(idleInfo idle)
+    {
         currentIdleInfoIndex = nextIndex();
         idle.currentState = false;
         currentIdleInfo = idleInfoList[currentIdleInfoIndex];
@@ -95,6 +106,51 @@ public partial class playerIdleSystem : Component
         // This routine is stopped by play; nothing runs after it.
         idleRoutine = null;
         playIdle();
+    }
+
+    /// <summary>One idle: set it, wait its duration, go on to the next.</summary>
+    sealed class idleSteps(playerIdleSystem owner) : IEnumerator
+    {
+        idleInfo? _idle;
+        int _step;
+
+        public object? Current { get; private set; }
+
+        public void begin(idleInfo idle)
+        {
+            _idle = idle;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            idleInfo? idle = _idle;
+            if (idle == null) return false;
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    Current = owner.beginIdle(idle);
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    owner.endIdle(idle);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+    }
+
+    // The input matters only while an idle is on: the watch runs from the idle's start until it is switched off.
+    void watchInput()
+    {
+        if (watchRoutine is { IsRunning: true } || !Entity.ActiveInHierarchy) return;
+        watchRoutine = StartRoutine(watchInputCoroutine());
     }
 
     int nextIndex()

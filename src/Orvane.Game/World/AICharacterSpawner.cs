@@ -36,6 +36,11 @@ public sealed class AICharacterSpawner : SingleAISpawner
     public bool takeOrders;
     /// <summary>The character stands where it was made, its AI paused, until something resumes it (a character the player talks to).</summary>
     public bool startPaused;
+    /// <summary>
+    /// Above 0 (with <see cref="followMainPlayer"/> off): it takes the player who comes into its view as its partner and
+    /// drops them once farther off than this; then it walks back to this spawner's place and turns the way it faces.
+    /// </summary>
+    public float partnerLeash;
 
     const string untaggedTag = "Untagged";
 
@@ -62,12 +67,15 @@ public sealed class AICharacterSpawner : SingleAISpawner
         nav.setTargetType(true, false);
         navigation = nav;
 
-        var faction = body.AddComponent<characterFactionManager>();
+        // The template carries the player's membership: the character changes side in it, so that others read its own.
+        characterFactionManager? carried = body.GetComponent<characterFactionManager>();
+        characterFactionManager faction = carried != null ? carried : body.AddComponent<characterFactionManager>();
         faction.factionName = factionName;
         faction.factionIndex = factionIndex;
         if (hub != null) hub.mainCharacterFactionManager = faction;
         if (joinPlayerTurnCombatTeam && hub != null) joinTurnCombatTeam(hub, character);
         if (takeOrders && hub != null) takeFollowersOrders(hub, nav);
+        else if (partnerLeash > 0f && hub != null) escortOnALeash(hub, nav);
         if (startPaused) nav.pauseAI(true);
         // Following a step behind, it walks on the camera's line to the player: it fades there as walls do.
         if (followMainPlayer) body.AddComponent<SeeThroughFriend>();
@@ -89,6 +97,28 @@ public sealed class AICharacterSpawner : SingleAISpawner
             orders.characterOrderInfoList.Add(order);
         }
         // Its perception follows the player as its partner: into the player's vehicle and out again, on the list while it does.
+        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        Entity? player = ORV_Utils.findMainPlayerOnScene();
+        if (player != null && followMainPlayer) perception.addPlayerAsPartner(player);
+    }
+
+    void escortOnALeash(playerComponentsManager hub, AINavMesh nav)
+    {
+        findObjectivesSystem perception = addPartnerPerception(hub, nav);
+        // Back at its place within half a metre, where it stops rather than stepping back from it.
+        nav.minDistanceToObjects = 0.5f;
+        nav.minDistanceToMoveBack = MathF.Min(nav.minDistanceToMoveBack, 0.25f);
+        perception.followPartnerOnTrigger = true;
+        perception.removePartnerIfTooFarFromAI = true;
+        perception.minDistanceToRemovePartner = partnerLeash;
+        perception.returnToPositionWhenPartnerRemoved = true;
+        perception.positionToReturnAfterPartnerRemoved = Transform;
+        perception.adjustPlayerRotationAfterPlayerRemoved = true;
+    }
+
+    // A perception that only follows a partner: no attack, no noises, a short view of its own.
+    findObjectivesSystem addPartnerPerception(playerComponentsManager hub, AINavMesh nav)
+    {
         var perception = hub.Entity.AddComponent<findObjectivesSystem>();
         perception.AINavMeshManager = nav;
         perception.playerControllerManager = controller;
@@ -109,8 +139,7 @@ public sealed class AICharacterSpawner : SingleAISpawner
         sphere.Radius = 3f;
         perception.fovTrigger = sphere;
         view.AddComponent<AIViewTriggerRelay>().perception = perception;
-        Entity? player = ORV_Utils.findMainPlayerOnScene();
-        if (player != null && followMainPlayer) perception.addPlayerAsPartner(player);
+        return perception;
     }
 
     static void joinTurnCombatTeam(playerComponentsManager hub, playerController character)

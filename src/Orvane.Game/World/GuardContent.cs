@@ -46,12 +46,20 @@ public static class GuardContent
     public const string SentryName = "AI Sentry", SentrySpawnName = "AI Sentry Spawn";
     public static readonly Vector3 SentryPost = new(26f, 0f, -45f);
     public const float SentryHeading = 180f, SentryView = 10f;
+    /// <summary>
+    /// 4 m east of the bell, facing it: the escort, a traveller the enemies leave alone. It walks with the player who
+    /// comes up to it and lets them go once they are more than <see cref="EscortLeash"/> off; then it walks back to its
+    /// place and faces the bell again.
+    /// </summary>
+    public const string EscortName = "AI Escort", EscortSpawnName = "AI Escort Spawn";
+    public static readonly Vector3 EscortPost = new(41f, 0f, -40f);
+    public const float EscortHeading = -90f, EscortLeash = 10f;
     /// <summary>The bell's noise id, the one the wanderer's reaction table answers.</summary>
     public const int BellNoiseID = 7;
     /// <summary>The wanderer yard scene's spawn: 4 m north-east of the bell, facing it and the wanderer beyond, on a corner of the ground's cells.</summary>
     public static readonly Vector3 WandererYardSpawn = new(40f, 0f, -36f);
     public const float WandererYardHeading = -135f;
-    public const string WandererPostPart = "Wanderer Post";
+    public const string WandererPostPart = "Wanderer Post", EscortPostPart = "Escort Post";
     /// <summary>Seeds the guard's draws, so a scripted run plays the same every time.</summary>
     public const int RandomSeed = 175;
 
@@ -97,15 +105,21 @@ public static class GuardContent
     /// <summary>The wanderer, its bell and the sentry south of the guard's route.</summary>
     internal static void AddWandererPost(SceneText s)
     {
-        s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
-            components: Of<WandererSpawner>());
         s.Add(SentrySpawnName, position: OnGround(new Vector2(SentryPost.X, SentryPost.Z)), rotation: new Vector3(0f, SentryHeading, 0f),
             components: Of<GuardSpawner>(Text(nameof(GuardSpawner.characterName), SentryName), F(nameof(GuardSpawner.heading), SentryHeading),
                 F(nameof(GuardSpawner.returnsToPost), true), F(nameof(GuardSpawner.viewRadius), SentryView)));
+        s.Add(WandererSpawnName, position: OnGround(new Vector2(WandererPost.X, WandererPost.Z)), rotation: new Vector3(0f, WandererHeading, 0f),
+            components: Of<WandererSpawner>());
         int bellNoise = s.NewId(), bellAction = s.NewId(), bellDevice = s.NewId();
         SparringContent.Switch(s, BellName, new Vector3(BellPosition.X, 0f, BellPosition.Z), "Bell", "Ring", bellAction, bellDevice, bellNoise,
             nameof(noiseSystem.activateNoiseExternally), "#C8A030", extra: OfId<noiseSystem>(bellNoise, F(nameof(noiseSystem.useNoise), true),
                 F(nameof(noiseSystem.useNoiseDetection), true), F(nameof(noiseSystem.useNoiseMesh), false), F(nameof(noiseSystem.noiseRadius), BellRange),
                 F(nameof(noiseSystem.noiseDetectionLayer), 1 << PlayerContent.CharacterLayer), F(nameof(noiseSystem.noiseID), BellNoiseID)));
     }
+
+    internal static void AddEscortPost(SceneText s) =>
+        s.Add(EscortSpawnName, position: OnGround(new Vector2(EscortPost.X, EscortPost.Z)), rotation: new Vector3(0f, EscortHeading, 0f),
+            components: Of<AICharacterSpawner>(Text(nameof(AICharacterSpawner.characterName), EscortName),
+                Text(nameof(AICharacterSpawner.factionName), WorldContent.TravellersFaction), F(nameof(AICharacterSpawner.factionIndex), WorldContent.TravellersFactionIndex),
+                F(nameof(AICharacterSpawner.followMainPlayer), false), F(nameof(AICharacterSpawner.partnerLeash), EscortLeash)));
 }

@@ -17,11 +17,10 @@ namespace Orvane.Game.World;
 /// checks what enters its wide view as a suspect with a "Wondering" icon over its head before it spots it, and turns
 /// its cone red while it has the player spotted.
 /// </summary>
-public sealed class GuardSpawner : SingleAISpawner
+public sealed class GuardSpawner : RifleAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = GuardContent.GuardName;
-    public string factionName = WorldContent.EnemyFaction;
+    public GuardSpawner() : base(GuardContent.GuardName, 20f) { }
+
     public AIWayPointPatrol? patrolRoute;
     public float heading = GuardContent.Heading;
     /// <summary>
@@ -29,7 +28,6 @@ public sealed class GuardSpawner : SingleAISpawner
     /// spawner's place and turns the way it faces.
     /// </summary>
     public bool returnsToPost;
-    public float viewRadius = 20f;
     public float viewAngle = 90f;
     /// <summary>Within this distance a character is seen at once; beyond it and within <see cref="viewRadius"/> it is a suspect first.</summary>
     public float closeRadius = 4f;
@@ -46,28 +44,21 @@ public sealed class GuardSpawner : SingleAISpawner
     public const string wonderingIconName = "Wondering Icon", surprisedIconName = "Surprised Icon";
     public static readonly Color coneColor = new(1f, 1f, 1f, 0.25f), coneAlertColor = new(1f, 0.1f, 0.1f, 0.4f);
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? brain;
     [NotStored] public AIPatrolSystem? patrol;
     [NotStored] public fieldOfViewMeshSystem? cone;
     [NotStored] public characterStateIconSystem? icons;
     [NotStored] public playerWeaponsManager? weapons;
 
-    protected override string spawnTemplatePath => templatePath;
-
     protected override void spawn()
     {
-        ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
-            factionName, viewRadius, 18f, 16f, 15f, 8f, agentSpeed, rifleDamage, false), out Entity? root);
-        spawnedRoot = root;
+        ArmedEnemySpawner.RifleAI? made = makeRifleAI(18f, 16f, 15f, 8f, agentSpeed, rifleDamage);
         if (made == null) return;
-        controller = made.controller;
         weapons = made.weapons;
-        perception = made.perception;
         brain = made.brain;
         Entity body = made.controller.Entity;
         Scene scene = Entity.Scene!;
-        ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
+        ORV_PlayerPrefabSpawner? placer = spawnedRoot!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, heading, 0f));
 
         // It never takes the rifle out: no attack mode, the brain's attack step off. Its round, its sight of who comes into view
@@ -78,7 +69,7 @@ public sealed class GuardSpawner : SingleAISpawner
             made.perception.disableAttackMode();
         }
 
-        findObjectivesSystem sight = perception;
+        findObjectivesSystem sight = made.perception;
         sight.visionRange = viewAngle;
         sight.timeToCheckSuspect = timeToCheckSuspect;
         sight.canHearNoises = hearsNoises;
@@ -193,9 +184,8 @@ public sealed class GuardSpawner : SingleAISpawner
         return mark;
     }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         brain = null;
         patrol = null;
         cone = null;

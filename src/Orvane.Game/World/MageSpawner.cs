@@ -14,13 +14,11 @@ namespace Orvane.Game.World;
 /// Far off it fires the rifle; once its target is nearer than <see cref="shortRangeDistance"/> it changes to its
 /// powers, aims and fires bolts in blasts, and now and then bursts sparks; beyond it takes the rifle again.
 /// </summary>
-public sealed class MageSpawner : SingleAISpawner
+public sealed class MageSpawner : RifleAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = MageContent.MageName;
-    public string factionName = WorldContent.EnemyFaction;
-    /// <summary>Short of the yard's spawn 20 m off: the player walks into its sight.</summary>
-    public float viewRadius = 19f;
+    // Its sight short of the yard's spawn 20 m off: the player walks into it.
+    public MageSpawner() : base(MageContent.MageName, 19f) { }
+
     public float minDistanceToDraw = 18f;
     public float minDistanceToAim = 17f;
     public float minDistanceToShoot = 16f;
@@ -31,7 +29,6 @@ public sealed class MageSpawner : SingleAISpawner
     public float boltDamage = 3f;
     public float shortRangeDistance = MageContent.ShortRangeDistance;
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AIFireWeaponsSystemBrain? weaponsBrain;
     [NotStored] public AIPowersSystemBrain? powersBrain;
     [NotStored] public AIAbilitiesSystemBrain? abilitiesBrain;
@@ -43,22 +40,17 @@ public sealed class MageSpawner : SingleAISpawner
 
     weaponsAIBehavior? _weaponsBehavior;
     powersAIBehavior? _powersBehavior;
-    protected override string spawnTemplatePath => templatePath;
 
     protected override void spawn()
     {
-        ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
-            factionName, viewRadius, minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, false), out Entity? root);
-        spawnedRoot = root;
+        ArmedEnemySpawner.RifleAI? made = makeRifleAI(minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage);
         if (made == null) return;
-        controller = made.controller;
         weapons = made.weapons;
-        perception = made.perception;
         weaponsBrain = made.brain;
         _weaponsBehavior = made.behavior;
         Entity body = made.controller.Entity;
         // The copy is placed at the spawn on its first frame, facing the way the spawn does: along its one way in.
-        ORV_PlayerPrefabSpawner? placer = root!.GetComponent<ORV_PlayerPrefabSpawner>();
+        ORV_PlayerPrefabSpawner? placer = spawnedRoot!.GetComponent<ORV_PlayerPrefabSpawner>();
         if (placer != null) placer.setRotationToSpawn(new Vector3(0f, MageContent.Heading, 0f));
         playerComponentsManager? hub = body.GetComponent<playerComponentsManager>();
         powers = hub != null ? hub.getOtherPowers() : null;
@@ -179,9 +171,8 @@ public sealed class MageSpawner : SingleAISpawner
         }
     }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         weaponsBrain = null;
         powersBrain = null;
         abilitiesBrain = null;

@@ -1,3 +1,4 @@
+using Orvane.AI;
 using Orvane.Character;
 using Orvane.Core;
 using Orvane.Engine;
@@ -29,4 +30,48 @@ public abstract class SingleAISpawner : AISpawner
 
     /// <summary>Forgets the parts added to the character made.</summary>
     protected abstract void forgetParts();
+}
+
+/// <summary>
+/// A spawner of one AI set up as the rifle AI of <see cref="ArmedEnemySpawner"/> is: the template, name, side and sight
+/// it is made with, and its perception kept while it is there.
+/// </summary>
+public abstract class RifleAISpawnerBase : SingleAISpawner
+{
+    public string templatePath = PlayerContent.NonPlayerTemplatePath;
+    public string characterName;
+    public string factionName = WorldContent.EnemyFaction;
+    public float viewRadius;
+
+    [NotStored] public findObjectivesSystem? perception;
+
+    protected RifleAISpawnerBase(string characterName, float viewRadius)
+    {
+        this.characterName = characterName;
+        this.viewRadius = viewRadius;
+    }
+
+    protected sealed override string spawnTemplatePath => templatePath;
+
+    /// <summary>The rifle AI at this spawner's place, with this spawner's template, name, side and sight; none when the template gives none.</summary>
+    private protected ArmedEnemySpawner.RifleAI? makeRifleAI(float minDistanceToDraw, float minDistanceToAim, float minDistanceToShoot,
+        float minDistanceToEnemy, float agentSpeed, float rifleDamage)
+    {
+        ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
+            factionName, viewRadius, minDistanceToDraw, minDistanceToAim, minDistanceToShoot, minDistanceToEnemy, agentSpeed, rifleDamage, false), out Entity? root);
+        spawnedRoot = root;
+        if (made == null) return null;
+        controller = made.controller;
+        perception = made.perception;
+        return made;
+    }
+
+    protected sealed override void forgetParts()
+    {
+        perception = null;
+        forgetOwnParts();
+    }
+
+    /// <summary>Forgets the parts of its own kind added to the character made.</summary>
+    protected abstract void forgetOwnParts();
 }

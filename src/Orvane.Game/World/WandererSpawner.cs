@@ -12,12 +12,10 @@ namespace Orvane.Game.World;
 /// enemy it spots it runs from, and a noise of <see cref="fleeNoiseID"/> (the yard's bell) sends it running from the
 /// bell, as its reaction table says; other noises (footsteps) it does not heed.
 /// </summary>
-public sealed class WandererSpawner : SingleAISpawner
+public sealed class WandererSpawner : RifleAISpawnerBase
 {
-    public string templatePath = PlayerContent.NonPlayerTemplatePath;
-    public string characterName = GuardContent.WandererName;
-    public string factionName = WorldContent.EnemyFaction;
-    public float viewRadius = 10f;
+    public WandererSpawner() : base(GuardContent.WandererName, 10f) { }
+
     public float wanderRadius = 3.5f;
     public Vector2 wanderDelay = new(1.5f, 3f);
     public float wanderSpeed = 0.5f;
@@ -25,20 +23,14 @@ public sealed class WandererSpawner : SingleAISpawner
     /// <summary>How far it keeps from what it runs from.</summary>
     public float fleeDistance = 8f;
 
-    [NotStored] public findObjectivesSystem? perception;
     [NotStored] public AINavMesh? nav;
     [NotStored] public noiseReactionData? reactions;
 
-    protected override string spawnTemplatePath => templatePath;
 
     protected override void spawn()
     {
-        ArmedEnemySpawner.RifleAI? made = ArmedEnemySpawner.makeRifleAI(this, new ArmedEnemySpawner.RifleAISettings(templatePath, characterName,
-            factionName, viewRadius, viewRadius, viewRadius, viewRadius, 4f, 1f, 0f, false), out Entity? root);
-        spawnedRoot = root;
+        ArmedEnemySpawner.RifleAI? made = makeRifleAI(viewRadius, viewRadius, viewRadius, 4f, 1f, 0f);
         if (made == null) return;
-        controller = made.controller;
-        perception = made.perception;
         nav = made.nav;
 
         // No attack of its own: with the attack type none the decision loop runs the flight instead of the attack.
@@ -72,9 +64,8 @@ public sealed class WandererSpawner : SingleAISpawner
         made.behavior.setSystemActiveState(true);
     }
 
-    protected override void forgetParts()
+    protected override void forgetOwnParts()
     {
-        perception = null;
         nav = null;
         reactions = null;
     }

@@ -124,6 +124,9 @@ public static class WorldContent
     public const int EnemyFactionIndex = 2;
     public const string FriendTurretsFaction = "Friend Turrets";
     public const int FriendTurretsFactionIndex = 3;
+    /// <summary>Friends of the player's side that the enemies leave alone: the wanderer post's escort.</summary>
+    public const string TravellersFaction = "Travellers";
+    public const int TravellersFactionIndex = 4;
     public static readonly Vector3 EnemyPosition = new(0f, 0f, -36f);
     /// <summary>Disarmed, the "AI Enemy" takes the firearm out of the hands of a target this close.</summary>
     public const float EnemyStealDistance = 6f;
@@ -280,10 +283,6 @@ public static class WorldContent
     }
 
     /// <summary>The yards of the world in the order it writes them; each takes its ids from its own block.</summary>
-    // Parts met in their yard scenes only. The wanderer's walk to each new place allocates in its path search, and the
-    // default world's frame must allocate nothing; it joins the world once that search is allocation-free.
-    static readonly HashSet<string> s_yardScenesOnly = [GuardContent.WandererPostPart];
-
     static readonly (string Name, Action<SceneText, BindingTable> Write)[] s_yards =
     [
         ("Buildings", (s, _) => Buildings(s)),
@@ -358,6 +357,7 @@ public static class WorldContent
         ("Mage", (s, _) => MageContent.Add(s)),
         ("Guard Patrol", (s, _) => GuardContent.Add(s)),
         (GuardContent.WandererPostPart, (s, _) => GuardContent.AddWandererPost(s)),
+        (GuardContent.EscortPostPart, (s, _) => GuardContent.AddEscortPost(s)),
         ("Roof Turret", (s, _) => RoofTurretContent.Add(s)),
         (SelfDrivingContent.Yard, (s, b) => SelfDrivingContent.AddToWorld(s, b)),
         (SparringContent.Yard, (s, _) => SparringContent.AddToWorld(s)),
@@ -401,10 +401,7 @@ public static class WorldContent
         Ground(s);
         Managers(s, bindings, SpawnPosition, 0f, splitScreen: true);
         foreach (var (name, write) in s_yards)
-        {
-            if (s_yardScenesOnly.Contains(name)) continue;
             using (s.Yard(name)) write(s, bindings);
-        }
         // Last, so the ids the template's entities are moved up to stay clear of the scene's own.
         LampSwitch(s, lampSwitchText);
         MouseCursor(s);
@@ -541,14 +538,16 @@ public static class WorldContent
             "{\"Name\": " + Quote(name) + ", \"relationWithFactions\": [" + string.Join(", ", relations) + "]}";
         s.Add("Faction System", components: Of<factionSystem>(F(nameof(factionSystem.factionList), "["
             + Faction(PlayerFaction, Relation(CompanionFaction, CompanionFactionIndex), Relation(EnemyFaction, EnemyFactionIndex, "enemy"),
-                Relation(FriendTurretsFaction, FriendTurretsFactionIndex)) + ", "
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex), Relation(TravellersFaction, TravellersFactionIndex)) + ", "
             + Faction(CompanionFaction, Relation(PlayerFaction, 0), Relation(EnemyFaction, EnemyFactionIndex, "enemy"),
-                Relation(FriendTurretsFaction, FriendTurretsFactionIndex)) + ", "
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex), Relation(TravellersFaction, TravellersFactionIndex)) + ", "
             + Faction(EnemyFaction, Relation(PlayerFaction, 0, "enemy"), Relation(CompanionFaction, CompanionFactionIndex, "enemy"),
-                Relation(FriendTurretsFaction, FriendTurretsFactionIndex, "enemy")) + ", "
+                Relation(FriendTurretsFaction, FriendTurretsFactionIndex, "enemy"), Relation(TravellersFaction, TravellersFactionIndex, "neutral")) + ", "
             // A hacked turret joins this one: a friend of the player's side, an enemy of the enemies.
             + Faction(FriendTurretsFaction, Relation(PlayerFaction, 0), Relation(CompanionFaction, CompanionFactionIndex),
-                Relation(EnemyFaction, EnemyFactionIndex, "enemy")) + "]")));
+                Relation(EnemyFaction, EnemyFactionIndex, "enemy"), Relation(TravellersFaction, TravellersFactionIndex)) + ", "
+            + Faction(TravellersFaction, Relation(PlayerFaction, 0), Relation(CompanionFaction, CompanionFactionIndex),
+                Relation(EnemyFaction, EnemyFactionIndex, "neutral"), Relation(FriendTurretsFaction, FriendTurretsFactionIndex)) + "]")));
     }
 
     /// <summary>The quake as a shake list entry: one record for both views, fading after a second.</summary>

@@ -289,4 +289,40 @@ public sealed class RoutineTests : SceneTest
             for (int i = 0; i < count; i++) yield return null;
         }
     }
+
+    // A handle is taken again only when it is its owner's, finished and let go by the scheduler; otherwise a new one.
+    [Fact]
+    public void A_restart_takes_the_handle_of_a_finished_routine_once_the_scheduler_let_it_go()
+    {
+        var r = H.Create<Recorder>();
+        var other = H.Create<Recorder>();
+        int[] others = new int[1], mine = new int[1];
+        Routine first = r.StartRoutine(Body(2, others));
+        Assert.NotSame(first, r.StartRoutine(Body(2, others), first));
+
+        first.Stop();
+        // Still listed until the pass after the stop: a new handle, the stopped one stays stopped.
+        Routine second = r.StartRoutine(Body(1, others), first);
+        Assert.NotSame(first, second);
+        Assert.False(first.IsRunning);
+        H.Step();
+        Assert.NotSame(first, other.StartRoutine(Body(1, others), first));
+
+        Routine again = r.StartRoutine(Body(2, mine), first);
+        Assert.Same(first, again);
+        Assert.True(again.IsRunning);
+        H.Step(3);
+        Assert.Equal(3, mine[0]);
+        Assert.False(again.IsRunning);
+
+        static IEnumerator Body(int frames, int[] steps)
+        {
+            steps[0]++;
+            for (int i = 0; i < frames; i++)
+            {
+                yield return null;
+                steps[0]++;
+            }
+        }
+    }
 }

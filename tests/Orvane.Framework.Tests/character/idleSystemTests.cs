@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Character;
+using Orvane.Engine.Testing;
 
 namespace Orvane.Framework.Tests.Character;
 
@@ -187,6 +188,52 @@ public sealed class idleSystemTests
             s.Step();
             Assert.Equal(new[] { "stop" }, events);
             Assert.True(idles.idleStoppedAutomatically);
+        }
+    }
+
+    // Every idle's end starts the next routine and every stop and start by movement a fresh one: in the handles of the
+    // last two, so a character standing and walking by turns allocates nothing once both exist.
+    [Fact]
+    public void The_cycle_and_the_stops_and_starts_by_movement_allocate_nothing_once_warm()
+    {
+        var s = new characterScene();
+        using (s)
+        {
+            s.Ground();
+            s.Character(new Vector3(0f, 0.05f, 0f));
+            var idles = s.Controller.Entity.AddComponent<playerIdleSystem>();
+            idles.mainPlayerController = s.Controller;
+            for (int i = 0; i < 3; i++) idles.idleInfoList.Add(new playerIdleSystem.idleInfo { Name = "Idle " + i, duration = 0.1f });
+            int changes = 0, stops = 0;
+            void window()
+            {
+                for (int round = 0; round < 3; round++)
+                {
+                    for (int f = 0; f < 30; f++)
+                    {
+                        int before = idles.currentIdleInfoIndex;
+                        s.Step();
+                        if (idles.currentIdleInfoIndex != before) changes++;
+                    }
+                    s.Move(0f, 1f);
+                    s.Step(3);
+                    if (idles.idleStoppedAutomatically) stops++;
+                    s.Move(0f, 0f);
+                    s.Step(2);
+                }
+            }
+            s.Step();
+            window();
+            changes = stops = 0;
+
+            long allocated = Allocations.InSecondOf(window);
+
+            Assert.Equal(0, allocated);
+            // Measured over two runs of the window.
+            Assert.True(changes >= 12, $"{changes} idle changes");
+            Assert.Equal(6, stops);
+            Assert.False(idles.idleStoppedAutomatically);
+            Assert.True(idles.idleActive);
         }
     }
 }
