@@ -78,7 +78,7 @@ public static class YardScenes
             TerminalYardContent.YardSpawn, 0f, [TerminalYardContent.Yard]),
         new("checkpointYard", "Checkpoint Yard", "The checkpoint arch: passed once, a death brings the player back at it from the die menu's Try again.",
             CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
-        new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once, the skills menu on K and a save terminal.",
+        new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once, the skills menu on K, the experience menu on Keypad 3, the Double Experience box (twice the experience for 30 s) and a save terminal.",
             SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
         new("missionYard", "Mission Yard", "The Supply Run: its plate starts three posts to reach in order within two minutes, each marked on the screen in turn.",
             MissionContent.YardSpawn, MissionContent.YardHeading, [MissionContent.Yard, MissionContent.Markers]),
