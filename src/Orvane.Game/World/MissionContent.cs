@@ -166,6 +166,7 @@ public static class MissionContent
                 F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
             Short<SphereCollider>(F("isTrigger", true), F("radius", 0.8f), F("center", "[0, 1, 0]")),
         ]);
+        DialogContent.AddCallZone(s, GiverDeviceId);
 
         int board = s.Add(BoardName, 0, OnGround(BoardPosition), tag: PlayerContent.DeviceTag, components:
         [

@@ -272,6 +272,32 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    // Walking into the north-east corner, the Quartermaster calls out once in subtitles without being used; afterwards
+    // his next talk is the panel, and walking in again calls nothing.
+    [Fact]
+    public void The_corner_zone_makes_the_quartermaster_call_out_once_and_his_next_talk_is_the_panel()
+    {
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        StandAt(DialogContent.CallZoneAt);
+        Assert.True(Showing(DialogContent.SubtitlesName));
+        Assert.Equal(DialogContent.CallConversation, Talk.currentDialogIndex);
+        H.StepSeconds(1.5f);
+        Assert.Equal(MissionContent.GiverName + ": " + DialogContent.CallLine, Dialogs.simpleDialogText!.Value);
+        H.StepSeconds(3f);
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        Assert.Equal(0, Talk.currentDialogIndex);
+
+        StandAt(DialogContent.CallZoneAt + new Vector3(0f, 0f, 4f));
+        StandAt(DialogContent.CallZoneAt);
+        Assert.False(Showing(DialogContent.SubtitlesName));
+
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        NoWarnings();
+    }
+
     [Fact]
     public void With_enough_money_the_map_is_sold_once_for_its_price()
     {
