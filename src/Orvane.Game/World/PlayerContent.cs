@@ -112,10 +112,10 @@ public static class PlayerContent
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
-    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053, VendorSaveId = 1054;
 
     /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
-    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank";
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank", VendorSaveName = "Vendor";
     /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
@@ -961,6 +961,7 @@ public static class PlayerContent
             OfId<saveElementsOnSceneInfo>(ElementsSaveId),
             // The scene's bank store, found through the item database.
             OfId<saveInventoryBankInfo>(BankSaveId),
+            OfId<saveVendorInfo>(VendorSaveId),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
             // A checkpoint without its own save transform saves the player's own pose, and the camera's with it, so a load
@@ -970,7 +971,7 @@ public static class PlayerContent
                 F(nameof(saveGameSystem.usePlayerCameraOrientation), true), RefTo(nameof(saveGameSystem.playerCameraGameObject), rig),
                 RefTo(nameof(saveGameSystem.mainPlayerCameraManager), CameraId),
                 F(nameof(saveGameSystem.useSavingIcon), true), RefTo(nameof(saveGameSystem.savingIcon), SaveTerminalContent.SavingIndicatorEntity),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
