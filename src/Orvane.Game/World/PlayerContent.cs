@@ -112,10 +112,10 @@ public static class PlayerContent
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
-    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053, VendorSaveId = 1054;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053, VendorSaveId = 1054, ShapeSaveId = 1055, ShapeHelperId = 1056;
 
     /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
-    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank", VendorSaveName = "Vendor";
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank", VendorSaveName = "Vendor", ShapeSaveName = "Player Blendshapes";
     /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
@@ -962,6 +962,10 @@ public static class PlayerContent
             // The scene's bank store, found through the item database.
             OfId<saveInventoryBankInfo>(BankSaveId),
             OfId<saveVendorInfo>(VendorSaveId),
+            // The body's shape as the aspect menu set it (the worn pieces are the inventory's to keep).
+            OfId<characterCustomizationBlendshapesHelper>(ShapeHelperId, RefTo(nameof(characterCustomizationBlendshapesHelper.playerGameObject), character),
+                RefTo(nameof(characterCustomizationBlendshapesHelper.mainCharacterCustomizationManager), AspectContent.CustomizationId)),
+            OfId<savePlayerBlendshapesInfo>(ShapeSaveId, RefTo(nameof(savePlayerBlendshapesInfo.mainCharacterCustomizationBlendshapesHelper), ShapeHelperId)),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
             // A checkpoint without its own save transform saves the player's own pose, and the camera's with it, so a load
@@ -971,7 +975,7 @@ public static class PlayerContent
                 F(nameof(saveGameSystem.usePlayerCameraOrientation), true), RefTo(nameof(saveGameSystem.playerCameraGameObject), rig),
                 RefTo(nameof(saveGameSystem.mainPlayerCameraManager), CameraId),
                 F(nameof(saveGameSystem.useSavingIcon), true), RefTo(nameof(saveGameSystem.savingIcon), SaveTerminalContent.SavingIndicatorEntity),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(ShapeSaveName, ShapeSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
