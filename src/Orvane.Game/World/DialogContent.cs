@@ -25,10 +25,10 @@ public static class DialogContent
     public const string Greeting = "Need work?", WorkAnswer = "What have you got?", MapAnswer = "Sell me a map", ByeAnswer = "Bye";
     public const string WorkLine = "Take a look.", MapLine = "Here is your map.", NoMoneyLine = "Come back with 100 money.", ByeLine = "Safe travels.";
     public static readonly string[] Subtitles = ["Back again? The range is east of here.", "Hit all three boards."];
-    /// <summary>What the Quartermaster calls out, once, when the player walks into the yard's north-east corner.</summary>
+    /// <summary>What the Quartermaster calls out, once, when the player walks up to the yard's north edge east of the board.</summary>
     public const string CallLine = "Over here! I have work for you.", CallZoneName = "Quartermaster Call Zone";
     public const int CallConversation = 2;
-    public static readonly Vector3 CallZoneAt = new(74.5f, 0f, -23.5f);
+    public static readonly Vector3 CallZoneAt = new(66f, 0f, -22.6f);
     public const string MoneyStat = TradeContent.MoneyStatName;
     public const int MapPrice = 100, GateFee = 50;
     public const float SubtitleLetterSeconds = 0.03f, SubtitleReach = 6f;
@@ -176,7 +176,7 @@ public static class DialogContent
         int trigger = ContentIds.Named(Block, 10);
         s.Add(CallZoneName, 0, OnGround(CallZoneAt), layer: Orvane.Engine.Layers.IgnoreRaycast, components:
         [
-            Short<BoxCollider>(F("isTrigger", true), F("size", "[2.5, 2, 2.5]"), F("center", "[0, 1, 0]")),
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[2, 2, 2]"), F("center", "[0, 1, 0]")),
             OfId<externalDialogTriggerSystem>(trigger, F(nameof(externalDialogTriggerSystem.setNewDialogIndex), true),
                 F(nameof(externalDialogTriggerSystem.newDialogIndex), CallConversation), RefTo(nameof(externalDialogTriggerSystem.mainDialogContentSystem), ContentId),
                 RefTo(nameof(externalDialogTriggerSystem.mainElectronicDevice), device), F(nameof(externalDialogTriggerSystem.assignObjectManually), true),

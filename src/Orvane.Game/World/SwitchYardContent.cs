@@ -84,12 +84,12 @@ public static class SwitchYardContent
     public static readonly Vector3 OneWayPosition = Ground(70.3f, 62.6f);
 
     /// <summary>
-    /// The north-east corner's phase wall: E at its switch lets a character who walks into the wall in the next 5 s pass
+    /// The north-east corner's phase wall: E at its switch (west of the wall, its plate south) lets a character who walks into the wall in the next 5 s pass
     /// through it; once the 5 s are over the wall stops such characters again.
     /// </summary>
     public const string PhaseWallName = "Phase Wall", PhaseSwitchName = "Phase Switch";
     public const float PhaseSeconds = 5f;
-    public static readonly Vector3 PhaseWallPosition = Ground(70.9f, 65.8f), PhaseSwitchPosition = Ground(72.3f, 64.6f);
+    public static readonly Vector3 PhaseWallPosition = Ground(70.9f, 65.8f), PhaseSwitchPosition = Ground(69f, 65f);
     public const float FallDelay = 0.5f, FallReturnTime = 2f, FallReturnSpeed = 2f, TurnDuration = 1f, TurnPause = 2f, OneWayHeight = 1.1f;
 
     // The yard's named ids: the devices other parts call.

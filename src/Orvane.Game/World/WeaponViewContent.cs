@@ -88,7 +88,7 @@ public static class WeaponViewContent
     internal static string MagazineFields() => string.Join(", ",
         // Third person lets the spent magazine fall; first person shows only the one in the hand.
         "\"clipModel\": {\"template\": " + Quote(WeaponContent.DroppedMagazineTemplate) + "}",
-        "\"dropClipWhenReload\": true", "\"dropClipWhenReloadFirstPerson\": false", "\"delayDropClipWhenReloadThirdPerson\": 0.2",
+        "\"dropClipWhenReload\": true", "\"dropClipWhenReloadFirstPerson\": false",
         "\"magazineInHandGameObject\": {\"template\": " + Quote(WeaponContent.RifleMagazineTemplate) + "}",
         "\"magazineInHandTransform\": " + Ref(MagazineInHandId),
         "\"useReloadEvent\": true", "\"useReloadEventFirstPerson\": true",

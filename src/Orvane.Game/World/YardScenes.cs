@@ -80,7 +80,7 @@ public static class YardScenes
             CheckpointContent.YardSpawn, 0f, [CheckpointContent.Yard]),
         new("skillYard", "Skill Yard", "The reward chest that gives 250 experience and 10 money once, the skills menu on K, the experience menu on Keypad 3, the Double Experience box (twice the experience for 30 s) and a save terminal.",
             SkillsContent.YardSpawn, 0f, [SkillsContent.Yard]),
-        new("missionYard", "Mission Yard", "The Supply Run: its plate starts three posts to reach in order within two minutes, each marked on the screen in turn; the Quartermaster's talk, and his call as the player first walks into the north-east corner.",
+        new("missionYard", "Mission Yard", "The Supply Run: its plate starts three posts to reach in order within two minutes, each marked on the screen in turn; the Quartermaster's talk, and his call as the player first walks up to the north edge east of the board, the lamp lit green while a firearm is drawn by it and the gate that lifts for three Medkits.",
             MissionContent.YardSpawn, MissionContent.YardHeading, [MissionContent.Yard, MissionContent.Markers]),
         new(ConsoleContent.SceneName, ConsoleContent.Yard, "The developer console on the backquote key, whose spawn command brings the catalogue's barrels and crates onto a pad by the spawn, the frame counter in the bottom right corner, the Movement Controls tutorial, the money on screen, coins, three switches in order that light a lamp, knocking crates, and at the yard's south end the chime plate, which chimes as the player steps on and lights the lamp beside it until the player steps off.",
             ConsoleContent.YardSpawn, 0f, [ConsoleContent.Yard, "Catalogue Plate"]),
