@@ -128,6 +128,19 @@ public sealed class SkillYardInWorldTests
         }
     }
 
+    // The window run's script, headless: the chest's gain, then Keypad 3 opens the menu over it.
+    [Fact]
+    public void Headless_the_walk_and_keypad_3_open_the_experience_menu_on_the_chests_gain()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.ExperienceScript, SkillYardPlay.ExperienceFrames, scene: SkillYardPlay.Scene);
+        using (h)
+        {
+            Assert.True(ScreenPoints.Named(h, SkillsContent.MenuName).ActiveSelf, "the experience menu is shut");
+            Assert.Equal(["Level: 3", "Experience: 250", "Skill points: 2"], SkillsContent.MenuLines.Select(l => TextOf(h, SkillsContent.MenuLineName(l.Stat))));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     static string TextOf(SceneHarness h, string name) => ScreenPoints.Named(h, name).GetComponent<Orvane.Engine.UI.Text>()!.Value;
 
     [Fact]

@@ -29,4 +29,23 @@ public sealed class SkillYardWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
         Assert.True(File.Exists(shot));
     }
+
+    // After the chest, Keypad 3 in the real window: no warning, and the last frame (looked at) shows the experience menu
+    // with "Level: 3", "Experience: 250", "Skill points: 2" and the half-full bar in it.
+    [WindowFact]
+    public void Keypad_3_opens_the_experience_menu_in_the_window_without_a_warning()
+    {
+        string script = Path.Combine(_dir, "experience.txt");
+        File.WriteAllText(script, SkillYardPlay.ExperienceScript);
+        string shot = Path.Combine(_dir, "experience.png");
+        var (code, output, errors) = GameProcess.Run(
+            ["--scene", SkillYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", SkillYardPlay.ExperienceFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            underXvfb: true, TimeSpan.FromSeconds(120));
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("WARNING: ", StringComparison.Ordinal) || l.StartsWith("ERROR: ", StringComparison.Ordinal)
+            || l.Contains("Exception", StringComparison.Ordinal));
+        Assert.True(File.Exists(shot));
+    }
 }
