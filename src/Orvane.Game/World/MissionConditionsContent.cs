@@ -9,10 +9,13 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The mission yard's south side, west of the range: the "Armed Lamp", whose zone turns it green while the player in it has a firearm
-/// drawn and red otherwise, and the "Medic Gate", whose bar lifts for a player carrying three Medkits.
+/// drawn and red otherwise, and the "Medic Gate", whose bar lifts for a player carrying three Medkits. Only in the
+/// mission yard's own scene.
 /// </summary>
 public static class MissionConditionsContent
 {
+    // The mission yard scene's own: in the world the posts and bars shifted the long scripted runs near the spawn.
+    public const string SceneName = "missionYard", Block = "Mission Conditions";
     public const string LampName = "Armed Lamp", LampZoneName = "Armed Lamp Zone", LampRedName = "Armed Lamp Red", LampGreenName = "Armed Lamp Green";
     public const string GateName = "Medic Gate", GateBarName = "Medic Gate Bar", GateZoneName = "Medic Gate Zone";
     public const int GateMedkits = 3;

@@ -184,7 +184,6 @@ public static class MissionContent
     {
         AddGivers(s);
         DialogContent.AddToWorld(s);
-        MissionConditionsContent.AddToWorld(s);
         var steps = new List<string>();
         for (int i = 0; i < Posts.Length; i++)
         {

@@ -20,10 +20,9 @@ public sealed class RifleMagazineInWorldTests
         h.Step();
     }
 
-    [Fact]
-    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends_or_when_it_is_cancelled()
+    // The loaded world with the rifle drawn (1, 1): the player and its weapons manager.
+    static (Entity Player, playerWeaponsManager Weapons) RifleDrawn(SceneHarness h)
     {
-        using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
@@ -31,6 +30,14 @@ public sealed class RifleMagazineInWorldTests
         Tap(h, KeyCode.Alpha1);
         Tap(h, KeyCode.Alpha1);
         Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        return (player, m);
+    }
+
+    [Fact]
+    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends_or_when_it_is_cancelled()
+    {
+        using var h = new SceneHarness();
+        var (player, m) = RifleDrawn(h);
         IKWeaponSystem rifle = m.currentIKWeapon!;
         playerWeaponSystem firing = rifle.weaponSystemManager!;
         Tap(h, KeyCode.V);
@@ -110,13 +117,7 @@ public sealed class RifleMagazineInWorldTests
     public void A_third_person_reload_drops_a_magazine_that_ignores_its_owner_lands_and_goes_after_a_while()
     {
         using var h = new SceneHarness();
-        Assert.True(h.Load("world"));
-        h.StepSeconds(1.2f);
-        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
-        playerWeaponsManager m = player.GetComponentInChildren<playerWeaponsManager>()!;
-        Tap(h, KeyCode.Alpha1);
-        Tap(h, KeyCode.Alpha1);
-        Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        var (player, m) = RifleDrawn(h);
         Assert.True(h.StepUntil(() => !m.currentIKWeapon!.isWeaponMoving() && !m.changingWeapon, 200));
         playerWeaponSystem firing = m.currentIKWeapon!.weaponSystemManager!;
         m.shootWeapon(true);
