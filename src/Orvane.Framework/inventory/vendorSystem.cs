@@ -15,12 +15,16 @@ public class vendorSystem : Component
     public bool infiniteVendorAmountAvailable;
     public bool saveCurrentVendorInventoryToSaveFile;
 
+    /// <summary>The stock has been built from the entries at least once.</summary>
+    [NotStored] public bool stockBuilt;
+
     protected override void OnFirstFrame() => setInventoryFromInventoryListManager();
 
     /// <summary>Builds the stock from the listed entries, priced from the entries or from the database through the two factors.</summary>
     public void setInventoryFromInventoryListManager()
     {
         vendorInventoryList.Clear();
+        stockBuilt = true;
         if (mainInventoryManager == null) return;
         foreach (inventoryListElement entry in inventoryListManagerList)
         {

@@ -24,7 +24,10 @@ public class saveVendorInfo : saveStockInfo
 
     protected override void setStartingEntries(List<inventoryListElement> entries)
     {
-        if (mainVendorSystem != null) mainVendorSystem.setNewInventoryListManagerList(entries);
+        if (mainVendorSystem == null) return;
+        mainVendorSystem.setNewInventoryListManagerList(entries);
+        // A store that built before the save was read would keep its configured stock and lose the saved one.
+        if (mainVendorSystem.stockBuilt) mainVendorSystem.setInventoryFromInventoryListManager();
     }
 
     /// <summary>The first vendor of the scene, once found kept.</summary>

@@ -25,6 +25,10 @@ public static class DialogContent
     public const string Greeting = "Need work?", WorkAnswer = "What have you got?", MapAnswer = "Sell me a map", ByeAnswer = "Bye";
     public const string WorkLine = "Take a look.", MapLine = "Here is your map.", NoMoneyLine = "Come back with 100 money.", ByeLine = "Safe travels.";
     public static readonly string[] Subtitles = ["Back again? The range is east of here.", "Hit all three boards."];
+    /// <summary>What the Quartermaster calls out, once, when the player walks up to the yard's north edge east of the board.</summary>
+    public const string CallLine = "Over here! I have work for you.", CallZoneName = "Quartermaster Call Zone";
+    public const int CallConversation = 2;
+    public static readonly Vector3 CallZoneAt = new(66f, 0f, -22.6f);
     public const string MoneyStat = TradeContent.MoneyStatName;
     public const int MapPrice = 100, GateFee = 50;
     public const float SubtitleLetterSeconds = 0.03f, SubtitleReach = 6f;
@@ -137,14 +141,20 @@ public static class DialogContent
         for (int i = 0; i < Subtitles.Length; i++)
         {
             bool last = i == Subtitles.Length - 1;
-            // Stopped early or played out, the use is over; played out, the next talk is the panel again.
+            // Stopped early or played out, the use is over; played out, the next talk is the panel again; stopped by
+            // walking away, it stays the next talk (the call after it is only for the corner zone).
             lines.Add(Entry(i, Subtitles[i], "\"delayToShowNextDialogLine\": 2.5, \"activateWhenDialogClosed\": true, \"eventOnDialog\": " + Calls(TalkOver(device, false))
                 + (last ? ", \"isEndOfDialog\": true, \"setNewCompleteDialogID\": true, \"newCompleteDialogID\": 0" : "")));
         }
+        // Called out from afar, in subtitles; afterwards the next talk is the panel.
+        string call = "{\"Name\": \"Call\", \"ID\": " + CallConversation + ", \"playDialogWithoutPausingPlayerActions\": true, \"playDialogsAutomatically\": true, "
+            + "\"showDialogLineLetterByLetter\": true, \"dialogLineLetterSpeed\": " + Num(SubtitleLetterSeconds) + ", \"dialogInfoList\": ["
+            + Entry(0, CallLine, "\"delayToShowNextDialogLine\": 2.5, \"activateWhenDialogClosed\": true, \"eventOnDialog\": " + Calls(TalkOver(device, false))
+                + ", \"isEndOfDialog\": true, \"setNewCompleteDialogID\": true, \"newCompleteDialogID\": 0") + "]}";
         string subtitles = "{\"Name\": \"Range\", \"ID\": 1, \"playDialogWithoutPausingPlayerActions\": true, \"playDialogsAutomatically\": true, "
             + "\"showDialogLineLetterByLetter\": true, \"dialogLineLetterSpeed\": " + Num(SubtitleLetterSeconds) + ", \"stopDialogIfPlayerDistanceTooFar\": true, "
-            + "\"maxDistanceToStopDialog\": " + Num(SubtitleReach) + ", \"dialogInfoList\": [" + string.Join(", ", lines) + "]}";
-        return "[" + panel + ", " + subtitles + "]";
+            + "\"maxDistanceToStopDialog\": " + Num(SubtitleReach) + ", \"rewindLastDialogIfStopped\": true, \"dialogInfoList\": [" + string.Join(", ", lines) + "]}";
+        return "[" + panel + ", " + subtitles + ", " + call + "]";
     }
 
     /// <summary>The Quartermaster's dialog content and his map's vendor condition, on his entity; E starts the talk.</summary>
@@ -156,6 +166,29 @@ public static class DialogContent
             F(nameof(ORVConditionInfo.eventOnConditionComplete), SceneUi.Call(ContentId, nameof(dialogContentSystem.setDialogAnswerConditionCheckResult), Flag(true))),
             F(nameof(ORVConditionInfo.eventOnConditionNotComplete), SceneUi.Call(ContentId, nameof(dialogContentSystem.setDialogAnswerConditionCheckResult), Flag(false)))),
     ];
+
+    /// <summary>
+    /// The corner where the Quartermaster calls the player over: walking in the first time starts his "Call"
+    /// conversation through his device, without the player using him.
+    /// </summary>
+    internal static void AddCallZone(SceneText s, int device)
+    {
+        int trigger = ContentIds.Named(Block, 10);
+        s.Add(CallZoneName, 0, OnGround(CallZoneAt), layer: Orvane.Engine.Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[2, 2, 2]"), F("center", "[0, 1, 0]")),
+            OfId<externalDialogTriggerSystem>(trigger, F(nameof(externalDialogTriggerSystem.setNewDialogIndex), true),
+                F(nameof(externalDialogTriggerSystem.newDialogIndex), CallConversation), RefTo(nameof(externalDialogTriggerSystem.mainDialogContentSystem), ContentId),
+                RefTo(nameof(externalDialogTriggerSystem.mainElectronicDevice), device), F(nameof(externalDialogTriggerSystem.assignObjectManually), true),
+                F(nameof(externalDialogTriggerSystem.searchPlayerOnSceneIfNotAssigned), true)),
+            Of<Orvane.Core.eventTriggerSystem>(F(nameof(Orvane.Core.eventTriggerSystem.useTagToTrigger), true),
+                Text(nameof(Orvane.Core.eventTriggerSystem.tagNeededToTrigger), PlayerContent.PlayerTag),
+                Text(nameof(Orvane.Core.eventTriggerSystem.triggerEventType), nameof(Orvane.Core.eventTriggerSystem.triggerType.enter)),
+                F(nameof(Orvane.Core.eventTriggerSystem.dontUseDelay), true),
+                F(nameof(Orvane.Core.eventTriggerSystem.eventList), "[{\"name\": \"Call\", \"useEventFunction\": true, \"eventFunction\": "
+                    + Calls(One(trigger, nameof(externalDialogTriggerSystem.activateDialog))) + "}]")),
+        ]);
+    }
 
     /// <summary>The device's events: its use starts the talk; ending a use the station kept closes the station.</summary>
     internal static string StartTalk => SceneUi.Call(ContentId, nameof(dialogContentSystem.activateDialog));

@@ -41,7 +41,8 @@ public static class MissionContent
     internal const int ObjectiveIconEntity = 16122, ObjectiveArrowEntity = 16123, ObjectiveTextEntity = 16124, ObjectiveTextId = 16125, ObjectiveIconInfoId = 16126;
 
     /// <summary>The parts that rest on others, not on the ground.</summary>
-    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3", BoardName + " Face", DialogContent.GateBarName];
+    public static readonly string[] RaisedParts = [PlateName + " Top", TargetName + " 1", TargetName + " 2", TargetName + " 3", BoardName + " Face", DialogContent.GateBarName,
+        MissionConditionsContent.LampRedName, MissionConditionsContent.LampGreenName, MissionConditionsContent.GateBarName];
 
     public static string PostTitle(int i) => PostName + " " + PostLetters[i];
 
@@ -166,6 +167,7 @@ public static class MissionContent
                 F(nameof(objectiveStationSystem.objectiveInfoList), Entries())),
             Short<SphereCollider>(F("isTrigger", true), F("radius", 0.8f), F("center", "[0, 1, 0]")),
         ]);
+        DialogContent.AddCallZone(s, GiverDeviceId);
 
         int board = s.Add(BoardName, 0, OnGround(BoardPosition), tag: PlayerContent.DeviceTag, components:
         [

@@ -112,10 +112,10 @@ public static class PlayerContent
     public const float TimeToGetUp = 2f;
     // The character's own save system: the list of its save components that a save terminal writes and a load reads.
     const int SaveSystemId = 1041;
-    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053;
+    const int InventorySaveId = 1050, ElementsSaveId = 1051, OptionsSaveId = 1052, BankSaveId = 1053, VendorSaveId = 1054, ShapeSaveId = 1055, ShapeHelperId = 1056;
 
     /// <summary>The names and files of the inventory's and the scene elements' entries in the player's save system.</summary>
-    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank";
+    public const string InventorySaveName = "Player Inventory", ElementsSaveName = "Elements On Scene", BankSaveName = "Inventory Bank", VendorSaveName = "Vendor", ShapeSaveName = "Player Blendshapes";
     /// <summary>The carried melee weapons' entry: their template positions and the current one.</summary>
     public const string MeleeSaveName = "Player Melee Weapons";
     const int MeleeSaveId = 15950;
@@ -490,7 +490,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
@@ -730,6 +730,7 @@ public static class PlayerContent
                         new Dispatch(InventoryMenuContent.MenuAction, "getKeyDown", InventoryId, nameof(inventoryManager.inputOpenOrCloseInventory), WhilePaused: true),
                         MapPanelContent.MenuKey(),
                         SkillsMenuContent.MenuKey(),
+                        SkillsContent.MenuKey(),
                         MissionMenusContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
@@ -960,6 +961,11 @@ public static class PlayerContent
             OfId<saveElementsOnSceneInfo>(ElementsSaveId),
             // The scene's bank store, found through the item database.
             OfId<saveInventoryBankInfo>(BankSaveId),
+            OfId<saveVendorInfo>(VendorSaveId),
+            // The body's shape as the aspect menu set it (the worn pieces are the inventory's to keep).
+            OfId<characterCustomizationBlendshapesHelper>(ShapeHelperId, RefTo(nameof(characterCustomizationBlendshapesHelper.playerGameObject), character),
+                RefTo(nameof(characterCustomizationBlendshapesHelper.mainCharacterCustomizationManager), AspectContent.CustomizationId)),
+            OfId<savePlayerBlendshapesInfo>(ShapeSaveId, RefTo(nameof(savePlayerBlendshapesInfo.mainCharacterCustomizationBlendshapesHelper), ShapeHelperId)),
             OfId<saveMeleeWeaponsInfo>(MeleeSaveId, RefTo(nameof(saveMeleeWeaponsInfo.mainMeleeWeaponsGrabbedManager), MeleeManagerId)),
             OptionsMenuContent.SaveComponent(OptionsSaveId, pause),
             // A checkpoint without its own save transform saves the player's own pose, and the camera's with it, so a load
@@ -969,13 +975,13 @@ public static class PlayerContent
                 F(nameof(saveGameSystem.usePlayerCameraOrientation), true), RefTo(nameof(saveGameSystem.playerCameraGameObject), rig),
                 RefTo(nameof(saveGameSystem.mainPlayerCameraManager), CameraId),
                 F(nameof(saveGameSystem.useSavingIcon), true), RefTo(nameof(saveGameSystem.savingIcon), SaveTerminalContent.SavingIndicatorEntity),
-                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
+                F(nameof(saveGameSystem.saveInfoList), "[" + WeaponContent.SaveInfo() + ", " + SaveEntry(InventorySaveName, InventorySaveId) + ", " + SaveEntry(ElementsSaveName, ElementsSaveId) + ", " + SaveEntry(BankSaveName, BankSaveId) + ", " + SaveEntry(VendorSaveName, VendorSaveId) + ", " + SaveEntry(ShapeSaveName, ShapeSaveId) + ", " + SaveEntry(MeleeSaveName, MeleeSaveId) + ", " + SaveEntry(OptionsMenuContent.SaveName, OptionsSaveId) + ", " + SkillsContent.SaveInfo() + ", " + CheckpointContent.SaveInfo() + ", " + MissionMenusContent.SaveInfo() + ", " + DialogContent.SaveInfo() + "]")),
             PowerContent.Manager(character, ControllerId, rig, view, GrabId, IKId, HeadBobId, InputId, CapsuleId),
             .. PowerContent.ObjectPowers(character, view, GravityId, DevicesId, CapsuleId),
             AbilityContent.Components(ControllerId)[0],
             AbilityContent.Components(ControllerId)[1],
             AbilityContent.Components(ControllerId)[2],
-            .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig),
+            .. SkillsContent.CharacterComponents(AbilityContent.StatsId, rig, pauseManager, ControllerId),
             .. CheckpointContent.CharacterComponents(pauseManager, ControllerId, SaveSystemId, DevicesId),
             .. CourseYardContent.CharacterComponents(),
             .. MissionMenusContent.CharacterComponents(character, pauseManager, ControllerId, DevicesId),

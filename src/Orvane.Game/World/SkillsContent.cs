@@ -3,6 +3,7 @@ using Orvane.Character;
 using Orvane.Devices;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.UI;
+using Orvane.Pickups;
 using Orvane.Progression;
 using Orvane.Save;
 using static Orvane.Game.World.SceneText;
@@ -39,6 +40,18 @@ public static class SkillsContent
     // The bar and the level-up panel: entities from 40 on, their components from 200 on (the skills menu's follow).
     static readonly int BarEntity = ContentIds.Named(Yard, 40), BarSliderEntity = BarEntity + 1, LevelUpEntity = BarEntity + 3, TextTargetEntity = ContentIds.Named(Yard, 80);
     static readonly int BarSliderId = ContentIds.Named(Yard, 200), BarFillRectId = BarSliderId + 1, LevelUpTextId = BarSliderId + 2;
+    // The experience menu and the multiplier panel: entities from 400 on, their texts from 460 on.
+    static readonly int BarOutsideEntity = ContentIds.Named(Yard, 400), MenuEntity = BarOutsideEntity + 1, StatsEntity = BarOutsideEntity + 3,
+        BarInsideEntity = BarOutsideEntity + 10, MultiplierEntity = BarOutsideEntity + 12;
+    static readonly int StatTextIds = ContentIds.Named(Yard, 460), MultiplierTextId = ContentIds.Named(Yard, 470);
+    public const string MenuAction = "Experience", MenuName = "Experience Menu", BarOutsideName = "Experience Bar Place", BarInsideName = "Experience Menu Bar Place";
+    public const string MultiplierPanelName = "Experience Multiplier Panel", MultiplierTextName = "Experience Multiplier Text", MultiplierPickupName = "Double Experience";
+    /// <summary>The stat lines of the experience menu: the stat, and the text before its value.</summary>
+    public static readonly (string Stat, string Label)[] MenuLines = [("Level", "Level: "), ("Experience", "Experience: "), ("Skill Points", "Skill points: ")];
+    public static string MenuLineName(string stat) => "Experience Menu " + stat;
+    /// <summary>The pickup east of the spawn point: twice the experience for a while.</summary>
+    public const float MultiplierAmount = 2f, MultiplierSeconds = 30f;
+    public static readonly Vector3 MultiplierPickupAt = new(17.5f, 0f, 146.5f);
 
     /// <summary>The five stats the experience mirrors its counters into, each handing a loaded value back to it.</summary>
     internal static string Stats()
@@ -74,9 +87,19 @@ public static class SkillsContent
     internal static (string Name, string Json) ControllerFields() => Fields(Quote(nameof(Orvane.Character.playerController.maxNumberJumpsInAir)) + ": 1");
 
     /// <summary>The experience, the skills and their saves, on the character.</summary>
-    internal static string[] CharacterComponents(int stats, int camera) =>
+    internal static string[] CharacterComponents(int stats, int camera, int pauseManager, int controller) =>
     [
         OfId<playerExperienceSystem>(ExperienceId, F(nameof(playerExperienceSystem.levelInfoList), LevelTable()),
+            RefTo(nameof(playerExperienceSystem.pauseManager), pauseManager), RefTo(nameof(playerExperienceSystem.playerControllerManager), controller),
+            Text(nameof(playerExperienceSystem.menuPanelName), MenuName),
+            RefTo(nameof(playerExperienceSystem.experienceMenuGameObject), MenuEntity), RefTo(nameof(playerExperienceSystem.statsMenuPanel), StatsEntity),
+            F(nameof(playerExperienceSystem.statUIInfoList), "[" + string.Join(", ", MenuLines.Select((l, i) =>
+                "{\"Name\": " + Quote(l.Stat) + ", \"statAmountText\": " + Ref(StatTextIds + i) + ", \"extraTextAtStart\": " + Quote(l.Label) + "}")) + "]"),
+            // Open, the menu holds the bar; closed, it goes back under the level text.
+            RefTo(nameof(playerExperienceSystem.experienceSliderPanelPositionInsideMenu), BarInsideEntity),
+            RefTo(nameof(playerExperienceSystem.experienceSliderPanelPositionOutsideMenu), BarOutsideEntity),
+            RefTo(nameof(playerExperienceSystem.experienceMultiplierTextPanel), MultiplierEntity),
+            RefTo(nameof(playerExperienceSystem.experienceMultiplerText), MultiplierTextId),
             RefTo(nameof(playerExperienceSystem.playerStatsManager), stats), RefTo(nameof(playerExperienceSystem.playerSkillManager), SkillsId),
             RefTo(nameof(playerExperienceSystem.currentLevelText), LevelTextId), RefTo(nameof(playerExperienceSystem.mainPlayerCamera), camera),
             RefTo(nameof(playerExperienceSystem.experienceSliderPanel), BarEntity), RefTo(nameof(playerExperienceSystem.experienceSlider), BarSliderId),
@@ -100,6 +123,11 @@ public static class SkillsContent
         "\"" + nameof(playerComponentsManager.mainPlayerSkillsSystem) + "\": " + Ref(SkillsId),
         // The money rewards are paid into.
         "\"" + nameof(playerComponentsManager.mainCurrencySystem) + "\": " + Ref(TradeContent.MoneyId));
+
+    /// <summary>The pause manager's entry for the menu, so a click on it is not taken for a click in the world.</summary>
+    internal static string IngameMenuEntry() => "{\"Name\": " + Quote(MenuName) + ", \"canUsePreviousNextMenuButtons\": false}";
+
+    internal static PlayerContent.Dispatch MenuKey() => new(MenuAction, "getKeyDown", ExperienceId, nameof(playerExperienceSystem.inputOpenOrCloseObjectiveMenu));
 
     /// <summary>The two saves' entries of the player's save list.</summary>
     internal static string SaveInfo() => PlayerContent.SaveEntry(StatsSaveName, StatsSaveId) + ", " + PlayerContent.SaveEntry(SaveName, SkillsSaveId);
@@ -125,9 +153,12 @@ public static class SkillsContent
                 "{\"experienceAmountText\": " + Ref(TextTemplateTextId) + "}")),
         ]);
 
-        // The bar under the level text, filled by the experience towards the next level.
+        // The bar under the level text, filled by the experience towards the next level; its place there is kept by an
+        // empty of its own, which the bar goes back under when the experience menu closes.
+        s.ContinueAt(BarOutsideEntity);
+        s.Add(BarOutsideName, playerHud, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -160]", "[0, 0]", "[1, 1]")]);
         s.ContinueAt(BarEntity);
-        s.Add(BarName, playerHud, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -160]", "[200, 10]", "[1, 1]")]);
+        s.Add(BarName, BarOutsideEntity, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[0, 0]", "[200, 10]", "[1, 1]")]);
         s.Add(BarSliderName, BarEntity, components:
         [
             SceneUi.Filled(), SceneUi.Image("#1E2430C0", raycastTarget: false),
@@ -144,12 +175,44 @@ public static class SkillsContent
         // Where a gain's text ends its flight and goes: just under the bar, so the last frames of the flight leave the bar readable.
         s.ContinueAt(TextTargetEntity);
         s.Add(GainTextName + " Target", BarEntity, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, -16]", "[0, 0]")]);
+        AddMenu(s, playerHud);
         SkillsMenuContent.Add(s, playerHud);
         s.ContinueAt(was);
     }
 
+    /// <summary>
+    /// The experience menu (Keypad3): the level, the experience and the skill points, and the bar, which moves into it
+    /// while it is open; and the multiplier panel under the bar, shown while a multiplier runs.
+    /// </summary>
+    static void AddMenu(SceneText s, int playerHud)
+    {
+        s.ContinueAt(MenuEntity);
+        s.Add(MenuName, playerHud, active: false, components: [SceneUi.Rect("[0.5, 0.5]", "[0.5, 0.5]", "[0, 0]", "[420, 260]"), SceneUi.Image("#1B2230E8")]);
+        s.Add(MenuName + " Title", MenuEntity, components: [SceneUi.Rect("[0.5, 1]", "[0.5, 1]", "[0, -12]", "[380, 36]", "[0.5, 1]"), SceneUi.Text("Experience", 26, raycastTarget: false)]);
+        s.ContinueAt(StatsEntity);
+        s.Add(MenuName + " Stats", MenuEntity, components: [SceneUi.Rect("[0, 1]", "[0, 1]", "[30, -60]", "[360, 120]", "[0, 1]")]);
+        for (int i = 0; i < MenuLines.Length; i++)
+            s.Add(MenuLineName(MenuLines[i].Stat), StatsEntity, components:
+            [
+                SceneUi.Rect("[0, 1]", "[0, 1]", "[0, " + Num(-i * 36f) + "]", "[360, 32]", "[0, 1]"),
+                SceneUi.Text(null, 22, "MiddleLeft", SceneUi.White, StatTextIds + i, raycastTarget: false),
+            ]);
+        s.ContinueAt(BarInsideEntity);
+        // The bar's top right goes here: centred under the lines.
+        s.Add(BarInsideName, MenuEntity, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[100, 70]", "[0, 0]", "[1, 1]")]);
+        s.Add(MenuName + " Hint", MenuEntity, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 14]", "[380, 24]", "[0.5, 0]"),
+            SceneUi.Text("Keypad 3: close", 16, "MiddleCenter", "#C8D0DCFF", raycastTarget: false)]);
+        s.ContinueAt(MultiplierEntity);
+        s.Add(MultiplierPanelName, playerHud, active: false, components: [SceneUi.Rect("[1, 1]", "[1, 1]", "[-16, -176]", "[200, 26]", "[1, 1]"), SceneUi.Image("#2A3344C0", raycastTarget: false)]);
+        s.Add(MultiplierPanelName + " Label", MultiplierEntity, components: [SceneUi.Rect("[0, 0]", "[0, 1]", "[8, 0]", "[120, 0]", "[0, 0.5]"),
+            SceneUi.Text("XP multiplier", 18, "MiddleLeft", "#FFE27AFF", raycastTarget: false)]);
+        s.Add(MultiplierTextName, MultiplierEntity, components: [SceneUi.Rect("[1, 0]", "[1, 1]", "[-8, 0]", "[60, 0]", "[1, 0.5]"),
+            SceneUi.Text(null, 18, "MiddleRight", "#FFE27AFF", MultiplierTextId, raycastTarget: false)]);
+    }
+
     internal static void AddToWorld(SceneText s)
     {
+
         SaveTerminalContent.Add(s, TerminalAt, ContentIds.Named(Yard, 300));
         // A little into the ground, so the foot rests on it where the slope falls away.
         Vector3 at = ChestAt with { Y = WorldHeights.Height(ChestAt.X, ChestAt.Z) + 0.32f };
@@ -166,5 +229,9 @@ public static class SkillsContent
                 F(nameof(objectExperienceSystem.moneyAmount), ChestMoney), F(nameof(objectExperienceSystem.giveRewardOnlyOnceEnabled), true),
                 F(nameof(objectExperienceSystem.setPlayerManually), true)),
         ]);
+        // Taken by touch: twice the experience for half a minute, its panel under the bar meanwhile.
+        PickupContent.Pickup(s, MultiplierPickupName, MultiplierPickupAt, "#E2C04A", 1,
+            Of<experienceMultiplierPickup>(F(nameof(experienceMultiplierPickup.experienceMultiplierAmount), MultiplierAmount),
+                F(nameof(experienceMultiplierPickup.experienceMultiplierDuration), MultiplierSeconds)));
     }
 }

@@ -82,6 +82,14 @@ public static class SwitchYardContent
     public static readonly Vector3 FallingPosition = Ground(68.5f, 59.8f) + new Vector3(0f, 1f, 0f);
     public static readonly Vector3 RotatingPosition = Ground(71f, 59.8f) + new Vector3(0f, 0.6f, 0f);
     public static readonly Vector3 OneWayPosition = Ground(70.3f, 62.6f);
+
+    /// <summary>
+    /// The north-east corner's phase wall: E at its switch (west of the wall, its plate south) lets a character who walks into the wall in the next 5 s pass
+    /// through it; once the 5 s are over the wall stops such characters again.
+    /// </summary>
+    public const string PhaseWallName = "Phase Wall", PhaseSwitchName = "Phase Switch";
+    public const float PhaseSeconds = 5f;
+    public static readonly Vector3 PhaseWallPosition = Ground(70.9f, 65.8f), PhaseSwitchPosition = Ground(69f, 65f);
     public const float FallDelay = 0.5f, FallReturnTime = 2f, FallReturnSpeed = 2f, TurnDuration = 1f, TurnPause = 2f, OneWayHeight = 1.1f;
 
     // The yard's named ids: the devices other parts call.
@@ -102,6 +110,31 @@ public static class SwitchYardContent
         LockedDoor(s);
         Fan(s);
         SmallPlatforms(s);
+        PhaseWall(s);
+    }
+
+    // A wall across x whose collider, while its check is on, ignores the characters that bump into it and remembers
+    // them; the switch turns the check on for 5 s and gives the remembered ones back their collisions as it ends.
+    static void PhaseWall(SceneText s)
+    {
+        int helper = ContentIds.Named(Yard, 400);
+        s.Add(PhaseWallName, 0, PhaseWallPosition + new Vector3(0f, 1.1f, 0f), scale: new Vector3(2.2f, 2.2f, 0.2f), layer: WorldContent.SceneryLayer, components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6A4FB0")),
+            Short<BoxCollider>(),
+            OfId<Orvane.World.ignoreCollisionHelper>(helper, F(nameof(Orvane.World.ignoreCollisionHelper.collisionCheckEnabled), false),
+                F(nameof(Orvane.World.ignoreCollisionHelper.layerToIgnore), 1 << PlayerContent.CharacterLayer),
+                F(nameof(Orvane.World.ignoreCollisionHelper.storeObjectsIgnored), true)),
+        ]);
+        int button = s.Add(PhaseSwitchName, 0, PhaseSwitchPosition, tag: PlayerContent.DeviceTag, components:
+        [
+            UseTrigger(2f, 1.4f), Device(PhaseSwitchName, "Phase", 1.4f),
+            Of<simpleSwitch>(F(nameof(simpleSwitch.buttonUsesAnimation), false),
+                F(nameof(simpleSwitch.objectToCallFunctions), SceneUi.Call(helper,
+                    nameof(Orvane.World.ignoreCollisionHelper.enableComponentTemporaryAndReactivateCollisionsStoredWithDelay), "\"argument\": \"Fixed\", \"floatValue\": " + Num(PhaseSeconds)))),
+        ]);
+        Block(s, PhaseSwitchName + " Post", button, new Vector3(0f, 0.6f, 0f), new Vector3(0.2f, 1.2f, 0.2f), "color:#8C8478");
+        Block(s, PhaseSwitchName + " Plate", button, new Vector3(0f, 1.25f, -0.11f), new Vector3(0.2f, 0.2f, 0.05f), "color:#A070F0");
     }
 
     static string Leaf(int leaf, int open) => "[{\"doorMesh\": " + Ref(leaf) + ", \"openedPosition\": " + Ref(open) + "}]";

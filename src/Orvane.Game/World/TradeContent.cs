@@ -289,6 +289,7 @@ public static class TradeContent
     internal static void AddToWorld(SceneText s)
     {
         s.Add(VendorStockName, components: OfId<vendorSystem>(VendorStockId, RefTo(nameof(vendorSystem.mainInventoryManager), ItemContent.DatabaseId),
+            F(nameof(vendorSystem.saveCurrentVendorInventoryToSaveFile), true),
             F(nameof(vendorSystem.inventoryListManagerList), "[" + Entry(ItemContent.MedkitName, ShopMedkits, MedkitPrice) + ", " + Entry(ItemContent.PistolAmmoName, ShopAmmo, AmmoPrice) + "]")));
         // The lid turns open about its back edge over the half second before the menu opens, and shut on closing.
         int chest = Container(s, ChestId, ChestDeviceId, ChestName, ChestAction, ChestPosition, 90f, new Vector3(1f, 0.5f, 0.6f), "color:#7A5230",

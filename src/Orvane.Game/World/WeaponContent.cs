@@ -31,6 +31,9 @@ public static class WeaponContent
     public const string RocketTemplate = "templates/weapons/rocket.json";
     /// <summary>The rifle's magazine: the copy held in the free hand during a first-person reload.</summary>
     public const string RifleMagazineTemplate = "templates/weapons/rifleMagazine.json";
+    /// <summary>The spent magazine a third-person reload lets fall: a body of its own that ignores the character who dropped it, gone after a while.</summary>
+    public const string DroppedMagazineTemplate = "templates/weapons/rifleMagazineDrop.json", DroppedMagazineName = "Dropped Rifle Magazine";
+    public const float DroppedMagazineSeconds = 10f;
     public const string HudName = "Weapon HUD", AmmoTextName = "Ammo Text", RifleHudName = "Rifle HUD";
 
     /// <summary>The rifle's wear: its durability, what a shot takes, and the regeneration that starts a while after the last shot.</summary>
@@ -130,6 +133,16 @@ public static class WeaponContent
         magazine.Add("Rifle Magazine", scale: new Vector3(0.03f, 0.12f, 0.06f), components:
             [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Gunmetal))]);
         yield return (RifleMagazineTemplate, magazine.ToString());
+        var dropped = new SceneText();
+        dropped.Add(DroppedMagazineName, scale: new Vector3(0.03f, 0.12f, 0.06f), components:
+        [
+            Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), Gunmetal)),
+            Short<BoxCollider>(), Short<Rigidbody>(F("mass", 0.3f)),
+            // The reload hands it the character's collider: falling from the weapon it must not knock into its owner.
+            Of<Orvane.World.ignoreCollisionSystem>(),
+            Of<Orvane.World.destroyGameObject>(F(nameof(Orvane.World.destroyGameObject.timer), DroppedMagazineSeconds)),
+        ]);
+        yield return (DroppedMagazineTemplate, dropped.ToString());
     }
 
     static string Projectile(string name, float radius, Vector3 look, string material, bool gravity = true, bool beeper = false)

@@ -86,7 +86,9 @@ public static class WeaponViewContent
     /// <summary>The firing half's magazine in the hand: its template, its place in the hand, and the first-person reload's
     /// event, which starts the timing that shows and then hides it; a cancelled reload hides it at once.</summary>
     internal static string MagazineFields() => string.Join(", ",
-        "\"clipModel\": {\"template\": " + Quote(WeaponContent.RifleMagazineTemplate) + "}",
+        // Third person lets the spent magazine fall; first person shows only the one in the hand.
+        "\"clipModel\": {\"template\": " + Quote(WeaponContent.DroppedMagazineTemplate) + "}",
+        "\"dropClipWhenReload\": true", "\"dropClipWhenReloadFirstPerson\": false",
         "\"magazineInHandGameObject\": {\"template\": " + Quote(WeaponContent.RifleMagazineTemplate) + "}",
         "\"magazineInHandTransform\": " + Ref(MagazineInHandId),
         "\"useReloadEvent\": true", "\"useReloadEventFirstPerson\": true",

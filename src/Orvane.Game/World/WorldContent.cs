@@ -221,7 +221,8 @@ public static class WorldContent
         };
         string lampSwitch = File.ReadAllText(Path.Combine(contentFolder, LampSwitchTemplate));
         foreach (YardScene yard in YardScenes.All)
-            files[yard.Path] = YardScene(yard, bindings, lampSwitch, yard.Name == ConsoleContent.SceneName ? (ConsoleContent.LogYard, ConsoleContent.LogOnScreen) : null);
+            files[yard.Path] = YardScene(yard, bindings, lampSwitch, yard.Name == ConsoleContent.SceneName ? (ConsoleContent.LogYard, ConsoleContent.LogOnScreen)
+                : yard.Name == MissionConditionsContent.SceneName ? (MissionConditionsContent.Block, MissionConditionsContent.AddToWorld) : null);
         files[CheckpointContent.OutpostPath] = YardScene(CheckpointContent.Outpost, bindings, lampSwitch, (CheckpointContent.Yard, CheckpointContent.AddOutpost));
         foreach (var (path, text) in WeaponContent.Templates()) files[path] = text;
         foreach (var (path, text) in SpecialShotsContent.Templates()) files[path] = text;

@@ -100,6 +100,39 @@ public sealed class AspectInWorldTests : IDisposable
         }
     }
 
+    // The belly the menu's slider widened comes back in the next game through the player's blendshapes save; a save
+    // without a shape record changes nothing.
+    [Fact]
+    public void The_belly_set_in_the_menu_comes_back_after_a_load_and_a_slot_without_it_leaves_the_body_as_it_is()
+    {
+        string file = Path.Combine(_dir, PlayerContent.ShapeSaveName + " 1.txt");
+        var (_, _, h) = ScriptedPlay.RunHeadless(Script, Frames, Path.Combine(_dir, "data"));
+        using (h)
+        {
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            Assert.Equal(0.5f, player.GetComponentInChildren<characterCustomizationManager>()!.getBlendShapeValue(AspectContent.BellyShape, 1f), 2);
+            var save = player.GetComponent<Orvane.Save.savePlayerBlendshapesInfo>()!;
+            Assert.Contains(player.GetComponent<Orvane.Save.saveGameSystem>()!.saveInfoList, e => e.Name == PlayerContent.ShapeSaveName && e.mainSaveGameInfo == save);
+            Assert.True(save.saveGame(1, 0, file, false, false));
+        }
+
+        foreach (int slot in new[] { 2, 1 })
+        {
+            using var again = new SceneHarness();
+            Assert.True(again.Load("world"));
+            again.StepSeconds(1f);
+            Entity player = again.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var look = player.GetComponentInChildren<characterCustomizationManager>()!;
+            Assert.Equal(0f, look.getBlendShapeValue(AspectContent.BellyShape, 1f), 2);
+            player.GetComponent<Orvane.Save.savePlayerBlendshapesInfo>()!.loadGame(slot, 0, file, false);
+            again.Step();
+            float expected = slot == 1 ? 0.5f : 0f;
+            Assert.Equal(expected, look.getBlendShapeValue(AspectContent.BellyShape, 1f), 2);
+            Assert.Equal(0.3f * (1f + (AspectContent.BellyFullScale - 1f) * expected), player.GetComponent<humanoidBlendShapes>()!.blendShapeList[0].part!.LocalScale.X, 2);
+            Assert.Empty(again.Warnings);
+        }
+    }
+
     [Fact]
     public void Running_the_builder_tool_over_the_player_template_twice_changes_nothing_and_a_changed_mass_is_written_once()
     {

@@ -272,6 +272,66 @@ public sealed class MissionGiversInWorldTests : IDisposable
         NoWarnings();
     }
 
+    // Walking up to the yard's north edge east of the board, the Quartermaster calls out once in subtitles without being used; afterwards
+    // his next talk is the panel, and walking in again calls nothing.
+    [Fact]
+    public void The_call_zone_makes_the_quartermaster_call_out_once_and_his_next_talk_is_the_panel()
+    {
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        StandAt(DialogContent.CallZoneAt);
+        Assert.True(Showing(DialogContent.SubtitlesName));
+        Assert.Equal(DialogContent.CallConversation, Talk.currentDialogIndex);
+        H.StepSeconds(1.5f);
+        Assert.Equal(MissionContent.GiverName + ": " + DialogContent.CallLine, Dialogs.simpleDialogText!.Value);
+        H.StepSeconds(3f);
+        Assert.False(Showing(DialogContent.SubtitlesName));
+        Assert.Equal(0, Talk.currentDialogIndex);
+
+        StandAt(DialogContent.CallZoneAt + new Vector3(0f, 0f, 4f));
+        StandAt(DialogContent.CallZoneAt);
+        Assert.False(Showing(DialogContent.SubtitlesName));
+
+        StandAt(InFrontOf(MissionContent.GiverPosition));
+        Tap(KeyCode.E);
+        Assert.True(Showing(DialogContent.PanelName));
+        Assert.Equal(DialogContent.Greeting, Dialogs.mainLineText!.Value);
+        NoWarnings();
+    }
+
+    bool Lit(string lamp) => H.Scene.AllEntities(includeInactive: true).First(e => e.Name == lamp).ActiveSelf;
+
+    // The lamp's zone re-tests every step and shows only the changes: red with no firearm drawn, green once one is,
+    // red again as the player leaves.
+    [Fact]
+    public void The_armed_lamp_turns_green_while_the_player_in_its_zone_has_a_firearm_drawn_and_red_as_the_player_leaves()
+    {
+        var weapons = Player.GetComponentInChildren<Orvane.Weapons.playerWeaponsManager>()!;
+        StandAt(MissionConditionsContent.LampAt + new Vector3(0f, 0f, 1.8f));
+        Assert.Equal((true, false), (Lit(MissionConditionsContent.LampRedName), Lit(MissionConditionsContent.LampGreenName)));
+        Tap(KeyCode.Alpha1);
+        Tap(KeyCode.Alpha1);
+        Assert.True(H.StepUntil(() => weapons.isPlayerCarringWeapon(), 90));
+        Assert.True(H.StepUntil(() => Lit(MissionConditionsContent.LampGreenName), 30), "the lamp stayed red with the rifle drawn");
+        Assert.False(Lit(MissionConditionsContent.LampRedName));
+        StandAt(MissionConditionsContent.LampAt + new Vector3(0f, 0f, 6f));
+        Assert.Equal((true, false), (Lit(MissionConditionsContent.LampRedName), Lit(MissionConditionsContent.LampGreenName)));
+        NoWarnings();
+    }
+
+    // The bar lifts for three Medkits; with one used up it stays down.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_medic_gate_lifts_its_bar_only_for_a_player_carrying_three_medkits(int taken, bool barStays)
+    {
+        var inventory = Player.GetComponent<inventoryManager>()!;
+        Assert.Equal(MissionConditionsContent.GateMedkits, inventory.getInventoryObjectAmountByName(ItemContent.MedkitName));
+        if (taken > 0) inventory.removeObjectAmountFromInventoryByName(ItemContent.MedkitName, taken);
+        StandAt(MissionConditionsContent.GateAt + new Vector3(0f, 0f, -1.5f));
+        Assert.Equal(barStays, Lit(MissionConditionsContent.GateBarName));
+        NoWarnings();
+    }
+
     [Fact]
     public void With_enough_money_the_map_is_sold_once_for_its_price()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Inputs;
+using Orvane.Engine.Dynamics;
 using Orvane.Engine.Rendering;
 using Orvane.Engine.Testing;
 using Orvane.Game.World;
@@ -19,10 +20,9 @@ public sealed class RifleMagazineInWorldTests
         h.Step();
     }
 
-    [Fact]
-    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends_or_when_it_is_cancelled()
+    // The loaded world with the rifle drawn (1, 1): the player and its weapons manager.
+    static (Entity Player, playerWeaponsManager Weapons) RifleDrawn(SceneHarness h)
     {
-        using var h = new SceneHarness();
         Assert.True(h.Load("world"));
         h.StepSeconds(1.2f);
         Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
@@ -30,6 +30,14 @@ public sealed class RifleMagazineInWorldTests
         Tap(h, KeyCode.Alpha1);
         Tap(h, KeyCode.Alpha1);
         Assert.True(h.StepUntil(() => m.isPlayerCarringWeapon(), 90));
+        return (player, m);
+    }
+
+    [Fact]
+    public void A_first_person_reload_shows_the_magazine_in_the_free_hand_and_hides_it_before_the_reload_ends_or_when_it_is_cancelled()
+    {
+        using var h = new SceneHarness();
+        var (player, m) = RifleDrawn(h);
         IKWeaponSystem rifle = m.currentIKWeapon!;
         playerWeaponSystem firing = rifle.weaponSystemManager!;
         Tap(h, KeyCode.V);
@@ -99,6 +107,44 @@ public sealed class RifleMagazineInWorldTests
         h.StepSeconds(1f);
         Assert.False(magazine.ActiveSelf);
         Assert.Equal(WeaponContent.RifleMagazine, firing.weaponSettings.clipSize);
+        Assert.Empty(h.Warnings);
+    }
+
+    // A third-person reload lets the spent magazine fall from the rifle: it ignores the capsule of the player who
+    // dropped it, so it falls through the body to the ground instead of knocking into it, lies there, and goes after 10 s.
+    // A first-person reload drops none.
+    [Fact]
+    public void A_third_person_reload_drops_a_magazine_that_ignores_its_owner_lands_and_goes_after_a_while()
+    {
+        using var h = new SceneHarness();
+        var (player, m) = RifleDrawn(h);
+        Assert.True(h.StepUntil(() => !m.currentIKWeapon!.isWeaponMoving() && !m.changingWeapon, 200));
+        playerWeaponSystem firing = m.currentIKWeapon!.weaponSystemManager!;
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.StepSeconds(0.3f);
+        Assert.Null(h.Scene.Find(WeaponContent.DroppedMagazineName));
+
+        Tap(h, KeyCode.R);
+        Assert.True(h.StepUntil(() => h.Scene.Find(WeaponContent.DroppedMagazineName) != null, 60), "no magazine fell");
+        Entity dropped = h.Scene.Find(WeaponContent.DroppedMagazineName)!;
+        Collider own = dropped.GetComponent<Collider>()!, capsule = player.GetComponent<Orvane.Engine.Dynamics.CapsuleCollider>()!;
+        Assert.True(Orvane.Engine.Dynamics.Physics.GetIgnoreCollision(own, capsule), "the dropped magazine collides with its owner");
+        h.StepSeconds(2f);
+        Vector3 at = dropped.Transform.Position;
+        Assert.True(at.Y - WorldHeights.Height(at.X, at.Z) < 0.2f, $"the magazine did not come to the ground: {at}");
+        Assert.True(h.StepUntil(() => !EngineObject.IsAlive(dropped), (int)((WeaponContent.DroppedMagazineSeconds + 0.5f) * 60)), "the magazine stayed");
+        Assert.True(h.StepUntil(() => !firing.reloading, 120));
+
+        // First person: only the one in the hand.
+        Tap(h, KeyCode.V);
+        Assert.True(h.StepUntil(() => m.carryingWeaponInFirstPerson && !m.currentIKWeapon!.isWeaponMoving() && !m.changingWeapon, 200));
+        m.shootWeapon(true);
+        m.shootWeapon(false);
+        h.StepSeconds(0.3f);
+        Tap(h, KeyCode.R);
+        Assert.True(h.StepUntil(() => !firing.reloading, 180));
+        Assert.Null(h.Scene.Find(WeaponContent.DroppedMagazineName));
         Assert.Empty(h.Warnings);
     }
 }

@@ -128,6 +128,19 @@ public sealed class SkillYardInWorldTests
         }
     }
 
+    // The window run's script, headless: the chest's gain, then Keypad 3 opens the menu over it.
+    [Fact]
+    public void Headless_the_walk_and_keypad_3_open_the_experience_menu_on_the_chests_gain()
+    {
+        var (_, _, h) = ScriptedPlay.RunHeadless(SkillYardPlay.ExperienceScript, SkillYardPlay.ExperienceFrames, scene: SkillYardPlay.Scene);
+        using (h)
+        {
+            Assert.True(ScreenPoints.Named(h, SkillsContent.MenuName).ActiveSelf, "the experience menu is shut");
+            Assert.Equal(["Level: 3", "Experience: 250", "Skill points: 2"], SkillsContent.MenuLines.Select(l => TextOf(h, SkillsContent.MenuLineName(l.Stat))));
+            Assert.Empty(h.Warnings);
+        }
+    }
+
     static string TextOf(SceneHarness h, string name) => ScreenPoints.Named(h, name).GetComponent<Orvane.Engine.UI.Text>()!.Value;
 
     [Fact]
@@ -334,5 +347,71 @@ public sealed class SkillYardInWorldTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    // Keypad 3 opens the experience menu over the chest's gain: its lines read the stats, the bar sits in the menu while
+    // it is open and goes back to its place under the level text when it closes.
+    [Fact]
+    public void Keypad_3_shows_the_level_experience_and_points_and_moves_the_bar_into_the_menu_and_back()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(SkillYardPlay.Scene));
+        h.StepSeconds(0.5f);
+        Entity player = StandBeforeChest(h);
+        PressE(h);
+        h.StepSeconds(1f);
+        var experience = player.GetComponent<playerExperienceSystem>()!;
+        Entity menu = ScreenPoints.Named(h, SkillsContent.MenuName), bar = ScreenPoints.Named(h, SkillsContent.BarName);
+        var barRect = (RectTransform)bar.Transform;
+        Rect outside = barRect.WorldRect, menuRect = ((RectTransform)menu.Transform).WorldRect;
+        Assert.False(menu.ActiveSelf);
+
+        Press(h, KeyCode.Keypad3);
+        Assert.True(experience.experienceMenuOpened);
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal(["Level: 3", "Experience: 250", "Skill points: 2"], SkillsContent.MenuLines.Select(l => TextOf(h, SkillsContent.MenuLineName(l.Stat))));
+        Assert.Equal(SkillsContent.BarInsideName, bar.Transform.Parent!.Entity.Name);
+        Rect inside = barRect.WorldRect;
+        Assert.True(inside.XMin >= menuRect.XMin && inside.XMax <= menuRect.XMax && inside.YMin >= menuRect.YMin && inside.YMax <= menuRect.YMax,
+            $"the bar at {inside} lies outside the menu at {menuRect}");
+        Assert.False(player.GetComponent<playerController>()!.canPlayerMove());
+
+        Press(h, KeyCode.Keypad3);
+        Assert.Equal((false, false), (experience.experienceMenuOpened, menu.ActiveSelf));
+        Assert.Equal(SkillsContent.BarOutsideName, bar.Transform.Parent!.Entity.Name);
+        Assert.Equal(outside, barRect.WorldRect);
+        Assert.Empty(h.Warnings);
+    }
+
+    // The gold box doubles the chest's 250, shows "2" under the bar while it lasts, and ends after its 30 s.
+    [Fact]
+    public void The_double_experience_box_doubles_the_chests_gain_and_its_panel_shows_the_multiplier_until_it_ends()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(SkillYardPlay.Scene));
+        h.StepSeconds(0.5f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        var experience = player.GetComponent<playerExperienceSystem>()!;
+        Entity panel = ScreenPoints.Named(h, SkillsContent.MultiplierPanelName);
+        Assert.False(panel.ActiveSelf);
+        Vector3 box = SkillsContent.MultiplierPickupAt;
+        player.Transform.Position = box with { Y = WorldHeights.Height(box.X, box.Z) + 0.05f };
+        h.StepSeconds(0.5f);
+        Assert.Equal(SkillsContent.MultiplierAmount, experience.currentExperienceMultiplier);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("2", TextOf(h, SkillsContent.MultiplierTextName));
+        Entity? taken = h.Scene.Find(SkillsContent.MultiplierPickupName);
+        Assert.True(!EngineObject.IsAlive(taken) || !taken!.ActiveInHierarchy, "the box stayed after it was taken");
+
+        StandBeforeChest(h);
+        PressE(h);
+        h.StepSeconds(1f);
+        // 500: the last level of the table, its 100 towards the next kept.
+        Assert.Equal((500, 4), (experience.totalExperienceAmount, experience.currentLevel));
+
+        h.StepSeconds(SkillsContent.MultiplierSeconds);
+        Assert.Equal(1f, experience.currentExperienceMultiplier);
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(h.Warnings);
     }
 }

@@ -34,6 +34,11 @@ public static class SkillYardPlay
     /// <summary>The frame the save is clicked on, the one Load is, the one K opens the menu in the loaded game, and the frames the whole play runs.</summary>
     public const int SaveAt = AtTerminal + 80, LoadAt = SaveAt + 40, Reopen = LoadAt + 140, WholeFrames = Reopen + 40;
 
+    /// <summary>The walk to the chest, then Keypad 3 opens the experience menu; the run ends with it open.</summary>
+    public const int ExperienceMenuAt = 280, ExperienceFrames = ExperienceMenuAt + 40;
+
+    public static string ExperienceScript => string.Join('\n', Script, $"{ExperienceMenuAt} keydown Keypad3", $"{ExperienceMenuAt + 1} keyup Keypad3");
+
     /// <summary>Screen points (from the bottom left, as the engine counts) of what the whole play clicks.</summary>
     internal static readonly (Vector2 Stamina, Vector2 Buy, Vector2 Slot, Vector2 Save, Vector2 Load) Points = FindPoints();
 

@@ -12,16 +12,16 @@ public sealed class SkillYardWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [WindowFact]
-    public void The_chest_the_purchase_the_save_and_the_load_play_without_a_warning()
+    // The script run in the yard in the window; no warning, error or exception, and the last frame's picture made.
+    void PlaysClean(string name, string playScript, int frames)
     {
-        string script = Path.Combine(_dir, "play.txt");
-        File.WriteAllText(script, SkillYardPlay.WholeScript);
-        string shot = Path.Combine(_dir, "shot.png");
+        string script = Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(script, playScript);
+        string shot = Path.Combine(_dir, name + ".png");
         // A guard against a hung run, not a speed limit.
         var (code, output, errors) = GameProcess.Run(
-            ["--scene", SkillYardPlay.Scene, "--data-dir", Path.Combine(_dir, "data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
-             "--frames", SkillYardPlay.WholeFrames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
+            ["--scene", SkillYardPlay.Scene, "--data-dir", Path.Combine(_dir, name + "-data"), "--window", $"{ScriptedPlay.Width}x{ScriptedPlay.Height}",
+             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--input-script", script, "--screenshot", shot],
             underXvfb: true, TimeSpan.FromSeconds(120));
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         string[] lines = (output + "\n" + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -29,4 +29,13 @@ public sealed class SkillYardWindowTests : IDisposable
             || l.Contains("Exception", StringComparison.Ordinal));
         Assert.True(File.Exists(shot));
     }
+
+    [WindowFact]
+    public void The_chest_the_purchase_the_save_and_the_load_play_without_a_warning() => PlaysClean("play", SkillYardPlay.WholeScript, SkillYardPlay.WholeFrames);
+
+    // After the chest, Keypad 3 in the real window: no warning, and the last frame (looked at) shows the experience menu
+    // with "Level: 3", "Experience: 250", "Skill points: 2" and the half-full bar in it.
+    [WindowFact]
+    public void Keypad_3_opens_the_experience_menu_in_the_window_without_a_warning() =>
+        PlaysClean("experience", SkillYardPlay.ExperienceScript, SkillYardPlay.ExperienceFrames);
 }

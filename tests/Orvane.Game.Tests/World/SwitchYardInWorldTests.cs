@@ -71,6 +71,44 @@ public sealed class SwitchYardInWorldTests
         Assert.Empty(y.H.Warnings);
     }
 
+    // Walking north at the phase wall from its south side: where the player ends, and whether on the far side.
+    static float WalkNorthInto(Yard y, float seconds)
+    {
+        y.H.Input.Press(KeyCode.W);
+        y.H.StepSeconds(seconds);
+        y.H.Input.Release(KeyCode.W);
+        y.H.StepSeconds(0.3f);
+        return y.Player.Transform.Position.Z;
+    }
+
+    // Shut, the wall stops the player; after E at its switch the player walks through it within the 5 s, and once they
+    // are over it stops the player again from the north side.
+    [Fact]
+    public void The_phase_switch_lets_the_player_walk_through_the_wall_for_five_seconds_and_then_it_stops_the_player_again()
+    {
+        using var y = new Yard();
+        Entity wall = y.Find(SwitchYardContent.PhaseWallName);
+        float southFace = wall.Transform.Position.Z - 0.1f, northFace = wall.Transform.Position.Z + 0.1f;
+        Vector3 south = SwitchYardContent.PhaseWallPosition + new Vector3(0f, 0f, -1.2f);
+        y.Put(south);
+        Assert.True(WalkNorthInto(y, 1.5f) < southFace, "the wall let the player through before the switch");
+
+        y.Put(SwitchYardContent.PhaseSwitchPosition + new Vector3(0f, 0f, -1f));
+        y.Use(SwitchYardContent.PhaseSwitchName);
+        y.Put(south, settle: 0.2f);
+        Assert.True(WalkNorthInto(y, 1.5f) > northFace + 0.3f, $"the player did not pass the wall: z {y.Player.Transform.Position.Z}");
+
+        y.H.StepSeconds(SwitchYardContent.PhaseSeconds);
+        Assert.False(wall.GetComponent<Orvane.World.ignoreCollisionHelper>()!.collisionCheckEnabled);
+        y.Put(SwitchYardContent.PhaseWallPosition + new Vector3(0f, 0f, 1.2f), 180f);
+        y.H.Input.Press(KeyCode.W);
+        y.H.StepSeconds(1.5f);
+        y.H.Input.Release(KeyCode.W);
+        y.H.StepSeconds(0.3f);
+        Assert.True(y.Player.Transform.Position.Z > northFace, $"the wall let the player back through after its time: z {y.Player.Transform.Position.Z}");
+        Assert.Empty(y.H.Warnings);
+    }
+
     static string? IconOf(Yard y, string name)
     {
         Entity e = y.Find(name);

@@ -193,6 +193,57 @@ public sealed class TradeInWorldTests
         Assert.Empty(h.Warnings);
     }
 
+    // A Medkit bought at the counter is gone from the shop in the next game too: the player's save keeps the scene
+    // vendor's stock, and a load read after the shop built its stock builds it again from the saved entries.
+    [Fact]
+    public void The_players_save_keeps_the_shops_stock_and_a_loaded_game_opens_the_counter_with_it()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-vendor-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, PlayerContent.VendorSaveName + " 1.txt");
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("tradeYard"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var save = player.GetComponent<Orvane.Save.saveVendorInfo>()!;
+                Assert.Contains(player.GetComponent<Orvane.Save.saveGameSystem>()!.saveInfoList, e => e.Name == PlayerContent.VendorSaveName && e.mainSaveGameInfo == save);
+                Place(h, player, TradeContent.CounterPosition + new Vector3(0f, 0f, 1.3f), 180f);
+                Press(h, KeyCode.E);
+                h.StepSeconds(0.1f);
+                Assert.True(player.GetComponent<vendorUISystem>()!.menuOpened);
+                Click(h, TradeContent.BuyButtonName);
+                Click(h, TradeContent.CloseButtonName);
+                h.StepSeconds(0.2f);
+                Assert.True(save.saveGame(1, 0, file, false, false));
+                Assert.Empty(h.Warnings);
+            }
+            using (var h = new SceneHarness())
+            {
+                Assert.True(h.Load("tradeYard"));
+                h.StepSeconds(1f);
+                Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+                var stock = h.Scene.Find(TradeContent.VendorStockName)!.GetComponent<vendorSystem>()!;
+                Assert.Equal(TradeContent.ShopMedkits, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount);
+                player.GetComponent<Orvane.Save.saveVendorInfo>()!.loadGame(1, 0, file, false);
+                Assert.Equal((TradeContent.ShopMedkits - 1, TradeContent.MedkitPrice),
+                    (stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.amount, stock.vendorInventoryList.Find(e => e.Name == ItemContent.MedkitName)!.vendorPrice));
+                Place(h, player, TradeContent.CounterPosition + new Vector3(0f, 0f, 1.3f), 180f);
+                Press(h, KeyCode.E);
+                h.StepSeconds(0.1f);
+                var menu = player.GetComponent<vendorUISystem>()!;
+                Assert.True(menu.menuOpened);
+                Assert.Equal("Available: " + (TradeContent.ShopMedkits - 1), menu.vendorObjectSlotPanelInfoList[0].objectAmountAvailableText!.Value);
+                Assert.Empty(h.Warnings);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     static void Click(SceneHarness h, string button) =>
         h.Scene.AllEntities().First(e => e.Name == button).GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
 

@@ -200,7 +200,7 @@ public sealed class WorldContentTests
         SwitchYardContent.CabinFloorName, SwitchYardContent.CabinName + " South Wall", SwitchYardContent.CabinName + " North Wall",
         SwitchYardContent.RideSwitchName + " Plate", SwitchYardContent.UpperLeafName, SwitchYardContent.UpperCallName + " Post",
         SwitchYardContent.UpperCallName + " Button", SwitchYardContent.GroundCallName + " Button", SwitchYardContent.DeckName,
-        SwitchYardContent.NoteName + " Board", SwitchYardContent.WallSwitchName + " Plate", SwitchYardContent.LeverName + " Handle",
+        SwitchYardContent.NoteName + " Board", SwitchYardContent.WallSwitchName + " Plate", SwitchYardContent.PhaseSwitchName + " Plate", SwitchYardContent.LeverName + " Handle",
         SwitchYardContent.FanBladesName + " A", SwitchYardContent.FanBladesName + " B", SwitchYardContent.RotatingName, SwitchYardContent.OneWaySlabName,
         SwitchYardContent.FallingName + " Look",
     ];

@@ -44,10 +44,10 @@ public sealed class YardSceneTests
     [InlineData("laserGateYard", 72)]
     [InlineData("lockYard", 106)]
     [InlineData("spellYard", 71)]
-    [InlineData("switchYard", 143)]
+    [InlineData("switchYard", 147)]
     [InlineData("checkpointYard", 81)]
-    [InlineData("skillYard", 93)]
-    [InlineData("missionYard", 125)]
+    [InlineData("skillYard", 96)]
+    [InlineData("missionYard", 135)]
     [InlineData("areaEffectsYard", 75)]
     [InlineData("wandererYard", 70)]
     public void A_yard_scene_loads_clean_with_the_player_on_the_ground_at_its_spawn(string name, int entities)
