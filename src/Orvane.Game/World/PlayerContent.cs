@@ -806,6 +806,7 @@ public static class PlayerContent
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.
                         new(PowersWheelContent.WheelAction, "getKeyDown", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: true),
                         new(PowersWheelContent.WheelAction, "getKeyUp", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: false),
+                        new(PowersWheelContent.EditAction, "getKeyDown", PowersWheelContent.WheelId, "inputEditPowerSlots"),
                         new("Aim", "getKeyDown", PowerContent.PowersId, "inputSetAimPowerState", Bool: true),
                         new("Aim", "getKeyUp", PowerContent.PowersId, "inputSetAimPowerState", Bool: false),
                         // The left button fires the power, or charges the throw of what is held.
