@@ -33,7 +33,7 @@ public static class PowersWheelContent
     internal const int ListPanelEntity = 16319, ListTitleEntity = 16320, ListContentEntity = 16321, ListEntryEntity = 16322;
     internal const int ListIconEntity = 16323, ListIconId = 16324, ListNameEntity = 16325, ListNameId = 16326, ListHintEntity = 16327;
 
-    const string PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#7FF4FFFF", ArrowColour = "#7FF4FFFF";
+    const string ListColour = "#10141CF0", PanelColour = "#10141CB0", SlotColour = "#2A3444E0", IconColour = "#FFFFFFFF", MarkColour = "#7FF4FFFF", ArrowColour = "#7FF4FFFF";
 
     static string Entity(int id, string name, int parent, string extra, params string[] components) =>
         "{\"id\": " + id + ", \"name\": " + Quote(name) + ", \"parent\": " + parent + extra
@@ -76,7 +76,7 @@ public static class PowersWheelContent
         s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[0, 0]")));
         s.AddRaw(Entity(SlotBackEntity, SlotTemplateName + " Box", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[64, 56]"), SceneUi.Image(SlotColour, raycastTarget: false)));
         s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 0]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
-            OfId<RawImage>(SlotIconId, Text("color", IconColour), F("raycastTarget", false))));
+            OfId<RawImage>(SlotIconId, Text("color", IconColour), F("raycastTarget", false)), Of<BlankIconHider>(RefTo(nameof(BlankIconHider.icon), SlotIconId))));
         s.AddRaw(Entity(SlotKeyEntity, SlotTemplateName + " Key", SlotCenterEntity, "", SceneUi.Centred("[-24, 20]", "[16, 16]"), SceneUi.Text(null, 13, id: SlotKeyId)));
         s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Centred("[0, -30]", "[64, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
 
@@ -87,15 +87,16 @@ public static class PowersWheelContent
         AddList(s);
     }
 
-    // The editing screen's list, left of the wheel: one entry a power in two columns, its icon the part taken up.
+    // The editing screen's list, left of the wheel between the mode's name and the mini map: one entry a power in two
+    // columns, its icon the part taken up.
     static void AddList(SceneText s)
     {
-        s.AddRaw(Entity(ListPanelEntity, ListPanelName, WheelEntity, Hidden, SceneUi.Centred("[-470, 0]", "[330, 380]"), SceneUi.Image(PanelColour, raycastTarget: false)));
-        s.AddRaw(Entity(ListTitleEntity, ListPanelName + " Title", ListPanelEntity, "", SceneUi.Centred("[0, 168]", "[300, 30]"), SceneUi.Text("Powers", 20, raycastTarget: false)));
-        s.AddRaw(Entity(ListContentEntity, ListContentName, ListPanelEntity, "", SceneUi.Centred("[0, -2]", "[318, 290]"),
-            Of<GridLayoutGroup>(F("cellSize", "[156, 42]"), F("spacing", "[6, 6]"), Text("constraint", "FixedColumnCount"), F("constraintCount", 2))));
+        s.AddRaw(Entity(ListPanelEntity, ListPanelName, WheelEntity, Hidden, SceneUi.Centred("[-455, 145]", "[330, 310]"), SceneUi.Image(ListColour, raycastTarget: false)));
+        s.AddRaw(Entity(ListTitleEntity, ListPanelName + " Title", ListPanelEntity, "", SceneUi.Centred("[0, 137]", "[300, 26]"), SceneUi.Text("Powers", 20, raycastTarget: false)));
+        s.AddRaw(Entity(ListContentEntity, ListContentName, ListPanelEntity, "", SceneUi.Centred("[0, -6]", "[318, 240]"),
+            Of<GridLayoutGroup>(F("cellSize", "[156, 36]"), F("spacing", "[6, 4]"), Text("constraint", "FixedColumnCount"), F("constraintCount", 2))));
         // Left active: the wheel copies it once a power and hides it; the copies of powers switched off are hidden.
-        s.AddRaw(Entity(ListEntryEntity, ListEntryName, ListContentEntity, "", SceneUi.Centred("[0, 0]", "[156, 42]"), SceneUi.Image(SlotColour, raycastTarget: false),
+        s.AddRaw(Entity(ListEntryEntity, ListEntryName, ListContentEntity, "", SceneUi.Centred("[0, 0]", "[156, 36]"), SceneUi.Image(SlotColour, raycastTarget: false),
             Of<powerSlotElement>(F(nameof(powerSlotElement.slotInfo), "{" + string.Join(", ",
                 "\"slot\": " + Ref(ListEntryEntity),
                 "\"powerIcon\": " + Ref(ListIconId),
@@ -103,9 +104,9 @@ public static class PowersWheelContent
             Of<powersListElement>(Text(nameof(powersListElement.listType), nameof(powersListElement.powerListType.list))),
             Of<PowerListEntryLabel>(RefTo(nameof(PowerListEntryLabel.label), ListNameId))));
         s.AddRaw(Entity(ListIconEntity, ListEntryName + " Icon", ListEntryEntity, "", SceneUi.Centred("[-40, 0]", "[" + WeaponIcons.Width + ", " + WeaponIcons.Height + "]"),
-            OfId<RawImage>(ListIconId, Text("color", IconColour), F("raycastTarget", false))));
-        s.AddRaw(Entity(ListNameEntity, ListEntryName + " Name", ListEntryEntity, "", SceneUi.Centred("[34, 0]", "[84, 40]"), SceneUi.Text(null, 13, id: ListNameId, raycastTarget: false)));
-        s.AddRaw(Entity(ListHintEntity, ListPanelName + " Hint", ListPanelEntity, "", SceneUi.Centred("[0, -172]", "[320, 26]"),
-            SceneUi.Text("Drag a power onto a slot, or a slot's power off the wheel", 12, raycastTarget: false)));
+            OfId<RawImage>(ListIconId, Text("color", IconColour), F("raycastTarget", false)), Of<BlankIconHider>(RefTo(nameof(BlankIconHider.icon), ListIconId))));
+        s.AddRaw(Entity(ListNameEntity, ListEntryName + " Name", ListEntryEntity, "", SceneUi.Centred("[34, 0]", "[84, 34]"), SceneUi.Text(null, 13, id: ListNameId, raycastTarget: false)));
+        s.AddRaw(Entity(ListHintEntity, ListPanelName + " Hint", ListPanelEntity, "", SceneUi.Centred("[0, -140]", "[320, 22]"),
+            SceneUi.Text("Drag powers onto slots, or off the wheel", 12, raycastTarget: false)));
     }
 }
