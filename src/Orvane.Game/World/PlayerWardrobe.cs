@@ -1,0 +1,49 @@
+using Orvane.Engine;
+using Orvane.Game.Tuning;
+
+namespace Orvane.Game.World;
+
+/// <summary>
+/// The wardrobe page's way to the player's own wardrobe: the player comes from a template the scene cannot name, so
+/// each press finds it by its tag. Without a player, or one without a wardrobe, a press does nothing.
+/// </summary>
+public sealed class PlayerWardrobe : Component
+{
+    public string playerTag = PlayerContent.PlayerTag;
+
+    CustomizeCharacter? worn()
+    {
+        Entity? player = Entity.Scene == null ? null : Entity.Scene.FindWithTag(playerTag);
+        return player == null ? null : player.Transform.Root.Entity.GetComponentInChildren<CustomizeCharacter>(true);
+    }
+
+    public void SwitchHair()
+    {
+        CustomizeCharacter? w = worn();
+        if (w != null) w.SwitchHair();
+    }
+
+    public void SwitchMask()
+    {
+        CustomizeCharacter? w = worn();
+        if (w != null) w.SwitchMask();
+    }
+
+    public void SwitchHeistBag()
+    {
+        CustomizeCharacter? w = worn();
+        if (w != null) w.SwitchHeistBag();
+    }
+
+    public void SwitchTorsoMat()
+    {
+        CustomizeCharacter? w = worn();
+        if (w != null) w.SwitchTorsoMat();
+    }
+
+    public void SwitchLegsMat()
+    {
+        CustomizeCharacter? w = worn();
+        if (w != null) w.SwitchLegsMat();
+    }
+}
