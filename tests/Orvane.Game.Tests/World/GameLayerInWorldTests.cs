@@ -318,6 +318,29 @@ public sealed class WardrobeInWorldTests : IDisposable
     }
 
     [Fact]
+    public void First_person_hides_the_worn_pieces_with_the_body_and_third_person_shows_the_one_chosen_again()
+    {
+        using var h = new SceneHarness(dataFolder: _data);
+        Assert.True(h.Load("wallRunYard"));
+        h.StepSeconds(1f);
+        Entity head = Worn(h, "Short Hair").Transform.Parent!.Entity;
+        Assert.Equal(PlayerWardrobeContent.HeadWearName, head.Name);
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(1f);
+        Assert.False(head.ActiveInHierarchy);
+        Assert.False(Worn(h, "Heist Bag").Transform.Parent!.Entity.ActiveSelf);
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(1f);
+        Assert.True(head.ActiveInHierarchy);
+        Assert.Equal(GameLayerContent.HairNames[0], WornShown(h, GameLayerContent.HairNames));
+        Assert.Equal(GameLayerContent.MaskNames[0], WornShown(h, GameLayerContent.MaskNames));
+    }
+
+    [Fact]
     public void Characters_made_from_the_player_s_template_for_others_wear_none_of_the_pieces()
     {
         using var h = new SceneHarness(dataFolder: _data);
