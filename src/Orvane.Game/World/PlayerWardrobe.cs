@@ -17,33 +17,19 @@ public sealed class PlayerWardrobe : Component
         return player == null ? null : player.Transform.Root.Entity.GetComponentInChildren<CustomizeCharacter>(true);
     }
 
-    public void SwitchHair()
+    void forward(Action<CustomizeCharacter> step)
     {
         CustomizeCharacter? w = worn();
-        if (w != null) w.SwitchHair();
+        if (w != null) step(w);
     }
 
-    public void SwitchMask()
-    {
-        CustomizeCharacter? w = worn();
-        if (w != null) w.SwitchMask();
-    }
+    public void SwitchHair() => forward(static w => w.SwitchHair());
 
-    public void SwitchHeistBag()
-    {
-        CustomizeCharacter? w = worn();
-        if (w != null) w.SwitchHeistBag();
-    }
+    public void SwitchMask() => forward(static w => w.SwitchMask());
 
-    public void SwitchTorsoMat()
-    {
-        CustomizeCharacter? w = worn();
-        if (w != null) w.SwitchTorsoMat();
-    }
+    public void SwitchHeistBag() => forward(static w => w.SwitchHeistBag());
 
-    public void SwitchLegsMat()
-    {
-        CustomizeCharacter? w = worn();
-        if (w != null) w.SwitchLegsMat();
-    }
+    public void SwitchTorsoMat() => forward(static w => w.SwitchTorsoMat());
+
+    public void SwitchLegsMat() => forward(static w => w.SwitchLegsMat());
 }
