@@ -333,13 +333,12 @@ public static class GameLayerContent
         s.Add(BagNames[0], stand, new Vector3(0f, 1.2f, -0.2f));
         string[] bags = [Ref(noBag), Piece(BagNames[1], new Vector3(0f, 1.15f, -0.24f), new Vector3(0.4f, 0.45f, 0.2f), "color:#2A2A2A", active: false)];
         string List(IEnumerable<string> items) => "[" + string.Join(", ", items) + "]";
-        s.Add("Wardrobe", stand, components: OfId<Tuning.CustomizeCharacter>(Wardrobe,
+        // Beside it, the way to the player's own wardrobe: the player, made at run time, wears the same lists.
+        s.Add("Wardrobe", stand, components: [OfId<PlayerWardrobe>(Worn), OfId<Tuning.CustomizeCharacter>(Wardrobe,
             F(nameof(Tuning.CustomizeCharacter.Hairs), List(hairs)), F(nameof(Tuning.CustomizeCharacter.Masks), List(masks)),
             F(nameof(Tuning.CustomizeCharacter.HeistBags), List(bags)),
             F(nameof(Tuning.CustomizeCharacter.TorsoMat), List(TorsoColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.targetRenderer), torso),
-            F(nameof(Tuning.CustomizeCharacter.LegsMat), List(LegsColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.LegsRenderer), legs)));
-        // The player, made at run time, wears the same lists; the page reaches its wardrobe through this.
-        s.Add("Player Wardrobe", stand, components: OfId<PlayerWardrobe>(Worn));
+            F(nameof(Tuning.CustomizeCharacter.LegsMat), List(LegsColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.LegsRenderer), legs))]);
     }
 
     static int Page(SceneText s, Pages pages, string field, string title)
