@@ -807,6 +807,8 @@ public static class PlayerContent
                         new("Power 10", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.WorldGravityName),
                         new("Power 11", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.MindControlName),
                         new("Power 12", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.FloatFieldName),
+                        // The current power's second use (the world gravity's: the player's own gravity).
+                        new(PowerContent.SecondaryAction, "getKeyDown", PowerContent.PowersId, "inputActivateSecondaryAction"),
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.
                         new(PowersWheelContent.WheelAction, "getKeyDown", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: true),
                         new(PowersWheelContent.WheelAction, "getKeyUp", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: false),
