@@ -38,7 +38,7 @@ public static class GameLayerContent
     const float VehicleHeading = 75f;
 
     // Clear of the car's (9001, 9100 on), the grab objects' (9400 on) and the save terminal's (9501 on).
-    const int Menu = 9801, Spawner = 9802, Paint = 9803, Cheats = 9804, BoxMaker = 9805, Ads = 9806, Sound = 9807, Wardrobe = 9808,
+    const int Menu = 9801, Spawner = 9802, Paint = 9803, Cheats = 9804, BoxMaker = 9805, Ads = 9806, Sound = 9807, Wardrobe = 9808, Worn = 9809,
         RedSlider = 9810, GreenSlider = 9811, BlueSlider = 9812, RedFill = 9813, GreenFill = 9814, BlueFill = 9815, CheatText = 9816;
 
     /// <summary>
@@ -269,8 +269,8 @@ public static class GameLayerContent
             Column(s, page, buttons.Select(b => (b.Label, b.Load, Menu)).ToArray());
             Back(s, page, title + " Back", quit, "Back");
         }
-        // The wardrobe's switches, each a step through one of the stand's lists.
-        Column(s, pages.ByField["WardrobeUI"], WardrobeButtons.Select(b => (b.Label, b.Operation, Wardrobe)).ToArray());
+        // The wardrobe's switches, each a step through one of the stand's lists and the same list the player wears.
+        Column(s, pages.ByField["WardrobeUI"], WardrobeButtons.Select(b => (b.Label, b.Operation, Wardrobe)).ToArray(), also: Worn);
         foreach (VehiclePage vp in VehiclePages)
         {
             int page = Page(s, pages, vp.MenuField, vp.Title);
@@ -333,11 +333,12 @@ public static class GameLayerContent
         s.Add(BagNames[0], stand, new Vector3(0f, 1.2f, -0.2f));
         string[] bags = [Ref(noBag), Piece(BagNames[1], new Vector3(0f, 1.15f, -0.24f), new Vector3(0.4f, 0.45f, 0.2f), "color:#2A2A2A", active: false)];
         string List(IEnumerable<string> items) => "[" + string.Join(", ", items) + "]";
-        s.Add("Wardrobe", stand, components: OfId<Tuning.CustomizeCharacter>(Wardrobe,
+        // Beside it, the way to the player's own wardrobe: the player, made at run time, wears the same lists.
+        s.Add("Wardrobe", stand, components: [OfId<PlayerWardrobe>(Worn), OfId<Tuning.CustomizeCharacter>(Wardrobe,
             F(nameof(Tuning.CustomizeCharacter.Hairs), List(hairs)), F(nameof(Tuning.CustomizeCharacter.Masks), List(masks)),
             F(nameof(Tuning.CustomizeCharacter.HeistBags), List(bags)),
             F(nameof(Tuning.CustomizeCharacter.TorsoMat), List(TorsoColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.targetRenderer), torso),
-            F(nameof(Tuning.CustomizeCharacter.LegsMat), List(LegsColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.LegsRenderer), legs)));
+            F(nameof(Tuning.CustomizeCharacter.LegsMat), List(LegsColours.Select(Quote))), RefTo(nameof(Tuning.CustomizeCharacter.LegsRenderer), legs))]);
     }
 
     static int Page(SceneText s, Pages pages, string field, string title)
@@ -348,11 +349,12 @@ public static class GameLayerContent
         return page;
     }
 
-    static void Column(SceneText s, int page, (string Label, string Operation, int Target)[] buttons)
+    static void Column(SceneText s, int page, (string Label, string Operation, int Target)[] buttons, int also = 0)
     {
         for (int i = 0; i < buttons.Length; i++)
             Button(s, page, PageButtonName(buttons[i].Label), buttons[i].Label, Centred("[0, " + (170 - 56 * i) + "]", "[300, 44]"),
-                Call(buttons[i].Target, buttons[i].Operation));
+                also == 0 ? Call(buttons[i].Target, buttons[i].Operation)
+                    : Entries(Entry(buttons[i].Target, buttons[i].Operation), Entry(also, buttons[i].Operation)));
     }
 
     static void Back(SceneText s, int page, string name, string operation, string label = "Close") =>

@@ -309,13 +309,15 @@ public static class PlayerContent
         ("Orvane.AI.AIAroundManager", "AIManagerEnabled", "false"),
     ];
 
-    // Left out of everyone but the player: the pause menu (with its save system), the screens' canvases and what writes
-    // to those screens. The input manager stays: an AI's move reaches the controller through its override values, and a
+    // Left out of everyone but the player: the pause menu (with its save system), the screens' canvases, what writes
+    // to those screens and the wardrobe. The input manager stays: an AI's move reaches the controller through its override values, and a
     // copy without it reads as standing still (its idles cycle while it walks).
     static readonly string[] NonPlayerLeftOut =
     [
         "Orvane.UI.menuPause", "Orvane.Health.damageScreenSystem",
         "Orvane.Pickups.pickUpsScreenInfo", "Orvane.Health.playerDamageOnScreenInfoSystem", "Orvane.Pickups.playerPickupIconManager",
+        // The wardrobe dresses the player from the player's stored choices; everyone else's pieces stay hidden.
+        "Orvane.Game.Tuning.CustomizeCharacter", "Orvane.Game.World.MaterialFollower",
     ];
 
     // Kept, switched off: the powers' screen holds the energy bar the powers are checked against at start.
@@ -585,7 +587,9 @@ public static class PlayerContent
                 // Running widens the view (at the camera's fovChangeSpeed).
                 F(nameof(playerController.changeCameraFovOnSprint), true),
                 // The body's visible parts, hidden in first person.
-                F(nameof(playerController.extraCharacterMeshGameObject), "[" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length).Select(Ref)) + "]"),
+                // The worn wardrobe's holders with them (the wardrobe shows one piece of each list inside).
+                F(nameof(playerController.extraCharacterMeshGameObject), "[" + string.Join(", ", Enumerable.Range(firstPart, HumanoidRig.Parts.Length)
+                    .Append(PlayerWardrobeContent.HeadWearId).Append(PlayerWardrobeContent.BackWearId).Select(Ref)) + "]"),
                 // Worn armour hides with the body and comes back over it (the part it covers stays hidden).
                 F(nameof(playerController.useEventsOnEnableDisableCharacterMeshes), true),
                 F(nameof(playerController.eventOnDisableCharacterMeshes), WornArmourView(true)),
@@ -804,9 +808,12 @@ public static class PlayerContent
                         new("Power 10", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.WorldGravityName),
                         new("Power 11", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.MindControlName),
                         new("Power 12", "getKeyDown", PowerContent.PowersId, "setCurrentPowerByName", Text: PowerContent.FloatFieldName),
+                        // The current power's second use (the world gravity's: the player's own gravity).
+                        new(PowerContent.SecondaryAction, "getKeyDown", PowerContent.PowersId, "inputActivateSecondaryAction"),
                         // Held, the powers wheel stays open; letting go keeps the power pointed at.
                         new(PowersWheelContent.WheelAction, "getKeyDown", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: true),
                         new(PowersWheelContent.WheelAction, "getKeyUp", PowersWheelContent.WheelId, "inputOpenOrClosePowersWheel", Bool: false),
+                        new(PowersWheelContent.EditAction, "getKeyDown", PowersWheelContent.WheelId, "inputEditPowerSlots"),
                         new("Aim", "getKeyDown", PowerContent.PowersId, "inputSetAimPowerState", Bool: true),
                         new("Aim", "getKeyUp", PowerContent.PowersId, "inputSetAimPowerState", Bool: false),
                         // The left button fires the power, or charges the throw of what is held.
@@ -1219,6 +1226,7 @@ public static class PlayerContent
         MissionMenusContent.AddToHud(s, playerHud);
         DialogContent.AddToHud(s, playerHud, pauseManager);
         SaveTerminalContent.AddSavingIndicator(s, playerHud);
+        PlayerWardrobeContent.AddToPlayer(s, character, bone => BoneId(character, bone), bone => PartId(character, bone));
         return s.ToString();
     }
 

@@ -31,6 +31,8 @@ public static class PowerContent
     public const float ReachCost = 5f;
     /// <summary>Key 0: the world's gravity turns toward the still surface the view aims at (aimed at the ground, it is back as it was).</summary>
     public const string WorldGravityName = "World Gravity";
+    /// <summary>The "Powers" action that runs the current power's second use (Enter).</summary>
+    public const string SecondaryAction = "Secondary Power";
     public const float WorldGravityCost = 20f;
     /// <summary>
     /// Key -: a shot that turns the AI character it hits to the player's companions, following the player; key =: a shot that
@@ -165,7 +167,9 @@ public static class PowerContent
                         BlackHoleTemplate) + ", "
                     + Power(BladeName, 8, BladeCost, BladeDamage, BladeSpeed, ", \"projectileWithAbility\": true, \"impactForceApplied\": 5", BladeTemplate) + ", "
                     + Action(ReachName, 9, ReachCost, ReachId, ", \"powerEnabled\": false") + ", "
-                    + Action(WorldGravityName, 10, WorldGravityCost, WorldGravityId) + ", "
+                    // Enter, its second use: the player's own gravity turns toward the surface aimed at.
+                    + Action(WorldGravityName, 10, WorldGravityCost, WorldGravityId, ", \"useSecondaryAction\": true, \"secondaryAction\": {\"entries\": [{\"target\": "
+                        + Ref(WorldGravityId) + ", \"operation\": \"activateSecondaryPower\", \"argument\": \"None\"}]}") + ", "
                     + Power(MindControlName, 11, MindControlCost, 0f, MindControlSpeed, ", \"projectileWithAbility\": true", MindControlTemplate) + ", "
                     + Power(FloatFieldName, 12, FloatFieldCost, 0f, FloatFieldSpeed, ", \"projectileWithAbility\": true", FloatFieldTemplate, FloatFieldOpen) + "]",
                 "\"powersSlotsAmount\": 12",
@@ -206,7 +210,7 @@ public static class PowerContent
             RefTo(nameof(useDevicesAtDistancePower.playerCollider), capsule), RefTo(nameof(useDevicesAtDistancePower.player), character)),
         OfId<changeGlobalGravityPower>(WorldGravityId, F(nameof(changeGlobalGravityPower.layer), PlayerContent.WorldLayers),
             RefTo(nameof(changeGlobalGravityPower.powersManager), PowersId), RefTo(nameof(changeGlobalGravityPower.mainCameraTransform), view),
-            RefTo(nameof(changeGlobalGravityPower.gravityManager), gravity)),
+            RefTo(nameof(changeGlobalGravityPower.gravityManager), gravity), F(nameof(changeGlobalGravityPower.changeGravityOnCharacter), true)),
         // The switchboard a power pickup calls: the reach's component and its entry go on (or off) together.
         OfId<powersAndAbilitiesSystem>(SwitchboardId, F(nameof(powersAndAbilitiesSystem.powerInfoList), "[{\"Name\": " + Quote(ReachName)
             + ", \"eventToEnable\": " + Switch(true) + ", \"eventToDisable\": " + Switch(false) + "}]")),

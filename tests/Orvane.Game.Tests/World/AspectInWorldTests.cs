@@ -187,7 +187,14 @@ public sealed class AspectInWorldTests : IDisposable
         // First person hides, and a close camera fades, the new parts: none of the destroyed ones is named any more.
         Assert.All(oldParts, r => Assert.False(EngineObject.IsAlive(r)));
         playerController controller = hub.getPlayerController()!;
-        var hidden = controller.extraCharacterMeshGameObject.Append(controller.characterMeshGameObject!).ToList();
+        // The worn wardrobe's two holders hide with the body, moved onto the new model's bones.
+        string[] holders = [PlayerWardrobeContent.HeadWearName, PlayerWardrobeContent.BackWearName];
+        var worn = controller.extraCharacterMeshGameObject.Where(e => holders.Contains(e.Name)).ToList();
+        Assert.Equal(2, worn.Count);
+        Assert.All(worn, e => Assert.True(EngineObject.IsAlive(e)));
+        Assert.Same(bone(HumanBodyBones.Head), worn.Single(e => e.Name == holders[0]).Transform.Parent);
+        Assert.Same(bone(HumanBodyBones.Chest), worn.Single(e => e.Name == holders[1]).Transform.Parent);
+        var hidden = controller.extraCharacterMeshGameObject.Except(worn).Append(controller.characterMeshGameObject!).ToList();
         Assert.Equal(HumanoidRig.Parts.Length, hidden.Distinct().Count());
         Assert.All(hidden, e => Assert.True(EngineObject.IsAlive(e) && e.Name.EndsWith(HumanoidRig.PartSuffix, StringComparison.Ordinal)));
         Assert.Same(builder.currentSkinnedMeshRenderer, hub.getGravitySystem()!.playerRenderer);

@@ -95,6 +95,45 @@ public sealed class FieldAndMindPowersInWorldTests
         }
     }
 
+    [Fact]
+    public void Enter_with_the_world_gravity_chosen_turns_the_player_s_own_gravity_to_the_face_aimed_at_and_leaves_the_world_s()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load("wallRunYard"));
+        Vector3 before = Physics.Gravity;
+        try
+        {
+            h.StepSeconds(1f);
+            Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            var gravity = player.GetComponent<gravitySystem>()!;
+            Vector3 stand = new(WorldContent.TowerCentre.X + 1.5f, 0f, WorldContent.TowerCentre.Z + 4f + 8f);
+            player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(stand with { Y = WorldHeights.Height(stand.X, stand.Z) + 0.05f }, new Vector3(0f, 180f, 0f));
+            h.StepSeconds(0.5f);
+            Tap(h, KeyCode.Q);
+            // Not before its power is chosen: the bolt has no second use.
+            Tap(h, KeyCode.Enter);
+            Assert.Equal(Vector3.UnitY, gravity.currentNormal);
+            Tap(h, KeyCode.Alpha0);
+
+            h.Input.Press(KeyCode.Mouse1);
+            h.StepSeconds(0.3f);
+            Transform view = MainCamera(h);
+            view.Rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(stand.X, 3f, WorldContent.TowerCentre.Z + 4f) - view.Position), Vector3.UnitY);
+            h.Input.Press(KeyCode.Enter);
+            h.Step();
+            h.Input.Release(KeyCode.Enter);
+            h.Input.Release(KeyCode.Mouse1);
+            h.StepSeconds(0.5f);
+            Assert.True(Vector3.Distance(Vector3.UnitZ, gravity.currentNormal) < 1e-3f, $"the player's up is {gravity.currentNormal}");
+            Assert.Equal(before, Physics.Gravity);
+            Assert.Empty(h.Warnings);
+        }
+        finally
+        {
+            Physics.Gravity = before;
+        }
+    }
+
     static (SceneHarness H, GuardSpawner Guard, Entity Player, otherPowers Powers) GuardYard()
     {
         var h = new SceneHarness();

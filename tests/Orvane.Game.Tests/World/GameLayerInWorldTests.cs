@@ -264,4 +264,92 @@ public sealed class WardrobeInWorldTests : IDisposable
         Assert.NotEqual(startTorso, Torso(again));
         Assert.Empty(again.Warnings);
     }
+
+    static Entity Worn(SceneHarness h, string name) => h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.Entity.GetComponentsInChildren<Transform>(true)
+        .Select(t => t.Entity).Single(e => e.Name == PlayerWardrobeContent.Prefix + name);
+
+    static string WornShown(SceneHarness h, string[] names) => Assert.Single(names, n => Worn(h, n).ActiveSelf);
+
+    static Material? Wears(SceneHarness h, string part) => h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.Entity
+        .GetComponentsInChildren<Transform>(true).Single(t => t.Entity.Name == part).Entity.GetComponent<MeshRenderer>()!.SharedMaterial;
+
+    static readonly string[] TorsoParts = ["UpperChest Part", "Chest Part", "Spine Part", "LeftUpperArm Part", "RightLowerArm Part"];
+    static readonly string[] LegsParts = ["Hips Part", "LeftUpperLeg Part", "RightLowerLeg Part"];
+
+    [Fact]
+    public void The_page_s_buttons_dress_the_player_s_own_figure_as_the_stand_and_a_restart_dresses_it_again()
+    {
+        using (var h = new SceneHarness(dataFolder: _data))
+        {
+            Assert.True(h.Load("world"));
+            h.StepSeconds(0.5f);
+            Assert.Equal(GameLayerContent.HairNames[0], WornShown(h, GameLayerContent.HairNames));
+            Assert.Equal(GameLayerContent.MaskNames[0], WornShown(h, GameLayerContent.MaskNames));
+            Assert.Equal(GameLayerContent.BagNames[0], WornShown(h, GameLayerContent.BagNames));
+            Material? startShirt = Wears(h, "UpperChest Part"), startTrousers = Wears(h, "Hips Part");
+
+            Named(h, "WardrobeUI").SetActive(true);
+            void Press(string label) { Named(h, GameLayerContent.PageButtonName(label)).GetComponent<Button>()!.Press(); h.Step(); }
+            foreach (string label in new[] { "Hair", "Hair", "Mask", "Mask", "Bag", "Torso", "Legs" }) Press(label);
+            // The figure and the stand wear the same, the stored choice the same.
+            Assert.Equal(GameLayerContent.HairNames[2], WornShown(h, GameLayerContent.HairNames));
+            Assert.Equal(GameLayerContent.HairNames[2], Shown(h, GameLayerContent.HairNames));
+            Assert.Equal(2, h.Runtime.Preferences.GetInt(CustomizeCharacter.HairKey, -1));
+            Assert.Equal(GameLayerContent.MaskNames[2], WornShown(h, GameLayerContent.MaskNames));
+            Assert.Equal(GameLayerContent.BagNames[1], WornShown(h, GameLayerContent.BagNames));
+            // The whole shirt and the whole trousers take the new colour, not only the part the wardrobe dresses.
+            Material? shirt = Wears(h, "UpperChest Part"), trousers = Wears(h, "Hips Part");
+            Assert.NotEqual(startShirt!.Color, shirt!.Color);
+            Assert.NotEqual(startTrousers!.Color, trousers!.Color);
+            Assert.All(TorsoParts, p => Assert.Same(shirt, Wears(h, p)));
+            Assert.All(LegsParts, p => Assert.Same(trousers, Wears(h, p)));
+            Assert.Equal(Torso(h), shirt.Color.ToString());
+            Assert.Empty(h.Warnings);
+        }
+
+        using var again = new SceneHarness(dataFolder: _data);
+        Assert.True(again.Load("world"));
+        again.StepSeconds(0.5f);
+        Assert.Equal(GameLayerContent.HairNames[2], WornShown(again, GameLayerContent.HairNames));
+        Assert.Equal(GameLayerContent.MaskNames[2], WornShown(again, GameLayerContent.MaskNames));
+        Assert.Equal(GameLayerContent.BagNames[1], WornShown(again, GameLayerContent.BagNames));
+        Assert.Equal(Torso(again), Wears(again, "RightLowerArm Part")!.Color.ToString());
+        Assert.Empty(again.Warnings);
+    }
+
+    [Fact]
+    public void First_person_hides_the_worn_pieces_with_the_body_and_third_person_shows_the_one_chosen_again()
+    {
+        using var h = new SceneHarness(dataFolder: _data);
+        Assert.True(h.Load("wallRunYard"));
+        h.StepSeconds(1f);
+        Entity head = Worn(h, "Short Hair").Transform.Parent!.Entity;
+        Assert.Equal(PlayerWardrobeContent.HeadWearName, head.Name);
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(1f);
+        Assert.False(head.ActiveInHierarchy);
+        Assert.False(Worn(h, "Heist Bag").Transform.Parent!.Entity.ActiveSelf);
+        h.Input.Press(KeyCode.V);
+        h.Step();
+        h.Input.Release(KeyCode.V);
+        h.StepSeconds(1f);
+        Assert.True(head.ActiveInHierarchy);
+        Assert.Equal(GameLayerContent.HairNames[0], WornShown(h, GameLayerContent.HairNames));
+        Assert.Equal(GameLayerContent.MaskNames[0], WornShown(h, GameLayerContent.MaskNames));
+    }
+
+    [Fact]
+    public void Characters_made_from_the_player_s_template_for_others_wear_none_of_the_pieces()
+    {
+        using var h = new SceneHarness(dataFolder: _data);
+        Assert.True(h.Load("guardYard"));
+        h.StepSeconds(1f);
+        Entity[] others = h.Scene.AllEntities().Where(e => e.Name.StartsWith(PlayerWardrobeContent.Prefix, StringComparison.Ordinal)
+            && e.Transform.Root != h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root).ToArray();
+        Assert.NotEmpty(others);
+        Assert.All(others, e => Assert.False(e.ActiveSelf, e.Name));
+        Assert.Single(h.Scene.FindObjectsOfType<CustomizeCharacter>());
+    }
 }

@@ -8,7 +8,8 @@ namespace Orvane.Game.Tests.World;
 
 /// <summary>
 /// One play of the wardrobe, the same in the window and headless: Insert, Player, Wardrobe, then Hair, Mask, Bag and
-/// Torso once each, Insert to close the menu, and a turn to the left toward the stand (headless it ends ahead in the view).
+/// Torso once each, Insert to close the menu, and a turn to the left toward the stand (headless it ends ahead in the view);
+/// the player's own figure, in front of the view, wears the same.
 /// </summary>
 internal static class WardrobePlay
 {
@@ -88,6 +89,11 @@ public sealed class WardrobeWindowTests : IDisposable
             Assert.True(Named(h, GameLayerContent.MaskNames[1]).ActiveSelf, "the mask did not change");
             Assert.True(Named(h, GameLayerContent.BagNames[1]).ActiveSelf, "the bag did not change");
             Assert.Equal(1, h.Runtime.Preferences.GetInt(Tuning.CustomizeCharacter.IndexKey, -1));
+            // The player's own figure wears the same.
+            Entity[] worn = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.Transform.Root.Entity.GetComponentsInChildren<Transform>(true)
+                .Select(t => t.Entity).Where(e => e.Name.StartsWith(PlayerWardrobeContent.Prefix, StringComparison.Ordinal) && e.ActiveSelf).ToArray();
+            Assert.Equal(new[] { GameLayerContent.HairNames[1], GameLayerContent.MaskNames[1], GameLayerContent.BagNames[1] }.Select(n => PlayerWardrobeContent.Prefix + n),
+                worn.Select(e => e.Name));
             // The turn leaves the stand ahead in the view.
             Transform view = h.Scene.FindWithTag(Orvane.Engine.Rendering.Camera.MainCameraTag)!.Transform;
             Vector3 toStand = Named(h, GameLayerContent.WardrobeStandName).Transform.Position + new Vector3(0f, 1.2f, 0f) - view.Position;
