@@ -612,6 +612,8 @@ public static class PlayerContent
                         // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
                         new("Jump", "getKeyDown", LedgeContent.LedgeId, "inputJumpOnHoldLedge"),
                         new("Jump", "getKeyDown", LedgeContent.LadderId, "inputJumpFromLadder"),
+                        // On the hook's rope, Space lets go with a jump.
+                        HookContent.SwingKeys()[0],
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -682,6 +684,8 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
                         new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
+                        // On the hook's rope the same keys shorten and lengthen it while held.
+                        HookContent.SwingKeys()[1], HookContent.SwingKeys()[2], HookContent.SwingKeys()[3], HookContent.SwingKeys()[4],
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
@@ -1202,7 +1206,7 @@ public static class PlayerContent
         AbilitiesWheelContent.AddToHud(s, playerHud, pauseManager);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
-        HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
+        HookContent.AddToPlayer(s, root, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
         DeviceYardContent.AddToPlayer(s, playerHud, pickupLines, character);
         TradeContent.VendorMenu(s, playerHud);
         TradeContent.BankMenu(s, playerHud);
