@@ -17,10 +17,8 @@ public sealed class SwingZone : Component
 
     static grapplingHookSystem? hookOf(Collider other)
     {
-        playerController? controller = other.Entity.GetComponentInParent<playerController>();
-        // Only the capsule counts: the reach sphere and limb triggers would come and go on their own.
-        if (controller == null || !ReferenceEquals(other, controller.capsule)) return null;
-        return controller.Entity.GetComponentInChildren<grapplingHookSystem>();
+        playerController? controller = PlayerCapsule.controllerOf(other);
+        return controller != null ? controller.Entity.GetComponentInChildren<grapplingHookSystem>() : null;
     }
 
     protected override void OnTriggerEnter(Collider other)
