@@ -1219,6 +1219,7 @@ public static class PlayerContent
         DialogContent.AddToHud(s, playerHud, pauseManager);
         SaveTerminalContent.AddSavingIndicator(s, playerHud);
         AbilitiesEditorContent.AddToHud(s, playerHud);
+        SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 
