@@ -1220,6 +1220,7 @@ public static class PlayerContent
         SaveTerminalContent.AddSavingIndicator(s, playerHud);
         AbilitiesEditorContent.AddToHud(s, playerHud);
         SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 

@@ -66,7 +66,7 @@ public static class YardScenes
             LaserGateContent.YardSpawn, LaserGateContent.YardHeading, [LaserGateContent.Yard]),
         new("lockYard", "Lock Yard", "House B's door that takes the Key lying on the way to it, and the chest in House A that hands over 12 pistol rounds.",
             LockContent.YardSpawn, -90f, ["Buildings", LockContent.Yard]),
-        new("spellYard", "Spell Yard", "The training dummy whose energy the drain takes, and the ring 20 m on that the third spell's glowing ball reaches.",
+        new("spellYard", "Spell Yard", "The training dummy whose energy the drain takes, and the ring 20 m on that the third spell's glowing ball reaches. The \"Weightless\" ability floats the player's body for 5 s.",
             SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
         new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine and the small props.",
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
