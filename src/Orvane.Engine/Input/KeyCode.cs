@@ -14,5 +14,7 @@ public enum KeyCode
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadPlus, KeypadMinus, KeypadEnter, CapsLock,
     Mouse0, Mouse1, Mouse2, Mouse3, Mouse4,
+    // After the mouse buttons, so no earlier value moves.
+    KeypadMultiply, KeypadDivide, KeypadPeriod,
     Count,
 }

@@ -189,8 +189,9 @@ public partial class grapplingHookSystem
         joint.ConnectedAnchor = jointPosition;
         float d = Vector3.Distance(CharacterTransform.Position, jointPosition);
         setSwingLimits(d);
-        if (mainPlayerController != null && mainPlayerController.getMainCollider() is { } own) Physics.IgnoreCollision(mainSwingCollider!, own);
+        // Active first: the physics world only knows the collider, to leave its pair with the character's out, once it is in the scene.
         swing.Entity.SetActive(true);
+        if (mainPlayerController != null && mainPlayerController.getMainCollider() is { } own) Physics.IgnoreCollision(mainSwingCollider!, own);
     }
 
     /// <summary>The joint's limits for a rope of <paramref name="length"/>; the engine refuses negative distances, so they stop at 0.</summary>

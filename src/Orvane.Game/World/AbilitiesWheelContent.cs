@@ -40,8 +40,6 @@ public static class AbilitiesWheelContent
 
     const string Hidden = ", \"active\": false";
 
-    static string Raw(int id, string colour) => OfId<RawImage>(id, Text("color", colour), F("raycastTarget", false));
-
     /// <summary>Burst's cool-down shown on its quick slot when it starts.</summary>
     internal static string CoolDownEvent(string abilityName) =>
         "{\"entries\": [{\"target\": " + Ref(WheelId) + ", \"operation\": \"activateAbilityCoolDown\", \"argument\": \"Fixed\", \"stringValue\": " + Quote(abilityName) + "}]}";
@@ -80,7 +78,9 @@ public static class AbilitiesWheelContent
                 "\"dpadIcon\": " + Ref(BadgeEntity),
                 badges) + "}"))));
         s.AddRaw(Entity(SlotCenterEntity, SlotTemplateName + " Center", SlotEntity, "", SceneUi.Centred("[0, " + Radius + "]", "[64, 64]"), SceneUi.Image(SlotColour, raycastTarget: false)));
-        s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 4]", "[36, 36]"), Raw(SlotIconId, IconColour)));
+        s.AddRaw(Entity(SlotIconEntity, SlotTemplateName + " Icon", SlotCenterEntity, "", SceneUi.Centred("[0, 4]", "[36, 36]"),
+            // The editor picks a wheel slot up by its picture.
+            OfId<RawImage>(SlotIconId, Text("color", IconColour))));
         s.AddRaw(Entity(SlotMarkEntity, SlotTemplateName + " Current", SlotCenterEntity, Hidden, SceneUi.Rect("[0, 0]", "[1, 0]", "[0, 2]", "[0, 4]"), SceneUi.Image(MarkColour, raycastTarget: false)));
         s.AddRaw(Entity(BadgeEntity, SlotTemplateName + " Key", SlotCenterEntity, Hidden, SceneUi.Centred("[0, -22]", "[40, 16]")));
         for (int k = 0; k < 4; k++)

@@ -37,7 +37,7 @@ public static class AbilityContent
             RefTo(nameof(playerAbilitiesSystem.mainPlayerAbilitiesUISystem), AbilitiesWheelContent.WheelId),
             RefTo(nameof(playerAbilitiesSystem.mainPlayerStatsSystem), StatsId),
             F(nameof(playerAbilitiesSystem.abilityInfoList), "[" + Ref(LampAbilityId) + ", " + Ref(BurstAbilityId) + ", " + Ref(ProjectileKindsContent.ThrowAbilityId) + ", " + Ref(HookContent.AbilityId) + ", " + Ref(CuttingContent.TeleportId) + ", " + Ref(ShieldContent.AbilityId) + ", "
-                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + ", " + Ref(LaserVisionContent.AbilityId) + "]")),
+                + Ref(SpellYardContent.StealthAbilityId) + ", " + Ref(SpellYardContent.GravityAbilityId) + ", " + Ref(SpellYardContent.DrainAbilityId) + ", " + Ref(SpellYardContent.SpellAbilityId) + ", " + Ref(SpellYardContent.MineAbilityId) + ", " + Ref(LaserVisionContent.AbilityId) + ", " + Ref(SlowDownContent.AbilityId) + ", " + Ref(WeightlessContent.AbilityId) + "]")),
         OfId<AbilityEffects>(EffectsId, RefTo(nameof(AbilityEffects.lamp), LampLightId), RefTo(nameof(AbilityEffects.burst), BurstParticlesId)),
     ];
 

@@ -21,10 +21,8 @@ public sealed class BodyViewPad : Component
 
     internal static playerCamera? cameraOf(Collider other)
     {
-        playerController? controller = other.Entity.GetComponentInParent<playerController>();
-        // Only the capsule counts: the reach sphere and limb triggers would come and go on their own.
-        if (controller == null || !ReferenceEquals(other, controller.capsule)) return null;
-        return controller.playerCameraManager as playerCamera;
+        playerController? controller = PlayerCapsule.controllerOf(other);
+        return controller != null ? controller.playerCameraManager as playerCamera : null;
     }
 
     protected override void OnTriggerEnter(Collider other)

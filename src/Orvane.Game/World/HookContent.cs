@@ -13,7 +13,8 @@ namespace Orvane.Game.World;
 /// <summary>
 /// The grappling hook: the player's hook with its targets and the rope from the right hand, the "Hook" ability
 /// (L throws, L again lets go), and in the north meadow three hook posts whose points the hook aims at from 20 m
-/// and a crate it pulls over.
+/// and a crate it pulls over; north-east of them the swing frame, under whose beam the hook hangs the player on a rope to
+/// swing (the move keys steer, U shortens the rope and O lengthens it while held, Space lets go with a jump).
 /// </summary>
 public static class HookContent
 {
@@ -25,7 +26,30 @@ public static class HookContent
 
     internal const int HookEntityId = 16500, HookId = 16501, TargetsId = 16502, AbilityId = 16503, PressId = 16504, TipId = 16505,
         RopeEntityId = 16506, RopeLineId = 16507, RopeId = 16508, IconId = 16509, PromptPanelId = 16510, PromptTextId = 16511,
-        RopeOriginId = 16512;
+        RopeOriginId = 16512, SwingBodyEntityId = 16513, SwingBodyId = 16514, SwingColliderId = 16515, SwingJointId = 16516;
+
+    public const string SwingFrameName = "Swing Frame", SwingBeamName = "Swing Beam", SwingPostName = "Swing Post", SwingPointName = "Swing Point",
+        SwingZoneName = "Swing Zone", SwingBodyName = "Grappling Hook Swing Body";
+    /// <summary>The frame's middle: its beam runs east to west over it, high enough to swing under.</summary>
+    public static readonly Vector3 SwingFrame = new(-28f, 0f, 165f);
+    public const float SwingBeamHeight = 9f, SwingBeamLength = 9f, SwingBeamSize = 0.5f, SwingBodyMass = 60f, SwingSpring = 400f, SwingTargetRadius = 16f;
+    /// <summary>The jump off the rope: up and forward along the character.</summary>
+    public static readonly Vector3 SwingJump = new(0f, 6f, 5f);
+    /// <summary>The beam and the swing point, held up by the posts.</summary>
+    public static readonly string[] RaisedParts = [SwingBeamName];
+
+    /// <summary>The hook's point on the beam: just inside its underside, at the middle.</summary>
+    public static Vector3 SwingPoint => SwingFrame with { Y = WorldHeights.Height(SwingFrame.X, SwingFrame.Z) + SwingBeamHeight - SwingBeamSize * 0.3f };
+
+    /// <summary>Swing mode's keys, read while the hook hangs the player on its rope.</summary>
+    internal static PlayerContent.Dispatch[] SwingKeys() =>
+    [
+        new("Jump", "getKeyDown", HookId, nameof(grapplingHookSystem.inputUseJumpOnSwing)),
+        new(PlayerContent.HeldCloserAction, "getKeyDown", HookId, nameof(grapplingHookSystem.inputSetManualPullActiveState), Bool: true),
+        new(PlayerContent.HeldCloserAction, "getKeyUp", HookId, nameof(grapplingHookSystem.inputSetManualPullActiveState), Bool: false),
+        new(PlayerContent.HeldFartherAction, "getKeyDown", HookId, nameof(grapplingHookSystem.inputSetManualExtendActiveState), Bool: true),
+        new(PlayerContent.HeldFartherAction, "getKeyUp", HookId, nameof(grapplingHookSystem.inputSetManualExtendActiveState), Bool: false),
+    ];
 
     /// <summary>The posts in a row from west to east, 15 m north of the yard's spawn, in the meadow's low west end.</summary>
     public static readonly Vector3[] Posts = [new(-49f, 0f, 153f), new(-44f, 0f, 153f), new(-39f, 0f, 153f)];
@@ -43,7 +67,7 @@ public static class HookContent
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", \"argument\": " + Quote(argument) + "}";
 
     /// <summary>The hook, its targets, the ability and the rope on a child of the character; the rope's origin on the right hand; the icon and the prompt on the HUD.</summary>
-    internal static void AddToPlayer(SceneText s, int character, int playerHud, int rightHand, int view, int rig)
+    internal static void AddToPlayer(SceneText s, int root, int character, int playerHud, int rightHand, int view, int rig)
     {
         s.AddRaw("{\"id\": " + HookEntityId + ", \"name\": " + Quote(HookName) + ", \"parent\": " + character + ", \"components\": [" + string.Join(", ",
             OfId<grapplingHookSystem>(HookId, F(nameof(grapplingHookSystem.maxRaycastDistance), RaycastDistance),
@@ -58,6 +82,12 @@ public static class HookContent
                 RefTo(nameof(grapplingHookSystem.mainCameraTransform), view),
                 RefTo(nameof(grapplingHookSystem.mainRigidbody), PlayerContent.RigidbodyId),
                 RefTo(nameof(grapplingHookSystem.mainPlayerCamera), rig),
+                // Swing mode, which the swing frame's zone turns on: U takes a metre off the rope every step while held, O gives one.
+                RefTo(nameof(grapplingHookSystem.mainSwingRigidbody), SwingBodyId), RefTo(nameof(grapplingHookSystem.mainSwingCollider), SwingColliderId),
+                RefTo(nameof(grapplingHookSystem.swingJoint), SwingJointId),
+                F(nameof(grapplingHookSystem.getClosestSurfaceIfNotFoundOnMainRaycast), true),
+                F(nameof(grapplingHookSystem.hookManualPullForce), 1), F(nameof(grapplingHookSystem.hookManualExtendForce), 1),
+                F(nameof(grapplingHookSystem.jumpOnSwingForceAmount), Vec(SwingJump)),
                 F(nameof(grapplingHookSystem.useEventsOnGrapplingHook), true),
                 F(nameof(grapplingHookSystem.eventOnGrapplingHookDeactivate), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.deactivateGrapplingHookEffect)) + "]}"),
                 F(nameof(grapplingHookSystem.eventWithDirectionOnHookActive), "{\"entries\": [" + Call(RopeId, nameof(grapplingHookEffect.activateGrapplingHookEffect), "Passed") + "]}")),
@@ -85,6 +115,13 @@ public static class HookContent
                 RefTo(nameof(grapplingHookEffect.lineRendererTargetPositionTransform), TipId),
                 F(nameof(grapplingHookEffect.layerMask), PlayerContent.WorldLayers))) + "]}");
         s.AddRaw("{\"id\": " + RopeOriginId + ", \"name\": " + Quote(RopeOriginName) + ", \"parent\": " + rightHand + "}");
+        // The body the rope holds while swinging: off the character, so the character follows it, not the other way; off
+        // until a swing joins it. The step's push down stands in for its gravity.
+        s.AddRaw("{\"id\": " + SwingBodyEntityId + ", \"name\": " + Quote(SwingBodyName) + ", \"parent\": " + root + ", \"layer\": " + Layers.IgnoreRaycast
+            + ", \"active\": false, \"components\": [" + string.Join(", ",
+                ShortId<SphereCollider>(SwingColliderId, F("radius", 0.3f)),
+                ShortId<Rigidbody>(SwingBodyId, F("mass", SwingBodyMass), F("useGravity", false), Text("constraints", "FreezeRotation")),
+                ShortId<SpringJoint>(SwingJointId, F("spring", SwingSpring), F("autoConfigureConnectedAnchor", false))) + "]}");
         // The icon the targets system copies over each point in view.
         s.AddRaw("{\"id\": " + IconId + ", \"name\": " + Quote(IconName) + ", \"parent\": " + playerHud + ", \"active\": false, \"components\": ["
             + SceneUi.Centred("[0, 0]", "[28, 28]") + ", " + Of<Image>(Text("color", "#FFD24AFF"), F("raycastTarget", false)) + "]}");
@@ -113,6 +150,7 @@ public static class HookContent
                     F(nameof(grapplingHookTarget.layermaskToCheck), 1 << PlayerContent.CharacterLayer)),
             ]);
         }
+        AddSwingFrame(s);
         float c = WorldHeights.Height(Crate.X, Crate.Z);
         int body = s.NewId();
         s.Add(CrateName, position: Crate with { Y = c + CrateSize * 0.5f }, scale: new Vector3(CrateSize, CrateSize, CrateSize), components:
@@ -120,6 +158,44 @@ public static class HookContent
             Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#9A7240")),
             Short<BoxCollider>(), ShortId<Rigidbody>(body, F("mass", CrateMass)),
             Of<objectToAttractWithGrapplingHook>(RefTo(nameof(objectToAttractWithGrapplingHook.mainRigidbody), body)),
+        ]);
+    }
+
+    // Two posts, the beam across their tops, the point the hook aims at, and the zone under it that turns swing mode on.
+    static void AddSwingFrame(SceneText s)
+    {
+        float top = WorldHeights.Height(SwingFrame.X, SwingFrame.Z) + SwingBeamHeight;
+        foreach (float dx in new[] { -SwingBeamLength * 0.5f, SwingBeamLength * 0.5f })
+        {
+            float g = WorldHeights.Height(SwingFrame.X + dx, SwingFrame.Z);
+            // Sunk a little, so its foot is in the sloping ground on both sides; it reaches the beam's top.
+            float height = top - (g - 0.2f);
+            s.Add(SwingPostName, position: new Vector3(SwingFrame.X + dx, g - 0.2f + height * 0.5f, SwingFrame.Z), scale: new Vector3(SwingBeamSize, height, SwingBeamSize),
+                layer: WorldContent.SceneryLayer, components:
+                [
+                    Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#6B5A44")),
+                    Short<BoxCollider>(),
+                ]);
+        }
+        s.Add(SwingBeamName, position: SwingFrame with { Y = top - SwingBeamSize * 0.5f }, scale: new Vector3(SwingBeamLength + SwingBeamSize, SwingBeamSize, SwingBeamSize),
+            layer: WorldContent.SceneryLayer, components:
+            [
+                Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#7A6850")),
+                Short<BoxCollider>(),
+            ]);
+        // Its reach stays clear of the posts' meadow, so it never competes with their points.
+        s.Add(SwingPointName, position: SwingPoint, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<SphereCollider>(F("isTrigger", true), F("radius", SwingTargetRadius)),
+            Of<grapplingHookTarget>(F(nameof(grapplingHookTarget.tagsToCheck), "[" + Quote(PlayerContent.PlayerTag) + "]"),
+                F(nameof(grapplingHookTarget.layermaskToCheck), 1 << PlayerContent.CharacterLayer)),
+        ]);
+        // From 15 m south of the beam, where it is in view, to 11 m north; narrow enough to leave the posts' meadow to the pull.
+        float g0 = WorldHeights.Height(SwingFrame.X, SwingFrame.Z);
+        s.Add(SwingZoneName, position: SwingFrame with { Y = g0 + 5f, Z = SwingFrame.Z - 2f }, layer: Layers.IgnoreRaycast, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[14, 16, 26]")),
+            Of<SwingZone>(),
         ]);
     }
 }

@@ -492,7 +492,7 @@ public static class PlayerContent
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("playerControllerManager", Ref(ControllerId)), ("playerInput", Ref(InputId)));
         // Hiding the screen's dynamic elements hides the pickup icons too.
         pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainPlayerPickupIconManager", Ref(DeviceYardContent.IconsId)));
-        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", AspectContent.PauseFields(CameraId, [TurnCombatContent.IngameMenuEntry(), FollowersContent.IngameMenuEntry(), InventoryMenuContent.IngameMenuEntry(), TradeContent.VendorMenuEntry, TradeContent.BankMenuEntry, CraftingContent.IngameMenuEntry(), QuickAccessBarContent.HiddenWhileOpen(Orvane.Weapons.weaponListManager.weaponListMenuName, alsoHidingCursorOf: WeaponContent.WeaponsManagerId), MapPanelContent.IngameMenuEntry(), SkillsMenuContent.IngameMenuEntry(), SkillsContent.IngameMenuEntry(), AbilitiesEditorContent.IngameMenuEntry(), CheckpointContent.TravelMenuEntry, .. MissionMenusContent.IngameMenuEntries()]));
         ControlsMenuContent.Wire(pause, InputId);
         OptionsMenuContent.Wire(pause, HeadBobId);
         // Try again rises at the last checkpoint where the scene's checkpoints respawn, and restarts elsewhere.
@@ -616,6 +616,8 @@ public static class PlayerContent
                         // Off a ledge or a ladder (the rope takes the jump through the controller's hand-over).
                         new("Jump", "getKeyDown", LedgeContent.LedgeId, "inputJumpOnHoldLedge"),
                         new("Jump", "getKeyDown", LedgeContent.LadderId, "inputJumpFromLadder"),
+                        // On the hook's rope, Space lets go with a jump.
+                        HookContent.SwingKeys()[0],
                         // Run answers while held: a Shift pressed before the move input starts the run as the character moves.
                         new("Run", "getKey", ControllerId, "inputStartToRun"),
                         new("Run", "getKeyUp", ControllerId, "inputStopToRun"),
@@ -686,6 +688,8 @@ public static class PlayerContent
                         new(RotateHeldAction, "getKeyUp", GrabId, "inputSetRotateObjectState", Bool: false),
                         new(HeldCloserAction, "getKey", GrabId, "inputZoomObject", Bool: false),
                         new(HeldFartherAction, "getKey", GrabId, "inputZoomObject", Bool: true),
+                        // On the hook's rope the same keys shorten and lengthen it while held.
+                        HookContent.SwingKeys()[1], HookContent.SwingKeys()[2], HookContent.SwingKeys()[3], HookContent.SwingKeys()[4],
                         new(UseMedkitAction, "getKeyDown", InventoryId, "useInventoryObjectByNameExternally", Text: ItemContent.MedkitName),
                         // Control of the object aimed at; while controlling, the object's own "Control" gives it back.
                         new(RemoteControlContent.ControlAction, "getKeyDown", RemoteControlContent.OverrideControlId, "checkElementToControl"),
@@ -735,6 +739,7 @@ public static class PlayerContent
                         MapPanelContent.MenuKey(),
                         SkillsMenuContent.MenuKey(),
                         SkillsContent.MenuKey(),
+                        AbilitiesEditorContent.MenuKey(),
                         MissionMenusContent.MenuKey(),
                         .. PhotoContent.MenuKeys.Select(k => new Dispatch(k.Action, k.Press, k.Target, k.Operation, Bool: k.Bool))]),
                     // The mode groups: the player modes switch them, the start mode's on.
@@ -1214,7 +1219,7 @@ public static class PlayerContent
         AbilitiesWheelContent.AddToHud(s, playerHud, pauseManager);
         // Last, so that every other entity keeps its place in the file.
         ScannerContent.AddEntities(s, root, playerHud, view, character, ControllerId);
-        HookContent.AddToPlayer(s, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
+        HookContent.AddToPlayer(s, root, character, playerHud, BoneId(character, HumanBodyBones.RightHand), view, rig);
         DeviceYardContent.AddToPlayer(s, playerHud, pickupLines, character);
         TradeContent.VendorMenu(s, playerHud);
         TradeContent.BankMenu(s, playerHud);
@@ -1227,6 +1232,9 @@ public static class PlayerContent
         DialogContent.AddToHud(s, playerHud, pauseManager);
         SaveTerminalContent.AddSavingIndicator(s, playerHud);
         PlayerWardrobeContent.AddToPlayer(s, character, bone => BoneId(character, bone), bone => PartId(character, bone));
+        AbilitiesEditorContent.AddToHud(s, playerHud);
+        SlowDownContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
+        WeightlessContent.AddToPlayer(s, character, AbilityContent.AbilitiesId);
         return s.ToString();
     }
 

@@ -19,10 +19,9 @@ public sealed class ProbeClimbArea : Component
 
     static freeClimbSystem? climberOf(Collider other)
     {
-        playerController? controller = other.Entity.GetComponentInParent<playerController>();
-        // Only the capsule counts (it turns into a trigger while the probe climbs, and still reports).
-        if (controller == null || !ReferenceEquals(other, controller.capsule)) return null;
-        return controller.Entity.GetComponent<freeClimbSystem>();
+        // The capsule turns into a trigger while the probe climbs, and still reports.
+        playerController? controller = PlayerCapsule.controllerOf(other);
+        return controller != null ? controller.Entity.GetComponent<freeClimbSystem>() : null;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -1,39 +1,17 @@
 using Orvane.Progression;
-using Orvane.UI;
 
 namespace Orvane.Game.World;
 
-/// <summary>
-/// The skills menu as a player menu: K opens and closes it through the pause manager under its name, refused as the
-/// inventory refuses (the menu switched off by name, another player menu open, a device in use on foot or a device's own
-/// menu open, the game paused),
-/// and the skill tree screen follows it.
-/// </summary>
-public sealed class SkillsMenuPanel : ingameMenuPanel
+/// <summary>The skills menu as a player menu on K; the skill tree screen follows it.</summary>
+public sealed class SkillsMenuPanel : KeyedMenuPanel
 {
     public playerSkillsUISystem? skillsMenu;
 
     /// <summary>The menu key.</summary>
-    public void inputOpenOrCloseSkillsMenu()
-    {
-        if (pauseManager != null && pauseManager.isOpenOrClosePlayerOpenMenuByNamePaused()) return;
-        openOrCloseMenuPanel(!menuPanelOpened);
-    }
+    public void inputOpenOrCloseSkillsMenu() => inputOpenOrCloseMenu();
 
-    public override void openOrCloseMenuPanel(bool state)
+    protected override void screenFollows(bool state)
     {
-        if (state == menuPanelOpened) return;
-        menuPause? pause = pauseManager;
-        if (pause != null)
-        {
-            if (state && !pause.checkIfMenuCanBeUsedByName(menuPanelName)) return;
-            if (pause.playerMenuActive && !menuPanelOpened) return;
-            if (pause.playerControllerManager is { } controller && controller.isUsingDevice() && !controller.isPlayerDriving()) return;
-            // A device whose menu holds the screen without taking the body (the save terminal) tells only the pause manager.
-            if (state && pause.usingDevice) return;
-            if (pause.isGamePaused()) return;
-        }
-        base.openOrCloseMenuPanel(state);
         if (skillsMenu != null) skillsMenu.openOrCloseSkillsMenu(state);
     }
 }

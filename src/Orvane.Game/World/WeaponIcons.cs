@@ -100,6 +100,8 @@ public static class WeaponIcons
         (SpellYardContent.SpellName, Shape.Bolt, "#C8A0FF"),
         (SpellYardContent.MineName, Shape.Mine, "#E09A30"),
         (LaserVisionContent.AbilityName, Shape.Eye, "#FF3020"),
+        (SlowDownContent.AbilityName, Shape.Gate, "#60A0FF"),
+        (WeightlessContent.AbilityName, Shape.Ball, "#B0E0FF"),
     ];
 
     /// <summary>An ability's picture fields, its wheel texture and its quick-slot sprite one image.</summary>

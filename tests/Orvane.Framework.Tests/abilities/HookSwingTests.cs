@@ -42,7 +42,7 @@ public sealed class HookSwingTests
     static void LookUp(HookScene s) => s.Aim.Rotation = Quat.Euler(-90f, 0f, 0f);
 
     [Fact]
-    public void The_join_sets_the_limits_to_0_8_and_0_25_of_the_rope_and_the_swing_body_never_passes_40()
+    public void The_join_sets_the_limits_to_0_8_and_0_25_of_the_rope_leaves_the_character_out_of_the_body_s_collisions_and_the_body_never_passes_40()
     {
         using var s = Swinging();
         Beam(s, 12f);
@@ -55,6 +55,8 @@ public sealed class HookSwingTests
         Assert.Equal(0.25f * d, s.Hook.swingJoint.MinDistance, 2);
         Assert.True(s.Hook.mainSwingRigidbody!.Entity.ActiveSelf);
         Assert.True(s.S.Controller.isGravityForcePaused());
+        // The body, put in the scene inactive, is left out of collisions with the character once it is in.
+        Assert.True(Physics.GetIgnoreCollision(s.Hook.mainSwingCollider!, s.S.Controller.getMainCollider()!));
 
         s.Hook.mainSwingRigidbody.Velocity = new Vector3(200f, 0f, 0f);
         for (int i = 0; i < 10; i++)

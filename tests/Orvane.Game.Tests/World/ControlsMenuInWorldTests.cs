@@ -76,19 +76,19 @@ public sealed class ControlsMenuInWorldTests : IDisposable
             jump.Entity.GetComponent<Button>()!.Press();
             h.Step(2);
             Assert.Equal("...", jump.actionKeyText!.Value);
-            Tap(h, KeyCode.KeypadEnter);
-            Assert.Equal("KeypadEnter", jump.actionKeyText!.Value);
+            Tap(h, KeyCode.KeypadPeriod);
+            Assert.Equal("KeypadPeriod", jump.actionKeyText!.Value);
 
             Named(h, ControlsMenuContent.CloseButtonName).GetComponent<Button>()!.Press();
             h.Step();
             Assert.False(menu.ActiveInHierarchy);
-            Assert.Equal(KeyCode.KeypadEnter, JumpKey(h));
+            Assert.Equal(KeyCode.KeypadPeriod, JumpKey(h));
             Assert.Empty(h.Warnings);
         }
 
         using (SceneHarness again = World(data))
         {
-            Assert.Equal(KeyCode.KeypadEnter, JumpKey(again));
+            Assert.Equal(KeyCode.KeypadPeriod, JumpKey(again));
             Assert.Empty(again.Warnings);
         }
         }
@@ -117,16 +117,16 @@ public sealed class ControlsMenuInWorldTests : IDisposable
             editButtonInput jump = menu.GetComponentsInChildren<editButtonInput>().First(b => b.Name == "Jump" && b.Entity.ActiveInHierarchy);
             jump.Entity.GetComponent<Button>()!.Press();
             h.Step(2);
-            Tap(h, KeyCode.KeypadEnter);
-            Assert.Equal("KeypadEnter", jump.actionKeyText!.Value);
+            Tap(h, KeyCode.KeypadPeriod);
+            Assert.Equal("KeypadPeriod", jump.actionKeyText!.Value);
             Named(h, "Close Controls Button").GetComponent<Button>()!.Press();
             h.Step();
             Assert.True(Named(h, MenuContent.OptionsScreenName).ActiveInHierarchy, "Back did not go back to the options");
-            Assert.Equal(KeyCode.KeypadEnter, JumpKey(h));
+            Assert.Equal(KeyCode.KeypadPeriod, JumpKey(h));
             Assert.Empty(h.Warnings);
         }
 
         using SceneHarness world = World(data);
-        Assert.Equal(KeyCode.KeypadEnter, JumpKey(world));
+        Assert.Equal(KeyCode.KeypadPeriod, JumpKey(world));
     }
 }

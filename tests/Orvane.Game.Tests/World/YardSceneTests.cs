@@ -36,7 +36,7 @@ public sealed class YardSceneTests
     [InlineData("courseYard", 149)]
     [InlineData("terminalYard", 160)]
     [InlineData("consoleYard", 119)]
-    [InlineData("hookYard", 72)]
+    [InlineData("hookYard", 77)]
     [InlineData("laserTurretYard", 69)]
     [InlineData("placingYard", 71)]
     [InlineData("deviceSquare", 190)]
