@@ -68,7 +68,7 @@ public static class YardScenes
             LockContent.YardSpawn, -90f, ["Buildings", LockContent.Yard]),
         new("spellYard", "Spell Yard", "The training dummy whose energy the drain takes, and the ring 20 m on that the third spell's glowing ball reaches.",
             SpellYardContent.YardSpawn, SpellYardContent.YardHeading, [SpellYardContent.Yard]),
-        new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine and the small props.",
+        new("propYard", "Prop Yard", "The crates and the explosive barrel that break apart, the glass pane, the piano, the radio, the recharger, the vending machine, the small props, the orrery, the shed whose walls fade open on its switch (E) and the two sliding blocks that hurt what they strike.",
             PropYardContent.YardSpawn, 0f, [PropYardContent.Yard]),
         new("switchYard", "Switch Yard", "The sliding door, the elevator up to the deck with its call buttons, doors and floor panel, the shuttle platform, the note, the hologram door, the door and its wall switch, the locked door, the fan and its lever, and the falling, rotating and one-way platforms.",
             SwitchYardContent.YardSpawn, SwitchYardContent.YardHeading, [SwitchYardContent.Yard]),

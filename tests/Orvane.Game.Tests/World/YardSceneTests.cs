@@ -32,7 +32,7 @@ public sealed class YardSceneTests
     [InlineData("spawnerYard", 115)]
     [InlineData("scannerYard", 75)]
     [InlineData("wallRunYard", 80)]
-    [InlineData("propYard", 139)]
+    [InlineData("propYard", 153)]
     [InlineData("courseYard", 149)]
     [InlineData("terminalYard", 160)]
     [InlineData("consoleYard", 119)]
