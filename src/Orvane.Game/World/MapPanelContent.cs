@@ -22,12 +22,16 @@ public static class MapPanelContent
     public const string NextFloorAction = "Next Floor", PreviousFloorAction = "Previous Floor", ZoomAction = "Map Zoom";
     public const string PanelName = "Map Panel", ContentName = "Map Content", MenuPageName = "Map Menu", WindowName = "Map Window",
         TargetName = "Map Window Target", RenderName = "Map Render", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
-    public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar";
+    public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar", CursorName = "Map Cursor";
+    /// <summary>The cursor's cross, and how near (in screen pixels) an icon's centre must come to it to be chosen.</summary>
+    public const float CursorSize = 24f;
+    public const int CursorReach = 14;
     public const string MapCameraName = "Map Camera", MapCameraViewName = "Map Camera View", MapPivotName = "Map Pivot", MapArmName = "Map Arm";
 
     /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
     public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
+    public static readonly Vector2 ZoomScrollbarAt = new(320f, 30f), ZoomScrollbarSize = new(290f, 16f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
 
     /// <summary>The map camera stands this high over the player.</summary>
@@ -92,7 +96,7 @@ public static class MapPanelContent
     // Component ids inside the panel template (entities take theirs from 1).
     const int PanelId = 101, WindowRectId = 102, RenderRectId = 103, TargetRectId = 104, IconRectId = 105, IconChildRectId = 106,
         ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111,
-        RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115;
+        RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115, CursorRectId = 130;
 
     // The player's map, its camera and rig, in the player template.
     internal const int MapSystemId = 19900, MapCameraComponentId = 19901, MapPictureId = 19902;
@@ -117,7 +121,7 @@ public static class MapPanelContent
     {
         var s = new SceneText();
         // The panel sits on the root; the content and the page come right after it.
-        int content = s.NextId + 1, page = s.NextId + 2;
+        int content = s.NextId + 1, page = s.NextId + 2, cursor = s.NextId + 3;
         string panel = OfId<mapUISystem>(PanelId, [Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
             RefTo(nameof(mapUISystem.mapContent), content), RefTo(nameof(mapUISystem.mapMenu), page), RefTo(nameof(mapUISystem.mapWindowTargetPosition), TargetRectId),
             RefTo(nameof(mapUISystem.mapRender), RenderRectId), RefTo(nameof(mapUISystem.mapWindow), WindowRectId), RefTo(nameof(mapUISystem.playerMapIcon), IconRectId),
@@ -126,10 +130,15 @@ public static class MapPanelContent
             RefTo(nameof(mapUISystem.currentMapZoneText), ZoneTextId), RefTo(nameof(mapUISystem.zoomScrollbar), ScrollbarId),
             RefTo(nameof(mapUISystem.removeMarkButtonImage), RemoveMarkImageId), RefTo(nameof(mapUISystem.quickTravelButtonImage), QuickTravelImageId),
             RefTo(nameof(mapUISystem.compassWindow), CompassRectId), RefTo(nameof(mapUISystem.compassElementsParent), CompassRectId),
+            RefTo(nameof(mapUISystem.mapCursor), cursor), RefTo(nameof(mapUISystem.mapCursorRectTransform), CursorRectId),
             .. CompassMarks.Select((m, i) => RefTo(m.PanelField, CompassMarkRectId + i))]);
         int root = s.Add(PanelName, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), panel]);
         Expect(s.Add(ContentName, root, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]"))]), content);
         Expect(s.Add(MenuPageName, content, active: false, components: [Rect(Vector2.Zero, PageSize), Of<Image>(Text("color", "#141C28EE"))]), page);
+        // The cross in the middle of the open map: the icon panned under it is chosen; it shows only while the map is open.
+        Expect(s.Add(CursorName, content, active: false, components: [Rect(FullMapAt, new(CursorSize, CursorSize), CursorRectId)]), cursor);
+        s.Add(CursorName + " Across", cursor, components: [Rect(Vector2.Zero, new(CursorSize, 2f)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
+        s.Add(CursorName + " Down", cursor, components: [Rect(Vector2.Zero, new(2f, CursorSize)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
         s.Add("Map Title", page, components: [Rect(new(320f, 290f), new(300f, 36f)), Words(0, 28, text: "Map"), Of<Orvane.Localization.languageCheckerUIElement>()]);
         s.Add(ZoneTextName, page, components: [Rect(new(320f, 250f), new(300f, 32f)), Words(ZoneTextId, 22, colour: "#FFD860FF")]);
         s.Add("Map Floor Label", page, components: [Rect(new(280f, 212f), new(120f, 30f)), Words(0, 20, "MiddleRight", text: "Floor"), Of<Orvane.Localization.languageCheckerUIElement>()]);
@@ -143,10 +152,14 @@ public static class MapPanelContent
                     F(nameof(touchButtonEventSystem.eventOnPressUp), Call(z.Release)))]);
             SceneUi.Label(s, button, z.Name.Replace("Button", "Label", StringComparison.Ordinal), z.Label, 20, SceneUi.Filled());
         }
-        // Shows the zoom: its handle is the zoom's share of the view's range.
+        // Shows the zoom (its handle is the zoom's share of the view's range); dragged, it sets the zoom, and while held the view leaves it alone.
         int handle = s.NextId + 1;
-        int bar = s.Add(ZoomScrollbarName, page, components: [Rect(new(320f, 30f), new(290f, 16f)), Of<Image>(Text("color", "#2A3442FF")),
-            OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("interactable", false))]);
+        int bar = s.Add(ZoomScrollbarName, page, components: [Rect(ZoomScrollbarAt, ZoomScrollbarSize), Of<Image>(Text("color", "#2A3442FF")),
+            OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("onValueChanged", "{\"entries\": [{\"target\": " + Ref(PanelId)
+                + ", \"operation\": " + Quote(nameof(mapUISystem.setZoomByScrollBar)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(ScrollbarId) + "}]}")),
+            Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), Call(nameof(mapUISystem.setUsingScrollbarZoomState), true)),
+                F(nameof(touchButtonEventSystem.eventOnPressUp), Call(nameof(mapUISystem.setUsingScrollbarZoomState), false)))]);
         Expect(s.Add("Map Zoom Handle", bar, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[0.2, 1]"), F("sizeDelta", "[0, 0]")),
             Of<Image>(Text("color", "#A0B4C8FF"), F("raycastTarget", false))]), handle);
         foreach (var b in SelectionButtons)
@@ -241,6 +254,7 @@ public static class MapPanelContent
             F(nameof(mapSystem.iconSize), 16), F(nameof(mapSystem.offScreenIconSize), 10), F(nameof(mapSystem.maxIconSize), 16), F(nameof(mapSystem.borderOffScreen), 8),
             F(nameof(mapSystem.compassScale), CompassScale), F(nameof(mapSystem.maximumLeftDistance), -CompassSize.X * 0.5f), F(nameof(mapSystem.maximumRightDistance), CompassSize.X * 0.5f),
             F(nameof(mapSystem.usePlayerTransformOrientationOnCompassOnThirdPerson), false),
+            F(nameof(mapSystem.useMapCursor), true), F(nameof(mapSystem.showInfoIconInsideCursor), true), F(nameof(mapSystem.maxDistanceToMapIcon), CursorReach),
             RefTo(nameof(mapSystem.compassDirections), CompassDirectionsEntity),
             .. CompassMarks.Select((m, i) => RefTo(m.MapField, CompassDirectionsEntity + 1 + i)),
             F(nameof(mapSystem.markPrefab), "{\"template\": " + Quote(QuickTravelContent.MarkTemplate) + "}"),

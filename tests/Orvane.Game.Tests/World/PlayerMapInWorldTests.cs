@@ -158,4 +158,77 @@ public sealed class PlayerMapInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Fact]
+    public void On_the_open_map_the_icon_under_the_middle_cross_is_chosen_and_panned_away_it_is_let_go()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(QuickTravelPlay.Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        Place(h, QuickTravelContent.YardStationAt + new Vector3(0.4f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        Entity cursor = map.mainMapUISystem!.mapCursor!;
+        Assert.False(cursor.ActiveInHierarchy);
+        Assert.Null(map.currentIconOnMapCursor);
+
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1.5f);
+        Assert.True(map.mapOpened);
+        Assert.True(cursor.ActiveInHierarchy);
+        int beacon = map.mapObjects.FindIndex(e => e.mapObject != null && e.mapObject.Name == QuickTravelContent.YardStationName);
+        Assert.True(beacon >= 0, "the square's beacon has no map entry");
+        Assert.Same(map.mapObjects[beacon].mapIcon, map.currentIconOnMapCursor);
+        Assert.Equal(QuickTravelContent.YardStationName, map.mainMapUISystem.mapObjectNameField!.Value);
+
+        // Panned 6 m east, no icon lies under the cross: the choice and its name go.
+        map.mapCamera!.Transform.Position += new Vector3(6f, 0f, 0f);
+        h.Step(3);
+        Assert.Null(map.currentIconOnMapCursor);
+        Assert.Equal("", map.mainMapUISystem.mapObjectNameField.Value);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.False(cursor.ActiveInHierarchy);
+        Assert.Empty(h.Warnings);
+    }
+    [Fact]
+    public void A_press_on_the_zoom_bar_pages_the_zoom_and_the_view_follows_it_while_the_bar_is_held()
+    {
+        Vector2 track = MapPanelContent.ScreenAt(MapPanelContent.ZoomScrollbarAt + new Vector2(MapPanelContent.ZoomScrollbarSize.X * 0.5f - 4f, 0f));
+        string script = $"""
+            90 keydown M
+            91 keyup M
+            150 click {track.X} {track.Y}
+            160 mousedown left
+            166 mouseup left
+            """;
+        mapSystem? map = null;
+        float before = -1f, step = 0f, target = -1f;
+        float sizeAtPress = 0f, sizeAtRelease = 0f;
+        bool held = false, heldAfter = true, opened = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, 230, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (map == null) return;
+            Orvane.Engine.UI.Scrollbar bar = map.mainMapUISystem!.zoomScrollbar!;
+            if (frame == 149) opened = map.mapOpened;
+            if (frame == 159) (before, step, sizeAtPress) = (bar.Value, bar.Size, map.mainMapCamera!.OrthographicSize);
+            if (frame == 165) sizeAtRelease = map.mainMapCamera!.OrthographicSize;
+            if (frame == 163) (held, target) = (map.usingScrollbarZoom, map.currentCameraSize);
+            if (frame == 170) heldAfter = map.usingScrollbarZoom;
+        });
+        using (h)
+        {
+            Assert.True(opened, "M did not open the map");
+            Assert.True(before > 0f, "the bar showed no zoom");
+            Assert.True(held, "the bar was not known to be held");
+            Assert.False(heldAfter);
+            // The press pages one handle length; the zoom is that share of the largest zoom.
+            float expected = Math.Clamp(MathF.Min(before + step, 1f) * MapPanelContent.MaxZoom, MapPanelContent.MinZoom, MapPanelContent.MaxZoom);
+            Assert.InRange(target, expected - 0.01f, expected + 0.01f);
+            // The view zooms towards it while the bar is held; let go, the zoom stays where the view is.
+            Assert.True(MathF.Abs(target - sizeAtRelease) < MathF.Abs(target - sizeAtPress) - 1f, $"the view went from {sizeAtPress} to {sizeAtRelease}, not towards {target}");
+            Assert.InRange(map!.currentCameraSize, map.mainMapCamera!.OrthographicSize - 0.01f, map.mainMapCamera.OrthographicSize + 0.01f);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
