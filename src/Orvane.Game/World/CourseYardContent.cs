@@ -122,7 +122,7 @@ public static class CourseYardContent
         Wardrobe(s);
         LaserChain(s);
         SecurityCamera(s);
-        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId);
+        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId, lookAround: true);
         DeviceYardContent.Hedge(s, HedgeName, OnGround(HedgePosition), HedgeSize);
         Guard(s);
     }
