@@ -231,4 +231,65 @@ public sealed class PlayerMapInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Fact]
+    public void The_legend_lists_each_icon_type_its_switch_hides_that_type_all_hides_every_type_and_names_show_under_icons_zoomed_in()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(QuickTravelPlay.Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        Place(h, QuickTravelContent.YardStationAt + new Vector3(2f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        var ui = map.mainMapUISystem!;
+        Entity legend = ui.mapIndexWindow!;
+        Assert.Equal(MapBoardContent.IconTypes, map.glossaryList.Select(g => g.typeName));
+        Assert.All(map.glossaryList, g => Assert.Equal(g.typeName, g.textName!.Value));
+        Assert.False(legend.ActiveInHierarchy);
+
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        ui.Entity.Transform.FindDeep(MapPanelContent.LegendButtonName)!.Entity.GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        h.Step();
+        Assert.True(legend.ActiveInHierarchy);
+        Assert.True(map.mapIndexEnabled);
+
+        bool Shown(string type) => map.mapObjects.Where(e => e.typeName == type).All(e => e.isActivated);
+        mapSystem.glossaryElementInfo beacons = map.glossaryList.Single(g => g.typeName == MapBoardContent.BeaconType);
+        Assert.Contains(map.mapObjects, e => e.typeName == MapBoardContent.BeaconType);
+        beacons.slider!.Value = 0f;
+        h.Step();
+        Assert.True(map.mapObjects.Where(e => e.typeName == MapBoardContent.BeaconType).All(e => !e.isActivated));
+        Assert.True(map.mapObjects.Where(e => e.typeName == MapBoardContent.BeaconType).All(e => !e.mapIcon!.Entity.ActiveSelf));
+        Assert.True(Shown(Orvane.Map.mapObjectInformation.pathElementTypeName));
+        beacons.slider.Value = 1f;
+        h.Step();
+        Assert.True(Shown(MapBoardContent.BeaconType));
+
+        Orvane.Engine.UI.Slider all = legend.Transform.FindDeep(MapPanelContent.LegendAllName)!.Entity.GetComponent<Orvane.Engine.UI.Slider>()!;
+        all.Value = 0f;
+        h.Step();
+        Assert.All(map.mapObjects, e => Assert.False(e.isActivated, e.name + " still shown"));
+        Assert.All(map.glossaryList, g => Assert.Equal(0f, g.slider!.Value));
+        all.Value = 1f;
+        h.Step();
+        Assert.True(Shown(MapBoardContent.BeaconType));
+
+        // Zoomed in close, the beacon's name shows under its icon; zoomed out it goes.
+        mapSystem.mapObjectInfo beacon = map.mapObjects.First(e => e.mapObject != null && e.mapObject.Name == QuickTravelContent.YardStationName);
+        Assert.NotNull(beacon.textName);
+        Assert.Equal(QuickTravelContent.YardStationName.Replace(' ', '\n'), beacon.textName!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+        // Held, the zoom bar keeps the zoom it is set to.
+        map.setUsingScrollbarZoomState(true);
+        map.currentCameraSize = MapPanelContent.LabelsWithin - 5f;
+        h.StepSeconds(1.5f);
+        Assert.True(beacon.textName.Entity.ActiveInHierarchy, "the name does not show zoomed in");
+        map.currentCameraSize = MapPanelContent.MaxZoom;
+        h.StepSeconds(1.5f);
+        Assert.False(beacon.textName.Entity.ActiveSelf);
+        map.setUsingScrollbarZoomState(false);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.False(beacon.textName.Entity.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
 }
