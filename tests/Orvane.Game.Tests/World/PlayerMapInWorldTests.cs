@@ -292,4 +292,41 @@ public sealed class PlayerMapInWorldTests
         Assert.False(beacon.textName.Entity.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+    [Fact]
+    public void The_labs_floors_stand_as_3d_meshes_which_only_the_3d_view_of_the_lab_shows()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        // Floors not shown are inactive: look through every entity.
+        mapTileBuilder[] parts = h.Scene.AllEntities().Select(e => e.GetComponent<mapTileBuilder>()).OfType<mapTileBuilder>().ToArray();
+        mapTileBuilder[] lab = parts.Where(p => p.mapPartBuildingIndex == 1).OrderBy(p => p.mapPartFloorIndex).ToArray();
+        Assert.Equal(MapBoardContent.LabFloors.Length, lab.Length);
+        // The meadow's parts on the table stay flat.
+        Assert.All(parts.Where(p => p.mapPartBuildingIndex == 0), p => Assert.False(p.mapPart3dMeshCreated));
+        foreach (mapTileBuilder part in lab)
+        {
+            Assert.True(part.mapPart3dMeshCreated, part.Entity.Name + " has no 3D mesh");
+            Entity mesh = part.mapPart3dGameObject!;
+            Assert.StartsWith(mapCreator.mapPart3dMeshesParentPrefix, mesh.Transform.Parent!.Entity.Name);
+            Vector3[] v = mesh.GetComponent<Orvane.Engine.Rendering.MeshFilter>()!.Mesh!.Vertices.ToArray();
+            Assert.Equal(8, v.Length);
+            for (int i = 0; i < 4; i++) Assert.InRange(v[i + 4].Y - v[i].Y, MapBoardContent.LabPart3dHeight - 1e-3f, MapBoardContent.LabPart3dHeight + 1e-3f);
+            Assert.False(mesh.ActiveInHierarchy);
+        }
+
+        Place(h, DeviceYardContent.LabStepsFoot + new Vector3(3f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        Assert.Equal(1, map.currentBuildingIndex);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        map.set2dOr3ddMapView(false);
+        h.StepSeconds(0.5f);
+        Assert.All(lab, p => Assert.True(p.mapPart3dGameObject!.ActiveInHierarchy, p.Entity.Name + "'s 3D mesh is hidden in the 3D view"));
+        map.set2dOr3ddMapView(true);
+        h.StepSeconds(0.5f);
+        Assert.All(lab, p => Assert.False(p.mapPart3dGameObject!.ActiveInHierarchy));
+        Assert.Empty(h.Warnings);
+    }
 }
