@@ -225,6 +225,30 @@ public sealed class CourseYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void At_the_reflection_dial_the_slider_sets_how_often_the_shield_sends_a_beam_on()
+    {
+        var dial = H.Scene.Find(CourseYardContent.DialName)!.GetComponent<setLaserRefractions>()!;
+        Entity panel = H.Scene.AllEntities().First(e => e.Name == CourseYardContent.DialPanelName);
+        StandAt(CourseYardContent.DialStand, Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.True(panel.ActiveInHierarchy, "the dial's panel is not shown: " + string.Join("|", H.Warnings));
+        Assert.True(Orvane.UI.menuPause.isCursorVisible());
+        Assert.Same(Player, dial.objectToChange);
+        Assert.NotNull(dial.currentPlayerShieldSystem);
+
+        Orvane.Engine.UI.Slider slider = panel.Transform.FindDeep(CourseYardContent.DialSliderName)!.Entity.GetComponent<Orvane.Engine.UI.Slider>()!;
+        slider.Value = 3f;
+        Assert.Equal(4, dial.currentPlayerShieldSystem!.laserPlayerManager!.reflactionLimit);
+        Assert.Equal("3", dial.textValue!.Value);
+
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void In_the_box_the_mouse_turns_the_view_within_its_limits_the_wheel_zooms_and_X_keeps_the_view_from_springing_back()
     {
         var box = H.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!;

@@ -33,7 +33,7 @@ public sealed class YardSceneTests
     [InlineData("scannerYard", 75)]
     [InlineData("wallRunYard", 80)]
     [InlineData("propYard", 153)]
-    [InlineData("courseYard", 149)]
+    [InlineData("courseYard", 158)]
     [InlineData("terminalYard", 160)]
     [InlineData("consoleYard", 119)]
     [InlineData("hookYard", 72)]
