@@ -130,7 +130,7 @@ public static class CourseYardContent
     }
 
     public const string DialName = "Reflection Dial", DialPanelName = "Reflection Dial Panel", DialSliderName = "Reflection Dial Slider";
-    public static readonly Vector3 DialPosition = new(-66.5f, 0f, 88.6f), DialStand = new(-66.5f, 0f, 87.4f);
+    public static readonly Vector3 DialPosition = new(-73f, 0f, 89f), DialStand = new(-73f, 0f, 87.8f);
     /// <summary>The dial's slider: how many more times the shield may send a beam on (the player's beam bounces one more).</summary>
     public const int DialMax = 9;
 
