@@ -103,6 +103,8 @@ public static class MapPanelContent
         ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111,
         RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115, CursorRectId = 130,
         LegendRowSwitchId = 140, LegendAllSwitchId = 141;
+    /// <summary>The legend's entities take ids from here on: the panel names the legend before it is written.</summary>
+    const int LegendEntities = 200;
 
     // The player's map, its camera and rig, in the player template.
     internal const int MapSystemId = 19900, MapCameraComponentId = 19901, MapPictureId = 19902;
@@ -127,7 +129,7 @@ public static class MapPanelContent
     {
         var s = new SceneText();
         // The panel sits on the root; the content and the page come right after it.
-        int content = s.NextId + 1, page = s.NextId + 2, cursor = s.NextId + 3, legend = s.NextId + 6;
+        int content = s.NextId + 1, page = s.NextId + 2, cursor = s.NextId + 3, legend = LegendEntities;
         string panel = OfId<mapUISystem>(PanelId, [Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
             RefTo(nameof(mapUISystem.mapContent), content), RefTo(nameof(mapUISystem.mapMenu), page), RefTo(nameof(mapUISystem.mapWindowTargetPosition), TargetRectId),
             RefTo(nameof(mapUISystem.mapRender), RenderRectId), RefTo(nameof(mapUISystem.mapWindow), WindowRectId), RefTo(nameof(mapUISystem.playerMapIcon), IconRectId),
@@ -146,7 +148,6 @@ public static class MapPanelContent
         Expect(s.Add(CursorName, content, active: false, components: [Rect(FullMapAt, new(CursorSize, CursorSize), CursorRectId)]), cursor);
         s.Add(CursorName + " Across", cursor, components: [Rect(Vector2.Zero, new(CursorSize, 2f)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
         s.Add(CursorName + " Down", cursor, components: [Rect(Vector2.Zero, new(2f, CursorSize)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
-        Legend(s, page, legend);
         s.Add("Map Title", page, components: [Rect(new(320f, 290f), new(300f, 36f)), Words(0, 28, text: "Map"), Of<Orvane.Localization.languageCheckerUIElement>()]);
         s.Add(ZoneTextName, page, components: [Rect(new(320f, 250f), new(300f, 32f)), Words(ZoneTextId, 22, colour: "#FFD860FF")]);
         s.Add("Map Floor Label", page, components: [Rect(new(280f, 212f), new(120f, 30f)), Words(0, 20, "MiddleRight", text: "Floor"), Of<Orvane.Localization.languageCheckerUIElement>()]);
@@ -182,6 +183,10 @@ public static class MapPanelContent
         int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
         int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
+        // After the window, so it is drawn over the open map; closing the map hides it.
+        int resume = s.ContinueAt(LegendEntities);
+        Legend(s, content, legend);
+        s.ContinueAt(resume);
         // The compass strip: its marks and the beacons' icons slide along it; it shows while the full map is closed too.
         int compass = s.Add(CompassName, root, components: [Rect(CompassAt, CompassSize, CompassRectId), Of<Image>(Text("color", "#10182860"), F("raycastTarget", false))]);
         for (int i = 0; i < CompassMarks.Length; i++)
@@ -207,9 +212,9 @@ public static class MapPanelContent
     /// The icon legend, hidden until its button: the map copies the row (its first row) once per icon type, each with the
     /// type's name, its icon's picture and a switch that shows or hides that type; the switch below the rows does all.
     /// </summary>
-    static void Legend(SceneText s, int page, int legend)
+    static void Legend(SceneText s, int content, int legend)
     {
-        Expect(s.Add(LegendName, page, active: false, components: [Rect(LegendAt, LegendSize), Of<Image>(Text("color", "#0C1420F0"))]), legend);
+        Expect(s.Add(LegendName, content, active: false, components: [Rect(LegendAt, LegendSize), Of<Image>(Text("color", "#0C1420F0"))]), legend);
         s.Add(LegendName + " Title", legend, components: [Rect(new(0f, LegendSize.Y * 0.5f - 18f), new(LegendSize.X, 28f)), Words(0, 20, text: "Legend"),
             Of<Orvane.Localization.languageCheckerUIElement>()]);
         int rows = s.Add(LegendRowsName, legend, components: [Rect(new(0f, 6f), new(LegendSize.X - 20f, LegendSize.Y - 80f)),
