@@ -153,10 +153,10 @@ public class moveCameraToDevice : playerViewDevice
         if (!secondMoveCameraToDevice)
         {
             controller.setUsingDeviceState(true);
-            putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson);
+            putWeaponsAway(keepWeaponsIfCarrying, keepOnlyIfPlayerIsOnFirstPerson, disableWeaponsDirectlyOnStart);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = true;
             controller.changeScriptState(false);
-            if (disablePlayerMeshGameObject) setBodyShown(false);
+            if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(true);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.changeCameraState(false);
@@ -178,7 +178,7 @@ public class moveCameraToDevice : playerViewDevice
             controller.setUsingDeviceState(false);
             if (EngineObject.IsAlive(pauseManager)) pauseManager.usingDevice = false;
             controller.changeScriptState(true);
-            if (disablePlayerMeshGameObject) setBodyShown(true);
+            if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(true);
             drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
             if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(true);
             if (unlockCursor && EngineObject.IsAlive(pauseManager)) pauseManager.showOrHideCursor(false);

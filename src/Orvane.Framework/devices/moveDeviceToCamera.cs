@@ -180,7 +180,7 @@ public class moveDeviceToCamera : playerViewDevice
             setPadCursorAndTouchZones(pauseManager, true);
         }
         controller.changeScriptState(false);
-        if (hidesBody()) setBodyShown(false);
+        if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(false);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsComponents(false);
         keepTouchButtonAside(disableInteractionTouchButtonOnUsingDevice);
         distanceFromCamera = originalDistanceFromCamera;
@@ -199,9 +199,6 @@ public class moveDeviceToCamera : playerViewDevice
         if (useBlurUIPanel && EngineObject.IsAlive(pauseManager)) pauseManager.changeBlurUIPanelValue(true, examineObjectBlurPanelParent, true);
     }
 
-    // In full-body-awareness view the body stays in sight unless the device hides it there too.
-    bool hidesBody() => disablePlayerMeshGameObject && (ignoreFBAActiveIfDisablePlayerMesh
-        || !(EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFullBodyAwarenessActive()));
 
     void stopUse(Transform device)
     {
@@ -217,7 +214,7 @@ public class moveDeviceToCamera : playerViewDevice
         }
         controller.changeScriptState(true);
         drawWeaponsAgain(keepWeaponsIfCarrying, drawWeaponsIfPreviouslyCarrying);
-        if (hidesBody()) setBodyShown(true);
+        if (hidesBody(disablePlayerMeshGameObject, ignoreFBAActiveIfDisablePlayerMesh)) setBodyShown(true);
         if (EngineObject.IsAlive(stepsManager)) stepsManager.enableOrDisableFootStepsWithDelay(true, 0.5f);
         if (previouslyActivated && EngineObject.IsAlive(usingDevicesManager) && EngineObject.IsAlive(usingDevicesManager.touchButton)
             && disableInteractionTouchButtonOnUsingDevice)

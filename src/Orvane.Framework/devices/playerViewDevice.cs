@@ -55,6 +55,10 @@ public abstract class playerViewDevice : Component
         playerBody = centre != null ? centre.Entity : null;
     }
 
+    // In full-body-awareness view the body stays in sight unless the device hides it there too.
+    protected bool hidesBody(bool disablePlayerMesh, bool ignoreFullBodyView) => disablePlayerMesh && (ignoreFullBodyView
+        || !(EngineObject.IsAlive(playerCameraManager) && playerCameraManager.isFullBodyAwarenessActive()));
+
     protected void setBodyShown(bool state)
     {
         if (EngineObject.IsAlive(playerBody) && playerBody.ActiveSelf != state) playerBody.SetActive(state);
@@ -64,7 +68,7 @@ public abstract class playerViewDevice : Component
     /// The weapons manager learns of the use; a carried weapon is put away where the device asks it: at once
     /// (<paramref name="directly"/>) or with its keep motion.
     /// </summary>
-    protected void putWeaponsAway(bool keepWeaponsIfCarrying, bool keepOnlyIfPlayerIsOnFirstPerson, bool directly = true)
+    protected void putWeaponsAway(bool keepWeaponsIfCarrying, bool keepOnlyIfPlayerIsOnFirstPerson, bool directly)
     {
         if (!EngineObject.IsAlive(weaponsManager)) return;
         weaponsManager.setUsingDeviceState(true);

@@ -112,7 +112,8 @@ public class mapUISystem : ingameMenuPanel
 
     public void setZoomScrollbarValue(float value)
     {
-        if (zoomScrollbar != null) zoomScrollbar.Value = value;
+        // Only shows the zoom: a notified change would feed back into the zoom as a drag does.
+        if (zoomScrollbar != null) zoomScrollbar.SetValueWithoutNotify(value);
     }
 
     public void enableOrDisableCompass(bool state)

@@ -90,7 +90,8 @@ public static class CourseYardContent
         ZiplineDeviceId = ContentIds.Named(Yard, 3), DoorsId = ContentIds.Named(Yard, 4), DrawerId = ContentIds.Named(Yard, 5),
         SecurityCameraId = ContentIds.Named(Yard, 20), SecurityLensId = ContentIds.Named(Yard, 21), SecurityPanelId = ContentIds.Named(Yard, 22),
         SecurityPanelDeviceId = ContentIds.Named(Yard, 23), HidingBoxDeviceId = ContentIds.Named(Yard, 24), HidingBoxPlaceId = ContentIds.Named(Yard, 25),
-        GuardRouteId = ContentIds.Named(Yard, 26), TimerSoundId = ContentIds.Named(Yard, 27);
+        GuardRouteId = ContentIds.Named(Yard, 26), TimerSoundId = ContentIds.Named(Yard, 27), DialId = ContentIds.Named(Yard, 28),
+        DialSliderId = ContentIds.Named(Yard, 29), DialTextId = ContentIds.Named(Yard, 30);
 
     /// <summary>The course's sounds: each post, the ticks of the last seconds, the finish and the failure.</summary>
     public const string PointReachedClip = "builtin:tone:990:0.12", TickClip = "builtin:tone:660:0.05", CompleteClip = "builtin:tone:880:0.5",
@@ -122,9 +123,48 @@ public static class CourseYardContent
         Wardrobe(s);
         LaserChain(s);
         SecurityCamera(s);
-        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId);
+        ReflectionDial(s);
+        DeviceYardContent.HidingBox(s, HidingBoxName, OnGround(HidingBoxPosition), HidingBoxDeviceId, HidingBoxPlaceId, lookAround: true);
         DeviceYardContent.Hedge(s, HedgeName, OnGround(HedgePosition), HedgeSize);
         Guard(s);
+    }
+
+    public const string DialName = "Reflection Dial", DialPanelName = "Reflection Dial Panel", DialSliderName = "Reflection Dial Slider";
+    public static readonly Vector3 DialPosition = new(-73f, 0f, 89f), DialStand = new(-73f, 0f, 87.8f);
+    /// <summary>The dial's slider: how many more times the shield may send a beam on (the player's beam bounces one more).</summary>
+    public const int DialMax = 9;
+
+    // E at the dial brings the view to it with the cursor free; the slider on the screen sets the shield's reflections.
+    static void ReflectionDial(SceneText s)
+    {
+        int canvas = Canvas(s, "Reflection Dial Canvas", 7);
+        int panel = s.Add(DialPanelName, canvas, active: false, components: [Centred("[0, -180]", "[360, 110]"), Image("#20303CF0", raycastTarget: false)]);
+        s.Add("Reflection Dial Title", panel, components: [Centred("[0, 30]", "[340, 32]"), Text("Shield reflections", 22, raycastTarget: false)]);
+        int bar = s.NextId;
+        s.Add(DialSliderName, panel, components: [Centred("[-30, -20]", "[240, 20]"), Image("#3A4454FF"),
+            OfId<Orvane.Engine.UI.Slider>(DialSliderId, F("minValue", 0), F("maxValue", DialMax), F("wholeNumbers", true), F("value", DialMax), RefTo("fillRect", bar + 1),
+                F("onValueChanged", Call(DialId, nameof(setLaserRefractions.getSliderValue), "\"argument\": \"Fixed\", \"objectValue\": " + Ref(DialSliderId))))]);
+        s.Add(DialSliderName + " Fill", bar, components: [Filled(), Image("#F2C230FF", raycastTarget: false)]);
+        s.Add("Reflection Dial Value", panel, components: [Centred("[130, -20]", "[60, 32]"), Text(DialMax.ToString(System.Globalization.CultureInfo.InvariantCulture), 22, id: DialTextId, raycastTarget: false)]);
+
+        int root = s.NextId;
+        s.Add(DialName, 0, OnGround(DialPosition), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("size", "[1.4, 2, 1.6]"), F("center", "[0, 1, -0.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), DialName), Text(nameof(deviceStringAction.deviceAction), "Use"),
+                Text(nameof(deviceStringAction.secondaryDeviceAction), "Leave"), F(nameof(deviceStringAction.showIcon), true),
+                F(nameof(deviceStringAction.actionOffset), 1.4f)),
+            OfId<electronicDevice>(ContentIds.Named(Yard, 31), F(nameof(electronicDevice.useMoveCameraToDevice), true), F(nameof(electronicDevice.sendCurrentPlayerOnEvent), true),
+                F(nameof(electronicDevice.setCurrentPlayerEvent), Call(DialId, nameof(setLaserRefractions.setCurrentPlayer), "\"argument\": \"Passed\"")),
+                F(nameof(electronicDevice.useEventOnStartUsingDevice), true), F(nameof(electronicDevice.useEventOnStopUsingDevice), true),
+                F(nameof(electronicDevice.eventOnStartUsingDevice), Call(panel, nameof(Entity.SetActive), FlagArgument(true))),
+                F(nameof(electronicDevice.eventOnStopUsingDevice), Call(panel, nameof(Entity.SetActive), FlagArgument(false)))),
+            Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), root + 1)),
+            OfId<setLaserRefractions>(DialId, RefTo(nameof(setLaserRefractions.textValue), DialTextId)),
+        ]);
+        // The view stands before the dial's face, looking north at it.
+        s.Add(DialName + " View", root, new Vector3(0f, 1.5f, -0.9f), rotation: new Vector3(10f, 0f, 0f));
+        Block(s, DialName + " Post", root, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 1.2f, 0.3f), "color:#505A64");
     }
 
     // An unarmed guard of the enemy side walking past the box and the hedge: it spots, it does not shoot.

@@ -42,9 +42,10 @@ public static class CraftingContent
     static readonly string[] PausedInPlacement = ["Actions", "Weapons", "Powers", "Close Combat", PlayerContent.MeleeWeaponGroup, ArcheryContent.BowGroup];
     public const string PlacementGroup = "Placement";
     public const string PlaceAction = "Place Object", CancelPlaceAction = "Cancel Placing", TurnAction = "Turn Object", AttachAction = "Attach Object",
-        TakeBackAction = "Take Object Back", NextPlaceableAction = "Next Placeable", LinkAction = "Link Stations", UnlinkAction = "Remove Station Links";
+        TakeBackAction = "Take Object Back", NextPlaceableAction = "Next Placeable", LinkAction = "Link Stations", UnlinkAction = "Remove Station Links",
+        TiltAction = "Tilt Object";
 
-    /// <summary>Placement mode's keys: the left button places, the right cancels, R turns, F attaches, X takes back, the wheel chooses, N links, P unlinks.</summary>
+    /// <summary>Placement mode's keys: the left button places, the right cancels, R turns, Z tilts forward, F attaches, X takes back, the wheel chooses, N links, P unlinks.</summary>
     internal static PlayerContent.Dispatch[] PlacementKeys() =>
     [
         new(PlaceAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputConfirmToPlaceObject)),
@@ -56,6 +57,7 @@ public static class CraftingContent
         new(NextPlaceableAction, "negMouseWheel", PlacementId, nameof(craftingPlacementSystem.inputSelectPreviousObjectForPlacement)),
         new(LinkAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputCheckConnectStationInput)),
         new(UnlinkAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputCheckRemoveStationInput)),
+        new(TiltAction, "getKeyDown", PlacementId, nameof(craftingPlacementSystem.inputRotateObjectToUpOrDown), Bool: true),
     ];
 
     public const string WorkbenchName = "Workbench";

@@ -406,7 +406,9 @@ public static class DeviceYardContent
     static void HidingBox(SceneText s) => HidingBox(s, HidingBoxName, HidingBoxPosition, HidingBoxDeviceId, HidingBoxPlaceId);
 
     // E hides the player in the box, out of the AI's sight; E again comes out. A spotted player is refused. Used from its east side.
-    internal static void HidingBox(SceneText s, string name, Vector3 at, int deviceId, int placeId)
+    // With lookAround the mouse turns the view inside and W A S D slide it a little, both springing back a second after
+    // the last input unless X has switched the spring off (X again switches it on); the wheel zooms.
+    internal static void HidingBox(SceneText s, string name, Vector3 at, int deviceId, int placeId, bool lookAround = false)
     {
         int root = s.NextId;
         s.Add(name, 0, at, tag: PlayerContent.DeviceTag, components:
@@ -422,13 +424,21 @@ public static class DeviceYardContent
                     (placeId, nameof(hideCharacterFixedPlaceSystem.enableOrDisableHideState))))),
             // Found inside, the player is thrown out; the collider stays on, so the box stays within the player's reach.
             OfId<hideCharacterFixedPlaceSystem>(placeId, F(nameof(hideCharacterFixedPlaceSystem.checkIfDetectedWhileHidden), true),
-                F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), false),
-                F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), false)),
+                F(nameof(hideCharacterFixedPlaceSystem.cameraCanMove), lookAround), F(nameof(hideCharacterFixedPlaceSystem.cameraCanRotate), lookAround),
+                F(nameof(hideCharacterFixedPlaceSystem.zoomEnabled), lookAround), F(nameof(hideCharacterFixedPlaceSystem.useSpringRotation), lookAround),
+                F(nameof(hideCharacterFixedPlaceSystem.useSpringMovement), lookAround),
+                F(nameof(hideCharacterFixedPlaceSystem.rangeAngleX), "[" + Num(-HidingLookTilt) + ", " + Num(HidingLookTilt) + "]"),
+                F(nameof(hideCharacterFixedPlaceSystem.rangeAngleY), "[" + Num(-HidingLookPan) + ", " + Num(HidingLookPan) + "]"),
+                F(nameof(hideCharacterFixedPlaceSystem.moveCameraLimitsX), "[" + Num(-HidingSlide) + ", " + Num(HidingSlide) + "]"),
+                F(nameof(hideCharacterFixedPlaceSystem.moveCameraLimitsY), "[" + Num(-HidingSlide) + ", " + Num(HidingSlide) + "]")),
             Of<moveCameraToDevice>(RefTo(nameof(moveCameraToDevice.cameraPosition), root + 2)),
         ]);
         Block(s, name + " Body", root, new Vector3(0f, 0.8f, 0f), new Vector3(1.2f, 1.6f, 1.2f), "color:#6B5A3A");
         s.Add(name + " View", root, new Vector3(0.45f, 1.3f, 0f), rotation: new Vector3(0f, 90f, 0f));
     }
+
+    /// <summary>How far the view inside a box that lets the player look around tilts and pans (degrees) and slides (metres).</summary>
+    public const float HidingLookTilt = 30f, HidingLookPan = 60f, HidingSlide = 0.25f;
 
     public const string HedgeName = "Hiding Hedge";
     public static readonly Vector3 HedgePosition = Ground(86f, 136f), HedgeSize = new(4f, 1.4f, 4f);

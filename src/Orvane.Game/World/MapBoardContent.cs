@@ -93,7 +93,9 @@ public static class MapBoardContent
             + ", \"buildingFloorsList\": [" + labFloorInfos + "], \"triggerToChangeBuildingList\": [" + Ref(buildingTrigger) + "], \"isInterior\": true, \"buildingMapEnabled\": true}";
         // Just above the table top, so the drawn parts never sink into it.
         Vector3 top = TablePosition with { Y = ground + TableSize.Y + 0.01f };
+        // The lab's floors also get 3D meshes, which its 3D map view shows (the meadow's flat parts need none).
         s.Add(MapCreatorName, position: top, rotation: new Vector3(MapTilt, 0f, 0f), components: Of<mapCreator>(F(nameof(mapCreator.buildingList), "[" + buildingInfo + "]"), Text(nameof(mapCreator.floorMaterial), MaterialPath),
+            F(nameof(mapCreator.generate3dMeshesActive), true), Text(nameof(mapCreator.mapPart3dMeshMaterial), MaterialPath),
             F(nameof(mapCreator.mapIconTypes), "[" + string.Join(", ", IconTypes.Select(IconTypeRecord)) + "]")));
         s.Add("Building-001", creator);
         s.Add("Building Content", building);
@@ -139,8 +141,8 @@ public static class MapBoardContent
 
     public const string LabBuildingName = DeviceYardContent.LabName, LabBuildingTriggerName = "Lab Building Trigger";
 
-    /// <summary>The parts are drawn this far over their floor's surface.</summary>
-    public const float LabPartLift = 0.03f;
+    /// <summary>The parts are drawn this far over their floor's surface; their 3D meshes stand this high.</summary>
+    public const float LabPartLift = 0.03f, LabPart3dHeight = 0.4f;
 
     public static string LabFloorTriggerName(int floor) => "Lab " + LabFloors[floor].Name + " Trigger";
 
@@ -163,7 +165,8 @@ public static class MapBoardContent
                     F(nameof(mapTileBuilder.mapPartFloorIndex), f), F(nameof(mapTileBuilder.mapPartIndex), 0),
                     F(nameof(mapTileBuilder.verticesPosition), "[" + refs + "]"), RefTo(nameof(mapTileBuilder.mapManager), creator),
                     Text(nameof(mapTileBuilder.mapPartMaterialColor), floor.Color), Text(nameof(mapTileBuilder.mapPartName), LabBuildingName + " " + floor.Name),
-                    Text(nameof(mapTileBuilder.internalName), "001")));
+                    Text(nameof(mapTileBuilder.internalName), "001"), F(nameof(mapTileBuilder.generate3dMapPartMesh), true),
+                    F(nameof(mapTileBuilder.mapPart3dHeight), LabPart3dHeight)));
             for (int i = 0; i < corners.Length; i++) s.Add((i + 1).ToString("000"), self, position: new Vector3(corners[i].X, corners[i].Y, 0f));
         }
 

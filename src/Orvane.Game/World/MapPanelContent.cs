@@ -22,12 +22,21 @@ public static class MapPanelContent
     public const string NextFloorAction = "Next Floor", PreviousFloorAction = "Previous Floor", ZoomAction = "Map Zoom";
     public const string PanelName = "Map Panel", ContentName = "Map Content", MenuPageName = "Map Menu", WindowName = "Map Window",
         TargetName = "Map Window Target", RenderName = "Map Render", PlayerIconName = "Player Map Icon", PlayerIconChildName = "Player Map Icon Image";
-    public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar";
+    public const string ZoneTextName = "Map Zone Text", FloorNumberName = "Map Floor Number", ZoomScrollbarName = "Map Zoom Scrollbar", CursorName = "Map Cursor";
+    /// <summary>The cursor's cross, and how near (in screen pixels) an icon's centre must come to it to be chosen.</summary>
+    public const float CursorSize = 24f;
+    public const int CursorReach = 14;
+    public const string LegendButtonName = "Legend Button", LegendName = "Map Legend", LegendRowsName = "Map Legend Rows", LegendRowName = "Map Legend Row",
+        LegendAllName = "Map Legend All", LabelTemplate = "templates/ui/mapIconLabel.json";
+    public static readonly Vector2 LegendButtonAt = new(320f, -290f), LegendAt = new(-340f, 140f), LegendSize = new(280f, 300f);
+    /// <summary>Icon names show under their icons on the open map from this zoom in.</summary>
+    public const float LabelsWithin = 20f;
     public const string MapCameraName = "Map Camera", MapCameraViewName = "Map Camera View", MapPivotName = "Map Pivot", MapArmName = "Map Arm";
 
     /// <summary>The minimap window (on the left, above the bars, clear of the menus' panels) and the full map's place, both from the 1280 × 720 screen's middle.</summary>
     public static readonly Vector2 MiniMapAt = new(-534f, -110f), MiniMapSize = new(180f, 180f);
     public static readonly Vector2 FullMapAt = new(-190f, -10f), FullMapSize = new(600f, 600f);
+    public static readonly Vector2 ZoomScrollbarAt = new(320f, 30f), ZoomScrollbarSize = new(290f, 16f);
     public static readonly Vector2 PageSize = new(1060f, 640f);
 
     /// <summary>The map camera stands this high over the player.</summary>
@@ -92,7 +101,10 @@ public static class MapPanelContent
     // Component ids inside the panel template (entities take theirs from 1).
     const int PanelId = 101, WindowRectId = 102, RenderRectId = 103, TargetRectId = 104, IconRectId = 105, IconChildRectId = 106,
         ZoneTextId = 107, FloorNumberId = 108, ObjectNameId = 109, ObjectInfoId = 110, ScrollbarId = 111,
-        RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115;
+        RemoveMarkImageId = 112, QuickTravelImageId = 113, CompassRectId = 114, CompassMarkRectId = 115, CursorRectId = 130,
+        LegendRowSwitchId = 140, LegendAllSwitchId = 141;
+    /// <summary>The legend's entities take ids from here on: the panel names the legend before it is written.</summary>
+    const int LegendEntities = 200;
 
     // The player's map, its camera and rig, in the player template.
     internal const int MapSystemId = 19900, MapCameraComponentId = 19901, MapPictureId = 19902;
@@ -117,7 +129,7 @@ public static class MapPanelContent
     {
         var s = new SceneText();
         // The panel sits on the root; the content and the page come right after it.
-        int content = s.NextId + 1, page = s.NextId + 2;
+        int content = s.NextId + 1, page = s.NextId + 2, cursor = s.NextId + 3, legend = LegendEntities;
         string panel = OfId<mapUISystem>(PanelId, [Text(nameof(mapUISystem.menuPanelName), MenuName), RefTo(nameof(mapUISystem.menuPanelObject), page),
             RefTo(nameof(mapUISystem.mapContent), content), RefTo(nameof(mapUISystem.mapMenu), page), RefTo(nameof(mapUISystem.mapWindowTargetPosition), TargetRectId),
             RefTo(nameof(mapUISystem.mapRender), RenderRectId), RefTo(nameof(mapUISystem.mapWindow), WindowRectId), RefTo(nameof(mapUISystem.playerMapIcon), IconRectId),
@@ -126,10 +138,16 @@ public static class MapPanelContent
             RefTo(nameof(mapUISystem.currentMapZoneText), ZoneTextId), RefTo(nameof(mapUISystem.zoomScrollbar), ScrollbarId),
             RefTo(nameof(mapUISystem.removeMarkButtonImage), RemoveMarkImageId), RefTo(nameof(mapUISystem.quickTravelButtonImage), QuickTravelImageId),
             RefTo(nameof(mapUISystem.compassWindow), CompassRectId), RefTo(nameof(mapUISystem.compassElementsParent), CompassRectId),
+            RefTo(nameof(mapUISystem.mapCursor), cursor), RefTo(nameof(mapUISystem.mapCursorRectTransform), CursorRectId),
+            RefTo(nameof(mapUISystem.mapIndexWindow), legend), RefTo(nameof(mapUISystem.mapIndexWindowContent), legend + 2),
             .. CompassMarks.Select((m, i) => RefTo(m.PanelField, CompassMarkRectId + i))]);
         int root = s.Add(PanelName, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")), panel]);
         Expect(s.Add(ContentName, root, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]"))]), content);
         Expect(s.Add(MenuPageName, content, active: false, components: [Rect(Vector2.Zero, PageSize), Of<Image>(Text("color", "#141C28EE"))]), page);
+        // The cross in the middle of the open map: the icon panned under it is chosen; it shows only while the map is open.
+        Expect(s.Add(CursorName, content, active: false, components: [Rect(FullMapAt, new(CursorSize, CursorSize), CursorRectId)]), cursor);
+        s.Add(CursorName + " Across", cursor, components: [Rect(Vector2.Zero, new(CursorSize, 2f)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
+        s.Add(CursorName + " Down", cursor, components: [Rect(Vector2.Zero, new(2f, CursorSize)), Of<Image>(Text("color", "#FFFFFFC0"), F("raycastTarget", false))]);
         s.Add("Map Title", page, components: [Rect(new(320f, 290f), new(300f, 36f)), Words(0, 28, text: "Map"), Of<Orvane.Localization.languageCheckerUIElement>()]);
         s.Add(ZoneTextName, page, components: [Rect(new(320f, 250f), new(300f, 32f)), Words(ZoneTextId, 22, colour: "#FFD860FF")]);
         s.Add("Map Floor Label", page, components: [Rect(new(280f, 212f), new(120f, 30f)), Words(0, 20, "MiddleRight", text: "Floor"), Of<Orvane.Localization.languageCheckerUIElement>()]);
@@ -143,14 +161,19 @@ public static class MapPanelContent
                     F(nameof(touchButtonEventSystem.eventOnPressUp), Call(z.Release)))]);
             SceneUi.Label(s, button, z.Name.Replace("Button", "Label", StringComparison.Ordinal), z.Label, 20, SceneUi.Filled());
         }
-        // Shows the zoom: its handle is the zoom's share of the view's range.
+        // Shows the zoom (its handle is the zoom's share of the view's range); dragged, it sets the zoom, and while held the view leaves it alone.
         int handle = s.NextId + 1;
-        int bar = s.Add(ZoomScrollbarName, page, components: [Rect(new(320f, 30f), new(290f, 16f)), Of<Image>(Text("color", "#2A3442FF")),
-            OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("interactable", false))]);
+        int bar = s.Add(ZoomScrollbarName, page, components: [Rect(ZoomScrollbarAt, ZoomScrollbarSize), Of<Image>(Text("color", "#2A3442FF")),
+            OfId<Scrollbar>(ScrollbarId, RefTo("handleRect", handle), F("onValueChanged", "{\"entries\": [{\"target\": " + Ref(PanelId)
+                + ", \"operation\": " + Quote(nameof(mapUISystem.setZoomByScrollBar)) + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(ScrollbarId) + "}]}")),
+            Of<touchButtonEventSystem>(F(nameof(touchButtonEventSystem.eventEnabled), true),
+                F(nameof(touchButtonEventSystem.eventOnPressDown), Call(nameof(mapUISystem.setUsingScrollbarZoomState), true)),
+                F(nameof(touchButtonEventSystem.eventOnPressUp), Call(nameof(mapUISystem.setUsingScrollbarZoomState), false)))]);
         Expect(s.Add("Map Zoom Handle", bar, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[0.2, 1]"), F("sizeDelta", "[0, 0]")),
             Of<Image>(Text("color", "#A0B4C8FF"), F("raycastTarget", false))]), handle);
         foreach (var b in SelectionButtons)
             SceneUi.Button(s, page, b.Name, b.Label, Rect(b.At, new(95f, 36f)), Call(b.Operation), imageId: b.ImageId, fontSize: 15);
+        SceneUi.Button(s, page, LegendButtonName, "Legend", Rect(LegendButtonAt, new(140f, 30f)), Call(nameof(mapUISystem.changeMapIndexWindowState)), fontSize: 16);
         s.Add("Map Object Name", page, components: [Rect(new(320f, -130f), new(300f, 30f)), Words(ObjectNameId, 22)]);
         s.Add("Map Object Info", page, components: [Rect(new(320f, -180f), new(300f, 60f)), Words(ObjectInfoId, 18, "UpperCenter", "#C8D0DCFF")]);
         // Where the window goes, and how large it grows, when the map opens: the same anchors as the window, under the same parent.
@@ -160,11 +183,59 @@ public static class MapPanelContent
         int render = s.Add(RenderName, window, components: [Rect(Vector2.Zero, MiniMapSize, RenderRectId), Of<RawImage>(Text("color", "#FFFFFFFF"))]);
         int icon = s.Add(PlayerIconName, render, components: [Rect(Vector2.Zero, new(18f, 18f), IconRectId)]);
         s.Add(PlayerIconChildName, icon, components: [Rect(Vector2.Zero, new(14f, 14f), IconChildRectId), Of<Image>(Text("color", "#FFD040FF"), F("raycastTarget", false))]);
+        // After the window, so it is drawn over the open map; closing the map hides it.
+        int resume = s.ContinueAt(LegendEntities);
+        Legend(s, content, legend);
+        s.ContinueAt(resume);
         // The compass strip: its marks and the beacons' icons slide along it; it shows while the full map is closed too.
         int compass = s.Add(CompassName, root, components: [Rect(CompassAt, CompassSize, CompassRectId), Of<Image>(Text("color", "#10182860"), F("raycastTarget", false))]);
         for (int i = 0; i < CompassMarks.Length; i++)
             s.Add(CompassMarkPrefix + CompassMarks[i].Letters, compass, components: [Rect(Vector2.Zero, new(28f, 24f), CompassMarkRectId + i),
                 Words(0, CompassMarks[i].Letters.Length == 1 ? 20 : 14, colour: CompassMarks[i].Letters == "N" ? "#FF6050FF" : "#E8ECF0FF", text: CompassMarks[i].Letters)]);
+        return s.ToString();
+    }
+
+    /// <summary>An on-or-off switch: a two-step slider whose fill shows it on; it passes itself to the panel's <paramref name="operation"/>.</summary>
+    static int Switch(SceneText s, int parent, string name, Vector2 at, string operation, int slider)
+    {
+        int bar = s.NextId, fill = bar + 1;
+        s.Add(name, parent, components: [Rect(at, new(44f, 18f)), Of<Image>(Text("color", "#2A3442FF")),
+            OfId<Slider>(slider, F("minValue", 0), F("maxValue", 1), F("wholeNumbers", true), F("value", 1), RefTo("fillRect", fill),
+                F("onValueChanged", "{\"entries\": [{\"target\": " + Ref(PanelId) + ", \"operation\": " + Quote(operation)
+                    + ", \"argument\": \"Fixed\", \"objectValue\": " + Ref(slider) + "}]}"))]);
+        Expect(s.Add(name + " Fill", bar, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"), F("sizeDelta", "[0, 0]")),
+            Of<Image>(Text("color", "#60C080FF"), F("raycastTarget", false))]), fill);
+        return bar;
+    }
+
+    /// <summary>
+    /// The icon legend, hidden until its button: the map copies the row (its first row) once per icon type, each with the
+    /// type's name, its icon's picture and a switch that shows or hides that type; the switch below the rows does all.
+    /// </summary>
+    static void Legend(SceneText s, int content, int legend)
+    {
+        Expect(s.Add(LegendName, content, active: false, components: [Rect(LegendAt, LegendSize), Of<Image>(Text("color", "#0C1420F0"))]), legend);
+        s.Add(LegendName + " Title", legend, components: [Rect(new(0f, LegendSize.Y * 0.5f - 18f), new(LegendSize.X, 28f)), Words(0, 20, text: "Legend"),
+            Of<Orvane.Localization.languageCheckerUIElement>()]);
+        int rows = s.Add(LegendRowsName, legend, components: [Rect(new(0f, 6f), new(LegendSize.X - 20f, LegendSize.Y - 80f)),
+            Of<Orvane.Engine.UI.VerticalLayoutGroup>(F("spacing", 2), F("childControlWidth", true))]);
+        Expect(rows, legend + 2);
+        int row = s.Add(LegendRowName, rows, components: [Rect(Vector2.Zero, new(LegendSize.X - 20f, 24f)), Of<glossaryElement>()]);
+        s.Add(LegendRowName + " Picture", row, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0.5]"), F("anchorMax", "[0, 0.5]"),
+            F("anchoredPosition", "[14, 0]"), F("sizeDelta", "[16, 16]")), Of<RawImage>(Text("color", "#F0A030FF"), F("raycastTarget", false))]);
+        s.Add(LegendRowName + " Name", row, components: [OfId<RectTransform>(0, F("anchorMin", "[0, 0]"), F("anchorMax", "[1, 1]"),
+            F("anchoredPosition", "[10, 0]"), F("sizeDelta", "[-80, 0]")), Words(0, 16, "MiddleLeft")]);
+        Switch(s, row, LegendRowName + " Switch", new(LegendSize.X * 0.5f - 40f, 0f), nameof(mapUISystem.enableOrDisableMapIconType), LegendRowSwitchId);
+        s.Add(LegendAllName + " Label", legend, components: [Rect(new(-30f, -LegendSize.Y * 0.5f + 22f), new(180f, 24f)), Words(0, 16, "MiddleLeft", text: "All"),
+            Of<Orvane.Localization.languageCheckerUIElement>()]);
+        Switch(s, legend, LegendAllName, new(LegendSize.X * 0.5f - 50f, -LegendSize.Y * 0.5f + 22f), nameof(mapUISystem.enableOrDisableAllMapIconType), LegendAllSwitchId);
+    }
+
+    /// <summary>The name shown under an icon on the open map (inactive until the map places it).</summary>
+    public static string IconLabel()
+    {
+        var s = new SceneText();
+        s.Add("Map Icon Label", active: false, components: [Rect(Vector2.Zero, new(120f, 40f)), Words(0, 12, colour: "#FFFFFFFF")]);
         return s.ToString();
     }
 
@@ -186,6 +257,7 @@ public static class MapPanelContent
     {
         yield return (PanelTemplate, Panel());
         yield return (IconTemplate, Icon());
+        yield return (LabelTemplate, IconLabel());
     }
 
     /// <summary>The pause manager's entry for the panel, placed in the player.</summary>
@@ -241,6 +313,10 @@ public static class MapPanelContent
             F(nameof(mapSystem.iconSize), 16), F(nameof(mapSystem.offScreenIconSize), 10), F(nameof(mapSystem.maxIconSize), 16), F(nameof(mapSystem.borderOffScreen), 8),
             F(nameof(mapSystem.compassScale), CompassScale), F(nameof(mapSystem.maximumLeftDistance), -CompassSize.X * 0.5f), F(nameof(mapSystem.maximumRightDistance), CompassSize.X * 0.5f),
             F(nameof(mapSystem.usePlayerTransformOrientationOnCompassOnThirdPerson), false),
+            F(nameof(mapSystem.useMapIndexWindow), true), F(nameof(mapSystem.useTextInIcons), true),
+            F(nameof(mapSystem.mapObjectTextIcon), "{\"template\": " + Quote(LabelTemplate) + "}"), F(nameof(mapSystem.mapObjectTextSize), 12),
+            F(nameof(mapSystem.zoomToActivateTextIcons), LabelsWithin), F(nameof(mapSystem.zoomToActivateTextIcons3d), MinZoom3d),
+            F(nameof(mapSystem.useMapCursor), true), F(nameof(mapSystem.showInfoIconInsideCursor), true), F(nameof(mapSystem.maxDistanceToMapIcon), CursorReach),
             RefTo(nameof(mapSystem.compassDirections), CompassDirectionsEntity),
             .. CompassMarks.Select((m, i) => RefTo(m.MapField, CompassDirectionsEntity + 1 + i)),
             F(nameof(mapSystem.markPrefab), "{\"template\": " + Quote(QuickTravelContent.MarkTemplate) + "}"),

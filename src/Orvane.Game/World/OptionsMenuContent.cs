@@ -8,8 +8,9 @@ namespace Orvane.Game.World;
 
 /// <summary>
 /// The pause menu's "Options" page: a "Master Volume" slider on the listener's volume and a "Head Bob" toggle on the
-/// camera's head bob, and a "Worker Threads" slider on the frame's worker count (0 Auto), kept by the player's options
-/// component and saved with the game. Its entities are in the pause
+/// camera's head bob, a "Worker Threads" slider on the frame's worker count (0 Auto), kept by the player's options
+/// component and saved with the game, and a "Turning Map" slider (off or on) that turns the minimap with the player or
+/// keeps it north up. Its entities are in the pause
 /// menu template; here the controls are wired to the options component, and it to what each option changes.
 /// </summary>
 public static class OptionsMenuContent
@@ -19,9 +20,11 @@ public static class OptionsMenuContent
     public const string SaveName = "Player Options";
 
     // The page's parts in the pause menu template (its own ids).
-    const int PauseRoot = 1, PauseScreen = 20, OpenButton = 105, Menu = 107, VolumeSlider = 110, VolumeText = 112, HeadBobToggle = 114, CloseButton = 116, WorkersSlider = 119;
+    const int PauseRoot = 1, PauseScreen = 20, OpenButton = 105, Menu = 107, VolumeSlider = 110, VolumeText = 112, HeadBobToggle = 114, CloseButton = 116,
+        WorkersSlider = 119, TurningMapSlider = 123;
     const int SliderComponent = 210, ToggleComponent = 214, ListenerVolumeComponent = 218, OptionsComponent = 219;
-    const int WorkersSliderComponent = 220, WorkersTextComponent = 221, WorkersComponent = 222;
+    const int WorkersSliderComponent = 220, WorkersTextComponent = 221, WorkersComponent = 222, TurningMapSliderComponent = 223;
+    public const string TurningMapName = "Turning Map";
 
     static string Entry(int target, string operation, string argument = "\"argument\": \"None\"") =>
         "{\"target\": " + Ref(target) + ", \"operation\": " + Quote(operation) + ", " + argument + "}";
@@ -55,6 +58,9 @@ public static class OptionsMenuContent
             "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(WorkersSliderComponent))))));
         pause.Set(HeadBobToggle, "Orvane.Engine.UI.Toggle", ("onValueChanged", Events(Entry(options, nameof(playerOptionsEditorSystem.setOptionByToggle),
             "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(ToggleComponent))))));
+        // Off (0) the minimap shows north up; on (1) it turns with the player.
+        pause.Set(TurningMapSlider, "Orvane.Engine.UI.Slider", ("onValueChanged", Events(Entry(MapPanelContent.MapSystemId, nameof(Orvane.Map.mapSystem.enableOrDisableMapRotation),
+            "\"argument\": \"Fixed\", \"objectValue\": " + Ref(pause.Id(TurningMapSliderComponent))))));
         const string button = "Orvane.Engine.UI.Button";
         pause.Set(OpenButton, button, ("onClick", Events(Show(pause.Id(Menu), true), Show(pause.Id(PauseScreen), false))));
         pause.Set(CloseButton, button, ("onClick", Events(Show(pause.Id(Menu), false), Show(pause.Id(PauseScreen), true))));

@@ -862,7 +862,8 @@ public static class PlayerContent
                     // The examine view's and the drag puzzle's own keys, on only while the player examines or plays one.
                     ModeGroup(bindings, TerminalYardContent.ExamineGroup, false, TerminalYardContent.ExamineKeys()),
                     ModeGroup(bindings, TerminalYardContent.PuzzleGroup, false, TerminalYardContent.PuzzleKeys()),
-                    ModeGroup(bindings, TerminalYardContent.PadlockGroup, false, TerminalYardContent.PadlockKeys())) + "]")),
+                    ModeGroup(bindings, TerminalYardContent.PadlockGroup, false, TerminalYardContent.PadlockKeys()),
+                    ModeGroup(bindings, TerminalYardContent.HidingGroup, false, TerminalYardContent.HidingKeys())) + "]")),
             // In a vehicle sinking in water the passenger is told so, and watches whether the camera went under.
             OfId<Orvane.World.vehiclePassengerUnderwater>(PassengerUnderwaterId, RefTo(nameof(Orvane.World.vehiclePassengerUnderwater.mainCameraTransform), view)),
             OfId<playerComponentsManager>(HubId, RefTo(nameof(playerComponentsManager.mainPlayerController), ControllerId), RefTo(nameof(playerComponentsManager.mainPlayerCamera), rig),

@@ -17,7 +17,8 @@ namespace Orvane.Game.World;
 /// The prop yard on the west meadow: three crates that break on hard knocks, an explosive barrel beside a dummy that
 /// drops health when it goes up, a glass pane that shatters when hit, a piano of eight keys (E plays the key in front) and its song stand, a radio
 /// playing two tones from the Music folder (its song list's buttons play their song), a recharger, a vending machine of four cans, a clock, a piston, a turret
-/// prop and a sign whose words show on the screen while the player stands at it.
+/// prop and a sign whose words show on the screen while the player stands at it; an orrery, a shed whose walls fade open
+/// on its switch, and two sliding blocks that hurt what they strike.
 /// </summary>
 public static class PropYardContent
 {
@@ -28,7 +29,9 @@ public static class PropYardContent
         DummyName = "Barrel Dummy", PaneName = "Glass Pane", ShardsName = "Glass Shards", PianoName = "Piano", SongStandName = "Piano Song Stand",
         RadioName = "Radio", SongsManagerName = "Songs Manager", RechargerName = "Recharger", RechargerButtonName = "Recharger Button",
         VendingName = "Vending Machine", CanName = "Soda Can", ClockName = "Yard Clock", PistonName = "Yard Piston", TurretPropName = "Turret Prop",
-        SignName = "Yard Sign", PianoKeyPrefix = "Piano Key ", SignTextName = "Yard Sign Text";
+        SignName = "Yard Sign", PianoKeyPrefix = "Piano Key ", SignTextName = "Yard Sign Text",
+        OrreryName = "Yard Orrery", OrrerySunName = "Orrery Sun", OrreryPlanetPrefix = "Orrery Planet ", ShedName = "Yard Shed", ShedWallPrefix = "Yard Shed Wall ",
+        ShedSwitchName = "Yard Shed Switch", RamName = "Yard Ram", StrikerName = "Yard Striker";
     public const int CrateCount = 3, PianoKeys = 8, VendingLimit = 4;
     public const float BarrelRadius = 4f, BarrelDamage = 30f, BarrelHealth = 10f, DummyHealth = 100f, RechargeSpeed = 25f;
     public static readonly string[] KeyNames = ["C", "D", "E", "F", "G", "A", "B", "C2"];
@@ -38,12 +41,21 @@ public static class PropYardContent
         PaneAt = new(-78f, 0f, 136f), PianoAt = new(-76f, 0f, 148f), RadioAt = new(-70f, 0f, 142f), RechargerAt = new(-64f, 0f, 132f),
         VendingAt = new(-64f, 0f, 148f), ClockAt = new(-70f, 0f, 152f), PistonAt = new(-94f, 0f, 152f), TurretAt = new(-86f, 0f, 153f),
         SignAt = new(-80f, 0f, 131f);
+    /// <summary>The orrery's planets, their distance from the sun; with the distance on, a planet turns <see cref="OrrerySpeed"/> × 20 / distance degrees a second.</summary>
+    public static readonly float[] PlanetDistances = [0.7f, 1.4f];
+    public const float OrrerySpeed = 2f;
+    public static readonly Vector3 OrreryAt = new(-84f, 0f, 146.5f), ShedAt = new(-91f, 0f, 147f), ShedSwitchAt = new(-88.6f, 0f, 144.6f);
+    public const float ShedSide = 3f, ShedWallHeight = 2f;
+    /// <summary>The two blocks slide east and west across the lane south of the orrery, this far either way, on a cycle of 2π / speed seconds.</summary>
+    public static readonly Vector3 RamAt = new(-87f, 0f, 140.3f), StrikerAt = new(-87f, 0f, 142f);
+    public const float RamSwing = 3f, RamSpeed = 1.2f, RamDamage = 10f, StrikerDamage = 15f, RamPush = 6f;
 
     static readonly int BarrelId = ContentIds.Named(Yard, 0), DropId = ContentIds.Named(Yard, 1), PaneId = ContentIds.Named(Yard, 2),
         PianoId = ContentIds.Named(Yard, 3), RadioId = ContentIds.Named(Yard, 4), StationId = ContentIds.Named(Yard, 5),
         VendingId = ContentIds.Named(Yard, 6), PistonAnimId = ContentIds.Named(Yard, 7), TurretId = ContentIds.Named(Yard, 8),
         SignSourceId = ContentIds.Named(Yard, 9), SignTextId = ContentIds.Named(Yard, 10), SliderId = ContentIds.Named(Yard, 11),
-        SongNameId = ContentIds.Named(Yard, 12), ButtonColliderId = ContentIds.Named(Yard, 13), StationAnimId = ContentIds.Named(Yard, 14);
+        SongNameId = ContentIds.Named(Yard, 12), ButtonColliderId = ContentIds.Named(Yard, 13), StationAnimId = ContentIds.Named(Yard, 14),
+        ShedId = ContentIds.Named(Yard, 15);
 
     // A little into the ground, so a foot on a slope stands on it.
     static Vector3 OnGround(Vector3 at, float up = 0f) => at with { Y = WorldHeights.Height(at.X, at.Z) + up - 0.04f };
@@ -94,6 +106,7 @@ public static class PropYardContent
         Recharger(s);
         Vending(s);
         Props(s);
+        Moving(s);
     }
 
     static void Breakables(SceneText s)
@@ -287,5 +300,55 @@ public static class PropYardContent
         // The engine draws no text in the world: the sign's words show on the screen, low in the middle, while the player stands at it.
         int canvas = SceneUi.Canvas(s, "Yard Sign Canvas", 6);
         s.Add(SignTextName, canvas, components: [SceneUi.Rect("[0.5, 0]", "[0.5, 0]", "[0, 200]", "[520, 70]"), SceneUi.Text(null, 24, id: SignTextId)]);
+    }
+    /// <summary>The orrery, the shed that fades open on its switch, and the two sliding blocks that hurt what they strike.</summary>
+    static void Moving(SceneText s)
+    {
+        int orrery = s.NextId;
+        s.Add(OrreryName, position: OnGround(OrreryAt), components: [Still(), Of<solarSystem>(RefTo(nameof(solarSystem.sun), orrery + 2),
+            F(nameof(solarSystem.speed), OrrerySpeed), F(nameof(solarSystem.useDistance), true))]);
+        s.Add("Orrery Stand", orrery, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.2f, 1f, 0.2f), components: Solid("Box", "color:#605040"));
+        s.Add(OrrerySunName, orrery, new Vector3(0f, 1.2f, 0f), scale: new Vector3(0.4f, 0.4f, 0.4f), components: Look("Sphere", "color:#F0C030"));
+        for (int i = 0; i < PlanetDistances.Length; i++)
+            s.Add(OrreryPlanetPrefix + (i + 1), orrery, new Vector3(PlanetDistances[i], 1.2f, 0f), scale: new Vector3(0.15f, 0.15f, 0.15f), tag: solarSystem.planetTag,
+                components: Look("Sphere", i == 0 ? "color:#4080E0" : "color:#C05030"));
+
+        // Each wall fades through its own material and loses its collider once open.
+        int shed = s.NextId;
+        string walls = "[" + string.Join(", ", Enumerable.Range(shed + 1, 4).Select(Ref)) + "]";
+        s.Add(ShedName, position: OnGround(ShedAt), components: [Still(), OfId<openStructure>(ShedId, F(nameof(openStructure.objectsToFade), walls))]);
+        float half = ShedSide * 0.5f;
+        (Vector3 At, Vector3 Size)[] sides =
+        [
+            (new(0f, ShedWallHeight * 0.5f, -half), new(ShedSide, ShedWallHeight, 0.15f)), (new(0f, ShedWallHeight * 0.5f, half), new(ShedSide, ShedWallHeight, 0.15f)),
+            (new(-half, ShedWallHeight * 0.5f, 0f), new(0.15f, ShedWallHeight, ShedSide)), (new(half, ShedWallHeight * 0.5f, 0f), new(0.15f, ShedWallHeight, ShedSide)),
+        ];
+        for (int i = 0; i < sides.Length; i++)
+            s.Add(ShedWallPrefix + (i + 1), shed, sides[i].At, scale: sides[i].Size, components: Solid("Box", "color:#7A9A60"));
+        s.Add("Yard Shed Roof", shed, new Vector3(0f, ShedWallHeight + 0.05f, 0f), scale: new Vector3(ShedSide + 0.3f, 0.1f, ShedSide + 0.3f), components: Look("Box", "color:#505A40"));
+        s.Add(ShedSwitchName, position: OnGround(ShedSwitchAt, 0.5f), scale: new Vector3(0.3f, 1f, 0.3f), tag: PlayerContent.DeviceTag,
+            components: [.. Solid("Box", "color:#40A0C0"), .. Device("Shed", "Open or shut", Events(Entry(ShedId, nameof(openStructure.changeStructureState))))]);
+
+        // Kinematic blocks moved each physics step: the ram pushes and hurts a character, the striker hurts what it strikes; both strike past a shield.
+        string[] Slider(string material) =>
+        [
+            .. Solid("Box", material), Still(),
+            Of<moveObject>(F(nameof(moveObject.speed), RamSpeed), F(nameof(moveObject.moveAmount), RamSwing * 2f), F(nameof(moveObject.direction), "[1, 0, 0]")),
+        ];
+        s.Add(RamName, position: OnGround(RamAt, 0.6f), scale: new Vector3(0.6f, 1.2f, 0.6f), components:
+        [
+            .. Slider("color:#C08030"),
+            Of<damageCharacterOnCollision>(F(nameof(damageCharacterOnCollision.killCharacterOnCollision), false),
+                F(nameof(damageCharacterOnCollision.pushCharacterOnCollision), true), F(nameof(damageCharacterOnCollision.extraForceOnCollision), RamPush),
+                F(nameof(damageCharacterOnCollision.applyDamageWhenPushCharacter), true), F(nameof(damageCharacterOnCollision.applyFixedDamageValue), true),
+                F(nameof(damageCharacterOnCollision.fixedDamageValue), RamDamage), F(nameof(damageCharacterOnCollision.ignoreShield), true)),
+        ]);
+        s.Add(StrikerName, position: OnGround(StrikerAt, 0.6f), scale: new Vector3(0.6f, 1.2f, 0.6f), components:
+        [
+            .. Slider("color:#A03050"),
+            Of<checkCollisionToApplyDamage>(F(nameof(checkCollisionToApplyDamage.applyDamageOnDetectedObject), true),
+                F(nameof(checkCollisionToApplyDamage.applyFixedDamageValueOnObjectDetected), true), F(nameof(checkCollisionToApplyDamage.fixedDamageValueOnObjectDetected), StrikerDamage),
+                F(nameof(checkCollisionToApplyDamage.ignoreShieldOnObjectDetected), true)),
+        ]);
     }
 }

@@ -398,20 +398,22 @@ public static class TerminalYardContent
     // --- on the player ---
 
     public const string ExamineGroup = "Examine", PuzzleGroup = "Puzzle", PadlockGroup = "Padlock", PadlockWheelAction = "Padlock Wheel";
+    public const string HidingGroup = "Hiding", ResetHidingViewAction = "Reset Hiding View", HidingZoomAction = "Hiding Zoom";
     public const string CancelExamineAction = "Cancel Examine", ReadMessageAction = "Read Message", ResetRotationAction = "Reset Rotation",
         ResetPoseAction = "Reset Rotation And Position", ExamineZoomAction = "Examine Zoom";
     public const string PuzzleResetAction = "Puzzle Reset", TurnPieceAction = "Turn Piece", HoldCloserAction = "Hold Closer",
         HoldFartherAction = "Hold Farther", HoldDistanceAction = "Hold Distance";
 
     // The player template's block.
-    internal const int ExaminePlayerId = 22410, PuzzlePlayerId = 22411, PadlockPlayerId = 22412;
+    internal const int ExaminePlayerId = 22410, PuzzlePlayerId = 22411, PadlockPlayerId = 22412, HidingPlayerId = 22413;
 
-    /// <summary>The character's ends of the examine view, the drag puzzle and the padlock: each switches its own keys on while in use.</summary>
+    /// <summary>The character's ends of the examine view, the drag puzzle, the padlock and a fixed hiding place: each switches its own keys on while in use.</summary>
     internal static string[] CharacterComponents(int input) =>
     [
         OfId<examineObjectSystemPlayerManagement>(ExaminePlayerId, Switches(input, ExamineGroup)),
         OfId<puzzleSystemPlayerManagement>(PuzzlePlayerId, Switches(input, PuzzleGroup)),
         OfId<padlockSystemPlayerManagement>(PadlockPlayerId, Switches(input, PadlockGroup)),
+        OfId<hideCharacterFixedPlaceSystemPlayerManagement>(HidingPlayerId, Switches(input, HidingGroup)),
     ];
 
     static (string, string)[] Switches(int input, string group) =>
@@ -424,7 +426,8 @@ public static class TerminalYardContent
     internal static string HubFields() => string.Join(", ",
         "\"mainExamineObjectSystemPlayerManagement\": " + Ref(ExaminePlayerId),
         "\"mainPuzzleSystemPlayerManagement\": " + Ref(PuzzlePlayerId),
-        "\"mainPadlockSystemPlayerManagement\": " + Ref(PadlockPlayerId));
+        "\"mainPadlockSystemPlayerManagement\": " + Ref(PadlockPlayerId),
+        "\"mainHideCharacterFixedPlaceSystemPlayerManagement\": " + Ref(HidingPlayerId));
 
     /// <summary>The examine view's keys: right button cancels, Enter reads the message, X and Z reset, the wheel zooms.</summary>
     internal static PlayerContent.Dispatch[] ExamineKeys() =>
@@ -442,6 +445,14 @@ public static class TerminalYardContent
     [
         new(PadlockWheelAction, "posMouseWheel", PadlockPlayerId, nameof(padlockSystemPlayerManagement.inputRotateWheel), Bool: true),
         new(PadlockWheelAction, "negMouseWheel", PadlockPlayerId, nameof(padlockSystemPlayerManagement.inputRotateWheel), Bool: false),
+    ];
+
+    /// <summary>A fixed hiding place's keys: X resets the view, the wheel zooms in (up) and out (down).</summary>
+    internal static PlayerContent.Dispatch[] HidingKeys() =>
+    [
+        new(ResetHidingViewAction, "getKeyDown", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputResetCameraTransform)),
+        new(HidingZoomAction, "posMouseWheel", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetZoomValueByMouseWheel), Bool: true),
+        new(HidingZoomAction, "negMouseWheel", HidingPlayerId, nameof(hideCharacterFixedPlaceSystemPlayerManagement.hideInputSetZoomValueByMouseWheel), Bool: false),
     ];
 
     /// <summary>The drag puzzle's keys: F resets, R held turns the piece, N and P held bring it closer and farther, as the wheel does.</summary>

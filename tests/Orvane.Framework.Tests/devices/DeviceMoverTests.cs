@@ -298,43 +298,66 @@ public sealed class DeviceMoverTests
         Assert.False(renderPanel.ActiveSelf);
     }
 
+    /// <summary>The box (device mover) or the screen (camera mover), with the two settings the test sets on it.</summary>
+    static playerViewDevice Viewer(Stand t, bool screen, bool keepWeapons, bool directly, bool ignoreFullBody)
+    {
+        if (screen)
+        {
+            moveCameraToDevice camera = t.Screen().mover;
+            (camera.keepWeaponsIfCarrying, camera.disableWeaponsDirectlyOnStart, camera.ignoreFBAActiveIfDisablePlayerMesh) = (keepWeapons, directly, ignoreFullBody);
+            return camera;
+        }
+        moveDeviceToCamera box = t.Box().mover;
+        (box.keepWeaponsIfCarrying, box.disableWeaponsDirectlyOnStart, box.ignoreFBAActiveIfDisablePlayerMesh) = (keepWeapons, directly, ignoreFullBody);
+        return box;
+    }
+
+    static void Use(playerViewDevice viewer, bool state)
+    {
+        if (viewer is moveCameraToDevice camera) camera.moveCamera(state);
+        else ((moveDeviceToCamera)viewer).moveCamera(state);
+    }
+
     [Theory]
-    // put away at once, or with the keep motion
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_carried_weapon_is_put_away_at_once_only_when_the_box_asks_it(bool directly)
+    // the screen (camera mover) or the box (device mover); put away at once, or with the keep motion
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void A_carried_weapon_is_put_away_at_once_only_when_the_device_asks_it(bool screen, bool directly)
     {
         using var t = new Stand();
-        var (_, _, mover) = t.Box();
+        playerViewDevice viewer = Viewer(t, screen, keepWeapons: true, directly, ignoreFullBody: false);
         var weapons = t.S.Character.AddComponent<Orvane.Framework.Tests.Inventory.RecordingFirearms>();
         weapons.carryingWeaponInThirdPerson = true;
         t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerWeaponsManager = weapons;
-        mover.keepWeaponsIfCarrying = true;
-        mover.disableWeaponsDirectlyOnStart = directly;
-        mover.setCurrentPlayer(t.S.Character);
+        viewer.setCurrentPlayer(t.S.Character);
 
-        mover.moveCamera(true);
-        Assert.True(mover.carryingWeaponsPreviously);
+        Use(viewer, true);
+        Assert.True(viewer.carryingWeaponsPreviously);
         Assert.Equal(directly ? "" : "put away", string.Join(",", weapons.calls));
         Assert.Equal(!directly, weapons.carryingWeaponInThirdPerson);
     }
 
     [Theory]
-    // full-body-awareness view, the device's wish to hide the body there too; whether the body is hidden while in use
-    [InlineData(false, false, true)]
-    [InlineData(true, false, false)]
-    [InlineData(true, true, true)]
-    public void In_full_body_view_the_body_stays_in_sight_unless_the_box_hides_it_there_too(bool fullBody, bool ignoreFullBody, bool hidden)
+    // the screen or the box; full-body-awareness view, the device's wish to hide the body there too; whether the body is hidden while in use
+    [InlineData(false, false, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, true, true, true)]
+    public void In_full_body_view_the_body_stays_in_sight_unless_the_device_hides_it_there_too(bool screen, bool fullBody, bool ignoreFullBody, bool hidden)
     {
         using var t = new Stand();
-        var (_, _, mover) = t.Box();
+        playerViewDevice viewer = Viewer(t, screen, keepWeapons: false, directly: false, ignoreFullBody);
         t.S.Character.GetComponent<playerComponentsManager>()!.mainPlayerCamera!.fullBodyAwarenessActive = fullBody;
-        mover.ignoreFBAActiveIfDisablePlayerMesh = ignoreFullBody;
-        mover.setCurrentPlayer(t.S.Character);
+        viewer.setCurrentPlayer(t.S.Character);
 
-        mover.moveCamera(true);
+        Use(viewer, true);
         Assert.Equal(!hidden, t.Body.ActiveSelf);
-        mover.moveCamera(false);
+        Use(viewer, false);
+        t.S.H.StepSeconds(0.7f);
         Assert.True(t.Body.ActiveSelf);
     }
 

@@ -225,6 +225,80 @@ public sealed class CourseYardInWorldTests : IDisposable
     }
 
     [Fact]
+    public void At_the_reflection_dial_the_slider_sets_how_often_the_shield_sends_a_beam_on()
+    {
+        var dial = H.Scene.Find(CourseYardContent.DialName)!.GetComponent<setLaserRefractions>()!;
+        Entity panel = H.Scene.AllEntities().First(e => e.Name == CourseYardContent.DialPanelName);
+        StandAt(CourseYardContent.DialStand, Vector3.UnitZ);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.True(panel.ActiveInHierarchy, "the dial's panel is not shown: " + string.Join("|", H.Warnings));
+        Assert.True(Orvane.UI.menuPause.isCursorVisible());
+        Assert.Same(Player, dial.objectToChange);
+        Assert.NotNull(dial.currentPlayerShieldSystem);
+
+        Orvane.Engine.UI.Slider slider = panel.Transform.FindDeep(CourseYardContent.DialSliderName)!.Entity.GetComponent<Orvane.Engine.UI.Slider>()!;
+        slider.Value = 3f;
+        Assert.Equal(4, dial.currentPlayerShieldSystem!.laserPlayerManager!.reflactionLimit);
+        Assert.Equal("3", dial.textValue!.Value);
+
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
+    public void In_the_box_the_mouse_turns_the_view_within_its_limits_the_wheel_zooms_and_X_keeps_the_view_from_springing_back()
+    {
+        var box = H.Scene.Find(CourseYardContent.HidingBoxName)!.GetComponent<hideCharacterFixedPlaceSystem>()!;
+        Entity input = Player.Transform.Root.Entity;
+        StandAt(CourseYardContent.HidingBoxStand, -Vector3.UnitX);
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(1f);
+        Assert.True(box.hidingCharacter, string.Join("|", H.Warnings));
+        var hiding = Player.GetComponent<Orvane.Character.playerComponentsManager>()!.getHideCharacterFixedPlaceSystemPlayerManagement()!;
+        Assert.True(hiding.playerHiding);
+        Assert.Same(box, hiding.currentFixedHideSystem);
+
+        // A long pull to the right and down: the view pans and tilts only as far as the box allows.
+        H.Input.SetAxis("Mouse X", 5f);
+        H.Input.SetAxis("Mouse Y", -5f);
+        H.StepSeconds(0.3f);
+        H.Input.SetAxis("Mouse X", 0f);
+        H.Input.SetAxis("Mouse Y", 0f);
+        H.Step();
+        Assert.Equal(DeviceYardContent.HidingLookPan, box.currentLookAngle.X);
+        Assert.Equal(DeviceYardContent.HidingLookTilt, box.currentLookAngle.Y);
+
+        // A notch of the wheel up zooms in for a tenth of a second.
+        float fov = box.currentFovValue;
+        H.Input.MouseScrollDelta = new Vector2(0f, 1f);
+        H.Step();
+        H.Input.MouseScrollDelta = Vector2.Zero;
+        H.StepSeconds(0.4f);
+        Assert.True(box.currentFovValue < fov - 0.5f, $"the view did not zoom in: {fov} then {box.currentFovValue}");
+        Assert.False(box.increaseZoom);
+
+        // Left alone a second, the view springs back; after X it stays where it is turned.
+        H.StepSeconds(1.3f);
+        Assert.Equal(Vector2.Zero, box.currentLookAngle);
+        H.Hold(KeyCode.X, 2);
+        Assert.False(box.canResetCameraRotation);
+        H.Input.SetAxis("Mouse X", -5f);
+        H.StepSeconds(0.2f);
+        H.Input.SetAxis("Mouse X", 0f);
+        H.StepSeconds(1.5f);
+        Assert.Equal(-DeviceYardContent.HidingLookPan, box.currentLookAngle.X);
+
+        H.Hold(KeyCode.E, 2);
+        H.StepSeconds(0.8f);
+        Assert.False(box.hidingCharacter);
+        Assert.False(hiding.playerHiding);
+        Assert.Empty(H.Warnings);
+    }
+
+    [Fact]
     public void Hidden_in_the_box_the_player_stays_out_of_the_unarmed_guards_sight_while_it_walks_past()
     {
         var spawner = H.Scene.Find(CourseYardContent.GuardSpawnName)!.GetComponent<GuardSpawner>()!;

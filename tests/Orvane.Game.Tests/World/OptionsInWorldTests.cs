@@ -135,4 +135,31 @@ public sealed class OptionsInWorldTests : IDisposable
         Assert.True(carried.ActiveSelf);
         Assert.Empty(h.Warnings);
     }
+    [Fact]
+    public void The_turning_map_slider_turns_the_minimap_with_the_player_and_back_to_north_up()
+    {
+        using var h = new Orvane.Engine.Testing.SceneHarness();
+        Assert.True(h.Load("world"));
+        h.StepSeconds(1f);
+        Entity player = h.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+        Orvane.Map.mapSystem map = h.Scene.FindObjectsOfType<Orvane.Map.mapSystem>().First(m => m.player == player && m.mainMapUISystemAssigned);
+        Slider turning = player.Transform.Root.FindDeep(OptionsMenuContent.TurningMapName)!.Entity.GetComponent<Slider>()!;
+        Assert.Equal(0f, turning.Value);
+        Assert.False(map.rotateMap);
+        var controller = player.GetComponent<Orvane.Character.playerController>()!;
+        controller.setNewPlayerCharacterPositionAndRotation(player.Transform.Position, new System.Numerics.Vector3(0f, 60f, 0f));
+        h.StepSeconds(0.5f);
+        float NorthUpOff() => MathF.Abs(Quat.Angle(map.mapCamera!.Transform.LocalRotation, System.Numerics.Quaternion.Identity));
+
+        turning.Value = 1f;
+        h.StepSeconds(1f);
+        Assert.True(map.rotateMap);
+        Assert.True(NorthUpOff() > 10f, "the minimap did not turn with the player");
+        turning.Value = 0f;
+        Assert.False(map.rotateMap);
+        Assert.True(NorthUpOff() < 0.01f, "the minimap is not north up again");
+        h.StepSeconds(0.5f);
+        Assert.True(NorthUpOff() < 0.01f);
+        Assert.Empty(h.Warnings);
+    }
 }

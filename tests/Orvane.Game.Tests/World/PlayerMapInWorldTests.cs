@@ -158,4 +158,175 @@ public sealed class PlayerMapInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Fact]
+    public void On_the_open_map_the_icon_under_the_middle_cross_is_chosen_and_panned_away_it_is_let_go()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(QuickTravelPlay.Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        Place(h, QuickTravelContent.YardStationAt + new Vector3(0.4f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        Entity cursor = map.mainMapUISystem!.mapCursor!;
+        Assert.False(cursor.ActiveInHierarchy);
+        Assert.Null(map.currentIconOnMapCursor);
+
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1.5f);
+        Assert.True(map.mapOpened);
+        Assert.True(cursor.ActiveInHierarchy);
+        int beacon = map.mapObjects.FindIndex(e => e.mapObject != null && e.mapObject.Name == QuickTravelContent.YardStationName);
+        Assert.True(beacon >= 0, "the square's beacon has no map entry");
+        Assert.Same(map.mapObjects[beacon].mapIcon, map.currentIconOnMapCursor);
+        Assert.Equal(QuickTravelContent.YardStationName, map.mainMapUISystem.mapObjectNameField!.Value);
+
+        // Panned 6 m east, no icon lies under the cross: the choice and its name go.
+        map.mapCamera!.Transform.Position += new Vector3(6f, 0f, 0f);
+        h.Step(3);
+        Assert.Null(map.currentIconOnMapCursor);
+        Assert.Equal("", map.mainMapUISystem.mapObjectNameField.Value);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.False(cursor.ActiveInHierarchy);
+        Assert.Empty(h.Warnings);
+    }
+    [Fact]
+    public void A_press_on_the_zoom_bar_pages_the_zoom_and_the_view_follows_it_while_the_bar_is_held()
+    {
+        Vector2 track = MapPanelContent.ScreenAt(MapPanelContent.ZoomScrollbarAt + new Vector2(MapPanelContent.ZoomScrollbarSize.X * 0.5f - 4f, 0f));
+        string script = $"""
+            90 keydown M
+            91 keyup M
+            150 click {track.X} {track.Y}
+            160 mousedown left
+            166 mouseup left
+            """;
+        mapSystem? map = null;
+        float before = -1f, step = 0f, target = -1f;
+        float sizeAtPress = 0f, sizeAtRelease = 0f;
+        bool held = false, heldAfter = true, opened = false;
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, 230, scene: Scene, onFrame: (frame, run) =>
+        {
+            if (map == null) map = run.Scene.FindObjectsOfType<mapSystem>().FirstOrDefault(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+            if (map == null) return;
+            Orvane.Engine.UI.Scrollbar bar = map.mainMapUISystem!.zoomScrollbar!;
+            if (frame == 149) opened = map.mapOpened;
+            if (frame == 159) (before, step, sizeAtPress) = (bar.Value, bar.Size, map.mainMapCamera!.OrthographicSize);
+            if (frame == 165) sizeAtRelease = map.mainMapCamera!.OrthographicSize;
+            if (frame == 163) (held, target) = (map.usingScrollbarZoom, map.currentCameraSize);
+            if (frame == 170) heldAfter = map.usingScrollbarZoom;
+        });
+        using (h)
+        {
+            Assert.True(opened, "M did not open the map");
+            Assert.True(before > 0f, "the bar showed no zoom");
+            Assert.True(held, "the bar was not known to be held");
+            Assert.False(heldAfter);
+            // The press pages one handle length; the zoom is that share of the largest zoom.
+            float expected = Math.Clamp(MathF.Min(before + step, 1f) * MapPanelContent.MaxZoom, MapPanelContent.MinZoom, MapPanelContent.MaxZoom);
+            Assert.InRange(target, expected - 0.01f, expected + 0.01f);
+            // The view zooms towards it while the bar is held; let go, the zoom stays where the view is.
+            Assert.True(MathF.Abs(target - sizeAtRelease) < MathF.Abs(target - sizeAtPress) - 1f, $"the view went from {sizeAtPress} to {sizeAtRelease}, not towards {target}");
+            Assert.InRange(map!.currentCameraSize, map.mainMapCamera!.OrthographicSize - 0.01f, map.mainMapCamera.OrthographicSize + 0.01f);
+            Assert.Empty(h.Warnings);
+        }
+    }
+    [Fact]
+    public void The_legend_lists_each_icon_type_its_switch_hides_that_type_all_hides_every_type_and_names_show_under_icons_zoomed_in()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(QuickTravelPlay.Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        Place(h, QuickTravelContent.YardStationAt + new Vector3(2f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        var ui = map.mainMapUISystem!;
+        Entity legend = ui.mapIndexWindow!;
+        Assert.Equal(MapBoardContent.IconTypes, map.glossaryList.Select(g => g.typeName));
+        Assert.All(map.glossaryList, g => Assert.Equal(g.typeName, g.textName!.Value));
+        Assert.False(legend.ActiveInHierarchy);
+
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        ui.Entity.Transform.FindDeep(MapPanelContent.LegendButtonName)!.Entity.GetComponent<Orvane.Engine.UI.Button>()!.OnClick.Invoke();
+        h.Step();
+        Assert.True(legend.ActiveInHierarchy);
+        Assert.True(map.mapIndexEnabled);
+
+        bool Shown(string type) => map.mapObjects.Where(e => e.typeName == type).All(e => e.isActivated);
+        mapSystem.glossaryElementInfo beacons = map.glossaryList.Single(g => g.typeName == MapBoardContent.BeaconType);
+        Assert.Contains(map.mapObjects, e => e.typeName == MapBoardContent.BeaconType);
+        beacons.slider!.Value = 0f;
+        h.Step();
+        Assert.True(map.mapObjects.Where(e => e.typeName == MapBoardContent.BeaconType).All(e => !e.isActivated));
+        Assert.True(map.mapObjects.Where(e => e.typeName == MapBoardContent.BeaconType).All(e => !e.mapIcon!.Entity.ActiveSelf));
+        Assert.True(Shown(Orvane.Map.mapObjectInformation.pathElementTypeName));
+        beacons.slider.Value = 1f;
+        h.Step();
+        Assert.True(Shown(MapBoardContent.BeaconType));
+
+        Orvane.Engine.UI.Slider all = legend.Transform.FindDeep(MapPanelContent.LegendAllName)!.Entity.GetComponent<Orvane.Engine.UI.Slider>()!;
+        all.Value = 0f;
+        h.Step();
+        Assert.All(map.mapObjects, e => Assert.False(e.isActivated, e.name + " still shown"));
+        Assert.All(map.glossaryList, g => Assert.Equal(0f, g.slider!.Value));
+        all.Value = 1f;
+        h.Step();
+        Assert.True(Shown(MapBoardContent.BeaconType));
+
+        // Zoomed in close, the beacon's name shows under its icon; zoomed out it goes.
+        mapSystem.mapObjectInfo beacon = map.mapObjects.First(e => e.mapObject != null && e.mapObject.Name == QuickTravelContent.YardStationName);
+        Assert.NotNull(beacon.textName);
+        Assert.Equal(QuickTravelContent.YardStationName.Replace(' ', '\n'), beacon.textName!.GetComponent<Orvane.Engine.UI.Text>()!.Value);
+        // Held, the zoom bar keeps the zoom it is set to.
+        map.setUsingScrollbarZoomState(true);
+        map.currentCameraSize = MapPanelContent.LabelsWithin - 5f;
+        h.StepSeconds(1.5f);
+        Assert.True(beacon.textName.Entity.ActiveInHierarchy, "the name does not show zoomed in");
+        map.currentCameraSize = MapPanelContent.MaxZoom;
+        h.StepSeconds(1.5f);
+        Assert.False(beacon.textName.Entity.ActiveSelf);
+        map.setUsingScrollbarZoomState(false);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        Assert.False(beacon.textName.Entity.ActiveSelf);
+        Assert.Empty(h.Warnings);
+    }
+    [Fact]
+    public void The_labs_floors_stand_as_3d_meshes_which_only_the_3d_view_of_the_lab_shows()
+    {
+        using var h = new SceneHarness();
+        Assert.True(h.Load(Scene));
+        h.StepSeconds(0.5f);
+        mapSystem map = h.Scene.FindObjectsOfType<mapSystem>().First(m => m.player != null && m.player.CompareTag(PlayerContent.PlayerTag) && m.mainMapUISystemAssigned);
+        // Floors not shown are inactive: look through every entity.
+        mapTileBuilder[] parts = h.Scene.AllEntities().Select(e => e.GetComponent<mapTileBuilder>()).OfType<mapTileBuilder>().ToArray();
+        mapTileBuilder[] lab = parts.Where(p => p.mapPartBuildingIndex == 1).OrderBy(p => p.mapPartFloorIndex).ToArray();
+        Assert.Equal(MapBoardContent.LabFloors.Length, lab.Length);
+        // The meadow's parts on the table stay flat.
+        Assert.All(parts.Where(p => p.mapPartBuildingIndex == 0), p => Assert.False(p.mapPart3dMeshCreated));
+        foreach (mapTileBuilder part in lab)
+        {
+            Assert.True(part.mapPart3dMeshCreated, part.Entity.Name + " has no 3D mesh");
+            Entity mesh = part.mapPart3dGameObject!;
+            Assert.StartsWith(mapCreator.mapPart3dMeshesParentPrefix, mesh.Transform.Parent!.Entity.Name);
+            Vector3[] v = mesh.GetComponent<Orvane.Engine.Rendering.MeshFilter>()!.Mesh!.Vertices.ToArray();
+            Assert.Equal(8, v.Length);
+            for (int i = 0; i < 4; i++) Assert.InRange(v[i + 4].Y - v[i].Y, MapBoardContent.LabPart3dHeight - 1e-3f, MapBoardContent.LabPart3dHeight + 1e-3f);
+            Assert.False(mesh.ActiveInHierarchy);
+        }
+
+        Place(h, DeviceYardContent.LabStepsFoot + new Vector3(3f, 0.05f, 0f));
+        h.StepSeconds(1f);
+        Assert.Equal(1, map.currentBuildingIndex);
+        map.inputOpenOrCloseMapMenu();
+        h.StepSeconds(1f);
+        map.set2dOr3ddMapView(false);
+        h.StepSeconds(0.5f);
+        Assert.All(lab, p => Assert.True(p.mapPart3dGameObject!.ActiveInHierarchy, p.Entity.Name + "'s 3D mesh is hidden in the 3D view"));
+        map.set2dOr3ddMapView(true);
+        h.StepSeconds(0.5f);
+        Assert.All(lab, p => Assert.False(p.mapPart3dGameObject!.ActiveInHierarchy));
+        Assert.Empty(h.Warnings);
+    }
 }

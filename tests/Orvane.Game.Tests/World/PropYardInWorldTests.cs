@@ -140,6 +140,71 @@ public sealed class PropYardInWorldTests
     }
 
     [Fact]
+    public void The_orrerys_planets_circle_the_sun_the_inner_one_faster_each_at_its_own_distance()
+    {
+        using SceneHarness h = Yard();
+        Vector3 sun = h.Scene.Find(PropYardContent.OrrerySunName)!.Transform.Position;
+        Entity[] planets = Enumerable.Range(1, PropYardContent.PlanetDistances.Length).Select(i => h.Scene.Find(PropYardContent.OrreryPlanetPrefix + i)!).ToArray();
+        float Heading(Entity planet) => MathF.Atan2(planet.Transform.Position.Z - sun.Z, planet.Transform.Position.X - sun.X) * 180f / MathF.PI;
+        float[] before = planets.Select(Heading).ToArray();
+        h.StepSeconds(1f);
+        for (int i = 0; i < planets.Length; i++)
+        {
+            float d = PropYardContent.PlanetDistances[i];
+            float turned = MathF.Abs(((Heading(planets[i]) - before[i]) % 360f + 540f) % 360f - 180f);
+            Assert.InRange(turned, PropYardContent.OrrerySpeed * 20f / d * 0.9f, PropYardContent.OrrerySpeed * 20f / d * 1.1f);
+            Vector3 off = planets[i].Transform.Position - sun;
+            Assert.InRange(new Vector2(off.X, off.Z).Length(), d - 0.01f, d + 0.01f);
+        }
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
+    public void E_at_the_shed_switch_fades_its_walls_open_a_second_press_mid_fade_turns_it_back_and_open_walls_lose_their_colliders()
+    {
+        using SceneHarness h = Yard();
+        Entity[] walls = Enumerable.Range(1, 4).Select(i => h.Scene.Find(PropYardContent.ShedWallPrefix + i)!).ToArray();
+        float Alpha(Entity wall) => wall.GetComponent<Orvane.Engine.Rendering.Renderer>()!.Material.Color.a;
+        bool Solid(Entity wall) => wall.GetComponent<Orvane.Engine.Dynamics.Collider>()!.Enabled;
+        StandBefore(h, h.Scene.Find(PropYardContent.ShedSwitchName)!.Transform.Position, 0.8f);
+        PressE(h);
+        h.StepSeconds(0.9f);
+        Assert.All(walls, w => Assert.InRange(Alpha(w), 0.4f, 0.6f));
+        Assert.All(walls, w => Assert.True(Solid(w)));
+        // Pressed again half way, it fades back in from where it is.
+        PressE(h);
+        h.StepSeconds(1.3f);
+        Assert.All(walls, w => Assert.Equal(1f, Alpha(w)));
+        Assert.All(walls, w => Assert.True(Solid(w)));
+        PressE(h);
+        h.StepSeconds(2.3f);
+        Assert.All(walls, w => Assert.Equal(0f, Alpha(w)));
+        Assert.All(walls, w => Assert.False(Solid(w), w.Name + " still stops the player"));
+        Assert.Empty(h.Warnings);
+    }
+
+    [Theory]
+    [InlineData(PropYardContent.RamName, PropYardContent.RamDamage)]
+    [InlineData(PropYardContent.StrikerName, PropYardContent.StrikerDamage)]
+    public void A_sliding_block_hurts_the_player_standing_in_its_lane_by_its_own_amount(string block, float damage)
+    {
+        using SceneHarness h = Yard();
+        Entity slider = h.Scene.Find(block)!;
+        Entity player = StandBefore(h, slider.Transform.Position with { X = -87f }, 0f);
+        health life = player.GetComponent<health>()!;
+        float full = life.healthAmount, firstDrop = 0f;
+        for (int f = 0; f < 60 * 6 && firstDrop == 0f; f++)
+        {
+            h.Step();
+            if (life.healthAmount < full) firstDrop = full - life.healthAmount;
+        }
+        // The player's weak spots scale what the block deals; a body spot takes part of it, never more.
+        Assert.InRange(firstDrop, damage * 0.25f, damage);
+        Assert.False(life.dead);
+        Assert.Empty(h.Warnings);
+    }
+
+    [Fact]
     public void The_scripted_walk_shoots_the_barrel_and_pane_plays_the_piano_skips_a_song_and_stands_in_the_recharger()
     {
         health? dummy = null;

@@ -100,4 +100,44 @@ public sealed class StationsInWorldTests
             Assert.Empty(h.Warnings);
         }
     }
+    [Fact]
+    public void In_placement_R_turns_the_preview_and_Z_tilts_it_forward_each_key_setting_the_whole_rotation()
+    {
+        const string script = """
+            60 keydown R
+            61 keyup R
+            70 keydown Z
+            71 keyup Z
+            80 keydown Z
+            81 keyup Z
+            """;
+        float turnedAfterR = -1f, tiltedAfterZ = -1f;
+        Quaternion previewAfterR = default, previewAfterZ = default;
+        var (_, _, h) = ScriptedPlay.RunHeadless(script, 90, scene: DeviceSquareInWorldTests.Scene, onFrame: (frame, run) =>
+        {
+            if (frame < SwitchFrame) return;
+            Entity player = run.Scene.FindWithTag(PlayerContent.PlayerTag)!;
+            craftingPlacementSystem placement = player.GetComponent<craftingPlacementSystem>()!;
+            if (frame == SwitchFrame)
+            {
+                craftingSystem hub = player.GetComponent<craftingSystem>()!;
+                hub.giveInventoryObjectToCharacter(StationsContent.RelayName, 1);
+                hub.setPlacementActiveStateExternally(true);
+            }
+            if (frame == 40) Look(placement, RelaySpot);
+            if (frame == 65) { turnedAfterR = placement.currentObjectRighRotation; previewAfterR = placement.currentObjectToPlaceMesh!.Transform.Rotation; }
+            if (frame == 75) { tiltedAfterZ = placement.currentObjectForwardRotation; previewAfterZ = placement.currentObjectToPlaceMesh!.Transform.Rotation; }
+        });
+        using (h)
+        {
+            craftingPlacementSystem placement = h.Scene.FindWithTag(PlayerContent.PlayerTag)!.GetComponent<craftingPlacementSystem>()!;
+            Assert.Equal(90f, turnedAfterR);
+            Assert.True(Quat.Angle(previewAfterR, Quat.Euler(0f, 90f, 0f)) < 0.5f, "after R the preview is " + previewAfterR);
+            // Z tilts about the right axis and drops the turn R gave.
+            Assert.Equal(90f, tiltedAfterZ);
+            Assert.True(Quat.Angle(previewAfterZ, Quat.Euler(90f, 0f, 0f)) < 0.5f, "after Z the preview is " + previewAfterZ);
+            Assert.Equal(180f, placement.currentObjectForwardRotation);
+            Assert.Empty(h.Warnings);
+        }
+    }
 }
