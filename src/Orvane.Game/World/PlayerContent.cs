@@ -216,7 +216,7 @@ public static class PlayerContent
     public const int InventorySlots = 25, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
         (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
-    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message";
+    public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message", MovementAxisTextName = "Movement Axis Text";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
     public const string UseMedkitAction = "Use Medkit";
@@ -1139,7 +1139,17 @@ public static class PlayerContent
             OfId<UiText>(InventoryTextTextId, F("fontSize", 18), Text("alignment", "UpperLeft"), Text("color", "#FFFFFFFF"), F("raycastTarget", false)),
             OfId<InventoryListText>(InventoryTextId, RefTo(nameof(InventoryListText.inventory), InventoryId), RefTo(nameof(InventoryListText.text), InventoryTextTextId)),
         ]);
-        OptionsMenuContent.AddHudChoice(s, pause, root, carriedItems);
+        // The movement axis as numbers, bottom left over the ability slots' row; hidden until the options show it.
+        int axisText = s.NewId();
+        int movementAxis = s.Add(MovementAxisTextName, playerHud, active: false, components:
+        [
+            Of<RectTransform>(F("anchorMin", "[0, 0]"), F("anchorMax", "[0, 0]"), F("pivot", "[0, 0]"),
+                F("anchoredPosition", "[16, 140]"), F("sizeDelta", "[260, 28]")),
+            OfId<UiText>(axisText, F("fontSize", 20), Text("alignment", "MiddleLeft"), Text("color", "#A0FFA0FF"), F("raycastTarget", false)),
+            Of<Orvane.Inputs.showPlayerInputValues>(RefTo(nameof(Orvane.Inputs.showPlayerInputValues.inputText), axisText),
+                RefTo(nameof(Orvane.Inputs.showPlayerInputValues.playerInput), InputId)),
+        ]);
+        OptionsMenuContent.AddHudChoice(s, pause, root, carriedItems, movementAxis);
         // Above the carried items' text, which would take the clicks on the menu's lists.
         CraftingContent.AddMenu(s, playerHud);
         // An item's use message, in the middle above the prompt; shown only while a message stands.
