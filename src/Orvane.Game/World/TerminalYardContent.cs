@@ -66,7 +66,7 @@ public static class TerminalYardContent
         StatueBodyColliderId = ContentIds.Named(Yard, 18), PadlockMoverId = ContentIds.Named(Yard, 19), StatueMoverId = ContentIds.Named(Yard, 20),
         HackId = ContentIds.Named(Yard, 21), HackMoverId = ContentIds.Named(Yard, 22), HackStatusId = ContentIds.Named(Yard, 23),
         HackCodeId = ContentIds.Named(Yard, 24), HackBackId = ContentIds.Named(Yard, 25), HackSliderId = ContentIds.Named(Yard, 26),
-        HackFillRectId = ContentIds.Named(Yard, 27);
+        HackFillRectId = ContentIds.Named(Yard, 27), KnockDeviceId = ContentIds.Named(Yard, 28), KnockCounterId = ContentIds.Named(Yard, 29);
 
     static string Fixed(bool value) => "\"argument\": \"Fixed\", \"boolValue\": " + (value ? "true" : "false");
 
@@ -99,6 +99,46 @@ public static class TerminalYardContent
         Shutter(s);
         Crate(s);
         Statue(s);
+        KnockDoor(s);
+    }
+
+    // --- the knock door ---
+
+    public const string KnockDoorName = "Knock Door", KnockDoorLeafName = "Knock Door Leaf";
+    public const int KnocksToOpen = 3;
+    /// <summary>The most time between two knocks; a slower knock starts the count again (it counts as the first).</summary>
+    public const float MaxSecondsBetweenKnocks = 1f;
+    public static readonly Vector3 KnockDoorAt = new(103.2f, 0f, 58.5f);
+    /// <summary>Where the player stands to knock, facing the door (+x).</summary>
+    public static Vector3 KnockDoorStand => OnGround(KnockDoorAt + new Vector3(-1.3f, 0f, 0f));
+
+    /// <summary>
+    /// A door in the yard's south-east corner that opens to three knocks (E) in a row, each within a second of the last:
+    /// every use of it counts one, and the count starts again after a pause.
+    /// </summary>
+    static void KnockDoor(SceneText s)
+    {
+        int root = s.NextId, leaf = root + 1;
+        s.Add(KnockDoorName, 0, OnGround(KnockDoorAt), tag: PlayerContent.DeviceTag, components:
+        [
+            Short<BoxCollider>(F("isTrigger", true), F("center", "[-0.9, 1, 0]"), F("size", "[1.6, 2, 1.6]")),
+            Of<deviceStringAction>(Text(nameof(deviceStringAction.deviceName), KnockDoorName), Text(nameof(deviceStringAction.deviceAction), "Knock"),
+                F(nameof(deviceStringAction.showIcon), true), F(nameof(deviceStringAction.actionOffset), 2.4f)),
+            // Each use ends at once, so every E is one knock.
+            OfId<electronicDevice>(KnockDeviceId, F(nameof(electronicDevice.useOnlyForTrigger), true),
+                F(nameof(electronicDevice.functionToUseDevice), Events(Entry(KnockCounterId, nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.setPressedKeyState), Fixed(true))))),
+            OfId<Orvane.Inputs.pressMultipleKeysActionInputSystem>(KnockCounterId,
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.numberOfKeysToPress), KnocksToOpen),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.resetNumberOfKeysPressedAtEnd), true),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.resetNumberOfKeysAfterDelay), true),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.maxDelayToPressKeys), MaxSecondsBetweenKnocks),
+                F(nameof(Orvane.Inputs.pressMultipleKeysActionInputSystem.eventToUseOnKeysPressed), Events(Entry(leaf, nameof(Entity.SetActive), Fixed(false))))),
+        ]);
+        int made = s.Add(KnockDoorLeafName, root, new Vector3(0f, 1.1f, 0f), scale: new Vector3(0.12f, 2.2f, 1.2f), layer: WorldContent.SceneryLayer,
+            components: [Short<MeshFilter>(Text(nameof(MeshFilter.Mesh), "builtin:Box")), Short<MeshRenderer>(Text(nameof(MeshRenderer.SharedMaterial), "color:#5A3A22")), Short<BoxCollider>()]);
+        if (made != leaf) throw new InvalidOperationException("the knock door's leaf id moved");
+        Block(s, KnockDoorName + " Post North", root, new Vector3(0f, 1.2f, 0.7f), new Vector3(0.25f, 2.4f, 0.2f), "color:#3A2C20");
+        Block(s, KnockDoorName + " Post South", root, new Vector3(0f, 1.2f, -0.7f), new Vector3(0.25f, 2.4f, 0.2f), "color:#3A2C20");
     }
 
     // --- the code terminal and its door ---
