@@ -32,7 +32,7 @@ public sealed class KnockDoorInTerminalYardTests
         var devices = player.GetComponent<usingDevicesSystem>()!;
         Entity leaf = h.Scene.Find(TerminalYardContent.KnockDoorLeafName)!;
         Vector3 at = TerminalYardContent.KnockDoorStand;
-        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 90f, 0f));
+        player.GetComponent<playerController>()!.setNewPlayerCharacterPositionAndRotation(at with { Y = at.Y + 0.1f }, new Vector3(0f, 180f, 0f));
         h.StepSeconds(0.6f);
         Assert.Equal(TerminalYardContent.KnockDoorName, devices.objectToUse is { } used && EngineObject.IsAlive(used) ? used.Name : "none");
 
