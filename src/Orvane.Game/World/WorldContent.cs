@@ -524,13 +524,15 @@ public static class WorldContent
     }
 
     /// <summary>The files under content/Localization/ with a column per language.</summary>
-    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI";
+    public const string InteractionTextsFile = "Interaction", UITextsFile = "UI", InventoryTextsFile = "Inventory", SkillTextsFile = "Skills";
 
-    // The device prompts and the labels in the language the player chooses.
+    // The device prompts, the labels, the items and the skills in the language the player chooses.
     static void Localization(SceneText s) =>
         s.Add("Localization", components: [
             Of<interactionObjectsLocalizationManager>(Text(nameof(interactionObjectsLocalizationManager.fileName), InteractionTextsFile)),
-            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile))]);
+            Of<UIElementsLocalizationManager>(Text(nameof(UIElementsLocalizationManager.fileName), UITextsFile)),
+            Of<inventoryLocalizationManager>(Text(nameof(inventoryLocalizationManager.fileName), InventoryTextsFile)),
+            Of<skillsLocalizationManager>(Text(nameof(skillsLocalizationManager.fileName), SkillTextsFile))]);
 
     static void Factions(SceneText s)
     {
