@@ -216,6 +216,8 @@ public static class PlayerContent
     public const int InventorySlots = 25, InventoryAmountPerSlot = 10;
     public static readonly (string Name, int Amount)[] StartingItems = [(ItemContent.MedkitName, 3), (ItemContent.PistolAmmoName, 25), (ItemContent.ArrowName, ArcheryContent.StartingArrows),
         (ProjectileKindsContent.GrenadeItemName, ProjectileKindsContent.StartingGrenades), .. CraftingContent.StartingItems];
+    public const string HudCameraName = "Player HUD Camera";
+    internal const int HudCameraComponentId = 16480, HudCanvasComponentId = 16481;
     public const string InventoryTextName = "Inventory Text", ItemMessageName = "Item Message", MovementAxisTextName = "Movement Axis Text";
 
     /// <summary>The key that uses one medkit, and how long an item message stays.</summary>
@@ -277,7 +279,7 @@ public static class PlayerContent
 
     // The pause menu's and the camera rig's entities and components keep their template ids moved up by these.
     const int PauseMenuOffset = 2000, CameraRigOffset = 3000, InteractionPanelOffset = 4000;
-    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, TryAgainButton = 42, DieMenuChoiceComponent = 230;
+    const int PauseMenuRoot = 1, PauseManagerComponent = 2, PauseMenuCanvas = 3, PauseMenuCanvasComponent = 11, TryAgainButton = 42, DieMenuChoiceComponent = 230;
     const int CameraRigRoot = 1, CameraRigPivot = 2, CameraRigView = 4, CameraRigLookAtTarget = 7;
     const int PanelIcon = 2, PanelKey = 3, PanelAction = 4, PanelName = 5, PanelDescription = 6, PanelPicture = 7,
         PanelAmount = 8, PanelAmountText = 9, PanelHoldFill = 10, PanelHoldTimer = 11, PanelMessage = 12, PanelMessageText = 13;
@@ -1117,7 +1119,12 @@ public static class PlayerContent
         // The player's map on the pause manager, its panel on the player canvas, its camera and rig beside them.
         pause.Add(PauseMenuRoot, MapPanelContent.MapSystem(character, InputId, pauseManager, ControllerId));
         pause.Add(PauseMenuRoot, MapPanelContent.Picture());
+        // The player's canvases, which the players manager sets over the player's own HUD camera while several play.
+        pause.Set(PauseMenuRoot, "Orvane.UI.menuPause", ("mainCanvasCamera", Ref(HudCameraComponentId)),
+            ("canvasInfoList", "[{\"Name\": \"Player Canvas\", \"mainCanvas\": " + Ref(pause.Id(PauseMenuCanvasComponent)) + "}, {\"Name\": \"Player HUD\", \"mainCanvas\": " + Ref(HudCanvasComponentId) + "}]"));
         pause.WriteTo(s, root);
+        // Off with one player; it draws nothing of the world, only gives the canvases their part of the screen.
+        s.Add(HudCameraName, root, active: false, components: OfId<Camera>(HudCameraComponentId, Text("ClearFlags", "Nothing"), F("CullingMask", 0), F("Depth", 10)));
         MapPanelContent.PanelInPlayer(InputId).WriteTo(s, pause.Id(PauseMenuCanvas));
         MapPanelContent.AddCamera(s, pause.Id(PauseMenuRoot));
         panel.WriteTo(s, root);
@@ -1575,7 +1582,7 @@ public static class PlayerContent
     {
         int hud = s.Add("Player HUD", root, components:
         [
-            Of<Canvas>(F("sortingOrder", 4)),
+            OfId<Canvas>(HudCanvasComponentId, F("sortingOrder", 4)),
             Of<CanvasScaler>(Text("uiScaleMode", "ScaleWithScreenSize"), F("referenceResolution", "[1280, 720]")),
         ]);
         HudContent.DamageScreen(s, hud);

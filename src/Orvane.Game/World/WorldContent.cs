@@ -491,6 +491,8 @@ public static class WorldContent
     [
         F(nameof(playerCharactersManager.cameraStatesList), SplitScreenContent.CameraLayouts()),
         Text(nameof(playerCharactersManager.cameraStateNameToUse), SplitScreenContent.LayoutName),
+        // Each player's HUD takes its half of the screen at half size: the HUD's 1280 wide layout over a half as wide view.
+        F(nameof(playerCharactersManager.splitReferenceResolution), "[" + Num(SplitScreenContent.SplitHudResolution.X) + ", " + Num(SplitScreenContent.SplitHudResolution.Y) + "]"),
         RefTo(nameof(playerCharactersManager.mainDynamicSplitScreenSystem), SplitScreenContent.SystemComponentId),
     ];
 
